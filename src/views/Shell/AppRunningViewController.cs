@@ -133,11 +133,12 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         // A challenge brings its own veil over all, and comes down below the top bar, whose name and counts stay readable while it asks;
         // a plain notice keeps clear of the frame and the title of the window on top.
         // A plain notice also stands below the top bar, whose counts change with what it tells: a reward, a purchase, a trophy; and on
-        // home below the free orb and the soul gem, which a notice after a battle would hide just as the player looks for them; and clear
-        // of the heading and the tabs of the heroes' deck, which lie under the top bar.
+        // home below the free orb and the soul gem, which a notice after a battle would hide just as the player looks for them, between the
+        // side buttons and over the sky rather than the town and the heroes; and clear of the heading and the tabs of the heroes' deck,
+        // which lie under the top bar.
         if (showView)
             banner.SlideIn(null, TopBarReach());
-        else if (NoticeRoom() is var (clear, top, bottom, headings) && !banner.SlideIn(clear, top, bottom, headings))
+        else if (NoticeRoom() is var (clear, top, bottom, headings, sides) && !banner.SlideIn(clear, top, bottom, headings, sides))
         {
             banner.ReturnToPool();
             return null;
@@ -154,11 +155,12 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
     /// What a plain notice keeps clear of, how far down and up from the edges of the screen the bars reach, and the headings of the heroes
     /// list that it stands beside.
     /// </summary>
-    private (Rect? Clear, float Top, float Bottom, IReadOnlyList<Rect> Headings) NoticeRoom()
+    private (Rect? Clear, float Top, float Bottom, IReadOnlyList<Rect> Headings, float Sides) NoticeRoom()
     {
         var window = KeptClearOfNotices(uWindowsManager.Instance.TopShown);
-        return (window ?? uSceneHeroes.DeckHeaderInSight(), Math.Max(TopBarReach(), uSceneHome.UpperControlsReach()), TabBarReach(),
-            window is null ? uSceneHeroes.ListHeadingsInSight() : []);
+        var home = uSceneHome.NoticeLane();
+        return (window ?? uSceneHeroes.DeckHeaderInSight(), Math.Max(TopBarReach(), home.Top), TabBarReach(),
+            window is null ? uSceneHeroes.ListHeadingsInSight() : [], home.Sides);
     }
 
     /// <summary>
@@ -180,8 +182,8 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
                 section = pager.CurrentSection;
                 banner.StepAside();
                 yield return Wait.Seconds(pager.SwipeDuration);
-                if (uNotificationView.CurrentlyShown == banner && pager.CurrentSection == section && NoticeRoom() is var (clear, top, bottom, headings))
-                    banner.ComeBack(clear, top, bottom, headings);
+                if (uNotificationView.CurrentlyShown == banner && pager.CurrentSection == section && NoticeRoom() is var (clear, top, bottom, headings, sides))
+                    banner.ComeBack(clear, top, bottom, headings, sides);
                 window = uWindowsManager.Instance.TopShown;
                 continue;
             }
@@ -202,8 +204,8 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
 
     private bool ComesBack(uNotificationView banner)
     {
-        var (clear, top, bottom, headings) = NoticeRoom();
-        return banner.TryComeBack(clear, top, bottom, headings);
+        var (clear, top, bottom, headings, sides) = NoticeRoom();
+        return banner.TryComeBack(clear, top, bottom, headings, sides);
     }
 
     /// <summary>

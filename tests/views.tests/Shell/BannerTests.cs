@@ -250,6 +250,36 @@ public sealed class BannerTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// A notice on home lay over the town and the heads of the heroes on its plaza, below the side buttons: it stands between those
+    /// buttons, over the sky and the top of the tower, clear of the town's name, the houses' row and the heroes.
+    /// </summary>
+    [Fact]
+    public void On_home_a_notice_stands_between_the_side_buttons_over_the_sky_clear_of_the_town_and_its_heroes()
+    {
+        Ui.FullScreen(uTopBar.Instance.Node);
+        var home = uSceneHome.Template.Create(Ui.FullScreen()).Fill();
+        home.ShowDeck(["Goblin", "Giant", "Banshee", "Dragonkid"]);
+        Host.RunFor(1);
+        var shown = NoticeShown();
+
+        var name = home.ButtonArena.Node.InChildren<uTextExtended>()!.Node.GetBox().ScreenRect;
+        Assert.False(shown.Overlaps(name), $"The banner at {shown} covers the town's name at {name}.");
+        var heroes = home.Node.AllInChildren<PlazaHero>().Select(hero => hero.Node.GetBox().ScreenRect).ToList();
+        Assert.NotEmpty(heroes);
+        Assert.All(heroes, hero => Assert.False(shown.Overlaps(hero), $"The banner at {shown} covers a hero at {hero}."));
+        foreach (var side in home.SideButtons)
+        {
+            var place = side.Node.GetBox().ScreenRect;
+            Assert.True(place.Center.X < Display.Width / 2f ? shown.X >= place.X + place.Width : shown.X + shown.Width <= place.X,
+                $"The banner at {shown} reaches over to the side of {side.Node.Name} at {place}.");
+        }
+
+        // The roofs of the houses beside the tower, in the arena's picture that fills the screen, from its top.
+        const float Roofs = 740;
+        Assert.True(Display.Height - shown.Y <= Roofs, $"The banner at {shown} reaches down over the houses, from {Roofs} down.");
+    }
+
+    /// <summary>
     /// A notice on home stands below the side buttons, just where the heroes' practice button comes in as the player turns to that section,
     /// and it lay over the button until the heroes stood: it goes from sight, taking no taps, as the sections turn, and comes in again
     /// clear of what the heroes section shows.
