@@ -158,6 +158,26 @@ public sealed class RestoreTests : TutorialTest
         Assert.True(State.IsMatchAvailable);
     }
 
+    /// <summary>
+    /// A start at the free chest's step points at the chest only when it is ready: one that the game closed on as it opened, whose reveal
+    /// then goes on at home, leads on to the last word as home comes in.
+    /// </summary>
+    [Theory]
+    [InlineData(-60, 17, "ShowHand HomeArenaFreeChestButton")]
+    [InlineData(4 * 3600, 18, "ShowHand MenuBattleButtonHand")]
+    public void A_start_at_the_free_chest_points_at_it_only_while_it_is_ready(int secondsToChest, int index, string pointer)
+    {
+        User.NextFreeReward = ServerTime.Instance.ServerNow.AddSeconds(secondsToChest);
+        Start("OutroOpenFreeChestMenuStep");
+        Tutorial.CurrentStep.OnAppInitDone();
+        Tutorial.CurrentStep.OnRewardClosed();
+        Tutorial.CurrentStep.OnHomeSectionEntered();
+
+        Assert.Equal((index, 1), (State.ProgressIndex, State.CurrentSubstep));
+        Assert.Contains(pointer, Overlay.Calls);
+        Assert.Equal(secondsToChest < 0, Overlay.Calls.Any(call => call.Contains("FreeChest", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_persistent_step_is_saved_when_it_starts_and_a_match_step_never()
     {
