@@ -195,15 +195,22 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         int coins = new ViewHeroContentItem(after.HeroGameProductID).RewardForDonating;
         uSceneRewardManager.Instance.ShowCoins(new(button.Node.Position.X, button.Node.Position.Y), coins);
         if (coins > 0)
-            UI.ToastManager.ShowToast(DonationRewardPlace(Chat, button, row.DonationLine), DonationRewardText(coins));
+            UI.ToastManager.ShowToast(DonationRewardPlace(Chat, row), DonationRewardText(coins));
     }
 
     /// <summary>
-    /// Under the donate button, or, where the chat's buttons under the messages leave no room there, above the button's line, so that
-    /// the amount never hides how many more cards the player may give, which the donation has just changed.
+    /// Under the request, or, where the chat's buttons under the messages leave no room there, above it, so that the amount hides
+    /// nothing of the request that the donation has just changed: neither who asks nor for what, nor how much is received and how many
+    /// more cards the player may give. Only a request too tall for either, in the room that the list shows, has the amount above the
+    /// donate button's line, which it then still leaves clear.
     /// </summary>
-    internal static Vector3 DonationRewardPlace(uSceneSocialChat chat, SceneItem donate, SceneItem? line = null) =>
-        uToastManager.Beside(donate, rowBelow: chat.ButtonChallenge, line: line);
+    internal static Vector3 DonationRewardPlace(uSceneSocialChat chat, uSceneSocialChatMessageCardRequest request)
+    {
+        var clear = uToastManager.Beside(request.ButtonDonate, rowBelow: chat.ButtonChallenge, line: request);
+        var list = chat.Scroller.GetBox().ScreenRect;
+        return list.IsEmpty || uToastManager.TopWhileShown(clear) <= list.Top ? clear
+            : uToastManager.Beside(request.ButtonDonate, rowBelow: chat.ButtonChallenge, line: request.DonationLine);
+    }
 
     /// <summary>"+5 coins": the amount, as the match result tells its coins.</summary>
     public static string DonationRewardText(int coins) =>
