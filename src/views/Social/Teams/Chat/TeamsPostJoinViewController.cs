@@ -48,9 +48,6 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
 
     private Collection<RKFInboxMessage>? messages;
 
-    /// <summary>Every age on show counts from this reading, which moves on only when all the rows on show are told their ages again.</summary>
-    private readonly ChatAges ages = new();
-
     /// <summary>The height taken for a row when the glide's speed is reckoned, in units.</summary>
     private readonly float averageRowSize = 120;
 
@@ -97,7 +94,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
 
         // A recycled row may have shown this very time before, at an age that has grown since.
         var row = Build(message, pool, parent);
-        (row.Ages, row.MessageID, row.Time) = (ages, message.ID, IsOfItsKind(message) ? message.Time : DateTime.MinValue);
+        (row.Ages, row.MessageID, row.Time) = (Chat.Ages, message.ID, IsOfItsKind(message) ? message.Time : DateTime.MinValue);
         row.UpdateRow(0);
         row.Node.Name = Invariant($"Message {message.ID}");
 
@@ -320,7 +317,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         Chat.Scroller.UpdateData();
 
         // Rows of messages that changed while the chat was away keep their ids; they are built again all the same, with ages from now.
-        ShowAges();
+        Chat.TellAges();
         Chat.Scroller.Refresh();
         if (!gliding)
             PlaceList();
@@ -453,15 +450,9 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         bool waiting = UntilCardRequest.Now > 0;
         Chat.UntilCardRequest = waiting ? UntilCardRequest : null;
         Chat.ButtonRequestCards.IsDisabled = waiting;
-        if (milisSinceStateStart % ChatUpdateIntervalMs <= msDelta || ages.IsDue)
-            ShowAges();
-    }
-
-    /// <summary>The ages on show, and those of rows built until the next time, count from now.</summary>
-    private void ShowAges()
-    {
-        ages.Read();
-        Chat.Scroller.UpdateVisibleRows(0);
+        // Besides, the chat tells an age again in the frame in which it would read otherwise.
+        if (milisSinceStateStart % ChatUpdateIntervalMs <= msDelta)
+            Chat.TellAges();
     }
 
     /// <summary>Every presence change of a friend or a teammate comes here; only the team's members count.</summary>
