@@ -53,6 +53,33 @@ public sealed class HeroUpgradeWindowTests : TableTest
         Assert.Equal(!unlocksAbility, LockGroup(window).ActiveInTree);
     }
 
+    // A card taken out of the scene and put back during its level-up starts its animations afresh, and the level-up's clip with its calls
+    // still to come goes with it: what they had to show shows at once, the lock broken, the numbers counted, and the popup hears of the end.
+    [Theory]
+    [InlineData(false, 0.2f)]
+    [InlineData(true, 0.2f)]
+    [InlineData(true, 0.5f)]
+    [InlineData(true, 1.5f)]
+    public void A_level_up_cut_short_by_the_card_leaving_the_scene_ends_with_the_upgraded_hero(bool unlocksAbility, float into)
+    {
+        var window = ShownWithCardsToUpgrade();
+        (window.AbilityUnlockLevel, window.AbilityUnlocked) = (2, false);
+        int completions = 0, levelledUp = 0;
+        window.StartUpgrade(new(4, 11, unlocksAbility) { Damage = 321, Health = 777 }, () => completions++, () => levelledUp++);
+
+        // The cards are paid in a fraction of a second, and the level-up plays from there.
+        Host.RunFor(into);
+        window.Node.Active = false;
+        Host.Step();
+        window.Node.Active = true;
+        Host.Step();
+        Assert.Equal((1, 1), (completions, levelledUp));
+        Assert.Equal((325, 788), (Number(window, "DamageValue"), Number(window, "HealthValue")));
+        Assert.Equal(!unlocksAbility, LockGroup(window).ActiveInTree);
+        Host.RunFor(8);
+        Assert.Equal((1, 1, !unlocksAbility), (completions, levelledUp, LockGroup(window).ActiveInTree));
+    }
+
     // The new level shows at once after the tap, in the frame in which the numbers leave their old values: a window that kept the old
     // level while the numbers counted read as an upgrade that had failed.
     [Theory]
