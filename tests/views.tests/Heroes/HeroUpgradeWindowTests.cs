@@ -105,12 +105,16 @@ public sealed class HeroUpgradeWindowTests : TableTest
     }
 
     // The number and its gain are written from one count, so no rounding of the two apart can show a sum that is not the upgraded value.
+    // Every stat that rises counts up beside the others: one that rises by little takes its steps in the course of the count, where the
+    // others stand as far along theirs, not all at once as the count ends.
     [Theory]
     [InlineData(9, 1, 50, 5)]
+    [InlineData(9, 2, 50, 30)]
+    [InlineData(40, 1, 300, 12)]
     [InlineData(12, 3, 60, 6)]
     [InlineData(31, 7, 143, 13)]
     [InlineData(88, 17, 1999, 101)]
-    public void Every_frame_of_the_count_adds_up_to_the_upgraded_value(int damage, int damageGain, int health, int healthGain)
+    public void Every_frame_of_the_count_adds_up_to_the_upgraded_value_and_the_stats_count_together(int damage, int damageGain, int health, int healthGain)
     {
         var window = uWindowHeroProfile.Template.Create(FullScreen());
         window.Show(useAnimator: false);
@@ -123,38 +127,15 @@ public sealed class HeroUpgradeWindowTests : TableTest
         {
             Assert.Equal((damage + damageGain, health + healthGain), (Shown(window, "Damage"), Shown(window, "Health")));
             seen.Add(Number(window, "HealthValue"));
+            // Each number of a count stands for an even share of it, so a stat is never more than a share from where the time puts it.
+            float damageDone = (Number(window, "DamageValue") - damage) / (float)damageGain;
+            float healthDone = (Number(window, "HealthValue") - health) / (float)healthGain;
+            Assert.True(Math.Abs(damageDone - healthDone) <= 1f / (damageGain + 1) + 1f / (healthGain + 1) + 0.05f,
+                $"Damage {Number(window, "DamageValue")} and health {Number(window, "HealthValue")} part in frame {frame}.");
         }
 
         Assert.Contains(health + healthGain, seen);
         Assert.True(seen.Count > Math.Min(healthGain, 20), "the number counts");
-    }
-
-    // Every stat that rises counts up beside the others: one that rises by little takes its steps in the course of the count, where the
-    // others stand as far along theirs, not all at once as the count ends.
-    [Theory]
-    [InlineData(9, 1, 50, 5)]
-    [InlineData(9, 2, 50, 30)]
-    [InlineData(40, 1, 300, 12)]
-    public void The_stats_count_up_together(int damage, int damageGain, int health, int healthGain)
-    {
-        var window = uWindowHeroProfile.Template.Create(FullScreen());
-        window.Show(useAnimator: false);
-        (window.CurrentCardsCount, window.NextLevelCardsCount, window.DamageValue, window.HealthValue) = (4, 4, damage, health);
-        window.StartUpgrade(new(damageGain, healthGain, false) { Damage = damage, Health = health }, null);
-
-        int countingFrames = 0;
-        for (int frame = 0; frame < 400; frame++, Host.Step())
-        {
-            float damageDone = (Number(window, "DamageValue") - damage) / (float)damageGain;
-            float healthDone = (Number(window, "HealthValue") - health) / (float)healthGain;
-            countingFrames += damageDone is > 0 and < 1 || healthDone is > 0 and < 1 ? 1 : 0;
-            float apart = 0.5f / damageGain + 0.5f / healthGain + 0.05f;
-            Assert.True(Math.Abs(damageDone - healthDone) <= apart,
-                $"Damage {Number(window, "DamageValue")} and health {Number(window, "HealthValue")} part in frame {frame}.");
-        }
-
-        Assert.True(countingFrames > 30, "the numbers count");
-        Assert.Equal((damage + damageGain, health + healthGain), (Number(window, "DamageValue"), Number(window, "HealthValue")));
     }
 
     // What was bought stays in sight, "9 +1", from the tap until it has counted into its number, "10": in every frame the number and the

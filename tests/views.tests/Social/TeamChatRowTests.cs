@@ -187,12 +187,12 @@ public sealed class TeamChatRowTests : KitTest
         // The second tells its ages a moment after the first, as two games do at their own refreshes.
         System.Threading.Thread.Sleep(150);
         chats[1].TellAges();
-        var minute = clock.TranslateServerToClientTime(sent).AddMinutes(1);
-        for (int frame = 0; ; frame++)
+        long giveUp = Environment.TickCount64 + 5000;
+        while (true)
         {
-            Assert.True(frame < 10_000, "the minute never passed");
+            Assert.True(Environment.TickCount64 < giveUp, "the minute never passed");
             Host.Step();
-            if (clock.ClientNowPosix >= minute)
+            if (clock.GetElapsedTimeToServerTime(sent) >= TimeSpan.FromMinutes(1))
                 break;
             Assert.All(chats, chat => Assert.Equal("just now", AgeOf(Shown(chat))));
         }
