@@ -146,7 +146,7 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
 
         RegisterButtons(uNotificationView.CurrentlyShown = banner);
         if (!showView)
-            banner.Run(FollowSections(banner));
+            banner.Run(FollowSectionsAndWindows(banner));
         Skin.Play(banner.AudioClipShow);
         return banner;
     }
@@ -170,7 +170,7 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
     /// heroes list, has it step aside in the same way, taking no taps meant for the window's buttons; it comes in again clear of the
     /// window once that stands, or, where the window leaves it no room, once the window has gone.
     /// </summary>
-    private IEnumerator FollowSections(uNotificationView banner)
+    private IEnumerator FollowSectionsAndWindows(uNotificationView banner)
     {
         var pager = uScenesManager.Instance;
         var section = pager?.CurrentSection;
