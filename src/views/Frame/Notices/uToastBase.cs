@@ -242,6 +242,12 @@ public sealed class uToastCoregameTurn : uToastBase
     /// </summary>
     internal const float ThinnestShare = 0.6f, ThinnestShareTold = 0.85f;
 
+    /// <summary>
+    /// The thinnest share that a band of a few words takes over the opponent's board, above the levels of their cards: there is no more
+    /// room between the screen's top and the levels, and its words there are still well above the smallest type.
+    /// </summary>
+    internal const float ThinnestShareOverBoard = 0.5f;
+
     /// <summary>The steps by which the band tries thinner shares of its height.</summary>
     private const float ThicknessStep = 0.05f;
 
@@ -376,7 +382,7 @@ public sealed class uToastCoregameTurn : uToastBase
         if (Covered(heroes, screen, between.Rise, between.Thickness * uSceneGame.BandHeight) <= 0)
             return between;
         if (!eitherBoard)
-            return OverOpponentsBoard(heroes, levels ?? [], screen, thinnest);
+            return OverOpponentsBoard(heroes, levels ?? [], screen, thinnest < ThinnestShareTold ? ThinnestShareOverBoard : thinnest);
         float overBoard = Rise(heroes, screen, boards: 0);
         return Covered(heroes, screen, overBoard, uSceneGame.BandHeight) <= 0 ? (overBoard, 1) : between;
     }
@@ -441,7 +447,7 @@ public sealed class uToastCoregameTurn : uToastBase
             {
                 if (Covered(heroes, screen, rise - HeadRoom / 2, height + HeadRoom) > 0)
                     continue;
-                float overLevels = CoveredLevels(levels, screen, rise, height);
+                float overLevels = CoveredLevels(levels, screen, rise, height * (1 + OpensPast));
                 if (overLevels <= 0)
                     return (rise, thickness);
                 if (thickness == 1 && (whole is null || overLevels < whole.Value.Levels))
@@ -451,6 +457,9 @@ public sealed class uToastCoregameTurn : uToastBase
 
         return (whole?.Rise ?? screen / 2 - uSceneGame.BandHeight / 2, 1);
     }
+
+    /// <summary>How far past its height a band opens for a moment, as a share of it, before it settles: about its middle.</summary>
+    private const float OpensPast = 0.1f;
 
     /// <summary>The heights over the screen's middle that a band <paramref name="height"/> tall may take over the opponent's board, from the table's side up to the screen's top.</summary>
     private static IEnumerable<float> RisesOverOpponentsBoard(float screen, float height)
