@@ -456,7 +456,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     }
 
     /// <summary>The part of <paramref name="screen"/> (y up) between the match's boards, with the cards raised out of them; all of it without them.</summary>
-    private static Rect BetweenTheBoards(Rect screen)
+    internal static Rect BetweenTheBoards(Rect screen)
     {
         if (Stage.Find<RKF.Redesign.uSceneGame>() is not { Node.ActiveInTree: true } display)
             return screen;
