@@ -35,7 +35,7 @@ public sealed class CameraZoomTo : CameraEffectBase<CameraZoomTo.Settings>
     private readonly float maxZoom;
 
     /// <summary>The shares of the way in at which the frame is checked, and the depth by which a zoom that loses what it must show goes less deep.</summary>
-    private static readonly float[] FramedSteps = [0.5f, 1];
+    private static readonly float[] FramedSteps = [0.25f, 0.5f, 0.75f, 1];
     private const float ZoomStep = 0.25f;
 
     /// <summary>Where the camera stands from its rest at a share of the way in.</summary>
