@@ -31,8 +31,8 @@ public sealed class CameraZoomTo : CameraEffectBase<CameraZoomTo.Settings>
         }
     }
 
-    /// <summary>The depth that the zoom goes in to: as deep as the settings allow, or less where deeper the frame would lose what it must show.</summary>
-    private readonly float maxZoom;
+    /// <summary>The depth that the zoom goes in to: as deep as the settings allow, or less where deeper the frame would lose, or has lost, what it must show.</summary>
+    private float maxZoom;
 
     /// <summary>The shares of the way in at which the frame is checked, and the depth by which a zoom that loses what it must show goes less deep.</summary>
     private static readonly float[] FramedSteps = [0.25f, 0.5f, 0.75f, 1];
@@ -62,7 +62,11 @@ public sealed class CameraZoomTo : CameraEffectBase<CameraZoomTo.Settings>
         }
 
         position = target.OrNull()?.Position ?? position;
-        Approach(MovedAt(flow.At(Timer)), Timer / flow.Duration);
+        float progress = flow.At(Timer);
+        // What it must show may move meanwhile, as a hero knocked back by the blow: the zoom then goes no deeper than still shows it.
+        while (maxZoom > 0 && Options.Frames is { } frames && !frames(MovedAt(progress)))
+            maxZoom = Math.Max(0, maxZoom - ZoomStep);
+        Approach(MovedAt(progress), Timer / flow.Duration);
     }
 
     public sealed record Settings : BaseSettings
