@@ -24,11 +24,7 @@ public sealed class CameraZoomTo : CameraEffectBase<CameraZoomTo.Settings>
         var fullTangents = 2 * halfTangents / (Vector2.One - halfTangents * halfTangents);
         projectionSize = fullTangents * projectionDistance;
         maxZoom = Options.MaxZoom;
-        if (Options.Frames is { } frames)
-        {
-            while (maxZoom > 0 && !FramedSteps.All(step => frames(MovedAt(step))))
-                maxZoom = Math.Max(0, maxZoom - ZoomStep);
-        }
+        KeepFramed(FramedSteps);
     }
 
     /// <summary>The depth that the zoom goes in to: as deep as the settings allow, or less where deeper the frame would lose, or has lost, what it must show.</summary>
@@ -37,6 +33,18 @@ public sealed class CameraZoomTo : CameraEffectBase<CameraZoomTo.Settings>
     /// <summary>The shares of the way in at which the frame is checked, and the depth by which a zoom that loses what it must show goes less deep.</summary>
     private static readonly float[] FramedSteps = [0.25f, 0.5f, 0.75f, 1];
     private const float ZoomStep = 0.25f;
+
+    /// <summary>Lessens the depth until the frame at each of these shares of the way in still shows what the settings ask it to.</summary>
+    private void KeepFramed(params ReadOnlySpan<float> progresses)
+    {
+        if (Options.Frames is not { } frames)
+            return;
+        foreach (float progress in progresses)
+        {
+            while (maxZoom > 0 && !frames(MovedAt(progress)))
+                maxZoom = Math.Max(0, maxZoom - ZoomStep);
+        }
+    }
 
     /// <summary>Where the camera stands from its rest at a share of the way in.</summary>
     private Vector3 MovedAt(float progress)
@@ -64,8 +72,7 @@ public sealed class CameraZoomTo : CameraEffectBase<CameraZoomTo.Settings>
         position = target.OrNull()?.Position ?? position;
         float progress = flow.At(Timer);
         // What it must show may move meanwhile, as a hero knocked back by the blow: the zoom then goes no deeper than still shows it.
-        while (maxZoom > 0 && Options.Frames is { } frames && !frames(MovedAt(progress)))
-            maxZoom = Math.Max(0, maxZoom - ZoomStep);
+        KeepFramed(progress);
         Approach(MovedAt(progress), Timer / flow.Duration);
     }
 

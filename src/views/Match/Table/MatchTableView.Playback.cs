@@ -90,8 +90,8 @@ public sealed partial class MatchTableView
     }
 
     /// <summary>
-    /// Zooms in on the hero struck by the blow, as deep as keeps it and the bar beneath it in sight between the boards: close on a hero
-    /// near the table's edge, the camera held within the arena left its bar half under the player's board.
+    /// Zooms in on the hero struck by the blow, as deep as keeps it and the bar beneath it in sight between the boards, also as the blow
+    /// knocks it back: held close on where it stood, the frame left its bar half under the player's board.
     /// </summary>
     public void ZoomCamera(int unitIndex)
     {
@@ -101,11 +101,12 @@ public sealed partial class MatchTableView
         camera.ZoomTo(unit.Node.Position, camera.ZoomSettings with { Frames = moved => KeepsInSight(camera, unit, moved) }, EffectAdditionType.Replace);
     }
 
-    /// <summary>How far under a hero its bar hangs, as a share of the hero's height.</summary>
-    private const float BarHangs = 0.5f;
-
+    /// <summary>A hero that has gone from the table, knocked out, leaves nothing to keep in sight.</summary>
     private static bool KeepsInSight(CameraBattle camera, MatchUnitView hero, Vector3 moved)
     {
+        if (!hero.IsAlive() || !hero.Node.ActiveInTree)
+            return true;
+        const float BarHangs = Assets.Scripts.View.OnBoarding.Components.HeroesOnTable.BarBelow;
         var centre = Vector3.Transform(Vector3.Zero, hero.Node.WorldMatrix);
         float radius = hero.Node.WorldScale.X / 2;
         var shown = Rect.Between(camera.ScreenMovedBy(centre - new Vector3(radius, radius * (1 + 2 * BarHangs), 0), moved),
