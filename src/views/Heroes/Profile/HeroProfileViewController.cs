@@ -121,7 +121,9 @@ public sealed class HeroProfileViewController
         if (product.Level >= hero.AbilityUnlockLevel)
             window.LayOutAbilityUnlocked();
         window.ButtonUpgradeContainer.Active = !item.IsMaxLevel;
-        ShowUpgradeButton(window, product, item.UpgradeStatus == CardUpgradeState.CanLevelUp);
+        bool offered = item.UpgradeStatus == CardUpgradeState.CanLevelUp;
+        ShowUpgradeButton(window, product, offered);
+        window.ShowNextUpgradeOffered(offered);
         window.NextLevelCardsCount = Products.GetNextLevelCardsCount(product);
     }
 

@@ -378,6 +378,12 @@ public sealed partial class uWindowHeroProfile : uWindow
         health.TakeGain();
     }
 
+    /// <summary>
+    /// With the new level, its arrow says whether the next upgrade is to be had, as the button does; the gains beside the stats still
+    /// count what was bought, and the next ones come with the refresh at the end.
+    /// </summary>
+    public void ShowNextUpgradeOffered(bool offered) => upgradeArrow.Active = offered;
+
     private bool ShowLevelText()
     {
         labelLevelOrArena.Text = isUnknown ? Localization.Arenas.GetNumberByOrder(arenaOrder) : Localization.Heroes.GetLevel(rarity, level);
