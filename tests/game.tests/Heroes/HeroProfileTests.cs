@@ -41,28 +41,37 @@ public sealed class HeroProfileTests : PlayerTest
         Assert.Equal(UpgradeRequest.Drop, Judge(HeroOf(Bard), User));
     }
 
+    // The second press of a double click, while the call is out, asks for nothing. A tap while the upgrade plays has the window end it at
+    // once, and once it has ended the next level is asked for, once however many taps came meanwhile, and paid as the backend says.
     [Fact]
-    public void A_tap_on_upgrade_while_the_last_upgrade_is_asked_for_or_plays_does_nothing_and_the_next_tap_upgrades_again()
+    public void A_tap_on_upgrade_while_the_call_is_out_does_nothing_and_one_while_the_upgrade_plays_upgrades_again_once()
     {
         var events = new TeamChatRequestingTests.CapturingBuilder();
         IFSMStateController controller = new HeroProfileStateController();
         var view = LostAnswerTests.RecordingView.Create<IHeroProfileViewController>();
+        view.AlsoNoted.Add(nameof(IHeroProfileViewController.EndHeroUpgrade));
         controller.Setup(() => new HeroProfileModel { HeroItem = new ViewHeroContentItem(Bard), CanInteract = true }, events);
         controller.SetupViewController((IViewController)view.Proxy);
 
-        // Taps while the call is out and while its upgrade plays ask for nothing, then or once the upgrade has ended.
         events.Raise(new UpgradeHeroUserProductEvent { Item = new ViewHeroContentItem(Bard) });
         events.Raise(new UpgradeHeroUserProductEvent { Item = new ViewHeroContentItem(Bard) });
+        Assert.Empty(view.Calls);
         Assert.Single(Calls).Answer(new Reward([Owned(Bard, 7, 20)], [new(-100, CurrencyType.Coins)], null));
         Perform();
-        events.Raise(new UpgradeHeroUserProductEvent { Item = new ViewHeroContentItem(Bard) });
-        events.Raise(new HeroUpgradeFinishedEvent());
-        Assert.Single(Calls);
 
-        // A tap on the button offered again asks for the next level.
         events.Raise(new UpgradeHeroUserProductEvent { Item = new ViewHeroContentItem(Bard) });
+        events.Raise(new UpgradeHeroUserProductEvent { Item = new ViewHeroContentItem(Bard) });
+        Assert.Equal([nameof(IHeroProfileViewController.EndHeroUpgrade)], view.Calls);
+        Assert.Single(Calls);
+        events.Raise(new HeroUpgradeFinishedEvent());
+        events.Raise(new HeroUpgradeFinishedEvent());
         Assert.Equal(2, Calls.Count);
         Assert.Equal(("LevelHero", (object)(Bard * 10L)), (Calls[1].Method, Calls[1].Arguments[0]));
+
+        Calls[1].Answer(new Reward([Owned(Bard, 8, 0)], [new(-100, CurrencyType.Coins)], null));
+        Perform();
+        events.Raise(new HeroUpgradeFinishedEvent());
+        Assert.Equal(((short)9, 0, 2800L, 2), (HeroOf(Bard).Level, HeroOf(Bard).Cards, User.Coins, Calls.Count));
 
         // The answers reach the screen as events of the state machine, which this test has not.
         static void Perform()

@@ -206,21 +206,56 @@ public sealed class HeroUpgradeWindowTests : TableTest
     }
 
     /// <summary>
-    /// A tap on Upgrade goes by while the upgrade plays, so the button looks unavailable all through it, even once the new level has
-    /// shown the next one's price as offered, and hands back only at the end.
+    /// From the moment the new level shows, Upgrade looks as the next level has it, live when that is to be had: a tap on it during the
+    /// level-up goes on from it, so a grey button there read as an upgrade not to be had again.
     /// </summary>
     [Fact]
-    public void Upgrade_looks_unavailable_until_the_upgrade_has_played_to_its_end()
+    public void Upgrade_looks_as_the_next_level_has_it_from_the_moment_the_new_level_shows()
     {
         var window = ShownWithCardsToUpgrade();
         bool levelledUp = false, completed = false;
-        window.ButtonUpgrade.IsDisabledVisual = true;
         window.StartUpgrade(new(4, 11, false) { Damage = 321, Health = 777 }, () => completed = true,
             () => (levelledUp, window.ButtonUpgrade.IsDisabledVisual) = (true, false));
 
         for (int frame = 0; frame < 600 && !completed; frame++, Host.Step())
-            Assert.True(window.ButtonUpgrade.IsDisabled, $"Upgrade looks live in frame {frame}, levelled up: {levelledUp}.");
+            Assert.False(levelledUp && window.ButtonUpgrade.IsDisabled, $"Upgrade looks unavailable in frame {frame} of the level-up.");
         Assert.True(levelledUp && completed);
+    }
+
+    // A tap that goes on from the level-up ends it at once, wherever it has got to: the card shows the upgraded hero as at the end of the
+    // clip, the flash gone, and hands back once; nothing of the clip comes after, and the next upgrade plays whole from its start.
+    [Theory]
+    [InlineData(false, 0.05f)]
+    [InlineData(true, 0.05f)]
+    [InlineData(false, 0.4f)]
+    [InlineData(true, 0.4f)]
+    [InlineData(true, 1.2f)]
+    [InlineData(false, 2)]
+    public void A_level_up_ended_at_once_shows_the_upgraded_hero_and_the_next_one_plays_whole(bool unlocksAbility, float into)
+    {
+        var window = ShownWithCardsToUpgrade();
+        (window.AbilityUnlockLevel, window.AbilityUnlocked) = (3, false);
+        int completions = 0, levelledUp = 0;
+        var flash = window.Node.Find("Flash")!.Get<BoxGroup>()!;
+        window.StartUpgrade(new(4, 11, unlocksAbility) { Damage = 321, Health = 777 }, () => completions++, () => levelledUp++);
+
+        Host.RunFor(into);
+        window.EndUpgradeNow();
+        var ended = (completions, levelledUp, Number(window, "DamageValue"), Number(window, "HealthValue"), LockGroup(window).Active);
+        Assert.Equal((1, 1, 325, 788, !unlocksAbility), ended);
+        Host.Step();
+        Assert.Equal(0, flash.Opacity);
+        Host.RunFor(4);
+        Assert.Equal(ended, (completions, levelledUp, Number(window, "DamageValue"), Number(window, "HealthValue"), LockGroup(window).Active));
+        Assert.Equal((0, "", ""), (flash.Opacity, Gain(window, "Damage"), Gain(window, "Health")));
+        window.EndUpgradeNow();
+        Assert.Equal(1, completions);
+
+        window.StartUpgrade(new(5, 12, false) { Damage = 325, Health = 788 }, () => completions++, () => levelledUp++);
+        float brightest = 0;
+        for (int frame = 0; frame < 600 && completions < 2; frame++, Host.Step())
+            brightest = Math.Max(brightest, flash.Opacity);
+        Assert.Equal((2, 2, 330, 800, 1f), (completions, levelledUp, Number(window, "DamageValue"), Number(window, "HealthValue"), brightest));
     }
 
     /// <summary>The coins go when the upgrade is granted, so from then on the window offers it no more: it is under way.</summary>
@@ -369,6 +404,10 @@ public sealed class HeroUpgradeWindowTests : TableTest
         : throw new InvalidOperationException($"'{bar.Label.Text}' is no count of cards");
 
     private static Node LockGroup(uWindowHeroProfile window) => window.Node.Find("AbilityLockGroup")!;
+
+    /// <summary>The gain beside a stat as it shows: nothing when its label is hidden.</summary>
+    private static string Gain(uWindowHeroProfile window, string stat) =>
+        window.Node.Find(stat + "Addition") is { ActiveInTree: true } gain ? gain.Get<Label>()!.Text : "";
 
     private static IEnumerable<string> TextsIn(Node node) =>
         node.Children.SelectMany(TextsIn).Prepend(node.Get<Label>()?.Text ?? "");

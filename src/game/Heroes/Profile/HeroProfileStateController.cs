@@ -19,8 +19,14 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
     /// <summary>From the upgrade call until its animation has ended, or until the backend refuses it.</summary>
     private bool upgradeInProgress;
 
-    /// <summary>A tap on "use" while the upgrade played: the hero goes to the deck once that has ended.</summary>
+    /// <summary>From the backend's grant until the window has played the upgrade to its end, or been told to end it at once.</summary>
+    private bool upgradePlaying;
+
+    /// <summary>A tap on "use" while the upgrade was asked for or played: the hero goes to the deck once that has ended.</summary>
     private MoveHeroToDeckEvent? moveAskedMeanwhile;
+
+    /// <summary>A tap on "upgrade" while the upgrade played: the next one is asked for once that has ended.</summary>
+    private bool upgradeAskedMeanwhile;
 
     private new IHeroProfileViewController ViewController => GetViewController<IHeroProfileViewController>()!;
 
@@ -38,7 +44,7 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
         base.OnIn(args);
-        upgradeInProgress = false;
+        (upgradeInProgress, upgradePlaying, upgradeAskedMeanwhile) = (false, false, false);
         moveAskedMeanwhile = null;
     }
 
@@ -60,12 +66,18 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
     /// <summary>Every other screen opens the profile to look at only: no buttons, no upgrade.</summary>
     private void OnOpenHeroProfile(OpenHeroProfileEvent evt) => OpenHeroProfile(evt, canMoveToDeck: false, canInteract: false);
 
+    /// <summary>"Use" is not about upgrading: a tap on it while the upgrade plays ends that at once, and the hero goes to the deck then.</summary>
     private void OnMoveHeroToDeck(MoveHeroToDeckEvent evt)
     {
-        if (upgradeInProgress)
-            moveAskedMeanwhile = evt;
-        else
+        if (!upgradeInProgress)
+        {
             SwitchState<HeroesDeckSelectState>(evt);
+            return;
+        }
+
+        moveAskedMeanwhile = evt;
+        if (upgradePlaying)
+            ViewController.EndHeroUpgrade();
     }
 
     /// <summary>The buttons show from the heroes section; "use" only for an owned hero that is not in the deck already.</summary>
@@ -93,13 +105,22 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
         : UpgradeRequest.Send;
 
     /// <summary>
-    /// A tap while an upgrade is asked for or plays does nothing: the next upgrade, and the coins it takes, come only from a tap once the
-    /// window has shown this one to its end, so that it shows each one from its start.
+    /// A tap while the upgrade is asked for does nothing: it is the second press of a double click, which the button lets by only when
+    /// the answer is slow. A tap while the upgrade plays goes on from it: the window ends it at once, and then the next upgrade is judged
+    /// and asked for, so that each upgrade still shows from its start and every tap on a live button is one upgrade.
     /// </summary>
     private void OnUpgradeHeroUserProduct(UpgradeHeroUserProductEvent evt)
     {
         if (upgradeInProgress)
+        {
+            if (upgradePlaying && !upgradeAskedMeanwhile)
+            {
+                upgradeAskedMeanwhile = true;
+                ViewController.EndHeroUpgrade();
+            }
+
             return;
+        }
 
         switch (Judge(evt.HeroUserProduct, Owner))
         {
@@ -158,18 +179,33 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
 
         if (evt.GameProduct is { } product)
             StateModel.HeroItem = new ViewHeroContentItem(product.ID);
+        upgradePlaying = true;
         ViewController.StartHeroUpgrade(evt);
+        // "Use" was tapped while the call was out: the player has moved on from the upgrade.
+        if (moveAskedMeanwhile is not null)
+            ViewController.EndHeroUpgrade();
     }
 
-    /// <summary>A tap on "use" made while the upgrade played is taken up now: the hero goes into the deck.</summary>
+    /// <summary>
+    /// A tap made while the upgrade played is taken up now: on "use" the hero goes into the deck, on "upgrade" the next level is asked
+    /// for, judged by the hero and the coins as the upgrade left them.
+    /// </summary>
     private void OnHeroUpgradeFinished()
     {
-        ViewController.Update();
-        upgradeInProgress = false;
-        if (moveAskedMeanwhile is not { } move)
+        if (!upgradePlaying)
             return;
-        moveAskedMeanwhile = null;
-        if (StateModel.CanMoveToDeck)
-            SwitchState<HeroesDeckSelectState>(move);
+        ViewController.Update();
+        (upgradeInProgress, upgradePlaying) = (false, false);
+        var (move, again) = (moveAskedMeanwhile, upgradeAskedMeanwhile);
+        (moveAskedMeanwhile, upgradeAskedMeanwhile) = (null, false);
+        if (move is not null)
+        {
+            if (StateModel.CanMoveToDeck)
+                SwitchState<HeroesDeckSelectState>(move);
+        }
+        else if (again)
+        {
+            OnUpgradeHeroUserProduct(new UpgradeHeroUserProductEvent { Item = StateModel.HeroItem });
+        }
     }
 }

@@ -7,4 +7,7 @@ public interface IHeroProfileViewController : IMetaPopupViewControllerBase
 {
     /// <summary>Plays the card payment and the level-up; the window then sends <see cref="Main.Events.HeroUpgradeFinishedEvent"/>.</summary>
     void StartHeroUpgrade(UpgradeHeroUserProductEvent evt);
+
+    /// <summary>Ends the upgrade that plays at once, shown as at its end; the window then sends the same event as at its end.</summary>
+    void EndHeroUpgrade();
 }

@@ -30,14 +30,13 @@ public sealed class HeroProfileViewController
     {
         if (Window is not { } window)
             return;
-        // While the cards are paid both buttons look grey, Upgrade still with the price just paid: the next level's price and whether it
-        // is offered come with the new level, so that the card never shows one level beside the other's price. The state lets a tap on
-        // Upgrade go by meanwhile, so that each upgrade shows from its start; a tap on Use still reaches the state, which takes it up once
-        // the upgrade has ended.
-        window.ButtonUpgrade.IsDisabledVisual = true;
-        window.ButtonUse.IsDisabledVisual = true;
+        // Neither button greys while the upgrade plays: Upgrade keeps the price just paid until the new level brings the next one's price
+        // and look, so that the card never shows one level beside the other's price, and Use is not about upgrading. A tap on either
+        // while the upgrade plays ends it at once; the second press of a double click on Upgrade the button itself lets go by.
         window.StartUpgrade(ViewModel.UpgradeData, HeroUpgradeCompleted, () => ShowUpgraded(window));
     }
+
+    public void EndHeroUpgrade() => Window?.EndUpgradeNow();
 
     private void HeroUpgradeCompleted() => EventDispatcher.DispatchEvent(new HeroUpgradeFinishedEvent());
 
@@ -122,7 +121,9 @@ public sealed class HeroProfileViewController
         if (product.Level >= hero.AbilityUnlockLevel)
             window.LayOutAbilityUnlocked();
         window.ButtonUpgradeContainer.Active = !item.IsMaxLevel;
-        ShowUpgradeButton(window, product, item.UpgradeStatus == CardUpgradeState.CanLevelUp);
+        bool offered = item.UpgradeStatus == CardUpgradeState.CanLevelUp;
+        ShowUpgradeButton(window, product, offered);
+        window.ShowNextUpgradeOffered(offered);
         window.NextLevelCardsCount = Products.GetNextLevelCardsCount(product);
     }
 

@@ -31,6 +31,7 @@ public sealed partial class uWindowHeroProfile : uWindow
     private HeroRewardRarity rarity;
     private int abilityUnlockLevel, level, arenaOrder, currentCardsCount, nextLevelCardsCount;
     private Tween? tweenHealth, tweenDamage;
+    /// <summary>Of the upgrade under way, from its start until its end; none else.</summary>
     private UpgradeInfo? upgradeInfo;
     private Action? onUpgradeCompleted, onLevelledUp;
 
@@ -215,6 +216,7 @@ public sealed partial class uWindowHeroProfile : uWindow
         if (info is null)
             return;
         (upgradeInfo, onUpgradeCompleted, this.onLevelledUp) = (info, onCompleted, onLevelledUp);
+        newLevelShown = false;
 
         // Bought: the coins have gone already, so the window offers it no more while the cards are paid.
         EndUpgradeOffer();
@@ -234,6 +236,7 @@ public sealed partial class uWindowHeroProfile : uWindow
         foreach (var tween in new[] { tweenHealth, tweenDamage })
             tween?.Kill();
         levellingUp = false;
+        upgradeInfo = null;
         SetReady(cardAnimator, false);
         SetReady(abilityAnimator, false);
         base.Hide(useAnimator);
@@ -268,7 +271,7 @@ public sealed partial class uWindowHeroProfile : uWindow
     {
         if (!Shown)
             return;
-        levellingUp = false;
+        (levellingUp, upgradeInfo) = (false, null);
         SetReady(cardAnimator, isUpgradeAvailable);
         SetReady(abilityAnimator, abilityUnlockingWithUpgrade);
         onUpgradeCompleted?.Invoke();
@@ -289,6 +292,21 @@ public sealed partial class uWindowHeroProfile : uWindow
         SetReady(abilityAnimator, abilityUnlockingWithUpgrade);
         if (levellingUp)
             FinishLevelUp();
+    }
+
+    /// <summary>
+    /// Ends the upgrade under way at once, as a tap that goes on from it asks: the cards paid, the new level, the numbers at their
+    /// upgraded values, the lock broken and the flash gone, and then the completion, as at the clip's end. Nothing happens without one.
+    /// </summary>
+    public void EndUpgradeNow()
+    {
+        if (!Shown || upgradeInfo is null)
+            return;
+        // Still paying, the bar would level the card up when it is through; the clip would go on calling the window at its moments.
+        ProgressBar.StopAnimation();
+        if (cardAnimator.IsLive)
+            cardAnimator.Play("Idle");
+        FinishLevelUp();
     }
 
     /// <summary>
@@ -345,9 +363,6 @@ public sealed partial class uWindowHeroProfile : uWindow
         ShowLevelText();
         CurrentCardsCount = currentCardsCount - nextLevelCardsCount;
         onLevelledUp?.Invoke();
-        // The next level's price shows now, but a tap on Upgrade goes by until the upgrade has played to its end: till then the button
-        // looks as unavailable as it is, and the refresh at the end shows whether the next upgrade is offered.
-        ButtonUpgrade.IsDisabledVisual = true;
     }
 
     /// <summary>
@@ -362,6 +377,12 @@ public sealed partial class uWindowHeroProfile : uWindow
         damage.TakeGain();
         health.TakeGain();
     }
+
+    /// <summary>
+    /// With the new level, its arrow says whether the next upgrade is to be had, as the button does; the gains beside the stats still
+    /// count what was bought, and the next ones come with the refresh at the end.
+    /// </summary>
+    public void ShowNextUpgradeOffered(bool offered) => upgradeArrow.Active = offered;
 
     private bool ShowLevelText()
     {
