@@ -159,6 +159,9 @@ public static class HeroesOnTable
     public static IReadOnlyList<Rect> WhileAiming() =>
         Table() is { IsOwnerAiming: true } ? [.. OnScreen(withPull: false).Select(hero => hero.Place)] : [];
 
+    /// <summary>Whether the opponent's turn runs on the table in sight, whose aim and shot the player watches.</summary>
+    public static bool InOpponentsTurn() => Table() is { IsOpponentsTurn: true };
+
     /// <summary>Whether a window is open over the table, as a hero's card opened from a board: the table's heroes and words are out of sight.</summary>
     public static bool AreUnderWindow() => Table() is { } shown && !SeenOnScreen.InSight()(shown.Node);
 

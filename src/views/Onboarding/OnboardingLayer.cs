@@ -438,8 +438,11 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             return;
         // The band comes and goes with its words, as while they wait for the bands of the turn's hand-over to go.
         // It steps aside with them too, as while the player aims at a hero under them.
-        (coreGameHintBg.Get<BoxGroup>() ?? coreGameHintBg.Add<BoxGroup>()).Opacity =
-            (onBoardingMessageGame.Node.Get<BoxGroup>()?.Opacity ?? 1) * onBoardingMessageGame.WordsShown;
+        // In the opponent's turn the words stand without it: the player watches that turn's aim and shot, anywhere on the table, and
+        // their own board beneath.
+        (coreGameHintBg.Get<BoxGroup>() ?? coreGameHintBg.Add<BoxGroup>()).Opacity = HeroesOnTable.InOpponentsTurn()
+            ? 0
+            : (onBoardingMessageGame.Node.Get<BoxGroup>()?.Opacity ?? 1) * onBoardingMessageGame.WordsShown;
         bool fromTop = onBoardingMessageGame.IsMirrored;
         var edge = fromTop ? Vector2.UnitY : Vector2.Zero;
         band.SetAnchors(edge, edge with { X = 1 });

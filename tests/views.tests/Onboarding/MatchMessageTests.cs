@@ -528,6 +528,36 @@ public sealed class MatchMessageTests : TableTest
         Assert.Equal(1, BoxGroup.Above(layer.Message!.Node.Find("Bubble")!).Opacity);
     }
 
+    /// <summary>
+    /// As the words that grade the player's shot in the second match, or speak of abilities in the live one, which come as the opponent's
+    /// turn starts: they stand while the opponent aims and shoots, without the shade behind them, which would dim that shot and the
+    /// player's own board; in the player's next turn the shade is back behind the words.
+    /// </summary>
+    [Fact]
+    public void In_the_opponents_turn_the_words_stand_without_their_shade()
+    {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, -1100, 300), NewHero("Giant", 0, 5, 1100, 300),
+            NewHero("Orc", 1, 6, -1100, 1100), NewHero("Banshee", 1, 7, 1100, 1100));
+        ShowGuideWords();
+        var shade = layer.Node.Find("HintBackground")!;
+        Assert.True(layer.IsHintBackgroundOn);
+        Assert.True(shade.Get<Box>()!.ScreenRect.Height > 0, "No shade behind the words in the player's turn.");
+
+        Table.StartOpponentTurn(Heroes[2], null);
+        for (float t = 0; t < 1; t += Clock.Delta)
+        {
+            Host.Step();
+            Assert.Equal(0, BoxGroup.Above(shade).Opacity);
+        }
+
+        Assert.Equal(1, BoxGroup.Above(layer.Message!.Node.Find("Bubble")!).Opacity);
+
+        Table.FinishTurn();
+        Table.StartOwnerTurn(Heroes[0], null);
+        Host.RunFor(0.5f);
+        Assert.Equal(1, BoxGroup.Above(shade).Opacity);
+    }
+
     /// <summary>Four heroes down the table's middle line, the gaps between them and the walls each a little lower than the words.</summary>
     private void CrowdTheMiddleLine() =>
         (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, 0, -1760), NewHero("Giant", 0, 5, 0, -520),
