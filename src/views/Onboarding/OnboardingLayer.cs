@@ -358,7 +358,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// </summary>
     private IReadOnlyList<(Rect Place, int Weight)> KeptClearInMatch() =>
         [.. HeroesOnTable.OnScreen().Select(hero => (hero.Place, hero.Weight * HeroWeight)), .. ArrowOnTable(), .. OwnersBoard(),
-            .. OpponentsBoard(), (HeroesOnTable.Middle(), MiddleWeight), .. HeroesOnTable.FloorBands().Select(band => (band, FloorBandWeight)),
+            .. OpponentsBoard(), (HeroesOnTable.Middle(), MiddleWeight), .. HeroesOnTable.FloorBands(OnboardingGuidedMessage.CompactHeight)
+                .Select(floor => (floor.Band, FloorBandWeight + floor.Depth * FloorDepthWeight)),
             .. Walls().Select(band => (band, WallBandWeight)),
             .. RKF.Redesign.uToastCoregameTurn.ScreenPlaces().Select(place => (place, MarkedWeight)), .. WordsInSight()];
 
@@ -408,6 +409,14 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// message that only touches the floor's edge covers less than one that stands on it; the middle
     /// of the table outweighs a message's height of the floor; a hero on the table outweighs all of them together.
     /// </summary>
+    /// <summary>
+    /// What a band of the floor weighs more for each band that lies between it and the stretch of a message's height along the nearer
+    /// wall: words deep in the floor, squeezed between the heroes of both sides where they meet, cover more of what the player watches
+    /// than the same words against a wall, and more than the opponent's board with the wall beneath it, which they cover instead where
+    /// the floor has no free stretch left along its walls.
+    /// </summary>
+    private const int FloorDepthWeight = 25;
+
     private const int MarkedWeight = 100, FloorBandWeight = 150, MiddleWeight = 1_000, HeroWeight = 10_000;
 
     /// <summary>
