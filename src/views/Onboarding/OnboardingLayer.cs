@@ -471,8 +471,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             return;
         // The band comes and goes with its words, as while they wait for the bands of the turn's hand-over to go.
         // It steps aside with them too, as while the player aims at a hero under them.
-        // In the opponent's turn the words stand without it: the player watches that turn's aim and shot, anywhere on the table, and
-        // their own board beneath.
+        // In the opponent's turn the words stand without it: the player watches that turn's aim and shot, which may cross any part of
+        // the table.
         (coreGameHintBg.Get<BoxGroup>() ?? coreGameHintBg.Add<BoxGroup>()).Opacity = HeroesOnTable.InOpponentsTurn()
             ? 0
             : (onBoardingMessageGame.Node.Get<BoxGroup>()?.Opacity ?? 1) * onBoardingMessageGame.WordsShown;
