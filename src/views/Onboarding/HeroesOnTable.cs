@@ -83,9 +83,16 @@ public static class HeroesOnTable
 
     /// <summary>
     /// The floor inside the walls, where the heroes move and the shots travel, in bands across it from wall to wall, in screen units
-    /// (y up): what lies over more bands hides more of it. None without a table in sight.
+    /// (y up), each with how many bands lie between it and the stretch <paramref name="edge"/> tall along the nearer of the top and bottom
+    /// walls, 0 within that stretch: what lies over more bands hides more of the floor, and what lies deeper in stands where the heroes
+    /// of both sides meet. None without a table in sight.
     /// </summary>
-    public static IEnumerable<Rect> FloorBands() => Table() is { } shown ? Bands(OnScreen(shown.FloorArea)) : [];
+    public static IReadOnlyList<(Rect Band, int Depth)> FloorBands(float edge)
+    {
+        var bands = Table() is { } shown ? Bands(OnScreen(shown.FloorArea)).ToList() : [];
+        int edgeBands = (int)MathF.Ceiling(edge / FloorBand);
+        return [.. bands.Select((band, index) => (band, Math.Max(0, Math.Min(index, bands.Count - 1 - index) + 1 - edgeBands)))];
+    }
 
     /// <summary>
     /// The table's walls above and below its floor, with what stands on them, as the houses over the top wall, from the floor's edge to
@@ -158,6 +165,9 @@ public static class HeroesOnTable
     /// </summary>
     public static IReadOnlyList<Rect> WhileAiming() =>
         Table() is { IsOwnerAiming: true } ? [.. OnScreen(withPull: false).Select(hero => hero.Place)] : [];
+
+    /// <summary>Whether the opponent's turn runs on the table in sight, whose aim and shot the player watches.</summary>
+    public static bool InOpponentsTurn() => Table() is { IsOpponentsTurn: true };
 
     /// <summary>Whether a window is open over the table, as a hero's card opened from a board: the table's heroes and words are out of sight.</summary>
     public static bool AreUnderWindow() => Table() is { } shown && !SeenOnScreen.InSight()(shown.Node);

@@ -381,7 +381,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// </summary>
     private IReadOnlyList<(Rect Place, int Weight)> KeptClearInMatch() =>
         [.. HeroesOnTable.OnScreen().Select(hero => (hero.Place, hero.Weight * HeroWeight)), .. ArrowOnTable(), .. OwnersBoard(),
-            .. OpponentsBoard(), (HeroesOnTable.Middle(), MiddleWeight), .. HeroesOnTable.FloorBands().Select(band => (band, FloorBandWeight)),
+            .. OpponentsBoard(), (HeroesOnTable.Middle(), MiddleWeight), .. HeroesOnTable.FloorBands(OnboardingGuidedMessage.CompactHeight)
+                .Select(floor => (floor.Band, FloorBandWeight + floor.Depth * FloorDepthWeight)),
             .. Walls().Select(band => (band, WallBandWeight)),
             .. RKF.Redesign.uToastCoregameTurn.ScreenPlaces().Select(place => (place, MarkedWeight)), .. WordsInSight()];
 
@@ -431,6 +432,14 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// message that only touches the floor's edge covers less than one that stands on it; the middle
     /// of the table outweighs a message's height of the floor; a hero on the table outweighs all of them together.
     /// </summary>
+    /// <summary>
+    /// What a band of the floor weighs more for each band that lies between it and the stretch of a message's height along the nearer
+    /// wall: words deep in the floor, squeezed between the heroes of both sides where they meet, cover more of what the player watches
+    /// than the same words against a wall, and more than the opponent's board with the wall beneath it, which they cover instead where
+    /// the floor has no free stretch left along its walls.
+    /// </summary>
+    private const int FloorDepthWeight = 25;
+
     private const int MarkedWeight = 100, FloorBandWeight = 150, MiddleWeight = 1_000, HeroWeight = 10_000;
 
     /// <summary>
@@ -462,8 +471,11 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             return;
         // The band comes and goes with its words, as while they wait for the bands of the turn's hand-over to go.
         // It steps aside with them too, as while the player aims at a hero under them.
-        (coreGameHintBg.Get<BoxGroup>() ?? coreGameHintBg.Add<BoxGroup>()).Opacity =
-            (onBoardingMessageGame.Node.Get<BoxGroup>()?.Opacity ?? 1) * onBoardingMessageGame.WordsShown;
+        // In the opponent's turn the words stand without it: the player watches that turn's aim and shot, which may cross any part of
+        // the table.
+        (coreGameHintBg.Get<BoxGroup>() ?? coreGameHintBg.Add<BoxGroup>()).Opacity = HeroesOnTable.InOpponentsTurn()
+            ? 0
+            : (onBoardingMessageGame.Node.Get<BoxGroup>()?.Opacity ?? 1) * onBoardingMessageGame.WordsShown;
         bool fromTop = onBoardingMessageGame.IsMirrored;
         var edge = fromTop ? Vector2.UnitY : Vector2.Zero;
         band.SetAnchors(edge, edge with { X = 1 });

@@ -528,6 +528,61 @@ public sealed class MatchMessageTests : TableTest
         Assert.Equal(1, BoxGroup.Above(layer.Message!.Node.Find("Bubble")!).Opacity);
     }
 
+    /// <summary>
+    /// As the words that grade the player's shot in the second match, or speak of abilities in the live one, which come as the opponent's
+    /// turn starts: they stand while the opponent aims and shoots, without the shade behind them, which would dim that shot and the
+    /// player's own board; in the player's next turn the shade is back behind the words.
+    /// </summary>
+    [Fact]
+    public void In_the_opponents_turn_the_words_stand_without_their_shade()
+    {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, -1100, 300), NewHero("Giant", 0, 5, 1100, 300),
+            NewHero("Orc", 1, 6, -1100, 1100), NewHero("Banshee", 1, 7, 1100, 1100));
+        ShowGuideWords();
+        var shade = layer.Node.Find("HintBackground")!;
+        Assert.True(layer.IsHintBackgroundOn);
+        Assert.True(shade.Get<Box>()!.ScreenRect.Height > 0, "No shade behind the words in the player's turn.");
+
+        Table.StartOpponentTurn(Heroes[2], null);
+        for (float t = 0; t < 1; t += Clock.Delta)
+        {
+            Host.Step();
+            Assert.Equal(0, BoxGroup.Above(shade).Opacity);
+        }
+
+        Assert.Equal(1, BoxGroup.Above(layer.Message!.Node.Find("Bubble")!).Opacity);
+
+        Table.FinishTurn();
+        Table.StartOwnerTurn(Heroes[0], null);
+        Host.RunFor(0.5f);
+        Assert.Equal(1, BoxGroup.Above(shade).Opacity);
+    }
+
+    /// <summary>
+    /// As the player's turn after the opponent's in the second match: the heroes of both sides stand about the whole floor, and the only
+    /// stretch of it free of them, a hair taller than the words, lies between the hero on turn and one beneath it, deep in the floor. The
+    /// words do not squeeze in among the heroes there, where the shots go, but stand at the edge of the table with every hero on one side
+    /// of them, clear of each and of the player's own board.
+    /// </summary>
+    [Theory]
+    [InlineData(-66, 1643, 336, 292, -686, -620, 0, -2000)]
+    [InlineData(0, 1700, -700, 600, 600, -500, -300, -2000)]
+    public void The_words_stand_at_the_tables_edge_rather_than_squeezed_among_the_heroes(params int[] at)
+    {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, at[4], at[5]), NewHero("Giant", 0, 5, at[2], at[3]),
+            NewHero("Orc", 1, 6, at[0], at[1]), NewHero("Banshee", 1, 7, at[6], at[7]));
+        ShowGuideWords();
+        Table.StartOwnerTurn(Heroes[0], null);
+        Host.RunFor(1.5f);
+
+        var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        var heroes = HeroesOnTable.OnScreen(withPull: false).Select(hero => hero.Place).ToList();
+        Assert.DoesNotContain(heroes, hero => hero.Overlaps(message));
+        Assert.False(heroes.Any(hero => hero.Bottom >= message.Top) && heroes.Any(hero => hero.Top <= message.Bottom),
+            $"The words at {message} stand among the heroes at {string.Join(", ", heroes)}.");
+        Assert.False(display.OwnerBoard.ScreenRect.Overlaps(message), $"{message}");
+    }
+
     /// <summary>Four heroes down the table's middle line, the gaps between them and the walls each a little lower than the words.</summary>
     private void CrowdTheMiddleLine() =>
         (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, 0, -1760), NewHero("Giant", 0, 5, 0, -520),

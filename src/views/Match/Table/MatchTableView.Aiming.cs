@@ -45,6 +45,9 @@ public sealed partial class MatchTableView
     /// <summary>From the start of the other player's turn until the end of its playback, or until its shot decides the battle.</summary>
     private bool isOpponentsTurn;
 
+    /// <summary>Whether the other player's turn runs, from its start until the end of its playback.</summary>
+    public bool IsOpponentsTurn => isOpponentsTurn;
+
     /// <summary>From the start of the other player's turn until its shot starts: only then do its aims show.</summary>
     private bool opponentAiming;
 
