@@ -734,19 +734,8 @@ public sealed class DisplayTests : TableTest
         Start();
         chat.Show();
         view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
-        uWindow? question = null;
-        switch (open)
-        {
-            case LeftOpen.Chat:
-                view.OpenChat();
-                break;
-            case LeftOpen.HeroCard:
-                Open(Covering.HeroCard, view);
-                break;
-            case LeftOpen.Question:
-                question = Open(Covering.Question, view);
-                break;
-        }
+        var window = Open(open, view);
+        var question = open == LeftOpen.Question ? window : null;
         Host.RunFor(0.5f);
 
         view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
@@ -915,18 +904,7 @@ public sealed class DisplayTests : TableTest
         uToastManager.Build();
         Start();
         chat.Show();
-        switch (open)
-        {
-            case LeftOpen.Chat:
-                view.OpenChat();
-                break;
-            case LeftOpen.HeroCard:
-                view.OpenHeroProfile(NamedOrc(0));
-                break;
-            case LeftOpen.Question:
-                Open(Covering.Question, view);
-                break;
-        }
+        Open(open, view);
         Host.RunFor(0.5f);
 
         var ending = Routines.Run(view.EndMatch(new MatchEndRoomData(new MatchResult { Winner = 1 }), RKFMatchType.Arena, isOnboarding: false,
@@ -1205,6 +1183,16 @@ public sealed class DisplayTests : TableTest
         view.OpenLeaveMatch();
         dialogs.ShowDialog(view.EventsBuilder, EventDispatcher.Posted.OfType<Dialog>().Single());
         return dialogs.Window;
+    }
+
+    /// <summary>Opens what the player left open, as the player opens it: the window, or none for the chat's panel.</summary>
+    private static uWindow? Open(LeftOpen open, MatchViewController view)
+    {
+        if (open != LeftOpen.Chat)
+            return Open(open == LeftOpen.HeroCard ? Covering.HeroCard : Covering.Question, view);
+
+        view.OpenChat();
+        return null;
     }
 
     /// <summary>Taps the window's way out, as the player would, and tells whether the window took it.</summary>
