@@ -395,6 +395,17 @@ public sealed class DisplayTests : TableTest
         return (card, new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder(), Table = Table });
     }
 
+    /// <summary>A match on its table, with its banners and its quick chat shown, as the tests of what lies over it begin.</summary>
+    private (uWindowHeroProfileIngame Card, MatchViewController View, uSceneMatchChat Chat) MatchWithChat()
+    {
+        var (card, view) = CardAndMatchView();
+        var chat = uScenesMatchManager.Build().MatchChat;
+        uToastManager.Build();
+        Start();
+        chat.Show();
+        return (card, view, chat);
+    }
+
     public enum CardOpened { BeforeTheirTurn, InTheirTurnBeforeTheyAim, WhileTheyAim, AfterTheyShot, InOwnShot }
 
     // A card opened in the opponent's turn went by itself as they began to aim, or as they shot, before the player could read it. It
@@ -728,11 +739,7 @@ public sealed class DisplayTests : TableTest
     [InlineData(LeftOpen.Question)]
     public void The_players_turn_takes_away_what_lay_over_the_table_but_the_question_which_its_banner_lies_above(LeftOpen open)
     {
-        var (card, view) = CardAndMatchView();
-        var chat = uScenesMatchManager.Build().MatchChat;
-        uToastManager.Build();
-        Start();
-        chat.Show();
+        var (card, view, chat) = MatchWithChat();
         view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
         var window = Open(open, view);
         var question = open == LeftOpen.Question ? window : null;
@@ -899,11 +906,7 @@ public sealed class DisplayTests : TableTest
     [InlineData(LeftOpen.Question)]
     public void The_matchs_end_takes_every_open_window_away_under_the_result(LeftOpen open)
     {
-        var (card, view) = CardAndMatchView();
-        var chat = uScenesMatchManager.Build().MatchChat;
-        uToastManager.Build();
-        Start();
-        chat.Show();
+        var (card, view, chat) = MatchWithChat();
         Open(open, view);
         Host.RunFor(0.5f);
 
