@@ -41,6 +41,9 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
         new("patience", "SECONDS", "how long later waits may take (30 at first, and 90 until the loading screen has first gone)", (d, seconds) => d.patience = Numbers(seconds, 1)[0]),
         new("read", "NAME", "print the texts within a visible object", (d, name) => d.Read(name)),
         new("within", "NAME: TEXT", "wait until the texts within a visible object, as read prints them, contain the text", (d, line) => d.Within(line)),
+        new("steady", "SECONDS TEXT", "wait for a visible text that contains TEXT, and fail if it moves within SECONDS of first showing, as words that land and then jump",
+            (d, line) => d.Steady(line)),
+        new("lines", "MOST TEXT", "wait for a visible text that contains TEXT, and fail if it takes more than MOST lines", (d, line) => d.Lines(line)),
         new("tree", "", "print the visible objects", (_, _) => Sight.PrintTree(Console.Out)),
         new("shot", "FILE.png", "save a picture", (d, file) => d.Shoot(file)),
         new("frames", "[NAME]", "print the frames' costs since the last such command, under a name", (d, name) => Console.WriteLine(d.statistics.TakeReport(name))),
@@ -299,6 +302,39 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
     {
         string before = kept.GetValueOrDefault(name) ?? throw new ScriptException($"Nothing was kept of '{name}'.");
         Await($"'{name}' to show other than {before}", () => Sight.TextsWithin(name).Any() && string.Join(" | ", Sight.TextsWithin(name)) != before);
+    }
+
+    /// <summary>How far a text may drift and still stand where it first showed, as it grows in about its middle.</summary>
+    private const float SteadyAllowance = 12;
+
+    private void Steady(string line)
+    {
+        string[] words = line.Split(' ', 2, StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length < 2 || TryNumbers(words[0], 1) is not [var seconds])
+            throw new ScriptException("Write it as: steady SECONDS TEXT");
+
+        string text = words[1];
+        Await($"the text '{text}'", () => Sight.AreaOf(text) is not null);
+        var first = Sight.AreaOf(text)!.Value;
+        for (var watch = Stopwatch.StartNew(); watch.Elapsed.TotalSeconds < seconds && game.IsRunning;)
+        {
+            Frame();
+            if (Sight.AreaOf(text) is { } now && Vector2.Distance(now.Center, first.Center) > SteadyAllowance)
+                throw new ScriptException(string.Create(CultureInfo.InvariantCulture,
+                    $"The text '{text}' first showed at {first} and stood at {now} {watch.Elapsed.TotalSeconds:0.00} s later."));
+        }
+    }
+
+    private void Lines(string line)
+    {
+        string[] words = line.Split(' ', 2, StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length < 2 || !int.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out int most))
+            throw new ScriptException("Write it as: lines MOST TEXT");
+
+        string text = words[1];
+        Await($"the text '{text}'", () => Sight.LabelOf(text) is not null);
+        if (Sight.LabelOf(text) is { LineCount: var count } label && count > most)
+            throw new ScriptException($"The text '{text}' takes {count} lines at {label.Box.ScreenRect}.");
     }
 
     private void TapUntil(string line)

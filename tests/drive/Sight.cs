@@ -14,6 +14,14 @@ internal static class Sight
 
     public static bool Shows(string text) => Texts().Any(shown => shown.Contains(text, StringComparison.OrdinalIgnoreCase));
 
+    /// <summary>Where the visible text that contains it stands, or null while none does.</summary>
+    public static Rect? AreaOf(string text) => Showing(text)?.Area;
+
+    /// <summary>The label of the visible text that contains it, or null while none does.</summary>
+    public static Label? LabelOf(string text) => Showing(text)?.Node.Get<Label>();
+
+    private static Seen? Showing(string text) => Visible().FirstOrDefault(seen => seen.Text?.Contains(text, StringComparison.OrdinalIgnoreCase) == true);
+
     public static bool Finds(string name) => Visible().Any(seen => IsNamed(seen.Node, name));
 
     /// <summary>Where to click the object of that name or path ending, or else of that text; null while it is unseen or covered.</summary>

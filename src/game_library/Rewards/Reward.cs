@@ -88,9 +88,10 @@ public class Reward : Serializable
         }
     }
 
-    /// <summary>Sorts the products into heroes and orbs for the reward screens. A second call lists them twice.</summary>
+    /// <summary>Sorts the products into new heroes and new orbs afresh, so that a reward sorted again lists each once.</summary>
     public void CategorizeProducts(Func<short, RKFGameProduct?> gameProducts)
     {
+        (NewHeroUserProducts, NewOrbUserProducts) = (null, null);
         foreach (var product in Products ?? [])
         {
             if (gameProducts(product.ProductID) is { IsNewbieOrbProduct: true })

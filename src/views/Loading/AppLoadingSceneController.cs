@@ -14,6 +14,9 @@ public sealed class AppLoadingSceneController : BaseView, IAppLoadingSceneContro
     private const int SmallMemoryMegabytes = 1024;
     private const float BarSeconds = 0.5f;
 
+    /// <summary>The loading screen up, and the main scene built behind it.</summary>
+    private const int ScenePhaseSteps = 2;
+
     private static readonly string[] Cast = ["Banshee", "Giant", "DragonKid", "Goblin"];
 
     private uProgressBarBase progressBar = null!;
@@ -79,8 +82,10 @@ public sealed class AppLoadingSceneController : BaseView, IAppLoadingSceneContro
     {
         ApplicationFrameworkCore.MarkTimeOrigin(Clock.RealTime);
         var loading = RKFGround.AppLoadingState = new ApplicationLoadingState();
-        loading.SetProgress(AppLoadingPhases.LoadPlinthScene, 1, 1);
-        yield return Wait.Seconds(0.3f);
+        // The screen shows in the frame before the main scene's build holds the next one, which is the scene phase's other half: the
+        // ground's set-up reports it once that scene stands. No pause of its own, which the bar would only stand still through.
+        loading.SetProgress(AppLoadingPhases.LoadPlinthScene, 1, ScenePhaseSteps);
+        yield return null;
         loading.LoadMainScene();
     }
 }

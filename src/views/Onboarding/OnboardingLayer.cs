@@ -192,7 +192,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         bool handOver = Clock.Frame - wordsDroppedFrame <= 1;
         holdsBanners = true;
         overlayButton.Node.Active = hintData.Interactible;
-        Display(handOver ? hintData with { DelaySec = 0 } : hintData);
+        Display(handOver ? hintData with { DelaySec = 0 } : hintData, handOver);
     }
 
     public void ShowHints(List<OnboardingHintData> hintsData)
@@ -252,26 +252,26 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// A hint whose element is not marked yet, as a card that its screen marks once it has laid out its cards, waits for it as a hand or a
     /// spotlight does, until hints are hidden or another is displayed; its tap area is set at once.
     /// </summary>
-    private void Display(OnboardingHintData hint)
+    private void Display(OnboardingHintData hint, bool handOver = false)
     {
         hintRoutine?.Stop();
         hintRoutine = null;
         if (Locator.TryGetComponent(hint.ComponentKey, out var element))
-            Display(hint, element);
+            Display(hint, element, handOver);
         else
-            hintRoutine = Run(DisplayWhenMarked(hint));
+            hintRoutine = Run(DisplayWhenMarked(hint, handOver));
     }
 
-    private IEnumerator DisplayWhenMarked(OnboardingHintData hint)
+    private IEnumerator DisplayWhenMarked(OnboardingHintData hint, bool handOver)
     {
         OnboardingItem? element;
         while (!Locator.TryGetComponent(hint.ComponentKey, out element))
             yield return Wait.FrameEnd;
         hintRoutine = null;
-        Display(hint, element);
+        Display(hint, element, handOver);
     }
 
-    private void Display(OnboardingHintData hint, OnboardingItem element)
+    private void Display(OnboardingHintData hint, OnboardingItem element, bool handOver)
     {
 
         // On the overlay, beside the element: the cameras of the screens draw before the windows, which would cover it.
@@ -286,6 +286,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         message.Node.LocalScale = Vector3.One;
         message.Node.LocalPosition = Vector3.Zero;
         message.Compact = hint.ComponentKey == ComponentsKeys.MatchGuideMessage;
+        message.MayShrink = hint.ComponentKey is not (ComponentsKeys.MatchGuideMessage or ComponentsKeys.MatchEndGuide);
         message.Target = element.Node;
         message.BaseOffset = hint.ComponentKey == ComponentsKeys.MatchGuideMessage && uSettings.Instance.GetSpecialLayout() is { } layout
             ? -layout.CoregameOffset
@@ -297,8 +298,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         message.UnderWindow = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.AreUnderWindow : null;
         message.HeldBack = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? RKF.Redesign.uToastCoregameTurn.IsUp
             : hint.ComponentKey == ComponentsKeys.MatchEndGuide ? () => Stage.Find<RKF.Redesign.uSceneMatchEnd>() is { IsComingIn: true }
-            : hint.DelaySec > 0 ? () => IsSettlingInMenus(element)
-            : null;
+            : handOver && !IsSettlingInMenus(element, lightToo: false) ? null
+            : HeldInMenus(element, hint.DelaySec);
         message.PassingOver = hint.ComponentKey == ComponentsKeys.MatchGuideMessage
             ? () => [.. RKF.Redesign.uToastCoregameTurn.ShownPlaces(), .. HeroesOnTable.WhileAiming()]
             : null;
@@ -308,13 +309,35 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     }
 
     /// <summary>
-    /// Whether the place of words in the menus is still to be known: while the window that holds their element pops in, what they keep
-    /// off is still on its way to where it rests; while a light on an element in sight waits for its delay, the place that it will hug,
-    /// which the words keep off, may still change. The words come in once both stand, at the place where they stay, and never before the
-    /// light that shows what they speak of. Words that follow words just up come in at once, where the old ones stood.
+    /// Whether the place of words in the menus is still to be known: while their element is not in sight yet, as in a window that the
+    /// step's screen opens a frame or two after the step speaks, they cannot stand beside it; while the window that holds it pops in,
+    /// what they keep off is still on its way to where it rests; while a window that does not hold it is up or fades out over it, as the
+    /// orb's window closing over home, they would keep off that window's words and then move once it has gone; while the light waits for
+    /// its delay or for its element to come in sight, the place that it will hug, which the words keep off, may still change. The words
+    /// come in once all of that stands, at the place where they stay, and never before the light that shows what they speak of, unless
+    /// <paramref name="lightToo"/> is false. Words that follow words just up come in at once, where the old ones stood, when nothing of
+    /// that holds them.
     /// </summary>
-    private bool IsSettlingInMenus(OnboardingItem element) =>
-        element.IsAlive() && element.Node.InParents<uWindow>() is { IsComingIn: true } || Coming(spotlightRoutine, spotlightComing.ComponentKey) is not null;
+    private bool IsSettlingInMenus(OnboardingItem element, bool lightToo = true) =>
+        element.IsAlive() && (!element.Node.ActiveInTree || element.Node.InParents<uWindow>() is { IsComingIn: true } || IsUnderWindow(element.Node))
+        || lightToo && spotlightRoutine.IsRunning();
+
+    /// <summary>Whether a window that does not hold the node is up, or still fading out, over the screens.</summary>
+    private static bool IsUnderWindow(Node node) =>
+        Stage.FindAll<uWindow>().Exists(window => window.Node.ActiveInTree && !node.IsWithin(window.Node));
+
+    /// <summary>
+    /// How long words in the menus wait, past their delay, for their place to settle, in seconds of game time: an element that never
+    /// comes in sight, or a window left up over it, still lets them come in.
+    /// </summary>
+    private const float SettleSeconds = 3;
+
+    /// <summary>What holds words in the menus back once their delay has passed: their place still to be known, for a while at most.</summary>
+    private Func<bool> HeldInMenus(OnboardingItem element, float delay)
+    {
+        float until = Clock.Time + Math.Max(0, delay) + SettleSeconds;
+        return () => Clock.Time < until && IsSettlingInMenus(element);
+    }
 
     /// <summary>
     /// What a message in the menus keeps off: the element the player is asked to click, then the marked elements, then every word and

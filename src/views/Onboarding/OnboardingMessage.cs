@@ -106,7 +106,14 @@ public class OnboardingMessage : Poolable
         if (HeldBack is { } held)
         {
             yield return null;
-            yield return Wait.Until(() => !this.IsAlive() || !held());
+            // Free of it two frames running: a window that closes may be gone for a frame before the screen's next one opens.
+            while (true)
+            {
+                yield return Wait.Until(() => !this.IsAlive() || !held());
+                yield return null;
+                if (!this.IsAlive() || !held())
+                    break;
+            }
         }
 
         if (this.IsAlive())
@@ -165,12 +172,27 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         get => BubbleHeight < Height;
         set
         {
-            BubbleHeight = value ? CompactHeight : Height;
-            Node.Get<Box>()!.Height = BubbleHeight;
-            guide.Get<Box>()!.Width = guide.Get<Box>()!.Height = GuideOf(BubbleHeight);
-            message.Node.Get<Label>()!.FontSize = value ? CompactTextSize : FullTextSize;
-            (shown, Shown) = (null, default);
+            TakeForm(value);
+            (shown, Shown, shrunk) = (null, default, false);
         }
+    }
+
+    /// <summary>
+    /// Whether, where its full form would squeeze its words into more than <see cref="ReadableLines"/> lines, as in the one strip that a
+    /// lit window leaves free beside the hand under its button, it may take its compact form, whose smaller words read in fewer lines at
+    /// that width, rather than stand wider over what it keeps clear. Set by the overlay in the menus.
+    /// </summary>
+    public bool MayShrink { get; set; }
+
+    // It stands in its compact form by its own choice, as MayShrink lets it.
+    private bool shrunk;
+
+    private void TakeForm(bool compact)
+    {
+        BubbleHeight = compact ? CompactHeight : Height;
+        Node.Get<Box>()!.Height = BubbleHeight;
+        guide.Get<Box>()!.Width = guide.Get<Box>()!.Height = GuideOf(BubbleHeight);
+        message.Node.Get<Label>()!.FontSize = compact ? CompactTextSize : FullTextSize;
     }
 
     /// <summary>Its height now, in screen units.</summary>
@@ -228,7 +250,6 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         if (!Target.IsAlive() || Canvas.CameraOf(Node) is not { } camera || Node.Get<Box>() is not { } box)
             return;
         var at = global::View.OnBoarding.Components.OnboardingItem.ScreenPositionOf(Target!);
-        var preferred = new Vector2(Math.Clamp(at.X, Width / 2 + SideMargin, Display.Width - Width / 2 - SideMargin), Beside(at.Y));
         var covering = KeepClear?.Invoke() ?? [];
         if (Target!.Get<Box>() is { } element && !element.ScreenRect.IsEmpty)
             covering = [.. covering, (element.ScreenRect, Never)];
@@ -243,7 +264,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         // While what it keeps off is on the move, as the heroes while the board settles, it keeps its place, and chooses again at rest.
         var (place, onRight) = (settling || backFromWindow) && !Shown.IsEmpty
             ? (Shown, GuideOnRight)
-            : Choose(preferred, covering, (Shown, GuideOnRight), Letters?.Invoke(), ReadsWell, FigureKeepsOff?.Invoke(), LinesAt, BubbleHeight);
+            : ChooseForm(at, covering);
         (Shown, GuideOnRight) = (place, onRight);
         guide.SiblingIndex = onRight ? int.MaxValue : 0;
         shown = shown is { } last && cameIn ? Glide(last, place) : place;
@@ -344,38 +365,78 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// <summary>How much wider than one of its widths it may grow, where its words then leave none alone on a line.</summary>
     private static readonly float[] Widenings = [40, 80, 120];
 
-    // Whether the words leave none alone on a line at each width, and how many lines they take there, for the text last measured.
-    private readonly Dictionary<float, (bool ReadsWell, int Lines)> measuredAt = [];
+    // Whether the words leave none alone on a line at each width and form, and how many lines they take there, for the text last measured.
+    private readonly Dictionary<(float Width, bool Compact), (bool ReadsWell, int Lines)> measuredAt = [];
     private string? measured;
-    private float measuredSize;
 
-    private bool ReadsWell(float width) => Measure(width).ReadsWell;
+    /// <summary>
+    /// The place that covers least in the form it stands in; where that squeezes its words into more lines than read at a glance and it
+    /// may shrink, the compact form's place instead when that covers less, counting the lines too. It keeps the form it has where both
+    /// cover as much, so that it does not flutter between the two.
+    /// </summary>
+    private (Rect Place, bool OnRight) ChooseForm(Vector2 at, IReadOnlyList<(Rect Place, int Weight)> covering)
+    {
+        var (letters, figureKeepsOff) = (Letters?.Invoke(), FigureKeepsOff?.Invoke());
+        bool usual = Compact && !shrunk;
+        var inUsual = In(usual);
+        if (!MayShrink || usual || Measure(inUsual.Place.Width, compact: false).Lines <= ReadableLines)
+        {
+            Shrink(false);
+            return (inUsual.Place, inUsual.OnRight);
+        }
 
-    private int LinesAt(float width) => Measure(width).Lines;
+        var inCompact = In(compact: true);
+        bool shrinks = inCompact.Cost < inUsual.Cost || shrunk && inCompact.Cost == inUsual.Cost;
+        Shrink(shrinks);
+        var chosen = shrinks ? inCompact : inUsual;
+        return (chosen.Place, chosen.OnRight);
 
-    private (bool ReadsWell, int Lines) Measure(float width)
+        (Rect Place, bool OnRight, int Cost) In(bool compact)
+        {
+            float height = compact ? CompactHeight : Height;
+            var preferred = new Vector2(Math.Clamp(at.X, Width / 2 + SideMargin, Display.Width - Width / 2 - SideMargin), Beside(at.Y, height));
+            var now = compact == Compact ? (Shown, GuideOnRight) : (default(Rect), false);
+            return Weighed(preferred, covering, now, letters, width => Measure(width, compact).ReadsWell, figureKeepsOff,
+                width => Measure(width, compact).Lines, height);
+        }
+    }
+
+    private void Shrink(bool compact)
+    {
+        if (compact == shrunk)
+            return;
+        shrunk = compact;
+        TakeForm(compact);
+    }
+
+    /// <summary>
+    /// How its words break at a width in either form: wrapping is the same at any size for the same room in units of the size, so the
+    /// label is measured at the size it has now.
+    /// </summary>
+    private (bool ReadsWell, int Lines) Measure(float width, bool compact)
     {
         var label = message.Node.Get<Label>()!;
-        if (label.ShownText != measured || label.FontSize != measuredSize)
+        if (label.ShownText != measured)
         {
-            (measured, measuredSize) = (label.ShownText, label.FontSize);
+            measured = label.ShownText;
             measuredAt.Clear();
         }
 
-        if (!measuredAt.TryGetValue(width, out var found))
+        if (!measuredAt.TryGetValue((width, compact), out var found))
         {
-            float room = width - GuideOf(BubbleHeight) - GuideGap - 2 * TextInset;
-            measuredAt[width] = found = (!label.StrandsWordAt(room), label.LinesAt(room));
+            float room = (width - GuideOf(compact ? CompactHeight : Height) - GuideGap - 2 * TextInset) * label.FontSize
+                / (compact ? CompactTextSize : FullTextSize);
+            measuredAt[(width, compact)] = found = (!label.StrandsWordAt(room), label.LinesAt(room));
         }
 
         return found;
     }
 
-    private float Beside(float elementY)
+    private float Beside(float elementY, float height)
     {
-        float clearance = BubbleHeight / 2 + Gap + (Target!.Get<Box>()?.Height ?? 0) / 2;
+        float clearance = height / 2 + Gap + (Target!.Get<Box>()?.Height ?? 0) / 2;
         float y = elementY + (elementY < Display.Height / 2 ? clearance : -clearance) + BaseOffset;
-        return Math.Clamp(y, Gap + BubbleHeight / 2, Display.Height - Gap - BubbleHeight / 2);
+        return Math.Clamp(y, Gap + height / 2, Display.Height - Gap - height / 2);
     }
 
     /// <summary>
@@ -398,6 +459,15 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         (Rect Place, bool GuideOnRight) now, IReadOnlyList<Rect>? letters = null, Func<float, bool>? readsWell = null,
         IReadOnlyList<(Rect Place, int Weight)>? figureKeepsOff = null, Func<float, int>? linesAt = null, float height = Height)
     {
+        var (place, onRight, _) = Weighed(preferred, keepClear, now, letters, readsWell, figureKeepsOff, linesAt, height);
+        return (place, onRight);
+    }
+
+    /// <summary>As <see cref="Choose"/>, with the weight that the chosen place covers.</summary>
+    private static (Rect Place, bool GuideOnRight, int Cost) Weighed(Vector2 preferred, IReadOnlyList<(Rect Place, int Weight)> keepClear,
+        (Rect Place, bool GuideOnRight) now, IReadOnlyList<Rect>? letters, Func<float, bool>? readsWell,
+        IReadOnlyList<(Rect Place, int Weight)>? figureKeepsOff, Func<float, int>? linesAt, float height)
+    {
         letters ??= [];
         figureKeepsOff ??= [];
         int Strands(float width) => readsWell is null || readsWell(width) ? 0 : 1;
@@ -409,7 +479,8 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         // Where the best of the usual places cuts a text, it may stand just clear of that text or just over it, with the guide on either
         // side of the bubble.
         var cut = letters.Where(text => Cuts(best, text)).ToList();
-        return Balanced(cut.Count == 0 ? best : Best(Also(Candidates(preferred, cut, readsWell, height).SelectMany(place => new[] { (place, false), (place, true) }))));
+        var chosen = Balanced(cut.Count == 0 ? best : Best(Also(Candidates(preferred, cut, readsWell, height).SelectMany(place => new[] { (place, false), (place, true) }))));
+        return (chosen.Item1, chosen.Item2, Cost(chosen));
 
         int Cost((Rect Place, bool OnRight) option) => keepClear.Sum(kept => option.Place.Overlaps(kept.Place) ? kept.Weight : 0)
             + figureKeepsOff.Sum(kept => Figure(option.Place, option.OnRight).Overlaps(kept.Place) ? kept.Weight : 0)

@@ -234,5 +234,10 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
         countShown = true;
     }
 
-    private void ShowRemaining() => labelCount.Text = TextFormat.GetNumber(remaining);
+    // The count goes with the last card out of the object, rather than stand at nought over it.
+    private void ShowRemaining()
+    {
+        labelCount.Text = TextFormat.GetNumber(remaining);
+        counter.Active &= remaining > 0;
+    }
 }

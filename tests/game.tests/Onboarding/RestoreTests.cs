@@ -1,3 +1,4 @@
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
 using Tavesh.Playground.Rookfield.Managers.Onboarding.Steps;
 using static Tavesh.Multiplayer.Rewards.Entities.Reward;
 
@@ -113,6 +114,68 @@ public sealed class RestoreTests : TutorialTest
         Start(stored);
 
         Assert.Equal(resumed, UnfinishedRevealTests.AfterRestart() is { Shown: 1 });
+    }
+
+    /// <summary>
+    /// The first tutorial orb, once opened, stays opened through a start after quitting, whether its reveal was cut short or had closed:
+    /// the coins that it brought stay on the balance, no orb comes back into the slot, a reveal cut short goes on at home, and the step
+    /// goes on from the hero found.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_start_after_the_first_tutorial_orb_opened_keeps_its_coins_and_goes_on_past_it(bool revealCutShort)
+    {
+        User.Decks = new(["Cleric", "Archer", "Bard"]);
+        long storedCoins = User.Coins;
+        Start("OrbIntroMenuStep");
+        long orb = User.OrbSlots![0]!.OrbUserProductID;
+        Tutorial.CurrentStep.OnHomeSectionEntered();
+        Tutorial.CurrentStep.OnOrbProfileOpen();
+        Tutorial.CurrentStep.OnOrbProfileUnlockSelected();
+        Tutorial.CurrentStep.OnOrbUnlockTimerTick(new(OrbSlot.State.Unlocked, orb), remainingTime: 0);
+        var opening = new OpenOrbEvent { Item = new(NewbieOrb, orb) };
+        Tutorial.CurrentStep.OnOrbOpen(opening);
+        var reward = Tutorial.CurrentStep.GetOrbReward(opening)!;
+        long opened = User.Coins;
+        Assert.Equal(storedCoins - 8, opened);
+        if (revealCutShort)
+            Storages.RKFPersisted.UnfinishedReveal = new(User.UserID, reward.WithOrigin(RewardOrigin.Newbie), Storages.GameProducts.Find(NewbieOrb), shown: 1);
+        else
+            Tutorial.CurrentStep.OnRewardClosed();
+        Assert.Equal("OrbIntroMenuStep", SavedSteps()[^1]);
+
+        // The backend's balance, which a start loads again.
+        User.ReduceCoins((int)(User.Coins - storedCoins));
+        Start("OrbIntroMenuStep");
+
+        Assert.Equal(opened, User.Coins);
+        Assert.Null(Products.FindByGameProductID(NewbieOrb));
+        Assert.Equal(revealCutShort, UnfinishedRevealTests.AfterRestart() is { Shown: 1 });
+        Tutorial.CurrentStep.OnRewardClosed();
+        Tutorial.CurrentStep.OnHomeSectionEntered();
+        Assert.Equal((3, (int)OrbIntroMenuStep.Substep.HeroFoundInfo), (State.ProgressIndex, State.CurrentSubstep));
+        Assert.True(State.IsMatchAvailable);
+    }
+
+    /// <summary>
+    /// A start at the free chest's step points at the chest only when it is ready: one that the game closed on as it opened, whose reveal
+    /// then goes on at home, leads on to the last word as home comes in.
+    /// </summary>
+    [Theory]
+    [InlineData(-60, 17, "ShowHand HomeArenaFreeChestButton")]
+    [InlineData(4 * 3600, 18, "ShowHand MenuBattleButtonHand")]
+    public void A_start_at_the_free_chest_points_at_it_only_while_it_is_ready(int secondsToChest, int index, string pointer)
+    {
+        User.NextFreeReward = ServerTime.Instance.ServerNow.AddSeconds(secondsToChest);
+        Start("OutroOpenFreeChestMenuStep");
+        Tutorial.CurrentStep.OnAppInitDone();
+        Tutorial.CurrentStep.OnRewardClosed();
+        Tutorial.CurrentStep.OnHomeSectionEntered();
+
+        Assert.Equal((index, 1), (State.ProgressIndex, State.CurrentSubstep));
+        Assert.Contains(pointer, Overlay.Calls);
+        Assert.Equal(secondsToChest < 0, Overlay.Calls.Any(call => call.Contains("FreeChest", StringComparison.Ordinal)));
     }
 
     [Fact]

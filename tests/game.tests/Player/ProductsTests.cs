@@ -31,6 +31,18 @@ public sealed class ProductsTests : PlayerTest
         Assert.Equal((10, 5, true), (HeroOf(Archer).Cards, Products.GetHeroes().Count, preview.ContainsHeroCards));
     }
 
+    /// <summary>A reveal that goes on after quitting fills in its stored reward from what the player has now, which may come twice.</summary>
+    [Fact]
+    public void A_reward_filled_in_again_lists_each_hero_it_found_once()
+    {
+        var reward = new Reward([Owned(Faun, 0, 1)], null, new() { [Archer] = 4 });
+        Products.ApplyReward(reward, onlyPopulateRewardWithClientData: true);
+        Products.ApplyReward(reward, onlyPopulateRewardWithClientData: true);
+
+        Assert.Single(reward.NewHeroUserProducts!);
+        Assert.Equal(4, Assert.Single(reward.NewHeroUserProductsCards!).Value);
+    }
+
     [Theory]
     [InlineData(Archer, 3000, "Selected Normal 10/20 NotAvailable")]
     [InlineData(Bard, 100, "Found CanLevelUp 20/20 Available")]

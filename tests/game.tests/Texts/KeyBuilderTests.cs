@@ -313,6 +313,10 @@ public sealed class KeyBuilderTests : PlayerTest
             (Texts.Dialogs.FormatInterval(TimeSpan.FromSeconds(90), seconds: true, " "), "1m 30s"),
             (Texts.Dialogs.FormatInterval(TimeSpan.FromSeconds(45), seconds: true, " "), "45s"),
             (Texts.Dialogs.FormatInterval(TimeSpan.FromMinutes(5), seconds: false, " "), "5m"),
+            (Texts.Dialogs.FormatInterval(TimeSpan.FromSeconds(59.999), seconds: false, " "), "just now"),
+            (Texts.Dialogs.FormatInterval(TimeSpan.FromSeconds(60), seconds: false, " "), "1m"),
+            (Texts.Dialogs.FormatInterval(TimeSpan.FromSeconds(61), seconds: false, " "), "1m"),
+            (Texts.Dialogs.FormatInterval(TimeSpan.FromSeconds(119.9), seconds: false, " "), "1m"),
         ];
         Assert.Equal(cases.Select(entry => entry.Expected), cases.Select(entry => entry.Shown));
     }

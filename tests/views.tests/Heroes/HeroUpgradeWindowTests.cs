@@ -53,6 +53,33 @@ public sealed class HeroUpgradeWindowTests : TableTest
         Assert.Equal(!unlocksAbility, LockGroup(window).ActiveInTree);
     }
 
+    // A card taken out of the scene and put back during its level-up starts its animations afresh, and the level-up's clip with its calls
+    // still to come goes with it: what they had to show shows at once, the lock broken, the numbers counted, and the popup hears of the end.
+    [Theory]
+    [InlineData(false, 0.2f)]
+    [InlineData(true, 0.2f)]
+    [InlineData(true, 0.5f)]
+    [InlineData(true, 1.5f)]
+    public void A_level_up_cut_short_by_the_card_leaving_the_scene_ends_with_the_upgraded_hero(bool unlocksAbility, float into)
+    {
+        var window = ShownWithCardsToUpgrade();
+        (window.AbilityUnlockLevel, window.AbilityUnlocked) = (2, false);
+        int completions = 0, levelledUp = 0;
+        window.StartUpgrade(new(4, 11, unlocksAbility) { Damage = 321, Health = 777 }, () => completions++, () => levelledUp++);
+
+        // The cards are paid in a fraction of a second, and the level-up plays from there.
+        Host.RunFor(into);
+        window.Node.Active = false;
+        Host.Step();
+        window.Node.Active = true;
+        Host.Step();
+        Assert.Equal((1, 1), (completions, levelledUp));
+        Assert.Equal((325, 788), (Number(window, "DamageValue"), Number(window, "HealthValue")));
+        Assert.Equal(!unlocksAbility, LockGroup(window).ActiveInTree);
+        Host.RunFor(8);
+        Assert.Equal((1, 1, !unlocksAbility), (completions, levelledUp, LockGroup(window).ActiveInTree));
+    }
+
     // The new level shows at once after the tap, in the frame in which the numbers leave their old values: a window that kept the old
     // level while the numbers counted read as an upgrade that had failed.
     [Theory]
@@ -78,12 +105,16 @@ public sealed class HeroUpgradeWindowTests : TableTest
     }
 
     // The number and its gain are written from one count, so no rounding of the two apart can show a sum that is not the upgraded value.
+    // Every stat that rises counts up beside the others: one that rises by little takes its steps in the course of the count, where the
+    // others stand as far along theirs, not all at once as the count ends.
     [Theory]
     [InlineData(9, 1, 50, 5)]
+    [InlineData(9, 2, 50, 30)]
+    [InlineData(40, 1, 300, 12)]
     [InlineData(12, 3, 60, 6)]
     [InlineData(31, 7, 143, 13)]
     [InlineData(88, 17, 1999, 101)]
-    public void Every_frame_of_the_count_adds_up_to_the_upgraded_value(int damage, int damageGain, int health, int healthGain)
+    public void Every_frame_of_the_count_adds_up_to_the_upgraded_value_and_the_stats_count_together(int damage, int damageGain, int health, int healthGain)
     {
         var window = uWindowHeroProfile.Template.Create(FullScreen());
         window.Show(useAnimator: false);
@@ -96,6 +127,11 @@ public sealed class HeroUpgradeWindowTests : TableTest
         {
             Assert.Equal((damage + damageGain, health + healthGain), (Shown(window, "Damage"), Shown(window, "Health")));
             seen.Add(Number(window, "HealthValue"));
+            // Each number of a count stands for an even share of it, so a stat is never more than a share from where the time puts it.
+            float damageDone = (Number(window, "DamageValue") - damage) / (float)damageGain;
+            float healthDone = (Number(window, "HealthValue") - health) / (float)healthGain;
+            Assert.True(Math.Abs(damageDone - healthDone) <= 1f / (damageGain + 1) + 1f / (healthGain + 1) + 0.05f,
+                $"Damage {Number(window, "DamageValue")} and health {Number(window, "HealthValue")} part in frame {frame}.");
         }
 
         Assert.Contains(health + healthGain, seen);

@@ -221,6 +221,123 @@ public sealed class OverlayTests : KitTest, IDisposable
             $"The words were first drawn at {first} and rest at {rest}.");
     }
 
+    /// <summary>
+    /// As the game goes from home into the orb's window and from the heroes into the hero's window: the guide's words are up, the step
+    /// hides them and asks for its own at once, with the hand and the light, and the window that holds their element opens a few frames
+    /// later, popping in. The words come in once, in the first frame they are drawn at the place where they rest, and not before the light.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Words_that_follow_words_into_a_window_opened_after_the_step_speaks_are_first_drawn_where_they_rest(bool upgrade)
+    {
+        layer.ShowHint(Hint(interactible: false, "Click your orb to start unlocking it."));
+        Host.RunFor(1);
+        RKF.Redesign.uWindow window = upgrade ? ShowUpgradeOnOffer() : ShowSproutOrbWindow();
+        window.Hide(useAnimator: false);
+        var (guide, hand, light) = upgrade
+            ? (ComponentsKeys.HeroProfileUpgradeButtonSpotlight, ComponentsKeys.HeroProfileUpgradeButtonHand, ComponentsKeys.HeroProfileUpgradeButtonSpotlight)
+            : (ComponentsKeys.OrbProfileUnlockButtonHand, ComponentsKeys.OrbProfileUnlockButtonHand, ComponentsKeys.OrbProfileUnlockButtonSpotlight);
+
+        layer.HideAll();
+        layer.ShowHint(new("Click Unlock to start the timer.", guide, upgrade ? 0.3f : 0.4f, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowHand(new(hand, OnboardingHandData.HandType.TappingHand, upgrade ? 0.4f : 0.6f));
+        layer.ShowSpotLight(new(light, Context.Meta, 1.5f, 5, upgrade ? 0.5f : 0.7f, false));
+        var first = FirstDrawnWords(frames: 2);
+        window.Show(useAnimator: true);
+
+        AssertFirstDrawnWhereTheyRest(first ?? FirstDrawnWords(frames: 120), light: true);
+    }
+
+    /// <summary>
+    /// As the orb's window closing over home once the unlock has started: the step hides the words beside the window's button and asks
+    /// for its own beside home's guide, behind the window's title and orb under the top bar, with the light on the orb's slot, while the
+    /// window is still up, and the window fades out a frame later. The words come in once the window has gone, where they rest, rather
+    /// than first where the window's words leave room.
+    /// </summary>
+    [Fact]
+    public void Words_over_home_asked_for_as_a_window_closes_over_it_are_first_drawn_where_they_rest()
+    {
+        HomeWithBars();
+        var window = ShowSproutOrbWindow();
+        PointAtTheUnlockButton(OnboardingHintData.HintType.GuidedTopDirection);
+        Host.RunFor(1.5f);
+
+        layer.HideAll();
+        layer.ShowHint(new("Orbs take a little while to unlock.", ComponentsKeys.MenuGuide, 0.9f, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 1.4f, false));
+        var first = FirstDrawnWords(frames: 1);
+        window.Hide(useAnimator: true);
+
+        AssertFirstDrawnWhereTheyRest(first ?? FirstDrawnWords(frames: 180), light: false);
+    }
+
+    /// <summary>
+    /// As the tutorial's first upgrade in the game: the hero's window, lit from its stats down to its upgrade button, leaves free only the
+    /// strip above the tab bar, where the hand points up at the middle of the button, which spans the window. The words stand beside the hand in three lines at most, at a
+    /// width that holds from frame to frame, off the light, the hand, the button and the counters.
+    /// </summary>
+    [Fact]
+    public void The_first_upgrades_words_read_in_three_lines_at_most_beside_the_hand_under_the_lit_window()
+    {
+        HomeWithBars();
+        var top = Stage.Find<RKF.Redesign.uTopBar>()!;
+        var window = ShowUpgradeOnOffer(popping: true);
+        // The hero stands in the deck already, so its window offers no button to take it in: the upgrade's button spans the window.
+        window.ButtonUse.Node.Active = false;
+        layer.ShowHint(new("Click Upgrade to make this hero stronger!", ComponentsKeys.HeroProfileUpgradeButtonSpotlight, 0.3f, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowHand(new(ComponentsKeys.HeroProfileUpgradeButtonHand, OnboardingHandData.HandType.TappingHand, 0.4f));
+        layer.ShowSpotLight(new(ComponentsKeys.HeroProfileUpgradeButtonSpotlight, Context.Meta, 1.5f, 5, 0.5f, false));
+        Host.RunFor(1.5f);
+
+        var rest = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        var button = window.ButtonUpgrade.Node.Get<Box>()!.ScreenRect;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Host.Step();
+            var shown = layer.Message.Node.Get<Box>()!.ScreenRect;
+            Assert.True(Math.Abs(shown.Width - rest.Width) < 1, $"In frame {frame} the words are {shown.Width} wide, after {rest.Width}.");
+            int lines = layer.Message.Text.Node.Get<Label>()!.LineCount;
+            Assert.True(lines <= OnboardingGuidedMessage.ReadableLines, $"In frame {frame} the words at {shown} take {lines} lines.");
+            Assert.False(shown.Overlaps(layer.Spotlight!.Lit), $"The words at {shown} lie over the light at {layer.Spotlight.Lit}.");
+            Assert.False(shown.Overlaps(layer.Hand!.Place), $"The words at {shown} lie over the hand at {layer.Hand.Place}.");
+            Assert.False(shown.Overlaps(button), $"The words at {shown} lie over the button at {button}.");
+            foreach (var counter in new[] { top.ButtonCoins, top.ButtonGems }.Select(bought => bought.Node.Get<Box>()!.ScreenRect))
+                Assert.False(shown.Overlaps(counter), $"The words at {shown} cover the counter at {counter}.");
+        }
+    }
+
+    /// <summary>Where the guide's words stand in the first of the next frames in which they are drawn, if they are.</summary>
+    private Rect? FirstDrawnWords(int frames)
+    {
+        for (int frame = 0; frame < frames; frame++)
+        {
+            Host.Step();
+            if (layer.Message is { } message && message.Node.ActiveInTree && message.Node.Get<Animator>()!.State != "Hidden")
+            {
+                if (layer.Spotlight is not { IsShown: true })
+                    Assert.Fail($"In frame {frame} the words came in before the light.");
+                return message.Node.Get<Box>()!.ScreenRect;
+            }
+        }
+
+        return null;
+    }
+
+    private void AssertFirstDrawnWhereTheyRest(Rect? first, bool light)
+    {
+        Assert.NotNull(first);
+        Host.RunFor(2);
+        var rest = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        Assert.True(Vector2.Distance(first.Value.Center, rest.Center) < 1 && Math.Abs(first.Value.Width - rest.Width) < 1,
+            $"The words were first drawn at {first} and rest at {rest}.");
+        if (light)
+            Assert.False(rest.Overlaps(layer.Spotlight!.Lit), $"The words at {rest} lie over the light at {layer.Spotlight.Lit}.");
+    }
+
     /// <summary>The tutorial's first upgrade, as the hero's window offers it: enough cards, and the gains of the next level beside the stats.</summary>
     private RKF.Redesign.uWindowHeroProfile ShowUpgradeOnOffer(bool popping = false)
     {

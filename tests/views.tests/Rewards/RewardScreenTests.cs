@@ -380,6 +380,29 @@ public sealed class RewardScreenTests : TableTest
         Assert.False(shown.Overlaps(emblem), $"The count at {shown} covers the emblem at {emblem}.");
     }
 
+    /// <summary>The count of rewards left goes as the last one leaves the object, and no tap on that card brings it back at nought.</summary>
+    [Fact]
+    public void The_count_of_rewards_left_goes_with_the_last_card()
+    {
+        var screen = FirstOfTwo();
+        var counter = screen.Node.Find("CardsLeft")!;
+        Assert.True(counter.ActiveInTree, "The count of two rewards did not show.");
+
+        var first = RevealCoins(screen);
+        Host.RunFor(1);
+        screen.OnPointerDown(default);
+        Host.Step();
+        Assert.False(first.IsRunning(), "A tap on the turned card did not move the reveal on.");
+        Assert.True(counter.ActiveInTree, "The count went while a reward was still to come.");
+
+        RevealCoins(screen);
+        Host.RunFor(1);
+        Assert.False(counter.ActiveInTree, "The count stood over the last card.");
+        screen.OnPointerDown(default);
+        Host.Step();
+        Assert.False(counter.ActiveInTree, "A tap on the last card showed the count again.");
+    }
+
     private uWindowRewardScreen ShownScreen()
     {
         var screen = Show(uWindowRewardScreen.Template.Create());

@@ -1,4 +1,5 @@
 using Tavesh.Multiplayer.Game.Heroes;
+using static Plinth.Ui;
 
 namespace Rookfield.Views.Tests;
 
@@ -155,6 +156,73 @@ public sealed class TeamChatRowTests : KitTest
         Assert.Equal(DateTime.MaxValue, ages.NextChange);
         ages.Of(Sent(130));
         Assert.Equal(now.AddSeconds(50), ages.NextChange, TimeSpan.FromMilliseconds(1));
+    }
+
+    // A minute is told once it has passed whole, and not a moment before: the next change comes as the next whole minute passes.
+    [Theory]
+    [InlineData(59, "0m", 1)]
+    [InlineData(60, "1m", 60)]
+    [InlineData(61, "1m", 59)]
+    public void An_age_is_told_in_whole_minutes_passed_and_is_due_again_at_the_next(double secondsAgo, string said, double dueIn)
+    {
+        var ages = new ChatAges(age => System.FormattableString.Invariant($"{(int)age.TotalMinutes}m"));
+        ages.Read();
+        var sentHere = ages.ClientNow.AddSeconds(-secondsAgo);
+        Assert.Equal(said, ages.Of(Tavesh.Runtime.ServerTime.Instance.TranslateClientToServerTime(sentHere)));
+        Assert.Equal(ages.ClientNow.AddSeconds(dueIn), ages.NextChange, TimeSpan.FromMilliseconds(1));
+    }
+
+    // Two games that agree on the time, each having told its ages at its own moment, change a message's "just now" to "1m" in the same
+    // frame: the first in which the minute has passed since it was sent, not at the next tick of the chat's timer, up to a second later.
+    [Fact]
+    public void Two_chats_tell_a_message_a_minute_old_in_the_first_frame_after_its_minute()
+    {
+        static string Said(TimeSpan age) => age < TimeSpan.FromMinutes(1) ? "just now" : System.FormattableString.Invariant($"{(int)age.TotalMinutes}m");
+        var clock = Tavesh.Runtime.ServerTime.Instance;
+        var sent = clock.TranslateClientToServerTime(clock.ClientNowPosix.AddSeconds(-59.6));
+        var chats = new[] { ChatWith(sent, Said), ChatWith(sent, Said) };
+        Host.Step(2);
+        Assert.All(chats, chat => Assert.Equal("just now", AgeOf(Shown(chat))));
+
+        // The second tells its ages a moment after the first, as two games do at their own refreshes.
+        System.Threading.Thread.Sleep(150);
+        chats[1].TellAges();
+        long giveUp = Environment.TickCount64 + 5000;
+        while (true)
+        {
+            Assert.True(Environment.TickCount64 < giveUp, "the minute never passed");
+            Host.Step();
+            if (clock.GetElapsedTimeToServerTime(sent) >= TimeSpan.FromMinutes(1))
+                break;
+            Assert.All(chats, chat => Assert.Equal("just now", AgeOf(Shown(chat))));
+        }
+
+        Host.Step();
+        Assert.All(chats, chat => Assert.Equal("1m", AgeOf(Shown(chat))));
+    }
+
+    private uSceneSocialChat ChatWith(DateTime sent, Func<TimeSpan, string?> format)
+    {
+        var chat = uSceneSocialChat.Template.Create(FullScreen());
+        chat.Ages = new ChatAges(format);
+        chat.Scroller.SetProvider(new OneMessage(chat, sent));
+        return chat;
+    }
+
+    private static uSceneSocialChatMessageBase Shown(uSceneSocialChat chat) =>
+        chat.Scroller.Node.AllInChildren<uSceneSocialChatMessageCommon>().Single(row => row.Node.ActiveInTree);
+
+    private sealed class OneMessage(uSceneSocialChat chat, DateTime sent) : IScrollViewDataProvider
+    {
+        public int GetRowsCount() => 1;
+
+        public IScrollViewRow GetRow(int index, RowsPool pool, Node parent)
+        {
+            var row = pool.Claim(uSceneSocialChatMessageCommon.Template, parent, uSceneSocialChatMessageCommon.RowType);
+            (row.Ages, row.PlayerName, row.Content, row.Time) = (chat.Ages, "Wren", "hi", sent);
+            row.UpdateRow(0);
+            return row;
+        }
     }
 
     [Fact]

@@ -104,7 +104,8 @@ internal static class OrbProfileTable
 
 /// <summary>
 /// A step at home in which the player unlocks and opens one of those orbs; its coins are taken back when the step is restored. An unlock
-/// once started stands: the step saves its end, and a restore gives the orb made anew that end and goes on waiting for it.
+/// once started stands: the step saves its end, and a restore gives the orb made anew that end and goes on waiting for it. An orb once
+/// opened stays opened: the step saves that too, and a restore keeps its coins, makes no orb again, and lets its reveal go on at home.
 /// </summary>
 public abstract class NewbieOrbMenuStep<TSubstep> : OnboardingStepV11Base<TSubstep> where TSubstep : struct, Enum
 {
@@ -113,13 +114,31 @@ public abstract class NewbieOrbMenuStep<TSubstep> : OnboardingStepV11Base<TSubst
     // The unlock's end on the device clock, in ticks, saved with the step as the unlock starts.
     private const string UnlockEndKey = "unlockEnd";
 
-    private bool isUnlockResumed;
+    // Saved with the step as its orb opens: the backend's balance already holds the orb's coins.
+    private const string OpenedKey = "opened";
+
+    private bool isUnlockResumed, isOpened;
 
     /// <summary>The substep that waits for the unlock to finish.</summary>
     protected abstract TSubstep UnlockingSubstep { get; }
 
-    /// <summary>Where the step goes as home first comes in: on to the wait when a restore gave an unlock back, else to the slot.</summary>
-    protected TSubstep FirstHomeSubstep(TSubstep slot) => isUnlockResumed ? UnlockingSubstep : slot;
+    /// <summary>The substep that follows the orb's reveal.</summary>
+    protected abstract TSubstep OpenedSubstep { get; }
+
+    /// <summary>
+    /// Where the step goes as home first comes in: past the orb when a restore found it opened, on to the wait when it gave an unlock back,
+    /// else to the slot.
+    /// </summary>
+    protected TSubstep FirstHomeSubstep(TSubstep slot) => isOpened ? OpenedSubstep : isUnlockResumed ? UnlockingSubstep : slot;
+
+    /// <summary>Opens the step's orb: the hero found is the deck's hero at <paramref name="deckIndex"/>.</summary>
+    protected Reward? Open(OpenOrbEvent evt, int deckIndex, bool withCards)
+    {
+        Data[OpenedKey] = true;
+        FlushDataToServer();
+        base.GetOrbReward(evt);
+        return NewbieOrbs.Open(evt, deckIndex, withCards, State.ProgressIndex);
+    }
 
     protected override bool KeepsArenasClosed => true;
 
@@ -141,12 +160,16 @@ public abstract class NewbieOrbMenuStep<TSubstep> : OnboardingStepV11Base<TSubst
     {
         if (!isFutureStep)
             return;
+        // A tutorial orb's reveal that waits to go on is of an orb opened before this one: it stays.
         RKFGround.UserAccess.User.ReduceCoins(NEWBIE_ORB_COIN_AMOUNT);
-        NewbieOrbs.ForgetUnfinishedReveal();
     }
 
     public override void OnStepRestore()
     {
+        isOpened = Data.GetBoolean(OpenedKey);
+        if (isOpened)
+            return;
+
         var access = RKFGround.UserAccess;
         access.User.ReduceCoins(NEWBIE_ORB_COIN_AMOUNT);
         NewbieOrbs.ForgetUnfinishedReveal();
@@ -170,12 +193,9 @@ public sealed class OrbIntroMenuStep : NewbieOrbMenuStep<OrbIntroMenuStep.Subste
     public override bool IsMatchAvailable => CurrentSubstep == Substep.HeroFoundInfo;
 
     protected override Substep UnlockingSubstep => Substep.UnlockingInfo;
+    protected override Substep OpenedSubstep => Substep.HeroFoundInfo;
 
-    public override Reward? GetOrbReward(OpenOrbEvent evt)
-    {
-        base.GetOrbReward(evt);
-        return NewbieOrbs.Open(evt, deckIndex: 2, withCards: false, State.ProgressIndex);
-    }
+    public override Reward? GetOrbReward(OpenOrbEvent evt) => Open(evt, deckIndex: 2, withCards: false);
 
     public override void RegisterTransitions(ISubstepManager m)
     {
@@ -224,13 +244,10 @@ public sealed class HeroUpgradeOpenOrbMenuStep : NewbieOrbMenuStep<HeroUpgradeOp
     public enum Substep { Start = 0, OpenOrbInfo = 1, StartUnlockingHighlight = 2, UnlockingInfo = 3, UnlockedInfo = 4, End = int.MaxValue }
 
     protected override Substep UnlockingSubstep => Substep.UnlockingInfo;
+    protected override Substep OpenedSubstep => Substep.End;
 
     /// <summary>The input ends this step, so the reward is made while the next one runs.</summary>
-    public override Reward? GetOrbReward(OpenOrbEvent evt)
-    {
-        base.GetOrbReward(evt);
-        return NewbieOrbs.Open(evt, deckIndex: 3, withCards: true, State.ProgressIndex);
-    }
+    public override Reward? GetOrbReward(OpenOrbEvent evt) => Open(evt, deckIndex: 3, withCards: true);
 
     public override void RegisterTransitions(ISubstepManager m)
     {

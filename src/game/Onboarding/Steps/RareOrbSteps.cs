@@ -183,7 +183,10 @@ public sealed class RareOrbExploreArenasMenuStep : OnboardingStepV11Base<RareOrb
     }
 }
 
-/// <summary>The free chest.</summary>
+/// <summary>
+/// The free chest. One already opened, as when the game closed on its reveal, which then goes on at home, or before the backend's answer
+/// came, is not pointed at: at a start after quitting the step ends before home comes in, so that the last word waits for home instead.
+/// </summary>
 public sealed class OutroOpenFreeChestMenuStep : OnboardingStepV11Base<OutroOpenFreeChestMenuStep.Substep>
 {
     public enum Substep { Start = 0, OpenChestInfo = 1, ChestRewardAnims = 2, End = int.MaxValue }
@@ -191,9 +194,12 @@ public sealed class OutroOpenFreeChestMenuStep : OnboardingStepV11Base<OutroOpen
     public override bool IsOnboardingFinished => true;
     public override Collection<MainSection>? EnabledMainSections => null;
 
+    private static bool IsChestReady => RKFGround.UserAccess is { IsFreeRewardOpeningInProgress: false, FreeRewardStatus: < 1 };
+
     public override void RegisterTransitions(ISubstepManager m)
     {
-        On(m, Substep.Start, StepAction.OnHomeSectionEntered, Substep.OpenChestInfo);
+        On(m, Substep.Start, StepAction.OnAppInitDone, () => IsChestReady ? null : Substep.End);
+        On(m, Substep.Start, StepAction.OnHomeSectionEntered, () => IsChestReady ? Substep.OpenChestInfo : Substep.End);
         Enter(m, Substep.OpenChestInfo, () =>
         {
             CreateMetaHint(false, HintEmotionType.Normal, HintType.GuidedTopDirection, 0, 0, ComponentsKeys.MenuGuide);

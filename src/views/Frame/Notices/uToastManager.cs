@@ -117,6 +117,9 @@ public sealed class uToastManager : uSingleton<uToastManager>
         return new Vector3(Math.Clamp(place.Center.X - middle.X, -reach, reach), y - middle.Y, 0);
     }
 
+    /// <summary>The highest that a toast placed at <paramref name="place"/> (from <see cref="Beside"/>) reaches as it drifts up, on the screen.</summary>
+    public static float TopWhileShown(Vector3 place) => Display.Height / 2 + place.Y + HalfHeight + uToastCommon.DriftUp;
+
     /// <summary>
     /// A toast beside a control that has others down the screen's sides below it, as home's side buttons lie under the free orb and the
     /// soul gem: it narrows to the room between those that it would meet as it drifts up, and stands in its middle, its words wrapped,

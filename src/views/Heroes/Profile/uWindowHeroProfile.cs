@@ -34,6 +34,9 @@ public sealed partial class uWindowHeroProfile : uWindow
     private UpgradeInfo? upgradeInfo;
     private Action? onUpgradeCompleted, onLevelledUp;
 
+    /// <summary>From the level-up's start to its end: the clip that plays it calls the window at its moments, the new level first.</summary>
+    private bool levellingUp, newLevelShown;
+
     /// <summary>What the upgrade adds, and the values before it.</summary>
     public sealed record UpgradeInfo(int DamageAddition, int HealthAddition, bool UnlockSpecialAbility)
     {
@@ -230,6 +233,7 @@ public sealed partial class uWindowHeroProfile : uWindow
         ProgressBar.StopAnimation();
         foreach (var tween in new[] { tweenHealth, tweenDamage })
             tween?.Kill();
+        levellingUp = false;
         SetReady(cardAnimator, false);
         SetReady(abilityAnimator, false);
         base.Hide(useAnimator);
@@ -264,6 +268,7 @@ public sealed partial class uWindowHeroProfile : uWindow
     {
         if (!Shown)
             return;
+        levellingUp = false;
         SetReady(cardAnimator, isUpgradeAvailable);
         SetReady(abilityAnimator, abilityUnlockingWithUpgrade);
         onUpgradeCompleted?.Invoke();
@@ -282,6 +287,28 @@ public sealed partial class uWindowHeroProfile : uWindow
         ShowUpgradeLook();
         SetReady(cardAnimator, isUpgradeAvailable);
         SetReady(abilityAnimator, abilityUnlockingWithUpgrade);
+        if (levellingUp)
+            FinishLevelUp();
+    }
+
+    /// <summary>
+    /// An animator starts afresh when its card comes back into the scene, so the level-up's clip, and its calls still to come, went with
+    /// the card: what they had still to show shows now, the lock broken and the numbers counted, and the popup hears of the end. Else
+    /// the padlock stood and no upgrade was taken any more until the window was opened again.
+    /// </summary>
+    private void FinishLevelUp()
+    {
+        if (!Shown || upgradeInfo is not { } info)
+            return;
+        if (!newLevelShown)
+            ShowNewLevel();
+        foreach (var tween in new[] { tweenHealth, tweenDamage })
+            tween?.Kill();
+        health.Count(info.Health + info.HealthAddition, 0);
+        damage.Count(info.Damage + info.DamageAddition, 0);
+        if (info.UnlockSpecialAbility)
+            (abilityUnlocked, abilityLockGroup.Active) = (true, false);
+        OnUpgradeAnimationComplete();
     }
 
     private static void SetReady(Animator? animator, bool value)
@@ -301,6 +328,7 @@ public sealed partial class uWindowHeroProfile : uWindow
     {
         if (!Shown || upgradeInfo is not { } info)
             return;
+        (levellingUp, newLevelShown) = (true, false);
         cardAnimator.SetTrigger(info.UnlockSpecialAbility ? "UpgradeWithUnlock" : "Upgrade");
     }
 
@@ -312,6 +340,7 @@ public sealed partial class uWindowHeroProfile : uWindow
     {
         if (!Shown || upgradeInfo is null)
             return;
+        newLevelShown = true;
         level++;
         ShowLevelText();
         CurrentCardsCount = currentCardsCount - nextLevelCardsCount;

@@ -48,9 +48,6 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
 
     private Collection<RKFInboxMessage>? messages;
 
-    /// <summary>Every age on show counts from this reading, which moves on only when all the rows on show are told their ages again.</summary>
-    private readonly ChatAges ages = new();
-
     /// <summary>The height taken for a row when the glide's speed is reckoned, in units.</summary>
     private readonly float averageRowSize = 120;
 
@@ -97,7 +94,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
 
         // A recycled row may have shown this very time before, at an age that has grown since.
         var row = Build(message, pool, parent);
-        (row.Ages, row.MessageID, row.Time) = (ages, message.ID, IsOfItsKind(message) ? message.Time : DateTime.MinValue);
+        (row.Ages, row.MessageID, row.Time) = (Chat.Ages, message.ID, IsOfItsKind(message) ? message.Time : DateTime.MinValue);
         row.UpdateRow(0);
         row.Node.Name = Invariant($"Message {message.ID}");
 
@@ -195,15 +192,22 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         int coins = new ViewHeroContentItem(after.HeroGameProductID).RewardForDonating;
         uSceneRewardManager.Instance.ShowCoins(new(button.Node.Position.X, button.Node.Position.Y), coins);
         if (coins > 0)
-            UI.ToastManager.ShowToast(DonationRewardPlace(Chat, button, row.DonationLine), DonationRewardText(coins));
+            UI.ToastManager.ShowToast(DonationRewardPlace(Chat, row), DonationRewardText(coins));
     }
 
     /// <summary>
-    /// Under the donate button, or, where the chat's buttons under the messages leave no room there, above the button's line, so that
-    /// the amount never hides how many more cards the player may give, which the donation has just changed.
+    /// Under the request, or, where the chat's buttons under the messages leave no room there, above it, so that the amount hides
+    /// nothing of the request that the donation has just changed: neither who asks nor for what, nor how much is received and how many
+    /// more cards the player may give. Only a request too tall for either, in the room that the list shows, has the amount above the
+    /// donate button's line, which it then still leaves clear.
     /// </summary>
-    internal static Vector3 DonationRewardPlace(uSceneSocialChat chat, SceneItem donate, SceneItem? line = null) =>
-        uToastManager.Beside(donate, rowBelow: chat.ButtonChallenge, line: line);
+    internal static Vector3 DonationRewardPlace(uSceneSocialChat chat, uSceneSocialChatMessageCardRequest request)
+    {
+        var clear = uToastManager.Beside(request.ButtonDonate, rowBelow: chat.ButtonChallenge, line: request);
+        var list = chat.Scroller.GetBox().ScreenRect;
+        return list.IsEmpty || uToastManager.TopWhileShown(clear) <= list.Top ? clear
+            : uToastManager.Beside(request.ButtonDonate, rowBelow: chat.ButtonChallenge, line: request.DonationLine);
+    }
 
     /// <summary>"+5 coins": the amount, as the match result tells its coins.</summary>
     public static string DonationRewardText(int coins) =>
@@ -313,7 +317,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         Chat.Scroller.UpdateData();
 
         // Rows of messages that changed while the chat was away keep their ids; they are built again all the same, with ages from now.
-        ShowAges();
+        Chat.TellAges();
         Chat.Scroller.Refresh();
         if (!gliding)
             PlaceList();
@@ -446,15 +450,9 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         bool waiting = UntilCardRequest.Now > 0;
         Chat.UntilCardRequest = waiting ? UntilCardRequest : null;
         Chat.ButtonRequestCards.IsDisabled = waiting;
-        if (milisSinceStateStart % ChatUpdateIntervalMs <= msDelta || ages.IsDue)
-            ShowAges();
-    }
-
-    /// <summary>The ages on show, and those of rows built until the next time, count from now.</summary>
-    private void ShowAges()
-    {
-        ages.Read();
-        Chat.Scroller.UpdateVisibleRows(0);
+        // Besides, the chat tells an age again in the frame in which it would read otherwise.
+        if (milisSinceStateStart % ChatUpdateIntervalMs <= msDelta)
+            Chat.TellAges();
     }
 
     /// <summary>Every presence change of a friend or a teammate comes here; only the team's members count.</summary>

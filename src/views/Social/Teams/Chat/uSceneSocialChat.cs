@@ -73,8 +73,22 @@ public sealed class uSceneSocialChat : PlinthBehaviorTavesh
     /// </summary>
     public Action<InputBar>? Folded { get; set; }
 
+    /// <summary>The reading of the clock that every message's age on show counts from.</summary>
+    public ChatAges Ages { get; set; } = new();
+
+    /// <summary>The ages on show, and those of rows built until the next time, count from now.</summary>
+    public void TellAges()
+    {
+        Ages.Read();
+        Scroller.UpdateVisibleRows(0);
+    }
+
     protected override void OnUpdate()
     {
+        // An age is told again in the very frame in which it would read otherwise, so that two games that agree on the time change its
+        // words together, rather than each at its own next tick of the chat's timer, up to a second later.
+        if (Ages.IsDue)
+            TellAges();
         FitDraft();
         if (Keyboard is { IsActive: false } folded && !Input.PointerHeld)
             Folded?.Invoke(folded);
