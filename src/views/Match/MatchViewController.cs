@@ -198,10 +198,10 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     public void ShowOpponentAim(TurnInput? turnInput, AimPreview? aimPreview, bool isFinal) => Table?.UpdateOponnentAiming(turnInput, aimPreview, isFinal);
 
     /// <summary>
-    /// A card opened in the opponent's time is only a look at a hero, and the player's turn is what matters: left open, it hid the turn's
-    /// start and its clock ran down under it. It goes as the turn begins, and so does the quick chat's panel, which keeps the table from
-    /// aiming as the card does; the table takes aim once nothing else lies over it. The question to give up is a decision the player is
-    /// making: it stays, with the turn's banner and its clock above its veil.
+    /// A card opened in the opponent's time is only a look at a hero, and the player's turn is what matters: left open, it would hide the
+    /// turn's start while the clock ran down under it. It goes as the turn begins, and so does the quick chat's panel, which keeps the table
+    /// from aiming as the card does; the table takes aim once nothing else lies over it. The question to give up is a decision the player
+    /// is making: it stays, with the turn's banner and its clock above its veil.
     /// </summary>
     private void UncoverForTheTurn()
     {
