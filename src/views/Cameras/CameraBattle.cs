@@ -50,8 +50,11 @@ public sealed class CameraBattle : CameraBase<CameraBattle>
     /// Where a point of the world shows once every move of the camera has ended but the arena's zoom, which stands <paramref name="zoom"/>
     /// from the camera's rest, as the end of the match leaves it backed away.
     /// </summary>
-    public Vector2 ScreenAtRest(Vector3 world, float zoom) =>
-        Camera.WorldToScreen(world + (TransformTarget.LocalPosition - InitialPosition) - new Vector3(0, 0, zoom));
+    public Vector2 ScreenAtRest(Vector3 world, float zoom) => ScreenMovedBy(world, new Vector3(0, 0, zoom));
+
+    /// <summary>Where a point of the world shows with the camera moved <paramref name="moved"/> from its rest, and by nothing else.</summary>
+    public Vector2 ScreenMovedBy(Vector3 world, Vector3 moved) =>
+        Camera.WorldToScreen(world + (TransformTarget.LocalPosition - InitialPosition) - moved);
 
     /// <summary>The camera under the node that its effects move.</summary>
     public static CameraBattle Build() => Template.Wire(() =>

@@ -21,7 +21,7 @@ public sealed class uSceneHome : uSceneMain, rIScene
         v.backgroundRoot = Frame().Dock(Plinth.Align.Top, Display.Height),
         // The tutorial points at the arena through a part that covers it and stands at its middle, where its light is centred: the arena
         // itself hangs from its top edge, and a light around that would reach over the top bar.
-        v.ButtonArena = Frame(Skin.Heading(size: 84).Dock(Plinth.Align.Top, 110), Frame().Pin(Plinth.Align.Bottom).Marked(ComponentsKeys.HomeArenaButtonGuide),
+        v.ButtonArena = Frame(v.arenaName = Skin.Heading(size: 84).Dock(Plinth.Align.Top, 110), Frame().Pin(Plinth.Align.Bottom).Marked(ComponentsKeys.HomeArenaButtonGuide),
                 Frame().Fill().Marked(ComponentsKeys.HomeArenaButton).LitSoftly())
             .Named("Arena").Dock(Plinth.Align.Top, 590, inset: 180, offset: ArenaTop).Tappable().Node.Add<uButton>(),
         v.plaza = Frame().Named("Plaza").Pin(Plinth.Align.Top, 0, -1060).Size(0),
@@ -42,6 +42,7 @@ public sealed class uSceneHome : uSceneMain, rIScene
         .Also(scene => scene.Type = MainSection.Home));
 
     private Node backgroundRoot = null!, plaza = null!, leftSide = null!, rightSide = null!;
+    private uTextExtended arenaName = null!;
     private string? arenaKey;
     private string[] deck = [];
 
@@ -104,18 +105,23 @@ public sealed class uSceneHome : uSceneMain, rIScene
     }
 
     /// <summary>
-    /// How far down from the top of the screen the free orb, the soul gem and the round buttons at the sides reach, in screen units, while
-    /// home is in sight and no window covers it; 0 otherwise. A notice stands below them, over the arena's picture, clear of the Battle
-    /// button and the orb slots further down.
+    /// Where a notice stands on home while it is in sight and no window covers it, in screen units: how far down from the top of the
+    /// screen the free orb, the soul gem and the arena's name reach, and how far in from either edge the round buttons at the sides. A
+    /// notice stands between those buttons, below the name, over the sky and the top of the tower: clear of every control and of the
+    /// houses and the heroes on the plaza, which are what home shows. (0, 0) elsewhere.
     /// </summary>
-    public static float UpperControlsReach()
+    public static (float Top, float Sides) NoticeLane()
     {
         if (Stage.Find<uSceneHome>() is not { } home || !Assets.Scripts.View.OnBoarding.Components.SeenOnScreen.InSight()(home.Node)
             || home.Node.Get<Box>() is not { } box || !box.ScreenRect.Contains(new Vector2(Display.Width / 2f, Display.Height / 2f)))
-            return 0;
-        uButton[] upper = [home.ButtonFreeChest, home.ButtonSoulGem, home.ButtonAchievements, home.ButtonLeaderboards, home.ButtonSettings, home.ButtonInbox];
-        return upper.Where(control => control.Node.ActiveInTree && control.Node.Get<Box>() is not null)
-            .Select(control => Display.Height - control.Node.Get<Box>()!.ScreenRect.Y).DefaultIfEmpty(0).Max();
+            return (0, 0);
+        Node[] upper = [home.ButtonFreeChest.Node, home.ButtonSoulGem.Node, home.arenaName.Node];
+        float top = upper.Where(part => part.ActiveInTree && part.Get<Box>() is not null)
+            .Select(part => Display.Height - part.Get<Box>()!.ScreenRect.Y).DefaultIfEmpty(0).Max();
+        float sides = home.SideButtons.Where(side => side.Node.ActiveInTree && side.Node.Get<Box>() is not null)
+            .Select(side => side.Node.Get<Box>()!.ScreenRect)
+            .Select(side => side.Center.X < Display.Width / 2f ? side.X + side.Width : Display.Width - side.X).DefaultIfEmpty(0).Max();
+        return (top, sides);
     }
 
     /// <summary>How long the side buttons take to go, or to come back, as a window opens over the town or closes.</summary>

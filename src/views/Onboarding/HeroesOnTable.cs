@@ -6,7 +6,7 @@ namespace Assets.Scripts.View.OnBoarding.Components;
 public static class HeroesOnTable
 {
     /// <summary>Below a hero hangs its health bar, about half a hero tall.</summary>
-    private const float BarBelow = 0.5f;
+    internal const float BarBelow = 0.5f;
 
     private static MatchTableView? table;
 

@@ -449,8 +449,9 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     private const int OpponentsBoardWeight = 1_000;
 
     /// <summary>
-    /// The band behind a match hint lies on the side of the table where the message stands, and reaches from that edge of the screen to
-    /// the message, never over a hero; it shows as much as the message does.
+    /// The band behind a match hint lies on the side of the table where the message stands, and reaches from the board on that side to
+    /// the message, never over a hero; it shows as much as the message does. It leaves the boards bright: the player's own holds the
+    /// turn's clock, counting while the words stand, and the cards, and the opponent's their name, cards and, in their turns, the clock.
     /// </summary>
     protected override void OnLateUpdate()
     {
@@ -470,8 +471,22 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         var screen = table.ScreenRect;
         if (screen.Height <= 0 || message.ScreenRect.IsEmpty)
             return;
-        float reach = BandReach(screen, message.ScreenRect, fromTop, HeroesOnTable.OnScreen().Select(hero => hero.Place));
-        band.Height = reach * table.Height / screen.Height;
+        var shaded = BetweenTheBoards(screen);
+        float reach = BandReach(shaded, message.ScreenRect, fromTop, HeroesOnTable.OnScreen().Select(hero => hero.Place));
+        float unit = table.Height / screen.Height, inset = fromTop ? screen.Top - shaded.Top : shaded.Bottom - screen.Bottom;
+        band.Position = new Vector2(0, (fromTop ? -inset : inset) * unit);
+        band.Height = reach * unit;
+    }
+
+    /// <summary>The part of <paramref name="screen"/> (y up) between the match's boards, with the cards raised out of them; all of it without them.</summary>
+    internal static Rect BetweenTheBoards(Rect screen)
+    {
+        if (Stage.Find<RKF.Redesign.uSceneGame>() is not { Node.ActiveInTree: true } display)
+            return screen;
+        var (owners, opponents) = (WithRaisedCard(display.OwnerBoard, towardsTop: true), WithRaisedCard(display.OpponentBoard, towardsTop: false));
+        float bottom = owners.IsEmpty ? screen.Bottom : Math.Clamp(owners.Top, screen.Bottom, screen.Top);
+        float top = opponents.IsEmpty ? screen.Top : Math.Clamp(opponents.Bottom, bottom, screen.Top);
+        return screen with { Y = bottom, Height = top - bottom };
     }
 
     /// <summary>

@@ -89,15 +89,30 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
         foreach (var part in (Node[])[card, info, counter, objectChest, objectSoul, objectOrb, TextSummaryInfo, TextContinue, textNext.Node])
             part.Active = false;
         (clicked, countShown, currentObject, remaining, landed) = (false, false, null, 0, true);
+        ReleaseSummary();
         DestroyLeftovers();
         base.Show(useAnimator: true);
     }
 
+    /// <summary>The summary fades out with the screen, its cards and its words together: the cards go back to their pool once it has gone.</summary>
     public override void Hide(bool useAnimator)
     {
         base.Hide(useAnimator);
         card.Hide();
         info.Hide();
+        if (!Node.Active)
+            ReleaseSummary();
+    }
+
+    public override void HideComplete()
+    {
+        base.HideComplete();
+        if (!Shown)
+            ReleaseSummary();
+    }
+
+    private void ReleaseSummary()
+    {
         toRelease.ForEach(summary => summary.Node.Get<Poolable>()!.ReturnToPool());
         toRelease.Clear();
     }

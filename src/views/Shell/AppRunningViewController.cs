@@ -133,11 +133,12 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         // A challenge brings its own veil over all, and comes down below the top bar, whose name and counts stay readable while it asks;
         // a plain notice keeps clear of the frame and the title of the window on top.
         // A plain notice also stands below the top bar, whose counts change with what it tells: a reward, a purchase, a trophy; and on
-        // home below the free orb and the soul gem, which a notice after a battle would hide just as the player looks for them; and clear
-        // of the heading and the tabs of the heroes' deck, which lie under the top bar.
+        // home below the free orb and the soul gem, which a notice after a battle would hide just as the player looks for them, between the
+        // side buttons and over the sky rather than the town and the heroes; and clear of the heading and the tabs of the heroes' deck,
+        // which lie under the top bar.
         if (showView)
             banner.SlideIn(null, TopBarReach());
-        else if (NoticeRoom() is var (clear, top, bottom, headings) && !banner.SlideIn(clear, top, bottom, headings))
+        else if (NoticeRoom() is var (clear, top, bottom, headings, sides) && !banner.SlideIn(clear, top, bottom, headings, sides))
         {
             banner.ReturnToPool();
             return null;
@@ -145,7 +146,7 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
 
         RegisterButtons(uNotificationView.CurrentlyShown = banner);
         if (!showView)
-            banner.Run(FollowSections(banner));
+            banner.Run(FollowSectionsAndWindows(banner));
         Skin.Play(banner.AudioClipShow);
         return banner;
     }
@@ -154,37 +155,57 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
     /// What a plain notice keeps clear of, how far down and up from the edges of the screen the bars reach, and the headings of the heroes
     /// list that it stands beside.
     /// </summary>
-    private (Rect? Clear, float Top, float Bottom, IReadOnlyList<Rect> Headings) NoticeRoom()
+    private (Rect? Clear, float Top, float Bottom, IReadOnlyList<Rect> Headings, float Sides) NoticeRoom()
     {
         var window = KeptClearOfNotices(uWindowsManager.Instance.TopShown);
-        return (window ?? uSceneHeroes.DeckHeaderInSight(), Math.Max(TopBarReach(), uSceneHome.UpperControlsReach()), TabBarReach(),
-            window is null ? uSceneHeroes.ListHeadingsInSight() : []);
+        var home = uSceneHome.NoticeLane();
+        return (window ?? uSceneHeroes.DeckHeaderInSight(), Math.Max(TopBarReach(), home.Top), TabBarReach(),
+            window is null ? uSceneHeroes.ListHeadingsInSight() : [], home.Sides);
     }
 
     /// <summary>
     /// A notice placed clear of what one section shows stays up as the player goes to another: it steps out of sight as the sections turn,
     /// since where it stood the new section may have a button, and once the new section stands it comes in again at the place it would
-    /// have been given there, or goes where that has no room for it.
+    /// have been given there, or goes where that has no room for it. A window that opens or closes under it, such as a hero's over the
+    /// heroes list, has it step aside in the same way, taking no taps meant for the window's buttons; it comes in again clear of the
+    /// window once that stands, or, where the window leaves it no room, once the window has gone.
     /// </summary>
-    private IEnumerator FollowSections(uNotificationView banner)
+    private IEnumerator FollowSectionsAndWindows(uNotificationView banner)
     {
-        if (uScenesManager.Instance is not { } pager)
-            yield break;
-        var section = pager.CurrentSection;
+        var pager = uScenesManager.Instance;
+        var section = pager?.CurrentSection;
+        var window = uWindowsManager.Instance.TopShown;
         while (uNotificationView.CurrentlyShown == banner)
         {
-            if (pager.CurrentSection == section)
+            if (pager is not null && pager.CurrentSection != section)
+            {
+                section = pager.CurrentSection;
+                banner.StepAside();
+                yield return Wait.Seconds(pager.SwipeDuration);
+                if (uNotificationView.CurrentlyShown == banner && pager.CurrentSection == section && NoticeRoom() is var (clear, top, bottom, headings, sides))
+                    banner.ComeBack(clear, top, bottom, headings, sides);
+                window = uWindowsManager.Instance.TopShown;
+                continue;
+            }
+
+            if (uWindowsManager.Instance.TopShown == window)
             {
                 yield return null;
                 continue;
             }
 
-            section = pager.CurrentSection;
+            window = uWindowsManager.Instance.TopShown;
             banner.StepAside();
-            yield return Wait.Seconds(pager.SwipeDuration);
-            if (uNotificationView.CurrentlyShown == banner && pager.CurrentSection == section && NoticeRoom() is var (clear, top, bottom, headings))
-                banner.ComeBack(clear, top, bottom, headings);
+            yield return null;
+            while (uNotificationView.CurrentlyShown == banner && uWindowsManager.Instance.TopShown == window && !ComesBack(banner))
+                yield return null;
         }
+    }
+
+    private bool ComesBack(uNotificationView banner)
+    {
+        var (clear, top, bottom, headings, sides) = NoticeRoom();
+        return banner.TryComeBack(clear, top, bottom, headings, sides);
     }
 
     /// <summary>
@@ -193,6 +214,9 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
     /// </summary>
     internal static Rect? KeptClearOfNotices(uWindow? window)
     {
+        // Still popping in, a window is smaller than where it will stand: until it stands, no place is clear of it.
+        if (window is { IsComingIn: true })
+            return new Rect(0, 0, Display.Width, Display.Height);
         if (window?.Panel is { } panel && panel.Node.ActiveInTree)
         {
             float edge = panel.Node.Get<Plate>()?.Outline ?? 0;

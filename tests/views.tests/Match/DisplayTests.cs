@@ -1065,7 +1065,9 @@ public sealed class DisplayTests : TableTest
 
     // "Opponent's turn" lay over the opponent's board, across their name plate, for about a second: the heroes stood down the whole
     // table and left no strip between the boards clear. A turn's band there begins past the plate, which reads all the while, and its
-    // words stand in what is left of it; so does "Your turn!", and neither lies see-through.
+    // words stand in what is left of it; so does "Your turn!", and neither lies see-through. While the band slides in and away its
+    // letters stay whole within its face: riding in from further, they showed cut at its end ("our turn!"). Nor does it lie over the
+    // levels at the feet of the opponent's cards, which it covered at rest.
     [Theory]
     [InlineData(2)]
     [InlineData(0)]
@@ -1094,6 +1096,8 @@ public sealed class DisplayTests : TableTest
         }
 
         var plate = display.OpponentView.Plate.GetBox().ScreenRect;
+        var levels = display.OpponentLevelPlaces;
+        Assert.Equal(2, levels.Count);
         bool overBoard = false;
         for (float shownAt = Clock.Time; Clock.Time - shownAt < 1.5f;)
         {
@@ -1103,6 +1107,10 @@ public sealed class DisplayTests : TableTest
             var (face, words) = (OnScreen(band.Node.Find("Band")!.GetBox()), OnScreen(band.Node.Find("Words")!.GetBox()));
             overBoard |= face.Top > Display.Height - uSceneGame.BoardHeight;
             Assert.False(face.Overlaps(plate), $"The band at {face} lies over the opponent's plate at {plate}.");
+            Assert.False(levels.Any(level => level.Overlaps(face)), $"The band at {face} lies over the levels at {string.Join(", ", levels)}.");
+            var letters = band.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.Text.Length > 0).Select(SeenOnScreen.LettersOf).ToList();
+            Assert.True(letters.TrueForAll(shown => shown.X >= face.X - 0.5f && shown.Right <= face.Right + 0.5f),
+                $"The band's letters at {string.Join(", ", letters)} are cut at its face at {face} at {Clock.Time - shownAt:F2} s.");
             // The words ride in from the left within the band's face, and stand still in it once it is open.
             bool open = Clock.Time - shownAt is > 0.3f and < 0.85f;
             Assert.True(!open || (!words.Overlaps(plate) && face.Contains(words.Min) && face.Contains(words.Max)),

@@ -1,3 +1,4 @@
+using Assets.Scripts.View.OnBoarding;
 using Assets.Scripts.View.Match;
 using Tavesh.Multiplayer.Game.Arenas;
 using Tavesh.Multiplayer.Game.Heroes;
@@ -45,6 +46,48 @@ public sealed class TablePlaybackTests : TableTest
         Battle.Node.Active = true;
         Host.RunFor(3);
         Assert.Equal(Vector3.Zero, Battle.TransformTarget.LocalPosition);
+    }
+
+    /// <summary>
+    /// The final blow: the camera zooms in on the struck hero where it stood, and the blow knocks it back towards the player's end of the
+    /// table. Held close on where it stood, the frame left the hero's bar half under the player's board; it backs away as the hero goes,
+    /// so that the hero and its bar stay in sight above the board.
+    /// </summary>
+    [Fact]
+    public void The_zoom_on_the_final_blow_keeps_the_struck_hero_and_its_bar_above_the_players_board()
+    {
+        InstallLocalization();
+        InstallGameProfile();
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        var display = uSceneGame.Template.Create(Ui.FullScreen());
+        Start();
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        display.StartMatch();
+        Host.RunFor(1);
+        var hero = Table.Units[6].Node;
+        var (camera, from, to) = (Canvas.CameraOf(hero)!, hero.Position, hero.Position with { Y = hero.Position.Y - 3400 * hero.Position.Y / 1200 });
+        float board = OnboardingLayer.WithRaisedCard(display.OwnerBoard, towardsTop: true).Top;
+
+        const float KnockedFrom = 0.3f, KnockedFor = 0.3f, Glides = 0.15f;
+        Table.ZoomCamera(6);
+        float start = Clock.Time, deepest = 0;
+        for (; Clock.Time - start < 1.4f; Host.Step())
+        {
+            float since = Clock.Time - start;
+            hero.Position = Vector3.Lerp(from, to, Math.Clamp((since - KnockedFrom) / KnockedFor, 0, 1));
+            deepest = Math.Max(deepest, Battle.TransformTarget.LocalPosition.Z - Battle.InitialPosition.Z);
+            // The camera glides away as the hero goes, and shows it a moment after it has come to rest.
+            if (since >= KnockedFrom + KnockedFor + Glides)
+                Assert.True(FootOfBar() >= board - 0.5f, $"The hero's bar reaches down to {FootOfBar()}, under the board up to {board}, at {since:F2} s.");
+        }
+
+        Assert.True(deepest > 0.5f, $"The camera went in by {deepest} only.");
+
+        float FootOfBar()
+        {
+            var centre = camera.WorldToScreen(Vector3.Transform(Vector3.Zero, hero.WorldMatrix));
+            return centre.Y - 2 * (camera.WorldToScreen(Vector3.Transform(new Vector3(0.5f, 0, 0), hero.WorldMatrix)).X - centre.X);
+        }
     }
 
     /// <summary>

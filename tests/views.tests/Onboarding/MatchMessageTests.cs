@@ -534,6 +534,25 @@ public sealed class MatchMessageTests : TableTest
             NewHero("Orc", 1, 6, 0, 710), NewHero("Banshee", 1, 7, 0, 1950));
 
     /// <summary>Starts the match with the table's heroes and shows the guide's words in it, placed once the board has settled.</summary>
+    /// <summary>
+    /// As "Knock them all out to win another orb." in a timed turn of the live match: the shade behind the guide's words darkened the
+    /// whole of the player's board with them, and the clock counted dimmed. It shades the table only, and leaves both boards bright.
+    /// </summary>
+    [Fact]
+    public void The_shade_behind_the_words_leaves_the_boards_and_the_running_clock_bright()
+    {
+        ShowGuideWords();
+        display.StartTurn(Heroes[0], ownerTurn: true, remainingSeconds: 20);
+        Host.RunFor(0.5f);
+
+        Assert.True(layer.IsHintBackgroundOn);
+        var shade = layer.Node.InChildren<OnboardingCoreGameView>()!.HintBackGround.Get<Box>()!.ScreenRect;
+        Assert.True(shade.Height > 0, $"No shade at {shade}.");
+        var clock = display.OwnerBoard.Node.InChildren<uSceneGameTurnTimer>()!.GetBox().ScreenRect;
+        foreach (var kept in new[] { display.OwnerBoard.ScreenRect, display.OpponentBoard.ScreenRect, clock })
+            Assert.False(kept.Overlaps(shade), $"The shade at {shade} dims {kept}.");
+    }
+
     private void ShowGuideWords()
     {
         Start();

@@ -343,6 +343,39 @@ public sealed class RewardScreenTests : TableTest
         Assert.True(BoxGroup.Above(screen.TextContinue.Node).Opacity > 0.95f);
     }
 
+    /// <summary>
+    /// As the screen closes after its summary, "You got" and "click to continue" faded out alone over home, the cards gone at once: frame
+    /// by frame the words are drawn only with every card beside them, as faded as they are, until the screen has gone.
+    /// </summary>
+    [Fact]
+    public void The_summary_fades_out_with_its_cards_and_words_together()
+    {
+        var screen = ShownScreen();
+        List<RewardItem> items = [new(RewardItem.TypeEnum.Coins, 30, 100), new(RewardItem.TypeEnum.Gems, 4, 10)];
+        Routines.Run(RewardViewController.ShowSummary(screen, items));
+        Host.RunFor(2);
+        var cards = screen.Node.Find("Summary")!;
+        Assert.Equal(items.Count, cards.Children.Count);
+
+        screen.Hide(useAnimator: true);
+        int frames = 0;
+        for (; screen.Node.Active && frames < 60; frames++, Host.Step())
+        {
+            foreach (var words in (uTextExtended[])[screen.TextSummaryInfo, screen.TextContinue])
+            {
+                float seen = words.Node.ActiveInTree ? BoxGroup.Above(words.Node).Opacity : 0;
+                if (seen <= 0)
+                    continue;
+                var beside = cards.Children.Where(card => card.ActiveInTree).Select(card => BoxGroup.Above(card).Opacity).ToList();
+                Assert.True(beside.Count == items.Count, $"Frame {frames}: {words.Text} is drawn beside {beside.Count} of {items.Count} cards.");
+                Assert.All(beside, card => Assert.Equal(seen, card, 0.01f));
+            }
+        }
+
+        Assert.False(screen.Node.Active, "The screen did not go.");
+        Assert.Empty(cards.Children);
+    }
+
     /// <summary>The summary's heading comes as the opened orb goes, not a bare moment after, in which a player would wait for nothing.</summary>
     [Fact]
     public void The_summary_heading_comes_as_the_orb_goes()

@@ -108,6 +108,47 @@ public sealed class BannerTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// A notice of a trophy earned on the heroes list stood at the bottom as the player opened a hero's window, and lay over its Use and
+    /// Upgrade buttons, taking their taps: frame by frame as the window pops in and stands, the notice lies over none of the window's buttons
+    /// and takes none of their taps, and it rests clear of the window's frame; once the window has gone, it comes in again.
+    /// </summary>
+    [Fact]
+    public void A_notice_up_as_a_heros_window_opens_gives_way_to_the_window_and_comes_back_once_it_has_gone()
+    {
+        Ui.FullScreen(uTopBar.Instance.Node);
+        var windows = uWindowsManager.Build(WindowTable.All());
+        screen.ShowNotification(new HideInGameNotificationEvent());
+        var banner = uNotificationView.CurrentlyShown!;
+        // At the bottom, above the tab bar and its raised tab, as on the heroes list when its deck lies under the top bar.
+        const float TabBar = 290;
+        banner.SlideIn(new Rect(0, Display.Height / 2f, Display.Width, Display.Height / 2f), bottom: TabBar);
+        Host.RunFor(1);
+        var plate = banner.Node.Find("Banner")!.GetBox()!;
+
+        var window = windows.GetWindow<uWindowHeroProfile>(null!);
+        windows.ShowWindow(window, instant: false);
+        for (int frame = 0; frame < 90; frame++, Host.Step())
+        {
+            bool drawn = banner.Node.ActiveInTree && BoxGroup.Above(plate.Node).Opacity > 0;
+            foreach (var button in (uButton[])[window.ButtonUse, window.ButtonUpgrade, window.ButtonClose!])
+            {
+                var place = button.Node.GetBox().ScreenRect;
+                Assert.False(drawn && plate.ScreenRect.Overlaps(place), $"Frame {frame}: the banner at {plate.ScreenRect} lies over {button.Node.Name} at {place}.");
+                bool taken = PointerRouter.HitTest(place.Center) is var (node, _) && node.IsWithin(banner.Node);
+                Assert.False(taken, $"Frame {frame}: the banner takes the tap on {button.Node.Name} at {place.Center}.");
+            }
+        }
+
+        var kept = AppRunningViewController<AppLoadingModel, AppRunningViewModel>.KeptClearOfNotices(window)!.Value;
+        Assert.False(BoxGroup.Above(plate.Node).Opacity > 0 && plate.ScreenRect.Overlaps(kept), $"The banner at {plate.ScreenRect} stands over the window at {kept}.");
+
+        windows.HideWindow(window, useDelay: false, allowHideOverlay: true, lastBeforeOverlay: false, animatedHide: true);
+        Host.RunFor(1);
+        Assert.Same(banner, uNotificationView.CurrentlyShown);
+        Assert.True(BoxGroup.Above(plate.Node).Opacity > 0, "The notice did not come back once the window had gone.");
+    }
+
+    /// <summary>
     /// On the heroes section the deck's heading and its tabs lie under the top bar, where a notice of a trophy earned in the deck stood
     /// over them: it keeps clear of them.
     /// </summary>
@@ -206,6 +247,36 @@ public sealed class BannerTests : KitTest, IDisposable
         }
 
         Assert.True(shown.Y >= 0 && shown.Top <= Display.Height, $"{shown} is not all on the screen");
+    }
+
+    /// <summary>
+    /// A notice on home lay over the town and the heads of the heroes on its plaza, below the side buttons: it stands between those
+    /// buttons, over the sky and the top of the tower, clear of the town's name, the houses' row and the heroes.
+    /// </summary>
+    [Fact]
+    public void On_home_a_notice_stands_between_the_side_buttons_over_the_sky_clear_of_the_town_and_its_heroes()
+    {
+        Ui.FullScreen(uTopBar.Instance.Node);
+        var home = uSceneHome.Template.Create(Ui.FullScreen()).Fill();
+        home.ShowDeck(["Goblin", "Giant", "Banshee", "Dragonkid"]);
+        Host.RunFor(1);
+        var shown = NoticeShown();
+
+        var name = home.ButtonArena.Node.InChildren<uTextExtended>()!.Node.GetBox().ScreenRect;
+        Assert.False(shown.Overlaps(name), $"The banner at {shown} covers the town's name at {name}.");
+        var heroes = home.Node.AllInChildren<PlazaHero>().Select(hero => hero.Node.GetBox().ScreenRect).ToList();
+        Assert.NotEmpty(heroes);
+        Assert.All(heroes, hero => Assert.False(shown.Overlaps(hero), $"The banner at {shown} covers a hero at {hero}."));
+        foreach (var side in home.SideButtons)
+        {
+            var place = side.Node.GetBox().ScreenRect;
+            Assert.True(place.Center.X < Display.Width / 2f ? shown.X >= place.X + place.Width : shown.X + shown.Width <= place.X,
+                $"The banner at {shown} reaches over to the side of {side.Node.Name} at {place}.");
+        }
+
+        // The roofs of the houses beside the tower, in the arena's picture that fills the screen, from its top.
+        const float Roofs = 740;
+        Assert.True(Display.Height - shown.Y <= Roofs, $"The banner at {shown} reaches down over the houses, from {Roofs} down.");
     }
 
     /// <summary>

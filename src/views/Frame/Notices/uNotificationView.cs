@@ -75,9 +75,10 @@ public sealed class uNotificationView : Poolable
     /// <param name="bottom">Where the tab bar ends, with its raised tab, counted up from the bottom edge: a notice at the bottom stands above it.</param>
     /// <param name="headings">Headings of a list, in screen units, that the notice stands beside rather than over: one where it would stand
     /// pushes it on into the list, below it at the top, above it at the bottom.</param>
-    public bool SlideIn(Rect? keepClear, float top = 0, float bottom = 0, IReadOnlyList<Rect>? headings = null)
+    /// <param name="sides">How far in from either edge the banner keeps, beyond its margin, as between the buttons down a screen's sides.</param>
+    public bool SlideIn(Rect? keepClear, float top = 0, float bottom = 0, IReadOnlyList<Rect>? headings = null, float sides = 0)
     {
-        if (!Place(keepClear, top, bottom, headings ?? []))
+        if (!Place(keepClear, top, bottom, headings ?? [], sides))
             return false;
         Animator.SetTrigger(below ? "ShowBelow" : "Show");
         TakeTapsWhileSeen();
@@ -91,17 +92,27 @@ public sealed class uNotificationView : Poolable
     public void StepAside() => Animator.SetTrigger("Aside");
 
     /// <summary>Slides in again where <see cref="SlideIn"/> would bring it now, or goes for good where that has no room.</summary>
-    public void ComeBack(Rect? keepClear, float top = 0, float bottom = 0, IReadOnlyList<Rect>? headings = null)
+    public void ComeBack(Rect? keepClear, float top = 0, float bottom = 0, IReadOnlyList<Rect>? headings = null, float sides = 0)
     {
-        if (Place(keepClear, top, bottom, headings ?? []))
-            Animator.SetTrigger(below ? "ShowBelow" : "Show");
-        else
+        if (!TryComeBack(keepClear, top, bottom, headings, sides))
             OnHideEnded();
     }
 
-    private bool Place(Rect? keepClear, float top, float bottom, IReadOnlyList<Rect> headings)
+    /// <summary>Slides in again where <see cref="SlideIn"/> would bring it now; where that has no room, it stays out of sight.</summary>
+    /// <returns>Whether it comes.</returns>
+    public bool TryComeBack(Rect? keepClear, float top = 0, float bottom = 0, IReadOnlyList<Rect>? headings = null, float sides = 0)
+    {
+        if (!Place(keepClear, top, bottom, headings ?? [], sides))
+            return false;
+        Animator.SetTrigger(below ? "ShowBelow" : "Show");
+        return true;
+    }
+
+    private bool Place(Rect? keepClear, float top, float bottom, IReadOnlyList<Rect> headings, float sides)
     {
         var plate = Node.Find("Banner")!.GetBox()!;
+        // Its width first, since the words wrap to it and so decide its height.
+        plate.Dock(Align.Top, inset: sides + Margin, offset: Margin);
         plate.LayOutNow();
         float reach = plate.Height + Margin;
         below = keepClear is { } kept && kept.Overlaps(new Rect(0, Display.Height - top - reach, Display.Width, reach));
@@ -116,7 +127,7 @@ public sealed class uNotificationView : Poolable
                 top = Display.Height - heading.Y - Margin;
         }
 
-        plate.Dock(below ? Align.Bottom : Align.Top, inset: Margin, offset: below ? bottom + Margin : top + Margin);
+        plate.Dock(below ? Align.Bottom : Align.Top, inset: sides + Margin, offset: below ? bottom + Margin : top + Margin);
         return true;
     }
 

@@ -141,7 +141,34 @@ public sealed class uToastCoregameTurn : uToastBase
         return new Clip(name)
             .OnSelf().Opacity((0, 1), (gone, 1)).X((0, 0), (leave, 0), (gone, Away, Ease.InQuad))
             .Drive<uToastCoregameTurn>(static (toast, open) => toast.Open(open), (0, 0), (0.15f, 1, Ease.OutBack), (gone, 1))
-            .On("Words").X((0, -240), (0.22f, 0, Ease.OutBack), (leave, 0), (gone, -TrailsBy, Ease.InQuad));
+            .Drive<uToastCoregameTurn>(static (toast, behind) => toast.SlideWords(behind, toast.trailed), (0, 1), (0.22f, 0, Ease.OutBack))
+            .Drive<uToastCoregameTurn>(static (toast, trailed) => toast.SlideWords(toast.behind, trailed), (0, 0), (leave, 0), (gone, 1, Ease.InQuad));
+    }
+
+    /// <summary>How far the words ride in from behind the band's middle as it opens, at most, in screen units.</summary>
+    private const float RidesInFrom = 240;
+
+    /// <summary>
+    /// The shares of the way that the words are yet to ride in, and that they have fallen behind as the band goes. They go no further
+    /// than lies within its face: beside the opponent's plate the face begins a little before the words, and letters that rode in from
+    /// further, or fell further behind, showed cut off at its end ("our turn!").
+    /// </summary>
+    private float behind, trailed;
+
+    private void SlideWords(float newBehind, float newTrailed)
+    {
+        (behind, trailed) = (newBehind, newTrailed);
+        float room = RoomBehindWords();
+        words.Node.Offset = words.Node.Offset with { X = -behind * Math.Min(RidesInFrom, room) - trailed * Math.Min(TrailsBy, room) };
+    }
+
+    /// <summary>Screen units between the face's trailing end and the first letter of its words where they stand at rest.</summary>
+    private float RoomBehindWords()
+    {
+        float face = background.Box.Width > 0 ? background.Box.Width : BandWidth - leftInset;
+        float letters = words.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && !string.IsNullOrEmpty(label.Text))
+            .Select(label => Math.Min(label.PreferredWidth, words.Width)).DefaultIfEmpty(0).Max();
+        return Math.Max(0, words.AnchorMin.X * face - letters * thickness / 2 - EdgeLine);
     }
 
     /// <summary>
@@ -214,6 +241,12 @@ public sealed class uToastCoregameTurn : uToastBase
     /// its words shrunk with it; one with a sentence under its words shrinks less, so that the sentence's type stays large enough to read.
     /// </summary>
     internal const float ThinnestShare = 0.6f, ThinnestShareTold = 0.85f;
+
+    /// <summary>
+    /// The thinnest share that a band of a few words takes over the opponent's board, above the levels of their cards: there is no more
+    /// room between the screen's top and the levels, and its words there are still well above the smallest type.
+    /// </summary>
+    internal const float ThinnestShareOverBoard = 0.5f;
 
     /// <summary>The steps by which the band tries thinner shares of its height.</summary>
     private const float ThicknessStep = 0.05f;
@@ -339,15 +372,17 @@ public sealed class uToastCoregameTurn : uToastBase
     /// <summary>
     /// Between the boards where that is clear of the heroes; else over a board where that is: a turn's band over the opponent's, for
     /// the player's own board holds the cards and the clock that they read as a turn begins or ends, while the result's band may take
-    /// either, once nobody needs the boards.
+    /// either, once nobody needs the boards. Over the opponent's board it keeps clear of the <paramref name="levels"/> at their cards'
+    /// feet, in screen units (y up), as <see cref="OverOpponentsBoard"/> tells.
     /// </summary>
-    internal static (float Rise, float Thickness) Lay(IReadOnlyList<(Rect Place, int Weight)> heroes, float screen, bool eitherBoard, float thinnest)
+    internal static (float Rise, float Thickness) Lay(IReadOnlyList<(Rect Place, int Weight)> heroes, float screen, bool eitherBoard, float thinnest,
+        IReadOnlyList<Rect>? levels = null)
     {
         var between = Place(heroes, screen, BoardsReach, thinnest);
         if (Covered(heroes, screen, between.Rise, between.Thickness * uSceneGame.BandHeight) <= 0)
             return between;
         if (!eitherBoard)
-            return (OverOpponentsBoard(heroes, screen), 1);
+            return OverOpponentsBoard(heroes, levels ?? [], screen, thinnest < ThinnestShareTold ? ThinnestShareOverBoard : thinnest);
         float overBoard = Rise(heroes, screen, boards: 0);
         return Covered(heroes, screen, overBoard, uSceneGame.BandHeight) <= 0 ? (overBoard, 1) : between;
     }
@@ -386,7 +421,7 @@ public sealed class uToastCoregameTurn : uToastBase
     private float opened;
 
     private (float Rise, float Thickness) PlaceHere(IReadOnlyList<(Rect Place, int Weight)> heroes) =>
-        Lay(heroes, Display.Height, overBoards, Thinnest);
+        Lay(heroes, Display.Height, overBoards, Thinnest, !overBoards && Stage.Find<uSceneGame>() is { } display ? display.OpponentLevelPlaces : []);
 
     /// <summary>
     /// Screen units that a band over the opponent's board keeps from the heroes' heads beneath it: the hair, horns and hoods of the
@@ -395,20 +430,51 @@ public sealed class uToastCoregameTurn : uToastBase
     internal const float HeadRoom = 16;
 
     /// <summary>
-    /// How far over the screen's middle a band lies over the opponent's board, at the top of a screen <paramref name="screen"/> tall:
-    /// as near the table as keeps it <see cref="HeadRoom"/> clear of the heroes, so that it hides as little of the board as it may; at
-    /// the top when nowhere there is clear.
+    /// Where a band lies over the opponent's board, at the top of a screen <paramref name="screen"/> tall, and how thick: as near the
+    /// table as keeps it <see cref="HeadRoom"/> clear of the heroes, so that it hides as little of the board as it may, and clear of the
+    /// cards' <paramref name="levels"/>, which the player reads on the board as a turn begins; thinner, down to
+    /// <paramref name="thinnest"/>, where only that keeps clear of them, over the cards' faces above their levels. Where no place keeps
+    /// clear of both it lies whole, clear of the heroes, over the least of the levels; at the top when nowhere there is clear.
     /// </summary>
-    private static float OverOpponentsBoard(IReadOnlyList<(Rect Place, int Weight)> heroes, float screen)
+    private static (float Rise, float Thickness) OverOpponentsBoard(IReadOnlyList<(Rect Place, int Weight)> heroes, IReadOnlyList<Rect> levels,
+        float screen, float thinnest)
     {
-        float top = screen / 2 - uSceneGame.BandHeight / 2;
-        for (float rise = top - BoardsReach; rise < top; rise += RiseStep)
+        (float Rise, float Levels)? whole = null;
+        for (float thickness = 1; thickness >= thinnest - 1e-4f; thickness -= ThicknessStep)
         {
-            if (Covered(heroes, screen, rise - HeadRoom / 2, uSceneGame.BandHeight + HeadRoom) <= 0)
-                return rise;
+            float height = thickness * uSceneGame.BandHeight;
+            foreach (float rise in RisesOverOpponentsBoard(screen, height))
+            {
+                if (Covered(heroes, screen, rise - HeadRoom / 2, height + HeadRoom) > 0)
+                    continue;
+                float overLevels = CoveredLevels(levels, screen, rise, height * (1 + OpensPast));
+                if (overLevels <= 0)
+                    return (rise, thickness);
+                if (thickness == 1 && (whole is null || overLevels < whole.Value.Levels))
+                    whole = (rise, overLevels);
+            }
         }
 
-        return top;
+        return (whole?.Rise ?? screen / 2 - uSceneGame.BandHeight / 2, 1);
+    }
+
+    /// <summary>How far past its height a band opens for a moment, as a share of it, before it settles: about its middle.</summary>
+    private const float OpensPast = 0.1f;
+
+    /// <summary>The heights over the screen's middle that a band <paramref name="height"/> tall may take over the opponent's board, from the table's side up to the screen's top.</summary>
+    private static IEnumerable<float> RisesOverOpponentsBoard(float screen, float height)
+    {
+        float top = screen / 2 - height / 2;
+        for (float rise = top - BoardsReach; rise < top; rise += RiseStep)
+            yield return rise;
+        yield return top;
+    }
+
+    /// <summary>How much of the <paramref name="levels"/>' height a band <paramref name="height"/> tall covers that lies <paramref name="rise"/> over the middle.</summary>
+    private static float CoveredLevels(IReadOnlyList<Rect> levels, float screen, float rise, float height)
+    {
+        float bottom = screen / 2 + rise - height / 2, top = bottom + height;
+        return levels.Sum(level => MathF.Max(0, MathF.Min(top, level.Top) - MathF.Max(bottom, level.Y)));
     }
 
     private void LaidAt(IReadOnlyList<(Rect Place, int Weight)> heroes, float clear, float thick)

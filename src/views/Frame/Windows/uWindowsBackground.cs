@@ -33,6 +33,23 @@ public sealed class uWindowsBackgroundArena : uWindowsBackground
             v.Picture = Ui.Picture(null, ImageFit.Stretch).Fill().Tinted(Skin.Dimmed)));
 
     private short arenaIndex = -1;
+    private Tween? fading;
+
+    /// <summary>Stands at once, whole, also while it fades away.</summary>
+    public void Appear()
+    {
+        fading?.Kill();
+        fading = null;
+        Node.Active = true;
+        Node.GetOrAdd<BoxGroup>().Opacity = 1;
+    }
+
+    /// <summary>Fades out over <paramref name="seconds"/>, over the screen that is already in place beneath it.</summary>
+    public void FadeAway(float seconds)
+    {
+        fading?.Kill();
+        fading = this.FadeTo(0, seconds).OnComplete(() => Node.Active = false);
+    }
 
     /// <summary>The arena already shown, or an unknown one, changes nothing.</summary>
     public void ShowArena(short arenaIndex)

@@ -33,13 +33,16 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
         {
             if (field == value)
                 return;
-            field = arena.Node.Active = value;
+            field = value;
+            // The picture fades with the window over it, so that what that window shows never stands alone over the main screen.
             if (!value)
             {
+                arena.FadeAway(Skin.WindowFadeSeconds);
                 Pager.ShowCurrentScene();
                 return;
             }
 
+            arena.Appear();
             Pager.HideCurrentScene();
             arena.ShowArena(RKFGround.UserAccess.User.ArenaID);
         }

@@ -89,10 +89,29 @@ public sealed partial class MatchTableView
             Unit(unitId)?.UpdateRotation(new(0, 0, degrees - 90 * FlipKoef));
     }
 
+    /// <summary>
+    /// Zooms in on the hero struck by the blow, as deep as keeps it and the bar beneath it in sight between the boards, also as the blow
+    /// knocks it back: held close on where it stood, the frame left its bar half under the player's board.
+    /// </summary>
     public void ZoomCamera(int unitIndex)
     {
-        if (Unit(unitIndex) is { } unit)
-            UI.CameraBattle.ZoomTo(unit.Node.Position, type: EffectAdditionType.Replace);
+        if (Unit(unitIndex) is not { } unit)
+            return;
+        var camera = UI.CameraBattle;
+        camera.ZoomTo(unit.Node.Position, camera.ZoomSettings with { Frames = moved => KeepsInSight(camera, unit, moved) }, EffectAdditionType.Replace);
+    }
+
+    /// <summary>A hero that has gone from the table, knocked out, leaves nothing to keep in sight.</summary>
+    private static bool KeepsInSight(CameraBattle camera, MatchUnitView hero, Vector3 moved)
+    {
+        if (!hero.IsAlive() || !hero.Node.ActiveInTree)
+            return true;
+        const float BarHangs = Assets.Scripts.View.OnBoarding.Components.HeroesOnTable.BarBelow;
+        var centre = Vector3.Transform(Vector3.Zero, hero.Node.WorldMatrix);
+        float radius = hero.Node.WorldScale.X / 2;
+        var shown = Rect.Between(camera.ScreenMovedBy(centre - new Vector3(radius, radius * (1 + 2 * BarHangs), 0), moved),
+            camera.ScreenMovedBy(centre + new Vector3(radius, radius, 0), moved));
+        return Assets.Scripts.View.OnBoarding.OnboardingLayer.BetweenTheBoards(new Rect(0, 0, Display.Width, Display.Height)).Encloses(shown);
     }
 
     public void StartDrawSnowTrail(int unitId)
