@@ -153,10 +153,9 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         {
             table.AimListener = aimListener;
             table.StartOwnerTurn(matchUnit, aimSettings);
-            // A window left open from the opponent's time stays until the player closes it, as one opened now would: their clock runs
-            // under it, and they aim once it is closed.
-            AimUnlessCovered();
         }
+
+        UncoverForTheTurn();
 
         Display?.StartTurn(matchUnit, true, remainingSeconds);
         // The warning stands on its plate above the board for as long as the turn can run out; the banner, which goes in a moment, leaves
@@ -199,8 +198,25 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     public void ShowOpponentAim(TurnInput? turnInput, AimPreview? aimPreview, bool isFinal) => Table?.UpdateOponnentAiming(turnInput, aimPreview, isFinal);
 
     /// <summary>
-    /// A card the player opened is theirs to read until they close it, through the shots and the turns, their own too; it goes by itself
-    /// only as the match is decided.
+    /// A card opened in the opponent's time is only a look at a hero, and the player's turn is what matters: left open, it would hide the
+    /// turn's start while the clock ran down under it. It goes as the turn begins, and so does the quick chat's panel, which keeps the table
+    /// from aiming as the card does; the table takes aim once nothing else lies over it. The question to give up is a decision the player
+    /// is making: it stays, with the turn's banner and its clock above its veil.
+    /// </summary>
+    private void UncoverForTheTurn()
+    {
+        CloseHeroCard();
+        if (IsChatOpend)
+        {
+            CloseChat();
+            wentByItselfAt = Clock.RealTime;
+        }
+        AimUnlessCovered();
+    }
+
+    /// <summary>
+    /// A card the player opened is theirs to read through the shots and the opponent's turns; it goes by itself as the player's own turn
+    /// begins, and as the match is decided.
     /// </summary>
     private void CloseHeroCard()
     {

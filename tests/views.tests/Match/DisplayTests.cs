@@ -395,17 +395,28 @@ public sealed class DisplayTests : TableTest
         return (card, new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder(), Table = Table });
     }
 
+    /// <summary>A match on its table, with its banners and its quick chat shown, as the tests of what lies over it begin.</summary>
+    private (uWindowHeroProfileIngame Card, MatchViewController View, uSceneMatchChat Chat) MatchWithChat()
+    {
+        var (card, view) = CardAndMatchView();
+        var chat = uScenesMatchManager.Build().MatchChat;
+        uToastManager.Build();
+        Start();
+        chat.Show();
+        return (card, view, chat);
+    }
+
     public enum CardOpened { BeforeTheirTurn, InTheirTurnBeforeTheyAim, WhileTheyAim, AfterTheyShot, InOwnShot }
 
-    // A card opened in the opponent's turn went by itself as they began to aim, or as they shot, before the player could read it, and
-    // then as the player's own turn began. It stays, through their aim, their shot and the turns that pass, the player's own too.
+    // A card opened in the opponent's turn went by itself as they began to aim, or as they shot, before the player could read it. It
+    // stays through their aim and their shot; it goes as the player's own turn begins, which it would hide.
     [Theory]
     [InlineData(CardOpened.BeforeTheirTurn)]
     [InlineData(CardOpened.InTheirTurnBeforeTheyAim)]
     [InlineData(CardOpened.WhileTheyAim)]
     [InlineData(CardOpened.AfterTheyShot)]
     [InlineData(CardOpened.InOwnShot)]
-    public void A_hero_card_stays_through_the_opponents_turn_and_into_the_players_own(CardOpened opened)
+    public void A_hero_card_stays_through_the_opponents_turn_and_goes_as_the_players_own_begins(CardOpened opened)
     {
         var (card, view) = CardAndMatchView();
         if (opened == CardOpened.InOwnShot)
@@ -435,23 +446,24 @@ public sealed class DisplayTests : TableTest
 
         view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
         Host.RunFor(0.5f);
-        Assert.True(card.Shown, "the player's own turn beginning put it away");
+        Assert.False(card.Shown, "it stayed over the player's own turn");
     }
 
     public enum CardTiming { ClosedInAKnockoutsSlowMotion, TappedTwice, ReopenedAsItCloses, ClosedAndReopenedInOneFrame, OpenedInTheFrameTheTurnBegins }
 
-    // A card opened in the opponent's time went by itself as the player's own turn began, whatever the player was reading on it. Whatever
-    // it was doing then, popping in, tapped again or reopened as it went, it stays into the turn until the player closes it: the clock
-    // runs under it, and the table takes no aim until it is closed. One on its way out goes as it would have.
+    // A card opened in the opponent's time stayed open into the player's own turn: the clock ran under its veil, and the player lost
+    // most of the turn, or all of it, with "Your turn!" never seen. Whatever the card was doing as the turn began, popping in, tapped
+    // again, reopened as it went or on its way out, it goes, the table aims, and the turn's banner shows.
     [Theory]
-    [InlineData(CardTiming.ClosedInAKnockoutsSlowMotion, false)]
-    [InlineData(CardTiming.TappedTwice, true)]
-    [InlineData(CardTiming.ReopenedAsItCloses, true)]
-    [InlineData(CardTiming.ClosedAndReopenedInOneFrame, true)]
-    [InlineData(CardTiming.OpenedInTheFrameTheTurnBegins, true)]
-    public void A_hero_card_on_the_screen_stays_into_the_players_turn_and_aiming_waits_for_it(CardTiming timing, bool stays)
+    [InlineData(CardTiming.ClosedInAKnockoutsSlowMotion)]
+    [InlineData(CardTiming.TappedTwice)]
+    [InlineData(CardTiming.ReopenedAsItCloses)]
+    [InlineData(CardTiming.ClosedAndReopenedInOneFrame)]
+    [InlineData(CardTiming.OpenedInTheFrameTheTurnBegins)]
+    public void A_hero_card_on_the_screen_goes_as_the_players_turn_begins_and_the_table_aims(CardTiming timing)
     {
         var (card, view) = CardAndMatchView();
+        uToastManager.Build();
         var orc = NamedOrc(0);
         switch (timing)
         {
@@ -492,14 +504,10 @@ public sealed class DisplayTests : TableTest
 
         view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
         Host.RunFor(1);
-        Assert.Equal(stays, card.Node.ActiveInTree);
-        Assert.Equal(!stays, Table.IsEnableAim);
-        if (!stays)
-            return;
-
-        Assert.Equal(1, BoxGroup.Above(card.Panel!.Node).Opacity, 0.01f);
-        view.CloseHeroProfile();
+        Assert.False(card.Node.ActiveInTree);
+        Assert.False(DialogManager.Instance.IsVeiled);
         Assert.True(Table.IsEnableAim);
+        Assert.Single(Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)!, band => band.Node.ActiveInTree);
     }
 
     public enum CardPressed { AsTheirShotEnds, InTheirTurnAndAgainInOwnTurn, InOwnTurn }
@@ -527,12 +535,12 @@ public sealed class DisplayTests : TableTest
     }
 
     // Pressed over and over through the opponent's turn, the cards of the boards took a press that landed just as the player's own turn
-    // had put the open card away, and the player found no card where they had asked for one. The open card stays into the turn, and a
-    // press on another card a moment after the turn began shows that one, while the table waits for it to be closed.
+    // had put the open card away. One a moment after the card went was meant for the card that went, and opens none over the turn that
+    // has begun; one a second later was meant for the card pressed, and shows it, while the table waits for it to be closed.
     [Theory]
-    [InlineData(0.3f)]
-    [InlineData(1.0f)]
-    public void A_press_on_another_card_just_as_the_players_turn_begins_shows_it(float after)
+    [InlineData(0.3f, false)]
+    [InlineData(1.0f, true)]
+    public void A_press_on_another_card_once_the_players_turn_has_put_the_open_one_away_shows_it_a_moment_later(float after, bool shown)
     {
         var (card, view) = CardAndMatchView();
         view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
@@ -545,12 +553,12 @@ public sealed class DisplayTests : TableTest
 
         view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
         Host.RunFor(after);
-        Assert.True(card.Shown);
+        Assert.False(card.Shown);
         view.NoteHeroCardAsked();
         view.OpenHeroProfile(NamedOrc(1));
         Host.RunFor(0.5f);
-        Assert.True(card.Shown);
-        Assert.False(Table.IsEnableAim);
+        Assert.Equal(shown, card.Shown);
+        Assert.Equal(!shown, Table.IsEnableAim);
     }
 
     public enum WindowClosed { CardByTheMatchEnd, QuestionByTheMatchEnd, CardByThePlayer, QuestionByThePlayer }
@@ -722,6 +730,38 @@ public sealed class DisplayTests : TableTest
         Assert.False(dialogs.IsDialogActive);
     }
 
+    // Left open from the opponent's time, the hero card or the chat's panel lay over the player's own turn: no aim, the clock running
+    // down under it, "Your turn!" not seen. Each goes as the turn begins and the table aims. The question to give up is the player's
+    // decision in the making and stays, with the turn's banner above it, so that the player sees the turn has begun.
+    [Theory]
+    [InlineData(LeftOpen.Chat)]
+    [InlineData(LeftOpen.HeroCard)]
+    [InlineData(LeftOpen.Question)]
+    public void The_players_turn_takes_away_what_lay_over_the_table_but_the_question_which_its_banner_lies_above(LeftOpen open)
+    {
+        var (card, view, chat) = MatchWithChat();
+        view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
+        var window = Open(open, view);
+        var question = open == LeftOpen.Question ? window : null;
+        Host.RunFor(0.5f);
+
+        view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
+        Host.RunFor(0.5f);
+        var band = Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn)!.Single(band => band.Node.ActiveInTree);
+        if (question is not null)
+            Assert.True(Sorting(band.Node).CompareTo(Sorting(question.Node)) > 0, "The turn's banner lies under the question.");
+        Assert.Equal(question is null, Table.IsEnableAim);
+        // The chat's panel glides out for a second.
+        Host.RunFor(1);
+        Assert.False(chat.IsChatOpend);
+        Assert.False(card.Node.ActiveInTree);
+        if (question is null)
+            return;
+
+        Assert.True(DialogManager.Instance.IsDialogActive);
+        Assert.True(question.Shown);
+    }
+
     // A card opened from the opponent's board looked just like one of the player's own: it says whose hero it is, by the owner's name
     // on a plate in the colours of that side.
     [Theory]
@@ -745,12 +785,13 @@ public sealed class DisplayTests : TableTest
     public enum PressBeside { OnAnotherCard, OnTheShownHerosCard, OnAnotherCardAsTheTurnChanges, OnAnotherCardJustBeforeTheTurnChanges }
 
     // With a card open in the opponent's turn, a press on another card of the boards only closed it, and a second press was needed.
-    // The card pressed now opens in its place, in the turn it was pressed in; the shown hero's own card still closes it.
+    // The card pressed now opens in its place, in the turn it was pressed in; the shown hero's own card still closes it. One that opens
+    // in the opponent's turn goes as the player's own begins, as any card does.
     [Theory]
     [InlineData(PressBeside.OnAnotherCard, "Goblin")]
     [InlineData(PressBeside.OnTheShownHerosCard, null)]
     [InlineData(PressBeside.OnAnotherCardAsTheTurnChanges, null)]
-    [InlineData(PressBeside.OnAnotherCardJustBeforeTheTurnChanges, "Goblin")]
+    [InlineData(PressBeside.OnAnotherCardJustBeforeTheTurnChanges, null)]
     public void A_press_on_another_card_of_the_boards_opens_it_in_place_of_the_open_one(PressBeside press, string? opened)
     {
         var (card, view) = CardAndMatchView();
@@ -865,23 +906,8 @@ public sealed class DisplayTests : TableTest
     [InlineData(LeftOpen.Question)]
     public void The_matchs_end_takes_every_open_window_away_under_the_result(LeftOpen open)
     {
-        var (card, view) = CardAndMatchView();
-        var chat = uScenesMatchManager.Build().MatchChat;
-        uToastManager.Build();
-        Start();
-        chat.Show();
-        switch (open)
-        {
-            case LeftOpen.Chat:
-                view.OpenChat();
-                break;
-            case LeftOpen.HeroCard:
-                view.OpenHeroProfile(NamedOrc(0));
-                break;
-            case LeftOpen.Question:
-                Open(Covering.Question, view);
-                break;
-        }
+        var (card, view, chat) = MatchWithChat();
+        Open(open, view);
         Host.RunFor(0.5f);
 
         var ending = Routines.Run(view.EndMatch(new MatchEndRoomData(new MatchResult { Winner = 1 }), RKFMatchType.Arena, isOnboarding: false,
@@ -1170,6 +1196,16 @@ public sealed class DisplayTests : TableTest
         return dialogs.Window;
     }
 
+    /// <summary>Opens what the player left open, as the player opens it: the window, or none for the chat's panel.</summary>
+    private static uWindow? Open(LeftOpen open, MatchViewController view)
+    {
+        if (open != LeftOpen.Chat)
+            return Open(open == LeftOpen.HeroCard ? Covering.HeroCard : Covering.Question, view);
+
+        view.OpenChat();
+        return null;
+    }
+
     /// <summary>Taps the window's way out, as the player would, and tells whether the window took it.</summary>
     private bool TapsThrough(Covering covering, uWindow window)
     {
@@ -1252,7 +1288,7 @@ public sealed class DisplayTests : TableTest
 
     // A card left open across the opponent's shot came back as the heroes rested, and then lost its veil again as the player's turn
     // began. Across either player's shot the veil under the card and the question comes back as the heroes rest, and stays so into the
-    // next turn, the player's own too; the window is whole throughout.
+    // next turn; the window is whole throughout. The player's own turn takes the card away, and leaves the question as it was.
     [Theory]
     [InlineData(Covering.HeroCard, false)]
     [InlineData(Covering.Question, false)]
@@ -1276,8 +1312,10 @@ public sealed class DisplayTests : TableTest
         else
             view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
         Host.RunFor(1);
-        Assert.True(window.Shown);
-        Assert.Equal(asDrawn, seen());
+        bool goes = covering == Covering.HeroCard && !ownShot;
+        Assert.Equal(!goes, window.Shown);
+        if (!goes)
+            Assert.Equal(asDrawn, seen());
     }
 
     public enum Opened { JustBeforeTheShotIsTaken, OnceTheShotIsTaken, MidSlide }
