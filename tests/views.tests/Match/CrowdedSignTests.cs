@@ -1752,6 +1752,38 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
+    // Quick blows by three and four hands in turn on a hero pinned in a corner, and on one in the open: each hand's blows stand on one
+    // line of its own, which counts on in place as they land, and tells what that hand has taken so far; no hand's line joins another's,
+    // and none stands over another or shrinks past reading. The fourth hand is one no longer on the table.
+    [Theory]
+    [InlineData(0, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 }, 3)]
+    [InlineData(1, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 }, 4)]
+    [InlineData(0, new[] { -1300, 2200, -1300, 1800, -900, 2200, -900, 1800 }, 4)]
+    [InlineData(1, new[] { 0, -400, 900, 1200, -900, 1200, 0, 1600 }, 3)]
+    public void Quick_blows_by_several_hands_stand_one_line_a_hand_that_tells_that_hands_loss_so_far(short seat, int[] places, int hands)
+    {
+        var hero = Placed(seat, places)[0];
+        var dealt = new Dictionary<int, int>();
+        for (int frame = 0; frame < 50; frame++)
+        {
+            if (frame % 2 == 0 && frame < 24)
+            {
+                int striker = 5 + frame / 2 % hands, blow = -(7 + frame / 2 % 3);
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, blow, striker);
+                dealt[striker] = dealt.GetValueOrDefault(striker) + blow;
+            }
+
+            Host.Step();
+            var shown = hero.Numbers!.Showing.Where(number => number.Node.Active).ToList();
+            Assert.Equal(dealt.Keys.Order(), shown.Select(number => number.Source).Order());
+            Assert.All(shown, number => Assert.True(Told(number.Label.Text.Replace("\n", ", ", StringComparison.Ordinal)) == dealt[number.Source],
+                $"In frame {frame} the line of hand {number.Source} tells {number.Label.Text}, not {dealt[number.Source]}."));
+            var areas = Numbers(hero);
+            Assert.All(areas.SelectMany((area, index) => areas.Skip(index + 1).Select(other => (area, other))), pair =>
+                Assert.False(pair.area.Overlaps(pair.other), $"In frame {frame} a line at {pair.area} stands over another at {pair.other}."));
+        }
+    }
+
     [Theory]
     // Close under a neighbour: strikes of different sizes, one frame after another and a little apart, which one line counts on, by
     // every blow as it lands, so that it grows and reads as a running total, never as a blow of a size that was not struck.

@@ -269,14 +269,13 @@ public sealed class TurnEventHandlersTests : TableTest
 
     /// <summary>
     /// A hero struck by one enemy, flung across the table and struck by another, and by the first again: each striker's blows count on
-    /// in a line of their own as they land, wherever it stands, so that no line reads as one hand's blows where two heroes dealt them;
-    /// and where the room by its face holds no more than one line at a size that reads, the newer counts on in the older rather than
-    /// either going early, so that what the lines tell is what the bar lost.
+    /// in a line of their own as they land, wherever it stands, so that no line reads as one hand's blows where two heroes dealt them,
+    /// and neither goes early, so that what the lines tell is what the bar lost.
     /// </summary>
     [Theory]
-    [InlineData(new[] { 4, 4, 5 }, new[] { "-10", "-20", "-6", "-26" }, 2)]
-    [InlineData(new[] { 4, 5, 5 }, new[] { "-10", "-10", "-16", "-26" }, 2)]
-    [InlineData(new[] { 4, 5, 4 }, new[] { "-10", "-10", "-16", "-26" }, 2)]
+    [InlineData(new[] { 4, 4, 5 }, new[] { "-10", "-20", "-6" }, 2)]
+    [InlineData(new[] { 4, 5, 5 }, new[] { "-10", "-10", "-16" }, 2)]
+    [InlineData(new[] { 4, 5, 4 }, new[] { "-10", "-10", "-16" }, 2)]
     public void Blows_by_different_heroes_on_one_hero_stand_on_lines_of_their_own(int[] strikers, string[] told, int lines)
     {
         var locators = new UnitLocators();

@@ -18,15 +18,19 @@ public sealed class HitMessage : Message
     private static readonly MessagePropery PropertyHealOpponent = Rising(Tone.Gem.Light);
     private static readonly MessagePropery PropertyMessage = Rising(Color.White);
     private static readonly Clip Punch = new Clip("Punch").Scale((0, 0.4f), (0.07f, 1.45f, Ease.OutQuad), (0.25f, 1, Ease.InOutSine));
+
+    // A line that counts on grows a little where it stands and settles back: the same number, grown, and not a new one that enters.
+    private static readonly Clip Pop = new Clip("Pop").Scale((0, 1), (0.06f, 1.2f, Ease.OutQuad), (0.2f, 1, Ease.InOutSine));
     // A number's line is taller than its type: an older number stands a whole line and a little more over the newer one.
     private const float NumberHeight = 110;
     private const float PushBack = NumberHeight + 8;
     private const float NumberType = 84;
-    private static readonly Template Number = new(() => Frame(Headline("", NumberType).Pin(Align.Center).Size(300, NumberHeight).Animated(Punch)));
+    private static readonly Template Number =
+        new(() => Frame(Headline("", NumberType).Pin(Align.Center).Size(300, NumberHeight).Animated(new AnimationGraph(Punch, Pop))));
 
     /// <summary>In the units of the screen: scale it down to the table.</summary>
     public static HitMessage Build() => Plinth.Template.Wire(() => TableArt.Sign(order: 20).Named("Hit messages").Node
-        .Add(new HitMessage { Prefab = Number, PushBackOffset = PushBack }));
+        .Add(new HitMessage { Prefab = Number, PushBackOffset = PushBack, CountedState = Pop.Name }));
 
     /// <summary>Of the hero's face, in this object's units; this object stands at the face's middle.</summary>
     internal float FaceRadius { get; set; }
@@ -85,9 +89,9 @@ public sealed class HitMessage : Message
     private const string Between = ", ";
 
     // Every strike by one hero that lands while that hero's line on this one still shows counts on in it, wherever it stands: the line
-    // grows to the sum of that hand's blows, punching afresh, so that a growing number reads as a running total. A strike by another
-    // hero stands on a line of its own, while the room by the face holds one more: counted in, it would read as dealt by one hand. A loss and a gain are never counted together:
-    // summed, they would read as less than either.
+    // grows in place to the sum of that hand's blows with a little pop, so that a growing number reads as a running total and never as a
+    // second blow beside the first. A strike by another hero always stands on a line of its own: counted in, it would read as dealt by
+    // one hand. A loss and a gain are never counted together: summed, they would read as less than either.
     protected override string? Again(string latest, string text) =>
         Amount(latest) is { } before && Amount(text) is { } after && Math.Sign(before) == Math.Sign(after)
             ? Invariant($"{before + after:+0;-0}")
@@ -117,7 +121,7 @@ public sealed class HitMessage : Message
     internal void StandOnFace()
     {
         lines.Clear();
-        foreach (var (_, _, label, risen) in Showing)
+        foreach (var (_, _, label, risen, _) in Showing)
             lines.Add((label, Layouts(label)[0].Size, risen));
         if (lines.Count == 0 || FaceRadius <= 0)
             return;
@@ -190,9 +194,9 @@ public sealed class HitMessage : Message
             float column = MathF.Min(MathF.Min(Floor, (high - low) / tall), across / widest);
             if (lines.Count >= StackedLines && scale < Stacked && column > scale && !(float.IsNaN(Overhead) && float.IsNaN(Underfoot)))
                 (scale, stacked) = (column, true);
-            // Heaped smaller, lines touch and no longer read: where the room by the face holds no more at that size, the newest line
-            // counts on in the nearest that tells a loss, or a gain, as it does, of its own colour first, which grows as a running total
-            // does. None goes early: its blows would then show nowhere, and the numbers would tell less than the bar has lost.
+            // Heaped smaller, lines touch and no longer read: where the room by the face holds no more at that size, a line counts on
+            // in an older one of the same hand, if any; none goes early, as its blows would then show nowhere. Lines of different hands
+            // never join.
             if (scale < Readable && JoinNewest())
             {
                 StandOnFace();

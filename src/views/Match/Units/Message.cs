@@ -24,6 +24,12 @@ public class Message : PlinthBehaviorTavesh
 
     public float PushBackOffset { get; init; }
 
+    /// <summary>
+    /// The state of the template's animation that a text plays as it counts on: the same line grows in place, rather than enter again as
+    /// if it were a new one. Without one it plays its entrance afresh.
+    /// </summary>
+    public string? CountedState { get; init; }
+
     /// <summary>The same text again restarts the one that shows.</summary>
     public bool MergeConsecutiveEquals { get; init; }
 
@@ -33,11 +39,11 @@ public class Message : PlinthBehaviorTavesh
     public bool IsShowing() => inUse.Count > 0;
 
     /// <summary>
-    /// The texts that show, oldest first: each with the order in which it started, the object that carries it, its label, and how far
-    /// it has risen by itself since it started, in the world.
+    /// The texts that show, oldest first: each with the order in which it started, the object that carries it, its label, how far it
+    /// has risen by itself since it started, in the world, and whom it comes from.
     /// </summary>
-    internal IEnumerable<(long Order, Node Node, Label Label, float Rise)> Showing =>
-        inUse.Select(message => (message.Order, message.Node, message.Label, message.Rise));
+    internal IEnumerable<(long Order, Node Node, Label Label, float Rise, int Source)> Showing =>
+        inUse.Select(message => (message.Order, message.Node, message.Label, message.Rise, message.Source));
 
     public void Init() => CreateMessage();
 
@@ -56,7 +62,7 @@ public class Message : PlinthBehaviorTavesh
             last.Style == properties && last.Source == source && Again(last.Label.Text, text) is { } counted)
         {
             OnCounting(last.Label);
-            last.Count(counted);
+            last.Count(counted, CountedState);
             return;
         }
 
@@ -79,23 +85,21 @@ public class Message : PlinthBehaviorTavesh
     }
 
     /// <summary>
-    /// Where there is no room for one more line: the newest text that may be told with an older one counts on in the nearest such, which
-    /// plays afresh in its own style, and ends, so that what it told still shows. Texts of one style join first, and texts of two only
-    /// where no two of one style may. False where no two texts may be told as one.
+    /// Where there is no room for one more line: the newest text that may be told with an older one of the same source and style counts
+    /// on in the nearest such, which plays afresh, and ends, so that what it told still shows. Texts of different sources never join: one
+    /// line would then read as one hand's. False where no two texts may be told as one.
     /// </summary>
-    protected bool JoinNewest() => JoinNewest(sameStyle: true) || JoinNewest(sameStyle: false);
-
-    private bool JoinNewest(bool sameStyle)
+    protected bool JoinNewest()
     {
         for (int newer = inUse.Count - 1; newer > 0; newer--)
         {
             for (int older = newer - 1; older >= 0; older--)
             {
                 var (into, from) = (inUse[older], inUse[newer]);
-                if ((into.Style == from.Style || !sameStyle) && Again(into.Label.Text, from.Label.Text) is { } counted)
+                if (into.Source == from.Source && into.Style == from.Style && Again(into.Label.Text, from.Label.Text) is { } counted)
                 {
                     OnCounting(into.Label);
-                    into.Count(counted);
+                    into.Count(counted, CountedState);
                     End(from);
                     return true;
                 }
@@ -151,12 +155,12 @@ public class Message : PlinthBehaviorTavesh
 
         public int Source { get; private set; } = NoSource;
 
-        /// <summary>Tells one more of the same: it shows afresh, rising and punching again from where it stands.</summary>
-        public void Count(string text)
+        /// <summary>Tells one more of the same where it stands: it shows afresh, rising again, and plays the given state, or its own again.</summary>
+        public void Count(string text, string? state)
         {
             (Time, Label.Text, Label.Color) = (0, text, style.ColorStart);
             if (node.InChildren<Animator>() is { } punch)
-                punch.Play(punch.State);
+                punch.Play(state ?? punch.State);
         }
 
         public void Start(string text, MessagePropery properties, float textOffset, int source)
