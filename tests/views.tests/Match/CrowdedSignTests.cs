@@ -1764,6 +1764,7 @@ public sealed class CrowdedSignTests : TableTest
     {
         var hero = Placed(seat, places)[0];
         var dealt = new Dictionary<int, int>();
+        HashSet<Label> standing = [];
         for (int frame = 0; frame < 50; frame++)
         {
             if (frame % 2 == 0 && frame < 24)
@@ -1781,6 +1782,10 @@ public sealed class CrowdedSignTests : TableTest
             var areas = Numbers(hero);
             Assert.All(areas.SelectMany((area, index) => areas.Skip(index + 1).Select(other => (area, other))), pair =>
                 Assert.False(pair.area.Overlaps(pair.other), $"In frame {frame} a line at {pair.area} stands over another at {pair.other}."));
+            // A line that counts on grows where it stands: it never shrinks to enter again as a new number would.
+            Assert.All(shown.Where(number => standing.Contains(number.Label)), number => Assert.True(number.Label.Node.LocalScale.X >= 0.99f,
+                $"In frame {frame} the line {number.Label.Text} that counts on enters again at {number.Label.Node.LocalScale.X} of its size."));
+            standing = [.. shown.Select(number => number.Label)];
         }
     }
 
