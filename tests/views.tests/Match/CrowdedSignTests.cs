@@ -1204,12 +1204,17 @@ public sealed class CrowdedSignTests : TableTest
         for (int frame = 0; frame < 70; frame++)
         {
             PlayBlows(hero, blows, frame);
+            // Every two rows stand clear of each other, one over the other or side by side.
             var rows = Labels(hero).SelectMany(label => RowsOf(label).Select(row => (label.Text, row))).OrderBy(row => row.row.Y).ToList();
             for (int row = 1; row < rows.Count; row++)
             {
-                var (lower, upper) = (rows[row - 1], rows[row]);
-                float gap = upper.row.Bottom - lower.row.Top, clear = ClearGap * MathF.Min(lower.row.Height, upper.row.Height);
-                Assert.True(gap >= clear, $"In frame {frame} the numbers \"{lower.Text}\" at {lower.row} and \"{upper.Text}\" at {upper.row} of {hero.Key} stand {gap} apart, under {clear}.");
+                foreach (var lower in rows[..row])
+                {
+                    var upper = rows[row];
+                    float gap = MathF.Max(upper.row.Bottom - lower.row.Top, MathF.Max(upper.row.Left - lower.row.Right, lower.row.Left - upper.row.Right));
+                    float clear = ClearGap * MathF.Min(lower.row.Height, upper.row.Height);
+                    Assert.True(gap >= clear, $"In frame {frame} the numbers \"{lower.Text}\" at {lower.row} and \"{upper.Text}\" at {upper.row} of {hero.Key} stand {gap} apart, under {clear}.");
+                }
             }
 
             Assert.All(Labels(hero).Where(label => label.LineCount > 1), label =>
@@ -1257,6 +1262,36 @@ public sealed class CrowdedSignTests : TableTest
                 Assert.True(size >= LeastShare, $"In frame {frame} the number {line.First.Text} of {hero.Key} stands at {size} of a number's size.");
                 var met = lines.Where(other => other.First != line.First && other.Second.Overlaps(line.Second)).Select(other => other.First.Text);
                 Assert.True(!met.Any(), $"In frame {frame} the number {line.First.Text} of {hero.Key} at {line.Second} lies on {string.Join(", ", met)}.");
+            });
+        }
+    }
+
+    // A hero pinned against a side wall and in a corner, hemmed in by its neighbours, struck by three hands one after another and then
+    // healed: where a column on its face would shrink past reading, its lines stand two a row over its body and the floor beside it,
+    // each at a size that reads, none over another or over a neighbour's face or bar.
+    [Theory]
+    [InlineData(0, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 })]
+    [InlineData(1, new[] { -1300, 2200, -1300, 1800, -900, 2200, -900, 1800 })]
+    public void Lines_of_three_hands_on_a_pinned_hero_stand_two_a_row_at_a_size_that_reads(short seat, int[] places)
+    {
+        var hero = Placed(seat, places)[0];
+        for (int frame = 0; frame < 40; frame++)
+        {
+            if (frame < 3)
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -(14 + frame), 5 + frame);
+            if (frame == 6)
+                Table.UnitDealHeal(hero.MatchUnit.UnitIndex, 7);
+            Host.Step();
+            var lines = Labels(hero).Zip(Numbers(hero)).ToList();
+            Assert.Equal(frame < 6 ? Math.Min(frame + 1, 3) : 4, lines.Count);
+            Assert.All(lines, line =>
+            {
+                float size = line.First.Node.Parent!.WorldScale.X / SignScale;
+                Assert.True(size >= LeastShare, $"In frame {frame} the number {line.First.Text} of {hero.Key} stands at {size} of a number's size.");
+                var met = lines.Where(other => other.First != line.First && other.Second.Overlaps(line.Second)).Select(other => other.First.Text);
+                Assert.True(!met.Any(), $"In frame {frame} the number {line.First.Text} of {hero.Key} at {line.Second} lies on {string.Join(", ", met)}.");
+                var covered = FacesAndBarsCovered(hero, line.Second);
+                Assert.True(covered.Count == 0, $"In frame {frame} the number {line.First.Text} of {hero.Key} covers the face or bar of {string.Join(", ", covered)}.");
             });
         }
     }

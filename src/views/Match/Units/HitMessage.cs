@@ -60,6 +60,13 @@ public sealed class HitMessage : Message
     /// </summary>
     internal float Reach { get; set; } = float.NaN;
 
+    /// <summary>
+    /// In this object's units, from the face's middle: how far to the left and to the right lines standing side by side reach, over the
+    /// hero's body, the floor and the bodies beside it, short of the faces and bars beside it and the walls; until the table sets them,
+    /// as far as <see cref="Reach"/>.
+    /// </summary>
+    internal (float Left, float Right) Beside { get; set; } = (float.NaN, float.NaN);
+
     /// <summary>In this object's units, from the face's middle: where the arena's walls stand; until the table sets them, none.</summary>
     internal (float Left, float Right, float Bottom, float Top) Arena { get; set; } =
         (float.NegativeInfinity, float.PositiveInfinity, float.NegativeInfinity, float.PositiveInfinity);
@@ -73,6 +80,10 @@ public sealed class HitMessage : Message
 
     /// <inheritdoc cref="Overhead"/>
     internal float Underfoot { get; set; } = float.NaN;
+
+    /// <summary>In the world: where the text of each of its lines stands, at its size at rest.</summary>
+    internal IEnumerable<Rect> Areas => Showing.Where(line => line.Node.Active).Select(line => Rect.Around(line.Label.GetBox().WorldRect.Center,
+        new Vector2(line.Label.PreferredWidth, line.Label.PreferredHeight) * MathF.Abs(line.Node.WorldScale.X)));
 
     /// <param name="striker">The unit index of the hero that dealt it, or <see cref="Message.NoSource"/>.</param>
     /// <param name="friendly">Whether the striker is on the hero's own side.</param>
@@ -116,7 +127,8 @@ public sealed class HitMessage : Message
     /// or more that the face would shrink past reading, a taller column through it where the floor over the head or under the face is
     /// clear. The column keeps between a bar under the face and whatever stands over it, and rises as its newest line rises by itself,
     /// until its top line's middle reaches the face's rim, its top the headroom or its corners the disc's rim; it never sinks under its
-    /// rest. The punch of a new strike grows a line no further than the disc's rim, and no line, punching or not, reaches past a wall.
+    /// rest. Three lines or more that neither holds at a size that reads stand two a row, wider than the face where the room round it
+    /// lets them. The punch of a new strike grows a line no further than the disc's rim, and no line, punching or not, reaches past a wall.
     /// </summary>
     internal void StandOnFace()
     {
@@ -135,7 +147,7 @@ public sealed class HitMessage : Message
         // A line on one row, or several lines, rise no further than the disc's rim: past it only rows gain enough to be worth it.
         float rim = MathF.Min(headroom, FaceRadius / MatchUnitView.HeadShare);
         float widest = 0, tall = 0, scale;
-        bool stacked = false;
+        bool stacked = false, pairs = false;
         float high = 0, low = 0;
         if (lines is [var (alone, _, rise)])
         {
@@ -180,6 +192,8 @@ public sealed class HitMessage : Message
             }
 
             tall += (lines.Count - 1) * LineGap;
+            // Lines side by side stand wider than the disc, and may rise as high as a number alone, under a tab all the same.
+            float overhead = float.IsNaN(UnderTab) ? headroom : MathF.Min(headroom, UnderTab);
             headroom = float.IsNaN(UnderTab) ? rim : MathF.Min(rim, UnderTab);
             scale = MathF.Min(MathF.Min(MathF.Min(1, disc / MathF.Max(1, Corner(widest, tall))), 2 * FaceRadius / tall), MathF.Min(across, 2 * FaceRadius) / widest);
             // Held up off its own bar under a face against the top wall, the column shrinks rather than reach past the wall.
@@ -194,6 +208,10 @@ public sealed class HitMessage : Message
             float column = MathF.Min(MathF.Min(Floor, (high - low) / tall), across / widest);
             if (lines.Count >= StackedLines && scale < Stacked && column > scale && !(float.IsNaN(Overhead) && float.IsNaN(Underfoot)))
                 (scale, stacked) = (column, true);
+            // Where neither holds them at a size that reads, as on a hero pinned in a corner among others, they stand two side by side
+            // a row, over its body and the floor beside the face, as far as the faces and bars round it and the walls leave room.
+            if (lines.Count >= StackedLines && scale < Readable && InPairs(overhead, footing, widest) is var (paired, pairsTall) && paired >= Readable)
+                (scale, stacked, pairs, tall, headroom) = (paired, false, true, pairsTall, overhead);
             // Heaped smaller, lines touch and no longer read: where the room by the face holds no more at that size, a line counts on
             // in an older one of the same hand, if any; none goes early, as its blows would then show nowhere. Lines of different hands
             // never join.
@@ -202,6 +220,12 @@ public sealed class HitMessage : Message
                 StandOnFace();
                 return;
             }
+        }
+
+        if (pairs)
+        {
+            StandInPairs(headroom, footing, widest, tall, scale, disc);
+            return;
         }
 
         float above = tall * scale, rest = Math.Clamp(-above / 2, footing, MathF.Max(footing, headroom - above));
@@ -230,6 +254,57 @@ public sealed class HitMessage : Message
             bottom += (size.Y + LineGap) * scale;
         }
     }
+
+    /// <summary>
+    /// The scale at which the lines stand two a row, and how tall they stand so at full size: no wider than the room
+    /// beside the face, no higher than the headroom, and no lower than the footing.
+    /// </summary>
+    private (float Scale, float Tall) InPairs(float headroom, float footing, float widest)
+    {
+        var (left, right) = Sides();
+        int rows = (lines.Count + 1) / 2;
+        float row = lines.Max(line => line.Size.Y), tall = rows * row + (rows - 1) * LineGap, wide = 2 * widest + ColumnGap;
+        float high = MathF.Min(headroom, Arena.Top) - footing;
+        return (high > 0 ? MathF.Min(MathF.Min(1, (left + right) / wide), high / tall) : 0, tall);
+    }
+
+    private (float Left, float Right) Sides()
+    {
+        float reach = float.IsNaN(Reach) ? FaceRadius / MatchUnitView.HeadShare * RimAllowance : Reach;
+        return (float.IsNaN(Beside.Left) ? reach : Beside.Left, float.IsNaN(Beside.Right) ? reach : Beside.Right);
+    }
+
+    /// <summary>
+    /// The lines two a row, the oldest at the top on the left and the newest in the lowest row, as near the face's middle as the room
+    /// to either side lets them; they rise together as the newest rises by itself, up to the headroom. A line punches no further than
+    /// keeps it clear of the one beside it and within the room beside the face.
+    /// </summary>
+    private void StandInPairs(float headroom, float footing, float widest, float tall, float scale, float disc)
+    {
+        var (left, right) = Sides();
+        int rows = (lines.Count + 1) / 2;
+        float row = lines.Max(line => line.Size.Y), wide = (2 * widest + ColumnGap) * scale, top = MathF.Min(headroom, Arena.Top);
+        float above = tall * scale, rest = Math.Clamp(-above / 2, footing, MathF.Max(footing, top - above));
+        float lift = Math.Clamp(lines[^1].Rise / MathF.Abs(Node.WorldScale.Y), 0, MathF.Max(0, top - rest - above));
+        var (leftmost, rightmost) = (wide / 2 - left, right - wide / 2);
+        float middle = leftmost > rightmost ? (leftmost + rightmost) / 2 : Math.Clamp(0, leftmost, rightmost);
+        float sideBySide = 1 + ColumnGap * (1 - PunchClearance) / widest;
+        for (int line = 0; line < lines.Count; line++)
+        {
+            var (label, size, _) = lines[line];
+            var node = label.Node.Parent!;
+            float x = middle + (line % 2 == 0 ? -1 : 1) * (widest + ColumnGap) / 2 * scale;
+            float y = rest + lift + ((rows - 1 - line / 2) * (row + LineGap) + row / 2) * scale;
+            node.LocalScale = new Vector3(scale, scale, 1);
+            node.Offset = node.Offset with { X = x, Y = y };
+            float half = size.X * scale / 2, room = MathF.Min(right - x, x + left) / half;
+            KeepPunchInDisc(label, size * scale, y, disc, MathF.Min(MathF.Min(StackedPunch(label), sideBySide),
+                MathF.Min(MathF.Max(1, room), PunchOnFloor(size * scale / 2, new Vector2(x, y)))));
+        }
+    }
+
+    // In the units of the type: between two lines side by side, as between two lines one over the other.
+    private const float ColumnGap = LineGap;
 
     // Centred on the face, unless that takes a line of the given half width past a side wall: then as far in as keeps it wholly on the
     // floor, still beside its hero.
