@@ -1788,14 +1788,16 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     // Quick blows by three and four hands in turn on a hero pinned in a corner, and on one in the open: each hand's blows stand on one
-    // line of its own, which counts on in place as they land, and tells what that hand has taken so far; no hand's line joins another's,
-    // and none stands over another or shrinks past reading. The fourth hand is one no longer on the table.
+    // line of its own, which counts on in place as they land, and tells what that hand has taken so far; none stands over another or
+    // shrinks past reading. Only where the room by a pinned hero's face, as its bar rises with its hit pose, holds the hands' lines at no
+    // size that reads, one line tells the whole loss of several hands so far, and no line of a hand that it tells shows beside it. In
+    // the open every hand's line stands apart all along. The fourth hand is one no longer on the table.
     [Theory]
-    [InlineData(0, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 }, 3)]
-    [InlineData(1, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 }, 4)]
-    [InlineData(0, new[] { -1300, 2200, -1300, 1800, -900, 2200, -900, 1800 }, 4)]
-    [InlineData(1, new[] { 0, -400, 900, 1200, -900, 1200, 0, 1600 }, 3)]
-    public void Quick_blows_by_several_hands_stand_one_line_a_hand_that_tells_that_hands_loss_so_far(short seat, int[] places, int hands)
+    [InlineData(0, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 }, 3, false)]
+    [InlineData(1, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 }, 4, false)]
+    [InlineData(0, new[] { -1300, 2200, -1300, 1800, -900, 2200, -900, 1800 }, 4, false)]
+    [InlineData(1, new[] { 0, -400, 900, 1200, -900, 1200, 0, 1600 }, 3, true)]
+    public void Quick_blows_by_several_hands_stand_one_line_a_hand_that_tells_that_hands_loss_so_far(short seat, int[] places, int hands, bool apart)
     {
         var hero = Placed(seat, places)[0];
         var dealt = new Dictionary<int, int>();
@@ -1811,9 +1813,25 @@ public sealed class CrowdedSignTests : TableTest
 
             Host.Step();
             var shown = hero.Numbers!.Showing.Where(number => number.Node.Active).ToList();
-            Assert.Equal(dealt.Keys.Order(), shown.Select(number => number.Source).Order());
-            Assert.All(shown, number => Assert.True(Told(number.Label.Text.Replace("\n", ", ", StringComparison.Ordinal)) == dealt[number.Source],
-                $"In frame {frame} the line of hand {number.Source} tells {number.Label.Text}, not {dealt[number.Source]}."));
+            var told = shown.Select(number => (number.Source, Told: Told(number.Label.Text.Replace("\n", ", ", StringComparison.Ordinal)))).ToList();
+            var lacking = dealt.Keys.Except(told.Select(line => line.Source)).ToList();
+            if (apart || lacking.Count == 0)
+            {
+                Assert.Equal(dealt.Keys.Order(), told.Select(line => line.Source).Order());
+                Assert.All(told, line => Assert.True(line.Told == dealt[line.Source],
+                    $"In frame {frame} the line of hand {line.Source} tells {line.Told}, not {dealt[line.Source]}."));
+            }
+            else
+            {
+                // Each line tells its own hand's loss and those of the hands whose lines show no more, and no more than that.
+                Assert.Equal(told.Select(line => line.Source).Distinct().Count(), told.Count);
+                Assert.All(told, line => Assert.True(line.Told <= dealt[line.Source],
+                    $"In frame {frame} the line of hand {line.Source} tells {line.Told}, less than its own {dealt[line.Source]}."));
+                Assert.Equal(lacking.Sum(hand => dealt[hand]), told.Sum(line => line.Told - dealt[line.Source]));
+            }
+
+            Assert.All(Labels(hero), label => Assert.True(label.Node.Parent!.WorldScale.X / SignScale >= LeastShare,
+                $"In frame {frame} the line {label.Text} of {hero.Key} stands at {label.Node.Parent!.WorldScale.X / SignScale} of a number's size."));
             var areas = Numbers(hero);
             Assert.All(areas.SelectMany((area, index) => areas.Skip(index + 1).Select(other => (area, other))), pair =>
                 Assert.False(pair.area.Overlaps(pair.other), $"In frame {frame} a line at {pair.area} stands over another at {pair.other}."));

@@ -128,16 +128,33 @@ public sealed class HitMessage : Message
     /// clear. The column keeps between a bar under the face and whatever stands over it, and rises as its newest line rises by itself,
     /// until its top line's middle reaches the face's rim, its top the headroom or its corners the disc's rim; it never sinks under its
     /// rest. Three lines or more that neither holds at a size that reads stand two a row, wider than the face where the room round it
-    /// lets them. The punch of a new strike grows a line no further than the disc's rim, and no line, punching or not, reaches past a wall.
+    /// lets them; where not even that holds them, lines of blows fold into one that tells their sum, for as long as the room lacks. The punch of a new strike grows a line no further than the disc's rim, and no line, punching or not, reaches past a wall.
     /// </summary>
     internal void StandOnFace()
     {
-        lines.Clear();
-        foreach (var (_, _, label, risen, _) in Showing)
-            lines.Add((label, Layouts(label)[0].Size, risen));
+        Unfold();
         if (lines.Count == 0 || FaceRadius <= 0)
             return;
+        // Two lines keep apart, whatever the room: only three or more heap past reading where no other way holds them.
+        for (bool last = lines.Count < StackedLines; !Lay(last);)
+            last = !FoldOne();
+        foreach (var (_, node, label, _, _, _, _) in Showing)
+        {
+            if (node.Active != folded.ContainsKey(label))
+                continue;
+            node.Active = !node.Active;
+            // Standing apart again, a line is the same number as before it folded, at its size, and not a new one that enters.
+            if (node.Active)
+                label.Node.InChildren<Animator>()?.Play(Pop.Name, 1);
+        }
+    }
 
+    /// <summary>
+    /// Lays the lines out as <see cref="StandOnFace"/> tells; false, laying nothing out, where several lines would shrink past reading
+    /// and it is not the last way left.
+    /// </summary>
+    private bool Lay(bool last)
+    {
         float disc = FaceRadius / MatchUnitView.HeadShare * RimAllowance;
         // No lower than the face's rim, though: its own bar hangs just under it, a hair off where the table last saw it as the hero moves.
         float headroom = float.IsNaN(Headroom) ? FaceRadius : Headroom, footing = MathF.Max(float.IsNaN(Footing) ? -disc : Footing, -FaceRadius);
@@ -213,19 +230,21 @@ public sealed class HitMessage : Message
             if (lines.Count >= StackedLines && scale < Readable && InPairs(overhead, footing, widest) is var (paired, pairsTall) && paired >= Readable)
                 (scale, stacked, pairs, tall, headroom) = (paired, false, true, pairsTall, overhead);
             // Heaped smaller, lines touch and no longer read: where the room by the face holds no more at that size, a line counts on
-            // in an older one of the same hand, if any; none goes early, as its blows would then show nowhere. Lines of different hands
-            // never join.
+            // in an older one of the same hand, if any; none goes early, as its blows would then show nowhere.
             if (scale < Readable && JoinNewest())
             {
                 StandOnFace();
-                return;
+                return true;
             }
+
+            if (scale < Readable && !last)
+                return false;
         }
 
         if (pairs)
         {
             StandInPairs(headroom, footing, widest, tall, scale, disc);
-            return;
+            return true;
         }
 
         float above = tall * scale, rest = Math.Clamp(-above / 2, footing, MathF.Max(footing, headroom - above));
@@ -253,7 +272,56 @@ public sealed class HitMessage : Message
                 PunchOnFloor(size * scale / 2, new Vector2(aside, middle))));
             bottom += (size.Y + LineGap) * scale;
         }
+
+        return true;
     }
+
+    /// <summary>Every line stands again on its own, telling its own, as the last frame's room may have folded some.</summary>
+    private void Unfold()
+    {
+        folded.Clear();
+        lines.Clear();
+        foreach (var (_, _, label, risen, _, told, _) in Showing)
+        {
+            if (Told(label.Text) != told)
+                Show(label, told);
+            lines.Add((label, Layouts(label)[0].Size, risen));
+        }
+    }
+
+    /// <summary>
+    /// The last resort where the room by the face holds the lines of several hands at no size that reads: the oldest line of blows
+    /// folds into the newest, which then tells the two hands' loss together, as one line of the hero's whole loss from them so far,
+    /// while the folded one shows no more, so that no part of that sum stands beside it. A loss and a gain never fold together. False
+    /// where no two lines fold.
+    /// </summary>
+    private bool FoldOne()
+    {
+        var blows = Showing.Where(line => !folded.ContainsKey(line.Label) && Amount(line.Told) < 0).ToList();
+        if (blows.Count < 2)
+            return false;
+        var carrier = blows[^1];
+        // Blows of the same kind first; a blow from the hero's own side last of all, the whole loss then told in the newest's colour.
+        int part = blows.FindIndex(line => line.Label != carrier.Label && line.Style == carrier.Style);
+        if (part < 0)
+            part = blows.FindIndex(line => line.Label != carrier.Label);
+        var into = blows[part].Label;
+        folded[into] = carrier.Label;
+        int whole = Showing.Where(line => line.Label == carrier.Label || folded.GetValueOrDefault(line.Label) == carrier.Label)
+            .Sum(line => Amount(line.Told) ?? 0);
+        Show(carrier.Label, Invariant($"{whole}"));
+        lines.RemoveAll(line => line.Label == into);
+        int at = lines.FindIndex(line => line.Label == carrier.Label);
+        lines[at] = lines[at] with { Size = Layouts(carrier.Label)[0].Size };
+        return true;
+    }
+
+    // The lines that the room by the face has folded this frame, each with the line that tells its loss with its own.
+    private readonly Dictionary<Label, Label> folded = [];
+
+    // A folded line lasts as long as the line that tells it: the loss so far shown there drops no part of it while it shows.
+    protected override bool Lingers(Label label) =>
+        folded.TryGetValue(label, out var carrier) && Showing.Any(line => line.Label == carrier);
 
     /// <summary>
     /// The scale at which the lines stand two a row, and how tall they stand so at full size: no wider than the room
@@ -518,8 +586,16 @@ public sealed class HitMessage : Message
     }
 
     // A line that counts on punches afresh from the animation's own size, not from the one it was held to, nor later from the old
-    // punch's.
-    protected override void OnCounting(Label label) => Unhold(label);
+    // punch's; a folded one grows the line that tells it.
+    protected override void OnCounting(Label label)
+    {
+        Unhold(label);
+        if (folded.TryGetValue(label, out var carrier))
+        {
+            Unhold(carrier);
+            carrier.Node.InChildren<Animator>()?.Play(Pop.Name);
+        }
+    }
 
     private void Unhold(Label label)
     {

@@ -40,17 +40,18 @@ public class Message : PlinthBehaviorTavesh
 
     /// <summary>
     /// The texts that show, oldest first: each with the order in which it started, the object that carries it, its label, how far it
-    /// has risen by itself since it started, in the world, and whom it comes from.
+    /// has risen by itself since it started, in the world, whom it comes from, what it tells, whatever its label draws for now, and its
+    /// style.
     /// </summary>
-    internal IEnumerable<(long Order, Node Node, Label Label, float Rise, int Source)> Showing =>
-        inUse.Select(message => (message.Order, message.Node, message.Label, message.Rise, message.Source));
+    internal IEnumerable<(long Order, Node Node, Label Label, float Rise, int Source, string Told, MessagePropery Style)> Showing =>
+        inUse.Select(message => (message.Order, message.Node, message.Label, message.Rise, message.Source, message.Text, message.Style));
 
     public void Init() => CreateMessage();
 
     /// <param name="source">Who the text comes from: a text joins only the latest of the same one's.</param>
     public void ShowMessage(string text, MessagePropery properties, float textOffset = 0, int source = NoSource)
     {
-        if (MergeConsecutiveEquals && inUse is [.., var newest] && newest.Label.Text.Equals(text, StringComparison.OrdinalIgnoreCase))
+        if (MergeConsecutiveEquals && inUse is [.., var newest] && newest.Text.Equals(text, StringComparison.OrdinalIgnoreCase))
         {
             newest.Time = 0;
             return;
@@ -59,7 +60,7 @@ public class Message : PlinthBehaviorTavesh
         // A text that may be told with the latest from the same source while that still shows joins it where it stands, rather than
         // stands as a second line of that source's among the others'. Texts from no one in particular join only the newest.
         if ((source == NoSource ? inUse.LastOrDefault() : inUse.FindLast(message => message.Source == source)) is { } last &&
-            last.Style == properties && last.Source == source && Again(last.Label.Text, text) is { } counted)
+            last.Style == properties && last.Source == source && Again(last.Text, text) is { } counted)
         {
             OnCounting(last.Label);
             last.Count(counted, CountedState);
@@ -96,7 +97,7 @@ public class Message : PlinthBehaviorTavesh
             for (int older = newer - 1; older >= 0; older--)
             {
                 var (into, from) = (inUse[older], inUse[newer]);
-                if (into.Source == from.Source && into.Style == from.Style && Again(into.Label.Text, from.Label.Text) is { } counted)
+                if (into.Source == from.Source && into.Style == from.Style && Again(into.Text, from.Text) is { } counted)
                 {
                     OnCounting(into.Label);
                     into.Count(counted, CountedState);
@@ -112,6 +113,9 @@ public class Message : PlinthBehaviorTavesh
     /// <summary>The text that tells the newest and a new one in a single line, where the two may be told as one; else none.</summary>
     protected virtual string? Again(string newest, string text) => null;
 
+    /// <summary>Whether a text whose time is over stays a while yet, as a part of what another line tells for it.</summary>
+    protected virtual bool Lingers(Label label) => false;
+
     /// <summary>Just before a showing text counts on and plays afresh.</summary>
     protected virtual void OnCounting(Label label)
     {
@@ -121,7 +125,7 @@ public class Message : PlinthBehaviorTavesh
     {
         for (int i = inUse.Count - 1; i >= 0; i--)
         {
-            if (!inUse[i].Advance(Speed))
+            if (!inUse[i].Advance(Speed) && !Lingers(inUse[i].Label))
                 End(inUse[i]);
         }
     }
@@ -155,17 +159,20 @@ public class Message : PlinthBehaviorTavesh
 
         public int Source { get; private set; } = NoSource;
 
+        /// <summary>What it tells, whatever its label draws for now.</summary>
+        public string Text { get; private set; } = "";
+
         /// <summary>Tells one more of the same where it stands: it shows afresh, rising again, and plays the given state, or its own again.</summary>
         public void Count(string text, string? state)
         {
-            (Time, Label.Text, Label.Color) = (0, text, style.ColorStart);
+            (Time, Text, Label.Text, Label.Color) = (0, text, text, style.ColorStart);
             if (node.InChildren<Animator>() is { } punch)
                 punch.Play(state ?? punch.State);
         }
 
         public void Start(string text, MessagePropery properties, float textOffset, int source)
         {
-            (style, Time, node.Offset, Order, Rise, Source) = (properties, 0, Vector3.Zero, ++started, 0, source);
+            (style, Time, node.Offset, Order, Rise, Source, Text) = (properties, 0, Vector3.Zero, ++started, 0, source, text);
             node.LocalScale = Vector3.One;
             (Label.Text, Label.Color, Label.Node.Offset) = (text, style.ColorStart, (labelRest ??= Label.Node.Offset) + new Vector3(0, textOffset, 0));
             node.Active = true;
