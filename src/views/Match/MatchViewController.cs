@@ -122,6 +122,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         var handlers = new TurnEventHandlers(table, SceneGame, UI.CameraBattle, ShowResultBanner);
         handlers.RegisterUnitLocators(unitLocators.Units);
         handlers.RegisterCauses(unitLocators.UnitsPreprocessChained);
+        handlers.RegisterKnockouts(unitLocators.UnitsPreprocess);
         yield return null;
 
         foreach (var slot in SceneGame.OwnerView.PlayerCards.Concat(SceneGame.OpponentView.PlayerCards).Where(slot => slot.Card is not null))

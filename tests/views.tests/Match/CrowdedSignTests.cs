@@ -1204,12 +1204,17 @@ public sealed class CrowdedSignTests : TableTest
         for (int frame = 0; frame < 70; frame++)
         {
             PlayBlows(hero, blows, frame);
+            // Every two rows stand clear of each other, one over the other or side by side.
             var rows = Labels(hero).SelectMany(label => RowsOf(label).Select(row => (label.Text, row))).OrderBy(row => row.row.Y).ToList();
             for (int row = 1; row < rows.Count; row++)
             {
-                var (lower, upper) = (rows[row - 1], rows[row]);
-                float gap = upper.row.Bottom - lower.row.Top, clear = ClearGap * MathF.Min(lower.row.Height, upper.row.Height);
-                Assert.True(gap >= clear, $"In frame {frame} the numbers \"{lower.Text}\" at {lower.row} and \"{upper.Text}\" at {upper.row} of {hero.Key} stand {gap} apart, under {clear}.");
+                foreach (var lower in rows[..row])
+                {
+                    var upper = rows[row];
+                    float gap = MathF.Max(upper.row.Bottom - lower.row.Top, MathF.Max(upper.row.Left - lower.row.Right, lower.row.Left - upper.row.Right));
+                    float clear = ClearGap * MathF.Min(lower.row.Height, upper.row.Height);
+                    Assert.True(gap >= clear, $"In frame {frame} the numbers \"{lower.Text}\" at {lower.row} and \"{upper.Text}\" at {upper.row} of {hero.Key} stand {gap} apart, under {clear}.");
+                }
             }
 
             Assert.All(Labels(hero).Where(label => label.LineCount > 1), label =>
@@ -1257,6 +1262,36 @@ public sealed class CrowdedSignTests : TableTest
                 Assert.True(size >= LeastShare, $"In frame {frame} the number {line.First.Text} of {hero.Key} stands at {size} of a number's size.");
                 var met = lines.Where(other => other.First != line.First && other.Second.Overlaps(line.Second)).Select(other => other.First.Text);
                 Assert.True(!met.Any(), $"In frame {frame} the number {line.First.Text} of {hero.Key} at {line.Second} lies on {string.Join(", ", met)}.");
+            });
+        }
+    }
+
+    // A hero pinned against a side wall and in a corner, hemmed in by its neighbours, struck by three hands one after another and then
+    // healed: where a column on its face would shrink past reading, its lines stand two a row over its body and the floor beside it,
+    // each at a size that reads, none over another or over a neighbour's face or bar.
+    [Theory]
+    [InlineData(0, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 })]
+    [InlineData(1, new[] { -1300, 2200, -1300, 1800, -900, 2200, -900, 1800 })]
+    public void Lines_of_three_hands_on_a_pinned_hero_stand_two_a_row_at_a_size_that_reads(short seat, int[] places)
+    {
+        var hero = Placed(seat, places)[0];
+        for (int frame = 0; frame < 40; frame++)
+        {
+            if (frame < 3)
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -(14 + frame), 5 + frame);
+            if (frame == 6)
+                Table.UnitDealHeal(hero.MatchUnit.UnitIndex, 7);
+            Host.Step();
+            var lines = Labels(hero).Zip(Numbers(hero)).ToList();
+            Assert.Equal(frame < 6 ? Math.Min(frame + 1, 3) : 4, lines.Count);
+            Assert.All(lines, line =>
+            {
+                float size = line.First.Node.Parent!.WorldScale.X / SignScale;
+                Assert.True(size >= LeastShare, $"In frame {frame} the number {line.First.Text} of {hero.Key} stands at {size} of a number's size.");
+                var met = lines.Where(other => other.First != line.First && other.Second.Overlaps(line.Second)).Select(other => other.First.Text);
+                Assert.True(!met.Any(), $"In frame {frame} the number {line.First.Text} of {hero.Key} at {line.Second} lies on {string.Join(", ", met)}.");
+                var covered = FacesAndBarsCovered(hero, line.Second);
+                Assert.True(covered.Count == 0, $"In frame {frame} the number {line.First.Text} of {hero.Key} covers the face or bar of {string.Join(", ", covered)}.");
             });
         }
     }
@@ -1749,6 +1784,61 @@ public sealed class CrowdedSignTests : TableTest
             var shown = NumbersOf(hero);
             int told = shown.Sum(Told);
             Assert.True(told == hero.HealthBar!.TotalHp - before, $"In frame {frame} the numbers {string.Join(" | ", shown)} do not add up to {hero.HealthBar!.TotalHp - before}.");
+        }
+    }
+
+    // Quick blows by three and four hands in turn on a hero pinned in a corner, and on one in the open: each hand's blows stand on one
+    // line of its own, which counts on in place as they land, and tells what that hand has taken so far; none stands over another or
+    // shrinks past reading. Only where the room by a pinned hero's face, as its bar rises with its hit pose, holds the hands' lines at no
+    // size that reads, one line tells the whole loss of several hands so far, and no line of a hand that it tells shows beside it. In
+    // the open every hand's line stands apart all along. The fourth hand is one no longer on the table.
+    [Theory]
+    [InlineData(0, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 }, 3, false)]
+    [InlineData(1, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 }, 4, false)]
+    [InlineData(0, new[] { -1300, 2200, -1300, 1800, -900, 2200, -900, 1800 }, 4, false)]
+    [InlineData(1, new[] { 0, -400, 900, 1200, -900, 1200, 0, 1600 }, 3, true)]
+    public void Quick_blows_by_several_hands_stand_one_line_a_hand_that_tells_that_hands_loss_so_far(short seat, int[] places, int hands, bool apart)
+    {
+        var hero = Placed(seat, places)[0];
+        var dealt = new Dictionary<int, int>();
+        HashSet<Label> standing = [];
+        for (int frame = 0; frame < 50; frame++)
+        {
+            if (frame % 2 == 0 && frame < 24)
+            {
+                int striker = 5 + frame / 2 % hands, blow = -(7 + frame / 2 % 3);
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, blow, striker);
+                dealt[striker] = dealt.GetValueOrDefault(striker) + blow;
+            }
+
+            Host.Step();
+            var shown = hero.Numbers!.Showing.Where(number => number.Node.Active).ToList();
+            var told = shown.Select(number => (number.Source, Told: Told(number.Label.Text.Replace("\n", ", ", StringComparison.Ordinal)))).ToList();
+            var lacking = dealt.Keys.Except(told.Select(line => line.Source)).ToList();
+            if (apart || lacking.Count == 0)
+            {
+                Assert.Equal(dealt.Keys.Order(), told.Select(line => line.Source).Order());
+                Assert.All(told, line => Assert.True(line.Told == dealt[line.Source],
+                    $"In frame {frame} the line of hand {line.Source} tells {line.Told}, not {dealt[line.Source]}."));
+            }
+            else
+            {
+                // Each line tells its own hand's loss and those of the hands whose lines show no more, and no more than that.
+                Assert.Equal(told.Select(line => line.Source).Distinct().Count(), told.Count);
+                Assert.All(told, line => Assert.True(line.Told <= dealt[line.Source],
+                    $"In frame {frame} the line of hand {line.Source} tells {line.Told}, less than its own {dealt[line.Source]}."));
+                Assert.Equal(lacking.Sum(hand => dealt[hand]), told.Sum(line => line.Told - dealt[line.Source]));
+            }
+
+            Assert.All(Labels(hero), label => Assert.True(label.Node.Parent!.WorldScale.X / SignScale >= LeastShare,
+                $"In frame {frame} the line {label.Text} of {hero.Key} stands at {label.Node.Parent!.WorldScale.X / SignScale} of a number's size."));
+            var areas = Numbers(hero);
+            Assert.All(areas.SelectMany((area, index) => areas.Skip(index + 1).Select(other => (area, other))), pair =>
+                Assert.False(pair.area.Overlaps(pair.other), $"In frame {frame} a line at {pair.area} stands over another at {pair.other}."));
+            // A line that counts on grows where it stands: it never shrinks to enter again as a new number would.
+            Assert.All(shown.Where(number => standing.Contains(number.Label)), number => Assert.True(number.Label.Node.LocalScale.X >= 0.99f,
+                $"In frame {frame} the line {number.Label.Text} that counts on enters again at {number.Label.Node.LocalScale.X} of its size."));
+            standing = [.. shown.Select(number => number.Label)];
         }
     }
 

@@ -159,6 +159,48 @@ public sealed class TurnEventHandlersTests : TableTest
         Assert.False(Table.Units[6].IsKnockoutPlaying);
     }
 
+    /// <summary>
+    /// A hero knocked out early in a shot whom the rules take away at its end leaves the table from the blow: it falls and bursts while
+    /// the others still roll, and the knockout is seen, though its body slides on in the simulation to the end of the turn. One that a
+    /// heal gets up before the end stays on the table.
+    /// </summary>
+    [Fact]
+    public void A_hero_knocked_out_for_good_leaves_from_the_blow_and_not_at_the_end_of_the_shot()
+    {
+        var locators = new UnitLocators();
+        new TurnEventTiming(Table.GetAnimationLength, unit => Table.GetAnimationLength(unit, AnimState.Crouch)).Register(locators);
+        var shown = new TurnEventHandlers(Table, display, Battle, decided.Add);
+        shown.RegisterUnitLocators(locators.Units);
+        shown.RegisterCauses(locators.UnitsPreprocessChained);
+        shown.RegisterKnockouts(locators.UnitsPreprocess);
+        var (gone, upAgain) = (Table.Units[6], Table.Units[7]);
+        Tavesh.Collections.Collection<TurnEvent> events = [];
+        foreach (var (unit, time, change, action) in ((int, int, int, UnitActionID)[])[(6, 100, -40, DAMAGED), (7, 100, -40, DAMAGED), (7, 400, 12, HEALED)])
+        {
+            var e = HealthChange(unit, unit == 6 ? -gone.MatchUnit.Health : change, action);
+            e.Time = time;
+            events.Add(e);
+        }
+
+        var killed = Event(KILLED, 6);
+        killed.Time = 6000;
+        events.Add(killed);
+        var playback = new TurnPlayback(locators, _ => { });
+        playback.PreprocessShotEvents(events);
+        Routines.Run(playback.ProcessEventsUpTill(events, 7));
+
+        Host.RunFor(0.2f);
+        Assert.True(gone.IsKnockedOut && gone.Node.Active);
+        Host.RunFor(3);
+        Assert.False(gone.Node.Active, "A hero knocked out for good lies on the table until the shot is over.");
+        Assert.False(Table.IsKnockoutPlaying);
+        Assert.True(upAgain.Node.Active && !upAgain.IsKnockedOut);
+        Host.RunFor(4);
+        Assert.False(gone.Node.Active);
+        Assert.True(upAgain.Node.Active);
+        Assert.Empty(Host.Errors);
+    }
+
     /// <summary>A hero knocked out and healed in the same turn is back in play before the rules could take it away: so are its card and bar.</summary>
     [Fact]
     public void A_knocked_out_hero_whom_a_heal_gets_up_has_its_card_lit_again()
@@ -269,14 +311,13 @@ public sealed class TurnEventHandlersTests : TableTest
 
     /// <summary>
     /// A hero struck by one enemy, flung across the table and struck by another, and by the first again: each striker's blows count on
-    /// in a line of their own as they land, wherever it stands, so that no line reads as one hand's blows where two heroes dealt them;
-    /// and where the room by its face holds no more than one line at a size that reads, the newer counts on in the older rather than
-    /// either going early, so that what the lines tell is what the bar lost.
+    /// in a line of their own as they land, wherever it stands, so that no line reads as one hand's blows where two heroes dealt them,
+    /// and neither goes early, so that what the lines tell is what the bar lost.
     /// </summary>
     [Theory]
-    [InlineData(new[] { 4, 4, 5 }, new[] { "-10", "-20", "-6", "-26" }, 2)]
-    [InlineData(new[] { 4, 5, 5 }, new[] { "-10", "-10", "-16", "-26" }, 2)]
-    [InlineData(new[] { 4, 5, 4 }, new[] { "-10", "-10", "-16", "-26" }, 2)]
+    [InlineData(new[] { 4, 4, 5 }, new[] { "-10", "-20", "-6" }, 2)]
+    [InlineData(new[] { 4, 5, 5 }, new[] { "-10", "-10", "-16" }, 2)]
+    [InlineData(new[] { 4, 5, 4 }, new[] { "-10", "-10", "-16" }, 2)]
     public void Blows_by_different_heroes_on_one_hero_stand_on_lines_of_their_own(int[] strikers, string[] told, int lines)
     {
         var locators = new UnitLocators();

@@ -18,6 +18,12 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
     /// <summary>The hero that dealt each blow, by the id of its event, learnt as the turn's events are put in order.</summary>
     private readonly Dictionary<int, int> strikers = [];
 
+    /// <summary>The last change of each hero's health among the turn's events as they are put in order: its event's id, and whether it was a loss.</summary>
+    private readonly Dictionary<int, (int Event, bool Loss)> lastHealthChanges = [];
+
+    /// <summary>The ids of the blows that knock out a hero whom the rules take away at the end of the turn.</summary>
+    private readonly HashSet<int> finalBlows = [];
+
     private bool isDecided;
 
     /// <summary>
@@ -29,6 +35,28 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
         {
             if (args.Dependency.ID == args.ChainedEvent.EventPredecessor)
                 strikers[args.ChainedEvent.ID] = args.Dependency.UnitIndex;
+        });
+
+    /// <summary>
+    /// Learns before a turn plays which blows knock out a hero for good: the last loss of health of a hero that the rules take away at
+    /// the end of the turn. Its body slides on in the simulation till then, struck no more, but the hero leaves from that blow.
+    /// </summary>
+    public void RegisterKnockouts(UnitPrototypeLocator<UnitActionID, UnitPreprocessArgs> single) =>
+        single.RegisterGenericPerformHandler(args =>
+        {
+            var e = args.TurnEvent;
+            if (e.IsViewOnly)
+                return;
+            if (e.ActionID == KILLED)
+            {
+                if (lastHealthChanges.Remove(e.UnitIndex, out var last) && last.Loss)
+                    finalBlows.Add(last.Event);
+                return;
+            }
+
+            int change = e.AttributeMods?.Where(mod => mod.Target == UnitAttributeType.Health).Sum(mod => mod.Value) ?? 0;
+            if (change != 0)
+                lastHealthChanges[e.UnitIndex] = (e.ID, change < 0);
         });
 
     public void RegisterUnitLocators(UnitPrototypeLocator<UnitActionID, TurnEvent> units)
@@ -151,16 +179,19 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
     }
 
     /// <summary>
-    /// The blow that knocks out a hero greys its card as the hero is seen to fall, though the rules take it away only at the end of the
-    /// turn; on a side's last hero it decides the match.
+    /// The blow that knocks out a hero greys its card as the hero is seen to fall, and, where the rules take it away at the end of the
+    /// turn, the hero leaves the table from the blow, though its body slides on till then; on a side's last hero it decides the match.
     /// </summary>
     /// <remarks>Blows by different heroes are told apart on the struck hero; those whose striker is not known are told together.</remarks>
     private void Damaged(TurnEvent e)
     {
         int striker = strikers.Remove(e.ID, out int hand) ? hand : Message.NoSource;
         ForEachHealthChange(e, (unit, change) => table.UnitDealDamage(unit, change, striker));
+        bool final = finalBlows.Remove(e.ID);
         if (!IsKnockedOut(e.UnitIndex))
             return;
+        if (final)
+            table.UnitDestoy(e.UnitIndex, true);
         display.DeactivateCard(e.UnitIndex);
         Decide();
     }

@@ -41,6 +41,7 @@ public sealed partial class MatchTableView
             // Past a side wall the window's edge would cut it.
             float side = MathF.Max(radius, MathF.Min(disc, MathF.Min(centre.X - walls.Left, walls.Right - centre.X)));
             float rim = centre.Y + disc, underTab = float.PositiveInfinity;
+            var beside = (Left: MathF.Min(centre.X - walls.Left, GridReach * disc), Right: MathF.Min(walls.Right - centre.X, GridReach * disc));
             float overhead = MathF.Min(centre.Y + StackRise * disc, ceiling), underfoot = MathF.Max(centre.Y - StackRise * disc, ground);
             foreach (var other in matchUnitViews.Values)
             {
@@ -53,7 +54,12 @@ public sealed partial class MatchTableView
                     top = Beneath(area, centre, radius, top);
                     top = PastRim(area, centre, disc, rim, top);
                     side = Aside(area, centre, radius, disc, side);
+                    around.Add(area);
                 }
+
+                // Nor over the lines of another hero's numbers.
+                if (other != view && other.Numbers is { } theirs)
+                    around.AddRange(theirs.Areas);
 
                 if (other.HealthBar is { } bar && other.Figure is not null)
                 {
@@ -68,14 +74,22 @@ public sealed partial class MatchTableView
                     top = PastRim(area, centre, disc, rim, top);
                     bottom = Above(area, centre, radius, bottom);
                     side = Aside(area, centre, radius, disc, side);
+                    around.Add(area);
                 }
             }
+
+            // Only now are the top and the bottom known that lines side by side keep between.
+            foreach (var area in around)
+                beside = Beside(area, centre, radius, (bottom, top), beside);
+            around.Clear();
 
             float scale = MathF.Abs(numbers.Node.WorldScale.Y), across = numbers.Node.WorldScale.X;
             var (fromLeft, fromRight) = ((walls.Left - centre.X) / across, (walls.Right - centre.X) / across);
             numbers.Arena = (MathF.Min(fromLeft, fromRight), MathF.Max(fromLeft, fromRight), (MathF.Min(ceiling, ground) - centre.Y) / scale,
                 (MathF.Max(ceiling, ground) - centre.Y) / scale);
             (numbers.Headroom, numbers.Footing, numbers.Reach) = ((top - centre.Y) / scale, (bottom - centre.Y) / scale, side / scale);
+            var (leftmost, rightmost) = (-beside.Left / across, beside.Right / across);
+            numbers.Beside = (-MathF.Min(leftmost, rightmost), MathF.Max(leftmost, rightmost));
             numbers.UnderTab = float.IsFinite(underTab) ? (underTab - centre.Y) / scale : float.NaN;
             // Short of that, the head, the bars and the neighbours leave no room worth a column there.
             numbers.Overhead = overhead > centre.Y + StackWorth * disc ? (overhead - centre.Y) / scale : float.NaN;
@@ -83,6 +97,26 @@ public sealed partial class MatchTableView
             // At once, whichever of the two moves first this frame: a hero sliding fast would take them a frame's slide off.
             numbers.StandOnFace();
         }
+    }
+
+    // Of the hero's disc: the furthest that lines side by side reach to either side of the face's middle, over its body, the floor and
+    // the bodies beside it.
+    private const float GridReach = 1.6f;
+
+    // The faces and bars round a hero, gathered while its numbers' top and bottom are found.
+    private readonly List<Rect> around = [];
+
+    // How far to the left and to the right of the face's middle lines side by side reach, short of an area beside the face level with
+    // the band between the given bottom and top; one over or under the face is the top's or the bottom's to keep off.
+    private static (float Left, float Right) Beside(Rect area, Vector2 centre, float radius, (float Bottom, float Top) band, (float Left, float Right) beside)
+    {
+        if (area.Top <= band.Bottom || area.Bottom >= band.Top)
+            return beside;
+        if (area.Left >= centre.X + radius)
+            return beside with { Right = MathF.Max(radius, MathF.Min(beside.Right, area.Left - centre.X - NumberClearance)) };
+        if (area.Right <= centre.X - radius)
+            return beside with { Left = MathF.Max(radius, MathF.Min(beside.Left, centre.X - area.Right - NumberClearance)) };
+        return beside;
     }
 
     // How far to either side of the face's middle a number on the face reaches, short of an area beside the face and level with its

@@ -18,15 +18,19 @@ public sealed class HitMessage : Message
     private static readonly MessagePropery PropertyHealOpponent = Rising(Tone.Gem.Light);
     private static readonly MessagePropery PropertyMessage = Rising(Color.White);
     private static readonly Clip Punch = new Clip("Punch").Scale((0, 0.4f), (0.07f, 1.45f, Ease.OutQuad), (0.25f, 1, Ease.InOutSine));
+
+    // A line that counts on grows a little where it stands and settles back: the same number, grown, and not a new one that enters.
+    private static readonly Clip Pop = new Clip("Pop").Scale((0, 1), (0.06f, 1.2f, Ease.OutQuad), (0.2f, 1, Ease.InOutSine));
     // A number's line is taller than its type: an older number stands a whole line and a little more over the newer one.
     private const float NumberHeight = 110;
     private const float PushBack = NumberHeight + 8;
     private const float NumberType = 84;
-    private static readonly Template Number = new(() => Frame(Headline("", NumberType).Pin(Align.Center).Size(300, NumberHeight).Animated(Punch)));
+    private static readonly Template Number =
+        new(() => Frame(Headline("", NumberType).Pin(Align.Center).Size(300, NumberHeight).Animated(new AnimationGraph(Punch, Pop))));
 
     /// <summary>In the units of the screen: scale it down to the table.</summary>
     public static HitMessage Build() => Plinth.Template.Wire(() => TableArt.Sign(order: 20).Named("Hit messages").Node
-        .Add(new HitMessage { Prefab = Number, PushBackOffset = PushBack }));
+        .Add(new HitMessage { Prefab = Number, PushBackOffset = PushBack, CountedState = Pop.Name }));
 
     /// <summary>Of the hero's face, in this object's units; this object stands at the face's middle.</summary>
     internal float FaceRadius { get; set; }
@@ -56,6 +60,13 @@ public sealed class HitMessage : Message
     /// </summary>
     internal float Reach { get; set; } = float.NaN;
 
+    /// <summary>
+    /// In this object's units, from the face's middle: how far to the left and to the right lines standing side by side reach, over the
+    /// hero's body, the floor and the bodies beside it, short of the faces and bars beside it and the walls; until the table sets them,
+    /// as far as <see cref="Reach"/>.
+    /// </summary>
+    internal (float Left, float Right) Beside { get; set; } = (float.NaN, float.NaN);
+
     /// <summary>In this object's units, from the face's middle: where the arena's walls stand; until the table sets them, none.</summary>
     internal (float Left, float Right, float Bottom, float Top) Arena { get; set; } =
         (float.NegativeInfinity, float.PositiveInfinity, float.NegativeInfinity, float.PositiveInfinity);
@@ -69,6 +80,10 @@ public sealed class HitMessage : Message
 
     /// <inheritdoc cref="Overhead"/>
     internal float Underfoot { get; set; } = float.NaN;
+
+    /// <summary>In the world: where the text of each of its lines stands, at its size at rest.</summary>
+    internal IEnumerable<Rect> Areas => Showing.Where(line => line.Node.Active).Select(line => Rect.Around(line.Label.GetBox().WorldRect.Center,
+        new Vector2(line.Label.PreferredWidth, line.Label.PreferredHeight) * MathF.Abs(line.Node.WorldScale.X)));
 
     /// <param name="striker">The unit index of the hero that dealt it, or <see cref="Message.NoSource"/>.</param>
     /// <param name="friendly">Whether the striker is on the hero's own side.</param>
@@ -85,9 +100,9 @@ public sealed class HitMessage : Message
     private const string Between = ", ";
 
     // Every strike by one hero that lands while that hero's line on this one still shows counts on in it, wherever it stands: the line
-    // grows to the sum of that hand's blows, punching afresh, so that a growing number reads as a running total. A strike by another
-    // hero stands on a line of its own, while the room by the face holds one more: counted in, it would read as dealt by one hand. A loss and a gain are never counted together:
-    // summed, they would read as less than either.
+    // grows in place to the sum of that hand's blows with a little pop, so that a growing number reads as a running total and never as a
+    // second blow beside the first. A strike by another hero always stands on a line of its own: counted in, it would read as dealt by
+    // one hand. A loss and a gain are never counted together: summed, they would read as less than either.
     protected override string? Again(string latest, string text) =>
         Amount(latest) is { } before && Amount(text) is { } after && Math.Sign(before) == Math.Sign(after)
             ? Invariant($"{before + after:+0;-0}")
@@ -112,16 +127,34 @@ public sealed class HitMessage : Message
     /// or more that the face would shrink past reading, a taller column through it where the floor over the head or under the face is
     /// clear. The column keeps between a bar under the face and whatever stands over it, and rises as its newest line rises by itself,
     /// until its top line's middle reaches the face's rim, its top the headroom or its corners the disc's rim; it never sinks under its
-    /// rest. The punch of a new strike grows a line no further than the disc's rim, and no line, punching or not, reaches past a wall.
+    /// rest. Three lines or more that neither holds at a size that reads stand two a row, wider than the face where the room round it
+    /// lets them; where not even that holds them, lines of blows fold into one that tells their sum, for as long as the room lacks. The punch of a new strike grows a line no further than the disc's rim, and no line, punching or not, reaches past a wall.
     /// </summary>
     internal void StandOnFace()
     {
-        lines.Clear();
-        foreach (var (_, _, label, risen) in Showing)
-            lines.Add((label, Layouts(label)[0].Size, risen));
+        Unfold();
         if (lines.Count == 0 || FaceRadius <= 0)
             return;
+        // Two lines keep apart, whatever the room: only three or more heap past reading where no other way holds them.
+        for (bool last = lines.Count < StackedLines; !Lay(last);)
+            last = !FoldOne();
+        foreach (var (_, node, label, _, _, _, _) in Showing)
+        {
+            if (node.Active != folded.ContainsKey(label))
+                continue;
+            node.Active = !node.Active;
+            // Standing apart again, a line is the same number as before it folded, at its size, and not a new one that enters.
+            if (node.Active)
+                label.Node.InChildren<Animator>()?.Play(Pop.Name, 1);
+        }
+    }
 
+    /// <summary>
+    /// Lays the lines out as <see cref="StandOnFace"/> tells; false, laying nothing out, where several lines would shrink past reading
+    /// and it is not the last way left.
+    /// </summary>
+    private bool Lay(bool last)
+    {
         float disc = FaceRadius / MatchUnitView.HeadShare * RimAllowance;
         // No lower than the face's rim, though: its own bar hangs just under it, a hair off where the table last saw it as the hero moves.
         float headroom = float.IsNaN(Headroom) ? FaceRadius : Headroom, footing = MathF.Max(float.IsNaN(Footing) ? -disc : Footing, -FaceRadius);
@@ -131,7 +164,7 @@ public sealed class HitMessage : Message
         // A line on one row, or several lines, rise no further than the disc's rim: past it only rows gain enough to be worth it.
         float rim = MathF.Min(headroom, FaceRadius / MatchUnitView.HeadShare);
         float widest = 0, tall = 0, scale;
-        bool stacked = false;
+        bool stacked = false, pairs = false;
         float high = 0, low = 0;
         if (lines is [var (alone, _, rise)])
         {
@@ -176,6 +209,8 @@ public sealed class HitMessage : Message
             }
 
             tall += (lines.Count - 1) * LineGap;
+            // Lines side by side stand wider than the disc, and may rise as high as a number alone, under a tab all the same.
+            float overhead = float.IsNaN(UnderTab) ? headroom : MathF.Min(headroom, UnderTab);
             headroom = float.IsNaN(UnderTab) ? rim : MathF.Min(rim, UnderTab);
             scale = MathF.Min(MathF.Min(MathF.Min(1, disc / MathF.Max(1, Corner(widest, tall))), 2 * FaceRadius / tall), MathF.Min(across, 2 * FaceRadius) / widest);
             // Held up off its own bar under a face against the top wall, the column shrinks rather than reach past the wall.
@@ -190,14 +225,26 @@ public sealed class HitMessage : Message
             float column = MathF.Min(MathF.Min(Floor, (high - low) / tall), across / widest);
             if (lines.Count >= StackedLines && scale < Stacked && column > scale && !(float.IsNaN(Overhead) && float.IsNaN(Underfoot)))
                 (scale, stacked) = (column, true);
-            // Heaped smaller, lines touch and no longer read: where the room by the face holds no more at that size, the newest line
-            // counts on in the nearest that tells a loss, or a gain, as it does, of its own colour first, which grows as a running total
-            // does. None goes early: its blows would then show nowhere, and the numbers would tell less than the bar has lost.
+            // Where neither holds them at a size that reads, as on a hero pinned in a corner among others, they stand two side by side
+            // a row, over its body and the floor beside the face, as far as the faces and bars round it and the walls leave room.
+            if (lines.Count >= StackedLines && scale < Readable && InPairs(overhead, footing, widest) is var (paired, pairsTall) && paired >= Readable)
+                (scale, stacked, pairs, tall, headroom) = (paired, false, true, pairsTall, overhead);
+            // Heaped smaller, lines touch and no longer read: where the room by the face holds no more at that size, a line counts on
+            // in an older one of the same hand, if any; none goes early, as its blows would then show nowhere.
             if (scale < Readable && JoinNewest())
             {
                 StandOnFace();
-                return;
+                return true;
             }
+
+            if (scale < Readable && !last)
+                return false;
+        }
+
+        if (pairs)
+        {
+            StandInPairs(headroom, footing, widest, tall, scale, disc);
+            return true;
         }
 
         float above = tall * scale, rest = Math.Clamp(-above / 2, footing, MathF.Max(footing, headroom - above));
@@ -225,7 +272,107 @@ public sealed class HitMessage : Message
                 PunchOnFloor(size * scale / 2, new Vector2(aside, middle))));
             bottom += (size.Y + LineGap) * scale;
         }
+
+        return true;
     }
+
+    /// <summary>Every line stands again on its own, telling its own, as the last frame's room may have folded some.</summary>
+    private void Unfold()
+    {
+        folded.Clear();
+        lines.Clear();
+        foreach (var (_, _, label, risen, _, told, _) in Showing)
+        {
+            if (Told(label.Text) != told)
+                Show(label, told);
+            lines.Add((label, Layouts(label)[0].Size, risen));
+        }
+    }
+
+    /// <summary>
+    /// The last resort where the room by the face holds the lines of several hands at no size that reads: the oldest line of blows
+    /// folds into the newest, which then tells the two hands' loss together, as one line of the hero's whole loss from them so far,
+    /// while the folded one shows no more, so that no part of that sum stands beside it. A loss and a gain never fold together. False
+    /// where no two lines fold.
+    /// </summary>
+    private bool FoldOne()
+    {
+        var blows = Showing.Where(line => !folded.ContainsKey(line.Label) && Amount(line.Told) < 0).ToList();
+        if (blows.Count < 2)
+            return false;
+        var carrier = blows[^1];
+        // Blows of the same kind first; a blow from the hero's own side last of all, the whole loss then told in the newest's colour.
+        int part = blows.FindIndex(line => line.Label != carrier.Label && line.Style == carrier.Style);
+        if (part < 0)
+            part = blows.FindIndex(line => line.Label != carrier.Label);
+        var into = blows[part].Label;
+        folded[into] = carrier.Label;
+        int whole = Showing.Where(line => line.Label == carrier.Label || folded.GetValueOrDefault(line.Label) == carrier.Label)
+            .Sum(line => Amount(line.Told) ?? 0);
+        Show(carrier.Label, Invariant($"{whole}"));
+        lines.RemoveAll(line => line.Label == into);
+        int at = lines.FindIndex(line => line.Label == carrier.Label);
+        lines[at] = lines[at] with { Size = Layouts(carrier.Label)[0].Size };
+        return true;
+    }
+
+    // The lines that the room by the face has folded this frame, each with the line that tells its loss with its own.
+    private readonly Dictionary<Label, Label> folded = [];
+
+    // A folded line lasts as long as the line that tells it: the loss so far shown there drops no part of it while it shows.
+    protected override bool Lingers(Label label) =>
+        folded.TryGetValue(label, out var carrier) && Showing.Any(line => line.Label == carrier);
+
+    /// <summary>
+    /// The scale at which the lines stand two a row, and how tall they stand so at full size: no wider than the room
+    /// beside the face, no higher than the headroom, and no lower than the footing.
+    /// </summary>
+    private (float Scale, float Tall) InPairs(float headroom, float footing, float widest)
+    {
+        var (left, right) = Sides();
+        int rows = (lines.Count + 1) / 2;
+        float row = lines.Max(line => line.Size.Y), tall = rows * row + (rows - 1) * LineGap, wide = 2 * widest + ColumnGap;
+        float high = MathF.Min(headroom, Arena.Top) - footing;
+        return (high > 0 ? MathF.Min(MathF.Min(1, (left + right) / wide), high / tall) : 0, tall);
+    }
+
+    private (float Left, float Right) Sides()
+    {
+        float reach = float.IsNaN(Reach) ? FaceRadius / MatchUnitView.HeadShare * RimAllowance : Reach;
+        return (float.IsNaN(Beside.Left) ? reach : Beside.Left, float.IsNaN(Beside.Right) ? reach : Beside.Right);
+    }
+
+    /// <summary>
+    /// The lines two a row, the oldest at the top on the left and the newest in the lowest row, as near the face's middle as the room
+    /// to either side lets them; they rise together as the newest rises by itself, up to the headroom. A line punches no further than
+    /// keeps it clear of the one beside it and within the room beside the face.
+    /// </summary>
+    private void StandInPairs(float headroom, float footing, float widest, float tall, float scale, float disc)
+    {
+        var (left, right) = Sides();
+        int rows = (lines.Count + 1) / 2;
+        float row = lines.Max(line => line.Size.Y), wide = (2 * widest + ColumnGap) * scale, top = MathF.Min(headroom, Arena.Top);
+        float above = tall * scale, rest = Math.Clamp(-above / 2, footing, MathF.Max(footing, top - above));
+        float lift = Math.Clamp(lines[^1].Rise / MathF.Abs(Node.WorldScale.Y), 0, MathF.Max(0, top - rest - above));
+        var (leftmost, rightmost) = (wide / 2 - left, right - wide / 2);
+        float middle = leftmost > rightmost ? (leftmost + rightmost) / 2 : Math.Clamp(0, leftmost, rightmost);
+        float sideBySide = 1 + ColumnGap * (1 - PunchClearance) / widest;
+        for (int line = 0; line < lines.Count; line++)
+        {
+            var (label, size, _) = lines[line];
+            var node = label.Node.Parent!;
+            float x = middle + (line % 2 == 0 ? -1 : 1) * (widest + ColumnGap) / 2 * scale;
+            float y = rest + lift + ((rows - 1 - line / 2) * (row + LineGap) + row / 2) * scale;
+            node.LocalScale = new Vector3(scale, scale, 1);
+            node.Offset = node.Offset with { X = x, Y = y };
+            float half = size.X * scale / 2, room = MathF.Min(right - x, x + left) / half;
+            KeepPunchInDisc(label, size * scale, y, disc, MathF.Min(MathF.Min(StackedPunch(label), sideBySide),
+                MathF.Min(MathF.Max(1, room), PunchOnFloor(size * scale / 2, new Vector2(x, y)))));
+        }
+    }
+
+    // In the units of the type: between two lines side by side, as between two lines one over the other.
+    private const float ColumnGap = LineGap;
 
     // Centred on the face, unless that takes a line of the given half width past a side wall: then as far in as keeps it wholly on the
     // floor, still beside its hero.
@@ -439,8 +586,16 @@ public sealed class HitMessage : Message
     }
 
     // A line that counts on punches afresh from the animation's own size, not from the one it was held to, nor later from the old
-    // punch's.
-    protected override void OnCounting(Label label) => Unhold(label);
+    // punch's; a folded one grows the line that tells it.
+    protected override void OnCounting(Label label)
+    {
+        Unhold(label);
+        if (folded.TryGetValue(label, out var carrier))
+        {
+            Unhold(carrier);
+            carrier.Node.InChildren<Animator>()?.Play(Pop.Name);
+        }
+    }
 
     private void Unhold(Label label)
     {

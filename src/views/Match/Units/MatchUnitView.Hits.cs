@@ -14,8 +14,8 @@ public sealed partial class MatchUnitView
 
     private bool explosionPlaying;
 
-    // When the fall that began at the knockout blow ends. The rules take the hero out of play only when the turn is over, and it slides
-    // on till then; it is seen to fall from the blow.
+    // When the fall that began at the knockout blow ends. The rules take the hero out of play only when the turn is over, and its body
+    // slides on till then; it is seen to fall from the blow, and, where the rules will take it away, to burst once it has fallen.
     private float? fallEnds;
 
     /// <summary>
@@ -27,10 +27,10 @@ public sealed partial class MatchUnitView
     /// <summary>The turn does not end while this is true.</summary>
     public bool IsPlayingSpecialAbilities() => explosionPlaying && Node.ActiveInTree;
 
-    /// <summary>A blow has taken all its health: it falls, though it slides on to the end of the turn, when the rules take it away.</summary>
+    /// <summary>A blow has taken all its health: it falls from the blow, though the rules take it away only at the end of the turn.</summary>
     public bool IsKnockedOut => fallEnds is not null;
 
-    /// <summary>Knocked out, and not yet burst: its knockout is still being seen, the fall or the slide to the end of the turn.</summary>
+    /// <summary>Knocked out, and not yet burst: its knockout is still being seen, the fall, or the wait for the rules to take it away.</summary>
     public bool IsKnockoutPlaying => IsKnockedOut && !hasBurst && Node.ActiveInTree;
 
     private bool hasBurst;

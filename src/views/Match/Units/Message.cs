@@ -24,6 +24,12 @@ public class Message : PlinthBehaviorTavesh
 
     public float PushBackOffset { get; init; }
 
+    /// <summary>
+    /// The state of the template's animation that a text plays as it counts on: the same line grows in place, rather than enter again as
+    /// if it were a new one. Without one it plays its entrance afresh.
+    /// </summary>
+    public string? CountedState { get; init; }
+
     /// <summary>The same text again restarts the one that shows.</summary>
     public bool MergeConsecutiveEquals { get; init; }
 
@@ -33,18 +39,19 @@ public class Message : PlinthBehaviorTavesh
     public bool IsShowing() => inUse.Count > 0;
 
     /// <summary>
-    /// The texts that show, oldest first: each with the order in which it started, the object that carries it, its label, and how far
-    /// it has risen by itself since it started, in the world.
+    /// The texts that show, oldest first: each with the order in which it started, the object that carries it, its label, how far it
+    /// has risen by itself since it started, in the world, whom it comes from, what it tells, whatever its label draws for now, and its
+    /// style.
     /// </summary>
-    internal IEnumerable<(long Order, Node Node, Label Label, float Rise)> Showing =>
-        inUse.Select(message => (message.Order, message.Node, message.Label, message.Rise));
+    internal IEnumerable<(long Order, Node Node, Label Label, float Rise, int Source, string Told, MessagePropery Style)> Showing =>
+        inUse.Select(message => (message.Order, message.Node, message.Label, message.Rise, message.Source, message.Text, message.Style));
 
     public void Init() => CreateMessage();
 
     /// <param name="source">Who the text comes from: a text joins only the latest of the same one's.</param>
     public void ShowMessage(string text, MessagePropery properties, float textOffset = 0, int source = NoSource)
     {
-        if (MergeConsecutiveEquals && inUse is [.., var newest] && newest.Label.Text.Equals(text, StringComparison.OrdinalIgnoreCase))
+        if (MergeConsecutiveEquals && inUse is [.., var newest] && newest.Text.Equals(text, StringComparison.OrdinalIgnoreCase))
         {
             newest.Time = 0;
             return;
@@ -53,10 +60,10 @@ public class Message : PlinthBehaviorTavesh
         // A text that may be told with the latest from the same source while that still shows joins it where it stands, rather than
         // stands as a second line of that source's among the others'. Texts from no one in particular join only the newest.
         if ((source == NoSource ? inUse.LastOrDefault() : inUse.FindLast(message => message.Source == source)) is { } last &&
-            last.Style == properties && last.Source == source && Again(last.Label.Text, text) is { } counted)
+            last.Style == properties && last.Source == source && Again(last.Text, text) is { } counted)
         {
             OnCounting(last.Label);
-            last.Count(counted);
+            last.Count(counted, CountedState);
             return;
         }
 
@@ -79,23 +86,21 @@ public class Message : PlinthBehaviorTavesh
     }
 
     /// <summary>
-    /// Where there is no room for one more line: the newest text that may be told with an older one counts on in the nearest such, which
-    /// plays afresh in its own style, and ends, so that what it told still shows. Texts of one style join first, and texts of two only
-    /// where no two of one style may. False where no two texts may be told as one.
+    /// Where there is no room for one more line: the newest text that may be told with an older one of the same source and style counts
+    /// on in the nearest such, which plays afresh, and ends, so that what it told still shows. Texts of different sources never join: one
+    /// line would then read as one hand's. False where no two texts may be told as one.
     /// </summary>
-    protected bool JoinNewest() => JoinNewest(sameStyle: true) || JoinNewest(sameStyle: false);
-
-    private bool JoinNewest(bool sameStyle)
+    protected bool JoinNewest()
     {
         for (int newer = inUse.Count - 1; newer > 0; newer--)
         {
             for (int older = newer - 1; older >= 0; older--)
             {
                 var (into, from) = (inUse[older], inUse[newer]);
-                if ((into.Style == from.Style || !sameStyle) && Again(into.Label.Text, from.Label.Text) is { } counted)
+                if (into.Source == from.Source && into.Style == from.Style && Again(into.Text, from.Text) is { } counted)
                 {
                     OnCounting(into.Label);
-                    into.Count(counted);
+                    into.Count(counted, CountedState);
                     End(from);
                     return true;
                 }
@@ -108,6 +113,9 @@ public class Message : PlinthBehaviorTavesh
     /// <summary>The text that tells the newest and a new one in a single line, where the two may be told as one; else none.</summary>
     protected virtual string? Again(string newest, string text) => null;
 
+    /// <summary>Whether a text whose time is over stays a while yet, as a part of what another line tells for it.</summary>
+    protected virtual bool Lingers(Label label) => false;
+
     /// <summary>Just before a showing text counts on and plays afresh.</summary>
     protected virtual void OnCounting(Label label)
     {
@@ -117,7 +125,7 @@ public class Message : PlinthBehaviorTavesh
     {
         for (int i = inUse.Count - 1; i >= 0; i--)
         {
-            if (!inUse[i].Advance(Speed))
+            if (!inUse[i].Advance(Speed) && !Lingers(inUse[i].Label))
                 End(inUse[i]);
         }
     }
@@ -151,17 +159,20 @@ public class Message : PlinthBehaviorTavesh
 
         public int Source { get; private set; } = NoSource;
 
-        /// <summary>Tells one more of the same: it shows afresh, rising and punching again from where it stands.</summary>
-        public void Count(string text)
+        /// <summary>What it tells, whatever its label draws for now.</summary>
+        public string Text { get; private set; } = "";
+
+        /// <summary>Tells one more of the same where it stands: it shows afresh, rising again, and plays the given state, or its own again.</summary>
+        public void Count(string text, string? state)
         {
-            (Time, Label.Text, Label.Color) = (0, text, style.ColorStart);
+            (Time, Text, Label.Text, Label.Color) = (0, text, text, style.ColorStart);
             if (node.InChildren<Animator>() is { } punch)
-                punch.Play(punch.State);
+                punch.Play(state ?? punch.State);
         }
 
         public void Start(string text, MessagePropery properties, float textOffset, int source)
         {
-            (style, Time, node.Offset, Order, Rise, Source) = (properties, 0, Vector3.Zero, ++started, 0, source);
+            (style, Time, node.Offset, Order, Rise, Source, Text) = (properties, 0, Vector3.Zero, ++started, 0, source, text);
             node.LocalScale = Vector3.One;
             (Label.Text, Label.Color, Label.Node.Offset) = (text, style.ColorStart, (labelRest ??= Label.Node.Offset) + new Vector3(0, textOffset, 0));
             node.Active = true;
