@@ -116,8 +116,13 @@ public class OnboardingMessage : Poolable
             }
         }
 
-        if (this.IsAlive())
-            messageAnimator.SetTrigger("Show");
+        if (!this.IsAlive())
+            yield break;
+        // Words changed while the bubble waited came in with it: a change still playing would be cut off by the bubble's coming in
+        // before it puts them on, and the bubble would go on saying what the step before asked.
+        message.Text = hintData?.Key;
+        messageAnimator.ResetTrigger("Update");
+        messageAnimator.SetTrigger("Show");
     }
 
     private IEnumerator ResetAtFrameEnd()

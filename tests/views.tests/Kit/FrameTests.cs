@@ -8,6 +8,7 @@ using Assets.Scripts.View.Popups.Arenas;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
 using System.Globalization;
 using Assets.Scripts.View.Popups;
+using RKF.Camera;
 
 namespace Rookfield.Views.Tests;
 
@@ -127,6 +128,39 @@ public sealed class FrameTests : KitTest
 
         Assert.False(pager.SwitchScene(MainSection.Shop, fireEvent: false, dispatchFSMEvent: true, instant: false));
         Assert.DoesNotContain("uScenesManager.ResetCamera", log.Records.Where(record => record.Type == LogMessageType.Error).Select(record => record.Header));
+    }
+
+    /// <summary>
+    /// As a tab that the tutorial keeps closed: a tap on it is refused with the shake that tells a section is not open, and moves nothing;
+    /// an open tab moves the pager without a shake, and a closed one tapped while a window holds the pager is ignored as every tab is.
+    /// </summary>
+    [Theory]
+    [InlineData(MainSection.Shop, false, true)]
+    [InlineData(MainSection.Shop, true, false)]
+    [InlineData(MainSection.Heroes, false, false)]
+    public void A_tap_on_a_closed_tab_shakes_the_screen_and_switches_nothing(MainSection tapped, bool locked, bool shakes)
+    {
+        Tavesh.Playground.Rookfield.Impl.RKFGround.UISlot = new RKFUIFacade();
+        var pager = ShowPager();
+        pager.Camera.Node.GetOrAdd<CameraUI>();
+        pager.EnabledSections = [MainSection.Home, MainSection.Heroes];
+        var bar = Show(uScenesNavigation.Build(pager));
+        var tabs = bar.Node.AllInChildren<uScenesNavigationItem>().ToList();
+        tabs.ForEach(tab => tab.IsDisabled = tab.SceneTarget is not (MainSection.Home or MainSection.Heroes));
+        if (locked)
+            pager.LockScene(LockLevels.DEFAULT_LOCK_LEVEL);
+
+        Tap(tabs.Single(tab => tab.SceneTarget == tapped));
+
+        try
+        {
+            Assert.Equal(shakes, RKFUIFacade.UI.CameraUI.ActualEffects.OfType<CameraShake>().Any());
+            Assert.Equal(tapped == MainSection.Heroes ? MainSection.Heroes : MainSection.Home, pager.CurrentSection);
+        }
+        finally
+        {
+            Tavesh.Playground.Rookfield.Impl.RKFGround.UISlot = null;
+        }
     }
 
     [Fact]

@@ -310,6 +310,36 @@ public sealed class OverlayTests : KitTest, IDisposable
         }
     }
 
+    /// <summary>
+    /// As the ability's words after the upgrade, tapped on or timed out just as they come in: the bubble then says what the hand and the
+    /// light on the close button ask, whenever the words are changed, and never stays on the news while the close button is lit.
+    /// </summary>
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.3f)]
+    [InlineData(0.4f)]
+    [InlineData(1.5f)]
+    public void Words_changed_while_they_come_in_say_what_the_light_now_asks(float changedAfter)
+    {
+        HomeWithBars();
+        var window = ShowUpgradeOnOffer(popping: true);
+        window.AbilityUnlocked = true;
+        layer.ShowHint(new("The upgrade has unlocked a special ability!", ComponentsKeys.HeroProfileAbilityGuide, 0.2f, 0, true,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowSpotLight(new(ComponentsKeys.HeroProfileAbillity, Context.Meta, 3.6f, 5, 0.3f, false));
+        Host.RunFor(changedAfter);
+
+        layer.UpdateHint(new("Click the X to close this window and carry on.", ComponentsKeys.HeroProfileAbilityGuide, 0, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowSpotLight(new(ComponentsKeys.HeroProfileClose, Context.Meta, 0.75f, 5, 0, false));
+        Host.RunFor(1.5f);
+
+        var close = window.ButtonClose!.Node.Get<Box>()!.ScreenRect;
+        Assert.True(layer.Spotlight!.Lit.Encloses(close), $"The light at {layer.Spotlight.Lit} does not hold the close button at {close}.");
+        Assert.True(layer.Message!.Node.ActiveInTree);
+        Assert.Equal("Click the X to close this window and carry on.", layer.Message.Text.Text);
+    }
+
     /// <summary>Where the guide's words stand in the first of the next frames in which they are drawn, if they are.</summary>
     private Rect? FirstDrawnWords(int frames)
     {

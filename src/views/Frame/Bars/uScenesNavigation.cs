@@ -57,6 +57,11 @@ public sealed class uScenesNavigation : uSingleton<uScenesNavigation>
                     // camera over the bar and the page coming in, until the section's own step shows what it asks there.
                     RKFUIFacade.UI?.OnboardingLayer?.HideAll(force: true);
                 }
+                else if (!pager.IsLocked && tapped.IsDisabled)
+                {
+                    // A section that is not open yet, as those the tutorial keeps closed, says so with the shake of any refused section.
+                    pager.ShakeAsRefused();
+                }
             };
         }
 

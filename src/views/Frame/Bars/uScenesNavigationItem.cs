@@ -39,7 +39,7 @@ public sealed class uScenesNavigationItem : Widget, IPointerClick, IPointerCurso
         set => (field, buttonIcon.Material) = (value, value ? uSettings.Instance.Materials.Disabled : defaultIconMaterial);
     }
 
-    /// <summary>A disabled section still answers a click, with the reason, but does not look pressable.</summary>
+    /// <summary>A disabled section still answers a click, as the bar shakes the screen for it, but does not look pressable.</summary>
     public CursorShape Cursor => IsDisabled ? CursorShape.Arrow : CursorShape.Hand;
 
     public bool IsActive

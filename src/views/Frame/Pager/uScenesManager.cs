@@ -166,8 +166,14 @@ public sealed partial class uScenesManager : uSingleton<uScenesManager>, IMetaSc
     public void CameraShake()
     {
         waitingForSwitchConfirm = false;
-        RKFUIFacade.UI.CameraUI.Shake(ShakeAmount);
+        ShakeAsRefused();
     }
+
+    /// <summary>
+    /// The same answer to a tab whose section is not open, which the pager refuses before any request goes out: a request still awaited
+    /// stays awaited.
+    /// </summary>
+    public void ShakeAsRefused() => RKFUIFacade.UI.CameraUI.Shake(ShakeAmount);
 
     public void MoveCameraToScene(uSceneMain target) => MoveCameraToScene(target, SwipeDuration);
 
