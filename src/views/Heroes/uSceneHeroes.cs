@@ -17,7 +17,7 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
             .Also(area => area.Scrolled += _ => uDynamicFramerate.Instance.Boost()).Also(area => area.Node.Add<uClearOfBarHints>()),
         Skin.ListFootFade(ListFoot),
         v.groupDragAndDrop = v.DragGroup().Hidden()))
-        .Also(scene => scene.Type = MainSection.Heroes));
+        .Also(scene => scene.Type = MainSection.Heroes).Also(scene => scene.KeepRowsWholeAsLaidOut()));
 
     private uTextExtended labelYourDeck = null!, labelCollection = null!, labelSortBy = null!, labelToBeFound = null!, labelSwapHint = null!;
     private Node collections = null!, groupDragAndDrop = null!, practiceRow = null!, toBeFoundRoom = null!, deckHeader = null!, collectionHeader = null!,
@@ -154,6 +154,16 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
     internal Box ToBeFoundHeading => toBeFoundHeader.GetBox();
 
     protected override void OnLateUpdate() => KeepRowsWhole();
+
+    /// <summary>
+    /// Measures the room as soon as the list is laid out, within the same pass: measured a frame later, from where the list stood before
+    /// its cards were in, the heading and its cards would first be drawn a row's room away from where they rest, and then jump.
+    /// </summary>
+    private void KeepRowsWholeAsLaidOut()
+    {
+        ScrollRect.Box.LaidOut += KeepRowsWhole;
+        ScrollRect.Content.LaidOut += KeepRowsWhole;
+    }
 
     /// <summary>
     /// Keeps the list, as it first shows, from ending across a row of the heroes still to be found: the heading of those moves down, by

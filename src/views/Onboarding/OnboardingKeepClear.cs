@@ -11,6 +11,12 @@ public sealed class OnboardingKeepClear : PlinthBehaviorTavesh
     public bool Keeps { get; set; } = true;
 
     /// <summary>
+    /// How many marks the element weighs: the picture of what a window is about, as the orb about to be opened, outweighs a hand and a
+    /// counter together, which the words may stand over rather than hide what the player is asked to look at.
+    /// </summary>
+    public int Weight { get; set; } = 1;
+
+    /// <summary>
     /// Whether only the guide's figure keeps off the element, while the bubble may stand over it: an empty disc of a side on the result,
     /// where the guide would read as one of that side's heroes.
     /// </summary>
@@ -39,7 +45,7 @@ public sealed class OnboardingKeepClear : PlinthBehaviorTavesh
         return [.. Shown.Where(mark => mark.IsAlive() && mark.Keeps && mark.FigureOnly == figureOnly && mark.Node != except
                 && (inSight(mark.Node) || mark.ReadUnderWindows && mark.Node.ActiveInTree)
                 && mark.Node.Get<Box>() is not null)
-            .Select(mark => (Place: SeenOnScreen.ShownPart(mark.Node, mark.Node.Get<Box>()!.ScreenRect), Weight: 1))
+            .Select(mark => (Place: SeenOnScreen.ShownPart(mark.Node, mark.Node.Get<Box>()!.ScreenRect), mark.Weight))
             .Where(kept => !kept.Place.IsEmpty)];
     }
 
@@ -54,6 +60,13 @@ public static class OnboardingKeepClearMarks
     public static Node KeptClear(this Node node)
     {
         node.GetOrAdd<OnboardingKeepClear>();
+        return node;
+    }
+
+    /// <summary>Keeps the tutorial's messages off this element, <paramref name="weight"/> times as much as off another marked one.</summary>
+    public static Node KeptClear(this Node node, int weight)
+    {
+        node.GetOrAdd<OnboardingKeepClear>().Weight = weight;
         return node;
     }
 

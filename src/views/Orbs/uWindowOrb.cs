@@ -27,7 +27,7 @@ public sealed class uWindowOrb : uWindow
         Frame(
             Skin.Rays(Color.White.WithAlpha(0.25f), 480),
             Skin.Glow(Tone.Main.Light.WithAlpha(0.6f), 460),
-            w.contentRoot = Frame().Pin(Align.Center).Node.Scaled(1.3f)).Height(400).Also(stage => stage.Node.KeptClear()),
+            w.contentRoot = Frame().Pin(Align.Center).Node.Scaled(1.3f)).Height(400).Also(stage => stage.Node.KeptClear(PictureWeight)),
         (w.contains = Skin.Note()).Also(note => LitWithItsButtons(note.Node)),
         Row(16,
             (w.gold = new("ImgIconCoins", Texts.Coins)).Root,
@@ -42,6 +42,12 @@ public sealed class uWindowOrb : uWindow
         w.ButtonUnlockNow = Skin.PriceButton(Tone.Go, Texts.OrbCollectNow, uLabelPrice.CurrencyEnum.Gems).Named("UnlockNow").Width(440)
             .Marked(ComponentsKeys.OrbProfileUnlockNowButtonSpotlight, ComponentsKeys.OrbProfileUnlockNowButtonHand),
         w.ButtonBuy = Skin.Button<uButton>(Tone.Go, Skin.Price(uLabelPrice.CurrencyEnum.Gems, 56)).Named("Buy").Height(140).Width(440).Hidden())));
+
+    /// <summary>
+    /// The orb's picture is what the window is about: the tutorial's words stand over the hand beside its button, the title or the bar's
+    /// counters rather than over it.
+    /// </summary>
+    private const int PictureWeight = 3;
 
     /// <summary>What the orb holds is what the tutorial's words on its buttons to open it speak of: their light takes it in.</summary>
     private static void LitWithItsButtons(Node node) =>

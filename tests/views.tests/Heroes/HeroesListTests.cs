@@ -3,8 +3,20 @@ using static Plinth.Ui;
 
 namespace Rookfield.Views.Tests;
 
-public sealed class HeroesListTests : KitTest
+public sealed class HeroesListTests : KitTest, IDisposable
 {
+    public HeroesListTests()
+    {
+        RKFGround.UISlot = new RKFUIFacade();
+        new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
+    }
+
+    void IDisposable.Dispose()
+    {
+        RKFGround.UISlot = null;
+        Dispose();
+    }
+
     /// <summary>
     /// As the list first shows, its lower edge falls between rows of the heroes still to be found, or above them: a row cut across at
     /// rest reads as a fault, whatever the number of heroes the player owns above it.
@@ -18,30 +30,46 @@ public sealed class HeroesListTests : KitTest
     [InlineData(12)]
     public void No_hero_still_to_be_found_lies_across_the_lower_edge_of_the_list_at_rest(int owned)
     {
-        RKFGround.UISlot = new RKFUIFacade();
-        try
-        {
-            new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
-            var above = Frame().Fill(new Edges(0, uSettings.Instance.DefaultBottomBarHeight, 0, 0));
-            FullScreen(above);
-            var heroes = uSceneHeroes.Template.Create(above.Node);
-            heroes.Align(0, Display.Width);
-            var unknown = Enumerable.Range(0, 12).Select(_ => uCardHero.Template.Create(heroes.Node)).ToList();
-            foreach (var card in Enumerable.Range(0, owned).Select(_ => uCardHero.Template.Create(heroes.Node)))
-                heroes.MoveCardToOwned(card);
-            unknown.ForEach(heroes.MoveCardToUnknown);
-            Host.RunFor(0.5f);
+        var (heroes, unknown) = ShowHeroes(owned);
+        Host.RunFor(0.5f);
 
-            // Up the screen from its foot: the edge is the list's bottom.
-            var edge = heroes.ScrollRect.Box.ScreenRect;
-            Assert.Contains(unknown, card => card.GetBox().ScreenRect.Top < edge.Bottom);
-            foreach (var card in unknown.Select(card => card.GetBox().ScreenRect))
-                Assert.False(card.Bottom < edge.Bottom - 0.5f && card.Top > edge.Bottom + 0.5f,
-                    $"A card from {card.Bottom} to {card.Top} lies across the list's edge at {edge.Bottom}.");
-        }
-        finally
-        {
-            RKFGround.UISlot = null;
-        }
+        // Up the screen from its foot: the edge is the list's bottom.
+        var edge = heroes.ScrollRect.Box.ScreenRect;
+        Assert.Contains(unknown, card => card.GetBox().ScreenRect.Top < edge.Bottom);
+        foreach (var card in unknown.Select(card => card.GetBox().ScreenRect))
+            Assert.False(card.Bottom < edge.Bottom - 0.5f && card.Top > edge.Bottom + 0.5f,
+                $"A card from {card.Bottom} to {card.Top} lies across the list's edge at {edge.Bottom}.");
+    }
+
+    /// <summary>
+    /// As the heroes section opens: the heading of the heroes still to be found, and their cards, are drawn in the first frame where they
+    /// rest, rather than a row's room lower before they jump up.
+    /// </summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(9)]
+    public void The_heroes_still_to_be_found_are_first_drawn_where_they_rest(int owned)
+    {
+        var (heroes, unknown) = ShowHeroes(owned);
+        Host.Step();
+        var (heading, card) = (heroes.ToBeFoundHeading.ScreenRect, unknown[0].GetBox().ScreenRect);
+        Host.RunFor(0.5f);
+        Assert.Equal(heroes.ToBeFoundHeading.ScreenRect.Top, heading.Top, 0.5f);
+        Assert.Equal(unknown[0].GetBox().ScreenRect.Top, card.Top, 0.5f);
+    }
+
+    /// <summary>The heroes section over the bottom bar, with <paramref name="owned"/> heroes and twelve still to be found.</summary>
+    private static (uSceneHeroes Heroes, List<uCardHero> Unknown) ShowHeroes(int owned)
+    {
+        var above = Frame().Fill(new Edges(0, uSettings.Instance.DefaultBottomBarHeight, 0, 0));
+        FullScreen(above);
+        var heroes = uSceneHeroes.Template.Create(above.Node);
+        heroes.Align(0, Display.Width);
+        var unknown = Enumerable.Range(0, 12).Select(_ => uCardHero.Template.Create(heroes.Node)).ToList();
+        foreach (var card in Enumerable.Range(0, owned).Select(_ => uCardHero.Template.Create(heroes.Node)))
+            heroes.MoveCardToOwned(card);
+        unknown.ForEach(heroes.MoveCardToUnknown);
+        return (heroes, unknown);
     }
 }

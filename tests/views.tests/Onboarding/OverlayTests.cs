@@ -182,6 +182,41 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the tutorial's orb windows under the top bar, the first orb's and the rare orb's, before and after its timer: the guide's
+    /// words keep off the orb's picture, which the player is about to open, as they keep off the light, the button and the counters.
+    /// </summary>
+    [Theory]
+    [InlineData("Click Unlock to start the timer.", false, false)]
+    [InlineData("Click Unlock, and it will soon be ready.", false, false)]
+    [InlineData("Rare orbs take longer, so click Unlock.", true, false)]
+    [InlineData("Click Open now: this time it is free!", true, true)]
+    public void The_words_over_an_orbs_window_keep_off_the_orbs_picture(string words, bool rare, bool openNow)
+    {
+        var bar = RKF.Redesign.uTopBar.Build();
+        FullScreen(bar.Node);
+        var window = ShowSproutOrbWindow();
+        window.Orb = rOrbFactory.GetOrb(rare ? "orb2" : "orb1")!;
+        if (rare)
+            window.ShowContents(new(new() { [HeroRewardRarity.Common] = new(3, 5), [HeroRewardRarity.Rare] = new(1, 1) }, null, new(20, 30), null));
+        if (openNow)
+            (window.ButtonUnlock.Node.Active, window.ButtonUnlockNow.Node.Active, window.UnlockingVisible) = (false, true, true);
+        var (hand, light, button) = openNow
+            ? (ComponentsKeys.OrbProfileUnlockNowButtonHand, ComponentsKeys.OrbProfileUnlockNowButtonSpotlight, window.ButtonUnlockNow)
+            : (ComponentsKeys.OrbProfileUnlockButtonHand, ComponentsKeys.OrbProfileUnlockButtonSpotlight, window.ButtonUnlock);
+        layer.ShowHint(new(words, hand, 0.4f, 0, false, OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowHand(new(hand, OnboardingHandData.HandType.TappingHand, 0.6f));
+        layer.ShowSpotLight(new(light, Context.Meta, 1.5f, 5, 0.7f, false));
+        Host.RunFor(1.5f);
+
+        var shown = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        Rect[] keptOff = [window.Orb!.Node.Get<Box>()!.ScreenRect, button.Node.Get<Box>()!.ScreenRect,
+            bar.ButtonCoins.Node.Get<Box>()!.ScreenRect, bar.ButtonGems.Node.Get<Box>()!.ScreenRect];
+        foreach (var kept in keptOff)
+            Assert.False(shown.Overlaps(kept), $"The words at {shown} lie over {kept}.");
+        Assert.True(shown.Left >= 0 && shown.Bottom >= 0 && shown.Right <= Display.Width && shown.Top <= Display.Height, $"{shown}");
+    }
+
+    /// <summary>
     /// As the tutorial's orb and hero windows, which pop in as the step puts up its words, the hand and the light: the words come in
     /// once the window stands and the light is up, in the first frame they are drawn at the place where they rest, and not before the
     /// light.
