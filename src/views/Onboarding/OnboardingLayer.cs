@@ -362,10 +362,11 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         var pointedAt = elements.Distinct().Where(element => element.IsAlive() && element!.ActiveInTree && element.Get<Box>() is { ScreenRect.IsEmpty: false })
             .Select(element => (element!.Get<Box>()!.ScreenRect, OnboardingGuidedMessage.Never))
             .Concat(OnboardingSpotlight.LitAround(lit) is { IsEmpty: false } litPlace ? [(litPlace, OnboardingGuidedMessage.Never)] : []);
-        return handsElement is not null && handsElement != hand?.Target && handComing.Type == OnboardingHandData.HandType.TappingHand
-            && OnboardingHand.PlaceFor(handsElement, metaContainer) is { IsEmpty: false } handsPlace
-            ? pointedAt.Append((handsPlace, MarkedWeight))
-            : pointedAt;
+        var handsPlace = handsElement is null ? default
+            : handsElement == hand?.Target ? hand!.Place
+            : handComing.Type == OnboardingHandData.HandType.TappingHand ? OnboardingHand.PlaceFor(handsElement, metaContainer)
+            : default;
+        return handsPlace.IsEmpty ? pointedAt : pointedAt.Append((handsPlace, HandWeight));
     }
 
     /// <summary>The element that a hand or a spotlight waiting in <paramref name="coming"/> will be on, once it is marked and in sight.</summary>
@@ -439,6 +440,9 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// the floor has no free stretch left along its walls.
     /// </summary>
     private const int FloorDepthWeight = 25;
+
+    /// <summary>The hand on its way or up: words under it would be cut by it, worse than over a marked title, less than over a picture.</summary>
+    private const int HandWeight = 2 * MarkedWeight;
 
     private const int MarkedWeight = 100, FloorBandWeight = 150, MiddleWeight = 1_000, HeroWeight = 10_000;
 

@@ -213,6 +213,7 @@ public sealed class OverlayTests : KitTest, IDisposable
             bar.ButtonCoins.Node.Get<Box>()!.ScreenRect, bar.ButtonGems.Node.Get<Box>()!.ScreenRect];
         foreach (var kept in keptOff)
             Assert.False(shown.Overlaps(kept), $"The words at {shown} lie over {kept}.");
+        Assert.False(layer.Hand!.Place.Overlaps(shown), $"The hand at {layer.Hand.Place} lies over the words at {shown}.");
         Assert.True(shown.Left >= 0 && shown.Bottom >= 0 && shown.Right <= Display.Width && shown.Top <= Display.Height, $"{shown}");
     }
 
