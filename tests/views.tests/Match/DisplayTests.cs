@@ -762,6 +762,39 @@ public sealed class DisplayTests : TableTest
         Assert.True(question.Shown);
     }
 
+    // A hero card left open from the opponent's time goes as the player's turn begins; "Your turn!" was laid off the card on its way out
+    // and came down low by the player's board. It lies where it lies on the same table with nothing open.
+    [Fact]
+    public void Your_turn_lies_where_it_lies_with_nothing_open_when_a_hero_card_goes_as_the_turn_begins()
+    {
+        var (_, view) = CardAndMatchView();
+        uScenesMatchManager.Build();
+        uToastManager.Build();
+        Start();
+        Rect Banner(bool cardOpen)
+        {
+            view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
+            Host.RunFor(3);
+            if (cardOpen)
+            {
+                Open(Covering.HeroCard, view);
+                Host.RunFor(0.5f);
+            }
+
+            view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
+            Host.RunFor(0.5f);
+            var band = Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn)!.Single(band => band.Node.ActiveInTree);
+            var words = band.Node.Find("Words")!.GetBox().ScreenRect;
+            view.FinishTurn();
+            Host.RunFor(3);
+            return words;
+        }
+
+        var withNothingOpen = Banner(cardOpen: false);
+        var asTheCardGoes = Banner(cardOpen: true);
+        Assert.Equal(withNothingOpen.Y, asTheCardGoes.Y, 1f);
+    }
+
     // A card opened from the opponent's board looked just like one of the player's own: it says whose hero it is, by the owner's name
     // on a plate in the colours of that side.
     [Theory]
@@ -1012,6 +1045,9 @@ public sealed class DisplayTests : TableTest
             if (band is null || !window.Node.ActiveInTree)
                 continue;
             bannerSeen = true;
+            // A hero card that the turn puts away is going: the band keeps its own place rather than step off it.
+            if (!window.Shown)
+                continue;
             var words = band.Node.Find("Words")!.GetBox().ScreenRect;
             // Words that have yet to fade in as the window pops in are not yet read.
             foreach (var label in window.Node.AllInChildren<Label>().Where(label => label.Text is { Length: > 0 } && BoxGroup.Above(label.Node).Opacity > 0.3f))

@@ -77,8 +77,8 @@ public sealed partial class DialogManager
     }
 
     /// <summary>
-    /// Where the plates of the windows over the table lie on the screen (y up) while they are on it, popping in, open or on their way out:
-    /// a band that comes as the hero card goes keeps off its words.
+    /// Where the plates of the windows over the table lie on the screen (y up) while they are up, popping in or open: one on its way out,
+    /// as the hero card that the player's turn puts away, is going, and a band laid off it would stand away from its place for nothing.
     /// </summary>
     public static IEnumerable<Rect> WindowPlatesOnScreen()
     {
@@ -86,7 +86,7 @@ public sealed partial class DialogManager
             yield break;
         foreach (var window in manager.OverTheTable)
         {
-            if (window.Node.Active && window.Panel is { } plate)
+            if (window.Shown && window.Node.Active && window.Panel is { } plate)
                 yield return plate.ScreenRect;
         }
     }
