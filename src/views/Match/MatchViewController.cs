@@ -248,8 +248,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     public void StopTurnClock() => Display?.StopClock();
 
     /// <summary>
-    /// The table starts its animations from the frames that follow; an open hero card stays, whoever shot, lets the shot show through it
-    /// while the heroes move, and comes back whole as they rest.
+    /// The table starts its animations from the frames that follow; an open hero card stays, whoever shot, on its veil, and the shot
+    /// plays on beneath it, dimmed.
     /// </summary>
     public void StartAttacking()
     {

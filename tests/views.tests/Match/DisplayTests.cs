@@ -1255,30 +1255,30 @@ public sealed class DisplayTests : TableTest
         };
     }
 
-    /// <summary>Moves the hero by the physics' units on each frame for that long, as a shot's frames do, and gives the most that each was seen at meanwhile.</summary>
+    /// <summary>Moves the hero by the physics' units on each frame for that long, as a shot's frames do, and gives the least that each was seen at meanwhile.</summary>
     private (float Plate, float Veil) Slide(Func<(float Plate, float Veil)> seen, short unit, int stepX, float seconds, float watchedAfter = 0)
     {
-        var (view, (plate, veil)) = (Table.Units[unit], (0f, 0f));
+        var (view, (plate, veil)) = (Table.Units[unit], (1f, 1f));
         for (float start = Clock.RealTime; Clock.RealTime - start < seconds; Host.Step())
         {
             var at = view.MatchUnit.Position;
             view.MatchUnit.Position = new(at.X + stepX, at.Y);
             Table.UpdateMatchUnit(new MatchUnitState(view.MatchUnit.PlayerIndex, unit, isActive: true, 40, 10) { Position = view.MatchUnit.Position });
             if (Clock.RealTime - start >= watchedAfter)
-                (plate, veil) = (MathF.Max(plate, seen().Plate), MathF.Max(veil, seen().Veil));
+                (plate, veil) = (MathF.Min(plate, seen().Plate), MathF.Min(veil, seen().Veil));
         }
 
         return (plate, veil);
     }
 
-    // A window opened in the opponent's turn, or during the player's own slide, stays until the player closes it, and the whole shot
-    // played beneath it unseen. Faded to a ghost over the motion, it read as gone, and swallowed the press of a player who tapped where
-    // No had been. It stays whole and answers as at rest, while its veil lifts, so that the shot shows all around it; the veil comes back
-    // as the heroes rest, and not in between when a hero stops and is nudged again.
+    // A window opened in the opponent's turn, or during the player's own slide, stays until the player closes it. Faded to a ghost over
+    // the motion, it read as gone, and swallowed the press of a player who tapped where No had been; with its veil lifted, it stood in a
+    // bright, live-looking board and read as gone live or broken. It stays whole on its veil and answers as at rest, the shot playing on
+    // beneath it, dimmed, through a hero that stops and is nudged again and until all rest.
     [Theory]
     [InlineData(Covering.HeroCard)]
     [InlineData(Covering.Question)]
-    public void A_window_over_the_table_stays_whole_and_answers_while_its_veil_lifts_over_the_moving_heroes(Covering covering)
+    public void A_window_over_the_table_stays_whole_on_its_veil_and_answers_while_the_heroes_move_beneath(Covering covering)
     {
         var (window, view, seen) = WindowOverTheTable(covering);
         Host.RunFor(0.5f);
@@ -1289,9 +1289,7 @@ public sealed class DisplayTests : TableTest
         Table.StartShot();
         Host.RunFor(0.5f);
         Assert.Equal(asDrawn, seen());
-        var sliding = Slide(seen, unit: 6, stepX: 12, seconds: 0.6f, watchedAfter: 0.25f);
-        Assert.Equal(1, seen().Plate, 0.01f);
-        Assert.Equal(0, sliding.Veil, 0.01f);
+        Assert.Equal(asDrawn, Slide(seen, unit: 6, stepX: 12, seconds: 0.6f));
         var words = window.Node.AllInChildren<Label>().Where(label => label.Text is { Length: > 0 }).ToList();
         Assert.NotEmpty(words);
         Assert.All(words, label => Assert.True(BoxGroup.Above(label.Node).Opacity > 0.99f, $"\"{label.Text}\" has faded."));
@@ -1300,49 +1298,36 @@ public sealed class DisplayTests : TableTest
         // The hero stops, and is nudged again a moment later.
         float pausedAt = Clock.RealTime;
         for (; Clock.RealTime - pausedAt < 0.5f; Host.Step())
-            Assert.Equal(0, seen().Veil, 0.01f);
-        Assert.Equal(0, Slide(seen, unit: 6, stepX: -12, seconds: 0.3f).Veil, 0.01f);
+            Assert.Equal(asDrawn, seen());
+        Assert.Equal(asDrawn, Slide(seen, unit: 6, stepX: -12, seconds: 0.3f));
 
         Table.FinishAttacking();
-        Host.RunFor(0.1f);
-        Assert.Equal(0, seen().Veil, 0.01f);
-
-        // The veil comes back once all rest, in one go, without a flicker, and the window stays whole throughout.
-        var cameBack = new List<float>();
-        for (float restedAt = Clock.RealTime; Clock.RealTime - restedAt < MatchTableView.RestHoldSeconds + DialogManager.ComeBackSeconds; Host.Step())
-        {
-            cameBack.Add(seen().Veil);
-            Assert.Equal(1, seen().Plate, 0.01f);
-        }
-        Assert.Equal(cameBack.Order(), cameBack);
-        Assert.True(cameBack.Count(veil => veil > 0.05f && veil < asDrawn.Veil - 0.05f) >= 5, $"It snapped back: {string.Join(", ", cameBack)}.");
-        Assert.Equal(asDrawn, seen());
+        for (float restedAt = Clock.RealTime; Clock.RealTime - restedAt < 1.5f; Host.Step())
+            Assert.Equal(asDrawn, seen());
         Assert.True(window.Shown);
         Assert.True(TapsThrough(covering, window));
         Assert.True(view.TryClosePopups());
     }
 
-    // A card left open across the opponent's shot came back as the heroes rested, and then lost its veil again as the player's turn
-    // began. Across either player's shot the veil under the card and the question comes back as the heroes rest, and stays so into the
-    // next turn; the window is whole throughout. The player's own turn takes the card away, and leaves the question as it was.
+    // With a card or the question open in the opponent's time, the veil behind it went for the seconds that their shot played, and
+    // came back as the heroes rested. Across either player's shot, and into the next turn, the window keeps one look on its veil;
+    // the player's own turn takes the card away, and the veil with it, and leaves the question as it was.
     [Theory]
     [InlineData(Covering.HeroCard, false)]
     [InlineData(Covering.Question, false)]
     [InlineData(Covering.HeroCard, true)]
     [InlineData(Covering.Question, true)]
-    public void A_window_over_the_shot_changes_its_look_once(Covering covering, bool ownShot)
+    public void A_window_over_the_shot_keeps_one_look_until_it_closes(Covering covering, bool ownShot)
     {
         var (window, view, seen) = WindowOverTheTable(covering);
         Host.RunFor(0.5f);
         var asDrawn = seen();
         view.StartAttacking();
-        Assert.Equal(1, Slide(seen, unit: 6, stepX: 12, seconds: 0.6f).Plate, 0.01f);
-        Assert.Equal(0, seen().Veil, 0.01f);
+        Assert.Equal(asDrawn, Slide(seen, unit: 6, stepX: 12, seconds: 0.6f));
         Table.FinishAttacking();
 
-        for (float restedAt = Clock.RealTime; Clock.RealTime - restedAt < MatchTableView.RestHoldSeconds + DialogManager.ComeBackSeconds + 1; Host.Step())
-            Assert.Equal(1, seen().Plate, 0.01f);
-        Assert.Equal(asDrawn, seen());
+        for (float restedAt = Clock.RealTime; Clock.RealTime - restedAt < 1.5f; Host.Step())
+            Assert.Equal(asDrawn, seen());
         if (ownShot)
             view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
         else
@@ -1350,8 +1335,7 @@ public sealed class DisplayTests : TableTest
         Host.RunFor(1);
         bool goes = covering == Covering.HeroCard && !ownShot;
         Assert.Equal(!goes, window.Shown);
-        if (!goes)
-            Assert.Equal(asDrawn, seen());
+        Assert.Equal(goes ? 0 : asDrawn.Veil, seen().Veil, 0.01f);
     }
 
     public enum Opened { JustBeforeTheShotIsTaken, OnceTheShotIsTaken, MidSlide }
@@ -1379,7 +1363,7 @@ public sealed class DisplayTests : TableTest
         Table.FinishAiming();
         Table.StartShot();
         if (opened == Opened.MidSlide)
-            Assert.Equal(0, Slide(seenBefore, unit: 6, stepX: 12, seconds: 0.6f, watchedAfter: 0.25f).Veil, 0.01f);
+            Assert.Equal(asDrawn, Slide(seenBefore, unit: 6, stepX: 12, seconds: 0.6f));
         window ??= OpenInPlaceOfTheOther();
         Func<float> plate = () => BoxGroup.Above(window.Panel!.Node).Opacity;
 
@@ -1399,14 +1383,33 @@ public sealed class DisplayTests : TableTest
         }
     }
 
+    // The quick chat's panel, open as the opponent's shot sets off, faded to a ghost and swallowed presses, read as closed by itself.
+    // It stays whole over the motion, and a phrase pressed then is sent.
+    [Fact]
+    public void The_quick_chat_open_over_a_moving_shot_stays_whole_and_sends_a_phrase_pressed_then()
+    {
+        var (_, view, chat) = MatchWithChat();
+        view.OpenChat();
+        Host.RunFor(0.5f);
+        var phrase = chat.Chat.ButtonsChat[0];
+        int sent = 0;
+        phrase.OnClick = () => sent++;
+        view.StartAttacking();
+        Slide(() => (1, 1), unit: 6, stepX: 12, seconds: 0.5f);
+
+        Assert.Equal(1, BoxGroup.Above(phrase.Node).Opacity, 3);
+        Tap(phrase);
+        Assert.Equal(1, sent);
+    }
+
     public enum Beneath { AKnockoutBursts, ATurnRanOutWithoutAShot, TheMatchIsLeftMidShot }
 
-    // The veil lifts for the burst of a hero knocked out, that moves no hero; a turn that ran out moves nothing, and the veil stays. Once the table has gone, the windows of the screens that come after are as drawn, at once.
+    // The burst of a hero knocked out, a turn that ran out and the table going mid-shot leave the window as drawn on its veil.
     [Theory]
-    [InlineData(Beneath.AKnockoutBursts, true)]
-    [InlineData(Beneath.ATurnRanOutWithoutAShot, false)]
-    [InlineData(Beneath.TheMatchIsLeftMidShot, false)]
-    public void A_windows_veil_lifts_only_while_something_moves_there(Beneath beneath, bool seeThrough)
+    [InlineData(Beneath.AKnockoutBursts)]
+    [InlineData(Beneath.ATurnRanOutWithoutAShot)]
+    [InlineData(Beneath.TheMatchIsLeftMidShot)]
+    public void A_windows_veil_keeps_its_look_whatever_happens_beneath(Beneath beneath)
     {
         var (_, _, seen) = WindowOverTheTable(Covering.Question);
         Host.RunFor(0.5f);
@@ -1418,18 +1421,14 @@ public sealed class DisplayTests : TableTest
                 Table.UnitDestoy(6, removeUnit: true);
                 break;
             case Beneath.TheMatchIsLeftMidShot:
-                Slide(seen, unit: 6, stepX: 12, seconds: 0.5f);
-                Assert.Equal(0, seen().Veil, 0.01f);
+                Assert.Equal(asDrawn, Slide(seen, unit: 6, stepX: 12, seconds: 0.5f));
                 Table.Node.Destroy();
                 Host.Step();
                 break;
         }
 
-        Host.RunFor(0.5f);
-        Assert.Equal(1, seen().Plate, 0.01f);
-        Assert.Equal(seeThrough ? 0 : asDrawn.Veil, seen().Veil, 0.01f);
-        Host.RunFor(5);
-        Assert.Equal(asDrawn, seen());
+        for (float since = Clock.RealTime; Clock.RealTime - since < 3; Host.Step())
+            Assert.Equal(asDrawn, seen());
     }
 
     [Fact]

@@ -16,7 +16,6 @@ public sealed partial class DialogManager
         WindowHeroProfileIngame.Describe(matchUnit, healthOnTable, match, side);
         builder.RegisterInteractible<CloseMatchHeroProfileEvent>(WindowHeroProfileIngame.ButtonClose);
         builder.RegisterInteractible<CloseMatchHeroProfileEvent>(WindowHeroProfileIngame.ButtonCloseHitArea);
-        OpenOverTheTable(WindowHeroProfileIngame);
         WindowHeroProfileIngame.Show(useAnimator: true);
     }
 

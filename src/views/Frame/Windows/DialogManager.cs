@@ -212,7 +212,6 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
         if (actions is [_, var answer, _])
             Window.YesIsDangerous = answer?.IsDangerous == true;
         Window.Content = dialog.Text;
-        OpenOverTheTable(Window);
         Window.Show(useAnimator: true);
     }
 

@@ -124,7 +124,6 @@ public sealed partial class MatchTableView
     /// <summary>The end of a turn's aiming. The other player's shot keeps its aim drawn until it sets off (<see cref="FinishAimingOwner"/>).</summary>
     public void FinishAiming()
     {
-        TellShotTaken();
         if (holdsOpponentShot)
         {
             opponentAiming = false;
@@ -234,7 +233,6 @@ public sealed partial class MatchTableView
     protected override void OnDisable()
     {
         InputProviderBase.RemoveTakeBack(TakeBackPull);
-        DialogManager.EndMotionBeneath();
     }
 
     /// <summary>The back button while the player holds a pull drops it, as letting go over a board does; the next press asks to give up.</summary>

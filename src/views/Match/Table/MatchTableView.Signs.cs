@@ -8,7 +8,6 @@ public sealed partial class MatchTableView
         PlaceBars();
         PlaceForecasts();
         GiveNumbersHeadroom();
-        TellMotion();
     }
 
     // The share of a bar's area, which its badge's box sets, that the badge's picture fills from top to bottom.
