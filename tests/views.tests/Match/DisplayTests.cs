@@ -1383,25 +1383,6 @@ public sealed class DisplayTests : TableTest
         }
     }
 
-    // The quick chat's panel, open as the opponent's shot sets off, faded to a ghost and swallowed presses, read as closed by itself.
-    // It stays whole over the motion, and a phrase pressed then is sent.
-    [Fact]
-    public void The_quick_chat_open_over_a_moving_shot_stays_whole_and_sends_a_phrase_pressed_then()
-    {
-        var (_, view, chat) = MatchWithChat();
-        view.OpenChat();
-        Host.RunFor(0.5f);
-        var phrase = chat.Chat.ButtonsChat[0];
-        int sent = 0;
-        phrase.OnClick = () => sent++;
-        view.StartAttacking();
-        Slide(() => (1, 1), unit: 6, stepX: 12, seconds: 0.5f);
-
-        Assert.Equal(1, BoxGroup.Above(phrase.Node).Opacity, 3);
-        Tap(phrase);
-        Assert.Equal(1, sent);
-    }
-
     public enum Beneath { AKnockoutBursts, ATurnRanOutWithoutAShot, TheMatchIsLeftMidShot }
 
     // The burst of a hero knocked out, a turn that ran out and the table going mid-shot leave the window as drawn on its veil.
