@@ -189,6 +189,34 @@ public sealed class EventTests : MachineTest
     }
 
     [Fact]
+    public void A_wait_begun_before_the_banners_are_cleared_offers_nothing_when_it_ends()
+    {
+        Begin();
+        var banners = new InGameNotificationManager();
+        var offered = new List<InGameNotificationEvent>();
+        Events.RegisterEvent<HideInGameNotificationEvent>((_, e) =>
+        {
+            offered.Add(e);
+            return EventProcessingResult.Accept();
+        });
+
+        banners.OnShow(null, durationMilis: 1, handleExpiration: true);
+        banners.Clear();
+        banners.OnShow(null, durationMilis: 40, handleExpiration: true);
+
+        // One-time jobs run in the order they fall due, so once the later wait has offered its hide the earlier one has ended too.
+        for (var waited = System.Diagnostics.Stopwatch.StartNew(); offered.Count == 0 && waited.Elapsed < TimeSpan.FromSeconds(10);)
+        {
+            Thread.Sleep(10);
+            Tick();
+        }
+        Thread.Sleep(50);
+        Tick();
+
+        Assert.Single(offered);
+    }
+
+    [Fact]
     public void An_event_posted_while_the_app_restarts_lands_behind_the_restart()
     {
         const int Rounds = 200;

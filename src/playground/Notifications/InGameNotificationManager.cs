@@ -22,6 +22,9 @@ public class InGameNotificationManager
     private readonly HideInGameNotificationEvent hideNotificationEvent = new();
     private bool waitingForMeta;
 
+    // Counts the clears, so that a wait begun before one ends without offering anything.
+    private int clears;
+
     public virtual void OnInboxMessageReceived(InboxMessage msg)
     {
         if (msg.Data?.ToPartyType == InboxPartyType.USER)
@@ -103,6 +106,7 @@ public class InGameNotificationManager
             events.Clear();
             waiting.Clear();
             waitingForMeta = false;
+            clears++;
         }
     }
 
@@ -118,5 +122,19 @@ public class InGameNotificationManager
         }
     }
 
-    private void ExpireAfter(long milis, IInGameNotificationEvent? e) => JobFactory.Register(TimeSpan.FromMilliseconds(milis), OnExpired, e);
+    private void ExpireAfter(long milis, IInGameNotificationEvent? e)
+    {
+        int clearsAtStart;
+        lock (gate)
+            clearsAtStart = clears;
+
+        JobFactory.Register(TimeSpan.FromMilliseconds(milis), shown =>
+        {
+            lock (gate)
+            {
+                if (clears == clearsAtStart)
+                    OnExpired(shown);
+            }
+        }, e);
+    }
 }
