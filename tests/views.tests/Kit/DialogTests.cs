@@ -99,26 +99,6 @@ public sealed class DialogTests : KitTest
         Assert.Equal(answered, given);
     }
 
-    // The quick chat's panel, open as the opponent's shot sets off, faded to a ghost and swallowed presses, read as closed by itself.
-    // It stays whole over the motion, and a phrase pressed then is sent.
-    [Fact]
-    public void The_quick_chat_open_over_a_moving_shot_stays_whole_and_sends_a_phrase_pressed_then()
-    {
-        _ = uInput.Provider;
-        var chat = uSceneMatchChat.Template.Create(Ui.FullScreen());
-        chat.OpenChat();
-        Host.RunFor(0.5f);
-        var phrase = chat.Chat.ButtonsChat[0];
-        int sent = 0;
-        phrase.OnClick = () => sent++;
-        var at = phrase.GetBox().ScreenRect.Center;
-        Host.RunFor(0.5f);
-
-        Assert.Equal(1, BoxGroup.Above(phrase.Node).Opacity, 3);
-        Tap(at.X, at.Y);
-        Assert.Equal(1, sent);
-    }
-
     [Fact]
     public void An_answer_to_a_dialog_that_has_gone_is_dropped()
     {

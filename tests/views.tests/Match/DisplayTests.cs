@@ -1338,6 +1338,29 @@ public sealed class DisplayTests : TableTest
         Assert.Equal(goes ? 0 : asDrawn.Veil, seen().Veil, 0.01f);
     }
 
+    // The quick chat's panel, open as the opponent's shot sets off, faded to a ghost and swallowed presses, read as closed by itself.
+    // It stays whole over the motion, and a phrase pressed then is sent.
+    [Fact]
+    public void The_quick_chat_open_over_a_moving_shot_stays_whole_and_sends_a_phrase_pressed_then()
+    {
+        _ = uInput.Provider;
+        var (_, view) = CardAndMatchView();
+        uScenesMatchManager.Build();
+        Start();
+        var chat = uSceneMatchChat.Template.Create(screen);
+        chat.OpenChat();
+        Host.RunFor(1);
+        var phrase = chat.Chat.ButtonsChat[0];
+        int sent = 0;
+        phrase.OnClick = () => sent++;
+
+        view.StartAttacking();
+        var least = Slide(() => (BoxGroup.Above(phrase.Node).Opacity, 0), unit: 6, stepX: 12, seconds: 0.6f);
+        Assert.Equal(1, least.Plate, 3);
+        Tap(phrase);
+        Assert.Equal(1, sent);
+    }
+
     public enum Opened { JustBeforeTheShotIsTaken, OnceTheShotIsTaken, MidSlide }
 
     // A window opened once the shot is taken, or a moment before, as the opponent's comes in or the player's sets off, was opened to be
