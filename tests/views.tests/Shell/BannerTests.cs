@@ -81,6 +81,36 @@ public sealed class BannerTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// A notice after a battle slid in over home's free orb just as the player tapped it, and the tap opened the achievements: on its way
+    /// in and out a notice takes no taps, which go to what lies beneath; standing, it takes its own.
+    /// </summary>
+    [Fact]
+    public void A_notice_takes_no_taps_while_it_slides_and_its_own_once_it_stands()
+    {
+        Ui.FullScreen(uTopBar.Instance.Node);
+        screen.ShowNotification(new HideInGameNotificationEvent());
+        var banner = uNotificationView.CurrentlyShown!;
+        banner.SlideIn(null, top: 400);
+        var plate = banner.Node.Find("Banner")!.GetBox()!;
+        bool Takes() => PointerRouter.HitTest(plate.ScreenRect.Center) is var (node, _) && node.IsWithin(banner.Node);
+
+        int sliding = 0;
+        for (float start = Clock.RealTime; Clock.RealTime - start < 0.3f; Host.Step())
+        {
+            if (BoxGroup.Above(plate.Node).Opacity > 0)
+                sliding++;
+            Assert.False(Takes(), $"The notice at {plate.ScreenRect} takes a tap on its way in.");
+        }
+        Assert.True(sliding > 5);
+        Host.RunFor(0.5f);
+        Assert.True(Takes());
+
+        banner.SlideOut();
+        Host.Step();
+        Assert.False(Takes());
+    }
+
+    /// <summary>
     /// A notice after a hero's upgrade lay over the top edge of the hero's window: it keeps clear of the whole frame of the window on top,
     /// at the bottom when the window leaves room there; and where the window leaves it room at neither end, it does not come, and waits.
     /// </summary>

@@ -135,13 +135,18 @@ public sealed class uNotificationView : Poolable
 
     /// <summary>
     /// Unseen, as when it has just been put in its place and its clip has not yet brought it in, it takes no taps: they go to what lies
-    /// where it is about to stand, which the player sees and meant.
+    /// where it is about to stand, which the player sees and meant. A plain notice takes none either while it slides, in or out: on its
+    /// way it passes over buttons, such as home's free orb, that the player was reaching for. A challenge's veil takes every tap as soon
+    /// as it shows, so that nothing under it answers.
     /// </summary>
     private void TakeTapsWhileSeen()
     {
         var group = Node.GetOrAdd<BoxGroup>();
-        group.BlocksPointer = group.Opacity > 0;
+        group.BlocksPointer = group.Opacity > 0 && (ViewChallenge.Active || Stands);
     }
+
+    /// <summary>Whether it has slid in and stands in its place.</summary>
+    private bool Stands => Animator.State is "Show" or "ShowBelow" && Animator.StateTime >= Animator.LengthOf(Animator.State);
 
     /// <summary>Slides out the way it came.</summary>
     public void SlideOut() => Animator.SetTrigger(below ? "HideBelow" : "Hide");
