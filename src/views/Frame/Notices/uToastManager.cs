@@ -120,13 +120,16 @@ public sealed class uToastManager : uSingleton<uToastManager>
     /// <summary>
     /// A common toast that lies within <paramref name="room"/> on the screen from its first frame to its last, as in the blank beside a
     /// chat's bubble, where it covers no message: as wide as the room, its words wrapped to it, rising from <paramref name="from"/> or
-    /// from as high as the room then lets it. Where the room is too low for it, it shows at <paramref name="otherwise"/> at its full width.
+    /// from as high as the room then lets it. Where the room is too narrow or too low for it, it shows at <paramref name="otherwise"/>, at its
+    /// full width.
     /// </summary>
     public uToastBase? ShowToastWithin(Rect room, float from, Vector3 otherwise, string? text)
     {
         var middle = Display.Size / 2;
-        if (room.Width < uToastCommon.NarrowestWithin || ShowToast(new Vector3(room.Center - middle, 0), text) is not uToastCommon toast)
-            return room.Width < uToastCommon.NarrowestWithin ? ShowToast(otherwise, text) : null;
+        if (room.Width < uToastCommon.NarrowestWithin)
+            return ShowToast(otherwise, text);
+        if (ShowToast(new Vector3(room.Center - middle, 0), text) is not uToastCommon toast)
+            return null;
 
         float height = toast.NarrowTo(room.Width);
         if (height + uToastCommon.DriftUp > room.Height)
