@@ -345,6 +345,27 @@ public sealed class HeroUpgradeWindowTests : TableTest
     }
 
     /// <summary>
+    /// The "unlocks at level" line of an upgrade that unlocks the ability fades with the level-up as the lock breaks, rather than vanish
+    /// in one frame while the rest counts and glows, and stays gone.
+    /// </summary>
+    [Fact]
+    public void The_unlock_line_fades_with_the_level_up_and_stays_gone()
+    {
+        var window = ShownWithCardsToUpgrade();
+        (window.AbilityUnlockLevel, window.AbilityUnlocked) = (2, false);
+        var line = window.Node.Find("AbilityUnlocks")!;
+        window.StartUpgrade(new(4, 11, UnlockSpecialAbility: true) { Damage = 321, Health = 777 }, null, window.LayOutAbilityUnlocked);
+
+        var seen = new List<float>();
+        for (float time = 0; time < 8; time += 1 / 60f, Host.Step())
+            seen.Add(BoxGroup.Above(line).Opacity);
+        Assert.Contains(seen, opacity => opacity is > 0.1f and < 0.9f);
+        float steepest = seen.Zip(seen.Skip(1), (before, after) => before - after).Max();
+        Assert.True(steepest < 0.5f, $"The line lost {steepest} of its opacity in one frame.");
+        Assert.Equal(0, seen[^1]);
+    }
+
+    /// <summary>
     /// An unlocked ability's description stands right under its name, whether the window opened on it or an upgrade unlocked it, and
     /// however many lines it takes; a locked one has the "unlocks at level" line between them.
     /// </summary>

@@ -4,7 +4,7 @@ using static Plinth.Ui;
 namespace Rookfield.Views.Tests;
 
 /// <summary>The coins that a donation brings are told beside its request, where they hide neither the team chat's own buttons nor
-/// anything of the request that the donation changed.</summary>
+/// any message, the request's own included.</summary>
 public sealed class DonationToastTests : KitTest, IDisposable
 {
     public DonationToastTests()
@@ -20,7 +20,7 @@ public sealed class DonationToastTests : KitTest, IDisposable
     [InlineData(140)]
     [InlineData(260)]
     [InlineData(700)]
-    public void The_coins_of_a_donation_lie_over_neither_the_chats_buttons_nor_the_request_while_they_drift(float above)
+    public void The_coins_of_a_donation_lie_over_no_message_of_a_full_chat_nor_its_buttons_while_they_drift(float above)
     {
         // The chat lies over the bottom bar, as the team's section does.
         var section = Frame().Fill(new Edges(0, uSettings.Instance.DefaultBottomBarHeight, 0, 0));
@@ -29,8 +29,7 @@ public sealed class DonationToastTests : KitTest, IDisposable
         var toasts = uToastManager.Build();
         Host.Step(2);
         var row = chat.ButtonChallenge.GetBox().ScreenRect;
-        var request = uSceneSocialChatMessageCardRequest.Template.Create().Pin(Align.Bottom, 0, 0);
-        request.Node.SetParent(chat.Scroller.Node);
+        var request = InList(chat, uSceneSocialChatMessageCardRequest.Template.Create());
         (request.LabelYourCards, request.LabelYouHave, request.PlayerName) = ("Your cards", "You have 0/2", "Rook1001");
         (request.LabelTitle, request.LabelHeroName, request.LabelAlreadyReceived) = ("Looking for cards", "Dragon Kid", "Received");
         Host.Step(2);
@@ -40,24 +39,45 @@ public sealed class DonationToastTests : KitTest, IDisposable
         Assert.Equal(row.Top + above, donate.GetBox().ScreenRect.Y, 1f);
         var count = request.Node.AllInChildren<uTextExtended>().Single(label => label.Text == "You have 0/2").GetBox().ScreenRect;
         var line = request.DonationLine.GetBox().ScreenRect;
-        // Who asks, for what, and how much has come: what the donation has just changed, beside the count and the donate button.
-        var parts = new[] { "Rook1001", "Dragon Kid", "Received" }
-            .Select(text => (text, request.Node.AllInChildren<uTextExtended>().Single(label => label.Text == text).GetBox().ScreenRect))
-            .Append(("the received cards' bar", request.Node.Find("Received")!.GetBox().ScreenRect)).ToList();
         Assert.True(line.Contains(count.Center), $"The count at {count} lies outside the donate button's line at {line}.");
+        // A chat full of messages: one right under the request and one right over it, a line of the player's own on the right.
+        var bubble = request.Bubble.GetBox().ScreenRect;
+        var messages = new[] { Message(chat, "hello team", own: false, bubble.Y - 6, under: true), Message(chat, "on my way", own: true, bubble.Top + 6, under: false) };
+        Host.Step(2);
+        var covered = messages.SelectMany(message => message.Node.AllInChildren<uTextExtended>().Where(label => !string.IsNullOrEmpty(label.Text))
+                .Select(label => ($"the message's '{label.Text}'", label.GetBox().ScreenRect)))
+            .Append(("the request", request.Bubble.GetBox().ScreenRect)).Append(("the chat's buttons", row)).ToList();
+        Assert.All(messages, message => Assert.False(message.GetBox().ScreenRect.Overlaps(bubble), "The messages overlap the request."));
 
-        var toast = toasts.ShowToast(TeamsPostJoinViewController.DonationRewardPlace(chat, request), "+5 coins")!;
+        var toast = TeamsPostJoinViewController.ShowDonationRewardText(toasts, chat, request, "+5 coins")!;
         for (int frame = 0; frame < 12; frame++, Host.RunFor(0.25f))
         {
             var shown = toast.Node.Find("Body")!.Get<Box>()!.ScreenRect;
             if (shown.Height <= 0)
                 continue;
-            Assert.False(shown.Overlaps(row), $"'+5 coins' at {shown} lies over the chat's buttons at {row} in frame {frame}.");
-            Assert.False(shown.Overlaps(line), $"'+5 coins' at {shown} lies over the request's count and buttons at {line} in frame {frame}.");
-            foreach (var (part, at) in parts)
+            foreach (var (part, at) in covered)
                 Assert.False(shown.Overlaps(at), $"'+5 coins' at {shown} lies over {part} at {at} in frame {frame}.");
-            Assert.True(shown.Top <= Display.Height, $"'+5 coins' at {shown} leaves the screen.");
+            Assert.True(Display.Bounds.Encloses(shown), $"'+5 coins' at {shown} leaves the screen.");
         }
+    }
+
+    /// <summary>A line of the chat whose bubble's edge lies at <paramref name="edge"/>: its top when it lies under it, else its foot.</summary>
+    private static uSceneSocialChatMessageCommon Message(uSceneSocialChat chat, string text, bool own, float edge, bool under)
+    {
+        var message = InList(chat, own ? uSceneSocialChatMessageOwner.Template.Create() : uSceneSocialChatMessageCommon.Template.Create());
+        (message.PlayerName, message.Content) = (own ? "Rook1000" : "Rook1001", text);
+        message.GetBox().LayOutNow();
+        var at = message.GetBox().ScreenRect;
+        message.GetBox().Position += new Vector2(0, under ? edge - at.Top : edge - at.Y);
+        return message;
+    }
+
+    /// <summary>A row of the list, as wide as the list, with its bubble on its side.</summary>
+    private static T InList<T>(uSceneSocialChat chat, T row) where T : uSceneSocialChatMessageBase
+    {
+        row.Pin(Align.Bottom, 0, 0).GetBox().PreferredWidth = chat.Scroller.GetBox().Width;
+        row.Node.SetParent(chat.Scroller.Node);
+        return row;
     }
 
     void IDisposable.Dispose()

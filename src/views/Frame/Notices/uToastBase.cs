@@ -47,6 +47,9 @@ public sealed class uToastCommon : uToastBase
     /// <summary>The width of its plate, in screen units.</summary>
     public const float Width = 900;
 
+    /// <summary>The narrowest that its plate is made to lie in a room: a short word still fits a line, in screen units.</summary>
+    public const float NarrowestWithin = 180;
+
     private static readonly AnimationGraph Drift = Graph(new Clip("Show")
         .Opacity((0, 0), (0.1f, 1), (2.1f, 1), (2.5f, 0))
         .On("Body").Scale((0, 0.7f), (Skin.PopSeconds, 1, Ease.OutBack)).Y((0, 0), (2.5f, DriftUp, Ease.OutSine)));
@@ -62,6 +65,14 @@ public sealed class uToastCommon : uToastBase
     {
         get => plate.Width;
         set => plate.Width = value;
+    }
+
+    /// <summary>Narrows the plate to <paramref name="width"/>, its words wrapped to it, and answers the plate's height then, in screen units.</summary>
+    public float NarrowTo(float width)
+    {
+        PlateWidth = width;
+        plate.LayOutNow();
+        return plate.Height;
     }
 
     public override void OnSpawned()

@@ -117,6 +117,33 @@ public sealed class uToastManager : uSingleton<uToastManager>
         return new Vector3(Math.Clamp(place.Center.X - middle.X, -reach, reach), y - middle.Y, 0);
     }
 
+    /// <summary>
+    /// A common toast that lies within <paramref name="room"/> on the screen from its first frame to its last, as in the blank beside a
+    /// chat's bubble, where it covers no message: as wide as the room, its words wrapped to it, rising from <paramref name="from"/> or
+    /// from as high as the room then lets it. Where the room is too narrow or too low for it, it shows at <paramref name="otherwise"/>, at its
+    /// full width.
+    /// </summary>
+    public uToastBase? ShowToastWithin(Rect room, float from, Vector3 otherwise, string? text)
+    {
+        var middle = Display.Size / 2;
+        if (room.Width < uToastCommon.NarrowestWithin)
+            return ShowToast(otherwise, text);
+        if (ShowToast(new Vector3(room.Center - middle, 0), text) is not uToastCommon toast)
+            return null;
+
+        float height = toast.NarrowTo(room.Width);
+        if (height + uToastCommon.DriftUp > room.Height)
+        {
+            toast.PlateWidth = uToastCommon.Width;
+            toast.GetBox().Position = new Vector2(otherwise.X, otherwise.Y);
+            return toast;
+        }
+
+        float foot = Math.Clamp(from, room.Y, room.Top - height - uToastCommon.DriftUp);
+        toast.GetBox().Position = new Vector2(room.Center.X, foot + height / 2) - middle;
+        return toast;
+    }
+
     /// <summary>The highest that a toast placed at <paramref name="place"/> (from <see cref="Beside"/>) reaches as it drifts up, on the screen.</summary>
     public static float TopWhileShown(Vector3 place) => Display.Height / 2 + place.Y + HalfHeight + uToastCommon.DriftUp;
 

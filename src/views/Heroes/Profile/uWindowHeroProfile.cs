@@ -35,6 +35,9 @@ public sealed partial class uWindowHeroProfile : uWindow
     private UpgradeInfo? upgradeInfo;
     private Action? onUpgradeCompleted, onLevelledUp;
 
+    /// <summary>The "unlocks at level" line fading while the level-up breaks the lock.</summary>
+    private Tween? unlockLineFade;
+
     /// <summary>From the level-up's start to its end: the clip that plays it calls the window at its moments, the new level first.</summary>
     private bool levellingUp, newLevelShown;
 
@@ -112,16 +115,25 @@ public sealed partial class uWindowHeroProfile : uWindow
     }
 
     /// <summary>
-    /// Hides the "unlocks at level" line for an upgrade that unlocks the ability, as in the window opened afresh; the lock itself breaks in
-    /// the animation.
+    /// Hides the "unlocks at level" line for an upgrade that unlocks the ability, as in the window opened afresh. During the level-up that
+    /// unlocks it, the line fades in the animation and goes as the lock breaks, rather than vanish while the rest still counts and glows.
     /// </summary>
-    public void LayOutAbilityUnlocked() => ShowUnlockLine(false);
+    public void LayOutAbilityUnlocked()
+    {
+        if (IsBreakingLock)
+            unlockLineFade = labelAbilityUnlocks.FadeTo(0, LockBreakSeconds);
+        else
+            ShowUnlockLine(false);
+    }
+
+    private bool IsBreakingLock => levellingUp && upgradeInfo is { UnlockSpecialAbility: true } && !abilityUnlocked;
 
     // The line keeps its room when it goes, so that the window stands one size whether the ability is locked or not: shrunk as the line
     // went with an upgrade, its buttons would jump from under the pointer. The room moves to the foot of the ability's well, so that the
     // description stands right under the ability's name rather than below an empty line.
     private void ShowUnlockLine(bool shown)
     {
+        unlockLineFade?.Kill();
         abilityLock.GetOrAdd<BoxGroup>().Opacity = shown ? 1 : 0;
         abilityLock.SiblingIndex = shown ? labelAbilityName.Node.Parent!.SiblingIndex + 1 : int.MaxValue;
     }
@@ -235,6 +247,8 @@ public sealed partial class uWindowHeroProfile : uWindow
         ProgressBar.StopAnimation();
         foreach (var tween in new[] { tweenHealth, tweenDamage })
             tween?.Kill();
+        if (IsBreakingLock)
+            ShowUnlockLine(false);
         levellingUp = false;
         upgradeInfo = null;
         SetReady(cardAnimator, false);
@@ -253,6 +267,7 @@ public sealed partial class uWindowHeroProfile : uWindow
     {
         abilityUnlocked = true;
         abilityLockGroup.Active = false;
+        ShowUnlockLine(false);
         Skin.Play("sfx_reward_new_hero");
     }
 
@@ -325,7 +340,10 @@ public sealed partial class uWindowHeroProfile : uWindow
         health.Count(info.Health + info.HealthAddition, 0);
         damage.Count(info.Damage + info.DamageAddition, 0);
         if (info.UnlockSpecialAbility)
+        {
             (abilityUnlocked, abilityLockGroup.Active) = (true, false);
+            ShowUnlockLine(false);
+        }
         OnUpgradeAnimationComplete();
     }
 

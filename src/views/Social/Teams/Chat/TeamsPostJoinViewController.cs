@@ -192,7 +192,24 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         int coins = new ViewHeroContentItem(after.HeroGameProductID).RewardForDonating;
         uSceneRewardManager.Instance.ShowCoins(new(button.Node.Position.X, button.Node.Position.Y), coins);
         if (coins > 0)
-            UI.ToastManager.ShowToast(DonationRewardPlace(Chat, row), DonationRewardText(coins));
+            ShowDonationRewardText(UI.ToastManager, Chat, row, DonationRewardText(coins));
+    }
+
+    /// <summary>
+    /// In the blank beside the request, where it covers no message, since a message lies on its own line of the list: from the donate
+    /// button's line, up beside the hero and who asks. Only where the list shows too little of the request for it does the amount lie
+    /// under or above the request, as <see cref="DonationRewardPlace"/> says.
+    /// </summary>
+    internal static uToastBase? ShowDonationRewardText(uToastManager toasts, uSceneSocialChat chat, uSceneSocialChatMessageCardRequest request, string text)
+    {
+        // The list keeps a margin of its own from the screen's side.
+        const float Gap = 12;
+        var bubble = request.Bubble.GetBox().ScreenRect;
+        var list = chat.Scroller.GetBox().ScreenRect;
+        float bottom = Math.Max(bubble.Y, list.Y), top = Math.Min(bubble.Top, list.Top);
+        float right = list.IsEmpty ? Display.Width : list.Right;
+        var beside = new Rect(bubble.Right + Gap, bottom, right - bubble.Right - Gap, top - bottom);
+        return toasts.ShowToastWithin(beside, request.DonationLine.GetBox().ScreenRect.Y, DonationRewardPlace(chat, request), text);
     }
 
     /// <summary>

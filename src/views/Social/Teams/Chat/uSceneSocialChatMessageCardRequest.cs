@@ -19,6 +19,9 @@ public class uSceneSocialChatMessageCardRequestOwner : uSceneSocialChatMessageBa
 
     public override byte Type => RowType;
 
+    /// <summary>The request's plate, on its side of the list; the blank beside it is the list's.</summary>
+    public SceneItem Bubble { get; private set; } = null!;
+
     /// <summary>The requested hero's card, which opens the hero's profile.</summary>
     public uButton ButtonHeroCard { get; private set; } = null!;
 
@@ -69,7 +72,7 @@ public class uSceneSocialChatMessageCardRequestOwner : uSceneSocialChatMessageBa
                         v.labelAlreadyReceived = Skin.Caption().Aligned(Align.Left),
                         v.progressReceived = Skin.Bar(48).Named("Received")).Grow()),
                 v.Donation())
-                .Padded(26, 18).Width(BubbleWidth).OnPlate(own ? Tone.Plain : Tone.Panel, radius: 36, lip: 6, outline: 6))
+                .Padded(26, 18).Width(BubbleWidth).OnPlate(own ? Tone.Plain : Tone.Panel, radius: 36, lip: 6, outline: 6).Also(plate => v.Bubble = plate))
         .Aligned(own ? Align.Right : Align.Left).Padded(0, 6));
 
     /// <summary>What the player may give; only a teammate's request has it.</summary>
