@@ -193,11 +193,23 @@ public static class HeroesOnTable
         var centre = Centre(hero, camera);
         float radius = Vector2.Distance(centre, camera.WorldToScreen(Vector3.Transform(new Vector3(0.5f, 0, 0), hero.Node.WorldMatrix)));
         var around = new Rect(centre.X - radius, centre.Y - radius * (1 + 2 * BarBelow), 2 * radius, radius * (2 + 2 * BarBelow));
+        around = around.Union(DrawnHead(hero, centre, radius));
         if (hero.TurnRing is { } ring)
             around = around.Union(RingAround(centre, radius * ring.Radius / (hero.Node.WorldScale.X / 2)));
         return hero.HealthBar is { } bar && bar.IsAlive() && bar.Node.ActiveInTree && bar.ScreenArea is { IsEmpty: false } shown
             ? around.Union(shown)
             : around;
+    }
+
+    /// <summary>
+    /// Where the hero's drawn head and hands show on the screen: its figure stands raised over its disc, and hair, hoods and horns reach
+    /// above that, where a band or words laid just clear of the disc came down on them.
+    /// </summary>
+    private static Rect DrawnHead(MatchUnitView hero, Vector2 centre, float radius)
+    {
+        // In the hero's own units its disc's radius is a half.
+        var head = hero.DrawnHead;
+        return new Rect(centre + head.Min * 2 * radius, head.Size * 2 * radius);
     }
 
     /// <summary>

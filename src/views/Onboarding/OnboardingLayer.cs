@@ -374,9 +374,9 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         coming.IsRunning() && Locator.TryGetComponent(key, out var element) && element.Node.ActiveInTree ? element : null;
 
     /// <summary>
-    /// What a message in the match keeps off: the heroes of both sides, the pull of the one on turn, the tutorial's arrow and the player's
-    /// own board with the turn's clock above all; then the opponent's board, whose name and cards the player reads to know whom they
-    /// face, and whose plate would show half behind the guide; then the empty middle of the table, where the shots travel; then the rest
+    /// What a message in the match keeps off: the heroes of both sides, the pull of the one on turn, the tutorial's arrow, the player's
+    /// own board with the turn's clock and the opponent's board, whose name and cards the player reads to know whom they face, above
+    /// all; then the empty middle of the table, where the shots travel; then the rest
     /// of the floor, where the heroes move, the more the deeper it reaches in; then where the turn's banner shows, which passes over the
     /// message; then every other word and control in sight.
     /// </summary>
@@ -395,13 +395,13 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// <summary>The player's own name, cards and clock, which they watch all turn, with the raised card of the hero on turn.</summary>
     private static IEnumerable<(Rect Place, int Weight)> OwnersBoard() =>
         Stage.Find<RKF.Redesign.uSceneGame>() is { } display && WithRaisedCard(display.OwnerBoard, towardsTop: true) is { IsEmpty: false } place
-            ? [(place, HeroWeight)]
+            ? [(place, BoardWeight)]
             : [];
 
     /// <summary>The opponent's name, cards and button to give up, which the player reads to know whom they face.</summary>
     private static IEnumerable<(Rect Place, int Weight)> OpponentsBoard() =>
         Stage.Find<RKF.Redesign.uSceneGame>() is { } display && WithRaisedCard(display.OpponentBoard, towardsTop: false) is { IsEmpty: false } place
-            ? [(place, OpponentsBoardWeight)]
+            ? [(place, BoardWeight)]
             : [];
 
     /// <summary>
@@ -449,17 +449,16 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// <summary>
     /// A band of the wall outweighs a band of the floor, so that words stand on a free stretch of the floor rather than over the wall and
     /// the houses beyond it; a message's height of the wall weighs less than the middle of the table with the floor around it, so that
-    /// where no free floor is left the words still go over the opponent's board and the wall rather than where the shots travel.
+    /// where no free floor is left the words still go over the wall and the floor's edge beside it rather than where the shots travel.
     /// </summary>
     private const int WallBandWeight = 200;
 
     /// <summary>
-    /// The opponent's board with the floor's edge beneath it outweighs a message's height of the floor, so that the words stand on a free
-    /// stretch of the floor rather than over the opponent's name; the middle of the table with the floor around it outweighs the board, as
-    /// a hero or the player's own board does, so that the words go over the opponent's board where the only free place left is where the
-    /// shots travel.
+    /// Either board, the player's own with the cards and the turn's clock and the opponent's with the name and cards that the player
+    /// reads to know whom they face, outweighs any hero but the one on turn: where the table leaves no free stretch, the words stand on
+    /// the table, over a hero if need be, whom they step aside from while the player aims, rather than over a board's plates and cards.
     /// </summary>
-    private const int OpponentsBoardWeight = 1_000;
+    private const int BoardWeight = 5 * HeroWeight;
 
     /// <summary>
     /// The band behind a match hint lies on the side of the table where the message stands, and reaches from the board on that side to

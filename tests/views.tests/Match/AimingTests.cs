@@ -66,29 +66,74 @@ public sealed class AimingTests : TableTest
         Assert.Single(Dispatched<ShotEvent>());
     }
 
-    // The sign that letting go cancels stands by the finger: at the far end of the table, away from a pointer on the near board, the
-    // player does not see it.
+    // The cross that says letting go cancels stands where the finger is, over the board, from the first frame there: at the field's end,
+    // a hand's breadth from a pointer on the board, the player did not see it.
     [Theory]
     [InlineData(60, 300, 800)]
     [InlineData(1860, 800, 200)]
-    public void The_cancel_cross_stands_by_the_pointer_at_the_end_of_the_board_it_is_over(float boardY, float x, float nextX)
+    [InlineData(150, 1040, 40)]
+    public void The_cancel_cross_stands_under_the_pointer_over_the_board(float boardY, float x, float nextX)
     {
+        var sign = ShowBoards();
         Start();
         Table.StartOwnerTurn(Heroes[0], null);
         PressAt(540, 960);
         MoveTo(540, boardY < Display.Height / 2f ? 1060 : 860);
+        Assert.False(sign.IsShown);
         foreach (float pointerX in new[] { x, nextX })
         {
             MoveTo(pointerX, boardY);
-            var crosses = Table.Node.AllInChildren<CancelTurnGlow>().Select(glow => glow.Node.Children[2]).Where(cross => cross.ActiveInTree)
-                .Select(cross => Battle.Camera.WorldToScreen(cross.ToWorld(Vector3.Zero))).ToList();
-            var cross = Assert.Single(crosses);
-            Assert.True(Math.Abs(cross.Y - boardY) < Display.Height / 4f, $"the cross stands at {cross}, the pointer at ({pointerX}, {boardY})");
-            Assert.True(Math.Abs(cross.X - pointerX) < 40, $"the cross stands at {cross}, the pointer at ({pointerX}, {boardY})");
+            Assert.True(sign.IsShown, $"No cross with the pointer at ({pointerX}, {boardY}).");
+            Assert.True(Vector2.Distance(sign.ScreenPlace, new(pointerX, boardY)) < 2, $"the cross stands at {sign.ScreenPlace}, the pointer at ({pointerX}, {boardY})");
         }
 
+        MoveTo(540, 960);
+        Assert.False(sign.IsShown);
+        MoveTo(x, boardY);
         Release();
         Assert.Empty(Dispatched<ShotEvent>());
+    }
+
+    // A quick flick from the table onto a board, let go in the frame in which it comes there or the next: it cancels, and the cross
+    // shows where it let go for a moment after, rather than not at all or for one frame, then fades and goes.
+    [Theory]
+    [InlineData(60, 0)]
+    [InlineData(60, 1)]
+    [InlineData(1860, 0)]
+    [InlineData(1860, 1)]
+    public void A_quick_flick_let_go_over_a_board_shows_the_cross_there_for_a_moment(float boardY, int framesThere)
+    {
+        var sign = ShowBoards();
+        Start();
+        Table.StartOwnerTurn(Heroes[0], null);
+        PressAt(540, 960);
+        for (int frame = 0; frame < framesThere; frame++)
+            MoveTo(500, boardY);
+        Input.Feed.MovePointer(new(500, boardY));
+        Input.Feed.ReleasePointer();
+        Host.Step();
+
+        Assert.Empty(Dispatched<ShotEvent>());
+        for (float t = 0; t < CancelSign.StaysSeconds; t += Clock.Delta)
+        {
+            Assert.True(sign.IsShown, $"The cross went {t:0.00} s after letting go.");
+            Assert.True(Vector2.Distance(sign.ScreenPlace, new(500, boardY)) < 2, $"the cross stands at {sign.ScreenPlace}");
+            Host.Step();
+        }
+
+        Host.RunFor(CancelSign.FadesSeconds + 0.1f);
+        Assert.False(sign.IsShown);
+        Drag(new(540, 960), new(540, 900));
+        Assert.Single(Dispatched<ShotEvent>());
+    }
+
+    /// <summary>The boards over the table, with the cross that says letting go cancels.</summary>
+    private static CancelSign ShowBoards()
+    {
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        InstallLocalization();
+        InstallGameProfile();
+        return uSceneGame.Template.Create(Ui.FullScreen()).CancelSign;
     }
 
     // Between the field's end and a board lies a strip of grass, beyond the field but off the board: a pull let go there shoots. Held over
@@ -131,6 +176,7 @@ public sealed class AimingTests : TableTest
     [InlineData(1860, 3)]
     public void A_pull_that_comes_to_rest_over_a_board_shows_the_cancel_and_no_shot_and_cancels(float boardY, int moves)
     {
+        var sign = ShowBoards();
         Start();
         Table.StartOwnerTurn(Heroes[0], null);
         var from = new Vector2(540, 960);
@@ -144,7 +190,7 @@ public sealed class AimingTests : TableTest
         Host.RunFor(0.3f);
         Assert.Null(Aim);
         Assert.False(Table.Arrow.Node.ActiveInTree);
-        Assert.Single(Table.Node.AllInChildren<CancelTurnGlow>(), glow => glow.Cross is not null);
+        Assert.True(sign.IsShown);
 
         Release();
         Assert.Empty(Dispatched<ShotEvent>());

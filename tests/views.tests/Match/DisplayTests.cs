@@ -1753,6 +1753,44 @@ public sealed class DisplayTests : TableTest
     }
 
     /// <summary>
+    /// A row of heroes just under the middle of the table, so that the band nearest the middle lies just over them: it came down on the
+    /// hair, hoods and horns that stand out over their discs. Every band, the turn's, the one that says the time is up and the result's,
+    /// keeps clear of each hero's drawn head.
+    /// </summary>
+    [Theory]
+    [InlineData("turn")]
+    [InlineData("time")]
+    [InlineData("result")]
+    public void A_band_just_over_a_row_of_heroes_keeps_clear_of_their_drawn_heads(string band)
+    {
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        var toasts = uToastManager.Build();
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, -1200, -120), NewHero("Giant", 0, 5, -400, -120),
+            NewHero("Orc", 1, 6, 400, -120), NewHero("Banshee", 1, 7, 1200, -120));
+        Start();
+        Host.RunFor(1);
+        switch (band)
+        {
+            case "turn": toasts.ShowToastCoregameYourTurn("Your turn!", subText: null); break;
+            case "time": toasts.ShowToastCoregameBoard("Your time's up!"); break;
+            default: toasts.ShowToastCoregameResult("Victory", won: true); break;
+        }
+
+        Host.RunFor(0.5f);
+        var kind = band == "time" ? PoolManager.Resource.Toastcoregameboard : PoolManager.Resource.Toastcoregameturn;
+        var shown = Pools.GetAllSpawned<uToastBase>(kind)!.Single().Node.Find("Band")!.GetBox().ScreenRect;
+        foreach (var hero in Table.Units.Values)
+        {
+            var space = hero.Node.Parent!;
+            Assert.True(Matrix4x4.Invert(space.WorldMatrix, out var toSpace));
+            var camera = Canvas.CameraOf(hero.Node)!;
+            float depth = Vector3.Transform(Vector3.Zero, hero.Node.WorldMatrix).Z;
+            var (low, high) = (Vector3.Transform(camera.ScreenToWorld(shown.Min, depth), toSpace), Vector3.Transform(camera.ScreenToWorld(shown.Max, depth), toSpace));
+            Assert.False(hero.Meets(Rect.Between(low.AsVector2(), high.AsVector2())), $"The band at {shown} lies over the head of {hero.Key}.");
+        }
+    }
+
+    /// <summary>
     /// A band across the table lies where it hides no hero, bar or number, and keeps clear of them as the table moves under it, as it
     /// does when the camera backs away from the match's last blow under the banner that says who won.
     /// </summary>

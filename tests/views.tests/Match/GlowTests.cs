@@ -31,7 +31,7 @@ public sealed class GlowTests : KitTest
     {
         var glow = CancelTurnGlow.Build(2, 3);
         var light = glow.Node.Children[1].Get<SpriteVisual>()!;
-        glow.StartGlow(0);
+        glow.StartGlow();
 
         // Out to full in 25 frames, a frame to turn, and a few on the way back.
         Host.Step(30);
@@ -39,7 +39,7 @@ public sealed class GlowTests : KitTest
         glow.StopGlow();
         Assert.False(glow.Node.Active);
 
-        glow.StartGlow(0);
+        glow.StartGlow();
         Host.Step();
         Assert.True(light.Color.A > fading, $"{light.Color.A} after a restart, {fading} before the stop");
     }
@@ -51,7 +51,7 @@ public sealed class GlowTests : KitTest
         var field = new Rect(-1.85f, -2.8f, 3.7f, 5.6f);
         CancelTurnGlow[] glows = [CancelTurnGlow.Build(field.Top, field.Width), CancelTurnGlow.Build(field.Bottom, field.Width)];
         foreach (var glow in glows)
-            glow.StartGlow(0);
+            glow.StartGlow();
         Host.Step(3);
 
         var red = glows.SelectMany(glow => glow.Node.AllInChildren<SpriteVisual>())

@@ -64,11 +64,12 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
-    /// Heroes down the table's middle line from wall to wall, with no stretch of the floor between them as tall as the words: the words go
-    /// over the opponent's name and cards at the top instead, clear of every hero and of the player's own board and clock.
+    /// As "Your turn again: knock out all their heroes to win!" in the tutorial's second match, with heroes down the table's middle line
+    /// from wall to wall and no stretch of the floor between them as tall as the words: the words once went over the opponent's name and
+    /// cards at the top. They stay on the table, clear of both boards, over one hero at most.
     /// </summary>
     [Fact]
-    public void With_no_free_place_on_the_table_the_words_cover_the_opponents_board_rather_than_the_middle_heroes_or_clock()
+    public void With_no_free_place_on_the_table_the_words_stay_on_it_clear_of_both_boards()
     {
         CrowdTheMiddleLine();
         ShowGuideWords();
@@ -76,9 +77,9 @@ public sealed class MatchMessageTests : TableTest
         var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
         var heroes = HeroesOnTable.OnScreen().Select(hero => hero.Place).ToList();
         Assert.Equal(4, heroes.Count);
-        Assert.DoesNotContain(heroes, hero => hero.Overlaps(message));
+        Assert.True(heroes.Count(hero => hero.Overlaps(message)) <= 1, $"{message} covers several heroes.");
         Assert.False(display.OwnerBoard.ScreenRect.Overlaps(message), $"{message}");
-        Assert.True(message.Bottom >= heroes.Max(hero => hero.Top), $"{message} is not above the heroes.");
+        Assert.False(display.OpponentBoard.ScreenRect.Overlaps(message), $"{message} is on the opponent's board at {display.OpponentBoard.ScreenRect}.");
     }
 
     /// <summary>

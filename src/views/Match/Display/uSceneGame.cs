@@ -54,7 +54,8 @@ public sealed class uSceneGame : uSceneMatch
             v.lastChance = Column(v.lastChanceText = Skin.Body(size: WarningType).Tinted(Color.White))
                 .Padded(32, 10).Width(WarningWidth).OnPlate(Tone.Danger, radius: 28, lip: 6)
                 .Named("LastChance").Pin(Plinth.Align.Bottom, 0, BoardHeight + WarningGap).Untouchable().Hidden().Also(OverWindows),
-            Frame().Named("Hand").Pin(Plinth.Align.Center).Also(hand => hand.Node.Add<OnboardingFollowsHeroOnTurn>()).Marked(ComponentsKeys.MatchAimingHand)).Fill().Animated(Boards);
+            Frame().Named("Hand").Pin(Plinth.Align.Center).Also(hand => hand.Node.Add<OnboardingFollowsHeroOnTurn>()).Marked(ComponentsKeys.MatchAimingHand),
+            (v.CancelSign = CancelSign.Build()).Node).Fill().Animated(Boards);
     }));
 
     /// <summary>Longer than any turn, so that the timer shows the seconds left all turn long, not only at its end.</summary>
@@ -71,6 +72,9 @@ public sealed class uSceneGame : uSceneMatch
     private string? awayLine;
 
     public uButton ButtonClose { get; private set; } = null!;
+
+    /// <summary>The cross over the boards that says letting go of a pull there cancels it.</summary>
+    public CancelSign CancelSign { get; private set; } = null!;
 
     /// <summary>The player's own board, with their name, cards and, through their turns, the turn's clock.</summary>
     public Box OwnerBoard { get; private set; } = null!;

@@ -39,14 +39,11 @@ public class HighlightGlow(Color backward, Color forward, float speed) : Glow(sp
 public sealed class CardGlow(Color backward, Color forward, float speed) : HighlightGlow(backward, forward, speed);
 
 /// <summary>
-/// Tells that letting go here cancels the aim: its half of the floor turns red, deepest at the field's end, where the end's light burns
-/// and the cross stands. The two of them, lit together, turn the whole floor red.
+/// Tells that letting go here cancels the aim: its half of the floor turns red, deepest at the field's end, where the end's light burns.
+/// The two of them, lit together, turn the whole floor red. The cross that says so stands over the board, by the finger (<see cref="RKF.Redesign.CancelSign"/>).
 /// </summary>
-public sealed class CancelTurnGlow(SpriteVisual wash, SpriteVisual light, SpriteVisual cross, float fieldWidth) : Glow(speed: 0.04f)
+public sealed class CancelTurnGlow(SpriteVisual wash, SpriteVisual light) : Glow(speed: 0.04f)
 {
-    // Half the cross's ring, with a little room, so that it stays whole within the field.
-    private const float CrossInset = 0.4f;
-
     /// <summary>Along the field's edge at that height, over the half of a field that wide on the edge's side.</summary>
     public static CancelTurnGlow Build(float edge, float fieldWidth)
     {
@@ -55,26 +52,11 @@ public sealed class CancelTurnGlow(SpriteVisual wash, SpriteVisual light, Sprite
             .Also(floor => (floor.Size, floor.FlipY) = (new(fieldWidth, Math.Abs(edge)), edge < 0));
         wash.Node.At(0, -edge / 2);
         var light = Decal("Effects/Glow", 1, FloorOrder.Glow).Also(glow => glow.Size = new(7, 1.8f));
-        var cross = Decal("Match/CancelZone", 0.55f, FloorOrder.Marker).Animated(Skin.PopIn).Also(sign => sign.SortLayer = SortLayer.UI);
-        cross.Node.At(0, -Math.Sign(edge) * 0.3f);
-        return new Node("Cancel glow").At(0, edge).Hidden().With(wash, light, cross).Add(new CancelTurnGlow(wash, light, cross, fieldWidth));
+        return new Node("Cancel glow").At(0, edge).Hidden().With(wash, light).Add(new CancelTurnGlow(wash, light));
     }
 
-    /// <summary>
-    /// Lights its half of the floor; the cross stands only at the end where the pointer is, under it along that end, so that the player
-    /// sees it by the finger that lets go, not at the far end of the table.
-    /// </summary>
-    /// <param name="pointerX">Where the pointer is across the field, or none when it is at the other end.</param>
-    public void StartGlow(float? pointerX)
-    {
-        Node.Active = true;
-        cross.Node.Active = pointerX is not null;
-        if (pointerX is { } x)
-            cross.Node.Position = cross.Node.Position with { X = Math.Clamp(x, -fieldWidth / 2 + CrossInset, fieldWidth / 2 - CrossInset) };
-    }
-
-    /// <summary>Whether the cross shows, and where, in the field's units.</summary>
-    public Vector3? Cross => Node.ActiveInTree && cross.Node.Active ? cross.Node.Position : null;
+    /// <summary>Lights its half of the floor.</summary>
+    public void StartGlow() => Node.Active = true;
 
     public void StopGlow()
     {
@@ -82,8 +64,8 @@ public sealed class CancelTurnGlow(SpriteVisual wash, SpriteVisual light, Sprite
         Paint(0);
     }
 
-    protected override void Paint(float blend) => (wash.Color, light.Color, cross.Color) = (Tone.Danger.Light.WithAlpha(0.5f + 0.15f * blend),
-        Tone.Danger.Light.WithAlpha(0.85f + 0.15f * blend), Color.White.WithAlpha(0.8f + 0.2f * blend));
+    protected override void Paint(float blend) => (wash.Color, light.Color) = (Tone.Danger.Light.WithAlpha(0.5f + 0.15f * blend),
+        Tone.Danger.Light.WithAlpha(0.85f + 0.15f * blend));
 }
 
 /// <summary>Pulses the tint of the material on its node, while switched on.</summary>

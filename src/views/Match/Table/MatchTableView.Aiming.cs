@@ -312,9 +312,11 @@ public sealed partial class MatchTableView
         if (cancels)
         {
             // Over a board letting go cancels, and the screen says so from the first frame there, however the pointer came: in one jump
-            // from the hero, before any pull was long enough to aim, as well as from an aim. The cross follows the pointer along the board.
+            // from the hero, before any pull was long enough to aim, as well as from an aim. The cross follows the pointer over the board.
             CancelTurn(hard: released);
-            if (!released)
+            if (released)
+                ShowCancelled();
+            else
                 SetCancelGlow(true);
             return;
         }
@@ -356,28 +358,42 @@ public sealed partial class MatchTableView
 
     private void SetCancelGlow(bool on)
     {
-        // Screen units are y up: the pointer over the lower board is at the field's bottom end.
-        bool atBottom = Input.PointerPosition.Y < Display.Height / 2;
-        float? x = on ? PointerAcrossField() : null;
         foreach (var glow in (ReadOnlySpan<CancelTurnGlow>)[cancelTurnGlowTop, cancelTurnGlowBottom])
         {
             if (on)
-                glow.StartGlow(atBottom == (glow == cancelTurnGlowBottom) ? x : null);
+                glow.StartGlow();
             else
                 glow.StopGlow();
         }
+
+        if (on)
+            CancelSign?.ShowAt(Input.PointerPosition);
+        else
+            CancelSign?.Hide();
     }
 
-    /// <summary>Where the pointer is across the field, in the field's units: straight down from it onto the floor.</summary>
-    private float PointerAcrossField()
+    /// <summary>
+    /// A pull let go over a board has cancelled: the cross shows by the finger for a moment, though the pointer only came onto the board
+    /// in the frame in which it let go, as a quick flick does.
+    /// </summary>
+    private void ShowCancelled()
     {
-        if (matchTableCamera is null || cancelTurnGlowTop.Node.Parent is not { } field
-            || !Matrix4x4.Invert(field.WorldMatrix, out var toField))
-            return 0;
-        var ray = matchTableCamera.ScreenRay(Input.PointerPosition);
-        var (origin, along) = (Vector3.Transform(ray.Origin, toField), Vector3.TransformNormal(ray.Direction, toField));
-        return MathF.Abs(along.Z) < 1e-6f ? origin.X : origin.X - along.X * origin.Z / along.Z;
+        CancelSign?.ShowAt(Input.PointerPosition);
+        CancelSign?.LetGo();
     }
+
+    /// <summary>The cross that says letting go cancels, over the match's boards; none without the boards in sight.</summary>
+    private CancelSign? CancelSign
+    {
+        get
+        {
+            if (!cancelSign.IsAlive())
+                cancelSign = Stage.Find<uSceneGame>()?.CancelSign;
+            return cancelSign;
+        }
+    }
+
+    private CancelSign? cancelSign;
 
     private void Aim(MatchUnitView unit, Vector2 direction)
     {

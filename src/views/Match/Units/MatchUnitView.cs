@@ -150,6 +150,23 @@ public sealed partial class MatchUnitView : PhysicsView
         return false;
     }
 
+    /// <summary>
+    /// What a player sees as this hero, as a rectangle in its node's own units, in which its disc has the radius 0.5: its face with its
+    /// drawn head and hands, which stand out over its disc and beside it, as hair, a hood or horns do, as they stand at rest.
+    /// </summary>
+    internal Rect DrawnHead
+    {
+        get
+        {
+            const float Radius = 0.5f;
+            var centre = FigureRise.AsVector2();
+            var reach = Rect.Around(centre, new Vector2(2 * Radius * HeadShare));
+            foreach (var (middle, half) in headParts)
+                reach = reach.Union(Rect.Around(centre + middle * Radius, 2 * half * Radius));
+            return reach;
+        }
+    }
+
     private static bool Covers((Vector2 Centre, float Radius) circle, Rect area) =>
         Vector2.DistanceSquared(Vector2.Clamp(circle.Centre, area.Min, area.Max), circle.Centre) < circle.Radius * circle.Radius;
 
