@@ -368,7 +368,7 @@ public sealed partial class MatchUnitView : PhysicsView
             new Node("Numbers").At(0, FigureRise.Y).Scaled(scale).With(hitMessages));
         HealthBar.Init(IsOwner, currentMatchUnit.Health, MatchUnit.HeroLevel, MatchUnit.HasAbilities);
         hitMessages.Init();
-        hitMessages.FaceRadius = HeadShare / 2 / scale;
+        (hitMessages.FaceRadius, hitMessages.OwnBar) = (HeadShare / 2 / scale, HealthBar);
 
         // Measured on the figure as it stands, before any pose moves its head.
         if (Controller is { HasHead: true } model)
