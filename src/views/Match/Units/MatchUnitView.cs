@@ -290,8 +290,9 @@ public sealed partial class MatchUnitView : PhysicsView
         disc.Material = fallen ? Material.Grey : null;
         disc.Color = fallen ? FallenDisc : Color.White;
         HealthBar?.IsFallen = fallen;
-        // An empty bar under a hero that slides on reads as a hero still in play, dazed: a hero out of play has none.
-        HealthBar?.Node.Active = !fallen;
+        // An empty bar under a hero that slides on reads as a hero still in play, dazed: a hero out of play has none, once the blow that
+        // felled it has drained the bar as every blow does.
+        HealthBar?.IsOutOfPlay = fallen;
         if (fallen == liesFallen || Controller is not { } model)
             return;
         liesFallen = fallen;
