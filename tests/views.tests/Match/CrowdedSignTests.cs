@@ -1102,6 +1102,26 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
+    // In the open and against a side wall, a hero struck by two hands: with the floor over its head clear, every number stands there,
+    // wholly over the head and off its bar, as it rises and fades.
+    [Theory]
+    [InlineData(0, new[] { -700, -1200, 700, 1200, 700, -1200, -700, 1200 })]
+    [InlineData(1, new[] { -1400, -1200, 700, 1200, 700, -1200, -700, 1200 })]
+    public void A_heros_numbers_stand_over_its_head_where_the_floor_there_is_clear(short seat, int[] places)
+    {
+        Placed(seat, places);
+        var hero = Table.Units[4];
+        Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9, striker: 6);
+        Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -8, striker: 7);
+        for (int frame = 0; frame < 50; frame++)
+        {
+            Host.Step();
+            Assert.Equal(2, Numbers(hero).Count());
+            Assert.All(Numbers(hero), number => Assert.True(OverHead(hero, number) && !number.Overlaps(hero.HealthBar!.Area),
+                $"In frame {frame} a number of {hero.Key} at {number} stands not over its head at {hero.Face}, off its bar at {hero.HealthBar!.Area}."));
+        }
+    }
+
     // Up the table between two others, and across it past one, as a hero struck slides on: its numbers go along on its face.
     [Theory]
     [InlineData(0, 110, new[] { -280, -400, -1120, 200 })]
@@ -1431,7 +1451,8 @@ public sealed class CrowdedSignTests : TableTest
                 var ink = Rect.Around(label.GetBox().WorldRect.Center, new Vector2(label.PreferredWidth, label.PreferredHeight) * scale);
                 grown = MathF.Max(grown, scale / label.Node.Parent!.WorldScale.X);
                 float corner = new Vector2(MathF.Abs(ink.Center.X - centre.X) + ink.Width / 2, MathF.Abs(ink.Center.Y - centre.Y) + ink.Height / 2).Length();
-                Assert.True(corner <= disc * RimShare, $"In frame {frame} the number {label.Text} of {hero.Key} at {ink} reaches {corner} from its middle, off its disc of {disc}.");
+                Assert.True(corner <= disc * RimShare || OverHead(hero, ink),
+                    $"In frame {frame} the number {label.Text} of {hero.Key} at {ink} reaches {corner} from its middle, off its disc of {disc}, and down into its head.");
             }
         }
 
@@ -1535,8 +1556,10 @@ public sealed class CrowdedSignTests : TableTest
         float disc = hero.Figure!.Value.Radius;
         Assert.All(Numbers(hero), number =>
         {
-            Assert.True(MathF.Abs(number.Center.X - centre.X) < 0.002f && Vector2.Distance(number.Center, centre) <= radius + 0.002f && number.Width <= 2 * disc * RimShare,
-                $"In frame {frame} a number of {hero.Key} at {number} does not stand on its face at {centre}, within its disc {2 * disc} across.");
+            bool onFace = Vector2.Distance(number.Center, centre) <= radius + 0.002f && number.Width <= 2 * disc * RimShare;
+            float aside = MathF.Abs(number.Center.X - centre.X);
+            Assert.True((onFace && aside < 0.002f) || (OverHead(hero, number) && aside <= disc / 2),
+                $"In frame {frame} a number of {hero.Key} at {number} stands neither over its head nor on its face at {centre}, within its disc {2 * disc} across.");
             var covered = FacesAndBarsCovered(hero, number);
             Assert.True(covered.Count == 0, $"In frame {frame} a number of {hero.Key} at {number} covers the face or bar of {string.Join(", ", covered)}.");
             Assert.False(number.Overlaps(hero.HealthBar!.Area), $"In frame {frame} a number of {hero.Key} at {number} covers its own bar at {hero.HealthBar!.Area}.");
@@ -1545,6 +1568,16 @@ public sealed class CrowdedSignTests : TableTest
 
     // Of the hero's disc: how far over its rim a number's corners may reach, blank beside its digits.
     private const float RimShare = 1.2f;
+
+    // Wholly over the top of its hero's head, and no further over it than a column of a few lines reaches.
+    private static bool OverHead(MatchUnitView hero, Rect number)
+    {
+        var (centre, radius) = hero.Face!.Value;
+        return number.Y >= centre.Y + radius && number.Y <= centre.Y + OverHeadReach * hero.Figure!.Value.Radius;
+    }
+
+    // Of the hero's disc: how far over its face's middle the lowest line of a column over its head may stand.
+    private const float OverHeadReach = 2.6f;
 
     [Theory]
     [MemberData(nameof(Crowds))]

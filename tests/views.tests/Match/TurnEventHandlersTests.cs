@@ -87,7 +87,7 @@ public sealed class TurnEventHandlersTests : TableTest
 
     /// <summary>
     /// The rules take a knocked-out hero away only when the turn is over, and it slides on till then; it is seen to fall from the blow,
-    /// its bar emptied with no 0 on it and gone with it, and its card greyed, and the blow that fells a side's last hero says who won, once, and greys
+    /// its bar emptied with no 0 on it and gone once drained, and its card greyed, and the blow that fells a side's last hero says who won, once, and greys
     /// that hero's card with it, though the kills come later.
     /// </summary>
     [Fact]
@@ -104,6 +104,7 @@ public sealed class TurnEventHandlersTests : TableTest
         Assert.True(Table.Units[4].IsKnockedOut);
         Assert.Equal("", Digits(4));
         Assert.True(Table.Units[4].Node.Active);
+        Host.RunFor(0.5f);
         Assert.False(Table.Units[4].HealthBar!.Node.ActiveInTree, "A knocked-out hero that slides on still shows a bar, as if still in play.");
         Assert.True(Table.Units[5].HealthBar!.Node.ActiveInTree);
         Assert.Equal([true, false], Greyed());
@@ -207,7 +208,7 @@ public sealed class TurnEventHandlersTests : TableTest
     {
         var slot = display.OpponentView.PlayerCards[0];
         handlers.Perform(HealthChange(6, -40));
-        Host.RunFor(0.1f);
+        Host.RunFor(0.6f);
         Assert.True(slot.IsDisabled && slot.Card is { IsUnknown: true });
         Assert.False(Table.Units[6].HealthBar!.Node.ActiveInTree);
 

@@ -201,6 +201,32 @@ public sealed class UnitViewTests : TableTest
     }
 
     /// <summary>
+    /// The blow that takes all a hero's health drains its bar as any blow does, what it lost wearing down frame by frame to empty, and only
+    /// then is the bar gone, while the hero still lies there before it bursts.
+    /// </summary>
+    [Fact]
+    public void The_final_blow_drains_the_bar_to_empty_before_it_goes()
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var fallen = Table.Units[4];
+        var bar = fallen.HealthBar!;
+        fallen.SpecialAbilityGetDamage(-bar.TotalHp);
+        var drained = new List<float>();
+        for (int frame = 0; frame < 60 && bar.Node.ActiveInTree; frame++)
+        {
+            drained.Add(bar.PreviewWidth);
+            Host.Step();
+        }
+
+        Assert.True(drained.Count > 5 && drained[0] > rHealthBar.LeastWidth, $"The bar drains over {drained.Count} frames from {drained.FirstOrDefault()}.");
+        Assert.Equal(drained.OrderDescending(), drained);
+        Assert.Equal(0, drained[^1], 0.5f);
+        Assert.False(bar.Node.ActiveInTree);
+        Assert.True(fallen.IsKnockedOut && fallen.Node.ActiveInTree, "The hero burst before its bar had drained.");
+    }
+
+    /// <summary>
     /// A hero knocked out slides on among the others to the end of the turn: its body lies beneath every hero that stands and every bar,
     /// and its bar, gone from the blow on, beneath the bars of those that stand, so that it never covers a face or a health that still
     /// counts. Healed before the turn is over, it stands among them again, its bar with it.
@@ -212,7 +238,7 @@ public sealed class UnitViewTests : TableTest
         Host.RunFor(0.5f);
         var fallen = Table.Units[4];
         fallen.SpecialAbilityGetDamage(-fallen.HealthBar!.TotalHp);
-        Host.RunFor(0.2f);
+        Host.RunFor(0.6f);
         Assert.True(fallen.IsKnockedOut);
         Assert.False(fallen.HealthBar.Node.ActiveInTree);
 

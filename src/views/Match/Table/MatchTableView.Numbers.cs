@@ -15,7 +15,8 @@ public sealed partial class MatchTableView
     private const float StackRise = 2.6f, StackWorth = 1.5f;
 
     /// <summary>
-    /// A hero's numbers stand on its own face and rise no further than a little past its disc's rim, over the floor beside it; nor
+    /// A hero's numbers stand over its head where the floor there is clear, at their full width, of every face, bar and other hero's
+    /// numbers and the room that other heroes' own columns take. Elsewhere they stand on its own face and rise no further than a little past its disc's rim, over the floor beside it; nor
     /// into another hero's face or any bar, its own raised over the head among them, that stands over the face across its width; nor
     /// past the top wall; nor down into a bar that stands under the face, its own hung from the rim among them; nor, wider than the
     /// face, into a face or bar beside it. Where the floor over the head or under the face is clear of faces, bars and the room that
@@ -43,6 +44,8 @@ public sealed partial class MatchTableView
             float rim = centre.Y + disc, underTab = float.PositiveInfinity;
             var beside = (Left: MathF.Min(centre.X - walls.Left, GridReach * disc), Right: MathF.Min(walls.Right - centre.X, GridReach * disc));
             float overhead = MathF.Min(centre.Y + StackRise * disc, ceiling), underfoot = MathF.Max(centre.Y - StackRise * disc, ground);
+            // Over the head its lines stand at their full size, which may be wider than the disc, clear of everything there.
+            float wide = MathF.Max(disc, numbers.Widest / 2 + NumberClearance), overHead = overhead;
             foreach (var other in matchUnitViews.Values)
             {
                 if (other != view && other.Face is var (face, reach) && other.Figure is var (_, figure))
@@ -51,6 +54,7 @@ public sealed partial class MatchTableView
                     // Its disc, and the column that its own lines may stand in over and under it.
                     var column = Rect.Around(face, new Vector2(2 * figure, 2 * StackRise * figure));
                     (overhead, underfoot) = (Ceiling(column, centre, disc, overhead), Ground(column, centre, disc, underfoot));
+                    overHead = Ceiling(column, centre, wide, overHead);
                     top = Beneath(area, centre, radius, top);
                     top = PastRim(area, centre, disc, rim, top);
                     side = Aside(area, centre, radius, disc, side);
@@ -59,7 +63,11 @@ public sealed partial class MatchTableView
 
                 // Nor over the lines of another hero's numbers.
                 if (other != view && other.Numbers is { } theirs)
+                {
                     around.AddRange(theirs.Areas);
+                    foreach (var line in theirs.Areas)
+                        overHead = Ceiling(line, centre, wide, overHead);
+                }
 
                 if (other.HealthBar is { } bar && other.Figure is not null)
                 {
@@ -70,6 +78,7 @@ public sealed partial class MatchTableView
                     // A column's lines are no wider than the reach beside the face, itself within the disc: a neighbour's bar that stands off
                     // the middle half of the disc leaves the column its room.
                     (overhead, underfoot) = (Ceiling(area, centre, disc / 2, overhead), Ground(area, centre, disc / 2, underfoot));
+                    overHead = Ceiling(area, centre, wide, overHead);
                     top = Beneath(area, centre, radius, top);
                     top = PastRim(area, centre, disc, rim, top);
                     bottom = Above(area, centre, radius, bottom);
@@ -94,6 +103,8 @@ public sealed partial class MatchTableView
             // Short of that, the head, the bars and the neighbours leave no room worth a column there.
             numbers.Overhead = overhead > centre.Y + StackWorth * disc ? (overhead - centre.Y) / scale : float.NaN;
             numbers.Underfoot = underfoot < centre.Y - StackWorth * disc ? (underfoot - centre.Y) / scale : float.NaN;
+            // In the world: neighbours' faces and bars stay put as this hero slides on, and its numbers with it, before the next frame.
+            numbers.OverHead = overHead > centre.Y + StackWorth * disc ? overHead : float.NaN;
             // At once, whichever of the two moves first this frame: a hero sliding fast would take them a frame's slide off.
             numbers.StandOnFace();
         }

@@ -4,9 +4,11 @@ using static System.FormattableString;
 namespace Assets.Scripts.View.Match;
 
 /// <summary>
-/// The numbers that fly up from a hero. They stand on its own face, whoever stands close: centred on it, shrunk to its width where a
-/// line is wider, and rising no further than just over its rim, or less where another hero's face, a bar or the top wall is there.
-/// Heroes' discs never overlap, so on its face a number reads as nobody else's and lies over no bar, wherever the heroes stand.
+/// The numbers that fly up from a hero. They stand over its head, as large as the floor clear there holds them: over the head they
+/// cover none of the hero they tell of. Where a neighbour, a bar or the top wall takes that floor they stand on its own face instead,
+/// centred on it, shrunk to its width where a line is wider, and rising no further than just over its rim, or less where another
+/// hero's face, a bar or the top wall is there. Heroes' discs never overlap, so on its face a number reads as nobody else's and lies
+/// over no bar, wherever the heroes stand.
 /// </summary>
 public sealed class HitMessage : Message
 {
@@ -81,6 +83,19 @@ public sealed class HitMessage : Message
     /// <inheritdoc cref="Overhead"/>
     internal float Underfoot { get; set; } = float.NaN;
 
+    /// <summary>
+    /// In the world, the height that the top of its lines rises to at the most, standing over the head at their
+    /// full width, where the floor there is clear of every face, bar and other hero's number; until the table sets it, or where nothing
+    /// is clear, none, and the lines keep to the face.
+    /// </summary>
+    internal float OverHead { get; set; } = float.NaN;
+
+    /// <summary>The bar of the same hero.</summary>
+    internal rHealthBar? OwnBar { get; set; }
+
+    /// <summary>In the world: how wide the widest of its lines stands at its full size; none while none shows.</summary>
+    internal float Widest => Showing.Select(line => line.Label.PreferredWidth).DefaultIfEmpty(0).Max() * MathF.Abs(Node.WorldScale.X);
+
     /// <summary>In the world: where the text of each of its lines stands, at its size at rest.</summary>
     internal IEnumerable<Rect> Areas => Showing.Where(line => line.Node.Active).Select(line => Rect.Around(line.Label.GetBox().WorldRect.Center,
         new Vector2(line.Label.PreferredWidth, line.Label.PreferredHeight) * MathF.Abs(line.Node.WorldScale.X)));
@@ -136,7 +151,7 @@ public sealed class HitMessage : Message
         if (lines.Count == 0 || FaceRadius <= 0)
             return;
         // Two lines keep apart, whatever the room: only three or more heap past reading where no other way holds them.
-        for (bool last = lines.Count < StackedLines; !Lay(last);)
+        for (bool last = lines.Count < StackedLines; !StandOverHead() && !Lay(last);)
             last = !FoldOne();
         foreach (var (_, node, label, _, _, _, _) in Showing)
         {
@@ -148,6 +163,50 @@ public sealed class HitMessage : Message
                 label.Node.InChildren<Animator>()?.Play(Pop.Name, 1);
         }
     }
+
+    /// <summary>
+    /// Lays the lines out in one column over the head, the newest lowest and resting just over the top of the head, as large as the
+    /// floor clear over it holds them up to their full size, rising together as the newest rises by itself; false, laying nothing out,
+    /// where the table has found no such floor, as under a neighbour, a raised bar or the top wall, or where it holds them at no size
+    /// that reads.
+    /// </summary>
+    private bool StandOverHead()
+    {
+        // Its own bar raised over the head takes that floor: the numbers keep to the face under it.
+        if (float.IsNaN(OverHead) || OwnBar is { } bar && bar.Area.Top > Node.Position.Y)
+            return false;
+        float widest = 0, tall = (lines.Count - 1) * LineGap;
+        foreach (var (label, size, _) in lines)
+        {
+            Show(label, Layouts(label)[0].Text);
+            (widest, tall) = (MathF.Max(widest, size.X), tall + size.Y);
+        }
+
+        float rest = FaceRadius * HeadTop, high = MathF.Min((OverHead - Node.Position.Y) / MathF.Abs(Node.WorldScale.Y), Arena.Top);
+        float scale = MathF.Min(MathF.Min(1, (high - rest) / tall), (Arena.Right - Arena.Left) / widest);
+        if (scale < Readable)
+            return false;
+        float lift = Math.Clamp(lines[^1].Rise / MathF.Abs(Node.WorldScale.Y), 0, MathF.Max(0, high - rest - tall * scale));
+        float bottom = rest + lift;
+        for (int line = lines.Count - 1; line >= 0; line--)
+        {
+            var (label, size, _) = lines[line];
+            var node = label.Node.Parent!;
+            float middle = bottom + size.Y * scale / 2, aside = WithinWalls(size.X * scale / 2);
+            node.LocalScale = new Vector3(scale, scale, 1);
+            node.Offset = node.Offset with { X = aside, Y = middle };
+            // It punches no further than the floor clear over the head, nor down into the head.
+            float clear = MathF.Max(1, MathF.Min(high - middle, middle - FaceRadius) / (size.Y * scale / 2));
+            float punch = MathF.Min(PunchOnFloor(size * scale / 2, new Vector2(aside, middle)), clear);
+            KeepPunch(label, lines.Count > 1 ? MathF.Min(StackedPunch(label), punch) : punch);
+            bottom += (size.Y + LineGap) * scale;
+        }
+
+        return true;
+    }
+
+    // Of the face's radius: where the numbers over the head rest, just over the top of the head and its hair or horns.
+    private const float HeadTop = 1.15f;
 
     /// <summary>
     /// Lays the lines out as <see cref="StandOnFace"/> tells; false, laying nothing out, where several lines would shrink past reading
@@ -554,14 +613,18 @@ public sealed class HitMessage : Message
     /// The punch grows the label about its middle, but no further than where its corners reach the disc's rim, nor past the given
     /// scale.
     /// </summary>
-    private void KeepPunchInDisc(Label label, Vector2 size, float middle, float disc, float most)
+    private void KeepPunchInDisc(Label label, Vector2 size, float middle, float disc, float most) =>
+        // Its far corners stand half its height from its middle, as a box as tall as that would from its bottom there.
+        KeepPunch(label, MathF.Min(most, MathF.Max(1, Reaching(size / 2, MathF.Abs(middle), disc))));
+
+    /// <summary>The punch grows the label about its middle no further than the given scale.</summary>
+    private void KeepPunch(Label label, float most)
     {
         // Laid out again in the same frame, the line already stands at the size it was held to: the punch is still the animation's.
         float punch = punches.TryGetValue(label, out float animated) ? animated : label.Node.LocalScale.X;
         if (punch <= 1)
             return;
-        // Its far corners stand half its height from its middle, as a box as tall as that would from its bottom there.
-        float held = MathF.Min(MathF.Min(punch, most), MathF.Max(1, Reaching(size / 2, MathF.Abs(middle), disc)));
+        float held = MathF.Min(punch, most);
         if (held >= punch)
         {
             if (punches.Remove(label))

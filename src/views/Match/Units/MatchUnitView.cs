@@ -307,8 +307,9 @@ public sealed partial class MatchUnitView : PhysicsView
         disc.Material = fallen ? Material.Grey : null;
         disc.Color = fallen ? FallenDisc : Color.White;
         HealthBar?.IsFallen = fallen;
-        // An empty bar under a hero that slides on reads as a hero still in play, dazed: a hero out of play has none.
-        HealthBar?.Node.Active = !fallen;
+        // An empty bar under a hero that slides on reads as a hero still in play, dazed: a hero out of play has none, once the blow that
+        // felled it has drained the bar as every blow does.
+        HealthBar?.IsOutOfPlay = fallen;
         if (fallen == liesFallen || Controller is not { } model)
             return;
         liesFallen = fallen;
@@ -385,7 +386,7 @@ public sealed partial class MatchUnitView : PhysicsView
             new Node("Numbers").At(0, FigureRise.Y).Scaled(scale).With(hitMessages));
         HealthBar.Init(IsOwner, currentMatchUnit.Health, MatchUnit.HeroLevel, MatchUnit.HasAbilities);
         hitMessages.Init();
-        hitMessages.FaceRadius = HeadShare / 2 / scale;
+        (hitMessages.FaceRadius, hitMessages.OwnBar) = (HeadShare / 2 / scale, HealthBar);
 
         // Measured on the figure as it stands, before any pose moves its head.
         if (Controller is { HasHead: true } model)

@@ -138,6 +138,19 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
         }
     }
 
+    /// <summary>
+    /// The bar of a hero out of play: what it lost drains away as from any blow, and then the bar is gone. Back in play, it shows again.
+    /// </summary>
+    internal bool IsOutOfPlay
+    {
+        get;
+        set
+        {
+            field = value;
+            Node.Active = !value || wearingDown;
+        }
+    }
+
     /// <summary>Whether the tab that points from the bar to its hero shows.</summary>
     internal bool IsLinked => link.Node.Active;
 
@@ -507,6 +520,8 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     {
         if (wearingDown)
             WearDown();
+        if (IsOutOfPlay && !wearingDown)
+            Node.Active = false;
         if (!healing)
             return;
         healing = healPending = false;
