@@ -219,13 +219,13 @@ public sealed class OverlayTests : KitTest, IDisposable
 
     /// <summary>
     /// As the tutorial's orb and hero windows, which pop in as the step puts up its words, the hand and the light: the words come in
-    /// once the window stands and the light is up, in the first frame they are drawn at the place where they rest, and not before the
-    /// light.
+    /// once the window stands, in the first frame they are drawn at the place where they rest, which the light coming after them
+    /// leaves them.
     /// </summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Words_over_a_window_that_pops_in_are_first_drawn_where_they_rest_and_not_before_the_light(bool upgrade)
+    public void Words_over_a_window_that_pops_in_are_first_drawn_where_they_rest(bool upgrade)
     {
         if (upgrade)
             ShowUpgradeOnOffer(popping: true);
@@ -246,7 +246,6 @@ public sealed class OverlayTests : KitTest, IDisposable
             if (layer.Message is { } message && message.Node.ActiveInTree && message.Node.Get<Animator>()!.State != "Hidden")
             {
                 first = message.Node.Get<Box>()!.ScreenRect;
-                Assert.True(layer.Spotlight is { IsShown: true }, $"In frame {frame} the words came in before the light.");
             }
         }
 
@@ -260,7 +259,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// <summary>
     /// As the game goes from home into the orb's window and from the heroes into the hero's window: the guide's words are up, the step
     /// hides them and asks for its own at once, with the hand and the light, and the window that holds their element opens a few frames
-    /// later, popping in. The words come in once, in the first frame they are drawn at the place where they rest, and not before the light.
+    /// later, popping in. The words come in once, in the first frame they are drawn at the place where they rest.
     /// </summary>
     [Theory]
     [InlineData(false)]
@@ -308,6 +307,67 @@ public sealed class OverlayTests : KitTest, IDisposable
         window.Hide(useAnimator: true);
 
         AssertFirstDrawnWhereTheyRest(first ?? FirstDrawnWords(frames: 180), light: false);
+    }
+
+    /// <summary>
+    /// As the tutorial's steps on the home screen, one after another: the orb to open, its unlock under way, the battle to start and the
+    /// heroes' tab, each with its words, hand and light. The words stand in one home, leaving it only where the hand or the light would
+    /// lie beneath, so that they take two places at most, at one size, and never cover what is pointed at.
+    /// </summary>
+    [Fact]
+    public void Words_of_one_step_after_another_on_home_keep_to_two_places_at_one_size()
+    {
+        HomeWithBars();
+        (float Delay, ComponentsKeys? Hand, float HandDelay, ComponentsKeys Light, float Radius, float LightDelay)[] steps =
+        [
+            (0.6f, ComponentsKeys.MenuOrbSlot, 1.2f, ComponentsKeys.MenuOrbSlot, 1.4f, 1.3f),
+            (0.9f, null, 0, ComponentsKeys.MenuOrbSlot, 1.4f, 1.4f),
+            (0.2f, ComponentsKeys.MenuBattleButtonHand, 0.2f, ComponentsKeys.MenuBattleButtonSpotlight, 1.5f, 0.3f),
+            (0.6f, ComponentsKeys.NavigationHeroes, 1.2f, ComponentsKeys.NavigationHeroes, 0.75f, 1.3f),
+        ];
+        var places = new List<Rect>();
+        foreach (var (delay, hand, handDelay, light, radius, lightDelay) in steps)
+        {
+            layer.HideAll();
+            layer.ShowHint(new("Words of the step", ComponentsKeys.MenuGuide, delay, 0, false, OnboardingHintData.HintType.GuidedTopDirection,
+                OnboardingHintData.HintEmotionType.Normal));
+            if (hand is { } handOn)
+                layer.ShowHand(new(handOn, OnboardingHandData.HandType.TappingHand, handDelay));
+            layer.ShowSpotLight(new(light, Context.Meta, radius, 5, lightDelay, false));
+            Host.RunFor(2.5f);
+            var shown = layer.Message!.Node.Get<Box>()!.ScreenRect;
+            Assert.False(shown.Overlaps(layer.Spotlight!.Lit), $"The words at {shown} lie over the light at {layer.Spotlight.Lit}.");
+            if (hand is not null)
+                Assert.False(shown.Overlaps(layer.Hand!.Place), $"The words at {shown} lie under the hand at {layer.Hand.Place}.");
+            places.Add(shown);
+        }
+
+        Assert.True(places.DistinctBy(place => (MathF.Round(place.X), MathF.Round(place.Y))).Count() <= 2, string.Join(", ", places));
+        Assert.Single(places.DistinctBy(place => (MathF.Round(place.Width), MathF.Round(place.Height))));
+    }
+
+    /// <summary>
+    /// As the orb's window closing once its unlock has started, with the guide's words in it up to then: the step's words on home come in
+    /// as soon as the window has gone, before the light on the orb's slot that waits for its delay, and stay where they came in.
+    /// </summary>
+    [Fact]
+    public void Words_after_the_unlock_come_in_before_the_light_on_the_slot_and_stay_where_they_came_in()
+    {
+        HomeWithBars();
+        var window = ShowSproutOrbWindow();
+        PointAtTheUnlockButton(OnboardingHintData.HintType.GuidedTopDirection);
+        Host.RunFor(1.5f);
+
+        layer.HideAll();
+        layer.ShowHint(new("Orbs take a little while to unlock.", ComponentsKeys.MenuGuide, 0.9f, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 1.4f, false));
+        window.Hide(useAnimator: true);
+        var first = FirstDrawnWords(frames: 180);
+
+        Assert.NotNull(first);
+        Assert.True(layer.Spotlight?.Target is null, "The words came in only with the light on the slot.");
+        AssertFirstDrawnWhereTheyRest(first, light: true);
     }
 
     /// <summary>
@@ -384,8 +444,6 @@ public sealed class OverlayTests : KitTest, IDisposable
             Host.Step();
             if (layer.Message is { } message && message.Node.ActiveInTree && message.Node.Get<Animator>()!.State != "Hidden")
             {
-                if (layer.Spotlight is not { IsShown: true })
-                    Assert.Fail($"In frame {frame} the words came in before the light.");
                 return message.Node.Get<Box>()!.ScreenRect;
             }
         }
