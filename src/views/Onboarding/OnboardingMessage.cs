@@ -184,8 +184,9 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
 
     /// <summary>
     /// Whether, where its full form would squeeze its words into more than <see cref="ReadableLines"/> lines, as in the one strip that a
-    /// lit window leaves free beside the hand under its button, it may take its compact form, whose smaller words read in fewer lines at
-    /// that width, rather than stand wider over what it keeps clear. Set by the overlay in the menus.
+    /// lit window leaves free beside the hand under its button, or would cover something marked, as the title of a window that leaves
+    /// free only a strip too low for it above that title, it may take its compact form, whose smaller words read in fewer lines at that
+    /// width, rather than stand wider over what it keeps clear. Set by the overlay in the menus.
     /// </summary>
     public bool MayShrink { get; set; }
 
@@ -390,7 +391,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
 
         bool usual = Compact && !shrunk;
         var inUsual = In(usual);
-        if (!MayShrink || usual || Measure(inUsual.Place.Width, compact: false).Lines <= ReadableLines)
+        if (!MayShrink || usual || Measure(inUsual.Place.Width, compact: false).Lines <= ReadableLines && inUsual.Cost < MarkedWeight)
         {
             Shrink(false);
             return (inUsual.Place, inUsual.OnRight);

@@ -183,7 +183,8 @@ public sealed class OverlayTests : KitTest, IDisposable
 
     /// <summary>
     /// As the tutorial's orb windows under the top bar, the first orb's and the rare orb's, before and after its timer: the guide's
-    /// words keep off the orb's picture, which the player is about to open, as they keep off the light, the button and the counters.
+    /// words keep off the orb's picture, which the player is about to open, as they keep off the window's title, the light, the button
+    /// and the counters.
     /// </summary>
     [Theory]
     [InlineData("Click Unlock to start the timer.", false, false)]
@@ -209,7 +210,7 @@ public sealed class OverlayTests : KitTest, IDisposable
         Host.RunFor(1.5f);
 
         var shown = layer.Message!.Node.Get<Box>()!.ScreenRect;
-        Rect[] keptOff = [window.Orb!.Node.Get<Box>()!.ScreenRect, button.Node.Get<Box>()!.ScreenRect,
+        Rect[] keptOff = [window.Orb!.Node.Get<Box>()!.ScreenRect, button.Node.Get<Box>()!.ScreenRect, window.Node.Find("Header")!.Get<Box>()!.ScreenRect,
             bar.ButtonCoins.Node.Get<Box>()!.ScreenRect, bar.ButtonGems.Node.Get<Box>()!.ScreenRect];
         foreach (var kept in keptOff)
             Assert.False(shown.Overlaps(kept), $"The words at {shown} lie over {kept}.");
