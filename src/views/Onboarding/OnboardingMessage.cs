@@ -386,7 +386,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         if (HomeAmong(Homes?.Invoke() ?? [], covering, figureKeepsOff, letters) is { } home)
         {
             Shrink(false);
-            return (home, false);
+            return home;
         }
 
         bool usual = Compact && !shrunk;
@@ -422,19 +422,24 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     public Func<IReadOnlyList<Rect>>? Homes { get; set; }
 
     /// <summary>
-    /// The first of <paramref name="homes"/> that covers nothing that weighs a mark or more in <paramref name="keepClear"/>, under neither the
-    /// bubble nor the guide, and cuts no text that it could hide whole; none when each does.
+    /// The first of <paramref name="homes"/> that covers nothing that weighs a mark or more in <paramref name="keepClear"/>, with the guide
+    /// on a side of the bubble where it stands clear of <paramref name="figureKeepsOff"/> and neither cuts any of <paramref name="letters"/>,
+    /// which a name cut by its edge would read as another; none when each home does.
     /// </summary>
-    internal static Rect? HomeAmong(IReadOnlyList<Rect> homes, IReadOnlyList<(Rect Place, int Weight)> keepClear,
+    internal static (Rect Place, bool GuideOnRight)? HomeAmong(IReadOnlyList<Rect> homes, IReadOnlyList<(Rect Place, int Weight)> keepClear,
         IReadOnlyList<(Rect Place, int Weight)>? figureKeepsOff = null, IReadOnlyList<Rect>? letters = null)
     {
         foreach (var home in homes)
         {
-            if (keepClear.Any(kept => kept.Weight >= MarkedWeight && home.Overlaps(kept.Place))
-                || (figureKeepsOff ?? []).Any(kept => Figure(home, onRight: false).Overlaps(kept.Place))
-                || (letters ?? []).Any(text => Cuts((home, false), text)))
+            if (keepClear.Any(kept => kept.Weight >= MarkedWeight && home.Overlaps(kept.Place)))
                 continue;
-            return home;
+            // The guide stands on a side of the bubble where it keeps off what only it keeps off and cuts no text.
+            foreach (bool onRight in new[] { false, true })
+            {
+                if (!(figureKeepsOff ?? []).Any(kept => Figure(home, onRight).Overlaps(kept.Place))
+                    && !(letters ?? []).Any(text => Cuts((home, onRight), text)))
+                    return (home, onRight);
+            }
         }
 
         return null;

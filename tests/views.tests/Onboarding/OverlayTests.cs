@@ -311,26 +311,28 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// As the tutorial's steps on the home screen, one after another: the orb to open, its unlock under way, the battle to start and the
-    /// heroes' tab, each with its words, hand and light. The words stand in one home, leaving it only where the hand or the light would
+    /// As the tutorial's first steps on the home screen, one after another: the orb to open, its unlock under way, the battle to start and
+    /// the heroes' tab, each with its words, hand and light. The words stand in one home, leaving it only where the hand or the light would
     /// lie beneath, so that they take two places at most, at one size, and never cover what is pointed at.
     /// </summary>
     [Fact]
     public void Words_of_one_step_after_another_on_home_keep_to_two_places_at_one_size()
     {
-        HomeWithBars();
-        (float Delay, ComponentsKeys? Hand, float HandDelay, ComponentsKeys Light, float Radius, float LightDelay)[] steps =
+        var (home, _) = HomeWithBars();
+        // As the first steps show home: neither the free orb nor the soul gem is offered yet.
+        (home.ButtonFreeChest.Node.Active, home.ButtonSoulGem.Node.Active) = (false, false);
+        (ComponentsKeys Guide, float Delay, ComponentsKeys? Hand, float HandDelay, ComponentsKeys Light, float Radius, float LightDelay)[] steps =
         [
-            (0.6f, ComponentsKeys.MenuOrbSlot, 1.2f, ComponentsKeys.MenuOrbSlot, 1.4f, 1.3f),
-            (0.9f, null, 0, ComponentsKeys.MenuOrbSlot, 1.4f, 1.4f),
-            (0.2f, ComponentsKeys.MenuBattleButtonHand, 0.2f, ComponentsKeys.MenuBattleButtonSpotlight, 1.5f, 0.3f),
-            (0.6f, ComponentsKeys.NavigationHeroes, 1.2f, ComponentsKeys.NavigationHeroes, 0.75f, 1.3f),
+            (ComponentsKeys.MenuGuide, 0.6f, ComponentsKeys.MenuOrbSlot, 1.2f, ComponentsKeys.MenuOrbSlot, 1.4f, 1.3f),
+            (ComponentsKeys.MenuGuide, 0.9f, null, 0, ComponentsKeys.MenuOrbSlot, 1.4f, 1.4f),
+            (ComponentsKeys.MenuGuide, 0.2f, ComponentsKeys.MenuBattleButtonHand, 0.2f, ComponentsKeys.MenuBattleButtonSpotlight, 1.5f, 0.3f),
+            (ComponentsKeys.MenuGuide, 0.6f, ComponentsKeys.NavigationHeroes, 1.2f, ComponentsKeys.NavigationHeroes, 0.75f, 1.3f),
         ];
         var places = new List<Rect>();
-        foreach (var (delay, hand, handDelay, light, radius, lightDelay) in steps)
+        foreach (var (guide, delay, hand, handDelay, light, radius, lightDelay) in steps)
         {
             layer.HideAll();
-            layer.ShowHint(new("Words of the step", ComponentsKeys.MenuGuide, delay, 0, false, OnboardingHintData.HintType.GuidedTopDirection,
+            layer.ShowHint(new("Words of the step", guide, delay, 0, false, OnboardingHintData.HintType.GuidedTopDirection,
                 OnboardingHintData.HintEmotionType.Normal));
             if (hand is { } handOn)
                 layer.ShowHand(new(handOn, OnboardingHandData.HandType.TappingHand, handDelay));
@@ -340,6 +342,9 @@ public sealed class OverlayTests : KitTest, IDisposable
             Assert.False(shown.Overlaps(layer.Spotlight!.Lit), $"The words at {shown} lie over the light at {layer.Spotlight.Lit}.");
             if (hand is not null)
                 Assert.False(shown.Overlaps(layer.Hand!.Place), $"The words at {shown} lie under the hand at {layer.Hand.Place}.");
+            if (places.Count > 0 && shown != places[^1])
+                Assert.True(places[^1].Overlaps(layer.Spotlight.Lit) || hand is not null && places[^1].Overlaps(layer.Hand!.Place),
+                    $"The words moved from {places[^1]} to {shown}, though there they covered neither the light nor the hand.");
             places.Add(shown);
         }
 
