@@ -315,14 +315,21 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// what they keep off is still on its way to where it rests; while a window that does not hold it is up or fades out over it, as the
     /// orb's window closing over home, they would keep off that window's words and then move once it has gone; while the light waits for
     /// its element to come in sight, the place that it will hug, which the words keep off, is still to be known. The words come in once
-    /// all of that stands, at the place where they stay; a light whose element is in sight and that only waits for its delay holds them
-    /// back no longer, so that the guide speaks as the step begins and the light follows, as after the orb's unlock has started, unless
-    /// <paramref name="lightToo"/> is false. Words that follow words just up come in at once, where the old ones stood, when nothing of
+    /// all of that stands, at the place where they stay; on a screen a light whose element is in sight and that only waits for its delay
+    /// holds them back no longer, so that the guide speaks as the step begins and the light follows, as after the orb's unlock has
+    /// started. <paramref name="lightToo"/> false lets no light hold them. Words that follow words just up come in at once, where the old ones stood, when nothing of
     /// that holds them.
     /// </summary>
     private bool IsSettlingInMenus(OnboardingItem element, bool lightToo = true) =>
         element.IsAlive() && (!element.Node.ActiveInTree || element.Node.InParents<uWindow>() is { IsComingIn: true } || IsUnderWindow(element.Node))
-        || lightToo && spotlightRoutine.IsRunning() && Coming(spotlightRoutine, spotlightComing.ComponentKey) is null;
+        || lightToo && spotlightRoutine.IsRunning() && LightHoldsWords();
+
+    /// <summary>
+    /// Whether the light still on its way holds the words back: while its element is not in sight yet, and in a window, where the hand
+    /// and the light come in as it settles and the words would choose their place before the hand they keep off has taken its own.
+    /// </summary>
+    private bool LightHoldsWords() =>
+        Coming(spotlightRoutine, spotlightComing.ComponentKey) is not { } lit || lit.Node.InParents<uWindow>() is not null;
 
     /// <summary>Whether a window that does not hold the node is up, or still fading out, over the screens.</summary>
     private static bool IsUnderWindow(Node node) =>

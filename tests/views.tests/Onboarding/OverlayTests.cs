@@ -220,13 +220,13 @@ public sealed class OverlayTests : KitTest, IDisposable
 
     /// <summary>
     /// As the tutorial's orb and hero windows, which pop in as the step puts up its words, the hand and the light: the words come in
-    /// once the window stands, in the first frame they are drawn at the place where they rest, which the light coming after them
-    /// leaves them.
+    /// once the window stands and the light is up, in the first frame they are drawn at the place where they rest, and not before the
+    /// light.
     /// </summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Words_over_a_window_that_pops_in_are_first_drawn_where_they_rest(bool upgrade)
+    public void Words_over_a_window_that_pops_in_are_first_drawn_where_they_rest_and_not_before_the_light(bool upgrade)
     {
         if (upgrade)
             ShowUpgradeOnOffer(popping: true);
@@ -247,6 +247,7 @@ public sealed class OverlayTests : KitTest, IDisposable
             if (layer.Message is { } message && message.Node.ActiveInTree && message.Node.Get<Animator>()!.State != "Hidden")
             {
                 first = message.Node.Get<Box>()!.ScreenRect;
+                Assert.True(layer.Spotlight is { IsShown: true }, $"In frame {frame} the words came in before the light.");
             }
         }
 
@@ -260,7 +261,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// <summary>
     /// As the game goes from home into the orb's window and from the heroes into the hero's window: the guide's words are up, the step
     /// hides them and asks for its own at once, with the hand and the light, and the window that holds their element opens a few frames
-    /// later, popping in. The words come in once, in the first frame they are drawn at the place where they rest.
+    /// later, popping in. The words come in once, in the first frame they are drawn at the place where they rest, and not before the light.
     /// </summary>
     [Theory]
     [InlineData(false)]
@@ -450,6 +451,8 @@ public sealed class OverlayTests : KitTest, IDisposable
             Host.Step();
             if (layer.Message is { } message && message.Node.ActiveInTree && message.Node.Get<Animator>()!.State != "Hidden")
             {
+                if (layer.Spotlight is not { IsShown: true })
+                    Assert.Fail($"In frame {frame} the words came in before the light.");
                 return message.Node.Get<Box>()!.ScreenRect;
             }
         }
