@@ -291,7 +291,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// As the orb's window closing over home once the unlock has started: the step hides the words beside the window's button and asks
     /// for its own beside home's guide, behind the window's title and orb under the top bar, with the light on the orb's slot, while the
     /// window is still up, and the window fades out a frame later. The words come in once the window has gone, where they rest, rather
-    /// than first where the window's words leave room.
+    /// than first where the window's words leave room, and before the light, which only waits for its delay: the guide is not silent.
     /// </summary>
     [Fact]
     public void Words_over_home_asked_for_as_a_window_closes_over_it_are_first_drawn_where_they_rest()
@@ -307,8 +307,10 @@ public sealed class OverlayTests : KitTest, IDisposable
         layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 1.4f, false));
         var first = FirstDrawnWords(frames: 1);
         window.Hide(useAnimator: true);
+        first ??= FirstDrawnWords(frames: 180);
 
-        AssertFirstDrawnWhereTheyRest(first ?? FirstDrawnWords(frames: 180), light: false);
+        Assert.True(layer.Spotlight?.Target is null, "The words came in only with the light on the slot, which waits for its delay.");
+        AssertFirstDrawnWhereTheyRest(first, light: false);
     }
 
     /// <summary>
@@ -351,30 +353,6 @@ public sealed class OverlayTests : KitTest, IDisposable
 
         Assert.True(places.DistinctBy(place => (MathF.Round(place.X), MathF.Round(place.Y))).Count() <= 2, string.Join(", ", places));
         Assert.Single(places.DistinctBy(place => (MathF.Round(place.Width), MathF.Round(place.Height))));
-    }
-
-    /// <summary>
-    /// As the orb's window closing once its unlock has started, with the guide's words in it up to then: the step's words on home come in
-    /// as soon as the window has gone, before the light on the orb's slot that waits for its delay, and stay where they came in.
-    /// </summary>
-    [Fact]
-    public void Words_after_the_unlock_come_in_before_the_light_on_the_slot_and_stay_where_they_came_in()
-    {
-        HomeWithBars();
-        var window = ShowSproutOrbWindow();
-        PointAtTheUnlockButton(OnboardingHintData.HintType.GuidedTopDirection);
-        Host.RunFor(1.5f);
-
-        layer.HideAll();
-        layer.ShowHint(new("Orbs take a little while to unlock.", ComponentsKeys.MenuGuide, 0.9f, 0, false,
-            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
-        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 1.4f, false));
-        window.Hide(useAnimator: true);
-        var first = FirstDrawnWords(frames: 180);
-
-        Assert.NotNull(first);
-        Assert.True(layer.Spotlight?.Target is null, "The words came in only with the light on the slot.");
-        AssertFirstDrawnWhereTheyRest(first, light: true);
     }
 
     /// <summary>
