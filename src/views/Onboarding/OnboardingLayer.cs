@@ -292,6 +292,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             ? -layout.CoregameOffset
             : 0;
         message.KeepClear = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? KeptClearInMatch : KeptClearInMenus;
+        message.Homes = hint.ComponentKey is ComponentsKeys.MatchGuideMessage or ComponentsKeys.MatchEndGuide ? null : MenuHomes;
         message.Letters = () => SeenOnScreen.Letters(Node);
         message.FigureKeepsOff = () => [.. OnboardingKeepClear.FigureKeepsOff().Select(kept => (kept.Place, kept.Weight * MarkedWeight))];
         message.Settling = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.AreMoving : null;
@@ -301,7 +302,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             : handOver && !IsSettlingInMenus(element, lightToo: false) ? null
             : HeldInMenus(element, hint.DelaySec);
         message.PassingOver = hint.ComponentKey == ComponentsKeys.MatchGuideMessage
-            ? () => [.. RKF.Redesign.uToastCoregameTurn.ShownPlaces(), .. HeroesOnTable.WhileAiming()]
+            ? () => [.. RKF.Redesign.uToastCoregameTurn.ShownPlaces(), .. HeroesOnTable.WhileAiming(), .. HeroesOnTable.WhileMovingInOpponentsTurn()]
             : null;
         message.ShowMessage(hint, playSound: false);
         if (hint.Type == OnboardingHintData.HintType.GuidedBottomDirection)
@@ -313,14 +314,22 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// step's screen opens a frame or two after the step speaks, they cannot stand beside it; while the window that holds it pops in,
     /// what they keep off is still on its way to where it rests; while a window that does not hold it is up or fades out over it, as the
     /// orb's window closing over home, they would keep off that window's words and then move once it has gone; while the light waits for
-    /// its delay or for its element to come in sight, the place that it will hug, which the words keep off, may still change. The words
-    /// come in once all of that stands, at the place where they stay, and never before the light that shows what they speak of, unless
-    /// <paramref name="lightToo"/> is false. Words that follow words just up come in at once, where the old ones stood, when nothing of
+    /// its element to come in sight, the place that it will hug, which the words keep off, is still to be known. The words come in once
+    /// all of that stands, at the place where they stay; on a screen a light whose element is in sight and that only waits for its delay
+    /// holds them back no longer, so that the guide speaks as the step begins and the light follows, as after the orb's unlock has
+    /// started. <paramref name="lightToo"/> false lets no light hold them. Words that follow words just up come in at once, where the old ones stood, when nothing of
     /// that holds them.
     /// </summary>
     private bool IsSettlingInMenus(OnboardingItem element, bool lightToo = true) =>
         element.IsAlive() && (!element.Node.ActiveInTree || element.Node.InParents<uWindow>() is { IsComingIn: true } || IsUnderWindow(element.Node))
-        || lightToo && spotlightRoutine.IsRunning();
+        || lightToo && spotlightRoutine.IsRunning() && LightHoldsWords();
+
+    /// <summary>
+    /// Whether the light still on its way holds the words back: while its element is not in sight yet, and in a window, where the hand
+    /// and the light come in as it settles and the words would choose their place before the hand they keep off has taken its own.
+    /// </summary>
+    private bool LightHoldsWords() =>
+        Coming(spotlightRoutine, spotlightComing.ComponentKey) is not { } lit || lit.Node.InParents<uWindow>() is not null;
 
     /// <summary>Whether a window that does not hold the node is up, or still fading out, over the screens.</summary>
     private static bool IsUnderWindow(Node node) =>
@@ -331,6 +340,23 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// comes in sight, or a window left up over it, still lets them come in.
     /// </summary>
     private const float SettleSeconds = 3;
+
+    /// <summary>
+    /// The homes of the guide's words on the screens of the menus, between the bars of this device, while the step points at something
+    /// there with its hand or light, up or on its way: the words then speak of that, wherever they stand. None while a window is up,
+    /// whose title, picture and lines the words keep off wherever they stand clear of them, nor for words alone, which stand beside
+    /// their element.
+    /// </summary>
+    private IReadOnlyList<Rect> MenuHomes()
+    {
+        bool pointing = handRoutine.IsRunning() || hand.IsAlive() || spotlightRoutine.IsRunning() || spotlight is { IsShown: true };
+        if (!pointing || Stage.FindAll<uWindow>().Exists(window => window.Node.ActiveInTree))
+            return [];
+        var settings = uSettings.Instance;
+        var special = settings.GetSpecialLayout();
+        return OnboardingGuidedMessage.MenuHomes(special?.TopBarHeight ?? settings.DefaultTopBarHeight,
+            special?.BottomBarHeight ?? settings.DefaultBottomBarHeight);
+    }
 
     /// <summary>What holds words in the menus back once their delay has passed: their place still to be known, for a while at most.</summary>
     private Func<bool> HeldInMenus(OnboardingItem element, float delay)
@@ -444,7 +470,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// <summary>The hand on its way or up: words under it would be cut by it, worse than over a marked title, less than over a picture.</summary>
     private const int HandWeight = 2 * MarkedWeight;
 
-    private const int MarkedWeight = 100, FloorBandWeight = 150, MiddleWeight = 1_000, HeroWeight = 10_000;
+    private const int MarkedWeight = OnboardingGuidedMessage.MarkedWeight, FloorBandWeight = 150, MiddleWeight = 1_000, HeroWeight = 10_000;
 
     /// <summary>
     /// A band of the wall outweighs a band of the floor, so that words stand on a free stretch of the floor rather than over the wall and

@@ -184,8 +184,9 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
 
     /// <summary>
     /// Whether, where its full form would squeeze its words into more than <see cref="ReadableLines"/> lines, as in the one strip that a
-    /// lit window leaves free beside the hand under its button, it may take its compact form, whose smaller words read in fewer lines at
-    /// that width, rather than stand wider over what it keeps clear. Set by the overlay in the menus.
+    /// lit window leaves free beside the hand under its button, or would cover something marked, as the title of a window that leaves
+    /// free only a strip too low for it above that title, it may take its compact form, whose smaller words read in fewer lines at that
+    /// width, rather than stand wider over what it keeps clear. Set by the overlay in the menus.
     /// </summary>
     public bool MayShrink { get; set; }
 
@@ -382,9 +383,15 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     private (Rect Place, bool OnRight) ChooseForm(Vector2 at, IReadOnlyList<(Rect Place, int Weight)> covering)
     {
         var (letters, figureKeepsOff) = (Letters?.Invoke(), FigureKeepsOff?.Invoke());
+        if (HomeAmong(Homes?.Invoke() ?? [], covering, figureKeepsOff, letters) is { } home)
+        {
+            Shrink(false);
+            return home;
+        }
+
         bool usual = Compact && !shrunk;
         var inUsual = In(usual);
-        if (!MayShrink || usual || Measure(inUsual.Place.Width, compact: false).Lines <= ReadableLines)
+        if (!MayShrink || usual || Measure(inUsual.Place.Width, compact: false).Lines <= ReadableLines && inUsual.Cost < MarkedWeight)
         {
             Shrink(false);
             return (inUsual.Place, inUsual.OnRight);
@@ -405,6 +412,46 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
                 width => Measure(width, compact).Lines, height);
         }
     }
+
+    /// <summary>
+    /// Its homes, first choice first, in screen units, as the bands under the top bar and over the tab bar of the menus: it stands in the
+    /// first that covers nothing marked, in its full form, so that from one step to the next the player finds the words where they were,
+    /// and leaves them only where the hand or what it points at would lie beneath. Without homes, or where every home covers something
+    /// marked, it chooses its place as its element and what it keeps off ask; asked every frame.
+    /// </summary>
+    public Func<IReadOnlyList<Rect>>? Homes { get; set; }
+
+    /// <summary>
+    /// The first of <paramref name="homes"/> that covers nothing that weighs a mark or more in <paramref name="keepClear"/>, with the guide
+    /// on a side of the bubble where it stands clear of <paramref name="figureKeepsOff"/> and neither cuts any of <paramref name="letters"/>,
+    /// which a name cut by its edge would read as another; none when each home does.
+    /// </summary>
+    internal static (Rect Place, bool GuideOnRight)? HomeAmong(IReadOnlyList<Rect> homes, IReadOnlyList<(Rect Place, int Weight)> keepClear,
+        IReadOnlyList<(Rect Place, int Weight)>? figureKeepsOff = null, IReadOnlyList<Rect>? letters = null)
+    {
+        foreach (var home in homes)
+        {
+            if (keepClear.Any(kept => kept.Weight >= MarkedWeight && home.Overlaps(kept.Place)))
+                continue;
+            // The guide stands on a side of the bubble where it keeps off what only it keeps off and cuts no text.
+            foreach (bool onRight in new[] { false, true })
+            {
+                if (!(figureKeepsOff ?? []).Any(kept => Figure(home, onRight).Overlaps(kept.Place))
+                    && !(letters ?? []).Any(text => Cuts((home, onRight), text)))
+                    return (home, onRight);
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The two homes of the menus between a top bar and a tab bar of these heights: under the top bar first, then over the tab bar.</summary>
+    public static IReadOnlyList<Rect> MenuHomes(float topBar, float tabBar) =>
+        [Rect.Around(new(Display.Width / 2, Display.Height - topBar - Gap - Height / 2), new(Width, Height)),
+            Rect.Around(new(Display.Width / 2, tabBar + Gap + Height / 2), new(Width, Height))];
+
+    /// <summary>The weight of one marked element, as a title or the counters of the top bar; the words and controls in sight weigh less.</summary>
+    public const int MarkedWeight = 100;
 
     private void Shrink(bool compact)
     {

@@ -381,6 +381,42 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
+    /// As the player's hero still rolling from its shot as the opponent's turn begins and the guide speaks of abilities, or the opponent's
+    /// shot: the words keep their place, yet step aside while the hero passes under them, and come back once it has passed.
+    /// </summary>
+    [Fact]
+    public void Words_in_the_opponents_turn_step_aside_while_a_rolling_hero_passes_under_them_and_come_back_after()
+    {
+        ShowGuideWords();
+        Table.StartOpponentTurn(Heroes[2], null);
+        Host.RunFor(0.5f);
+        var words = layer.Message!.Node.Find("Bubble")!;
+        var before = layer.Message.Shown;
+        var hero = Table.Units[4].Node;
+        var from = hero.Position;
+        var under = Canvas.CameraOf(hero)!.ScreenToWorld(before.Center, hero.Position.Z);
+        var past = Vector3.Lerp(from, under, 2);
+
+        for (int frame = 1; frame <= 8; frame++)
+        {
+            hero.Position = Vector3.Lerp(from, under, frame / 8f);
+            Host.Step();
+        }
+
+        Assert.Equal(before, layer.Message.Shown);
+        Assert.Equal(0, BoxGroup.Above(words).Opacity);
+
+        for (int frame = 1; frame <= 8; frame++)
+        {
+            hero.Position = Vector3.Lerp(under, past, frame / 8f);
+            Host.Step();
+        }
+
+        Host.RunFor(1);
+        Assert.Equal(1, BoxGroup.Above(words).Opacity);
+    }
+
+    /// <summary>
     /// As a hero that stands just above another: its health bar moves off the lower one's face, above it or beside it. The words keep clear
     /// of the bar where it has gone, as of every hero, and so does the band behind them.
     /// </summary>

@@ -183,7 +183,8 @@ public sealed class OverlayTests : KitTest, IDisposable
 
     /// <summary>
     /// As the tutorial's orb windows under the top bar, the first orb's and the rare orb's, before and after its timer: the guide's
-    /// words keep off the orb's picture, which the player is about to open, as they keep off the light, the button and the counters.
+    /// words keep off the orb's picture, which the player is about to open, as they keep off the window's title, the light, the button
+    /// and the counters.
     /// </summary>
     [Theory]
     [InlineData("Click Unlock to start the timer.", false, false)]
@@ -209,7 +210,7 @@ public sealed class OverlayTests : KitTest, IDisposable
         Host.RunFor(1.5f);
 
         var shown = layer.Message!.Node.Get<Box>()!.ScreenRect;
-        Rect[] keptOff = [window.Orb!.Node.Get<Box>()!.ScreenRect, button.Node.Get<Box>()!.ScreenRect,
+        Rect[] keptOff = [window.Orb!.Node.Get<Box>()!.ScreenRect, button.Node.Get<Box>()!.ScreenRect, window.Node.Find("Header")!.Get<Box>()!.ScreenRect,
             bar.ButtonCoins.Node.Get<Box>()!.ScreenRect, bar.ButtonGems.Node.Get<Box>()!.ScreenRect];
         foreach (var kept in keptOff)
             Assert.False(shown.Overlaps(kept), $"The words at {shown} lie over {kept}.");
@@ -290,7 +291,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// As the orb's window closing over home once the unlock has started: the step hides the words beside the window's button and asks
     /// for its own beside home's guide, behind the window's title and orb under the top bar, with the light on the orb's slot, while the
     /// window is still up, and the window fades out a frame later. The words come in once the window has gone, where they rest, rather
-    /// than first where the window's words leave room.
+    /// than first where the window's words leave room, and before the light, which only waits for its delay: the guide is not silent.
     /// </summary>
     [Fact]
     public void Words_over_home_asked_for_as_a_window_closes_over_it_are_first_drawn_where_they_rest()
@@ -306,8 +307,52 @@ public sealed class OverlayTests : KitTest, IDisposable
         layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 1.4f, false));
         var first = FirstDrawnWords(frames: 1);
         window.Hide(useAnimator: true);
+        first ??= FirstDrawnWords(frames: 180);
 
-        AssertFirstDrawnWhereTheyRest(first ?? FirstDrawnWords(frames: 180), light: false);
+        Assert.True(layer.Spotlight?.Target is null, "The words came in only with the light on the slot, which waits for its delay.");
+        AssertFirstDrawnWhereTheyRest(first, light: false);
+    }
+
+    /// <summary>
+    /// As the tutorial's first steps on the home screen, one after another: the orb to open, its unlock under way, the battle to start and
+    /// the heroes' tab, each with its words, hand and light. The words stand in one home, leaving it only where the hand or the light would
+    /// lie beneath, so that they take two places at most, at one size, and never cover what is pointed at.
+    /// </summary>
+    [Fact]
+    public void Words_of_one_step_after_another_on_home_keep_to_two_places_at_one_size()
+    {
+        var (home, _) = HomeWithBars();
+        // As the first steps show home: neither the free orb nor the soul gem is offered yet.
+        (home.ButtonFreeChest.Node.Active, home.ButtonSoulGem.Node.Active) = (false, false);
+        (ComponentsKeys Guide, float Delay, ComponentsKeys? Hand, float HandDelay, ComponentsKeys Light, float Radius, float LightDelay)[] steps =
+        [
+            (ComponentsKeys.MenuGuide, 0.6f, ComponentsKeys.MenuOrbSlot, 1.2f, ComponentsKeys.MenuOrbSlot, 1.4f, 1.3f),
+            (ComponentsKeys.MenuGuide, 0.9f, null, 0, ComponentsKeys.MenuOrbSlot, 1.4f, 1.4f),
+            (ComponentsKeys.MenuGuide, 0.2f, ComponentsKeys.MenuBattleButtonHand, 0.2f, ComponentsKeys.MenuBattleButtonSpotlight, 1.5f, 0.3f),
+            (ComponentsKeys.MenuGuide, 0.6f, ComponentsKeys.NavigationHeroes, 1.2f, ComponentsKeys.NavigationHeroes, 0.75f, 1.3f),
+        ];
+        var places = new List<Rect>();
+        foreach (var (guide, delay, hand, handDelay, light, radius, lightDelay) in steps)
+        {
+            layer.HideAll();
+            layer.ShowHint(new("Words of the step", guide, delay, 0, false, OnboardingHintData.HintType.GuidedTopDirection,
+                OnboardingHintData.HintEmotionType.Normal));
+            if (hand is { } handOn)
+                layer.ShowHand(new(handOn, OnboardingHandData.HandType.TappingHand, handDelay));
+            layer.ShowSpotLight(new(light, Context.Meta, radius, 5, lightDelay, false));
+            Host.RunFor(2.5f);
+            var shown = layer.Message!.Node.Get<Box>()!.ScreenRect;
+            Assert.False(shown.Overlaps(layer.Spotlight!.Lit), $"The words at {shown} lie over the light at {layer.Spotlight.Lit}.");
+            if (hand is not null)
+                Assert.False(shown.Overlaps(layer.Hand!.Place), $"The words at {shown} lie under the hand at {layer.Hand.Place}.");
+            if (places.Count > 0 && shown != places[^1])
+                Assert.True(places[^1].Overlaps(layer.Spotlight.Lit) || hand is not null && places[^1].Overlaps(layer.Hand!.Place),
+                    $"The words moved from {places[^1]} to {shown}, though there they covered neither the light nor the hand.");
+            places.Add(shown);
+        }
+
+        Assert.True(places.DistinctBy(place => (MathF.Round(place.X), MathF.Round(place.Y))).Count() <= 2, string.Join(", ", places));
+        Assert.Single(places.DistinctBy(place => (MathF.Round(place.Width), MathF.Round(place.Height))));
     }
 
     /// <summary>
