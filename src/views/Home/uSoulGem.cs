@@ -2,7 +2,10 @@ using System.Collections;
 
 namespace RKF.Redesign;
 
-/// <summary>Rests for a while, and then fills with souls. Its bar rises only as they fly in.</summary>
+/// <summary>
+/// Rests for a while, and then fills with souls. Its bar rises as they fly in, and shows the whole count at the next souls check when
+/// some never arrive: those that land before the gem is told its new count, or that a screen away from home never sends.
+/// </summary>
 public sealed class uSoulGem : TimedRewardButton
 {
     private const float ANIMATION_CHECK_DELAY = 2;
@@ -43,6 +46,8 @@ public sealed class uSoulGem : TimedRewardButton
             : SoulGemState.Progress;
         if (state != CurrentState)
             SetState(state);
+        else if (state == SoulGemState.Progress && soulsTarget > ProgressCurrent && !soulsCheck.IsRunning())
+            soulsCheck = Routines.Run(CheckSouls());
     }
 
     public void SetState(SoulGemState state)
@@ -54,7 +59,7 @@ public sealed class uSoulGem : TimedRewardButton
         ShowReadiness();
         if (IsReady)
             PlayReadySound();
-        if (state != SoulGemState.WaitingForAllSouls)
+        if (state is not (SoulGemState.WaitingForAllSouls or SoulGemState.Progress) || soulsTarget <= ProgressCurrent)
             return;
 
         soulsCheck?.Stop();

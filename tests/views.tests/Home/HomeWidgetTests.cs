@@ -53,6 +53,23 @@ public sealed class HomeWidgetTests : KitTest
         Assert.Equal((10, SoulGemState.RewardAvailable), (gem.ProgressCurrent, gem.CurrentState));
     }
 
+    // After a battle whose souls landed before home had its new count, or never set off, the gem showed the count before it until a restart.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_soul_gem_shows_its_count_within_one_souls_check_when_its_souls_never_arrive(int landedEarly)
+    {
+        var gem = GemAt(1);
+        for (int soul = 0; soul < landedEarly; soul++)
+            gem.AnimateSouls();
+        gem.ProgressCurrent = 3;
+        gem.UpdateCurrentState();
+        Assert.Equal(1, gem.ProgressCurrent);
+
+        Host.RunFor(2.1f);
+        Assert.Equal((3, SoulGemState.Progress), (gem.ProgressCurrent, gem.CurrentState));
+    }
+
     [Fact]
     public void A_lower_count_of_souls_is_the_new_target_and_offers_no_reward_that_was_taken()
     {

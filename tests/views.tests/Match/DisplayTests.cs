@@ -266,6 +266,7 @@ public sealed class DisplayTests : TableTest
     [InlineData(false)]
     public void A_last_chance_is_told_on_the_screen_until_the_player_shoots_or_the_turn_ends(bool shoots)
     {
+        new Node("Camera").Add(new SceneCamera());
         var display = StartedDisplay();
         const string Warning = "Miss this turn too and you lose the battle.";
         display.StartTurn(Heroes[0], ownerTurn: true, 25);
@@ -276,6 +277,9 @@ public sealed class DisplayTests : TableTest
         var (line, board, seen) = (shown[0].GetBox().ScreenRect, display.OwnerBoard.GetBox().ScreenRect, screen.GetBox().ScreenRect);
         Assert.True(line.X >= seen.X && line.Right <= seen.Right && line.Y >= seen.Y && line.Top <= seen.Top, $"The warning at {line} is not all on the screen {seen}.");
         Assert.True(line.Y >= board.Top, $"The warning at {line} lies over the board at {board}, whose clock it would hide.");
+        var (plate, cards) = (display.Node.Find("LastChance")!.Get<Box>()!.ScreenRect, Assets.Scripts.View.OnBoarding.OnboardingLayer.WithRaisedCard(display.OwnerBoard.GetBox(), towardsTop: true));
+        Assert.True(plate.Y >= cards.Top + uSceneGame.MessageGap,
+            $"The warning's plate at {plate} keeps less than the match's messages' gap above the cards at {cards}.");
 
         if (shoots)
             display.FinishAiming();

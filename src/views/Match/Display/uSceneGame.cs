@@ -26,9 +26,12 @@ public sealed class uSceneGame : uSceneMatch
     public const float SideControlsReach = BoardInset + TimerSize;
     private const int RobotTrophiesBehind = 9;
 
-    // A notice of what a running out of turns leads to: a plate over the table's near wall, just above the clock's board, whose sentence
-    // wraps to a second line rather than shrinks.
-    private const float WarningWidth = 860, WarningType = 34, WarningGap = 6;
+    /// <summary>How far the match's messages keep from what they stand beside: a board, and the raised card that reaches out of it.</summary>
+    public const float MessageGap = 16;
+
+    // A notice of what a running out of turns leads to: a plate over the table's near wall, above the clock's board and the raised card
+    // of the hero on turn, whose sentence wraps to a second line rather than shrinks.
+    private const float WarningWidth = 860, WarningType = 34;
 
     private static readonly AnimationGraph Boards = new AnimationGraph(
             Slide("Away", (0, 1)), Slide("Show", (0, 1), (0.4f, 0, Ease.OutBack)), Slide("Hide", (0, 0), (0.25f, 1, Ease.InQuad)))
@@ -53,7 +56,7 @@ public sealed class uSceneGame : uSceneMatch
             Frame().Named("Guide").Pin(Plinth.Align.Bottom, 0, BoardHeight).Marked(ComponentsKeys.MatchGuideMessage),
             v.lastChance = Column(v.lastChanceText = Skin.Body(size: WarningType).Tinted(Color.White))
                 .Padded(32, 10).Width(WarningWidth).OnPlate(Tone.Danger, radius: 28, lip: 6)
-                .Named("LastChance").Pin(Plinth.Align.Bottom, 0, BoardHeight + WarningGap).Untouchable().Hidden().Also(OverWindows),
+                .Named("LastChance").Pin(Plinth.Align.Bottom, 0, BandHeight + MessageGap).Untouchable().Hidden().Also(OverWindows),
             Frame().Named("Hand").Pin(Plinth.Align.Center).Also(hand => hand.Node.Add<OnboardingFollowsHeroOnTurn>()).Marked(ComponentsKeys.MatchAimingHand),
             (v.CancelSign = CancelSign.Build()).Node).Fill().Animated(Boards);
     }));
