@@ -227,16 +227,18 @@ public sealed class LobbyTests : InProcessBackend
     }
 
     /// <summary>
-    /// The result of a win over one who gave up shows every enemy hero as a soul, and the soul gem takes as many; the profile's knockouts,
-    /// which the game says fill the gem, count them too, or the two numbers would tell two stories of one match.
+    /// The result of a win over one who gave up shows every enemy hero as a soul, and the soul gem takes as many; the profile's knockouts
+    /// and the match history count only the heroes really knocked out, and here none fell.
     /// </summary>
     [Fact]
-    public void A_win_over_one_who_gave_up_fills_the_soul_gem_and_the_profiles_knockouts_with_every_enemy_hero()
+    public void A_win_over_one_who_gave_up_fills_the_soul_gem_with_every_enemy_hero_but_books_no_knockout()
     {
         Start("default");
         int heroes = player.Opponent.Deck!.UnitKeys!.Count;
         Assert.True(BotGivesUp() is { MatchResult.EndByForfeit: true, BountyKills: var kills } && kills == heroes, $"{heroes} heroes fell");
-        Assert.Equal((heroes, heroes), With(account => (account.Stats.BountyKills, account.Stats.ArenaMatches.Kills)));
+        Assert.Equal((heroes, 0), With(account => (account.Stats.BountyKills, account.Stats.ArenaMatches.Kills)));
+        var entry = Assert.Single(player.Call<Collection<MatchHistory>>("User.GetMatchHistory", player.User.UserID));
+        Assert.Equal((0, 0), (entry.Player!.Kills, entry.Opponent!.Kills));
     }
 
     [Fact]

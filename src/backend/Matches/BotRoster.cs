@@ -46,7 +46,7 @@ internal sealed class BotRoster
             Matches = bot.Matches + 1,
             Wins = bot.Wins + (won ? 1 : 0),
             CleanWins = bot.CleanWins + (won && !referee.Model.EndByForfeit && referee.KillsOf(1 - seat) == 0 ? 1 : 0),
-            Kills = bot.Kills + referee.KnockoutsOf(seat),
+            Kills = bot.Kills + referee.KillsOf(seat),
         };
     }
 }

@@ -37,13 +37,14 @@ internal sealed class Referee : IDisposable
     public static bool Allows(Vector2Int force) =>
         force is { X: >= -short.MaxValue and <= short.MaxValue, Y: >= -short.MaxValue and <= short.MaxValue };
 
+    /// <summary>The enemy heroes that the seat really knocked out: what the profile's knockouts and the match history count.</summary>
     public int KillsOf(int seat) => Model.Players[1 - seat].Units.Count(unit => !unit.IsActive);
 
     /// <summary>
-    /// The knockouts that the match books for a seat: the enemy's fallen heroes, and every one of them when the enemy gave up or left, as
-    /// the result lets that whole side fall. The soul gem, the profile and the match history count these alike.
+    /// The souls that the result shows a seat and its soul gem takes: the enemy's fallen heroes, and every one of them when the enemy gave
+    /// up or left, as the result lets that whole side fall. The profile and the match history count only the heroes really knocked out.
     /// </summary>
-    public int KnockoutsOf(int seat) => Model.EndByForfeit && Model.Winner == seat ? Model.Players[1 - seat].Units.Count : KillsOf(seat);
+    public int SoulsOf(int seat) => Model.EndByForfeit && Model.Winner == seat ? Model.Players[1 - seat].Units.Count : KillsOf(seat);
 
     public int DamageDealtBy(int seat) => damageDealt[seat];
 

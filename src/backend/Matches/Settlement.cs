@@ -48,7 +48,7 @@ internal sealed class Settlement(Work work, Room room, int seat)
         stats.Matches++;
         stats.Wins += HasWon ? 1 : 0;
         stats.CleanWins += HasWon && !Referee.Model.EndByForfeit && Referee.KillsOf(1 - seat) == 0 ? 1 : 0;
-        stats.Kills += Referee.KnockoutsOf(seat);
+        stats.Kills += Referee.KillsOf(seat);
         stats.Damage += Referee.DamageDealtBy(seat);
 
         Collection<short> heroes = [.. room.Contestants[seat].Deck.Select(entry => entry.Hero.ProductID)];
@@ -112,7 +112,7 @@ internal sealed class Settlement(Work work, Room room, int seat)
             return;
 
         var bounty = Content.OnlyOrb(RKFGameProduct.PRODUCT_BOUNTY_ORB);
-        int kills = account.Stats.BountyKills + Referee.KnockoutsOf(seat);
+        int kills = account.Stats.BountyKills + Referee.SoulsOf(seat);
         account.Stats.BountyKills = kills % bounty.Kills;
         if (kills >= bounty.Kills)
             account.BountyOrb = List(account.CreateOrb(bounty, work));

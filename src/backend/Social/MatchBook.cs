@@ -78,7 +78,7 @@ internal static class MatchBook
             TeamID = rival.Team.ID,
             TeamName = rival.Team.Name,
             TeamEmblemID = rival.Team.EmblemID,
-            Kills = (short)room.Referee.KnockoutsOf(1 - seat),
+            Kills = (short)room.Referee.KillsOf(1 - seat),
             UsedHeroes = HeroesOf(rival),
             Deck = [.. rival.Deck.Select(entry => entry.Hero.ProductID)],
             ProfileAI = rival.Bot is null ? null : BotRoster.Of(work).Find(rival.Nick)?.ToProfile(rival.UserID, work.Content),
@@ -92,7 +92,7 @@ internal static class MatchBook
             TeamID = own.Team.ID,
             TeamName = own.Team.Name,
             TeamEmblemID = own.Team.EmblemID,
-            Kills = (short)room.Referee.KnockoutsOf(seat),
+            Kills = (short)room.Referee.KillsOf(seat),
             UsedHeroes = HeroesOf(own),
             Deck = [.. own.Deck.Select(entry => entry.Hero.ProductID)],
         };

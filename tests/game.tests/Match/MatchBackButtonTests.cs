@@ -53,7 +53,10 @@ public sealed class MatchBackButtonTests : TutorialTest
         }
     }
 
-    /// <summary>A match's view that notes what the back button and the turn's end ask of it, with a window open on top or none.</summary>
+    /// <summary>
+    /// A match's view that notes what the back button, the turn's start and end and the match's end ask of it, with a window open on top
+    /// or none.
+    /// </summary>
     public class MatchView : DispatchProxy
     {
         private bool windowOpen;
@@ -77,7 +80,8 @@ public sealed class MatchBackButtonTests : TutorialTest
         protected override object? Invoke(MethodInfo? method, object?[]? args)
         {
             if (method?.Name is nameof(IMatchViewController.TryClosePopups) or nameof(IMatchViewController.OpenLeaveMatch)
-                or nameof(IMatchViewController.StopTurnClock))
+                or nameof(IMatchViewController.StopTurnClock) or nameof(IMatchViewController.StartOpponentTurn)
+                or nameof(IMatchViewController.NotifyEndMatch))
                 Calls.Add(method.Name);
             if (method?.Name == nameof(IMatchViewController.ShowOpponentAim))
                 OpponentAims.Add(args![0]);

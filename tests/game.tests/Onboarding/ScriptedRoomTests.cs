@@ -14,6 +14,9 @@ using Tavesh.Playground.Rookfield.Impl.Game.Rooms.Onboarding;
 using Tavesh.Playground.Rookfield.Impl.Game.Rooms.Onboarding.RoomsV10;
 using Tavesh.Playground.Rookfield.Impl.Game.Rooms.Onboarding.RoomsV11;
 using Tavesh.Multiplayer.Game.Match.Setup.Prod;
+using Tavesh.SDK.Plinth.Playground.View.Controller;
+using Tavesh.SDK.Plinth.Playground.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.Match;
 
 namespace Rookfield.Game.Tests;
 
@@ -237,6 +240,42 @@ public sealed class ScriptedRoomTests : TutorialTest
     }
 
     private static TestRoom NewRoom() => new() { Wait = static (_, _) => true };
+
+    /// <summary>
+    /// The opponent gave up while the winner's game still played what opens the next turn, the leaver's own: the end's record waited for
+    /// that playback, and the turn opened as it ended, in the moment before the record came back, so that the leaver's hero lit and
+    /// their clock ran before the victory. Once the record has come in, the turn no longer opens.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "StartOpponentTurn")]
+    [InlineData(true, "")]
+    public void A_give_up_that_comes_in_while_the_turns_opening_plays_keeps_the_turn_from_opening(bool givenUp, string shown)
+    {
+        var room = RobotOnTurn();
+        var opening = new MatchNextTurnInfo(room.Engine.NextTurnInfo) { PrepareTurnEvents = new() { Events = [new() { Time = 500 }] } };
+        room.Engine.MatchStartRoomData = new(new(), null, opening, null);
+        RKFGround.Engine = room.Engine;
+        try
+        {
+            var (view, events) = (MatchBackButtonTests.MatchView.Create(windowOpen: false), new TeamChatRequestingTests.CapturingBuilder());
+            IFSMStateController controller = new OpponentAimingStateController();
+            controller.Setup(() => new Tavesh.Playground.Rookfield.StateMachine.Match.MatchModel(), events);
+            controller.SetupViewController((IViewController)view.Proxy);
+            controller.OnViewInFinished();
+            RunFor(0.2f);
+            if (givenUp)
+                events.Raise(room.EndByForfeitOf(1));
+
+            // The playback lasts a second past its last event; the record that waited for it comes back from the state machine after it.
+            RunFor(2);
+
+            Assert.Equal(shown, string.Join(' ', view.Calls));
+        }
+        finally
+        {
+            RKFGround.Engine = null!;
+        }
+    }
 
     /// <summary>The first tutorial match's room, with the owner in it.</summary>
     private TestRoom JoinedRoom()

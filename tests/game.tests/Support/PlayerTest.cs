@@ -70,6 +70,9 @@ public abstract class PlayerTest : IDisposable
 
     protected List<BackendCall> Calls { get; } = [];
 
+    /// <summary>Runs the frames of that many seconds: routines, timers and what waits on the main thread.</summary>
+    protected void RunFor(float seconds) => host.RunFor(seconds);
+
     public void Dispose()
     {
         ProviderManager.DeinitilizeRuntime();

@@ -133,14 +133,16 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
 
     /// <summary>
     /// Waits only for what is played back before the turn, which the end's record would cut short. The wait for the turn to begin is no
-    /// reason: a give-up that came in then was told only once the other player's clock ran, seconds after the backend had sent it.
+    /// reason: a give-up that came in then was told only once the other player's clock ran, seconds after the backend had sent it. The
+    /// match counts as ended from the record's first arrival, so that the turn does not open as that playback ends, in the moment before
+    /// the record comes back: the winner saw the leaver's turn begin, their hero lit and their clock running, and then the victory.
     /// </summary>
     private EventProcessingResult OnMatchEnd(DateTime time, MatchEndRoomData end)
     {
+        MatchEnded = true;
         if (isPlayingBeforeTurn)
             return EventProcessingResult.Defer(EventDeferTime);
 
-        MatchEnded = true;
         if (end.MatchResult is { EndByForfeit: true })
         {
             ViewController.NotifyEndMatch(end);
