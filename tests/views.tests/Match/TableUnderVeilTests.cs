@@ -1,26 +1,5 @@
-using Assets.Scripts.View.Match;
-using Assets.Scripts.View.OnBoarding.Components;
-using Tavesh.Multiplayer;
-using Tavesh.Multiplayer.Game.Heroes;
-using Tavesh.Multiplayer.Game.Match;
-using Tavesh.Multiplayer.Rewards.Entities;
-using Tavesh.Multiplayer.Rooms.Messages;
-using Tavesh.Multiplayer.Units;
-using Tavesh.Multiplayer.Users;
-using Tavesh.Playground.Rookfield.Impl;
-using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
-using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
-using Tavesh.Playground.Rookfield.Impl.sdk;
-using Tavesh.Playground.Rookfield.Managers.Onboarding.Data;
 using Tavesh.Playground.Rookfield.Model;
-using Tavesh.Playground.Rookfield.StateMachine.Events;
-using Tavesh.Runtime;
-using Tavesh.Runtime.Events;
-using Tavesh.SDK.Plinth.Playground.Runtime;
 using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
-using View.OnBoarding.Components;
-using static RKF.Redesign.uSceneGameCardItem.CardStateEnum;
-using static Tavesh.Playground.Rookfield.Managers.Onboarding.OnboardingManagerV11;
 
 namespace Rookfield.Views.Tests;
 
