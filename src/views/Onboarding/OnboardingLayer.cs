@@ -486,37 +486,61 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// </summary>
     private const int BoardWeight = 5 * HeroWeight;
 
+    /// <summary>How far the shade behind a match hint reaches round its words, in screen units, where nothing stands closer.</summary>
+    internal const float ShadeMargin = 28;
+
     /// <summary>
-    /// The band behind a match hint lies on the side of the table where the message stands, and reaches from the board on that side to
-    /// the message, never over a hero; it shows as much as the message does. It leaves the boards bright: the player's own holds the
-    /// turn's clock, counting while the words stand, and the cards, and the opponent's their name, cards and, in their turns, the clock.
+    /// The shade behind a match hint sets its words off from the table: it lies behind their own box, with a soft margin, and never
+    /// over a hero, as a band across the table from the board to the words darkened a hero standing in it. It shows as much as the
+    /// words do, and it leaves the boards bright: the player's own holds the turn's clock, counting while the words stand, and the
+    /// cards, and the opponent's their name, cards and, in their turns, the clock.
     /// </summary>
     protected override void OnLateUpdate()
     {
         holdsBanners = ShowsAnything;
         HideUnderLoading();
-        if (!coreGameHintBg.Active || !onBoardingMessageGame.IsAlive() || coreGameHintBg.Get<Box>() is not { } band
-            || onBoardingMessageGame!.Node.Get<Box>() is not { } message || band.Parent is not { } table)
+        if (!coreGameHintBg.Active || !onBoardingMessageGame.IsAlive() || coreGameHintBg.Get<Box>() is not { } shade
+            || onBoardingMessageGame!.Node.Get<Box>() is not { } message || shade.Parent is not { } table)
             return;
-        // The band comes and goes with its words, as while they wait for the bands of the turn's hand-over to go.
+        // The shade comes and goes with its words, as while they wait for the bands of the turn's hand-over to go.
         // It steps aside with them too, as while the player aims at a hero under them.
         // In the opponent's turn the words stand without it: the player watches that turn's aim and shot, which may cross any part of
         // the table.
         (coreGameHintBg.Get<BoxGroup>() ?? coreGameHintBg.Add<BoxGroup>()).Opacity = HeroesOnTable.InOpponentsTurn()
             ? 0
             : (onBoardingMessageGame.Node.Get<BoxGroup>()?.Opacity ?? 1) * onBoardingMessageGame.WordsShown;
-        bool fromTop = onBoardingMessageGame.IsMirrored;
-        var edge = fromTop ? Vector2.UnitY : Vector2.Zero;
-        band.SetAnchors(edge, edge with { X = 1 });
-        band.Pivot = edge with { X = 0.5f };
+        shade.SetAnchors(Vector2.Zero, Vector2.Zero);
+        shade.Pivot = Vector2.Zero;
         var screen = table.ScreenRect;
         if (screen.Height <= 0 || message.ScreenRect.IsEmpty)
             return;
-        var shaded = BetweenTheBoards(screen);
-        float reach = BandReach(shaded, message.ScreenRect, fromTop, HeroesOnTable.OnScreen().Select(hero => hero.Place));
-        float unit = table.Height / screen.Height, inset = fromTop ? screen.Top - shaded.Top : shaded.Bottom - screen.Bottom;
-        band.Position = new Vector2(0, (fromTop ? -inset : inset) * unit);
-        band.Height = reach * unit;
+        var around = ShadeAround(BetweenTheBoards(screen), message.ScreenRect, HeroesOnTable.OnScreen().Select(hero => hero.Place));
+        float unit = table.Height / screen.Height;
+        shade.Position = (around.Min - screen.Min) * unit;
+        (shade.Width, shade.Height) = (around.Width * unit, around.Height * unit);
+    }
+
+    /// <summary>
+    /// Where the shade behind words at <paramref name="message"/> lies, in screen units (y up): their box with <see cref="ShadeMargin"/>
+    /// round it, held within <paramref name="room"/>, each side kept short of a hero that stands beside the words.
+    /// </summary>
+    internal static Rect ShadeAround(Rect room, Rect message, IEnumerable<Rect> heroes)
+    {
+        float left = message.X - ShadeMargin, right = message.Right + ShadeMargin, bottom = message.Y - ShadeMargin, top = message.Top + ShadeMargin;
+        foreach (var hero in heroes.Where(hero => !hero.IsEmpty && !hero.Overlaps(message)))
+        {
+            float apartX = Math.Max(message.X - hero.Right, hero.X - message.Right), apartY = Math.Max(message.Y - hero.Top, hero.Y - message.Top);
+            if (apartX >= apartY)
+                (left, right) = hero.Right <= message.X ? (Math.Max(left, hero.Right), right) : (left, Math.Min(right, hero.X));
+            else
+                (bottom, top) = hero.Top <= message.Y ? (Math.Max(bottom, hero.Top), top) : (bottom, Math.Min(top, hero.Y));
+        }
+
+        left = Math.Max(left, room.X);
+        right = Math.Max(left, Math.Min(right, room.Right));
+        bottom = Math.Max(bottom, room.Y);
+        top = Math.Max(bottom, Math.Min(top, room.Top));
+        return new Rect(left, bottom, right - left, top - bottom);
     }
 
     /// <summary>The part of <paramref name="screen"/> (y up) between the match's boards, with the cards raised out of them; all of it without them.</summary>
@@ -551,15 +575,6 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
                 loadingScreen = Stage.Find("AppLoading", includeInactive: true);
             return loadingScreen is { ActiveInTree: true };
         }
-    }
-
-    /// <summary>How far the band reaches into the screen from its edge, in screen units (y up): to the message, and short of every hero.</summary>
-    internal static float BandReach(Rect screen, Rect message, bool fromTop, IEnumerable<Rect> heroes)
-    {
-        var shown = heroes.Where(hero => !hero.IsEmpty).ToList();
-        return fromTop
-            ? Math.Max(0, screen.Top - shown.Select(hero => hero.Top).Append(message.Bottom).Max())
-            : Math.Max(0, shown.Select(hero => hero.Bottom).Append(message.Top).Min() - screen.Bottom);
     }
 
     /// <summary>

@@ -260,6 +260,35 @@ public sealed class DisplayTests : TableTest
         Assert.Equal([true, false], told);
     }
 
+    // Once the shot is away the clock stops and shows its stopwatch: it tells of no time, and its face alone bright over a dimmed match
+    // read as a ring gone dark. The clock is one piece, under the veil while it stands, over it again as the next turn runs.
+    [Fact]
+    public void A_stopped_clock_sinks_whole_under_the_veil_and_comes_back_over_it_as_the_next_turn_runs()
+    {
+        new Node("Camera").Add(new SceneCamera());
+        var display = StartedDisplay();
+        display.StartTurn(Heroes[0], ownerTurn: true, 25);
+        Host.RunFor(1);
+        var face = display.Node.AllInChildren<uSceneGameTurnTimer>().Single().GetBox().ScreenRect;
+        Rgba Ring() => Host.Capture()[(int)face.Left + 12, (int)face.Center.Y];
+        var brightRing = Ring();
+        display.FinishAiming();
+        Host.Step();
+        var stopwatch = display.Node.AllInChildren<Image>().Single(image => image.Node.ActiveInTree && image.Sprite?.Name.Contains("ImgIconTimer", StringComparison.Ordinal) == true);
+        var dial = stopwatch.GetBox().ScreenRect.Center;
+        Rgba Stopwatch() => Host.Capture()[(int)dial.X, (int)dial.Y];
+        var brightStopwatch = Stopwatch();
+
+        DialogManager.Build().ShowDialog(new FSMStateControllerEventsBuilder(), Dialog.CreateQuestionDialog().WithText("Give up?"));
+        display.TimerOverVeil = true;
+        Host.RunFor(0.5f);
+        Assert.NotEqual(brightStopwatch, Stopwatch());
+
+        display.StartTurn(Heroes[0], ownerTurn: true, 25);
+        Host.RunFor(1);
+        Assert.Equal(brightRing, Ring());
+    }
+
     // The turn's banner says it only for a moment; a newcomer who looked at the table missed it, let the turn run out and lost.
     [Theory]
     [InlineData(true)]

@@ -2,30 +2,41 @@ using Assets.Scripts.View.OnBoarding;
 
 namespace Rookfield.Views.Tests;
 
-/// <summary>The shaded band behind a match hint darkens the side of the screen where the message stands, and never a hero.</summary>
+/// <summary>The shade behind a match hint sets off the words' own box with a soft margin, and never darkens a hero.</summary>
 public sealed class HintBandTests
 {
-    private static readonly Rect Screen = new(0, 0, 1080, 1920);
+    private const float M = OnboardingLayer.ShadeMargin;
 
-    // The message stands below the top board (y up) or above the bottom one.
-    private static readonly Rect MessageAtTop = new(50, 1420, 980, 300), MessageAtBottom = new(50, 200, 980, 300);
+    // The room between the boards (y up), and words below the top board.
+    private static readonly Rect Room = new(0, 200, 1080, 1500), Message = new(140, 1300, 800, 250);
 
-    public static TheoryData<string, bool, Rect[], float> Cases => new()
+    public static TheoryData<string, Rect[], Rect> Cases => new()
     {
-        { "reaches the message from the top", true, [], 500 },
-        { "reaches the message from the bottom", false, [], 500 },
-        { "stops above an enemy whose head rises beside the message", true, [new(600, 1300, 160, 200)], 420 },
-        { "stops below a hero whose head reaches down beside the message", false, [new(100, 420, 160, 200)], 420 },
-        { "ignores a hero far across the table", true, [new(600, 300, 160, 200)], 500 },
-        { "gives way to a hero at the very edge", true, [new(600, 1700, 160, 240)], 0 },
+        { "lies round the words alone", [], new(140 - M, 1300 - M, 800 + 2 * M, 250 + 2 * M) },
+        // As the heroes in the top row of the table, which a band from the board down to the words darkened.
+        { "leaves a hero beside the words bright", [new(940 + M / 2, 1350, 140, 180)], new(140 - M, 1300 - M, 800 + 1.5f * M, 250 + 2 * M) },
+        { "stops above a hero just under the words", [new(400, 1100, 160, 190)], new(140 - M, 1290, 800 + 2 * M, 260 + M) },
+        { "ignores a hero far across the table", [new(600, 300, 160, 200)], new(140 - M, 1300 - M, 800 + 2 * M, 250 + 2 * M) },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void The_band_never_covers_a_hero(string what, bool fromTop, Rect[] heroes, float reach)
+    public void The_shade_sets_off_the_words_and_never_covers_a_hero(string what, Rect[] heroes, Rect shade)
     {
         _ = what;
-        float found = OnboardingLayer.BandReach(Screen, fromTop ? MessageAtTop : MessageAtBottom, fromTop, heroes);
-        Assert.Equal(reach, found, 3);
+        var found = OnboardingLayer.ShadeAround(Room, Message, heroes);
+        Assert.Equal(shade.X, found.X, 3);
+        Assert.Equal(shade.Y, found.Y, 3);
+        Assert.Equal(shade.Width, found.Width, 3);
+        Assert.Equal(shade.Height, found.Height, 3);
+        Assert.All(heroes, hero => Assert.False(hero.Overlaps(found), $"The shade {found} over the hero at {hero}."));
+    }
+
+    [Fact]
+    public void The_shade_keeps_off_the_boards_round_words_that_touch_them()
+    {
+        var found = OnboardingLayer.ShadeAround(Room, Message with { Y = 1450 }, []);
+        Assert.Equal(Room.Top, found.Top, 3);
+        Assert.Equal(1450 - M, found.Y, 3);
     }
 }

@@ -645,6 +645,29 @@ public sealed class MatchMessageTests : TableTest
             Assert.False(kept.Overlaps(shade), $"The shade at {shade} dims {kept}.");
     }
 
+    /// <summary>
+    /// As "Knock them all out to win another orb." in the timed battle: a band across the table from the board to the words darkened a
+    /// hero standing in it. The shade lies behind the words alone, with a soft margin, and darkens no hero.
+    /// </summary>
+    [Fact]
+    public void The_shade_lies_round_the_words_alone_and_darkens_no_hero()
+    {
+        ShowGuideWords();
+        var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        var shade = layer.Node.InChildren<OnboardingCoreGameView>()!.HintBackGround.Get<Box>()!.ScreenRect;
+        var round = message with
+        {
+            X = message.X - OnboardingLayer.ShadeMargin,
+            Y = message.Y - OnboardingLayer.ShadeMargin,
+            Width = message.Width + 2 * OnboardingLayer.ShadeMargin,
+            Height = message.Height + 2 * OnboardingLayer.ShadeMargin,
+        };
+
+        Assert.True(shade.Overlaps(message), $"The shade at {shade} is not behind the words at {message}.");
+        Assert.True(round.Encloses(shade), $"The shade at {shade} reaches past the words at {message}.");
+        Assert.DoesNotContain(HeroesOnTable.OnScreen(), hero => hero.Place.Overlaps(shade));
+    }
+
     private void ShowGuideWords()
     {
         Start();

@@ -14,6 +14,9 @@ public sealed class uSceneGameTurnTimer : PlinthBehaviorTavesh
     private Routine? countdown;
     private Tween? sweep;
 
+    /// <summary>It counts a turn down, from its start until it is stopped.</summary>
+    private bool runs;
+
     public Label TextTimer { get; private set; } = null!;
 
     /// <summary>How many seconds are counted at the end of a turn.</summary>
@@ -26,24 +29,22 @@ public sealed class uSceneGameTurnTimer : PlinthBehaviorTavesh
         v.TextTimer = Headline("", size / 2).Fill(12)).Size(size).Also(face => face.Node.Add(new Timeline(Beat))));
 
     /// <summary>
-    /// Draws the timer over the veil of a dialog or window. Neither stops the turn, whose end the backend keeps, so the player must still
-    /// see the time run.
+    /// Draws the running timer over the veil of a dialog or window. Neither stops the turn, whose end the backend keeps, so the player
+    /// must still see the time run. A stopped clock, which shows its stopwatch and no ring, tells of no time and sinks under the veil
+    /// with the rest of the match: face and ring are one piece, and a bright face over a dimmed board read as a ring gone dark.
     /// </summary>
     public bool OverVeil
     {
-        get => Node.Get<Canvas>() is { OwnSorting: true };
+        get;
         set
         {
-            if (value == OverVeil)
-                return;
-            var canvas = Node.GetOrAdd<Canvas>();
-            canvas.TakesPointer = false;
-            if (value)
-                canvas.Sorted(SortLayer.CameraUI_3, ScreenOrder.OverVeil);
-            else
-                canvas.OwnSorting = false;
+            field = value;
+            SortOverVeil();
         }
     }
+
+    /// <summary>It is drawn over the veil now.</summary>
+    internal bool IsOverVeil => Node.Get<Canvas>() is { OwnSorting: true };
 
     /// <summary>No seconds are on the clock: it shows its stopwatch.</summary>
     internal bool ShowsStopwatch => clock.Node.Active;
@@ -55,13 +56,29 @@ public sealed class uSceneGameTurnTimer : PlinthBehaviorTavesh
         TextTimer.Color = ring.Color = ownerTurn ? colors.Owner : colors.Opponent;
         sweep = Tween.Value(1, 0, remainingSeconds, left => ring.Amount = left).Eased(Ease.Linear).OwnedBy(Node);
         countdown = Run(Count(ownerTurn, remainingSeconds));
+        runs = true;
+        SortOverVeil();
     }
 
     public void StopTimer()
     {
         countdown?.Stop();
         sweep?.Kill();
-        (TextTimer.Text, ring.Amount, clock.Node.Active) = ("", 0, true);
+        (TextTimer.Text, ring.Amount, clock.Node.Active, runs) = ("", 0, true, false);
+        SortOverVeil();
+    }
+
+    private void SortOverVeil()
+    {
+        bool over = OverVeil && runs;
+        if (over == IsOverVeil)
+            return;
+        var canvas = Node.GetOrAdd<Canvas>();
+        canvas.TakesPointer = false;
+        if (over)
+            canvas.Sorted(SortLayer.CameraUI_3, ScreenOrder.OverVeil);
+        else
+            canvas.OwnSorting = false;
     }
 
     private IEnumerator Count(bool ownerTurn, float remainingSeconds)
