@@ -8,6 +8,13 @@ public static class PointerRouter
     // The cursor also has to follow what moves under a resting pointer, but not in every frame.
     private const int FramesPerHoverCheck = 12;
 
+    /// <summary>
+    /// The most that one frame takes off a refusal. A long frame, as those that build a screen which has just come, shows its picture only
+    /// at its end, and the presses made meanwhile were aimed at the picture before: counted whole, two of them would spend a refusal before
+    /// the player had seen what it guards.
+    /// </summary>
+    private const float LongestRefusedStep = 1 / 20f;
+
     private static readonly List<Visual> Visuals = [];
     private static PointerEvent press;
     private static Node? pressed, dragged;
@@ -37,7 +44,7 @@ public static class PointerRouter
     /// of a double click would otherwise act on what the screen lay over, as on a button in the same place. So does a screen or window that
     /// comes up by itself, as a found match: a tap meant for what was there before would act on what now lies in the same place. The press
     /// under way, which began on what was there, clicks nothing when it is let go; its drag goes on to its end. A stalled frame counts as no
-    /// longer than <see cref="Clock.LongestStep"/>, since the presses made during it are only seen after it.
+    /// longer than <see cref="LongestRefusedStep"/>, since the presses made during it are only seen after it.
     /// </summary>
     public static void RefusePressesFor(float seconds)
     {
@@ -81,7 +88,7 @@ public static class PointerRouter
 
     internal static void Route()
     {
-        refusedSeconds -= Math.Min(Clock.UnscaledDelta, Clock.LongestStep);
+        refusedSeconds -= Math.Min(Clock.UnscaledDelta, LongestRefusedStep);
         if (refusedSeconds <= 0)
             tapRunGap = 0;
         var (down, held, up, wheel) = Input.Unfiltered;

@@ -13,6 +13,7 @@ public sealed class ChangeNickViewModel : MetaPopupBaseViewModel;
 public sealed class ChangeNickViewController : MetaPopupViewControllerBase<ChangeNickModel, ChangeNickViewModel, uWindowChangeName>, IChangeNickViewController
 {
     private bool isTutorial, isInputNameFocused;
+    private Routine? showing;
 
     /// <summary>What the field shows while empty: the current nick, except in the tutorial, where there is none yet to keep.</summary>
     public static string Placeholder(bool focused, bool tutorial, string? nick) => focused || tutorial ? "" : nick ?? "";
@@ -43,12 +44,25 @@ public sealed class ChangeNickViewController : MetaPopupViewControllerBase<Chang
         window.ButtonCancel.Node.Active = StateModel.AllowCancelButton;
         EventsBuilder.RegisterInteractible<ChangeNickRequestEvent>(window.ButtonConfirm, (evt, _) => evt.Nick = Window?.InputNameValue);
         EventsBuilder.RegisterInteractible<SwitchToPreviousCheckpointEvent>(window.ButtonCancel);
+        showing = Routines.Run(ShowOnceRewardsAreCounted());
+    }
+
+    /// <summary>
+    /// The tutorial asks for the name as home comes in after a match, while its coins fly to the top bar: the window waits until they
+    /// have landed and been counted, so that none flies over it and the count does not jump under its dim.
+    /// </summary>
+    private IEnumerator ShowOnceRewardsAreCounted()
+    {
+        yield return UI.TopBar.WhileCountingIn();
+        showing = null;
         ShowWindow(tapOverlayClosesWindow: RKFGround.OnboardingManager is null);
     }
 
     protected override void Out(IFSMStateTransitionArgs args)
     {
         base.Out(args);
+        showing?.Stop();
+        showing = null;
         Window?.OnInputNameFocus = null;
         HideWindow();
     }

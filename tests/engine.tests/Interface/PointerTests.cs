@@ -91,6 +91,24 @@ public sealed class PointerTests : UiTest
         Assert.Equal(["button down", "button up True", "button click"], events);
     }
 
+    // A screen that comes up by itself is built in a few long frames, and shows only at their end: the press that the player aimed at the
+    // screen before, seen just after them, is still refused there.
+    [Fact]
+    public void Long_frames_spend_little_of_a_refusal_since_their_presses_were_aimed_at_what_showed_before()
+    {
+        Show(Pressed("button").Size(100));
+
+        PointerRouter.RefusePressesFor(0.4f);
+        Host.RunFrame(0.3f);
+        Host.RunFrame(0.3f);
+        Tap(540, 960);
+        Assert.Empty(events);
+
+        Host.RunFor(0.4f);
+        Tap(540, 960);
+        Assert.Equal(["button down", "button up True", "button click"], events);
+    }
+
     // A screen that goes at the end of a run of quick taps: the taps that follow it in the same rhythm, however many, reach nothing under
     // it; the first after a pause does.
     [Theory]

@@ -25,7 +25,16 @@ internal sealed class CurrencyCounter(uButton button)
     /// <summary>How many of the rewards that flew out to this counter have yet to land.</summary>
     private int flying;
 
+    /// <summary>
+    /// The value shown is the first that came, and no count has moved it since: it may already hold rewards that have yet to burst out,
+    /// as the balance that the first home screen after a match shows.
+    /// </summary>
+    private bool firstUncounted;
+
     public uButton Button => button;
+
+    /// <summary>Whether rewards still fly to the counter or it still counts up what they brought.</summary>
+    public bool IsCountingIn => flying > 0 || counting is { IsRunning: true };
 
     public void Set(int value)
     {
@@ -33,6 +42,8 @@ internal sealed class CurrencyCounter(uButton button)
         target = value;
         if (known)
             return;
+
+        firstUncounted = shown is null;
 
         if (value > shown)
         {
@@ -49,10 +60,14 @@ internal sealed class CurrencyCounter(uButton button)
     }
 
     /// <summary><paramref name="count"/> rewards have burst out towards the counter: each counts in its share of the increase as it lands.</summary>
-    public void Expect(int count)
+    public void Expect(int count, int amount)
     {
         if (count <= 0)
             return;
+        // What they bring is in the first value already: it steps back to count it in again as they land.
+        if (firstUncounted && flying == 0 && shown == target)
+            Show(Math.Max(0, target - amount));
+        firstUncounted = false;
         flying += count;
         SettleAfter(FlightGuardSeconds);
     }

@@ -74,14 +74,23 @@ public sealed class uTopBar : uSingleton<uTopBar>
             v.gems.Button).Padded(20, 0).Dock(Align.Top, uSettings.Instance.DefaultTopBarHeight);
     });
 
+    /// <summary>
+    /// Lasts while coins or gems fly to their counters and they count them in, for <see cref="LongestCountingIn"/> seconds at most. A
+    /// window that comes by itself waits for it, so that no reward flies over it and no count jumps under its dim.
+    /// </summary>
+    public Wait WhileCountingIn() => Wait.Seconds(LongestCountingIn, () => !coins.IsCountingIn && !gems.IsCountingIn);
+
+    /// <summary>Longer than any flight and its count: a counter that never hears its last reward land settles by itself before.</summary>
+    public const float LongestCountingIn = 6;
+
     public void AnimateCoins() => coins.CountUp();
 
     public void AnimateGems() => gems.CountUp();
 
-    /// <summary>So many coins fly to the counter: it counts the increase in as they land, each with its share.</summary>
-    public void ExpectCoins(int count) => coins.Expect(count);
+    /// <summary>So many coins, bringing <paramref name="amount"/>, fly to the counter: it counts the increase in as they land, each with its share.</summary>
+    public void ExpectCoins(int count, int amount) => coins.Expect(count, amount);
 
-    public void ExpectGems(int count) => gems.Expect(count);
+    public void ExpectGems(int count, int amount) => gems.Expect(count, amount);
 
     /// <summary>One flying coin has landed on the counter.</summary>
     public void LandCoins() => coins.Land();
