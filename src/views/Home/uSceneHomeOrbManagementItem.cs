@@ -101,9 +101,7 @@ public sealed partial class uSceneHomeOrbManagementItem : uButton
         animator.SetBool("IsUnlocked", isUnlocked);
         face.Tone = isUnlocked ? Tone.Main : IsUnlocking ? Tone.Go : Tone.Panel;
         (face.Node.Active, labelOrbSlot.Node.Active) = (!IsEmpty, IsEmpty);
-        // A locked orb's window offers to open it for gems only while another orb holds the unlocking: otherwise it offers the timer
-        // alone, and a price on the slot would promise what a tap does not give.
-        priceTag.Active = (isLocked && IsAnotherOrbUnlocking) || OrbState == OrbStateEnum.Unlocking;
+        priceTag.Active = isLocked || OrbState == OrbStateEnum.Unlocking;
         labelUnlockNow.Node.Active = OrbState == OrbStateEnum.Unlocking;
         StandOrb(underTag: labelUnlockNow.Node.Active);
         labelStartUnlocking.Node.Active = isLocked && !IsAnotherOrbUnlocking;

@@ -116,7 +116,7 @@ public sealed class HomeWidgetTests : KitTest
     [Theory]
     [InlineData(uLabelPrice.CurrencyEnum.None, "Free")]
     [InlineData(uLabelPrice.CurrencyEnum.Gems, "18")]
-    public void An_unlocking_orbs_tag_reads_open_now_above_its_price_and_a_locked_orb_shows_unlock_above_its_time(uLabelPrice.CurrencyEnum currency, string price)
+    public void An_unlocking_orbs_tag_reads_open_now_above_its_price_and_a_locked_orb_shows_the_price_alone_and_unlock_above_its_time(uLabelPrice.CurrencyEnum currency, string price)
     {
         var slot = uSceneHomeOrbManagementItem.Template.Create(FullScreen());
         (slot.OrbState, slot.LabelUnlockNow) = (OrbStateEnum.Unlocking, "Open now");
@@ -137,29 +137,12 @@ public sealed class HomeWidgetTests : KitTest
         (slot.OrbState, slot.LabelStartUnlocking, slot.UnlockTime) = (OrbStateEnum.Locked, "Unlock", "10m");
         Host.Step(2);
         Assert.False(Shown("Open now") is { Node.ActiveInTree: true }, "A locked orb says 'Open now'.");
-        Assert.False(slot.LabelPrice.Node.ActiveInTree, "A locked orb that may start its timer shows a price that its window does not offer.");
+        Assert.True(slot.LabelPrice.Node.ActiveInTree);
         var (unlock, takes) = (Shown("Unlock")!.Box.ScreenRect, Shown("10m")!.Box.ScreenRect);
         Assert.True(takes.Top <= unlock.Bottom + 12, $"The time {takes} that unlocking takes is not below 'Unlock' {unlock}.");
         Assert.True(Shown("Unlock")!.ShownSize >= 1.35f * Label.SmallestReadable, $"'Unlock' is shown at {Shown("Unlock")!.ShownSize}.");
 
         Label? Shown(string text) => slot.Node.AllInChildren<Label>(true).SingleOrDefault(label => label.Text == text);
-    }
-
-    [Fact]
-    public void A_locked_orb_shows_its_price_only_while_another_orb_unlocks_as_then_only_its_window_offers_to_open_it_now()
-    {
-        var slot = uSceneHomeOrbManagementItem.Template.Create(FullScreen());
-        (slot.OrbState, slot.LabelPrice!.Currency, slot.LabelPrice.AmountFormatted) = (OrbStateEnum.Locked, uLabelPrice.CurrencyEnum.Gems, "1");
-        Host.Step(2);
-        Assert.False(slot.LabelPrice.Node.ActiveInTree, "A locked orb that may start its timer shows a price.");
-
-        slot.IsAnotherOrbUnlocking = true;
-        Host.Step(2);
-        Assert.True(slot.LabelPrice.Node.ActiveInTree, "A locked orb behind another's timer hides the price that opens it now.");
-
-        slot.IsAnotherOrbUnlocking = false;
-        Host.Step(2);
-        Assert.False(slot.LabelPrice.Node.ActiveInTree, "A locked orb keeps its price once the other orb has unlocked.");
     }
 
     /// <summary>The ball of an orb's picture, whose side is <see cref="uOrb.Side"/>: from its top, its outline, to the foot of its glass.</summary>
