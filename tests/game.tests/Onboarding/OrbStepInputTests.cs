@@ -68,14 +68,7 @@ public sealed class OrbStepInputTests : TutorialTest
     {
         User.Decks = new(["Cleric", "Archer", "Bard", "Drake"]);
         Start(step);
-        long orb = User.OrbSlots![0]!.OrbUserProductID;
-        Tutorial.CurrentStep.OnHomeSectionEntered();
-        Tutorial.CurrentStep.OnOrbProfileOpen();
-        Tutorial.CurrentStep.OnOrbProfileUnlockSelected();
-        Tutorial.CurrentStep.OnOrbUnlockTimerTick(new(OrbSlot.State.Unlocked, orb), remainingTime: 0);
-        var opening = new OpenOrbEvent { Item = new(NewbieOrb, orb) };
-        Tutorial.CurrentStep.OnOrbOpen(opening);
-        Assert.NotNull(Tutorial.CurrentStep.GetOrbReward(opening));
+        Assert.NotNull(OpenTheOrbOfTheFirstSlot());
 
         Start(step);
 
