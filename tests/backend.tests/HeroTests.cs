@@ -7,6 +7,16 @@ namespace Rookfield.Backend.Tests;
 
 public sealed class HeroTests : InProcessBackend
 {
+    /// <summary>The tutorial shows a newcomer each hero of the deck as its own, the last two as found in orbs: there is no other to explain.</summary>
+    [Fact]
+    public void A_new_player_owns_the_heroes_of_the_deck_alone()
+    {
+        var (owned, deck) = With((account, _) => (account.Heroes.Select(hero => hero.Key).ToArray(), account.Decks.ActiveDeck!.UnitKeys!.ToArray()));
+
+        Assert.Equal(["Banshee", "DragonKid", "Enchantress", "Giant"], deck);
+        Assert.Equal(deck, owned);
+    }
+
     [Fact]
     public void A_level_costs_its_cards_and_coins_once_and_the_answer_is_what_is_stored()
     {

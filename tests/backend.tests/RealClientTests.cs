@@ -18,7 +18,7 @@ public sealed class RealClientTests
     public void Connecting_brings_a_new_account_and_the_whole_game()
     {
         var (user, game) = (player.User, player.Game);
-        Assert.True(user is { UserID: >= 1000, OnboardingFinished: true, ArenaID: 1, Coins: > 0, Stats.CollectedHeroes: 5 }, user.ToString());
+        Assert.True(user is { UserID: >= 1000, OnboardingFinished: true, ArenaID: 1, Coins: > 0, Stats.CollectedHeroes: 4 }, user.ToString());
         Assert.Equal([null, null, null, null], user.OrbSlots!);
         Assert.Equal(RKFUser.DefaultDecks().ToArray(), user.Decks.Decks[2].UnitKeys!.ToArray());
 

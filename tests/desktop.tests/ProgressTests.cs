@@ -43,8 +43,13 @@ public sealed class ProgressTests
     public async Task An_upgrade_a_deck_and_the_settings_survive_a_restart()
     {
         using var data = new TemporaryFolder();
-        var before = Reads(await Play(data, File.ReadAllText(Path.Combine(ScenarioTests.Folder, Script))));
-        var after = Reads(await Play(data, AfterRestart));
+        using var store = new TemporaryFolder();
+        // A new player owns the deck's heroes alone: a goblin waits in the collection, to go into the deck.
+        using var content = new ContentCopy().Edit("new-account.json", json => json["heroes"]!["Goblin"] = 1);
+        using var backend = new LocalBackend(store.Path, skipTutorial: true, contentFolder: content.Path);
+        string server = (await backend.Address)!;
+        var before = Reads(await Play(data, server, File.ReadAllText(Path.Combine(ScenarioTests.Folder, Script))));
+        var after = Reads(await Play(data, server, AfterRestart));
 
         Assert.Equal("Rookie", before["PlayerNick"][^1]);
         Assert.Contains("Level 2 | 0/4", before["HeroProfile"][^1], StringComparison.Ordinal);
@@ -54,9 +59,9 @@ public sealed class ProgressTests
             Assert.Equal(before[name].TakeLast(values.Count).Select(value => $"{name}: {value}"), values.Select(value => $"{name}: {value}"));
     }
 
-    private static async Task<string> Play(TemporaryFolder data, string script)
+    private static async Task<string> Play(TemporaryFolder data, string server, string script)
     {
-        string[] arguments = ["--window", "--size", "540x960", "--skip-tutorial", "--data", data.Path];
+        string[] arguments = ["--window", "--size", "540x960", "--server", server, "--data", data.Path];
         using var drive = new ChildProgram("drive", arguments, "-screen 0 1280x1024x24");
         drive.Send(script);
         var (exitCode, output) = await drive.Finish();

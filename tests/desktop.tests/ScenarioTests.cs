@@ -18,14 +18,15 @@ public abstract class ScenarioTests
     /// <summary>
     /// The scripts that need a backend of their own, and how its content differs from what ships: each text is replaced once.
     /// An event run that ends at one win or one loss takes one match; and only a player of 1 000 trophies may enter.
-    /// A whole pack of common cards needs more coins than a new player has; a goblin upgrades with a second card, and a banshee three times
-    /// with fourteen. The tutorial's bot aims worse, so that its live match, which the script plays again after a loss, seldom needs a
-    /// second one. The first orb opened earns a trophy.
+    /// A whole pack of common cards needs more coins than a new player has. A new player owns the deck's heroes alone, so a goblin waits
+    /// in the collection to be put into the deck, and upgrades with a second card; a banshee upgrades three times with fourteen. The
+    /// tutorial's bot aims worse, so that its live match, which the script plays again after a loss, seldom needs a second one. The first
+    /// orb opened earns a trophy.
     /// </summary>
     private static readonly Dictionary<string, (string File, string Text, string Replacement)[]> ContentChanges = new()
     {
         ["shop-card-pack.txt"] = [("new-account.json", "\"coins\": 116,", "\"coins\": 20000,")],
-        ["hero-use-while-upgrading.txt"] = [("new-account.json", "\"Goblin\": 1 }", "\"Goblin\": 2 }")],
+        ["hero-use-while-upgrading.txt"] = [("new-account.json", "\"Giant\": 1 }", "\"Giant\": 1, \"Goblin\": 2 }")],
         ["hero-upgrade-again-while-it-plays.txt"] = [("new-account.json", "\"Banshee\": 2,", "\"Banshee\": 14,")],
         ["tutorial.txt"] = [("matches.json", "\"errorDegrees\": 70 }", "\"errorDegrees\": 180 }")],
         ["trophy-banner.txt"] = [("achievements.json", "\"values\": [3, 15, 50, 150, 400]", "\"values\": [1, 15, 50, 150, 400]")],

@@ -57,6 +57,24 @@ public sealed class OrbStepInputTests : TutorialTest
         Assert.Equal(3, State.DeckHeroesMet);
     }
 
+    /// <summary>
+    /// A start after quitting with a tutorial orb opened shows the hero that it found from the first, before home has led the step past
+    /// the orb again: the words that follow speak of that hero.
+    /// </summary>
+    [Theory]
+    [InlineData("OrbIntroMenuStep", 3)]
+    [InlineData("HeroUpgradeOpenOrbMenuStep", null)]
+    public void A_hero_found_in_a_tutorial_orb_stays_met_through_a_start_after_quitting(string step, int? met)
+    {
+        User.Decks = new(["Cleric", "Archer", "Bard", "Drake"]);
+        Start(step);
+        Assert.NotNull(OpenTheOrbOfTheFirstSlot());
+
+        Start(step);
+
+        Assert.Equal(met, State.DeckHeroesMet);
+    }
+
     /// <summary>The live match's orb keeps its unlock's end in the step's data; a refused save must not leave it in the player's record.</summary>
     [Fact]
     public void A_refused_save_of_the_rare_orbs_unlock_takes_its_end_back_out_of_the_players_tutorial_data()

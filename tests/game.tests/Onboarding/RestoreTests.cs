@@ -129,14 +129,7 @@ public sealed class RestoreTests : TutorialTest
         User.Decks = new(["Cleric", "Archer", "Bard"]);
         long storedCoins = User.Coins;
         Start("OrbIntroMenuStep");
-        long orb = User.OrbSlots![0]!.OrbUserProductID;
-        Tutorial.CurrentStep.OnHomeSectionEntered();
-        Tutorial.CurrentStep.OnOrbProfileOpen();
-        Tutorial.CurrentStep.OnOrbProfileUnlockSelected();
-        Tutorial.CurrentStep.OnOrbUnlockTimerTick(new(OrbSlot.State.Unlocked, orb), remainingTime: 0);
-        var opening = new OpenOrbEvent { Item = new(NewbieOrb, orb) };
-        Tutorial.CurrentStep.OnOrbOpen(opening);
-        var reward = Tutorial.CurrentStep.GetOrbReward(opening)!;
+        var reward = OpenTheOrbOfTheFirstSlot()!;
         long opened = User.Coins;
         Assert.Equal(storedCoins - 8, opened);
         if (revealCutShort)

@@ -1,3 +1,4 @@
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
 using Tavesh.Playground.Rookfield.Managers.Onboarding;
 
 namespace Rookfield.Game.Tests;
@@ -18,6 +19,19 @@ public abstract class TutorialTest : PlayerTest
         Tutorial = new OnboardingManagerV11(Overlay);
         RKFGround.OnboardingManager = Tutorial;
         Tutorial.Reset();
+    }
+
+    /// <summary>From home through the orb's profile and its unlock to the orb of the first slot opened: the current step's reward for it.</summary>
+    private protected Reward? OpenTheOrbOfTheFirstSlot()
+    {
+        long orb = User.OrbSlots![0]!.OrbUserProductID;
+        Tutorial.CurrentStep.OnHomeSectionEntered();
+        Tutorial.CurrentStep.OnOrbProfileOpen();
+        Tutorial.CurrentStep.OnOrbProfileUnlockSelected();
+        Tutorial.CurrentStep.OnOrbUnlockTimerTick(new(OrbSlot.State.Unlocked, orb), remainingTime: 0);
+        var opening = new OpenOrbEvent { Item = new(NewbieOrb, orb) };
+        Tutorial.CurrentStep.OnOrbOpen(opening);
+        return Tutorial.CurrentStep.GetOrbReward(opening);
     }
 
     private protected string[] SavedSteps() =>

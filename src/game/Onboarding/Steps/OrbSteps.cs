@@ -131,6 +131,9 @@ public abstract class NewbieOrbMenuStep<TSubstep> : OnboardingStepV11Base<TSubst
     /// </summary>
     protected TSubstep FirstHomeSubstep(TSubstep slot) => isOpened ? OpenedSubstep : isUnlockResumed ? UnlockingSubstep : slot;
 
+    /// <summary>Whether the step's orb has been opened, in this run or in one that the player quit.</summary>
+    internal bool IsOrbOpened => Data.GetBoolean(OpenedKey);
+
     /// <summary>Opens the step's orb: the hero found is the deck's hero at <paramref name="deckIndex"/>.</summary>
     protected Reward? Open(OpenOrbEvent evt, int deckIndex, bool withCards)
     {

@@ -8,12 +8,16 @@ internal static class TutorialHeroes
 {
     public const int FirstMatch = 2, SecondMatch = 3;
 
-    /// <summary>How many of the deck's heroes are shown so far; null once every one has been met.</summary>
+    /// <summary>
+    /// How many of the deck's heroes are shown so far; null once every one has been met. A hero is met as its orb opens, and stays met
+    /// through a start after quitting, before the step has gone past its orb again.
+    /// </summary>
     public static int? Met(OnboardingStepV11Base? step, int substep) => step switch
     {
         IntroMatchInitStep or IntroMatchStep or IntroMatchEndStep => FirstMatch,
-        OrbIntroMenuStep => substep >= (int)OrbIntroMenuStep.Substep.RewardAnims ? SecondMatch : FirstMatch,
-        MultihitMatchInitStep or MultihitMatchStep or MultihitMatchEndStep or HeroUpgradeOpenOrbMenuStep => SecondMatch,
+        OrbIntroMenuStep orb => orb.IsOrbOpened || substep >= (int)OrbIntroMenuStep.Substep.RewardAnims ? SecondMatch : FirstMatch,
+        HeroUpgradeOpenOrbMenuStep orb => orb.IsOrbOpened ? null : SecondMatch,
+        MultihitMatchInitStep or MultihitMatchStep or MultihitMatchEndStep => SecondMatch,
         _ => null,
     };
 }
