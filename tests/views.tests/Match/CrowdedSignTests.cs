@@ -2103,6 +2103,39 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
+    // Blows through a long shot, far apart and by two hands: each hand's line stays until the shot's motion ends, and a hand's blow
+    // late in the shot counts on in its line, so that what the lines tell adds up in every frame to what the bar has lost; once the
+    // shot is over they fade and go.
+    [Theory]
+    [InlineData(new[] { 0, 5, -10, 150, 5, -3 }, new[] { "-13" })]
+    [InlineData(new[] { 0, 5, -10, 40, 6, -9, 100, 6, -9, 160, 5, -4 }, new[] { "-14", "-18" })]
+    public void A_hands_line_stays_until_the_shot_ends_and_its_later_blows_count_on_in_it(int[] script, string[] last)
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var hero = Table.Units[4];
+        int before = hero.HealthBar!.TotalHp;
+        Table.StartShot();
+        for (int frame = 0; frame < 240; frame++)
+        {
+            for (int blow = 0; blow < script.Length; blow += 3)
+            {
+                if (script[blow] == frame)
+                    Table.UnitDealDamage(hero.MatchUnit.UnitIndex, script[blow + 2], striker: script[blow + 1]);
+            }
+
+            Host.Step();
+            var shown = NumbersOf(hero);
+            Assert.True(shown.Sum(Told) == hero.HealthBar!.TotalHp - before,
+                $"In frame {frame} the numbers {string.Join(" | ", shown)} do not add up to {hero.HealthBar!.TotalHp - before}.");
+        }
+
+        Assert.Equal(last, NumbersOf(hero));
+        Table.FinishAttacking();
+        Host.RunFor(1.5f);
+        Assert.Empty(NumbersOf(hero));
+    }
+
     private static bool Covers((Vector2 Centre, float Radius) circle, Rect area) => Gap(circle, area) == 0;
 
     private static IEnumerable<Node> InTreeOrder(Node root) => root.Children.SelectMany(child => InTreeOrder(child).Prepend(child));
