@@ -897,6 +897,54 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     [Theory]
+    // The opponent's aim sweeps a little round a target in the open, under a neighbour and against a side wall, from either seat, its
+    // ring moving over the head and to either side: the planned shot's number keeps its place by its target while that place stays
+    // clear of the ring, and never lies on the target's face.
+    [InlineData(0, -700, -1200, 0, 1)]
+    [InlineData(0, -700, -1200, 1, 0)]
+    [InlineData(1, -700, -1200, 0, 1)]
+    [InlineData(0, -1395, -1200, 1, 1)]
+    [InlineData(1, -700, -1900, 0, 1)]
+    public void A_planned_shots_number_keeps_its_place_by_its_target_while_the_aim_moves_a_little(short seat, int x, int y, int fromX, int fromY)
+    {
+        Crowd(seat, [-700, -700, 700, 1200, 700, 1800]);
+        var (target, shooter) = (Table.Units[4], Table.Units[6]);
+        target.UpdatePosition(new Vector2Int(x, y));
+        Host.RunFor(1);
+        Table.StartOpponentTurn(shooter.MatchUnit, null);
+        Vector2? place = null;
+        (Vector2 Centre, float Radius)? ringBefore = null;
+        for (int sweep = 0; sweep < 24; sweep++)
+        {
+            // To and fro through a quarter turn round the way the shot comes from.
+            float turn = (MathF.Abs(sweep % 12 - 6) - 3) * MathF.PI / 24, cos = MathF.Cos(turn), sin = MathF.Sin(turn);
+            var from = new Vector2(fromX * cos - fromY * sin, fromX * sin + fromY * cos) / new Vector2(fromX, fromY).Length();
+            var contact = new Vector2Int(x + (int)(from.X * 380), y + (int)(from.Y * 380));
+            var aim = new TurnInput(new((int)(-from.X * 400), (int)(-from.Y * 400))) { AimPreview = new(contact, 6, 4, [4], true, []) };
+            Table.UpdateOponnentAiming(aim, aim.AimPreview);
+            target.HealthBar!.ShowDamagePreview(9);
+            if (sweep == 0)
+                Host.RunFor(0.5f);
+            for (int frame = 0; frame < 3; frame++)
+            {
+                Host.Step();
+                var (area, centre) = (target.HealthBar.ForecastArea!.Value, target.Figure!.Value.Centre);
+                Assert.False(Meets(target.Face!.Value, area), $"At sweep {sweep} the number of {target.Key} at {area} lies on its face.");
+                if (place is { } before && Vector2.Distance(before, area.Center - centre) > 0.01f)
+                {
+                    var was = Rect.Around(centre + before, area.Size);
+                    // The ring as the number's place was chosen may be the one of the frame before.
+                    bool inRing = Covers(Table.Arrow.Ring!.Value, was) || (ringBefore is { } ring && Covers(ring, was));
+                    Assert.True(inRing || FacesAndBarsCovered(target, was).Count > 0 || target.HealthBar.Area.Overlaps(was),
+                        $"At sweep {sweep} the number of {target.Key} moved from {before} to {area.Center - centre} by its hero, though its place was clear.");
+                }
+
+                (place, ringBefore) = (area.Center - centre, Table.Arrow.Ring);
+            }
+        }
+    }
+
+    [Theory]
     // The shooter's disc meets its target's beside it, by the top wall or in the open, and the target's armour hurts the shooter back:
     // each planned number stands clear of the other, and plainly nearer the hero it hurts. Target, neighbour, shooter and neighbour, from
     // either seat.
@@ -2101,6 +2149,39 @@ public sealed class CrowdedSignTests : TableTest
             Host.Step();
             AssertOnOwnFace(hero, frame);
         }
+    }
+
+    // Blows through a long shot, far apart and by two hands: each hand's line stays until the shot's motion ends, and a hand's blow
+    // late in the shot counts on in its line, so that what the lines tell adds up in every frame to what the bar has lost; once the
+    // shot is over they fade and go.
+    [Theory]
+    [InlineData(new[] { 0, 5, -10, 150, 5, -3 }, new[] { "-13" })]
+    [InlineData(new[] { 0, 5, -10, 40, 6, -9, 100, 6, -9, 160, 5, -4 }, new[] { "-14", "-18" })]
+    public void A_hands_line_stays_until_the_shot_ends_and_its_later_blows_count_on_in_it(int[] script, string[] last)
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var hero = Table.Units[4];
+        int before = hero.HealthBar!.TotalHp;
+        Table.StartShot();
+        for (int frame = 0; frame < 240; frame++)
+        {
+            for (int blow = 0; blow < script.Length; blow += 3)
+            {
+                if (script[blow] == frame)
+                    Table.UnitDealDamage(hero.MatchUnit.UnitIndex, script[blow + 2], striker: script[blow + 1]);
+            }
+
+            Host.Step();
+            var shown = NumbersOf(hero);
+            Assert.True(shown.Sum(Told) == hero.HealthBar!.TotalHp - before,
+                $"In frame {frame} the numbers {string.Join(" | ", shown)} do not add up to {hero.HealthBar!.TotalHp - before}.");
+        }
+
+        Assert.Equal(last, NumbersOf(hero));
+        Table.FinishAttacking();
+        Host.RunFor(1.5f);
+        Assert.Empty(NumbersOf(hero));
     }
 
     private static bool Covers((Vector2 Centre, float Radius) circle, Rect area) => Gap(circle, area) == 0;

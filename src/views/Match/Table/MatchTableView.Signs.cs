@@ -510,6 +510,8 @@ public sealed partial class MatchTableView
     /// plainly nearer its own hero than any other; with none, to the one that covers the fewest, over the head first. The aim's ring counts among what it covers: inside
     /// the ring it would hide where the shot strikes and read as a mark of it. So does a number placed before it, as the shooter's own
     /// when its target's armour hurts it back: two numbers over each other read as one jumbled number. Each place keeps within the walls.
+    /// Once moved, it keeps its place by its hero while that stays clear, however the aim moves, and lies on its hero's face only where
+    /// no place as clear lies off it.
     /// </summary>
     private void PlaceForecasts()
     {
@@ -522,18 +524,36 @@ public sealed partial class MatchTableView
                 continue;
             var rest = Shifted(shown, -view.ForecastShift);
             var (own, bar) = (view.Figure!.Value, view.HealthBar.Area);
-            (int Covers, Stray Astray, Vector2 Shift)? best = null;
+            // As the aim moves a little, a number that still stands clear where it stood stays there: a place that changes from one
+            // moment to the next, round the ring, reads as another number each time.
+            if (view.ForecastShift is var kept && kept != Vector2.Zero && Slide(shown) == 0 && Drop(shown) == 0 && Crowding(kept) is (0, Stray.Not, false))
+            {
+                placedForecasts.Add(shown);
+                continue;
+            }
+
+            (int Covers, Stray Astray, bool OnFace, Vector2 Shift)? best = null;
             foreach (var (aside, overHead) in ForecastShifts(rest, own, bar))
             {
                 var shift = aside + new Vector2(Slide(Shifted(rest, aside)), Drop(Shifted(rest, aside)));
-                var tried = ForecastCrowding(Shifted(rest, shift), view, own, others, overHead, ring, placedForecasts);
-                if (best is not { } known || (tried.Covers, tried.Astray).CompareTo((known.Covers, known.Astray)) < 0)
-                    best = (tried.Covers, tried.Astray, shift);
-                if (best is (0, Stray.Not, _))
+                var tried = Crowding(shift, overHead);
+                if (best is not { } known || tried.CompareTo((known.Covers, known.Astray, known.OnFace)) < 0)
+                    best = (tried.Covers, tried.Astray, tried.OnFace, shift);
+                if (best is (0, Stray.Not, false, _))
                     break;
             }
 
             view.ForecastShift = best?.Shift ?? Vector2.Zero;
+
+            // And whether it lies on its own hero's face there, which it would hide: only where no place as clear lies off it. Over the
+            // head it rests on the hair, and hides none of the face.
+            (int Covers, Stray Astray, bool OnFace) Crowding(Vector2 shift, bool overHead = false)
+            {
+                var area = Shifted(rest, shift);
+                var (covers, astray) = ForecastCrowding(area, view, own, others, overHead, ring, placedForecasts);
+                return (covers, astray, !overHead && view.Face is { } face && Covers(face, area));
+            }
+
             placedForecasts.Add(Shifted(rest, view.ForecastShift));
         }
     }

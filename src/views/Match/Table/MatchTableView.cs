@@ -272,6 +272,7 @@ public sealed partial class MatchTableView : PhysicsView
         view.FlipCoordinates = FlipCoordinates;
         view.UpdateMatchUnit(unit, isOwner);
         matchUnitViews[unit.UnitIndex] = view;
+        HoldNumbers(view);
     }
 
     private void AddObstacle(int unitIndex, UnitSlot slot)

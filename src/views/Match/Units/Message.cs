@@ -36,6 +36,12 @@ public class Message : PlinthBehaviorTavesh
     /// <summary>The source of a text that comes from no one in particular; such texts join one another.</summary>
     public const int NoSource = -1;
 
+    /// <summary>
+    /// While set, a text that has risen stays as it stands rather than fade, so that what shows still tells all that has happened
+    /// so far; once cleared, each fades as its style says.
+    /// </summary>
+    public bool Holding { get; set; }
+
     public bool IsShowing() => inUse.Count > 0;
 
     /// <summary>
@@ -125,7 +131,7 @@ public class Message : PlinthBehaviorTavesh
     {
         for (int i = inUse.Count - 1; i >= 0; i--)
         {
-            if (!inUse[i].Advance(Speed) && !Lingers(inUse[i].Label))
+            if (!inUse[i].Advance(Speed, Holding) && !Lingers(inUse[i].Label))
                 End(inUse[i]);
         }
     }
@@ -179,10 +185,17 @@ public class Message : PlinthBehaviorTavesh
         }
 
         /// <summary>False once it is over.</summary>
-        public bool Advance(float step)
+        /// <param name="hold">A text that fades stays at the end of its rise.</param>
+        public bool Advance(float step, bool hold)
         {
             if (Time > style.Duration + style.EndDuration)
                 return false;
+
+            if (hold && Time + step >= style.Duration && style.EndDuration >= 0.01f && Label.Text.Length > 0)
+            {
+                Time = MathF.Max(Time, style.Duration);
+                return true;
+            }
 
             Time += step;
             if (Time < style.Duration)
