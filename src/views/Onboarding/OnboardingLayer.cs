@@ -378,7 +378,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         var settings = uSettings.Instance;
         var special = settings.GetSpecialLayout();
         return OnboardingGuidedMessage.MenuHomes(special?.TopBarHeight ?? settings.DefaultTopBarHeight,
-            special?.BottomBarHeight ?? settings.DefaultBottomBarHeight);
+            special?.BottomBarHeight ?? settings.DefaultBottomBarHeight, RKF.Redesign.uSceneHome.NoticeLane().Sides);
     }
 
     /// <summary>What holds words in the menus back once their delay has passed: their place still to be known, for a while at most.</summary>

@@ -451,10 +451,17 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         return null;
     }
 
-    /// <summary>The two homes of the menus between a top bar and a tab bar of these heights: under the top bar first, then over the tab bar.</summary>
-    public static IReadOnlyList<Rect> MenuHomes(float topBar, float tabBar) =>
-        [Rect.Around(new(Display.Width / 2, Display.Height - topBar - Gap - Height / 2), new(Width, Height)),
-            Rect.Around(new(Display.Width / 2, tabBar + Gap + Height / 2), new(Width, Height))];
+    /// <summary>
+    /// The two homes of the menus between a top bar and a tab bar of these heights: under the top bar first, then over the tab bar. Where
+    /// buttons stand down the screen's sides, reaching <paramref name="sides"/> in from either edge, as on home, both take the widest of
+    /// its widths that stands between them, so that the words cover none of those buttons and keep one size from home to home.
+    /// </summary>
+    public static IReadOnlyList<Rect> MenuHomes(float topBar, float tabBar, float sides = 0)
+    {
+        float free = Display.Width - 2 * (sides + Gap), width = sides <= 0 ? Width : Widths.FirstOrDefault(width => width <= free, Widths[^1]);
+        return [Rect.Around(new(Display.Width / 2, Display.Height - topBar - Gap - Height / 2), new(width, Height)),
+            Rect.Around(new(Display.Width / 2, tabBar + Gap + Height / 2), new(width, Height))];
+    }
 
     /// <summary>The weight of one marked element, as a title or the counters of the top bar; the words and controls in sight weigh less.</summary>
     public const int MarkedWeight = 100;
