@@ -389,11 +389,12 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     }
 
     /// <summary>
-    /// What a message in the menus keeps off: the element the player is asked to click, then the marked elements, then every word and
-    /// control in sight.
+    /// What a message in the menus keeps off: the element the player is asked to click, then the marked elements and the headings of the
+    /// heroes' list, which tell what each part of the list holds, then every word and control in sight.
     /// </summary>
     private IReadOnlyList<(Rect Place, int Weight)> KeptClearInMenus() =>
-        [.. PointedAt(), .. OnboardingKeepClear.OnScreen().Select(kept => (kept.Place, kept.Weight * MarkedWeight)), .. WordsInSight()];
+        [.. PointedAt(), .. OnboardingKeepClear.OnScreen().Select(kept => (kept.Place, kept.Weight * MarkedWeight)),
+            .. RKF.Redesign.uSceneHeroes.ListHeadingsInSight().Select(heading => (heading, MarkedWeight)), .. WordsInSight()];
 
     /// <summary>
     /// The elements that the hand points at and the spotlight lights, which the player must see to click, and the whole place that the

@@ -1350,6 +1350,39 @@ public sealed class OverlayTests : KitTest, IDisposable
         }
     }
 
+    /// <summary>
+    /// As the tutorial's heroes step, the hand and the light on a hero of the collection: the words stand beside it, off the collection's
+    /// heading with its sort button and off the heading of the heroes still to be found, where the list leaves room elsewhere.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void Words_on_a_hero_of_the_collection_keep_off_the_lists_headings(int owned)
+    {
+        var above = Frame().Fill(new Edges(0, RKF.Redesign.uSettings.Instance.DefaultBottomBarHeight, 0, 0));
+        FullScreen(above);
+        var heroes = RKF.Redesign.uSceneHeroes.Template.Create(above.Node);
+        heroes.Align(0, Display.Width);
+        (heroes.YourDeck, heroes.YourCollection, heroes.ToBeFound) = ("Your deck", "Your collection", "Still to be found");
+        var cards = Enumerable.Range(0, owned).Select(_ => RKF.Redesign.uCardHero.Template.Create(heroes.Node)).ToList();
+        cards.ForEach(heroes.MoveCardToOwned);
+        foreach (var unknown in Enumerable.Range(0, 8).Select(_ => RKF.Redesign.uCardHero.Template.Create(heroes.Node)))
+            heroes.MoveCardToUnknown(unknown);
+        cards[0].Node.Marked(ComponentsKeys.OwnerDeckFirstPosition);
+        Host.Step(2);
+        layer.ShowHint(new("Tap the hero to see what an upgrade gives it.", ComponentsKeys.OwnerDeckFirstPosition, 0.2f, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowHand(new(ComponentsKeys.OwnerDeckFirstPosition, OnboardingHandData.HandType.TappingHand, 0.2f));
+        layer.ShowSpotLight(new(ComponentsKeys.OwnerDeckFirstPosition, Context.Meta, 1.25f, 5, 0.3f, true));
+        Host.RunFor(1.5f);
+
+        var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        foreach (var (heading, name) in new[] { (heroes.CollectionHeading, "collection's"), (heroes.ToBeFoundHeading, "still to be found") })
+            Assert.False(heading.ScreenRect.Overlaps(message), $"The words at {message} lie over the {name} heading at {heading.ScreenRect}.");
+        Assert.False(message.Overlaps(layer.Spotlight!.Lit), $"The words at {message} lie over the light at {layer.Spotlight.Lit}.");
+    }
+
     /// <summary>The ladder's window, its list scrolled to a row and then by so many screen units more.</summary>
     private (RKF.Redesign.uWindowArenaList Window, Ladder Ladder) ShowTheLadder(int row, float scrolled)
     {
