@@ -71,8 +71,31 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// bar, would take the player away from it.
     /// </remarks>
     internal bool Admits(Node node, Vector2 screen, PointerUse use) =>
-        node.IsWithin(Node) || spotlight is not { IsShown: true } shown || !shown.IsAlive() || LightOnlySuggests()
-        || shown.Admits(node, screen, use);
+        node.IsWithin(Node) || !(use == PointerUse.Press && ClosesWindowBeforeItsWords(node))
+        && (spotlight is not { IsShown: true } shown || !shown.IsAlive() || LightOnlySuggests() || shown.Admits(node, screen, use));
+
+    /// <summary>
+    /// Whether a press on <paramref name="node"/> would close a window, by its close button or by a tap on the veil beside it, while the
+    /// guide's words for that window are still on their way, as the arenas' words that wait for the ladder to be looked at: closed first,
+    /// the window would take them with it unread. The back button presses the close button, and so waits with it.
+    /// </summary>
+    private bool ClosesWindowBeforeItsWords(Node node)
+    {
+        if (!hintRoutine.IsRunning() && onBoardingMessageGame is not { IsOnItsWay: true })
+            return false;
+        bool onVeil = node.InParents<uWindowsBackground>() is { TapClosesWindow: true };
+        return Stage.FindAll<uWindow>().Exists(window => window.Node.ActiveInTree && WordsBelongTo(window)
+            && (onVeil || window.ButtonClose is { } close && node.IsWithin(close.Node)));
+    }
+
+    /// <summary>Whether the words on their way speak of the window: they stand beside one of its parts, or the hand or light that comes with them points into it.</summary>
+    private bool WordsBelongTo(uWindow window)
+    {
+        Node?[] parts = [onBoardingMessageGame.IsAlive() ? onBoardingMessageGame!.Target : null,
+            hand.IsAlive() ? hand!.Target : Coming(handRoutine, handComing.ComponentKey)?.Node,
+            spotlight.IsAlive() ? spotlight!.Target?.Node : Coming(spotlightRoutine, spotlightComing.ComponentKey)?.Node];
+        return parts.Any(part => part.IsAlive() && part!.IsWithin(window.Node));
+    }
 
     /// <summary>Whether the tutorial stands at its last step, whose light only suggests what to press.</summary>
     private static bool LightOnlySuggests() => Tutorial() is { CurrentStep: not null, State.IsLastStep: true };
@@ -355,7 +378,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         var settings = uSettings.Instance;
         var special = settings.GetSpecialLayout();
         return OnboardingGuidedMessage.MenuHomes(special?.TopBarHeight ?? settings.DefaultTopBarHeight,
-            special?.BottomBarHeight ?? settings.DefaultBottomBarHeight);
+            special?.BottomBarHeight ?? settings.DefaultBottomBarHeight, RKF.Redesign.uSceneHome.NoticeLane().Sides);
     }
 
     /// <summary>What holds words in the menus back once their delay has passed: their place still to be known, for a while at most.</summary>
@@ -366,11 +389,12 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     }
 
     /// <summary>
-    /// What a message in the menus keeps off: the element the player is asked to click, then the marked elements, then every word and
-    /// control in sight.
+    /// What a message in the menus keeps off: the element the player is asked to click, then the marked elements and the headings of the
+    /// heroes' list, which tell what each part of the list holds, then every word and control in sight.
     /// </summary>
     private IReadOnlyList<(Rect Place, int Weight)> KeptClearInMenus() =>
-        [.. PointedAt(), .. OnboardingKeepClear.OnScreen().Select(kept => (kept.Place, kept.Weight * MarkedWeight)), .. WordsInSight()];
+        [.. PointedAt(), .. OnboardingKeepClear.OnScreen().Select(kept => (kept.Place, kept.Weight * MarkedWeight)),
+            .. RKF.Redesign.uSceneHeroes.ListHeadingsInSight().Select(heading => (heading, MarkedWeight)), .. WordsInSight()];
 
     /// <summary>
     /// The elements that the hand points at and the spotlight lights, which the player must see to click, and the whole place that the

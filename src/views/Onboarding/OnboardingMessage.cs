@@ -48,7 +48,8 @@ public class OnboardingMessage : Poolable
         messageAnimator.ResetTrigger("Hide");
         messageAnimator.ResetTrigger("Update");
         routine?.Stop();
-        if (hint.DelaySec > 0 || HeldBack is not null)
+        IsOnItsWay = hint.DelaySec > 0 || HeldBack is not null;
+        if (IsOnItsWay)
         {
             messageAnimator.Play("Hidden");
             // Not the node's own routine: a window may put the screen away, and the overlay then moves the message over the middle.
@@ -71,6 +72,7 @@ public class OnboardingMessage : Poolable
     public virtual void HideMessage(Action<OnboardingMessage>? onHideCompleted, bool force)
     {
         routine?.Stop();
+        IsOnItsWay = false;
         this.onHideCompleted = onHideCompleted;
         if (force)
             routine = Run(ResetAtFrameEnd());
@@ -99,6 +101,9 @@ public class OnboardingMessage : Poolable
     /// </summary>
     public Func<bool>? HeldBack { get; set; }
 
+    /// <summary>Whether its words wait for their delay, or for what holds them back, before they come in.</summary>
+    public bool IsOnItsWay { get; private set; }
+
     private IEnumerator ShowAfter(float seconds)
     {
         if (seconds > 0)
@@ -123,6 +128,7 @@ public class OnboardingMessage : Poolable
         message.Text = hintData?.Key;
         messageAnimator.ResetTrigger("Update");
         messageAnimator.SetTrigger("Show");
+        IsOnItsWay = false;
     }
 
     private IEnumerator ResetAtFrameEnd()
@@ -445,10 +451,17 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         return null;
     }
 
-    /// <summary>The two homes of the menus between a top bar and a tab bar of these heights: under the top bar first, then over the tab bar.</summary>
-    public static IReadOnlyList<Rect> MenuHomes(float topBar, float tabBar) =>
-        [Rect.Around(new(Display.Width / 2, Display.Height - topBar - Gap - Height / 2), new(Width, Height)),
-            Rect.Around(new(Display.Width / 2, tabBar + Gap + Height / 2), new(Width, Height))];
+    /// <summary>
+    /// The two homes of the menus between a top bar and a tab bar of these heights: under the top bar first, then over the tab bar. Where
+    /// buttons stand down the screen's sides, reaching <paramref name="sides"/> in from either edge, as on home, both take the widest of
+    /// its widths that stands between them, so that the words cover none of those buttons and keep one size from home to home.
+    /// </summary>
+    public static IReadOnlyList<Rect> MenuHomes(float topBar, float tabBar, float sides = 0)
+    {
+        float free = Display.Width - 2 * (sides + Gap), width = sides <= 0 ? Width : Widths.FirstOrDefault(width => width <= free, Widths[^1]);
+        return [Rect.Around(new(Display.Width / 2, Display.Height - topBar - Gap - Height / 2), new(width, Height)),
+            Rect.Around(new(Display.Width / 2, tabBar + Gap + Height / 2), new(width, Height))];
+    }
 
     /// <summary>The weight of one marked element, as a title or the counters of the top bar; the words and controls in sight weigh less.</summary>
     public const int MarkedWeight = 100;

@@ -345,6 +345,8 @@ public sealed class OverlayTests : KitTest, IDisposable
             Assert.False(shown.Overlaps(layer.Spotlight!.Lit), $"The words at {shown} lie over the light at {layer.Spotlight.Lit}.");
             if (hand is not null)
                 Assert.False(shown.Overlaps(layer.Hand!.Place), $"The words at {shown} lie under the hand at {layer.Hand.Place}.");
+            foreach (var side in home.SideButtons)
+                Assert.False(shown.Overlaps(side.GetBox().ScreenRect), $"The words at {shown} lie over the {side.Node.Name} button at {side.GetBox().ScreenRect}.");
             if (places.Count > 0 && shown != places[^1])
                 Assert.True(places[^1].Overlaps(layer.Spotlight.Lit) || hand is not null && places[^1].Overlaps(layer.Hand!.Place),
                     $"The words moved from {places[^1]} to {shown}, though there they covered neither the light nor the hand.");
@@ -1306,6 +1308,79 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.True(lit.Encloses(window.ButtonClose!.Node.Get<Box>()!.ScreenRect), $"The light at {lit} does not hold the close button.");
         Assert.True(lit.Encloses(shown), $"The light at {lit} leaves out the player's own arena at {shown}.");
         Assert.True(window.Panel!.ScreenRect.Encloses(lit), $"The light at {lit} reaches past the window at {window.Panel.ScreenRect}.");
+    }
+
+    /// <summary>
+    /// As the tutorial's arenas step, whose words come in a while after the ladder opens, with the hand and the light on its close
+    /// button: until the words are in, neither the close button nor the back button closes the window, which would take them with it
+    /// unread; once they are in, both do.
+    /// </summary>
+    [Fact]
+    public void The_ladder_stays_open_until_the_words_that_speak_of_it_are_in()
+    {
+        var (window, _) = ShowTheLadder(4, 0);
+        var close = window.ButtonClose!;
+        var lettingGo = Assets.Scripts.View.Popups.CloseByBack.TutorialLetsPlayerGo;
+        Assets.Scripts.View.Popups.CloseByBack.TutorialLetsPlayerGo = () => true;
+        int closes = 0;
+        close.OnClick += () => closes++;
+        try
+        {
+            layer.ShowHint(new("Hint", ComponentsKeys.MenuGuide, 3, 0, false, OnboardingHintData.HintType.GuidedTopDirection,
+                OnboardingHintData.HintEmotionType.Normal));
+            layer.ShowHand(new(ComponentsKeys.HomeArenaCloseButtonHand, OnboardingHandData.HandType.TappingHand, 3.3f));
+            layer.ShowSpotLight(new(ComponentsKeys.HomeArenaCloseButtonSpotlight, Context.Meta, 2, 5, 3.4f, false));
+            Host.RunFor(1);
+            var center = close.Node.Get<Box>()!.ScreenRect.Center;
+
+            Assert.False(layer.Admits(close.Node, center, PointerUse.Press), "The close button closes the ladder before its words are in.");
+            Assert.False(Assets.Scripts.View.Popups.CloseByBack.PressIfTutorialLetsTap(close), "The back button closes the ladder before its words are in.");
+            Assert.True(layer.Admits(close.Node, center, PointerUse.Wheel));
+
+            Host.RunFor(6);
+
+            Assert.False(layer.Message!.IsOnItsWay, "The words are not in yet.");
+            Assert.True(layer.Admits(close.Node, center, PointerUse.Press), "The close button stays shut once the words are in.");
+            Assert.True(Assets.Scripts.View.Popups.CloseByBack.PressIfTutorialLetsTap(close), "The back button stays shut once the words are in.");
+            Assert.Equal(1, closes);
+        }
+        finally
+        {
+            Assets.Scripts.View.Popups.CloseByBack.TutorialLetsPlayerGo = lettingGo;
+        }
+    }
+
+    /// <summary>
+    /// As the tutorial's heroes step, the hand and the light on a hero of the collection: the words stand beside it, off the collection's
+    /// heading with its sort button and off the heading of the heroes still to be found, where the list leaves room elsewhere.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void Words_on_a_hero_of_the_collection_keep_off_the_lists_headings(int owned)
+    {
+        var above = Frame().Fill(new Edges(0, RKF.Redesign.uSettings.Instance.DefaultBottomBarHeight, 0, 0));
+        FullScreen(above);
+        var heroes = RKF.Redesign.uSceneHeroes.Template.Create(above.Node);
+        heroes.Align(0, Display.Width);
+        (heroes.YourDeck, heroes.YourCollection, heroes.ToBeFound) = ("Your deck", "Your collection", "Still to be found");
+        var cards = Enumerable.Range(0, owned).Select(_ => RKF.Redesign.uCardHero.Template.Create(heroes.Node)).ToList();
+        cards.ForEach(heroes.MoveCardToOwned);
+        foreach (var unknown in Enumerable.Range(0, 8).Select(_ => RKF.Redesign.uCardHero.Template.Create(heroes.Node)))
+            heroes.MoveCardToUnknown(unknown);
+        cards[0].Node.Marked(ComponentsKeys.OwnerDeckFirstPosition);
+        Host.Step(2);
+        layer.ShowHint(new("Tap the hero to see what an upgrade gives it.", ComponentsKeys.OwnerDeckFirstPosition, 0.2f, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowHand(new(ComponentsKeys.OwnerDeckFirstPosition, OnboardingHandData.HandType.TappingHand, 0.2f));
+        layer.ShowSpotLight(new(ComponentsKeys.OwnerDeckFirstPosition, Context.Meta, 1.25f, 5, 0.3f, true));
+        Host.RunFor(1.5f);
+
+        var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        foreach (var (heading, name) in new[] { (heroes.CollectionHeading, "collection's"), (heroes.ToBeFoundHeading, "still to be found") })
+            Assert.False(heading.ScreenRect.Overlaps(message), $"The words at {message} lie over the {name} heading at {heading.ScreenRect}.");
+        Assert.False(message.Overlaps(layer.Spotlight!.Lit), $"The words at {message} lie over the light at {layer.Spotlight.Lit}.");
     }
 
     /// <summary>The ladder's window, its list scrolled to a row and then by so many screen units more.</summary>
