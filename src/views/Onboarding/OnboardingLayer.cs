@@ -71,31 +71,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// bar, would take the player away from it.
     /// </remarks>
     internal bool Admits(Node node, Vector2 screen, PointerUse use) =>
-        node.IsWithin(Node) || !(use == PointerUse.Press && ClosesWindowBeforeItsWords(node))
-        && (spotlight is not { IsShown: true } shown || !shown.IsAlive() || LightOnlySuggests() || shown.Admits(node, screen, use));
-
-    /// <summary>
-    /// Whether a press on <paramref name="node"/> would close a window, by its close button or by a tap on the veil beside it, while the
-    /// guide's words for that window are still on their way, as the arenas' words that wait for the ladder to be looked at: closed first,
-    /// the window would take them with it unread. The back button presses the close button, and so waits with it.
-    /// </summary>
-    private bool ClosesWindowBeforeItsWords(Node node)
-    {
-        if (!hintRoutine.IsRunning() && onBoardingMessageGame is not { IsOnItsWay: true })
-            return false;
-        bool onVeil = node.InParents<uWindowsBackground>() is { TapClosesWindow: true };
-        return Stage.FindAll<uWindow>().Exists(window => window.Node.ActiveInTree && WordsBelongTo(window)
-            && (onVeil || window.ButtonClose is { } close && node.IsWithin(close.Node)));
-    }
-
-    /// <summary>Whether the words on their way speak of the window: they stand beside one of its parts, or the hand or light that comes with them points into it.</summary>
-    private bool WordsBelongTo(uWindow window)
-    {
-        Node?[] parts = [onBoardingMessageGame.IsAlive() ? onBoardingMessageGame!.Target : null,
-            hand.IsAlive() ? hand!.Target : Coming(handRoutine, handComing.ComponentKey)?.Node,
-            spotlight.IsAlive() ? spotlight!.Target?.Node : Coming(spotlightRoutine, spotlightComing.ComponentKey)?.Node];
-        return parts.Any(part => part.IsAlive() && part!.IsWithin(window.Node));
-    }
+        node.IsWithin(Node) || spotlight is not { IsShown: true } shown || !shown.IsAlive() || LightOnlySuggests()
+        || shown.Admits(node, screen, use);
 
     /// <summary>Whether the tutorial stands at its last step, whose light only suggests what to press.</summary>
     private static bool LightOnlySuggests() => Tutorial() is { CurrentStep: not null, State.IsLastStep: true };

@@ -48,8 +48,7 @@ public class OnboardingMessage : Poolable
         messageAnimator.ResetTrigger("Hide");
         messageAnimator.ResetTrigger("Update");
         routine?.Stop();
-        IsOnItsWay = hint.DelaySec > 0 || HeldBack is not null;
-        if (IsOnItsWay)
+        if (hint.DelaySec > 0 || HeldBack is not null)
         {
             messageAnimator.Play("Hidden");
             // Not the node's own routine: a window may put the screen away, and the overlay then moves the message over the middle.
@@ -72,7 +71,6 @@ public class OnboardingMessage : Poolable
     public virtual void HideMessage(Action<OnboardingMessage>? onHideCompleted, bool force)
     {
         routine?.Stop();
-        IsOnItsWay = false;
         this.onHideCompleted = onHideCompleted;
         if (force)
             routine = Run(ResetAtFrameEnd());
@@ -101,9 +99,6 @@ public class OnboardingMessage : Poolable
     /// </summary>
     public Func<bool>? HeldBack { get; set; }
 
-    /// <summary>Whether its words wait for their delay, or for what holds them back, before they come in.</summary>
-    public bool IsOnItsWay { get; private set; }
-
     private IEnumerator ShowAfter(float seconds)
     {
         if (seconds > 0)
@@ -128,7 +123,6 @@ public class OnboardingMessage : Poolable
         message.Text = hintData?.Key;
         messageAnimator.ResetTrigger("Update");
         messageAnimator.SetTrigger("Show");
-        IsOnItsWay = false;
     }
 
     private IEnumerator ResetAtFrameEnd()

@@ -1311,46 +1311,6 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// As the tutorial's arenas step, whose words come in a while after the ladder opens, with the hand and the light on its close
-    /// button: until the words are in, neither the close button nor the back button closes the window, which would take them with it
-    /// unread; once they are in, both do.
-    /// </summary>
-    [Fact]
-    public void The_ladder_stays_open_until_the_words_that_speak_of_it_are_in()
-    {
-        var (window, _) = ShowTheLadder(4, 0);
-        var close = window.ButtonClose!;
-        var lettingGo = Assets.Scripts.View.Popups.CloseByBack.TutorialLetsPlayerGo;
-        Assets.Scripts.View.Popups.CloseByBack.TutorialLetsPlayerGo = () => true;
-        int closes = 0;
-        close.OnClick += () => closes++;
-        try
-        {
-            layer.ShowHint(new("Hint", ComponentsKeys.MenuGuide, 3, 0, false, OnboardingHintData.HintType.GuidedTopDirection,
-                OnboardingHintData.HintEmotionType.Normal));
-            layer.ShowHand(new(ComponentsKeys.HomeArenaCloseButtonHand, OnboardingHandData.HandType.TappingHand, 3.3f));
-            layer.ShowSpotLight(new(ComponentsKeys.HomeArenaCloseButtonSpotlight, Context.Meta, 2, 5, 3.4f, false));
-            Host.RunFor(1);
-            var center = close.Node.Get<Box>()!.ScreenRect.Center;
-
-            Assert.False(layer.Admits(close.Node, center, PointerUse.Press), "The close button closes the ladder before its words are in.");
-            Assert.False(Assets.Scripts.View.Popups.CloseByBack.PressIfTutorialLetsTap(close), "The back button closes the ladder before its words are in.");
-            Assert.True(layer.Admits(close.Node, center, PointerUse.Wheel));
-
-            Host.RunFor(6);
-
-            Assert.False(layer.Message!.IsOnItsWay, "The words are not in yet.");
-            Assert.True(layer.Admits(close.Node, center, PointerUse.Press), "The close button stays shut once the words are in.");
-            Assert.True(Assets.Scripts.View.Popups.CloseByBack.PressIfTutorialLetsTap(close), "The back button stays shut once the words are in.");
-            Assert.Equal(1, closes);
-        }
-        finally
-        {
-            Assets.Scripts.View.Popups.CloseByBack.TutorialLetsPlayerGo = lettingGo;
-        }
-    }
-
-    /// <summary>
     /// As the tutorial's heroes step, the hand and the light on a hero of the collection: the words stand beside it, off the collection's
     /// heading with its sort button and off the heading of the heroes still to be found, where the list leaves room elsewhere.
     /// </summary>
