@@ -167,7 +167,7 @@ public abstract partial class NetworkFaultTests
     private static partial Regex FailedCommand();
 
     /// <summary>A call that went out, or was to go out, while the link was broken or the game had not yet signed in again, and failed for that.</summary>
-    [GeneratedRegex(@"^Error: \[[^\]]*\] (InvokeService\b[\s\S]*?SERVICE_ERROR|\w+Facade(\.\w+)+): Type: (Offline|RequestTimeOut|RequestFail|SessionEmpty) ")]
+    [GeneratedRegex(@"^Error: \[[^\]]*\] (InvokeService\b[\s\S]*?SERVICE_ERROR|\w+Facade(\.\w+)+): (Error: RuntimeError: Type: ServerServiceError\b[\s\S]*?ServiceError: )?Type: (Offline|RequestTimeOut|RequestFail|SessionEmpty) ")]
     private static partial Regex LostCall();
 }
 
