@@ -74,10 +74,7 @@ public sealed class AimingTests : TableTest
     [InlineData(150, 1040, 40)]
     public void The_cancel_cross_stands_under_the_pointer_over_the_board(float boardY, float x, float nextX)
     {
-        var sign = ShowBoards();
-        Start();
-        Table.StartOwnerTurn(Heroes[0], null);
-        PressAt(540, 960);
+        var sign = PressOnTheTableWithTheBoardsShown();
         MoveTo(540, boardY < Display.Height / 2f ? 1060 : 860);
         Assert.False(sign.IsShown);
         foreach (float pointerX in new[] { x, nextX })
@@ -103,10 +100,7 @@ public sealed class AimingTests : TableTest
     [InlineData(1860, 1)]
     public void A_quick_flick_let_go_over_a_board_shows_the_cross_there_for_a_moment(float boardY, int framesThere)
     {
-        var sign = ShowBoards();
-        Start();
-        Table.StartOwnerTurn(Heroes[0], null);
-        PressAt(540, 960);
+        var sign = PressOnTheTableWithTheBoardsShown();
         for (int frame = 0; frame < framesThere; frame++)
             MoveTo(500, boardY);
         Input.Feed.MovePointer(new(500, boardY));
@@ -128,6 +122,19 @@ public sealed class AimingTests : TableTest
     }
 
     /// <summary>The boards over the table, with the cross that says letting go cancels.</summary>
+    /// <summary>Where the pulls of these tests begin: the middle of the table.</summary>
+    private static readonly Vector2 TableMiddle = new(540, 960);
+
+    /// <summary>The player's turn on the table with both boards shown over it, and a press in the table's middle; gives the boards' cancel sign.</summary>
+    private CancelSign PressOnTheTableWithTheBoardsShown()
+    {
+        var sign = ShowBoards();
+        Start();
+        Table.StartOwnerTurn(Heroes[0], null);
+        PressAt(TableMiddle.X, TableMiddle.Y);
+        return sign;
+    }
+
     private static CancelSign ShowBoards()
     {
         new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
@@ -176,11 +183,8 @@ public sealed class AimingTests : TableTest
     [InlineData(1860, 3)]
     public void A_pull_that_comes_to_rest_over_a_board_shows_the_cancel_and_no_shot_and_cancels(float boardY, int moves)
     {
-        var sign = ShowBoards();
-        Start();
-        Table.StartOwnerTurn(Heroes[0], null);
-        var from = new Vector2(540, 960);
-        PressAt(from.X, from.Y);
+        var sign = PressOnTheTableWithTheBoardsShown();
+        var from = TableMiddle;
         for (int move = 1; move <= moves; move++)
         {
             var at = Vector2.Lerp(from, new(540, boardY), (float)move / moves);

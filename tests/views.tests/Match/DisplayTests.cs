@@ -236,13 +236,7 @@ public sealed class DisplayTests : TableTest
     [Fact]
     public void The_turns_clock_stays_bright_over_the_veil_of_a_dialog_and_the_match_follows_the_veil()
     {
-        new Node("Camera").Add(new SceneCamera());
-        var display = StartedDisplay();
-        display.StartTurn(Heroes[0], ownerTurn: true, 25);
-        Host.RunFor(1);
-        var face = display.Node.AllInChildren<uSceneGameTurnTimer>().Single().GetBox().ScreenRect;
-        // A point of the ring that runs down with the turn; the face inside it is as dark as the veil.
-        Rgba Clock() => Host.Capture()[(int)face.Left + 12, (int)face.Center.Y];
+        var (display, Clock) = DisplayWithItsClockRunning();
         var bright = Clock();
 
         var dialogs = DialogManager.Build();
@@ -265,12 +259,7 @@ public sealed class DisplayTests : TableTest
     [Fact]
     public void A_stopped_clock_sinks_whole_under_the_veil_and_comes_back_over_it_as_the_next_turn_runs()
     {
-        new Node("Camera").Add(new SceneCamera());
-        var display = StartedDisplay();
-        display.StartTurn(Heroes[0], ownerTurn: true, 25);
-        Host.RunFor(1);
-        var face = display.Node.AllInChildren<uSceneGameTurnTimer>().Single().GetBox().ScreenRect;
-        Rgba Ring() => Host.Capture()[(int)face.Left + 12, (int)face.Center.Y];
+        var (display, Ring) = DisplayWithItsClockRunning();
         var brightRing = Ring();
         display.FinishAiming();
         Host.Step();
@@ -287,6 +276,20 @@ public sealed class DisplayTests : TableTest
         display.StartTurn(Heroes[0], ownerTurn: true, 25);
         Host.RunFor(1);
         Assert.Equal(brightRing, Ring());
+    }
+
+    /// <summary>
+    /// The started display on camera with the player's turn running, and what its clock's ring shows at a point that runs down with the
+    /// turn; the face inside the ring is as dark as the veil.
+    /// </summary>
+    private (uSceneGame Display, Func<Rgba> Ring) DisplayWithItsClockRunning()
+    {
+        new Node("Camera").Add(new SceneCamera());
+        var display = StartedDisplay();
+        display.StartTurn(Heroes[0], ownerTurn: true, 25);
+        Host.RunFor(1);
+        var face = display.Node.AllInChildren<uSceneGameTurnTimer>().Single().GetBox().ScreenRect;
+        return (display, () => Host.Capture()[(int)face.Left + 12, (int)face.Center.Y]);
     }
 
     // The turn's banner says it only for a moment; a newcomer who looked at the table missed it, let the turn run out and lost.
