@@ -133,6 +133,66 @@ public sealed class TurnEventHandlersTests : TableTest
     }
 
     /// <summary>
+    /// Every knockout drains its hero's bar frame by frame to empty before the hero bursts and the bar goes with it, also on a screen
+    /// that draws few frames a second: by a blow the rules take away later, by a blow that lands with the kill, by a kill whose blow the
+    /// table never showed, on a bar still draining from an earlier blow, and on a loser still standing as the match ends.
+    /// </summary>
+    [Theory]
+    [InlineData("blow, kill at the turn's end")]
+    [InlineData("blow with the kill")]
+    [InlineData("kill alone")]
+    [InlineData("blow while draining")]
+    [InlineData("standing as the match ends")]
+    public void Every_knockout_drains_the_bar_to_empty_before_the_hero_bursts(string how)
+    {
+        const float SlowFrame = 1 / 10f;
+        var (fallen, bar) = (Table.Units[4], Table.Units[4].HealthBar!);
+        var seen = new List<float>();
+        Host.RunFor(0.5f);
+        Action[] steps = how switch
+        {
+            "blow, kill at the turn's end" => [Blow, .. Enumerable.Repeat(Frame, 20), Kill],
+            "blow with the kill" => [Blow, Kill],
+            "kill alone" => [Kill],
+            "blow while draining" => [() => handlers.Perform(HealthChange(4, -20)), fallen.StartUpdateDamage, Frame, Frame, Blow, Kill],
+            _ => [() => Table.StartEndMatchWinAnimations(delay: false, winner: 1)],
+        };
+        foreach (var step in steps)
+        {
+            step();
+            Note();
+        }
+
+        for (int frame = 0; frame < 200 && fallen.Node.Active; frame++)
+            Frame();
+
+        Assert.False(fallen.Node.Active, "The hero never burst.");
+        Assert.True(seen.Count > 5, $"The bar was seen on {seen.Count} frames only from the knockout.");
+        Assert.Equal(0, seen[^1], 0.5f);
+        Assert.Empty(Host.Errors);
+
+        void Blow() => handlers.Perform(HealthChange(4, -bar.TotalHp));
+
+        void Kill()
+        {
+            Heroes[0].DestroyUnit();
+            handlers.Perform(Event(KILLED, 4));
+        }
+
+        void Frame()
+        {
+            Host.RunFrame(SlowFrame);
+            Note();
+        }
+
+        void Note()
+        {
+            if (bar.Node.ActiveInTree && bar.TotalHp == 0)
+                seen.Add(bar.PreviewWidth);
+        }
+    }
+
+    /// <summary>
     /// The match's last knockout is still being seen while its hero slides on with an empty bar to the end of the turn, and while it
     /// falls after the rules take it away; only its burst ends it, and the band that says who won waits for that.
     /// </summary>

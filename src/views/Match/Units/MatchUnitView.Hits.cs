@@ -9,6 +9,9 @@ public sealed partial class MatchUnitView
 {
     private const float BlowShake = 0.5f;
 
+    // Seconds at the most that a burst waits for the bar to drain, as on a screen that hardly draws.
+    private const float DrainWaitSeconds = 3;
+
     /// <summary>The name of the knockout's part that shows the soul rising.</summary>
     internal const string SoulPart = "Soul";
 
@@ -143,11 +146,12 @@ public sealed partial class MatchUnitView
             FallStanding();
     }
 
-    private void FallStanding()
+    private void FallStanding() => StartDestroyAnimation(freesSoul: false);
+
+    private void EmptyBar()
     {
         if (HealthBar is { TotalHp: > 0 } bar)
             bar.ShowDamage(-bar.TotalHp);
-        StartDestroyAnimation(freesSoul: false);
     }
 
     private static IEnumerator PlayAfterTimeElapsed(float time, Action callback)
@@ -186,7 +190,16 @@ public sealed partial class MatchUnitView
         }
 
         if (!GeneratedUnit)
+        {
+            // A kill that comes before the blow that dealt it, as an ability's may, or with none shown, still empties the bar first.
+            EmptyBar();
             yield return Wait.Seconds(fallEnds is { } end ? Math.Max(0, end - Clock.Time) : Fall());
+            // The bar drains frame by frame, so on a screen slow to draw it may outlast the fall: the hero bursts, and the bar goes
+            // with it, only once it has drained.
+            float until = Clock.Time + DrainWaitSeconds;
+            while (this.IsAlive() && HealthBar is { IsDraining: true } && Node.ActiveInTree && Clock.Time < until)
+                yield return null;
+        }
 
         // The match may have been left meanwhile.
         if (!this.IsAlive() || !Node.Active)

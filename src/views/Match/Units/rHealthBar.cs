@@ -151,6 +151,9 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
         }
     }
 
+    /// <summary>What was lost is still wearing down, frame by frame.</summary>
+    internal bool IsDraining => wearingDown;
+
     /// <summary>Whether the tab that points from the bar to its hero shows.</summary>
     internal bool IsLinked => link.Node.Active;
 
