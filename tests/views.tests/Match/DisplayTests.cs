@@ -1518,11 +1518,13 @@ public sealed class DisplayTests : TableTest
         Assert.Equal(("10", colors.Match.EnchantNegative), (window.Damage.Value.Text, window.Damage.Value.Color));
     }
 
-    // Opened between a shot and its hits, the card kept the health it was opened with through the hits and the next turn.
+    // Opened between a shot and its hits, the card kept the health it was opened with through the hits and the next turn. One that the
+    // match's last blow closes read the health before the blow all the way out.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void An_open_hero_card_follows_the_heroes_health_as_it_goes(bool followsTheTable)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void An_open_hero_card_follows_the_heroes_health_as_it_goes(bool followsTheTable, bool closing)
     {
         InstallGameProfile();
         var window = uWindowHeroProfileIngame.Template.Create(screen);
@@ -1532,12 +1534,15 @@ public sealed class DisplayTests : TableTest
         window.Show(useAnimator: false);
         Host.Step();
         Assert.Equal($"{total}/{total}", window.Health.Value.Text);
+        if (closing)
+            window.Hide(useAnimator: true);
 
         unit.Modify(new UnitAttributeMod(UnitAttributeType.Health, -4, UnitAttributeUpgradeValueType.DeltaAbsolute, UnitActionDurabilityType.Permanent),
             null, UnitAbilityType.BasicDamage, preview: false, clampValues: true);
         onTable -= 7;
         Host.Step();
 
+        Assert.True(window.Node.ActiveInTree, "The card had gone before it was read.");
         Assert.Equal($"{(followsTheTable ? total - 7 : total - 4)}/{total}", window.Health.Value.Text);
     }
 

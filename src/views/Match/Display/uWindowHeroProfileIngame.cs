@@ -121,7 +121,9 @@ public sealed class uWindowHeroProfileIngame : uWindow
 
     protected override void OnUpdate()
     {
-        if (!Shown || described is not { } unit || (HealthNow(unit), unit.Damage, DamageToCome(unit)) == statsShown)
+        // It reads the hero as it is now all the while it is on the screen, also as it pops out: the match's last blow closes it, and
+        // on its way out it would tell the health before the blow.
+        if (!Node.ActiveInTree || described is not { } unit || (HealthNow(unit), unit.Damage, DamageToCome(unit)) == statsShown)
             return;
         // The boost of the second mover comes and goes with the turns, which may change while the card is open.
         bool damageChanged = (unit.Damage, DamageToCome(unit)) != (statsShown.Damage, statsShown.Coming);
