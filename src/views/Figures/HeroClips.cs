@@ -111,9 +111,15 @@ internal static class HeroClips
         .Squash((0, 1), (0.12f, 1.5f, OutQuad), (0.25f, 1.4f), (0.45f, 0.95f, OutBack))
         .On("head_l").Opacity((0, 1), (0.1f, 0.35f), (0.3f, 0.35f), (0.45f, 1));
 
+    /// <summary>How high a cheering figure hops, and how far it stretches at most, of its height.</summary>
+    internal const float WinHop = 58, WinStretch = 1.14f;
+
+    /// <summary>How far over its head at rest a cheering figure's head reaches at most, in head widths: its hop and its stretch together.</summary>
+    internal const float WinReach = WinHop / HeroRig.ArtDiameter + (WinStretch - 1);
+
     private static Clip Win() => Act(AnimState.Win, Mood.Cheer).Looped()
-        .Squash([.. Twice(0.6f, (0, 0.82f), (0.12f, 1.14f, OutQuad), (0.3f, 1), (0.48f, 1.08f), (0.57f, 0.82f, OutQuad))])
-        .Y([.. Twice(0.6f, (0.04f, 0), (0.29f, 58, OutQuad), (0.52f, 0, InQuad))])
+        .Squash([.. Twice(0.6f, (0, 0.82f), (0.12f, WinStretch, OutQuad), (0.3f, 1), (0.48f, 1.08f), (0.57f, 0.82f, OutQuad))])
+        .Y([.. Twice(0.6f, (0.04f, 0), (0.29f, WinHop, OutQuad), (0.52f, 0, InQuad))])
         .Angle((0, 0), (0.3f, 9, InOutSine), (0.6f, 0, InOutSine), (0.9f, -9, InOutSine), (1.2f, 0, InOutSine))
         .Hands(up: Wave(0.6f, 50, 135, times: 2), apart: Wave(0.6f, 6, 22, times: 2), turn: Wave(0.6f, 0, 16, times: 2))
         .On("Back").Scale(Wave(0.6f, 1, 1.1f, times: 2));

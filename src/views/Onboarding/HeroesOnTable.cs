@@ -27,9 +27,9 @@ public static class HeroesOnTable
     /// </summary>
     public static IReadOnlyList<(Rect Place, int Weight)> OnScreen(bool withPull = true) => OnScreen(Heroes(), withPull);
 
-    private static IReadOnlyList<(Rect Place, int Weight)> OnScreen(IEnumerable<MatchUnitView> heroes, bool withPull) =>
-        [.. heroes.Select(hero => hero.IsOnTurn ? (withPull && hero.IsOwner ? WithPull(Around(hero)) : Around(hero), OnTurnWeight)
-            : (Around(hero), hero.IsLowOnHealth ? LowHealthWeight : 1))];
+    private static IReadOnlyList<(Rect Place, int Weight)> OnScreen(IEnumerable<MatchUnitView> heroes, bool withPull, bool cheering = false) =>
+        [.. heroes.Select(hero => hero.IsOnTurn ? (withPull && hero.IsOwner ? WithPull(Around(hero, cheering)) : Around(hero, cheering), OnTurnWeight)
+            : (Around(hero, cheering), hero.IsLowOnHealth ? LowHealthWeight : 1))];
 
     /// <summary>
     /// Where each hero shows, as <see cref="OnScreen"/> tells without the pull, all through the camera's backing away at the match's end:
@@ -38,8 +38,9 @@ public static class HeroesOnTable
     /// </summary>
     public static IReadOnlyList<(Rect Place, int Weight)> ThroughEndZoom()
     {
-        // A hero just knocked out still bursts where it stood, and the band that says the end must not come down on it.
-        var now = OnScreen(Heroes(withKnockedOut: true), withPull: false);
+        // A hero just knocked out still bursts where it stood, and the band that says the end must not come down on it. The winners
+        // cheer under it, hopping: their heads reach higher than they stand.
+        var now = OnScreen(Heroes(withKnockedOut: true), withPull: false, cheering: true);
         if (Table() is not { } shown || Canvas.CameraOf(shown.Node) is not { } camera || RKFUIFacade.UI?.CameraBattle is not { } battle
             || battle.Camera != camera)
             return now;
@@ -193,7 +194,8 @@ public static class HeroesOnTable
             ? []
             : shown.Units.Values.Where(unit => unit.IsAlive() && unit.Node.ActiveInTree && !unit.GeneratedUnit && (withKnockedOut || !unit.IsUnitDeath));
 
-    private static Rect Around(MatchUnitView hero)
+    /// <param name="cheering">With the room over its drawn head that its head takes as it hops and stretches, cheering.</param>
+    private static Rect Around(MatchUnitView hero, bool cheering = false)
     {
         if (Canvas.CameraOf(hero.Node) is not { } camera)
             return default;
@@ -201,7 +203,10 @@ public static class HeroesOnTable
         var centre = Centre(hero, camera);
         float radius = Vector2.Distance(centre, camera.WorldToScreen(Vector3.Transform(new Vector3(0.5f, 0, 0), hero.Node.WorldMatrix)));
         var around = new Rect(centre.X - radius, centre.Y - radius * (1 + 2 * BarBelow), 2 * radius, radius * (2 + 2 * BarBelow));
-        around = around.Union(DrawnHead(hero, centre, radius));
+        var head = DrawnHead(hero, centre, radius);
+        // Cheering, it keeps the room that a band over the opponent's board keeps from heads, as the band opens a little past its size.
+        float cheer = HeroClips.WinReach * 2 * radius * MatchUnitView.HeadShare + uToastCoregameTurn.HeadRoom;
+        around = around.Union(cheering ? head with { Height = head.Height + cheer } : head);
         if (hero.TurnRing is { } ring)
             around = around.Union(RingAround(centre, radius * ring.Radius / (hero.Node.WorldScale.X / 2)));
         return hero.HealthBar is { } bar && bar.IsAlive() && bar.Node.ActiveInTree && bar.ScreenArea is { IsEmpty: false } shown

@@ -1832,6 +1832,45 @@ public sealed class DisplayTests : TableTest
     }
 
     /// <summary>
+    /// The band that says who won lies over the winners as they cheer beneath it, hopping and stretching: laid just clear of their heads
+    /// at rest, it came down on their hair and horns at every hop.
+    /// </summary>
+    [Fact]
+    public void The_result_band_keeps_clear_of_the_heads_of_the_heroes_that_cheer_under_it()
+    {
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        var toasts = uToastManager.Build();
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, -1200, -120), NewHero("Giant", 0, 5, -400, -120),
+            NewHero("Orc", 0, 6, 400, -120), NewHero("Banshee", 0, 7, 1200, -120));
+        Start();
+        Host.RunFor(1);
+        Table.StartEndMatchWinAnimations(delay: false, winner: 0);
+        toasts.ShowToastCoregameResult("Victory", won: true);
+
+        var band = Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)!.Single().Node.Find("Band")!.GetBox();
+        for (int frame = 0; frame < 90; frame++)
+        {
+            Host.Step();
+            var shown = band.ScreenRect;
+            foreach (var hero in Table.Units.Values)
+            {
+                var camera = Canvas.CameraOf(hero.Node)!;
+                foreach (var head in hero.Controller!.Node.AllInChildren<SpriteVisual>().Where(part => part.Node.Name is "head_l" or "back"))
+                {
+                    if (head.Sprite is not BakedSprite art)
+                        continue;
+                    // The ink of the picture, as drawn in this frame's pose.
+                    var ink = new Rect(-art.Pivot * head.Size + art.InkBounds.Min * head.Size, art.InkBounds.Size * head.Size);
+                    float[] heights = [.. ((Vector2[])[ink.Min, ink.Max, new(ink.X, ink.Top), new(ink.Right, ink.Y)])
+                        .Select(corner => camera.WorldToScreen(head.Node.ToWorld(new(corner, 0))).Y)];
+                    Assert.False(heights.Max() > shown.Y && heights.Min() < shown.Top,
+                        $"On frame {frame} the band at {shown} lies over the head of {hero.Key}, {heights.Min()} to {heights.Max()}.");
+                }
+            }
+        }
+    }
+
+    /// <summary>
     /// A band across the table lies where it hides no hero, bar or number, and keeps clear of them as the table moves under it, as it
     /// does when the camera backs away from the match's last blow under the banner that says who won.
     /// </summary>

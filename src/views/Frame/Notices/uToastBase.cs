@@ -395,7 +395,11 @@ public sealed class uToastCoregameTurn : uToastBase
         if (!eitherBoard)
             return OverOpponentsBoard(heroes, levels ?? [], screen, thinnest < ThinnestShareTold ? ThinnestShareOverBoard : thinnest);
         float overBoard = Rise(heroes, screen, boards: 0);
-        return Covered(heroes, screen, overBoard, uSceneGame.BandHeight) <= 0 ? (overBoard, 1) : between;
+        if (Covered(heroes, screen, overBoard, uSceneGame.BandHeight) <= 0)
+            return (overBoard, 1);
+        // Over the opponent's board, thinner, and a little clear of the heads beneath it, as a turn's band lies there.
+        var thinner = OverOpponentsBoard(heroes, [], screen, thinnest);
+        return Covered(heroes, screen, thinner.Rise - HeadRoom / 2, thinner.Thickness * uSceneGame.BandHeight + HeadRoom) <= 0 ? thinner : between;
     }
 
     /// <summary>
