@@ -59,6 +59,9 @@ public interface IMatchViewController : ICoreAppRunningViewController
     /// <summary>Says that the turn about to be played back ran out of time without a shot.</summary>
     void ShowTurnTimedOut(bool ownerTurn);
 
+    /// <summary>The player's last chance has run out: the miss loses the match, before the backend's record of the end comes.</summary>
+    void LoseByMissedTurns();
+
     void NotifyEndMatch(MatchEndRoomData matchEndRoomData);
 
     /// <summary>Marks the opponent as away while their game is off the backend, and says when it goes and comes back.</summary>

@@ -347,6 +347,12 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         EndTurns();
     }
 
+    /// <summary>
+    /// The player's last chance ran out: the miss loses the match, and opens no turn. It is decided from here, before the end's record
+    /// comes: the turn's end raises no next card meanwhile.
+    /// </summary>
+    public void LoseByMissedTurns() => Decide();
+
     /// <summary>No turn runs any more, nor starts: the match is decided.</summary>
     private void EndTurns()
     {
@@ -366,6 +372,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         var (result, table) = (matchEndRoomData.MatchResult, this.table!);
         int winner = result?.Winner ?? -1;
         bool forfeit = result is { EndByForfeit: true };
+        Decide();
 
         // The side that gave up falls hero by hero through the hold, under the banner that says who won and why.
         table.StartEndMatchWinAnimations(false, winner, forfeit ? ForfeitFallsApartSeconds : 0);
@@ -445,6 +452,12 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// </summary>
     public void OpenHeroProfile(MatchUnit unit)
     {
+        if (decided)
+        {
+            Logger.WriteDebug(LogTag, "A hero card asked for once the match was decided is not opened.");
+            return;
+        }
+
         if (heroCardAskedInTurn is { } askedInTurn && (askedInTurn != turnsBegun || heroCardAskedAsOneWent))
         {
             Logger.WriteDebug(LogTag, "A hero card asked for in the turn before, or as one went, is not opened.");

@@ -851,6 +851,40 @@ public sealed class DisplayTests : TableTest
         Assert.Equal(ours ? Tone.Plain : Tone.Danger, card.OwnerTone);
     }
 
+    // After the defeat by three missed turns the player's board still raised its next hero's card, and a card of the boards still
+    // opened, over the heroes' fall. Once the match is decided, by the last chance let run out or by the last blow, no card stands
+    // raised or lit, none opens, and the boards show no hand to press with.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Once_the_match_is_decided_no_card_stands_raised_and_none_opens(bool byTheLastBlow)
+    {
+        var (card, view) = CardAndMatchView();
+        uToastManager.Build();
+        MatchUnit[] heroes = [.. Heroes.Select(hero => NewHero(hero.Key!, hero.PlayerIndex, hero.UnitIndex, 0, 0, new() { Name = hero.Key }))];
+        var display = uScenesMatchManager.Build().Also(scenes => scenes.ActivateView()).GetScene<uSceneGame>(MatchSection.Match)!;
+        display.SetGameData(heroes, ownerPlayerIndex: 0);
+        display.Node.Active = true;
+        display.StartMatch();
+        Host.RunFor(2);
+        view.StartOwnerTurn(heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: true, this, aimSettings: null);
+        Host.RunFor(0.5f);
+        var slots = display.OwnerView.PlayerCards.Concat(display.OpponentView.PlayerCards).Where(slot => slot.Card is not null).ToList();
+        Assert.Contains(slots, slot => slot.CardState == uSceneGameCardItem.CardStateEnum.Selected);
+
+        if (byTheLastBlow)
+            view.ShowResultBanner(winner: 1);
+        else
+            view.LoseByMissedTurns();
+        Host.RunFor(0.5f);
+        view.OpenHeroProfile(heroes[1]);
+        Host.RunFor(0.5f);
+
+        Assert.DoesNotContain(slots, slot => slot.CardState == uSceneGameCardItem.CardStateEnum.Selected || slot.IsOnTurn);
+        Assert.False(card.Shown);
+        Assert.All(slots, slot => Assert.Equal(CursorShape.Arrow, slot.Card!.Cursor));
+    }
+
     public enum PressBeside { OnAnotherCard, OnTheShownHerosCard, OnAnotherCardAsTheTurnChanges, OnAnotherCardJustBeforeTheTurnChanges }
 
     // With a card open in the opponent's turn, a press on another card of the boards only closed it, and a second press was needed.

@@ -140,6 +140,8 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
         // A turn let run out is ordinary play.
         Logger.WriteDebug("OwnerAimingStateController.OnAimTimeout", FormattableString.Invariant($"The turn ran out (of {seconds:F1} s)"));
         RoomManager?.TurnInputRequest(new TurnAimInput(Vector2Int.Zero));
+        if (IsLastChance)
+            Ground.Dispatcher.MainThreadExecute(ViewController.LoseByMissedTurns);
         MoveToNextState();
     }
 

@@ -55,9 +55,14 @@ public class uInteractible : BaseView, IInteractible, IPointerDown, IPointerUp, 
     public bool IsSelected => Selected;
 
     /// <summary>A hand only over what looks pressable: a widget that merely looks disabled still clicks, to say why, but shows the arrow.</summary>
-    public CursorShape Cursor => IgnoresPointer || IsGrayedOut ? CursorShape.Arrow : CursorShape.Hand;
+    public CursorShape Cursor => IgnoresPointer || IsInert || IsGrayedOut ? CursorShape.Arrow : CursorShape.Hand;
 
     protected bool IgnoresPointer { get; set; }
+
+    /// <summary>
+    /// Keeps its look, lit or grey, but takes no press: no sound, no press shown, no click, as a control that is only to be seen now.
+    /// </summary>
+    public bool IsInert { get; set; }
 
     private static Interactibles Presets => uSettings.Instance.Interactibles;
 
@@ -98,14 +103,14 @@ public class uInteractible : BaseView, IInteractible, IPointerDown, IPointerUp, 
     public override void Clear()
     {
         base.Clear();
-        IgnoresPointer = IsGrayedOut = false;
+        IgnoresPointer = IsGrayedOut = IsInert = false;
         if (AnimatorMode is AnimatorModes.Tab or AnimatorModes.Toggle)
             SetAnimatorBool(Bools.Selected, false);
     }
 
     public virtual void OnPointerDown(PointerEvent pointer)
     {
-        if (IgnoresPointer)
+        if (IgnoresPointer || IsInert)
             return;
 
         lastPointerDownPosition = uInput.Provider.PointerPosition;
@@ -120,7 +125,7 @@ public class uInteractible : BaseView, IInteractible, IPointerDown, IPointerUp, 
     public virtual void OnPointerUp(PointerEvent pointer)
     {
         delayedPress?.Stop();
-        bool clicks = pointer.CanClick && !IgnoresPointer && CheckClickValid(lastPointerDownPosition);
+        bool clicks = pointer.CanClick && !IgnoresPointer && !IsInert && CheckClickValid(lastPointerDownPosition);
         if (!clicks)
         {
             if (isDown)

@@ -177,13 +177,21 @@ public sealed class uSceneGame : uSceneMatch
 
     /// <summary>
     /// The match is decided: the clock stops, no card tells a raise any more, since no turn of its hero is to come, and no warning says
-    /// what a turn let run out would lead to.
+    /// what a turn let run out would lead to. No card stays raised as the next or lit as on turn, and the boards take no taps: a hero's
+    /// card opened now would hide the last heroes' fall, and nothing would answer its close button.
     /// </summary>
     public void EndTurns()
     {
         timer.StopTimer();
         ForgetDamageRaises();
         WarnLastChance(null);
+        foreach (var slot in OwnerView.PlayerCards.Concat(OpponentView.PlayerCards))
+        {
+            if (!slot.IsDisabled)
+                slot.CardState = uSceneGameCardItem.CardStateEnum.Deselected;
+            slot.IsOnTurn = false;
+            slot.Card?.IsInert = true;
+        }
     }
 
     private void ForgetDamageRaises()

@@ -97,6 +97,7 @@ public sealed class uSceneGameCardItem(Box cardRoot, bool owner, Node raise, Lab
         var card = rHeroCardFactory.CreateCard(unit);
         rHeroCardFactory.UpdateCardLevel(card, unit.HeroLevel);
         card.IsUpgradeAvailable = card.IsSelected = card.IsProgressVisible = card.IsUnknown = card.IsDisabled = card.IsHightlighted = false;
+        card.IsInert = false;
         // Its level's tag in its side's colour, whatever its rarity, so that no card on one side's board wears the other side's.
         card.Side = owner ? Tone.Plain : Tone.Danger;
         card.Node.SetParent(cardRoot);
