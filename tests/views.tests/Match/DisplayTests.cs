@@ -423,6 +423,18 @@ public sealed class DisplayTests : TableTest
         Assert.True(plate.Y >= board.Top && plate.X >= seen.X && plate.Right <= seen.Right, $"The plate at {plate} is over the board at {board}.");
     }
 
+    /// <summary>The heroes, named, on both boards of a match that has begun.</summary>
+    private (MatchUnit[] Heroes, uSceneGame Display) BoardsInPlay()
+    {
+        MatchUnit[] heroes = [.. Heroes.Select(hero => NewHero(hero.Key!, hero.PlayerIndex, hero.UnitIndex, 0, 0, new() { Name = hero.Key }))];
+        var display = uScenesMatchManager.Build().Also(scenes => scenes.ActivateView()).GetScene<uSceneGame>(MatchSection.Match)!;
+        display.SetGameData(heroes, ownerPlayerIndex: 0);
+        display.Node.Active = true;
+        display.StartMatch();
+        Host.RunFor(2);
+        return (heroes, display);
+    }
+
     /// <summary>The player's profile, the match's windows with its hero card, and a match view over them, as a card's tests begin.</summary>
     private (uWindowHeroProfileIngame Card, MatchViewController View) CardAndMatchView()
     {
@@ -861,12 +873,7 @@ public sealed class DisplayTests : TableTest
     {
         var (card, view) = CardAndMatchView();
         uToastManager.Build();
-        MatchUnit[] heroes = [.. Heroes.Select(hero => NewHero(hero.Key!, hero.PlayerIndex, hero.UnitIndex, 0, 0, new() { Name = hero.Key }))];
-        var display = uScenesMatchManager.Build().Also(scenes => scenes.ActivateView()).GetScene<uSceneGame>(MatchSection.Match)!;
-        display.SetGameData(heroes, ownerPlayerIndex: 0);
-        display.Node.Active = true;
-        display.StartMatch();
-        Host.RunFor(2);
+        var (heroes, display) = BoardsInPlay();
         view.StartOwnerTurn(heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: true, this, aimSettings: null);
         Host.RunFor(0.5f);
         var slots = display.OwnerView.PlayerCards.Concat(display.OpponentView.PlayerCards).Where(slot => slot.Card is not null).ToList();
@@ -898,12 +905,7 @@ public sealed class DisplayTests : TableTest
     public void A_press_on_another_card_of_the_boards_opens_it_in_place_of_the_open_one(PressBeside press, string? opened)
     {
         var (card, view) = CardAndMatchView();
-        MatchUnit[] heroes = [.. Heroes.Select(hero => NewHero(hero.Key!, hero.PlayerIndex, hero.UnitIndex, 0, 0, new() { Name = hero.Key }))];
-        var display = uScenesMatchManager.Build().Also(scenes => scenes.ActivateView()).GetScene<uSceneGame>(MatchSection.Match)!;
-        display.SetGameData(heroes, ownerPlayerIndex: 0);
-        display.Node.Active = true;
-        display.StartMatch();
-        Host.RunFor(2);
+        var (heroes, display) = BoardsInPlay();
         view.StartOpponentTurn(turnID: 1, heroes[3], remainingSeconds: 20, aimSettings: null);
         view.OpenHeroProfile(heroes[2]);
         Host.RunFor(0.5f);
