@@ -1840,12 +1840,7 @@ public sealed class DisplayTests : TableTest
     [InlineData("result")]
     public void A_band_just_over_a_row_of_heroes_keeps_clear_of_their_drawn_heads(string band)
     {
-        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
-        var toasts = uToastManager.Build();
-        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, -1200, -120), NewHero("Giant", 0, 5, -400, -120),
-            NewHero("Orc", 1, 6, 400, -120), NewHero("Banshee", 1, 7, 1200, -120));
-        Start();
-        Host.RunFor(1);
+        var toasts = RowOfHeroesJustUnderTheMiddle(rightSide: 1);
         switch (band)
         {
             case "turn": toasts.ShowToastCoregameYourTurn("Your turn!", subText: null); break;
@@ -1867,6 +1862,18 @@ public sealed class DisplayTests : TableTest
         }
     }
 
+    /// <summary>The match's bands over a row of heroes just under the middle of the table, the right pair on the given side.</summary>
+    private uToastManager RowOfHeroesJustUnderTheMiddle(short rightSide)
+    {
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        var toasts = uToastManager.Build();
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, -1200, -120), NewHero("Giant", 0, 5, -400, -120),
+            NewHero("Orc", rightSide, 6, 400, -120), NewHero("Banshee", rightSide, 7, 1200, -120));
+        Start();
+        Host.RunFor(1);
+        return toasts;
+    }
+
     /// <summary>
     /// The band that says who won lies over the winners as they cheer beneath it, hopping and stretching: laid just clear of their heads
     /// at rest, it came down on their hair and horns at every hop.
@@ -1874,12 +1881,7 @@ public sealed class DisplayTests : TableTest
     [Fact]
     public void The_result_band_keeps_clear_of_the_heads_of_the_heroes_that_cheer_under_it()
     {
-        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
-        var toasts = uToastManager.Build();
-        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, -1200, -120), NewHero("Giant", 0, 5, -400, -120),
-            NewHero("Orc", 0, 6, 400, -120), NewHero("Banshee", 0, 7, 1200, -120));
-        Start();
-        Host.RunFor(1);
+        var toasts = RowOfHeroesJustUnderTheMiddle(rightSide: 0);
         Table.StartEndMatchWinAnimations(delay: false, winner: 0);
         toasts.ShowToastCoregameResult("Victory", won: true);
 
