@@ -96,7 +96,8 @@ public sealed partial class MatchTableView
         if (dropped || unitOnTurn is null || aimInput.AimPreview is not { AimUpdated: true } preview)
             return;
 
-        ShowPreview(aimInput.Force, preview, forceShow);
+        // The shot's own aim, made once it was let go, turns its arrow to where it flies; what it would do is no plan any more.
+        ShowPreview(aimInput.Force, preview, forceShow, withForecast: ownerAiming);
         Arrow.EnableSplashDamagePreview(preview.TargetUnitIDs.Count != 1 && aimSettings is { SplashDamagePreviewEnabled: true });
         var pull = (unitOnTurn.Node.Position - PhysicsVectorToViewVector(preview.TargetPosition)).AsVector2();
         unitOnTurn.Aiming(pull);
@@ -104,7 +105,7 @@ public sealed partial class MatchTableView
     }
 
     /// <summary>An aim that comes over the network after the shot has started, or before the turn, is not shown.</summary>
-    /// <param name="isFinal">The aim of the shot itself, which stays until the shot sets off.</param>
+    /// <param name="isFinal">The aim of the shot itself, whose arrow stays until the shot sets off. It forecasts nothing: the shot is let go.</param>
     public void UpdateOponnentAiming(TurnInput? turnInput, AimPreview? aimPreview, bool isFinal = false)
     {
         if (!opponentAiming)
@@ -116,7 +117,7 @@ public sealed partial class MatchTableView
             return;
         }
 
-        ShowPreview(turnInput.Force, aimPreview, forceShow: false);
+        ShowPreview(turnInput.Force, aimPreview, forceShow: false, withForecast: !isFinal);
         unitOnTurn?.StartAimingAnimation(playSound: true);
         holdsOpponentShot = isFinal;
     }
@@ -213,10 +214,17 @@ public sealed partial class MatchTableView
             cameraOffsetHandle?.IsEnabled = true;
     }
 
-    private void ShowPreview(Vector2Int force, AimPreview preview, bool forceShow)
+    /// <param name="withForecast">The aim is still a plan: the numbers and bars show what it would do to whom.</param>
+    private void ShowPreview(Vector2Int force, AimPreview preview, bool forceShow, bool withForecast)
     {
         Arrow.UpdateArrow(force, preview.TargetPosition, forceShow);
         unitOnTurn?.UpdateObjectByInput(force);
+        if (!withForecast)
+        {
+            DropForecast();
+            return;
+        }
+
         ForEachUnit(unit => unit.ShowDamagePreview(preview.SourceUnitID, preview.TargetUnitIDs, preview.PreviewTurnEvents));
         Arena.ShowTarget(preview.TargetUnitIDs, ownerTurn: true, snowPatchWasActivate);
     }
@@ -224,6 +232,15 @@ public sealed partial class MatchTableView
     private void HidePreview()
     {
         Arrow.HideArrow();
+        DropForecast();
+    }
+
+    /// <summary>
+    /// The shot is let go, by either player: the numbers over the heroes that it aims at, and the bars shortened by them, go at once. Left
+    /// up while the shooter still stands, they read as damage dealt, seconds before the hits tell what it does.
+    /// </summary>
+    public void DropForecast()
+    {
         ForEachUnit(static unit => unit.HideDamagePreview());
         Arena.ShowTarget([], ownerTurn: true, snowPatchWasActivate);
     }
@@ -409,6 +426,7 @@ public sealed partial class MatchTableView
 
     private void Shoot()
     {
+        DropForecast();
         (ownerAiming, interactiveUnit) = (false, null);
         Input.ClearFrame();
         Arrow.Steer(null);
