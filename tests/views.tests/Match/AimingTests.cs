@@ -49,6 +49,50 @@ public sealed class AimingTests : TableTest
         Assert.False(Table.Arrow.Node.ActiveInTree);
     }
 
+    /// <summary>
+    /// The turn's time ran out under a pull, or a press was made in the moment after it, and the hand stayed on the table through the
+    /// other player's turn: letting go, in that turn or once the player's own turn is back, launches nothing. Only a press made in the
+    /// new turn aims.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void A_press_held_from_a_turn_that_ran_out_never_shoots(bool pullAsTimeRunsOut, bool heldIntoOwnTurn)
+    {
+        Start();
+        Table.StartOwnerTurn(Heroes[0], null);
+        if (pullAsTimeRunsOut)
+        {
+            PressAt(540, 960);
+            MoveTo(540, 1080);
+            Assert.NotNull(Aim);
+        }
+
+        // The time is up.
+        Table.FinishAiming();
+        Table.FinishTurn();
+        if (!pullAsTimeRunsOut)
+            PressAt(540, 960);
+        MoveTo(540, 1100);
+        Assert.False(Table.Arrow.Node.Active);
+
+        Table.StartOpponentTurn(Heroes[2], null);
+        if (!heldIntoOwnTurn)
+            Release();
+        Table.FinishAiming();
+        Table.FinishTurn();
+        Table.StartOwnerTurn(Heroes[0], null);
+        MoveTo(540, 1120);
+        Assert.False(Table.Arrow.Node.Active);
+        if (heldIntoOwnTurn)
+            Release();
+        Assert.Empty(Dispatched<ShotEvent>());
+
+        Drag(new(540, 960), new(540, 1080));
+        Assert.Single(Dispatched<ShotEvent>());
+    }
+
     [Theory]
     [InlineData(960, 960 - 54)] // Too short.
     [InlineData(960, 60)] // Let go over a player's board.

@@ -77,7 +77,9 @@ public sealed partial class MatchTableView
         Arrow.HideArrow();
         ForEachUnit(view => view.StartCrouchAnimation(owner: true));
         BeginTurn(unit, settings, ownerTurn: true);
-        interactiveUnit = unitOnTurn;
+        // A press still held from before the turn, as one held through the end of the last own turn, is no pull of this one: only a
+        // press made in it aims.
+        (interactiveUnit, aimStartPosition) = (unitOnTurn, Vector2.Zero);
     }
 
     public void StartOpponentTurn(MatchUnit unit, AimPreviewContainer? settings)
@@ -152,6 +154,8 @@ public sealed partial class MatchTableView
             ReleaseSmoke();
 
         (interactiveUnit, ownerAiming, opponentAiming, snowPatchWasActivate) = (null, false, false, false);
+        // A pull held as the turn's time runs out is over for good: the hand still on the table moves nothing until it lets go.
+        aimStartPosition = Vector2.Zero;
         Arrow.HideArrow();
         ForEachUnit(unit =>
         {
