@@ -43,7 +43,10 @@ public interface IMatchViewController : ICoreAppRunningViewController
 
     void FinishAiming();
 
-    /// <summary>The turn has been played on the backend: its clock runs no more, though its shot is still to be shown.</summary>
+    /// <summary>
+    /// The turn has been played on the backend: its clock runs no more, though its shot is still to be shown, and its last aim forecasts
+    /// nothing more over the heroes.
+    /// </summary>
     void StopTurnClock();
 
     /// <summary>The shot is about to be played back.</summary>

@@ -2,12 +2,15 @@ using System.Collections;
 using System.Reflection;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Match;
+using Tavesh.SDK.Plinth.Playground.Controller;
+using Tavesh.SDK.Plinth.Playground.View.Controller;
 
 namespace Rookfield.Game.Tests;
 
 /// <summary>The player's shot against the turn's own clock.</summary>
 public sealed class OwnerShotTests : TutorialTest
 {
+    private readonly TeamChatRequestingTests.CapturingBuilder events = new();
     private const BindingFlags Private = BindingFlags.Instance | BindingFlags.NonPublic;
 
     // Let go with a second on the clock, the shot waited for its preview while the turn's timer ran out: the timer sent an empty shot
@@ -30,6 +33,29 @@ public sealed class OwnerShotTests : TutorialTest
 
         // With no state machine running here, a timer that goes on to leave the turn meets none.
         Assert.Equal(released, timeout is null);
+    }
+
+    // The turn ran out with no shot let go: the band said so only once the backend's record of it was back, after a moment in which the
+    // turn seemed still the player's. It is told as the clock runs out; a shot let go in time is told nothing of the kind.
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void The_time_is_told_up_as_the_turns_clock_runs_out_without_a_shot(bool released, int told)
+    {
+        var view = MatchBackButtonTests.MatchView.Create(windowOpen: false);
+        var controller = new OwnerAimingStateController();
+        ((IFSMStateController)controller).Setup(() => new MatchModel(), events);
+        ((IFSMStateController)controller).SetupViewController((IViewController)view.Proxy);
+        controller.StartTurnClock(1);
+        if (released)
+            Assert.True(controller.OnShot(DateTime.UtcNow, new ShotEvent()).MoveNext());
+
+        // The first call waits a tick for a shot posted in the same one; without a state machine here, leaving the turn meets none.
+        for (int call = 0; call < 2; call++)
+            _ = Record.Exception(() => typeof(OwnerAimingStateController).GetMethod("OnAimTimeout", Private)!.Invoke(controller, [1f]));
+        (Tavesh.Core.ApplicationFrameworkCore.DispatcherX as Tavesh.SDK.Threading.Dispatcher)?.Dispatch();
+
+        Assert.Equal(told, view.Calls.Count(call => call == nameof(IMatchViewController.ShowTurnTimedOut)));
     }
 
     // Let go as the turn ran out, the shot waited for its preview twenty frames of a tenth of a second each, which a busy machine

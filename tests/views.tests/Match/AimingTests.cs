@@ -49,6 +49,50 @@ public sealed class AimingTests : TableTest
         Assert.False(Table.Arrow.Node.ActiveInTree);
     }
 
+    /// <summary>
+    /// The turn's time ran out under a pull, or a press was made in the moment after it, and the hand stayed on the table through the
+    /// other player's turn: letting go, in that turn or once the player's own turn is back, launches nothing. Only a press made in the
+    /// new turn aims.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void A_press_held_from_a_turn_that_ran_out_never_shoots(bool pullAsTimeRunsOut, bool heldIntoOwnTurn)
+    {
+        Start();
+        Table.StartOwnerTurn(Heroes[0], null);
+        if (pullAsTimeRunsOut)
+        {
+            PressAt(540, 960);
+            MoveTo(540, 1080);
+            Assert.NotNull(Aim);
+        }
+
+        // The time is up.
+        Table.FinishAiming();
+        Table.FinishTurn();
+        if (!pullAsTimeRunsOut)
+            PressAt(540, 960);
+        MoveTo(540, 1100);
+        Assert.False(Table.Arrow.Node.Active);
+
+        Table.StartOpponentTurn(Heroes[2], null);
+        if (!heldIntoOwnTurn)
+            Release();
+        Table.FinishAiming();
+        Table.FinishTurn();
+        Table.StartOwnerTurn(Heroes[0], null);
+        MoveTo(540, 1120);
+        Assert.False(Table.Arrow.Node.Active);
+        if (heldIntoOwnTurn)
+            Release();
+        Assert.Empty(Dispatched<ShotEvent>());
+
+        Drag(new(540, 960), new(540, 1080));
+        Assert.Single(Dispatched<ShotEvent>());
+    }
+
     [Theory]
     [InlineData(960, 960 - 54)] // Too short.
     [InlineData(960, 60)] // Let go over a player's board.
@@ -377,6 +421,26 @@ public sealed class AimingTests : TableTest
         Release();
     }
 
+    /// <summary>
+    /// The hero is let go: the forecast over its victim goes in that frame, and the preview made of the shot itself as it leaves turns the
+    /// arrow, not the number back on; the hits are what tell the damage.
+    /// </summary>
+    [Fact]
+    public void The_forecast_goes_as_the_shot_is_let_go_and_the_shots_own_preview_does_not_bring_it_back()
+    {
+        var shot = AimAtOrc();
+        var victim = Table.Units[6].HealthBar!;
+        Release();
+        Assert.Single(Dispatched<ShotEvent>());
+        Assert.Null(victim.Node.Find("Forecast", includeInactive: false));
+
+        Table.UpdateAim(shot, forceShow: true);
+        Host.RunFor(0.2f);
+        Assert.True(Table.Arrow.Node.Active);
+        Assert.Null(victim.Node.Find("Forecast", includeInactive: false));
+        Assert.Equal(victim.BarWidth, victim.ActualWidth, 0.001f);
+    }
+
     [Fact]
     public void A_dialog_drops_the_aim_and_a_late_preview_does_not_bring_it_back()
     {
@@ -476,22 +540,26 @@ public sealed class AimingTests : TableTest
     }
 
     /// <summary>
-    /// The other player's shot: its aim comes with the record of the turn, a moment before the shot sets off. That aim stays drawn, the
-    /// arrow and the forecast, through the end of its aiming until the shot starts, so that its hero launches along what the player saw;
-    /// an aim that is not the shot's goes with the end of its aiming.
+    /// The other player's shot: its aim comes with the record of the turn, a moment before the shot sets off. That aim's arrow stays drawn
+    /// through the end of its aiming until the shot starts, so that its hero launches along what the player saw; its forecast does not,
+    /// since the shot is let go and the number would read as damage dealt before the hit. An aim that is not the shot's goes with the end
+    /// of its aiming.
     /// </summary>
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_other_players_shot_keeps_its_aim_drawn_until_it_sets_off(bool isFinal)
+    public void The_other_players_shot_keeps_its_arrow_drawn_until_it_sets_off(bool isFinal)
     {
         var (aim, victim) = OpponentAimsAtHeroFour();
+        Table.UpdateOponnentAiming(aim, aim.AimPreview);
+        Host.RunFor(0.2f);
         Table.UpdateOponnentAiming(aim, aim.AimPreview, isFinal);
 
         Table.FinishAiming();
         Host.RunFor(0.5f);
         Assert.Equal(isFinal, Table.Arrow.Node.Active);
-        Assert.Equal(isFinal ? "-9" : null, victim.Node.Find("Forecast", includeInactive: false)?.Get<Label>()!.Text);
+        Assert.Null(victim.Node.Find("Forecast", includeInactive: false));
+        Assert.Equal(victim.BarWidth, victim.ActualWidth, 0.001f);
 
         Table.FinishAimingOwner();
         Host.RunFor(0.2f);

@@ -137,8 +137,10 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
             return;
         }
 
-        // A turn let run out is ordinary play.
+        // A turn let run out is ordinary play. The band says so as the clock shows no time left, as the turn passes: told only once the
+        // backend's record of it was back, it came after a moment in which the turn seemed still the player's, though no pull shot.
         Logger.WriteDebug("OwnerAimingStateController.OnAimTimeout", FormattableString.Invariant($"The turn ran out (of {seconds:F1} s)"));
+        Ground.Dispatcher.MainThreadExecute(() => ViewController.ShowTurnTimedOut(ownerTurn: true));
         RoomManager?.TurnInputRequest(new TurnAimInput(Vector2Int.Zero));
         if (IsLastChance)
             Ground.Dispatcher.MainThreadExecute(ViewController.LoseByMissedTurns);

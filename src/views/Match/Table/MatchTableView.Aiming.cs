@@ -77,7 +77,9 @@ public sealed partial class MatchTableView
         Arrow.HideArrow();
         ForEachUnit(view => view.StartCrouchAnimation(owner: true));
         BeginTurn(unit, settings, ownerTurn: true);
-        interactiveUnit = unitOnTurn;
+        // A press still held from before the turn, as one held through the end of the last own turn, is no pull of this one: only a
+        // press made in it aims.
+        (interactiveUnit, aimStartPosition) = (unitOnTurn, Vector2.Zero);
     }
 
     public void StartOpponentTurn(MatchUnit unit, AimPreviewContainer? settings)
@@ -96,7 +98,8 @@ public sealed partial class MatchTableView
         if (dropped || unitOnTurn is null || aimInput.AimPreview is not { AimUpdated: true } preview)
             return;
 
-        ShowPreview(aimInput.Force, preview, forceShow);
+        // The shot's own aim, made once it was let go, turns its arrow to where it flies; what it would do is no plan any more.
+        ShowPreview(aimInput.Force, preview, forceShow, withForecast: ownerAiming);
         Arrow.EnableSplashDamagePreview(preview.TargetUnitIDs.Count != 1 && aimSettings is { SplashDamagePreviewEnabled: true });
         var pull = (unitOnTurn.Node.Position - PhysicsVectorToViewVector(preview.TargetPosition)).AsVector2();
         unitOnTurn.Aiming(pull);
@@ -104,7 +107,7 @@ public sealed partial class MatchTableView
     }
 
     /// <summary>An aim that comes over the network after the shot has started, or before the turn, is not shown.</summary>
-    /// <param name="isFinal">The aim of the shot itself, which stays until the shot sets off.</param>
+    /// <param name="isFinal">The aim of the shot itself, whose arrow stays until the shot sets off. It forecasts nothing: the shot is let go.</param>
     public void UpdateOponnentAiming(TurnInput? turnInput, AimPreview? aimPreview, bool isFinal = false)
     {
         if (!opponentAiming)
@@ -116,7 +119,7 @@ public sealed partial class MatchTableView
             return;
         }
 
-        ShowPreview(turnInput.Force, aimPreview, forceShow: false);
+        ShowPreview(turnInput.Force, aimPreview, forceShow: false, withForecast: !isFinal);
         unitOnTurn?.StartAimingAnimation(playSound: true);
         holdsOpponentShot = isFinal;
     }
@@ -151,6 +154,8 @@ public sealed partial class MatchTableView
             ReleaseSmoke();
 
         (interactiveUnit, ownerAiming, opponentAiming, snowPatchWasActivate) = (null, false, false, false);
+        // A pull held as the turn's time runs out is over for good: the hand still on the table moves nothing until it lets go.
+        aimStartPosition = Vector2.Zero;
         Arrow.HideArrow();
         ForEachUnit(unit =>
         {
@@ -213,10 +218,17 @@ public sealed partial class MatchTableView
             cameraOffsetHandle?.IsEnabled = true;
     }
 
-    private void ShowPreview(Vector2Int force, AimPreview preview, bool forceShow)
+    /// <param name="withForecast">The aim is still a plan: the numbers and bars show what it would do to whom.</param>
+    private void ShowPreview(Vector2Int force, AimPreview preview, bool forceShow, bool withForecast)
     {
         Arrow.UpdateArrow(force, preview.TargetPosition, forceShow);
         unitOnTurn?.UpdateObjectByInput(force);
+        if (!withForecast)
+        {
+            DropForecast();
+            return;
+        }
+
         ForEachUnit(unit => unit.ShowDamagePreview(preview.SourceUnitID, preview.TargetUnitIDs, preview.PreviewTurnEvents));
         Arena.ShowTarget(preview.TargetUnitIDs, ownerTurn: true, snowPatchWasActivate);
     }
@@ -224,6 +236,15 @@ public sealed partial class MatchTableView
     private void HidePreview()
     {
         Arrow.HideArrow();
+        DropForecast();
+    }
+
+    /// <summary>
+    /// The shot is let go, by either player: the numbers over the heroes that it aims at, and the bars shortened by them, go at once. Left
+    /// up while the shooter still stands, they read as damage dealt, seconds before the hits tell what it does.
+    /// </summary>
+    public void DropForecast()
+    {
         ForEachUnit(static unit => unit.HideDamagePreview());
         Arena.ShowTarget([], ownerTurn: true, snowPatchWasActivate);
     }
@@ -409,6 +430,7 @@ public sealed partial class MatchTableView
 
     private void Shoot()
     {
+        DropForecast();
         (ownerAiming, interactiveUnit) = (false, null);
         Input.ClearFrame();
         Arrow.Steer(null);
