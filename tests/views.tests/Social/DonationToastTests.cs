@@ -61,6 +61,47 @@ public sealed class DonationToastTests : KitTest, IDisposable
         }
     }
 
+    /// <summary>
+    /// The news of cards given to the player's own request, on the right of the chat, is told in the blank on its left, within the list:
+    /// over none of its messages nor the request, and under the team's tabs and name above the list.
+    /// </summary>
+    [Theory]
+    [InlineData(12)]
+    [InlineData(140)]
+    [InlineData(700)]
+    public void The_news_of_a_gift_to_the_players_own_request_lies_beside_it_within_the_list(float above)
+    {
+        var section = Frame().Fill(new Edges(0, uSettings.Instance.DefaultBottomBarHeight, 0, 0));
+        FullScreen(section.Node);
+        var chat = uSceneSocialChat.Template.Create(section.Node);
+        var toasts = uToastManager.Build();
+        Host.Step(2);
+        var row = chat.ButtonChallenge.GetBox().ScreenRect;
+        var request = InList(chat, uSceneSocialChatMessageCardRequestOwner.Template.Create());
+        (request.PlayerName, request.LabelTitle, request.LabelHeroName, request.LabelAlreadyReceived) = ("Rook1001", "Looking for cards", "Dragon Kid", "Received");
+        Host.Step(2);
+        request.GetBox().Position += new Vector2(0, row.Top + above - request.Bubble.GetBox().ScreenRect.Y);
+        Host.Step(2);
+        var bubble = request.Bubble.GetBox().ScreenRect;
+        var messages = new[] { Message(chat, "hello team", own: false, bubble.Y - 6, under: true), Message(chat, "on my way", own: true, bubble.Top + 6, under: false) };
+        Host.Step(2);
+        var covered = messages.SelectMany(message => message.Node.AllInChildren<uTextExtended>().Where(label => !string.IsNullOrEmpty(label.Text))
+                .Select(label => ($"the message's '{label.Text}'", label.GetBox().ScreenRect)))
+            .Append(("the request", bubble)).Append(("the chat's buttons", row)).ToList();
+        var list = chat.Scroller.GetBox().ScreenRect;
+
+        var toast = TeamsPostJoinViewController.ShowDonationRewardText(toasts, chat, request, "+1 card")!;
+        for (int frame = 0; frame < 12; frame++, Host.RunFor(0.25f))
+        {
+            var shown = toast.Node.Find("Body")!.Get<Box>()!.ScreenRect;
+            if (shown.Height <= 0)
+                continue;
+            foreach (var (part, at) in covered)
+                Assert.False(shown.Overlaps(at), $"The news at {shown} lies over {part} at {at} in frame {frame}.");
+            Assert.True(list.Encloses(shown), $"The news at {shown} leaves the list at {list} in frame {frame}.");
+        }
+    }
+
     /// <summary>A line of the chat whose bubble's edge lies at <paramref name="edge"/>: its top when it lies under it, else its foot.</summary>
     private static uSceneSocialChatMessageCommon Message(uSceneSocialChat chat, string text, bool own, float edge, bool under)
     {
