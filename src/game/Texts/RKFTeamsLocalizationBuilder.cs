@@ -109,6 +109,9 @@ public sealed class RKFTeamsLocalizationBuilder : RKFLocalizationBuilder
 
     public string? RequestCardMessageMaxCardDonation(int count) => this.Text("Inbox/RequestingCard/MaxCardDonation", ("v", count));
 
+    /// <summary>"+2 cards": the cards that a teammate gave to the player's own request, told beside it.</summary>
+    public string? RequestCardMessageGift(int cards) => this.Text("Inbox/RequestingCard/Gift", ("cards", cards));
+
     public string? RequestCardMessageDailyDonationLimitInfo(int donated, int limit) =>
         this.Text("Inbox/RequestingCard/DonationLimit/Info", ("value", Invariant($"{donated}/{limit}")));
 

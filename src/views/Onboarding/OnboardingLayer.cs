@@ -331,9 +331,20 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     private bool LightHoldsWords() =>
         Coming(spotlightRoutine, spotlightComing.ComponentKey) is not { } lit || lit.Node.InParents<uWindow>() is not null;
 
-    /// <summary>Whether a window that does not hold the node is up, or still fading out, over the screens.</summary>
-    private static bool IsUnderWindow(Node node) =>
-        Stage.FindAll<uWindow>().Exists(window => window.Node.ActiveInTree && !node.IsWithin(window.Node));
+    /// <summary>
+    /// Whether a window that does not hold the node is up, or still fading out, over the screens. One that holds what the hand or the
+    /// light points at, up or on its way, as the ladder's close button, is the window the words speak of: it stays, and they need not
+    /// wait for it to go.
+    /// </summary>
+    private bool IsUnderWindow(Node node) =>
+        Stage.FindAll<uWindow>().Exists(window => window.Node.ActiveInTree && !node.IsWithin(window.Node) && !PointsInto(window));
+
+    private bool PointsInto(uWindow window)
+    {
+        Node?[] pointedAt = [hand.IsAlive() ? hand!.Target : Coming(handRoutine, handComing.ComponentKey)?.Node,
+            spotlight.IsAlive() ? spotlight!.Target?.Node : Coming(spotlightRoutine, spotlightComing.ComponentKey)?.Node];
+        return pointedAt.Any(part => part.IsAlive() && part!.IsWithin(window.Node));
+    }
 
     /// <summary>
     /// How long words in the menus wait, past their delay, for their place to settle, in seconds of game time: an element that never

@@ -1289,6 +1289,24 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the tutorial's arenas step, whose words come as the ladder opens, with the hand and the light on its close button: the window
+    /// that they speak of stays up over home, and they come in with the light rather than wait for it to go, so that a player who
+    /// closes it soon has read them.
+    /// </summary>
+    [Fact]
+    public void The_words_that_speak_of_the_ladder_come_in_over_it_with_the_light()
+    {
+        ShowTheLadder(4, 0);
+        layer.ShowHint(Hint(interactible: false));
+        layer.ShowHand(new(ComponentsKeys.HomeArenaCloseButtonHand, OnboardingHandData.HandType.TappingHand, 0.3f));
+        layer.ShowSpotLight(new(ComponentsKeys.HomeArenaCloseButtonSpotlight, Context.Meta, 2, 5, 0.4f, false));
+        Host.RunFor(1.5f);
+
+        Assert.True(layer.Spotlight is { IsShown: true });
+        Assert.NotEqual("Hidden", layer.Message!.Node.Get<Animator>()!.State);
+    }
+
+    /// <summary>
     /// As the ladder in the tutorial's arenas step, whose words speak of the arenas to reach from the player's own: the light on the
     /// window's close button takes in the player's own arena, as much of it as the list shows, and nothing past the window.
     /// </summary>

@@ -22,13 +22,7 @@ public sealed class DonationToastTests : KitTest, IDisposable
     [InlineData(700)]
     public void The_coins_of_a_donation_lie_over_no_message_of_a_full_chat_nor_its_buttons_while_they_drift(float above)
     {
-        // The chat lies over the bottom bar, as the team's section does.
-        var section = Frame().Fill(new Edges(0, uSettings.Instance.DefaultBottomBarHeight, 0, 0));
-        FullScreen(section.Node);
-        var chat = uSceneSocialChat.Template.Create(section.Node);
-        var toasts = uToastManager.Build();
-        Host.Step(2);
-        var row = chat.ButtonChallenge.GetBox().ScreenRect;
+        var (chat, toasts, row) = Chat();
         var request = InList(chat, uSceneSocialChatMessageCardRequest.Template.Create());
         (request.LabelYourCards, request.LabelYouHave, request.PlayerName) = ("Your cards", "You have 0/2", "Rook1001");
         (request.LabelTitle, request.LabelHeroName, request.LabelAlreadyReceived) = ("Looking for cards", "Dragon Kid", "Received");
@@ -40,24 +34,71 @@ public sealed class DonationToastTests : KitTest, IDisposable
         var count = request.Node.AllInChildren<uTextExtended>().Single(label => label.Text == "You have 0/2").GetBox().ScreenRect;
         var line = request.DonationLine.GetBox().ScreenRect;
         Assert.True(line.Contains(count.Center), $"The count at {count} lies outside the donate button's line at {line}.");
-        // A chat full of messages: one right under the request and one right over it, a line of the player's own on the right.
+        var covered = Crowded(chat, request, row);
+
+        var toast = TeamsPostJoinViewController.ShowDonationRewardText(toasts, chat, request, "+5 coins")!;
+        LiesClear(toast, covered, Display.Bounds);
+    }
+
+    /// <summary>
+    /// The news of cards given to the player's own request, on the right of the chat, is told in the blank on its left, within the list:
+    /// over none of its messages nor the request, and under the team's tabs and name above the list.
+    /// </summary>
+    [Theory]
+    [InlineData(12)]
+    [InlineData(140)]
+    [InlineData(700)]
+    public void The_news_of_a_gift_to_the_players_own_request_lies_beside_it_within_the_list(float above)
+    {
+        var (chat, toasts, row) = Chat();
+        var request = InList(chat, uSceneSocialChatMessageCardRequestOwner.Template.Create());
+        (request.PlayerName, request.LabelTitle, request.LabelHeroName, request.LabelAlreadyReceived) = ("Rook1001", "Looking for cards", "Dragon Kid", "Received");
+        Host.Step(2);
+        request.GetBox().Position += new Vector2(0, row.Top + above - request.Bubble.GetBox().ScreenRect.Y);
+        Host.Step(2);
+        var covered = Crowded(chat, request, row);
+
+        var toast = TeamsPostJoinViewController.ShowDonationRewardText(toasts, chat, request, "+1 card")!;
+        LiesClear(toast, covered, chat.Scroller.GetBox().ScreenRect);
+    }
+
+    /// <summary>The team chat over the bottom bar, as the team's section has it, with the toasts and the place of its buttons under the messages.</summary>
+    private (uSceneSocialChat Chat, uToastManager Toasts, Rect Buttons) Chat()
+    {
+        var section = Frame().Fill(new Edges(0, uSettings.Instance.DefaultBottomBarHeight, 0, 0));
+        FullScreen(section.Node);
+        var chat = uSceneSocialChat.Template.Create(section.Node);
+        var toasts = uToastManager.Build();
+        Host.Step(2);
+        return (chat, toasts, chat.ButtonChallenge.GetBox().ScreenRect);
+    }
+
+    /// <summary>
+    /// A chat full of messages: one right under the request and one right over it, a line of the player's own on the right. Answers what
+    /// a toast beside the request must not cover: their words, the request and the chat's buttons.
+    /// </summary>
+    private List<(string Part, Rect At)> Crowded(uSceneSocialChat chat, uSceneSocialChatMessageCardRequestOwner request, Rect buttons)
+    {
         var bubble = request.Bubble.GetBox().ScreenRect;
         var messages = new[] { Message(chat, "hello team", own: false, bubble.Y - 6, under: true), Message(chat, "on my way", own: true, bubble.Top + 6, under: false) };
         Host.Step(2);
-        var covered = messages.SelectMany(message => message.Node.AllInChildren<uTextExtended>().Where(label => !string.IsNullOrEmpty(label.Text))
-                .Select(label => ($"the message's '{label.Text}'", label.GetBox().ScreenRect)))
-            .Append(("the request", request.Bubble.GetBox().ScreenRect)).Append(("the chat's buttons", row)).ToList();
         Assert.All(messages, message => Assert.False(message.GetBox().ScreenRect.Overlaps(bubble), "The messages overlap the request."));
+        return [.. messages.SelectMany(message => message.Node.AllInChildren<uTextExtended>().Where(label => !string.IsNullOrEmpty(label.Text))
+                .Select(label => ($"the message's '{label.Text}'", label.GetBox().ScreenRect)))
+            .Append(("the request", bubble)).Append(("the chat's buttons", buttons))];
+    }
 
-        var toast = TeamsPostJoinViewController.ShowDonationRewardText(toasts, chat, request, "+5 coins")!;
+    /// <summary>While it drifts, the toast covers none of those parts, and stays within the place given.</summary>
+    private void LiesClear(uToastBase toast, List<(string Part, Rect At)> covered, Rect within)
+    {
         for (int frame = 0; frame < 12; frame++, Host.RunFor(0.25f))
         {
             var shown = toast.Node.Find("Body")!.Get<Box>()!.ScreenRect;
             if (shown.Height <= 0)
                 continue;
             foreach (var (part, at) in covered)
-                Assert.False(shown.Overlaps(at), $"'+5 coins' at {shown} lies over {part} at {at} in frame {frame}.");
-            Assert.True(Display.Bounds.Encloses(shown), $"'+5 coins' at {shown} leaves the screen.");
+                Assert.False(shown.Overlaps(at), $"'{toast.Label}' at {shown} lies over {part} at {at} in frame {frame}.");
+            Assert.True(within.Encloses(shown), $"'{toast.Label}' at {shown} leaves {within} in frame {frame}.");
         }
     }
 

@@ -12,6 +12,7 @@ using Tavesh.Playground.Rookfield.Model;
 using Tavesh.SDK;
 using Tavesh.SDK.Localization;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
+using Tavesh.SDK.Plinth.Playground.Runtime.Notifications.Events;
 using static System.FormattableString;
 
 namespace RKF.Redesign;
@@ -196,35 +197,63 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     }
 
     /// <summary>
-    /// In the blank beside the request, where it covers no message, since a message lies on its own line of the list: from the donate
-    /// button's line, up beside the hero and who asks. Only where the list shows too little of the request for it does the amount lie
-    /// under or above the request, as <see cref="DonationRewardPlace"/> says.
+    /// In the blank beside the request, where it covers no message, since a message lies on its own line of the list: on the side that
+    /// the request leaves open, a teammate's on the right, the player's own on the left; from the donate button's line, or the foot of
+    /// the player's own request, up beside the hero and who asks. Only where the list shows too little of the request for it does the
+    /// text lie under or above the request, as <see cref="DonationRewardPlace"/> says.
     /// </summary>
-    internal static uToastBase? ShowDonationRewardText(uToastManager toasts, uSceneSocialChat chat, uSceneSocialChatMessageCardRequest request, string text)
+    internal static uToastBase? ShowDonationRewardText(uToastManager toasts, uSceneSocialChat chat, uSceneSocialChatMessageCardRequestOwner request,
+        string? text)
     {
         // The list keeps a margin of its own from the screen's side.
         const float Gap = 12;
         var bubble = request.Bubble.GetBox().ScreenRect;
         var list = chat.Scroller.GetBox().ScreenRect;
         float bottom = Math.Max(bubble.Y, list.Y), top = Math.Min(bubble.Top, list.Top);
-        float right = list.IsEmpty ? Display.Width : list.Right;
-        var beside = new Rect(bubble.Right + Gap, bottom, right - bubble.Right - Gap, top - bottom);
-        return toasts.ShowToastWithin(beside, request.DonationLine.GetBox().ScreenRect.Y, DonationRewardPlace(chat, request), text);
+        float left = list.IsEmpty ? 0 : list.X, right = list.IsEmpty ? Display.Width : list.Right;
+        var beside = right - bubble.Right >= bubble.X - left
+            ? new Rect(bubble.Right + Gap, bottom, right - bubble.Right - Gap, top - bottom)
+            : new Rect(left, bottom, bubble.X - Gap - left, top - bottom);
+        float from = request is uSceneSocialChatMessageCardRequest other ? other.DonationLine.GetBox().ScreenRect.Y : bubble.Y;
+        return toasts.ShowToastWithin(beside, from, DonationRewardPlace(chat, request), text);
     }
 
     /// <summary>
-    /// Under the request, or, where the chat's buttons under the messages leave no room there, above it, so that the amount hides
+    /// Under the request, or, where the chat's buttons under the messages leave no room there, above it, so that the text hides
     /// nothing of the request that the donation has just changed: neither who asks nor for what, nor how much is received and how many
-    /// more cards the player may give. Only a request too tall for either, in the room that the list shows, has the amount above the
+    /// more cards the player may give. Only a request too tall for either, in the room that the list shows, has the text above the
     /// donate button's line, which it then still leaves clear.
     /// </summary>
-    internal static Vector3 DonationRewardPlace(uSceneSocialChat chat, uSceneSocialChatMessageCardRequest request)
+    internal static Vector3 DonationRewardPlace(uSceneSocialChat chat, uSceneSocialChatMessageCardRequestOwner request)
     {
-        var clear = uToastManager.Beside(request.ButtonDonate, rowBelow: chat.ButtonChallenge, line: request);
+        if (request is not uSceneSocialChatMessageCardRequest other)
+            return uToastManager.Beside(request.Bubble, rowBelow: chat.ButtonChallenge);
+        var clear = uToastManager.Beside(other.ButtonDonate, rowBelow: chat.ButtonChallenge, line: other);
         var list = chat.Scroller.GetBox().ScreenRect;
         return list.IsEmpty || uToastManager.TopWhileShown(clear) <= list.Top ? clear
-            : uToastManager.Beside(request.ButtonDonate, rowBelow: chat.ButtonChallenge, line: request.DonationLine);
+            : uToastManager.Beside(other.ButtonDonate, rowBelow: chat.ButtonChallenge, line: other.DonationLine);
     }
+
+    /// <summary>
+    /// Cards that a teammate gave to the player's own request are told, while the chat shows that request, beside it, as the donor's
+    /// coins are beside theirs: the banner over the top of the screen would lie over the team's tabs and name. With the request out of
+    /// sight, the banner tells it.
+    /// </summary>
+    public override bool ShowNotification(InGameNotificationEvent notification)
+    {
+        if (notification is PlayerInboxInGameNotificationEvent { InboxMessage.Data: CardsDonatedMessageData gift }
+            && OwnRequestInSight(gift.HeroID) is { } request)
+            return ShowDonationRewardText(UI.ToastManager, Chat, request, Localization.Teams.RequestCardMessageGift(gift.CardDonationCount)) is not null;
+        return base.ShowNotification(notification);
+    }
+
+    /// <summary>The newest of the player's own requests for the hero's cards that the list shows.</summary>
+    private uSceneSocialChatMessageCardRequestOwner? OwnRequestInSight(short heroID) =>
+        Chat.Scroller.Node.AllInChildren<uSceneSocialChatMessageCardRequestOwner>()
+            .Where(row => row is not uSceneSocialChatMessageCardRequest && row.Node.ActiveInTree
+                && messages?.FirstOrDefault(message => message.ID == row.MessageID)?.Data is CardsRequestMessageData asked
+                && asked.HeroGameProductID == heroID && asked.From == OwnID)
+            .MaxBy(row => row.MessageID);
 
     /// <summary>"+5 coins": the amount, as the match result tells its coins.</summary>
     public static string DonationRewardText(int coins) =>
