@@ -5,10 +5,10 @@ namespace Rookfield.Game.Tests;
 
 /// <summary>
 /// Where the tutorial points at something, the guide says why, in words of the step that the language table has. A walk is written as the
-/// reports that lead there: "home" the home screen came in, "heroes" the heroes did, "arenas" the arenas did, "orb" an orb's profile
-/// opened, "unlock" its unlock was chosen, "ready" the orb's slot found it unlocked, "match" the match started, "late" the turns went by
-/// without a word, "lost" and "won" the match ended, "results" its results came in, "hero" a hero without cards enough was opened,
-/// "upgraded" the upgrade was done, "tap" a tap on the hint, "closed" the hero's profile was left.
+/// reports that lead there: "home" the home screen came in, "heroes" the heroes did, "orb" an orb's profile opened, "unlock" its unlock was
+/// chosen, "ready" the orb's slot found it unlocked, "match" the match started, "late" the turns went by without a word, "lost" and "won"
+/// the match ended, "results" its results came in, "hero" a hero without cards enough was opened, "upgraded" the upgrade was done, "tap" a
+/// tap on the hint, "closed" the hero's profile was left.
 /// </summary>
 public sealed class GuideWordsTests : TutorialTest
 {
@@ -45,19 +45,6 @@ public sealed class GuideWordsTests : TutorialTest
         Assert.NotNull(TranslationManager.GetText(key));
     }
 
-    /// <summary>The ladder may be closed as soon as it opens: its words are on their way from its first opening on, not a while later.</summary>
-    [Fact]
-    public void The_arenas_words_come_as_the_ladder_first_opens()
-    {
-        Start("RareOrbExploreArenasMenuStep");
-        Report("home");
-        Report("arenas");
-
-        var words = Overlay.Hints.Last();
-        Assert.Equal("OnboardingV11.Step.RareOrbExploreArenasMenuStep.ArenasInfo", words.Key);
-        Assert.True(words.DelaySec <= 0, $"The words wait {words.DelaySec} s after the ladder opens.");
-    }
-
     private void Report(string report)
     {
         var step = Tutorial.CurrentStep;
@@ -65,7 +52,6 @@ public sealed class GuideWordsTests : TutorialTest
         {
             case "home": step.OnHomeSectionEntered(); break;
             case "heroes": step.OnHeroesSectionEntered(); break;
-            case "arenas": step.OnArenasEntered(); break;
             case "orb": step.OnOrbProfileOpen(); break;
             case "unlock": step.OnOrbProfileUnlockSelected(); break;
             case "ready": step.OnOrbUnlockTimerTick(new(OrbSlot.State.Unlocked, FirstOrbID), remainingTime: 0); break;

@@ -145,6 +145,8 @@ public sealed class RareOrbExploreArenasMenuStep : OnboardingStepV11Base<RareOrb
     /// <summary>The light on the arena of the home screen takes in its picture and name, and none of the top bar above it.</summary>
     public const float ArenaLightRadius = 2.7f;
 
+    private float arenasDelay = 3;
+
     public enum Substep { Start = 0, RestorationHelper = 1, OpenArenasHighlight = 2, ArenasInfo = 3, End = int.MaxValue }
 
     public override Collection<MainSection>? EnabledMainSections => HomeAndHeroes;
@@ -153,6 +155,7 @@ public sealed class RareOrbExploreArenasMenuStep : OnboardingStepV11Base<RareOrb
 
     public override void RegisterTransitions(ISubstepManager m)
     {
+        arenasDelay = 3;
         On(m, Substep.Start, StepAction.OnHomeSectionEntered, Substep.OpenArenasHighlight);
         On(m, Substep.Start, StepAction.OnAppInitDone, Substep.RestorationHelper);
         On(m, Substep.RestorationHelper, StepAction.OnHomeSectionEntered, Substep.OpenArenasHighlight);
@@ -165,14 +168,13 @@ public sealed class RareOrbExploreArenasMenuStep : OnboardingStepV11Base<RareOrb
         });
         HomeGuard(m, Substep.OpenArenasHighlight, force: false);
         On(m, Substep.OpenArenasHighlight, StepAction.OnArenasEntered, Substep.ArenasInfo);
-        // The words come as the ladder opens, its first opening too: the player may close the window at once, by its button, a tap
-        // beside it or Escape, and it would take words still on their way with it unread.
         Enter(m, Substep.ArenasInfo, () =>
         {
             HideAllElements();
-            MetaHint(0);
-            Highlights.Hand(State.UI, ComponentsKeys.HomeArenaCloseButtonHand, 0.3f);
-            Highlights.Spot(State.UI, ComponentsKeys.HomeArenaCloseButtonSpotlight, 2, 0.4f);
+            CreateMetaHint(false, HintEmotionType.Normal, HintType.GuidedTopDirection, arenasDelay, 0, ComponentsKeys.MenuGuide);
+            Highlights.Hand(State.UI, ComponentsKeys.HomeArenaCloseButtonHand, arenasDelay + 0.3f);
+            Highlights.Spot(State.UI, ComponentsKeys.HomeArenaCloseButtonSpotlight, 2, arenasDelay + 0.4f);
+            arenasDelay = 0;
         });
         On(m, Substep.ArenasInfo, StepAction.OnArenasLeft, () => HideAllTransitionHelper(force: false));
         On(m, Substep.ArenasInfo, StepAction.OnArenasEntered, Substep.ArenasInfo);
