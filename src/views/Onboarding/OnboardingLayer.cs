@@ -292,7 +292,13 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             ? -layout.CoregameOffset
             : 0;
         message.KeepClear = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? KeptClearInMatch : KeptClearInMenus;
-        message.Homes = hint.ComponentKey is ComponentsKeys.MatchGuideMessage or ComponentsKeys.MatchEndGuide ? null : MenuHomes;
+        message.Homes = hint.ComponentKey switch
+        {
+            ComponentsKeys.MatchGuideMessage => MatchHomes,
+            ComponentsKeys.MatchEndGuide => null,
+            _ => MenuHomes,
+        };
+        message.HomeKeepsOff = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? KeptClearOfMatchHomes : null;
         message.Letters = () => SeenOnScreen.Letters(Node);
         message.FigureKeepsOff = () => [.. OnboardingKeepClear.FigureKeepsOff().Select(kept => (kept.Place, kept.Weight * MarkedWeight))];
         message.Settling = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.AreMoving : null;
@@ -413,6 +419,25 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
                 .Select(floor => (floor.Band, FloorBandWeight + floor.Depth * FloorDepthWeight)),
             .. Walls().Select(band => (band, WallBandWeight)),
             .. RKF.Redesign.uToastCoregameTurn.ScreenPlaces().Select(place => (place, MarkedWeight)), .. WordsInSight()];
+
+    /// <summary>
+    /// The homes of the guide's words on a match table: along the top and the bottom of its floor, between the boards and the cards raised
+    /// out of them. None while a window is over the table, whose title the words keep off wherever they stand clear of it.
+    /// </summary>
+    private static IReadOnlyList<Rect> MatchHomes()
+    {
+        var floor = HeroesOnTable.Floor();
+        if (floor.IsEmpty || HeroesOnTable.AreUnderWindow())
+            return [];
+        var between = BetweenTheBoards(floor with { Y = 0, Height = Plinth.Display.Height });
+        float bottom = Math.Max(floor.Y, between.Y), top = Math.Min(floor.Top, between.Top);
+        return top <= bottom ? [] : OnboardingGuidedMessage.TableHomes(floor with { Y = bottom, Height = top - bottom });
+    }
+
+    /// <summary>What the words' homes on a match table keep clear: the heroes, the arrow, both boards with the clock, and the hand.</summary>
+    private IReadOnlyList<(Rect Place, int Weight)> KeptClearOfMatchHomes() =>
+        [.. HeroesOnTable.OnScreen().Select(hero => (hero.Place, hero.Weight * HeroWeight)), .. ArrowOnTable(), .. OwnersBoard(), .. OpponentsBoard(),
+            .. hand.IsAlive() && hand!.Node.ActiveInTree && !hand.Place.IsEmpty ? [(hand.Place, HandWeight)] : Array.Empty<(Rect, int)>()];
 
     /// <summary>The table's walls between its floor and the two boards, in bands.</summary>
     private static IEnumerable<Rect> Walls() => Stage.Find<RKF.Redesign.uSceneGame>() is { } display
