@@ -360,8 +360,10 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             return [];
         var settings = uSettings.Instance;
         var special = settings.GetSpecialLayout();
-        return OnboardingGuidedMessage.MenuHomes(special?.TopBarHeight ?? settings.DefaultTopBarHeight,
-            special?.BottomBarHeight ?? settings.DefaultBottomBarHeight, RKF.Redesign.uSceneHome.NoticeLane().Sides);
+        // On home the upper one stands below the arena's name and the buttons beside it, which it would cover under the top bar.
+        var lane = RKF.Redesign.uSceneHome.NoticeLane();
+        return OnboardingGuidedMessage.MenuHomes(Math.Max(special?.TopBarHeight ?? settings.DefaultTopBarHeight, lane.Top),
+            special?.BottomBarHeight ?? settings.DefaultBottomBarHeight, lane.Sides);
     }
 
     /// <summary>What holds words in the menus back once their delay has passed: their place still to be known, for a while at most.</summary>

@@ -445,14 +445,15 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// <summary>
     /// The homes of its compact form on a match table whose floor, between the boards and the cards raised out of them, is
     /// <paramref name="room"/> (screen units, y up): along the top of it, then along the bottom, first at its full width across the
-    /// middle, then narrower against either side.
+    /// middle at the widest that the floor holds, then narrower against either side.
     /// </summary>
     public static IReadOnlyList<Rect> TableHomes(Rect room)
     {
         if (room.IsEmpty)
             return [];
         float[] rows = [room.Top - Gap - CompactHeight / 2, room.Y + Gap + CompactHeight / 2];
-        return [.. TableWidths.SelectMany(width => rows.SelectMany(y => width >= Width
+        var widths = TableWidths.Where(width => width <= room.Width).DefaultIfEmpty(TableWidths[^1]).ToList();
+        return [.. widths.SelectMany(width => rows.SelectMany(y => width == widths[0]
             ? [Rect.Around(new(room.Center.X, y), new(width, CompactHeight))]
             : new[] { Rect.Around(new(room.X + Gap + width / 2, y), new(width, CompactHeight)),
                 Rect.Around(new(room.Right - Gap - width / 2, y), new(width, CompactHeight)) }))];

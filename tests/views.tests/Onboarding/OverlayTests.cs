@@ -347,6 +347,8 @@ public sealed class OverlayTests : KitTest, IDisposable
                 Assert.False(shown.Overlaps(layer.Hand!.Place), $"The words at {shown} lie under the hand at {layer.Hand.Place}.");
             foreach (var side in home.SideButtons)
                 Assert.False(shown.Overlaps(side.GetBox().ScreenRect), $"The words at {shown} lie over the {side.Node.Name} button at {side.GetBox().ScreenRect}.");
+            var title = home.ArenaName.Node.Get<Box>()!.ScreenRect;
+            Assert.False(shown.Overlaps(title), $"The words at {shown} lie over the arena's name at {title}.");
             if (places.Count > 0 && shown != places[^1])
                 Assert.True(places[^1].Overlaps(layer.Spotlight.Lit) || hand is not null && places[^1].Overlaps(layer.Hand!.Place),
                     $"The words moved from {places[^1]} to {shown}, though there they covered neither the light nor the hand.");
