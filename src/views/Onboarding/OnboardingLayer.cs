@@ -360,10 +360,13 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             return [];
         var settings = uSettings.Instance;
         var special = settings.GetSpecialLayout();
-        // On home the upper one stands below the arena's name and the buttons beside it, which it would cover under the top bar.
+        // On home the upper one stands below the arena's name and the buttons beside it, which it would cover under the top bar, and
+        // below the hand on one of them, as on the free orb, rather than leave the words nowhere but on the town between the two.
         var lane = RKF.Redesign.uSceneHome.NoticeLane();
-        return OnboardingGuidedMessage.MenuHomes(Math.Max(special?.TopBarHeight ?? settings.DefaultTopBarHeight, lane.Top),
-            special?.BottomBarHeight ?? settings.DefaultBottomBarHeight, lane.Sides);
+        float top = Math.Max(special?.TopBarHeight ?? settings.DefaultTopBarHeight, lane.Top);
+        if (lane.Top > 0 && HandsPlace() is { IsEmpty: false } handsPlace && Plinth.Display.Height - handsPlace.Top < top + OnboardingGuidedMessage.Height)
+            top = Math.Max(top, Plinth.Display.Height - handsPlace.Y);
+        return OnboardingGuidedMessage.MenuHomes(top, special?.BottomBarHeight ?? settings.DefaultBottomBarHeight, lane.Sides);
     }
 
     /// <summary>What holds words in the menus back once their delay has passed: their place still to be known, for a while at most.</summary>
@@ -397,12 +400,20 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         var pointedAt = elements.Distinct().Where(element => element.IsAlive() && element!.ActiveInTree && element.Get<Box>() is { ScreenRect.IsEmpty: false })
             .Select(element => (element!.Get<Box>()!.ScreenRect, OnboardingGuidedMessage.Never))
             .Concat(OnboardingSpotlight.LitAround(lit) is { IsEmpty: false } litPlace ? [(litPlace, OnboardingGuidedMessage.Never)] : []);
-        var handsPlace = handsElement is null ? default
+        var handsPlace = HandsPlace(handsElement);
+        return handsPlace.IsEmpty ? pointedAt : pointedAt.Append((handsPlace, HandWeight));
+    }
+
+    /// <summary>Where the hand on <paramref name="handsElement"/> lies, or will lie once it is up; empty for none, or a pulling hand on its way.</summary>
+    private Rect HandsPlace(Node? handsElement) =>
+        handsElement is null ? default
             : handsElement == hand?.Target ? hand!.Place
             : handComing.Type == OnboardingHandData.HandType.TappingHand ? OnboardingHand.PlaceFor(handsElement, metaContainer)
             : default;
-        return handsPlace.IsEmpty ? pointedAt : pointedAt.Append((handsPlace, HandWeight));
-    }
+
+    /// <summary>Where the hand lies, up or on its way to an element in sight; empty for none.</summary>
+    private Rect HandsPlace() =>
+        HandsPlace(hand.IsAlive() && hand!.Node.ActiveInTree ? hand.Target : Coming(handRoutine, handComing.ComponentKey)?.Node);
 
     /// <summary>The element that a hand or a spotlight waiting in <paramref name="coming"/> will be on, once it is marked and in sight.</summary>
     private static OnboardingItem? Coming(Routine? coming, ComponentsKeys key) =>
