@@ -43,6 +43,9 @@ public sealed class uSceneHome : uSceneMain, rIScene
 
     private Node backgroundRoot = null!, plaza = null!, leftSide = null!, rightSide = null!;
     private uTextExtended arenaName = null!;
+
+    /// <summary>The arena's name over its picture, the title of home.</summary>
+    internal uTextExtended ArenaName => arenaName;
     private string? arenaKey;
     private string[] deck = [];
 

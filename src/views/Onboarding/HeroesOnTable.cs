@@ -82,6 +82,9 @@ public static class HeroesOnTable
     /// <summary>The share of the table's height that its middle takes.</summary>
     private const float MiddleShare = 1 / 3f;
 
+    /// <summary>The floor inside the walls, where the heroes move and the shots travel, in screen units (y up); empty without a table in sight.</summary>
+    public static Rect Floor() => Table() is { } shown ? OnScreen(shown.FloorArea) : default;
+
     /// <summary>
     /// The floor inside the walls, where the heroes move and the shots travel, in bands across it from wall to wall, in screen units
     /// (y up), each with how many bands lie between it and the stretch <paramref name="edge"/> tall along the nearer of the top and bottom

@@ -292,7 +292,13 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             ? -layout.CoregameOffset
             : 0;
         message.KeepClear = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? KeptClearInMatch : KeptClearInMenus;
-        message.Homes = hint.ComponentKey is ComponentsKeys.MatchGuideMessage or ComponentsKeys.MatchEndGuide ? null : MenuHomes;
+        message.Homes = hint.ComponentKey switch
+        {
+            ComponentsKeys.MatchGuideMessage => MatchHomes,
+            ComponentsKeys.MatchEndGuide => null,
+            _ => MenuHomes,
+        };
+        message.HomeKeepsOff = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? KeptClearOfMatchHomes : null;
         message.Letters = () => SeenOnScreen.Letters(Node);
         message.FigureKeepsOff = () => [.. OnboardingKeepClear.FigureKeepsOff().Select(kept => (kept.Place, kept.Weight * MarkedWeight))];
         message.Settling = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.AreMoving : null;
@@ -365,8 +371,13 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             return [];
         var settings = uSettings.Instance;
         var special = settings.GetSpecialLayout();
-        return OnboardingGuidedMessage.MenuHomes(special?.TopBarHeight ?? settings.DefaultTopBarHeight,
-            special?.BottomBarHeight ?? settings.DefaultBottomBarHeight, RKF.Redesign.uSceneHome.NoticeLane().Sides);
+        // On home the upper one stands below the arena's name and the buttons beside it, which it would cover under the top bar, and
+        // below the hand on one of them, as on the free orb, rather than leave the words nowhere but on the town between the two.
+        var lane = RKF.Redesign.uSceneHome.NoticeLane();
+        float top = Math.Max(special?.TopBarHeight ?? settings.DefaultTopBarHeight, lane.Top);
+        if (lane.Top > 0 && HandsPlace() is { IsEmpty: false } handsPlace && Plinth.Display.Height - handsPlace.Top < top + OnboardingGuidedMessage.Height)
+            top = Math.Max(top, Plinth.Display.Height - handsPlace.Y);
+        return OnboardingGuidedMessage.MenuHomes(top, special?.BottomBarHeight ?? settings.DefaultBottomBarHeight, lane.Sides);
     }
 
     /// <summary>What holds words in the menus back once their delay has passed: their place still to be known, for a while at most.</summary>
@@ -400,12 +411,20 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         var pointedAt = elements.Distinct().Where(element => element.IsAlive() && element!.ActiveInTree && element.Get<Box>() is { ScreenRect.IsEmpty: false })
             .Select(element => (element!.Get<Box>()!.ScreenRect, OnboardingGuidedMessage.Never))
             .Concat(OnboardingSpotlight.LitAround(lit) is { IsEmpty: false } litPlace ? [(litPlace, OnboardingGuidedMessage.Never)] : []);
-        var handsPlace = handsElement is null ? default
+        var handsPlace = HandsPlace(handsElement);
+        return handsPlace.IsEmpty ? pointedAt : pointedAt.Append((handsPlace, HandWeight));
+    }
+
+    /// <summary>Where the hand on <paramref name="handsElement"/> lies, or will lie once it is up; empty for none, or a pulling hand on its way.</summary>
+    private Rect HandsPlace(Node? handsElement) =>
+        handsElement is null ? default
             : handsElement == hand?.Target ? hand!.Place
             : handComing.Type == OnboardingHandData.HandType.TappingHand ? OnboardingHand.PlaceFor(handsElement, metaContainer)
             : default;
-        return handsPlace.IsEmpty ? pointedAt : pointedAt.Append((handsPlace, HandWeight));
-    }
+
+    /// <summary>Where the hand lies, up or on its way to an element in sight; empty for none.</summary>
+    private Rect HandsPlace() =>
+        HandsPlace(hand.IsAlive() && hand!.Node.ActiveInTree ? hand.Target : Coming(handRoutine, handComing.ComponentKey)?.Node);
 
     /// <summary>The element that a hand or a spotlight waiting in <paramref name="coming"/> will be on, once it is marked and in sight.</summary>
     private static OnboardingItem? Coming(Routine? coming, ComponentsKeys key) =>
@@ -424,6 +443,25 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
                 .Select(floor => (floor.Band, FloorBandWeight + floor.Depth * FloorDepthWeight)),
             .. Walls().Select(band => (band, WallBandWeight)),
             .. RKF.Redesign.uToastCoregameTurn.ScreenPlaces().Select(place => (place, MarkedWeight)), .. WordsInSight()];
+
+    /// <summary>
+    /// The homes of the guide's words on a match table: along the top and the bottom of its floor, between the boards and the cards raised
+    /// out of them. None while a window is over the table, whose title the words keep off wherever they stand clear of it.
+    /// </summary>
+    private static IReadOnlyList<Rect> MatchHomes()
+    {
+        var floor = HeroesOnTable.Floor();
+        if (floor.IsEmpty || HeroesOnTable.AreUnderWindow())
+            return [];
+        var between = BetweenTheBoards(floor with { Y = 0, Height = Plinth.Display.Height });
+        float bottom = Math.Max(floor.Y, between.Y), top = Math.Min(floor.Top, between.Top);
+        return top <= bottom ? [] : OnboardingGuidedMessage.TableHomes(floor with { Y = bottom, Height = top - bottom });
+    }
+
+    /// <summary>What the words' homes on a match table keep clear: the heroes, the arrow, both boards with the clock, and the hand.</summary>
+    private IReadOnlyList<(Rect Place, int Weight)> KeptClearOfMatchHomes() =>
+        [.. HeroesOnTable.OnScreen().Select(hero => (hero.Place, hero.Weight * HeroWeight)), .. ArrowOnTable(), .. OwnersBoard(), .. OpponentsBoard(),
+            .. hand.IsAlive() && hand!.Node.ActiveInTree && !hand.Place.IsEmpty ? [(hand.Place, HandWeight)] : Array.Empty<(Rect, int)>()];
 
     /// <summary>The table's walls between its floor and the two boards, in bands.</summary>
     private static IEnumerable<Rect> Walls() => Stage.Find<RKF.Redesign.uSceneGame>() is { } display

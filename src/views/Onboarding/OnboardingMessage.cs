@@ -383,7 +383,10 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     private (Rect Place, bool OnRight) ChooseForm(Vector2 at, IReadOnlyList<(Rect Place, int Weight)> covering)
     {
         var (letters, figureKeepsOff) = (Letters?.Invoke(), FigureKeepsOff?.Invoke());
-        if (HomeAmong(Homes?.Invoke() ?? [], covering, figureKeepsOff, letters) is { } home)
+        var homes = Homes?.Invoke() ?? [];
+        if (homes.Count > 0 && HomeKeepsOff?.Invoke() is { } homeKeepsOff && FreeHome(homes, homeKeepsOff, figureKeepsOff, letters) is { } kept)
+            return kept;
+        if (HomeAmong(homes, covering, figureKeepsOff, letters) is { } home)
         {
             Shrink(false);
             return home;
@@ -420,6 +423,44 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// marked, it chooses its place as its element and what it keeps off ask; asked every frame.
     /// </summary>
     public Func<IReadOnlyList<Rect>>? Homes { get; set; }
+
+    /// <summary>
+    /// What its homes keep clear, where that is less than what it keeps off elsewhere, as on a match table: the heroes, both boards
+    /// with the clock, the arrow and the hand. With it, it keeps the home it stands in while that stays clear, and moves to another only
+    /// once something of these comes to rest under it; only where no home is clear does it stand where what it keeps off asks, as on a
+    /// table crowded along both its ends. Asked every frame.
+    /// </summary>
+    public Func<IReadOnlyList<(Rect Place, int Weight)>>? HomeKeepsOff { get; set; }
+
+    /// <summary>The home it stands in, while that stays clear, or else the first of <paramref name="homes"/> that is; none when none is.</summary>
+    private (Rect Place, bool OnRight)? FreeHome(IReadOnlyList<Rect> homes, IReadOnlyList<(Rect Place, int Weight)> homeKeepsOff,
+        IReadOnlyList<(Rect Place, int Weight)>? figureKeepsOff, IReadOnlyList<Rect>? letters) =>
+        HomeAmong([.. homes.Where(home => Measure(home.Width, Compact).Lines <= ReadableLines).OrderBy(home => SameHome(home, Shown) ? 0 : 1)],
+            homeKeepsOff, figureKeepsOff, letters);
+
+    /// <summary>Whether two places are the same home, as one worked out again in the next frame.</summary>
+    private static bool SameHome(Rect home, Rect other) =>
+        !other.IsEmpty && Vector2.Distance(home.Center, other.Center) < 1 && Math.Abs(home.Width - other.Width) < 1;
+
+    /// <summary>
+    /// The homes of its compact form on a match table whose floor, between the boards and the cards raised out of them, is
+    /// <paramref name="room"/> (screen units, y up): along the top of it, then along the bottom, first at its full width across the
+    /// middle at the widest that the floor holds, then narrower against either side.
+    /// </summary>
+    public static IReadOnlyList<Rect> TableHomes(Rect room)
+    {
+        if (room.IsEmpty)
+            return [];
+        float[] rows = [room.Top - Gap - CompactHeight / 2, room.Y + Gap + CompactHeight / 2];
+        var widths = TableWidths.Where(width => width <= room.Width).DefaultIfEmpty(TableWidths[^1]).ToList();
+        return [.. widths.SelectMany(width => rows.SelectMany(y => width == widths[0]
+            ? [Rect.Around(new(room.Center.X, y), new(width, CompactHeight))]
+            : new[] { Rect.Around(new(room.X + Gap + width / 2, y), new(width, CompactHeight)),
+                Rect.Around(new(room.Right - Gap - width / 2, y), new(width, CompactHeight)) }))];
+    }
+
+    /// <summary>Its widths at home on a table, widest first: narrower ones leave a hero at one end of the row free.</summary>
+    private static readonly float[] TableWidths = [Width, 840, 700];
 
     /// <summary>
     /// The first of <paramref name="homes"/> that covers nothing that weighs a mark or more in <paramref name="keepClear"/>, with the guide

@@ -354,6 +354,37 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
+    /// As "Your turn again: knock out all their heroes to win!" in the tutorial's second match: wherever the heroes stand, while a stretch
+    /// along the top or the bottom of the floor is free of them, the words stand there, at one end of the table between the boards, never
+    /// in the middle where the shots travel; and they keep to it while the heroes come to rest elsewhere.
+    /// </summary>
+    [Theory]
+    [InlineData(-1100, 1100, 1100, 1100, -1100, -1100, 1100, -1100)]
+    [InlineData(-1100, 1700, 1100, 1700, -1100, 300, 1100, 300)]
+    [InlineData(-1100, 1700, 0, 1700, 1100, 1700, -600, -300)]
+    [InlineData(-900, -1700, 900, -1700, 0, -1700, 600, 600)]
+    [InlineData(-1200, 200, 1200, -200, -300, 900, 300, -900)]
+    public void While_an_end_of_the_table_is_free_the_words_stand_there_and_keep_to_it(params int[] at)
+    {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, at[4], at[5]), NewHero("Giant", 0, 5, at[6], at[7]),
+            NewHero("Orc", 1, 6, at[0], at[1]), NewHero("Banshee", 1, 7, at[2], at[3]));
+        ShowGuideWords();
+
+        var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        var (floor, owners, opponents) = (HeroesOnTable.Floor(), OnboardingLayer.WithRaisedCard(display.OwnerBoard, towardsTop: true),
+            OnboardingLayer.WithRaisedCard(display.OpponentBoard, towardsTop: false));
+        float top = Math.Min(floor.Top, opponents.Y), bottom = Math.Max(floor.Y, owners.Top);
+        Assert.True(Math.Abs(top - message.Top) < 30 || Math.Abs(message.Y - bottom) < 30,
+            $"{message} stands at neither end of the table between {bottom} and {top}.");
+        Assert.DoesNotContain(HeroesOnTable.OnScreen(), hero => hero.Place.Overlaps(message));
+        Assert.False(HeroesOnTable.Middle().Overlaps(message), $"{message} is in the middle of the table.");
+
+        var shown = layer.Message.Shown;
+        Host.RunFor(1);
+        Assert.Equal(shown, layer.Message.Shown);
+    }
+
+    /// <summary>
     /// As a shot that plays out, or the board that settles at the start: while a hero moves onto the words they keep their place, and
     /// once it stands still they choose again, clear of it.
     /// </summary>

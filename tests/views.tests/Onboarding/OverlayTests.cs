@@ -347,6 +347,8 @@ public sealed class OverlayTests : KitTest, IDisposable
                 Assert.False(shown.Overlaps(layer.Hand!.Place), $"The words at {shown} lie under the hand at {layer.Hand.Place}.");
             foreach (var side in home.SideButtons)
                 Assert.False(shown.Overlaps(side.GetBox().ScreenRect), $"The words at {shown} lie over the {side.Node.Name} button at {side.GetBox().ScreenRect}.");
+            var title = home.ArenaName.Node.Get<Box>()!.ScreenRect;
+            Assert.False(shown.Overlaps(title), $"The words at {shown} lie over the arena's name at {title}.");
             if (places.Count > 0 && shown != places[^1])
                 Assert.True(places[^1].Overlaps(layer.Spotlight.Lit) || hand is not null && places[^1].Overlaps(layer.Hand!.Place),
                     $"The words moved from {places[^1]} to {shown}, though there they covered neither the light nor the hand.");
@@ -355,6 +357,39 @@ public sealed class OverlayTests : KitTest, IDisposable
 
         Assert.True(places.DistinctBy(place => (MathF.Round(place.X), MathF.Round(place.Y))).Count() <= 2, string.Join(", ", places));
         Assert.Single(places.DistinctBy(place => (MathF.Round(place.Width), MathF.Round(place.Height))));
+    }
+
+    /// <summary>
+    /// As the tutorial's last steps on home, with the free orb offered: "Here is a gift: click your free orb!" with the hand and the light
+    /// on the free orb under the arena's name, then "You are all set, so go and win some trophies!" with them on the battle button. The
+    /// words stand in one of home's two places, the upper one below the hand that hangs under the orb, clear of the arena's name, the
+    /// light and the hand, never on the town between.
+    /// </summary>
+    [Theory]
+    [InlineData(ComponentsKeys.HomeArenaFreeChestButton, ComponentsKeys.HomeArenaFreeChestButton, 1.1f)]
+    [InlineData(ComponentsKeys.MenuBattleButtonHand, ComponentsKeys.MenuBattleButtonSpotlight, 1.5f)]
+    public void The_last_steps_words_on_home_stand_in_one_of_its_two_places(ComponentsKeys hand, ComponentsKeys light, float radius)
+    {
+        var (home, _) = HomeWithBars();
+        (home.ButtonFreeChest.Node.Active, home.ButtonSoulGem.Node.Active) = (true, false);
+        layer.ShowHint(new("Here is a gift: click your free orb!", ComponentsKeys.MenuGuide, 0, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowHand(new(hand, OnboardingHandData.HandType.TappingHand, 0.2f));
+        layer.ShowSpotLight(new(light, Context.Meta, radius, 3, 0.3f, false));
+        Host.RunFor(2.5f);
+
+        var shown = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        var settings = RKF.Redesign.uSettings.Instance;
+        // Under the top bar, the arena's name with the free orb and the hand that hangs below the orb.
+        float below = Display.Height - Math.Max(settings.DefaultTopBarHeight, RKF.Redesign.uSceneHome.NoticeLane().Top);
+        if (layer.Hand!.Place.Overlaps(new Rect(0, below - OnboardingGuidedMessage.Height, Display.Width, OnboardingGuidedMessage.Height)))
+            below = layer.Hand.Place.Y;
+        Assert.True(Math.Abs(shown.Top - below) < 40 || Math.Abs(shown.Y - settings.DefaultBottomBarHeight) < 40,
+            $"The words at {shown} stand in neither of home's places, under {below} or over {settings.DefaultBottomBarHeight}.");
+        var title = home.ArenaName.Node.Get<Box>()!.ScreenRect;
+        Assert.False(shown.Overlaps(title), $"The words at {shown} lie over the arena's name at {title}.");
+        Assert.False(shown.Overlaps(layer.Spotlight!.Lit), $"The words at {shown} lie over the light at {layer.Spotlight.Lit}.");
+        Assert.False(shown.Overlaps(layer.Hand!.Place), $"The words at {shown} lie under the hand at {layer.Hand.Place}.");
     }
 
     /// <summary>
