@@ -17,6 +17,9 @@ public sealed class ProtocolTests : IDisposable
 {
     private static readonly Vector2Int Up = new(0, 2000);
 
+    /// <summary>A shot along the player's own side, which seldom takes a hero out.</summary>
+    private static readonly Vector2Int Sideways = new(2000, 0);
+
     private readonly BackendProcess backend = new();
 
     public void Dispose() => backend.Dispose();
@@ -233,6 +236,37 @@ public sealed class ProtocolTests : IDisposable
         var end = other.Next<MatchEndRoomData>();
         Assert.True(end is { MatchResult: { EndByForfeit: true, Winner: 1 }, MatchTrophiesChange: > 0 }, end.ToString());
         Assert.Equal(reason, end.EndReason);
+    }
+
+    /// <summary>
+    /// The player's own turns, played (P) or let run out (M), with the other player shooting in between; "!" marks the turns on which
+    /// the player's game warns that letting the turn run out loses the match. It warns on exactly the turns whose miss the backend takes
+    /// for the forfeit: after two misses in a row, which a shot ends. The last turn of each line is the miss that loses.
+    /// </summary>
+    [Theory]
+    [InlineData("M M !M")]
+    [InlineData("M M !P P M P M M !M")]
+    [InlineData("P M P M M !P M M !M")]
+    public void The_game_warns_on_exactly_the_turn_whose_miss_loses_the_match(string turns)
+    {
+        var (player, other) = StartDuel();
+        string[] own = turns.Split(' ');
+        for (int index = 0; index < own.Length; index++)
+        {
+            bool warned = player.Match.Model.PlayerOnTurn!.IsOneMissFromForfeit;
+            Assert.True(own[index].StartsWith('!') == warned, $"Turn {index + 1} of {turns}: warned {warned}.");
+            bool misses = own[index].EndsWith('M');
+            Assert.Null(player.Shoot(misses ? Vector2Int.Zero : Sideways));
+            if (index == own.Length - 1)
+                break;
+
+            Array.ForEach([player, other], each => each.WatchTurn());
+            Assert.Null(other.Shoot(Sideways));
+            Array.ForEach([player, other], each => each.WatchTurn());
+        }
+
+        var end = other.Next<MatchEndRoomData>();
+        Assert.True(end is { EndReason: MatchEndReason.MissedTurns, MatchResult: { EndByForfeit: true, Winner: 1 } }, end.ToString());
     }
 
     [Fact]

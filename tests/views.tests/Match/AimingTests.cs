@@ -111,12 +111,15 @@ public sealed class AimingTests : TableTest
     }
 
     // The cross that says letting go cancels stands where the finger is, over the board, from the first frame there: at the field's end,
-    // a hand's breadth from a pointer on the board, the player did not see it.
+    // a hand's breadth from a pointer on the board, the player did not see it. By the window's edge, over the opponent's name at its top,
+    // it stays whole inside the window, still under the pointer: centred on it, half of it was cut off.
     [Theory]
     [InlineData(60, 300, 800)]
     [InlineData(1860, 800, 200)]
     [InlineData(150, 1040, 40)]
-    public void The_cancel_cross_stands_under_the_pointer_over_the_board(float boardY, float x, float nextX)
+    [InlineData(1915, 300, 1076)]
+    [InlineData(3, 4, 540)]
+    public void The_cancel_cross_stands_under_the_pointer_over_the_board_and_whole_inside_the_window(float boardY, float x, float nextX)
     {
         var sign = PressOnTheTableWithTheBoardsShown();
         MoveTo(540, boardY < Display.Height / 2f ? 1060 : 860);
@@ -125,7 +128,7 @@ public sealed class AimingTests : TableTest
         {
             MoveTo(pointerX, boardY);
             Assert.True(sign.IsShown, $"No cross with the pointer at ({pointerX}, {boardY}).");
-            Assert.True(Vector2.Distance(sign.ScreenPlace, new(pointerX, boardY)) < 2, $"the cross stands at {sign.ScreenPlace}, the pointer at ({pointerX}, {boardY})");
+            AssertUnderThePointerAndWhole(sign, new(pointerX, boardY));
         }
 
         MoveTo(540, 960);
@@ -155,7 +158,7 @@ public sealed class AimingTests : TableTest
         for (float t = 0; t < CancelSign.StaysSeconds; t += Clock.Delta)
         {
             Assert.True(sign.IsShown, $"The cross went {t:0.00} s after letting go.");
-            Assert.True(Vector2.Distance(sign.ScreenPlace, new(500, boardY)) < 2, $"the cross stands at {sign.ScreenPlace}");
+            AssertUnderThePointerAndWhole(sign, new(500, boardY));
             Host.Step();
         }
 
@@ -163,6 +166,21 @@ public sealed class AimingTests : TableTest
         Assert.False(sign.IsShown);
         Drag(new(540, 960), new(540, 900));
         Assert.Single(Dispatched<ShotEvent>());
+    }
+
+    /// <summary>
+    /// The cross, grown to its whole size, lies inside the window with the pointer under it, and centred on the pointer wherever that
+    /// leaves it whole.
+    /// </summary>
+    private static void AssertUnderThePointerAndWhole(CancelSign sign, Vector2 pointer)
+    {
+        var (centre, half) = (sign.ScreenPlace, new Vector2(CancelSign.Size / 2));
+        var (min, max) = (centre - half, centre + half);
+        string where = $"the cross covers {min}..{max}, the pointer is at {pointer}";
+        Assert.True(min.X >= -0.5f && min.Y >= -0.5f && max.X <= Display.Width + 0.5f && max.Y <= Display.Height + 0.5f, where);
+        Assert.True(pointer.X >= min.X && pointer.X <= max.X && pointer.Y >= min.Y && pointer.Y <= max.Y, where);
+        if (pointer.X >= half.X && pointer.X <= Display.Width - half.X && pointer.Y >= half.Y && pointer.Y <= Display.Height - half.Y)
+            Assert.True(Vector2.Distance(centre, pointer) < 2, where);
     }
 
     /// <summary>The boards over the table, with the cross that says letting go cancels.</summary>

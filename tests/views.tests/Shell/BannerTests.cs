@@ -53,6 +53,38 @@ public sealed class BannerTests : KitTest, IDisposable
         Assert.Equal([second], Stage.FindAll<uNotificationView>());
     }
 
+    /// <summary>
+    /// Two notices one after the other, as two achievements earned at once: the second comes where the first stands, or where it still
+    /// slides out once taken away, and the two were seen over each other for a moment. At no time are two in sight.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void One_notice_at_a_time_is_in_sight_as_the_next_replaces_it(bool firstTakenAwayBefore)
+    {
+        Ui.FullScreen(uTopBar.Instance.Node);
+        var first = NoticeShown();
+        if (firstTakenAwayBefore)
+        {
+            screen.HideNotification();
+            Host.Step();
+        }
+
+        screen.ShowNotification(new HideInGameNotificationEvent());
+        var second = uNotificationView.CurrentlyShown!;
+        for (float start = Clock.RealTime; Clock.RealTime - start < 1; Host.Step())
+        {
+            var seen = Stage.FindAll<uNotificationView>().Where(InSight).ToList();
+            Assert.True(seen.Count <= 1, $"{seen.Count} notices in sight {Clock.RealTime - start:0.00} s after the second came.");
+        }
+
+        Assert.True(InSight(second));
+        Assert.Equal(first, ShownBanner);
+
+        static bool InSight(uNotificationView banner) => banner.Node.ActiveInTree && banner.Node.Find("Banner")!.GetBox()! is var plate
+            && BoxGroup.Above(plate.Node).Opacity > 0 && plate.ScreenRect.Overlaps(new Rect(0, 0, Display.Width, Display.Height));
+    }
+
     /// <summary>A notice stands at the top unless the title of the window on top lies there; then it comes in at the bottom.</summary>
     /// <remarks>At the bottom it stands above the tab bar, which it would otherwise cover.</remarks>
     [Theory]

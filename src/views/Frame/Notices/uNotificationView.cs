@@ -32,6 +32,9 @@ public sealed class uNotificationView : Poolable
 
     private bool below;
 
+    /// <summary>Banners that slide out, no longer current, until they rest in their pool.</summary>
+    private static readonly List<uNotificationView> leaving = [];
+
     /// <summary>The one banner on the screen.</summary>
     public static uNotificationView? CurrentlyShown { get => field.OrNull(); set; }
 
@@ -76,10 +79,12 @@ public sealed class uNotificationView : Poolable
     /// <param name="headings">Headings of a list, in screen units, that the notice stands beside rather than over: one where it would stand
     /// pushes it on into the list, below it at the top, above it at the bottom.</param>
     /// <param name="sides">How far in from either edge the banner keeps, beyond its margin, as between the buttons down a screen's sides.</param>
+    /// <remarks>One that still slides out goes at once as this one comes: the two would pass over each other in the same place.</remarks>
     public bool SlideIn(Rect? keepClear, float top = 0, float bottom = 0, IReadOnlyList<Rect>? headings = null, float sides = 0)
     {
         if (!Place(keepClear, top, bottom, headings ?? [], sides))
             return false;
+        SendLeavingAway();
         Animator.SetTrigger(below ? "ShowBelow" : "Show");
         TakeTapsWhileSeen();
         return true;
@@ -104,8 +109,15 @@ public sealed class uNotificationView : Poolable
     {
         if (!Place(keepClear, top, bottom, headings ?? [], sides))
             return false;
+        SendLeavingAway();
         Animator.SetTrigger(below ? "ShowBelow" : "Show");
         return true;
+    }
+
+    private void SendLeavingAway()
+    {
+        foreach (var banner in leaving.Where(banner => banner != this).ToArray())
+            banner.OnHideEnded();
     }
 
     private bool Place(Rect? keepClear, float top, float bottom, IReadOnlyList<Rect> headings, float sides)
@@ -149,12 +161,23 @@ public sealed class uNotificationView : Poolable
     private bool Stands => Animator.State is "Show" or "ShowBelow" && Animator.StateTime >= Animator.LengthOf(Animator.State);
 
     /// <summary>Slides out the way it came.</summary>
-    public void SlideOut() => Animator.SetTrigger(below ? "HideBelow" : "Hide");
+    public void SlideOut()
+    {
+        if (!leaving.Contains(this))
+            leaving.Add(this);
+        Animator.SetTrigger(below ? "HideBelow" : "Hide");
+    }
 
     /// <summary>The veil of a challenge goes before the banner rests in its pool.</summary>
     private void OnHideEnded()
     {
         Background.Node.Active = false;
         ReturnToPool();
+    }
+
+    public override void OnDespawned()
+    {
+        leaving.Remove(this);
+        base.OnDespawned();
     }
 }

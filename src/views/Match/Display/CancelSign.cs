@@ -8,7 +8,7 @@ namespace RKF.Redesign;
 public sealed class CancelSign : PlinthBehaviorTavesh
 {
     /// <summary>Its size, in screen units: the floor's cross as it is seen on the table.</summary>
-    private const float Size = 140;
+    internal const float Size = 140;
 
     /// <summary>How long it stays whole once let go, and then how long it fades, in seconds.</summary>
     internal const float StaysSeconds = 0.35f, FadesSeconds = 0.25f;
@@ -30,12 +30,16 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     /// <summary>Where it stands, in screen units (y up).</summary>
     public Vector2 ScreenPlace => Node.Get<Box>()!.ScreenRect.Center;
 
-    /// <summary>Shows it over <paramref name="screenPoint"/> (y up), popping in when it was not up.</summary>
+    /// <summary>
+    /// Shows it over <paramref name="screenPoint"/> (y up), popping in when it was not up. By the window's edge it stays whole inside
+    /// the window, moved in only as far as it must, so that the point is still under it.
+    /// </summary>
     public void ShowAt(Vector2 screenPoint)
     {
         bool comes = !Node.Active || sinceLetGo is not null;
         (Node.Active, sinceLetGo, fade.Opacity) = (true, null, 1);
-        Node.Get<Box>()!.Position = screenPoint - Display.Size / 2;
+        var reach = Vector2.Max(Vector2.Zero, (Display.Size - new Vector2(Size)) / 2);
+        Node.Get<Box>()!.Position = Vector2.Clamp(screenPoint - Display.Size / 2, -reach, reach);
         if (comes)
             pop.ShowOrHide(true);
     }
