@@ -177,6 +177,7 @@ public abstract class StartStateControllerBase : HomeStateController<StartModel>
             UpdateMatchOrbs();
 
         ViewController.DisplayMatchRewards(evt.Reward, evt.SoulsReceived);
+        OwnerF.RewardOnItsWay = null;
     }
 
     private void UpdateCountdowns()

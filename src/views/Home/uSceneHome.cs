@@ -127,6 +127,16 @@ public sealed class uSceneHome : uSceneMain, rIScene
         return (top, sides);
     }
 
+    /// <summary>
+    /// Lasts while the rewards of a match just won come home, for <see cref="uTopBar.LongestCountingIn"/> seconds at most: until home has
+    /// let them out, its coins and gems have landed on the top bar and been counted, and its orbs have dropped into their slots. A window
+    /// that comes by itself over home waits for it, so that nothing flies under its dim and no count jumps there.
+    /// </summary>
+    public static Wait WhileRewardsComeHome() => Wait.Seconds(uTopBar.LongestCountingIn, () =>
+        RKFGround.UserAccess.RewardOnItsWay is null && !uTopBar.Instance.IsCountingIn && Stage.Find<uSceneHome>() is not { IsReceivingOrb: true });
+
+    private bool IsReceivingOrb => OrbManagement.Slots.Any(slot => slot.IsReceivingOrb);
+
     /// <summary>How long the side buttons take to go, or to come back, as a window opens over the town or closes.</summary>
     private const float SideFadeSeconds = 0.12f;
 

@@ -88,6 +88,9 @@ public sealed partial class uSceneHomeOrbManagementItem : uButton
 
     public void OrbReceivedAnimationFinished() => pendingReset = false;
 
+    /// <summary>A new orb still drops into the slot.</summary>
+    public bool IsReceivingOrb => pendingReset;
+
     protected override void OnEnable()
     {
         base.OnEnable();

@@ -31,13 +31,13 @@ public sealed class uSceneRewardManager : uSingleton<uSceneRewardManager>
     public void ShowCoins(Vector2 position, int amount)
     {
         if (amount > 0)
-            Show(position, GetCount(CoinsRanges, amount), amount, PoolManager.Resource.Coin, coinsTarget, sfxCoins);
+            Show(position, GetCount(CoinsRanges, amount), PoolManager.Resource.Coin, coinsTarget, sfxCoins);
     }
 
     public void ShowGems(Vector2 position, int amount)
     {
         if (amount > 0)
-            Show(position, GetCount(GemsRanges, amount), amount, PoolManager.Resource.Gem, gemsTarget, sfxGems);
+            Show(position, GetCount(GemsRanges, amount), PoolManager.Resource.Gem, gemsTarget, sfxGems);
     }
 
     public void ShowSouls(Vector2 position, int amount, float delay)
@@ -48,11 +48,11 @@ public sealed class uSceneRewardManager : uSingleton<uSceneRewardManager>
         IEnumerator ShowLater()
         {
             yield return Wait.Seconds(delay);
-            Show(position, amount, amount, PoolManager.Resource.Soul, soulsTarget, sfxSouls);
+            Show(position, amount, PoolManager.Resource.Soul, soulsTarget, sfxSouls);
         }
     }
 
-    private void Show(Vector2 position, int count, int amount, PoolManager.Resource resource, uSceneRewardTarget? target, string sound)
+    private void Show(Vector2 position, int count, PoolManager.Resource resource, uSceneRewardTarget? target, string sound)
     {
         if (!target.IsAlive())
             return;
@@ -67,7 +67,7 @@ public sealed class uSceneRewardManager : uSingleton<uSceneRewardManager>
             flying++;
         }
 
-        target.Expect(flying, amount);
+        target.Expect(flying);
 
         Skin.Play(sound);
     }

@@ -47,13 +47,10 @@ public sealed class ChangeNickViewController : MetaPopupViewControllerBase<Chang
         showing = Routines.Run(ShowOnceRewardsAreCounted());
     }
 
-    /// <summary>
-    /// The tutorial asks for the name as home comes in after a match, while its coins fly to the top bar: the window waits until they
-    /// have landed and been counted, so that none flies over it and the count does not jump under its dim.
-    /// </summary>
+    /// <summary>The tutorial asks for the name as home comes in after a match: the window waits until what the match brought is home.</summary>
     private IEnumerator ShowOnceRewardsAreCounted()
     {
-        yield return UI.TopBar.WhileCountingIn();
+        yield return uSceneHome.WhileRewardsComeHome();
         showing = null;
         ShowWindow(tapOverlayClosesWindow: RKFGround.OnboardingManager is null);
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Users;
 using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
@@ -292,8 +293,10 @@ public abstract class MetaAppRunningViewController<TModel, TViewModel> : AppRunn
         if (owner is null)
             return;
 
-        var bar = UI.TopBar;
-        (bar.Coins, bar.Gems, bar.Throphies) = (int.CreateSaturating(owner.Coins), int.CreateSaturating(owner.Cash), owner.MatchTrophies);
+        var (bar, onItsWay) = (UI.TopBar, RKFGround.UserAccess.RewardOnItsWay);
+        bar.SetMoney(int.CreateSaturating(owner.Coins), int.CreateSaturating(owner.Cash),
+            onItsWay?.GetMoneyAmount(CurrencyType.Coins) ?? 0, onItsWay?.GetMoneyAmount(CurrencyType.Cash) ?? 0);
+        bar.Throphies = owner.MatchTrophies;
         bar.PlayerNick = TextFormat.InReadingOrder(owner.Nick);
         bar.TeamBadge = owner.TeamEmblemID;
     }

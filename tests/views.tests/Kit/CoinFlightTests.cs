@@ -1,5 +1,8 @@
 using System.Globalization;
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Rewards.Entities;
 using Tavesh.Playground.Rookfield.Impl;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
 
 namespace Rookfield.Views.Tests;
 
@@ -29,11 +32,17 @@ public sealed class CoinFlightTests : KitTest, IDisposable
     {
         var bar = Show(uTopBar.Build());
         var rewards = Show(uSceneRewardManager.Build(bar, Show(uSoulGem.Build())));
-        // The first home screen after a match learns a balance that already holds what its coins bring.
-        if (!firstValueHoldsThem)
-            bar.Coins = 100;
-        bar.Coins = 100 + won;
-        Host.RunFor(burstAfter);
+        // The first home screen after a match learns a balance that already holds what its coins bring, and that they are on their way.
+        if (firstValueHoldsThem)
+            bar.SetMoney(100 + won, 0, won, 0);
+        else
+            (bar.Coins, bar.Coins) = (100, 100 + won);
+        var shownBeforeTheBurst = new List<int> { Coins(bar) };
+        for (float waited = 0; waited < burstAfter; waited += HeadlessHost.FrameSeconds)
+        {
+            Host.Step();
+            shownBeforeTheBurst.Add(Coins(bar));
+        }
 
         rewards.ShowCoins(new Vector2(540, 400), won);
         int burst = Flying;
@@ -45,6 +54,7 @@ public sealed class CoinFlightTests : KitTest, IDisposable
                 shownWhileFlying.Add(Coins(bar));
         }
 
+        Assert.All(shownBeforeTheBurst, amount => Assert.Equal(100, amount));
         Assert.True(burst > 1);
         Assert.Equal(0, Flying);
         Assert.All(shownWhileFlying, amount => Assert.InRange(amount, 100, 100 + won - 1));
@@ -52,27 +62,41 @@ public sealed class CoinFlightTests : KitTest, IDisposable
         Assert.Equal(TextFormat.GetNumber(100 + won), bar.ButtonCoins.Label);
     }
 
-    /// <summary>What waits for the count, as the tutorial's name window, goes on only once every coin has landed and the counter reads it all.</summary>
-    [Fact]
-    public void A_wait_for_the_count_ends_once_the_coins_have_landed_and_been_counted()
+    /// <summary>
+    /// The tutorial's name window begins to wait as home comes in after a match: the balance that holds the match's coins has come, the
+    /// orb won drops into its slot, and home lets the coins out only then, or a while later. It goes on once every coin has landed and
+    /// been counted and the orb stands in its slot, and no sooner.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.8f)]
+    public void The_name_window_waits_until_what_the_match_brought_is_home(float burstAfter)
     {
+        var won = new Reward();
+        won.SetMoneyAmount(CurrencyType.Coins, 12);
+        RKFGround.UserAccessSlot = new RKFUserAccessFacade { RewardOnItsWay = won };
         var bar = Show(uTopBar.Build());
-        var rewards = Show(uSceneRewardManager.Build(bar, Show(uSoulGem.Build())));
-        (bar.Coins, bar.Coins) = (111, 128);
-        rewards.ShowCoins(new Vector2(540, 400), 17);
-        (int Flying, string? Shown)? whenDone = null;
-        Routines.Run(WaitForTheCount());
-        Host.Step();
-        Assert.True(Flying > 0);
+        var home = Show(uSceneHome.Template.Create(Ui.FullScreen()));
+        var rewards = Show(uSceneRewardManager.Build(bar, home.ButtonSoulGem));
+        home.OrbManagement.Init();
+        var slot = home.OrbManagement.Slots[0];
+        slot.OrbState = uSceneHomeOrbManagementItem.OrbStateEnum.Empty;
+        (bar.Coins, bar.Coins) = (114, 126);
+        slot.OrbState = uSceneHomeOrbManagementItem.OrbStateEnum.Locked;
+        (string? Shown, bool OrbArriving)? whenDone = null;
+        Routines.Run(WaitForTheRewards());
+
+        Host.RunFor(burstAfter);
         Assert.Null(whenDone);
-
+        rewards.ShowCoins(new Vector2(540, 400), 12);
+        RKFGround.UserAccess.RewardOnItsWay = null;
         Host.RunFor(uTopBar.LongestCountingIn);
-        Assert.Equal((0, TextFormat.GetNumber(128)), whenDone);
+        Assert.Equal((TextFormat.GetNumber(126), false), whenDone);
 
-        System.Collections.IEnumerator WaitForTheCount()
+        System.Collections.IEnumerator WaitForTheRewards()
         {
-            yield return bar.WhileCountingIn();
-            whenDone = (Flying, bar.ButtonCoins.Label);
+            yield return uSceneHome.WhileRewardsComeHome();
+            whenDone = (bar.ButtonCoins.Label, slot.IsReceivingOrb);
         }
     }
 
@@ -81,6 +105,7 @@ public sealed class CoinFlightTests : KitTest, IDisposable
     void IDisposable.Dispose()
     {
         RKFGround.UISlot = null;
+        RKFGround.UserAccessSlot = null;
         Dispose();
     }
 }

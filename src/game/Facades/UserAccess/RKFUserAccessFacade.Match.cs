@@ -18,6 +18,12 @@ public sealed partial class RKFUserAccessFacade
     /// <summary>The last match asked for the rate-the-app prompt. The home screen clears it.</summary>
     public bool OpenRateMyApp { get; set; }
 
+    /// <summary>
+    /// The reward of the match just won, from its end until home has flown its coins and cash to the top bar: the balance already holds
+    /// them, and a bar that shows its first value meanwhile leaves them out, to count them in as they land. Home clears it.
+    /// </summary>
+    public Reward? RewardOnItsWay { get; set; }
+
     private RKFUserStats Stats => User.Stats ??= new(User.UserID);
 
     public void ApplyMatchStartData(RKFRoomUser? user)
@@ -72,6 +78,7 @@ public sealed partial class RKFUserAccessFacade
         {
             // The count starts over when it fills the bounty orb.
             int required = Storages.GameProducts.BountyOrbProfile?.KillsRequerement ?? KillsWithoutBountyProfile;
+            RewardOnItsWay = end.Reward;
             EventDispatcher.DispatchEvent(new MatchWonRewardEvent(end.Reward, gained < 0 ? gained + required : gained));
         }
 

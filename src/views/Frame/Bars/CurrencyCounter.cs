@@ -25,25 +25,28 @@ internal sealed class CurrencyCounter(uButton button)
     /// <summary>How many of the rewards that flew out to this counter have yet to land.</summary>
     private int flying;
 
-    /// <summary>
-    /// The value shown is the first that came, and no count has moved it since: it may already hold rewards that have yet to burst out,
-    /// as the balance that the first home screen after a match shows.
-    /// </summary>
-    private bool firstUncounted;
-
     public uButton Button => button;
 
-    /// <summary>Whether rewards still fly to the counter or it still counts up what they brought.</summary>
-    public bool IsCountingIn => flying > 0 || counting is { IsRunning: true };
+    /// <summary>
+    /// Whether the counter has yet to read the whole balance: rewards fly to it, it counts up what they brought, or an increase waits for
+    /// the rewards that will bring it, which may not have burst out yet (its guard ends that wait).
+    /// </summary>
+    public bool IsCountingIn => flying > 0 || counting is { IsRunning: true } || (shown is { } now && now != target);
 
-    public void Set(int value)
+    /// <summary><paramref name="onItsWay"/> of the value has yet to fly in: a first value leaves it out, and counts it in as it lands.</summary>
+    public void Set(int value, int onItsWay = 0)
     {
         bool known = value == target && shown is not null;
         target = value;
         if (known)
             return;
 
-        firstUncounted = shown is null;
+        if (shown is null && onItsWay > 0)
+        {
+            Show(Math.Max(0, value - onItsWay));
+            SettleAfter(FlightGuardSeconds);
+            return;
+        }
 
         if (value > shown)
         {
@@ -60,14 +63,10 @@ internal sealed class CurrencyCounter(uButton button)
     }
 
     /// <summary><paramref name="count"/> rewards have burst out towards the counter: each counts in its share of the increase as it lands.</summary>
-    public void Expect(int count, int amount)
+    public void Expect(int count)
     {
         if (count <= 0)
             return;
-        // What they bring is in the first value already: it steps back to count it in again as they land.
-        if (firstUncounted && flying == 0 && shown == target)
-            Show(Math.Max(0, target - amount));
-        firstUncounted = false;
         flying += count;
         SettleAfter(FlightGuardSeconds);
     }

@@ -48,6 +48,16 @@ public sealed class uTopBar : uSingleton<uTopBar>
     /// <summary>An increase waits for <see cref="AnimateGems"/>, for two seconds at most, or for the gems that fly here to land.</summary>
     public int Gems { set => gems.Set(value); }
 
+    /// <summary>
+    /// The balances, of which a reward still to fly in brings <paramref name="coinsOnTheirWay"/> and <paramref name="gemsOnTheirWay"/>: a
+    /// counter's first value leaves them out, so that it never shows them before they land.
+    /// </summary>
+    public void SetMoney(int coins, int gems, int coinsOnTheirWay, int gemsOnTheirWay)
+    {
+        this.coins.Set(coins, coinsOnTheirWay);
+        this.gems.Set(gems, gemsOnTheirWay);
+    }
+
     public short TeamBadge
     {
         set
@@ -74,11 +84,8 @@ public sealed class uTopBar : uSingleton<uTopBar>
             v.gems.Button).Padded(20, 0).Dock(Align.Top, uSettings.Instance.DefaultTopBarHeight);
     });
 
-    /// <summary>
-    /// Lasts while coins or gems fly to their counters and they count them in, for <see cref="LongestCountingIn"/> seconds at most. A
-    /// window that comes by itself waits for it, so that no reward flies over it and no count jumps under its dim.
-    /// </summary>
-    public Wait WhileCountingIn() => Wait.Seconds(LongestCountingIn, () => !coins.IsCountingIn && !gems.IsCountingIn);
+    /// <summary>Whether coins or gems fly to their counters, or the counters have yet to count in what they bring.</summary>
+    public bool IsCountingIn => coins.IsCountingIn || gems.IsCountingIn;
 
     /// <summary>Longer than any flight and its count: a counter that never hears its last reward land settles by itself before.</summary>
     public const float LongestCountingIn = 6;
@@ -87,10 +94,10 @@ public sealed class uTopBar : uSingleton<uTopBar>
 
     public void AnimateGems() => gems.CountUp();
 
-    /// <summary>So many coins, bringing <paramref name="amount"/>, fly to the counter: it counts the increase in as they land, each with its share.</summary>
-    public void ExpectCoins(int count, int amount) => coins.Expect(count, amount);
+    /// <summary>So many coins fly to the counter: it counts the increase in as they land, each with its share.</summary>
+    public void ExpectCoins(int count) => coins.Expect(count);
 
-    public void ExpectGems(int count, int amount) => gems.Expect(count, amount);
+    public void ExpectGems(int count) => gems.Expect(count);
 
     /// <summary>One flying coin has landed on the counter.</summary>
     public void LandCoins() => coins.Land();
