@@ -224,7 +224,7 @@ public sealed class KeyBuilderTests : PlayerTest
     [InlineData(TeamChallengeMessageData.Status.Finished, MatchPlayerStatus.GaveUp, "Crow gave up against Rook in")]
     [InlineData(TeamChallengeMessageData.Status.Finished, MatchPlayerStatus.GaveUp, "Rook gave up against Crow in", true)]
     [InlineData(TeamChallengeMessageData.Status.Finished, MatchPlayerStatus.Disconnected, "Rook left the battle against Crow in", true)]
-    [InlineData(TeamChallengeMessageData.Status.Finished, MatchPlayerStatus.Expired, "Crow missed three turns against Rook in")]
+    [InlineData(TeamChallengeMessageData.Status.Finished, MatchPlayerStatus.Expired, "Crow missed three turns in a row against Rook in")]
     public void A_team_battle_names_both_players_so_that_it_reads_right_on_either_side(TeamChallengeMessageData.Status status,
         MatchPlayerStatus result, string expected, bool toldByTaker = false)
     {
