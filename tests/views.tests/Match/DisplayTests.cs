@@ -1850,7 +1850,30 @@ public sealed class DisplayTests : TableTest
 
         Host.RunFor(0.5f);
         var kind = band == "time" ? PoolManager.Resource.Toastcoregameboard : PoolManager.Resource.Toastcoregameturn;
-        var shown = Pools.GetAllSpawned<uToastBase>(kind)!.Single().Node.Find("Band")!.GetBox().ScreenRect;
+        AssertClearOfHeadsAndBars(Pools.GetAllSpawned<uToastBase>(kind)!.Single().Node.Find("Band")!.GetBox().ScreenRect, "The band");
+    }
+
+    /// <summary>
+    /// The notice that the opponent gave up, or is away, comes over the table as it stands: across the middle its plate lay over the
+    /// heroes there and cut their bars. All the way up its drift it keeps clear of their heads and bars, with the heroes on either side.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_notice_over_the_table_keeps_clear_of_the_heroes_heads_and_bars_all_the_way_up_its_drift(short rightSide)
+    {
+        var toasts = RowOfHeroesJustUnderTheMiddle(rightSide);
+        var notice = toasts.ShowToastClearOfHeroes("Your opponent gave up!")!.Node.Find("Body")!.GetBox();
+        for (int frame = 0; frame < 140 && notice.Node.ActiveInTree; frame++)
+        {
+            Host.Step();
+            AssertClearOfHeadsAndBars(notice.ScreenRect, $"On frame {frame} the notice");
+        }
+    }
+
+    /// <summary>That nothing shown at <paramref name="shown"/>, on the screen, lies over a hero's drawn head or its health bar.</summary>
+    private void AssertClearOfHeadsAndBars(Rect shown, string what)
+    {
         foreach (var hero in Table.Units.Values)
         {
             var space = hero.Node.Parent!;
@@ -1858,7 +1881,9 @@ public sealed class DisplayTests : TableTest
             var camera = Canvas.CameraOf(hero.Node)!;
             float depth = Vector3.Transform(Vector3.Zero, hero.Node.WorldMatrix).Z;
             var (low, high) = (Vector3.Transform(camera.ScreenToWorld(shown.Min, depth), toSpace), Vector3.Transform(camera.ScreenToWorld(shown.Max, depth), toSpace));
-            Assert.False(hero.Meets(Rect.Between(low.AsVector2(), high.AsVector2())), $"The band at {shown} lies over the head of {hero.Key}.");
+            Assert.False(hero.Meets(Rect.Between(low.AsVector2(), high.AsVector2())), $"{what} at {shown} lies over the head of {hero.Key}.");
+            var bar = hero.HealthBar!.ScreenArea;
+            Assert.False(bar.Overlaps(shown), $"{what} at {shown} lies over the bar of {hero.Key} at {bar}.");
         }
     }
 

@@ -283,7 +283,7 @@ public sealed class uToastCoregameTurn : uToastBase
     }
 
     /// <summary>How far into either end of the screen the boards reach, with the raised card that stands out of each towards the table.</summary>
-    private const float BoardsReach = uSceneGame.BoardHeight + uSceneGameCardItem.RaisedReach;
+    internal const float BoardsReach = uSceneGame.BoardHeight + uSceneGameCardItem.RaisedReach;
 
     /// <summary>How quickly a band glides to a clear place when what it lies over has moved under it: the share of the way per second.</summary>
     private const float GlideRate = 12;

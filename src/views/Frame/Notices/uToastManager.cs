@@ -1,3 +1,5 @@
+using Assets.Scripts.View.OnBoarding.Components;
+
 namespace RKF.Redesign;
 
 /// <summary>Short messages that show at once and go by themselves. Positions count from the middle of the screen.</summary>
@@ -142,6 +144,19 @@ public sealed class uToastManager : uSingleton<uToastManager>
         float foot = Math.Clamp(from, room.Y, room.Top - height - uToastCommon.DriftUp);
         toast.GetBox().Position = new Vector2(room.Center.X, foot + height / 2) - middle;
         return toast;
+    }
+
+    /// <summary>
+    /// A notice over the match's table, as that the opponent gave up or is away: a common toast, not drifting aside, at the height nearest
+    /// the middle where it covers no hero's figure, bar or number all the way up its drift, between the boards, as the match's bands lie.
+    /// Across the middle it lay over the heroes there and cut their bars.
+    /// </summary>
+    public uToastBase? ShowToastClearOfHeroes(string? text)
+    {
+        const float Reach = 2 * HalfHeight + uToastCommon.DriftUp;
+        float rise = uToastCoregameTurn.Rise(HeroesOnTable.OnScreen(withPull: false), Display.Height, uToastCoregameTurn.BoardsReach, Reach);
+        // The band that the toast sweeps as it drifts up stands that high over the middle; the toast starts at its foot.
+        return ShowToast(new Vector3(0, rise - uToastCommon.DriftUp / 2, 0), text, enableMove: false);
     }
 
     /// <summary>The highest that a toast placed at <paramref name="place"/> (from <see cref="Beside"/>) reaches as it drifts up, on the screen.</summary>
