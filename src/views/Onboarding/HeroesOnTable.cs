@@ -27,6 +27,14 @@ public static class HeroesOnTable
     /// </summary>
     public static IReadOnlyList<(Rect Place, int Weight)> OnScreen(bool withPull = true) => OnScreen(Heroes(), withPull);
 
+    /// <summary>
+    /// Where the health bars of the heroes still in the match show, with their digits and level badges, in screen units (y up): what
+    /// the player reads of each hero at a glance, which no band over the table is to hide.
+    /// </summary>
+    public static IReadOnlyList<Rect> BarsOnScreen() =>
+        [.. Heroes().Select(hero => hero.HealthBar).Where(bar => bar.IsAlive() && bar!.Node.ActiveInTree).Select(bar => bar!.ScreenArea)
+            .Where(shown => !shown.IsEmpty)];
+
     private static IReadOnlyList<(Rect Place, int Weight)> OnScreen(IEnumerable<MatchUnitView> heroes, bool withPull, bool cheering = false) =>
         [.. heroes.Select(hero => hero.IsOnTurn ? (withPull && hero.IsOwner ? WithPull(Around(hero, cheering)) : Around(hero, cheering), OnTurnWeight)
             : (Around(hero, cheering), hero.IsLowOnHealth ? LowHealthWeight : 1))];

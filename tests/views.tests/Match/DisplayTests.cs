@@ -1171,22 +1171,25 @@ public sealed class DisplayTests : TableTest
         Assert.False(Meets(ring, place), $"The band at {place} comes within {Margin} of the ring round {centre} of radius {ring.Item2 - Margin}.");
     }
 
-    // "Opponent's turn" lay over the opponent's board, across their name plate, for about a second: the heroes stood down the whole
-    // table and left no strip between the boards clear. A turn's band there begins past the plate, which reads all the while, and its
-    // words stand in what is left of it; so does "Your turn!", and neither lies see-through. While the band slides in and away its
-    // letters stay whole within its face: riding in from further, they showed cut at its end ("our turn!"). Nor does it lie over the
-    // levels at the feet of the opponent's cards, which it covered at rest.
+    // "Your turn!" came now across the table, now over the opponent's cards at the top, as the heroes stood: with no strip between the
+    // boards clear of them all it lay over the opponent's board. Heroes down the whole table, or crowded towards its middle or its top,
+    // leave no such strip; a turn's band, either side's, then lies between the boards over a figure for a moment, never over a bar, the
+    // health it reads, the opponent's name plate or a card of either board. While the band slides in and away its letters stay whole
+    // within its face, and it lies solid.
     [Theory]
-    [InlineData(2)]
-    [InlineData(0)]
-    public void A_turns_band_over_the_opponents_board_leaves_their_name_plate_in_sight(int onTurn)
+    [InlineData(2, -1800, 1200)]
+    [InlineData(0, -1800, 1200)]
+    [InlineData(0, -900, 600)]
+    [InlineData(2, -900, 600)]
+    [InlineData(0, -600, 900)]
+    public void A_turns_band_among_crowded_heroes_lies_between_the_boards_clear_of_bars_plates_and_cards(int onTurn, int lowest, int apart)
     {
         InstallGameProfile();
         new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
         var toasts = uToastManager.Build();
         var display = uSceneGame.Template.Create(screen);
         for (int at = 0; at < Heroes.Length; at++)
-            Heroes[at] = NewHero(Heroes[at].Key!, Heroes[at].PlayerIndex, Heroes[at].UnitIndex, at % 2 == 0 ? -700 : 700, -1800 + at * 1200, diameter: 1200);
+            Heroes[at] = NewHero(Heroes[at].Key!, Heroes[at].PlayerIndex, Heroes[at].UnitIndex, at % 2 == 0 ? -700 : 700, lowest + at * apart, diameter: 1200);
         Start();
         display.SetGameData(Heroes, ownerPlayerIndex: 0);
         display.OpponentView.Plate.ShowName("Bramblejack");
@@ -1204,29 +1207,24 @@ public sealed class DisplayTests : TableTest
         }
 
         var plate = display.OpponentView.Plate.GetBox().ScreenRect;
-        var levels = display.OpponentLevelPlaces;
-        Assert.Equal(2, levels.Count);
-        bool overBoard = false;
+        Rect[] cards = [.. new[] { display.OwnerView, display.OpponentView }.SelectMany(board => board.PlayerCards)
+            .Where(slot => slot.Card is not null).Select(slot => slot.Card!.GetBox().ScreenRect)];
+        Assert.Equal(4, cards.Length);
         for (float shownAt = Clock.Time; Clock.Time - shownAt < 1.5f;)
         {
             Host.Step();
             if (Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn)!.SingleOrDefault(band => band.Node.ActiveInTree) is not { } band)
                 continue;
-            var (face, words) = (OnScreen(band.Node.Find("Band")!.GetBox()), OnScreen(band.Node.Find("Words")!.GetBox()));
-            overBoard |= face.Top > Display.Height - uSceneGame.BoardHeight;
+            var face = OnScreen(band.Node.Find("Band")!.GetBox());
             Assert.False(face.Overlaps(plate), $"The band at {face} lies over the opponent's plate at {plate}.");
-            Assert.False(levels.Any(level => level.Overlaps(face)), $"The band at {face} lies over the levels at {string.Join(", ", levels)}.");
+            Assert.False(cards.Any(card => card.Overlaps(face)), $"The band at {face} lies over a card at {string.Join(", ", cards)}.");
+            foreach (var hero in Table.Units.Values)
+                Assert.False(hero.HealthBar!.ScreenArea.Overlaps(face), $"The band at {face} lies over the bar of {hero.Key} at {hero.HealthBar.ScreenArea}.");
             var letters = band.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.Text.Length > 0).Select(SeenOnScreen.LettersOf).ToList();
             Assert.True(letters.TrueForAll(shown => shown.X >= face.X - 0.5f && shown.Right <= face.Right + 0.5f),
                 $"The band's letters at {string.Join(", ", letters)} are cut at its face at {face} at {Clock.Time - shownAt:F2} s.");
-            // The words ride in from the left within the band's face, and stand still in it once it is open.
-            bool open = Clock.Time - shownAt is > 0.3f and < 0.85f;
-            Assert.True(!open || (!words.Overlaps(plate) && face.Contains(words.Min) && face.Contains(words.Max)),
-                $"The band's words at {words} are not in its face at {face}, clear of the opponent's plate at {plate}.");
             Assert.Equal(1, band.Node.Find("Band")!.Get<Image>()!.Color.A, 0.01f);
         }
-
-        Assert.True(overBoard, "The band found a clear strip between the boards.");
 
         // The manager's rectangle has its origin in the middle of the screen.
         Rect OnScreen(Box box) => box.RectIn(toasts.Node) with { X = box.RectIn(toasts.Node).X + Display.Width / 2f, Y = box.RectIn(toasts.Node).Y + Display.Height / 2f };
