@@ -1063,6 +1063,30 @@ public sealed class DisplayTests : TableTest
         Assert.True(Sorting(band.Node).CompareTo(Sorting(window.Node)) > 0, "The band lies under the window.");
     }
 
+    // The player whose time ran out read "Your time's up!" large across the table; the other read that their opponent ran out of
+    // time in a longer sentence, shrunk to a smaller type to fit the band. Both screens tell it in one look: the same band, its words at
+    // the size of a turn's band.
+    [Fact]
+    public void Both_sides_bands_that_say_a_turns_time_is_up_show_their_words_at_one_size()
+    {
+        InstallLocalization();
+        var toasts = uToastManager.Build();
+        var shown = new List<(string Text, float Size, float Full)>();
+        foreach (string key in (string[])[RKFGround.Localization.Match.TimeUp, RKFGround.Localization.Match.OpponentTimeUp, RKFGround.Localization.Match.YourTurn])
+        {
+            toasts.ShowToastCoregameBoard(Tavesh.SDK.Localization.TranslationManager.GetForEditor("en")?.GetTranslation(key, null));
+            Host.RunFor(0.5f);
+            var band = Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameboard)!.Single(band => band.Node.ActiveInTree);
+            var words = band.Node.Find("Words")!.AllInChildren<Label>().First(label => label.Text.Length > 0);
+            shown.Add((words.Text, words.ShownSize, words.FontSize));
+            toasts.HideMatchBanners();
+        }
+
+        Assert.DoesNotContain(shown, words => words.Text.Contains('/'));
+        Assert.All(shown, words => Assert.True(words.Size == shown[^1].Size,
+            $"The bands show {string.Join(", ", shown.Select(words => $"'{words.Text}' at {words.Size} of {words.Full}"))}."));
+    }
+
     /// <summary>The layer and order that a node is drawn in, by the canvas of its own sorting that holds it.</summary>
     private static (SortLayer Layer, int Order) Sorting(Node node)
     {
