@@ -1909,6 +1909,31 @@ public sealed class DisplayTests : TableTest
         }
     }
 
+    // "Your time's up!" lay at the top of the table on the screen of the player whose time ran out, while the other's band lay across
+    // the middle: as the clock ran out the ring round the hero on turn still stood in the middle strip, and went a moment later. The
+    // band that says a turn is over lies as the table stands without the turn, alike on both screens.
+    [Fact]
+    public void The_band_that_says_a_turns_time_is_up_lies_alike_whether_the_turns_ring_is_still_up()
+    {
+        var toasts = RowOfHeroesJustUnderTheMiddle(rightSide: 1);
+        var places = new List<Rect>();
+        foreach (bool ringUp in (bool[])[true, false])
+        {
+            if (ringUp)
+                Table.StartOwnerTurn(Heroes[1], settings: null);
+            else
+                Table.FinishAiming();
+            Host.RunFor(0.4f);
+            Assert.Equal(ringUp, Table.Units[Heroes[1].UnitIndex].TurnRing is not null);
+            toasts.ShowToastCoregameBoard(ringUp ? "Your time's up!" : "Their time's up!");
+            Host.RunFor(0.5f);
+            places.Add(Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameboard)!.Single().Node.Find("Band")!.GetBox().ScreenRect);
+            toasts.HideMatchBanners();
+        }
+
+        Assert.Equal(places[1].Y, places[0].Y, 1f);
+    }
+
     /// <summary>The match's bands over a row of heroes just under the middle of the table, the right pair on the given side.</summary>
     private uToastManager RowOfHeroesJustUnderTheMiddle(short rightSide)
     {

@@ -301,11 +301,14 @@ public sealed class uToastCoregameTurn : uToastBase
     /// Lies across the table where it hides no hero, bar or number, as <see cref="Place"/> chooses, and keeps clear of them while it is
     /// up: as the camera backs away from the last blow, or the heroes settle, what it chose to leave in sight would come under it.
     /// </summary>
-    public void LieClearOfHeroes() => LieClear(aboveWindows: false);
+    /// <param name="turnOver">It says that the turn is over, as its time has run out: it lies as the table stands without the turn,
+    /// its hero counted as any other and its ring left out, which goes a moment later; on the other player's screen it has gone
+    /// already, and the band lies alike on both.</param>
+    public void LieClearOfHeroes(bool turnOver = false) => LieClear(aboveWindows: false, turnOver);
 
-    private void LieClear(bool aboveWindows)
+    private void LieClear(bool aboveWindows, bool turnOver)
     {
-        (followsTable, overBoards, overWindows) = (true, false, aboveWindows);
+        (followsTable, overBoards, overWindows, this.turnOver) = (true, false, aboveWindows, turnOver);
         var heroes = InTheWay();
         var (clear, thick) = PlaceHere(heroes);
         LaidAt(heroes, clear, thick);
@@ -316,7 +319,11 @@ public sealed class uToastCoregameTurn : uToastBase
     /// hero card, that the player reads as their turn runs out, only the band's ends showed beside it, and over the card its words would
     /// lie across the card's. Where the window leaves no room, it lies over the window's plate rather than under it.
     /// </summary>
-    public void LieClearOfHeroesAndWindows() => LieClear(aboveWindows: true);
+    /// <param name="turnOver">It says that the turn is over, and lies as the table stands without the turn.</param>
+    public void LieClearOfHeroesAndWindows(bool turnOver = false) => LieClear(aboveWindows: true, turnOver);
+
+    /// <summary>The band says that the turn is over: it lies as the table stands without the turn.</summary>
+    private bool turnOver;
 
     /// <summary>The band lies above the windows over the table, and keeps clear of their plates too.</summary>
     private bool overWindows;
@@ -359,7 +366,7 @@ public sealed class uToastCoregameTurn : uToastBase
     // a moment where no strip is clear, never over a bar, nor as it opens a little past its height.
     private IReadOnlyList<(Rect Place, int Weight)> InTheWay() =>
     [
-        .. HeroesOnTable.OnScreen(withPull: false),
+        .. HeroesOnTable.OnScreen(withPull: false, turnOver),
         .. HeroesOnTable.BarsOnScreen().Select(bar => (bar with { Y = bar.Y - OpensPast * uSceneGame.BandHeight / 2, Height = bar.Height + OpensPast * uSceneGame.BandHeight }, HeroesOnTable.OnTurnWeight)),
         .. overWindows ? DialogManager.WindowPlatesOnScreen().Select(plate => (plate, HeroesOnTable.OnTurnWeight)) : [],
     ];
@@ -479,7 +486,7 @@ public sealed class uToastCoregameTurn : uToastBase
     {
         LieAt(clear, thick);
         (glidesTo, glided) = (null, false);
-        coveredWhenLaid = Covered(HeroesOnTable.OnScreen(withPull: false), Display.Height, rise, thickness * uSceneGame.BandHeight);
+        coveredWhenLaid = Covered(HeroesOnTable.OnScreen(withPull: false, turnOver), Display.Height, rise, thickness * uSceneGame.BandHeight);
         SeeThroughOver(heroes, atOnce: true);
     }
 

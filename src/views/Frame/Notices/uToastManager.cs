@@ -237,19 +237,20 @@ public sealed class uToastManager : uSingleton<uToastManager>
     /// that the player reads, the hero card or the question to give up, it lies above the window and where the window is not: it tells
     /// of their turn, which does not wait for them to close it, and under the window only its ends showed.
     /// </summary>
-    public void ShowToastCoregameBoard(string? text) => ShowBandOfTheTurn(coregameBoardSettings, text, subText: null, checkDuplicateMessages: true);
+    public void ShowToastCoregameBoard(string? text) =>
+        ShowBandOfTheTurn(coregameBoardSettings, text, subText: null, checkDuplicateMessages: true, turnOver: true);
 
     /// <summary>A band across the table, clear of the heroes; over an open window, above it and clear of its plate too.</summary>
-    private void ShowBandOfTheTurn(Settings settings, string? text, string? subText, bool checkDuplicateMessages)
+    private void ShowBandOfTheTurn(Settings settings, string? text, string? subText, bool checkDuplicateMessages, bool turnOver = false)
     {
         bool overWindow = DialogManager.IsWindowOnScreen;
         if (ShowToast(settings, text, Vector2.Zero, checkDuplicateMessages, aboveWindows: overWindow) is not uToastCoregameTurn band)
             return;
         band.SubLabel = subText;
         if (overWindow)
-            band.LieClearOfHeroesAndWindows();
+            band.LieClearOfHeroesAndWindows(turnOver);
         else
-            band.LieClearOfHeroes();
+            band.LieClearOfHeroes(turnOver);
     }
 
     /// <summary>
