@@ -364,10 +364,12 @@ public sealed class uToastCoregameTurn : uToastBase
 
     // The heroes' bars, with the health that they read, outweigh the figures as the hero on turn does: a band may lie over a figure for
     // a moment where no strip is clear, never over a bar, nor as it opens a little past its height.
+    private const float BarMargin = OpensPast * uSceneGame.BandHeight / 2;
+
     private IReadOnlyList<(Rect Place, int Weight)> InTheWay() =>
     [
         .. HeroesOnTable.OnScreen(withPull: false, turnOver),
-        .. HeroesOnTable.BarsOnScreen().Select(bar => (bar with { Y = bar.Y - OpensPast * uSceneGame.BandHeight / 2, Height = bar.Height + OpensPast * uSceneGame.BandHeight }, HeroesOnTable.OnTurnWeight)),
+        .. HeroesOnTable.BarsOnScreen().Select(bar => (bar with { Y = bar.Y - BarMargin, Height = bar.Height + 2 * BarMargin }, HeroesOnTable.OnTurnWeight)),
         .. overWindows ? DialogManager.WindowPlatesOnScreen().Select(plate => (plate, HeroesOnTable.OnTurnWeight)) : [],
     ];
 
