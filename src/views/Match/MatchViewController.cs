@@ -296,7 +296,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         {
             Decide();
             string reason = Localization.Match.GetEndReason(matchEndRoomData.EndReason, ownerWon: result.Winner == SceneGame.PlayerIndex);
-            UI.ToastManager.ShowToast(Vector3.Zero, reason, enableMove: false);
+            UI.ToastManager.ShowToastClearOfHeroes(reason);
         }
     }
 
@@ -368,7 +368,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     public void ShowOpponentAway(bool isAway)
     {
         Display?.ShowOpponentAway(isAway, Localization.Match.OpponentAwayTurns);
-        UI.ToastManager.ShowToast(Vector3.Zero, isAway ? Localization.Match.OpponentAway : Localization.Match.OpponentBack, enableMove: false);
+        UI.ToastManager.ShowToastClearOfHeroes(isAway ? Localization.Match.OpponentAway : Localization.Match.OpponentBack);
     }
 
     public IEnumerator EndMatch(MatchEndRoomData matchEndRoomData, RKFMatchType matchType, bool isOnboarding, RKFUser owner, RKFRoomUser? opponent)

@@ -25,11 +25,23 @@ public static class HeroesOnTable
     /// on turn <paramref name="withPull"/> with the way back that the hand and the finger pull it, for words that would sit in their way.
     /// A band that takes no press covers that way for a moment and hides nothing there.
     /// </summary>
-    public static IReadOnlyList<(Rect Place, int Weight)> OnScreen(bool withPull = true) => OnScreen(Heroes(), withPull);
+    /// <param name="turnOver">As the table stands once the turn is over, as it is when the turn's time has run out: the hero on turn
+    /// counts as any other, without its ring.</param>
+    public static IReadOnlyList<(Rect Place, int Weight)> OnScreen(bool withPull = true, bool turnOver = false) =>
+        OnScreen(Heroes(), withPull, turnOver: turnOver);
 
-    private static IReadOnlyList<(Rect Place, int Weight)> OnScreen(IEnumerable<MatchUnitView> heroes, bool withPull, bool cheering = false) =>
-        [.. heroes.Select(hero => hero.IsOnTurn ? (withPull && hero.IsOwner ? WithPull(Around(hero, cheering)) : Around(hero, cheering), OnTurnWeight)
-            : (Around(hero, cheering), hero.IsLowOnHealth ? LowHealthWeight : 1))];
+    /// <summary>
+    /// Where the health bars of the heroes still in the match show, with their digits and level badges, in screen units (y up): what
+    /// the player reads of each hero at a glance, which no band over the table is to hide.
+    /// </summary>
+    public static IReadOnlyList<Rect> BarsOnScreen() =>
+        [.. Heroes().Select(hero => hero.HealthBar).Where(bar => bar.IsAlive() && bar!.Node.ActiveInTree).Select(bar => bar!.ScreenArea)
+            .Where(shown => !shown.IsEmpty)];
+
+    private static IReadOnlyList<(Rect Place, int Weight)> OnScreen(IEnumerable<MatchUnitView> heroes, bool withPull, bool cheering = false,
+        bool turnOver = false) =>
+        [.. heroes.Select(hero => hero.IsOnTurn && !turnOver ? (withPull && hero.IsOwner ? WithPull(Around(hero, cheering)) : Around(hero, cheering), OnTurnWeight)
+            : (Around(hero, cheering, withRing: !turnOver), hero.IsLowOnHealth ? LowHealthWeight : 1))];
 
     /// <summary>
     /// Where each hero shows, as <see cref="OnScreen"/> tells without the pull, all through the camera's backing away at the match's end:
@@ -198,7 +210,8 @@ public static class HeroesOnTable
             : shown.Units.Values.Where(unit => unit.IsAlive() && unit.Node.ActiveInTree && !unit.GeneratedUnit && (withKnockedOut || !unit.IsUnitDeath));
 
     /// <param name="cheering">With the room over its drawn head that its head takes as it hops and stretches, cheering.</param>
-    private static Rect Around(MatchUnitView hero, bool cheering = false)
+    /// <param name="withRing">With the ring round it while it is on turn.</param>
+    private static Rect Around(MatchUnitView hero, bool cheering = false, bool withRing = true)
     {
         if (Canvas.CameraOf(hero.Node) is not { } camera)
             return default;
@@ -210,7 +223,7 @@ public static class HeroesOnTable
         // Cheering, it keeps the room that a band over the opponent's board keeps from heads, as the band opens a little past its size.
         float cheer = HeroClips.WinReach * 2 * radius * MatchUnitView.HeadShare + uToastCoregameTurn.HeadRoom;
         around = around.Union(cheering ? head with { Height = head.Height + cheer } : head);
-        if (hero.TurnRing is { } ring)
+        if (withRing && hero.TurnRing is { } ring)
             around = around.Union(RingAround(centre, radius * ring.Radius / (hero.Node.WorldScale.X / 2)));
         return hero.HealthBar is { } bar && bar.IsAlive() && bar.Node.ActiveInTree && bar.ScreenArea is { IsEmpty: false } shown
             ? around.Union(shown)

@@ -793,38 +793,30 @@ public sealed class ToastTests : KitTest, IDisposable
         else
             Assert.DoesNotContain(covered, hero => hero.Weight > 1);
     }
-    // "Your turn!" lay at the top of the table over the head and bar of a hero on its top row, for the heroes stood down the whole table
-    // and left no strip between the boards clear. A turn's band then lies over the opponent's board, clear of every hero by a little
-    // more than their heads' discs, and never over the player's own board, whose cards and clock they read as a turn begins or ends.
+    // "Your turn!" lay over the opponent's cards at the top, for the heroes stood down the whole table and left no strip between the
+    // boards clear, and with its words there it hid their name and the cards that the player reads as a turn begins. A turn's band then
+    // lies between the boards over some figures, clear of the heroes' bars, which outweigh the figures; and where the figures leave no
+    // place at all, still between the boards, never over either.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_turns_band_with_no_clear_strip_between_the_boards_lies_over_the_opponents_board_clear_of_the_heroes(bool lowTopRow)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_turns_band_with_no_clear_strip_lies_between_the_boards_over_figures_clear_of_their_bars(bool lowTopRow, bool everywhere)
     {
-        const int Rows = 9;
+        const int Rows = 6, Bar = 40;
         float boards = uSceneGame.BoardHeight + uSceneGameCardItem.RaisedReach, top = Display.Height - boards - (lowTopRow ? 60 : 0);
         float row = (top - boards) / Rows;
-        var heroes = Enumerable.Range(0, Rows).Select(at => (Place: new Rect(100 + at % 3 * 300, boards + at * row, 200, at == Rows - 1 ? row : row + 20), Weight: 1)).ToList();
+        var figures = everywhere
+            ? [(new Rect(100, 0, 300, Display.Height), 1), (new Rect(600, 0, 300, Display.Height), 1)]
+            : Enumerable.Range(0, Rows).Select(at => (Place: new Rect(100 + at % 3 * 300, boards + at * row, 200, at == Rows - 1 ? row : row + 20), Weight: 1)).ToList();
+        var bars = Enumerable.Range(0, Rows).Select(at => new Rect(100 + at % 3 * 300, boards + at * row, 200, Bar)).ToList();
+        List<(Rect Place, int Weight)> heroes = [.. figures, .. bars.Select(bar => (bar, HeroesOnTable.OnTurnWeight))];
 
         var (rise, thick) = uToastCoregameTurn.Lay(heroes, Display.Height, eitherBoard: false, uToastCoregameTurn.ThinnestShare);
 
         float height = thick * uSceneGame.BandHeight, bottom = Display.Height / 2f + rise - height / 2;
-        Assert.True(bottom >= top + uToastCoregameTurn.HeadRoom - 0.01f, $"The band from {bottom} meets the heroes up to {top}.");
-        Assert.True(bottom + height <= Display.Height + 0.01f, $"The band reaches {bottom + height}, past the screen's top.");
-        Assert.True(bottom <= top + uToastCoregameTurn.HeadRoom + 4, $"The band from {bottom} to {bottom + height} hides more of the board than it needs to, over heroes up to {top} of {Display.Height}.");
-    }
-
-    // With the camera close on the table, the heroes reached under both boards and no place was clear: "Your turn!" lay see-through
-    // across the heroes' heads between the boards, their faces showing through its words. A turn's band then lies whole at the top,
-    // over the opponent's board, which hides those heads already.
-    [Fact]
-    public void A_turns_band_with_no_clear_place_anywhere_lies_whole_at_the_top_over_the_opponents_board()
-    {
-        List<(Rect, int)> heroes = [(new Rect(100, 0, 300, Display.Height), 1), (new Rect(600, 0, 300, Display.Height), 1)];
-
-        var (rise, thick) = uToastCoregameTurn.Lay(heroes, Display.Height, eitherBoard: false, uToastCoregameTurn.ThinnestShare);
-
-        Assert.Equal(1, thick);
-        Assert.Equal(Display.Height / 2f - uSceneGame.BandHeight / 2, rise, 0.01f);
+        Assert.InRange(bottom, boards - 0.01f, Display.Height - boards - height + 0.01f);
+        var covered = bars.Where(bar => bar.Y < bottom + height && bottom < bar.Top).ToList();
+        Assert.True(covered.Count == 0, $"The band from {bottom} to {bottom + height} lies over the bars at {string.Join(", ", covered)}.");
     }
 }

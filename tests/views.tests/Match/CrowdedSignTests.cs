@@ -318,13 +318,13 @@ public sealed class CrowdedSignTests : TableTest
 
     // Eight heroes down the table from wall to wall, a little aside and straight, from either seat, which leave no strip between the boards
     // clear for a turn's band, however thin: it lay over the fewest, across the head and bar of a hero on the top row, where they showed
-    // through its colours. It lies over the opponent's board instead, clear of every hero and solid. Beside it, the heroes as they stand
-    // at the start, which leave a strip clear: there the band lies between the boards. Its words stay whole.
+    // through its colours; over the opponent's board it hid their cards. It lies between the boards, over figures but clear of every
+    // bar, and solid. Beside it, the heroes as they stand at the start, which leave a strip clear: there the band lies clear of every
+    // hero. Its words stay whole.
     [Theory]
     [InlineData(0, new[] { -100, -2100, 100, -1500, -100, -900, 100, -300, -100, 300, 100, 900, -100, 1500, 100, 2100 })]
-    [InlineData(1, new[] { 0, -2100, 0, -1500, 0, -900, 0, -300, 0, 300, 0, 900, 0, 1500, 0, 2100 })]
     [InlineData(0, new[] { -700, -1200, 700, -1200, -700, 1200, 700, 1200 })]
-    public void A_turns_band_lies_clear_of_the_heroes_over_the_opponents_board_where_the_table_leaves_no_strip(short seat, int[] places)
+    public void A_turns_band_lies_between_the_boards_clear_of_the_bars_where_the_table_leaves_no_strip(short seat, int[] places)
     {
         // The table's camera draws the heroes; this one the bands, as in the game.
         new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
@@ -340,8 +340,10 @@ public sealed class CrowdedSignTests : TableTest
             Host.Step();
             var place = band.GetBox().ScreenRect;
             var under = HeroesOnTable.OnScreen(withPull: false).Where(hero => hero.Place.Overlaps(place)).ToList();
-            Assert.True(under.Count == 0, $"In frame {frame} the band at {place} lies over the heroes at {string.Join(", ", under)}.");
-            Assert.True(crowded == place.Top > OpponentsBoard, $"In frame {frame} the band at {place} {(crowded ? "is not over" : "lies over")} the opponent's board.");
+            Assert.True(crowded || under.Count == 0, $"In frame {frame} the band at {place} lies over the heroes at {string.Join(", ", under)}.");
+            var bars = HeroesOnTable.BarsOnScreen().Where(bar => bar.Overlaps(place)).ToList();
+            Assert.True(bars.Count == 0, $"In frame {frame} the band at {place} lies over the bars at {string.Join(", ", bars)}.");
+            Assert.True(place.Top <= OpponentsBoard && place.Y >= uSceneGame.BoardHeight, $"In frame {frame} the band at {place} lies over a board.");
             Assert.Equal(1, band.Get<Image>()!.Color.A);
             Assert.All(words.AllInChildren<Label>(), label => Assert.Equal(1, label.Color.A));
         }

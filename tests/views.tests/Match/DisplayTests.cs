@@ -1063,6 +1063,30 @@ public sealed class DisplayTests : TableTest
         Assert.True(Sorting(band.Node).CompareTo(Sorting(window.Node)) > 0, "The band lies under the window.");
     }
 
+    // The player whose time ran out read "Your time's up!" large across the table; the other read that their opponent ran out of
+    // time in a longer sentence, shrunk to a smaller type to fit the band. Both screens tell it in one look: the same band, its words at
+    // the size of a turn's band.
+    [Fact]
+    public void Both_sides_bands_that_say_a_turns_time_is_up_show_their_words_at_one_size()
+    {
+        InstallLocalization();
+        var toasts = uToastManager.Build();
+        var shown = new List<(string Text, float Size, float Full)>();
+        foreach (string key in (string[])[RKFGround.Localization.Match.TimeUp, RKFGround.Localization.Match.OpponentTimeUp, RKFGround.Localization.Match.YourTurn])
+        {
+            toasts.ShowToastCoregameBoard(Tavesh.SDK.Localization.TranslationManager.GetForEditor("en")?.GetTranslation(key, null));
+            Host.RunFor(0.5f);
+            var band = Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameboard)!.Single(band => band.Node.ActiveInTree);
+            var words = band.Node.Find("Words")!.AllInChildren<Label>().First(label => label.Text.Length > 0);
+            shown.Add((words.Text, words.ShownSize, words.FontSize));
+            toasts.HideMatchBanners();
+        }
+
+        Assert.DoesNotContain(shown, words => words.Text.Contains('/'));
+        Assert.All(shown, words => Assert.True(words.Size == shown[^1].Size,
+            $"The bands show {string.Join(", ", shown.Select(words => $"'{words.Text}' at {words.Size} of {words.Full}"))}."));
+    }
+
     /// <summary>The layer and order that a node is drawn in, by the canvas of its own sorting that holds it.</summary>
     private static (SortLayer Layer, int Order) Sorting(Node node)
     {
@@ -1171,22 +1195,25 @@ public sealed class DisplayTests : TableTest
         Assert.False(Meets(ring, place), $"The band at {place} comes within {Margin} of the ring round {centre} of radius {ring.Item2 - Margin}.");
     }
 
-    // "Opponent's turn" lay over the opponent's board, across their name plate, for about a second: the heroes stood down the whole
-    // table and left no strip between the boards clear. A turn's band there begins past the plate, which reads all the while, and its
-    // words stand in what is left of it; so does "Your turn!", and neither lies see-through. While the band slides in and away its
-    // letters stay whole within its face: riding in from further, they showed cut at its end ("our turn!"). Nor does it lie over the
-    // levels at the feet of the opponent's cards, which it covered at rest.
+    // "Your turn!" came now across the table, now over the opponent's cards at the top, as the heroes stood: with no strip between the
+    // boards clear of them all it lay over the opponent's board. Heroes down the whole table, or crowded towards its middle or its top,
+    // leave no such strip; a turn's band, either side's, then lies between the boards over a figure for a moment, never over a bar, the
+    // health it reads, the opponent's name plate or a card of either board. While the band slides in and away its letters stay whole
+    // within its face, and it lies solid.
     [Theory]
-    [InlineData(2)]
-    [InlineData(0)]
-    public void A_turns_band_over_the_opponents_board_leaves_their_name_plate_in_sight(int onTurn)
+    [InlineData(2, -1800, 1200)]
+    [InlineData(0, -1800, 1200)]
+    [InlineData(0, -900, 600)]
+    [InlineData(2, -900, 600)]
+    [InlineData(0, -600, 900)]
+    public void A_turns_band_among_crowded_heroes_lies_between_the_boards_clear_of_bars_plates_and_cards(int onTurn, int lowest, int apart)
     {
         InstallGameProfile();
         new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
         var toasts = uToastManager.Build();
         var display = uSceneGame.Template.Create(screen);
         for (int at = 0; at < Heroes.Length; at++)
-            Heroes[at] = NewHero(Heroes[at].Key!, Heroes[at].PlayerIndex, Heroes[at].UnitIndex, at % 2 == 0 ? -700 : 700, -1800 + at * 1200, diameter: 1200);
+            Heroes[at] = NewHero(Heroes[at].Key!, Heroes[at].PlayerIndex, Heroes[at].UnitIndex, at % 2 == 0 ? -700 : 700, lowest + at * apart, diameter: 1200);
         Start();
         display.SetGameData(Heroes, ownerPlayerIndex: 0);
         display.OpponentView.Plate.ShowName("Bramblejack");
@@ -1204,29 +1231,24 @@ public sealed class DisplayTests : TableTest
         }
 
         var plate = display.OpponentView.Plate.GetBox().ScreenRect;
-        var levels = display.OpponentLevelPlaces;
-        Assert.Equal(2, levels.Count);
-        bool overBoard = false;
+        Rect[] cards = [.. new[] { display.OwnerView, display.OpponentView }.SelectMany(board => board.PlayerCards)
+            .Where(slot => slot.Card is not null).Select(slot => slot.Card!.GetBox().ScreenRect)];
+        Assert.Equal(4, cards.Length);
         for (float shownAt = Clock.Time; Clock.Time - shownAt < 1.5f;)
         {
             Host.Step();
             if (Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn)!.SingleOrDefault(band => band.Node.ActiveInTree) is not { } band)
                 continue;
-            var (face, words) = (OnScreen(band.Node.Find("Band")!.GetBox()), OnScreen(band.Node.Find("Words")!.GetBox()));
-            overBoard |= face.Top > Display.Height - uSceneGame.BoardHeight;
+            var face = OnScreen(band.Node.Find("Band")!.GetBox());
             Assert.False(face.Overlaps(plate), $"The band at {face} lies over the opponent's plate at {plate}.");
-            Assert.False(levels.Any(level => level.Overlaps(face)), $"The band at {face} lies over the levels at {string.Join(", ", levels)}.");
+            Assert.False(cards.Any(card => card.Overlaps(face)), $"The band at {face} lies over a card at {string.Join(", ", cards)}.");
+            foreach (var hero in Table.Units.Values)
+                Assert.False(hero.HealthBar!.ScreenArea.Overlaps(face), $"The band at {face} lies over the bar of {hero.Key} at {hero.HealthBar.ScreenArea}.");
             var letters = band.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.Text.Length > 0).Select(SeenOnScreen.LettersOf).ToList();
             Assert.True(letters.TrueForAll(shown => shown.X >= face.X - 0.5f && shown.Right <= face.Right + 0.5f),
                 $"The band's letters at {string.Join(", ", letters)} are cut at its face at {face} at {Clock.Time - shownAt:F2} s.");
-            // The words ride in from the left within the band's face, and stand still in it once it is open.
-            bool open = Clock.Time - shownAt is > 0.3f and < 0.85f;
-            Assert.True(!open || (!words.Overlaps(plate) && face.Contains(words.Min) && face.Contains(words.Max)),
-                $"The band's words at {words} are not in its face at {face}, clear of the opponent's plate at {plate}.");
             Assert.Equal(1, band.Node.Find("Band")!.Get<Image>()!.Color.A, 0.01f);
         }
-
-        Assert.True(overBoard, "The band found a clear strip between the boards.");
 
         // The manager's rectangle has its origin in the middle of the screen.
         Rect OnScreen(Box box) => box.RectIn(toasts.Node) with { X = box.RectIn(toasts.Node).X + Display.Width / 2f, Y = box.RectIn(toasts.Node).Y + Display.Height / 2f };
@@ -1850,7 +1872,30 @@ public sealed class DisplayTests : TableTest
 
         Host.RunFor(0.5f);
         var kind = band == "time" ? PoolManager.Resource.Toastcoregameboard : PoolManager.Resource.Toastcoregameturn;
-        var shown = Pools.GetAllSpawned<uToastBase>(kind)!.Single().Node.Find("Band")!.GetBox().ScreenRect;
+        AssertClearOfHeadsAndBars(Pools.GetAllSpawned<uToastBase>(kind)!.Single().Node.Find("Band")!.GetBox().ScreenRect, "The band");
+    }
+
+    /// <summary>
+    /// The notice that the opponent gave up, or is away, comes over the table as it stands: across the middle its plate lay over the
+    /// heroes there and cut their bars. All the way up its drift it keeps clear of their heads and bars, with the heroes on either side.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_notice_over_the_table_keeps_clear_of_the_heroes_heads_and_bars_all_the_way_up_its_drift(short rightSide)
+    {
+        var toasts = RowOfHeroesJustUnderTheMiddle(rightSide);
+        var notice = toasts.ShowToastClearOfHeroes("Your opponent gave up!")!.Node.Find("Body")!.GetBox();
+        for (int frame = 0; frame < 140 && notice.Node.ActiveInTree; frame++)
+        {
+            Host.Step();
+            AssertClearOfHeadsAndBars(notice.ScreenRect, $"On frame {frame} the notice");
+        }
+    }
+
+    /// <summary>That nothing shown at <paramref name="shown"/>, on the screen, lies over a hero's drawn head or its health bar.</summary>
+    private void AssertClearOfHeadsAndBars(Rect shown, string what)
+    {
         foreach (var hero in Table.Units.Values)
         {
             var space = hero.Node.Parent!;
@@ -1858,8 +1903,35 @@ public sealed class DisplayTests : TableTest
             var camera = Canvas.CameraOf(hero.Node)!;
             float depth = Vector3.Transform(Vector3.Zero, hero.Node.WorldMatrix).Z;
             var (low, high) = (Vector3.Transform(camera.ScreenToWorld(shown.Min, depth), toSpace), Vector3.Transform(camera.ScreenToWorld(shown.Max, depth), toSpace));
-            Assert.False(hero.Meets(Rect.Between(low.AsVector2(), high.AsVector2())), $"The band at {shown} lies over the head of {hero.Key}.");
+            Assert.False(hero.Meets(Rect.Between(low.AsVector2(), high.AsVector2())), $"{what} at {shown} lies over the head of {hero.Key}.");
+            var bar = hero.HealthBar!.ScreenArea;
+            Assert.False(bar.Overlaps(shown), $"{what} at {shown} lies over the bar of {hero.Key} at {bar}.");
         }
+    }
+
+    // "Your time's up!" lay at the top of the table on the screen of the player whose time ran out, while the other's band lay across
+    // the middle: as the clock ran out the ring round the hero on turn still stood in the middle strip, and went a moment later. The
+    // band that says a turn is over lies as the table stands without the turn, alike on both screens.
+    [Fact]
+    public void The_band_that_says_a_turns_time_is_up_lies_alike_whether_the_turns_ring_is_still_up()
+    {
+        var toasts = RowOfHeroesJustUnderTheMiddle(rightSide: 1);
+        var places = new List<Rect>();
+        foreach (bool ringUp in (bool[])[true, false])
+        {
+            if (ringUp)
+                Table.StartOwnerTurn(Heroes[1], settings: null);
+            else
+                Table.FinishAiming();
+            Host.RunFor(0.4f);
+            Assert.Equal(ringUp, Table.Units[Heroes[1].UnitIndex].TurnRing is not null);
+            toasts.ShowToastCoregameBoard(ringUp ? "Your time's up!" : "Their time's up!");
+            Host.RunFor(0.5f);
+            places.Add(Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameboard)!.Single().Node.Find("Band")!.GetBox().ScreenRect);
+            toasts.HideMatchBanners();
+        }
+
+        Assert.Equal(places[1].Y, places[0].Y, 1f);
     }
 
     /// <summary>The match's bands over a row of heroes just under the middle of the table, the right pair on the given side.</summary>

@@ -91,8 +91,8 @@ public sealed class uToastCoregameTurn : uToastBase
 {
     /// <summary>
     /// Seconds that the words of a board's band stay: long enough to read its few words. Where the heroes leave it no clear strip it lies
-    /// over the opponent's board, their name and cards, and at three seconds it hid them for most of the turn's handing over. The next
-    /// turn, the player's or the opponent's, whose clock the band would hide, sends it away sooner.
+    /// over some of their figures, and at three seconds it hid them for most of the turn's handing over. The next turn, the player's or
+    /// the opponent's, whose clock the band would hide, sends it away sooner.
     /// </summary>
     internal const float BoardWordsSeconds = 1.5f;
 
@@ -234,8 +234,8 @@ public sealed class uToastCoregameTurn : uToastBase
     }
 
     /// <summary>
-    /// How much of the player's hero on turn a band covers: it never lies over that one, which the player is about to aim, where any
-    /// height leaves it clear, however many of the others it covers instead.
+    /// How much of what outweighs the rest a band covers, the player's hero on turn, which they are about to aim, and where they are
+    /// given, the heroes' bars: it never lies over those where any height leaves them clear, however many of the others it covers instead.
     /// </summary>
     private static float Hidden(IReadOnlyList<(Rect Place, int Weight)> heroes, float screen, float rise, float height) =>
         Covered([.. heroes.Where(hero => hero.Weight >= HeroesOnTable.OnTurnWeight)], screen, rise, height);
@@ -253,37 +253,34 @@ public sealed class uToastCoregameTurn : uToastBase
     /// </summary>
     internal const float ThinnestShare = 0.6f, ThinnestShareTold = 0.85f;
 
-    /// <summary>
-    /// The thinnest share that a band of a few words takes over the opponent's board, above the levels of their cards: there is no more
-    /// room between the screen's top and the levels, and its words there are still well above the smallest type.
-    /// </summary>
-    internal const float ThinnestShareOverBoard = 0.5f;
-
     /// <summary>The steps by which the band tries thinner shares of its height.</summary>
     private const float ThicknessStep = 0.05f;
 
     /// <summary>
     /// Where a band lies across the table and how thick, as a share of its height: whole, clear of every hero, where it can; else as
-    /// thick as lies clear of them, down to <paramref name="thinnest"/>; and where not even that does, whole, over the fewest, as
-    /// <see cref="Rise"/> chooses.
+    /// thick as lies clear of them, down to <paramref name="thinnest"/>; where not even that does, over the figures of some but clear
+    /// of what outweighs them, the bars and the player's hero on turn, whole where it can, else as thick as does; and last whole, over
+    /// the fewest, as <see cref="Rise"/> chooses.
     /// </summary>
     internal static (float Rise, float Thickness) Place(IReadOnlyList<(Rect Place, int Weight)> heroes, float screen, float boards, float thinnest)
     {
         float whole = Rise(heroes, screen, boards);
         if (Covered(heroes, screen, whole, uSceneGame.BandHeight) <= 0)
             return (whole, 1);
+        (float Rise, float Thickness)? unhidden = Hidden(heroes, screen, whole, uSceneGame.BandHeight) <= 0 ? (whole, 1) : null;
         for (float thickness = 1 - ThicknessStep; thickness >= thinnest - 1e-4f; thickness -= ThicknessStep)
         {
             float height = thickness * uSceneGame.BandHeight, rise = Rise(heroes, screen, boards, height);
             if (Covered(heroes, screen, rise, height) <= 0)
                 return (rise, thickness);
+            unhidden ??= Hidden(heroes, screen, rise, height) <= 0 ? (rise, thickness) : null;
         }
 
-        return (whole, 1);
+        return unhidden ?? (whole, 1);
     }
 
     /// <summary>How far into either end of the screen the boards reach, with the raised card that stands out of each towards the table.</summary>
-    private const float BoardsReach = uSceneGame.BoardHeight + uSceneGameCardItem.RaisedReach;
+    internal const float BoardsReach = uSceneGame.BoardHeight + uSceneGameCardItem.RaisedReach;
 
     /// <summary>How quickly a band glides to a clear place when what it lies over has moved under it: the share of the way per second.</summary>
     private const float GlideRate = 12;
@@ -304,11 +301,14 @@ public sealed class uToastCoregameTurn : uToastBase
     /// Lies across the table where it hides no hero, bar or number, as <see cref="Place"/> chooses, and keeps clear of them while it is
     /// up: as the camera backs away from the last blow, or the heroes settle, what it chose to leave in sight would come under it.
     /// </summary>
-    public void LieClearOfHeroes() => LieClear(aboveWindows: false);
+    /// <param name="turnOver">It says that the turn is over, as its time has run out: it lies as the table stands without the turn,
+    /// its hero counted as any other and its ring left out, which goes a moment later; on the other player's screen it has gone
+    /// already, and the band lies alike on both.</param>
+    public void LieClearOfHeroes(bool turnOver = false) => LieClear(aboveWindows: false, turnOver);
 
-    private void LieClear(bool aboveWindows)
+    private void LieClear(bool aboveWindows, bool turnOver)
     {
-        (followsTable, overBoards, overWindows) = (true, false, aboveWindows);
+        (followsTable, overBoards, overWindows, this.turnOver) = (true, false, aboveWindows, turnOver);
         var heroes = InTheWay();
         var (clear, thick) = PlaceHere(heroes);
         LaidAt(heroes, clear, thick);
@@ -319,7 +319,11 @@ public sealed class uToastCoregameTurn : uToastBase
     /// hero card, that the player reads as their turn runs out, only the band's ends showed beside it, and over the card its words would
     /// lie across the card's. Where the window leaves no room, it lies over the window's plate rather than under it.
     /// </summary>
-    public void LieClearOfHeroesAndWindows() => LieClear(aboveWindows: true);
+    /// <param name="turnOver">It says that the turn is over, and lies as the table stands without the turn.</param>
+    public void LieClearOfHeroesAndWindows(bool turnOver = false) => LieClear(aboveWindows: true, turnOver);
+
+    /// <summary>The band says that the turn is over: it lies as the table stands without the turn.</summary>
+    private bool turnOver;
 
     /// <summary>The band lies above the windows over the table, and keeps clear of their plates too.</summary>
     private bool overWindows;
@@ -358,9 +362,16 @@ public sealed class uToastCoregameTurn : uToastBase
         platesWere = plates;
     }
 
-    private IReadOnlyList<(Rect Place, int Weight)> InTheWay() => overWindows
-        ? [.. HeroesOnTable.OnScreen(withPull: false), .. DialogManager.WindowPlatesOnScreen().Select(plate => (plate, HeroesOnTable.OnTurnWeight))]
-        : HeroesOnTable.OnScreen(withPull: false);
+    // The heroes' bars, with the health that they read, outweigh the figures as the hero on turn does: a band may lie over a figure for
+    // a moment where no strip is clear, never over a bar, nor as it opens a little past its height.
+    private const float BarMargin = OpensPast * uSceneGame.BandHeight / 2;
+
+    private IReadOnlyList<(Rect Place, int Weight)> InTheWay() =>
+    [
+        .. HeroesOnTable.OnScreen(withPull: false, turnOver),
+        .. HeroesOnTable.BarsOnScreen().Select(bar => (bar with { Y = bar.Y - BarMargin, Height = bar.Height + 2 * BarMargin }, HeroesOnTable.OnTurnWeight)),
+        .. overWindows ? DialogManager.WindowPlatesOnScreen().Select(plate => (plate, HeroesOnTable.OnTurnWeight)) : [],
+    ];
 
     /// <summary>
     /// Lies across the table where it hides no hero, bar or number all through the camera's backing away at the match's end, and stays
@@ -381,29 +392,27 @@ public sealed class uToastCoregameTurn : uToastBase
     private bool overBoards;
 
     /// <summary>
-    /// Between the boards where that is clear of the heroes; else over a board where that is: a turn's band over the opponent's, for
-    /// the player's own board holds the cards and the clock that they read as a turn begins or ends, while the result's band may take
-    /// either, once nobody needs the boards. Over the opponent's board it keeps clear of the <paramref name="levels"/> at their cards'
-    /// feet, in screen units (y up), as <see cref="OverOpponentsBoard"/> tells.
+    /// A turn's band, and the band that says a turn's time is up, lie between the boards, as <see cref="Place"/> tells: over the
+    /// opponent's board they hid the cards, the name and the clock that the player reads as a turn begins or ends, and by the heroes
+    /// beneath them they came now there, now across the table. The result's band, once the match is decided and nobody needs the
+    /// boards, <paramref name="eitherBoard"/>, lies over a board where the table leaves it no clear strip, rather than hide the heroes
+    /// that won or lost.
     /// </summary>
-    internal static (float Rise, float Thickness) Lay(IReadOnlyList<(Rect Place, int Weight)> heroes, float screen, bool eitherBoard, float thinnest,
-        IReadOnlyList<Rect>? levels = null)
+    internal static (float Rise, float Thickness) Lay(IReadOnlyList<(Rect Place, int Weight)> heroes, float screen, bool eitherBoard, float thinnest)
     {
         var between = Place(heroes, screen, BoardsReach, thinnest);
-        if (Covered(heroes, screen, between.Rise, between.Thickness * uSceneGame.BandHeight) <= 0)
+        if (!eitherBoard || Covered(heroes, screen, between.Rise, between.Thickness * uSceneGame.BandHeight) <= 0)
             return between;
-        if (!eitherBoard)
-            return OverOpponentsBoard(heroes, levels ?? [], screen, thinnest < ThinnestShareTold ? ThinnestShareOverBoard : thinnest);
         float overBoard = Rise(heroes, screen, boards: 0);
         if (Covered(heroes, screen, overBoard, uSceneGame.BandHeight) <= 0)
             return (overBoard, 1);
-        // Over the opponent's board, thinner, and a little clear of the heads beneath it, as a turn's band lies there.
-        var thinner = OverOpponentsBoard(heroes, [], screen, thinnest);
+        // Over the opponent's board, thinner, and a little clear of the heads beneath it.
+        var thinner = OverOpponentsBoard(heroes, screen, thinnest);
         return Covered(heroes, screen, thinner.Rise - HeadRoom / 2, thinner.Thickness * uSceneGame.BandHeight + HeadRoom) <= 0 ? thinner : between;
     }
 
     /// <summary>
-    /// How far in from the screen's left a turn's band over the opponent's board begins: past their name plate, with a gap, so that
+    /// How far in from the screen's left a band over the opponent's board begins: past their name plate, with a gap, so that
     /// their name reads all the while; none where the band lies clear of the plate, or the plate is not in sight. A band that lies down
     /// the screen from <paramref name="bottom"/> to <paramref name="top"/> (y up).
     /// </summary>
@@ -435,8 +444,7 @@ public sealed class uToastCoregameTurn : uToastBase
     /// <summary>The share of its height to which the band has opened.</summary>
     private float opened;
 
-    private (float Rise, float Thickness) PlaceHere(IReadOnlyList<(Rect Place, int Weight)> heroes) =>
-        Lay(heroes, Display.Height, overBoards, Thinnest, !overBoards && Stage.Find<uSceneGame>() is { } display ? display.OpponentLevelPlaces : []);
+    private (float Rise, float Thickness) PlaceHere(IReadOnlyList<(Rect Place, int Weight)> heroes) => Lay(heroes, Display.Height, overBoards, Thinnest);
 
     /// <summary>
     /// Screen units that a band over the opponent's board keeps from the heroes' heads beneath it: the hair, horns and hoods of the
@@ -446,31 +454,22 @@ public sealed class uToastCoregameTurn : uToastBase
 
     /// <summary>
     /// Where a band lies over the opponent's board, at the top of a screen <paramref name="screen"/> tall, and how thick: as near the
-    /// table as keeps it <see cref="HeadRoom"/> clear of the heroes, so that it hides as little of the board as it may, and clear of the
-    /// cards' <paramref name="levels"/>, which the player reads on the board as a turn begins; thinner, down to
-    /// <paramref name="thinnest"/>, where only that keeps clear of them, over the cards' faces above their levels. Where no place keeps
-    /// clear of both it lies whole, clear of the heroes, over the least of the levels; at the top when nowhere there is clear.
+    /// table as keeps it <see cref="HeadRoom"/> clear of the heroes, so that it hides as little of the board as it may; thinner, down to
+    /// <paramref name="thinnest"/>, where only that keeps clear of them; at the top when nowhere there is clear.
     /// </summary>
-    private static (float Rise, float Thickness) OverOpponentsBoard(IReadOnlyList<(Rect Place, int Weight)> heroes, IReadOnlyList<Rect> levels,
-        float screen, float thinnest)
+    private static (float Rise, float Thickness) OverOpponentsBoard(IReadOnlyList<(Rect Place, int Weight)> heroes, float screen, float thinnest)
     {
-        (float Rise, float Levels)? whole = null;
         for (float thickness = 1; thickness >= thinnest - 1e-4f; thickness -= ThicknessStep)
         {
             float height = thickness * uSceneGame.BandHeight;
             foreach (float rise in RisesOverOpponentsBoard(screen, height))
             {
-                if (Covered(heroes, screen, rise - HeadRoom / 2, height + HeadRoom) > 0)
-                    continue;
-                float overLevels = CoveredLevels(levels, screen, rise, height * (1 + OpensPast));
-                if (overLevels <= 0)
+                if (Covered(heroes, screen, rise - HeadRoom / 2, height + HeadRoom) <= 0)
                     return (rise, thickness);
-                if (thickness == 1 && (whole is null || overLevels < whole.Value.Levels))
-                    whole = (rise, overLevels);
             }
         }
 
-        return (whole?.Rise ?? screen / 2 - uSceneGame.BandHeight / 2, 1);
+        return (screen / 2 - uSceneGame.BandHeight / 2, 1);
     }
 
     /// <summary>How far past its height a band opens for a moment, as a share of it, before it settles: about its middle.</summary>
@@ -485,18 +484,11 @@ public sealed class uToastCoregameTurn : uToastBase
         yield return top;
     }
 
-    /// <summary>How much of the <paramref name="levels"/>' height a band <paramref name="height"/> tall covers that lies <paramref name="rise"/> over the middle.</summary>
-    private static float CoveredLevels(IReadOnlyList<Rect> levels, float screen, float rise, float height)
-    {
-        float bottom = screen / 2 + rise - height / 2, top = bottom + height;
-        return levels.Sum(level => MathF.Max(0, MathF.Min(top, level.Top) - MathF.Max(bottom, level.Y)));
-    }
-
     private void LaidAt(IReadOnlyList<(Rect Place, int Weight)> heroes, float clear, float thick)
     {
         LieAt(clear, thick);
         (glidesTo, glided) = (null, false);
-        coveredWhenLaid = Covered(HeroesOnTable.OnScreen(withPull: false), Display.Height, rise, thickness * uSceneGame.BandHeight);
+        coveredWhenLaid = Covered(HeroesOnTable.OnScreen(withPull: false, turnOver), Display.Height, rise, thickness * uSceneGame.BandHeight);
         SeeThroughOver(heroes, atOnce: true);
     }
 

@@ -1,3 +1,5 @@
+using Assets.Scripts.View.OnBoarding.Components;
+
 namespace RKF.Redesign;
 
 /// <summary>Short messages that show at once and go by themselves. Positions count from the middle of the screen.</summary>
@@ -144,6 +146,19 @@ public sealed class uToastManager : uSingleton<uToastManager>
         return toast;
     }
 
+    /// <summary>
+    /// A notice over the match's table, as that the opponent gave up or is away: a common toast, not drifting aside, at the height nearest
+    /// the middle where it covers no hero's figure, bar or number all the way up its drift, between the boards, as the match's bands lie.
+    /// Across the middle it lay over the heroes there and cut their bars.
+    /// </summary>
+    public uToastBase? ShowToastClearOfHeroes(string? text)
+    {
+        const float Reach = 2 * HalfHeight + uToastCommon.DriftUp;
+        float rise = uToastCoregameTurn.Rise(HeroesOnTable.OnScreen(withPull: false), Display.Height, uToastCoregameTurn.BoardsReach, Reach);
+        // The band that the toast sweeps as it drifts up stands that high over the middle; the toast starts at its foot.
+        return ShowToast(new Vector3(0, rise - uToastCommon.DriftUp / 2, 0), text, enableMove: false);
+    }
+
     /// <summary>The highest that a toast placed at <paramref name="place"/> (from <see cref="Beside"/>) reaches as it drifts up, on the screen.</summary>
     public static float TopWhileShown(Vector3 place) => Display.Height / 2 + place.Y + HalfHeight + uToastCommon.DriftUp;
 
@@ -222,19 +237,20 @@ public sealed class uToastManager : uSingleton<uToastManager>
     /// that the player reads, the hero card or the question to give up, it lies above the window and where the window is not: it tells
     /// of their turn, which does not wait for them to close it, and under the window only its ends showed.
     /// </summary>
-    public void ShowToastCoregameBoard(string? text) => ShowBandOfTheTurn(coregameBoardSettings, text, subText: null, checkDuplicateMessages: true);
+    public void ShowToastCoregameBoard(string? text) =>
+        ShowBandOfTheTurn(coregameBoardSettings, text, subText: null, checkDuplicateMessages: true, turnOver: true);
 
     /// <summary>A band across the table, clear of the heroes; over an open window, above it and clear of its plate too.</summary>
-    private void ShowBandOfTheTurn(Settings settings, string? text, string? subText, bool checkDuplicateMessages)
+    private void ShowBandOfTheTurn(Settings settings, string? text, string? subText, bool checkDuplicateMessages, bool turnOver = false)
     {
         bool overWindow = DialogManager.IsWindowOnScreen;
         if (ShowToast(settings, text, Vector2.Zero, checkDuplicateMessages, aboveWindows: overWindow) is not uToastCoregameTurn band)
             return;
         band.SubLabel = subText;
         if (overWindow)
-            band.LieClearOfHeroesAndWindows();
+            band.LieClearOfHeroesAndWindows(turnOver);
         else
-            band.LieClearOfHeroes();
+            band.LieClearOfHeroes(turnOver);
     }
 
     /// <summary>

@@ -87,12 +87,6 @@ public sealed class uSceneGame : uSceneMatch
     /// <summary>Where the opponent's name plate shows on the screen (y up), as it stands; empty while the boards are away.</summary>
     internal Rect OpponentPlatePlace => Node.ActiveInTree ? OpponentView.Plate.GetBox().ScreenRect : default;
 
-    /// <summary>Where the levels at the feet of the opponent's cards show on the screen (y up), as they stand; none while the boards are away.</summary>
-    internal IReadOnlyList<Rect> OpponentLevelPlaces => Node.ActiveInTree
-        ? [.. OpponentView.PlayerCards.Select(slot => slot.Card?.LabelLevelBackground).OfType<Graphic>().Where(level => level.Node.ActiveInTree)
-            .Select(level => level.GetBox().ScreenRect)]
-        : [];
-
     public uSceneGamePlayer OwnerView { get; private set; } = null!;
     public uSceneGamePlayer OpponentView { get; private set; } = null!;
     public short PlayerIndex { get; private set; }
