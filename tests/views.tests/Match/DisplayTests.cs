@@ -1,3 +1,5 @@
+using System.IO;
+using System.Text.Json.Nodes;
 using Assets.Scripts.View.Match;
 using Assets.Scripts.View.OnBoarding.Components;
 using Tavesh.Multiplayer;
@@ -1074,7 +1076,7 @@ public sealed class DisplayTests : TableTest
         var shown = new List<(string Text, float Size, float Full)>();
         foreach (string key in (string[])[RKFGround.Localization.Match.TimeUp, RKFGround.Localization.Match.OpponentTimeUp, RKFGround.Localization.Match.YourTurn])
         {
-            toasts.ShowToastCoregameBoard(Tavesh.SDK.Localization.TranslationManager.GetForEditor("en")?.GetTranslation(key, null));
+            toasts.ShowToastCoregameBoard(English(key));
             Host.RunFor(0.5f);
             var band = Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameboard)!.Single(band => band.Node.ActiveInTree);
             var words = band.Node.Find("Words")!.AllInChildren<Label>().First(label => label.Text.Length > 0);
@@ -1085,6 +1087,11 @@ public sealed class DisplayTests : TableTest
         Assert.DoesNotContain(shown, words => words.Text.Contains('/'));
         Assert.All(shown, words => Assert.True(words.Size == shown[^1].Size,
             $"The bands show {string.Join(", ", shown.Select(words => $"'{words.Text}' at {words.Size} of {words.Full}"))}."));
+
+        // The shipped English text of a key, read from the file itself: loading the language would give every later test its words.
+        static string English(string key) =>
+            key.Split('/').Aggregate(JsonNode.Parse(File.ReadAllText(Path.Combine(Folders.Assets, "Localization", "en.json"))), (node, part) => node?[part])!
+                .GetValue<string>();
     }
 
     /// <summary>The layer and order that a node is drawn in, by the canvas of its own sorting that holds it.</summary>
