@@ -8,18 +8,11 @@ public static class PointerRouter
     // The cursor also has to follow what moves under a resting pointer, but not in every frame.
     private const int FramesPerHoverCheck = 12;
 
-    /// <summary>
-    /// The most that one frame takes off a refusal. A long frame, as those that build a screen which has just come, shows its picture only
-    /// at its end, and the presses made meanwhile were aimed at the picture before: counted whole, two of them would spend a refusal before
-    /// the player had seen what it guards.
-    /// </summary>
-    private const float LongestRefusedStep = 1 / 20f;
-
     private static readonly List<Visual> Visuals = [];
     private static PointerEvent press;
     private static Node? pressed, dragged;
     private static Vector2 lastPosition;
-    private static bool pressTaken, pressOutlived;
+    private static bool pressTaken, pressOutlived, refusalUnseen;
     private static float refusedSeconds, tapRunGap;
 
     /// <summary>How far a press moves before it becomes a drag. It may be changed during a press.</summary>
@@ -43,12 +36,15 @@ public static class PointerRouter
     /// The presses that begin within this many seconds reach no node. A screen that goes at a tap calls it with that tap: the second press
     /// of a double click would otherwise act on what the screen lay over, as on a button in the same place. So does a screen or window that
     /// comes up by itself, as a found match: a tap meant for what was there before would act on what now lies in the same place. The press
-    /// under way, which began on what was there, clicks nothing when it is let go; its drag goes on to its end. A stalled frame counts as no
-    /// longer than <see cref="LongestRefusedStep"/>, since the presses made during it are only seen after it.
+    /// under way, which began on what was there, clicks nothing when it is let go; its drag goes on to its end.
+    /// The time runs from the picture that first shows what asked for it: the frame that builds it, however long, takes nothing off,
+    /// since the presses made during it were aimed at the picture before; every frame after counts whole, so that on a slow machine the
+    /// refusal lasts as long in time as on a quick one, not as many frames.
     /// </summary>
     public static void RefusePressesFor(float seconds)
     {
-        refusedSeconds = Math.Max(refusedSeconds, seconds);
+        if (seconds > refusedSeconds)
+            (refusedSeconds, refusalUnseen) = (seconds, true);
         pressOutlived = pressed is not null;
     }
 
@@ -88,7 +84,8 @@ public static class PointerRouter
 
     internal static void Route()
     {
-        refusedSeconds -= Math.Min(Clock.UnscaledDelta, LongestRefusedStep);
+        refusedSeconds -= refusalUnseen ? 0 : Clock.UnscaledDelta;
+        refusalUnseen = false;
         if (refusedSeconds <= 0)
             tapRunGap = 0;
         var (down, held, up, wheel) = Input.Unfiltered;
@@ -125,7 +122,7 @@ public static class PointerRouter
     internal static void Reset()
     {
         Visuals.Clear();
-        (press, pressed, dragged, lastPosition, pressTaken, pressOutlived) = (default, null, null, default, false, false);
+        (press, pressed, dragged, lastPosition, pressTaken, pressOutlived, refusalUnseen) = (default, null, null, default, false, false, false);
         (refusedSeconds, tapRunGap) = (0, 0);
         (DragThreshold, IsDragging, Cursor, Admits) = (DefaultDragThreshold, false, CursorShape.Arrow, null);
     }

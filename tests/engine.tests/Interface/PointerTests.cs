@@ -109,6 +109,26 @@ public sealed class PointerTests : UiTest
         Assert.Equal(["button down", "button up True", "button click"], events);
     }
 
+    // On a loaded machine every frame is long: once the window that asked for the refusal shows, the refusal lasts its time, not a count
+    // of frames, and the tap on it after a steady wait is taken.
+    [Fact]
+    public void On_a_slow_machine_a_refusal_lasts_its_time_from_the_picture_that_shows_it()
+    {
+        Show(Pressed("button").Size(100));
+
+        PointerRouter.RefusePressesFor(0.4f);
+        Host.RunFrame(0.15f);
+        Host.RunFrame(0.15f);
+        Host.RunFrame(0.15f);
+        Tap(540, 960);
+        Assert.Empty(events);
+
+        for (int frame = 0; frame < 2; frame++)
+            Host.RunFrame(0.15f);
+        Tap(540, 960);
+        Assert.Equal(["button down", "button up True", "button click"], events);
+    }
+
     // A screen that goes at the end of a run of quick taps: the taps that follow it in the same rhythm, however many, reach nothing under
     // it; the first after a pause does.
     [Theory]
