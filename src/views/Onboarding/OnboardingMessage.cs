@@ -444,22 +444,20 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
 
     /// <summary>
     /// The homes of its compact form on a match table whose floor, between the boards and the cards raised out of them, is
-    /// <paramref name="room"/> (screen units, y up): along the top of it, then along the bottom, first at its full width across the
-    /// middle at the widest that the floor holds, then narrower against either side.
+    /// <paramref name="room"/> (screen units, y up): along the top of it, then along the bottom, across the middle and then against
+    /// either side, all at the one widest width that the floor holds within its edges, so that every hint of a match stands alike.
     /// </summary>
     public static IReadOnlyList<Rect> TableHomes(Rect room)
     {
-        if (room.IsEmpty)
+        if (room.IsEmpty || room.Width <= 2 * Gap)
             return [];
         float[] rows = [room.Top - Gap - CompactHeight / 2, room.Y + Gap + CompactHeight / 2];
-        var widths = TableWidths.Where(width => width <= room.Width).DefaultIfEmpty(TableWidths[^1]).ToList();
-        return [.. widths.SelectMany(width => rows.SelectMany(y => width == widths[0]
-            ? [Rect.Around(new(room.Center.X, y), new(width, CompactHeight))]
-            : new[] { Rect.Around(new(room.X + Gap + width / 2, y), new(width, CompactHeight)),
-                Rect.Around(new(room.Right - Gap - width / 2, y), new(width, CompactHeight)) }))];
+        float free = room.Width - 2 * Gap, width = TableWidths.FirstOrDefault(width => width <= free, free);
+        float[] across = free - width < 1 ? [room.Center.X] : [room.Center.X, room.X + Gap + width / 2, room.Right - Gap - width / 2];
+        return [.. rows.SelectMany(y => across.Select(x => Rect.Around(new(x, y), new(width, CompactHeight))))];
     }
 
-    /// <summary>Its widths at home on a table, widest first: narrower ones leave a hero at one end of the row free.</summary>
+    /// <summary>Its widths at home on a table, widest first: the widest that a table's floor holds is the one of all its homes there.</summary>
     private static readonly float[] TableWidths = [Width, 840, 700];
 
     /// <summary>

@@ -385,6 +385,29 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
+    /// As the tips of the tutorial's battles while a stretch along the top or the bottom of the floor is free: every home of the words
+    /// lies within the floor, never over its walls or the houses beyond, and all at one width, at which the words stand in one of them.
+    /// </summary>
+    [Theory]
+    [InlineData(-1100, 1100, 1100, 1100, -1100, -1100, 1100, -1100)]
+    [InlineData(-1100, 1700, 1100, 1700, -1100, 300, 1100, 300)]
+    [InlineData(-900, -1700, 900, -1700, 0, -1700, 600, 600)]
+    [InlineData(-1100, 1700, 0, 1700, 1100, 1700, -600, -300)]
+    public void The_words_homes_lie_within_the_floor_at_one_width_for_every_hint_of_the_battle(params int[] at)
+    {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, at[4], at[5]), NewHero("Giant", 0, 5, at[6], at[7]),
+            NewHero("Orc", 1, 6, at[0], at[1]), NewHero("Banshee", 1, 7, at[2], at[3]));
+        ShowGuideWords();
+
+        var (message, floor) = (layer.Message!.Node.Get<Box>()!.ScreenRect, HeroesOnTable.Floor());
+        Assert.True(floor.Encloses(message), $"{message} runs past the floor {floor}.");
+        var homes = OnboardingGuidedMessage.TableHomes(floor);
+        Assert.All(homes, home => Assert.True(floor.Encloses(home), $"The home {home} runs past the floor {floor}."));
+        Assert.All(homes, home => Assert.Equal(homes[0].Width, home.Width));
+        Assert.Equal(homes[0].Width, message.Width, 1);
+    }
+
+    /// <summary>
     /// As a shot that plays out, or the board that settles at the start: while a hero moves onto the words they keep their place, and
     /// once it stands still they choose again, clear of it.
     /// </summary>
