@@ -21,7 +21,8 @@ public sealed class HitMessage : Message
     private static readonly MessagePropery PropertyMessage = Rising(Color.White);
     private static readonly Clip Punch = new Clip("Punch").Scale((0, 0.4f), (0.07f, 1.45f, Ease.OutQuad), (0.25f, 1, Ease.InOutSine));
 
-    // A line that counts on grows a little where it stands and settles back: the same number, grown, and not a new one that enters.
+    // A line that stands apart again grows a little where it stands and settles back: the same number, grown, and not a new one that
+    // enters.
     private static readonly Clip Pop = new Clip("Pop").Scale((0, 1), (0.06f, 1.2f, Ease.OutQuad), (0.2f, 1, Ease.InOutSine));
     // A number's line is taller than its type: an older number stands a whole line and a little more over the newer one.
     private const float NumberHeight = 110;
@@ -32,7 +33,7 @@ public sealed class HitMessage : Message
 
     /// <summary>In the units of the screen: scale it down to the table.</summary>
     public static HitMessage Build() => Plinth.Template.Wire(() => TableArt.Sign(order: 20).Named("Hit messages").Node
-        .Add(new HitMessage { Prefab = Number, PushBackOffset = PushBack, CountedState = Pop.Name }));
+        .Add(new HitMessage { Prefab = Number, PushBackOffset = PushBack }));
 
     /// <summary>Of the hero's face, in this object's units; this object stands at the face's middle.</summary>
     internal float FaceRadius { get; set; }
@@ -100,10 +101,10 @@ public sealed class HitMessage : Message
     internal IEnumerable<Rect> Areas => Showing.Where(line => line.Node.Active).Select(line => Rect.Around(line.Label.GetBox().WorldRect.Center,
         new Vector2(line.Label.PreferredWidth, line.Label.PreferredHeight) * MathF.Abs(line.Node.WorldScale.X)));
 
-    /// <param name="striker">The unit index of the hero that dealt it, or <see cref="Message.NoSource"/>.</param>
+    /// <summary>Every blow stands on a line of its own, whoever dealt it, a second equal one too.</summary>
     /// <param name="friendly">Whether the striker is on the hero's own side.</param>
-    public void ShowDamage(int damage, int striker = NoSource, bool friendly = false) =>
-        ShowMessage(Invariant($"{-damage}"), friendly ? PropertyFriendlyHit : PropertyHit, source: striker);
+    public void ShowDamage(int damage, bool friendly = false) =>
+        ShowMessage(Invariant($"{-damage}"), friendly ? PropertyFriendlyHit : PropertyHit);
 
     public void ShowHeal(int heal, bool owner) => ShowMessage(Invariant($"+{heal}"), owner ? PropertyHealOwner : PropertyHealOpponent);
 
@@ -113,15 +114,6 @@ public sealed class HitMessage : Message
 
     // Parted by a comma and a blank: where a text breaks into rows, it breaks there.
     private const string Between = ", ";
-
-    // Every strike by one hero that lands while that hero's line on this one still shows counts on in it, wherever it stands: the line
-    // grows in place to the sum of that hand's blows with a little pop, so that a growing number reads as a running total and never as a
-    // second blow beside the first. A strike by another hero always stands on a line of its own: counted in, it would read as dealt by
-    // one hand. A loss and a gain are never counted together: summed, they would read as less than either.
-    protected override string? Again(string latest, string text) =>
-        Amount(latest) is { } before && Amount(text) is { } after && Math.Sign(before) == Math.Sign(after)
-            ? Invariant($"{before + after:+0;-0}")
-            : null;
 
     /// <summary>The signed loss or gain that the text tells; none for a word.</summary>
     private static int? Amount(string text) =>
@@ -153,7 +145,7 @@ public sealed class HitMessage : Message
         // Two lines keep apart, whatever the room: only three or more heap past reading where no other way holds them.
         for (bool last = lines.Count < StackedLines; !StandOverHead() && !Lay(last);)
             last = !FoldOne();
-        foreach (var (_, node, label, _, _, _, _) in Showing)
+        foreach (var (_, node, label, _, _, _) in Showing)
         {
             if (node.Active != folded.ContainsKey(label))
                 continue;
@@ -288,14 +280,6 @@ public sealed class HitMessage : Message
             // a row, over its body and the floor beside the face, as far as the faces and bars round it and the walls leave room.
             if (lines.Count >= StackedLines && scale < Readable && InPairs(overhead, footing, widest) is var (paired, pairsTall) && paired >= Readable)
                 (scale, stacked, pairs, tall, headroom) = (paired, false, true, pairsTall, overhead);
-            // Heaped smaller, lines touch and no longer read: where the room by the face holds no more at that size, a line counts on
-            // in an older one of the same hand, if any; none goes early, as its blows would then show nowhere.
-            if (scale < Readable && JoinNewest())
-            {
-                StandOnFace();
-                return true;
-            }
-
             if (scale < Readable && !last)
                 return false;
         }
@@ -340,7 +324,7 @@ public sealed class HitMessage : Message
     {
         folded.Clear();
         lines.Clear();
-        foreach (var (_, _, label, risen, _, told, _) in Showing)
+        foreach (var (_, _, label, risen, told, _) in Showing)
         {
             if (Told(label.Text) != told)
                 Show(label, told);
@@ -646,18 +630,6 @@ public sealed class HitMessage : Message
         base.OnUpdate();
         foreach (var label in punches.Keys.ToList())
             Unhold(label);
-    }
-
-    // A line that counts on punches afresh from the animation's own size, not from the one it was held to, nor later from the old
-    // punch's; a folded one grows the line that tells it.
-    protected override void OnCounting(Label label)
-    {
-        Unhold(label);
-        if (folded.TryGetValue(label, out var carrier))
-        {
-            Unhold(carrier);
-            carrier.Node.InChildren<Animator>()?.Play(Pop.Name);
-        }
     }
 
     private void Unhold(Label label)
