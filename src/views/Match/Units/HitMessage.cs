@@ -273,7 +273,15 @@ public sealed class HitMessage : Message
             (high, low) = (float.IsNaN(Overhead) ? headroom : Overhead, float.IsNaN(Underfoot) ? footing : Underfoot);
             if (!float.IsNaN(UnderTab))
                 high = MathF.Min(high, UnderTab);
-            float column = MathF.Min(MathF.Min(Floor, (high - low) / tall), across / widest);
+            // Under the face the column sinks no lower than keeps the ink of its lowest line, the newest, touching the hero's disc:
+            // lower down it stands on bare floor and reads as nobody's, or as the neighbour's under it.
+            float sunk = lines[^1].Size.Y * InkShare / 2, column = MathF.Min(MathF.Min(Floor, (high - low) / tall),
+                MathF.Min((high + FaceRadius / MatchUnitView.HeadShare) / (tall - sunk), across / widest));
+            low = MathF.Max(low, -FaceRadius / MatchUnitView.HeadShare - sunk * column);
+            // Smaller, where no rest between them keeps every line off the top of the head's edge.
+            while (column >= Readable && OffTheFacesEdge(Math.Clamp(-tall * column / 2, low, MathF.Max(low, high - tall * column)), column, low,
+                high - tall * column) is null)
+                column -= ColumnStep;
             if (lines.Count >= StackedLines && scale < Stacked && column > scale && !(float.IsNaN(Overhead) && float.IsNaN(Underfoot)))
                 (scale, stacked) = (column, true);
             // Where neither holds them at a size that reads, as on a hero pinned in a corner among others, they stand two side by side
@@ -297,8 +305,8 @@ public sealed class HitMessage : Message
         float room = MathF.Min(MathF.Min(FaceRadius - rest - topMiddle, headroom - rest - above), inDisc);
         if (stacked)
         {
-            rest = Math.Clamp(-above / 2, low, MathF.Max(low, high - above));
-            room = high - rest - above;
+            rest = OffTheFacesEdge(Math.Clamp(-above / 2, low, MathF.Max(low, high - above)), scale, low, high - above) ?? rest;
+            room = MathF.Min(high - rest - above, RoomOnTheFace(rest, scale));
         }
 
         float lift = Math.Clamp(lines[^1].Rise / MathF.Abs(Node.WorldScale.Y), 0, MathF.Max(0, room));
@@ -318,6 +326,53 @@ public sealed class HitMessage : Message
 
         return true;
     }
+
+    // Of a line's height as laid out: the share that its ink takes, about its middle.
+    private const float InkShare = OneRow;
+
+    /// <summary>
+    /// The middles of the column's lines, newest first, its bottom at the given rest, each with the half height of its ink, at the
+    /// given scale.
+    /// </summary>
+    private IEnumerable<(float Middle, float Half)> Middles(float rest, float scale)
+    {
+        float bottom = rest;
+        for (int line = lines.Count - 1; line >= 0; line--)
+        {
+            float tall = lines[line].Size.Y * scale;
+            yield return (bottom + tall / 2, tall * InkShare / 2);
+            bottom += tall + LineGap * scale;
+        }
+    }
+
+    /// <summary>
+    /// The rest of a column through the face, moved from the given one, within the lowest and the highest given, as little as keeps
+    /// every line either with its middle on the face or wholly over the head: one across the top of the head, its middle off the face
+    /// and its ink down on it, reads as neither over the head nor on the face. None where no such rest lies between them.
+    /// </summary>
+    private float? OffTheFacesEdge(float rest, float scale, float lowest, float highest)
+    {
+        foreach (var (middle, half) in Middles(rest, scale))
+        {
+            if (middle <= FaceRadius || middle - half >= FaceRadius)
+                continue;
+            // Down onto the face where there is room under it, else up over the head; none where neither is.
+            float down = middle - FaceRadius, up = FaceRadius + half - middle + NumberEdge;
+            return rest - down >= lowest ? rest - down : rest + up <= highest ? rest + up : null;
+        }
+
+        return rest;
+    }
+
+    // Of a number's full size: the steps in which a column through the face shrinks until its lines keep off the top of the head's edge.
+    private const float ColumnStep = 0.01f;
+
+    // In this object's units: what a line over the head keeps clear of the top of the head.
+    private const float NumberEdge = 8;
+
+    /// <summary>How far a column through the face at the given rest rises before a line with its middle on the face leaves it.</summary>
+    private float RoomOnTheFace(float rest, float scale) => Middles(rest, scale).Where(line => line.Middle <= FaceRadius)
+        .Select(line => FaceRadius - line.Middle).DefaultIfEmpty(float.PositiveInfinity).Min();
 
     /// <summary>Every line stands again on its own, telling its own, as the last frame's room may have folded some.</summary>
     private void Unfold()
