@@ -21,7 +21,8 @@ public sealed class HitMessage : Message
     private static readonly MessagePropery PropertyMessage = Rising(Color.White);
     private static readonly Clip Punch = new Clip("Punch").Scale((0, 0.4f), (0.07f, 1.45f, Ease.OutQuad), (0.25f, 1, Ease.InOutSine));
 
-    // A line that counts on grows a little where it stands and settles back: the same number, grown, and not a new one that enters.
+    // A line that stands apart again grows a little where it stands and settles back: the same number, grown, and not a new one that
+    // enters.
     private static readonly Clip Pop = new Clip("Pop").Scale((0, 1), (0.06f, 1.2f, Ease.OutQuad), (0.2f, 1, Ease.InOutSine));
     // A number's line is taller than its type: an older number stands a whole line and a little more over the newer one.
     private const float NumberHeight = 110;
@@ -32,7 +33,7 @@ public sealed class HitMessage : Message
 
     /// <summary>In the units of the screen: scale it down to the table.</summary>
     public static HitMessage Build() => Plinth.Template.Wire(() => TableArt.Sign(order: 20).Named("Hit messages").Node
-        .Add(new HitMessage { Prefab = Number, PushBackOffset = PushBack, CountedState = Pop.Name }));
+        .Add(new HitMessage { Prefab = Number, PushBackOffset = PushBack }));
 
     /// <summary>Of the hero's face, in this object's units; this object stands at the face's middle.</summary>
     internal float FaceRadius { get; set; }
@@ -100,10 +101,10 @@ public sealed class HitMessage : Message
     internal IEnumerable<Rect> Areas => Showing.Where(line => line.Node.Active).Select(line => Rect.Around(line.Label.GetBox().WorldRect.Center,
         new Vector2(line.Label.PreferredWidth, line.Label.PreferredHeight) * MathF.Abs(line.Node.WorldScale.X)));
 
-    /// <param name="striker">The unit index of the hero that dealt it, or <see cref="Message.NoSource"/>.</param>
+    /// <summary>Every blow stands on a line of its own, whoever dealt it, a second equal one too.</summary>
     /// <param name="friendly">Whether the striker is on the hero's own side.</param>
-    public void ShowDamage(int damage, int striker = NoSource, bool friendly = false) =>
-        ShowMessage(Invariant($"{-damage}"), friendly ? PropertyFriendlyHit : PropertyHit, source: striker);
+    public void ShowDamage(int damage, bool friendly = false) =>
+        ShowMessage(Invariant($"{-damage}"), friendly ? PropertyFriendlyHit : PropertyHit);
 
     public void ShowHeal(int heal, bool owner) => ShowMessage(Invariant($"+{heal}"), owner ? PropertyHealOwner : PropertyHealOpponent);
 
@@ -113,15 +114,6 @@ public sealed class HitMessage : Message
 
     // Parted by a comma and a blank: where a text breaks into rows, it breaks there.
     private const string Between = ", ";
-
-    // Every strike by one hero that lands while that hero's line on this one still shows counts on in it, wherever it stands: the line
-    // grows in place to the sum of that hand's blows with a little pop, so that a growing number reads as a running total and never as a
-    // second blow beside the first. A strike by another hero always stands on a line of its own: counted in, it would read as dealt by
-    // one hand. A loss and a gain are never counted together: summed, they would read as less than either.
-    protected override string? Again(string latest, string text) =>
-        Amount(latest) is { } before && Amount(text) is { } after && Math.Sign(before) == Math.Sign(after)
-            ? Invariant($"{before + after:+0;-0}")
-            : null;
 
     /// <summary>The signed loss or gain that the text tells; none for a word.</summary>
     private static int? Amount(string text) =>
@@ -153,7 +145,7 @@ public sealed class HitMessage : Message
         // Two lines keep apart, whatever the room: only three or more heap past reading where no other way holds them.
         for (bool last = lines.Count < StackedLines; !StandOverHead() && !Lay(last);)
             last = !FoldOne();
-        foreach (var (_, node, label, _, _, _, _) in Showing)
+        foreach (var (_, node, label, _, _, _) in Showing)
         {
             if (node.Active != folded.ContainsKey(label))
                 continue;
@@ -281,21 +273,21 @@ public sealed class HitMessage : Message
             (high, low) = (float.IsNaN(Overhead) ? headroom : Overhead, float.IsNaN(Underfoot) ? footing : Underfoot);
             if (!float.IsNaN(UnderTab))
                 high = MathF.Min(high, UnderTab);
-            float column = MathF.Min(MathF.Min(Floor, (high - low) / tall), across / widest);
+            // Under the face the column sinks no lower than keeps the ink of its lowest line, the newest, touching the hero's disc:
+            // lower down it stands on bare floor and reads as nobody's, or as the neighbour's under it.
+            float sunk = lines[^1].Size.Y * InkShare / 2, column = MathF.Min(MathF.Min(Floor, (high - low) / tall),
+                MathF.Min((high + FaceRadius / MatchUnitView.HeadShare) / (tall - sunk), across / widest));
+            low = MathF.Max(low, -FaceRadius / MatchUnitView.HeadShare - sunk * column);
+            // Smaller, where no rest between them keeps every line off the top of the head's edge.
+            while (column >= Readable && OffTheFacesEdge(Math.Clamp(-tall * column / 2, low, MathF.Max(low, high - tall * column)), column, low,
+                high - tall * column) is null)
+                column -= ColumnStep;
             if (lines.Count >= StackedLines && scale < Stacked && column > scale && !(float.IsNaN(Overhead) && float.IsNaN(Underfoot)))
                 (scale, stacked) = (column, true);
             // Where neither holds them at a size that reads, as on a hero pinned in a corner among others, they stand two side by side
             // a row, over its body and the floor beside the face, as far as the faces and bars round it and the walls leave room.
             if (lines.Count >= StackedLines && scale < Readable && InPairs(overhead, footing, widest) is var (paired, pairsTall) && paired >= Readable)
                 (scale, stacked, pairs, tall, headroom) = (paired, false, true, pairsTall, overhead);
-            // Heaped smaller, lines touch and no longer read: where the room by the face holds no more at that size, a line counts on
-            // in an older one of the same hand, if any; none goes early, as its blows would then show nowhere.
-            if (scale < Readable && JoinNewest())
-            {
-                StandOnFace();
-                return true;
-            }
-
             if (scale < Readable && !last)
                 return false;
         }
@@ -313,8 +305,8 @@ public sealed class HitMessage : Message
         float room = MathF.Min(MathF.Min(FaceRadius - rest - topMiddle, headroom - rest - above), inDisc);
         if (stacked)
         {
-            rest = Math.Clamp(-above / 2, low, MathF.Max(low, high - above));
-            room = high - rest - above;
+            rest = OffTheFacesEdge(Math.Clamp(-above / 2, low, MathF.Max(low, high - above)), scale, low, high - above) ?? rest;
+            room = MathF.Min(high - rest - above, RoomOnTheFace(rest, scale));
         }
 
         float lift = Math.Clamp(lines[^1].Rise / MathF.Abs(Node.WorldScale.Y), 0, MathF.Max(0, room));
@@ -335,12 +327,59 @@ public sealed class HitMessage : Message
         return true;
     }
 
+    // Of a line's height as laid out: the share that its ink takes, about its middle.
+    private const float InkShare = OneRow;
+
+    /// <summary>
+    /// The middles of the column's lines, newest first, its bottom at the given rest, each with the half height of its ink, at the
+    /// given scale.
+    /// </summary>
+    private IEnumerable<(float Middle, float Half)> Middles(float rest, float scale)
+    {
+        float bottom = rest;
+        for (int line = lines.Count - 1; line >= 0; line--)
+        {
+            float tall = lines[line].Size.Y * scale;
+            yield return (bottom + tall / 2, tall * InkShare / 2);
+            bottom += tall + LineGap * scale;
+        }
+    }
+
+    /// <summary>
+    /// The rest of a column through the face, moved from the given one, within the lowest and the highest given, as little as keeps
+    /// every line either with its middle on the face or wholly over the head: one across the top of the head, its middle off the face
+    /// and its ink down on it, reads as neither over the head nor on the face. None where no such rest lies between them.
+    /// </summary>
+    private float? OffTheFacesEdge(float rest, float scale, float lowest, float highest)
+    {
+        foreach (var (middle, half) in Middles(rest, scale))
+        {
+            if (middle <= FaceRadius || middle - half >= FaceRadius)
+                continue;
+            // Down onto the face where there is room under it, else up over the head; none where neither is.
+            float down = middle - FaceRadius, up = FaceRadius + half - middle + NumberEdge;
+            return rest - down >= lowest ? rest - down : rest + up <= highest ? rest + up : null;
+        }
+
+        return rest;
+    }
+
+    // Of a number's full size: the steps in which a column through the face shrinks until its lines keep off the top of the head's edge.
+    private const float ColumnStep = 0.01f;
+
+    // In this object's units: what a line over the head keeps clear of the top of the head.
+    private const float NumberEdge = 8;
+
+    /// <summary>How far a column through the face at the given rest rises before a line with its middle on the face leaves it.</summary>
+    private float RoomOnTheFace(float rest, float scale) => Middles(rest, scale).Where(line => line.Middle <= FaceRadius)
+        .Select(line => FaceRadius - line.Middle).DefaultIfEmpty(float.PositiveInfinity).Min();
+
     /// <summary>Every line stands again on its own, telling its own, as the last frame's room may have folded some.</summary>
     private void Unfold()
     {
         folded.Clear();
         lines.Clear();
-        foreach (var (_, _, label, risen, _, told, _) in Showing)
+        foreach (var (_, _, label, risen, told, _) in Showing)
         {
             if (Told(label.Text) != told)
                 Show(label, told);
@@ -646,18 +685,6 @@ public sealed class HitMessage : Message
         base.OnUpdate();
         foreach (var label in punches.Keys.ToList())
             Unhold(label);
-    }
-
-    // A line that counts on punches afresh from the animation's own size, not from the one it was held to, nor later from the old
-    // punch's; a folded one grows the line that tells it.
-    protected override void OnCounting(Label label)
-    {
-        Unhold(label);
-        if (folded.TryGetValue(label, out var carrier))
-        {
-            Unhold(carrier);
-            carrier.Node.InChildren<Animator>()?.Play(Pop.Name);
-        }
     }
 
     private void Unhold(Label label)
