@@ -43,9 +43,10 @@ public sealed partial class MatchTableView
             float side = MathF.Max(radius, MathF.Min(disc, MathF.Min(centre.X - walls.Left, walls.Right - centre.X)));
             float rim = centre.Y + disc, underTab = float.PositiveInfinity;
             var beside = (Left: MathF.Min(centre.X - walls.Left, GridReach * disc), Right: MathF.Min(walls.Right - centre.X, GridReach * disc));
+            var aside = (Left: MathF.Min(centre.X - walls.Left, AsideReach * disc), Right: MathF.Min(walls.Right - centre.X, AsideReach * disc));
             float overhead = MathF.Min(centre.Y + StackRise * disc, ceiling), underfoot = MathF.Max(centre.Y - StackRise * disc, ground);
             // Over the head its lines stand at their full size, which may be wider than the disc, clear of everything there.
-            float wide = MathF.Max(disc, numbers.Widest / 2 + NumberClearance), overHead = overhead;
+            float wide = MathF.Max(disc, numbers.Widest / 2 + NumberClearance), overHead = overhead, nearest = float.PositiveInfinity;
             foreach (var other in matchUnitViews.Values)
             {
                 if (other != view && other.Face is var (face, reach) && other.Figure is var (_, figure))
@@ -58,6 +59,7 @@ public sealed partial class MatchTableView
                     top = Beneath(area, centre, radius, top);
                     top = PastRim(area, centre, disc, rim, top);
                     side = Aside(area, centre, radius, disc, side);
+                    nearest = MathF.Min(nearest, Vector2.Distance(face, centre) / 2);
                     around.Add(area);
                 }
 
@@ -89,7 +91,11 @@ public sealed partial class MatchTableView
 
             // Only now are the top and the bottom known that lines side by side keep between.
             foreach (var area in around)
+            {
                 beside = Beside(area, centre, radius, (bottom, top), beside);
+                aside = Beside(area, centre, radius, (bottom, top), aside);
+            }
+
             around.Clear();
 
             float scale = MathF.Abs(numbers.Node.WorldScale.Y), across = numbers.Node.WorldScale.X;
@@ -99,6 +105,9 @@ public sealed partial class MatchTableView
             (numbers.Headroom, numbers.Footing, numbers.Reach) = ((top - centre.Y) / scale, (bottom - centre.Y) / scale, side / scale);
             var (leftmost, rightmost) = (-beside.Left / across, beside.Right / across);
             numbers.Beside = (-MathF.Min(leftmost, rightmost), MathF.Max(leftmost, rightmost));
+            (leftmost, rightmost) = (-aside.Left / across, aside.Right / across);
+            numbers.Aside = (-MathF.Min(leftmost, rightmost), MathF.Max(leftmost, rightmost));
+            numbers.Nearest = nearest / scale;
             numbers.UnderTab = float.IsFinite(underTab) ? (underTab - centre.Y) / scale : float.NaN;
             // Short of that, the head, the bars and the neighbours leave no room worth a column there.
             numbers.Overhead = overhead > centre.Y + StackWorth * disc ? (overhead - centre.Y) / scale : float.NaN;
@@ -113,6 +122,10 @@ public sealed partial class MatchTableView
     // Of the hero's disc: the furthest that lines side by side reach to either side of the face's middle, over its body, the floor and
     // the bodies beside it.
     private const float GridReach = 1.6f;
+
+    // Of the hero's disc: the furthest that a column standing at the side of the face reaches from the face's middle, over its body and
+    // the floor beside it; half the way to another hero's face keeps it nearer its own.
+    private const float AsideReach = 2.4f;
 
     // The faces and bars round a hero, gathered while its numbers' top and bottom are found.
     private readonly List<Rect> around = [];

@@ -4,11 +4,12 @@ using static System.FormattableString;
 namespace Assets.Scripts.View.Match;
 
 /// <summary>
-/// The numbers that fly up from a hero. They stand over its head, as large as the floor clear there holds them: over the head they
-/// cover none of the hero they tell of. Where a neighbour, a bar or the top wall takes that floor they stand on its own face instead,
-/// centred on it, shrunk to its width where a line is wider, and rising no further than just over its rim, or less where another
-/// hero's face, a bar or the top wall is there. Heroes' discs never overlap, so on its face a number reads as nobody else's and lies
-/// over no bar, wherever the heroes stand.
+/// The numbers that fly up from a hero, one line for each blow or heal and no more than two at once. They stand over its head, as
+/// large as the floor clear there holds them: over the head they cover none of the hero they tell of. Where a neighbour, a bar or the
+/// top wall takes that floor they stand at its side, touching its disc and nearer its face than any other. Only where neither holds
+/// them at a size that reads do they stand on its own face, centred on it, shrunk to its width where a line is wider, and rising no
+/// further than just over its rim, or less where another hero's face, a bar or the top wall is there. Heroes' discs never overlap, so
+/// on its face a number reads as nobody else's and lies over no bar, wherever the heroes stand.
 /// </summary>
 public sealed class HitMessage : Message
 {
@@ -70,6 +71,12 @@ public sealed class HitMessage : Message
     /// </summary>
     internal (float Left, float Right) Beside { get; set; } = (float.NaN, float.NaN);
 
+    /// <summary>
+    /// In this object's units, from the face's middle: how far to the left and to the right a column standing at the side of the face
+    /// reaches, short of the faces and bars beside it and the walls; until the table sets them, as far as <see cref="Beside"/>.
+    /// </summary>
+    internal (float Left, float Right) Aside { get; set; } = (float.NaN, float.NaN);
+
     /// <summary>In this object's units, from the face's middle: where the arena's walls stand; until the table sets them, none.</summary>
     internal (float Left, float Right, float Bottom, float Top) Arena { get; set; } =
         (float.NegativeInfinity, float.PositiveInfinity, float.NegativeInfinity, float.PositiveInfinity);
@@ -91,6 +98,12 @@ public sealed class HitMessage : Message
     /// </summary>
     internal float OverHead { get; set; } = float.NaN;
 
+    /// <summary>
+    /// In this object's units, from the face's middle: half the way to the nearest other hero's face, within which a line's middle
+    /// stands nearer its own hero than any other; until the table sets it, or with nobody else on the table, no limit.
+    /// </summary>
+    internal float Nearest { get; set; } = float.PositiveInfinity;
+
     /// <summary>The bar of the same hero.</summary>
     internal rHealthBar? OwnBar { get; set; }
 
@@ -103,14 +116,26 @@ public sealed class HitMessage : Message
 
     /// <summary>Every blow stands on a line of its own, whoever dealt it, a second equal one too.</summary>
     /// <param name="friendly">Whether the striker is on the hero's own side.</param>
-    public void ShowDamage(int damage, bool friendly = false) =>
-        ShowMessage(Invariant($"{-damage}"), friendly ? PropertyFriendlyHit : PropertyHit);
+    public void ShowDamage(int damage, bool friendly = false) => Show(Invariant($"{-damage}"), friendly ? PropertyFriendlyHit : PropertyHit);
 
-    public void ShowHeal(int heal, bool owner) => ShowMessage(Invariant($"+{heal}"), owner ? PropertyHealOwner : PropertyHealOpponent);
+    public void ShowHeal(int heal, bool owner) => Show(Invariant($"+{heal}"), owner ? PropertyHealOwner : PropertyHealOpponent);
 
-    public void ShowMessage(string message) => ShowMessage(message, PropertyMessage);
+    public void ShowMessage(string message) => Show(message, PropertyMessage);
 
-    public void ShowTestMessage(string message) => ShowMessage(message, PropertyHit);
+    public void ShowTestMessage(string message) => Show(message, PropertyHit);
+
+    /// <summary>The most lines of one hero that stand at once: a newer one ends the oldest.</summary>
+    /// <remarks>
+    /// Two read apart wherever the hero stands, over its head or on its own face, each plainly its own; a third would heap over the
+    /// face or reach towards a neighbour's.
+    /// </remarks>
+    internal const int MostLines = 2;
+
+    private void Show(string text, MessagePropery style)
+    {
+        ClearMessages(MostLines - 1);
+        ShowMessage(text, style);
+    }
 
     // Parted by a comma and a blank: where a text breaks into rows, it breaks there.
     private const string Between = ", ";
@@ -128,7 +153,8 @@ public sealed class HitMessage : Message
     }
 
     /// <summary>
-    /// The lines stand in one column, the newest lowest, centred on the face at rest and as large as the hero's disc holds them, up to
+    /// The lines stand over the head, or else at the side of the face, as <see cref="StandOverHead"/> and <see cref="StandAside"/> tell.
+    /// Where neither holds them they stand in one column, the newest lowest, centred on the face at rest and as large as the hero's disc holds them, up to
     /// their full size. A line alone that would shrink under <see cref="Floor"/> breaks into rows at its commas, as a text of words
     /// may, as few as bring it to that size, or else those that make it largest; several lines stand a row each, no taller together than the face, or, three
     /// or more that the face would shrink past reading, a taller column through it where the floor over the head or under the face is
@@ -143,7 +169,7 @@ public sealed class HitMessage : Message
         if (lines.Count == 0 || FaceRadius <= 0)
             return;
         // Two lines keep apart, whatever the room: only three or more heap past reading where no other way holds them.
-        for (bool last = lines.Count < StackedLines; !StandOverHead() && !Lay(last);)
+        for (bool last = lines.Count < StackedLines; !StandOverHead() && !StandAside() && !Lay(last);)
             last = !FoldOne();
         foreach (var (_, node, label, _, _, _) in Showing)
         {
@@ -195,6 +221,92 @@ public sealed class HitMessage : Message
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Lays the lines out in one column at the side of the face, the newest lowest, its inner edge just off the face and over the
+    /// hero's own disc, on the side with more room; level with the face and rising together as the newest rises by itself, within the
+    /// band that the table has found clear there, each touching the disc and nearer its own face than any other. False, laying nothing
+    /// out, where that band holds them at no size that reads or the neighbours stand too close. Over the face they would cover the hero
+    /// they tell of.
+    /// </summary>
+    private bool StandAside()
+    {
+        float widest = 0, tall = (lines.Count - 1) * AsideLineGap;
+        foreach (var (label, size, _) in lines)
+        {
+            Show(label, Layouts(label)[0].Text);
+            (widest, tall) = (MathF.Max(widest, size.X), tall + size.Y);
+        }
+
+        var (left, right) = float.IsNaN(Aside.Left) ? Sides() : Aside;
+        float inner = FaceRadius + AsideGap, toward = right >= left ? 1 : -1, room = MathF.Max(left, right) - inner;
+        float disc = FaceRadius / MatchUnitView.HeadShare;
+        float top = MathF.Min(float.IsNaN(Headroom) ? disc : Headroom, Arena.Top);
+        float bottom = MathF.Max(float.IsNaN(Footing) ? -disc : Footing, Arena.Bottom);
+        float scale = MathF.Min(MathF.Min(1, room / widest), (top - bottom) / tall);
+        if (scale < Readable)
+            return false;
+        // Every line touches the disc: none stands wholly over or under the height where the column's inner edge meets its rim.
+        float touch = MathF.Sqrt(MathF.Max(0, disc * disc - inner * inner)) - TouchMargin;
+        float lowest = lines[^1].Size.Y * scale, highest = lines[0].Size.Y * scale, above = tall * scale;
+        if (above - lowest - highest > 2 * touch)
+            return false;
+        float rest = Math.Clamp(-above / 2, MathF.Max(bottom, -touch - lowest), MathF.Max(bottom, MathF.Min(top, touch + highest) - above));
+        // Held up off its own bar under the face, or down under whatever stands over it, it may touch the disc no more.
+        if (rest + above - highest > touch || rest + lowest < -touch)
+            return false;
+        float most = MathF.Max(0, MathF.Min(top, touch + highest) - rest - above);
+        // Every line's middle, as it stands and as it rises, nearer its own face than any other hero's.
+        float middleAt = rest;
+        for (int line = lines.Count - 1; line >= 0; line--)
+        {
+            var size = lines[line].Size * scale;
+            float x = inner + size.X / 2, middle = middleAt + size.Y / 2, within = Nearest * NearestShare;
+            if (x >= within)
+                return false;
+            float reach = MathF.Sqrt(within * within - x * x);
+            if (MathF.Abs(middle) > reach)
+                return false;
+            most = MathF.Min(most, reach - middle);
+            middleAt += size.Y + AsideLineGap * scale;
+        }
+
+        float lift = Math.Clamp(lines[^1].Rise / MathF.Abs(Node.WorldScale.Y), 0, most);
+        float under = rest + lift;
+        for (int line = lines.Count - 1; line >= 0; line--)
+        {
+            var (label, size, _) = lines[line];
+            var node = label.Node.Parent!;
+            float half = size.X * scale / 2, middle = under + size.Y * scale / 2, x = toward * (inner + half);
+            node.LocalScale = new Vector3(scale, scale, 1);
+            node.Offset = node.Offset with { X = x, Y = middle };
+            // It punches neither into the face beside it nor past the room the table found.
+            float clear = MathF.Min(AsideGap + half, room + inner - MathF.Abs(x)) / half;
+            KeepPunch(label, MathF.Min(MathF.Min(AsidePunch(label), MathF.Max(1, clear)), PunchOnFloor(size * scale / 2, new Vector2(x, middle))));
+            under += (size.Y + AsideLineGap) * scale;
+        }
+
+        return true;
+    }
+
+    // Of the way to the nearest other face: how far a line's middle beside the face stands at the most, plainly nearer its own.
+    private const float NearestShare = 0.95f;
+
+    // In this object's units: how far within the height where a column's inner edge meets the disc's rim each of its lines reaches.
+    private const float TouchMargin = 2;
+
+    // In this object's units: between the face's rim and the inner edge of a column standing beside it.
+    private const float AsideGap = 6;
+
+    // In the units of the type: between one line's type and the next's in a column beside the face, closer than elsewhere, as the band
+    // level with the face is short; the punch there grows a line less, so that two still never touch.
+    private const float AsideLineGap = 24;
+
+    private static float AsidePunch(Label label)
+    {
+        float ink = NumberType * (1 + 2 * label.Outline);
+        return MathF.Max(1, 1 + (NumberType + AsideLineGap - ink * (1 + PunchClearance)) / ink);
     }
 
     // Of the face's radius: where the numbers over the head rest, just over the top of the head and its hair or horns.
