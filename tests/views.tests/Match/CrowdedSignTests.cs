@@ -1205,9 +1205,10 @@ public sealed class CrowdedSignTests : TableTest
         var views = Placed(seat, [x, y, .. crowd]);
         var hero = Table.Units[4];
         int[] strikes = [-10, -9, -11, -8];
-        StrikeOnItsFace(hero, strikes, frames: 60);
+        var lines = StrikeOnItsFace(hero, strikes, frames: 60);
 
-        Assert.Equal(Told(strikes), NumbersOf(hero).Order());
+        Assert.Equal(strikes, lines.Told);
+        Assert.Equal(Told(strikes[^HitMessage.MostLines..]), NumbersOf(hero).Order());
         Assert.All(views, view => AssertOnOwnFace(view, 60));
     }
 
@@ -1224,9 +1225,10 @@ public sealed class CrowdedSignTests : TableTest
         var views = Placed(seat, [x, y, .. crowd]);
         var hero = Table.Units[4];
         int[] strikes = [-10, -9, -9];
-        StrikeOnItsFace(hero, strikes, frames: 40);
+        var lines = StrikeOnItsFace(hero, strikes, frames: 40);
 
-        Assert.Equal(Told(strikes), NumbersOf(hero).Order());
+        Assert.Equal(strikes, lines.Told);
+        Assert.Equal(Told(strikes[^HitMessage.MostLines..]), NumbersOf(hero).Order());
         Assert.All(Labels(hero), label => Assert.True(label.Node.Parent!.WorldScale.X / SignScale >= ReadableShare,
             $"The line {label.Text} of {hero.Key} stands at {label.Node.Parent!.WorldScale.X / SignScale} of a number's size."));
         Assert.All(views, view => AssertOnOwnFace(view, 40));
@@ -1242,9 +1244,10 @@ public sealed class CrowdedSignTests : TableTest
     {
         var views = Placed(0, [-700, -1200, 700, 1200, 700, -1200, -700, 1200]);
         var hero = Table.Units[4];
-        StrikeOnItsFace(hero, strikes, frames: 40);
+        var lines = StrikeOnItsFace(hero, strikes, frames: 40);
 
-        Assert.Equal(Told(strikes), NumbersOf(hero).Order());
+        Assert.Equal(strikes, lines.Told);
+        Assert.Equal(Told(strikes[^HitMessage.MostLines..]), NumbersOf(hero).Order());
         Assert.All(Labels(hero), label => Assert.True(label.Node.Parent!.WorldScale.X / SignScale >= least,
             $"The line {label.Text} of {hero.Key} stands at {label.Node.Parent!.WorldScale.X / SignScale} of a number's size."));
         Assert.All(views, view => AssertOnOwnFace(view, 40));
@@ -1335,12 +1338,11 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     // A hero pinned against a side wall and in a corner, hemmed in by its neighbours, struck by three hands one after another and then
-    // healed: where a column on its face would shrink past reading, its lines stand two a row over its body and the floor beside it,
-    // each at a size that reads, none over another or over a neighbour's face or bar.
+    // healed: the newest two lines stand each at a size that reads, none over another or over a neighbour's face or bar.
     [Theory]
     [InlineData(0, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 })]
     [InlineData(1, new[] { -1300, 2200, -1300, 1800, -900, 2200, -900, 1800 })]
-    public void Lines_of_three_hands_on_a_pinned_hero_stand_two_a_row_at_a_size_that_reads(short seat, int[] places)
+    public void Lines_of_three_hands_on_a_pinned_hero_stand_at_a_size_that_reads(short seat, int[] places)
     {
         var hero = Placed(seat, places)[0];
         for (int frame = 0; frame < 40; frame++)
@@ -1351,7 +1353,7 @@ public sealed class CrowdedSignTests : TableTest
                 Table.UnitDealHeal(hero.MatchUnit.UnitIndex, 7);
             Host.Step();
             var lines = Labels(hero).Zip(Numbers(hero)).ToList();
-            Assert.Equal(frame < 6 ? Math.Min(frame + 1, 3) : 4, lines.Count);
+            Assert.Equal(Math.Min(frame + 1, HitMessage.MostLines), lines.Count);
             Assert.All(lines, line =>
             {
                 float size = line.First.Node.Parent!.WorldScale.X / SignScale;
@@ -1580,18 +1582,22 @@ public sealed class CrowdedSignTests : TableTest
     private const float LeastShare = 0.4f;
 
     /// <summary>
-    /// Deals the strikes to the hero four frames apart, each joining its line, and steps the table the given frames, its numbers on its own
-    /// face in every one.
+    /// Deals the strikes to the hero four frames apart, each on a line of its own, and steps the table the given frames, its numbers by
+    /// its own face in every one; the lines that it showed.
     /// </summary>
-    private void StrikeOnItsFace(MatchUnitView hero, int[] strikes, int frames)
+    private Lines StrikeOnItsFace(MatchUnitView hero, int[] strikes, int frames)
     {
+        var lines = new Lines(hero);
         for (int frame = 0; frame < frames; frame++)
         {
             if (frame % 4 == 0 && frame < 4 * strikes.Length)
                 Table.UnitDealDamage(hero.MatchUnit.UnitIndex, strikes[frame / 4]);
             Host.Step();
+            lines.Look(frame);
             AssertOnOwnFace(hero, frame);
         }
+
+        return lines;
     }
 
     /// <summary>
@@ -1831,6 +1837,7 @@ public sealed class CrowdedSignTests : TableTest
         }
 
         int before = hero.HealthBar!.TotalHp;
+        var lines = new Lines(hero);
         for (int frame = 0; frame < 45; frame++)
         {
             if (frame % every == 0 && frame < hits * every)
@@ -1842,11 +1849,12 @@ public sealed class CrowdedSignTests : TableTest
             }
 
             Host.Step();
-            var shown = NumbersOf(hero);
-            Assert.All(shown, text => Assert.Equal(Math.Sign(change), Math.Sign(Told(text))));
-            int told = shown.Sum(Told);
-            Assert.True(told == hero.HealthBar!.TotalHp - before, $"In frame {frame} the numbers {string.Join(" ", shown)} do not add up to {hero.HealthBar!.TotalHp - before}.");
+            lines.Look(frame);
+            Assert.All(NumbersOf(hero), text => Assert.Equal(Math.Sign(change), Math.Sign(Told(text))));
+            Assert.Equal(Enumerable.Repeat(change, Math.Min(hits, frame / every + 1)), lines.Told);
         }
+
+        Assert.Equal(hero.HealthBar!.TotalHp - before, lines.Told.Sum());
     }
 
     // A hero pinned against the side wall and in a corner by its neighbours, from either seat, struck in one shot by three and by four
@@ -1865,15 +1873,22 @@ public sealed class CrowdedSignTests : TableTest
     {
         var hero = Placed(seat, places)[0];
         int before = hero.HealthBar!.TotalHp;
+        var lines = new Lines(hero);
+        List<int> dealt = [];
         for (int frame = 0; frame < 55; frame++)
         {
             if (frame % 3 == 0 && frame < 30)
-                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -(2 + frame / 3 % 4), striker: 5 + frame / 3 % hands);
+            {
+                dealt.Add(-(2 + frame / 3 % 4));
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, dealt[^1], striker: 5 + frame / 3 % hands);
+            }
+
             Host.Step();
-            var shown = NumbersOf(hero);
-            int told = shown.Sum(Told);
-            Assert.True(told == hero.HealthBar!.TotalHp - before, $"In frame {frame} the numbers {string.Join(" | ", shown)} do not add up to {hero.HealthBar!.TotalHp - before}.");
+            lines.Look(frame);
+            Assert.Equal(dealt, lines.Told);
         }
+
+        Assert.Equal(hero.HealthBar!.TotalHp - before, lines.Told.Sum());
     }
 
     // Quick blows by three and four hands in turn on a hero pinned in a corner, and on one in the open: each blow stands on a line of
@@ -1889,6 +1904,7 @@ public sealed class CrowdedSignTests : TableTest
     public void Quick_blows_by_several_hands_each_stand_on_a_line_of_their_own_that_add_up(short seat, int[] places, int hands, bool apart)
     {
         var hero = Placed(seat, places)[0];
+        var lines = new Lines(hero);
         List<int> dealt = [];
         for (int frame = 0; frame < 50; frame++)
         {
@@ -1900,11 +1916,10 @@ public sealed class CrowdedSignTests : TableTest
             }
 
             Host.Step();
-            var shown = hero.Numbers!.Showing.Where(number => number.Node.Active).ToList();
-            var told = shown.Select(number => Told(number.Label.Text.Replace("\n", ", ", StringComparison.Ordinal))).ToList();
+            lines.Look(frame);
+            Assert.Equal(dealt, lines.Told);
             if (apart)
-                Assert.Equal(dealt.Order(), told.Order());
-            Assert.Equal(dealt.Sum(), told.Sum());
+                Assert.Equal(Told([.. dealt.TakeLast(HitMessage.MostLines)]), NumbersOf(hero).Order());
             Assert.All(Labels(hero), label => Assert.True(label.Node.Parent!.WorldScale.X / SignScale >= LeastShare,
                 $"In frame {frame} the line {label.Text} of {hero.Key} stands at {label.Node.Parent!.WorldScale.X / SignScale} of a number's size."));
             var areas = Numbers(hero);
@@ -1926,13 +1941,16 @@ public sealed class CrowdedSignTests : TableTest
         var hero = Table.Units[4];
         Table.Units[5].UpdatePosition(new Vector2Int(-700, -800));
         Host.RunFor(1);
+        var lines = new Lines(hero);
         for (int frame = 0; frame < 45; frame++)
         {
             if (frame % every == 0 && frame < strikes.Length * every)
                 Table.UnitDealDamage(hero.MatchUnit.UnitIndex, strikes[frame / every]);
             Host.Step();
+            lines.Look(frame);
             int landed = Math.Min(strikes.Length, frame / every + 1);
-            Assert.Equal(strikes.Take(landed).Select(strike => Invariant($"{strike}")).Order(), NumbersOf(hero).Order());
+            Assert.Equal(strikes.Take(landed), lines.Told);
+            Assert.Equal(Told(strikes[..landed].TakeLast(HitMessage.MostLines).ToArray()), NumbersOf(hero).Order());
         }
     }
 
@@ -1983,8 +2001,8 @@ public sealed class CrowdedSignTests : TableTest
             Host.RunFor(1.5f);
         }
 
-        var struck = Runs(strikes);
         int before = hero.HealthBar!.TotalHp;
+        var lines = new Lines(hero);
         for (int frame = 0; frame < 60; frame++)
         {
             if (frame % every == 0 && frame < strikes.Length * every)
@@ -1992,13 +2010,13 @@ public sealed class CrowdedSignTests : TableTest
             if (knockedOut && frame == (strikes.Length - 1) * every)
                 Table.UnitDestoy(hero.MatchUnit.UnitIndex, true);
             Host.Step();
-            var shown = NumbersOf(hero);
-            Assert.All(shown.Select(Told), total => Assert.Contains(total, struck));
-            int told = shown.Sum(Told);
+            lines.Look(frame);
             // Until the first number has had its second.
             if (frame < 45)
-                Assert.True(told == hero.HealthBar!.TotalHp - before, $"In frame {frame} the numbers {string.Join(" | ", shown)} do not add up to {hero.HealthBar!.TotalHp - before}.");
+                Assert.Equal(strikes.Take(Math.Min(strikes.Length, frame / every + 1)), lines.Told);
         }
+
+        Assert.Equal(hero.HealthBar!.TotalHp - before, lines.Told.Sum());
     }
 
     /// <summary>The loss or gain that a line tells: one number with its sign, a blow or the running total of one hand's blows.</summary>
@@ -2010,9 +2028,26 @@ public sealed class CrowdedSignTests : TableTest
         return int.Parse(text, Sign, Culture);
     }
 
-    /// <summary>Every total that a line of one hand's blows in a row may tell, from any of them on to any later one.</summary>
-    private static HashSet<int> Runs(IReadOnlyList<int> blows) =>
-        [.. Enumerable.Range(0, blows.Count).SelectMany(first => Enumerable.Range(first + 1, blows.Count - first).Select(end => blows.Take(end).Skip(first).Sum()))];
+    /// <summary>
+    /// Every line that a hero's numbers have shown, once each and in the order in which they started, as seen frame by frame; in
+    /// every frame no more than two stand at once.
+    /// </summary>
+    private sealed class Lines(MatchUnitView hero)
+    {
+        private readonly SortedDictionary<long, string> told = [];
+
+        /// <summary>What each line told, oldest first.</summary>
+        public List<int> Told => [.. told.Values.Select(CrowdedSignTests.Told)];
+
+        public void Look(int frame)
+        {
+            var showing = hero.Numbers!.Showing.Where(line => line.Node.Active).ToList();
+            Assert.True(showing.Count <= HitMessage.MostLines,
+                $"In frame {frame} {showing.Count} lines of {hero.Key} stand at once: {string.Join(" | ", showing.Select(line => line.Told))}.");
+            foreach (var line in showing)
+                told.TryAdd(line.Order, line.Told);
+        }
+    }
 
     private const NumberStyles Sign = NumberStyles.AllowLeadingSign;
     private static readonly CultureInfo Culture = CultureInfo.InvariantCulture;
@@ -2043,18 +2078,21 @@ public sealed class CrowdedSignTests : TableTest
         Table.Units[5].UpdatePosition(new Vector2Int(nearX, nearY));
         Host.RunFor(1);
         int before = hero.HealthBar!.TotalHp;
+        var lines = new Lines(hero);
         for (int frame = 0; frame <= (strikes.Length - 1) * every; frame++)
         {
             if (frame % every == 0)
                 Table.UnitDealDamage(hero.MatchUnit.UnitIndex, strikes[frame / every]);
             Host.Step();
+            lines.Look(frame);
             var shown = NumbersOf(hero);
-            Assert.True(shown.Count == frame / every + 1, $"In frame {frame} the strikes stand on {shown.Count} lines: {string.Join(" | ", shown)}.");
-            int sum = shown.Sum(Told);
-            Assert.True(sum == hero.HealthBar!.TotalHp - before, $"In frame {frame} the numbers {string.Join(" | ", shown)} do not add up to {hero.HealthBar!.TotalHp - before}.");
+            Assert.True(shown.Count == Math.Min(HitMessage.MostLines, frame / every + 1),
+                $"In frame {frame} the strikes stand on {shown.Count} lines: {string.Join(" | ", shown)}.");
+            Assert.Equal(strikes.Take(frame / every + 1), lines.Told);
         }
 
-        Assert.Equal(told.Order(), NumbersOf(hero).Order());
+        Assert.Equal(hero.HealthBar!.TotalHp - before, lines.Told.Sum());
+        Assert.Equal(told.TakeLast(HitMessage.MostLines).Order(), NumbersOf(hero).Order());
     }
 
     [Theory]
@@ -2083,7 +2121,7 @@ public sealed class CrowdedSignTests : TableTest
         Host.Step(2);
         Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9);
         Host.Step(2);
-        Assert.Equal(["-9", "-9", "-9"], NumbersOf(hero));
+        Assert.Equal(["-9", "-9"], NumbersOf(hero));
         AssertOnOwnFace(hero, 12);
     }
 
@@ -2114,7 +2152,7 @@ public sealed class CrowdedSignTests : TableTest
             Host.Step();
             var numbers = Numbers(hero).OrderBy(area => area.Y).ToList();
             if (frame == 3 * every)
-                Assert.True(numbers.Count == 3 || over != 0, $"In frame {frame} the numbers {string.Join(" | ", NumbersOf(hero))} do not stand as three lines.");
+                Assert.True(numbers.Count == HitMessage.MostLines || over != 0, $"In frame {frame} the numbers {string.Join(" | ", NumbersOf(hero))} do not stand as two lines.");
             Assert.All(numbers.Zip(numbers.Skip(1)), pair => Assert.True(pair.Second.Y >= pair.First.Top,
                 $"In frame {frame} a number at {pair.Second} sinks into the one under it at {pair.First}."));
         }
@@ -2143,33 +2181,40 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
-    // Blows through a long shot, far apart and by two hands: every blow's line stays until the shot's motion ends, a blow late in the
-    // shot on a line of its own, so that what the lines tell adds up in every frame to what the bar has lost; once the shot is over
-    // they fade and go.
+    // Blows through a long shot, far apart and by two hands: every blow's line stays until the shot's motion ends, or until a third
+    // ends the oldest of two, a blow late in the shot on a line of its own, so that every blow shows in turn and the lines add up over
+    // the shot to what the bar has lost; once the shot is over they fade and go.
     [Theory]
     [InlineData(new[] { 0, 5, -10, 150, 5, -3 }, new[] { "-10", "-3" })]
-    [InlineData(new[] { 0, 5, -10, 40, 6, -9, 100, 6, -9, 160, 5, -4 }, new[] { "-10", "-9", "-9", "-4" })]
+    [InlineData(new[] { 0, 5, -10, 40, 6, -9, 100, 6, -9, 160, 5, -4 }, new[] { "-9", "-4" })]
     public void Every_blows_line_stays_until_the_shot_ends(int[] script, string[] last)
     {
         Start();
         Host.RunFor(0.5f);
         var hero = Table.Units[4];
         int before = hero.HealthBar!.TotalHp;
+        var lines = new Lines(hero);
+        List<int> dealt = [];
         Table.StartShot();
         for (int frame = 0; frame < 240; frame++)
         {
             for (int blow = 0; blow < script.Length; blow += 3)
             {
                 if (script[blow] == frame)
+                {
                     Table.UnitDealDamage(hero.MatchUnit.UnitIndex, script[blow + 2], striker: script[blow + 1]);
+                    dealt.Add(script[blow + 2]);
+                }
             }
 
             Host.Step();
-            var shown = NumbersOf(hero);
-            Assert.True(shown.Sum(Told) == hero.HealthBar!.TotalHp - before,
-                $"In frame {frame} the numbers {string.Join(" | ", shown)} do not add up to {hero.HealthBar!.TotalHp - before}.");
+            lines.Look(frame);
+            Assert.Equal(dealt, lines.Told);
+            // None goes before the shot ends but to make room for a newer one.
+            Assert.Equal(Told([.. dealt.TakeLast(HitMessage.MostLines)]), NumbersOf(hero).Order());
         }
 
+        Assert.Equal(hero.HealthBar!.TotalHp - before, lines.Told.Sum());
         Assert.Equal(last.Order(), NumbersOf(hero).Order());
         Table.FinishAttacking();
         Host.RunFor(1.5f);

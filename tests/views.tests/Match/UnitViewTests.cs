@@ -489,14 +489,14 @@ public sealed class UnitViewTests : TableTest
         Host.RunFor(1);
         float top = Table.Node.ToWorld(new(0, TableHalfHeight / 1000f, 0)).Y;
 
-        // Strikes of different sizes, each on a line of its own.
+        // Strikes of different sizes, each on a line of its own, the newest two at once.
         for (int hit = 0; hit < 3; hit++)
             Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -5 - hit);
         for (int frame = 0; frame < 60; frame++)
         {
             Host.Step();
             var texts = Numbers(hero);
-            Assert.Equal(3, texts.Count);
+            Assert.Equal(HitMessage.MostLines, texts.Count);
             Assert.All(texts, text => Assert.True(text.Top <= top + 0.001f, $"In frame {frame} a number reaches {text.Top}, over the wall at {top}."));
             // Held down by the wall, the column stands beside the head and its bar rather than on the bar.
             Assert.All(texts, text => Assert.False(text.Overlaps(hero.HealthBar!.Area), $"In frame {frame} a number at {text} lies over its own bar at {hero.HealthBar!.Area}."));

@@ -46,7 +46,7 @@ public sealed partial class MatchTableView
             var aside = (Left: MathF.Min(centre.X - walls.Left, AsideReach * disc), Right: MathF.Min(walls.Right - centre.X, AsideReach * disc));
             float overhead = MathF.Min(centre.Y + StackRise * disc, ceiling), underfoot = MathF.Max(centre.Y - StackRise * disc, ground);
             // Over the head its lines stand at their full size, which may be wider than the disc, clear of everything there.
-            float wide = MathF.Max(disc, numbers.Widest / 2 + NumberClearance), overHead = overhead, nearest = float.PositiveInfinity;
+            float wide = MathF.Max(disc, numbers.Widest / 2 + NumberClearance), overHead = overhead;
             foreach (var other in matchUnitViews.Values)
             {
                 if (other != view && other.Face is var (face, reach) && other.Figure is var (_, figure))
@@ -59,7 +59,7 @@ public sealed partial class MatchTableView
                     top = Beneath(area, centre, radius, top);
                     top = PastRim(area, centre, disc, rim, top);
                     side = Aside(area, centre, radius, disc, side);
-                    nearest = MathF.Min(nearest, Vector2.Distance(face, centre) / 2);
+                    others.Add(face - centre);
                     around.Add(area);
                 }
 
@@ -107,7 +107,8 @@ public sealed partial class MatchTableView
             numbers.Beside = (-MathF.Min(leftmost, rightmost), MathF.Max(leftmost, rightmost));
             (leftmost, rightmost) = (-aside.Left / across, aside.Right / across);
             numbers.Aside = (-MathF.Min(leftmost, rightmost), MathF.Max(leftmost, rightmost));
-            numbers.Nearest = nearest / scale;
+            numbers.Others = [.. others.Select(face => new Vector2(face.X / across, face.Y / scale))];
+            others.Clear();
             numbers.UnderTab = float.IsFinite(underTab) ? (underTab - centre.Y) / scale : float.NaN;
             // Short of that, the head, the bars and the neighbours leave no room worth a column there.
             numbers.Overhead = overhead > centre.Y + StackWorth * disc ? (overhead - centre.Y) / scale : float.NaN;
@@ -129,6 +130,9 @@ public sealed partial class MatchTableView
 
     // The faces and bars round a hero, gathered while its numbers' top and bottom are found.
     private readonly List<Rect> around = [];
+
+    // The middles of the other heroes' faces, from the hero's, in the world.
+    private readonly List<Vector2> others = [];
 
     // How far to the left and to the right of the face's middle lines side by side reach, short of an area beside the face level with
     // the band between the given bottom and top; one over or under the face is the top's or the bottom's to keep off.

@@ -99,10 +99,10 @@ public sealed class HitMessage : Message
     internal float OverHead { get; set; } = float.NaN;
 
     /// <summary>
-    /// In this object's units, from the face's middle: half the way to the nearest other hero's face, within which a line's middle
-    /// stands nearer its own hero than any other; until the table sets it, or with nobody else on the table, no limit.
+    /// In this object's units, from the face's middle: where the middles of the other heroes' faces stand; until the table sets them,
+    /// none.
     /// </summary>
-    internal float Nearest { get; set; } = float.PositiveInfinity;
+    internal IReadOnlyList<Vector2> Others { get; set; } = [];
 
     /// <summary>The bar of the same hero.</summary>
     internal rHealthBar? OwnBar { get; set; }
@@ -168,17 +168,12 @@ public sealed class HitMessage : Message
         Unfold();
         if (lines.Count == 0 || FaceRadius <= 0)
             return;
-        // Two lines keep apart, whatever the room: only three or more heap past reading where no other way holds them.
-        for (bool last = lines.Count < StackedLines; !StandOverHead() && !StandAside() && !Lay(last);)
-            last = !FoldOne();
-        foreach (var (_, node, label, _, _, _) in Showing)
+        // Where the room by the face holds two lines at no size that reads, the older goes early: one line that reads tells more than
+        // two that do not.
+        while (!StandOverHead() && !StandAside() && !Lay(last: lines.Count == 1))
         {
-            if (node.Active != folded.ContainsKey(label))
-                continue;
-            node.Active = !node.Active;
-            // Standing apart again, a line is the same number as before it folded, at its size, and not a new one that enters.
-            if (node.Active)
-                label.Node.InChildren<Animator>()?.Play(Pop.Name, 1);
+            ClearMessages(lines.Count - 1);
+            Unfold();
         }
     }
 
@@ -192,8 +187,11 @@ public sealed class HitMessage : Message
     {
         // Its own bar raised over the head takes that floor: the numbers keep to the face under it.
         if (float.IsNaN(OverHead) || OwnBar is { } bar && bar.Area.Top > Node.Position.Y)
+        {
+            System.IO.File.AppendAllText("/tmp/playfix314/dbg.log", $"noover {Node.Position} OverHead={OverHead} bar={OwnBar?.Area}\n");
             return false;
-        float widest = 0, tall = (lines.Count - 1) * LineGap;
+        }
+        float widest = 0, tall = (lines.Count - 1) * CloseLineGap;
         foreach (var (label, size, _) in lines)
         {
             Show(label, Layouts(label)[0].Text);
@@ -216,8 +214,8 @@ public sealed class HitMessage : Message
             // It punches no further than the floor clear over the head, nor down into the head.
             float clear = MathF.Max(1, MathF.Min(high - middle, middle - FaceRadius) / (size.Y * scale / 2));
             float punch = MathF.Min(PunchOnFloor(size * scale / 2, new Vector2(aside, middle)), clear);
-            KeepPunch(label, lines.Count > 1 ? MathF.Min(StackedPunch(label), punch) : punch);
-            bottom += (size.Y + LineGap) * scale;
+            KeepPunch(label, lines.Count > 1 ? MathF.Min(ClosePunch(label), punch) : punch);
+            bottom += (size.Y + CloseLineGap) * scale;
         }
 
         return true;
@@ -232,7 +230,7 @@ public sealed class HitMessage : Message
     /// </summary>
     private bool StandAside()
     {
-        float widest = 0, tall = (lines.Count - 1) * AsideLineGap;
+        float widest = 0, tall = (lines.Count - 1) * CloseLineGap;
         foreach (var (label, size, _) in lines)
         {
             Show(label, Layouts(label)[0].Text);
@@ -262,14 +260,19 @@ public sealed class HitMessage : Message
         for (int line = lines.Count - 1; line >= 0; line--)
         {
             var size = lines[line].Size * scale;
-            float x = inner + size.X / 2, middle = middleAt + size.Y / 2, within = Nearest * NearestShare;
-            if (x >= within)
-                return false;
-            float reach = MathF.Sqrt(within * within - x * x);
-            if (MathF.Abs(middle) > reach)
-                return false;
-            most = MathF.Min(most, reach - middle);
-            middleAt += size.Y + AsideLineGap * scale;
+            float x = toward * (inner + size.X / 2), middle = middleAt + size.Y / 2;
+            foreach (var other in Others)
+            {
+                // Nearer its own face than the other while it stays on its own side of the line half way between them; rising takes it
+                // nearer those over it.
+                float bound = NearestShare * other.LengthSquared() / 2 - x * other.X;
+                if (middle * other.Y >= bound)
+                    return false;
+                if (other.Y > 0)
+                    most = MathF.Min(most, bound / other.Y - middle);
+            }
+
+            middleAt += size.Y + CloseLineGap * scale;
         }
 
         float lift = Math.Clamp(lines[^1].Rise / MathF.Abs(Node.WorldScale.Y), 0, most);
@@ -283,14 +286,15 @@ public sealed class HitMessage : Message
             node.Offset = node.Offset with { X = x, Y = middle };
             // It punches neither into the face beside it nor past the room the table found.
             float clear = MathF.Min(AsideGap + half, room + inner - MathF.Abs(x)) / half;
-            KeepPunch(label, MathF.Min(MathF.Min(AsidePunch(label), MathF.Max(1, clear)), PunchOnFloor(size * scale / 2, new Vector2(x, middle))));
-            under += (size.Y + AsideLineGap) * scale;
+            KeepPunch(label, MathF.Min(MathF.Min(ClosePunch(label), MathF.Max(1, clear)), PunchOnFloor(size * scale / 2, new Vector2(x, middle))));
+            under += (size.Y + CloseLineGap) * scale;
         }
 
         return true;
     }
 
-    // Of the way to the nearest other face: how far a line's middle beside the face stands at the most, plainly nearer its own.
+    // Of the way to the middle between its own face and another: how far a line's middle beside the face stands at the most, plainly
+    // nearer its own.
     private const float NearestShare = 0.95f;
 
     // In this object's units: how far within the height where a column's inner edge meets the disc's rim each of its lines reaches.
@@ -299,14 +303,14 @@ public sealed class HitMessage : Message
     // In this object's units: between the face's rim and the inner edge of a column standing beside it.
     private const float AsideGap = 6;
 
-    // In the units of the type: between one line's type and the next's in a column beside the face, closer than elsewhere, as the band
-    // level with the face is short; the punch there grows a line less, so that two still never touch.
-    private const float AsideLineGap = 24;
+    // In the units of the type: between one line's type and the next's in a column over the head or beside the face, closer than on
+    // it, as the band there is short; the punch there grows a line less, so that two still never touch.
+    private const float CloseLineGap = 24;
 
-    private static float AsidePunch(Label label)
+    private static float ClosePunch(Label label)
     {
         float ink = NumberType * (1 + 2 * label.Outline);
-        return MathF.Max(1, 1 + (NumberType + AsideLineGap - ink * (1 + PunchClearance)) / ink);
+        return MathF.Max(1, 1 + (NumberType + CloseLineGap - ink * (1 + PunchClearance)) / ink);
     }
 
     // Of the face's radius: where the numbers over the head rest, just over the top of the head and its hair or horns.
