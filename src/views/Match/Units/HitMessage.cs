@@ -187,10 +187,7 @@ public sealed class HitMessage : Message
     {
         // Its own bar raised over the head takes that floor: the numbers keep to the face under it.
         if (float.IsNaN(OverHead) || OwnBar is { } bar && bar.Area.Top > Node.Position.Y)
-        {
-            System.IO.File.AppendAllText("/tmp/playfix314/dbg.log", $"noover {Node.Position} OverHead={OverHead} bar={OwnBar?.Area}\n");
             return false;
-        }
         float widest = 0, tall = (lines.Count - 1) * CloseLineGap;
         foreach (var (label, size, _) in lines)
         {
@@ -375,7 +372,7 @@ public sealed class HitMessage : Message
                 (widest, tall) = (MathF.Max(widest, size.X), tall + size.Y);
             }
 
-            tall += (lines.Count - 1) * LineGap;
+            tall += (lines.Count - 1) * CloseLineGap;
             // Lines side by side stand wider than the disc, and may rise as high as a number alone, under a tab all the same.
             float overhead = float.IsNaN(UnderTab) ? headroom : MathF.Min(headroom, UnderTab);
             headroom = float.IsNaN(UnderTab) ? rim : MathF.Min(rim, UnderTab);
@@ -435,9 +432,9 @@ public sealed class HitMessage : Message
             node.LocalScale = new Vector3(scale, scale, 1);
             float aside = WithinWalls(size.X * scale / 2);
             node.Offset = node.Offset with { X = aside, Y = middle };
-            KeepPunchInDisc(label, size * scale, middle, disc, MathF.Min(lines.Count > 1 ? StackedPunch(label) : float.PositiveInfinity,
+            KeepPunchInDisc(label, size * scale, middle, disc, MathF.Min(lines.Count > 1 ? ClosePunch(label) : float.PositiveInfinity,
                 PunchOnFloor(size * scale / 2, new Vector2(aside, middle))));
-            bottom += (size.Y + LineGap) * scale;
+            bottom += (size.Y + CloseLineGap) * scale;
         }
 
         return true;
