@@ -59,7 +59,7 @@ public sealed partial class MatchTableView
                     top = Beneath(area, centre, radius, top);
                     top = PastRim(area, centre, disc, rim, top);
                     side = Aside(area, centre, radius, disc, side);
-                    others.Add(face - centre);
+                    others.Add(face);
                     around.Add(area);
                 }
 
@@ -107,7 +107,7 @@ public sealed partial class MatchTableView
             numbers.Beside = (-MathF.Min(leftmost, rightmost), MathF.Max(leftmost, rightmost));
             (leftmost, rightmost) = (-aside.Left / across, aside.Right / across);
             numbers.Aside = (-MathF.Min(leftmost, rightmost), MathF.Max(leftmost, rightmost));
-            numbers.Others = [.. others.Select(face => new Vector2(face.X / across, face.Y / scale))];
+            numbers.Others = [.. others];
             others.Clear();
             numbers.UnderTab = float.IsFinite(underTab) ? (underTab - centre.Y) / scale : float.NaN;
             // Short of that, the head, the bars and the neighbours leave no room worth a column there.
@@ -131,7 +131,7 @@ public sealed partial class MatchTableView
     // The faces and bars round a hero, gathered while its numbers' top and bottom are found.
     private readonly List<Rect> around = [];
 
-    // The middles of the other heroes' faces, from the hero's, in the world.
+    // The middles of the other heroes' faces, in the world.
     private readonly List<Vector2> others = [];
 
     // How far to the left and to the right of the face's middle lines side by side reach, short of an area beside the face level with

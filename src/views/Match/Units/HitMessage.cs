@@ -99,8 +99,8 @@ public sealed class HitMessage : Message
     internal float OverHead { get; set; } = float.NaN;
 
     /// <summary>
-    /// In this object's units, from the face's middle: where the middles of the other heroes' faces stand; until the table sets them,
-    /// none.
+    /// In the world: where the middles of the other heroes' faces stand; until the table sets them, none. They stay put as this hero
+    /// slides on before the next frame.
     /// </summary>
     internal IReadOnlyList<Vector2> Others { get; set; } = [];
 
@@ -258,8 +258,9 @@ public sealed class HitMessage : Message
         {
             var size = lines[line].Size * scale;
             float x = toward * (inner + size.X / 2), middle = middleAt + size.Y / 2;
-            foreach (var other in Others)
+            foreach (var face in Others)
             {
+                var other = new Vector2((face.X - Node.Position.X) / Node.WorldScale.X, (face.Y - Node.Position.Y) / MathF.Abs(Node.WorldScale.Y));
                 // Nearer its own face than the other while it stays on its own side of the line half way between them; rising takes it
                 // nearer those over it.
                 float bound = NearestShare * other.LengthSquared() / 2 - x * other.X;
