@@ -1214,13 +1214,14 @@ public sealed class CrowdedSignTests : TableTest
 
     [Theory]
     // Alone in the open, close under a neighbour, beside two, and against the side wall: three strikes each stand on a line of their
-    // own, about three fifths of its size at least, by its own face and off every other face and bar.
-    [InlineData(0, -700, -1200, new[] { 700, 1200, 700, -1200, -700, 1200 })]
-    [InlineData(0, -700, -1200, new[] { -700, -700, 700, -1200, -700, 1200 })]
-    [InlineData(1, -700, -1200, new[] { -1150, -1200, -250, -1200, 700, 1200 })]
-    [InlineData(0, -1400, -1200, new[] { 700, 1200, 700, -1200, -700, 1200 })]
-    [InlineData(1, 1400, 0, new[] { 1400, 450, -700, 1200, 700, 1200 })]
-    public void Three_strikes_read_by_their_own_face(short seat, int x, int y, int[] crowd)
+    // own, about three fifths of its size at least, by its own face and off every other face and bar; squeezed between two touching
+    // neighbours, whose bars take the floor over its head, the newest two still read.
+    [InlineData(0, -700, -1200, new[] { 700, 1200, 700, -1200, -700, 1200 }, ReadableShare)]
+    [InlineData(0, -700, -1200, new[] { -700, -700, 700, -1200, -700, 1200 }, ReadableShare)]
+    [InlineData(1, -700, -1200, new[] { -1150, -1200, -250, -1200, 700, 1200 }, LeastShare)]
+    [InlineData(0, -1400, -1200, new[] { 700, 1200, 700, -1200, -700, 1200 }, ReadableShare)]
+    [InlineData(1, 1400, 0, new[] { 1400, 450, -700, 1200, 700, 1200 }, ReadableShare)]
+    public void Three_strikes_read_by_their_own_face(short seat, int x, int y, int[] crowd, float least)
     {
         var views = Placed(seat, [x, y, .. crowd]);
         var hero = Table.Units[4];
@@ -1229,7 +1230,7 @@ public sealed class CrowdedSignTests : TableTest
 
         Assert.Equal(strikes, lines.Told);
         Assert.Equal(Told(strikes[^HitMessage.MostLines..]), NumbersOf(hero).Order());
-        Assert.All(Labels(hero), label => Assert.True(label.Node.Parent!.WorldScale.X / SignScale >= ReadableShare,
+        Assert.All(Labels(hero), label => Assert.True(label.Node.Parent!.WorldScale.X / SignScale >= least,
             $"The line {label.Text} of {hero.Key} stands at {label.Node.Parent!.WorldScale.X / SignScale} of a number's size."));
         Assert.All(views, view => AssertOnOwnFace(view, 40));
     }

@@ -235,7 +235,7 @@ public sealed class HitMessage : Message
         }
 
         var (left, right) = float.IsNaN(Aside.Left) ? Sides() : Aside;
-        float inner = FaceRadius + AsideGap, toward = right >= left ? 1 : -1, room = MathF.Max(left, right) - inner;
+        float inner = FaceRadius + AsideGap, toward = right > left ? 1 : right < left ? -1 : AwayFromNearest(), room = MathF.Max(left, right) - inner;
         float disc = FaceRadius / MatchUnitView.HeadShare;
         float top = MathF.Min(float.IsNaN(Headroom) ? disc : Headroom, Arena.Top);
         float bottom = MathF.Max(float.IsNaN(Footing) ? -disc : Footing, Arena.Bottom);
@@ -289,6 +289,16 @@ public sealed class HitMessage : Message
         }
 
         return true;
+    }
+
+    // With as much room on either side, the side away from the nearest other face: a hero sliding on brings its numbers no nearer it.
+    private float AwayFromNearest()
+    {
+        if (Others.Count == 0)
+            return 1;
+        var here = new Vector2(Node.Position.X, Node.Position.Y);
+        var nearest = Others.MinBy(face => Vector2.DistanceSquared(face, here));
+        return (nearest.X - here.X) / Node.WorldScale.X > 0 ? -1 : 1;
     }
 
     // Of the way to the middle between its own face and another: how far a line's middle beside the face stands at the most, plainly
