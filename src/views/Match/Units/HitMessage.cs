@@ -22,15 +22,12 @@ public sealed class HitMessage : Message
     private static readonly MessagePropery PropertyMessage = Rising(Color.White);
     private static readonly Clip Punch = new Clip("Punch").Scale((0, 0.4f), (0.07f, 1.45f, Ease.OutQuad), (0.25f, 1, Ease.InOutSine));
 
-    // A line that stands apart again grows a little where it stands and settles back: the same number, grown, and not a new one that
-    // enters.
-    private static readonly Clip Pop = new Clip("Pop").Scale((0, 1), (0.06f, 1.2f, Ease.OutQuad), (0.2f, 1, Ease.InOutSine));
     // A number's line is taller than its type: an older number stands a whole line and a little more over the newer one.
     private const float NumberHeight = 110;
     private const float PushBack = NumberHeight + 8;
     private const float NumberType = 84;
     private static readonly Template Number =
-        new(() => Frame(Headline("", NumberType).Pin(Align.Center).Size(300, NumberHeight).Animated(new AnimationGraph(Punch, Pop))));
+        new(() => Frame(Headline("", NumberType).Pin(Align.Center).Size(300, NumberHeight).Animated(new AnimationGraph(Punch))));
 
     /// <summary>In the units of the screen: scale it down to the table.</summary>
     public static HitMessage Build() => Plinth.Template.Wire(() => TableArt.Sign(order: 20).Named("Hit messages").Node
@@ -139,12 +136,6 @@ public sealed class HitMessage : Message
 
     // Parted by a comma and a blank: where a text breaks into rows, it breaks there.
     private const string Between = ", ";
-
-    /// <summary>The signed loss or gain that the text tells; none for a word.</summary>
-    private static int? Amount(string text) =>
-        text.Length > 1 && text[0] is '-' or '+' && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int amount)
-            ? amount
-            : null;
 
     protected override void OnLateUpdate()
     {
@@ -339,7 +330,7 @@ public sealed class HitMessage : Message
         // A line on one row, or several lines, rise no further than the disc's rim: past it only rows gain enough to be worth it.
         float rim = MathF.Min(headroom, FaceRadius / MatchUnitView.HeadShare);
         float widest = 0, tall = 0, scale;
-        bool stacked = false, pairs = false;
+        bool stacked = false;
         float high = 0, low = 0;
         if (lines is [var (alone, _, rise)])
         {
@@ -384,8 +375,6 @@ public sealed class HitMessage : Message
             }
 
             tall += (lines.Count - 1) * CloseLineGap;
-            // Lines side by side stand wider than the disc, and may rise as high as a number alone, under a tab all the same.
-            float overhead = float.IsNaN(UnderTab) ? headroom : MathF.Min(headroom, UnderTab);
             headroom = float.IsNaN(UnderTab) ? rim : MathF.Min(rim, UnderTab);
             scale = MathF.Min(MathF.Min(MathF.Min(1, disc / MathF.Max(1, Corner(widest, tall))), 2 * FaceRadius / tall), MathF.Min(across, 2 * FaceRadius) / widest);
             // Held up off its own bar under a face against the top wall, the column shrinks rather than reach past the wall.
@@ -408,18 +397,8 @@ public sealed class HitMessage : Message
                 column -= ColumnStep;
             if (lines.Count >= StackedLines && scale < Stacked && column > scale && !(float.IsNaN(Overhead) && float.IsNaN(Underfoot)))
                 (scale, stacked) = (column, true);
-            // Where neither holds them at a size that reads, as on a hero pinned in a corner among others, they stand two side by side
-            // a row, over its body and the floor beside the face, as far as the faces and bars round it and the walls leave room.
-            if (lines.Count >= StackedLines && scale < Readable && InPairs(overhead, footing, widest) is var (paired, pairsTall) && paired >= Readable)
-                (scale, stacked, pairs, tall, headroom) = (paired, false, true, pairsTall, overhead);
             if (scale < Readable && !last)
                 return false;
-        }
-
-        if (pairs)
-        {
-            StandInPairs(headroom, footing, widest, tall, scale, disc);
-            return true;
         }
 
         float above = tall * scale, rest = Math.Clamp(-above / 2, footing, MathF.Max(footing, headroom - above));
@@ -501,7 +480,6 @@ public sealed class HitMessage : Message
     /// <summary>Every line stands again on its own, telling its own, as the last frame's room may have folded some.</summary>
     private void Unfold()
     {
-        folded.Clear();
         lines.Clear();
         foreach (var (_, _, label, risen, told, _) in Showing)
         {
@@ -511,90 +489,11 @@ public sealed class HitMessage : Message
         }
     }
 
-    /// <summary>
-    /// The last resort where the room by the face holds the lines of several hands at no size that reads: the oldest line of blows
-    /// folds into the newest, which then tells the two hands' loss together, as one line of the hero's whole loss from them so far,
-    /// while the folded one shows no more, so that no part of that sum stands beside it. A loss and a gain never fold together. False
-    /// where no two lines fold.
-    /// </summary>
-    private bool FoldOne()
-    {
-        var blows = Showing.Where(line => !folded.ContainsKey(line.Label) && Amount(line.Told) < 0).ToList();
-        if (blows.Count < 2)
-            return false;
-        var carrier = blows[^1];
-        // Blows of the same kind first; a blow from the hero's own side last of all, the whole loss then told in the newest's colour.
-        int part = blows.FindIndex(line => line.Label != carrier.Label && line.Style == carrier.Style);
-        if (part < 0)
-            part = blows.FindIndex(line => line.Label != carrier.Label);
-        var into = blows[part].Label;
-        folded[into] = carrier.Label;
-        int whole = Showing.Where(line => line.Label == carrier.Label || folded.GetValueOrDefault(line.Label) == carrier.Label)
-            .Sum(line => Amount(line.Told) ?? 0);
-        Show(carrier.Label, Invariant($"{whole}"));
-        lines.RemoveAll(line => line.Label == into);
-        int at = lines.FindIndex(line => line.Label == carrier.Label);
-        lines[at] = lines[at] with { Size = Layouts(carrier.Label)[0].Size };
-        return true;
-    }
-
-    // The lines that the room by the face has folded this frame, each with the line that tells its loss with its own.
-    private readonly Dictionary<Label, Label> folded = [];
-
-    // A folded line lasts as long as the line that tells it: the loss so far shown there drops no part of it while it shows.
-    protected override bool Lingers(Label label) =>
-        folded.TryGetValue(label, out var carrier) && Showing.Any(line => line.Label == carrier);
-
-    /// <summary>
-    /// The scale at which the lines stand two a row, and how tall they stand so at full size: no wider than the room
-    /// beside the face, no higher than the headroom, and no lower than the footing.
-    /// </summary>
-    private (float Scale, float Tall) InPairs(float headroom, float footing, float widest)
-    {
-        var (left, right) = Sides();
-        int rows = (lines.Count + 1) / 2;
-        float row = lines.Max(line => line.Size.Y), tall = rows * row + (rows - 1) * LineGap, wide = 2 * widest + ColumnGap;
-        float high = MathF.Min(headroom, Arena.Top) - footing;
-        return (high > 0 ? MathF.Min(MathF.Min(1, (left + right) / wide), high / tall) : 0, tall);
-    }
-
     private (float Left, float Right) Sides()
     {
         float reach = float.IsNaN(Reach) ? FaceRadius / MatchUnitView.HeadShare * RimAllowance : Reach;
         return (float.IsNaN(Beside.Left) ? reach : Beside.Left, float.IsNaN(Beside.Right) ? reach : Beside.Right);
     }
-
-    /// <summary>
-    /// The lines two a row, the oldest at the top on the left and the newest in the lowest row, as near the face's middle as the room
-    /// to either side lets them; they rise together as the newest rises by itself, up to the headroom. A line punches no further than
-    /// keeps it clear of the one beside it and within the room beside the face.
-    /// </summary>
-    private void StandInPairs(float headroom, float footing, float widest, float tall, float scale, float disc)
-    {
-        var (left, right) = Sides();
-        int rows = (lines.Count + 1) / 2;
-        float row = lines.Max(line => line.Size.Y), wide = (2 * widest + ColumnGap) * scale, top = MathF.Min(headroom, Arena.Top);
-        float above = tall * scale, rest = Math.Clamp(-above / 2, footing, MathF.Max(footing, top - above));
-        float lift = Math.Clamp(lines[^1].Rise / MathF.Abs(Node.WorldScale.Y), 0, MathF.Max(0, top - rest - above));
-        var (leftmost, rightmost) = (wide / 2 - left, right - wide / 2);
-        float middle = leftmost > rightmost ? (leftmost + rightmost) / 2 : Math.Clamp(0, leftmost, rightmost);
-        float sideBySide = 1 + ColumnGap * (1 - PunchClearance) / widest;
-        for (int line = 0; line < lines.Count; line++)
-        {
-            var (label, size, _) = lines[line];
-            var node = label.Node.Parent!;
-            float x = middle + (line % 2 == 0 ? -1 : 1) * (widest + ColumnGap) / 2 * scale;
-            float y = rest + lift + ((rows - 1 - line / 2) * (row + LineGap) + row / 2) * scale;
-            node.LocalScale = new Vector3(scale, scale, 1);
-            node.Offset = node.Offset with { X = x, Y = y };
-            float half = size.X * scale / 2, room = MathF.Min(right - x, x + left) / half;
-            KeepPunchInDisc(label, size * scale, y, disc, MathF.Min(MathF.Min(StackedPunch(label), sideBySide),
-                MathF.Min(MathF.Max(1, room), PunchOnFloor(size * scale / 2, new Vector2(x, y)))));
-        }
-    }
-
-    // In the units of the type: between two lines side by side, as between two lines one over the other.
-    private const float ColumnGap = LineGap;
 
     // Centred on the face, unless that takes a line of the given half width past a side wall: then as far in as keeps it wholly on the
     // floor, still beside its hero.

@@ -70,14 +70,11 @@ public class Message : PlinthBehaviorTavesh
             End(inUse[0]);
     }
 
-    /// <summary>Whether a text whose time is over stays a while yet, as a part of what another line tells for it.</summary>
-    protected virtual bool Lingers(Label label) => false;
-
     protected override void OnLateUpdate()
     {
         for (int i = inUse.Count - 1; i >= 0; i--)
         {
-            if (!inUse[i].Advance(Speed, Holding) && !Lingers(inUse[i].Label))
+            if (!inUse[i].Advance(Speed, Holding))
                 End(inUse[i]);
         }
     }
