@@ -20,6 +20,13 @@ public partial class RKFOnlineRoomManager : OnlineRoomManagerModel<RKFOnlineRoom
     private bool aimIgnored;
     private DateTime lastAimTime;
 
+    // The aim at the head of the queue that is being spaced out, and when it may go; both under the queue's monitor.
+    private QueuedMessage? pacedAim;
+    private DateTime pacedAimDue;
+
+    /// <summary>Releases the queue once a paced aim's wait is over; made on first use.</summary>
+    private ITimer? pacedAimRelease;
+
     [Flags]
     public enum MsgPassthroughState { None = 0, Regular = 1, Important = 2, All = 3 }
 
@@ -65,7 +72,12 @@ public partial class RKFOnlineRoomManager : OnlineRoomManagerModel<RKFOnlineRoom
     {
         base.OnReset();
         lock (queuedMessages)
+        {
             queuedMessages.Clear();
+            pacedAim = null;
+            pacedAimRelease?.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        }
+
         (ExpectedTurnID, PassthroughState, matchState) = (-1, MsgPassthroughState.Important, MatchState.Initializing);
         (aimIgnored, lastActivityReceivedTime, turnQuietUntil, channelID, channelLostTime) = (false, null, null, null, null);
     }
@@ -129,20 +141,26 @@ public partial class RKFOnlineRoomManager : OnlineRoomManagerModel<RKFOnlineRoom
         if (matchState == MatchState.MatchEndReceived)
             return;
 
-        bool withdrawal = IsWithdrawal(message);
+        bool endsAims = EndsAims(message);
         lock (queuedMessages)
         {
-            if (withdrawal)
+            if (endsAims)
                 DropQueuedAims();
             queuedMessages.Enqueue(message);
         }
 
-        // The timer's next round may be half a second away, all the while showing an aim that is no longer held.
-        if (withdrawal)
+        // The timer's next round may be half a second away, all the while showing an aim that is no longer held, or, for the turn's
+        // record, while the shooter's own game already plays the shot.
+        if (endsAims)
             ProcessImportantMsgs();
     }
 
-    /// <summary>An aim that the opponent took back: the aims still queued before it are no longer held, and showing them would say so.</summary>
+    /// <summary>
+    /// An aim that the opponent took back, or the record of the turn they shot: the aims still queued before it are no longer held, and
+    /// showing them would say so, and hold the record back behind their spacing.
+    /// </summary>
+    private static bool EndsAims(QueuedMessage message) => IsWithdrawal(message) || message.Data is MatchTurnRoomData;
+
     private static bool IsWithdrawal(QueuedMessage message) => message.Data is MatchTurnAimInputRoomData { TurnInput: not { IsValid: true } };
 
     private void DropQueuedAims()
@@ -160,10 +178,11 @@ public partial class RKFOnlineRoomManager : OnlineRoomManagerModel<RKFOnlineRoom
             while (NextReleasable() is { } message)
             {
                 // Spacing aims out keeps the arrow calm; taking one back is not held back, or the arrow would stay where it was let go.
-                if (message.Data is MatchTurnAimInputRoomData && !IsWithdrawal(message) && !PaceAim(message))
-                    continue;
+                if (message.Data is MatchTurnAimInputRoomData && !IsWithdrawal(message) && !IsPacedAimDue(message))
+                    return;
 
                 queuedMessages.Dequeue();
+                pacedAim = null;
                 message.Perform();
                 lastActivityReceivedTime = Now;
             }
@@ -176,14 +195,33 @@ public partial class RKFOnlineRoomManager : OnlineRoomManagerModel<RKFOnlineRoom
             ? head
             : null;
 
-    /// <summary>Spreads out aims that come close together. False when a reset has dropped the aim meanwhile.</summary>
-    private bool PaceAim(QueuedMessage aim)
+    /// <summary>
+    /// Spreads out aims that come close together: an aim waits as long again as has passed since the last one went. The wait is kept
+    /// here rather than slept on the timer's thread, which also hands on everything the backend pushes: the turn's record would wait
+    /// behind it before it could even arrive. Under the queue's monitor.
+    /// </summary>
+    /// <returns>Whether the aim may go now; if not, the queue is released again once its wait is over.</returns>
+    private bool IsPacedAimDue(QueuedMessage aim)
     {
-        // Waiting on the monitor frees it, so the main thread can go on queueing.
-        var elapsed = Now - lastAimTime;
-        if (elapsed > TimeSpan.Zero && elapsed < AimPacingWindow)
-            Monitor.Wait(queuedMessages, elapsed);
-        return NextReleasable() == aim;
+        var now = Now;
+        if (pacedAim != aim)
+        {
+            var elapsed = now - lastAimTime;
+            (pacedAim, pacedAimDue) = (aim, elapsed > TimeSpan.Zero && elapsed < AimPacingWindow ? now + elapsed : now);
+        }
+
+        if (now >= pacedAimDue)
+            return true;
+
+        pacedAimRelease ??= Time.CreateTimer(_ => ReleasePacedAim(), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        pacedAimRelease.Change(pacedAimDue - now, Timeout.InfiniteTimeSpan);
+        return false;
+    }
+
+    private void ReleasePacedAim()
+    {
+        if (CurrentRoom is not null && !IsLeaving)
+            ProcessImportantMsgs();
     }
 
     private void PerformMatchStartRoomData(DateTime createTime, MatchStartRoomData data)

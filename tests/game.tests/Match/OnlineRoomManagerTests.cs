@@ -141,6 +141,46 @@ public sealed class OnlineRoomManagerTests : IDisposable
         Assert.Equal(new(30, 100), Assert.IsType<MatchTurnAimInputRoomData>(Assert.Single(manager.Tick())).ForceVector);
     }
 
+    /// <summary>The opponent has shot: their shot plays at once, neither behind the aims still spaced out nor left for the timer.</summary>
+    [Fact]
+    public void A_turns_record_goes_at_once_ahead_of_the_aims_of_its_turn()
+    {
+        manager.TurnFinished(-1);
+        manager.Receive(RKFRoomMessageType.TURN_AIM, Aim(0, 100));
+        Assert.Single(manager.Tick());
+
+        clock.Advance(TimeSpan.FromMilliseconds(200));
+        manager.Receive(RKFRoomMessageType.TURN_AIM, Aim(10, 100));
+        Assert.Empty(manager.Tick());
+        manager.Receive(RKFRoomMessageType.TURN_AIM, Aim(20, 100));
+        manager.Receive(RKFRoomMessageType.TURN, new MatchTurnRoomData());
+        Assert.IsType<MatchTurnRoomData>(Assert.Single(manager.Heard()));
+
+        clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Empty(manager.Tick());
+    }
+
+    /// <summary>
+    /// An aim 300 ms after the last waits 300 ms more. Slept on the timer's thread, the wait held up everything the backend pushed,
+    /// the turn's record too.
+    /// </summary>
+    [Fact]
+    public void A_paced_aim_waits_without_holding_up_the_timer_and_goes_when_its_wait_is_over()
+    {
+        manager.TurnFinished(-1);
+        manager.Receive(RKFRoomMessageType.TURN_AIM, Aim(0, 100));
+        Assert.Single(manager.Tick());
+
+        clock.Advance(TimeSpan.FromMilliseconds(300));
+        manager.Receive(RKFRoomMessageType.TURN_AIM, Aim(10, 100));
+        Assert.Empty(manager.Tick());
+        clock.Advance(TimeSpan.FromMilliseconds(299));
+        Assert.Empty(manager.Heard());
+
+        clock.Advance(TimeSpan.FromMilliseconds(1));
+        Assert.Equal(new(10, 100), Assert.IsType<MatchTurnAimInputRoomData>(Assert.Single(manager.Heard())).ForceVector);
+    }
+
     [Fact]
     public void Turns_missed_in_a_long_outage_wait_for_the_handshake_and_play_fast()
     {
