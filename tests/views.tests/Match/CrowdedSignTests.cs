@@ -1602,8 +1602,8 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     /// <summary>
-    /// Each number of the hero stands centred on its own face, within the face's width and with its middle on it, and off every other
-    /// hero's face and every bar, its own among them.
+    /// Each number of the hero stands over its head, at its side or, where neither holds it, over its own bar; on no face, its own among
+    /// them, and off every other hero's bar. Only over its own bar does it cover that bar.
     /// </summary>
     private void AssertOnOwnFace(MatchUnitView hero, int frame)
     {
@@ -1611,15 +1611,20 @@ public sealed class CrowdedSignTests : TableTest
         float disc = hero.Figure!.Value.Radius;
         Assert.All(Numbers(hero), number =>
         {
-            bool onFace = Vector2.Distance(number.Center, centre) <= radius + 0.002f && number.Width <= 2 * disc * RimShare;
             float aside = MathF.Abs(number.Center.X - centre.X);
-            Assert.True((onFace && aside < 0.002f) || (OverHead(hero, number) && aside <= disc / 2) || AtOwnSide(hero, number),
-                $"In frame {frame} a number of {hero.Key} at {number} stands neither over its head, nor on its face at {centre}, nor at its side within its disc {2 * disc} across.");
+            bool overHead = OverHead(hero, number) && aside <= disc / 2, atSide = AtOwnSide(hero, number), overBar = OverOwnBar(hero, number);
+            Assert.True(overHead || atSide || overBar,
+                $"In frame {frame} a number of {hero.Key} at {number} stands neither over its head, nor at its side within its disc {2 * disc} across, nor over its own bar.");
+            Assert.False(Meets(hero.Face!.Value, number), $"In frame {frame} a number of {hero.Key} at {number} lies on its own face at {centre}.");
             var covered = FacesAndBarsCovered(hero, number);
             Assert.True(covered.Count == 0, $"In frame {frame} a number of {hero.Key} at {number} covers the face or bar of {string.Join(", ", covered)}.");
-            Assert.False(number.Overlaps(hero.HealthBar!.Area), $"In frame {frame} a number of {hero.Key} at {number} covers its own bar at {hero.HealthBar!.Area}.");
+            Assert.False(!overBar && number.Overlaps(hero.HealthBar!.Area), $"In frame {frame} a number of {hero.Key} at {number} covers its own bar at {hero.HealthBar!.Area}.");
         });
     }
+
+    // Centred on its own bar, where nothing else holds it.
+    private static bool OverOwnBar(MatchUnitView hero, Rect number) =>
+        number.Overlaps(hero.HealthBar!.Area) && hero.HealthBar.Area.Grow(0.002f).Contains(number.Center);
 
     // Beside its hero, touching its disc, and nearer its face than any other hero's.
     private bool AtOwnSide(MatchUnitView hero, Rect number)

@@ -60,6 +60,7 @@ public sealed partial class MatchTableView
                     top = PastRim(area, centre, disc, rim, top);
                     side = Aside(area, centre, radius, disc, side);
                     others.Add(face);
+                    faces.Add((face, reach));
                     around.Add(area);
                 }
 
@@ -67,6 +68,7 @@ public sealed partial class MatchTableView
                 if (other != view && other.Numbers is { } theirs)
                 {
                     around.AddRange(theirs.Areas);
+                    kept.AddRange(theirs.Areas);
                     foreach (var line in theirs.Areas)
                         overHead = Ceiling(line, centre, wide, overHead);
                 }
@@ -86,6 +88,8 @@ public sealed partial class MatchTableView
                     bottom = Above(area, centre, radius, bottom);
                     side = Aside(area, centre, radius, disc, side);
                     around.Add(area);
+                    if (other != view)
+                        kept.Add(area);
                 }
             }
 
@@ -108,7 +112,10 @@ public sealed partial class MatchTableView
             (leftmost, rightmost) = (-aside.Left / across, aside.Right / across);
             numbers.Aside = (-MathF.Min(leftmost, rightmost), MathF.Max(leftmost, rightmost));
             numbers.Others = [.. others];
+            (numbers.Faces, numbers.Kept) = ([.. faces], [.. kept]);
             others.Clear();
+            faces.Clear();
+            kept.Clear();
             numbers.UnderTab = float.IsFinite(underTab) ? (underTab - centre.Y) / scale : float.NaN;
             // Short of that, the head, the bars and the neighbours leave no room worth a column there.
             numbers.Overhead = overhead > centre.Y + StackWorth * disc ? (overhead - centre.Y) / scale : float.NaN;
@@ -131,8 +138,10 @@ public sealed partial class MatchTableView
     // The faces and bars round a hero, gathered while its numbers' top and bottom are found.
     private readonly List<Rect> around = [];
 
-    // The middles of the other heroes' faces, in the world.
+    // The middles of the other heroes' faces, in the world; those faces; and the other heroes' bars and numbers.
     private readonly List<Vector2> others = [];
+    private readonly List<(Vector2 Centre, float Radius)> faces = [];
+    private readonly List<Rect> kept = [];
 
     // How far to the left and to the right of the face's middle lines side by side reach, short of an area beside the face level with
     // the band between the given bottom and top; one over or under the face is the top's or the bottom's to keep off.

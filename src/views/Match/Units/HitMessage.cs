@@ -101,6 +101,15 @@ public sealed class HitMessage : Message
     /// </summary>
     internal IReadOnlyList<Vector2> Others { get; set; } = [];
 
+    /// <summary>
+    /// In the world: the other heroes' faces, and the other heroes' bars and numbers, that a column lying over its own bar keeps off;
+    /// until the table sets them, none.
+    /// </summary>
+    internal IReadOnlyList<(Vector2 Centre, float Radius)> Faces { get; set; } = [];
+
+    /// <inheritdoc cref="Faces"/>
+    internal IReadOnlyList<Rect> Kept { get; set; } = [];
+
     /// <summary>The bar of the same hero.</summary>
     internal rHealthBar? OwnBar { get; set; }
 
@@ -134,9 +143,6 @@ public sealed class HitMessage : Message
         ShowMessage(text, style);
     }
 
-    // Parted by a comma and a blank: where a text breaks into rows, it breaks there.
-    private const string Between = ", ";
-
     protected override void OnLateUpdate()
     {
         base.OnLateUpdate();
@@ -161,7 +167,7 @@ public sealed class HitMessage : Message
             return;
         // Where the room by the face holds two lines at no size that reads, the older goes early: one line that reads tells more than
         // two that do not.
-        while (!StandOverHead() && !StandAside() && !Lay(last: lines.Count == 1))
+        while (!StandOverHead() && !StandAside() && !LieOverBar(last: lines.Count == 1))
         {
             ClearMessages(lines.Count - 1);
             Unfold();
@@ -182,7 +188,6 @@ public sealed class HitMessage : Message
         float widest = 0, tall = (lines.Count - 1) * CloseLineGap;
         foreach (var (label, size, _) in lines)
         {
-            Show(label, Layouts(label)[0].Text);
             (widest, tall) = (MathF.Max(widest, size.X), tall + size.Y);
         }
 
@@ -221,11 +226,11 @@ public sealed class HitMessage : Message
         float widest = 0, tall = (lines.Count - 1) * CloseLineGap;
         foreach (var (label, size, _) in lines)
         {
-            Show(label, Layouts(label)[0].Text);
             (widest, tall) = (MathF.Max(widest, size.X), tall + size.Y);
         }
 
-        var (left, right) = float.IsNaN(Aside.Left) ? Sides() : Aside;
+        float reach = FaceRadius / MatchUnitView.HeadShare * RimAllowance;
+        var (left, right) = float.IsNaN(Aside.Left) ? (reach, reach) : Aside;
         float inner = FaceRadius + AsideGap, toward = right > left ? 1 : right < left ? -1 : AwayFromNearest(), room = MathF.Max(left, right) - inner;
         float disc = FaceRadius / MatchUnitView.HeadShare;
         float top = MathF.Min(float.IsNaN(Headroom) ? disc : Headroom, Arena.Top);
@@ -316,183 +321,75 @@ public sealed class HitMessage : Message
     private const float HeadTop = 1.15f;
 
     /// <summary>
-    /// Lays the lines out as <see cref="StandOnFace"/> tells; false, laying nothing out, where several lines would shrink past reading
-    /// and it is not the last way left.
+    /// Lays the lines out in one column over its own bar, centred on it, as large as keeps it off every face, its own among them, and
+    /// off the other heroes' bars and numbers: it covers its own bar rather than a face, as the bar's health reads again a moment later
+    /// and a face covered reads as nobody's. Without a bar, under the face over the lower body. False, laying nothing out, where that
+    /// holds several lines at no size that reads and it is not the last way left. The column keeps still, as a line that rose would
+    /// rise off its bar and towards the face.
     /// </summary>
-    private bool Lay(bool last)
+    private bool LieOverBar(bool last)
     {
-        float disc = FaceRadius / MatchUnitView.HeadShare * RimAllowance;
-        // No lower than the face's rim, though: its own bar hangs just under it, a hair off where the table last saw it as the hero moves.
-        float headroom = float.IsNaN(Headroom) ? FaceRadius : Headroom, footing = MathF.Max(float.IsNaN(Footing) ? -disc : Footing, -FaceRadius);
-        float across = 2 * (float.IsNaN(Reach) ? disc : Reach);
-        // Rows held to the disc where each stands may reach a little further past its rim at their top, over the floor beside the face.
-        float rowsDisc = FaceRadius / MatchUnitView.HeadShare * RowsAllowance;
-        // A line on one row, or several lines, rise no further than the disc's rim: past it only rows gain enough to be worth it.
-        float rim = MathF.Min(headroom, FaceRadius / MatchUnitView.HeadShare);
-        float widest = 0, tall = 0, scale;
-        bool stacked = false;
-        float high = 0, low = 0;
-        if (lines is [var (alone, _, rise)])
+        float widest = 0, tall = (lines.Count - 1) * CloseLineGap;
+        foreach (var (_, size, _) in lines)
+            (widest, tall) = (MathF.Max(widest, size.X), tall + size.Y);
+
+        var (across, upright) = (Node.WorldScale.X, MathF.Abs(Node.WorldScale.Y));
+        var here = new Vector2(Node.Position.X, Node.Position.Y);
+        // In the world: the middle of the column, and the faces and areas it keeps off.
+        var middle = OwnBar is { } bar ? bar.Area.Center : here - new Vector2(0, (FaceRadius + tall / 2) * upright);
+        var faces = Faces.Append((Centre: here, Radius: FaceRadius * upright));
+        var (left, right, bottom, top) = Arena;
+        bool Clear(float scale)
         {
-            var (text, size, best) = (alone.Text, Vector2.Zero, -1f);
-            (Vector2 Size, float Fits)? shown = null;
-            foreach (var (rows, shape, widths) in Layouts(alone))
-            {
-                // Three rows or more of uneven widths, a short row over a wide one over a short one, read as a clump of numbers
-                // rather than as one block: a line breaks into such rows only where it has no other way.
-                if (widths.Length > 2 && widths.Max() > Block * widths.Min())
-                    continue;
-                // However low the band, it stays a size that a player still makes out, if not reads at a glance.
-                // Where nothing stands beside the face the disc alone holds the rows' width.
-                float wide = widths.Length > 1 && !(Reach < FaceRadius / MatchUnitView.HeadShare * Steady) ? 2 * disc : across;
-                // Between a bar under the face and whatever stands over it, rather than over either of them.
-                float top = widths.Length > 1 ? headroom : rim;
-                float most = MathF.Min(MathF.Min(1, wide / shape.X), MathF.Max((top - footing) / shape.Y, Least));
-                float fits = widths.Length > 1 ? RowsFit(widths, shape.Y, footing, top, rowsDisc, most) : OneRowFit(shape, footing, disc, most);
-                if (rows == alone.Text)
-                    shown = (shape, fits);
-                if (best < Floor && fits > best + 0.001f)
-                    (text, size, best) = (rows, shape, fits);
-            }
-
-            // As the heroes breathe and drift the room round the face changes by a hair: the rows it shows stay while they are about as
-            // good, rather than flicker between two ways.
-            if (shown is var (kept, holds) && text != alone.Text && holds >= MathF.Min(best, Floor) * Steady)
-                (text, size, best) = (alone.Text, kept, holds);
-
-            Show(alone, text);
-            lines[0] = (alone, size, rise);
-            if (!text.Contains(RowBreak, StringComparison.Ordinal))
-                headroom = rim;
-            (widest, tall, scale) = (size.X, size.Y, best);
-        }
-        else
-        {
-            foreach (var (label, size, _) in lines)
-            {
-                Show(label, Layouts(label)[0].Text);
-                (widest, tall) = (MathF.Max(widest, size.X), tall + size.Y);
-            }
-
-            tall += (lines.Count - 1) * CloseLineGap;
-            headroom = float.IsNaN(UnderTab) ? rim : MathF.Min(rim, UnderTab);
-            scale = MathF.Min(MathF.Min(MathF.Min(1, disc / MathF.Max(1, Corner(widest, tall))), 2 * FaceRadius / tall), MathF.Min(across, 2 * FaceRadius) / widest);
-            // Held up off its own bar under a face against the top wall, the column shrinks rather than reach past the wall.
-            scale = MathF.Min(scale, MathF.Max(0, Arena.Top - footing) / tall);
-            // Nor does it reach up into a bar, or its tab, that stands over the face, unless it would shrink past reading.
-            scale = MathF.Min(scale, MathF.Max(Least, (headroom - footing) / tall));
-            // Lines of several hands heaped on the face stand too small to read or to tell apart: where the floor over the head or under
-            // the face is clear they stand a taller column through the face, centred on it as far as that floor lets them.
-            (high, low) = (float.IsNaN(Overhead) ? headroom : Overhead, float.IsNaN(Underfoot) ? footing : Underfoot);
-            if (!float.IsNaN(UnderTab))
-                high = MathF.Min(high, UnderTab);
-            // Under the face the column sinks no lower than keeps the ink of its lowest line, the newest, touching the hero's disc:
-            // lower down it stands on bare floor and reads as nobody's, or as the neighbour's under it.
-            float sunk = lines[^1].Size.Y * InkShare / 2, column = MathF.Min(MathF.Min(Floor, (high - low) / tall),
-                MathF.Min((high + FaceRadius / MatchUnitView.HeadShare) / (tall - sunk), across / widest));
-            low = MathF.Max(low, -FaceRadius / MatchUnitView.HeadShare - sunk * column);
-            // Smaller, where no rest between them keeps every line off the top of the head's edge.
-            while (column >= Readable && OffTheFacesEdge(Math.Clamp(-tall * column / 2, low, MathF.Max(low, high - tall * column)), column, low,
-                high - tall * column) is null)
-                column -= ColumnStep;
-            if (lines.Count >= StackedLines && scale < Stacked && column > scale && !(float.IsNaN(Overhead) && float.IsNaN(Underfoot)))
-                (scale, stacked) = (column, true);
-            if (scale < Readable && !last)
-                return false;
+            var half = new Vector2(widest * MathF.Abs(across), tall * upright) * scale / 2;
+            var area = Rect.Around(middle, 2 * half);
+            return faces.All(face => Vector2.Distance(Vector2.Clamp(face.Centre, area.Min, area.Max), face.Centre) >= face.Radius + NumberGap * upright) &&
+                Kept.All(kept => !kept.Overlaps(area));
         }
 
-        float above = tall * scale, rest = Math.Clamp(-above / 2, footing, MathF.Max(footing, headroom - above));
-        // Its top line's middle rises no further than the face's rim, nor its corners past the disc's.
-        float topMiddle = above - lines[0].Size.Y * scale / 2;
-        float inDisc = MathF.Sqrt(MathF.Max(0, disc * disc - widest * scale * widest * scale / 4)) - rest - above;
-        float room = MathF.Min(MathF.Min(FaceRadius - rest - topMiddle, headroom - rest - above), inDisc);
-        if (stacked)
+        // Within the walls as far as its size lets it.
+        float most = MathF.Min(MathF.Min(1, (right - left) / widest), (top - bottom) / tall), scale = most;
+        if (!Clear(scale))
         {
-            rest = OffTheFacesEdge(Math.Clamp(-above / 2, low, MathF.Max(low, high - above)), scale, low, high - above) ?? rest;
-            room = MathF.Min(high - rest - above, RoomOnTheFace(rest, scale));
+            float low = 0, high = most;
+            for (int step = 0; step < FitSteps; step++)
+                (low, high) = Clear((low + high) / 2) ? ((low + high) / 2, high) : (low, (low + high) / 2);
+            scale = low;
         }
 
-        float lift = Math.Clamp(lines[^1].Rise / MathF.Abs(Node.WorldScale.Y), 0, MathF.Max(0, room));
-        float bottom = rest + lift;
+        if (scale < Readable && !last)
+            return false;
+        // A line alone still reads, though it reaches a neighbour: one too small to make out tells nothing.
+        scale = MathF.Max(scale, MathF.Min(Readable, most));
+        var centre = new Vector2((middle.X - here.X) / across, (middle.Y - here.Y) / upright);
+        float under = Math.Clamp(centre.Y - tall * scale / 2, bottom, MathF.Max(bottom, top - tall * scale));
         for (int line = lines.Count - 1; line >= 0; line--)
         {
             var (label, size, _) = lines[line];
             var node = label.Node.Parent!;
-            float middle = bottom + size.Y * scale / 2;
+            var half = size * scale / 2;
+            float x = Math.Clamp(centre.X, left + half.X, MathF.Max(left + half.X, right - half.X)), y = under + half.Y;
             node.LocalScale = new Vector3(scale, scale, 1);
-            float aside = WithinWalls(size.X * scale / 2);
-            node.Offset = node.Offset with { X = aside, Y = middle };
-            KeepPunchInDisc(label, size * scale, middle, disc, MathF.Min(lines.Count > 1 ? ClosePunch(label) : float.PositiveInfinity,
-                PunchOnFloor(size * scale / 2, new Vector2(aside, middle))));
-            bottom += (size.Y + CloseLineGap) * scale;
+            node.Offset = node.Offset with { X = x, Y = y };
+            // Its punch would reach the faces it keeps off.
+            KeepPunch(label, 1);
+            under += (size.Y + CloseLineGap) * scale;
         }
 
         return true;
     }
 
-    // Of a line's height as laid out: the share that its ink takes, about its middle.
-    private const float InkShare = OneRow;
+    private const int FitSteps = 12;
 
-    /// <summary>
-    /// The middles of the column's lines, newest first, its bottom at the given rest, each with the half height of its ink, at the
-    /// given scale.
-    /// </summary>
-    private IEnumerable<(float Middle, float Half)> Middles(float rest, float scale)
-    {
-        float bottom = rest;
-        for (int line = lines.Count - 1; line >= 0; line--)
-        {
-            float tall = lines[line].Size.Y * scale;
-            yield return (bottom + tall / 2, tall * InkShare / 2);
-            bottom += tall + LineGap * scale;
-        }
-    }
+    // In this object's units: what a column over its own bar keeps clear of a face.
+    private const float NumberGap = 4;
 
-    /// <summary>
-    /// The rest of a column through the face, moved from the given one, within the lowest and the highest given, as little as keeps
-    /// every line either with its middle on the face or wholly over the head: one across the top of the head, its middle off the face
-    /// and its ink down on it, reads as neither over the head nor on the face. None where no such rest lies between them.
-    /// </summary>
-    private float? OffTheFacesEdge(float rest, float scale, float lowest, float highest)
-    {
-        foreach (var (middle, half) in Middles(rest, scale))
-        {
-            if (middle <= FaceRadius || middle - half >= FaceRadius)
-                continue;
-            // Down onto the face where there is room under it, else up over the head; none where neither is.
-            float down = middle - FaceRadius, up = FaceRadius + half - middle + NumberEdge;
-            return rest - down >= lowest ? rest - down : rest + up <= highest ? rest + up : null;
-        }
-
-        return rest;
-    }
-
-    // Of a number's full size: the steps in which a column through the face shrinks until its lines keep off the top of the head's edge.
-    private const float ColumnStep = 0.01f;
-
-    // In this object's units: what a line over the head keeps clear of the top of the head.
-    private const float NumberEdge = 8;
-
-    /// <summary>How far a column through the face at the given rest rises before a line with its middle on the face leaves it.</summary>
-    private float RoomOnTheFace(float rest, float scale) => Middles(rest, scale).Where(line => line.Middle <= FaceRadius)
-        .Select(line => FaceRadius - line.Middle).DefaultIfEmpty(float.PositiveInfinity).Min();
-
-    /// <summary>Every line stands again on its own, telling its own, as the last frame's room may have folded some.</summary>
+    /// <summary>Every line showing, oldest first, with its size at full size.</summary>
     private void Unfold()
     {
         lines.Clear();
-        foreach (var (_, _, label, risen, told, _) in Showing)
-        {
-            if (Told(label.Text) != told)
-                Show(label, told);
-            lines.Add((label, Layouts(label)[0].Size, risen));
-        }
-    }
-
-    private (float Left, float Right) Sides()
-    {
-        float reach = float.IsNaN(Reach) ? FaceRadius / MatchUnitView.HeadShare * RimAllowance : Reach;
-        return (float.IsNaN(Beside.Left) ? reach : Beside.Left, float.IsNaN(Beside.Right) ? reach : Beside.Right);
+        foreach (var (_, _, label, risen, _, _) in Showing)
+            lines.Add((label, Measure(label), risen));
     }
 
     // Centred on the face, unless that takes a line of the given half width past a side wall: then as far in as keeps it wholly on the
@@ -512,172 +409,26 @@ public sealed class HitMessage : Message
     }
 
     private readonly List<(Label Label, Vector2 Size, float Rise)> lines = [];
-    private readonly Dictionary<Label, (string Told, List<(string Text, Vector2 Size, float[] Widths)> Layouts)> layouts = [];
-
-    // Of a number's full size: the least that it shrinks to on a face before it breaks into rows, where rows let it keep that size.
-    internal const float Floor = 0.6f;
-
-    // Of the size that another way of its rows would give a line: how near that its rows as they stand keep it.
-    private const float Steady = 0.95f;
-
-    // Of the narrowest of three rows or more: how much wider the widest stands, and the rows still read as one block.
-    private const float Block = 1.5f;
-
-    // Of a number's full size: the least that several lines keep on the face before they stand a taller column through it instead.
-    private const float Stacked = 0.45f;
+    private readonly Dictionary<Label, (string Text, Vector2 Size)> sizes = [];
 
     // Of a number's full size: the least that any of several lines stands at.
     private const float Readable = 0.4f;
 
-    // Two lines, as a strike and a heal, still read on the face; from three on they heap there.
-    private const int StackedLines = 3;
-
-    // Of a number's full size: the least that a band squeezed between the bars and faces round the face shrinks it to.
-    private const float Least = 0.3f;
-
-    // Of the hero's disc: how far over its rim a number's corners, blank beside its digits, may reach.
+    // Of the hero's disc: how far over its rim a column beside the face reaches, until the table has measured the room there.
     private const float RimAllowance = 1.15f;
 
-    // Of the hero's disc: how far over its rim the corners of a line broken into rows may reach, as each row stands no wider than the
-    // disc where it stands; over the floor beside the face, since nothing else stands there.
-    private const float RowsAllowance = 1.18f;
-
-    // Of the type's size: the pitch of the rows of a broken line. A row's ink, its outline round it, stands a little taller than the
-    // type; rows pitched closer than that touch and read as a clump rather than as rows.
-    private const float RowPitch = 1.1f;
-
-    // In the units of the type: between one line's type and the next's, over the outlines round them a gap that still shows while a
-    // line punches.
-    private const float LineGap = 51;
-
-    private static float Corner(float width, float height) => MathF.Sqrt(width * width + height * height) / 2;
-
-    /// <summary>
-    /// The ways the label's line stands, each with its size at full size and the width of each of its rows, top first: on one row
-    /// first, and then broken between its strikes every way into more and more rows, since which row is widest decides how large the
-    /// rows stand in a round disc.
-    /// </summary>
-    private List<(string Text, Vector2 Size, float[] Widths)> Layouts(Label label)
+    /// <summary>The label's line at its full size, measured as tall as its type, as its digits' ink stands.</summary>
+    private Vector2 Measure(Label label)
     {
-        string told = Told(label.Text);
-        if (layouts.TryGetValue(label, out var known) && known.Told == told)
-            return known.Layouts;
-        label.Shrinks = false;
-        string[] parts = told.Split(Between);
-        List<(string Text, Vector2 Size, float[] Widths)> found = [];
-        for (int rows = 1; rows <= parts.Length; rows++)
-        {
-            foreach (string split in Splits(parts, rows))
-            {
-                Show(label, split);
-                // A line on one row stands as tall as its type.
-                var size = new Vector2(label.PreferredWidth, rows == 1 ? label.PreferredHeight / OneRow : label.PreferredHeight);
-                found.Add((split, size, [.. split.Split('\n').Select(row => Width(label, row))]));
-            }
-        }
-
-        Show(label, told);
-        layouts[label] = (told, found);
-        return found;
+        if (sizes.TryGetValue(label, out var known) && known.Text == label.Text)
+            return known.Size;
+        (label.Shrinks, label.LineHeight) = (false, OneRow);
+        var size = new Vector2(label.PreferredWidth, label.PreferredHeight / OneRow);
+        sizes[label] = (label.Text, size);
+        return size;
     }
-
-    // A line on one row is measured as tall as its digits' ink; rows stand a pitch apart that keeps their outlines apart.
-    private static void Show(Label label, string text) =>
-        (label.Text, label.LineHeight) = (text, text.Contains('\n', StringComparison.Ordinal) ? RowPitch : OneRow);
 
     private const float OneRow = 0.8f;
-
-    private static float Width(Label label, string row)
-    {
-        label.Text = row;
-        return label.PreferredWidth;
-    }
-
-    /// <summary>
-    /// The largest scale, up to the given one, at which a block of rows of the given widths and height at full size, resting between
-    /// the footing and the headroom, keeps every row's corners within the disc. Each row is held to the disc's width where it stands,
-    /// so that a short row at the top or bottom lets the block stand larger than its widest row would.
-    /// </summary>
-    private static float RowsFit(float[] widths, float height, float footing, float headroom, float disc, float most)
-    {
-        if (RowsInDisc(widths, height, most, footing, headroom, disc))
-            return most;
-        float low = 0, high = most;
-        for (int step = 0; step < FitSteps; step++)
-        {
-            float middle = (low + high) / 2;
-            if (RowsInDisc(widths, height, middle, footing, headroom, disc))
-                low = middle;
-            else
-                high = middle;
-        }
-
-        return low;
-    }
-
-    private const int FitSteps = 16;
-
-    /// <summary>As <see cref="RowsFit"/>, for a line on one row, centred on the face's middle unless held up off a bar under it.</summary>
-    private static float OneRowFit(Vector2 shape, float footing, float disc, float most)
-    {
-        float fits = MathF.Min(most, disc / MathF.Max(1, Corner(shape.X, shape.Y)));
-        // Held up off a bar under the face, its top corners come nearer the rim.
-        if (-fits * shape.Y / 2 < footing)
-            fits = MathF.Min(fits, MathF.Max(Reaching(new Vector2(shape.X / 2, shape.Y), footing, disc), Least));
-        return fits;
-    }
-
-    private static bool RowsInDisc(float[] widths, float height, float scale, float footing, float headroom, float disc)
-    {
-        float above = height * scale, row = above / widths.Length;
-        float top = Math.Clamp(-above / 2, footing, MathF.Max(footing, headroom - above)) + above;
-        for (int index = 0; index < widths.Length; index++, top -= row)
-        {
-            float far = MathF.Max(MathF.Abs(top), MathF.Abs(top - row)), half = widths[index] * scale / 2;
-            if (half * half + far * far > disc * disc)
-                return false;
-        }
-
-        return true;
-    }
-
-    // The line broken into the given number of rows between whole strikes, every way. The separator goes where the row breaks: left at a
-    // row's end or start it reads as a strike cut short.
-    private static IEnumerable<string> Splits(string[] parts, int rows)
-    {
-        if (rows == 1)
-        {
-            yield return string.Join(Between, parts);
-            yield break;
-        }
-
-        for (int first = 1; first <= parts.Length - rows + 1; first++)
-        {
-            foreach (string rest in Splits(parts[first..], rows - 1))
-                yield return string.Join(Between, parts[..first]) + RowBreak + rest;
-        }
-    }
-
-    // The line as told, whatever rows it stands in.
-    private static string Told(string text) => text.Replace(RowBreak, Between, StringComparison.Ordinal);
-
-    private const string RowBreak = "\n";
-
-    /// <summary>The scale at which a box of the given half width and height, its bottom at the given height, reaches the disc's rim.</summary>
-    private static float Reaching(Vector2 box, float bottom, float disc)
-    {
-        // (scale × half width)² + (bottom + scale × height)² = disc².
-        float squares = box.X * box.X + box.Y * box.Y;
-        return (-bottom * box.Y + MathF.Sqrt(MathF.Max(0, bottom * bottom * box.Y * box.Y - squares * (bottom * bottom - disc * disc)))) / squares;
-    }
-
-    /// <summary>
-    /// The punch grows the label about its middle, but no further than where its corners reach the disc's rim, nor past the given
-    /// scale.
-    /// </summary>
-    private void KeepPunchInDisc(Label label, Vector2 size, float middle, float disc, float most) =>
-        // Its far corners stand half its height from its middle, as a box as tall as that would from its bottom there.
-        KeepPunch(label, MathF.Min(most, MathF.Max(1, Reaching(size / 2, MathF.Abs(middle), disc))));
 
     /// <summary>The punch grows the label about its middle no further than the given scale.</summary>
     private void KeepPunch(Label label, float most)
@@ -714,16 +465,6 @@ public sealed class HitMessage : Message
     {
         if (punches.Remove(label, out float punch) && !label.Node.IsDestroyed)
             label.Node.LocalScale = new Vector3(punch, punch, label.Node.LocalScale.Z);
-    }
-
-    /// <summary>
-    /// The most that a line among others punches: lines that land together punch together, and each grows into no more than its half
-    /// of the gap between their outlines, less a little, so that two never touch.
-    /// </summary>
-    private static float StackedPunch(Label label)
-    {
-        float ink = NumberType * (1 + 2 * label.Outline);
-        return 1 + (NumberType + LineGap - ink * (1 + PunchClearance)) / ink;
     }
 
     // Of a line's height with its outline: what stays clear between two lines punching at once.
