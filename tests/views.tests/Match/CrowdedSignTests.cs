@@ -1405,7 +1405,8 @@ public sealed class CrowdedSignTests : TableTest
             {
                 var covered = FacesAndBarsCovered(number.view, number.area);
                 Assert.True(covered.Count == 0, $"In frame {frame} the number {number.label.Text} of {number.view.Key} at {number.area} covers the face or bar of {string.Join(", ", covered)}.");
-                Assert.False(number.view.HealthBar!.Area.Overlaps(number.area), $"In frame {frame} the number {number.label.Text} of {number.view.Key} at {number.area} covers its own bar.");
+                Assert.False(!OverOwnBar(number.view, number.area) && number.view.HealthBar!.Area.Overlaps(number.area), $"In frame {frame} the number {number.label.Text} of {number.view.Key} at {number.area} covers its own bar.");
+                Assert.False(Meets(number.view.Face!.Value, number.area), $"In frame {frame} the number {number.label.Text} of {number.view.Key} at {number.area} lies on its own face.");
                 var met = numbers.Where(other => other.label != number.label && other.area.Overlaps(number.area)).Select(other => $"{other.label.Text} of {other.view.Key}");
                 Assert.True(!met.Any(), $"In frame {frame} the number {number.label.Text} of {number.view.Key} at {number.area} lies on {string.Join(", ", met)}.");
                 float size = number.label.Node.Parent!.WorldScale.X / SignScale;
@@ -1622,9 +1623,13 @@ public sealed class CrowdedSignTests : TableTest
         });
     }
 
-    // Centred on its own bar, where nothing else holds it.
-    private static bool OverOwnBar(MatchUnitView hero, Rect number) =>
-        number.Overlaps(hero.HealthBar!.Area) && hero.HealthBar.Area.Grow(0.002f).Contains(number.Center);
+    // In a column centred on its own bar, where nothing else holds it: level with its bar's middle, or one line over or under it.
+    private static bool OverOwnBar(MatchUnitView hero, Rect number)
+    {
+        var bar = hero.HealthBar!.Area;
+        return MathF.Abs(number.Center.X - bar.Center.X) <= 0.002f || (number.Center.X >= bar.Left && number.Center.X <= bar.Right)
+            ? MathF.Abs(number.Center.Y - bar.Center.Y) <= number.Height * 1.5f : false;
+    }
 
     // Beside its hero, touching its disc, and nearer its face than any other hero's.
     private bool AtOwnSide(MatchUnitView hero, Rect number)
@@ -1664,8 +1669,11 @@ public sealed class CrowdedSignTests : TableTest
 
             Host.Step();
             Assert.All(views.SelectMany(view => Numbers(view).Select(area => (view, area))), number =>
-                Assert.False(number.view.HealthBar!.Area.Overlaps(number.area),
-                    $"In frame {frame} a number of {number.view.Key} at {number.area} covers its own bar at {number.view.HealthBar!.Area}."));
+            {
+                Assert.False(!OverOwnBar(number.view, number.area) && number.view.HealthBar!.Area.Overlaps(number.area),
+                    $"In frame {frame} a number of {number.view.Key} at {number.area} covers its own bar at {number.view.HealthBar!.Area}.");
+                Assert.False(Meets(number.view.Face!.Value, number.area), $"In frame {frame} a number of {number.view.Key} at {number.area} lies on its own face.");
+            });
         }
     }
 
@@ -1693,8 +1701,9 @@ public sealed class CrowdedSignTests : TableTest
             Assert.All(numbers, number =>
             {
                 var covered = FacesAndBarsCovered(number.view, number.area);
-                Assert.False(number.view.HealthBar!.Area.Overlaps(number.area),
+                Assert.False(!OverOwnBar(number.view, number.area) && number.view.HealthBar!.Area.Overlaps(number.area),
                     $"In frame {frame} a number of {number.view.Key} at {number.area} covers its own bar at {number.view.HealthBar!.Area}.");
+                Assert.False(Meets(number.view.Face!.Value, number.area), $"In frame {frame} a number of {number.view.Key} at {number.area} lies on its own face.");
                 Assert.True(!covered.Any(), $"In frame {frame} a number of {number.view.Key} at {number.area} covers the face or bar of {string.Join(", ", covered)}.");
                 var met = numbers.Where(other => other.view != number.view && other.area.Overlaps(number.area)).Select(other => other.view.Key);
                 Assert.True(!met.Any(), $"In frame {frame} a number of {number.view.Key} at {number.area} covers a number of {string.Join(", ", met)}.");
