@@ -111,6 +111,7 @@ public sealed partial class MatchTableView
             numbers.Beside = (-MathF.Min(leftmost, rightmost), MathF.Max(leftmost, rightmost));
             (leftmost, rightmost) = (-aside.Left / across, aside.Right / across);
             numbers.Aside = (-MathF.Min(leftmost, rightmost), MathF.Max(leftmost, rightmost));
+            numbers.MeasuredFrom = centre;
             numbers.Others = [.. others];
             (numbers.Faces, numbers.Kept) = ([.. faces], [.. kept]);
             others.Clear();

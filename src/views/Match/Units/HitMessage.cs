@@ -75,8 +75,32 @@ public sealed class HitMessage : Message
     internal (float Left, float Right) Aside { get; set; } = (float.NaN, float.NaN);
 
     /// <summary>In this object's units, from the face's middle: where the arena's walls stand; until the table sets them, none.</summary>
-    internal (float Left, float Right, float Bottom, float Top) Arena { get; set; } =
+    internal (float Left, float Right, float Bottom, float Top) Arena
+    {
+        get
+        {
+            var (left, right, bottom, top) = arena;
+            var moved = Moved();
+            return (left - moved.X, right - moved.X, bottom - moved.Y, top - moved.Y);
+        }
+
+        set => arena = value;
+    }
+
+    private (float Left, float Right, float Bottom, float Top) arena =
         (float.NegativeInfinity, float.PositiveInfinity, float.NegativeInfinity, float.PositiveInfinity);
+
+    /// <summary>
+    /// In the world: the middle of the face that the table measured the room round it from, the headroom, the footing, the room aside
+    /// and the walls; until it does, none. The face's figure follows its hero a moment late: where this object stands elsewhere as it
+    /// lays its lines out, that room lies as far the other way from it, as the walls, the faces and the bars round it stay put.
+    /// </summary>
+    internal Vector2? MeasuredFrom { get; set; }
+
+    // In this object's units: how far it stands from where the table measured the room round it.
+    private Vector2 Moved() => MeasuredFrom is { } from
+        ? new Vector2((Node.Position.X - from.X) / Node.WorldScale.X, (Node.Position.Y - from.Y) / MathF.Abs(Node.WorldScale.Y))
+        : Vector2.Zero;
 
     /// <summary>
     /// In this object's units, from the face's middle: the highest and the lowest that a column of several lines may reach over the head
@@ -230,11 +254,12 @@ public sealed class HitMessage : Message
         }
 
         float reach = FaceRadius / MatchUnitView.HeadShare * RimAllowance;
-        var (left, right) = float.IsNaN(Aside.Left) ? (reach, reach) : Aside;
+        var moved = Moved();
+        var (left, right) = float.IsNaN(Aside.Left) ? (reach, reach) : (Aside.Left + moved.X, Aside.Right - moved.X);
         float inner = FaceRadius + AsideGap, toward = right > left ? 1 : right < left ? -1 : AwayFromNearest(), room = MathF.Max(left, right) - inner;
         float disc = FaceRadius / MatchUnitView.HeadShare;
-        float top = MathF.Min(float.IsNaN(Headroom) ? disc : Headroom, Arena.Top);
-        float bottom = MathF.Max(float.IsNaN(Footing) ? -disc : Footing, Arena.Bottom);
+        float top = MathF.Min(float.IsNaN(Headroom) ? disc : Headroom - moved.Y, Arena.Top);
+        float bottom = MathF.Max(float.IsNaN(Footing) ? -disc : Footing - moved.Y, Arena.Bottom);
         float scale = MathF.Min(MathF.Min(1, room / widest), (top - bottom) / tall);
         if (scale < Readable)
             return false;
@@ -335,45 +360,65 @@ public sealed class HitMessage : Message
 
         var (across, upright) = (Node.WorldScale.X, MathF.Abs(Node.WorldScale.Y));
         var here = new Vector2(Node.Position.X, Node.Position.Y);
-        // In the world: the middle of the column, and the faces and areas it keeps off.
-        var middle = OwnBar is { } bar ? bar.Area.Center : here - new Vector2(0, (FaceRadius + tall / 2) * upright);
-        var faces = Faces.Append((Centre: here, Radius: FaceRadius * upright));
+        Vector2 Local(Vector2 world) => new((world.X - here.X) / across, (world.Y - here.Y) / upright);
+        var faces = Faces.Select(face => (Centre: Local(face.Centre), Radius: face.Radius / upright)).Append((Centre: Vector2.Zero, Radius: FaceRadius)).ToList();
+        var kept = Kept.Select(area => Rect.Between(Local(area.Min), Local(area.Max))).ToList();
+        // Without a bar, under the face.
+        var bar = OwnBar is { } own ? Local(own.Area.Center) : new Vector2(0, -FaceRadius - AsideGap - tall / 2);
         var (left, right, bottom, top) = Arena;
-        bool Clear(float scale)
+
+        // The column at that scale over its bar, or on the other side of the face: wholly over the head or under the face; none where
+        // the walls leave it no room there.
+        Rect? Column(float scale, bool barSide)
         {
-            var half = new Vector2(widest * MathF.Abs(across), tall * upright) * scale / 2;
-            var area = Rect.Around(middle, 2 * half);
-            return faces.All(face => Vector2.Distance(Vector2.Clamp(face.Centre, area.Min, area.Max), face.Centre) >= face.Radius + NumberGap * upright) &&
-                Kept.All(kept => !kept.Overlaps(area));
+            float high = tall * scale, wide = widest * scale;
+            // Centred on the bar, or as near the face as it keeps off it.
+            float under = barSide ? bar.Y - high / 2 : bar.Y < 0 ? FaceRadius + AsideGap : -FaceRadius - AsideGap - high;
+            if (under < bottom || under + high > top || wide > right - left)
+                return null;
+            float x = Math.Clamp(barSide ? bar.X : 0, left + wide / 2, MathF.Max(left + wide / 2, right - wide / 2));
+            return new Rect(x - wide / 2, under, wide, high);
         }
 
-        // Within the walls as far as its size lets it.
-        float most = MathF.Min(MathF.Min(1, (right - left) / widest), (top - bottom) / tall), scale = most;
-        if (!Clear(scale))
+        bool Clear(Rect area) => faces.All(face => Vector2.Distance(Vector2.Clamp(face.Centre, area.Min, area.Max), face.Centre) >= face.Radius + NumberGap) &&
+            kept.All(other => !other.Overlaps(area));
+
+        // The largest scale up to its full size at which it stands clear there.
+        float Largest(bool barSide)
         {
-            float low = 0, high = most;
+            if (Column(1, barSide) is { } whole && Clear(whole))
+                return 1;
+            float low = 0, high = 1;
             for (int step = 0; step < FitSteps; step++)
-                (low, high) = Clear((low + high) / 2) ? ((low + high) / 2, high) : (low, (low + high) / 2);
-            scale = low;
+            {
+                float middle = (low + high) / 2;
+                (low, high) = Column(middle, barSide) is { } area && Clear(area) ? (middle, high) : (low, middle);
+            }
+
+            return low;
         }
 
+        var (onBar, opposite) = (Largest(barSide: true), 0f);
+        bool side = true;
+        // Over the head, where its bar hangs under the face; under the face it would read as the neighbour's under it.
+        if (onBar < Readable && bar.Y < 0 && (opposite = Largest(barSide: false)) > onBar)
+            side = false;
+        float scale = MathF.Max(onBar, opposite);
         if (scale < Readable && !last)
             return false;
         // A line alone still reads, though it reaches a neighbour: one too small to make out tells nothing.
-        scale = MathF.Max(scale, MathF.Min(Readable, most));
-        var centre = new Vector2((middle.X - here.X) / across, (middle.Y - here.Y) / upright);
-        float under = Math.Clamp(centre.Y - tall * scale / 2, bottom, MathF.Max(bottom, top - tall * scale));
+        scale = MathF.Max(scale, Readable);
+        var column = Column(scale, side) ?? Column(scale, !side) ?? new Rect(-widest * scale / 2, -FaceRadius - AsideGap - tall * scale, widest * scale, tall * scale);
+        float at = column.Y;
         for (int line = lines.Count - 1; line >= 0; line--)
         {
             var (label, size, _) = lines[line];
             var node = label.Node.Parent!;
-            var half = size * scale / 2;
-            float x = Math.Clamp(centre.X, left + half.X, MathF.Max(left + half.X, right - half.X)), y = under + half.Y;
             node.LocalScale = new Vector3(scale, scale, 1);
-            node.Offset = node.Offset with { X = x, Y = y };
+            node.Offset = node.Offset with { X = column.Center.X, Y = at + size.Y * scale / 2 };
             // Its punch would reach the faces it keeps off.
             KeepPunch(label, 1);
-            under += (size.Y + CloseLineGap) * scale;
+            at += (size.Y + CloseLineGap) * scale;
         }
 
         return true;
