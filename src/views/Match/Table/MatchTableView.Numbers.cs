@@ -124,7 +124,7 @@ public sealed partial class MatchTableView
             // In the world: neighbours' faces and bars stay put as this hero slides on, and its numbers with it, before the next frame.
             numbers.OverHead = overHead > centre.Y + StackWorth * disc ? overHead : float.NaN;
             // At once, whichever of the two moves first this frame: a hero sliding fast would take them a frame's slide off.
-            numbers.StandOnFace();
+            numbers.StandClearOfFaces();
         }
     }
 

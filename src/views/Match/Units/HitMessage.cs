@@ -7,9 +7,8 @@ namespace Assets.Scripts.View.Match;
 /// The numbers that fly up from a hero, one line for each blow or heal and no more than two at once. They stand over its head, as
 /// large as the floor clear there holds them: over the head they cover none of the hero they tell of. Where a neighbour, a bar or the
 /// top wall takes that floor they stand at its side, touching its disc and nearer its face than any other. Only where neither holds
-/// them at a size that reads do they stand on its own face, centred on it, shrunk to its width where a line is wider, and rising no
-/// further than just over its rim, or less where another hero's face, a bar or the top wall is there. Heroes' discs never overlap, so
-/// on its face a number reads as nobody else's and lies over no bar, wherever the heroes stand.
+/// them at a size that reads do they lie over its own bar, which reads again once they have faded. They never stand on a face, its
+/// own or another's: a face covered reads as nobody's.
 /// </summary>
 public sealed class HitMessage : Message
 {
@@ -156,7 +155,7 @@ public sealed class HitMessage : Message
 
     /// <summary>The most lines of one hero that stand at once: a newer one ends the oldest.</summary>
     /// <remarks>
-    /// Two read apart wherever the hero stands, over its head or on its own face, each plainly its own; a third would heap over the
+    /// Two read apart wherever the hero stands, over its head, at its side or over its bar, each plainly its own; a third would heap over the
     /// face or reach towards a neighbour's.
     /// </remarks>
     internal const int MostLines = 2;
@@ -170,21 +169,14 @@ public sealed class HitMessage : Message
     protected override void OnLateUpdate()
     {
         base.OnLateUpdate();
-        StandOnFace();
+        StandClearOfFaces();
     }
 
     /// <summary>
-    /// The lines stand over the head, or else at the side of the face, as <see cref="StandOverHead"/> and <see cref="StandAside"/> tell.
-    /// Where neither holds them they stand in one column, the newest lowest, centred on the face at rest and as large as the hero's disc holds them, up to
-    /// their full size. A line alone that would shrink under <see cref="Floor"/> breaks into rows at its commas, as a text of words
-    /// may, as few as bring it to that size, or else those that make it largest; several lines stand a row each, no taller together than the face, or, three
-    /// or more that the face would shrink past reading, a taller column through it where the floor over the head or under the face is
-    /// clear. The column keeps between a bar under the face and whatever stands over it, and rises as its newest line rises by itself,
-    /// until its top line's middle reaches the face's rim, its top the headroom or its corners the disc's rim; it never sinks under its
-    /// rest. Three lines or more that neither holds at a size that reads stand two a row, wider than the face where the room round it
-    /// lets them; where not even that holds them, lines of blows fold into one that tells their sum, for as long as the room lacks. The punch of a new strike grows a line no further than the disc's rim, and no line, punching or not, reaches past a wall.
+    /// The lines stand over the head, or else at the side of the face, as <see cref="StandOverHead"/> and <see cref="StandAside"/> tell;
+    /// where neither holds them, over its own bar, as <see cref="LieOverBar"/> tells. No line, punching or not, reaches past a wall.
     /// </summary>
-    internal void StandOnFace()
+    internal void StandClearOfFaces()
     {
         Unfold();
         if (lines.Count == 0 || FaceRadius <= 0)
@@ -367,16 +359,13 @@ public sealed class HitMessage : Message
         var bar = OwnBar is { } own ? Local(own.Area.Center) : new Vector2(0, -FaceRadius - AsideGap - tall / 2);
         var (left, right, bottom, top) = Arena;
 
-        // The column at that scale over its bar, or on the other side of the face: wholly over the head or under the face; none where
-        // the walls leave it no room there.
-        Rect? Column(float scale, bool barSide)
+        // The column at that scale centred on its bar, kept within the walls; none where they leave it no room.
+        Rect? Column(float scale)
         {
             float high = tall * scale, wide = widest * scale;
-            // Centred on the bar, or as near the face as it keeps off it.
-            float under = barSide ? bar.Y - high / 2 : bar.Y < 0 ? FaceRadius + AsideGap : -FaceRadius - AsideGap - high;
-            if (under < bottom || under + high > top || wide > right - left)
+            if (high > top - bottom || wide > right - left)
                 return null;
-            float x = Math.Clamp(barSide ? bar.X : 0, left + wide / 2, MathF.Max(left + wide / 2, right - wide / 2));
+            float under = Math.Clamp(bar.Y - high / 2, bottom, top - high), x = Math.Clamp(bar.X, left + wide / 2, right - wide / 2);
             return new Rect(x - wide / 2, under, wide, high);
         }
 
@@ -384,31 +373,24 @@ public sealed class HitMessage : Message
             kept.All(other => !other.Overlaps(area));
 
         // The largest scale up to its full size at which it stands clear there.
-        float Largest(bool barSide)
+        float scale = 1;
+        if (Column(1) is not { } whole || !Clear(whole))
         {
-            if (Column(1, barSide) is { } whole && Clear(whole))
-                return 1;
             float low = 0, high = 1;
             for (int step = 0; step < FitSteps; step++)
             {
                 float middle = (low + high) / 2;
-                (low, high) = Column(middle, barSide) is { } area && Clear(area) ? (middle, high) : (low, middle);
+                (low, high) = Column(middle) is { } area && Clear(area) ? (middle, high) : (low, middle);
             }
 
-            return low;
+            scale = low;
         }
 
-        var (onBar, opposite) = (Largest(barSide: true), 0f);
-        bool side = true;
-        // Over the head, where its bar hangs under the face; under the face it would read as the neighbour's under it.
-        if (onBar < Readable && bar.Y < 0 && (opposite = Largest(barSide: false)) > onBar)
-            side = false;
-        float scale = MathF.Max(onBar, opposite);
         if (scale < Readable && !last)
             return false;
         // A line alone still reads, though it reaches a neighbour: one too small to make out tells nothing.
         scale = MathF.Max(scale, Readable);
-        var column = Column(scale, side) ?? Column(scale, !side) ?? new Rect(-widest * scale / 2, -FaceRadius - AsideGap - tall * scale, widest * scale, tall * scale);
+        var column = Column(scale) ?? new Rect(bar.X - widest * scale / 2, bar.Y - tall * scale / 2, widest * scale, tall * scale);
         float at = column.Y;
         for (int line = lines.Count - 1; line >= 0; line--)
         {
