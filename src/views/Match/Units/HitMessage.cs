@@ -43,29 +43,10 @@ public sealed class HitMessage : Message
     internal float Headroom { get; set; } = float.NaN;
 
     /// <summary>
-    /// In this object's units, over the face's middle: the highest that the top of several lines rises to, under the tab that reaches
-    /// down into the face from a bar over it; none without one.
-    /// </summary>
-    internal float UnderTab { get; set; } = float.NaN;
-
-    /// <summary>
     /// In this object's units, from the face's middle: the lowest that the bottom of its numbers sinks to, over a bar that stands under
     /// the face, as its own hung from the rim; until the table sets it, the disc's rim.
     /// </summary>
     internal float Footing { get; set; } = float.NaN;
-
-    /// <summary>
-    /// In this object's units, from the face's middle: how far to either side its numbers reach, short of another hero's face or a bar
-    /// beside the face; until the table sets it, the disc's rim.
-    /// </summary>
-    internal float Reach { get; set; } = float.NaN;
-
-    /// <summary>
-    /// In this object's units, from the face's middle: how far to the left and to the right lines standing side by side reach, over the
-    /// hero's body, the floor and the bodies beside it, short of the faces and bars beside it and the walls; until the table sets them,
-    /// as far as <see cref="Reach"/>.
-    /// </summary>
-    internal (float Left, float Right) Beside { get; set; } = (float.NaN, float.NaN);
 
     /// <summary>
     /// In this object's units, from the face's middle: how far to the left and to the right a column standing at the side of the face
@@ -100,16 +81,6 @@ public sealed class HitMessage : Message
     private Vector2 Moved() => MeasuredFrom is { } from
         ? new Vector2((Node.Position.X - from.X) / Node.WorldScale.X, (Node.Position.Y - from.Y) / MathF.Abs(Node.WorldScale.Y))
         : Vector2.Zero;
-
-    /// <summary>
-    /// In this object's units, from the face's middle: the highest and the lowest that a column of several lines may reach over the head
-    /// and under the face, where the floor there is clear across its width; until the table sets them, or where nothing is clear, none,
-    /// and the lines keep to the face.
-    /// </summary>
-    internal float Overhead { get; set; } = float.NaN;
-
-    /// <inheritdoc cref="Overhead"/>
-    internal float Underfoot { get; set; } = float.NaN;
 
     /// <summary>
     /// In the world, the height that the top of its lines rises to at the most, standing over the head at their
