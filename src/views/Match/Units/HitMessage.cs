@@ -231,7 +231,11 @@ public sealed class HitMessage : Message
         float lowest = lines[^1].Size.Y * scale, highest = lines[0].Size.Y * scale, above = tall * scale;
         if (above - lowest - highest > 2 * touch)
             return false;
-        float rest = Math.Clamp(-above / 2, MathF.Max(bottom, -touch - lowest), MathF.Max(bottom, MathF.Min(top, touch + highest) - above));
+        // Where the band there lies wholly over or under the height the disc's rim reaches there, no rest touches it.
+        var (low, high) = (MathF.Max(bottom, -touch - lowest), MathF.Max(bottom, MathF.Min(top, touch + highest) - above));
+        if (low > high)
+            return false;
+        float rest = Math.Clamp(-above / 2, low, high);
         // Held up off its own bar under the face, or down under whatever stands over it, it may touch the disc no more.
         if (rest + above - highest > touch || rest + lowest < -touch)
             return false;
