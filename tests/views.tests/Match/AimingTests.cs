@@ -400,6 +400,41 @@ public sealed class AimingTests : TableTest
         Assert.Single(Dispatched<ShotEvent>());
     }
 
+    // The opponent's hero touches a neighbour and its aim sweeps round it, from either seat: its ring stands clear of the hero, over the
+    // figures there, and every bar that the ring meets as drawn, rim and level badge and all, draws over it from the frame it gets there.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Every_bar_that_the_opponents_ring_meets_over_the_heroes_draws_over_it_in_every_frame(short seat)
+    {
+        Start(seat);
+        var shooter = Table.Units[6];
+        shooter.UpdatePosition(new Vector2Int(-700, -800));
+        Host.RunFor(1);
+        Table.StartOpponentTurn(shooter.MatchUnit, null);
+        var camera = Battle.Node.InChildren<SceneCamera>()!;
+        for (int way = 0; way < 16; way++)
+        {
+            float angle = way * MathF.PI / 8;
+            var aim = new TurnInput(new((int)(MathF.Cos(angle) * 1000), (int)(MathF.Sin(angle) * 1000))) { AimPreview = new(new(-700, -800), 6, 4, [], true, []) };
+            Table.UpdateOponnentAiming(aim, aim.AimPreview);
+            for (int frame = 0; frame < 10; frame++)
+            {
+                Host.Step();
+                var (centre, radius) = Table.Arrow.OverHeroes!.Value;
+                List<Visual> drawn = [];
+                DrawOrder.Collect(camera, drawn);
+                int ringAt = drawn.FindIndex(visual => visual.Node.IsWithin(Table.Arrow.Node) && visual.Node.Name.EndsWith("AimRing", StringComparison.Ordinal));
+                foreach (var bar in Table.Units.Values.Select(unit => unit.HealthBar!)
+                    .Where(bar => Vector2.Distance(Vector2.Clamp(centre, bar.DrawnArea.Min, bar.DrawnArea.Max), centre) < radius))
+                {
+                    Assert.True(drawn.FindIndex(visual => visual.Node.IsWithin(bar.Node)) > ringAt,
+                        $"Aimed at {angle} in frame {frame}, a bar at {bar.DrawnArea} is drawn under the ring at {centre}.");
+                }
+            }
+        }
+    }
+
     [Fact]
     public void The_preview_marks_its_victim_until_aiming_ends()
     {

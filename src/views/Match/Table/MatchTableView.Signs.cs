@@ -5,6 +5,7 @@ public sealed partial class MatchTableView
 {
     protected override void OnLateUpdate()
     {
+        Arrow?.Settle();
         PlaceBars();
         PlaceForecasts();
         GiveNumbersHeadroom();
@@ -139,7 +140,7 @@ public sealed partial class MatchTableView
             // Wherever another's figure, head or hands still meet it, even where no place is left clear of every other face, it draws
             // over them: half beneath a neighbour it reads as that neighbour's, cut, and its health as less than it is.
             bar.IsRaised = overBar || underOwn || figures.Any(other => other.view != view && (Covers(other.Item2, area) || Covers(other.Item2, drawn) ||
-                other.view.Meets(drawnThere) || other.view.Meets(drawnHere))) || hits.Any(hit => Covers(hit, area) || Covers(hit, drawn));
+                other.view.Meets(drawnThere) || other.view.Meets(drawnHere))) || hits.Any(hit => Covers(hit, drawnThere) || Covers(hit, drawnHere));
         }
     }
 
