@@ -866,6 +866,43 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     [Theory]
+    // A target of every size against the wall over its head as the player sees it, in the middle and in either corner, alone and with a
+    // neighbour beside it, from either seat, struck from under it and from either side: brought down off that wall, the planned shot's
+    // number lies neither on its target's face nor on another's face or bar.
+    [InlineData(0, 350, 0, false)]
+    [InlineData(0, 450, -1, false)]
+    [InlineData(0, 530, 0, false)]
+    [InlineData(0, 530, -1, true)]
+    [InlineData(1, 350, 1, false)]
+    [InlineData(1, 400, 0, false)]
+    [InlineData(1, 450, 0, true)]
+    [InlineData(1, 530, -1, false)]
+    public void A_planned_shots_number_of_a_hero_against_the_wall_over_its_head_stays_off_every_face(short seat, int diameter, int corner, bool neighbour)
+    {
+        // Seen from the second seat the table is turned round.
+        int mirror = seat == 0 ? 1 : -1, x = corner == 0 ? -300 : corner * (TableHalfWidth - diameter / 2 - 5), y = TableHalfHeight - diameter / 2 - 5;
+        Heroes[0] = NewHero("Giant", 0, 4, mirror * x, mirror * y, diameter: diameter);
+        Heroes[1] = NewHero("Goblin", 0, 5, mirror * (neighbour ? x + (corner < 0 ? 1 : -1) * (diameter + 40) : 900), mirror * (neighbour ? y : 900), diameter: diameter);
+        Start(seat);
+        Host.RunFor(1);
+        var (target, shooter) = (Table.Units[4], Table.Units[6]);
+        Table.StartOpponentTurn(shooter.MatchUnit, null);
+        foreach (var (fromX, fromY) in new[] { (0, -1), (-1, -1), (1, -1), (-1, 0), (1, 0) })
+        {
+            var from = Vector2.Normalize(new(fromX, fromY)) * (diameter / 2 + 200) * mirror;
+            var contact = new Vector2Int(mirror * x + (int)from.X, mirror * y + (int)from.Y);
+            var aim = new TurnInput(new((int)-from.X + 1, (int)-from.Y + 1)) { AimPreview = new(contact, 6, 4, [4], true, []) };
+            Table.UpdateOponnentAiming(aim, aim.AimPreview);
+            target.HealthBar!.ShowDamagePreview(6);
+            Host.RunFor(0.5f);
+            var area = target.HealthBar.ForecastArea!.Value;
+            Assert.False(Meets(target.Face!.Value, area), $"Struck from ({fromX}, {fromY}) the number of {target.Key} at {area} lies on its face.");
+            Assert.True(FacesAndBarsCovered(target, area).Count == 0,
+                $"Struck from ({fromX}, {fromY}) the number of {target.Key} at {area} covers {string.Join(", ", FacesAndBarsCovered(target, area))}.");
+        }
+    }
+
+    [Theory]
     // A target resting against a side wall, the top wall or the wall at the foot, in a corner, and in the open, from either seat, struck
     // from over it, from the open side and from under it: the planned shot's number stands clear of the aim's ring, and within the walls.
     [InlineData(0, -1395, -1200, 0, 1)]
