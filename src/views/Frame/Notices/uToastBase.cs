@@ -204,7 +204,7 @@ public sealed class uToastCoregameTurn : uToastBase
             v.lip = Solid(Color.White).Named("Lip").Dock(Align.Bottom, Lip, offset: EdgeLine),
             Solid(Color.White).Named("Gloss").Dock(Align.Top, Gloss, GlossInset, EdgeLine + GlossBelowEdge).Faded(GlossOpacity),
             v.topEdge = Solid(Palette.Ink).Dock(Align.Top, EdgeLine), v.bottomEdge = Solid(Palette.Ink).Dock(Align.Bottom, EdgeLine),
-            v.words = Column(v.TextLabel = Skin.Heading(size: 84), v.subLabel = Skin.Heading(size: 34)).Named("Words").Width(WordsWidth).GetBox()))
+            v.words = Column(v.TextLabel = Skin.Heading(size: WordsSize), v.subLabel = Skin.Heading(size: SentenceSize)).Named("Words").Width(WordsWidth).GetBox()))
         .Pin(Align.Center).Size(BandWidth, uSceneGame.BandHeight).Animated(Sweep(wordsSeconds)));
 
     /// <summary>The steps, in screen units, by which the band tries the heights between the boards.</summary>
@@ -256,13 +256,25 @@ public sealed class uToastCoregameTurn : uToastBase
     /// <summary>The steps by which the band tries thinner shares of its height.</summary>
     private const float ThicknessStep = 0.05f;
 
+    /// <summary>The type of a band's words, and of the sentence under them, at its whole height.</summary>
+    private const float WordsSize = 84, SentenceSize = 34;
+
+    /// <summary>
+    /// The thinnest share of its height that a band takes to keep clear of the heroes' bars, and of the player's hero on turn, where
+    /// no strip left between the bars holds it at <see cref="ThinnestShare"/>, as heroes stood one above the other down the whole
+    /// table leave: its words, shrunk with it, still read, as a bar hidden under it would not.
+    /// </summary>
+    internal const float ThinnestReadableShare = Plinth.Label.SmallestReadable / WordsSize, ThinnestReadableShareTold = Plinth.Label.SmallestReadable / SentenceSize;
+
     /// <summary>
     /// Where a band lies across the table and how thick, as a share of its height: whole, clear of every hero, where it can; else as
     /// thick as lies clear of them, down to <paramref name="thinnest"/>; where not even that does, over the figures of some but clear
-    /// of what outweighs them, the bars and the player's hero on turn, whole where it can, else as thick as does; and last whole, over
-    /// the fewest, as <see cref="Rise"/> chooses.
+    /// of what outweighs them, the bars and the player's hero on turn, whole where it can, else as thick as does, down to
+    /// <paramref name="readable"/> where the bars leave no strip for <paramref name="thinnest"/>; and last whole, over the fewest, as
+    /// <see cref="Rise"/> chooses.
     /// </summary>
-    internal static (float Rise, float Thickness) Place(IReadOnlyList<(Rect Place, int Weight)> heroes, float screen, float boards, float thinnest)
+    internal static (float Rise, float Thickness) Place(IReadOnlyList<(Rect Place, int Weight)> heroes, float screen, float boards, float thinnest,
+        float? readable = null)
     {
         float whole = Rise(heroes, screen, boards);
         if (Covered(heroes, screen, whole, uSceneGame.BandHeight) <= 0)
@@ -274,6 +286,12 @@ public sealed class uToastCoregameTurn : uToastBase
             if (Covered(heroes, screen, rise, height) <= 0)
                 return (rise, thickness);
             unhidden ??= Hidden(heroes, screen, rise, height) <= 0 ? (rise, thickness) : null;
+        }
+
+        for (float thickness = thinnest - ThicknessStep; unhidden is null && thickness >= (readable ?? thinnest) - 1e-4f; thickness -= ThicknessStep)
+        {
+            float height = thickness * uSceneGame.BandHeight, rise = Rise(heroes, screen, boards, height);
+            unhidden = Hidden(heroes, screen, rise, height) <= 0 ? (rise, thickness) : null;
         }
 
         return unhidden ?? (whole, 1);
@@ -398,9 +416,10 @@ public sealed class uToastCoregameTurn : uToastBase
     /// boards, <paramref name="eitherBoard"/>, lies over a board where the table leaves it no clear strip, rather than hide the heroes
     /// that won or lost.
     /// </summary>
-    internal static (float Rise, float Thickness) Lay(IReadOnlyList<(Rect Place, int Weight)> heroes, float screen, bool eitherBoard, float thinnest)
+    internal static (float Rise, float Thickness) Lay(IReadOnlyList<(Rect Place, int Weight)> heroes, float screen, bool eitherBoard, float thinnest,
+        float? readable = null)
     {
-        var between = Place(heroes, screen, BoardsReach, thinnest);
+        var between = Place(heroes, screen, BoardsReach, thinnest, readable);
         if (!eitherBoard || Covered(heroes, screen, between.Rise, between.Thickness * uSceneGame.BandHeight) <= 0)
             return between;
         float overBoard = Rise(heroes, screen, boards: 0);
@@ -444,7 +463,7 @@ public sealed class uToastCoregameTurn : uToastBase
     /// <summary>The share of its height to which the band has opened.</summary>
     private float opened;
 
-    private (float Rise, float Thickness) PlaceHere(IReadOnlyList<(Rect Place, int Weight)> heroes) => Lay(heroes, Display.Height, overBoards, Thinnest);
+    private (float Rise, float Thickness) PlaceHere(IReadOnlyList<(Rect Place, int Weight)> heroes) => Lay(heroes, Display.Height, overBoards, Thinnest, ThinnestReadable);
 
     /// <summary>
     /// Screen units that a band over the opponent's board keeps from the heroes' heads beneath it: the hair, horns and hoods of the
@@ -493,6 +512,8 @@ public sealed class uToastCoregameTurn : uToastBase
     }
 
     private float Thinnest => subLabel.Node.Active ? ThinnestShareTold : ThinnestShare;
+
+    private float ThinnestReadable => Math.Min(Thinnest, subLabel.Node.Active ? ThinnestReadableShareTold : ThinnestReadableShare);
 
     private void LieAt(float newRise, float newThickness)
     {
