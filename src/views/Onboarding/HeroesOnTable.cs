@@ -220,7 +220,7 @@ public static class HeroesOnTable
         float radius = Vector2.Distance(centre, camera.WorldToScreen(Vector3.Transform(new Vector3(0.5f, 0, 0), hero.Node.WorldMatrix)));
         var around = new Rect(centre.X - radius, centre.Y - radius * (1 + 2 * BarBelow), 2 * radius, radius * (2 + 2 * BarBelow));
         var head = DrawnHead(hero, centre, radius);
-        // Cheering, it keeps the room that a band over the opponent's board keeps from heads, as the band opens a little past its size.
+        // Cheering, it keeps the room that a band keeps from heads, as the band opens a little past its size.
         float cheer = HeroClips.WinReach * 2 * radius * MatchUnitView.HeadShare + uToastCoregameTurn.HeadRoom;
         around = around.Union(cheering ? head with { Height = head.Height + cheer } : head);
         if (withRing && hero.TurnRing is { } ring)

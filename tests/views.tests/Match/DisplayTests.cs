@@ -1261,6 +1261,41 @@ public sealed class DisplayTests : TableTest
         Rect OnScreen(Box box) => box.RectIn(toasts.Node) with { X = box.RectIn(toasts.Node).X + Display.Width / 2f, Y = box.RectIn(toasts.Node).Y + Display.Height / 2f };
     }
 
+    // "Defeat – You gave up." stood at the very top, over the winner's name plate and cards: the player gave up while the other's shot
+    // was still in the air, and the heroes left no strip between the boards clear of them. The band that says who won lies between the
+    // boards as a turn's band does, never over a plate, a card or the clock, all the while it is up.
+    [Theory]
+    [InlineData(-1500, 1000, 900)]
+    [InlineData(-1800, 1200, 1200)]
+    [InlineData(-900, 600, 1200)]
+    public void The_band_that_says_who_won_among_crowded_heroes_lies_between_the_boards(int lowest, int apart, int diameter)
+    {
+        InstallGameProfile();
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        var toasts = uToastManager.Build();
+        var display = uSceneGame.Template.Create(screen);
+        for (int at = 0; at < Heroes.Length; at++)
+            Heroes[at] = NewHero(Heroes[at].Key!, Heroes[at].PlayerIndex, Heroes[at].UnitIndex, at % 2 == 0 ? -700 : 700, lowest + at * apart, diameter: diameter);
+        Start();
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        display.OpponentView.Plate.ShowName("Bramblejack");
+        display.StartMatch();
+        Host.RunFor(1);
+        toasts.ShowToastCoregameResult("Defeat", won: false, "You gave up.");
+
+        var band = Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn)!.Single().Node.Find("Band")!.GetBox();
+        Rect[] boards = [.. new[] { display.OwnerView, display.OpponentView }.SelectMany(board => board.PlayerCards)
+            .Where(slot => slot.Card is not null).Select(slot => slot.Card!.GetBox().ScreenRect), display.OwnerBoard.ScreenRect, display.OpponentBoard.ScreenRect];
+        for (float shownAt = Clock.Time; Clock.Time - shownAt < 2;)
+        {
+            Host.Step();
+            var face = band.ScreenRect;
+            Assert.False(face.IsEmpty);
+            var under = boards.Where(board => board.Overlaps(face)).ToList();
+            Assert.True(under.Count == 0, $"The band at {face} lies over the boards' plates, cards or clock at {string.Join(", ", under)}.");
+        }
+    }
+
     // The question stayed on the screen after the press of the back button that closed it, as the word to hide it went round the
     // match's state, and the player could not tell whether the press was taken. A request to show it that comes back only after it was
     // closed shows nothing.
@@ -2098,9 +2133,9 @@ public sealed class DisplayTests : TableTest
     }
 
     /// <summary>
-    /// Big heroes crowd the table so that no strip between the boards is clear of them: the band that says who won lies over a board
-    /// instead, clear of every head, since nobody needs the boards once the match is decided. As the side that lost has its heroes
-    /// knocked out one by one, the band stays at the height where it came down, rather than jump after each strip that a fallen hero leaves.
+    /// Big heroes crowd the table so that no strip between the boards is clear of them: the band that says who won lies between the
+    /// boards all the same, over some figures. As the side that lost has its heroes knocked out one by one, the band stays at the height
+    /// where it came down, rather than jump after each strip that a fallen hero leaves.
     /// </summary>
     [Fact]
     public void The_band_that_says_who_won_stays_at_its_height_while_heroes_leave_the_table()
@@ -2115,7 +2150,7 @@ public sealed class DisplayTests : TableTest
         Host.RunFor(0.3f);
         var first = Band();
         Assert.False(first.IsEmpty);
-        Assert.DoesNotContain(HeroesOnTable.OnScreen(withPull: false), hero => hero.Place.Overlaps(first));
+        Assert.InRange(first.Y, uSceneGame.BoardHeight, Display.Height - uSceneGame.BoardHeight - first.Height);
         foreach (var fallen in Table.Units.Values.Where(unit => unit.IsAlive() && !unit.GeneratedUnit).ToList())
         {
             fallen.Node.Active = false;

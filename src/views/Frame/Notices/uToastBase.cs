@@ -326,7 +326,7 @@ public sealed class uToastCoregameTurn : uToastBase
 
     private void LieClear(bool aboveWindows, bool turnOver)
     {
-        (followsTable, overBoards, overWindows, this.turnOver) = (true, false, aboveWindows, turnOver);
+        (followsTable, saysResult, overWindows, this.turnOver) = (true, false, aboveWindows, turnOver);
         var heroes = InTheWay();
         var (clear, thick) = PlaceHere(heroes);
         LaidAt(heroes, clear, thick);
@@ -354,7 +354,7 @@ public sealed class uToastCoregameTurn : uToastBase
     /// </summary>
     internal void RiseAboveWindows(Node aboveWindows)
     {
-        if (!followsTable || overBoards || overWindows || IsGoing)
+        if (!followsTable || saysResult || overWindows || IsGoing)
             return;
         Node.SetParent(aboveWindows);
         overWindows = followsPlates = true;
@@ -397,38 +397,24 @@ public sealed class uToastCoregameTurn : uToastBase
     /// </summary>
     public void LieClearOfHeroesThroughEndZoom()
     {
-        (followsTable, overBoards, overWindows) = (true, true, false);
+        (followsTable, saysResult, overWindows) = (true, true, false);
         var heroes = HeroesOnTable.ThroughEndZoom();
         var (clear, thick) = PlaceHere(heroes);
         LaidAt(heroes, clear, thick);
     }
 
     /// <summary>
-    /// Whether the band may lie over a board where the table between them leaves it no clear strip: a result's band, once the match
-    /// is decided and nobody needs the boards, rather hides a board than the heroes that won or lost.
+    /// The band says who won: laid for the table as it will stand once the camera has backed away, it keeps its place as a window
+    /// opens, and over heroes that leave it no clear strip it lets them show through its colours.
     /// </summary>
-    private bool overBoards;
+    private bool saysResult;
 
     /// <summary>
-    /// A turn's band, and the band that says a turn's time is up, lie between the boards, as <see cref="Place"/> tells: over the
-    /// opponent's board they hid the cards, the name and the clock that the player reads as a turn begins or ends, and by the heroes
-    /// beneath them they came now there, now across the table. The result's band, once the match is decided and nobody needs the
-    /// boards, <paramref name="eitherBoard"/>, lies over a board where the table leaves it no clear strip, rather than hide the heroes
-    /// that won or lost.
+    /// Every band of the match lies between the boards, as <see cref="Place"/> tells, the result's as a turn's: over a board it hid the
+    /// cards, the name plate and the clock there, as "Defeat" did over the winner's when the player gave up with a shot in the air.
     /// </summary>
-    internal static (float Rise, float Thickness) Lay(IReadOnlyList<(Rect Place, int Weight)> heroes, float screen, bool eitherBoard, float thinnest,
-        float? readable = null)
-    {
-        var between = Place(heroes, screen, BoardsReach, thinnest, readable);
-        if (!eitherBoard || Covered(heroes, screen, between.Rise, between.Thickness * uSceneGame.BandHeight) <= 0)
-            return between;
-        float overBoard = Rise(heroes, screen, boards: 0);
-        if (Covered(heroes, screen, overBoard, uSceneGame.BandHeight) <= 0)
-            return (overBoard, 1);
-        // Over the opponent's board, thinner, and a little clear of the heads beneath it.
-        var thinner = OverOpponentsBoard(heroes, screen, thinnest);
-        return Covered(heroes, screen, thinner.Rise - HeadRoom / 2, thinner.Thickness * uSceneGame.BandHeight + HeadRoom) <= 0 ? thinner : between;
-    }
+    internal static (float Rise, float Thickness) Lay(IReadOnlyList<(Rect Place, int Weight)> heroes, float screen, float thinnest, float? readable = null) =>
+        Place(heroes, screen, BoardsReach, thinnest, readable);
 
     /// <summary>
     /// How far in from the screen's left a band over the opponent's board begins: past their name plate, with a gap, so that
@@ -451,7 +437,7 @@ public sealed class uToastCoregameTurn : uToastBase
     private void KeepBesidePlate()
     {
         float bottom = Display.Height / 2 + rise - thickness * uSceneGame.BandHeight / 2, top = bottom + thickness * uSceneGame.BandHeight;
-        var plate = !overBoards && Stage.Find<uSceneGame>() is { } display ? display.OpponentPlatePlace : default;
+        var plate = !saysResult && Stage.Find<uSceneGame>() is { } display ? display.OpponentPlatePlace : default;
         leftInset = BesidePlate(plate, bottom, top);
         float face = BandWidth - leftInset, left = leftInset - (BandWidth - Display.Width) / 2;
         float from = leftInset > 0 ? left + PlateGap : WordsMargin, to = Display.Width - WordsMargin;
@@ -463,51 +449,24 @@ public sealed class uToastCoregameTurn : uToastBase
     /// <summary>The share of its height to which the band has opened.</summary>
     private float opened;
 
-    private (float Rise, float Thickness) PlaceHere(IReadOnlyList<(Rect Place, int Weight)> heroes) => Lay(heroes, Display.Height, overBoards, Thinnest, ThinnestReadable);
+    private (float Rise, float Thickness) PlaceHere(IReadOnlyList<(Rect Place, int Weight)> heroes) => Lay(heroes, Display.Height, Thinnest, ThinnestReadable);
 
     /// <summary>
-    /// Screen units that a band over the opponent's board keeps from the heroes' heads beneath it: the hair, horns and hoods of the
-    /// heroes on the top row reach a little over the disc of their heads.
+    /// Screen units that a band keeps from the heads of the heroes that cheer beneath it: the hair, horns and hoods of the heroes reach
+    /// a little over the disc of their heads.
     /// </summary>
     internal const float HeadRoom = 16;
 
-    /// <summary>
-    /// Where a band lies over the opponent's board, at the top of a screen <paramref name="screen"/> tall, and how thick: as near the
-    /// table as keeps it <see cref="HeadRoom"/> clear of the heroes, so that it hides as little of the board as it may; thinner, down to
-    /// <paramref name="thinnest"/>, where only that keeps clear of them; at the top when nowhere there is clear.
-    /// </summary>
-    private static (float Rise, float Thickness) OverOpponentsBoard(IReadOnlyList<(Rect Place, int Weight)> heroes, float screen, float thinnest)
-    {
-        for (float thickness = 1; thickness >= thinnest - 1e-4f; thickness -= ThicknessStep)
-        {
-            float height = thickness * uSceneGame.BandHeight;
-            foreach (float rise in RisesOverOpponentsBoard(screen, height))
-            {
-                if (Covered(heroes, screen, rise - HeadRoom / 2, height + HeadRoom) <= 0)
-                    return (rise, thickness);
-            }
-        }
-
-        return (screen / 2 - uSceneGame.BandHeight / 2, 1);
-    }
-
     /// <summary>How far past its height a band opens for a moment, as a share of it, before it settles: about its middle.</summary>
     private const float OpensPast = 0.1f;
-
-    /// <summary>The heights over the screen's middle that a band <paramref name="height"/> tall may take over the opponent's board, from the table's side up to the screen's top.</summary>
-    private static IEnumerable<float> RisesOverOpponentsBoard(float screen, float height)
-    {
-        float top = screen / 2 - height / 2;
-        for (float rise = top - BoardsReach; rise < top; rise += RiseStep)
-            yield return rise;
-        yield return top;
-    }
 
     private void LaidAt(IReadOnlyList<(Rect Place, int Weight)> heroes, float clear, float thick)
     {
         LieAt(clear, thick);
         (glidesTo, glided) = (null, false);
-        coveredWhenLaid = Covered(HeroesOnTable.OnScreen(withPull: false, turnOver), Display.Height, rise, thickness * uSceneGame.BandHeight);
+        // Measured as each frame measures it after, so that only a hero that comes under the band, and no bar it lay over as it came
+        // down, sends it gliding.
+        coveredWhenLaid = Covered(InTheWay(), Display.Height, rise, thickness * uSceneGame.BandHeight);
         SeeThroughOver(heroes, atOnce: true);
     }
 
@@ -528,7 +487,7 @@ public sealed class uToastCoregameTurn : uToastBase
     private void SeeThroughOver(IReadOnlyList<(Rect Place, int Weight)> heroes, bool atOnce)
     {
         // A turn's band reads whole wherever it lies: over the heroes its face, see-through, let their heads show through its words.
-        float wanted = overBoards && Covered(heroes, Display.Height, rise, thickness * uSceneGame.BandHeight) > 0 ? OverHeroesOpacity : 1;
+        float wanted = saysResult && Covered(heroes, Display.Height, rise, thickness * uSceneGame.BandHeight) > 0 ? OverHeroesOpacity : 1;
         Tint(atOnce ? wanted : Maths.Lerp(opacity, wanted, 1 - MathF.Exp(-SeeThroughRate * Clock.UnscaledDelta)));
     }
 
