@@ -1202,6 +1202,48 @@ public sealed class DisplayTests : TableTest
         Assert.False(Meets(ring, place), $"The band at {place} comes within {Margin} of the ring round {centre} of radius {ring.Item2 - Margin}.");
     }
 
+    // "Opponent's turn" lay over the glow under the hero on turn on the top row, which reaches further than its ring: it kept clear of
+    // the ring alone. A turn's band keeps clear of the glow wherever it shows, either side's hero, on either row.
+    [Theory]
+    [InlineData(2, 1500, 0)]
+    [InlineData(2, 1200, 0)]
+    [InlineData(3, 1800, 0)]
+    [InlineData(0, -1500, 0)]
+    [InlineData(0, 250, 0)]
+    [InlineData(2, -1500, 1)]
+    [InlineData(0, 1500, 1)]
+    public void A_turns_band_keeps_clear_of_the_glow_round_the_hero_on_turn(int onTurn, int y, short seat)
+    {
+        var toasts = uToastManager.Build();
+        Heroes[onTurn] = NewHero(Heroes[onTurn].Key!, Heroes[onTurn].PlayerIndex, Heroes[onTurn].UnitIndex, -700, y);
+        Start(seat);
+        bool own = Heroes[onTurn].PlayerIndex == seat;
+        if (own)
+            Table.StartOwnerTurn(Heroes[onTurn], settings: null);
+        else
+            Table.StartOpponentTurn(Heroes[onTurn], settings: null);
+        Host.RunFor(0.3f);
+        if (own)
+            toasts.ShowToastCoregameYourTurn("Your turn!", subText: null);
+        else
+            toasts.ShowToastCoregameOpponentsTurn("Opponent's turn", subText: null);
+
+        var hero = Table.Units[Heroes[onTurn].UnitIndex];
+        var glow = hero.Node.AllInChildren<SpriteVisual>().Single(visual => visual.Node.ActiveInTree && visual.Sprite?.Name.Contains("Glow", StringComparison.Ordinal) == true);
+        var band = Assert.Single(Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn)!, shown => shown.Node.ActiveInTree);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Host.Step();
+            var camera = Canvas.CameraOf(glow.Node)!;
+            var (centre, rim) = (camera.WorldToScreen(glow.Node.ToWorld(Vector3.Zero)), camera.WorldToScreen(glow.Node.ToWorld(new Vector3(glow.Size.X / 2, 0, 0))));
+            var seen = (centre, Vector2.Distance(centre, rim) * MatchUnitView.GlowSeenShare);
+            // The manager's rectangle has its origin in the middle of the screen.
+            var inManager = band.Node.Find("Band")!.GetBox().RectIn(toasts.Node);
+            var place = inManager with { X = inManager.X + Display.Width / 2f, Y = inManager.Y + Display.Height / 2f };
+            Assert.False(Meets(seen, place), $"In frame {frame} the band at {place} lies over the glow round {centre} of radius {seen.Item2}.");
+        }
+    }
+
     // "Your turn!" came now across the table, now over the opponent's cards at the top, as the heroes stood: with no strip between the
     // boards clear of them all it lay over the opponent's board. Heroes down the whole table, or crowded towards its middle or its top,
     // leave no such strip; a turn's band, either side's, then lies between the boards over a figure for a moment, never over a bar, the
