@@ -1065,6 +1065,41 @@ public sealed class DisplayTests : TableTest
         Assert.True(Sorting(band.Node).CompareTo(Sorting(window.Node)) > 0, "The band lies under the window.");
     }
 
+    // "Your time's up!" showed twice: once as the clock ran out, and again as the backend's record of the turn that ran out came more
+    // than the band's time later. Once told for a turn, it is not told again in that turn; the next turn that runs out tells it anew.
+    [Fact]
+    public void The_band_that_says_a_turns_time_is_up_shows_once_a_turn()
+    {
+        var (_, view) = CardAndMatchView();
+        uScenesMatchManager.Build();
+        uToastManager.Build();
+        Start();
+        bool Shown() => (Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameboard) ?? []).Any(band => band.Node.ActiveInTree);
+        bool ShownWithin(float seconds)
+        {
+            for (float start = Clock.Time; Clock.Time - start < seconds; Host.Step())
+            {
+                if (Shown())
+                    return true;
+            }
+
+            return false;
+        }
+
+        view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
+        view.ShowTurnTimedOut(ownerTurn: true);
+        Assert.True(ShownWithin(0.5f));
+        Host.RunFor(3);
+        Assert.False(Shown());
+
+        view.ShowTurnTimedOut(ownerTurn: true);
+        Assert.False(ShownWithin(1), "The time-out of the turn was told again as its record came.");
+
+        view.StartOpponentTurn(1, Heroes[2], remainingSeconds: 20, aimSettings: null);
+        view.ShowTurnTimedOut(ownerTurn: false);
+        Assert.True(ShownWithin(0.5f), "The time-out of the next turn was not told.");
+    }
+
     // The player whose time ran out read "Your time's up!" large across the table; the other read that their opponent ran out of
     // time in a longer sentence, shrunk to a smaller type to fit the band. Both screens tell it in one look: the same band, its words at
     // the size of a turn's band.
