@@ -1292,17 +1292,7 @@ public sealed class DisplayTests : TableTest
     [InlineData(0, -600, 900)]
     public void A_turns_band_among_crowded_heroes_lies_between_the_boards_clear_of_bars_plates_and_cards(int onTurn, int lowest, int apart)
     {
-        InstallGameProfile();
-        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
-        var toasts = uToastManager.Build();
-        var display = uSceneGame.Template.Create(screen);
-        for (int at = 0; at < Heroes.Length; at++)
-            Heroes[at] = NewHero(Heroes[at].Key!, Heroes[at].PlayerIndex, Heroes[at].UnitIndex, at % 2 == 0 ? -700 : 700, lowest + at * apart, diameter: 1200);
-        Start();
-        display.SetGameData(Heroes, ownerPlayerIndex: 0);
-        display.OpponentView.Plate.ShowName("Bramblejack");
-        display.StartMatch();
-        Host.RunFor(1);
+        var (toasts, display) = CrowdedMatch(lowest, apart, diameter: 1200);
         if (onTurn == 0)
         {
             Table.StartOwnerTurn(Heroes[0], settings: null);
@@ -1338,14 +1328,11 @@ public sealed class DisplayTests : TableTest
         Rect OnScreen(Box box) => box.RectIn(toasts.Node) with { X = box.RectIn(toasts.Node).X + Display.Width / 2f, Y = box.RectIn(toasts.Node).Y + Display.Height / 2f };
     }
 
-    // "Defeat – You gave up." stood at the very top, over the winner's name plate and cards: the player gave up while the other's shot
-    // was still in the air, and the heroes left no strip between the boards clear of them. The band that says who won lies between the
-    // boards as a turn's band does, never over a plate, a card or the clock, all the while it is up.
-    [Theory]
-    [InlineData(-1500, 1000, 900)]
-    [InlineData(-1800, 1200, 1200)]
-    [InlineData(-900, 600, 1200)]
-    public void The_band_that_says_who_won_among_crowded_heroes_lies_between_the_boards(int lowest, int apart, int diameter)
+    /// <summary>
+    /// The heroes from <paramref name="lowest"/> up the table, <paramref name="apart"/> from one to the next and by turns either side of
+    /// its middle, on the started table under both boards, with the banners' manager.
+    /// </summary>
+    private (uToastManager Toasts, uSceneGame Display) CrowdedMatch(int lowest, int apart, int diameter)
     {
         InstallGameProfile();
         new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
@@ -1358,6 +1345,19 @@ public sealed class DisplayTests : TableTest
         display.OpponentView.Plate.ShowName("Bramblejack");
         display.StartMatch();
         Host.RunFor(1);
+        return (toasts, display);
+    }
+
+    // "Defeat – You gave up." stood at the very top, over the winner's name plate and cards: the player gave up while the other's shot
+    // was still in the air, and the heroes left no strip between the boards clear of them. The band that says who won lies between the
+    // boards as a turn's band does, never over a plate, a card or the clock, all the while it is up.
+    [Theory]
+    [InlineData(-1500, 1000, 900)]
+    [InlineData(-1800, 1200, 1200)]
+    [InlineData(-900, 600, 1200)]
+    public void The_band_that_says_who_won_among_crowded_heroes_lies_between_the_boards(int lowest, int apart, int diameter)
+    {
+        var (toasts, display) = CrowdedMatch(lowest, apart, diameter);
         toasts.ShowToastCoregameResult("Defeat", won: false, "You gave up.");
 
         var band = Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn)!.Single().Node.Find("Band")!.GetBox();
