@@ -285,9 +285,20 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
             display.FinishTurn();
     }
 
-    /// <summary>Across the table, between the boards, where the turn banners show; the next turn's banner takes its place.</summary>
-    public void ShowTurnTimedOut(bool ownerTurn) =>
+    /// <summary>
+    /// Across the table, between the boards, where the turn banners show; the next turn's banner takes its place. It is told once a
+    /// turn: as the clock runs out, and not again as the backend's record of the turn that ran out comes, however late.
+    /// </summary>
+    public void ShowTurnTimedOut(bool ownerTurn)
+    {
+        if (timeUpToldInTurn == turnsBegun)
+            return;
+        timeUpToldInTurn = turnsBegun;
         UI.ToastManager.ShowToastCoregameBoard(ownerTurn ? Localization.Match.TimeUp : Localization.Match.OpponentTimeUp);
+    }
+
+    /// <summary>The turn whose running out has been told; none until one has.</summary>
+    private int? timeUpToldInTurn;
 
     /// <summary>Says why a forfeit came about, to its winner or to its loser.</summary>
     public void NotifyEndMatch(MatchEndRoomData matchEndRoomData)

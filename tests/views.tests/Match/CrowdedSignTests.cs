@@ -323,6 +323,7 @@ public sealed class CrowdedSignTests : TableTest
     // hero. Its words stay whole.
     [Theory]
     [InlineData(0, new[] { -100, -2100, 100, -1500, -100, -900, 100, -300, -100, 300, 100, 900, -100, 1500, 100, 2100 })]
+    [InlineData(1, new[] { 0, -2100, 0, -1500, 0, -900, 0, -300, 0, 300, 0, 900, 0, 1500, 0, 2100 })]
     [InlineData(0, new[] { -700, -1200, 700, -1200, -700, 1200, 700, 1200 })]
     public void A_turns_band_lies_between_the_boards_clear_of_the_bars_where_the_table_leaves_no_strip(short seat, int[] places)
     {

@@ -1065,6 +1065,41 @@ public sealed class DisplayTests : TableTest
         Assert.True(Sorting(band.Node).CompareTo(Sorting(window.Node)) > 0, "The band lies under the window.");
     }
 
+    // "Your time's up!" showed twice: once as the clock ran out, and again as the backend's record of the turn that ran out came more
+    // than the band's time later. Once told for a turn, it is not told again in that turn; the next turn that runs out tells it anew.
+    [Fact]
+    public void The_band_that_says_a_turns_time_is_up_shows_once_a_turn()
+    {
+        var (_, view) = CardAndMatchView();
+        uScenesMatchManager.Build();
+        uToastManager.Build();
+        Start();
+        bool Shown() => (Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameboard) ?? []).Any(band => band.Node.ActiveInTree);
+        bool ShownWithin(float seconds)
+        {
+            for (float start = Clock.Time; Clock.Time - start < seconds; Host.Step())
+            {
+                if (Shown())
+                    return true;
+            }
+
+            return false;
+        }
+
+        view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
+        view.ShowTurnTimedOut(ownerTurn: true);
+        Assert.True(ShownWithin(0.5f));
+        Host.RunFor(3);
+        Assert.False(Shown());
+
+        view.ShowTurnTimedOut(ownerTurn: true);
+        Assert.False(ShownWithin(1), "The time-out of the turn was told again as its record came.");
+
+        view.StartOpponentTurn(1, Heroes[2], remainingSeconds: 20, aimSettings: null);
+        view.ShowTurnTimedOut(ownerTurn: false);
+        Assert.True(ShownWithin(0.5f), "The time-out of the next turn was not told.");
+    }
+
     // The player whose time ran out read "Your time's up!" large across the table; the other read that their opponent ran out of
     // time in a longer sentence, shrunk to a smaller type to fit the band. Both screens tell it in one look: the same band, its words at
     // the size of a turn's band.
@@ -1202,6 +1237,48 @@ public sealed class DisplayTests : TableTest
         Assert.False(Meets(ring, place), $"The band at {place} comes within {Margin} of the ring round {centre} of radius {ring.Item2 - Margin}.");
     }
 
+    // "Opponent's turn" lay over the glow under the hero on turn on the top row, which reaches further than its ring: it kept clear of
+    // the ring alone. A turn's band keeps clear of the glow wherever it shows, either side's hero, on either row.
+    [Theory]
+    [InlineData(2, 1500, 0)]
+    [InlineData(2, 1200, 0)]
+    [InlineData(3, 1800, 0)]
+    [InlineData(0, -1500, 0)]
+    [InlineData(0, 250, 0)]
+    [InlineData(2, -1500, 1)]
+    [InlineData(0, 1500, 1)]
+    public void A_turns_band_keeps_clear_of_the_glow_round_the_hero_on_turn(int onTurn, int y, short seat)
+    {
+        var toasts = uToastManager.Build();
+        Heroes[onTurn] = NewHero(Heroes[onTurn].Key!, Heroes[onTurn].PlayerIndex, Heroes[onTurn].UnitIndex, -700, y);
+        Start(seat);
+        bool own = Heroes[onTurn].PlayerIndex == seat;
+        if (own)
+            Table.StartOwnerTurn(Heroes[onTurn], settings: null);
+        else
+            Table.StartOpponentTurn(Heroes[onTurn], settings: null);
+        Host.RunFor(0.3f);
+        if (own)
+            toasts.ShowToastCoregameYourTurn("Your turn!", subText: null);
+        else
+            toasts.ShowToastCoregameOpponentsTurn("Opponent's turn", subText: null);
+
+        var hero = Table.Units[Heroes[onTurn].UnitIndex];
+        var glow = hero.Node.AllInChildren<SpriteVisual>().Single(visual => visual.Node.ActiveInTree && visual.Sprite?.Name.Contains("Glow", StringComparison.Ordinal) == true);
+        var band = Assert.Single(Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn)!, shown => shown.Node.ActiveInTree);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Host.Step();
+            var camera = Canvas.CameraOf(glow.Node)!;
+            var (centre, rim) = (camera.WorldToScreen(glow.Node.ToWorld(Vector3.Zero)), camera.WorldToScreen(glow.Node.ToWorld(new Vector3(glow.Size.X / 2, 0, 0))));
+            var seen = (centre, Vector2.Distance(centre, rim) * MatchUnitView.GlowSeenShare);
+            // The manager's rectangle has its origin in the middle of the screen.
+            var inManager = band.Node.Find("Band")!.GetBox().RectIn(toasts.Node);
+            var place = inManager with { X = inManager.X + Display.Width / 2f, Y = inManager.Y + Display.Height / 2f };
+            Assert.False(Meets(seen, place), $"In frame {frame} the band at {place} lies over the glow round {centre} of radius {seen.Item2}.");
+        }
+    }
+
     // "Your turn!" came now across the table, now over the opponent's cards at the top, as the heroes stood: with no strip between the
     // boards clear of them all it lay over the opponent's board. Heroes down the whole table, or crowded towards its middle or its top,
     // leave no such strip; a turn's band, either side's, then lies between the boards over a figure for a moment, never over a bar, the
@@ -1215,17 +1292,7 @@ public sealed class DisplayTests : TableTest
     [InlineData(0, -600, 900)]
     public void A_turns_band_among_crowded_heroes_lies_between_the_boards_clear_of_bars_plates_and_cards(int onTurn, int lowest, int apart)
     {
-        InstallGameProfile();
-        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
-        var toasts = uToastManager.Build();
-        var display = uSceneGame.Template.Create(screen);
-        for (int at = 0; at < Heroes.Length; at++)
-            Heroes[at] = NewHero(Heroes[at].Key!, Heroes[at].PlayerIndex, Heroes[at].UnitIndex, at % 2 == 0 ? -700 : 700, lowest + at * apart, diameter: 1200);
-        Start();
-        display.SetGameData(Heroes, ownerPlayerIndex: 0);
-        display.OpponentView.Plate.ShowName("Bramblejack");
-        display.StartMatch();
-        Host.RunFor(1);
+        var (toasts, display) = CrowdedMatch(lowest, apart, diameter: 1200);
         if (onTurn == 0)
         {
             Table.StartOwnerTurn(Heroes[0], settings: null);
@@ -1259,6 +1326,51 @@ public sealed class DisplayTests : TableTest
 
         // The manager's rectangle has its origin in the middle of the screen.
         Rect OnScreen(Box box) => box.RectIn(toasts.Node) with { X = box.RectIn(toasts.Node).X + Display.Width / 2f, Y = box.RectIn(toasts.Node).Y + Display.Height / 2f };
+    }
+
+    /// <summary>
+    /// The heroes from <paramref name="lowest"/> up the table, <paramref name="apart"/> from one to the next and by turns either side of
+    /// its middle, on the started table under both boards, with the banners' manager.
+    /// </summary>
+    private (uToastManager Toasts, uSceneGame Display) CrowdedMatch(int lowest, int apart, int diameter)
+    {
+        InstallGameProfile();
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        var toasts = uToastManager.Build();
+        var display = uSceneGame.Template.Create(screen);
+        for (int at = 0; at < Heroes.Length; at++)
+            Heroes[at] = NewHero(Heroes[at].Key!, Heroes[at].PlayerIndex, Heroes[at].UnitIndex, at % 2 == 0 ? -700 : 700, lowest + at * apart, diameter: diameter);
+        Start();
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        display.OpponentView.Plate.ShowName("Bramblejack");
+        display.StartMatch();
+        Host.RunFor(1);
+        return (toasts, display);
+    }
+
+    // "Defeat – You gave up." stood at the very top, over the winner's name plate and cards: the player gave up while the other's shot
+    // was still in the air, and the heroes left no strip between the boards clear of them. The band that says who won lies between the
+    // boards as a turn's band does, never over a plate, a card or the clock, all the while it is up.
+    [Theory]
+    [InlineData(-1500, 1000, 900)]
+    [InlineData(-1800, 1200, 1200)]
+    [InlineData(-900, 600, 1200)]
+    public void The_band_that_says_who_won_among_crowded_heroes_lies_between_the_boards(int lowest, int apart, int diameter)
+    {
+        var (toasts, display) = CrowdedMatch(lowest, apart, diameter);
+        toasts.ShowToastCoregameResult("Defeat", won: false, "You gave up.");
+
+        var band = Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn)!.Single().Node.Find("Band")!.GetBox();
+        Rect[] boards = [.. new[] { display.OwnerView, display.OpponentView }.SelectMany(board => board.PlayerCards)
+            .Where(slot => slot.Card is not null).Select(slot => slot.Card!.GetBox().ScreenRect), display.OwnerBoard.ScreenRect, display.OpponentBoard.ScreenRect];
+        for (float shownAt = Clock.Time; Clock.Time - shownAt < 2;)
+        {
+            Host.Step();
+            var face = band.ScreenRect;
+            Assert.False(face.IsEmpty);
+            var under = boards.Where(board => board.Overlaps(face)).ToList();
+            Assert.True(under.Count == 0, $"The band at {face} lies over the boards' plates, cards or clock at {string.Join(", ", under)}.");
+        }
     }
 
     // The question stayed on the screen after the press of the back button that closed it, as the word to hide it went round the
@@ -2098,9 +2210,9 @@ public sealed class DisplayTests : TableTest
     }
 
     /// <summary>
-    /// Big heroes crowd the table so that no strip between the boards is clear of them: the band that says who won lies over a board
-    /// instead, clear of every head, since nobody needs the boards once the match is decided. As the side that lost has its heroes
-    /// knocked out one by one, the band stays at the height where it came down, rather than jump after each strip that a fallen hero leaves.
+    /// Big heroes crowd the table so that no strip between the boards is clear of them: the band that says who won lies between the
+    /// boards all the same, over some figures. As the side that lost has its heroes knocked out one by one, the band stays at the height
+    /// where it came down, rather than jump after each strip that a fallen hero leaves.
     /// </summary>
     [Fact]
     public void The_band_that_says_who_won_stays_at_its_height_while_heroes_leave_the_table()
@@ -2115,7 +2227,7 @@ public sealed class DisplayTests : TableTest
         Host.RunFor(0.3f);
         var first = Band();
         Assert.False(first.IsEmpty);
-        Assert.DoesNotContain(HeroesOnTable.OnScreen(withPull: false), hero => hero.Place.Overlaps(first));
+        Assert.InRange(first.Y, uSceneGame.BoardHeight, Display.Height - uSceneGame.BoardHeight - first.Height);
         foreach (var fallen in Table.Units.Values.Where(unit => unit.IsAlive() && !unit.GeneratedUnit).ToList())
         {
             fallen.Node.Active = false;
