@@ -1396,6 +1396,37 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.False(message.Overlaps(layer.Spotlight!.Lit), $"The words at {message} lie over the light at {layer.Spotlight.Lit}.");
     }
 
+    /// <summary>
+    /// As the tutorial's heroes step, the hand and the light on the first hero of the deck, the collection empty: neither home of the
+    /// words is free, and they stand over the collection's heading rather than over the heroes still to be found.
+    /// </summary>
+    [Fact]
+    public void Words_on_a_hero_of_the_deck_keep_off_the_heroes_still_to_be_found()
+    {
+        var above = Frame().Fill(new Edges(0, RKF.Redesign.uSettings.Instance.DefaultBottomBarHeight, 0, 0));
+        FullScreen(above);
+        var heroes = RKF.Redesign.uSceneHeroes.Template.Create(above.Node);
+        heroes.Align(0, Display.Width);
+        (heroes.YourDeck, heroes.YourCollection, heroes.ToBeFound) = ("Your deck", "Your collection", "Still to be found");
+        var deck = Enumerable.Range(0, 4).Select(_ => RKF.Redesign.uCardHero.Template.Create(heroes.Node)).ToList();
+        foreach (var (slot, card) in deck.Index())
+            heroes.MoveCardToSelected(card, slot, playSound: false);
+        var unknown = Enumerable.Range(0, 8).Select(_ => RKF.Redesign.uCardHero.Template.Create(heroes.Node)).ToList();
+        unknown.ForEach(heroes.MoveCardToUnknown);
+        deck[0].Node.Marked(ComponentsKeys.OwnerDeckFirstPosition);
+        Host.Step(2);
+        layer.ShowHint(new("Click this hero to see the upgrade.", ComponentsKeys.OwnerDeckFirstPosition, 0.2f, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowHand(new(ComponentsKeys.OwnerDeckFirstPosition, OnboardingHandData.HandType.TappingHand, 0.2f));
+        layer.ShowSpotLight(new(ComponentsKeys.OwnerDeckFirstPosition, Context.Meta, 1.25f, 5, 0.3f, true));
+        Host.RunFor(1.5f);
+
+        var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        Assert.All(unknown, card => Assert.False(card.Node.Get<Box>()!.ScreenRect.Overlaps(message),
+            $"The words at {message} lie over a hero still to be found at {card.Node.Get<Box>()!.ScreenRect}."));
+        Assert.False(message.Overlaps(layer.Spotlight!.Lit), $"The words at {message} lie over the light at {layer.Spotlight.Lit}.");
+    }
+
     /// <summary>The ladder's window, its list scrolled to a row and then by so many screen units more.</summary>
     private (RKF.Redesign.uWindowArenaList Window, Ladder Ladder) ShowTheLadder(int row, float scrolled)
     {
