@@ -1613,6 +1613,26 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the tutorial's words on the battle button after an orb is opened: the light comes while the reward's window still fades out over
+    /// home, and takes in the heroes on the plaza from its first frame, glowing softly over the arena's picture rather than cutting a box.
+    /// </summary>
+    [Fact]
+    public void The_light_on_the_battle_button_takes_in_the_plaza_softly_from_its_first_frame_under_a_window_going()
+    {
+        var (home, _) = HomeWithBars();
+        ShowSproutOrbWindow();
+        Host.Step(2);
+        layer.ShowSpotLight(new(ComponentsKeys.MenuBattleButtonSpotlight, Context.Meta, 1.5f, 5, 0, false));
+        Host.Step(2);
+
+        var lit = layer.Spotlight!.Lit;
+        var heroes = home.Node.AllInChildren<RKF.Redesign.PlazaHero>().Select(hero => hero.Node.Get<Box>()!.ScreenRect).ToList();
+        Assert.NotEmpty(heroes);
+        Assert.All(heroes, hero => Assert.True(lit.Grow(1).Encloses(hero), $"The light at {lit} leaves out a hero of the plaza at {hero}."));
+        Assert.NotEqual(Vector2.Zero, layer.Spotlight.Edge);
+    }
+
+    /// <summary>
     /// As the tutorial's steps that point at a tab of the real bottom bar, with the orb slots' labels just above it and the heroes' count
     /// on its corner: the hand hides neither the tab's own words nor any part of the tabs beside it, which would read as the one meant.
     /// </summary>
