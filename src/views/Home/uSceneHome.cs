@@ -90,7 +90,8 @@ public sealed class uSceneHome : uSceneMain, rIScene
 
     /// <summary>
     /// Stands the heroes of those keys on the plaza, where the tutorial's messages leave them in sight. The tutorial's words on the battle
-    /// button speak of them, the hero just found or the squad ready to go, so the button's light takes them in.
+    /// button speak of them, the hero just found or the squad ready to go, so the button's light takes them in, glowing softly over the
+    /// arena's picture as on the arena itself.
     /// </summary>
     public void ShowDeck(IEnumerable<string> heroKeys)
     {
@@ -103,7 +104,7 @@ public sealed class uSceneHome : uSceneMain, rIScene
         {
             if (Asset.Load<SvgSprite>("Heroes/" + key.ToLowerInvariant()) is { } rig)
                 plaza.With(PlazaHero.Build(rig).Pin(Plinth.Align.Center, spot.X, spot.Y)
-                    .Also(hero => hero.Node.KeptClear().LitWith(ComponentsKeys.MenuBattleButtonSpotlight)));
+                    .Also(hero => hero.Node.KeptClear().LitWith(ComponentsKeys.MenuBattleButtonSpotlight).LitSoftly()));
         }
     }
 
