@@ -232,12 +232,7 @@ public sealed class TurnEventHandlersTests : TableTest
     [Fact]
     public void A_hero_knocked_out_for_good_leaves_from_the_blow_and_not_at_the_end_of_the_shot()
     {
-        var locators = new UnitLocators();
-        new TurnEventTiming(Table.GetAnimationLength, unit => Table.GetAnimationLength(unit, AnimState.Crouch)).Register(locators);
-        var shown = new TurnEventHandlers(Table, display, Battle, decided.Add);
-        shown.RegisterUnitLocators(locators.Units);
-        shown.RegisterCauses(locators.UnitsPreprocessChained);
-        shown.RegisterKnockouts(locators.UnitsPreprocess);
+        var locators = LocatorsShowing(decided: decided.Add);
         var (gone, upAgain) = (Table.Units[6], Table.Units[7]);
         Tavesh.Collections.Collection<TurnEvent> events = [];
         foreach (var (unit, time, change, action) in ((int, int, int, UnitActionID)[])[(6, 100, -40, DAMAGED), (7, 100, -40, DAMAGED), (7, 400, 12, HEALED)])
@@ -280,12 +275,7 @@ public sealed class TurnEventHandlersTests : TableTest
         var scenes = uScenesMatchManager.Build();
         uToastManager.Build();
         var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder(), Table = Table };
-        var locators = new UnitLocators();
-        new TurnEventTiming(Table.GetAnimationLength, unit => Table.GetAnimationLength(unit, AnimState.Crouch)).Register(locators);
-        var shown = new TurnEventHandlers(Table, display, Battle, view.ShowResultBanner);
-        shown.RegisterUnitLocators(locators.Units);
-        shown.RegisterCauses(locators.UnitsPreprocessChained);
-        shown.RegisterKnockouts(locators.UnitsPreprocess);
+        var locators = LocatorsShowing(decided: view.ShowResultBanner);
 
         Tavesh.Collections.Collection<TurnEvent> events = [];
         foreach (var (unit, at, change, action) in ((int, float, int, UnitActionID)[])[(4, 0.1f, -40, DAMAGED), (5, lastBlowAt, -40, DAMAGED),
@@ -357,6 +347,18 @@ public sealed class TurnEventHandlersTests : TableTest
         Assert.Equal(uSceneGameCardItem.CardStateEnum.Deselected, slot.CardState);
         Assert.False(slot.Card!.IsUnknown);
         Assert.Empty(decided);
+    }
+
+    /// <summary>All three tables of a match, filled as its start fills them, to play whole turns through.</summary>
+    private UnitLocators LocatorsShowing(Action<int> decided)
+    {
+        var locators = new UnitLocators();
+        new TurnEventTiming(Table.GetAnimationLength, unit => Table.GetAnimationLength(unit, AnimState.Crouch)).Register(locators);
+        var shown = new TurnEventHandlers(Table, display, Battle, decided);
+        shown.RegisterUnitLocators(locators.Units);
+        shown.RegisterCauses(locators.UnitsPreprocessChained);
+        shown.RegisterKnockouts(locators.UnitsPreprocess);
+        return locators;
     }
 
     private static TurnEvent HealthChange(int unit, int change, UnitActionID action = DAMAGED)
