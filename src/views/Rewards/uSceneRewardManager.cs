@@ -66,7 +66,9 @@ public sealed class uSceneRewardManager : uSingleton<uSceneRewardManager>
         int flying = 0;
         for (int i = 0; i < count; i++)
         {
-            float angle = outward is { } side ? MathF.Atan2(side.Y, side.X) + Dice.Range(-OutwardSpread, OutwardSpread) : Dice.Range(0, MathF.Tau);
+            float angle = outward is { } side
+                ? MathF.Atan2(side.Y, side.X) + Dice.Range(-OutwardSpread, OutwardSpread)
+                : Dice.Range(0, MathF.Tau);
             var (sin, cos) = MathF.SinCos(angle);
             if (RKFUIFacade.UI.PoolManager.Spawn<uSceneRewardElement>(resource, new Vector3(position, 0), Node, localPosition: false) is not { } element)
                 continue;

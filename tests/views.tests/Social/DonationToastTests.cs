@@ -75,9 +75,9 @@ public sealed class DonationToastTests : KitTest, IDisposable
             Assert.NotEmpty(Coins());
             for (int frame = 0; frame < 600 && Coins().Length > 0; frame++)
             {
-                foreach (var coin in Coins())
+                foreach (var coin in Coins().Select(coin => coin.GetBox().ScreenRect))
                     foreach (var (part, at) in read)
-                        Assert.False(coin.GetBox().ScreenRect.Overlaps(at), $"A coin at {coin.GetBox().ScreenRect} lies over {part} at {at} in frame {frame}.");
+                        Assert.False(coin.Overlaps(at), $"A coin at {coin} lies over {part} at {at} in frame {frame}.");
                 Host.Step();
             }
 

@@ -148,8 +148,8 @@ public sealed partial class RKFEngine
     private float WholeTurnSeconds => TurnLengthSeconds + (float)TurnTimeGrace.TotalSeconds;
 
     /// <summary>That of the player on turn: a player who missed a turn thinks for less.</summary>
-    private TimeSpan ThinkingTime =>
-        TimeSpan.FromSeconds(NextTurnInfo.ReducedTurnTime && MatchModel.PlayerOnTurn is { TimerHandicap: > 0 } player ? player.TimerHandicap : MatchModel.TableSetup.TurnTime);
+    private TimeSpan ThinkingTime => TimeSpan.FromSeconds(
+        NextTurnInfo.ReducedTurnTime && MatchModel.PlayerOnTurn is { TimerHandicap: > 0 } player ? player.TimerHandicap : MatchModel.TableSetup.TurnTime);
 
     private void PrepareTurn()
     {

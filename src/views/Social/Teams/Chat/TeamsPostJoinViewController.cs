@@ -180,8 +180,8 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     /// <summary>
     /// The coins of the player's own donation burst out of the donate button, when its row is on show, beside their amount: nothing else
     /// on the row says that a donation pays, so the coins that it brings say it as they come. The amount keeps clear of the chat's buttons
-    /// under the messages. The coins go out sideways into the blank beside the request, under its counts: scattered every way, they would lie
-    /// over how much it has received and how long ago it was asked, which the donation has just changed.
+    /// under the messages. The coins go out sideways into the blank beside the request, under its counts: scattered every way, they
+    /// would lie over how much it has received and how long ago it was asked, which the donation has just changed.
     /// </summary>
     private void ShowDonationReward(long messageID, CardsRequestMessageData before, CardsRequestMessageData after)
     {
