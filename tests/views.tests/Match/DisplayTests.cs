@@ -94,6 +94,24 @@ public sealed class DisplayTests : TableTest
         }).ToArray());
     }
 
+    /// <summary>A 25 s turn whose deadline keeps 6 s of grace: the clock stands at 25 until 25 s are left.</summary>
+    [Theory]
+    [InlineData(31, 25, "25,25,25,24,1", new[] { 0, 3, 5.9f, 7.1f, 30.5f })]
+    [InlineData(20.5f, 25, "21,20", new[] { 0, 0.6f })]
+    public void A_deadline_past_the_turns_length_shows_the_length_until_it_is_all_that_is_left(
+        float remaining, float length, string shown, float[] times)
+    {
+        var timer = uSceneGameTurnTimer.Build(100).Also(timer => timer.CountDown = uSceneGame.CountedSeconds);
+        float start = Clock.Time;
+        timer.StartTimer(ownerTurn: true, remaining, length);
+
+        Assert.Equal(shown.Split(','), times.Select(time =>
+        {
+            Host.RunUntil(() => Clock.Time - start >= time);
+            return timer.TextTimer.Text;
+        }).ToArray());
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -138,7 +138,8 @@ public sealed class uSceneGame : uSceneMatch
     }
 
     /// <param name="remainingSeconds">None left, as for a turn already played when it is shown: no clock runs, and it stays at rest at home.</param>
-    public void StartTurn(MatchUnit unitOnTurn, bool ownerTurn, float remainingSeconds)
+    /// <param name="longestShown">The turn's length, which the clock shows at most.</param>
+    public void StartTurn(MatchUnit unitOnTurn, bool ownerTurn, float remainingSeconds, float longestShown = float.PositiveInfinity)
     {
         (this.ownerTurn, selectedCard) = (ownerTurn, cardsByUnitIndex.GetValueOrDefault(unitOnTurn.UnitIndex));
         // The clock stands on the board of the side whose time runs, in its colour: the opponent's, counting down on the player's own
@@ -147,7 +148,7 @@ public sealed class uSceneGame : uSceneMatch
         timer.StopTimer();
         timer.Node.SetParent(ownerTurn || !runs ? ownerClock.Node : opponentClock.Node);
         if (runs)
-            timer.StartTimer(ownerTurn, remainingSeconds);
+            timer.StartTimer(ownerTurn, remainingSeconds, longestShown);
         aiming = true;
         WarnLastChance(ownerTurn ? null : awayLine);
 
