@@ -3,6 +3,7 @@ using Tavesh.Lumo.math;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.RKFEngine;
 using Tavesh.Multiplayer.Units;
+using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Utilities;
 
@@ -167,6 +168,43 @@ public sealed class AimingTests : TableTest
         Assert.False(sign.IsShown);
         Drag(new(540, 960), new(540, 900));
         Assert.Single(Dispatched<ShotEvent>());
+    }
+
+    // A player who pulls far back lands on a board: before letting go the cross says in words that letting go there cancels, and once
+    // let go that the shot was cancelled and the turn is still theirs. The words stand whole inside the window, on the table's side of
+    // the cross, also by the window's corner.
+    [Theory]
+    [InlineData(60, 540)]
+    [InlineData(1860, 540)]
+    [InlineData(30, 10)]
+    [InlineData(1900, 1070)]
+    public void The_cancel_cross_says_that_letting_go_cancels_and_then_that_the_turn_goes_on(float boardY, float x)
+    {
+        var sign = PressOnTheTableWithTheBoardsShown();
+        MoveTo(x, boardY);
+        Host.RunFor(0.5f);
+        Assert.Equal(RKFGround.Localization.Match.LetGoToCancel, sign.Words);
+        AssertWordsBesideTheCrossAndWhole(sign, boardY);
+
+        Release();
+        Host.RunFor(0.5f);
+        Assert.True(sign.IsShown);
+        Assert.Equal(RKFGround.Localization.Match.ShotCancelled, sign.Words);
+        AssertWordsBesideTheCrossAndWhole(sign, boardY);
+        Assert.Empty(Dispatched<ShotEvent>());
+        Assert.Null(Aim);
+    }
+
+    private static void AssertWordsBesideTheCrossAndWhole(CancelSign sign, float boardY)
+    {
+        var (words, cross) = (sign.WordsPlace, sign.ScreenPlace);
+        string where = $"the words cover {words}, the cross stands at {cross}";
+        Assert.True(words.Width > CancelSign.Size, where);
+        Assert.True(words.Left >= 0 && words.Right <= Display.Width && words.Bottom >= 0 && words.Top <= Display.Height, where);
+        if (boardY < Display.Height / 2f)
+            Assert.True(words.Bottom >= cross.Y + CancelSign.Size / 2, where);
+        else
+            Assert.True(words.Top <= cross.Y - CancelSign.Size / 2, where);
     }
 
     /// <summary>

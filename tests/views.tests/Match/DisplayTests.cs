@@ -443,16 +443,36 @@ public sealed class DisplayTests : TableTest
         Assert.True(plate.Y >= board.Top && plate.X >= seen.X && plate.Right <= seen.Right, $"The plate at {plate} is over the board at {board}.");
     }
 
-    /// <summary>The heroes, named, on both boards of a match that has begun.</summary>
-    private (MatchUnit[] Heroes, uSceneGame Display) BoardsInPlay()
+    /// <summary>The heroes, named, on both boards of a match that has begun, <paramref name="seconds"/> after the boards came up.</summary>
+    private (MatchUnit[] Heroes, uSceneGame Display) BoardsInPlay(float seconds = 2)
     {
         MatchUnit[] heroes = [.. Heroes.Select(hero => NewHero(hero.Key!, hero.PlayerIndex, hero.UnitIndex, 0, 0, new() { Name = hero.Key }))];
         var display = uScenesMatchManager.Build().Also(scenes => scenes.ActivateView()).GetScene<uSceneGame>(MatchSection.Match)!;
         display.SetGameData(heroes, ownerPlayerIndex: 0);
         display.Node.Active = true;
         display.StartMatch();
-        Host.RunFor(2);
+        Host.RunFor(seconds);
         return (heroes, display);
+    }
+
+    // The search's Cancel stands where the player's cards come in once an opponent is found: a tap aimed at it as the boards slide in,
+    // or in the moment after they stand, before the player can hold it back, opens no card. One made once the boards are seen does.
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.7f)]
+    public void A_tap_aimed_at_the_search_as_the_boards_come_in_opens_no_card(float after)
+    {
+        InstallGameProfile();
+        var (_, display) = BoardsInPlay(after);
+        var card = display.OwnerView.PlayerCards[0].Card!;
+        int clicks = 0;
+        card.OnClick = () => clicks++;
+
+        Tap(card);
+        Assert.Equal(0, clicks);
+        Host.RunFor(1);
+        Tap(card);
+        Assert.Equal(1, clicks);
     }
 
     /// <summary>The player's profile, the match's windows with its hero card, and a match view over them, as a card's tests begin.</summary>

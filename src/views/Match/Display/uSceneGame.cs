@@ -33,8 +33,11 @@ public sealed class uSceneGame : uSceneMatch
     // of the hero on turn, whose sentence wraps to a second line rather than shrinks.
     private const float WarningWidth = 860, WarningType = 34;
 
+    /// <summary>How long the boards take to slide in.</summary>
+    internal const float BoardsComeSeconds = 0.4f;
+
     private static readonly AnimationGraph Boards = new AnimationGraph(
-            Slide("Away", (0, 1)), Slide("Show", (0, 1), (0.4f, 0, Ease.OutBack)), Slide("Hide", (0, 0), (0.25f, 1, Ease.InQuad)))
+            Slide("Away", (0, 1)), Slide("Show", (0, 1), (BoardsComeSeconds, 0, Ease.OutBack)), Slide("Hide", (0, 0), (0.25f, 1, Ease.InQuad)))
         .Triggered("Show", "Hide");
 
     public static readonly Template<uSceneGame> Template = new(() => View<uSceneGame>(v =>
@@ -135,6 +138,9 @@ public sealed class uSceneGame : uSceneMatch
         }
 
         Node.Get<Animator>()!.ShowOrHide(true);
+        // The player's cards slide in where the search's Cancel stood: a tap aimed at it, as the boards come or just after they stand,
+        // must not open a hero's card.
+        PointerRouter.RefusePressesFor(BoardsComeSeconds + uButton.ReactionSeconds);
     }
 
     /// <param name="remainingSeconds">None left, as for a turn already played when it is shown: no clock runs, and it stays at rest at home.</param>
