@@ -129,11 +129,12 @@ public sealed class uSceneHome : uSceneMain, rIScene
     }
 
     /// <summary>
-    /// Lasts while the rewards of a match just won come home, for <see cref="uTopBar.LongestCountingIn"/> seconds at most: until home has
-    /// let them out, its coins and gems have landed on the top bar and been counted, and its orbs have dropped into their slots. A window
-    /// that comes by itself over home waits for it, so that nothing flies under its dim and no count jumps there.
+    /// Lasts while the rewards of a match just won come home: until home has let them out, its coins and gems have landed on the top bar
+    /// and been counted, and its orbs have dropped into their slots. A window that comes by itself over home waits for it, so that
+    /// nothing flies under its dim and no count jumps there. Its guard, for rewards that never land, is <see cref="uTopBar.LongestCountingIn"/>
+    /// counted in frames too: a loaded machine lets them out and flies them over many more seconds.
     /// </summary>
-    public static Wait WhileRewardsComeHome() => Wait.Seconds(uTopBar.LongestCountingIn, () =>
+    public static Wait WhileRewardsComeHome() => Wait.Guarded(uTopBar.LongestCountingIn, () =>
         RKFGround.UserAccess.RewardOnItsWay is null && !uTopBar.Instance.IsCountingIn && Stage.Find<uSceneHome>() is not { IsReceivingOrb: true });
 
     private bool IsReceivingOrb => OrbManagement.Slots.Any(slot => slot.IsReceivingOrb);

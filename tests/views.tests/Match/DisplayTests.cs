@@ -1321,7 +1321,7 @@ public sealed class DisplayTests : TableTest
     // boards clear of them all it lay over the opponent's board. Heroes down the whole table, or crowded towards its middle or its top,
     // leave no such strip; a turn's band, either side's, then lies between the boards over a figure for a moment, never over a bar, the
     // health it reads, the opponent's name plate or a card of either board. While the band slides in and away its letters stay whole
-    // within its face, and it lies solid.
+    // within its face, and its colours fade no further than they let the figures under it show through.
     [Theory]
     [InlineData(2, -1800, 1200)]
     [InlineData(0, -1800, 1200)]
@@ -1359,18 +1359,73 @@ public sealed class DisplayTests : TableTest
             var letters = band.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.Text.Length > 0).Select(SeenOnScreen.LettersOf).ToList();
             Assert.True(letters.TrueForAll(shown => shown.X >= face.X - 0.5f && shown.Right <= face.Right + 0.5f),
                 $"The band's letters at {string.Join(", ", letters)} are cut at its face at {face} at {Clock.Time - shownAt:F2} s.");
-            Assert.Equal(1, band.Node.Find("Band")!.Get<Image>()!.Color.A, 0.01f);
+            Assert.InRange(band.Node.Find("Band")!.Get<Image>()!.Color.A, uToastCoregameTurn.OverHeroesOpacity - 0.01f, 1);
         }
 
         // The manager's rectangle has its origin in the middle of the screen.
         Rect OnScreen(Box box) => box.RectIn(toasts.Node) with { X = box.RectIn(toasts.Node).X + Display.Width / 2f, Y = box.RectIn(toasts.Node).Y + Display.Height / 2f };
     }
 
+    // "Your turn!" lay across the faces of the Giant and the Enchantress for about a second, just as the player was to choose among them:
+    // among crowded heroes the band lies between the boards clear of every bar, and so across the figures between two rows of bars.
+    // Over a figure it lets the hero show through its colours, either seat's, so that most of every hero it crosses stays in sight.
+    [Theory]
+    [InlineData(0, -1500, 1000)]
+    [InlineData(1, -1500, 1000)]
+    [InlineData(0, -2100, 1400)]
+    [InlineData(1, -2100, 1400)]
+    [InlineData(0, -1800, 1200)]
+    [InlineData(1, -1800, 1200)]
+    public void Your_turns_band_among_crowded_heroes_leaves_the_figures_it_crosses_in_sight(short seat, int lowest, int apart)
+    {
+        var (toasts, _) = CrowdedMatch(lowest, apart, diameter: 1200, seat);
+        var onTurn = Heroes.First(hero => hero.PlayerIndex == seat);
+        Table.StartOwnerTurn(onTurn, settings: null);
+        toasts.ShowToastCoregameYourTurn("Your turn!", subText: null);
+
+        float leastSeen = 1;
+        bool crossed = false;
+        for (float shownAt = Clock.Time; Clock.Time - shownAt < 0.9f;)
+        {
+            Host.Step();
+            if (Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn)!.SingleOrDefault(band => band.Node.ActiveInTree) is not { } band)
+                continue;
+            var face = band.Node.Find("Band")!;
+            var place = face.GetBox().RectIn(toasts.Node);
+            place = place with { X = place.X + Display.Width / 2f, Y = place.Y + Display.Height / 2f };
+            float solid = face.Get<Image>()!.Color.A;
+            foreach (var hero in Table.Units.Values)
+            {
+                var figure = FigureOnScreen(hero);
+                float under = MathF.Max(0, MathF.Min(figure.Right, place.Right) - MathF.Max(figure.X, place.X))
+                    * MathF.Max(0, MathF.Min(figure.Top, place.Top) - MathF.Max(figure.Y, place.Y));
+                if (under <= 0)
+                    continue;
+                crossed = true;
+                leastSeen = MathF.Min(leastSeen, 1 - solid * under / (figure.Width * figure.Height));
+            }
+        }
+
+        Assert.True(crossed, "The band found a strip clear of every figure.");
+        Assert.True(leastSeen >= FigureSeenAtLeast, $"Only {leastSeen:P0} of a figure under the band stays in sight.");
+    }
+
+    /// <summary>The least share of a hero's figure that stays in sight under a band that crosses it.</summary>
+    private const float FigureSeenAtLeast = 0.5f;
+
+    /// <summary>Where the hero's face, drawn head and hands show on the screen (y up).</summary>
+    private static Rect FigureOnScreen(MatchUnitView hero)
+    {
+        var camera = Canvas.CameraOf(hero.Node)!;
+        var head = hero.DrawnHead.Union(new Rect(-0.5f, -0.5f, 1, 1));
+        return Rect.Between(camera.WorldToScreen(hero.Node.ToWorld(new(head.Min, 0))), camera.WorldToScreen(hero.Node.ToWorld(new(head.Max, 0))));
+    }
+
     /// <summary>
     /// The heroes from <paramref name="lowest"/> up the table, <paramref name="apart"/> from one to the next and by turns either side of
     /// its middle, on the started table under both boards, with the banners' manager.
     /// </summary>
-    private (uToastManager Toasts, uSceneGame Display) CrowdedMatch(int lowest, int apart, int diameter)
+    private (uToastManager Toasts, uSceneGame Display) CrowdedMatch(int lowest, int apart, int diameter, short seat = 0)
     {
         InstallGameProfile();
         new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
@@ -1378,8 +1433,8 @@ public sealed class DisplayTests : TableTest
         var display = uSceneGame.Template.Create(screen);
         for (int at = 0; at < Heroes.Length; at++)
             Heroes[at] = NewHero(Heroes[at].Key!, Heroes[at].PlayerIndex, Heroes[at].UnitIndex, at % 2 == 0 ? -700 : 700, lowest + at * apart, diameter: diameter);
-        Start();
-        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        Start(seat);
+        display.SetGameData(Heroes, ownerPlayerIndex: seat);
         display.OpponentView.Plate.ShowName("Bramblejack");
         display.StartMatch();
         Host.RunFor(1);

@@ -486,8 +486,10 @@ public sealed class uToastCoregameTurn : uToastBase
     // As the band first lies down it is as see-through as it will be there; later it fades to that over a moment.
     private void SeeThroughOver(IReadOnlyList<(Rect Place, int Weight)> heroes, bool atOnce)
     {
-        // A turn's band reads whole wherever it lies: over the heroes its face, see-through, let their heads show through its words.
-        float wanted = saysResult && Covered(heroes, Display.Height, rise, thickness * uSceneGame.BandHeight) > 0 ? OverHeroesOpacity : 1;
+        // Over the figures of heroes that leave no clear strip the band's colours let them show through, so that the player still sees
+        // the heroes they are about to choose among; over a window's plate, where no room was left beside it, it stays solid.
+        var figures = saysResult ? heroes : HeroesOnTable.OnScreen(withPull: false, turnOver);
+        float wanted = Covered(figures, Display.Height, rise, thickness * uSceneGame.BandHeight) > 0 ? OverHeroesOpacity : 1;
         Tint(atOnce ? wanted : Maths.Lerp(opacity, wanted, 1 - MathF.Exp(-SeeThroughRate * Clock.UnscaledDelta)));
     }
 
