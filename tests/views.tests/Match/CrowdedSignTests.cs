@@ -319,8 +319,8 @@ public sealed class CrowdedSignTests : TableTest
     // Eight heroes down the table from wall to wall, a little aside and straight, from either seat, which leave no strip between the boards
     // clear for a turn's band, however thin: it lay over the fewest, across the head and bar of a hero on the top row, where they showed
     // through its colours; over the opponent's board it hid their cards. It lies between the boards, over figures but clear of every
-    // bar, and solid. Beside it, the heroes as they stand at the start, which leave a strip clear: there the band lies clear of every
-    // hero. Its words stay whole.
+    // bar, the figures it crosses showing through it. Beside it, the heroes as they stand at the start, which leave a strip clear: there
+    // the band lies clear of every hero, solid. Its words stay whole.
     [Theory]
     [InlineData(0, new[] { -100, -2100, 100, -1500, -100, -900, 100, -300, -100, 300, 100, 900, -100, 1500, 100, 2100 })]
     [InlineData(1, new[] { 0, -2100, 0, -1500, 0, -900, 0, -300, 0, 300, 0, 900, 0, 1500, 0, 2100 })]
@@ -345,7 +345,10 @@ public sealed class CrowdedSignTests : TableTest
             var bars = HeroesOnTable.BarsOnScreen().Where(bar => bar.Overlaps(place)).ToList();
             Assert.True(bars.Count == 0, $"In frame {frame} the band at {place} lies over the bars at {string.Join(", ", bars)}.");
             Assert.True(place.Top <= OpponentsBoard && place.Y >= uSceneGame.BoardHeight, $"In frame {frame} the band at {place} lies over a board.");
-            Assert.Equal(1, band.Get<Image>()!.Color.A);
+            if (crowded)
+                Assert.InRange(band.Get<Image>()!.Color.A, uToastCoregameTurn.OverHeroesOpacity - 0.01f, 1);
+            else
+                Assert.Equal(1, band.Get<Image>()!.Color.A);
             Assert.All(words.AllInChildren<Label>(), label => Assert.Equal(1, label.Color.A));
         }
     }
