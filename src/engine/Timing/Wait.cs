@@ -16,6 +16,25 @@ public abstract class Wait
     /// <summary>Ends when the time is up, or sooner, as soon as the condition holds.</summary>
     public static Wait Seconds(float gameSeconds, Func<bool> orSooner) => new DurationOrCondition(gameSeconds, orSooner);
 
+    /// <summary>The frames a second of a machine that keeps up: what a guard in frames counts a second as.</summary>
+    public const int FullRate = 60;
+
+    /// <summary>
+    /// Ends as soon as the condition holds; otherwise, as a guard against what never comes, once both the game seconds have passed and
+    /// as many frames as they hold at <see cref="FullRate"/>. On a loaded machine what the condition waits for, brought on frame by frame
+    /// and by threads that the frames serve, takes many more seconds than on one that keeps up: a guard in seconds alone ends the wait
+    /// while it is still on its way, as one in frames too does not.
+    /// </summary>
+    public static Wait Guarded(float gameSeconds, Func<bool>? orSooner = null) => new GuardedCondition(gameSeconds, orSooner ?? (static () => false));
+
+    private sealed class GuardedCondition(float seconds, Func<bool> condition) : Wait
+    {
+        private readonly Duration duration = new(seconds);
+        private readonly int frames = (int)MathF.Ceiling(seconds * FullRate), from = Clock.Frame;
+
+        internal override bool IsOver(double waited) => condition() || (duration.IsOver(waited) && Clock.Frame - from >= frames);
+    }
+
     private sealed class Duration(float seconds) : Wait
     {
         private const double Rounding = 1e-6;

@@ -43,6 +43,12 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     public string ReducedTurnTime => this.Key("Toast/ReducedTurnTime");
     public string LastChance => this.Key("Toast/LastChance");
     public string TimeUp => this.Key("Toast/TimeUp");
+
+    /// <summary>By the cross over a board while a pull is held there.</summary>
+    public string LetGoToCancel => this.Key("Aim/LetGoToCancel");
+
+    /// <summary>By the cross once a pull was let go over a board: nothing was shot, and the turn goes on.</summary>
+    public string ShotCancelled => this.Key("Aim/ShotCancelled");
     public string OpponentTimeUp => this.Key("Toast/OpponentTimeUp");
     public string SurrenderQuestion => this.Key("Surrender/Question");
     public string OpponentSurrender => this.Key("Opponent/Surrender");

@@ -1,3 +1,5 @@
+using View.OnBoarding.Components;
+
 namespace RKF.Redesign;
 
 /// <summary>The active deck above the heroes that the player owns, and those still to be found.</summary>
@@ -122,7 +124,12 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
         CardsOwned = Shelf(uCardHero.FaceHeight + uCardHero.ProgressHeight),
         toBeFoundRoom = Frame().Named("ToBeFoundRoom").Height(0),
         toBeFoundHeader = Skin.Section(labelToBeFound = Skin.Heading()).Padded(30, 0).Height(90),
-        cardsUnknown = Shelf(uCardHero.FaceHeight));
+        // The heroes still to be found are cards to look at: where the tutorial's words find no place clear of everything, they rather
+        // stand over the collection's heading than over these.
+        cardsUnknown = Shelf(uCardHero.FaceHeight).Also(shelf => shelf.Node.KeptClear(UnknownCardsWeight)));
+
+    /// <summary>What the heroes still to be found weigh for the tutorial's words, against one marked heading.</summary>
+    private const int UnknownCardsWeight = 2;
 
     /// <summary>
     /// Where the deck's heading and its tabs lie on the screen while the heroes section is in sight, for a notice to keep clear of them;

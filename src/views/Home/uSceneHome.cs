@@ -90,7 +90,8 @@ public sealed class uSceneHome : uSceneMain, rIScene
 
     /// <summary>
     /// Stands the heroes of those keys on the plaza, where the tutorial's messages leave them in sight. The tutorial's words on the battle
-    /// button speak of them, the hero just found or the squad ready to go, so the button's light takes them in.
+    /// button speak of them, the hero just found or the squad ready to go, so the button's light takes them in, glowing softly over the
+    /// arena's picture as on the arena itself.
     /// </summary>
     public void ShowDeck(IEnumerable<string> heroKeys)
     {
@@ -103,7 +104,7 @@ public sealed class uSceneHome : uSceneMain, rIScene
         {
             if (Asset.Load<SvgSprite>("Heroes/" + key.ToLowerInvariant()) is { } rig)
                 plaza.With(PlazaHero.Build(rig).Pin(Plinth.Align.Center, spot.X, spot.Y)
-                    .Also(hero => hero.Node.KeptClear().LitWith(ComponentsKeys.MenuBattleButtonSpotlight)));
+                    .Also(hero => hero.Node.KeptClear().LitWith(ComponentsKeys.MenuBattleButtonSpotlight).LitSoftly()));
         }
     }
 
@@ -128,11 +129,12 @@ public sealed class uSceneHome : uSceneMain, rIScene
     }
 
     /// <summary>
-    /// Lasts while the rewards of a match just won come home, for <see cref="uTopBar.LongestCountingIn"/> seconds at most: until home has
-    /// let them out, its coins and gems have landed on the top bar and been counted, and its orbs have dropped into their slots. A window
-    /// that comes by itself over home waits for it, so that nothing flies under its dim and no count jumps there.
+    /// Lasts while the rewards of a match just won come home: until home has let them out, its coins and gems have landed on the top bar
+    /// and been counted, and its orbs have dropped into their slots. A window that comes by itself over home waits for it, so that
+    /// nothing flies under its dim and no count jumps there. Its guard, for rewards that never land, is <see cref="uTopBar.LongestCountingIn"/>
+    /// counted in frames too: a loaded machine lets them out and flies them over many more seconds.
     /// </summary>
-    public static Wait WhileRewardsComeHome() => Wait.Seconds(uTopBar.LongestCountingIn, () =>
+    public static Wait WhileRewardsComeHome() => Wait.Guarded(uTopBar.LongestCountingIn, () =>
         RKFGround.UserAccess.RewardOnItsWay is null && !uTopBar.Instance.IsCountingIn && Stage.Find<uSceneHome>() is not { IsReceivingOrb: true });
 
     private bool IsReceivingOrb => OrbManagement.Slots.Any(slot => slot.IsReceivingOrb);

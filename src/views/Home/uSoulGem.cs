@@ -96,7 +96,8 @@ public sealed class uSoulGem : TimedRewardButton
 
     private IEnumerator CheckSouls()
     {
-        yield return Wait.Seconds(ANIMATION_CHECK_DELAY);
+        // Counted in frames too: on a loaded machine the souls burst out and arrive many more seconds after the gem heard of them.
+        yield return Wait.Guarded(ANIMATION_CHECK_DELAY);
         if (!this.IsAlive())
             yield break;
         progressBar.Value = soulsTarget;

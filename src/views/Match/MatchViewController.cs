@@ -110,6 +110,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         var table = this.table!;
         table.FreesSouls = freesSouls;
         decided = false;
+        resultToldAt = null;
         UI.SpecialAbilityManager.Clear();
         SceneGame.SetGameData(matchUnits, ownerPlayerIndex);
         table.StartMatchZoomCamera();
@@ -144,7 +145,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     }
 
     public void StartOwnerTurn(MatchUnit matchUnit, float remainingSeconds, bool isReducedTime, bool isLastChance, IAimListener aimListener,
-        AimPreviewContainer? aimSettings)
+        AimPreviewContainer? aimSettings, float longestShown = float.PositiveInfinity)
     {
         Logger.WriteDebug($"{LogTag}.StartTurn", FormattableString.Invariant($"StartOwnerTurn ({remainingSeconds} s)"));
         if (TurnComesTooLate())
@@ -158,7 +159,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
         UncoverForTheTurn();
 
-        Display?.StartTurn(matchUnit, true, remainingSeconds);
+        Display?.StartTurn(matchUnit, true, remainingSeconds, longestShown);
         // The warning stands on its plate above the board for as long as the turn can run out; the banner, which goes in a moment, leaves
         // it to the plate rather than say it a second time under the player's eyes.
         Display?.WarnLastChance(isLastChance ? Localization.Match.LastChance : null);
@@ -168,7 +169,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         UI.ToastManager.ShowToastCoregameYourTurn(Localization.Match.YourTurn, isReducedTime ? Localization.Match.ReducedTurnTime : TellStakes());
     }
 
-    public void StartOpponentTurn(int turnID, MatchUnit matchUnit, float remainingSeconds, AimPreviewContainer? aimSettings)
+    public void StartOpponentTurn(int turnID, MatchUnit matchUnit, float remainingSeconds, AimPreviewContainer? aimSettings,
+        float longestShown = float.PositiveInfinity)
     {
         if (TurnComesTooLate())
             return;
@@ -176,7 +178,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         Table?.StartOpponentTurn(matchUnit, aimSettings);
         if (Display is { } display)
         {
-            display.StartTurn(matchUnit, false, remainingSeconds);
+            display.StartTurn(matchUnit, false, remainingSeconds, longestShown);
             UI.ToastManager.EndBoardBands();
         }
 
@@ -285,9 +287,20 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
             display.FinishTurn();
     }
 
-    /// <summary>Across the table, between the boards, where the turn banners show; the next turn's banner takes its place.</summary>
-    public void ShowTurnTimedOut(bool ownerTurn) =>
+    /// <summary>
+    /// Across the table, between the boards, where the turn banners show; the next turn's banner takes its place. It is told once a
+    /// turn: as the clock runs out, and not again as the backend's record of the turn that ran out comes, however late.
+    /// </summary>
+    public void ShowTurnTimedOut(bool ownerTurn)
+    {
+        if (timeUpToldInTurn == turnsBegun)
+            return;
+        timeUpToldInTurn = turnsBegun;
         UI.ToastManager.ShowToastCoregameBoard(ownerTurn ? Localization.Match.TimeUp : Localization.Match.OpponentTimeUp);
+    }
+
+    /// <summary>The turn whose running out has been told; none until one has.</summary>
+    private int? timeUpToldInTurn;
 
     /// <summary>Says why a forfeit came about, to its winner or to its loser.</summary>
     public void NotifyEndMatch(MatchEndRoomData matchEndRoomData)
@@ -301,36 +314,60 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     }
 
     /// <summary>
-    /// Says who won once the last knockout has been seen, the blow, the fall and the burst, so that the arena does not empty in silence
-    /// while the result screen is made: said at the blow, the band would lie over the hero still falling, or over the one that felled it.
-    /// The match is decided at the blow.
+    /// Says who won once nothing on the table changes any more: the last knockout has been seen, the blow, the fall and the burst, and
+    /// the rest of the turn has played to its end, the heals, the poison and the abilities of its end among it, so that no number moves
+    /// under the band; and so that the arena does not empty in silence while the result screen is made. The match is decided at the blow.
     /// </summary>
     internal void ShowResultBanner(int winner)
     {
         Decide();
         resultBannerWaits?.Stop();
-        resultBannerWaits = Routines.Run(ShowResultBannerAfterKnockouts(winner, Table));
+        resultBannerWaits = Routines.Run(ShowResultBannerOnceStill(winner, Table));
     }
 
-    /// <summary>The band that says who won, waiting for the last knockout to be seen; none once it is said or the match is over.</summary>
+    /// <summary>The band that says who won, waiting for the table to come to rest; none once it is said or the match is over.</summary>
     private Routine? resultBannerWaits;
 
-    /// <summary>Seconds at the most that the band waits for a knockout that does not end, as of a hero the rules never take away.</summary>
-    private const float KnockoutWaitSeconds = 5;
+    /// <summary>On the game clock: when the band that says who won came up; none until it has in this match.</summary>
+    private float? resultToldAt;
 
-    private IEnumerator ShowResultBannerAfterKnockouts(int winner, MatchTableView? shown)
+    /// <summary>
+    /// Seconds at the most that the band waits, once the turn has played, for what it set going to end, as a knockout of a hero the rules
+    /// never take away.
+    /// </summary>
+    private const float SettleWaitSeconds = 5;
+
+    /// <summary>How long the band that says who won stands over the still table before the result screen takes its place.</summary>
+    internal const float ResultReadSeconds = 1.5f;
+
+    private IEnumerator ShowResultBannerOnceStill(int winner, MatchTableView? shown)
     {
-        float until = Clock.Time + KnockoutWaitSeconds;
-        while (shown.IsAlive() && shown!.IsKnockoutPlaying && Clock.Time < until)
+        while (shown.IsAlive() && shown!.IsShotPlaying)
+            yield return null;
+        float until = Clock.Time + SettleWaitSeconds;
+        while (shown.IsAlive() && shown!.IsSettling && Clock.Time < until)
             yield return null;
         resultBannerWaits = null;
-        if (onScreen && shown.IsAlive() && Table == shown)
+        if (shown.IsAlive() && Table == shown)
             ShowResultBanner(winner, reason: null);
+    }
+
+    /// <summary>
+    /// The match's end waits for the band that says who won to be told over the still table, and then for it to be read: at once the
+    /// result screen would take it away in the frame it came.
+    /// </summary>
+    private IEnumerator LetResultBeRead()
+    {
+        while (resultBannerWaits is { IsFinished: false })
+            yield return null;
+        if (resultToldAt is { } toldAt)
+            yield return Wait.Until(() => Clock.Time >= toldAt + ResultReadSeconds);
     }
 
     private void ShowResultBanner(int winner, string? reason)
     {
         Decide();
+        resultToldAt = Clock.Time;
         UI.ToastManager.ShowToastCoregameResult(winner == SceneGame.PlayerIndex ? Localization.Match.MatchResultWon : Localization.Match.MatchResultLost,
             won: winner == SceneGame.PlayerIndex, reason);
     }
@@ -384,11 +421,15 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         {
             // The banner says why, so the notice that told the winner of it as it came goes: together they said it twice.
             HideAllToasts();
+            resultBannerWaits?.Stop();
+            resultBannerWaits = null;
             ShowResultBanner(winner, Localization.Match.GetEndReason(matchEndRoomData.EndReason, ownerWon: winner == SceneGame.PlayerIndex));
         }
         Display?.DeactivateLosers(winner);
         table.EndMatchCameraZoom();
         yield return Wait.Seconds(forfeit ? ForfeitHoldSeconds : 0.1f);
+        if (!forfeit)
+            yield return LetResultBeRead();
 
         SceneMatchEnd.UpdateMatchEndData(new uMatchEndDataWrap
         {

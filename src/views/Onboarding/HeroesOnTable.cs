@@ -220,11 +220,13 @@ public static class HeroesOnTable
         float radius = Vector2.Distance(centre, camera.WorldToScreen(Vector3.Transform(new Vector3(0.5f, 0, 0), hero.Node.WorldMatrix)));
         var around = new Rect(centre.X - radius, centre.Y - radius * (1 + 2 * BarBelow), 2 * radius, radius * (2 + 2 * BarBelow));
         var head = DrawnHead(hero, centre, radius);
-        // Cheering, it keeps the room that a band over the opponent's board keeps from heads, as the band opens a little past its size.
+        // Cheering, it keeps the room that a band keeps from heads, as the band opens a little past its size.
         float cheer = HeroClips.WinReach * 2 * radius * MatchUnitView.HeadShare + uToastCoregameTurn.HeadRoom;
         around = around.Union(cheering ? head with { Height = head.Height + cheer } : head);
         if (withRing && hero.TurnRing is { } ring)
             around = around.Union(RingAround(centre, radius * ring.Radius / (hero.Node.WorldScale.X / 2)));
+        if (withRing && hero.TurnGlow is { } glow)
+            around = around.Union(GlowAround(centre, radius * glow.Radius / (hero.Node.WorldScale.X / 2)));
         return hero.HealthBar is { } bar && bar.IsAlive() && bar.Node.ActiveInTree && bar.ScreenArea is { IsEmpty: false } shown
             ? around.Union(shown)
             : around;
@@ -245,14 +247,19 @@ public static class HeroesOnTable
     /// The gold ring round the hero on turn, at its widest as it beckons, with room round it that the eye sees: a band or words that
     /// came down on the ring's edge, or a hair from it, read as stuck to the hero the player is about to aim or watches aim.
     /// </summary>
-    private static Rect RingAround(Vector2 centre, float ringRadius)
-    {
-        float reach = ringRadius + RingRoom;
-        return new Rect(centre.X - reach, centre.Y - reach, 2 * reach, 2 * reach);
-    }
+    private static Rect RingAround(Vector2 centre, float ringRadius) => Rect.Around(centre, new Vector2(2 * (ringRadius + RingRoom)));
 
     /// <summary>Screen units kept clear round the ring of the hero on turn.</summary>
     internal const float RingRoom = 24;
+
+    /// <summary>
+    /// The glow under the hero on turn, as far as its light shows, which reaches past its ring: a band laid clear of the ring alone
+    /// lay over it. Room is kept round it for a band that opens a little past its size.
+    /// </summary>
+    private static Rect GlowAround(Vector2 centre, float glowRadius) => Rect.Around(centre, new Vector2(2 * (glowRadius + GlowRoom)));
+
+    /// <summary>Screen units kept clear round the glow of the hero on turn.</summary>
+    private const float GlowRoom = 12;
 
     /// <summary>Where the hero's middle shows on the screen, wherever the table stands.</summary>
     private static Vector2 Centre(MatchUnitView hero, SceneCamera camera) =>

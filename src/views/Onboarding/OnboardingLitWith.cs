@@ -14,13 +14,22 @@ public sealed class OnboardingLitWith : PlinthBehaviorTavesh
     /// <summary>The keys of the elements with which this one is lit.</summary>
     public HashSet<ComponentsKeys> Keys { get; } = [];
 
-    /// <summary>Where each marked element lit with <paramref name="key"/> lies that is in sight now, in screen units.</summary>
-    public static IReadOnlyList<Rect> OnScreen(ComponentsKeys key)
-    {
-        var inSight = SeenOnScreen.InSight();
-        return [.. Shown.Where(mark => mark.IsAlive() && mark.Keys.Contains(key) && mark.Node.ActiveInTree && inSight(mark.Node) && mark.Node.Get<Box>() is not null)
-            .Select(mark => SeenOnScreen.ShownPart(mark.Node, mark.Node.Get<Box>()!.ScreenRect)).Where(place => !place.IsEmpty)];
-    }
+    /// <summary>
+    /// Where each marked element lit with <paramref name="key"/> lies that is drawn now, in screen units. Like the lit element itself, it
+    /// counts under a window still fading out over it, as the reward's over home: the light comes in at the width it keeps.
+    /// </summary>
+    public static IReadOnlyList<Rect> OnScreen(ComponentsKeys key) =>
+        [.. Drawn(key).Select(mark => SeenOnScreen.ShownPart(mark.Node, mark.Node.Get<Box>()!.ScreenRect)).Where(place => !place.IsEmpty)];
+
+    /// <summary>
+    /// Whether something drawn that is lit with <paramref name="key"/> is a part of a picture, as a hero standing on the home screen's
+    /// plaza: the light that takes it in then glows softly rather than cut a box out of the picture.
+    /// </summary>
+    public static bool AnySoftly(ComponentsKeys key) => Drawn(key).Any(mark => mark.Node.Get<OnboardingLitSoftly>() is not null);
+
+    private static IEnumerable<OnboardingLitWith> Drawn(ComponentsKeys key) =>
+        Shown.Where(mark => mark.IsAlive() && mark.Keys.Contains(key) && mark.Node.ActiveInTree && Canvas.CameraOf(mark.Node) is not null
+            && mark.Node.Get<Box>() is not null);
 
     protected override void OnEnable() => Shown.Add(this);
 

@@ -145,7 +145,7 @@ public sealed class OnboardingSpotlight : Poolable
             SetPosition(target!);
         var lit = LitAround(target);
         material.Set(MaterialValue.Lit, new Vector4(lit.Min, lit.Right, lit.Top));
-        material.Set(MaterialValue.LitEdge, EdgeOf(lit, target.IsAlive() && target!.Node.Get<OnboardingLitSoftly>() is not null));
+        material.Set(MaterialValue.LitEdge, EdgeOf(lit, target.IsAlive() && (target!.Node.Get<OnboardingLitSoftly>() is not null || OnboardingLitWith.AnySoftly(target.Key))));
     }
 
     /// <summary>

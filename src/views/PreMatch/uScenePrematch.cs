@@ -20,6 +20,8 @@ public sealed class uScenePrematch : uSceneMatch
     /// </summary>
     private const float SearchWords = 1.4f * Label.SmallestReadable;
 
+    private const float HintIcon = 72;
+
     /// <summary>How long the two teams face each other before the match comes.</summary>
     internal const float ShowSeconds = 2;
 
@@ -67,7 +69,9 @@ public sealed class uScenePrematch : uSceneMatch
                 .Named("Search").Pin(Plinth.Align.Center, 0, 170).Animated(Popping),
             v.found = Skin.Title().Width(960).Named("Found").Pin(Plinth.Align.Center, 0, 170).Animated(Popping),
             v.versus = Frame(Skin.Glow(Tone.Main.Light, 620), Skin.Icon("Battle", 320).Pin(Plinth.Align.Center)).Pin(Plinth.Align.Center, 0, 170).Size(320).Animated(Slam),
-            v.hint = Row(gap: Skin.Gap, Skin.Icon("Info", 72), v.textHint = Skin.Body(size: 36).Grow().Animated(Fading))
+            // An empty place as wide as the icon balances it, so that the words stand at the middle of the screen, as the search above.
+            v.hint = Row(gap: Skin.Gap, Skin.Icon("Info", HintIcon), v.textHint = Skin.Body(size: 36).Grow().Animated(Fading),
+                    Frame().Size(HintIcon))
                 .Padded(36, 16).InWell(Skin.Radius).Size(960, 190).Named("Hint").Pin(Plinth.Align.Center, 0, -610).Animated(Popping),
             v.stakes = Column(gap: 4, v.textKind = Skin.Title().Width(960), v.textStakes = Skin.Note().Width(960))
                 .Named("Stakes").Pin(Plinth.Align.Center, 0, -790),

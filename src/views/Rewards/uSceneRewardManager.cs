@@ -9,6 +9,8 @@ public sealed class uSceneRewardManager : uSingleton<uSceneRewardManager>
 
     // The burst's speeds, and the element's own tuning, are those of our scene's size.
     private const float explosionForceMinimum = 700, explosionForceMaximum = 1200;
+    /// <summary>How far either way of its side a burst that keeps a place clear spreads, in radians: a twelfth of a turn.</summary>
+    private const float OutwardSpread = MathF.Tau / 12;
     private const string sfxCoins = "sfx_reward_coins", sfxGems = "sfx_reward_gems", sfxSouls = "sfx_reward_souls";
     private static readonly Range[] CoinsRanges = [new(1, 4, 2), new(5, 24, 6), new(25, 199), new(200, Result: 18)];
     private static readonly Range[] GemsRanges = [new(1, 1, 1), new(2, 9, 3), new(10, 99, 7), new(100, Result: 14)];
@@ -28,10 +30,14 @@ public sealed class uSceneRewardManager : uSingleton<uSceneRewardManager>
         ranges?.FirstOrDefault(range => range.From <= amount && amount <= range.To)?.Result ?? DEFAULT_COUNT;
 
     /// <summary>The position is in the world, here as in the other two.</summary>
-    public void ShowCoins(Vector2 position, int amount)
+    /// <param name="outward">
+    /// The side to burst out on, when the coins start on something that the player reads, as a request's counts in the team chat: they
+    /// leave it at once that way rather than scatter over it.
+    /// </param>
+    public void ShowCoins(Vector2 position, int amount, Vector2? outward = null)
     {
         if (amount > 0)
-            Show(position, GetCount(CoinsRanges, amount), PoolManager.Resource.Coin, coinsTarget, sfxCoins);
+            Show(position, GetCount(CoinsRanges, amount), PoolManager.Resource.Coin, coinsTarget, sfxCoins, outward);
     }
 
     public void ShowGems(Vector2 position, int amount)
@@ -52,7 +58,7 @@ public sealed class uSceneRewardManager : uSingleton<uSceneRewardManager>
         }
     }
 
-    private void Show(Vector2 position, int count, PoolManager.Resource resource, uSceneRewardTarget? target, string sound)
+    private void Show(Vector2 position, int count, PoolManager.Resource resource, uSceneRewardTarget? target, string sound, Vector2? outward = null)
     {
         if (!target.IsAlive())
             return;
@@ -60,7 +66,10 @@ public sealed class uSceneRewardManager : uSingleton<uSceneRewardManager>
         int flying = 0;
         for (int i = 0; i < count; i++)
         {
-            var (sin, cos) = MathF.SinCos(Dice.Range(0, MathF.Tau));
+            float angle = outward is { } side
+                ? MathF.Atan2(side.Y, side.X) + Dice.Range(-OutwardSpread, OutwardSpread)
+                : Dice.Range(0, MathF.Tau);
+            var (sin, cos) = MathF.SinCos(angle);
             if (RKFUIFacade.UI.PoolManager.Spawn<uSceneRewardElement>(resource, new Vector3(position, 0), Node, localPosition: false) is not { } element)
                 continue;
             element.Explode(new Vector2(cos, sin) * Dice.Range(explosionForceMinimum, explosionForceMaximum), target);

@@ -310,6 +310,9 @@ public abstract class MetaAppRunningViewController<TModel, TViewModel> : AppRunn
             return;
         UI.ScenesMatchManager.DeactivateView();
         UI.ScenesManager.ActivateView();
+        // The state tells the bar the owner once the screen has come in; until then the menus' first frame would show what the bar held
+        // before, or nothing at all on the first menus after the tutorial's first match.
+        UpdateOwner(RKFGround.UserAccess?.User);
         UI.Framerate.Active = true;
         UI.MusicManager.PlayMenuMusic();
     }

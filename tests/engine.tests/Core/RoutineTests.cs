@@ -44,6 +44,29 @@ public sealed class RoutineTests : HostedTest
         Assert.Equal(2, Clock.RealTime, 0.001f);
     }
 
+    // A guard counted in seconds alone ended a wait on a loaded machine while what it waited for, brought on frame by frame, was still
+    // on its way. A guarded wait ends at its seconds where the frames keep up, at its frames where they come long, and on its condition.
+    [Theory]
+    [InlineData(1 / 120f, 60)]
+    [InlineData(1 / 60f, 30)]
+    [InlineData(0.1f, 30)]
+    [InlineData(0.5f, 30)]
+    public void A_guarded_wait_ends_once_both_its_seconds_and_its_frames_at_full_rate_have_passed(float frameSeconds, int expectedFrame)
+    {
+        Routines.Run(Steps(Wait.Guarded(0.5f)));
+        for (int frame = 0; frame < 100; frame++)
+            Host.RunFrame(frameSeconds);
+        Assert.Equal([0, expectedFrame], frames);
+    }
+
+    [Fact]
+    public void A_guarded_wait_ends_as_soon_as_its_condition_holds()
+    {
+        Routines.Run(Steps(Wait.Guarded(10, () => Clock.Frame >= 5)));
+        Host.Step(10);
+        Assert.Equal([0, 5], frames);
+    }
+
     [Fact]
     public void A_routine_that_ends_in_its_first_step_gives_no_handle()
     {

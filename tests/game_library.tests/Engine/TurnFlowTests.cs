@@ -165,6 +165,7 @@ public class TurnFlowTests
 
         Assert.Equal(0, since, 0.01f);
         Assert.Equal(untilDeadline, replay.TurnSecondsLeft(untilDeadline, since), 0.01f);
+        Assert.Equal(untilDeadline - 6, replay.TurnLengthSeconds, 0.01f);
     }
 
     /// <summary>

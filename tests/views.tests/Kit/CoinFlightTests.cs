@@ -100,6 +100,87 @@ public sealed class CoinFlightTests : KitTest, IDisposable
         }
     }
 
+    /// <summary>
+    /// On a loaded machine the frames come few and long, and home lets the coins out many of them after it came in: the name window came
+    /// up over coins still flying, its wait capped at six seconds, and under its dim the counter jumped to its total by itself. The wait
+    /// and the counter hold for the coins however long the frames, and the counter counts them in as they land.
+    /// </summary>
+    [Theory]
+    [InlineData(0.25f, 30, false)]
+    [InlineData(0.5f, 30, true)]
+    [InlineData(0.2f, 80, true)]
+    public void On_a_slow_machine_the_name_window_waits_until_the_coins_have_landed_and_been_counted(float frameSeconds, int burstAfterFrames,
+        bool firstValueHoldsThem)
+    {
+        var won = new Reward();
+        won.SetMoneyAmount(CurrencyType.Coins, 12);
+        RKFGround.UserAccessSlot = new RKFUserAccessFacade { RewardOnItsWay = won };
+        var bar = Show(uTopBar.Build());
+        var rewards = Show(uSceneRewardManager.Build(bar, Show(uSoulGem.Build())));
+        if (firstValueHoldsThem)
+            bar.SetMoney(126, 0, 12, 0);
+        else
+            (bar.Coins, bar.Coins) = (114, 126);
+        string? shownWhenDone = null;
+        Routines.Run(WaitForTheRewards());
+
+        var shownBeforeTheBurst = new List<int>();
+        for (int frame = 0; frame < burstAfterFrames; frame++)
+        {
+            Host.RunFrame(frameSeconds);
+            shownBeforeTheBurst.Add(Coins(bar));
+        }
+
+        Assert.Null(shownWhenDone);
+        rewards.ShowCoins(new Vector2(540, 400), 12);
+        RKFGround.UserAccess.RewardOnItsWay = null;
+        var shownWhileFlying = new List<int>();
+        for (int frame = 0; frame < 100 && shownWhenDone is null; frame++)
+        {
+            Host.RunFrame(frameSeconds);
+            shownWhileFlying.Add(Coins(bar));
+        }
+
+        Assert.All(shownBeforeTheBurst, amount => Assert.Equal(114, amount));
+        Assert.Equal(TextFormat.GetNumber(126), shownWhenDone);
+        Assert.Equal(0, Flying);
+        // Within a long frame several coins land at once, yet the counter still steps as they do.
+        Assert.True(shownWhileFlying.Exists(amount => amount is > 114 and < 126),
+            $"shown while flying: {string.Join(", ", shownWhileFlying.Distinct())}");
+
+        System.Collections.IEnumerator WaitForTheRewards()
+        {
+            yield return uSceneHome.WhileRewardsComeHome();
+            shownWhenDone = bar.ButtonCoins.Label;
+        }
+    }
+
+    /// <summary>Coins that home never lets out hold neither the window nor the counter for ever, on a machine that keeps up.</summary>
+    [Fact]
+    public void Coins_that_never_come_hold_the_name_window_and_the_counter_no_longer_than_their_guard()
+    {
+        var won = new Reward();
+        won.SetMoneyAmount(CurrencyType.Coins, 12);
+        RKFGround.UserAccessSlot = new RKFUserAccessFacade { RewardOnItsWay = won };
+        var bar = Show(uTopBar.Build());
+        Show(uSceneRewardManager.Build(bar, Show(uSoulGem.Build())));
+        bar.SetMoney(126, 0, 12, 0);
+        float? doneAfter = null;
+        float from = Clock.Time;
+        Routines.Run(WaitForTheRewards());
+
+        Host.RunFor(uTopBar.LongestCountingIn + 0.1f);
+
+        Assert.NotNull(doneAfter);
+        Assert.Equal(TextFormat.GetNumber(126), bar.ButtonCoins.Label);
+
+        System.Collections.IEnumerator WaitForTheRewards()
+        {
+            yield return uSceneHome.WhileRewardsComeHome();
+            doneAfter = Clock.Time - from;
+        }
+    }
+
     private static int Coins(uTopBar bar) => int.Parse(bar.ButtonCoins.Label!.Replace(" ", "", StringComparison.Ordinal), CultureInfo.InvariantCulture);
 
     void IDisposable.Dispose()

@@ -1,7 +1,10 @@
 using Plinth.Tests.Interface;
 using Tavesh;
 using Tavesh.Playground.Rookfield.Impl;
+using Tavesh.Multiplayer;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
+using Tavesh.Playground.Rookfield.Impl.sdk;
+using Tavesh.Runtime.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Runtime;
 using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
@@ -18,6 +21,23 @@ public abstract class KitTest : UiTest
     {
         RKFGround.LocalizationSlot = new RKFLocalizationFacade();
         ContainerProvider.Instance.Register<TBuilder>();
+    }
+
+    /// <summary>The facades of a connected player, whose record starts empty; gives the context that holds the record.</summary>
+    protected static RKFGameContext InstallUserAccess()
+    {
+        PayloadLocators.Ensure();
+        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new EventDataConsumer(new()));
+        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new NotificationEventDataConsumer(new()));
+        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new InboxEventDataConsumer(new()));
+        var (platform, context) = (new RKFPlatformAccessFacade(), new RKFGameContext());
+        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => context);
+        platform.Context = context;
+        RKFGround.PlatformAccessSlot = platform;
+        var access = new RKFUserAccessFacade();
+        RKFGround.UserAccessSlot = access;
+        access.Setup();
+        return context;
     }
 
     protected void Drag(Vector2 from, Vector2 to, int frames = 30)

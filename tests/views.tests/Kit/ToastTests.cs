@@ -812,7 +812,7 @@ public sealed class ToastTests : KitTest, IDisposable
         var bars = Enumerable.Range(0, Rows).Select(at => new Rect(100 + at % 3 * 300, boards + at * row, 200, Bar)).ToList();
         List<(Rect Place, int Weight)> heroes = [.. figures, .. bars.Select(bar => (bar, HeroesOnTable.OnTurnWeight))];
 
-        var (rise, thick) = uToastCoregameTurn.Lay(heroes, Display.Height, eitherBoard: false, uToastCoregameTurn.ThinnestShare);
+        var (rise, thick) = uToastCoregameTurn.Lay(heroes, Display.Height, uToastCoregameTurn.ThinnestShare);
 
         float height = thick * uSceneGame.BandHeight, bottom = Display.Height / 2f + rise - height / 2;
         Assert.InRange(bottom, boards - 0.01f, Display.Height - boards - height + 0.01f);

@@ -1,7 +1,9 @@
 using Assets.Scripts.View.Match;
 using Tavesh.Lumo.math;
 using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.RKFEngine;
 using Tavesh.Multiplayer.Units;
+using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Utilities;
 
@@ -166,6 +168,43 @@ public sealed class AimingTests : TableTest
         Assert.False(sign.IsShown);
         Drag(new(540, 960), new(540, 900));
         Assert.Single(Dispatched<ShotEvent>());
+    }
+
+    // A player who pulls far back lands on a board: before letting go the cross says in words that letting go there cancels, and once
+    // let go that the shot was cancelled and the turn is still theirs. The words stand whole inside the window, on the table's side of
+    // the cross, also by the window's corner.
+    [Theory]
+    [InlineData(60, 540)]
+    [InlineData(1860, 540)]
+    [InlineData(30, 10)]
+    [InlineData(1900, 1070)]
+    public void The_cancel_cross_says_that_letting_go_cancels_and_then_that_the_turn_goes_on(float boardY, float x)
+    {
+        var sign = PressOnTheTableWithTheBoardsShown();
+        MoveTo(x, boardY);
+        Host.RunFor(0.5f);
+        Assert.Equal(RKFGround.Localization.Match.LetGoToCancel, sign.Words);
+        AssertWordsBesideTheCrossAndWhole(sign, boardY);
+
+        Release();
+        Host.RunFor(0.5f);
+        Assert.True(sign.IsShown);
+        Assert.Equal(RKFGround.Localization.Match.ShotCancelled, sign.Words);
+        AssertWordsBesideTheCrossAndWhole(sign, boardY);
+        Assert.Empty(Dispatched<ShotEvent>());
+        Assert.Null(Aim);
+    }
+
+    private static void AssertWordsBesideTheCrossAndWhole(CancelSign sign, float boardY)
+    {
+        var (words, cross) = (sign.WordsPlace, sign.ScreenPlace);
+        string where = $"the words cover {words}, the cross stands at {cross}";
+        Assert.True(words.Width > CancelSign.Size, where);
+        Assert.True(words.Left >= 0 && words.Right <= Display.Width && words.Bottom >= 0 && words.Top <= Display.Height, where);
+        if (boardY < Display.Height / 2f)
+            Assert.True(words.Bottom >= cross.Y + CancelSign.Size / 2, where);
+        else
+            Assert.True(words.Top <= cross.Y - CancelSign.Size / 2, where);
     }
 
     /// <summary>
@@ -398,6 +437,82 @@ public sealed class AimingTests : TableTest
         Assert.All(met, bar => Assert.True(drawn.FindIndex(visual => visual.Node.IsWithin(bar.Node)) > ringAt, $"A bar at {bar.Area} is drawn under the ring."));
         Release();
         Assert.Single(Dispatched<ShotEvent>());
+    }
+
+    // One aim at a hero against a wall, seen on the shooter's screen, where the player pulls it, and on the watcher's, which sees the
+    // table turned round, the wall over the target's head on one and under its feet on the other: on both the planned number stays off
+    // the target's face and every other face and bar.
+    [Theory]
+    [InlineData(false, 300, 2195)]
+    [InlineData(true, 300, 2195)]
+    [InlineData(false, -300, -2195)]
+    [InlineData(true, -300, -2195)]
+    public void One_aim_at_a_hero_against_a_wall_keeps_its_number_off_every_face_on_both_screens(bool watcher, int x, int y)
+    {
+        Heroes[2] = NewHero("Orc", 1, 6, x, y, diameter: 450);
+        Heroes[0] = NewHero("Goblin", 0, 4, x > 0 ? -900 : 900, y > 0 ? 1000 : -1000);
+        Start(watcher ? (short)1 : (short)0);
+        Host.RunFor(1);
+        var (shooter, target) = (Table.Units[4], Table.Units[6]);
+        var way = Vector2.Normalize(new Vector2(x - shooter.MatchUnit.Position.X, y - shooter.MatchUnit.Position.Y));
+        var contact = new Vector2Int(x - (int)(way.X * 425), y - (int)(way.Y * 425));
+        var wound = new TurnEvent { UnitIndex = 6 };
+        wound.AddMod(new UnitAttributeMod(UnitAttributeType.Health, -6, default, default));
+        var preview = new AimPreview(contact, 4, 6, [6], true, new() { [6] = new() { Events = [wound] } });
+        if (watcher)
+        {
+            Table.StartOpponentTurn(shooter.MatchUnit, null);
+            Table.UpdateOponnentAiming(new TurnInput(new((int)(way.X * 1000), (int)(way.Y * 1000))) { AimPreview = preview }, preview);
+        }
+        else
+        {
+            Table.StartOwnerTurn(Heroes[0], null);
+            PressAt(540, 960);
+            MoveTo(540 + way.X * 200, 960 + way.Y * 200);
+            Table.UpdateAim(new TurnAimInput(Aim!.Value) { AimPreview = preview }, forceShow: false);
+        }
+
+        Host.RunFor(0.5f);
+        var area = target.HealthBar!.ForecastArea!.Value;
+        var covered = Table.Units.Values.Where(other => other.Face is { } face && Vector2.Distance(Vector2.Clamp(face.Centre, area.Min, area.Max), face.Centre) < face.Radius)
+            .Select(other => other.Key).Concat(Table.Units.Values.Where(other => other != target && other.HealthBar!.Area.Overlaps(area)).Select(other => other.Key + "'s bar"));
+        Assert.True(!covered.Any(), $"The number of {target.Key} at {area} covers {string.Join(", ", covered)}.");
+        Release();
+    }
+
+    // The opponent's hero touches a neighbour and its aim sweeps round it, from either seat: its ring stands clear of the hero, over the
+    // figures there, and every bar that the ring meets as drawn, rim and level badge and all, draws over it from the frame it gets there.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Every_bar_that_the_opponents_ring_meets_over_the_heroes_draws_over_it_in_every_frame(short seat)
+    {
+        Start(seat);
+        var shooter = Table.Units[6];
+        shooter.UpdatePosition(new Vector2Int(-700, -800));
+        Host.RunFor(1);
+        Table.StartOpponentTurn(shooter.MatchUnit, null);
+        var camera = Battle.Node.InChildren<SceneCamera>()!;
+        for (int way = 0; way < 16; way++)
+        {
+            float angle = way * MathF.PI / 8;
+            var aim = new TurnInput(new((int)(MathF.Cos(angle) * 1000), (int)(MathF.Sin(angle) * 1000))) { AimPreview = new(new(-700, -800), 6, 4, [], true, []) };
+            Table.UpdateOponnentAiming(aim, aim.AimPreview);
+            for (int frame = 0; frame < 10; frame++)
+            {
+                Host.Step();
+                var (centre, radius) = Table.Arrow.OverHeroes!.Value;
+                List<Visual> drawn = [];
+                DrawOrder.Collect(camera, drawn);
+                int ringAt = drawn.FindIndex(visual => visual.Node.IsWithin(Table.Arrow.Node) && visual.Node.Name.EndsWith("AimRing", StringComparison.Ordinal));
+                foreach (var bar in Table.Units.Values.Select(unit => unit.HealthBar!)
+                    .Where(bar => Vector2.Distance(Vector2.Clamp(centre, bar.DrawnArea.Min, bar.DrawnArea.Max), centre) < radius))
+                {
+                    Assert.True(drawn.FindIndex(visual => visual.Node.IsWithin(bar.Node)) > ringAt,
+                        $"Aimed at {angle} in frame {frame}, a bar at {bar.DrawnArea} is drawn under the ring at {centre}.");
+                }
+            }
+        }
     }
 
     [Fact]

@@ -319,10 +319,11 @@ public sealed class CrowdedSignTests : TableTest
     // Eight heroes down the table from wall to wall, a little aside and straight, from either seat, which leave no strip between the boards
     // clear for a turn's band, however thin: it lay over the fewest, across the head and bar of a hero on the top row, where they showed
     // through its colours; over the opponent's board it hid their cards. It lies between the boards, over figures but clear of every
-    // bar, and solid. Beside it, the heroes as they stand at the start, which leave a strip clear: there the band lies clear of every
-    // hero. Its words stay whole.
+    // bar, the figures it crosses showing through it. Beside it, the heroes as they stand at the start, which leave a strip clear: there
+    // the band lies clear of every hero, solid. Its words stay whole.
     [Theory]
     [InlineData(0, new[] { -100, -2100, 100, -1500, -100, -900, 100, -300, -100, 300, 100, 900, -100, 1500, 100, 2100 })]
+    [InlineData(1, new[] { 0, -2100, 0, -1500, 0, -900, 0, -300, 0, 300, 0, 900, 0, 1500, 0, 2100 })]
     [InlineData(0, new[] { -700, -1200, 700, -1200, -700, 1200, 700, 1200 })]
     public void A_turns_band_lies_between_the_boards_clear_of_the_bars_where_the_table_leaves_no_strip(short seat, int[] places)
     {
@@ -344,7 +345,10 @@ public sealed class CrowdedSignTests : TableTest
             var bars = HeroesOnTable.BarsOnScreen().Where(bar => bar.Overlaps(place)).ToList();
             Assert.True(bars.Count == 0, $"In frame {frame} the band at {place} lies over the bars at {string.Join(", ", bars)}.");
             Assert.True(place.Top <= OpponentsBoard && place.Y >= uSceneGame.BoardHeight, $"In frame {frame} the band at {place} lies over a board.");
-            Assert.Equal(1, band.Get<Image>()!.Color.A);
+            if (crowded)
+                Assert.InRange(band.Get<Image>()!.Color.A, uToastCoregameTurn.OverHeroesOpacity - 0.01f, 1);
+            else
+                Assert.Equal(1, band.Get<Image>()!.Color.A);
             Assert.All(words.AllInChildren<Label>(), label => Assert.Equal(1, label.Color.A));
         }
     }
@@ -863,6 +867,43 @@ public sealed class CrowdedSignTests : TableTest
         const float Wall = TableHalfWidth / 1000f;
         var area = hero.HealthBar!.ForecastArea!.Value;
         Assert.True(area.Left >= -Wall && area.Right <= Wall, $"The number of {hero.Key} stands at {area}, past the wall.");
+    }
+
+    [Theory]
+    // A target of every size against the wall over its head as the player sees it, in the middle and in either corner, alone and with a
+    // neighbour beside it, from either seat, struck from under it and from either side: brought down off that wall, the planned shot's
+    // number lies neither on its target's face nor on another's face or bar.
+    [InlineData(0, 350, 0, false)]
+    [InlineData(0, 450, -1, false)]
+    [InlineData(0, 530, 0, false)]
+    [InlineData(0, 530, -1, true)]
+    [InlineData(1, 350, 1, false)]
+    [InlineData(1, 400, 0, false)]
+    [InlineData(1, 450, 0, true)]
+    [InlineData(1, 530, -1, false)]
+    public void A_planned_shots_number_of_a_hero_against_the_wall_over_its_head_stays_off_every_face(short seat, int diameter, int corner, bool neighbour)
+    {
+        // Seen from the second seat the table is turned round.
+        int mirror = seat == 0 ? 1 : -1, x = corner == 0 ? -300 : corner * (TableHalfWidth - diameter / 2 - 5), y = TableHalfHeight - diameter / 2 - 5;
+        Heroes[0] = NewHero("Giant", 0, 4, mirror * x, mirror * y, diameter: diameter);
+        Heroes[1] = NewHero("Goblin", 0, 5, mirror * (neighbour ? x + (corner < 0 ? 1 : -1) * (diameter + 40) : 900), mirror * (neighbour ? y : 900), diameter: diameter);
+        Start(seat);
+        Host.RunFor(1);
+        var (target, shooter) = (Table.Units[4], Table.Units[6]);
+        Table.StartOpponentTurn(shooter.MatchUnit, null);
+        foreach (var (fromX, fromY) in new[] { (0, -1), (-1, -1), (1, -1), (-1, 0), (1, 0) })
+        {
+            var from = Vector2.Normalize(new(fromX, fromY)) * (diameter / 2 + 200) * mirror;
+            var contact = new Vector2Int(mirror * x + (int)from.X, mirror * y + (int)from.Y);
+            var aim = new TurnInput(new((int)-from.X + 1, (int)-from.Y + 1)) { AimPreview = new(contact, 6, 4, [4], true, []) };
+            Table.UpdateOponnentAiming(aim, aim.AimPreview);
+            target.HealthBar!.ShowDamagePreview(6);
+            Host.RunFor(0.5f);
+            var area = target.HealthBar.ForecastArea!.Value;
+            Assert.False(Meets(target.Face!.Value, area), $"Struck from ({fromX}, {fromY}) the number of {target.Key} at {area} lies on its face.");
+            Assert.True(FacesAndBarsCovered(target, area).Count == 0,
+                $"Struck from ({fromX}, {fromY}) the number of {target.Key} at {area} covers {string.Join(", ", FacesAndBarsCovered(target, area))}.");
+        }
     }
 
     [Theory]

@@ -94,6 +94,24 @@ public sealed class DisplayTests : TableTest
         }).ToArray());
     }
 
+    /// <summary>A 25 s turn whose deadline keeps 6 s of grace: the clock stands at 25 until 25 s are left.</summary>
+    [Theory]
+    [InlineData(31, 25, "25,25,25,24,1", new[] { 0, 3, 5.9f, 7.1f, 30.5f })]
+    [InlineData(20.5f, 25, "21,20", new[] { 0, 0.6f })]
+    public void A_deadline_past_the_turns_length_shows_the_length_until_it_is_all_that_is_left(
+        float remaining, float length, string shown, float[] times)
+    {
+        var timer = uSceneGameTurnTimer.Build(100).Also(timer => timer.CountDown = uSceneGame.CountedSeconds);
+        float start = Clock.Time;
+        timer.StartTimer(ownerTurn: true, remaining, length);
+
+        Assert.Equal(shown.Split(','), times.Select(time =>
+        {
+            Host.RunUntil(() => Clock.Time - start >= time);
+            return timer.TextTimer.Text;
+        }).ToArray());
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -425,16 +443,36 @@ public sealed class DisplayTests : TableTest
         Assert.True(plate.Y >= board.Top && plate.X >= seen.X && plate.Right <= seen.Right, $"The plate at {plate} is over the board at {board}.");
     }
 
-    /// <summary>The heroes, named, on both boards of a match that has begun.</summary>
-    private (MatchUnit[] Heroes, uSceneGame Display) BoardsInPlay()
+    /// <summary>The heroes, named, on both boards of a match that has begun, <paramref name="seconds"/> after the boards came up.</summary>
+    private (MatchUnit[] Heroes, uSceneGame Display) BoardsInPlay(float seconds = 2)
     {
         MatchUnit[] heroes = [.. Heroes.Select(hero => NewHero(hero.Key!, hero.PlayerIndex, hero.UnitIndex, 0, 0, new() { Name = hero.Key }))];
         var display = uScenesMatchManager.Build().Also(scenes => scenes.ActivateView()).GetScene<uSceneGame>(MatchSection.Match)!;
         display.SetGameData(heroes, ownerPlayerIndex: 0);
         display.Node.Active = true;
         display.StartMatch();
-        Host.RunFor(2);
+        Host.RunFor(seconds);
         return (heroes, display);
+    }
+
+    // The search's Cancel stands where the player's cards come in once an opponent is found: a tap aimed at it as the boards slide in,
+    // or in the moment after they stand, before the player can hold it back, opens no card. One made once the boards are seen does.
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.7f)]
+    public void A_tap_aimed_at_the_search_as_the_boards_come_in_opens_no_card(float after)
+    {
+        InstallGameProfile();
+        var (_, display) = BoardsInPlay(after);
+        var card = display.OwnerView.PlayerCards[0].Card!;
+        int clicks = 0;
+        card.OnClick = () => clicks++;
+
+        Tap(card);
+        Assert.Equal(0, clicks);
+        Host.RunFor(1);
+        Tap(card);
+        Assert.Equal(1, clicks);
     }
 
     /// <summary>The player's profile, the match's windows with its hero card, and a match view over them, as a card's tests begin.</summary>
@@ -1065,6 +1103,41 @@ public sealed class DisplayTests : TableTest
         Assert.True(Sorting(band.Node).CompareTo(Sorting(window.Node)) > 0, "The band lies under the window.");
     }
 
+    // "Your time's up!" showed twice: once as the clock ran out, and again as the backend's record of the turn that ran out came more
+    // than the band's time later. Once told for a turn, it is not told again in that turn; the next turn that runs out tells it anew.
+    [Fact]
+    public void The_band_that_says_a_turns_time_is_up_shows_once_a_turn()
+    {
+        var (_, view) = CardAndMatchView();
+        uScenesMatchManager.Build();
+        uToastManager.Build();
+        Start();
+        bool Shown() => (Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameboard) ?? []).Any(band => band.Node.ActiveInTree);
+        bool ShownWithin(float seconds)
+        {
+            for (float start = Clock.Time; Clock.Time - start < seconds; Host.Step())
+            {
+                if (Shown())
+                    return true;
+            }
+
+            return false;
+        }
+
+        view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
+        view.ShowTurnTimedOut(ownerTurn: true);
+        Assert.True(ShownWithin(0.5f));
+        Host.RunFor(3);
+        Assert.False(Shown());
+
+        view.ShowTurnTimedOut(ownerTurn: true);
+        Assert.False(ShownWithin(1), "The time-out of the turn was told again as its record came.");
+
+        view.StartOpponentTurn(1, Heroes[2], remainingSeconds: 20, aimSettings: null);
+        view.ShowTurnTimedOut(ownerTurn: false);
+        Assert.True(ShownWithin(0.5f), "The time-out of the next turn was not told.");
+    }
+
     // The player whose time ran out read "Your time's up!" large across the table; the other read that their opponent ran out of
     // time in a longer sentence, shrunk to a smaller type to fit the band. Both screens tell it in one look: the same band, its words at
     // the size of a turn's band.
@@ -1202,11 +1275,53 @@ public sealed class DisplayTests : TableTest
         Assert.False(Meets(ring, place), $"The band at {place} comes within {Margin} of the ring round {centre} of radius {ring.Item2 - Margin}.");
     }
 
+    // "Opponent's turn" lay over the glow under the hero on turn on the top row, which reaches further than its ring: it kept clear of
+    // the ring alone. A turn's band keeps clear of the glow wherever it shows, either side's hero, on either row.
+    [Theory]
+    [InlineData(2, 1500, 0)]
+    [InlineData(2, 1200, 0)]
+    [InlineData(3, 1800, 0)]
+    [InlineData(0, -1500, 0)]
+    [InlineData(0, 250, 0)]
+    [InlineData(2, -1500, 1)]
+    [InlineData(0, 1500, 1)]
+    public void A_turns_band_keeps_clear_of_the_glow_round_the_hero_on_turn(int onTurn, int y, short seat)
+    {
+        var toasts = uToastManager.Build();
+        Heroes[onTurn] = NewHero(Heroes[onTurn].Key!, Heroes[onTurn].PlayerIndex, Heroes[onTurn].UnitIndex, -700, y);
+        Start(seat);
+        bool own = Heroes[onTurn].PlayerIndex == seat;
+        if (own)
+            Table.StartOwnerTurn(Heroes[onTurn], settings: null);
+        else
+            Table.StartOpponentTurn(Heroes[onTurn], settings: null);
+        Host.RunFor(0.3f);
+        if (own)
+            toasts.ShowToastCoregameYourTurn("Your turn!", subText: null);
+        else
+            toasts.ShowToastCoregameOpponentsTurn("Opponent's turn", subText: null);
+
+        var hero = Table.Units[Heroes[onTurn].UnitIndex];
+        var glow = hero.Node.AllInChildren<SpriteVisual>().Single(visual => visual.Node.ActiveInTree && visual.Sprite?.Name.Contains("Glow", StringComparison.Ordinal) == true);
+        var band = Assert.Single(Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn)!, shown => shown.Node.ActiveInTree);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Host.Step();
+            var camera = Canvas.CameraOf(glow.Node)!;
+            var (centre, rim) = (camera.WorldToScreen(glow.Node.ToWorld(Vector3.Zero)), camera.WorldToScreen(glow.Node.ToWorld(new Vector3(glow.Size.X / 2, 0, 0))));
+            var seen = (centre, Vector2.Distance(centre, rim) * MatchUnitView.GlowSeenShare);
+            // The manager's rectangle has its origin in the middle of the screen.
+            var inManager = band.Node.Find("Band")!.GetBox().RectIn(toasts.Node);
+            var place = inManager with { X = inManager.X + Display.Width / 2f, Y = inManager.Y + Display.Height / 2f };
+            Assert.False(Meets(seen, place), $"In frame {frame} the band at {place} lies over the glow round {centre} of radius {seen.Item2}.");
+        }
+    }
+
     // "Your turn!" came now across the table, now over the opponent's cards at the top, as the heroes stood: with no strip between the
     // boards clear of them all it lay over the opponent's board. Heroes down the whole table, or crowded towards its middle or its top,
     // leave no such strip; a turn's band, either side's, then lies between the boards over a figure for a moment, never over a bar, the
     // health it reads, the opponent's name plate or a card of either board. While the band slides in and away its letters stay whole
-    // within its face, and it lies solid.
+    // within its face, and its colours fade no further than they let the figures under it show through.
     [Theory]
     [InlineData(2, -1800, 1200)]
     [InlineData(0, -1800, 1200)]
@@ -1215,17 +1330,7 @@ public sealed class DisplayTests : TableTest
     [InlineData(0, -600, 900)]
     public void A_turns_band_among_crowded_heroes_lies_between_the_boards_clear_of_bars_plates_and_cards(int onTurn, int lowest, int apart)
     {
-        InstallGameProfile();
-        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
-        var toasts = uToastManager.Build();
-        var display = uSceneGame.Template.Create(screen);
-        for (int at = 0; at < Heroes.Length; at++)
-            Heroes[at] = NewHero(Heroes[at].Key!, Heroes[at].PlayerIndex, Heroes[at].UnitIndex, at % 2 == 0 ? -700 : 700, lowest + at * apart, diameter: 1200);
-        Start();
-        display.SetGameData(Heroes, ownerPlayerIndex: 0);
-        display.OpponentView.Plate.ShowName("Bramblejack");
-        display.StartMatch();
-        Host.RunFor(1);
+        var (toasts, display) = CrowdedMatch(lowest, apart, diameter: 1200);
         if (onTurn == 0)
         {
             Table.StartOwnerTurn(Heroes[0], settings: null);
@@ -1254,11 +1359,111 @@ public sealed class DisplayTests : TableTest
             var letters = band.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.Text.Length > 0).Select(SeenOnScreen.LettersOf).ToList();
             Assert.True(letters.TrueForAll(shown => shown.X >= face.X - 0.5f && shown.Right <= face.Right + 0.5f),
                 $"The band's letters at {string.Join(", ", letters)} are cut at its face at {face} at {Clock.Time - shownAt:F2} s.");
-            Assert.Equal(1, band.Node.Find("Band")!.Get<Image>()!.Color.A, 0.01f);
+            Assert.InRange(band.Node.Find("Band")!.Get<Image>()!.Color.A, uToastCoregameTurn.OverHeroesOpacity - 0.01f, 1);
         }
 
         // The manager's rectangle has its origin in the middle of the screen.
         Rect OnScreen(Box box) => box.RectIn(toasts.Node) with { X = box.RectIn(toasts.Node).X + Display.Width / 2f, Y = box.RectIn(toasts.Node).Y + Display.Height / 2f };
+    }
+
+    // "Your turn!" lay across the faces of the Giant and the Enchantress for about a second, just as the player was to choose among them:
+    // among crowded heroes the band lies between the boards clear of every bar, and so across the figures between two rows of bars.
+    // Over a figure it lets the hero show through its colours, either seat's, so that most of every hero it crosses stays in sight.
+    [Theory]
+    [InlineData(0, -1500, 1000)]
+    [InlineData(1, -1500, 1000)]
+    [InlineData(0, -2100, 1400)]
+    [InlineData(1, -2100, 1400)]
+    [InlineData(0, -1800, 1200)]
+    [InlineData(1, -1800, 1200)]
+    public void Your_turns_band_among_crowded_heroes_leaves_the_figures_it_crosses_in_sight(short seat, int lowest, int apart)
+    {
+        var (toasts, _) = CrowdedMatch(lowest, apart, diameter: 1200, seat);
+        var onTurn = Heroes.First(hero => hero.PlayerIndex == seat);
+        Table.StartOwnerTurn(onTurn, settings: null);
+        toasts.ShowToastCoregameYourTurn("Your turn!", subText: null);
+
+        float leastSeen = 1;
+        bool crossed = false;
+        for (float shownAt = Clock.Time; Clock.Time - shownAt < 0.9f;)
+        {
+            Host.Step();
+            if (Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn)!.SingleOrDefault(band => band.Node.ActiveInTree) is not { } band)
+                continue;
+            var face = band.Node.Find("Band")!;
+            var place = face.GetBox().RectIn(toasts.Node);
+            place = place with { X = place.X + Display.Width / 2f, Y = place.Y + Display.Height / 2f };
+            float solid = face.Get<Image>()!.Color.A;
+            foreach (var hero in Table.Units.Values)
+            {
+                var figure = FigureOnScreen(hero);
+                float under = MathF.Max(0, MathF.Min(figure.Right, place.Right) - MathF.Max(figure.X, place.X))
+                    * MathF.Max(0, MathF.Min(figure.Top, place.Top) - MathF.Max(figure.Y, place.Y));
+                if (under <= 0)
+                    continue;
+                crossed = true;
+                leastSeen = MathF.Min(leastSeen, 1 - solid * under / (figure.Width * figure.Height));
+            }
+        }
+
+        Assert.True(crossed, "The band found a strip clear of every figure.");
+        Assert.True(leastSeen >= FigureSeenAtLeast, $"Only {leastSeen:P0} of a figure under the band stays in sight.");
+    }
+
+    /// <summary>The least share of a hero's figure that stays in sight under a band that crosses it.</summary>
+    private const float FigureSeenAtLeast = 0.5f;
+
+    /// <summary>Where the hero's face, drawn head and hands show on the screen (y up).</summary>
+    private static Rect FigureOnScreen(MatchUnitView hero)
+    {
+        var camera = Canvas.CameraOf(hero.Node)!;
+        var head = hero.DrawnHead.Union(new Rect(-0.5f, -0.5f, 1, 1));
+        return Rect.Between(camera.WorldToScreen(hero.Node.ToWorld(new(head.Min, 0))), camera.WorldToScreen(hero.Node.ToWorld(new(head.Max, 0))));
+    }
+
+    /// <summary>
+    /// The heroes from <paramref name="lowest"/> up the table, <paramref name="apart"/> from one to the next and by turns either side of
+    /// its middle, on the started table under both boards, with the banners' manager.
+    /// </summary>
+    private (uToastManager Toasts, uSceneGame Display) CrowdedMatch(int lowest, int apart, int diameter, short seat = 0)
+    {
+        InstallGameProfile();
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        var toasts = uToastManager.Build();
+        var display = uSceneGame.Template.Create(screen);
+        for (int at = 0; at < Heroes.Length; at++)
+            Heroes[at] = NewHero(Heroes[at].Key!, Heroes[at].PlayerIndex, Heroes[at].UnitIndex, at % 2 == 0 ? -700 : 700, lowest + at * apart, diameter: diameter);
+        Start(seat);
+        display.SetGameData(Heroes, ownerPlayerIndex: seat);
+        display.OpponentView.Plate.ShowName("Bramblejack");
+        display.StartMatch();
+        Host.RunFor(1);
+        return (toasts, display);
+    }
+
+    // "Defeat – You gave up." stood at the very top, over the winner's name plate and cards: the player gave up while the other's shot
+    // was still in the air, and the heroes left no strip between the boards clear of them. The band that says who won lies between the
+    // boards as a turn's band does, never over a plate, a card or the clock, all the while it is up.
+    [Theory]
+    [InlineData(-1500, 1000, 900)]
+    [InlineData(-1800, 1200, 1200)]
+    [InlineData(-900, 600, 1200)]
+    public void The_band_that_says_who_won_among_crowded_heroes_lies_between_the_boards(int lowest, int apart, int diameter)
+    {
+        var (toasts, display) = CrowdedMatch(lowest, apart, diameter);
+        toasts.ShowToastCoregameResult("Defeat", won: false, "You gave up.");
+
+        var band = Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn)!.Single().Node.Find("Band")!.GetBox();
+        Rect[] boards = [.. new[] { display.OwnerView, display.OpponentView }.SelectMany(board => board.PlayerCards)
+            .Where(slot => slot.Card is not null).Select(slot => slot.Card!.GetBox().ScreenRect), display.OwnerBoard.ScreenRect, display.OpponentBoard.ScreenRect];
+        for (float shownAt = Clock.Time; Clock.Time - shownAt < 2;)
+        {
+            Host.Step();
+            var face = band.ScreenRect;
+            Assert.False(face.IsEmpty);
+            var under = boards.Where(board => board.Overlaps(face)).ToList();
+            Assert.True(under.Count == 0, $"The band at {face} lies over the boards' plates, cards or clock at {string.Join(", ", under)}.");
+        }
     }
 
     // The question stayed on the screen after the press of the back button that closed it, as the word to hide it went round the
@@ -2098,9 +2303,9 @@ public sealed class DisplayTests : TableTest
     }
 
     /// <summary>
-    /// Big heroes crowd the table so that no strip between the boards is clear of them: the band that says who won lies over a board
-    /// instead, clear of every head, since nobody needs the boards once the match is decided. As the side that lost has its heroes
-    /// knocked out one by one, the band stays at the height where it came down, rather than jump after each strip that a fallen hero leaves.
+    /// Big heroes crowd the table so that no strip between the boards is clear of them: the band that says who won lies between the
+    /// boards all the same, over some figures. As the side that lost has its heroes knocked out one by one, the band stays at the height
+    /// where it came down, rather than jump after each strip that a fallen hero leaves.
     /// </summary>
     [Fact]
     public void The_band_that_says_who_won_stays_at_its_height_while_heroes_leave_the_table()
@@ -2115,7 +2320,7 @@ public sealed class DisplayTests : TableTest
         Host.RunFor(0.3f);
         var first = Band();
         Assert.False(first.IsEmpty);
-        Assert.DoesNotContain(HeroesOnTable.OnScreen(withPull: false), hero => hero.Place.Overlaps(first));
+        Assert.InRange(first.Y, uSceneGame.BoardHeight, Display.Height - uSceneGame.BoardHeight - first.Height);
         foreach (var fallen in Table.Units.Values.Where(unit => unit.IsAlive() && !unit.GeneratedUnit).ToList())
         {
             fallen.Node.Active = false;

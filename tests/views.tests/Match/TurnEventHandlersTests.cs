@@ -1,10 +1,14 @@
+using System.Collections;
 using Assets.Scripts.View.Match;
 using Tavesh.Lumo.math;
 using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Multiplayer.Units;
+using Tavesh.Multiplayer.Users;
 using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.StateMachine.Match;
+using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
 using Tavesh.Serialization;
 using static Tavesh.Multiplayer.Units.UnitActionID;
 
@@ -228,12 +232,7 @@ public sealed class TurnEventHandlersTests : TableTest
     [Fact]
     public void A_hero_knocked_out_for_good_leaves_from_the_blow_and_not_at_the_end_of_the_shot()
     {
-        var locators = new UnitLocators();
-        new TurnEventTiming(Table.GetAnimationLength, unit => Table.GetAnimationLength(unit, AnimState.Crouch)).Register(locators);
-        var shown = new TurnEventHandlers(Table, display, Battle, decided.Add);
-        shown.RegisterUnitLocators(locators.Units);
-        shown.RegisterCauses(locators.UnitsPreprocessChained);
-        shown.RegisterKnockouts(locators.UnitsPreprocess);
+        var locators = LocatorsShowing(decided: decided.Add);
         var (gone, upAgain) = (Table.Units[6], Table.Units[7]);
         Tavesh.Collections.Collection<TurnEvent> events = [];
         foreach (var (unit, time, change, action) in ((int, int, int, UnitActionID)[])[(6, 100, -40, DAMAGED), (7, 100, -40, DAMAGED), (7, 400, 12, HEALED)])
@@ -262,6 +261,75 @@ public sealed class TurnEventHandlersTests : TableTest
         Assert.Empty(Host.Errors);
     }
 
+    /// <summary>
+    /// The blow that felled the player's last hero brought "Defeat" up with its burst, and the winner's heal at the end of the turn then
+    /// fired under the band: the numbers changed after the result was told. The band comes once the turn has played to its end and what
+    /// it set going has stopped, whenever its knockout was; and the result screen waits until the band has been read.
+    /// </summary>
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(2.5f)]
+    public void The_band_that_says_who_won_comes_once_the_last_turn_has_played_to_its_end(float lastBlowAt)
+    {
+        DialogManager.Build();
+        var scenes = uScenesMatchManager.Build();
+        uToastManager.Build();
+        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder(), Table = Table };
+        var locators = LocatorsShowing(decided: view.ShowResultBanner);
+
+        Tavesh.Collections.Collection<TurnEvent> events = [];
+        foreach (var (unit, at, change, action) in ((int, float, int, UnitActionID)[])[(4, 0.1f, -40, DAMAGED), (5, lastBlowAt, -40, DAMAGED),
+            (6, 5, 5, HEALED), (7, 5, 5, HEALED), (4, 5.1f, 0, KILLED), (5, 5.1f, 0, KILLED)])
+        {
+            var e = action == KILLED ? Event(KILLED, unit) : HealthChange(unit, change, action);
+            e.Time = (int)(at * 1000);
+            events.Add(e);
+        }
+
+        foreach (int unit in (int[])[6, 7])
+            Table.Units[unit].HealthBar!.ShowDamage(-10);
+        var playback = new TurnPlayback(locators, _ => { });
+        playback.PreprocessShotEvents(events);
+        Routines.Run(Turn());
+
+        var bars = (int[])[6, 7];
+        int[]? atTheBand = null;
+        float toldAt = 0;
+        for (int frame = 0; frame < 60 * 10 && atTheBand is null; frame++)
+        {
+            Host.RunFrame(1 / 60f);
+            if (Band() is not null)
+                (atTheBand, toldAt) = ([.. bars.Select(unit => Table.Units[unit].HealthBar!.TotalHp)], Clock.Time);
+        }
+
+        Assert.NotNull(atTheBand);
+        Assert.All(bars, unit => Assert.True(Table.Units[unit].HealthBar!.TotalHp == 35, "The band came before the turn's last heal."));
+        Assert.False(Table.IsShotPlaying || Table.IsSettling);
+
+        var ending = Routines.Run(view.EndMatch(new MatchEndRoomData(new MatchResult { Winner = 1 }), RKFMatchType.Arena, isOnboarding: false,
+            new RKFUser(), opponent: null));
+        var end = scenes.GetScene<uSceneMatchEnd>(MatchSection.MatchEnd)!;
+        while (ending.IsRunning())
+        {
+            Host.RunFrame(1 / 60f);
+            if (end.Node.ActiveInTree)
+                break;
+            Assert.Equal(atTheBand, bars.Select(unit => Table.Units[unit].HealthBar!.TotalHp));
+        }
+
+        Host.RunUntil(() => !ending.IsRunning());
+        Assert.True(Clock.Time - toldAt >= MatchViewController.ResultReadSeconds, "The result screen took the band away as it came.");
+
+        IEnumerator Turn()
+        {
+            Table.StartShot();
+            yield return playback.ProcessEventsUpTill(events, 5.5f);
+            view.FinishAttacking();
+        }
+
+        uToastBase? Band() => Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)?.FirstOrDefault(toast => toast.Node.ActiveInTree);
+    }
+
     /// <summary>A hero knocked out and healed in the same turn is back in play before the rules could take it away: so are its card and bar.</summary>
     [Fact]
     public void A_knocked_out_hero_whom_a_heal_gets_up_has_its_card_lit_again()
@@ -279,6 +347,18 @@ public sealed class TurnEventHandlersTests : TableTest
         Assert.Equal(uSceneGameCardItem.CardStateEnum.Deselected, slot.CardState);
         Assert.False(slot.Card!.IsUnknown);
         Assert.Empty(decided);
+    }
+
+    /// <summary>All three tables of a match, filled as its start fills them, to play whole turns through.</summary>
+    private UnitLocators LocatorsShowing(Action<int> decided)
+    {
+        var locators = new UnitLocators();
+        new TurnEventTiming(Table.GetAnimationLength, unit => Table.GetAnimationLength(unit, AnimState.Crouch)).Register(locators);
+        var shown = new TurnEventHandlers(Table, display, Battle, decided);
+        shown.RegisterUnitLocators(locators.Units);
+        shown.RegisterCauses(locators.UnitsPreprocessChained);
+        shown.RegisterKnockouts(locators.UnitsPreprocess);
+        return locators;
     }
 
     private static TurnEvent HealthChange(int unit, int change, UnitActionID action = DAMAGED)

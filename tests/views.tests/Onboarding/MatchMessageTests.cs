@@ -674,6 +674,46 @@ public sealed class MatchMessageTests : TableTest
         Assert.False(display.OwnerBoard.ScreenRect.Overlaps(message), $"{message}");
     }
 
+    /// <summary>
+    /// As "Knock them all out to win another orb." with heroes against both walls, where every home along the top and the bottom of the
+    /// floor is covered: the words took a place clear of the heroes over the top wall. They may stand over a wall, but never over a name
+    /// plate, a card, the clock or either board, and never past the screen's edge, from either seat.
+    /// </summary>
+    [Theory]
+    [InlineData(0, false, new[] { -700, 1950, 700, 1950, -700, -1950, 700, -1950 })]
+    [InlineData(1, false, new[] { -700, 1950, 700, 1950, -700, -1950, 700, -1950 })]
+    [InlineData(0, true, new[] { -700, 1950, 700, 1950, -700, -1950, 700, -1950 })]
+    [InlineData(1, true, new[] { -1200, 2000, 300, 1800, -300, -1800, 1200, -2000 })]
+    [InlineData(0, false, new[] { -1200, 2000, 300, 1800, -300, -1800, 1200, -2000 })]
+    [InlineData(0, true, new[] { 0, -1760, 0, -520, 0, 710, 0, 1950 })]
+    [InlineData(1, false, new[] { 0, -1760, 0, -520, 0, 710, 0, 1950 })]
+    [InlineData(0, false, new[] { -1300, 2100, 1300, 2100, -1300, -2100, 1300, -2100 })]
+    [InlineData(1, true, new[] { 1300, 2100, -1300, 1500, 1300, -2100, -1300, -1500 })]
+    public void With_every_home_covered_the_words_stay_on_the_screen_clear_of_both_boards(short seat, bool ownTurn, int[] at)
+    {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, at[0], at[1]), NewHero("Giant", 0, 5, at[2], at[3]),
+            NewHero("Orc", 1, 6, at[4], at[5]), NewHero("Banshee", 1, 7, at[6], at[7]));
+        ShowGuideWords(seat);
+        if (ownTurn)
+        {
+            var hero = Heroes.First(unit => unit.PlayerIndex == seat);
+            Table.StartOwnerTurn(hero, null);
+            display.StartTurn(hero, ownerTurn: true, remainingSeconds: 20);
+        }
+
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Host.Step();
+            Rect[] kept = [display.OwnerBoard.ScreenRect, display.OpponentBoard.ScreenRect,
+                .. new[] { display.OwnerView, display.OpponentView }.SelectMany(board => board.PlayerCards).Where(slot => slot.Card is not null)
+                    .Select(slot => slot.Card!.GetBox().ScreenRect)];
+            var words = layer.Message!.Node.Get<Box>()!.ScreenRect;
+            Assert.True(Display.Bounds.Encloses(words), $"In frame {frame} the words at {words} reach past the screen's edge.");
+            var under = kept.Where(place => place.Overlaps(words)).ToList();
+            Assert.True(under.Count == 0, $"In frame {frame} the words at {words} lie over the boards, plates, cards or clock at {string.Join(", ", under)}.");
+        }
+    }
+
     /// <summary>Four heroes down the table's middle line, the gaps between them and the walls each a little lower than the words.</summary>
     private void CrowdTheMiddleLine() =>
         (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, 0, -1760), NewHero("Giant", 0, 5, 0, -520),
@@ -722,10 +762,10 @@ public sealed class MatchMessageTests : TableTest
         Assert.DoesNotContain(HeroesOnTable.OnScreen(), hero => hero.Place.Overlaps(shade));
     }
 
-    private void ShowGuideWords()
+    private void ShowGuideWords(short seat = 0)
     {
-        Start();
-        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        Start(seat);
+        display.SetGameData(Heroes, ownerPlayerIndex: seat);
         display.StartMatch();
         layer.ShowHint(new("Hint", ComponentsKeys.MatchGuideMessage, 0, 0, false, OnboardingHintData.HintType.GuidedBottomDirection,
             OnboardingHintData.HintEmotionType.Normal));

@@ -1373,27 +1373,58 @@ public sealed class OverlayTests : KitTest, IDisposable
     [InlineData(4)]
     public void Words_on_a_hero_of_the_collection_keep_off_the_lists_headings(int owned)
     {
+        var heroes = ShowHeroesScreen();
+        var cards = Enumerable.Range(0, owned).Select(_ => RKF.Redesign.uCardHero.Template.Create(heroes.Node)).ToList();
+        cards.ForEach(heroes.MoveCardToOwned);
+        foreach (var unknown in Enumerable.Range(0, 8).Select(_ => RKF.Redesign.uCardHero.Template.Create(heroes.Node)))
+            heroes.MoveCardToUnknown(unknown);
+        var message = PointAtTheHero(cards[0], "Tap the hero to see what an upgrade gives it.");
+        foreach (var (heading, name) in new[] { (heroes.CollectionHeading, "collection's"), (heroes.ToBeFoundHeading, "still to be found") })
+            Assert.False(heading.ScreenRect.Overlaps(message), $"The words at {message} lie over the {name} heading at {heading.ScreenRect}.");
+        Assert.False(message.Overlaps(layer.Spotlight!.Lit), $"The words at {message} lie over the light at {layer.Spotlight.Lit}.");
+    }
+
+    /// <summary>
+    /// As the tutorial's heroes step, the hand and the light on the first hero of the deck, the collection empty: neither home of the
+    /// words is free, and they stand over the collection's heading rather than over the heroes still to be found.
+    /// </summary>
+    [Fact]
+    public void Words_on_a_hero_of_the_deck_keep_off_the_heroes_still_to_be_found()
+    {
+        var heroes = ShowHeroesScreen();
+        var deck = Enumerable.Range(0, 4).Select(_ => RKF.Redesign.uCardHero.Template.Create(heroes.Node)).ToList();
+        foreach (var (slot, card) in deck.Index())
+            heroes.MoveCardToSelected(card, slot, playSound: false);
+        var unknown = Enumerable.Range(0, 8).Select(_ => RKF.Redesign.uCardHero.Template.Create(heroes.Node)).ToList();
+        unknown.ForEach(heroes.MoveCardToUnknown);
+        var message = PointAtTheHero(deck[0], "Click this hero to see the upgrade.");
+        Assert.All(unknown, card => Assert.False(card.Node.Get<Box>()!.ScreenRect.Overlaps(message),
+            $"The words at {message} lie over a hero still to be found at {card.Node.Get<Box>()!.ScreenRect}."));
+        Assert.False(message.Overlaps(layer.Spotlight!.Lit), $"The words at {message} lie over the light at {layer.Spotlight.Lit}.");
+    }
+
+    /// <summary>The heroes section over the bottom bar, with its headings, as the tutorial's heroes step shows it.</summary>
+    private RKF.Redesign.uSceneHeroes ShowHeroesScreen()
+    {
         var above = Frame().Fill(new Edges(0, RKF.Redesign.uSettings.Instance.DefaultBottomBarHeight, 0, 0));
         FullScreen(above);
         var heroes = RKF.Redesign.uSceneHeroes.Template.Create(above.Node);
         heroes.Align(0, Display.Width);
         (heroes.YourDeck, heroes.YourCollection, heroes.ToBeFound) = ("Your deck", "Your collection", "Still to be found");
-        var cards = Enumerable.Range(0, owned).Select(_ => RKF.Redesign.uCardHero.Template.Create(heroes.Node)).ToList();
-        cards.ForEach(heroes.MoveCardToOwned);
-        foreach (var unknown in Enumerable.Range(0, 8).Select(_ => RKF.Redesign.uCardHero.Template.Create(heroes.Node)))
-            heroes.MoveCardToUnknown(unknown);
-        cards[0].Node.Marked(ComponentsKeys.OwnerDeckFirstPosition);
+        return heroes;
+    }
+
+    /// <summary>The heroes step's words, hand and light on a hero's card; gives where the words stand once all has come in.</summary>
+    private Rect PointAtTheHero(RKF.Redesign.uCardHero card, string words)
+    {
+        card.Node.Marked(ComponentsKeys.OwnerDeckFirstPosition);
         Host.Step(2);
-        layer.ShowHint(new("Tap the hero to see what an upgrade gives it.", ComponentsKeys.OwnerDeckFirstPosition, 0.2f, 0, false,
-            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowHint(new(words, ComponentsKeys.OwnerDeckFirstPosition, 0.2f, 0, false, OnboardingHintData.HintType.GuidedTopDirection,
+            OnboardingHintData.HintEmotionType.Normal));
         layer.ShowHand(new(ComponentsKeys.OwnerDeckFirstPosition, OnboardingHandData.HandType.TappingHand, 0.2f));
         layer.ShowSpotLight(new(ComponentsKeys.OwnerDeckFirstPosition, Context.Meta, 1.25f, 5, 0.3f, true));
         Host.RunFor(1.5f);
-
-        var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
-        foreach (var (heading, name) in new[] { (heroes.CollectionHeading, "collection's"), (heroes.ToBeFoundHeading, "still to be found") })
-            Assert.False(heading.ScreenRect.Overlaps(message), $"The words at {message} lie over the {name} heading at {heading.ScreenRect}.");
-        Assert.False(message.Overlaps(layer.Spotlight!.Lit), $"The words at {message} lie over the light at {layer.Spotlight.Lit}.");
+        return layer.Message!.Node.Get<Box>()!.ScreenRect;
     }
 
     /// <summary>The ladder's window, its list scrolled to a row and then by so many screen units more.</summary>
@@ -1579,6 +1610,26 @@ public sealed class OverlayTests : KitTest, IDisposable
         var place = layer.Hand!.Place;
         Assert.False(place.IsEmpty);
         Assert.DoesNotContain(home.OrbManagement.Slots, slot => slot.GetBox().ScreenRect.Overlaps(place));
+    }
+
+    /// <summary>
+    /// As the tutorial's words on the battle button after an orb is opened: the light comes while the reward's window still fades out over
+    /// home, and takes in the heroes on the plaza from its first frame, glowing softly over the arena's picture rather than cutting a box.
+    /// </summary>
+    [Fact]
+    public void The_light_on_the_battle_button_takes_in_the_plaza_softly_from_its_first_frame_under_a_window_going()
+    {
+        var (home, _) = HomeWithBars();
+        ShowSproutOrbWindow();
+        Host.Step(2);
+        layer.ShowSpotLight(new(ComponentsKeys.MenuBattleButtonSpotlight, Context.Meta, 1.5f, 5, 0, false));
+        Host.Step(2);
+
+        var lit = layer.Spotlight!.Lit;
+        var heroes = home.Node.AllInChildren<RKF.Redesign.PlazaHero>().Select(hero => hero.Node.Get<Box>()!.ScreenRect).ToList();
+        Assert.NotEmpty(heroes);
+        Assert.All(heroes, hero => Assert.True(lit.Grow(1).Encloses(hero), $"The light at {lit} leaves out a hero of the plaza at {hero}."));
+        Assert.NotEqual(Vector2.Zero, layer.Spotlight.Edge);
     }
 
     /// <summary>

@@ -29,8 +29,8 @@ public sealed class ChangeNameWindowTests : TableTest
         window.InputNameValue = "";
         Type("Pupil and more");
         Host.Step(2);
-        // The line under the field turns red at the limit, where further keys add nothing.
-        Assert.Equal((true, Tone.Danger.Light), Count(window));
+        // A full name is allowed: at the limit, where further keys add nothing, the line under the field reads as ever.
+        Assert.Equal((true, Palette.Muted), Count(window));
         // The focus that the window gave counts for the placeholder only once the player types.
         Assert.False(told[0]);
         Assert.True(told[^1]);

@@ -55,6 +55,20 @@ public sealed class ScreenFamilyTests : KitTest, IDisposable
         Assert.Equal(MusicManager.MusicSection.Meta, RKFUIFacade.UI.MusicManager.Section);
     }
 
+    /// <summary>The state tells the bar the owner only once the menus have come in: their first frame shows the owner already.</summary>
+    [Fact]
+    public void The_menus_after_a_match_show_the_owners_name_and_money_from_their_first_frame()
+    {
+        var owner = InstallUserAccess().User!;
+        (owner.Nick, owner.ProfilePrivate) = ("Pupil", new() { Coins = 140, Cash = 55 });
+        var bar = Show(uTopBar.Build());
+
+        Move(TransitionType.TransitionIn, from: new MatchScreen(), to: new Menu<HomeModel>());
+
+        Assert.Equal(("Pupil", TextFormat.GetNumber(140), TextFormat.GetNumber(55)),
+            (bar.Node.AllInChildren<uTextExtended>().Single(label => label.Node.Name == "PlayerNick").Text, bar.ButtonCoins.Label, bar.ButtonGems.Label));
+    }
+
     [Fact]
     public void Leaving_the_menus_for_a_match_screen_stops_the_governor_and_leaving_for_another_menu_screen_does_not()
     {
@@ -91,6 +105,8 @@ public sealed class ScreenFamilyTests : KitTest, IDisposable
     {
         Clock.FrameCap = capBefore;
         RKFGround.UISlot = null;
+        RKFGround.UserAccessSlot = null;
+        RKFGround.PlatformAccessSlot = null;
         ApplicationManager.Register(null);
         Dispose();
     }

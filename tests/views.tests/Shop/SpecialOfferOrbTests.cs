@@ -37,21 +37,6 @@ public sealed class SpecialOfferOrbTests : TableTest
     }
 
     /// <summary>With no player connected, who stands in no arena.</summary>
-    private static void InstallUserAccess()
-    {
-        PayloadLocators.Ensure();
-        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new EventDataConsumer(new()));
-        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new NotificationEventDataConsumer(new()));
-        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new InboxEventDataConsumer(new()));
-        var (platform, context) = (new RKFPlatformAccessFacade(), new RKFGameContext());
-        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => context);
-        platform.Context = context;
-        RKFGround.PlatformAccessSlot = platform;
-        var access = new RKFUserAccessFacade();
-        RKFGround.UserAccessSlot = access;
-        access.Setup();
-    }
-
     [Fact]
     public void The_special_offers_orb_has_the_offers_title_and_no_buy_button()
     {

@@ -1,3 +1,4 @@
+using Tavesh.Runtime;
 using Tavesh.Playground.Rookfield.Impl;
 using static Plinth.Ui;
 
@@ -7,10 +8,12 @@ namespace Rookfield.Views.Tests;
 /// any message, the request's own included.</summary>
 public sealed class DonationToastTests : KitTest, IDisposable
 {
+    private readonly PoolManager pool;
+
     public DonationToastTests()
     {
         RKFGround.UISlot = new RKFUIFacade();
-        new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
+        pool = new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
     }
 
     // How far the donate button stands above the buttons under the messages: from just above them, as on the newest request, to high up.
@@ -38,6 +41,50 @@ public sealed class DonationToastTests : KitTest, IDisposable
 
         var toast = TeamsPostJoinViewController.ShowDonationRewardText(toasts, chat, request, "+5 coins")!;
         LiesClear(toast, covered, Display.Bounds);
+    }
+
+    /// <summary>
+    /// The coins of a donation burst out of the donate button and fly up to the coin counter in the bar over the chat: from the first
+    /// frame to their landing they lie over neither who asks and how long ago, nor how much the request has received.
+    /// </summary>
+    [Theory]
+    [InlineData(12)]
+    [InlineData(140)]
+    [InlineData(260)]
+    public void The_coins_of_a_donation_fly_over_neither_the_requests_counts_nor_its_age(float above)
+    {
+        var bar = Show(uTopBar.Build());
+        var rewards = Show(uSceneRewardManager.Build(bar, Show(uSoulGem.Build())));
+        var (chat, _, row) = Chat();
+        var request = InList(chat, uSceneSocialChatMessageCardRequest.Template.Create());
+        (request.LabelYourCards, request.LabelYouHave, request.PlayerName) = ("Your cards", "You have 0/2", "Rook1001");
+        (request.LabelTitle, request.LabelHeroName, request.LabelAlreadyReceived) = ("Looking for cards", "Dragon Kid", "Received");
+        (request.ReceivedCardAmount, request.ReceivedCardTotal, request.Ages) = (2, 10, new ChatAges(_ => "5 minutes ago"));
+        request.Time = ServerTime.Instance.ServerNow.AddMinutes(-5);
+        Host.Step(2);
+        var donate = request.ButtonDonate;
+        request.GetBox().Position += new Vector2(0, row.Top + above - donate.GetBox().ScreenRect.Y);
+        Host.Step(2);
+        Rect Part(string name) => request.Node.AllInChildren<Box>().Single(box => box.Node.Name == name).ScreenRect;
+        var read = new[] { ("who asks and when", Part("Top")), ("the received count", Part("Received")) };
+
+        for (int burst = 0; burst < 8; burst++)
+        {
+            var (from, outward) = TeamsPostJoinViewController.DonationCoinsBurst(chat, request);
+            rewards.ShowCoins(from, 5, outward);
+            Assert.NotEmpty(Coins());
+            for (int frame = 0; frame < 600 && Coins().Length > 0; frame++)
+            {
+                foreach (var coin in Coins().Select(coin => coin.GetBox().ScreenRect))
+                    foreach (var (part, at) in read)
+                        Assert.False(coin.Overlaps(at), $"A coin at {coin} lies over {part} at {at} in frame {frame}.");
+                Host.Step();
+            }
+
+            Assert.Empty(Coins());
+        }
+
+        uSceneRewardElement[] Coins() => pool.GetAllSpawned<uSceneRewardElement>(PoolManager.Resource.Coin) ?? [];
     }
 
     /// <summary>

@@ -50,7 +50,8 @@ public sealed class OpponentAimingStateController : AimingStateController<Oppone
     /// <summary>A turn already played when it is shown has no time left to run: its clock would show for a moment and stop.</summary>
     protected override void StartTurn(float remainingSeconds, AimPreviewContainer? aimSettings)
     {
-        ViewController.StartOpponentTurn(Engine.TurnID, Engine.MatchModel.UnitOnTurn!, turnPlayed ? 0 : remainingSeconds, aimSettings);
+        ViewController.StartOpponentTurn(Engine.TurnID, Engine.MatchModel.UnitOnTurn!, turnPlayed ? 0 : remainingSeconds, aimSettings,
+            LongestShownSeconds);
         TutorialStep?.OnTurnStart(Engine.NextTurnInfo, false);
     }
 

@@ -113,9 +113,8 @@ public sealed partial class RKFEngine
         NextTurnInfo.TurnID = MatchModel.TurnID;
         NextTurnInfo.ReducedTurnTime = player is { TimerHandicap: > 0 };
 
-        var thinking = TimeSpan.FromSeconds(NextTurnInfo.ReducedTurnTime ? player!.TimerHandicap : MatchModel.TableSetup.TurnTime);
         var playback = TimeSpan.FromMilliseconds(Math.Max(ShortestPlaybackMillis, animationTimeMillis));
-        NextTurnInfo.TurnEndTime = player is null ? DateTime.MinValue : DateTime.UtcNow + thinking + playback + TurnTimeGrace;
+        NextTurnInfo.TurnEndTime = player is null ? DateTime.MinValue : DateTime.UtcNow + ThinkingTime + playback + TurnTimeGrace;
         NextTurnInfo.ReadingMillis = 0;
     }
 
@@ -140,8 +139,17 @@ public sealed partial class RKFEngine
             ? Math.Min(0, (float)(serverNow - presentationEnd).TotalSeconds)
             : WholeTurnSeconds - untilDeadline;
 
-    private float WholeTurnSeconds =>
-        (float)(TimeSpan.FromSeconds(MatchModel.TableSetup.TurnTime) + TurnTimeGrace + TimeSpan.FromMilliseconds(NextTurnInfo.ReadingMillis)).TotalSeconds;
+    /// <summary>
+    /// The most seconds that the turn's clock shows: its thinking time and the time kept for reading, without the grace, which is the
+    /// backend's slack for a shot on its way. Until the seconds left come down to it, the clock stands at it.
+    /// </summary>
+    public float TurnLengthSeconds => (float)(ThinkingTime + TimeSpan.FromMilliseconds(NextTurnInfo.ReadingMillis)).TotalSeconds;
+
+    private float WholeTurnSeconds => TurnLengthSeconds + (float)TurnTimeGrace.TotalSeconds;
+
+    /// <summary>That of the player on turn: a player who missed a turn thinks for less.</summary>
+    private TimeSpan ThinkingTime => TimeSpan.FromSeconds(
+        NextTurnInfo.ReducedTurnTime && MatchModel.PlayerOnTurn is { TimerHandicap: > 0 } player ? player.TimerHandicap : MatchModel.TableSetup.TurnTime);
 
     private void PrepareTurn()
     {

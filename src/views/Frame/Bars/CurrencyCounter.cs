@@ -12,8 +12,9 @@ internal sealed class CurrencyCounter(uButton button)
     private const float CountSeconds = 1;
 
     /// <summary>
-    /// Seconds that the counter waits for the next of the rewards flying to it, from their burst or the last that landed: one despawned
-    /// on its way, as the screen changes, never lands, and the counter then shows the new value by itself.
+    /// Seconds, and as many frames at the full rate, that the counter waits for the next of the rewards flying to it, from their burst
+    /// or the last that landed: one despawned on its way, as the screen changes, never lands, and the counter then shows the new value
+    /// by itself.
     /// </summary>
     private const float FlightGuardSeconds = 4;
 
@@ -123,7 +124,8 @@ internal sealed class CurrencyCounter(uButton button)
 
     private IEnumerator SettleLater(float seconds)
     {
-        yield return Wait.Seconds(seconds);
+        // Counted in frames too: on a loaded machine the rewards burst out and land many more seconds after the balance came.
+        yield return Wait.Guarded(seconds);
         flying = 0;
         button.AnimationController?.SetBool("Increase", false);
         Show(target);

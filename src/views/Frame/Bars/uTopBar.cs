@@ -87,7 +87,10 @@ public sealed class uTopBar : uSingleton<uTopBar>
     /// <summary>Whether coins or gems fly to their counters, or the counters have yet to count in what they bring.</summary>
     public bool IsCountingIn => coins.IsCountingIn || gems.IsCountingIn;
 
-    /// <summary>Longer than any flight and its count: a counter that never hears its last reward land settles by itself before.</summary>
+    /// <summary>
+    /// Longer than any flight and its count, in seconds and in frames at the full rate: a counter that never hears its last reward land
+    /// settles by itself before.
+    /// </summary>
     public const float LongestCountingIn = 6;
 
     public void AnimateCoins() => coins.CountUp();

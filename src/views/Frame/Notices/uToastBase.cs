@@ -204,7 +204,7 @@ public sealed class uToastCoregameTurn : uToastBase
             v.lip = Solid(Color.White).Named("Lip").Dock(Align.Bottom, Lip, offset: EdgeLine),
             Solid(Color.White).Named("Gloss").Dock(Align.Top, Gloss, GlossInset, EdgeLine + GlossBelowEdge).Faded(GlossOpacity),
             v.topEdge = Solid(Palette.Ink).Dock(Align.Top, EdgeLine), v.bottomEdge = Solid(Palette.Ink).Dock(Align.Bottom, EdgeLine),
-            v.words = Column(v.TextLabel = Skin.Heading(size: 84), v.subLabel = Skin.Heading(size: 34)).Named("Words").Width(WordsWidth).GetBox()))
+            v.words = Column(v.TextLabel = Skin.Heading(size: WordsSize), v.subLabel = Skin.Heading(size: SentenceSize)).Named("Words").Width(WordsWidth).GetBox()))
         .Pin(Align.Center).Size(BandWidth, uSceneGame.BandHeight).Animated(Sweep(wordsSeconds)));
 
     /// <summary>The steps, in screen units, by which the band tries the heights between the boards.</summary>
@@ -256,13 +256,25 @@ public sealed class uToastCoregameTurn : uToastBase
     /// <summary>The steps by which the band tries thinner shares of its height.</summary>
     private const float ThicknessStep = 0.05f;
 
+    /// <summary>The type of a band's words, and of the sentence under them, at its whole height.</summary>
+    private const float WordsSize = 84, SentenceSize = 34;
+
+    /// <summary>
+    /// The thinnest share of its height that a band takes to keep clear of the heroes' bars, and of the player's hero on turn, where
+    /// no strip left between the bars holds it at <see cref="ThinnestShare"/>, as heroes stood one above the other down the whole
+    /// table leave: its words, shrunk with it, still read, as a bar hidden under it would not.
+    /// </summary>
+    internal const float ThinnestReadableShare = Plinth.Label.SmallestReadable / WordsSize, ThinnestReadableShareTold = Plinth.Label.SmallestReadable / SentenceSize;
+
     /// <summary>
     /// Where a band lies across the table and how thick, as a share of its height: whole, clear of every hero, where it can; else as
     /// thick as lies clear of them, down to <paramref name="thinnest"/>; where not even that does, over the figures of some but clear
-    /// of what outweighs them, the bars and the player's hero on turn, whole where it can, else as thick as does; and last whole, over
-    /// the fewest, as <see cref="Rise"/> chooses.
+    /// of what outweighs them, the bars and the player's hero on turn, whole where it can, else as thick as does, down to
+    /// <paramref name="readable"/> where the bars leave no strip for <paramref name="thinnest"/>; and last whole, over the fewest, as
+    /// <see cref="Rise"/> chooses.
     /// </summary>
-    internal static (float Rise, float Thickness) Place(IReadOnlyList<(Rect Place, int Weight)> heroes, float screen, float boards, float thinnest)
+    internal static (float Rise, float Thickness) Place(IReadOnlyList<(Rect Place, int Weight)> heroes, float screen, float boards, float thinnest,
+        float? readable = null)
     {
         float whole = Rise(heroes, screen, boards);
         if (Covered(heroes, screen, whole, uSceneGame.BandHeight) <= 0)
@@ -274,6 +286,12 @@ public sealed class uToastCoregameTurn : uToastBase
             if (Covered(heroes, screen, rise, height) <= 0)
                 return (rise, thickness);
             unhidden ??= Hidden(heroes, screen, rise, height) <= 0 ? (rise, thickness) : null;
+        }
+
+        for (float thickness = thinnest - ThicknessStep; unhidden is null && thickness >= (readable ?? thinnest) - 1e-4f; thickness -= ThicknessStep)
+        {
+            float height = thickness * uSceneGame.BandHeight, rise = Rise(heroes, screen, boards, height);
+            unhidden = Hidden(heroes, screen, rise, height) <= 0 ? (rise, thickness) : null;
         }
 
         return unhidden ?? (whole, 1);
@@ -308,7 +326,7 @@ public sealed class uToastCoregameTurn : uToastBase
 
     private void LieClear(bool aboveWindows, bool turnOver)
     {
-        (followsTable, overBoards, overWindows, this.turnOver) = (true, false, aboveWindows, turnOver);
+        (followsTable, saysResult, overWindows, this.turnOver) = (true, false, aboveWindows, turnOver);
         var heroes = InTheWay();
         var (clear, thick) = PlaceHere(heroes);
         LaidAt(heroes, clear, thick);
@@ -336,7 +354,7 @@ public sealed class uToastCoregameTurn : uToastBase
     /// </summary>
     internal void RiseAboveWindows(Node aboveWindows)
     {
-        if (!followsTable || overBoards || overWindows || IsGoing)
+        if (!followsTable || saysResult || overWindows || IsGoing)
             return;
         Node.SetParent(aboveWindows);
         overWindows = followsPlates = true;
@@ -379,37 +397,24 @@ public sealed class uToastCoregameTurn : uToastBase
     /// </summary>
     public void LieClearOfHeroesThroughEndZoom()
     {
-        (followsTable, overBoards, overWindows) = (true, true, false);
+        (followsTable, saysResult, overWindows) = (true, true, false);
         var heroes = HeroesOnTable.ThroughEndZoom();
         var (clear, thick) = PlaceHere(heroes);
         LaidAt(heroes, clear, thick);
     }
 
     /// <summary>
-    /// Whether the band may lie over a board where the table between them leaves it no clear strip: a result's band, once the match
-    /// is decided and nobody needs the boards, rather hides a board than the heroes that won or lost.
+    /// The band says who won: laid for the table as it will stand once the camera has backed away, it keeps its place as a window
+    /// opens, and over heroes that leave it no clear strip it lets them show through its colours.
     /// </summary>
-    private bool overBoards;
+    private bool saysResult;
 
     /// <summary>
-    /// A turn's band, and the band that says a turn's time is up, lie between the boards, as <see cref="Place"/> tells: over the
-    /// opponent's board they hid the cards, the name and the clock that the player reads as a turn begins or ends, and by the heroes
-    /// beneath them they came now there, now across the table. The result's band, once the match is decided and nobody needs the
-    /// boards, <paramref name="eitherBoard"/>, lies over a board where the table leaves it no clear strip, rather than hide the heroes
-    /// that won or lost.
+    /// Every band of the match lies between the boards, as <see cref="Place"/> tells, the result's as a turn's: over a board it hid the
+    /// cards, the name plate and the clock there, as "Defeat" did over the winner's when the player gave up with a shot in the air.
     /// </summary>
-    internal static (float Rise, float Thickness) Lay(IReadOnlyList<(Rect Place, int Weight)> heroes, float screen, bool eitherBoard, float thinnest)
-    {
-        var between = Place(heroes, screen, BoardsReach, thinnest);
-        if (!eitherBoard || Covered(heroes, screen, between.Rise, between.Thickness * uSceneGame.BandHeight) <= 0)
-            return between;
-        float overBoard = Rise(heroes, screen, boards: 0);
-        if (Covered(heroes, screen, overBoard, uSceneGame.BandHeight) <= 0)
-            return (overBoard, 1);
-        // Over the opponent's board, thinner, and a little clear of the heads beneath it.
-        var thinner = OverOpponentsBoard(heroes, screen, thinnest);
-        return Covered(heroes, screen, thinner.Rise - HeadRoom / 2, thinner.Thickness * uSceneGame.BandHeight + HeadRoom) <= 0 ? thinner : between;
-    }
+    internal static (float Rise, float Thickness) Lay(IReadOnlyList<(Rect Place, int Weight)> heroes, float screen, float thinnest, float? readable = null) =>
+        Place(heroes, screen, BoardsReach, thinnest, readable);
 
     /// <summary>
     /// How far in from the screen's left a band over the opponent's board begins: past their name plate, with a gap, so that
@@ -432,7 +437,7 @@ public sealed class uToastCoregameTurn : uToastBase
     private void KeepBesidePlate()
     {
         float bottom = Display.Height / 2 + rise - thickness * uSceneGame.BandHeight / 2, top = bottom + thickness * uSceneGame.BandHeight;
-        var plate = !overBoards && Stage.Find<uSceneGame>() is { } display ? display.OpponentPlatePlace : default;
+        var plate = !saysResult && Stage.Find<uSceneGame>() is { } display ? display.OpponentPlatePlace : default;
         leftInset = BesidePlate(plate, bottom, top);
         float face = BandWidth - leftInset, left = leftInset - (BandWidth - Display.Width) / 2;
         float from = leftInset > 0 ? left + PlateGap : WordsMargin, to = Display.Width - WordsMargin;
@@ -444,55 +449,30 @@ public sealed class uToastCoregameTurn : uToastBase
     /// <summary>The share of its height to which the band has opened.</summary>
     private float opened;
 
-    private (float Rise, float Thickness) PlaceHere(IReadOnlyList<(Rect Place, int Weight)> heroes) => Lay(heroes, Display.Height, overBoards, Thinnest);
+    private (float Rise, float Thickness) PlaceHere(IReadOnlyList<(Rect Place, int Weight)> heroes) => Lay(heroes, Display.Height, Thinnest, ThinnestReadable);
 
     /// <summary>
-    /// Screen units that a band over the opponent's board keeps from the heroes' heads beneath it: the hair, horns and hoods of the
-    /// heroes on the top row reach a little over the disc of their heads.
+    /// Screen units that a band keeps from the heads of the heroes that cheer beneath it: the hair, horns and hoods of the heroes reach
+    /// a little over the disc of their heads.
     /// </summary>
     internal const float HeadRoom = 16;
 
-    /// <summary>
-    /// Where a band lies over the opponent's board, at the top of a screen <paramref name="screen"/> tall, and how thick: as near the
-    /// table as keeps it <see cref="HeadRoom"/> clear of the heroes, so that it hides as little of the board as it may; thinner, down to
-    /// <paramref name="thinnest"/>, where only that keeps clear of them; at the top when nowhere there is clear.
-    /// </summary>
-    private static (float Rise, float Thickness) OverOpponentsBoard(IReadOnlyList<(Rect Place, int Weight)> heroes, float screen, float thinnest)
-    {
-        for (float thickness = 1; thickness >= thinnest - 1e-4f; thickness -= ThicknessStep)
-        {
-            float height = thickness * uSceneGame.BandHeight;
-            foreach (float rise in RisesOverOpponentsBoard(screen, height))
-            {
-                if (Covered(heroes, screen, rise - HeadRoom / 2, height + HeadRoom) <= 0)
-                    return (rise, thickness);
-            }
-        }
-
-        return (screen / 2 - uSceneGame.BandHeight / 2, 1);
-    }
-
     /// <summary>How far past its height a band opens for a moment, as a share of it, before it settles: about its middle.</summary>
     private const float OpensPast = 0.1f;
-
-    /// <summary>The heights over the screen's middle that a band <paramref name="height"/> tall may take over the opponent's board, from the table's side up to the screen's top.</summary>
-    private static IEnumerable<float> RisesOverOpponentsBoard(float screen, float height)
-    {
-        float top = screen / 2 - height / 2;
-        for (float rise = top - BoardsReach; rise < top; rise += RiseStep)
-            yield return rise;
-        yield return top;
-    }
 
     private void LaidAt(IReadOnlyList<(Rect Place, int Weight)> heroes, float clear, float thick)
     {
         LieAt(clear, thick);
         (glidesTo, glided) = (null, false);
-        coveredWhenLaid = Covered(HeroesOnTable.OnScreen(withPull: false, turnOver), Display.Height, rise, thickness * uSceneGame.BandHeight);
+        // Measured as each frame measures it after, so that only a hero that comes under the band, and no bar it lay over as it came
+        // down, sends it gliding.
+        coveredWhenLaid = Covered(InTheWay(), Display.Height, rise, thickness * uSceneGame.BandHeight);
         SeeThroughOver(heroes, atOnce: true);
     }
 
     private float Thinnest => subLabel.Node.Active ? ThinnestShareTold : ThinnestShare;
+
+    private float ThinnestReadable => Math.Min(Thinnest, subLabel.Node.Active ? ThinnestReadableShareTold : ThinnestReadableShare);
 
     private void LieAt(float newRise, float newThickness)
     {
@@ -506,8 +486,10 @@ public sealed class uToastCoregameTurn : uToastBase
     // As the band first lies down it is as see-through as it will be there; later it fades to that over a moment.
     private void SeeThroughOver(IReadOnlyList<(Rect Place, int Weight)> heroes, bool atOnce)
     {
-        // A turn's band reads whole wherever it lies: over the heroes its face, see-through, let their heads show through its words.
-        float wanted = overBoards && Covered(heroes, Display.Height, rise, thickness * uSceneGame.BandHeight) > 0 ? OverHeroesOpacity : 1;
+        // Over the figures of heroes that leave no clear strip the band's colours let them show through, so that the player still sees
+        // the heroes they are about to choose among; over a window's plate, where no room was left beside it, it stays solid.
+        var figures = saysResult ? heroes : HeroesOnTable.OnScreen(withPull: false, turnOver);
+        float wanted = Covered(figures, Display.Height, rise, thickness * uSceneGame.BandHeight) > 0 ? OverHeroesOpacity : 1;
         Tint(atOnce ? wanted : Maths.Lerp(opacity, wanted, 1 - MathF.Exp(-SeeThroughRate * Clock.UnscaledDelta)));
     }
 

@@ -8,6 +8,12 @@ public class uButton : uInteractible
     /// <summary>The longest pause between the taps of a player tapping quickly through a screen, as through a reward's cards.</summary>
     public const float TapRunSeconds = 1;
 
+    /// <summary>
+    /// How long a player takes, once what they were about to tap has gone, to see that it has and hold the tap back: one aimed at the
+    /// screen before lands this long after the new one stands.
+    /// </summary>
+    public const float ReactionSeconds = 0.6f;
+
     private bool isDisabledVisual;
     private float lastTakenPress = float.NegativeInfinity;
 

@@ -2,7 +2,7 @@ namespace RKF.Redesign;
 
 /// <summary>
 /// The line under a field with a limit that says how many characters it still takes, so that a key or a paste that adds less than was
-/// typed is never a silent cut. It turns to the danger tone once the field is full.
+/// typed is never a silent cut. A full field is allowed, so the line keeps its quiet tone at the limit too.
 /// </summary>
 public static class CharactersLeft
 {
@@ -11,7 +11,7 @@ public static class CharactersLeft
     {
         int left = field.Limit - field.Text.Length;
         line.Text = field.Limit > 0 ? RKFGround.Localization?.Generic.GetCharactersLeft(left) : null;
-        line.Color = field.Limit > 0 && left <= 0 ? Tone.Danger.Light : Palette.Muted;
+        line.Color = Palette.Muted;
     }
 
     /// <summary>Keeps <paramref name="line"/> told of every change of <paramref name="field"/>, and tells it now.</summary>

@@ -33,8 +33,11 @@ public sealed class uSceneGame : uSceneMatch
     // of the hero on turn, whose sentence wraps to a second line rather than shrinks.
     private const float WarningWidth = 860, WarningType = 34;
 
+    /// <summary>How long the boards take to slide in.</summary>
+    internal const float BoardsComeSeconds = 0.4f;
+
     private static readonly AnimationGraph Boards = new AnimationGraph(
-            Slide("Away", (0, 1)), Slide("Show", (0, 1), (0.4f, 0, Ease.OutBack)), Slide("Hide", (0, 0), (0.25f, 1, Ease.InQuad)))
+            Slide("Away", (0, 1)), Slide("Show", (0, 1), (BoardsComeSeconds, 0, Ease.OutBack)), Slide("Hide", (0, 0), (0.25f, 1, Ease.InQuad)))
         .Triggered("Show", "Hide");
 
     public static readonly Template<uSceneGame> Template = new(() => View<uSceneGame>(v =>
@@ -135,10 +138,14 @@ public sealed class uSceneGame : uSceneMatch
         }
 
         Node.Get<Animator>()!.ShowOrHide(true);
+        // The player's cards slide in where the search's Cancel stood: a tap aimed at it, as the boards come or just after they stand,
+        // must not open a hero's card.
+        PointerRouter.RefusePressesFor(BoardsComeSeconds + uButton.ReactionSeconds);
     }
 
     /// <param name="remainingSeconds">None left, as for a turn already played when it is shown: no clock runs, and it stays at rest at home.</param>
-    public void StartTurn(MatchUnit unitOnTurn, bool ownerTurn, float remainingSeconds)
+    /// <param name="longestShown">The turn's length, which the clock shows at most.</param>
+    public void StartTurn(MatchUnit unitOnTurn, bool ownerTurn, float remainingSeconds, float longestShown = float.PositiveInfinity)
     {
         (this.ownerTurn, selectedCard) = (ownerTurn, cardsByUnitIndex.GetValueOrDefault(unitOnTurn.UnitIndex));
         // The clock stands on the board of the side whose time runs, in its colour: the opponent's, counting down on the player's own
@@ -147,7 +154,7 @@ public sealed class uSceneGame : uSceneMatch
         timer.StopTimer();
         timer.Node.SetParent(ownerTurn || !runs ? ownerClock.Node : opponentClock.Node);
         if (runs)
-            timer.StartTimer(ownerTurn, remainingSeconds);
+            timer.StartTimer(ownerTurn, remainingSeconds, longestShown);
         aiming = true;
         WarnLastChance(ownerTurn ? null : awayLine);
 

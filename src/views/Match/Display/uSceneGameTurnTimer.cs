@@ -49,13 +49,18 @@ public sealed class uSceneGameTurnTimer : PlinthBehaviorTavesh
     /// <summary>No seconds are on the clock: it shows its stopwatch.</summary>
     internal bool ShowsStopwatch => clock.Node.Active;
 
-    public void StartTimer(bool ownerTurn, float remainingSeconds)
+    /// <param name="remainingSeconds">Until the turn's deadline, at which the count reaches nothing.</param>
+    /// <param name="longestShown">
+    /// The turn's length: a deadline further off, which keeps a grace past it, shows the length until the seconds left come down to it.
+    /// The ring runs down from the first frame all the same, so that the clock is seen to run while its count stands.
+    /// </param>
+    public void StartTimer(bool ownerTurn, float remainingSeconds, float longestShown = float.PositiveInfinity)
     {
         StopTimer();
         var colors = uSettings.Instance.Colors.Match;
         TextTimer.Color = ring.Color = ownerTurn ? colors.Owner : colors.Opponent;
         sweep = Tween.Value(1, 0, remainingSeconds, left => ring.Amount = left).Eased(Ease.Linear).OwnedBy(Node);
-        countdown = Run(Count(ownerTurn, remainingSeconds));
+        countdown = Run(Count(ownerTurn, remainingSeconds, (int)MathF.Ceiling(Math.Min(remainingSeconds, longestShown))));
         runs = true;
         SortOverVeil();
     }
@@ -81,16 +86,16 @@ public sealed class uSceneGameTurnTimer : PlinthBehaviorTavesh
             canvas.OwnSorting = false;
     }
 
-    private IEnumerator Count(bool ownerTurn, float remainingSeconds)
+    private IEnumerator Count(bool ownerTurn, float remainingSeconds, int longestShown)
     {
-        // The count runs to the turn's deadline from the first frame, so that every second shown is one the player has, and both players,
-        // whose deadline is the same, see the same second. A deadline past the turn's length shows as more seconds, never as a count that
-        // stands still. It runs on the real clock, as the turn's own time-out does: a stalled frame, which game time counts short, would
-        // leave it showing a second that is already gone, and a shot let go in it would come too late.
+        // The count runs to the turn's deadline, so that every second shown is one the player has, and both players, whose deadline is the
+        // same, see the same second. It shows no more than the turn's length, at which it stands while the deadline lies further off. It
+        // runs on the real clock, as the turn's own time-out does: a stalled frame, which game time counts short, would leave it showing a
+        // second that is already gone, and a shot let go in it would come too late.
         float end = Clock.RealTime + remainingSeconds;
-        for (int seconds = Math.Min(CountDown, (int)MathF.Ceiling(remainingSeconds)); seconds > 0; seconds--)
+        for (int seconds = Math.Min(CountDown, longestShown); seconds > 0; seconds--)
         {
-            while (end - Clock.RealTime > seconds)
+            while (end - Clock.RealTime > seconds && seconds < longestShown)
                 yield return null;
             (TextTimer.Text, clock.Node.Active) = (seconds.ToString(CultureInfo.InvariantCulture), false);
             if (!ownerTurn || seconds > TickingSeconds)

@@ -104,6 +104,16 @@ public sealed class AimingArrowView : PhysicsView
         steeredForce = force;
     }
 
+    /// <summary>
+    /// Puts the ring where it stands in this frame, ahead of the arrow's own late update: the table places the bars round it first, so
+    /// that a bar it meets draws over it from the frame it gets there, rather than one frame late.
+    /// </summary>
+    public void Settle()
+    {
+        if (Node.ActiveInTree)
+            Draw(Marker());
+    }
+
     protected override void OnLateUpdate()
     {
         Draw(Marker());

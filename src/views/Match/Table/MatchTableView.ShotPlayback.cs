@@ -6,6 +6,16 @@ public sealed partial class MatchTableView
     /// <summary>From the start of a shot's playback to its end.</summary>
     private bool shotPlays;
 
+    /// <summary>The frames and events of a shot are still being played, up to the last of its turn's end.</summary>
+    public bool IsShotPlaying => shotPlays;
+
+    /// <summary>
+    /// Something the shot set going still moves on the table once its frames and events have all played: a hero knocked out has yet to
+    /// burst, an ability or the arena's animation still runs, or a bar still drains what its hero lost.
+    /// </summary>
+    public bool IsSettling => IsKnockoutPlaying || SpecialAbilityIsPlaying || ArenaAnimationIsPlaying ||
+        matchUnitViews.Values.Any(unit => unit.IsAlive() && unit.HealthBar is { IsDraining: true, Node.ActiveInTree: true });
+
     /// <summary>
     /// The frames of a shot are about to be played. Until they end, every hero's numbers stay as they stand, so that what they tell adds
     /// up to what its bar has lost in the shot, and a hand's later blow counts on in its line rather than start one after it faded.

@@ -5,6 +5,7 @@ public sealed partial class MatchTableView
 {
     protected override void OnLateUpdate()
     {
+        Arrow?.Settle();
         PlaceBars();
         PlaceForecasts();
         GiveNumbersHeadroom();
@@ -139,7 +140,7 @@ public sealed partial class MatchTableView
             // Wherever another's figure, head or hands still meet it, even where no place is left clear of every other face, it draws
             // over them: half beneath a neighbour it reads as that neighbour's, cut, and its health as less than it is.
             bar.IsRaised = overBar || underOwn || figures.Any(other => other.view != view && (Covers(other.Item2, area) || Covers(other.Item2, drawn) ||
-                other.view.Meets(drawnThere) || other.view.Meets(drawnHere))) || hits.Any(hit => Covers(hit, area) || Covers(hit, drawn));
+                other.view.Meets(drawnThere) || other.view.Meets(drawnHere))) || hits.Any(hit => Covers(hit, drawnThere) || Covers(hit, drawnHere));
         }
     }
 
@@ -536,7 +537,8 @@ public sealed partial class MatchTableView
             foreach (var (aside, overHead) in ForecastShifts(rest, own, bar))
             {
                 var shift = aside + new Vector2(Slide(Shifted(rest, aside)), Drop(Shifted(rest, aside)));
-                var tried = Crowding(shift, overHead);
+                // Brought down off the wall over the head, it may stand nearer a neighbour there than its own hero.
+                var tried = Crowding(shift, overHead && shift == aside);
                 if (best is not { } known || tried.CompareTo((known.Covers, known.Astray, known.OnFace)) < 0)
                     best = (tried.Covers, tried.Astray, tried.OnFace, shift);
                 if (best is (0, Stray.Not, false, _))
@@ -545,13 +547,15 @@ public sealed partial class MatchTableView
 
             view.ForecastShift = best?.Shift ?? Vector2.Zero;
 
-            // And whether it lies on its own hero's face there, which it would hide: only where no place as clear lies off it. Over the
-            // head it rests on the hair, and hides none of the face.
+            // And whether it lies on its own hero's face there, which it would hide as it hides another's, so that it counts among what
+            // it covers: only where no place as clear lies off it. Over the head it rests on the hair, but the wall over a hero standing
+            // against it brings that place down onto the face.
             (int Covers, Stray Astray, bool OnFace) Crowding(Vector2 shift, bool overHead = false)
             {
                 var area = Shifted(rest, shift);
                 var (covers, astray) = ForecastCrowding(area, view, own, others, overHead, ring, placedForecasts);
-                return (covers, astray, !overHead && view.Face is { } face && Covers(face, area));
+                bool onFace = view.Face is { } face && Covers(face, area);
+                return (covers + (onFace ? 1 : 0), astray, onFace);
             }
 
             placedForecasts.Add(Shifted(rest, view.ForecastShift));

@@ -118,7 +118,20 @@ public sealed partial class MatchUnitView : PhysicsView
         ? (shownPosition.AsVector2(), Node.WorldScale.X * TurnRingWidth / 2 * RingShare * BeckonMost)
         : null;
 
+    /// <summary>The glow under it while it is marked as on turn, as far as its light shows, in the world; none otherwise.</summary>
+    internal (Vector2 Centre, float Radius)? TurnGlow => unitHighlight.ActiveInTree && !GeneratedUnit
+        ? (shownPosition.AsVector2(), Node.WorldScale.X * GlowWidth / 2 * GlowSeenShare)
+        : null;
+
     private const float TurnRingWidth = 1.5f, BeckonMost = 1.08f;
+
+    /// <summary>How wide the glow under the hero on turn is drawn, in the hero's diameters; it fades out to nothing at its rim.</summary>
+    private const float GlowWidth = 2.5f;
+
+    /// <summary>
+    /// The share of the glow's radius within which its light shows against the floor: past it, it has faded to less than a fifth.
+    /// </summary>
+    internal const float GlowSeenShare = 0.8f;
 
     /// <summary>Its face, in the world, as a circle: what no other hero's bar may cover, and what hides a bar drawn beneath it.</summary>
     internal (Vector2 Centre, float Radius)? Face => Figure is var (centre, radius) ? (centre, radius * HeadShare) : null;
@@ -348,7 +361,7 @@ public sealed partial class MatchUnitView : PhysicsView
     }
 
     private static Node Highlight(Color color) => new Node("Look").With(
-        Decal("Effects/Glow", 2.5f, FloorOrder.Glow).Node.Add(new HighlightGlow(color.WithAlpha(0.55f), color, speed: 0.025f)),
+        Decal("Effects/Glow", GlowWidth, FloorOrder.Glow).Node.Add(new HighlightGlow(color.WithAlpha(0.55f), color, speed: 0.025f)),
         Decal("Match/TurnRing", TurnRingWidth, FloorOrder.Ring).Animated(Beckon));
 
     private void LoadHero()

@@ -180,7 +180,8 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     /// <summary>
     /// The coins of the player's own donation burst out of the donate button, when its row is on show, beside their amount: nothing else
     /// on the row says that a donation pays, so the coins that it brings say it as they come. The amount keeps clear of the chat's buttons
-    /// under the messages.
+    /// under the messages. The coins go out sideways into the blank beside the request, under its counts: scattered every way, they
+    /// would lie over how much it has received and how long ago it was asked, which the donation has just changed.
     /// </summary>
     private void ShowDonationReward(long messageID, CardsRequestMessageData before, CardsRequestMessageData after)
     {
@@ -188,10 +189,11 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
             return;
         var row = Chat.Scroller.Node.AllInChildren<uSceneSocialChatMessageCardRequest>()
             .FirstOrDefault(row => row.MessageID == messageID && row.Node.ActiveInTree);
-        if (row?.ButtonDonate is not { } button)
+        if (row?.ButtonDonate is null)
             return;
         int coins = new ViewHeroContentItem(after.HeroGameProductID).RewardForDonating;
-        uSceneRewardManager.Instance.ShowCoins(new(button.Node.Position.X, button.Node.Position.Y), coins);
+        var (from, outward) = DonationCoinsBurst(Chat, row);
+        uSceneRewardManager.Instance.ShowCoins(from, coins, outward);
         if (coins > 0)
             ShowDonationRewardText(UI.ToastManager, Chat, row, DonationRewardText(coins));
     }
@@ -211,11 +213,34 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         var list = chat.Scroller.GetBox().ScreenRect;
         float bottom = Math.Max(bubble.Y, list.Y), top = Math.Min(bubble.Top, list.Top);
         float left = list.IsEmpty ? 0 : list.X, right = list.IsEmpty ? Display.Width : list.Right;
-        var beside = right - bubble.Right >= bubble.X - left
+        var beside = OpenSideIsRight(chat, request)
             ? new Rect(bubble.Right + Gap, bottom, right - bubble.Right - Gap, top - bottom)
             : new Rect(left, bottom, bubble.X - Gap - left, top - bottom);
         float from = request is uSceneSocialChatMessageCardRequest other ? other.DonationLine.GetBox().ScreenRect.Y : bubble.Y;
         return toasts.ShowToastWithin(beside, from, DonationRewardPlace(chat, request), text);
+    }
+
+    /// <summary>
+    /// Where the coins of a donation burst out, in the world, and which way: from the request's edge by the donate button, out into the
+    /// blank beside it. Out of the button itself they would cross the request's counts before they left it.
+    /// </summary>
+    internal static (Vector2 From, Vector2 Outward) DonationCoinsBurst(uSceneSocialChat chat, uSceneSocialChatMessageCardRequest request)
+    {
+        const float CoinHalf = 48;
+        var button = request.ButtonDonate;
+        var bubble = request.Bubble.GetBox().ScreenRect;
+        float side = OpenSideIsRight(chat, request) ? 1 : -1;
+        float edge = side > 0 ? bubble.Right + CoinHalf : bubble.X - CoinHalf;
+        return (new(button.Node.Position.X + edge - button.GetBox().ScreenRect.Center.X, button.Node.Position.Y), new(side, 0));
+    }
+
+    /// <summary>Whether the list leaves more room on the request's right than on its left.</summary>
+    private static bool OpenSideIsRight(uSceneSocialChat chat, uSceneSocialChatMessageCardRequestOwner request)
+    {
+        var bubble = request.Bubble.GetBox().ScreenRect;
+        var list = chat.Scroller.GetBox().ScreenRect;
+        float left = list.IsEmpty ? 0 : list.X, right = list.IsEmpty ? Display.Width : list.Right;
+        return right - bubble.Right >= bubble.X - left;
     }
 
     /// <summary>
