@@ -334,38 +334,57 @@ public sealed class HitMessage : Message
         var bar = OwnBar is { } own ? Local(own.Area.Center) : new Vector2(0, -FaceRadius - AsideGap - tall / 2);
         var (left, right, bottom, top) = Arena;
 
-        // The column at that scale centred on its bar, kept within the walls; none where they leave it no room.
-        Rect? Column(float scale)
+        // The column at that scale centred on its bar, moved by the given share of its own size, kept within the walls; none where they
+        // leave it no room.
+        Rect? Column(float scale, Vector2 shift)
         {
             float high = tall * scale, wide = widest * scale;
             if (high > top - bottom || wide > right - left)
                 return null;
-            float under = Math.Clamp(bar.Y - high / 2, bottom, top - high), x = Math.Clamp(bar.X, left + wide / 2, right - wide / 2);
+            float under = Math.Clamp(bar.Y + shift.Y * high - high / 2, bottom, top - high);
+            float x = Math.Clamp(bar.X + shift.X * wide, left + wide / 2, right - wide / 2);
             return new Rect(x - wide / 2, under, wide, high);
         }
 
+        // Clear of every face and of the other heroes' bars and numbers, and nearer its own face than any other.
         bool Clear(Rect area) => faces.All(face => Vector2.Distance(Vector2.Clamp(face.Centre, area.Min, area.Max), face.Centre) >= face.Radius + NumberGap) &&
-            kept.All(other => !other.Overlaps(area));
+            kept.All(other => !other.Overlaps(area)) && faces.All(face => area.Center.LengthSquared() <= Vector2.DistanceSquared(area.Center, face.Centre));
 
-        // The largest scale up to its full size at which it stands clear there.
-        float scale = 1;
-        if (Column(1) is not { } whole || !Clear(whole))
+        // The largest scale up to its full size at which it stands clear centred on its bar; where none that reads, the nearest place
+        // along the bar where it does.
+        var (scale, shift) = Fit(Vector2.Zero);
+        if (scale < Readable)
         {
+            foreach (var moved in Shifts)
+            {
+                var (there, _) = Fit(moved);
+                if (there >= Readable)
+                {
+                    (scale, shift) = (there, moved);
+                    break;
+                }
+            }
+        }
+
+        (float Scale, Vector2 Shift) Fit(Vector2 by)
+        {
+            if (Column(1, by) is { } whole && Clear(whole))
+                return (1, by);
             float low = 0, high = 1;
             for (int step = 0; step < FitSteps; step++)
             {
                 float middle = (low + high) / 2;
-                (low, high) = Column(middle) is { } area && Clear(area) ? (middle, high) : (low, middle);
+                (low, high) = Column(middle, by) is { } area && Clear(area) ? (middle, high) : (low, middle);
             }
 
-            scale = low;
+            return (low, by);
         }
 
         if (scale < Readable && !last)
             return false;
         // A line alone still reads, though it reaches a neighbour: one too small to make out tells nothing.
         scale = MathF.Max(scale, Readable);
-        var column = Column(scale) ?? new Rect(bar.X - widest * scale / 2, bar.Y - tall * scale / 2, widest * scale, tall * scale);
+        var column = Column(scale, shift) ?? new Rect(bar.X - widest * scale / 2, bar.Y - tall * scale / 2, widest * scale, tall * scale);
         float at = column.Y;
         for (int line = lines.Count - 1; line >= 0; line--)
         {
@@ -382,6 +401,9 @@ public sealed class HitMessage : Message
     }
 
     private const int FitSteps = 12;
+
+    // Of the column's own size, nearest first: where it may stand off the middle of its bar, along it.
+    private static readonly Vector2[] Shifts = [new(-0.25f, 0), new(0.25f, 0), new(-0.5f, 0), new(0.5f, 0)];
 
     // In this object's units: what a column over its own bar keeps clear of a face.
     private const float NumberGap = 4;
