@@ -1380,11 +1380,12 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     // A hero pinned against a side wall and in a corner, hemmed in by its neighbours, struck by three hands one after another and then
-    // healed: the newest two lines stand each at a size that reads, none over another or over a neighbour's face or bar.
+    // healed: the newest two lines stand each at a size that reads, none over another or over a neighbour's face or bar. Pinned in the
+    // corner under the top wall, two do not fit readably by the face: only the newest stands.
     [Theory]
-    [InlineData(0, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 })]
-    [InlineData(1, new[] { -1300, 2200, -1300, 1800, -900, 2200, -900, 1800 })]
-    public void Lines_of_three_hands_on_a_pinned_hero_stand_at_a_size_that_reads(short seat, int[] places)
+    [InlineData(0, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 }, HitMessage.MostLines)]
+    [InlineData(1, new[] { -1300, 2200, -1300, 1800, -900, 2200, -900, 1800 }, 1)]
+    public void Lines_of_three_hands_on_a_pinned_hero_stand_at_a_size_that_reads(short seat, int[] places, int most)
     {
         var hero = Placed(seat, places)[0];
         for (int frame = 0; frame < 40; frame++)
@@ -1395,7 +1396,7 @@ public sealed class CrowdedSignTests : TableTest
                 Table.UnitDealHeal(hero.MatchUnit.UnitIndex, 7);
             Host.Step();
             var lines = Labels(hero).Zip(Numbers(hero)).ToList();
-            Assert.Equal(Math.Min(frame + 1, HitMessage.MostLines), lines.Count);
+            Assert.Equal(Math.Min(frame + 1, most), lines.Count);
             Assert.All(lines, line =>
             {
                 float size = line.First.Node.Parent!.WorldScale.X / SignScale;
