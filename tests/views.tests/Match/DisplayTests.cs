@@ -2830,6 +2830,30 @@ public sealed class DisplayTests : TableTest
     }
 
     /// <summary>
+    /// A forfeit's tag stands in the room between the sides and touches neither panel, nor the winner's banner that rises from the lower
+    /// one when the player won, whichever side gave up.
+    /// </summary>
+    [Theory]
+    [InlineData(0, MatchEndReason.GaveUp)]
+    [InlineData(0, MatchEndReason.MissedTurns)]
+    [InlineData(1, MatchEndReason.GaveUp)]
+    [InlineData(1, MatchEndReason.MissedTurns)]
+    public void A_forfeits_tag_touches_neither_panel_nor_the_winners_banner(short winner, MatchEndReason reason)
+    {
+        var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
+        Present(scene, winner, coins: winner == 0 ? 3 : null, forfeit: reason);
+
+        var tag = scene.Node.Find("Forfeit")!;
+        Assert.True(tag.ActiveInTree);
+        Rect Place(Node node) => node.Get<Box>()!.RectIn(scene.Node);
+        var place = Place(tag);
+        var banner = Place((winner == 0 ? scene.Owner : scene.Opponent).GoWinner);
+        Assert.False(place.Overlaps(banner), $"The tag at {place} overlaps the winner's banner at {banner}.");
+        var (upper, lower) = (Place(scene.Opponent.Node), Place(scene.Owner.Node));
+        Assert.True(place.Top < upper.Y && place.Y > lower.Top, $"The tag at {place} is not between the panels at {upper} and {lower}.");
+    }
+
+    /// <summary>
     /// A tap while the result still comes in is answered: the rest of it comes at once, the continue button with it, which the next tap
     /// finds. The result is whole by then, the rewards and the winner's banner in it.
     /// </summary>
