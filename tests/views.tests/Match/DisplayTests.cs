@@ -1108,7 +1108,7 @@ public sealed class DisplayTests : TableTest
     // "Your time's up!" with the question to give up open came as a smaller band squeezed above the question, while the other screen
     // showed "Their time's up!" whole; and a band that came as "No" was pressed stayed where the question had left it room, smaller still.
     // Over the open question the band lies whole over its dim, between the boards and clear of its plate; once the question has gone,
-    // or is going, the band lies whole where it lies on a table with no window.
+    // or is going, the band lies where it lies on a table with no window, and as thick.
     [Theory]
     [InlineData(Answered.Never)]
     [InlineData(Answered.AsTheBandComes)]
