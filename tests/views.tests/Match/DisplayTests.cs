@@ -1068,6 +1068,36 @@ public sealed class DisplayTests : TableTest
         Assert.False(DialogManager.Instance.Window.Node.ActiveInTree);
     }
 
+    // Between "Victory" and the result the table stood bare for a moment, its heroes and boards gone and its floor greyed by the result's
+    // backdrop as it faded in. The result comes in over the table as it stands: nothing of it goes while any of it still shows.
+    [Fact]
+    public void The_table_keeps_its_heroes_and_boards_until_the_result_covers_it()
+    {
+        var (_, view, _) = MatchWithChat();
+        var scenes = uScenesMatchManager.Instance;
+        var (display, end) = (scenes.GetScene<uSceneGame>(MatchSection.Match)!, scenes.GetScene<uSceneMatchEnd>(MatchSection.MatchEnd)!);
+        display.Node.Active = true;
+        var backdrop = end.Node.InChildren<Image>(includeInactive: true)!.Node;
+        Host.RunFor(0.5f);
+        // The losers fall as the match ends; the winners stand until the table is cleared.
+        var heroes = Table.Units.Values.Where(unit => unit.Node.ActiveInTree && unit.MatchUnit is { PlayerIndex: 1, IsAlive: true }).ToList();
+        Assert.NotEmpty(heroes);
+
+        var ending = Routines.Run(view.EndMatch(new MatchEndRoomData(new MatchResult { Winner = 1 }), RKFMatchType.Arena, isOnboarding: false,
+            new RKFUser(), opponent: null));
+        for (int frame = 0; frame < 60 * 10 && ending.IsRunning(); frame++)
+        {
+            Host.RunFrame(1 / 60f);
+            bool cleared = !display.Node.ActiveInTree || heroes.Any(unit => !unit.Node.ActiveInTree);
+            float covering = backdrop.ActiveInTree ? BoxGroup.Above(backdrop).Opacity : 0;
+            Assert.False(cleared && covering < 1, $"The table stood cleared under a result {covering:P0} in, its display up: {display.Node.ActiveInTree}.");
+        }
+
+        Assert.False(ending.IsRunning());
+        Assert.False(display.Node.ActiveInTree);
+        Assert.All(heroes, unit => Assert.False(unit.Node.ActiveInTree));
+    }
+
     // "Your time's up!" came while the player read a hero's card, and only the band's ends showed beside it: the card lay over its
     // middle and its words. The band tells of the player's turn, which goes on whatever window is open: it lies above the window, and
     // where the window's plate is not, so that its words read whole and lie over none of the window's. So does a band that was already

@@ -13,7 +13,7 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
 {
     public static readonly Template<uSceneMatchEnd> Template = new(() => View<uSceneMatchEnd>(v => Frame(
         Frame(v.imageBackground = Solid(Color.White).Blocking().Fill(-40), Skin.Rays(Color.White.WithAlpha(0.16f), 2000))
-            .Fill().Animated(new Clip("FadeIn").Opacity((0, 0), (Skin.PopSeconds, 1))),
+            .Fill().Animated(new Clip("FadeIn").Opacity((0, 0), (ComingOverSeconds, 1))).Out(out v.backdrop),
         // Beneath the panels, so that it falls past the players' names and the heroes rather than across them.
         v.confetti = Frame([.. new[] { Tone.Main, Tone.Go, Tone.Danger, Tone.Gem }.Select(Confetti)]).Named("Confetti").Pin(Plinth.Align.Top, 0, 30),
         Column(Skin.Gap,
@@ -34,7 +34,11 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
             .Pin(Plinth.Align.Bottom, 0, 126).Size(520, 140).Pivoted(Plinth.Align.Center).Animated(Skin.PopIn).Out(out v.continueHolder),
         Frame().Named("Guide").Pin(Plinth.Align.Bottom, 0, 220).Marked(ComponentsKeys.MatchEndGuide)).Fill()).Also(scene => scene.Section = MatchSection.MatchEnd));
 
+    /// <summary>How long its backdrop takes to fade in whole over the table.</summary>
+    public const float ComingOverSeconds = Skin.PopSeconds;
+
     private Image imageBackground = null!;
+    private Box backdrop = null!;
     private Node versus = null!, forfeit = null!, rewards = null!, confetti = null!;
     private uTextExtended forfeitReason = null!;
     private bool isForfeit;
@@ -177,6 +181,9 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
     /// A tap while the result still comes in brings the rest of it at once, the continue button with it, so that the tap is answered
     /// and the next one, on that button, leaves. Only the button leaves, once the whole result has been shown.
     /// </summary>
+    /// <summary>Whether its backdrop has come in whole, so that nothing of the table under it shows any more.</summary>
+    public bool CoversTheTable => Node.ActiveInTree && backdrop.Node.Get<BoxGroup>() is { Opacity: >= 1 };
+
     public void OnPointerDown(PointerEvent pointer) => hurried |= sequence.IsRunning();
 
     /// <summary>
