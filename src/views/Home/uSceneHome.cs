@@ -134,8 +134,13 @@ public sealed class uSceneHome : uSceneMain, rIScene
     /// nothing flies under its dim and no count jumps there. Its guard, for rewards that never land, is <see cref="uTopBar.LongestCountingIn"/>
     /// counted in frames too: a loaded machine lets them out and flies them over many more seconds.
     /// </summary>
-    public static Wait WhileRewardsComeHome() => Wait.Guarded(uTopBar.LongestCountingIn, () =>
-        RKFGround.UserAccess.RewardOnItsWay is null && !uTopBar.Instance.IsCountingIn && Stage.Find<uSceneHome>() is not { IsReceivingOrb: true });
+    public static Wait WhileRewardsComeHome() => Wait.Guarded(uTopBar.LongestCountingIn, () => !AreRewardsComingHome);
+
+    /// <summary>Whether home is in sight while the rewards of a match just won are still on their way to it: see <see cref="WhileRewardsComeHome"/>.</summary>
+    public static bool AreRewardsComingHomeInSight => Stage.Find<uSceneHome>() is { Node.ActiveInTree: true } && AreRewardsComingHome;
+
+    private static bool AreRewardsComingHome =>
+        RKFGround.UserAccess is { RewardOnItsWay: not null } || Stage.Find<uTopBar>() is { IsCountingIn: true } || Stage.Find<uSceneHome>() is { IsReceivingOrb: true };
 
     private bool IsReceivingOrb => OrbManagement.Slots.Any(slot => slot.IsReceivingOrb);
 

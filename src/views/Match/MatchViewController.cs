@@ -450,12 +450,15 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         resultBannerWaits?.Stop();
         resultBannerWaits = null;
         UI.ToastManager.HideMatchBanners();
+        // The result fades in over the table as it stands, heroes, boards and all, which go only once it covers them: cleared before, the
+        // table stood bare and greyed for as long as the result took to come in.
+        SceneMatchEnd.ShowMatchEnd();
+        yield return Wait.Guarded(uSceneMatchEnd.ComingOverSeconds, () => SceneMatchEnd.CoversTheTable);
         rHeroFactory.Clear();
         UI.SpecialAbilityManager.Clear();
         table.HideAllHeroes();
         SceneGame.HidePlayerBoards();
         PutDisplayAway();
-        SceneMatchEnd.ShowMatchEnd();
     }
 
     internal void NoteCameUp() => cameUpAt = Clock.RealTime;

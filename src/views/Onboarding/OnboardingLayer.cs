@@ -192,7 +192,21 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         bool handOver = Clock.Frame - wordsDroppedFrame <= 1;
         holdsBanners = true;
         overlayButton.Node.Active = hintData.Interactible;
-        Display(handOver ? hintData with { DelaySec = 0 } : hintData, handOver);
+        if (RKF.Redesign.uSceneHome.AreRewardsComingHomeInSight)
+            hintRoutine = Run(DisplayOnceRewardsAreHome(hintData));
+        else
+            Display(handOver ? hintData with { DelaySec = 0 } : hintData, handOver);
+    }
+
+    /// <summary>
+    /// Guidance that comes over home as a match's rewards fly in, as the tip to unlock the orb just won, waits until they are home: its
+    /// words and its shade would otherwise stand over coins still flying and a counter still counting.
+    /// </summary>
+    private IEnumerator DisplayOnceRewardsAreHome(OnboardingHintData hint)
+    {
+        yield return RKF.Redesign.uSceneHome.WhileRewardsComeHome();
+        hintRoutine = null;
+        Display(hint);
     }
 
     public void ShowHints(List<OnboardingHintData> hintsData)
@@ -633,6 +647,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// </summary>
     private IEnumerator ShowSpotlightAfter(SpotlightData data, bool fromShade)
     {
+        if (RKF.Redesign.uSceneHome.AreRewardsComingHomeInSight)
+            yield return RKF.Redesign.uSceneHome.WhileRewardsComeHome();
         if (fromShade && SpawnSpotlight(data) is { } held)
             held.ShowShade();
         if (data.DelaySec > 0)
@@ -658,6 +674,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     private IEnumerator ShowHandAfter(OnboardingHandData data)
     {
+        if (RKF.Redesign.uSceneHome.AreRewardsComingHomeInSight)
+            yield return RKF.Redesign.uSceneHome.WhileRewardsComeHome();
         if (data.DelaySec > 0)
             yield return Wait.Seconds(data.DelaySec);
         OnboardingItem? element;

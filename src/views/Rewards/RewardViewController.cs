@@ -71,12 +71,18 @@ public sealed class RewardViewController : MetaPopupViewControllerBase<RewardMod
         yield return window.WaitForClick(reset: true);
         if (Device is { } device)
             device.UnfinishedReveal = null;
-        // The home screen lies under it, with its battle button where "click to continue" was: neither a double click nor the last of a
-        // run of taps through the cards may start a battle.
-        PointerRouter.RefuseTapsUntilPause(uButton.TapRunSeconds);
+        RefuseTheRunThatClosesIt();
         CountUpTopBar();
         EventDispatcher.DispatchEvent(new CloseWindowEvent());
     }
+
+    /// <summary>
+    /// The home screen lies under it, with its battle button where "click to continue" was: neither a double click nor the last of a run
+    /// of taps through the cards may start a battle. A player tapping on at a steady beat sees home only as the screen fades, and holds
+    /// the taps back a reaction after that: until then a tap a whole beat after the last is still one of the run, and the run ends only
+    /// at a pause longer than a beat and a reaction.
+    /// </summary>
+    internal static void RefuseTheRunThatClosesIt() => PointerRouter.RefuseTapsUntilPause(uButton.TapRunSeconds + uButton.ReactionSeconds);
 
     /// <summary>
     /// Nothing flies from the reward screen to the top bar, whose increase would otherwise wait for that in vain, and show only after the

@@ -1,4 +1,5 @@
 using Assets.Scripts.Meta.Competitive.View.Components.ScrollerRows;
+using Assets.Scripts.View.Popups;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using static Assets.Scripts.View.OnBoarding.Components.SeenOnScreen;
 
@@ -93,6 +94,27 @@ public sealed class ButtonTests : KitTest
         Assert.Equal(0, clicks);
 
         AfterAMomentATapCounts(button, 1);
+    }
+
+    // The tap that closes a reveal's summary lets home come back under the player's next taps, its battle button where the summary's words
+    // were: a run of taps at any beat up to a whole second reaches nothing there, and a deliberate tap after a pause starts a battle.
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(0.6f)]
+    [InlineData(1.0f)]
+    public void Taps_run_on_from_a_reveals_summary_start_no_battle(float beat)
+    {
+        var battle = Counting();
+
+        RewardViewController.RefuseTheRunThatClosesIt();
+        for (int tap = 0; tap < 5; tap++)
+        {
+            Host.RunFor(beat);
+            Tap(battle);
+        }
+        Assert.Equal(0, clicks);
+
+        AfterAMomentATapCounts(battle, 1, moment: 2);
     }
 
     /// <summary>Once a double click's moment has passed, a deliberate tap on the button counts, bringing the clicks to <paramref name="expected"/>.</summary>

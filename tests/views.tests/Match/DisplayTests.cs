@@ -1068,6 +1068,36 @@ public sealed class DisplayTests : TableTest
         Assert.False(DialogManager.Instance.Window.Node.ActiveInTree);
     }
 
+    // Between "Victory" and the result the table stood bare for a moment, its heroes and boards gone and its floor greyed by the result's
+    // backdrop as it faded in. The result comes in over the table as it stands: nothing of it goes while any of it still shows.
+    [Fact]
+    public void The_table_keeps_its_heroes_and_boards_until_the_result_covers_it()
+    {
+        var (_, view, _) = MatchWithChat();
+        var scenes = uScenesMatchManager.Instance;
+        var (display, end) = (scenes.GetScene<uSceneGame>(MatchSection.Match)!, scenes.GetScene<uSceneMatchEnd>(MatchSection.MatchEnd)!);
+        display.Node.Active = true;
+        var backdrop = end.Node.InChildren<Image>(includeInactive: true)!.Node;
+        Host.RunFor(0.5f);
+        // The losers fall as the match ends; the winners stand until the table is cleared.
+        var heroes = Table.Units.Values.Where(unit => unit.Node.ActiveInTree && unit.MatchUnit is { PlayerIndex: 1, IsAlive: true }).ToList();
+        Assert.NotEmpty(heroes);
+
+        var ending = Routines.Run(view.EndMatch(new MatchEndRoomData(new MatchResult { Winner = 1 }), RKFMatchType.Arena, isOnboarding: false,
+            new RKFUser(), opponent: null));
+        for (int frame = 0; frame < 60 * 10 && ending.IsRunning(); frame++)
+        {
+            Host.RunFrame(1 / 60f);
+            bool cleared = !display.Node.ActiveInTree || heroes.Any(unit => !unit.Node.ActiveInTree);
+            float covering = backdrop.ActiveInTree ? BoxGroup.Above(backdrop).Opacity : 0;
+            Assert.False(cleared && covering < 1, $"The table stood cleared under a result {covering:P0} in, its display up: {display.Node.ActiveInTree}.");
+        }
+
+        Assert.False(ending.IsRunning());
+        Assert.False(display.Node.ActiveInTree);
+        Assert.All(heroes, unit => Assert.False(unit.Node.ActiveInTree));
+    }
+
     // "Your time's up!" came while the player read a hero's card, and only the band's ends showed beside it: the card lay over its
     // middle and its words. The band tells of the player's turn, which goes on whatever window is open: it lies above the window, and
     // where the window's plate is not, so that its words read whole and lie over none of the window's. So does a band that was already
@@ -1101,6 +1131,68 @@ public sealed class DisplayTests : TableTest
         Assert.False(words.Overlaps(plate), $"The band's words at {words} lie over the window's plate at {plate}.");
         Assert.True(Display.Bounds.Intersect(words) == words, $"The band's words at {words} leave the screen.");
         Assert.True(Sorting(band.Node).CompareTo(Sorting(window.Node)) > 0, "The band lies under the window.");
+    }
+
+    public enum Answered { Never, AsTheBandComes, JustBefore }
+
+    // "Your time's up!" with the question to give up open came as a smaller band squeezed above the question, while the other screen
+    // showed "Their time's up!" whole; and a band that came as "No" was pressed stayed where the question had left it room, smaller still.
+    // Over the open question the band lies whole over its dim, between the boards and clear of its plate; once the question has gone,
+    // or is going, the band lies where it lies on a table with no window, and as thick.
+    [Theory]
+    [InlineData(Answered.Never)]
+    [InlineData(Answered.AsTheBandComes)]
+    [InlineData(Answered.JustBefore)]
+    public void The_band_that_says_the_players_time_is_up_lies_whole_over_the_question_and_in_its_usual_place_after(Answered answered)
+    {
+        var (_, view) = CardAndMatchView();
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        var toasts = uToastManager.Build();
+        // Heroes just above and below the question and near either board, as a match begins: beside the question no strip between the
+        // boards holds a whole band clear of them.
+        int[] heights = [-860, -2000, 860, 2000];
+        for (int at = 0; at < Heroes.Length; at++)
+            Heroes[at] = NewHero(Heroes[at].Key!, Heroes[at].PlayerIndex, Heroes[at].UnitIndex, at % 2 == 0 ? -1100 : 400, heights[at]);
+        var display = uSceneGame.Template.Create(screen);
+        Start();
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        display.StartMatch();
+        Host.RunFor(1);
+        view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
+        var question = Open(Covering.Question, view);
+        Host.RunFor(0.5f);
+        var plate = question.Panel!.ScreenRect;
+
+        if (answered == Answered.JustBefore)
+        {
+            Assert.True(view.TryClosePopups());
+            Host.Step();
+        }
+        view.ShowTurnTimedOut(ownerTurn: true);
+        Host.Step();
+        if (answered == Answered.AsTheBandComes)
+            Assert.True(view.TryClosePopups());
+        Host.RunFor(0.8f);
+
+        var place = Laid();
+        if (answered == Answered.Never)
+        {
+            Assert.True(Math.Abs(place.Height - uSceneGame.BandHeight) < 0.5f, $"The band at {place} is thinner than a whole band of {uSceneGame.BandHeight}.");
+            Assert.True(question.Node.ActiveInTree);
+            Assert.False(place.Overlaps(plate), $"The band at {place} lies over the question's plate at {plate}.");
+            Assert.True(place.Y >= uToastCoregameTurn.BoardsReach && place.Top <= Display.Height - uToastCoregameTurn.BoardsReach,
+                $"The band at {place} lies over a board.");
+            return;
+        }
+
+        Assert.False(question.Node.ActiveInTree);
+        toasts.HideMatchBanners();
+        toasts.ShowToastCoregameBoard("Time's up!");
+        Host.RunFor(0.5f);
+        Assert.Equal(Laid(), place);
+
+        Rect Laid() => Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameboard)!.Single(band => band.Node.ActiveInTree)
+            .Node.Get<Box>()!.ScreenRect;
     }
 
     // "Your time's up!" showed twice: once as the clock ran out, and again as the backend's record of the turn that ran out came more
@@ -2882,6 +2974,30 @@ public sealed class DisplayTests : TableTest
         Assert.True(Math.Abs(middle - Middle(loser.Node)) < Math.Abs(middle - Middle(winnerSide.Node)), "The tag is nearer the winner's panel");
 
         float Middle(Node node) => node.Get<Box>()!.RectIn(scene.Node) is var rect ? (rect.Y + rect.Top) / 2 : 0;
+    }
+
+    /// <summary>
+    /// A forfeit's tag stands in the room between the sides and touches neither panel, nor the winner's banner that rises from the lower
+    /// one when the player won, whichever side gave up.
+    /// </summary>
+    [Theory]
+    [InlineData(0, MatchEndReason.GaveUp)]
+    [InlineData(0, MatchEndReason.MissedTurns)]
+    [InlineData(1, MatchEndReason.GaveUp)]
+    [InlineData(1, MatchEndReason.MissedTurns)]
+    public void A_forfeits_tag_touches_neither_panel_nor_the_winners_banner(short winner, MatchEndReason reason)
+    {
+        var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
+        Present(scene, winner, coins: winner == 0 ? 3 : null, forfeit: reason);
+
+        var tag = scene.Node.Find("Forfeit")!;
+        Assert.True(tag.ActiveInTree);
+        Rect Place(Node node) => node.Get<Box>()!.RectIn(scene.Node);
+        var place = Place(tag);
+        var banner = Place((winner == 0 ? scene.Owner : scene.Opponent).GoWinner);
+        Assert.False(place.Overlaps(banner), $"The tag at {place} overlaps the winner's banner at {banner}.");
+        var (upper, lower) = (Place(scene.Opponent.Node), Place(scene.Owner.Node));
+        Assert.True(place.Top < upper.Y && place.Y > lower.Top, $"The tag at {place} is not between the panels at {upper} and {lower}.");
     }
 
     /// <summary>

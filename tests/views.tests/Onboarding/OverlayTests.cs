@@ -11,6 +11,7 @@ using Tavesh.SDK.Threading;
 using Assets.Scripts.View.OnBoarding;
 using Assets.Scripts.View.OnBoarding.Components;
 using Tavesh.Playground.Rookfield.Impl;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
 using Tavesh.Playground.Rookfield.Managers.Onboarding;
 using Tavesh.Playground.Rookfield.Managers.Onboarding.Data;
 using View.OnBoarding.Components;
@@ -311,6 +312,36 @@ public sealed class OverlayTests : KitTest, IDisposable
 
         Assert.True(layer.Spotlight?.Target is null, "The words came in only with the light on the slot, which waits for its delay.");
         AssertFirstDrawnWhereTheyRest(first, light: false);
+    }
+
+    // After the second tutorial win "Another orb!" and its shade came over home while its coins still flew, the counter at 109 of 111.
+    // The step's words, hand and light wait until what the match brought is home, and then come as they would have, delays and all.
+    [Fact]
+    public void Guidance_over_home_waits_until_what_the_match_brought_is_home()
+    {
+        HomeWithBars();
+        RKFGround.UserAccessSlot = new RKFUserAccessFacade { RewardOnItsWay = new Reward() };
+        try
+        {
+            layer.ShowHint(new("Another orb! Click it to start unlocking it.", ComponentsKeys.MenuGuide, 0.6f, 0, false,
+                OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+            layer.ShowHand(new(ComponentsKeys.MenuOrbSlot, OnboardingHandData.HandType.TappingHand, 1.2f));
+            layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 1.3f, false));
+            Host.RunFor(2.5f);
+            Assert.Null(layer.Message);
+            Assert.Null(layer.Hand);
+            Assert.False(layer.Spotlight is { IsShown: true }, "The shade came over the rewards on their way home.");
+
+            RKFGround.UserAccess.RewardOnItsWay = null;
+            Host.RunFor(2.5f);
+            Assert.True(layer.Message is { Node.ActiveInTree: true });
+            Assert.True(layer.Hand is { Node.ActiveInTree: true });
+            Assert.True(layer.Spotlight is { IsShown: true });
+        }
+        finally
+        {
+            RKFGround.UserAccessSlot = null;
+        }
     }
 
     /// <summary>

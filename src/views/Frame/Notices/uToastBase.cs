@@ -327,6 +327,10 @@ public sealed class uToastCoregameTurn : uToastBase
     private void LieClear(bool aboveWindows, bool turnOver)
     {
         (followsTable, saysResult, overWindows, this.turnOver) = (true, false, aboveWindows, turnOver);
+        // Over a window it keeps clear of the window's plate while that grows, and lies afresh as it goes: laid once, it stayed in the
+        // room beside the plate after the question to give up was answered.
+        if (aboveWindows)
+            (followsPlates, platesWere) = (true, []);
         var heroes = InTheWay();
         var (clear, thick) = PlaceHere(heroes);
         LaidAt(heroes, clear, thick);
@@ -384,12 +388,29 @@ public sealed class uToastCoregameTurn : uToastBase
     // a moment where no strip is clear, never over a bar, nor as it opens a little past its height.
     private const float BarMargin = OpensPast * uSceneGame.BandHeight / 2;
 
-    private IReadOnlyList<(Rect Place, int Weight)> InTheWay() =>
-    [
-        .. HeroesOnTable.OnScreen(withPull: false, turnOver),
-        .. HeroesOnTable.BarsOnScreen().Select(bar => (bar with { Y = bar.Y - BarMargin, Height = bar.Height + 2 * BarMargin }, HeroesOnTable.OnTurnWeight)),
-        .. overWindows ? DialogManager.WindowPlatesOnScreen().Select(plate => (plate, HeroesOnTable.OnTurnWeight)) : [],
-    ];
+    // Under an open window's dim the player reads the window: its plate alone outweighs the rest there, and the heroes and bars beneath
+    // weigh a little less, so that the band keeps clear of the plate and of them where it can, whole.
+    private IReadOnlyList<(Rect Place, int Weight)> InTheWay()
+    {
+        Rect[] plates = overWindows ? [.. DialogManager.WindowPlatesOnScreen()] : [];
+        int Weighed(int weight) => plates.Length > 0 ? Math.Min(weight, UnderDimWeight) : weight;
+        return
+        [
+            .. HeroesOnTable.OnScreen(withPull: false, turnOver).Select(hero => (hero.Place, Weighed(hero.Weight))),
+            .. HeroesOnTable.BarsOnScreen().Select(bar => (bar with { Y = bar.Y - BarMargin, Height = bar.Height + 2 * BarMargin },
+                Weighed(HeroesOnTable.OnTurnWeight))),
+            .. plates.Select(plate => (plate, HeroesOnTable.OnTurnWeight)),
+        ];
+    }
+
+    /// <summary>The most that a hero or a bar weighs under an open window's dim: less than the window's plate.</summary>
+    private const int UnderDimWeight = HeroesOnTable.OnTurnWeight - 1;
+
+    /// <summary>
+    /// Whether the band lies over an open window: there it lies whole, between the boards and clear of the window's plate. Squeezed into
+    /// what room the heroes left beside the plate it read smaller than the same band on the other player's screen.
+    /// </summary>
+    private bool OverOpenWindow => overWindows && DialogManager.WindowPlatesOnScreen().Any();
 
     /// <summary>
     /// Lies across the table where it hides no hero, bar or number all through the camera's backing away at the match's end, and stays
@@ -449,7 +470,8 @@ public sealed class uToastCoregameTurn : uToastBase
     /// <summary>The share of its height to which the band has opened.</summary>
     private float opened;
 
-    private (float Rise, float Thickness) PlaceHere(IReadOnlyList<(Rect Place, int Weight)> heroes) => Lay(heroes, Display.Height, Thinnest, ThinnestReadable);
+    private (float Rise, float Thickness) PlaceHere(IReadOnlyList<(Rect Place, int Weight)> heroes) =>
+        OverOpenWindow ? Lay(heroes, Display.Height, thinnest: 1, readable: 1) : Lay(heroes, Display.Height, Thinnest, ThinnestReadable);
 
     /// <summary>
     /// Screen units that a band keeps from the heads of the heroes that cheer beneath it: the hair, horns and hoods of the heroes reach
@@ -501,7 +523,8 @@ public sealed class uToastCoregameTurn : uToastBase
             return;
         var heroes = InTheWay();
         SeeThroughOver(heroes, atOnce: false);
-        if (followsPlates)
+        // A window that opens or goes under the band moves its plates: the band lies afresh, beside the plates that stay.
+        if (followsPlates || (overWindows && !DialogManager.WindowPlatesOnScreen().SequenceEqual(platesWere)))
             FollowPlates(heroes);
         if (glidesTo is { } to)
         {

@@ -51,6 +51,9 @@ public sealed class MatchendPlayer : Behavior
 
     public PlayerPlate Plate { get; private set; } = null!;
 
+    /// <summary>How far over the top of the panel the middle of the winner's banner stands.</summary>
+    public const float WinnerRise = 30;
+
     /// <summary>The banner over the winner.</summary>
     public Node GoWinner { get; private set; } = null!;
 
@@ -73,7 +76,7 @@ public sealed class MatchendPlayer : Behavior
                 v.goNoTrophies = Row(10, v.greyTrophy = Skin.Icon("Trophy", 76).Faded(0.6f).Also(icon => icon.Material = Material.Grey),
                     v.textNoTrophies = Skin.Heading(NoChange, 64).Tinted(Palette.Muted)).Named("No trophies").Hidden()),
             v.GoWinner = Row(16, Skin.Icon("Crown", 84), v.TextWinner = Skin.Heading(size: 68))
-                .Padded(48, 6).OnPlate(Tone.Go).Pin(Align.Top, 0, 30).Fit().Pivoted(Align.Center).Animated(ShowAndHide.Pop)
+                .Padded(48, 6).OnPlate(Tone.Go).Pin(Align.Top, 0, WinnerRise).Fit().Pivoted(Align.Center).Animated(ShowAndHide.Pop)
                 .Also(banner => banner.Node.KeptClear().LitWith(ComponentsKeys.MatchEndCancelSpotlight))).Size(PanelWidth, 490);
     });
 

@@ -13,15 +13,15 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
 {
     public static readonly Template<uSceneMatchEnd> Template = new(() => View<uSceneMatchEnd>(v => Frame(
         Frame(v.imageBackground = Solid(Color.White).Blocking().Fill(-40), Skin.Rays(Color.White.WithAlpha(0.16f), 2000))
-            .Fill().Animated(new Clip("FadeIn").Opacity((0, 0), (Skin.PopSeconds, 1))),
+            .Fill().Animated(new Clip("FadeIn").Opacity((0, 0), (ComingOverSeconds, 1))).Out(out v.backdrop),
         // Beneath the panels, so that it falls past the players' names and the heroes rather than across them.
         v.confetti = Frame([.. new[] { Tone.Main, Tone.Go, Tone.Danger, Tone.Gem }.Select(Confetti)]).Named("Confetti").Pin(Plinth.Align.Top, 0, 30),
         Column(Skin.Gap,
             Slot(490, v.Opponent = MatchendPlayer.Build(owner: false).Animated(SlideIn(from: Display.Width))),
-            Slot(150, Frame(
+            Slot(Between, Frame(
                 v.versus = Skin.Icon("Battle", SwordsSize).Animated(ShowAndHide.Pop),
                 v.forfeit = Row(14, Skin.Icon("Flag", 64), v.forfeitReason = Skin.Heading(size: 42)).Named("Forfeit")
-                    .Padded(36, 8).OnPlate(Tone.Panel).Pin(Plinth.Align.Top).Fit().Pivoted(Plinth.Align.Center).Animated(ShowAndHide.Pop)
+                    .Padded(36, 8).OnPlate(Tone.Panel).Pin(Plinth.Align.Center).Fit().Pivoted(Plinth.Align.Center).Animated(ShowAndHide.Pop)
                     .Also(plate => plate.Node.KeptClear())).Fill()),
             // The player's side is lit with the button to go on, beside the rewards, so that the result reads bright.
             Slot(490, v.Owner = MatchendPlayer.Build(owner: true).Animated(SlideIn(from: -Display.Width))
@@ -34,7 +34,11 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
             .Pin(Plinth.Align.Bottom, 0, 126).Size(520, 140).Pivoted(Plinth.Align.Center).Animated(Skin.PopIn).Out(out v.continueHolder),
         Frame().Named("Guide").Pin(Plinth.Align.Bottom, 0, 220).Marked(ComponentsKeys.MatchEndGuide)).Fill()).Also(scene => scene.Section = MatchSection.MatchEnd));
 
+    /// <summary>How long its backdrop takes to fade in whole over the table.</summary>
+    public const float ComingOverSeconds = Skin.PopSeconds;
+
     private Image imageBackground = null!;
+    private Box backdrop = null!;
     private Node versus = null!, forfeit = null!, rewards = null!, confetti = null!;
     private uTextExtended forfeitReason = null!;
     private bool isForfeit;
@@ -60,6 +64,12 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
     private static readonly Edges ClearOfTheWordsAboveTheirBanner = new(0, 100, 0, 300);
 
     private const float ScaleClearOfTheWordsAboveTheirBanner = 0.9f;
+
+    /// <summary>The height of the room between the two sides, where the crossed swords or a forfeit's tag stand.</summary>
+    private const float Between = 150;
+
+    /// <summary>Screen units between the owner's panel and a forfeit's tag over it.</summary>
+    private const float TagOverOwnPanel = 20;
 
     private const float SwordsSize = 130;
 
@@ -110,9 +120,7 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
         swords.Position = new(0, IsOwnerWinner ? SwordsOverBannerRise : 0);
         forfeitReason.Text = isForfeit ? Texts.GetEndReason(record.EndReason, IsOwnerWinner) : "";
 
-        // Every reason speaks of the side that gave up, so the tag stands by the loser's panel: under the opponent's, or over the owner's.
-        var loserSide = (IsOwnerWinner ? Plinth.Align.Top : Plinth.Align.Bottom).Fraction();
-        forfeit.Get<Box>()!.SetAnchors(loserSide, loserSide);
+        PlaceForfeitTag();
         var colors = uSettings.Instance.Colors.Match;
         imageBackground.Color = IsOwnerWinner ? colors.BackgroundWinnerOwner : colors.BackgroundWinnerOpponent;
         rewards.Active = data.MatchType is not (RKFMatchType.Challenge or RKFMatchType.Practice or RKFMatchType.CompetitiveModeGeneral);
@@ -138,6 +146,26 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
         rewards.Get<OnboardingKeepClear>()!.Keeps = IsOwnerWinner || Gold.IsWon || Orb.IsWon;
     }
 
+    /// <summary>
+    /// Every reason speaks of the side that gave up, so the tag stands by the loser's panel, touching nothing: under the opponent's, in
+    /// the middle of the room that the owner's banner leaves below it, or just over the owner's.
+    /// </summary>
+    private void PlaceForfeitTag()
+    {
+        var tag = forfeit.Get<Box>()!;
+        tag.LayOutNow();
+        float edge = Between / 2 + Skin.Gap;
+        if (IsOwnerWinner)
+        {
+            var banner = Owner.GoWinner.Get<Box>()!;
+            banner.LayOutNow();
+            // Halfway between the opponent's panel, the room's edge above its middle, and the banner's top, as far below it.
+            tag.Position = new(0, (MatchendPlayer.WinnerRise + banner.Height / 2) / 2);
+        }
+        else
+            tag.Position = new(0, -edge + TagOverOwnPanel + tag.Height / 2);
+    }
+
     public void ShowMatchEnd()
     {
         sequence?.Stop();
@@ -153,6 +181,9 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
     /// A tap while the result still comes in brings the rest of it at once, the continue button with it, so that the tap is answered
     /// and the next one, on that button, leaves. Only the button leaves, once the whole result has been shown.
     /// </summary>
+    /// <summary>Whether its backdrop has come in whole, so that nothing of the table under it shows any more.</summary>
+    public bool CoversTheTable => Node.ActiveInTree && backdrop.Node.Get<BoxGroup>() is { Opacity: >= 1 };
+
     public void OnPointerDown(PointerEvent pointer) => hurried |= sequence.IsRunning();
 
     /// <summary>
