@@ -4,7 +4,7 @@ namespace Assets.Scripts.View.Match;
 public sealed partial class MatchTableView
 {
     // In the world: kept free between a number that has risen and a face or bar over its hero's face.
-    private const float NumberClearance = 0.02f;
+    internal const float NumberClearance = 0.02f;
 
     // Of the hero's disc: how high over its middle a number's top may rise where nothing stands over it, a little past the rim, where
     // only the arena's floor lies.

@@ -223,6 +223,15 @@ public sealed class HitMessage : Message
         float disc = FaceRadius / MatchUnitView.HeadShare;
         float top = MathF.Min(float.IsNaN(Headroom) ? disc : Headroom - moved.Y, Arena.Top);
         float bottom = MathF.Max(float.IsNaN(Footing) ? -disc : Footing - moved.Y, Arena.Bottom);
+        // Its own bar slides on with the hero, where the room measured round it stays put: the column keeps off it as it stands now.
+        if (OwnBar is { } own)
+        {
+            var bar = Local(own.Area.Union(own.DrawnArea));
+            float clearance = MatchTableView.NumberClearance / MathF.Abs(Node.WorldScale.Y), near = toward * inner, far = toward * (inner + widest);
+            if (bar.Left < MathF.Max(near, far) && bar.Right > MathF.Min(near, far))
+                (bottom, top) = bar.Center.Y < 0 ? (MathF.Max(bottom, bar.Top + clearance), top) : (bottom, MathF.Min(top, bar.Bottom - clearance));
+        }
+
         float scale = MathF.Min(MathF.Min(1, room / widest), (top - bottom) / tall);
         if (scale < Readable)
             return false;
@@ -325,11 +334,8 @@ public sealed class HitMessage : Message
         foreach (var (_, size, _) in lines)
             (widest, tall) = (MathF.Max(widest, size.X), tall + size.Y);
 
-        var (across, upright) = (Node.WorldScale.X, MathF.Abs(Node.WorldScale.Y));
-        var here = new Vector2(Node.Position.X, Node.Position.Y);
-        Vector2 Local(Vector2 world) => new((world.X - here.X) / across, (world.Y - here.Y) / upright);
-        var faces = Faces.Select(face => (Centre: Local(face.Centre), Radius: face.Radius / upright)).Append((Centre: Vector2.Zero, Radius: FaceRadius)).ToList();
-        var kept = Kept.Select(area => Rect.Between(Local(area.Min), Local(area.Max))).ToList();
+        var faces = FacesHere();
+        var kept = Kept.Select(Local).ToList();
         // Without a bar, under the face.
         var bar = OwnBar is { } own ? Local(own.Area.Center) : new Vector2(0, -FaceRadius - AsideGap - tall / 2);
         var (left, right, bottom, top) = Arena;
@@ -401,6 +407,17 @@ public sealed class HitMessage : Message
     }
 
     private const int FitSteps = 12;
+
+    // In this object's units: a point of the world.
+    private Vector2 Local(Vector2 world) =>
+        new((world.X - Node.Position.X) / Node.WorldScale.X, (world.Y - Node.Position.Y) / MathF.Abs(Node.WorldScale.Y));
+
+    // In this object's units: an area of the world.
+    private Rect Local(Rect world) => Rect.Between(Local(world.Min), Local(world.Max));
+
+    // In this object's units: every face on the table, the others' first and its own last.
+    private List<(Vector2 Centre, float Radius)> FacesHere() =>
+        [.. Faces.Select(face => (Centre: Local(face.Centre), Radius: face.Radius / MathF.Abs(Node.WorldScale.Y))), (Vector2.Zero, FaceRadius)];
 
     // Of the column's own size, nearest first: where it may stand off the middle of its bar, along it.
     private static readonly Vector2[] Shifts = [new(-0.25f, 0), new(0.25f, 0), new(-0.5f, 0), new(0.5f, 0)];
