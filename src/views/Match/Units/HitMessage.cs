@@ -111,7 +111,7 @@ public sealed class HitMessage : Message
     internal float Widest => Showing.Select(line => line.Label.PreferredWidth).DefaultIfEmpty(0).Max() * MathF.Abs(Node.WorldScale.X);
 
     /// <summary>In the world: where the text of each of its lines stands, at its size at rest.</summary>
-    internal IEnumerable<Rect> Areas => Showing.Where(line => line.Node.Active).Select(line => Rect.Around(line.Label.GetBox().WorldRect.Center,
+    internal IEnumerable<Rect> Areas => Showing.Where(line => line.Node.Active && laidOut.Contains(line.Label)).Select(line => Rect.Around(line.Label.GetBox().WorldRect.Center,
         new Vector2(line.Label.PreferredWidth, line.Label.PreferredHeight) * MathF.Abs(line.Node.WorldScale.X)));
 
     /// <summary>Every blow stands on a line of its own, whoever dealt it, a second equal one too.</summary>
@@ -150,16 +150,157 @@ public sealed class HitMessage : Message
     internal void StandClearOfFaces()
     {
         Unfold();
+        laidOut.Clear();
         if (lines.Count == 0 || FaceRadius <= 0)
             return;
         // Where the room by the face holds two lines at no size that reads, the older goes early: one line that reads tells more than
         // two that do not.
-        while (!StandOverHead() && !StandAside() && !LieOverBar(last: lines.Count == 1))
+        while (!StandOverHead() && !StandAside() && !LieOverBar(last: false) && !(lines.Count == 1 && StandRound()))
         {
+            if (lines.Count == 1)
+            {
+                LieOverBar(last: true);
+                break;
+            }
+
             ClearMessages(lines.Count - 1);
             Unfold();
         }
+
+        foreach (var (label, _, _) in lines)
+            laidOut.Add(label);
     }
+
+    // The lines laid out where they stand: a line just shown stands at its rest over the face until it is, and other heroes' numbers
+    // keep off it only once it has.
+    private readonly HashSet<Label> laidOut = [];
+
+    /// <summary>
+    /// Lays a lone line out where neither over the head, nor at the side, nor over its own bar holds it: at the spot nearest the top of
+    /// the head on a ring round the face, touching the hero's disc and off its face, clear of every face, of the other heroes' bars and
+    /// numbers and of its own bar, within the walls and nearer its own face than any other, as large as stands there up to its full
+    /// size and no smaller than reads. Where no spot is clear it lets go, in turn, of keeping off its own bar, of a size that reads, of
+    /// keeping off the others' bars and numbers and lastly of standing nearer its own face: never of keeping off every face. False
+    /// where not even that leaves a spot. It keeps still, as rising would take it off the spot found clear.
+    /// </summary>
+    private bool StandRound()
+    {
+        float widest = 0, tall = (lines.Count - 1) * CloseLineGap;
+        foreach (var (_, size, _) in lines)
+            (widest, tall) = (MathF.Max(widest, size.X), tall + size.Y);
+
+        var faces = FacesHere();
+        var kept = Kept.Select(Local).ToList();
+        float clearance = MatchTableView.NumberClearance / MathF.Abs(Node.WorldScale.Y);
+        Rect? bar = OwnBar is { } own ? Local(own.Area.Union(own.DrawnArea)).Grow(clearance) : null;
+        float disc = FaceRadius / MatchUnitView.HeadShare, inner = FaceRadius + NumberGap, outer = disc - TouchMargin;
+        var (left, right, bottom, top) = Arena;
+        var head = new Vector2(0, FaceRadius * HeadTop);
+        var placed = new Rect[lines.Count];
+
+        // Each line's area in a column of that scale with its middle there, the newest lowest.
+        void Lay(Vector2 middle, float scale)
+        {
+            float at = middle.Y - tall * scale / 2;
+            for (int line = lines.Count - 1; line >= 0; line--)
+            {
+                var size = lines[line].Size * scale;
+                placed[line] = Rect.Around(new Vector2(middle.X, at + size.Y / 2), size);
+                at += size.Y + CloseLineGap * scale;
+            }
+        }
+
+        bool Clear(Rect column, LetGo given) =>
+            faces.All(face => Reach(face.Centre - column.Center, column.Size / 2) >= face.Radius + NumberGap) &&
+            (given.HasFlag(LetGo.OwnBar) || bar is not { } mine || !mine.Overlaps(column)) &&
+            (given.HasFlag(LetGo.Others) || kept.All(other => !other.Overlaps(column))) &&
+            placed.All(line => Reach(line.Center, line.Size / 2) <= outer && (given.HasFlag(LetGo.Nearness) || faces.SkipLast(1).All(face =>
+                line.Center.LengthSquared() < NearestShare * NearestShare * Vector2.DistanceSquared(line.Center, face.Centre))));
+
+        foreach (var given in LetGoInTurn)
+        {
+            foreach (float scale in given.HasFlag(LetGo.Size) ? SmallerThanReads : ReadableSizes)
+            {
+                var half = new Vector2(widest, tall) * scale / 2;
+                if (2 * half.X > right - left || 2 * half.Y > top - bottom)
+                    continue;
+                Vector2? best = null;
+                float nearest = float.PositiveInfinity;
+                for (int turn = 0; turn < RingTurns; turn++)
+                {
+                    // From over the head round either way.
+                    float angle = (turn + 1) / 2 * (turn % 2 == 0 ? 1 : -1) * MathF.Tau / RingTurns;
+                    var way = new Vector2(MathF.Sin(angle), MathF.Cos(angle));
+                    for (int depth = 0; depth < RingDepths; depth++)
+                    {
+                        var middle = Outwards(way, half, inner + (outer - inner) * depth / (RingDepths - 1));
+                        middle = new(Math.Clamp(middle.X, left + half.X, right - half.X), Math.Clamp(middle.Y, bottom + half.Y, top - half.Y));
+                        float far = Vector2.DistanceSquared(middle, head);
+                        if (far >= nearest)
+                            continue;
+                        Lay(middle, scale);
+                        if (Clear(Rect.Around(middle, 2 * half), given))
+                            (best, nearest) = (middle, far);
+                    }
+                }
+
+                if (best is not { } at)
+                    continue;
+                Lay(at, scale);
+                for (int line = 0; line < lines.Count; line++)
+                {
+                    var label = lines[line].Label;
+                    var node = label.Node.Parent!;
+                    node.LocalScale = new Vector3(scale, scale, 1);
+                    node.Offset = node.Offset with { X = placed[line].Center.X, Y = placed[line].Center.Y };
+                    KeepPunch(label, 1);
+                }
+
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // How far from the middle of a box of the given half size a point the given way from it lies: none within it.
+    private static float Reach(Vector2 point, Vector2 half) => Vector2.Max(Vector2.Abs(point) - half, Vector2.Zero).Length();
+
+    // The middle of a box of the given half size, the given way from the face's middle, whose nearest edge lies the given reach from it.
+    private static Vector2 Outwards(Vector2 way, Vector2 half, float reach)
+    {
+        float low = 0, high = reach + half.X + half.Y;
+        for (int step = 0; step < FitSteps; step++)
+        {
+            float middle = (low + high) / 2;
+            (low, high) = Reach(way * middle, half) < reach ? (middle, high) : (low, middle);
+        }
+
+        return way * high;
+    }
+
+    // What a lone line lets go of, in turn, where no spot round the face is clear of everything: the least that it tells first.
+    [Flags]
+    private enum LetGo
+    {
+        None = 0,
+        OwnBar = 1,
+        Size = 2,
+        Others = 4,
+        Nearness = 8,
+    }
+
+    private static readonly LetGo[] LetGoInTurn =
+        [LetGo.None, LetGo.OwnBar, LetGo.OwnBar | LetGo.Size, LetGo.OwnBar | LetGo.Size | LetGo.Others, LetGo.OwnBar | LetGo.Size | LetGo.Others | LetGo.Nearness];
+
+    // Of a number's full size: those a lone line round the face tries, largest first, down to the least that reads; and the smaller
+    // ones, where none of those is clear.
+    private static readonly float[] ReadableSizes = [1, 0.85f, 0.7f, 0.6f, 0.5f, 0.45f, Readable];
+    private static readonly float[] SmallerThanReads = [0.35f, 0.3f, 0.25f, 0.2f];
+
+    // The spots on the ring round the face that a lone line tries: so many ways round it, each at so many reaches from the face's rim
+    // to the disc's.
+    private const int RingTurns = 32, RingDepths = 4;
 
     /// <summary>
     /// Lays the lines out in one column over the head, the newest lowest and resting just over the top of the head, as large as the
