@@ -1237,11 +1237,11 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     // Four strikes of different sizes on a hero hemmed in by three neighbours, in the open and against a side wall: each stands on a
-    // line of its own by its own face.
+    // line of its own by its own face. Against the side wall two do not fit by the face off every other: only the newest stands.
     [Theory]
-    [InlineData(0, -700, -1200, new[] { -700, -820, -1080, -1200, -320, -1200 })]
-    [InlineData(1, -1400, -1200, new[] { -1400, -820, -1020, -1200, -1400, -1580 })]
-    public void Four_strikes_on_a_hemmed_in_hero_stand_by_its_own_face(short seat, int x, int y, int[] crowd)
+    [InlineData(0, -700, -1200, new[] { -700, -820, -1080, -1200, -320, -1200 }, HitMessage.MostLines)]
+    [InlineData(1, -1400, -1200, new[] { -1400, -820, -1020, -1200, -1400, -1580 }, 1)]
+    public void Four_strikes_on_a_hemmed_in_hero_stand_by_its_own_face(short seat, int x, int y, int[] crowd, int standing)
     {
         var views = Placed(seat, [x, y, .. crowd]);
         var hero = Table.Units[4];
@@ -1249,7 +1249,7 @@ public sealed class CrowdedSignTests : TableTest
         var lines = StrikeOnItsFace(hero, strikes, frames: 60);
 
         Assert.Equal(strikes, lines.Told);
-        Assert.Equal(Told(strikes[^HitMessage.MostLines..]), NumbersOf(hero).Order());
+        Assert.Equal(Told(strikes[^standing..]), NumbersOf(hero).Order());
         Assert.All(views, view => AssertOnOwnFace(view, 60));
     }
 
@@ -1380,10 +1380,10 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     // A hero pinned against a side wall and in a corner, hemmed in by its neighbours, struck by three hands one after another and then
-    // healed: the newest two lines stand each at a size that reads, none over another or over a neighbour's face or bar. Pinned in the
-    // corner under the top wall, two do not fit readably by the face: only the newest stands.
+    // healed: the newest line stands at a size that reads, over no neighbour's face or bar. Pinned against the side wall and in the
+    // corner under the top wall, two do not fit readably by the face off every other: only the newest stands.
     [Theory]
-    [InlineData(0, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 }, HitMessage.MostLines)]
+    [InlineData(0, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 }, 1)]
     [InlineData(1, new[] { -1300, 2200, -1300, 1800, -900, 2200, -900, 1800 }, 1)]
     public void Lines_of_three_hands_on_a_pinned_hero_stand_at_a_size_that_reads(short seat, int[] places, int most)
     {
