@@ -494,8 +494,21 @@ public sealed class HitMessage : Message
         }
 
         // Clear of every face and of the other heroes' bars and numbers, and nearer its own face than any other.
+        // Each of its lines, not only the column's middle: the lowest of two may lie nearer a neighbour under it.
         bool Clear(Rect area) => faces.All(face => Vector2.Distance(Vector2.Clamp(face.Centre, area.Min, area.Max), face.Centre) >= face.Radius + NumberGap) &&
-            kept.All(other => !other.Overlaps(area)) && faces.All(face => area.Center.LengthSquared() <= Vector2.DistanceSquared(area.Center, face.Centre));
+            kept.All(other => !other.Overlaps(area)) && Middles(area).All(middle => faces.All(face => middle.LengthSquared() <= Vector2.DistanceSquared(middle, face.Centre)));
+
+        // The middle of each line of the column standing over that area, the newest lowest.
+        IEnumerable<Vector2> Middles(Rect area)
+        {
+            float scale = area.Height / tall, at = area.Y;
+            for (int line = lines.Count - 1; line >= 0; line--)
+            {
+                float high = lines[line].Size.Y * scale;
+                yield return new Vector2(area.Center.X, at + high / 2);
+                at += high + CloseLineGap * scale;
+            }
+        }
 
         // The largest scale up to its full size at which it stands clear centred on its bar; where none that reads, the nearest place
         // along the bar where it does.
