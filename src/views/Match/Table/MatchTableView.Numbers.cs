@@ -41,6 +41,8 @@ public sealed partial class MatchTableView
             var aside = (Left: MathF.Min(centre.X - walls.Left, AsideReach * disc), Right: MathF.Min(walls.Right - centre.X, AsideReach * disc));
             // Over the head its lines stand at their full size, which may be wider than the disc, clear of everything there.
             float wide = MathF.Max(disc, numbers.Widest / 2 + NumberClearance), overHead = MathF.Min(centre.Y + StackRise * disc, ceiling);
+            // And, smaller, narrower than the disc, where the neighbours' bars over their heads leave the floor there clear only so wide.
+            float narrow = overHead, slim = NarrowShare * disc;
             foreach (var other in matchUnitViews.Values)
             {
                 if (other != view && other.Face is var (face, reach) && other.Figure is var (_, figure))
@@ -49,6 +51,7 @@ public sealed partial class MatchTableView
                     // Its disc, and the column that its own lines may stand in over and under it.
                     var column = Rect.Around(face, new Vector2(2 * figure, 2 * StackRise * figure));
                     overHead = Ceiling(column, centre, wide, overHead);
+                    narrow = Ceiling(column, centre, slim, narrow);
                     top = Beneath(area, centre, radius, top);
                     top = PastRim(area, centre, disc, rim, top);
                     others.Add(face);
@@ -62,13 +65,13 @@ public sealed partial class MatchTableView
                     around.AddRange(theirs.Areas);
                     kept.AddRange(theirs.Areas);
                     foreach (var line in theirs.Areas)
-                        overHead = Ceiling(line, centre, wide, overHead);
+                        (overHead, narrow) = (Ceiling(line, centre, wide, overHead), Ceiling(line, centre, slim, narrow));
                 }
 
                 if (other.HealthBar is { } bar && other.Figure is not null)
                 {
                     var area = bar.Area.Union(bar.DrawnArea);
-                    overHead = Ceiling(area, centre, wide, overHead);
+                    (overHead, narrow) = (Ceiling(area, centre, wide, overHead), Ceiling(area, centre, slim, narrow));
                     top = Beneath(area, centre, radius, top);
                     top = PastRim(area, centre, disc, rim, top);
                     bottom = Above(area, centre, radius, bottom);
@@ -99,10 +102,14 @@ public sealed partial class MatchTableView
             kept.Clear();
             // In the world: neighbours' faces and bars stay put as this hero slides on, and its numbers with it, before the next frame.
             numbers.OverHead = overHead > centre.Y + StackWorth * disc ? overHead : float.NaN;
+            numbers.OverHeadNarrow = narrow > centre.Y + StackWorth * disc ? narrow : float.NaN;
             // At once, whichever of the two moves first this frame: a hero sliding fast would take them a frame's slide off.
             numbers.StandClearOfFaces();
         }
     }
+
+    // Of the hero's disc: half the width of a column of shrunk lines over the head.
+    internal const float NarrowShare = 0.75f;
 
     // Of the hero's disc: the furthest that a column standing at the side of the face reaches from the face's middle, over its body and
     // the floor beside it; half the way to another hero's face keeps it nearer its own.

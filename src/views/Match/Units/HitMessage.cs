@@ -90,6 +90,12 @@ public sealed class HitMessage : Message
     internal float OverHead { get; set; } = float.NaN;
 
     /// <summary>
+    /// In the world, as <see cref="OverHead"/>, for lines shrunk to a column narrower than the hero's disc: where the neighbours leave
+    /// the floor over the head clear only so wide, they stand there smaller rather than elsewhere.
+    /// </summary>
+    internal float OverHeadNarrow { get; set; } = float.NaN;
+
+    /// <summary>
     /// In the world: where the middles of the other heroes' faces stand; until the table sets them, none. They stay put as this hero
     /// slides on before the next frame.
     /// </summary>
@@ -311,7 +317,7 @@ public sealed class HitMessage : Message
     private bool StandOverHead()
     {
         // Its own bar raised over the head takes that floor: the numbers keep to the face under it.
-        if (float.IsNaN(OverHead) || OwnBar is { } bar && bar.Area.Top > Node.Position.Y)
+        if (OwnBar is { } bar && bar.Area.Top > Node.Position.Y)
             return false;
         float widest = 0, tall = (lines.Count - 1) * CloseLineGap;
         foreach (var (label, size, _) in lines)
@@ -319,10 +325,45 @@ public sealed class HitMessage : Message
             (widest, tall) = (MathF.Max(widest, size.X), tall + size.Y);
         }
 
-        float rest = FaceRadius * HeadTop, high = MathF.Min((OverHead - Node.Position.Y) / MathF.Abs(Node.WorldScale.Y), Arena.Top);
-        float scale = MathF.Min(MathF.Min(1, (high - rest) / tall), (Arena.Right - Arena.Left) / widest);
+        float rest = FaceRadius * HeadTop, upright = MathF.Abs(Node.WorldScale.Y);
+        float Scale(float ceiling, out float high)
+        {
+            high = MathF.Min((ceiling - Node.Position.Y) / upright, Arena.Top);
+            return float.IsNaN(ceiling) ? 0 : MathF.Min(MathF.Min(1, (high - rest) / tall), (Arena.Right - Arena.Left) / widest);
+        }
+
+        // At their full width where the floor is clear so wide; else shrunk narrower than the disc, where that is clear.
+        float scale = Scale(OverHead, out float high), narrowest = float.PositiveInfinity;
+        if (scale < 1)
+        {
+            float disc = MatchTableView.NarrowShare * FaceRadius / MatchUnitView.HeadShare - MatchTableView.NumberClearance / MathF.Abs(Node.WorldScale.X);
+            float narrow = MathF.Min(Scale(OverHeadNarrow, out float under), 2 * disc / widest);
+            if (narrow > scale && WithinWalls(widest * narrow / 2) == 0 && NearerOwn(narrow, under))
+                (scale, high, narrowest) = (narrow, under, disc);
+        }
+
         if (scale < Readable)
             return false;
+
+        // Shrunk between neighbours, every line's middle, resting and risen as far as it may, nearer its own face than any other.
+        bool NearerOwn(float at, float ceiling)
+        {
+            var others = Others.Select(Local).ToList();
+            foreach (float from in (float[])[rest, MathF.Max(rest, ceiling - tall * at)])
+            {
+                float middle = from;
+                for (int line = lines.Count - 1; line >= 0; line--)
+                {
+                    var point = new Vector2(0, middle + lines[line].Size.Y * at / 2);
+                    if (others.Any(face => point.LengthSquared() >= NearestShare * NearestShare * Vector2.DistanceSquared(point, face)))
+                        return false;
+                    middle += (lines[line].Size.Y + CloseLineGap) * at;
+                }
+            }
+
+            return true;
+        }
+
         float lift = Math.Clamp(lines[^1].Rise / MathF.Abs(Node.WorldScale.Y), 0, MathF.Max(0, high - rest - tall * scale));
         float bottom = rest + lift;
         for (int line = lines.Count - 1; line >= 0; line--)
@@ -334,7 +375,7 @@ public sealed class HitMessage : Message
             node.Offset = node.Offset with { X = aside, Y = middle };
             // It punches no further than the floor clear over the head, nor down into the head.
             float clear = MathF.Max(1, MathF.Min(high - middle, middle - FaceRadius) / (size.Y * scale / 2));
-            float punch = MathF.Min(PunchOnFloor(size * scale / 2, new Vector2(aside, middle)), clear);
+            float punch = MathF.Min(MathF.Min(PunchOnFloor(size * scale / 2, new Vector2(aside, middle)), clear), MathF.Max(1, narrowest / (size.X * scale / 2)));
             KeepPunch(label, lines.Count > 1 ? MathF.Min(ClosePunch(label), punch) : punch);
             bottom += (size.Y + CloseLineGap) * scale;
         }
