@@ -1236,60 +1236,62 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
-    // Four strikes of different sizes on a hero hemmed in by three neighbours, in the open and against a side wall: one line counts them
-    // all on, no wider than its face.
+    // Four strikes of different sizes on a hero hemmed in by three neighbours, in the open and against a side wall: each stands on a
+    // line of its own by its own face. Against the side wall two do not fit by the face off every other: only the newest stands.
     [Theory]
-    [InlineData(0, -700, -1200, new[] { -700, -820, -1080, -1200, -320, -1200 })]
-    [InlineData(1, -1400, -1200, new[] { -1400, -820, -1020, -1200, -1400, -1580 })]
-    public void A_line_of_four_strikes_stands_on_its_own_face_no_wider_than_it(short seat, int x, int y, int[] crowd)
+    [InlineData(0, -700, -1200, new[] { -700, -820, -1080, -1200, -320, -1200 }, HitMessage.MostLines)]
+    [InlineData(1, -1400, -1200, new[] { -1400, -820, -1020, -1200, -1400, -1580 }, 1)]
+    public void Four_strikes_on_a_hemmed_in_hero_stand_by_its_own_face(short seat, int x, int y, int[] crowd, int standing)
     {
         var views = Placed(seat, [x, y, .. crowd]);
         var hero = Table.Units[4];
         int[] strikes = [-10, -9, -11, -8];
-        StrikeOnItsFace(hero, strikes, frames: 60);
+        var lines = StrikeOnItsFace(hero, strikes, frames: 60);
 
-        Assert.Equal(["-38"], NumbersOf(hero));
+        Assert.Equal(strikes, lines.Told);
+        Assert.Equal(Told(strikes[^standing..]), NumbersOf(hero).Order());
         Assert.All(views, view => AssertOnOwnFace(view, 60));
     }
 
     [Theory]
-    // Alone in the open, close under a neighbour, beside two, and against the side wall: three strikes counted on to "-28" stand as one
-    // short number, about three fifths of its size at least, on its face and off every other face and bar.
-    [InlineData(0, -700, -1200, new[] { 700, 1200, 700, -1200, -700, 1200 })]
-    [InlineData(0, -700, -1200, new[] { -700, -700, 700, -1200, -700, 1200 })]
-    [InlineData(1, -700, -1200, new[] { -1150, -1200, -250, -1200, 700, 1200 })]
-    [InlineData(0, -1400, -1200, new[] { 700, 1200, 700, -1200, -700, 1200 })]
-    [InlineData(1, 1400, 0, new[] { 1400, 450, -700, 1200, 700, 1200 })]
-    public void A_line_counted_on_reads_on_its_own_face(short seat, int x, int y, int[] crowd)
+    // Alone in the open, close under a neighbour, beside two, and against the side wall: three strikes each stand on a line of their
+    // own, about three fifths of its size at least, by its own face and off every other face and bar; squeezed between two touching
+    // neighbours, whose bars take the floor over its head, the newest two still read.
+    [InlineData(0, -700, -1200, new[] { 700, 1200, 700, -1200, -700, 1200 }, ReadableShare)]
+    [InlineData(0, -700, -1200, new[] { -700, -700, 700, -1200, -700, 1200 }, ReadableShare)]
+    [InlineData(1, -700, -1200, new[] { -1150, -1200, -250, -1200, 700, 1200 }, LeastShare)]
+    [InlineData(0, -1400, -1200, new[] { 700, 1200, 700, -1200, -700, 1200 }, ReadableShare)]
+    [InlineData(1, 1400, 0, new[] { 1400, 450, -700, 1200, 700, 1200 }, ReadableShare)]
+    public void Three_strikes_read_by_their_own_face(short seat, int x, int y, int[] crowd, float least)
     {
         var views = Placed(seat, [x, y, .. crowd]);
         var hero = Table.Units[4];
         int[] strikes = [-10, -9, -9];
-        StrikeOnItsFace(hero, strikes, frames: 40);
+        var lines = StrikeOnItsFace(hero, strikes, frames: 40);
 
-        var label = Labels(hero).Single();
-        Assert.Equal(["-28"], NumbersOf(hero));
-        float size = label.Node.Parent!.WorldScale.X / SignScale;
-        Assert.True(size >= ReadableShare, $"The rows of {hero.Key} stand at {size} of a number's size.");
+        Assert.Equal(strikes, lines.Told);
+        Assert.Equal(Told(strikes[^HitMessage.MostLines..]), NumbersOf(hero).Order());
+        Assert.All(Labels(hero), label => Assert.True(label.Node.Parent!.WorldScale.X / SignScale >= least,
+            $"The line {label.Text} of {hero.Key} stands at {label.Node.Parent!.WorldScale.X / SignScale} of a number's size."));
         Assert.All(views, view => AssertOnOwnFace(view, 40));
     }
 
     [Theory]
-    // A hero alone struck three or four times in strikes of different sizes: the line that counts them on stands large enough to read
-    // at a glance, on its face and off its bar.
-    [InlineData(new[] { -10, -9, -9, -3 }, "-31", 0.4f)]
-    [InlineData(new[] { -10, -9, -11 }, "-30", 0.47f)]
-    [InlineData(new[] { -10, -9, -11, -8 }, "-38", 0.45f)]
-    public void A_line_of_three_or_four_strikes_on_a_hero_alone_reads_at_a_glance(int[] strikes, string told, float least)
+    // A hero alone struck three or four times in strikes of different sizes: every strike's line stands large enough to read at a
+    // glance, by its face and off its bar.
+    [InlineData(new[] { -10, -9, -9, -3 }, 0.4f)]
+    [InlineData(new[] { -10, -9, -11 }, 0.47f)]
+    [InlineData(new[] { -10, -9, -11, -8 }, 0.45f)]
+    public void Three_or_four_strikes_on_a_hero_alone_read_at_a_glance(int[] strikes, float least)
     {
         var views = Placed(0, [-700, -1200, 700, 1200, 700, -1200, -700, 1200]);
         var hero = Table.Units[4];
-        StrikeOnItsFace(hero, strikes, frames: 40);
+        var lines = StrikeOnItsFace(hero, strikes, frames: 40);
 
-        var label = Labels(hero).Single();
-        Assert.Equal([told], NumbersOf(hero));
-        float size = label.Node.Parent!.WorldScale.X / SignScale;
-        Assert.True(size >= least, $"The line {label.Text.Replace("\n", " / ", StringComparison.Ordinal)} of {hero.Key} stands at {size} of a number's size.");
+        Assert.Equal(strikes, lines.Told);
+        Assert.Equal(Told(strikes[^HitMessage.MostLines..]), NumbersOf(hero).Order());
+        Assert.All(Labels(hero), label => Assert.True(label.Node.Parent!.WorldScale.X / SignScale >= least,
+            $"The line {label.Text} of {hero.Key} stands at {label.Node.Parent!.WorldScale.X / SignScale} of a number's size."));
         Assert.All(views, view => AssertOnOwnFace(view, 40));
     }
 
@@ -1378,12 +1380,12 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     // A hero pinned against a side wall and in a corner, hemmed in by its neighbours, struck by three hands one after another and then
-    // healed: where a column on its face would shrink past reading, its lines stand two a row over its body and the floor beside it,
-    // each at a size that reads, none over another or over a neighbour's face or bar.
+    // healed: the newest line stands at a size that reads, over no neighbour's face or bar. Pinned against the side wall and in the
+    // corner under the top wall, two do not fit readably by the face off every other: only the newest stands.
     [Theory]
-    [InlineData(0, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 })]
-    [InlineData(1, new[] { -1300, 2200, -1300, 1800, -900, 2200, -900, 1800 })]
-    public void Lines_of_three_hands_on_a_pinned_hero_stand_two_a_row_at_a_size_that_reads(short seat, int[] places)
+    [InlineData(0, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 }, 1)]
+    [InlineData(1, new[] { -1300, 2200, -1300, 1800, -900, 2200, -900, 1800 }, 1)]
+    public void Lines_of_three_hands_on_a_pinned_hero_stand_at_a_size_that_reads(short seat, int[] places, int most)
     {
         var hero = Placed(seat, places)[0];
         for (int frame = 0; frame < 40; frame++)
@@ -1394,7 +1396,7 @@ public sealed class CrowdedSignTests : TableTest
                 Table.UnitDealHeal(hero.MatchUnit.UnitIndex, 7);
             Host.Step();
             var lines = Labels(hero).Zip(Numbers(hero)).ToList();
-            Assert.Equal(frame < 6 ? Math.Min(frame + 1, 3) : 4, lines.Count);
+            Assert.Equal(Math.Min(frame + 1, most), lines.Count);
             Assert.All(lines, line =>
             {
                 float size = line.First.Node.Parent!.WorldScale.X / SignScale;
@@ -1445,7 +1447,8 @@ public sealed class CrowdedSignTests : TableTest
             {
                 var covered = FacesAndBarsCovered(number.view, number.area);
                 Assert.True(covered.Count == 0, $"In frame {frame} the number {number.label.Text} of {number.view.Key} at {number.area} covers the face or bar of {string.Join(", ", covered)}.");
-                Assert.False(number.view.HealthBar!.Area.Overlaps(number.area), $"In frame {frame} the number {number.label.Text} of {number.view.Key} at {number.area} covers its own bar.");
+                Assert.False(!OverOwnBar(number.view, number.area) && number.view.HealthBar!.Area.Overlaps(number.area), $"In frame {frame} the number {number.label.Text} of {number.view.Key} at {number.area} covers its own bar.");
+                Assert.False(Meets(number.view.Face!.Value, number.area), $"In frame {frame} the number {number.label.Text} of {number.view.Key} at {number.area} lies on its own face.");
                 var met = numbers.Where(other => other.label != number.label && other.area.Overlaps(number.area)).Select(other => $"{other.label.Text} of {other.view.Key}");
                 Assert.True(!met.Any(), $"In frame {frame} the number {number.label.Text} of {number.view.Key} at {number.area} lies on {string.Join(", ", met)}.");
                 float size = number.label.Node.Parent!.WorldScale.X / SignScale;
@@ -1623,23 +1626,27 @@ public sealed class CrowdedSignTests : TableTest
     private const float LeastShare = 0.4f;
 
     /// <summary>
-    /// Deals the strikes to the hero four frames apart, each joining its line, and steps the table the given frames, its numbers on its own
-    /// face in every one.
+    /// Deals the strikes to the hero four frames apart, each on a line of its own, and steps the table the given frames, its numbers by
+    /// its own face in every one; the lines that it showed.
     /// </summary>
-    private void StrikeOnItsFace(MatchUnitView hero, int[] strikes, int frames)
+    private Lines StrikeOnItsFace(MatchUnitView hero, int[] strikes, int frames)
     {
+        var lines = new Lines(hero);
         for (int frame = 0; frame < frames; frame++)
         {
             if (frame % 4 == 0 && frame < 4 * strikes.Length)
                 Table.UnitDealDamage(hero.MatchUnit.UnitIndex, strikes[frame / 4]);
             Host.Step();
+            lines.Look(frame);
             AssertOnOwnFace(hero, frame);
         }
+
+        return lines;
     }
 
     /// <summary>
-    /// Each number of the hero stands centred on its own face, within the face's width and with its middle on it, and off every other
-    /// hero's face and every bar, its own among them.
+    /// Each number of the hero stands over its head, at its side or, where neither holds it, over its own bar; on no face, its own among
+    /// them, and off every other hero's bar. Only over its own bar does it cover that bar.
     /// </summary>
     private void AssertOnOwnFace(MatchUnitView hero, int frame)
     {
@@ -1647,14 +1654,32 @@ public sealed class CrowdedSignTests : TableTest
         float disc = hero.Figure!.Value.Radius;
         Assert.All(Numbers(hero), number =>
         {
-            bool onFace = Vector2.Distance(number.Center, centre) <= radius + 0.002f && number.Width <= 2 * disc * RimShare;
             float aside = MathF.Abs(number.Center.X - centre.X);
-            Assert.True((onFace && aside < 0.002f) || (OverHead(hero, number) && aside <= disc / 2),
-                $"In frame {frame} a number of {hero.Key} at {number} stands neither over its head nor on its face at {centre}, within its disc {2 * disc} across.");
+            bool overHead = OverHead(hero, number) && aside <= disc / 2, atSide = AtOwnSide(hero, number), overBar = OverOwnBar(hero, number);
+            Assert.True(overHead || atSide || overBar,
+                $"In frame {frame} a number of {hero.Key} at {number} stands neither over its head, nor at its side within its disc {2 * disc} across, nor over its own bar.");
+            Assert.False(Meets(hero.Face!.Value, number), $"In frame {frame} a number of {hero.Key} at {number} lies on its own face at {centre}.");
             var covered = FacesAndBarsCovered(hero, number);
             Assert.True(covered.Count == 0, $"In frame {frame} a number of {hero.Key} at {number} covers the face or bar of {string.Join(", ", covered)}.");
-            Assert.False(number.Overlaps(hero.HealthBar!.Area), $"In frame {frame} a number of {hero.Key} at {number} covers its own bar at {hero.HealthBar!.Area}.");
+            Assert.False(!overBar && number.Overlaps(hero.HealthBar!.Area), $"In frame {frame} a number of {hero.Key} at {number} covers its own bar at {hero.HealthBar!.Area}.");
         });
+    }
+
+    // In a column centred on its own bar, where nothing else holds it: level with its bar's middle, or one line over or under it.
+    private static bool OverOwnBar(MatchUnitView hero, Rect number)
+    {
+        var bar = hero.HealthBar!.Area;
+        return MathF.Abs(number.Center.X - bar.Center.X) <= 0.002f || (number.Center.X >= bar.Left && number.Center.X <= bar.Right)
+            ? MathF.Abs(number.Center.Y - bar.Center.Y) <= number.Height * 1.5f : false;
+    }
+
+    // Beside its hero, touching its disc, and nearer its face than any other hero's.
+    private bool AtOwnSide(MatchUnitView hero, Rect number)
+    {
+        var (centre, _) = hero.Face!.Value;
+        float own = Vector2.Distance(number.Center, centre);
+        return Gap(hero.Figure!.Value, number) == 0 && Table.Units.Values.All(other =>
+            other == hero || other.Face is not var (face, _) || Vector2.Distance(number.Center, face) > own);
     }
 
     // Of the hero's disc: how far over its rim a number's corners may reach, blank beside its digits.
@@ -1686,8 +1711,11 @@ public sealed class CrowdedSignTests : TableTest
 
             Host.Step();
             Assert.All(views.SelectMany(view => Numbers(view).Select(area => (view, area))), number =>
-                Assert.False(number.view.HealthBar!.Area.Overlaps(number.area),
-                    $"In frame {frame} a number of {number.view.Key} at {number.area} covers its own bar at {number.view.HealthBar!.Area}."));
+            {
+                Assert.False(!OverOwnBar(number.view, number.area) && number.view.HealthBar!.Area.Overlaps(number.area),
+                    $"In frame {frame} a number of {number.view.Key} at {number.area} covers its own bar at {number.view.HealthBar!.Area}.");
+                Assert.False(Meets(number.view.Face!.Value, number.area), $"In frame {frame} a number of {number.view.Key} at {number.area} lies on its own face.");
+            });
         }
     }
 
@@ -1715,8 +1743,9 @@ public sealed class CrowdedSignTests : TableTest
             Assert.All(numbers, number =>
             {
                 var covered = FacesAndBarsCovered(number.view, number.area);
-                Assert.False(number.view.HealthBar!.Area.Overlaps(number.area),
+                Assert.False(!OverOwnBar(number.view, number.area) && number.view.HealthBar!.Area.Overlaps(number.area),
                     $"In frame {frame} a number of {number.view.Key} at {number.area} covers its own bar at {number.view.HealthBar!.Area}.");
+                Assert.False(Meets(number.view.Face!.Value, number.area), $"In frame {frame} a number of {number.view.Key} at {number.area} lies on its own face.");
                 Assert.True(!covered.Any(), $"In frame {frame} a number of {number.view.Key} at {number.area} covers the face or bar of {string.Join(", ", covered)}.");
                 var met = numbers.Where(other => other.view != number.view && other.area.Overlaps(number.area)).Select(other => other.view.Key);
                 Assert.True(!met.Any(), $"In frame {frame} a number of {number.view.Key} at {number.area} covers a number of {string.Join(", ", met)}.");
@@ -1732,7 +1761,7 @@ public sealed class CrowdedSignTests : TableTest
     [InlineData(1, new[] { -104, 992, -428, 1678, -785, 1984, 96, 1875 })]
     [InlineData(0, new[] { 818, -1600, 1322, -1287, 627, -1108, 1134, -860 })]
     [InlineData(1, new[] { -659, -191, 309, 335, 291, -175, -709, -657 })]
-    public void In_a_crowd_struck_again_and_again_each_heros_strikes_read_on_one_line_close_by_its_own_face(short seat, int[] places)
+    public void In_a_crowd_struck_again_and_again_each_heros_strikes_read_close_by_its_own_face(short seat, int[] places)
     {
         var views = Crowd(seat, places[..6]);
         if (places.Length > 6)
@@ -1750,12 +1779,11 @@ public sealed class CrowdedSignTests : TableTest
             Assert.All(views, view =>
             {
                 var numbers = Numbers(view);
-                Assert.True(numbers.Count <= 1, $"In frame {frame} the strikes on {view.Key} stand on {numbers.Count} lines: {string.Join(" | ", NumbersOf(view))}.");
                 var (face, bar) = (view.Face!.Value, view.HealthBar!.Area);
                 Assert.All(numbers, number =>
                 {
-                    // Or just over its own bar, where that stands over the head.
-                    bool close = Gap(face, number) <= Close || (bar.Y > face.Centre.Y && Apart(bar, number) <= Close);
+                    // Or just over its own bar, where that stands over the head, or over it, where nothing else holds it.
+                    bool close = Gap(face, number) <= Close || (bar.Y > face.Centre.Y && Apart(bar, number) <= Close) || OverOwnBar(view, number);
                     Assert.True(close, $"In frame {frame} the number of {view.Key} at {number} stands far off its face at {face.Centre} and its bar at {bar}.");
                     float own = Vector2.Distance(number.Center, face.Centre);
                     var nearer = views.Where(other => other != view && Vector2.Distance(number.Center, other.Face!.Value.Centre) <= own).Select(other => other.Key);
@@ -1866,6 +1894,7 @@ public sealed class CrowdedSignTests : TableTest
         }
 
         int before = hero.HealthBar!.TotalHp;
+        var lines = new Lines(hero);
         for (int frame = 0; frame < 45; frame++)
         {
             if (frame % every == 0 && frame < hits * every)
@@ -1877,11 +1906,12 @@ public sealed class CrowdedSignTests : TableTest
             }
 
             Host.Step();
-            var shown = NumbersOf(hero);
-            Assert.All(shown, text => Assert.Equal(Math.Sign(change), Math.Sign(Told(text))));
-            int told = shown.Sum(Told);
-            Assert.True(told == hero.HealthBar!.TotalHp - before, $"In frame {frame} the numbers {string.Join(" ", shown)} do not add up to {hero.HealthBar!.TotalHp - before}.");
+            lines.Look(frame);
+            Assert.All(NumbersOf(hero), text => Assert.Equal(Math.Sign(change), Math.Sign(Told(text))));
+            Assert.Equal(Enumerable.Repeat(change, Math.Min(hits, frame / every + 1)), lines.Told);
         }
+
+        Assert.Equal(hero.HealthBar!.TotalHp - before, lines.Told.Sum());
     }
 
     // A hero pinned against the side wall and in a corner by its neighbours, from either seat, struck in one shot by three and by four
@@ -1900,92 +1930,89 @@ public sealed class CrowdedSignTests : TableTest
     {
         var hero = Placed(seat, places)[0];
         int before = hero.HealthBar!.TotalHp;
+        var lines = new Lines(hero);
+        List<int> dealt = [];
         for (int frame = 0; frame < 55; frame++)
         {
             if (frame % 3 == 0 && frame < 30)
-                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -(2 + frame / 3 % 4), striker: 5 + frame / 3 % hands);
+            {
+                dealt.Add(-(2 + frame / 3 % 4));
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, dealt[^1], striker: 5 + frame / 3 % hands);
+            }
+
             Host.Step();
-            var shown = NumbersOf(hero);
-            int told = shown.Sum(Told);
-            Assert.True(told == hero.HealthBar!.TotalHp - before, $"In frame {frame} the numbers {string.Join(" | ", shown)} do not add up to {hero.HealthBar!.TotalHp - before}.");
+            lines.Look(frame);
+            Assert.Equal(dealt, lines.Told);
         }
+
+        Assert.Equal(hero.HealthBar!.TotalHp - before, lines.Told.Sum());
     }
 
-    // Quick blows by three and four hands in turn on a hero pinned in a corner, and on one in the open: each hand's blows stand on one
-    // line of its own, which counts on in place as they land, and tells what that hand has taken so far; none stands over another or
-    // shrinks past reading. Only where the room by a pinned hero's face, as its bar rises with its hit pose, holds the hands' lines at no
-    // size that reads, one line tells the whole loss of several hands so far, and no line of a hand that it tells shows beside it. In
-    // the open every hand's line stands apart all along. The fourth hand is one no longer on the table.
+    // Quick blows by three and four hands in turn on a hero pinned in a corner, and on one in the open: each blow stands on a line of
+    // its own as it lands, whoever dealt it; none stands over another or shrinks past reading, and what they tell adds up to all that
+    // the hands dealt. Only where the room by a pinned hero's face holds the lines at no size that reads, one line tells the loss of
+    // several blows, and no line of a blow that it tells shows beside it. In the open the newest blows' lines stand apart all along, the older
+    // ending early where two do not fit readably over the bar among the crowd. The
+    // fourth hand is one no longer on the table.
     [Theory]
     [InlineData(0, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 }, 3, false)]
     [InlineData(1, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 }, 4, false)]
     [InlineData(0, new[] { -1300, 2200, -1300, 1800, -900, 2200, -900, 1800 }, 4, false)]
     [InlineData(1, new[] { 0, -400, 900, 1200, -900, 1200, 0, 1600 }, 3, true)]
-    public void Quick_blows_by_several_hands_stand_one_line_a_hand_that_tells_that_hands_loss_so_far(short seat, int[] places, int hands, bool apart)
+    public void Quick_blows_by_several_hands_each_stand_on_a_line_of_their_own_that_add_up(short seat, int[] places, int hands, bool apart)
     {
         var hero = Placed(seat, places)[0];
-        var dealt = new Dictionary<int, int>();
-        HashSet<Label> standing = [];
+        var lines = new Lines(hero);
+        List<int> dealt = [];
         for (int frame = 0; frame < 50; frame++)
         {
             if (frame % 2 == 0 && frame < 24)
             {
                 int striker = 5 + frame / 2 % hands, blow = -(7 + frame / 2 % 3);
                 Table.UnitDealDamage(hero.MatchUnit.UnitIndex, blow, striker);
-                dealt[striker] = dealt.GetValueOrDefault(striker) + blow;
+                dealt.Add(blow);
             }
 
             Host.Step();
-            var shown = hero.Numbers!.Showing.Where(number => number.Node.Active).ToList();
-            var told = shown.Select(number => (number.Source, Told: Told(number.Label.Text.Replace("\n", ", ", StringComparison.Ordinal)))).ToList();
-            var lacking = dealt.Keys.Except(told.Select(line => line.Source)).ToList();
-            if (apart || lacking.Count == 0)
+            lines.Look(frame);
+            Assert.Equal(dealt, lines.Told);
+            if (apart)
             {
-                Assert.Equal(dealt.Keys.Order(), told.Select(line => line.Source).Order());
-                Assert.All(told, line => Assert.True(line.Told == dealt[line.Source],
-                    $"In frame {frame} the line of hand {line.Source} tells {line.Told}, not {dealt[line.Source]}."));
+                var standing = NumbersOf(hero);
+                Assert.InRange(standing.Count, 1, HitMessage.MostLines);
+                Assert.Equal(Told([.. dealt.TakeLast(standing.Count)]), standing.Order());
             }
-            else
-            {
-                // Each line tells its own hand's loss and those of the hands whose lines show no more, and no more than that.
-                Assert.Equal(told.Select(line => line.Source).Distinct().Count(), told.Count);
-                Assert.All(told, line => Assert.True(line.Told <= dealt[line.Source],
-                    $"In frame {frame} the line of hand {line.Source} tells {line.Told}, less than its own {dealt[line.Source]}."));
-                Assert.Equal(lacking.Sum(hand => dealt[hand]), told.Sum(line => line.Told - dealt[line.Source]));
-            }
-
             Assert.All(Labels(hero), label => Assert.True(label.Node.Parent!.WorldScale.X / SignScale >= LeastShare,
                 $"In frame {frame} the line {label.Text} of {hero.Key} stands at {label.Node.Parent!.WorldScale.X / SignScale} of a number's size."));
             var areas = Numbers(hero);
             Assert.All(areas.SelectMany((area, index) => areas.Skip(index + 1).Select(other => (area, other))), pair =>
                 Assert.False(pair.area.Overlaps(pair.other), $"In frame {frame} a line at {pair.area} stands over another at {pair.other}."));
-            // A line that counts on grows where it stands: it never shrinks to enter again as a new number would.
-            Assert.All(shown.Where(number => standing.Contains(number.Label)), number => Assert.True(number.Label.Node.LocalScale.X >= 0.99f,
-                $"In frame {frame} the line {number.Label.Text} that counts on enters again at {number.Label.Node.LocalScale.X} of its size."));
-            standing = [.. shown.Select(number => number.Label)];
         }
     }
 
     [Theory]
-    // Close under a neighbour: strikes of different sizes, one frame after another and a little apart, which one line counts on, by
-    // every blow as it lands, so that it grows and reads as a running total, never as a blow of a size that was not struck.
+    // Close under a neighbour: strikes of different sizes, one frame after another and a little apart, each on a line of its own as it
+    // lands, never as a blow of a size that was not struck.
     [InlineData(1, -8, -9)]
     [InlineData(1, -8, -9, -8)]
     [InlineData(6, -9, -11, -11)]
-    public void A_joined_line_counts_on_blow_by_blow(int every, params int[] strikes)
+    public void Quick_strikes_under_a_neighbour_show_blow_by_blow(int every, params int[] strikes)
     {
         Start();
         Host.RunFor(0.5f);
         var hero = Table.Units[4];
         Table.Units[5].UpdatePosition(new Vector2Int(-700, -800));
         Host.RunFor(1);
+        var lines = new Lines(hero);
         for (int frame = 0; frame < 45; frame++)
         {
             if (frame % every == 0 && frame < strikes.Length * every)
                 Table.UnitDealDamage(hero.MatchUnit.UnitIndex, strikes[frame / every]);
             Host.Step();
+            lines.Look(frame);
             int landed = Math.Min(strikes.Length, frame / every + 1);
-            Assert.Equal([Invariant($"{strikes.Take(landed).Sum()}")], NumbersOf(hero));
+            Assert.Equal(strikes.Take(landed), lines.Told);
+            Assert.Equal(Told(strikes[..landed].TakeLast(HitMessage.MostLines).ToArray()), NumbersOf(hero).Order());
         }
     }
 
@@ -2036,8 +2063,8 @@ public sealed class CrowdedSignTests : TableTest
             Host.RunFor(1.5f);
         }
 
-        var struck = Runs(strikes);
         int before = hero.HealthBar!.TotalHp;
+        var lines = new Lines(hero);
         for (int frame = 0; frame < 60; frame++)
         {
             if (frame % every == 0 && frame < strikes.Length * every)
@@ -2045,25 +2072,44 @@ public sealed class CrowdedSignTests : TableTest
             if (knockedOut && frame == (strikes.Length - 1) * every)
                 Table.UnitDestoy(hero.MatchUnit.UnitIndex, true);
             Host.Step();
-            var shown = NumbersOf(hero);
-            Assert.All(shown.Select(Told), total => Assert.Contains(total, struck));
-            int told = shown.Sum(Told);
+            lines.Look(frame);
             // Until the first number has had its second.
             if (frame < 45)
-                Assert.True(told == hero.HealthBar!.TotalHp - before, $"In frame {frame} the numbers {string.Join(" | ", shown)} do not add up to {hero.HealthBar!.TotalHp - before}.");
+                Assert.Equal(strikes.Take(Math.Min(strikes.Length, frame / every + 1)), lines.Told);
         }
+
+        Assert.Equal(hero.HealthBar!.TotalHp - before, lines.Told.Sum());
     }
 
     /// <summary>The loss or gain that a line tells: one number with its sign, a blow or the running total of one hand's blows.</summary>
+    private static IEnumerable<string> Told(int[] strikes) => strikes.Select(strike => Invariant($"{strike}")).Order();
+
     private static int Told(string text)
     {
         Assert.Matches(@"^[-+][0-9]+$", text);
         return int.Parse(text, Sign, Culture);
     }
 
-    /// <summary>Every total that a line of one hand's blows in a row may tell, from any of them on to any later one.</summary>
-    private static HashSet<int> Runs(IReadOnlyList<int> blows) =>
-        [.. Enumerable.Range(0, blows.Count).SelectMany(first => Enumerable.Range(first + 1, blows.Count - first).Select(end => blows.Take(end).Skip(first).Sum()))];
+    /// <summary>
+    /// Every line that a hero's numbers have shown, once each and in the order in which they started, as seen frame by frame; in
+    /// every frame no more than two stand at once.
+    /// </summary>
+    private sealed class Lines(MatchUnitView hero)
+    {
+        private readonly SortedDictionary<long, string> told = [];
+
+        /// <summary>What each line told, oldest first.</summary>
+        public List<int> Told => [.. told.Values.Select(CrowdedSignTests.Told)];
+
+        public void Look(int frame)
+        {
+            var showing = hero.Numbers!.Showing.Where(line => line.Node.Active).ToList();
+            Assert.True(showing.Count <= HitMessage.MostLines,
+                $"In frame {frame} {showing.Count} lines of {hero.Key} stand at once: {string.Join(" | ", showing.Select(line => line.Told))}.");
+            foreach (var line in showing)
+                told.TryAdd(line.Order, line.Told);
+        }
+    }
 
     private const NumberStyles Sign = NumberStyles.AllowLeadingSign;
     private static readonly CultureInfo Culture = CultureInfo.InvariantCulture;
@@ -2074,17 +2120,17 @@ public sealed class CrowdedSignTests : TableTest
 
     [Theory]
     // Alone with room for a column, close under a neighbour, and against a side wall with a neighbour pressed under it: equal strikes one
-    // frame after another, a little apart, and late in the rise of the first; then unequal strikes between them: one line counts them
-    // all on, to their sum.
-    [InlineData(0, -1200, 0, 1800, 1, new[] { -9, -9 }, new[] { "-18" })]
-    [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -9, -9 }, new[] { "-27" })]
-    [InlineData(0, -1200, 0, 1800, 30, new[] { -12, -12 }, new[] { "-24" })]
-    [InlineData(-700, -1200, -700, -800, 4, new[] { -9, -9 }, new[] { "-18" })]
-    [InlineData(-1400, -1400, -1150, -1750, 1, new[] { -9, -9, -9 }, new[] { "-27" })]
-    [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -9, -8 }, new[] { "-26" })]
-    [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -8, -8 }, new[] { "-25" })]
-    [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -8, -9 }, new[] { "-26" })]
-    public void Strikes_in_a_row_read_as_one_line_that_counts_them_on_wherever_there_is_room(int x, int y, int nearX, int nearY, int every,
+    // frame after another, a little apart, and late in the rise of the first; then unequal strikes between them: each stands on a
+    // line of its own, a second equal one too.
+    [InlineData(0, -1200, 0, 1800, 1, new[] { -9, -9 }, new[] { "-9", "-9" })]
+    [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -9, -9 }, new[] { "-9", "-9", "-9" })]
+    [InlineData(0, -1200, 0, 1800, 30, new[] { -12, -12 }, new[] { "-12", "-12" })]
+    [InlineData(-700, -1200, -700, -800, 4, new[] { -9, -9 }, new[] { "-9", "-9" })]
+    [InlineData(-1400, -1400, -1150, -1750, 1, new[] { -9, -9, -9 }, new[] { "-9", "-9", "-9" })]
+    [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -9, -8 }, new[] { "-9", "-9", "-8" })]
+    [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -8, -8 }, new[] { "-9", "-8", "-8" })]
+    [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -8, -9 }, new[] { "-9", "-8", "-9" })]
+    public void Strikes_in_a_row_each_stand_on_a_line_of_their_own_wherever_there_is_room(int x, int y, int nearX, int nearY, int every,
         int[] strikes, string[] told)
     {
         Start();
@@ -2094,27 +2140,31 @@ public sealed class CrowdedSignTests : TableTest
         Table.Units[5].UpdatePosition(new Vector2Int(nearX, nearY));
         Host.RunFor(1);
         int before = hero.HealthBar!.TotalHp;
+        var lines = new Lines(hero);
         for (int frame = 0; frame <= (strikes.Length - 1) * every; frame++)
         {
             if (frame % every == 0)
                 Table.UnitDealDamage(hero.MatchUnit.UnitIndex, strikes[frame / every]);
             Host.Step();
+            lines.Look(frame);
             var shown = NumbersOf(hero);
-            Assert.True(shown.Count == 1, $"In frame {frame} one hand's strikes stand on lines of their own: {string.Join(" | ", shown)}.");
-            int sum = shown.Sum(Told);
-            Assert.True(sum == hero.HealthBar!.TotalHp - before, $"In frame {frame} the numbers {string.Join(" | ", shown)} do not add up to {hero.HealthBar!.TotalHp - before}.");
+            Assert.True(shown.Count == Math.Min(HitMessage.MostLines, frame / every + 1),
+                $"In frame {frame} the strikes stand on {shown.Count} lines: {string.Join(" | ", shown)}.");
+            Assert.Equal(strikes.Take(frame / every + 1), lines.Told);
         }
 
-        Assert.Equal(told, NumbersOf(hero));
+        Assert.Equal(hero.HealthBar!.TotalHp - before, lines.Told.Sum());
+        Assert.Equal(told.TakeLast(HitMessage.MostLines).Order(), NumbersOf(hero).Order());
     }
 
     [Theory]
-    // In a corner with a neighbour pressed over it; then with the neighbour knocked away, or still there: equal strikes count on in one
-    // line, which stays on the hero's face.
-    [InlineData(-1100, -1850, 1800)]
-    [InlineData(-1000, -1900, 1800)]
-    [InlineData(-1100, -1850, -1850)]
-    public void Equal_strikes_in_a_corner_under_a_neighbour_count_on_in_one_line_on_the_face(int nearX, int nearY, int laterY)
+    // In a corner with a neighbour pressed over it; then with the neighbour knocked away, or still there: equal strikes each stand on
+    // a line of their own, by the hero's own face.
+    // Where the neighbour leaves no room for two lines that read by the face, only the newest stands.
+    [InlineData(-1100, -1850, 1800, 1, 2)]
+    [InlineData(-1000, -1900, 1800, 2, 2)]
+    [InlineData(-1100, -1850, -1850, 1, 1)]
+    public void Equal_strikes_in_a_corner_under_a_neighbour_each_stand_by_the_face(int nearX, int nearY, int laterY, int standing, int later)
     {
         Start();
         Host.RunFor(0.5f);
@@ -2128,13 +2178,13 @@ public sealed class CrowdedSignTests : TableTest
             Host.Step(4);
         }
 
-        Assert.Equal(["-18"], NumbersOf(hero));
+        Assert.Equal(Enumerable.Repeat("-9", standing), NumbersOf(hero));
         AssertOnOwnFace(hero, 8);
         neighbour.UpdatePosition(new Vector2Int(nearX, laterY));
         Host.Step(2);
         Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9);
         Host.Step(2);
-        Assert.Equal(["-27"], NumbersOf(hero));
+        Assert.Equal(Enumerable.Repeat("-9", later), NumbersOf(hero));
         AssertOnOwnFace(hero, 12);
     }
 
@@ -2165,7 +2215,7 @@ public sealed class CrowdedSignTests : TableTest
             Host.Step();
             var numbers = Numbers(hero).OrderBy(area => area.Y).ToList();
             if (frame == 3 * every)
-                Assert.True(numbers.Count == 3 || over != 0, $"In frame {frame} the numbers {string.Join(" | ", NumbersOf(hero))} do not stand as three lines.");
+                Assert.True(numbers.Count == HitMessage.MostLines || over != 0, $"In frame {frame} the numbers {string.Join(" | ", NumbersOf(hero))} do not stand as two lines.");
             Assert.All(numbers.Zip(numbers.Skip(1)), pair => Assert.True(pair.Second.Y >= pair.First.Top,
                 $"In frame {frame} a number at {pair.Second} sinks into the one under it at {pair.First}."));
         }
@@ -2194,34 +2244,41 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
-    // Blows through a long shot, far apart and by two hands: each hand's line stays until the shot's motion ends, and a hand's blow
-    // late in the shot counts on in its line, so that what the lines tell adds up in every frame to what the bar has lost; once the
-    // shot is over they fade and go.
+    // Blows through a long shot, far apart and by two hands: every blow's line stays until the shot's motion ends, or until a third
+    // ends the oldest of two, a blow late in the shot on a line of its own, so that every blow shows in turn and the lines add up over
+    // the shot to what the bar has lost; once the shot is over they fade and go.
     [Theory]
-    [InlineData(new[] { 0, 5, -10, 150, 5, -3 }, new[] { "-13" })]
-    [InlineData(new[] { 0, 5, -10, 40, 6, -9, 100, 6, -9, 160, 5, -4 }, new[] { "-14", "-18" })]
-    public void A_hands_line_stays_until_the_shot_ends_and_its_later_blows_count_on_in_it(int[] script, string[] last)
+    [InlineData(new[] { 0, 5, -10, 150, 5, -3 }, new[] { "-10", "-3" })]
+    [InlineData(new[] { 0, 5, -10, 40, 6, -9, 100, 6, -9, 160, 5, -4 }, new[] { "-9", "-4" })]
+    public void Every_blows_line_stays_until_the_shot_ends(int[] script, string[] last)
     {
         Start();
         Host.RunFor(0.5f);
         var hero = Table.Units[4];
         int before = hero.HealthBar!.TotalHp;
+        var lines = new Lines(hero);
+        List<int> dealt = [];
         Table.StartShot();
         for (int frame = 0; frame < 240; frame++)
         {
             for (int blow = 0; blow < script.Length; blow += 3)
             {
                 if (script[blow] == frame)
+                {
                     Table.UnitDealDamage(hero.MatchUnit.UnitIndex, script[blow + 2], striker: script[blow + 1]);
+                    dealt.Add(script[blow + 2]);
+                }
             }
 
             Host.Step();
-            var shown = NumbersOf(hero);
-            Assert.True(shown.Sum(Told) == hero.HealthBar!.TotalHp - before,
-                $"In frame {frame} the numbers {string.Join(" | ", shown)} do not add up to {hero.HealthBar!.TotalHp - before}.");
+            lines.Look(frame);
+            Assert.Equal(dealt, lines.Told);
+            // None goes before the shot ends but to make room for a newer one.
+            Assert.Equal(Told([.. dealt.TakeLast(HitMessage.MostLines)]), NumbersOf(hero).Order());
         }
 
-        Assert.Equal(last, NumbersOf(hero));
+        Assert.Equal(hero.HealthBar!.TotalHp - before, lines.Told.Sum());
+        Assert.Equal(last.Order(), NumbersOf(hero).Order());
         Table.FinishAttacking();
         Host.RunFor(1.5f);
         Assert.Empty(NumbersOf(hero));

@@ -422,11 +422,11 @@ public sealed class TurnEventHandlersTests : TableTest
             events.Add(blow);
         }
 
-        // Every strike that lands while the hero's number shows counts on in it, so that it grows blow by blow to what the bar lost.
+        // Every strike stands on a line of its own, the earlier ones still showing, so that together they tell what the bar lost.
         var seen = NumbersAsTheyFirstShow(locators, events, hero);
 
-        Assert.Equal(["-10", "-20", "-26"], seen.Select(number => number.Text));
-        Assert.Single(seen.Select(number => number.Order).Distinct());
+        Assert.Equal(["-10", "-10", "-6"], seen.Select(number => number.Text));
+        Assert.Equal(3, seen.Select(number => number.Order).Distinct().Count());
         Assert.Equal(0, hero.HealthBar!.TotalHp);
     }
 
@@ -451,14 +451,14 @@ public sealed class TurnEventHandlersTests : TableTest
     }
 
     /// <summary>
-    /// A hero struck by one enemy, flung across the table and struck by another, and by the first again: each striker's blows count on
-    /// in a line of their own as they land, wherever it stands, so that no line reads as one hand's blows where two heroes dealt them,
-    /// and neither goes early, so that what the lines tell is what the bar lost.
+    /// A hero struck by one enemy, flung across the table and struck by another, and by the first again: every blow stands on a line
+    /// of its own as it lands, whoever dealt it, so that no line reads as two blows, and none goes early, so that what the lines tell
+    /// is what the bar lost.
     /// </summary>
     [Theory]
-    [InlineData(new[] { 4, 4, 5 }, new[] { "-10", "-20", "-6" }, 2)]
-    [InlineData(new[] { 4, 5, 5 }, new[] { "-10", "-10", "-16" }, 2)]
-    [InlineData(new[] { 4, 5, 4 }, new[] { "-10", "-10", "-16" }, 2)]
+    [InlineData(new[] { 4, 4, 5 }, new[] { "-10", "-10", "-6" }, 3)]
+    [InlineData(new[] { 4, 5, 5 }, new[] { "-10", "-10", "-6" }, 3)]
+    [InlineData(new[] { 4, 5, 4 }, new[] { "-10", "-10", "-6" }, 3)]
     public void Blows_by_different_heroes_on_one_hero_stand_on_lines_of_their_own(int[] strikers, string[] told, int lines)
     {
         var locators = new UnitLocators();

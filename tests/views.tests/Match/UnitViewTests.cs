@@ -438,8 +438,8 @@ public sealed class UnitViewTests : TableTest
         {
             Host.Step();
             var texts = Table.Units.Values.SelectMany(Numbers).ToList();
-            // The first hero's two strikes on one line.
-            Assert.Equal(3, texts.Count);
+            // The first hero's two strikes on lines of their own.
+            Assert.Equal(4, texts.Count);
             Assert.All(texts.Index(), pair => Assert.False(texts.Skip(pair.Index + 1).Any(other => other.Overlaps(pair.Item)),
                 $"In frame {frame} the numbers lie at {string.Join(", ", texts)}."));
         }
@@ -489,14 +489,14 @@ public sealed class UnitViewTests : TableTest
         Host.RunFor(1);
         float top = Table.Node.ToWorld(new(0, TableHalfHeight / 1000f, 0)).Y;
 
-        // Strikes of different sizes, which one line tells.
+        // Strikes of different sizes, each on a line of its own, the newest two at once.
         for (int hit = 0; hit < 3; hit++)
             Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -5 - hit);
         for (int frame = 0; frame < 60; frame++)
         {
             Host.Step();
             var texts = Numbers(hero);
-            Assert.Single(texts);
+            Assert.Equal(HitMessage.MostLines, texts.Count);
             Assert.All(texts, text => Assert.True(text.Top <= top + 0.001f, $"In frame {frame} a number reaches {text.Top}, over the wall at {top}."));
             // Held down by the wall, the column stands beside the head and its bar rather than on the bar.
             Assert.All(texts, text => Assert.False(text.Overlaps(hero.HealthBar!.Area), $"In frame {frame} a number at {text} lies over its own bar at {hero.HealthBar!.Area}."));

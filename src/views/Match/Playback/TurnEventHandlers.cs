@@ -182,10 +182,9 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
     /// The blow that knocks out a hero greys its card as the hero is seen to fall, and, where the rules take it away at the end of the
     /// turn, the hero leaves the table from the blow, though its body slides on till then; on a side's last hero it decides the match.
     /// </summary>
-    /// <remarks>Blows by different heroes are told apart on the struck hero; those whose striker is not known are told together.</remarks>
     private void Damaged(TurnEvent e)
     {
-        int striker = strikers.Remove(e.ID, out int hand) ? hand : Message.NoSource;
+        int striker = strikers.Remove(e.ID, out int hand) ? hand : MatchTableView.NoStriker;
         ForEachHealthChange(e, (unit, change) => table.UnitDealDamage(unit, change, striker));
         bool final = finalBlows.Remove(e.ID);
         if (!IsKnockedOut(e.UnitIndex))

@@ -19,14 +19,17 @@ public sealed partial class MatchTableView
     public void UnitDestoy(int unitId, bool removeUnit) => Unit(unitId)?.Death(removeUnit);
     public void UnitSpecialAttack(int unitId) => Unit(unitId)?.StartSpecialAttack();
     public void UnitHeals(int unitId) => Unit(unitId)?.PlayHealing();
-    /// <param name="striker">The unit index of the hero that dealt it, or <see cref="Message.NoSource"/>.</param>
-    public void UnitDealDamage(int unitId, int value, int striker = Message.NoSource)
+    /// <summary>The unit index given for a blow whose striker is not known.</summary>
+    public const int NoStriker = -1;
+
+    /// <param name="striker">The unit index of the hero that dealt it, or <see cref="NoStriker"/>.</param>
+    public void UnitDealDamage(int unitId, int value, int striker = NoStriker)
     {
         if (Unit(unitId) is not { } struck)
             return;
         // A hero shot into a friend hurts it: the friend's number says that its own side lost it.
         bool friendly = striker != unitId && Unit(striker) is { GeneratedUnit: false } hand && hand.IsOwner == struck.IsOwner;
-        struck.SpecialAbilityGetDamage(value, striker, friendly);
+        struck.SpecialAbilityGetDamage(value, friendly);
     }
     public void UnitDealHeal(int unitId, int value) => Unit(unitId)?.SpecialAbilityHeal(value);
     public void UnitSetUnitsAttackingMode(int unitId) => Unit(unitId)?.PlayAttackAnimation();

@@ -4,11 +4,11 @@ using static System.FormattableString;
 namespace Assets.Scripts.View.Match;
 
 /// <summary>
-/// The numbers that fly up from a hero. They stand over its head, as large as the floor clear there holds them: over the head they
-/// cover none of the hero they tell of. Where a neighbour, a bar or the top wall takes that floor they stand on its own face instead,
-/// centred on it, shrunk to its width where a line is wider, and rising no further than just over its rim, or less where another
-/// hero's face, a bar or the top wall is there. Heroes' discs never overlap, so on its face a number reads as nobody else's and lies
-/// over no bar, wherever the heroes stand.
+/// The numbers that fly up from a hero, one line for each blow or heal and no more than two at once. They stand over its head, as
+/// large as the floor clear there holds them: over the head they cover none of the hero they tell of. Where a neighbour, a bar or the
+/// top wall takes that floor they stand at its side, touching its disc and nearer its face than any other. Only where neither holds
+/// them at a size that reads do they lie over its own bar, which reads again once they have faded. They never stand on a face, its
+/// own or another's: a face covered reads as nobody's.
 /// </summary>
 public sealed class HitMessage : Message
 {
@@ -21,18 +21,16 @@ public sealed class HitMessage : Message
     private static readonly MessagePropery PropertyMessage = Rising(Color.White);
     private static readonly Clip Punch = new Clip("Punch").Scale((0, 0.4f), (0.07f, 1.45f, Ease.OutQuad), (0.25f, 1, Ease.InOutSine));
 
-    // A line that counts on grows a little where it stands and settles back: the same number, grown, and not a new one that enters.
-    private static readonly Clip Pop = new Clip("Pop").Scale((0, 1), (0.06f, 1.2f, Ease.OutQuad), (0.2f, 1, Ease.InOutSine));
     // A number's line is taller than its type: an older number stands a whole line and a little more over the newer one.
     private const float NumberHeight = 110;
     private const float PushBack = NumberHeight + 8;
     private const float NumberType = 84;
     private static readonly Template Number =
-        new(() => Frame(Headline("", NumberType).Pin(Align.Center).Size(300, NumberHeight).Animated(new AnimationGraph(Punch, Pop))));
+        new(() => Frame(Headline("", NumberType).Pin(Align.Center).Size(300, NumberHeight).Animated(new AnimationGraph(Punch))));
 
     /// <summary>In the units of the screen: scale it down to the table.</summary>
     public static HitMessage Build() => Plinth.Template.Wire(() => TableArt.Sign(order: 20).Named("Hit messages").Node
-        .Add(new HitMessage { Prefab = Number, PushBackOffset = PushBack, CountedState = Pop.Name }));
+        .Add(new HitMessage { Prefab = Number, PushBackOffset = PushBack }));
 
     /// <summary>Of the hero's face, in this object's units; this object stands at the face's middle.</summary>
     internal float FaceRadius { get; set; }
@@ -45,43 +43,44 @@ public sealed class HitMessage : Message
     internal float Headroom { get; set; } = float.NaN;
 
     /// <summary>
-    /// In this object's units, over the face's middle: the highest that the top of several lines rises to, under the tab that reaches
-    /// down into the face from a bar over it; none without one.
-    /// </summary>
-    internal float UnderTab { get; set; } = float.NaN;
-
-    /// <summary>
     /// In this object's units, from the face's middle: the lowest that the bottom of its numbers sinks to, over a bar that stands under
     /// the face, as its own hung from the rim; until the table sets it, the disc's rim.
     /// </summary>
     internal float Footing { get; set; } = float.NaN;
 
     /// <summary>
-    /// In this object's units, from the face's middle: how far to either side its numbers reach, short of another hero's face or a bar
-    /// beside the face; until the table sets it, the disc's rim.
+    /// In this object's units, from the face's middle: how far to the left and to the right a column standing at the side of the face
+    /// reaches, short of the faces and bars beside it and the walls; until the table sets them, as far as <see cref="Beside"/>.
     /// </summary>
-    internal float Reach { get; set; } = float.NaN;
-
-    /// <summary>
-    /// In this object's units, from the face's middle: how far to the left and to the right lines standing side by side reach, over the
-    /// hero's body, the floor and the bodies beside it, short of the faces and bars beside it and the walls; until the table sets them,
-    /// as far as <see cref="Reach"/>.
-    /// </summary>
-    internal (float Left, float Right) Beside { get; set; } = (float.NaN, float.NaN);
+    internal (float Left, float Right) Aside { get; set; } = (float.NaN, float.NaN);
 
     /// <summary>In this object's units, from the face's middle: where the arena's walls stand; until the table sets them, none.</summary>
-    internal (float Left, float Right, float Bottom, float Top) Arena { get; set; } =
+    internal (float Left, float Right, float Bottom, float Top) Arena
+    {
+        get
+        {
+            var (left, right, bottom, top) = arena;
+            var moved = Moved();
+            return (left - moved.X, right - moved.X, bottom - moved.Y, top - moved.Y);
+        }
+
+        set => arena = value;
+    }
+
+    private (float Left, float Right, float Bottom, float Top) arena =
         (float.NegativeInfinity, float.PositiveInfinity, float.NegativeInfinity, float.PositiveInfinity);
 
     /// <summary>
-    /// In this object's units, from the face's middle: the highest and the lowest that a column of several lines may reach over the head
-    /// and under the face, where the floor there is clear across its width; until the table sets them, or where nothing is clear, none,
-    /// and the lines keep to the face.
+    /// In the world: the middle of the face that the table measured the room round it from, the headroom, the footing, the room aside
+    /// and the walls; until it does, none. The face's figure follows its hero a moment late: where this object stands elsewhere as it
+    /// lays its lines out, that room lies as far the other way from it, as the walls, the faces and the bars round it stay put.
     /// </summary>
-    internal float Overhead { get; set; } = float.NaN;
+    internal Vector2? MeasuredFrom { get; set; }
 
-    /// <inheritdoc cref="Overhead"/>
-    internal float Underfoot { get; set; } = float.NaN;
+    // In this object's units: how far it stands from where the table measured the room round it.
+    private Vector2 Moved() => MeasuredFrom is { } from
+        ? new Vector2((Node.Position.X - from.X) / Node.WorldScale.X, (Node.Position.Y - from.Y) / MathF.Abs(Node.WorldScale.Y))
+        : Vector2.Zero;
 
     /// <summary>
     /// In the world, the height that the top of its lines rises to at the most, standing over the head at their
@@ -90,6 +89,27 @@ public sealed class HitMessage : Message
     /// </summary>
     internal float OverHead { get; set; } = float.NaN;
 
+    /// <summary>
+    /// In the world, as <see cref="OverHead"/>, for lines shrunk to a column narrower than the hero's disc: where the neighbours leave
+    /// the floor over the head clear only so wide, they stand there smaller rather than elsewhere.
+    /// </summary>
+    internal float OverHeadNarrow { get; set; } = float.NaN;
+
+    /// <summary>
+    /// In the world: where the middles of the other heroes' faces stand; until the table sets them, none. They stay put as this hero
+    /// slides on before the next frame.
+    /// </summary>
+    internal IReadOnlyList<Vector2> Others { get; set; } = [];
+
+    /// <summary>
+    /// In the world: the other heroes' faces, and the other heroes' bars and numbers, that a column lying over its own bar keeps off;
+    /// until the table sets them, none.
+    /// </summary>
+    internal IReadOnlyList<(Vector2 Centre, float Radius)> Faces { get; set; } = [];
+
+    /// <inheritdoc cref="Faces"/>
+    internal IReadOnlyList<Rect> Kept { get; set; } = [];
+
     /// <summary>The bar of the same hero.</summary>
     internal rHealthBar? OwnBar { get; set; }
 
@@ -97,72 +117,196 @@ public sealed class HitMessage : Message
     internal float Widest => Showing.Select(line => line.Label.PreferredWidth).DefaultIfEmpty(0).Max() * MathF.Abs(Node.WorldScale.X);
 
     /// <summary>In the world: where the text of each of its lines stands, at its size at rest.</summary>
-    internal IEnumerable<Rect> Areas => Showing.Where(line => line.Node.Active).Select(line => Rect.Around(line.Label.GetBox().WorldRect.Center,
+    internal IEnumerable<Rect> Areas => Showing.Where(line => line.Node.Active && laidOut.Contains(line.Label)).Select(line => Rect.Around(line.Label.GetBox().WorldRect.Center,
         new Vector2(line.Label.PreferredWidth, line.Label.PreferredHeight) * MathF.Abs(line.Node.WorldScale.X)));
 
-    /// <param name="striker">The unit index of the hero that dealt it, or <see cref="Message.NoSource"/>.</param>
+    /// <summary>Every blow stands on a line of its own, whoever dealt it, a second equal one too.</summary>
     /// <param name="friendly">Whether the striker is on the hero's own side.</param>
-    public void ShowDamage(int damage, int striker = NoSource, bool friendly = false) =>
-        ShowMessage(Invariant($"{-damage}"), friendly ? PropertyFriendlyHit : PropertyHit, source: striker);
+    public void ShowDamage(int damage, bool friendly = false) => Show(Invariant($"{-damage}"), friendly ? PropertyFriendlyHit : PropertyHit);
 
-    public void ShowHeal(int heal, bool owner) => ShowMessage(Invariant($"+{heal}"), owner ? PropertyHealOwner : PropertyHealOpponent);
+    public void ShowHeal(int heal, bool owner) => Show(Invariant($"+{heal}"), owner ? PropertyHealOwner : PropertyHealOpponent);
 
-    public void ShowMessage(string message) => ShowMessage(message, PropertyMessage);
+    public void ShowMessage(string message) => Show(message, PropertyMessage);
 
-    public void ShowTestMessage(string message) => ShowMessage(message, PropertyHit);
+    public void ShowTestMessage(string message) => Show(message, PropertyHit);
 
-    // Parted by a comma and a blank: where a text breaks into rows, it breaks there.
-    private const string Between = ", ";
+    /// <summary>The most lines of one hero that stand at once: a newer one ends the oldest.</summary>
+    /// <remarks>
+    /// Two read apart wherever the hero stands, over its head, at its side or over its bar, each plainly its own; a third would heap over the
+    /// face or reach towards a neighbour's.
+    /// </remarks>
+    internal const int MostLines = 2;
 
-    // Every strike by one hero that lands while that hero's line on this one still shows counts on in it, wherever it stands: the line
-    // grows in place to the sum of that hand's blows with a little pop, so that a growing number reads as a running total and never as a
-    // second blow beside the first. A strike by another hero always stands on a line of its own: counted in, it would read as dealt by
-    // one hand. A loss and a gain are never counted together: summed, they would read as less than either.
-    protected override string? Again(string latest, string text) =>
-        Amount(latest) is { } before && Amount(text) is { } after && Math.Sign(before) == Math.Sign(after)
-            ? Invariant($"{before + after:+0;-0}")
-            : null;
-
-    /// <summary>The signed loss or gain that the text tells; none for a word.</summary>
-    private static int? Amount(string text) =>
-        text.Length > 1 && text[0] is '-' or '+' && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int amount)
-            ? amount
-            : null;
+    private void Show(string text, MessagePropery style)
+    {
+        ClearMessages(MostLines - 1);
+        ShowMessage(text, style);
+    }
 
     protected override void OnLateUpdate()
     {
         base.OnLateUpdate();
-        StandOnFace();
+        StandClearOfFaces();
     }
 
     /// <summary>
-    /// The lines stand in one column, the newest lowest, centred on the face at rest and as large as the hero's disc holds them, up to
-    /// their full size. A line alone that would shrink under <see cref="Floor"/> breaks into rows at its commas, as a text of words
-    /// may, as few as bring it to that size, or else those that make it largest; several lines stand a row each, no taller together than the face, or, three
-    /// or more that the face would shrink past reading, a taller column through it where the floor over the head or under the face is
-    /// clear. The column keeps between a bar under the face and whatever stands over it, and rises as its newest line rises by itself,
-    /// until its top line's middle reaches the face's rim, its top the headroom or its corners the disc's rim; it never sinks under its
-    /// rest. Three lines or more that neither holds at a size that reads stand two a row, wider than the face where the room round it
-    /// lets them; where not even that holds them, lines of blows fold into one that tells their sum, for as long as the room lacks. The punch of a new strike grows a line no further than the disc's rim, and no line, punching or not, reaches past a wall.
+    /// The lines stand over the head, or else at the side of the face, as <see cref="StandOverHead"/> and <see cref="StandAside"/> tell;
+    /// where neither holds them, over its own bar, as <see cref="LieOverBar"/> tells. No line, punching or not, reaches past a wall.
     /// </summary>
-    internal void StandOnFace()
+    internal void StandClearOfFaces()
     {
         Unfold();
+        laidOut.Clear();
         if (lines.Count == 0 || FaceRadius <= 0)
             return;
-        // Two lines keep apart, whatever the room: only three or more heap past reading where no other way holds them.
-        for (bool last = lines.Count < StackedLines; !StandOverHead() && !Lay(last);)
-            last = !FoldOne();
-        foreach (var (_, node, label, _, _, _, _) in Showing)
+        // Where the room by the face holds two lines at no size that reads, the older goes early: one line that reads tells more than
+        // two that do not.
+        while (!StandOverHead() && !StandAside() && !LieOverBar(last: false) && !(lines.Count == 1 && StandRound()))
         {
-            if (node.Active != folded.ContainsKey(label))
-                continue;
-            node.Active = !node.Active;
-            // Standing apart again, a line is the same number as before it folded, at its size, and not a new one that enters.
-            if (node.Active)
-                label.Node.InChildren<Animator>()?.Play(Pop.Name, 1);
+            if (lines.Count == 1)
+            {
+                LieOverBar(last: true);
+                break;
+            }
+
+            ClearMessages(lines.Count - 1);
+            Unfold();
         }
+
+        foreach (var (label, _, _) in lines)
+            laidOut.Add(label);
     }
+
+    // The lines laid out where they stand: a line just shown stands at its rest over the face until it is, and other heroes' numbers
+    // keep off it only once it has.
+    private readonly HashSet<Label> laidOut = [];
+
+    /// <summary>
+    /// Lays a lone line out where neither over the head, nor at the side, nor over its own bar holds it: at the spot nearest the top of
+    /// the head on a ring round the face, touching the hero's disc and off its face, clear of every face, of the other heroes' bars and
+    /// numbers and of its own bar, within the walls and nearer its own face than any other, as large as stands there up to its full
+    /// size and no smaller than reads. Where no spot is clear it lets go, in turn, of keeping off its own bar, of a size that reads, of
+    /// keeping off the others' bars and numbers and lastly of standing nearer its own face: never of keeping off every face. False
+    /// where not even that leaves a spot. It keeps still, as rising would take it off the spot found clear.
+    /// </summary>
+    private bool StandRound()
+    {
+        float widest = 0, tall = (lines.Count - 1) * CloseLineGap;
+        foreach (var (_, size, _) in lines)
+            (widest, tall) = (MathF.Max(widest, size.X), tall + size.Y);
+
+        var faces = FacesHere();
+        var kept = Kept.Select(Local).ToList();
+        float clearance = MatchTableView.NumberClearance / MathF.Abs(Node.WorldScale.Y);
+        Rect? bar = OwnBar is { } own ? Local(own.Area.Union(own.DrawnArea)).Grow(clearance) : null;
+        float disc = FaceRadius / MatchUnitView.HeadShare, inner = FaceRadius + NumberGap, outer = disc - TouchMargin;
+        var (left, right, bottom, top) = Arena;
+        var head = new Vector2(0, FaceRadius * HeadTop);
+        var placed = new Rect[lines.Count];
+
+        // Each line's area in a column of that scale with its middle there, the newest lowest.
+        void Lay(Vector2 middle, float scale)
+        {
+            float at = middle.Y - tall * scale / 2;
+            for (int line = lines.Count - 1; line >= 0; line--)
+            {
+                var size = lines[line].Size * scale;
+                placed[line] = Rect.Around(new Vector2(middle.X, at + size.Y / 2), size);
+                at += size.Y + CloseLineGap * scale;
+            }
+        }
+
+        bool Clear(Rect column, LetGo given) =>
+            faces.All(face => Reach(face.Centre - column.Center, column.Size / 2) >= face.Radius + NumberGap) &&
+            (given.HasFlag(LetGo.OwnBar) || bar is not { } mine || !mine.Overlaps(column)) &&
+            (given.HasFlag(LetGo.Others) || kept.All(other => !other.Overlaps(column))) &&
+            placed.All(line => Reach(line.Center, line.Size / 2) <= outer && (given.HasFlag(LetGo.Nearness) || faces.SkipLast(1).All(face =>
+                line.Center.LengthSquared() < NearestShare * NearestShare * Vector2.DistanceSquared(line.Center, face.Centre))));
+
+        foreach (var given in LetGoInTurn)
+        {
+            foreach (float scale in given.HasFlag(LetGo.Size) ? SmallerThanReads : ReadableSizes)
+            {
+                var half = new Vector2(widest, tall) * scale / 2;
+                if (2 * half.X > right - left || 2 * half.Y > top - bottom)
+                    continue;
+                Vector2? best = null;
+                float nearest = float.PositiveInfinity;
+                for (int turn = 0; turn < RingTurns; turn++)
+                {
+                    // From over the head round either way.
+                    float angle = (turn + 1) / 2 * (turn % 2 == 0 ? 1 : -1) * MathF.Tau / RingTurns;
+                    var way = new Vector2(MathF.Sin(angle), MathF.Cos(angle));
+                    for (int depth = 0; depth < RingDepths; depth++)
+                    {
+                        var middle = Outwards(way, half, inner + (outer - inner) * depth / (RingDepths - 1));
+                        middle = new(Math.Clamp(middle.X, left + half.X, right - half.X), Math.Clamp(middle.Y, bottom + half.Y, top - half.Y));
+                        float far = Vector2.DistanceSquared(middle, head);
+                        if (far >= nearest)
+                            continue;
+                        Lay(middle, scale);
+                        if (Clear(Rect.Around(middle, 2 * half), given))
+                            (best, nearest) = (middle, far);
+                    }
+                }
+
+                if (best is not { } at)
+                    continue;
+                Lay(at, scale);
+                for (int line = 0; line < lines.Count; line++)
+                {
+                    var label = lines[line].Label;
+                    var node = label.Node.Parent!;
+                    node.LocalScale = new Vector3(scale, scale, 1);
+                    node.Offset = node.Offset with { X = placed[line].Center.X, Y = placed[line].Center.Y };
+                    KeepPunch(label, 1);
+                }
+
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // How far from the middle of a box of the given half size a point the given way from it lies: none within it.
+    private static float Reach(Vector2 point, Vector2 half) => Vector2.Max(Vector2.Abs(point) - half, Vector2.Zero).Length();
+
+    // The middle of a box of the given half size, the given way from the face's middle, whose nearest edge lies the given reach from it.
+    private static Vector2 Outwards(Vector2 way, Vector2 half, float reach)
+    {
+        float low = 0, high = reach + half.X + half.Y;
+        for (int step = 0; step < FitSteps; step++)
+        {
+            float middle = (low + high) / 2;
+            (low, high) = Reach(way * middle, half) < reach ? (middle, high) : (low, middle);
+        }
+
+        return way * high;
+    }
+
+    // What a lone line lets go of, in turn, where no spot round the face is clear of everything: the least that it tells first.
+    [Flags]
+    private enum LetGo
+    {
+        None = 0,
+        OwnBar = 1,
+        Size = 2,
+        Others = 4,
+        Nearness = 8,
+    }
+
+    private static readonly LetGo[] LetGoInTurn =
+        [LetGo.None, LetGo.OwnBar, LetGo.OwnBar | LetGo.Size, LetGo.OwnBar | LetGo.Size | LetGo.Others, LetGo.OwnBar | LetGo.Size | LetGo.Others | LetGo.Nearness];
+
+    // Of a number's full size: those a lone line round the face tries, largest first, down to the least that reads; and the smaller
+    // ones, where none of those is clear.
+    private static readonly float[] ReadableSizes = [1, 0.85f, 0.7f, 0.6f, 0.5f, 0.45f, Readable];
+    private static readonly float[] SmallerThanReads = [0.35f, 0.3f, 0.25f, 0.2f];
+
+    // The spots on the ring round the face that a lone line tries: so many ways round it, each at so many reaches from the face's rim
+    // to the disc's.
+    private const int RingTurns = 32, RingDepths = 4;
 
     /// <summary>
     /// Lays the lines out in one column over the head, the newest lowest and resting just over the top of the head, as large as the
@@ -173,19 +317,53 @@ public sealed class HitMessage : Message
     private bool StandOverHead()
     {
         // Its own bar raised over the head takes that floor: the numbers keep to the face under it.
-        if (float.IsNaN(OverHead) || OwnBar is { } bar && bar.Area.Top > Node.Position.Y)
+        if (OwnBar is { } bar && bar.Area.Top > Node.Position.Y)
             return false;
-        float widest = 0, tall = (lines.Count - 1) * LineGap;
+        float widest = 0, tall = (lines.Count - 1) * CloseLineGap;
         foreach (var (label, size, _) in lines)
         {
-            Show(label, Layouts(label)[0].Text);
             (widest, tall) = (MathF.Max(widest, size.X), tall + size.Y);
         }
 
-        float rest = FaceRadius * HeadTop, high = MathF.Min((OverHead - Node.Position.Y) / MathF.Abs(Node.WorldScale.Y), Arena.Top);
-        float scale = MathF.Min(MathF.Min(1, (high - rest) / tall), (Arena.Right - Arena.Left) / widest);
+        float rest = FaceRadius * HeadTop, upright = MathF.Abs(Node.WorldScale.Y);
+        float Scale(float ceiling, out float high)
+        {
+            high = MathF.Min((ceiling - Node.Position.Y) / upright, Arena.Top);
+            return float.IsNaN(ceiling) ? 0 : MathF.Min(MathF.Min(1, (high - rest) / tall), (Arena.Right - Arena.Left) / widest);
+        }
+
+        // At their full width where the floor is clear so wide; else shrunk narrower than the disc, where that is clear.
+        float scale = Scale(OverHead, out float high), narrowest = float.PositiveInfinity;
+        if (scale < 1)
+        {
+            float disc = MatchTableView.NarrowShare * FaceRadius / MatchUnitView.HeadShare - MatchTableView.NumberClearance / MathF.Abs(Node.WorldScale.X);
+            float narrow = MathF.Min(Scale(OverHeadNarrow, out float under), 2 * disc / widest);
+            if (narrow > scale && WithinWalls(widest * narrow / 2) == 0 && NearerOwn(narrow, under))
+                (scale, high, narrowest) = (narrow, under, disc);
+        }
+
         if (scale < Readable)
             return false;
+
+        // Shrunk between neighbours, every line's middle, resting and risen as far as it may, nearer its own face than any other.
+        bool NearerOwn(float at, float ceiling)
+        {
+            var others = Others.Select(Local).ToList();
+            foreach (float from in (float[])[rest, MathF.Max(rest, ceiling - tall * at)])
+            {
+                float middle = from;
+                for (int line = lines.Count - 1; line >= 0; line--)
+                {
+                    var point = new Vector2(0, middle + lines[line].Size.Y * at / 2);
+                    if (others.Any(face => point.LengthSquared() >= NearestShare * NearestShare * Vector2.DistanceSquared(point, face)))
+                        return false;
+                    middle += (lines[line].Size.Y + CloseLineGap) * at;
+                }
+            }
+
+            return true;
+        }
+
         float lift = Math.Clamp(lines[^1].Rise / MathF.Abs(Node.WorldScale.Y), 0, MathF.Max(0, high - rest - tall * scale));
         float bottom = rest + lift;
         for (int line = lines.Count - 1; line >= 0; line--)
@@ -197,241 +375,258 @@ public sealed class HitMessage : Message
             node.Offset = node.Offset with { X = aside, Y = middle };
             // It punches no further than the floor clear over the head, nor down into the head.
             float clear = MathF.Max(1, MathF.Min(high - middle, middle - FaceRadius) / (size.Y * scale / 2));
-            float punch = MathF.Min(PunchOnFloor(size * scale / 2, new Vector2(aside, middle)), clear);
-            KeepPunch(label, lines.Count > 1 ? MathF.Min(StackedPunch(label), punch) : punch);
-            bottom += (size.Y + LineGap) * scale;
+            float punch = MathF.Min(MathF.Min(PunchOnFloor(size * scale / 2, new Vector2(aside, middle)), clear), MathF.Max(1, narrowest / (size.X * scale / 2)));
+            KeepPunch(label, lines.Count > 1 ? MathF.Min(ClosePunch(label), punch) : punch);
+            bottom += (size.Y + CloseLineGap) * scale;
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Lays the lines out in one column at the side of the face, the newest lowest, its inner edge just off the face and over the
+    /// hero's own disc, on the side with more room; level with the face and rising together as the newest rises by itself, within the
+    /// band that the table has found clear there, each touching the disc and nearer its own face than any other. False, laying nothing
+    /// out, where that band holds them at no size that reads or the neighbours stand too close. Over the face they would cover the hero
+    /// they tell of.
+    /// </summary>
+    private bool StandAside()
+    {
+        float widest = 0, tall = (lines.Count - 1) * CloseLineGap;
+        foreach (var (label, size, _) in lines)
+        {
+            (widest, tall) = (MathF.Max(widest, size.X), tall + size.Y);
+        }
+
+        float reach = FaceRadius / MatchUnitView.HeadShare * RimAllowance;
+        var moved = Moved();
+        var (left, right) = float.IsNaN(Aside.Left) ? (reach, reach) : (Aside.Left + moved.X, Aside.Right - moved.X);
+        float inner = FaceRadius + AsideGap, toward = right > left ? 1 : right < left ? -1 : AwayFromNearest(), room = MathF.Max(left, right) - inner;
+        float disc = FaceRadius / MatchUnitView.HeadShare;
+        float top = MathF.Min(float.IsNaN(Headroom) ? disc : Headroom - moved.Y, Arena.Top);
+        float bottom = MathF.Max(float.IsNaN(Footing) ? -disc : Footing - moved.Y, Arena.Bottom);
+        // Its own bar slides on with the hero, where the room measured round it stays put: the column keeps off it as it stands now.
+        if (OwnBar is { } own)
+        {
+            var bar = Local(own.Area.Union(own.DrawnArea));
+            float clearance = MatchTableView.NumberClearance / MathF.Abs(Node.WorldScale.Y), near = toward * inner, far = toward * (inner + widest);
+            if (bar.Left < MathF.Max(near, far) && bar.Right > MathF.Min(near, far))
+                (bottom, top) = bar.Center.Y < 0 ? (MathF.Max(bottom, bar.Top + clearance), top) : (bottom, MathF.Min(top, bar.Bottom - clearance));
+        }
+
+        float scale = MathF.Min(MathF.Min(1, room / widest), (top - bottom) / tall);
+        if (scale < Readable)
+            return false;
+        // Every line touches the disc: none stands wholly over or under the height where the column's inner edge meets its rim.
+        float touch = MathF.Sqrt(MathF.Max(0, disc * disc - inner * inner)) - TouchMargin;
+        float lowest = lines[^1].Size.Y * scale, highest = lines[0].Size.Y * scale, above = tall * scale;
+        if (above - lowest - highest > 2 * touch)
+            return false;
+        // Where the band there lies wholly over or under the height the disc's rim reaches there, no rest touches it.
+        var (low, high) = (MathF.Max(bottom, -touch - lowest), MathF.Max(bottom, MathF.Min(top, touch + highest) - above));
+        if (low > high)
+            return false;
+        float rest = Math.Clamp(-above / 2, low, high);
+        // Held up off its own bar under the face, or down under whatever stands over it, it may touch the disc no more.
+        if (rest + above - highest > touch || rest + lowest < -touch)
+            return false;
+        float most = MathF.Max(0, MathF.Min(top, touch + highest) - rest - above);
+        // Every line's middle, as it stands and as it rises, nearer its own face than any other hero's.
+        float middleAt = rest;
+        for (int line = lines.Count - 1; line >= 0; line--)
+        {
+            var size = lines[line].Size * scale;
+            float x = toward * (inner + size.X / 2), middle = middleAt + size.Y / 2;
+            foreach (var face in Others)
+            {
+                var other = new Vector2((face.X - Node.Position.X) / Node.WorldScale.X, (face.Y - Node.Position.Y) / MathF.Abs(Node.WorldScale.Y));
+                // Nearer its own face than the other while it stays on its own side of the line half way between them; rising takes it
+                // nearer those over it.
+                float bound = NearestShare * other.LengthSquared() / 2 - x * other.X;
+                if (middle * other.Y >= bound)
+                    return false;
+                if (other.Y > 0)
+                    most = MathF.Min(most, bound / other.Y - middle);
+            }
+
+            middleAt += size.Y + CloseLineGap * scale;
+        }
+
+        float lift = Math.Clamp(lines[^1].Rise / MathF.Abs(Node.WorldScale.Y), 0, most);
+        float under = rest + lift;
+        for (int line = lines.Count - 1; line >= 0; line--)
+        {
+            var (label, size, _) = lines[line];
+            var node = label.Node.Parent!;
+            float half = size.X * scale / 2, middle = under + size.Y * scale / 2, x = toward * (inner + half);
+            node.LocalScale = new Vector3(scale, scale, 1);
+            node.Offset = node.Offset with { X = x, Y = middle };
+            // It punches neither into the face beside it nor past the room the table found.
+            float clear = MathF.Min(AsideGap + half, room + inner - MathF.Abs(x)) / half;
+            KeepPunch(label, MathF.Min(MathF.Min(ClosePunch(label), MathF.Max(1, clear)), PunchOnFloor(size * scale / 2, new Vector2(x, middle))));
+            under += (size.Y + CloseLineGap) * scale;
+        }
+
+        return true;
+    }
+
+    // With as much room on either side, the side away from the nearest other face: a hero sliding on brings its numbers no nearer it.
+    private float AwayFromNearest()
+    {
+        if (Others.Count == 0)
+            return 1;
+        var here = new Vector2(Node.Position.X, Node.Position.Y);
+        var nearest = Others.MinBy(face => Vector2.DistanceSquared(face, here));
+        return (nearest.X - here.X) / Node.WorldScale.X > 0 ? -1 : 1;
+    }
+
+    // Of the way to the middle between its own face and another: how far a line's middle beside the face stands at the most, plainly
+    // nearer its own.
+    private const float NearestShare = 0.95f;
+
+    // In this object's units: how far within the height where a column's inner edge meets the disc's rim each of its lines reaches.
+    private const float TouchMargin = 2;
+
+    // In this object's units: between the face's rim and the inner edge of a column standing beside it.
+    private const float AsideGap = 6;
+
+    // In the units of the type: between one line's type and the next's in a column over the head or beside the face, closer than on
+    // it, as the band there is short; the punch there grows a line less, so that two still never touch.
+    private const float CloseLineGap = 24;
+
+    private static float ClosePunch(Label label)
+    {
+        float ink = NumberType * (1 + 2 * label.Outline);
+        return MathF.Max(1, 1 + (NumberType + CloseLineGap - ink * (1 + PunchClearance)) / ink);
     }
 
     // Of the face's radius: where the numbers over the head rest, just over the top of the head and its hair or horns.
     private const float HeadTop = 1.15f;
 
     /// <summary>
-    /// Lays the lines out as <see cref="StandOnFace"/> tells; false, laying nothing out, where several lines would shrink past reading
-    /// and it is not the last way left.
+    /// Lays the lines out in one column over its own bar, centred on it, as large as keeps it off every face, its own among them, and
+    /// off the other heroes' bars and numbers: it covers its own bar rather than a face, as the bar's health reads again a moment later
+    /// and a face covered reads as nobody's. Without a bar, under the face over the lower body. False, laying nothing out, where that
+    /// holds several lines at no size that reads and it is not the last way left. The column keeps still, as a line that rose would
+    /// rise off its bar and towards the face.
     /// </summary>
-    private bool Lay(bool last)
+    private bool LieOverBar(bool last)
     {
-        float disc = FaceRadius / MatchUnitView.HeadShare * RimAllowance;
-        // No lower than the face's rim, though: its own bar hangs just under it, a hair off where the table last saw it as the hero moves.
-        float headroom = float.IsNaN(Headroom) ? FaceRadius : Headroom, footing = MathF.Max(float.IsNaN(Footing) ? -disc : Footing, -FaceRadius);
-        float across = 2 * (float.IsNaN(Reach) ? disc : Reach);
-        // Rows held to the disc where each stands may reach a little further past its rim at their top, over the floor beside the face.
-        float rowsDisc = FaceRadius / MatchUnitView.HeadShare * RowsAllowance;
-        // A line on one row, or several lines, rise no further than the disc's rim: past it only rows gain enough to be worth it.
-        float rim = MathF.Min(headroom, FaceRadius / MatchUnitView.HeadShare);
-        float widest = 0, tall = 0, scale;
-        bool stacked = false, pairs = false;
-        float high = 0, low = 0;
-        if (lines is [var (alone, _, rise)])
+        float widest = 0, tall = (lines.Count - 1) * CloseLineGap;
+        foreach (var (_, size, _) in lines)
+            (widest, tall) = (MathF.Max(widest, size.X), tall + size.Y);
+
+        var faces = FacesHere();
+        var kept = Kept.Select(Local).ToList();
+        // Without a bar, under the face.
+        var bar = OwnBar is { } own ? Local(own.Area.Center) : new Vector2(0, -FaceRadius - AsideGap - tall / 2);
+        var (left, right, bottom, top) = Arena;
+
+        // The column at that scale centred on its bar, moved by the given share of its own size, kept within the walls; none where they
+        // leave it no room.
+        Rect? Column(float scale, Vector2 shift)
         {
-            var (text, size, best) = (alone.Text, Vector2.Zero, -1f);
-            (Vector2 Size, float Fits)? shown = null;
-            foreach (var (rows, shape, widths) in Layouts(alone))
+            float high = tall * scale, wide = widest * scale;
+            if (high > top - bottom || wide > right - left)
+                return null;
+            float under = Math.Clamp(bar.Y + shift.Y * high - high / 2, bottom, top - high);
+            float x = Math.Clamp(bar.X + shift.X * wide, left + wide / 2, right - wide / 2);
+            return new Rect(x - wide / 2, under, wide, high);
+        }
+
+        // Clear of every face and of the other heroes' bars and numbers, and nearer its own face than any other.
+        // Each of its lines, not only the column's middle: the lowest of two may lie nearer a neighbour under it.
+        bool Clear(Rect area) => faces.All(face => Vector2.Distance(Vector2.Clamp(face.Centre, area.Min, area.Max), face.Centre) >= face.Radius + NumberGap) &&
+            kept.All(other => !other.Overlaps(area)) && Middles(area).All(middle => faces.All(face => middle.LengthSquared() <= Vector2.DistanceSquared(middle, face.Centre)));
+
+        // The middle of each line of the column standing over that area, the newest lowest.
+        IEnumerable<Vector2> Middles(Rect area)
+        {
+            float scale = area.Height / tall, at = area.Y;
+            for (int line = lines.Count - 1; line >= 0; line--)
             {
-                // Three rows or more of uneven widths, a short row over a wide one over a short one, read as a clump of numbers
-                // rather than as one block: a line breaks into such rows only where it has no other way.
-                if (widths.Length > 2 && widths.Max() > Block * widths.Min())
-                    continue;
-                // However low the band, it stays a size that a player still makes out, if not reads at a glance.
-                // Where nothing stands beside the face the disc alone holds the rows' width.
-                float wide = widths.Length > 1 && !(Reach < FaceRadius / MatchUnitView.HeadShare * Steady) ? 2 * disc : across;
-                // Between a bar under the face and whatever stands over it, rather than over either of them.
-                float top = widths.Length > 1 ? headroom : rim;
-                float most = MathF.Min(MathF.Min(1, wide / shape.X), MathF.Max((top - footing) / shape.Y, Least));
-                float fits = widths.Length > 1 ? RowsFit(widths, shape.Y, footing, top, rowsDisc, most) : OneRowFit(shape, footing, disc, most);
-                if (rows == alone.Text)
-                    shown = (shape, fits);
-                if (best < Floor && fits > best + 0.001f)
-                    (text, size, best) = (rows, shape, fits);
+                float high = lines[line].Size.Y * scale;
+                yield return new Vector2(area.Center.X, at + high / 2);
+                at += high + CloseLineGap * scale;
+            }
+        }
+
+        // The largest scale up to its full size at which it stands clear centred on its bar; where none that reads, the nearest place
+        // along the bar where it does.
+        var (scale, shift) = Fit(Vector2.Zero);
+        if (scale < Readable)
+        {
+            foreach (var moved in Shifts)
+            {
+                var (there, _) = Fit(moved);
+                if (there >= Readable)
+                {
+                    (scale, shift) = (there, moved);
+                    break;
+                }
+            }
+        }
+
+        (float Scale, Vector2 Shift) Fit(Vector2 by)
+        {
+            if (Column(1, by) is { } whole && Clear(whole))
+                return (1, by);
+            float low = 0, high = 1;
+            for (int step = 0; step < FitSteps; step++)
+            {
+                float middle = (low + high) / 2;
+                (low, high) = Column(middle, by) is { } area && Clear(area) ? (middle, high) : (low, middle);
             }
 
-            // As the heroes breathe and drift the room round the face changes by a hair: the rows it shows stay while they are about as
-            // good, rather than flicker between two ways.
-            if (shown is var (kept, holds) && text != alone.Text && holds >= MathF.Min(best, Floor) * Steady)
-                (text, size, best) = (alone.Text, kept, holds);
-
-            Show(alone, text);
-            lines[0] = (alone, size, rise);
-            if (!text.Contains(RowBreak, StringComparison.Ordinal))
-                headroom = rim;
-            (widest, tall, scale) = (size.X, size.Y, best);
-        }
-        else
-        {
-            foreach (var (label, size, _) in lines)
-            {
-                Show(label, Layouts(label)[0].Text);
-                (widest, tall) = (MathF.Max(widest, size.X), tall + size.Y);
-            }
-
-            tall += (lines.Count - 1) * LineGap;
-            // Lines side by side stand wider than the disc, and may rise as high as a number alone, under a tab all the same.
-            float overhead = float.IsNaN(UnderTab) ? headroom : MathF.Min(headroom, UnderTab);
-            headroom = float.IsNaN(UnderTab) ? rim : MathF.Min(rim, UnderTab);
-            scale = MathF.Min(MathF.Min(MathF.Min(1, disc / MathF.Max(1, Corner(widest, tall))), 2 * FaceRadius / tall), MathF.Min(across, 2 * FaceRadius) / widest);
-            // Held up off its own bar under a face against the top wall, the column shrinks rather than reach past the wall.
-            scale = MathF.Min(scale, MathF.Max(0, Arena.Top - footing) / tall);
-            // Nor does it reach up into a bar, or its tab, that stands over the face, unless it would shrink past reading.
-            scale = MathF.Min(scale, MathF.Max(Least, (headroom - footing) / tall));
-            // Lines of several hands heaped on the face stand too small to read or to tell apart: where the floor over the head or under
-            // the face is clear they stand a taller column through the face, centred on it as far as that floor lets them.
-            (high, low) = (float.IsNaN(Overhead) ? headroom : Overhead, float.IsNaN(Underfoot) ? footing : Underfoot);
-            if (!float.IsNaN(UnderTab))
-                high = MathF.Min(high, UnderTab);
-            float column = MathF.Min(MathF.Min(Floor, (high - low) / tall), across / widest);
-            if (lines.Count >= StackedLines && scale < Stacked && column > scale && !(float.IsNaN(Overhead) && float.IsNaN(Underfoot)))
-                (scale, stacked) = (column, true);
-            // Where neither holds them at a size that reads, as on a hero pinned in a corner among others, they stand two side by side
-            // a row, over its body and the floor beside the face, as far as the faces and bars round it and the walls leave room.
-            if (lines.Count >= StackedLines && scale < Readable && InPairs(overhead, footing, widest) is var (paired, pairsTall) && paired >= Readable)
-                (scale, stacked, pairs, tall, headroom) = (paired, false, true, pairsTall, overhead);
-            // Heaped smaller, lines touch and no longer read: where the room by the face holds no more at that size, a line counts on
-            // in an older one of the same hand, if any; none goes early, as its blows would then show nowhere.
-            if (scale < Readable && JoinNewest())
-            {
-                StandOnFace();
-                return true;
-            }
-
-            if (scale < Readable && !last)
-                return false;
+            return (low, by);
         }
 
-        if (pairs)
-        {
-            StandInPairs(headroom, footing, widest, tall, scale, disc);
-            return true;
-        }
-
-        float above = tall * scale, rest = Math.Clamp(-above / 2, footing, MathF.Max(footing, headroom - above));
-        // Its top line's middle rises no further than the face's rim, nor its corners past the disc's.
-        float topMiddle = above - lines[0].Size.Y * scale / 2;
-        float inDisc = MathF.Sqrt(MathF.Max(0, disc * disc - widest * scale * widest * scale / 4)) - rest - above;
-        float room = MathF.Min(MathF.Min(FaceRadius - rest - topMiddle, headroom - rest - above), inDisc);
-        if (stacked)
-        {
-            rest = Math.Clamp(-above / 2, low, MathF.Max(low, high - above));
-            room = high - rest - above;
-        }
-
-        float lift = Math.Clamp(lines[^1].Rise / MathF.Abs(Node.WorldScale.Y), 0, MathF.Max(0, room));
-        float bottom = rest + lift;
+        if (scale < Readable && !last)
+            return false;
+        // A line alone still reads, though it reaches a neighbour: one too small to make out tells nothing.
+        scale = MathF.Max(scale, Readable);
+        var column = Column(scale, shift) ?? new Rect(bar.X - widest * scale / 2, bar.Y - tall * scale / 2, widest * scale, tall * scale);
+        float at = column.Y;
         for (int line = lines.Count - 1; line >= 0; line--)
         {
             var (label, size, _) = lines[line];
             var node = label.Node.Parent!;
-            float middle = bottom + size.Y * scale / 2;
             node.LocalScale = new Vector3(scale, scale, 1);
-            float aside = WithinWalls(size.X * scale / 2);
-            node.Offset = node.Offset with { X = aside, Y = middle };
-            KeepPunchInDisc(label, size * scale, middle, disc, MathF.Min(lines.Count > 1 ? StackedPunch(label) : float.PositiveInfinity,
-                PunchOnFloor(size * scale / 2, new Vector2(aside, middle))));
-            bottom += (size.Y + LineGap) * scale;
+            node.Offset = node.Offset with { X = column.Center.X, Y = at + size.Y * scale / 2 };
+            // Its punch would reach the faces it keeps off.
+            KeepPunch(label, 1);
+            at += (size.Y + CloseLineGap) * scale;
         }
 
         return true;
     }
 
-    /// <summary>Every line stands again on its own, telling its own, as the last frame's room may have folded some.</summary>
+    private const int FitSteps = 12;
+
+    // In this object's units: a point of the world.
+    private Vector2 Local(Vector2 world) =>
+        new((world.X - Node.Position.X) / Node.WorldScale.X, (world.Y - Node.Position.Y) / MathF.Abs(Node.WorldScale.Y));
+
+    // In this object's units: an area of the world.
+    private Rect Local(Rect world) => Rect.Between(Local(world.Min), Local(world.Max));
+
+    // In this object's units: every face on the table, the others' first and its own last.
+    private List<(Vector2 Centre, float Radius)> FacesHere() =>
+        [.. Faces.Select(face => (Centre: Local(face.Centre), Radius: face.Radius / MathF.Abs(Node.WorldScale.Y))), (Vector2.Zero, FaceRadius)];
+
+    // Of the column's own size, nearest first: where it may stand off the middle of its bar, along it.
+    private static readonly Vector2[] Shifts = [new(-0.25f, 0), new(0.25f, 0), new(-0.5f, 0), new(0.5f, 0)];
+
+    // In this object's units: what a column over its own bar keeps clear of a face.
+    private const float NumberGap = 4;
+
+    /// <summary>Every line showing, oldest first, with its size at full size.</summary>
     private void Unfold()
     {
-        folded.Clear();
         lines.Clear();
-        foreach (var (_, _, label, risen, _, told, _) in Showing)
-        {
-            if (Told(label.Text) != told)
-                Show(label, told);
-            lines.Add((label, Layouts(label)[0].Size, risen));
-        }
+        foreach (var (_, _, label, risen, _, _) in Showing)
+            lines.Add((label, Measure(label), risen));
     }
-
-    /// <summary>
-    /// The last resort where the room by the face holds the lines of several hands at no size that reads: the oldest line of blows
-    /// folds into the newest, which then tells the two hands' loss together, as one line of the hero's whole loss from them so far,
-    /// while the folded one shows no more, so that no part of that sum stands beside it. A loss and a gain never fold together. False
-    /// where no two lines fold.
-    /// </summary>
-    private bool FoldOne()
-    {
-        var blows = Showing.Where(line => !folded.ContainsKey(line.Label) && Amount(line.Told) < 0).ToList();
-        if (blows.Count < 2)
-            return false;
-        var carrier = blows[^1];
-        // Blows of the same kind first; a blow from the hero's own side last of all, the whole loss then told in the newest's colour.
-        int part = blows.FindIndex(line => line.Label != carrier.Label && line.Style == carrier.Style);
-        if (part < 0)
-            part = blows.FindIndex(line => line.Label != carrier.Label);
-        var into = blows[part].Label;
-        folded[into] = carrier.Label;
-        int whole = Showing.Where(line => line.Label == carrier.Label || folded.GetValueOrDefault(line.Label) == carrier.Label)
-            .Sum(line => Amount(line.Told) ?? 0);
-        Show(carrier.Label, Invariant($"{whole}"));
-        lines.RemoveAll(line => line.Label == into);
-        int at = lines.FindIndex(line => line.Label == carrier.Label);
-        lines[at] = lines[at] with { Size = Layouts(carrier.Label)[0].Size };
-        return true;
-    }
-
-    // The lines that the room by the face has folded this frame, each with the line that tells its loss with its own.
-    private readonly Dictionary<Label, Label> folded = [];
-
-    // A folded line lasts as long as the line that tells it: the loss so far shown there drops no part of it while it shows.
-    protected override bool Lingers(Label label) =>
-        folded.TryGetValue(label, out var carrier) && Showing.Any(line => line.Label == carrier);
-
-    /// <summary>
-    /// The scale at which the lines stand two a row, and how tall they stand so at full size: no wider than the room
-    /// beside the face, no higher than the headroom, and no lower than the footing.
-    /// </summary>
-    private (float Scale, float Tall) InPairs(float headroom, float footing, float widest)
-    {
-        var (left, right) = Sides();
-        int rows = (lines.Count + 1) / 2;
-        float row = lines.Max(line => line.Size.Y), tall = rows * row + (rows - 1) * LineGap, wide = 2 * widest + ColumnGap;
-        float high = MathF.Min(headroom, Arena.Top) - footing;
-        return (high > 0 ? MathF.Min(MathF.Min(1, (left + right) / wide), high / tall) : 0, tall);
-    }
-
-    private (float Left, float Right) Sides()
-    {
-        float reach = float.IsNaN(Reach) ? FaceRadius / MatchUnitView.HeadShare * RimAllowance : Reach;
-        return (float.IsNaN(Beside.Left) ? reach : Beside.Left, float.IsNaN(Beside.Right) ? reach : Beside.Right);
-    }
-
-    /// <summary>
-    /// The lines two a row, the oldest at the top on the left and the newest in the lowest row, as near the face's middle as the room
-    /// to either side lets them; they rise together as the newest rises by itself, up to the headroom. A line punches no further than
-    /// keeps it clear of the one beside it and within the room beside the face.
-    /// </summary>
-    private void StandInPairs(float headroom, float footing, float widest, float tall, float scale, float disc)
-    {
-        var (left, right) = Sides();
-        int rows = (lines.Count + 1) / 2;
-        float row = lines.Max(line => line.Size.Y), wide = (2 * widest + ColumnGap) * scale, top = MathF.Min(headroom, Arena.Top);
-        float above = tall * scale, rest = Math.Clamp(-above / 2, footing, MathF.Max(footing, top - above));
-        float lift = Math.Clamp(lines[^1].Rise / MathF.Abs(Node.WorldScale.Y), 0, MathF.Max(0, top - rest - above));
-        var (leftmost, rightmost) = (wide / 2 - left, right - wide / 2);
-        float middle = leftmost > rightmost ? (leftmost + rightmost) / 2 : Math.Clamp(0, leftmost, rightmost);
-        float sideBySide = 1 + ColumnGap * (1 - PunchClearance) / widest;
-        for (int line = 0; line < lines.Count; line++)
-        {
-            var (label, size, _) = lines[line];
-            var node = label.Node.Parent!;
-            float x = middle + (line % 2 == 0 ? -1 : 1) * (widest + ColumnGap) / 2 * scale;
-            float y = rest + lift + ((rows - 1 - line / 2) * (row + LineGap) + row / 2) * scale;
-            node.LocalScale = new Vector3(scale, scale, 1);
-            node.Offset = node.Offset with { X = x, Y = y };
-            float half = size.X * scale / 2, room = MathF.Min(right - x, x + left) / half;
-            KeepPunchInDisc(label, size * scale, y, disc, MathF.Min(MathF.Min(StackedPunch(label), sideBySide),
-                MathF.Min(MathF.Max(1, room), PunchOnFloor(size * scale / 2, new Vector2(x, y)))));
-        }
-    }
-
-    // In the units of the type: between two lines side by side, as between two lines one over the other.
-    private const float ColumnGap = LineGap;
 
     // Centred on the face, unless that takes a line of the given half width past a side wall: then as far in as keeps it wholly on the
     // floor, still beside its hero.
@@ -450,172 +645,26 @@ public sealed class HitMessage : Message
     }
 
     private readonly List<(Label Label, Vector2 Size, float Rise)> lines = [];
-    private readonly Dictionary<Label, (string Told, List<(string Text, Vector2 Size, float[] Widths)> Layouts)> layouts = [];
-
-    // Of a number's full size: the least that it shrinks to on a face before it breaks into rows, where rows let it keep that size.
-    internal const float Floor = 0.6f;
-
-    // Of the size that another way of its rows would give a line: how near that its rows as they stand keep it.
-    private const float Steady = 0.95f;
-
-    // Of the narrowest of three rows or more: how much wider the widest stands, and the rows still read as one block.
-    private const float Block = 1.5f;
-
-    // Of a number's full size: the least that several lines keep on the face before they stand a taller column through it instead.
-    private const float Stacked = 0.45f;
+    private readonly Dictionary<Label, (string Text, Vector2 Size)> sizes = [];
 
     // Of a number's full size: the least that any of several lines stands at.
     private const float Readable = 0.4f;
 
-    // Two lines, as a strike and a heal, still read on the face; from three on they heap there.
-    private const int StackedLines = 3;
-
-    // Of a number's full size: the least that a band squeezed between the bars and faces round the face shrinks it to.
-    private const float Least = 0.3f;
-
-    // Of the hero's disc: how far over its rim a number's corners, blank beside its digits, may reach.
+    // Of the hero's disc: how far over its rim a column beside the face reaches, until the table has measured the room there.
     private const float RimAllowance = 1.15f;
 
-    // Of the hero's disc: how far over its rim the corners of a line broken into rows may reach, as each row stands no wider than the
-    // disc where it stands; over the floor beside the face, since nothing else stands there.
-    private const float RowsAllowance = 1.18f;
-
-    // Of the type's size: the pitch of the rows of a broken line. A row's ink, its outline round it, stands a little taller than the
-    // type; rows pitched closer than that touch and read as a clump rather than as rows.
-    private const float RowPitch = 1.1f;
-
-    // In the units of the type: between one line's type and the next's, over the outlines round them a gap that still shows while a
-    // line punches.
-    private const float LineGap = 51;
-
-    private static float Corner(float width, float height) => MathF.Sqrt(width * width + height * height) / 2;
-
-    /// <summary>
-    /// The ways the label's line stands, each with its size at full size and the width of each of its rows, top first: on one row
-    /// first, and then broken between its strikes every way into more and more rows, since which row is widest decides how large the
-    /// rows stand in a round disc.
-    /// </summary>
-    private List<(string Text, Vector2 Size, float[] Widths)> Layouts(Label label)
+    /// <summary>The label's line at its full size, measured as tall as its type, as its digits' ink stands.</summary>
+    private Vector2 Measure(Label label)
     {
-        string told = Told(label.Text);
-        if (layouts.TryGetValue(label, out var known) && known.Told == told)
-            return known.Layouts;
-        label.Shrinks = false;
-        string[] parts = told.Split(Between);
-        List<(string Text, Vector2 Size, float[] Widths)> found = [];
-        for (int rows = 1; rows <= parts.Length; rows++)
-        {
-            foreach (string split in Splits(parts, rows))
-            {
-                Show(label, split);
-                // A line on one row stands as tall as its type.
-                var size = new Vector2(label.PreferredWidth, rows == 1 ? label.PreferredHeight / OneRow : label.PreferredHeight);
-                found.Add((split, size, [.. split.Split('\n').Select(row => Width(label, row))]));
-            }
-        }
-
-        Show(label, told);
-        layouts[label] = (told, found);
-        return found;
+        if (sizes.TryGetValue(label, out var known) && known.Text == label.Text)
+            return known.Size;
+        (label.Shrinks, label.LineHeight) = (false, OneRow);
+        var size = new Vector2(label.PreferredWidth, label.PreferredHeight / OneRow);
+        sizes[label] = (label.Text, size);
+        return size;
     }
-
-    // A line on one row is measured as tall as its digits' ink; rows stand a pitch apart that keeps their outlines apart.
-    private static void Show(Label label, string text) =>
-        (label.Text, label.LineHeight) = (text, text.Contains('\n', StringComparison.Ordinal) ? RowPitch : OneRow);
 
     private const float OneRow = 0.8f;
-
-    private static float Width(Label label, string row)
-    {
-        label.Text = row;
-        return label.PreferredWidth;
-    }
-
-    /// <summary>
-    /// The largest scale, up to the given one, at which a block of rows of the given widths and height at full size, resting between
-    /// the footing and the headroom, keeps every row's corners within the disc. Each row is held to the disc's width where it stands,
-    /// so that a short row at the top or bottom lets the block stand larger than its widest row would.
-    /// </summary>
-    private static float RowsFit(float[] widths, float height, float footing, float headroom, float disc, float most)
-    {
-        if (RowsInDisc(widths, height, most, footing, headroom, disc))
-            return most;
-        float low = 0, high = most;
-        for (int step = 0; step < FitSteps; step++)
-        {
-            float middle = (low + high) / 2;
-            if (RowsInDisc(widths, height, middle, footing, headroom, disc))
-                low = middle;
-            else
-                high = middle;
-        }
-
-        return low;
-    }
-
-    private const int FitSteps = 16;
-
-    /// <summary>As <see cref="RowsFit"/>, for a line on one row, centred on the face's middle unless held up off a bar under it.</summary>
-    private static float OneRowFit(Vector2 shape, float footing, float disc, float most)
-    {
-        float fits = MathF.Min(most, disc / MathF.Max(1, Corner(shape.X, shape.Y)));
-        // Held up off a bar under the face, its top corners come nearer the rim.
-        if (-fits * shape.Y / 2 < footing)
-            fits = MathF.Min(fits, MathF.Max(Reaching(new Vector2(shape.X / 2, shape.Y), footing, disc), Least));
-        return fits;
-    }
-
-    private static bool RowsInDisc(float[] widths, float height, float scale, float footing, float headroom, float disc)
-    {
-        float above = height * scale, row = above / widths.Length;
-        float top = Math.Clamp(-above / 2, footing, MathF.Max(footing, headroom - above)) + above;
-        for (int index = 0; index < widths.Length; index++, top -= row)
-        {
-            float far = MathF.Max(MathF.Abs(top), MathF.Abs(top - row)), half = widths[index] * scale / 2;
-            if (half * half + far * far > disc * disc)
-                return false;
-        }
-
-        return true;
-    }
-
-    // The line broken into the given number of rows between whole strikes, every way. The separator goes where the row breaks: left at a
-    // row's end or start it reads as a strike cut short.
-    private static IEnumerable<string> Splits(string[] parts, int rows)
-    {
-        if (rows == 1)
-        {
-            yield return string.Join(Between, parts);
-            yield break;
-        }
-
-        for (int first = 1; first <= parts.Length - rows + 1; first++)
-        {
-            foreach (string rest in Splits(parts[first..], rows - 1))
-                yield return string.Join(Between, parts[..first]) + RowBreak + rest;
-        }
-    }
-
-    // The line as told, whatever rows it stands in.
-    private static string Told(string text) => text.Replace(RowBreak, Between, StringComparison.Ordinal);
-
-    private const string RowBreak = "\n";
-
-    /// <summary>The scale at which a box of the given half width and height, its bottom at the given height, reaches the disc's rim.</summary>
-    private static float Reaching(Vector2 box, float bottom, float disc)
-    {
-        // (scale × half width)² + (bottom + scale × height)² = disc².
-        float squares = box.X * box.X + box.Y * box.Y;
-        return (-bottom * box.Y + MathF.Sqrt(MathF.Max(0, bottom * bottom * box.Y * box.Y - squares * (bottom * bottom - disc * disc)))) / squares;
-    }
-
-    /// <summary>
-    /// The punch grows the label about its middle, but no further than where its corners reach the disc's rim, nor past the given
-    /// scale.
-    /// </summary>
-    private void KeepPunchInDisc(Label label, Vector2 size, float middle, float disc, float most) =>
-        // Its far corners stand half its height from its middle, as a box as tall as that would from its bottom there.
-        KeepPunch(label, MathF.Min(most, MathF.Max(1, Reaching(size / 2, MathF.Abs(middle), disc))));
 
     /// <summary>The punch grows the label about its middle no further than the given scale.</summary>
     private void KeepPunch(Label label, float most)
@@ -648,32 +697,10 @@ public sealed class HitMessage : Message
             Unhold(label);
     }
 
-    // A line that counts on punches afresh from the animation's own size, not from the one it was held to, nor later from the old
-    // punch's; a folded one grows the line that tells it.
-    protected override void OnCounting(Label label)
-    {
-        Unhold(label);
-        if (folded.TryGetValue(label, out var carrier))
-        {
-            Unhold(carrier);
-            carrier.Node.InChildren<Animator>()?.Play(Pop.Name);
-        }
-    }
-
     private void Unhold(Label label)
     {
         if (punches.Remove(label, out float punch) && !label.Node.IsDestroyed)
             label.Node.LocalScale = new Vector3(punch, punch, label.Node.LocalScale.Z);
-    }
-
-    /// <summary>
-    /// The most that a line among others punches: lines that land together punch together, and each grows into no more than its half
-    /// of the gap between their outlines, less a little, so that two never touch.
-    /// </summary>
-    private static float StackedPunch(Label label)
-    {
-        float ink = NumberType * (1 + 2 * label.Outline);
-        return 1 + (NumberType + LineGap - ink * (1 + PunchClearance)) / ink;
     }
 
     // Of a line's height with its outline: what stays clear between two lines punching at once.

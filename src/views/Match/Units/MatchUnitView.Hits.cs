@@ -54,11 +54,10 @@ public sealed partial class MatchUnitView
     };
 
     /// <summary>The value is the change of health, so it is negative.</summary>
-    /// <param name="striker">The unit index of the hero that dealt it, or <see cref="Message.NoSource"/>.</param>
     /// <param name="friendly">Whether the striker is on this hero's own side: its number then reads as that side's loss.</param>
-    public void SpecialAbilityGetDamage(int value, int striker = Message.NoSource, bool friendly = false)
+    public void SpecialAbilityGetDamage(int value, bool friendly = false)
     {
-        hitMessages?.ShowDamage(-value, striker, friendly);
+        hitMessages?.ShowDamage(-value, friendly);
         HealthBar?.ShowDamage(value);
         if (HealthBar is { TotalHp: 0 } && !GeneratedUnit && Hero != HeroEnum.EmptyHero && Controller is not null)
         {
