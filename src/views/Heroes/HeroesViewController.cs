@@ -21,10 +21,15 @@ public sealed partial class HeroesViewController : MainViewController<HeroesMode
 
     public void SetOnboardingMode(bool isOnboardingFinished) => Scene.ButtonPractice.Node.Active = isOnboardingFinished;
 
+    /// <summary>
+    /// Cards that stand in their places already move to the new order in sight, as a hero upgraded in its window climbs the collection
+    /// once the window has closed, rather than jump there; the first showing puts them in their places at once.
+    /// </summary>
     public void UpdateHeroes()
     {
+        bool placed = ViewModel.Cards.Any(entry => entry.Card.Node.Active);
         UpdateModel();
-        ShowCards(animated: false);
+        ShowCards(animated: placed);
     }
 
     public void UpdateHero(RKFGameProduct? gameProduct, RKFUserProduct? userProduct) => UpdateHeroes();
@@ -63,7 +68,8 @@ public sealed partial class HeroesViewController : MainViewController<HeroesMode
         foreach (var (index, tab) in Scene.TabGroupDecks.Tabs.Index())
             EventsBuilder.RegisterInteractible<SwitchActiveDeckEvent>(tab, (evt, _) => evt.Slot = (byte)index);
         SelectDeckTab();
-        ShowCards(animated: false);
+        // Back from a hero's window, the cards show what it changed from the first frame, in the order that it made.
+        UpdateHeroes();
     }
 
     private void LoadModel()

@@ -289,13 +289,14 @@ public sealed class OnboardingHand : Poolable
     /// control and its name together, and a hand does not move from it onto the control beside the element and its name: the player
     /// reads what the element says before pressing it.
     /// </summary>
-    private const int OwnWordsWeight = 3;
+    private const int OwnWordsWeight = 9;
 
     /// <summary>
-    /// A control beside the element in its row, as the next tab in a bar or the next slot in a row, outweighs any other control: a hand
-    /// over it reads as pointing at it. The element's own words weigh more still, since the player reads them first.
+    /// A control beside the element in its row, as the next tab in a bar or the next slot in a row, outweighs any other control, and a
+    /// marked element with the cards and names over it too, as the heroes still to be found that run on above the bar: a hand over it
+    /// reads as pointing at it. The element's own words weigh more still, since the player reads them first.
     /// </summary>
-    private const int BesideWeight = 2;
+    private const int BesideWeight = 8;
 
     /// <summary>How far from the element's edge, in screen units, a control in its row still stands beside it.</summary>
     private const float BesideGap = 24;

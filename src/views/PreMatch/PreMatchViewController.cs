@@ -3,6 +3,7 @@ using Assets.Scripts.View.Match;
 using Tavesh.Multiplayer.Game.Heroes;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Game.Player;
+using Tavesh.Playground.Rookfield.StateMachine;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Match;
 using Tavesh.Playground.Rookfield.StateMachine.PreMatch;
@@ -100,8 +101,16 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
 
         // Into the match, the call to battle stays until the match stands whole behind it (see HideBehindMatch): building the table
         // takes some frames, long ones on a busy machine, which would otherwise show a bare backdrop or a table without its boards.
-        if (args.TransitionParams is not MatchInitTransitionParams)
-            HideBehindMatch();
+        if (args.TransitionParams is MatchInitTransitionParams)
+            return;
+        HideBehindMatch();
+        // Back to the menus, as after a cancelled search: they stand as they were left, and show at once rather than the bare backdrop
+        // of the frames that their screen takes to come in.
+        if (args.TransitionInfo.TargetState?.ViewController is IMetaAppRunningViewController)
+        {
+            UI.ScenesMatchManager.DeactivateView();
+            UI.ScenesManager.ActivateView();
+        }
     }
 
     /// <summary>Puts the lobby away, with the heroes of its show. The match calls it once its table and boards are up.</summary>

@@ -1705,13 +1705,49 @@ public sealed class OverlayTests : KitTest, IDisposable
             slot.LabelOrbSlot = "Orb slot";
         (home.ButtonArena.Label, home.ButtonFreeChest.Label, home.ButtonSoulGem.Label, home.ButtonBattle.Label) = ("Town", "Free orb", "Soul gem", "Battle");
         home.ShowDeck(["Banshee", "DragonKid", "Enchantress", "Giant"]);
+        return (home, Bars(pager));
+    }
+
+    /// <summary>The bars above and below the pager's page, with the tabs' names.</summary>
+    private RKF.Redesign.uScenesNavigation Bars(RKF.Redesign.uScenesManager pager)
+    {
         var (top, bar) = (RKF.Redesign.uTopBar.Build(), RKF.Redesign.uScenesNavigation.Build(pager));
         Make(new Canvas(), "Bars").PinTo(pager.Camera).Sorted(SortLayer.UI, RKF.Redesign.ScreenOrder.Bars).With(top, bar).Node
             .Add(new RKF.Redesign.uScenesSpecialLayout(pager.Strip, top.GetBox(), bar.GetBox()));
         foreach (var (tab, title) in bar.Node.AllInChildren<RKF.Redesign.uScenesNavigationItem>().Zip(["Shop", "Heroes", "Battle", "Team", "Events"]))
             tab.Header = title;
         Host.Step(2);
-        return (home, bar);
+        return bar;
+    }
+
+    /// <summary>
+    /// As the tutorial's step back to the battle screen from the heroes' page, whose cards of the heroes still to be found run on above
+    /// the bar with their arena's name at their feet: the hand on the battle tab lies over no other tab, which it would read as meaning.
+    /// </summary>
+    [Fact]
+    public void A_hand_on_the_battle_tab_under_the_heroes_cards_lies_over_no_other_tab()
+    {
+        var pager = RKF.Redesign.uScenesManager.Build([.. Enumerable.Range(0, 5).Select(section => (MainSection)section == MainSection.Heroes
+            ? RKF.Redesign.uSceneHeroes.Template : new Template(() => Make(new RKF.Redesign.uSceneMain { Type = (MainSection)section })))]);
+        pager.SwitchScene(MainSection.Heroes, fireEvent: false, dispatchFSMEvent: false, instant: true);
+        var heroes = pager.GetScene<RKF.Redesign.uSceneHeroes>();
+        foreach (int slot in Enumerable.Range(0, 4))
+            heroes.MoveCardToSelected(RKF.Redesign.uCardHero.Template.Create(heroes.Node), slot, playSound: false);
+        foreach (int arena in Enumerable.Range(0, 12).Select(card => 1 + card / 4))
+        {
+            var card = RKF.Redesign.uCardHero.Template.Create(heroes.Node);
+            card.Label = "Arena " + arena;
+            heroes.MoveCardToUnknown(card);
+        }
+
+        var bar = Bars(pager);
+        layer.ShowHand(new(ComponentsKeys.NavigationHome, OnboardingHandData.HandType.TappingHand, 0));
+        Host.RunFor(0.5f);
+
+        var place = layer.Hand!.Place;
+        var tabs = bar.Node.AllInChildren<RKF.Redesign.uScenesNavigationItem>().ToList();
+        Assert.All(tabs.Where(tab => tab.Node.Get<OnboardingItem>()?.Key != ComponentsKeys.NavigationHome), tab =>
+            Assert.False(tab.GetBox().ScreenRect.Overlaps(place), $"The hand at {place} lies over {tab.SceneTarget} at {tab.GetBox().ScreenRect}."));
     }
 
     /// <summary>

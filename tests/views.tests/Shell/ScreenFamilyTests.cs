@@ -101,6 +101,22 @@ public sealed class ScreenFamilyTests : KitTest, IDisposable
         Assert.False(scene.Node.Active);
     }
 
+    /// <summary>
+    /// A cancelled search goes back to the menus, which stand as they were left: they show from the lobby's going, rather than the bare
+    /// backdrop until their screen comes in.
+    /// </summary>
+    [Fact]
+    public void Leaving_the_lobby_for_the_menus_shows_them_at_once()
+    {
+        var (lobby, home) = (new PreMatchViewController(), new Menu<HomeModel>());
+        pager.DeactivateView();
+        match.ActivateView();
+
+        Move(TransitionType.TransitionOut, from: lobby, to: home);
+
+        Assert.Equal((true, false), (pager.Camera.Node.Active, match.CameraUI.Node.Active));
+    }
+
     void IDisposable.Dispose()
     {
         Clock.FrameCap = capBefore;

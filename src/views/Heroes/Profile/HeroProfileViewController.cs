@@ -122,13 +122,15 @@ public sealed class HeroProfileViewController
             window.LayOutAbilityUnlocked();
         window.ButtonUpgradeContainer.Active = !item.IsMaxLevel;
         bool offered = item.UpgradeStatus == CardUpgradeState.CanLevelUp;
-        ShowUpgradeButton(window, product, offered);
+        // A tap while the upgrade plays goes on from it, and says nothing of the cards that the next level lacks: it came for the level
+        // just bought, as the second tap of a quick pair does. The refresh at the end has taps say it again.
+        ShowUpgradeButton(window, product, offered, tellMissingCards: false);
         window.ShowNextUpgradeOffered(offered);
         window.NextLevelCardsCount = Products.GetNextLevelCardsCount(product);
     }
 
     /// <summary>The next level's price, and whether its cards and coins are there.</summary>
-    private void ShowUpgradeButton(uWindowHeroProfile window, HeroUserProduct product, bool offered)
+    private void ShowUpgradeButton(uWindowHeroProfile window, HeroUserProduct product, bool offered, bool tellMissingCards = true)
     {
         ShowPrice(window, product);
         // Short of cards the button is grey but still clicks, to say how many are missing; the state drops the request that it sends.
@@ -138,7 +140,7 @@ public sealed class HeroProfileViewController
         window.ButtonUpgrade.IsDisabledVisual = !offered || !affordable;
         int missing = Products.GetNextLevelCardsCount(product) - Products.GetCurrentLevelCardsCount(product);
         // The toast stands by the button, clear of the stats that the tall window holds in its middle.
-        window.ButtonUpgrade.OnClick = offered ? null
+        window.ButtonUpgrade.OnClick = offered || !tellMissingCards ? null
             : () => ShowToastBeside(window.ButtonUpgrade, Localization.Heroes.UpgradeNeedsCards(Math.Max(missing, 1)));
         if (cost is not null)
             window.ButtonUpgrade.LabelPrice!.IsAvailable = affordable;
