@@ -334,7 +334,8 @@ public sealed class TurnEventHandlersTests : TableTest
     /// A give-up dragged on: the heroes of the side that left fell and burst one after another under a band that had come at once, and
     /// the winner read why in a notice first and in the band two seconds later, as the match's flow moved on. Its end is one moment on
     /// either screen: the side that left falls all together, the band comes once they have burst and alone says why, and the result
-    /// follows it as after a knockout. The winner's game hears of it in the match's play, and moves on after its hold.
+    /// follows it as after a knockout, with no hero lit as on turn. The winner's game hears of it in the match's play, and moves on after
+    /// its hold.
     /// </summary>
     [Theory]
     [InlineData(0, true)]
@@ -349,13 +350,17 @@ public sealed class TurnEventHandlersTests : TableTest
         var record = new MatchEndRoomData(new MatchResult { Winner = winner, EndByForfeit = true }) { EndReason = MatchEndReason.GaveUp };
         var end = scenes.GetScene<uSceneMatchEnd>(MatchSection.MatchEnd)!;
         var losers = Table.Units.Values.Where(unit => unit.MatchUnit.PlayerIndex != winner).ToList();
+        // The side that stays was on turn.
+        var onTurn = Table.Units.Values.First(unit => unit.MatchUnit.PlayerIndex == winner);
+        Table.StartOpponentTurn(onTurn.MatchUnit, settings: null);
         Host.RunFor(0.5f);
+        Assert.NotNull(onTurn.TurnRing);
 
         if (heardInPlay)
             view.NotifyEndMatch(record);
         float heardAt = Clock.Time;
         Routine? ending = null;
-        var burstAt = new Dictionary<MatchUnitView, float>();
+        var (fellAt, burstAt) = (new Dictionary<MatchUnitView, float>(), new Dictionary<MatchUnitView, float>());
         var told = new HashSet<(uToastBase Toast, string? Text)>();
         float? bandAt = null, resultAt = null;
         for (int frame = 0; frame < 60 * 10 && resultAt is null; frame++)
@@ -363,6 +368,8 @@ public sealed class TurnEventHandlersTests : TableTest
             if (ending is null && (!heardInPlay || Clock.Time - heardAt >= StatesHold))
                 ending = Routines.Run(view.EndMatch(record, RKFMatchType.Arena, isOnboarding: false, new RKFUser(), opponent: null));
             Host.RunFrame(1 / 60f);
+            foreach (var unit in losers.Where(unit => unit.Disc.Material == Material.Grey))
+                fellAt.TryAdd(unit, Clock.Time);
             foreach (var unit in losers.Where(unit => !unit.Node.Active))
                 burstAt.TryAdd(unit, Clock.Time);
             foreach (var toast in Shown(PoolManager.Resource.Toastcommon).Concat(Shown(PoolManager.Resource.Toastcoregameturn)))
@@ -373,10 +380,11 @@ public sealed class TurnEventHandlersTests : TableTest
                 resultAt = Clock.Time;
         }
 
-        Assert.Equal(losers.Count, burstAt.Count);
-        Assert.True(burstAt.Values.Max() - burstAt.Values.Min() < 0.1f, "The side that left fell one hero after another.");
+        Assert.Equal((losers.Count, losers.Count), (fellAt.Count, burstAt.Count));
+        Assert.True(fellAt.Values.Max() == fellAt.Values.Min(), "The side that left fell one hero after another.");
         Assert.NotNull(bandAt);
         Assert.True(bandAt >= burstAt.Values.Max(), "The band came over heroes still bursting.");
+        Assert.Null(onTurn.TurnRing);
         Assert.True(bandAt - heardAt < StatesHold, "The band waited for the match's flow to move on.");
         string reason = RKFGround.Localization.Match.GetEndReason(MatchEndReason.GaveUp, ownerWon: winner == 0);
         Assert.Single(told, toast => toast.Text == reason);

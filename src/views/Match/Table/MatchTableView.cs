@@ -189,9 +189,13 @@ public sealed partial class MatchTableView : PhysicsView
     /// <summary>Whether a hero knocked out has yet to burst: the match's last knockout is seen only once it has.</summary>
     public bool IsKnockoutPlaying => Heroes().Any(view => view.IsAlive() && view.IsKnockoutPlaying);
 
-    /// <summary>The losers still standing fall all together: the match's end is one moment, whoever's heroes were felled before it.</summary>
+    /// <summary>
+    /// The losers still standing fall all together: the match's end is one moment, whoever's heroes were felled before it. No hero is
+    /// lit as on turn any more: no turn is to come.
+    /// </summary>
     public void StartEndMatchWinAnimations(bool delay, int winner)
     {
+        ForEachUnit(view => view.HideHighlight());
         foreach (var view in Heroes().Where(view => view.MatchUnit.IsAlive))
         {
             // Already falling; the rules take it away at the end of the turn.
