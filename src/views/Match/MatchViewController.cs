@@ -47,7 +47,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// <summary>Told under the first turn's banner, whoever's turn it is, of a match that moves no trophies; then none.</summary>
     private string? untoldStakes;
 
-    /// <summary>From the fall of a side's last hero, or a forfeit's notice, to the next match: there is nothing left to give up.</summary>
+    /// <summary>From the fall of a side's last hero, or a forfeit's record, to the next match: there is nothing left to give up.</summary>
     private bool decided;
 
     /// <summary>The turns begun so far, the player's and the opponent's.</summary>
