@@ -18,13 +18,8 @@ namespace Assets.Scripts.View.Match;
 /// <summary>Turns the calls of the match's states into what the table, the display, the chat and the result screen show.</summary>
 public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRunningModel, CoreAppRunningViewModel>, IMatchViewController
 {
+    /// <summary>How long the table holds at the least after a forfeit, from the moment the side that left begins to fall.</summary>
     private const float ForfeitHoldSeconds = 2.5f;
-
-    /// <summary>
-    /// Between the falls of the heroes of a side that gave up, which stood until then: one after another they fill the hold, the last of
-    /// four gone well before it ends.
-    /// </summary>
-    private const float ForfeitFallsApartSeconds = 0.35f;
 
     /// <summary>
     /// How long after a window of the match went away by itself, or a press of the back button closed one, the next press of the back
@@ -52,7 +47,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// <summary>Told under the first turn's banner, whoever's turn it is, of a match that moves no trophies; then none.</summary>
     private string? untoldStakes;
 
-    /// <summary>From the fall of a side's last hero, or a forfeit's notice, to the next match: there is nothing left to give up.</summary>
+    /// <summary>From the fall of a side's last hero, or a forfeit's record, to the next match: there is nothing left to give up.</summary>
     private bool decided;
 
     /// <summary>The turns begun so far, the player's and the opponent's.</summary>
@@ -111,6 +106,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         table.FreesSouls = freesSouls;
         decided = false;
         resultToldAt = null;
+        leaversFellAt = null;
+        forfeitTold = false;
         UI.SpecialAbilityManager.Clear();
         SceneGame.SetGameData(matchUnits, ownerPlayerIndex);
         table.StartMatchZoomCamera();
@@ -302,16 +299,35 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// <summary>The turn whose running out has been told; none until one has.</summary>
     private int? timeUpToldInTurn;
 
-    /// <summary>Says why a forfeit came about, to its winner or to its loser.</summary>
+    /// <summary>A forfeit's end is shown as its record comes, while the match's flow still waits to move on: see <see cref="TellForfeit"/>.</summary>
     public void NotifyEndMatch(MatchEndRoomData matchEndRoomData)
     {
-        if (matchEndRoomData.MatchResult is { EndByForfeit: true } result)
-        {
-            Decide();
-            string reason = Localization.Match.GetEndReason(matchEndRoomData.EndReason, ownerWon: result.Winner == SceneGame.PlayerIndex);
-            UI.ToastManager.ShowToastClearOfHeroes(reason);
-        }
+        if (matchEndRoomData.MatchResult is { EndByForfeit: true })
+            TellForfeit(matchEndRoomData);
     }
+
+    /// <summary>
+    /// A forfeit reads as one moment, alike on the screen of the side that left and on the winner's: once a shot on its way has played,
+    /// the heroes of the side that left fall all together, and when they have burst the band says who won and why. The band alone says
+    /// why: a notice before it, and the band again, told the winner twice. The match's end carries on from here.
+    /// </summary>
+    private void TellForfeit(MatchEndRoomData end)
+    {
+        if (forfeitTold)
+            return;
+        forfeitTold = true;
+        Decide();
+        int winner = end.MatchResult!.Winner;
+        string reason = Localization.Match.GetEndReason(end.EndReason, ownerWon: winner == SceneGame.PlayerIndex);
+        resultBannerWaits?.Stop();
+        resultBannerWaits = Routines.Run(ShowResultBannerOnceStill(winner, Table, reason, losersFall: true));
+    }
+
+    /// <summary>The end of a forfeit has begun to be shown in this match.</summary>
+    private bool forfeitTold;
+
+    /// <summary>On the game clock: when the heroes of the side that left began to fall; none until they have in this match.</summary>
+    private float? leaversFellAt;
 
     /// <summary>
     /// Says who won once nothing on the table changes any more: the last knockout has been seen, the blow, the fall and the burst, and
@@ -321,6 +337,9 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     internal void ShowResultBanner(int winner)
     {
         Decide();
+        // A forfeit told already says who won, and why.
+        if (forfeitTold)
+            return;
         resultBannerWaits?.Stop();
         resultBannerWaits = Routines.Run(ShowResultBannerOnceStill(winner, Table));
     }
@@ -340,16 +359,31 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// <summary>How long the band that says who won stands over the still table before the result screen takes its place.</summary>
     internal const float ResultReadSeconds = 1.5f;
 
-    private IEnumerator ShowResultBannerOnceStill(int winner, MatchTableView? shown)
+    /// <param name="losersFall">The heroes of the side that lost, still standing, fall once the shot has played: the side left the match.</param>
+    private IEnumerator ShowResultBannerOnceStill(int winner, MatchTableView? shown, string? reason = null, bool losersFall = false)
     {
         while (shown.IsAlive() && shown!.IsShotPlaying)
             yield return null;
+        if (losersFall && shown.IsAlive())
+        {
+            leaversFellAt = Clock.Time;
+            ShowWhoLost(winner, shown!);
+        }
+
         float until = Clock.Time + SettleWaitSeconds;
         while (shown.IsAlive() && shown!.IsSettling && Clock.Time < until)
             yield return null;
         resultBannerWaits = null;
         if (shown.IsAlive() && Table == shown)
-            ShowResultBanner(winner, reason: null);
+            ShowResultBanner(winner, reason);
+    }
+
+    /// <summary>The losers still standing fall, all together, the winners cheer, and the boards grey the losers' cards.</summary>
+    private static void ShowWhoLost(int winner, MatchTableView shown)
+    {
+        shown.StartEndMatchWinAnimations(false, winner);
+        Display?.DeactivateLosers(winner);
+        shown.EndMatchCameraZoom();
     }
 
     /// <summary>
@@ -414,22 +448,20 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         int winner = result?.Winner ?? -1;
         bool forfeit = result is { EndByForfeit: true };
         Decide();
-
-        // The side that gave up falls hero by hero through the hold, under the banner that says who won and why.
-        table.StartEndMatchWinAnimations(false, winner, forfeit ? ForfeitFallsApartSeconds : 0);
         if (forfeit)
         {
-            // The banner says why, so the notice that told the winner of it as it came goes: together they said it twice.
-            HideAllToasts();
-            resultBannerWaits?.Stop();
-            resultBannerWaits = null;
-            ShowResultBanner(winner, Localization.Match.GetEndReason(matchEndRoomData.EndReason, ownerWon: winner == SceneGame.PlayerIndex));
+            // Begun already where the record came in the match's play; the player who gave up sees it begin here.
+            TellForfeit(matchEndRoomData);
         }
-        Display?.DeactivateLosers(winner);
-        table.EndMatchCameraZoom();
-        yield return Wait.Seconds(forfeit ? ForfeitHoldSeconds : 0.1f);
-        if (!forfeit)
-            yield return LetResultBeRead();
+        else
+        {
+            ShowWhoLost(winner, table);
+            yield return Wait.Seconds(0.1f);
+        }
+
+        yield return LetResultBeRead();
+        if (forfeit && leaversFellAt is { } fellAt)
+            yield return Wait.Until(() => Clock.Time >= fellAt + ForfeitHoldSeconds);
 
         SceneMatchEnd.UpdateMatchEndData(new uMatchEndDataWrap
         {

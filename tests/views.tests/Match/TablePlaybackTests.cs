@@ -127,18 +127,18 @@ public sealed class TablePlaybackTests : TableTest
 
     /// <summary>
     /// A fallen hero lies on a grey disc, alike whether a blow felled it or its side gave up: its side's colour marks only the heroes
-    /// that stand. A side that gives up falls hero by hero, rather than all in one blink before a table that stands still.
+    /// that stand. A side that gives up falls all together, in one moment.
     /// </summary>
     [Theory]
     [InlineData("a blow", "4", "4")]
-    [InlineData("giving up", "4", "4 5")]
+    [InlineData("giving up", "4 5", "4 5")]
     public void A_fallen_hero_lies_on_a_grey_disc_however_it_fell(string felledBy, string fallenFirst, string fallenLater)
     {
         Start();
         if (felledBy == "a blow")
             Table.UnitDestoy(4, removeUnit: true);
         else
-            Table.StartEndMatchWinAnimations(delay: false, winner: 1, fallsApart: 0.5f);
+            Table.StartEndMatchWinAnimations(delay: false, winner: 1);
 
         Host.RunFor(0.2f);
         AssertFallen(fallenFirst);

@@ -330,6 +330,70 @@ public sealed class TurnEventHandlersTests : TableTest
         uToastBase? Band() => Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)?.FirstOrDefault(toast => toast.Node.ActiveInTree);
     }
 
+    /// <summary>
+    /// A give-up dragged on: the heroes of the side that left fell and burst one after another under a band that had come at once, and
+    /// the winner read why in a notice first and in the band two seconds later, as the match's flow moved on. Its end is one moment on
+    /// either screen: the side that left falls all together, the band comes once they have burst and alone says why, and the result
+    /// follows it as after a knockout, with no hero lit as on turn. The winner's game hears of it in the match's play, and moves on after
+    /// its hold.
+    /// </summary>
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void A_forfeit_is_told_once_as_the_side_that_left_falls_all_together(short winner, bool heardInPlay)
+    {
+        const float StatesHold = 2;
+        DialogManager.Build();
+        var scenes = uScenesMatchManager.Build();
+        uToastManager.Build();
+        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder(), Table = Table };
+        var record = new MatchEndRoomData(new MatchResult { Winner = winner, EndByForfeit = true }) { EndReason = MatchEndReason.GaveUp };
+        var end = scenes.GetScene<uSceneMatchEnd>(MatchSection.MatchEnd)!;
+        var losers = Table.Units.Values.Where(unit => unit.MatchUnit.PlayerIndex != winner).ToList();
+        // The side that stays was on turn.
+        var onTurn = Table.Units.Values.First(unit => unit.MatchUnit.PlayerIndex == winner);
+        Table.StartOpponentTurn(onTurn.MatchUnit, settings: null);
+        Host.RunFor(0.5f);
+        Assert.NotNull(onTurn.TurnRing);
+
+        if (heardInPlay)
+            view.NotifyEndMatch(record);
+        float heardAt = Clock.Time;
+        Routine? ending = null;
+        var (fellAt, burstAt) = (new Dictionary<MatchUnitView, float>(), new Dictionary<MatchUnitView, float>());
+        var told = new HashSet<(uToastBase Toast, string? Text)>();
+        float? bandAt = null, resultAt = null;
+        for (int frame = 0; frame < 60 * 10 && resultAt is null; frame++)
+        {
+            if (ending is null && (!heardInPlay || Clock.Time - heardAt >= StatesHold))
+                ending = Routines.Run(view.EndMatch(record, RKFMatchType.Arena, isOnboarding: false, new RKFUser(), opponent: null));
+            Host.RunFrame(1 / 60f);
+            foreach (var unit in losers.Where(unit => unit.Disc.Material == Material.Grey))
+                fellAt.TryAdd(unit, Clock.Time);
+            foreach (var unit in losers.Where(unit => !unit.Node.Active))
+                burstAt.TryAdd(unit, Clock.Time);
+            foreach (var toast in Shown(PoolManager.Resource.Toastcommon).Concat(Shown(PoolManager.Resource.Toastcoregameturn)))
+                told.UnionWith(toast.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree).Select(label => (toast, (string?)label.Text)));
+            if (Shown(PoolManager.Resource.Toastcoregameturn).Any())
+                bandAt ??= Clock.Time;
+            if (end.Node.ActiveInTree)
+                resultAt = Clock.Time;
+        }
+
+        Assert.Equal((losers.Count, losers.Count), (fellAt.Count, burstAt.Count));
+        Assert.True(fellAt.Values.Max() == fellAt.Values.Min(), "The side that left fell one hero after another.");
+        Assert.NotNull(bandAt);
+        Assert.True(bandAt >= burstAt.Values.Max(), "The band came over heroes still bursting.");
+        Assert.Null(onTurn.TurnRing);
+        Assert.True(bandAt - heardAt < StatesHold, "The band waited for the match's flow to move on.");
+        string reason = RKFGround.Localization.Match.GetEndReason(MatchEndReason.GaveUp, ownerWon: winner == 0);
+        Assert.Single(told, toast => toast.Text == reason);
+        Assert.NotNull(resultAt);
+        Assert.True(resultAt - bandAt <= MatchViewController.ResultReadSeconds + 0.05f, "The result came later than after a knockout.");
+
+        IEnumerable<uToastBase> Shown(PoolManager.Resource kind) => Pools.GetAllSpawned<uToastBase>(kind)?.Where(toast => toast.Node.ActiveInTree) ?? [];
+    }
+
     /// <summary>A hero knocked out and healed in the same turn is back in play before the rules could take it away: so are its card and bar.</summary>
     [Fact]
     public void A_knocked_out_hero_whom_a_heal_gets_up_has_its_card_lit_again()

@@ -11,7 +11,8 @@ namespace Tavesh.Playground.Rookfield.StateMachine.Match;
 /// <summary>The time from the end of one turn's playback until the next shot is known.</summary>
 public abstract class AimingStateController<TNextState> : MatchRunningStateController<TNextState> where TNextState : AttackingState
 {
-    private const int ForfeitNoticeMilis = 2000;
+    /// <summary>How long a forfeit's end plays on the table, in the match's play, before its finishing state takes it on.</summary>
+    private const int ForfeitShownMilis = 2000;
 
     /// <summary>Longer than the backend reckons any playback past the one watched, so that a wrong clock cannot keep a turn from opening.</summary>
     private const float LongestHoldSeconds = 8;
@@ -34,7 +35,7 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
 
     protected bool IsPrepareTurnRunning => isPrepareTurnRunning;
 
-    /// <summary>The match is decided: from the end's record on, through the notice of a forfeit, the turn takes no shot.</summary>
+    /// <summary>The match is decided: from the end's record on, through the showing of a forfeit's end, the turn takes no shot.</summary>
     protected bool MatchEnded { get; private set; }
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
@@ -152,7 +153,7 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
         if (end.MatchResult is { EndByForfeit: true })
         {
             ViewController.NotifyEndMatch(end);
-            RegisterTimer(ForfeitNoticeMilis, Leave<OpponentLeftState>);
+            RegisterTimer(ForfeitShownMilis, Leave<OpponentLeftState>);
         }
         else
         {

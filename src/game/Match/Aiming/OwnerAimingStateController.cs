@@ -150,7 +150,7 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
 
     internal IEnumerator OnShot(DateTime time, ShotEvent e)
     {
-        // Too late: the turn has just run out, or the match has ended, also where the notice of a forfeit still shows over the table.
+        // Too late: the turn has just run out, or the match has ended, also while a forfeit's end is shown on the table.
         if (TransitionRequested || MatchEnded)
             yield return EventProcessingResult.Accept();
 

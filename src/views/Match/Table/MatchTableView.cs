@@ -189,10 +189,13 @@ public sealed partial class MatchTableView : PhysicsView
     /// <summary>Whether a hero knocked out has yet to burst: the match's last knockout is seen only once it has.</summary>
     public bool IsKnockoutPlaying => Heroes().Any(view => view.IsAlive() && view.IsKnockoutPlaying);
 
-    /// <param name="fallsApart">Seconds between the falls of the losers still standing, one after another in the table's order.</param>
-    public void StartEndMatchWinAnimations(bool delay, int winner, float fallsApart = 0)
+    /// <summary>
+    /// The losers still standing fall all together: the match's end is one moment, whoever's heroes were felled before it. No hero is
+    /// lit as on turn any more: no turn is to come.
+    /// </summary>
+    public void StartEndMatchWinAnimations(bool delay, int winner)
     {
-        float fall = 0;
+        ForEachUnit(view => view.HideHighlight());
         foreach (var view in Heroes().Where(view => view.MatchUnit.IsAlive))
         {
             // Already falling; the rules take it away at the end of the turn.
@@ -204,8 +207,7 @@ public sealed partial class MatchTableView : PhysicsView
                 continue;
             }
 
-            view.StartDeathAnimation(after: fall);
-            fall += fallsApart;
+            view.StartDeathAnimation();
         }
     }
 

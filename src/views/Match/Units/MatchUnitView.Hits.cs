@@ -134,18 +134,11 @@ public sealed partial class MatchUnitView
     /// A hero still standing as its side loses, as when it gives up, falls with the health it had: its bar empties as it goes down, so
     /// that it never bursts with a bar that reads as full.
     /// </summary>
-    /// <param name="after">Seconds before it falls.</param>
-    public void StartDeathAnimation(float after = 0)
+    public void StartDeathAnimation()
     {
-        if (Controller is null)
-            return;
-        if (after > 0)
-            Run(PlayAfterTimeElapsed(after, FallStanding));
-        else
-            FallStanding();
+        if (Controller is not null)
+            StartDestroyAnimation(freesSoul: false);
     }
-
-    private void FallStanding() => StartDestroyAnimation(freesSoul: false);
 
     private void EmptyBar()
     {
