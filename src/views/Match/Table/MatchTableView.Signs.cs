@@ -93,9 +93,7 @@ public sealed partial class MatchTableView
     private void PlaceBars()
     {
         placedBars.Clear();
-        floor = float.IsFinite(tableTop) && float.IsFinite(tableSide)
-            ? Rect.Between(Node.ToWorld(new(-tableSide, -tableTop, 0)).AsVector2(), Node.ToWorld(new(tableSide, tableTop, 0)).AsVector2())
-            : null;
+        floor = float.IsFinite(tableTop) && float.IsFinite(tableSide) ? FloorInWorld : null;
         var faces = matchUnitViews.Values.Where(view => view.Face is not null).Select(view => (view, view.Face!.Value)).ToList();
         var figures = matchUnitViews.Values.Where(view => view.Figure is not null).Select(view => (view, view.Figure!.Value)).ToList();
         var hits = HitsOverHeroes();
