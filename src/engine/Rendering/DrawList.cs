@@ -121,6 +121,11 @@ public sealed partial class DrawList
         foreach (var visual in visuals)
         {
             Clip = ClipOf(visual.Node);
+            if (visual.WorldClip is { } area)
+            {
+                Transform = Matrix4x4.Identity;
+                Clip = Clip.Intersect(ToScreen(area));
+            }
             (Transform, Material) = (visual.Node.WorldMatrix, visual.Material);
             try
             {

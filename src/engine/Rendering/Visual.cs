@@ -10,6 +10,9 @@ public abstract class Visual : Behavior
     public int Order { get; set; }
     public Material? Material { get; set; }
 
+    /// <summary>An area of the world's plane z = 0 outside which it is not drawn, as its camera sees that area; none draws it whole.</summary>
+    public Rect? WorldClip { get; set; }
+
     /// <summary>False keeps it out of the sorting, as for a nested canvas that its parent draws.</summary>
     protected internal virtual bool IsDrawn => true;
 

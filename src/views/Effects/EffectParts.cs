@@ -29,3 +29,12 @@ internal sealed class TrailLayer(ParticleEmitter emitter) : Behavior
         emitter.Emit(1);
     }
 }
+
+/// <summary>
+/// Keeps a picture on the ground within the floor of the table that it lies on, as the walls stand over the floor's edge: cracks or a
+/// rune round a hero against a wall end at the wall. Off a table it draws whole.
+/// </summary>
+internal sealed class KeepsToFloor(Visual visual) : Behavior
+{
+    protected override void OnLateUpdate() => visual.WorldClip = Node.InParents<MatchTableView>()?.FloorInWorld;
+}

@@ -15,12 +15,21 @@ public static class Fx
 
     public static ParticleStyle Style(string picture) => new(Skin.Art("Effects/" + picture));
 
+    /// <param name="order">From <see cref="Ground"/> down, it lies on the ground, and keeps within the table's floor.</param>
     public static ParticleEmitter Emitter(ParticleStyle style, int order = Air) =>
-        new Node(style.Sprite!.Name).Add(new ParticleEmitter(style) { SortLayer = SortLayer.Unit, Order = order });
+        OnGround(new Node(style.Sprite!.Name).Add(new ParticleEmitter(style) { SortLayer = SortLayer.Unit, Order = order }));
 
     /// <summary>A picture that stays.</summary>
+    /// <param name="order">From <see cref="Ground"/> down, it lies on the ground, and keeps within the table's floor.</param>
     public static SpriteVisual Decal(string picture, float size, Color color, int order = Air) =>
-        new Node(picture).Add(new SpriteVisual { Sprite = Skin.Art("Effects/" + picture), Size = new(size), Color = color, SortLayer = SortLayer.Unit, Order = order });
+        OnGround(new Node(picture).Add(new SpriteVisual { Sprite = Skin.Art("Effects/" + picture), Size = new(size), Color = color, SortLayer = SortLayer.Unit, Order = order }));
+
+    private static T OnGround<T>(T visual) where T : Visual
+    {
+        if (visual.Order <= Ground)
+            visual.Node.Add(new KeepsToFloor(visual));
+        return visual;
+    }
 
     /// <summary>One picture that pops up and is gone.</summary>
     public static ParticleStyle Flash(string picture, float size, float seconds, Color color) => Style(picture) with

@@ -942,7 +942,7 @@ public sealed class CrowdedSignTests : TableTest
     [Theory]
     // The opponent's aim sweeps a little round a target in the open, under a neighbour and against a side wall, from either seat, its
     // ring moving over the head and to either side: the planned shot's number keeps its place by its target while that place stays
-    // clear of the ring, and never lies on the target's face.
+    // clear of the ring on both players' screens, and never lies on the target's face.
     [InlineData(0, -700, -1200, 0, 1)]
     [InlineData(0, -700, -1200, 1, 0)]
     [InlineData(1, -700, -1200, 0, 1)]
@@ -950,13 +950,20 @@ public sealed class CrowdedSignTests : TableTest
     [InlineData(1, -700, -1900, 0, 1)]
     public void A_planned_shots_number_keeps_its_place_by_its_target_while_the_aim_moves_a_little(short seat, int x, int y, int fromX, int fromY)
     {
-        Crowd(seat, [-700, -700, 700, 1200, 700, 1800]);
+        int[] places = [-700, -700, 700, 1200, 700, 1800];
+        Crowd(seat, places);
+        var other = OtherSeat(seat, places, firstUnit: 5);
         var (target, shooter) = (Table.Units[4], Table.Units[6]);
-        target.UpdatePosition(new Vector2Int(x, y));
+        foreach (var table in (MatchTableView[])[Table, other])
+        {
+            table.Units[4].UpdatePosition(new Vector2Int(x, y));
+        }
+
         Host.RunFor(1);
         Table.StartOpponentTurn(shooter.MatchUnit, null);
+        other.StartOpponentTurn(shooter.MatchUnit, null);
         Vector2? place = null;
-        (Vector2 Centre, float Radius)? ringBefore = null;
+        (Vector2 Centre, float Radius)? ringBefore = null, ringThereBefore = null;
         for (int sweep = 0; sweep < 24; sweep++)
         {
             // To and fro through a quarter turn round the way the shot comes from.
@@ -965,7 +972,9 @@ public sealed class CrowdedSignTests : TableTest
             var contact = new Vector2Int(x + (int)(from.X * 380), y + (int)(from.Y * 380));
             var aim = new TurnInput(new((int)(-from.X * 400), (int)(-from.Y * 400))) { AimPreview = new(contact, 6, 4, [4], true, []) };
             Table.UpdateOponnentAiming(aim, aim.AimPreview);
+            other.UpdateOponnentAiming(aim, aim.AimPreview);
             target.HealthBar!.ShowDamagePreview(9);
+            other.Units[4].HealthBar!.ShowDamagePreview(9);
             if (sweep == 0)
                 Host.RunFor(0.5f);
             for (int frame = 0; frame < 3; frame++)
@@ -978,11 +987,15 @@ public sealed class CrowdedSignTests : TableTest
                     var was = Rect.Around(centre + before, area.Size);
                     // The ring as the number's place was chosen may be the one of the frame before.
                     bool inRing = Covers(Table.Arrow.Ring!.Value, was) || (ringBefore is { } ring && Covers(ring, was));
-                    Assert.True(inRing || FacesAndBarsCovered(target, was).Count > 0 || target.HealthBar.Area.Overlaps(was),
+                    var there = other.Units[4];
+                    var wasThere = Rect.Around(there.Figure!.Value.Centre + before, area.Size);
+                    bool coveredThere = Covers(other.Arrow.Ring!.Value, wasThere) || (ringThereBefore is { } ringThere && Covers(ringThere, wasThere)) ||
+                        FacesAndBarsCovered(there, wasThere, other).Count > 0 || there.HealthBar!.Area.Overlaps(wasThere);
+                    Assert.True(inRing || coveredThere || FacesAndBarsCovered(target, was).Count > 0 || target.HealthBar.Area.Overlaps(was),
                         $"At sweep {sweep} the number of {target.Key} moved from {before} to {area.Center - centre} by its hero, though its place was clear.");
                 }
 
-                (place, ringBefore) = (area.Center - centre, Table.Arrow.Ring);
+                (place, ringBefore, ringThereBefore) = (area.Center - centre, Table.Arrow.Ring, other.Arrow.Ring);
             }
         }
     }
@@ -1045,6 +1058,51 @@ public sealed class CrowdedSignTests : TableTest
         var nearer = Table.Units.Values.Where(other => other != target && other.Figure is var (centre, _) && Vector2.Distance(area.Center, centre) <= own * 1.5f)
             .Select(other => other.Key).ToList();
         Assert.True(nearer.Count == 0, $"The number of {target.Key} at {area} lies about as near {string.Join(", ", nearer)} as its own hero.");
+    }
+
+    [Theory]
+    // The opponent's shot comes at a target from over its head as one player sees it, and so from under its feet as the other does,
+    // the table turned round; or aslant, or from a side; in the open and by a neighbour a little apart, where a place is left clear
+    // on both screens. Target, the way the shot comes from, neighbour.
+    [InlineData(-700, -1200, 0, 1, 700, -1200)]
+    [InlineData(-700, -1200, 0, -1, 700, -1200)]
+    [InlineData(-700, -1200, 1, 1, 700, -1200)]
+    [InlineData(-700, -1200, -1, 1, 700, -1200)]
+    [InlineData(-700, -1200, 1, 0, 700, -1200)]
+    [InlineData(-700, -1200, 0, 1, -700, -450)]
+    [InlineData(-700, -1200, 1, -1, -1300, -500)]
+    // Two players look at one table, each from their own seat, turned round, every hero upright on both screens: the planned shot's
+    // number stands at the same place by its target on both, clear of every face and bar, its own bar and the aim's ring on each.
+    public void A_planned_shots_number_stands_at_the_same_place_by_its_target_seen_from_either_seat(int x, int y, int fromX, int fromY, int nearX, int nearY)
+    {
+        var seen = new List<Vector2>();
+        foreach (short seat in (short[])[0, 1])
+        {
+            var table = seat == 0 ? Table : MatchTableView.Template.Create();
+            Start(table, seat);
+            Host.RunFor(0.5f);
+            table.Units[4].UpdatePosition(new Vector2Int(x, y));
+            table.Units[5].UpdatePosition(new Vector2Int(nearX, nearY));
+            Host.RunFor(1);
+            var (target, shooter) = (table.Units[4], table.Units[6]);
+            table.StartOpponentTurn(shooter.MatchUnit, null);
+            var from = Vector2.Normalize(new(fromX, fromY)) * 380;
+            var aim = new TurnInput(new(-fromX * 400, -fromY * 400)) { AimPreview = new(new(x + (int)from.X, y + (int)from.Y), 6, 4, [4], true, []) };
+            table.UpdateOponnentAiming(aim, aim.AimPreview);
+            target.HealthBar!.ShowDamagePreview(9);
+            Host.RunFor(0.5f);
+
+            var area = target.HealthBar.ForecastArea!.Value;
+            var ring = table.Arrow.Ring!.Value;
+            var covered = table.Units.Values.Where(other => other != target && other.Face is { } face && (Meets(face, area) || other.HealthBar!.Area.Overlaps(area)))
+                .Select(other => other.Key).ToList();
+            Assert.True(covered.Count == 0 && !Covers(ring, area) && !area.Overlaps(target.HealthBar.Area),
+                $"From seat {seat} the number of {target.Key} at {area} covers {string.Join(", ", covered)}, the ring or its own bar.");
+            seen.Add(area.Center - target.Figure!.Value.Centre);
+            table.Node.Active = false;
+        }
+
+        Assert.True(Vector2.Distance(seen[0], seen[1]) < 0.05f, $"The number stands {seen[0]} from its target on one screen, {seen[1]} on the other.");
     }
 
     [Theory]
@@ -2309,6 +2367,17 @@ public sealed class CrowdedSignTests : TableTest
 
     // A layout of the tables above: three places are units 5 to 7 round unit 4 at its start, four are all the heroes of the side.
     private List<MatchUnitView> Layout(short seat, int[] places) => places.Length == 6 ? Crowd(seat, places) : Placed(seat, places);
+
+    // The same heroes placed the same on a second table, as the other seat sees it, beside the test's own.
+    private MatchTableView OtherSeat(short seat, int[] places, int firstUnit = 4)
+    {
+        var other = MatchTableView.Template.Create();
+        Start(other, (short)(1 - seat));
+        for (int unit = 0; unit < places.Length / 2; unit++)
+            other.Units[firstUnit + unit].UpdatePosition(new Vector2Int(places[2 * unit], places[2 * unit + 1]));
+        Host.RunFor(1);
+        return other;
+    }
 
     // Units 5 to 7 placed round unit 4 at its start.
     private List<MatchUnitView> Crowd(short seat, int[] places) => Placed(seat, places, firstUnit: 5);

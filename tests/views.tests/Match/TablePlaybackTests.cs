@@ -1,3 +1,4 @@
+using Tavesh.Lumo.math;
 using Assets.Scripts.View.OnBoarding;
 using Assets.Scripts.View.Match;
 using Tavesh.Multiplayer.Game.Arenas;
@@ -11,6 +12,58 @@ namespace Rookfield.Views.Tests;
 
 public sealed class TablePlaybackTests : TableTest
 {
+    [Theory]
+    // The giant's quake, which stays on the floor where he stood, and the banshee's scream, which goes with her, by a side wall, by the
+    // wall over the head and in a corner, from either seat: what they draw on the ground ends at the walls.
+    [InlineData(0, 5, -1395, -300)]
+    [InlineData(1, 5, -1395, -300)]
+    [InlineData(0, 5, 700, 2195)]
+    [InlineData(1, 7, 1395, -2195)]
+    [InlineData(0, 7, -1395, 600)]
+    public void What_an_ability_draws_on_the_ground_keeps_within_the_floor(short seat, int unit, int x, int y)
+    {
+        _ = new Node("Abilities").Add<SpecialAbilityManager>();
+        Start(seat);
+        Host.RunFor(0.5f);
+        Table.Units[unit].UpdatePosition(new Vector2Int(x, y));
+        Host.RunFor(0.5f);
+        Table.SpecialAbilitySplashDamage(unit);
+        Host.RunFor(0.25f);
+
+        // Only what lies on the ground is drawn, under the heroes, and only that is looked at.
+        foreach (var visual in Stage.FindAll<Visual>().Where(visual => visual.SortLayer != SortLayer.Unit || visual.Order > RKF.Redesign.Fx.Ground))
+            visual.Enabled = false;
+        var list = new DrawList();
+        list.Record(Battle.Camera);
+        var screen = Battle.Camera.WorldToScreenMatrix;
+        var floor = Table.FloorInWorld;
+        var (low, high) = (Project(floor.Min), Project(floor.Max));
+        var walls = Rect.Between(Vector2.Min(low, high), Vector2.Max(low, high)).Grow(1);
+        int drawn = 0;
+        foreach (var batch in list.Batches)
+        {
+            for (int quad = batch.FirstQuad; quad < batch.FirstQuad + batch.QuadCount; quad++)
+            {
+                var corners = list.Vertices.Slice(quad * 4, 4);
+                var place = Rect.Between(Vector2.Min(Vector2.Min(corners[0].Position, corners[1].Position), Vector2.Min(corners[2].Position, corners[3].Position)),
+                    Vector2.Max(Vector2.Max(corners[0].Position, corners[1].Position), Vector2.Max(corners[2].Position, corners[3].Position)));
+                var seen = place.Intersect(batch.Clip);
+                if (seen.Width <= 0 || seen.Height <= 0)
+                    continue;
+                drawn++;
+                Assert.True(walls.Encloses(seen), $"A picture on the ground shows at {seen} on the screen, past the walls at {walls}.");
+            }
+        }
+
+        Assert.True(drawn > 0, "The ability drew nothing on the ground.");
+
+        Vector2 Project(Vector2 point)
+        {
+            var at = Vector4.Transform(new Vector4(point, 0, 1), screen);
+            return new Vector2(at.X, at.Y) / at.W;
+        }
+    }
+
     [Fact]
     public void The_attack_ends_once_and_not_before_a_killed_hero_is_gone()
     {

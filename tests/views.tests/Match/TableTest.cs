@@ -57,8 +57,9 @@ public abstract class TableTest : KitTest, IAimListener, IDisposable
     /// The other heroes on the table whose face or bar the area, in the world, lies over. A bar that lies over the hero's own face, where
     /// a crowd leaves it no clear place, meets whatever stands on that face: it is the bar's to keep off, and is not counted.
     /// </summary>
-    protected List<string?> FacesAndBarsCovered(MatchUnitView view, Rect area) =>
-        [.. Table.Units.Values.Where(other => other != view && other.Face is var (centre, radius) &&
+    /// <param name="table">The test's own table when none is given.</param>
+    protected List<string?> FacesAndBarsCovered(MatchUnitView view, Rect area, MatchTableView? table = null) =>
+        [.. (table ?? Table).Units.Values.Where(other => other != view && other.Face is var (centre, radius) &&
             (Meets((centre, radius), area) || (other.HealthBar!.Area.Overlaps(area) && !Meets(view.Face!.Value, other.HealthBar.Area)))).Select(other => other.Key)];
 
     protected static bool Meets((Vector2 Centre, float Radius) circle, Rect area) =>
@@ -132,11 +133,14 @@ public abstract class TableTest : KitTest, IAimListener, IDisposable
     protected static void AssertNear(Vector3 actual, float x, float y, float tolerance = 0.005f) =>
         Assert.True(Vector3.Distance(actual, new(x, y, 0)) <= tolerance, $"{actual} is not at ({x}, {y}).");
 
-    protected void Start(short seat = 0, string arenaKey = "Town", params MatchUnit[] shared)
+    protected void Start(short seat = 0, string arenaKey = "Town", params MatchUnit[] shared) => Start(Table, seat, arenaKey, shared);
+
+    /// <summary>Starts the match on another table than the test's own, as a second player's screen shows it.</summary>
+    protected void Start(MatchTableView table, short seat, string arenaKey = "Town", params MatchUnit[] shared)
     {
         var arena = new Arena(1, arenaKey, new TableSetup { Width = 2 * TableHalfWidth, Height = 2 * TableHalfHeight },
             null, 0, 0, null, null, 0, null, null, published: true, default);
-        var loading = Routines.Run(Table.StartMatch(arena, [.. shared, .. Heroes], shared, seat));
+        var loading = Routines.Run(table.StartMatch(arena, [.. shared, .. Heroes], shared, seat));
         Host.RunUntil(() => !loading.IsRunning());
     }
 }

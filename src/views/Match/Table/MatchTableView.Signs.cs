@@ -93,9 +93,7 @@ public sealed partial class MatchTableView
     private void PlaceBars()
     {
         placedBars.Clear();
-        floor = float.IsFinite(tableTop) && float.IsFinite(tableSide)
-            ? Rect.Between(Node.ToWorld(new(-tableSide, -tableTop, 0)).AsVector2(), Node.ToWorld(new(tableSide, tableTop, 0)).AsVector2())
-            : null;
+        floor = float.IsFinite(tableTop) && float.IsFinite(tableSide) ? FloorInWorld : null;
         var faces = matchUnitViews.Values.Where(view => view.Face is not null).Select(view => (view, view.Face!.Value)).ToList();
         var figures = matchUnitViews.Values.Where(view => view.Figure is not null).Select(view => (view, view.Figure!.Value)).ToList();
         var hits = HitsOverHeroes();
@@ -513,6 +511,9 @@ public sealed partial class MatchTableView
     /// when its target's armour hurts it back: two numbers over each other read as one jumbled number. Each place keeps within the walls.
     /// Once moved, it keeps its place by its hero while that stays clear, however the aim moves, and lies on its hero's face only where
     /// no place as clear lies off it.
+    /// The two players see the table turned round, each hero upright on both screens: the aim's ring over the head on one screen lies
+    /// under the feet on the other. So the ring and the walls are weighed as both screens show them, and where a place is clear on both
+    /// the number stands there: two players comparing their screens find it at the same place by its hero.
     /// </summary>
     private void PlaceForecasts()
     {
@@ -525,37 +526,40 @@ public sealed partial class MatchTableView
                 continue;
             var rest = Shifted(shown, -view.ForecastShift);
             var (own, bar) = (view.Figure!.Value, view.HealthBar.Area);
+            var seats = BothSeats([.. others.Where(other => other != view)], ring, view.Node.Position.AsVector2());
             // As the aim moves a little, a number that still stands clear where it stood stays there: a place that changes from one
-            // moment to the next, round the ring, reads as another number each time.
-            if (view.ForecastShift is var kept && kept != Vector2.Zero && Slide(shown) == 0 && Drop(shown) == 0 && Crowding(kept) is (0, Stray.Not, false))
+            // moment to the next, round the ring, reads as another number each time. Clear on both screens, both keep it alike.
+            if (view.ForecastShift is var kept && kept != Vector2.Zero && Slide(shown) == 0 && Drop(shown) == 0 && Crowding(kept) is ((0, Stray.Not, false), (0, _, _)))
             {
                 placedForecasts.Add(shown);
                 continue;
             }
 
-            (int Covers, Stray Astray, bool OnFace, Vector2 Shift)? best = null;
+            (Placing Here, Placing There, Vector2 Shift)? best = null;
             foreach (var (aside, overHead) in ForecastShifts(rest, own, bar))
             {
                 var shift = aside + new Vector2(Slide(Shifted(rest, aside)), Drop(Shifted(rest, aside)));
                 // Brought down off the wall over the head, it may stand nearer a neighbour there than its own hero.
                 var tried = Crowding(shift, overHead && shift == aside);
-                if (best is not { } known || tried.CompareTo((known.Covers, known.Astray, known.OnFace)) < 0)
-                    best = (tried.Covers, tried.Astray, tried.OnFace, shift);
-                if (best is (0, Stray.Not, false, _))
+                if (best is not { } known || tried.CompareTo((known.Here, known.There)) < 0)
+                    best = (tried.Here, tried.There, shift);
+                if (best is ((0, Stray.Not, false), (0, Stray.Not, false), _))
                     break;
             }
 
             view.ForecastShift = best?.Shift ?? Vector2.Zero;
 
-            // And whether it lies on its own hero's face there, which it would hide as it hides another's, so that it counts among what
-            // it covers: only where no place as clear lies off it. Over the head it rests on the hair, but the wall over a hero standing
-            // against it brings that place down onto the face.
-            (int Covers, Stray Astray, bool OnFace) Crowding(Vector2 shift, bool overHead = false)
+            // How it reads there on this screen, and on the other seat's: what it covers, how far it strays from its hero, and whether
+            // it lies on its own hero's face, which it would hide as it hides another's, so that it counts among what it covers: only
+            // where no place as clear lies off it. Over the head it rests on the hair, but the wall over a hero standing against it
+            // brings that place down onto the face. This screen comes first: where no place is clear on both, it keeps clear here.
+            (Placing Here, Placing There) Crowding(Vector2 shift, bool overHead = false)
             {
                 var area = Shifted(rest, shift);
-                var (covers, astray) = ForecastCrowding(area, view, own, others, overHead, ring, placedForecasts);
                 bool onFace = view.Face is { } face && Covers(face, area);
-                return (covers + (onFace ? 1 : 0), astray, onFace);
+                var placings = seats.Select(seat => ForecastCrowding(area, view, own, seat, overHead))
+                    .Select(seen => new Placing(seen.Covers + (onFace ? 1 : 0), seen.Astray, onFace)).ToList();
+                return (placings[0], placings[1]);
             }
 
             placedForecasts.Add(Shifted(rest, view.ForecastShift));
@@ -564,6 +568,32 @@ public sealed partial class MatchTableView
 
     // Where the planned shots' numbers placed so far in this frame stand, in the world.
     private readonly List<Rect> placedForecasts = [];
+
+    /// <summary>
+    /// What stands round a hero as one screen shows it: the other heroes' figures and bars, the aim's ring, the numbers placed, and the
+    /// walls where they are still to be kept within.
+    /// </summary>
+    private sealed record Surroundings(List<((Vector2 Centre, float Radius) Figure, Rect Bar)> Others,
+        (Vector2 Centre, float Radius)? Ring, List<Rect> Numbers, Rect? Walls = null);
+
+    // What a planned shot's number covers where it stands, how far it strays from its hero, and whether it lies on its hero's face.
+    private readonly record struct Placing(int Covers, Stray Astray, bool OnFace) : IComparable<Placing>
+    {
+        public int CompareTo(Placing other) => (Covers, Astray, OnFace).CompareTo((other.Covers, other.Astray, other.OnFace));
+    }
+
+    // Round the hero, as this screen shows it and as the other seat's does, moved onto this hero: there the aim's ring and the walls
+    // stand the opposite way from it. The other heroes there, their bars and numbers are that screen's to keep off, as it finds them,
+    // where over the head still comes first; here the walls have slid the places within them already.
+    private List<Surroundings> BothSeats(List<MatchUnitView> others, (Vector2 Centre, float Radius)? ring, Vector2 at) =>
+    [
+        new([.. others.Select(other => (other.Figure!.Value, other.HealthBar!.Area))], ring, [.. placedForecasts]),
+        new([], ring is var (middle, radius) ? (Turned(middle, at), radius) : null, [], floor is { } table ? Turned(table, at) : null),
+    ];
+
+    private static Vector2 Turned(Vector2 point, Vector2 about) => 2 * about - point;
+
+    private static Rect Turned(Rect area, Vector2 about) => Rect.Between(Turned(area.Min, about), Turned(area.Max, about));
 
     // Over the head, then a little to either side; then, where its own bar stands across the way up, just over that bar, straight and
     // to either side; then level with the figure beside it; last, just under its own bar. Only at its rest does it stand over the head
@@ -602,18 +632,18 @@ public sealed partial class MatchTableView
     // its hero's; aside, it strays a little where it stands nearer another's face or bar than its own figure, and would read as the
     // number at the end of that bar, and plainly where it stands not plainly nearer its hero than any other.
     private static (int Covers, Stray Astray) ForecastCrowding(Rect area, MatchUnitView view, (Vector2 Centre, float Radius) own,
-        List<MatchUnitView> others, bool overHead, (Vector2 Centre, float Radius)? ring, List<Rect> placed)
+        Surroundings round, bool overHead)
     {
         float mine = Vector2.Distance(area.Center, own.Centre) * Nearer, touching = Gap(own, area);
-        var rest = others.Where(other => other != view).ToList();
-        int covers = rest.Count(other => Covers(other.Face!.Value, area) || other.HealthBar!.Area.Overlaps(area)) +
-            (view.HealthBar!.Area.Overlaps(area) ? 1 : 0) + (ring is { } aim && Covers(aim, area) ? 1 : 0) +
-            placed.Count(number => number.Grow(BarClearance).Overlaps(area));
+        var rest = round.Others;
+        int covers = rest.Count(other => Covers(FaceOf(other.Figure), area) || other.Bar.Overlaps(area)) +
+            (view.HealthBar!.Area.Overlaps(area) ? 1 : 0) + (round.Ring is { } aim && Covers(aim, area) ? 1 : 0) +
+            round.Numbers.Count(number => number.Grow(BarClearance).Overlaps(area)) + (round.Walls is { } walls && !walls.Encloses(area) ? 1 : 0);
         if (overHead)
             return (covers, Stray.Not);
-        if (rest.Any(other => Vector2.Distance(area.Center, other.Figure!.Value.Centre) <= mine))
+        if (rest.Any(other => Vector2.Distance(area.Center, other.Figure.Centre) <= mine))
             return (covers, Stray.Plainly);
-        bool besideOther = rest.Any(other => Gap(other.Face!.Value, area) < touching || Between(other.HealthBar!.Area, area) < touching);
+        bool besideOther = rest.Any(other => Gap(FaceOf(other.Figure), area) < touching || Between(other.Bar, area) < touching);
         return (covers, besideOther ? Stray.Little : Stray.Not);
     }
 

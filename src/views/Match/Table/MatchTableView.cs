@@ -27,6 +27,9 @@ public sealed partial class MatchTableView : PhysicsView
         ? new(-tableSide, -tableTop, 2 * tableSide, 2 * tableTop)
         : Field;
 
+    /// <summary>The floor inside this table's walls, in the world.</summary>
+    public Rect FloorInWorld => Rect.Between(Node.ToWorld(new(FloorArea.Left, FloorArea.Bottom, 0)).AsVector2(), Node.ToWorld(new(FloorArea.Right, FloorArea.Top, 0)).AsVector2());
+
     private readonly OrderedDictionary<int, MatchUnitView> matchUnitViews = [];
     private readonly Dictionary<int, MatchObstacleView> matchObstacleViewsByUnitIndex = [];
     private Node matchObstaclesContainer = null!;
