@@ -32,6 +32,12 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
     private static readonly TimeSpan LessonReading = TimeSpan.FromSeconds(8);
     private static readonly TimeSpan AfterShot = TimeSpan.FromSeconds(2);
     private static readonly TimeSpan AfterKill = TimeSpan.FromSeconds(5.5);
+    /// <summary>
+    /// When a bot that opens the match takes its first aim, from the match's start: the games show the lobby's show for some three seconds
+    /// and then open the turn, and a person takes about a second to aim. Waiting out the whole presentation, which only the first deadline
+    /// needs to allow for, the bot left its turn standing for seconds before it moved.
+    /// </summary>
+    private static readonly TimeSpan BotOpensAfter = TimeSpan.FromSeconds(4);
     private static readonly TimeSpan BotAimInterval = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan ShortestAimInterval = TimeSpan.FromMilliseconds(100);
     private static readonly TimeSpan ShortestChatInterval = TimeSpan.FromMilliseconds(500);
@@ -208,7 +214,7 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
             Send(work, seat, MATCH_START, start);
         }
 
-        OpenTurn(work, Presentation);
+        OpenTurn(work, BotOpensAfter);
     }
 
     /// <summary>The reading owed before the turn now open: only a person's, in the lesson, while the match goes on.</summary>

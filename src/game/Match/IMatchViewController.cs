@@ -32,13 +32,11 @@ public interface IMatchViewController : ICoreAppRunningViewController
 
     /// <param name="remainingSeconds">Until the turn's deadline.</param>
     /// <param name="isLastChance">The player's turns before this one all ran out, so many that letting this one run out too loses the match.</param>
-    /// <param name="longestShown">The most seconds that the turn's clock shows: the turn's length, short of a deadline that keeps a grace.</param>
     void StartOwnerTurn(MatchUnit matchUnit, float remainingSeconds, bool isReducedTime, bool isLastChance, IAimListener aimListener,
-        AimPreviewContainer? aimSettings, float longestShown = float.PositiveInfinity);
+        AimPreviewContainer? aimSettings);
 
     /// <inheritdoc cref="StartOwnerTurn"/>
-    void StartOpponentTurn(int turnID, MatchUnit matchUnit, float remainingSeconds, AimPreviewContainer? aimSettings,
-        float longestShown = float.PositiveInfinity);
+    void StartOpponentTurn(int turnID, MatchUnit matchUnit, float remainingSeconds, AimPreviewContainer? aimSettings);
 
     /// <summary>An input without force withdraws the aim.</summary>
     void ShowOpponentAim(TurnInput? turnInput, AimPreview? aimPreview, bool isFinal);

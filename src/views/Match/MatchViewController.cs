@@ -142,7 +142,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     }
 
     public void StartOwnerTurn(MatchUnit matchUnit, float remainingSeconds, bool isReducedTime, bool isLastChance, IAimListener aimListener,
-        AimPreviewContainer? aimSettings, float longestShown = float.PositiveInfinity)
+        AimPreviewContainer? aimSettings)
     {
         Logger.WriteDebug($"{LogTag}.StartTurn", FormattableString.Invariant($"StartOwnerTurn ({remainingSeconds} s)"));
         if (TurnComesTooLate())
@@ -156,7 +156,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
         UncoverForTheTurn();
 
-        Display?.StartTurn(matchUnit, true, remainingSeconds, longestShown);
+        Display?.StartTurn(matchUnit, true, remainingSeconds);
         // The warning stands on its plate above the board for as long as the turn can run out; the banner, which goes in a moment, leaves
         // it to the plate rather than say it a second time under the player's eyes.
         Display?.WarnLastChance(isLastChance ? Localization.Match.LastChance : null);
@@ -166,8 +166,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         UI.ToastManager.ShowToastCoregameYourTurn(Localization.Match.YourTurn, isReducedTime ? Localization.Match.ReducedTurnTime : TellStakes());
     }
 
-    public void StartOpponentTurn(int turnID, MatchUnit matchUnit, float remainingSeconds, AimPreviewContainer? aimSettings,
-        float longestShown = float.PositiveInfinity)
+    public void StartOpponentTurn(int turnID, MatchUnit matchUnit, float remainingSeconds, AimPreviewContainer? aimSettings)
     {
         if (TurnComesTooLate())
             return;
@@ -175,7 +174,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         Table?.StartOpponentTurn(matchUnit, aimSettings);
         if (Display is { } display)
         {
-            display.StartTurn(matchUnit, false, remainingSeconds, longestShown);
+            display.StartTurn(matchUnit, false, remainingSeconds);
             UI.ToastManager.EndBoardBands();
         }
 

@@ -16,7 +16,7 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
 {
     private const float TeleportShake = 20;
 
-    /// <summary>The pause on the news that an opponent was found, and the one between two heroes' arrivals.</summary>
+    /// <summary>How long the news that an opponent was found is told, and the pause between two heroes' arrivals.</summary>
     private const float FoundSeconds = 0.4f, ArrivalSpacing = 0.06f;
 
     /// <summary>The least time for which the two teams stand face to face before the battle, also in a show begun late.</summary>
@@ -53,15 +53,18 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
         // ends in the opponent's game.
         float end = Clock.Time - lateSeconds + PresentationSeconds(opponentHeroes.Count);
         Scene.HideInfoContent();
-        Scene.ShowPlayers(owner, (opponent.Nick, opponent.MatchTrophies));
         Skin.Play("sfx_match_found");
-        yield return Wait.Seconds(Math.Max(0, FoundSeconds - lateSeconds));
 
         // The opponent's heroes are known from the start: a late show spends its lateness on the beams as well, rather than keep their
         // places unknown until the battle, and holds the teams face to face for a moment however late it began.
         Scene.Owner.PlayHerosWinAnimation();
         float beams = Math.Clamp(FoundSeconds + PrematchPlayer.TeleportSeconds - lateSeconds, 0, PrematchPlayer.TeleportSeconds);
         yield return Arrive(Scene.Opponent, opponentHeroes, beams);
+
+        // The find is told, and both banners named, once the opponent's team stands: told as the search folded, it stood over the "?" of
+        // places still to be filled, a face-off with nobody to face.
+        Scene.ShowPlayers(owner, (opponent.Nick, opponent.MatchTrophies));
+        yield return Wait.Seconds(Math.Clamp(FoundSeconds - lateSeconds, 0, FoundSeconds));
         opponentPreload = Routines.Run(Preload(opponentHeroes, owner: false));
         yield return Scene.Finish(Math.Max(end - Clock.Time, TeamsSeenSeconds));
     }

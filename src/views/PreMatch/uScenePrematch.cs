@@ -143,7 +143,7 @@ public sealed class uScenePrematch : uSceneMatch
 
     /// <summary>
     /// Both teams' names and trophies on their banners, and the find told under it, at once: never the one without the other, so that
-    /// neither banner is named while the other waits for its name.
+    /// neither banner is named while the other waits for its name. The show calls it once the opponent's heroes stand in their places.
     /// </summary>
     public void ShowPlayers((string? Nick, int Trophies) owner, (string? Nick, int Trophies) opponent)
     {

@@ -78,54 +78,29 @@ public sealed class DisplayTests : TableTest
         Assert.Equal("1", timer.TextTimer.Text);
     }
 
+    /// <summary>
+    /// A 25 s turn whose deadline keeps 6 s of grace: the ring runs round the stopwatch until the last ten seconds, which are counted to the
+    /// deadline. A count that began at the turn's length stood still through the grace, and read as a clock that did not work.
+    /// </summary>
     [Theory]
-    [InlineData(31.5f, "32,31,30,29", new[] { 0, 0.6f, 1.6f, 2.6f })]
-    [InlineData(20.5f, "21,20,19", new[] { 0, 0.6f, 1.6f })]
-    public void A_deadline_past_the_turns_length_is_counted_from_the_first_second(float remaining, string shown, float[] times)
-    {
-        var timer = uSceneGameTurnTimer.Build(100).Also(timer => timer.CountDown = uSceneGame.CountedSeconds);
-        float start = Clock.Time;
-        timer.StartTimer(ownerTurn: true, remaining);
-
-        Assert.Equal(shown.Split(','), times.Select(time =>
-        {
-            Host.RunUntil(() => Clock.Time - start >= time);
-            return timer.TextTimer.Text;
-        }).ToArray());
-    }
-
-    /// <summary>A 25 s turn whose deadline keeps 6 s of grace: the clock stands at 25 until 25 s are left.</summary>
-    [Theory]
-    [InlineData(31, 25, "25,25,25,24,1", new[] { 0, 3, 5.9f, 7.1f, 30.5f })]
-    [InlineData(20.5f, 25, "21,20", new[] { 0, 0.6f })]
-    public void A_deadline_past_the_turns_length_shows_the_length_until_it_is_all_that_is_left(
-        float remaining, float length, string shown, float[] times)
-    {
-        var timer = uSceneGameTurnTimer.Build(100).Also(timer => timer.CountDown = uSceneGame.CountedSeconds);
-        float start = Clock.Time;
-        timer.StartTimer(ownerTurn: true, remaining, length);
-
-        Assert.Equal(shown.Split(','), times.Select(time =>
-        {
-            Host.RunUntil(() => Clock.Time - start >= time);
-            return timer.TextTimer.Text;
-        }).ToArray());
-    }
-
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_match_timer_shows_the_seconds_left_from_the_start_of_a_turn(bool ownerTurn)
+    [InlineData(true, 31, "stopwatch,stopwatch,stopwatch,10,9,1", new[] { 0.1f, 3, 20.9f, 21.1f, 22.1f, 30.5f })]
+    [InlineData(false, 31, "stopwatch,stopwatch,10,1", new[] { 0.1f, 20.9f, 21.1f, 30.5f })]
+    [InlineData(true, 6.5f, "7,6,1", new[] { 0.1f, 0.6f, 5.6f })]
+    public void The_match_clock_counts_only_the_last_seconds_of_a_turn(bool ownerTurn, float remaining, string shown, float[] times)
     {
         var display = StartedDisplay();
-        var label = display.Node.AllInChildren<uSceneGameTurnTimer>().Single().TextTimer;
+        var timer = display.Node.AllInChildren<uSceneGameTurnTimer>().Single();
+        var ring = timer.Node.AllInChildren<Image>().Single(image => image.Sweep == ImageSweep.Clockwise);
         float start = Clock.Time;
+        display.StartTurn(Heroes[ownerTurn ? 0 : 2], ownerTurn, remaining);
 
-        display.StartTurn(Heroes[ownerTurn ? 0 : 2], ownerTurn, 25);
-        Host.Step();
-        Assert.Equal("25", label.Text);
-        Host.RunUntil(() => Clock.Time - start >= 10.5f);
-        Assert.Equal("15", label.Text);
+        var seen = times.Select(time =>
+        {
+            Host.RunUntil(() => Clock.Time - start >= time);
+            Assert.True(ring.Amount > 0, $"the ring stood still at {time} s");
+            return timer.ShowsStopwatch ? "stopwatch" : timer.TextTimer.Text;
+        });
+        Assert.Equal(shown.Split(','), seen.ToArray());
     }
 
     // The opponent's seconds, counted down on the player's own board, read as the player's own time running out. Hung under the
@@ -179,7 +154,7 @@ public sealed class DisplayTests : TableTest
 
         foreach (var (hero, ownerTurn) in new[] { (0, true), (2, false), (1, true) })
         {
-            display.StartTurn(Heroes[hero], ownerTurn, 25);
+            display.StartTurn(Heroes[hero], ownerTurn, uSceneGame.CountedSeconds);
             Watch(ownerTurn ? 0.5f : 0.8f);
             if (!ownerTurn)
             {

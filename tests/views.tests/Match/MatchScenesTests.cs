@@ -129,9 +129,9 @@ public sealed class MatchScenesTests : KitTest, IDisposable
     public void No_turns_clock_runs_once_the_turn_is_played_or_the_match_decided(Ending ending)
     {
         var (clock, view) = ClockAndMatchView();
-        view.StartOpponentTurn(turnID: 3, new MatchUnit(), remainingSeconds: 20, aimSettings: null);
+        view.StartOpponentTurn(turnID: 3, new MatchUnit(), remainingSeconds: 9, aimSettings: null);
         Host.RunFor(1.5f);
-        Assert.Equal("19", clock.Text);
+        Assert.Equal("8", clock.Text);
 
         switch (ending)
         {

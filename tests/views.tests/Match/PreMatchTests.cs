@@ -174,7 +174,7 @@ public sealed class PreMatchTests : TableTest
         Assert.Equal((false, false), (tags.Owner.Active, tags.Opponent.Active));
 
         Routines.Run(new PreMatchViewController().Finish([new(1, "Orc")], new RKFRoomUser { Nick = "Moss" }, 0));
-        Host.Step();
+        Host.RunUntil(() => tags.Owner.Active || tags.Opponent.Active);
         Assert.Equal((true, true), (tags.Owner.Active, tags.Opponent.Active));
 
         Host.RunUntil(() => Dispatched<PreMatchAnimationFinishedEvent>().Any());
@@ -346,6 +346,37 @@ public sealed class PreMatchTests : TableTest
         Assert.True(Clock.Time - arrived >= PreMatchViewController.TeamsSeenSeconds - 0.02f, $"The heroes stood {Clock.Time - arrived} s before the battle.");
 
         // The show made the opponent's figures ready for the match, which this test does not play.
+        rHeroFactory.Clear();
+    }
+
+    /// <summary>The find was told as the beams began, over the opponent's places still marked "?": a versus with nobody to face.</summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.6f)]
+    public void From_the_first_frame_that_tells_the_find_the_opponents_heroes_stand_in_all_their_places(float late)
+    {
+        RKF.Redesign.uScenesManager.Build([.. Enumerable.Range(0, 5).Select(i => new Template(() => Ui.Make(new RKF.Redesign.uSceneMain { Type = (RKF.Redesign.MainSection)i })))]);
+        uScenesMatchManager.Build();
+        var lobby = uScenesMatchManager.Instance.GetScene<uScenePrematch>(MatchSection.Lobby)!;
+        var found = lobby.Node.Find("Found", includeInactive: true)!.Get<Label>()!;
+        var name = lobby.Opponent.Node.Find("Player", includeInactive: true)!;
+        Hero[] heroes = [new(1, "Orc"), new(2, "Knight"), new(3, "Giant")];
+        lobby.Init(heroes.Length, showSearch: true, showHint: true);
+        lobby.Node.Active = true;
+
+        Routines.Run(new PreMatchViewController().Finish(heroes, new RKFRoomUser { Nick = "Moss" }, late));
+        int framesTold = 0;
+        for (int frame = 0; !Dispatched<PreMatchAnimationFinishedEvent>().Any(); frame++, Host.Step())
+        {
+            int unknown = lobby.Opponent.Node.AllInChildren<Label>().Count(label => label.Node.ActiveInTree && label.Text == "?");
+            bool told = found.Node.ActiveInTree && found.Text == "Match/Lobby/Found";
+            Assert.False(told && unknown > 0, $"At frame {frame} the find is told over {unknown} unknown places.");
+            Assert.True(!told || name.ActiveInTree, $"At frame {frame} the find is told without the opponent's name.");
+            framesTold += told ? 1 : 0;
+        }
+
+        Assert.True(framesTold > 0, "The find was never told.");
+        Assert.Equal(heroes.Length, lobby.Opponent.HeroesC.Count);
         rHeroFactory.Clear();
     }
 

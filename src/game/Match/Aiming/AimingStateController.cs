@@ -128,12 +128,6 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
     private float TurnSecondsLeft(float untilDeadline) =>
         RoomManager is RKFOnlineRoomManager ? Engine.TurnSecondsLeft(untilDeadline, SecondsSinceTurnStart) : untilDeadline;
 
-    /// <summary>
-    /// The most seconds that the turn's clock shows: its length, to which the backend's deadline adds a grace for a shot on its way. The
-    /// rooms on this device keep no grace.
-    /// </summary>
-    protected float LongestShownSeconds => RoomManager is RKFOnlineRoomManager ? Engine.TurnLengthSeconds : float.PositiveInfinity;
-
     /// <summary>Zero where this device's rooms keep the turn: their turns begin as they are shown.</summary>
     private float SecondsSinceTurnStart =>
         RoomManager is RKFOnlineRoomManager ? Engine.SecondsSinceTurnStart(SecondsLeft, Ground.ServerTime.ServerNow) : 0;

@@ -50,8 +50,7 @@ public sealed class OpponentAimingStateController : AimingStateController<Oppone
     /// <summary>A turn already played when it is shown has no time left to run: its clock would show for a moment and stop.</summary>
     protected override void StartTurn(float remainingSeconds, AimPreviewContainer? aimSettings)
     {
-        ViewController.StartOpponentTurn(Engine.TurnID, Engine.MatchModel.UnitOnTurn!, turnPlayed ? 0 : remainingSeconds, aimSettings,
-            LongestShownSeconds);
+        ViewController.StartOpponentTurn(Engine.TurnID, Engine.MatchModel.UnitOnTurn!, turnPlayed ? 0 : remainingSeconds, aimSettings);
         TutorialStep?.OnTurnStart(Engine.NextTurnInfo, false);
     }
 

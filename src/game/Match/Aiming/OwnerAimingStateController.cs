@@ -101,8 +101,8 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
     protected override void StartTurn(float remainingSeconds, AimPreviewContainer? aimSettings)
     {
         aimWorker = WorkerFactory.Create<TurnAimInput>("ClientAimComputeWorker", OnAimWorker, throwIfAlreadyExists: false);
-        ViewController.StartOwnerTurn(Engine.MatchModel.UnitOnTurn!, remainingSeconds, Engine.NextTurnInfo.ReducedTurnTime, IsLastChance, this, aimSettings,
-            LongestShownSeconds);
+        ViewController.StartOwnerTurn(Engine.MatchModel.UnitOnTurn!, remainingSeconds, Engine.NextTurnInfo.ReducedTurnTime, IsLastChance, this,
+            aimSettings);
         TutorialStep?.OnTurnStart(Engine.NextTurnInfo, true);
 
         StartTurnClock(remainingSeconds);

@@ -140,8 +140,8 @@ public sealed partial class RKFEngine
             : WholeTurnSeconds - untilDeadline;
 
     /// <summary>
-    /// The most seconds that the turn's clock shows: its thinking time and the time kept for reading, without the grace, which is the
-    /// backend's slack for a shot on its way. Until the seconds left come down to it, the clock stands at it.
+    /// The turn's length: its thinking time and the time kept for reading, without the grace, which is the backend's slack for a shot on
+    /// its way.
     /// </summary>
     public float TurnLengthSeconds => (float)(ThinkingTime + TimeSpan.FromMilliseconds(NextTurnInfo.ReadingMillis)).TotalSeconds;
 

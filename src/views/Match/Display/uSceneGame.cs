@@ -64,8 +64,8 @@ public sealed class uSceneGame : uSceneMatch
             (v.CancelSign = CancelSign.Build()).Node).Fill().Animated(Boards);
     }));
 
-    /// <summary>Longer than any turn, so that the timer shows the seconds left all turn long, not only at its end.</summary>
-    internal const int CountedSeconds = 99;
+    /// <summary>The last seconds of a turn, which the clock counts; before them its ring runs round the stopwatch.</summary>
+    internal const int CountedSeconds = 10;
 
     private readonly Dictionary<int, uSceneGameCardItem> cardsByUnitIndex = [];
     private readonly GameCardsOrdering ordering = new();
@@ -144,8 +144,7 @@ public sealed class uSceneGame : uSceneMatch
     }
 
     /// <param name="remainingSeconds">None left, as for a turn already played when it is shown: no clock runs, and it stays at rest at home.</param>
-    /// <param name="longestShown">The turn's length, which the clock shows at most.</param>
-    public void StartTurn(MatchUnit unitOnTurn, bool ownerTurn, float remainingSeconds, float longestShown = float.PositiveInfinity)
+    public void StartTurn(MatchUnit unitOnTurn, bool ownerTurn, float remainingSeconds)
     {
         (this.ownerTurn, selectedCard) = (ownerTurn, cardsByUnitIndex.GetValueOrDefault(unitOnTurn.UnitIndex));
         // The clock stands on the board of the side whose time runs, in its colour: the opponent's, counting down on the player's own
@@ -154,7 +153,7 @@ public sealed class uSceneGame : uSceneMatch
         timer.StopTimer();
         timer.Node.SetParent(ownerTurn || !runs ? ownerClock.Node : opponentClock.Node);
         if (runs)
-            timer.StartTimer(ownerTurn, remainingSeconds, longestShown);
+            timer.StartTimer(ownerTurn, remainingSeconds);
         aiming = true;
         WarnLastChance(ownerTurn ? null : awayLine);
 

@@ -3,7 +3,7 @@ using System.Globalization;
 
 namespace RKF.Redesign;
 
-/// <summary>A ring that runs down with the turn, in the colour of its side, round a count of the last seconds.</summary>
+/// <summary>A ring that runs down with the turn, in the colour of its side, round its stopwatch and then a count of the last seconds.</summary>
 public sealed class uSceneGameTurnTimer : PlinthBehaviorTavesh
 {
     private const int TickingSeconds = 5;
@@ -49,18 +49,17 @@ public sealed class uSceneGameTurnTimer : PlinthBehaviorTavesh
     /// <summary>No seconds are on the clock: it shows its stopwatch.</summary>
     internal bool ShowsStopwatch => clock.Node.Active;
 
-    /// <param name="remainingSeconds">Until the turn's deadline, at which the count reaches nothing.</param>
-    /// <param name="longestShown">
-    /// The turn's length: a deadline further off, which keeps a grace past it, shows the length until the seconds left come down to it.
-    /// The ring runs down from the first frame all the same, so that the clock is seen to run while its count stands.
+    /// <param name="remainingSeconds">
+    /// Until the turn's deadline, at which the count reaches nothing. The ring runs down from the first frame; the stopwatch stands in the
+    /// middle until the last <see cref="CountDown"/> seconds, which are counted.
     /// </param>
-    public void StartTimer(bool ownerTurn, float remainingSeconds, float longestShown = float.PositiveInfinity)
+    public void StartTimer(bool ownerTurn, float remainingSeconds)
     {
         StopTimer();
         var colors = uSettings.Instance.Colors.Match;
         TextTimer.Color = ring.Color = ownerTurn ? colors.Owner : colors.Opponent;
         sweep = Tween.Value(1, 0, remainingSeconds, left => ring.Amount = left).Eased(Ease.Linear).OwnedBy(Node);
-        countdown = Run(Count(ownerTurn, remainingSeconds, (int)MathF.Ceiling(Math.Min(remainingSeconds, longestShown))));
+        countdown = Run(Count(ownerTurn, remainingSeconds));
         runs = true;
         SortOverVeil();
     }
@@ -86,16 +85,16 @@ public sealed class uSceneGameTurnTimer : PlinthBehaviorTavesh
             canvas.OwnSorting = false;
     }
 
-    private IEnumerator Count(bool ownerTurn, float remainingSeconds, int longestShown)
+    private IEnumerator Count(bool ownerTurn, float remainingSeconds)
     {
         // The count runs to the turn's deadline, so that every second shown is one the player has, and both players, whose deadline is the
-        // same, see the same second. It shows no more than the turn's length, at which it stands while the deadline lies further off. It
-        // runs on the real clock, as the turn's own time-out does: a stalled frame, which game time counts short, would leave it showing a
-        // second that is already gone, and a shot let go in it would come too late.
+        // same, see the same second; with fewer seconds left than it counts, it starts at those. It runs on the real clock, as the turn's
+        // own time-out does: a stalled frame, which game time counts short, would leave it showing a second that is already gone, and a
+        // shot let go in it would come too late.
         float end = Clock.RealTime + remainingSeconds;
-        for (int seconds = Math.Min(CountDown, longestShown); seconds > 0; seconds--)
+        for (int seconds = Math.Min(CountDown, (int)MathF.Ceiling(remainingSeconds)); seconds > 0; seconds--)
         {
-            while (end - Clock.RealTime > seconds && seconds < longestShown)
+            while (end - Clock.RealTime > seconds)
                 yield return null;
             (TextTimer.Text, clock.Node.Active) = (seconds.ToString(CultureInfo.InvariantCulture), false);
             if (!ownerTurn || seconds > TickingSeconds)
