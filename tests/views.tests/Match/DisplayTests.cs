@@ -2835,6 +2835,46 @@ public sealed class DisplayTests : TableTest
         Assert.All(seen, place => Assert.True(Vector2.Distance(place.Center, last.Center) < 4, $"shown at {place}, then at {last}"));
     }
 
+    // Put up with the band that ends the match, before the result came in, the words stood on the table, then moved twice with the
+    // result, over its banner; the light opened on a bare disc where the continue button was still to come.
+    [Theory]
+    [InlineData(0, "You won, and earned your first orb!")]
+    [InlineData(1, "They got you this time, so let's try again.")]
+    public void The_tutorials_words_and_light_put_up_before_the_result_come_once_it_stands(short winner, string words)
+    {
+        var scene = ResultUnderItsCamera();
+        RKFUIFacade.UI.CreateOnBoardingView();
+        var layer = RKFUIFacade.UI.OnboardingLayer!;
+        List<Rect> seen = [];
+        bool litBeforeTheButton = false;
+        void Look()
+        {
+            if (layer.Message is { } message && message.Node.ActiveInTree && message.Node.Get<Animator>()!.State != "Hidden" && !message.Shown.IsEmpty)
+                seen.Add(message.Shown);
+            litBeforeTheButton |= layer.Spotlight is { IsShown: true } && !scene.ButtonContinue.Node.ActiveInTree;
+        }
+
+        layer.ShowHint(new(words, ComponentsKeys.MatchEndGuide, 0, 0, false, OnboardingHintData.HintType.GuidedTopDirection,
+            OnboardingHintData.HintEmotionType.Negative));
+        layer.ShowHand(new(ComponentsKeys.MatchEndCancelHand, OnboardingHandData.HandType.TappingHand, 0));
+        layer.ShowSpotLight(new(ComponentsKeys.MatchEndCancelSpotlight, Context.Core, 1.5f, 5, 0, false));
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Host.Step();
+            Look();
+        }
+
+        Assert.Empty(seen);
+        Present(scene, winner, coins: winner == 0 ? 3 : 0, RKFMatchType.Onboarding, eachFrame: _ => Look());
+        Assert.NotEmpty(seen);
+        Assert.True(scene.ButtonContinue.Node.ActiveInTree);
+        var last = seen[^1];
+        Assert.All(seen, place => Assert.True(Vector2.Distance(place.Center, last.Center) < 4, $"shown at {place}, then at {last}"));
+        var banner = (winner == 0 ? scene.Owner : scene.Opponent).GoWinner.Get<Box>()!.ScreenRect;
+        Assert.False(banner.Overlaps(last), $"The words at {last} cover the winner's banner at {banner}.");
+        Assert.False(litBeforeTheButton, "The light opened before the continue button came.");
+    }
+
     /// <summary>The widest hero, cheering or falling, is cut off at the panel of its side rather than reach past it.</summary>
     [Fact]
     public void The_heroes_of_the_result_are_drawn_inside_their_panels()
