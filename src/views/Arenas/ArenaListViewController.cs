@@ -46,7 +46,14 @@ public sealed class ArenaListViewController<TModel, TViewModel>
     public IEnumerator ScrollToArena(int targetArenaOrder, bool arenaListSeen)
     {
         if (Window?.Scroller is { } scroller)
-            yield return scroller.ScrollToRowCr(RowOf(targetArenaOrder), skippable: true);
+        {
+            int target = RowOf(targetArenaOrder);
+            // A long way, as from the top to the first arena when the list is first seen, is jumped but for its last row: the player sees
+            // the list move to the arena without waiting for it to pass every arena above.
+            if (shownOrder is { } shown && Math.Abs(RowOf(shown) - target) > 1)
+                scroller.JumpToRow(target + Math.Sign(RowOf(shown) - target), instantProcess: true);
+            yield return scroller.ScrollToRowCr(target, skippable: true);
+        }
         shownOrder = targetArenaOrder;
     }
 

@@ -1,3 +1,5 @@
+using View.OnBoarding.Components;
+
 namespace RKF.Redesign;
 
 public sealed partial class uSceneHomeOrbManagementItem
@@ -61,6 +63,8 @@ public sealed partial class uSceneHomeOrbManagementItem
             // letters stand as tall as the smallest that reads in town, which a heading at the smallest size falls well short of, with room
             // between them and the outline above and below, as a button's caption has.
             v.priceTag = Column(PriceTagGap, v.labelUnlockNow = Skin.Heading(size: TagSize), Skin.Price(uLabelPrice.CurrencyEnum.Gems, TagSize - 4))
-                .Padded(18, 14).OnPlate(Tone.Bar, radius: 25, lip: 0, outline: 5).Pin(Align.Top, 0, TagRise))
+                .Padded(18, 14).OnPlate(Tone.Bar, radius: 25, lip: 0, outline: 5).Pin(Align.Top, 0, TagRise)
+                // The tutorial's hand points at the slot beside its price, never over the gem: what a click costs stays in sight.
+                .Also(tag => tag.Node.KeptClear()))
         .Also(_ => (v.orbStand, v.animator) = (stand.Node, stand.Node.Get<Animator>()!)).Height(Height).Grow().Tappable().Node.Add<Poolable>()));
 }

@@ -74,6 +74,9 @@ public sealed partial class uSceneHomeOrbManagementItem : uButton
 
     private bool IsEmpty => OrbState is OrbStateEnum.None or OrbStateEnum.Empty;
 
+    /// <summary>The tag astride the slot's top edge: what a click does, and what it costs.</summary>
+    internal Node PriceTag => priceTag;
+
     private bool IsUnlocking => OrbState is OrbStateEnum.Unlocking or OrbStateEnum.OnboardingUnlocking;
 
     public void AudioClipOverrides(SoundClip? audioClipPress) => AudioClipsOverride = new(Press: audioClipPress);

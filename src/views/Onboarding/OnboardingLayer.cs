@@ -318,7 +318,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         message.Settling = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.AreMoving : null;
         message.UnderWindow = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.AreUnderWindow : null;
         message.HeldBack = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? RKF.Redesign.uToastCoregameTurn.IsUp
-            : hint.ComponentKey == ComponentsKeys.MatchEndGuide ? () => Stage.Find<RKF.Redesign.uSceneMatchEnd>() is { IsComingIn: true }
+            : hint.ComponentKey == ComponentsKeys.MatchEndGuide ? IsResultNotYetStanding
             : handOver && !IsSettlingInMenus(element, lightToo: false) ? null
             : HeldInMenus(element, hint.DelaySec);
         message.PassingOver = hint.ComponentKey == ComponentsKeys.MatchGuideMessage
@@ -328,6 +328,12 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         if (hint.Type == OnboardingHintData.HintType.GuidedBottomDirection)
             coreGameHintBg.Active = true;
     }
+
+    /// <summary>
+    /// Whether the result that words over it speak of is not yet shown whole: put up with the band that ends the match, they would stand on
+    /// the table first, then move with the result as it comes in, over its banner; they come once it stands, where they stay.
+    /// </summary>
+    private static bool IsResultNotYetStanding() => Stage.Find<RKF.Redesign.uSceneMatchEnd>() is not { Node.ActiveInTree: true, IsComingIn: false };
 
     /// <summary>
     /// Whether the place of words in the menus is still to be known: while their element is not in sight yet, as in a window that the
@@ -653,7 +659,12 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             held.ShowShade();
         if (data.DelaySec > 0)
             yield return Wait.Seconds(data.DelaySec);
-        while (!Locator.TryGetComponent(data.ComponentKey, out _))
+        OnboardingItem? element;
+        while (!Locator.TryGetComponent(data.ComponentKey, out element))
+            yield return Wait.FrameEnd;
+
+        // A light on what is still to come, as the result's continue button, would open on a bare disc of the screen under it.
+        while (!element.Node.ActiveInTree)
             yield return Wait.FrameEnd;
 
         if ((spotlight ?? SpawnSpotlight(data)) is { } shown)

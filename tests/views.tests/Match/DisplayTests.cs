@@ -2773,30 +2773,52 @@ public sealed class DisplayTests : TableTest
             Assert.True(lit.Encloses(shown), $"The light at {lit} leaves the result at {shown} in the dark.");
     }
 
-    // Put up as the result comes in, the words stood where the panels were not yet, over them as they slid in, and then jumped clear.
+    // Put up as the result comes in, the words stood where the panels were not yet, over them as they slid in, and then jumped clear. Put
+    // up with the band that ends the match, before the result came in, they stood on the table first, and then moved twice with the
+    // result, over its banner; the light opened on a bare disc where the continue button was still to come.
     [Theory]
-    [InlineData(0, "Victory, and a rare orb to go with it!")]
-    [InlineData(1, "They got you this time, so let's try again.")]
-    public void The_tutorials_words_put_up_as_a_result_comes_in_show_once_where_they_stay(short winner, string words)
+    [InlineData(0, "Victory, and a rare orb to go with it!", false)]
+    [InlineData(1, "They got you this time, so let's try again.", false)]
+    [InlineData(0, "You won, and earned your first orb!", true)]
+    [InlineData(1, "They got you this time, so let's try again.", true)]
+    public void The_tutorials_words_and_light_over_a_result_come_once_it_stands_where_they_stay(short winner, string words, bool withTheBand)
     {
         var scene = ResultUnderItsCamera();
         RKFUIFacade.UI.CreateOnBoardingView();
         var layer = RKFUIFacade.UI.OnboardingLayer!;
         List<Rect> seen = [];
+        bool litBeforeTheButton = false;
         void Look()
         {
             if (layer.Message is { } message && message.Node.ActiveInTree && message.Node.Get<Animator>()!.State != "Hidden" && !message.Shown.IsEmpty)
                 seen.Add(message.Shown);
+            litBeforeTheButton |= layer.Spotlight is { IsShown: true } && !scene.ButtonContinue.Node.ActiveInTree;
+        }
+
+        void PutUp()
+        {
+            layer.ShowHint(new(words, ComponentsKeys.MatchEndGuide, 0, 0, false, OnboardingHintData.HintType.GuidedTopDirection,
+                OnboardingHintData.HintEmotionType.Positive));
+            layer.ShowHand(new(ComponentsKeys.MatchEndCancelHand, OnboardingHandData.HandType.TappingHand, 0));
+            layer.ShowSpotLight(new(ComponentsKeys.MatchEndCancelSpotlight, Context.Core, 1.5f, 5, 0, false));
+        }
+
+        if (withTheBand)
+        {
+            PutUp();
+            for (int frame = 0; frame < 30; frame++)
+            {
+                Host.Step();
+                Look();
+            }
+
+            Assert.Empty(seen);
         }
 
         Present(scene, winner, coins: winner == 0 ? 3 : 0, RKFMatchType.Onboarding, eachFrame: frame =>
         {
-            if (frame == 0)
-            {
-                layer.ShowHint(new(words, ComponentsKeys.MatchEndGuide, 0, 0, false, OnboardingHintData.HintType.GuidedTopDirection,
-                    OnboardingHintData.HintEmotionType.Positive));
-            }
-
+            if (frame == 0 && !withTheBand)
+                PutUp();
             Look();
         });
         for (int frame = 0; frame < 60; frame++)
@@ -2808,6 +2830,9 @@ public sealed class DisplayTests : TableTest
         Assert.NotEmpty(seen);
         var last = seen[^1];
         Assert.All(seen, place => Assert.True(Vector2.Distance(place.Center, last.Center) < 4, $"shown at {place}, then at {last}"));
+        var banner = (winner == 0 ? scene.Owner : scene.Opponent).GoWinner.Get<Box>()!.ScreenRect;
+        Assert.False(banner.Overlaps(last), $"The words at {last} cover the winner's banner at {banner}.");
+        Assert.False(litBeforeTheButton, "The light opened before the continue button came.");
     }
 
     /// <summary>The widest hero, cheering or falling, is cut off at the panel of its side rather than reach past it.</summary>

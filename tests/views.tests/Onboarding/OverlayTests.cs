@@ -1773,6 +1773,24 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.DoesNotContain(slots.Skip(1), slot => slot.Get<Box>()!.ScreenRect.Overlaps(place));
     }
 
+    // On a locked orb's slot the hand stood on the gem of its price, so that a newcomer could not tell what starting the unlock costs.
+    [Fact]
+    public void A_hand_on_a_locked_orbs_slot_keeps_off_its_price()
+    {
+        var (home, _) = HomeWithBars();
+        var slot = home.OrbManagement.Slots[0];
+        slot.OrbState = RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Locked;
+        (slot.UnlockTime, slot.LabelStartUnlocking) = ("5s", "Unlock");
+        (slot.LabelPrice!.Currency, slot.LabelPrice.AmountFormatted) = (uLabelPrice.CurrencyEnum.Gems, "1");
+        Host.Step(2);
+        layer.ShowHand(new(ComponentsKeys.MenuOrbSlot, OnboardingHandData.HandType.TappingHand, 0));
+        Host.RunFor(0.5f);
+
+        Assert.Same(slot.Node, layer.Hand?.Target);
+        var (place, price) = (layer.Hand!.Place, slot.PriceTag.Get<Box>()!.ScreenRect);
+        Assert.False(place.Overlaps(price), $"The hand at {place} covers the price at {price}.");
+    }
+
     /// <summary>
     /// As on the heroes' page: the deck's title touches the top of its cards, the next row's title lies a little under the first card's
     /// count, and the first card stands near the screen's left edge. The hand points at the card from below, small enough to pass over
