@@ -509,6 +509,14 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             : place with { Y = Math.Min(place.Y, place.Center.Y - reach), Height = Math.Max(place.Height, place.Height / 2 + reach) };
     }
 
+    /// <summary>
+    /// Where the tutorial's arrow and hand on a match table stand now, in screen units (y up): a turn's band keeps clear of them, since
+    /// they show the pull that the turn is to make. None without the tutorial's overlay.
+    /// </summary>
+    public static IReadOnlyList<Rect> GuidanceOnTable() => Stage.Find<OnboardingLayer>() is { } layer
+        ? [.. layer.ArrowOnTable().Select(arrow => arrow.Place), .. layer.hand.IsAlive() && layer.hand!.Node.ActiveInTree && !layer.hand.Place.IsEmpty ? [layer.hand.Place] : Array.Empty<Rect>()]
+        : [];
+
     /// <summary>The arrow shows the shot that the words explain.</summary>
     private IEnumerable<(Rect Place, int Weight)> ArrowOnTable() =>
         onboardingAimPreview.IsAlive() && onboardingAimPreview!.ScreenPlace is { IsEmpty: false } place ? [(place, HeroWeight)] : [];
