@@ -481,7 +481,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// <summary>What the words' homes on a match table keep clear: the heroes, the arrow, both boards with the clock, and the hand.</summary>
     private IReadOnlyList<(Rect Place, int Weight)> KeptClearOfMatchHomes() =>
         [.. HeroesOnTable.OnScreen().Select(hero => (hero.Place, hero.Weight * HeroWeight)), .. ArrowOnTable(), .. OwnersBoard(), .. OpponentsBoard(),
-            .. hand.IsAlive() && hand!.Node.ActiveInTree && !hand.Place.IsEmpty ? [(hand.Place, HandWeight)] : Array.Empty<(Rect, int)>()];
+            .. HandShown().Select(place => (place, HandWeight))];
 
     /// <summary>The table's walls between its floor and the two boards, in bands.</summary>
     private static IEnumerable<Rect> Walls() => Stage.Find<RKF.Redesign.uSceneGame>() is { } display
@@ -515,6 +515,14 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             : place with { Y = Math.Min(place.Y, place.Center.Y - reach), Height = Math.Max(place.Height, place.Height / 2 + reach) };
     }
 
+    /// <summary>
+    /// Where the tutorial's arrow and hand on a match table stand now, in screen units (y up): a turn's band keeps clear of them, since
+    /// they show the pull that the turn is to make. None without the tutorial's overlay.
+    /// </summary>
+    public static IReadOnlyList<Rect> GuidanceOnTable() => Stage.Find<OnboardingLayer>() is { } layer
+        ? [.. layer.ArrowOnTable().Select(arrow => arrow.Place), .. layer.HandShown()]
+        : [];
+
     /// <summary>The arrow shows the shot that the words explain.</summary>
     private IEnumerable<(Rect Place, int Weight)> ArrowOnTable() =>
         onboardingAimPreview.IsAlive() && onboardingAimPreview!.ScreenPlace is { IsEmpty: false } place ? [(place, HeroWeight)] : [];
@@ -522,7 +530,11 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// <summary>The words and controls in sight, and the hand, which points at what the words are about.</summary>
     private IEnumerable<(Rect Place, int Weight)> WordsInSight() =>
         SeenOnScreen.WordsAndControls(Node).Select(place => (place, 1))
-            .Concat(hand.IsAlive() && hand!.Node.ActiveInTree && !hand.Place.IsEmpty ? [(hand.Place, MarkedWeight)] : []);
+            .Concat(HandShown().Select(place => (place, MarkedWeight)));
+
+    /// <summary>Where the hand stands, while it shows.</summary>
+    private IEnumerable<Rect> HandShown() =>
+        hand.IsAlive() && hand!.Node.ActiveInTree && !hand.Place.IsEmpty ? [hand.Place] : [];
 
     /// <summary>
     /// A marked element outweighs any number of words; a band of the floor outweighs the banner with the words beneath it, so that a

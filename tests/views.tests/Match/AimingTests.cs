@@ -172,7 +172,7 @@ public sealed class AimingTests : TableTest
 
     // A player who pulls far back lands on a board: before letting go the cross says in words that letting go there cancels, and once
     // let go that the shot was cancelled and the turn is still theirs. The words stand whole inside the window, on the table's side of
-    // the cross, also by the window's corner.
+    // the cross and off the board, also by the window's corner.
     [Theory]
     [InlineData(60, 540)]
     [InlineData(1860, 540)]
@@ -201,10 +201,11 @@ public sealed class AimingTests : TableTest
         string where = $"the words cover {words}, the cross stands at {cross}";
         Assert.True(words.Width > CancelSign.Size, where);
         Assert.True(words.Left >= 0 && words.Right <= Display.Width && words.Bottom >= 0 && words.Top <= Display.Height, where);
+        // Clear of the board under the cross too: over it they hid the player's name and cards, or the opponent's name and trophies.
         if (boardY < Display.Height / 2f)
-            Assert.True(words.Bottom >= cross.Y + CancelSign.Size / 2, where);
+            Assert.True(words.Bottom >= cross.Y + CancelSign.Size / 2 && words.Bottom >= uSceneGame.BoardHeight, where);
         else
-            Assert.True(words.Top <= cross.Y - CancelSign.Size / 2, where);
+            Assert.True(words.Top <= cross.Y - CancelSign.Size / 2 && words.Top <= Display.Height - uSceneGame.BoardHeight, where);
     }
 
     /// <summary>
@@ -607,7 +608,7 @@ public sealed class AimingTests : TableTest
         Assert.Single(Dispatched<ShotEvent>());
     }
 
-    // One press of Escape does one thing: while a pull is held it takes the aim back, as letting go over a board does, and asks nothing.
+    // One press of Escape does one thing: while a pull is held it takes the aim back, as letting go over a board does, says so, and asks nothing.
     [Fact]
     public void Escape_while_a_pull_is_held_takes_the_aim_back_and_only_the_next_one_asks_to_give_up()
     {
@@ -616,10 +617,14 @@ public sealed class AimingTests : TableTest
         try
         {
             _ = uInput.Provider;
+            var sign = ShowBoards();
             AimAtOrc();
             Strike(Key.Escape);
             Assert.Empty(backPresses);
             Assert.Null(Aim);
+            // It says so, as letting go over a board does: silent, the player did not know whether the turn was still theirs.
+            Assert.True(sign.IsShown);
+            Assert.Equal(RKFGround.Localization.Match.ShotCancelled, sign.Words);
             Assert.False(Table.Arrow.Node.Active);
             Assert.Null(Table.Units[6].HealthBar!.ForecastArea);
 

@@ -144,6 +144,42 @@ public sealed class TablePlaybackTests : TableTest
     }
 
     /// <summary>
+    /// The final blow from the player's hero low on the table onto one high on it: the zoom frames both, and the player's hero stays whole
+    /// above the player's board all through it, rather than be cut off by the board as the camera closes in on the struck one.
+    /// </summary>
+    [Theory]
+    [InlineData(-700, -2000, 6)]
+    [InlineData(700, -1900, 7)]
+    public void The_zoom_on_the_final_blow_keeps_the_hero_that_struck_it_in_sight(int x, int y, int struck)
+    {
+        InstallLocalization();
+        InstallGameProfile();
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        var display = uSceneGame.Template.Create(Ui.FullScreen());
+        Heroes[0] = NewHero("Goblin", 0, 4, x, y);
+        Start();
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        display.StartMatch();
+        Host.RunFor(1);
+        Table.StartOwnerTurn(Heroes[0], null);
+        var striker = Table.Units[4].Node;
+        var camera = Canvas.CameraOf(striker)!;
+        float board = OnboardingLayer.WithRaisedCard(display.OwnerBoard, towardsTop: true).Top;
+
+        Table.ZoomCamera(struck);
+        float start = Clock.Time, deepest = 0;
+        for (; Clock.Time - start < 1.4f; Host.Step())
+        {
+            deepest = Math.Max(deepest, Battle.TransformTarget.LocalPosition.Z - Battle.InitialPosition.Z);
+            var centre = camera.WorldToScreen(Vector3.Transform(Vector3.Zero, striker.WorldMatrix));
+            float foot = centre.Y - (camera.WorldToScreen(Vector3.Transform(new Vector3(0.5f, 0, 0), striker.WorldMatrix)).X - centre.X);
+            Assert.True(foot >= board - 0.5f, $"The player's hero reaches down to {foot}, under the board up to {board}, at {Clock.Time - start:F2} s.");
+        }
+
+        Assert.True(deepest > 0.1f, $"The camera went in by {deepest} only.");
+    }
+
+    /// <summary>
     /// A knockout leaves a soul only where knockouts count toward the soul gem, and only an enemy's: the player's own heroes never turn
     /// into souls. A hero still standing as the match ends, as when its side gives up, has not been knocked out, and falls without one.
     /// </summary>

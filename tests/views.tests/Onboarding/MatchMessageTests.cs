@@ -528,6 +528,44 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
+    /// As the first turn of the tutorial's second match: the guide's arrow and pulling hand show as the turn's banner opens. The banner
+    /// leaves them in sight, lying clear of them once it has opened, rather than cover the pull that the player is asked to make.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_turns_banner_leaves_the_guides_arrow_and_hand_in_sight(bool guideFirst)
+    {
+        Start();
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        display.StartMatch();
+        Host.RunFor(1.5f);
+        Table.StartOwnerTurn(Heroes[0], null);
+        var toasts = uToastManager.Build();
+        if (!guideFirst)
+            toasts.ShowToastCoregameYourTurn("Your turn!", null);
+        layer.ShowAimPreview(new(new Vector3(1, -0.7f, 0), new Vector3(0.4f, 0.4f, 0.3f), new(707, 594)));
+        layer.ShowHand(new(ComponentsKeys.MatchAimingHand, OnboardingHandData.HandType.AimingHand, 0));
+        if (guideFirst)
+            toasts.ShowToastCoregameYourTurn("Your turn!", null);
+
+        int clearFrames = 0;
+        for (float t = 0; t < 3 && (t < 0.5f || uToastCoregameTurn.IsUp()); t += Clock.Delta)
+        {
+            Host.Step();
+            if (t < 1 || !uToastCoregameTurn.IsUp())
+                continue;
+            clearFrames++;
+            var guide = OnboardingLayer.GuidanceOnTable();
+            Assert.NotEmpty(guide);
+            foreach (var band in uToastCoregameTurn.ScreenPlaces())
+                Assert.False(guide.Any(place => place.Overlaps(band)), $"The banner at {band} lies over the guide's {string.Join(", ", guide)} at {t:0.00} s");
+        }
+
+        Assert.True(clearFrames > 0);
+    }
+
+    /// <summary>
     /// As the opponent's first turn in the tutorial's live match, after the player let theirs run out: the band that says the time is up
     /// still shows over the player's board as the guide's words for the opponent's turn come. They wait until it has gone, rather than
     /// come in over that moment, and the shade behind them waits with them.

@@ -389,7 +389,8 @@ public sealed class uToastCoregameTurn : uToastBase
     private const float BarMargin = OpensPast * uSceneGame.BandHeight / 2;
 
     // Under an open window's dim the player reads the window: its plate alone outweighs the rest there, and the heroes and bars beneath
-    // weigh a little less, so that the band keeps clear of the plate and of them where it can, whole.
+    // weigh a little less, so that the band keeps clear of the plate and of them where it can, whole. The tutorial's arrow and hand, which
+    // show the pull that the turn is to make, weigh as the hero on turn.
     private IReadOnlyList<(Rect Place, int Weight)> InTheWay()
     {
         Rect[] plates = overWindows ? [.. DialogManager.WindowPlatesOnScreen()] : [];
@@ -400,6 +401,7 @@ public sealed class uToastCoregameTurn : uToastBase
             .. HeroesOnTable.BarsOnScreen().Select(bar => (bar with { Y = bar.Y - BarMargin, Height = bar.Height + 2 * BarMargin },
                 Weighed(HeroesOnTable.OnTurnWeight))),
             .. plates.Select(plate => (plate, HeroesOnTable.OnTurnWeight)),
+            .. Assets.Scripts.View.OnBoarding.OnboardingLayer.GuidanceOnTable().Select(guide => (guide, Weighed(HeroesOnTable.OnTurnWeight))),
         ];
     }
 

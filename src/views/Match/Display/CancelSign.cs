@@ -17,6 +17,12 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     // Between the cross and its words, and between the words and the window's side, in screen units.
     private const float WordsGap = 12, WordsMargin = 16, WordsType = 36;
 
+    /// <summary>
+    /// How far past a board its words stand at the least, in screen units: over the field's end, beyond the grass and the wall, where they
+    /// hide neither the names nor the cards of either board.
+    /// </summary>
+    internal const float WordsPastBoard = 120;
+
     private BoxGroup fade = null!;
     private Animator pop = null!;
     private Box words = null!;
@@ -78,8 +84,8 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     }
 
     /// <summary>
-    /// The words stand on the table's side of the cross, where they are not over the board's cards, and whole inside the window: by its
-    /// side they move in, though the cross does not.
+    /// The words stand on the table's side of the cross, clear of the board under it, so that they hide neither its name nor its cards,
+    /// and whole inside the window: by its side they move in, though the cross does not.
     /// </summary>
     private void PlaceWords()
     {
@@ -91,7 +97,9 @@ public sealed class CancelSign : PlinthBehaviorTavesh
 
         float half = words.Width / 2;
         float centre = Math.Clamp(cross.X, Math.Min(half + WordsMargin, Display.Width / 2), Math.Max(Display.Width - half - WordsMargin, Display.Width / 2));
-        words.Position = new(centre - cross.X, overLowerBoard ? WordsGap : -WordsGap);
+        float past = uSceneGame.BoardHeight + WordsPastBoard;
+        float fromCross = overLowerBoard ? Math.Max(WordsGap, past - (cross.Y + Size / 2)) : Math.Max(WordsGap, cross.Y - Size / 2 - (Display.Height - past));
+        words.Position = new(centre - cross.X, overLowerBoard ? fromCross : -fromCross);
     }
 
     protected override void OnUpdate()

@@ -256,7 +256,10 @@ public sealed partial class MatchTableView
         InputProviderBase.RemoveTakeBack(TakeBackPull);
     }
 
-    /// <summary>The back button while the player holds a pull drops it, as letting go over a board does; the next press asks to give up.</summary>
+    /// <summary>
+    /// The back button while the player holds a pull drops it, as letting go over a board does, and says so in the same words by the
+    /// finger; the next press asks to give up.
+    /// </summary>
     private bool TakeBackPull()
     {
         if (!IsEnableAim || isMatchEnd || State != TableState.play || interactiveUnit is null || aimStartPosition == Vector2.Zero || !Input.PointerHeld)
@@ -264,6 +267,7 @@ public sealed partial class MatchTableView
 
         CancelTurn(hard: true);
         (aimStartPosition, shouldInitAimingArrow) = (Vector2.Zero, false);
+        ShowCancelled();
         return true;
     }
 

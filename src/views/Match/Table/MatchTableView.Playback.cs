@@ -94,14 +94,19 @@ public sealed partial class MatchTableView
 
     /// <summary>
     /// Zooms in on the hero struck by the blow, as deep as keeps it and the bar beneath it in sight between the boards, also as the blow
-    /// knocks it back: held close on where it stood, the frame left its bar half under the player's board.
+    /// knocks it back: held close on where it stood, the frame left its bar half under the player's board. The hero that dealt the blow
+    /// stays in sight with it: close on the struck one alone, the frame cut the player's own hero off at their board.
     /// </summary>
     public void ZoomCamera(int unitIndex)
     {
         if (Unit(unitIndex) is not { } unit)
             return;
         var camera = UI.CameraBattle;
-        camera.ZoomTo(unit.Node.Position, camera.ZoomSettings with { Frames = moved => KeepsInSight(camera, unit, moved) }, EffectAdditionType.Replace);
+        var striker = unitOnTurn;
+        camera.ZoomTo(unit.Node.Position, camera.ZoomSettings with
+        {
+            Frames = moved => KeepsInSight(camera, unit, moved) && (striker is null || KeepsInSight(camera, striker, moved)),
+        }, EffectAdditionType.Replace);
     }
 
     /// <summary>A hero that has gone from the table, knocked out, leaves nothing to keep in sight.</summary>
