@@ -884,7 +884,8 @@ public sealed class DisplayTests : TableTest
     }
 
     // A card opened from the opponent's board looked just like one of the player's own: it says whose hero it is, by the owner's name
-    // on a plate in the colours of that side.
+    // on a plate in the colours of that side. The portrait stands on that side's colour too: an opponent's hero under a red name tag
+    // stood on blue, the colour of the player's own side, where it was of the plainest rarity.
     [Theory]
     [InlineData(0, "Rook1000", true)]
     [InlineData(2, "Rusty", false)]
@@ -901,6 +902,7 @@ public sealed class DisplayTests : TableTest
         Assert.True(card.ShowsOwner);
         Assert.Equal(owner, card.TextOwner.Text);
         Assert.Equal(ours ? Tone.Plain : Tone.Danger, card.OwnerTone);
+        Assert.Equal((ours ? Tone.Plain : Tone.Danger).Shade, card.PortraitColor);
     }
 
     // After the defeat by three missed turns the player's board still raised its next hero's card, and a card of the boards still
