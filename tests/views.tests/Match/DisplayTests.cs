@@ -903,6 +903,7 @@ public sealed class DisplayTests : TableTest
         Assert.Equal(owner, card.TextOwner.Text);
         Assert.Equal(ours ? Tone.Plain : Tone.Danger, card.OwnerTone);
         Assert.Equal((ours ? Tone.Plain : Tone.Danger).Shade, card.PortraitColor);
+        Assert.All((uTextExtended[])[card.TextLevel, card.TextRarity], words => Assert.Equal(Color.White, words.Color));
     }
 
     // After the defeat by three missed turns the player's board still raised its next hero's card, and a card of the boards still

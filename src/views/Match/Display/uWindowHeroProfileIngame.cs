@@ -95,8 +95,12 @@ public sealed class uWindowHeroProfileIngame : uWindow
         portrait.Sprite = Asset.Load<Sprite>("HeroImages/ImgHero" + unit.Key);
         ShowRank(unit);
         // The plainest rarity's colour is the player's side's blue: under the red plate of an opponent's hero it told the other side.
+        // On the side's colour the level and the rarity read in white, as its name says the rarity.
         if (owner.Active)
+        {
             imageBackground.Color = ownerPlate.Tone.Shade;
+            TextLevel.Color = TextRarity.Color = Color.White;
+        }
         ShowStats(unit);
         ShowAbility(hero, unit.HasAbilities);
         ShowWhyRaised(unit);
