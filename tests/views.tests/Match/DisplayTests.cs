@@ -2241,6 +2241,25 @@ public sealed class DisplayTests : TableTest
         Assert.Equal(places[1].Y, places[0].Y, 1f);
     }
 
+    // The line under the result's words, that says why the match ended, read smaller than the game's other sentences, which are never
+    // smaller than 38 units, and near the smallest readable type once the band thinned between heroes. As the band holds it, it reads
+    // at least as large as those sentences.
+    [Theory]
+    [InlineData("Your opponent missed three turns in a row!")]
+    [InlineData("You missed three turns in a row.")]
+    public void The_reason_under_the_result_reads_as_large_as_the_games_sentences(string reason)
+    {
+        const float SentenceType = 38;
+        var toasts = RowOfHeroesJustUnderTheMiddle(rightSide: 1);
+        toasts.ShowToastCoregameResult("Victory", won: true, reason);
+        Host.RunFor(0.5f);
+        var banner = Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)!.Single().Node;
+        var line = banner.AllInChildren<Label>().Single(label => label.Text == reason);
+        var (across, up) = (line.Node.WorldScale.X / banner.WorldScale.X, line.Node.WorldScale.Y / banner.WorldScale.Y);
+        Assert.True(line.ShownSize * Math.Min(across, up) >= SentenceType - 0.01f,
+            $"The reason reads at {line.ShownSize * across:F1} across and {line.ShownSize * up:F1} up.");
+    }
+
     /// <summary>The match's bands over a row of heroes just under the middle of the table, the right pair on the given side.</summary>
     private uToastManager RowOfHeroesJustUnderTheMiddle(short rightSide)
     {
