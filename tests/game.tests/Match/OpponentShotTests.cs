@@ -14,6 +14,26 @@ public sealed class OpponentShotTests : TutorialTest
 {
     private readonly TeamChatRequestingTests.CapturingBuilder events = new();
 
+    // The opponent let their last chance run out: the backend sends no record of that turn, only the match's end, and the winner was
+    // told nothing of the time, as on every missed turn before. The end by missed turns says the opponent's time is up; a give-up does not.
+    [Theory]
+    [InlineData(MatchEndReason.MissedTurns, 1)]
+    [InlineData(MatchEndReason.GaveUp, 0)]
+    public void The_match_ended_by_the_opponents_missed_turns_tells_that_their_time_is_up(MatchEndReason reason, int told)
+    {
+        var view = MatchBackButtonTests.MatchView.Create(windowOpen: false);
+        IFSMStateController controller = new OpponentAimingStateController();
+        controller.Setup(() => new MatchModel(), events);
+        controller.SetupViewController((IViewController)view.Proxy);
+        var end = new MatchEndRoomData { MatchResult = new() { EndByForfeit = true, Winner = 0 }, EndReason = reason };
+
+        // With no state machine running here, the timer that leaves for the end meets none.
+        _ = Record.Exception(() => typeof(AimingStateController<OpponentAttackingState>).GetMethod("OnMatchEnd", BindingFlags.Instance | BindingFlags.NonPublic)!
+            .Invoke(controller, [DateTime.UtcNow, end]));
+
+        Assert.Equal(told, view.Calls.Count(call => call == nameof(IMatchViewController.ShowTurnTimedOut)));
+    }
+
     // The opponent's shot came in, and their last aim was shown for a moment before it played: meanwhile the clock ran on in the
     // watcher's game, which read as time still left, while the shooter's game showed the clock at rest. It stops as the turn's end
     // comes in, before anything is shown of it.

@@ -859,7 +859,8 @@ public sealed class DisplayTests : TableTest
     }
 
     // A card opened from the opponent's board looked just like one of the player's own: it says whose hero it is, by the owner's name
-    // on a plate in the colours of that side.
+    // on a plate in the colours of that side. The portrait stands on that side's colour too: an opponent's hero under a red name tag
+    // stood on blue, the colour of the player's own side, where it was of the plainest rarity.
     [Theory]
     [InlineData(0, "Rook1000", true)]
     [InlineData(2, "Rusty", false)]
@@ -876,6 +877,8 @@ public sealed class DisplayTests : TableTest
         Assert.True(card.ShowsOwner);
         Assert.Equal(owner, card.TextOwner.Text);
         Assert.Equal(ours ? Tone.Plain : Tone.Danger, card.OwnerTone);
+        Assert.Equal((ours ? Tone.Plain : Tone.Danger).Shade, card.PortraitColor);
+        Assert.All((uTextExtended[])[card.TextLevel, card.TextRarity], words => Assert.Equal(Color.White, words.Color));
     }
 
     // After the defeat by three missed turns the player's board still raised its next hero's card, and a card of the boards still
@@ -2211,6 +2214,25 @@ public sealed class DisplayTests : TableTest
         }
 
         Assert.Equal(places[1].Y, places[0].Y, 1f);
+    }
+
+    // The line under the result's words, that says why the match ended, read smaller than the game's other sentences, which are never
+    // smaller than 38 units, and near the smallest readable type once the band thinned between heroes. As the band holds it, it reads
+    // at least as large as those sentences.
+    [Theory]
+    [InlineData("Your opponent missed three turns in a row!")]
+    [InlineData("You missed three turns in a row.")]
+    public void The_reason_under_the_result_reads_as_large_as_the_games_sentences(string reason)
+    {
+        const float SentenceType = 38;
+        var toasts = RowOfHeroesJustUnderTheMiddle(rightSide: 1);
+        toasts.ShowToastCoregameResult("Victory", won: true, reason);
+        Host.RunFor(0.5f);
+        var banner = Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)!.Single().Node;
+        var line = banner.AllInChildren<Label>().Single(label => label.Text == reason);
+        var (across, up) = (line.Node.WorldScale.X / banner.WorldScale.X, line.Node.WorldScale.Y / banner.WorldScale.Y);
+        Assert.True(line.ShownSize * Math.Min(across, up) >= SentenceType - 0.01f,
+            $"The reason reads at {line.ShownSize * across:F1} across and {line.ShownSize * up:F1} up.");
     }
 
     /// <summary>The match's bands over a row of heroes just under the middle of the table, the right pair on the given side.</summary>

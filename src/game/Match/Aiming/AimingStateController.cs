@@ -146,6 +146,10 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
 
         if (end.MatchResult is { EndByForfeit: true })
         {
+            // The last turn let run out opens no record of its own: the end's record is all that tells the other player of it, who is
+            // told that the time is up as on every turn that ran out before it. The player whose turn it was has been told already.
+            if (end.EndReason == MatchEndReason.MissedTurns)
+                ViewController.ShowTurnTimedOut(ownerTurn: this is OwnerAimingStateController);
             ViewController.NotifyEndMatch(end);
             RegisterTimer(ForfeitShownMilis, Leave<OpponentLeftState>);
         }

@@ -257,7 +257,7 @@ public sealed class uToastCoregameTurn : uToastBase
     private const float ThicknessStep = 0.05f;
 
     /// <summary>The type of a band's words, and of the sentence under them, at its whole height.</summary>
-    private const float WordsSize = 84, SentenceSize = 34;
+    private const float WordsSize = 84, SentenceSize = 40;
 
     /// <summary>
     /// The thinnest share of its height that a band takes to keep clear of the heroes' bars, and of the player's hero on turn, where

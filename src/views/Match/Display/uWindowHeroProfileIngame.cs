@@ -56,6 +56,12 @@ public sealed class uWindowHeroProfileIngame : uWindow
     /// <summary>The colours of the plate with the owner's name: blue for the player's own heroes, red for the opponent's.</summary>
     public Tone OwnerTone => ownerPlate.Tone;
 
+    /// <summary>
+    /// The colour that the portrait stands on: that of the hero's side where the card names its owner, as the name's plate is, else
+    /// that of its rarity, which its level and rarity words tell in any case.
+    /// </summary>
+    public Color PortraitColor => imageBackground.Color;
+
     /// <summary>Whether the owner's name shows.</summary>
     public bool ShowsOwner => owner.Active;
 
@@ -88,6 +94,13 @@ public sealed class uWindowHeroProfileIngame : uWindow
         HeaderWindow = hero?.Strings?.Name ?? Texts.GetName(unit.Key ?? "");
         portrait.Sprite = Asset.Load<Sprite>("HeroImages/ImgHero" + unit.Key);
         ShowRank(unit);
+        // The plainest rarity's colour is the player's side's blue: under the red plate of an opponent's hero it told the other side.
+        // On the side's colour the level and the rarity read in white, as its name says the rarity.
+        if (owner.Active)
+        {
+            imageBackground.Color = ownerPlate.Tone.Shade;
+            TextLevel.Color = TextRarity.Color = Color.White;
+        }
         ShowStats(unit);
         ShowAbility(hero, unit.HasAbilities);
         ShowWhyRaised(unit);
