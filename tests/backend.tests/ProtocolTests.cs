@@ -344,13 +344,14 @@ public sealed class ProtocolTests : IDisposable
 
     /// <summary>
     /// Both players watch the shot play, and a fallen hero go, before the next turn can be played: that time is not taken from the turn,
-    /// which still keeps a few seconds over for a slow network. The time left counts from the moment the backend played the shot, so
-    /// that the test's own wait for the news on a busy machine takes none of those seconds.
+    /// which still keeps a few seconds over for a slow network. But the turn opens as soon as that is seen: a longer wait left the table
+    /// standing still for seconds before the bot aimed or the player was told it was their turn. The time left counts from the moment the
+    /// backend played the shot, so that the test's own wait for the news on a busy machine takes none of those seconds.
     /// </summary>
     [Fact]
     public void The_next_turn_keeps_its_whole_time_once_the_shot_has_played()
     {
-        var margin = TimeSpan.FromSeconds(4);
+        var (margin, grace, slack) = (TimeSpan.FromSeconds(4), TimeSpan.FromSeconds(6), TimeSpan.FromSeconds(0.5));
         using var player = RawPlayer.SignedIn(backend);
         player.Join("practice");
         player.EnterRoom();
@@ -371,8 +372,9 @@ public sealed class ProtocolTests : IDisposable
 
             bool killed = Fallen() > fallenBefore;
             kills += killed ? 1 : 0;
-            var watched = TimeSpan.FromMilliseconds(turn.TurnData.TotalTime) + TimeSpan.FromSeconds(killed ? 5.5 : 2);
+            var watched = TimeSpan.FromMilliseconds(Math.Max(1000, turn.TurnData.TotalTime)) + TimeSpan.FromSeconds(killed ? 2 : 1);
             Assert.True(left >= watched + turnTime + margin, $"{left} left after a shot of {turn.TurnData.TotalTime} ms, killed: {killed}");
+            Assert.True(left <= watched + turnTime + grace + slack, $"{left} left after a shot of {turn.TurnData.TotalTime} ms, killed: {killed}");
         }
 
         Assert.True(kills > 0, "No shot killed.");

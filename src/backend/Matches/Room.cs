@@ -30,8 +30,16 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
     /// turn's clock runs its whole time once they have been read, rather than while they are.
     /// </summary>
     private static readonly TimeSpan LessonReading = TimeSpan.FromSeconds(8);
-    private static readonly TimeSpan AfterShot = TimeSpan.FromSeconds(2);
-    private static readonly TimeSpan AfterKill = TimeSpan.FromSeconds(5.5);
+    /// <summary>
+    /// What both players still watch once a shot's heroes have stopped, on top of its playback: the bars drain what the shot took. The games
+    /// open the next turn no sooner than this, and the bot aims no sooner, so more of it leaves the table standing still.
+    /// </summary>
+    private static readonly TimeSpan AfterShot = TimeSpan.FromSeconds(1);
+    /// <summary>
+    /// The same after a shot that knocked a hero out: its fall ends and it bursts once its bar has drained, which takes a second past
+    /// the playback; a game receives the turn and plays it a little behind the backend.
+    /// </summary>
+    private static readonly TimeSpan AfterKill = TimeSpan.FromSeconds(2);
     /// <summary>
     /// When a bot that opens the match takes its first aim, from the match's start: the games show the lobby's show for some three seconds
     /// and then open the turn, and a person takes about a second to aim. Waiting out the whole presentation, which only the first deadline

@@ -198,7 +198,8 @@ public sealed class TurnEventHandlersTests : TableTest
 
     /// <summary>
     /// The match's last knockout is still being seen while its hero slides on with an empty bar to the end of the turn, and while it
-    /// falls after the rules take it away; only its burst ends it, and the band that says who won waits for that.
+    /// falls after the rules take it away; only its burst ends it, and the band that says who won waits for that, not for the burst's
+    /// effect to fade.
     /// </summary>
     [Fact]
     public void The_last_knockout_is_seen_until_its_hero_has_burst()
@@ -218,10 +219,15 @@ public sealed class TurnEventHandlersTests : TableTest
             handlers.Perform(Event(KILLED, unit));
         }
 
+        Assert.True(Table.IsSettling);
         Host.Step();
         Assert.False(Table.IsKnockoutPlaying);
         Assert.All([4, 5], unit => Assert.False(Table.Units[unit].IsKnockoutPlaying));
         Assert.False(Table.Units[6].IsKnockoutPlaying);
+
+        Host.RunFor(0.2f);
+        Assert.True(Table.SpecialAbilityIsPlaying, "The bursts' effects have faded already.");
+        Assert.False(Table.IsSettling);
     }
 
     /// <summary>
@@ -370,7 +376,7 @@ public sealed class TurnEventHandlersTests : TableTest
             Host.RunFrame(1 / 60f);
             foreach (var unit in losers.Where(unit => unit.Disc.Material == Material.Grey))
                 fellAt.TryAdd(unit, Clock.Time);
-            foreach (var unit in losers.Where(unit => !unit.Node.Active))
+            foreach (var unit in losers.Where(unit => unit.Node.Child("Main") is not { ActiveInTree: true }))
                 burstAt.TryAdd(unit, Clock.Time);
             foreach (var toast in Shown(PoolManager.Resource.Toastcommon).Concat(Shown(PoolManager.Resource.Toastcoregameturn)))
                 told.UnionWith(toast.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree).Select(label => (toast, (string?)label.Text)));

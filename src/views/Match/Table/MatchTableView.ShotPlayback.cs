@@ -11,9 +11,10 @@ public sealed partial class MatchTableView
 
     /// <summary>
     /// Something the shot set going still moves on the table once its frames and events have all played: a hero knocked out has yet to
-    /// burst, an ability or the arena's animation still runs, or a bar still drains what its hero lost.
+    /// burst, a unit has yet to go, the arena's animation still runs, or a bar still drains what its hero lost. The effect of a burst
+    /// set off is no more to wait for: the band that waited for it to fade came over a table that had stood empty for most of a second.
     /// </summary>
-    public bool IsSettling => IsKnockoutPlaying || SpecialAbilityIsPlaying || ArenaAnimationIsPlaying ||
+    public bool IsSettling => IsKnockoutPlaying || matchUnitViews.Values.Any(unit => unit.IsGoing) || ArenaAnimationIsPlaying ||
         matchUnitViews.Values.Any(unit => unit.IsAlive() && unit.HealthBar is { IsDraining: true, Node.ActiveInTree: true });
 
     /// <summary>

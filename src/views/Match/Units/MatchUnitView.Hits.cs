@@ -38,6 +38,9 @@ public sealed partial class MatchUnitView
 
     private bool hasBurst;
 
+    /// <summary>Its going is still to be seen: its body stands, falls or bursts. The burst's effect, once the body is gone, fades on its own.</summary>
+    public bool IsGoing => explosionPlaying && mainContainer.Active && Node.ActiveInTree;
+
     public float GetAnimationLength(AnimState state) => Controller?.GetAnimationLength(state) ?? 0;
 
     /// <summary>The seconds by which an action holds up the events that depend on it.</summary>
