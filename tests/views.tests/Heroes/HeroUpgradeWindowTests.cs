@@ -174,6 +174,35 @@ public sealed class HeroUpgradeWindowTests : TableTest
         int SeenTotal(string stat) => Number(window, stat + "Value") + (window.Node.Find(stat + "Addition")!.ActiveInTree ? Number(window, stat + "Addition") : 0);
     }
 
+    // The next level's gains, given with the new level, show as soon as the count of those bought is through, and stay: the window that
+    // can upgrade again says what that would add, as one opened afresh does, and no frame of the count is lost to them.
+    [Fact]
+    public void The_next_levels_gains_show_once_the_count_is_through()
+    {
+        var window = uWindowHeroProfile.Template.Create(FullScreen());
+        window.Show(useAnimator: false);
+        (window.CurrentCardsCount, window.NextLevelCardsCount, window.DamageValue, window.HealthValue) = (9, 4, 9, 54);
+        (window.DamageAdditionValue, window.HealthAdditionValue, window.IsUpgradeAvailable) = (1, 5, true);
+        int completions = 0;
+        window.StartUpgrade(new(1, 5, false) { Damage = 9, Health = 54 }, () => completions++,
+            () => (window.DamageAdditionValue, window.HealthAdditionValue) = (1, 6));
+
+        bool through = false;
+        for (int frame = 0; frame < 400; frame++, Host.Step())
+        {
+            var stats = (Number(window, "DamageValue"), Number(window, "HealthValue"));
+            through |= stats == (10, 59);
+            if (!through)
+                continue;
+            Assert.True(stats == (10, 59), $"{stats} in frame {frame}");
+            Assert.True(("+1", "+6") == (Gain(window, "Damage"), Gain(window, "Health")),
+                $"'{Gain(window, "Damage")}' and '{Gain(window, "Health")}' beside the counted stats in frame {frame}");
+            Assert.Equal(uWindowHeroProfile.OfferedGainColor, window.Node.Find("HealthAddition")!.Get<Label>()!.Color);
+        }
+
+        Assert.True(through && completions == 1);
+    }
+
     // The bar reads the cards owned out of what the old level needs until the new level shows, and in that same frame the cards left out
     // of what the new one needs: never the old need full with cards already paid, nor the old need beside the new level. In every frame
     // the bar stands where its number puts it, full exactly when the number reaches what is needed.

@@ -247,6 +247,8 @@ public sealed partial class uWindowHeroProfile : uWindow
         ProgressBar.StopAnimation();
         foreach (var tween in new[] { tweenHealth, tweenDamage })
             tween?.Kill();
+        damage.StopCount();
+        health.StopCount();
         if (IsBreakingLock)
             ShowUnlockLine(false);
         levellingUp = false;
@@ -385,7 +387,7 @@ public sealed partial class uWindowHeroProfile : uWindow
 
     /// <summary>
     /// The upgrade on offer has been taken: its arrow and shines go as it is paid. The gains stay beside their numbers, "10 +1", so that
-    /// the player sees what was bought until it has counted into them; the refresh that follows shows the next level's gains, if any.
+    /// the player sees what was bought until it has counted into them; the next level's gains follow, if any.
     /// </summary>
     private void EndUpgradeOffer()
     {
@@ -398,7 +400,7 @@ public sealed partial class uWindowHeroProfile : uWindow
 
     /// <summary>
     /// With the new level, its arrow says whether the next upgrade is to be had, as the button does; the gains beside the stats still
-    /// count what was bought, and the next ones come with the refresh at the end.
+    /// count what was bought, and the next ones, given with the new level, take their place when the count is through.
     /// </summary>
     public void ShowNextUpgradeOffered(bool offered) => upgradeArrow.Active = offered;
 
@@ -444,6 +446,12 @@ public sealed partial class uWindowHeroProfile : uWindow
         private readonly uTextExtended addition = Skin.Heading(size: 38).Verbatim().Tinted(OfferedGainColor);
         private Image shine = null!;
 
+        /// <summary>The gain of the upgrade on offer; none while one is bought and not yet levelled up.</summary>
+        private string offered = "";
+
+        /// <summary>From an upgrade's first frame of counting until its gain has gone into the number.</summary>
+        private bool counting;
+
         public Image Icon { get; } = Skin.Icon(icon, 54);
         public string? Caption { set => caption.Text = value; }
         public string? Value { set => this.value.Text = value; }
@@ -451,8 +459,10 @@ public sealed partial class uWindowHeroProfile : uWindow
         {
             set
             {
-                addition.Text = value;
-                addition.Color = OfferedGainColor;
+                offered = value ?? "";
+                // A count under way keeps writing what it has still to add; the offer shows once it is through.
+                if (!counting)
+                    ShowOffered();
             }
         }
 
@@ -460,8 +470,28 @@ public sealed partial class uWindowHeroProfile : uWindow
         public void Count(int shown, int rest)
         {
             this.value.Text = TextFormat.GetNumber(shown);
+            counting = rest > 0;
+            if (!counting)
+            {
+                ShowOffered();
+                return;
+            }
+
             addition.Text = uWindowHeroProfile.Addition(rest);
             addition.Color = CountingGainColor;
+        }
+
+        /// <summary>A count stopped where it stood: the gain on offer shows, as the window opened afresh has it.</summary>
+        public void StopCount()
+        {
+            counting = false;
+            ShowOffered();
+        }
+
+        private void ShowOffered()
+        {
+            addition.Text = offered;
+            addition.Color = OfferedGainColor;
         }
 
         /// <summary>The gain on offer has been bought: it stays in sight, on its way into the number.</summary>
@@ -469,6 +499,7 @@ public sealed partial class uWindowHeroProfile : uWindow
         {
             if (!upgradable)
                 return;
+            offered = "";
             shine.Node.Active = false;
             addition.Color = CountingGainColor;
         }
