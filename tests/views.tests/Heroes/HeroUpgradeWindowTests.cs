@@ -321,13 +321,16 @@ public sealed class HeroUpgradeWindowTests : TableTest
         Assert.True(arrow.Active);
     }
 
-    /// <summary>The tutorial finds the ability to speak of it only once the card shows it unlocked: while the lock breaks it waits.</summary>
+    /// <summary>The tutorial finds the ability to speak of it only once the card shows it unlocked, which it does with the new level.</summary>
     [Fact]
     public void The_ability_is_found_for_the_tutorial_only_once_its_lock_has_broken()
     {
         var locator = RKFUIFacade.UI.OnboardingComponentLocator;
         var window = ShownWithCardsToUpgrade();
         (window.AbilityUnlockLevel, window.AbilityUnlocked) = (2, false);
+        Host.Step();
+        Assert.True(LockGroup(window).ActiveInTree);
+        Assert.False(locator.TryGetComponent(ComponentsKeys.HeroProfileAbilityGuide, out _));
         window.StartUpgrade(new(4, 11, true) { Damage = 321, Health = 777 }, null);
 
         int lockedFrames = 0;
@@ -339,7 +342,7 @@ public sealed class HeroUpgradeWindowTests : TableTest
             Assert.Equal(!locked, locator.TryGetComponent(ComponentsKeys.HeroProfileAbillity, out _));
         }
 
-        Assert.InRange(lockedFrames, 1, 299);
+        Assert.Equal(0, lockedFrames);
     }
 
     /// <summary>
@@ -374,24 +377,38 @@ public sealed class HeroUpgradeWindowTests : TableTest
     }
 
     /// <summary>
-    /// The "unlocks at level" line of an upgrade that unlocks the ability fades with the level-up as the lock breaks, rather than vanish
-    /// in one frame while the rest counts and glows, and stays gone.
+    /// Everything of one upgrade changes in the frame in which it is granted, as the coins go: the new level with the next one's need, the
+    /// cards left, the lock and the "unlocks at level" line gone; none of the old level stands beside the new one, and nothing comes back.
     /// </summary>
-    [Fact]
-    public void The_unlock_line_fades_with_the_level_up_and_stays_gone()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_whole_upgrade_shows_in_the_frame_in_which_it_is_granted(bool unlocksAbility)
     {
         var window = ShownWithCardsToUpgrade();
-        (window.AbilityUnlockLevel, window.AbilityUnlocked) = (2, false);
+        (window.AbilityUnlockLevel, window.AbilityUnlocked, window.IsHeroOnMaxLevel) = (2, false, false);
         var line = window.Node.Find("AbilityUnlocks")!;
-        window.StartUpgrade(new(4, 11, UnlockSpecialAbility: true) { Damage = 321, Health = 777 }, null, window.LayOutAbilityUnlocked);
+        Host.Step();
+        Assert.Equal((true, 1f), (LockGroup(window).ActiveInTree, BoxGroup.Above(line).Opacity));
+        int levelledUp = 0;
+        window.StartUpgrade(new(4, 11, unlocksAbility) { Damage = 321, Health = 777 }, null, () =>
+        {
+            levelledUp++;
+            window.NextLevelCardsCount = 50;
+            if (unlocksAbility)
+                window.LayOutAbilityUnlocked();
+        });
 
-        var seen = new List<float>();
-        for (float time = 0; time < 8; time += 1 / 60f, Host.Step())
-            seen.Add(BoxGroup.Above(line).Opacity);
-        Assert.Contains(seen, opacity => opacity is > 0.1f and < 0.9f);
-        float steepest = seen.Zip(seen.Skip(1), (before, after) => before - after).Max();
-        Assert.True(steepest < 0.5f, $"The line lost {steepest} of its opacity in one frame.");
-        Assert.Equal(0, seen[^1]);
+        Assert.Equal(1, levelledUp);
+        for (int frame = 0; frame < 480; frame++, Host.Step())
+        {
+            string seen = $"in frame {frame}";
+            Assert.True(Card(window.ProgressBar) == (10, 50), $"{window.ProgressBar.Label!.Text} {seen}");
+            Assert.True(LockGroup(window).ActiveInTree == !unlocksAbility, $"the lock {seen}");
+            Assert.True(BoxGroup.Above(line).Opacity == (unlocksAbility ? 0 : 1), $"the unlock line at {BoxGroup.Above(line).Opacity} {seen}");
+        }
+
+        Assert.Equal(1, levelledUp);
     }
 
     /// <summary>

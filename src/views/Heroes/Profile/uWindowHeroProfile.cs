@@ -15,7 +15,7 @@ public sealed partial class uWindowHeroProfile : uWindow
     public const string RESOURCES_PREFIX_PATH_IMAGE_HERO = "HeroImages/ImgHero";
 
     private const string UpgradeReady = "UpgradeReady";
-    private const float PaymentSeconds = 0.2f, NumberSeconds = 1.5f, LockBreakSeconds = 0.5f;
+    private const float NumberSeconds = 1.5f;
 
     private Image portrait = null!, progressBarShine = null!, buttonUpgradeShine = null!, imageLock = null!;
     private Plate rarityBackground = null!, rarityBorder = null!, bottomBackground = null!;
@@ -34,9 +34,6 @@ public sealed partial class uWindowHeroProfile : uWindow
     /// <summary>Of the upgrade under way, from its start until its end; none else.</summary>
     private UpgradeInfo? upgradeInfo;
     private Action? onUpgradeCompleted, onLevelledUp;
-
-    /// <summary>The "unlocks at level" line fading while the level-up breaks the lock.</summary>
-    private Tween? unlockLineFade;
 
     /// <summary>From the level-up's start to its end: the clip that plays it calls the window at its moments, the new level first.</summary>
     private bool levellingUp, newLevelShown;
@@ -114,26 +111,14 @@ public sealed partial class uWindowHeroProfile : uWindow
         }
     }
 
-    /// <summary>
-    /// Hides the "unlocks at level" line for an upgrade that unlocks the ability, as in the window opened afresh. During the level-up that
-    /// unlocks it, the line fades in the animation and goes as the lock breaks, rather than vanish while the rest still counts and glows.
-    /// </summary>
-    public void LayOutAbilityUnlocked()
-    {
-        if (IsBreakingLock)
-            unlockLineFade = labelAbilityUnlocks.FadeTo(0, LockBreakSeconds);
-        else
-            ShowUnlockLine(false);
-    }
-
-    private bool IsBreakingLock => levellingUp && upgradeInfo is { UnlockSpecialAbility: true } && !abilityUnlocked;
+    /// <summary>Hides the "unlocks at level" line for an upgrade that unlocks the ability, as in the window opened afresh.</summary>
+    public void LayOutAbilityUnlocked() => ShowUnlockLine(false);
 
     // The line keeps its room when it goes, so that the window stands one size whether the ability is locked or not: shrunk as the line
     // went with an upgrade, its buttons would jump from under the pointer. The room moves to the foot of the ability's well, so that the
     // description stands right under the ability's name rather than below an empty line.
     private void ShowUnlockLine(bool shown)
     {
-        unlockLineFade?.Kill();
         abilityLock.GetOrAdd<BoxGroup>().Opacity = shown ? 1 : 0;
         abilityLock.SiblingIndex = shown ? labelAbilityName.Node.Parent!.SiblingIndex + 1 : int.MaxValue;
     }
@@ -220,8 +205,9 @@ public sealed partial class uWindowHeroProfile : uWindow
     public void SetImage(string? heroKey) => portrait.Sprite = Asset.Load<Sprite>(RESOURCES_PREFIX_PATH_IMAGE_HERO + heroKey);
 
     /// <summary>
-    /// Pays the cards, then at once levels the card up; the bar gives the cards up with the old level. <paramref name="onLevelledUp"/> runs at the moment that the new level shows,
-    /// for the caller to show the rest of the upgraded hero with it. Nothing happens without an upgrade.
+    /// Levels the card up at once, as the coins go: the new level, the cards left, the lock broken and the numbers on their way up show in
+    /// one frame. <paramref name="onLevelledUp"/> runs in it, for the caller to show the rest of the upgraded hero with it: the next
+    /// level's price and gains. Nothing happens without an upgrade.
     /// </summary>
     public void StartUpgrade(UpgradeInfo? info, Action? onCompleted, Action? onLevelledUp = null)
     {
@@ -234,10 +220,7 @@ public sealed partial class uWindowHeroProfile : uWindow
         EndUpgradeOffer();
         SetReady(cardAnimator, false);
         SetReady(abilityAnimator, false);
-        // The bar holds the cards owned against the old level's need while they are paid: the cards left and the new level's need come
-        // with the new level, together, so that the bar never reads the old need full with fewer cards than the player had.
-        ProgressBar.AnimateValue(currentCardsCount, currentCardsCount, nextLevelCardsCount, PaymentSeconds, onComplete: LevelUp);
-        Skin.Play("sfx_reward_count_long");
+        LevelUp();
     }
 
     public override void Hide(bool useAnimator)
@@ -249,8 +232,6 @@ public sealed partial class uWindowHeroProfile : uWindow
             tween?.Kill();
         damage.StopCount();
         health.StopCount();
-        if (IsBreakingLock)
-            ShowUnlockLine(false);
         levellingUp = false;
         upgradeInfo = null;
         SetReady(cardAnimator, false);
@@ -362,11 +343,19 @@ public sealed partial class uWindowHeroProfile : uWindow
         tween = Counting.CountWithRest(from, to, NumberSeconds, show);
     }
 
+    /// <summary>
+    /// Everything of the upgrade changes in this one call, the lock before the caller hears of the new level; the clip that it starts
+    /// only flares the card and hands back at its end.
+    /// </summary>
     private void LevelUp()
     {
         if (!Shown || upgradeInfo is not { } info)
             return;
         (levellingUp, newLevelShown) = (true, false);
+        if (info.UnlockSpecialAbility)
+            OnAbilityUnlocked();
+        OnHealthAndAttackIconsPulsing();
+        ShowNewLevel();
         cardAnimator.SetTrigger(info.UnlockSpecialAbility ? "UpgradeWithUnlock" : "Upgrade");
     }
 
