@@ -51,6 +51,38 @@ public sealed class OrbRevealTests : PlayerTest
         Assert.Equal([nameof(IHomeViewController.UpdateMatchOrbs), nameof(IHomeViewController.UpdateFreeChestState)], home.Calls);
     }
 
+    /// <summary>A slot's orb leaves it as its opening is asked for: the reveal comes in over home, which must not show it again as it goes.</summary>
+    [Fact]
+    public void A_slot_orb_leaves_its_slot_as_it_is_opened()
+    {
+        var home = LostAnswerTests.RecordingView.Create<IHomeViewController>();
+        home.AlsoNoted.Add(nameof(IHomeViewController.ShowSlotOrbOpening));
+        IFSMStateController controller = new StartStateController();
+        controller.Setup(() => new StartModel(), events);
+        controller.SetupViewController((IViewController)home.Proxy);
+
+        // The switch to the reveal that follows needs a running machine, which this test has not.
+        Assert.IsType<InvalidOperationException>(Record.Exception(() => events.Raise(new OpenOrbEvent { Item = new ViewOrbContentItem(SlotOrb, FirstOrbID) })));
+        Assert.Equal([nameof(IHomeViewController.ShowSlotOrbOpening)], home.Calls);
+        Assert.Equal([FirstOrbID], Assert.Single(home.Given));
+    }
+
+    /// <summary>A locked orb shows unlocking as its unlock is asked for, not only once the backend has answered.</summary>
+    [Fact]
+    public void A_slot_orb_shows_unlocking_as_its_unlock_is_asked_for()
+    {
+        var home = LostAnswerTests.RecordingView.Create<IHomeViewController>();
+        home.AlsoNoted.Add(nameof(IHomeViewController.ShowSlotOrbUnlockStarting));
+        IFSMStateController controller = new StartStateController();
+        controller.Setup(() => new StartModel(), events);
+        controller.SetupViewController((IViewController)home.Proxy);
+
+        events.Raise(new OrbUnlockStartEvent { Item = new ViewOrbContentItem(SlotOrb, FirstOrbID) });
+        Assert.Single(Calls);
+        Assert.Equal([nameof(IHomeViewController.ShowSlotOrbUnlockStarting)], home.Calls);
+        Assert.Equal([FirstOrbID], Assert.Single(home.Given));
+    }
+
     [Theory]
     [InlineData(SlotOrb, FirstOrbID, RewardOrigin.Match)]
     [InlineData(BountyOrb, BountyOrbID, RewardOrigin.Bounty)]
