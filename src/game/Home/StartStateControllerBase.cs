@@ -89,8 +89,8 @@ public abstract class StartStateControllerBase : HomeStateController<StartModel>
 
     protected virtual void OnOrbUnlockStart(OrbUnlockStartEvent evt)
     {
-        if (evt.UserProduct is { } orb)
-            ViewController.ShowSlotOrbUnlockStarting(orb.ID);
+        OwnerF.SlotOrbUnlockAskedFor = evt.UserProduct?.ID ?? 0;
+        ShowUnlockAskedFor();
         UnlockSlotOrb(evt);
     }
 
@@ -106,6 +106,7 @@ public abstract class StartStateControllerBase : HomeStateController<StartModel>
     protected virtual void OnUnlockSlotOrbResponse(bool success, OrbUnlockStartEvent evt)
     {
         // A refusal puts the orb back as locked, which its slot showed unlocking while the call was out.
+        OwnerF.SlotOrbUnlockAskedFor = 0;
         UpdateMatchOrbs();
         if (!success)
             ViewController.ShowErrorToast(default, RKFGround.Localization.Products.ErrorMatchOrbUnlock, true);
@@ -146,7 +147,17 @@ public abstract class StartStateControllerBase : HomeStateController<StartModel>
             SwitchState<ChangeNickState>();
     }
 
-    protected void UpdateMatchOrbs() => ViewController.UpdateMatchOrbs(OwnerF.UserProducts.MatchOrbSlots);
+    protected void UpdateMatchOrbs()
+    {
+        ViewController.UpdateMatchOrbs(OwnerF.UserProducts.MatchOrbSlots);
+        ShowUnlockAskedFor();
+    }
+
+    private void ShowUnlockAskedFor()
+    {
+        if (OwnerF.SlotOrbUnlockAskedFor is > 0 and var orb)
+            ViewController.ShowSlotOrbUnlockStarting(orb);
+    }
 
     /// <summary>Tells the player why an orb cannot be opened yet. True when it can.</summary>
     private bool RefuseUnlessReady(OpenOrbEvent evt)

@@ -6,6 +6,7 @@ using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.View;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.OrbProfile;
 using Tavesh.SDK.Plinth.Playground.Controller;
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 using Tavesh.SDK.Plinth.Playground.View.Controller;
@@ -49,6 +50,31 @@ public sealed class OrbRevealTests : PlayerTest
 
         controller.In(Transitions.Between(new RewardState(), new StartState()));
         Assert.Equal([nameof(IHomeViewController.UpdateMatchOrbs), nameof(IHomeViewController.UpdateFreeChestState)], home.Calls);
+    }
+
+    /// <summary>
+    /// Back from the orb's window with its unlock asked for, home shows the orb unlocking as it comes in: the window closes over it before
+    /// home hears of the unlock, and the slot would read its whole wait to unlock meanwhile.
+    /// </summary>
+    [Fact]
+    public void Home_comes_back_with_the_orb_whose_unlock_is_asked_for_unlocking()
+    {
+        var home = LostAnswerTests.RecordingView.Create<IHomeViewController>();
+        home.AlsoNoted.UnionWith([nameof(IHomeViewController.UpdateMatchOrbs), nameof(IHomeViewController.ShowSlotOrbUnlockStarting)]);
+        IFSMStateController controller = new StartStateController();
+        controller.Setup(() => new StartModel(), events);
+        controller.SetupViewController((IViewController)home.Proxy);
+        RKFGround.UserAccess.SlotOrbUnlockAskedFor = FirstOrbID;
+        try
+        {
+            controller.In(Transitions.Between(new OwnedOrbProfileState(), new StartState()));
+            Assert.Equal([nameof(IHomeViewController.UpdateMatchOrbs), nameof(IHomeViewController.ShowSlotOrbUnlockStarting)], home.Calls);
+            Assert.Equal([FirstOrbID], home.Given[^1]);
+        }
+        finally
+        {
+            RKFGround.UserAccess.SlotOrbUnlockAskedFor = 0;
+        }
     }
 
     /// <summary>A slot's orb leaves it as its opening is asked for: the reveal comes in over home, which must not show it again as it goes.</summary>
