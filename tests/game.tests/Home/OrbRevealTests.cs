@@ -42,11 +42,7 @@ public sealed class OrbRevealTests : PlayerTest
     [Fact]
     public void Home_shows_its_slots_and_timed_orbs_as_they_stand_before_it_comes_back_in()
     {
-        var home = LostAnswerTests.RecordingView.Create<IHomeViewController>();
-        home.AlsoNoted.UnionWith([nameof(IHomeViewController.UpdateMatchOrbs), nameof(IHomeViewController.UpdateFreeChestState)]);
-        IFSMStateController controller = new StartStateController();
-        controller.Setup(() => new StartModel(), events);
-        controller.SetupViewController((IViewController)home.Proxy);
+        var (controller, home) = Home(nameof(IHomeViewController.UpdateMatchOrbs), nameof(IHomeViewController.UpdateFreeChestState));
 
         controller.In(Transitions.Between(new RewardState(), new StartState()));
         Assert.Equal([nameof(IHomeViewController.UpdateMatchOrbs), nameof(IHomeViewController.UpdateFreeChestState)], home.Calls);
@@ -59,11 +55,7 @@ public sealed class OrbRevealTests : PlayerTest
     [Fact]
     public void Home_comes_back_with_the_orb_whose_unlock_is_asked_for_unlocking()
     {
-        var home = LostAnswerTests.RecordingView.Create<IHomeViewController>();
-        home.AlsoNoted.UnionWith([nameof(IHomeViewController.UpdateMatchOrbs), nameof(IHomeViewController.ShowSlotOrbUnlockStarting)]);
-        IFSMStateController controller = new StartStateController();
-        controller.Setup(() => new StartModel(), events);
-        controller.SetupViewController((IViewController)home.Proxy);
+        var (controller, home) = Home(nameof(IHomeViewController.UpdateMatchOrbs), nameof(IHomeViewController.ShowSlotOrbUnlockStarting));
         RKFGround.UserAccess.SlotOrbUnlockAskedFor = FirstOrbID;
         try
         {
@@ -81,11 +73,7 @@ public sealed class OrbRevealTests : PlayerTest
     [Fact]
     public void A_slot_orb_leaves_its_slot_as_it_is_opened()
     {
-        var home = LostAnswerTests.RecordingView.Create<IHomeViewController>();
-        home.AlsoNoted.Add(nameof(IHomeViewController.ShowSlotOrbOpening));
-        IFSMStateController controller = new StartStateController();
-        controller.Setup(() => new StartModel(), events);
-        controller.SetupViewController((IViewController)home.Proxy);
+        var (_, home) = Home(nameof(IHomeViewController.ShowSlotOrbOpening));
 
         // The switch to the reveal that follows needs a running machine, which this test has not.
         Assert.IsType<InvalidOperationException>(Record.Exception(() => events.Raise(new OpenOrbEvent { Item = new ViewOrbContentItem(SlotOrb, FirstOrbID) })));
@@ -97,16 +85,23 @@ public sealed class OrbRevealTests : PlayerTest
     [Fact]
     public void A_slot_orb_shows_unlocking_as_its_unlock_is_asked_for()
     {
-        var home = LostAnswerTests.RecordingView.Create<IHomeViewController>();
-        home.AlsoNoted.Add(nameof(IHomeViewController.ShowSlotOrbUnlockStarting));
-        IFSMStateController controller = new StartStateController();
-        controller.Setup(() => new StartModel(), events);
-        controller.SetupViewController((IViewController)home.Proxy);
+        var (_, home) = Home(nameof(IHomeViewController.ShowSlotOrbUnlockStarting));
 
         events.Raise(new OrbUnlockStartEvent { Item = new ViewOrbContentItem(SlotOrb, FirstOrbID) });
         Assert.Single(Calls);
         Assert.Equal([nameof(IHomeViewController.ShowSlotOrbUnlockStarting)], home.Calls);
         Assert.Equal([FirstOrbID], Assert.Single(home.Given));
+    }
+
+    /// <summary>The home state over a view that notes the calls named.</summary>
+    private (IFSMStateController Controller, LostAnswerTests.RecordingView View) Home(params string[] noted)
+    {
+        var home = LostAnswerTests.RecordingView.Create<IHomeViewController>();
+        home.AlsoNoted.UnionWith(noted);
+        IFSMStateController controller = new StartStateController();
+        controller.Setup(() => new StartModel(), events);
+        controller.SetupViewController((IViewController)home.Proxy);
+        return (controller, home);
     }
 
     [Theory]

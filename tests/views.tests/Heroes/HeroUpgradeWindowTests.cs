@@ -179,9 +179,7 @@ public sealed class HeroUpgradeWindowTests : TableTest
     [Fact]
     public void The_next_levels_gains_show_once_the_count_is_through()
     {
-        var window = uWindowHeroProfile.Template.Create(FullScreen());
-        window.Show(useAnimator: false);
-        (window.CurrentCardsCount, window.NextLevelCardsCount, window.DamageValue, window.HealthValue) = (9, 4, 9, 54);
+        var window = ShownWithCardsToUpgrade(owned: 9, needed: 4, damage: 9, health: 54);
         (window.DamageAdditionValue, window.HealthAdditionValue, window.IsUpgradeAvailable) = (1, 5, true);
         int completions = 0;
         window.StartUpgrade(new(1, 5, false) { Damage = 9, Health = 54 }, () => completions++,
@@ -479,12 +477,12 @@ public sealed class HeroUpgradeWindowTests : TableTest
     private static IEnumerable<string> TextsIn(Node node) =>
         node.Children.SelectMany(TextsIn).Prepend(node.Get<Label>()?.Text ?? "");
 
-    /// <summary>A hero window on the screen, holding 30 of the 20 cards its next level needs.</summary>
-    private uWindowHeroProfile ShownWithCardsToUpgrade()
+    /// <summary>A hero window on the screen, holding more cards than its next level needs: 30 of 20 unless told.</summary>
+    private uWindowHeroProfile ShownWithCardsToUpgrade(int owned = 30, int needed = 20, int damage = 321, int health = 777)
     {
         var window = uWindowHeroProfile.Template.Create(FullScreen());
         window.Show(useAnimator: false);
-        (window.CurrentCardsCount, window.NextLevelCardsCount, window.DamageValue, window.HealthValue) = (30, 20, 321, 777);
+        (window.CurrentCardsCount, window.NextLevelCardsCount, window.DamageValue, window.HealthValue) = (owned, needed, damage, health);
         return window;
     }
 }
