@@ -76,14 +76,25 @@ public abstract class StartStateControllerBase : HomeStateController<StartModel>
     protected virtual EventProcessingResult OnOpenOrb(OpenOrbEvent evt)
     {
         TutorialStep?.OnOrbOpen(evt);
-        return RefuseUnlessReady(evt) ? TrySwitch<RewardState>() : EventProcessingResult.Accept();
+        if (!RefuseUnlessReady(evt))
+            return EventProcessingResult.Accept();
+        if (evt.Group == RKFGameProduct.PRODUCT_WIN_MATCH_ORB && evt.UserProduct is { } orb)
+            ViewController.ShowSlotOrbOpening(orb.ID);
+        return TrySwitch<RewardState>();
     }
 
     /// <summary>Hands the event on to the state switched to, unless the switch gave way to another.</summary>
     protected EventProcessingResult TrySwitch<TState>() =>
         SwitchState<TState>(null, null, FSMTransitionOptions.WeakTransition) ? EventProcessingResult.DeferToNextState() : EventProcessingResult.Accept();
 
-    protected virtual void OnOrbUnlockStart(OrbUnlockStartEvent evt) => RegisterServiceCall(OwnerF.UnlockSlotOrb(evt, response =>
+    protected virtual void OnOrbUnlockStart(OrbUnlockStartEvent evt)
+    {
+        OwnerF.SlotOrbUnlockAskedFor = evt.UserProduct?.ID ?? 0;
+        ShowUnlockAskedFor();
+        UnlockSlotOrb(evt);
+    }
+
+    private void UnlockSlotOrb(OrbUnlockStartEvent evt) => RegisterServiceCall(OwnerF.UnlockSlotOrb(evt, response =>
     {
         // The backend may have started the timer whose answer was lost. Shown as locked, the orb would be priced for its whole wait.
         if (LostPurchaseAnswer.ReloadIfLost(response.ServiceError))
@@ -94,9 +105,10 @@ public abstract class StartStateControllerBase : HomeStateController<StartModel>
 
     protected virtual void OnUnlockSlotOrbResponse(bool success, OrbUnlockStartEvent evt)
     {
-        if (success)
-            UpdateMatchOrbs();
-        else
+        // A refusal puts the orb back as locked, which its slot showed unlocking while the call was out.
+        OwnerF.SlotOrbUnlockAskedFor = 0;
+        UpdateMatchOrbs();
+        if (!success)
             ViewController.ShowErrorToast(default, RKFGround.Localization.Products.ErrorMatchOrbUnlock, true);
     }
 
@@ -135,7 +147,17 @@ public abstract class StartStateControllerBase : HomeStateController<StartModel>
             SwitchState<ChangeNickState>();
     }
 
-    protected void UpdateMatchOrbs() => ViewController.UpdateMatchOrbs(OwnerF.UserProducts.MatchOrbSlots);
+    protected void UpdateMatchOrbs()
+    {
+        ViewController.UpdateMatchOrbs(OwnerF.UserProducts.MatchOrbSlots);
+        ShowUnlockAskedFor();
+    }
+
+    private void ShowUnlockAskedFor()
+    {
+        if (OwnerF.SlotOrbUnlockAskedFor is > 0 and var orb)
+            ViewController.ShowSlotOrbUnlockStarting(orb);
+    }
 
     /// <summary>Tells the player why an orb cannot be opened yet. True when it can.</summary>
     private bool RefuseUnlessReady(OpenOrbEvent evt)

@@ -50,8 +50,12 @@ public sealed class OwnedOrbProfileStateController : OrbProfileStateControllerBa
         ViewController.Update();
     }
 
-    /// <summary>The home state takes the same event and starts the unlock.</summary>
-    private static EventProcessingResult OnOrbUnlockStart(OrbUnlockStartEvent evt) => HandBackToHome();
+    /// <summary>The home state takes the same event and starts the unlock; it shows the orb unlocking as it comes back in.</summary>
+    private EventProcessingResult OnOrbUnlockStart(OrbUnlockStartEvent evt)
+    {
+        OwnerF.SlotOrbUnlockAskedFor = evt.UserProduct?.ID ?? 0;
+        return HandBackToHome();
+    }
 
     private EventProcessingResult OnOpenOrb(OpenOrbEvent evt)
     {

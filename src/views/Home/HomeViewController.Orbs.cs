@@ -63,6 +63,34 @@ public sealed partial class HomeViewController
         }
     }
 
+    public void ShowSlotOrbOpening(long orbUserProductID)
+    {
+        if (Slots.FirstOrDefault(shown => shown.OrbUserProductID == orbUserProductID) is not { } slot)
+            return;
+        ShowEmpty(slot);
+        // The orb opened may have been the one unlocking: the others may start theirs now.
+        if (!Slots.Any(other => other.OrbState is OrbStateEnum.Unlocking or OrbStateEnum.OnboardingUnlocking))
+        {
+            foreach (var other in Slots)
+                other.IsAnotherOrbUnlocking = false;
+        }
+    }
+
+    public void ShowSlotOrbUnlockStarting(long orbUserProductID)
+    {
+        if (Slots.FirstOrDefault(shown => shown.OrbUserProductID == orbUserProductID) is not { OrbState: OrbStateEnum.Locked } slot
+            || RKFGround.UserAccess.UserProducts.FindSlot(orbUserProductID)?.UserProduct is not { } product)
+            return;
+        ShowUnlockPrice(slot, product, isUnlocking: true);
+        slot.ActualUnlockTime = OrbClock.Format((int)RKFGround.UserAccess.UserProducts.GetOrbUnlockTime(product).TotalSeconds);
+        slot.OrbState = UnlockingState;
+        foreach (var other in Slots.Where(other => other != slot))
+            other.IsAnotherOrbUnlocking = true;
+    }
+
+    private static OrbStateEnum UnlockingState =>
+        RKFGround.OnboardingManager is null || IsUnlockFree ? OrbStateEnum.Unlocking : OrbStateEnum.OnboardingUnlocking;
+
     /// <summary>The slot counts down by itself, from the reading of the seconds that the orb's window shows too.</summary>
     private static void KeepTime(Slot slot) => slot.KeepTime(OrbClock.UnlockingSlot, OrbClock.Format);
 
@@ -106,7 +134,7 @@ public sealed partial class HomeViewController
         ShowUnlockPrice(slot, product, isUnlocking);
         if (isUnlocking)
         {
-            slot.OrbState = RKFGround.OnboardingManager is null || IsUnlockFree ? OrbStateEnum.Unlocking : OrbStateEnum.OnboardingUnlocking;
+            slot.OrbState = UnlockingState;
             KeepTime(slot);
         }
         else

@@ -6,6 +6,7 @@ using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.View;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.OrbProfile;
 using Tavesh.SDK.Plinth.Playground.Controller;
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 using Tavesh.SDK.Plinth.Playground.View.Controller;
@@ -41,14 +42,66 @@ public sealed class OrbRevealTests : PlayerTest
     [Fact]
     public void Home_shows_its_slots_and_timed_orbs_as_they_stand_before_it_comes_back_in()
     {
-        var home = LostAnswerTests.RecordingView.Create<IHomeViewController>();
-        home.AlsoNoted.UnionWith([nameof(IHomeViewController.UpdateMatchOrbs), nameof(IHomeViewController.UpdateFreeChestState)]);
-        IFSMStateController controller = new StartStateController();
-        controller.Setup(() => new StartModel(), events);
-        controller.SetupViewController((IViewController)home.Proxy);
+        var (controller, home) = Home(nameof(IHomeViewController.UpdateMatchOrbs), nameof(IHomeViewController.UpdateFreeChestState));
 
         controller.In(Transitions.Between(new RewardState(), new StartState()));
         Assert.Equal([nameof(IHomeViewController.UpdateMatchOrbs), nameof(IHomeViewController.UpdateFreeChestState)], home.Calls);
+    }
+
+    /// <summary>
+    /// Back from the orb's window with its unlock asked for, home shows the orb unlocking as it comes in: the window closes over it before
+    /// home hears of the unlock, and the slot would read its whole wait to unlock meanwhile.
+    /// </summary>
+    [Fact]
+    public void Home_comes_back_with_the_orb_whose_unlock_is_asked_for_unlocking()
+    {
+        var (controller, home) = Home(nameof(IHomeViewController.UpdateMatchOrbs), nameof(IHomeViewController.ShowSlotOrbUnlockStarting));
+        RKFGround.UserAccess.SlotOrbUnlockAskedFor = FirstOrbID;
+        try
+        {
+            controller.In(Transitions.Between(new OwnedOrbProfileState(), new StartState()));
+            Assert.Equal([nameof(IHomeViewController.UpdateMatchOrbs), nameof(IHomeViewController.ShowSlotOrbUnlockStarting)], home.Calls);
+            Assert.Equal([FirstOrbID], home.Given[^1]);
+        }
+        finally
+        {
+            RKFGround.UserAccess.SlotOrbUnlockAskedFor = 0;
+        }
+    }
+
+    /// <summary>A slot's orb leaves it as its opening is asked for: the reveal comes in over home, which must not show it again as it goes.</summary>
+    [Fact]
+    public void A_slot_orb_leaves_its_slot_as_it_is_opened()
+    {
+        var (_, home) = Home(nameof(IHomeViewController.ShowSlotOrbOpening));
+
+        // The switch to the reveal that follows needs a running machine, which this test has not.
+        Assert.IsType<InvalidOperationException>(Record.Exception(() => events.Raise(new OpenOrbEvent { Item = new ViewOrbContentItem(SlotOrb, FirstOrbID) })));
+        Assert.Equal([nameof(IHomeViewController.ShowSlotOrbOpening)], home.Calls);
+        Assert.Equal([FirstOrbID], Assert.Single(home.Given));
+    }
+
+    /// <summary>A locked orb shows unlocking as its unlock is asked for, not only once the backend has answered.</summary>
+    [Fact]
+    public void A_slot_orb_shows_unlocking_as_its_unlock_is_asked_for()
+    {
+        var (_, home) = Home(nameof(IHomeViewController.ShowSlotOrbUnlockStarting));
+
+        events.Raise(new OrbUnlockStartEvent { Item = new ViewOrbContentItem(SlotOrb, FirstOrbID) });
+        Assert.Single(Calls);
+        Assert.Equal([nameof(IHomeViewController.ShowSlotOrbUnlockStarting)], home.Calls);
+        Assert.Equal([FirstOrbID], Assert.Single(home.Given));
+    }
+
+    /// <summary>The home state over a view that notes the calls named.</summary>
+    private (IFSMStateController Controller, LostAnswerTests.RecordingView View) Home(params string[] noted)
+    {
+        var home = LostAnswerTests.RecordingView.Create<IHomeViewController>();
+        home.AlsoNoted.UnionWith(noted);
+        IFSMStateController controller = new StartStateController();
+        controller.Setup(() => new StartModel(), events);
+        controller.SetupViewController((IViewController)home.Proxy);
+        return (controller, home);
     }
 
     [Theory]

@@ -174,6 +174,33 @@ public sealed class HeroUpgradeWindowTests : TableTest
         int SeenTotal(string stat) => Number(window, stat + "Value") + (window.Node.Find(stat + "Addition")!.ActiveInTree ? Number(window, stat + "Addition") : 0);
     }
 
+    // The next level's gains, given with the new level, show as soon as the count of those bought is through, and stay: the window that
+    // can upgrade again says what that would add, as one opened afresh does, and no frame of the count is lost to them.
+    [Fact]
+    public void The_next_levels_gains_show_once_the_count_is_through()
+    {
+        var window = ShownWithCardsToUpgrade(owned: 9, needed: 4, damage: 9, health: 54);
+        (window.DamageAdditionValue, window.HealthAdditionValue, window.IsUpgradeAvailable) = (1, 5, true);
+        int completions = 0;
+        window.StartUpgrade(new(1, 5, false) { Damage = 9, Health = 54 }, () => completions++,
+            () => (window.DamageAdditionValue, window.HealthAdditionValue) = (1, 6));
+
+        bool through = false;
+        for (int frame = 0; frame < 400; frame++, Host.Step())
+        {
+            var stats = (Number(window, "DamageValue"), Number(window, "HealthValue"));
+            through |= stats == (10, 59);
+            if (!through)
+                continue;
+            Assert.True(stats == (10, 59), $"{stats} in frame {frame}");
+            Assert.True(("+1", "+6") == (Gain(window, "Damage"), Gain(window, "Health")),
+                $"'{Gain(window, "Damage")}' and '{Gain(window, "Health")}' beside the counted stats in frame {frame}");
+            Assert.Equal(uWindowHeroProfile.OfferedGainColor, window.Node.Find("HealthAddition")!.Get<Label>()!.Color);
+        }
+
+        Assert.True(through && completions == 1);
+    }
+
     // The bar reads the cards owned out of what the old level needs until the new level shows, and in that same frame the cards left out
     // of what the new one needs: never the old need full with cards already paid, nor the old need beside the new level. In every frame
     // the bar stands where its number puts it, full exactly when the number reaches what is needed.
@@ -292,13 +319,16 @@ public sealed class HeroUpgradeWindowTests : TableTest
         Assert.True(arrow.Active);
     }
 
-    /// <summary>The tutorial finds the ability to speak of it only once the card shows it unlocked: while the lock breaks it waits.</summary>
+    /// <summary>The tutorial finds the ability to speak of it only once the card shows it unlocked, which it does with the new level.</summary>
     [Fact]
     public void The_ability_is_found_for_the_tutorial_only_once_its_lock_has_broken()
     {
         var locator = RKFUIFacade.UI.OnboardingComponentLocator;
         var window = ShownWithCardsToUpgrade();
         (window.AbilityUnlockLevel, window.AbilityUnlocked) = (2, false);
+        Host.Step();
+        Assert.True(LockGroup(window).ActiveInTree);
+        Assert.False(locator.TryGetComponent(ComponentsKeys.HeroProfileAbilityGuide, out _));
         window.StartUpgrade(new(4, 11, true) { Damage = 321, Health = 777 }, null);
 
         int lockedFrames = 0;
@@ -310,7 +340,7 @@ public sealed class HeroUpgradeWindowTests : TableTest
             Assert.Equal(!locked, locator.TryGetComponent(ComponentsKeys.HeroProfileAbillity, out _));
         }
 
-        Assert.InRange(lockedFrames, 1, 299);
+        Assert.Equal(0, lockedFrames);
     }
 
     /// <summary>
@@ -345,24 +375,38 @@ public sealed class HeroUpgradeWindowTests : TableTest
     }
 
     /// <summary>
-    /// The "unlocks at level" line of an upgrade that unlocks the ability fades with the level-up as the lock breaks, rather than vanish
-    /// in one frame while the rest counts and glows, and stays gone.
+    /// Everything of one upgrade changes in the frame in which it is granted, as the coins go: the new level with the next one's need, the
+    /// cards left, the lock and the "unlocks at level" line gone; none of the old level stands beside the new one, and nothing comes back.
     /// </summary>
-    [Fact]
-    public void The_unlock_line_fades_with_the_level_up_and_stays_gone()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_whole_upgrade_shows_in_the_frame_in_which_it_is_granted(bool unlocksAbility)
     {
         var window = ShownWithCardsToUpgrade();
-        (window.AbilityUnlockLevel, window.AbilityUnlocked) = (2, false);
+        (window.AbilityUnlockLevel, window.AbilityUnlocked, window.IsHeroOnMaxLevel) = (2, false, false);
         var line = window.Node.Find("AbilityUnlocks")!;
-        window.StartUpgrade(new(4, 11, UnlockSpecialAbility: true) { Damage = 321, Health = 777 }, null, window.LayOutAbilityUnlocked);
+        Host.Step();
+        Assert.Equal((true, 1f), (LockGroup(window).ActiveInTree, BoxGroup.Above(line).Opacity));
+        int levelledUp = 0;
+        window.StartUpgrade(new(4, 11, unlocksAbility) { Damage = 321, Health = 777 }, null, () =>
+        {
+            levelledUp++;
+            window.NextLevelCardsCount = 50;
+            if (unlocksAbility)
+                window.LayOutAbilityUnlocked();
+        });
 
-        var seen = new List<float>();
-        for (float time = 0; time < 8; time += 1 / 60f, Host.Step())
-            seen.Add(BoxGroup.Above(line).Opacity);
-        Assert.Contains(seen, opacity => opacity is > 0.1f and < 0.9f);
-        float steepest = seen.Zip(seen.Skip(1), (before, after) => before - after).Max();
-        Assert.True(steepest < 0.5f, $"The line lost {steepest} of its opacity in one frame.");
-        Assert.Equal(0, seen[^1]);
+        Assert.Equal(1, levelledUp);
+        for (int frame = 0; frame < 480; frame++, Host.Step())
+        {
+            string seen = $"in frame {frame}";
+            Assert.True(Card(window.ProgressBar) == (10, 50), $"{window.ProgressBar.Label!.Text} {seen}");
+            Assert.True(LockGroup(window).ActiveInTree == !unlocksAbility, $"the lock {seen}");
+            Assert.True(BoxGroup.Above(line).Opacity == (unlocksAbility ? 0 : 1), $"the unlock line at {BoxGroup.Above(line).Opacity} {seen}");
+        }
+
+        Assert.Equal(1, levelledUp);
     }
 
     /// <summary>
@@ -433,12 +477,12 @@ public sealed class HeroUpgradeWindowTests : TableTest
     private static IEnumerable<string> TextsIn(Node node) =>
         node.Children.SelectMany(TextsIn).Prepend(node.Get<Label>()?.Text ?? "");
 
-    /// <summary>A hero window on the screen, holding 30 of the 20 cards its next level needs.</summary>
-    private uWindowHeroProfile ShownWithCardsToUpgrade()
+    /// <summary>A hero window on the screen, holding more cards than its next level needs: 30 of 20 unless told.</summary>
+    private uWindowHeroProfile ShownWithCardsToUpgrade(int owned = 30, int needed = 20, int damage = 321, int health = 777)
     {
         var window = uWindowHeroProfile.Template.Create(FullScreen());
         window.Show(useAnimator: false);
-        (window.CurrentCardsCount, window.NextLevelCardsCount, window.DamageValue, window.HealthValue) = (30, 20, 321, 777);
+        (window.CurrentCardsCount, window.NextLevelCardsCount, window.DamageValue, window.HealthValue) = (owned, needed, damage, health);
         return window;
     }
 }

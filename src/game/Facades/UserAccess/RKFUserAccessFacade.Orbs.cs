@@ -19,6 +19,12 @@ public sealed partial class RKFUserAccessFacade
     public bool IsBountyOrbOpeningInProgress { get; set; }
     public bool IsOrbUnlockRequestInProgress { get; set; }
 
+    /// <summary>
+    /// The slot orb whose unlock the player has asked for, from the tap until its call has settled; 0 when none. Home shows it unlocking
+    /// meanwhile, from the moment it comes back under the orb's closing window.
+    /// </summary>
+    public long SlotOrbUnlockAskedFor { get; set; }
+
     /// <summary>The seconds until the next free orb, or <see cref="Opening"/>.</summary>
     public int FreeRewardStatus => IsFreeRewardOpeningInProgress ? Opening : SecondsUntil(User.NextFreeReward);
 
@@ -107,7 +113,7 @@ public sealed partial class RKFUserAccessFacade
 
             (orb.OrbUnlockState, IsOrbUnlockRequestInProgress) = (OrbState.UnlockRequest, true);
             call.Undo = () => orb.OrbUnlockState = OrbState.Locked;
-            call.Settle = () => IsOrbUnlockRequestInProgress = false;
+            call.Settle = () => (IsOrbUnlockRequestInProgress, SlotOrbUnlockAskedFor) = (false, 0);
             call.Send<IOrbService>(
                 (service, done) => service.UnlockSlotOrb(orb.ID, done),
                 result => StartUnlockingOrbUserProduct(orb, FacadeCall.Required(result).UnlockTime));

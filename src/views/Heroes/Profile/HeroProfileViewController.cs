@@ -126,6 +126,9 @@ public sealed class HeroProfileViewController
         // just bought, as the second tap of a quick pair does. The refresh at the end has taps say it again.
         ShowUpgradeButton(window, product, offered, tellMissingCards: false);
         window.ShowNextUpgradeOffered(offered);
+        // The next level's gains stand beside the numbers as soon as the count of those just bought is through.
+        var next = offered ? GetUpgradeInfo(hero, product) : null;
+        (window.DamageAdditionValue, window.HealthAdditionValue) = (next?.DamageAddition ?? 0, next?.HealthAddition ?? 0);
         window.NextLevelCardsCount = Products.GetNextLevelCardsCount(product);
     }
 

@@ -8,9 +8,8 @@ public sealed partial class uWindowHeroProfile
     public const float Width = 960, PortraitSize = 330;
 
     /// <summary>
-    /// The card flares and the stats pulse while their numbers count from the clip's first moment; the level jumps as they reach the
-    /// upgraded values, so that the new level never stands beside the old numbers; the version that unlocks the ability breaks its lock
-    /// with the new level. Each ends by handing back to the window, which waits for that.
+    /// The card flares and the stats pulse while their numbers count; the window has shown the new level, and broken the lock, as the
+    /// clip starts. Each ends by handing back to the window, which waits for that.
     /// </summary>
     private static readonly AnimationGraph LevelUpMotion = new AnimationGraph(
             new Clip("Idle"),
@@ -37,27 +36,18 @@ public sealed partial class uWindowHeroProfile
 
     private static Clip LevelUpClip(string name, bool unlocks)
     {
-        // The new level shows as the clip starts, with the cards paid off the bar and the numbers on their way up: the upgrade is seen to
-        // have taken at once, rather than after its numbers have counted.
-        const float level = 0, end = NumberSeconds + 0.8f;
+        const float end = NumberSeconds + 0.8f;
         var clip = new Clip(name)
             .Call<uWindowHeroProfile>(0, w => w.OnCountdownSuccessfull())
             .On("Flash").Opacity((0, 0), (0.12f, 1), (end - 0.5f, 1), (end, 0)).Scale((0, 0.4f), (0.5f, 1.15f, Ease.OutBack), (end, 1))
             .On("Portrait").Scale((0, 1), (0.12f, 1.18f, Ease.OutQuad), (0.5f, 1, Ease.OutBack))
-            .On("LevelOrArena").Scale((level, 1), (level + 0.15f, 1.5f, Ease.OutQuad), (level + 0.55f, 1, Ease.OutBack))
+            .On("LevelOrArena").Scale((0, 1), (0.15f, 1.5f, Ease.OutQuad), (0.55f, 1, Ease.OutBack))
             .On("DamageIcon").Scale((0, 1), (0.2f, 1.4f), (0.5f, 1), (0.7f, 1.3f), (1, 1))
             .On("HealthIcon").Scale((0, 1), (0.2f, 1.4f), (0.5f, 1), (0.7f, 1.3f), (1, 1));
         if (unlocks)
-        {
-            clip.On("AbilityLockGroup").Scale((level, 1), (level + 0.3f, 1.6f, Ease.OutQuad), (level + LockBreakSeconds, 0))
-                .Opacity((level + 0.2f, 1), (level + LockBreakSeconds, 0))
-                .On("AbilityName").Scale((level + 0.4f, 1), (level + 0.55f, 1.25f), (level + 0.8f, 1, Ease.OutBack))
-                .Call<uWindowHeroProfile>(level + LockBreakSeconds, w => w.OnAbilityUnlocked());
-        }
+            clip.On("AbilityName").Scale((0, 1), (0.15f, 1.25f, Ease.OutQuad), (0.55f, 1, Ease.OutBack));
 
-        return clip.Call<uWindowHeroProfile>(0, w => w.OnHealthAndAttackIconsPulsing())
-            .Call<uWindowHeroProfile>(level, w => w.ShowNewLevel())
-            .Call<uWindowHeroProfile>(end, w => w.OnUpgradeAnimationComplete());
+        return clip.Call<uWindowHeroProfile>(end, w => w.OnUpgradeAnimationComplete());
     }
 
     private static ParticleEmitter Sparks() => Particles(new ParticleStyle(Skin.Art("Effects/Spark"))

@@ -15,7 +15,7 @@ public sealed partial class uWindowHeroProfile : uWindow
     public const string RESOURCES_PREFIX_PATH_IMAGE_HERO = "HeroImages/ImgHero";
 
     private const string UpgradeReady = "UpgradeReady";
-    private const float PaymentSeconds = 0.2f, NumberSeconds = 1.5f, LockBreakSeconds = 0.5f;
+    private const float NumberSeconds = 1.5f;
 
     private Image portrait = null!, progressBarShine = null!, buttonUpgradeShine = null!, imageLock = null!;
     private Plate rarityBackground = null!, rarityBorder = null!, bottomBackground = null!;
@@ -34,9 +34,6 @@ public sealed partial class uWindowHeroProfile : uWindow
     /// <summary>Of the upgrade under way, from its start until its end; none else.</summary>
     private UpgradeInfo? upgradeInfo;
     private Action? onUpgradeCompleted, onLevelledUp;
-
-    /// <summary>The "unlocks at level" line fading while the level-up breaks the lock.</summary>
-    private Tween? unlockLineFade;
 
     /// <summary>From the level-up's start to its end: the clip that plays it calls the window at its moments, the new level first.</summary>
     private bool levellingUp, newLevelShown;
@@ -114,26 +111,14 @@ public sealed partial class uWindowHeroProfile : uWindow
         }
     }
 
-    /// <summary>
-    /// Hides the "unlocks at level" line for an upgrade that unlocks the ability, as in the window opened afresh. During the level-up that
-    /// unlocks it, the line fades in the animation and goes as the lock breaks, rather than vanish while the rest still counts and glows.
-    /// </summary>
-    public void LayOutAbilityUnlocked()
-    {
-        if (IsBreakingLock)
-            unlockLineFade = labelAbilityUnlocks.FadeTo(0, LockBreakSeconds);
-        else
-            ShowUnlockLine(false);
-    }
-
-    private bool IsBreakingLock => levellingUp && upgradeInfo is { UnlockSpecialAbility: true } && !abilityUnlocked;
+    /// <summary>Hides the "unlocks at level" line for an upgrade that unlocks the ability, as in the window opened afresh.</summary>
+    public void LayOutAbilityUnlocked() => ShowUnlockLine(false);
 
     // The line keeps its room when it goes, so that the window stands one size whether the ability is locked or not: shrunk as the line
     // went with an upgrade, its buttons would jump from under the pointer. The room moves to the foot of the ability's well, so that the
     // description stands right under the ability's name rather than below an empty line.
     private void ShowUnlockLine(bool shown)
     {
-        unlockLineFade?.Kill();
         abilityLock.GetOrAdd<BoxGroup>().Opacity = shown ? 1 : 0;
         abilityLock.SiblingIndex = shown ? labelAbilityName.Node.Parent!.SiblingIndex + 1 : int.MaxValue;
     }
@@ -220,8 +205,9 @@ public sealed partial class uWindowHeroProfile : uWindow
     public void SetImage(string? heroKey) => portrait.Sprite = Asset.Load<Sprite>(RESOURCES_PREFIX_PATH_IMAGE_HERO + heroKey);
 
     /// <summary>
-    /// Pays the cards, then at once levels the card up; the bar gives the cards up with the old level. <paramref name="onLevelledUp"/> runs at the moment that the new level shows,
-    /// for the caller to show the rest of the upgraded hero with it. Nothing happens without an upgrade.
+    /// Levels the card up at once, as the coins go: the new level, the cards left, the lock broken and the numbers on their way up show in
+    /// one frame. <paramref name="onLevelledUp"/> runs in it, for the caller to show the rest of the upgraded hero with it: the next
+    /// level's price and gains. Nothing happens without an upgrade.
     /// </summary>
     public void StartUpgrade(UpgradeInfo? info, Action? onCompleted, Action? onLevelledUp = null)
     {
@@ -234,10 +220,7 @@ public sealed partial class uWindowHeroProfile : uWindow
         EndUpgradeOffer();
         SetReady(cardAnimator, false);
         SetReady(abilityAnimator, false);
-        // The bar holds the cards owned against the old level's need while they are paid: the cards left and the new level's need come
-        // with the new level, together, so that the bar never reads the old need full with fewer cards than the player had.
-        ProgressBar.AnimateValue(currentCardsCount, currentCardsCount, nextLevelCardsCount, PaymentSeconds, onComplete: LevelUp);
-        Skin.Play("sfx_reward_count_long");
+        LevelUp();
     }
 
     public override void Hide(bool useAnimator)
@@ -247,8 +230,8 @@ public sealed partial class uWindowHeroProfile : uWindow
         ProgressBar.StopAnimation();
         foreach (var tween in new[] { tweenHealth, tweenDamage })
             tween?.Kill();
-        if (IsBreakingLock)
-            ShowUnlockLine(false);
+        damage.StopCount();
+        health.StopCount();
         levellingUp = false;
         upgradeInfo = null;
         SetReady(cardAnimator, false);
@@ -360,11 +343,19 @@ public sealed partial class uWindowHeroProfile : uWindow
         tween = Counting.CountWithRest(from, to, NumberSeconds, show);
     }
 
+    /// <summary>
+    /// Everything of the upgrade changes in this one call, the lock before the caller hears of the new level; the clip that it starts
+    /// only flares the card and hands back at its end.
+    /// </summary>
     private void LevelUp()
     {
         if (!Shown || upgradeInfo is not { } info)
             return;
         (levellingUp, newLevelShown) = (true, false);
+        if (info.UnlockSpecialAbility)
+            OnAbilityUnlocked();
+        OnHealthAndAttackIconsPulsing();
+        ShowNewLevel();
         cardAnimator.SetTrigger(info.UnlockSpecialAbility ? "UpgradeWithUnlock" : "Upgrade");
     }
 
@@ -385,7 +376,7 @@ public sealed partial class uWindowHeroProfile : uWindow
 
     /// <summary>
     /// The upgrade on offer has been taken: its arrow and shines go as it is paid. The gains stay beside their numbers, "10 +1", so that
-    /// the player sees what was bought until it has counted into them; the refresh that follows shows the next level's gains, if any.
+    /// the player sees what was bought until it has counted into them; the next level's gains follow, if any.
     /// </summary>
     private void EndUpgradeOffer()
     {
@@ -398,7 +389,7 @@ public sealed partial class uWindowHeroProfile : uWindow
 
     /// <summary>
     /// With the new level, its arrow says whether the next upgrade is to be had, as the button does; the gains beside the stats still
-    /// count what was bought, and the next ones come with the refresh at the end.
+    /// count what was bought, and the next ones, given with the new level, take their place when the count is through.
     /// </summary>
     public void ShowNextUpgradeOffered(bool offered) => upgradeArrow.Active = offered;
 
@@ -444,6 +435,12 @@ public sealed partial class uWindowHeroProfile : uWindow
         private readonly uTextExtended addition = Skin.Heading(size: 38).Verbatim().Tinted(OfferedGainColor);
         private Image shine = null!;
 
+        /// <summary>The gain of the upgrade on offer; none while one is bought and not yet levelled up.</summary>
+        private string offered = "";
+
+        /// <summary>From an upgrade's first frame of counting until its gain has gone into the number.</summary>
+        private bool counting;
+
         public Image Icon { get; } = Skin.Icon(icon, 54);
         public string? Caption { set => caption.Text = value; }
         public string? Value { set => this.value.Text = value; }
@@ -451,8 +448,10 @@ public sealed partial class uWindowHeroProfile : uWindow
         {
             set
             {
-                addition.Text = value;
-                addition.Color = OfferedGainColor;
+                offered = value ?? "";
+                // A count under way keeps writing what it has still to add; the offer shows once it is through.
+                if (!counting)
+                    ShowOffered();
             }
         }
 
@@ -460,8 +459,28 @@ public sealed partial class uWindowHeroProfile : uWindow
         public void Count(int shown, int rest)
         {
             this.value.Text = TextFormat.GetNumber(shown);
+            counting = rest > 0;
+            if (!counting)
+            {
+                ShowOffered();
+                return;
+            }
+
             addition.Text = uWindowHeroProfile.Addition(rest);
             addition.Color = CountingGainColor;
+        }
+
+        /// <summary>A count stopped where it stood: the gain on offer shows, as the window opened afresh has it.</summary>
+        public void StopCount()
+        {
+            counting = false;
+            ShowOffered();
+        }
+
+        private void ShowOffered()
+        {
+            addition.Text = offered;
+            addition.Color = OfferedGainColor;
         }
 
         /// <summary>The gain on offer has been bought: it stays in sight, on its way into the number.</summary>
@@ -469,6 +488,7 @@ public sealed partial class uWindowHeroProfile : uWindow
         {
             if (!upgradable)
                 return;
+            offered = "";
             shine.Node.Active = false;
             addition.Color = CountingGainColor;
         }
