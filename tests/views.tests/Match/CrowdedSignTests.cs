@@ -2216,6 +2216,55 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     [Theory]
+    // Changes that land close together, each as (frame, change): two and three blows within a burst, heals within one, a blow between
+    // two heals, a third blow that ends the oldest line, and in a corner under a neighbour where only one line stands. Whatever lines
+    // stand by the hero in every frame tell, losses and gains apart, all it lost and gained: a line that ends early leaves its change
+    // to one that stands.
+    [InlineData(0, -1200, 0, 1800, new[] { 0, 6 }, new[] { -9, -9 }, 1)]
+    [InlineData(0, -1200, 0, 1800, new[] { 0, 8, 14 }, new[] { -9, -11, -11 }, 1)]
+    [InlineData(0, -1200, 0, 1800, new[] { 0, 6 }, new[] { 5, 5 }, 1)]
+    [InlineData(0, -1200, 0, 1800, new[] { 0, 4, 8 }, new[] { 5, -9, 5 }, 2)]
+    [InlineData(0, -1200, 0, 1800, new[] { 0, 25, 50 }, new[] { -9, -10, -11 }, 2)]
+    [InlineData(-700, -1200, -700, -800, new[] { 0, 25, 50 }, new[] { -9, -10, -11 }, 2)]
+    [InlineData(-1400, -2150, -1100, -1850, new[] { 0, 25 }, new[] { -9, -9 }, 1)]
+    [InlineData(-1400, -2150, -1100, -1850, new[] { 0, 4, 30 }, new[] { -10, -10, -10 }, 1)]
+    public void Lines_of_changes_close_together_add_up_to_all_the_hero_lost_and_gained(int x, int y, int nearX, int nearY, int[] frames,
+        int[] changes, int standing)
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var hero = Table.Units[4];
+        hero.UpdatePosition(new Vector2Int(x, y));
+        Table.Units[5].UpdatePosition(new Vector2Int(nearX, nearY));
+        Host.RunFor(1);
+        int before = hero.HealthBar!.TotalHp;
+        var (lost, gained) = (0, 0);
+        for (int frame = 0; frame <= frames[^1] + 20; frame++)
+        {
+            int at = Array.IndexOf(frames, frame);
+            if (at >= 0 && changes[at] < 0)
+            {
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, changes[at]);
+                lost -= changes[at];
+            }
+            else if (at >= 0)
+            {
+                Table.UnitDealHeal(hero.MatchUnit.UnitIndex, changes[at]);
+                gained += changes[at];
+            }
+
+            Host.Step();
+            var shown = NumbersOf(hero).Select(Told).ToList();
+            Assert.True(shown.Count <= HitMessage.MostLines, $"In frame {frame} {shown.Count} lines stand: {string.Join(" | ", shown)}.");
+            Assert.True(lost == -shown.Where(change => change < 0).Sum() && gained == shown.Where(change => change > 0).Sum(),
+                $"In frame {frame} the lines {string.Join(" | ", shown)} do not tell a loss of {lost} and a gain of {gained}.");
+        }
+
+        Assert.Equal(gained - lost, hero.HealthBar!.TotalHp - before);
+        Assert.Equal(standing, NumbersOf(hero).Count);
+    }
+
+    [Theory]
     // In a corner with a neighbour pressed over it; then with the neighbour knocked away, or still there: equal strikes each stand on
     // a line of their own, by the hero's own face.
     // Where the neighbour leaves no room for two lines that read by the face, only the newest stands.
