@@ -1304,10 +1304,11 @@ public sealed class CrowdedSignTests : TableTest
         var views = Placed(seat, [x, y, .. crowd]);
         var hero = Table.Units[4];
         int[] strikes = [-10, -9, -11, -8];
-        var lines = StrikeOnItsFace(hero, strikes, frames: 60);
+        var lines = StrikeOnItsFace(hero, strikes, frames: 48);
 
-        Assert.Equal(strikes, lines.Told);
-        Assert.Equal(Told(strikes[^standing..]), NumbersOf(hero).Order());
+        // Where one line stands, each strike's line takes the one before it, and starts telling all the strikes so far.
+        Assert.Equal(standing == 1 ? strikes.Select((_, count) => strikes[..(count + 1)].Sum()) : strikes, lines.Told);
+        Assert.Equal(Standing(strikes, standing), NumbersOf(hero).Order());
         Assert.All(views, view => AssertOnOwnFace(view, 60));
     }
 
@@ -1325,10 +1326,10 @@ public sealed class CrowdedSignTests : TableTest
         var views = Placed(seat, [x, y, .. crowd]);
         var hero = Table.Units[4];
         int[] strikes = [-10, -9, -9];
-        var lines = StrikeOnItsFace(hero, strikes, frames: 40);
+        var lines = StrikeOnItsFace(hero, strikes, frames: 28);
 
         Assert.Equal(strikes, lines.Told);
-        Assert.Equal(Told(strikes[^HitMessage.MostLines..]), NumbersOf(hero).Order());
+        Assert.Equal(Standing(strikes, HitMessage.MostLines), NumbersOf(hero).Order());
         Assert.All(Labels(hero), label => Assert.True(label.Node.Parent!.WorldScale.X / SignScale >= least,
             $"The line {label.Text} of {hero.Key} stands at {label.Node.Parent!.WorldScale.X / SignScale} of a number's size."));
         Assert.All(views, view => AssertOnOwnFace(view, 40));
@@ -1344,10 +1345,10 @@ public sealed class CrowdedSignTests : TableTest
     {
         var views = Placed(0, [-700, -1200, 700, 1200, 700, -1200, -700, 1200]);
         var hero = Table.Units[4];
-        var lines = StrikeOnItsFace(hero, strikes, frames: 40);
+        var lines = StrikeOnItsFace(hero, strikes, frames: 28);
 
         Assert.Equal(strikes, lines.Told);
-        Assert.Equal(Told(strikes[^HitMessage.MostLines..]), NumbersOf(hero).Order());
+        Assert.Equal(Standing(strikes, HitMessage.MostLines), NumbersOf(hero).Order());
         Assert.All(Labels(hero), label => Assert.True(label.Node.Parent!.WorldScale.X / SignScale >= least,
             $"The line {label.Text} of {hero.Key} stands at {label.Node.Parent!.WorldScale.X / SignScale} of a number's size."));
         Assert.All(views, view => AssertOnOwnFace(view, 40));
@@ -1687,13 +1688,14 @@ public sealed class CrowdedSignTests : TableTest
     /// Deals the strikes to the hero four frames apart, each on a line of its own, and steps the table the given frames, its numbers by
     /// its own face in every one; the lines that it showed.
     /// </summary>
+    // Strikes apart by a little more than a burst, so that each starts a line of its own; the frames counted from the last.
     private Lines StrikeOnItsFace(MatchUnitView hero, int[] strikes, int frames)
     {
         var lines = new Lines(hero);
-        for (int frame = 0; frame < frames; frame++)
+        for (int frame = 0; frame < BurstApart * (strikes.Length - 1) + frames; frame++)
         {
-            if (frame % 4 == 0 && frame < 4 * strikes.Length)
-                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, strikes[frame / 4]);
+            if (frame % BurstApart == 0 && frame < BurstApart * strikes.Length)
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, strikes[frame / BurstApart]);
             Host.Step();
             lines.Look(frame);
             AssertOnOwnFace(hero, frame);
@@ -2142,6 +2144,14 @@ public sealed class CrowdedSignTests : TableTest
     /// <summary>The loss or gain that a line tells: one number with its sign, a blow or the running total of one hand's blows.</summary>
     private static IEnumerable<string> Told(int[] strikes) => strikes.Select(strike => Invariant($"{strike}")).Order();
 
+    // Frames: a little more than a burst, past which a blow no longer adds into the line before it.
+    private static readonly int BurstApart = (int)MathF.Ceiling(HitMessage.OneBurst / HeadlessHost.FrameSeconds) + 2;
+
+    // What the lines of strikes apart by more than a burst tell once so many stand: a line that ended early left its blow to the
+    // oldest that stands, so that the newest ones each tell their own and the oldest all the blows before them.
+    private static IEnumerable<string> Standing(int[] strikes, int standing) =>
+        Told([strikes[..^(standing - 1)].Sum(), .. strikes[^(standing - 1)..]]);
+
     private static int Told(string text)
     {
         Assert.Matches(@"^[-+][0-9]+$", text);
@@ -2172,24 +2182,8 @@ public sealed class CrowdedSignTests : TableTest
     private const NumberStyles Sign = NumberStyles.AllowLeadingSign;
     private static readonly CultureInfo Culture = CultureInfo.InvariantCulture;
 
-    private static List<string> NumbersOf(MatchUnitView hero) => [.. hero.Node.AllInChildren<Label>()
-        .Where(label => label.Node.ActiveInTree && label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal))
-        .Select(label => label.Text.Replace("\n", ", ", StringComparison.Ordinal))];
-
-    [Theory]
-    // Alone with room for a column, close under a neighbour, and against a side wall with a neighbour pressed under it: equal strikes one
-    // frame after another, a little apart, and late in the rise of the first; then unequal strikes between them: each stands on a
-    // line of its own, a second equal one too.
-    [InlineData(0, -1200, 0, 1800, 1, new[] { -9, -9 }, new[] { "-9", "-9" })]
-    [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -9, -9 }, new[] { "-9", "-9", "-9" })]
-    [InlineData(0, -1200, 0, 1800, 30, new[] { -12, -12 }, new[] { "-12", "-12" })]
-    [InlineData(-700, -1200, -700, -800, 4, new[] { -9, -9 }, new[] { "-9", "-9" })]
-    [InlineData(-1400, -1400, -1150, -1750, 1, new[] { -9, -9, -9 }, new[] { "-9", "-9", "-9" })]
-    [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -9, -8 }, new[] { "-9", "-9", "-8" })]
-    [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -8, -8 }, new[] { "-9", "-8", "-8" })]
-    [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -8, -9 }, new[] { "-9", "-8", "-9" })]
-    public void Strikes_in_a_row_each_stand_on_a_line_of_their_own_wherever_there_is_room(int x, int y, int nearX, int nearY, int every,
-        int[] strikes, string[] told)
+    // The hero that the numbers tell of, standing there, with one neighbour there, once both have settled.
+    private MatchUnitView BesideANeighbour(int x, int y, int nearX, int nearY)
     {
         Start();
         Host.RunFor(0.5f);
@@ -2197,6 +2191,29 @@ public sealed class CrowdedSignTests : TableTest
         hero.UpdatePosition(new Vector2Int(x, y));
         Table.Units[5].UpdatePosition(new Vector2Int(nearX, nearY));
         Host.RunFor(1);
+        return hero;
+    }
+
+    private static List<string> NumbersOf(MatchUnitView hero) => [.. hero.Node.AllInChildren<Label>()
+        .Where(label => label.Node.ActiveInTree && label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal))
+        .Select(label => label.Text.Replace("\n", ", ", StringComparison.Ordinal))];
+
+    [Theory]
+    // Alone with room for a column, close under a neighbour, and against a side wall with a neighbour pressed under it: equal strikes a
+    // little more than a burst apart, and late in the rise of the first; then unequal strikes between them: each stands on a line of its own, a second
+    // equal one too, and a third leaves the oldest's blow to the line that stands over its own.
+    [InlineData(0, -1200, 0, 1800, 24, new[] { -9, -9 }, new[] { "-9", "-9" })]
+    [InlineData(0, -1200, 0, 1800, 24, new[] { -9, -9, -9 }, new[] { "-18", "-9" })]
+    [InlineData(0, -1200, 0, 1800, 30, new[] { -12, -12 }, new[] { "-12", "-12" })]
+    [InlineData(-700, -1200, -700, -800, 24, new[] { -9, -9 }, new[] { "-9", "-9" })]
+    [InlineData(-1400, -1400, -1150, -1750, 24, new[] { -9, -9, -9 }, new[] { "-18", "-9" })]
+    [InlineData(0, -1200, 0, 1800, 24, new[] { -9, -9, -8 }, new[] { "-18", "-8" })]
+    [InlineData(0, -1200, 0, 1800, 24, new[] { -9, -8, -8 }, new[] { "-17", "-8" })]
+    [InlineData(0, -1200, 0, 1800, 24, new[] { -9, -8, -9 }, new[] { "-17", "-9" })]
+    public void Strikes_in_a_row_each_stand_on_a_line_of_their_own_wherever_there_is_room(int x, int y, int nearX, int nearY, int every,
+        int[] strikes, string[] told)
+    {
+        var hero = BesideANeighbour(x, y, nearX, nearY);
         int before = hero.HealthBar!.TotalHp;
         var lines = new Lines(hero);
         for (int frame = 0; frame <= (strikes.Length - 1) * every; frame++)
@@ -2231,12 +2248,7 @@ public sealed class CrowdedSignTests : TableTest
     public void Lines_of_changes_close_together_add_up_to_all_the_hero_lost_and_gained(int x, int y, int nearX, int nearY, int[] frames,
         int[] changes, int standing)
     {
-        Start();
-        Host.RunFor(0.5f);
-        var hero = Table.Units[4];
-        hero.UpdatePosition(new Vector2Int(x, y));
-        Table.Units[5].UpdatePosition(new Vector2Int(nearX, nearY));
-        Host.RunFor(1);
+        var hero = BesideANeighbour(x, y, nearX, nearY);
         int before = hero.HealthBar!.TotalHp;
         var (lost, gained) = (0, 0);
         for (int frame = 0; frame <= frames[^1] + 20; frame++)
