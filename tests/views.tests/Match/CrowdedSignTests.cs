@@ -1968,10 +1968,8 @@ public sealed class CrowdedSignTests : TableTest
             Host.Step();
             lines.Look(frame);
             Assert.All(NumbersOf(hero), text => Assert.Equal(Math.Sign(change), Math.Sign(Told(text))));
-            Assert.Equal(Enumerable.Repeat(change, Math.Min(hits, frame / every + 1)), lines.Told);
+            AssertAddsUp(hero, before, frame);
         }
-
-        Assert.Equal(hero.HealthBar!.TotalHp - before, lines.Told.Sum());
     }
 
     // A hero pinned against the side wall and in a corner by its neighbours, from either seat, struck in one shot by three and by four
@@ -2002,24 +2000,19 @@ public sealed class CrowdedSignTests : TableTest
 
             Host.Step();
             lines.Look(frame);
-            Assert.Equal(dealt, lines.Told);
+            AssertAddsUp(hero, before, frame);
         }
-
-        Assert.Equal(hero.HealthBar!.TotalHp - before, lines.Told.Sum());
     }
 
-    // Quick blows by three and four hands in turn on a hero pinned in a corner, and on one in the open: each blow stands on a line of
-    // its own as it lands, whoever dealt it; none stands over another or shrinks past reading, and what they tell adds up to all that
-    // the hands dealt. Only where the room by a pinned hero's face holds the lines at no size that reads, one line tells the loss of
-    // several blows, and no line of a blow that it tells shows beside it. In the open the newest blows' lines stand apart all along, the older
-    // ending early where two do not fit readably over the bar among the crowd. The
-    // fourth hand is one no longer on the table.
+    // Quick blows by three and four hands in turn on a hero pinned in a corner, and on one in the open: whoever dealt them, blows within
+    // a burst add into one line; none stands over another or shrinks past reading, and what they tell adds up in every frame to all
+    // that the hands dealt. The fourth hand is one no longer on the table.
     [Theory]
-    [InlineData(0, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 }, 3, false)]
-    [InlineData(1, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 }, 4, false)]
-    [InlineData(0, new[] { -1300, 2200, -1300, 1800, -900, 2200, -900, 1800 }, 4, false)]
-    [InlineData(1, new[] { 0, -400, 900, 1200, -900, 1200, 0, 1600 }, 3, true)]
-    public void Quick_blows_by_several_hands_each_stand_on_a_line_of_their_own_that_add_up(short seat, int[] places, int hands, bool apart)
+    [InlineData(0, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 }, 3)]
+    [InlineData(1, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 }, 4)]
+    [InlineData(0, new[] { -1300, 2200, -1300, 1800, -900, 2200, -900, 1800 }, 4)]
+    [InlineData(1, new[] { 0, -400, 900, 1200, -900, 1200, 0, 1600 }, 3)]
+    public void Quick_blows_by_several_hands_read_and_add_up(short seat, int[] places, int hands)
     {
         var hero = Placed(seat, places)[0];
         var lines = new Lines(hero);
@@ -2035,13 +2028,7 @@ public sealed class CrowdedSignTests : TableTest
 
             Host.Step();
             lines.Look(frame);
-            Assert.Equal(dealt, lines.Told);
-            if (apart)
-            {
-                var standing = NumbersOf(hero);
-                Assert.InRange(standing.Count, 1, HitMessage.MostLines);
-                Assert.Equal(Told([.. dealt.TakeLast(standing.Count)]), standing.Order());
-            }
+            AssertTells(hero, dealt.Sum(), frame);
             Assert.All(Labels(hero), label => Assert.True(label.Node.Parent!.WorldScale.X / SignScale >= LeastShare,
                 $"In frame {frame} the line {label.Text} of {hero.Key} stands at {label.Node.Parent!.WorldScale.X / SignScale} of a number's size."));
             var areas = Numbers(hero);
@@ -2135,10 +2122,18 @@ public sealed class CrowdedSignTests : TableTest
             lines.Look(frame);
             // Until the first number has had its second.
             if (frame < 45)
-                Assert.Equal(strikes.Take(Math.Min(strikes.Length, frame / every + 1)), lines.Told);
+                AssertAddsUp(hero, before, frame);
         }
+    }
 
-        Assert.Equal(hero.HealthBar!.TotalHp - before, lines.Told.Sum());
+    // The lines standing by the hero tell all that its bar has lost or gained since it stood at that health.
+    private static void AssertAddsUp(MatchUnitView hero, int before, int frame) => AssertTells(hero, hero.HealthBar!.TotalHp - before, frame);
+
+    // The lines standing by the hero tell that change of health in all.
+    private static void AssertTells(MatchUnitView hero, int change, int frame)
+    {
+        var shown = NumbersOf(hero);
+        Assert.True(change == shown.Select(Told).Sum(), $"In frame {frame} the lines {string.Join(" | ", shown)} do not add up to {change}.");
     }
 
     /// <summary>The loss or gain that a line tells: one number with its sign, a blow or the running total of one hand's blows.</summary>
