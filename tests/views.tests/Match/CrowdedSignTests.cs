@@ -1261,8 +1261,9 @@ public sealed class CrowdedSignTests : TableTest
         Placed(seat, places);
         var hero = Table.Units[4];
         Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9, striker: 6);
+        Host.Step(BurstApart);
         Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -8, striker: 7);
-        for (int frame = 0; frame < 50; frame++)
+        for (int frame = 0; frame < 30; frame++)
         {
             Host.Step();
             Assert.Equal(2, Numbers(hero).Count());
@@ -1415,7 +1416,8 @@ public sealed class CrowdedSignTests : TableTest
         List<int> dealt = [];
         for (int frame = 0; frame < 80; frame++)
         {
-            if (frame % 3 == 0 && frame < 48)
+            // As many blows as a hero's health takes: more would add up to a loss of three digits, wider than the room by its face.
+            if (frame % 3 == 0 && frame < 27)
             {
                 Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -(6 + frame % 5), 5 + frame / 3 % 3);
                 dealt.Add(-(6 + frame % 5));
@@ -1612,18 +1614,18 @@ public sealed class CrowdedSignTests : TableTest
         Assert.True(grown > 1.01f, $"The numbers of {hero.Key} never punch: they grow to {grown} at most.");
     }
 
-    // A hand's blows joined on one line, then another hand's blow under it, alone in the open and hemmed in; and a line of one hand
-    // struck again as it punches among others. Each is (frame, striker, change). A punch held short to keep off the lines beside it ends
+    // Blows within a burst joined on one line, then another hand's blow a burst later under it, alone in the open and hemmed in; and a
+    // line struck again as it punches among others. Each is (frame, striker, change). A punch held short to keep off the lines beside it ends
     // as the others do: once over, every line of the hero stands at one size, the newest no larger than the older, rather than larger
     // for good and grown into its neighbours.
     [Theory]
-    [InlineData(false, new[] { 0, 0, -9, 8, 0, -9, 14, 1, -10 })]
-    [InlineData(true, new[] { 0, 0, -9, 8, 0, -9, 14, 1, -10 })]
-    [InlineData(false, new[] { 0, 0, -8, 6, 1, -6, 9, 1, -6, 12, 2, -12 })]
+    [InlineData(false, new[] { 0, 0, -9, 8, 0, -9, 32, 1, -10 })]
+    [InlineData(true, new[] { 0, 0, -9, 8, 0, -9, 32, 1, -10 })]
+    [InlineData(false, new[] { 0, 0, -8, 30, 1, -6, 33, 1, -6, 36, 2, -12 })]
     public void A_punch_held_short_among_other_lines_leaves_its_line_no_larger_than_they_once_over(bool hemmed, int[] blows)
     {
         var hero = StrikeInACrowd(hemmed);
-        for (int frame = 0; frame < 50; frame++)
+        for (int frame = 0; frame < 58; frame++)
             PlayBlows(hero, blows, frame);
 
         var labels = Labels(hero);
@@ -2038,12 +2040,12 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     [Theory]
-    // Close under a neighbour: strikes of different sizes, one frame after another and a little apart, each on a line of its own as it
-    // lands, never as a blow of a size that was not struck.
+    // Close under a neighbour: strikes of different sizes, one frame after another and a little apart, all within a burst, add into one
+    // line as they land, which tells in every frame all the strikes so far.
     [InlineData(1, -8, -9)]
     [InlineData(1, -8, -9, -8)]
     [InlineData(6, -9, -11, -11)]
-    public void Quick_strikes_under_a_neighbour_show_blow_by_blow(int every, params int[] strikes)
+    public void Quick_strikes_under_a_neighbour_add_into_one_line(int every, params int[] strikes)
     {
         Start();
         Host.RunFor(0.5f);
@@ -2058,8 +2060,8 @@ public sealed class CrowdedSignTests : TableTest
             Host.Step();
             lines.Look(frame);
             int landed = Math.Min(strikes.Length, frame / every + 1);
-            Assert.Equal(strikes.Take(landed), lines.Told);
-            Assert.Equal(Told(strikes[..landed].TakeLast(HitMessage.MostLines).ToArray()), NumbersOf(hero).Order());
+            Assert.Equal([strikes[0]], lines.Told);
+            Assert.Equal(Told([strikes[..landed].Sum()]), NumbersOf(hero));
         }
     }
 
@@ -2138,9 +2140,6 @@ public sealed class CrowdedSignTests : TableTest
 
     /// <summary>The loss or gain that a line tells: one number with its sign, a blow or the running total of one hand's blows.</summary>
     private static IEnumerable<string> Told(int[] strikes) => strikes.Select(strike => Invariant($"{strike}")).Order();
-
-    // Frames: a little more than a burst, past which a blow no longer adds into the line before it.
-    private static readonly int BurstApart = (int)MathF.Ceiling(HitMessage.OneBurst / HeadlessHost.FrameSeconds) + 2;
 
     // What the lines of strikes apart by more than a burst tell once so many stand: a line that ended early left its blow to the
     // oldest that stands, so that the newest ones each tell their own and the oldest all the blows before them.
@@ -2272,9 +2271,9 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     [Theory]
-    // In a corner with a neighbour pressed over it; then with the neighbour knocked away, or still there: equal strikes each stand on
+    // In a corner with a neighbour pressed over it; then with the neighbour knocked away, or still there: equal strikes a burst apart each stand on
     // a line of their own, by the hero's own face.
-    // Where the neighbour leaves no room for two lines that read by the face, only the newest stands.
+    // Where the neighbour leaves no room for two lines that read by the face, only the newest stands, and tells the blows of the older.
     [InlineData(-1100, -1850, 1800, 1, 2)]
     [InlineData(-1000, -1900, 1800, 2, 2)]
     [InlineData(-1100, -1850, -1850, 1, 1)]
@@ -2289,16 +2288,16 @@ public sealed class CrowdedSignTests : TableTest
         for (int strike = 0; strike < 2; strike++)
         {
             Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9);
-            Host.Step(4);
+            Host.Step(strike == 0 ? BurstApart : 4);
         }
 
-        Assert.Equal(Enumerable.Repeat("-9", standing), NumbersOf(hero));
+        Assert.Equal(Standing([-9, -9], standing), NumbersOf(hero).Order());
         AssertOnOwnFace(hero, 8);
         neighbour.UpdatePosition(new Vector2Int(nearX, laterY));
-        Host.Step(2);
+        Host.Step(BurstApart);
         Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9);
         Host.Step(2);
-        Assert.Equal(Enumerable.Repeat("-9", later), NumbersOf(hero));
+        Assert.Equal(Standing([-9, -9, -9], later), NumbersOf(hero).Order());
         AssertOnOwnFace(hero, 12);
     }
 
@@ -2359,11 +2358,11 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     // Blows through a long shot, far apart and by two hands: every blow's line stays until the shot's motion ends, or until a third
-    // ends the oldest of two, a blow late in the shot on a line of its own, so that every blow shows in turn and the lines add up over
-    // the shot to what the bar has lost; once the shot is over they fade and go.
+    // ends the oldest of two and leaves its blows to the other, a blow late in the shot on a line of its own, so that every blow shows in
+    // turn and the lines add up in every frame to what the bar has lost; once the shot is over they fade and go.
     [Theory]
     [InlineData(new[] { 0, 5, -10, 150, 5, -3 }, new[] { "-10", "-3" })]
-    [InlineData(new[] { 0, 5, -10, 40, 6, -9, 100, 6, -9, 160, 5, -4 }, new[] { "-9", "-4" })]
+    [InlineData(new[] { 0, 5, -10, 40, 6, -9, 100, 6, -9, 160, 5, -4 }, new[] { "-28", "-4" })]
     public void Every_blows_line_stays_until_the_shot_ends(int[] script, string[] last)
     {
         Start();
@@ -2387,11 +2386,11 @@ public sealed class CrowdedSignTests : TableTest
             Host.Step();
             lines.Look(frame);
             Assert.Equal(dealt, lines.Told);
-            // None goes before the shot ends but to make room for a newer one.
-            Assert.Equal(Told([.. dealt.TakeLast(HitMessage.MostLines)]), NumbersOf(hero).Order());
+            // None goes before the shot ends but to make room for a newer one, which leaves its blows to the line that stands on.
+            Assert.Equal(Math.Min(dealt.Count, HitMessage.MostLines), NumbersOf(hero).Count);
+            AssertAddsUp(hero, before, frame);
         }
 
-        Assert.Equal(hero.HealthBar!.TotalHp - before, lines.Told.Sum());
         Assert.Equal(last.Order(), NumbersOf(hero).Order());
         Table.FinishAttacking();
         Host.RunFor(1.5f);
