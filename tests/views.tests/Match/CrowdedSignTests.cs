@@ -1261,8 +1261,9 @@ public sealed class CrowdedSignTests : TableTest
         Placed(seat, places);
         var hero = Table.Units[4];
         Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9, striker: 6);
+        Host.Step(BurstApart);
         Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -8, striker: 7);
-        for (int frame = 0; frame < 50; frame++)
+        for (int frame = 0; frame < 30; frame++)
         {
             Host.Step();
             Assert.Equal(2, Numbers(hero).Count());
@@ -1304,10 +1305,11 @@ public sealed class CrowdedSignTests : TableTest
         var views = Placed(seat, [x, y, .. crowd]);
         var hero = Table.Units[4];
         int[] strikes = [-10, -9, -11, -8];
-        var lines = StrikeOnItsFace(hero, strikes, frames: 60);
+        var lines = StrikeOnItsFace(hero, strikes, frames: 48);
 
-        Assert.Equal(strikes, lines.Told);
-        Assert.Equal(Told(strikes[^standing..]), NumbersOf(hero).Order());
+        // Where one line stands, each strike's line takes the one before it, and starts telling all the strikes so far.
+        Assert.Equal(standing == 1 ? strikes.Select((_, count) => strikes[..(count + 1)].Sum()) : strikes, lines.Told);
+        Assert.Equal(Standing(strikes, standing), NumbersOf(hero).Order());
         Assert.All(views, view => AssertOnOwnFace(view, 60));
     }
 
@@ -1325,10 +1327,10 @@ public sealed class CrowdedSignTests : TableTest
         var views = Placed(seat, [x, y, .. crowd]);
         var hero = Table.Units[4];
         int[] strikes = [-10, -9, -9];
-        var lines = StrikeOnItsFace(hero, strikes, frames: 40);
+        var lines = StrikeOnItsFace(hero, strikes, frames: 28);
 
         Assert.Equal(strikes, lines.Told);
-        Assert.Equal(Told(strikes[^HitMessage.MostLines..]), NumbersOf(hero).Order());
+        Assert.Equal(Standing(strikes, HitMessage.MostLines), NumbersOf(hero).Order());
         Assert.All(Labels(hero), label => Assert.True(label.Node.Parent!.WorldScale.X / SignScale >= least,
             $"The line {label.Text} of {hero.Key} stands at {label.Node.Parent!.WorldScale.X / SignScale} of a number's size."));
         Assert.All(views, view => AssertOnOwnFace(view, 40));
@@ -1344,10 +1346,10 @@ public sealed class CrowdedSignTests : TableTest
     {
         var views = Placed(0, [-700, -1200, 700, 1200, 700, -1200, -700, 1200]);
         var hero = Table.Units[4];
-        var lines = StrikeOnItsFace(hero, strikes, frames: 40);
+        var lines = StrikeOnItsFace(hero, strikes, frames: 28);
 
         Assert.Equal(strikes, lines.Told);
-        Assert.Equal(Told(strikes[^HitMessage.MostLines..]), NumbersOf(hero).Order());
+        Assert.Equal(Standing(strikes, HitMessage.MostLines), NumbersOf(hero).Order());
         Assert.All(Labels(hero), label => Assert.True(label.Node.Parent!.WorldScale.X / SignScale >= least,
             $"The line {label.Text} of {hero.Key} stands at {label.Node.Parent!.WorldScale.X / SignScale} of a number's size."));
         Assert.All(views, view => AssertOnOwnFace(view, 40));
@@ -1414,7 +1416,8 @@ public sealed class CrowdedSignTests : TableTest
         List<int> dealt = [];
         for (int frame = 0; frame < 80; frame++)
         {
-            if (frame % 3 == 0 && frame < 48)
+            // As many blows as a hero's health takes: more would add up to a loss of three digits, wider than the room by its face.
+            if (frame % 3 == 0 && frame < 27)
             {
                 Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -(6 + frame % 5), 5 + frame / 3 % 3);
                 dealt.Add(-(6 + frame % 5));
@@ -1611,18 +1614,18 @@ public sealed class CrowdedSignTests : TableTest
         Assert.True(grown > 1.01f, $"The numbers of {hero.Key} never punch: they grow to {grown} at most.");
     }
 
-    // A hand's blows joined on one line, then another hand's blow under it, alone in the open and hemmed in; and a line of one hand
-    // struck again as it punches among others. Each is (frame, striker, change). A punch held short to keep off the lines beside it ends
+    // Blows within a burst joined on one line, then another hand's blow a burst later under it, alone in the open and hemmed in; and a
+    // line struck again as it punches among others. Each is (frame, striker, change). A punch held short to keep off the lines beside it ends
     // as the others do: once over, every line of the hero stands at one size, the newest no larger than the older, rather than larger
     // for good and grown into its neighbours.
     [Theory]
-    [InlineData(false, new[] { 0, 0, -9, 8, 0, -9, 14, 1, -10 })]
-    [InlineData(true, new[] { 0, 0, -9, 8, 0, -9, 14, 1, -10 })]
-    [InlineData(false, new[] { 0, 0, -8, 6, 1, -6, 9, 1, -6, 12, 2, -12 })]
+    [InlineData(false, new[] { 0, 0, -9, 8, 0, -9, 32, 1, -10 })]
+    [InlineData(true, new[] { 0, 0, -9, 8, 0, -9, 32, 1, -10 })]
+    [InlineData(false, new[] { 0, 0, -8, 30, 1, -6, 33, 1, -6, 36, 2, -12 })]
     public void A_punch_held_short_among_other_lines_leaves_its_line_no_larger_than_they_once_over(bool hemmed, int[] blows)
     {
         var hero = StrikeInACrowd(hemmed);
-        for (int frame = 0; frame < 50; frame++)
+        for (int frame = 0; frame < 58; frame++)
             PlayBlows(hero, blows, frame);
 
         var labels = Labels(hero);
@@ -1687,13 +1690,14 @@ public sealed class CrowdedSignTests : TableTest
     /// Deals the strikes to the hero four frames apart, each on a line of its own, and steps the table the given frames, its numbers by
     /// its own face in every one; the lines that it showed.
     /// </summary>
+    // Strikes apart by a little more than a burst, so that each starts a line of its own; the frames counted from the last.
     private Lines StrikeOnItsFace(MatchUnitView hero, int[] strikes, int frames)
     {
         var lines = new Lines(hero);
-        for (int frame = 0; frame < frames; frame++)
+        for (int frame = 0; frame < BurstApart * (strikes.Length - 1) + frames; frame++)
         {
-            if (frame % 4 == 0 && frame < 4 * strikes.Length)
-                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, strikes[frame / 4]);
+            if (frame % BurstApart == 0 && frame < BurstApart * strikes.Length)
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, strikes[frame / BurstApart]);
             Host.Step();
             lines.Look(frame);
             AssertOnOwnFace(hero, frame);
@@ -1966,10 +1970,8 @@ public sealed class CrowdedSignTests : TableTest
             Host.Step();
             lines.Look(frame);
             Assert.All(NumbersOf(hero), text => Assert.Equal(Math.Sign(change), Math.Sign(Told(text))));
-            Assert.Equal(Enumerable.Repeat(change, Math.Min(hits, frame / every + 1)), lines.Told);
+            AssertAddsUp(hero, before, frame);
         }
-
-        Assert.Equal(hero.HealthBar!.TotalHp - before, lines.Told.Sum());
     }
 
     // A hero pinned against the side wall and in a corner by its neighbours, from either seat, struck in one shot by three and by four
@@ -2000,24 +2002,19 @@ public sealed class CrowdedSignTests : TableTest
 
             Host.Step();
             lines.Look(frame);
-            Assert.Equal(dealt, lines.Told);
+            AssertAddsUp(hero, before, frame);
         }
-
-        Assert.Equal(hero.HealthBar!.TotalHp - before, lines.Told.Sum());
     }
 
-    // Quick blows by three and four hands in turn on a hero pinned in a corner, and on one in the open: each blow stands on a line of
-    // its own as it lands, whoever dealt it; none stands over another or shrinks past reading, and what they tell adds up to all that
-    // the hands dealt. Only where the room by a pinned hero's face holds the lines at no size that reads, one line tells the loss of
-    // several blows, and no line of a blow that it tells shows beside it. In the open the newest blows' lines stand apart all along, the older
-    // ending early where two do not fit readably over the bar among the crowd. The
-    // fourth hand is one no longer on the table.
+    // Quick blows by three and four hands in turn on a hero pinned in a corner, and on one in the open: whoever dealt them, blows within
+    // a burst add into one line; none stands over another or shrinks past reading, and what they tell adds up in every frame to all
+    // that the hands dealt. The fourth hand is one no longer on the table.
     [Theory]
-    [InlineData(0, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 }, 3, false)]
-    [InlineData(1, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 }, 4, false)]
-    [InlineData(0, new[] { -1300, 2200, -1300, 1800, -900, 2200, -900, 1800 }, 4, false)]
-    [InlineData(1, new[] { 0, -400, 900, 1200, -900, 1200, 0, 1600 }, 3, true)]
-    public void Quick_blows_by_several_hands_each_stand_on_a_line_of_their_own_that_add_up(short seat, int[] places, int hands, bool apart)
+    [InlineData(0, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 }, 3)]
+    [InlineData(1, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 }, 4)]
+    [InlineData(0, new[] { -1300, 2200, -1300, 1800, -900, 2200, -900, 1800 }, 4)]
+    [InlineData(1, new[] { 0, -400, 900, 1200, -900, 1200, 0, 1600 }, 3)]
+    public void Quick_blows_by_several_hands_read_and_add_up(short seat, int[] places, int hands)
     {
         var hero = Placed(seat, places)[0];
         var lines = new Lines(hero);
@@ -2033,13 +2030,7 @@ public sealed class CrowdedSignTests : TableTest
 
             Host.Step();
             lines.Look(frame);
-            Assert.Equal(dealt, lines.Told);
-            if (apart)
-            {
-                var standing = NumbersOf(hero);
-                Assert.InRange(standing.Count, 1, HitMessage.MostLines);
-                Assert.Equal(Told([.. dealt.TakeLast(standing.Count)]), standing.Order());
-            }
+            AssertTells(hero, dealt.Sum(), frame);
             Assert.All(Labels(hero), label => Assert.True(label.Node.Parent!.WorldScale.X / SignScale >= LeastShare,
                 $"In frame {frame} the line {label.Text} of {hero.Key} stands at {label.Node.Parent!.WorldScale.X / SignScale} of a number's size."));
             var areas = Numbers(hero);
@@ -2049,12 +2040,12 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     [Theory]
-    // Close under a neighbour: strikes of different sizes, one frame after another and a little apart, each on a line of its own as it
-    // lands, never as a blow of a size that was not struck.
+    // Close under a neighbour: strikes of different sizes, one frame after another and a little apart, all within a burst, add into one
+    // line as they land, which tells in every frame all the strikes so far.
     [InlineData(1, -8, -9)]
     [InlineData(1, -8, -9, -8)]
     [InlineData(6, -9, -11, -11)]
-    public void Quick_strikes_under_a_neighbour_show_blow_by_blow(int every, params int[] strikes)
+    public void Quick_strikes_under_a_neighbour_add_into_one_line(int every, params int[] strikes)
     {
         Start();
         Host.RunFor(0.5f);
@@ -2069,8 +2060,8 @@ public sealed class CrowdedSignTests : TableTest
             Host.Step();
             lines.Look(frame);
             int landed = Math.Min(strikes.Length, frame / every + 1);
-            Assert.Equal(strikes.Take(landed), lines.Told);
-            Assert.Equal(Told(strikes[..landed].TakeLast(HitMessage.MostLines).ToArray()), NumbersOf(hero).Order());
+            Assert.Equal([strikes[0]], lines.Told);
+            Assert.Equal(Told([strikes[..landed].Sum()]), NumbersOf(hero));
         }
     }
 
@@ -2133,14 +2124,27 @@ public sealed class CrowdedSignTests : TableTest
             lines.Look(frame);
             // Until the first number has had its second.
             if (frame < 45)
-                Assert.Equal(strikes.Take(Math.Min(strikes.Length, frame / every + 1)), lines.Told);
+                AssertAddsUp(hero, before, frame);
         }
+    }
 
-        Assert.Equal(hero.HealthBar!.TotalHp - before, lines.Told.Sum());
+    // The lines standing by the hero tell all that its bar has lost or gained since it stood at that health.
+    private static void AssertAddsUp(MatchUnitView hero, int before, int frame) => AssertTells(hero, hero.HealthBar!.TotalHp - before, frame);
+
+    // The lines standing by the hero tell that change of health in all.
+    private static void AssertTells(MatchUnitView hero, int change, int frame)
+    {
+        var shown = NumbersOf(hero);
+        Assert.True(change == shown.Select(Told).Sum(), $"In frame {frame} the lines {string.Join(" | ", shown)} do not add up to {change}.");
     }
 
     /// <summary>The loss or gain that a line tells: one number with its sign, a blow or the running total of one hand's blows.</summary>
     private static IEnumerable<string> Told(int[] strikes) => strikes.Select(strike => Invariant($"{strike}")).Order();
+
+    // What the lines of strikes apart by more than a burst tell once so many stand: a line that ended early left its blow to the
+    // oldest that stands, so that the newest ones each tell their own and the oldest all the blows before them.
+    private static IEnumerable<string> Standing(int[] strikes, int standing) =>
+        Told([strikes[..^(standing - 1)].Sum(), .. strikes[^(standing - 1)..]]);
 
     private static int Told(string text)
     {
@@ -2172,24 +2176,8 @@ public sealed class CrowdedSignTests : TableTest
     private const NumberStyles Sign = NumberStyles.AllowLeadingSign;
     private static readonly CultureInfo Culture = CultureInfo.InvariantCulture;
 
-    private static List<string> NumbersOf(MatchUnitView hero) => [.. hero.Node.AllInChildren<Label>()
-        .Where(label => label.Node.ActiveInTree && label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal))
-        .Select(label => label.Text.Replace("\n", ", ", StringComparison.Ordinal))];
-
-    [Theory]
-    // Alone with room for a column, close under a neighbour, and against a side wall with a neighbour pressed under it: equal strikes one
-    // frame after another, a little apart, and late in the rise of the first; then unequal strikes between them: each stands on a
-    // line of its own, a second equal one too.
-    [InlineData(0, -1200, 0, 1800, 1, new[] { -9, -9 }, new[] { "-9", "-9" })]
-    [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -9, -9 }, new[] { "-9", "-9", "-9" })]
-    [InlineData(0, -1200, 0, 1800, 30, new[] { -12, -12 }, new[] { "-12", "-12" })]
-    [InlineData(-700, -1200, -700, -800, 4, new[] { -9, -9 }, new[] { "-9", "-9" })]
-    [InlineData(-1400, -1400, -1150, -1750, 1, new[] { -9, -9, -9 }, new[] { "-9", "-9", "-9" })]
-    [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -9, -8 }, new[] { "-9", "-9", "-8" })]
-    [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -8, -8 }, new[] { "-9", "-8", "-8" })]
-    [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -8, -9 }, new[] { "-9", "-8", "-9" })]
-    public void Strikes_in_a_row_each_stand_on_a_line_of_their_own_wherever_there_is_room(int x, int y, int nearX, int nearY, int every,
-        int[] strikes, string[] told)
+    // The hero that the numbers tell of, standing there, with one neighbour there, once both have settled.
+    private MatchUnitView BesideANeighbour(int x, int y, int nearX, int nearY)
     {
         Start();
         Host.RunFor(0.5f);
@@ -2197,6 +2185,29 @@ public sealed class CrowdedSignTests : TableTest
         hero.UpdatePosition(new Vector2Int(x, y));
         Table.Units[5].UpdatePosition(new Vector2Int(nearX, nearY));
         Host.RunFor(1);
+        return hero;
+    }
+
+    private static List<string> NumbersOf(MatchUnitView hero) => [.. hero.Node.AllInChildren<Label>()
+        .Where(label => label.Node.ActiveInTree && label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal))
+        .Select(label => label.Text.Replace("\n", ", ", StringComparison.Ordinal))];
+
+    [Theory]
+    // Alone with room for a column, close under a neighbour, and against a side wall with a neighbour pressed under it: equal strikes a
+    // little more than a burst apart, and late in the rise of the first; then unequal strikes between them: each stands on a line of its own, a second
+    // equal one too, and a third leaves the oldest's blow to the line that stands over its own.
+    [InlineData(0, -1200, 0, 1800, 24, new[] { -9, -9 }, new[] { "-9", "-9" })]
+    [InlineData(0, -1200, 0, 1800, 24, new[] { -9, -9, -9 }, new[] { "-18", "-9" })]
+    [InlineData(0, -1200, 0, 1800, 30, new[] { -12, -12 }, new[] { "-12", "-12" })]
+    [InlineData(-700, -1200, -700, -800, 24, new[] { -9, -9 }, new[] { "-9", "-9" })]
+    [InlineData(-1400, -1400, -1150, -1750, 24, new[] { -9, -9, -9 }, new[] { "-18", "-9" })]
+    [InlineData(0, -1200, 0, 1800, 24, new[] { -9, -9, -8 }, new[] { "-18", "-8" })]
+    [InlineData(0, -1200, 0, 1800, 24, new[] { -9, -8, -8 }, new[] { "-17", "-8" })]
+    [InlineData(0, -1200, 0, 1800, 24, new[] { -9, -8, -9 }, new[] { "-17", "-9" })]
+    public void Strikes_in_a_row_each_stand_on_a_line_of_their_own_wherever_there_is_room(int x, int y, int nearX, int nearY, int every,
+        int[] strikes, string[] told)
+    {
+        var hero = BesideANeighbour(x, y, nearX, nearY);
         int before = hero.HealthBar!.TotalHp;
         var lines = new Lines(hero);
         for (int frame = 0; frame <= (strikes.Length - 1) * every; frame++)
@@ -2216,9 +2227,53 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     [Theory]
-    // In a corner with a neighbour pressed over it; then with the neighbour knocked away, or still there: equal strikes each stand on
+    // Changes that land close together, each as (frame, change): two and three blows within a burst, heals within one, a blow between
+    // two heals, a third blow that ends the oldest line, and in a corner under a neighbour where only one line stands. Whatever lines
+    // stand by the hero in every frame tell, losses and gains apart, all it lost and gained: a line that ends early leaves its change
+    // to one that stands.
+    [InlineData(0, -1200, 0, 1800, new[] { 0, 6 }, new[] { -9, -9 }, 1)]
+    [InlineData(0, -1200, 0, 1800, new[] { 0, 8, 14 }, new[] { -9, -11, -11 }, 1)]
+    [InlineData(0, -1200, 0, 1800, new[] { 0, 6 }, new[] { 5, 5 }, 1)]
+    [InlineData(0, -1200, 0, 1800, new[] { 0, 4, 8 }, new[] { 5, -9, 5 }, 2)]
+    [InlineData(0, -1200, 0, 1800, new[] { 0, 25, 50 }, new[] { -9, -10, -11 }, 2)]
+    [InlineData(-700, -1200, -700, -800, new[] { 0, 25, 50 }, new[] { -9, -10, -11 }, 2)]
+    [InlineData(-1400, -2150, -1100, -1850, new[] { 0, 25 }, new[] { -9, -9 }, 1)]
+    [InlineData(-1400, -2150, -1100, -1850, new[] { 0, 4, 30 }, new[] { -10, -10, -10 }, 1)]
+    public void Lines_of_changes_close_together_add_up_to_all_the_hero_lost_and_gained(int x, int y, int nearX, int nearY, int[] frames,
+        int[] changes, int standing)
+    {
+        var hero = BesideANeighbour(x, y, nearX, nearY);
+        int before = hero.HealthBar!.TotalHp;
+        var (lost, gained) = (0, 0);
+        for (int frame = 0; frame <= frames[^1] + 20; frame++)
+        {
+            int at = Array.IndexOf(frames, frame);
+            if (at >= 0 && changes[at] < 0)
+            {
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, changes[at]);
+                lost -= changes[at];
+            }
+            else if (at >= 0)
+            {
+                Table.UnitDealHeal(hero.MatchUnit.UnitIndex, changes[at]);
+                gained += changes[at];
+            }
+
+            Host.Step();
+            var shown = NumbersOf(hero).Select(Told).ToList();
+            Assert.True(shown.Count <= HitMessage.MostLines, $"In frame {frame} {shown.Count} lines stand: {string.Join(" | ", shown)}.");
+            Assert.True(lost == -shown.Where(change => change < 0).Sum() && gained == shown.Where(change => change > 0).Sum(),
+                $"In frame {frame} the lines {string.Join(" | ", shown)} do not tell a loss of {lost} and a gain of {gained}.");
+        }
+
+        Assert.Equal(gained - lost, hero.HealthBar!.TotalHp - before);
+        Assert.Equal(standing, NumbersOf(hero).Count);
+    }
+
+    [Theory]
+    // In a corner with a neighbour pressed over it; then with the neighbour knocked away, or still there: equal strikes a burst apart each stand on
     // a line of their own, by the hero's own face.
-    // Where the neighbour leaves no room for two lines that read by the face, only the newest stands.
+    // Where the neighbour leaves no room for two lines that read by the face, only the newest stands, and tells the blows of the older.
     [InlineData(-1100, -1850, 1800, 1, 2)]
     [InlineData(-1000, -1900, 1800, 2, 2)]
     [InlineData(-1100, -1850, -1850, 1, 1)]
@@ -2233,16 +2288,16 @@ public sealed class CrowdedSignTests : TableTest
         for (int strike = 0; strike < 2; strike++)
         {
             Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9);
-            Host.Step(4);
+            Host.Step(strike == 0 ? BurstApart : 4);
         }
 
-        Assert.Equal(Enumerable.Repeat("-9", standing), NumbersOf(hero));
+        Assert.Equal(Standing([-9, -9], standing), NumbersOf(hero).Order());
         AssertOnOwnFace(hero, 8);
         neighbour.UpdatePosition(new Vector2Int(nearX, laterY));
-        Host.Step(2);
+        Host.Step(BurstApart);
         Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9);
         Host.Step(2);
-        Assert.Equal(Enumerable.Repeat("-9", later), NumbersOf(hero));
+        Assert.Equal(Standing([-9, -9, -9], later), NumbersOf(hero).Order());
         AssertOnOwnFace(hero, 12);
     }
 
@@ -2303,11 +2358,11 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     // Blows through a long shot, far apart and by two hands: every blow's line stays until the shot's motion ends, or until a third
-    // ends the oldest of two, a blow late in the shot on a line of its own, so that every blow shows in turn and the lines add up over
-    // the shot to what the bar has lost; once the shot is over they fade and go.
+    // ends the oldest of two and leaves its blows to the other, a blow late in the shot on a line of its own, so that every blow shows in
+    // turn and the lines add up in every frame to what the bar has lost; once the shot is over they fade and go.
     [Theory]
     [InlineData(new[] { 0, 5, -10, 150, 5, -3 }, new[] { "-10", "-3" })]
-    [InlineData(new[] { 0, 5, -10, 40, 6, -9, 100, 6, -9, 160, 5, -4 }, new[] { "-9", "-4" })]
+    [InlineData(new[] { 0, 5, -10, 40, 6, -9, 100, 6, -9, 160, 5, -4 }, new[] { "-28", "-4" })]
     public void Every_blows_line_stays_until_the_shot_ends(int[] script, string[] last)
     {
         Start();
@@ -2331,11 +2386,11 @@ public sealed class CrowdedSignTests : TableTest
             Host.Step();
             lines.Look(frame);
             Assert.Equal(dealt, lines.Told);
-            // None goes before the shot ends but to make room for a newer one.
-            Assert.Equal(Told([.. dealt.TakeLast(HitMessage.MostLines)]), NumbersOf(hero).Order());
+            // None goes before the shot ends but to make room for a newer one, which leaves its blows to the line that stands on.
+            Assert.Equal(Math.Min(dealt.Count, HitMessage.MostLines), NumbersOf(hero).Count);
+            AssertAddsUp(hero, before, frame);
         }
 
-        Assert.Equal(hero.HealthBar!.TotalHp - before, lines.Told.Sum());
         Assert.Equal(last.Order(), NumbersOf(hero).Order());
         Table.FinishAttacking();
         Host.RunFor(1.5f);

@@ -23,6 +23,9 @@ namespace Rookfield.Views.Tests;
 /// <summary>A table under the battle camera, with two heroes a side and no state machine: the test plays its part.</summary>
 public abstract class TableTest : KitTest, IAimListener, IDisposable
 {
+    /// <summary>Frames: a little more than a burst, past which a blow no longer adds into the line before it.</summary>
+    protected static readonly int BurstApart = (int)MathF.Ceiling(HitMessage.OneBurst / HeadlessHost.FrameSeconds) + 2;
+
     protected TableTest()
     {
         // Heroes breathe and fidget by chance, and what stands clear of a face depends on where the head is at the moment looked at.

@@ -492,11 +492,12 @@ public sealed class TurnEventHandlersTests : TableTest
             events.Add(blow);
         }
 
-        // Every strike stands on a line of its own, the earlier ones still showing, so that together they tell what the bar lost.
+        // The rebound's strike within a burst of the first adds into its line, and the last stands on a line of its own, the earlier
+        // still showing, so that together they tell what the bar lost; where the fallen hero leaves room for one line, it tells all.
         var seen = NumbersAsTheyFirstShow(locators, events, hero);
 
-        Assert.Equal(["-10", "-10", "-6"], seen.Select(number => number.Text));
-        Assert.Equal(3, seen.Select(number => number.Order).Distinct().Count());
+        Assert.Equal(["-10", "-20", "-6", "-26"], seen.Select(number => number.Text));
+        Assert.Equal(2, seen.Select(number => number.Order).Distinct().Count());
         Assert.Equal(0, hero.HealthBar!.TotalHp);
     }
 
@@ -521,15 +522,15 @@ public sealed class TurnEventHandlersTests : TableTest
     }
 
     /// <summary>
-    /// A hero struck by one enemy, flung across the table and struck by another, and by the first again: every blow stands on a line
-    /// of its own as it lands, whoever dealt it, so that no line reads as two blows, and none goes early, so that what the lines tell
-    /// is what the bar lost.
+    /// A hero struck by one enemy, flung across the table and struck by another, and by the first again: whoever dealt them, a blow
+    /// within a burst of the one before adds into its line, as no one could read the two apart, and one later stands on a line of its
+    /// own; one that goes early leaves its blows to the line that stands, so that what the lines tell is what the bar lost.
     /// </summary>
     [Theory]
-    [InlineData(new[] { 4, 4, 5 }, new[] { "-10", "-10", "-6" }, 3)]
-    [InlineData(new[] { 4, 5, 5 }, new[] { "-10", "-10", "-6" }, 3)]
-    [InlineData(new[] { 4, 5, 4 }, new[] { "-10", "-10", "-6" }, 3)]
-    public void Blows_by_different_heroes_on_one_hero_stand_on_lines_of_their_own(int[] strikers, string[] told, int lines)
+    [InlineData(new[] { 4, 4, 5 }, new[] { "-10", "-20", "-6", "-26" }, 2)]
+    [InlineData(new[] { 4, 5, 5 }, new[] { "-10", "-20", "-6", "-26" }, 2)]
+    [InlineData(new[] { 4, 5, 4 }, new[] { "-10", "-20", "-6", "-26" }, 2)]
+    public void Blows_by_different_heroes_on_one_hero_add_up_line_by_line(int[] strikers, string[] told, int lines)
     {
         var locators = new UnitLocators();
         new TurnEventTiming(Table.GetAnimationLength, unit => Table.GetAnimationLength(unit, AnimState.Crouch)).Register(locators);

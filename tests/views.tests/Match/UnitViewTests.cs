@@ -433,8 +433,10 @@ public sealed class UnitViewTests : TableTest
 
         foreach (int unit in (int[])[4, 5, 6])
             Table.UnitDealDamage(unit, -10);
+        // A burst later, so that it stands on a line of its own.
+        Host.Step(BurstApart);
         Table.UnitDealDamage(4, -5);
-        for (int frame = 0; frame < 40; frame++)
+        for (int frame = 0; frame < 30; frame++)
         {
             Host.Step();
             var texts = Table.Units.Values.SelectMany(Numbers).ToList();
@@ -489,9 +491,13 @@ public sealed class UnitViewTests : TableTest
         Host.RunFor(1);
         float top = Table.Node.ToWorld(new(0, TableHalfHeight / 1000f, 0)).Y;
 
-        // Strikes of different sizes, each on a line of its own, the newest two at once.
+        // Strikes of different sizes a burst apart, each on a line of its own, the newest two at once.
         for (int hit = 0; hit < 3; hit++)
+        {
+            Host.Step(hit == 0 ? 0 : BurstApart);
             Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -5 - hit);
+        }
+
         for (int frame = 0; frame < 60; frame++)
         {
             Host.Step();
