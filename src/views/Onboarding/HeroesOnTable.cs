@@ -44,15 +44,16 @@ public static class HeroesOnTable
             : (Around(hero, cheering, withRing: !turnOver), hero.IsLowOnHealth ? LowHealthWeight : 1))];
 
     /// <summary>
-    /// Where each hero shows, as <see cref="OnScreen"/> tells without the pull, all through the camera's backing away at the match's end:
-    /// the heroes stand still by then, and the table shrinks under them towards the middle of the screen, from the camera's rest to where
-    /// the backing away leaves it; wherever it stands meanwhile, each hero shows within the place that holds both.
+    /// Where each hero shows, as <see cref="OnScreen"/> tells without the pull, all through the camera's backing away at the match's end
+    /// (<paramref name="onceBackedAway"/>: once it has backed away): the heroes stand still by then, and the table shrinks under them
+    /// towards the middle of the screen, from the camera's rest to where the backing away leaves it; wherever it stands meanwhile, each
+    /// hero shows within the place that holds both. The heroes knocked out are left out: they burst and are gone a moment later, and kept
+    /// clear of they crowded the band that says the end to the top or bottom row. Those left cheer, hopping: their heads reach higher
+    /// than they stand.
     /// </summary>
-    public static IReadOnlyList<(Rect Place, int Weight)> ThroughEndZoom()
+    public static IReadOnlyList<(Rect Place, int Weight)> ThroughEndZoom(bool onceBackedAway = false)
     {
-        // A hero just knocked out still bursts where it stood, and the band that says the end must not come down on it. The winners
-        // cheer under it, hopping: their heads reach higher than they stand.
-        var now = OnScreen(Heroes(withKnockedOut: true), withPull: false, cheering: true);
+        var now = OnScreen(Heroes(), withPull: false, cheering: true);
         if (Table() is not { } shown || Canvas.CameraOf(shown.Node) is not { } camera || RKFUIFacade.UI?.CameraBattle is not { } battle
             || battle.Camera != camera)
             return now;
@@ -64,8 +65,8 @@ public static class HeroesOnTable
         Rect Settled(Rect place)
         {
             var (low, high) = (camera.ScreenToWorld(place.Min, plane), camera.ScreenToWorld(place.Max, plane));
-            return Rect.Between(battle.ScreenAtRest(low, 0), battle.ScreenAtRest(high, 0))
-                .Union(Rect.Between(battle.ScreenAtRest(low, backedAway), battle.ScreenAtRest(high, backedAway)));
+            var end = Rect.Between(battle.ScreenAtRest(low, backedAway), battle.ScreenAtRest(high, backedAway));
+            return onceBackedAway ? end : Rect.Between(battle.ScreenAtRest(low, 0), battle.ScreenAtRest(high, 0)).Union(end);
         }
     }
 

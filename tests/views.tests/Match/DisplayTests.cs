@@ -2283,7 +2283,7 @@ public sealed class DisplayTests : TableTest
 
     /// <summary>
     /// A band across the table lies where it hides no hero, bar or number, and keeps clear of them as the table moves under it, as it
-    /// does when the camera backs away from the match's last blow under the banner that says who won.
+    /// does when the camera follows a shot under the opponent's banner.
     /// </summary>
     [Fact]
     public void A_band_across_the_table_lies_clear_of_the_heroes_and_keeps_clear_as_the_table_moves_under_it()
@@ -2292,15 +2292,15 @@ public sealed class DisplayTests : TableTest
         var toasts = uToastManager.Build();
         Start();
         Host.RunFor(1);
-        toasts.ShowToastCoregameResult("Victory", won: true);
-        Host.RunFor(0.5f);
+        toasts.ShowToastCoregameOpponentsTurn("Opponent's turn", null);
+        Host.RunFor(0.3f);
         AssertClear();
 
         var band = Band();
         for (int step = 0; step < 400 && !HeroesOnTable.OnScreen().Any(hero => hero.Place.Overlaps(band)); step++)
             Table.Node.Position += new Vector3(0, 0.01f, 0);
         Assert.Contains(HeroesOnTable.OnScreen(), hero => hero.Place.Overlaps(band));
-        Host.RunFor(1);
+        Host.RunFor(0.5f);
         AssertClear();
 
         Rect Band() => Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)!.Single().Node.Find("Band")!.GetBox().ScreenRect;
@@ -2387,6 +2387,40 @@ public sealed class DisplayTests : TableTest
             Assert.Equal(first.Height, band.Height, 1f);
             Assert.DoesNotContain(HeroesOnTable.OnScreen(withPull: false), hero => hero.Place.Overlaps(band));
         }
+
+        Rect Band() => Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)!.Single().Node.Find("Band")!.GetBox().ScreenRect;
+    }
+
+    /// <summary>
+    /// The band that says who won comes down as the camera backs away from the last blow, over a hero still bursting: it is laid once,
+    /// for the winners as they will stand once the camera has backed away, and stays there all through it, clear of their faces and
+    /// bars at the end. Laid against the table as it moved, it stood first over a row of heroes and then stepped across the table.
+    /// </summary>
+    [Theory]
+    [InlineData(-1500, -500, 500, 1500)]
+    [InlineData(-1700, -300, 400, 1800)]
+    public void The_band_that_says_who_won_is_laid_once_for_the_table_backed_away_and_stays_through_the_zoom(int first, int second,
+        int third, int fourth)
+    {
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        var toasts = uToastManager.Build();
+        (Heroes[0], Heroes[1]) = (NewHero("Goblin", 0, 4, -700, first, diameter: 700), NewHero("Giant", 0, 5, 700, second, diameter: 700));
+        (Heroes[2], Heroes[3]) = (NewHero("Orc", 1, 6, -700, third, diameter: 700), NewHero("Banshee", 1, 7, 700, fourth, diameter: 700));
+        Start();
+        Host.RunFor(1);
+        Table.UnitDestoy(6, removeUnit: true);
+        Table.StartEndMatchWinAnimations(delay: false, winner: 0);
+        Table.EndMatchCameraZoom();
+        Host.RunFor(0.2f);
+        toasts.ShowToastCoregameResult("Victory", won: true);
+        Host.Step();
+        var laid = Band();
+        for (float since = Clock.Time; Clock.Time - since < 4; Host.Step())
+            Assert.Equal(laid.Center.Y, Band().Center.Y, 1f);
+        laid = Band();
+
+        Assert.DoesNotContain(HeroesOnTable.OnScreen(withPull: false), hero => hero.Place.Overlaps(laid));
+        Assert.DoesNotContain(HeroesOnTable.BarsOnScreen(), bar => bar.Overlaps(laid));
 
         Rect Band() => Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)!.Single().Node.Find("Band")!.GetBox().ScreenRect;
     }

@@ -415,16 +415,28 @@ public sealed class uToastCoregameTurn : uToastBase
     private bool OverOpenWindow => overWindows && DialogManager.WindowPlatesOnScreen().Any();
 
     /// <summary>
-    /// Lies across the table where it hides no hero, bar or number all through the camera's backing away at the match's end, and stays
-    /// there: placed from the start for the table as it will stand, it has no need to glide across the heroes it says the end of.
+    /// Lies across the table once, where it stays: where it hides no hero, bar or number all through the camera's backing away at the
+    /// match's end, or, where the heroes leave no such strip, as they will stand once the camera has backed away. Laid against the table
+    /// as the camera moved, and laid again as the heroes came under it, it stood first over a row of heroes and then stepped to the
+    /// middle, and stood elsewhere on either player's screen.
     /// </summary>
     public void LieClearOfHeroesThroughEndZoom()
     {
         (followsTable, saysResult, overWindows) = (true, true, false);
         var heroes = HeroesOnTable.ThroughEndZoom();
         var (clear, thick) = PlaceHere(heroes);
+        if (Covered(heroes, Display.Height, clear, thick * uSceneGame.BandHeight) > 0)
+        {
+            heroes = HeroesOnTable.ThroughEndZoom(onceBackedAway: true);
+            (clear, thick) = PlaceHere(heroes);
+        }
+
+        laidFor = heroes;
         LaidAt(heroes, clear, thick);
     }
+
+    /// <summary>The heroes, as they will stand, that the band that says who won was laid against; its colours go by them.</summary>
+    private IReadOnlyList<(Rect Place, int Weight)> laidFor = [];
 
     /// <summary>
     /// The band says who won: laid for the table as it will stand once the camera has backed away, it keeps its place as a window
@@ -512,7 +524,7 @@ public sealed class uToastCoregameTurn : uToastBase
     {
         // Over the figures of heroes that leave no clear strip the band's colours let them show through, so that the player still sees
         // the heroes they are about to choose among; over a window's plate, where no room was left beside it, it stays solid.
-        var figures = saysResult ? heroes : HeroesOnTable.OnScreen(withPull: false, turnOver);
+        var figures = saysResult ? laidFor : HeroesOnTable.OnScreen(withPull: false, turnOver);
         float wanted = Covered(figures, Display.Height, rise, thickness * uSceneGame.BandHeight) > 0 ? OverHeroesOpacity : 1;
         Tint(atOnce ? wanted : Maths.Lerp(opacity, wanted, 1 - MathF.Exp(-SeeThroughRate * Clock.UnscaledDelta)));
     }
@@ -528,6 +540,9 @@ public sealed class uToastCoregameTurn : uToastBase
         // A window that opens or goes under the band moves its plates: the band lies afresh, beside the plates that stay.
         if (followsPlates || (overWindows && !DialogManager.WindowPlatesOnScreen().SequenceEqual(platesWere)))
             FollowPlates(heroes);
+        // The band that says who won was laid for the table as it will stand: it moves with nothing the heroes or the camera do.
+        if (saysResult)
+            return;
         if (glidesTo is { } to)
         {
             float share = 1 - MathF.Exp(-GlideRate * Clock.UnscaledDelta);
