@@ -20,9 +20,10 @@ public sealed class uSceneHome : uSceneMain, rIScene
     public static readonly Template<uSceneHome> Template = new(() => View<uSceneHome>(v => Frame(
         v.backgroundRoot = Frame().Dock(Plinth.Align.Top, Display.Height),
         // The tutorial points at the arena through a part that covers it and stands at its middle, where its light is centred: the arena
-        // itself hangs from its top edge, and a light around that would reach over the top bar.
+        // itself hangs from its top edge, and a light around that would reach over the top bar. Its hand points at the town's name, from the
+        // picture below it: beside the part's edges it stood by the side buttons, which the player then tapped.
         v.ButtonArena = Frame(v.arenaName = Skin.Heading(size: 84).Dock(Plinth.Align.Top, 110), Frame().Pin(Plinth.Align.Bottom).Marked(ComponentsKeys.HomeArenaButtonGuide),
-                Frame().Fill().Marked(ComponentsKeys.HomeArenaButton).LitSoftly())
+                Frame().Fill().Marked(ComponentsKeys.HomeArenaButton).HandOn(v.arenaName.Node).LitSoftly())
             .Named("Arena").Dock(Plinth.Align.Top, 590, inset: 180, offset: ArenaTop).Tappable().Node.Add<uButton>(),
         v.plaza = Frame().Named("Plaza").Pin(Plinth.Align.Top, 0, -1060).Size(0),
         Row(Skin.Gap,

@@ -15,6 +15,12 @@ public sealed class OnboardingItem : PlinthBehaviorTavesh
 
     public bool IsPending => Pending?.Invoke() == true;
 
+    /// <summary>
+    /// The part of the element that a hand points at, where that is not the whole: on a large element the hand beside its edge stands by
+    /// whatever lies next to it, while on the element's name it points at what the player reads as the thing to tap.
+    /// </summary>
+    public Node? HandOn { get; set; }
+
     public Vector2 GetPosition() => new(Node.Position.X, Node.Position.Y);
 
     /// <summary>Where a node is on the screen, through the camera that shows it.</summary>
@@ -42,6 +48,14 @@ public static class OnboardingMarks
         foreach (var key in keys)
             node.Add(new OnboardingItem { Key = key });
         return node;
+    }
+
+    /// <summary>Has a hand sent to this element point at <paramref name="part"/> of it instead: see <see cref="OnboardingItem.HandOn"/>.</summary>
+    public static T HandOn<T>(this T element, Node part) where T : Behavior
+    {
+        foreach (var item in element.Node.GetAll<OnboardingItem>())
+            item.HandOn = part;
+        return element;
     }
 
     /// <summary>Lets the tutorial find this element under each of the keys whenever <paramref name="pending"/> answers false.</summary>

@@ -721,7 +721,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         hand.Node.LocalScale = Vector3.One;
         // Beside the arrow of the shot to take, the hand pulls the other way: a pull shoots opposite to the drag.
         var pull = data.Type == OnboardingHandData.HandType.AimingHand && onboardingAimPreview.IsAlive() ? -onboardingAimPreview!.ShotOnScreen : null;
-        hand.PlaceOn(element.Node, data.Type, pull);
+        hand.PlaceOn(element.HandOn ?? element.Node, data.Type, pull);
         hand.Show(data);
     }
 

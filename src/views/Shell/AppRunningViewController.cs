@@ -233,9 +233,12 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         ? Math.Clamp(Display.Height - box.ScreenRect.Y, 0, Display.Height / 2)
         : 0;
 
-    /// <summary>How far up from the bottom of the screen the tab bar reaches with its raised tab, in screen units; 0 while it is not shown.</summary>
+    /// <summary>
+    /// How far up from the bottom of the screen the tab bar reaches with its raised tab and the news its tabs tell above it, in screen units;
+    /// 0 while it is not shown.
+    /// </summary>
     private float TabBarReach() => UI.ScenesNavigation is { } tabs && tabs.IsAlive() && tabs.Node.ActiveInTree && tabs.Node.GetBox() is { } box
-        ? Math.Clamp(box.ScreenRect.Top + uScenesNavigationItem.TabReach, 0, Display.Height / 2)
+        ? Math.Clamp(box.ScreenRect.Top + Math.Max(uScenesNavigationItem.TabReach, uScenesNavigation.HintsReach), 0, Display.Height / 2)
         : 0;
 
     private void RegisterButtons(uNotificationView banner)

@@ -1567,6 +1567,26 @@ public sealed class OverlayTests : KitTest, IDisposable
         }
     }
 
+    /// <summary>
+    /// As the step that sends the player to the arenas: the hand points at the town's name, which opens them, from where no other button
+    /// stands. Beside the arena's frame it stood by the settings gear, which a newcomer then tapped.
+    /// </summary>
+    [Fact]
+    public void The_hand_sent_to_the_arenas_points_at_the_towns_name_beside_no_other_button()
+    {
+        var (home, _) = HomeWithBars();
+        ShowArenaStep();
+
+        var hand = layer.Hand!;
+        var place = hand.Place;
+        Assert.False(place.IsEmpty);
+        Assert.Same(home.ArenaName.Node, hand.Target);
+        foreach (var side in home.SideButtons.Select(side => side.GetBox().ScreenRect).Append(home.ButtonFreeChest.GetBox().ScreenRect)
+                     .Append(home.ButtonSoulGem.GetBox().ScreenRect))
+            Assert.False(side.Overlaps(place), $"The hand at {place} lies over a button at {side}.");
+        Assert.True(home.ButtonArena.GetBox().ScreenRect.Encloses(place), $"The hand at {place} leaves the arena's picture.");
+    }
+
     /// <summary>The tutorial's step after the won orb: its words, hand and light on the arena's picture, once they have come in.</summary>
     private void ShowArenaStep()
     {

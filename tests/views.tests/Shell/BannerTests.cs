@@ -342,6 +342,34 @@ public sealed class BannerTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// A notice on the heroes list stands at the bottom, above the tab bar: it lay over the words that a tab tells above the bar, as that
+    /// the shop has news, where the player reads them and taps.
+    /// </summary>
+    [Fact]
+    public void A_notice_at_the_bottom_stands_above_the_words_that_the_tabs_tell()
+    {
+        var pager = uScenesManager.Build([.. Enumerable.Range(0, 5).Select(i => (MainSection)i switch
+        {
+            MainSection.Heroes => uSceneHeroes.Template,
+            var other => new Template(() => Ui.Make(new uSceneMain { Type = other })),
+        })]);
+        pager.SwitchScene(MainSection.Heroes, fireEvent: false, dispatchFSMEvent: false, instant: true);
+        var bar = uScenesNavigation.Build(pager);
+        Ui.FullScreen(uTopBar.Instance.Node, bar.Node);
+        var news = bar.GetTooltipSettingsByType(MainSection.Shop);
+        news.Text = "New offers";
+        Assert.True(news.Toggle());
+        Host.RunFor(1);
+        screen.ShowNotification(new HideInGameNotificationEvent());
+        Host.RunFor(1);
+
+        var shown = uNotificationView.CurrentlyShown!.Node.Find("Banner")!.GetBox()!.ScreenRect;
+        var words = news.Tooltip!.Body.GetBox()!.ScreenRect;
+        Assert.True(shown.Center.Y < Display.Height / 2f, $"{shown} is not at the bottom");
+        Assert.False(shown.Overlaps(words), $"The banner at {shown} covers the tab's words at {words}.");
+    }
+
+    /// <summary>
     /// A notice on home stands below the side buttons, just where the heroes' practice button comes in as the player turns to that section,
     /// and it lay over the button until the heroes stood: it goes from sight, taking no taps, as the sections turn, and comes in again
     /// clear of what the heroes section shows.
