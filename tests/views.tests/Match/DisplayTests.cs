@@ -910,6 +910,36 @@ public sealed class DisplayTests : TableTest
         Assert.All(slots, slot => Assert.Equal(CursorShape.Arrow, slot.Card!.Cursor));
     }
 
+    // The stopwatch and its ring stood on the board behind "Victory" and "Defeat", as if a turn were still to come. Once the match is
+    // decided the clock stops and goes; the next match's boards bring it back.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Once_the_match_is_decided_its_clock_goes_until_the_next_match(bool byTheLastBlow)
+    {
+        var (_, view) = CardAndMatchView();
+        uToastManager.Build();
+        var (heroes, display) = BoardsInPlay();
+        var timer = display.Node.AllInChildren<uSceneGameTurnTimer>(includeInactive: true).Single();
+        view.StartOwnerTurn(heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: true, this, aimSettings: null);
+        Host.RunFor(0.5f);
+        Assert.True(timer.Node.ActiveInTree);
+
+        if (byTheLastBlow)
+            view.ShowResultBanner(winner: 1);
+        else
+            view.LoseByMissedTurns();
+        Host.RunFor(0.5f);
+        Assert.False(timer.Node.ActiveInTree, "The clock stands behind the result.");
+
+        display.Clear();
+        display.SetGameData(heroes, ownerPlayerIndex: 0);
+        display.StartMatch();
+        display.StartTurn(heroes[0], ownerTurn: true, remainingSeconds: 20);
+        Host.RunFor(0.5f);
+        Assert.True(timer.Node.ActiveInTree, "The next match has no clock.");
+    }
+
     public enum PressBeside { OnAnotherCard, OnTheShownHerosCard, OnAnotherCardAsTheTurnChanges, OnAnotherCardJustBeforeTheTurnChanges }
 
     // With a card open in the opponent's turn, a press on another card of the boards only closed it, and a second press was needed.
