@@ -714,6 +714,38 @@ public sealed class DisplayTests : TableTest
         Assert.False(dialogs.IsDialogActive);
     }
 
+    public enum QuestionCame { AskedByEscape, ByItself }
+
+    // Escape opened "Give up this battle?", and the tap on Yes that came a moment later did nothing: the question held back the taps of
+    // its first moment, as one that comes up by itself must, and stood over the opponent's whole turn until a second tap. The player asked
+    // it, so it takes their next tap; a question that came by itself still holds back a tap in its first moment.
+    [Theory]
+    [InlineData(QuestionCame.AskedByEscape, 0.05f, true)]
+    [InlineData(QuestionCame.AskedByEscape, 0.3f, true)]
+    [InlineData(QuestionCame.ByItself, 0.05f, false)]
+    [InlineData(QuestionCame.ByItself, 0.6f, true)]
+    public void The_question_to_give_up_that_the_player_asked_takes_their_next_tap(QuestionCame came, float after, bool taken)
+    {
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        var (_, view) = CardAndMatchView();
+        uScenesMatchManager.Build();
+        uToastManager.Build();
+        var dialogs = DialogManager.Instance;
+        view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
+        Host.RunFor(1);
+        EventDispatcher.Posted.Clear();
+        if (came == QuestionCame.AskedByEscape)
+            view.OpenLeaveMatch();
+        else
+            dialogs.CreateYesNoQuestion("Give up?", new DialogAction("Yes", null), new DialogAction("No", null), null);
+        dialogs.ShowDialog(view.EventsBuilder, EventDispatcher.Posted.OfType<Dialog>().Single());
+        Host.RunFor(after);
+
+        Tap(dialogs.Window.ButtonYes);
+
+        Assert.Equal(taken, Dispatched<DialogActionEvent>().Any(answer => answer.DialogAction == dialogs.Window.ButtonYes.Tag));
+    }
+
     public enum QuestionAsked { InTheirTurn, InOwnSlide, InOwnAim, AsTheirShotEnds, OnceTheirShotSettled }
 
     // Asked in the bot's turn, or as the player's own shot rolled, the question went away by itself as the player's own turn began, and
