@@ -45,8 +45,14 @@ public static class PointerRouter
     {
         if (seconds > refusedSeconds)
             (refusedSeconds, refusalUnseen) = (seconds, true);
-        pressOutlived = pressed is not null;
+        OutlivePressUnderWay();
     }
+
+    /// <summary>
+    /// The press under way, which began on what was there before, clicks nothing when it is let go; its drag goes on to its end. The
+    /// presses that begin from now are taken: what the player asked for, by a key or a press, comes for their next tap.
+    /// </summary>
+    public static void OutlivePressUnderWay() => pressOutlived = pressed is not null;
 
     /// <summary>
     /// As <see cref="RefusePressesFor"/>, and every press refused meanwhile refuses those that begin within as many seconds after it, so

@@ -23,6 +23,12 @@ public sealed class Dialog(DialogType dialogType = DialogType.Info) : EmittedEve
     public Collection<DialogAction> Actions { get; } = [];
     public string[]? TooltipStrings { get; set; }
 
+    /// <summary>
+    /// The player opened it, by a press or a key, and their next tap is meant for it: it does not hold back the taps that land as it
+    /// comes, as one that comes up by itself does.
+    /// </summary>
+    public bool AskedByPlayer { get; init; }
+
     public static Dialog CreateDialog(DialogType dialogType) => new(dialogType);
     public static Dialog CreateInfoDialog() => new(DialogType.Info);
     public static Dialog CreateQuestionDialog() => new(DialogType.Question);

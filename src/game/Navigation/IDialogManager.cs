@@ -14,7 +14,8 @@ public interface IDialogManager
 
     void CreateYesNoQuestion(string questionKey, Action? yesCallback, Action? noCallback);
 
-    void CreateYesNoQuestion(string questionKey, DialogAction yesAction, DialogAction noAction, string[]? tooltipStrings);
+    /// <param name="askedByPlayer">The player asked it by a press or a key: see <see cref="Dialog.AskedByPlayer"/>.</param>
+    void CreateYesNoQuestion(string questionKey, DialogAction yesAction, DialogAction noAction, string[]? tooltipStrings, bool askedByPlayer = false);
 
     void FinishDialog(DialogAction? dialogAction);
 

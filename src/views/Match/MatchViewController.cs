@@ -648,7 +648,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         {
             IsDangerous = true,
         };
-        UI.DialogManager.CreateYesNoQuestion(Localization.Match.SurrenderQuestion, giveUp, new(Localization.Generic.ButtonNo, CloseLeaveMatch), null);
+        UI.DialogManager.CreateYesNoQuestion(Localization.Match.SurrenderQuestion, giveUp, new(Localization.Generic.ButtonNo, CloseLeaveMatch), null,
+            askedByPlayer: true);
         Table?.IsEnableAim = false;
     }
 

@@ -714,6 +714,38 @@ public sealed class DisplayTests : TableTest
         Assert.False(dialogs.IsDialogActive);
     }
 
+    public enum QuestionCame { AskedByEscape, ByItself }
+
+    // Escape opened "Give up this battle?", and the tap on Yes that came a moment later did nothing: the question held back the taps of
+    // its first moment, as one that comes up by itself must, and stood over the opponent's whole turn until a second tap. The player asked
+    // it, so it takes their next tap; a question that came by itself still holds back a tap in its first moment.
+    [Theory]
+    [InlineData(QuestionCame.AskedByEscape, 0.05f, true)]
+    [InlineData(QuestionCame.AskedByEscape, 0.3f, true)]
+    [InlineData(QuestionCame.ByItself, 0.05f, false)]
+    [InlineData(QuestionCame.ByItself, 0.6f, true)]
+    public void The_question_to_give_up_that_the_player_asked_takes_their_next_tap(QuestionCame came, float after, bool taken)
+    {
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        var (_, view) = CardAndMatchView();
+        uScenesMatchManager.Build();
+        uToastManager.Build();
+        var dialogs = DialogManager.Instance;
+        view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
+        Host.RunFor(1);
+        EventDispatcher.Posted.Clear();
+        if (came == QuestionCame.AskedByEscape)
+            view.OpenLeaveMatch();
+        else
+            dialogs.CreateYesNoQuestion("Give up?", new DialogAction("Yes", null), new DialogAction("No", null), null);
+        dialogs.ShowDialog(view.EventsBuilder, EventDispatcher.Posted.OfType<Dialog>().Single());
+        Host.RunFor(after);
+
+        Tap(dialogs.Window.ButtonYes);
+
+        Assert.Equal(taken, Dispatched<DialogActionEvent>().Any(answer => answer.DialogAction == dialogs.Window.ButtonYes.Tag));
+    }
+
     public enum QuestionAsked { InTheirTurn, InOwnSlide, InOwnAim, AsTheirShotEnds, OnceTheirShotSettled }
 
     // Asked in the bot's turn, or as the player's own shot rolled, the question went away by itself as the player's own turn began, and
@@ -908,6 +940,36 @@ public sealed class DisplayTests : TableTest
         Assert.DoesNotContain(slots, slot => slot.CardState == uSceneGameCardItem.CardStateEnum.Selected || slot.IsOnTurn);
         Assert.False(card.Shown);
         Assert.All(slots, slot => Assert.Equal(CursorShape.Arrow, slot.Card!.Cursor));
+    }
+
+    // The stopwatch and its ring stood on the board behind "Victory" and "Defeat", as if a turn were still to come. Once the match is
+    // decided the clock stops and goes; the next match's boards bring it back.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Once_the_match_is_decided_its_clock_goes_until_the_next_match(bool byTheLastBlow)
+    {
+        var (_, view) = CardAndMatchView();
+        uToastManager.Build();
+        var (heroes, display) = BoardsInPlay();
+        var timer = display.Node.AllInChildren<uSceneGameTurnTimer>(includeInactive: true).Single();
+        view.StartOwnerTurn(heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: true, this, aimSettings: null);
+        Host.RunFor(0.5f);
+        Assert.True(timer.Node.ActiveInTree);
+
+        if (byTheLastBlow)
+            view.ShowResultBanner(winner: 1);
+        else
+            view.LoseByMissedTurns();
+        Host.RunFor(0.5f);
+        Assert.False(timer.Node.ActiveInTree, "The clock stands behind the result.");
+
+        display.Clear();
+        display.SetGameData(heroes, ownerPlayerIndex: 0);
+        display.StartMatch();
+        display.StartTurn(heroes[0], ownerTurn: true, remainingSeconds: 20);
+        Host.RunFor(0.5f);
+        Assert.True(timer.Node.ActiveInTree, "The next match has no clock.");
     }
 
     public enum PressBeside { OnAnotherCard, OnTheShownHerosCard, OnAnotherCardAsTheTurnChanges, OnAnotherCardJustBeforeTheTurnChanges }

@@ -77,13 +77,13 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
     public void CreateYesNoQuestion(string questionKey, Action? yesCallback, Action? noCallback) => CreateYesNoQuestion(
         questionKey, new DialogAction(RKFGround.Localization.Generic.ButtonYes, yesCallback), new DialogAction(RKFGround.Localization.Generic.ButtonNo, noCallback), null);
 
-    public void CreateYesNoQuestion(string questionKey, DialogAction yesAction, DialogAction noAction, string[]? tooltipStrings)
+    public void CreateYesNoQuestion(string questionKey, DialogAction yesAction, DialogAction noAction, string[]? tooltipStrings, bool askedByPlayer = false)
     {
         if (!IsFree("DialogManager.CreateYesNoQuestion"))
             return;
         // Read before the tracing joins every callback.
         bool noOnlyCloses = noAction.Callback is null;
-        var dialog = Dialog.CreateQuestionDialog().WithText(questionKey).WithTooltip(tooltipStrings)
+        var dialog = new Dialog(DialogType.Question) { AskedByPlayer = askedByPlayer }.WithText(questionKey).WithTooltip(tooltipStrings)
             .WithAction(Traced(yesAction, YESNO, questionKey, YES))
             .WithAction(Traced(noAction, YESNO, questionKey, NO));
         Open(dialog, YESNO, questionKey);
@@ -212,6 +212,7 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
         if (actions is [_, var answer, _])
             Window.YesIsDangerous = answer?.IsDangerous == true;
         Window.Content = dialog.Text;
+        Window.AskedByPlayer = dialog.AskedByPlayer;
         Window.Show(useAnimator: true);
     }
 

@@ -79,6 +79,12 @@ public abstract class uWindow : BaseView
 
     private BoxGroup Group => Node.GetOrAdd<BoxGroup>();
 
+    /// <summary>
+    /// The player opened it by a press or a key, so their next tap is meant for it and is taken as it comes; only a press already under
+    /// way, begun on what lay there before, clicks nothing. A window that comes up by itself holds back the taps of its first moment.
+    /// </summary>
+    public bool AskedByPlayer { get; set; }
+
     /// <summary>While it pops in, the window lies one layer higher.</summary>
     public virtual void Show(bool useAnimator)
     {
@@ -93,7 +99,10 @@ public abstract class uWindow : BaseView
 
         (Node.Active, Node.LocalScale, Shown, Cleared, Group.Opacity, Group.Interactable) = (true, Vector3.One, true, false, 1, true);
         // A window may come up by itself, as a notice or a question, over what the player was about to tap.
-        PointerRouter.RefusePressesFor(uButton.DoubleClickSeconds);
+        if (AskedByPlayer)
+            PointerRouter.OutlivePressUnderWay();
+        else
+            PointerRouter.RefusePressesFor(uButton.DoubleClickSeconds);
         popping = animates;
         if (animates)
             PoseShowing(Animator!);

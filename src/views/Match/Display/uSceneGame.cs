@@ -138,6 +138,7 @@ public sealed class uSceneGame : uSceneMatch
         }
 
         Node.Get<Animator>()!.ShowOrHide(true);
+        timer.Node.Active = true;
         // The player's cards slide in where the search's Cancel stood: a tap aimed at it, as the boards come or just after they stand,
         // must not open a hero's card.
         PointerRouter.RefusePressesFor(BoardsComeSeconds + uButton.ReactionSeconds);
@@ -176,13 +177,14 @@ public sealed class uSceneGame : uSceneMatch
     public void StopClock() => timer.StopTimer();
 
     /// <summary>
-    /// The match is decided: the clock stops, no card tells a raise any more, since no turn of its hero is to come, and no warning says
+    /// The match is decided: the clock stops and goes, since no turn is to come, no card tells a raise any more, since no turn of its hero is to come, and no warning says
     /// what a turn let run out would lead to. No card stays raised as the next or lit as on turn, and the boards take no taps: a hero's
     /// card opened now would hide the last heroes' fall, and nothing would answer its close button.
     /// </summary>
     public void EndTurns()
     {
         timer.StopTimer();
+        timer.Node.Active = false;
         ForgetDamageRaises();
         WarnLastChance(null);
         foreach (var slot in OwnerView.PlayerCards.Concat(OpponentView.PlayerCards))
