@@ -38,6 +38,28 @@ public sealed partial class MatchUnitView
 
     private bool hasBurst;
 
+    private readonly List<Action> whenGone = [];
+
+    /// <summary>
+    /// Runs once the hero bursts and leaves the table, at once when it has already gone; never when the match is left before it bursts.
+    /// </summary>
+    public void WhenGone(Action gone)
+    {
+        if (hasBurst || !Node.Active)
+            gone();
+        else
+            whenGone.Add(gone);
+    }
+
+    private void Gone()
+    {
+        hasBurst = true;
+        Action[] told = [.. whenGone];
+        whenGone.Clear();
+        foreach (var gone in told)
+            gone();
+    }
+
     public float GetAnimationLength(AnimState state) => Controller?.GetAnimationLength(state) ?? 0;
 
     /// <summary>The seconds by which an action holds up the events that depend on it.</summary>
@@ -176,6 +198,7 @@ public sealed partial class MatchUnitView
     {
         if (Hero == HeroEnum.EmptyHero)
         {
+            Gone();
             Vanish();
             ReleaseModel();
             yield break;
@@ -197,8 +220,8 @@ public sealed partial class MatchUnitView
         if (!this.IsAlive() || !Node.Active)
             yield break;
         StopEnchant();
-        hasBurst = true;
         Burst(freesSoul);
+        Gone();
         yield return Wait.Seconds(shouldExplode ? 0.05f : 0.17f);
         mainContainer.OrNull()?.Active = false;
         ReleaseModel();
