@@ -95,6 +95,32 @@ public sealed class AimingTests : TableTest
         Assert.Single(Dispatched<ShotEvent>());
     }
 
+    /// <summary>
+    /// A press made in the opponent's turn, as the player's own turn was about to open, and held as it opens, pulls from where it went
+    /// down: the arrow shows with the first move and letting go shoots, as a press made in the turn does.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_press_made_in_the_opponents_turn_and_held_as_the_own_turn_opens_aims_and_shoots(bool movedBeforeTheTurn)
+    {
+        Start();
+        uToastManager.Build();
+        Table.StartOpponentTurn(Heroes[2], null);
+        PressAt(540, 960);
+        if (movedBeforeTheTurn)
+            MoveTo(540, 1000);
+        Table.FinishAiming();
+        Table.FinishTurn();
+        Assert.False(Table.Arrow.Node.Active);
+
+        Table.StartOwnerTurn(Heroes[0], null);
+        MoveTo(540, 1080);
+        Assert.NotNull(Aim);
+        Release();
+        Assert.Equal(Aim, Assert.Single(Dispatched<ShotEvent>()).TurnInput!.Force);
+    }
+
     [Theory]
     [InlineData(960, 960 - 54)] // Too short.
     [InlineData(960, 60)] // Let go over a player's board.

@@ -91,11 +91,11 @@ public sealed class TurnEventHandlersTests : TableTest
 
     /// <summary>
     /// The rules take a knocked-out hero away only when the turn is over, and it slides on till then; it is seen to fall from the blow,
-    /// its bar emptied with no 0 on it and gone once drained, and its card greyed, and the blow that fells a side's last hero says who won, once, and greys
-    /// that hero's card with it, though the kills come later.
+    /// its bar emptied with no 0 on it and gone once drained, and the blow that fells a side's last hero says who won, once, though the
+    /// kills come later. Each card greys as its hero bursts and leaves the table, not while the hero is still seen to fall.
     /// </summary>
     [Fact]
-    public void A_blow_that_takes_all_health_fells_the_hero_and_greys_its_card_at_once_and_on_the_last_hero_says_who_won()
+    public void A_blow_that_takes_all_health_fells_the_hero_at_once_and_on_the_last_hero_says_who_won_and_its_card_greys_as_it_goes()
     {
         handlers.Perform(HealthChange(4, -39));
         Host.RunFor(1);
@@ -111,13 +111,13 @@ public sealed class TurnEventHandlersTests : TableTest
         Host.RunFor(0.5f);
         Assert.False(Table.Units[4].HealthBar!.Node.ActiveInTree, "A knocked-out hero that slides on still shows a bar, as if still in play.");
         Assert.True(Table.Units[5].HealthBar!.Node.ActiveInTree);
-        Assert.Equal([true, false], Greyed());
+        Assert.Equal([false, false], Greyed());
         Assert.Empty(decided);
 
         handlers.Perform(HealthChange(5, -40));
         Host.RunFor(0.1f);
         Assert.Equal([1], decided);
-        Assert.Equal([true, true], Greyed());
+        Assert.Equal([false, false], Greyed());
 
         foreach (int unit in (int[])[4, 5])
         {
@@ -125,10 +125,19 @@ public sealed class TurnEventHandlersTests : TableTest
             handlers.Perform(Event(KILLED, unit));
         }
 
-        Host.RunFor(3);
+        var heroes = Table.Units.Values.Where(hero => hero.MatchUnit.PlayerIndex == 0).ToList();
+        for (int frame = 0; frame < 60 * 3; frame++)
+        {
+            Host.RunFrame(1 / 60f);
+            var greyed = Greyed();
+            for (int i = 0; i < heroes.Count; i++)
+                Assert.False(greyed[i] && heroes[i].IsKnockoutPlaying, $"The card of {heroes[i].Key} greyed in frame {frame}, before its hero burst.");
+        }
+
         Assert.Equal([1], decided);
         Assert.False(Table.Units[4].Node.Active);
         Assert.False(Table.Units[5].Node.Active);
+        Assert.Equal([true, true], Greyed());
         Assert.Empty(Host.Errors);
 
         string Digits(int unit) => Table.Units[unit].HealthBar!.Node.Find("Digits")!.Get<Label>()!.Text;
@@ -400,22 +409,22 @@ public sealed class TurnEventHandlersTests : TableTest
         IEnumerable<uToastBase> Shown(PoolManager.Resource kind) => Pools.GetAllSpawned<uToastBase>(kind)?.Where(toast => toast.Node.ActiveInTree) ?? [];
     }
 
-    /// <summary>A hero knocked out and healed in the same turn is back in play before the rules could take it away: so are its card and bar.</summary>
+    /// <summary>A hero knocked out and healed in the same turn is back in play before the rules could take it away: its card never greyed, and its bar is back.</summary>
     [Fact]
-    public void A_knocked_out_hero_whom_a_heal_gets_up_has_its_card_lit_again()
+    public void A_knocked_out_hero_whom_a_heal_gets_up_keeps_its_card_lit()
     {
         var slot = display.OpponentView.PlayerCards[0];
         handlers.Perform(HealthChange(6, -40));
         Host.RunFor(0.6f);
-        Assert.True(slot.IsDisabled && slot.Card is { IsUnknown: true });
+        Assert.True(Table.Units[6].IsKnockedOut);
+        Assert.False(slot.IsDisabled || slot.Card is { IsUnknown: true });
         Assert.False(Table.Units[6].HealthBar!.Node.ActiveInTree);
 
         handlers.Perform(HealthChange(6, 12, HEALED));
         Host.RunFor(0.1f);
         Assert.False(Table.Units[6].IsKnockedOut);
         Assert.True(Table.Units[6].HealthBar!.Node.ActiveInTree);
-        Assert.Equal(uSceneGameCardItem.CardStateEnum.Deselected, slot.CardState);
-        Assert.False(slot.Card!.IsUnknown);
+        Assert.False(slot.IsDisabled || slot.Card!.IsUnknown);
         Assert.Empty(decided);
     }
 

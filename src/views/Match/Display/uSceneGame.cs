@@ -242,13 +242,6 @@ public sealed class uSceneGame : uSceneMatch
 
     public void DeactivateCard(int unitIndex) => cardsByUnitIndex.GetValueOrDefault(unitIndex)?.CardState = uSceneGameCardItem.CardStateEnum.Disabled;
 
-    /// <summary>A knocked-out hero whom a heal has got up before the rules took it away is back in play, and so is its card.</summary>
-    public void ReactivateCard(int unitIndex)
-    {
-        if (cardsByUnitIndex.GetValueOrDefault(unitIndex) is { IsDisabled: true } slot)
-            slot.CardState = uSceneGameCardItem.CardStateEnum.Deselected;
-    }
-
     /// <summary>
     /// Greys the cards of every hero but the winner's, as the table lets those heroes fall when a match ends, also by a forfeit; a draw,
     /// or no winner, greys both boards.

@@ -169,18 +169,15 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
     /// </summary>
     private void Healed(TurnEvent e)
     {
-        bool wasDown = IsKnockedOut(e.UnitIndex);
         ForEachHealthChange(e, table.UnitDealHeal);
-        if (wasDown && !IsKnockedOut(e.UnitIndex))
-            display.ReactivateCard(e.UnitIndex);
         if (e.AttributeMods?.Any(mod => mod is { Target: UnitAttributeType.Health, Value: > 0 }) == true &&
             healers.TryGetValue(e.EventPredecessor, out int healer) && healer != e.UnitIndex && healers.Remove(e.EventPredecessor))
             table.UnitHeals(healer);
     }
 
     /// <summary>
-    /// The blow that knocks out a hero greys its card as the hero is seen to fall, and, where the rules take it away at the end of the
-    /// turn, the hero leaves the table from the blow, though its body slides on till then; on a side's last hero it decides the match.
+    /// Where the rules take a hero away at the end of the turn, the blow that knocks it out takes it from the table, though its body
+    /// slides on till then; on a side's last hero it decides the match.
     /// </summary>
     private void Damaged(TurnEvent e)
     {
@@ -190,8 +187,7 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
         if (!IsKnockedOut(e.UnitIndex))
             return;
         if (final)
-            table.UnitDestoy(e.UnitIndex, true);
-        display.DeactivateCard(e.UnitIndex);
+            TakeAway(e.UnitIndex);
         Decide();
     }
 
@@ -205,9 +201,21 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
 
     private void Remove(int unit)
     {
-        table.UnitDestoy(unit, true);
-        display.DeactivateCard(unit);
+        TakeAway(unit);
         Decide();
+    }
+
+    /// <summary>
+    /// The hero falls and bursts, and its card greys as it goes: greyed at the blow, the board told of the knockout while the hero still
+    /// fell on the table, and of one that a heal could still undo.
+    /// </summary>
+    private void TakeAway(int unit)
+    {
+        table.UnitDestoy(unit, true);
+        if (table.Units.GetValueOrDefault(unit) is { } view)
+            view.WhenGone(() => display.DeactivateCard(unit));
+        else
+            display.DeactivateCard(unit);
     }
 
     private void Decide()

@@ -77,13 +77,16 @@ public sealed partial class MatchTableView
         Arrow.HideArrow();
         ForEachUnit(view => view.StartCrouchAnimation(owner: true));
         BeginTurn(unit, settings, ownerTurn: true);
-        // A press still held from before the turn, as one held through the end of the last own turn, is no pull of this one: only a
-        // press made in it aims.
-        (interactiveUnit, aimStartPosition) = (unitOnTurn, Vector2.Zero);
+        // A press made while the opponent's turn ran, and held as this one opens, as by a player who pressed as the banner came, pulls
+        // from where it went down: dropped, it showed no arrow and shot nothing.
+        interactiveUnit = unitOnTurn;
     }
 
     public void StartOpponentTurn(MatchUnit unit, AimPreviewContainer? settings)
     {
+        // A press still held from the player's own last turn, as a pull held as its time ran out, is no pull of the next: held through
+        // the opponent's turn it would launch the hero as that turn opens.
+        aimStartPosition = Vector2.Zero;
         BeginTurn(unit, settings, ownerTurn: false);
         ForEachUnit(view => view.StartCrouchAnimation(owner: false));
         StartAiming(isOwner: false);
@@ -154,8 +157,10 @@ public sealed partial class MatchTableView
             ReleaseSmoke();
 
         (interactiveUnit, ownerAiming, opponentAiming, snowPatchWasActivate) = (null, false, false, false);
-        // A pull held as the turn's time runs out is over for good: the hand still on the table moves nothing until it lets go.
-        aimStartPosition = Vector2.Zero;
+        // A pull held as the turn's time runs out is over for good: the hand still on the table moves nothing until it lets go. A press
+        // held as the opponent's aiming ends may pull in the player's own turn once it opens.
+        if (OwnerTurn)
+            aimStartPosition = Vector2.Zero;
         Arrow.HideArrow();
         ForEachUnit(unit =>
         {

@@ -41,6 +41,28 @@ public sealed partial class MatchUnitView
     /// <summary>Its going is still to be seen: its body stands, falls or bursts. The burst's effect, once the body is gone, fades on its own.</summary>
     public bool IsGoing => explosionPlaying && mainContainer.Active && Node.ActiveInTree;
 
+    private readonly List<Action> whenGone = [];
+
+    /// <summary>
+    /// Runs once the hero bursts and leaves the table, at once when it has already gone; never when the match is left before it bursts.
+    /// </summary>
+    public void WhenGone(Action gone)
+    {
+        if (hasBurst || !Node.Active)
+            gone();
+        else
+            whenGone.Add(gone);
+    }
+
+    private void Gone()
+    {
+        hasBurst = true;
+        Action[] told = [.. whenGone];
+        whenGone.Clear();
+        foreach (var gone in told)
+            gone();
+    }
+
     public float GetAnimationLength(AnimState state) => Controller?.GetAnimationLength(state) ?? 0;
 
     /// <summary>The seconds by which an action holds up the events that depend on it.</summary>
@@ -179,6 +201,7 @@ public sealed partial class MatchUnitView
     {
         if (Hero == HeroEnum.EmptyHero)
         {
+            Gone();
             Vanish();
             ReleaseModel();
             yield break;
@@ -200,8 +223,8 @@ public sealed partial class MatchUnitView
         if (!this.IsAlive() || !Node.Active)
             yield break;
         StopEnchant();
-        hasBurst = true;
         Burst(freesSoul);
+        Gone();
         yield return Wait.Seconds(shouldExplode ? 0.05f : 0.17f);
         mainContainer.OrNull()?.Active = false;
         ReleaseModel();
