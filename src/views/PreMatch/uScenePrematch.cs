@@ -131,8 +131,9 @@ public sealed class uScenePrematch : uSceneMatch
     /// </summary>
     public void HideInfoContent()
     {
+        // It goes by itself, and a match may come up in its place: a tap aimed at it lands as long after as a player takes to see it gone.
         if (ButtonCancel.Node.Active)
-            PointerRouter.RefusePressesFor(uButton.DoubleClickSeconds);
+            PointerRouter.RefusePressesFor(uButton.ReactionSeconds);
         ButtonCancel.Node.Active = false;
         if (search.Active && !versus.Active && !found.Node.Active && telling is null)
             telling = Run(TellFound());

@@ -197,6 +197,22 @@ public sealed class FrameTests : KitTest
         Assert.False(heroes.IsActive);
     }
 
+    /// <summary>Back from a search or a match, the menus stand as they were left, the tab of their section lit from the first frame.</summary>
+    [Fact]
+    public void The_menus_come_back_with_the_tab_of_the_section_they_were_left_at()
+    {
+        var pager = ShowPager();
+        var bar = Show(uScenesNavigation.Build(pager));
+        var heroes = bar.Node.AllInChildren<uScenesNavigationItem>().Single(button => button.SceneTarget == MainSection.Heroes);
+        pager.SwitchScene(MainSection.Heroes, fireEvent: true, dispatchFSMEvent: false, instant: true);
+
+        pager.SetNoneState();
+        pager.DeactivateView();
+        pager.ActivateView();
+
+        Assert.Equal((MainSection.Heroes, true), (pager.CurrentSection, heroes.IsActive));
+    }
+
     /// <summary>A full-screen window, such as an orb being opened, covers the section a while: back from it, the player is where they were.</summary>
     [Fact]
     public void A_section_covered_and_shown_again_keeps_its_list_where_it_was_and_one_switched_to_starts_at_the_top()

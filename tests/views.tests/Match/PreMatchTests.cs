@@ -122,6 +122,25 @@ public sealed class PreMatchTests : TableTest
         Assert.Equal((0, 0), (Search.LocalScale.X, Hint.LocalScale.X));
     }
 
+    /// <summary>
+    /// The cancel button goes by itself as the opponent is found, and what comes after it may lie in its place, as a hero's card of the
+    /// match: a press that the player aimed at the button lands as long after it went as the player takes to see that it has.
+    /// </summary>
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.3f)]
+    [InlineData(0.5f)]
+    public void A_press_aimed_at_cancel_as_the_opponent_is_found_is_refused(float after)
+    {
+        scene.Init(3, showSearch: true, showHint: true);
+        Host.RunFor(1);
+
+        scene.HideInfoContent();
+        Host.RunFor(after);
+
+        Assert.True(PointerRouter.RefusesPresses);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -14,6 +14,9 @@ public sealed partial class uScenesManager : uSingleton<uScenesManager>, IMetaSc
 
     private uSceneMain[] scenes = [];
     private uSceneMain? current;
+
+    /// <summary>The section that the menus showed as a match took over, which they show again when they come back.</summary>
+    private uSceneMain? left;
     private Tween? move;
     private Vector3 lastPosition;
     private int lockLevel;
@@ -144,6 +147,7 @@ public sealed partial class uScenesManager : uSingleton<uScenesManager>, IMetaSc
 
     public void SetNoneState()
     {
+        left = current ?? left;
         current = null;
         OnSceneChanged?.Invoke(null);
     }
@@ -158,6 +162,14 @@ public sealed partial class uScenesManager : uSingleton<uScenesManager>, IMetaSc
         // A request that a starting match overtook is never confirmed, and would hold back all later ones.
         waitingForSwitchConfirm &= IsActive;
         Camera.Node.Active = Strip.Node.Active = true;
+
+        // The menus come back as they were left, their tab lit from the first frame: the section's screen would light it only once it
+        // has come in, some frames later.
+        if (current is null && left is not null)
+        {
+            current = left;
+            AnnounceScene();
+        }
     }
 
     public void DeactivateView() => Camera.Node.Active = Strip.Node.Active = false;
