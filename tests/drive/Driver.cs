@@ -59,7 +59,7 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
         new("monkey", "SEED COUNT", "send COUNT (or for COUNTm minutes) seeded random events, and check after each batch that all is well",
             (d, line) => d.Monkey(line)),
         new("ifstate", "STATE COMMAND", "carry out the command only if that state is open, as for a popup that comes now and then", (d, line) => d.IfState(line)),
-        new("restart", "", "load everything anew from the backend, as after a failure, and wait for home", (d, _) => d.Restart()),
+        new("restart", "", "load everything anew from the backend, as after a failure, and wait for home (or an unfinished reveal taken up again)", (d, _) => d.Restart()),
     ];
 
     private readonly FrameStatistics statistics = new();
@@ -283,7 +283,8 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
     {
         EventDispatcher.DispatchEvent(new AppRestartEvent("drive", null));
         Await("the restart to begin", () => !IsIn("Start"));
-        Await("home after the restart", () => IsIn("Start") || IsIn("OnboardingStart"));
+        // A reveal left unfinished, as of an orb just bought, is taken up again where it was left rather than home.
+        Await("home after the restart", () => IsIn("Start|OnboardingStart|Reward"));
     }
 
     private void Keep(string name)
