@@ -330,8 +330,9 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     /// <summary>
     /// Says who won once nothing on the table changes any more: the last knockout has been seen, the blow, the fall and the burst, and
-    /// the rest of the turn has played to its end, the heals, the poison and the abilities of its end among it, so that no number moves
-    /// under the band; and so that the arena does not empty in silence while the result screen is made. The match is decided at the blow.
+    /// all that the rest of the turn tells has played, the heals, the poison and the abilities of its end among it, so that no number moves
+    /// under the band; and so that the arena does not empty in silence while the result screen is made. The frames that only let the
+    /// bodies come to rest are not waited for: the table stood still through them. The match is decided at the blow.
     /// </summary>
     internal void ShowResultBanner(int winner)
     {
@@ -361,7 +362,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// <param name="losersFall">The heroes of the side that lost, still standing, fall once the shot has played: the side left the match.</param>
     private IEnumerator ShowResultBannerOnceStill(int winner, MatchTableView? shown, string? reason = null, bool losersFall = false)
     {
-        while (shown.IsAlive() && shown!.IsShotPlaying)
+        while (shown.IsAlive() && shown!.IsShotTelling)
             yield return null;
         if (losersFall && shown.IsAlive())
         {

@@ -319,7 +319,7 @@ public sealed class TurnEventHandlersTests : TableTest
 
         Assert.NotNull(atTheBand);
         Assert.All(bars, unit => Assert.True(Table.Units[unit].HealthBar!.TotalHp == 35, "The band came before the turn's last heal."));
-        Assert.False(Table.IsShotPlaying || Table.IsSettling);
+        Assert.False(Table.IsShotTelling || Table.IsSettling);
 
         var ending = Routines.Run(view.EndMatch(new MatchEndRoomData(new MatchResult { Winner = 1 }), RKFMatchType.Arena, isOnboarding: false,
             new RKFUser(), opponent: null));
@@ -339,6 +339,80 @@ public sealed class TurnEventHandlersTests : TableTest
         {
             Table.StartShot();
             yield return playback.ProcessEventsUpTill(events, 5.5f);
+            view.FinishAttacking();
+        }
+
+        uToastBase? Band() => Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)?.FirstOrDefault(toast => toast.Node.ActiveInTree);
+    }
+
+    /// <summary>
+    /// "Defeat" came seconds after the last hero had burst, over a table that stood still while the last turn's frames let the bodies
+    /// come to rest and the rules took away the heroes already gone. The band comes once the last knockout has been seen, while those
+    /// frames still play; a heal still to come holds it, and so does a hero still seen to slide.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_band_does_not_wait_for_the_last_frames_of_a_turn_that_has_told_all(bool healStillToCome, bool winnerSlides)
+    {
+        DialogManager.Build();
+        uScenesMatchManager.Build();
+        uToastManager.Build();
+        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder(), Table = Table };
+        var locators = LocatorsShowing(decided: view.ShowResultBanner);
+        const float TurnEnds = 6;
+
+        Tavesh.Collections.Collection<TurnEvent> events = [];
+        foreach (var (unit, at, change, action) in ((int, float, int, UnitActionID)[])[(4, 0.1f, -40, DAMAGED), (5, 0.2f, -40, DAMAGED),
+            (4, TurnEnds, 0, KILLED), (5, TurnEnds, 0, KILLED)])
+        {
+            var e = action == KILLED ? Event(KILLED, unit) : HealthChange(unit, change, action);
+            e.Time = (int)(at * 1000);
+            events.Add(e);
+        }
+
+        const float HealAt = 4;
+        if (healStillToCome)
+        {
+            Table.Units[6].HealthBar!.ShowDamage(-10);
+            var heal = HealthChange(6, 5, HEALED);
+            heal.Time = (int)(HealAt * 1000);
+            events.Add(heal);
+        }
+
+        var playback = new TurnPlayback(locators, _ => { });
+        playback.PreprocessShotEvents(events);
+        Routines.Run(Turn());
+        var slider = Table.Units[6];
+        const float SlidesTill = 4.5f;
+
+        float? burstAt = null, bandAt = null;
+        for (int frame = 0; frame < 60 * 10 && bandAt is null; frame++)
+        {
+            if (winnerSlides && Clock.Time < SlidesTill)
+                slider.Node.Position += new Vector3(3, 0, 0);
+            Host.RunFrame(1 / 60f);
+            if (burstAt is null && ((int[])[4, 5]).All(unit => Table.Units[unit].Node.Child("Main") is not { ActiveInTree: true }))
+                burstAt = Clock.Time;
+            if (Band() is not null)
+                bandAt = Clock.Time;
+        }
+
+        Assert.NotNull(bandAt);
+        Assert.True(bandAt >= burstAt, "The band came before the last hero had burst.");
+        Assert.True(Table.IsShotPlaying, "The band waited for the last frames of the turn.");
+        if (healStillToCome)
+            Assert.True(bandAt >= HealAt && Table.Units[6].HealthBar!.TotalHp == Table.Units[6].MatchUnit.Health - 5, "The band came before the heal.");
+        else if (winnerSlides)
+            Assert.True(bandAt >= SlidesTill, "The band came over a hero still sliding.");
+        else
+            Assert.True(bandAt - burstAt < 0.5f, "The band stood off after the last hero had burst.");
+
+        IEnumerator Turn()
+        {
+            Table.StartShot();
+            yield return playback.ProcessEventsUpTill(events, TurnEnds + 0.5f);
             view.FinishAttacking();
         }
 

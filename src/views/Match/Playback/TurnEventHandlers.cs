@@ -26,6 +26,9 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
 
     private bool isDecided;
 
+    /// <summary>The kinds of event that show something as they play.</summary>
+    private readonly HashSet<UnitActionID> shownActions = [];
+
     /// <summary>
     /// Learns before a turn plays who dealt each of its blows: the hero of the strike or ability that the blow depends on. The cause may
     /// play after its blow, once its wind-up has moved it, so it is looked up here rather than as the turn plays.
@@ -49,10 +52,16 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
                 return;
             if (e.ActionID == KILLED)
             {
+                // A hero that leaves from its blow has gone by the end of the turn, where the rules take it away.
                 if (lastHealthChanges.Remove(e.UnitIndex, out var last) && last.Loss)
                     finalBlows.Add(last.Event);
+                else
+                    table.ExpectEvent(e);
                 return;
             }
+
+            if (shownActions.Contains(e.ActionID))
+                table.ExpectEvent(e);
 
             int change = e.AttributeMods?.Where(mod => mod.Target == UnitAttributeType.Health).Sum(mod => mod.Value) ?? 0;
             if (change != 0)
@@ -120,7 +129,14 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
         void On(Action<TurnEvent> show, params ReadOnlySpan<UnitActionID> actions)
         {
             foreach (var action in actions)
-                units.RegisterPerformHandler(action, show);
+            {
+                shownActions.Add(action);
+                units.RegisterPerformHandler(action, e =>
+                {
+                    table.EventPlayed(e);
+                    show(e);
+                });
+            }
         }
     }
 

@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Game.Match;
+
 namespace Assets.Scripts.View.Match;
 
 // Whether a shot's frames are being played on the table.
@@ -8,6 +10,22 @@ public sealed partial class MatchTableView
 
     /// <summary>The frames and events of a shot are still being played, up to the last of its turn's end.</summary>
     public bool IsShotPlaying => shotPlays;
+
+    /// <summary>The events of the shot still to play that show something, put in as the turn's events are put in order.</summary>
+    private readonly HashSet<TurnEvent> eventsToShow = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// The shot still tells something: an event of it that shows yet to play, or a hero or object seen to move. Its last frames, once
+    /// all is told, only let the bodies come to rest in the simulation, and the knockouts of heroes that burst at their blow be counted:
+    /// the table stands still through them.
+    /// </summary>
+    public bool IsShotTelling => shotPlays && (eventsToShow.Count > 0 || matchUnitViews.Values.Any(unit => unit.IsAlive() && unit.IsSeenMoving));
+
+    /// <summary>An event of the coming shot will show something when it plays.</summary>
+    internal void ExpectEvent(TurnEvent e) => eventsToShow.Add(e);
+
+    /// <summary>An event of the shot has played.</summary>
+    internal void EventPlayed(TurnEvent e) => eventsToShow.Remove(e);
 
     /// <summary>
     /// Something the shot set going still moves on the table once its frames and events have all played: a hero knocked out has yet to
@@ -30,6 +48,7 @@ public sealed partial class MatchTableView
     private void EndShot()
     {
         shotPlays = false;
+        eventsToShow.Clear();
         ForEachUnit(HoldNumbers);
     }
 

@@ -105,6 +105,9 @@ public sealed partial class MatchUnitView : PhysicsView
     /// <summary>What is seen of it moved in the last frame, as in a slide, a flight or a push; not as it breathes, leans or crouches.</summary>
     internal bool Moves { get; private set; }
 
+    /// <summary>It moves, and is seen to: a body that has burst slides on unseen.</summary>
+    internal bool IsSeenMoving => Moves && mainContainer.Active && Node.ActiveInTree;
+
     /// <summary>
     /// What it lays on the floor round it as it is seen, in the world, as a circle: its disc, or, while it is marked as on turn, the
     /// ring round it at its widest as it beckons. No other hero's bar is to lie under either; none for a generated unit or one gone.
