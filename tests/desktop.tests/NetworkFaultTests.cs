@@ -52,7 +52,10 @@ public abstract partial class NetworkFaultTests
         {PastAResumedReveal}
         """;
 
+    // Home may stand for a moment before the reveal that it takes up again comes over it: the second look sees where it has settled.
     private const string PastAResumedReveal = """
+        state Start|Reward
+        wait 2
         state Start|Reward
         ifstate Reward tapuntil 540 200 You got
         ifstate Reward wait 1.5
