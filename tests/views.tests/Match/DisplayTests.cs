@@ -921,19 +921,11 @@ public sealed class DisplayTests : TableTest
     [InlineData(true)]
     public void Once_the_match_is_decided_no_card_stands_raised_and_none_opens(bool byTheLastBlow)
     {
-        var (card, view) = CardAndMatchView();
-        uToastManager.Build();
-        var (heroes, display) = BoardsInPlay();
-        view.StartOwnerTurn(heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: true, this, aimSettings: null);
-        Host.RunFor(0.5f);
+        var (card, view, heroes, display) = OnTheLastChance();
         var slots = display.OwnerView.PlayerCards.Concat(display.OpponentView.PlayerCards).Where(slot => slot.Card is not null).ToList();
         Assert.Contains(slots, slot => slot.CardState == uSceneGameCardItem.CardStateEnum.Selected);
 
-        if (byTheLastBlow)
-            view.ShowResultBanner(winner: 1);
-        else
-            view.LoseByMissedTurns();
-        Host.RunFor(0.5f);
+        Decide(view, byTheLastBlow);
         view.OpenHeroProfile(heroes[1]);
         Host.RunFor(0.5f);
 
@@ -949,19 +941,11 @@ public sealed class DisplayTests : TableTest
     [InlineData(true)]
     public void Once_the_match_is_decided_its_clock_goes_until_the_next_match(bool byTheLastBlow)
     {
-        var (_, view) = CardAndMatchView();
-        uToastManager.Build();
-        var (heroes, display) = BoardsInPlay();
+        var (_, view, heroes, display) = OnTheLastChance();
         var timer = display.Node.AllInChildren<uSceneGameTurnTimer>(includeInactive: true).Single();
-        view.StartOwnerTurn(heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: true, this, aimSettings: null);
-        Host.RunFor(0.5f);
         Assert.True(timer.Node.ActiveInTree);
 
-        if (byTheLastBlow)
-            view.ShowResultBanner(winner: 1);
-        else
-            view.LoseByMissedTurns();
-        Host.RunFor(0.5f);
+        Decide(view, byTheLastBlow);
         Assert.False(timer.Node.ActiveInTree, "The clock stands behind the result.");
 
         display.Clear();
@@ -970,6 +954,27 @@ public sealed class DisplayTests : TableTest
         display.StartTurn(heroes[0], ownerTurn: true, remainingSeconds: 20);
         Host.RunFor(0.5f);
         Assert.True(timer.Node.ActiveInTree, "The next match has no clock.");
+    }
+
+    /// <summary>A match on its boards, whose owner aims on the last chance of missed turns.</summary>
+    private (uWindowHeroProfileIngame Card, MatchViewController View, MatchUnit[] Heroes, uSceneGame Display) OnTheLastChance()
+    {
+        var (card, view) = CardAndMatchView();
+        uToastManager.Build();
+        var (heroes, display) = BoardsInPlay();
+        view.StartOwnerTurn(heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: true, this, aimSettings: null);
+        Host.RunFor(0.5f);
+        return (card, view, heroes, display);
+    }
+
+    /// <summary>Ends the match, by the opponent's last blow or by the owner's third missed turn.</summary>
+    private void Decide(MatchViewController view, bool byTheLastBlow)
+    {
+        if (byTheLastBlow)
+            view.ShowResultBanner(winner: 1);
+        else
+            view.LoseByMissedTurns();
+        Host.RunFor(0.5f);
     }
 
     public enum PressBeside { OnAnotherCard, OnTheShownHerosCard, OnAnotherCardAsTheTurnChanges, OnAnotherCardJustBeforeTheTurnChanges }
@@ -1349,7 +1354,7 @@ public sealed class DisplayTests : TableTest
         {
             // As the frame that shows them both is drawn.
             Host.Step();
-            var band = Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn)!.SingleOrDefault(band => band.Node.ActiveInTree);
+            var band = ShownTurnBand();
             if (band is null || !window.Node.ActiveInTree)
                 continue;
             bannerSeen = true;
@@ -1401,9 +1406,7 @@ public sealed class DisplayTests : TableTest
         float edge = camera.WorldToScreen(Vector3.Transform(new Vector3(0.5f, 0, 0), hero.Node.WorldMatrix)).X - centre.X;
         var ring = (centre, edge * ringRadius / (hero.Node.WorldScale.X / 2) + Margin);
         var band = Assert.Single(Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn)!, shown => shown.Node.ActiveInTree);
-        // The manager's rectangle has its origin in the middle of the screen.
-        var inManager = band.Node.Find("Band")!.GetBox().RectIn(toasts.Node);
-        var place = inManager with { X = inManager.X + Display.Width / 2f, Y = inManager.Y + Display.Height / 2f };
+        var place = BandOnScreen(band, toasts);
         Assert.False(Meets(ring, place), $"The band at {place} comes within {Margin} of the ring round {centre} of radius {ring.Item2 - Margin}.");
     }
 
@@ -1442,9 +1445,7 @@ public sealed class DisplayTests : TableTest
             var camera = Canvas.CameraOf(glow.Node)!;
             var (centre, rim) = (camera.WorldToScreen(glow.Node.ToWorld(Vector3.Zero)), camera.WorldToScreen(glow.Node.ToWorld(new Vector3(glow.Size.X / 2, 0, 0))));
             var seen = (centre, Vector2.Distance(centre, rim) * MatchUnitView.GlowSeenShare);
-            // The manager's rectangle has its origin in the middle of the screen.
-            var inManager = band.Node.Find("Band")!.GetBox().RectIn(toasts.Node);
-            var place = inManager with { X = inManager.X + Display.Width / 2f, Y = inManager.Y + Display.Height / 2f };
+            var place = BandOnScreen(band, toasts);
             Assert.False(Meets(seen, place), $"In frame {frame} the band at {place} lies over the glow round {centre} of radius {seen.Item2}.");
         }
     }
@@ -1481,9 +1482,9 @@ public sealed class DisplayTests : TableTest
         for (float shownAt = Clock.Time; Clock.Time - shownAt < 1.5f;)
         {
             Host.Step();
-            if (Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn)!.SingleOrDefault(band => band.Node.ActiveInTree) is not { } band)
+            if (ShownTurnBand() is not { } band)
                 continue;
-            var face = OnScreen(band.Node.Find("Band")!.GetBox());
+            var face = BandOnScreen(band, toasts);
             Assert.False(face.Overlaps(plate), $"The band at {face} lies over the opponent's plate at {plate}.");
             Assert.False(cards.Any(card => card.Overlaps(face)), $"The band at {face} lies over a card at {string.Join(", ", cards)}.");
             foreach (var hero in Table.Units.Values)
@@ -1493,9 +1494,6 @@ public sealed class DisplayTests : TableTest
                 $"The band's letters at {string.Join(", ", letters)} are cut at its face at {face} at {Clock.Time - shownAt:F2} s.");
             Assert.InRange(band.Node.Find("Band")!.Get<Image>()!.Color.A, uToastCoregameTurn.OverHeroesOpacity - 0.01f, 1);
         }
-
-        // The manager's rectangle has its origin in the middle of the screen.
-        Rect OnScreen(Box box) => box.RectIn(toasts.Node) with { X = box.RectIn(toasts.Node).X + Display.Width / 2f, Y = box.RectIn(toasts.Node).Y + Display.Height / 2f };
     }
 
     // "Your turn!" lay across the faces of the Giant and the Enchantress for about a second, just as the player was to choose among them:
@@ -1520,12 +1518,10 @@ public sealed class DisplayTests : TableTest
         for (float shownAt = Clock.Time; Clock.Time - shownAt < 0.9f;)
         {
             Host.Step();
-            if (Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn)!.SingleOrDefault(band => band.Node.ActiveInTree) is not { } band)
+            if (ShownTurnBand() is not { } band)
                 continue;
-            var face = band.Node.Find("Band")!;
-            var place = face.GetBox().RectIn(toasts.Node);
-            place = place with { X = place.X + Display.Width / 2f, Y = place.Y + Display.Height / 2f };
-            float solid = face.Get<Image>()!.Color.A;
+            var place = BandOnScreen(band, toasts);
+            float solid = band.Node.Find("Band")!.Get<Image>()!.Color.A;
             foreach (var hero in Table.Units.Values)
             {
                 var figure = FigureOnScreen(hero);
@@ -1540,6 +1536,17 @@ public sealed class DisplayTests : TableTest
 
         Assert.True(crossed, "The band found a strip clear of every figure.");
         Assert.True(leastSeen >= FigureSeenAtLeast, $"Only {leastSeen:P0} of a figure under the band stays in sight.");
+    }
+
+    /// <summary>The turn's band that shows now, if any.</summary>
+    private uToastCoregameTurn? ShownTurnBand() =>
+        Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn)!.SingleOrDefault(band => band.Node.ActiveInTree);
+
+    /// <summary>Where a band's face stands on screen: the toasts' manager has its origin in the middle of the screen.</summary>
+    private static Rect BandOnScreen(uToastCoregameTurn band, uToastManager toasts)
+    {
+        var inManager = band.Node.Find("Band")!.GetBox().RectIn(toasts.Node);
+        return inManager with { X = inManager.X + Display.Width / 2f, Y = inManager.Y + Display.Height / 2f };
     }
 
     /// <summary>The least share of a hero's figure that stays in sight under a band that crosses it.</summary>
