@@ -57,6 +57,14 @@ public sealed partial class MatchTableView
                     others.Add(face);
                     faces.Add((face, reach));
                     around.Add(area);
+                    // And its drawn head, where a crown, a halo, horns or hair reach out over its face and beside it.
+                    foreach (var slice in other.HeadOutline)
+                    {
+                        (overHead, narrow) = (Ceiling(slice, centre, wide, overHead), Ceiling(slice, centre, slim, narrow));
+                        top = PastRim(slice, centre, disc, rim, Beneath(slice, centre, radius, top));
+                        around.Add(slice);
+                        heads.Add(slice);
+                    }
                 }
 
                 // Nor over the lines of another hero's numbers.
@@ -96,7 +104,8 @@ public sealed partial class MatchTableView
             numbers.Aside = (-MathF.Min(leftmost, rightmost), MathF.Max(leftmost, rightmost));
             numbers.MeasuredFrom = centre;
             numbers.Others = [.. others];
-            (numbers.Faces, numbers.Kept) = ([.. faces], [.. kept]);
+            (numbers.Faces, numbers.Kept, numbers.Heads) = ([.. faces], [.. kept], [.. heads]);
+            heads.Clear();
             others.Clear();
             faces.Clear();
             kept.Clear();
@@ -122,6 +131,9 @@ public sealed partial class MatchTableView
     private readonly List<Vector2> others = [];
     private readonly List<(Vector2 Centre, float Radius)> faces = [];
     private readonly List<Rect> kept = [];
+
+    // The other heroes' drawn heads, in the world.
+    private readonly List<Rect> heads = [];
 
     // How far to the left and to the right of the face's middle lines side by side reach, short of an area beside the face level with
     // the band between the given bottom and top; one over or under the face is the top's or the bottom's to keep off.
