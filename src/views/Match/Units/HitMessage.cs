@@ -283,7 +283,6 @@ public sealed class HitMessage : Message
 
         var faces = FacesHere();
         var kept = Kept.Select(Local).ToList();
-        var heads = HeadsHere();
         float clearance = MatchTableView.NumberClearance / MathF.Abs(Node.WorldScale.Y);
         Rect? bar = OwnBar is { } own ? Local(own.Area.Union(own.DrawnArea)).Grow(clearance) : null;
         float disc = FaceRadius / MatchUnitView.HeadShare, inner = FaceRadius + NumberGap, outer = disc - TouchMargin;
@@ -305,7 +304,6 @@ public sealed class HitMessage : Message
 
         bool Clear(Rect column, LetGo given) =>
             faces.All(face => Reach(face.Centre - column.Center, column.Size / 2) >= face.Radius + NumberGap) &&
-            heads.All(head => !head.Overlaps(column)) &&
             (given.HasFlag(LetGo.OwnBar) || bar is not { } mine || !mine.Overlaps(column)) &&
             (given.HasFlag(LetGo.Others) || kept.All(other => !other.Overlaps(column))) &&
             placed.All(line => Reach(line.Center, line.Size / 2) <= outer && (given.HasFlag(LetGo.Nearness) || faces.SkipLast(1).All(face =>
