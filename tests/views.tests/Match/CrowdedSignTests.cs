@@ -2404,8 +2404,8 @@ public sealed class CrowdedSignTests : TableTest
     private static readonly HeroEnum[] TableHeroes = [.. Enum.GetValues<HeroEnum>().Where(hero => hero is not (HeroEnum.None or HeroEnum.EmptyHero or
         HeroEnum.Arrow or HeroEnum.Projectile or HeroEnum.FireBall or HeroEnum.Bomb or HeroEnum.Bomb_Opponent or HeroEnum.Dynamite or HeroEnum.Arsonist))];
 
-    // Each hero as unit 4, as the first seat sees it, with unit 5 beside it or over it where given: in the open, under a neighbour,
-    // against the top wall, in its corners, with a neighbour beside it there and between two there, as the Orc under the top wall
+    // Each hero as unit 4, as the first seat sees it, with an Orc as unit 5 where given: in the open, under a neighbour, against the
+    // top wall, in its corners, with a neighbour beside it there, towards the corner and under it, as the Orc under the top wall
     // struck twice once had its lines on its horns. The second seat sees the same, the table turned round.
     public static TheoryData<short, HeroEnum, int[]> DecoratedHeads()
     {

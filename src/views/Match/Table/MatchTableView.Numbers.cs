@@ -40,7 +40,11 @@ public sealed partial class MatchTableView
             float rim = centre.Y + disc;
             var aside = (Left: MathF.Min(centre.X - walls.Left, AsideReach * disc), Right: MathF.Min(walls.Right - centre.X, AsideReach * disc));
             // Over the head its lines stand at their full size, which may be wider than the disc, clear of everything there.
-            float wide = MathF.Max(disc, numbers.Widest / 2 + NumberClearance), overHead = MathF.Min(centre.Y + StackRise * disc, ceiling);
+            float wide = MathF.Max(disc, numbers.Widest / 2 + NumberClearance);
+            // Where a crown, a halo, horns or hair stand higher than its lines rest over a bare head, they rest over those, and rise as far.
+            float crowned = view.HeadOutline.Where(slice => slice.Left < centre.X + wide && slice.Right > centre.X - wide)
+                .Select(slice => slice.Top - centre.Y - HitMessage.HeadTop * radius).DefaultIfEmpty(0).Max();
+            float overHead = MathF.Min(centre.Y + StackRise * disc + MathF.Max(0, crowned), ceiling);
             // And, smaller, narrower than the disc, where the neighbours' bars over their heads leave the floor there clear only so wide.
             float narrow = overHead, slim = NarrowShare * disc;
             foreach (var other in matchUnitViews.Values)

@@ -602,7 +602,7 @@ public sealed class HitMessage : Message
     }
 
     // Of the face's radius: where the numbers over the head rest, just over the top of the head and its hair or horns.
-    private const float HeadTop = 1.15f;
+    internal const float HeadTop = 1.15f;
 
     /// <summary>
     /// Lays the lines out in one column over its own bar, centred on it, as large as keeps it off every face, its own among them, and
