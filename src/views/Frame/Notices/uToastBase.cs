@@ -444,6 +444,9 @@ public sealed class uToastCoregameTurn : uToastBase
     /// </summary>
     private bool saysResult;
 
+    /// <summary>Whether the band says who won, rather than whose turn it is.</summary>
+    internal bool SaysResult => saysResult;
+
     /// <summary>
     /// Every band of the match lies between the boards, as <see cref="Place"/> tells, the result's as a turn's: over a board it hid the
     /// cards, the name plate and the clock there, as "Defeat" did over the winner's when the player gave up with a shot in the air.
