@@ -428,11 +428,12 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// </summary>
     public void LoseByMissedTurns() => Decide();
 
-    /// <summary>No turn runs any more, nor starts: the match is decided.</summary>
+    /// <summary>No turn runs any more, nor starts, nor has its banner up: the match is decided.</summary>
     private void EndTurns()
     {
         Table?.EndTurns();
         Display?.EndTurns();
+        UI.ToastManager.DropTurnBanners();
         decided = true;
     }
 

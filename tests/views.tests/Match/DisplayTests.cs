@@ -857,6 +857,40 @@ public sealed class DisplayTests : TableTest
         Assert.True(question.Shown);
     }
 
+    public enum BannerAsTheyGiveUp { TheirOwnTurnsUp, TheOpponentsWaits }
+
+    // The player pressed Yes on the question to give up as their own turn began, and "Your turn!", which shows above the question, went
+    // on across the table a moment before "Defeat"; the opponent's banner, which waits while the question is open, came as it went. Once
+    // the player has given up no turn's banner shows.
+    [Theory]
+    [InlineData(BannerAsTheyGiveUp.TheirOwnTurnsUp)]
+    [InlineData(BannerAsTheyGiveUp.TheOpponentsWaits)]
+    public void No_turns_banner_shows_once_the_player_has_given_up(BannerAsTheyGiveUp banner)
+    {
+        var (_, view) = CardAndMatchView();
+        uScenesMatchManager.Build();
+        uToastManager.Build();
+        Start();
+        var dialogs = DialogManager.Instance;
+        var question = Open(Covering.Question, view);
+        var asked = EventDispatcher.Posted.OfType<Dialog>().Single();
+        Host.RunFor(0.5f);
+        if (banner == BannerAsTheyGiveUp.TheirOwnTurnsUp)
+            view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
+        else
+            view.StartOpponentTurn(turnID: 0, Heroes[2], remainingSeconds: 20, aimSettings: null);
+        Host.RunFor(0.2f);
+        int Banners() => (Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn) ?? []).Count(band => band.Node.ActiveInTree);
+        Assert.Equal(banner == BannerAsTheyGiveUp.TheirOwnTurnsUp ? 1 : 0, Banners());
+
+        // Yes, as the dialog manager takes it: the question goes, and its answer gives the match up.
+        dialogs.FinishDialog(asked.Actions.Single(action => action.IsDangerous));
+        dialogs.HideDialog();
+        for (float from = Clock.Time; Clock.Time - from < 1.5f; Host.Step())
+            Assert.True(Banners() == 0, $"A turn's banner shows {Clock.Time - from:0.00} s after the player gave up.");
+        Assert.False(question.Node.ActiveInTree);
+    }
+
     // A hero card left open from the opponent's time goes as the player's turn begins; "Your turn!" was laid off the card on its way out
     // and came down low by the player's board. It lies where it lies on the same table with nothing open.
     [Fact]

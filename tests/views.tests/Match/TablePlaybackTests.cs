@@ -70,7 +70,7 @@ public sealed class TablePlaybackTests : TableTest
         Start();
         Table.UnitDestoy(6, removeUnit: true);
         Table.UnitDestoy(6, removeUnit: true);
-        Assert.Equal(5, Table.FinishAttacking());
+        Assert.True(Table.FinishAttacking() > 0);
         Host.RunFor(0.3f);
         Assert.Empty(Dispatched<TurnAnimationEndEvent>());
 
@@ -79,6 +79,30 @@ public sealed class TablePlaybackTests : TableTest
         Assert.False(Table.Units[6].Node.Active);
         Assert.Equal(0, Table.FinishAttacking());
         Assert.Equal(2, Dispatched<TurnAnimationEndEvent>().Count);
+    }
+
+    /// <summary>
+    /// On a screen that drew four frames a second, a hero knocked out at the end of a shot took longer to burst than the turn's guard
+    /// allowed, its bar draining frame by frame: the guard ended the turn, and the next opened over the burst. The time told allows for
+    /// the knockout still to be seen, however slowly it is drawn, and the turn ends from the burst itself.
+    /// </summary>
+    [Theory]
+    [InlineData(1 / 60f)]
+    [InlineData(1 / 4f)]
+    public void The_time_allowed_for_the_end_of_a_shot_covers_a_knockout_still_to_burst_on_a_slow_screen(float frame)
+    {
+        Start();
+        var fallen = Table.Units[6];
+        fallen.HealthBar!.ShowDamage(-fallen.HealthBar.TotalHp);
+        Table.UnitDestoy(6, removeUnit: true);
+        int allowed = Table.FinishAttacking();
+        float from = Clock.Time;
+        while (Dispatched<TurnAnimationEndEvent>().Count == 0 && Clock.Time - from < 20)
+            Host.RunFrame(frame);
+
+        Assert.Single(Dispatched<TurnAnimationEndEvent>());
+        Assert.False(fallen.Node.Active, "The end of the shot was told before the hero had burst.");
+        Assert.True(Clock.Time - from <= allowed, $"The hero burst {Clock.Time - from:0.00} s after the shot, past the {allowed} s allowed.");
     }
 
     [Fact]

@@ -290,6 +290,20 @@ public sealed class uToastManager : uSingleton<uToastManager>
             band.Leave();
     }
 
+    /// <summary>
+    /// The match is decided, as the player gave up: no turn is to be played, and a turn's banner still up, or one that waits, would say
+    /// whose it is before the band that says who won. They go at once, rather than slide off over it; that band, once up, stays.
+    /// </summary>
+    public void DropTurnBanners()
+    {
+        waitingBanner = null;
+        foreach (var band in Pool.GetAllSpawned<uToastCoregameTurn>(coregameYourTurnSettings.Resource)?.ToList() ?? [])
+        {
+            if (!band.SaysResult)
+                Pool.Despawn(band);
+        }
+    }
+
     public void ShowToastCoregameOpponentsTurn(string? text, string? subText)
     {
         bool shown = Pool.GetAllSpawned<uToastBase>(coregameOpponentSettings.Resource)?.Any(shown => shown.Label == text) == true;

@@ -149,13 +149,16 @@ public sealed partial class MatchTableView : PhysicsView
             matchObstacleViewsByUnitIndex.GetValueOrDefault(state.UnitIndex)?.UpdateMatchUnitState(state);
     }
 
-    /// <summary>Sees to one <see cref="TurnAnimationEndEvent"/>, and tells how many seconds to allow for it.</summary>
+    /// <summary>
+    /// Sees to one <see cref="TurnAnimationEndEvent"/>, and tells how many seconds to allow for it: for a hero still to burst, on top of
+    /// the abilities' allowance, what its knockout may still take on a screen slow to draw, or the next turn would open over its burst.
+    /// </summary>
     public int FinishAttacking()
     {
         EndShot();
         CheckEndOfAllAnimations = SpecialAbilityIsPlaying;
         if (CheckEndOfAllAnimations)
-            return AbilityGuardSeconds;
+            return AbilityGuardSeconds + (int)MathF.Ceiling(matchUnitViews.Values.Select(unit => unit.SecondsToBurst).DefaultIfEmpty().Max());
         EventDispatcher.DispatchEvent(new TurnAnimationEndEvent());
         return 0;
     }

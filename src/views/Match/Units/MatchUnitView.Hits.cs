@@ -38,6 +38,14 @@ public sealed partial class MatchUnitView
 
     private bool hasBurst;
 
+    /// <summary>
+    /// The seconds at the most until its going hero bursts, however slowly the screen draws: the rest of its fall, and the wait for its
+    /// bar to drain, which runs frame by frame. None once it has burst, or when it is not going.
+    /// </summary>
+    public float SecondsToBurst => !explosionPlaying || hasBurst
+        ? 0
+        : (fallEnds is { } end ? Math.Max(0, end - Clock.Time) : GetAnimationLength(AnimState.Death)) + DrainWaitSeconds;
+
     /// <summary>Its going is still to be seen: its body stands, falls or bursts. The burst's effect, once the body is gone, fades on its own.</summary>
     public bool IsGoing => explosionPlaying && mainContainer.Active && Node.ActiveInTree;
 
