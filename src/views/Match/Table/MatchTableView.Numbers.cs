@@ -38,7 +38,11 @@ public sealed partial class MatchTableView
             // Past the top wall the opponent's board would hide it.
             float top = MathF.Min(centre.Y + NumberRise * disc, ceiling), bottom = centre.Y - disc;
             float rim = centre.Y + disc;
-            var aside = (Left: MathF.Min(centre.X - walls.Left, AsideReach * disc), Right: MathF.Min(walls.Right - centre.X, AsideReach * disc));
+            // Lines beside the face reach as far past its drawn head as past a bare face, where ears, horns or hair stand out beside it.
+            float eared = view.HeadOutline.Where(slice => slice.Bottom < centre.Y + disc && slice.Top > centre.Y - disc)
+                .Select(slice => MathF.Max(slice.Right - centre.X, centre.X - slice.Left)).DefaultIfEmpty(radius).Max();
+            float far = AsideReach * disc + MathF.Max(0, eared - radius);
+            var aside = (Left: MathF.Min(centre.X - walls.Left, far), Right: MathF.Min(walls.Right - centre.X, far));
             // Over the head its lines stand at their full size, which may be wider than the disc, clear of everything there.
             float wide = MathF.Max(disc, numbers.Widest / 2 + NumberClearance);
             // Where a crown, a halo, horns or hair stand higher than its lines rest over a bare head, they rest over those, and rise as far.

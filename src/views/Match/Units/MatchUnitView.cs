@@ -207,7 +207,7 @@ public sealed partial class MatchUnitView : PhysicsView
             {
                 var part = Drawn(sprite, slice);
                 if (!part.IsEmpty)
-                    headOutline.Add(new Rect((part.Min - centre) / radius, part.Size / radius).Grow(HeadSway));
+                    headOutline.Add(new Rect((part.Min - centre) / radius - HeadSway, part.Size / radius + 2 * HeadSway));
             }
         }
     }
@@ -272,8 +272,9 @@ public sealed partial class MatchUnitView : PhysicsView
     private static readonly Dictionary<BakedSprite, List<Rect>> Slices = [];
     private const int SliceSide = 64, InkBands = 16, InkAlpha = 24;
 
-    // Of the figure's radius: how far a hero's head, its horns and its crown sway about as it breathes and glances round at rest.
-    private const float HeadSway = 0.15f;
+    // Of the figure's radius: how far a hero's head, its horns and its crown sway about as it breathes and glances round at rest, from
+    // side to side further than up and down.
+    private static readonly Vector2 HeadSway = new(0.15f, 0.1f);
 
     /// <summary>
     /// In the world, how far the health bar stands from where it hangs at rest: over the head or to one side, where a neighbour's face
