@@ -1812,6 +1812,31 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// An unlocking orb's slot, as the rare orb's in the tutorial, whose tag reads "Open now" over its price "Free": the words bid the player
+    /// open it at once, for free. The light lay on the slot alone, the tag astride its top edge outside it, and the hand, kept off the tag,
+    /// stood with its tip on the time left. The light takes the tag in, and the hand covers neither.
+    /// </summary>
+    [Fact]
+    public void The_light_on_an_unlocking_orbs_slot_takes_in_its_tag_to_open_it_now_and_the_hand_covers_neither_it_nor_the_time_left()
+    {
+        var (home, _) = HomeWithBars();
+        var slot = home.OrbManagement.Slots[0];
+        slot.OrbState = RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Unlocking;
+        (slot.ActualUnlockTime, slot.LabelUnlockNow) = ("2h 59m", "Open now");
+        (slot.LabelPrice!.Currency, slot.LabelPrice.AmountFormatted) = (uLabelPrice.CurrencyEnum.Gems, "Free");
+        Host.Step(2);
+        layer.ShowHand(new(ComponentsKeys.MenuOrbSlot, OnboardingHandData.HandType.TappingHand, 0));
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 0, false));
+        Host.RunFor(1.5f);
+
+        var (lit, hand) = (layer.Spotlight!.Lit, layer.Hand!.Place);
+        var (tag, timeLeft) = (slot.PriceTag.Get<Box>()!.ScreenRect, slot.TimeLeftLabel.Get<Box>()!.ScreenRect);
+        Assert.True(lit.Encloses(tag), $"The light at {lit} leaves out the tag at {tag}.");
+        Assert.False(hand.Overlaps(tag), $"The hand at {hand} covers the tag at {tag}.");
+        Assert.False(hand.Overlaps(timeLeft), $"The hand at {hand} covers the time left at {timeLeft}.");
+    }
+
+    /// <summary>
     /// As on the heroes' page: the deck's title touches the top of its cards, the next row's title lies a little under the first card's
     /// count, and the first card stands near the screen's left edge. The hand points at the card from below, small enough to pass over
     /// nothing.
