@@ -1224,19 +1224,7 @@ public sealed class DisplayTests : TableTest
     [InlineData(Answered.JustBefore)]
     public void The_band_that_says_the_players_time_is_up_lies_whole_over_the_question_and_in_its_usual_place_after(Answered answered)
     {
-        var (_, view) = CardAndMatchView();
-        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
-        var toasts = uToastManager.Build();
-        // Heroes just above and below the question and near either board, as a match begins: beside the question no strip between the
-        // boards holds a whole band clear of them.
-        int[] heights = [-860, -2000, 860, 2000];
-        for (int at = 0; at < Heroes.Length; at++)
-            Heroes[at] = NewHero(Heroes[at].Key!, Heroes[at].PlayerIndex, Heroes[at].UnitIndex, at % 2 == 0 ? -1100 : 400, heights[at]);
-        var display = uSceneGame.Template.Create(screen);
-        Start();
-        display.SetGameData(Heroes, ownerPlayerIndex: 0);
-        display.StartMatch();
-        Host.RunFor(1);
+        var (view, toasts) = HeroesAboutTheWindowsPlate();
         view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
         var question = Open(Covering.Question, view);
         Host.RunFor(0.5f);
@@ -1274,6 +1262,26 @@ public sealed class DisplayTests : TableTest
             .Node.Get<Box>()!.ScreenRect;
     }
 
+    /// <summary>
+    /// A match begun under both boards with heroes just above and below where a window's plate stands and near either board: beside
+    /// the plate no strip between the boards holds a whole band clear of them.
+    /// </summary>
+    private (MatchViewController View, uToastManager Toasts) HeroesAboutTheWindowsPlate()
+    {
+        var (_, view) = CardAndMatchView();
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        var toasts = uToastManager.Build();
+        int[] heights = [-860, -2000, 860, 2000];
+        for (int at = 0; at < Heroes.Length; at++)
+            Heroes[at] = NewHero(Heroes[at].Key!, Heroes[at].PlayerIndex, Heroes[at].UnitIndex, at % 2 == 0 ? -1100 : 400, heights[at]);
+        var display = uSceneGame.Template.Create(screen);
+        Start();
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        display.StartMatch();
+        Host.RunFor(1);
+        return (view, toasts);
+    }
+
     public enum BandOverWindow { TimeUp, YourTurn }
 
     // "Your turn!" under the open question showed a hero's face and its bar through its words: over the question it lies whole, across
@@ -1285,18 +1293,7 @@ public sealed class DisplayTests : TableTest
     [InlineData(Covering.HeroCard, BandOverWindow.TimeUp)]
     public void A_band_above_an_open_window_is_solid_over_the_heroes_beside_its_plate(Covering covering, BandOverWindow shown)
     {
-        var (_, view) = CardAndMatchView();
-        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
-        var toasts = uToastManager.Build();
-        // Heroes just above and below the window's plate and near either board: beside it no strip between the boards holds a whole band.
-        int[] heights = [-860, -2000, 860, 2000];
-        for (int at = 0; at < Heroes.Length; at++)
-            Heroes[at] = NewHero(Heroes[at].Key!, Heroes[at].PlayerIndex, Heroes[at].UnitIndex, at % 2 == 0 ? -1100 : 400, heights[at]);
-        var display = uSceneGame.Template.Create(screen);
-        Start();
-        display.SetGameData(Heroes, ownerPlayerIndex: 0);
-        display.StartMatch();
-        Host.RunFor(1);
+        var (view, toasts) = HeroesAboutTheWindowsPlate();
         Open(covering, view);
         Host.RunFor(0.5f);
         if (shown == BandOverWindow.TimeUp)
