@@ -1224,19 +1224,7 @@ public sealed class DisplayTests : TableTest
     [InlineData(Answered.JustBefore)]
     public void The_band_that_says_the_players_time_is_up_lies_whole_over_the_question_and_in_its_usual_place_after(Answered answered)
     {
-        var (_, view) = CardAndMatchView();
-        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
-        var toasts = uToastManager.Build();
-        // Heroes just above and below the question and near either board, as a match begins: beside the question no strip between the
-        // boards holds a whole band clear of them.
-        int[] heights = [-860, -2000, 860, 2000];
-        for (int at = 0; at < Heroes.Length; at++)
-            Heroes[at] = NewHero(Heroes[at].Key!, Heroes[at].PlayerIndex, Heroes[at].UnitIndex, at % 2 == 0 ? -1100 : 400, heights[at]);
-        var display = uSceneGame.Template.Create(screen);
-        Start();
-        display.SetGameData(Heroes, ownerPlayerIndex: 0);
-        display.StartMatch();
-        Host.RunFor(1);
+        var (view, toasts) = HeroesAboutTheWindowsPlate();
         view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
         var question = Open(Covering.Question, view);
         Host.RunFor(0.5f);
@@ -1272,6 +1260,116 @@ public sealed class DisplayTests : TableTest
 
         Rect Laid() => Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameboard)!.Single(band => band.Node.ActiveInTree)
             .Node.Get<Box>()!.ScreenRect;
+    }
+
+    /// <summary>
+    /// A match begun under both boards with heroes just above and below where a window's plate stands and near either board: beside
+    /// the plate no strip between the boards holds a whole band clear of them.
+    /// </summary>
+    private (MatchViewController View, uToastManager Toasts) HeroesAboutTheWindowsPlate()
+    {
+        var (_, view) = CardAndMatchView();
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        var toasts = uToastManager.Build();
+        int[] heights = [-860, -2000, 860, 2000];
+        for (int at = 0; at < Heroes.Length; at++)
+            Heroes[at] = NewHero(Heroes[at].Key!, Heroes[at].PlayerIndex, Heroes[at].UnitIndex, at % 2 == 0 ? -1100 : 400, heights[at]);
+        var display = uSceneGame.Template.Create(screen);
+        Start();
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        display.StartMatch();
+        Host.RunFor(1);
+        return (view, toasts);
+    }
+
+    public enum BandOverWindow { TimeUp, YourTurn }
+
+    // "Your turn!" under the open question showed a hero's face and its bar through its words: over the question it lies whole, across
+    // the heroes beside the plate, and let them show through as it does among crowded heroes on an open table. Above a window's dim the
+    // player reads the window: a band there is as solid as a band over a clear strip of the table, whichever band and window it is.
+    [Theory]
+    [InlineData(Covering.Question, BandOverWindow.TimeUp)]
+    [InlineData(Covering.Question, BandOverWindow.YourTurn)]
+    [InlineData(Covering.HeroCard, BandOverWindow.TimeUp)]
+    public void A_band_above_an_open_window_is_solid_over_the_heroes_beside_its_plate(Covering covering, BandOverWindow shown)
+    {
+        var (view, toasts) = HeroesAboutTheWindowsPlate();
+        Open(covering, view);
+        Host.RunFor(0.5f);
+        if (shown == BandOverWindow.TimeUp)
+            view.ShowTurnTimedOut(ownerTurn: true);
+        else
+            toasts.ShowToastCoregameYourTurn("Your turn!", subText: null);
+
+        bool crossed = false;
+        for (float shownAt = Clock.Time; Clock.Time - shownAt < 1;)
+        {
+            Host.Step();
+            PoolManager.Resource[] kinds = [PoolManager.Resource.Toastcoregameboard, PoolManager.Resource.Toastcoregameturn];
+            var up = kinds.SelectMany(bands => Pools.GetAllSpawned<uToastCoregameTurn>(bands) ?? []).SingleOrDefault(band => band.Node.ActiveInTree);
+            if (up is null)
+                continue;
+            var face = BandOnScreen(up, toasts);
+            crossed |= Table.Units.Values.Any(hero => FigureOnScreen(hero).Overlaps(face));
+            float solid = up.Node.Find("Band")!.Get<Image>()!.Color.A;
+            Assert.True(solid > 0.99f, $"The band at {face} above the window is see-through ({solid:0.00}) at {Clock.Time - shownAt:0.00} s.");
+        }
+
+        Assert.True(crossed, "The band found a strip beside the window clear of every hero.");
+    }
+
+    // "Defeat – You gave up." let the floor, a wall and a tree show through it: it went by the heroes as they stood when it was laid,
+    // and kept their colours after those under it had gone. Among heroes that leave it no clear strip it lets those under it show
+    // through; once none shows under it, it is as solid as the band over an empty strip.
+    [Fact]
+    public void The_band_that_says_who_won_is_solid_once_no_hero_shows_under_it()
+    {
+        var (toasts, _) = CrowdedMatch(-1800, 1200, diameter: 1200);
+        toasts.ShowToastCoregameResult("Defeat", won: false, "You gave up.");
+        Host.RunFor(0.5f);
+        var band = Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn)!.Single();
+        var colours = band.Node.Find("Band")!.Get<Image>()!;
+        Assert.True(colours.Color.A < 0.99f, "The band found a strip clear of every hero.");
+
+        // The heroes under the band go from the table, as those of the side that gave up burst.
+        foreach (var hero in Table.Units.Values)
+            hero.Node.Active = false;
+        Host.RunFor(1);
+        Assert.True(colours.Color.A > 0.99f, $"The band over no hero is see-through ({colours.Color.A:0.00}).");
+    }
+
+    // A hero card opened just as "Your turn!" was about to go: the band stepped clear of the card's plate in its last moment and slid away
+    // from there, so that a piece of it flashed under the card where it had never stood. A band whose words are nearly said goes from
+    // where it stands, and nothing of it shows anywhere else.
+    [Theory]
+    [InlineData(Covering.HeroCard)]
+    [InlineData(Covering.Question)]
+    public void A_band_about_to_go_as_a_window_opens_goes_from_where_it_stands(Covering covering)
+    {
+        var (_, view) = CardAndMatchView();
+        uScenesMatchManager.Build();
+        var toasts = uToastManager.Build();
+        Start();
+        toasts.ShowToastCoregameYourTurn("Your turn!", subText: null);
+        var band = Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn)!.Single();
+        Host.RunFor(0.75f);
+        var stood = BandOnScreen(band, toasts);
+        var window = Open(covering, view);
+
+        bool overPlate = false;
+        for (float openedAt = Clock.Time; Clock.Time - openedAt < 1 && band.Node.ActiveInTree;)
+        {
+            Host.Step();
+            if (!band.Node.ActiveInTree)
+                break;
+            overPlate |= window.Panel!.ScreenRect.Overlaps(stood);
+            var face = BandOnScreen(band, toasts);
+            Assert.True(Math.Abs(face.Y - stood.Y) < 0.5f && Math.Abs(face.Height - stood.Height) < 0.5f && face.X >= stood.X - 0.5f,
+                $"The band that stood at {stood} shows at {face} {Clock.Time - openedAt:0.00} s after the window opened.");
+        }
+
+        Assert.True(overPlate, $"The band at {stood} lay clear of the window's plate.");
+        Assert.False(band.Node.ActiveInTree, "The band stayed.");
     }
 
     // "Your time's up!" showed twice: once as the clock ran out, and again as the backend's record of the turn that ran out came more

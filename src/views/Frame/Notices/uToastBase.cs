@@ -374,6 +374,23 @@ public sealed class uToastCoregameTurn : uToastBase
     }
 
     /// <summary>
+    /// Seconds of its words that a band must have left to move clear of a window's plate. One with less left goes from where it stands:
+    /// moved, it stood for a frame or two in its new place and slid away from there, so that a piece of it flashed under the window
+    /// where it had never stood.
+    /// </summary>
+    internal const float MovesWithWordsLeft = 0.3f;
+
+    /// <summary>A band whose words are nearly said goes now, from where it stands, rather than step elsewhere first.</summary>
+    private bool LeavesRatherThanMoves()
+    {
+        if (Node.Get<Animator>() is not { } animator || animator.IsIn("Rest") || animator.IsIn(Result)
+            || animator.Clip.Length - Goes - animator.StateTime >= MovesWithWordsLeft)
+            return false;
+        LeaveNow(animator);
+        return true;
+    }
+
+    /// <summary>
     /// The band keeps clear of a window that pops in, laid afresh each frame while the window's plate grows to its size, until the plates
     /// stand still.
     /// </summary>
@@ -385,6 +402,13 @@ public sealed class uToastCoregameTurn : uToastBase
     {
         Rect[] plates = [.. DialogManager.WindowPlatesOnScreen()];
         var (clear, thick) = PlaceHere(inTheWay);
+        bool moves = MathF.Abs(clear - rise) >= GlideArrives || MathF.Abs(thick - thickness) * uSceneGame.BandHeight >= GlideArrives;
+        if (moves && LeavesRatherThanMoves())
+        {
+            followsPlates = false;
+            return;
+        }
+
         LaidAt(inTheWay, clear, thick);
         // A window that came up in this frame has yet to be laid out: its plate has no size until the next.
         followsPlates = !plates.SequenceEqual(platesWere) || plates.Any(plate => plate.IsEmpty);
@@ -438,16 +462,12 @@ public sealed class uToastCoregameTurn : uToastBase
             (clear, thick) = PlaceHere(heroes);
         }
 
-        laidFor = heroes;
         LaidAt(heroes, clear, thick);
     }
 
-    /// <summary>The heroes, as they will stand, that the band that says who won was laid against; its colours go by them.</summary>
-    private IReadOnlyList<(Rect Place, int Weight)> laidFor = [];
-
     /// <summary>
     /// The band says who won: laid for the table as it will stand once the camera has backed away, it keeps its place as a window
-    /// opens, and over heroes that leave it no clear strip it lets them show through its colours.
+    /// opens, and over the heroes that come under it, where they leave it no clear strip, it lets them show through its colours.
     /// </summary>
     private bool saysResult;
 
@@ -533,9 +553,11 @@ public sealed class uToastCoregameTurn : uToastBase
     private void SeeThroughOver(IReadOnlyList<(Rect Place, int Weight)> heroes, bool atOnce)
     {
         // Over the figures of heroes that leave no clear strip the band's colours let them show through, so that the player still sees
-        // the heroes they are about to choose among; over a window's plate, where no room was left beside it, it stays solid.
-        var figures = saysResult ? laidFor : HeroesOnTable.OnScreen(withPull: false, turnOver);
-        float wanted = Covered(figures, Display.Height, rise, thickness * uSceneGame.BandHeight) > 0 ? OverHeroesOpacity : 1;
+        // the heroes they are about to choose among; as heroes stand now, since a place that none shows in has nothing to show through.
+        // Above an open window's dim it stays solid: there the player reads the window, and through the band showed the dimmed table.
+        var figures = saysResult ? HeroesOnTable.Cheering() : HeroesOnTable.OnScreen(withPull: false, turnOver);
+        bool through = !OverOpenWindow && Covered(figures, Display.Height, rise, thickness * uSceneGame.BandHeight) > 0;
+        float wanted = through ? OverHeroesOpacity : 1;
         Tint(atOnce ? wanted : Maths.Lerp(opacity, wanted, 1 - MathF.Exp(-SeeThroughRate * Clock.UnscaledDelta)));
     }
 
