@@ -857,6 +857,45 @@ public sealed class DisplayTests : TableTest
         Assert.True(question.Shown);
     }
 
+    public enum TurnsBand { YourTurn, TimeUp, TheirTimeUp }
+
+    // A turn whose record comes late plays back four times as fast to catch up: the band that says the time ran out, which comes with it,
+    // and a turn's banner standing as the fast playback began went in a third of a second, unread, over the question to give up as on
+    // the bare table. A turn's band stands its whole time on the real clock, whatever the game's speed.
+    [Theory]
+    [InlineData(TurnsBand.YourTurn, null)]
+    [InlineData(TurnsBand.YourTurn, Covering.Question)]
+    [InlineData(TurnsBand.TimeUp, Covering.Question)]
+    [InlineData(TurnsBand.TheirTimeUp, Covering.HeroCard)]
+    public void A_turns_band_stands_its_whole_time_while_a_late_turn_plays_back_fast(TurnsBand shown, Covering? covering)
+    {
+        var (_, view) = CardAndMatchView();
+        uScenesMatchManager.Build();
+        uToastManager.Build();
+        Start();
+        if (covering is { } window)
+            Open(window, view);
+        Host.RunFor(0.5f);
+        if (shown == TurnsBand.YourTurn)
+            view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
+        else
+            view.ShowTurnTimedOut(ownerTurn: shown == TurnsBand.TimeUp);
+        var resource = shown == TurnsBand.YourTurn ? PoolManager.Resource.Toastcoregameturn : PoolManager.Resource.Toastcoregameboard;
+        try
+        {
+            Clock.Scale = 4;
+            Host.RunFor(0.6f);
+            var band = Pools.GetAllSpawned<uToastCoregameTurn>(resource)?.SingleOrDefault(band => band.Node.ActiveInTree);
+            Assert.NotNull(band);
+            var words = band.Node.Find("Words")!.GetBox().ScreenRect;
+            Assert.True(Display.Bounds.Intersect(words) == words, $"The band's words at {words} are on their way off the screen.");
+        }
+        finally
+        {
+            Clock.Scale = 1;
+        }
+    }
+
     public enum BannerAsTheyGiveUp { TheirOwnTurnsUp, TheOpponentsWaits }
 
     // The player pressed Yes on the question to give up as their own turn began, and "Your turn!", which shows above the question, went

@@ -141,6 +141,8 @@ public sealed class uToastCoregameTurn : uToastBase
     // stand still in its middle, to be read. The band and its words then leave together, whole, sliding on off the screen's side, the way
     // the words came in, and uncovering the table as they go: a band that faded in place would show the floor and heroes through its
     // words; a band left bare by its words reads as a broken bar, and words pressed into a closing band read as a stripe of cut letters.
+    // Its time is kept on the real clock: a turn whose record came late plays back four times as fast to catch up, and a band that came
+    // with it, or stood as it began, went in a third of a second, unread.
     private static AnimationGraph Sweep(float wordsSeconds) => Graph([Sweep("Show", wordsSeconds),
         Sweep(Tell, Math.Max(wordsSeconds, ToldSeconds)), Sweep(Result, ResultSeconds)]);
 
@@ -205,7 +207,8 @@ public sealed class uToastCoregameTurn : uToastBase
             Solid(Color.White).Named("Gloss").Dock(Align.Top, Gloss, GlossInset, EdgeLine + GlossBelowEdge).Faded(GlossOpacity),
             v.topEdge = Solid(Palette.Ink).Dock(Align.Top, EdgeLine), v.bottomEdge = Solid(Palette.Ink).Dock(Align.Bottom, EdgeLine),
             v.words = Column(v.TextLabel = Skin.Heading(size: WordsSize), v.subLabel = Skin.Heading(size: SentenceSize)).Named("Words").Width(WordsWidth).GetBox()))
-        .Pin(Align.Center).Size(BandWidth, uSceneGame.BandHeight).Animated(Sweep(wordsSeconds)));
+        .Pin(Align.Center).Size(BandWidth, uSceneGame.BandHeight).Animated(Sweep(wordsSeconds))
+        .Also(band => band.Node.Get<Animator>()!.OnReadingClock = true));
 
     /// <summary>The steps, in screen units, by which the band tries the heights between the boards.</summary>
     private const float RiseStep = 4;
