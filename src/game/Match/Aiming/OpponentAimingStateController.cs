@@ -29,6 +29,9 @@ public sealed class OpponentAimingStateController : AimingStateController<Oppone
     /// </summary>
     private volatile bool turnPlayed;
 
+    /// <summary>An aim of the opponent's has come in: their game has opened the turn. Set on the state machine's thread.</summary>
+    private volatile bool opponentAimed;
+
     /// <summary>Where the aims are previewed and shown, away from the state machine's thread.</summary>
     internal Action<Action> RunAside { get; set; } = work => Task.Run(work);
 
@@ -43,9 +46,16 @@ public sealed class OpponentAimingStateController : AimingStateController<Oppone
         base.OnIn(args);
         lastAimTime = DateTime.MinValue;
         turnPlayed = false;
+        opponentAimed = false;
         lock (aimRoot)
             newestAim = null;
     }
+
+    /// <summary>
+    /// The opponent aims, or has shot, in a turn that this game's reckoning of the backend's clock, running late, has yet to begin: their
+    /// aims waited, and their shot, for a second and more behind their game, while their clock ran here no sooner.
+    /// </summary>
+    protected override bool TurnBegunElsewhere => opponentAimed || turnPlayed;
 
     /// <summary>
     /// The tutorial hears of the opponent's turn as it opens, before what opens it plays: its words on the player's shot, and on what the
@@ -111,6 +121,7 @@ public sealed class OpponentAimingStateController : AimingStateController<Oppone
     /// </summary>
     private EventProcessingResult OnMatchTurnAimInput(DateTime time, MatchTurnAimInputRoomData aim)
     {
+        opponentAimed = true;
         bool startShowing;
         lock (aimRoot)
         {
