@@ -748,6 +748,28 @@ public sealed class ToastTests : KitTest, IDisposable
             Assert.InRange(bottom, below - 0.01f, below + gap - height + 0.01f);
     }
 
+    // A column of heroes stands down the whole table and leaves no strip clear, and one more hero stands beside it, as its foot and
+    // height on the screen; or a bar lies there, which a band never covers. The band stays at the middle, over the figures, wherever no
+    // bar keeps it off, and else goes only as far as clears the bar: laid where it covered the least of the figures, it jumped up or
+    // down the table from one turn to the next as that one hero moved.
+    [Theory]
+    [InlineData(900, 120, false)]
+    [InlineData(700, 300, false)]
+    [InlineData(1000, 80, false)]
+    [InlineData(930, 40, true)]
+    public void A_band_that_finds_no_clear_strip_goes_no_further_from_the_middle_than_the_bars_make_it(int foot, int height, bool bar)
+    {
+        const float Boards = 300;
+        var extra = new Rect(500, foot, 150, height);
+        List<(Rect Place, int Weight)> heroes = [(new Rect(100, Boards, 150, Display.Height - 2 * Boards), 1), (extra, bar ? HeroesOnTable.OnTurnWeight : 1)];
+
+        float rise = uToastCoregameTurn.Rise(heroes, Display.Height, Boards);
+
+        float middle = Display.Height / 2f, half = uSceneGame.BandHeight / 2;
+        float needed = bar ? MathF.Min(extra.Top + half - middle, middle + half - extra.Y) : 0;
+        Assert.InRange(MathF.Abs(rise), needed, needed + 4.01f);
+    }
+
     // Others crowd the whole table, many deep, but for a strip where the player's hero on turn stands: however much less of the others
     // the band would cover there, it lies elsewhere, and never over the hero the player is about to aim.
     [Fact]

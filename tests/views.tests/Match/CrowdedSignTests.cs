@@ -754,7 +754,7 @@ public sealed class CrowdedSignTests : TableTest
     // A hero slides past three that stand close, by their faces, slowing to a stop beside them, as x and y of the two round unit 4 at its
     // start and then from and to of the one that slides, from either seat. A bar that went over its hero's head as a face came under
     // it, or under it as the face went, jumped back within a moment, as the face went on or another came: over and under its head, and
-    // back, it read as a flicker. It keeps to a side a while, unless a face or bar comes there.
+    // back, it read as a flicker. It keeps to a side a while, unless a face or bar comes to where it stood.
     [Theory]
     [InlineData(0, new[] { -752, -758, -296, -1393, -1294, -30, -1214, -974 })]
     [InlineData(0, new[] { -658, -734, -301, -1277, -171, -2178, -603, -1851 })]
@@ -771,15 +771,49 @@ public sealed class CrowdedSignTests : TableTest
         {
             var at = Vector2.Lerp(new(places[4], places[5]), new(places[6], places[7]), 1 - MathF.Pow(1 - frame / (float)Frames, 2));
             moving.UpdatePosition(new Vector2Int((int)at.X, (int)at.Y));
+            // Where each bar stood by its hero: a face, head, hand or bar that comes there sends it off.
+            var stood = views.ToDictionary(view => view, view => view.BarShift);
             Host.Step();
             foreach (var view in views)
             {
                 var (side, left, since) = sides[view];
                 if (SideOf(view) == side)
                     continue;
-                Assert.False(SideOf(view) == left && frame - since < HoldFrames,
-                    $"In frame {frame} the bar of {view.Key} goes back {(SideOf(view) > 0 ? "over" : SideOf(view) < 0 ? "under" : "beside")} its head {frame - since} frames after it left.");
+                var (bar, shift) = (view.HealthBar!.Area, stood[view] - view.BarOffset - view.Unsettled);
+                var was = bar with { X = bar.X + shift.X, Y = bar.Y + shift.Y };
+                Assert.False(SideOf(view) == left && frame - since < HoldFrames && FacesAndBarsCovered(view, was).Count == 0 &&
+                    !views.Any(other => other != view && other.Meets(was.Grow(BarGap))) && !Meets(view.Face!.Value, was),
+                    $"In frame {frame} the bar of {view.Key} goes back {(SideOf(view) > 0 ? "over" : SideOf(view) < 0 ? "under" : "beside")} its head {frame - since} frames after it left, though no face, head, hand or bar came to {was}.");
                 sides[view] = (SideOf(view), side, frame);
+            }
+        }
+    }
+
+    // A hero slides by others and comes to rest among them, as the seat, x and y of units 5 and 6 round unit 4, and from and to of unit 7.
+    // A bar whose side was no longer clear left it for a moment for another side, and came back a few frames later, where another place
+    // on its side had stayed clear, or once the heroes had stopped: under, beside and over the head, it read as a flicker. It keeps to
+    // its side while a place there stays clear, and goes back to no side that it has left.
+    [Theory]
+    [InlineData(1, new[] { -1199, -621, -767, -675, -1303, -1129, -1053, -1656 })]
+    [InlineData(1, new[] { -593, -773, -550, -1639, 64, 2071, -243, -1302 })]
+    [InlineData(1, new[] { -885, -532, -625, -1876, -1207, -463, -385, -766 })]
+    [InlineData(0, new[] { -746, -1757, -275, -1605, 1001, 1876, -1188, -1027 })]
+    public void A_bar_keeps_its_side_while_a_hero_slides_by_and_comes_to_rest(short seat, int[] places)
+    {
+        var views = Crowd(seat, [.. places[..4], places[4], places[5]]);
+        var moving = Table.Units[7];
+        var sides = views.ToDictionary(view => view, view => new List<int> { SideOf(view) });
+        const int Frames = 60;
+        for (int frame = 0; frame <= Frames + 60; frame++)
+        {
+            var at = Vector2.Lerp(new(places[4], places[5]), new(places[6], places[7]), 1 - MathF.Pow(1 - Math.Min(frame, Frames) / (float)Frames, 2));
+            moving.UpdatePosition(new Vector2Int((int)at.X, (int)at.Y));
+            Host.Step();
+            foreach (var view in views.Where(view => SideOf(view) != sides[view][^1]))
+            {
+                Assert.False(sides[view].Contains(SideOf(view)),
+                    $"In frame {frame} the bar of {view.Key} goes back {(SideOf(view) > 0 ? "over" : SideOf(view) < 0 ? "under" : "beside")} its head, after {string.Join(", ", sides[view])}.");
+                sides[view].Add(SideOf(view));
             }
         }
     }

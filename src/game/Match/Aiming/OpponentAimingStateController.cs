@@ -47,12 +47,20 @@ public sealed class OpponentAimingStateController : AimingStateController<Oppone
             newestAim = null;
     }
 
-    /// <summary>A turn already played when it is shown has no time left to run: its clock would show for a moment and stop.</summary>
-    protected override void StartTurn(float remainingSeconds, AimPreviewContainer? aimSettings)
+    /// <summary>
+    /// The tutorial hears of the opponent's turn as it opens, before what opens it plays: its words on the player's shot, and on what the
+    /// shot set off, belong to the moment the shot came to rest. Told once the opening had played, they came seconds late, as the robot,
+    /// which keeps still only while they are read, already aimed, and a quick bot's whole turn went by beneath them.
+    /// </summary>
+    protected override void OnViewInFinished()
     {
-        ViewController.StartOpponentTurn(Engine.TurnID, Engine.MatchModel.UnitOnTurn!, turnPlayed ? 0 : remainingSeconds, aimSettings);
         TutorialStep?.OnTurnStart(Engine.NextTurnInfo, false);
+        base.OnViewInFinished();
     }
+
+    /// <summary>A turn already played when it is shown has no time left to run: its clock would show for a moment and stop.</summary>
+    protected override void StartTurn(float remainingSeconds, AimPreviewContainer? aimSettings) =>
+        ViewController.StartOpponentTurn(Engine.TurnID, Engine.MatchModel.UnitOnTurn!, turnPlayed ? 0 : remainingSeconds, aimSettings);
 
     protected override IEnumerator OnMatchTurn(DateTime time, MatchTurnRoomData turn)
     {

@@ -211,21 +211,28 @@ public sealed class uToastCoregameTurn : uToastBase
     private const float RiseStep = 4;
 
     /// <summary>
-    /// How far over the screen's middle (y up) a band <paramref name="height"/> tall lies: at the height nearest the middle where it
-    /// covers no hero's figure, bar or number, between the boards that stand <paramref name="boards"/> into either end of a screen
-    /// <paramref name="screen"/> tall; where every height covers one, at the one that covers least of them by their weights, so that it
-    /// lies over the opponent's heroes before the player's hero on turn, which the player is about to aim.
+    /// How far over the screen's middle (y up) a band <paramref name="height"/> tall lies: in the middle where it covers no hero's figure,
+    /// bar or number, else at the height nearest the middle that does, between the boards that stand <paramref name="boards"/> into either
+    /// end of a screen <paramref name="screen"/> tall. Where every height covers one, at the height nearest the middle that hides the
+    /// least of what outweighs the rest, so that it lies over the opponent's heroes before the player's hero on turn, which the player is
+    /// about to aim, and over figures before bars; level with the middle either way, over the fewer. Laid where it covered the least of
+    /// the figures, far up or down the table, it stood at another height on every turn, as the heroes moved, and jumped about: over
+    /// figures it shows them through its colours wherever it lies, so it goes no further from its place than the heroes make it.
     /// </summary>
     internal static float Rise(IReadOnlyList<(Rect Place, int Weight)> heroes, float screen, float boards, float height = uSceneGame.BandHeight)
     {
         float reach = MathF.Max(0, screen / 2 - boards - height / 2);
         (float Rise, float Hidden, float Covered) best = (0, Hidden(heroes, screen, 0, height), Covered(heroes, screen, 0, height));
-        for (float away = RiseStep; away <= reach && (best.Hidden > 0 || best.Covered > 0); away += RiseStep)
+        if (best.Covered <= 0)
+            return 0;
+        for (float away = RiseStep; away <= reach; away += RiseStep)
         {
             foreach (float rise in (ReadOnlySpan<float>)[away, -away])
             {
                 float hidden = Hidden(heroes, screen, rise, height), covered = Covered(heroes, screen, rise, height);
-                if (hidden < best.Hidden || (hidden == best.Hidden && covered < best.Covered))
+                if (covered <= 0)
+                    return rise;
+                if (hidden < best.Hidden || (hidden == best.Hidden && MathF.Abs(rise) == MathF.Abs(best.Rise) && covered < best.Covered))
                     best = (rise, hidden, covered);
             }
         }

@@ -216,17 +216,11 @@ public sealed partial class MatchTableView
         return cleared is { } better && better.Rank < currentRank ? better.Shift : current;
     }
 
-    /// <summary>
-    /// Seconds that a bar stays on the side of its face that it last went to, under it, beside it or over it, while the heroes move, unless
-    /// it must leave: a bar that jumps over its hero's head and back within a moment, as a neighbour slides by, reads as a flicker.
-    /// </summary>
-    private const float SideHoldSeconds = 0.6f;
-
     // In the world: how far a hero moves in a frame for the heroes to count as moving rather than standing, breathing as they stand.
     private const float Stirs = 0.001f;
 
-    // For each bar, the side of its face where it stands, and the time it went there, in real seconds: a slow motion holds it no longer.
-    private readonly Dictionary<MatchUnitView, (int Side, float Since)> barSides = [];
+    // For each bar, the side of its face where it stands: under it, beside it or over it.
+    private readonly Dictionary<MatchUnitView, int> barSides = [];
 
     // Where each hero stood in the last frame, as the playback put it, and whether any has moved since: what is seen of it follows by
     // a hair, and still creeps on a moment after it has stopped.
@@ -234,23 +228,34 @@ public sealed partial class MatchTableView
     private bool heroesMove;
 
     /// <summary>
-    /// The place chosen, unless it lies on another side of the face than where the bar stands, the heroes move, and the bar went to that
-    /// side a moment ago: then where it stands, while that still reads as its own, on the floor, off its own face and clear of every
-    /// other face and bar. Once the heroes stand, or the moment is over, it goes where it is best at once.
+    /// The place chosen, unless the heroes move and it lies on another side of the face than where the bar stands: then the bar keeps to
+    /// its side, where it stands or at the first place on that side in its order of preference, for as long as that is clear enough: on
+    /// the floor, off its own face, clear of every other face and bar, and plainly its own hero's, nearer its face than any other. A bar
+    /// that went over its hero's head and back as a neighbour slid by read as a flicker, and on the way it stood by the neighbour. Once
+    /// the heroes stand it goes where it is best at once.
     /// </summary>
     private Vector2 Steady(Rect home, MatchUnitView view, Vector2 chosen, List<(MatchUnitView, (Vector2, float))> faces,
         List<(MatchUnitView, (Vector2, float))> figures)
     {
         var current = view.BarShift;
-        if (!heroesMove || chosen == current || !barSides.TryGetValue(view, out var stands) || Clock.RealTime - stands.Since >= SideHoldSeconds)
+        if (!heroesMove || chosen == current || !barSides.TryGetValue(view, out int side) || SideOf(Placed(home, chosen, view), view) == side)
             return chosen;
-        var (here, own) = (Placed(home, current, view), view.Figure!.Value);
-        if (SideOf(Placed(home, chosen, view), view) == SideOf(here, view))
-            return chosen;
-        bool stays = Ownership(here, own, view, figures, slack: BarClearance) != Owned.Not && !OffFloor(Drawn(here, view)) &&
-            (current == Vector2.Zero ? !AcrossEnd(here) : !Covers(view.Face!.Value, here)) &&
-            Crowding(here, view, faces, atRim: current == Vector2.Zero, HoldClearance) == (0, 0);
-        return stays ? current : chosen;
+        var own = view.Figure!.Value;
+        if (StaysOnSide(Placed(home, current, view), atRim: current == Vector2.Zero))
+            return current;
+        if (StaysOnSide(Rim(home, view), atRim: true))
+            return Vector2.Zero;
+        foreach (var (_, shift, _) in Shifts(home, own, view))
+        {
+            if (shift != Vector2.Zero && StaysOnSide(Shifted(home, shift), atRim: false))
+                return shift;
+        }
+
+        return chosen;
+
+        bool StaysOnSide(Rect here, bool atRim) =>
+            SideOf(here, view) == side && Ownership(here, own, view, figures, slack: BarClearance) != Owned.Not && !OffFloor(Drawn(here, view)) &&
+            (atRim ? !AcrossEnd(here) : !Covers(view.Face!.Value, here)) && Crowding(here, view, faces, atRim, HoldClearance) == (0, 0);
     }
 
     // Which side of its hero's face the area stands on: under it, level with it beside it, or over it.
@@ -277,13 +282,8 @@ public sealed partial class MatchTableView
         }
     }
 
-    // Notes the side of its face where a bar now stands, and since when.
-    private void NoteSide(MatchUnitView view, Rect area)
-    {
-        int side = SideOf(area, view);
-        if (!barSides.TryGetValue(view, out var stands) || stands.Side != side)
-            barSides[view] = (side, Clock.RealTime);
-    }
+    // Notes the side of its face where a bar now stands.
+    private void NoteSide(MatchUnitView view, Rect area) => barSides[view] = SideOf(area, view);
 
     // Whether the area stands level with the face rather than under or over it: it reaches over the face's lower or upper half.
     private static bool Level(Rect area, (Vector2 Centre, float Radius) face) =>
