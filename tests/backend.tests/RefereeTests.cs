@@ -95,7 +95,7 @@ public sealed class RefereeTests(ITestOutputHelper output)
         int wins = 0;
         for (int match = 0; match < matches; match++)
         {
-            var bot = Contestant.BotFor(newcomer, terms, Shipped.Matches.Tutor, Shipped, []);
+            var bot = Contestant.BotFor(newcomer, terms, Shipped.Matches.Tutor, Shipped, [], random);
             Assert.True(bot is { Trophies: 0 } && bot.Deck.All(hero => hero.LevelIndex == 0), "The tutorial's bot is stronger than a newcomer.");
             using var referee = new Referee(Shipped, terms.Arena, [newcomer, bot]);
             referee.Start();
