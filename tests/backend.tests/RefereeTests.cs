@@ -65,27 +65,46 @@ public sealed class RefereeTests(ITestOutputHelper output)
     [Fact]
     public void A_newcomer_who_aims_plainly_beats_the_tutorials_bot_most_times()
     {
+        var plainAim = new BotSkill(Tries: 1, ErrorDegrees: 20);
+        int wins = WinsOverTheTutor(40, (referee, random) => Think(referee, plainAim, random));
+        output.WriteLine($"{wins} of 40 won against the tutorial's bot");
+        Assert.InRange(wins, 28, 40);
+    }
+
+    [Fact]
+    public void A_newcomer_who_only_shoots_roughly_up_the_table_beats_the_tutorials_bot_more_often_than_not()
+    {
+        // A pull straight down from the hero, as hard as it goes, that slips up to 30 degrees either way: at no enemy in particular.
+        int wins = WinsOverTheTutor(100, (referee, random) =>
+        {
+            double angle = Math.PI / 2 + double.DegreesToRadians(30) * (2 * random.NextDouble() - 1);
+            int force = referee.Model.UnitOnTurn!.Power * 4;
+            return new((int)(force * Math.Cos(angle)), (int)(force * Math.Sin(angle)));
+        });
+        output.WriteLine($"{wins} of 100 won against the tutorial's bot");
+        Assert.InRange(wins, 51, 100);
+    }
+
+    /// <summary>Lets the newcomer that the tutorial leaves, with the hero upgraded on the way at the next level, play its bot.</summary>
+    private static int WinsOverTheTutor(int matches, Func<Referee, Random, Vector2Int> newcomerShot)
+    {
         var random = new Random(7);
         var terms = new MatchTerms(RKFMatchType.Onboarding, Shipped.Arenas[0]);
-
-        // The newcomer's deck as the tutorial leaves it, the hero upgraded on the way at the next level.
         var newcomer = new Contestant(1, "", 0,
             [.. Shipped.NewAccount.Heroes.Keys.Take(Account.DeckSize).Select((key, at) => new DeckHero(Shipped.Heroes[key], (short)(at == 0 ? 1 : 0)))]);
-        var plainAim = new BotSkill(Tries: 1, ErrorDegrees: 20);
         int wins = 0;
-        for (int match = 0; match < 40; match++)
+        for (int match = 0; match < matches; match++)
         {
-            var bot = Contestant.BotFor(newcomer, terms, Shipped.Matches.Tutor, Shipped, []);
+            var bot = Contestant.BotFor(newcomer, terms, Shipped.Matches.Tutor, Shipped, [], random);
             Assert.True(bot is { Trophies: 0 } && bot.Deck.All(hero => hero.LevelIndex == 0), "The tutorial's bot is stronger than a newcomer.");
             using var referee = new Referee(Shipped, terms.Arena, [newcomer, bot]);
             referee.Start();
             while (!referee.IsOver)
-                referee.Play(Think(referee, referee.SeatOnTurn == 0 ? plainAim : Shipped.Matches.Tutor, random));
+                referee.Play(referee.SeatOnTurn == 0 ? newcomerShot(referee, random) : Think(referee, Shipped.Matches.Tutor, random));
             wins += referee.Model.Winner == 0 ? 1 : 0;
         }
 
-        output.WriteLine($"{wins} of 40 won against the tutorial's bot");
-        Assert.InRange(wins, 28, 40);
+        return wins;
     }
 
     private static Contestant Side(short levelIndex, params string[] keys) => Side(levelIndex, keys.Select(key => Shipped.Heroes[key]));

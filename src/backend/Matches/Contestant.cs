@@ -20,14 +20,16 @@ internal sealed record Contestant(long UserID, string Nick, int Trophies, IReadO
     /// their first level, whatever the newcomer upgraded on the way, and it has no more trophies than they have.
     /// </summary>
     /// <param name="met">The bots that the backend's players have met, most recent first; the one drawn is put in front.</param>
+    /// <param name="draw">What draws the name, trophies and heroes; the shared source unless a caller needs a draw it can repeat.</param>
     /// <remarks>
     /// A name that has been met stands for the trophies and heroes it showed then, each at the level it had, to every player: a bot does
     /// not upgrade because its opponent did. It is drawn again only while those trophies are near the opponent's; the others are names not
     /// met yet. Once every name has been met and none is near, the one met longest ago comes back anew, with trophies near the opponent's,
     /// as a player does who has played many others since.
     /// </remarks>
-    public static Contestant BotFor(Contestant opponent, MatchTerms terms, BotSkill skill, GameContent content, List<MetBot> met)
+    public static Contestant BotFor(Contestant opponent, MatchTerms terms, BotSkill skill, GameContent content, List<MetBot> met, Random? draw = null)
     {
+        draw ??= Random.Shared;
         int spread = terms.Type == RKFMatchType.Onboarding ? 0 : 25;
         var (names, admitted) = (content.Matches.BotNames, content.HeroesUpTo(terms.Arena));
         met.RemoveAll(bot => !names.Contains(bot.Nick));
@@ -37,13 +39,19 @@ internal sealed record Contestant(long UserID, string Nick, int Trophies, IReadO
             .. met.Where(bot => bot.Trophies >= lowest && bot.Trophies <= highest).Select(bot => (bot.Nick, (MetBot?)bot)),
             .. names.Where(name => !met.Exists(bot => bot.Nick == name)).Select(name => (name, (MetBot?)null)),
         ];
-        var (nick, known) = candidates.Length > 0 ? candidates[Random.Shared.Next(candidates.Length)] : (met[^1].Nick, null);
-        int trophies = known?.Trophies ?? Math.Max(0, opponent.Trophies + Random.Shared.Next(-spread, spread + 1));
+        var (nick, known) = candidates.Length > 0 ? candidates[draw.Next(candidates.Length)] : (met[^1].Nick, null);
+        int trophies = known?.Trophies ?? Math.Max(0, opponent.Trophies + draw.Next(-spread, spread + 1));
 
         // Its heroes stay its own while the arena admits them all and the decks are as long.
         HeroContent[] own = [.. (known?.Heroes ?? []).Select(key => Array.Find(admitted, hero => hero.Key == key)).OfType<HeroContent>()];
         bool keeps = own.Length == known?.Heroes.Length && own.Length == opponent.Deck.Count;
-        HeroContent[] heroes = keeps ? own : [.. admitted.Shuffle().Take(opponent.Deck.Count)];
+        HeroContent[] heroes = own;
+        if (!keeps)
+        {
+            HeroContent[] shuffled = [.. admitted];
+            draw.Shuffle(shuffled);
+            heroes = [.. shuffled.Take(opponent.Deck.Count)];
+        }
         short[] levels = terms.Type == RKFMatchType.Onboarding ? new short[heroes.Length]
             : keeps && known!.Levels.Length == own.Length ? known.Levels
             : [.. opponent.Deck.Select(rival => rival.LevelIndex)];

@@ -18,7 +18,10 @@ internal sealed record MatchContent(
     public BotSkill SkillAt(int trophies)
     {
         double progress = Math.Min(1, (double)trophies / MasterTrophies);
-        return new((int)double.Lerp(Novice.Tries, Master.Tries, progress), double.Lerp(Novice.ErrorDegrees, Master.ErrorDegrees, progress));
+        return new(
+            (int)double.Lerp(Novice.Tries, Master.Tries, progress),
+            double.Lerp(Novice.ErrorDegrees, Master.ErrorDegrees, progress),
+            double.Lerp(Novice.Strength, Master.Strength, progress));
     }
 
     public void Check(ContentFile file, GameContent content)
@@ -30,10 +33,14 @@ internal sealed record MatchContent(
         file.Require(RateMyAppAfterWins > 0, "rateMyAppAfterWins", "must be above 0");
         file.RequireBetween(BotNames.Length, 1, 999, "the number of botNames");
         foreach (var (entry, skill) in new[] { ("tutor", Tutor), ("novice", Novice), ("master", Master) })
+        {
             file.RequireBetween(skill.Tries, 1, 200, $"{entry}.tries");
+            file.Require(skill.Strength is > 0 and <= 1, $"{entry}.strength", "must be above 0 and at most 1");
+        }
     }
 }
 
 /// <param name="Tries">How many shots the bot compares.</param>
 /// <param name="ErrorDegrees">By how much at most it misses the one it chose.</param>
-internal sealed record BotSkill(int Tries, double ErrorDegrees);
+/// <param name="Strength">How hard it shoots, of the hardest shot: a softer one carries its hero into fewer enemies and walls.</param>
+internal sealed record BotSkill(int Tries, double ErrorDegrees, double Strength = 1);

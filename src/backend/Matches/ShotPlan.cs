@@ -12,11 +12,12 @@ internal sealed class ShotPlan
     private readonly int seat;
     private readonly Queue<double> candidates;
     private readonly double error;
+    private readonly double forceLength;
     private (double Angle, int Score) best = (0, int.MinValue);
 
     public ShotPlan(Referee referee, BotSkill skill, Random random)
     {
-        (this.referee, seat) = (referee, referee.SeatOnTurn);
+        (this.referee, seat, forceLength) = (referee, referee.SeatOnTurn, ForceLength * skill.Strength);
         candidates = new(Candidates(referee.Model, random).Take(skill.Tries));
 
         // The difference of two draws makes small slips common and large ones rare.
@@ -34,7 +35,7 @@ internal sealed class ShotPlan
     /// <summary>The best shot so far as the bot's hand makes it, turned by an angle in radians.</summary>
     public Vector2Int Force(double turnedBy = 0) => ToForce(best.Angle + error + turnedBy);
 
-    private static Vector2Int ToForce(double angle) => new((int)(ForceLength * Math.Cos(angle)), (int)(ForceLength * Math.Sin(angle)));
+    private Vector2Int ToForce(double angle) => new((int)(forceLength * Math.Cos(angle)), (int)(forceLength * Math.Sin(angle)));
 
     /// <summary>Straight at each enemy first, as a person would look; then grazes and shots off the walls by turns.</summary>
     private static IEnumerable<double> Candidates(MatchModel model, Random random)

@@ -17,6 +17,9 @@ public sealed class Animator(AnimationGraph graph) : Behavior
 
     public float Speed { get; set; } = 1;
 
+    /// <summary>It runs on the real clock (<see cref="Clock.ReadingDelta"/>) rather than in game time, as what the player must read does.</summary>
+    public bool OnReadingClock { get; set; }
+
     /// <summary>Like <see cref="Behavior.IsRunning"/>, but already true while other behaviours are being enabled before this one.</summary>
     public bool IsLive => Enabled && !IsDestroyed && Node.ActiveInTree;
 
@@ -84,7 +87,7 @@ public sealed class Animator(AnimationGraph graph) : Behavior
         EnsurePosed();
         TakeTransition(atEnd: false);
         int take = Player.Take;
-        Player.Advance(Clock.Delta * Speed, this);
+        Player.Advance((OnReadingClock ? Clock.ReadingDelta : Clock.Delta) * Speed, this);
         if (IsRunning && take == Player.Take && Player.HasEnded)
             TakeTransition(atEnd: true);
     }

@@ -7,6 +7,9 @@ public sealed class Timeline(Clip clip) : Behavior
 
     public bool IsPlaying { get; private set; }
 
+    /// <inheritdoc cref="Animator.OnReadingClock"/>
+    public bool OnReadingClock { get; set; }
+
     private ClipPlayer Player => field ??= new ClipPlayer(Node);
 
     /// <summary>From the start.</summary>
@@ -28,7 +31,7 @@ public sealed class Timeline(Clip clip) : Behavior
         if (!IsPlaying)
             return;
         int take = Player.Take;
-        Player.Advance(Clock.Delta, this);
+        Player.Advance(OnReadingClock ? Clock.ReadingDelta : Clock.Delta, this);
         if (take == Player.Take && Player.HasEnded && !clip.Loops)
             IsPlaying = false;
     }

@@ -20,6 +20,12 @@ public static class Clock
     public static float Time => (float)PreciseTime;
     public static float Delta { get; private set; }
     public static float UnscaledDelta { get; private set; }
+
+    /// <summary>
+    /// The frame's seconds on the real clock, whatever the game's speed, and counted no longer than <see cref="LongestStep"/>: for what
+    /// the player must read, which keeps its time while the game is sped up to catch up or slowed down, and is not skipped by a stall.
+    /// </summary>
+    public static float ReadingDelta { get; private set; }
     public static float RealTime => (float)Volatile.Read(ref realTime);
     public static int Frame { get; private set; }
 
@@ -32,7 +38,8 @@ public static class Clock
     {
         Frame++;
         UnscaledDelta = seconds;
-        Delta = Math.Min(seconds, LongestStep) * Scale;
+        ReadingDelta = Math.Min(seconds, LongestStep);
+        Delta = ReadingDelta * Scale;
         Volatile.Write(ref time, time + Delta);
         Volatile.Write(ref realTime, realTime + seconds);
         unstepped += Delta;
@@ -49,7 +56,7 @@ public static class Clock
     internal static void Reset()
     {
         time = realTime = unstepped = 0;
-        Delta = UnscaledDelta = Frame = 0;
+        Delta = UnscaledDelta = ReadingDelta = Frame = 0;
         Scale = 1;
     }
 }

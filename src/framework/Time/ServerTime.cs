@@ -28,6 +28,13 @@ public sealed class ServerTime
     /// <summary>Whole seconds of the kept sample's magnitude, which a new sample is measured against.</summary>
     private long secsDeltaAbs = NoSampleSeconds;
 
+    /// <summary>
+    /// Client clock minus server clock of the least delayed sample since the kept one was taken, itself included: a response carries the
+    /// time it was sent, so the smaller the difference, the shorter its way. The kept sample is chosen to the whole second only, and may
+    /// have been on its way for most of one. The largest span while there is none.
+    /// </summary>
+    private TimeSpan preciseDelta = TimeSpan.MaxValue;
+
     /// <summary>The monotonic clock's reading at the last reset, in milliseconds; 0 when unknown.</summary>
     private long appCreateDevicePosixTime;
 
@@ -83,7 +90,7 @@ public sealed class ServerTime
         {
             appCreateDeviceTime = wallClock();
             appCreateDevicePosixTime = monotonicClock();
-            tsDelta = TimeSpan.MaxValue;
+            tsDelta = preciseDelta = TimeSpan.MaxValue;
             secsDeltaAbs = NoSampleSeconds;
         }
     }
@@ -101,11 +108,37 @@ public sealed class ServerTime
             var seconds = (long)Math.Abs(delta.TotalSeconds);
             bool kept = tsDelta != TimeSpan.MaxValue;
             if (kept && seconds >= secsDeltaAbs && seconds - secsDeltaAbs <= RESET_DELTA_SECONDS)
+            {
+                if (delta < preciseDelta)
+                    preciseDelta = delta;
                 return;
-            tsDelta = delta;
+            }
+
+            tsDelta = preciseDelta = delta;
             secsDeltaAbs = seconds;
         }
     }
+
+    /// <summary>
+    /// The server clock now, by the least delayed response, not only to the whole second: a reckoning that runs late by most of a second
+    /// keeps both players' games from showing a turn together. Until there is a sample, the client clock.
+    /// </summary>
+    public DateTime PreciseServerNow => ClientNowPosix - PreciseDelta;
+
+    private TimeSpan PreciseDelta
+    {
+        get
+        {
+            lock (sync)
+                return preciseDelta == TimeSpan.MaxValue ? TimeSpan.Zero : preciseDelta;
+        }
+    }
+
+    /// <summary>The seconds until a server time by <see cref="PreciseServerNow"/>, with the fixed answers of <see cref="GetRemainingSecondsToServerTime"/>.</summary>
+    public double GetPreciseRemainingSecondsToServerTime(DateTime serverTime) =>
+        serverTime == DateTime.MinValue || serverTime == DateTime.MaxValue
+            ? GetRemainingSecondsToServerTime(serverTime)
+            : (serverTime - PreciseServerNow).TotalSeconds;
 
     public DateTime TranslateClientToServerTime(DateTime clientTime) => clientTime - TsDelta;
 

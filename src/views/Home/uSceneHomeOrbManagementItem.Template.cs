@@ -1,4 +1,5 @@
 using View.OnBoarding.Components;
+using static Tavesh.Playground.Rookfield.Managers.Onboarding.OnboardingManagerV11;
 
 namespace RKF.Redesign;
 
@@ -64,7 +65,8 @@ public sealed partial class uSceneHomeOrbManagementItem
             // between them and the outline above and below, as a button's caption has.
             v.priceTag = Column(PriceTagGap, v.labelUnlockNow = Skin.Heading(size: TagSize), Skin.Price(uLabelPrice.CurrencyEnum.Gems, TagSize - 4))
                 .Padded(18, 14).OnPlate(Tone.Bar, radius: 25, lip: 0, outline: 5).Pin(Align.Top, 0, TagRise)
-                // The tutorial's hand points at the slot beside its price, never over the gem: what a click costs stays in sight.
-                .Also(tag => tag.Node.KeptClear()))
+                // The tutorial's hand points at the slot beside its price, never over the gem: what a click costs stays in sight. Its light
+                // on the slot takes the tag in, which reaches above the slot and which its words, as "open it at once for free", speak of.
+                .Also(tag => tag.Node.KeptClear().LitWith(ComponentsKeys.MenuOrbSlot)))
         .Also(_ => (v.orbStand, v.animator) = (stand.Node, stand.Node.Get<Animator>()!)).Height(Height).Grow().Tappable().Node.Add<Poolable>()));
 }

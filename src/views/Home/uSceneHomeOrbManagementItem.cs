@@ -77,6 +77,9 @@ public sealed partial class uSceneHomeOrbManagementItem : uButton
     /// <summary>The tag astride the slot's top edge: what a click does, and what it costs.</summary>
     internal Node PriceTag => priceTag;
 
+    /// <summary>How long the orb still takes to unlock, while it unlocks.</summary>
+    internal Node TimeLeftLabel => labelActualUnlockTime.Node;
+
     private bool IsUnlocking => OrbState is OrbStateEnum.Unlocking or OrbStateEnum.OnboardingUnlocking;
 
     public void AudioClipOverrides(SoundClip? audioClipPress) => AudioClipsOverride = new(Press: audioClipPress);

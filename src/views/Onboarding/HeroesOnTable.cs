@@ -53,7 +53,7 @@ public static class HeroesOnTable
     /// </summary>
     public static IReadOnlyList<(Rect Place, int Weight)> ThroughEndZoom(bool onceBackedAway = false)
     {
-        var now = OnScreen(Heroes(), withPull: false, cheering: true);
+        var now = Cheering();
         if (Table() is not { } shown || Canvas.CameraOf(shown.Node) is not { } camera || RKFUIFacade.UI?.CameraBattle is not { } battle
             || battle.Camera != camera)
             return now;
@@ -69,6 +69,9 @@ public static class HeroesOnTable
             return onceBackedAway ? end : Rect.Between(battle.ScreenAtRest(low, 0), battle.ScreenAtRest(high, 0)).Union(end);
         }
     }
+
+    /// <summary>Where each hero still in the match shows now, as <see cref="OnScreen"/> tells without the pull, with the room that its head takes as it cheers.</summary>
+    public static IReadOnlyList<(Rect Place, int Weight)> Cheering() => OnScreen(Heroes(), withPull: false, cheering: true);
 
     /// <summary>The hand shows the pull back and down from the hero on turn, and the player's finger goes that way too.</summary>
     private static Rect WithPull(Rect hero) => hero with { Y = hero.Y - PullReach, Height = hero.Height + PullReach };

@@ -78,6 +78,7 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
     /// <summary>
     /// Asks whether to go on with <paramref name="actionKey"/>; a yes hands <paramref name="evt"/> back, marked as confirmed. A change of
     /// rank names the rank that it leads to, <paramref name="rank"/>, and what that rank may do behind the question's tooltip button.
+    /// The player's own press asked it, so it takes their next tap.
     /// </summary>
     /// <remarks>Every action asked about (leaving, kicking, demoting) cannot be taken back, except a promotion.</remarks>
     protected void AskToConfirm(string actionKey, TranslationTokens? messageTokens, IConfirmableEvent evt, string? rank = null)
@@ -89,7 +90,7 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
                 EventDispatcher.DispatchEvent(evt);
             })
             { IsDangerous = actionKey != "promote" },
-            new(Localization.Generic.ButtonCancel, null), Localization.Dialogs.GetConfirmationDescriptions(actionKey, rank));
+            new(Localization.Generic.ButtonCancel, null), Localization.Dialogs.GetConfirmationDescriptions(actionKey, rank), askedByPlayer: true);
     }
 
     // A popup's toasts speak of its window, and go with it (HideWindow).
@@ -140,12 +141,19 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
         return true;
     }
 
+    /// <summary>
+    /// The player opens it by a press of their own, as a shop offer or an orb tapped, so their next tap is meant for it
+    /// (<see cref="uWindow.AskedByPlayer"/>). A popup that may come up by itself, as a reward or a notice, holds back the taps of its first moment.
+    /// </summary>
+    protected virtual bool OpenedByPlayer => false;
+
     /// <summary>Fills the window from the models and shows it: at once when the player comes back to it.</summary>
     protected void ShowWindow(WindowBackgroundTypeEnum backgroundType = WindowBackgroundTypeEnum.BlueTransparent, bool tapOverlayClosesWindow = true)
     {
         Update();
         if (Window is null)
             return;
+        Window.AskedByPlayer = OpenedByPlayer;
         uWindowsManager.Instance.ShowOverlay(backgroundType, Window, tapOverlayClosesWindow);
         uWindowsManager.Instance.ShowWindow(Window, instant: GoesBack);
     }

@@ -7,7 +7,10 @@ using Tavesh.SDK.Plinth.Playground.StateMachine;
 
 namespace Assets.Scripts.View.Popups;
 
-/// <summary>A popup that is only a question, shown by the dialog manager. Leaving it unanswered counts as a cancel.</summary>
+/// <summary>
+/// A popup that is only a question, shown by the dialog manager. Leaving it unanswered counts as a cancel. The player opened it, by a key or
+/// a press, so it takes their next tap.
+/// </summary>
 public abstract class YesNoDialogViewControllerBase<TModel, TViewModel, TWindow>
     : MetaPopupViewControllerBase<TModel, TViewModel, TWindow>, IYesNoDialogViewControllerBase
     where TModel : class, IStateModel
@@ -37,7 +40,8 @@ public abstract class YesNoDialogViewControllerBase<TModel, TViewModel, TWindow>
         uWindowsManager.Instance.ShowOverlay(WindowBackgroundTypeEnum.BlueTransparent, Window, tapOverlayClosesWindow: true);
         UI.ScenesManager.LockScene(LockLevels.DEFAULT_LOCK_LEVEL);
         var (yes, no) = (Localization.Generic.ButtonYes, Localization.Generic.ButtonNo);
-        DialogManager.CreateYesNoQuestion(ViewModel.Message, new(yes, YesCallback) { IsDangerous = YesIsDangerous }, new(no, NoCallback), null);
+        DialogManager.CreateYesNoQuestion(ViewModel.Message, new(yes, YesCallback) { IsDangerous = YesIsDangerous }, new(no, NoCallback), null,
+            askedByPlayer: true);
     }
 
     protected override void Out(IFSMStateTransitionArgs args)

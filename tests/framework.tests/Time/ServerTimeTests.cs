@@ -32,6 +32,23 @@ public sealed class ServerTimeTests
         Assert.False(time.IsValid);
     }
 
+    // The first response came back late on a busy machine, and the kept sample, chosen to the whole second, ran most of a second late
+    // ever after: a game whose clock ran so kept the opponent's turn from opening for that long. The precise clock follows the least
+    // delayed response since, and a sample that the kept clock takes starts it anew.
+    [Fact]
+    public void The_precise_clock_follows_the_least_delayed_response()
+    {
+        foreach (var (sample, kept, precise) in ((double, double, double)[])[(0.9, 0.9, 0.9), (0.02, 0.9, 0.02), (0.4, 0.9, 0.02), (7, 7, 7), (7.5, 7, 7)])
+        {
+            time.Update(noon.AddSeconds(-sample));
+            Assert.Equal((kept, precise), (time.TsDelta.TotalSeconds, Math.Round((noon - time.PreciseServerNow).TotalSeconds, 3)));
+        }
+
+        Assert.Equal(3, time.GetPreciseRemainingSecondsToServerTime(noon.AddSeconds(-4)), 3);
+        Assert.Equal((0, double.MaxValue), (time.GetPreciseRemainingSecondsToServerTime(DateTime.MinValue),
+            time.GetPreciseRemainingSecondsToServerTime(DateTime.MaxValue)));
+    }
+
     [Fact]
     public void A_countdown_ignores_the_time_zone_and_changes_of_the_system_clock()
     {

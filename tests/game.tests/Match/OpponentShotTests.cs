@@ -52,6 +52,33 @@ public sealed class OpponentShotTests : TutorialTest
         Assert.Equal("StopTurnClock", string.Join(' ', view.Calls));
     }
 
+    // The watcher's game reckons the backend's clock a second late, and kept the opponent's turn from opening for that second while the
+    // opponent aimed: their aims and their shot waited on that side behind the shooter's window. What the opponent does in the turn tells
+    // that it has begun, and the turn opens as it comes in; with nothing from them it still waits for the clock.
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("OnMatchTurnAimInput", false)]
+    [InlineData("OnMatchTurn", false)]
+    public void The_opponents_turn_opens_as_their_aim_or_shot_comes_in_however_late_the_clock_runs_here(string cameIn, bool waits)
+    {
+        var view = MatchBackButtonTests.MatchView.Create(windowOpen: false);
+        var controller = new OpponentAimingStateController { RunAside = _ => { }, TurnStartClock = () => -1 };
+        ((IFSMStateController)controller).Setup(() => new MatchModel(), events);
+        ((IFSMStateController)controller).SetupViewController((IViewController)view.Proxy);
+        var waiting = (IEnumerator)typeof(AimingStateController<OpponentAttackingState>)
+            .GetMethod("WaitForTurnToBegin", BindingFlags.Instance | BindingFlags.NonPublic)!.Invoke(controller, [])!;
+        Assert.True(waiting.MoveNext());
+
+        if (cameIn == "OnMatchTurnAimInput")
+            typeof(OpponentAimingStateController).GetMethod(cameIn, BindingFlags.Instance | BindingFlags.NonPublic)!
+                .Invoke(controller, [DateTime.UtcNow, new MatchTurnAimInputRoomData(new TurnInput(null, null))]);
+        else if (cameIn == "OnMatchTurn")
+            ((IEnumerator)typeof(OpponentAimingStateController).GetMethod(cameIn, BindingFlags.Instance | BindingFlags.NonPublic)!
+                .Invoke(controller, [DateTime.UtcNow, new MatchTurnRoomData()])!).MoveNext();
+
+        Assert.Equal(waits, waiting.MoveNext());
+    }
+
     // The opponent dragged quickly on a busy machine: each aim was previewed and shown on the state machine's thread before the next
     // event, the aims queued up faster than they were shown, and the shot's record waited behind them. The opponent's last aim stood
     // for seconds after the shot and their clock ran on. Now the aims are shown aside: one that a newer aim overtakes is never shown,

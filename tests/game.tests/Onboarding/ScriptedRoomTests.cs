@@ -252,15 +252,9 @@ public sealed class ScriptedRoomTests : TutorialTest
     public void A_give_up_that_comes_in_while_the_turns_opening_plays_keeps_the_turn_from_opening(bool givenUp, string shown)
     {
         var room = RobotOnTurn();
-        var opening = new MatchNextTurnInfo(room.Engine.NextTurnInfo) { PrepareTurnEvents = new() { Events = [new() { Time = 500 }] } };
-        room.Engine.MatchStartRoomData = new(new(), null, opening, null);
-        RKFGround.Engine = room.Engine;
+        var (controller, view, events) = RobotsTurnWithAnOpening(room);
         try
         {
-            var (view, events) = (MatchBackButtonTests.MatchView.Create(windowOpen: false), new TeamChatRequestingTests.CapturingBuilder());
-            IFSMStateController controller = new OpponentAimingStateController();
-            controller.Setup(() => new Tavesh.Playground.Rookfield.StateMachine.Match.MatchModel(), events);
-            controller.SetupViewController((IViewController)view.Proxy);
             controller.OnViewInFinished();
             RunFor(0.2f);
             if (givenUp)
@@ -275,6 +269,52 @@ public sealed class ScriptedRoomTests : TutorialTest
         {
             RKFGround.Engine = null!;
         }
+    }
+
+    /// <summary>
+    /// The robot's turn opens with events that play for a second and a half. The guide's word on the player's shot came only once they
+    /// had played, seconds after the shot came to rest, as the robot already aimed; now it comes as the turn opens, before them.
+    /// </summary>
+    [Fact]
+    public void The_guides_word_on_the_players_shot_comes_as_the_robots_turn_opens_before_what_opens_it_has_played()
+    {
+        var room = RobotOnTurn();
+        Tutorial.CurrentStep.OnJoinedMatch();
+        Tutorial.CurrentStep.OnTurnStart(new(0), isOwnerTurn: true);
+        Tutorial.CurrentStep.OnOwnerAim(isCancel: false);
+        Tutorial.CurrentStep.OnOwnerShot();
+        var (controller, view, _) = RobotsTurnWithAnOpening(room);
+        try
+        {
+            Overlay.Hints.Clear();
+
+            controller.OnViewInFinished();
+            RunFor(0.2f);
+
+            Assert.Equal("", string.Join(' ', view.Calls));
+            Assert.Equal("OnboardingV11.Step.IntroMatchStep.OppTurnMissed", Assert.Single(Overlay.Hints).Key);
+        }
+        finally
+        {
+            RKFGround.Engine = null!;
+        }
+    }
+
+    /// <summary>
+    /// The robot's turn as the watching game opens it, after events that play for a second and a half; the match engine is the room's
+    /// until the caller puts it back.
+    /// </summary>
+    private static (IFSMStateController Controller, MatchBackButtonTests.MatchView View, TeamChatRequestingTests.CapturingBuilder Events)
+        RobotsTurnWithAnOpening(TestRoom room)
+    {
+        var opening = new MatchNextTurnInfo(room.Engine.NextTurnInfo) { PrepareTurnEvents = new() { Events = [new() { Time = 500 }] } };
+        room.Engine.MatchStartRoomData = new(new(), null, opening, null);
+        RKFGround.Engine = room.Engine;
+        var (view, events) = (MatchBackButtonTests.MatchView.Create(windowOpen: false), new TeamChatRequestingTests.CapturingBuilder());
+        IFSMStateController controller = new OpponentAimingStateController();
+        controller.Setup(() => new Tavesh.Playground.Rookfield.StateMachine.Match.MatchModel(), events);
+        controller.SetupViewController((IViewController)view.Proxy);
+        return (controller, view, events);
     }
 
     /// <summary>The first tutorial match's room, with the owner in it.</summary>

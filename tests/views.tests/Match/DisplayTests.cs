@@ -857,6 +857,121 @@ public sealed class DisplayTests : TableTest
         Assert.True(question.Shown);
     }
 
+    public enum TurnsBand { YourTurn, TimeUp, TheirTimeUp }
+
+    // A turn whose record comes late plays back four times as fast to catch up: the band that says the time ran out, which comes with it,
+    // and a turn's banner standing as the fast playback began went in a third of a second, unread, over the question to give up as on
+    // the bare table. A turn's band stands its whole time on the real clock, whatever the game's speed.
+    [Theory]
+    [InlineData(TurnsBand.YourTurn, null)]
+    [InlineData(TurnsBand.YourTurn, Covering.Question)]
+    [InlineData(TurnsBand.TimeUp, Covering.Question)]
+    [InlineData(TurnsBand.TheirTimeUp, Covering.HeroCard)]
+    public void A_turns_band_stands_its_whole_time_while_a_late_turn_plays_back_fast(TurnsBand shown, Covering? covering)
+    {
+        var (_, view) = CardAndMatchView();
+        uScenesMatchManager.Build();
+        uToastManager.Build();
+        Start();
+        if (covering is { } window)
+            Open(window, view);
+        Host.RunFor(0.5f);
+        if (shown == TurnsBand.YourTurn)
+            view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
+        else
+            view.ShowTurnTimedOut(ownerTurn: shown == TurnsBand.TimeUp);
+        var resource = shown == TurnsBand.YourTurn ? PoolManager.Resource.Toastcoregameturn : PoolManager.Resource.Toastcoregameboard;
+        try
+        {
+            Clock.Scale = 4;
+            Host.RunFor(0.6f);
+            var band = Pools.GetAllSpawned<uToastCoregameTurn>(resource)?.SingleOrDefault(band => band.Node.ActiveInTree);
+            Assert.NotNull(band);
+            var words = band.Node.Find("Words")!.GetBox().ScreenRect;
+            Assert.True(Display.Bounds.Intersect(words) == words, $"The band's words at {words} are on their way off the screen.");
+        }
+        finally
+        {
+            Clock.Scale = 1;
+        }
+    }
+
+    public enum TurnOpens { Twice, WithTheLastTurnsTimeUp, AsTheQuestionCloses, AsTheCardCloses, InAKnockoutsSlowMotion, AsTheCardClosesInAKnockoutsSlowMotion, AsTheQuestionClosesInAKnockoutsSlowMotion }
+
+    // "Your turn!" went unseen where the turn began with the question to give up or a hero card open. A turn's band is read whole however
+    // the turn opens: twice over, with the band saying the last one's time ran out, as a window closes in the same frame, while a knockout
+    // slows the game's clock, or as a hero card closes then.
+    [Theory]
+    [InlineData(TurnOpens.Twice, true)]
+    [InlineData(TurnOpens.WithTheLastTurnsTimeUp, true)]
+    [InlineData(TurnOpens.AsTheQuestionCloses, true)]
+    [InlineData(TurnOpens.AsTheQuestionCloses, false)]
+    [InlineData(TurnOpens.AsTheCardCloses, false)]
+    [InlineData(TurnOpens.InAKnockoutsSlowMotion, true)]
+    [InlineData(TurnOpens.InAKnockoutsSlowMotion, false)]
+    [InlineData(TurnOpens.AsTheCardClosesInAKnockoutsSlowMotion, false)]
+    [InlineData(TurnOpens.AsTheQuestionClosesInAKnockoutsSlowMotion, false)]
+    public void A_turns_band_is_read_whole_however_the_turn_opens(TurnOpens opens, bool own)
+    {
+        bool WordsRead() => (Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn) ?? []).Any(band => band.Node.ActiveInTree &&
+            band.Node.Find("Words")!.GetBox().ScreenRect is var words && Display.Bounds.Intersect(words) == words);
+
+        var (_, view) = CardAndMatchView();
+        uScenesMatchManager.Build();
+        uToastManager.Build();
+        Start();
+        view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
+        Host.RunFor(3);
+        bool question = opens is TurnOpens.AsTheQuestionCloses or TurnOpens.AsTheQuestionClosesInAKnockoutsSlowMotion;
+        if (question || opens is TurnOpens.AsTheCardCloses or TurnOpens.AsTheCardClosesInAKnockoutsSlowMotion)
+        {
+            Open(question ? Covering.Question : Covering.HeroCard, view);
+            Host.RunFor(0.5f);
+        }
+
+        void Begin()
+        {
+            if (own)
+                view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
+            else
+                view.StartOpponentTurn(turnID: 0, Heroes[2], remainingSeconds: 20, aimSettings: null);
+        }
+
+        try
+        {
+            if (opens is TurnOpens.InAKnockoutsSlowMotion or TurnOpens.AsTheCardClosesInAKnockoutsSlowMotion or TurnOpens.AsTheQuestionClosesInAKnockoutsSlowMotion)
+                Clock.Scale = 0.02f;
+            Begin();
+            switch (opens)
+            {
+                case TurnOpens.Twice:
+                    Host.Step();
+                    Begin();
+                    break;
+                case TurnOpens.WithTheLastTurnsTimeUp:
+                    view.ShowTurnTimedOut(ownerTurn: false);
+                    break;
+                case TurnOpens.AsTheQuestionCloses or TurnOpens.AsTheQuestionClosesInAKnockoutsSlowMotion:
+                    DialogManager.Instance.HideDialog();
+                    break;
+                case TurnOpens.AsTheCardCloses or TurnOpens.AsTheCardClosesInAKnockoutsSlowMotion:
+                    view.CloseHeroProfile();
+                    break;
+            }
+
+            // One that waits for a window to go comes as it has gone, and then stands as long.
+            float opened = Clock.RealTime;
+            for (; !WordsRead(); Host.Step())
+                Assert.True(Clock.RealTime - opened < 1, "No turn's band came in the second after the turn opened.");
+            for (float from = Clock.RealTime; Clock.RealTime - from < 0.6f; Host.Step())
+                Assert.True(WordsRead(), $"The turn's band was gone {Clock.RealTime - from:0.00} s after it came, {Clock.RealTime - opened:0.00} s into the turn.");
+        }
+        finally
+        {
+            Clock.Scale = 1;
+        }
+    }
+
     public enum BannerAsTheyGiveUp { TheirOwnTurnsUp, TheOpponentsWaits }
 
     // The player pressed Yes on the question to give up as their own turn began, and "Your turn!", which shows above the question, went
@@ -1224,19 +1339,7 @@ public sealed class DisplayTests : TableTest
     [InlineData(Answered.JustBefore)]
     public void The_band_that_says_the_players_time_is_up_lies_whole_over_the_question_and_in_its_usual_place_after(Answered answered)
     {
-        var (_, view) = CardAndMatchView();
-        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
-        var toasts = uToastManager.Build();
-        // Heroes just above and below the question and near either board, as a match begins: beside the question no strip between the
-        // boards holds a whole band clear of them.
-        int[] heights = [-860, -2000, 860, 2000];
-        for (int at = 0; at < Heroes.Length; at++)
-            Heroes[at] = NewHero(Heroes[at].Key!, Heroes[at].PlayerIndex, Heroes[at].UnitIndex, at % 2 == 0 ? -1100 : 400, heights[at]);
-        var display = uSceneGame.Template.Create(screen);
-        Start();
-        display.SetGameData(Heroes, ownerPlayerIndex: 0);
-        display.StartMatch();
-        Host.RunFor(1);
+        var (view, toasts) = HeroesAboutTheWindowsPlate();
         view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
         var question = Open(Covering.Question, view);
         Host.RunFor(0.5f);
@@ -1272,6 +1375,116 @@ public sealed class DisplayTests : TableTest
 
         Rect Laid() => Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameboard)!.Single(band => band.Node.ActiveInTree)
             .Node.Get<Box>()!.ScreenRect;
+    }
+
+    /// <summary>
+    /// A match begun under both boards with heroes just above and below where a window's plate stands and near either board: beside
+    /// the plate no strip between the boards holds a whole band clear of them.
+    /// </summary>
+    private (MatchViewController View, uToastManager Toasts) HeroesAboutTheWindowsPlate()
+    {
+        var (_, view) = CardAndMatchView();
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        var toasts = uToastManager.Build();
+        int[] heights = [-860, -2000, 860, 2000];
+        for (int at = 0; at < Heroes.Length; at++)
+            Heroes[at] = NewHero(Heroes[at].Key!, Heroes[at].PlayerIndex, Heroes[at].UnitIndex, at % 2 == 0 ? -1100 : 400, heights[at]);
+        var display = uSceneGame.Template.Create(screen);
+        Start();
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        display.StartMatch();
+        Host.RunFor(1);
+        return (view, toasts);
+    }
+
+    public enum BandOverWindow { TimeUp, YourTurn }
+
+    // "Your turn!" under the open question showed a hero's face and its bar through its words: over the question it lies whole, across
+    // the heroes beside the plate, and let them show through as it does among crowded heroes on an open table. Above a window's dim the
+    // player reads the window: a band there is as solid as a band over a clear strip of the table, whichever band and window it is.
+    [Theory]
+    [InlineData(Covering.Question, BandOverWindow.TimeUp)]
+    [InlineData(Covering.Question, BandOverWindow.YourTurn)]
+    [InlineData(Covering.HeroCard, BandOverWindow.TimeUp)]
+    public void A_band_above_an_open_window_is_solid_over_the_heroes_beside_its_plate(Covering covering, BandOverWindow shown)
+    {
+        var (view, toasts) = HeroesAboutTheWindowsPlate();
+        Open(covering, view);
+        Host.RunFor(0.5f);
+        if (shown == BandOverWindow.TimeUp)
+            view.ShowTurnTimedOut(ownerTurn: true);
+        else
+            toasts.ShowToastCoregameYourTurn("Your turn!", subText: null);
+
+        bool crossed = false;
+        for (float shownAt = Clock.Time; Clock.Time - shownAt < 1;)
+        {
+            Host.Step();
+            PoolManager.Resource[] kinds = [PoolManager.Resource.Toastcoregameboard, PoolManager.Resource.Toastcoregameturn];
+            var up = kinds.SelectMany(bands => Pools.GetAllSpawned<uToastCoregameTurn>(bands) ?? []).SingleOrDefault(band => band.Node.ActiveInTree);
+            if (up is null)
+                continue;
+            var face = BandOnScreen(up, toasts);
+            crossed |= Table.Units.Values.Any(hero => FigureOnScreen(hero).Overlaps(face));
+            float solid = up.Node.Find("Band")!.Get<Image>()!.Color.A;
+            Assert.True(solid > 0.99f, $"The band at {face} above the window is see-through ({solid:0.00}) at {Clock.Time - shownAt:0.00} s.");
+        }
+
+        Assert.True(crossed, "The band found a strip beside the window clear of every hero.");
+    }
+
+    // "Defeat – You gave up." let the floor, a wall and a tree show through it: it went by the heroes as they stood when it was laid,
+    // and kept their colours after those under it had gone. Among heroes that leave it no clear strip it lets those under it show
+    // through; once none shows under it, it is as solid as the band over an empty strip.
+    [Fact]
+    public void The_band_that_says_who_won_is_solid_once_no_hero_shows_under_it()
+    {
+        var (toasts, _) = CrowdedMatch(-1800, 1200, diameter: 1200);
+        toasts.ShowToastCoregameResult("Defeat", won: false, "You gave up.");
+        Host.RunFor(0.5f);
+        var band = Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn)!.Single();
+        var colours = band.Node.Find("Band")!.Get<Image>()!;
+        Assert.True(colours.Color.A < 0.99f, "The band found a strip clear of every hero.");
+
+        // The heroes under the band go from the table, as those of the side that gave up burst.
+        foreach (var hero in Table.Units.Values)
+            hero.Node.Active = false;
+        Host.RunFor(1);
+        Assert.True(colours.Color.A > 0.99f, $"The band over no hero is see-through ({colours.Color.A:0.00}).");
+    }
+
+    // A hero card opened just as "Your turn!" was about to go: the band stepped clear of the card's plate in its last moment and slid away
+    // from there, so that a piece of it flashed under the card where it had never stood. A band whose words are nearly said goes from
+    // where it stands, and nothing of it shows anywhere else.
+    [Theory]
+    [InlineData(Covering.HeroCard)]
+    [InlineData(Covering.Question)]
+    public void A_band_about_to_go_as_a_window_opens_goes_from_where_it_stands(Covering covering)
+    {
+        var (_, view) = CardAndMatchView();
+        uScenesMatchManager.Build();
+        var toasts = uToastManager.Build();
+        Start();
+        toasts.ShowToastCoregameYourTurn("Your turn!", subText: null);
+        var band = Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn)!.Single();
+        Host.RunFor(0.75f);
+        var stood = BandOnScreen(band, toasts);
+        var window = Open(covering, view);
+
+        bool overPlate = false;
+        for (float openedAt = Clock.Time; Clock.Time - openedAt < 1 && band.Node.ActiveInTree;)
+        {
+            Host.Step();
+            if (!band.Node.ActiveInTree)
+                break;
+            overPlate |= window.Panel!.ScreenRect.Overlaps(stood);
+            var face = BandOnScreen(band, toasts);
+            Assert.True(Math.Abs(face.Y - stood.Y) < 0.5f && Math.Abs(face.Height - stood.Height) < 0.5f && face.X >= stood.X - 0.5f,
+                $"The band that stood at {stood} shows at {face} {Clock.Time - openedAt:0.00} s after the window opened.");
+        }
+
+        Assert.True(overPlate, $"The band at {stood} lay clear of the window's plate.");
+        Assert.False(band.Node.ActiveInTree, "The band stayed.");
     }
 
     // "Your time's up!" showed twice: once as the clock ran out, and again as the backend's record of the turn that ran out came more

@@ -1797,18 +1797,47 @@ public sealed class OverlayTests : KitTest, IDisposable
     [Fact]
     public void A_hand_on_a_locked_orbs_slot_keeps_off_its_price()
     {
-        var (home, _) = HomeWithBars();
-        var slot = home.OrbManagement.Slots[0];
-        slot.OrbState = RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Locked;
-        (slot.UnlockTime, slot.LabelStartUnlocking) = ("5s", "Unlock");
-        (slot.LabelPrice!.Currency, slot.LabelPrice.AmountFormatted) = (uLabelPrice.CurrencyEnum.Gems, "1");
-        Host.Step(2);
-        layer.ShowHand(new(ComponentsKeys.MenuOrbSlot, OnboardingHandData.HandType.TappingHand, 0));
+        var slot = OrbSlotUnderTheHand(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Locked, "1",
+            slot => (slot.UnlockTime, slot.LabelStartUnlocking) = ("5s", "Unlock"));
         Host.RunFor(0.5f);
 
         Assert.Same(slot.Node, layer.Hand?.Target);
         var (place, price) = (layer.Hand!.Place, slot.PriceTag.Get<Box>()!.ScreenRect);
         Assert.False(place.Overlaps(price), $"The hand at {place} covers the price at {price}.");
+    }
+
+    /// <summary>
+    /// An unlocking orb's slot, as the rare orb's in the tutorial, whose tag reads "Open now" over its price "Free": the words bid the player
+    /// open it at once, for free. The light lay on the slot alone, the tag astride its top edge outside it, and the hand, kept off the tag,
+    /// stood with its tip on the time left. The light takes the tag in, and the hand covers neither.
+    /// </summary>
+    [Fact]
+    public void The_light_on_an_unlocking_orbs_slot_takes_in_its_tag_to_open_it_now_and_the_hand_covers_neither_it_nor_the_time_left()
+    {
+        var slot = OrbSlotUnderTheHand(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Unlocking, "Free",
+            slot => (slot.ActualUnlockTime, slot.LabelUnlockNow) = ("2h 59m", "Open now"));
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 0, false));
+        Host.RunFor(1.5f);
+
+        var (lit, hand) = (layer.Spotlight!.Lit, layer.Hand!.Place);
+        var (tag, timeLeft) = (slot.PriceTag.Get<Box>()!.ScreenRect, slot.TimeLeftLabel.Get<Box>()!.ScreenRect);
+        Assert.True(lit.Encloses(tag), $"The light at {lit} leaves out the tag at {tag}.");
+        Assert.False(hand.Overlaps(tag), $"The hand at {hand} covers the tag at {tag}.");
+        Assert.False(hand.Overlaps(timeLeft), $"The hand at {hand} covers the time left at {timeLeft}.");
+    }
+
+    /// <summary>Home's first orb slot in <paramref name="state"/>, its price in gems, labelled by <paramref name="label"/>, with the hand on it.</summary>
+    private RKF.Redesign.uSceneHomeOrbManagementItem OrbSlotUnderTheHand(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum state, string price,
+        Action<RKF.Redesign.uSceneHomeOrbManagementItem> label)
+    {
+        var (home, _) = HomeWithBars();
+        var slot = home.OrbManagement.Slots[0];
+        slot.OrbState = state;
+        label(slot);
+        (slot.LabelPrice!.Currency, slot.LabelPrice.AmountFormatted) = (uLabelPrice.CurrencyEnum.Gems, price);
+        Host.Step(2);
+        layer.ShowHand(new(ComponentsKeys.MenuOrbSlot, OnboardingHandData.HandType.TappingHand, 0));
+        return slot;
     }
 
     /// <summary>

@@ -61,8 +61,8 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
         StartPrepareTurnCoroutine(SecondsLeft);
     }
 
-    /// <summary>The seconds until the deadline of the turn, on the server's clock.</summary>
-    private float SecondsLeft => (float)Ground.ServerTime.GetRemainingSecondsToServerTime(Engine.NextTurnInfo.TurnEndTime);
+    /// <summary>The seconds until the deadline of the turn, on the server's clock reckoned finer than the second.</summary>
+    private float SecondsLeft => (float)Ground.ServerTime.GetPreciseRemainingSecondsToServerTime(Engine.NextTurnInfo.TurnEndTime);
 
     /// <summary>A second start replaces the routine still registered, and says so.</summary>
     protected void StartPrepareTurnCoroutine(float remainingSeconds)
@@ -109,15 +109,26 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
 
         isPlayingBeforeTurn = false;
 
-        // A game that has played back what came before the turn sooner than the backend reckoned waits for the turn to begin, so that both
-        // players' games open it together, and its clock starts at the turn's whole time as the other's does.
-        for (float held = 0; !TransitionRequested && !MatchEnded && held < LongestHoldSeconds && SecondsSinceTurnStart < 0; held += Clock.UnscaledDelta)
-            yield return null;
+        if (IsTurnYetToBegin)
+            yield return WaitForTurnToBegin();
 
         isPrepareTurnRunning = false;
         if (!TransitionRequested && !MatchEnded)
             StartTurn(TurnSecondsLeft(Math.Min(remainingSeconds, SecondsLeft)), Engine.CurrentTurnAimSettings);
     }
+
+    /// <summary>
+    /// A game that has played back what came before the turn sooner than the backend reckoned waits for the turn to begin, so that both
+    /// players' games open it together, and its clock starts at the turn's whole time as the other's does. Its reckoning of the backend's
+    /// clock may still run late: what the other player has done in the turn tells that it has begun, whatever it reckons.
+    /// </summary>
+    private IEnumerator WaitForTurnToBegin()
+    {
+        for (float held = 0; held < LongestHoldSeconds && IsTurnYetToBegin; held += Clock.UnscaledDelta)
+            yield return null;
+    }
+
+    private bool IsTurnYetToBegin => !TransitionRequested && !MatchEnded && !TurnBegunElsewhere && SecondsSinceTurnStart < 0;
 
     /// <summary>
     /// Only the backend's referee sets a deadline past the turn's thinking time and grace; the rooms on this device (the tutorial's, whose
@@ -128,9 +139,14 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
     private float TurnSecondsLeft(float untilDeadline) =>
         RoomManager is RKFOnlineRoomManager ? Engine.TurnSecondsLeft(untilDeadline, SecondsSinceTurnStart) : untilDeadline;
 
-    /// <summary>Zero where this device's rooms keep the turn: their turns begin as they are shown.</summary>
-    private float SecondsSinceTurnStart =>
-        RoomManager is RKFOnlineRoomManager ? Engine.SecondsSinceTurnStart(SecondsLeft, Ground.ServerTime.ServerNow) : 0;
+    /// <summary>Zero where this device's rooms keep the turn: their turns begin as they are shown. A test may set in a clock of its own.</summary>
+    private float SecondsSinceTurnStart => TurnStartClock?.Invoke() ??
+        (RoomManager is RKFOnlineRoomManager ? Engine.SecondsSinceTurnStart(SecondsLeft, Ground.ServerTime.PreciseServerNow) : 0);
+
+    internal Func<float>? TurnStartClock { get; set; }
+
+    /// <summary>The turn has begun on the backend for certain, as the other player's game has played in it.</summary>
+    protected virtual bool TurnBegunElsewhere => false;
 
     /// <summary>
     /// Waits only for what is played back before the turn, which the end's record would cut short. The wait for the turn to begin is no

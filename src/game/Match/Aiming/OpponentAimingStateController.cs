@@ -29,6 +29,9 @@ public sealed class OpponentAimingStateController : AimingStateController<Oppone
     /// </summary>
     private volatile bool turnPlayed;
 
+    /// <summary>An aim of the opponent's has come in: their game has opened the turn. Set on the state machine's thread.</summary>
+    private volatile bool opponentAimed;
+
     /// <summary>Where the aims are previewed and shown, away from the state machine's thread.</summary>
     internal Action<Action> RunAside { get; set; } = work => Task.Run(work);
 
@@ -43,16 +46,31 @@ public sealed class OpponentAimingStateController : AimingStateController<Oppone
         base.OnIn(args);
         lastAimTime = DateTime.MinValue;
         turnPlayed = false;
+        opponentAimed = false;
         lock (aimRoot)
             newestAim = null;
     }
 
-    /// <summary>A turn already played when it is shown has no time left to run: its clock would show for a moment and stop.</summary>
-    protected override void StartTurn(float remainingSeconds, AimPreviewContainer? aimSettings)
+    /// <summary>
+    /// The opponent aims, or has shot, in a turn that this game's reckoning of the backend's clock, running late, has yet to begin: their
+    /// aims waited, and their shot, for a second and more behind their game, while their clock ran here no sooner.
+    /// </summary>
+    protected override bool TurnBegunElsewhere => opponentAimed || turnPlayed;
+
+    /// <summary>
+    /// The tutorial hears of the opponent's turn as it opens, before what opens it plays: its words on the player's shot, and on what the
+    /// shot set off, belong to the moment the shot came to rest. Told once the opening had played, they came seconds late, as the robot,
+    /// which keeps still only while they are read, already aimed, and a quick bot's whole turn went by beneath them.
+    /// </summary>
+    protected override void OnViewInFinished()
     {
-        ViewController.StartOpponentTurn(Engine.TurnID, Engine.MatchModel.UnitOnTurn!, turnPlayed ? 0 : remainingSeconds, aimSettings);
         TutorialStep?.OnTurnStart(Engine.NextTurnInfo, false);
+        base.OnViewInFinished();
     }
+
+    /// <summary>A turn already played when it is shown has no time left to run: its clock would show for a moment and stop.</summary>
+    protected override void StartTurn(float remainingSeconds, AimPreviewContainer? aimSettings) =>
+        ViewController.StartOpponentTurn(Engine.TurnID, Engine.MatchModel.UnitOnTurn!, turnPlayed ? 0 : remainingSeconds, aimSettings);
 
     protected override IEnumerator OnMatchTurn(DateTime time, MatchTurnRoomData turn)
     {
@@ -103,6 +121,7 @@ public sealed class OpponentAimingStateController : AimingStateController<Oppone
     /// </summary>
     private EventProcessingResult OnMatchTurnAimInput(DateTime time, MatchTurnAimInputRoomData aim)
     {
+        opponentAimed = true;
         bool startShowing;
         lock (aimRoot)
         {

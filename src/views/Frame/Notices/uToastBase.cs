@@ -50,13 +50,14 @@ public sealed class uToastCommon : uToastBase
     /// <summary>The narrowest that its plate is made to lie in a room: a short word still fits a line, in screen units.</summary>
     public const float NarrowestWithin = 180;
 
+    // Its time is kept on the real clock, as a band's is: shown while a late turn plays back four times as fast, it went unread.
     private static readonly AnimationGraph Drift = Graph(new Clip("Show")
         .Opacity((0, 0), (0.1f, 1), (2.1f, 1), (2.5f, 0))
         .On("Body").Scale((0, 0.7f), (Skin.PopSeconds, 1, Ease.OutBack)).Y((0, 0), (2.5f, DriftUp, Ease.OutSine)));
 
     public static readonly Template<uToastCommon> Template = new(() => View<uToastCommon>(v => Frame(
         v.plate = Column(v.TextLabel = Skin.Body(size: 44).Wrap()).Named("Body").Padded(40, 26).Width(Width).OnPlate(Tone.Bar, lip: 8).GetBox())
-        .Animated(Drift)));
+        .Animated(Drift, readingClock: true)));
 
     private Box plate = null!;
 
@@ -141,6 +142,8 @@ public sealed class uToastCoregameTurn : uToastBase
     // stand still in its middle, to be read. The band and its words then leave together, whole, sliding on off the screen's side, the way
     // the words came in, and uncovering the table as they go: a band that faded in place would show the floor and heroes through its
     // words; a band left bare by its words reads as a broken bar, and words pressed into a closing band read as a stripe of cut letters.
+    // Its time is kept on the real clock: a turn whose record came late plays back four times as fast to catch up, and a band that came
+    // with it, or stood as it began, went in a third of a second, unread.
     private static AnimationGraph Sweep(float wordsSeconds) => Graph([Sweep("Show", wordsSeconds),
         Sweep(Tell, Math.Max(wordsSeconds, ToldSeconds)), Sweep(Result, ResultSeconds)]);
 
@@ -205,7 +208,7 @@ public sealed class uToastCoregameTurn : uToastBase
             Solid(Color.White).Named("Gloss").Dock(Align.Top, Gloss, GlossInset, EdgeLine + GlossBelowEdge).Faded(GlossOpacity),
             v.topEdge = Solid(Palette.Ink).Dock(Align.Top, EdgeLine), v.bottomEdge = Solid(Palette.Ink).Dock(Align.Bottom, EdgeLine),
             v.words = Column(v.TextLabel = Skin.Heading(size: WordsSize), v.subLabel = Skin.Heading(size: SentenceSize)).Named("Words").Width(WordsWidth).GetBox()))
-        .Pin(Align.Center).Size(BandWidth, uSceneGame.BandHeight).Animated(Sweep(wordsSeconds)));
+        .Pin(Align.Center).Size(BandWidth, uSceneGame.BandHeight).Animated(Sweep(wordsSeconds), readingClock: true));
 
     /// <summary>The steps, in screen units, by which the band tries the heights between the boards.</summary>
     private const float RiseStep = 4;
@@ -374,6 +377,23 @@ public sealed class uToastCoregameTurn : uToastBase
     }
 
     /// <summary>
+    /// Seconds of its words that a band must have left to move clear of a window's plate. One with less left goes from where it stands:
+    /// moved, it stood for a frame or two in its new place and slid away from there, so that a piece of it flashed under the window
+    /// where it had never stood.
+    /// </summary>
+    internal const float MovesWithWordsLeft = 0.3f;
+
+    /// <summary>A band whose words are nearly said goes now, from where it stands, rather than step elsewhere first.</summary>
+    private bool LeavesRatherThanMoves()
+    {
+        if (Node.Get<Animator>() is not { } animator || animator.IsIn("Rest") || animator.IsIn(Result)
+            || animator.Clip.Length - Goes - animator.StateTime >= MovesWithWordsLeft)
+            return false;
+        LeaveNow(animator);
+        return true;
+    }
+
+    /// <summary>
     /// The band keeps clear of a window that pops in, laid afresh each frame while the window's plate grows to its size, until the plates
     /// stand still.
     /// </summary>
@@ -385,6 +405,13 @@ public sealed class uToastCoregameTurn : uToastBase
     {
         Rect[] plates = [.. DialogManager.WindowPlatesOnScreen()];
         var (clear, thick) = PlaceHere(inTheWay);
+        bool moves = MathF.Abs(clear - rise) >= GlideArrives || MathF.Abs(thick - thickness) * uSceneGame.BandHeight >= GlideArrives;
+        if (moves && LeavesRatherThanMoves())
+        {
+            followsPlates = false;
+            return;
+        }
+
         LaidAt(inTheWay, clear, thick);
         // A window that came up in this frame has yet to be laid out: its plate has no size until the next.
         followsPlates = !plates.SequenceEqual(platesWere) || plates.Any(plate => plate.IsEmpty);
@@ -438,16 +465,12 @@ public sealed class uToastCoregameTurn : uToastBase
             (clear, thick) = PlaceHere(heroes);
         }
 
-        laidFor = heroes;
         LaidAt(heroes, clear, thick);
     }
 
-    /// <summary>The heroes, as they will stand, that the band that says who won was laid against; its colours go by them.</summary>
-    private IReadOnlyList<(Rect Place, int Weight)> laidFor = [];
-
     /// <summary>
     /// The band says who won: laid for the table as it will stand once the camera has backed away, it keeps its place as a window
-    /// opens, and over heroes that leave it no clear strip it lets them show through its colours.
+    /// opens, and over the heroes that come under it, where they leave it no clear strip, it lets them show through its colours.
     /// </summary>
     private bool saysResult;
 
@@ -533,9 +556,11 @@ public sealed class uToastCoregameTurn : uToastBase
     private void SeeThroughOver(IReadOnlyList<(Rect Place, int Weight)> heroes, bool atOnce)
     {
         // Over the figures of heroes that leave no clear strip the band's colours let them show through, so that the player still sees
-        // the heroes they are about to choose among; over a window's plate, where no room was left beside it, it stays solid.
-        var figures = saysResult ? laidFor : HeroesOnTable.OnScreen(withPull: false, turnOver);
-        float wanted = Covered(figures, Display.Height, rise, thickness * uSceneGame.BandHeight) > 0 ? OverHeroesOpacity : 1;
+        // the heroes they are about to choose among; as heroes stand now, since a place that none shows in has nothing to show through.
+        // Above an open window's dim it stays solid: there the player reads the window, and through the band showed the dimmed table.
+        var figures = saysResult ? HeroesOnTable.Cheering() : HeroesOnTable.OnScreen(withPull: false, turnOver);
+        bool through = !OverOpenWindow && Covered(figures, Display.Height, rise, thickness * uSceneGame.BandHeight) > 0;
+        float wanted = through ? OverHeroesOpacity : 1;
         Tint(atOnce ? wanted : Maths.Lerp(opacity, wanted, 1 - MathF.Exp(-SeeThroughRate * Clock.UnscaledDelta)));
     }
 

@@ -26,7 +26,7 @@ public sealed class uSceneGameTurnTimer : PlinthBehaviorTavesh
         Rounded(Palette.Ink).Fill(),
         v.ring = Picture(Skin.Art("Effects/Ring")).Fill(4).Also(ring => (ring.Sweep, ring.Amount) = (ImageSweep.Clockwise, 0)),
         v.clock = Skin.Icon("ImgIconTimer", size / 2).Pin(Align.Center),
-        v.TextTimer = Headline("", size / 2).Fill(12)).Size(size).Also(face => face.Node.Add(new Timeline(Beat))));
+        v.TextTimer = Headline("", size / 2).Fill(12)).Size(size).Also(face => face.Node.Add(new Timeline(Beat) { OnReadingClock = true })));
 
     /// <summary>
     /// Draws the running timer over the veil of a dialog or window. Neither stops the turn, whose end the backend keeps, so the player
@@ -58,7 +58,7 @@ public sealed class uSceneGameTurnTimer : PlinthBehaviorTavesh
         StopTimer();
         var colors = uSettings.Instance.Colors.Match;
         TextTimer.Color = ring.Color = ownerTurn ? colors.Owner : colors.Opponent;
-        sweep = Tween.Value(1, 0, remainingSeconds, left => ring.Amount = left).Eased(Ease.Linear).OwnedBy(Node);
+        sweep = Tween.Value(1, 0, remainingSeconds, left => ring.Amount = left).Eased(Ease.Linear).Unscaled().OwnedBy(Node);
         countdown = Run(Count(ownerTurn, remainingSeconds));
         runs = true;
         SortOverVeil();

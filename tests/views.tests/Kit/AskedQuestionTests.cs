@@ -1,0 +1,91 @@
+using Assets.Scripts.View.Popups;
+using Assets.Scripts.View.Popups.PlayerProfile;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.Model;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
+using Tavesh.Playground.Rookfield.Impl;
+using Tavesh.Runtime;
+using Tavesh.Runtime.Events;
+using Tavesh.SDK.Plinth.Playground.Runtime;
+using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
+
+namespace Rookfield.Views.Tests;
+
+public sealed class AskedQuestionTests : KitTest
+{
+    public enum Asked { Rename, LeaveTeam, Kick, ByItself }
+
+    private readonly FSMStateControllerEventsBuilder builder = new();
+    private readonly DialogManager dialogs;
+
+    public AskedQuestionTests()
+    {
+        dialogs = DialogManager.Build();
+        RKFGround.UISlot = new RKFUIFacade();
+        ShowTextsAsKeys<RKFDialogsLocalizationBuilder>();
+        ContainerProvider.Instance.Register<RKFGenericLocalizationBuilder>();
+        EventDispatcher.Posted.Clear();
+    }
+
+    // The name typed and Confirm tapped, "Change your name to …?" came up and the tap on Change that followed at once did nothing: the
+    // question held back the taps of its first moment, as one that comes up by itself does. So did leaving the team and kicking a member.
+    // A question the player's own press asked takes their next tap; one that came by itself still holds back a tap in its first moment.
+    [Theory]
+    [InlineData(Asked.Rename, 0.05f, true)]
+    [InlineData(Asked.LeaveTeam, 0.05f, true)]
+    [InlineData(Asked.Kick, 0.05f, true)]
+    [InlineData(Asked.ByItself, 0.05f, false)]
+    [InlineData(Asked.ByItself, 0.6f, true)]
+    public void A_question_that_the_players_press_asked_takes_their_next_tap(Asked asked, float after, bool taken)
+    {
+        Ask(asked);
+        Host.RunFor(after);
+
+        Tap(dialogs.Window.ButtonYes);
+
+        Assert.Equal(taken, EventDispatcher.Posted.OfType<DialogActionEvent>().Any(answer => answer.DialogAction == dialogs.Window.ButtonYes.Tag));
+    }
+
+    // The press that asked the question, still held as it comes up, was aimed at what lay there before: let go on its Yes, it answers nothing.
+    [Fact]
+    public void The_press_held_as_a_question_that_it_asked_comes_up_answers_nothing()
+    {
+        Ask(Asked.Rename);
+        Host.RunFor(0.5f);
+        var yes = dialogs.Window.ButtonYes.GetBox().ScreenRect.Center;
+        dialogs.FinishDialog(null);
+        dialogs.HideDialog();
+        Host.RunFor(0.5f);
+        EventDispatcher.Posted.Clear();
+
+        PressAt(yes.X, yes.Y);
+        Ask(Asked.Rename);
+        Host.RunFor(0.3f);
+        Release();
+
+        Assert.True(dialogs.IsDialogActive);
+        Assert.Empty(EventDispatcher.Posted.OfType<DialogActionEvent>());
+    }
+
+    private void Ask(Asked asked)
+    {
+        switch (asked)
+        {
+            case Asked.Rename:
+                new ChangeNickViewController().AskToConfirmNick(new() { Nick = "Rook42" });
+                break;
+            case Asked.LeaveTeam:
+                new TeamProfileViewController().DisplayConfirmationDialog("leave", new(), null, new() { Action = TeamProfileAction.Leave });
+                break;
+            case Asked.Kick:
+                new PlayerProfileTabViewController().DisplayConfirmationDialog("kick", new() { ["name"] = "Rook43" }, null, new());
+                break;
+            default:
+                dialogs.CreateYesNoQuestion("Sure?", new DialogAction("Yes", null), new DialogAction("No", null), null);
+                break;
+        }
+
+        dialogs.ShowDialog(builder, EventDispatcher.Posted.OfType<Dialog>().Single());
+    }
+}
