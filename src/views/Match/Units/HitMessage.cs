@@ -621,7 +621,7 @@ public sealed class HitMessage : Message
 
         var faces = FacesHere();
         var kept = Kept.Select(Local).ToList();
-        var heads = HeadsHere();
+        var heads = OtherHeadsHere();
         // Without a bar, under the face.
         var bar = OwnBar is { } own ? Local(own.Area.Center) : new Vector2(0, -FaceRadius - AsideGap - tall / 2);
         var (left, right, bottom, top) = Arena;
@@ -718,9 +718,10 @@ public sealed class HitMessage : Message
     private List<(Vector2 Centre, float Radius)> FacesHere() =>
         [.. Faces.Select(face => (Centre: Local(face.Centre), Radius: face.Radius / MathF.Abs(Node.WorldScale.Y))), (Vector2.Zero, FaceRadius)];
 
-    // In this object's units: every drawn head on the table, its own among them, grown by what a line keeps clear of a face.
-    private List<Rect> HeadsHere() =>
-        [.. Heads.Select(Local).Concat(Head).Select(head => head.Grow(NumberGap))];
+    // In this object's units: every other hero's drawn head, grown by what a line keeps clear of a face. Its own face it keeps off as
+    // every face; its own drawn head, swayed, reaches down over the very bar that a column there covers rather than the face.
+    private List<Rect> OtherHeadsHere() =>
+        [.. Heads.Select(Local).Select(head => head.Grow(NumberGap))];
 
     // Of the column's own size, nearest first: where it may stand off the middle of its bar, along it.
     private static readonly Vector2[] Shifts = [new(-0.25f, 0), new(0.25f, 0), new(-0.5f, 0), new(0.5f, 0)];
