@@ -1881,8 +1881,10 @@ public sealed class CrowdedSignTests : TableTest
                 var (face, bar) = (view.Face!.Value, view.HealthBar!.Area);
                 Assert.All(numbers, number =>
                 {
-                    // Or just over its own bar, where that stands over the head, or over it, where nothing else holds it.
-                    bool close = Gap(face, number) <= Close || (bar.Y > face.Centre.Y && Apart(bar, number) <= Close) || OverOwnBar(view, number);
+                    // Or as close by the drawn head, where horns or a crown hold it higher; or just over its own bar, where that stands
+                    // over the head, or over it, where nothing else holds it.
+                    bool close = Gap(face, number) <= Close || view.HeadOutline.Any(band => Apart(band, number) <= Close)
+                        || (bar.Y > face.Centre.Y && Apart(bar, number) <= Close) || OverOwnBar(view, number);
                     Assert.True(close, $"In frame {frame} the number of {view.Key} at {number} stands far off its face at {face.Centre} and its bar at {bar}.");
                     float own = Vector2.Distance(number.Center, face.Centre);
                     var nearer = views.Where(other => other != view && Vector2.Distance(number.Center, other.Face!.Value.Centre) <= own).Select(other => other.Key);
