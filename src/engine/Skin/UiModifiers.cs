@@ -113,7 +113,9 @@ public static class UiModifiers
     public static T Wrap<T>(this T item) where T : SceneItem => item.Then(Required<Label>(item).Wraps = true);
 
     /// <summary>Adds an animator.</summary>
-    public static T Animated<T>(this T item, AnimationGraph graph) where T : SceneItem => item.Then(NodeOf(item).Add(new Animator(graph)));
+    /// <param name="readingClock">It keeps its time on the real clock, as what the player must read does (<see cref="Animator.OnReadingClock"/>).</param>
+    public static T Animated<T>(this T item, AnimationGraph graph, bool readingClock = false) where T : SceneItem =>
+        item.Then(NodeOf(item).Add(new Animator(graph) { OnReadingClock = readingClock }));
 
     /// <summary>Adds an animator that plays one clip whenever the node becomes active.</summary>
     public static T Animated<T>(this T item, Clip clip) where T : SceneItem => item.Animated(new AnimationGraph(clip));

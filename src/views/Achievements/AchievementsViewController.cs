@@ -20,6 +20,8 @@ public sealed class AchievementsViewModel : MetaPopupBaseViewModel
 public sealed class AchievementsViewController
     : MetaPopupWithScrollerViewControllerBase<AchievementsModel, AchievementsViewModel, uWindowAchievements>, IAchievementsViewController, IScrollViewDataProvider
 {
+    protected override bool OpenedByPlayer => true;
+
     public const int MAX_TROPHIES = uWindowAchievementsRow.Steps;
 
     public void ScrollToAchievement(RKFGameTrophy trophy)

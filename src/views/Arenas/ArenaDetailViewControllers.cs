@@ -15,6 +15,8 @@ public sealed class ArenaSeasonDetailViewModel : MetaPopupBaseViewModel;
 public sealed class ArenaDetailViewController
     : MetaPopupViewControllerBase<ArenaDetailModel, ArenaDetailViewModel, uWindowArenaDetail>, IArenaDetailViewController
 {
+    protected override bool OpenedByPlayer => true;
+
     protected override void In(IFSMStateTransitionArgs args)
     {
         base.In(args);
@@ -67,6 +69,8 @@ public sealed class ArenaDetailViewController
 public sealed class ArenaSeasonDetailViewController
     : MetaPopupViewControllerBase<ArenaSeasonDetailModel, ArenaSeasonDetailViewModel, uWindowSeasonDetail>, IArenaSeasonDetailViewController
 {
+    protected override bool OpenedByPlayer => true;
+
     private const int NoLeagueTrophies = 2000;
 
     protected override void In(IFSMStateTransitionArgs args)

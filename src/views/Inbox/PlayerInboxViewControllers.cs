@@ -23,6 +23,8 @@ public sealed class WebviewViewModel : PlayerInboxViewModel;
 public sealed class rPlayerInboxViewController
     : MetaPopupWithScrollerViewControllerBase<PlayerInboxModel, PlayerInboxViewModel, uWindowInbox>, IPlayerInboxViewController, IScrollViewDataProvider
 {
+    protected override bool OpenedByPlayer => true;
+
     public int GetRowsCount() => ViewModel?.Messages.Length ?? 0;
 
     public IScrollViewRow GetRow(int index, RowsPool pool, Node parent)

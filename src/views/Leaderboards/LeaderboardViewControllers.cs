@@ -36,6 +36,8 @@ public abstract class LeaderboardViewControllerBase<TModel, TViewModel>
     where TModel : LeaderboardBaseModel
     where TViewModel : LeaderboardBaseViewModel, new()
 {
+    protected override bool OpenedByPlayer => true;
+
     private LeaderboardType activeSubtab;
 
     private Vector2 scrollerPosition;

@@ -19,6 +19,8 @@ public abstract class OrbProfileViewControllerBase<TModel, TViewModel> : MetaPop
     where TModel : OrbProfileBaseModel
     where TViewModel : OrbProfileBaseViewModel, new()
 {
+    protected override bool OpenedByPlayer => true;
+
     /// <summary>The shop's orb keeps its window filled while it hides, to look the same as it goes.</summary>
     protected virtual bool ClearsOnHide => true;
 

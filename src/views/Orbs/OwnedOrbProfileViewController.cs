@@ -19,6 +19,8 @@ public sealed class OwnedOrbProfileViewModel : MetaPopupBaseViewModel;
 public sealed class OwnedOrbProfileViewController
     : MetaPopupViewControllerBase<OwnedOrbProfileModel, OwnedOrbProfileViewModel, uWindowOrb>, IOwnedOrbProfileViewController
 {
+    protected override bool OpenedByPlayer => true;
+
     private static RKFProductsLocalizationBuilder Texts => Localization.Products;
     private static RKFUserProducts Products => RKFGround.UserAccess.UserProducts;
 

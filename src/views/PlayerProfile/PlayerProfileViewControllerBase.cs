@@ -9,6 +9,8 @@ public abstract class PlayerProfileViewControllerBase<TModel, TViewModel> : Meta
     where TModel : class, IStateModel
     where TViewModel : MetaPopupBaseViewModel, new()
 {
+    protected override bool OpenedByPlayer => true;
+
     private bool Steps => TransitionInfo.ActiveTransitions.HasFlag(TransitionFlags.CheckpointForward) || TransitionInfo.ActiveTransitions.HasFlag(TransitionFlags.CheckpointBack);
 
     protected override void In(IFSMStateTransitionArgs args)

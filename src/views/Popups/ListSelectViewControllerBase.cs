@@ -9,6 +9,8 @@ public abstract class ListSelectViewControllerBase<TModel, TViewModel, TData, TW
     where TViewModel : ListSelectViewModel, new()
     where TWindow : uWindowWithScroller
 {
+    protected override bool OpenedByPlayer => true;
+
     protected override void Update()
     {
         base.Update();

@@ -141,12 +141,19 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
         return true;
     }
 
+    /// <summary>
+    /// The player opens it by a press of their own, as a shop offer or an orb tapped, so their next tap is meant for it
+    /// (<see cref="uWindow.AskedByPlayer"/>). A popup that may come up by itself, as a reward or a notice, holds back the taps of its first moment.
+    /// </summary>
+    protected virtual bool OpenedByPlayer => false;
+
     /// <summary>Fills the window from the models and shows it: at once when the player comes back to it.</summary>
     protected void ShowWindow(WindowBackgroundTypeEnum backgroundType = WindowBackgroundTypeEnum.BlueTransparent, bool tapOverlayClosesWindow = true)
     {
         Update();
         if (Window is null)
             return;
+        Window.AskedByPlayer = OpenedByPlayer;
         uWindowsManager.Instance.ShowOverlay(backgroundType, Window, tapOverlayClosesWindow);
         uWindowsManager.Instance.ShowWindow(Window, instant: GoesBack);
     }

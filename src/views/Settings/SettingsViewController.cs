@@ -18,6 +18,8 @@ public sealed class SettingsViewModel : MetaPopupBaseViewModel;
 /// <summary>Draws the switches from the stored settings each time, so that a tap always sends the opposite of what is stored.</summary>
 public sealed class SettingsViewController : MetaPopupViewControllerBase<SettingsModel, SettingsViewModel, uWindowSettings>, ISettingsViewController
 {
+    protected override bool OpenedByPlayer => true;
+
     private static RKFPersistedStorage Settings => RKFGround.StorageAccess.RKFPersisted;
 
     /// <summary>

@@ -841,4 +841,25 @@ public sealed class ToastTests : KitTest, IDisposable
         var covered = bars.Where(bar => bar.Y < bottom + height && bottom < bar.Top).ToList();
         Assert.True(covered.Count == 0, $"The band from {bottom} to {bottom + height} lies over the bars at {string.Join(", ", covered)}.");
     }
+
+    // A notice shown in a match while a late turn plays back four times as fast to catch up went in a little over half a second, unread:
+    // it keeps its time on the real clock, whatever the game's speed.
+    [Fact]
+    public void A_toast_stands_its_whole_time_while_the_game_runs_fast()
+    {
+        var toast = toasts.ShowToast(Vector3.Zero, "Connection restored")!;
+        try
+        {
+            Clock.Scale = 4;
+            Host.RunFor(2);
+            Assert.Equal([toast], pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon)!);
+            Assert.Equal(1, toast.Node.Get<BoxGroup>()!.Opacity, 0.01f);
+            Host.RunFor(1);
+            Assert.Equal(0, Common);
+        }
+        finally
+        {
+            Clock.Scale = 1;
+        }
+    }
 }

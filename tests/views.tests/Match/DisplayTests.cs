@@ -896,6 +896,82 @@ public sealed class DisplayTests : TableTest
         }
     }
 
+    public enum TurnOpens { Twice, WithTheLastTurnsTimeUp, AsTheQuestionCloses, AsTheCardCloses, InAKnockoutsSlowMotion, AsTheCardClosesInAKnockoutsSlowMotion, AsTheQuestionClosesInAKnockoutsSlowMotion }
+
+    // "Your turn!" went unseen where the turn began with the question to give up or a hero card open. A turn's band is read whole however
+    // the turn opens: twice over, with the band saying the last one's time ran out, as a window closes in the same frame, while a knockout
+    // slows the game's clock, or as a hero card closes then.
+    [Theory]
+    [InlineData(TurnOpens.Twice, true)]
+    [InlineData(TurnOpens.WithTheLastTurnsTimeUp, true)]
+    [InlineData(TurnOpens.AsTheQuestionCloses, true)]
+    [InlineData(TurnOpens.AsTheQuestionCloses, false)]
+    [InlineData(TurnOpens.AsTheCardCloses, false)]
+    [InlineData(TurnOpens.InAKnockoutsSlowMotion, true)]
+    [InlineData(TurnOpens.InAKnockoutsSlowMotion, false)]
+    [InlineData(TurnOpens.AsTheCardClosesInAKnockoutsSlowMotion, false)]
+    [InlineData(TurnOpens.AsTheQuestionClosesInAKnockoutsSlowMotion, false)]
+    public void A_turns_band_is_read_whole_however_the_turn_opens(TurnOpens opens, bool own)
+    {
+        bool WordsRead() => (Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn) ?? []).Any(band => band.Node.ActiveInTree &&
+            band.Node.Find("Words")!.GetBox().ScreenRect is var words && Display.Bounds.Intersect(words) == words);
+
+        var (_, view) = CardAndMatchView();
+        uScenesMatchManager.Build();
+        uToastManager.Build();
+        Start();
+        view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
+        Host.RunFor(3);
+        bool question = opens is TurnOpens.AsTheQuestionCloses or TurnOpens.AsTheQuestionClosesInAKnockoutsSlowMotion;
+        if (question || opens is TurnOpens.AsTheCardCloses or TurnOpens.AsTheCardClosesInAKnockoutsSlowMotion)
+        {
+            Open(question ? Covering.Question : Covering.HeroCard, view);
+            Host.RunFor(0.5f);
+        }
+
+        void Begin()
+        {
+            if (own)
+                view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
+            else
+                view.StartOpponentTurn(turnID: 0, Heroes[2], remainingSeconds: 20, aimSettings: null);
+        }
+
+        try
+        {
+            if (opens is TurnOpens.InAKnockoutsSlowMotion or TurnOpens.AsTheCardClosesInAKnockoutsSlowMotion or TurnOpens.AsTheQuestionClosesInAKnockoutsSlowMotion)
+                Clock.Scale = 0.02f;
+            Begin();
+            switch (opens)
+            {
+                case TurnOpens.Twice:
+                    Host.Step();
+                    Begin();
+                    break;
+                case TurnOpens.WithTheLastTurnsTimeUp:
+                    view.ShowTurnTimedOut(ownerTurn: false);
+                    break;
+                case TurnOpens.AsTheQuestionCloses or TurnOpens.AsTheQuestionClosesInAKnockoutsSlowMotion:
+                    DialogManager.Instance.HideDialog();
+                    break;
+                case TurnOpens.AsTheCardCloses or TurnOpens.AsTheCardClosesInAKnockoutsSlowMotion:
+                    view.CloseHeroProfile();
+                    break;
+            }
+
+            // One that waits for a window to go comes as it has gone, and then stands as long.
+            float opened = Clock.RealTime;
+            for (; !WordsRead(); Host.Step())
+                Assert.True(Clock.RealTime - opened < 1, "No turn's band came in the second after the turn opened.");
+            for (float from = Clock.RealTime; Clock.RealTime - from < 0.6f; Host.Step())
+                Assert.True(WordsRead(), $"The turn's band was gone {Clock.RealTime - from:0.00} s after it came, {Clock.RealTime - opened:0.00} s into the turn.");
+        }
+        finally
+        {
+            Clock.Scale = 1;
+        }
+    }
+
     public enum BannerAsTheyGiveUp { TheirOwnTurnsUp, TheOpponentsWaits }
 
     // The player pressed Yes on the question to give up as their own turn began, and "Your turn!", which shows above the question, went

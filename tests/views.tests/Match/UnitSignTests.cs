@@ -196,6 +196,27 @@ public sealed class UnitSignTests : KitTest
         }
     }
 
+    // A blow's number springs up from a small size and settles, so that the eye finds it; in a late turn that plays back four times as
+    // fast it flicked up in a sixtieth of a second. It keeps the real clock, as its rise and fade do, which count the frames.
+    [Fact]
+    public void A_number_springs_up_at_its_own_pace_while_the_game_runs_fast()
+    {
+        var numbers = HitMessage.Build();
+        try
+        {
+            Clock.Scale = 4;
+            numbers.ShowDamage(25);
+            Host.RunFor(0.1f);
+            var line = Assert.Single(numbers.Showing);
+            Assert.Equal("-25", line.Told);
+            Assert.True(line.Label.Node.LocalScale.X > 1.1f, $"The number stands at {line.Label.Node.LocalScale.X} of its size, already settled.");
+        }
+        finally
+        {
+            Clock.Scale = 1;
+        }
+    }
+
     // How near an end of a colour may come to the digits' outline and not yet touch it, in the bar's units.
     private const float Touching = 2;
 

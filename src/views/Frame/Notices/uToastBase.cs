@@ -50,13 +50,14 @@ public sealed class uToastCommon : uToastBase
     /// <summary>The narrowest that its plate is made to lie in a room: a short word still fits a line, in screen units.</summary>
     public const float NarrowestWithin = 180;
 
+    // Its time is kept on the real clock, as a band's is: shown while a late turn plays back four times as fast, it went unread.
     private static readonly AnimationGraph Drift = Graph(new Clip("Show")
         .Opacity((0, 0), (0.1f, 1), (2.1f, 1), (2.5f, 0))
         .On("Body").Scale((0, 0.7f), (Skin.PopSeconds, 1, Ease.OutBack)).Y((0, 0), (2.5f, DriftUp, Ease.OutSine)));
 
     public static readonly Template<uToastCommon> Template = new(() => View<uToastCommon>(v => Frame(
         v.plate = Column(v.TextLabel = Skin.Body(size: 44).Wrap()).Named("Body").Padded(40, 26).Width(Width).OnPlate(Tone.Bar, lip: 8).GetBox())
-        .Animated(Drift)));
+        .Animated(Drift, readingClock: true)));
 
     private Box plate = null!;
 
@@ -207,8 +208,7 @@ public sealed class uToastCoregameTurn : uToastBase
             Solid(Color.White).Named("Gloss").Dock(Align.Top, Gloss, GlossInset, EdgeLine + GlossBelowEdge).Faded(GlossOpacity),
             v.topEdge = Solid(Palette.Ink).Dock(Align.Top, EdgeLine), v.bottomEdge = Solid(Palette.Ink).Dock(Align.Bottom, EdgeLine),
             v.words = Column(v.TextLabel = Skin.Heading(size: WordsSize), v.subLabel = Skin.Heading(size: SentenceSize)).Named("Words").Width(WordsWidth).GetBox()))
-        .Pin(Align.Center).Size(BandWidth, uSceneGame.BandHeight).Animated(Sweep(wordsSeconds))
-        .Also(band => band.Node.Get<Animator>()!.OnReadingClock = true));
+        .Pin(Align.Center).Size(BandWidth, uSceneGame.BandHeight).Animated(Sweep(wordsSeconds), readingClock: true));
 
     /// <summary>The steps, in screen units, by which the band tries the heights between the boards.</summary>
     private const float RiseStep = 4;

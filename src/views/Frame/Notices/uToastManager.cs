@@ -323,10 +323,11 @@ public sealed class uToastManager : uSingleton<uToastManager>
         if (MustWait())
             waitingBanner = new(settings, text, subText);
         else
-            ShowCoregameToast(settings, text, subText);
+            ShowBandOfTheTurn(settings, text, subText, checkDuplicateMessages: false);
     }
 
-    private static bool MustWait() => uToastCoregameTurn.IsBoardUp() || DialogManager.IsWindowOnScreen;
+    // A hero card that the player closed goes on its way out: a banner that waited for it comes now, above it and clear of its plate.
+    private static bool MustWait() => uToastCoregameTurn.IsBoardUp() || DialogManager.IsWindowOpen;
 
     /// <summary>The turn whose banner waits has ended, as a quick shot ends it: said now, the banner would speak of the next one.</summary>
     public void ForgetWaitingBanner() => waitingBanner = null;
@@ -345,7 +346,7 @@ public sealed class uToastManager : uSingleton<uToastManager>
         if (waitingBanner is { } banner && !MustWait())
         {
             waitingBanner = null;
-            ShowCoregameToast(banner.Settings, banner.Text, banner.SubText);
+            ShowBandOfTheTurn(banner.Settings, banner.Text, banner.SubText, checkDuplicateMessages: false);
         }
     }
 

@@ -22,6 +22,12 @@ public sealed partial class DialogManager
     /// <summary>The card is on the screen from its opening until its closing clip has played, also while it pops in or out.</summary>
     public bool IsHeroProfileOnScreen => WindowHeroProfileIngame.Node.Active;
 
+    /// <summary>
+    /// As <see cref="IsWindowOnScreen"/>, but a hero card on its way out no longer counts: a knockout's slowed clock may stretch its closing
+    /// clip over most of the next turn.
+    /// </summary>
+    public static bool IsWindowOpen => Existing is { } manager && (manager.WindowHeroProfileIngame.Shown || manager.Window.Node.Active);
+
     /// <summary>The hero card or a dialog's window is on the screen, popping in, open or on its way out.</summary>
     public static bool IsWindowOnScreen => Existing is { } manager && (manager.IsHeroProfileOnScreen || manager.Window.Node.Active);
 

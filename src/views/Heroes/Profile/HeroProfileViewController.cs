@@ -24,6 +24,8 @@ public sealed class HeroProfileViewModel : MetaPopupBaseViewModel
 public sealed class HeroProfileViewController
     : MetaPopupViewControllerBase<HeroProfileModel, HeroProfileViewModel, uWindowHeroProfile>, IHeroProfileViewController
 {
+    protected override bool OpenedByPlayer => true;
+
     private static RKFUserProducts Products => RKFGround.UserAccess.UserProducts;
 
     public void StartHeroUpgrade(UpgradeHeroUserProductEvent evt)

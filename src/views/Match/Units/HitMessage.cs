@@ -25,12 +25,14 @@ public sealed class HitMessage : Message
     private const string Pop = "Pop";
     private static readonly Clip Popping = new Clip(Pop).Scale((0, 1), (0.06f, 1.25f, Ease.OutQuad), (0.2f, 1, Ease.InOutSine));
 
-    // A number's line is taller than its type: an older number stands a whole line and a little more over the newer one.
+    // A number's line is taller than its type: an older number stands a whole line and a little more over the newer one. It springs up
+    // and pops on the real clock, as it rises and fades by the frames: a turn played back fast to catch up leaves them whole.
     private const float NumberHeight = 110;
     private const float PushBack = NumberHeight + 8;
     private const float NumberType = 84;
     private static readonly Template Number =
-        new(() => Frame(Headline("", NumberType).Pin(Align.Center).Size(300, NumberHeight).Animated(new AnimationGraph(Punch).State(Pop, Popping))));
+        new(() => Frame(Headline("", NumberType).Pin(Align.Center).Size(300, NumberHeight)
+            .Animated(new AnimationGraph(Punch).State(Pop, Popping), readingClock: true)));
 
     /// <summary>In the units of the screen: scale it down to the table.</summary>
     public static HitMessage Build() => Plinth.Template.Wire(() => TableArt.Sign(order: 20).Named("Hit messages").Node

@@ -18,11 +18,14 @@ public sealed class ShopHeroCardDetailViewModel : ShopDetailBaseViewModel;
 
 public sealed class ShopCoinsPackageViewModel : ShopDetailBaseViewModel;
 
-/// <summary>The view of a shop detail popup. It adds nothing of its own to the popup's base.</summary>
+/// <summary>The view of a shop detail popup, opened by a tap on an offer: it takes the player's next tap.</summary>
 public abstract class ShopDetailViewControllerBase<TModel, TViewModel, TWindow> : MetaPopupViewControllerBase<TModel, TViewModel, TWindow>
     where TModel : ShopDetailBaseModel
     where TViewModel : ShopDetailBaseViewModel, new()
-    where TWindow : uWindow;
+    where TWindow : uWindow
+{
+    protected override bool OpenedByPlayer => true;
+}
 
 /// <summary>One hero's cards on sale: the stock, the two buy buttons, and the card that leads to the hero's profile.</summary>
 public sealed class ShopHeroCardDetailViewController

@@ -1,0 +1,133 @@
+using Assets.Scripts.View.Popups;
+using Assets.Scripts.View.Popups.OrbProfiles;
+using Assets.Scripts.View.Popups.Shop;
+using System.Threading.Tasks;
+using Tavesh;
+using Tavesh.Playground.Rookfield.Impl;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.OrbProfile;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Shop;
+using Tavesh.Playground.Rookfield.StateMachine;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Runtime;
+using Tavesh.Runtime.Events;
+using Tavesh.SDK.Plinth.Playground.Runtime;
+using Tavesh.SDK;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
+using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
+using Tavesh.SDK.Plinth.Playground.View.Controller;
+using Tavesh.SDK.Threading;
+using Tavesh.Threading;
+
+namespace Rookfield.Views.Tests;
+
+public sealed class OpenedWindowTests : KitTest, IDisposable
+{
+    public enum Opened { ShopCoins, OwnedOrb, OutOfCurrency }
+
+    private readonly uWindowsManager windows;
+    private readonly Dispatcher dispatcher = new();
+    private readonly int capBefore = Clock.FrameCap;
+
+    public OpenedWindowTests()
+    {
+        Camera.Node.Active = false;
+        ContainerProvider.Instance.Register<IDispatcher>(LocatorMode.Singleton, () => dispatcher);
+        ApplicationManager.Register(new ApplicationSdkDummy());
+        RKFGround.UISlot = new RKFUIFacade();
+        ShowTextsAsKeys<RKFDialogsLocalizationBuilder>();
+        ShowTextsAsKeys<RKFProductsLocalizationBuilder>();
+        ContainerProvider.Instance.Register<RKFGenericLocalizationBuilder>();
+        var pager = uScenesManager.Build([.. Enumerable.Range(0, 5).Select(i => new Template(() => Ui.Make(new uSceneMain { Type = (MainSection)i })))]);
+        pager.SwitchScene(MainSection.Home, fireEvent: false, dispatchFSMEvent: false, instant: true);
+        uDynamicFramerate.Instance.Rates = () => (30, 60, 50);
+        uScenesMatchManager.Build().DeactivateView();
+        windows = uWindowsManager.Build(WindowTable.All());
+        Host.Step(2);
+        EventDispatcher.Posted.Clear();
+    }
+
+    // The shop's buy window, tapped open, and Buy tapped at once after: nothing was bought, as the window held back the taps of its
+    // first moment as one that comes up by itself does. So did an orb's window with its "Open now". A window that the player's own tap
+    // opened takes their next tap; one that may come by itself, as the notice that coins are missing, still holds one back.
+    [Theory]
+    [InlineData(Opened.ShopCoins, 0.1f, true)]
+    [InlineData(Opened.OwnedOrb, 0.1f, true)]
+    [InlineData(Opened.OutOfCurrency, 0.1f, false)]
+    [InlineData(Opened.OutOfCurrency, 0.6f, true)]
+    public void A_window_that_the_players_tap_opened_takes_their_next_tap(Opened opened, float after, bool taken)
+    {
+        var window = Open(opened);
+        Host.RunFor(after);
+
+        Tap(window.ButtonClose!);
+
+        Assert.Equal(taken, EventDispatcher.Posted.OfType<CloseWindowEvent>().Any());
+    }
+
+    // The press that opened the window, still held as it comes up, was aimed at what lay there before: let go on its close, it closes nothing.
+    [Fact]
+    public void The_press_held_as_the_window_that_it_opened_comes_up_clicks_nothing()
+    {
+        var first = Open(Opened.ShopCoins);
+        var spot = first.ButtonClose!.GetBox().ScreenRect.Center;
+        windows.HideWindow(first, useDelay: false, allowHideOverlay: true, lastBeforeOverlay: false, animatedHide: false);
+        Host.RunFor(0.6f);
+        EventDispatcher.Posted.Clear();
+
+        PressAt(spot.X, spot.Y);
+        Open(Opened.ShopCoins);
+        Host.RunFor(0.3f);
+        Release();
+
+        Assert.Empty(EventDispatcher.Posted.OfType<CloseWindowEvent>());
+    }
+
+    private uWindow Open(Opened opened)
+    {
+        IViewController controller = opened switch
+        {
+            Opened.ShopCoins => new ShopCoinsPackageViewController(),
+            Opened.OwnedOrb => new OwnedOrbProfileViewController(),
+            _ => new OutOfCurrencyViewController(),
+        };
+        IStateModel model = opened switch
+        {
+            Opened.ShopCoins => new ShopCoinsPackageDetailModel(),
+            Opened.OwnedOrb => new OwnedOrbProfileModel(),
+            _ => new OutOfCurrencyModel(),
+        };
+        // As in the game, the state machine's own thread opens the popup, and waits for the main thread at each step.
+        var opening = Task.Run(() =>
+        {
+            controller.Setup(() => model, () => null, new FSMStateControllerEventsBuilder());
+            controller.Init();
+            controller.In(Transition());
+        });
+        Host.RunUntil(() =>
+        {
+            dispatcher.Dispatch();
+            return opening.IsCompleted;
+        });
+        Assert.Null(opening.Exception);
+        return windows.TopShown!;
+    }
+
+    private static FSMStateTransitionArgs Transition()
+    {
+        var info = new FSMStateTransitionInfo();
+        info.Setup(new AppInitState(), new AppInitState(), TransitionFlags.ViewController, 0, 0);
+        var args = new FSMStateTransitionArgs();
+        args.Setup(TransitionType.TransitionIn, info, new BaseFSMTransitionParams());
+        return args;
+    }
+
+    void IDisposable.Dispose()
+    {
+        Clock.FrameCap = capBefore;
+        RKFGround.UISlot = null;
+        ApplicationManager.Register(null);
+        Dispose();
+    }
+}
