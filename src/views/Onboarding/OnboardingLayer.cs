@@ -412,8 +412,16 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// heroes' list, which tell what each part of the list holds, then every word and control in sight.
     /// </summary>
     private IReadOnlyList<(Rect Place, int Weight)> KeptClearInMenus() =>
-        [.. PointedAt(), .. OnboardingKeepClear.OnScreen().Select(kept => (kept.Place, kept.Weight * MarkedWeight)),
+        [.. PointedAt(), .. OnboardingKeepClear.OnScreen().Select(kept => (kept.Place, kept.Weight * MarkedWeight)), .. WindowPlates(),
             .. RKF.Redesign.uSceneHeroes.ListHeadingsInSight().Select(heading => (heading, MarkedWeight)), .. WordsInSight()];
+
+    /// <summary>
+    /// The plates of the windows open now, frame and all: words that stand over a window's edge read as part of it, and hide its title
+    /// or its foot; so they stand beside the window, on the backdrop, wherever there is room, and over it only where there is none.
+    /// </summary>
+    private static IEnumerable<(Rect Place, int Weight)> WindowPlates() =>
+        Stage.FindAll<uWindow>().Where(window => window.Node.ActiveInTree && window.Panel is { ScreenRect.IsEmpty: false })
+            .Select(window => (window.Panel!.ScreenRect, MarkedWeight));
 
     /// <summary>
     /// The elements that the hand points at and the spotlight lights, which the player must see to click, and the whole place that the

@@ -499,6 +499,18 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// <summary>The weight of one marked element, as a title or the counters of the top bar; the words and controls in sight weigh less.</summary>
     public const int MarkedWeight = 100;
 
+    /// <summary>
+    /// How far it keeps from anything that weighs a mark or more, as a window's plate, whose lip and outline are drawn past its edge, a
+    /// badge or the walls of a table: a bubble that merely does not overlap them would still touch them. Of the places that cover as
+    /// little, it takes one with this gap wherever there is one; where none is left, as in a crowded window, it stands close rather than
+    /// over anything.
+    /// </summary>
+    public const float Clearance = 28;
+
+    /// <summary>Whether a place stands closer than <see cref="Clearance"/> to something that weighs a mark or more.</summary>
+    private static bool TooNear(Rect place, (Rect Place, int Weight) kept) =>
+        kept.Weight >= MarkedWeight && !kept.Place.IsEmpty && place.Overlaps(kept.Place.Grow(Clearance));
+
     private void Shrink(bool compact)
     {
         if (compact == shrunk)
@@ -585,9 +597,12 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
             + letters.Count(text => Cuts(option, text)) * CutWeight
             + (linesAt is null ? 0 : Math.Max(0, linesAt(option.Place.Width) - ReadableLines) * LineWeight);
 
+        // Of the places that cover as little, one that keeps a clear gap from what is marked, rather than one against it.
+        int Near(Rect place) => keepClear.Count(kept => TooNear(place, kept) && !place.Overlaps(kept.Place));
+
         (Rect, bool) Best(IEnumerable<(Rect Place, bool OnRight)> places) => places
             .Select(option => (option, cost: Cost(option)))
-            .MinBy(choice => (choice.cost, Strands(choice.option.Place.Width), choice.option == now ? 0 : 1, choice.option.OnRight ? 1 : 0, Distance(choice.option.Place, preferred)))
+            .MinBy(choice => (choice.cost, Near(choice.option.Place), Strands(choice.option.Place.Width), choice.option == now ? 0 : 1, choice.option.OnRight ? 1 : 0, Distance(choice.option.Place, preferred)))
             .option;
 
         // In the middle of the free stretch it stands on, rather than against one end of it with room to spare at the other, as beside a
@@ -595,14 +610,14 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         // side as it may stand, or stays where it is near enough to that.
         (Rect, bool) Balanced((Rect Place, bool OnRight) chosen)
         {
-            int cost = Cost(chosen);
+            (int cost, int near) = (Cost(chosen), Near(chosen.Place));
             float Reach(float direction)
             {
                 float x = chosen.Place.X, end = direction < 0 ? 0 : Display.Width - chosen.Place.Width;
                 while ((end - x) * direction > 0)
                 {
                     float next = direction < 0 ? Math.Max(end, x - Slide) : Math.Min(end, x + Slide);
-                    if (Cost((chosen.Place with { X = next }, chosen.OnRight)) != cost)
+                    if (Cost((chosen.Place with { X = next }, chosen.OnRight)) != cost || Near(chosen.Place with { X = next }) > near)
                         break;
                     x = next;
                 }

@@ -436,7 +436,8 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     // A neighbour comes to stand under the hero, and goes: the bar moves over the head and back, and never lies over its own face on the
-    // way, even where the hero's own hit raises it over the figures.
+    // way, even where the hero's own hit raises it over the figures; nor does it jump there, from under the figure to over the head in one
+    // frame, where the eye loses it: it glides round the face in a few frames.
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -448,11 +449,14 @@ public sealed class CrowdedSignTests : TableTest
         {
             neighbour.UpdatePosition(place);
             Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -1);
+            var was = hero.BarOffset;
             for (int frame = 0; frame < 40; frame++)
             {
                 Host.Step();
                 var (face, area) = (hero.Face!.Value, hero.HealthBar!.Area);
                 Assert.False(Covers(face, area), $"In frame {frame} with its neighbour at {place} the bar of {hero.Key} at {area}, moved {hero.BarOffset}, lies over its own face at {face.Centre}.");
+                Assert.True(Vector2.Distance(hero.BarOffset, was) < 2 * face.Radius, $"In frame {frame} with its neighbour at {place} the bar of {hero.Key} jumps from {was} to {hero.BarOffset}, clear across its face of radius {face.Radius}.");
+                was = hero.BarOffset;
             }
         }
 
@@ -765,7 +769,7 @@ public sealed class CrowdedSignTests : TableTest
     {
         var views = Crowd(seat, [.. places[..4], places[4], places[5]]);
         var moving = Table.Units[7];
-        var sides = views.ToDictionary(view => view, view => (Side: SideOf(view), Left: int.MinValue, Since: 0));
+        var sides = views.ToDictionary(view => view, view => (Side: HeadingSide(view), Left: int.MinValue, Since: 0));
         const int Frames = 90;
         for (int frame = 0; frame <= Frames; frame++)
         {
@@ -776,15 +780,16 @@ public sealed class CrowdedSignTests : TableTest
             Host.Step();
             foreach (var view in views)
             {
+                // On its way round its face, over the head or under it, a bar passes beside it: the side it heads for is the side it keeps.
                 var (side, left, since) = sides[view];
-                if (SideOf(view) == side)
+                if (HeadingSide(view) == side)
                     continue;
                 var (bar, shift) = (view.HealthBar!.Area, stood[view] - view.BarOffset - view.Unsettled);
                 var was = bar with { X = bar.X + shift.X, Y = bar.Y + shift.Y };
-                Assert.False(SideOf(view) == left && frame - since < HoldFrames && FacesAndBarsCovered(view, was).Count == 0 &&
+                Assert.False(HeadingSide(view) == left && frame - since < HoldFrames && FacesAndBarsCovered(view, was).Count == 0 &&
                     !views.Any(other => other != view && other.Meets(was.Grow(BarGap))) && !Meets(view.Face!.Value, was),
-                    $"In frame {frame} the bar of {view.Key} goes back {(SideOf(view) > 0 ? "over" : SideOf(view) < 0 ? "under" : "beside")} its head {frame - since} frames after it left, though no face, head, hand or bar came to {was}.");
-                sides[view] = (SideOf(view), side, frame);
+                    $"In frame {frame} the bar of {view.Key} goes back {(HeadingSide(view) > 0 ? "over" : HeadingSide(view) < 0 ? "under" : "beside")} its head {frame - since} frames after it left, though no face, head, hand or bar came to {was}.");
+                sides[view] = (HeadingSide(view), side, frame);
             }
         }
     }
@@ -822,10 +827,16 @@ public sealed class CrowdedSignTests : TableTest
     private const int HoldFrames = 24;
 
     // Where a bar stands as drawn: under its hero's face, beside it, or over it.
-    private static int SideOf(MatchUnitView view)
+    private static int SideOf(MatchUnitView view) => SideOf(view, view.HealthBar!.Area);
+
+    private static int SideOf(MatchUnitView view, Rect area) =>
+        view.Face!.Value.Centre.Y is var middle && area.Top <= middle ? -1 : area.Bottom >= middle ? 1 : 0;
+
+    // The side of its face where the bar heads for: its place moved from the rim, or the rim.
+    private static int HeadingSide(MatchUnitView view)
     {
-        var (middle, area) = (view.Face!.Value.Centre.Y, view.HealthBar!.Area);
-        return area.Top <= middle ? -1 : area.Bottom >= middle ? 1 : 0;
+        var (area, to) = (view.HealthBar!.Area, (view.BarShift == Vector2.Zero ? new Vector2(view.RimSlide, 0) : view.BarShift) - view.BarOffset);
+        return SideOf(view, area with { X = area.X + to.X, Y = area.Y + to.Y });
     }
 
     // Heroes sliding in, each from where it stood to where it comes to rest, slowing to a stop together, as x and y from and to one
@@ -860,8 +871,9 @@ public sealed class CrowdedSignTests : TableTest
             units[hero].UpdatePosition(new Vector2Int(moves[4 * hero], moves[4 * hero + 1]));
         Host.RunFor(1);
         var views = Table.Units.Values.Where(view => view.HealthBar is not null).ToList();
-        // They slow as heroes on the floor do; a frame after the last has stopped, what is seen of them has caught up by a hair.
-        const int Frames = 50, Settled = Frames + 2;
+        // They slow as heroes on the floor do; a frame after the last has stopped, what is seen of them has caught up by a hair, and a
+        // bar on its way round its own face, over the head or under it, is there a few frames later.
+        const int Frames = 50, Settled = Frames + 2, Arrived = Frames + 12;
         Dictionary<MatchUnitView, Vector2>? atRest = null;
         for (int frame = 0; frame <= Frames + 60; frame++)
         {
@@ -880,6 +892,8 @@ public sealed class CrowdedSignTests : TableTest
                 $"In frame {frame}, {frame - Frames} after the heroes stopped, the bar of {view.Key} moves from {atRest[view]} to {view.BarShift}."));
             foreach (var (view, other) in views.SelectMany(view => views.Where(other => string.CompareOrdinal(view.Key, other.Key) < 0).Select(other => (view, other))))
             {
+                if (frame < Arrived)
+                    break;
                 var (area, near) = (view.HealthBar!.DrawnArea, other.HealthBar!.DrawnArea);
                 Assert.False(Between(area, near) < BarGap, $"In frame {frame}, at rest, the bar of {view.Key} at {area} touches that of {other.Key} at {near}.");
             }

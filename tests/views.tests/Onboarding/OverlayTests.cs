@@ -162,10 +162,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     {
         var bar = RKF.Redesign.uTopBar.Build();
         FullScreen(bar.Node);
-        if (upgrade)
-            ShowUpgradeOnOffer();
-        else
-            ShowSproutOrbWindow();
+        RKF.Redesign.uWindow window = upgrade ? ShowUpgradeOnOffer() : ShowSproutOrbWindow();
         var (guide, hand, light) = upgrade
             ? (ComponentsKeys.HeroProfileUpgradeButtonSpotlight, ComponentsKeys.HeroProfileUpgradeButtonHand, ComponentsKeys.HeroProfileUpgradeButtonSpotlight)
             : (ComponentsKeys.OrbProfileUnlockButtonHand, ComponentsKeys.OrbProfileUnlockButtonHand, ComponentsKeys.OrbProfileUnlockButtonSpotlight);
@@ -179,6 +176,8 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.False(shown.Overlaps(lit), $"The words at {shown} lie over the light at {lit}.");
         foreach (var counter in new[] { bar.ButtonCoins, bar.ButtonGems }.Select(button => button.Node.Get<Box>()!.ScreenRect))
             Assert.False(shown.Overlaps(counter), $"The words at {shown} cover the counter at {counter}.");
+        // Beside the window's plate, on the backdrop, rather than over its edge.
+        Assert.False(shown.Overlaps(window.Panel!.ScreenRect), $"The words at {shown} lie over the window at {window.Panel.ScreenRect}.");
         Assert.True(shown.Left >= 0 && shown.Bottom >= 0 && shown.Right <= Display.Width && shown.Top <= Display.Height, $"{shown}");
     }
 
@@ -1158,7 +1157,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     [InlineData(900, 520)]
     public void A_narrow_message_stands_a_little_wider_where_its_words_would_leave_one_alone(float readsWellFrom, float expected)
     {
-        var block = new Rect(0, 0, Display.Width - 660, Display.Height);
+        var block = new Rect(0, 0, Display.Width - 700, Display.Height);
         var preferred = new System.Numerics.Vector2(Display.Width - 330, Display.Height / 2);
         var narrow = Rect.Around(new(Display.Width - 276, Display.Height / 2), new(520, 300));
         foreach (var now in new[] { default, narrow })
@@ -1168,6 +1167,25 @@ public sealed class OverlayTests : KitTest, IDisposable
             Assert.Equal(expected, place.Width);
             Assert.False(place.Overlaps(block), $"{place}");
         }
+    }
+
+    /// <summary>
+    /// Something marked beside where the message would stand, as a window's plate below it, a badge above it or a table's wall along the
+    /// screen's side: the message does not merely stay off it but keeps a clear gap from it, where there is room for one.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0, 1080, 600, 100, 540, 750)]
+    [InlineData(0, 1200, 1080, 200, 100, 540, 1050)]
+    [InlineData(0, 0, 50, 1920, 200, 540, 960)]
+    [InlineData(1030, 0, 50, 1920, 200, 540, 960)]
+    public void A_message_keeps_a_clear_gap_from_what_is_marked_beside_it(float x, float y, float width, float height, int weight,
+        float preferredX, float preferredY)
+    {
+        var marked = new Rect(x, y, width, height);
+        var place = Assets.Scripts.View.OnBoarding.Components.OnboardingGuidedMessage.Placement(new(preferredX, preferredY),
+            [(marked, weight)], default);
+        float gap = new[] { marked.X - place.Right, place.X - marked.Right, marked.Y - place.Top, place.Y - marked.Top }.Max();
+        Assert.True(gap >= Assets.Scripts.View.OnBoarding.Components.OnboardingGuidedMessage.Clearance - 0.01f, $"{place} stands {gap} from {marked}");
     }
 
     /// <summary>

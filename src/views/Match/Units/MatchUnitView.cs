@@ -494,10 +494,12 @@ public sealed partial class MatchUnitView : PhysicsView
         barRise = MathF.Max(0, headTop + hpBarOffset - rim);
         var (before, wanted) = (shownBarOffset, barShift == Vector2.Zero ? new Vector2(RimSlide, barRise) : barShift);
         // It glides to a new place, and once there keeps to it, or to its head, at once. A way that crosses its own face, from under
-        // the head to over it, it takes at once rather than draw the bar over that face on the way.
-        shownBarOffset = barMoving ? Vector2.Lerp(before, wanted, 1 - MathF.Exp(-Clock.Delta / BarGlideSeconds)) : wanted;
+        // the head to over it, it takes round the face instead, beside it, rather than draw the bar over that face or jump across it,
+        // where the eye loses it.
+        float glide = 1 - MathF.Exp(-Clock.Delta / BarGlideSeconds);
+        shownBarOffset = barMoving ? Vector2.Lerp(before, wanted, glide) : wanted;
         if (barMoving && OverOwnFace(shownBarOffset - before))
-            shownBarOffset = wanted;
+            shownBarOffset = RoundOwnFace(wanted - before, glide) is { } step ? before + step : wanted;
         if (Vector2.Distance(shownBarOffset, wanted) < BarSettled)
             (shownBarOffset, barMoving) = (wanted, false);
         var bar = healthBarContainer.Position;
@@ -505,6 +507,28 @@ public sealed partial class MatchUnitView : PhysicsView
         KeepForecastOverHead();
         HealthBar?.LinkTo(BarLinked ? Figure : null);
     }
+
+    // In the world: how far clear of its own face a bar going round it passes, and how much further it heads for, so that it gets there
+    // in a few frames rather than creep the last of the way.
+    private const float RoundClearance = 0.02f, RoundHeading = 0.15f;
+
+    // The step in the world, of that share of the way, that a bar heading that far round its own face takes this frame: out to the
+    // face's nearer side while it stands over or under the face, then up or down past it, from where the way on is clear of the face.
+    // None where that way leads nowhere, as where the place it heads for lies on the face itself: it goes there at once.
+    private Vector2? RoundOwnFace(Vector2 way, float share)
+    {
+        if (HealthBar is not { } bar || Face is not var (centre, radius) || OverOwnFace(way))
+            return null;
+        var area = bar.Area;
+        float toRight = centre.X + radius + RoundClearance - area.Left, toLeft = centre.X - radius - RoundClearance - area.Right;
+        float nearer = toRight < -toLeft ? toRight : toLeft;
+        var step = toRight > BarSettled && toLeft < -BarSettled ? new Vector2(Heading(nearer, share), 0)
+            : new Vector2(0, Heading(way.Y, share));
+        return step.Length() < BarSettled || OverOwnFace(step) ? null : step;
+    }
+
+    // That share of the way, as though it went that much further, but no further than the way.
+    private static float Heading(float way, float share) => way * MathF.Min(1, share * (1 + RoundHeading / MathF.Max(MathF.Abs(way), BarSettled)));
 
     // Whether the bar, moved that far in the world from where it stands, would lie over its own face.
     private bool OverOwnFace(Vector2 by)
