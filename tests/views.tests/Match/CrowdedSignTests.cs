@@ -1783,12 +1783,15 @@ public sealed class CrowdedSignTests : TableTest
             ? MathF.Abs(number.Center.Y - bar.Center.Y) <= number.Height * 1.5f : false;
     }
 
-    // Beside its hero, touching its disc, and nearer its face than any other hero's.
+    // Beside its hero, touching its disc, or just off its drawn head where ears, horns or hair reach out past the disc beside it, and
+    // nearer its face than any other hero's.
     private bool AtOwnSide(MatchUnitView hero, Rect number)
     {
         var (centre, _) = hero.Face!.Value;
-        float own = Vector2.Distance(number.Center, centre);
-        return Gap(hero.Figure!.Value, number) == 0 && Table.Units.Values.All(other =>
+        float own = Vector2.Distance(number.Center, centre), disc = hero.Figure!.Value.Radius;
+        var head = hero.HeadOutline.Aggregate(Rect.Around(centre, Vector2.Zero), (reach, slice) => reach.Union(slice)).Grow(0.1f * disc);
+        bool touches = Gap(hero.Figure!.Value, number) == 0 || head.Overlaps(number);
+        return touches && Table.Units.Values.All(other =>
             other == hero || other.Face is not var (face, _) || Vector2.Distance(number.Center, face) > own);
     }
 
@@ -1892,8 +1895,10 @@ public sealed class CrowdedSignTests : TableTest
                 var (face, bar) = (view.Face!.Value, view.HealthBar!.Area);
                 Assert.All(numbers, number =>
                 {
-                    // Or just over its own bar, where that stands over the head, or over it, where nothing else holds it.
-                    bool close = Gap(face, number) <= Close || (bar.Y > face.Centre.Y && Apart(bar, number) <= Close) || OverOwnBar(view, number);
+                    // Or as close by the drawn head, where horns or a crown hold it higher; or just over its own bar, where that stands
+                    // over the head, or over it, where nothing else holds it.
+                    bool close = Gap(face, number) <= Close || view.HeadOutline.Any(band => Apart(band, number) <= Close)
+                        || (bar.Y > face.Centre.Y && Apart(bar, number) <= Close) || OverOwnBar(view, number);
                     Assert.True(close, $"In frame {frame} the number of {view.Key} at {number} stands far off its face at {face.Centre} and its bar at {bar}.");
                     float own = Vector2.Distance(number.Center, face.Centre);
                     var nearer = views.Where(other => other != view && Vector2.Distance(number.Center, other.Face!.Value.Centre) <= own).Select(other => other.Key);
@@ -2444,6 +2449,87 @@ public sealed class CrowdedSignTests : TableTest
         Host.RunFor(1.5f);
         Assert.Empty(NumbersOf(hero));
     }
+
+    // Every hero of the game whose figure stands on the table, but the missiles and bombs, which show no numbers.
+    private static readonly HeroEnum[] TableHeroes = [.. Enum.GetValues<HeroEnum>().Where(hero => hero is not (HeroEnum.None or HeroEnum.EmptyHero or
+        HeroEnum.Arrow or HeroEnum.Projectile or HeroEnum.FireBall or HeroEnum.Bomb or HeroEnum.Bomb_Opponent or HeroEnum.Dynamite or HeroEnum.Arsonist))];
+
+    // Each hero as unit 4, as the first seat sees it, with an Orc as unit 5 where given: in the open, under a neighbour, against the
+    // top wall, in its corners, with a neighbour beside it there, towards the corner and under it, as the Orc under the top wall
+    // struck twice once had its lines on its horns. The second seat sees the same, the table turned round.
+    public static TheoryData<short, HeroEnum, int[]> DecoratedHeads()
+    {
+        int[][] layouts =
+        [
+            [0, 0], [0, 0, 0, 430], [0, 2195], [-1395, 2195], [1395, 2195], [0, 2195, 430, 2195], [-600, 2195, -1020, 2195], [0, 2195, 0, 1765],
+        ];
+        var data = new TheoryData<short, HeroEnum, int[]>();
+        foreach (var hero in TableHeroes)
+        {
+            foreach (int[] layout in layouts)
+            {
+                data.Add(0, hero, layout);
+                data.Add(1, hero, [.. layout.Select(at => -at)]);
+            }
+        }
+
+        return data;
+    }
+
+    // Heroes with crowns, halos, horns, hoods and spiky hair reach over their faces and beside them: a hero struck twice, as a bounce
+    // deals it, keeps the ink of both its lines, as they rise and fade, off the ink of its own drawn head and of every other hero's as
+    // they stand at rest; reeling from the blows, its head may reach into its lines' ink only a little.
+    [Theory]
+    [MemberData(nameof(DecoratedHeads))]
+    public void A_heros_lines_keep_off_every_drawn_head_its_crown_horns_halo_and_hair(short seat, HeroEnum hero, int[] places)
+    {
+        Heroes[0] = NewHero(hero.ToString(), 0, 4, -700, -1200);
+        Heroes[1] = NewHero(places.Length > 2 ? nameof(HeroEnum.Orc) : "Giant", 0, 5, 700, -1200);
+        var views = Placed(seat, places);
+        var struck = Table.Units[4];
+        var atRest = views.ToDictionary(view => view, view => HeadInk(view).ToList());
+        for (int frame = 0; frame < BurstApart + 45; frame++)
+        {
+            if (frame is 0 || frame == BurstApart)
+                Table.UnitDealDamage(struck.MatchUnit.UnitIndex, frame == 0 ? -9 : -12);
+            Host.Step();
+            if (frame % 3 != 1)
+                continue;
+            foreach (var row in Labels(struck).SelectMany(RowsOf))
+            {
+                var met = views.Where(view => atRest[view].Any(row.Contains)).Select(view => view.Key).ToList();
+                Assert.True(met.Count == 0, $"In frame {frame} a line of {hero} at {row} lies on the drawn head at rest of {string.Join(", ", met)}.");
+                var deep = Rect.Around(row.Center, row.Size - new Vector2(2 * Reeling * row.Height));
+                met = [.. views.Where(view => HeadInk(view).Any(deep.Contains)).Select(view => view.Key)];
+                Assert.True(met.Count == 0, $"In frame {frame} a line of {hero} at {row} lies deep on the drawn head of {string.Join(", ", met)}.");
+            }
+        }
+    }
+
+    // Of a line's ink height: how far into it a head reeling from a blow, squashed wide for a moment, may reach; the middle of its
+    // digits stays clear.
+    private const float Reeling = 0.4f;
+
+    // In the world: the middles of the inked pixels of a hero's drawn head, with its hair, hood, horns, crown or halo, as it stands now.
+    private static IEnumerable<Vector2> HeadInk(MatchUnitView view)
+    {
+        foreach (var part in view.Node.AllInChildren<SpriteVisual>().Where(part => part.Node.Name is "head_l" or "back" && part.Node.ActiveInTree &&
+            part.Color.A > 0.01f && part.Sprite is BakedSprite))
+        {
+            var (art, flip) = ((BakedSprite)part.Sprite!, new Vector2(part.FlipX ? -1 : 1, part.FlipY ? -1 : 1));
+            if (!Inked.TryGetValue(art, out var dots))
+            {
+                var bitmap = art.ToBitmap(96);
+                Inked[art] = dots = [.. Enumerable.Range(0, bitmap.Width * bitmap.Height).Where(at => bitmap.Pixels[at].A > 64)
+                    .Select(at => new Vector2((at % bitmap.Width + 0.5f) / bitmap.Width, (at / bitmap.Width + 0.5f) / bitmap.Height))];
+            }
+
+            foreach (var dot in dots)
+                yield return part.Node.ToWorld(new((-art.Pivot * part.Size + dot * part.Size) * flip, 0)).AsVector2();
+        }
+    }
+
+    private static readonly Dictionary<BakedSprite, List<Vector2>> Inked = [];
 
     private static bool Covers((Vector2 Centre, float Radius) circle, Rect area) => Gap(circle, area) == 0;
 

@@ -38,9 +38,17 @@ public sealed partial class MatchTableView
             // Past the top wall the opponent's board would hide it.
             float top = MathF.Min(centre.Y + NumberRise * disc, ceiling), bottom = centre.Y - disc;
             float rim = centre.Y + disc;
-            var aside = (Left: MathF.Min(centre.X - walls.Left, AsideReach * disc), Right: MathF.Min(walls.Right - centre.X, AsideReach * disc));
+            // Lines beside the face reach as far past its drawn head as past a bare face, where ears, horns or hair stand out beside it.
+            float eared = view.HeadOutline.Where(slice => slice.Bottom < centre.Y + disc && slice.Top > centre.Y - disc)
+                .Select(slice => MathF.Max(slice.Right - centre.X, centre.X - slice.Left)).DefaultIfEmpty(radius).Max();
+            float far = AsideReach * disc + MathF.Max(0, eared - radius);
+            var aside = (Left: MathF.Min(centre.X - walls.Left, far), Right: MathF.Min(walls.Right - centre.X, far));
             // Over the head its lines stand at their full size, which may be wider than the disc, clear of everything there.
-            float wide = MathF.Max(disc, numbers.Widest / 2 + NumberClearance), overHead = MathF.Min(centre.Y + StackRise * disc, ceiling);
+            float wide = MathF.Max(disc, numbers.Widest / 2 + NumberClearance);
+            // Where a crown, a halo, horns or hair stand higher than its lines rest over a bare head, they rest over those, and rise as far.
+            float crowned = view.HeadOutline.Where(slice => slice.Left < centre.X + wide && slice.Right > centre.X - wide)
+                .Select(slice => slice.Top - centre.Y - HitMessage.HeadTop * radius).DefaultIfEmpty(0).Max();
+            float overHead = MathF.Min(centre.Y + StackRise * disc + MathF.Max(0, crowned), ceiling);
             // And, smaller, narrower than the disc, where the neighbours' bars over their heads leave the floor there clear only so wide.
             float narrow = overHead, slim = NarrowShare * disc;
             foreach (var other in matchUnitViews.Values)
@@ -57,6 +65,14 @@ public sealed partial class MatchTableView
                     others.Add(face);
                     faces.Add((face, reach));
                     around.Add(area);
+                    // And its drawn head, where a crown, a halo, horns or hair reach out over its face and beside it.
+                    foreach (var slice in other.HeadOutline)
+                    {
+                        (overHead, narrow) = (Ceiling(slice, centre, wide, overHead), Ceiling(slice, centre, slim, narrow));
+                        top = PastRim(slice, centre, disc, rim, Beneath(slice, centre, radius, top));
+                        around.Add(slice);
+                        heads.Add(slice);
+                    }
                 }
 
                 // Nor over the lines of another hero's numbers.
@@ -96,7 +112,8 @@ public sealed partial class MatchTableView
             numbers.Aside = (-MathF.Min(leftmost, rightmost), MathF.Max(leftmost, rightmost));
             numbers.MeasuredFrom = centre;
             numbers.Others = [.. others];
-            (numbers.Faces, numbers.Kept) = ([.. faces], [.. kept]);
+            (numbers.Faces, numbers.Kept, numbers.Heads) = ([.. faces], [.. kept], [.. heads]);
+            heads.Clear();
             others.Clear();
             faces.Clear();
             kept.Clear();
@@ -122,6 +139,9 @@ public sealed partial class MatchTableView
     private readonly List<Vector2> others = [];
     private readonly List<(Vector2 Centre, float Radius)> faces = [];
     private readonly List<Rect> kept = [];
+
+    // The other heroes' drawn heads, in the world.
+    private readonly List<Rect> heads = [];
 
     // How far to the left and to the right of the face's middle lines side by side reach, short of an area beside the face level with
     // the band between the given bottom and top; one over or under the face is the top's or the bottom's to keep off.

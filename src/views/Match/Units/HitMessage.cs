@@ -42,6 +42,15 @@ public sealed class HitMessage : Message
     internal float FaceRadius { get; set; }
 
     /// <summary>
+    /// In this object's units, from the face's middle: the hero's drawn head with its hair, hood, horns, crown or halo, as bands of its
+    /// ink at rest, which reach over the face and beside it; none until the hero has measured it. No line stands on it.
+    /// </summary>
+    internal IReadOnlyList<Rect> Head { get; set; } = [];
+
+    /// <summary>In the world: the other heroes' drawn heads, as <see cref="Head"/>; until the table sets them, none.</summary>
+    internal IReadOnlyList<Rect> Heads { get; set; } = [];
+
+    /// <summary>
     /// In this object's units, over the face's middle: the highest that the top of its numbers rises to. The table sets it each frame,
     /// to the hero's disc's rim, or less where another hero's face, a bar or the top wall stands over the face; until it does, the
     /// face's rim.
@@ -404,7 +413,8 @@ public sealed class HitMessage : Message
             (widest, tall) = (MathF.Max(widest, size.X), tall + size.Y);
         }
 
-        float rest = FaceRadius * HeadTop, upright = MathF.Abs(Node.WorldScale.Y);
+        // Over the top of the drawn head where a crown, a halo, horns or hair reach higher than the face, across the lines' width.
+        float rest = MathF.Max(FaceRadius * HeadTop, HeadTopWithin(widest / 2 + NumberGap) + NumberGap), upright = MathF.Abs(Node.WorldScale.Y);
         float Scale(float ceiling, out float high)
         {
             high = MathF.Min((ceiling - Node.Position.Y) / upright, Arena.Top);
@@ -453,7 +463,7 @@ public sealed class HitMessage : Message
             node.LocalScale = new Vector3(scale, scale, 1);
             node.Offset = node.Offset with { X = aside, Y = middle };
             // It punches no further than the floor clear over the head, nor down into the head.
-            float clear = MathF.Max(1, MathF.Min(high - middle, middle - FaceRadius) / (size.Y * scale / 2));
+            float clear = MathF.Max(1, MathF.Min(high - middle, middle - MathF.Max(FaceRadius, rest - NumberGap)) / (size.Y * scale / 2));
             float punch = MathF.Min(MathF.Min(PunchOnFloor(size * scale / 2, new Vector2(aside, middle)), clear), MathF.Max(1, narrowest / (size.X * scale / 2)));
             KeepPunch(label, lines.Count > 1 ? MathF.Min(ClosePunch(label), punch) : punch);
             bottom += (size.Y + CloseLineGap) * scale;
@@ -480,10 +490,14 @@ public sealed class HitMessage : Message
         float reach = FaceRadius / MatchUnitView.HeadShare * RimAllowance;
         var moved = Moved();
         var (left, right) = float.IsNaN(Aside.Left) ? (reach, reach) : (Aside.Left + moved.X, Aside.Right - moved.X);
-        float inner = FaceRadius + AsideGap, toward = right > left ? 1 : right < left ? -1 : AwayFromNearest(), room = MathF.Max(left, right) - inner;
+        float toward = right > left ? 1 : right < left ? -1 : AwayFromNearest();
         float disc = FaceRadius / MatchUnitView.HeadShare;
         float top = MathF.Min(float.IsNaN(Headroom) ? disc : Headroom - moved.Y, Arena.Top);
         float bottom = MathF.Max(float.IsNaN(Footing) ? -disc : Footing - moved.Y, Arena.Bottom);
+        // Its inner edge just off the face, or off the drawn head where horns, hair or a crown reach out past the face beside the band.
+        float inner = MathF.Max(FaceRadius, HeadSideWithin(toward, bottom, top)) + AsideGap, room = MathF.Max(left, right) - inner;
+        // Pushed out past the disc's rim by the drawn head, the column touches that head instead.
+        disc = MathF.Max(disc, MathF.Sqrt(inner * inner + MathF.Pow(lines[^1].Size.Y, 2)));
         // Its own bar slides on with the hero, where the room measured round it stays put: the column keeps off it as it stands now.
         if (OwnBar is { } own)
         {
@@ -549,6 +563,16 @@ public sealed class HitMessage : Message
         return true;
     }
 
+    // In this object's units: the highest that its own drawn head reaches within so far either side of the face's middle; the face's
+    // rim where it reaches no higher.
+    private float HeadTopWithin(float half) =>
+        Head.Where(slice => slice.Left < half && slice.Right > -half).Select(slice => slice.Top).DefaultIfEmpty(FaceRadius).Max();
+
+    // In this object's units: how far its own drawn head reaches out to the given side between those heights; the face's rim where it
+    // reaches no further.
+    private float HeadSideWithin(float toward, float bottom, float top) =>
+        Head.Where(slice => slice.Top > bottom && slice.Y < top).Select(slice => toward > 0 ? slice.Right : -slice.Left).DefaultIfEmpty(FaceRadius).Max();
+
     // With as much room on either side, the side away from the nearest other face: a hero sliding on brings its numbers no nearer it.
     private float AwayFromNearest()
     {
@@ -580,7 +604,7 @@ public sealed class HitMessage : Message
     }
 
     // Of the face's radius: where the numbers over the head rest, just over the top of the head and its hair or horns.
-    private const float HeadTop = 1.15f;
+    internal const float HeadTop = 1.15f;
 
     /// <summary>
     /// Lays the lines out in one column over its own bar, centred on it, as large as keeps it off every face, its own among them, and
@@ -597,6 +621,7 @@ public sealed class HitMessage : Message
 
         var faces = FacesHere();
         var kept = Kept.Select(Local).ToList();
+        var heads = OtherHeadsHere();
         // Without a bar, under the face.
         var bar = OwnBar is { } own ? Local(own.Area.Center) : new Vector2(0, -FaceRadius - AsideGap - tall / 2);
         var (left, right, bottom, top) = Arena;
@@ -616,7 +641,7 @@ public sealed class HitMessage : Message
         // Clear of every face and of the other heroes' bars and numbers, and nearer its own face than any other.
         // Each of its lines, not only the column's middle: the lowest of two may lie nearer a neighbour under it.
         bool Clear(Rect area) => faces.All(face => Vector2.Distance(Vector2.Clamp(face.Centre, area.Min, area.Max), face.Centre) >= face.Radius + NumberGap) &&
-            kept.All(other => !other.Overlaps(area)) && Middles(area).All(middle => faces.All(face => middle.LengthSquared() <= Vector2.DistanceSquared(middle, face.Centre)));
+            heads.All(head => !head.Overlaps(area)) && kept.All(other => !other.Overlaps(area)) && Middles(area).All(middle => faces.All(face => middle.LengthSquared() <= Vector2.DistanceSquared(middle, face.Centre)));
 
         // The middle of each line of the column standing over that area, the newest lowest.
         IEnumerable<Vector2> Middles(Rect area)
@@ -692,6 +717,11 @@ public sealed class HitMessage : Message
     // In this object's units: every face on the table, the others' first and its own last.
     private List<(Vector2 Centre, float Radius)> FacesHere() =>
         [.. Faces.Select(face => (Centre: Local(face.Centre), Radius: face.Radius / MathF.Abs(Node.WorldScale.Y))), (Vector2.Zero, FaceRadius)];
+
+    // In this object's units: every other hero's drawn head, grown by what a line keeps clear of a face. Its own face it keeps off as
+    // every face; its own drawn head, swayed, reaches down over the very bar that a column there covers rather than the face.
+    private List<Rect> OtherHeadsHere() =>
+        [.. Heads.Select(Local).Select(head => head.Grow(NumberGap))];
 
     // Of the column's own size, nearest first: where it may stand off the middle of its bar, along it.
     private static readonly Vector2[] Shifts = [new(-0.25f, 0), new(0.25f, 0), new(-0.5f, 0), new(0.5f, 0)];

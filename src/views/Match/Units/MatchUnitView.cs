@@ -190,6 +190,7 @@ public sealed partial class MatchUnitView : PhysicsView
     private void MeasureHead(HeroController model)
     {
         headParts.Clear();
+        headOutline.Clear();
         if (Figure is not var (centre, radius))
             return;
         foreach (var sprite in model.Node.AllInChildren<SpriteVisual>())
@@ -197,12 +198,83 @@ public sealed partial class MatchUnitView : PhysicsView
             if (sprite.Sprite is not BakedSprite art || !HeadPartNames.Contains(sprite.Node.Name) || !sprite.Node.ActiveInTree)
                 continue;
             var ink = art.InkBounds;
-            var local = new Rect(-art.Pivot * sprite.Size + ink.Min * sprite.Size, ink.Size * sprite.Size);
-            var drawn = Rect.Between(sprite.Node.ToWorld(new(local.Min, 0)).AsVector2(), sprite.Node.ToWorld(new(local.Max, 0)).AsVector2());
+            var drawn = Drawn(sprite, ink);
             if (!drawn.IsEmpty)
                 headParts.Add(((drawn.Center - centre) / radius, drawn.Size / 2 / radius));
+            if (!HeadNames.Contains(sprite.Node.Name))
+                continue;
+            foreach (var slice in InkSlices(art))
+            {
+                var part = Drawn(sprite, slice);
+                if (!part.IsEmpty)
+                    headOutline.Add(new Rect((part.Min - centre) / radius - HeadSway, part.Size / radius + 2 * HeadSway));
+            }
         }
     }
+
+    // In the world: where a part of the sprite, in fractions of its size, is drawn.
+    private static Rect Drawn(SpriteVisual sprite, Rect part)
+    {
+        var art = (BakedSprite)sprite.Sprite!;
+        var flip = new Vector2(sprite.FlipX ? -1 : 1, sprite.FlipY ? -1 : 1);
+        var (from, to) = ((-art.Pivot * sprite.Size + part.Min * sprite.Size) * flip, (-art.Pivot * sprite.Size + part.Max * sprite.Size) * flip);
+        return Rect.Between(sprite.Node.ToWorld(new(from, 0)).AsVector2(), sprite.Node.ToWorld(new(to, 0)).AsVector2());
+    }
+
+    /// <summary>
+    /// The head's own ink, with what stands out of it, as a player sees its outline: a crown's points, a halo, horns or spiky hair reach
+    /// over the face or beside it only so wide at each height.
+    /// </summary>
+    private static readonly string[] HeadNames = ["head_l", "back"];
+
+    // The drawn head and what stands out of it, as it stands at rest, breathing and glancing about: each band of its ink, its corner and
+    // size from the figure's middle in the figure's radius.
+    private readonly List<Rect> headOutline = [];
+
+    /// <summary>
+    /// In the world: the drawn head, with its hair, hood, horns, crown or halo, as it stands at rest, as bands of its ink one over the
+    /// other, each as wide as the ink at its height; none for a hero off the table. Its numbers and the other heroes' keep off it.
+    /// </summary>
+    internal IEnumerable<Rect> HeadOutline => Figure is var (centre, radius)
+        ? headOutline.Select(slice => new Rect(centre + slice.Min * radius, slice.Size * radius))
+        : [];
+
+    // Of a picture, in fractions of its size: its ink in bands one over another, each from its leftmost to its rightmost paint at that
+    // height; painted once, small.
+    private static List<Rect> InkSlices(BakedSprite art)
+    {
+        if (Slices.TryGetValue(art, out var known))
+            return known;
+        var bitmap = art.ToBitmap(SliceSide);
+        var slices = new List<Rect>();
+        int rows = Math.Max(1, bitmap.Height / InkBands);
+        for (int from = 0; from < bitmap.Height; from += rows)
+        {
+            int to = Math.Min(bitmap.Height, from + rows), left = bitmap.Width, right = -1;
+            for (int y = from; y < to; y++)
+            {
+                for (int x = 0; x < bitmap.Width; x++)
+                {
+                    if (bitmap[x, y].A > InkAlpha)
+                        (left, right) = (Math.Min(left, x), Math.Max(right, x));
+                }
+            }
+
+            // The bitmap's first row is its bottom; the sprite's fractions run up from its bottom too.
+            if (right >= left)
+                slices.Add(new Rect((float)left / bitmap.Width, (float)from / bitmap.Height, (float)(right + 1 - left) / bitmap.Width, (float)(to - from) / bitmap.Height));
+        }
+
+        Slices[art] = slices;
+        return slices;
+    }
+
+    private static readonly Dictionary<BakedSprite, List<Rect>> Slices = [];
+    private const int SliceSide = 64, InkBands = 16, InkAlpha = 24;
+
+    // Of the figure's radius: how far a hero's head, its horns and its crown sway about as it breathes and glances round at rest, from
+    // side to side further than up and down.
+    private static readonly Vector2 HeadSway = new(0.15f, 0.1f);
 
     /// <summary>
     /// In the world, how far the health bar stands from where it hangs at rest: over the head or to one side, where a neighbour's face
@@ -409,6 +481,7 @@ public sealed partial class MatchUnitView : PhysicsView
             hpBarOffset = healthBarContainer.Position.Y - model.GetHeadTopPosition().Y;
         if (Controller is { } figure)
             MeasureHead(figure);
+        hitMessages.Head = [.. headOutline.Select(slice => new Rect(slice.Min / 2 / scale, slice.Size / 2 / scale))];
     }
 
     // The bar rises with the head at once. It sinks no lower than the rim, though: a hero squashed by a hit or crouching to aim would
