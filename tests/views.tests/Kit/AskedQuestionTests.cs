@@ -22,9 +22,7 @@ public sealed class AskedQuestionTests : KitTest
     public AskedQuestionTests()
     {
         dialogs = DialogManager.Build();
-        RKFGround.UISlot = new RKFUIFacade();
-        ShowTextsAsKeys<RKFDialogsLocalizationBuilder>();
-        ContainerProvider.Instance.Register<RKFGenericLocalizationBuilder>();
+        ShowPopupTextsAsKeys();
         EventDispatcher.Posted.Clear();
     }
 
@@ -59,10 +57,7 @@ public sealed class AskedQuestionTests : KitTest
         Host.RunFor(0.5f);
         EventDispatcher.Posted.Clear();
 
-        PressAt(yes.X, yes.Y);
-        Ask(Asked.Rename);
-        Host.RunFor(0.3f);
-        Release();
+        HoldWhile(yes, () => Ask(Asked.Rename));
 
         Assert.True(dialogs.IsDialogActive);
         Assert.Empty(EventDispatcher.Posted.OfType<DialogActionEvent>());

@@ -3,6 +3,7 @@ using Tavesh;
 using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Multiplayer;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.Impl.sdk;
 using Tavesh.Runtime.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
@@ -38,6 +39,26 @@ public abstract class KitTest : UiTest
         RKFGround.UserAccessSlot = access;
         access.Setup();
         return context;
+    }
+
+    /// <summary>The interface's facade with the texts that windows and questions show, each as its key.</summary>
+    protected static void ShowPopupTextsAsKeys()
+    {
+        RKFGround.UISlot = new RKFUIFacade();
+        ShowTextsAsKeys<RKFDialogsLocalizationBuilder>();
+        ContainerProvider.Instance.Register<RKFGenericLocalizationBuilder>();
+    }
+
+    /// <summary>
+    /// Presses at a spot and holds the press while <paramref name="opens"/> brings a window or question up over it, then lets go there
+    /// a moment later: a press that opened something, still held as it comes up, was aimed at what lay there before.
+    /// </summary>
+    protected void HoldWhile(Vector2 spot, Action opens)
+    {
+        PressAt(spot.X, spot.Y);
+        opens();
+        Host.RunFor(0.3f);
+        Release();
     }
 
     protected void Drag(Vector2 from, Vector2 to, int frames = 30)

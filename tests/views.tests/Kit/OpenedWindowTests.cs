@@ -35,10 +35,8 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         Camera.Node.Active = false;
         ContainerProvider.Instance.Register<IDispatcher>(LocatorMode.Singleton, () => dispatcher);
         ApplicationManager.Register(new ApplicationSdkDummy());
-        RKFGround.UISlot = new RKFUIFacade();
-        ShowTextsAsKeys<RKFDialogsLocalizationBuilder>();
+        ShowPopupTextsAsKeys();
         ShowTextsAsKeys<RKFProductsLocalizationBuilder>();
-        ContainerProvider.Instance.Register<RKFGenericLocalizationBuilder>();
         var pager = uScenesManager.Build([.. Enumerable.Range(0, 5).Select(i => new Template(() => Ui.Make(new uSceneMain { Type = (MainSection)i })))]);
         pager.SwitchScene(MainSection.Home, fireEvent: false, dispatchFSMEvent: false, instant: true);
         uDynamicFramerate.Instance.Rates = () => (30, 60, 50);
@@ -76,10 +74,7 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         Host.RunFor(0.6f);
         EventDispatcher.Posted.Clear();
 
-        PressAt(spot.X, spot.Y);
-        Open(Opened.ShopCoins);
-        Host.RunFor(0.3f);
-        Release();
+        HoldWhile(spot, () => Open(Opened.ShopCoins));
 
         Assert.Empty(EventDispatcher.Posted.OfType<CloseWindowEvent>());
     }
