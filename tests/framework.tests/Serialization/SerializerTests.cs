@@ -140,7 +140,10 @@ public class SerializerTests
         error is SerializationException or EndOfStreamException or FormatException or OverflowException or ArgumentException || IsConversionError(error);
 
     // A damaged type code can leave a table a value of another type, which its typed getters then fail to convert, as they should.
-    // Only a conversion's own refusal counts: a bad cast in the parser fails the test.
+    // Only a conversion's own refusal counts: a bad cast in the parser fails the test. The cast inside a conversion may be reported at
+    // the runtime's cast helper, so the frame that threw is read from the trace as well.
     private static bool IsConversionError(Exception? error) =>
-        error is InvalidCastException { TargetSite.DeclaringType: { } thrower } && (thrower == typeof(Convert) || typeof(IConvertible).IsAssignableFrom(thrower));
+        error is InvalidCastException cast
+        && (cast.TargetSite?.DeclaringType is { } thrower && (thrower == typeof(Convert) || typeof(IConvertible).IsAssignableFrom(thrower))
+            || cast.StackTrace?.TrimStart().StartsWith("at System.Convert.", StringComparison.Ordinal) == true);
 }
