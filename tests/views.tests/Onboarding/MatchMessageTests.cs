@@ -416,6 +416,41 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
+    /// As "All three in one shot, like a natural!" in the tutorial's second match, over a floor crowded after the shot: as the heroes
+    /// rolled on and came to rest about the table, the words moved three times within a moment, each time a better place came free. Once
+    /// in, they keep the place they came in at while nothing marked comes under them, however the table changes round them.
+    /// </summary>
+    [Fact]
+    public void Once_in_the_words_keep_their_place_while_heroes_come_to_rest_elsewhere()
+    {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, 870, -620), NewHero("Giant", 0, 5, 305, -1220),
+            NewHero("Orc", 1, 6, -60, 1570), NewHero("Banshee", 1, 7, 840, 770));
+        ShowGuideWords();
+        Table.StartOwnerTurn(Heroes[0], null);
+        Host.RunFor(1.5f);
+        var shown = layer.Message!.Shown;
+        Assert.False(shown.IsEmpty);
+
+        // The hero that covers the top of the floor, and then the one beside the words, roll off to the sides of the table.
+        foreach (var (unit, x) in new[] { (6, -0.8f), (5, -0.8f) })
+        {
+            var hero = Table.Units[unit].Node;
+            var camera = Canvas.CameraOf(hero)!;
+            var floor = HeroesOnTable.Floor();
+            var to = camera.ScreenToWorld(new(floor.Center.X + x * floor.Width / 2, floor.Center.Y), hero.Position.Z);
+            var from = hero.Position;
+            for (int frame = 1; frame <= 8; frame++)
+            {
+                hero.Position = Vector3.Lerp(from, to, frame / 8f);
+                Host.Step();
+            }
+
+            Host.RunFor(1.5f);
+            Assert.Equal(shown, layer.Message.Shown);
+        }
+    }
+
+    /// <summary>
     /// As the player's hero still rolling from its shot as the opponent's turn begins and the guide speaks of abilities, or the opponent's
     /// shot: the words keep their place, yet step aside while the hero passes under them, and come back once it has passed.
     /// </summary>
