@@ -462,9 +462,9 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// <summary>
     /// What a message in the match keeps off: the heroes of both sides, the pull of the one on turn, the tutorial's arrow, the player's
     /// own board with the turn's clock and the opponent's board, whose name and cards the player reads to know whom they face, above
-    /// all; then the empty middle of the table, where the shots travel; then the rest
-    /// of the floor, where the heroes move, the more the deeper it reaches in; then where the turn's banner shows, which passes over the
-    /// message; then every other word and control in sight.
+    /// all; then the table's four walls with the houses and trees beyond them, off the table; then the empty middle of the table, where
+    /// the shots travel; then the rest of the floor, where the heroes move, the more the deeper it reaches in; then where the turn's
+    /// banner shows, which passes over the message; then every other word and control in sight.
     /// </summary>
     private IReadOnlyList<(Rect Place, int Weight)> KeptClearInMatch() =>
         [.. HeroesOnTable.OnScreen().Select(hero => (hero.Place, hero.Weight * HeroWeight)), .. ArrowOnTable(), .. OwnersBoard(),

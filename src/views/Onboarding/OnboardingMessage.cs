@@ -247,8 +247,8 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// Beside its element rather than over it: above one in the lower half of the screen, below one in the upper half, and always whole on
     /// the screen. Where that would cover something to keep clear or a word or control in sight, it takes the place nearest there that
     /// covers least, anywhere on the screen and at a narrower width if need be, as in the empty middle of a table or on the backdrop beside
-    /// a window; its element it never covers while another place is left. Once in, it glides rather than jumps, and keeps its place while
-    /// no other covers less; while it still comes in, as with a window that opens under it and lays out its words, it stands at once
+    /// a window; its element it never covers while another place is left. Once in, it keeps its place while nothing marked comes under
+    /// it, and only then chooses again, once, gliding rather than jumping there; while it still comes in, as with a window that opens under it and lays out its words, it stands at once
     /// where it belongs, rather than glide there across the window's title. Screen units are world units on the cameras of the menus and of the match's boards.
     /// </summary>
     protected override void OnLateUpdate()
@@ -724,6 +724,13 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     {
         float[] rows = [.. marked.SelectMany(kept => new[] { kept.Y - Flush - height / 2, kept.Top + Flush + height / 2 })
             .Where(y => y >= Gap + height / 2 && y <= Display.Height - Gap - height / 2).Distinct()];
+
+        IEnumerable<float> Steps()
+        {
+            for (float y = Gap + height / 2; y <= Display.Height - Gap - height / 2; y += Step)
+                yield return y;
+        }
+
         var widths = Widths.SelectMany(width => readsWell is null || width >= Width || readsWell(width)
             ? [width]
             : Widenings.Select(more => Math.Min(width + more, Width)).Where(readsWell).Take(1).Prepend(width));
@@ -736,13 +743,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
                     text.Left - Gap + width / 2, text.Right + Gap - width / 2, text.Left - Gap - Guide + width / 2,
                     text.Right + Gap + Guide - width / 2 }).Select(Inside),
                 .. marked.SelectMany(kept => new[] { kept.X - Flush - width / 2, kept.Right + Flush + width / 2 }).Select(Inside)];
-            for (float y = Gap + height / 2; y <= Display.Height - Gap - height / 2; y += Step)
-            {
-                foreach (float x in xs.Distinct())
-                    yield return Rect.Around(new(x, y), new(width, height));
-            }
-
-            foreach (float y in rows)
+            foreach (float y in Steps().Concat(rows))
             {
                 foreach (float x in xs.Distinct())
                     yield return Rect.Around(new(x, y), new(width, height));
