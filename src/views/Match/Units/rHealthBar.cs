@@ -248,7 +248,8 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     // In the tab's space: where a tab to a figure of the given radius round the target starts on the bar's rim, which way it points and how
     // long it is past its start. Out of the top or the bottom, of the bar's rim or the badge's hexagon, as near the figure's middle as
     // the digits and the level leave room; else out of the end that faces the figure, the badge's end from the hexagon's outer edge; at
-    // the figure's middle, and never so far aslant that its foot would dip into the bar or lie along it; else none.
+    // the figure's middle, and never so far aslant that its foot would dip into the bar or lie along it; else, for a figure aslant of the
+    // bar, out of the rim's rounded end or the hexagon's side that faces it; else none.
     private (Vector2 Start, Vector2 Direction, float Length)? Pointing(Vector2 target, float radius, Rect bar, Node space, float z)
     {
         if (bar.Contains(target))
