@@ -1487,6 +1487,49 @@ public sealed class DisplayTests : TableTest
         Assert.False(band.Node.ActiveInTree, "The band stayed.");
     }
 
+    public enum Crossing { WindowFirst, BandFirst, OneFrame, BandLeaving }
+
+    // The player pressed the flag as "Your turn!" slid in: the band lay over "Give up this battle?" and the tops of its buttons for a
+    // moment before the question stood. A band above a window keeps off its plate in every frame that both show, however they cross;
+    // one that goes as the window opens goes under it.
+    [Theory]
+    [InlineData(Covering.Question, Crossing.WindowFirst)]
+    [InlineData(Covering.Question, Crossing.BandFirst)]
+    [InlineData(Covering.Question, Crossing.OneFrame)]
+    [InlineData(Covering.Question, Crossing.BandLeaving)]
+    [InlineData(Covering.HeroCard, Crossing.WindowFirst)]
+    [InlineData(Covering.HeroCard, Crossing.BandFirst)]
+    [InlineData(Covering.HeroCard, Crossing.OneFrame)]
+    [InlineData(Covering.HeroCard, Crossing.BandLeaving)]
+    public void A_band_above_a_window_lies_over_none_of_its_plate_in_any_frame(Covering covering, Crossing crossing)
+    {
+        var (_, view) = CardAndMatchView();
+        uScenesMatchManager.Build();
+        var toasts = uToastManager.Build();
+        Start();
+        uWindow? window = null;
+        if (crossing == Crossing.WindowFirst)
+        {
+            window = Open(covering, view);
+            Host.RunFor(0.05f);
+        }
+        toasts.ShowToastCoregameYourTurn("Your turn!", subText: null);
+        var band = Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn)!.Single();
+        if (crossing != Crossing.OneFrame)
+            Host.RunFor(crossing == Crossing.BandLeaving ? 0.75f : 0.05f);
+        window ??= Open(covering, view);
+
+        for (float from = Clock.Time; Clock.Time - from < 1.5f && band.Node.ActiveInTree;)
+        {
+            Host.Step();
+            var face = BandOnScreen(band, toasts);
+            var plate = window.Panel!.ScreenRect;
+            bool above = Sorting(band.Node).CompareTo(Sorting(window.Node)) > 0;
+            Assert.False(band.Node.ActiveInTree && above && face.Overlaps(plate),
+                $"The band at {face} lies over the window's plate at {plate} {Clock.Time - from:0.00} s on.");
+        }
+    }
+
     // "Your time's up!" showed twice: once as the clock ran out, and again as the backend's record of the turn that ran out came more
     // than the band's time later. Once told for a turn, it is not told again in that turn; the next turn that runs out tells it anew.
     [Fact]
