@@ -31,14 +31,14 @@ public abstract class uWindow : BaseView
 
     /// <summary>
     /// Where its plate may show on the screen (y up) from now until it closes: as large as the plate grows while it pops in, from the
-    /// frame that it comes up in, before it has been laid out, too. What kept clear of the plate as it stood in one frame lay over its
-    /// edge in the next, as it grew.
+    /// frame that it comes up in, before it has been laid out for what it shows, too. What kept clear of the plate as it stood in one
+    /// frame lay over its edge in the next, as it grew, or as the hero card grew to the lines of the hero it had just been given.
     /// </summary>
     public Rect PlateReach()
     {
         if (Panel is not { } plate)
             return default;
-        if (plate.Rect.IsEmpty)
+        if (plate.Rect.IsEmpty || plate.AwaitsLayout)
             plate.LayOutNow();
         var shown = plate.ScreenRect;
         float scale = plate.Node.LocalScale.X;
