@@ -1487,36 +1487,34 @@ public sealed class DisplayTests : TableTest
         Assert.False(band.Node.ActiveInTree, "The band stayed.");
     }
 
-    public enum Crossing { WindowFirst, BandFirst, OneFrame, BandLeaving }
-
     // The player pressed the flag as "Your turn!" slid in: the band lay over "Give up this battle?" and the tops of its buttons for a
     // moment before the question stood. A band above a window keeps off its plate in every frame that both show, however they cross;
     // one that goes as the window opens goes under it.
     [Theory]
-    [InlineData(Covering.Question, Crossing.WindowFirst)]
-    [InlineData(Covering.Question, Crossing.BandFirst)]
-    [InlineData(Covering.Question, Crossing.OneFrame)]
-    [InlineData(Covering.Question, Crossing.BandLeaving)]
-    [InlineData(Covering.HeroCard, Crossing.WindowFirst)]
-    [InlineData(Covering.HeroCard, Crossing.BandFirst)]
-    [InlineData(Covering.HeroCard, Crossing.OneFrame)]
-    [InlineData(Covering.HeroCard, Crossing.BandLeaving)]
-    public void A_band_above_a_window_lies_over_none_of_its_plate_in_any_frame(Covering covering, Crossing crossing)
+    [InlineData(Covering.Question, Arrival.WindowFirst)]
+    [InlineData(Covering.Question, Arrival.BannerFirst)]
+    [InlineData(Covering.Question, Arrival.Together)]
+    [InlineData(Covering.Question, Arrival.BannerLeaving)]
+    [InlineData(Covering.HeroCard, Arrival.WindowFirst)]
+    [InlineData(Covering.HeroCard, Arrival.BannerFirst)]
+    [InlineData(Covering.HeroCard, Arrival.Together)]
+    [InlineData(Covering.HeroCard, Arrival.BannerLeaving)]
+    public void A_band_above_a_window_lies_over_none_of_its_plate_in_any_frame(Covering covering, Arrival arrival)
     {
         var (_, view) = CardAndMatchView();
         uScenesMatchManager.Build();
         var toasts = uToastManager.Build();
         Start();
         uWindow? window = null;
-        if (crossing == Crossing.WindowFirst)
+        if (arrival == Arrival.WindowFirst)
         {
             window = Open(covering, view);
             Host.RunFor(0.05f);
         }
         toasts.ShowToastCoregameYourTurn("Your turn!", subText: null);
         var band = Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn)!.Single();
-        if (crossing != Crossing.OneFrame)
-            Host.RunFor(crossing == Crossing.BandLeaving ? 0.75f : 0.05f);
+        if (arrival != Arrival.Together)
+            Host.RunFor(arrival == Arrival.BannerLeaving ? 0.75f : 0.05f);
         window ??= Open(covering, view);
 
         for (float from = Clock.Time; Clock.Time - from < 1.5f && band.Node.ActiveInTree;)
@@ -1606,7 +1604,7 @@ public sealed class DisplayTests : TableTest
         return default;
     }
 
-    public enum Arrival { WindowFirst, BannerFirst, Together }
+    public enum Arrival { WindowFirst, BannerFirst, Together, BannerLeaving }
 
     // The band that says that the player's turn has begun came up across the open hero card as it went, or across the question to give
     // up, over their words; a question opened just as the band came lay under it for a moment while it glided clear. Whichever comes
