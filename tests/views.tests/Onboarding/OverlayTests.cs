@@ -1526,7 +1526,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     public void A_message_leaves_the_element_the_hand_or_the_spotlight_is_on_in_sight(bool hand)
     {
         var picture = Frame(Frame().Pin(Align.Bottom).Node.Marked(ComponentsKeys.HomeArenaButtonGuide))
-            .Dock(Align.Top, 590, inset: 180, offset: 356).Node.Marked(ComponentsKeys.HomeArenaButton);
+            .Dock(Align.Top, 590, inset: 180, offset: 356).Node.Marked(ComponentsKeys.HomeArenaButton).LitSoftly();
         var below = Frame().Dock(Align.Bottom, Display.Height - 356 - 590).Node.KeptClear();
         FullScreen(Frame(picture, below).Fill());
         layer.ShowHint(new("Hint", ComponentsKeys.HomeArenaButtonGuide, 0, 0, false, OnboardingHintData.HintType.GuidedTopDirection,
@@ -1679,6 +1679,24 @@ public sealed class OverlayTests : KitTest, IDisposable
         var place = layer.Hand!.Place;
         Assert.False(place.IsEmpty);
         Assert.DoesNotContain(home.OrbManagement.Slots, slot => slot.GetBox().ScreenRect.Overlaps(place));
+    }
+
+    /// <summary>
+    /// As the hands on the battle button, whose end they lay over, and on an orb's slot, whose edge they lay over: the fingertip stops
+    /// just short of the element's edge, so that the hand lies over none of it and still touches it.
+    /// </summary>
+    [Theory]
+    [InlineData(ComponentsKeys.MenuBattleButtonHand)]
+    [InlineData(ComponentsKeys.MenuOrbSlot)]
+    public void A_hand_touches_its_elements_edge_from_outside_and_lies_over_none_of_it(ComponentsKeys key)
+    {
+        var pointedAt = key == ComponentsKeys.MenuBattleButtonHand ? HomeWithBars().Home.ButtonBattle.Node : element;
+        layer.ShowHand(new(key, OnboardingHandData.HandType.TappingHand, 0));
+        Host.RunFor(0.5f);
+
+        var (place, edge) = (layer.Hand!.Place, pointedAt.Get<Box>()!.ScreenRect);
+        Assert.False(place.Overlaps(edge), $"The hand at {place} lies over its element at {edge}.");
+        Assert.True(place.Overlaps(edge.Grow(OnboardingHand.TipGap + 2)), $"The hand at {place} does not touch its element at {edge}.");
     }
 
     /// <summary>
@@ -1881,7 +1899,9 @@ public sealed class OverlayTests : KitTest, IDisposable
         var place = layer.Hand!.Place;
         Assert.False(place.IsEmpty);
         Assert.True(place.Left >= 0 && place.Right <= Display.Width, $"{place}");
-        Assert.All((Label[])[title, next, count], label => Assert.False(label.Box.ScreenRect.Overlaps(place), $"{place} over {label.Text} at {label.Box.ScreenRect}"));
+        // The titles' words, not the empty band of their rows above them, which the hand beneath the card may reach into.
+        Assert.All((Label[])[title, next], label => Assert.False(SeenOnScreen.LettersOf(label).Overlaps(place), $"{place} over {label.Text} at {SeenOnScreen.LettersOf(label)}"));
+        Assert.False(count.Box.ScreenRect.Overlaps(place), $"{place} over the count at {count.Box.ScreenRect}");
         Assert.DoesNotContain(slots.Skip(1), slot => slot.Get<Box>()!.ScreenRect.Overlaps(place));
     }
 
