@@ -775,6 +775,27 @@ public sealed class OverlayTests : KitTest, IDisposable
             Assert.True(light.Lit.Encloses(tile.Get<Box>()!.ScreenRect), $"The light at {light.Lit} leaves out the {tile.Name} at {tile.Get<Box>()!.ScreenRect}.");
     }
 
+    /// <summary>
+    /// As the rare orb of the tutorial's live match, whose words "Rare orbs take longer, so click Unlock." speak of the orb itself: the
+    /// light on its unlock button takes in the orb's picture; on the first orbs, whose words speak of the unlock, it leaves it dim.
+    /// </summary>
+    [Theory]
+    [InlineData(ComponentsKeys.OrbProfileUnlockButtonSpotlight, true)]
+    [InlineData(ComponentsKeys.OrbProfileUnlockNowButtonSpotlight, true)]
+    [InlineData(ComponentsKeys.OrbProfileUnlockButtonSpotlight, false)]
+    public void A_light_on_an_orbs_button_takes_in_the_orbs_picture_where_the_words_speak_of_the_orb(ComponentsKeys key, bool ofTheOrb)
+    {
+        var window = ShowSproutOrbWindow();
+        window.ButtonUnlockNow.Node.Active = key == ComponentsKeys.OrbProfileUnlockNowButtonSpotlight;
+        window.ButtonUnlock.Node.Active = !window.ButtonUnlockNow.Node.Active;
+        window.PictureLitWithButtons = ofTheOrb;
+        layer.ShowSpotLight(new(key, Context.Meta, 1.5f, 5, 0, false));
+        Host.RunFor(1);
+
+        var (lit, picture) = (layer.Spotlight!.Lit, window.Node.Find("Picture")!.Get<Box>()!.ScreenRect);
+        Assert.True(lit.Encloses(picture) == ofTheOrb, $"The light at {lit} {(ofTheOrb ? "leaves out" : "takes in")} the orb's picture at {picture}.");
+    }
+
     /// <summary>The lit button and a dimmed one on a page that scrolls and is dragged sideways, as the home and heroes screens are.</summary>
     [Fact]
     public void Under_a_spotlight_only_presses_on_its_element_answer_and_nothing_scrolls_or_drags()
@@ -1274,6 +1295,35 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.True(lit.Encloses(home.ButtonBattle.Node.Get<Box>()!.ScreenRect), $"The light at {lit} leaves out the battle button.");
         foreach (var hero in heroes)
             Assert.True(lit.Encloses(hero), $"The light at {lit} leaves out the hero at {hero}.");
+    }
+
+    /// <summary>
+    /// As the tutorial's words "Your squad is ready for a battle against the clock!": the soft light on the battle button shows each hero
+    /// of the plaza in full, the one at its end too, rather than fade out over its hands or cut its head with its round corner.
+    /// </summary>
+    [Fact]
+    public void The_light_on_the_battle_button_shows_each_hero_of_the_plaza_in_full()
+    {
+        var (home, _) = HomeWithBars();
+        layer.ShowSpotLight(new(ComponentsKeys.MenuBattleButtonSpotlight, Context.Meta, 1.5f, 5, 0, false));
+        Host.RunFor(1.5f);
+
+        var (lit, edge) = (layer.Spotlight!.Lit, layer.Spotlight.Edge);
+        var heroes = home.Node.AllInChildren<RKF.Redesign.PlazaHero>().Select(hero => hero.Node.Get<Box>()!.ScreenRect).ToList();
+        Assert.Equal(4, heroes.Count);
+        // The round outline of a hero, which stands in its square: its head, its hands at its sides and its feet.
+        var outline = Enumerable.Range(0, 8).Select(step => new Vector2(MathF.Cos(step * MathF.PI / 4), MathF.Sin(step * MathF.PI / 4)) / 2);
+        foreach (var point in heroes.SelectMany(hero => outline.Select(along => hero.Center + along * hero.Size)))
+            Assert.True(OutsideTheLight(lit, edge, point) <= -edge.Y, $"The light at {lit} with its edge {edge} dims the hero's outline at {point}.");
+    }
+
+    /// <summary>How far outside the edge of the light a point lies, in screen units, as the screen draws the light; the dark fades out within the edge's depth inside it.</summary>
+    private static float OutsideTheLight(Rect lit, Vector2 edge, Vector2 point)
+    {
+        var extent = lit.Size / 2;
+        float corner = Math.Min(Math.Min(extent.X, extent.Y), edge.X);
+        var from = Vector2.Abs(point - lit.Center) - extent + new Vector2(corner);
+        return Vector2.Max(from, Vector2.Zero).Length() + Math.Min(Math.Max(from.X, from.Y), 0) - corner;
     }
 
     /// <summary>
