@@ -1441,6 +1441,56 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the tutorial's words "Click your orb to start unlocking it.", which come before the light on the orb's slot: the dim comes with
+    /// them, from the first frame they are drawn in, and the light then opens on the slot when it is due.
+    /// </summary>
+    [Fact]
+    public void Words_that_come_before_their_light_bring_its_dim_with_them()
+    {
+        layer.ShowHint(Hint(interactible: false) with { DelaySec = 0.6f });
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 1.3f, false));
+
+        bool wordsSeen = false;
+        for (int frame = 0; frame < 200 && !wordsSeen; frame++)
+        {
+            Host.Step();
+            wordsSeen = layer.Message is { } words && words.Node.ActiveInTree && words.Node.Get<Animator>()!.State != "Hidden";
+        }
+
+        Assert.True(wordsSeen, "The words never came.");
+        Assert.True(layer.Spotlight is { IsShown: true } shade && shade.Overlay.A > 0, "The words stand on the bright screen.");
+        Host.RunFor(1.5f);
+        Assert.Same(element, layer.Spotlight!.Target?.Node);
+        Assert.True(layer.Spotlight.Lit.Encloses(element.Get<Box>()!.ScreenRect), $"The light at {layer.Spotlight.Lit} does not open on its element.");
+    }
+
+    /// <summary>
+    /// As the tutorial's arenas step, whose words, hand and light come a while after the ladder opens: a player who closes it before
+    /// then sees none of them come in over the ladder as it goes, where the words would speak of a window already gone.
+    /// </summary>
+    [Fact]
+    public void Guidance_on_the_ladder_does_not_come_in_while_it_closes()
+    {
+        var (window, _) = ShowTheLadder(4, 0);
+        layer.ShowHint(Hint(interactible: false) with { DelaySec = 3 });
+        layer.ShowHand(new(ComponentsKeys.HomeArenaCloseButtonHand, OnboardingHandData.HandType.TappingHand, 3.3f));
+        layer.ShowSpotLight(new(ComponentsKeys.HomeArenaCloseButtonSpotlight, Context.Meta, 2, 5, 3.4f, false));
+        Host.RunFor(3.2f);
+        window.Hide(useAnimator: true);
+
+        for (int frame = 0; frame < 600 && window.Node.ActiveInTree; frame++)
+        {
+            Host.Step();
+            Assert.False(layer.Spotlight is { IsShown: true }, "The light comes in on the closing ladder.");
+            Assert.False(layer.Hand is { } hand && hand.Node.ActiveInTree, "The hand comes in on the closing ladder.");
+            Assert.False(layer.Message is { } words && words.Node.ActiveInTree && words.Node.Get<Animator>()!.State != "Hidden",
+                "The words come in over the closing ladder.");
+        }
+
+        Assert.False(window.Node.ActiveInTree, "The ladder never closed.");
+    }
+
+    /// <summary>
     /// As the ladder in the tutorial's arenas step, whose words speak of the arenas to reach from the player's own: the light on the
     /// window's close button takes in the player's own arena, as much of it as the list shows, and nothing past the window.
     /// </summary>
