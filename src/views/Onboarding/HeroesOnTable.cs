@@ -115,17 +115,20 @@ public static class HeroesOnTable
     }
 
     /// <summary>
-    /// The table's walls above and below its floor, with what stands on them, as the houses over the top wall, from the floor's edge to
-    /// the board beyond it, in bands as the floor's, in screen units (y up): the shots rebound from them, and words there hide the arena
-    /// that the player sees. None without a table in sight.
+    /// The table's four walls round its floor, with what stands on and beyond them, as the houses over the top wall and the trees past
+    /// the side walls, in screen units (y up): above and below the floor from its edge to the board beyond it, at either side from its
+    /// edge to the screen's, between the boards. The shots rebound from them, and words there hide the arena that the player sees and
+    /// stand off the table. None without a table in sight.
     /// </summary>
-    public static IEnumerable<Rect> WallBands(Rect opponentsBoard, Rect ownersBoard)
+    public static IEnumerable<Rect> Walls(Rect opponentsBoard, Rect ownersBoard)
     {
         if (Table() is not { } shown || OnScreen(shown.FloorArea) is not { IsEmpty: false } floor)
             return [];
         float top = opponentsBoard.IsEmpty ? floor.Top : Math.Max(floor.Top, opponentsBoard.Y);
         float bottom = ownersBoard.IsEmpty ? floor.Y : Math.Min(floor.Y, ownersBoard.Top);
-        return Bands(floor with { Y = floor.Top, Height = top - floor.Top }).Concat(Bands(floor with { Y = bottom, Height = floor.Y - bottom }));
+        Rect[] walls = [floor with { Y = floor.Top, Height = top - floor.Top }, floor with { Y = bottom, Height = floor.Y - bottom },
+            new(0, bottom, floor.X, top - bottom), new(floor.Right, bottom, Display.Width - floor.Right, top - bottom)];
+        return walls.Where(wall => wall.Width > 0 && wall.Height > 0);
     }
 
     private static IEnumerable<Rect> Bands(Rect place)

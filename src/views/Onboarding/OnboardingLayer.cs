@@ -314,6 +314,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         };
         message.HomeKeepsOff = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? KeptClearOfMatchHomes : null;
         message.Letters = () => SeenOnScreen.Letters(Node);
+        message.Frames = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? null : () => [.. WindowPlates().Select(plate => plate.Place)];
         message.FigureKeepsOff = () => [.. OnboardingKeepClear.FigureKeepsOff().Select(kept => (kept.Place, kept.Weight * MarkedWeight))];
         message.Settling = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.AreMoving : null;
         message.UnderWindow = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.AreUnderWindow : null;
@@ -469,15 +470,15 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// <summary>
     /// What a message in the match keeps off: the heroes of both sides, the pull of the one on turn, the tutorial's arrow, the player's
     /// own board with the turn's clock and the opponent's board, whose name and cards the player reads to know whom they face, above
-    /// all; then the empty middle of the table, where the shots travel; then the rest
-    /// of the floor, where the heroes move, the more the deeper it reaches in; then where the turn's banner shows, which passes over the
-    /// message; then every other word and control in sight.
+    /// all; then the table's four walls with the houses and trees beyond them, off the table; then the empty middle of the table, where
+    /// the shots travel; then the rest of the floor, where the heroes move, the more the deeper it reaches in; then where the turn's
+    /// banner shows, which passes over the message; then every other word and control in sight.
     /// </summary>
     private IReadOnlyList<(Rect Place, int Weight)> KeptClearInMatch() =>
         [.. HeroesOnTable.OnScreen().Select(hero => (hero.Place, hero.Weight * HeroWeight)), .. ArrowOnTable(), .. OwnersBoard(),
             .. OpponentsBoard(), (HeroesOnTable.Middle(), MiddleWeight), .. HeroesOnTable.FloorBands(OnboardingGuidedMessage.CompactHeight)
                 .Select(floor => (floor.Band, FloorBandWeight + floor.Depth * FloorDepthWeight)),
-            .. Walls().Select(band => (band, WallBandWeight)),
+            .. Walls().Select(wall => (wall, WallWeight)),
             .. RKF.Redesign.uToastCoregameTurn.ScreenPlaces().Select(place => (place, MarkedWeight)), .. WordsInSight()];
 
     /// <summary>
@@ -499,9 +500,9 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         [.. HeroesOnTable.OnScreen().Select(hero => (hero.Place, hero.Weight * HeroWeight)), .. ArrowOnTable(), .. OwnersBoard(), .. OpponentsBoard(),
             .. HandShown().Select(place => (place, HandWeight))];
 
-    /// <summary>The table's walls between its floor and the two boards, in bands.</summary>
+    /// <summary>The table's four walls round its floor, up to the two boards and the screen's sides.</summary>
     private static IEnumerable<Rect> Walls() => Stage.Find<RKF.Redesign.uSceneGame>() is { } display
-        ? HeroesOnTable.WallBands(display.OpponentBoard.ScreenRect, display.OwnerBoard.ScreenRect)
+        ? HeroesOnTable.Walls(display.OpponentBoard.ScreenRect, display.OwnerBoard.ScreenRect)
         : [];
 
     /// <summary>The player's own name, cards and clock, which they watch all turn, with the raised card of the hero on turn.</summary>
@@ -571,11 +572,12 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     private const int MarkedWeight = OnboardingGuidedMessage.MarkedWeight, FloorBandWeight = 150, MiddleWeight = 1_000, HeroWeight = 10_000;
 
     /// <summary>
-    /// A band of the wall outweighs a band of the floor, so that words stand on a free stretch of the floor rather than over the wall and
-    /// the houses beyond it; a message's height of the wall weighs less than the middle of the table with the floor around it, so that
-    /// where no free floor is left the words still go over the wall and the floor's edge beside it rather than where the shots travel.
+    /// Each wall of the table, side walls too, outweighs the middle of the table with all the floor that a message covers round it, so
+    /// that words stand on the floor wherever a stretch of it is free of heroes, deep in it if need be, rather than over a wall and the
+    /// houses or trees beyond it, off the table; a wall weighs less than a hero, so that where nothing is free they go over a wall rather
+    /// than hide one.
     /// </summary>
-    private const int WallBandWeight = 200;
+    private const int WallWeight = HeroWeight / 2;
 
     /// <summary>
     /// Either board, the player's own with the cards and the turn's clock and the opponent's with the name and cards that the player

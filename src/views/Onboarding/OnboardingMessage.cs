@@ -247,8 +247,8 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// Beside its element rather than over it: above one in the lower half of the screen, below one in the upper half, and always whole on
     /// the screen. Where that would cover something to keep clear or a word or control in sight, it takes the place nearest there that
     /// covers least, anywhere on the screen and at a narrower width if need be, as in the empty middle of a table or on the backdrop beside
-    /// a window; its element it never covers while another place is left. Once in, it glides rather than jumps, and keeps its place while
-    /// no other covers less; while it still comes in, as with a window that opens under it and lays out its words, it stands at once
+    /// a window; its element it never covers while another place is left. Once in, it keeps its place while nothing marked comes under
+    /// it, and only then chooses again, once, gliding rather than jumping there; while it still comes in, as with a window that opens under it and lays out its words, it stands at once
     /// where it belongs, rather than glide there across the window's title. Screen units are world units on the cameras of the menus and of the match's boards.
     /// </summary>
     protected override void OnLateUpdate()
@@ -268,9 +268,12 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
             ((Shown, GuideOnRight), beforeWindow, backFromWindow) = (before, null, true);
         backFromWindow &= !settling;
         // While what it keeps off is on the move, as the heroes while the board settles, it keeps its place, and chooses again at rest.
-        var (place, onRight) = (settling || backFromWindow) && !Shown.IsEmpty
-            ? (Shown, GuideOnRight)
-            : ChooseForm(at, covering);
+        // Once in, it keeps the place it came in at, however the rest of the screen changes, as words fly up or a hero beside it takes
+        // its turn: only where something marked comes to lie under it, which it would hide, does it choose again, once, and glide there.
+        bool keeps = settling || backFromWindow || cameIn && Hidden(Shown, covering) <= hiddenWhenChosen;
+        var (place, onRight) = keeps && !Shown.IsEmpty ? (Shown, GuideOnRight) : ChooseForm(at, covering);
+        if (!keeps || Shown.IsEmpty)
+            hiddenWhenChosen = Hidden(place, covering);
         (Shown, GuideOnRight) = (place, onRight);
         guide.SiblingIndex = onRight ? int.MaxValue : 0;
         shown = shown is { } last && cameIn ? Glide(last, place) : place;
@@ -324,6 +327,12 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// </summary>
     public Func<IReadOnlyList<Rect>>? Letters { get; set; }
 
+    /// <summary>
+    /// The frames that it keeps a clear gap from or lies plainly on top of, never just touching them, as the plates of the windows open:
+    /// a bubble a few units off a window's edge reads as squeezed against it. Asked every frame.
+    /// </summary>
+    public Func<IReadOnlyList<Rect>>? Frames { get; set; }
+
     /// <summary>Whether what it keeps off is moving now, so that it stays where it stands; asked every frame.</summary>
     public Func<bool>? Settling { get; set; }
 
@@ -335,6 +344,13 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
 
     // It has gone back to where it stood before a window, and keeps that place until what it keeps off moves.
     private bool backFromWindow;
+
+    // How much of what is marked its place hid when it chose it.
+    private int hiddenWhenChosen;
+
+    /// <summary>How much of what is marked, weighing a mark or more, a place hides.</summary>
+    private static int Hidden(Rect place, IReadOnlyList<(Rect Place, int Weight)> covering) =>
+        covering.Sum(kept => kept.Weight >= MarkedWeight && place.Overlaps(kept.Place) ? kept.Weight : 0);
 
     /// <summary>Where it is going to stand, in screen units; empty before its first frame.</summary>
     public Rect Shown { get; private set; }
@@ -382,7 +398,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// </summary>
     private (Rect Place, bool OnRight) ChooseForm(Vector2 at, IReadOnlyList<(Rect Place, int Weight)> covering)
     {
-        var (letters, figureKeepsOff) = (Letters?.Invoke(), FigureKeepsOff?.Invoke());
+        var (letters, figureKeepsOff, frames) = (Letters?.Invoke(), FigureKeepsOff?.Invoke(), Frames?.Invoke());
         var homes = Homes?.Invoke() ?? [];
         if (homes.Count > 0 && HomeKeepsOff?.Invoke() is { } homeKeepsOff && FreeHome(homes, homeKeepsOff, figureKeepsOff, letters) is { } kept)
             return kept;
@@ -412,7 +428,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
             var preferred = new Vector2(Math.Clamp(at.X, Width / 2 + SideMargin, Display.Width - Width / 2 - SideMargin), Beside(at.Y, height));
             var now = compact == Compact ? (Shown, GuideOnRight) : (default(Rect), false);
             return Weighed(preferred, covering, now, letters, width => Measure(width, compact).ReadsWell, figureKeepsOff,
-                width => Measure(width, compact).Lines, height);
+                width => Measure(width, compact).Lines, height, frames);
         }
     }
 
@@ -507,6 +523,25 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// </summary>
     public const float Clearance = 28;
 
+    /// <summary>
+    /// Whether a place touches a frame: it stands closer than <see cref="Clearance"/> to its edge, outside or inside it, rather than
+    /// clear of it or plainly on top of it.
+    /// </summary>
+    internal static bool Touches(Rect place, Rect frame)
+    {
+        if (frame.IsEmpty || !place.Overlaps(frame.Grow(Clearance)))
+            return false;
+        static bool Near(float edge, float other) => Math.Abs(edge - other) < Clearance;
+        static bool Facing(float low, float high, float otherLow, float otherHigh) => low < otherHigh && otherLow < high;
+        return Facing(place.Y, place.Top, frame.Y, frame.Top)
+                && new[] { place.X, place.Right }.Any(x => Near(x, frame.X) || Near(x, frame.Right))
+            || Facing(place.X, place.Right, frame.X, frame.Right)
+                && new[] { place.Y, place.Top }.Any(y => Near(y, frame.Y) || Near(y, frame.Top));
+    }
+
+    /// <summary>A frame touched weighs more than a title and a few words beneath a place that lies plainly over it, less than a picture.</summary>
+    public const int TouchWeight = 2 * MarkedWeight;
+
     /// <summary>Whether a place stands closer than <see cref="Clearance"/> to something that weighs a mark or more.</summary>
     private static bool TooNear(Rect place, (Rect Place, int Weight) kept) =>
         kept.Weight >= MarkedWeight && !kept.Place.IsEmpty && place.Overlaps(kept.Place.Grow(Clearance));
@@ -567,34 +602,41 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// <summary>As <see cref="Placement"/>, with the side of the bubble on which the guide stands, for a bubble <paramref name="height"/> tall.</summary>
     internal static (Rect Place, bool GuideOnRight) Choose(Vector2 preferred, IReadOnlyList<(Rect Place, int Weight)> keepClear,
         (Rect Place, bool GuideOnRight) now, IReadOnlyList<Rect>? letters = null, Func<float, bool>? readsWell = null,
-        IReadOnlyList<(Rect Place, int Weight)>? figureKeepsOff = null, Func<float, int>? linesAt = null, float height = Height)
+        IReadOnlyList<(Rect Place, int Weight)>? figureKeepsOff = null, Func<float, int>? linesAt = null, float height = Height,
+        IReadOnlyList<Rect>? frames = null)
     {
-        var (place, onRight, _) = Weighed(preferred, keepClear, now, letters, readsWell, figureKeepsOff, linesAt, height);
+        var (place, onRight, _) = Weighed(preferred, keepClear, now, letters, readsWell, figureKeepsOff, linesAt, height, frames);
         return (place, onRight);
     }
 
-    /// <summary>As <see cref="Choose"/>, with the weight that the chosen place covers.</summary>
+    /// <summary>
+    /// As <see cref="Choose"/>, with the weight that the chosen place covers. A place that touches one of <paramref name="frames"/>, as
+    /// a window's plate, weighs <see cref="TouchWeight"/> more for each.
+    /// </summary>
     private static (Rect Place, bool GuideOnRight, int Cost) Weighed(Vector2 preferred, IReadOnlyList<(Rect Place, int Weight)> keepClear,
         (Rect Place, bool GuideOnRight) now, IReadOnlyList<Rect>? letters, Func<float, bool>? readsWell,
-        IReadOnlyList<(Rect Place, int Weight)>? figureKeepsOff, Func<float, int>? linesAt, float height)
+        IReadOnlyList<(Rect Place, int Weight)>? figureKeepsOff, Func<float, int>? linesAt, float height, IReadOnlyList<Rect>? frames = null)
     {
         letters ??= [];
         figureKeepsOff ??= [];
+        frames ??= [];
         int Strands(float width) => readsWell is null || readsWell(width) ? 0 : 1;
         IEnumerable<(Rect, bool)> Also(IEnumerable<(Rect, bool)> places) =>
             places.Append((Rect.Around(preferred, new(Width, height)), false)).Concat(now.Place.IsEmpty ? [] : [now]);
         // Where the figure keeps off something, the guide may stand on either side of the bubble, so that the bubble takes its place.
-        var best = Best(Also(Candidates(preferred, [], readsWell, height)
+        var marked = keepClear.Where(kept => kept.Weight >= MarkedWeight && !kept.Place.IsEmpty).Select(kept => kept.Place)
+            .Concat(frames.SelectMany(frame => new[] { frame.Grow(Clearance - Flush), frame.Grow(-Clearance - Flush) })).ToList();
+        var best = Best(Also(Candidates(preferred, [], readsWell, height, marked)
             .SelectMany(place => figureKeepsOff.Count == 0 ? new[] { (place, false) } : [(place, false), (place, true)])));
         // Where the best of the usual places cuts a text, it may stand just clear of that text or just over it, with the guide on either
         // side of the bubble.
         var cut = letters.Where(text => Cuts(best, text)).ToList();
-        var chosen = Balanced(cut.Count == 0 ? best : Best(Also(Candidates(preferred, cut, readsWell, height).SelectMany(place => new[] { (place, false), (place, true) }))));
+        var chosen = Balanced(cut.Count == 0 ? best : Best(Also(Candidates(preferred, cut, readsWell, height, marked).SelectMany(place => new[] { (place, false), (place, true) }))));
         return (chosen.Item1, chosen.Item2, Cost(chosen));
 
         int Cost((Rect Place, bool OnRight) option) => keepClear.Sum(kept => option.Place.Overlaps(kept.Place) ? kept.Weight : 0)
             + figureKeepsOff.Sum(kept => Figure(option.Place, option.OnRight).Overlaps(kept.Place) ? kept.Weight : 0)
-            + letters.Count(text => Cuts(option, text)) * CutWeight
+            + letters.Count(text => Cuts(option, text)) * CutWeight + frames.Count(frame => Touches(option.Place, frame)) * TouchWeight
             + (linesAt is null ? 0 : Math.Max(0, linesAt(option.Place.Width) - ReadableLines) * LineWeight);
 
         // Of the places that cover as little, one that keeps a clear gap from what is marked, rather than one against it.
@@ -672,11 +714,23 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     private static float Distance(Rect place, Vector2 preferred) => Vector2.Distance(place.Center, preferred) + (Width - place.Width) * 1.5f;
 
     /// <summary>
-    /// Across the screen at each width: where it wants to stand, against either edge, and against either side of each of
-    /// <paramref name="letters"/>, just clear of the text or just over it.
+    /// Across the screen at each width: where it wants to stand, against either edge, against either side of each of
+    /// <paramref name="letters"/>, just clear of the text or just over it, and just clear of each side of what is <paramref name="marked"/>,
+    /// so that a free stretch only a little taller or wider than the bubble, as the floor between a hero and a wall, is found wherever it
+    /// lies rather than only where the steps across the screen happen to fall.
     /// </summary>
-    private static IEnumerable<Rect> Candidates(Vector2 preferred, IReadOnlyList<Rect> letters, Func<float, bool>? readsWell, float height)
+    private static IEnumerable<Rect> Candidates(Vector2 preferred, IReadOnlyList<Rect> letters, Func<float, bool>? readsWell, float height,
+        IReadOnlyList<Rect> marked)
     {
+        float[] rows = [.. marked.SelectMany(kept => new[] { kept.Y - Flush - height / 2, kept.Top + Flush + height / 2 })
+            .Where(y => y >= Gap + height / 2 && y <= Display.Height - Gap - height / 2).Distinct()];
+
+        IEnumerable<float> Steps()
+        {
+            for (float y = Gap + height / 2; y <= Display.Height - Gap - height / 2; y += Step)
+                yield return y;
+        }
+
         var widths = Widths.SelectMany(width => readsWell is null || width >= Width || readsWell(width)
             ? [width]
             : Widenings.Select(more => Math.Min(width + more, Width)).Where(readsWell).Take(1).Prepend(width));
@@ -687,8 +741,9 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
             float[] xs = [Inside(preferred.X), width / 2 + SideMargin, Display.Width - width / 2 - SideMargin,
                 .. letters.SelectMany(text => new[] { text.Left - Gap - width / 2, text.Right + Gap + width / 2,
                     text.Left - Gap + width / 2, text.Right + Gap - width / 2, text.Left - Gap - Guide + width / 2,
-                    text.Right + Gap + Guide - width / 2 }).Select(Inside)];
-            for (float y = Gap + height / 2; y <= Display.Height - Gap - height / 2; y += Step)
+                    text.Right + Gap + Guide - width / 2 }).Select(Inside),
+                .. marked.SelectMany(kept => new[] { kept.X - Flush - width / 2, kept.Right + Flush + width / 2 }).Select(Inside)];
+            foreach (float y in Steps().Concat(rows))
             {
                 foreach (float x in xs.Distinct())
                     yield return Rect.Around(new(x, y), new(width, height));
@@ -703,6 +758,9 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     }
 
     private const float Gap = 16;
+
+    /// <summary>How far clear of the side of something marked a place just beside it stands, in screen units.</summary>
+    private const float Flush = 4;
 
     /// <summary>
     /// How far it keeps from the screen's sides, as the screens' own rows of cards do: a bubble of its full width stands in the middle

@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Reflection;
 using System.Threading.Tasks;
 using TurnInput = Tavesh.Multiplayer.Game.Match.TurnInput;
 using Tavesh.Multiplayer.Rooms.Messages;
@@ -28,8 +26,7 @@ public sealed class OpponentShotTests : TutorialTest
         var end = new MatchEndRoomData { MatchResult = new() { EndByForfeit = true, Winner = 0 }, EndReason = reason };
 
         // With no state machine running here, the timer that leaves for the end meets none.
-        _ = Record.Exception(() => typeof(AimingStateController<OpponentAttackingState>).GetMethod("OnMatchEnd", BindingFlags.Instance | BindingFlags.NonPublic)!
-            .Invoke(controller, [DateTime.UtcNow, end]));
+        _ = Record.Exception(() => events.Raise(end));
 
         Assert.Equal(told, view.Calls.Count(call => call == nameof(IMatchViewController.ShowTurnTimedOut)));
     }
@@ -45,8 +42,7 @@ public sealed class OpponentShotTests : TutorialTest
         controller.Setup(() => new MatchModel(), events);
         controller.SetupViewController((IViewController)view.Proxy);
 
-        var ending = (IEnumerator)typeof(OpponentAimingStateController).GetMethod("OnMatchTurn", BindingFlags.Instance | BindingFlags.NonPublic)!
-            .Invoke(controller, [DateTime.UtcNow, new MatchTurnRoomData()])!;
+        var ending = events.RaiseRoutine(new MatchTurnRoomData());
         Assert.True(ending.MoveNext());
 
         Assert.Equal("StopTurnClock", string.Join(' ', view.Calls));
@@ -57,24 +53,21 @@ public sealed class OpponentShotTests : TutorialTest
     // that it has begun, and the turn opens as it comes in; with nothing from them it still waits for the clock.
     [Theory]
     [InlineData("", true)]
-    [InlineData("OnMatchTurnAimInput", false)]
-    [InlineData("OnMatchTurn", false)]
+    [InlineData("aim", false)]
+    [InlineData("shot", false)]
     public void The_opponents_turn_opens_as_their_aim_or_shot_comes_in_however_late_the_clock_runs_here(string cameIn, bool waits)
     {
         var view = MatchBackButtonTests.MatchView.Create(windowOpen: false);
         var controller = new OpponentAimingStateController { RunAside = _ => { }, TurnStartClock = () => -1 };
         ((IFSMStateController)controller).Setup(() => new MatchModel(), events);
         ((IFSMStateController)controller).SetupViewController((IViewController)view.Proxy);
-        var waiting = (IEnumerator)typeof(AimingStateController<OpponentAttackingState>)
-            .GetMethod("WaitForTurnToBegin", BindingFlags.Instance | BindingFlags.NonPublic)!.Invoke(controller, [])!;
+        var waiting = controller.WaitForTurnToBegin();
         Assert.True(waiting.MoveNext());
 
-        if (cameIn == "OnMatchTurnAimInput")
-            typeof(OpponentAimingStateController).GetMethod(cameIn, BindingFlags.Instance | BindingFlags.NonPublic)!
-                .Invoke(controller, [DateTime.UtcNow, new MatchTurnAimInputRoomData(new TurnInput(null, null))]);
-        else if (cameIn == "OnMatchTurn")
-            ((IEnumerator)typeof(OpponentAimingStateController).GetMethod(cameIn, BindingFlags.Instance | BindingFlags.NonPublic)!
-                .Invoke(controller, [DateTime.UtcNow, new MatchTurnRoomData()])!).MoveNext();
+        if (cameIn == "aim")
+            events.Raise(new MatchTurnAimInputRoomData(new TurnInput(null, null)));
+        else if (cameIn == "shot")
+            events.RaiseRoutine(new MatchTurnRoomData()).MoveNext();
 
         Assert.Equal(waits, waiting.MoveNext());
     }
@@ -94,16 +87,13 @@ public sealed class OpponentShotTests : TutorialTest
         var controller = new OpponentAimingStateController { RunAside = aside.Add };
         ((IFSMStateController)controller).Setup(() => new MatchModel(), events);
         ((IFSMStateController)controller).SetupViewController((IViewController)view.Proxy);
-        var handler = typeof(OpponentAimingStateController).GetMethod("OnMatchTurnAimInput", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
         var sent = Enumerable.Range(0, aims).Select(_ => new MatchTurnAimInputRoomData(new TurnInput(null, null))).ToList();
         foreach (var aim in sent)
-            Assert.True(((EventProcessingResult)handler.Invoke(controller, [DateTime.UtcNow, aim])!).IsCompleted);
+            Assert.True(events.Raise(aim)!.IsCompleted);
         if (shotCameIn)
         {
-            var ending = (IEnumerator)typeof(OpponentAimingStateController).GetMethod("OnMatchTurn", BindingFlags.Instance | BindingFlags.NonPublic)!
-                .Invoke(controller, [DateTime.UtcNow, new MatchTurnRoomData()])!;
-            Assert.True(ending.MoveNext());
+            Assert.True(events.RaiseRoutine(new MatchTurnRoomData()).MoveNext());
         }
 
         // The state machine's thread has shown nothing, and left one worker to show what is newest.

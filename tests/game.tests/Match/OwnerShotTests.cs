@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Reflection;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Match;
 using Tavesh.SDK.Plinth.Playground.Controller;
@@ -11,7 +9,6 @@ namespace Rookfield.Game.Tests;
 public sealed class OwnerShotTests : TutorialTest
 {
     private readonly TeamChatRequestingTests.CapturingBuilder events = new();
-    private const BindingFlags Private = BindingFlags.Instance | BindingFlags.NonPublic;
 
     // Let go with a second on the clock, the shot waited for its preview while the turn's timer ran out: the timer sent an empty shot
     // and left the turn, and the one the player made in time was lost. Once released, the shot is the turn's input whatever the timer.
@@ -23,13 +20,9 @@ public sealed class OwnerShotTests : TutorialTest
         var controller = new OwnerAimingStateController();
         controller.StartTurnClock(1);
         if (released)
-        {
-            var shot = (IEnumerator)typeof(OwnerAimingStateController).GetMethod("OnShot", Private)!
-                .Invoke(controller, [DateTime.UtcNow, new ShotEvent()])!;
-            Assert.True(shot.MoveNext());
-        }
+            Assert.True(controller.OnShot(DateTime.UtcNow, new ShotEvent()).MoveNext());
 
-        var timeout = Record.Exception(() => typeof(OwnerAimingStateController).GetMethod("OnAimTimeout", Private)!.Invoke(controller, [1f]));
+        var timeout = Record.Exception(() => controller.OnAimTimeout(1f));
 
         // With no state machine running here, a timer that goes on to leave the turn meets none.
         Assert.Equal(released, timeout is null);
@@ -52,7 +45,7 @@ public sealed class OwnerShotTests : TutorialTest
 
         // The first call waits a tick for a shot posted in the same one; without a state machine here, leaving the turn meets none.
         for (int call = 0; call < 2; call++)
-            _ = Record.Exception(() => typeof(OwnerAimingStateController).GetMethod("OnAimTimeout", Private)!.Invoke(controller, [1f]));
+            _ = Record.Exception(() => controller.OnAimTimeout(1f));
         (Tavesh.Core.ApplicationFrameworkCore.DispatcherX as Tavesh.SDK.Threading.Dispatcher)?.Dispatch();
 
         Assert.Equal(told, view.Calls.Count(call => call == nameof(IMatchViewController.ShowTurnTimedOut)));

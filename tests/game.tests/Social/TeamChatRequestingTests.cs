@@ -342,9 +342,14 @@ public sealed class TeamChatRequestingTests : PlayerTest
     internal sealed class CapturingBuilder : IFSMStateControllerEventsBuilder
     {
         private readonly Dictionary<Type, Delegate> handlers = [];
+        private readonly Dictionary<Type, Delegate> routines = [];
 
-        public void Raise<T>(T evt) where T : IEmittedEventData =>
+        public EventProcessingResult? Raise<T>(T evt) where T : IEmittedEventData =>
             ((Func<DateTime, T, EventProcessingResult?>)handlers[typeof(T)])(DateTime.UtcNow, evt);
+
+        /// <summary>Starts the routine the controller registered for the event; the caller steps it.</summary>
+        public IEnumerator RaiseRoutine<T>(T evt) where T : IEmittedEventData =>
+            ((Func<DateTime, T, IEnumerator>)routines[typeof(T)])(DateTime.UtcNow, evt);
 
         public IFSMStateControllerEventsBuilder IgnoreEvent<T>(bool discardEvent = true) where T : IEmittedEventData => this;
 
@@ -356,7 +361,11 @@ public sealed class TeamChatRequestingTests : PlayerTest
         }
 
         public IFSMStateControllerEventsBuilder RegisterEventCR<T>(Func<DateTime, T, IEnumerator> performHandler, float timeoutSec,
-            FSMStateControllerEventsBuilder.EventType eventType = default) where T : IEmittedEventData => this;
+            FSMStateControllerEventsBuilder.EventType eventType = default) where T : IEmittedEventData
+        {
+            routines[typeof(T)] = performHandler;
+            return this;
+        }
     }
 
     /// <summary>The chat's view, which notes the rows it is told to remove and whether each redraw keeps its own list.</summary>

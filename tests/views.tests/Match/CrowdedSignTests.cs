@@ -2450,6 +2450,51 @@ public sealed class CrowdedSignTests : TableTest
         Assert.Empty(NumbersOf(hero));
     }
 
+    /// <summary>
+    /// Crowds, from either seat, in which a line laid out over its own bar lay on the bar's digits from its first frame on: a column of
+    /// three, a block of four, a hero at a side wall with a neighbour over it, one at the top wall, a tight crowd and a knot of five.
+    /// </summary>
+    public static TheoryData<short, int[]> DigitsCovered() => new()
+    {
+        { 0, [-700, -1200, -700, -800, -700, -1600, 700, 1200] },
+        { 1, [-700, -1200, -700, -800, -700, -1600, 700, 1200] },
+        { 0, [-700, -1200, -300, -1200, -700, -1600, -300, -1600] },
+        { 0, [1400, 0, 1400, 420, 1000, -300, 700, 1200] },
+        { 1, [1400, 0, 1400, 420, 1000, -300, 700, 1200] },
+        { 1, [-700, 2150, -300, 2150, -700, 1750, 700, -1200] },
+        { 1, [-699, 456, -144, 532, -904, 1102, 540, 684] },
+        { 1, [-700, -1200, -115, -1814, -838, -1931, -496, -1666] },
+        { 1, [-779, -119, -1002, -460, -401, -257, -525, -655, -562, 225] },
+    };
+
+    // Every hero of a crowd struck, as a splash deals it, and struck again by another hand a burst later: where the floor by its own bar
+    // leaves a line room just over or under the bar's digits, or two lines one over and one under them, no line lies on any bar's digits,
+    // from the first frame it shows to the last: "-9" over a bar once read "1-93".
+    [Theory]
+    [MemberData(nameof(DigitsCovered))]
+    public void Numbers_by_their_own_bar_keep_off_every_bars_digits_from_their_first_frame(short seat, int[] places)
+    {
+        var views = places.Length > 8 ? Packed(seat, places) : Placed(seat, places);
+        for (int frame = 0; frame < BurstApart + 45; frame++)
+        {
+            if (frame is 0 || frame == BurstApart)
+            {
+                foreach (var view in views)
+                    Table.UnitDealDamage(view.MatchUnit.UnitIndex, frame == 0 ? -9 : -12, striker: 5 + frame / BurstApart);
+            }
+
+            Host.Step();
+            foreach (var view in views)
+            {
+                foreach (var row in Labels(view).Where(label => label.Color.A > 0.01f).SelectMany(RowsOf))
+                {
+                    var met = views.Where(other => row.Overlaps(other.HealthBar!.DigitsArea)).Select(other => other.Key).ToList();
+                    Assert.True(met.Count == 0, $"In frame {frame} a line of {view.Key} at {row} lies over the digits of the bar of {string.Join(", ", met)}.");
+                }
+            }
+        }
+    }
+
     // Every hero of the game whose figure stands on the table, but the missiles and bombs, which show no numbers.
     private static readonly HeroEnum[] TableHeroes = [.. Enum.GetValues<HeroEnum>().Where(hero => hero is not (HeroEnum.None or HeroEnum.EmptyHero or
         HeroEnum.Arrow or HeroEnum.Projectile or HeroEnum.FireBall or HeroEnum.Bomb or HeroEnum.Bomb_Opponent or HeroEnum.Dynamite or HeroEnum.Arsonist))];

@@ -26,25 +26,6 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
-    /// As a timed turn of the tutorial's live match: heroes of both sides stand down the table's middle line, so that no row beside the
-    /// player's board is free and only the empty middle, where the shots travel, is, with a stretch of the floor under the opponent's
-    /// board, too low for the words of the menus. The smaller words of the match stand there, clear of every hero and of both boards.
-    /// </summary>
-    [Fact]
-    public void With_heroes_down_the_middle_line_the_words_stand_on_the_floor_under_the_opponents_board_clear_of_both_boards()
-    {
-        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, 0, -1700), NewHero("Giant", 0, 5, 0, -900),
-            NewHero("Orc", 1, 6, 0, 1700), NewHero("Banshee", 1, 7, 0, 900));
-        ShowGuideWords();
-
-        var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
-        Assert.DoesNotContain(HeroesOnTable.OnScreen(), hero => hero.Place.Overlaps(message));
-        Assert.False(display.OwnerBoard.ScreenRect.Overlaps(message), $"{message}");
-        Assert.False(display.OpponentBoard.ScreenRect.Overlaps(message), $"{message} is on the opponent's board.");
-        Assert.False(HeroesOnTable.Middle().Overlaps(message), $"{message} is in the middle of the table.");
-    }
-
-    /// <summary>
     /// As the opponent's turn in the tutorial's live match, with words up on abilities: the opponent's hero on turn weighs as much as the
     /// player's own on theirs, so that the words, and the messages that keep off the heroes, stand clear of the aim and shot the player
     /// watches rather than over them; the player's own heroes weigh as before.
@@ -435,6 +416,41 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
+    /// As "All three in one shot, like a natural!" in the tutorial's second match, over a floor crowded after the shot: as the heroes
+    /// rolled on and came to rest about the table, the words moved three times within a moment, each time a better place came free. Once
+    /// in, they keep the place they came in at while nothing marked comes under them, however the table changes round them.
+    /// </summary>
+    [Fact]
+    public void Once_in_the_words_keep_their_place_while_heroes_come_to_rest_elsewhere()
+    {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, 870, -620), NewHero("Giant", 0, 5, 305, -1220),
+            NewHero("Orc", 1, 6, -60, 1570), NewHero("Banshee", 1, 7, 840, 770));
+        ShowGuideWords();
+        Table.StartOwnerTurn(Heroes[0], null);
+        Host.RunFor(1.5f);
+        var shown = layer.Message!.Shown;
+        Assert.False(shown.IsEmpty);
+
+        // The hero that covers the top of the floor, and then the one beside the words, roll off to the sides of the table.
+        foreach (var (unit, x) in new[] { (6, -0.8f), (5, -0.8f) })
+        {
+            var hero = Table.Units[unit].Node;
+            var camera = Canvas.CameraOf(hero)!;
+            var floor = HeroesOnTable.Floor();
+            var to = camera.ScreenToWorld(new(floor.Center.X + x * floor.Width / 2, floor.Center.Y), hero.Position.Z);
+            var from = hero.Position;
+            for (int frame = 1; frame <= 8; frame++)
+            {
+                hero.Position = Vector3.Lerp(from, to, frame / 8f);
+                Host.Step();
+            }
+
+            Host.RunFor(1.5f);
+            Assert.Equal(shown, layer.Message.Shown);
+        }
+    }
+
+    /// <summary>
     /// As the player's hero still rolling from its shot as the opponent's turn begins and the guide speaks of abilities, or the opponent's
     /// shot: the words keep their place, yet step aside while the hero passes under them, and come back once it has passed.
     /// </summary>
@@ -688,15 +704,17 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
-    /// As the player's turn after the opponent's in the second match: the heroes of both sides stand about the whole floor, and the only
-    /// stretch of it free of them, a hair taller than the words, lies between the hero on turn and one beneath it, deep in the floor. The
-    /// words do not squeeze in among the heroes there, where the shots go, but stand at the edge of the table with every hero on one side
-    /// of them, clear of each and of the player's own board.
+    /// As the tips of the tutorial's battles with heroes about the whole floor, so that every home along its top and bottom is covered:
+    /// heroes down the middle line of the live match, or about the floor in the second match, where "Follow the arrow to hit several
+    /// enemies with one shot." stood over the side wall and the trees beyond it. While any stretch of the floor is free of heroes, deep
+    /// in it if need be, the words stand there, clear of every wall, every hero and both boards.
     /// </summary>
     [Theory]
+    [InlineData(0, 1700, 0, -900, 0, -1700, 0, 900)]
     [InlineData(-66, 1643, 336, 292, -686, -620, 0, -2000)]
     [InlineData(0, 1700, -700, 600, 600, -500, -300, -2000)]
-    public void The_words_stand_at_the_tables_edge_rather_than_squeezed_among_the_heroes(params int[] at)
+    [InlineData(-60, 1570, 305, -1220, 870, -620, 840, 770)]
+    public void Where_the_floor_has_a_free_stretch_the_words_stand_on_it_clear_of_the_walls_heroes_and_boards(params int[] at)
     {
         (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, at[4], at[5]), NewHero("Giant", 0, 5, at[2], at[3]),
             NewHero("Orc", 1, 6, at[0], at[1]), NewHero("Banshee", 1, 7, at[6], at[7]));
@@ -704,12 +722,11 @@ public sealed class MatchMessageTests : TableTest
         Table.StartOwnerTurn(Heroes[0], null);
         Host.RunFor(1.5f);
 
-        var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
-        var heroes = HeroesOnTable.OnScreen(withPull: false).Select(hero => hero.Place).ToList();
-        Assert.DoesNotContain(heroes, hero => hero.Overlaps(message));
-        Assert.False(heroes.Any(hero => hero.Bottom >= message.Top) && heroes.Any(hero => hero.Top <= message.Bottom),
-            $"The words at {message} stand among the heroes at {string.Join(", ", heroes)}.");
+        var (message, floor) = (layer.Message!.Node.Get<Box>()!.ScreenRect, HeroesOnTable.Floor());
+        Assert.True(floor.Encloses(message), $"The words at {message} run past the floor {floor} over a wall.");
+        Assert.DoesNotContain(HeroesOnTable.OnScreen(withPull: false), hero => hero.Place.Overlaps(message));
         Assert.False(display.OwnerBoard.ScreenRect.Overlaps(message), $"{message}");
+        Assert.False(display.OpponentBoard.ScreenRect.Overlaps(message), $"{message} is on the opponent's board.");
     }
 
     /// <summary>

@@ -152,7 +152,9 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// <summary>
     /// As the tutorial's orb windows, lit at the unlock button with what the orb holds, and its first upgrade, lit at the button with the
     /// stats, their gains and the level, all under the top bar: the guide's words keep off the whole light, which marks what the player
-    /// must read, and then off the coins and gems, standing outside the window where the light takes in most of it.
+    /// must read, and then off the coins and gems, standing outside the window where the light takes in most of it. In the strip between
+    /// the top bar and the orb's window, a little lower than the words and their gap, they stood a few units off the window's edge; they
+    /// keep a clear gap from it or lie plainly over it.
     /// </summary>
     [Theory]
     [InlineData("Click Unlock to start the timer.", false)]
@@ -176,8 +178,8 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.False(shown.Overlaps(lit), $"The words at {shown} lie over the light at {lit}.");
         foreach (var counter in new[] { bar.ButtonCoins, bar.ButtonGems }.Select(button => button.Node.Get<Box>()!.ScreenRect))
             Assert.False(shown.Overlaps(counter), $"The words at {shown} cover the counter at {counter}.");
-        // Beside the window's plate, on the backdrop, rather than over its edge.
-        Assert.False(shown.Overlaps(window.Panel!.ScreenRect), $"The words at {shown} lie over the window at {window.Panel.ScreenRect}.");
+        // Beside the window's plate with a clear gap, or plainly over it where the backdrop beside it is too low, never against its edge.
+        Assert.False(OnboardingGuidedMessage.Touches(shown, window.Panel!.ScreenRect), $"The words at {shown} touch the window at {window.Panel.ScreenRect}.");
         Assert.True(shown.Left >= 0 && shown.Bottom >= 0 && shown.Right <= Display.Width && shown.Top <= Display.Height, $"{shown}");
     }
 

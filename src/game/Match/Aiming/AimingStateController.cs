@@ -122,7 +122,7 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
     /// players' games open it together, and its clock starts at the turn's whole time as the other's does. Its reckoning of the backend's
     /// clock may still run late: what the other player has done in the turn tells that it has begun, whatever it reckons.
     /// </summary>
-    private IEnumerator WaitForTurnToBegin()
+    internal IEnumerator WaitForTurnToBegin()
     {
         for (float held = 0; held < LongestHoldSeconds && IsTurnYetToBegin; held += Clock.UnscaledDelta)
             yield return null;

@@ -124,7 +124,7 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
     /// <summary>Only the backend's matches are lost by turns let run out; the tutorial's and the offline ones are not.</summary>
     private bool IsLastChance => RoomManager is RKFOnlineRoomManager && Engine.MatchModel.PlayerOnTurn is { IsOneMissFromForfeit: true };
 
-    private void OnAimTimeout(float seconds)
+    internal void OnAimTimeout(float seconds)
     {
         if (TransitionRequested || shotReleased || MatchEnded)
             return;

@@ -93,7 +93,10 @@ public sealed partial class MatchTableView
                     bottom = Above(area, centre, radius, bottom);
                     around.Add(area);
                     if (other != view)
+                    {
                         kept.Add(area);
+                        digits.Add(bar.DigitsArea);
+                    }
                 }
             }
 
@@ -112,8 +115,9 @@ public sealed partial class MatchTableView
             numbers.Aside = (-MathF.Min(leftmost, rightmost), MathF.Max(leftmost, rightmost));
             numbers.MeasuredFrom = centre;
             numbers.Others = [.. others];
-            (numbers.Faces, numbers.Kept, numbers.Heads) = ([.. faces], [.. kept], [.. heads]);
+            (numbers.Faces, numbers.Kept, numbers.Heads, numbers.Digits) = ([.. faces], [.. kept], [.. heads], [.. digits]);
             heads.Clear();
+            digits.Clear();
             others.Clear();
             faces.Clear();
             kept.Clear();
@@ -140,8 +144,9 @@ public sealed partial class MatchTableView
     private readonly List<(Vector2 Centre, float Radius)> faces = [];
     private readonly List<Rect> kept = [];
 
-    // The other heroes' drawn heads, in the world.
+    // The other heroes' drawn heads, in the world; and the digits of their bars.
     private readonly List<Rect> heads = [];
+    private readonly List<Rect> digits = [];
 
     // How far to the left and to the right of the face's middle lines side by side reach, short of an area beside the face level with
     // the band between the given bottom and top; one over or under the face is the top's or the bottom's to keep off.

@@ -128,6 +128,20 @@ public sealed class HitMessage : Message
     /// <summary>The bar of the same hero.</summary>
     internal rHealthBar? OwnBar { get; set; }
 
+    /// <summary>
+    /// In the world: the digits of the other heroes' bars; until the table sets them, none. No line lies over them, nor over its own
+    /// bar's: a health covered for a moment reads as wrong, though the bar itself may lie under a line.
+    /// </summary>
+    internal IReadOnlyList<Rect> Digits { get; set; } = [];
+
+    // In this object's units: the digits of every bar on the table, its own among them, with a hair round them.
+    private List<Rect> DigitsHere() =>
+        [.. (OwnBar is { } own ? Digits.Append(own.DigitsArea) : Digits).Select(digits => Local(digits).Grow(DigitsGap / 2))];
+
+    // In this object's units: what a line keeps clear of a bar's digits, so little that two lines fit just over and under them where
+    // they would have stood across the bar.
+    private const float DigitsGap = 2;
+
     /// <summary>In the world: how wide the widest of its lines stands at its full size; none while none shows.</summary>
     internal float Widest => Showing.Select(line => line.Label.PreferredWidth).DefaultIfEmpty(0).Max() * MathF.Abs(Node.WorldScale.X);
 
@@ -285,6 +299,7 @@ public sealed class HitMessage : Message
 
         var faces = FacesHere();
         var kept = Kept.Select(Local).ToList();
+        var digits = DigitsHere();
         float clearance = MatchTableView.NumberClearance / MathF.Abs(Node.WorldScale.Y);
         Rect? bar = OwnBar is { } own ? Local(own.Area.Union(own.DrawnArea)).Grow(clearance) : null;
         float disc = FaceRadius / MatchUnitView.HeadShare, inner = FaceRadius + NumberGap, outer = disc - TouchMargin;
@@ -306,6 +321,7 @@ public sealed class HitMessage : Message
 
         bool Clear(Rect column, LetGo given) =>
             faces.All(face => Reach(face.Centre - column.Center, column.Size / 2) >= face.Radius + NumberGap) &&
+            (given.HasFlag(LetGo.Digits) || digits.All(area => !area.Overlaps(column))) &&
             (given.HasFlag(LetGo.OwnBar) || bar is not { } mine || !mine.Overlaps(column)) &&
             (given.HasFlag(LetGo.Others) || kept.All(other => !other.Overlaps(column))) &&
             placed.All(line => Reach(line.Center, line.Size / 2) <= outer && (given.HasFlag(LetGo.Nearness) || faces.SkipLast(1).All(face =>
@@ -382,10 +398,15 @@ public sealed class HitMessage : Message
         Size = 2,
         Others = 4,
         Nearness = 8,
+        Digits = 16,
     }
 
+    // Over its own bar it keeps off the bar's digits first: the health reads on while the line shows.
     private static readonly LetGo[] LetGoInTurn =
-        [LetGo.None, LetGo.OwnBar, LetGo.OwnBar | LetGo.Size, LetGo.OwnBar | LetGo.Size | LetGo.Others, LetGo.OwnBar | LetGo.Size | LetGo.Others | LetGo.Nearness];
+    [
+        LetGo.None, LetGo.OwnBar, LetGo.OwnBar | LetGo.Digits, LetGo.OwnBar | LetGo.Digits | LetGo.Size, LetGo.OwnBar | LetGo.Digits | LetGo.Size | LetGo.Others,
+        LetGo.OwnBar | LetGo.Digits | LetGo.Size | LetGo.Others | LetGo.Nearness,
+    ];
 
     // Of a number's full size: those a lone line round the face tries, largest first, down to the least that reads; and the smaller
     // ones, where none of those is clear.
@@ -609,9 +630,10 @@ public sealed class HitMessage : Message
     /// <summary>
     /// Lays the lines out in one column over its own bar, centred on it, as large as keeps it off every face, its own among them, and
     /// off the other heroes' bars and numbers: it covers its own bar rather than a face, as the bar's health reads again a moment later
-    /// and a face covered reads as nobody's. Without a bar, under the face over the lower body. False, laying nothing out, where that
-    /// holds several lines at no size that reads and it is not the last way left. The column keeps still, as a line that rose would
-    /// rise off its bar and towards the face.
+    /// and a face covered reads as nobody's. It keeps off the bar's digits, though, just over or under them, or of two lines one over and
+    /// one under them, where that is clear: a health covered, even for a frame, reads as wrong. Without a bar, under the face over the
+    /// lower body. False, laying nothing out, where that holds several lines at no size that reads and it is not the last way left. The
+    /// column keeps still, as a line that rose would rise off its bar and towards the face.
     /// </summary>
     private bool LieOverBar(bool last)
     {
@@ -622,88 +644,125 @@ public sealed class HitMessage : Message
         var faces = FacesHere();
         var kept = Kept.Select(Local).ToList();
         var heads = OtherHeadsHere();
+        var digits = DigitsHere();
         // Without a bar, under the face.
         var bar = OwnBar is { } own ? Local(own.Area.Center) : new Vector2(0, -FaceRadius - AsideGap - tall / 2);
+        // Its bar's own digits stand across the bar's middle: the lines keep off them, just over them or just under them.
+        var figures = OwnBar is { } mine ? Local(mine.DigitsArea).Grow(DigitsGap) : Rect.Around(bar, Vector2.Zero);
         var (left, right, bottom, top) = Arena;
+        var placed = new Rect[lines.Count];
 
-        // The column at that scale centred on its bar, moved by the given share of its own size, kept within the walls; none where they
-        // leave it no room.
-        Rect? Column(float scale, Vector2 shift)
+        // Lays each line out at that scale, the newest lowest, in a column over its bar moved along it by the given share of its own
+        // width and standing as given, kept within the walls; false where they leave it no room.
+        bool Lay(float scale, Vector2 shift, Stand stand)
         {
-            float high = tall * scale, wide = widest * scale;
-            if (high > top - bottom || wide > right - left)
-                return null;
-            float under = Math.Clamp(bar.Y + shift.Y * high - high / 2, bottom, top - high);
-            float x = Math.Clamp(bar.X + shift.X * wide, left + wide / 2, right - wide / 2);
-            return new Rect(x - wide / 2, under, wide, high);
-        }
-
-        // Clear of every face and of the other heroes' bars and numbers, and nearer its own face than any other.
-        // Each of its lines, not only the column's middle: the lowest of two may lie nearer a neighbour under it.
-        bool Clear(Rect area) => faces.All(face => Vector2.Distance(Vector2.Clamp(face.Centre, area.Min, area.Max), face.Centre) >= face.Radius + NumberGap) &&
-            heads.All(head => !head.Overlaps(area)) && kept.All(other => !other.Overlaps(area)) && Middles(area).All(middle => faces.All(face => middle.LengthSquared() <= Vector2.DistanceSquared(middle, face.Centre)));
-
-        // The middle of each line of the column standing over that area, the newest lowest.
-        IEnumerable<Vector2> Middles(Rect area)
-        {
-            float scale = area.Height / tall, at = area.Y;
+            float wide = widest * scale, gap = CloseLineGap * scale, newest = lines[^1].Size.Y * scale;
+            float split = stand == Stand.Split ? figures.Height - gap : 0, high = tall * scale + split;
+            bool room = high <= top - bottom && wide <= right - left;
+            float under = stand switch
+            {
+                Stand.Over => figures.Top,
+                Stand.Under => figures.Bottom - high,
+                Stand.Split => figures.Bottom - newest,
+                _ => bar.Y - high / 2,
+            };
+            float x = bar.X + shift.X * wide;
+            if (room)
+                (under, x) = (Math.Clamp(under, bottom, top - high), Math.Clamp(x, left + wide / 2, right - wide / 2));
             for (int line = lines.Count - 1; line >= 0; line--)
             {
-                float high = lines[line].Size.Y * scale;
-                yield return new Vector2(area.Center.X, at + high / 2);
-                at += high + CloseLineGap * scale;
+                var size = lines[line].Size * scale;
+                placed[line] = new Rect(x - size.X / 2, under, size.X, size.Y);
+                under += size.Y + gap + (line == lines.Count - 1 ? split : 0);
             }
+
+            return room;
         }
 
-        // The largest scale up to its full size at which it stands clear centred on its bar; where none that reads, the nearest place
-        // along the bar where it does.
-        var (scale, shift) = Fit(Vector2.Zero);
-        if (scale < Readable)
+        // Each line clear of every face, of every bar's digits but where it stands across them, and of the other heroes' drawn heads,
+        // bars and numbers, and its middle nearer its own face than any other: the lowest of two may lie nearer a neighbour under it.
+        bool Clear(Stand stand) => placed.All(area => faces.All(face => Vector2.Distance(Vector2.Clamp(face.Centre, area.Min, area.Max), face.Centre) >= face.Radius + NumberGap) &&
+            (stand == Stand.Across || OffDigits(area)) && heads.All(head => !head.Overlaps(area)) && kept.All(other => !other.Overlaps(area)) &&
+            faces.SkipLast(1).All(face => area.Center.LengthSquared() <= Nearness(stand) * Vector2.DistanceSquared(area.Center, face.Centre)));
+
+        // Off its bar's middle, a line stands nearer a neighbour over or under it: it keeps plainly nearer its own face.
+        static float Nearness(Stand stand) => stand == Stand.Across ? 1 : NearerOffDigits * NearerOffDigits;
+
+        bool OffDigits(Rect area) => digits.All(other => !other.Overlaps(area));
+
+        // The largest scale up to its full size at which it stands clear at its bar's middle off its digits; where none that reads, the
+        // nearest place along the bar where it does. Only where none reads off them does it lie across the digits.
+        var stands = lines.Count == 1 ? AloneByDigits : TwoByDigits;
+        var (scale, shift, standing) = (0f, Vector2.Zero, Stand.Across);
+        foreach (var tried in (Stand[][])[stands, [Stand.Across]])
         {
-            foreach (var moved in Shifts)
+            foreach (var moved in Shifts.Prepend(Vector2.Zero))
             {
-                var (there, _) = Fit(moved);
-                if (there >= Readable)
-                {
-                    (scale, shift) = (there, moved);
+                var there = tried.Select(stand => Fit(moved, stand)).MaxBy(fit => fit.Scale);
+                if (there.Scale > scale)
+                    (scale, shift, standing) = there;
+                if (scale >= Readable)
                     break;
-                }
             }
+
+            if (scale >= Readable)
+                break;
         }
 
-        (float Scale, Vector2 Shift) Fit(Vector2 by)
+        (float Scale, Vector2 Shift, Stand Stand) Fit(Vector2 by, Stand stand)
         {
-            if (Column(1, by) is { } whole && Clear(whole))
-                return (1, by);
+            if (Lay(1, by, stand) && Clear(stand))
+                return (1, by, stand);
             float low = 0, high = 1;
             for (int step = 0; step < FitSteps; step++)
             {
                 float middle = (low + high) / 2;
-                (low, high) = Column(middle, by) is { } area && Clear(area) ? (middle, high) : (low, middle);
+                (low, high) = Lay(middle, by, stand) && Clear(stand) ? (middle, high) : (low, middle);
             }
 
-            return (low, by);
+            return (low, by, stand);
         }
 
         if (scale < Readable && !last)
             return false;
-        // A line alone still reads, though it reaches a neighbour: one too small to make out tells nothing.
-        scale = MathF.Max(scale, Readable);
-        var column = Column(scale, shift) ?? new Rect(bar.X - widest * scale / 2, bar.Y - tall * scale / 2, widest * scale, tall * scale);
-        float at = column.Y;
-        for (int line = lines.Count - 1; line >= 0; line--)
+        // A line alone still reads, though it reaches a neighbour: one too small to make out tells nothing. It lies over no bar's digits
+        // where any place by its own bar keeps off them.
+        if (scale < Readable)
         {
-            var (label, size, _) = lines[line];
+            (shift, standing) = Shifts.Prepend(Vector2.Zero).SelectMany(moved => stands.Select(stand => (Shift: moved, Stand: stand)))
+                .FirstOrDefault(place => Lay(Readable, place.Shift, place.Stand) && placed.All(OffDigits), (Shift: Vector2.Zero, Stand: Stand.Across));
+        }
+
+        scale = MathF.Max(scale, Readable);
+        Lay(scale, shift, standing);
+        for (int line = 0; line < lines.Count; line++)
+        {
+            var label = lines[line].Label;
             var node = label.Node.Parent!;
             node.LocalScale = new Vector3(scale, scale, 1);
-            node.Offset = node.Offset with { X = column.Center.X, Y = at + size.Y * scale / 2 };
+            node.Offset = node.Offset with { X = placed[line].Center.X, Y = placed[line].Center.Y };
             // Its punch would reach the faces it keeps off.
             KeepPunch(label, 1);
-            at += (size.Y + CloseLineGap) * scale;
         }
 
         return true;
     }
+
+    // How a column over its own bar stands: across the bar's middle; wholly over its digits or under them; or, of two lines, the older
+    // over them and the newer under them, each a line off the bar's middle.
+    private enum Stand
+    {
+        Across,
+        Over,
+        Under,
+        Split,
+    }
+
+    // Of the way to another hero's face: how far a line just over or under its bar's digits stands from its own face at the most.
+    private const float NearerOffDigits = 0.9f;
+
+    private static readonly Stand[] AloneByDigits = [Stand.Over, Stand.Under];
+    private static readonly Stand[] TwoByDigits = [Stand.Split];
 
     private const int FitSteps = 12;
 
