@@ -67,6 +67,9 @@ public abstract class uWindow : BaseView
 
     private bool popping;
 
+    /// <summary>Whether it is still on the screen while it closes, as it fades out.</summary>
+    public bool IsGoingOut => !Shown && Node.ActiveInTree;
+
     /// <summary>How often the windows manager has handed it out, which tells one user from the next.</summary>
     public int Uses { get; internal set; }
 
