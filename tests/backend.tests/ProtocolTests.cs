@@ -345,8 +345,10 @@ public sealed class ProtocolTests : IDisposable
     /// <summary>
     /// Both players watch the shot play, and a fallen hero go, before the next turn can be played: that time is not taken from the turn,
     /// which still keeps a few seconds over for a slow network. But the turn opens as soon as that is seen: a longer wait left the table
-    /// standing still for seconds before the bot aimed or the player was told it was their turn. The time left counts from the moment the
-    /// backend played the shot, so that the test's own wait for the news on a busy machine takes none of those seconds.
+    /// standing still for seconds before the bot aimed or the player was told it was their turn. The least time left counts from the
+    /// moment the backend took up the shot, so that the test's own wait for the news on a busy machine takes none of those seconds; the
+    /// most counts from the news's coming, since the turn's end is reckoned once the shot has been played out, which a busy machine
+    /// takes a while to do.
     /// </summary>
     [Fact]
     public void The_next_turn_keeps_its_whole_time_once_the_shot_has_played()
@@ -365,7 +367,7 @@ public sealed class ProtocolTests : IDisposable
 
             int fallenBefore = Fallen();
             var (turn, played) = player.NextMade<MatchTurnRoomData>();
-            var left = turn.NextTurnInfo!.TurnEndTime - played;
+            var (left, leftAsHeard) = (turn.NextTurnInfo!.TurnEndTime - played, turn.NextTurnInfo.TurnEndTime - DateTime.UtcNow);
             player.Match.Apply(turn);
             if (player.Match.Model.PlayerOnTurnIndex < 0)
                 break;
@@ -374,7 +376,8 @@ public sealed class ProtocolTests : IDisposable
             kills += killed ? 1 : 0;
             var watched = TimeSpan.FromMilliseconds(Math.Max(1000, turn.TurnData.TotalTime)) + TimeSpan.FromSeconds(killed ? 2 : 1);
             Assert.True(left >= watched + turnTime + margin, $"{left} left after a shot of {turn.TurnData.TotalTime} ms, killed: {killed}");
-            Assert.True(left <= watched + turnTime + grace + slack, $"{left} left after a shot of {turn.TurnData.TotalTime} ms, killed: {killed}");
+            Assert.True(leftAsHeard <= watched + turnTime + grace + slack,
+                $"{leftAsHeard} left as heard after a shot of {turn.TurnData.TotalTime} ms, killed: {killed}");
         }
 
         Assert.True(kills > 0, "No shot killed.");

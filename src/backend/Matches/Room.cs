@@ -21,8 +21,8 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
 
     /// <summary>
     /// Past the presentation, the first turn's deadline leaves a game on a busy machine the time to load and build the arena. Both games
-    /// count the first turn from the end of the presentation, or, when later, from showing the arena: either way the player's clock starts
-    /// at the turn's whole time, and the turn is still open when it runs out.
+    /// count the first turn from the end of the presentation, so that both read the same second: one that shows the arena later shows
+    /// what is left of the turn's whole time, and the turn is still open when it runs out.
     /// </summary>
     private static readonly TimeSpan ArenaLoading = TimeSpan.FromSeconds(8);
     /// <summary>

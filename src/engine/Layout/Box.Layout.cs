@@ -62,6 +62,9 @@ public sealed partial class Box
         Waiting.Enqueue(root);
     }
 
+    /// <summary>Whether a change waits for the next layout pass, so that its size as read now is out of date.</summary>
+    public bool AwaitsLayout => stale || LayoutRoot().stale;
+
     /// <summary>Lays out this box and all under it now, so that their sizes can be read. It need not be active.</summary>
     public void LayOutNow()
     {

@@ -49,6 +49,9 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
 
     /// <summary>By the cross once a pull was let go over a board: nothing was shot, and the turn goes on.</summary>
     public string ShotCancelled => this.Key("Aim/ShotCancelled");
+
+    /// <summary>By the cross where a pull was held as the turn's time ran out: nothing was shot, and the turn is over.</summary>
+    public string TimeRanOut => this.Key("Aim/TimeRanOut");
     public string OpponentTimeUp => this.Key("Toast/OpponentTimeUp");
     public string SurrenderQuestion => this.Key("Surrender/Question");
     public string OpponentSurrender => this.Key("Opponent/Surrender");
@@ -115,6 +118,10 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     public string GetChatMessage(string message) => this.Key("Chat/" + message);
 
     public string GetResultStatus(MatchHistory match) => this.Key($"Result/{match.Result}");
+
+    /// <summary>How a match was lost without its last shot: given up, left, or lost on missed turns; none for any other end.</summary>
+    public string? ForfeitEnding(MatchPlayerStatus result) =>
+        result is MatchPlayerStatus.GaveUp or MatchPlayerStatus.Disconnected or MatchPlayerStatus.Expired ? this.Key($"Result/{result}") : null;
 
     /// <summary>Why a forfeit came about, as its winner or its loser is told. A room that does not say has seen the loser give up.</summary>
     public string GetEndReason(MatchEndReason reason, bool ownerWon) => (reason, ownerWon) switch

@@ -292,6 +292,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         if (timeUpToldInTurn == turnsBegun)
             return;
         timeUpToldInTurn = turnsBegun;
+        if (ownerTurn)
+            Table?.LosePullToTimeUp();
         UI.ToastManager.ShowToastCoregameBoard(ownerTurn ? Localization.Match.TimeUp : Localization.Match.OpponentTimeUp);
     }
 

@@ -100,7 +100,7 @@ public sealed class OnboardingHand : Poolable
         if (type == OnboardingHandData.HandType.TappingHand && element.Get<Box>() is { Rect.IsEmpty: false } box)
         {
             var best = Best(element, box.ScreenRect, Node);
-            (at, angle, scale) = (new Vector3(box.Rect.At(best.Way.Tip), 0), best.Way.Angle, best.Size);
+            (at, angle, scale) = (new Vector3(TipOn(box, best.Way), 0), best.Way.Angle, best.Size);
             Place = PlaceOf(best.Way, best.Size, box.ScreenRect);
             tapping = best;
         }
@@ -168,7 +168,7 @@ public sealed class OnboardingHand : Poolable
     /// <summary>How often, in seconds of game time, a tapping hand looks again whether another side of its element covers fewer texts.</summary>
     private const float CheckEvery = 0.2f;
 
-    private ((Vector2 Tip, float Angle) Way, float Size)? tapping;
+    private ((Vector2 Tip, float Angle, float Gap) Way, float Size)? tapping;
     private float sinceCheck;
 
     /// <summary>
@@ -184,18 +184,18 @@ public sealed class OnboardingHand : Poolable
             return;
         sinceCheck = 0;
         var labels = LabelsRound(target, box.ScreenRect, Node);
-        var best = Best(box.ScreenRect, labels);
+        var best = Best(box.ScreenRect, labels, WaysOnto(target!));
         if (Covered(best.Way, best.Size, box.ScreenRect, labels) >= Covered(now.Way, now.Size, box.ScreenRect, labels))
             return;
         tapping = best;
-        tipOnTarget = new Vector3(box.Rect.At(best.Way.Tip), 0);
+        tipOnTarget = new Vector3(TipOn(box, best.Way), 0);
         Node.Angle = best.Way.Angle;
         Node.LocalScale = new Vector3(best.Size);
         Place = PlaceOf(best.Way, best.Size, box.ScreenRect);
     }
 
-    private static ((Vector2 Tip, float Angle) Way, float Size) Best(Node element, Rect screen, Node? overlay) =>
-        Best(screen, LabelsRound(element, screen, overlay));
+    private static ((Vector2 Tip, float Angle, float Gap) Way, float Size) Best(Node element, Rect screen, Node? overlay) =>
+        Best(screen, LabelsRound(element, screen, overlay), WaysOnto(element));
 
     private static List<(Rect Place, int Weight)> LabelsRound(Node element, Rect screen, Node? overlay)
     {
@@ -210,8 +210,9 @@ public sealed class OnboardingHand : Poolable
         return labels;
     }
 
-    private static ((Vector2 Tip, float Angle) Way, float Size) Best(Rect screen, List<(Rect Place, int Weight)> labels) =>
-        Sizes.SelectMany(size => Approaches.Select(way => (Way: way, Size: size)))
+    private static ((Vector2 Tip, float Angle, float Gap) Way, float Size) Best(Rect screen, List<(Rect Place, int Weight)> labels,
+        (Vector2 Tip, float Angle, float Gap)[] ways) =>
+        Sizes.SelectMany(size => ways.Select(way => (Way: way, Size: size)))
             .Select((choice, order) => (choice, Cost: Covered(choice.Way, choice.Size, screen, labels), order))
             .MinBy(option => (option.Cost, option.Cost == 0 ? 0 : option.choice.Size == 1 ? 0 : 1, option.order)).choice;
 
@@ -254,29 +255,42 @@ public sealed class OnboardingHand : Poolable
     public float Pointing => Node.Angle;
 
     /// <summary>
-    /// The fingertip's place as shares of the element's rectangle, and the hand's turn; in the order of preference: the middle of each edge,
-    /// then nearer its corners, where a hand beside a row of labelled controls passes above or below their labels; last, right under its
-    /// bottom edge, where a count at the foot of a card leaves no room within it.
+    /// The fingertip's place on the edge of the element's rectangle, as shares of it, and the hand's turn; in the order of preference: the
+    /// middle of each edge, then nearer its corners, where a hand beside a row of labelled controls passes above or below their labels.
+    /// The fingertip stops short of the edge, so that the element's outline and words stay whole.
     /// </summary>
-    private static readonly (Vector2 Tip, float Angle)[] Approaches =
+    private static readonly (Vector2 Tip, float Angle, float Gap)[] Approaches =
     [
-        (new(0.6f, 0.04f), 0), (new(0.96f, 0.5f), 90), (new(0.04f, 0.5f), -90), (new(0.6f, 0.96f), 180),
-        (new(0.96f, 0.85f), 90), (new(0.04f, 0.85f), -90), (new(0.96f, 0.15f), 90), (new(0.04f, 0.15f), -90),
-        (new(0.2f, 0.04f), 0), (new(0.85f, 0.04f), 0), (new(0.2f, 0.96f), 180), (new(0.85f, 0.96f), 180),
-        (new(0.6f, 0), 0),
+        (new(0.6f, 0), 0, TipGap), (new(1, 0.5f), 90, TipGap), (new(0, 0.5f), -90, TipGap), (new(0.6f, 1), 180, TipGap),
+        (new(1, 0.85f), 90, TipGap), (new(0, 0.85f), -90, TipGap), (new(1, 0.15f), 90, TipGap), (new(0, 0.15f), -90, TipGap),
+        (new(0.2f, 0), 0, TipGap), (new(0.85f, 0), 0, TipGap), (new(0.2f, 1), 180, TipGap), (new(0.85f, 1), 180, TipGap),
     ];
+
+    /// <summary>
+    /// The ways onto a part of a picture, as the home screen's arena, which has no edge of its own to keep whole: the fingertip lies a
+    /// little inside it, and the hand beside it stays clear of the screen's edge and of what stands round the picture.
+    /// </summary>
+    private static readonly (Vector2 Tip, float Angle, float Gap)[] IntoPicture =
+    [
+        (new(0.6f, 0.04f), 0, 0), (new(0.96f, 0.5f), 90, 0), (new(0.04f, 0.5f), -90, 0), (new(0.6f, 0.96f), 180, 0),
+        (new(0.96f, 0.85f), 90, 0), (new(0.04f, 0.85f), -90, 0), (new(0.96f, 0.15f), 90, 0), (new(0.04f, 0.15f), -90, 0),
+        (new(0.2f, 0.04f), 0, 0), (new(0.85f, 0.04f), 0, 0), (new(0.2f, 0.96f), 180, 0), (new(0.85f, 0.96f), 180, 0),
+    ];
+
+    private static (Vector2 Tip, float Angle, float Gap)[] WaysOnto(Node element) =>
+        element.Get<global::View.OnBoarding.Components.OnboardingLitSoftly>() is null ? Approaches : IntoPicture;
 
     /// <summary>
     /// The hand's sizes, largest first, as shares of its art's: the smallest fits between a card's count and the title of the row under
     /// it.
     /// </summary>
-    private static readonly float[] Sizes = [1, 0.8f, 0.65f, 0.45f];
+    private static readonly float[] Sizes = [1, 0.8f, 0.65f, 0.45f, 0.35f];
 
     /// <summary>The hand's drawn part, without the clear margin of its art, in screen units.</summary>
     private static readonly Vector2 Drawn = new(150, 190);
 
     /// <summary>How many texts the hand would cover that way, or more than any when it would leave the screen.</summary>
-    private static int Covered((Vector2 Tip, float Angle) way, float size, Rect element, List<(Rect Place, int Weight)> labels)
+    private static int Covered((Vector2 Tip, float Angle, float Gap) way, float size, Rect element, List<(Rect Place, int Weight)> labels)
     {
         const int OffScreen = 1000;
         var hand = PlaceOf(way, size, element);
@@ -307,10 +321,26 @@ public sealed class OnboardingHand : Poolable
     /// <summary>A marked element, as a hero on the home screen's plaza, outweighs a few texts.</summary>
     private const int MarkedWeight = 5;
 
-    private static Rect PlaceOf((Vector2 Tip, float Angle) way, float size, Rect element)
+    /// <summary>
+    /// How far outside its element's edge the fingertip stops, in screen units: touching the edge, it would lie over the element's
+    /// outline, and over the end of a word that runs up to it.
+    /// </summary>
+    internal const float TipGap = 3;
+
+    /// <summary>Where the fingertip lies on the screen for a way onto <paramref name="element"/>, the way's gap outside its edge.</summary>
+    private static Vector2 TipOn(Rect element, (Vector2 Tip, float Angle, float Gap) way) => element.At(way.Tip) + Outwards(way.Angle) * way.Gap;
+
+    /// <summary>The same in the element's own units, which its box may scale against the screen's.</summary>
+    private static Vector2 TipOn(Box box, (Vector2 Tip, float Angle, float Gap) way) =>
+        box.Rect.At(way.Tip) + Outwards(way.Angle) * way.Gap * (box.ScreenRect.Width > 0 ? box.Rect.Width / box.ScreenRect.Width : 1);
+
+    /// <summary>From the element out towards the hand that points at it so turned: down for one from below, 0 degrees.</summary>
+    private static Vector2 Outwards(float angle) => Vector2.Transform(-Vector2.UnitY, Matrix3x2.CreateRotation(float.DegreesToRadians(angle)));
+
+    private static Rect PlaceOf((Vector2 Tip, float Angle, float Gap) way, float size, Rect element)
     {
         var turn = Matrix3x2.CreateRotation(float.DegreesToRadians(way.Angle));
-        var centre = element.At(way.Tip) + Vector2.Transform(new Vector2(TipOffset.X, TipOffset.Y) * size, turn);
+        var centre = TipOn(element, way) + Vector2.Transform(new Vector2(TipOffset.X, TipOffset.Y) * size, turn);
         return Rect.Around(centre, (way.Angle is 90 or -90 ? new Vector2(Drawn.Y, Drawn.X) : Drawn) * size);
     }
 

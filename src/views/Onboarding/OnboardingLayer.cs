@@ -348,7 +348,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// that holds them.
     /// </summary>
     private bool IsSettlingInMenus(OnboardingItem element, bool lightToo = true) =>
-        element.IsAlive() && (!element.Node.ActiveInTree || element.Node.InParents<uWindow>() is { IsComingIn: true } || IsUnderWindow(element.Node))
+        element.IsAlive() && (!element.Node.ActiveInTree || element.Node.InParents<uWindow>() is { IsComingIn: true } or { IsGoingOut: true }
+            || IsUnderWindow(element.Node))
         || lightToo && spotlightRoutine.IsRunning() && LightHoldsWords();
 
     /// <summary>
@@ -361,15 +362,22 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// <summary>
     /// Whether a window that does not hold the node is up, or still fading out, over the screens. One that holds what the hand or the
     /// light points at, up or on its way, as the ladder's close button, is the window the words speak of: it stays, and they need not
-    /// wait for it to go.
+    /// wait for it to go, unless it closes already, when they would speak of a window gone.
     /// </summary>
     private bool IsUnderWindow(Node node) =>
-        Stage.FindAll<uWindow>().Exists(window => window.Node.ActiveInTree && !node.IsWithin(window.Node) && !PointsInto(window));
+        Stage.FindAll<uWindow>().Exists(window => window.Node.ActiveInTree && !node.IsWithin(window.Node) && (window.IsGoingOut || !PointsInto(window)));
+
+    /// <summary>
+    /// Whether a hand or a light may not come in on the element yet: while it is not in sight, and while the window that holds it
+    /// closes, as the ladder that the player closes before its guidance is due.
+    /// </summary>
+    private static bool IsNotToPointAt(OnboardingItem element) =>
+        !element.Node.ActiveInTree || element.Node.InParents<uWindow>() is { IsGoingOut: true };
 
     private bool PointsInto(uWindow window)
     {
         Node?[] pointedAt = [hand.IsAlive() ? hand!.Target : Coming(handRoutine, handComing.ComponentKey)?.Node,
-            spotlight.IsAlive() ? spotlight!.Target?.Node : Coming(spotlightRoutine, spotlightComing.ComponentKey)?.Node];
+            spotlight.IsAlive() && spotlight!.Target is { } lit ? lit.Node : Coming(spotlightRoutine, spotlightComing.ComponentKey)?.Node];
         return pointedAt.Any(part => part.IsAlive() && part!.IsWithin(window.Node));
     }
 
@@ -435,7 +443,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     private IEnumerable<(Rect Place, int Weight)> PointedAt()
     {
         var handsElement = hand.IsAlive() && hand!.Node.ActiveInTree ? hand.Target : Coming(handRoutine, handComing.ComponentKey)?.Node;
-        var lit = spotlight.IsAlive() && spotlight!.IsShown ? spotlight.Target : Coming(spotlightRoutine, spotlightComing.ComponentKey);
+        var lit = spotlight.IsAlive() && spotlight!.IsShown && spotlight.Target is { } shownOn ? shownOn : Coming(spotlightRoutine, spotlightComing.ComponentKey);
         Node?[] elements = [handsElement, lit?.Node];
         var pointedAt = elements.Distinct().Where(element => element.IsAlive() && element!.ActiveInTree && element.Get<Box>() is { ScreenRect.IsEmpty: false })
             .Select(element => (element!.Get<Box>()!.ScreenRect, OnboardingGuidedMessage.Never))
@@ -591,6 +599,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     {
         holdsBanners = ShowsAnything;
         HideUnderLoading();
+        DimWithTheWords();
         if (!coreGameHintBg.Active || !onBoardingMessageGame.IsAlive() || coreGameHintBg.Get<Box>() is not { } shade
             || onBoardingMessageGame!.Node.Get<Box>() is not { } message || shade.Parent is not { } table)
             return;
@@ -647,6 +656,21 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     }
 
     /// <summary>
+    /// Words in the menus that come in before the light they go with, as "Click your orb to start unlocking it." before the light on the
+    /// orb's slot, bring its dim with them: standing on the bright screen, they would read as a word apart, and the dim a moment later
+    /// as something else coming. The light then opens on its element from the dim when it is due.
+    /// </summary>
+    private void DimWithTheWords()
+    {
+        if (!spotlightRoutine.IsRunning() || spotlight is { IsShown: true } || spotlightComing.Context == Context.Core
+            || !onBoardingMessageGame.IsAlive() || !onBoardingMessageGame!.Node.ActiveInTree
+            || onBoardingMessageGame.Node.Get<Animator>()?.State == "Hidden"
+            || onBoardingMessageGame.Hint?.ComponentKey is null or ComponentsKeys.MatchGuideMessage or ComponentsKeys.MatchEndGuide)
+            return;
+        SpawnSpotlight(spotlightComing)?.ShowShade(fadeIn: true);
+    }
+
+    /// <summary>
     /// Nothing of the tutorial shows while the loading screen is up, as when home comes in under it after a restart: the overlay lies above
     /// that screen, so that its words would stand on the loading picture. Its waits and steps go on.
     /// </summary>
@@ -686,11 +710,12 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             yield return Wait.FrameEnd;
 
         // A light on what is still to come, as the result's continue button, would open on a bare disc of the screen under it.
-        while (!element.Node.ActiveInTree)
+        while (IsNotToPointAt(element))
             yield return Wait.FrameEnd;
 
+        // The dim may have come already, with the words that go with the light.
         if ((spotlight ?? SpawnSpotlight(data)) is { } shown)
-            shown.Show(data, fromShade);
+            shown.Show(data, fromShade || shown.IsShown);
     }
 
     private OnboardingSpotlight? SpawnSpotlight(SpotlightData data)
@@ -715,7 +740,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         while (!Locator.TryGetComponent(data.ComponentKey, out element))
             yield return Wait.FrameEnd;
 
-        while (!element.Node.ActiveInTree)
+        while (IsNotToPointAt(element))
             yield return Wait.FrameEnd;
 
         // A window over the screen, as the ladder that home warms up under the loading screen, would leave the screen's labels out of

@@ -16,10 +16,13 @@ public sealed class OnboardingLitWith : PlinthBehaviorTavesh
 
     /// <summary>
     /// Where each marked element lit with <paramref name="key"/> lies that is drawn now, in screen units. Like the lit element itself, it
-    /// counts under a window still fading out over it, as the reward's over home: the light comes in at the width it keeps.
+    /// counts under a window still fading out over it, as the reward's over home: the light comes in at the width it keeps. A part of a
+    /// picture, as a hero on the plaza, reaches the depth of the soft light's fade further, so that the fade lies round it rather than
+    /// over its hands, and its corner of the light's round edge clear of its head.
     /// </summary>
     public static IReadOnlyList<Rect> OnScreen(ComponentsKeys key) =>
-        [.. Drawn(key).Select(mark => SeenOnScreen.ShownPart(mark.Node, mark.Node.Get<Box>()!.ScreenRect)).Where(place => !place.IsEmpty)];
+        [.. Drawn(key).Select(mark => (Place: SeenOnScreen.ShownPart(mark.Node, mark.Node.Get<Box>()!.ScreenRect), Softly: mark.Node.Get<OnboardingLitSoftly>() is not null))
+            .Where(mark => !mark.Place.IsEmpty).Select(mark => mark.Softly ? mark.Place.Grow(OnboardingLitSoftly.Fade) : mark.Place)];
 
     /// <summary>
     /// Whether something drawn that is lit with <paramref name="key"/> is a part of a picture, as a hero standing on the home screen's

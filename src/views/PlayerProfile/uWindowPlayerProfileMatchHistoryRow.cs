@@ -13,7 +13,8 @@ public sealed class uWindowPlayerProfileMatchHistoryRow : uScrollViewRowBase
             v.labelMatchKind = Skin.Note().Named("MatchKind").Hidden(),
             Frame(
                 v.goHeaderMatchWon = Frame(v.labelMatchStatusWon = Skin.Heading(size: 40).Tinted(Tone.Go.Light)).Hidden(),
-                v.goHeaderMatchLost = Frame(v.labelMatchStatusLost = Skin.Heading(size: 40).Tinted(Tone.Danger.Light)).Hidden(),
+                v.goHeaderMatchLost = Row(Skin.Gap, v.labelMatchStatusLost = Skin.Heading(size: 40).Tinted(Tone.Danger.Light),
+                    v.labelMatchEnding = Skin.Note().Named("MatchEnding").Hidden()).Hidden(),
                 v.goHeaderMatchCancelled = Frame(v.labelMatchStatusCanceled = Skin.Heading(size: 40).Tinted(Palette.Muted)).Hidden()).Grow(),
             v.goTrophiesWon = Row(6, Skin.Icon("Trophy", 44), v.labelTrophiesWon = Skin.Heading(size: 38).Verbatim().Tinted(Tone.Go.Light))
                 .Named("TrophiesWon").Hidden(),
@@ -33,6 +34,7 @@ public sealed class uWindowPlayerProfileMatchHistoryRow : uScrollViewRowBase
     private uTextExtended textTimeElapsed = null!, labelOwnerPlayerName = null!, labelOpponentPlayerName = null!, labelOwnerClanName = null!;
     private uTextExtended labelOpponentClanName = null!, labelOwnerTrophies = null!, labelOpponentTrophies = null!;
     private uTextExtended labelMatchStatusCanceled = null!, labelMatchStatusWon = null!, labelMatchStatusLost = null!, labelMatchKind = null!;
+    private uTextExtended labelMatchEnding = null!;
     private uTextExtended labelTrophiesWon = null!, labelTrophiesLost = null!;
     private List<uCardHero>? heroesOwner, heroesOpponent;
 
@@ -65,14 +67,10 @@ public sealed class uWindowPlayerProfileMatchHistoryRow : uScrollViewRowBase
     public string? TextTimeElapsed { set => textTimeElapsed.Text = value; }
 
     /// <summary>The name of a kind of match that is played for no trophies, as practice, beside its result; none for the others.</summary>
-    public string? MatchKind
-    {
-        set
-        {
-            labelMatchKind.Text = value;
-            labelMatchKind.Node.Active = value is not null;
-        }
-    }
+    public string? MatchKind { set => ShowNote(labelMatchKind, value); }
+
+    /// <summary>Beside the defeat's header, how a match lost without its last shot ended: given up, left, or lost on missed turns.</summary>
+    public string? MatchEnding { set => ShowNote(labelMatchEnding, value); }
 
     /// <summary>The trophies that the match won, in green with a plus, or lost, in red; a match that moved none shows nothing here.</summary>
     public short TrophiesChange
@@ -128,6 +126,12 @@ public sealed class uWindowPlayerProfileMatchHistoryRow : uScrollViewRowBase
 
         card.Node.Active = true;
         return card;
+    }
+
+    private static void ShowNote(uTextExtended note, string? text)
+    {
+        note.Text = text;
+        note.Node.Active = text is not null;
     }
 
     private static void SetBadge(Image badge, short badgeID)

@@ -30,13 +30,20 @@ public static partial class Skin
     public static readonly Color Dimmed = Color.Hex(0x7f76a8);
 
     /// <summary>The animator of a window whose part named "Body" pops in and out.</summary>
+    /// <summary>The share of its resting size that a window's body pops in from.</summary>
+    private const float WindowPopsFrom = 0.75f;
+
+    /// <summary>The largest share of its resting size that a window's body grows to as it pops in, overshooting a little.</summary>
+    public static readonly float WindowPopsTo =
+        WindowPopsFrom + (1 - WindowPopsFrom) * Enumerable.Range(0, 201).Max(step => Ease.OutBack.At(step / 200f));
+
     /// <summary>How long a window takes to fade out as it closes.</summary>
     public const float WindowFadeSeconds = 0.12f;
 
     public static readonly AnimationGraph WindowMotion = new AnimationGraph(
             new Clip("Rest"),
             new Clip("Show").Opacity((0, 0), (0.08f, 1)).Call(0, () => Play("sfx_window_open")).Call<uWindow>(PopSeconds, window => window.ShowComplete())
-                .On("Body").Scale((0, 0.75f), (PopSeconds, 1, Ease.OutBack)),
+                .On("Body").Scale((0, WindowPopsFrom), (PopSeconds, 1, Ease.OutBack)),
             new Clip("Hide").Opacity((0, 1), (WindowFadeSeconds, 0)).Call<uWindow>(WindowFadeSeconds, window => window.HideComplete())
                 .On("Body").Scale((0, 1), (WindowFadeSeconds, 0.85f, Ease.InQuad)))
         .Triggered("Show", "Hide");

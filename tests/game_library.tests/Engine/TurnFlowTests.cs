@@ -171,22 +171,25 @@ public class TurnFlowTests
     /// <summary>
     /// Both players' games are sent the match's start at once and present it by the same script before the arena shows, one of them
     /// later: the start late on its way, or a busy machine slow to play the script or to build the arena. The first turn begins as the
-    /// script ends, or as the later game shows the arena: each game counts the turn's whole time from there, and none reads past the
-    /// deadline, which lies past the time a game may take to build the arena.
+    /// script ends, for both: the later game counts what is left of the turn's whole time from there, and both read the same second,
+    /// none past the deadline, which lies past the time a game may take to build the arena. Each counting the whole time from its own
+    /// showing, two games side by side read a second apart, and one said that the time was up while the other still showed a second.
     /// </summary>
     [Theory]
     [InlineData(0, 1.9)]
     [InlineData(0.05, 0.7)]
     [InlineData(6.5, 0.2)]
     [InlineData(14, 0)]
-    public void Each_game_counts_the_first_turns_whole_time_from_showing_it_and_never_past_the_deadline(double onTurn, double watching)
+    public void Both_games_count_the_first_turn_from_the_end_of_the_script_and_read_the_same_second(double onTurn, double watching)
     {
         var duel = new Duel();
         var referee = duel.StartReferee();
         var (sent, presented, openingTurn) = (DateTime.UtcNow, TimeSpan.FromSeconds(3.2), TimeSpan.FromSeconds(0.4));
         float whole = referee.TurnSecondsLeft(float.MaxValue);
         var deadline = sent.AddSeconds(16) + TimeSpan.FromSeconds(whole);
+        var now = sent + presented + TimeSpan.FromSeconds(Math.Max(onTurn, watching)) + openingTurn + TimeSpan.FromSeconds(0.3);
 
+        var read = new List<float>();
         foreach (var (index, beyondScript) in new[] { (0, onTurn), (1, watching) })
         {
             var replay = duel.StartReplay(referee);
@@ -197,8 +200,12 @@ public class TurnFlowTests
             var reachedAt = sent + presented + TimeSpan.FromSeconds(beyondScript) + openingTurn;
             float untilDeadline = (float)(deadline - reachedAt).TotalSeconds;
             float secondsLeft = replay.TurnSecondsLeft(untilDeadline, replay.SecondsSinceTurnStart(untilDeadline, reachedAt));
-            Assert.Equal(Math.Min(untilDeadline, whole), secondsLeft, 0.01f);
+            Assert.True(secondsLeft <= untilDeadline + 0.01f, $"Game {index} reads {secondsLeft} s with {untilDeadline} s to the deadline.");
+            read.Add(secondsLeft - (float)(now - reachedAt).TotalSeconds);
         }
+
+        Assert.Equal(read[0], read[1], 0.01f);
+        Assert.Equal(Math.Min((float)(deadline - now).TotalSeconds, whole - (float)(now - sent - presented).TotalSeconds), read[0], 0.01f);
     }
 
     /// <summary>The first clock also gives the view the time to show the match's start: 20 s to think, 5 s of start, 6 s of grace.</summary>

@@ -6,6 +6,7 @@ using Tavesh.Multiplayer.Units;
 using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Utilities;
+using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
 
 namespace Rookfield.Views.Tests;
 
@@ -219,6 +220,34 @@ public sealed class AimingTests : TableTest
         AssertWordsBesideTheCrossAndWhole(sign, boardY);
         Assert.Empty(Dispatched<ShotEvent>());
         Assert.Null(Aim);
+    }
+
+    // A pull held as the turn's time ran out lost its arrow under "Your time's up!" without a word: the player could not tell whether it
+    // had shot. The cross by the finger says that nothing was shot, on the table as over a board, stays its moment as the aiming ends,
+    // and fades; letting go then shoots nothing.
+    [Theory]
+    [InlineData(540, 1080)]
+    [InlineData(540, 60)]
+    public void A_pull_held_as_the_time_runs_out_is_told_by_the_cross_to_have_shot_nothing(float x, float y)
+    {
+        var sign = PressOnTheTableWithTheBoardsShown();
+        uToastManager.Build();
+        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder(), Table = Table };
+        MoveTo(x, y);
+        Host.RunFor(0.2f);
+
+        view.ShowTurnTimedOut(ownerTurn: true);
+        view.FinishAiming();
+        Host.RunFor(0.5f);
+        Assert.True(sign.IsShown, "Nothing by the finger told what became of the pull.");
+        Assert.Equal(RKFGround.Localization.Match.TimeRanOut, sign.Words);
+        AssertUnderThePointerAndWhole(sign, new(x, y));
+        Assert.False(Table.Arrow.Node.Active);
+
+        Release();
+        Assert.Empty(Dispatched<ShotEvent>());
+        Host.RunFor(CancelSign.StaysSeconds + CancelSign.FadesSeconds);
+        Assert.False(sign.IsShown);
     }
 
     private static void AssertWordsBesideTheCrossAndWhole(CancelSign sign, float boardY)

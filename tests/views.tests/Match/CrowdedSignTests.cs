@@ -513,6 +513,39 @@ public sealed class CrowdedSignTests : TableTest
         });
     }
 
+    /// <summary>
+    /// Crowds that players met, as the heroes' kinds and (x, y) of units 4 to 7, where a bar moved off its rim stood aslant of its hero,
+    /// off its shoulder, or level beside it at its badge's end, and showed no tab: its hero lay too far aslant for a tab out of an edge,
+    /// and a tab out of the badge's end lay over the badge. A red brute's bar stood so between him and an angel.
+    /// </summary>
+    public static TheoryData<short, string[], int[]> AslantLayouts() => new()
+    {
+        { 0, ["Barbarian", "Paladin", "Priest", "Golem"], [-800, 848, -1175, 504, -680, 1225, -145, 967] },
+        { 1, ["Robot", "Barbarian", "Orc", "Golem"], [642, -1825, 746, -1172, 657, -1364, 1111, -1367] },
+        { 1, ["Vampire", "Yeti", "Wizard", "Knight"], [-725, -327, -908, 155, -163, -444, -682, 64] },
+        { 0, ["Paladin", "Banshee", "Orc", "Golem"], [-144, 1546, -169, 1966, 233, 1637, -458, 1865] },
+        { 1, ["Genie", "Knight", "Yeti", "Skeleton"], [-355, -647, -433, -1309, -129, -1191, 14, -829] },
+    };
+
+    // A bar that stands off its rim with no tab reads as nobody's, or as the neighbour's beside it: wherever it stands, its tab points
+    // at its own hero, out of its edge and over neither its colours, its digits nor its level.
+    [Theory]
+    [MemberData(nameof(AslantLayouts))]
+    public void A_bar_moved_aslant_of_its_hero_or_beside_its_badge_still_points_at_it(short seat, string[] kinds, int[] places)
+    {
+        var views = Cast(seat, kinds, places);
+        Assert.Contains(views, view => view.BarShift != Vector2.Zero);
+        Assert.All(views.Where(view => view.BarShift != Vector2.Zero), view =>
+        {
+            var (bar, figure) = (view.HealthBar!, view.Figure!.Value);
+            Assert.True(bar.IsLinked, $"The bar of {view.Key} at {bar.Area}, moved {view.BarShift} from its hero at {figure.Centre}, shows no tab.");
+            var tab = bar.LinkOutline;
+            Assert.True(Gap(figure, bar.LinkArea) == 0, $"The tab of {view.Key} at {bar.LinkArea} does not reach its hero at {figure.Centre}.");
+            foreach (var (mark, what) in (IEnumerable<(Rect, string)>)[(bar.FillArea, "bar"), (bar.DigitsArea, "digits"), (bar.LevelArea, "level")])
+                Assert.False(Overlap(tab, mark), $"The tab of {view.Key} at {bar.LinkArea} lies over its {what} at {mark}.");
+        });
+    }
+
     // A tab over the badge's level makes it read as another figure; over the digits it hides the health.
     [Theory]
     [MemberData(nameof(Crowds))]
@@ -2621,6 +2654,14 @@ public sealed class CrowdedSignTests : TableTest
             other.Units[firstUnit + unit].UpdatePosition(new Vector2Int(places[2 * unit], places[2 * unit + 1]));
         Host.RunFor(1);
         return other;
+    }
+
+    // The four heroes of those kinds, units 4 to 7, placed as x and y one after the other.
+    private List<MatchUnitView> Cast(short seat, string[] kinds, int[] places)
+    {
+        for (int unit = 0; unit < 4; unit++)
+            Heroes[unit] = NewHero(kinds[unit], (short)(unit / 2), (short)(4 + unit), places[2 * unit], places[2 * unit + 1]);
+        return Placed(seat, places);
     }
 
     // Units 5 to 7 placed round unit 4 at its start.

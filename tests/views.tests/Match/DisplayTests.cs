@@ -1487,6 +1487,47 @@ public sealed class DisplayTests : TableTest
         Assert.False(band.Node.ActiveInTree, "The band stayed.");
     }
 
+    // The player pressed the flag as "Your turn!" slid in: the band lay over "Give up this battle?" and the tops of its buttons for a
+    // moment before the question stood. A band above a window keeps off its plate in every frame that both show, however they cross;
+    // one that goes as the window opens goes under it.
+    [Theory]
+    [InlineData(Covering.Question, Arrival.WindowFirst)]
+    [InlineData(Covering.Question, Arrival.BannerFirst)]
+    [InlineData(Covering.Question, Arrival.Together)]
+    [InlineData(Covering.Question, Arrival.BannerLeaving)]
+    [InlineData(Covering.HeroCard, Arrival.WindowFirst)]
+    [InlineData(Covering.HeroCard, Arrival.BannerFirst)]
+    [InlineData(Covering.HeroCard, Arrival.Together)]
+    [InlineData(Covering.HeroCard, Arrival.BannerLeaving)]
+    public void A_band_above_a_window_lies_over_none_of_its_plate_in_any_frame(Covering covering, Arrival arrival)
+    {
+        var (_, view) = CardAndMatchView();
+        uScenesMatchManager.Build();
+        var toasts = uToastManager.Build();
+        Start();
+        uWindow? window = null;
+        if (arrival == Arrival.WindowFirst)
+        {
+            window = Open(covering, view);
+            Host.RunFor(0.05f);
+        }
+        toasts.ShowToastCoregameYourTurn("Your turn!", subText: null);
+        var band = Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn)!.Single();
+        if (arrival != Arrival.Together)
+            Host.RunFor(arrival == Arrival.BannerLeaving ? 0.75f : 0.05f);
+        window ??= Open(covering, view);
+
+        for (float from = Clock.Time; Clock.Time - from < 1.5f && band.Node.ActiveInTree;)
+        {
+            Host.Step();
+            var face = BandOnScreen(band, toasts);
+            var plate = window.Panel!.ScreenRect;
+            bool above = Sorting(band.Node).CompareTo(Sorting(window.Node)) > 0;
+            Assert.False(band.Node.ActiveInTree && above && face.Overlaps(plate),
+                $"The band at {face} lies over the window's plate at {plate} {Clock.Time - from:0.00} s on.");
+        }
+    }
+
     // "Your time's up!" showed twice: once as the clock ran out, and again as the backend's record of the turn that ran out came more
     // than the band's time later. Once told for a turn, it is not told again in that turn; the next turn that runs out tells it anew.
     [Fact]
@@ -1563,7 +1604,7 @@ public sealed class DisplayTests : TableTest
         return default;
     }
 
-    public enum Arrival { WindowFirst, BannerFirst, Together }
+    public enum Arrival { WindowFirst, BannerFirst, Together, BannerLeaving }
 
     // The band that says that the player's turn has begun came up across the open hero card as it went, or across the question to give
     // up, over their words; a question opened just as the band came lay under it for a moment while it glided clear. Whichever comes

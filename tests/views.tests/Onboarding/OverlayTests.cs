@@ -777,6 +777,27 @@ public sealed class OverlayTests : KitTest, IDisposable
             Assert.True(light.Lit.Encloses(tile.Get<Box>()!.ScreenRect), $"The light at {light.Lit} leaves out the {tile.Name} at {tile.Get<Box>()!.ScreenRect}.");
     }
 
+    /// <summary>
+    /// As the rare orb of the tutorial's live match, whose words "Rare orbs take longer, so click Unlock." speak of the orb itself: the
+    /// light on its unlock button takes in the orb's picture; on the first orbs, whose words speak of the unlock, it leaves it dim.
+    /// </summary>
+    [Theory]
+    [InlineData(ComponentsKeys.OrbProfileUnlockButtonSpotlight, true)]
+    [InlineData(ComponentsKeys.OrbProfileUnlockNowButtonSpotlight, true)]
+    [InlineData(ComponentsKeys.OrbProfileUnlockButtonSpotlight, false)]
+    public void A_light_on_an_orbs_button_takes_in_the_orbs_picture_where_the_words_speak_of_the_orb(ComponentsKeys key, bool ofTheOrb)
+    {
+        var window = ShowSproutOrbWindow();
+        window.ButtonUnlockNow.Node.Active = key == ComponentsKeys.OrbProfileUnlockNowButtonSpotlight;
+        window.ButtonUnlock.Node.Active = !window.ButtonUnlockNow.Node.Active;
+        window.PictureLitWithButtons = ofTheOrb;
+        layer.ShowSpotLight(new(key, Context.Meta, 1.5f, 5, 0, false));
+        Host.RunFor(1);
+
+        var (lit, picture) = (layer.Spotlight!.Lit, window.Node.Find("Picture")!.Get<Box>()!.ScreenRect);
+        Assert.True(lit.Encloses(picture) == ofTheOrb, $"The light at {lit} {(ofTheOrb ? "leaves out" : "takes in")} the orb's picture at {picture}.");
+    }
+
     /// <summary>The lit button and a dimmed one on a page that scrolls and is dragged sideways, as the home and heroes screens are.</summary>
     [Fact]
     public void Under_a_spotlight_only_presses_on_its_element_answer_and_nothing_scrolls_or_drags()
@@ -1279,6 +1300,35 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the tutorial's words "Your squad is ready for a battle against the clock!": the soft light on the battle button shows each hero
+    /// of the plaza in full, the one at its end too, rather than fade out over its hands or cut its head with its round corner.
+    /// </summary>
+    [Fact]
+    public void The_light_on_the_battle_button_shows_each_hero_of_the_plaza_in_full()
+    {
+        var (home, _) = HomeWithBars();
+        layer.ShowSpotLight(new(ComponentsKeys.MenuBattleButtonSpotlight, Context.Meta, 1.5f, 5, 0, false));
+        Host.RunFor(1.5f);
+
+        var (lit, edge) = (layer.Spotlight!.Lit, layer.Spotlight.Edge);
+        var heroes = home.Node.AllInChildren<RKF.Redesign.PlazaHero>().Select(hero => hero.Node.Get<Box>()!.ScreenRect).ToList();
+        Assert.Equal(4, heroes.Count);
+        // The round outline of a hero, which stands in its square: its head, its hands at its sides and its feet.
+        var outline = Enumerable.Range(0, 8).Select(step => new Vector2(MathF.Cos(step * MathF.PI / 4), MathF.Sin(step * MathF.PI / 4)) / 2);
+        foreach (var point in heroes.SelectMany(hero => outline.Select(along => hero.Center + along * hero.Size)))
+            Assert.True(OutsideTheLight(lit, edge, point) <= -edge.Y, $"The light at {lit} with its edge {edge} dims the hero's outline at {point}.");
+    }
+
+    /// <summary>How far outside the edge of the light a point lies, in screen units, as the screen draws the light; the dark fades out within the edge's depth inside it.</summary>
+    private static float OutsideTheLight(Rect lit, Vector2 edge, Vector2 point)
+    {
+        var extent = lit.Size / 2;
+        float corner = Math.Min(Math.Min(extent.X, extent.Y), edge.X);
+        var from = Vector2.Abs(point - lit.Center) - extent + new Vector2(corner);
+        return Vector2.Max(from, Vector2.Zero).Length() + Math.Min(Math.Max(from.X, from.Y), 0) - corner;
+    }
+
+    /// <summary>
     /// The home screen's arena is a part of its picture, with no edge of its own: its light glows round and fades out far inside its
     /// edge, so that no straight cut runs through the houses and the heroes' heads, nor a corner by the side buttons. The battle
     /// button, a thing with an edge, keeps its tight light.
@@ -1390,6 +1440,56 @@ public sealed class OverlayTests : KitTest, IDisposable
 
         Assert.True(layer.Spotlight is { IsShown: true });
         Assert.NotEqual("Hidden", layer.Message!.Node.Get<Animator>()!.State);
+    }
+
+    /// <summary>
+    /// As the tutorial's words "Click your orb to start unlocking it.", which come before the light on the orb's slot: the dim comes with
+    /// them, from the first frame they are drawn in, and the light then opens on the slot when it is due.
+    /// </summary>
+    [Fact]
+    public void Words_that_come_before_their_light_bring_its_dim_with_them()
+    {
+        layer.ShowHint(Hint(interactible: false) with { DelaySec = 0.6f });
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 1.3f, false));
+
+        bool wordsSeen = false;
+        for (int frame = 0; frame < 200 && !wordsSeen; frame++)
+        {
+            Host.Step();
+            wordsSeen = layer.Message is { } words && words.Node.ActiveInTree && words.Node.Get<Animator>()!.State != "Hidden";
+        }
+
+        Assert.True(wordsSeen, "The words never came.");
+        Assert.True(layer.Spotlight is { IsShown: true } shade && shade.Overlay.A > 0, "The words stand on the bright screen.");
+        Host.RunFor(1.5f);
+        Assert.Same(element, layer.Spotlight!.Target?.Node);
+        Assert.True(layer.Spotlight.Lit.Encloses(element.Get<Box>()!.ScreenRect), $"The light at {layer.Spotlight.Lit} does not open on its element.");
+    }
+
+    /// <summary>
+    /// As the tutorial's arenas step, whose words, hand and light come a while after the ladder opens: a player who closes it before
+    /// then sees none of them come in over the ladder as it goes, where the words would speak of a window already gone.
+    /// </summary>
+    [Fact]
+    public void Guidance_on_the_ladder_does_not_come_in_while_it_closes()
+    {
+        var (window, _) = ShowTheLadder(4, 0);
+        layer.ShowHint(Hint(interactible: false) with { DelaySec = 3 });
+        layer.ShowHand(new(ComponentsKeys.HomeArenaCloseButtonHand, OnboardingHandData.HandType.TappingHand, 3.3f));
+        layer.ShowSpotLight(new(ComponentsKeys.HomeArenaCloseButtonSpotlight, Context.Meta, 2, 5, 3.4f, false));
+        Host.RunFor(3.2f);
+        window.Hide(useAnimator: true);
+
+        for (int frame = 0; frame < 600 && window.Node.ActiveInTree; frame++)
+        {
+            Host.Step();
+            Assert.False(layer.Spotlight is { IsShown: true }, "The light comes in on the closing ladder.");
+            Assert.False(layer.Hand is { } hand && hand.Node.ActiveInTree, "The hand comes in on the closing ladder.");
+            Assert.False(layer.Message is { } words && words.Node.ActiveInTree && words.Node.Get<Animator>()!.State != "Hidden",
+                "The words come in over the closing ladder.");
+        }
+
+        Assert.False(window.Node.ActiveInTree, "The ladder never closed.");
     }
 
     /// <summary>
@@ -1528,7 +1628,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     public void A_message_leaves_the_element_the_hand_or_the_spotlight_is_on_in_sight(bool hand)
     {
         var picture = Frame(Frame().Pin(Align.Bottom).Node.Marked(ComponentsKeys.HomeArenaButtonGuide))
-            .Dock(Align.Top, 590, inset: 180, offset: 356).Node.Marked(ComponentsKeys.HomeArenaButton);
+            .Dock(Align.Top, 590, inset: 180, offset: 356).Node.Marked(ComponentsKeys.HomeArenaButton).LitSoftly();
         var below = Frame().Dock(Align.Bottom, Display.Height - 356 - 590).Node.KeptClear();
         FullScreen(Frame(picture, below).Fill());
         layer.ShowHint(new("Hint", ComponentsKeys.HomeArenaButtonGuide, 0, 0, false, OnboardingHintData.HintType.GuidedTopDirection,
@@ -1681,6 +1781,24 @@ public sealed class OverlayTests : KitTest, IDisposable
         var place = layer.Hand!.Place;
         Assert.False(place.IsEmpty);
         Assert.DoesNotContain(home.OrbManagement.Slots, slot => slot.GetBox().ScreenRect.Overlaps(place));
+    }
+
+    /// <summary>
+    /// As the hands on the battle button, whose end they lay over, and on an orb's slot, whose edge they lay over: the fingertip stops
+    /// just short of the element's edge, so that the hand lies over none of it and still touches it.
+    /// </summary>
+    [Theory]
+    [InlineData(ComponentsKeys.MenuBattleButtonHand)]
+    [InlineData(ComponentsKeys.MenuOrbSlot)]
+    public void A_hand_touches_its_elements_edge_from_outside_and_lies_over_none_of_it(ComponentsKeys key)
+    {
+        var pointedAt = key == ComponentsKeys.MenuBattleButtonHand ? HomeWithBars().Home.ButtonBattle.Node : element;
+        layer.ShowHand(new(key, OnboardingHandData.HandType.TappingHand, 0));
+        Host.RunFor(0.5f);
+
+        var (place, edge) = (layer.Hand!.Place, pointedAt.Get<Box>()!.ScreenRect);
+        Assert.False(place.Overlaps(edge), $"The hand at {place} lies over its element at {edge}.");
+        Assert.True(place.Overlaps(edge.Grow(OnboardingHand.TipGap + 2)), $"The hand at {place} does not touch its element at {edge}.");
     }
 
     /// <summary>
@@ -1883,7 +2001,9 @@ public sealed class OverlayTests : KitTest, IDisposable
         var place = layer.Hand!.Place;
         Assert.False(place.IsEmpty);
         Assert.True(place.Left >= 0 && place.Right <= Display.Width, $"{place}");
-        Assert.All((Label[])[title, next, count], label => Assert.False(label.Box.ScreenRect.Overlaps(place), $"{place} over {label.Text} at {label.Box.ScreenRect}"));
+        // The titles' words, not the empty band of their rows above them, which the hand beneath the card may reach into.
+        Assert.All((Label[])[title, next], label => Assert.False(SeenOnScreen.LettersOf(label).Overlaps(place), $"{place} over {label.Text} at {SeenOnScreen.LettersOf(label)}"));
+        Assert.False(count.Box.ScreenRect.Overlaps(place), $"{place} over the count at {count.Box.ScreenRect}");
         Assert.DoesNotContain(slots.Skip(1), slot => slot.Get<Box>()!.ScreenRect.Overlaps(place));
     }
 

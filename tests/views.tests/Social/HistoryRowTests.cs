@@ -44,4 +44,21 @@ public sealed class HistoryRowTests : KitTest
             Assert.Equal(part is null ? [] : [$"{part} {text}"], shown);
         }
     }
+
+    [Theory]
+    [InlineData(null, "Gave up")]
+    [InlineData("Gave up", null)]
+    public void A_recycled_row_tells_how_its_defeat_ended_only_when_it_has_one_to_tell(string? earlier, string? ending)
+    {
+        var row = uWindowPlayerProfileMatchHistoryRow.Template.Create(FullScreen());
+        (row.MatchStatusLostLabel, row.MatchStatus) = ("Lost", MatchPlayerStatus.GaveUp);
+        row.MatchEnding = earlier;
+        Host.Step(1);
+        row.MatchEnding = ending;
+        Host.Step(1);
+
+        var shown = row.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree).Select(label => label.Text)
+            .Where(text => text is "Lost" or "Gave up");
+        Assert.Equal(ending is null ? ["Lost"] : ["Lost", ending], shown);
+    }
 }

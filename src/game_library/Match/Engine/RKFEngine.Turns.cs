@@ -130,13 +130,13 @@ public sealed partial class RKFEngine
     /// <summary>
     /// How long ago the turn now open began, on the backend's clock; below zero while it is yet to begin. A turn after a shot begins
     /// when the backend reckons that shot played out, its thinking time and grace before its deadline. Before the first shot the turn
-    /// begins as the match's presentation ends, which both players' games show alike from the start's sending, or, in a game slow to
-    /// build the arena, as that game shows it: the first deadline lies further off by the time a game may take for that, so the late
-    /// game still gives the player the turn's whole time, and reads no second past the deadline.
+    /// begins as the match's presentation ends, which both players' games show alike from the start's sending; a game slow to build the
+    /// arena counts from there too, so that both read the same second. Counting the whole time from its own showing, the later game
+    /// read a second behind the other's, and told its player that the time was up while the other still showed a second.
     /// </summary>
     public float SecondsSinceTurnStart(float untilDeadline, DateTime serverNow) =>
         CurrentMatchTurnRoomData is null && MatchStartRoomData?.ShownFrom is { } presentationEnd
-            ? Math.Min(0, (float)(serverNow - presentationEnd).TotalSeconds)
+            ? (float)(serverNow - presentationEnd).TotalSeconds
             : WholeTurnSeconds - untilDeadline;
 
     /// <summary>

@@ -364,11 +364,11 @@ public sealed class uToastCoregameTurn : uToastBase
     /// A window has opened over the table while the band lies across it: the band rises above the windows, as one that comes while the
     /// window is open lies, and lies at once where no window's plate is, rather than stay under the window with only its ends showing.
     /// Gliding there, it lay across the window's words on its way. A band of the match's end, laid for the table as it will stand, keeps
-    /// its place.
+    /// its place. One whose words are nearly said goes from where it stands, under the window: above it, it slid away over the plate.
     /// </summary>
     internal void RiseAboveWindows(Node aboveWindows)
     {
-        if (!followsTable || saysResult || overWindows || IsGoing)
+        if (!followsTable || saysResult || overWindows || IsGoing || LeavesRatherThanMoves())
             return;
         Node.SetParent(aboveWindows);
         overWindows = followsPlates = true;
@@ -419,8 +419,10 @@ public sealed class uToastCoregameTurn : uToastBase
     }
 
     // The heroes' bars, with the health that they read, outweigh the figures as the hero on turn does: a band may lie over a figure for
-    // a moment where no strip is clear, never over a bar, nor as it opens a little past its height.
-    private const float BarMargin = OpensPast * uSceneGame.BandHeight / 2;
+    // a moment where no strip is clear, never over a bar, nor over a window's plate, not even as it opens a little past its height.
+    private const float OpeningMargin = OpensPast * uSceneGame.BandHeight / 2;
+
+    private static Rect WithOpeningMargin(Rect place) => place with { Y = place.Y - OpeningMargin, Height = place.Height + 2 * OpeningMargin };
 
     // Under an open window's dim the player reads the window: its plate alone outweighs the rest there, and the heroes and bars beneath
     // weigh a little less, so that the band keeps clear of the plate and of them where it can, whole. The tutorial's arrow and hand, which
@@ -432,9 +434,8 @@ public sealed class uToastCoregameTurn : uToastBase
         return
         [
             .. HeroesOnTable.OnScreen(withPull: false, turnOver).Select(hero => (hero.Place, Weighed(hero.Weight))),
-            .. HeroesOnTable.BarsOnScreen().Select(bar => (bar with { Y = bar.Y - BarMargin, Height = bar.Height + 2 * BarMargin },
-                Weighed(HeroesOnTable.OnTurnWeight))),
-            .. plates.Select(plate => (plate, HeroesOnTable.OnTurnWeight)),
+            .. HeroesOnTable.BarsOnScreen().Select(bar => (WithOpeningMargin(bar), Weighed(HeroesOnTable.OnTurnWeight))),
+            .. plates.Select(plate => (WithOpeningMargin(plate), HeroesOnTable.OnTurnWeight)),
             .. Assets.Scripts.View.OnBoarding.OnboardingLayer.GuidanceOnTable().Select(guide => (guide, Weighed(HeroesOnTable.OnTurnWeight))),
         ];
     }

@@ -5,8 +5,9 @@ namespace RKF.Redesign;
 public sealed partial class DialogManager
 {
     /// <summary>
-    /// Where the plates of the windows over the table lie on the screen (y up) while they are up, popping in or open: one on its way out,
-    /// as the hero card that the player's turn puts away, is going, and a band laid off it would stand away from its place for nothing.
+    /// Where the plates of the windows over the table lie on the screen (y up) while they are up, popping in or open, each as large as it
+    /// grows (<see cref="uWindow.PlateReach"/>): one on its way out, as the hero card that the player's turn puts away, is going, and a
+    /// band laid off it would stand away from its place for nothing.
     /// </summary>
     public static IEnumerable<Rect> WindowPlatesOnScreen()
     {
@@ -14,8 +15,8 @@ public sealed partial class DialogManager
             yield break;
         foreach (var window in manager.OverTheTable)
         {
-            if (window.Shown && window.Node.Active && window.Panel is { } plate)
-                yield return plate.ScreenRect;
+            if (window.Shown && window.Node.Active && window.Panel is not null)
+                yield return window.PlateReach();
         }
     }
 

@@ -29,6 +29,27 @@ public abstract class uWindow : BaseView
     /// <summary>The plate that the content stands on, in a window built by <see cref="Skin.Window"/>: a tip shown in the window stays on it.</summary>
     public Box? Panel { get; internal set; }
 
+    /// <summary>
+    /// Where its plate may show on the screen (y up) from now until it closes: as large as the plate grows while it pops in, from the
+    /// frame that it comes up in, before it has been laid out for what it shows, too. What kept clear of the plate as it stood in one
+    /// frame lay over its edge in the next, as it grew, or as the hero card grew to the lines of the hero it had just been given.
+    /// </summary>
+    public Rect PlateReach()
+    {
+        if (Panel is not { } plate)
+            return default;
+        if (plate.Rect.IsEmpty || plate.AwaitsLayout)
+            plate.LayOutNow();
+        var shown = plate.ScreenRect;
+        float scale = plate.Node.LocalScale.X;
+        if (shown.IsEmpty || scale <= 0 || Canvas.CameraOf(plate.Node) is not { } camera)
+            return shown;
+        // The plate grows about its pivot.
+        var pivot = camera.WorldToScreen(plate.Node.ToWorld(Vector3.Zero));
+        float grown = Math.Max(1, Skin.WindowPopsTo) / scale;
+        return Rect.Between(pivot + (shown.Min - pivot) * grown, pivot + (shown.Max - pivot) * grown);
+    }
+
     public string? HeaderWindow { get => HeaderLabel?.Text; set => HeaderLabel?.Text = value; }
 
     public Action? OnShowCompleted { private get; set; }
@@ -45,6 +66,9 @@ public abstract class uWindow : BaseView
     public bool IsComingIn => popping && Shown && Animator is { IsLive: true } animator && animator.IsIn("Show");
 
     private bool popping;
+
+    /// <summary>Whether it is still on the screen while it closes, as it fades out.</summary>
+    public bool IsGoingOut => !Shown && Node.ActiveInTree;
 
     /// <summary>How often the windows manager has handed it out, which tells one user from the next.</summary>
     public int Uses { get; internal set; }

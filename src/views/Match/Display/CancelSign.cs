@@ -41,6 +41,9 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     /// <summary>Whether it shows, whole or fading.</summary>
     public bool IsShown => Node.Active;
 
+    /// <summary>Whether it shows what became of a pull, let go or lost as the time ran out, rather than follow one still held.</summary>
+    public bool Tells => Node.Active && sinceLetGo is not null;
+
     /// <summary>Where it stands, in screen units (y up).</summary>
     public Vector2 ScreenPlace => Node.Get<Box>()!.ScreenRect.Center;
 
@@ -72,6 +75,17 @@ public sealed class CancelSign : PlinthBehaviorTavesh
             return;
         sinceLetGo ??= 0;
         Say(RKFGround.Localization.Match.ShotCancelled);
+    }
+
+    /// <summary>
+    /// The turn's time ran out under a pull held at <paramref name="screenPoint"/> (y up): it shows there a moment, wherever on the table
+    /// the finger is, saying that nothing was shot, then fades, as after a pull let go over a board. The arrow alone going told nothing.
+    /// </summary>
+    public void RanOut(Vector2 screenPoint)
+    {
+        ShowAt(screenPoint);
+        sinceLetGo = 0;
+        Say(RKFGround.Localization.Match.TimeRanOut);
     }
 
     /// <summary>The pointer left the board, still held: the pull goes on, and the sign goes at once.</summary>

@@ -169,7 +169,7 @@ public sealed partial class MatchTableView
         });
         unitOnTurn?.StopAiming();
         Arena.HideTarget();
-        SetCancelGlow(false);
+        SetCancelGlow(false, keepWhatWasTold: true);
         RestCamera();
     }
 
@@ -274,6 +274,20 @@ public sealed partial class MatchTableView
         (aimStartPosition, shouldInitAimingArrow) = (Vector2.Zero, false);
         ShowCancelled();
         return true;
+    }
+
+    /// <summary>
+    /// The player's time has run out: a pull still held is over, shoots nothing once let go, and the cross by the finger says so, where
+    /// the arrow went without a word.
+    /// </summary>
+    public void LosePullToTimeUp()
+    {
+        if (!HoldsPull)
+            return;
+        CancelTurn(hard: true);
+        (interactiveUnit, aimStartPosition, shouldInitAimingArrow) = (null, Vector2.Zero, false);
+        SetCancelGlow(false);
+        CancelSign?.RanOut(Input.PointerPosition);
     }
 
     /// <summary>Whether the player holds a press that began on the table in their turn, a pull or one still to become one.</summary>
@@ -386,7 +400,8 @@ public sealed partial class MatchTableView
         SetCancelGlow(cancels);
     }
 
-    private void SetCancelGlow(bool on)
+    /// <param name="keepWhatWasTold">The cross that says what became of a pull already let go, or lost as the time ran out, stays its moment.</param>
+    private void SetCancelGlow(bool on, bool keepWhatWasTold = false)
     {
         foreach (var glow in (ReadOnlySpan<CancelTurnGlow>)[cancelTurnGlowTop, cancelTurnGlowBottom])
         {
@@ -398,7 +413,7 @@ public sealed partial class MatchTableView
 
         if (on)
             CancelSign?.ShowAt(Input.PointerPosition);
-        else
+        else if (!keepWhatWasTold || CancelSign is not { Tells: true })
             CancelSign?.Hide();
     }
 

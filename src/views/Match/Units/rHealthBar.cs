@@ -248,13 +248,13 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     // In the tab's space: where a tab to a figure of the given radius round the target starts on the bar's rim, which way it points and how
     // long it is past its start. Out of the top or the bottom, of the bar's rim or the badge's hexagon, as near the figure's middle as
     // the digits and the level leave room; else out of the end that faces the figure, the badge's end from the hexagon's outer edge; at
-    // the figure's middle, and never so far aslant that its foot would dip into the bar or lie along it; else none.
+    // the figure's middle, and never so far aslant that its foot would dip into the bar or lie along it; else, for a figure aslant of the
+    // bar, out of the rim's rounded end or the hexagon's side that faces it; else none.
     private (Vector2 Start, Vector2 Direction, float Length)? Pointing(Vector2 target, float radius, Rect bar, Node space, float z)
     {
         if (bar.Contains(target))
             return null;
         var (digits, hexagon, figure) = (Local(space, z, DigitsArea), Local(space, z, HexagonArea), Local(space, z, LevelArea));
-        bool Clear(Vector2 start, Vector2 along, float length, params Rect[] marks) => !marks.Any(mark => Meets(Tab(start, along, length), mark));
         if (target.Y > bar.Top || target.Y < bar.Y)
         {
             bool up = target.Y > bar.Top;
@@ -271,7 +271,7 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
                     if (x < low || x > high || MathF.Abs(toward.Y) < toward.Length() * (onBadge ? BadgeUpright : Upright))
                         continue;
                     var (along, length) = (Vector2.Normalize(toward), MathF.Max(MinLink, toward.Length() - radius + LinkReach));
-                    if (onBadge ? Clear(at, along, length, digits, figure) : Clear(at, along, length, digits, hexagon, figure))
+                    if (onBadge ? Clears(at, along, length, digits, figure) : Clears(at, along, length, digits, hexagon, figure))
                         return (at, along, length);
                 }
             }
@@ -281,11 +281,60 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
         float end = right ? MathF.Max(bar.Right, hexagon.Right) : MathF.Min(bar.X, hexagon.X);
         var start = new Vector2(end, Math.Clamp(target.Y, bar.Center.Y - bar.Height / 4, bar.Center.Y + bar.Height / 4));
         var way = target - start;
-        if (way.LengthSquared() < 1 || (right ? way.X : -way.X) < way.Length() * Upright)
+        if (way.LengthSquared() >= 1 && (right ? way.X : -way.X) >= way.Length() * Upright)
+        {
+            var direction = Vector2.Normalize(way);
+            float reach = MathF.Max(MinLink, way.Length() - radius + LinkReach);
+            if (Clears(start, direction, reach, digits, hexagon, figure))
+                return (start, direction, reach);
+        }
+
+        return Aslant(target, radius, bar, digits, hexagon, figure);
+    }
+
+    // Whether the tab from there that way, that long, lies over none of the marks.
+    private static bool Clears(Vector2 start, Vector2 along, float length, params Rect[] marks) => !marks.Any(mark => Meets(Tab(start, along, length), mark));
+
+    /// <summary>
+    /// A figure aslant of the bar, past an end and over or under it, as where a crowd leaves a bar room only off its hero's shoulder,
+    /// lies too far aslant for a tab out of an edge or straight out of an end: the tab then stands out of the rounded end of the rim
+    /// straight at the figure, as out of its curve, or out of the side of the badge's hexagon that faces the figure, at most a little
+    /// aslant of it; never over the bar's colours, its digits or its level.
+    /// </summary>
+    private static (Vector2 Start, Vector2 Direction, float Length)? Aslant(Vector2 target, float radius, Rect bar, Rect digits, Rect hexagon, Rect level)
+    {
+        var end = new Vector2(bar.Right - bar.Height / 2, bar.Center.Y);
+        if (target.X > end.X)
+        {
+            var direction = Vector2.Normalize(target - end);
+            var start = end + direction * (bar.Height / 2);
+            float reach = MathF.Max(MinLink, Vector2.Distance(target, start) - radius + LinkReach);
+            if (Clears(start, direction, reach, digits, hexagon, level, bar.Grow(-Rim)))
+                return (start, direction, reach);
+        }
+
+        var middle = hexagon.Center;
+        if (target.X >= middle.X)
             return null;
-        var direction = Vector2.Normalize(way);
-        float reach = MathF.Max(MinLink, way.Length() - radius + LinkReach);
-        return Clear(start, direction, reach, digits, hexagon, figure) ? (start, direction, reach) : null;
+        // Of its six sides, the one whose middle faces the figure most nearly, the side that lies along the bar's start aside.
+        var way = target - middle;
+        float side = MathF.Round(MathF.Atan2(way.Y, way.X) / (MathF.PI / 3)) * (MathF.PI / 3);
+        var facing = new Vector2(MathF.Cos(side), MathF.Sin(side));
+        // From the side's middle, nearest the level, then along it either way towards its corners.
+        var across = new Vector2(-facing.Y, facing.X) * (hexagon.Width / 2 / MathF.Sqrt(3));
+        foreach (float slide in (float[])[0, -0.4f, 0.4f, -0.8f, 0.8f])
+        {
+            var from = middle + facing * (hexagon.Width / 2) + across * slide;
+            var toward = target - from;
+            if (toward.LengthSquared() < 1)
+                continue;
+            var along = Vector2.Normalize(toward);
+            float length = MathF.Max(MinLink, toward.Length() - radius + LinkReach);
+            if (Vector2.Dot(along, facing) >= BadgeUpright && Clears(from, along, length, digits, level))
+                return (from, along, length);
+        }
+
+        return null;
     }
 
     // The least share of a tab's length that points straight out of the edge it stands on, up or down out of the top or the bottom,
