@@ -817,6 +817,38 @@ public sealed class MatchMessageTests : TableTest
         Assert.DoesNotContain(HeroesOnTable.OnScreen(), hero => hero.Place.Overlaps(shade));
     }
 
+    /// <summary>
+    /// As "The game closed in the middle of your last battle, so it starts anew.", which comes in over the lobby as the battle begins: the
+    /// table lays itself out behind the lobby, and the words stay where they came in while the lobby stands, rather than move up over its
+    /// heroes to a home on that table; once the lobby has gone they choose their place on the table.
+    /// </summary>
+    [Fact]
+    public void Words_that_come_in_over_the_lobby_stay_where_they_came_in_while_it_stands()
+    {
+        RKF.Redesign.uScenesManager.Build([.. Enumerable.Range(0, 5).Select(i => new Template(() => Ui.Make(new RKF.Redesign.uSceneMain { Type = (RKF.Redesign.MainSection)i })))]);
+        uScenesMatchManager.Build();
+        var lobby = uScenesMatchManager.Instance.GetScene<uScenePrematch>(MatchSection.Lobby)!;
+        lobby.Node.Active = true;
+        layer.ShowHint(new("Hint", ComponentsKeys.MatchGuideMessage, 0, 0, false, OnboardingHintData.HintType.GuidedBottomDirection,
+            OnboardingHintData.HintEmotionType.Normal));
+        Host.RunFor(0.5f);
+        var message = (OnboardingGuidedMessage)layer.Message!;
+        var cameIn = message.Shown;
+
+        Start();
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        display.StartMatch();
+        for (float t = 0; t < 1.5f; t += Clock.Delta)
+        {
+            Host.Step();
+            Assert.Equal(cameIn, message.Shown);
+        }
+
+        lobby.Node.Active = false;
+        Host.RunFor(1.5f);
+        Assert.False(display.OwnerBoard.ScreenRect.Overlaps(message.Shown), $"{message.Shown} lies on the player's board once the lobby has gone.");
+    }
+
     private void ShowGuideWords(short seat = 0)
     {
         Start(seat);
