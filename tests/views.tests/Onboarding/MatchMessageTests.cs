@@ -186,6 +186,27 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
+    /// As "Follow the arrow to hit several enemies with one shot.": beside the tutorial's arrow of the shot, the only arrow on the table
+    /// is that one; the pulling hand shows the pull by its draw, without an arrow of its own pointing the other way. Without the shot's
+    /// arrow, as in the first match, the hand's arrow shows the way to pull.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_pulling_hand_shows_an_arrow_of_its_own_only_without_the_arrow_of_the_shot(bool shotArrow)
+    {
+        Start();
+        Table.StartOwnerTurn(Heroes[0], null);
+        if (shotArrow)
+            layer.ShowAimPreview(new(new Vector3(1, -0.7f, 0), new Vector3(0.4f, 0.4f, 0.3f), new(707, 594)));
+        layer.ShowHand(new(ComponentsKeys.MatchAimingHand, OnboardingHandData.HandType.AimingHand, 0));
+        Host.RunFor(1.2f);
+
+        Assert.True(layer.Hand!.IsDragging);
+        Assert.Equal(!shotArrow, layer.Hand.Node.Find("Trail", includeInactive: true)!.ActiveInTree);
+    }
+
+    /// <summary>
     /// As the second match's first turn: the hero just found in the first orb stands below and left of the hero on turn, and the arrow
     /// points up. The pulling hand, drawing back down, keeps off her all along its way rather than passing over her.
     /// </summary>
