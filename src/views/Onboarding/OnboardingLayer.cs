@@ -316,7 +316,11 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         message.Letters = () => SeenOnScreen.Letters(Node);
         message.Frames = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? null : () => [.. WindowPlates().Select(plate => plate.Place)];
         message.FigureKeepsOff = () => [.. OnboardingKeepClear.FigureKeepsOff().Select(kept => (kept.Place, kept.Weight * MarkedWeight))];
-        message.Settling = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.AreMoving : null;
+        // Words that come in over the lobby, as those of a battle started anew, stay where they came in while it stands, rather than move
+        // over its heroes to a home on the table laid out behind it; both are asked every frame.
+        message.Settling = hint.ComponentKey == ComponentsKeys.MatchGuideMessage
+            ? () => HeroesOnTable.AreMoving() | Assets.Scripts.View.PreMatch.PreMatchViewController.Stands()
+            : null;
         message.UnderWindow = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.AreUnderWindow : null;
         message.HeldBack = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? RKF.Redesign.uToastCoregameTurn.IsUp
             : hint.ComponentKey == ComponentsKeys.MatchEndGuide ? IsResultNotYetStanding

@@ -70,6 +70,34 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As "Orbs take a little while to unlock." giving way to "It is ready, so click it to look inside!": the bubble keeps its size and
+    /// place in every frame of the change, while its words fade out and the new ones in.
+    /// </summary>
+    [Fact]
+    public void An_update_keeps_the_bubble_at_its_size_and_place_while_its_words_change()
+    {
+        layer.UpdateHint(Hint(interactible: false, key: "First"));
+        var placed = layer.Message!;
+        Host.RunFor(0.5f);
+        var (bubble, text) = (placed.Node.Find("Bubble")!, placed.Node.Find("Text")!);
+        var before = bubble.Get<Box>()!.ScreenRect;
+
+        layer.UpdateHint(Hint(interactible: false, key: "Second"));
+        float faintest = 1;
+        for (float t = 0; t < 0.5f; t += Clock.Delta)
+        {
+            Host.Step();
+            Assert.Equal(1, bubble.LocalScale.X, 3);
+            Assert.Equal(before, bubble.Get<Box>()!.ScreenRect);
+            faintest = Math.Min(faintest, BoxGroup.Above(text).Opacity);
+        }
+
+        Assert.True(faintest < 0.2f, $"The words did not fade as they changed: {faintest:0.00} at their faintest.");
+        Assert.Equal(1, BoxGroup.Above(text).Opacity);
+        Assert.Equal("Second", placed.Text.Text);
+    }
+
+    /// <summary>
     /// As a button of a window that opens as the message comes in: the element is laid out elsewhere in the message's first frames. The
     /// message comes in where it belongs, rather than glide there across the window's title from where it first meant to stand.
     /// </summary>
