@@ -479,7 +479,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// banner shows, which passes over the message; then every other word and control in sight.
     /// </summary>
     private IReadOnlyList<(Rect Place, int Weight)> KeptClearInMatch() =>
-        [.. HeroesOnTable.OnScreen().Select(hero => (hero.Place, hero.Weight * HeroWeight)), .. ArrowOnTable(), .. OwnersBoard(),
+        [.. HeroesOnTable.OnScreen().Select(hero => (hero.Place, hero.Weight * HeroWeight)), .. Forecasts(), .. ArrowOnTable(), .. OwnersBoard(),
             .. OpponentsBoard(), (HeroesOnTable.Middle(), MiddleWeight), .. HeroesOnTable.FloorBands(OnboardingGuidedMessage.CompactHeight)
                 .Select(floor => (floor.Band, FloorBandWeight + floor.Depth * FloorDepthWeight)),
             .. Walls().Select(wall => (wall, WallWeight)),
@@ -501,8 +501,15 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     /// <summary>What the words' homes on a match table keep clear: the heroes, the arrow, both boards with the clock, and the hand.</summary>
     private IReadOnlyList<(Rect Place, int Weight)> KeptClearOfMatchHomes() =>
-        [.. HeroesOnTable.OnScreen().Select(hero => (hero.Place, hero.Weight * HeroWeight)), .. ArrowOnTable(), .. OwnersBoard(), .. OpponentsBoard(),
-            .. HandShown().Select(place => (place, HandWeight))];
+        [.. HeroesOnTable.OnScreen().Select(hero => (hero.Place, hero.Weight * HeroWeight)), .. Forecasts(), .. ArrowOnTable(), .. OwnersBoard(),
+            .. OpponentsBoard(), .. HandShown().Select(place => (place, HandWeight))];
+
+    /// <summary>
+    /// The numbers of a planned shot over the heroes, as the opponent aims or the player does: they weigh as the hero on turn, whose aim
+    /// they tell. Words that such a number comes to lie under move off it once, gliding.
+    /// </summary>
+    private static IEnumerable<(Rect Place, int Weight)> Forecasts() =>
+        HeroesOnTable.ForecastsOnScreen().Select(place => (place, HeroesOnTable.OnTurnWeight * HeroWeight));
 
     /// <summary>The table's four walls round its floor, up to the two boards and the screen's sides.</summary>
     private static IEnumerable<Rect> Walls() => Stage.Find<RKF.Redesign.uSceneGame>() is { } display
