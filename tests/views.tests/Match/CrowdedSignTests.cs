@@ -151,6 +151,36 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
+    /// <summary>
+    /// Crowds that players met, as the heroes' kinds and (x, y) of units 4 to 7, where a bar came to rest across a neighbour's crown,
+    /// halo, horns, hood or spiky hair, which stand out of the head past the round of its face.
+    /// </summary>
+    public static TheoryData<short, string[], int[]> CrownedLayouts() => new()
+    {
+        { 0, ["Banshee", "Berserker", "Barbarian", "Paladin"], [-501, 1541, -236, 1247, -785, 1844, -827, 1945] },
+        { 0, ["Banshee", "SnowQueen", "Berserker", "Priest"], [579, -974, 159, -1157, 219, -1510, 9, -1374] },
+        { 0, ["Barbarian", "Goblin", "Wizard", "Vampire"], [478, 851, 683, 370, 105, 766, 935, 958] },
+        { 0, ["Wizard", "Genie", "Satyr", "Paladin"], [279, -1667, 46, -1144, -345, -1618, 219, -1148] },
+        { 1, ["Genie", "Orc", "Vampire", "Giant"], [1024, 1331, 758, 775, 967, 1847, 581, 1343] },
+        { 1, ["Golem", "Barbarian", "Skeleton", "Orc"], [-965, -276, -782, 390, -1400, -245, -516, -445] },
+    };
+
+    // At rest a bar that lies across another hero's drawn head as its outline reaches at each height draws over it: beneath the crown or
+    // the horns it was cut, and its health read as less than it is.
+    [Theory]
+    [MemberData(nameof(CrownedLayouts))]
+    public void In_a_crowd_at_rest_a_bar_across_another_heros_drawn_head_as_its_outline_reaches_draws_over_it(short seat, string[] kinds, int[] places)
+    {
+        var views = Cast(seat, kinds, places);
+        Assert.All(views, view =>
+        {
+            var drawn = view.HealthBar!.DrawnArea;
+            var met = views.Where(other => other != view && other.HeadOutline.Any(band => band.Overlaps(drawn))).Select(other => other.Key).ToList();
+            Assert.True(met.Count == 0 || view.HealthBar.IsRaised,
+                $"The bar of {view.Key} at {drawn}, moved {view.BarShift}, lies across the head of {string.Join(", ", met)} and draws beneath it.");
+        });
+    }
+
     // A neighbour right under the hero, a little to either side, and under it and aside: over the head, straight, is clear, and the bar
     // goes there rather than float off to a side.
     [Theory]

@@ -138,9 +138,14 @@ public sealed partial class MatchTableView
             // Wherever another's figure, head or hands still meet it, even where no place is left clear of every other face, it draws
             // over them: half beneath a neighbour it reads as that neighbour's, cut, and its health as less than it is.
             bar.IsRaised = overBar || underOwn || figures.Any(other => other.view != view && (Covers(other.Item2, area) || Covers(other.Item2, drawn) ||
-                other.view.Meets(drawnThere) || other.view.Meets(drawnHere))) || hits.Any(hit => Covers(hit, drawnThere) || Covers(hit, drawnHere));
+                other.view.Meets(drawnThere) || other.view.Meets(drawnHere) || AcrossHead(other.view, drawnThere) || AcrossHead(other.view, drawnHere))) ||
+                hits.Any(hit => Covers(hit, drawnThere) || Covers(hit, drawnHere));
         }
     }
+
+    // Whether the area lies across the hero's drawn head as its outline reaches at each height: a crown's points, a halo, horns or hair
+    // stand out past the round of the face, and a bar beneath them is cut.
+    private static bool AcrossHead(MatchUnitView hero, Rect area) => hero.HeadOutline.Any(band => band.Overlaps(area));
 
     /// <summary>
     /// The hits and knockouts that play out now, each as the circle that its ring, burst, puffs and rising soul fill in the world at
