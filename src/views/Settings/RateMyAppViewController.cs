@@ -29,6 +29,10 @@ public sealed class RateMyAppViewController : MetaPopupViewControllerBase<RateMy
         HideWindow();
     }
 
+    // The window says nothing while it stands: what it tells is what became of the button that closes it (the store page that is not up,
+    // the contact form), so the toast stays on the screen the player goes back to, however long the window takes to close.
+    public override void ShowToast(Vector3 position, string? text, bool enableMove = true) => UI.ToastManager.ShowToast(position, text, enableMove);
+
     protected override void Update()
     {
         base.Update();

@@ -71,10 +71,10 @@ public sealed class ServicesTests : PlayerTest
 
         Services.PlayersServices.GetPlayerProfile(42, null);
         Calls[2].Answer(new Collection<MatchHistory>());
-        Calls[3].Answer(new PlayerProfile { Trophies = 60 });
+        Calls[3].Answer(new PlayerProfile { Trophies = 60, ArenaID = 2 });
         TakeEvents();
         Services.PlayersServices.GetPlayerProfile(42, null);
-        Assert.Equal((60, 60, 4), (Outcome<PlayerProfile>().Result!.Trophies, User.MatchTrophies, Calls.Count));
+        Assert.Equal((60, 60, 2, 4), (Outcome<PlayerProfile>().Result!.Trophies, User.MatchTrophies, User.ArenaID, Calls.Count));
     }
 
     [Fact]

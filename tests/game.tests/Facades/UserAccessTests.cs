@@ -264,14 +264,22 @@ public sealed class UserAccessTests : PlayerTest
         Assert.Equal([42L, 7L], Calls.Select(call => (long)call.Arguments[0]!));
     }
 
+    /// <summary>
+    /// The profile tells the arena beside the trophies, and home shows both: trophies taken without their arena raised the bar to a new
+    /// arena's count under the old one's name.
+    /// </summary>
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(250, 1)]
-    public void Statistics_announce_the_player_only_when_the_trophies_moved(int trophies, int announced)
+    [InlineData(0, 1, 0)]
+    [InlineData(250, 1, 1)]
+    [InlineData(250, 2, 1)]
+    [InlineData(0, 2, 1)]
+    public void Statistics_announce_the_player_and_move_the_arena_only_when_the_trophies_or_the_arena_moved(int trophies, short arena,
+        int announced)
     {
         var stats = new RKFUserStats(42) { BountyKills = 3 };
-        Access.ApplyUserStats(new PlayerProfile(42, "Rook", null, stats, trophies, 1));
-        Assert.Equal((announced, stats, trophies), (TakeEvents().OfType<OwnerChangedEvent>().Count(), User.Stats, User.MatchTrophies));
+        Access.ApplyUserStats(new PlayerProfile(42, "Rook", null, stats, trophies, arena));
+        Assert.Equal((announced, stats, trophies, arena),
+            (TakeEvents().OfType<OwnerChangedEvent>().Count(), User.Stats, User.MatchTrophies, User.ArenaID));
     }
 
     /// <summary>A tutorial that has not been finished yet.</summary>

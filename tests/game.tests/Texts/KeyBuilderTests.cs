@@ -217,6 +217,16 @@ public sealed class KeyBuilderTests : PlayerTest
         });
     }
 
+    /// <summary>
+    /// An opponent whose game is away loses without playing in two ways: by missing their turns, or by starting their game again, which
+    /// signs it in anew and leaves the battle. The notice over their turns told of the first alone, and the second won at once.
+    /// </summary>
+    [Theory]
+    [InlineData("miss three turns in a row")]
+    [InlineData("start their game again")]
+    public void The_notice_of_an_away_opponent_tells_every_way_that_their_absence_wins(string way) =>
+        Assert.Contains(way, TranslationManager.GetText(Texts.Match.OpponentAwayTurns));
+
     [Theory]
     [InlineData(TeamChallengeMessageData.Status.InGame, MatchPlayerStatus.Won, "Crow is battling Rook in")]
     [InlineData(TeamChallengeMessageData.Status.Finished, MatchPlayerStatus.Won, "Crow beat Rook in")]

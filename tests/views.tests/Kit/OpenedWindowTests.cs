@@ -6,6 +6,7 @@ using Tavesh;
 using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.OrbProfile;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Shop;
 using Tavesh.Playground.Rookfield.StateMachine;
@@ -24,7 +25,7 @@ namespace Rookfield.Views.Tests;
 
 public sealed class OpenedWindowTests : KitTest, IDisposable
 {
-    public enum Opened { ShopCoins, OwnedOrb, OutOfCurrency }
+    public enum Opened { ShopCoins, OwnedOrb, OutOfCurrency, RateMyApp }
 
     private readonly uWindowsManager windows;
     private readonly Dispatcher dispatcher = new();
@@ -79,18 +80,42 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         Assert.Empty(EventDispatcher.Posted.OfType<CloseWindowEvent>());
     }
 
-    private uWindow Open(Opened opened)
+    // Review tapped where there is no store page: the window told so and closed, and took the words with it once its closing came more
+    // than a moment after them, as on a busy machine, so that the player never read why nothing opened. What the rate window says is
+    // what became of the button that closes it, and it stays on the screen beneath; a window that stays open keeps its toasts its own.
+    [Theory]
+    [InlineData(Opened.RateMyApp, true)]
+    [InlineData(Opened.ShopCoins, false)]
+    public void What_the_rate_window_says_as_it_closes_stays_however_late_it_closes(Opened opened, bool stays)
+    {
+        new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
+        var toasts = uToastManager.Build();
+        var (controller, window) = OpenController(opened);
+        ((IRKFViewController)controller).ShowToast(default, "This page is not up yet. Look again soon!", true);
+        Host.RunFor(0.5f);
+
+        // What closing the window does to its toasts, as it closes to the screen beneath.
+        toasts.EndToastsOf(window);
+
+        Assert.Equal(stays ? 1 : 0, RKFUIFacade.UI!.PoolManager!.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon)!.Length);
+    }
+
+    private uWindow Open(Opened opened) => OpenController(opened).Window;
+
+    private (IViewController Controller, uWindow Window) OpenController(Opened opened)
     {
         IViewController controller = opened switch
         {
             Opened.ShopCoins => new ShopCoinsPackageViewController(),
             Opened.OwnedOrb => new OwnedOrbProfileViewController(),
+            Opened.RateMyApp => new RateMyAppViewController(),
             _ => new OutOfCurrencyViewController(),
         };
         IStateModel model = opened switch
         {
             Opened.ShopCoins => new ShopCoinsPackageDetailModel(),
             Opened.OwnedOrb => new OwnedOrbProfileModel(),
+            Opened.RateMyApp => new RateMyAppModel(),
             _ => new OutOfCurrencyModel(),
         };
         // As in the game, the state machine's own thread opens the popup, and waits for the main thread at each step.
@@ -106,7 +131,7 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
             return opening.IsCompleted;
         });
         Assert.Null(opening.Exception);
-        return windows.TopShown!;
+        return (controller, windows.TopShown!);
     }
 
     private static FSMStateTransitionArgs Transition()

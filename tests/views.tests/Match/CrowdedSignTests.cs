@@ -1407,9 +1407,10 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     // Four strikes of different sizes on a hero hemmed in by three neighbours, in the open and against a side wall: each stands on a
-    // line of its own by its own face. Against the side wall two do not fit by the face off every other: only the newest stands.
+    // line of its own by its own face, or where two do not fit by the face off every other face and every bar's digits, only the newest
+    // stands, telling them all: in the open two lines stand there only across the digits of its own bar.
     [Theory]
-    [InlineData(0, -700, -1200, new[] { -700, -820, -1080, -1200, -320, -1200 }, HitMessage.MostLines)]
+    [InlineData(0, -700, -1200, new[] { -700, -820, -1080, -1200, -320, -1200 }, 1)]
     [InlineData(1, -1400, -1200, new[] { -1400, -820, -1020, -1200, -1400, -1580 }, 1)]
     public void Four_strikes_on_a_hemmed_in_hero_stand_by_its_own_face(short seat, int x, int y, int[] crowd, int standing)
     {
@@ -1768,10 +1769,10 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
-    /// <summary>A hero in the middle of the table, hemmed in by three others or with them far off, about to take blows.</summary>
+    /// <summary>A hero in the middle of the table, squeezed between two others or with them far off, about to take blows.</summary>
     private MatchUnitView StrikeInACrowd(bool hemmed)
     {
-        int[] crowd = hemmed ? [-700, -820, -1080, -1200, -320, -1200] : [700, 1200, 700, -1200, -700, 1200];
+        int[] crowd = hemmed ? [-1150, -1200, -250, -1200, 700, 1200] : [700, 1200, 700, -1200, -700, 1200];
         Placed(0, [-700, -1200, .. crowd]);
         return Table.Units[4];
     }
@@ -2515,7 +2516,9 @@ public sealed class CrowdedSignTests : TableTest
 
     /// <summary>
     /// Crowds, from either seat, in which a line laid out over its own bar lay on the bar's digits from its first frame on: a column of
-    /// three, a block of four, a hero at a side wall with a neighbour over it, one at the top wall, a tight crowd and a knot of five.
+    /// three, a block of four, a hero at a side wall with a neighbour over it, one at the top wall, a tight crowd and a knot of five;
+    /// and, where two lines or one stood across digits sooner than merge or stand smaller or further out, a hero hemmed in by three and
+    /// knots of four in the open, by the side walls and by the end walls.
     /// </summary>
     public static TheoryData<short, int[]> DigitsCovered() => new()
     {
@@ -2528,11 +2531,18 @@ public sealed class CrowdedSignTests : TableTest
         { 1, [-699, 456, -144, 532, -904, 1102, 540, 684] },
         { 1, [-700, -1200, -115, -1814, -838, -1931, -496, -1666] },
         { 1, [-779, -119, -1002, -460, -401, -257, -525, -655, -562, 225] },
+        { 0, [-700, -1200, -700, -820, -1080, -1200, -320, -1200] },
+        { 1, [1140, 91, 483, -93, 1011, 447, 443, -52] },
+        { 0, [1064, 584, 1022, 552, 733, 237, 846, 267] },
+        { 1, [-1121, -1912, -1323, -1807, -801, -1936, -1054, -1776] },
+        { 0, [-408, -1651, 49, -2107, -307, -1692, -316, -1594] },
+        { 0, [-385, 1455, -837, 1322, -281, 1277, -22, 954] },
+        { 1, [261, -402, 496, -264, 1036, -184, 735, -205] },
     };
 
-    // Every hero of a crowd struck, as a splash deals it, and struck again by another hand a burst later: where the floor by its own bar
-    // leaves a line room just over or under the bar's digits, or two lines one over and one under them, no line lies on any bar's digits,
-    // from the first frame it shows to the last: "-9" over a bar once read "1-93".
+    // Every hero of a crowd struck, as a splash deals it, and struck again by another hand a burst later: no line lies on any bar's
+    // digits, from the first frame it shows to the last: "-9" over a bar once read "1-93". Where nothing just over or under the digits
+    // of its own bar is clear, two lines become one, and one stands round its face, a little further out if it must.
     [Theory]
     [MemberData(nameof(DigitsCovered))]
     public void Numbers_by_their_own_bar_keep_off_every_bars_digits_from_their_first_frame(short seat, int[] places)

@@ -26,7 +26,7 @@ public sealed class PlayersServicesFacade : Facade
             {
                 AddToCache(userID, FacadeCall.Required(profile));
                 if (own)
-                    access.CheckMatchTrophies(profile.Trophies);
+                    access.CheckMatchTrophies(profile.Trophies, profile.ArenaID);
             });
         }, userID);
 

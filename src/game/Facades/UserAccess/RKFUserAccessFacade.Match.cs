@@ -32,12 +32,19 @@ public sealed partial class RKFUserAccessFacade
             CheckMatchTrophies(user.MatchTrophies);
     }
 
-    public void CheckMatchTrophies(int matchTrophies)
+    /// <summary>
+    /// The backend's word on the player's trophies, and on their arena where it gives that too, as a profile does. Both are shown side
+    /// by side: trophies taken alone raised the bar to a new arena's count under the old arena's name on home.
+    /// </summary>
+    public void CheckMatchTrophies(int matchTrophies, short arenaID = 0)
     {
-        if (User is null || User.MatchTrophies == matchTrophies)
+        bool arenaMoved = arenaID >= 1 && arenaID != User?.ArenaID;
+        if (User is null || (User.MatchTrophies == matchTrophies && !arenaMoved))
             return;
 
         User.MatchTrophies = matchTrophies;
+        if (arenaMoved)
+            User.ArenaID = arenaID;
         DispatchOwnerChangeEvent();
     }
 

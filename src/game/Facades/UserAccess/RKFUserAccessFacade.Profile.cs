@@ -35,7 +35,7 @@ public sealed partial class RKFUserAccessFacade
     {
         User.Stats = profile.UserStats;
         RKFGround.Achievements.ApplyUserStats(profile.UserStats);
-        CheckMatchTrophies(profile.Trophies);
+        CheckMatchTrophies(profile.Trophies, profile.ArenaID);
     }
 
     /// <summary>Stores the step's data at once, and takes it back if the server refuses. The callback runs either way.</summary>

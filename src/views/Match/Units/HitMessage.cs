@@ -263,7 +263,10 @@ public sealed class HitMessage : Message
             return;
         // Where the room by the face holds two lines at no size that reads, the older goes early: one line that reads tells more than
         // two that do not.
-        while (!StandOverHead() && !StandAside() && !LieOverBar(last: false) && !(lines.Count == 1 && StandRound()))
+        // A bar's digits, covered even for a frame, read as a wrong health: two lines that stand off them nowhere become one, and a line
+        // alone stands anywhere round its face, smaller or a little further out, plainly its own, before it lies across them.
+        while (!StandOverHead() && !StandAside() && !LieOverBar(last: false, across: false) &&
+            !(lines.Count == 1 && (StandRound(KeepingDigits) || LieOverBar(last: false, across: true) || StandRound(LetGoInTurn))))
         {
             if (lines.Count == 1)
             {
@@ -291,7 +294,7 @@ public sealed class HitMessage : Message
     /// keeping off the others' bars and numbers and lastly of standing nearer its own face: never of keeping off every face. False
     /// where not even that leaves a spot. It keeps still, as rising would take it off the spot found clear.
     /// </summary>
-    private bool StandRound()
+    private bool StandRound(LetGo[] inTurn)
     {
         float widest = 0, tall = (lines.Count - 1) * CloseLineGap;
         foreach (var (_, size, _) in lines)
@@ -302,7 +305,7 @@ public sealed class HitMessage : Message
         var digits = DigitsHere();
         float clearance = MatchTableView.NumberClearance / MathF.Abs(Node.WorldScale.Y);
         Rect? bar = OwnBar is { } own ? Local(own.Area.Union(own.DrawnArea)).Grow(clearance) : null;
-        float disc = FaceRadius / MatchUnitView.HeadShare, inner = FaceRadius + NumberGap, outer = disc - TouchMargin;
+        float disc = FaceRadius / MatchUnitView.HeadShare, inner = FaceRadius + NumberGap, touching = disc - TouchMargin, outer = touching;
         var (left, right, bottom, top) = Arena;
         var head = new Vector2(0, FaceRadius * HeadTop);
         var placed = new Rect[lines.Count];
@@ -327,8 +330,9 @@ public sealed class HitMessage : Message
             placed.All(line => Reach(line.Center, line.Size / 2) <= outer && (given.HasFlag(LetGo.Nearness) || faces.SkipLast(1).All(face =>
                 line.Center.LengthSquared() < NearestShare * NearestShare * Vector2.DistanceSquared(line.Center, face.Centre))));
 
-        foreach (var given in LetGoInTurn)
+        foreach (var given in inTurn)
         {
+            outer = given.HasFlag(LetGo.Touch) ? FurtherOut * disc : touching;
             foreach (float scale in given.HasFlag(LetGo.Size) ? SmallerThanReads : ReadableSizes)
             {
                 var half = new Vector2(widest, tall) * scale / 2;
@@ -399,12 +403,20 @@ public sealed class HitMessage : Message
         Others = 4,
         Nearness = 8,
         Digits = 16,
+        Touch = 32,
     }
+
+    // Kept off every bar's digits, it stands off its own bar, else over it, else a little further out than its disc, yet nearer its
+    // own face than any other.
+    private static readonly LetGo[] KeepingDigits = [LetGo.None, LetGo.OwnBar, LetGo.OwnBar | LetGo.Touch];
+
+    // Of the hero's disc: how far from the face's middle a line round it that no longer touches the disc reaches at the most.
+    private const float FurtherOut = 1.5f;
 
     // Over its own bar it keeps off the bar's digits first: the health reads on while the line shows.
     private static readonly LetGo[] LetGoInTurn =
     [
-        LetGo.None, LetGo.OwnBar, LetGo.OwnBar | LetGo.Digits, LetGo.OwnBar | LetGo.Digits | LetGo.Size, LetGo.OwnBar | LetGo.Digits | LetGo.Size | LetGo.Others,
+        LetGo.OwnBar | LetGo.Digits, LetGo.OwnBar | LetGo.Digits | LetGo.Size, LetGo.OwnBar | LetGo.Digits | LetGo.Size | LetGo.Others,
         LetGo.OwnBar | LetGo.Digits | LetGo.Size | LetGo.Others | LetGo.Nearness,
     ];
 
@@ -635,7 +647,7 @@ public sealed class HitMessage : Message
     /// lower body. False, laying nothing out, where that holds several lines at no size that reads and it is not the last way left. The
     /// column keeps still, as a line that rose would rise off its bar and towards the face.
     /// </summary>
-    private bool LieOverBar(bool last)
+    private bool LieOverBar(bool last, bool across = true)
     {
         float widest = 0, tall = (lines.Count - 1) * CloseLineGap;
         foreach (var (_, size, _) in lines)
@@ -694,7 +706,7 @@ public sealed class HitMessage : Message
         // nearest place along the bar where it does. Only where none reads off them does it lie across the digits.
         var stands = lines.Count == 1 ? AloneByDigits : TwoByDigits;
         var (scale, shift, standing) = (0f, Vector2.Zero, Stand.Across);
-        foreach (var tried in (Stand[][])[stands, [Stand.Across]])
+        foreach (var tried in across ? (Stand[][])[stands, [Stand.Across]] : [stands])
         {
             foreach (var moved in Shifts.Prepend(Vector2.Zero))
             {
