@@ -248,6 +248,30 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
+    // A hero alone slides into the wall at the foot of the screen and bounces off it to rest clear of it, in the middle and aside, from
+    // either seat: its bar went over its head as it touched the wall and back under it, or aside and back, within a second. It stays
+    // hung from its rim all the while, and never stands over its head.
+    [Theory]
+    [InlineData(0, 0, 1700, 2190, 1950)]
+    [InlineData(0, 300, 1800, 2150, 2000)]
+    [InlineData(1, -300, 1700, 2190, 1950)]
+    [InlineData(1, 0, 1900, 2170, 2010)]
+    public void A_bar_of_a_hero_bouncing_off_the_wall_under_it_stays_hung_from_its_rim(short seat, int x, int from, int wall, int rest)
+    {
+        Crowd(seat, [-700, 1200, 700, 1200, 700, -1200]);
+        var hero = Table.Units[4];
+        int foot = seat == 0 ? -1 : 1;
+        hero.UpdatePosition(new Vector2Int(x, foot * from));
+        Host.RunFor(1);
+        for (int frame = 0; frame < 120; frame++)
+        {
+            float y = frame < 20 ? from + (wall - from) * frame / 20f : frame < 50 ? wall + (rest - wall) * (1 - MathF.Pow(1 - (frame - 20) / 30f, 2)) : rest;
+            hero.UpdatePosition(new Vector2Int(x, foot * (int)y));
+            Host.Step();
+            Assert.True(hero.BarShift == Vector2.Zero, $"In frame {frame}, with its hero at {(int)y}, the bar of {hero.Key} is moved {hero.BarShift}.");
+        }
+    }
+
     /// <summary>Either seat, and a hero against either side wall.</summary>
     public static TheoryData<short, int> SeatsAndSides => new() { { 0, -1 }, { 0, 1 }, { 1, -1 }, { 1, 1 } };
 
