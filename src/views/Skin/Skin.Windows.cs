@@ -29,7 +29,6 @@ public static partial class Skin
     /// <summary>Tints a picture that lies behind other things.</summary>
     public static readonly Color Dimmed = Color.Hex(0x7f76a8);
 
-    /// <summary>The animator of a window whose part named "Body" pops in and out.</summary>
     /// <summary>The share of its resting size that a window's body pops in from.</summary>
     private const float WindowPopsFrom = 0.75f;
 
@@ -40,6 +39,7 @@ public static partial class Skin
     /// <summary>How long a window takes to fade out as it closes.</summary>
     public const float WindowFadeSeconds = 0.12f;
 
+    /// <summary>The animator of a window whose part named "Body" pops in and out.</summary>
     public static readonly AnimationGraph WindowMotion = new AnimationGraph(
             new Clip("Rest"),
             new Clip("Show").Opacity((0, 0), (0.08f, 1)).Call(0, () => Play("sfx_window_open")).Call<uWindow>(PopSeconds, window => window.ShowComplete())
