@@ -1779,6 +1779,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     {
         var (_, bar) = HomeWithBars();
         var pager = RKF.Redesign.uScenesManager.Instance;
+        pager.SceneFilled(MainSection.Heroes);
         pager.SwitchScene(MainSection.Heroes, fireEvent: true, dispatchFSMEvent: false, instant: true);
         layer.ShowHint(new("Now back to the battle screen!", ComponentsKeys.NavigationHome, 0, 0, false,
             OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
@@ -1916,6 +1917,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     {
         var pager = RKF.Redesign.uScenesManager.Build([.. Enumerable.Range(0, 5).Select(section => (MainSection)section == MainSection.Heroes
             ? RKF.Redesign.uSceneHeroes.Template : new Template(() => Make(new RKF.Redesign.uSceneMain { Type = (MainSection)section })))]);
+        pager.SceneFilled(MainSection.Heroes);
         pager.SwitchScene(MainSection.Heroes, fireEvent: false, dispatchFSMEvent: false, instant: true);
         var heroes = pager.GetScene<RKF.Redesign.uSceneHeroes>();
         foreach (int slot in Enumerable.Range(0, 4))
