@@ -1945,6 +1945,34 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the tutorial's first orb, waiting to be unlocked or to be opened at once, in the slot at the foot of home over the tab bar:
+    /// the hand on it was the smallest, lost beside the slot and much smaller than the one on the battle button. It keeps most of its
+    /// size and still covers neither the slot's price nor its words.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hand_on_an_orbs_slot_is_nearly_as_large_as_the_one_on_the_battle_button(bool unlocking)
+    {
+        var slot = unlocking
+            ? OrbSlotUnderTheHand(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Unlocking, "Free",
+                slot => (slot.ActualUnlockTime, slot.LabelUnlockNow) = ("9m 59s", "Open now"))
+            : OrbSlotUnderTheHand(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Locked, "1",
+                slot => (slot.UnlockTime, slot.LabelStartUnlocking) = ("5s", "Unlock"));
+        Host.RunFor(0.5f);
+
+        Assert.Same(slot.Node, layer.Hand?.Target);
+        Assert.True(layer.Hand!.Node.LocalScale.X >= 0.8f, $"The hand on the slot is {layer.Hand.Node.LocalScale.X} of its size.");
+        var place = layer.Hand.Place;
+        Assert.True(place.Left >= 0 && place.Bottom >= 0 && place.Right <= Display.Width && place.Top <= Display.Height, $"{place}");
+        var words = slot.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && !string.IsNullOrEmpty(label.Text))
+            .Select(SeenOnScreen.LettersOf).ToList();
+        Assert.NotEmpty(words);
+        Assert.DoesNotContain(words, word => word.Overlaps(place));
+        Assert.False(place.Overlaps(slot.PriceTag.Get<Box>()!.ScreenRect), $"The hand at {place} covers the price.");
+    }
+
+    /// <summary>
     /// An unlocking orb's slot, as the rare orb's in the tutorial, whose tag reads "Open now" over its price "Free": the words bid the player
     /// open it at once, for free. The light lay on the slot alone, the tag astride its top edge outside it, and the hand, kept off the tag,
     /// stood with its tip on the time left. The light takes the tag in, and the hand covers neither.
