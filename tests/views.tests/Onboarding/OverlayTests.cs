@@ -1281,6 +1281,24 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the tutorial's words that send the player to the heroes' tab in the bar at the foot of home: the light's margin reached past
+    /// the bar's top over the page, a sliver of it lit there and cut by the bar's edge. The light stays within the bar and takes the
+    /// tab in whole.
+    /// </summary>
+    [Fact]
+    public void The_light_on_a_tab_of_the_bar_stays_within_the_bar_and_takes_in_the_tab()
+    {
+        var (_, bar) = HomeWithBars();
+        layer.ShowSpotLight(new(ComponentsKeys.NavigationHeroes, Context.Meta, 0.75f, 5, 0, false));
+        Host.RunFor(1.5f);
+
+        var lit = layer.Spotlight!.Lit;
+        var (barPlace, tab) = (bar.Node.Get<Box>()!.ScreenRect, layer.Spotlight.Target!.Node.Get<Box>()!.ScreenRect);
+        Assert.True(lit.Top <= barPlace.Top + 0.5f, $"The light at {lit} reaches past the bar at {barPlace}.");
+        Assert.True(lit.Encloses(Rect.Between(tab.Min, new(tab.Right, Math.Min(tab.Top, barPlace.Top)))), $"The light at {lit} leaves out the tab at {tab}.");
+    }
+
+    /// <summary>
     /// As the tutorial's words "Take your new hero into battle!" and "Your squad is ready", which speak of the heroes on the home screen's
     /// plaza above its battle button: the light on the button takes in each of them whole.
     /// </summary>
