@@ -114,7 +114,9 @@ public sealed class OnboardingHand : Poolable
             at = Vector3.Transform(PullingTipFrom(FromRight), Matrix4x4.CreateRotationZ(float.DegreesToRadians(angle)));
         }
 
-        trail.Active = type == OnboardingHandData.HandType.AimingHand;
+        // Beside the tutorial's arrow of the shot, which the words bid the player follow, the hand leaves no arrow of its own: one
+        // pointing the other way, along the pull, would leave a newcomer asking which of the two to follow. The hand's draw shows the pull.
+        trail.Active = type == OnboardingHandData.HandType.AimingHand && (pullAlong is null || pullAlong == Vector2.Zero);
         art.Angle = lean;
         art.LocalPosition = Vector3.Transform(TipOffset, Matrix4x4.CreateRotationZ(float.DegreesToRadians(lean)));
         (target, tipOnTarget) = (element, at);

@@ -16,7 +16,9 @@ public class OnboardingMessage : Poolable
             new Clip("Show").Opacity((0, 1)).On("Bubble").Scale((0, 0.6f), (0.25f, 1, Ease.OutBack))
                 .CallAtEnd<OnboardingMessage>(m => m.ShowAnimationCompleted()),
             new Clip("Hide").Opacity((0, 1), (0.15f, 0)).CallAtEnd<OnboardingMessage>(m => m.HideAnimationCompleted()),
-            new Clip("Update").On("Bubble").Scale((0, 1), (0.12f, 0.85f, Ease.InQuad), (0.3f, 1, Ease.OutBack))
+            // New words fade out and in on the bubble, which keeps its size and place: a bubble that shrank and grew back would read as a
+            // new tip coming in narrow and widening.
+            new Clip("Update").On("Text").Opacity((0, 1), (0.12f, 0, Ease.InQuad), (0.3f, 1, Ease.OutQuad))
                 .Call<OnboardingMessage>(0.12f, m => m.OnChangeMessageText()),
             new Clip("Reset").Opacity((0, 0)))
         .Triggered("Show", "Hide", "Update", "Reset")
@@ -159,7 +161,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
             (v.calm = Picture(guide.Group("face_calm")).Fill()), (v.cheer = Picture(guide.Group("face_cheer")).Fill().Hidden()),
             (v.sad = Picture(guide.Group("face_sad")).Fill().Hidden())).Named("Guide").Size(GuideOf(Height)).Animated(Moods);
         (v.avatar, v.guide) = (figure.Node.Get<Animator>()!, figure.Node);
-        var bubble = Frame(v.message.Fill(TextInset)).OnPlate(Tone.Parchment).Named("Bubble").Grow();
+        var bubble = Frame(v.message.Named("Text").Fill(TextInset)).OnPlate(Tone.Parchment).Named("Bubble").Grow();
         return Make(new Canvas { TakesPointer = false }).Sorted(SortLayer.CameraUI_3, ScreenOrder.Tutorial + 20).Size(Width, Height)
             .With(Row(gap: GuideGap, figure, bubble).Named("Words").Fill().Also(words => v.veil = words.Node.Add<BoxGroup>())).Animated(Motion)
             .Also(canvas => v.messageAnimator = canvas.Node.Get<Animator>()!);

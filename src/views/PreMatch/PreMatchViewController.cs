@@ -116,11 +116,15 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
         }
     }
 
+    /// <summary>Whether the lobby still stands over the match, whose table lays itself out behind it before it goes.</summary>
+    public static bool Stands() => uScenesMatchManager.Instance.GetScene<uScenePrematch>(MatchSection.Lobby) is { Node.Active: true };
+
     /// <summary>Puts the lobby away, with the heroes of its show. The match calls it once its table and boards are up.</summary>
     public static void HideBehindMatch()
     {
-        if (uScenesMatchManager.Instance.GetScene<uScenePrematch>(MatchSection.Lobby) is not { } scene || !scene.Node.Active)
+        if (!Stands())
             return;
+        var scene = uScenesMatchManager.Instance.GetScene<uScenePrematch>(MatchSection.Lobby)!;
         scene.Clear();
         scene.Node.Active = false;
     }

@@ -186,6 +186,27 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
+    /// As "Follow the arrow to hit several enemies with one shot.": beside the tutorial's arrow of the shot, the only arrow on the table
+    /// is that one; the pulling hand shows the pull by its draw, without an arrow of its own pointing the other way. Without the shot's
+    /// arrow, as in the first match, the hand's arrow shows the way to pull.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_pulling_hand_shows_an_arrow_of_its_own_only_without_the_arrow_of_the_shot(bool shotArrow)
+    {
+        Start();
+        Table.StartOwnerTurn(Heroes[0], null);
+        if (shotArrow)
+            layer.ShowAimPreview(new(new Vector3(1, -0.7f, 0), new Vector3(0.4f, 0.4f, 0.3f), new(707, 594)));
+        layer.ShowHand(new(ComponentsKeys.MatchAimingHand, OnboardingHandData.HandType.AimingHand, 0));
+        Host.RunFor(1.2f);
+
+        Assert.True(layer.Hand!.IsDragging);
+        Assert.Equal(!shotArrow, layer.Hand.Node.Find("Trail", includeInactive: true)!.ActiveInTree);
+    }
+
+    /// <summary>
     /// As the second match's first turn: the hero just found in the first orb stands below and left of the hero on turn, and the arrow
     /// points up. The pulling hand, drawing back down, keeps off her all along its way rather than passing over her.
     /// </summary>
@@ -815,6 +836,38 @@ public sealed class MatchMessageTests : TableTest
         Assert.True(shade.Overlaps(message), $"The shade at {shade} is not behind the words at {message}.");
         Assert.True(round.Encloses(shade), $"The shade at {shade} reaches past the words at {message}.");
         Assert.DoesNotContain(HeroesOnTable.OnScreen(), hero => hero.Place.Overlaps(shade));
+    }
+
+    /// <summary>
+    /// As "The game closed in the middle of your last battle, so it starts anew.", which comes in over the lobby as the battle begins: the
+    /// table lays itself out behind the lobby, and the words stay where they came in while the lobby stands, rather than move up over its
+    /// heroes to a home on that table; once the lobby has gone they choose their place on the table.
+    /// </summary>
+    [Fact]
+    public void Words_that_come_in_over_the_lobby_stay_where_they_came_in_while_it_stands()
+    {
+        RKF.Redesign.uScenesManager.Build([.. Enumerable.Range(0, 5).Select(i => new Template(() => Ui.Make(new RKF.Redesign.uSceneMain { Type = (RKF.Redesign.MainSection)i })))]);
+        uScenesMatchManager.Build();
+        var lobby = uScenesMatchManager.Instance.GetScene<uScenePrematch>(MatchSection.Lobby)!;
+        lobby.Node.Active = true;
+        layer.ShowHint(new("Hint", ComponentsKeys.MatchGuideMessage, 0, 0, false, OnboardingHintData.HintType.GuidedBottomDirection,
+            OnboardingHintData.HintEmotionType.Normal));
+        Host.RunFor(0.5f);
+        var message = (OnboardingGuidedMessage)layer.Message!;
+        var cameIn = message.Shown;
+
+        Start();
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        display.StartMatch();
+        for (float t = 0; t < 1.5f; t += Clock.Delta)
+        {
+            Host.Step();
+            Assert.Equal(cameIn, message.Shown);
+        }
+
+        lobby.Node.Active = false;
+        Host.RunFor(1.5f);
+        Assert.False(display.OwnerBoard.ScreenRect.Overlaps(message.Shown), $"{message.Shown} lies on the player's board once the lobby has gone.");
     }
 
     private void ShowGuideWords(short seat = 0)

@@ -70,6 +70,34 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As "Orbs take a little while to unlock." giving way to "It is ready, so click it to look inside!": the bubble keeps its size and
+    /// place in every frame of the change, while its words fade out and the new ones in.
+    /// </summary>
+    [Fact]
+    public void An_update_keeps_the_bubble_at_its_size_and_place_while_its_words_change()
+    {
+        layer.UpdateHint(Hint(interactible: false, key: "First"));
+        var placed = layer.Message!;
+        Host.RunFor(0.5f);
+        var (bubble, text) = (placed.Node.Find("Bubble")!, placed.Node.Find("Text")!);
+        var before = bubble.Get<Box>()!.ScreenRect;
+
+        layer.UpdateHint(Hint(interactible: false, key: "Second"));
+        float faintest = 1;
+        for (float t = 0; t < 0.5f; t += Clock.Delta)
+        {
+            Host.Step();
+            Assert.Equal(1, bubble.LocalScale.X, 3);
+            Assert.Equal(before, bubble.Get<Box>()!.ScreenRect);
+            faintest = Math.Min(faintest, BoxGroup.Above(text).Opacity);
+        }
+
+        Assert.True(faintest < 0.2f, $"The words did not fade as they changed: {faintest:0.00} at their faintest.");
+        Assert.Equal(1, BoxGroup.Above(text).Opacity);
+        Assert.Equal("Second", placed.Text.Text);
+    }
+
+    /// <summary>
     /// As a button of a window that opens as the message comes in: the element is laid out elsewhere in the message's first frames. The
     /// message comes in where it belongs, rather than glide there across the window's title from where it first meant to stand.
     /// </summary>
@@ -1461,11 +1489,11 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// As the tutorial's words "Click your orb to start unlocking it.", which come before the light on the orb's slot: the dim comes with
-    /// them, from the first frame they are drawn in, and the light then opens on the slot when it is due.
+    /// As the tutorial's words "Click your orb to start unlocking it.", which come before the hand and the light on the orb's slot: the
+    /// screen stays bright under the words until the light's own delay has passed, and the light then darkens it round the slot.
     /// </summary>
     [Fact]
-    public void Words_that_come_before_their_light_bring_its_dim_with_them()
+    public void A_light_and_its_dim_wait_for_their_own_delay_after_the_words()
     {
         layer.ShowHint(Hint(interactible: false) with { DelaySec = 0.6f });
         layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 1.3f, false));
@@ -1478,8 +1506,9 @@ public sealed class OverlayTests : KitTest, IDisposable
         }
 
         Assert.True(wordsSeen, "The words never came.");
-        Assert.True(layer.Spotlight is { IsShown: true } shade && shade.Overlay.A > 0, "The words stand on the bright screen.");
-        Host.RunFor(1.5f);
+        Host.RunFor(0.5f);
+        Assert.False(layer.Spotlight is { IsShown: true }, "The dim comes before its delay has passed.");
+        Host.RunFor(1);
         Assert.Same(element, layer.Spotlight!.Target?.Node);
         Assert.True(layer.Spotlight.Lit.Encloses(element.Get<Box>()!.ScreenRect), $"The light at {layer.Spotlight.Lit} does not open on its element.");
     }
@@ -1768,6 +1797,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     {
         var (_, bar) = HomeWithBars();
         var pager = RKF.Redesign.uScenesManager.Instance;
+        pager.SceneFilled(MainSection.Heroes);
         pager.SwitchScene(MainSection.Heroes, fireEvent: true, dispatchFSMEvent: false, instant: true);
         layer.ShowHint(new("Now back to the battle screen!", ComponentsKeys.NavigationHome, 0, 0, false,
             OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
@@ -1905,6 +1935,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     {
         var pager = RKF.Redesign.uScenesManager.Build([.. Enumerable.Range(0, 5).Select(section => (MainSection)section == MainSection.Heroes
             ? RKF.Redesign.uSceneHeroes.Template : new Template(() => Make(new RKF.Redesign.uSceneMain { Type = (MainSection)section })))]);
+        pager.SceneFilled(MainSection.Heroes);
         pager.SwitchScene(MainSection.Heroes, fireEvent: false, dispatchFSMEvent: false, instant: true);
         var heroes = pager.GetScene<RKF.Redesign.uSceneHeroes>();
         foreach (int slot in Enumerable.Range(0, 4))
