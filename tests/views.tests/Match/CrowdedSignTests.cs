@@ -151,6 +151,36 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
+    /// <summary>
+    /// Crowds that players met, as the heroes' kinds and (x, y) of units 4 to 7, where a bar came to rest across a neighbour's crown,
+    /// halo, horns, hood or spiky hair, which stand out of the head past the round of its face.
+    /// </summary>
+    public static TheoryData<short, string[], int[]> CrownedLayouts() => new()
+    {
+        { 0, ["Banshee", "Berserker", "Barbarian", "Paladin"], [-501, 1541, -236, 1247, -785, 1844, -827, 1945] },
+        { 0, ["Banshee", "SnowQueen", "Berserker", "Priest"], [579, -974, 159, -1157, 219, -1510, 9, -1374] },
+        { 0, ["Barbarian", "Goblin", "Wizard", "Vampire"], [478, 851, 683, 370, 105, 766, 935, 958] },
+        { 0, ["Wizard", "Genie", "Satyr", "Paladin"], [279, -1667, 46, -1144, -345, -1618, 219, -1148] },
+        { 1, ["Genie", "Orc", "Vampire", "Giant"], [1024, 1331, 758, 775, 967, 1847, 581, 1343] },
+        { 1, ["Golem", "Barbarian", "Skeleton", "Orc"], [-965, -276, -782, 390, -1400, -245, -516, -445] },
+    };
+
+    // At rest a bar that lies across another hero's drawn head as its outline reaches at each height draws over it: beneath the crown or
+    // the horns it was cut, and its health read as less than it is.
+    [Theory]
+    [MemberData(nameof(CrownedLayouts))]
+    public void In_a_crowd_at_rest_a_bar_across_another_heros_drawn_head_as_its_outline_reaches_draws_over_it(short seat, string[] kinds, int[] places)
+    {
+        var views = Cast(seat, kinds, places);
+        Assert.All(views, view =>
+        {
+            var drawn = view.HealthBar!.DrawnArea;
+            var met = views.Where(other => other != view && other.HeadOutline.Any(band => band.Overlaps(drawn))).Select(other => other.Key).ToList();
+            Assert.True(met.Count == 0 || view.HealthBar.IsRaised,
+                $"The bar of {view.Key} at {drawn}, moved {view.BarShift}, lies across the head of {string.Join(", ", met)} and draws beneath it.");
+        });
+    }
+
     // A neighbour right under the hero, a little to either side, and under it and aside: over the head, straight, is clear, and the bar
     // goes there rather than float off to a side.
     [Theory]
@@ -215,6 +245,30 @@ public sealed class CrowdedSignTests : TableTest
             var area = hero.HealthBar!.Area;
             Assert.True(area.Bottom >= Wall, $"With its hero at {y} the bar of {hero.Key} at {area}, moved {hero.BarShift}, lies across the wall.");
             Assert.True(overHead == (hero.BarShift != Vector2.Zero), $"With its hero at {y} the bar of {hero.Key} is moved {hero.BarShift}.");
+        }
+    }
+
+    // A hero alone slides into the wall at the foot of the screen and bounces off it to rest clear of it, in the middle and aside, from
+    // either seat: its bar went over its head as it touched the wall and back under it, or aside and back, within a second. It stays
+    // hung from its rim all the while, and never stands over its head.
+    [Theory]
+    [InlineData(0, 0, 1700, 2190, 1950)]
+    [InlineData(0, 300, 1800, 2150, 2000)]
+    [InlineData(1, -300, 1700, 2190, 1950)]
+    [InlineData(1, 0, 1900, 2170, 2010)]
+    public void A_bar_of_a_hero_bouncing_off_the_wall_under_it_stays_hung_from_its_rim(short seat, int x, int from, int wall, int rest)
+    {
+        Crowd(seat, [-700, 1200, 700, 1200, 700, -1200]);
+        var hero = Table.Units[4];
+        int foot = seat == 0 ? -1 : 1;
+        hero.UpdatePosition(new Vector2Int(x, foot * from));
+        Host.RunFor(1);
+        for (int frame = 0; frame < 120; frame++)
+        {
+            float y = frame < 20 ? from + (wall - from) * frame / 20f : frame < 50 ? wall + (rest - wall) * (1 - MathF.Pow(1 - (frame - 20) / 30f, 2)) : rest;
+            hero.UpdatePosition(new Vector2Int(x, foot * (int)y));
+            Host.Step();
+            Assert.True(hero.BarShift == Vector2.Zero, $"In frame {frame}, with its hero at {(int)y}, the bar of {hero.Key} is moved {hero.BarShift}.");
         }
     }
 
@@ -1699,19 +1753,20 @@ public sealed class CrowdedSignTests : TableTest
     // Blows within a burst joined on one line, then another hand's blow a burst later under it, alone in the open and hemmed in; and a
     // line struck again as it punches among others. Each is (frame, striker, change). A punch held short to keep off the lines beside it ends
     // as the others do: once over, every line of the hero stands at one size, the newest no larger than the older, rather than larger
-    // for good and grown into its neighbours.
+    // for good and grown into its neighbours. Hemmed in, where the only floor for a second line lies in the row of the neighbours' bars,
+    // the blows end on one line, which stands at its full size too.
     [Theory]
-    [InlineData(false, new[] { 0, 0, -9, 8, 0, -9, 32, 1, -10 })]
-    [InlineData(true, new[] { 0, 0, -9, 8, 0, -9, 32, 1, -10 })]
-    [InlineData(false, new[] { 0, 0, -8, 30, 1, -6, 33, 1, -6, 36, 2, -12 })]
-    public void A_punch_held_short_among_other_lines_leaves_its_line_no_larger_than_they_once_over(bool hemmed, int[] blows)
+    [InlineData(false, new[] { 0, 0, -9, 8, 0, -9, 32, 1, -10 }, 2)]
+    [InlineData(true, new[] { 0, 0, -9, 8, 0, -9, 32, 1, -10 }, 1)]
+    [InlineData(false, new[] { 0, 0, -8, 30, 1, -6, 33, 1, -6, 36, 2, -12 }, 2)]
+    public void A_punch_held_short_among_other_lines_leaves_its_line_no_larger_than_they_once_over(bool hemmed, int[] blows, int standing)
     {
         var hero = StrikeInACrowd(hemmed);
         for (int frame = 0; frame < 58; frame++)
             PlayBlows(hero, blows, frame);
 
         var labels = Labels(hero);
-        Assert.True(labels.Count > 1, $"{hero.Key} shows {labels.Count} lines.");
+        Assert.True(labels.Count == standing, $"{hero.Key} shows {labels.Count} lines.");
         Assert.All(labels, label => Assert.True(MathF.Abs(label.Node.LocalScale.X - 1) < 0.001f,
             $"Its punch long over, the line {label.Text} of {hero.Key} stands at {label.Node.LocalScale.X} of the size of its lines."));
     }
@@ -2536,6 +2591,41 @@ public sealed class CrowdedSignTests : TableTest
                 }
             }
         }
+    }
+
+    // A hero struck with a neighbour up the table beside it, whose bar hangs level with the floor over the struck hero's head: no line
+    // stands in that bar's row a little past its end, where "1 51 -20" read as one more figure of the neighbour's bar.
+    [Theory]
+    [MemberData(nameof(BesideARow))]
+    public void No_number_stands_in_the_row_of_another_heros_bar_beside_its_end(short seat, int[] places)
+    {
+        var views = Placed(seat, places);
+        var hero = Table.Units[4];
+        float disc = hero.Figure!.Value.Radius;
+        for (int frame = 0; frame < 40; frame++)
+        {
+            if (frame is 0 or 8)
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, frame == 0 ? -20 : -9);
+            Host.Step();
+            foreach (var number in Numbers(hero))
+            {
+                var inRow = views.Where(other => other != hero && other.HealthBar!.Area is var bar && number.Top > bar.Bottom && number.Bottom < bar.Top &&
+                    MathF.Max(bar.Left - number.Right, number.Left - bar.Right) is var gap && gap >= 0 && gap < disc).Select(other => other.Key).ToList();
+                Assert.True(inRow.Count == 0, $"In frame {frame} a number of {hero.Key} at {number} stands in the row of the bar of {string.Join(", ", inRow)}.");
+            }
+        }
+    }
+
+    public static TheoryData<short, int[]> BesideARow()
+    {
+        var data = new TheoryData<short, int[]>();
+        foreach (int[] near in (int[][])[[-520, 560], [-560, 620], [520, 560], [-600, 520], [480, 640]])
+        {
+            data.Add(0, [0, 0, near[0], near[1], 1200, -1600, -1200, -1600]);
+            data.Add(1, [0, 0, -near[0], -near[1], -1200, 1600, 1200, 1600]);
+        }
+
+        return data;
     }
 
     // Every hero of the game whose figure stands on the table, but the missiles and bombs, which show no numbers.
