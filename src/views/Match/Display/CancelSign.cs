@@ -37,6 +37,12 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     /// </summary>
     internal const float OverBarOpacity = 0.35f;
 
+    /// <summary>
+    /// A band of the hand-over, as the one that says the player's time is up, is drawn over the words: under it they are not read at
+    /// all, which is worse than lying over a hero.
+    /// </summary>
+    private const int UnderBandWeight = 100;
+
     private BoxGroup fade = null!, crossFade = null!;
     private Animator pop = null!;
     private Box words = null!;
@@ -116,7 +122,7 @@ public sealed class CancelSign : PlinthBehaviorTavesh
 
     /// <summary>
     /// The words stand by the cross, whole inside the window and clear of the boards, so that they hide neither a name nor a card, and
-    /// clear of the heroes' faces, heads and bars as well: first on the table's side of the cross, then on its other side or beside it,
+    /// clear of the heroes' faces, heads and bars and of the band of the hand-over as well: first on the table's side of the cross, then on its other side or beside it,
     /// then a little further out each time, where the first place clear of them all is taken. Where none is, they take the one that covers
     /// least of the heroes, the hero on turn and those near their end counting the most. By the window's side they move in, though the
     /// cross does not.
@@ -126,8 +132,9 @@ public sealed class CancelSign : PlinthBehaviorTavesh
         var cross = Node.Get<Box>()!.Position + Display.Size / 2;
         words.SetAnchors(Align.Center.Fraction(), Align.Center.Fraction());
         words.Pivot = Align.Center.Fraction();
-        var heroes = HeroesOnTable.OnScreen(withPull: false, turnOver: Tells);
-        var place = Wordings(cross, new(words.Width, words.Height)).MinBy(wording => Covered(wording, heroes));
+        IReadOnlyList<(Rect Place, int Weight)> keepClear =
+            [.. HeroesOnTable.OnScreen(withPull: false, turnOver: Tells), .. uToastCoregameTurn.ShownPlaces().Select(band => (band, UnderBandWeight))];
+        var place = Wordings(cross, new(words.Width, words.Height)).MinBy(wording => Covered(wording, keepClear));
         words.Position = place.At(new(0.5f)) - cross;
         crossFade.Opacity = HeroesOnTable.BarsOnScreen().Any(Rect.Around(cross, new Vector2(Size)).Overlaps) ? OverBarOpacity : 1;
     }
