@@ -120,8 +120,8 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     public string GetResultStatus(MatchHistory match) => this.Key($"Result/{match.Result}");
 
     /// <summary>How a match was lost without its last shot: given up, left, or lost on missed turns; none for any other end.</summary>
-    public string? ForfeitEnding(MatchPlayerStatus result) =>
-        result is MatchPlayerStatus.GaveUp or MatchPlayerStatus.Disconnected or MatchPlayerStatus.Expired ? this.Key($"Result/{result}") : null;
+    public string? ForfeitEnding(MatchHistory match) =>
+        match.Result.IsLoss() && match.Result != MatchPlayerStatus.Lost ? GetResultStatus(match) : null;
 
     /// <summary>Why a forfeit came about, as its winner or its loser is told. A room that does not say has seen the loser give up.</summary>
     public string GetEndReason(MatchEndReason reason, bool ownerWon) => (reason, ownerWon) switch

@@ -603,7 +603,6 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     {
         holdsBanners = ShowsAnything;
         HideUnderLoading();
-        DimWithTheWords();
         if (!coreGameHintBg.Active || !onBoardingMessageGame.IsAlive() || coreGameHintBg.Get<Box>() is not { } shade
             || onBoardingMessageGame!.Node.Get<Box>() is not { } message || shade.Parent is not { } table)
             return;
@@ -660,21 +659,6 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     }
 
     /// <summary>
-    /// Words in the menus that come in before the light they go with, as "Click your orb to start unlocking it." before the light on the
-    /// orb's slot, bring its dim with them: standing on the bright screen, they would read as a word apart, and the dim a moment later
-    /// as something else coming. The light then opens on its element from the dim when it is due.
-    /// </summary>
-    private void DimWithTheWords()
-    {
-        if (!spotlightRoutine.IsRunning() || spotlight is { IsShown: true } || spotlightComing.Context == Context.Core
-            || !onBoardingMessageGame.IsAlive() || !onBoardingMessageGame!.Node.ActiveInTree
-            || onBoardingMessageGame.Node.Get<Animator>()?.State == "Hidden"
-            || onBoardingMessageGame.Hint?.ComponentKey is null or ComponentsKeys.MatchGuideMessage or ComponentsKeys.MatchEndGuide)
-            return;
-        SpawnSpotlight(spotlightComing)?.ShowShade(fadeIn: true);
-    }
-
-    /// <summary>
     /// Nothing of the tutorial shows while the loading screen is up, as when home comes in under it after a restart: the overlay lies above
     /// that screen, so that its words would stand on the loading picture. Its waits and steps go on.
     /// </summary>
@@ -717,9 +701,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         while (IsNotToPointAt(element))
             yield return Wait.FrameEnd;
 
-        // The dim may have come already, with the words that go with the light.
         if ((spotlight ?? SpawnSpotlight(data)) is { } shown)
-            shown.Show(data, fromShade || shown.IsShown);
+            shown.Show(data, fromShade);
     }
 
     private OnboardingSpotlight? SpawnSpotlight(SpotlightData data)

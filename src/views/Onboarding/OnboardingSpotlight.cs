@@ -53,40 +53,14 @@ public sealed class OnboardingSpotlight : Poolable
 
     public bool IsShown => image.Node.Active;
 
-    /// <summary>
-    /// The whole screen dark, with no light yet: what holds the dimming while the next element is awaited. <paramref name="fadeIn"/>
-    /// darkens a lit screen over the show animation's length rather than at once.
-    /// </summary>
-    public void ShowShade(bool fadeIn = false)
+    /// <summary>The whole screen dark, with no light yet: what holds the dimming while the next element is awaited.</summary>
+    public void ShowShade()
     {
         showing?.Stop();
         (followTarget, target) = (false, null);
         SetRadius(0);
+        SetOverlayColor(Color);
         image.Node.Active = true;
-        if (!fadeIn)
-        {
-            SetOverlayColor(Color);
-            return;
-        }
-
-        // The frame it is asked in is drawn a frame's share of the way in already: the screen is never bright under it.
-        float start = Clock.Time - Clock.Delta;
-        FadeTo(start);
-        showing = Run(FadeIn(start));
-    }
-
-    private IEnumerator FadeIn(float start)
-    {
-        while (FadeTo(start) < 1)
-            yield return Wait.FrameEnd;
-    }
-
-    /// <summary>Sets the shade as far in as it is by now, eased as the show animation is; how far that is, up to 1.</summary>
-    private float FadeTo(float start)
-    {
-        float t = AnimLength > 0 ? Math.Clamp((Clock.Time - start) / AnimLength, 0, 1) : 1;
-        SetOverlayColor(Color.WithAlpha(Maths.Lerp(0, Color.A, MathF.Sqrt(t))));
-        return t;
     }
 
     /// <param name="fromShade">Open the light on the element out of a dark screen, rather than darken a lit one around it.</param>

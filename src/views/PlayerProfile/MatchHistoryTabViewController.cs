@@ -26,7 +26,7 @@ public sealed class MatchHistoryTabViewController
         row.TextTimeElapsed = Localization.Match.GetMatchHistoryTime(match);
         row.MatchStatus = match.Result;
         row.MatchKind = Localization.Match.NoTrophiesKind(match.Type);
-        row.MatchEnding = Localization.Match.ForfeitEnding(match.Result);
+        row.MatchEnding = Localization.Match.ForfeitEnding(match);
         row.TrophiesChange = match.TrophiesChange;
         (row.MatchStatusCanceledLabel, row.MatchStatusWonLabel, row.MatchStatusLostLabel) =
             (texts.MatchResultCanceled, Localization.Match.MatchResultWon, Localization.Match.MatchResultLost);

@@ -29,7 +29,6 @@ public static partial class Skin
     /// <summary>Tints a picture that lies behind other things.</summary>
     public static readonly Color Dimmed = Color.Hex(0x7f76a8);
 
-    /// <summary>The animator of a window whose part named "Body" pops in and out.</summary>
     /// <summary>The share of its resting size that a window's body pops in from.</summary>
     private const float WindowPopsFrom = 0.75f;
 
@@ -37,15 +36,17 @@ public static partial class Skin
     public static readonly float WindowPopsTo =
         WindowPopsFrom + (1 - WindowPopsFrom) * Enumerable.Range(0, 201).Max(step => Ease.OutBack.At(step / 200f));
 
-    /// <summary>How long a window takes to fade out as it closes.</summary>
+    /// <summary>How long what lies behind a closing window (its veil, or the arena's picture) takes to go.</summary>
     public const float WindowFadeSeconds = 0.12f;
 
+    /// <summary>The animator of a window whose part named "Body" pops in and out.</summary>
     public static readonly AnimationGraph WindowMotion = new AnimationGraph(
             new Clip("Rest"),
             new Clip("Show").Opacity((0, 0), (0.08f, 1)).Call(0, () => Play("sfx_window_open")).Call<uWindow>(PopSeconds, window => window.ShowComplete())
                 .On("Body").Scale((0, WindowPopsFrom), (PopSeconds, 1, Ease.OutBack)),
-            new Clip("Hide").Opacity((0, 1), (WindowFadeSeconds, 0)).Call<uWindow>(WindowFadeSeconds, window => window.HideComplete())
-                .On("Body").Scale((0, 1), (WindowFadeSeconds, 0.85f, Ease.InQuad)))
+            // A closing window goes from its first frame, words and all: half faded, its words stood over those of the screen coming
+            // in beneath, through a plate that no longer hid them. What lay behind it goes after it.
+            new Clip("Hide").Opacity((0, 0)).Call<uWindow>(WindowFadeSeconds, window => window.HideComplete()))
         .Triggered("Show", "Hide");
 
     private static readonly Clip FadeIn = new Clip("FadeIn").Opacity((0, 0), (0.12f, 1));

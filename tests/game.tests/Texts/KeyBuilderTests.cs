@@ -309,7 +309,7 @@ public sealed class KeyBuilderTests : PlayerTest
     [InlineData(MatchPlayerStatus.Won, null)]
     [InlineData(MatchPlayerStatus.Canceled, null)]
     public void A_history_row_tells_how_a_match_lost_without_its_last_shot_ended(MatchPlayerStatus result, string? ending) =>
-        Assert.Equal(ending, Texts.Match.ForfeitEnding(result) is { } key ? TranslationManager.GetText(key) : null);
+        Assert.Equal(ending, Texts.Match.ForfeitEnding(new MatchHistory { Result = result }) is { } key ? TranslationManager.GetText(key) : null);
 
     [Fact]
     public void Amounts_counts_scores_and_times_are_written_for_display()

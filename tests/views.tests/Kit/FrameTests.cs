@@ -32,6 +32,27 @@ public sealed class FrameTests : KitTest
         Assert.Equal(0, pager.GetScene(expected).GetBox().ScreenRect.Left, 0.1f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_section_whose_view_never_came_in_slides_in_once_its_view_has_filled_it(bool playerMovesOn)
+    {
+        var pager = ShowPager(empty: MainSection.Heroes);
+        pager.SwitchScene(MainSection.Heroes, fireEvent: true, dispatchFSMEvent: true, instant: false);
+        Host.RunFor(1);
+        Assert.Equal(MainSection.Heroes, pager.CurrentSection);
+        Assert.Equal(0, pager.GetScene(MainSection.Home).GetBox().ScreenRect.Left, 0.1f);
+
+        if (playerMovesOn)
+            pager.SwitchScene(MainSection.Shop, fireEvent: true, dispatchFSMEvent: true, instant: false);
+        pager.SceneFilled(MainSection.Heroes);
+        Host.RunFor(1);
+
+        var shown = playerMovesOn ? MainSection.Shop : MainSection.Heroes;
+        Assert.Equal(0, pager.GetScene(shown).GetBox().ScreenRect.Left, 0.1f);
+        Assert.True(pager.GetScene(MainSection.Heroes).IsFilled);
+    }
+
     // A reach from a deck card down to one in the collection, sampled finely enough that its first steps stay under the vertical limit.
     [Fact]
     public void A_quick_drag_more_down_than_across_stays_in_its_section()
@@ -506,10 +527,12 @@ public sealed class FrameTests : KitTest
     public void Every_resource_id_has_its_file() =>
         Assert.All(Enum.GetValues<uResources.Resource>(), id => Assert.NotNull(uResources.Load<object>(id)));
 
-    private uScenesManager ShowPager()
+    /// <param name="empty">The one section whose view has not filled it yet.</param>
+    private uScenesManager ShowPager(MainSection empty = MainSection.None)
     {
         Camera.Node.Active = false;
-        var pager = uScenesManager.Build([.. Enumerable.Range(0, 5).Select(i => new Template(() => Ui.Make(new uSceneMain { Type = (MainSection)i })))]);
+        var pager = uScenesManager.Build([.. Enumerable.Range(0, 5).Select(i =>
+            new Template(() => Ui.Make(new uSceneMain { Type = (MainSection)i, IsFilled = (MainSection)i != empty })))]);
         pager.SwitchScene(MainSection.Home, fireEvent: false, dispatchFSMEvent: false, instant: true);
         Host.Step(2);
         return pager;

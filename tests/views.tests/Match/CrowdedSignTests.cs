@@ -151,6 +151,36 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
+    /// <summary>
+    /// Crowds that players met, as the heroes' kinds and (x, y) of units 4 to 7, where a bar came to rest across a neighbour's crown,
+    /// halo, horns, hood or spiky hair, which stand out of the head past the round of its face.
+    /// </summary>
+    public static TheoryData<short, string[], int[]> CrownedLayouts() => new()
+    {
+        { 0, ["Banshee", "Berserker", "Barbarian", "Paladin"], [-501, 1541, -236, 1247, -785, 1844, -827, 1945] },
+        { 0, ["Banshee", "SnowQueen", "Berserker", "Priest"], [579, -974, 159, -1157, 219, -1510, 9, -1374] },
+        { 0, ["Barbarian", "Goblin", "Wizard", "Vampire"], [478, 851, 683, 370, 105, 766, 935, 958] },
+        { 0, ["Wizard", "Genie", "Satyr", "Paladin"], [279, -1667, 46, -1144, -345, -1618, 219, -1148] },
+        { 1, ["Genie", "Orc", "Vampire", "Giant"], [1024, 1331, 758, 775, 967, 1847, 581, 1343] },
+        { 1, ["Golem", "Barbarian", "Skeleton", "Orc"], [-965, -276, -782, 390, -1400, -245, -516, -445] },
+    };
+
+    // At rest a bar that lies across another hero's drawn head as its outline reaches at each height draws over it: beneath the crown or
+    // the horns it was cut, and its health read as less than it is.
+    [Theory]
+    [MemberData(nameof(CrownedLayouts))]
+    public void In_a_crowd_at_rest_a_bar_across_another_heros_drawn_head_as_its_outline_reaches_draws_over_it(short seat, string[] kinds, int[] places)
+    {
+        var views = Cast(seat, kinds, places);
+        Assert.All(views, view =>
+        {
+            var drawn = view.HealthBar!.DrawnArea;
+            var met = views.Where(other => other != view && other.HeadOutline.Any(band => band.Overlaps(drawn))).Select(other => other.Key).ToList();
+            Assert.True(met.Count == 0 || view.HealthBar.IsRaised,
+                $"The bar of {view.Key} at {drawn}, moved {view.BarShift}, lies across the head of {string.Join(", ", met)} and draws beneath it.");
+        });
+    }
+
     // A neighbour right under the hero, a little to either side, and under it and aside: over the head, straight, is clear, and the bar
     // goes there rather than float off to a side.
     [Theory]
@@ -215,6 +245,30 @@ public sealed class CrowdedSignTests : TableTest
             var area = hero.HealthBar!.Area;
             Assert.True(area.Bottom >= Wall, $"With its hero at {y} the bar of {hero.Key} at {area}, moved {hero.BarShift}, lies across the wall.");
             Assert.True(overHead == (hero.BarShift != Vector2.Zero), $"With its hero at {y} the bar of {hero.Key} is moved {hero.BarShift}.");
+        }
+    }
+
+    // A hero alone slides into the wall at the foot of the screen and bounces off it to rest clear of it, in the middle and aside, from
+    // either seat: its bar went over its head as it touched the wall and back under it, or aside and back, within a second. It stays
+    // hung from its rim all the while, and never stands over its head.
+    [Theory]
+    [InlineData(0, 0, 1700, 2190, 1950)]
+    [InlineData(0, 300, 1800, 2150, 2000)]
+    [InlineData(1, -300, 1700, 2190, 1950)]
+    [InlineData(1, 0, 1900, 2170, 2010)]
+    public void A_bar_of_a_hero_bouncing_off_the_wall_under_it_stays_hung_from_its_rim(short seat, int x, int from, int wall, int rest)
+    {
+        Crowd(seat, [-700, 1200, 700, 1200, 700, -1200]);
+        var hero = Table.Units[4];
+        int foot = seat == 0 ? -1 : 1;
+        hero.UpdatePosition(new Vector2Int(x, foot * from));
+        Host.RunFor(1);
+        for (int frame = 0; frame < 120; frame++)
+        {
+            float y = frame < 20 ? from + (wall - from) * frame / 20f : frame < 50 ? wall + (rest - wall) * (1 - MathF.Pow(1 - (frame - 20) / 30f, 2)) : rest;
+            hero.UpdatePosition(new Vector2Int(x, foot * (int)y));
+            Host.Step();
+            Assert.True(hero.BarShift == Vector2.Zero, $"In frame {frame}, with its hero at {(int)y}, the bar of {hero.Key} is moved {hero.BarShift}.");
         }
     }
 

@@ -204,6 +204,42 @@ public sealed class TablePlaybackTests : TableTest
     }
 
     /// <summary>
+    /// The final blow on a hero beside one that stands by a side wall: closing in, the frame's edge ran across the neighbour's bar, and its
+    /// health read as less than it is. The zoom goes only as deep as leaves whole within the window the bar of every hero that it shows.
+    /// </summary>
+    [Theory]
+    [InlineData("Giant", 0, 5, -1250, 1000, 6)]
+    [InlineData("Banshee", 1, 7, 1250, -900, 5)]
+    public void The_zoom_on_the_final_blow_cuts_no_bar_of_a_hero_it_shows_at_the_windows_edge(string kind, short player, short beside, int x, int y, int struck)
+    {
+        Heroes[beside - 4] = NewHero(kind, player, beside, x, y);
+        Start();
+        Host.RunFor(1);
+        var camera = Battle.Camera;
+        var window = new Rect(0, 0, Display.Width, Display.Height);
+
+        Table.ZoomCamera(struck);
+        float start = Clock.Time, deepest = 0;
+        for (; Clock.Time - start < 1.4f; Host.Step())
+        {
+            deepest = Math.Max(deepest, Battle.TransformTarget.LocalPosition.Z - Battle.InitialPosition.Z);
+            foreach (var (index, hero) in Table.Units)
+            {
+                if (hero.Figure is not var (centre, _) || hero.HealthBar is not { } bar)
+                    continue;
+                float z = hero.Node.ToWorld(Vector3.Zero).Z, barZ = bar.Node.ToWorld(Vector3.Zero).Z;
+                if (!window.Contains(camera.WorldToScreen(new Vector3(centre, z))))
+                    continue;
+                var drawn = bar.DrawnArea;
+                var shown = Rect.Between(camera.WorldToScreen(new Vector3(drawn.Min, barZ)), camera.WorldToScreen(new Vector3(drawn.Max, barZ)));
+                Assert.True(window.Grow(0.5f).Encloses(shown), $"The bar of hero {index} shows at {shown}, past the window {window}, at {Clock.Time - start:F2} s.");
+            }
+        }
+
+        Assert.True(deepest > 0.1f, $"The camera went in by {deepest} only.");
+    }
+
+    /// <summary>
     /// A knockout leaves a soul only where knockouts count toward the soul gem, and only an enemy's: the player's own heroes never turn
     /// into souls. A hero still standing as the match ends, as when its side gives up, has not been knocked out, and falls without one.
     /// </summary>

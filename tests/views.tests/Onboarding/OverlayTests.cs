@@ -1471,11 +1471,11 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// As the tutorial's words "Click your orb to start unlocking it.", which come before the light on the orb's slot: the dim comes with
-    /// them, from the first frame they are drawn in, and the light then opens on the slot when it is due.
+    /// As the tutorial's words "Click your orb to start unlocking it.", which come before the hand and the light on the orb's slot: the
+    /// screen stays bright under the words until the light's own delay has passed, and the light then darkens it round the slot.
     /// </summary>
     [Fact]
-    public void Words_that_come_before_their_light_bring_its_dim_with_them()
+    public void A_light_and_its_dim_wait_for_their_own_delay_after_the_words()
     {
         layer.ShowHint(Hint(interactible: false) with { DelaySec = 0.6f });
         layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 1.3f, false));
@@ -1488,8 +1488,9 @@ public sealed class OverlayTests : KitTest, IDisposable
         }
 
         Assert.True(wordsSeen, "The words never came.");
-        Assert.True(layer.Spotlight is { IsShown: true } shade && shade.Overlay.A > 0, "The words stand on the bright screen.");
-        Host.RunFor(1.5f);
+        Host.RunFor(0.5f);
+        Assert.False(layer.Spotlight is { IsShown: true }, "The dim comes before its delay has passed.");
+        Host.RunFor(1);
         Assert.Same(element, layer.Spotlight!.Target?.Node);
         Assert.True(layer.Spotlight.Lit.Encloses(element.Get<Box>()!.ScreenRect), $"The light at {layer.Spotlight.Lit} does not open on its element.");
     }
@@ -1778,6 +1779,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     {
         var (_, bar) = HomeWithBars();
         var pager = RKF.Redesign.uScenesManager.Instance;
+        pager.SceneFilled(MainSection.Heroes);
         pager.SwitchScene(MainSection.Heroes, fireEvent: true, dispatchFSMEvent: false, instant: true);
         layer.ShowHint(new("Now back to the battle screen!", ComponentsKeys.NavigationHome, 0, 0, false,
             OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
@@ -1915,6 +1917,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     {
         var pager = RKF.Redesign.uScenesManager.Build([.. Enumerable.Range(0, 5).Select(section => (MainSection)section == MainSection.Heroes
             ? RKF.Redesign.uSceneHeroes.Template : new Template(() => Make(new RKF.Redesign.uSceneMain { Type = (MainSection)section })))]);
+        pager.SceneFilled(MainSection.Heroes);
         pager.SwitchScene(MainSection.Heroes, fireEvent: false, dispatchFSMEvent: false, instant: true);
         var heroes = pager.GetScene<RKF.Redesign.uSceneHeroes>();
         foreach (int slot in Enumerable.Range(0, 4))

@@ -347,6 +347,21 @@ public sealed class RewardScreenTests : TableTest
     /// As the screen closes after its summary, "You got" and "click to continue" faded out alone over home, the cards gone at once: frame
     /// by frame the words are drawn only with every card beside them, as faded as they are, until the screen has gone.
     /// </summary>
+    /// <summary>The screen that comes back in beneath a closing one shows its own words: none of the closing one's stand over them.</summary>
+    [Fact]
+    public void A_closing_screen_shows_none_of_its_words_from_its_first_frame_on()
+    {
+        var screen = ShownScreen();
+        Host.RunFor(1);
+        Assert.True(BoxGroup.Above(screen.TextSummaryInfo.Node).Opacity > 0.99f);
+
+        screen.Hide(useAnimator: true);
+        Host.Step();
+
+        Assert.True(screen.Node.Active, "The screen was gone at once, without its close.");
+        Assert.Equal(0, BoxGroup.Above(screen.TextSummaryInfo.Node).Opacity, 0.001f);
+    }
+
     [Fact]
     public void The_summary_fades_out_with_its_cards_and_words_together()
     {

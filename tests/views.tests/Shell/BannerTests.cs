@@ -353,6 +353,7 @@ public sealed class BannerTests : KitTest, IDisposable
             MainSection.Heroes => uSceneHeroes.Template,
             var other => new Template(() => Ui.Make(new uSceneMain { Type = other })),
         })]);
+        pager.SceneFilled(MainSection.Heroes);
         pager.SwitchScene(MainSection.Heroes, fireEvent: false, dispatchFSMEvent: false, instant: true);
         var bar = uScenesNavigation.Build(pager);
         Ui.FullScreen(uTopBar.Instance.Node, bar.Node);
@@ -393,6 +394,7 @@ public sealed class BannerTests : KitTest, IDisposable
         var plate = banner.Node.Find("Banner")!.GetBox()!;
         var practice = Stage.Find<uSceneHeroes>()!.ButtonPractice;
 
+        pager.SceneFilled(MainSection.Heroes);
         pager.SwitchScene(MainSection.Heroes, fireEvent: false, dispatchFSMEvent: false, instant: false);
         for (int frame = 0; frame < 120; frame++, Host.Step())
         {

@@ -81,6 +81,9 @@ public class uSceneMain : uScene
 {
     public MainSection Type { get; set; } = MainSection.None;
 
+    /// <summary>Whether its view has come in once and filled it: before that it has no texts and no content.</summary>
+    public bool IsFilled { get; set; }
+
     // A section's list scrolls by the wheel over the section's margins and headings too.
     protected override void OnAttach()
     {

@@ -5,7 +5,8 @@ namespace RKF.Redesign;
 
 /// <summary>
 /// The pager: five sections side by side, and the camera that looks at one. A switch by the player moves the camera at once and asks
-/// the state machine for the section, whose view confirms it when it opens.
+/// the state machine for the section, whose view confirms it when it opens. A section whose view has never come in is still empty: the
+/// camera waits for that view to fill it, so that the section slides in whole.
 /// </summary>
 public sealed partial class uScenesManager : uSingleton<uScenesManager>, IMetaScenesManager
 {
@@ -21,6 +22,9 @@ public sealed partial class uScenesManager : uSingleton<uScenesManager>, IMetaSc
     private Vector3 lastPosition;
     private int lockLevel;
     private bool waitingForSwitchConfirm;
+
+    /// <summary>The section that the camera waits to move to until its view has filled it, and how long the move then takes.</summary>
+    private (uSceneMain Scene, float Duration, uSceneMain? Previous)? awaitedFill;
 
     public event Action<uSceneMain?>? OnSceneChanged;
 
@@ -74,15 +78,15 @@ public sealed partial class uScenesManager : uSingleton<uScenesManager>, IMetaSc
         if (!MaySwitchTo(target))
             return false;
 
-        var left = current;
+        var previous = current;
         current = target;
         (target.Visible, target.Interactible, VerticalScrollEnabled) = (true, true, true);
-        MoveCameraToScene(target, instant ? 0 : SwipeDuration, () =>
-        {
-            foreach (var scene in scenes.Where(scene => scene != (current ?? target)))
-                scene.Visible = false;
-            left?.ResetView();
-        });
+        float duration = instant ? 0 : SwipeDuration;
+        awaitedFill = null;
+        if (target.IsFilled)
+            MoveTo(target, duration, previous);
+        else
+            awaitedFill = (target, duration, previous);
 
         if (fireEvent)
             AnnounceScene();
@@ -90,6 +94,28 @@ public sealed partial class uScenesManager : uSingleton<uScenesManager>, IMetaSc
             RequestCurrentSection("2 Confirming ");
         return true;
     }
+
+    /// <summary>
+    /// The section's view has filled it: from now on the camera moves to it at once, and a move that waited for it starts, unless the
+    /// player has chosen another section meanwhile.
+    /// </summary>
+    public void SceneFilled(MainSection section)
+    {
+        var scene = GetScene(section);
+        scene.IsFilled = true;
+        if (awaitedFill is not ({ } awaited, var duration, var previous) || awaited != scene)
+            return;
+        awaitedFill = null;
+        if (current == scene)
+            MoveTo(scene, duration, previous);
+    }
+
+    private void MoveTo(uSceneMain target, float duration, uSceneMain? previous) => MoveCameraToScene(target, duration, () =>
+    {
+        foreach (var scene in scenes.Where(scene => scene != (current ?? target)))
+            scene.Visible = false;
+        previous?.ResetView();
+    });
 
     public void ConfirmCurrentScene(MainSection section, bool fireEvent, bool dispatchFSMEvent, bool instant) =>
         ConfirmSwitchScene(GetScene(section), fireEvent, dispatchFSMEvent, instant);

@@ -138,9 +138,14 @@ public sealed partial class MatchTableView
             // Wherever another's figure, head or hands still meet it, even where no place is left clear of every other face, it draws
             // over them: half beneath a neighbour it reads as that neighbour's, cut, and its health as less than it is.
             bar.IsRaised = overBar || underOwn || figures.Any(other => other.view != view && (Covers(other.Item2, area) || Covers(other.Item2, drawn) ||
-                other.view.Meets(drawnThere) || other.view.Meets(drawnHere))) || hits.Any(hit => Covers(hit, drawnThere) || Covers(hit, drawnHere));
+                other.view.Meets(drawnThere) || other.view.Meets(drawnHere) || AcrossHead(other.view, drawnThere) || AcrossHead(other.view, drawnHere))) ||
+                hits.Any(hit => Covers(hit, drawnThere) || Covers(hit, drawnHere));
         }
     }
+
+    // Whether the area lies across the hero's drawn head as its outline reaches at each height: a crown's points, a halo, horns or hair
+    // stand out past the round of the face, and a bar beneath them is cut.
+    private static bool AcrossHead(MatchUnitView hero, Rect area) => hero.HeadOutline.Any(band => band.Overlaps(area));
 
     /// <summary>
     /// The hits and knockouts that play out now, each as the circle that its ring, burst, puffs and rising soul fill in the world at
@@ -253,9 +258,12 @@ public sealed partial class MatchTableView
 
         return chosen;
 
+        // Hung from its rim it may reach over an end wall's line while the heroes move: a hero bouncing off the wall at the foot of the
+        // screen sent its bar over its head and back under it within a moment, or aside and back. Once they stand it leaves the wall.
         bool StaysOnSide(Rect here, bool atRim) =>
-            SideOf(here, view) == side && Ownership(here, own, view, figures, slack: BarClearance) != Owned.Not && !OffFloor(Drawn(here, view)) &&
-            (atRim ? !AcrossEnd(here) : !Covers(view.Face!.Value, here)) && Crowding(here, view, faces, atRim, HoldClearance) == (0, 0);
+            SideOf(here, view) == side && Ownership(here, own, view, figures, slack: BarClearance) != Owned.Not &&
+            (atRim ? !OffSides(Drawn(here, view)) : !OffFloor(Drawn(here, view)) && !Covers(view.Face!.Value, here)) &&
+            Crowding(here, view, faces, atRim, HoldClearance) == (0, 0);
     }
 
     // Which side of its hero's face the area stands on: under it, level with it beside it, or over it.
@@ -497,6 +505,9 @@ public sealed partial class MatchTableView
     // moved off the wall goes back only once its hero stands that much clear of it.
     private bool AcrossEnd(Rect area, float margin = 0) =>
         floor?.Grow(margin) is { } table && (area.Bottom < table.Bottom || area.Top > table.Top);
+
+    // Whether the area reaches past a side wall's line.
+    private bool OffSides(Rect area) => floor is { } table && (area.Left < table.Left || area.Right > table.Right);
 
     // A margin, in the world, widens the floor by that much, or narrows it where less than zero.
     private bool OffFloor(Rect area, float margin = 0) =>
