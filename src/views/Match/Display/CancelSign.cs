@@ -122,10 +122,10 @@ public sealed class CancelSign : PlinthBehaviorTavesh
 
     /// <summary>
     /// The words stand by the cross, whole inside the window and clear of the boards, so that they hide neither a name nor a card, and
-    /// clear of the heroes' faces, heads and bars and of the band of the hand-over as well: first on the table's side of the cross, then on its other side or beside it,
-    /// then a little further out each time, where the first place clear of them all is taken. Where none is, they take the one that covers
-    /// least of the heroes, the hero on turn and those near their end counting the most. By the window's side they move in, though the
-    /// cross does not.
+    /// clear of the heroes' faces, heads and bars and of the band of the hand-over as well: first on the table's side of the cross, then
+    /// on its other side or beside it, then a little further out each time, where the first place clear of them all is taken. Where none
+    /// is, they take the one that covers least of them, the band counting the most, then the hero on turn and those near their end. By
+    /// the window's side they move in, though the cross does not.
     /// </summary>
     private void PlaceWords()
     {
@@ -139,9 +139,9 @@ public sealed class CancelSign : PlinthBehaviorTavesh
         crossFade.Opacity = HeroesOnTable.BarsOnScreen().Any(Rect.Around(cross, new Vector2(Size)).Overlaps) ? OverBarOpacity : 1;
     }
 
-    /// <summary>How much of the heroes a place of the words covers, by their weights; nothing for a place clear of them all.</summary>
-    private static float Covered(Rect place, IReadOnlyList<(Rect Place, int Weight)> heroes) =>
-        heroes.Where(hero => hero.Place.Overlaps(place)).Sum(hero => hero.Weight * Area(place.Intersect(hero.Place)));
+    /// <summary>How much of what they keep clear of a place of the words covers, by weight; nothing for a place clear of it all.</summary>
+    private static float Covered(Rect place, IReadOnlyList<(Rect Place, int Weight)> keepClear) =>
+        keepClear.Where(clear => clear.Place.Overlaps(place)).Sum(clear => clear.Weight * Area(place.Intersect(clear.Place)));
 
     private static float Area(Rect place) => place.Width * place.Height;
 
