@@ -1753,19 +1753,20 @@ public sealed class CrowdedSignTests : TableTest
     // Blows within a burst joined on one line, then another hand's blow a burst later under it, alone in the open and hemmed in; and a
     // line struck again as it punches among others. Each is (frame, striker, change). A punch held short to keep off the lines beside it ends
     // as the others do: once over, every line of the hero stands at one size, the newest no larger than the older, rather than larger
-    // for good and grown into its neighbours.
+    // for good and grown into its neighbours. Hemmed in, where the only floor for a second line lies in the row of the neighbours' bars,
+    // the blows end on one line, which stands at its full size too.
     [Theory]
-    [InlineData(false, new[] { 0, 0, -9, 8, 0, -9, 32, 1, -10 })]
-    [InlineData(true, new[] { 0, 0, -9, 8, 0, -9, 32, 1, -10 })]
-    [InlineData(false, new[] { 0, 0, -8, 30, 1, -6, 33, 1, -6, 36, 2, -12 })]
-    public void A_punch_held_short_among_other_lines_leaves_its_line_no_larger_than_they_once_over(bool hemmed, int[] blows)
+    [InlineData(false, new[] { 0, 0, -9, 8, 0, -9, 32, 1, -10 }, 2)]
+    [InlineData(true, new[] { 0, 0, -9, 8, 0, -9, 32, 1, -10 }, 1)]
+    [InlineData(false, new[] { 0, 0, -8, 30, 1, -6, 33, 1, -6, 36, 2, -12 }, 2)]
+    public void A_punch_held_short_among_other_lines_leaves_its_line_no_larger_than_they_once_over(bool hemmed, int[] blows, int standing)
     {
         var hero = StrikeInACrowd(hemmed);
         for (int frame = 0; frame < 58; frame++)
             PlayBlows(hero, blows, frame);
 
         var labels = Labels(hero);
-        Assert.True(labels.Count > 1, $"{hero.Key} shows {labels.Count} lines.");
+        Assert.True(labels.Count == standing, $"{hero.Key} shows {labels.Count} lines.");
         Assert.All(labels, label => Assert.True(MathF.Abs(label.Node.LocalScale.X - 1) < 0.001f,
             $"Its punch long over, the line {label.Text} of {hero.Key} stands at {label.Node.LocalScale.X} of the size of its lines."));
     }
@@ -2590,6 +2591,41 @@ public sealed class CrowdedSignTests : TableTest
                 }
             }
         }
+    }
+
+    // A hero struck with a neighbour up the table beside it, whose bar hangs level with the floor over the struck hero's head: no line
+    // stands in that bar's row a little past its end, where "1 51 -20" read as one more figure of the neighbour's bar.
+    [Theory]
+    [MemberData(nameof(BesideARow))]
+    public void No_number_stands_in_the_row_of_another_heros_bar_beside_its_end(short seat, int[] places)
+    {
+        var views = Placed(seat, places);
+        var hero = Table.Units[4];
+        float disc = hero.Figure!.Value.Radius;
+        for (int frame = 0; frame < 40; frame++)
+        {
+            if (frame is 0 or 8)
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, frame == 0 ? -20 : -9);
+            Host.Step();
+            foreach (var number in Numbers(hero))
+            {
+                var inRow = views.Where(other => other != hero && other.HealthBar!.Area is var bar && number.Top > bar.Bottom && number.Bottom < bar.Top &&
+                    MathF.Max(bar.Left - number.Right, number.Left - bar.Right) is var gap && gap >= 0 && gap < disc).Select(other => other.Key).ToList();
+                Assert.True(inRow.Count == 0, $"In frame {frame} a number of {hero.Key} at {number} stands in the row of the bar of {string.Join(", ", inRow)}.");
+            }
+        }
+    }
+
+    public static TheoryData<short, int[]> BesideARow()
+    {
+        var data = new TheoryData<short, int[]>();
+        foreach (int[] near in (int[][])[[-520, 560], [-560, 620], [520, 560], [-600, 520], [480, 640]])
+        {
+            data.Add(0, [0, 0, near[0], near[1], 1200, -1600, -1200, -1600]);
+            data.Add(1, [0, 0, -near[0], -near[1], -1200, 1600, 1200, 1600]);
+        }
+
+        return data;
     }
 
     // Every hero of the game whose figure stands on the table, but the missiles and bombs, which show no numbers.

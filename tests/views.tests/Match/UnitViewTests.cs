@@ -419,11 +419,13 @@ public sealed class UnitViewTests : TableTest
         Assert.Equal(friendly ? Tone.Danger.Light : Tone.Main.Light, number.Color.WithAlpha(1));
     }
 
+    // Three in a row, whose raised bars stand level over the middle one's head on both sides: its two strikes join on one line by its own
+    // bar rather than stand in its neighbours' row. Aslant and one over the other, each stands on a line of its own.
     [Theory]
-    [InlineData(400, 0)]
-    [InlineData(300, 250)]
-    [InlineData(0, 400)]
-    public void Numbers_of_heroes_hit_at_once_each_read_clear_of_the_others(int x, int y)
+    [InlineData(400, 0, 3)]
+    [InlineData(300, 250, 4)]
+    [InlineData(0, 400, 4)]
+    public void Numbers_of_heroes_hit_at_once_each_read_clear_of_the_others(int x, int y, int shown)
     {
         Start();
         Host.RunFor(0.5f);
@@ -440,8 +442,7 @@ public sealed class UnitViewTests : TableTest
         {
             Host.Step();
             var texts = Table.Units.Values.SelectMany(Numbers).ToList();
-            // The first hero's two strikes on lines of their own.
-            Assert.Equal(4, texts.Count);
+            Assert.Equal(shown, texts.Count);
             Assert.All(texts.Index(), pair => Assert.False(texts.Skip(pair.Index + 1).Any(other => other.Overlaps(pair.Item)),
                 $"In frame {frame} the numbers lie at {string.Join(", ", texts)}."));
         }

@@ -87,7 +87,9 @@ public sealed partial class MatchTableView
                 if (other.HealthBar is { } bar && other.Figure is not null)
                 {
                     var area = bar.Area.Union(bar.DrawnArea);
-                    (overHead, narrow) = (Ceiling(area, centre, wide, overHead), Ceiling(area, centre, slim, narrow));
+                    // A line over the head level with another hero's bar a little beside it reads as one more figure on that bar.
+                    var row = other == view ? area : new Rect(area.X - RowGap * disc, area.Y, area.Width + 2 * RowGap * disc, area.Height);
+                    (overHead, narrow) = (Ceiling(row, centre, wide, overHead), Ceiling(row, centre, slim, narrow));
                     top = Beneath(area, centre, radius, top);
                     top = PastRim(area, centre, disc, rim, top);
                     bottom = Above(area, centre, radius, bottom);
@@ -128,6 +130,9 @@ public sealed partial class MatchTableView
             numbers.StandClearOfFaces();
         }
     }
+
+    // Of the hero's disc: how far beside the end of another hero's bar a line over the head still reads as standing in its row.
+    private const float RowGap = 1.2f;
 
     // Of the hero's disc: half the width of a column of shrunk lines over the head.
     internal const float NarrowShare = 0.75f;
