@@ -8,6 +8,12 @@ public sealed class uSceneHomeOrbManagement : PlinthBehaviorTavesh
 {
     private const int SlotCount = 4;
 
+    /// <summary>
+    /// The least size of the tutorial's hand on the first slot, as large as a button: the hand on the battle button above it is whole,
+    /// and a much smaller one beside the slot looks lost.
+    /// </summary>
+    private const float SlotHand = 0.8f;
+
     private readonly List<uSceneHomeOrbManagementItem> orbs = [];
 
     public IReadOnlyList<uSceneHomeOrbManagementItem> Slots => orbs;
@@ -18,7 +24,7 @@ public sealed class uSceneHomeOrbManagement : PlinthBehaviorTavesh
         while (orbs.Count < SlotCount && RKFUIFacade.UI.PoolManager.Instantiate(PoolManager.Resource.Cardorbmanagement) is { } slot)
         {
             if (orbs.Count == 0)
-                slot.Marked(ComponentsKeys.MenuOrbSlot);
+                slot.Marked(ComponentsKeys.MenuOrbSlot).Node.HandAtLeast(SlotHand);
             slot.Node.SetParent(Node);
             orbs.Add(slot.Node.Get<uSceneHomeOrbManagementItem>()!.Named("OrbSlot" + (orbs.Count + 1)));
         }

@@ -186,7 +186,7 @@ public sealed class OnboardingHand : Poolable
             return;
         sinceCheck = 0;
         var labels = LabelsRound(target, box.ScreenRect, Node);
-        var best = Best(box.ScreenRect, labels, WaysOnto(target!));
+        var best = Best(box.ScreenRect, labels, WaysOnto(target!), SizesFor(target!));
         if (Covered(best.Way, best.Size, box.ScreenRect, labels) >= Covered(now.Way, now.Size, box.ScreenRect, labels))
             return;
         tapping = best;
@@ -197,7 +197,16 @@ public sealed class OnboardingHand : Poolable
     }
 
     private static ((Vector2 Tip, float Angle, float Gap) Way, float Size) Best(Node element, Rect screen, Node? overlay) =>
-        Best(screen, LabelsRound(element, screen, overlay), WaysOnto(element));
+        Best(screen, LabelsRound(element, screen, overlay), WaysOnto(element), SizesFor(element));
+
+    /// <summary>
+    /// The sizes a hand may take on <paramref name="element"/>: down to the least that its mark allows, as an orb's slot, a large button
+    /// whose hand would look lost beside it, or down to the smallest, which fits between a card's count and the next row's title.
+    /// </summary>
+    private static float[] SizesFor(Node element) =>
+        element.Get<global::View.OnBoarding.Components.OnboardingHandSize>() is { Least: var least }
+            ? [.. Sizes.Where(size => size >= least - 1e-3f).DefaultIfEmpty(Sizes[0])]
+            : Sizes;
 
     private static List<(Rect Place, int Weight)> LabelsRound(Node element, Rect screen, Node? overlay)
     {
@@ -213,8 +222,8 @@ public sealed class OnboardingHand : Poolable
     }
 
     private static ((Vector2 Tip, float Angle, float Gap) Way, float Size) Best(Rect screen, List<(Rect Place, int Weight)> labels,
-        (Vector2 Tip, float Angle, float Gap)[] ways) =>
-        Sizes.SelectMany(size => ways.Select(way => (Way: way, Size: size)))
+        (Vector2 Tip, float Angle, float Gap)[] ways, float[] sizes) =>
+        sizes.SelectMany(size => ways.Select(way => (Way: way, Size: size)))
             .Select((choice, order) => (choice, Cost: Covered(choice.Way, choice.Size, screen, labels), order))
             .MinBy(option => (option.Cost, option.Cost == 0 ? 0 : option.choice.Size == 1 ? 0 : 1, option.order)).choice;
 

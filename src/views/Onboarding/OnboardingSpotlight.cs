@@ -160,8 +160,8 @@ public sealed class OnboardingSpotlight : Poolable
 
     /// <summary>
     /// The place that the light hugs, in screen units: the element and what is lit with it, as the rewards beside the result's button
-    /// to go on, in one box with a margin round it, and never past the plate of the window that holds the element, so that the screen
-    /// behind the window stays dark. A marked thing that its edge would cut, as a hero of the plaza standing over the foot of the home
+    /// to go on, in one box with a margin round it, and never past the plate of the window or the bar that holds the element, so that the
+    /// screen behind the window stays dark. A marked thing that its edge would cut, as a hero of the plaza standing over the foot of the home
     /// screen's arena, is left out whole: the box draws back on the side that keeps the most of it. Empty without an element on the
     /// screen, where the circle alone lights.
     /// </summary>
@@ -210,9 +210,19 @@ public sealed class OnboardingSpotlight : Poolable
     private static IReadOnlyList<Rect> Companions(OnboardingItem? element) =>
         element.IsAlive() ? OnboardingLitWith.OnScreen(element!.Key) : [];
 
-    /// <summary>The plate of the window that holds the lit element, in screen units; empty when the element lies on no window.</summary>
-    private static Rect WindowPlace(OnboardingItem? element) =>
-        element.IsAlive() && element!.Node.ActiveInTree && element.Node.InParents<uWindow>()?.Panel is { } panel ? panel.ScreenRect : default;
+    /// <summary>
+    /// The plate of the window that holds the lit element, or the bar of tabs at the foot of the screen that holds it, in screen units:
+    /// a light on a tab reaching past the bar's top would show a sliver of the page above it, cut by the bar's edge. Empty when the element
+    /// lies on neither.
+    /// </summary>
+    private static Rect WindowPlace(OnboardingItem? element)
+    {
+        if (!element.IsAlive() || !element!.Node.ActiveInTree)
+            return default;
+        if (element.Node.InParents<uWindow>()?.Panel is { } panel)
+            return panel.ScreenRect;
+        return element.Node.InParents<RKF.Redesign.uScenesNavigation>()?.Node.Get<Box>() is { } bar ? bar.ScreenRect : default;
+    }
 
     private IEnumerator ShowAnimation(bool fromShade)
     {

@@ -1309,6 +1309,24 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the tutorial's words that send the player to the heroes' tab in the bar at the foot of home: the light's margin reached past
+    /// the bar's top over the page, a sliver of it lit there and cut by the bar's edge. The light stays within the bar and takes the
+    /// tab in whole.
+    /// </summary>
+    [Fact]
+    public void The_light_on_a_tab_of_the_bar_stays_within_the_bar_and_takes_in_the_tab()
+    {
+        var (_, bar) = HomeWithBars();
+        layer.ShowSpotLight(new(ComponentsKeys.NavigationHeroes, Context.Meta, 0.75f, 5, 0, false));
+        Host.RunFor(1.5f);
+
+        var lit = layer.Spotlight!.Lit;
+        var (barPlace, tab) = (bar.Node.Get<Box>()!.ScreenRect, layer.Spotlight.Target!.Node.Get<Box>()!.ScreenRect);
+        Assert.True(lit.Top <= barPlace.Top + 0.5f, $"The light at {lit} reaches past the bar at {barPlace}.");
+        Assert.True(lit.Encloses(Rect.Between(tab.Min, new(tab.Right, Math.Min(tab.Top, barPlace.Top)))), $"The light at {lit} leaves out the tab at {tab}.");
+    }
+
+    /// <summary>
     /// As the tutorial's words "Take your new hero into battle!" and "Your squad is ready", which speak of the heroes on the home screen's
     /// plaza above its battle button: the light on the button takes in each of them whole.
     /// </summary>
@@ -1973,6 +1991,34 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.Same(slot.Node, layer.Hand?.Target);
         var (place, price) = (layer.Hand!.Place, slot.PriceTag.Get<Box>()!.ScreenRect);
         Assert.False(place.Overlaps(price), $"The hand at {place} covers the price at {price}.");
+    }
+
+    /// <summary>
+    /// As the tutorial's first orb, waiting to be unlocked or to be opened at once, in the slot at the foot of home over the tab bar:
+    /// the hand on it was the smallest, lost beside the slot and much smaller than the one on the battle button. It keeps most of its
+    /// size and still covers neither the slot's price nor its words.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hand_on_an_orbs_slot_is_nearly_as_large_as_the_one_on_the_battle_button(bool unlocking)
+    {
+        var slot = unlocking
+            ? OrbSlotUnderTheHand(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Unlocking, "Free",
+                slot => (slot.ActualUnlockTime, slot.LabelUnlockNow) = ("9m 59s", "Open now"))
+            : OrbSlotUnderTheHand(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Locked, "1",
+                slot => (slot.UnlockTime, slot.LabelStartUnlocking) = ("5s", "Unlock"));
+        Host.RunFor(0.5f);
+
+        Assert.Same(slot.Node, layer.Hand?.Target);
+        Assert.True(layer.Hand!.Node.LocalScale.X >= 0.8f, $"The hand on the slot is {layer.Hand.Node.LocalScale.X} of its size.");
+        var place = layer.Hand.Place;
+        Assert.True(place.Left >= 0 && place.Bottom >= 0 && place.Right <= Display.Width && place.Top <= Display.Height, $"{place}");
+        var words = slot.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && !string.IsNullOrEmpty(label.Text))
+            .Select(SeenOnScreen.LettersOf).ToList();
+        Assert.NotEmpty(words);
+        Assert.DoesNotContain(words, word => word.Overlaps(place));
+        Assert.False(place.Overlaps(slot.PriceTag.Get<Box>()!.ScreenRect), $"The hand at {place} covers the price.");
     }
 
     /// <summary>
