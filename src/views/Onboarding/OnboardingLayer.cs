@@ -618,12 +618,10 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             || onBoardingMessageGame!.Node.Get<Box>() is not { } message || shade.Parent is not { } table)
             return;
         // The shade comes and goes with its words, as while they wait for the bands of the turn's hand-over to go.
-        // It steps aside with them too, as while the player aims at a hero under them.
-        // In the opponent's turn the words stand without it: the player watches that turn's aim and shot, which may cross any part of
-        // the table.
-        (coreGameHintBg.Get<BoxGroup>() ?? coreGameHintBg.Add<BoxGroup>()).Opacity = HeroesOnTable.InOpponentsTurn()
-            ? 0
-            : (onBoardingMessageGame.Node.Get<BoxGroup>()?.Opacity ?? 1) * onBoardingMessageGame.WordsShown;
+        // It steps aside with them too, as while the player aims at a hero under them, and in the opponent's turn it goes while they go,
+        // as its hero moves across the table, and no sooner: words left standing without it read as cut off from the guide's box.
+        (coreGameHintBg.Get<BoxGroup>() ?? coreGameHintBg.Add<BoxGroup>()).Opacity =
+            (onBoardingMessageGame.Node.Get<BoxGroup>()?.Opacity ?? 1) * onBoardingMessageGame.WordsShown;
         shade.SetAnchors(Vector2.Zero, Vector2.Zero);
         shade.Pivot = Vector2.Zero;
         var screen = table.ScreenRect;

@@ -1,3 +1,4 @@
+using Assets.Scripts.View.OnBoarding.Components;
 using Assets.Scripts.View.Match;
 using Tavesh.Lumo.math;
 using Tavesh.Multiplayer.Game.Match;
@@ -248,6 +249,40 @@ public sealed class AimingTests : TableTest
         Assert.Empty(Dispatched<ShotEvent>());
         Host.RunFor(CancelSign.StaysSeconds + CancelSign.FadesSeconds);
         Assert.False(sign.IsShown);
+    }
+
+    // A pull held over an enemy hero as the time ran out: the words stood across its head and the next hero's bar, and the red cross lay
+    // over its bar, so that its digits could not be read. The cross still marks where the finger was, see-through over the bar, and the
+    // words stand clear of every hero's face, head and bar.
+    [Theory]
+    [InlineData("Orc", true)]
+    [InlineData("Orc", false)]
+    [InlineData("Banshee", true)]
+    [InlineData("Goblin", true)]
+    public void A_pull_lost_to_the_time_over_a_hero_leaves_its_face_and_digits_to_be_read(string hero, bool onBar)
+    {
+        var sign = PressOnTheTableWithTheBoardsShown();
+        uToastManager.Build();
+        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder(), Table = Table };
+        var under = Table.Units.Values.Single(unit => unit.Key == hero);
+        var finger = onBar ? under.HealthBar!.ScreenArea.At(new(0.5f)) : HeroesOnTable.OnScreen(withPull: false).Select(shown => shown.Place)
+            .Single(place => place.Encloses(under.HealthBar!.ScreenArea)).At(new(0.5f, 0.75f));
+        MoveTo(finger.X, finger.Y);
+        Host.RunFor(0.2f);
+
+        view.ShowTurnTimedOut(ownerTurn: true);
+        view.FinishAiming();
+        Host.RunFor(0.5f);
+        Assert.Equal(RKFGround.Localization.Match.TimeRanOut, sign.Words);
+        AssertUnderThePointerAndWhole(sign, finger);
+        var words = sign.WordsPlace;
+        Assert.All(HeroesOnTable.OnScreen(withPull: false, turnOver: true), shown => Assert.False(shown.Place.Overlaps(words),
+            $"The words at {words} lie over a hero shown at {shown.Place}."));
+        Assert.True(words.Left >= 0 && words.Right <= Display.Width && words.Bottom >= 0 && words.Top <= Display.Height, $"{words}");
+        bool overBar = HeroesOnTable.BarsOnScreen().Any(Rect.Around(sign.ScreenPlace, new(CancelSign.Size)).Overlaps);
+        Assert.Equal(overBar ? CancelSign.OverBarOpacity : 1, sign.CrossOpacity);
+        if (onBar)
+            Assert.True(overBar);
     }
 
     private static void AssertWordsBesideTheCrossAndWhole(CancelSign sign, float boardY)

@@ -730,11 +730,11 @@ public sealed class MatchMessageTests : TableTest
 
     /// <summary>
     /// As the words that grade the player's shot in the second match, or speak of abilities in the live one, which come as the opponent's
-    /// turn starts: they stand while the opponent aims and shoots, without the shade behind them, which would dim that shot and the
-    /// player's own board; in the player's next turn the shade is back behind the words.
+    /// turn starts: the shade behind them went as that turn began while the words stayed up, which then stood cut off from their box. The
+    /// shade shows as much as its words do, in the opponent's turn too, and is still behind them in the player's next turn.
     /// </summary>
     [Fact]
-    public void In_the_opponents_turn_the_words_stand_without_their_shade()
+    public void In_the_opponents_turn_the_shade_comes_and_goes_with_its_words()
     {
         (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, -1100, 300), NewHero("Giant", 0, 5, 1100, 300),
             NewHero("Orc", 1, 6, -1100, 1100), NewHero("Banshee", 1, 7, 1100, 1100));
@@ -747,7 +747,7 @@ public sealed class MatchMessageTests : TableTest
         for (float t = 0; t < 1; t += Clock.Delta)
         {
             Host.Step();
-            Assert.Equal(0, BoxGroup.Above(shade).Opacity);
+            Assert.Equal(BoxGroup.Above(layer.Message!.Node.Find("Bubble")!).Opacity, BoxGroup.Above(shade).Opacity, 3);
         }
 
         Assert.Equal(1, BoxGroup.Above(layer.Message!.Node.Find("Bubble")!).Opacity);

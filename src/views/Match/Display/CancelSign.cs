@@ -1,3 +1,5 @@
+using Assets.Scripts.View.OnBoarding.Components;
+
 namespace RKF.Redesign;
 
 /// <summary>
@@ -23,7 +25,25 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     /// </summary>
     internal const float WordsPastBoard = 120;
 
-    private BoxGroup fade = null!;
+    /// <summary>
+    /// How far further out its words may step, beyond the nearest place beside the cross, to stand clear of the heroes and their bars, in
+    /// screen units, and by how much at a time.
+    /// </summary>
+    private const float WordsReach = 360, WordsStep = 40;
+
+    /// <summary>
+    /// How much of the cross shows where it lies over a hero's bar: the bar's digits read through it, while it still marks where the pull
+    /// ended.
+    /// </summary>
+    internal const float OverBarOpacity = 0.35f;
+
+    /// <summary>
+    /// A band of the hand-over, as the one that says the player's time is up, is drawn over the words: under it they are not read at
+    /// all, which is worse than lying over a hero.
+    /// </summary>
+    private const int UnderBandWeight = 100;
+
+    private BoxGroup fade = null!, crossFade = null!;
     private Animator pop = null!;
     private Box words = null!;
     private uTextExtended wordsText = null!;
@@ -32,7 +52,7 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     private float? sinceLetGo;
 
     public static CancelSign Build() => View<CancelSign>(v => Frame(
-            Picture(Skin.Art("Match/CancelZone")).Fill(),
+            Picture(Skin.Art("Match/CancelZone")).Fill().Also(cross => v.crossFade = cross.Node.Add<BoxGroup>()),
             Row(v.wordsText = Skin.Heading(size: WordsType)).Named("Words")
                 .Padded(28, 8).OnPlate(Tone.Danger, radius: 28, lip: 6).Fit().Pin(Align.Top).Also(row => v.words = row.GetBox()))
         .Pin(Align.Center).Size(Size).Untouchable().Hidden().Animated(ShowAndHide.Pop)
@@ -52,6 +72,9 @@ public sealed class CancelSign : PlinthBehaviorTavesh
 
     /// <summary>Where its words stand, in screen units (y up), as last laid out and drawn.</summary>
     internal Rect WordsPlace => words.ScreenRect;
+
+    /// <summary>How much of the cross itself shows, beside the fading of the whole.</summary>
+    internal float CrossOpacity => crossFade.Opacity;
 
     /// <summary>
     /// Shows it over <paramref name="screenPoint"/> (y up), popping in when it was not up, saying that letting go here cancels. By the
@@ -98,22 +121,72 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     }
 
     /// <summary>
-    /// The words stand on the table's side of the cross, clear of the board under it, so that they hide neither its name nor its cards,
-    /// and whole inside the window: by its side they move in, though the cross does not.
+    /// The words stand by the cross, whole inside the window and clear of the boards, so that they hide neither a name nor a card, and
+    /// clear of the heroes' faces, heads and bars and of the band of the hand-over as well: first on the table's side of the cross, then
+    /// on its other side or beside it, then a little further out each time, where the first place clear of them all is taken. Where none
+    /// is, they take the one that covers least of them, the band counting the most, then the hero on turn and those near their end. By
+    /// the window's side they move in, though the cross does not.
     /// </summary>
     private void PlaceWords()
     {
         var cross = Node.Get<Box>()!.Position + Display.Size / 2;
-        bool overLowerBoard = cross.Y < Display.Height / 2;
-        var edge = overLowerBoard ? Align.Top : Align.Bottom;
-        words.SetAnchors(edge.Fraction(), edge.Fraction());
-        words.Pivot = (overLowerBoard ? Align.Bottom : Align.Top).Fraction();
+        words.SetAnchors(Align.Center.Fraction(), Align.Center.Fraction());
+        words.Pivot = Align.Center.Fraction();
+        IReadOnlyList<(Rect Place, int Weight)> keepClear =
+            [.. HeroesOnTable.OnScreen(withPull: false, turnOver: Tells), .. uToastCoregameTurn.ShownPlaces().Select(band => (band, UnderBandWeight))];
+        var place = Wordings(cross, new(words.Width, words.Height)).MinBy(wording => Covered(wording, keepClear));
+        words.Position = place.At(new(0.5f)) - cross;
+        crossFade.Opacity = HeroesOnTable.BarsOnScreen().Any(Rect.Around(cross, new Vector2(Size)).Overlaps) ? OverBarOpacity : 1;
+    }
 
-        float half = words.Width / 2;
-        float centre = Math.Clamp(cross.X, Math.Min(half + WordsMargin, Display.Width / 2), Math.Max(Display.Width - half - WordsMargin, Display.Width / 2));
-        float past = uSceneGame.BoardHeight + WordsPastBoard;
-        float fromCross = overLowerBoard ? Math.Max(WordsGap, past - (cross.Y + Size / 2)) : Math.Max(WordsGap, cross.Y - Size / 2 - (Display.Height - past));
-        words.Position = new(centre - cross.X, overLowerBoard ? fromCross : -fromCross);
+    /// <summary>How much of what they keep clear of a place of the words covers, by weight; nothing for a place clear of it all.</summary>
+    private static float Covered(Rect place, IReadOnlyList<(Rect Place, int Weight)> keepClear) =>
+        keepClear.Where(clear => clear.Place.Overlaps(place)).Sum(clear => clear.Weight * Area(place.Intersect(clear.Place)));
+
+    private static float Area(Rect place) => place.Width * place.Height;
+
+    /// <summary>
+    /// The places that words of <paramref name="size"/> may take by a cross at <paramref name="cross"/>, nearest first, each whole inside
+    /// the window, off the cross and off the boards; the nearest on the table's side of the cross when none of them is.
+    /// </summary>
+    private static IEnumerable<Rect> Wordings(Vector2 cross, Vector2 size)
+    {
+        bool overLowerHalf = cross.Y < Display.Height / 2;
+        float past = uSceneGame.BoardHeight + WordsPastBoard, reach = Size / 2 + WordsGap;
+        var (low, high) = (past, Display.Height - past);
+        float tableSide = overLowerHalf ? 1 : -1;
+        // Nearest on the table's side, stepped off the board under the cross where it stands over one.
+        float along = overLowerHalf ? Math.Max(cross.Y + reach, low) - cross.Y : cross.Y - Math.Min(cross.Y - reach, high);
+        var first = Whole(new(cross.X, cross.Y + tableSide * (along + size.Y / 2)));
+        var sign = Rect.Around(cross, new Vector2(Size));
+        bool any = false;
+        for (float further = 0; further <= WordsReach; further += WordsStep)
+        {
+            foreach (var place in (Rect[])[
+                         Whole(new(cross.X, cross.Y + tableSide * (along + further + size.Y / 2))),
+                         Whole(new(cross.X, cross.Y - tableSide * (reach + further + size.Y / 2))),
+                         Whole(new(cross.X - reach - size.X / 2, cross.Y + tableSide * further)),
+                         Whole(new(cross.X + reach + size.X / 2, cross.Y + tableSide * further)),
+                         Whole(new(cross.X - reach - size.X / 2, cross.Y - tableSide * further)),
+                         Whole(new(cross.X + reach + size.X / 2, cross.Y - tableSide * further))])
+            {
+                if (place.Y >= low && place.Top <= high && !place.Overlaps(sign))
+                {
+                    any = true;
+                    yield return place;
+                }
+            }
+        }
+
+        if (!any)
+            yield return first;
+
+        Rect Whole(Vector2 centre)
+        {
+            float half = size.X / 2;
+            float x = Math.Clamp(centre.X, Math.Min(half + WordsMargin, Display.Width / 2), Math.Max(Display.Width - half - WordsMargin, Display.Width / 2));
+            return Rect.Around(new(x, centre.Y), size);
+        }
     }
 
     protected override void OnUpdate()
