@@ -38,6 +38,14 @@ public static class HeroesOnTable
         [.. Heroes().Select(hero => hero.HealthBar).Where(bar => bar.IsAlive() && bar!.Node.ActiveInTree).Select(bar => bar!.ScreenArea)
             .Where(shown => !shown.IsEmpty)];
 
+    /// <summary>
+    /// Where the numbers of a planned shot show over the heroes, white or red where they would knock out, in screen units (y up): what the
+    /// player reads of the aim, their own or the opponent's, which no words over the table are to hide.
+    /// </summary>
+    public static IReadOnlyList<Rect> ForecastsOnScreen() =>
+        [.. Heroes().Select(hero => hero.HealthBar).Where(bar => bar.IsAlive()).Select(bar => bar!.ForecastScreenArea)
+            .OfType<Rect>()];
+
     private static IReadOnlyList<(Rect Place, int Weight)> OnScreen(IEnumerable<MatchUnitView> heroes, bool withPull, bool cheering = false,
         bool turnOver = false) =>
         [.. heroes.Select(hero => hero.IsOnTurn && !turnOver ? (withPull && hero.IsOwner ? WithPull(Around(hero, cheering)) : Around(hero, cheering), OnTurnWeight)

@@ -472,14 +472,15 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         coming.IsRunning() && Locator.TryGetComponent(key, out var element) && element.Node.ActiveInTree ? element : null;
 
     /// <summary>
-    /// What a message in the match keeps off: the heroes of both sides, the pull of the one on turn, the tutorial's arrow, the player's
+    /// What a message in the match keeps off: the heroes of both sides, the pull of the one on turn, the numbers of a planned shot over
+    /// the heroes, the tutorial's arrow, the player's
     /// own board with the turn's clock and the opponent's board, whose name and cards the player reads to know whom they face, above
     /// all; then the table's four walls with the houses and trees beyond them, off the table; then the empty middle of the table, where
     /// the shots travel; then the rest of the floor, where the heroes move, the more the deeper it reaches in; then where the turn's
     /// banner shows, which passes over the message; then every other word and control in sight.
     /// </summary>
     private IReadOnlyList<(Rect Place, int Weight)> KeptClearInMatch() =>
-        [.. HeroesOnTable.OnScreen().Select(hero => (hero.Place, hero.Weight * HeroWeight)), .. ArrowOnTable(), .. OwnersBoard(),
+        [.. HeroesOnTable.OnScreen().Select(hero => (hero.Place, hero.Weight * HeroWeight)), .. Forecasts(), .. ArrowOnTable(), .. OwnersBoard(),
             .. OpponentsBoard(), (HeroesOnTable.Middle(), MiddleWeight), .. HeroesOnTable.FloorBands(OnboardingGuidedMessage.CompactHeight)
                 .Select(floor => (floor.Band, FloorBandWeight + floor.Depth * FloorDepthWeight)),
             .. Walls().Select(wall => (wall, WallWeight)),
@@ -499,10 +500,20 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         return top <= bottom ? [] : OnboardingGuidedMessage.TableHomes(floor with { Y = bottom, Height = top - bottom });
     }
 
-    /// <summary>What the words' homes on a match table keep clear: the heroes, the arrow, both boards with the clock, and the hand.</summary>
+    /// <summary>
+    /// What the words' homes on a match table keep clear: the heroes, the numbers of a planned shot, the arrow, both boards with the
+    /// clock, and the hand.
+    /// </summary>
     private IReadOnlyList<(Rect Place, int Weight)> KeptClearOfMatchHomes() =>
-        [.. HeroesOnTable.OnScreen().Select(hero => (hero.Place, hero.Weight * HeroWeight)), .. ArrowOnTable(), .. OwnersBoard(), .. OpponentsBoard(),
-            .. HandShown().Select(place => (place, HandWeight))];
+        [.. HeroesOnTable.OnScreen().Select(hero => (hero.Place, hero.Weight * HeroWeight)), .. Forecasts(), .. ArrowOnTable(), .. OwnersBoard(),
+            .. OpponentsBoard(), .. HandShown().Select(place => (place, HandWeight))];
+
+    /// <summary>
+    /// The numbers of a planned shot over the heroes, as the opponent aims or the player does: they weigh as the hero on turn, whose aim
+    /// they tell. Words that such a number comes to lie under move off it once, gliding.
+    /// </summary>
+    private static IEnumerable<(Rect Place, int Weight)> Forecasts() =>
+        HeroesOnTable.ForecastsOnScreen().Select(place => (place, HeroesOnTable.OnTurnWeight * HeroWeight));
 
     /// <summary>The table's four walls round its floor, up to the two boards and the screen's sides.</summary>
     private static IEnumerable<Rect> Walls() => Stage.Find<RKF.Redesign.uSceneGame>() is { } display

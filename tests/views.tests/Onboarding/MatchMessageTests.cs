@@ -508,6 +508,40 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
+    /// As "All three in one shot, like a natural!" in the tutorial's second match, as the opponent aims at the player's hero just below
+    /// the words: the number of the shot it plans shows over that hero's head, under the words, which hid it all but its top. Once it
+    /// comes, the words move off it, once, and it shows whole.
+    /// </summary>
+    [Fact]
+    public void Words_move_off_the_number_of_a_planned_shot_that_comes_under_them()
+    {
+        ShowGuideWords();
+        Table.StartOpponentTurn(Heroes[2], null);
+        Host.RunFor(1.5f);
+        var before = layer.Message!.Shown;
+        var hero = Table.Units[5];
+        var camera = Canvas.CameraOf(hero.Node)!;
+        // Just under the words, clear of them with its head and bar.
+        hero.Node.Position = camera.ScreenToWorld(new(before.Center.X, before.Y - 600), hero.Node.Position.Z);
+        Host.Step();
+        float top = HeroesOnTable.OnScreen().Single(kept => kept.Place.Contains(camera.WorldToScreen(hero.Node.Position))).Place.Top;
+        hero.Node.Position = camera.ScreenToWorld(new(before.Center.X, before.Y - 600 + before.Y - 8 - top), hero.Node.Position.Z);
+        Host.RunFor(1.5f);
+        Assert.Equal(before, layer.Message.Shown);
+        Assert.DoesNotContain(HeroesOnTable.OnScreen(), kept => kept.Place.Overlaps(before));
+
+        hero.HealthBar!.ShowDamagePreview(9);
+        Host.Step();
+        var number = Assert.Single(HeroesOnTable.ForecastsOnScreen());
+        Assert.True(number.Overlaps(before), $"The number at {number} lies clear of the words at {before}");
+        Host.RunFor(1.5f);
+
+        var after = layer.Message.Node.Get<Box>()!.ScreenRect;
+        Assert.False(Assert.Single(HeroesOnTable.ForecastsOnScreen()).Overlaps(after), $"The words at {after} over the number");
+        Assert.DoesNotContain(HeroesOnTable.OnScreen(), kept => kept.Place.Overlaps(after));
+    }
+
+    /// <summary>
     /// As a hero that stands just above another: its health bar moves off the lower one's face, above it or beside it. The words keep clear
     /// of the bar where it has gone, as of every hero, and so does the band behind them.
     /// </summary>

@@ -182,6 +182,21 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
         ? Rect.Around(forecast.GetBox().WorldRect.Center, new Vector2(forecast.PreferredWidth, forecast.PreferredHeight) * forecast.Node.Parent!.WorldScale.X)
         : null;
 
+    /// <summary>
+    /// Where the digits of a planned shot's number stand on the screen, in screen units, at their full size as they breathe; none while it
+    /// does not show.
+    /// </summary>
+    internal Rect? ForecastScreenArea
+    {
+        get
+        {
+            if (!forecast.Node.ActiveInTree || forecast.GetBox() is not { } box || box.ScreenRect is not { IsEmpty: false } shown || box.Width <= 0)
+                return null;
+            float scale = shown.Width / box.Width / Math.Max(forecast.Node.LocalScale.X, GhostScale.Least);
+            return Rect.Around(shown.Center, new Vector2(forecast.PreferredWidth, forecast.PreferredHeight) * scale);
+        }
+    }
+
     /// <param name="forecastHeight">How far above the bar a planned shot's number stands.</param>
     /// <remarks>
     /// The bar stands among the heroes, under their figures, so that it never covers the face of a hero beside it; its digits, and the
