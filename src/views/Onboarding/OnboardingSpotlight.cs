@@ -165,11 +165,15 @@ public sealed class OnboardingSpotlight : Poolable
     /// screen's arena, is left out whole: the box draws back on the side that keeps the most of it. Empty without an element on the
     /// screen, where the circle alone lights.
     /// </summary>
-    internal static Rect LitPlace(Rect element, IEnumerable<Rect> companions, Rect window, IEnumerable<Rect> kept)
+    /// <param name="fade">How deep the dark fades out inside the light's edge where a thing with an edge of its own, as the battle button,
+    /// is lit with parts of a picture: the element reaches that much further, as they do, so that the fade lies round its ends and no
+    /// thing kept clear draws the light back into them.</param>
+    internal static Rect LitPlace(Rect element, IEnumerable<Rect> companions, Rect window, IEnumerable<Rect> kept, float fade = 0)
     {
         if (element.IsEmpty)
             return default;
-        var lit = companions.Where(companion => !companion.IsEmpty).Aggregate(element, (all, companion) => all.Union(companion)).Grow(Margin);
+        var whole = element.Grow(fade);
+        var lit = companions.Where(companion => !companion.IsEmpty).Aggregate(whole, (all, companion) => all.Union(companion)).Grow(Margin);
         if (!window.IsEmpty)
             lit = lit.Intersect(window.Union(element));
         var centre = element.Center;
@@ -184,7 +188,7 @@ public sealed class OnboardingSpotlight : Poolable
                 thing.Right < centre.X ? Rect.Between(new(thing.Right, lit.Y), lit.Max) : default,
                 thing.X > centre.X ? Rect.Between(lit.Min, new(thing.X, lit.Top)) : default,
             ];
-            if (without.Where(rest => !rest.IsEmpty).MaxBy(rest => rest.Width * rest.Height) is { IsEmpty: false } most)
+            if (without.Where(rest => !rest.IsEmpty && (fade == 0 || rest.Encloses(whole))).MaxBy(rest => rest.Width * rest.Height) is { IsEmpty: false } most)
                 lit = most;
         }
 
@@ -198,8 +202,10 @@ public sealed class OnboardingSpotlight : Poolable
     public static Rect LitAround(OnboardingItem? element)
     {
         var companions = Companions(element);
+        bool edgedUnderSoftLight = element.IsAlive() && element!.Node.Get<OnboardingLitSoftly>() is null && OnboardingLitWith.AnySoftly(element.Key);
         return LitPlace(ElementPlace(element), companions, WindowPlace(element),
-            [.. OnboardingKeepClear.OnScreen().Select(kept => kept.Place).Where(place => !companions.Any(companion => companion.Overlaps(place)))]);
+            [.. OnboardingKeepClear.OnScreen().Select(kept => kept.Place).Where(place => !companions.Any(companion => companion.Overlaps(place)))],
+            edgedUnderSoftLight ? OnboardingLitSoftly.Fade : 0);
     }
 
     /// <summary>Where the lit element lies on the screen, in screen units, as much of it as its list shows; empty without one on the screen.</summary>

@@ -1350,7 +1350,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// of the plaza in full, the one at its end too, rather than fade out over its hands or cut its head with its round corner.
     /// </summary>
     [Fact]
-    public void The_light_on_the_battle_button_shows_each_hero_of_the_plaza_in_full()
+    public void The_light_on_the_battle_button_shows_it_and_each_hero_of_the_plaza_in_full()
     {
         var (home, _) = HomeWithBars();
         layer.ShowSpotLight(new(ComponentsKeys.MenuBattleButtonSpotlight, Context.Meta, 1.5f, 5, 0, false));
@@ -1363,6 +1363,11 @@ public sealed class OverlayTests : KitTest, IDisposable
         var outline = Enumerable.Range(0, 8).Select(step => new Vector2(MathF.Cos(step * MathF.PI / 4), MathF.Sin(step * MathF.PI / 4)) / 2);
         foreach (var point in heroes.SelectMany(hero => outline.Select(along => hero.Center + along * hero.Size)))
             Assert.True(OutsideTheLight(lit, edge, point) <= -edge.Y, $"The light at {lit} with its edge {edge} dims the hero's outline at {point}.");
+
+        // The button's ends lay in the soft light's fade, one of them dimmed where the hand points at it.
+        var button = home.ButtonBattle.Node.Get<Box>()!.ScreenRect;
+        foreach (var corner in new[] { button.Min, button.Max, new Vector2(button.X, button.Top), new Vector2(button.Right, button.Y) })
+            Assert.True(OutsideTheLight(lit, edge, corner) <= -edge.Y, $"The light at {lit} with its edge {edge} dims the button's corner at {corner}.");
     }
 
     /// <summary>How far outside the edge of the light a point lies, in screen units, as the screen draws the light; the dark fades out within the edge's depth inside it.</summary>
