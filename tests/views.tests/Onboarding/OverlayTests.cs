@@ -1894,6 +1894,7 @@ public sealed class OverlayTests : KitTest, IDisposable
         var place = layer.Hand!.Place;
         var tabs = bar.Node.AllInChildren<RKF.Redesign.uScenesNavigationItem>().ToList();
         var pointed = tabs.Single(tab => tab.Node.Get<OnboardingItem>()?.Key == key);
+        Assert.True(layer.Hand.Node.LocalScale.X >= 0.8f, $"The hand on the tab is {layer.Hand.Node.LocalScale.X} of its size.");
         Assert.True(place.Left >= 0 && place.Bottom >= 0 && place.Right <= Display.Width && place.Top <= Display.Height, $"{place}");
         Assert.All(tabs.Where(tab => tab != pointed), tab => Assert.False(tab.GetBox().ScreenRect.Overlaps(place),
             $"The hand at {place} lies over {tab.SceneTarget} at {tab.GetBox().ScreenRect}."));
@@ -1957,6 +1958,7 @@ public sealed class OverlayTests : KitTest, IDisposable
         Host.RunFor(0.5f);
 
         var place = layer.Hand!.Place;
+        Assert.True(layer.Hand.Node.LocalScale.X >= 0.8f, $"The hand on the tab is {layer.Hand.Node.LocalScale.X} of its size.");
         var tabs = bar.Node.AllInChildren<RKF.Redesign.uScenesNavigationItem>().ToList();
         Assert.All(tabs.Where(tab => tab.Node.Get<OnboardingItem>()?.Key != ComponentsKeys.NavigationHome), tab =>
             Assert.False(tab.GetBox().ScreenRect.Overlaps(place), $"The hand at {place} lies over {tab.SceneTarget} at {tab.GetBox().ScreenRect}."));
