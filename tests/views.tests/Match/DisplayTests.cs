@@ -1505,17 +1505,10 @@ public sealed class DisplayTests : TableTest
         uScenesMatchManager.Build();
         var toasts = uToastManager.Build();
         Start();
-        uWindow? window = null;
-        if (arrival == Arrival.WindowFirst)
-        {
-            window = Open(covering, view);
-            Host.RunFor(0.05f);
-        }
-        toasts.ShowToastCoregameYourTurn("Your turn!", subText: null);
+        var window = WindowAndBand(covering, arrival, view, windowLead: 0.05f,
+            () => toasts.ShowToastCoregameYourTurn("Your turn!", subText: null),
+            afterBand: () => Host.RunFor(arrival switch { Arrival.Together => 0, Arrival.BannerLeaving => 0.75f, _ => 0.05f }));
         var band = Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn)!.Single();
-        if (arrival != Arrival.Together)
-            Host.RunFor(arrival == Arrival.BannerLeaving ? 0.75f : 0.05f);
-        window ??= Open(covering, view);
 
         for (float from = Clock.Time; Clock.Time - from < 1.5f && band.Node.ActiveInTree;)
         {
@@ -1606,6 +1599,23 @@ public sealed class DisplayTests : TableTest
 
     public enum Arrival { WindowFirst, BannerFirst, Together, BannerLeaving }
 
+    /// <summary>
+    /// Opens the window and brings the band in the order that <paramref name="arrival"/> names: the window <paramref name="windowLead"/>
+    /// seconds ahead when it comes first; <paramref name="afterBand"/> runs the time between the band and a window that comes after it.
+    /// </summary>
+    private uWindow WindowAndBand(Covering covering, Arrival arrival, MatchViewController view, float windowLead, Action bandComes, Action afterBand)
+    {
+        uWindow? window = null;
+        if (arrival == Arrival.WindowFirst)
+        {
+            window = Open(covering, view);
+            Host.RunFor(windowLead);
+        }
+        bandComes();
+        afterBand();
+        return window ?? Open(covering, view);
+    }
+
     // The band that says that the player's turn has begun came up across the open hero card as it went, or across the question to give
     // up, over their words; a question opened just as the band came lay under it for a moment while it glided clear. Whichever comes
     // first, the band lies above the window at once, where its plate is not, and neither's words cover the other's; nor does it wait for
@@ -1625,17 +1635,13 @@ public sealed class DisplayTests : TableTest
         Start();
         view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
         Host.RunFor(2);
-        void OwnTurnBegins() => view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
-        uWindow? window = null;
-        if (arrival == Arrival.WindowFirst)
-        {
-            window = Open(covering, view);
-            Host.RunFor(0.5f);
-        }
-        OwnTurnBegins();
-        if (arrival == Arrival.BannerFirst)
-            Host.Step();
-        window ??= Open(covering, view);
+        var window = WindowAndBand(covering, arrival, view, windowLead: 0.5f,
+            () => view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null),
+            afterBand: () =>
+            {
+                if (arrival == Arrival.BannerFirst)
+                    Host.Step();
+            });
 
         bool bannerSeen = false;
         for (float begunAt = Clock.RealTime; Clock.RealTime - begunAt < 1.5f;)
