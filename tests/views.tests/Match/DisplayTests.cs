@@ -869,10 +869,7 @@ public sealed class DisplayTests : TableTest
     [InlineData(TurnsBand.TheirTimeUp, Covering.HeroCard)]
     public void A_turns_band_stands_its_whole_time_while_a_late_turn_plays_back_fast(TurnsBand shown, Covering? covering)
     {
-        var (_, view) = CardAndMatchView();
-        uScenesMatchManager.Build();
-        uToastManager.Build();
-        Start();
+        var (view, _) = StartedWithNotices();
         if (covering is { } window)
             Open(window, view);
         Host.RunFor(0.5f);
@@ -916,10 +913,7 @@ public sealed class DisplayTests : TableTest
         bool WordsRead() => (Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn) ?? []).Any(band => band.Node.ActiveInTree &&
             band.Node.Find("Words")!.GetBox().ScreenRect is var words && Display.Bounds.Intersect(words) == words);
 
-        var (_, view) = CardAndMatchView();
-        uScenesMatchManager.Build();
-        uToastManager.Build();
-        Start();
+        var (view, _) = StartedWithNotices();
         view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
         Host.RunFor(3);
         bool question = opens is TurnOpens.AsTheQuestionCloses or TurnOpens.AsTheQuestionClosesInAKnockoutsSlowMotion;
@@ -982,10 +976,7 @@ public sealed class DisplayTests : TableTest
     [InlineData(BannerAsTheyGiveUp.TheOpponentsWaits)]
     public void No_turns_banner_shows_once_the_player_has_given_up(BannerAsTheyGiveUp banner)
     {
-        var (_, view) = CardAndMatchView();
-        uScenesMatchManager.Build();
-        uToastManager.Build();
-        Start();
+        var (view, _) = StartedWithNotices();
         var dialogs = DialogManager.Instance;
         var question = Open(Covering.Question, view);
         var asked = EventDispatcher.Posted.OfType<Dialog>().Single();
@@ -1011,10 +1002,7 @@ public sealed class DisplayTests : TableTest
     [Fact]
     public void Your_turn_lies_where_it_lies_with_nothing_open_when_a_hero_card_goes_as_the_turn_begins()
     {
-        var (_, view) = CardAndMatchView();
-        uScenesMatchManager.Build();
-        uToastManager.Build();
-        Start();
+        var (view, _) = StartedWithNotices();
         Rect Banner(bool cardOpen)
         {
             view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
@@ -1303,10 +1291,7 @@ public sealed class DisplayTests : TableTest
     [InlineData(Covering.Question, true)]
     public void The_band_that_says_the_players_time_is_up_reads_whole_beside_an_open_window(Covering covering, bool bandFirst)
     {
-        var (_, view) = CardAndMatchView();
-        uScenesMatchManager.Build();
-        uToastManager.Build();
-        Start();
+        var (view, _) = StartedWithNotices();
         if (bandFirst)
         {
             view.ShowTurnTimedOut(ownerTurn: true);
@@ -1461,10 +1446,7 @@ public sealed class DisplayTests : TableTest
     [InlineData(Covering.Question)]
     public void A_band_about_to_go_as_a_window_opens_goes_from_where_it_stands(Covering covering)
     {
-        var (_, view) = CardAndMatchView();
-        uScenesMatchManager.Build();
-        var toasts = uToastManager.Build();
-        Start();
+        var (view, toasts) = StartedWithNotices();
         toasts.ShowToastCoregameYourTurn("Your turn!", subText: null);
         var band = Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn)!.Single();
         Host.RunFor(0.75f);
@@ -1501,10 +1483,7 @@ public sealed class DisplayTests : TableTest
     [InlineData(Covering.HeroCard, Arrival.BannerLeaving)]
     public void A_band_above_a_window_lies_over_none_of_its_plate_in_any_frame(Covering covering, Arrival arrival)
     {
-        var (_, view) = CardAndMatchView();
-        uScenesMatchManager.Build();
-        var toasts = uToastManager.Build();
-        Start();
+        var (view, toasts) = StartedWithNotices();
         var window = WindowAndBand(covering, arrival, view, windowLead: 0.05f,
             () => toasts.ShowToastCoregameYourTurn("Your turn!", subText: null),
             afterBand: () => Host.RunFor(arrival switch { Arrival.Together => 0, Arrival.BannerLeaving => 0.75f, _ => 0.05f }));
@@ -1526,10 +1505,7 @@ public sealed class DisplayTests : TableTest
     [Fact]
     public void The_band_that_says_a_turns_time_is_up_shows_once_a_turn()
     {
-        var (_, view) = CardAndMatchView();
-        uScenesMatchManager.Build();
-        uToastManager.Build();
-        Start();
+        var (view, _) = StartedWithNotices();
         bool Shown() => (Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameboard) ?? []).Any(band => band.Node.ActiveInTree);
         bool ShownWithin(float seconds)
         {
@@ -1599,6 +1575,16 @@ public sealed class DisplayTests : TableTest
 
     public enum Arrival { WindowFirst, BannerFirst, Together, BannerLeaving }
 
+    /// <summary>The match on the table with its scenes and its notices built, and the hero card's window ready.</summary>
+    private (MatchViewController View, uToastManager Toasts) StartedWithNotices()
+    {
+        var (_, view) = CardAndMatchView();
+        uScenesMatchManager.Build();
+        var toasts = uToastManager.Build();
+        Start();
+        return (view, toasts);
+    }
+
     /// <summary>
     /// Opens the window and brings the band in the order that <paramref name="arrival"/> names: the window <paramref name="windowLead"/>
     /// seconds ahead when it comes first; <paramref name="afterBand"/> runs the time between the band and a window that comes after it.
@@ -1629,10 +1615,7 @@ public sealed class DisplayTests : TableTest
     [InlineData(Covering.Question, Arrival.Together)]
     public void The_players_turn_banner_and_a_window_that_come_together_cover_none_of_each_others_words(Covering covering, Arrival arrival)
     {
-        var (_, view) = CardAndMatchView();
-        uScenesMatchManager.Build();
-        uToastManager.Build();
-        Start();
+        var (view, _) = StartedWithNotices();
         view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
         Host.RunFor(2);
         var window = WindowAndBand(covering, arrival, view, windowLead: 0.5f,
