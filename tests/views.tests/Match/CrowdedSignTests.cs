@@ -259,29 +259,6 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
-    // A neighbour comes to stand under the hero and goes: the bar glides over the head and back, round its face, and stands off its
-    // figure for a few frames on the way. All that while it points at its hero: a bar standing off its hero without its tab read as
-    // nobody's, or a neighbour's.
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void A_bar_on_its_way_round_its_heros_face_points_at_it_while_it_stands_off_it(short seat)
-    {
-        Crowd(seat, [700, -1200, 700, 1200, -700, 1200]);
-        var (hero, neighbour) = (Table.Units[4], Table.Units[5]);
-        foreach (var place in (Vector2Int[])[new(-700, -1620), new(700, -1200), new(-680, -1630), new(700, -1200)])
-        {
-            neighbour.UpdatePosition(place);
-            for (int frame = 0; frame < 40; frame++)
-            {
-                Host.Step();
-                var (area, figure) = (hero.HealthBar!.Area, hero.Figure!.Value);
-                Assert.True(Gap(figure, area) <= 0.2f * figure.Radius || hero.HealthBar.IsLinked,
-                    $"In frame {frame} with its neighbour at {place} the bar of {hero.Key} at {area}, moved {hero.BarOffset}, stands {Gap(figure, area)} off its hero without its tab.");
-            }
-        }
-    }
-
     // A neighbour right under the hero, a little to either side, and under it and aside: over the head, straight, is clear, and the bar
     // goes there rather than float off to a side.
     [Theory]
@@ -598,24 +575,49 @@ public sealed class CrowdedSignTests : TableTest
     [InlineData(1)]
     public void A_bar_that_moves_over_its_heros_head_and_back_never_crosses_its_own_face(short seat)
     {
+        Vector2? was = null;
+        var hero = NeighbourComesAndGoes(seat, (hero, place, frame) =>
+        {
+            var (face, area) = (hero.Face!.Value, hero.HealthBar!.Area);
+            Assert.False(Covers(face, area), $"In frame {frame} with its neighbour at {place} the bar of {hero.Key} at {area}, moved {hero.BarOffset}, lies over its own face at {face.Centre}.");
+            Assert.True(was is not { } before || Vector2.Distance(hero.BarOffset, before) < 2 * face.Radius,
+                $"In frame {frame} with its neighbour at {place} the bar of {hero.Key} jumps from {was} to {hero.BarOffset}, clear across its face of radius {face.Radius}.");
+            was = hero.BarOffset;
+        });
+        Assert.Equal(Vector2.Zero, hero.BarShift);
+    }
+
+    // On that way round its face the bar stands off its figure for a few frames, and all that while it points at its hero: a bar standing
+    // off its hero without its tab read as nobody's, or a neighbour's.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_bar_on_its_way_round_its_heros_face_points_at_it_while_it_stands_off_it(short seat) =>
+        NeighbourComesAndGoes(seat, (hero, place, frame) =>
+        {
+            var (area, figure) = (hero.HealthBar!.Area, hero.Figure!.Value);
+            Assert.True(Gap(figure, area) <= 0.2f * figure.Radius || hero.HealthBar.IsLinked,
+                $"In frame {frame} with its neighbour at {place} the bar of {hero.Key} at {area}, moved {hero.BarOffset}, stands {Gap(figure, area)} off its hero without its tab.");
+        });
+
+    // A neighbour comes to stand right under the hero and goes, twice, and each time the hero is hit: every frame of the bar's way over
+    // the head and back is looked at, with the hero, where the neighbour went and the frame since.
+    private MatchUnitView NeighbourComesAndGoes(short seat, Action<MatchUnitView, Vector2Int, int> look)
+    {
         Crowd(seat, [700, -1200, 700, 1200, -700, 1200]);
         var (hero, neighbour) = (Table.Units[4], Table.Units[5]);
         foreach (var place in (Vector2Int[])[new(-700, -1620), new(700, -1200), new(-680, -1630), new(700, -1200)])
         {
             neighbour.UpdatePosition(place);
             Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -1);
-            var was = hero.BarOffset;
             for (int frame = 0; frame < 40; frame++)
             {
                 Host.Step();
-                var (face, area) = (hero.Face!.Value, hero.HealthBar!.Area);
-                Assert.False(Covers(face, area), $"In frame {frame} with its neighbour at {place} the bar of {hero.Key} at {area}, moved {hero.BarOffset}, lies over its own face at {face.Centre}.");
-                Assert.True(Vector2.Distance(hero.BarOffset, was) < 2 * face.Radius, $"In frame {frame} with its neighbour at {place} the bar of {hero.Key} jumps from {was} to {hero.BarOffset}, clear across its face of radius {face.Radius}.");
-                was = hero.BarOffset;
+                look(hero, place, frame);
             }
         }
 
-        Assert.Equal(Vector2.Zero, hero.BarShift);
+        return hero;
     }
 
     // The hero on turn crouches and leans into its aim, and one may glide up to another: the bars stay apart all the while.
