@@ -2791,6 +2791,37 @@ public sealed class CrowdedSignTests : TableTest
         Assert.True(over > 20, $"The line of {hero} stood over its head in {over} frames.");
     }
 
+    // Crowds of four where a line at the side of a hero's face stood far out towards a neighbour's face, nearer its own by a hair, and
+    // read as the neighbour's: every hero struck at once and the first struck again. Every line beside a face stands plainly nearer its
+    // own face than any other, as it rises and fades.
+    [Theory]
+    [InlineData(1, new[] { "Priest", "DragonKid", "Orc", "Orc" }, new[] { -527, -1733, -894, -1336, -1009, -1754, -158, -2195 })]
+    [InlineData(1, new[] { "Knight", "Goblin", "Shaman", "Priest" }, new[] { -151, 1605, 332, 1094, -621, 1275, -478, 1914 })]
+    [InlineData(0, new[] { "Banshee", "Orc", "Orc", "Shaman" }, new[] { -107, 502, -363, 111, 70, -13, -500, 759 })]
+    [InlineData(1, new[] { "Priest", "Goblin", "Enchantress", "Enchantress" }, new[] { -867, -289, -724, -726, -1400, -533, -302, -844 })]
+    [InlineData(1, new[] { "Orc", "Goblin", "DragonKid", "Shaman" }, new[] { 12, 185, 540, 30, -543, -380, -246, 746 })]
+    public void In_a_crowd_every_line_beside_a_face_stands_plainly_nearer_it_than_any_other(short seat, string[] kinds, int[] places)
+    {
+        var views = Cast(seat, kinds, places);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            if (frame == 0)
+                views.ForEach(view => Table.UnitDealDamage(view.MatchUnit.UnitIndex, -10));
+            if (frame == 25)
+                Table.UnitDealDamage(Table.Units[4].MatchUnit.UnitIndex, -18);
+            Host.Step();
+            foreach (var (view, number) in views.SelectMany(view => Numbers(view).Where(number => !OverOwnBar(view, number)).Select(number => (view, number))))
+            {
+                float own = Vector2.Distance(number.Center, view.Face!.Value.Centre);
+                var near = views.Where(other => other != view && own > PlainlyNearer * Vector2.Distance(number.Center, other.Face!.Value.Centre)).Select(other => other.Key);
+                Assert.True(!near.Any(), $"In frame {frame} a line of {view.Key} at {number} stands about as near {string.Join(", ", near)}.");
+            }
+        }
+    }
+
+    // Of its distance from any other hero's face: how far from its own face a line stands at the most, plainly its own.
+    private const float PlainlyNearer = 0.85f;
+
     // Of the hero's disc: how far over the top of its drawn head a line rises by itself at the most, and still reads at once as that
     // hero's.
     private const float RiseShare = 0.5f;

@@ -636,6 +636,17 @@ public sealed class HitMessage : Message
                     return false;
                 if (other.Y > 0)
                     most = MathF.Min(most, bound / other.Y - middle);
+                // And plainly nearer: beside its face, far out towards a neighbour's, a line nearer by a hair reads as either's.
+                var point = new Vector2(x, middle);
+                if (!PlainlyNearer(point, other))
+                    return false;
+                if (!PlainlyNearer(point + new Vector2(0, most), other))
+                {
+                    float clear = 0, past = most;
+                    for (int step = 0; step < FitSteps; step++)
+                        (clear, past) = PlainlyNearer(point + new Vector2(0, (clear + past) / 2), other) ? ((clear + past) / 2, past) : (clear, (clear + past) / 2);
+                    most = clear;
+                }
             }
 
             middleAt += size.Y + CloseLineGap * scale;
@@ -682,6 +693,12 @@ public sealed class HitMessage : Message
     // Of the way to the middle between its own face and another: how far a line's middle beside the face stands at the most, plainly
     // nearer its own.
     private const float NearestShare = 0.95f;
+
+    // Of its distance from another hero's face: the furthest that a line's middle beside its face stands from its own face.
+    private const float PlainShare = 0.85f;
+
+    // Whether the point, from its own face's middle, stands plainly nearer it than the other face's middle.
+    private static bool PlainlyNearer(Vector2 point, Vector2 other) => point.LengthSquared() <= PlainShare * PlainShare * Vector2.DistanceSquared(point, other);
 
     // In this object's units: how far within the height where a column's inner edge meets the disc's rim each of its lines reaches.
     private const float TouchMargin = 2;
