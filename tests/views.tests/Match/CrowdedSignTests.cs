@@ -2641,8 +2641,14 @@ public sealed class CrowdedSignTests : TableTest
         [
             [0, 0], [0, 0, 0, 430], [0, 2195], [-1395, 2195], [1395, 2195], [0, 2195, 430, 2195], [-600, 2195, -1020, 2195], [0, 2195, 0, 1765],
         ];
+        return HeroesFromBothSeats(TableHeroes, layouts);
+    }
+
+    // Each hero in each layout, as the first seat sees it, and the same seen from the second, the table turned round.
+    private static TheoryData<short, HeroEnum, int[]> HeroesFromBothSeats(HeroEnum[] heroes, int[][] layouts)
+    {
         var data = new TheoryData<short, HeroEnum, int[]>();
-        foreach (var hero in TableHeroes)
+        foreach (var hero in heroes)
         {
             foreach (int[] layout in layouts)
             {
@@ -2718,18 +2724,8 @@ public sealed class CrowdedSignTests : TableTest
     public static TheoryData<short, HeroEnum, int[]> HoldingHeroes()
     {
         int[][] layouts = [[0, 0, 0, 430], [0, 0, -430, 0], [0, 0, 0, -430], [0, 2195], [-1395, 2195], [0, 2195, 0, 1765], [0, 0, 430, 0]];
-        var data = new TheoryData<short, HeroEnum, int[]>();
-        foreach (var hero in (HeroEnum[])[HeroEnum.Orc, HeroEnum.Knight, HeroEnum.Wizard, HeroEnum.Skeleton, HeroEnum.Blacksmith, HeroEnum.Wraith,
-            HeroEnum.Goblin, HeroEnum.Shaman])
-        {
-            foreach (int[] layout in layouts)
-            {
-                data.Add(0, hero, layout);
-                data.Add(1, hero, [.. layout.Select(at => -at)]);
-            }
-        }
-
-        return data;
+        return HeroesFromBothSeats([HeroEnum.Orc, HeroEnum.Knight, HeroEnum.Wizard, HeroEnum.Skeleton, HeroEnum.Blacksmith, HeroEnum.Wraith,
+            HeroEnum.Goblin, HeroEnum.Shaman], layouts);
     }
 
     [Theory]
