@@ -203,17 +203,8 @@ public sealed class CrowdedSignTests : TableTest
     public void In_a_crowd_at_rest_no_bar_lies_across_another_heros_drawn_head_where_a_place_of_its_own_is_clear_of_it(short seat, string[] kinds,
         int[] diameters, int[] places)
     {
-        var views = Cast(seat, kinds, places, diameters);
-        for (int frame = 0; frame < 30; frame++)
-        {
-            Host.Step();
-            Assert.All(views, view =>
-            {
-                var drawn = view.HealthBar!.DrawnArea;
-                var met = views.Where(other => other != view && other.HeadOutline.Any(band => band.Overlaps(drawn))).Select(other => other.Key).ToList();
-                Assert.True(met.Count == 0, $"In frame {frame} the bar of {view.Key} at {drawn}, moved {view.BarShift}, lies across the head of {string.Join(", ", met)}.");
-            });
-        }
+        BreathingNoBarLiesAcross(Cast(seat, kinds, places, diameters), "head", bar => bar.DrawnArea,
+            (other, drawn) => other.HeadOutline.Any(band => band.Overlaps(drawn)));
     }
 
     /// <summary>
@@ -418,15 +409,20 @@ public sealed class CrowdedSignTests : TableTest
     public void In_a_crowd_at_rest_a_bar_with_no_place_off_a_face_at_its_length_narrows_rather_than_lie_across_it(short seat, string[] kinds,
         int[] diameters, int[] places)
     {
-        var views = Cast(seat, kinds, places, diameters);
+        BreathingNoBarLiesAcross(Cast(seat, kinds, places, diameters), "face", bar => bar.Area, (other, area) => Covers(other.Face!.Value, area));
+    }
+
+    // For a second of frames at rest, breathing, no hero's bar, as measured, lies across that part of another hero.
+    private void BreathingNoBarLiesAcross(List<MatchUnitView> views, string part, Func<rHealthBar, Rect> measured, Func<MatchUnitView, Rect, bool> across)
+    {
         for (int frame = 0; frame < 30; frame++)
         {
             Host.Step();
             Assert.All(views, view =>
             {
-                var area = view.HealthBar!.Area;
-                var covered = views.Where(other => other != view && Covers(other.Face!.Value, area)).Select(other => other.Key).ToList();
-                Assert.True(covered.Count == 0, $"In frame {frame} the bar of {view.Key} at {area}, moved {view.BarShift}, lies across the face of {string.Join(", ", covered)}.");
+                var area = measured(view.HealthBar!);
+                var met = views.Where(other => other != view && across(other, area)).Select(other => other.Key).ToList();
+                Assert.True(met.Count == 0, $"In frame {frame} the bar of {view.Key} at {area}, moved {view.BarShift}, lies across the {part} of {string.Join(", ", met)}.");
             });
         }
     }
