@@ -39,7 +39,7 @@ public sealed class OwnedOrbProfileViewController
             global::Assets.Scripts.View.Main.Home.HomeViewController.ShowUnlockStarting(home.OrbManagement.Slots, orbUserProductID);
     }
 
-        protected override void In(IFSMStateTransitionArgs args)
+    protected override void In(IFSMStateTransitionArgs args)
     {
         base.In(args);
         ShowWindow();
