@@ -497,7 +497,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             return [];
         var between = BetweenTheBoards(floor with { Y = 0, Height = Plinth.Display.Height });
         float bottom = Math.Max(floor.Y, between.Y), top = Math.Min(floor.Top, between.Top);
-        return top <= bottom ? [] : OnboardingGuidedMessage.TableHomes(floor with { Y = bottom, Height = top - bottom });
+        return top <= bottom ? [] : OnboardingGuidedMessage.TableHomes(floor with { Y = bottom, Height = top - bottom }, ShadeMargin);
     }
 
     /// <summary>
@@ -627,7 +627,9 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         var screen = table.ScreenRect;
         if (screen.Height <= 0 || message.ScreenRect.IsEmpty)
             return;
-        var around = ShadeAround(BetweenTheBoards(screen), message.ScreenRect, HeroesOnTable.OnScreen().Select(hero => hero.Place));
+        // It keeps within the floor, as the words do: over the walls it reads as part of the arena round the table.
+        var floor = HeroesOnTable.Floor();
+        var around = ShadeAround(BetweenTheBoards(floor.IsEmpty ? screen : floor), message.ScreenRect, HeroesOnTable.OnScreen().Select(hero => hero.Place));
         float unit = table.Height / screen.Height;
         shade.Position = (around.Min - screen.Min) * unit;
         (shade.Width, shade.Height) = (around.Width * unit, around.Height * unit);

@@ -388,7 +388,7 @@ public sealed class MatchMessageTests : TableTest
 
     /// <summary>
     /// As the tips of the tutorial's battles while a stretch along the top or the bottom of the floor is free: every home of the words
-    /// lies within the floor, never over its walls or the houses beyond, and all at one width, at which the words stand in one of them.
+    /// lies within the floor with the dark box round it, never over its walls or the houses beyond, and all at one width, at which the words stand in one of them.
     /// </summary>
     [Theory]
     [InlineData(-1100, 1100, 1100, 1100, -1100, -1100, 1100, -1100)]
@@ -407,6 +407,9 @@ public sealed class MatchMessageTests : TableTest
         Assert.All(homes, home => Assert.True(floor.Encloses(home), $"The home {home} runs past the floor {floor}."));
         Assert.All(homes, home => Assert.Equal(homes[0].Width, home.Width));
         Assert.Equal(homes[0].Width, message.Width, 1);
+        // The dark box round the words is part of the tip: it keeps off the walls as the words do.
+        var shade = layer.Node.InChildren<OnboardingCoreGameView>()!.HintBackGround.Get<Box>()!.ScreenRect;
+        Assert.True(floor.Grow(0.5f).Encloses(shade), $"The shade {shade} runs past the floor {floor}.");
     }
 
     /// <summary>
