@@ -746,6 +746,11 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         while (IsUnderLoading)
             yield return Wait.FrameEnd;
 
+        // A pulling hand asked for as a turn's band comes in, as "Your turn!", comes once the band has gone, as the words do: drawn over
+        // the band, it hid the band's words.
+        while (data.Type == OnboardingHandData.HandType.AimingHand && RKF.Redesign.uToastCoregameTurn.IsUp())
+            yield return Wait.FrameEnd;
+
         // One frame more, so that a screen that has just come in is laid out before the hand chooses its side.
         yield return Wait.FrameEnd;
         hand = Pool.Spawn<OnboardingHand>(PoolManager.Resource.Onboardingaiminghand, metaContainer);

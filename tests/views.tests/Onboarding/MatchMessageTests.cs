@@ -640,6 +640,38 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
+    /// As the first turn of the tutorial's second match: the pulling hand, asked for as "Your turn!" comes, was drawn over the band and
+    /// its words. It comes once the band has gone, as the guide's words do.
+    /// </summary>
+    [Fact]
+    public void The_guides_hand_comes_once_the_turns_banner_has_gone()
+    {
+        Start();
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        display.StartMatch();
+        Host.RunFor(1.5f);
+        Table.StartOwnerTurn(Heroes[0], null);
+        uToastManager.Build().ShowToastCoregameYourTurn("Your turn!", null);
+        layer.ShowHand(new(ComponentsKeys.MatchAimingHand, OnboardingHandData.HandType.AimingHand, 0));
+
+        int bannerFrames = 0;
+        for (float t = 0; t < 4 && (bannerFrames == 0 || uToastCoregameTurn.IsUp()); t += Clock.Delta)
+        {
+            Host.Step();
+            if (!uToastCoregameTurn.IsUp())
+                continue;
+            bannerFrames++;
+            Assert.False(HandShows(), $"The hand shows with the banner at {t:0.00} s");
+        }
+
+        Assert.InRange(bannerFrames, 10, 400);
+        Host.RunFor(0.5f);
+        Assert.True(HandShows(), "No hand once the banner has gone.");
+
+        bool HandShows() => layer.Hand is { } hand && hand.Node.ActiveInTree && hand.Node.Get<Canvas>() is { Enabled: true };
+    }
+
+    /// <summary>
     /// As the opponent's first turn in the tutorial's live match, after the player let theirs run out: the band that says the time is up
     /// still shows over the player's board as the guide's words for the opponent's turn come. They wait until it has gone, rather than
     /// come in over that moment, and the shade behind them waits with them.
