@@ -327,7 +327,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             : handOver && !IsSettlingInMenus(element, lightToo: false) ? null
             : HeldInMenus(element, hint.DelaySec);
         message.PassingOver = hint.ComponentKey == ComponentsKeys.MatchGuideMessage
-            ? () => [.. RKF.Redesign.uToastCoregameTurn.ShownPlaces(), .. HeroesOnTable.WhileAiming(), .. HeroesOnTable.WhileMovingInOpponentsTurn()]
+            ? () => [.. RKF.Redesign.uToastCoregameTurn.ShownPlaces(), .. HeroesOnTable.WhileAiming(), .. HeroesOnTable.WhileMovingInOpponentsTurn(),
+                .. OpponentsForecasts()]
             : null;
         message.ShowMessage(hint, playSound: false);
         if (hint.Type == OnboardingHintData.HintType.GuidedBottomDirection)
@@ -509,11 +510,18 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             .. OpponentsBoard(), .. HandShown().Select(place => (place, HandWeight))];
 
     /// <summary>
-    /// The numbers of a planned shot over the heroes, as the opponent aims or the player does: they weigh as the hero on turn, whose aim
-    /// they tell. Words that such a number comes to lie under move off it once, gliding.
+    /// The numbers of a planned shot over the heroes, as the player aims: they weigh as the hero on turn, whose aim they tell. Words that
+    /// such a number comes to lie under move off it once, gliding. Those of the opponent's aim, which the player only watches, pass
+    /// under the words instead (<see cref="OpponentsForecasts"/>): words that glided off them moved across the table as the opponent aimed.
     /// </summary>
-    private static IEnumerable<(Rect Place, int Weight)> Forecasts() =>
-        HeroesOnTable.ForecastsOnScreen().Select(place => (place, HeroesOnTable.OnTurnWeight * HeroWeight));
+    private static IEnumerable<(Rect Place, int Weight)> Forecasts() => HeroesOnTable.InOpponentsTurn()
+        ? []
+        : HeroesOnTable.ForecastsOnScreen().Select(place => (place, HeroesOnTable.OnTurnWeight * HeroWeight));
+
+    /// <summary>
+    /// In the opponent's turn, the numbers of the shot they plan: words keep their place, and step aside while one lies under them.
+    /// </summary>
+    private static IReadOnlyList<Rect> OpponentsForecasts() => HeroesOnTable.InOpponentsTurn() ? HeroesOnTable.ForecastsOnScreen() : [];
 
     /// <summary>The table's four walls round its floor, up to the two boards and the screen's sides.</summary>
     private static IEnumerable<Rect> Walls() => Stage.Find<RKF.Redesign.uSceneGame>() is { } display

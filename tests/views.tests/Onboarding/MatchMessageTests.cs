@@ -512,16 +512,18 @@ public sealed class MatchMessageTests : TableTest
 
     /// <summary>
     /// As "All three in one shot, like a natural!" in the tutorial's second match, as the opponent aims at the player's hero just below
-    /// the words: the number of the shot it plans shows over that hero's head, under the words, which hid it all but its top. Once it
-    /// comes, the words move off it, once, and it shows whole.
+    /// the words: the number of the shot it plans shows over that hero's head, under the words. Moving off it, the words glided 40 px
+    /// across the table while the opponent aimed. They keep their place and step aside while the number lies under them, so that it
+    /// shows whole, and come back once it has gone.
     /// </summary>
     [Fact]
-    public void Words_move_off_the_number_of_a_planned_shot_that_comes_under_them()
+    public void Words_keep_their_place_and_step_aside_while_the_number_of_a_planned_shot_lies_under_them()
     {
         ShowGuideWords();
         Table.StartOpponentTurn(Heroes[2], null);
         Host.RunFor(1.5f);
-        var before = layer.Message!.Shown;
+        var words = layer.Message!.Node.Find("Bubble")!;
+        var before = layer.Message.Shown;
         var hero = Table.Units[5];
         var camera = Canvas.CameraOf(hero.Node)!;
         // Just under the words, clear of them with its head and bar.
@@ -539,9 +541,12 @@ public sealed class MatchMessageTests : TableTest
         Assert.True(number.Overlaps(before), $"The number at {number} lies clear of the words at {before}");
         Host.RunFor(1.5f);
 
-        var after = layer.Message.Node.Get<Box>()!.ScreenRect;
-        Assert.False(Assert.Single(HeroesOnTable.ForecastsOnScreen()).Overlaps(after), $"The words at {after} over the number");
-        Assert.DoesNotContain(HeroesOnTable.OnScreen(), kept => kept.Place.Overlaps(after));
+        Assert.Equal(before, layer.Message.Shown);
+        Assert.Equal(0, BoxGroup.Above(words).Opacity);
+        hero.HealthBar.HideDamagePreview();
+        Host.RunFor(1);
+        Assert.Equal(before, layer.Message.Shown);
+        Assert.Equal(1, BoxGroup.Above(words).Opacity);
     }
 
     /// <summary>
