@@ -498,7 +498,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             return [];
         var between = BetweenTheBoards(floor with { Y = 0, Height = Plinth.Display.Height });
         float bottom = Math.Max(floor.Y, between.Y), top = Math.Min(floor.Top, between.Top);
-        return top <= bottom ? [] : OnboardingGuidedMessage.TableHomes(floor with { Y = bottom, Height = top - bottom }, ShadeMargin);
+        return top <= bottom ? [] : OnboardingGuidedMessage.TableHomes(floor with { Y = bottom, Height = top - bottom });
     }
 
     /// <summary>
@@ -635,7 +635,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         var screen = table.ScreenRect;
         if (screen.Height <= 0 || message.ScreenRect.IsEmpty)
             return;
-        // It keeps within the floor, as the words do: over the walls it reads as part of the arena round the table.
+        // It keeps within the floor, as the words do, short of its margin where they stand near a wall: over the walls it read as part
+        // of the arena round the table.
         var floor = HeroesOnTable.Floor();
         var around = ShadeAround(BetweenTheBoards(floor.IsEmpty ? screen : floor), message.ScreenRect, HeroesOnTable.OnScreen().Select(hero => hero.Place));
         float unit = table.Height / screen.Height;

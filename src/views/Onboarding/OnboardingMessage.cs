@@ -463,14 +463,13 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// <summary>
     /// The homes of its compact form on a match table whose floor, between the boards and the cards raised out of them, is
     /// <paramref name="room"/> (screen units, y up): along the top of it, then along the bottom, across the middle and then against
-    /// either side, all at the one widest width that the floor holds within its edges, so that every hint of a match stands alike. The
-    /// rows stand <paramref name="edge"/> in from the floor's top and bottom, room for what lies round the words, as their shade.
+    /// either side, all at the one widest width that the floor holds within its edges, so that every hint of a match stands alike.
     /// </summary>
-    public static IReadOnlyList<Rect> TableHomes(Rect room, float edge = Gap)
+    public static IReadOnlyList<Rect> TableHomes(Rect room)
     {
         if (room.IsEmpty || room.Width <= 2 * Gap)
             return [];
-        float[] rows = [room.Top - edge - CompactHeight / 2, room.Y + edge + CompactHeight / 2];
+        float[] rows = [room.Top - Gap - CompactHeight / 2, room.Y + Gap + CompactHeight / 2];
         float free = room.Width - 2 * Gap, width = TableWidths.FirstOrDefault(width => width <= free, free);
         float[] across = free - width < 1 ? [room.Center.X] : [room.Center.X, room.X + Gap + width / 2, room.Right - Gap - width / 2];
         return [.. rows.SelectMany(y => across.Select(x => Rect.Around(new(x, y), new(width, CompactHeight))))];
