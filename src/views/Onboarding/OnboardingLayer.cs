@@ -314,7 +314,12 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         };
         message.HomeKeepsOff = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? KeptClearOfMatchHomes : null;
         message.Letters = () => SeenOnScreen.Letters(Node);
-        message.Frames = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? null : () => [.. WindowPlates().Select(plate => plate.Place)];
+        message.Frames = hint.ComponentKey switch
+        {
+            ComponentsKeys.MatchGuideMessage => null,
+            ComponentsKeys.MatchEndGuide => RKF.Redesign.uSceneMatchEnd.PanelsOnScreen,
+            _ => () => [.. WindowPlates().Select(plate => plate.Place), .. OnboardingKeepClear.FramesOnScreen()],
+        };
         message.FigureKeepsOff = () => [.. OnboardingKeepClear.FigureKeepsOff().Select(kept => (kept.Place, kept.Weight * MarkedWeight))];
         // Words that come in over the lobby, as those of a battle started anew, stay where they came in while it stands, rather than move
         // over its heroes to a home on the table laid out behind it; both are asked every frame.
