@@ -352,6 +352,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// <summary>On the game clock: when the band that says who won came up; none until it has in this match.</summary>
     private float? resultToldAt;
 
+    public bool HasToldResult => resultToldAt is not null;
+
     /// <summary>
     /// Seconds at the most that the band waits, once the turn has played, for what it set going to end, as a knockout of a hero the rules
     /// never take away.

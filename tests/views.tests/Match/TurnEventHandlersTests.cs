@@ -420,6 +420,56 @@ public sealed class TurnEventHandlersTests : TableTest
     }
 
     /// <summary>
+    /// "Victory" stood for seconds before the result, as long as the last frames of the turn that decided the match ran on after it: the
+    /// match's flow waited for them, though they showed nothing. Once the band is up, what is left of that turn plays at once, the heroes'
+    /// leaving by the rules among it, and the turn ends, its heroes no more to be seen; the result then follows the band by the time it takes to read.
+    /// </summary>
+    [Fact]
+    public void Once_the_band_is_up_the_rest_of_the_deciding_turn_plays_at_once()
+    {
+        DialogManager.Build();
+        uScenesMatchManager.Build();
+        uToastManager.Build();
+        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder(), Table = Table };
+        var locators = LocatorsShowing(decided: view.ShowResultBanner);
+        const float TurnEnds = 6;
+
+        Tavesh.Collections.Collection<TurnEvent> events = [];
+        foreach (var (unit, at, action) in ((int, float, UnitActionID)[])[(4, 0.1f, DAMAGED), (5, 0.2f, DAMAGED), (4, TurnEnds, KILLED), (5, TurnEnds, KILLED)])
+        {
+            var e = action == KILLED ? Event(KILLED, unit) : HealthChange(unit, -40, action);
+            e.Time = (int)(at * 1000);
+            events.Add(e);
+        }
+
+        var turn = new TurnData(new() { Events = [.. events] });
+        turn.TurnRecord.Frames = [.. Enumerable.Range(0, (int)(TurnEnds * 10)).Select(tenth => new TurnFrame { Time = tenth * 100 })];
+        float? bandAt = null, endedAt = null;
+        Routines.Run(Turn());
+        for (int frame = 0; frame < 60 * 10 && endedAt is null; frame++)
+        {
+            Host.RunFrame(1 / 60f);
+            if (bandAt is null && Band() is not null)
+                bandAt = Clock.Time;
+            Assert.Equal(bandAt is not null, view.HasToldResult);
+        }
+
+        Assert.NotNull(bandAt);
+        Assert.True(endedAt - bandAt < 0.1f, $"The turn ended {endedAt - bandAt:0.00} s after the band.");
+        Assert.True(endedAt < TurnEnds, "The turn waited for its last frames.");
+
+        IEnumerator Turn()
+        {
+            Table.StartShot();
+            yield return new TurnPlayback(locators, _ => { }).ProcessTurnDataCoroutine(turn, hurry: () => view.HasToldResult);
+            view.FinishAttacking();
+            endedAt = Clock.Time;
+        }
+
+        uToastBase? Band() => Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)?.FirstOrDefault(toast => toast.Node.ActiveInTree);
+    }
+
+    /// <summary>
     /// A give-up dragged on: the heroes of the side that left fell and burst one after another under a band that had come at once, and
     /// the winner read why in a notice first and in the band two seconds later, as the match's flow moved on. Its end is one moment on
     /// either screen: the side that left falls all together, the band comes once they have burst and alone says why, and the result

@@ -44,11 +44,12 @@ public sealed class TurnPlayback(UnitLocators locators, Action<MatchUnitState> u
         }
     }
 
-    public IEnumerator ProcessTurnDataCoroutine(TurnData turnData)
+    /// <param name="hurry">Once true, what is left of the turn plays at once: nothing of it is to be seen any more.</param>
+    public IEnumerator ProcessTurnDataCoroutine(TurnData turnData, Func<bool>? hurry = null)
     {
         var events = turnData.TurnEvents.Events;
         PreprocessShotEvents(events);
-        return Play(events, turnData.TurnRecord.Frames, endMilis: int.MinValue);
+        return Play(events, turnData.TurnRecord.Frames, endMilis: int.MinValue, hurry);
     }
 
     /// <summary>Plays the events of the first <paramref name="endTime"/> seconds, and lasts that long unless there are none at all.</summary>
@@ -58,12 +59,12 @@ public sealed class TurnPlayback(UnitLocators locators, Action<MatchUnitState> u
         return Play([.. events.TakeWhile(turnEvent => turnEvent.Time <= limit)], [], events.Count > 0 ? limit : int.MinValue);
     }
 
-    private IEnumerator Play(Collection<TurnEvent> events, Collection<TurnFrame> frames, int endMilis)
+    private IEnumerator Play(Collection<TurnEvent> events, Collection<TurnFrame> frames, int endMilis, Func<bool>? hurry = null)
     {
         // An event that lies before the turn's start plays at once, and delays all the rest.
         double startTime = Clock.Time;
         int startMilis = events.Count > 0 ? Math.Min(0, events[0].Time) : 0;
-        bool IsDue(int time) => (int)((Clock.Time - startTime) * 1000) + startMilis >= time;
+        bool IsDue(int time) => (int)((Clock.Time - startTime) * 1000) + startMilis >= time || hurry?.Invoke() == true;
 
         foreach (var item in Interleave(events, frames))
         {
