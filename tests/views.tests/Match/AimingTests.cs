@@ -198,6 +198,33 @@ public sealed class AimingTests : TableTest
         Assert.Single(Dispatched<ShotEvent>());
     }
 
+    // A pull let go over the player's own cards left the cross on their levels for well over a second. The cross fades from the moment
+    // it is let go and is gone within a blink, while its words, clear of the cards, still say that the turn goes on.
+    [Theory]
+    [InlineData(60)]
+    [InlineData(1860)]
+    public void The_cancel_cross_let_go_over_a_board_goes_at_once_and_leaves_its_words(float boardY)
+    {
+        var sign = PressOnTheTableWithTheBoardsShown();
+        MoveTo(500, boardY);
+        Assert.Equal(1, sign.CrossOpacity);
+        Release();
+        float last = 1;
+        for (float t = 0; t < CancelSign.CrossGoesSeconds; t += Clock.Delta)
+        {
+            Host.Step();
+            Assert.True(sign.CrossOpacity <= last, $"The cross came back {t:0.00} s after letting go.");
+            last = sign.CrossOpacity;
+        }
+
+        Host.Step();
+        Assert.Equal(0, sign.CrossOpacity);
+        Host.RunFor(CancelSign.StaysSeconds - CancelSign.CrossGoesSeconds - 0.1f);
+        Assert.True(sign.IsShown, "The words went with the cross.");
+        Assert.Equal(0, sign.CrossOpacity);
+        Assert.Equal(RKFGround.Localization.Match.ShotCancelled, sign.Words);
+    }
+
     // A player who pulls far back lands on a board: before letting go the cross says in words that letting go there cancels, and once
     // let go that the shot was cancelled and the turn is still theirs. The words stand whole inside the window, on the table's side of
     // the cross and off the board, also by the window's corner.
