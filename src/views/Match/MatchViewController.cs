@@ -412,16 +412,20 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     /// <summary>
     /// A question to give up, asked while the last shot rolled, goes with the match it asked about. So does a hero card: it would hide the
-    /// fall of the last heroes, and from here to the result nothing answers its close button. No turn's clock runs any more.
+    /// fall of the last heroes, and from here to the result nothing answers its close button. So does the quick chat's panel, opened on
+    /// the last chance, which would stand over the band that says who won; its button stays, for a last word. No turn's clock runs any
+    /// more.
     /// </summary>
     private void Decide()
     {
         if (!decided)
         {
-            if (UI.DialogManager.IsDialogActive)
+            if (UI.DialogManager.IsDialogActive || IsChatOpend)
                 wentByItselfAt = Clock.RealTime;
             CloseLeaveMatch();
             CloseHeroCard();
+            if (IsChatOpend)
+                CloseChat();
         }
         EndTurns();
     }

@@ -198,6 +198,33 @@ public sealed class AimingTests : TableTest
         Assert.Single(Dispatched<ShotEvent>());
     }
 
+    // A pull let go over the player's own cards left the cross on their levels for well over a second. The cross fades from the moment
+    // it is let go and is gone within a blink, while its words, clear of the cards, still say that the turn goes on.
+    [Theory]
+    [InlineData(60)]
+    [InlineData(1860)]
+    public void The_cancel_cross_let_go_over_a_board_goes_at_once_and_leaves_its_words(float boardY)
+    {
+        var sign = PressOnTheTableWithTheBoardsShown();
+        MoveTo(500, boardY);
+        Assert.Equal(1, sign.CrossOpacity);
+        Release();
+        float last = 1;
+        for (float t = 0; t < CancelSign.CrossGoesSeconds; t += Clock.Delta)
+        {
+            Host.Step();
+            Assert.True(sign.CrossOpacity <= last, $"The cross came back {t:0.00} s after letting go.");
+            last = sign.CrossOpacity;
+        }
+
+        Host.Step();
+        Assert.Equal(0, sign.CrossOpacity);
+        Host.RunFor(CancelSign.StaysSeconds - CancelSign.CrossGoesSeconds - 0.1f);
+        Assert.True(sign.IsShown, "The words went with the cross.");
+        Assert.Equal(0, sign.CrossOpacity);
+        Assert.Equal(RKFGround.Localization.Match.ShotCancelled, sign.Words);
+    }
+
     // A player who pulls far back lands on a board: before letting go the cross says in words that letting go there cancels, and once
     // let go that the shot was cancelled and the turn is still theirs. The words stand whole inside the window, on the table's side of
     // the cross and off the board, also by the window's corner.
@@ -735,13 +762,41 @@ public sealed class AimingTests : TableTest
         }
     }
 
+    // As the other player aimed, the number by the player's own hero that the arrow pointed at, "-10" in white and in red for a blow
+    // that would knock it out, was read as damage already taken: a hit's number is light, and a friendly one red, as well. The forecast
+    // is dark, ringed in its tone, unlike any number of a hit on that hero, which comes light as the blow lands.
+    [Theory]
+    [InlineData(9, false)]
+    [InlineData(9, true)]
+    [InlineData(1000, true)]
+    public void The_other_players_forecast_on_the_players_own_hero_does_not_look_like_a_hit(int loss, bool friendly)
+    {
+        var (aim, victim) = OpponentAimsAtHeroFour(loss);
+        Table.UpdateOponnentAiming(aim, aim.AimPreview);
+        Host.RunFor(0.3f);
+        var forecast = victim.Node.Find("Forecast", includeInactive: false)!.Get<Label>()!;
+        Assert.Equal($"-{loss}", forecast.Text);
+
+        Table.FinishAiming();
+        var hero = Table.Units[4];
+        hero.Numbers!.ShowDamage(loss, friendly);
+        Host.RunFor(0.1f);
+        var hits = hero.Numbers.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.Text.Length > 0).ToList();
+        Assert.NotEmpty(hits);
+        Assert.All(hits, hit => Assert.True(Lightness(hit.Color) - Lightness(forecast.Color) > 0.3f,
+            $"The hit's number {hit.Text} in {hit.Color} reads like the forecast in {forecast.Color}."));
+        Assert.True(Lightness(forecast.OutlineColor) - Lightness(forecast.Color) > 0.3f, "The forecast's dark digits have no light ring to read by.");
+    }
+
+    private static float Lightness(Color color) => 0.3f * color.R + 0.59f * color.G + 0.11f * color.B;
+
     /// <summary>The other player's turn begun, with an aim whose forecast takes 9 from hero 4, and that hero's bar.</summary>
-    private (TurnInput Aim, rHealthBar Victim) OpponentAimsAtHeroFour()
+    private (TurnInput Aim, rHealthBar Victim) OpponentAimsAtHeroFour(int loss = 9)
     {
         Start();
         Table.StartOpponentTurn(Heroes[2], null);
         var wound = new TurnEvent { UnitIndex = 4 };
-        wound.AddMod(new UnitAttributeMod(UnitAttributeType.Health, -9, default, default));
+        wound.AddMod(new UnitAttributeMod(UnitAttributeType.Health, (short)-loss, default, default));
         var aim = new TurnInput(new(0, -400)) { AimPreview = new(new(-700, -800), 6, 4, [4], true, new() { [4] = new() { Events = [wound] } }) };
         return (aim, Table.Units[4].HealthBar!);
     }

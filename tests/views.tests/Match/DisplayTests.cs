@@ -1250,6 +1250,33 @@ public sealed class DisplayTests : TableTest
         Assert.False(DialogManager.Instance.Window.Node.ActiveInTree);
     }
 
+    // The quick chat opened on the last chance stayed open over "Defeat" until the result screen came, while the hero card and the
+    // question to give up went as the match was decided. The chat's panel goes with them, by the last chance let run out or by the last
+    // blow; its button stays, for a last word.
+    [Theory]
+    [InlineData(LeftOpen.Chat, false)]
+    [InlineData(LeftOpen.Chat, true)]
+    [InlineData(LeftOpen.HeroCard, false)]
+    [InlineData(LeftOpen.Question, true)]
+    public void Every_open_window_goes_as_the_match_is_decided_under_its_band(LeftOpen open, bool byTheLastBlow)
+    {
+        var (card, view, chat) = MatchWithChat();
+        view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: true, this, aimSettings: null);
+        Host.RunFor(0.5f);
+        Open(open, view);
+        Host.RunFor(0.5f);
+        Assert.True(chat.IsChatOpend || card.Node.ActiveInTree || DialogManager.Instance.IsDialogActive, "Nothing was opened.");
+
+        Decide(view, byTheLastBlow);
+        // The chat's panel glides out for a second.
+        Host.RunFor(1);
+        Assert.False(chat.IsChatOpend, "The quick chat stands open over the match's end.");
+        Assert.False(chat.Node.AllInChildren<uSceneGameChatItem>().Any(item => item.Node.ActiveInTree), "The chat's panel stands over the band.");
+        Assert.True(chat.Chat.ButtonChat.Node.ActiveInTree);
+        Assert.False(card.Node.ActiveInTree);
+        Assert.False(DialogManager.Instance.IsDialogActive);
+    }
+
     // Between "Victory" and the result the table stood bare for a moment, its heroes and boards gone and its floor greyed by the result's
     // backdrop as it faded in. The result comes in over the table as it stands: nothing of it goes while any of it still shows.
     [Fact]

@@ -4,9 +4,9 @@ namespace RKF.Redesign;
 
 /// <summary>
 /// The cross that says letting go cancels the pull, over the board under the pointer, where the finger is: it pops in as the pointer
-/// comes onto a board and follows it there, with the words that say so on the table's side of it. Once let go there it stays a moment,
-/// saying that the shot was cancelled and the turn is still the player's, and fades, so that even a quick flick that lands on a board
-/// and lets go at once is told what became of it.
+/// comes onto a board and follows it there, with the words that say so on the table's side of it. Once let go there its words stay a
+/// moment, saying that the shot was cancelled and the turn is still the player's, and fade, so that even a quick flick that lands on a
+/// board and lets go at once is told what became of it; the cross itself fades at once, off the cards and heroes it lay over.
 /// </summary>
 public sealed class CancelSign : PlinthBehaviorTavesh
 {
@@ -15,6 +15,13 @@ public sealed class CancelSign : PlinthBehaviorTavesh
 
     /// <summary>How long it stays whole once let go, long enough to read its words, and then how long it fades, in seconds.</summary>
     internal const float StaysSeconds = 1.4f, FadesSeconds = 0.3f;
+
+    /// <summary>
+    /// How long the cross itself lasts once let go, in seconds, fading all the while: it marks where the pull ended for a blink, and then
+    /// leaves the cards and heroes under it to be read while its words, clear of them, stay their moment. A pull lost to the time keeps
+    /// its cross, where the finger still is.
+    /// </summary>
+    internal const float CrossGoesSeconds = 0.35f;
 
     // Between the cross and its words, and between the words and the window's side, in screen units.
     private const float WordsGap = 12, WordsMargin = 16, WordsType = 36;
@@ -51,6 +58,12 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     /// <summary>Seconds since it was let go; none while the pointer holds it.</summary>
     private float? sinceLetGo;
 
+    /// <summary>
+    /// Whether the cross fades as soon as it tells, as after a pull let go: a pull lost to the time keeps it, as the mark of where the
+    /// finger was held.
+    /// </summary>
+    private bool crossGoes;
+
     public static CancelSign Build() => View<CancelSign>(v => Frame(
             Picture(Skin.Art("Match/CancelZone")).Fill().Also(cross => v.crossFade = cross.Node.Add<BoxGroup>()),
             Row(v.wordsText = Skin.Heading(size: WordsType)).Named("Words")
@@ -83,7 +96,7 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     public void ShowAt(Vector2 screenPoint)
     {
         bool comes = !Node.Active || sinceLetGo is not null;
-        (Node.Active, sinceLetGo, fade.Opacity) = (true, null, 1);
+        (Node.Active, sinceLetGo, fade.Opacity, crossGoes) = (true, null, 1, false);
         var reach = Vector2.Max(Vector2.Zero, (Display.Size - new Vector2(Size)) / 2);
         Node.Get<Box>()!.Position = Vector2.Clamp(screenPoint - Display.Size / 2, -reach, reach);
         Say(RKFGround.Localization.Match.LetGoToCancel);
@@ -97,6 +110,7 @@ public sealed class CancelSign : PlinthBehaviorTavesh
         if (!Node.Active)
             return;
         sinceLetGo ??= 0;
+        crossGoes = true;
         Say(RKFGround.Localization.Match.ShotCancelled);
     }
 
@@ -198,6 +212,8 @@ public sealed class CancelSign : PlinthBehaviorTavesh
             return;
         since += Clock.UnscaledDelta;
         sinceLetGo = since;
+        if (crossGoes)
+            crossFade.Opacity *= 1 - Math.Clamp(since / CrossGoesSeconds, 0, 1);
         fade.Opacity = 1 - Math.Clamp((since - StaysSeconds) / FadesSeconds, 0, 1);
         if (since >= StaysSeconds + FadesSeconds)
             Hide();
