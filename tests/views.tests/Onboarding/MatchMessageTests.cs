@@ -410,6 +410,26 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
+    /// As "Knock out every enemy hero to win." in the tutorial's first battle, with heroes along both ends of the floor: where no home is
+    /// clear, the words stand clear of every hero still at the one width of their homes, the size of every other tip of the battle.
+    /// </summary>
+    [Theory]
+    [InlineData(-600, 1700, 900, 300, 900, -300, 300, -1700)]
+    [InlineData(0, 1700, 0, -1700, 1100, 1100, -1100, -1100)]
+    [InlineData(-1100, 1700, 1100, -1700, 1100, 400, -900, -1700)]
+    public void Where_no_home_is_clear_the_words_keep_the_width_of_their_homes(params int[] at)
+    {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, at[4], at[5]), NewHero("Giant", 0, 5, at[6], at[7]),
+            NewHero("Orc", 1, 6, at[0], at[1]), NewHero("Banshee", 1, 7, at[2], at[3]));
+        ShowGuideWords();
+
+        var (message, homes) = (layer.Message!.Node.Get<Box>()!.ScreenRect, OnboardingGuidedMessage.TableHomes(HeroesOnTable.Floor()));
+        Assert.All(homes, home => Assert.Contains(HeroesOnTable.OnScreen(), hero => hero.Place.Overlaps(home)));
+        Assert.DoesNotContain(HeroesOnTable.OnScreen(), hero => hero.Place.Overlaps(message));
+        Assert.Equal(homes[0].Width, message.Width, 1);
+    }
+
+    /// <summary>
     /// As a shot that plays out, or the board that settles at the start: while a hero moves onto the words they keep their place, and
     /// once it stands still they choose again, clear of it.
     /// </summary>
