@@ -51,7 +51,7 @@ public sealed class OnboardingHand : Poolable
     public static readonly Template<OnboardingHand> Template = new(() => View<OnboardingHand>(v =>
         Make(new Canvas { TakesPointer = false }).Sorted(SortLayer.CameraUI_3, ScreenOrder.Tutorial + 30).Size(0, 0).With(
             Picture(Skin.Art("Tutorial/Arrow")).Named("Trail").Size(TrailSize).Also(trail => v.Lay(trail.Node)),
-            Picture(Skin.Art("Tutorial/Hand")).Named("Art").Size(200).Also(art => (v.art = art.Node).LocalPosition = TipOffset)).Animated(Gestures)));
+            Picture(Skin.Art("Tutorial/Hand")).Named("Art").Size(ArtSize).Also(art => (v.art = art.Node).LocalPosition = TipOffset)).Animated(Gestures)));
 
     private Node art = null!, trail = null!;
 
@@ -112,6 +112,8 @@ public sealed class OnboardingHand : Poolable
             FromRight = HeroesOnTable.OwnersOnTurn() is { } hero && PullCovers(hero, angle, fromRight: true) < PullCovers(hero, angle, fromRight: false);
             lean = FromRight ? -PullingLean : PullingLean;
             at = Vector3.Transform(PullingTipFrom(FromRight), Matrix4x4.CreateRotationZ(float.DegreesToRadians(angle)));
+            if (HeroesOnTable.OwnersOnTurn() is { } pulled)
+                at += new Vector3(OffOwnBar(pulled, angle, FromRight), 0);
         }
 
         // Beside the tutorial's arrow of the shot, which the words bid the player follow, the hand leaves no arrow of its own: one
@@ -147,6 +149,46 @@ public sealed class OnboardingHand : Poolable
         return new[] { 0, 0.5f, 1 }.Select(along => Rect.Around(hero + Vector2.Transform(art + Pull * along, turn), new Vector2(Drawn.Y)))
             .Sum(place => others.Where(other => other.Place.Overlaps(place)).Sum(other => other.Weight));
     }
+
+    /// <summary>
+    /// How far, on the screen, a pulling hand from the hero at <paramref name="hero"/> stands off its way so that all along the pull it
+    /// keeps clear of that hero's own bar, whose number the player reads as they aim: nothing where its way passes clear of the bar, or
+    /// else the least step aside, away from the bar, that does.
+    /// </summary>
+    private static Vector2 OffOwnBar(Vector2 hero, float angle, bool fromRight)
+    {
+        var bar = HeroesOnTable.OwnersBarOnTurn();
+        if (bar.IsEmpty)
+            return Vector2.Zero;
+        var turn = Matrix3x2.CreateRotation(float.DegreesToRadians(angle));
+        float lean = fromRight ? -PullingLean : PullingLean, tilt = float.DegreesToRadians(angle + lean);
+        var tip = PullingTipFrom(fromRight);
+        var art = new Vector2(tip.X, tip.Y) + Vector2.Transform(new Vector2(TipOffset.X, TipOffset.Y),
+            Matrix3x2.CreateRotation(float.DegreesToRadians(lean)));
+        // The art's box turned with the hand, as it is drawn at its largest, at the start of the pull.
+        var size = new Vector2(ArtSize * (MathF.Abs(MathF.Cos(tilt)) + MathF.Abs(MathF.Sin(tilt))));
+        bool Clear(Vector2 aside) => Enumerable.Range(0, PullSamples + 1)
+            .All(step => !Rect.Around(hero + aside + Vector2.Transform(art + Pull * step / PullSamples, turn), size).Overlaps(bar));
+        var way = Vector2.Normalize(Vector2.Transform(Pull, turn));
+        var side = new Vector2(-way.Y, way.X);
+        if (Vector2.Dot(side, hero + Vector2.Transform(art, turn) - bar.Center) < 0)
+            side = -side;
+        for (float aside = 0; aside <= MostAside; aside += AsideStep)
+        {
+            if (Clear(side * aside))
+                return side * aside;
+        }
+
+        return Vector2.Zero;
+    }
+
+    /// <summary>The hand's art, square, in screen units, at its full size.</summary>
+    private const float ArtSize = 200;
+
+    /// <summary>How many steps along the pull are looked at for the bar, and how far aside the hand may stand off it at most, by what step.</summary>
+    private const int PullSamples = 8;
+
+    private const float MostAside = 120, AsideStep = 6;
 
     /// <summary>The turn, in degrees counter-clockwise, that brings the hand's own pull onto <paramref name="along"/>.</summary>
     internal static float TurnOnto(Vector2 along) =>

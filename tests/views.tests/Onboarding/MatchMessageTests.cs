@@ -233,6 +233,30 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
+    /// As the second match's first turn, the arrow pointing up and left: the pulling hand, drawing back down and right, lay on the end of
+    /// the bar under the hero on turn, whose number the player reads. It keeps off that bar, as off the hero beside its way, all along.
+    /// </summary>
+    [Fact]
+    public void The_pulling_hand_keeps_off_the_bar_of_the_hero_it_pulls()
+    {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Banshee", 0, 4, 1000, -700), NewHero("Enchantress", 0, 5, 150, -1700),
+            NewHero("Orc", 1, 6, -1100, 1500), NewHero("Goblin", 1, 7, 1100, 1500));
+        Start();
+        Table.StartOwnerTurn(Heroes[0], null);
+        layer.ShowAimPreview(new(new Vector3(1, -0.7f, 0), new Vector3(0.4f, 0.4f, 0.3f), new(707, 594)));
+        layer.ShowHand(new(ComponentsKeys.MatchAimingHand, OnboardingHandData.HandType.AimingHand, 0));
+        Host.RunFor(0.5f);
+
+        var bar = Table.Units[4].HealthBar!.ScreenArea;
+        var art = layer.Hand!.Node.Find("Art")!.Get<Box>()!;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            Host.Step();
+            Assert.False(art.ScreenRect.Overlaps(bar), $"In frame {frame} the hand at {art.ScreenRect} lies over its hero's bar at {bar}.");
+        }
+    }
+
+    /// <summary>
     /// As the second match's arrow, whose marker lay on the number of the robot's hero beyond it: the marker keeps off every health bar,
     /// and the arrow still points the same way.
     /// </summary>
