@@ -15,6 +15,9 @@ public static class HeroRig
     internal const float ArtDiameter = 200;
     private const int Rockets = 4;
 
+    /// <summary>The groups of a picture that a hero holds out beside its face and body: its hands, its prop, its shield, its cannon.</summary>
+    public static readonly string[] Held = ["cannon", "prop", "l_palm", "r_palm", "shield"];
+
     private static readonly Vector2 Chin = new(0, -96);
     private static readonly Vector2 LeftWrist = new(-102, -76), RightWrist = new(102, -76), CannonHinge = new(108, -64);
 

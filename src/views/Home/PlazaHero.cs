@@ -8,8 +8,6 @@ public sealed class PlazaHero : Behavior
     /// <summary>The square that a hero stands in: small enough that the four of a deck stand on the plaza side by side.</summary>
     public const float Side = 210;
 
-    private static readonly string[] Held = ["cannon", "prop", "l_palm", "r_palm", "shield"];
-
     private static readonly AnimationGraph Motion = new AnimationGraph(
             new Clip("Idle")
                 .On("Body").ScaleY((0, 1), (1, 1.035f, Ease.InOutSine), (2, 1, Ease.InOutSine))
@@ -27,7 +25,7 @@ public sealed class PlazaHero : Behavior
     public static PlazaHero Build(SvgSprite rig) => View<PlazaHero>(v =>
     {
         (v.calm, v.blink, v.cheer) = (rig.Group("face_calm"), rig.Group("face_blink"), rig.Group("face_cheer"));
-        var body = Frame([.. Layers("back", "head"), v.face = Picture(v.calm).Fill(), Frame(Layers(Held)).Named("Hands").Fill()]).Named("Body").Fill();
+        var body = Frame([.. Layers("back", "head"), v.face = Picture(v.calm).Fill(), Frame(Layers(HeroRig.Held)).Named("Hands").Fill()]).Named("Body").Fill();
         // Stretches from where it touches the ground.
         body.Pivot = new(0.5f, 0.2f);
         return Frame([.. Layers("shadow"), body]).Size(Side).Animated(Motion);

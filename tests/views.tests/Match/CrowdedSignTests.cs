@@ -2641,8 +2641,14 @@ public sealed class CrowdedSignTests : TableTest
         [
             [0, 0], [0, 0, 0, 430], [0, 2195], [-1395, 2195], [1395, 2195], [0, 2195, 430, 2195], [-600, 2195, -1020, 2195], [0, 2195, 0, 1765],
         ];
+        return HeroesFromBothSeats(TableHeroes, layouts);
+    }
+
+    // Each hero in each layout, as the first seat sees it, and the same seen from the second, the table turned round.
+    private static TheoryData<short, HeroEnum, int[]> HeroesFromBothSeats(HeroEnum[] heroes, int[][] layouts)
+    {
         var data = new TheoryData<short, HeroEnum, int[]>();
-        foreach (var hero in TableHeroes)
+        foreach (var hero in heroes)
         {
             foreach (int[] layout in layouts)
             {
@@ -2689,9 +2695,12 @@ public sealed class CrowdedSignTests : TableTest
     private const float Reeling = 0.4f;
 
     // In the world: the middles of the inked pixels of a hero's drawn head, with its hair, hood, horns, crown or halo, as it stands now.
-    private static IEnumerable<Vector2> HeadInk(MatchUnitView view)
+    private static IEnumerable<Vector2> HeadInk(MatchUnitView view) => InkOf(view, "head_l", "back");
+
+    // In the world: the middles of the inked pixels of the hero's parts of those names, as they stand now.
+    private static IEnumerable<Vector2> InkOf(MatchUnitView view, params string[] names)
     {
-        foreach (var part in view.Node.AllInChildren<SpriteVisual>().Where(part => part.Node.Name is "head_l" or "back" && part.Node.ActiveInTree &&
+        foreach (var part in view.Node.AllInChildren<SpriteVisual>().Where(part => names.Contains(part.Node.Name) && part.Node.ActiveInTree &&
             part.Color.A > 0.01f && part.Sprite is BakedSprite))
         {
             var (art, flip) = ((BakedSprite)part.Sprite!, new Vector2(part.FlipX ? -1 : 1, part.FlipY ? -1 : 1));
@@ -2708,6 +2717,110 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     private static readonly Dictionary<BakedSprite, List<Vector2>> Inked = [];
+
+    // Heroes holding an axe, a sword, a staff, a hammer, a dagger, a skull or a shield, struck once: under a neighbour, beside one, over
+    // one, against the top wall, in its corner and beside a neighbour there, with an Orc and a Shaman on the table. Its line, as it
+    // rises and fades, lies on none of the ink at rest of what any hero holds, its own hands and props among them, and stays.
+    public static TheoryData<short, HeroEnum, int[]> HoldingHeroes()
+    {
+        int[][] layouts = [[0, 0, 0, 430], [0, 0, -430, 0], [0, 0, 0, -430], [0, 2195], [-1395, 2195], [0, 2195, 0, 1765], [0, 0, 430, 0]];
+        return HeroesFromBothSeats([HeroEnum.Orc, HeroEnum.Knight, HeroEnum.Wizard, HeroEnum.Skeleton, HeroEnum.Blacksmith, HeroEnum.Wraith,
+            HeroEnum.Goblin, HeroEnum.Shaman], layouts);
+    }
+
+    [Theory]
+    [MemberData(nameof(HoldingHeroes))]
+    public void A_heros_line_keeps_off_what_every_hero_holds_where_the_room_by_its_face_allows(short seat, HeroEnum hero, int[] places)
+    {
+        Heroes[0] = NewHero(hero.ToString(), 0, 4, -700, -1200);
+        (Heroes[1], Heroes[2]) = (NewHero(nameof(HeroEnum.Orc), 0, 5, 700, -1200), NewHero(nameof(HeroEnum.Shaman), 1, 6, -700, 1200));
+        var views = Placed(seat, places);
+        var struck = Table.Units[4];
+        var atRest = views.ToDictionary(view => view, view => InkOf(view, HeroRig.Held).ToList());
+        Table.UnitDealDamage(struck.MatchUnit.UnitIndex, -9);
+        for (int frame = 0; frame < 45; frame++)
+        {
+            Host.Step();
+            Assert.Single(Labels(struck));
+            foreach (var row in Labels(struck).SelectMany(RowsOf))
+            {
+                var met = views.Where(view => atRest[view].Any(row.Contains)).Select(view => view.Key).ToList();
+                Assert.True(met.Count == 0, $"In frame {frame} the line of {hero} at {row} lies on what {string.Join(", ", met)} holds.");
+            }
+        }
+    }
+
+    // A hero struck once, bare-headed, eared, crowned or haloed, alone in the open or by a side wall, or with a neighbour over
+    // it that goes away while its line shows, as one knocked off: wherever its line stands over its head it stands
+    // just over the top of the drawn head, risen a little and no further, however high the floor over it lies clear. A line that
+    // had risen beside the face rose on over the head to where the floor ends, far over it.
+    [Theory]
+    [InlineData(0, "Giant", -700, -1200, false)]
+    [InlineData(0, "Giant", -1400, -1200, false)]
+    [InlineData(0, "Goblin", -1400, -1200, false)]
+    [InlineData(0, "Priest", -700, -1200, false)]
+    [InlineData(1, "Banshee", 1400, 0, false)]
+    [InlineData(0, "Giant", -1400, -1200, true)]
+    [InlineData(0, "Banshee", -700, -1200, true)]
+    [InlineData(1, "Goblin", 1400, 0, true)]
+    public void A_line_over_a_heros_head_stands_just_over_it(short seat, string hero, int x, int y, bool leaves)
+    {
+        Heroes[0] = NewHero(hero, 0, 4, x, y);
+        Placed(seat, [x, y, leaves ? x : 700, leaves ? y + 430 : 1200, 700, -1200, -700, 1200]);
+        var struck = Table.Units[4];
+        Table.UnitDealDamage(struck.MatchUnit.UnitIndex, -9);
+        int over = 0;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            if (leaves && frame == 15)
+                Table.Units[5].UpdatePosition(new Vector2Int(700, 1200));
+            Host.Step();
+            var number = Assert.Single(Numbers(struck));
+            if (!OverHead(struck, number))
+                continue;
+            over++;
+            float head = struck.HeadOutline.Where(band => band.Left < number.Right && band.Right > number.Left).Select(band => band.Top)
+                .Append(struck.Face!.Value.Centre.Y + struck.Face!.Value.Radius).Max(), disc = struck.Figure!.Value.Radius;
+            Assert.True(number.Y - head <= RiseShare * disc, $"In frame {frame} the line of {hero} at {number} stands {(number.Y - head) / disc} of its disc over its head.");
+        }
+
+        Assert.True(over > 20, $"The line of {hero} stood over its head in {over} frames.");
+    }
+
+    // Crowds of four where a line at the side of a hero's face stood far out towards a neighbour's face, nearer its own by a hair, and
+    // read as the neighbour's: every hero struck at once and the first struck again. Every line beside a face stands plainly nearer its
+    // own face than any other, as it rises and fades.
+    [Theory]
+    [InlineData(1, new[] { "Priest", "DragonKid", "Orc", "Orc" }, new[] { -527, -1733, -894, -1336, -1009, -1754, -158, -2195 })]
+    [InlineData(1, new[] { "Knight", "Goblin", "Shaman", "Priest" }, new[] { -151, 1605, 332, 1094, -621, 1275, -478, 1914 })]
+    [InlineData(0, new[] { "Banshee", "Orc", "Orc", "Shaman" }, new[] { -107, 502, -363, 111, 70, -13, -500, 759 })]
+    [InlineData(1, new[] { "Priest", "Goblin", "Enchantress", "Enchantress" }, new[] { -867, -289, -724, -726, -1400, -533, -302, -844 })]
+    [InlineData(1, new[] { "Orc", "Goblin", "DragonKid", "Shaman" }, new[] { 12, 185, 540, 30, -543, -380, -246, 746 })]
+    public void In_a_crowd_every_line_beside_a_face_stands_plainly_nearer_it_than_any_other(short seat, string[] kinds, int[] places)
+    {
+        var views = Cast(seat, kinds, places);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            if (frame == 0)
+                views.ForEach(view => Table.UnitDealDamage(view.MatchUnit.UnitIndex, -10));
+            if (frame == 25)
+                Table.UnitDealDamage(Table.Units[4].MatchUnit.UnitIndex, -18);
+            Host.Step();
+            foreach (var (view, number) in views.SelectMany(view => Numbers(view).Where(number => !OverOwnBar(view, number)).Select(number => (view, number))))
+            {
+                float own = Vector2.Distance(number.Center, view.Face!.Value.Centre);
+                var near = views.Where(other => other != view && own > PlainlyNearer * Vector2.Distance(number.Center, other.Face!.Value.Centre)).Select(other => other.Key);
+                Assert.True(!near.Any(), $"In frame {frame} a line of {view.Key} at {number} stands about as near {string.Join(", ", near)}.");
+            }
+        }
+    }
+
+    // Of its distance from any other hero's face: how far from its own face a line stands at the most, plainly its own.
+    private const float PlainlyNearer = 0.85f;
+
+    // Of the hero's disc: how far over the top of its drawn head a line rises by itself at the most, and still reads at once as that
+    // hero's.
+    private const float RiseShare = 0.5f;
 
     private static bool Covers((Vector2 Centre, float Radius) circle, Rect area) => Gap(circle, area) == 0;
 

@@ -73,6 +73,9 @@ public sealed partial class MatchTableView
                         around.Add(slice);
                         heads.Add(slice);
                     }
+
+                    // And what it holds, which the numbers keep off where they can, weighed below every face and head.
+                    held.AddRange(other.HeldOutline);
                 }
 
                 // Nor over the lines of another hero's numbers.
@@ -117,7 +120,8 @@ public sealed partial class MatchTableView
             numbers.Aside = (-MathF.Min(leftmost, rightmost), MathF.Max(leftmost, rightmost));
             numbers.MeasuredFrom = centre;
             numbers.Others = [.. others];
-            (numbers.Faces, numbers.Kept, numbers.Heads, numbers.Digits) = ([.. faces], [.. kept], [.. heads], [.. digits]);
+            (numbers.Faces, numbers.Kept, numbers.Heads, numbers.Digits, numbers.HeldByOthers) = ([.. faces], [.. kept], [.. heads], [.. digits], [.. held]);
+            held.Clear();
             heads.Clear();
             digits.Clear();
             others.Clear();
@@ -149,8 +153,9 @@ public sealed partial class MatchTableView
     private readonly List<(Vector2 Centre, float Radius)> faces = [];
     private readonly List<Rect> kept = [];
 
-    // The other heroes' drawn heads, in the world; and the digits of their bars.
+    // The other heroes' drawn heads, in the world, what they hold; and the digits of their bars.
     private readonly List<Rect> heads = [];
+    private readonly List<Rect> held = [];
     private readonly List<Rect> digits = [];
 
     // How far to the left and to the right of the face's middle lines side by side reach, short of an area beside the face level with

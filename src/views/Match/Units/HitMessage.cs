@@ -51,6 +51,22 @@ public sealed class HitMessage : Message
     internal IReadOnlyList<Rect> Heads { get; set; } = [];
 
     /// <summary>
+    /// In this object's units, from the face's middle: what the hero holds out beside its face and body, its hands, its prop, its shield
+    /// or its cannon, as bands of its ink at rest, as <see cref="Head"/>; none until the hero has measured it. Its lines keep off it,
+    /// and off what the others hold, wherever a place that keeps off every face and head does; elsewhere they cover it rather than go.
+    /// </summary>
+    internal IReadOnlyList<Rect> Held { get; set; } = [];
+
+    /// <summary>In the world: what the other heroes hold, as <see cref="Held"/>; until the table sets it, none.</summary>
+    internal IReadOnlyList<Rect> HeldByOthers { get; set; } = [];
+
+    // In this object's units: what every hero holds, with a hair round it, where the lines being laid out keep off it; none where they
+    // let go of it.
+    private readonly List<Rect> held = [];
+
+    private bool OffHeld(Rect area) => held.All(hand => !hand.Overlaps(area));
+
+    /// <summary>
     /// In this object's units, over the face's middle: the highest that the top of its numbers rises to. The table sets it each frame,
     /// to the hero's disc's rim, or less where another hero's face, a bar or the top wall stands over the face; until it does, the
     /// face's rim.
@@ -265,8 +281,9 @@ public sealed class HitMessage : Message
         // two that do not.
         // A bar's digits, covered even for a frame, read as a wrong health: two lines that stand off them nowhere become one, and a line
         // alone stands anywhere round its face, smaller or a little further out, plainly its own, before it lies across them.
-        while (!StandOverHead() && !StandAside() && !LieOverBar(last: false, across: false) &&
-            !(lines.Count == 1 && (StandRound(KeepingDigits) || LieOverBar(last: false, across: true) || StandRound(LetGoInTurn))))
+        // What a hero holds weighs less: every way that keeps off the bars' digits is tried off it first, and only then over it, before a
+        // line goes.
+        while (!LayOut(keepingHeld: true) && !LayOut(keepingHeld: false))
         {
             if (lines.Count == 1)
             {
@@ -280,6 +297,20 @@ public sealed class HitMessage : Message
 
         foreach (var (label, _, _) in lines)
             laidOut.Add(label);
+    }
+
+    private bool LayOut(bool keepingHeld)
+    {
+        held.Clear();
+        if (keepingHeld)
+            held.AddRange([.. Held, .. HeldByOthers.Select(Local)]);
+        for (int hand = 0; hand < held.Count; hand++)
+            held[hand] = held[hand].Grow(NumberGap);
+        // Where nobody holds anything, the ways that let go of it lay the lines out alike.
+        if (keepingHeld && held.Count == 0)
+            return false;
+        return StandOverHead() || StandAside() || LieOverBar(last: false, across: false) || (lines.Count == 1 &&
+            !keepingHeld && (StandRound(KeepingDigits) || LieOverBar(last: false, across: true) || StandRound(LetGoInTurn)));
     }
 
     // The lines laid out where they stand: a line just shown stands at its rest over the face until it is, and other heroes' numbers
@@ -326,7 +357,7 @@ public sealed class HitMessage : Message
             faces.All(face => Reach(face.Centre - column.Center, column.Size / 2) >= face.Radius + NumberGap) &&
             (given.HasFlag(LetGo.Digits) || digits.All(area => !area.Overlaps(column))) &&
             (given.HasFlag(LetGo.OwnBar) || bar is not { } mine || !mine.Overlaps(column)) &&
-            (given.HasFlag(LetGo.Others) || kept.All(other => !other.Overlaps(column))) &&
+            (given.HasFlag(LetGo.Others) || kept.All(other => !other.Overlaps(column))) && OffHeld(column) &&
             placed.All(line => Reach(line.Center, line.Size / 2) <= outer && (given.HasFlag(LetGo.Nearness) || faces.SkipLast(1).All(face =>
                 line.Center.LengthSquared() < NearestShare * NearestShare * Vector2.DistanceSquared(line.Center, face.Centre))));
 
@@ -486,7 +517,16 @@ public sealed class HitMessage : Message
             return true;
         }
 
-        float lift = Math.Clamp(lines[^1].Rise / MathF.Abs(Node.WorldScale.Y), 0, MathF.Max(0, high - rest - tall * scale));
+        // It rises a little by itself, and no further than keeps it plainly by its own head, however high the floor clear over it.
+        float most = MathF.Min(high - rest - tall * scale, RiseOverHead * FaceRadius / MatchUnitView.HeadShare);
+        // Off what any hero holds: resting on it, the column stands elsewhere; under it, it rises no further.
+        float across = WithinWalls(widest * scale / 2);
+        var column = new Rect(across - widest * scale / 2, rest, widest * scale, tall * scale);
+        if (!OffHeld(column))
+            return false;
+        foreach (var hand in held.Where(hand => hand.Left < column.Right && hand.Right > column.Left && hand.Bottom >= column.Top))
+            most = MathF.Min(most, hand.Bottom - column.Top);
+        float lift = Math.Clamp(lines[^1].Rise / MathF.Abs(Node.WorldScale.Y), 0, MathF.Max(0, most));
         float bottom = rest + lift;
         for (int line = lines.Count - 1; line >= 0; line--)
         {
@@ -514,21 +554,28 @@ public sealed class HitMessage : Message
     /// </summary>
     private bool StandAside()
     {
+        float reach = FaceRadius / MatchUnitView.HeadShare * RimAllowance;
+        var moved = Moved();
+        var (left, right) = float.IsNaN(Aside.Left) ? (reach, reach) : (Aside.Left + moved.X, Aside.Right - moved.X);
+        float toward = right > left ? 1 : right < left ? -1 : AwayFromNearest();
+        // Where what a hero holds takes the side with more room, the other side may be clear of it.
+        return StandAside(toward, toward > 0 ? right : left, moved) || (held.Count > 0 && StandAside(-toward, toward > 0 ? left : right, moved));
+    }
+
+    // As StandAside, on the given side, whose room reaches so far from the face's middle.
+    private bool StandAside(float toward, float reach, Vector2 moved)
+    {
         float widest = 0, tall = (lines.Count - 1) * CloseLineGap;
         foreach (var (label, size, _) in lines)
         {
             (widest, tall) = (MathF.Max(widest, size.X), tall + size.Y);
         }
 
-        float reach = FaceRadius / MatchUnitView.HeadShare * RimAllowance;
-        var moved = Moved();
-        var (left, right) = float.IsNaN(Aside.Left) ? (reach, reach) : (Aside.Left + moved.X, Aside.Right - moved.X);
-        float toward = right > left ? 1 : right < left ? -1 : AwayFromNearest();
         float disc = FaceRadius / MatchUnitView.HeadShare;
         float top = MathF.Min(float.IsNaN(Headroom) ? disc : Headroom - moved.Y, Arena.Top);
         float bottom = MathF.Max(float.IsNaN(Footing) ? -disc : Footing - moved.Y, Arena.Bottom);
         // Its inner edge just off the face, or off the drawn head where horns, hair or a crown reach out past the face beside the band.
-        float inner = MathF.Max(FaceRadius, HeadSideWithin(toward, bottom, top)) + AsideGap, room = MathF.Max(left, right) - inner;
+        float inner = MathF.Max(FaceRadius, HeadSideWithin(toward, bottom, top)) + AsideGap, room = reach - inner;
         // Pushed out past the disc's rim by the drawn head, the column touches that head instead.
         disc = MathF.Max(disc, MathF.Sqrt(inner * inner + MathF.Pow(lines[^1].Size.Y, 2)));
         // Its own bar slides on with the hero, where the room measured round it stays put: the column keeps off it as it stands now.
@@ -552,11 +599,27 @@ public sealed class HitMessage : Message
         var (low, high) = (MathF.Max(bottom, -touch - lowest), MathF.Max(bottom, MathF.Min(top, touch + highest) - above));
         if (low > high)
             return false;
+        var (from, to) = (MathF.Min(toward * inner, toward * (inner + widest * scale)), MathF.Max(toward * inner, toward * (inner + widest * scale)));
+        var hands = held.Where(hand => hand.Left < to && hand.Right > from).ToList();
         float rest = Math.Clamp(-above / 2, low, high);
+        // Level with what a hero holds there, it stands as near its middle as keeps off it, over it or under it.
+        if (hands.Count > 0)
+        {
+            bool Blocked(float at) => hands.Any(hand => hand.Bottom < at + above && hand.Top > at);
+            float wanted = rest;
+            var free = hands.SelectMany(hand => (float[])[hand.Top, hand.Bottom - above]).Append(wanted).Select(at => Math.Clamp(at, low, high))
+                .Where(at => !Blocked(at)).OrderBy(at => MathF.Abs(at - wanted)).ToList();
+            if (free.Count == 0)
+                return false;
+            rest = free[0];
+        }
+
         // Held up off its own bar under the face, or down under whatever stands over it, it may touch the disc no more.
         if (rest + above - highest > touch || rest + lowest < -touch)
             return false;
         float most = MathF.Max(0, MathF.Min(top, touch + highest) - rest - above);
+        foreach (var hand in hands.Where(hand => hand.Bottom >= rest + above))
+            most = MathF.Min(most, hand.Bottom - rest - above);
         // Every line's middle, as it stands and as it rises, nearer its own face than any other hero's.
         float middleAt = rest;
         for (int line = lines.Count - 1; line >= 0; line--)
@@ -573,6 +636,17 @@ public sealed class HitMessage : Message
                     return false;
                 if (other.Y > 0)
                     most = MathF.Min(most, bound / other.Y - middle);
+                // And plainly nearer: beside its face, far out towards a neighbour's, a line nearer by a hair reads as either's.
+                var point = new Vector2(x, middle);
+                if (!PlainlyNearer(point, other))
+                    return false;
+                if (!PlainlyNearer(point + new Vector2(0, most), other))
+                {
+                    float clear = 0, past = most;
+                    for (int step = 0; step < FitSteps; step++)
+                        (clear, past) = PlainlyNearer(point + new Vector2(0, (clear + past) / 2), other) ? ((clear + past) / 2, past) : (clear, (clear + past) / 2);
+                    most = clear;
+                }
             }
 
             middleAt += size.Y + CloseLineGap * scale;
@@ -620,6 +694,12 @@ public sealed class HitMessage : Message
     // nearer its own.
     private const float NearestShare = 0.95f;
 
+    // Of its distance from another hero's face: the furthest that a line's middle beside its face stands from its own face.
+    private const float PlainShare = 0.85f;
+
+    // Whether the point, from its own face's middle, stands plainly nearer it than the other face's middle.
+    private static bool PlainlyNearer(Vector2 point, Vector2 other) => point.LengthSquared() <= PlainShare * PlainShare * Vector2.DistanceSquared(point, other);
+
     // In this object's units: how far within the height where a column's inner edge meets the disc's rim each of its lines reaches.
     private const float TouchMargin = 2;
 
@@ -638,6 +718,10 @@ public sealed class HitMessage : Message
 
     // Of the face's radius: where the numbers over the head rest, just over the top of the head and its hair or horns.
     internal const float HeadTop = 1.15f;
+
+    // Of the hero's disc: how far a column over the head rises by itself at the most, a little, so that it still reads as its hero's
+    // rather than float off into the floor over it.
+    private const float RiseOverHead = 0.25f;
 
     /// <summary>
     /// Lays the lines out in one column over its own bar, centred on it, as large as keeps it off every face, its own among them, and
@@ -695,7 +779,8 @@ public sealed class HitMessage : Message
         // bars and numbers, and its middle nearer its own face than any other: the lowest of two may lie nearer a neighbour under it.
         bool Clear(Stand stand) => placed.All(area => faces.All(face => Vector2.Distance(Vector2.Clamp(face.Centre, area.Min, area.Max), face.Centre) >= face.Radius + NumberGap) &&
             (stand == Stand.Across || OffDigits(area)) && heads.All(head => !head.Overlaps(area)) && kept.All(other => !other.Overlaps(area)) &&
-            faces.SkipLast(1).All(face => area.Center.LengthSquared() <= Nearness(stand) * Vector2.DistanceSquared(area.Center, face.Centre)));
+            faces.SkipLast(1).All(face => area.Center.LengthSquared() <= Nearness(stand) * Vector2.DistanceSquared(area.Center, face.Centre))) &&
+            placed.All(OffHeld);
 
         // Off its bar's middle, a line stands nearer a neighbour over or under it: it keeps plainly nearer its own face.
         static float Nearness(Stand stand) => stand == Stand.Across ? 1 : NearerOffDigits * NearerOffDigits;

@@ -191,23 +191,26 @@ public sealed partial class MatchUnitView : PhysicsView
     {
         headParts.Clear();
         headOutline.Clear();
+        heldOutline.Clear();
         if (Figure is not var (centre, radius))
             return;
         foreach (var sprite in model.Node.AllInChildren<SpriteVisual>())
         {
-            if (sprite.Sprite is not BakedSprite art || !HeadPartNames.Contains(sprite.Node.Name) || !sprite.Node.ActiveInTree)
+            if (sprite.Sprite is not BakedSprite art || !sprite.Node.ActiveInTree)
                 continue;
-            var ink = art.InkBounds;
-            var drawn = Drawn(sprite, ink);
-            if (!drawn.IsEmpty)
-                headParts.Add(((drawn.Center - centre) / radius, drawn.Size / 2 / radius));
-            if (!HeadNames.Contains(sprite.Node.Name))
-                continue;
-            foreach (var slice in InkSlices(art))
+            if (HeadPartNames.Contains(sprite.Node.Name))
+            {
+                var drawn = Drawn(sprite, art.InkBounds);
+                if (!drawn.IsEmpty)
+                    headParts.Add(((drawn.Center - centre) / radius, drawn.Size / 2 / radius));
+            }
+
+            var outline = HeadNames.Contains(sprite.Node.Name) ? headOutline : HeroRig.Held.Contains(sprite.Node.Name) ? heldOutline : null;
+            foreach (var slice in outline is null ? [] : InkSlices(art))
             {
                 var part = Drawn(sprite, slice);
                 if (!part.IsEmpty)
-                    headOutline.Add(new Rect((part.Min - centre) / radius - HeadSway, part.Size / radius + 2 * HeadSway));
+                    outline!.Add(new Rect((part.Min - centre) / radius - HeadSway, part.Size / radius + 2 * HeadSway));
             }
         }
     }
@@ -235,8 +238,20 @@ public sealed partial class MatchUnitView : PhysicsView
     /// In the world: the drawn head, with its hair, hood, horns, crown or halo, as it stands at rest, as bands of its ink one over the
     /// other, each as wide as the ink at its height; none for a hero off the table. Its numbers and the other heroes' keep off it.
     /// </summary>
-    internal IEnumerable<Rect> HeadOutline => Figure is var (centre, radius)
-        ? headOutline.Select(slice => new Rect(centre + slice.Min * radius, slice.Size * radius))
+    internal IEnumerable<Rect> HeadOutline => InWorld(headOutline);
+
+    // What the figure holds out beside its face and body, its hands with a card, a skull, a dagger or an axe in them, a shield or a
+    // cannon, as it stands at rest, measured as its head is.
+    private readonly List<Rect> heldOutline = [];
+
+    /// <summary>
+    /// In the world: what the hero holds, its hands, its prop, its shield or its cannon, as it stands at rest, as bands of its ink as
+    /// <see cref="HeadOutline"/>; none for a hero off the table. Numbers keep off it where they can; a face or a head weighs more.
+    /// </summary>
+    internal IEnumerable<Rect> HeldOutline => InWorld(heldOutline);
+
+    private IEnumerable<Rect> InWorld(List<Rect> outline) => Figure is var (centre, radius)
+        ? outline.Select(slice => new Rect(centre + slice.Min * radius, slice.Size * radius))
         : [];
 
     // Of a picture, in fractions of its size: its ink in bands one over another, each from its leftmost to its rightmost paint at that
@@ -481,7 +496,10 @@ public sealed partial class MatchUnitView : PhysicsView
             hpBarOffset = healthBarContainer.Position.Y - model.GetHeadTopPosition().Y;
         if (Controller is { } figure)
             MeasureHead(figure);
-        hitMessages.Head = [.. headOutline.Select(slice => new Rect(slice.Min / 2 / scale, slice.Size / 2 / scale))];
+        (hitMessages.Head, hitMessages.Held) = (Here(headOutline), Here(heldOutline));
+
+        // From the figure's middle in its radius to the numbers' units from the face's middle.
+        List<Rect> Here(List<Rect> outline) => [.. outline.Select(slice => new Rect(slice.Min / 2 / scale, slice.Size / 2 / scale))];
     }
 
     // The bar rises with the head at once. It sinks no lower than the rim, though: a hero squashed by a hit or crouching to aim would
