@@ -231,14 +231,7 @@ public sealed class AimingTests : TableTest
     [InlineData(540, 60)]
     public void A_pull_held_as_the_time_runs_out_is_told_by_the_cross_to_have_shot_nothing(float x, float y)
     {
-        var sign = PressOnTheTableWithTheBoardsShown();
-        uToastManager.Build();
-        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder(), Table = Table };
-        MoveTo(x, y);
-        Host.RunFor(0.2f);
-
-        view.ShowTurnTimedOut(ownerTurn: true);
-        view.FinishAiming();
+        var sign = TimeRunsOutUnderAPullHeldAt(() => new(x, y));
         Host.RunFor(0.5f);
         Assert.True(sign.IsShown, "Nothing by the finger told what became of the pull.");
         Assert.Equal(RKFGround.Localization.Match.TimeRanOut, sign.Words);
@@ -262,17 +255,13 @@ public sealed class AimingTests : TableTest
     [InlineData("Goblin", false)]
     public void A_pull_lost_to_the_time_over_a_hero_leaves_its_face_and_digits_to_be_read(string hero, bool onBar)
     {
-        var sign = PressOnTheTableWithTheBoardsShown();
-        uToastManager.Build();
-        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder(), Table = Table };
-        var under = Table.Units.Values.Single(unit => unit.Key == hero);
-        var finger = onBar ? under.HealthBar!.ScreenArea.At(new(0.5f)) : HeroesOnTable.OnScreen(withPull: false).Select(shown => shown.Place)
-            .Single(place => place.Encloses(under.HealthBar!.ScreenArea)).At(new(0.5f, 0.95f));
-        MoveTo(finger.X, finger.Y);
-        Host.RunFor(0.2f);
-
-        view.ShowTurnTimedOut(ownerTurn: true);
-        view.FinishAiming();
+        var finger = Vector2.Zero;
+        var sign = TimeRunsOutUnderAPullHeldAt(() =>
+        {
+            var under = Table.Units.Values.Single(unit => unit.Key == hero);
+            return finger = onBar ? under.HealthBar!.ScreenArea.At(new(0.5f)) : HeroesOnTable.OnScreen(withPull: false)
+                .Select(shown => shown.Place).Single(place => place.Encloses(under.HealthBar!.ScreenArea)).At(new(0.5f, 0.95f));
+        });
         Host.RunFor(0.5f);
         Assert.Equal(RKFGround.Localization.Match.TimeRanOut, sign.Words);
         AssertUnderThePointerAndWhole(sign, finger);
@@ -294,14 +283,7 @@ public sealed class AimingTests : TableTest
     [InlineData(300, 960)]
     public void The_words_of_a_pull_lost_to_the_time_stay_where_they_went_once_the_band_has_gone(float x, float y)
     {
-        var sign = PressOnTheTableWithTheBoardsShown();
-        uToastManager.Build();
-        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder(), Table = Table };
-        MoveTo(x, y);
-        Host.RunFor(0.2f);
-
-        view.ShowTurnTimedOut(ownerTurn: true);
-        view.FinishAiming();
+        var sign = TimeRunsOutUnderAPullHeldAt(() => new(x, y));
         Host.RunFor(0.4f);
         var words = sign.WordsFromCross;
         Assert.NotEmpty(uToastCoregameTurn.ShownPlaces());
@@ -319,6 +301,24 @@ public sealed class AimingTests : TableTest
         }
 
         Assert.Empty(uToastCoregameTurn.ShownPlaces());
+    }
+
+    /// <summary>
+    /// The player's turn with the boards shown, a pull held at where <paramref name="finger"/> tells once the table is up, and the turn's
+    /// time running out under it; gives the boards' cancel sign.
+    /// </summary>
+    private CancelSign TimeRunsOutUnderAPullHeldAt(Func<Vector2> finger)
+    {
+        var sign = PressOnTheTableWithTheBoardsShown();
+        uToastManager.Build();
+        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder(), Table = Table };
+        var at = finger();
+        MoveTo(at.X, at.Y);
+        Host.RunFor(0.2f);
+
+        view.ShowTurnTimedOut(ownerTurn: true);
+        view.FinishAiming();
+        return sign;
     }
 
     private static void AssertWordsBesideTheCrossAndWhole(CancelSign sign, float boardY)

@@ -208,10 +208,11 @@ public sealed class MatchMessageTests : TableTest
 
     /// <summary>
     /// As the second match's first turn: the hero just found in the first orb stands below and left of the hero on turn, and the arrow
-    /// points up. The pulling hand, drawing back down, keeps off her all along its way rather than passing over her.
+    /// points up and left. The pulling hand, drawing back down, keeps off her all along its way rather than passing over her, and off
+    /// the bar under the hero on turn, whose end it lay on, as the player reads its number.
     /// </summary>
     [Fact]
-    public void The_pulling_hand_draws_back_clear_of_a_hero_beside_the_way()
+    public void The_pulling_hand_draws_back_clear_of_a_hero_beside_the_way_and_of_its_own_heros_bar()
     {
         (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Banshee", 0, 4, 1000, -700), NewHero("Enchantress", 0, 5, 150, -1700),
             NewHero("Orc", 1, 6, -1100, 1500), NewHero("Goblin", 1, 7, 1100, 1500));
@@ -224,34 +225,11 @@ public sealed class MatchMessageTests : TableTest
         var node = Table.Units[5].Node;
         var centre = Canvas.CameraOf(node)!.WorldToScreen(Vector3.Transform(Vector3.Zero, node.WorldMatrix));
         var her = HeroesOnTable.OnScreen(withPull: false).First(hero => hero.Weight < HeroesOnTable.OnTurnWeight && hero.Place.Contains(centre)).Place;
-        var art = layer.Hand!.Node.Find("Art")!.Get<Box>()!;
+        var (art, bar) = (layer.Hand!.Node.Find("Art")!.Get<Box>()!, Table.Units[4].HealthBar!.ScreenArea);
         for (int frame = 0; frame < 120; frame++)
         {
             Host.Step();
             Assert.False(art.ScreenRect.Overlaps(her), $"In frame {frame} the hand at {art.ScreenRect} lies over the hero at {her}.");
-        }
-    }
-
-    /// <summary>
-    /// As the second match's first turn, the arrow pointing up and left: the pulling hand, drawing back down and right, lay on the end of
-    /// the bar under the hero on turn, whose number the player reads. It keeps off that bar, as off the hero beside its way, all along.
-    /// </summary>
-    [Fact]
-    public void The_pulling_hand_keeps_off_the_bar_of_the_hero_it_pulls()
-    {
-        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Banshee", 0, 4, 1000, -700), NewHero("Enchantress", 0, 5, 150, -1700),
-            NewHero("Orc", 1, 6, -1100, 1500), NewHero("Goblin", 1, 7, 1100, 1500));
-        Start();
-        Table.StartOwnerTurn(Heroes[0], null);
-        layer.ShowAimPreview(new(new Vector3(1, -0.7f, 0), new Vector3(0.4f, 0.4f, 0.3f), new(707, 594)));
-        layer.ShowHand(new(ComponentsKeys.MatchAimingHand, OnboardingHandData.HandType.AimingHand, 0));
-        Host.RunFor(0.5f);
-
-        var bar = Table.Units[4].HealthBar!.ScreenArea;
-        var art = layer.Hand!.Node.Find("Art")!.Get<Box>()!;
-        for (int frame = 0; frame < 120; frame++)
-        {
-            Host.Step();
             Assert.False(art.ScreenRect.Overlaps(bar), $"In frame {frame} the hand at {art.ScreenRect} lies over its hero's bar at {bar}.");
         }
     }
