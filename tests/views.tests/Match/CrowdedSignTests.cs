@@ -181,6 +181,84 @@ public sealed class CrowdedSignTests : TableTest
         });
     }
 
+    /// <summary>
+    /// Crowds that came to rest, as the seat, the heroes' kinds and sizes, and x and y of units 4 to 7, where a bar hung from its rim or
+    /// moved stayed across a neighbour's horns, crown, hood or hair, as a goblin's bar over a dragon's horns, though a place clear of
+    /// them that read as its own was left: the drawn head's outline counted for nothing where the bar chose.
+    /// </summary>
+    public static TheoryData<short, string[], int[], int[]> HeadCrowds() => new()
+    {
+        { 0, ["Satyr", "FrostFox", "Druid", "Jaguar"], [380, 350, 390, 350], [614, 1557, 23, 1699, 383, 1146, 1066, 1058] },
+        { 1, ["Giant", "Assassin", "Skeleton", "Genie"], [450, 350, 360, 410], [1390, 1669, 532, 1673, 1026, 1357, 569, 1106] },
+        { 0, ["Treant", "Jaguar", "Genie", "Shaman"], [450, 350, 410, 400], [-806, -1391, -387, -898, 61, -696, -119, -1339] },
+        { 1, ["Zombie", "Pirate", "Jaguar", "Archer"], [410, 400, 350, 370], [-1127, 762, -797, 505, -708, 977, -1063, 1239] },
+        { 0, ["Jaguar", "Shaman", "Goblin", "Genie"], [350, 400, 390, 410], [1229, 1047, 973, 1574, 1385, 1685, 760, 1178] },
+        { 0, ["Priest", "Druid", "Vampire", "Naga"], [400, 390, 380, 400], [-356, -311, 173, -445, -396, 139, -148, -887] },
+    };
+
+    // At rest, breathing, no bar lies across another hero's drawn head as its outline reaches at each height, where the crowd leaves it
+    // a place of its own clear of it.
+    [Theory]
+    [MemberData(nameof(HeadCrowds))]
+    public void In_a_crowd_at_rest_no_bar_lies_across_another_heros_drawn_head_where_a_place_of_its_own_is_clear_of_it(short seat, string[] kinds,
+        int[] diameters, int[] places)
+    {
+        var views = Cast(seat, kinds, places, diameters);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Host.Step();
+            Assert.All(views, view =>
+            {
+                var drawn = view.HealthBar!.DrawnArea;
+                var met = views.Where(other => other != view && other.HeadOutline.Any(band => band.Overlaps(drawn))).Select(other => other.Key).ToList();
+                Assert.True(met.Count == 0, $"In frame {frame} the bar of {view.Key} at {drawn}, moved {view.BarShift}, lies across the head of {string.Join(", ", met)}.");
+            });
+        }
+    }
+
+    /// <summary>
+    /// Crowds that slid to rest, as the seat, the heroes' kinds and sizes, and x and y of units 4 to 7 where they started and then where
+    /// they stopped: a hero against the side wall whose bar over its head found no place clear of a neighbour's over the head beside
+    /// it, and a bar hemmed in for a moment on the way that kept choosing first; at rest the two bars lay end to end, "1 40 1 40".
+    /// </summary>
+    public static TheoryData<short, string[], int[], int[], int[]> SettledCrowds() => new()
+    {
+        { 1, ["Yeti", "Orc", "Wraith", "Pirate"], [450, 410, 370, 400], [-1390, 632, -1390, 1017, -344, 2190, -1390, 1231], [-1390, 711, -1170, 1181, -657, 1496, -852, 696] },
+        { 0, ["Banshee", "Yeti", "Rocketeer", "Golem"], [400, 450, 400, 400], [-854, -497, -527, -781, -1390, -159, -335, -460], [-684, 168, -707, -775, -1356, -350, -962, -175] },
+        { 1, ["Shaman", "Berserker", "Druid", "Berserker"], [400, 400, 390, 400], [1271, -2190, 1083, -1961, 614, -2190, -13, -537], [1096, -2096, 571, -2006, 284, -1666, 578, -1365] },
+    };
+
+    // Once the crowd has slid to rest, no two bars as drawn lie over or touch each other.
+    [Theory]
+    [MemberData(nameof(SettledCrowds))]
+    public void Bars_of_a_crowd_that_slid_to_rest_lie_apart(short seat, string[] kinds, int[] diameters, int[] from, int[] to)
+    {
+        var views = Cast(seat, kinds, from, diameters);
+        const int Frames = 50;
+        for (int frame = 0; frame <= Frames; frame++)
+        {
+            float along = 1 - MathF.Pow(1 - frame / (float)Frames, 2);
+            for (int unit = 0; unit < 4; unit++)
+            {
+                var at = Vector2.Lerp(new(from[2 * unit], from[2 * unit + 1]), new(to[2 * unit], to[2 * unit + 1]), along);
+                Table.Units[4 + unit].UpdatePosition(new Vector2Int((int)at.X, (int)at.Y));
+            }
+
+            Host.Step();
+        }
+
+        Host.RunFor(0.5f);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Host.Step();
+            foreach (var (view, other) in views.SelectMany(view => views.Where(other => view.MatchUnit.UnitIndex < other.MatchUnit.UnitIndex).Select(other => (view, other))))
+            {
+                var (area, near) = (view.HealthBar!.DrawnArea, other.HealthBar!.DrawnArea);
+                Assert.False(Between(area, near) < BarGap, $"In frame {frame}, at rest, the bar of {view.Key} at {area} touches that of {other.Key} at {near}.");
+            }
+        }
+    }
+
     // A neighbour right under the hero, a little to either side, and under it and aside: over the head, straight, is clear, and the bar
     // goes there rather than float off to a side.
     [Theory]
@@ -497,24 +575,49 @@ public sealed class CrowdedSignTests : TableTest
     [InlineData(1)]
     public void A_bar_that_moves_over_its_heros_head_and_back_never_crosses_its_own_face(short seat)
     {
+        Vector2? was = null;
+        var hero = NeighbourComesAndGoes(seat, (hero, place, frame) =>
+        {
+            var (face, area) = (hero.Face!.Value, hero.HealthBar!.Area);
+            Assert.False(Covers(face, area), $"In frame {frame} with its neighbour at {place} the bar of {hero.Key} at {area}, moved {hero.BarOffset}, lies over its own face at {face.Centre}.");
+            Assert.True(was is not { } before || Vector2.Distance(hero.BarOffset, before) < 2 * face.Radius,
+                $"In frame {frame} with its neighbour at {place} the bar of {hero.Key} jumps from {was} to {hero.BarOffset}, clear across its face of radius {face.Radius}.");
+            was = hero.BarOffset;
+        });
+        Assert.Equal(Vector2.Zero, hero.BarShift);
+    }
+
+    // On that way round its face the bar stands off its figure for a few frames, and all that while it points at its hero: a bar standing
+    // off its hero without its tab read as nobody's, or a neighbour's.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_bar_on_its_way_round_its_heros_face_points_at_it_while_it_stands_off_it(short seat) =>
+        NeighbourComesAndGoes(seat, (hero, place, frame) =>
+        {
+            var (area, figure) = (hero.HealthBar!.Area, hero.Figure!.Value);
+            Assert.True(Gap(figure, area) <= 0.2f * figure.Radius || hero.HealthBar.IsLinked,
+                $"In frame {frame} with its neighbour at {place} the bar of {hero.Key} at {area}, moved {hero.BarOffset}, stands {Gap(figure, area)} off its hero without its tab.");
+        });
+
+    // A neighbour comes to stand right under the hero and goes, twice, and each time the hero is hit: every frame of the bar's way over
+    // the head and back is looked at, with the hero, where the neighbour went and the frame since.
+    private MatchUnitView NeighbourComesAndGoes(short seat, Action<MatchUnitView, Vector2Int, int> look)
+    {
         Crowd(seat, [700, -1200, 700, 1200, -700, 1200]);
         var (hero, neighbour) = (Table.Units[4], Table.Units[5]);
         foreach (var place in (Vector2Int[])[new(-700, -1620), new(700, -1200), new(-680, -1630), new(700, -1200)])
         {
             neighbour.UpdatePosition(place);
             Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -1);
-            var was = hero.BarOffset;
             for (int frame = 0; frame < 40; frame++)
             {
                 Host.Step();
-                var (face, area) = (hero.Face!.Value, hero.HealthBar!.Area);
-                Assert.False(Covers(face, area), $"In frame {frame} with its neighbour at {place} the bar of {hero.Key} at {area}, moved {hero.BarOffset}, lies over its own face at {face.Centre}.");
-                Assert.True(Vector2.Distance(hero.BarOffset, was) < 2 * face.Radius, $"In frame {frame} with its neighbour at {place} the bar of {hero.Key} jumps from {was} to {hero.BarOffset}, clear across its face of radius {face.Radius}.");
-                was = hero.BarOffset;
+                look(hero, place, frame);
             }
         }
 
-        Assert.Equal(Vector2.Zero, hero.BarShift);
+        return hero;
     }
 
     // The hero on turn crouches and leans into its aim, and one may glide up to another: the bars stay apart all the while.
@@ -2860,10 +2963,11 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     // The four heroes of those kinds, units 4 to 7, placed as x and y one after the other.
-    private List<MatchUnitView> Cast(short seat, string[] kinds, int[] places)
+    // Heroes of those kinds, and those sizes where given, placed in turn, as x and y one after the other.
+    private List<MatchUnitView> Cast(short seat, string[] kinds, int[] places, int[]? diameters = null)
     {
         for (int unit = 0; unit < 4; unit++)
-            Heroes[unit] = NewHero(kinds[unit], (short)(unit / 2), (short)(4 + unit), places[2 * unit], places[2 * unit + 1]);
+            Heroes[unit] = NewHero(kinds[unit], (short)(unit / 2), (short)(4 + unit), places[2 * unit], places[2 * unit + 1], diameter: diameters?[unit] ?? 400);
         return Placed(seat, places);
     }
 

@@ -584,17 +584,49 @@ public sealed class TurnEventHandlersTests : TableTest
         Assert.Equal(0, hero.HealthBar!.TotalHp);
     }
 
+    /// <summary>
+    /// Both players' games play the same turn, each at the pace its screen draws: whether two blows read as one line is told by the turn's
+    /// own times, so that a game whose frames come slowly shows the numbers that a quick one shows.
+    /// </summary>
+    [Theory]
+    [InlineData(400, new[] { "-10", "-10" }, 2, 1 / 60f)]
+    [InlineData(400, new[] { "-10", "-10" }, 2, 0.3f)]
+    [InlineData(300, new[] { "-10", "-20" }, 1, 1 / 60f)]
+    [InlineData(300, new[] { "-10", "-20" }, 1, 0.2f)]
+    public void Two_blows_read_as_one_line_or_two_by_the_turns_times_however_slowly_the_screen_draws(
+        int apart, string[] told, int lines, float frameSeconds)
+    {
+        var locators = new UnitLocators();
+        new TurnEventTiming(Table.GetAnimationLength, unit => Table.GetAnimationLength(unit, AnimState.Crouch)).Register(locators);
+        new TurnEventHandlers(Table, uSceneGame.Template.Create(Ui.FullScreen()), Battle, _ => { }).RegisterUnitLocators(locators.Units);
+        var hero = Table.Units[6];
+        Host.RunFor(3);
+        Tavesh.Collections.Collection<TurnEvent> events = [];
+        foreach (int time in (int[])[10, 10 + apart])
+        {
+            var blow = Event(DAMAGED, 6);
+            blow.Time = time;
+            blow.AddMod(new UnitAttributeMod(UnitAttributeType.Health, -10, UnitAttributeUpgradeValueType.DeltaAbsolute, UnitActionDurabilityType.Permanent));
+            events.Add(blow);
+        }
+
+        var seen = NumbersAsTheyFirstShow(locators, events, hero, frameSeconds);
+
+        Assert.Equal(told, seen.Select(number => number.Text));
+        Assert.Equal(lines, seen.Select(number => number.Order).Distinct().Count());
+    }
+
     /// <summary>Plays a turn's events and gives each text of the hero's numbers as it first shows, with the line it stands on.</summary>
     private List<(long Order, string Text)> NumbersAsTheyFirstShow(
-        UnitLocators locators, Tavesh.Collections.Collection<TurnEvent> events, MatchUnitView hero)
+        UnitLocators locators, Tavesh.Collections.Collection<TurnEvent> events, MatchUnitView hero, float frameSeconds = HeadlessHost.FrameSeconds)
     {
         var playback = new TurnPlayback(locators, _ => { });
         playback.PreprocessShotEvents(events);
         Routines.Run(playback.ProcessEventsUpTill(events, 3));
         List<(long Order, string Text)> seen = [];
-        for (int frame = 0; frame < 4 * 60; frame++)
+        for (float played = 0; played < 4; played += frameSeconds)
         {
-            Host.Step();
+            Host.RunFrame(frameSeconds);
             foreach (var number in hero.Numbers!.Showing.Where(number => number.Node.Active).Select(number => (number.Order, number.Label.Text.Replace("\n", ", ", StringComparison.Ordinal))))
             {
                 if (!seen.Contains(number))

@@ -60,6 +60,10 @@ public sealed partial class MatchTableView
     // breathing or a neighbour drifting by a hair does not make it hop to and fro.
     private const float BarClearance = 0.02f, HomeClearance = 0.04f, HoldClearance = BarClearance / 2;
 
+    // How many times those margins a bar keeps off another head's outline: that stands out of the head only so far at each height, and
+    // sways with it.
+    private const float OutlineHold = 2;
+
     // In the world: kept free between the ends of two bars level with each other where a bar goes, a badge's digit and more: nearer,
     // two bars in a row read as one long bar, so one of them moves, over its head or along its rim.
     private const float EndGap = 0.08f;
@@ -174,28 +178,28 @@ public sealed partial class MatchTableView
         var current = view.BarShift;
         float margin = current == Vector2.Zero ? 0 : HomeClearance - BarClearance;
         var rim = Rim(home, view);
-        if (Crowding(rim, view, faces, atRim: true, BarClearance + margin) == (0, 0) && Ownership(rim, own, view, figures, margin) == Owned.Plainly &&
+        if (Crowding(rim, view, faces, atRim: true, BarClearance + margin) == (0, 0, 0) && Ownership(rim, own, view, figures, margin) == Owned.Plainly &&
             !AcrossEnd(rim, -margin))
             return Vector2.Zero;
 
         // The rim itself, where nothing else reads as its own; across an end wall it counts as a bar met, so that any clear place wins.
         // Hanging there, it holds it as a bar moved away holds its place: by a hair, a neighbour drifting by does not send it off.
-        var (rimBars, rimFaces) = Crowding(rim, view, faces, atRim: true, current == Vector2.Zero ? HoldClearance : BarClearance);
-        (Owned Own, (int Bars, int Faces) Crowding, bool Beside, int Rank, Vector2 Shift) best =
-            (Ownership(rim, own, view, figures), (rimBars + (AcrossEnd(rim) ? 1 : 0), rimFaces), false, 0, Vector2.Zero);
+        var (rimBars, rimFaces, rimHeads) = Crowding(rim, view, faces, atRim: true, current == Vector2.Zero ? HoldClearance : BarClearance);
+        (Owned Own, (int Bars, int Faces, int Heads) Crowding, bool Beside, int Rank, Vector2 Shift) best =
+            (Ownership(rim, own, view, figures), (rimBars + (AcrossEnd(rim) ? 1 : 0), rimFaces, rimHeads), false, 0, Vector2.Zero);
         (int Rank, Vector2 Shift)? cleared = null;
         int currentRank = current == Vector2.Zero ? 0 : int.MaxValue;
         float nearest = float.PositiveInfinity;
         // The bars and faces that the best of the places straight over, along or beside the head meets: a place aslant is taken only to
         // meet fewer.
-        (int, int, int)? plain = null;
+        (int, int, int, int)? plain = null;
         foreach (var (rank, shift, aslant) in Shifts(home, own, view))
         {
             var area = Shifted(home, shift);
             if (current != Vector2.Zero && Vector2.Distance(shift, current) < nearest)
                 (nearest, currentRank) = (Vector2.Distance(shift, current), rank);
             if (aslant)
-                plain ??= best.Own == Owned.Not ? (int.MaxValue, int.MaxValue, int.MaxValue) : Reading(best.Own, best.Crowding);
+                plain ??= best.Own == Owned.Not ? (int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue) : Reading(best.Own, best.Crowding);
             var owned = Ownership(area, own, view, figures);
             if (owned == Owned.Not || OffFloor(Drawn(area, view)) || Covers(view.Face!.Value, area))
                 continue;
@@ -208,7 +212,7 @@ public sealed partial class MatchTableView
             if (best.Own == Owned.Not || (Reading(owned, crowding), beside, -(int)owned, rank).CompareTo((Reading(best.Own, best.Crowding), best.Beside, -(int)best.Own, best.Rank)) < 0)
                 best = (owned, crowding, beside, rank, shift);
             if (cleared is null && Ownership(area, own, view, figures, HomeClearance - BarClearance) == Owned.Plainly &&
-                Crowding(area, view, faces, clearance: HomeClearance) == (0, 0))
+                Crowding(area, view, faces, clearance: HomeClearance) == (0, 0, 0))
                 cleared = (rank, shift);
         }
 
@@ -263,7 +267,7 @@ public sealed partial class MatchTableView
         bool StaysOnSide(Rect here, bool atRim) =>
             SideOf(here, view) == side && Ownership(here, own, view, figures, slack: BarClearance) != Owned.Not &&
             (atRim ? !OffSides(Drawn(here, view)) : !OffFloor(Drawn(here, view)) && !Covers(view.Face!.Value, here)) &&
-            Crowding(here, view, faces, atRim, HoldClearance) == (0, 0);
+            Crowding(here, view, faces, atRim, HoldClearance) is (0, 0, _);
     }
 
     // Which side of its hero's face the area stands on: under it, level with it beside it, or over it.
@@ -300,7 +304,7 @@ public sealed partial class MatchTableView
     // Where a bar moved away stands still reads as its own, though its hero has drifted a hair off it, on the floor and off its own face,
     // and meets no more faces and bars there than the best place it could go to.
     private bool Holds(Rect area, (Vector2 Centre, float Radius) own, MatchUnitView view, List<(MatchUnitView, (Vector2, float))> faces,
-        List<(MatchUnitView, (Vector2, float))> figures, (int, int) best) =>
+        List<(MatchUnitView, (Vector2, float))> figures, (int, int, int) best) =>
         Ownership(area, own, view, figures, slack: BarClearance) != Owned.Not && !OffFloor(Drawn(area, view)) && !Covers(view.Face!.Value, area) &&
         Crowding(area, view, faces, clearance: HoldClearance).CompareTo(best) <= 0;
 
@@ -308,43 +312,79 @@ public sealed partial class MatchTableView
     /// Each bar's place, chosen in turn clear of those chosen before, and of where those still to choose stand now, so that no bar
     /// takes a place that another holds and the two swap back and forth. A bar that finds none clear of the others' is hemmed in: the
     /// choice is made again with it choosing first, clear only of those chosen before, so that a neighbour with room to spare makes
-    /// way for it; and it keeps choosing first. Every bar chooses in every frame, sliding or at rest alike: so it goes back to its rim
-    /// as soon as that is clear, and leaves it only for as long as that would cover another's face or bar; and once the heroes have
-    /// stopped, where it stands is already its place among them, and it stays there rather than move a moment later.
+    /// way for it; and it keeps choosing first. A bar hemmed in later that still finds none clear of one hemmed in before it, as a
+    /// hero against a wall with a neighbour's bar over both heads, goes before that one where the two then lie over each other less:
+    /// the one hemmed in first may have come clear of the crowd that hemmed it in, and has room to spare. Every bar chooses in every
+    /// frame, sliding or at rest alike: so it goes back to its rim as soon as that is clear, and leaves it only for as long as that
+    /// would cover another's face or bar; and once the heroes have stopped, where it stands is already its place among them, and it
+    /// stays there rather than move a moment later.
     /// </summary>
     private List<(MatchUnitView View, Vector2 Shift)> PlanBars(List<(MatchUnitView, (Vector2, float))> faces, List<(MatchUnitView, (Vector2, float))> figures)
     {
         var views = matchUnitViews.Values.Where(view => view.HealthBar is not null && view.Figure is not null).ToList();
         hemmedBars.RemoveAll(view => !views.Contains(view));
-        List<(MatchUnitView, Vector2)> plan = [];
-        for (int pass = 0; pass <= views.Count; pass++)
+        var planned = Plan(views, faces, figures);
+        for (int pass = 0; pass < views.Count && planned.Hemmed is { } hemmed; pass++)
         {
-            plan.Clear();
-            placedBars.Clear();
-            MatchUnitView? hemmed = null;
-            List<MatchUnitView> order = [.. hemmedBars, .. views.Where(view => !hemmedBars.Contains(view))];
-            for (int next = 0; next < order.Count; next++)
+            hemmedBars.Add(hemmed);
+            planned = Plan(views, faces, figures);
+        }
+
+        for (int pass = 0; pass < views.Count && planned.Clashing is { } clashing && hemmedBars.IndexOf(clashing) > 0; pass++)
+        {
+            var before = (Order: new List<MatchUnitView>(hemmedBars), Placed: new List<Rect>(placedBars));
+            hemmedBars.Remove(clashing);
+            hemmedBars.Insert(0, clashing);
+            var tried = Plan(views, faces, figures);
+            if (tried.Hemmed is null && tried.Clashes < planned.Clashes)
             {
-                var view = order[next];
-                standingBars.Clear();
-                if (!hemmedBars.Contains(view))
-                    standingBars.AddRange(order.Skip(next + 1).Select(other => Drawn(Placed(Home(other), other.BarShift, other), other)));
-                var home = Home(view);
-                var shift = Steady(home, view, BestShift(home, view.Figure!.Value, view, faces, figures), faces, figures);
-                var area = Drawn(Placed(home, shift, view), view);
-                if (hemmed is null && !hemmedBars.Contains(view) && placedBars.Any(placed => placed.Overlaps(area)))
-                    hemmed = view;
-                placedBars.Add(area);
-                plan.Add((view, shift));
+                planned = tried;
+                continue;
             }
 
-            if (hemmed is null)
-                break;
-            hemmedBars.Add(hemmed);
+            hemmedBars.Clear();
+            hemmedBars.AddRange(before.Order);
+            placedBars.Clear();
+            placedBars.AddRange(before.Placed);
+            break;
         }
 
         standingBars.Clear();
-        return plan;
+        return planned.Plan;
+    }
+
+    // One choice of every bar's place, the hemmed in first: with the first bar not yet hemmed in that lies over a bar chosen before,
+    // the first hemmed in that does, and how many bars lie over or touch one chosen before.
+    private (List<(MatchUnitView View, Vector2 Shift)> Plan, MatchUnitView? Hemmed, MatchUnitView? Clashing, int Clashes) Plan(List<MatchUnitView> views,
+        List<(MatchUnitView, (Vector2, float))> faces, List<(MatchUnitView, (Vector2, float))> figures)
+    {
+        List<(MatchUnitView, Vector2)> plan = [];
+        placedBars.Clear();
+        (MatchUnitView? hemmed, MatchUnitView? clashing, int clashes) = (null, null, 0);
+        List<MatchUnitView> order = [.. hemmedBars, .. views.Where(view => !hemmedBars.Contains(view))];
+        for (int next = 0; next < order.Count; next++)
+        {
+            var view = order[next];
+            standingBars.Clear();
+            if (!hemmedBars.Contains(view))
+                standingBars.AddRange(order.Skip(next + 1).Select(other => Drawn(Placed(Home(other), other.BarShift, other), other)));
+            var home = Home(view);
+            var shift = Steady(home, view, BestShift(home, view.Figure!.Value, view, faces, figures), faces, figures);
+            var area = Drawn(Placed(home, shift, view), view);
+            if (hemmed is null && !hemmedBars.Contains(view) && placedBars.Any(placed => placed.Overlaps(area)))
+                hemmed = view;
+            if (placedBars.Any(placed => placed.Grow(BarClearance).Overlaps(area)))
+            {
+                clashes++;
+                if (clashing is null && hemmedBars.Contains(view))
+                    clashing = view;
+            }
+
+            placedBars.Add(area);
+            plan.Add((view, shift));
+        }
+
+        return (plan, hemmed, clashing, clashes);
     }
 
     // Where a bar would hang with its head at rest: a figure breathing does not move that.
@@ -380,8 +420,8 @@ public sealed partial class MatchTableView
 
     // How well a place reads as its hero's, first what counts most: the bars it meets, the faces it meets, then whether it lies as
     // near another's face as its own, where it reads as that one's.
-    private static (int Bars, int Faces, int Barely) Reading(Owned owned, (int Bars, int Faces) crowding) =>
-        (crowding.Bars, crowding.Faces, owned == Owned.Barely ? 1 : 0);
+    private static (int Bars, int Faces, int Heads, int Barely) Reading(Owned owned, (int Bars, int Faces, int Heads) crowding) =>
+        (crowding.Bars, crowding.Faces, crowding.Heads, owned == Owned.Barely ? 1 : 0);
 
     /// <summary>
     /// A bar reads as its hero's where it touches that hero's figure and its middle lies plainly nearer that hero than any other; plainly
@@ -484,8 +524,9 @@ public sealed partial class MatchTableView
     // would hide the other's health or level outright, where a face it meets hides only a part of it, drawn beneath, and the ring round
     // the hero on turn seems to cut its end; away from its rim,
     // where it hangs under its own face, that face and the walls count too, as a bar moved off the floor would leave it for the grass or
-    // the boards, and so does the floor's edge within the clearance asked.
-    private (int Bars, int Faces) Crowding(Rect area, MatchUnitView view, List<(MatchUnitView View, (Vector2, float) Face)> faces, bool atRim = false,
+    // the boards, and so does the floor's edge within the clearance asked. Last, the other heads whose outline it lies across, a crown's
+    // points, horns or hair: those cut it or hide it too, but less than a face, and only among places that read as its own as well.
+    private (int Bars, int Faces, int Heads) Crowding(Rect area, MatchUnitView view, List<(MatchUnitView View, (Vector2, float) Face)> faces, bool atRim = false,
         float clearance = BarClearance)
     {
         var (grown, drawn) = (area.Grow(clearance), Drawn(area, view).Grow(clearance));
@@ -495,9 +536,11 @@ public sealed partial class MatchTableView
         // hold a bar in place still tell.
         drawn = drawn with { X = drawn.X - (EndGap - BarClearance), Width = drawn.Width + 2 * (EndGap - BarClearance) };
         bool off = !atRim && OffFloor(area, -clearance);
+        var outlined = onFloor.Grow(OutlineHold * (clearance - BarClearance));
         return (placedBars.Count(placed => placed.Overlaps(drawn)) + standingBars.Count(standing => standing.Overlaps(drawn)) + (off ? 1 : 0),
             faces.Count(face => face.View == view ? !atRim && Covers(face.Face, grown)
-                : face.View.Meets(grown) || (face.View.TurnRing is { } ring && Covers(ring, onFloor))));
+                : face.View.Meets(grown) || (face.View.TurnRing is { } ring && Covers(ring, onFloor))),
+            faces.Count(face => face.View != view && AcrossHead(face.View, outlined)));
     }
 
     // Whether a bar would lie across the top or the bottom wall's line, where a hero standing against that wall hangs it from its rim:

@@ -523,7 +523,20 @@ public sealed partial class MatchUnitView : PhysicsView
         var bar = healthBarContainer.Position;
         healthBarContainer.Position = new Vector3(bar.X + shownBarOffset.X - before.X, rim + shownBarOffset.Y, bar.Z);
         KeepForecastOverHead();
-        HealthBar?.LinkTo(BarLinked ? Figure : null);
+        HealthBar?.LinkTo(BarLinked || (barMoving && StandsOff()) ? Figure : null);
+    }
+
+    // Of its hero's radius: how far off its figure a bar on its way to a place may stand and still read as its own without a tab.
+    private const float BarTouching = 0.15f;
+
+    // Whether the bar as it stands now is off its figure by more than it may be without a tab: on its way back to its rim from a place
+    // over the head or aside, and while its hero flies off from under it, it points at its hero until it touches it again.
+    private bool StandsOff()
+    {
+        if (HealthBar is not { } bar || Figure is not var (centre, radius))
+            return false;
+        var nearest = Vector2.Clamp(centre, bar.Area.Min, bar.Area.Max);
+        return Vector2.Distance(nearest, centre) - radius > BarTouching * radius;
     }
 
     // In the world: how far clear of its own face a bar going round it passes, and how much further it heads for, so that it gets there
