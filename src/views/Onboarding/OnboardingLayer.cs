@@ -313,6 +313,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             _ => MenuHomes,
         };
         message.HomeKeepsOff = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? KeptClearOfMatchHomes : null;
+        message.NarrowsOver = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? WallWeight : null;
         message.Letters = () => SeenOnScreen.Letters(Node);
         message.Frames = hint.ComponentKey switch
         {

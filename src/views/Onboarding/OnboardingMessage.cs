@@ -411,7 +411,12 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         }
 
         bool usual = Compact && !shrunk;
+        // Where no home is clear, it still stands at its homes' width, as every other tip of the table does, and narrower only where every
+        // place at that width would cover what weighs as much as NarrowsOver.
+        float[] widths = homes.Count > 0 && NarrowsOver is not null ? [homes[0].Width] : Widths;
         var inUsual = In(usual);
+        if (widths != Widths && inUsual.Cost >= NarrowsOver && In(usual, Widths) is var narrower && narrower.Cost < inUsual.Cost)
+            inUsual = narrower;
         if (!MayShrink || usual || Measure(inUsual.Place.Width, compact: false).Lines <= ReadableLines && inUsual.Cost < MarkedWeight)
         {
             Shrink(false);
@@ -424,15 +429,22 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         var chosen = shrinks ? inCompact : inUsual;
         return (chosen.Place, chosen.OnRight);
 
-        (Rect Place, bool OnRight, int Cost) In(bool compact)
+        (Rect Place, bool OnRight, int Cost) In(bool compact, float[]? among = null)
         {
             float height = compact ? CompactHeight : Height;
             var preferred = new Vector2(Math.Clamp(at.X, Width / 2 + SideMargin, Display.Width - Width / 2 - SideMargin), Beside(at.Y, height));
             var now = compact == Compact ? (Shown, GuideOnRight) : (default(Rect), false);
             return Weighed(preferred, covering, now, letters, width => Measure(width, compact).ReadsWell, figureKeepsOff,
-                width => Measure(width, compact).Lines, height, frames);
+                width => Measure(width, compact).Lines, height, frames, among ?? widths);
         }
     }
+
+    /// <summary>
+    /// What a place at the width of its homes must cover before it stands narrower where no home is clear, as a wall or a hero of a table:
+    /// below that, a tip keeps the one size of all its homes from step to step. Without it, it takes whichever width covers least. Set by
+    /// the overlay.
+    /// </summary>
+    public int? NarrowsOver { get; set; }
 
     /// <summary>
     /// Its homes, first choice first, in screen units, as the bands under the top bar and over the tab bar of the menus: it stands in the
@@ -626,26 +638,28 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// </summary>
     private static (Rect Place, bool GuideOnRight, int Cost) Weighed(Vector2 preferred, IReadOnlyList<(Rect Place, int Weight)> keepClear,
         (Rect Place, bool GuideOnRight) now, IReadOnlyList<Rect>? letters, Func<float, bool>? readsWell,
-        IReadOnlyList<(Rect Place, int Weight)>? figureKeepsOff, Func<float, int>? linesAt, float height, IReadOnlyList<Rect>? frames = null)
+        IReadOnlyList<(Rect Place, int Weight)>? figureKeepsOff, Func<float, int>? linesAt, float height, IReadOnlyList<Rect>? frames = null,
+        IReadOnlyList<float>? widths = null)
     {
+        widths ??= Widths;
         letters ??= [];
         figureKeepsOff ??= [];
         frames ??= [];
         int Strands(float width) => readsWell is null || readsWell(width) ? 0 : 1;
         IEnumerable<(Rect, bool)> Also(IEnumerable<(Rect, bool)> places) =>
-            places.Append((Rect.Around(preferred, new(Width, height)), false)).Concat(now.Place.IsEmpty ? [] : [now]);
+            places.Append((Rect.Around(preferred, new(widths[0], height)), false)).Concat(now.Place.IsEmpty ? [] : [now]);
         // What is marked, and the frames, whose gaps it keeps.
         var near = keepClear.Where(kept => kept.Weight >= MarkedWeight && !kept.Place.IsEmpty).Select(kept => kept.Place).ToList();
         frames = [.. frames.Where(frame => !frame.IsEmpty)];
         // Where the figure keeps off something, the guide may stand on either side of the bubble, so that the bubble takes its place.
         var marked = near.Concat(frames.SelectMany(frame => new[] { frame.Grow(Clearance - Flush), frame.Grow(-Clearance - Flush) })).ToList();
         var bounds = near.Concat(frames).ToList();
-        var best = Best(Also(Candidates(preferred, [], readsWell, height, marked, bounds)
+        var best = Best(Also(Candidates(preferred, [], readsWell, height, marked, bounds, widths)
             .SelectMany(place => figureKeepsOff.Count == 0 ? new[] { (place, false) } : [(place, false), (place, true)])));
         // Where the best of the usual places cuts a text, it may stand just clear of that text or just over it, with the guide on either
         // side of the bubble.
         var cut = letters.Where(text => Cuts(best, text)).ToList();
-        var chosen = Balanced(cut.Count == 0 ? best : Best(Also(Candidates(preferred, cut, readsWell, height, marked, bounds).SelectMany(place => new[] { (place, false), (place, true) }))));
+        var chosen = Balanced(cut.Count == 0 ? best : Best(Also(Candidates(preferred, cut, readsWell, height, marked, bounds, widths).SelectMany(place => new[] { (place, false), (place, true) }))));
         return (chosen.Item1, chosen.Item2, Cost(chosen));
 
         int Cost((Rect Place, bool OnRight) option) => keepClear.Sum(kept => option.Place.Overlaps(kept.Place) ? kept.Weight : 0)
@@ -739,7 +753,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// screen's top as against its bottom, as far as it may stand from what lies beneath.
     /// </summary>
     private static IEnumerable<Rect> Candidates(Vector2 preferred, IReadOnlyList<Rect> letters, Func<float, bool>? readsWell, float height,
-        IReadOnlyList<Rect> marked, IReadOnlyList<Rect> bounds)
+        IReadOnlyList<Rect> marked, IReadOnlyList<Rect> bounds, IReadOnlyList<float> among)
     {
         float[] rows = [.. marked.SelectMany(kept => new[] { kept.Y - Flush - height / 2, kept.Top + Flush + height / 2 })
             .Concat(Strips(bounds, height)).Append(Display.Height - Gap - height / 2)
@@ -751,7 +765,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
                 yield return y;
         }
 
-        var widths = Widths.SelectMany(width => readsWell is null || width >= Width || readsWell(width)
+        var widths = among.SelectMany(width => readsWell is null || width >= Width || readsWell(width)
             ? [width]
             : Widenings.Select(more => Math.Min(width + more, Width)).Where(readsWell).Take(1).Prepend(width));
         foreach (float width in widths.Distinct())

@@ -258,14 +258,7 @@ public sealed class AimingTests : TableTest
     [InlineData(540, 60)]
     public void A_pull_held_as_the_time_runs_out_is_told_by_the_cross_to_have_shot_nothing(float x, float y)
     {
-        var sign = PressOnTheTableWithTheBoardsShown();
-        uToastManager.Build();
-        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder(), Table = Table };
-        MoveTo(x, y);
-        Host.RunFor(0.2f);
-
-        view.ShowTurnTimedOut(ownerTurn: true);
-        view.FinishAiming();
+        var sign = TimeRunsOutUnderAPullHeldAt(() => new(x, y));
         Host.RunFor(0.5f);
         Assert.True(sign.IsShown, "Nothing by the finger told what became of the pull.");
         Assert.Equal(RKFGround.Localization.Match.TimeRanOut, sign.Words);
@@ -286,19 +279,16 @@ public sealed class AimingTests : TableTest
     [InlineData("Orc", false)]
     [InlineData("Banshee", true)]
     [InlineData("Goblin", true)]
+    [InlineData("Goblin", false)]
     public void A_pull_lost_to_the_time_over_a_hero_leaves_its_face_and_digits_to_be_read(string hero, bool onBar)
     {
-        var sign = PressOnTheTableWithTheBoardsShown();
-        uToastManager.Build();
-        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder(), Table = Table };
-        var under = Table.Units.Values.Single(unit => unit.Key == hero);
-        var finger = onBar ? under.HealthBar!.ScreenArea.At(new(0.5f)) : HeroesOnTable.OnScreen(withPull: false).Select(shown => shown.Place)
-            .Single(place => place.Encloses(under.HealthBar!.ScreenArea)).At(new(0.5f, 0.75f));
-        MoveTo(finger.X, finger.Y);
-        Host.RunFor(0.2f);
-
-        view.ShowTurnTimedOut(ownerTurn: true);
-        view.FinishAiming();
+        var finger = Vector2.Zero;
+        var sign = TimeRunsOutUnderAPullHeldAt(() =>
+        {
+            var under = Table.Units.Values.Single(unit => unit.Key == hero);
+            return finger = onBar ? under.HealthBar!.ScreenArea.At(new(0.5f)) : HeroesOnTable.OnScreen(withPull: false)
+                .Select(shown => shown.Place).Single(place => place.Encloses(under.HealthBar!.ScreenArea)).At(new(0.5f, 0.95f));
+        });
         Host.RunFor(0.5f);
         Assert.Equal(RKFGround.Localization.Match.TimeRanOut, sign.Words);
         AssertUnderThePointerAndWhole(sign, finger);
@@ -306,10 +296,56 @@ public sealed class AimingTests : TableTest
         Assert.All(HeroesOnTable.OnScreen(withPull: false, turnOver: true), shown => Assert.False(shown.Place.Overlaps(words),
             $"The words at {words} lie over a hero shown at {shown.Place}."));
         Assert.True(words.Left >= 0 && words.Right <= Display.Width && words.Bottom >= 0 && words.Top <= Display.Height, $"{words}");
-        bool overBar = HeroesOnTable.BarsOnScreen().Any(Rect.Around(sign.ScreenPlace, new(CancelSign.Size)).Overlaps);
-        Assert.Equal(overBar ? CancelSign.OverBarOpacity : 1, sign.CrossOpacity);
+        var cross = Rect.Around(sign.ScreenPlace, new(CancelSign.Size));
+        Assert.Contains(HeroesOnTable.OnScreen(withPull: false, turnOver: true), shown => shown.Place.Overlaps(cross));
+        Assert.Equal(CancelSign.OverBarOpacity, sign.CrossOpacity);
         if (onBar)
-            Assert.True(overBar);
+            Assert.Contains(HeroesOnTable.BarsOnScreen(), cross.Overlaps);
+    }
+
+    // The words by the cross of a pull lost to the time, placed each frame, stepped aside as the band saying the time was up slid over
+    // them and came back as it slid out. Once shown they keep their place: they move only as something comes to lie under them there.
+    [Theory]
+    [InlineData(540, 1080)]
+    [InlineData(300, 960)]
+    public void The_words_of_a_pull_lost_to_the_time_stay_where_they_went_once_the_band_has_gone(float x, float y)
+    {
+        var sign = TimeRunsOutUnderAPullHeldAt(() => new(x, y));
+        Host.RunFor(0.4f);
+        var words = sign.WordsFromCross;
+        Assert.NotEmpty(uToastCoregameTurn.ShownPlaces());
+        // The band slides out.
+        foreach (var band in (PoolManager.Resource[])[PoolManager.Resource.Toastcoregameturn, PoolManager.Resource.Toastcoregameboard])
+        {
+            foreach (var toast in RKFUIFacade.UI!.PoolManager!.GetAllSpawned<uToastBase>(band)!)
+                toast.Node.Active = false;
+        }
+
+        for (float t = 0; t < CancelSign.StaysSeconds - 0.5f; t += Clock.Delta)
+        {
+            Host.Step();
+            Assert.Equal(words, sign.WordsFromCross);
+        }
+
+        Assert.Empty(uToastCoregameTurn.ShownPlaces());
+    }
+
+    /// <summary>
+    /// The player's turn with the boards shown, a pull held at where <paramref name="finger"/> tells once the table is up, and the turn's
+    /// time running out under it; gives the boards' cancel sign.
+    /// </summary>
+    private CancelSign TimeRunsOutUnderAPullHeldAt(Func<Vector2> finger)
+    {
+        var sign = PressOnTheTableWithTheBoardsShown();
+        uToastManager.Build();
+        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder(), Table = Table };
+        var at = finger();
+        MoveTo(at.X, at.Y);
+        Host.RunFor(0.2f);
+
+        view.ShowTurnTimedOut(ownerTurn: true);
+        view.FinishAiming();
+        return sign;
     }
 
     private static void AssertWordsBesideTheCrossAndWhole(CancelSign sign, float boardY)

@@ -208,10 +208,11 @@ public sealed class MatchMessageTests : TableTest
 
     /// <summary>
     /// As the second match's first turn: the hero just found in the first orb stands below and left of the hero on turn, and the arrow
-    /// points up. The pulling hand, drawing back down, keeps off her all along its way rather than passing over her.
+    /// points up and left. The pulling hand, drawing back down, keeps off her all along its way rather than passing over her, and off
+    /// the bar under the hero on turn, whose end it lay on, as the player reads its number.
     /// </summary>
     [Fact]
-    public void The_pulling_hand_draws_back_clear_of_a_hero_beside_the_way()
+    public void The_pulling_hand_draws_back_clear_of_a_hero_beside_the_way_and_of_its_own_heros_bar()
     {
         (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Banshee", 0, 4, 1000, -700), NewHero("Enchantress", 0, 5, 150, -1700),
             NewHero("Orc", 1, 6, -1100, 1500), NewHero("Goblin", 1, 7, 1100, 1500));
@@ -224,11 +225,12 @@ public sealed class MatchMessageTests : TableTest
         var node = Table.Units[5].Node;
         var centre = Canvas.CameraOf(node)!.WorldToScreen(Vector3.Transform(Vector3.Zero, node.WorldMatrix));
         var her = HeroesOnTable.OnScreen(withPull: false).First(hero => hero.Weight < HeroesOnTable.OnTurnWeight && hero.Place.Contains(centre)).Place;
-        var art = layer.Hand!.Node.Find("Art")!.Get<Box>()!;
+        var (art, bar) = (layer.Hand!.Node.Find("Art")!.Get<Box>()!, Table.Units[4].HealthBar!.ScreenArea);
         for (int frame = 0; frame < 120; frame++)
         {
             Host.Step();
             Assert.False(art.ScreenRect.Overlaps(her), $"In frame {frame} the hand at {art.ScreenRect} lies over the hero at {her}.");
+            Assert.False(art.ScreenRect.Overlaps(bar), $"In frame {frame} the hand at {art.ScreenRect} lies over its hero's bar at {bar}.");
         }
     }
 
@@ -410,6 +412,26 @@ public sealed class MatchMessageTests : TableTest
         // The dark box round the words is part of the tip: it keeps off the walls as the words do.
         var shade = layer.Node.InChildren<OnboardingCoreGameView>()!.HintBackGround.Get<Box>()!.ScreenRect;
         Assert.True(floor.Grow(0.5f).Encloses(shade), $"The shade {shade} runs past the floor {floor}.");
+    }
+
+    /// <summary>
+    /// As "Knock out every enemy hero to win." in the tutorial's first battle, with heroes along both ends of the floor: where no home is
+    /// clear, the words stand clear of every hero still at the one width of their homes, the size of every other tip of the battle.
+    /// </summary>
+    [Theory]
+    [InlineData(-600, 1700, 900, 300, 900, -300, 300, -1700)]
+    [InlineData(0, 1700, 0, -1700, 1100, 1100, -1100, -1100)]
+    [InlineData(-1100, 1700, 1100, -1700, 1100, 400, -900, -1700)]
+    public void Where_no_home_is_clear_the_words_keep_the_width_of_their_homes(params int[] at)
+    {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, at[4], at[5]), NewHero("Giant", 0, 5, at[6], at[7]),
+            NewHero("Orc", 1, 6, at[0], at[1]), NewHero("Banshee", 1, 7, at[2], at[3]));
+        ShowGuideWords();
+
+        var (message, homes) = (layer.Message!.Node.Get<Box>()!.ScreenRect, OnboardingGuidedMessage.TableHomes(HeroesOnTable.Floor()));
+        Assert.All(homes, home => Assert.Contains(HeroesOnTable.OnScreen(), hero => hero.Place.Overlaps(home)));
+        Assert.DoesNotContain(HeroesOnTable.OnScreen(), hero => hero.Place.Overlaps(message));
+        Assert.Equal(homes[0].Width, message.Width, 1);
     }
 
     /// <summary>

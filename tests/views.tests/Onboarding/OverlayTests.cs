@@ -1806,6 +1806,23 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.True(home.ButtonArena.GetBox().ScreenRect.Encloses(place), $"The hand at {place} leaves the arena's picture.");
     }
 
+    /// <summary>
+    /// As the same step: from below the town's name the hand lay over the flag on the castle's tower under it. It points at the name
+    /// from beside its letters, level with them, and lies over nothing of the picture below them nor over the letters.
+    /// </summary>
+    [Fact]
+    public void The_hand_on_the_towns_name_lies_beside_its_letters_clear_of_the_picture_below_them()
+    {
+        var (home, _) = HomeWithBars();
+        ShowArenaStep();
+
+        var (place, letters) = (layer.Hand!.Place, SeenOnScreen.LettersOf(home.ArenaName.Node.Get<Label>()!));
+        var below = letters with { Y = letters.Y - 300, Height = 300 };
+        Assert.False(place.Overlaps(below), $"The hand at {place} lies over the picture below the name at {letters}.");
+        Assert.False(place.Overlaps(letters), $"The hand at {place} lies over the name at {letters}.");
+        Assert.InRange(place.Center.Y, letters.Y, letters.Top);
+    }
+
     /// <summary>The tutorial's step after the won orb: its words, hand and light on the arena's picture, once they have come in.</summary>
     private void ShowArenaStep()
     {

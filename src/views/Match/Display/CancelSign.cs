@@ -39,8 +39,8 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     private const float WordsReach = 360, WordsStep = 40;
 
     /// <summary>
-    /// How much of the cross shows where it lies over a hero's bar: the bar's digits read through it, while it still marks where the pull
-    /// ended.
+    /// How much of the cross shows where it lies over a hero's face, head or bar: the bar's digits and the face read through it, while it
+    /// still marks where the pull ended.
     /// </summary>
     internal const float OverBarOpacity = 0.35f;
 
@@ -86,6 +86,9 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     /// <summary>Where its words stand, in screen units (y up), as last laid out and drawn.</summary>
     internal Rect WordsPlace => words.ScreenRect;
 
+    /// <summary>Where its words are laid from the cross, in screen units, however far the sign has grown in as it pops.</summary>
+    internal Vector2 WordsFromCross => words.Position;
+
     /// <summary>How much of the cross itself shows, beside the fading of the whole.</summary>
     internal float CrossOpacity => crossFade.Opacity;
 
@@ -96,7 +99,7 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     public void ShowAt(Vector2 screenPoint)
     {
         bool comes = !Node.Active || sinceLetGo is not null;
-        (Node.Active, sinceLetGo, fade.Opacity, crossGoes) = (true, null, 1, false);
+        (Node.Active, sinceLetGo, fade.Opacity, crossGoes, kept) = (true, null, 1, false, null);
         var reach = Vector2.Max(Vector2.Zero, (Display.Size - new Vector2(Size)) / 2);
         Node.Get<Box>()!.Position = Vector2.Clamp(screenPoint - Display.Size / 2, -reach, reach);
         Say(RKFGround.Localization.Match.LetGoToCancel);
@@ -148,10 +151,22 @@ public sealed class CancelSign : PlinthBehaviorTavesh
         words.Pivot = Align.Center.Fraction();
         IReadOnlyList<(Rect Place, int Weight)> keepClear =
             [.. HeroesOnTable.OnScreen(withPull: false, turnOver: Tells), .. uToastCoregameTurn.ShownPlaces().Select(band => (band, UnderBandWeight))];
-        var place = Wordings(cross, new(words.Width, words.Height)).MinBy(wording => Covered(wording, keepClear));
+        var sign = Rect.Around(cross, new Vector2(Size));
+        crossFade.Opacity = HeroesOnTable.BarsOnScreen().Any(sign.Overlaps)
+            || HeroesOnTable.OnScreen(withPull: false, turnOver: true).Any(shown => shown.Place.Overlaps(sign)) ? OverBarOpacity : 1;
+        var size = new Vector2(words.Width, words.Height);
+        // Once it tells what became of the pull, its words keep the place they took while nothing comes to lie under them there, as a
+        // band that slides in: only then do they move, once, and they stay where that took them once the band has gone.
+        if (kept is { } was && Tells && wordsText.LocalizedKey == was.Key && Vector2.Distance(was.Place.Size, size) < 1
+            && Covered(was.Place, keepClear) <= was.Covered)
+            return;
+        var place = Wordings(cross, size).MinBy(wording => Covered(wording, keepClear));
         words.Position = place.At(new(0.5f)) - cross;
-        crossFade.Opacity = HeroesOnTable.BarsOnScreen().Any(Rect.Around(cross, new Vector2(Size)).Overlaps) ? OverBarOpacity : 1;
+        kept = Tells ? (place, wordsText.LocalizedKey, Covered(place, keepClear)) : null;
     }
+
+    // Where its words stand while it tells what became of the pull, for which text, and how much they covered there when placed.
+    private (Rect Place, string? Key, float Covered)? kept;
 
     /// <summary>How much of what they keep clear of a place of the words covers, by weight; nothing for a place clear of it all.</summary>
     private static float Covered(Rect place, IReadOnlyList<(Rect Place, int Weight)> keepClear) =>
