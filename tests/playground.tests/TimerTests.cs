@@ -50,7 +50,9 @@ public sealed class TimerTests : MachineTest
         Eventually.True(() => log.Records.Any(record => record.Header == Done));
 
         Assert.Equal(["a tick later", "first", "second"], Calls.Order(StringComparer.Ordinal));
-        Assert.DoesNotContain(log.Records, record => record.Type == LogMessageType.Warning && record.Header != Done);
+        // A sum of repeats that began before this visit (another machine's, in a test beside this one) may fall due while it runs.
+        Assert.DoesNotContain(log.Records, record => record.Type == LogMessageType.Warning && record.Header != Done
+            && record.Message?.StartsWith("Repeated ", StringComparison.Ordinal) != true);
     }
 
     [Fact]

@@ -68,7 +68,8 @@ public abstract class AttackingStateController<TNextState> : MatchRunningStateCo
     protected virtual IEnumerator AttackCoroutine(TurnData turnData)
     {
         ViewController.StartAttacking();
-        yield return Playback.ProcessTurnDataCoroutine(turnData);
+        // Once the band says who won, the result follows it by the time it takes to read, however long the last frames would run on.
+        yield return Playback.ProcessTurnDataCoroutine(turnData, hurry: () => ViewController.HasToldResult);
 
         float guardSeconds = Math.Clamp(ViewController.FinishAttacking(), ShortestGuardSeconds, LongestGuardSeconds);
         RegisterTimer((long)(guardSeconds * 1000), () =>

@@ -56,6 +56,12 @@ public interface IMatchViewController : ICoreAppRunningViewController
 
     void UpdateMatchUnit(MatchUnitState matchUnit);
 
+    /// <summary>
+    /// The band that says who won is up. It comes once nothing of the turn that decided the match is seen to change any more: the rest
+    /// of that turn, the frames that let the bodies come to rest and the rules take away the heroes already gone, need not be waited for.
+    /// </summary>
+    bool HasToldResult { get; }
+
     /// <summary>Gives the seconds that the animations may still need. A <see cref="TurnAnimationEndEvent"/> follows them.</summary>
     float FinishAttacking();
 

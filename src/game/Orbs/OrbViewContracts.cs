@@ -5,6 +5,9 @@ namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.V
 public interface IOwnedOrbProfileViewController : IOrbProfileViewControllerBase
 {
     void UnlockingSlotTimeStatusChange(OrbSlot orbSlot, int slotOrbTimeStatus);
+
+    /// <summary>The orb's slot on home, beneath the window, shows the orb unlocking, as home does once it is back in.</summary>
+    void ShowSlotOrbUnlockStarting(long orbUserProductID);
 }
 
 public interface IRewardViewController : IMetaPopupViewControllerBase

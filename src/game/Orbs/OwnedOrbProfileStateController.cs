@@ -1,3 +1,4 @@
+using Tavesh.SDK.Plinth.Playground;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
@@ -50,10 +51,15 @@ public sealed class OwnedOrbProfileStateController : OrbProfileStateControllerBa
         ViewController.Update();
     }
 
-    /// <summary>The home state takes the same event and starts the unlock; it shows the orb unlocking as it comes back in.</summary>
+    /// <summary>
+    /// The home state takes the same event and starts the unlock. The slot beneath the window shows the orb unlocking at once, rather
+    /// than its locked face while the window closes over it and home comes back in.
+    /// </summary>
     private EventProcessingResult OnOrbUnlockStart(OrbUnlockStartEvent evt)
     {
         OwnerF.SlotOrbUnlockAskedFor = evt.UserProduct?.ID ?? 0;
+        if (OwnerF.SlotOrbUnlockAskedFor is > 0 and var orb)
+            Ground.Dispatcher.MainThreadExecute(() => ViewController.ShowSlotOrbUnlockStarting(orb));
         return HandBackToHome();
     }
 

@@ -9,6 +9,9 @@ public sealed class RKFHeroesLocalizationBuilder : LocalizationBuilder
     public string CardsOwnerDeck => this.Key("Cards/Owner/Deck");
     public string CardsOwnerCollection => this.Key("Cards/Owner/Collection");
     public string CardsToBeFound => this.Key("Cards/Owner/ToBeFound");
+
+    /// <summary>In place of the collection while every hero owned is in the deck.</summary>
+    public string CardsAllInDeck => this.Key("Cards/Owner/AllInDeck");
     public string CardNotFound => this.Key("Cards/Owner/NotFound");
     public string CardsSwapHint => this.Key("Cards/Owner/SwapHint");
     public string AttributeDamage => this.Key("Attributes/Damage/Name");

@@ -57,6 +57,7 @@ public sealed partial class HeroesViewController : MainViewController<HeroesMode
         (Scene.YourDeck, Scene.YourCollection) = (Localization.Heroes.CardsOwnerDeck, Localization.Heroes.CardsOwnerCollection);
         (Scene.SortBy, Scene.ToBeFound) = (Localization.Heroes.SortByTitle, Localization.Heroes.CardsToBeFound);
         Scene.SwapHint = Localization.Heroes.CardsSwapHint;
+        Scene.AllInDeck = Localization.Heroes.CardsAllInDeck;
         Scene.ButtonPractice.Label = Localization.Match.ButtonPractice;
     }
 

@@ -21,9 +21,9 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
         v.groupDragAndDrop = v.DragGroup().Hidden()))
         .Also(scene => scene.Type = MainSection.Heroes).Also(scene => scene.KeepRowsWholeAsLaidOut()));
 
-    private uTextExtended labelYourDeck = null!, labelCollection = null!, labelSortBy = null!, labelToBeFound = null!, labelSwapHint = null!;
+    private uTextExtended labelYourDeck = null!, labelCollection = null!, labelSortBy = null!, labelToBeFound = null!, labelSwapHint = null!, labelAllInDeck = null!;
     private Node collections = null!, groupDragAndDrop = null!, practiceRow = null!, toBeFoundRoom = null!, deckHeader = null!, collectionHeader = null!,
-        toBeFoundHeader = null!;
+        toBeFoundHeader = null!, allInDeck = null!;
     private uCardCollection cardsUnknown = null!;
 
     public uButton ButtonPractice { get; private set; } = null!;
@@ -55,6 +55,9 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
     public string? SortBy { set => labelSortBy.Text = value; }
     public string? ToBeFound { set => labelToBeFound.Text = value; }
 
+    /// <summary>Where the collection would be, while every hero owned is in the deck.</summary>
+    public string? AllInDeck { set => labelAllInDeck.Text = value; }
+
     /// <summary>Under the card being placed: how to place it.</summary>
     public string? SwapHint { set => labelSwapHint.Text = value; }
 
@@ -79,12 +82,14 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
         CardsSelected.Clear();
         CardsOwned.Clear();
         cardsUnknown.Clear();
+        ShowWhetherAllInDeck();
     }
 
     public void MoveCardToSelected(uCardHero card, int slot, bool playSound)
     {
         card.Node.Active = true;
         CardsSelected.SetSlot(card, slot);
+        ShowWhetherAllInDeck();
         if (!playSound)
             return;
         card.AnimationShow();
@@ -95,11 +100,17 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
 
     public void MoveCardToUnknown(uCardHero card) => MoveCard(card, cardsUnknown);
 
-    private static void MoveCard(uCardHero card, uCardCollection collection)
+    private void MoveCard(uCardHero card, uCardCollection collection)
     {
         card.Node.SetParent(collection.Node);
         (card.Node.Active, card.GetBox().Floats) = (true, false);
+        ShowWhetherAllInDeck();
     }
+
+    /// <summary>An empty collection says why it is empty, rather than leaving a blank under its heading.</summary>
+    private void ShowWhetherAllInDeck() => allInDeck.Active = !CardsOwned.Node.Children.Any(card => card.Active);
+
+    internal bool SaysAllInDeck => allInDeck.ActiveInTree;
 
     private static uCardCollection Shelf(float cardHeight) =>
         Make(new uAnimatedGridLayoutGroup { Columns = Columns, Cell = new(uCardHero.Width, cardHeight), Gap = new(12, Skin.Gap) }, "Cards").Node.Add<uCardCollection>();
@@ -122,6 +133,7 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
             labelSortBy = Skin.Note().Aligned(Plinth.Align.Right).Width(150),
             ButtonSort = Skin.Button<uButton>(Tone.Plain, Skin.Icon("Sort", 48), Skin.Heading(size: 38)).Named("Sort").Size(290, 100).Delayed()).Padded(30, 0),
         CardsOwned = Shelf(uCardHero.FaceHeight + uCardHero.ProgressHeight),
+        allInDeck = Row(labelAllInDeck = Skin.Body(size: 40).Wrap().Tinted(Palette.Muted).Named("AllInDeck").Grow()).Padded(30, 0),
         toBeFoundRoom = Frame().Named("ToBeFoundRoom").Height(0),
         toBeFoundHeader = Skin.Section(labelToBeFound = Skin.Heading()).Padded(30, 0).Height(90),
         // The heroes still to be found are cards to look at: where the tutorial's words find no place clear of everything, they rather

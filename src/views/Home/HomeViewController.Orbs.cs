@@ -76,15 +76,18 @@ public sealed partial class HomeViewController
         }
     }
 
-    public void ShowSlotOrbUnlockStarting(long orbUserProductID)
+    public void ShowSlotOrbUnlockStarting(long orbUserProductID) => ShowUnlockStarting(Slots, orbUserProductID);
+
+    /// <summary>The slot of the orb among <paramref name="slots"/>, still locked, shows it unlocking, and the others that they must wait.</summary>
+    internal static void ShowUnlockStarting(IReadOnlyList<Slot> slots, long orbUserProductID)
     {
-        if (Slots.FirstOrDefault(shown => shown.OrbUserProductID == orbUserProductID) is not { OrbState: OrbStateEnum.Locked } slot
+        if (slots.FirstOrDefault(shown => shown.OrbUserProductID == orbUserProductID) is not { OrbState: OrbStateEnum.Locked } slot
             || RKFGround.UserAccess.UserProducts.FindSlot(orbUserProductID)?.UserProduct is not { } product)
             return;
         ShowUnlockPrice(slot, product, isUnlocking: true);
         slot.ActualUnlockTime = OrbClock.Format((int)RKFGround.UserAccess.UserProducts.GetOrbUnlockTime(product).TotalSeconds);
         slot.OrbState = UnlockingState;
-        foreach (var other in Slots.Where(other => other != slot))
+        foreach (var other in slots.Where(other => other != slot))
             other.IsAnotherOrbUnlocking = true;
     }
 

@@ -352,6 +352,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// <summary>On the game clock: when the band that says who won came up; none until it has in this match.</summary>
     private float? resultToldAt;
 
+    public bool HasToldResult => resultToldAt is not null;
+
     /// <summary>
     /// Seconds at the most that the band waits, once the turn has played, for what it set going to end, as a knockout of a hero the rules
     /// never take away.
@@ -410,16 +412,20 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     /// <summary>
     /// A question to give up, asked while the last shot rolled, goes with the match it asked about. So does a hero card: it would hide the
-    /// fall of the last heroes, and from here to the result nothing answers its close button. No turn's clock runs any more.
+    /// fall of the last heroes, and from here to the result nothing answers its close button. So does the quick chat's panel, opened on
+    /// the last chance, which would stand over the band that says who won; its button stays, for a last word. No turn's clock runs any
+    /// more.
     /// </summary>
     private void Decide()
     {
         if (!decided)
         {
-            if (UI.DialogManager.IsDialogActive)
+            if (UI.DialogManager.IsDialogActive || IsChatOpend)
                 wentByItselfAt = Clock.RealTime;
             CloseLeaveMatch();
             CloseHeroCard();
+            if (IsChatOpend)
+                CloseChat();
         }
         EndTurns();
     }

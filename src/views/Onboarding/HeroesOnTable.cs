@@ -92,6 +92,12 @@ public static class HeroesOnTable
             ? Centre(hero, camera)
             : null;
 
+    /// <summary>Where the bar of the owner's hero on turn shows, with its digits, in screen units (y up); empty between turns.</summary>
+    public static Rect OwnersBarOnTurn() =>
+        Heroes().FirstOrDefault(unit => unit.IsOwner && unit.IsOnTurn)?.HealthBar is { } bar && bar.IsAlive() && bar.Node.ActiveInTree
+            ? bar.ScreenArea
+            : default;
+
     /// <summary>
     /// The middle of the table, between the two sides, where the shots travel, in screen units (y up); empty without a table in sight.
     /// </summary>

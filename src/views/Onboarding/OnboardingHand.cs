@@ -51,7 +51,7 @@ public sealed class OnboardingHand : Poolable
     public static readonly Template<OnboardingHand> Template = new(() => View<OnboardingHand>(v =>
         Make(new Canvas { TakesPointer = false }).Sorted(SortLayer.CameraUI_3, ScreenOrder.Tutorial + 30).Size(0, 0).With(
             Picture(Skin.Art("Tutorial/Arrow")).Named("Trail").Size(TrailSize).Also(trail => v.Lay(trail.Node)),
-            Picture(Skin.Art("Tutorial/Hand")).Named("Art").Size(200).Also(art => (v.art = art.Node).LocalPosition = TipOffset)).Animated(Gestures)));
+            Picture(Skin.Art("Tutorial/Hand")).Named("Art").Size(ArtSize).Also(art => (v.art = art.Node).LocalPosition = TipOffset)).Animated(Gestures)));
 
     private Node art = null!, trail = null!;
 
@@ -99,9 +99,10 @@ public sealed class OnboardingHand : Poolable
         (tapping, sinceCheck) = (null, 0);
         if (type == OnboardingHandData.HandType.TappingHand && element.Get<Box>() is { Rect.IsEmpty: false } box)
         {
-            var best = Best(element, box.ScreenRect, Node);
-            (at, angle, scale) = (new Vector3(TipOn(box, best.Way), 0), best.Way.Angle, best.Size);
-            Place = PlaceOf(best.Way, best.Size, box.ScreenRect);
+            var (local, screen) = Aimed(element, box);
+            var best = Best(element, screen, Node);
+            (at, angle, scale) = (new Vector3(TipOn(local, screen, best.Way), 0), best.Way.Angle, best.Size);
+            Place = PlaceOf(best.Way, best.Size, screen);
             tapping = best;
         }
 
@@ -112,6 +113,8 @@ public sealed class OnboardingHand : Poolable
             FromRight = HeroesOnTable.OwnersOnTurn() is { } hero && PullCovers(hero, angle, fromRight: true) < PullCovers(hero, angle, fromRight: false);
             lean = FromRight ? -PullingLean : PullingLean;
             at = Vector3.Transform(PullingTipFrom(FromRight), Matrix4x4.CreateRotationZ(float.DegreesToRadians(angle)));
+            if (HeroesOnTable.OwnersOnTurn() is { } pulled)
+                at += new Vector3(OffOwnBar(pulled, angle, FromRight), 0);
         }
 
         // Beside the tutorial's arrow of the shot, which the words bid the player follow, the hand leaves no arrow of its own: one
@@ -148,6 +151,46 @@ public sealed class OnboardingHand : Poolable
             .Sum(place => others.Where(other => other.Place.Overlaps(place)).Sum(other => other.Weight));
     }
 
+    /// <summary>
+    /// How far, on the screen, a pulling hand from the hero at <paramref name="hero"/> stands off its way so that all along the pull it
+    /// keeps clear of that hero's own bar, whose number the player reads as they aim: nothing where its way passes clear of the bar, or
+    /// else the least step aside, away from the bar, that does.
+    /// </summary>
+    private static Vector2 OffOwnBar(Vector2 hero, float angle, bool fromRight)
+    {
+        var bar = HeroesOnTable.OwnersBarOnTurn();
+        if (bar.IsEmpty)
+            return Vector2.Zero;
+        var turn = Matrix3x2.CreateRotation(float.DegreesToRadians(angle));
+        float lean = fromRight ? -PullingLean : PullingLean, tilt = float.DegreesToRadians(angle + lean);
+        var tip = PullingTipFrom(fromRight);
+        var art = new Vector2(tip.X, tip.Y) + Vector2.Transform(new Vector2(TipOffset.X, TipOffset.Y),
+            Matrix3x2.CreateRotation(float.DegreesToRadians(lean)));
+        // The art's box turned with the hand, as it is drawn at its largest, at the start of the pull.
+        var size = new Vector2(ArtSize * (MathF.Abs(MathF.Cos(tilt)) + MathF.Abs(MathF.Sin(tilt))));
+        bool Clear(Vector2 aside) => Enumerable.Range(0, PullSamples + 1)
+            .All(step => !Rect.Around(hero + aside + Vector2.Transform(art + Pull * step / PullSamples, turn), size).Overlaps(bar));
+        var way = Vector2.Normalize(Vector2.Transform(Pull, turn));
+        var side = new Vector2(-way.Y, way.X);
+        if (Vector2.Dot(side, hero + Vector2.Transform(art, turn) - bar.Center) < 0)
+            side = -side;
+        for (float aside = 0; aside <= MostAside; aside += AsideStep)
+        {
+            if (Clear(side * aside))
+                return side * aside;
+        }
+
+        return Vector2.Zero;
+    }
+
+    /// <summary>The hand's art, square, in screen units, at its full size.</summary>
+    private const float ArtSize = 200;
+
+    /// <summary>How many steps along the pull are looked at for the bar, and how far aside the hand may stand off it at most, by what step.</summary>
+    private const int PullSamples = 8;
+
+    private const float MostAside = 120, AsideStep = 6;
+
     /// <summary>The turn, in degrees counter-clockwise, that brings the hand's own pull onto <paramref name="along"/>.</summary>
     internal static float TurnOnto(Vector2 along) =>
         float.RadiansToDegrees(MathF.Atan2(along.Y, along.X) - MathF.Atan2(Pull.Y, Pull.X));
@@ -163,8 +206,9 @@ public sealed class OnboardingHand : Poolable
     {
         if (element.Get<Box>() is not { Rect.IsEmpty: false } box)
             return default;
-        var best = Best(element, box.ScreenRect, overlay);
-        return PlaceOf(best.Way, best.Size, box.ScreenRect);
+        var screen = Aimed(element, box).Screen;
+        var best = Best(element, screen, overlay);
+        return PlaceOf(best.Way, best.Size, screen);
     }
 
     /// <summary>How often, in seconds of game time, a tapping hand looks again whether another side of its element covers fewer texts.</summary>
@@ -185,15 +229,16 @@ public sealed class OnboardingHand : Poolable
         if (sinceCheck < CheckEvery)
             return;
         sinceCheck = 0;
-        var labels = LabelsRound(target, box.ScreenRect, Node);
-        var best = Best(box.ScreenRect, labels, WaysOnto(target!), SizesFor(target!));
-        if (Covered(best.Way, best.Size, box.ScreenRect, labels) >= Covered(now.Way, now.Size, box.ScreenRect, labels))
+        var (local, screen) = Aimed(target, box);
+        var labels = LabelsRound(target, screen, Node);
+        var best = Best(screen, labels, WaysOnto(target!), SizesFor(target!));
+        if (Covered(best.Way, best.Size, screen, labels) >= Covered(now.Way, now.Size, screen, labels))
             return;
         tapping = best;
-        tipOnTarget = new Vector3(TipOn(box, best.Way), 0);
+        tipOnTarget = new Vector3(TipOn(local, screen, best.Way), 0);
         Node.Angle = best.Way.Angle;
         Node.LocalScale = new Vector3(best.Size);
-        Place = PlaceOf(best.Way, best.Size, box.ScreenRect);
+        Place = PlaceOf(best.Way, best.Size, screen);
     }
 
     private static ((Vector2 Tip, float Angle, float Gap) Way, float Size) Best(Node element, Rect screen, Node? overlay) =>
@@ -288,8 +333,17 @@ public sealed class OnboardingHand : Poolable
         (new(0.2f, 0.04f), 0, 0), (new(0.85f, 0.04f), 0, 0), (new(0.2f, 0.96f), 180, 0), (new(0.85f, 0.96f), 180, 0),
     ];
 
+    /// <summary>
+    /// The ways onto a name, as the town's over the arena's picture: beside its letters first, level with them, where the hand lies over
+    /// the sky beside the word rather than over the picture below it, as the flag on the castle's tower.
+    /// </summary>
+    private static readonly (Vector2 Tip, float Angle, float Gap)[] BesideName =
+        [.. Approaches.Where(way => way.Angle is 90 or -90 && way.Tip.Y == 0.5f), .. Approaches.Where(way => !(way.Angle is 90 or -90 && way.Tip.Y == 0.5f))];
+
     private static (Vector2 Tip, float Angle, float Gap)[] WaysOnto(Node element) =>
-        element.Get<global::View.OnBoarding.Components.OnboardingLitSoftly>() is null ? Approaches : IntoPicture;
+        element.Get<global::View.OnBoarding.Components.OnboardingLitSoftly>() is not null ? IntoPicture
+            : element.Get<Label>() is not null ? BesideName
+            : Approaches;
 
     /// <summary>
     /// The hand's sizes, largest first, as shares of its art's: the smallest fits between a card's count and the title of the row under
@@ -341,9 +395,19 @@ public sealed class OnboardingHand : Poolable
     /// <summary>Where the fingertip lies on the screen for a way onto <paramref name="element"/>, the way's gap outside its edge.</summary>
     private static Vector2 TipOn(Rect element, (Vector2 Tip, float Angle, float Gap) way) => element.At(way.Tip) + Outwards(way.Angle) * way.Gap;
 
-    /// <summary>The same in the element's own units, which its box may scale against the screen's.</summary>
-    private static Vector2 TipOn(Box box, (Vector2 Tip, float Angle, float Gap) way) =>
-        box.Rect.At(way.Tip) + Outwards(way.Angle) * way.Gap * (box.ScreenRect.Width > 0 ? box.Rect.Width / box.ScreenRect.Width : 1);
+    /// <summary>
+    /// The same in the element's own units, on the part of it at <paramref name="local"/> there and <paramref name="screen"/> on the
+    /// screen, which its box may scale against the screen's.
+    /// </summary>
+    private static Vector2 TipOn(Rect local, Rect screen, (Vector2 Tip, float Angle, float Gap) way) =>
+        local.At(way.Tip) + Outwards(way.Angle) * way.Gap * (screen.Width > 0 ? local.Width / screen.Width : 1);
+
+    /// <summary>
+    /// What of the element a tapping hand points at, in its own units and on the screen: the letters of a name, as the town's over the
+    /// arena's picture, whose box reaches across the picture, or else the whole element.
+    /// </summary>
+    private static (Rect Local, Rect Screen) Aimed(Node element, Box box) =>
+        element.Get<Label>() is { TextArea.IsEmpty: false } name ? (name.TextArea, SeenOnScreen.LettersOf(name)) : (box.Rect, box.ScreenRect);
 
     /// <summary>From the element out towards the hand that points at it so turned: down for one from below, 0 degrees.</summary>
     private static Vector2 Outwards(float angle) => Vector2.Transform(-Vector2.UnitY, Matrix3x2.CreateRotation(float.DegreesToRadians(angle)));

@@ -28,6 +28,14 @@ public sealed class OnboardingKeepClear : PlinthBehaviorTavesh
     /// </summary>
     public bool ReadUnderWindows { get; set; }
 
+    /// <summary>Whether the element frames the screens, as a bar: the messages keep a clear gap from its edge, never just touching it.</summary>
+    public bool IsFrame { get; set; }
+
+    /// <summary>Where each element that frames the screens lies, in screen units, while it is in sight.</summary>
+    public static IReadOnlyList<Rect> FramesOnScreen() =>
+        [.. Shown.Where(mark => mark.IsAlive() && mark.IsFrame && mark.Keeps && mark.Node.ActiveInTree && mark.Node.Get<Box>() is { ScreenRect.IsEmpty: false })
+            .Select(mark => mark.Node.Get<Box>()!.ScreenRect)];
+
     /// <summary>
     /// Where each marked element that is in sight now lies, in screen units: none beneath an open window but those read under windows.
     /// </summary>
@@ -69,6 +77,20 @@ public static class OnboardingKeepClearMarks
         node.GetOrAdd<OnboardingKeepClear>().Weight = weight;
         return node;
     }
+
+    /// <summary>
+    /// Keeps the tutorial's messages off this bar of the screens, a window open over it too, more than off a window's edge that they
+    /// would touch, and a clear gap from its edge: the bars frame every screen, and words over their edge read as cut off by them.
+    /// </summary>
+    public static Node KeptClearAsBar(this Node node)
+    {
+        var mark = node.GetOrAdd<OnboardingKeepClear>();
+        (mark.Weight, mark.ReadUnderWindows, mark.IsFrame) = (BarWeight, true, true);
+        return node;
+    }
+
+    /// <summary>How many marks a bar weighs: more than a window's edge touched.</summary>
+    public const int BarWeight = 3;
 
     /// <summary>Keeps the tutorial's messages off this element, a window open over it too.</summary>
     public static Node KeptClearUnderWindows(this Node node)

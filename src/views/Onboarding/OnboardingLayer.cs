@@ -313,8 +313,14 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             _ => MenuHomes,
         };
         message.HomeKeepsOff = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? KeptClearOfMatchHomes : null;
+        message.NarrowsOver = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? WallWeight : null;
         message.Letters = () => SeenOnScreen.Letters(Node);
-        message.Frames = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? null : () => [.. WindowPlates().Select(plate => plate.Place)];
+        message.Frames = hint.ComponentKey switch
+        {
+            ComponentsKeys.MatchGuideMessage => null,
+            ComponentsKeys.MatchEndGuide => RKF.Redesign.uSceneMatchEnd.PanelsOnScreen,
+            _ => () => [.. WindowPlates().Select(plate => plate.Place), .. OnboardingKeepClear.FramesOnScreen()],
+        };
         message.FigureKeepsOff = () => [.. OnboardingKeepClear.FigureKeepsOff().Select(kept => (kept.Place, kept.Weight * MarkedWeight))];
         // Words that come in over the lobby, as those of a battle started anew, stay where they came in while it stands, rather than move
         // over its heroes to a home on the table laid out behind it; both are asked every frame.
@@ -327,7 +333,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             : handOver && !IsSettlingInMenus(element, lightToo: false) ? null
             : HeldInMenus(element, hint.DelaySec);
         message.PassingOver = hint.ComponentKey == ComponentsKeys.MatchGuideMessage
-            ? () => [.. RKF.Redesign.uToastCoregameTurn.ShownPlaces(), .. HeroesOnTable.WhileAiming(), .. HeroesOnTable.WhileMovingInOpponentsTurn()]
+            ? () => [.. RKF.Redesign.uToastCoregameTurn.ShownPlaces(), .. HeroesOnTable.WhileAiming(), .. HeroesOnTable.WhileMovingInOpponentsTurn(),
+                .. OpponentsForecasts()]
             : null;
         message.ShowMessage(hint, playSound: false);
         if (hint.Type == OnboardingHintData.HintType.GuidedBottomDirection)
@@ -509,11 +516,18 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             .. OpponentsBoard(), .. HandShown().Select(place => (place, HandWeight))];
 
     /// <summary>
-    /// The numbers of a planned shot over the heroes, as the opponent aims or the player does: they weigh as the hero on turn, whose aim
-    /// they tell. Words that such a number comes to lie under move off it once, gliding.
+    /// The numbers of a planned shot over the heroes, as the player aims: they weigh as the hero on turn, whose aim they tell. Words that
+    /// such a number comes to lie under move off it once, gliding. Those of the opponent's aim, which the player only watches, pass
+    /// under the words instead (<see cref="OpponentsForecasts"/>): words that glided off them moved across the table as the opponent aimed.
     /// </summary>
-    private static IEnumerable<(Rect Place, int Weight)> Forecasts() =>
-        HeroesOnTable.ForecastsOnScreen().Select(place => (place, HeroesOnTable.OnTurnWeight * HeroWeight));
+    private static IEnumerable<(Rect Place, int Weight)> Forecasts() => HeroesOnTable.InOpponentsTurn()
+        ? []
+        : HeroesOnTable.ForecastsOnScreen().Select(place => (place, HeroesOnTable.OnTurnWeight * HeroWeight));
+
+    /// <summary>
+    /// In the opponent's turn, the numbers of the shot they plan: words keep their place, and step aside while one lies under them.
+    /// </summary>
+    private static IReadOnlyList<Rect> OpponentsForecasts() => HeroesOnTable.InOpponentsTurn() ? HeroesOnTable.ForecastsOnScreen() : [];
 
     /// <summary>The table's four walls round its floor, up to the two boards and the screen's sides.</summary>
     private static IEnumerable<Rect> Walls() => Stage.Find<RKF.Redesign.uSceneGame>() is { } display
@@ -627,7 +641,10 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         var screen = table.ScreenRect;
         if (screen.Height <= 0 || message.ScreenRect.IsEmpty)
             return;
-        var around = ShadeAround(BetweenTheBoards(screen), message.ScreenRect, HeroesOnTable.OnScreen().Select(hero => hero.Place));
+        // It keeps within the floor, as the words do, short of its margin where they stand near a wall: over the walls it read as part
+        // of the arena round the table.
+        var floor = HeroesOnTable.Floor();
+        var around = ShadeAround(BetweenTheBoards(floor.IsEmpty ? screen : floor), message.ScreenRect, HeroesOnTable.OnScreen().Select(hero => hero.Place));
         float unit = table.Height / screen.Height;
         shade.Position = (around.Min - screen.Min) * unit;
         (shade.Width, shade.Height) = (around.Width * unit, around.Height * unit);
@@ -742,6 +759,11 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         // A window over the screen, as the ladder that home warms up under the loading screen, would leave the screen's labels out of
         // the hand's choice of side; it chooses once the loading screen has gone.
         while (IsUnderLoading)
+            yield return Wait.FrameEnd;
+
+        // A pulling hand asked for as a turn's band comes in, as "Your turn!", comes once the band has gone, as the words do: drawn over
+        // the band, it hid the band's words.
+        while (data.Type == OnboardingHandData.HandType.AimingHand && RKF.Redesign.uToastCoregameTurn.IsUp())
             yield return Wait.FrameEnd;
 
         // One frame more, so that a screen that has just come in is laid out before the hand chooses its side.

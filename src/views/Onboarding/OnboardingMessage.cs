@@ -411,7 +411,12 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         }
 
         bool usual = Compact && !shrunk;
+        // Where no home is clear, it still stands at its homes' width, as every other tip of the table does, and narrower only where every
+        // place at that width would cover what weighs as much as NarrowsOver.
+        float[] widths = homes.Count > 0 && NarrowsOver is not null ? [homes[0].Width] : Widths;
         var inUsual = In(usual);
+        if (widths != Widths && inUsual.Cost >= NarrowsOver && In(usual, Widths) is var narrower && narrower.Cost < inUsual.Cost)
+            inUsual = narrower;
         if (!MayShrink || usual || Measure(inUsual.Place.Width, compact: false).Lines <= ReadableLines && inUsual.Cost < MarkedWeight)
         {
             Shrink(false);
@@ -424,15 +429,22 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         var chosen = shrinks ? inCompact : inUsual;
         return (chosen.Place, chosen.OnRight);
 
-        (Rect Place, bool OnRight, int Cost) In(bool compact)
+        (Rect Place, bool OnRight, int Cost) In(bool compact, float[]? among = null)
         {
             float height = compact ? CompactHeight : Height;
             var preferred = new Vector2(Math.Clamp(at.X, Width / 2 + SideMargin, Display.Width - Width / 2 - SideMargin), Beside(at.Y, height));
             var now = compact == Compact ? (Shown, GuideOnRight) : (default(Rect), false);
             return Weighed(preferred, covering, now, letters, width => Measure(width, compact).ReadsWell, figureKeepsOff,
-                width => Measure(width, compact).Lines, height, frames);
+                width => Measure(width, compact).Lines, height, frames, among ?? widths);
         }
     }
+
+    /// <summary>
+    /// What a place at the width of its homes must cover before it stands narrower where no home is clear, as a wall or a hero of a table:
+    /// below that, a tip keeps the one size of all its homes from step to step. Without it, it takes whichever width covers least. Set by
+    /// the overlay.
+    /// </summary>
+    public int? NarrowsOver { get; set; }
 
     /// <summary>
     /// Its homes, first choice first, in screen units, as the bands under the top bar and over the tab bar of the menus: it stands in the
@@ -520,33 +532,42 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// <summary>
     /// How far it keeps from anything that weighs a mark or more, as a window's plate, whose lip and outline are drawn past its edge, a
     /// badge or the walls of a table: a bubble that merely does not overlap them would still touch them. Of the places that cover as
-    /// little, it takes one with this gap wherever there is one; where none is left, as in a crowded window, it stands close rather than
-    /// over anything.
+    /// little, it takes one with this gap wherever there is one; where none is left, as in a crowded window or a strip a little too short,
+    /// the one whose gap falls least short of it, down to <see cref="LeastClearance"/> from a frame, rather than over anything.
     /// </summary>
     public const float Clearance = 28;
 
     /// <summary>
-    /// Whether a place touches a frame: it stands closer than <see cref="Clearance"/> to its edge, outside or inside it, rather than
-    /// clear of it or plainly on top of it.
+    /// The least gap it keeps from a frame where no place left holds the whole <see cref="Clearance"/>, as in the strip between a window
+    /// and a bar a little shorter than it and its gaps: closer, it reads as against that edge.
     /// </summary>
-    internal static bool Touches(Rect place, Rect frame)
+    public const float LeastClearance = 4;
+
+    /// <summary>
+    /// Whether a place touches a frame: it stands closer than <see cref="LeastClearance"/> to its edge, outside or inside it, rather
+    /// than clear of it or plainly on top of it. Between that and <see cref="Clearance"/> it stands clear, with a smaller gap.
+    /// </summary>
+    internal static bool Touches(Rect place, Rect frame) => !frame.IsEmpty && EdgeGap(place, frame) < LeastClearance;
+
+    /// <summary>
+    /// How far a place stands from a frame's edge: across the gap between them where it stands beside the frame, or, where it lies over
+    /// the frame, from the nearest of its edges to the frame's edge along it, inside or outside.
+    /// </summary>
+    private static float EdgeGap(Rect place, Rect frame)
     {
-        if (frame.IsEmpty || !place.Overlaps(frame.Grow(Clearance)))
-            return false;
-        static bool Near(float edge, float other) => Math.Abs(edge - other) < Clearance;
-        static bool Facing(float low, float high, float otherLow, float otherHigh) => low < otherHigh && otherLow < high;
-        return Facing(place.Y, place.Top, frame.Y, frame.Top)
-                && new[] { place.X, place.Right }.Any(x => Near(x, frame.X) || Near(x, frame.Right))
-            || Facing(place.X, place.Right, frame.X, frame.Right)
-                && new[] { place.Y, place.Top }.Any(y => Near(y, frame.Y) || Near(y, frame.Top));
+        if (!place.Overlaps(frame))
+            return Apart(place, frame);
+        static float Nearest(float low, float high, float frameLow, float frameHigh) =>
+            new[] { low, high }.Min(edge => Math.Min(Math.Abs(edge - frameLow), Math.Abs(edge - frameHigh)));
+        return Math.Min(Nearest(place.X, place.Right, frame.X, frame.Right), Nearest(place.Y, place.Top, frame.Y, frame.Top));
     }
 
     /// <summary>A frame touched weighs more than a title and a few words beneath a place that lies plainly over it, less than a picture.</summary>
     public const int TouchWeight = 2 * MarkedWeight;
 
-    /// <summary>Whether a place stands closer than <see cref="Clearance"/> to something that weighs a mark or more.</summary>
-    private static bool TooNear(Rect place, (Rect Place, int Weight) kept) =>
-        kept.Weight >= MarkedWeight && !kept.Place.IsEmpty && place.Overlaps(kept.Place.Grow(Clearance));
+    /// <summary>How far apart two places stand, edge to edge across the widest gap between them; less than none where they overlap.</summary>
+    private static float Apart(Rect place, Rect other) =>
+        Math.Max(Math.Max(other.X - place.Right, place.X - other.Right), Math.Max(other.Y - place.Top, place.Y - other.Top));
 
     private void Shrink(bool compact)
     {
@@ -617,23 +638,28 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// </summary>
     private static (Rect Place, bool GuideOnRight, int Cost) Weighed(Vector2 preferred, IReadOnlyList<(Rect Place, int Weight)> keepClear,
         (Rect Place, bool GuideOnRight) now, IReadOnlyList<Rect>? letters, Func<float, bool>? readsWell,
-        IReadOnlyList<(Rect Place, int Weight)>? figureKeepsOff, Func<float, int>? linesAt, float height, IReadOnlyList<Rect>? frames = null)
+        IReadOnlyList<(Rect Place, int Weight)>? figureKeepsOff, Func<float, int>? linesAt, float height, IReadOnlyList<Rect>? frames = null,
+        IReadOnlyList<float>? widths = null)
     {
+        widths ??= Widths;
         letters ??= [];
         figureKeepsOff ??= [];
         frames ??= [];
         int Strands(float width) => readsWell is null || readsWell(width) ? 0 : 1;
         IEnumerable<(Rect, bool)> Also(IEnumerable<(Rect, bool)> places) =>
-            places.Append((Rect.Around(preferred, new(Width, height)), false)).Concat(now.Place.IsEmpty ? [] : [now]);
+            places.Append((Rect.Around(preferred, new(widths[0], height)), false)).Concat(now.Place.IsEmpty ? [] : [now]);
+        // What is marked, and the frames, whose gaps it keeps.
+        var near = keepClear.Where(kept => kept.Weight >= MarkedWeight && !kept.Place.IsEmpty).Select(kept => kept.Place).ToList();
+        frames = [.. frames.Where(frame => !frame.IsEmpty)];
         // Where the figure keeps off something, the guide may stand on either side of the bubble, so that the bubble takes its place.
-        var marked = keepClear.Where(kept => kept.Weight >= MarkedWeight && !kept.Place.IsEmpty).Select(kept => kept.Place)
-            .Concat(frames.SelectMany(frame => new[] { frame.Grow(Clearance - Flush), frame.Grow(-Clearance - Flush) })).ToList();
-        var best = Best(Also(Candidates(preferred, [], readsWell, height, marked)
+        var marked = near.Concat(frames.SelectMany(frame => new[] { frame.Grow(Clearance - Flush), frame.Grow(-Clearance - Flush) })).ToList();
+        var bounds = near.Concat(frames).ToList();
+        var best = Best(Also(Candidates(preferred, [], readsWell, height, marked, bounds, widths)
             .SelectMany(place => figureKeepsOff.Count == 0 ? new[] { (place, false) } : [(place, false), (place, true)])));
         // Where the best of the usual places cuts a text, it may stand just clear of that text or just over it, with the guide on either
         // side of the bubble.
         var cut = letters.Where(text => Cuts(best, text)).ToList();
-        var chosen = Balanced(cut.Count == 0 ? best : Best(Also(Candidates(preferred, cut, readsWell, height, marked).SelectMany(place => new[] { (place, false), (place, true) }))));
+        var chosen = Balanced(cut.Count == 0 ? best : Best(Also(Candidates(preferred, cut, readsWell, height, marked, bounds, widths).SelectMany(place => new[] { (place, false), (place, true) }))));
         return (chosen.Item1, chosen.Item2, Cost(chosen));
 
         int Cost((Rect Place, bool OnRight) option) => keepClear.Sum(kept => option.Place.Overlaps(kept.Place) ? kept.Weight : 0)
@@ -641,8 +667,11 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
             + letters.Count(text => Cuts(option, text)) * CutWeight + frames.Count(frame => Touches(option.Place, frame)) * TouchWeight
             + (linesAt is null ? 0 : Math.Max(0, linesAt(option.Place.Width) - ReadableLines) * LineWeight);
 
-        // Of the places that cover as little, one that keeps a clear gap from what is marked, rather than one against it.
-        int Near(Rect place) => keepClear.Count(kept => TooNear(place, kept) && !place.Overlaps(kept.Place));
+        // Of the places that cover as little, one that keeps the whole clear gap from what is marked and from the frames beside it, or
+        // else the one whose gap falls least short of it, in whole units: in a strip a little too short for the words and both their
+        // gaps, the middle of it, rather than against one side.
+        int Near(Rect place) => (int)MathF.Ceiling(near.Where(kept => !place.Overlaps(kept)).Select(kept => Clearance - Apart(place, kept))
+            .Concat(frames.Select(frame => Clearance - EdgeGap(place, frame))).Append(0).Max());
 
         (Rect, bool) Best(IEnumerable<(Rect Place, bool OnRight)> places) => places
             .Select(option => (option, cost: Cost(option)))
@@ -719,12 +748,15 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// Across the screen at each width: where it wants to stand, against either edge, against either side of each of
     /// <paramref name="letters"/>, just clear of the text or just over it, and just clear of each side of what is <paramref name="marked"/>,
     /// so that a free stretch only a little taller or wider than the bubble, as the floor between a hero and a wall, is found wherever it
-    /// lies rather than only where the steps across the screen happen to fall.
+    /// lies rather than only where the steps across the screen happen to fall; in the middle of each strip between two of
+    /// <paramref name="bounds"/> that holds it but not with both its whole gaps, as between a window and a bar; and against the
+    /// screen's top as against its bottom, as far as it may stand from what lies beneath.
     /// </summary>
     private static IEnumerable<Rect> Candidates(Vector2 preferred, IReadOnlyList<Rect> letters, Func<float, bool>? readsWell, float height,
-        IReadOnlyList<Rect> marked)
+        IReadOnlyList<Rect> marked, IReadOnlyList<Rect> bounds, IReadOnlyList<float> among)
     {
         float[] rows = [.. marked.SelectMany(kept => new[] { kept.Y - Flush - height / 2, kept.Top + Flush + height / 2 })
+            .Concat(Strips(bounds, height)).Append(Display.Height - Gap - height / 2)
             .Where(y => y >= Gap + height / 2 && y <= Display.Height - Gap - height / 2).Distinct()];
 
         IEnumerable<float> Steps()
@@ -733,7 +765,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
                 yield return y;
         }
 
-        var widths = Widths.SelectMany(width => readsWell is null || width >= Width || readsWell(width)
+        var widths = among.SelectMany(width => readsWell is null || width >= Width || readsWell(width)
             ? [width]
             : Widenings.Select(more => Math.Min(width + more, Width)).Where(readsWell).Take(1).Prepend(width));
         foreach (float width in widths.Distinct())
@@ -752,6 +784,17 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
             }
         }
     }
+
+    /// <summary>
+    /// The middles of the strips between one of <paramref name="bounds"/> and another above it that hold a place
+    /// <paramref name="height"/> tall, but not with the whole <see cref="Clearance"/> on both sides.
+    /// </summary>
+    private static IEnumerable<float> Strips(IReadOnlyList<Rect> bounds, float height) =>
+        from below in bounds
+        from above in bounds
+        let room = above.Y - below.Top
+        where room >= height && room < height + 2 * Clearance
+        select (below.Top + above.Y) / 2;
 
     private Rect Glide(Rect from, Rect to)
     {

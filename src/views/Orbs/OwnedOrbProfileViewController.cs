@@ -32,6 +32,13 @@ public sealed class OwnedOrbProfileViewController
         ShowTimeLeft(Window, orb);
     }
 
+    /// <summary>The slot on home beneath the window, found by the orb it holds; none while home is not built.</summary>
+    public void ShowSlotOrbUnlockStarting(long orbUserProductID)
+    {
+        if (Stage.Find<RKF.Redesign.uSceneHome>() is { } home)
+            global::Assets.Scripts.View.Main.Home.HomeViewController.ShowUnlockStarting(home.OrbManagement.Slots, orbUserProductID);
+    }
+
     protected override void In(IFSMStateTransitionArgs args)
     {
         base.In(args);

@@ -7,6 +7,7 @@ using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.View;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.OrbProfile;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.OrbProfile.Controller;
 using Tavesh.SDK.Plinth.Playground.Controller;
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 using Tavesh.SDK.Plinth.Playground.View.Controller;
@@ -91,6 +92,31 @@ public sealed class OrbRevealTests : PlayerTest
         Assert.Single(Calls);
         Assert.Equal([nameof(IHomeViewController.ShowSlotOrbUnlockStarting)], home.Calls);
         Assert.Equal([FirstOrbID], Assert.Single(home.Given));
+    }
+
+    /// <summary>
+    /// Unlock in the orb's window shows its slot unlocking at once, beneath the window as it closes: home hears of the unlock only once
+    /// it is back in, and the slot read "Unlock 5s" for the frames between.
+    /// </summary>
+    [Fact]
+    public void Unlock_in_the_orbs_window_shows_its_slot_unlocking_before_home_comes_back()
+    {
+        var window = LostAnswerTests.RecordingView.Create<IOwnedOrbProfileViewController>();
+        window.AlsoNoted.Add(nameof(IOwnedOrbProfileViewController.ShowSlotOrbUnlockStarting));
+        IFSMStateController controller = new OwnedOrbProfileStateController();
+        controller.Setup(() => new OwnedOrbProfileModel(), events);
+        controller.SetupViewController((IViewController)window.Proxy);
+        try
+        {
+            // Going back to home needs a running machine, which this test has not.
+            Record.Exception(() => events.Raise(new OrbUnlockStartEvent { Item = new ViewOrbContentItem(SlotOrb, FirstOrbID) }));
+            Assert.Contains(nameof(IOwnedOrbProfileViewController.ShowSlotOrbUnlockStarting), window.Calls);
+            Assert.Equal([FirstOrbID], window.Given[^1]);
+        }
+        finally
+        {
+            RKFGround.UserAccess.SlotOrbUnlockAskedFor = 0;
+        }
     }
 
     /// <summary>The home state over a view that notes the calls named.</summary>

@@ -47,6 +47,25 @@ public sealed class TurnPlaybackTests : IDisposable
         }
     }
 
+    // The band that says who won stood for seconds over the last frames of the turn that decided the match, which only let the bodies
+    // come to rest. Once hurried, what is left of a turn plays in the next frame, in its order, and the turn ends.
+    [Fact]
+    public void A_turn_hurried_plays_what_is_left_of_it_at_once_in_its_order()
+    {
+        bool hurried = false;
+        var turn = new TurnData(new() { Events = [Hit(1, 200), Hit(2, 2500), Hit(3, 4000)] });
+        turn.TurnRecord.Frames = [Frame(1, 0), Frame(2, 1000), Frame(3, 3000), Frame(4, 6000)];
+
+        var routine = Routines.Run(playback.ProcessTurnDataCoroutine(turn, () => hurried));
+        host.RunFor(0.5f);
+        Assert.Equal("frame1 hit1", string.Join(' ', played));
+
+        hurried = true;
+        host.Step();
+        Assert.Equal("frame1 hit1 frame2 hit2 frame3 hit3 frame4", string.Join(' ', played));
+        Assert.False(routine.IsRunning());
+    }
+
     [Fact]
     public void Playing_up_to_a_limit_leaves_out_later_events_and_lasts_until_the_limit()
     {

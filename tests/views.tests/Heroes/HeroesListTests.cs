@@ -59,6 +59,28 @@ public sealed class HeroesListTests : KitTest, IDisposable
         Assert.Equal(unknown[0].GetBox().ScreenRect.Top, card.Top, 0.5f);
     }
 
+    /// <summary>
+    /// While every hero owned is in the deck, the collection says so between its heading and the heroes still to be found, rather than
+    /// leaving a blank; a hero that leaves the deck for it takes the words' place, and they come back as it goes into the deck again.
+    /// </summary>
+    [Fact]
+    public void An_empty_collection_says_that_every_hero_is_in_the_deck()
+    {
+        var (heroes, _) = ShowHeroes(0);
+        heroes.AllInDeck = "Every hero you own is in your deck.";
+        Host.RunFor(0.5f);
+        Assert.True(heroes.SaysAllInDeck);
+        var words = heroes.Node.AllInChildren<uTextExtended>().Single(text => text.Node.Name == "AllInDeck").GetBox().ScreenRect;
+        Assert.True(words.Top < heroes.CollectionHeading.ScreenRect.Bottom && words.Bottom > heroes.ToBeFoundHeading.ScreenRect.Top,
+            $"The words at {words} are not between the headings.");
+
+        var card = uCardHero.Template.Create(heroes.Node);
+        heroes.MoveCardToOwned(card);
+        Assert.False(heroes.SaysAllInDeck);
+        heroes.MoveCardToSelected(card, 0, playSound: false);
+        Assert.True(heroes.SaysAllInDeck);
+    }
+
     /// <summary>The heroes section over the bottom bar, with <paramref name="owned"/> heroes and twelve still to be found.</summary>
     private static (uSceneHeroes Heroes, List<uCardHero> Unknown) ShowHeroes(int owned)
     {

@@ -198,6 +198,33 @@ public sealed class AimingTests : TableTest
         Assert.Single(Dispatched<ShotEvent>());
     }
 
+    // A pull let go over the player's own cards left the cross on their levels for well over a second. The cross fades from the moment
+    // it is let go and is gone within a blink, while its words, clear of the cards, still say that the turn goes on.
+    [Theory]
+    [InlineData(60)]
+    [InlineData(1860)]
+    public void The_cancel_cross_let_go_over_a_board_goes_at_once_and_leaves_its_words(float boardY)
+    {
+        var sign = PressOnTheTableWithTheBoardsShown();
+        MoveTo(500, boardY);
+        Assert.Equal(1, sign.CrossOpacity);
+        Release();
+        float last = 1;
+        for (float t = 0; t < CancelSign.CrossGoesSeconds; t += Clock.Delta)
+        {
+            Host.Step();
+            Assert.True(sign.CrossOpacity <= last, $"The cross came back {t:0.00} s after letting go.");
+            last = sign.CrossOpacity;
+        }
+
+        Host.Step();
+        Assert.Equal(0, sign.CrossOpacity);
+        Host.RunFor(CancelSign.StaysSeconds - CancelSign.CrossGoesSeconds - 0.1f);
+        Assert.True(sign.IsShown, "The words went with the cross.");
+        Assert.Equal(0, sign.CrossOpacity);
+        Assert.Equal(RKFGround.Localization.Match.ShotCancelled, sign.Words);
+    }
+
     // A player who pulls far back lands on a board: before letting go the cross says in words that letting go there cancels, and once
     // let go that the shot was cancelled and the turn is still theirs. The words stand whole inside the window, on the table's side of
     // the cross and off the board, also by the window's corner.
@@ -231,14 +258,7 @@ public sealed class AimingTests : TableTest
     [InlineData(540, 60)]
     public void A_pull_held_as_the_time_runs_out_is_told_by_the_cross_to_have_shot_nothing(float x, float y)
     {
-        var sign = PressOnTheTableWithTheBoardsShown();
-        uToastManager.Build();
-        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder(), Table = Table };
-        MoveTo(x, y);
-        Host.RunFor(0.2f);
-
-        view.ShowTurnTimedOut(ownerTurn: true);
-        view.FinishAiming();
+        var sign = TimeRunsOutUnderAPullHeldAt(() => new(x, y));
         Host.RunFor(0.5f);
         Assert.True(sign.IsShown, "Nothing by the finger told what became of the pull.");
         Assert.Equal(RKFGround.Localization.Match.TimeRanOut, sign.Words);
@@ -259,19 +279,16 @@ public sealed class AimingTests : TableTest
     [InlineData("Orc", false)]
     [InlineData("Banshee", true)]
     [InlineData("Goblin", true)]
+    [InlineData("Goblin", false)]
     public void A_pull_lost_to_the_time_over_a_hero_leaves_its_face_and_digits_to_be_read(string hero, bool onBar)
     {
-        var sign = PressOnTheTableWithTheBoardsShown();
-        uToastManager.Build();
-        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder(), Table = Table };
-        var under = Table.Units.Values.Single(unit => unit.Key == hero);
-        var finger = onBar ? under.HealthBar!.ScreenArea.At(new(0.5f)) : HeroesOnTable.OnScreen(withPull: false).Select(shown => shown.Place)
-            .Single(place => place.Encloses(under.HealthBar!.ScreenArea)).At(new(0.5f, 0.75f));
-        MoveTo(finger.X, finger.Y);
-        Host.RunFor(0.2f);
-
-        view.ShowTurnTimedOut(ownerTurn: true);
-        view.FinishAiming();
+        var finger = Vector2.Zero;
+        var sign = TimeRunsOutUnderAPullHeldAt(() =>
+        {
+            var under = Table.Units.Values.Single(unit => unit.Key == hero);
+            return finger = onBar ? under.HealthBar!.ScreenArea.At(new(0.5f)) : HeroesOnTable.OnScreen(withPull: false)
+                .Select(shown => shown.Place).Single(place => place.Encloses(under.HealthBar!.ScreenArea)).At(new(0.5f, 0.95f));
+        });
         Host.RunFor(0.5f);
         Assert.Equal(RKFGround.Localization.Match.TimeRanOut, sign.Words);
         AssertUnderThePointerAndWhole(sign, finger);
@@ -279,10 +296,56 @@ public sealed class AimingTests : TableTest
         Assert.All(HeroesOnTable.OnScreen(withPull: false, turnOver: true), shown => Assert.False(shown.Place.Overlaps(words),
             $"The words at {words} lie over a hero shown at {shown.Place}."));
         Assert.True(words.Left >= 0 && words.Right <= Display.Width && words.Bottom >= 0 && words.Top <= Display.Height, $"{words}");
-        bool overBar = HeroesOnTable.BarsOnScreen().Any(Rect.Around(sign.ScreenPlace, new(CancelSign.Size)).Overlaps);
-        Assert.Equal(overBar ? CancelSign.OverBarOpacity : 1, sign.CrossOpacity);
+        var cross = Rect.Around(sign.ScreenPlace, new(CancelSign.Size));
+        Assert.Contains(HeroesOnTable.OnScreen(withPull: false, turnOver: true), shown => shown.Place.Overlaps(cross));
+        Assert.Equal(CancelSign.OverBarOpacity, sign.CrossOpacity);
         if (onBar)
-            Assert.True(overBar);
+            Assert.Contains(HeroesOnTable.BarsOnScreen(), cross.Overlaps);
+    }
+
+    // The words by the cross of a pull lost to the time, placed each frame, stepped aside as the band saying the time was up slid over
+    // them and came back as it slid out. Once shown they keep their place: they move only as something comes to lie under them there.
+    [Theory]
+    [InlineData(540, 1080)]
+    [InlineData(300, 960)]
+    public void The_words_of_a_pull_lost_to_the_time_stay_where_they_went_once_the_band_has_gone(float x, float y)
+    {
+        var sign = TimeRunsOutUnderAPullHeldAt(() => new(x, y));
+        Host.RunFor(0.4f);
+        var words = sign.WordsFromCross;
+        Assert.NotEmpty(uToastCoregameTurn.ShownPlaces());
+        // The band slides out.
+        foreach (var band in (PoolManager.Resource[])[PoolManager.Resource.Toastcoregameturn, PoolManager.Resource.Toastcoregameboard])
+        {
+            foreach (var toast in RKFUIFacade.UI!.PoolManager!.GetAllSpawned<uToastBase>(band)!)
+                toast.Node.Active = false;
+        }
+
+        for (float t = 0; t < CancelSign.StaysSeconds - 0.5f; t += Clock.Delta)
+        {
+            Host.Step();
+            Assert.Equal(words, sign.WordsFromCross);
+        }
+
+        Assert.Empty(uToastCoregameTurn.ShownPlaces());
+    }
+
+    /// <summary>
+    /// The player's turn with the boards shown, a pull held at where <paramref name="finger"/> tells once the table is up, and the turn's
+    /// time running out under it; gives the boards' cancel sign.
+    /// </summary>
+    private CancelSign TimeRunsOutUnderAPullHeldAt(Func<Vector2> finger)
+    {
+        var sign = PressOnTheTableWithTheBoardsShown();
+        uToastManager.Build();
+        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder(), Table = Table };
+        var at = finger();
+        MoveTo(at.X, at.Y);
+        Host.RunFor(0.2f);
+
+        view.ShowTurnTimedOut(ownerTurn: true);
+        view.FinishAiming();
+        return sign;
     }
 
     private static void AssertWordsBesideTheCrossAndWhole(CancelSign sign, float boardY)
@@ -735,13 +798,41 @@ public sealed class AimingTests : TableTest
         }
     }
 
+    // As the other player aimed, the number by the player's own hero that the arrow pointed at, "-10" in white and in red for a blow
+    // that would knock it out, was read as damage already taken: a hit's number is light, and a friendly one red, as well. The forecast
+    // is dark, ringed in its tone, unlike any number of a hit on that hero, which comes light as the blow lands.
+    [Theory]
+    [InlineData(9, false)]
+    [InlineData(9, true)]
+    [InlineData(1000, true)]
+    public void The_other_players_forecast_on_the_players_own_hero_does_not_look_like_a_hit(int loss, bool friendly)
+    {
+        var (aim, victim) = OpponentAimsAtHeroFour(loss);
+        Table.UpdateOponnentAiming(aim, aim.AimPreview);
+        Host.RunFor(0.3f);
+        var forecast = victim.Node.Find("Forecast", includeInactive: false)!.Get<Label>()!;
+        Assert.Equal($"-{loss}", forecast.Text);
+
+        Table.FinishAiming();
+        var hero = Table.Units[4];
+        hero.Numbers!.ShowDamage(loss, friendly);
+        Host.RunFor(0.1f);
+        var hits = hero.Numbers.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.Text.Length > 0).ToList();
+        Assert.NotEmpty(hits);
+        Assert.All(hits, hit => Assert.True(Lightness(hit.Color) - Lightness(forecast.Color) > 0.3f,
+            $"The hit's number {hit.Text} in {hit.Color} reads like the forecast in {forecast.Color}."));
+        Assert.True(Lightness(forecast.OutlineColor) - Lightness(forecast.Color) > 0.3f, "The forecast's dark digits have no light ring to read by.");
+    }
+
+    private static float Lightness(Color color) => 0.3f * color.R + 0.59f * color.G + 0.11f * color.B;
+
     /// <summary>The other player's turn begun, with an aim whose forecast takes 9 from hero 4, and that hero's bar.</summary>
-    private (TurnInput Aim, rHealthBar Victim) OpponentAimsAtHeroFour()
+    private (TurnInput Aim, rHealthBar Victim) OpponentAimsAtHeroFour(int loss = 9)
     {
         Start();
         Table.StartOpponentTurn(Heroes[2], null);
         var wound = new TurnEvent { UnitIndex = 4 };
-        wound.AddMod(new UnitAttributeMod(UnitAttributeType.Health, -9, default, default));
+        wound.AddMod(new UnitAttributeMod(UnitAttributeType.Health, (short)-loss, default, default));
         var aim = new TurnInput(new(0, -400)) { AimPreview = new(new(-700, -800), 6, 4, [4], true, new() { [4] = new() { Events = [wound] } }) };
         return (aim, Table.Units[4].HealthBar!);
     }

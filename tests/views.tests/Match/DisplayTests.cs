@@ -1250,6 +1250,33 @@ public sealed class DisplayTests : TableTest
         Assert.False(DialogManager.Instance.Window.Node.ActiveInTree);
     }
 
+    // The quick chat opened on the last chance stayed open over "Defeat" until the result screen came, while the hero card and the
+    // question to give up went as the match was decided. The chat's panel goes with them, by the last chance let run out or by the last
+    // blow; its button stays, for a last word.
+    [Theory]
+    [InlineData(LeftOpen.Chat, false)]
+    [InlineData(LeftOpen.Chat, true)]
+    [InlineData(LeftOpen.HeroCard, false)]
+    [InlineData(LeftOpen.Question, true)]
+    public void Every_open_window_goes_as_the_match_is_decided_under_its_band(LeftOpen open, bool byTheLastBlow)
+    {
+        var (card, view, chat) = MatchWithChat();
+        view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: true, this, aimSettings: null);
+        Host.RunFor(0.5f);
+        Open(open, view);
+        Host.RunFor(0.5f);
+        Assert.True(chat.IsChatOpend || card.Node.ActiveInTree || DialogManager.Instance.IsDialogActive, "Nothing was opened.");
+
+        Decide(view, byTheLastBlow);
+        // The chat's panel glides out for a second.
+        Host.RunFor(1);
+        Assert.False(chat.IsChatOpend, "The quick chat stands open over the match's end.");
+        Assert.False(chat.Node.AllInChildren<uSceneGameChatItem>().Any(item => item.Node.ActiveInTree), "The chat's panel stands over the band.");
+        Assert.True(chat.Chat.ButtonChat.Node.ActiveInTree);
+        Assert.False(card.Node.ActiveInTree);
+        Assert.False(DialogManager.Instance.IsDialogActive);
+    }
+
     // Between "Victory" and the result the table stood bare for a moment, its heroes and boards gone and its floor greyed by the result's
     // backdrop as it faded in. The result comes in over the table as it stands: nothing of it goes while any of it still shows.
     [Fact]
@@ -3147,15 +3174,7 @@ public sealed class DisplayTests : TableTest
     [InlineData(1, "They got you this time, so let's try again.")]
     public void The_tutorials_words_over_a_result_cover_no_name_plate_word_or_reward(short winner, string words)
     {
-        var scene = ResultUnderItsCamera();
-        RKFUIFacade.UI.CreateOnBoardingView();
-        var layer = RKFUIFacade.UI.OnboardingLayer!;
-        Present(scene, winner, coins: winner == 0 ? 3 : 0, RKFMatchType.Onboarding);
-        layer.ShowHint(new(words, ComponentsKeys.MatchEndGuide, 0, 0, false, OnboardingHintData.HintType.GuidedTopDirection,
-            winner == 0 ? OnboardingHintData.HintEmotionType.Positive : OnboardingHintData.HintEmotionType.Negative));
-        layer.ShowHand(new(ComponentsKeys.MatchEndCancelHand, OnboardingHandData.HandType.TappingHand, 0));
-        layer.ShowSpotLight(new(ComponentsKeys.MatchEndCancelSpotlight, Context.Core, 1.5f, 5, 0, false));
-        Host.RunFor(1.5f);
+        var (scene, layer) = TutorialsResult(winner, words);
 
         var message = layer.Message!;
         var place = message.Node.Get<Box>()!.ScreenRect;
@@ -3173,6 +3192,38 @@ public sealed class DisplayTests : TableTest
         foreach (var shown in new[] { scene.Owner.Node, (winner == 0 ? scene.Owner : scene.Opponent).GoWinner }
                      .Select(node => node.Get<Box>()!.ScreenRect).Append(rewards))
             Assert.True(lit.Encloses(shown), $"The light at {lit} leaves the result at {shown} in the dark.");
+    }
+
+    /// <summary>A tutorial's result as it stands, with the guide's words over it and the hand and the light on its continue button.</summary>
+    private (uSceneMatchEnd Scene, Assets.Scripts.View.OnBoarding.OnboardingLayer Layer) TutorialsResult(short winner, string words)
+    {
+        var scene = ResultUnderItsCamera();
+        RKFUIFacade.UI.CreateOnBoardingView();
+        var layer = RKFUIFacade.UI.OnboardingLayer!;
+        Present(scene, winner, coins: winner == 0 ? 3 : 0, RKFMatchType.Onboarding);
+        layer.ShowHint(new(words, ComponentsKeys.MatchEndGuide, 0, 0, false, OnboardingHintData.HintType.GuidedTopDirection,
+            winner == 0 ? OnboardingHintData.HintEmotionType.Positive : OnboardingHintData.HintEmotionType.Negative));
+        layer.ShowHand(new(ComponentsKeys.MatchEndCancelHand, OnboardingHandData.HandType.TappingHand, 0));
+        layer.ShowSpotLight(new(ComponentsKeys.MatchEndCancelSpotlight, Context.Core, 1.5f, 5, 0, false));
+        Host.RunFor(1.5f);
+        return (scene, layer);
+    }
+
+    /// <summary>
+    /// As the tutorial's results: the strip above the opponent's panel is a little shorter than the words with their full gap from it,
+    /// and they stood a unit or two above its edge. They keep a smaller gap there rather than touch it.
+    /// </summary>
+    [Theory]
+    [InlineData(0, "You won, and earned your first orb!")]
+    [InlineData(0, "Another win, and another orb!")]
+    [InlineData(1, "They got you this time, so let's try again.")]
+    public void The_tutorials_words_over_a_result_stand_clear_of_the_panels(short winner, string words)
+    {
+        var (scene, layer) = TutorialsResult(winner, words);
+
+        var place = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        foreach (var (side, name) in new[] { (scene.Opponent, "the opponent's panel"), (scene.Owner, "the player's panel") })
+            OverlayTests.AssertClearOf(place, side.Node.Get<Box>()!.ScreenRect, name);
     }
 
     // Put up as the result comes in, the words stood where the panels were not yet, over them as they slid in, and then jumped clear. Put

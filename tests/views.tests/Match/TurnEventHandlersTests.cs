@@ -420,6 +420,56 @@ public sealed class TurnEventHandlersTests : TableTest
     }
 
     /// <summary>
+    /// "Victory" stood for seconds before the result, as long as the last frames of the turn that decided the match ran on after it: the
+    /// match's flow waited for them, though they showed nothing. Once the band is up, what is left of that turn plays at once, the heroes'
+    /// leaving by the rules among it, and the turn ends, its heroes no more to be seen; the result then follows the band by the time it takes to read.
+    /// </summary>
+    [Fact]
+    public void Once_the_band_is_up_the_rest_of_the_deciding_turn_plays_at_once()
+    {
+        DialogManager.Build();
+        uScenesMatchManager.Build();
+        uToastManager.Build();
+        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder(), Table = Table };
+        var locators = LocatorsShowing(decided: view.ShowResultBanner);
+        const float TurnEnds = 6;
+
+        Tavesh.Collections.Collection<TurnEvent> events = [];
+        foreach (var (unit, at, action) in ((int, float, UnitActionID)[])[(4, 0.1f, DAMAGED), (5, 0.2f, DAMAGED), (4, TurnEnds, KILLED), (5, TurnEnds, KILLED)])
+        {
+            var e = action == KILLED ? Event(KILLED, unit) : HealthChange(unit, -40, action);
+            e.Time = (int)(at * 1000);
+            events.Add(e);
+        }
+
+        var turn = new TurnData(new() { Events = [.. events] });
+        turn.TurnRecord.Frames = [.. Enumerable.Range(0, (int)(TurnEnds * 10)).Select(tenth => new TurnFrame { Time = tenth * 100 })];
+        float? bandAt = null, endedAt = null;
+        Routines.Run(Turn());
+        for (int frame = 0; frame < 60 * 10 && endedAt is null; frame++)
+        {
+            Host.RunFrame(1 / 60f);
+            if (bandAt is null && Band() is not null)
+                bandAt = Clock.Time;
+            Assert.Equal(bandAt is not null, view.HasToldResult);
+        }
+
+        Assert.NotNull(bandAt);
+        Assert.True(endedAt - bandAt < 0.1f, $"The turn ended {endedAt - bandAt:0.00} s after the band.");
+        Assert.True(endedAt < TurnEnds, "The turn waited for its last frames.");
+
+        IEnumerator Turn()
+        {
+            Table.StartShot();
+            yield return new TurnPlayback(locators, _ => { }).ProcessTurnDataCoroutine(turn, hurry: () => view.HasToldResult);
+            view.FinishAttacking();
+            endedAt = Clock.Time;
+        }
+
+        uToastBase? Band() => Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)?.FirstOrDefault(toast => toast.Node.ActiveInTree);
+    }
+
+    /// <summary>
     /// A give-up dragged on: the heroes of the side that left fell and burst one after another under a band that had come at once, and
     /// the winner read why in a notice first and in the band two seconds later, as the match's flow moved on. Its end is one moment on
     /// either screen: the side that left falls all together, the band comes once they have burst and alone says why, and the result
@@ -584,17 +634,49 @@ public sealed class TurnEventHandlersTests : TableTest
         Assert.Equal(0, hero.HealthBar!.TotalHp);
     }
 
+    /// <summary>
+    /// Both players' games play the same turn, each at the pace its screen draws: whether two blows read as one line is told by the turn's
+    /// own times, so that a game whose frames come slowly shows the numbers that a quick one shows.
+    /// </summary>
+    [Theory]
+    [InlineData(400, new[] { "-10", "-10" }, 2, 1 / 60f)]
+    [InlineData(400, new[] { "-10", "-10" }, 2, 0.3f)]
+    [InlineData(300, new[] { "-10", "-20" }, 1, 1 / 60f)]
+    [InlineData(300, new[] { "-10", "-20" }, 1, 0.2f)]
+    public void Two_blows_read_as_one_line_or_two_by_the_turns_times_however_slowly_the_screen_draws(
+        int apart, string[] told, int lines, float frameSeconds)
+    {
+        var locators = new UnitLocators();
+        new TurnEventTiming(Table.GetAnimationLength, unit => Table.GetAnimationLength(unit, AnimState.Crouch)).Register(locators);
+        new TurnEventHandlers(Table, uSceneGame.Template.Create(Ui.FullScreen()), Battle, _ => { }).RegisterUnitLocators(locators.Units);
+        var hero = Table.Units[6];
+        Host.RunFor(3);
+        Tavesh.Collections.Collection<TurnEvent> events = [];
+        foreach (int time in (int[])[10, 10 + apart])
+        {
+            var blow = Event(DAMAGED, 6);
+            blow.Time = time;
+            blow.AddMod(new UnitAttributeMod(UnitAttributeType.Health, -10, UnitAttributeUpgradeValueType.DeltaAbsolute, UnitActionDurabilityType.Permanent));
+            events.Add(blow);
+        }
+
+        var seen = NumbersAsTheyFirstShow(locators, events, hero, frameSeconds);
+
+        Assert.Equal(told, seen.Select(number => number.Text));
+        Assert.Equal(lines, seen.Select(number => number.Order).Distinct().Count());
+    }
+
     /// <summary>Plays a turn's events and gives each text of the hero's numbers as it first shows, with the line it stands on.</summary>
     private List<(long Order, string Text)> NumbersAsTheyFirstShow(
-        UnitLocators locators, Tavesh.Collections.Collection<TurnEvent> events, MatchUnitView hero)
+        UnitLocators locators, Tavesh.Collections.Collection<TurnEvent> events, MatchUnitView hero, float frameSeconds = HeadlessHost.FrameSeconds)
     {
         var playback = new TurnPlayback(locators, _ => { });
         playback.PreprocessShotEvents(events);
         Routines.Run(playback.ProcessEventsUpTill(events, 3));
         List<(long Order, string Text)> seen = [];
-        for (int frame = 0; frame < 4 * 60; frame++)
+        for (float played = 0; played < 4; played += frameSeconds)
         {
-            Host.Step();
+            Host.RunFrame(frameSeconds);
             foreach (var number in hero.Numbers!.Showing.Where(number => number.Node.Active).Select(number => (number.Order, number.Label.Text.Replace("\n", ", ", StringComparison.Ordinal))))
             {
                 if (!seen.Contains(number))

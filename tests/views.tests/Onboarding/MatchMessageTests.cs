@@ -208,10 +208,11 @@ public sealed class MatchMessageTests : TableTest
 
     /// <summary>
     /// As the second match's first turn: the hero just found in the first orb stands below and left of the hero on turn, and the arrow
-    /// points up. The pulling hand, drawing back down, keeps off her all along its way rather than passing over her.
+    /// points up and left. The pulling hand, drawing back down, keeps off her all along its way rather than passing over her, and off
+    /// the bar under the hero on turn, whose end it lay on, as the player reads its number.
     /// </summary>
     [Fact]
-    public void The_pulling_hand_draws_back_clear_of_a_hero_beside_the_way()
+    public void The_pulling_hand_draws_back_clear_of_a_hero_beside_the_way_and_of_its_own_heros_bar()
     {
         (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Banshee", 0, 4, 1000, -700), NewHero("Enchantress", 0, 5, 150, -1700),
             NewHero("Orc", 1, 6, -1100, 1500), NewHero("Goblin", 1, 7, 1100, 1500));
@@ -224,11 +225,12 @@ public sealed class MatchMessageTests : TableTest
         var node = Table.Units[5].Node;
         var centre = Canvas.CameraOf(node)!.WorldToScreen(Vector3.Transform(Vector3.Zero, node.WorldMatrix));
         var her = HeroesOnTable.OnScreen(withPull: false).First(hero => hero.Weight < HeroesOnTable.OnTurnWeight && hero.Place.Contains(centre)).Place;
-        var art = layer.Hand!.Node.Find("Art")!.Get<Box>()!;
+        var (art, bar) = (layer.Hand!.Node.Find("Art")!.Get<Box>()!, Table.Units[4].HealthBar!.ScreenArea);
         for (int frame = 0; frame < 120; frame++)
         {
             Host.Step();
             Assert.False(art.ScreenRect.Overlaps(her), $"In frame {frame} the hand at {art.ScreenRect} lies over the hero at {her}.");
+            Assert.False(art.ScreenRect.Overlaps(bar), $"In frame {frame} the hand at {art.ScreenRect} lies over its hero's bar at {bar}.");
         }
     }
 
@@ -388,7 +390,7 @@ public sealed class MatchMessageTests : TableTest
 
     /// <summary>
     /// As the tips of the tutorial's battles while a stretch along the top or the bottom of the floor is free: every home of the words
-    /// lies within the floor, never over its walls or the houses beyond, and all at one width, at which the words stand in one of them.
+    /// lies within the floor with the dark box round it, never over its walls or the houses beyond, and all at one width, at which the words stand in one of them.
     /// </summary>
     [Theory]
     [InlineData(-1100, 1100, 1100, 1100, -1100, -1100, 1100, -1100)]
@@ -406,6 +408,29 @@ public sealed class MatchMessageTests : TableTest
         var homes = OnboardingGuidedMessage.TableHomes(floor);
         Assert.All(homes, home => Assert.True(floor.Encloses(home), $"The home {home} runs past the floor {floor}."));
         Assert.All(homes, home => Assert.Equal(homes[0].Width, home.Width));
+        Assert.Equal(homes[0].Width, message.Width, 1);
+        // The dark box round the words is part of the tip: it keeps off the walls as the words do.
+        var shade = layer.Node.InChildren<OnboardingCoreGameView>()!.HintBackGround.Get<Box>()!.ScreenRect;
+        Assert.True(floor.Grow(0.5f).Encloses(shade), $"The shade {shade} runs past the floor {floor}.");
+    }
+
+    /// <summary>
+    /// As "Knock out every enemy hero to win." in the tutorial's first battle, with heroes along both ends of the floor: where no home is
+    /// clear, the words stand clear of every hero still at the one width of their homes, the size of every other tip of the battle.
+    /// </summary>
+    [Theory]
+    [InlineData(-600, 1700, 900, 300, 900, -300, 300, -1700)]
+    [InlineData(0, 1700, 0, -1700, 1100, 1100, -1100, -1100)]
+    [InlineData(-1100, 1700, 1100, -1700, 1100, 400, -900, -1700)]
+    public void Where_no_home_is_clear_the_words_keep_the_width_of_their_homes(params int[] at)
+    {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, at[4], at[5]), NewHero("Giant", 0, 5, at[6], at[7]),
+            NewHero("Orc", 1, 6, at[0], at[1]), NewHero("Banshee", 1, 7, at[2], at[3]));
+        ShowGuideWords();
+
+        var (message, homes) = (layer.Message!.Node.Get<Box>()!.ScreenRect, OnboardingGuidedMessage.TableHomes(HeroesOnTable.Floor()));
+        Assert.All(homes, home => Assert.Contains(HeroesOnTable.OnScreen(), hero => hero.Place.Overlaps(home)));
+        Assert.DoesNotContain(HeroesOnTable.OnScreen(), hero => hero.Place.Overlaps(message));
         Assert.Equal(homes[0].Width, message.Width, 1);
     }
 
@@ -509,16 +534,18 @@ public sealed class MatchMessageTests : TableTest
 
     /// <summary>
     /// As "All three in one shot, like a natural!" in the tutorial's second match, as the opponent aims at the player's hero just below
-    /// the words: the number of the shot it plans shows over that hero's head, under the words, which hid it all but its top. Once it
-    /// comes, the words move off it, once, and it shows whole.
+    /// the words: the number of the shot it plans shows over that hero's head, under the words. Moving off it, the words glided 40 px
+    /// across the table while the opponent aimed. They keep their place and step aside while the number lies under them, so that it
+    /// shows whole, and come back once it has gone.
     /// </summary>
     [Fact]
-    public void Words_move_off_the_number_of_a_planned_shot_that_comes_under_them()
+    public void Words_keep_their_place_and_step_aside_while_the_number_of_a_planned_shot_lies_under_them()
     {
         ShowGuideWords();
         Table.StartOpponentTurn(Heroes[2], null);
         Host.RunFor(1.5f);
-        var before = layer.Message!.Shown;
+        var words = layer.Message!.Node.Find("Bubble")!;
+        var before = layer.Message.Shown;
         var hero = Table.Units[5];
         var camera = Canvas.CameraOf(hero.Node)!;
         // Just under the words, clear of them with its head and bar.
@@ -536,9 +563,12 @@ public sealed class MatchMessageTests : TableTest
         Assert.True(number.Overlaps(before), $"The number at {number} lies clear of the words at {before}");
         Host.RunFor(1.5f);
 
-        var after = layer.Message.Node.Get<Box>()!.ScreenRect;
-        Assert.False(Assert.Single(HeroesOnTable.ForecastsOnScreen()).Overlaps(after), $"The words at {after} over the number");
-        Assert.DoesNotContain(HeroesOnTable.OnScreen(), kept => kept.Place.Overlaps(after));
+        Assert.Equal(before, layer.Message.Shown);
+        Assert.Equal(0, BoxGroup.Above(words).Opacity);
+        hero.HealthBar.HideDamagePreview();
+        Host.RunFor(1);
+        Assert.Equal(before, layer.Message.Shown);
+        Assert.Equal(1, BoxGroup.Above(words).Opacity);
     }
 
     /// <summary>
@@ -634,6 +664,38 @@ public sealed class MatchMessageTests : TableTest
         }
 
         Assert.True(clearFrames > 0);
+    }
+
+    /// <summary>
+    /// As the first turn of the tutorial's second match: the pulling hand, asked for as "Your turn!" comes, was drawn over the band and
+    /// its words. It comes once the band has gone, as the guide's words do.
+    /// </summary>
+    [Fact]
+    public void The_guides_hand_comes_once_the_turns_banner_has_gone()
+    {
+        Start();
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        display.StartMatch();
+        Host.RunFor(1.5f);
+        Table.StartOwnerTurn(Heroes[0], null);
+        uToastManager.Build().ShowToastCoregameYourTurn("Your turn!", null);
+        layer.ShowHand(new(ComponentsKeys.MatchAimingHand, OnboardingHandData.HandType.AimingHand, 0));
+
+        int bannerFrames = 0;
+        for (float t = 0; t < 4 && (bannerFrames == 0 || uToastCoregameTurn.IsUp()); t += Clock.Delta)
+        {
+            Host.Step();
+            if (!uToastCoregameTurn.IsUp())
+                continue;
+            bannerFrames++;
+            Assert.False(HandShows(), $"The hand shows with the banner at {t:0.00} s");
+        }
+
+        Assert.InRange(bannerFrames, 10, 400);
+        Host.RunFor(0.5f);
+        Assert.True(HandShows(), "No hand once the banner has gone.");
+
+        bool HandShows() => layer.Hand is { } hand && hand.Node.ActiveInTree && hand.Node.Get<Canvas>() is { Enabled: true };
     }
 
     /// <summary>

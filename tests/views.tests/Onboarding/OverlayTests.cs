@@ -193,13 +193,7 @@ public sealed class OverlayTests : KitTest, IDisposable
         var bar = RKF.Redesign.uTopBar.Build();
         FullScreen(bar.Node);
         RKF.Redesign.uWindow window = upgrade ? ShowUpgradeOnOffer() : ShowSproutOrbWindow();
-        var (guide, hand, light) = upgrade
-            ? (ComponentsKeys.HeroProfileUpgradeButtonSpotlight, ComponentsKeys.HeroProfileUpgradeButtonHand, ComponentsKeys.HeroProfileUpgradeButtonSpotlight)
-            : (ComponentsKeys.OrbProfileUnlockButtonHand, ComponentsKeys.OrbProfileUnlockButtonHand, ComponentsKeys.OrbProfileUnlockButtonSpotlight);
-        layer.ShowHint(new(words, guide, upgrade ? 0.3f : 0.4f, 0, false, OnboardingHintData.HintType.GuidedTopDirection,
-            OnboardingHintData.HintEmotionType.Normal));
-        layer.ShowHand(new(hand, OnboardingHandData.HandType.TappingHand, upgrade ? 0.4f : 0.6f));
-        layer.ShowSpotLight(new(light, Context.Meta, 1.5f, 5, upgrade ? 0.5f : 0.7f, false));
+        PointAtTheWindowsButton(words, upgrade);
         Host.RunFor(1.5f);
 
         var (shown, lit) = (layer.Message!.Node.Get<Box>()!.ScreenRect, layer.Spotlight!.Lit);
@@ -212,9 +206,60 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the tutorial's orb window and first upgrade over home, between its top bar and tab bar: the strip between the window and a bar
+    /// is a little shorter than the words with their full gap from both. The words lie over neither bar and stand clear of both and of
+    /// the window's plate, with a smaller gap where no strip holds the full one, rather than touch or cover them.
+    /// </summary>
+    [Theory]
+    [InlineData("Click Unlock to start the timer.", false)]
+    [InlineData("Click Upgrade to make this hero stronger!", true)]
+    public void Words_over_a_window_between_the_bars_touch_neither_bar_nor_the_window(string words, bool upgrade)
+    {
+        HomeWithBars();
+        var (top, tabs) = (Stage.Find<RKF.Redesign.uTopBar>()!.GetBox().ScreenRect, Stage.Find<RKF.Redesign.uScenesNavigation>()!.GetBox().ScreenRect);
+        RKF.Redesign.uWindow window = upgrade ? ShowUpgradeOnOffer() : ShowSproutOrbWindow();
+        if (upgrade)
+            window.Node.Get<RKF.Redesign.uWindowHeroProfile>()!.ButtonUse.Node.Active = false;
+        PointAtTheWindowsButton(words, upgrade);
+        Host.RunFor(1.5f);
+
+        var shown = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        AssertClearOf(shown, top, "the top bar");
+        AssertClearOf(shown, tabs, "the tab bar");
+        var plate = window.Panel!.ScreenRect;
+        Assert.False(OnboardingGuidedMessage.Touches(shown, plate), $"The words at {shown} touch the window at {plate}.");
+        Assert.False(shown.Overlaps(layer.Spotlight!.Lit), $"The words at {shown} lie over the light at {layer.Spotlight.Lit}.");
+        Assert.False(shown.Overlaps(layer.Hand!.Place), $"The words at {shown} lie over the hand at {layer.Hand.Place}.");
+    }
+
+    /// <summary>
+    /// The words, the hand and the light on the button of the orb's window that starts the unlock, or on the hero's window's upgrade
+    /// button, each with the delay that the tutorial gives it.
+    /// </summary>
+    private void PointAtTheWindowsButton(string words, bool upgrade)
+    {
+        var (guide, hand, light) = upgrade
+            ? (ComponentsKeys.HeroProfileUpgradeButtonSpotlight, ComponentsKeys.HeroProfileUpgradeButtonHand, ComponentsKeys.HeroProfileUpgradeButtonSpotlight)
+            : (ComponentsKeys.OrbProfileUnlockButtonHand, ComponentsKeys.OrbProfileUnlockButtonHand, ComponentsKeys.OrbProfileUnlockButtonSpotlight);
+        layer.ShowHint(new(words, guide, upgrade ? 0.3f : 0.4f, 0, false, OnboardingHintData.HintType.GuidedTopDirection,
+            OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowHand(new(hand, OnboardingHandData.HandType.TappingHand, upgrade ? 0.4f : 0.6f));
+        layer.ShowSpotLight(new(light, Context.Meta, 1.5f, 5, upgrade ? 0.5f : 0.7f, false));
+    }
+
+    /// <summary>That words stand off a frame by <see cref="OnboardingGuidedMessage.LeastClearance"/> at least, lying over none of it.</summary>
+    internal static void AssertClearOf(Rect words, Rect frame, string what)
+    {
+        float gap = Math.Max(Math.Max(frame.X - words.Right, words.X - frame.Right), Math.Max(frame.Y - words.Top, words.Y - frame.Top));
+        Assert.True(gap >= OnboardingGuidedMessage.LeastClearance - 0.5f, $"The words at {words} stand {gap} off {what} at {frame}.");
+    }
+
+    /// <summary>
     /// As the tutorial's orb windows under the top bar, the first orb's and the rare orb's, before and after its timer: the guide's
     /// words keep off the orb's picture, which the player is about to open, as they keep off the window's title, the light, the button
-    /// and the counters.
+    /// and the counters, and they keep off the top bar. The rare orb's window, with its time left and the button to open it now, is so
+    /// tall here that under the bar it leaves no strip as tall as the words above its title: there they lie over the title rather than
+    /// over the bar's edge.
     /// </summary>
     [Theory]
     [InlineData("Click Unlock to start the timer.", false, false)]
@@ -240,10 +285,12 @@ public sealed class OverlayTests : KitTest, IDisposable
         Host.RunFor(1.5f);
 
         var shown = layer.Message!.Node.Get<Box>()!.ScreenRect;
-        Rect[] keptOff = [window.Orb!.Node.Get<Box>()!.ScreenRect, button.Node.Get<Box>()!.ScreenRect, window.Node.Find("Header")!.Get<Box>()!.ScreenRect,
-            bar.ButtonCoins.Node.Get<Box>()!.ScreenRect, bar.ButtonGems.Node.Get<Box>()!.ScreenRect];
+        var title = window.Node.Find("Header")!.Get<Box>()!.ScreenRect;
+        Rect[] keptOff = [window.Orb!.Node.Get<Box>()!.ScreenRect, button.Node.Get<Box>()!.ScreenRect, bar.ButtonCoins.Node.Get<Box>()!.ScreenRect,
+            bar.ButtonGems.Node.Get<Box>()!.ScreenRect, .. bar.GetBox().ScreenRect.Y - title.Top >= OnboardingGuidedMessage.CompactHeight ? [title] : Array.Empty<Rect>()];
         foreach (var kept in keptOff)
             Assert.False(shown.Overlaps(kept), $"The words at {shown} lie over {kept}.");
+        AssertClearOf(shown, bar.GetBox().ScreenRect, "the top bar");
         Assert.False(layer.Hand!.Place.Overlaps(shown), $"The hand at {layer.Hand.Place} lies over the words at {shown}.");
         Assert.True(shown.Left >= 0 && shown.Bottom >= 0 && shown.Right <= Display.Width && shown.Top <= Display.Height, $"{shown}");
     }
@@ -1757,6 +1804,23 @@ public sealed class OverlayTests : KitTest, IDisposable
                      .Append(home.ButtonSoulGem.GetBox().ScreenRect))
             Assert.False(side.Overlaps(place), $"The hand at {place} lies over a button at {side}.");
         Assert.True(home.ButtonArena.GetBox().ScreenRect.Encloses(place), $"The hand at {place} leaves the arena's picture.");
+    }
+
+    /// <summary>
+    /// As the same step: from below the town's name the hand lay over the flag on the castle's tower under it. It points at the name
+    /// from beside its letters, level with them, and lies over nothing of the picture below them nor over the letters.
+    /// </summary>
+    [Fact]
+    public void The_hand_on_the_towns_name_lies_beside_its_letters_clear_of_the_picture_below_them()
+    {
+        var (home, _) = HomeWithBars();
+        ShowArenaStep();
+
+        var (place, letters) = (layer.Hand!.Place, SeenOnScreen.LettersOf(home.ArenaName.Node.Get<Label>()!));
+        var below = letters with { Y = letters.Y - 300, Height = 300 };
+        Assert.False(place.Overlaps(below), $"The hand at {place} lies over the picture below the name at {letters}.");
+        Assert.False(place.Overlaps(letters), $"The hand at {place} lies over the name at {letters}.");
+        Assert.InRange(place.Center.Y, letters.Y, letters.Top);
     }
 
     /// <summary>The tutorial's step after the won orb: its words, hand and light on the arena's picture, once they have come in.</summary>

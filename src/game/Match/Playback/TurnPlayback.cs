@@ -7,6 +7,13 @@ namespace Tavesh.Playground.Rookfield.StateMachine.Match;
 /// <summary>Plays the frames and events of a turn against the scaled game clock. Main thread only.</summary>
 public sealed class TurnPlayback(UnitLocators locators, Action<MatchUnitState> updateMatchUnit)
 {
+    /// <summary>
+    /// While an event or a frame of a turn is being played: the moment on the game clock at which the turn's own times set it, though a
+    /// slow frame plays it later, and together with what fell due since the frame before; else none. What is told by how far apart two
+    /// moments of the turn lie reads the same on every screen that plays it.
+    /// </summary>
+    public static float? PlayedAt { get; private set; }
+
     /// <summary>Gives the events their final times and order.</summary>
     /// <remarks>
     /// A dependence names one of the referee's events. The events shown only here are numbered by this side's own count, which may meet
@@ -37,11 +44,12 @@ public sealed class TurnPlayback(UnitLocators locators, Action<MatchUnitState> u
         }
     }
 
-    public IEnumerator ProcessTurnDataCoroutine(TurnData turnData)
+    /// <param name="hurry">Once true, what is left of the turn plays at once: nothing of it is to be seen any more.</param>
+    public IEnumerator ProcessTurnDataCoroutine(TurnData turnData, Func<bool>? hurry = null)
     {
         var events = turnData.TurnEvents.Events;
         PreprocessShotEvents(events);
-        return Play(events, turnData.TurnRecord.Frames, endMilis: int.MinValue);
+        return Play(events, turnData.TurnRecord.Frames, endMilis: int.MinValue, hurry);
     }
 
     /// <summary>Plays the events of the first <paramref name="endTime"/> seconds, and lasts that long unless there are none at all.</summary>
@@ -51,22 +59,30 @@ public sealed class TurnPlayback(UnitLocators locators, Action<MatchUnitState> u
         return Play([.. events.TakeWhile(turnEvent => turnEvent.Time <= limit)], [], events.Count > 0 ? limit : int.MinValue);
     }
 
-    private IEnumerator Play(Collection<TurnEvent> events, Collection<TurnFrame> frames, int endMilis)
+    private IEnumerator Play(Collection<TurnEvent> events, Collection<TurnFrame> frames, int endMilis, Func<bool>? hurry = null)
     {
         // An event that lies before the turn's start plays at once, and delays all the rest.
         double startTime = Clock.Time;
         int startMilis = events.Count > 0 ? Math.Min(0, events[0].Time) : 0;
-        bool IsDue(int time) => (int)((Clock.Time - startTime) * 1000) + startMilis >= time;
+        bool IsDue(int time) => (int)((Clock.Time - startTime) * 1000) + startMilis >= time || hurry?.Invoke() == true;
 
         foreach (var item in Interleave(events, frames))
         {
             while (!IsDue(item.Time))
                 yield return null;
 
-            if (item is TurnEvent turnEvent)
-                locators.Units.Perform(turnEvent);
-            else
-                item.UnitChanges?.ForEach(updateMatchUnit);
+            PlayedAt = (float)(startTime + ((item.Time - startMilis) / 1000.0));
+            try
+            {
+                if (item is TurnEvent turnEvent)
+                    locators.Units.Perform(turnEvent);
+                else
+                    item.UnitChanges?.ForEach(updateMatchUnit);
+            }
+            finally
+            {
+                PlayedAt = null;
+            }
         }
 
         while (!IsDue(endMilis))

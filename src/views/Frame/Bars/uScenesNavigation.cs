@@ -72,9 +72,10 @@ public sealed class uScenesNavigation : uSingleton<uScenesNavigation>
             };
         }
 
-        // The tutorial's words keep off the bar, as off the top bar: it stays the way on, and its hand often points at a tab.
+        // The tutorial's words keep off the bar, as off the top bar, a window open over it too: it stays the way on, and its hand often
+        // points at a tab.
         return Row([Skin.BarPlate(Align.Bottom), .. v.buttons.Select(button => button.Node)]).Dock(Align.Bottom, uSettings.Instance.DefaultBottomBarHeight)
-            .Also(bar => bar.Node.KeptClear());
+            .Also(bar => bar.Node.KeptClearAsBar());
     });
 
     public TooltipSettings GetTooltipSettingsByType(MainSection section) => ButtonOf(section).TooltipSettings;

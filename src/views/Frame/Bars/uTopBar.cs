@@ -81,7 +81,7 @@ public sealed class uTopBar : uSingleton<uTopBar>
                     .Named("Player").Tappable(0.98f).Grow().Also(group => v.ButtonPlayer = group.Node.Add<uButton>())).Grow(),
             (v.trophies = new(Counter("Trophy").Named("Trophies").Width(220))).Button,
             v.coins.Button,
-            v.gems.Button).Padded(20, 0).Dock(Align.Top, uSettings.Instance.DefaultTopBarHeight);
+            v.gems.Button).Padded(20, 0).Dock(Align.Top, uSettings.Instance.DefaultTopBarHeight).Also(bar => bar.Node.KeptClearAsBar());
     });
 
     /// <summary>Whether coins or gems fly to their counters, or the counters have yet to count in what they bring.</summary>

@@ -4,9 +4,9 @@ namespace RKF.Redesign;
 
 /// <summary>
 /// The cross that says letting go cancels the pull, over the board under the pointer, where the finger is: it pops in as the pointer
-/// comes onto a board and follows it there, with the words that say so on the table's side of it. Once let go there it stays a moment,
-/// saying that the shot was cancelled and the turn is still the player's, and fades, so that even a quick flick that lands on a board
-/// and lets go at once is told what became of it.
+/// comes onto a board and follows it there, with the words that say so on the table's side of it. Once let go there its words stay a
+/// moment, saying that the shot was cancelled and the turn is still the player's, and fade, so that even a quick flick that lands on a
+/// board and lets go at once is told what became of it; the cross itself fades at once, off the cards and heroes it lay over.
 /// </summary>
 public sealed class CancelSign : PlinthBehaviorTavesh
 {
@@ -15,6 +15,13 @@ public sealed class CancelSign : PlinthBehaviorTavesh
 
     /// <summary>How long it stays whole once let go, long enough to read its words, and then how long it fades, in seconds.</summary>
     internal const float StaysSeconds = 1.4f, FadesSeconds = 0.3f;
+
+    /// <summary>
+    /// How long the cross itself lasts once let go, in seconds, fading all the while: it marks where the pull ended for a blink, and then
+    /// leaves the cards and heroes under it to be read while its words, clear of them, stay their moment. A pull lost to the time keeps
+    /// its cross, where the finger still is.
+    /// </summary>
+    internal const float CrossGoesSeconds = 0.35f;
 
     // Between the cross and its words, and between the words and the window's side, in screen units.
     private const float WordsGap = 12, WordsMargin = 16, WordsType = 36;
@@ -32,8 +39,8 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     private const float WordsReach = 360, WordsStep = 40;
 
     /// <summary>
-    /// How much of the cross shows where it lies over a hero's bar: the bar's digits read through it, while it still marks where the pull
-    /// ended.
+    /// How much of the cross shows where it lies over a hero's face, head or bar: the bar's digits and the face read through it, while it
+    /// still marks where the pull ended.
     /// </summary>
     internal const float OverBarOpacity = 0.35f;
 
@@ -50,6 +57,12 @@ public sealed class CancelSign : PlinthBehaviorTavesh
 
     /// <summary>Seconds since it was let go; none while the pointer holds it.</summary>
     private float? sinceLetGo;
+
+    /// <summary>
+    /// Whether the cross fades as soon as it tells, as after a pull let go: a pull lost to the time keeps it, as the mark of where the
+    /// finger was held.
+    /// </summary>
+    private bool crossGoes;
 
     public static CancelSign Build() => View<CancelSign>(v => Frame(
             Picture(Skin.Art("Match/CancelZone")).Fill().Also(cross => v.crossFade = cross.Node.Add<BoxGroup>()),
@@ -73,6 +86,9 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     /// <summary>Where its words stand, in screen units (y up), as last laid out and drawn.</summary>
     internal Rect WordsPlace => words.ScreenRect;
 
+    /// <summary>Where its words are laid from the cross, in screen units, however far the sign has grown in as it pops.</summary>
+    internal Vector2 WordsFromCross => words.Position;
+
     /// <summary>How much of the cross itself shows, beside the fading of the whole.</summary>
     internal float CrossOpacity => crossFade.Opacity;
 
@@ -83,7 +99,7 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     public void ShowAt(Vector2 screenPoint)
     {
         bool comes = !Node.Active || sinceLetGo is not null;
-        (Node.Active, sinceLetGo, fade.Opacity) = (true, null, 1);
+        (Node.Active, sinceLetGo, fade.Opacity, crossGoes, kept) = (true, null, 1, false, null);
         var reach = Vector2.Max(Vector2.Zero, (Display.Size - new Vector2(Size)) / 2);
         Node.Get<Box>()!.Position = Vector2.Clamp(screenPoint - Display.Size / 2, -reach, reach);
         Say(RKFGround.Localization.Match.LetGoToCancel);
@@ -97,6 +113,7 @@ public sealed class CancelSign : PlinthBehaviorTavesh
         if (!Node.Active)
             return;
         sinceLetGo ??= 0;
+        crossGoes = true;
         Say(RKFGround.Localization.Match.ShotCancelled);
     }
 
@@ -134,10 +151,22 @@ public sealed class CancelSign : PlinthBehaviorTavesh
         words.Pivot = Align.Center.Fraction();
         IReadOnlyList<(Rect Place, int Weight)> keepClear =
             [.. HeroesOnTable.OnScreen(withPull: false, turnOver: Tells), .. uToastCoregameTurn.ShownPlaces().Select(band => (band, UnderBandWeight))];
-        var place = Wordings(cross, new(words.Width, words.Height)).MinBy(wording => Covered(wording, keepClear));
+        var sign = Rect.Around(cross, new Vector2(Size));
+        crossFade.Opacity = HeroesOnTable.BarsOnScreen().Any(sign.Overlaps)
+            || HeroesOnTable.OnScreen(withPull: false, turnOver: true).Any(shown => shown.Place.Overlaps(sign)) ? OverBarOpacity : 1;
+        var size = new Vector2(words.Width, words.Height);
+        // Once it tells what became of the pull, its words keep the place they took while nothing comes to lie under them there, as a
+        // band that slides in: only then do they move, once, and they stay where that took them once the band has gone.
+        if (kept is { } was && Tells && wordsText.LocalizedKey == was.Key && Vector2.Distance(was.Place.Size, size) < 1
+            && Covered(was.Place, keepClear) <= was.Covered)
+            return;
+        var place = Wordings(cross, size).MinBy(wording => Covered(wording, keepClear));
         words.Position = place.At(new(0.5f)) - cross;
-        crossFade.Opacity = HeroesOnTable.BarsOnScreen().Any(Rect.Around(cross, new Vector2(Size)).Overlaps) ? OverBarOpacity : 1;
+        kept = Tells ? (place, wordsText.LocalizedKey, Covered(place, keepClear)) : null;
     }
+
+    // Where its words stand while it tells what became of the pull, for which text, and how much they covered there when placed.
+    private (Rect Place, string? Key, float Covered)? kept;
 
     /// <summary>How much of what they keep clear of a place of the words covers, by weight; nothing for a place clear of it all.</summary>
     private static float Covered(Rect place, IReadOnlyList<(Rect Place, int Weight)> keepClear) =>
@@ -198,6 +227,8 @@ public sealed class CancelSign : PlinthBehaviorTavesh
             return;
         since += Clock.UnscaledDelta;
         sinceLetGo = since;
+        if (crossGoes)
+            crossFade.Opacity *= 1 - Math.Clamp(since / CrossGoesSeconds, 0, 1);
         fade.Opacity = 1 - Math.Clamp((since - StaysSeconds) / FadesSeconds, 0, 1);
         if (since >= StaysSeconds + FadesSeconds)
             Hide();

@@ -89,6 +89,14 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
     public uButton ButtonContinue { get; private set; } = null!;
     public MatchendPlayer Owner { get; private set; } = null!;
     public MatchendPlayer Opponent { get; private set; } = null!;
+
+    /// <summary>
+    /// Where the panels of the two sides stand on the screen while a result is up, in screen units: the tutorial's words over it keep a
+    /// clear gap from their edges.
+    /// </summary>
+    public static IReadOnlyList<Rect> PanelsOnScreen() => Stage.Find<uSceneMatchEnd>() is { Node.ActiveInTree: true } scene
+        ? [scene.Opponent.GetBox().ScreenRect, scene.Owner.GetBox().ScreenRect]
+        : [];
     public RewardTile Gold { get; private set; } = null!;
     public RewardTile Orb { get; private set; } = null!;
     public bool IsOwnerWinner { get; private set; }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tavesh.Playground.Rookfield.StateMachine.Match;
 using static System.FormattableString;
 
 namespace Assets.Scripts.View.Match;
@@ -200,18 +201,21 @@ public sealed class HitMessage : Message
 
     private static string Telling(Change change, int amount) => change == Change.Loss ? Invariant($"{-amount}") : Invariant($"+{amount}");
 
+    // A change that a turn's playback tells comes at the moment the turn's times give it, which the other player's game gives it too.
+    private static float Now => TurnPlayback.PlayedAt ?? Clock.Time;
+
     private void Tell(Change change, int amount, MessagePropery style)
     {
         ForgetEnded();
         if (Showing.LastOrDefault() is { Node: not null } newest && tallies.TryGetValue(newest.Order, out var tally) && tally.Change == change &&
-            Clock.Time - tally.Since < OneBurst)
+            Now - tally.Since < OneBurst)
         {
             Grow(newest.Order, amount, style);
             return;
         }
 
         ShowMessage(Telling(change, amount), style);
-        tallies[Showing.Last().Order] = (change, amount, Clock.Time);
+        tallies[Showing.Last().Order] = (change, amount, Now);
         KeepAtMost(MostLines);
     }
 
@@ -225,7 +229,7 @@ public sealed class HitMessage : Message
     private void Grow(long order, int amount, MessagePropery? style = null)
     {
         var tally = tallies[order];
-        tallies[order] = (tally.Change, tally.Amount + amount, Clock.Time);
+        tallies[order] = (tally.Change, tally.Amount + amount, Now);
         var line = Showing.First(line => line.Order == order);
         Retell(order, Telling(tally.Change, tally.Amount + amount), style ?? line.Style);
         line.Label.Node.Get<Animator>()?.Play(Pop);

@@ -214,7 +214,14 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
             .Pin(Align.Center, 24).Size(FullWidth, BarHeight)),
         v.linkSign = TableArt.Sign(order: RaisedOrder, v.link = Picture(null, ImageFit.Stretch).Named("Link").Pin(Align.Center).Size(LinkWidth, MinLink)
             .Pivoted(Align.Bottom).Animated(Skin.PopIn).Hidden()),
-        v.forecastSign = TableArt.Sign(order: 0, v.forecast = Headline("", 76).Named("Forecast").Pin(Align.Center, 0, forecastHeight).Size(260, 100).Animated(Ghost).Hidden())));
+        v.forecastSign = TableArt.Sign(order: 0, v.forecast = Headline("", 76).Also(number => number.Drop = 0).Named("Forecast").Pin(Align.Center, 0, forecastHeight).Size(260, 100).Animated(Ghost).Hidden())));
+
+    /// <summary>
+    /// A planned shot's number is dark, ringed in its tone, where the number of a hit that has landed is light, ringed in ink: over a
+    /// player's own hero, as the other player aims, it reads as what would be taken, not as health lost. It has no drop, which under
+    /// dark digits would read as a second ring.
+    /// </summary>
+    internal static readonly Color ForecastFill = Palette.Ink;
 
     /// <summary>How large a planned shot's number stands as it breathes, of its full size.</summary>
     internal static readonly (float Least, float Most) GhostScale = (0.88f, 1);
@@ -562,8 +569,8 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
         Resize(actual, HealthWidth - Math.Max(0, value) * pointWidth);
         Resize(preview, HealthWidth - Math.Min(0, value) * pointWidth);
 
-        var color = value < 0 ? healColor : value >= TotalHp ? Tone.Danger.Light : Color.White;
-        (forecast.Text, forecast.Color, forecast.Node.Active) = (Invariant($"{-value:+0;-0}"), color, true);
+        var tone = value < 0 ? healColor : value >= TotalHp ? Tone.Danger.Light : Color.White;
+        (forecast.Text, forecast.Color, forecast.OutlineColor, forecast.Node.Active) = (Invariant($"{-value:+0;-0}"), ForecastFill, tone, true);
     }
 
     public void HideDamagePreview()
