@@ -102,16 +102,29 @@ public partial class RKFOnlineRoomManager
         ResumeData(useIamhere: true);
     }
 
+    /// <summary>
+    /// A problem suspends the match's messages and its end resumes them. A trouble told over that never suspended them, as a link made
+    /// again, leaves them be: the new connection's handshake resumes them itself, behind what it replays.
+    /// </summary>
     public void OnConnectivityError(ConnectivityProblemEvent e)
     {
         if (CurrentRoom is null)
+        {
+            suspendedForProblem = false;
             return;
+        }
 
         if (e.IsProblem)
-            EventDataLocator.Suspend = true;
-        else
+            (EventDataLocator.Suspend, suspendedForProblem) = (true, true);
+        else if (suspendedForProblem)
+        {
+            suspendedForProblem = false;
             ResumeData(useIamhere: e.Duration > LongConnectivityProblem);
+        }
     }
+
+    /// <summary>Whether a connectivity problem suspended the match's messages and has not ended yet.</summary>
+    private bool suspendedForProblem;
 
     private void ResumeData(bool useIamhere)
     {

@@ -228,8 +228,11 @@ public sealed class OnlineRoomManagerTests : IDisposable
         Assert.Equal(warnings, log.Records.Count(record => record.Message?.StartsWith("Match seems to be frozen", StringComparison.Ordinal) == true));
     }
 
-    [Fact]
-    public void A_new_connection_replays_what_was_missed_behind_the_handshake()
+    // The link made again also tells that a trouble is over, though none had begun: the handshake's replay still comes first.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_new_connection_replays_what_was_missed_behind_the_handshake(bool troubleOverTold)
     {
         manager.TurnFinished(-1);
         manager.Connection = 5;
@@ -240,6 +243,9 @@ public sealed class OnlineRoomManagerTests : IDisposable
         manager.Tick();
         manager.Receive(RKFRoomMessageType.TURN, new MatchTurnRoomData());
         manager.Connection = 6;
+        Assert.Empty(manager.Tick());
+        if (troubleOverTold)
+            manager.OnConnectivityError(new(false, DateTime.UtcNow));
         Assert.Empty(manager.Tick());
 
         manager.Receive(Assert.Single(manager.Sent).Message.Type, new IAmHereRoomData());

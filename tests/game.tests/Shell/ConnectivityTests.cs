@@ -47,21 +47,6 @@ public sealed class ConnectivityTests
         Assert.Equal(["problem"], heard);
     }
 
-    /// <summary>A link made again says that the trouble is over, even when no ping fell late; the first one made, or a problem still open, does not.</summary>
-    [Theory]
-    [InlineData(ConnectionStatus.Offline, false, "over")]
-    [InlineData(ConnectionStatus.ConnectionLost, false, "over")]
-    [InlineData(ConnectionStatus.Unknown, false, "")]
-    [InlineData(ConnectionStatus.Offline, true, "problem")]
-    public void A_link_made_again_tells_that_the_trouble_is_over(ConnectionStatus before, bool pingsLate, string expected)
-    {
-        if (pingsLate)
-            Ping(late: true);
-        handler.OnConnectionStatusChanged(ConnectionStatus.Online, ConnectionStatus.Offline);
-        handler.OnConnectionStatusChanged(before, ConnectionStatus.Online);
-        Assert.Equal(expected, string.Join(' ', heard));
-    }
-
     [Fact]
     public void Closing_the_connections_forgets_the_problem_silently()
     {

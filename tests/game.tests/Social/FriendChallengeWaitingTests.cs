@@ -60,8 +60,8 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         _ = Record.Exception(() => events.Raise(new ConnectivityProblemEvent(isProblem: true)));
         Assert.Single(Calls);
         _ = Record.Exception(() => events.Raise(new ConnectivityProblemEvent(isProblem: false)));
-        // The player's own profile is fetched anew beside it, as on every screen of the sections.
-        Assert.Single(Calls, call => call.Method == nameof(IRKFInboxService.CheckInvitation)).Fail(ErrorCodes.ENTITY_NOT_FOUND);
+        Assert.Equal(nameof(IRKFInboxService.CheckInvitation), Calls[^1].Method);
+        Calls[^1].Fail(ErrorCodes.ENTITY_NOT_FOUND);
         Deliver();
 
         Assert.Equal(["PopUps/DialogPopUp/FriendChallenge/Gone"], view.Said);

@@ -261,8 +261,7 @@ public sealed class TeamChatRequestingTests : PlayerTest
 
         _ = Record.Exception(() => events.Raise(new ConnectivityProblemEvent(isProblem: false)));
 
-        // The player's own profile is fetched anew beside it, as on every screen of the sections.
-        Assert.Equal("GetTeamDetail", Assert.Single(Calls, call => call.Method != "GetPlayerStats").Method);
+        Assert.Equal("GetTeamDetail", Assert.Single(Calls).Method);
     }
 
     /// <summary>A donation may have been made when its answer is lost, so the game loads anew, as for a lost answer.</summary>

@@ -203,17 +203,8 @@ public sealed class CrowdedSignTests : TableTest
     public void In_a_crowd_at_rest_no_bar_lies_across_another_heros_drawn_head_where_a_place_of_its_own_is_clear_of_it(short seat, string[] kinds,
         int[] diameters, int[] places)
     {
-        var views = Cast(seat, kinds, places, diameters);
-        for (int frame = 0; frame < 30; frame++)
-        {
-            Host.Step();
-            Assert.All(views, view =>
-            {
-                var drawn = view.HealthBar!.DrawnArea;
-                var met = views.Where(other => other != view && other.HeadOutline.Any(band => band.Overlaps(drawn))).Select(other => other.Key).ToList();
-                Assert.True(met.Count == 0, $"In frame {frame} the bar of {view.Key} at {drawn}, moved {view.BarShift}, lies across the head of {string.Join(", ", met)}.");
-            });
-        }
+        BreathingNoBarLiesAcross(Cast(seat, kinds, places, diameters), "head", bar => bar.DrawnArea,
+            (other, drawn) => other.HeadOutline.Any(band => band.Overlaps(drawn)));
     }
 
     /// <summary>
@@ -395,6 +386,45 @@ public sealed class CrowdedSignTests : TableTest
             var covered = views.Where(other => other != view && Covers(other.Face!.Value, area)).Select(other => other.Key).ToList();
             Assert.True(covered.Count == 0, $"The bar of {view.Key} at {area}, moved {view.BarShift}, lies across the face of {string.Join(", ", covered)}.");
         });
+    }
+
+    /// <summary>
+    /// Crowds at rest, as the seat, the heroes' kinds and sizes, and x and y of units 4 to 7, where every place of a bar's own at its
+    /// length lay across a neighbour's face, and no neighbour level with it narrowed it: it stayed across that face, as a knight's bar
+    /// hung from its rim across the wizard's under it, or a grandpa's over a princess's.
+    /// </summary>
+    public static TheoryData<short, string[], int[], int[]> FaceCrowds() => new()
+    {
+        { 0, ["Rocketeer", "Robot", "Knight", "Wizard"], [440, 398, 350, 406], [1128, 219, 913, -227, 1272, -408, 915, -714] },
+        { 0, ["Bomber", "Golem", "Paladin", "Skeleton"], [439, 404, 389, 351], [622, 2146, 696, 1719, 1092, 1449, 497, 1280] },
+        { 0, ["Bomber", "FrostFox", "Bomber", "Jaguar"], [425, 365, 442, 361], [1348, 101, 1014, 362, 498, 284, 1064, -323] },
+        { 1, ["Berserker", "Genie", "SnowQueen", "Goblin"], [402, 406, 369, 416], [1229, 164, 852, 319, 638, 689, 898, -182] },
+        { 0, ["DragonKid", "Wizard", "Robot", "Archer"], [373, 398, 405, 364], [301, 1790, 782, 1803, 1187, 1907, 539, 2212] },
+    };
+
+    // At rest, breathing, no bar lies across another hero's face where a shorter bar, its digits still whole, finds a place of its own
+    // off every face.
+    [Theory]
+    [MemberData(nameof(FaceCrowds))]
+    public void In_a_crowd_at_rest_a_bar_with_no_place_off_a_face_at_its_length_narrows_rather_than_lie_across_it(short seat, string[] kinds,
+        int[] diameters, int[] places)
+    {
+        BreathingNoBarLiesAcross(Cast(seat, kinds, places, diameters), "face", bar => bar.Area, (other, area) => Covers(other.Face!.Value, area));
+    }
+
+    // For a second of frames at rest, breathing, no hero's bar, as measured, lies across that part of another hero.
+    private void BreathingNoBarLiesAcross(List<MatchUnitView> views, string part, Func<rHealthBar, Rect> measured, Func<MatchUnitView, Rect, bool> across)
+    {
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Host.Step();
+            Assert.All(views, view =>
+            {
+                var area = measured(view.HealthBar!);
+                var met = views.Where(other => other != view && across(other, area)).Select(other => other.Key).ToList();
+                Assert.True(met.Count == 0, $"In frame {frame} the bar of {view.Key} at {area}, moved {view.BarShift}, lies across the {part} of {string.Join(", ", met)}.");
+            });
+        }
     }
 
     /// <summary>

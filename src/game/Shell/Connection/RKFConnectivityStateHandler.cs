@@ -30,21 +30,7 @@ public sealed class RKFConnectivityStateHandler : IConnectivityStateHandler
 
     private DateTime Now => clock.GetUtcNow().UtcDateTime;
 
-    /// <summary>
-    /// A link that was lost and is made again is a problem over, though it may have been too short for the pings to fall late: the
-    /// screens then fetch anew what they show. With a problem still open, its own end tells of it.
-    /// </summary>
-    public void OnConnectionStatusChanged(ConnectionStatus oldStatus, ConnectionStatus newStatus)
-    {
-        if (newStatus != ConnectionStatus.Online || oldStatus is not (ConnectionStatus.Offline or ConnectionStatus.ConnectionLost))
-            return;
-
-        lock (syncRoot)
-        {
-            if (problem is null)
-                dispatch(new ConnectivityProblemEvent(isProblem: false, Now));
-        }
-    }
+    public void OnConnectionStatusChanged(ConnectionStatus oldStatus, ConnectionStatus newStatus) { }
 
     public void OnServerPingTimeout(ServerPingArgs args)
     {

@@ -105,17 +105,6 @@ public abstract class MetaAppRunningStateController<TModel> : AppRunningStateCon
     }
 
     /// <summary>
-    /// Once the server is back the player's counts are fetched anew: what changed while the link was down, such as trophies, would
-    /// otherwise stay stale in the bars until something else asked for the profile.
-    /// </summary>
-    protected override EventProcessingResult OnConnectivityProblem(DateTime time, ConnectivityProblemEvent e)
-    {
-        if (!e.IsProblem)
-            LogFailureOf(() => OwnerF.UpdateUserStats(null));
-        return base.OnConnectivityProblem(time, e);
-    }
-
-    /// <summary>
     /// Cards come with rewards, purchases and gifts, and go with upgrades; each of them changes the owner. The heroes button counts
     /// anew at once, also under a popup such as the hero's own window, where the navigation bar still shows.
     /// </summary>

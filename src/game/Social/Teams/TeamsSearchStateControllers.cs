@@ -3,7 +3,6 @@ using Tavesh.Multiplayer.Teams;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
-using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.SDK;
 using Tavesh.SDK.Plinth.Playground;
@@ -28,15 +27,6 @@ public sealed class TeamsUnavailableTabStateController : TeamsTabStateController
         base.OnViewInFinished();
         StateModel.RequiredArena = Storages.Arenas.FindByOrder(JoinOrder);
         ViewController.Update();
-    }
-
-    /// <summary>The notice goes as soon as the player reaches the arena that opens teams: the section then shows what fits them.</summary>
-    protected override EventProcessingResult OnOwnerChanged(DateTime time, OwnerChangedEvent e)
-    {
-        base.OnOwnerChanged(time, e);
-        if (Owner.TeamID > 0 || ArenaOrder >= JoinOrder)
-            SwitchState<SocialState>();
-        return EventProcessingResult.Accept();
     }
 }
 

@@ -20,7 +20,7 @@ public sealed partial class MatchTableView
     /// fifths of its length, as a stub hides how much health is left: it moves over its hero's head, along its rim or beside it instead.
     /// Only the bars that are cramped, which find no place clear of every other bar and drawn head at that length, narrow further.
     /// </summary>
-    private void FitBarsBetweenNeighbours(IReadOnlySet<MatchUnitView> cramped)
+    private void FitBarsBetweenNeighbours(IReadOnlySet<MatchUnitView> cramped, IReadOnlySet<MatchUnitView>? narrowest = null)
     {
         var bars = matchUnitViews.Values.Where(view => view.HealthBar is not null && view.Figure is not null)
             .Select(view => (View: view, Bar: view.HealthBar!, Centre: view.Figure!.Value.Centre.X, Area: Home(view))).ToList();
@@ -28,7 +28,7 @@ public sealed partial class MatchTableView
         {
             float room = bars.Where(other => other.Bar != bar && MathF.Abs(other.Area.Center.Y - area.Center.Y) < area.Height * BarInkShare)
                 .Select(other => MathF.Abs(other.Centre - centre)).DefaultIfEmpty(float.PositiveInfinity).Min();
-            bar.FitWithin((room - BarClearance) / bar.Node.WorldScale.X, cramped.Contains(view));
+            bar.FitWithin(narrowest?.Contains(view) == true && cramped.Contains(view) ? 0 : (room - BarClearance) / bar.Node.WorldScale.X, cramped.Contains(view));
         }
     }
 
@@ -43,6 +43,13 @@ public sealed partial class MatchTableView
             matchUnitViews.Values.Any(other => other != planned.View && other.Figure is not null &&
                 other.Meets(Placed(Home(planned.View), planned.Shift, planned.View))))
             .Select(planned => planned.View),
+    ];
+
+    // The bars planned where they lie across another hero's face.
+    private HashSet<MatchUnitView> AcrossFaces(List<(MatchUnitView View, Vector2 Shift)> plan) =>
+    [
+        .. plan.Where(planned => !hemmedBars.Contains(planned.View) && matchUnitViews.Values.Any(other => other != planned.View && other.Face is { } face &&
+            Covers(face, Placed(Home(planned.View), planned.Shift, planned.View)))).Select(planned => planned.View),
     ];
 
     private static bool Covers((Vector2 Centre, float Radius) figure, Rect area)
@@ -121,6 +128,20 @@ public sealed partial class MatchTableView
         {
             FitBarsBetweenNeighbours(cramped);
             order = PlanBars(faces, figures);
+            // Those that still lie across another hero's face at that length, with no neighbour level with them to narrow them, narrow
+            // as far as their digits let, where that brings any of them off every other face and sends no other bar elsewhere: a bar
+            // across a face hides the hero it lies by and reads as that one's. Else they keep their length, and the others their places.
+            if (AcrossFaces(order) is { Count: > 0 } still && still.Overlaps(cramped))
+            {
+                var longer = order;
+                FitBarsBetweenNeighbours(cramped, still);
+                order = PlanBars(faces, figures);
+                if (AcrossFaces(order).Count >= still.Count || order.Any(planned => !still.Contains(planned.View) && !longer.Contains(planned)))
+                {
+                    FitBarsBetweenNeighbours(cramped);
+                    order = PlanBars(faces, figures);
+                }
+            }
         }
 
         placedBars.Clear();
