@@ -37,9 +37,11 @@ public sealed class OnboardingStartStateController : StartStateControllerBase, I
     {
         if (!IsNewbieOrb(evt.Item))
             return base.OnOpenOrb(evt);
-        if (evt.UserProduct is not null)
+        if (evt.UserProduct is { } orb)
         {
             TutorialStep?.OnOrbOpen(evt);
+            // The orb leaves its slot beneath the reveal, as any other slot's does: else home came back with it for a frame.
+            ViewController.ShowSlotOrbOpening(orb.ID);
             SwitchState<RewardState>();
             EventDispatcher.DispatchEvent(new OpenOnboardingOrbEvent(evt));
         }

@@ -109,6 +109,9 @@ public sealed partial class HomeViewController : MainViewController<StartModel, 
 
     protected override IEnumerator Init()
     {
+        // The plaza shows its heroes before the screen comes in: back from an orb's reveal, its first frames showed the heroes as they
+        // stood before the orb, without the one just found.
+        Scene.ShowDeck(PlazaHeroes());
         yield return base.Init();
         if (!initialized)
         {
@@ -120,7 +123,6 @@ public sealed partial class HomeViewController : MainViewController<StartModel, 
 
         var arena = Storage.Arenas.FindByID(RKFGround.UserAccess.User.ArenaID);
         Scene.ButtonArena.Label = arena is null ? "" : Localization.Arenas.GetName(arena);
-        Scene.ShowDeck(PlazaHeroes());
         if (arena is null)
             Scene.ClearBackground();
         else

@@ -110,11 +110,13 @@ public sealed class OnboardingHand : Poolable
         if (type == OnboardingHandData.HandType.AimingHand)
         {
             angle = pullAlong is { } along && along != Vector2.Zero ? TurnOnto(along) : 0;
-            FromRight = HeroesOnTable.OwnersOnTurn() is { } hero && PullCovers(hero, angle, fromRight: true) < PullCovers(hero, angle, fromRight: false);
+            var aside = Vector2.Zero;
+            FromRight = false;
+            if (HeroesOnTable.OwnersOnTurn() is { } hero)
+                (FromRight, aside, scale) = BestPull(hero, angle);
+
             lean = FromRight ? -PullingLean : PullingLean;
-            at = Vector3.Transform(PullingTipFrom(FromRight), Matrix4x4.CreateRotationZ(float.DegreesToRadians(angle)));
-            if (HeroesOnTable.OwnersOnTurn() is { } pulled)
-                at += new Vector3(OffOwnBar(pulled, angle, FromRight), 0);
+            at = Vector3.Transform(PullingTipFrom(FromRight), Matrix4x4.CreateRotationZ(float.DegreesToRadians(angle))) + new Vector3(aside, 0);
         }
 
         // Beside the tutorial's arrow of the shot, which the words bid the player follow, the hand leaves no arrow of its own: one
@@ -130,7 +132,8 @@ public sealed class OnboardingHand : Poolable
 
     /// <summary>
     /// Whether the pulling hand points at the hero from its right, leaning the other way, rather than from its left: on its way back it
-    /// would otherwise pass over more of the other heroes, as a hero just found in an orb standing below and left of the one on turn.
+    /// would otherwise pass over more of the other heroes, as a hero just found in an orb standing below and left of the one on turn, or
+    /// could not keep off its hero's bar and whole in the window, as by the right wall.
     /// </summary>
     public bool FromRight { get; private set; }
 
@@ -140,48 +143,78 @@ public sealed class OnboardingHand : Poolable
     /// How much of the other heroes a pulling hand turned by <paramref name="angle"/> passes over on its way back from the hero at the
     /// screen place <paramref name="hero"/>, from where it starts to where it has drawn back, weighted as the heroes are.
     /// </summary>
-    private static int PullCovers(Vector2 hero, float angle, bool fromRight)
+    private static int PullCovers(Vector2 hero, float angle, bool fromRight, Vector2 aside, float scale)
     {
-        var turn = Matrix3x2.CreateRotation(float.DegreesToRadians(angle));
-        var lean = Matrix3x2.CreateRotation(float.DegreesToRadians(fromRight ? -PullingLean : PullingLean));
-        var tip = PullingTipFrom(fromRight);
-        var art = new Vector2(tip.X, tip.Y) + Vector2.Transform(new Vector2(TipOffset.X, TipOffset.Y), lean);
-        var others = HeroesOnTable.OnScreen(withPull: false).Where(other => !other.Place.Contains(hero)).ToList();
-        return new[] { 0, 0.5f, 1 }.Select(along => Rect.Around(hero + Vector2.Transform(art + Pull * along, turn), new Vector2(Drawn.Y)))
+        var others = Others(hero);
+        return PullWay(hero, angle, fromRight, scale).Select(drawn => Moved(drawn, aside))
             .Sum(place => others.Where(other => other.Place.Overlaps(place)).Sum(other => other.Weight));
     }
 
     /// <summary>
-    /// How far, on the screen, a pulling hand from the hero at <paramref name="hero"/> stands off its way so that all along the pull it
-    /// keeps clear of that hero's own bar, whose number the player reads as they aim: nothing where its way passes clear of the bar, or
-    /// else the least step aside, away from the bar, that does.
+    /// The side, the step aside and the size of the pulling hand on the hero at <paramref name="hero"/>: the way that passes over the
+    /// fewest other heroes among those that keep off its hero's bar and whole in the window, at its full size where that passes over as
+    /// few as any, else smaller, as by a wall with a hero beside the way; from the left where both sides pass over as few.
     /// </summary>
-    private static Vector2 OffOwnBar(Vector2 hero, float angle, bool fromRight)
+    private static (bool FromRight, Vector2 Aside, float Scale) BestPull(Vector2 hero, float angle)
     {
-        var bar = HeroesOnTable.OwnersBarOnTurn();
-        if (bar.IsEmpty)
-            return Vector2.Zero;
+        var ways = PullSizes.SelectMany(scale => new[] { false, true }.Select(fromRight => (fromRight, aside: OffOwnBar(hero, angle, fromRight, scale), scale)))
+            .Where(way => way.aside is not null).Select(way => (way.fromRight, Aside: way.aside!.Value, way.scale)).ToList();
+        if (ways.Count == 0)
+            return (PullCovers(hero, angle, true, Vector2.Zero, 1) < PullCovers(hero, angle, false, Vector2.Zero, 1), Vector2.Zero, 1);
+        return ways.Select((way, order) => (way, order)).MinBy(way => (PullCovers(hero, angle, way.way.fromRight, way.way.Aside, way.way.scale), way.order)).way;
+    }
+
+    /// <summary>The pulling hand's sizes, largest first, as shares of its art's: a smaller hand draws back a shorter way.</summary>
+    private static readonly float[] PullSizes = [1, 0.85f, 0.7f, 0.6f];
+
+    /// <summary>
+    /// Where the pulling hand's art lies on the screen along its way back from the hero at <paramref name="hero"/>, its box turned with
+    /// it, as it is drawn at its largest, at the start of the pull.
+    /// </summary>
+    private static IEnumerable<Rect> PullWay(Vector2 hero, float angle, bool fromRight, float scale)
+    {
         var turn = Matrix3x2.CreateRotation(float.DegreesToRadians(angle));
         float lean = fromRight ? -PullingLean : PullingLean, tilt = float.DegreesToRadians(angle + lean);
         var tip = PullingTipFrom(fromRight);
-        var art = new Vector2(tip.X, tip.Y) + Vector2.Transform(new Vector2(TipOffset.X, TipOffset.Y),
+        var art = new Vector2(tip.X, tip.Y) + Vector2.Transform(new Vector2(TipOffset.X, TipOffset.Y) * scale,
             Matrix3x2.CreateRotation(float.DegreesToRadians(lean)));
-        // The art's box turned with the hand, as it is drawn at its largest, at the start of the pull.
-        var size = new Vector2(ArtSize * (MathF.Abs(MathF.Cos(tilt)) + MathF.Abs(MathF.Sin(tilt))));
-        bool Clear(Vector2 aside) => Enumerable.Range(0, PullSamples + 1)
-            .All(step => !Rect.Around(hero + aside + Vector2.Transform(art + Pull * step / PullSamples, turn), size).Overlaps(bar));
-        var way = Vector2.Normalize(Vector2.Transform(Pull, turn));
-        var side = new Vector2(-way.Y, way.X);
-        if (Vector2.Dot(side, hero + Vector2.Transform(art, turn) - bar.Center) < 0)
+        var size = new Vector2(ArtSize * scale * (MathF.Abs(MathF.Cos(tilt)) + MathF.Abs(MathF.Sin(tilt))));
+        return Enumerable.Range(0, PullSamples + 1).Select(step => Rect.Around(hero + Vector2.Transform(art + Pull * scale * step / PullSamples, turn), size));
+    }
+
+    /// <summary>The heroes on the screen but the one at <paramref name="hero"/>, whom the hand pulls.</summary>
+    private static List<(Rect Place, int Weight)> Others(Vector2 hero) =>
+        [.. HeroesOnTable.OnScreen(withPull: false).Where(other => !other.Place.Contains(hero)).Select(other => (other.Place, other.Weight))];
+
+    /// <summary>
+    /// How far, on the screen, a pulling hand from the hero at <paramref name="hero"/> stands off its way so that all along the pull it
+    /// keeps clear of that hero's own bar, whose number the player reads as they aim, and shows whole in the window: nothing where its
+    /// way does so, or else the least step aside, away from the bar first, that does; none where no step does.
+    /// </summary>
+    private static Vector2? OffOwnBar(Vector2 hero, float angle, bool fromRight, float scale)
+    {
+        var bar = HeroesOnTable.OwnersBarOnTurn();
+        var way = PullWay(hero, angle, fromRight, scale).ToList();
+        bool Clear(Vector2 aside) => way.Select(drawn => Moved(drawn, aside)).All(drawn => (bar.IsEmpty || !drawn.Overlaps(bar)) && Whole(drawn));
+        var along = Vector2.Normalize(Vector2.Transform(Pull, Matrix3x2.CreateRotation(float.DegreesToRadians(angle))));
+        var side = new Vector2(-along.Y, along.X);
+        if (Vector2.Dot(side, way[0].Center - bar.Center) < 0)
             side = -side;
         for (float aside = 0; aside <= MostAside; aside += AsideStep)
         {
-            if (Clear(side * aside))
-                return side * aside;
+            foreach (var step in (Vector2[])[side * aside, -side * aside])
+            {
+                if (Clear(step))
+                    return step;
+            }
         }
 
-        return Vector2.Zero;
+        return null;
     }
+
+    private static Rect Moved(Rect drawn, Vector2 by) => drawn with { X = drawn.X + by.X, Y = drawn.Y + by.Y };
+
+    private static bool Whole(Rect drawn) => drawn.Left >= 0 && drawn.Bottom >= 0 && drawn.Right <= Display.Width && drawn.Top <= Display.Height;
 
     /// <summary>The hand's art, square, in screen units, at its full size.</summary>
     private const float ArtSize = 200;

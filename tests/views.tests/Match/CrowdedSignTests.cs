@@ -2978,6 +2978,30 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
+    // Crowds of four where a line laid over its own bar, just over or under its digits or across them, stood about as near a neighbour's
+    // face as its own: a goblin's "-9" under a banshee read as hers. Over its bar too, every line stands plainly nearer its own face.
+    [Theory]
+    [InlineData(1, new[] { "Enchantress", "Shaman", "Goblin", "Orc" }, new[] { 463, -1052, -7, -195, 141, -278, 405, -291 })]
+    [InlineData(1, new[] { "Shaman", "Goblin", "Goblin", "Enchantress" }, new[] { 1089, 588, 714, 138, 712, 68, 156, 998 })]
+    [InlineData(0, new[] { "Orc", "Banshee", "Goblin", "Enchantress" }, new[] { -1169, -1195, -787, -1991, -1391, -1899, -1088, -1211 })]
+    [InlineData(1, new[] { "DragonKid", "Priest", "Priest", "Goblin" }, new[] { 391, -1613, 546, -1794, 678, -2076, -89, -1715 })]
+    public void In_a_crowd_every_line_over_its_own_bar_stands_plainly_nearer_its_own_face(short seat, string[] kinds, int[] places)
+    {
+        var views = Cast(seat, kinds, places);
+        for (int frame = 0; frame < 40; frame++)
+        {
+            if (frame == 0)
+                views.ForEach(view => Table.UnitDealDamage(view.MatchUnit.UnitIndex, -9));
+            Host.Step();
+            foreach (var (view, number) in views.SelectMany(view => Numbers(view).Select(number => (view, number))))
+            {
+                float own = Vector2.Distance(number.Center, view.Face!.Value.Centre);
+                var near = views.Where(other => other != view && own > PlainlyNearer * Vector2.Distance(number.Center, other.Face!.Value.Centre)).Select(other => other.Key);
+                Assert.True(!near.Any(), $"In frame {frame} a line of {view.Key} at {number} stands about as near {string.Join(", ", near)}.");
+            }
+        }
+    }
+
     // Of its distance from any other hero's face: how far from its own face a line stands at the most, plainly its own.
     private const float PlainlyNearer = 0.85f;
 

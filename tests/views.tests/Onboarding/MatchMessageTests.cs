@@ -209,7 +209,7 @@ public sealed class MatchMessageTests : TableTest
     /// <summary>
     /// As the second match's first turn: the hero just found in the first orb stands below and left of the hero on turn, and the arrow
     /// points up and left. The pulling hand, drawing back down, keeps off her all along its way rather than passing over her, and off
-    /// the bar under the hero on turn, whose end it lay on, as the player reads its number.
+    /// the bar under the hero on turn, whose end it lay on, as the player reads its number; by the right wall it shows whole in the window.
     /// </summary>
     [Fact]
     public void The_pulling_hand_draws_back_clear_of_a_hero_beside_the_way_and_of_its_own_heros_bar()
@@ -231,6 +231,8 @@ public sealed class MatchMessageTests : TableTest
             Host.Step();
             Assert.False(art.ScreenRect.Overlaps(her), $"In frame {frame} the hand at {art.ScreenRect} lies over the hero at {her}.");
             Assert.False(art.ScreenRect.Overlaps(bar), $"In frame {frame} the hand at {art.ScreenRect} lies over its hero's bar at {bar}.");
+            Assert.True(art.ScreenRect is { Left: >= 0, Bottom: >= 0 } shown && shown.Right <= Display.Width && shown.Top <= Display.Height,
+                $"In frame {frame} the hand at {art.ScreenRect} runs off the window of {Display.Width}x{Display.Height}.");
         }
     }
 

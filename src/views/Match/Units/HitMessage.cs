@@ -780,14 +780,11 @@ public sealed class HitMessage : Message
         }
 
         // Each line clear of every face, of every bar's digits but where it stands across them, and of the other heroes' drawn heads,
-        // bars and numbers, and its middle nearer its own face than any other: the lowest of two may lie nearer a neighbour under it.
+        // bars and numbers, and its middle plainly nearer its own face than any other, as a line beside the face: over its bar, nearer
+        // its own by a little, a line under a neighbour read as the neighbour's.
         bool Clear(Stand stand) => placed.All(area => faces.All(face => Vector2.Distance(Vector2.Clamp(face.Centre, area.Min, area.Max), face.Centre) >= face.Radius + NumberGap) &&
             (stand == Stand.Across || OffDigits(area)) && heads.All(head => !head.Overlaps(area)) && kept.All(other => !other.Overlaps(area)) &&
-            faces.SkipLast(1).All(face => area.Center.LengthSquared() <= Nearness(stand) * Vector2.DistanceSquared(area.Center, face.Centre))) &&
-            placed.All(OffHeld);
-
-        // Off its bar's middle, a line stands nearer a neighbour over or under it: it keeps plainly nearer its own face.
-        static float Nearness(Stand stand) => stand == Stand.Across ? 1 : NearerOffDigits * NearerOffDigits;
+            faces.SkipLast(1).All(face => PlainlyNearer(area.Center, face.Centre))) && placed.All(OffHeld);
 
         bool OffDigits(Rect area) => digits.All(other => !other.Overlaps(area));
 
@@ -858,9 +855,6 @@ public sealed class HitMessage : Message
         Under,
         Split,
     }
-
-    // Of the way to another hero's face: how far a line just over or under its bar's digits stands from its own face at the most.
-    private const float NearerOffDigits = 0.9f;
 
     private static readonly Stand[] AloneByDigits = [Stand.Over, Stand.Under];
     private static readonly Stand[] TwoByDigits = [Stand.Split];
