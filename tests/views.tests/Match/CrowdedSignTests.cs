@@ -364,6 +364,36 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
+    // A hero knocked into either side wall from either seat, alone, with a neighbour close under it and with one close beside it
+    // on the open side, then at rest there: in every frame its bar, wherever it is sent or on its way there, is drawn whole within
+    // the side walls' lines, and moved off its hero it points at it.
+    [Theory]
+    [InlineData(0, -1, 0, 0)]
+    [InlineData(0, 1, 0, -430)]
+    [InlineData(1, -1, 0, 430)]
+    [InlineData(1, 1, -420, 0)]
+    [InlineData(0, -1, 420, 60)]
+    [InlineData(1, 1, 0, -430)]
+    public void A_bar_of_a_hero_knocked_into_a_side_wall_is_drawn_within_it_in_every_frame(short seat, int side, int besideX, int underY)
+    {
+        const int Hero = 1395, From = 500, Y = -600;
+        int[] neighbour = besideX == 0 && underY == 0 ? [700, 1800] : [side * Hero + side * besideX, Y + underY];
+        Crowd(seat, [.. neighbour, -700, 1800, 0, 1900]);
+        var hero = Table.Units[4];
+        const float Wall = TableHalfWidth / 1000f;
+        hero.UpdatePosition(new Vector2Int(side * From, Y));
+        Host.RunFor(1);
+        for (int frame = 0; frame < 90; frame++)
+        {
+            int x = frame < 12 ? From + (Hero - From) * frame / 12 : Hero;
+            hero.UpdatePosition(new Vector2Int(side * x, Y));
+            Host.Step();
+            var area = hero.HealthBar!.DrawnArea;
+            Assert.True(area.Left >= -Wall - 0.001f && area.Right <= Wall + 0.001f,
+                $"In frame {frame}, with its hero at {side * x}, the bar of {hero.Key}, moved {hero.BarShift}, is drawn at {area}, past a wall.");
+        }
+    }
+
     // Crowds, from either seat, in the open and at the walls, where a bar hung at its rim, moved over the head or along the rim would lie
     // across a neighbour's face, and room is left between the heads, or beside the head at a wall: no bar lies across another's face.
     [Theory]

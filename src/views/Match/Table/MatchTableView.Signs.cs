@@ -113,6 +113,7 @@ public sealed partial class MatchTableView
             hits.Add(ring);
         foreach (var (_, view) in matchUnitViews)
         {
+            view.BarBounds = floor;
             if (view.HealthBar is not null && view.Figure is null)
             {
                 (view.BarShift, view.BarLinked) = (Vector2.Zero, false);
@@ -420,16 +421,19 @@ public sealed partial class MatchTableView
     private float Slide(Rect area, MatchUnitView view) => Slide(Drawn(area, view));
 
     // Where the area fits between the walls at all.
-    private float Slide(Rect area) => floor is not { } table || area.Width > table.Width ? 0
-        : area.Left < table.Left ? table.Left - area.Left
-        : area.Right > table.Right ? table.Right - area.Right
-        : 0;
+    private float Slide(Rect area) => floor is { } table ? Within(area, table).X : 0;
 
     // Where the area fits between the end walls at all, how far it must move down or up to keep within them.
-    private float Drop(Rect area) => floor is not { } table || area.Height > table.Height ? 0
-        : area.Top > table.Top ? table.Top - area.Top
-        : area.Bottom < table.Bottom ? table.Bottom - area.Bottom
-        : 0;
+    private float Drop(Rect area) => floor is { } table ? Within(area, table).Y : 0;
+
+    /// <summary>
+    /// How far the area must move to lie within the bounds, across and up or down; not at all along a way that it does not fit in.
+    /// </summary>
+    internal static Vector2 Within(Rect area, Rect bounds) =>
+        new(Into(area.Left, area.Right, bounds.Left, bounds.Right), Into(area.Bottom, area.Top, bounds.Bottom, bounds.Top));
+
+    private static float Into(float low, float high, float min, float max) =>
+        high - low > max - min ? 0 : low < min ? min - low : high > max ? max - high : 0;
 
     // The shift, from its home, that brings a bar moved that far within the side walls.
     private Vector2 Within(Rect home, Vector2 shift, MatchUnitView view) => shift with { X = shift.X + Slide(Shifted(home, shift), view) };

@@ -41,7 +41,7 @@ public sealed partial class MatchUnitView : PhysicsView
 
     // In the world, from where the bar hangs at rest to where it stands clear of its neighbours; how far its head lifts it off the rim;
     // and how far it stands from the rim as drawn, while it glides from one place to another.
-    private Vector2 barShift, shownBarOffset;
+    private Vector2 barShift, shownBarOffset, wallNudge;
     private float barRise;
     private Vector3? forecastRest;
     private bool barMoving;
@@ -313,6 +313,9 @@ public sealed partial class MatchUnitView : PhysicsView
     /// </summary>
     internal float RimSlide { get; set; }
 
+    /// <summary>In the world, the floor between the walls, between whose sides the bar is drawn whole; none where the table is not known.</summary>
+    internal Rect? BarBounds { get; set; }
+
     /// <summary>
     /// In the world, how far a planned shot's number stands from its place over the head: beside it, where a neighbour's face or bar
     /// is over the head.
@@ -323,7 +326,7 @@ public sealed partial class MatchUnitView : PhysicsView
     internal bool BarLinked { get; set; }
 
     /// <summary>In the world, how far the bar stands as drawn from the rim of its disc: its shift, or how far its head has lifted it.</summary>
-    internal Vector2 BarOffset => shownBarOffset;
+    internal Vector2 BarOffset => shownBarOffset + wallNudge;
 
     /// <summary>The disc that it stands on, in its side's colour while it stands.</summary>
     internal SpriteVisual Disc => disc;
@@ -521,9 +524,15 @@ public sealed partial class MatchUnitView : PhysicsView
         if (Vector2.Distance(shownBarOffset, wanted) < BarSettled)
             (shownBarOffset, barMoving) = (wanted, false);
         var bar = healthBarContainer.Position;
-        healthBarContainer.Position = new Vector3(bar.X + shownBarOffset.X - before.X, rim + shownBarOffset.Y, bar.Z);
+        var placed = new Vector3(bar.X - wallNudge.X + shownBarOffset.X - before.X, rim + shownBarOffset.Y, bar.Z);
+        // While its hero moves, it is drawn whole between the side walls, though its place was chosen a frame before: past
+        // their lines the wall, the grass or the window's edge would cut it, and its badge with it. At rest the placing keeps it there.
+        wallNudge = Moves && HealthBar is { } shown && BarBounds is { } bounds
+            ? new(MatchTableView.Within(shown.DrawnArea with { X = shown.DrawnArea.X + placed.X - bar.X }, bounds).X, 0)
+            : Vector2.Zero;
+        healthBarContainer.Position = placed + new Vector3(wallNudge, 0);
         KeepForecastOverHead();
-        HealthBar?.LinkTo(BarLinked || (barMoving && StandsOff()) ? Figure : null);
+        HealthBar?.LinkTo(BarLinked || ((barMoving || wallNudge != Vector2.Zero) && StandsOff()) ? Figure : null);
     }
 
     // Of its hero's radius: how far off its figure a bar on its way to a place may stand and still read as its own without a tab.
