@@ -286,11 +286,8 @@ public sealed class TurnEventHandlersTests : TableTest
     [InlineData(2.5f)]
     public void The_band_that_says_who_won_comes_once_the_last_turn_has_played_to_its_end(float lastBlowAt)
     {
-        DialogManager.Build();
-        var scenes = uScenesMatchManager.Build();
-        uToastManager.Build();
-        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder(), Table = Table };
-        var locators = LocatorsShowing(decided: view.ShowResultBanner);
+        var (view, locators) = ViewTellingTheResult();
+        var scenes = uScenesMatchManager.Instance;
 
         Tavesh.Collections.Collection<TurnEvent> events = [];
         foreach (var (unit, at, change, action) in ((int, float, int, UnitActionID)[])[(4, 0.1f, -40, DAMAGED), (5, lastBlowAt, -40, DAMAGED),
@@ -313,7 +310,7 @@ public sealed class TurnEventHandlersTests : TableTest
         for (int frame = 0; frame < 60 * 10 && atTheBand is null; frame++)
         {
             Host.RunFrame(1 / 60f);
-            if (Band() is not null)
+            if (ShownBand() is not null)
                 (atTheBand, toldAt) = ([.. bars.Select(unit => Table.Units[unit].HealthBar!.TotalHp)], Clock.Time);
         }
 
@@ -342,7 +339,6 @@ public sealed class TurnEventHandlersTests : TableTest
             view.FinishAttacking();
         }
 
-        uToastBase? Band() => Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)?.FirstOrDefault(toast => toast.Node.ActiveInTree);
     }
 
     /// <summary>
@@ -356,11 +352,7 @@ public sealed class TurnEventHandlersTests : TableTest
     [InlineData(false, true)]
     public void The_band_does_not_wait_for_the_last_frames_of_a_turn_that_has_told_all(bool healStillToCome, bool winnerSlides)
     {
-        DialogManager.Build();
-        uScenesMatchManager.Build();
-        uToastManager.Build();
-        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder(), Table = Table };
-        var locators = LocatorsShowing(decided: view.ShowResultBanner);
+        var (view, locators) = ViewTellingTheResult();
         const float TurnEnds = 6;
 
         Tavesh.Collections.Collection<TurnEvent> events = [];
@@ -395,7 +387,7 @@ public sealed class TurnEventHandlersTests : TableTest
             Host.RunFrame(1 / 60f);
             if (burstAt is null && ((int[])[4, 5]).All(unit => Table.Units[unit].Node.Child("Main") is not { ActiveInTree: true }))
                 burstAt = Clock.Time;
-            if (Band() is not null)
+            if (ShownBand() is not null)
                 bandAt = Clock.Time;
         }
 
@@ -416,7 +408,6 @@ public sealed class TurnEventHandlersTests : TableTest
             view.FinishAttacking();
         }
 
-        uToastBase? Band() => Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)?.FirstOrDefault(toast => toast.Node.ActiveInTree);
     }
 
     /// <summary>
@@ -427,11 +418,7 @@ public sealed class TurnEventHandlersTests : TableTest
     [Fact]
     public void Once_the_band_is_up_the_rest_of_the_deciding_turn_plays_at_once()
     {
-        DialogManager.Build();
-        uScenesMatchManager.Build();
-        uToastManager.Build();
-        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder(), Table = Table };
-        var locators = LocatorsShowing(decided: view.ShowResultBanner);
+        var (view, locators) = ViewTellingTheResult();
         const float TurnEnds = 6;
 
         Tavesh.Collections.Collection<TurnEvent> events = [];
@@ -449,7 +436,7 @@ public sealed class TurnEventHandlersTests : TableTest
         for (int frame = 0; frame < 60 * 10 && endedAt is null; frame++)
         {
             Host.RunFrame(1 / 60f);
-            if (bandAt is null && Band() is not null)
+            if (bandAt is null && ShownBand() is not null)
                 bandAt = Clock.Time;
             Assert.Equal(bandAt is not null, view.HasToldResult);
         }
@@ -466,7 +453,6 @@ public sealed class TurnEventHandlersTests : TableTest
             endedAt = Clock.Time;
         }
 
-        uToastBase? Band() => Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)?.FirstOrDefault(toast => toast.Node.ActiveInTree);
     }
 
     /// <summary>
@@ -551,6 +537,19 @@ public sealed class TurnEventHandlersTests : TableTest
         Assert.False(slot.IsDisabled || slot.Card!.IsUnknown);
         Assert.Empty(decided);
     }
+
+    /// <summary>A match's view over the table, with the scenes and bands it tells a result by, and the tables that tell it when a turn decides the match.</summary>
+    private (MatchViewController View, UnitLocators Locators) ViewTellingTheResult()
+    {
+        DialogManager.Build();
+        uScenesMatchManager.Build();
+        uToastManager.Build();
+        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder(), Table = Table };
+        return (view, LocatorsShowing(decided: view.ShowResultBanner));
+    }
+
+    private uToastBase? ShownBand() =>
+        Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)?.FirstOrDefault(toast => toast.Node.ActiveInTree);
 
     /// <summary>All three tables of a match, filled as its start fills them, to play whole turns through.</summary>
     private UnitLocators LocatorsShowing(Action<int> decided)
