@@ -2091,11 +2091,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     [InlineData(true)]
     public void A_hand_on_the_orb_slot_over_the_tab_bar_lies_over_no_tab_and_no_words_at_its_full_size(bool unlocking)
     {
-        var slot = unlocking
-            ? OrbSlotUnderTheHand(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Unlocking, "Free",
-                slot => (slot.ActualUnlockTime, slot.LabelUnlockNow) = ("9m 59s", "Open now"))
-            : OrbSlotUnderTheHand(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Locked, "1",
-                slot => (slot.UnlockTime, slot.LabelStartUnlocking) = ("5s", "Unlock"));
+        var slot = TutorialsOrbUnderTheHand(unlocking);
         Host.RunFor(0.5f);
 
         Assert.Same(slot.Node, layer.Hand?.Target);
@@ -2156,11 +2152,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     [InlineData(true)]
     public void A_hand_on_an_orbs_slot_is_nearly_as_large_as_the_one_on_the_battle_button(bool unlocking)
     {
-        var slot = unlocking
-            ? OrbSlotUnderTheHand(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Unlocking, "Free",
-                slot => (slot.ActualUnlockTime, slot.LabelUnlockNow) = ("9m 59s", "Open now"))
-            : OrbSlotUnderTheHand(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Locked, "1",
-                slot => (slot.UnlockTime, slot.LabelStartUnlocking) = ("5s", "Unlock"));
+        var slot = TutorialsOrbUnderTheHand(unlocking);
         Host.RunFor(0.5f);
 
         Assert.Same(slot.Node, layer.Hand?.Target);
@@ -2195,6 +2187,13 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>Home's first orb slot in <paramref name="state"/>, its price in gems, labelled by <paramref name="label"/>, with the hand on it.</summary>
+    /// <summary>The tutorial's orb in the first slot of home, locked with its price in gems, or unlocking with a tag to open it now for free.</summary>
+    private RKF.Redesign.uSceneHomeOrbManagementItem TutorialsOrbUnderTheHand(bool unlocking) => unlocking
+        ? OrbSlotUnderTheHand(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Unlocking, "Free",
+            slot => (slot.ActualUnlockTime, slot.LabelUnlockNow) = ("9m 59s", "Open now"))
+        : OrbSlotUnderTheHand(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Locked, "1",
+            slot => (slot.UnlockTime, slot.LabelStartUnlocking) = ("5s", "Unlock"));
+
     private RKF.Redesign.uSceneHomeOrbManagementItem OrbSlotUnderTheHand(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum state, string price,
         Action<RKF.Redesign.uSceneHomeOrbManagementItem> label)
     {
