@@ -1578,8 +1578,8 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// <summary>
     /// As the ladder in the tutorial's arenas step, opened from home: the picture of the player's arena stands in place of the screens
     /// behind it and covers the bars. The words, below the window where the hand and the light on its close button leave room, stand
-    /// wholly below its foot, clear of it, rather than keep off the tab bar hidden under that picture and lie across the window's edge
-    /// in the strip left above that bar.
+    /// wholly below its foot in their full form, clear of it, rather than keep off the tab bar hidden under that picture and lie across
+    /// the window's edge, or slim, in the strip left above that bar.
     /// </summary>
     [Fact]
     public void Words_under_the_ladder_keep_clear_of_its_foot_and_not_of_the_bars_its_backdrop_covers()
@@ -1596,6 +1596,7 @@ public sealed class OverlayTests : KitTest, IDisposable
         var (shown, plate) = (layer.Message!.Node.Get<Box>()!.ScreenRect, window.Panel!.ScreenRect);
         Assert.True(shown.Top < plate.Y, $"The words at {shown} are not below the ladder at {plate}.");
         Assert.False(OnboardingGuidedMessage.Touches(shown, plate), $"The words at {shown} touch the foot of the ladder at {plate}.");
+        Assert.Equal(OnboardingGuidedMessage.Height, layer.Message.BubbleHeight);
     }
 
     /// <summary>
