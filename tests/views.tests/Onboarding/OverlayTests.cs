@@ -206,21 +206,52 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// As the tutorial's orb window and first upgrade over home, between its top bar and tab bar: the strip between the window and a bar
-    /// is a little shorter than the words with their full gap from both. The words lie over neither bar and stand clear of both and of
-    /// the window's plate, with a smaller gap where no strip holds the full one, rather than touch or cover them.
+    /// As the tutorial's windows over home, between its top bar and tab bar: the first orb's before its timer, the rare orb's with its
+    /// button to open it now, and the hero's at its upgrade, its new ability and its close button. The strip between each window and the
+    /// top bar is lower than the words in their compact form with their gaps, for the rare orb's much lower. The words lie over neither
+    /// bar and stand clear of both, wholly outside the window or wholly within it and never across its edge, off its title, the light
+    /// and the hand, rather than stand in the middle of the strip over the window's edge by what it falls short, or over the title.
     /// </summary>
     [Theory]
-    [InlineData("Click Unlock to start the timer.", false)]
-    [InlineData("Click Upgrade to make this hero stronger!", true)]
-    public void Words_over_a_window_between_the_bars_touch_neither_bar_nor_the_window(string words, bool upgrade)
+    [InlineData("first orb")]
+    [InlineData("rare orb, open now")]
+    [InlineData("upgrade")]
+    [InlineData("ability")]
+    [InlineData("close")]
+    public void Words_over_a_window_between_the_bars_touch_neither_bar_nor_the_window_nor_lie_across_its_edge(string step)
     {
         HomeWithBars();
         var (top, tabs) = (Stage.Find<RKF.Redesign.uTopBar>()!.GetBox().ScreenRect, Stage.Find<RKF.Redesign.uScenesNavigation>()!.GetBox().ScreenRect);
-        RKF.Redesign.uWindow window = upgrade ? ShowUpgradeOnOffer() : ShowSproutOrbWindow();
-        if (upgrade)
-            window.Node.Get<RKF.Redesign.uWindowHeroProfile>()!.ButtonUse.Node.Active = false;
-        PointAtTheWindowsButton(words, upgrade);
+        RKF.Redesign.uWindow window = step switch
+        {
+            "first orb" => ShowSproutOrbWindow(),
+            "rare orb, open now" => ShowGroveOrbToOpenNow(),
+            _ => ShowUpgradeOnOffer(),
+        };
+        if (window is RKF.Redesign.uWindowHeroProfile hero)
+            (hero.ButtonUse.Node.Active, hero.AbilityUnlocked) = (false, step != "upgrade");
+        switch (step)
+        {
+            case "first orb":
+                PointAtTheWindowsButton("Click Unlock to start the timer.", upgrade: false);
+                break;
+            case "rare orb, open now":
+                PointAt("Click Open now: this time it is free!", ComponentsKeys.OrbProfileUnlockNowButtonHand, ComponentsKeys.OrbProfileUnlockNowButtonHand,
+                    ComponentsKeys.OrbProfileUnlockNowButtonSpotlight, 1.5f);
+                break;
+            case "upgrade":
+                PointAtTheWindowsButton("Click Upgrade to make this hero stronger!", upgrade: true);
+                break;
+            case "ability":
+                PointAt("The upgrade has unlocked a special ability! Read what it does: we go on in a moment.", ComponentsKeys.HeroProfileAbilityGuide,
+                    null, ComponentsKeys.HeroProfileAbillity, 3.6f);
+                break;
+            default:
+                PointAt("Click the X to close this window and carry on.", ComponentsKeys.HeroProfileAbilityGuide, ComponentsKeys.HeroProfileClose,
+                    ComponentsKeys.HeroProfileClose, 0.75f);
+                break;
+        }
+
         Host.RunFor(1.5f);
 
         var shown = layer.Message!.Node.Get<Box>()!.ScreenRect;
@@ -228,8 +259,30 @@ public sealed class OverlayTests : KitTest, IDisposable
         AssertClearOf(shown, tabs, "the tab bar");
         var plate = window.Panel!.ScreenRect;
         Assert.False(OnboardingGuidedMessage.Touches(shown, plate), $"The words at {shown} touch the window at {plate}.");
+        Assert.False(OnboardingGuidedMessage.Crosses(shown, plate), $"The words at {shown} lie across the edge of the window at {plate}.");
+        var title = window.Node.Find("Header")!.Get<Box>()!.ScreenRect;
+        Assert.False(shown.Overlaps(title), $"The words at {shown} lie over the window's title at {title}.");
         Assert.False(shown.Overlaps(layer.Spotlight!.Lit), $"The words at {shown} lie over the light at {layer.Spotlight.Lit}.");
-        Assert.False(shown.Overlaps(layer.Hand!.Place), $"The words at {shown} lie over the hand at {layer.Hand.Place}.");
+        Assert.False(layer.Hand is { } shownHand && shown.Overlaps(shownHand.Place), $"The words at {shown} lie over the hand.");
+    }
+
+    /// <summary>The guide's words on an element, with a hand and a light on others, as a step of the tutorial puts them up at once.</summary>
+    private void PointAt(string words, ComponentsKeys guide, ComponentsKeys? hand, ComponentsKeys light, float radius)
+    {
+        layer.ShowHint(new(words, guide, 0, 0, false, OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        if (hand is { } on)
+            layer.ShowHand(new(on, OnboardingHandData.HandType.TappingHand, 0));
+        layer.ShowSpotLight(new(light, Context.Meta, radius, 5, 0, false));
+    }
+
+    /// <summary>The tutorial's rare orb, as its window shows it while it unlocks, with its button to open it now for free.</summary>
+    private RKF.Redesign.uWindowOrb ShowGroveOrbToOpenNow()
+    {
+        var window = ShowSproutOrbWindow();
+        (window.Title, window.Orb) = ("Grove Orb", rOrbFactory.GetOrb("orb2")!);
+        window.ShowContents(new(new() { [HeroRewardRarity.Common] = new(8, 12), [HeroRewardRarity.Rare] = new(1, 2) }, null, new(40, 56), null));
+        (window.ButtonUnlock.Node.Active, window.ButtonUnlockNow.Node.Active, window.UnlockingVisible) = (false, true, true);
+        return window;
     }
 
     /// <summary>
@@ -258,8 +311,8 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// As the tutorial's orb windows under the top bar, the first orb's and the rare orb's, before and after its timer: the guide's
     /// words keep off the orb's picture, which the player is about to open, as they keep off the window's title, the light, the button
     /// and the counters, and they keep off the top bar. The rare orb's window, with its time left and the button to open it now, is so
-    /// tall here that under the bar it leaves no strip as tall as the words above its title: there they lie over the title rather than
-    /// over the bar's edge.
+    /// tall here that under the bar it leaves no strip as tall as the words in their compact form above its title: there they stand
+    /// elsewhere, or slimmer, rather than over the title or over the bar's edge.
     /// </summary>
     [Theory]
     [InlineData("Click Unlock to start the timer.", false, false)]
@@ -287,7 +340,7 @@ public sealed class OverlayTests : KitTest, IDisposable
         var shown = layer.Message!.Node.Get<Box>()!.ScreenRect;
         var title = window.Node.Find("Header")!.Get<Box>()!.ScreenRect;
         Rect[] keptOff = [window.Orb!.Node.Get<Box>()!.ScreenRect, button.Node.Get<Box>()!.ScreenRect, bar.ButtonCoins.Node.Get<Box>()!.ScreenRect,
-            bar.ButtonGems.Node.Get<Box>()!.ScreenRect, .. bar.GetBox().ScreenRect.Y - title.Top >= OnboardingGuidedMessage.CompactHeight ? [title] : Array.Empty<Rect>()];
+            bar.ButtonGems.Node.Get<Box>()!.ScreenRect, title];
         foreach (var kept in keptOff)
             Assert.False(shown.Overlaps(kept), $"The words at {shown} lie over {kept}.");
         AssertClearOf(shown, bar.GetBox().ScreenRect, "the top bar");
@@ -1499,6 +1552,30 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the ladder in the tutorial's arenas step, opened from home: the picture of the player's arena stands in place of the screens
+    /// behind it and covers the bars. The words, below the window where the hand and the light on its close button leave room, stand
+    /// wholly below its foot in their full form, clear of it, rather than keep off the tab bar hidden under that picture and lie across
+    /// the window's edge, or slim, in the strip left above that bar.
+    /// </summary>
+    [Fact]
+    public void Words_under_the_ladder_keep_clear_of_its_foot_and_not_of_the_bars_its_backdrop_covers()
+    {
+        RKF.Redesign.uWindowsManager.Build(RKF.Redesign.WindowTable.All());
+        HomeWithBars();
+        Stage.Find<RKF.Redesign.uWindowsBackgroundArena>(includeInactive: true)!.Appear();
+        var (window, _) = ShowTheLadder(4, 0);
+        layer.ShowHint(Hint(interactible: false, "Win trophies to reach new arenas and new heroes."));
+        layer.ShowHand(new(ComponentsKeys.HomeArenaCloseButtonHand, OnboardingHandData.HandType.TappingHand, 0.3f));
+        layer.ShowSpotLight(new(ComponentsKeys.HomeArenaCloseButtonSpotlight, Context.Meta, 2, 5, 0.4f, false));
+        Host.RunFor(1.5f);
+
+        var (shown, plate) = (layer.Message!.Node.Get<Box>()!.ScreenRect, window.Panel!.ScreenRect);
+        Assert.True(shown.Top < plate.Y, $"The words at {shown} are not below the ladder at {plate}.");
+        Assert.False(OnboardingGuidedMessage.Touches(shown, plate), $"The words at {shown} touch the foot of the ladder at {plate}.");
+        Assert.Equal(OnboardingGuidedMessage.Height, layer.Message.BubbleHeight);
+    }
+
+    /// <summary>
     /// As the tutorial's arenas step, whose words come as the ladder opens, with the hand and the light on its close button: the window
     /// that they speak of stays up over home, and they come in with the light rather than wait for it to go, so that a player who
     /// closes it soon has read them.
@@ -1611,13 +1688,14 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// As the tutorial's heroes step, the hand and the light on the first hero of the deck, the collection empty: neither home of the
-    /// words is free, and they stand over the collection's heading rather than over the heroes still to be found.
+    /// As the tutorial's heroes step, the hand and the light on the first hero of the deck, the collection empty and saying so: neither
+    /// home of the words is free, and they keep off the heroes still to be found, and off the line that says why the collection is empty.
     /// </summary>
     [Fact]
-    public void Words_on_a_hero_of_the_deck_keep_off_the_heroes_still_to_be_found()
+    public void Words_on_a_hero_of_the_deck_keep_off_the_heroes_still_to_be_found_and_the_empty_collections_line()
     {
         var heroes = ShowHeroesScreen();
+        heroes.AllInDeck = "Every hero you own is in your deck. Find more in orbs!";
         var deck = Enumerable.Range(0, 4).Select(_ => RKF.Redesign.uCardHero.Template.Create(heroes.Node)).ToList();
         foreach (var (slot, card) in deck.Index())
             heroes.MoveCardToSelected(card, slot, playSound: false);
@@ -1626,6 +1704,8 @@ public sealed class OverlayTests : KitTest, IDisposable
         var message = PointAtTheHero(deck[0], "Click this hero to see the upgrade.");
         Assert.All(unknown, card => Assert.False(card.Node.Get<Box>()!.ScreenRect.Overlaps(message),
             $"The words at {message} lie over a hero still to be found at {card.Node.Get<Box>()!.ScreenRect}."));
+        var line = SeenOnScreen.LettersOf(heroes.Node.Find("AllInDeck")!.Get<Label>()!);
+        Assert.False(line.Overlaps(message), $"The words at {message} lie over the empty collection's line at {line}.");
         Assert.False(message.Overlaps(layer.Spotlight!.Lit), $"The words at {message} lie over the light at {layer.Spotlight.Lit}.");
     }
 
