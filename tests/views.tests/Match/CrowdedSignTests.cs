@@ -394,6 +394,36 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
+    // A hero against either side wall, from either seat, and a neighbour that comes to stand under it and goes: on its way over the head
+    // and back round its face, the bar is drawn whole within the side walls' lines in every frame. Round the face on the wall's side it
+    // stood over the wall and the grass for a few frames, and in the zoom of a blow cut by the window's edge.
+    [Theory]
+    [InlineData(0, -1, 0)]
+    [InlineData(0, 1, 0)]
+    [InlineData(1, -1, 0)]
+    [InlineData(1, 1, 0)]
+    [InlineData(0, -1, 60)]
+    [InlineData(1, 1, 60)]
+    public void A_bar_going_round_its_face_by_a_side_wall_is_drawn_within_it_in_every_frame(short seat, int side, int off)
+    {
+        const int Y = -600;
+        int x = side * (1395 - off);
+        Placed(seat, [x, Y, 700, 1800, -700, 1800, 0, 1900]);
+        var (hero, neighbour) = (Table.Units[4], Table.Units[5]);
+        const float Wall = TableHalfWidth / 1000f;
+        foreach (var place in (Vector2Int[])[new(x - side * 20, Y - 420), new(700, 1800), new(x - side * 60, Y - 410), new(700, 1800)])
+        {
+            neighbour.UpdatePosition(place);
+            for (int frame = 0; frame < 40; frame++)
+            {
+                Host.Step();
+                var area = hero.HealthBar!.DrawnArea;
+                Assert.True(area.Left >= -Wall - 0.001f && area.Right <= Wall + 0.001f,
+                    $"In frame {frame} with its neighbour at {place} the bar of {hero.Key}, moved {hero.BarShift}, is drawn at {area}, past a wall.");
+            }
+        }
+    }
+
     // Crowds, from either seat, in the open and at the walls, where a bar hung at its rim, moved over the head or along the rim would lie
     // across a neighbour's face, and room is left between the heads, or beside the head at a wall: no bar lies across another's face.
     [Theory]
