@@ -452,6 +452,34 @@ public sealed class CrowdedSignTests : TableTest
         Assert.Equal(6, views.Count);
     }
 
+    // In such shots, a bar that left a side of its hero's head for another, as a flier came near, went back within a few frames, and
+    // back again, where the flier's bar or figure had only come close to where it stood: it keeps to its side while nothing lies over
+    // its place there, and goes back to no side it left within a moment.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    [InlineData(7)]
+    [InlineData(11)]
+    [InlineData(18)]
+    [InlineData(21)]
+    [InlineData(34)]
+    public void In_a_shot_into_a_crowd_no_bar_goes_back_to_a_side_of_its_head_within_a_moment_of_leaving_it(int seed)
+    {
+        var sides = new Dictionary<MatchUnitView, (int Side, int Left, int Since)>();
+        ShotIntoCrowd(seed, (frame, view) =>
+        {
+            int side = HeadingSide(view);
+            if (!sides.TryGetValue(view, out var was))
+                sides[view] = (side, int.MinValue, frame);
+            else if (side != was.Side)
+            {
+                Assert.False(side == was.Left && frame - was.Since < HoldFrames / 4,
+                    $"In frame {frame} the bar of {view.Key} goes back to side {side} of its head {frame - was.Since} frames after it left it.");
+                sides[view] = (side, was.Side, frame);
+            }
+        });
+    }
+
     // Six heroes round a point that the seed picks, a shot at it, and every frame of its hundred looked at for every hero.
     private List<MatchUnitView> ShotIntoCrowd(int seed, Action<int, MatchUnitView> look)
     {
