@@ -1462,7 +1462,7 @@ public sealed class OverlayTests : KitTest, IDisposable
         {
             var row = RKF.Redesign.uWindowArenaListRow.Template.Create();
             (row.Subtitle, row.Title, row.TrophiesCount, row.Heroes) = (subtitle, title, trophies, "Heroes");
-            row.Description = "An open square with nothing to hide behind. Every champion started here.";
+            row.Description = "An open square with nothing to hide behind. Every hero started here.";
             row.Reward = "Higher arenas hold bigger orbs and new heroes.";
             row.ArenaVisualState = state;
             return row;
@@ -1703,7 +1703,7 @@ public sealed class OverlayTests : KitTest, IDisposable
         {
             var row = pool.Claim(RKF.Redesign.uWindowArenaListRow.Template, parent, RKF.Redesign.uWindowArenaListRow.ROW_TYPE);
             (row.Subtitle, row.Title, row.TrophiesCount, row.Heroes) = ($"Arena {5 - index}", $"Arena number {5 - index}", 200 * (4 - index), "Heroes");
-            row.Description = "An open square with nothing to hide behind. Every champion started here.";
+            row.Description = "An open square with nothing to hide behind. Every hero started here.";
             row.Reward = "Higher arenas hold bigger orbs and new heroes.";
             row.ArenaVisualState = index == 4 ? RKF.Redesign.ArenaListVisualStateSetting.VisualState.UNLOCKED_CURRENT
                 : RKF.Redesign.ArenaListVisualStateSetting.VisualState.LOCKED;
