@@ -3125,15 +3125,22 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     // Crowds of four where a line laid over its own bar, just over or under its digits or across them, stood about as near a neighbour's
-    // face as its own: a goblin's "-9" under a banshee read as hers. Over its bar too, every line stands plainly nearer its own face.
+    // face as its own: a goblin's "-9" under a banshee read as hers. And crowds at their real sizes by the walls where a lone line found
+    // no place over the head, beside the face or over its bar, and stood round its face on a spot hardly nearer its own than a
+    // neighbour's: a shaman's "-9" on a priest's head read as hers. Over its bar and round its face too, every line stands plainly
+    // nearer its own face.
     [Theory]
-    [InlineData(1, new[] { "Enchantress", "Shaman", "Goblin", "Orc" }, new[] { 463, -1052, -7, -195, 141, -278, 405, -291 })]
-    [InlineData(1, new[] { "Shaman", "Goblin", "Goblin", "Enchantress" }, new[] { 1089, 588, 714, 138, 712, 68, 156, 998 })]
-    [InlineData(0, new[] { "Orc", "Banshee", "Goblin", "Enchantress" }, new[] { -1169, -1195, -787, -1991, -1391, -1899, -1088, -1211 })]
-    [InlineData(1, new[] { "DragonKid", "Priest", "Priest", "Goblin" }, new[] { 391, -1613, 546, -1794, 678, -2076, -89, -1715 })]
-    public void In_a_crowd_every_line_over_its_own_bar_stands_plainly_nearer_its_own_face(short seat, string[] kinds, int[] places)
+    [InlineData(1, new[] { "Enchantress", "Shaman", "Goblin", "Orc" }, new[] { 463, -1052, -7, -195, 141, -278, 405, -291 }, null)]
+    [InlineData(1, new[] { "Shaman", "Goblin", "Goblin", "Enchantress" }, new[] { 1089, 588, 714, 138, 712, 68, 156, 998 }, null)]
+    [InlineData(0, new[] { "Orc", "Banshee", "Goblin", "Enchantress" }, new[] { -1169, -1195, -787, -1991, -1391, -1899, -1088, -1211 }, null)]
+    [InlineData(1, new[] { "DragonKid", "Priest", "Priest", "Goblin" }, new[] { 391, -1613, 546, -1794, 678, -2076, -89, -1715 }, null)]
+    [InlineData(0, new[] { "Giant", "Shaman", "Priest", "Priest" }, new[] { -1375, 1318, -1331, 2099, -696, 2200, -974, 1729 }, new[] { 450, 400, 400, 400 })]
+    [InlineData(1, new[] { "Goblin", "Goblin", "Priest", "Banshee" }, new[] { -1047, -1864, -1405, -2205, -1400, -1243, -595, -2200 }, new[] { 390, 390, 400, 400 })]
+    [InlineData(0, new[] { "Orc", "Shaman", "Priest", "Orc" }, new[] { -1062, -1955, -392, -2001, -1176, -2200, -1385, -1619 }, new[] { 410, 400, 400, 410 })]
+    [InlineData(1, new[] { "Priest", "Enchantress", "DragonKid", "Shaman" }, new[] { -152, -2200, 933, -1855, 561, -1517, 420, -2129 }, new[] { 400, 380, 370, 400 })]
+    public void In_a_crowd_every_line_over_its_own_bar_or_round_its_face_stands_plainly_nearer_its_own_face(short seat, string[] kinds, int[] places, int[]? diameters)
     {
-        var views = Cast(seat, kinds, places);
+        var views = Cast(seat, kinds, places, diameters);
         for (int frame = 0; frame < 40; frame++)
         {
             if (frame == 0)
@@ -3147,6 +3154,44 @@ public sealed class CrowdedSignTests : TableTest
             }
         }
     }
+
+    // Crowds of four at their real sizes by the side wall where a banshee's "-9" touched the wall and a goblin's head, and an
+    // enchantress's "-18" the wall: where a place that reads as its own keeps off them, a line keeps a margin off every other hero's
+    // bar and drawn head, off every hand and off the walls.
+    [Theory]
+    [InlineData(0, new[] { "Goblin", "Goblin", "Banshee", "Giant" }, new[] { 390, 390, 400, 450 }, new[] { 918, 990, 1405, 77, 1400, 629, 848, 253 })]
+    [InlineData(1, new[] { "Enchantress", "Goblin", "DragonKid", "Banshee" }, new[] { 380, 390, 370, 400 }, new[] { 1410, 1682, 798, 576, 701, 1724, 1400, 925 })]
+    public void In_a_crowd_by_a_wall_every_line_keeps_a_margin_off_bars_heads_hands_and_walls(short seat, string[] kinds, int[] diameters, int[] places)
+    {
+        var views = Cast(seat, kinds, places, diameters);
+        var floor = Rect.Between(Table.Node.ToWorld(new(-TableHalfWidth / 1000f, -TableHalfHeight / 1000f, 0)).AsVector2(),
+            Table.Node.ToWorld(new(TableHalfWidth / 1000f, TableHalfHeight / 1000f, 0)).AsVector2());
+        for (int frame = 0; frame < 55; frame++)
+        {
+            foreach (var view in views)
+            {
+                if (frame == 0)
+                    Table.UnitDealDamage(view.MatchUnit.UnitIndex, -9);
+                if (frame == 25 && view.MatchUnit.UnitIndex % 2 == seat)
+                    Table.UnitDealDamage(view.MatchUnit.UnitIndex, -18);
+            }
+
+            Host.Step();
+            foreach (var (view, number) in views.SelectMany(view => Numbers(view).Select(number => (view, number))))
+            {
+                var others = views.Where(other => other != view).ToList();
+                var round = others.Select(other => other.HealthBar!.Area).Concat(others.SelectMany(other => other.HeadOutline))
+                    .Concat(views.SelectMany(other => other.HeldOutline));
+                float margin = MarginShare * number.Height, wall = MathF.Min(MathF.Min(number.Left - floor.Left, floor.Right - number.Right),
+                    MathF.Min(number.Bottom - floor.Bottom, floor.Top - number.Top));
+                Assert.True(wall >= margin && round.All(area => !area.Grow(margin).Overlaps(number)),
+                    $"In frame {frame} a line of {view.Key} at {number} touches a wall, a bar, a head or a hand.");
+            }
+        }
+    }
+
+    // Of a line's height: the least margin that a player sees between it and what stands round it.
+    private const float MarginShare = 0.05f;
 
     // Of its distance from any other hero's face: how far from its own face a line stands at the most, plainly its own.
     private const float PlainlyNearer = 0.85f;
