@@ -1,4 +1,6 @@
 using System.Text;
+using Tavesh.Core;
+using Tavesh.Diagnostics;
 using Tavesh.Framework.Core.Runtime.Services;
 using Tavesh.Framework.Net;
 using Tavesh.Results;
@@ -145,6 +147,40 @@ public sealed class ServiceCallTests : ClientTest
         Assert.Equal(ServiceErrorType.Offline, outcome!.Error!.Type);
         Assert.False(ServerTime.Instance.IsValid);
         AssertNextCallWorks();
+    }
+
+    [Theory]
+    [InlineData("refused")]
+    [InlineData("dropped")]
+    public void A_call_cut_short_by_the_closing_application_is_no_error_and_goes_to_no_one(string end)
+    {
+        ApplicationStatus open = ApplicationFrameworkCore.Status;
+        bool offered = false, called = false;
+        App.RetryAfter = _ => offered = true;
+        Backend.OnCall = call =>
+        {
+            App.ChangeApplicationStatus(ApplicationStatus.Quitting);
+            if (end == "refused")
+                call.Fail(51, "TEAM-JOIN-FULL");
+            else
+                call.Peer.Dispose();
+        };
+        try
+        {
+            Start("Lobby.Join", _ => called = true);
+            Eventually.True(() => Log.Any(line => line.Header == "Invoke.Lobby.Join"));
+        }
+        finally
+        {
+            Reopen(open);
+        }
+
+        ClientLogMessage cut = Log.Single(line => line.Header == "Invoke.Lobby.Join");
+        Assert.Equal(LogMessageType.Warning, cut.Type);
+        Assert.StartsWith("Cut short as the application closes", cut.Message);
+        Assert.DoesNotContain(Log, line => line.Type == LogMessageType.Error);
+        AssertNextCallWorks();
+        Assert.False(offered || called);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Net.Sockets;
 using System.Threading;
 using System.Threading.Tasks;
 using Tavesh.Configuration;
+using Tavesh.Core;
 using Tavesh.Context;
 using Tavesh.Diagnostics;
 using Tavesh.Framework.Net;
@@ -31,6 +32,9 @@ internal abstract class RequestTask(IServer server, ServiceRequest request, Head
     private bool IsTracing => Method.Contains("Tracing");
     private bool IsUserConnect => Method == ConnectMethod;
 
+    // A trace keeps its own rules, for its sender looks at the closing application between its sends.
+    private bool IsCutShortByClosing => !IsTracing && ApplicationFrameworkCore.Status == ApplicationStatus.Quitting;
+
     private bool IsAllowedNoSession => IsTracing
         || Method.Equals(ConnectMethod, StringComparison.OrdinalIgnoreCase)
         || Method.Equals("Application.NextGuestID", StringComparison.OrdinalIgnoreCase);
@@ -53,6 +57,11 @@ internal abstract class RequestTask(IServer server, ServiceRequest request, Head
             {
                 ServiceError? error = Attempt(detached);
                 request.OnRequestFinished(DateTime.UtcNow, request.Headers?.Duration ?? TimeSpan.Zero, headers);
+                if (error is not null && IsCutShortByClosing)
+                {
+                    NoteCutShort(error);
+                    return;
+                }
                 repeat = (error is not null && Report(error)) || Complete(error, detached);
             }
             while (repeat);
@@ -159,16 +168,23 @@ internal abstract class RequestTask(IServer server, ServiceRequest request, Head
         headers.GZipEnabled = CommunicationSection.Instance.GzipThresholdBytes > 0;
     }
 
+    private string Details(ServiceError error) =>
+        $"DURATION: {Elapsed}\nRQ: {headers.RequestID}\nURL: {server.Uri}\nREQUEST: {Masked(request)}\nSERVICE_ERROR: {error.FormatToError()}";
+
+    /// <summary>
+    /// A call that fails as the program closes failed because it closes, not through a fault of the game: nobody is left to decide on it,
+    /// and its callback would only meet a main thread that has stopped.
+    /// </summary>
+    private void NoteCutShort(ServiceError error) =>
+        Logger.WriteWarning(error.Ex, "Invoke." + Method, "Cut short as the application closes\n" + Details(error));
+
     /// <summary>Logs a failure and offers it to the application.</summary>
     /// <returns>Whether the application wants another attempt.</returns>
     private bool Report(ServiceError error)
     {
-        string Details() =>
-            $"DURATION: {Elapsed}\nRQ: {headers.RequestID}\nURL: {server.Uri}\nREQUEST: {Masked(request)}\nSERVICE_ERROR: {error.FormatToError()}";
-
         if (IsTracing)
         {
-            Logger.WriteDebug(error.Ex, "Invoke." + Method, Details(), LogOutputFlags.Internal);
+            Logger.WriteDebug(error.Ex, "Invoke." + Method, Details(error), LogOutputFlags.Internal);
             return false;
         }
         if (error.Type == ServiceErrorType.SessionEmpty)
@@ -177,7 +193,7 @@ internal abstract class RequestTask(IServer server, ServiceRequest request, Head
             return false;
         }
 
-        Logger.WriteError(error.Ex, "InvokeService", Details(), LogOutputFlags.None, new CustomLogEventData { S3 = Method });
+        Logger.WriteError(error.Ex, "InvokeService", Details(error), LogOutputFlags.None, new CustomLogEventData { S3 = Method });
         return !headers.ErrorHandlingDisabled && Application.HandleServiceInvokerError(new NetErrorArgs(headers.RequestID, Method, error)).Retry;
     }
 
