@@ -16,10 +16,14 @@ internal abstract class RequestTask(IServer server, ServiceRequest request, Head
 {
     private const string ConnectMethod = "Channel.Connect";
     private const int OnlinePollMillis = 1000;
+    private const string SessionEnded = "The session that the call was made in has ended.";
 
     // Holds nothing that needs disposing, so a call that nobody waits for leaves nothing behind.
     private readonly TaskCompletionSource completed = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private DateTime attemptStart = DateTime.UtcNow;
+
+    /// <summary>The session that the call was made in, as a call made while the backend could not be reached waits for it.</summary>
+    private readonly string? madeIn = ContextContainer.GameContext?.SessionID;
 
     public IServer Server => server;
     public ServiceRequest Request => request;
@@ -38,6 +42,12 @@ internal abstract class RequestTask(IServer server, ServiceRequest request, Head
     private bool IsAllowedNoSession => IsTracing
         || Method.Equals(ConnectMethod, StringComparison.OrdinalIgnoreCase)
         || Method.Equals("Application.NextGuestID", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>
+    /// The game has started again since the call was made, as after a long silence of the backend, and the session that the call belonged to
+    /// has ended with it: the call is not tried in another, nor without one.
+    /// </summary>
+    private bool HasOutlivedSession => !IsAllowedNoSession && !string.IsNullOrEmpty(madeIn) && ContextContainer.GameContext?.SessionID != madeIn;
 
     protected abstract bool HasCallback { get; }
     protected abstract ServiceResponse? Response { get; }
@@ -121,6 +131,8 @@ internal abstract class RequestTask(IServer server, ServiceRequest request, Head
 
             // The calls behind a trace must not wait while it waits for the connection.
             ConnectionStatus status = IsTracing ? server.Establish() : WaitUntilOnline();
+            if (HasOutlivedSession)
+                return new ServiceError(ServiceErrorType.SessionEmpty, BaseErrorCodes.SESSION_EMPTY, SessionEnded);
             if (status != ConnectionStatus.Online)
             {
                 return new ServiceError(ServiceErrorType.Offline, BaseErrorCodes.REQUEST_IN_OFFLINE,
@@ -147,7 +159,7 @@ internal abstract class RequestTask(IServer server, ServiceRequest request, Head
         while (true)
         {
             ConnectionStatus status = server.Establish();
-            if (status is ConnectionStatus.Online or ConnectionStatus.OfflineForced
+            if (status is ConnectionStatus.Online or ConnectionStatus.OfflineForced || HasOutlivedSession
                 || (DateTime.UtcNow - attemptStart).TotalMilliseconds >= headers.TimeoutMillis)
             {
                 return status;
@@ -189,7 +201,7 @@ internal abstract class RequestTask(IServer server, ServiceRequest request, Head
         }
         if (error.Type == ServiceErrorType.SessionEmpty)
         {
-            Logger.WriteWarning("Invoke." + Method, "Service call without sessionID is forbidden!");
+            Logger.WriteWarning("Invoke." + Method, error.Message == SessionEnded ? SessionEnded : "Service call without sessionID is forbidden!");
             return false;
         }
 
