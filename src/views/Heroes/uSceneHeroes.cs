@@ -133,7 +133,9 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
             labelSortBy = Skin.Note().Aligned(Plinth.Align.Right).Width(150),
             ButtonSort = Skin.Button<uButton>(Tone.Plain, Skin.Icon("Sort", 48), Skin.Heading(size: 38)).Named("Sort").Size(290, 100).Delayed()).Padded(30, 0),
         CardsOwned = Shelf(uCardHero.FaceHeight + uCardHero.ProgressHeight),
-        allInDeck = Row(labelAllInDeck = Skin.Body(size: 40).Wrap().Tinted(Palette.Muted).Named("AllInDeck").Grow()).Padded(30, 0),
+        // What an empty collection says is all that the collection shows: the tutorial's words keep off it as they do the headings.
+        allInDeck = Row(labelAllInDeck = Skin.Body(size: 40).Wrap().Tinted(Palette.Muted).Named("AllInDeck").Grow()).Padded(30, 0)
+            .Also(line => line.Node.KeptClear()),
         toBeFoundRoom = Frame().Named("ToBeFoundRoom").Height(0),
         toBeFoundHeader = Skin.Section(labelToBeFound = Skin.Heading()).Padded(30, 0).Height(90),
         // The heroes still to be found are cards to look at: where the tutorial's words find no place clear of everything, they rather

@@ -31,10 +31,19 @@ public sealed class OnboardingKeepClear : PlinthBehaviorTavesh
     /// <summary>Whether the element frames the screens, as a bar: the messages keep a clear gap from its edge, never just touching it.</summary>
     public bool IsFrame { get; set; }
 
-    /// <summary>Where each element that frames the screens lies, in screen units, while it is in sight.</summary>
+    /// <summary>
+    /// Where each element that frames the screens lies, in screen units, while it is in sight: none while the picture of the player's
+    /// arena stands in place of the screens, as behind the ladder, and covers the bars.
+    /// </summary>
     public static IReadOnlyList<Rect> FramesOnScreen() =>
-        [.. Shown.Where(mark => mark.IsAlive() && mark.IsFrame && mark.Keeps && mark.Node.ActiveInTree && mark.Node.Get<Box>() is { ScreenRect.IsEmpty: false })
+        [.. Shown.Where(mark => mark.IsAlive() && mark.IsFrame && mark.Keeps && ReadUnderWindowsInSight(mark) && mark.Node.Get<Box>() is { ScreenRect.IsEmpty: false })
             .Select(mark => mark.Node.Get<Box>()!.ScreenRect)];
+
+    /// <summary>
+    /// Whether a mark that stands above the windows' shade, as a bar or its counters, is in sight: drawn, and not covered by the picture
+    /// of the player's arena that stands in place of the screens.
+    /// </summary>
+    private static bool ReadUnderWindowsInSight(OnboardingKeepClear mark) => mark.Node.ActiveInTree && !RKF.Redesign.uWindowsManager.ArenaCoversScreens;
 
     /// <summary>
     /// Where each marked element that is in sight now lies, in screen units: none beneath an open window but those read under windows.
@@ -51,7 +60,7 @@ public sealed class OnboardingKeepClear : PlinthBehaviorTavesh
     {
         var inSight = SeenOnScreen.InSight();
         return [.. Shown.Where(mark => mark.IsAlive() && mark.Keeps && mark.FigureOnly == figureOnly && mark.Node != except
-                && (inSight(mark.Node) || mark.ReadUnderWindows && mark.Node.ActiveInTree)
+                && (mark.ReadUnderWindows ? ReadUnderWindowsInSight(mark) : inSight(mark.Node))
                 && mark.Node.Get<Box>() is not null)
             .Select(mark => (Place: SeenOnScreen.ShownPart(mark.Node, mark.Node.Get<Box>()!.ScreenRect), mark.Weight))
             .Where(kept => !kept.Place.IsEmpty)];

@@ -179,29 +179,47 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         get => BubbleHeight < Height;
         set
         {
-            TakeForm(value);
-            (shown, Shown, shrunk) = (null, default, false);
+            TakeForm(value ? CompactHeight : Height);
+            (shown, Shown, shrunkTo) = (null, default, null);
         }
     }
 
     /// <summary>
     /// Whether, where its full form would squeeze its words into more than <see cref="ReadableLines"/> lines, as in the one strip that a
-    /// lit window leaves free beside the hand under its button, or would cover something marked, as the title of a window that leaves
-    /// free only a strip too low for it above that title, it may take its compact form, whose smaller words read in fewer lines at that
-    /// width, rather than stand wider over what it keeps clear. Set by the overlay in the menus.
+    /// lit window leaves free beside the hand under its button, or would cover something marked, it may take its compact form, whose
+    /// smaller words read in fewer lines at that width, rather than stand wider over what it keeps clear; and where even that would
+    /// cover something marked or lie across a window's edge, as in the strip between the top bar and a window that reaches up close
+    /// to it, a slim one, only as tall as the lines its words take, that stands whole in the strip rather than over the window's title.
+    /// Set by the overlay in the menus.
     /// </summary>
     public bool MayShrink { get; set; }
 
-    // It stands in its compact form by its own choice, as MayShrink lets it.
-    private bool shrunk;
+    // The height it has shrunk to by its own choice, as MayShrink lets it; none in its usual form.
+    private float? shrunkTo;
 
-    private void TakeForm(bool compact)
+    private void TakeForm(float height)
     {
-        BubbleHeight = compact ? CompactHeight : Height;
+        BubbleHeight = height;
         Node.Get<Box>()!.Height = BubbleHeight;
         guide.Get<Box>()!.Width = guide.Get<Box>()!.Height = GuideOf(BubbleHeight);
-        message.Node.Get<Label>()!.FontSize = compact ? CompactTextSize : FullTextSize;
+        message.Node.Get<Label>()!.FontSize = TextSizeOf(height);
     }
+
+    /// <summary>The size of its words in a bubble of a height: the smaller one in every form below the full one.</summary>
+    private static float TextSizeOf(float height) => height < Height ? CompactTextSize : FullTextSize;
+
+    /// <summary>
+    /// The height of a slim bubble that holds <paramref name="lines"/> lines of its smaller words: a compact one, less the lines it does
+    /// not need.
+    /// </summary>
+    private float SlimHeight(int lines) =>
+        CompactHeight - (ReadableLines - lines) * CompactTextSize * message.Node.Get<Label>()!.LineHeight;
+
+    /// <summary>The fewest lines of a slim bubble, and the most: below its compact form, one that holds fewer lines than that.</summary>
+    private static readonly int[] SlimLines = [ReadableLines - 1, 1];
+
+    /// <summary>The height of the form it takes when it does not shrink.</summary>
+    private float UsualHeight => shrunkTo is null ? BubbleHeight : Height;
 
     /// <summary>Its height now, in screen units.</summary>
     public float BubbleHeight { get; private set; } = Height;
@@ -389,14 +407,16 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// <summary>How much wider than one of its widths it may grow, where its words then leave none alone on a line.</summary>
     private static readonly float[] Widenings = [40, 80, 120];
 
-    // Whether the words leave none alone on a line at each width and form, and how many lines they take there, for the text last measured.
-    private readonly Dictionary<(float Width, bool Compact), (bool ReadsWell, int Lines)> measuredAt = [];
+    // Whether the words leave none alone on a line at each width and height of the bubble, and how many lines they take there, for the
+    // text last measured.
+    private readonly Dictionary<(float Width, float Height), (bool ReadsWell, int Lines)> measuredAt = [];
     private string? measured;
 
     /// <summary>
     /// The place that covers least in the form it stands in; where that squeezes its words into more lines than read at a glance and it
-    /// may shrink, the compact form's place instead when that covers less, counting the lines too. It keeps the form it has where both
-    /// cover as much, so that it does not flutter between the two.
+    /// may shrink, the compact form's place instead when that covers less, counting the lines too, or, where that too covers something
+    /// marked or lies across a window's edge, a slim form's, whose height holds only the lines its words take at its width. It keeps the
+    /// form it has where two cover as much, so that it does not flutter between them, and else the taller.
     /// </summary>
     private (Rect Place, bool OnRight) ChooseForm(Vector2 at, IReadOnlyList<(Rect Place, int Weight)> covering)
     {
@@ -406,36 +426,48 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
             return kept;
         if (HomeAmong(homes, covering, figureKeepsOff, letters) is { } home)
         {
-            Shrink(false);
+            Shrink(null);
             return home;
         }
 
-        bool usual = Compact && !shrunk;
+        bool usual = Compact && shrunkTo is null;
         // Where no home is clear, it still stands at its homes' width, as every other tip of the table does, and narrower only where every
         // place at that width would cover what weighs as much as NarrowsOver.
         float[] widths = homes.Count > 0 && NarrowsOver is not null ? [homes[0].Width] : Widths;
-        var inUsual = In(usual);
-        if (widths != Widths && inUsual.Cost >= NarrowsOver && In(usual, Widths) is var narrower && narrower.Cost < inUsual.Cost)
+        float usualHeight = UsualHeight;
+        var inUsual = In(usualHeight);
+        if (widths != Widths && inUsual.Cost >= NarrowsOver && In(usualHeight, Widths) is var narrower && narrower.Cost < inUsual.Cost)
             inUsual = narrower;
-        if (!MayShrink || usual || Measure(inUsual.Place.Width, compact: false).Lines <= ReadableLines && inUsual.Cost < MarkedWeight)
+        if (!MayShrink || usual || Measure(inUsual.Place.Width, Height).Lines <= ReadableLines && inUsual.Cost < MarkedWeight)
         {
-            Shrink(false);
+            Shrink(null);
             return (inUsual.Place, inUsual.OnRight);
         }
 
-        var inCompact = In(compact: true);
-        bool shrinks = inCompact.Cost < inUsual.Cost || shrunk && inCompact.Cost == inUsual.Cost;
-        Shrink(shrinks);
-        var chosen = shrinks ? inCompact : inUsual;
+        var shrunk = (Height: CompactHeight, Form: In(CompactHeight));
+        if (shrunk.Form.Cost >= MarkedWeight)
+        {
+            foreach (int lines in SlimLines)
+            {
+                float height = SlimHeight(lines);
+                float[] holding = [.. Widths.Where(width => Measure(width, height).Lines <= lines)];
+                if (holding.Length > 0 && In(height, holding) is var slim
+                    && (slim.Cost < shrunk.Form.Cost || slim.Cost == shrunk.Form.Cost && shrunkTo == height))
+                    shrunk = (height, slim);
+            }
+        }
+
+        bool shrinks = shrunk.Form.Cost < inUsual.Cost || shrunkTo is not null && shrunk.Form.Cost == inUsual.Cost;
+        Shrink(shrinks ? shrunk.Height : null);
+        var chosen = shrinks ? shrunk.Form : inUsual;
         return (chosen.Place, chosen.OnRight);
 
-        (Rect Place, bool OnRight, int Cost) In(bool compact, float[]? among = null)
+        (Rect Place, bool OnRight, int Cost) In(float height, float[]? among = null)
         {
-            float height = compact ? CompactHeight : Height;
             var preferred = new Vector2(Math.Clamp(at.X, Width / 2 + SideMargin, Display.Width - Width / 2 - SideMargin), Beside(at.Y, height));
-            var now = compact == Compact ? (Shown, GuideOnRight) : (default(Rect), false);
-            return Weighed(preferred, covering, now, letters, width => Measure(width, compact).ReadsWell, figureKeepsOff,
-                width => Measure(width, compact).Lines, height, frames, among ?? widths);
+            var now = height == BubbleHeight ? (Shown, GuideOnRight) : (default(Rect), false);
+            return Weighed(preferred, covering, now, letters, width => Measure(width, height).ReadsWell, figureKeepsOff,
+                width => Measure(width, height).Lines, height, frames, among ?? widths);
         }
     }
 
@@ -465,7 +497,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// <summary>The home it stands in, while that stays clear, or else the first of <paramref name="homes"/> that is; none when none is.</summary>
     private (Rect Place, bool OnRight)? FreeHome(IReadOnlyList<Rect> homes, IReadOnlyList<(Rect Place, int Weight)> homeKeepsOff,
         IReadOnlyList<(Rect Place, int Weight)>? figureKeepsOff, IReadOnlyList<Rect>? letters) =>
-        HomeAmong([.. homes.Where(home => Measure(home.Width, Compact).Lines <= ReadableLines).OrderBy(home => SameHome(home, Shown) ? 0 : 1)],
+        HomeAmong([.. homes.Where(home => Measure(home.Width, UsualHeight).Lines <= ReadableLines).OrderBy(home => SameHome(home, Shown) ? 0 : 1)],
             homeKeepsOff, figureKeepsOff, letters);
 
     /// <summary>Whether two places are the same home, as one worked out again in the next frame.</summary>
@@ -550,6 +582,15 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     internal static bool Touches(Rect place, Rect frame) => !frame.IsEmpty && EdgeGap(place, frame) < LeastClearance;
 
     /// <summary>
+    /// Whether a place lies across a frame's edge, partly over the frame and partly beside it: words over a window's edge read as part
+    /// of it and hide its title or its foot, however far past the edge they reach. They lie wholly inside a window or wholly outside it.
+    /// </summary>
+    internal static bool Crosses(Rect place, Rect frame) => !frame.IsEmpty && place.Overlaps(frame) && !frame.Encloses(place) && !place.Encloses(frame);
+
+    /// <summary>Whether a place touches a frame or lies across its edge, rather than clear of it or wholly within it.</summary>
+    private static bool OnEdge(Rect place, Rect frame) => Touches(place, frame) || Crosses(place, frame);
+
+    /// <summary>
     /// How far a place stands from a frame's edge: across the gap between them where it stands beside the frame, or, where it lies over
     /// the frame, from the nearest of its edges to the frame's edge along it, inside or outside.
     /// </summary>
@@ -562,26 +603,29 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         return Math.Min(Nearest(place.X, place.Right, frame.X, frame.Right), Nearest(place.Y, place.Top, frame.Y, frame.Top));
     }
 
-    /// <summary>A frame touched weighs more than a title and a few words beneath a place that lies plainly over it, less than a picture.</summary>
+    /// <summary>
+    /// A frame touched, or one whose edge a place lies across, weighs more than a title and a few words beneath a place that lies wholly
+    /// within the frame, less than a picture.
+    /// </summary>
     public const int TouchWeight = 2 * MarkedWeight;
 
     /// <summary>How far apart two places stand, edge to edge across the widest gap between them; less than none where they overlap.</summary>
     private static float Apart(Rect place, Rect other) =>
         Math.Max(Math.Max(other.X - place.Right, place.X - other.Right), Math.Max(other.Y - place.Top, place.Y - other.Top));
 
-    private void Shrink(bool compact)
+    private void Shrink(float? height)
     {
-        if (compact == shrunk)
+        if (height == shrunkTo)
             return;
-        shrunk = compact;
-        TakeForm(compact);
+        shrunkTo = height;
+        TakeForm(height ?? Height);
     }
 
     /// <summary>
-    /// How its words break at a width in either form: wrapping is the same at any size for the same room in units of the size, so the
+    /// How its words break at a width in a bubble of a height: wrapping is the same at any size for the same room in units of the size, so the
     /// label is measured at the size it has now.
     /// </summary>
-    private (bool ReadsWell, int Lines) Measure(float width, bool compact)
+    private (bool ReadsWell, int Lines) Measure(float width, float height)
     {
         var label = message.Node.Get<Label>()!;
         if (label.ShownText != measured)
@@ -590,11 +634,10 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
             measuredAt.Clear();
         }
 
-        if (!measuredAt.TryGetValue((width, compact), out var found))
+        if (!measuredAt.TryGetValue((width, height), out var found))
         {
-            float room = (width - GuideOf(compact ? CompactHeight : Height) - GuideGap - 2 * TextInset) * label.FontSize
-                / (compact ? CompactTextSize : FullTextSize);
-            measuredAt[(width, compact)] = found = (!label.StrandsWordAt(room), label.LinesAt(room));
+            float room = (width - GuideOf(height) - GuideGap - 2 * TextInset) * label.FontSize / TextSizeOf(height);
+            measuredAt[(width, height)] = found = (!label.StrandsWordAt(room), label.LinesAt(room));
         }
 
         return found;
@@ -634,7 +677,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
 
     /// <summary>
     /// As <see cref="Choose"/>, with the weight that the chosen place covers. A place that touches one of <paramref name="frames"/>, as
-    /// a window's plate, weighs <see cref="TouchWeight"/> more for each.
+    /// a window's plate, or lies across its edge, weighs <see cref="TouchWeight"/> more for each.
     /// </summary>
     private static (Rect Place, bool GuideOnRight, int Cost) Weighed(Vector2 preferred, IReadOnlyList<(Rect Place, int Weight)> keepClear,
         (Rect Place, bool GuideOnRight) now, IReadOnlyList<Rect>? letters, Func<float, bool>? readsWell,
@@ -664,7 +707,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
 
         int Cost((Rect Place, bool OnRight) option) => keepClear.Sum(kept => option.Place.Overlaps(kept.Place) ? kept.Weight : 0)
             + figureKeepsOff.Sum(kept => Figure(option.Place, option.OnRight).Overlaps(kept.Place) ? kept.Weight : 0)
-            + letters.Count(text => Cuts(option, text)) * CutWeight + frames.Count(frame => Touches(option.Place, frame)) * TouchWeight
+            + letters.Count(text => Cuts(option, text)) * CutWeight + frames.Count(frame => OnEdge(option.Place, frame)) * TouchWeight
             + (linesAt is null ? 0 : Math.Max(0, linesAt(option.Place.Width) - ReadableLines) * LineWeight);
 
         // Of the places that cover as little, one that keeps the whole clear gap from what is marked and from the frames beside it, or

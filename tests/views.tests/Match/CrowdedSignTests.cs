@@ -394,6 +394,152 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
+    // A hero against either side wall, from either seat, and a neighbour that comes to stand under it and goes: on its way over the head
+    // and back round its face, the bar is drawn whole within the side walls' lines in every frame. Round the face on the wall's side it
+    // stood over the wall and the grass for a few frames, and in the zoom of a blow cut by the window's edge.
+    [Theory]
+    [InlineData(0, -1, 0)]
+    [InlineData(0, 1, 0)]
+    [InlineData(1, -1, 0)]
+    [InlineData(1, 1, 0)]
+    [InlineData(0, -1, 60)]
+    [InlineData(1, 1, 60)]
+    public void A_bar_going_round_its_face_by_a_side_wall_is_drawn_within_it_in_every_frame(short seat, int side, int off)
+    {
+        const int Y = -600;
+        int x = side * (1395 - off);
+        Placed(seat, [x, Y, 700, 1800, -700, 1800, 0, 1900]);
+        var (hero, neighbour) = (Table.Units[4], Table.Units[5]);
+        const float Wall = TableHalfWidth / 1000f;
+        foreach (var place in (Vector2Int[])[new(x - side * 20, Y - 420), new(700, 1800), new(x - side * 60, Y - 410), new(700, 1800)])
+        {
+            neighbour.UpdatePosition(place);
+            for (int frame = 0; frame < 40; frame++)
+            {
+                Host.Step();
+                var area = hero.HealthBar!.DrawnArea;
+                Assert.True(area.Left >= -Wall - 0.001f && area.Right <= Wall + 0.001f,
+                    $"In frame {frame} with its neighbour at {place} the bar of {hero.Key}, moved {hero.BarShift}, is drawn at {area}, past a wall.");
+            }
+        }
+    }
+
+    // Shots into crowds, from either seat, each of them laid out by its seed: six heroes stand apart round a point, and one is shot at it
+    // from elsewhere, knocks into the others, which knock on, and each bounces off the walls, slowing as heroes on the floor do. In every
+    // frame, every bar is drawn whole within the side walls, and one that stands off its hero, on its way to a new place as its hero
+    // flies, points at it. Narrowed by a neighbour, a bar's digits reach its end, and one aslant of its hero, half-way between beside it
+    // and over or under it, stood off it with no tab.
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(12)]
+    [InlineData(20)]
+    [InlineData(25)]
+    [InlineData(33)]
+    [InlineData(34)]
+    [InlineData(37)]
+    public void In_a_shot_into_a_crowd_every_bar_stays_within_the_walls_and_one_off_its_hero_points_at_it(int seed)
+    {
+        var views = ShotIntoCrowd(seed, (frame, view) =>
+        {
+            var (bar, figure) = (view.HealthBar!, view.Figure!.Value);
+            var drawn = bar.DrawnArea;
+            const float Wall = TableHalfWidth / 1000f;
+            Assert.True(drawn.Left >= -Wall - 0.001f && drawn.Right <= Wall + 0.001f, $"In frame {frame} the bar of {view.Key} is drawn at {drawn}, past a wall.");
+            Assert.True(Gap(figure, bar.Area) <= 0.2f * figure.Radius || bar.IsLinked,
+                $"In frame {frame} the bar of {view.Key} at {bar.Area}, moved {view.BarOffset}, stands {Gap(figure, bar.Area)} off its hero at {figure.Centre} without its tab.");
+        });
+        Assert.Equal(6, views.Count);
+    }
+
+    // In such shots, a bar that left a side of its hero's head for another, as a flier came near, went back within a few frames, and
+    // back again, where the flier's bar or figure had only come close to where it stood: it keeps to its side while nothing lies over
+    // its place there, and goes back to no side it left within a moment.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    [InlineData(7)]
+    [InlineData(11)]
+    [InlineData(18)]
+    [InlineData(21)]
+    [InlineData(34)]
+    public void In_a_shot_into_a_crowd_no_bar_goes_back_to_a_side_of_its_head_within_a_moment_of_leaving_it(int seed)
+    {
+        var sides = new Dictionary<MatchUnitView, (int Side, int Left, int Since)>();
+        ShotIntoCrowd(seed, (frame, view) =>
+        {
+            int side = HeadingSide(view);
+            if (!sides.TryGetValue(view, out var was))
+                sides[view] = (side, int.MinValue, frame);
+            else if (side != was.Side)
+            {
+                Assert.False(side == was.Left && frame - was.Since < HoldFrames / 4,
+                    $"In frame {frame} the bar of {view.Key} goes back to side {side} of its head {frame - was.Since} frames after it left it.");
+                sides[view] = (side, was.Side, frame);
+            }
+        });
+    }
+
+    // Six heroes round a point that the seed picks, a shot at it, and every frame of its hundred looked at for every hero.
+    private List<MatchUnitView> ShotIntoCrowd(int seed, Action<int, MatchUnitView> look)
+    {
+        const int Apart = 410, Diameter = 400, Edge = TableHalfWidth - Diameter / 2 - 10, End = TableHalfHeight - Diameter / 2 - 10;
+        var random = new Random(seed);
+        var (x, y) = (random.Next(-1300, 1300), random.Next(-2100, 2100));
+        var places = new List<Vector2>();
+        for (int attempt = 0; places.Count < 6; attempt++)
+        {
+            int spread = attempt < 200 ? 700 : 3000;
+            var place = new Vector2(Math.Clamp(x + random.Next(-spread, spread), -Edge, Edge), Math.Clamp(y + random.Next(-spread, spread), -End, End));
+            if (places.All(other => Vector2.Distance(place, other) > Apart))
+                places.Add(place);
+        }
+
+        string[] kinds = ["Goblin", "Giant", "Orc", "Banshee", "Priest", "Knight"];
+        for (int unit = 0; unit < 4; unit++)
+            Heroes[unit] = NewHero(kinds[unit], (short)(unit / 2), (short)(4 + unit), (int)places[unit].X, (int)places[unit].Y);
+        Start((short)(seed % 2), "Town", [.. Enumerable.Range(4, 2).Select(unit =>
+            NewHero(kinds[unit], (short)(unit % 2), (short)(4 + unit), (int)places[unit].X, (int)places[unit].Y))]);
+        Host.RunFor(1);
+        var views = Table.Units.Values.Where(view => view.HealthBar is not null).ToList();
+        var at = views.ToDictionary(view => view, view => view.GetPhysicsPosition() is var p ? new Vector2(p.X, p.Y) : default);
+        var speed = views.ToDictionary(view => view, _ => Vector2.Zero);
+        var shot = views[random.Next(views.Count)];
+        speed[shot] = Vector2.Normalize(new Vector2(x, y) - at[shot]) * random.Next(60, 160);
+        for (int frame = 0; frame < 100; frame++)
+        {
+            foreach (var view in views)
+            {
+                var (place, way) = (at[view] + speed[view], speed[view] * 0.96f);
+                if (MathF.Abs(place.X) > Edge)
+                    (place.X, way.X) = (MathF.Sign(place.X) * 2 * Edge - place.X, -way.X);
+                if (MathF.Abs(place.Y) > End)
+                    (place.Y, way.Y) = (MathF.Sign(place.Y) * 2 * End - place.Y, -way.Y);
+                (at[view], speed[view]) = (place, way.Length() < 2 ? Vector2.Zero : way);
+            }
+
+            // Two that meet part along the line between them, and swap the speed each has along it.
+            foreach (var (one, other) in views.SelectMany(one => views.Where(other => string.CompareOrdinal(one.Key, other.Key) < 0).Select(other => (one, other))))
+            {
+                var between = at[other] - at[one];
+                if (between.Length() is var apart && (apart >= Diameter || apart < 1))
+                    continue;
+                var along = between / apart;
+                float closing = MathF.Max(0, Vector2.Dot(speed[one] - speed[other], along));
+                (speed[one], speed[other]) = (speed[one] - closing * along, speed[other] + closing * along);
+                (at[one], at[other]) = (at[one] - along * (Diameter - apart) / 2, at[other] + along * (Diameter - apart) / 2);
+            }
+
+            foreach (var view in views)
+                view.UpdatePosition(new Vector2Int((int)at[view].X, (int)at[view].Y));
+            Host.Step();
+            foreach (var view in views)
+                look(frame, view);
+        }
+
+        return views;
+    }
+
     // Crowds, from either seat, in the open and at the walls, where a bar hung at its rim, moved over the head or along the rim would lie
     // across a neighbour's face, and room is left between the heads, or beside the head at a wall: no bar lies across another's face.
     [Theory]
@@ -2979,15 +3125,22 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     // Crowds of four where a line laid over its own bar, just over or under its digits or across them, stood about as near a neighbour's
-    // face as its own: a goblin's "-9" under a banshee read as hers. Over its bar too, every line stands plainly nearer its own face.
+    // face as its own: a goblin's "-9" under a banshee read as hers. And crowds at their real sizes by the walls where a lone line found
+    // no place over the head, beside the face or over its bar, and stood round its face on a spot hardly nearer its own than a
+    // neighbour's: a shaman's "-9" on a priest's head read as hers. Over its bar and round its face too, every line stands plainly
+    // nearer its own face.
     [Theory]
-    [InlineData(1, new[] { "Enchantress", "Shaman", "Goblin", "Orc" }, new[] { 463, -1052, -7, -195, 141, -278, 405, -291 })]
-    [InlineData(1, new[] { "Shaman", "Goblin", "Goblin", "Enchantress" }, new[] { 1089, 588, 714, 138, 712, 68, 156, 998 })]
-    [InlineData(0, new[] { "Orc", "Banshee", "Goblin", "Enchantress" }, new[] { -1169, -1195, -787, -1991, -1391, -1899, -1088, -1211 })]
-    [InlineData(1, new[] { "DragonKid", "Priest", "Priest", "Goblin" }, new[] { 391, -1613, 546, -1794, 678, -2076, -89, -1715 })]
-    public void In_a_crowd_every_line_over_its_own_bar_stands_plainly_nearer_its_own_face(short seat, string[] kinds, int[] places)
+    [InlineData(1, new[] { "Enchantress", "Shaman", "Goblin", "Orc" }, new[] { 463, -1052, -7, -195, 141, -278, 405, -291 }, null)]
+    [InlineData(1, new[] { "Shaman", "Goblin", "Goblin", "Enchantress" }, new[] { 1089, 588, 714, 138, 712, 68, 156, 998 }, null)]
+    [InlineData(0, new[] { "Orc", "Banshee", "Goblin", "Enchantress" }, new[] { -1169, -1195, -787, -1991, -1391, -1899, -1088, -1211 }, null)]
+    [InlineData(1, new[] { "DragonKid", "Priest", "Priest", "Goblin" }, new[] { 391, -1613, 546, -1794, 678, -2076, -89, -1715 }, null)]
+    [InlineData(0, new[] { "Giant", "Shaman", "Priest", "Priest" }, new[] { -1375, 1318, -1331, 2099, -696, 2200, -974, 1729 }, new[] { 450, 400, 400, 400 })]
+    [InlineData(1, new[] { "Goblin", "Goblin", "Priest", "Banshee" }, new[] { -1047, -1864, -1405, -2205, -1400, -1243, -595, -2200 }, new[] { 390, 390, 400, 400 })]
+    [InlineData(0, new[] { "Orc", "Shaman", "Priest", "Orc" }, new[] { -1062, -1955, -392, -2001, -1176, -2200, -1385, -1619 }, new[] { 410, 400, 400, 410 })]
+    [InlineData(1, new[] { "Priest", "Enchantress", "DragonKid", "Shaman" }, new[] { -152, -2200, 933, -1855, 561, -1517, 420, -2129 }, new[] { 400, 380, 370, 400 })]
+    public void In_a_crowd_every_line_over_its_own_bar_or_round_its_face_stands_plainly_nearer_its_own_face(short seat, string[] kinds, int[] places, int[]? diameters)
     {
-        var views = Cast(seat, kinds, places);
+        var views = Cast(seat, kinds, places, diameters);
         for (int frame = 0; frame < 40; frame++)
         {
             if (frame == 0)
@@ -3001,6 +3154,44 @@ public sealed class CrowdedSignTests : TableTest
             }
         }
     }
+
+    // Crowds of four at their real sizes by the side wall where a banshee's "-9" touched the wall and a goblin's head, and an
+    // enchantress's "-18" the wall: where a place that reads as its own keeps off them, a line keeps a margin off every other hero's
+    // bar and drawn head, off every hand and off the walls.
+    [Theory]
+    [InlineData(0, new[] { "Goblin", "Goblin", "Banshee", "Giant" }, new[] { 390, 390, 400, 450 }, new[] { 918, 990, 1405, 77, 1400, 629, 848, 253 })]
+    [InlineData(1, new[] { "Enchantress", "Goblin", "DragonKid", "Banshee" }, new[] { 380, 390, 370, 400 }, new[] { 1410, 1682, 798, 576, 701, 1724, 1400, 925 })]
+    public void In_a_crowd_by_a_wall_every_line_keeps_a_margin_off_bars_heads_hands_and_walls(short seat, string[] kinds, int[] diameters, int[] places)
+    {
+        var views = Cast(seat, kinds, places, diameters);
+        var floor = Rect.Between(Table.Node.ToWorld(new(-TableHalfWidth / 1000f, -TableHalfHeight / 1000f, 0)).AsVector2(),
+            Table.Node.ToWorld(new(TableHalfWidth / 1000f, TableHalfHeight / 1000f, 0)).AsVector2());
+        for (int frame = 0; frame < 55; frame++)
+        {
+            foreach (var view in views)
+            {
+                if (frame == 0)
+                    Table.UnitDealDamage(view.MatchUnit.UnitIndex, -9);
+                if (frame == 25 && view.MatchUnit.UnitIndex % 2 == seat)
+                    Table.UnitDealDamage(view.MatchUnit.UnitIndex, -18);
+            }
+
+            Host.Step();
+            foreach (var (view, number) in views.SelectMany(view => Numbers(view).Select(number => (view, number))))
+            {
+                var others = views.Where(other => other != view).ToList();
+                var round = others.Select(other => other.HealthBar!.Area).Concat(others.SelectMany(other => other.HeadOutline))
+                    .Concat(views.SelectMany(other => other.HeldOutline));
+                float margin = MarginShare * number.Height, wall = MathF.Min(MathF.Min(number.Left - floor.Left, floor.Right - number.Right),
+                    MathF.Min(number.Bottom - floor.Bottom, floor.Top - number.Top));
+                Assert.True(wall >= margin && round.All(area => !area.Grow(margin).Overlaps(number)),
+                    $"In frame {frame} a line of {view.Key} at {number} touches a wall, a bar, a head or a hand.");
+            }
+        }
+    }
+
+    // Of a line's height: the least margin that a player sees between it and what stands round it.
+    private const float MarginShare = 0.05f;
 
     // Of its distance from any other hero's face: how far from its own face a line stands at the most, plainly its own.
     private const float PlainlyNearer = 0.85f;

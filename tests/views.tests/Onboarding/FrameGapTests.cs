@@ -3,8 +3,8 @@ using Assets.Scripts.View.OnBoarding.Components;
 namespace Rookfield.Views.Tests;
 
 /// <summary>
-/// Words beside a window's plate keep a clear gap from it or lie plainly over it; they never just touch its edge. Where no strip beside it
-/// holds them with the whole gap, the gap shrinks before they touch or cover a bar.
+/// Words beside a window's plate keep a clear gap from it or lie wholly within it; they never just touch its edge nor lie across it. Where
+/// no strip beside it holds them with the whole gap, the gap shrinks before they touch or cover a bar.
 /// </summary>
 public sealed class FrameGapTests
 {
@@ -13,24 +13,26 @@ public sealed class FrameGapTests
     // A window's plate (y up), and words as wide as it above or over its top edge.
     private static readonly Rect Plate = new(80, 300, 920, 1300);
 
-    public static TheoryData<string, Rect, bool> Cases => new()
+    public static TheoryData<string, Rect, bool, bool> Cases => new()
     {
-        { "a unit or two above its edge", new(50, Plate.Top + 2, 980, 190), true },
-        { "a clear gap above it", new(50, Plate.Top + C, 980, 190), false },
-        { "a smaller gap above it", new(50, Plate.Top + Least, 980, 190), false },
-        { "a unit or two over its edge", new(50, Plate.Top - 2, 980, 190), true },
-        { "plainly over its edge", new(50, Plate.Top - C, 980, 190), false },
-        { "inside it, clear of each edge", new(200, 800, 600, 190), false },
-        { "inside it, along its side", new(Plate.X + 2, 800, 600, 190), true },
-        { "well off its corner", new(Plate.Right + C, Plate.Top + C, 60, 60), false },
+        { "a unit or two above its edge", new(50, Plate.Top + 2, 980, 190), true, false },
+        { "a clear gap above it", new(50, Plate.Top + C, 980, 190), false, false },
+        { "a smaller gap above it", new(50, Plate.Top + Least, 980, 190), false, false },
+        { "a unit or two over its edge", new(50, Plate.Top - 2, 980, 190), true, true },
+        { "plainly over its edge", new(50, Plate.Top - C, 980, 190), false, true },
+        { "inside it, clear of each edge", new(200, 800, 600, 190), false, false },
+        { "inside it, along its side", new(Plate.X + 2, 800, 600, 190), true, false },
+        { "well off its corner", new(Plate.Right + C, Plate.Top + C, 60, 60), false, false },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Words_touch_a_frame_only_within_its_clearance_of_an_edge(string where, Rect words, bool touches)
+    public void Words_touch_a_frame_only_within_its_clearance_of_an_edge_and_cross_it_only_lying_over_its_edge(string where, Rect words,
+        bool touches, bool crosses)
     {
         _ = where;
         Assert.Equal(touches, OnboardingGuidedMessage.Touches(words, Plate));
+        Assert.Equal(crosses, OnboardingGuidedMessage.Crosses(words, Plate));
     }
 
     /// <summary>

@@ -206,21 +206,52 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// As the tutorial's orb window and first upgrade over home, between its top bar and tab bar: the strip between the window and a bar
-    /// is a little shorter than the words with their full gap from both. The words lie over neither bar and stand clear of both and of
-    /// the window's plate, with a smaller gap where no strip holds the full one, rather than touch or cover them.
+    /// As the tutorial's windows over home, between its top bar and tab bar: the first orb's before its timer, the rare orb's with its
+    /// button to open it now, and the hero's at its upgrade, its new ability and its close button. The strip between each window and the
+    /// top bar is lower than the words in their compact form with their gaps, for the rare orb's much lower. The words lie over neither
+    /// bar and stand clear of both, wholly outside the window or wholly within it and never across its edge, off its title, the light
+    /// and the hand, rather than stand in the middle of the strip over the window's edge by what it falls short, or over the title.
     /// </summary>
     [Theory]
-    [InlineData("Click Unlock to start the timer.", false)]
-    [InlineData("Click Upgrade to make this hero stronger!", true)]
-    public void Words_over_a_window_between_the_bars_touch_neither_bar_nor_the_window(string words, bool upgrade)
+    [InlineData("first orb")]
+    [InlineData("rare orb, open now")]
+    [InlineData("upgrade")]
+    [InlineData("ability")]
+    [InlineData("close")]
+    public void Words_over_a_window_between_the_bars_touch_neither_bar_nor_the_window_nor_lie_across_its_edge(string step)
     {
         HomeWithBars();
         var (top, tabs) = (Stage.Find<RKF.Redesign.uTopBar>()!.GetBox().ScreenRect, Stage.Find<RKF.Redesign.uScenesNavigation>()!.GetBox().ScreenRect);
-        RKF.Redesign.uWindow window = upgrade ? ShowUpgradeOnOffer() : ShowSproutOrbWindow();
-        if (upgrade)
-            window.Node.Get<RKF.Redesign.uWindowHeroProfile>()!.ButtonUse.Node.Active = false;
-        PointAtTheWindowsButton(words, upgrade);
+        RKF.Redesign.uWindow window = step switch
+        {
+            "first orb" => ShowSproutOrbWindow(),
+            "rare orb, open now" => ShowGroveOrbToOpenNow(),
+            _ => ShowUpgradeOnOffer(),
+        };
+        if (window is RKF.Redesign.uWindowHeroProfile hero)
+            (hero.ButtonUse.Node.Active, hero.AbilityUnlocked) = (false, step != "upgrade");
+        switch (step)
+        {
+            case "first orb":
+                PointAtTheWindowsButton("Click Unlock to start the timer.", upgrade: false);
+                break;
+            case "rare orb, open now":
+                PointAt("Click Open now: this time it is free!", ComponentsKeys.OrbProfileUnlockNowButtonHand, ComponentsKeys.OrbProfileUnlockNowButtonHand,
+                    ComponentsKeys.OrbProfileUnlockNowButtonSpotlight, 1.5f);
+                break;
+            case "upgrade":
+                PointAtTheWindowsButton("Click Upgrade to make this hero stronger!", upgrade: true);
+                break;
+            case "ability":
+                PointAt("The upgrade has unlocked a special ability! Read what it does: we go on in a moment.", ComponentsKeys.HeroProfileAbilityGuide,
+                    null, ComponentsKeys.HeroProfileAbillity, 3.6f);
+                break;
+            default:
+                PointAt("Click the X to close this window and carry on.", ComponentsKeys.HeroProfileAbilityGuide, ComponentsKeys.HeroProfileClose,
+                    ComponentsKeys.HeroProfileClose, 0.75f);
+                break;
+        }
+
         Host.RunFor(1.5f);
 
         var shown = layer.Message!.Node.Get<Box>()!.ScreenRect;
@@ -228,8 +259,30 @@ public sealed class OverlayTests : KitTest, IDisposable
         AssertClearOf(shown, tabs, "the tab bar");
         var plate = window.Panel!.ScreenRect;
         Assert.False(OnboardingGuidedMessage.Touches(shown, plate), $"The words at {shown} touch the window at {plate}.");
+        Assert.False(OnboardingGuidedMessage.Crosses(shown, plate), $"The words at {shown} lie across the edge of the window at {plate}.");
+        var title = window.Node.Find("Header")!.Get<Box>()!.ScreenRect;
+        Assert.False(shown.Overlaps(title), $"The words at {shown} lie over the window's title at {title}.");
         Assert.False(shown.Overlaps(layer.Spotlight!.Lit), $"The words at {shown} lie over the light at {layer.Spotlight.Lit}.");
-        Assert.False(shown.Overlaps(layer.Hand!.Place), $"The words at {shown} lie over the hand at {layer.Hand.Place}.");
+        Assert.False(layer.Hand is { } shownHand && shown.Overlaps(shownHand.Place), $"The words at {shown} lie over the hand.");
+    }
+
+    /// <summary>The guide's words on an element, with a hand and a light on others, as a step of the tutorial puts them up at once.</summary>
+    private void PointAt(string words, ComponentsKeys guide, ComponentsKeys? hand, ComponentsKeys light, float radius)
+    {
+        layer.ShowHint(new(words, guide, 0, 0, false, OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        if (hand is { } on)
+            layer.ShowHand(new(on, OnboardingHandData.HandType.TappingHand, 0));
+        layer.ShowSpotLight(new(light, Context.Meta, radius, 5, 0, false));
+    }
+
+    /// <summary>The tutorial's rare orb, as its window shows it while it unlocks, with its button to open it now for free.</summary>
+    private RKF.Redesign.uWindowOrb ShowGroveOrbToOpenNow()
+    {
+        var window = ShowSproutOrbWindow();
+        (window.Title, window.Orb) = ("Grove Orb", rOrbFactory.GetOrb("orb2")!);
+        window.ShowContents(new(new() { [HeroRewardRarity.Common] = new(8, 12), [HeroRewardRarity.Rare] = new(1, 2) }, null, new(40, 56), null));
+        (window.ButtonUnlock.Node.Active, window.ButtonUnlockNow.Node.Active, window.UnlockingVisible) = (false, true, true);
+        return window;
     }
 
     /// <summary>
@@ -258,8 +311,8 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// As the tutorial's orb windows under the top bar, the first orb's and the rare orb's, before and after its timer: the guide's
     /// words keep off the orb's picture, which the player is about to open, as they keep off the window's title, the light, the button
     /// and the counters, and they keep off the top bar. The rare orb's window, with its time left and the button to open it now, is so
-    /// tall here that under the bar it leaves no strip as tall as the words above its title: there they lie over the title rather than
-    /// over the bar's edge.
+    /// tall here that under the bar it leaves no strip as tall as the words in their compact form above its title: there they stand
+    /// elsewhere, or slimmer, rather than over the title or over the bar's edge.
     /// </summary>
     [Theory]
     [InlineData("Click Unlock to start the timer.", false, false)]
@@ -287,7 +340,7 @@ public sealed class OverlayTests : KitTest, IDisposable
         var shown = layer.Message!.Node.Get<Box>()!.ScreenRect;
         var title = window.Node.Find("Header")!.Get<Box>()!.ScreenRect;
         Rect[] keptOff = [window.Orb!.Node.Get<Box>()!.ScreenRect, button.Node.Get<Box>()!.ScreenRect, bar.ButtonCoins.Node.Get<Box>()!.ScreenRect,
-            bar.ButtonGems.Node.Get<Box>()!.ScreenRect, .. bar.GetBox().ScreenRect.Y - title.Top >= OnboardingGuidedMessage.CompactHeight ? [title] : Array.Empty<Rect>()];
+            bar.ButtonGems.Node.Get<Box>()!.ScreenRect, title];
         foreach (var kept in keptOff)
             Assert.False(shown.Overlaps(kept), $"The words at {shown} lie over {kept}.");
         AssertClearOf(shown, bar.GetBox().ScreenRect, "the top bar");
@@ -1057,30 +1110,6 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.False(layer.Hand!.Node.Find("Trail", includeInactive: true)!.ActiveInTree);
     }
 
-    [Fact]
-    public void A_hand_on_a_button_between_labelled_neighbours_hides_no_words()
-    {
-        var words = new List<Label>();
-        Node Labelled(string text, float width, float height, Align at)
-        {
-            var word = Paragraph(text, 30);
-            words.Add(word);
-            return Frame(word.Pin(at, 0, at == Align.Bottom ? 8 : 0)).Size(width, height);
-        }
-
-        var bar = Row(0, [.. Enumerable.Range(0, 5).Select(i => Labelled("Section" + i, 108, 96, Align.Bottom))]).Dock(Align.Bottom, 96);
-        var slots = Row(14, [.. Enumerable.Range(0, 4).Select(i => Labelled("Slot" + i, 120, 136, Align.Center))]).Dock(Align.Bottom, 136, offset: 112);
-        bar.Node.Children[1].Marked(ComponentsKeys.NavigationHeroes);
-        FullScreen(Frame(bar, slots).Fill());
-        layer.ShowHand(new(ComponentsKeys.NavigationHeroes, OnboardingHandData.HandType.TappingHand, 0));
-        Host.RunFor(0.5f);
-
-        var place = layer.Hand!.Place;
-        Assert.False(place.IsEmpty);
-        Assert.True(place.Left >= 0 && place.Bottom >= 0 && place.Right <= Display.Width && place.Top <= Display.Height, $"{place}");
-        Assert.DoesNotContain(words, word => word.Box.ScreenRect.Overlaps(place));
-    }
-
     /// <summary>
     /// As the bar of tabs along the bottom edge, whose tabs reach a little over each other's edges: the hand points at one from above,
     /// and lies over neither neighbour, as it would from either side.
@@ -1462,7 +1491,7 @@ public sealed class OverlayTests : KitTest, IDisposable
         {
             var row = RKF.Redesign.uWindowArenaListRow.Template.Create();
             (row.Subtitle, row.Title, row.TrophiesCount, row.Heroes) = (subtitle, title, trophies, "Heroes");
-            row.Description = "An open square with nothing to hide behind. Every champion started here.";
+            row.Description = "An open square with nothing to hide behind. Every hero started here.";
             row.Reward = "Higher arenas hold bigger orbs and new heroes.";
             row.ArenaVisualState = state;
             return row;
@@ -1520,6 +1549,30 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.False(layer.Hand!.Place.Overlaps(message), $"{message}");
         var cut = SeenOnScreen.Letters(layer.Node).Where(text => text.Overlaps(message) && !message.Encloses(text)).ToList();
         Assert.True(cut.Count == 0, $"The words at {message} cut the texts at {string.Join(", ", cut)}.");
+    }
+
+    /// <summary>
+    /// As the ladder in the tutorial's arenas step, opened from home: the picture of the player's arena stands in place of the screens
+    /// behind it and covers the bars. The words, below the window where the hand and the light on its close button leave room, stand
+    /// wholly below its foot in their full form, clear of it, rather than keep off the tab bar hidden under that picture and lie across
+    /// the window's edge, or slim, in the strip left above that bar.
+    /// </summary>
+    [Fact]
+    public void Words_under_the_ladder_keep_clear_of_its_foot_and_not_of_the_bars_its_backdrop_covers()
+    {
+        RKF.Redesign.uWindowsManager.Build(RKF.Redesign.WindowTable.All());
+        HomeWithBars();
+        Stage.Find<RKF.Redesign.uWindowsBackgroundArena>(includeInactive: true)!.Appear();
+        var (window, _) = ShowTheLadder(4, 0);
+        layer.ShowHint(Hint(interactible: false, "Win trophies to reach new arenas and new heroes."));
+        layer.ShowHand(new(ComponentsKeys.HomeArenaCloseButtonHand, OnboardingHandData.HandType.TappingHand, 0.3f));
+        layer.ShowSpotLight(new(ComponentsKeys.HomeArenaCloseButtonSpotlight, Context.Meta, 2, 5, 0.4f, false));
+        Host.RunFor(1.5f);
+
+        var (shown, plate) = (layer.Message!.Node.Get<Box>()!.ScreenRect, window.Panel!.ScreenRect);
+        Assert.True(shown.Top < plate.Y, $"The words at {shown} are not below the ladder at {plate}.");
+        Assert.False(OnboardingGuidedMessage.Touches(shown, plate), $"The words at {shown} touch the foot of the ladder at {plate}.");
+        Assert.Equal(OnboardingGuidedMessage.Height, layer.Message.BubbleHeight);
     }
 
     /// <summary>
@@ -1635,13 +1688,14 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// As the tutorial's heroes step, the hand and the light on the first hero of the deck, the collection empty: neither home of the
-    /// words is free, and they stand over the collection's heading rather than over the heroes still to be found.
+    /// As the tutorial's heroes step, the hand and the light on the first hero of the deck, the collection empty and saying so: neither
+    /// home of the words is free, and they keep off the heroes still to be found, and off the line that says why the collection is empty.
     /// </summary>
     [Fact]
-    public void Words_on_a_hero_of_the_deck_keep_off_the_heroes_still_to_be_found()
+    public void Words_on_a_hero_of_the_deck_keep_off_the_heroes_still_to_be_found_and_the_empty_collections_line()
     {
         var heroes = ShowHeroesScreen();
+        heroes.AllInDeck = "Every hero you own is in your deck. Find more in orbs!";
         var deck = Enumerable.Range(0, 4).Select(_ => RKF.Redesign.uCardHero.Template.Create(heroes.Node)).ToList();
         foreach (var (slot, card) in deck.Index())
             heroes.MoveCardToSelected(card, slot, playSound: false);
@@ -1650,6 +1704,8 @@ public sealed class OverlayTests : KitTest, IDisposable
         var message = PointAtTheHero(deck[0], "Click this hero to see the upgrade.");
         Assert.All(unknown, card => Assert.False(card.Node.Get<Box>()!.ScreenRect.Overlaps(message),
             $"The words at {message} lie over a hero still to be found at {card.Node.Get<Box>()!.ScreenRect}."));
+        var line = SeenOnScreen.LettersOf(heroes.Node.Find("AllInDeck")!.Get<Label>()!);
+        Assert.False(line.Overlaps(message), $"The words at {message} lie over the empty collection's line at {line}.");
         Assert.False(message.Overlaps(layer.Spotlight!.Lit), $"The words at {message} lie over the light at {layer.Spotlight.Lit}.");
     }
 
@@ -1703,7 +1759,7 @@ public sealed class OverlayTests : KitTest, IDisposable
         {
             var row = pool.Claim(RKF.Redesign.uWindowArenaListRow.Template, parent, RKF.Redesign.uWindowArenaListRow.ROW_TYPE);
             (row.Subtitle, row.Title, row.TrophiesCount, row.Heroes) = ($"Arena {5 - index}", $"Arena number {5 - index}", 200 * (4 - index), "Heroes");
-            row.Description = "An open square with nothing to hide behind. Every champion started here.";
+            row.Description = "An open square with nothing to hide behind. Every hero started here.";
             row.Reward = "Higher arenas hold bigger orbs and new heroes.";
             row.ArenaVisualState = index == 4 ? RKF.Redesign.ArenaListVisualStateSetting.VisualState.UNLOCKED_CURRENT
                 : RKF.Redesign.ArenaListVisualStateSetting.VisualState.LOCKED;
@@ -1940,12 +1996,13 @@ public sealed class OverlayTests : KitTest, IDisposable
 
     /// <summary>
     /// As the tutorial's steps that point at a tab of the real bottom bar, with the orb slots' labels just above it and the heroes' count
-    /// on its corner: the hand hides neither the tab's own words nor any part of the tabs beside it, which would read as the one meant.
+    /// on its corner: the hand hides neither the tab's own words nor the slots' names, nor any part of the tabs beside it, which would
+    /// read as the one meant.
     /// </summary>
     [Theory]
     [InlineData(ComponentsKeys.NavigationHeroes)]
     [InlineData(ComponentsKeys.NavigationHome)]
-    public void A_hand_on_a_tab_of_the_bottom_bar_lies_over_no_other_tab_nor_its_own_words(ComponentsKeys key)
+    public void A_hand_on_a_tab_of_the_bottom_bar_lies_over_no_other_tab_nor_any_words(ComponentsKeys key)
     {
         var (_, bar) = HomeWithBars();
         var count = bar.Node.AllInChildren<RKF.Redesign.uScenesNavigationItem>().Single(tab => tab.SceneTarget == MainSection.Heroes)
@@ -1964,6 +2021,8 @@ public sealed class OverlayTests : KitTest, IDisposable
             $"The hand at {place} lies over {tab.SceneTarget} at {tab.GetBox().ScreenRect}."));
         Assert.All(pointed.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.ShownText.Length > 0), label =>
             Assert.False(SeenOnScreen.LettersOf(label).Overlaps(place), $"The hand at {place} hides {label.ShownText} at {SeenOnScreen.LettersOf(label)}."));
+        // Nor the names of the orb slots above the bar, nor the name of a tab beside it.
+        AssertOverNoWords(place);
     }
 
     /// <summary>
@@ -2000,16 +2059,88 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// As the tutorial's step back to the battle screen from the heroes' page, whose cards of the heroes still to be found run on above
     /// the bar with their arena's name at their feet: the hand on the battle tab lies over no other tab, which it would read as meaning.
     /// </summary>
+    /// <remarks>
+    /// "Now back to the battle screen!": the hand lay over a card's "Arena 1" with its fingertip on the seam between the heroes' tab and
+    /// the battle tab. It lies over none of the cards' names either, and points at the battle tab well inside its edges.
+    /// </remarks>
     [Fact]
     public void A_hand_on_the_battle_tab_under_the_heroes_cards_lies_over_no_other_tab()
     {
-        var pager = RKF.Redesign.uScenesManager.Build([.. Enumerable.Range(0, 5).Select(section => (MainSection)section == MainSection.Heroes
-            ? RKF.Redesign.uSceneHeroes.Template : new Template(() => Make(new RKF.Redesign.uSceneMain { Type = (MainSection)section })))]);
+        var (_, bar, _) = HeroesPage();
+        layer.ShowHand(new(ComponentsKeys.NavigationHome, OnboardingHandData.HandType.TappingHand, 0));
+        Host.RunFor(0.5f);
+
+        var place = layer.Hand!.Place;
+        Assert.True(layer.Hand.Node.LocalScale.X >= 0.8f, $"The hand on the tab is {layer.Hand.Node.LocalScale.X} of its size.");
+        var tabs = bar.Node.AllInChildren<RKF.Redesign.uScenesNavigationItem>().ToList();
+        var battle = tabs.Single(tab => tab.Node.Get<OnboardingItem>()?.Key == ComponentsKeys.NavigationHome).GetBox().ScreenRect;
+        var others = tabs.Where(tab => tab.Node.Get<OnboardingItem>()?.Key != ComponentsKeys.NavigationHome).Select(tab => tab.GetBox().ScreenRect).ToList();
+        Assert.All(others, tab => Assert.False(tab.Overlaps(place), $"The hand at {place} lies over the tab at {tab}."));
+        AssertOverNoWords(place);
+        // Off the seams: a fingertip near the edge of a neighbour reaching over the tab reads as pointing between the two.
+        float left = others.Where(tab => tab.Center.X < battle.Center.X).Max(tab => tab.Right), right = others.Where(tab => tab.Center.X > battle.Center.X).Min(tab => tab.X);
+        Assert.InRange(layer.Hand.Tip.X, left + (right - left) / 4, right - (right - left) / 4);
+    }
+
+    /// <summary>
+    /// As the heroes' page of the tutorial's upgrade, "Click this hero to see the upgrade.": the hand on the first card of the deck, whose
+    /// count reads "2/2" under its face, stood at a third of its size between the count and the collection's title, smaller than every
+    /// other hand of the tutorial. It keeps their size, within the window, and hides neither the count nor the next card.
+    /// </summary>
+    [Fact]
+    public void A_hand_on_the_first_card_of_the_heroes_deck_keeps_the_size_of_the_tutorials_hands()
+    {
+        var (_, _, deck) = HeroesPage(fromHome: true);
+        deck[0].Node.Marked(ComponentsKeys.OwnerDeckFirstPosition);
+        (deck[0].CurrentCardsCount, deck[0].NextLevelCardsCount, deck[0].IsUpgradeAvailable) = (2, 2, true);
+        layer.ShowHand(new(ComponentsKeys.OwnerDeckFirstPosition, OnboardingHandData.HandType.TappingHand, 0.2f));
+        Host.RunFor(1.5f);
+
+        var place = layer.Hand!.Place;
+        Assert.True(layer.Hand.Node.LocalScale.X >= 0.85f, $"The hand on the card is {layer.Hand.Node.LocalScale.X} of its size.");
+        Assert.True(place.Left >= 0 && place.Bottom >= 0 && place.Right <= Display.Width && place.Top <= Display.Height, $"{place}");
+        Assert.False(place.Overlaps(deck[0].GetBox().ScreenRect), $"The hand at {place} lies over its card.");
+        Assert.False(place.Overlaps(deck[1].GetBox().ScreenRect), $"The hand at {place} lies over the next card.");
+    }
+
+    /// <summary>
+    /// The heroes' page as the tutorial's upgrade shows it, with the bars: four heroes in the deck, and the heroes still to be found,
+    /// whose cards run on above the tab bar with their arena's name at their feet.
+    /// </summary>
+    /// <param name="fromHome">The page slides in from home, as when its tab is tapped, rather than stands already.</param>
+    private (RKF.Redesign.uSceneHeroes Heroes, RKF.Redesign.uScenesNavigation Bar, List<RKF.Redesign.uCardHero> Deck) HeroesPage(bool fromHome = false)
+    {
+        var pager = RKF.Redesign.uScenesManager.Build([.. Enumerable.Range(0, 5).Select(section => (MainSection)section switch
+        {
+            MainSection.Heroes => RKF.Redesign.uSceneHeroes.Template,
+            MainSection.Home => RKF.Redesign.uSceneHome.Template,
+            _ => new Template(() => Make(new RKF.Redesign.uSceneMain { Type = (MainSection)section })),
+        })]);
         pager.SceneFilled(MainSection.Heroes);
-        pager.SwitchScene(MainSection.Heroes, fireEvent: false, dispatchFSMEvent: false, instant: true);
+        pager.SwitchScene(fromHome ? MainSection.Home : MainSection.Heroes, fireEvent: false, dispatchFSMEvent: false, instant: true);
+        if (fromHome)
+        {
+            var home = pager.GetScene<RKF.Redesign.uSceneHome>();
+            home.OrbManagement.Init();
+            foreach (var slot in home.OrbManagement.Slots)
+                slot.LabelOrbSlot = "Orb slot";
+            (home.ButtonArena.Label, home.ButtonBattle.Label) = ("Town", "Battle");
+        }
+
         var heroes = pager.GetScene<RKF.Redesign.uSceneHeroes>();
+        (heroes.YourDeck, heroes.YourCollection, heroes.SortBy, heroes.ToBeFound, heroes.AllInDeck) =
+            ("Battle deck", "Collection", "Sort by", "Still to be found", "Every hero you own is in your deck. Find more in orbs!");
+        // Practice matches open once the tutorial is over.
+        heroes.ButtonPractice.Node.Active = false;
+        var deck = new List<RKF.Redesign.uCardHero>();
         foreach (int slot in Enumerable.Range(0, 4))
-            heroes.MoveCardToSelected(RKF.Redesign.uCardHero.Template.Create(heroes.Node), slot, playSound: false);
+        {
+            var card = RKF.Redesign.uCardHero.Template.Create(heroes.Node);
+            (card.Label, card.CurrentCardsCount, card.NextLevelCardsCount) = ("Level 1", 1, 2);
+            heroes.MoveCardToSelected(card, slot, playSound: false);
+            deck.Add(card);
+        }
+
         foreach (int arena in Enumerable.Range(0, 12).Select(card => 1 + card / 4))
         {
             var card = RKF.Redesign.uCardHero.Template.Create(heroes.Node);
@@ -2018,14 +2149,41 @@ public sealed class OverlayTests : KitTest, IDisposable
         }
 
         var bar = Bars(pager);
-        layer.ShowHand(new(ComponentsKeys.NavigationHome, OnboardingHandData.HandType.TappingHand, 0));
+        if (fromHome)
+            pager.SwitchScene(MainSection.Heroes, fireEvent: false, dispatchFSMEvent: false, instant: false);
+        return (heroes, bar, deck);
+    }
+
+    /// <summary>That the hand at <paramref name="place"/> lies over no letters of any text in sight but its own.</summary>
+    private void AssertOverNoWords(Rect place)
+    {
+        var under = SeenOnScreen.LetterLines(layer.Node).Where(letters => letters.Overlaps(place)).ToList();
+        Assert.True(under.Count == 0, $"The hand at {place} lies over the words at {string.Join(", ", under)}.");
+    }
+
+    /// <summary>
+    /// As the tutorial's first orbs in the slot at the foot of home, over the shop's tab, "Click your orb to start unlocking it.": the
+    /// hand pointed at the slot from below, over the shop's tab and its name, as the slot's price stands astride its top edge. It
+    /// points at the slot and its price from above, at its full size, clear of every tab and word round it.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hand_on_the_orb_slot_over_the_tab_bar_lies_over_no_tab_and_no_words_at_its_full_size(bool unlocking)
+    {
+        var slot = TutorialsOrbUnderTheHand(unlocking);
         Host.RunFor(0.5f);
 
+        Assert.Same(slot.Node, layer.Hand?.Target);
         var place = layer.Hand!.Place;
-        Assert.True(layer.Hand.Node.LocalScale.X >= 0.8f, $"The hand on the tab is {layer.Hand.Node.LocalScale.X} of its size.");
-        var tabs = bar.Node.AllInChildren<RKF.Redesign.uScenesNavigationItem>().ToList();
-        Assert.All(tabs.Where(tab => tab.Node.Get<OnboardingItem>()?.Key != ComponentsKeys.NavigationHome), tab =>
-            Assert.False(tab.GetBox().ScreenRect.Overlaps(place), $"The hand at {place} lies over {tab.SceneTarget} at {tab.GetBox().ScreenRect}."));
+        Assert.Equal(1, layer.Hand.Node.LocalScale.X, 3);
+        Assert.True(place.Left >= 0 && place.Bottom >= 0 && place.Right <= Display.Width && place.Top <= Display.Height, $"{place}");
+        var tabs = Stage.FindAll<RKF.Redesign.uScenesNavigationItem>().Select(tab => tab.GetBox().ScreenRect).ToList();
+        Assert.All(tabs, tab => Assert.False(tab.Overlaps(place), $"The hand at {place} lies over the tab at {tab}."));
+        AssertOverNoWords(place);
+        Assert.False(place.Overlaps(slot.GetBox().ScreenRect), $"The hand at {place} lies over its slot.");
+        if (slot.PriceTag.ActiveInTree)
+            Assert.False(place.Overlaps(slot.PriceTag.Get<Box>()!.ScreenRect), $"The hand at {place} lies over the price.");
     }
 
     /// <summary>
@@ -2074,11 +2232,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     [InlineData(true)]
     public void A_hand_on_an_orbs_slot_is_nearly_as_large_as_the_one_on_the_battle_button(bool unlocking)
     {
-        var slot = unlocking
-            ? OrbSlotUnderTheHand(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Unlocking, "Free",
-                slot => (slot.ActualUnlockTime, slot.LabelUnlockNow) = ("9m 59s", "Open now"))
-            : OrbSlotUnderTheHand(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Locked, "1",
-                slot => (slot.UnlockTime, slot.LabelStartUnlocking) = ("5s", "Unlock"));
+        var slot = TutorialsOrbUnderTheHand(unlocking);
         Host.RunFor(0.5f);
 
         Assert.Same(slot.Node, layer.Hand?.Target);
@@ -2113,6 +2267,13 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>Home's first orb slot in <paramref name="state"/>, its price in gems, labelled by <paramref name="label"/>, with the hand on it.</summary>
+    /// <summary>The tutorial's orb in the first slot of home, locked with its price in gems, or unlocking with a tag to open it now for free.</summary>
+    private RKF.Redesign.uSceneHomeOrbManagementItem TutorialsOrbUnderTheHand(bool unlocking) => unlocking
+        ? OrbSlotUnderTheHand(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Unlocking, "Free",
+            slot => (slot.ActualUnlockTime, slot.LabelUnlockNow) = ("9m 59s", "Open now"))
+        : OrbSlotUnderTheHand(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Locked, "1",
+            slot => (slot.UnlockTime, slot.LabelStartUnlocking) = ("5s", "Unlock"));
+
     private RKF.Redesign.uSceneHomeOrbManagementItem OrbSlotUnderTheHand(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum state, string price,
         Action<RKF.Redesign.uSceneHomeOrbManagementItem> label)
     {

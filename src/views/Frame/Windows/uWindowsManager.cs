@@ -25,6 +25,12 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
         set => (field, veil.Node.Active) = (value, value && backgroundType != WindowBackgroundTypeEnum.None);
     }
 
+    /// <summary>
+    /// Whether the picture of the player's arena stands in place of the main screen now, as behind the ladder: it covers the bars too,
+    /// with the counters on them. False before the windows are made.
+    /// </summary>
+    public static bool ArenaCoversScreens => Existing is { } windows && windows.arena.IsAlive() && windows.arena.Node.ActiveInTree;
+
     /// <summary>A picture of the player's arena, in place of the main screen.</summary>
     public bool BackgroundPlayerArenaVisible
     {

@@ -261,12 +261,12 @@ public sealed partial class MatchTableView
     /// <summary>
     /// The place chosen, unless the heroes move and it lies on another side of the face than where the bar stands: then the bar keeps to
     /// its side, where it stands or at the first place on that side in its order of preference, for as long as that is clear enough: on
-    /// the floor, off its own face, clear of every other face and bar, and plainly its own hero's, nearer its face than any other. A bar
-    /// that went over its hero's head and back as a neighbour slid by read as a flicker, and on the way it stood by the neighbour. Once
-    /// the heroes stand it goes where it is best at once.
+    /// the floor, off its own face, with no other face, head, hands or bar over it, and its own hero's, nearer it than any other. A bar
+    /// that went over its hero's head and back as a neighbour slid by read as a flicker, and on the way it stood by the neighbour; one
+    /// that left its side as a flier only came close, and went back to it a few frames later, read as a jump to and fro. Once the heroes
+    /// stand it goes where it is best at once.
     /// </summary>
-    private Vector2 Steady(Rect home, MatchUnitView view, Vector2 chosen, List<(MatchUnitView, (Vector2, float))> faces,
-        List<(MatchUnitView, (Vector2, float))> figures)
+    private Vector2 Steady(Rect home, MatchUnitView view, Vector2 chosen, List<(MatchUnitView, (Vector2, float))> figures)
     {
         var current = view.BarShift;
         if (!heroesMove || chosen == current || !barSides.TryGetValue(view, out int side) || SideOf(Placed(home, chosen, view), view) == side)
@@ -288,8 +288,16 @@ public sealed partial class MatchTableView
         // screen sent its bar over its head and back under it within a moment, or aside and back. Once they stand it leaves the wall.
         bool StaysOnSide(Rect here, bool atRim) =>
             SideOf(here, view) == side && Ownership(here, own, view, figures, slack: BarClearance) != Owned.Not &&
-            (atRim ? !OffSides(Drawn(here, view)) : !OffFloor(Drawn(here, view)) && !Covers(view.Face!.Value, here)) &&
-            Crowding(here, view, faces, atRim, HoldClearance) is (0, 0, _);
+            (atRim ? !OffSides(Drawn(here, view)) : !OffFloor(Drawn(here, view)) && !Covers(view.Face!.Value, here)) && !Covered(here, view);
+    }
+
+    // Whether, where the bar stands, another hero's face, drawn head or hands, or another bar as drawn, lies over it: a flier passing by
+    // that would only come near it leaves it where it is.
+    private bool Covered(Rect area, MatchUnitView view)
+    {
+        var drawn = Drawn(area, view);
+        return placedBars.Any(placed => placed.Overlaps(drawn)) || standingBars.Any(standing => standing.Overlaps(drawn)) ||
+            matchUnitViews.Values.Any(other => other != view && other.Figure is not null && (other.Meets(area) || other.TurnRing is { } ring && Covers(ring, drawn)));
     }
 
     // Which side of its hero's face the area stands on: under it, level with it beside it, or over it.
@@ -391,7 +399,7 @@ public sealed partial class MatchTableView
             if (!hemmedBars.Contains(view))
                 standingBars.AddRange(order.Skip(next + 1).Select(other => Drawn(Placed(Home(other), other.BarShift, other), other)));
             var home = Home(view);
-            var shift = Steady(home, view, BestShift(home, view.Figure!.Value, view, faces, figures), faces, figures);
+            var shift = Steady(home, view, BestShift(home, view.Figure!.Value, view, faces, figures), figures);
             var area = Drawn(Placed(home, shift, view), view);
             if (hemmed is null && !hemmedBars.Contains(view) && placedBars.Any(placed => placed.Overlaps(area)))
                 hemmed = view;

@@ -67,6 +67,14 @@ public sealed class HitMessage : Message
 
     private bool OffHeld(Rect area) => held.All(hand => !hand.Overlaps(area));
 
+    // In this object's units: what the lines being laid out keep clear of every bar, head, hand and wall besides what they keep off
+    // anyway; none where they let go of it.
+    private float margin;
+
+    // In this object's units: the margin that lines keep off what stands round them wherever a place that reads as their own allows:
+    // touching a bar, a wing or a wall a number reads as part of it.
+    private const float Margin = 10;
+
     /// <summary>
     /// In this object's units, over the face's middle: the highest that the top of its numbers rises to. The table sets it each frame,
     /// to the hero's disc's rim, or less where another hero's face, a bar or the top wall stands over the face; until it does, the
@@ -86,14 +94,17 @@ public sealed class HitMessage : Message
     /// </summary>
     internal (float Left, float Right) Aside { get; set; } = (float.NaN, float.NaN);
 
-    /// <summary>In this object's units, from the face's middle: where the arena's walls stand; until the table sets them, none.</summary>
+    /// <summary>
+    /// In this object's units, from the face's middle: where the arena's walls stand, or as far in from them as the lines being laid out
+    /// keep clear of them; until the table sets them, none.
+    /// </summary>
     internal (float Left, float Right, float Bottom, float Top) Arena
     {
         get
         {
             var (left, right, bottom, top) = arena;
             var moved = Moved();
-            return (left - moved.X, right - moved.X, bottom - moved.Y, top - moved.Y);
+            return (left - moved.X + margin, right - moved.X - margin, bottom - moved.Y + margin, top - moved.Y - margin);
         }
 
         set => arena = value;
@@ -305,17 +316,44 @@ public sealed class HitMessage : Message
 
     private bool LayOut(bool keepingHeld)
     {
-        held.Clear();
-        if (keepingHeld)
-            held.AddRange([.. Held, .. HeldByOthers.Select(Local)]);
-        for (int hand = 0; hand < held.Count; hand++)
-            held[hand] = held[hand].Grow(NumberGap);
         // Where nobody holds anything, the ways that let go of it lay the lines out alike.
-        if (keepingHeld && held.Count == 0)
+        if (keepingHeld && Held.Count + HeldByOthers.Count == 0)
             return false;
-        return StandOverHead() || StandAside() || LieOverBar(last: false, across: false) || (lines.Count == 1 &&
-            !keepingHeld && (StandRound(KeepingDigits) || LieOverBar(last: false, across: true) || StandRound(LetGoInTurn)));
+        return Keeping(keepingHeld, StandOverHead) || Keeping(keepingHeld, StandAside) || Keeping(keepingHeld, () => LieOverBar(last: false, across: false)) ||
+            (lines.Count == 1 && !keepingHeld && (Keeping(keepingHeld, () => StandRound(KeepingDigits)) ||
+            Keeping(keepingHeld, () => LieOverBar(last: false, across: true)) || Keeping(keepingHeld, () => StandRound(LetGoInTurn))));
     }
+
+    // Lays the lines out that way with a margin round what they keep off, where that holds them at about the size they stand at
+    // without it, else without it; off what every hero holds where given. The margin lasts only while they are laid out.
+    private bool Keeping(bool keepingHeld, Func<bool> way)
+    {
+        bool Laid(float kept)
+        {
+            margin = kept;
+            held.Clear();
+            if (keepingHeld)
+                held.AddRange([.. Held, .. HeldByOthers.Select(Local)]);
+            for (int hand = 0; hand < held.Count; hand++)
+                held[hand] = held[hand].Grow(NumberGap + margin);
+            bool laid = way();
+            margin = 0;
+            return laid;
+        }
+
+        if (!Laid(Margin))
+            return Laid(0);
+        float kept = Smallest();
+        if (Laid(0) && kept < MarginShrink * Smallest())
+            return true;
+        return Laid(Margin);
+    }
+
+    // Of a line's size without the margin: the least that it keeps with it.
+    private const float MarginShrink = 0.95f;
+
+    // Of a number's full size: the smallest that the lines being laid out stand at.
+    private float Smallest() => lines.Select(line => line.Label.Node.Parent!.LocalScale.X).DefaultIfEmpty(1).Min();
 
     // The lines laid out where they stand: a line just shown stands at its rest over the face until it is, and other heroes' numbers
     // keep off it only once it has.
@@ -336,10 +374,11 @@ public sealed class HitMessage : Message
             (widest, tall) = (MathF.Max(widest, size.X), tall + size.Y);
 
         var faces = FacesHere();
-        var kept = Kept.Select(Local).ToList();
+        var kept = KeptHere();
         var digits = DigitsHere();
         float clearance = MatchTableView.NumberClearance / MathF.Abs(Node.WorldScale.Y);
-        Rect? bar = OwnBar is { } own ? Local(own.Area.Union(own.DrawnArea)).Grow(clearance) : null;
+        Rect? bar = OwnBar is { } own ? Local(own.Area.Union(own.DrawnArea)).Grow(clearance + margin) : null;
+        var heads = OtherHeadsHere();
         float disc = FaceRadius / MatchUnitView.HeadShare, inner = FaceRadius + NumberGap, touching = disc - TouchMargin, outer = touching;
         var (left, right, bottom, top) = Arena;
         var head = new Vector2(0, FaceRadius * HeadTop);
@@ -362,10 +401,13 @@ public sealed class HitMessage : Message
             (given.HasFlag(LetGo.Digits) || digits.All(area => !area.Overlaps(column))) &&
             (given.HasFlag(LetGo.OwnBar) || bar is not { } mine || !mine.Overlaps(column)) &&
             (given.HasFlag(LetGo.Others) || kept.All(other => !other.Overlaps(column))) && OffHeld(column) &&
+            (margin == 0 || heads.All(other => !other.Overlaps(column))) &&
             placed.All(line => Reach(line.Center, line.Size / 2) <= outer && (given.HasFlag(LetGo.Nearness) || faces.SkipLast(1).All(face =>
-                line.Center.LengthSquared() < NearestShare * NearestShare * Vector2.DistanceSquared(line.Center, face.Centre))));
+                given.HasFlag(LetGo.Plainness) ? line.Center.LengthSquared() < NearestShare * NearestShare * Vector2.DistanceSquared(line.Center, face.Centre)
+                    : PlainlyNearer(line.Center, face.Centre))));
 
-        foreach (var given in inTurn)
+        // At each step it stands plainly nearer its own face where room allows, as a line beside it does; else nearer by a little.
+        foreach (var given in inTurn.SelectMany(given => (LetGo[])[given, given | LetGo.Plainness]))
         {
             outer = given.HasFlag(LetGo.Touch) ? FurtherOut * disc : touching;
             foreach (float scale in given.HasFlag(LetGo.Size) ? SmallerThanReads : ReadableSizes)
@@ -439,6 +481,7 @@ public sealed class HitMessage : Message
         Nearness = 8,
         Digits = 16,
         Touch = 32,
+        Plainness = 64,
     }
 
     // Kept off every bar's digits, it stands off its own bar, else over it, else a little further out than its disc, yet nearer its
@@ -485,7 +528,7 @@ public sealed class HitMessage : Message
         float rest = MathF.Max(FaceRadius * HeadTop, HeadTopWithin(widest / 2 + NumberGap) + NumberGap), upright = MathF.Abs(Node.WorldScale.Y);
         float Scale(float ceiling, out float high)
         {
-            high = MathF.Min((ceiling - Node.Position.Y) / upright, Arena.Top);
+            high = MathF.Min((ceiling - Node.Position.Y) / upright - margin, Arena.Top);
             return float.IsNaN(ceiling) ? 0 : MathF.Min(MathF.Min(1, (high - rest) / tall), (Arena.Right - Arena.Left) / widest);
         }
 
@@ -560,7 +603,7 @@ public sealed class HitMessage : Message
     {
         float reach = FaceRadius / MatchUnitView.HeadShare * RimAllowance;
         var moved = Moved();
-        var (left, right) = float.IsNaN(Aside.Left) ? (reach, reach) : (Aside.Left + moved.X, Aside.Right - moved.X);
+        var (left, right) = float.IsNaN(Aside.Left) ? (reach, reach) : (Aside.Left + moved.X - margin, Aside.Right - moved.X - margin);
         float toward = right > left ? 1 : right < left ? -1 : AwayFromNearest();
         // Where what a hero holds takes the side with more room, the other side may be clear of it.
         return StandAside(toward, toward > 0 ? right : left, moved) || (held.Count > 0 && StandAside(-toward, toward > 0 ? left : right, moved));
@@ -576,17 +619,17 @@ public sealed class HitMessage : Message
         }
 
         float disc = FaceRadius / MatchUnitView.HeadShare;
-        float top = MathF.Min(float.IsNaN(Headroom) ? disc : Headroom - moved.Y, Arena.Top);
-        float bottom = MathF.Max(float.IsNaN(Footing) ? -disc : Footing - moved.Y, Arena.Bottom);
+        float top = MathF.Min(float.IsNaN(Headroom) ? disc : Headroom - moved.Y - margin, Arena.Top);
+        float bottom = MathF.Max(float.IsNaN(Footing) ? -disc : Footing - moved.Y + margin, Arena.Bottom);
         // Its inner edge just off the face, or off the drawn head where horns, hair or a crown reach out past the face beside the band.
-        float inner = MathF.Max(FaceRadius, HeadSideWithin(toward, bottom, top)) + AsideGap, room = reach - inner;
+        float inner = MathF.Max(FaceRadius, HeadSideWithin(toward, bottom - margin, top + margin)) + AsideGap, room = reach - inner;
         // Pushed out past the disc's rim by the drawn head, the column touches that head instead.
         disc = MathF.Max(disc, MathF.Sqrt(inner * inner + MathF.Pow(lines[^1].Size.Y, 2)));
         // Its own bar slides on with the hero, where the room measured round it stays put: the column keeps off it as it stands now.
         if (OwnBar is { } own)
         {
             var bar = Local(own.Area.Union(own.DrawnArea));
-            float clearance = MatchTableView.NumberClearance / MathF.Abs(Node.WorldScale.Y), near = toward * inner, far = toward * (inner + widest);
+            float clearance = MatchTableView.NumberClearance / MathF.Abs(Node.WorldScale.Y) + margin, near = toward * inner, far = toward * (inner + widest);
             if (bar.Left < MathF.Max(near, far) && bar.Right > MathF.Min(near, far))
                 (bottom, top) = bar.Center.Y < 0 ? (MathF.Max(bottom, bar.Top + clearance), top) : (bottom, MathF.Min(top, bar.Bottom - clearance));
         }
@@ -743,13 +786,16 @@ public sealed class HitMessage : Message
             (widest, tall) = (MathF.Max(widest, size.X), tall + size.Y);
 
         var faces = FacesHere();
-        var kept = Kept.Select(Local).ToList();
+        var kept = KeptHere();
         var heads = OtherHeadsHere();
         var digits = DigitsHere();
         // Without a bar, under the face.
         var bar = OwnBar is { } own ? Local(own.Area.Center) : new Vector2(0, -FaceRadius - AsideGap - tall / 2);
         // Its bar's own digits stand across the bar's middle: the lines keep off them, just over them or just under them.
-        var figures = OwnBar is { } mine ? Local(mine.DigitsArea).Grow(DigitsGap) : Rect.Around(bar, Vector2.Zero);
+        // Keeping a margin, they keep off the whole bar, over it or under it.
+        var figures = OwnBar is { } mine
+            ? Local(mine.DigitsArea).Grow(DigitsGap + margin)
+            : Rect.Around(bar, Vector2.Zero);
         var (left, right, bottom, top) = Arena;
         var placed = new Rect[lines.Count];
 
@@ -785,7 +831,12 @@ public sealed class HitMessage : Message
         // its own by a little, a line under a neighbour read as the neighbour's.
         bool Clear(Stand stand) => placed.All(area => faces.All(face => Vector2.Distance(Vector2.Clamp(face.Centre, area.Min, area.Max), face.Centre) >= face.Radius + NumberGap) &&
             (stand == Stand.Across || OffDigits(area)) && heads.All(head => !head.Overlaps(area)) && kept.All(other => !other.Overlaps(area)) &&
-            faces.SkipLast(1).All(face => PlainlyNearer(area.Center, face.Centre))) && placed.All(OffHeld);
+            faces.SkipLast(1).All(face => PlainlyNearer(area.Center, face.Centre)) && (margin == 0 || Level(area))) && placed.All(OffHeld);
+
+        // Kept a margin off the walls and the others, a line still stands over its bar, level with the bar's middle or a line over or
+        // under it: any further off it reads as its bar's no more.
+        bool Level(Rect area) => MathF.Abs(area.Center.Y - bar.Y) <= OffBar * area.Height &&
+            (OwnBar is not { } shown || (area.Center.X >= Local(shown.Area).Left && area.Center.X <= Local(shown.Area).Right));
 
         bool OffDigits(Rect area) => digits.All(other => !other.Overlaps(area));
 
@@ -857,6 +908,9 @@ public sealed class HitMessage : Message
         Split,
     }
 
+    // Of a line's height: how far from its bar's middle a line over its bar stands at the most, kept a margin off it.
+    private const float OffBar = 1.5f;
+
     private static readonly Stand[] AloneByDigits = [Stand.Over, Stand.Under];
     private static readonly Stand[] TwoByDigits = [Stand.Split];
 
@@ -876,7 +930,10 @@ public sealed class HitMessage : Message
     // In this object's units: every other hero's drawn head, grown by what a line keeps clear of a face. Its own face it keeps off as
     // every face; its own drawn head, swayed, reaches down over the very bar that a column there covers rather than the face.
     private List<Rect> OtherHeadsHere() =>
-        [.. Heads.Select(Local).Select(head => head.Grow(NumberGap))];
+        [.. Heads.Select(Local).Select(head => head.Grow(NumberGap + margin))];
+
+    // In this object's units: the other heroes' bars and numbers, with the margin round them.
+    private List<Rect> KeptHere() => [.. Kept.Select(Local).Select(other => other.Grow(margin))];
 
     // Of the column's own size, nearest first: where it may stand off the middle of its bar, along it.
     private static readonly Vector2[] Shifts = [new(-0.25f, 0), new(0.25f, 0), new(-0.5f, 0), new(0.5f, 0)];

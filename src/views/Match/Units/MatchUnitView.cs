@@ -525,9 +525,10 @@ public sealed partial class MatchUnitView : PhysicsView
             (shownBarOffset, barMoving) = (wanted, false);
         var bar = healthBarContainer.Position;
         var placed = new Vector3(bar.X - wallNudge.X + shownBarOffset.X - before.X, rim + shownBarOffset.Y, bar.Z);
-        // While its hero moves, it is drawn whole between the side walls, though its place was chosen a frame before: past
+        // While its hero moves, or it glides to a new place, it is drawn whole between the side walls, though its place was chosen a
+        // frame before, or lies at the end of its way, not on it: past
         // their lines the wall, the grass or the window's edge would cut it, and its badge with it. At rest the placing keeps it there.
-        wallNudge = Moves && HealthBar is { } shown && BarBounds is { } bounds
+        wallNudge = (Moves || barMoving) && HealthBar is { } shown && BarBounds is { } bounds
             ? new(MatchTableView.Within(shown.DrawnArea with { X = shown.DrawnArea.X + placed.X - bar.X }, bounds).X, 0)
             : Vector2.Zero;
         healthBarContainer.Position = placed + new Vector3(wallNudge, 0);
@@ -561,11 +562,18 @@ public sealed partial class MatchUnitView : PhysicsView
             return null;
         var area = bar.Area;
         float toRight = centre.X + radius + RoundClearance - area.Left, toLeft = centre.X - radius - RoundClearance - area.Right;
-        float nearer = toRight < -toLeft ? toRight : toLeft;
+        // Round the side nearer it, unless past that side's wall the wall, the grass or the window's edge would cut it on the way.
+        var (nearer, farther) = toRight < -toLeft ? (toRight, toLeft) : (toLeft, toRight);
+        if (!WithinWalls(nearer) && WithinWalls(farther))
+            nearer = farther;
         var step = toRight > BarSettled && toLeft < -BarSettled ? new Vector2(Heading(nearer, share), 0)
             : new Vector2(0, Heading(way.Y, share));
         return step.Length() < BarSettled || OverOwnFace(step) ? null : step;
     }
+
+    // Whether the bar as drawn, moved that far across, lies between the side walls' lines, where they are known.
+    private bool WithinWalls(float across) => HealthBar is not { } bar || BarBounds is not { } bounds ||
+        (bar.DrawnArea.Left + across >= bounds.Left && bar.DrawnArea.Right + across <= bounds.Right);
 
     // That share of the way, as though it went that much further, but no further than the way.
     private static float Heading(float way, float share) => way * MathF.Min(1, share * (1 + RoundHeading / MathF.Max(MathF.Abs(way), BarSettled)));

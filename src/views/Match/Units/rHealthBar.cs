@@ -329,10 +329,15 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
         if (target.X > end.X)
         {
             var direction = Vector2.Normalize(target - end);
-            var start = end + direction * (bar.Height / 2);
-            float reach = MathF.Max(MinLink, Vector2.Distance(target, start) - radius + LinkReach);
-            if (Clears(start, direction, reach, digits, hexagon, level, bar.Grow(-Rim)))
-                return (start, direction, reach);
+            // Its wide foot, tucked under the curve, would touch the colours' square corner as a figure lies half-way between straight
+            // out of the end and straight under or over it, where a narrowed bar's digits leave no other way: then it stands on the curve.
+            foreach (float tucked in (float[])[0, LinkTuck / 2, LinkTuck])
+            {
+                var start = end + direction * (bar.Height / 2 + tucked);
+                float reach = MathF.Max(MinLink, Vector2.Distance(target, start) - radius + LinkReach);
+                if (Clears(start, direction, reach, digits, hexagon, level, bar.Grow(-Rim)))
+                    return (start, direction, reach);
+            }
         }
 
         var middle = hexagon.Center;
