@@ -218,12 +218,13 @@ public static class HeroesOnTable
         Table() is { IsOwnerAiming: true } ? [.. OnScreen(withPull: false).Select(hero => hero.Place)] : [];
 
     /// <summary>
-    /// In the opponent's turn, while a hero moves, as the player's last shot still rolls out or the opponent's plays, where each hero and
-    /// its bar show, as <see cref="OnScreen"/> tells without the pull, in screen units; none at rest. Words that such a hero passes under
-    /// step aside meanwhile, rather than hide the shot that the player watches, and come back once it has passed.
+    /// In the opponent's turn, where each hero and its bar show, with the ring of the one on turn, as <see cref="OnScreen"/> tells without
+    /// the pull, in screen units; none otherwise. Words that hold their place through that turn step aside while one lies under them, as a
+    /// hero that the player's last shot still rolls or the opponent's shot moves, or the one on turn as its ring comes in, rather than
+    /// hide what the player watches, and come back once it has gone.
     /// </summary>
-    public static IReadOnlyList<Rect> WhileMovingInOpponentsTurn() =>
-        InOpponentsTurn() && AreMoving() ? [.. OnScreen(withPull: false).Select(hero => hero.Place)] : [];
+    public static IReadOnlyList<Rect> InOpponentsTurnOnScreen() =>
+        InOpponentsTurn() ? [.. OnScreen(withPull: false).Select(hero => hero.Place)] : [];
 
     /// <summary>Whether the opponent's turn runs on the table in sight, whose aim and shot the player watches.</summary>
     public static bool InOpponentsTurn() => Table() is { IsOpponentsTurn: true };

@@ -24,7 +24,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     private OnboardingAimingArrow? onboardingAimPreview;
     private Routine? timeout, handRoutine, spotlightRoutine, hintRoutine;
     // The frames in which the last light and the last words went, if any did: the first of each is no hand-over.
-    private int? shadeDroppedFrame, wordsDroppedFrame;
+    private int? shadeDroppedFrame, wordsDroppedFrame, wordsHandedOverFrame;
     private volatile bool holdsBanners;
     private OnboardingHandData handComing;
     private SpotlightData spotlightComing;
@@ -139,6 +139,10 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         bool handOver = spotlight is { IsShown: true } || Clock.Frame - shadeDroppedFrame <= 1;
         HideSpotLight();
         holdsBanners = true;
+        // The light on what words just handed over speak of comes with them, as on the orb's slot once its unlock has started: it lit
+        // the slot seconds after the words, while the short unlock they speak of was running out.
+        if (Clock.Frame - wordsHandedOverFrame <= 1)
+            spotlightData = spotlightData with { DelaySec = 0 };
         spotlightComing = spotlightData;
         spotlightRoutine = Run(ShowSpotlightAfter(spotlightData, handOver));
     }
@@ -190,6 +194,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     {
         HideHints(force: false);
         bool handOver = Clock.Frame - wordsDroppedFrame <= 1;
+        if (handOver)
+            wordsHandedOverFrame = Clock.Frame;
         holdsBanners = true;
         overlayButton.Node.Active = hintData.Interactible;
         if (RKF.Redesign.uSceneHome.AreRewardsComingHomeInSight)
@@ -328,12 +334,16 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             ? () => HeroesOnTable.AreMoving() | Assets.Scripts.View.PreMatch.PreMatchViewController.Stands()
             : null;
         message.UnderWindow = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.AreUnderWindow : null;
-        message.HeldBack = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? RKF.Redesign.uToastCoregameTurn.IsUp
+        // Words put up as the opponent's turn opens, while the player's last shot still rolls out, wait for the table to come to rest and
+        // choose their place then, once: they hold it all through that turn, and what comes under them passes under their words.
+        message.HoldsPlace = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.InOpponentsTurn : null;
+        message.HeldBack = hint.ComponentKey == ComponentsKeys.MatchGuideMessage
+            ? () => RKF.Redesign.uToastCoregameTurn.IsUp() || HeroesOnTable.InOpponentsTurn() && HeroesOnTable.AreMoving()
             : hint.ComponentKey == ComponentsKeys.MatchEndGuide ? IsResultNotYetStanding
             : handOver && !IsSettlingInMenus(element, lightToo: false) ? null
             : HeldInMenus(element, hint.DelaySec);
         message.PassingOver = hint.ComponentKey == ComponentsKeys.MatchGuideMessage
-            ? () => [.. RKF.Redesign.uToastCoregameTurn.ShownPlaces(), .. HeroesOnTable.WhileAiming(), .. HeroesOnTable.WhileMovingInOpponentsTurn(),
+            ? () => [.. RKF.Redesign.uToastCoregameTurn.ShownPlaces(), .. HeroesOnTable.WhileAiming(), .. HeroesOnTable.InOpponentsTurnOnScreen(),
                 .. OpponentsForecasts()]
             : null;
         message.ShowMessage(hint, playSound: false);
@@ -354,8 +364,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// orb's window closing over home, they would keep off that window's words and then move once it has gone; while the light waits for
     /// its element to come in sight, the place that it will hug, which the words keep off, is still to be known. The words come in once
     /// all of that stands, at the place where they stay; on a screen a light whose element is in sight and that only waits for its delay
-    /// holds them back no longer, so that the guide speaks as the step begins and the light follows, as after the orb's unlock has
-    /// started. <paramref name="lightToo"/> false lets no light hold them. Words that follow words just up come in at once, where the old ones stood, when nothing of
+    /// holds them back no longer, so that the guide speaks as the step begins and the light follows, with them where they were handed
+    /// over, as after the orb's unlock has started. <paramref name="lightToo"/> false lets no light hold them. Words that follow words just up come in at once, where the old ones stood, when nothing of
     /// that holds them.
     /// </summary>
     private bool IsSettlingInMenus(OnboardingItem element, bool lightToo = true) =>

@@ -290,7 +290,9 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         // While what it keeps off is on the move, as the heroes while the board settles, it keeps its place, and chooses again at rest.
         // Once in, it keeps the place it came in at, however the rest of the screen changes, as words fly up or a hero beside it takes
         // its turn: only where something marked comes to lie under it, which it would hide, does it choose again, once, and glide there.
-        bool keeps = settling || backFromWindow || cameIn && Hidden(Shown, covering) <= hiddenWhenChosen;
+        // While it holds its place, as over the opponent's turn, which the player only watches, it stays where it came in at and in
+        // its form whatever comes under it: what passes over steps its words aside for that while instead.
+        bool keeps = settling || backFromWindow || cameIn && (HoldsPlace?.Invoke() == true || Hidden(Shown, covering) <= hiddenWhenChosen);
         var (place, onRight) = keeps && !Shown.IsEmpty ? (Shown, GuideOnRight) : ChooseForm(at, covering);
         if (!keeps || Shown.IsEmpty)
             hiddenWhenChosen = Hidden(place, covering);
@@ -352,6 +354,11 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// a bubble a few units off a window's edge reads as squeezed against it. Asked every frame.
     /// </summary>
     public Func<IReadOnlyList<Rect>>? Frames { get; set; }
+
+    /// <summary>
+    /// Whether, once in, it stays where it came in at and in the form it came in with, whatever comes to lie under it; asked every frame.
+    /// </summary>
+    public Func<bool>? HoldsPlace { get; set; }
 
     /// <summary>Whether what it keeps off is moving now, so that it stays where it stands; asked every frame.</summary>
     public Func<bool>? Settling { get; set; }

@@ -535,6 +535,32 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
+    /// As "Upgraded heroes have abilities, so watch what they do!" over the opponent's turn in the tutorial's live match: a hero that came
+    /// to rest under the words, as the player's last shot rolled out or the opponent's hero on turn took its ring, made them choose again,
+    /// and they jumped across the table in another form. They hold their place and form all through the turn, and step aside while it
+    /// lies under them.
+    /// </summary>
+    [Fact]
+    public void Words_hold_their_place_and_form_through_the_opponents_turn()
+    {
+        ShowGuideWords();
+        Table.StartOpponentTurn(Heroes[2], null);
+        Host.RunFor(1.5f);
+        var message = layer.Message!;
+        var words = message.Node.Find("Bubble")!;
+        var (before, height) = (message.Shown, message.BubbleHeight);
+        Assert.Equal(1, BoxGroup.Above(words).Opacity);
+        var hero = Table.Units[5];
+        var camera = Canvas.CameraOf(hero.Node)!;
+        hero.Node.Position = camera.ScreenToWorld(before.Center, hero.Node.Position.Z);
+        Host.RunFor(1.5f);
+
+        Assert.Equal(before, message.Shown);
+        Assert.Equal(height, message.BubbleHeight);
+        Assert.Equal(0, BoxGroup.Above(words).Opacity);
+    }
+
+    /// <summary>
     /// As "All three in one shot, like a natural!" in the tutorial's second match, as the opponent aims at the player's hero just below
     /// the words: the number of the shot it plans shows over that hero's head, under the words. Moving off it, the words glided 40 px
     /// across the table while the opponent aimed. They keep their place and step aside while the number lies under them, so that it

@@ -421,7 +421,8 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// As the orb's window closing over home once the unlock has started: the step hides the words beside the window's button and asks
     /// for its own beside home's guide, behind the window's title and orb under the top bar, with the light on the orb's slot, while the
     /// window is still up, and the window fades out a frame later. The words come in once the window has gone, where they rest, rather
-    /// than first where the window's words leave room, and before the light, which only waits for its delay: the guide is not silent.
+    /// than first where the window's words leave room, and the light on the slot comes with them rather than after its delay, while
+    /// the screen stood dark round no light and the short unlock ran out.
     /// </summary>
     [Fact]
     public void Words_over_home_asked_for_as_a_window_closes_over_it_are_first_drawn_where_they_rest()
@@ -439,8 +440,8 @@ public sealed class OverlayTests : KitTest, IDisposable
         window.Hide(useAnimator: true);
         first ??= FirstDrawnWords(frames: 180);
 
-        Assert.True(layer.Spotlight?.Target is null, "The words came in only with the light on the slot, which waits for its delay.");
-        AssertFirstDrawnWhereTheyRest(first, light: false);
+        Assert.True(layer.Spotlight?.Target?.Key == ComponentsKeys.MenuOrbSlot, "The words came in before the light on the slot.");
+        AssertFirstDrawnWhereTheyRest(first, light: true);
     }
 
     // After the second tutorial win "Another orb!" and its shade came over home while its coins still flew, the counter at 109 of 111.
@@ -1616,6 +1617,26 @@ public sealed class OverlayTests : KitTest, IDisposable
         Host.RunFor(1);
         Assert.Same(element, layer.Spotlight!.Target?.Node);
         Assert.True(layer.Spotlight.Lit.Encloses(element.Get<Box>()!.ScreenRect), $"The light at {layer.Spotlight.Lit} does not open on its element.");
+    }
+
+    /// <summary>
+    /// As "Orbs take a little while to unlock." once the unlock has started: the step hides the words of the window and speaks at once,
+    /// with the light on the slot. The light waited its own delay after the words handed over, and lit the slot only as its short unlock
+    /// was running out; it comes with them.
+    /// </summary>
+    [Fact]
+    public void A_light_comes_with_the_words_handed_over_to_it()
+    {
+        layer.ShowHint(Hint(interactible: false));
+        Host.RunFor(1.5f);
+        layer.HideAll();
+        layer.ShowHint(Hint(interactible: false) with { DelaySec = 0.9f });
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 1.4f, false));
+        Host.RunFor(0.3f);
+
+        Assert.NotEqual("Hidden", layer.Message!.Node.Get<Animator>()!.State);
+        Assert.True(layer.Spotlight is { IsShown: true }, "The light has not come with the words.");
+        Assert.Same(element, layer.Spotlight!.Target?.Node);
     }
 
     /// <summary>
