@@ -275,8 +275,9 @@ public sealed class AimingTests : TableTest
         Assert.Equal(1, sign.CrossOpacity);
     }
 
-    // Pulled to a board's left end, the words "Let go here to cancel" stood half over the wall and the grass beyond it. Held there
-    // or let go, slowly or at once, at either end of either board, they stand whole on the floor inside the arena's walls.
+    // Pulled to a board's left end, the words "Let go here to cancel" stood half over the wall and the grass beyond it, and growing
+    // out of the cross as it popped in they swept across the wall. Held there or let go, slowly or at once, at either end of either
+    // board, they stand whole on the floor inside the arena's walls from their first frame.
     [Theory]
     [InlineData(60, 10, 0.5f)]
     [InlineData(60, 10, 0)]
@@ -290,19 +291,15 @@ public sealed class AimingTests : TableTest
         var sign = PressOnTheTableWithTheBoardsShown();
         MoveTo(x, boardY);
         Host.RunFor(heldSeconds);
-        if (heldSeconds >= PopsInSeconds)
-            AssertWordsInsideTheWalls(sign);
+        Host.Step();
+        AssertWordsInsideTheWalls(sign);
         Release();
-        // They grow out of the cross as it pops in, as it does again with the words that say the shot was cancelled.
-        Host.RunFor(PopsInSeconds);
-        for (float t = PopsInSeconds; t < CancelSign.StaysSeconds; t += Clock.Delta)
+        for (float t = 0; t < CancelSign.StaysSeconds; t += Clock.Delta)
         {
-            AssertWordsInsideTheWalls(sign);
             Host.Step();
+            AssertWordsInsideTheWalls(sign);
         }
     }
-
-    private static readonly float PopsInSeconds = Skin.PopSeconds * 1.25f + 0.05f;
 
     private static void AssertWordsInsideTheWalls(CancelSign sign)
     {

@@ -66,11 +66,20 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     /// </summary>
     private bool crossGoes;
 
+    /// <summary>
+    /// The cross pops in where the finger is, and its words fade in where they stand: grown out of the cross with it, they swept across the
+    /// wall beside the board on their way to the floor.
+    /// </summary>
+    private static readonly AnimationGraph Comes = new AnimationGraph(
+            new Clip("Show").On("Cross").Scale((0, 0), (Skin.PopSeconds * 1.25f, 1, Ease.OutBack)).On("Words").Opacity((0, 0), (Skin.PopSeconds, 1)),
+            new Clip("Hide").On("Cross").Scale((0, 1), (Skin.PopSeconds * 0.75f, 0, Ease.InBack)).On("Words").Opacity((0, 1), (Skin.PopSeconds * 0.75f, 0)))
+        .Triggered("Show", "Hide");
+
     public static CancelSign Build() => View<CancelSign>(v => Frame(
-            Picture(Skin.Art("Match/CancelZone")).Fill().Also(cross => v.crossFade = cross.Node.Add<BoxGroup>()),
+            Picture(Skin.Art("Match/CancelZone")).Named("Cross").Fill().Also(cross => v.crossFade = cross.Node.Add<BoxGroup>()),
             Row(v.wordsText = Skin.Heading(size: WordsType)).Named("Words")
                 .Padded(28, 8).OnPlate(Tone.Danger, radius: 28, lip: 6).Fit().Pin(Align.Top).Also(row => v.words = row.GetBox()))
-        .Pin(Align.Center).Size(Size).Untouchable().Hidden().Animated(ShowAndHide.Pop)
+        .Pin(Align.Center).Size(Size).Untouchable().Hidden().Animated(Comes)
         .Also(sign => (v.fade, v.pop) = (sign.Node.Add<BoxGroup>(), sign.Node.Get<Animator>()!)));
 
     /// <summary>Whether it shows, whole or fading.</summary>
