@@ -290,14 +290,14 @@ public sealed class AimingTests : TableTest
     {
         var sign = PressOnTheTableWithTheBoardsShown();
         MoveTo(x, boardY);
+        AssertWordsInsideTheWalls(sign);
         Host.RunFor(heldSeconds);
-        Host.Step();
         AssertWordsInsideTheWalls(sign);
         Release();
         for (float t = 0; t < CancelSign.StaysSeconds; t += Clock.Delta)
         {
-            Host.Step();
             AssertWordsInsideTheWalls(sign);
+            Host.Step();
         }
     }
 

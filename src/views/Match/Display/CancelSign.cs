@@ -28,6 +28,10 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     // Between the cross and its words, and between the words and the walls or the window's side, in screen units.
     private const float WordsGap = 12, WordsMargin = 16, WordsType = 36;
 
+    // Round its words within their plate, and the plate's lip below them, in screen units.
+    private static readonly Vector2 WordsPadding = new(28, 8);
+    private const float WordsLip = 6;
+
     /// <summary>
     /// How far past a board its words stand at the least, in screen units: over the field's end, beyond the grass and the wall, where they
     /// hide neither the names nor the cards of either board.
@@ -78,7 +82,7 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     public static CancelSign Build() => View<CancelSign>(v => Frame(
             Picture(Skin.Art("Match/CancelZone")).Named("Cross").Fill().Also(cross => v.crossFade = cross.Node.Add<BoxGroup>()),
             Row(v.wordsText = Skin.Heading(size: WordsType)).Named("Words")
-                .Padded(28, 8).OnPlate(Tone.Danger, radius: 28, lip: 6).Fit().Pin(Align.Top).Also(row => v.words = row.GetBox()))
+                .Padded(WordsPadding.X, WordsPadding.Y).OnPlate(Tone.Danger, radius: 28, lip: WordsLip).Fit().Pin(Align.Top).Also(row => v.words = row.GetBox()))
         .Pin(Align.Center).Size(Size).Untouchable().Hidden().Animated(Comes)
         .Also(sign => (v.fade, v.pop) = (sign.Node.Add<BoxGroup>(), sign.Node.Get<Animator>()!)));
 
@@ -166,7 +170,10 @@ public sealed class CancelSign : PlinthBehaviorTavesh
         crossFade.Opacity = HeroesOnTable.BarsOnScreen().Any(sign.Overlaps)
             || HeroesOnTable.OnScreen(withPull: false, turnOver: true).Any(shown => shown.Place.Overlaps(sign))
             || BoardsOnScreen().Any(sign.Overlaps) ? OverBarOpacity : 1;
-        var size = new Vector2(words.Width, words.Height);
+        // As its words will be laid out for their text, which they are only a frame after it changes: placed by the size they had, the
+        // words just said stood that frame where a shorter text fitted, across the wall.
+        var size = new Vector2(wordsText.Node.Get<Label>()!.PreferredWidth, wordsText.Node.Get<Label>()!.PreferredHeight)
+            + WordsPadding * 2 + new Vector2(0, WordsLip);
         // Once it tells what became of the pull, its words keep the place they took while nothing comes to lie under them there, as a
         // band that slides in: only then do they move, once, and they stay where that took them once the band has gone.
         if (kept is { } was && Tells && wordsText.LocalizedKey == was.Key && Vector2.Distance(was.Place.Size, size) < 1
@@ -249,7 +256,6 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        // Its words' width is known once they are laid out, a frame after they change.
         PlaceWords();
         if (sinceLetGo is not { } since)
             return;
