@@ -3,6 +3,7 @@ using System.IO;
 using System.Net;
 using System.Net.Sockets;
 using System.Runtime;
+using System.Runtime.InteropServices;
 using System.Threading;
 using System.Threading.Tasks;
 using Microsoft.Data.Sqlite;
@@ -39,12 +40,31 @@ internal static class Program
 
     private static readonly Option<bool> ExitWithParent = new("--exit-with-parent") { Description = "End when the standard input closes." };
 
-    private static Task<int> Main(string[] args)
+    /// <summary>
+    /// Asked to stop by a signal. Neither it nor the handlers of the signals are ever disposed: a signal may come at any moment until the
+    /// process has gone, a second one among them, and must find them still there.
+    /// </summary>
+    private static readonly CancellationTokenSource Stopping = new();
+
+    private static readonly PosixSignalRegistration[] StopSignals =
+        [StopOn(PosixSignal.SIGINT), StopOn(PosixSignal.SIGTERM), StopOn(PosixSignal.SIGQUIT)];
+
+    private static async Task<int> Main(string[] args)
     {
         var command = new RootCommand("The Rookfield backend.") { Data, Port, Listen, PublicAddress, ContentFolder, SkipTutorial, TutorialWon, ExitWithParent };
         command.SetAction(RunAsync);
-        return command.Parse(args).InvokeAsync();
+        GC.KeepAlive(StopSignals);
+
+        // The parser's own handling of the signals is left out: it cancels a source that it has already disposed once the action has returned.
+        return await command.Parse(args).InvokeAsync(new InvocationConfiguration { ProcessTerminationTimeout = null }, Stopping.Token);
     }
+
+    /// <summary>The backend ends of itself on the signal, closing its store, rather than being ended by the runtime.</summary>
+    private static PosixSignalRegistration StopOn(PosixSignal signal) => PosixSignalRegistration.Create(signal, context =>
+    {
+        context.Cancel = true;
+        Stopping.Cancel();
+    });
 
     private static async Task<int> RunAsync(ParseResult options, CancellationToken stop)
     {

@@ -123,4 +123,21 @@ public sealed class KilledBackendTests : IDisposable
         again.Call<NullObject>("Application.Maintenance");
         Assert.DoesNotContain(returned.Heard.Concat(again.Heard), heard => heard is MatchHistory);
     }
+
+    /// <summary>A terminal may send its signal more than once, and a signal may come while the backend is already on its way out.</summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(15)]
+    public void A_backend_stopped_by_signal_after_signal_in_a_search_ends_cleanly_and_starts_again_on_its_store(int signal)
+    {
+        using var player = RawPlayer.SignedIn(backend);
+        player.Join("default");
+
+        var (code, errors) = backend.StopBySignals(signal);
+
+        Assert.Equal((0, ""), (code, errors));
+        Assert.Null(backend.KillAndRestart());
+        using var returned = RawPlayer.SignedIn(backend, player.Connected!.Nid);
+        Assert.Equal(player.User.MatchTrophies, returned.User.MatchTrophies);
+    }
 }

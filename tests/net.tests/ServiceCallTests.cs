@@ -1,4 +1,6 @@
 using System.Text;
+using Tavesh.Core;
+using Tavesh.Diagnostics;
 using Tavesh.Framework.Core.Runtime.Services;
 using Tavesh.Framework.Net;
 using Tavesh.Results;
@@ -73,6 +75,29 @@ public sealed class ServiceCallTests : ClientTest
         Assert.Equal(sent, Backend.Calls.Any());
     }
 
+    /// <summary>
+    /// A call made while the backend cannot be reached waits for it. Should the game start again meanwhile, as after a long silence, the
+    /// call belongs to a session that has ended, and the backend never gets it: neither without a session nor in the next one.
+    /// </summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("session-0043")]
+    public void A_call_that_waited_for_the_backend_past_the_end_of_its_session_is_not_sent_once_it_is_back(string next)
+    {
+        Backend.OnCheck = check => check.Status(503);
+        Channel.SetConnectionStatus(ConnectionStatus.Offline);
+        CompletionArgs<StringResult>? outcome = null;
+        Start("User.ChangeNick", args => outcome = args);
+
+        App.Session.SessionID = next;
+        Backend.OnCheck = check => check.Status(200);
+
+        Eventually.True(() => outcome is not null);
+        Assert.Equal(ServiceErrorType.SessionEmpty, outcome!.Error!.Type);
+        Assert.Empty(Backend.Calls);
+        Assert.False(Logged("without sessionID is forbidden"));
+    }
+
     [Fact]
     public void Maintenance_skips_every_callback_but_that_of_the_connect()
     {
@@ -145,6 +170,40 @@ public sealed class ServiceCallTests : ClientTest
         Assert.Equal(ServiceErrorType.Offline, outcome!.Error!.Type);
         Assert.False(ServerTime.Instance.IsValid);
         AssertNextCallWorks();
+    }
+
+    [Theory]
+    [InlineData("refused")]
+    [InlineData("dropped")]
+    public void A_call_cut_short_by_the_closing_application_is_no_error_and_goes_to_no_one(string end)
+    {
+        ApplicationStatus open = ApplicationFrameworkCore.Status;
+        bool offered = false, called = false;
+        App.RetryAfter = _ => offered = true;
+        Backend.OnCall = call =>
+        {
+            App.ChangeApplicationStatus(ApplicationStatus.Quitting);
+            if (end == "refused")
+                call.Fail(51, "TEAM-JOIN-FULL");
+            else
+                call.Peer.Dispose();
+        };
+        try
+        {
+            Start("Lobby.Join", _ => called = true);
+            Eventually.True(() => Log.Any(line => line.Header == "Invoke.Lobby.Join"));
+        }
+        finally
+        {
+            Reopen(open);
+        }
+
+        ClientLogMessage cut = Log.Single(line => line.Header == "Invoke.Lobby.Join");
+        Assert.Equal(LogMessageType.Warning, cut.Type);
+        Assert.StartsWith("Cut short as the application closes", cut.Message);
+        Assert.DoesNotContain(Log, line => line.Type == LogMessageType.Error);
+        AssertNextCallWorks();
+        Assert.False(offered || called);
     }
 
     [Fact]

@@ -72,6 +72,16 @@ public abstract partial class ApplicationFrameworkCore
 
     protected abstract void OnConnectionStatusChanged(ConnectionStatus oldStatus, ConnectionStatus newStatus);
 
+    /// <summary>
+    /// Changes the status unannounced, out of <see cref="ApplicationStatus.Quitting"/> too, for a process that goes on after its
+    /// application has closed: a test that closes the application of its process and then gives it back to the tests after it.
+    /// </summary>
+    internal static void OverrideStatus(ApplicationStatus status)
+    {
+        lock (statusGate)
+            applicationStatus = status;
+    }
+
     /// <summary>Changes the status unannounced, unless the application is quitting, and gives the one before.</summary>
     private static ApplicationStatus StoreStatus(ApplicationStatus newStatus)
     {

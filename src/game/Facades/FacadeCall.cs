@@ -57,9 +57,13 @@ internal sealed class FacadeCall<T>(string header, ServiceCallRuntimeCompletionP
 
     public void RejectAnswer(string? message = null) => Complete(new(CallError.PostProcessError, message));
 
+    /// <summary>
+    /// A call refused for want of a session is one that the game made between two sessions, while the backend could not be reached: the
+    /// connection's own flow tells the player, and the invoker has noted it already.
+    /// </summary>
     public void Fail(ServiceError? error)
     {
-        if (logsServerErrors && error is not null)
+        if (logsServerErrors && error is not null && error.Type != ServiceErrorType.SessionEmpty)
             Logger.WriteError(Header, error.ToLogMessage());
         Undo?.Invoke();
         Complete(new(error, CallError.ServerServiceError, null));

@@ -30,11 +30,11 @@ public sealed class AppInitStateController<TModel> : AppLoadingStateController<T
 
     private static void OnAppLoading(AppLoadingEmittedEvent e) => Ground.AppLoadingState.SetProgress(AppLoadingPhases.AwakePlatform, (int)e.Step, PlatformSteps);
 
-    protected override void OnViewInFinished()
-    {
-        ViewController.HideConnectionProblem();
-        ViewController.HideGlobalWaiting();
-    }
+    /// <summary>
+    /// A sign that the backend does not answer stays up, as after a restart that a long silence brought: the connect waits for the backend,
+    /// and a bar that stands still without a word would leave the player guessing. The connect's answer takes it down.
+    /// </summary>
+    protected override void OnViewInFinished() => ViewController.HideGlobalWaiting();
 
     protected override void OnAllStepsPerformed()
     {

@@ -108,6 +108,9 @@ public abstract class AppLoadingStateController<TModel> : RKFStateController<TMo
 
     protected virtual void OnUserConnect(UserConnectEvent e)
     {
+        // The backend has answered, or the connect tells the player itself that it could not reach it.
+        if (GetViewController<IRKFViewController>() is { } view)
+            Ground.Dispatcher.MainThreadEnqueue(view.HideConnectionProblem);
         if (e.IsError)
         {
             HandleUserConnectError(e);

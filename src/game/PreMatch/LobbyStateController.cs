@@ -46,6 +46,13 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
 
     protected override void OnViewInFinished()
     {
+        // A search begun while the backend does not answer does not count seconds that nobody is searching.
+        if (LinkTrouble.IsOn)
+        {
+            linkTroubled = true;
+            ViewController.ShowLinkTrouble(true);
+        }
+
         lobbyStartTime = Ground.ServerTime.ClientNowPosix;
         if (IsClientDrivenMatch)
         {

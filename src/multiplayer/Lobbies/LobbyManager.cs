@@ -1,10 +1,12 @@
 using System.Threading;
 using Tavesh.Context;
 using Tavesh.Context.Game;
+using Tavesh.Framework.Net;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Lobbies;
 using Tavesh.Multiplayer.Lobbies.Events;
 using Tavesh.Multiplayer.Lobbies.Services;
+using Tavesh.Net;
 using Tavesh.Runtime;
 using Tavesh.Runtime.Services;
 
@@ -53,6 +55,16 @@ public class LobbyManager<TLobbyState, TLobbyEventData> : ILobbyManagerX<TLobbyS
         if (matched || Pending is not { } request)
         {
             onCompleted?.Invoke(!matched);
+            return;
+        }
+
+        // The leave would wait for the backend as long as a call may: the player is out at once, and the backend hears of it once it is back.
+        if (InstanceProvider.TryGet<ICommunicatorSettings>() is { ConnectionStatus: not ConnectionStatus.Online })
+        {
+            request.RetryOnTimeout = false;
+            Conclude(request);
+            Abandon(request);
+            onCompleted?.Invoke(true);
             return;
         }
 

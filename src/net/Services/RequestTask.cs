@@ -2,6 +2,7 @@ using System.Net.Sockets;
 using System.Threading;
 using System.Threading.Tasks;
 using Tavesh.Configuration;
+using Tavesh.Core;
 using Tavesh.Context;
 using Tavesh.Diagnostics;
 using Tavesh.Framework.Net;
@@ -15,10 +16,14 @@ internal abstract class RequestTask(IServer server, ServiceRequest request, Head
 {
     private const string ConnectMethod = "Channel.Connect";
     private const int OnlinePollMillis = 1000;
+    private const string SessionEnded = "The session that the call was made in has ended.";
 
     // Holds nothing that needs disposing, so a call that nobody waits for leaves nothing behind.
     private readonly TaskCompletionSource completed = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private DateTime attemptStart = DateTime.UtcNow;
+
+    /// <summary>The session that the call was made in, as a call made while the backend could not be reached waits for it.</summary>
+    private readonly string? madeIn = ContextContainer.GameContext?.SessionID;
 
     public IServer Server => server;
     public ServiceRequest Request => request;
@@ -31,9 +36,18 @@ internal abstract class RequestTask(IServer server, ServiceRequest request, Head
     private bool IsTracing => Method.Contains("Tracing");
     private bool IsUserConnect => Method == ConnectMethod;
 
+    // A trace keeps its own rules, for its sender looks at the closing application between its sends.
+    private bool IsCutShortByClosing => !IsTracing && ApplicationFrameworkCore.Status == ApplicationStatus.Quitting;
+
     private bool IsAllowedNoSession => IsTracing
         || Method.Equals(ConnectMethod, StringComparison.OrdinalIgnoreCase)
         || Method.Equals("Application.NextGuestID", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>
+    /// The game has started again since the call was made, as after a long silence of the backend, and the session that the call belonged to
+    /// has ended with it: the call is not tried in another, nor without one.
+    /// </summary>
+    private bool HasOutlivedSession => !IsAllowedNoSession && !string.IsNullOrEmpty(madeIn) && ContextContainer.GameContext?.SessionID != madeIn;
 
     protected abstract bool HasCallback { get; }
     protected abstract ServiceResponse? Response { get; }
@@ -53,6 +67,11 @@ internal abstract class RequestTask(IServer server, ServiceRequest request, Head
             {
                 ServiceError? error = Attempt(detached);
                 request.OnRequestFinished(DateTime.UtcNow, request.Headers?.Duration ?? TimeSpan.Zero, headers);
+                if (error is not null && IsCutShortByClosing)
+                {
+                    NoteCutShort(error);
+                    return;
+                }
                 repeat = (error is not null && Report(error)) || Complete(error, detached);
             }
             while (repeat);
@@ -112,6 +131,8 @@ internal abstract class RequestTask(IServer server, ServiceRequest request, Head
 
             // The calls behind a trace must not wait while it waits for the connection.
             ConnectionStatus status = IsTracing ? server.Establish() : WaitUntilOnline();
+            if (HasOutlivedSession)
+                return new ServiceError(ServiceErrorType.SessionEmpty, BaseErrorCodes.SESSION_EMPTY, SessionEnded);
             if (status != ConnectionStatus.Online)
             {
                 return new ServiceError(ServiceErrorType.Offline, BaseErrorCodes.REQUEST_IN_OFFLINE,
@@ -138,7 +159,7 @@ internal abstract class RequestTask(IServer server, ServiceRequest request, Head
         while (true)
         {
             ConnectionStatus status = server.Establish();
-            if (status is ConnectionStatus.Online or ConnectionStatus.OfflineForced
+            if (status is ConnectionStatus.Online or ConnectionStatus.OfflineForced || HasOutlivedSession
                 || (DateTime.UtcNow - attemptStart).TotalMilliseconds >= headers.TimeoutMillis)
             {
                 return status;
@@ -159,25 +180,32 @@ internal abstract class RequestTask(IServer server, ServiceRequest request, Head
         headers.GZipEnabled = CommunicationSection.Instance.GzipThresholdBytes > 0;
     }
 
+    private string Details(ServiceError error) =>
+        $"DURATION: {Elapsed}\nRQ: {headers.RequestID}\nURL: {server.Uri}\nREQUEST: {Masked(request)}\nSERVICE_ERROR: {error.FormatToError()}";
+
+    /// <summary>
+    /// A call that fails as the program closes failed because it closes, not through a fault of the game: nobody is left to decide on it,
+    /// and its callback would only meet a main thread that has stopped.
+    /// </summary>
+    private void NoteCutShort(ServiceError error) =>
+        Logger.WriteWarning(error.Ex, "Invoke." + Method, "Cut short as the application closes\n" + Details(error));
+
     /// <summary>Logs a failure and offers it to the application.</summary>
     /// <returns>Whether the application wants another attempt.</returns>
     private bool Report(ServiceError error)
     {
-        string Details() =>
-            $"DURATION: {Elapsed}\nRQ: {headers.RequestID}\nURL: {server.Uri}\nREQUEST: {Masked(request)}\nSERVICE_ERROR: {error.FormatToError()}";
-
         if (IsTracing)
         {
-            Logger.WriteDebug(error.Ex, "Invoke." + Method, Details(), LogOutputFlags.Internal);
+            Logger.WriteDebug(error.Ex, "Invoke." + Method, Details(error), LogOutputFlags.Internal);
             return false;
         }
         if (error.Type == ServiceErrorType.SessionEmpty)
         {
-            Logger.WriteWarning("Invoke." + Method, "Service call without sessionID is forbidden!");
+            Logger.WriteWarning("Invoke." + Method, error.Message == SessionEnded ? SessionEnded : "Service call without sessionID is forbidden!");
             return false;
         }
 
-        Logger.WriteError(error.Ex, "InvokeService", Details(), LogOutputFlags.None, new CustomLogEventData { S3 = Method });
+        Logger.WriteError(error.Ex, "InvokeService", Details(error), LogOutputFlags.None, new CustomLogEventData { S3 = Method });
         return !headers.ErrorHandlingDisabled && Application.HandleServiceInvokerError(new NetErrorArgs(headers.RequestID, Method, error)).Retry;
     }
 

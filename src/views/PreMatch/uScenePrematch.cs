@@ -22,6 +22,9 @@ public sealed class uScenePrematch : uSceneMatch
 
     private const float HintIcon = 72;
 
+    /// <summary>The sign that the backend does not answer stands in the band above the opponent's banner, clear of the search's count.</summary>
+    private const float SignBelowTop = 12;
+
     /// <summary>How long the two teams face each other before the match comes.</summary>
     internal const float ShowSeconds = 2;
 
@@ -75,7 +78,8 @@ public sealed class uScenePrematch : uSceneMatch
                 .Padded(36, 16).InWell(Skin.Radius).Size(960, 190).Named("Hint").Pin(Plinth.Align.Center, 0, -610).Animated(Popping),
             v.stakes = Column(gap: 4, v.textKind = Skin.Title().Width(960), v.textStakes = Skin.Note().Width(960))
                 .Named("Stakes").Pin(Plinth.Align.Center, 0, -790),
-            v.ButtonCancel = Skin.Button(Tone.Plain).Named("Cancel").Width(420).Pin(Plinth.Align.Bottom, 0, 70))
+            v.ButtonCancel = Skin.Button(Tone.Plain).Named("Cancel").Width(420).Pin(Plinth.Align.Bottom, 0, 70),
+            ConnectionSignPlace.On(Plinth.Align.Top, 0, -SignBelowTop))
         .Named("Lobby").Fill()));
 
     public PrematchPlayer Owner { get; private set; } = null!;

@@ -13,6 +13,8 @@ internal sealed class BackendProcess : IBackend, IDisposable
         .Edit("matches.json", "\"botAfter\": [^,]*", "\"botAfter\": \"00:00:00\"")
         .Edit("matches.json", "\"botAfterInCompany\": [^,]*", "\"botAfterInCompany\": \"00:00:03\"");
 
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> errors = new();
+
     public BackendProcess() => Start();
 
     /// <param name="edit">Changes the content further before the start.</param>
@@ -48,6 +50,17 @@ internal sealed class BackendProcess : IBackend, IDisposable
         return Start();
     }
 
+    /// <summary>Stops it as a terminal does, by signals, sending them over and over until it has gone.</summary>
+    /// <returns>Its exit code, and what it wrote on its error output.</returns>
+    public (int Code, string Errors) StopBySignals(int signal)
+    {
+        while (!Process.WaitForExit(1))
+            _ = SendSignal(Process.Id, signal);
+
+        Process.WaitForExit();
+        return (Process.ExitCode, string.Join('\n', errors));
+    }
+
     public void Dispose()
     {
         Kill();
@@ -55,10 +68,17 @@ internal sealed class BackendProcess : IBackend, IDisposable
         content.Dispose();
     }
 
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
+    private static extern int SendSignal(int process, int signal);
+
     private void Kill()
     {
-        Process.Kill();
-        Process.WaitForExit();
+        if (!Process.HasExited)
+        {
+            Process.Kill();
+            Process.WaitForExit();
+        }
+
         Process.Dispose();
     }
 
@@ -69,7 +89,7 @@ internal sealed class BackendProcess : IBackend, IDisposable
             typeof(GameServer).Assembly.Location, "--data", data.Path, "--content", content.Path,
             "--port", "0", "--exit-with-parent", "--skip-tutorial",
         ];
-        var errors = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        errors.Clear();
         Process = new Process
         {
             StartInfo = new("dotnet", arguments) { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true },

@@ -1,3 +1,4 @@
+using Rookfield.Testing;
 using System.Reflection;
 using Tavesh;
 using Tavesh.Data.Lobby;
@@ -124,6 +125,18 @@ public sealed class UserAccessTests : PlayerTest
 
         Assert.Equal(["Cleric", "Archer"], Serializer.FromJson<UnitsDeck>((string)properties["unitsDeck"]!)!.UnitKeys!);
         Assert.Equal(CallError.PreProcessError, Outcome<LobbyJoinResultWrap<LobbyState, LobbyEventData>>().RuntimeErrorType);
+    }
+
+    /// <summary>Made between two sessions, while the backend could not be reached, it is part of that silence, not a fault.</summary>
+    [Fact]
+    public void A_call_refused_for_want_of_a_session_fails_without_an_error_in_the_log()
+    {
+        using var log = new LogCapture();
+        Access.ChangeNick("Rook", null);
+        Calls[0].Fail(ServiceErrorType.SessionEmpty);
+
+        Assert.Equal(ServiceErrorType.SessionEmpty, Outcome<NullObject>().ServiceError!.Type);
+        Assert.DoesNotContain(log.Records, record => record.Type == LogMessageType.Error);
     }
 
     [Fact]

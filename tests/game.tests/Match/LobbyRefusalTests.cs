@@ -54,6 +54,21 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
         Assert.Equal(["on", "off"], view.Said);
     }
 
+    /// <summary>A search begun while the backend does not answer shows the sign in place of its count from the start, and ends with the trouble.</summary>
+    [Fact]
+    public void A_search_begun_in_link_trouble_shows_no_count_until_the_trouble_ends()
+    {
+        IFSMStateController before = new LobbyStateController();
+        before.Setup(() => new Tavesh.Playground.Rookfield.StateMachine.PreMatch.LobbyStateModel(), events);
+        before.SetupViewController((IViewController)LostAnswerTests.RecordingView.Create<IPreMatchViewController>().Proxy);
+        events.Raise(new ConnectivityProblemEvent(isProblem: true, DateTime.UtcNow));
+
+        var (view, _) = Search(RKFMatchType.Arena);
+        events.Raise(new ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
+
+        Assert.Equal(["on", "off"], view.Said);
+    }
+
     /// <summary>One that the link lost says so, since trying again at once does not help.</summary>
     [Theory]
     [InlineData(ServiceErrorType.Application, ErrorCodes.LOBBY_PLAYER_IN_ROOM, RKFMatchType.Arena, "Generic/Error/GenericError")]

@@ -2,7 +2,9 @@ using System.Reflection;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.Events;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.View;
+using Tavesh.Multiplayer.Users.Entities;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.SDK;
 using Tavesh.SDK.Plinth.Playground.Controller;
@@ -10,7 +12,10 @@ using Tavesh.SDK.Plinth.Playground.View.Controller;
 
 namespace Rookfield.Game.Tests;
 
-/// <summary>A player's profile whose fetch fails or outlasts the popup, over the real players facade: what the player is told.</summary>
+/// <summary>
+/// A player's profile whose fetch fails or outlasts the popup, or is pressed on while it is fetched, over the real players facade: what
+/// the player is told, and what is done.
+/// </summary>
 public sealed class PlayerProfileFailureTests : PlayerTest
 {
     private readonly TeamChatRequestingTests.CapturingBuilder events = new();
@@ -46,13 +51,37 @@ public sealed class PlayerProfileFailureTests : PlayerTest
         Assert.Equal(linkLost, said == SdkTextKeys.Connection.ConnectionUnavailable);
     }
 
+    /// <summary>
+    /// A profile remembered a while ago shows at once, with its actions, while its fresh copy is fetched: a press in that time is taken
+    /// once the copy has come, and only if the copy still allows it.
+    /// </summary>
+    [Theory]
+    [InlineData(PlayerProfileActions.Invite, true)]
+    [InlineData(PlayerProfileActions.None, false)]
+    public void A_press_while_the_profile_is_fetched_anew_is_taken_once_it_has_come(PlayerProfileActions stillAllowed, bool invited)
+    {
+        var remembered = new PlayerProfile { UserID = 4242, Actions = PlayerProfileActions.Invite };
+        Services.PlayersServices.AddToCache(4242, remembered);
+        typeof(PlayerProfile).GetField("expiration", BindingFlags.NonPublic | BindingFlags.Instance)!
+            .SetValue(remembered, DateTime.MinValue);
+
+        events.Raise(new OpenPlayerProfileEvent { UserID = 4242 });
+        events.Raise(new PlayerProfileActionEvent { Action = PlayerProfileActions.Invite });
+        Assert.Equal("GetPlayerProfile", Assert.Single(Calls).Method);
+        Calls[0].Answer(new PlayerProfile { UserID = 4242, Actions = stillAllowed });
+        foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+            answer.Perform();
+
+        Assert.Equal(invited ? ["GetPlayerProfile", "Invite"] : ["GetPlayerProfile"], Calls.Select(call => call.Method));
+    }
+
     [Fact]
     public void A_fetch_that_outlasts_the_popup_says_the_server_cannot_be_reached_and_its_late_answer_is_dropped()
     {
         events.Raise(new OpenPlayerProfileEvent { UserID = 4242 });
 
         _ = Record.Exception(() => controller.HandleStateTimeout(out _));
-        Calls[0].Answer(new Tavesh.Multiplayer.Users.Entities.PlayerProfile { UserID = 4242 });
+        Calls[0].Answer(new PlayerProfile { UserID = 4242 });
         var late = Assert.Single(TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>());
 
         Assert.False(controller.IsServiceCallRegistered(late.CallID));

@@ -1,9 +1,11 @@
 using System.Threading.Tasks;
+using Tavesh.Context;
 using Tavesh.Data.Lobby;
 using Tavesh.Multiplayer.Lobbies;
 using Tavesh.Multiplayer.Lobbies.Events;
 using Tavesh.Multiplayer.Lobbies.Services;
 using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Net;
 using Tavesh.Runtime.Services;
 using Request = Tavesh.Data.Lobby.LobbyJoinResultWrap<
     Tavesh.Multiplayer.Lobbies.LobbyStateModel, Tavesh.Multiplayer.Lobbies.Events.LobbyEventData>;
@@ -129,6 +131,27 @@ public sealed class LobbyTests : SessionTest
             Join();
         else
             Assert.Equal(LobbyError.RequestInProgress, lobby.JoinNew("default", LobbyFlags.Public, null, null, null));
+    }
+
+    /// <summary>A player who leaves while the backend cannot be reached is out at once, and the backend hears of it once it is back.</summary>
+    [Fact]
+    public void With_the_link_down_a_leaving_player_is_out_of_the_lobby_at_once_and_the_leave_follows_once_it_is_back()
+    {
+        Join();
+        App.Server.OnCheck = check => check.Status(503);
+        foreach (var peer in App.Server.Peers)
+            peer.Dispose();
+        Eventually.True(() => ContextContainer.CommunicatorSettings.ConnectionStatus != ConnectionStatus.Online);
+
+        bool? left = null;
+        lobby.Leave(outcome => left = outcome);
+
+        Assert.True(left);
+        Assert.DoesNotContain(Calls, call => call.Method == "Lobby.Leave");
+        App.Server.OnCheck = check => check.Status(200);
+        Eventually.True(() => Calls.Any(call => call.Method == "Lobby.Leave"));
+        Assert.Equal(Parameters("Lobby.Join")[..2], Parameters("Lobby.Leave"));
+        Join();
     }
 
     private static void Refuse(LoopbackFrame call) => call.Fail((int)ServiceErrorType.ApplicationMethod, "REFUSED", "Refused.");

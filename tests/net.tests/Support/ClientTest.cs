@@ -1,8 +1,10 @@
+using Tavesh.Core;
 using Tavesh.Diagnostics;
 using Tavesh.Framework.Net;
 using Tavesh.Results;
 using Tavesh.Runtime;
 using Tavesh.Runtime.Services;
+using Tavesh.Threading;
 
 namespace Tavesh.Net.Tests;
 
@@ -64,6 +66,18 @@ public abstract class ClientTest : IDisposable
         CompletionArgs<StringResult> next = Call();
         Assert.Null(next.Error);
         Assert.Equal("pong", next.Result!.Value);
+    }
+
+    /// <summary>Gives an application that a test has let close back to the tests after it.</summary>
+    private protected static void Reopen(ApplicationStatus open)
+    {
+        ApplicationFrameworkCore.OverrideStatus(open);
+
+        // The watchdog ends for good once it has seen the application closing.
+        ServerManagerBase watchdog = App.Settings.Manager;
+        ThreadMultiworkerEmulator.Destroy(watchdog);
+        watchdog.Stopped = false;
+        ThreadMultiworkerEmulator.Spawn(watchdog);
     }
 
     private protected bool Logged(string text) => Log.Any(line => $"{line.Header} {line.Message}".Contains(text));

@@ -103,7 +103,8 @@ public sealed class CoinFlightTests : KitTest, IDisposable
     /// <summary>
     /// On a loaded machine the frames come few and long, and home lets the coins out many of them after it came in: the name window came
     /// up over coins still flying, its wait capped at six seconds, and under its dim the counter jumped to its total by itself. The wait
-    /// and the counter hold for the coins however long the frames, and the counter counts them in as they land.
+    /// and the counter hold for the coins however long the frames, and the counter counts them in as they land. The coins burst out on
+    /// the same rolls each run: on others all of them may land within one of these long frames, and the counter rightly shows no step.
     /// </summary>
     [Theory]
     [InlineData(0.25f, 30, false)]
@@ -112,6 +113,7 @@ public sealed class CoinFlightTests : KitTest, IDisposable
     public void On_a_slow_machine_the_name_window_waits_until_the_coins_have_landed_and_been_counted(float frameSeconds, int burstAfterFrames,
         bool firstValueHoldsThem)
     {
+        Dice.Repeat(1);
         var won = new Reward();
         won.SetMoneyAmount(CurrencyType.Coins, 12);
         RKFGround.UserAccessSlot = new RKFUserAccessFacade { RewardOnItsWay = won };
@@ -185,6 +187,7 @@ public sealed class CoinFlightTests : KitTest, IDisposable
 
     void IDisposable.Dispose()
     {
+        Dice.Repeat(null);
         RKFGround.UISlot = null;
         RKFGround.UserAccessSlot = null;
         Dispose();

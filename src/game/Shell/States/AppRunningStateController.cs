@@ -110,6 +110,9 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
     {
         Tracers.ApplicationStatusTracer.OnApplicationRestart(e.Reason, e.OriginFsmState ?? GetType().Name, null, e.StackData);
         LogFailureOf(() => ViewController.OnAppRestart());
+
+        // The restart ends the trouble without a word of its end, and a new one is told anew.
+        LinkTrouble.IsOn = false;
         Ground.AppLoadingState.Reset();
         TellOnceBackIfLinkLost(e.Reason);
         RKFGround.Reset();
@@ -138,6 +141,7 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
 
     private EventProcessingResult OnConnectivityProblemInternal(DateTime time, ConnectivityProblemEvent e)
     {
+        LinkTrouble.IsOn = e.IsProblem;
         if (e.IsProblem)
             ViewController.ShowConnectionProblem();
         else
@@ -159,5 +163,20 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
         else
             ViewController.ShowHint(e.HintData);
         return Accept();
+    }
+}
+
+/// <summary>
+/// Whether the backend has stopped answering, as last told: the trouble outlasts the screen it began on, and one that comes up meanwhile
+/// hears of it from here.
+/// </summary>
+public static class LinkTrouble
+{
+    private static volatile bool isOn;
+
+    public static bool IsOn
+    {
+        get => isOn;
+        internal set => isOn = value;
     }
 }

@@ -81,8 +81,9 @@ public sealed class ConnectionProblem : PlinthBehaviorTavesh
             new Clip("hide").Opacity((0, 1), (Skin.PopSeconds, 0)).CallAtEnd<ConnectionProblem>(sign => sign.HideComplete()))
         .Triggered("show", "hide").Go("show", "Blink");
 
+    /// <summary>A band of its own, low enough to fit where a screen keeps room for it.</summary>
     public static readonly Template<ConnectionProblem> Template = new(() => View<ConnectionProblem>(v => ScreenOrder.Over(ScreenOrder.Waiting,
-        v.plate = Column(8, Skin.Icon("Connection", 160), Skin.Body(Reconnecting, size: 34).Wrap()).Padded(24).Width(520).OnPlate(Tone.Bar))
+        v.plate = Row(16, Skin.Icon("Connection", 88), Skin.Body(Reconnecting, size: 34).Wrap().Grow()).Padded(24, 16).Width(560).OnPlate(Tone.Bar))
         .Untouchable().Animated(Blinking)));
 
     /// <summary>Words beside the sign, since a blinking sign alone leaves the player guessing.</summary>
@@ -90,6 +91,8 @@ public sealed class ConnectionProblem : PlinthBehaviorTavesh
 
     private bool connectionProblemDetected;
     private StackLayout plate = null!;
+    private ConnectionSignPlace? placedAt;
+    private bool placed;
 
     /// <summary>From the moment it is asked to show until it is asked to hide.</summary>
     public bool IsUp => connectionProblemDetected && Node.ActiveInTree;
@@ -115,4 +118,40 @@ public sealed class ConnectionProblem : PlinthBehaviorTavesh
     }
 
     public void HideComplete() => Node.Active = connectionProblemDetected;
+
+    protected override void OnUpdate() => Place();
+
+    /// <summary>Where the screen that came up last keeps room for it, else in the middle.</summary>
+    private void Place()
+    {
+        var place = ConnectionSignPlace.Latest;
+        if (placed && place == placedAt)
+            return;
+        (placed, placedAt) = (true, place);
+        plate.Pin(place?.Where ?? Align.Center, place?.Offset.X ?? 0, place?.Offset.Y ?? 0);
+    }
+}
+
+/// <summary>
+/// Room that a screen keeps for the sign that the backend does not answer, clear of what it shows. While the screen is up, the sign
+/// stands there; the room of a screen that came up over another's counts.
+/// </summary>
+public sealed class ConnectionSignPlace : PlinthBehaviorTavesh
+{
+    private static readonly List<ConnectionSignPlace> Up = [];
+
+    public Align Where { get; init; } = Align.Center;
+
+    /// <summary>From <see cref="Where"/>: to the right and up.</summary>
+    public Vector2 Offset { get; init; }
+
+    internal static ConnectionSignPlace? Latest => Up.Count == 0 ? null : Up[^1];
+
+    /// <summary>A node that keeps the room on the screen it is put on.</summary>
+    public static Node On(Align where, float x = 0, float y = 0) =>
+        new Node("ConnectionSignPlace").Also(node => node.Add(new ConnectionSignPlace { Where = where, Offset = new(x, y) }));
+
+    protected override void OnEnable() => Up.Add(this);
+
+    protected override void OnDisable() => Up.Remove(this);
 }
