@@ -207,9 +207,9 @@ public sealed class AimingTests : TableTest
     {
         var sign = PressOnTheTableWithTheBoardsShown();
         MoveTo(500, boardY);
-        Assert.Equal(1, sign.CrossOpacity);
+        Assert.Equal(CancelSign.OverBarOpacity, sign.CrossOpacity);
         Release();
-        float last = 1;
+        float last = CancelSign.OverBarOpacity;
         for (float t = 0; t < CancelSign.CrossGoesSeconds; t += Clock.Delta)
         {
             Host.Step();
@@ -248,6 +248,64 @@ public sealed class AimingTests : TableTest
         AssertWordsBesideTheCrossAndWhole(sign, boardY);
         Assert.Empty(Dispatched<ShotEvent>());
         Assert.Null(Aim);
+    }
+
+    // A pull let go over the opponent's board drew the cross over their trophies, which read "✕0" for "50", and over the player's own
+    // it lay over a card. Held there or let go, at either end of either board, the cross lets the board read through it, still under
+    // the finger; on the table clear of the heroes it stays whole.
+    [Theory]
+    [InlineData(60, 150)]
+    [InlineData(60, 1040)]
+    [InlineData(1860, 40)]
+    [InlineData(1860, 540)]
+    [InlineData(1860, 1076)]
+    public void The_cancel_cross_lets_the_board_under_it_read_through(float boardY, float x)
+    {
+        var sign = PressOnTheTableWithTheBoardsShown();
+        MoveTo(x, boardY);
+        Host.RunFor(0.2f);
+        AssertUnderThePointerAndWhole(sign, new(x, boardY));
+        Assert.Equal(CancelSign.OverBarOpacity, sign.CrossOpacity);
+        Release();
+        Host.Step();
+        Assert.InRange(sign.CrossOpacity, 0, CancelSign.OverBarOpacity);
+
+        sign.RanOut(TableMiddle);
+        Host.Step();
+        Assert.Equal(1, sign.CrossOpacity);
+    }
+
+    // Pulled to a board's left end, the words "Let go here to cancel" stood half over the wall and the grass beyond it, and growing
+    // out of the cross as it popped in they swept across the wall. Held there or let go, slowly or at once, at either end of either
+    // board, they stand whole on the floor inside the arena's walls from their first frame.
+    [Theory]
+    [InlineData(60, 10, 0.5f)]
+    [InlineData(60, 10, 0)]
+    [InlineData(60, 540, 0.5f)]
+    [InlineData(150, 1070, 0.5f)]
+    [InlineData(1860, 10, 0.5f)]
+    [InlineData(1900, 1070, 0)]
+    [InlineData(1900, 1070, 0.5f)]
+    public void The_cancel_crosss_words_stand_inside_the_arenas_walls(float boardY, float x, float heldSeconds)
+    {
+        var sign = PressOnTheTableWithTheBoardsShown();
+        MoveTo(x, boardY);
+        AssertWordsInsideTheWalls(sign);
+        Host.RunFor(heldSeconds);
+        AssertWordsInsideTheWalls(sign);
+        Release();
+        for (float t = 0; t < CancelSign.StaysSeconds; t += Clock.Delta)
+        {
+            AssertWordsInsideTheWalls(sign);
+            Host.Step();
+        }
+    }
+
+    private static void AssertWordsInsideTheWalls(CancelSign sign)
+    {
+        var (words, floor) = (sign.WordsPlace, HeroesOnTable.Floor());
+        Assert.False(floor.IsEmpty);
+        Assert.True(floor.Encloses(words), $"The words at {words} cross the walls round the floor at {floor}.");
     }
 
     // A pull held as the turn's time ran out lost its arrow under "Your time's up!" without a word: the player could not tell whether it
@@ -385,6 +443,7 @@ public sealed class AimingTests : TableTest
     {
         var sign = ShowBoards();
         Start();
+        Host.RunFor(uSceneGame.BoardsComeSeconds + 0.1f);
         Table.StartOwnerTurn(Heroes[0], null);
         PressAt(TableMiddle.X, TableMiddle.Y);
         return sign;
@@ -395,7 +454,9 @@ public sealed class AimingTests : TableTest
         new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
         InstallLocalization();
         InstallGameProfile();
-        return uSceneGame.Template.Create(Ui.FullScreen()).CancelSign;
+        var boards = uSceneGame.Template.Create(Ui.FullScreen());
+        boards.Node.Get<Animator>()!.ShowOrHide(true);
+        return boards.CancelSign;
     }
 
     // Between the field's end and a board lies a strip of grass, beyond the field but off the board: a pull let go there shoots. Held over

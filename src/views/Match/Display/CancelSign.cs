@@ -6,7 +6,9 @@ namespace RKF.Redesign;
 /// The cross that says letting go cancels the pull, over the board under the pointer, where the finger is: it pops in as the pointer
 /// comes onto a board and follows it there, with the words that say so on the table's side of it. Once let go there its words stay a
 /// moment, saying that the shot was cancelled and the turn is still the player's, and fade, so that even a quick flick that lands on a
-/// board and lets go at once is told what became of it; the cross itself fades at once, off the cards and heroes it lay over.
+/// board and lets go at once is told what became of it; the cross itself fades at once, off the cards and heroes it lay over. Over a board
+/// the cross is see-through, as over a hero: a board holds nothing but names, counts, cards, the clock and buttons, so there is no place
+/// on it clear of them to step to, and the cross must stay under the finger, which is what it marks.
 /// </summary>
 public sealed class CancelSign : PlinthBehaviorTavesh
 {
@@ -23,8 +25,12 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     /// </summary>
     internal const float CrossGoesSeconds = 0.35f;
 
-    // Between the cross and its words, and between the words and the window's side, in screen units.
+    // Between the cross and its words, and between the words and the walls or the window's side, in screen units.
     private const float WordsGap = 12, WordsMargin = 16, WordsType = 36;
+
+    // Round its words within their plate, and the plate's lip below them, in screen units.
+    private static readonly Vector2 WordsPadding = new(28, 8);
+    private const float WordsLip = 6;
 
     /// <summary>
     /// How far past a board its words stand at the least, in screen units: over the field's end, beyond the grass and the wall, where they
@@ -39,8 +45,8 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     private const float WordsReach = 360, WordsStep = 40;
 
     /// <summary>
-    /// How much of the cross shows where it lies over a hero's face, head or bar: the bar's digits and the face read through it, while it
-    /// still marks where the pull ended.
+    /// How much of the cross shows where it lies over a hero's face, head or bar, or over a board: the bar's digits and the face, the
+    /// board's names, counts and cards read through it, while it still marks where the pull ended.
     /// </summary>
     internal const float OverBarOpacity = 0.35f;
 
@@ -64,11 +70,20 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     /// </summary>
     private bool crossGoes;
 
+    /// <summary>
+    /// The cross pops in where the finger is, and its words fade in where they stand: grown out of the cross with it, they swept across the
+    /// wall beside the board on their way to the floor.
+    /// </summary>
+    private static readonly AnimationGraph Comes = new AnimationGraph(
+            new Clip("Show").On("Cross").Scale((0, 0), (Skin.PopSeconds * 1.25f, 1, Ease.OutBack)).On("Words").Opacity((0, 0), (Skin.PopSeconds, 1)),
+            new Clip("Hide").On("Cross").Scale((0, 1), (Skin.PopSeconds * 0.75f, 0, Ease.InBack)).On("Words").Opacity((0, 1), (Skin.PopSeconds * 0.75f, 0)))
+        .Triggered("Show", "Hide");
+
     public static CancelSign Build() => View<CancelSign>(v => Frame(
-            Picture(Skin.Art("Match/CancelZone")).Fill().Also(cross => v.crossFade = cross.Node.Add<BoxGroup>()),
+            Picture(Skin.Art("Match/CancelZone")).Named("Cross").Fill().Also(cross => v.crossFade = cross.Node.Add<BoxGroup>()),
             Row(v.wordsText = Skin.Heading(size: WordsType)).Named("Words")
-                .Padded(28, 8).OnPlate(Tone.Danger, radius: 28, lip: 6).Fit().Pin(Align.Top).Also(row => v.words = row.GetBox()))
-        .Pin(Align.Center).Size(Size).Untouchable().Hidden().Animated(ShowAndHide.Pop)
+                .Padded(WordsPadding.X, WordsPadding.Y).OnPlate(Tone.Danger, radius: 28, lip: WordsLip).Fit().Pin(Align.Top).Also(row => v.words = row.GetBox()))
+        .Pin(Align.Center).Size(Size).Untouchable().Hidden().Animated(Comes)
         .Also(sign => (v.fade, v.pop) = (sign.Node.Add<BoxGroup>(), sign.Node.Get<Animator>()!)));
 
     /// <summary>Whether it shows, whole or fading.</summary>
@@ -153,8 +168,12 @@ public sealed class CancelSign : PlinthBehaviorTavesh
             [.. HeroesOnTable.OnScreen(withPull: false, turnOver: Tells), .. uToastCoregameTurn.ShownPlaces().Select(band => (band, UnderBandWeight))];
         var sign = Rect.Around(cross, new Vector2(Size));
         crossFade.Opacity = HeroesOnTable.BarsOnScreen().Any(sign.Overlaps)
-            || HeroesOnTable.OnScreen(withPull: false, turnOver: true).Any(shown => shown.Place.Overlaps(sign)) ? OverBarOpacity : 1;
-        var size = new Vector2(words.Width, words.Height);
+            || HeroesOnTable.OnScreen(withPull: false, turnOver: true).Any(shown => shown.Place.Overlaps(sign))
+            || BoardsOnScreen().Any(sign.Overlaps) ? OverBarOpacity : 1;
+        // As its words will be laid out for their text, which they are only a frame after it changes: placed by the size they had, the
+        // words just said stood that frame where a shorter text fitted, across the wall.
+        var size = new Vector2(wordsText.Node.Get<Label>()!.PreferredWidth, wordsText.Node.Get<Label>()!.PreferredHeight)
+            + WordsPadding * 2 + new Vector2(0, WordsLip);
         // Once it tells what became of the pull, its words keep the place they took while nothing comes to lie under them there, as a
         // band that slides in: only then do they move, once, and they stay where that took them once the band has gone.
         if (kept is { } was && Tells && wordsText.LocalizedKey == was.Key && Vector2.Distance(was.Place.Size, size) < 1
@@ -164,6 +183,10 @@ public sealed class CancelSign : PlinthBehaviorTavesh
         words.Position = place.At(new(0.5f)) - cross;
         kept = Tells ? (place, wordsText.LocalizedKey, Covered(place, keepClear)) : null;
     }
+
+    /// <summary>Where the two boards show, in screen units (y up): the boards that it stands over.</summary>
+    private IEnumerable<Rect> BoardsOnScreen() =>
+        Node.InParents<uSceneGame>() is { } boards ? [boards.OwnerBoard.ScreenRect, boards.OpponentBoard.ScreenRect] : [];
 
     // Where its words stand while it tells what became of the pull, for which text, and how much they covered there when placed.
     private (Rect Place, string? Key, float Covered)? kept;
@@ -176,13 +199,15 @@ public sealed class CancelSign : PlinthBehaviorTavesh
 
     /// <summary>
     /// The places that words of <paramref name="size"/> may take by a cross at <paramref name="cross"/>, nearest first, each whole inside
-    /// the window, off the cross and off the boards; the nearest on the table's side of the cross when none of them is.
+    /// the arena's walls as the table shows, off the cross and off the boards; the nearest on the table's side of the cross when none of
+    /// them is. Across a wall they stood half over the grass beyond it, where they read as lost off the table.
     /// </summary>
     private static IEnumerable<Rect> Wordings(Vector2 cross, Vector2 size)
     {
         bool overLowerHalf = cross.Y < Display.Height / 2;
         float past = uSceneGame.BoardHeight + WordsPastBoard, reach = Size / 2 + WordsGap;
-        var (low, high) = (past, Display.Height - past);
+        var room = WordsRoom();
+        var (low, high) = (Math.Max(past, room.Y), Math.Min(Display.Height - past, room.Top));
         float tableSide = overLowerHalf ? 1 : -1;
         // Nearest on the table's side, stepped off the board under the cross where it stands over one.
         float along = overLowerHalf ? Math.Max(cross.Y + reach, low) - cross.Y : cross.Y - Math.Min(cross.Y - reach, high);
@@ -212,16 +237,25 @@ public sealed class CancelSign : PlinthBehaviorTavesh
 
         Rect Whole(Vector2 centre)
         {
-            float half = size.X / 2;
-            float x = Math.Clamp(centre.X, Math.Min(half + WordsMargin, Display.Width / 2), Math.Max(Display.Width - half - WordsMargin, Display.Width / 2));
+            float half = size.X / 2, middle = room.At(new(0.5f)).X;
+            float x = Math.Clamp(centre.X, Math.Min(room.Left + half, middle), Math.Max(room.Right - half, middle));
             return Rect.Around(new(x, centre.Y), size);
         }
+    }
+
+    /// <summary>
+    /// Where its words may stand, in screen units (y up): on the floor inside the arena's walls as the table shows it, a margin in from
+    /// them, and in the window; a margin in from the window's sides without a table in sight.
+    /// </summary>
+    private static Rect WordsRoom()
+    {
+        var floor = HeroesOnTable.Floor();
+        return (floor.Overlaps(Display.Bounds) ? floor.Intersect(Display.Bounds) : Display.Bounds).Grow(-WordsMargin);
     }
 
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        // Its words' width is known once they are laid out, a frame after they change.
         PlaceWords();
         if (sinceLetGo is not { } since)
             return;
