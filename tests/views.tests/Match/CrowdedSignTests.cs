@@ -225,19 +225,7 @@ public sealed class CrowdedSignTests : TableTest
     public void Bars_of_a_crowd_that_slid_to_rest_lie_apart(short seat, string[] kinds, int[] diameters, int[] from, int[] to)
     {
         var views = Cast(seat, kinds, from, diameters);
-        const int Frames = 50;
-        for (int frame = 0; frame <= Frames; frame++)
-        {
-            float along = 1 - MathF.Pow(1 - frame / (float)Frames, 2);
-            for (int unit = 0; unit < 4; unit++)
-            {
-                var at = Vector2.Lerp(new(from[2 * unit], from[2 * unit + 1]), new(to[2 * unit], to[2 * unit + 1]), along);
-                Table.Units[4 + unit].UpdatePosition(new Vector2Int((int)at.X, (int)at.Y));
-            }
-
-            Host.Step();
-        }
-
+        SlideToRest(from, to, _ => { });
         Host.RunFor(0.5f);
         for (int frame = 0; frame < 30; frame++)
         {
@@ -246,6 +234,64 @@ public sealed class CrowdedSignTests : TableTest
             {
                 var (area, near) = (view.HealthBar!.DrawnArea, other.HealthBar!.DrawnArea);
                 Assert.False(Between(area, near) < BarGap, $"In frame {frame}, at rest, the bar of {view.Key} at {area} touches that of {other.Key} at {near}.");
+            }
+        }
+    }
+
+    // Units 4 to 7, as x and y one after the other, slide from where they are to where they stop in so many frames, slowing as heroes
+    // on the floor do; each frame is looked at once drawn.
+    private void SlideToRest(int[] from, int[] to, Action<int> look, int frames = 50)
+    {
+        for (int frame = 0; frame <= frames; frame++)
+        {
+            float along = 1 - MathF.Pow(1 - frame / (float)frames, 2);
+            for (int unit = 0; unit < 4; unit++)
+            {
+                var at = Vector2.Lerp(new(from[2 * unit], from[2 * unit + 1]), new(to[2 * unit], to[2 * unit + 1]), along);
+                Table.Units[4 + unit].UpdatePosition(new Vector2Int((int)at.X, (int)at.Y));
+            }
+
+            Host.Step();
+            look(frame);
+        }
+    }
+
+    /// <summary>
+    /// Crowds coming to rest, as the seat, the heroes' kinds and sizes, and x and y of units 4 to 7 where they started and where they
+    /// stopped: a giant's bar going from over its head to its rim round its face passed over a yeti's under it; a jaguar's by the side
+    /// wall, going round its face on the wall's side, was held at the wall while its hero moved, and flew out past it as it stopped,
+    /// over a skeleton's bar on the way.
+    /// </summary>
+    public static TheoryData<short, string[], int[], int[], int[]> CrowdsComingToRest() => new()
+    {
+        { 0, ["Giant", "Yeti", "Druid", "Shaman"], [450, 450, 390, 400], [-316, 34, 43, -283, -590, -213, -401, 614], [-180, -411, 293, -505, -524, -118, -892, 146] },
+        { 0, ["Skeleton", "Banshee", "Jaguar", "Yeti"], [360, 400, 350, 450], [-600, 1667, -685, 2200, -1400, 2200, -890, 1167], [-846, 2078, -610, 1779, -1172, 1903, -454, 1322] },
+    };
+
+    // As the heroes slow to a stop and after, no bar lies over another in any frame, and every bar is drawn between the side walls.
+    [Theory]
+    [MemberData(nameof(CrowdsComingToRest))]
+    public void Bars_of_a_crowd_coming_to_rest_never_lie_over_each_other_nor_past_a_side_wall(short seat, string[] kinds, int[] diameters, int[] from, int[] to)
+    {
+        var views = Cast(seat, kinds, from, diameters);
+        const int Frames = 50, Slowing = 40;
+        SlideToRest(from, to, frame => LooksApart(frame), Frames);
+        for (int frame = Frames + 1; frame < Frames + 40; frame++)
+        {
+            Host.Step();
+            LooksApart(frame);
+        }
+
+        void LooksApart(int frame)
+        {
+            if (frame < Slowing)
+                return;
+            foreach (var view in views)
+            {
+                var (drawn, floor) = (view.HealthBar!.DrawnArea, view.BarBounds!.Value);
+                Assert.True(drawn.Left >= floor.Left - 0.001f && drawn.Right <= floor.Right + 0.001f, $"In frame {frame} the bar of {view.Key} at {drawn} reaches past a side wall of {floor}.");
+                var over = views.Where(other => other != view && other.HealthBar!.DrawnArea.Overlaps(drawn)).Select(other => other.Key).ToList();
+                Assert.True(over.Count == 0, $"In frame {frame} the bar of {view.Key} at {drawn} lies over that of {string.Join(", ", over)}.");
             }
         }
     }

@@ -316,6 +316,9 @@ public sealed partial class MatchUnitView : PhysicsView
     /// <summary>In the world, the floor between the walls, between whose sides the bar is drawn whole; none where the table is not known.</summary>
     internal Rect? BarBounds { get; set; }
 
+    /// <summary>In the world, where the other heroes' bars stand as drawn and where they are going: a bar on its way keeps off them.</summary>
+    internal IReadOnlyList<Rect> OtherBars { get; set; } = [];
+
     /// <summary>
     /// In the world, how far a planned shot's number stands from its place over the head: beside it, where a neighbour's face or bar
     /// is over the head.
@@ -521,6 +524,10 @@ public sealed partial class MatchUnitView : PhysicsView
         shownBarOffset = barMoving ? Vector2.Lerp(before, wanted, glide) : wanted;
         if (barMoving && OverOwnFace(shownBarOffset - before))
             shownBarOffset = RoundOwnFace(wanted - before, glide) is { } step ? before + step : wanted;
+        // Nor does it glide over another bar on its way: two bars over each other for a moment read as one jumbled bar. Where the next
+        // step would lie over one, it stands at its place at once, which is clear of them.
+        if (barMoving && OverOtherBar(shownBarOffset - before))
+            shownBarOffset = wanted;
         if (Vector2.Distance(shownBarOffset, wanted) < BarSettled)
             (shownBarOffset, barMoving) = (wanted, false);
         var bar = healthBarContainer.Position;
@@ -559,16 +566,30 @@ public sealed partial class MatchUnitView : PhysicsView
     {
         if (HealthBar is not { } bar || Face is not var (centre, radius) || OverOwnFace(way))
             return null;
-        var area = bar.Area;
+        // Where it stands before the side walls' nudge: past a wall's line on the nearer side, it goes round the other side.
+        var area = bar.Area with { X = bar.Area.X - wallNudge.X };
         float toRight = centre.X + radius + RoundClearance - area.Left, toLeft = centre.X - radius - RoundClearance - area.Right;
-        float nearer = toRight < -toLeft ? toRight : toLeft;
-        var step = toRight > BarSettled && toLeft < -BarSettled ? new Vector2(Heading(nearer, share), 0)
-            : new Vector2(0, Heading(way.Y, share));
+        bool Fits(float across) => BarBounds is not { } bounds ||
+            (bar.DrawnArea.Left - wallNudge.X + across >= bounds.Left && bar.DrawnArea.Right - wallNudge.X + across <= bounds.Right);
+        float nearer = (toRight < -toLeft ? Fits(toRight) || !Fits(toLeft) : Fits(toRight) && !Fits(toLeft)) ? toRight : toLeft;
+        bool across = toRight > BarSettled && toLeft < -BarSettled;
+        if (across && !Fits(nearer))
+            return null;
+        var step = across ? new Vector2(Heading(nearer, share), 0) : new Vector2(0, Heading(way.Y, share));
         return step.Length() < BarSettled || OverOwnFace(step) ? null : step;
     }
 
     // That share of the way, as though it went that much further, but no further than the way.
     private static float Heading(float way, float share) => way * MathF.Min(1, share * (1 + RoundHeading / MathF.Max(MathF.Abs(way), BarSettled)));
+
+    // Whether the bar, moved that far in the world from where it stands, would lie over another bar that it does not lie over already.
+    private bool OverOtherBar(Vector2 by)
+    {
+        if (HealthBar is not { } bar)
+            return false;
+        var (here, there) = (bar.DrawnArea, bar.DrawnArea with { X = bar.DrawnArea.X + by.X, Y = bar.DrawnArea.Y + by.Y });
+        return OtherBars.Any(other => other.Overlaps(there) && !other.Overlaps(here));
+    }
 
     // Whether the bar, moved that far in the world from where it stands, would lie over its own face.
     private bool OverOwnFace(Vector2 by)
