@@ -318,6 +318,29 @@ public sealed class CrowdedSignTests : TableTest
         Assert.True(views.All(other => other == hero || !Covers(other.Face!.Value, area)), $"The bar of {hero.Key} at {area} covers a face.");
     }
 
+    // A hero knocked out flies up and tumbles before it falls in a heap: its bar, moved over its head by a neighbour under it, keeps over
+    // its head and body as they fly up, rather than have them fly up into it, so that the body is never drawn across its own bar.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_bar_of_a_hero_knocked_out_under_it_stays_over_its_head_as_it_flies_up_and_tumbles(short seat)
+    {
+        int under = seat == 0 ? 1 : -1;
+        Crowd(seat, [-700, -1200 - under * 420, 700, -1200, 700, 1200]);
+        var hero = Table.Units[4];
+        Assert.True(hero.HealthBar!.Area.Bottom > hero.Figure!.Value.Centre.Y, $"The bar of {hero.Key} at {hero.HealthBar.Area} does not stand over its head.");
+        hero.SpecialAbilityGetDamage(-hero.HealthBar.TotalHp);
+        int shown = 0;
+        for (int frame = 0; frame < 60 && hero.HealthBar.Node.ActiveInTree; frame++, shown++)
+        {
+            Host.Step();
+            var (bar, head) = (hero.HealthBar.Area, FigureReach.HeadInWorld(hero.Controller!));
+            Assert.False(bar.Overlaps(head), $"In frame {frame} the bar of {hero.Key} at {bar} lies across its head and body at {head}.");
+        }
+
+        Assert.True(shown > 10, $"The bar of {hero.Key} showed for {shown} frames of its fall.");
+    }
+
     // A hero against the top wall, with a neighbour right under it and a little aside: over the head there is no room, at the rim the
     // bar would lie across the neighbour's face, so it stands level with its hero beside it, kept down on the floor.
     [Theory]

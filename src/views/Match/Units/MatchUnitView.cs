@@ -516,7 +516,7 @@ public sealed partial class MatchUnitView : PhysicsView
             return;
         float headTop = model.GetHeadTopPosition().Y, rim = mainContainer.ToWorld(new(0, -HealthBarDrop, 0)).Y;
         barRise = MathF.Max(0, headTop + hpBarOffset - rim);
-        var (before, wanted) = (shownBarOffset, barShift == Vector2.Zero ? new Vector2(RimSlide, barRise) : barShift);
+        var (before, wanted) = (shownBarOffset, barShift == Vector2.Zero ? new Vector2(RimSlide, barRise) : barShift + new Vector2(0, OverTumble()));
         // It glides to a new place, and once there keeps to it, or to its head, at once. A way that crosses its own face, from under
         // the head to over it, it takes round the face instead, beside it, rather than draw the bar over that face or jump across it,
         // where the eye loses it.
@@ -540,6 +540,51 @@ public sealed partial class MatchUnitView : PhysicsView
         healthBarContainer.Position = placed + new Vector3(wallNudge, 0);
         KeepForecastOverHead();
         HealthBar?.LinkTo(BarLinked || ((barMoving || wallNudge != Vector2.Zero) && StandsOff()) ? Figure : null);
+    }
+
+    // In the world, how far a bar moved over its head rises while its knocked-out hero flies up and tumbles: as far as it takes to keep
+    // over the head as it is drawn now, so that the head never flies up into it and beneath it.
+    private float OverTumble()
+    {
+        if (TumblingBody is not { } body || HealthBar is not { } bar || Face is not var (centre, _))
+            return 0;
+        var area = bar.Area with { Y = bar.Area.Y - shownBarOffset.Y - wallNudge.Y + barShift.Y };
+        if (area.Center.Y <= centre.Y || area.Left >= body.Right || area.Right <= body.Left)
+            return 0;
+        // It rises no further than to just under another bar over it: two bars over each other read as one jumbled bar.
+        var drawn = bar.DrawnArea with { Y = bar.DrawnArea.Y - shownBarOffset.Y - wallNudge.Y + barShift.Y };
+        float room = OtherBars.Where(other => other.Left < drawn.Right && other.Right > drawn.Left && other.Bottom >= drawn.Top)
+            .Select(other => other.Bottom - BarTumbleClearance - drawn.Top).DefaultIfEmpty(float.PositiveInfinity).Min();
+        return Math.Clamp(body.Top + BarTumbleClearance - area.Bottom, 0, MathF.Max(0, room));
+    }
+
+    private const float BarTumbleClearance = 0.02f;
+
+    /// <summary>
+    /// In the world, while it is knocked out, the box round its head and what stands out of it as they are drawn now, flying up and
+    /// tumbling; none otherwise.
+    /// </summary>
+    internal Rect? TumblingBody => liesFallen ? DrawnBody() : null;
+
+    private Rect? DrawnBody()
+    {
+        Rect? body = null;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        foreach (var sprite in Controller?.Node.AllInChildren<SpriteVisual>() ?? [])
+        {
+            if (sprite.Sprite is not BakedSprite art || !sprite.Node.ActiveInTree || !HeadNames.Contains(sprite.Node.Name))
+                continue;
+            var flip = new Vector2(sprite.FlipX ? -1 : 1, sprite.FlipY ? -1 : 1);
+            var (from, to) = ((-art.Pivot * sprite.Size + art.InkBounds.Min * sprite.Size) * flip, (-art.Pivot * sprite.Size + art.InkBounds.Max * sprite.Size) * flip);
+            (corners[0], corners[1], corners[2], corners[3]) = (from, new(from.X, to.Y), new(to.X, from.Y), to);
+            foreach (var corner in corners)
+            {
+                var at = sprite.Node.ToWorld(new(corner, 0)).AsVector2();
+                body = body is { } known ? known.Union(new Rect(at, Vector2.Zero)) : new Rect(at, Vector2.Zero);
+            }
+        }
+
+        return body;
     }
 
     // Of its hero's radius: how far off its figure a bar on its way to a place may stand and still read as its own without a tab.
