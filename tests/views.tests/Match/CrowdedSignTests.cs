@@ -208,6 +208,38 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     /// <summary>
+    /// Crowds at rest, as the seat, the heroes' kinds and sizes, and x and y of units 4 to 7, where every place of a bar's own that touched
+    /// its figure lay across a neighbour's hood, hair or horns, as a sorceress's over a naga's hood or a barbarian's over a druid's hair, while one a little further off its
+    /// figure, plainly nearer it than any other, was clear of them.
+    /// </summary>
+    public static TheoryData<short, string[], int[], int[]> StandOffCrowds() => new()
+    {
+        { 0, ["Druid", "Pirate", "Barbarian", "Jaguar"], [390, 400, 410, 350], [-1178, 1054, -1381, 1458, -756, 1012, -371, 1098] },
+        { 1, ["Vampire", "Robot", "SnowQueen", "Satyr"], [380, 430, 400, 380], [-1357, -1558, -1001, -1855, -987, -1428, -947, -1008] },
+        { 0, ["Naga", "Sorceress", "Orc", "Sorceress"], [400, 380, 410, 380], [158, -1006, -242, -1005, 403, -628, -638, -954] },
+        { 0, ["Blacksmith", "Goblin", "FrostFox", "Pirate"], [430, 390, 350, 400], [-623, -1121, -1039, -1144, -1177, -740, -186, -1047] },
+    };
+
+    // There, at rest, breathing, the bar stands a little off its figure, its tab pointing at it, clear of every other head, and still
+    // lies nearer its own hero than any other.
+    [Theory]
+    [MemberData(nameof(StandOffCrowds))]
+    public void In_a_crowd_at_rest_a_bar_with_no_place_touching_its_hero_off_another_head_stands_a_little_off_it_and_points_at_it(short seat,
+        string[] kinds, int[] diameters, int[] places)
+    {
+        var views = Cast(seat, kinds, places, diameters);
+        BreathingNoBarLiesAcross(views, "head", bar => bar.DrawnArea, (other, drawn) => other.HeadOutline.Any(band => band.Overlaps(drawn)));
+        Assert.All(views, view =>
+        {
+            var area = view.HealthBar!.Area;
+            float mine = Vector2.Distance(area.Center, view.Figure!.Value.Centre);
+            Assert.True(views.All(other => other == view || Vector2.Distance(area.Center, other.Figure!.Value.Centre) > mine),
+                $"The bar of {view.Key} at {area} lies as near another hero as its own.");
+            Assert.True(view.BarShift == Vector2.Zero || view.HealthBar.IsLinked, $"The bar of {view.Key} at {area}, moved {view.BarShift}, shows no tab.");
+        });
+    }
+
+    /// <summary>
     /// Crowds that slid to rest, as the seat, the heroes' kinds and sizes, and x and y of units 4 to 7 where they started and then where
     /// they stopped: a hero against the side wall whose bar over its head found no place clear of a neighbour's over the head beside
     /// it, and a bar hemmed in for a moment on the way that kept choosing first; at rest the two bars lay end to end, "1 40 1 40".
