@@ -373,6 +373,30 @@ public sealed class CrowdedSignTests : TableTest
         Assert.True(shown > 10, $"The bar of {hero.Key} showed for {shown} frames of its fall.");
     }
 
+    // On the final blow the giant knocked out flies up and tumbles, beside the two princesses that won: its empty bar, hung from its rim
+    // clear of them, rose with its head across a princess's face and crown. It rises with the head only as far as it stays clear.
+    [Fact]
+    public void The_bar_of_a_hero_knocked_out_by_the_final_blow_stays_off_the_neighbours_it_hung_clear_of()
+    {
+        var views = Cast(1, ["Enchantress", "Enchantress", "Assassin", "Giant"], [-731, -1240, -920, -876, -1117, -1198, -1323, -770], [380, 380, 350, 450]);
+        var giant = Table.Units[7];
+        Assert.Equal(Vector2.Zero, giant.BarShift);
+        var clear = views.Where(other => other != giant && !Across(other, giant.HealthBar!.DrawnArea)).ToList();
+        Assert.NotEmpty(clear);
+        giant.SpecialAbilityGetDamage(-giant.HealthBar!.TotalHp);
+        Table.UnitDestoy(7, removeUnit: true);
+        Table.StartEndMatchWinAnimations(delay: true, winner: 0);
+        for (int frame = 0; frame < 60 && giant.HealthBar.Node.ActiveInTree; frame++)
+        {
+            Host.Step();
+            var drawn = giant.HealthBar.DrawnArea;
+            var met = clear.Where(other => Across(other, drawn)).Select(other => other.Key).ToList();
+            Assert.True(met.Count == 0, $"In frame {frame} the bar of {giant.Key} at {drawn} lies across the face or head of {string.Join(", ", met)}.");
+        }
+
+        static bool Across(MatchUnitView hero, Rect area) => Covers(hero.Face!.Value, area) || hero.HeadOutline.Any(band => band.Overlaps(area));
+    }
+
     // A hero against the top wall, with a neighbour right under it and a little aside: over the head there is no room, at the rim the
     // bar would lie across the neighbour's face, so it stands level with its hero beside it, kept down on the floor.
     [Theory]

@@ -148,7 +148,11 @@ public sealed partial class MatchTableView
         placedBars.Clear();
         var goingTo = order.ToDictionary(planned => planned.View, planned => Drawn(Placed(Home(planned.View), planned.Shift, planned.View), planned.View));
         foreach (var (view, _) in order)
+        {
             view.OtherBars = [.. order.Where(other => other.View != view).SelectMany(other => (Rect[])[other.View.HealthBar!.DrawnArea, goingTo[other.View]])];
+            view.OtherHeads = [.. faces.Where(other => other.view != view).SelectMany(other =>
+                other.view.HeadOutline.Prepend(Rect.Around(other.Value.Centre, new Vector2(2 * other.Value.Radius))))];
+        }
         foreach (var (view, shift) in order)
         {
             var (bar, own) = (view.HealthBar!, view.Figure!.Value);

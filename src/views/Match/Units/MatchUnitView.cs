@@ -516,6 +516,8 @@ public sealed partial class MatchUnitView : PhysicsView
             return;
         float headTop = model.GetHeadTopPosition().Y, rim = mainContainer.ToWorld(new(0, -HealthBarDrop, 0)).Y;
         barRise = MathF.Max(0, headTop + hpBarOffset - rim);
+        if (liesFallen && barShift == Vector2.Zero)
+            barRise = ClearRise(barRise);
         var (before, wanted) = (shownBarOffset, barShift == Vector2.Zero ? new Vector2(RimSlide, barRise) : barShift + new Vector2(0, OverTumble()));
         // It glides to a new place, and once there keeps to it, or to its head, at once. A way that crosses its own face, from under
         // the head to over it, it takes round the face instead, beside it, rather than draw the bar over that face or jump across it,
@@ -541,6 +543,33 @@ public sealed partial class MatchUnitView : PhysicsView
         KeepForecastOverHead();
         HealthBar?.LinkTo(BarLinked || ((barMoving || wallNudge != Vector2.Zero) && StandsOff()) ? Figure : null);
     }
+
+    // In the world, how far, up to so far, a knocked-out hero's bar hung from its rim rises with its head as it flies up: no further than
+    // it stays off the faces, heads and bars of the others that it is off at its rim, where its place was chosen among them.
+    private float ClearRise(float rise)
+    {
+        if (HealthBar is not { } bar)
+            return rise;
+        Rect At(float up) => bar.DrawnArea with { Y = bar.DrawnArea.Y - shownBarOffset.Y + up };
+        var rest = At(0);
+        bool Clear(Rect area) => !OtherBars.Any(other => other.Overlaps(area) && !other.Overlaps(rest)) &&
+            !OtherHeads.Any(head => head.Overlaps(area) && !head.Overlaps(rest));
+        for (int step = RiseSteps; step > 0; step--)
+        {
+            if (Clear(At(rise * step / RiseSteps)))
+                return rise * step / RiseSteps;
+        }
+
+        return 0;
+    }
+
+    private const int RiseSteps = 8;
+
+    /// <summary>
+    /// In the world, the other heroes' faces, drawn heads and what stands out of them, as boxes: a knocked-out hero's bar rising with its
+    /// head keeps off them.
+    /// </summary>
+    internal IReadOnlyList<Rect> OtherHeads { get; set; } = [];
 
     // In the world, how far a bar moved over its head rises while its knocked-out hero flies up and tumbles: as far as it takes to keep
     // over the head as it is drawn now, so that the head never flies up into it and beneath it.
