@@ -39,6 +39,20 @@ public static class HeroesOnTable
             .Where(shown => !shown.IsEmpty)];
 
     /// <summary>
+    /// Where the drawn head of each hero still in the match reaches as it breathes and glances about, with its hair, hood, horns or crown,
+    /// in screen units (y up): a little past where it stands at rest, which <see cref="OnScreen"/> tells.
+    /// </summary>
+    public static IReadOnlyList<Rect> HeadsOnScreen() =>
+        [.. Heroes().Select(hero => Canvas.CameraOf(hero.Node) is { } camera ? HeadOnScreen(hero, camera) : default).Where(head => !head.IsEmpty)];
+
+    private static Rect HeadOnScreen(MatchUnitView hero, SceneCamera camera)
+    {
+        float plane = Vector3.Transform(Vector3.Zero, hero.Node.WorldMatrix).Z;
+        return hero.HeadOutline.Select(band => Rect.Between(camera.WorldToScreen(new Vector3(band.Min, plane)), camera.WorldToScreen(new Vector3(band.Max, plane))))
+            .Aggregate(default(Rect), (all, band) => all.IsEmpty ? band : all.Union(band));
+    }
+
+    /// <summary>
     /// Where the numbers of a planned shot show over the heroes, white or red where they would knock out, in screen units (y up): what the
     /// player reads of the aim, their own or the opponent's, which no words over the table are to hide.
     /// </summary>

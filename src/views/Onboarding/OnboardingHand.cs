@@ -102,7 +102,7 @@ public sealed class OnboardingHand : Poolable
             var (local, screen) = Aimed(element, box);
             var best = Best(element, screen, Node);
             (at, angle, scale) = (new Vector3(TipOn(local, screen, best.Way), 0), best.Way.Angle, best.Size);
-            Place = PlaceOf(best.Way, best.Size, screen);
+            (Place, Tip) = (PlaceOf(best.Way, best.Size, screen), TipOn(screen, best.Way));
             tapping = best;
         }
 
@@ -265,13 +265,13 @@ public sealed class OnboardingHand : Poolable
         var (local, screen) = Aimed(target, box);
         var labels = LabelsRound(target, screen, Node);
         var best = Best(screen, labels, WaysOnto(target!), SizesFor(target!));
-        if (Covered(best.Way, best.Size, screen, labels) >= Covered(now.Way, now.Size, screen, labels))
+        if (Ranked(best.Way, best.Size, screen, labels).CompareTo(Ranked(now.Way, now.Size, screen, labels)) >= 0)
             return;
         tapping = best;
         tipOnTarget = new Vector3(TipOn(local, screen, best.Way), 0);
         Node.Angle = best.Way.Angle;
         Node.LocalScale = new Vector3(best.Size);
-        Place = PlaceOf(best.Way, best.Size, screen);
+        (Place, Tip) = (PlaceOf(best.Way, best.Size, screen), TipOn(screen, best.Way));
     }
 
     private static ((Vector2 Tip, float Angle, float Gap) Way, float Size) Best(Node element, Rect screen, Node? overlay) =>
@@ -286,27 +286,46 @@ public sealed class OnboardingHand : Poolable
             ? [.. Sizes.Where(size => size >= least - 1e-3f).DefaultIfEmpty(Sizes[0])]
             : Sizes;
 
-    private static List<(Rect Place, int Weight)> LabelsRound(Node element, Rect screen, Node? overlay)
+    private static List<(Rect Place, int Weight, bool Read)> LabelsRound(Node element, Rect screen, Node? overlay)
     {
         // The letters of each line, rather than its box: a heading's box may reach across the screen, while a hand beside its words
         // hides none of them. The controls round the element count too, as a plate whose words start at its edge; those that overlap
         // the element's middle, as the page that holds it or the element itself, do not, nor the element's own mark to keep the words
         // off it, as the battle button's; a neighbour that reaches a little over the element's edge, as a tab in a bar, does.
-        var labels = SeenOnScreen.LetterLines(overlay).Select(place => (place, place.Overlaps(screen) ? OwnWordsWeight : 1))
+        // The words, and the controls and marks beside the element in its row, as the next tab or the next card, are what the hand is to
+        // keep clear of, a little smaller if need be; the other controls and marks, as the cards above a tab, it covers as little as it can.
+        var labels = SeenOnScreen.LetterLines(overlay).Select(place => (place, place.Overlaps(screen) ? OwnWordsWeight : 1, Read: true))
             .Concat(SeenOnScreen.Controls(overlay).Where(control => !control.Contains(screen.Center))
-                .Select(control => (control, Beside(control, screen) ? BesideWeight : 1)))
-            .Concat(global::View.OnBoarding.Components.OnboardingKeepClear.OnScreen(element).Select(kept => (kept.Place, MarkedWeight))).ToList();
+                .Select(control => Beside(control, screen) ? (control, BesideWeight, Read: true) : (control, 1, Read: false)))
+            .Concat(global::View.OnBoarding.Components.OnboardingKeepClear.OnScreen(element)
+                .Select(kept => (kept.Place, MarkedWeight, Read: Beside(kept.Place, screen)))).ToList();
         return labels;
     }
 
-    private static ((Vector2 Tip, float Angle, float Gap) Way, float Size) Best(Rect screen, List<(Rect Place, int Weight)> labels,
+    private static ((Vector2 Tip, float Angle, float Gap) Way, float Size) Best(Rect screen, List<(Rect Place, int Weight, bool Read)> labels,
         (Vector2 Tip, float Angle, float Gap)[] ways, float[] sizes) =>
         sizes.SelectMany(size => ways.Select(way => (Way: way, Size: size)))
-            .Select((choice, order) => (choice, Cost: Covered(choice.Way, choice.Size, screen, labels), order))
-            .MinBy(option => (option.Cost, option.Cost == 0 ? 0 : option.choice.Size == 1 ? 0 : 1, option.order)).choice;
+            .Select((choice, order) => (choice, Rank: Ranked(choice.Way, choice.Size, screen, labels), order))
+            .MinBy(option => (option.Rank, option.order)).choice;
+
+    /// <summary>
+    /// How a way at a size ranks, the least first: whole in the window above all; then clear of every word and of the controls beside
+    /// the element, at a size that still reads as the one hand of the whole tutorial; then the larger, so that the hand keeps its one
+    /// size where the window leaves room and shrinks further only to stay in it; then covering less of what is marked.
+    /// </summary>
+    private static (bool Off, bool OverWords, float Smaller, int Cost) Ranked((Vector2 Tip, float Angle, float Gap) way, float size, Rect element,
+        List<(Rect Place, int Weight, bool Read)> labels)
+    {
+        var hand = PlaceOf(way, size, element);
+        bool overWords = size < LeastToKeepClear - 1e-3f || labels.Any(label => label.Read && hand.Overlaps(label.Place));
+        return (!Whole(hand), overWords, 1 - size, Covered(way, size, element, labels));
+    }
 
     /// <summary>Where a tapping hand lies on the screen as it was placed, in screen units; empty for a pulling one.</summary>
     internal Rect Place { get; private set; }
+
+    /// <summary>Where a tapping hand's fingertip lies on the screen as it was placed, in screen units.</summary>
+    internal Vector2 Tip { get; private set; }
 
     /// <summary>The element it points at, which it follows on the screen; it shows only while that element does.</summary>
     public Node? Target => target;
@@ -379,21 +398,24 @@ public sealed class OnboardingHand : Poolable
             : Approaches;
 
     /// <summary>
-    /// The hand's sizes, largest first, as shares of its art's: the smallest fits between a card's count and the title of the row under
-    /// it.
+    /// The hand's sizes, largest first, as shares of its art's: the tutorial's one hand at its full size, a little smaller where only
+    /// that keeps it off the words round its element, as between the names of the cards over a tab, and smaller still only to stay in
+    /// the window, down to the least that reads as a hand rather than a speck beside the element.
     /// </summary>
-    private static readonly float[] Sizes = [1, 0.8f, 0.65f, 0.45f, 0.35f];
+    private static readonly float[] Sizes = [1, LeastToKeepClear, 0.7f, 0.6f];
+
+    /// <summary>The least size a hand takes to keep off words rather than to stay in the window: beside its full size it reads as the same hand.</summary>
+    private const float LeastToKeepClear = 0.8f;
 
     /// <summary>The hand's drawn part, without the clear margin of its art, in screen units.</summary>
     private static readonly Vector2 Drawn = new(150, 190);
 
     /// <summary>How many texts the hand would cover that way, or more than any when it would leave the screen.</summary>
-    private static int Covered((Vector2 Tip, float Angle, float Gap) way, float size, Rect element, List<(Rect Place, int Weight)> labels)
+    private static int Covered((Vector2 Tip, float Angle, float Gap) way, float size, Rect element, List<(Rect Place, int Weight, bool Read)> labels)
     {
         const int OffScreen = 1000;
         var hand = PlaceOf(way, size, element);
-        bool whole = hand.Left >= 0 && hand.Bottom >= 0 && hand.Right <= Display.Width && hand.Top <= Display.Height;
-        return (whole ? 0 : OffScreen) + labels.Where(label => hand.Overlaps(label.Place)).Sum(label => label.Weight);
+        return (Whole(hand) ? 0 : OffScreen) + labels.Where(label => hand.Overlaps(label.Place)).Sum(label => label.Weight);
     }
 
     /// <summary>
@@ -437,10 +459,24 @@ public sealed class OnboardingHand : Poolable
 
     /// <summary>
     /// What of the element a tapping hand points at, in its own units and on the screen: the letters of a name, as the town's over the
-    /// arena's picture, whose box reaches across the picture, or else the whole element.
+    /// arena's picture, whose box reaches across the picture, or else the whole element with what of its own stands out of it and is
+    /// kept clear, as an orb slot's price astride its top edge: the hand touches that from outside as it would the slot's edge, rather
+    /// than point at the slot from where only the tab bar below it leaves room.
     /// </summary>
-    private static (Rect Local, Rect Screen) Aimed(Node element, Box box) =>
-        element.Get<Label>() is { TextArea.IsEmpty: false } name ? (name.TextArea, SeenOnScreen.LettersOf(name)) : (box.Rect, box.ScreenRect);
+    private static (Rect Local, Rect Screen) Aimed(Node element, Box box)
+    {
+        if (element.Get<Label>() is { TextArea.IsEmpty: false } name)
+            return (name.TextArea, SeenOnScreen.LettersOf(name));
+        var (local, screen) = (box.Rect, box.ScreenRect);
+        var inSight = SeenOnScreen.InSight();
+        var whole = element.AllInChildren<global::View.OnBoarding.Components.OnboardingKeepClear>()
+            .Where(mark => mark.Keeps && mark.Node != element && inSight(mark.Node) && mark.Node.Get<Box>() is { ScreenRect.IsEmpty: false })
+            .Select(mark => mark.Node.Get<Box>()!.ScreenRect).Aggregate(screen, (all, part) => all.Union(part));
+        if (whole == screen || screen.Width <= 0 || screen.Height <= 0)
+            return (local, screen);
+        var scale = local.Size / screen.Size;
+        return (new Rect(local.Min + (whole.Min - screen.Min) * scale, whole.Size * scale), whole);
+    }
 
     /// <summary>From the element out towards the hand that points at it so turned: down for one from below, 0 degrees.</summary>
     private static Vector2 Outwards(float angle) => Vector2.Transform(-Vector2.UnitY, Matrix3x2.CreateRotation(float.DegreesToRadians(angle)));

@@ -644,15 +644,29 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         // It keeps within the floor, as the words do, short of its margin where they stand near a wall: over the walls it read as part
         // of the arena round the table.
         var floor = HeroesOnTable.Floor();
-        var around = ShadeAround(BetweenTheBoards(floor.IsEmpty ? screen : floor), message.ScreenRect, HeroesOnTable.OnScreen().Select(hero => hero.Place));
+        var around = ShadeAround(BetweenTheBoards(floor.IsEmpty ? screen : floor), message.ScreenRect, ShadeKeepsOff());
         float unit = table.Height / screen.Height;
         shade.Position = (around.Min - screen.Min) * unit;
         (shade.Width, shade.Height) = (around.Width * unit, around.Height * unit);
     }
 
     /// <summary>
+    /// What the shade keeps off: each hero with its bar and the head as it sways, whose crown or horns reach a little past where the head
+    /// stands at rest, and the tutorial's arrow, whose ring the player aims at.
+    /// </summary>
+    private IEnumerable<Rect> ShadeKeepsOff() =>
+        [.. HeroesOnTable.OnScreen().Select(hero => hero.Place), .. HeroesOnTable.HeadsOnScreen(), .. ArrowOnTable().Select(arrow => arrow.Place)];
+
+    /// <summary>
+    /// Screen units of the table left bright between the shade and a hero beside the words: a shade that came down on the tip of a crown
+    /// or a horn read as laid over the hero.
+    /// </summary>
+    internal const float ShadeClearance = 12;
+
+    /// <summary>
     /// Where the shade behind words at <paramref name="message"/> lies, in screen units (y up): their box with <see cref="ShadeMargin"/>
-    /// round it, held within <paramref name="room"/>, each side kept short of a hero that stands beside the words.
+    /// round it, held within <paramref name="room"/>, each side kept <see cref="ShadeClearance"/> short of a hero that stands beside the
+    /// words, though never inside the words' own box.
     /// </summary>
     internal static Rect ShadeAround(Rect room, Rect message, IEnumerable<Rect> heroes)
     {
@@ -661,9 +675,13 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         {
             float apartX = Math.Max(message.X - hero.Right, hero.X - message.Right), apartY = Math.Max(message.Y - hero.Top, hero.Y - message.Top);
             if (apartX >= apartY)
-                (left, right) = hero.Right <= message.X ? (Math.Max(left, hero.Right), right) : (left, Math.Min(right, hero.X));
+                (left, right) = hero.Right <= message.X
+                    ? (Math.Max(left, Math.Min(hero.Right + ShadeClearance, message.X)), right)
+                    : (left, Math.Min(right, Math.Max(hero.X - ShadeClearance, message.Right)));
             else
-                (bottom, top) = hero.Top <= message.Y ? (Math.Max(bottom, hero.Top), top) : (bottom, Math.Min(top, hero.Y));
+                (bottom, top) = hero.Top <= message.Y
+                    ? (Math.Max(bottom, Math.Min(hero.Top + ShadeClearance, message.Y)), top)
+                    : (bottom, Math.Min(top, Math.Max(hero.Y - ShadeClearance, message.Top)));
         }
 
         left = Math.Max(left, room.X);

@@ -5,7 +5,7 @@ namespace Rookfield.Views.Tests;
 /// <summary>The shade behind a match hint sets off the words' own box with a soft margin, and never darkens a hero.</summary>
 public sealed class HintBandTests
 {
-    private const float M = OnboardingLayer.ShadeMargin;
+    private const float M = OnboardingLayer.ShadeMargin, C = OnboardingLayer.ShadeClearance;
 
     // The room between the boards (y up), and words below the top board.
     private static readonly Rect Room = new(0, 200, 1080, 1500), Message = new(140, 1300, 800, 250);
@@ -13,9 +13,12 @@ public sealed class HintBandTests
     public static TheoryData<string, Rect[], Rect> Cases => new()
     {
         { "lies round the words alone", [], new(140 - M, 1300 - M, 800 + 2 * M, 250 + 2 * M) },
-        // As the heroes in the top row of the table, which a band from the board down to the words darkened.
-        { "leaves a hero beside the words bright", [new(940 + M / 2, 1350, 140, 180)], new(140 - M, 1300 - M, 800 + 1.5f * M, 250 + 2 * M) },
-        { "stops above a hero just under the words", [new(400, 1100, 160, 190)], new(140 - M, 1290, 800 + 2 * M, 260 + M) },
+        // As the heroes in the top row of the table, which a band from the board down to the words darkened: it stops a clear gap short
+        // of them, as it came down on the tip of a crown or a horn that it only touched.
+        { "leaves a hero beside the words bright", [new(940 + M, 1350, 140, 180)], new(140 - M, 1300 - M, 800 + 2 * M - C, 250 + 2 * M) },
+        { "stops above a hero under the words", [new(400, 1100, 160, 170)], new(140 - M, 1270 + C, 800 + 2 * M, 280 + M - C) },
+        // One nearer the words than that gap leaves the words' own box under the shade still.
+        { "stops at the words over a hero just under them", [new(400, 1100, 160, 196)], new(140 - M, 1300, 800 + 2 * M, 250 + M) },
         { "ignores a hero far across the table", [new(600, 300, 160, 200)], new(140 - M, 1300 - M, 800 + 2 * M, 250 + 2 * M) },
     };
 
@@ -30,6 +33,7 @@ public sealed class HintBandTests
         Assert.Equal(shade.Width, found.Width, 3);
         Assert.Equal(shade.Height, found.Height, 3);
         Assert.All(heroes, hero => Assert.False(hero.Overlaps(found), $"The shade {found} over the hero at {hero}."));
+        Assert.True(found.Encloses(Message), $"The shade {found} leaves part of the words at {Message}.");
     }
 
     [Fact]

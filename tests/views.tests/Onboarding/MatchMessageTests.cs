@@ -937,6 +937,35 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
+    /// As the tutorial's second and third battles, with the Enchantress or a dragon standing just under the words' home along the top of
+    /// the floor: the shade, cut short at where the hero's head stands at rest, came down on the tip of her crown or its horns as the
+    /// head swayed. It keeps a clear gap from every hero's head, face and bar.
+    /// </summary>
+    [Theory]
+    [InlineData("Enchantress", 1300)]
+    [InlineData("Dragonkid", 1300)]
+    public void The_shade_keeps_a_clear_gap_from_the_crown_or_horns_of_a_hero_under_the_words(string hero, int y)
+    {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero(hero, 0, 4, 0, y), NewHero("Giant", 0, 5, 1100, -1500),
+            NewHero("Orc", 1, 6, -1100, -1000), NewHero("Banshee", 1, 7, 1100, -600));
+        ShowGuideWords();
+
+        var shade = layer.Node.InChildren<OnboardingCoreGameView>()!.HintBackGround.Get<Box>()!.ScreenRect;
+        Assert.True(layer.IsHintBackgroundOn && shade.Height > 0, $"No shade at {shade}.");
+        var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        const float Clear = 8;
+        foreach (var view in Table.Units.Values.Where(unit => unit.Node.ActiveInTree && !unit.GeneratedUnit))
+        {
+            var camera = Canvas.CameraOf(view.Node)!;
+            Rect OnScreen(Rect world) => Rect.Between(camera.WorldToScreen(new Vector3(world.Min, 0)), camera.WorldToScreen(new Vector3(world.Max, 0)));
+            var (centre, radius) = view.Face!.Value;
+            Rect[] seen = [.. view.HeadOutline.Select(OnScreen), OnScreen(Rect.Around(centre, new Vector2(2 * radius))), view.HealthBar!.ScreenArea];
+            foreach (var part in seen.Where(part => !part.Overlaps(message)))
+                Assert.False(part.Grow(Clear).Overlaps(shade), $"The shade at {shade} comes within {Clear} of {view.Key} at {part}.");
+        }
+    }
+
+    /// <summary>
     /// As "The game closed in the middle of your last battle, so it starts anew.", which comes in over the lobby as the battle begins: the
     /// table lays itself out behind the lobby, and the words stay where they came in while the lobby stands, rather than move up over its
     /// heroes to a home on that table; once the lobby has gone they choose their place on the table.

@@ -1057,30 +1057,6 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.False(layer.Hand!.Node.Find("Trail", includeInactive: true)!.ActiveInTree);
     }
 
-    [Fact]
-    public void A_hand_on_a_button_between_labelled_neighbours_hides_no_words()
-    {
-        var words = new List<Label>();
-        Node Labelled(string text, float width, float height, Align at)
-        {
-            var word = Paragraph(text, 30);
-            words.Add(word);
-            return Frame(word.Pin(at, 0, at == Align.Bottom ? 8 : 0)).Size(width, height);
-        }
-
-        var bar = Row(0, [.. Enumerable.Range(0, 5).Select(i => Labelled("Section" + i, 108, 96, Align.Bottom))]).Dock(Align.Bottom, 96);
-        var slots = Row(14, [.. Enumerable.Range(0, 4).Select(i => Labelled("Slot" + i, 120, 136, Align.Center))]).Dock(Align.Bottom, 136, offset: 112);
-        bar.Node.Children[1].Marked(ComponentsKeys.NavigationHeroes);
-        FullScreen(Frame(bar, slots).Fill());
-        layer.ShowHand(new(ComponentsKeys.NavigationHeroes, OnboardingHandData.HandType.TappingHand, 0));
-        Host.RunFor(0.5f);
-
-        var place = layer.Hand!.Place;
-        Assert.False(place.IsEmpty);
-        Assert.True(place.Left >= 0 && place.Bottom >= 0 && place.Right <= Display.Width && place.Top <= Display.Height, $"{place}");
-        Assert.DoesNotContain(words, word => word.Box.ScreenRect.Overlaps(place));
-    }
-
     /// <summary>
     /// As the bar of tabs along the bottom edge, whose tabs reach a little over each other's edges: the hand points at one from above,
     /// and lies over neither neighbour, as it would from either side.
@@ -1462,7 +1438,7 @@ public sealed class OverlayTests : KitTest, IDisposable
         {
             var row = RKF.Redesign.uWindowArenaListRow.Template.Create();
             (row.Subtitle, row.Title, row.TrophiesCount, row.Heroes) = (subtitle, title, trophies, "Heroes");
-            row.Description = "An open square with nothing to hide behind. Every champion started here.";
+            row.Description = "An open square with nothing to hide behind. Every hero started here.";
             row.Reward = "Higher arenas hold bigger orbs and new heroes.";
             row.ArenaVisualState = state;
             return row;
@@ -1703,7 +1679,7 @@ public sealed class OverlayTests : KitTest, IDisposable
         {
             var row = pool.Claim(RKF.Redesign.uWindowArenaListRow.Template, parent, RKF.Redesign.uWindowArenaListRow.ROW_TYPE);
             (row.Subtitle, row.Title, row.TrophiesCount, row.Heroes) = ($"Arena {5 - index}", $"Arena number {5 - index}", 200 * (4 - index), "Heroes");
-            row.Description = "An open square with nothing to hide behind. Every champion started here.";
+            row.Description = "An open square with nothing to hide behind. Every hero started here.";
             row.Reward = "Higher arenas hold bigger orbs and new heroes.";
             row.ArenaVisualState = index == 4 ? RKF.Redesign.ArenaListVisualStateSetting.VisualState.UNLOCKED_CURRENT
                 : RKF.Redesign.ArenaListVisualStateSetting.VisualState.LOCKED;
@@ -1940,12 +1916,13 @@ public sealed class OverlayTests : KitTest, IDisposable
 
     /// <summary>
     /// As the tutorial's steps that point at a tab of the real bottom bar, with the orb slots' labels just above it and the heroes' count
-    /// on its corner: the hand hides neither the tab's own words nor any part of the tabs beside it, which would read as the one meant.
+    /// on its corner: the hand hides neither the tab's own words nor the slots' names, nor any part of the tabs beside it, which would
+    /// read as the one meant.
     /// </summary>
     [Theory]
     [InlineData(ComponentsKeys.NavigationHeroes)]
     [InlineData(ComponentsKeys.NavigationHome)]
-    public void A_hand_on_a_tab_of_the_bottom_bar_lies_over_no_other_tab_nor_its_own_words(ComponentsKeys key)
+    public void A_hand_on_a_tab_of_the_bottom_bar_lies_over_no_other_tab_nor_any_words(ComponentsKeys key)
     {
         var (_, bar) = HomeWithBars();
         var count = bar.Node.AllInChildren<RKF.Redesign.uScenesNavigationItem>().Single(tab => tab.SceneTarget == MainSection.Heroes)
@@ -1964,6 +1941,8 @@ public sealed class OverlayTests : KitTest, IDisposable
             $"The hand at {place} lies over {tab.SceneTarget} at {tab.GetBox().ScreenRect}."));
         Assert.All(pointed.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.ShownText.Length > 0), label =>
             Assert.False(SeenOnScreen.LettersOf(label).Overlaps(place), $"The hand at {place} hides {label.ShownText} at {SeenOnScreen.LettersOf(label)}."));
+        // Nor the names of the orb slots above the bar, nor the name of a tab beside it.
+        AssertOverNoWords(place);
     }
 
     /// <summary>
@@ -2000,16 +1979,88 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// As the tutorial's step back to the battle screen from the heroes' page, whose cards of the heroes still to be found run on above
     /// the bar with their arena's name at their feet: the hand on the battle tab lies over no other tab, which it would read as meaning.
     /// </summary>
+    /// <remarks>
+    /// "Now back to the battle screen!": the hand lay over a card's "Arena 1" with its fingertip on the seam between the heroes' tab and
+    /// the battle tab. It lies over none of the cards' names either, and points at the battle tab well inside its edges.
+    /// </remarks>
     [Fact]
     public void A_hand_on_the_battle_tab_under_the_heroes_cards_lies_over_no_other_tab()
     {
-        var pager = RKF.Redesign.uScenesManager.Build([.. Enumerable.Range(0, 5).Select(section => (MainSection)section == MainSection.Heroes
-            ? RKF.Redesign.uSceneHeroes.Template : new Template(() => Make(new RKF.Redesign.uSceneMain { Type = (MainSection)section })))]);
+        var (_, bar, _) = HeroesPage();
+        layer.ShowHand(new(ComponentsKeys.NavigationHome, OnboardingHandData.HandType.TappingHand, 0));
+        Host.RunFor(0.5f);
+
+        var place = layer.Hand!.Place;
+        Assert.True(layer.Hand.Node.LocalScale.X >= 0.8f, $"The hand on the tab is {layer.Hand.Node.LocalScale.X} of its size.");
+        var tabs = bar.Node.AllInChildren<RKF.Redesign.uScenesNavigationItem>().ToList();
+        var battle = tabs.Single(tab => tab.Node.Get<OnboardingItem>()?.Key == ComponentsKeys.NavigationHome).GetBox().ScreenRect;
+        var others = tabs.Where(tab => tab.Node.Get<OnboardingItem>()?.Key != ComponentsKeys.NavigationHome).Select(tab => tab.GetBox().ScreenRect).ToList();
+        Assert.All(others, tab => Assert.False(tab.Overlaps(place), $"The hand at {place} lies over the tab at {tab}."));
+        AssertOverNoWords(place);
+        // Off the seams: a fingertip near the edge of a neighbour reaching over the tab reads as pointing between the two.
+        float left = others.Where(tab => tab.Center.X < battle.Center.X).Max(tab => tab.Right), right = others.Where(tab => tab.Center.X > battle.Center.X).Min(tab => tab.X);
+        Assert.InRange(layer.Hand.Tip.X, left + (right - left) / 4, right - (right - left) / 4);
+    }
+
+    /// <summary>
+    /// As the heroes' page of the tutorial's upgrade, "Click this hero to see the upgrade.": the hand on the first card of the deck, whose
+    /// count reads "2/2" under its face, stood at a third of its size between the count and the collection's title, smaller than every
+    /// other hand of the tutorial. It keeps their size, within the window, and hides neither the count nor the next card.
+    /// </summary>
+    [Fact]
+    public void A_hand_on_the_first_card_of_the_heroes_deck_keeps_the_size_of_the_tutorials_hands()
+    {
+        var (_, _, deck) = HeroesPage(fromHome: true);
+        deck[0].Node.Marked(ComponentsKeys.OwnerDeckFirstPosition);
+        (deck[0].CurrentCardsCount, deck[0].NextLevelCardsCount, deck[0].IsUpgradeAvailable) = (2, 2, true);
+        layer.ShowHand(new(ComponentsKeys.OwnerDeckFirstPosition, OnboardingHandData.HandType.TappingHand, 0.2f));
+        Host.RunFor(1.5f);
+
+        var place = layer.Hand!.Place;
+        Assert.True(layer.Hand.Node.LocalScale.X >= 0.85f, $"The hand on the card is {layer.Hand.Node.LocalScale.X} of its size.");
+        Assert.True(place.Left >= 0 && place.Bottom >= 0 && place.Right <= Display.Width && place.Top <= Display.Height, $"{place}");
+        Assert.False(place.Overlaps(deck[0].GetBox().ScreenRect), $"The hand at {place} lies over its card.");
+        Assert.False(place.Overlaps(deck[1].GetBox().ScreenRect), $"The hand at {place} lies over the next card.");
+    }
+
+    /// <summary>
+    /// The heroes' page as the tutorial's upgrade shows it, with the bars: four heroes in the deck, and the heroes still to be found,
+    /// whose cards run on above the tab bar with their arena's name at their feet.
+    /// </summary>
+    /// <param name="fromHome">The page slides in from home, as when its tab is tapped, rather than stands already.</param>
+    private (RKF.Redesign.uSceneHeroes Heroes, RKF.Redesign.uScenesNavigation Bar, List<RKF.Redesign.uCardHero> Deck) HeroesPage(bool fromHome = false)
+    {
+        var pager = RKF.Redesign.uScenesManager.Build([.. Enumerable.Range(0, 5).Select(section => (MainSection)section switch
+        {
+            MainSection.Heroes => RKF.Redesign.uSceneHeroes.Template,
+            MainSection.Home => RKF.Redesign.uSceneHome.Template,
+            _ => new Template(() => Make(new RKF.Redesign.uSceneMain { Type = (MainSection)section })),
+        })]);
         pager.SceneFilled(MainSection.Heroes);
-        pager.SwitchScene(MainSection.Heroes, fireEvent: false, dispatchFSMEvent: false, instant: true);
+        pager.SwitchScene(fromHome ? MainSection.Home : MainSection.Heroes, fireEvent: false, dispatchFSMEvent: false, instant: true);
+        if (fromHome)
+        {
+            var home = pager.GetScene<RKF.Redesign.uSceneHome>();
+            home.OrbManagement.Init();
+            foreach (var slot in home.OrbManagement.Slots)
+                slot.LabelOrbSlot = "Orb slot";
+            (home.ButtonArena.Label, home.ButtonBattle.Label) = ("Town", "Battle");
+        }
+
         var heroes = pager.GetScene<RKF.Redesign.uSceneHeroes>();
+        (heroes.YourDeck, heroes.YourCollection, heroes.SortBy, heroes.ToBeFound, heroes.AllInDeck) =
+            ("Battle deck", "Collection", "Sort by", "Still to be found", "Every hero you own is in your deck. Find more in orbs!");
+        // Practice matches open once the tutorial is over.
+        heroes.ButtonPractice.Node.Active = false;
+        var deck = new List<RKF.Redesign.uCardHero>();
         foreach (int slot in Enumerable.Range(0, 4))
-            heroes.MoveCardToSelected(RKF.Redesign.uCardHero.Template.Create(heroes.Node), slot, playSound: false);
+        {
+            var card = RKF.Redesign.uCardHero.Template.Create(heroes.Node);
+            (card.Label, card.CurrentCardsCount, card.NextLevelCardsCount) = ("Level 1", 1, 2);
+            heroes.MoveCardToSelected(card, slot, playSound: false);
+            deck.Add(card);
+        }
+
         foreach (int arena in Enumerable.Range(0, 12).Select(card => 1 + card / 4))
         {
             var card = RKF.Redesign.uCardHero.Template.Create(heroes.Node);
@@ -2018,14 +2069,41 @@ public sealed class OverlayTests : KitTest, IDisposable
         }
 
         var bar = Bars(pager);
-        layer.ShowHand(new(ComponentsKeys.NavigationHome, OnboardingHandData.HandType.TappingHand, 0));
+        if (fromHome)
+            pager.SwitchScene(MainSection.Heroes, fireEvent: false, dispatchFSMEvent: false, instant: false);
+        return (heroes, bar, deck);
+    }
+
+    /// <summary>That the hand at <paramref name="place"/> lies over no letters of any text in sight but its own.</summary>
+    private void AssertOverNoWords(Rect place)
+    {
+        var under = SeenOnScreen.LetterLines(layer.Node).Where(letters => letters.Overlaps(place)).ToList();
+        Assert.True(under.Count == 0, $"The hand at {place} lies over the words at {string.Join(", ", under)}.");
+    }
+
+    /// <summary>
+    /// As the tutorial's first orbs in the slot at the foot of home, over the shop's tab, "Click your orb to start unlocking it.": the
+    /// hand pointed at the slot from below, over the shop's tab and its name, as the slot's price stands astride its top edge. It
+    /// points at the slot and its price from above, at its full size, clear of every tab and word round it.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hand_on_the_orb_slot_over_the_tab_bar_lies_over_no_tab_and_no_words_at_its_full_size(bool unlocking)
+    {
+        var slot = TutorialsOrbUnderTheHand(unlocking);
         Host.RunFor(0.5f);
 
+        Assert.Same(slot.Node, layer.Hand?.Target);
         var place = layer.Hand!.Place;
-        Assert.True(layer.Hand.Node.LocalScale.X >= 0.8f, $"The hand on the tab is {layer.Hand.Node.LocalScale.X} of its size.");
-        var tabs = bar.Node.AllInChildren<RKF.Redesign.uScenesNavigationItem>().ToList();
-        Assert.All(tabs.Where(tab => tab.Node.Get<OnboardingItem>()?.Key != ComponentsKeys.NavigationHome), tab =>
-            Assert.False(tab.GetBox().ScreenRect.Overlaps(place), $"The hand at {place} lies over {tab.SceneTarget} at {tab.GetBox().ScreenRect}."));
+        Assert.Equal(1, layer.Hand.Node.LocalScale.X, 3);
+        Assert.True(place.Left >= 0 && place.Bottom >= 0 && place.Right <= Display.Width && place.Top <= Display.Height, $"{place}");
+        var tabs = Stage.FindAll<RKF.Redesign.uScenesNavigationItem>().Select(tab => tab.GetBox().ScreenRect).ToList();
+        Assert.All(tabs, tab => Assert.False(tab.Overlaps(place), $"The hand at {place} lies over the tab at {tab}."));
+        AssertOverNoWords(place);
+        Assert.False(place.Overlaps(slot.GetBox().ScreenRect), $"The hand at {place} lies over its slot.");
+        if (slot.PriceTag.ActiveInTree)
+            Assert.False(place.Overlaps(slot.PriceTag.Get<Box>()!.ScreenRect), $"The hand at {place} lies over the price.");
     }
 
     /// <summary>
@@ -2074,11 +2152,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     [InlineData(true)]
     public void A_hand_on_an_orbs_slot_is_nearly_as_large_as_the_one_on_the_battle_button(bool unlocking)
     {
-        var slot = unlocking
-            ? OrbSlotUnderTheHand(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Unlocking, "Free",
-                slot => (slot.ActualUnlockTime, slot.LabelUnlockNow) = ("9m 59s", "Open now"))
-            : OrbSlotUnderTheHand(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Locked, "1",
-                slot => (slot.UnlockTime, slot.LabelStartUnlocking) = ("5s", "Unlock"));
+        var slot = TutorialsOrbUnderTheHand(unlocking);
         Host.RunFor(0.5f);
 
         Assert.Same(slot.Node, layer.Hand?.Target);
@@ -2113,6 +2187,13 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>Home's first orb slot in <paramref name="state"/>, its price in gems, labelled by <paramref name="label"/>, with the hand on it.</summary>
+    /// <summary>The tutorial's orb in the first slot of home, locked with its price in gems, or unlocking with a tag to open it now for free.</summary>
+    private RKF.Redesign.uSceneHomeOrbManagementItem TutorialsOrbUnderTheHand(bool unlocking) => unlocking
+        ? OrbSlotUnderTheHand(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Unlocking, "Free",
+            slot => (slot.ActualUnlockTime, slot.LabelUnlockNow) = ("9m 59s", "Open now"))
+        : OrbSlotUnderTheHand(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Locked, "1",
+            slot => (slot.UnlockTime, slot.LabelStartUnlocking) = ("5s", "Unlock"));
+
     private RKF.Redesign.uSceneHomeOrbManagementItem OrbSlotUnderTheHand(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum state, string price,
         Action<RKF.Redesign.uSceneHomeOrbManagementItem> label)
     {

@@ -656,7 +656,8 @@ public sealed class HitMessage : Message
             middleAt += size.Y + CloseLineGap * scale;
         }
 
-        float lift = Math.Clamp(lines[^1].Rise / MathF.Abs(Node.WorldScale.Y), 0, most);
+        // Measured from two sides, a hand just over the column may leave a hair less than no room at all.
+        float lift = Math.Clamp(lines[^1].Rise / MathF.Abs(Node.WorldScale.Y), 0, MathF.Max(0, most));
         float under = rest + lift;
         for (int line = lines.Count - 1; line >= 0; line--)
         {
