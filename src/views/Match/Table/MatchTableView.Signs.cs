@@ -150,6 +150,7 @@ public sealed partial class MatchTableView
         foreach (var (view, _) in order)
         {
             view.OtherBars = [.. order.Where(other => other.View != view).SelectMany(other => (Rect[])[other.View.HealthBar!.DrawnArea, goingTo[other.View]])];
+            view.OtherPlaces = [.. order.Where(other => other.View != view).Select(other => goingTo[other.View])];
             view.OtherHeads = [.. faces.Where(other => other.view != view).SelectMany(other =>
                 other.view.HeadOutline.Prepend(Rect.Around(other.Value.Centre, new Vector2(2 * other.Value.Radius))))];
         }

@@ -319,6 +319,9 @@ public sealed partial class MatchUnitView : PhysicsView
     /// <summary>In the world, where the other heroes' bars stand as drawn and where they are going: a bar on its way keeps off them.</summary>
     internal IReadOnlyList<Rect> OtherBars { get; set; } = [];
 
+    /// <summary>In the world, where the other heroes' bars are going, as drawn there.</summary>
+    internal IReadOnlyList<Rect> OtherPlaces { get; set; } = [];
+
     /// <summary>
     /// In the world, how far a planned shot's number stands from its place over the head: beside it, where a neighbour's face or bar
     /// is over the head.
@@ -527,8 +530,8 @@ public sealed partial class MatchUnitView : PhysicsView
         if (barMoving && OverOwnFace(shownBarOffset - before))
             shownBarOffset = RoundOwnFace(wanted - before, glide) is { } step ? before + step : wanted;
         // Nor does it glide over another bar on its way: two bars over each other for a moment read as one jumbled bar. Where the next
-        // step would lie over one, it stands at its place at once, which is clear of them.
-        if (barMoving && OverOtherBar(shownBarOffset - before))
+        // step, drawn whole between the side walls, would lie over one that its place is clear of, it stands at its place at once.
+        if (barMoving && OverOtherBar(shownBarOffset - before, wanted - before))
             shownBarOffset = wanted;
         if (Vector2.Distance(shownBarOffset, wanted) < BarSettled)
             (shownBarOffset, barMoving) = (wanted, false);
@@ -664,13 +667,24 @@ public sealed partial class MatchUnitView : PhysicsView
     // That share of the way, as though it went that much further, but no further than the way.
     private static float Heading(float way, float share) => way * MathF.Min(1, share * (1 + RoundHeading / MathF.Max(MathF.Abs(way), BarSettled)));
 
-    // Whether the bar, moved that far in the world from where it stands, would lie over another bar that it does not lie over already.
-    private bool OverOtherBar(Vector2 by)
+    // Whether the bar, moved that far in the world from where it stands before the side walls' nudge and drawn whole between them, would
+    // lie over another bar that it does not lie over already, or, while its hero moves, over the place another bar is going to that its
+    // own place is clear of: as a crowd slows, the walls' nudge on the way, or its growing longer again, brings it over a neighbour's bar
+    // that has just come to rest there, and it would creep out from under it frame by frame.
+    private bool OverOtherBar(Vector2 by, Vector2 toEnd)
     {
         if (HealthBar is not { } bar)
             return false;
-        var (here, there) = (bar.DrawnArea, bar.DrawnArea with { X = bar.DrawnArea.X + by.X, Y = bar.DrawnArea.Y + by.Y });
-        return OtherBars.Any(other => other.Overlaps(there) && !other.Overlaps(here));
+        var here = bar.DrawnArea with { X = bar.DrawnArea.X - wallNudge.X };
+        Rect At(Vector2 moved)
+        {
+            var area = here with { X = here.X + moved.X, Y = here.Y + moved.Y };
+            return BarBounds is { } bounds ? area with { X = area.X + MatchTableView.Within(area, bounds).X } : area;
+        }
+
+        var (there, end) = (At(by), At(toEnd));
+        return OtherBars.Any(other => other.Overlaps(there) && !other.Overlaps(bar.DrawnArea)) ||
+            Moves && OtherPlaces.Any(other => other.Overlaps(there) && !other.Overlaps(end));
     }
 
     // Whether the bar, moved that far in the world from where it stands, would lie over its own face.
