@@ -208,6 +208,38 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     /// <summary>
+    /// Crowds at rest, as the seat, the heroes' kinds and sizes, and x and y of units 4 to 7, where every place of a bar's own that touched
+    /// its figure lay across a neighbour's hood, hair or horns, as a sorceress's over a naga's hood or a barbarian's over a druid's hair, while one a little further off its
+    /// figure, plainly nearer it than any other, was clear of them.
+    /// </summary>
+    public static TheoryData<short, string[], int[], int[]> StandOffCrowds() => new()
+    {
+        { 0, ["Druid", "Pirate", "Barbarian", "Jaguar"], [390, 400, 410, 350], [-1178, 1054, -1381, 1458, -756, 1012, -371, 1098] },
+        { 1, ["Vampire", "Robot", "SnowQueen", "Satyr"], [380, 430, 400, 380], [-1357, -1558, -1001, -1855, -987, -1428, -947, -1008] },
+        { 0, ["Naga", "Sorceress", "Orc", "Sorceress"], [400, 380, 410, 380], [158, -1006, -242, -1005, 403, -628, -638, -954] },
+        { 0, ["Blacksmith", "Goblin", "FrostFox", "Pirate"], [430, 390, 350, 400], [-623, -1121, -1039, -1144, -1177, -740, -186, -1047] },
+    };
+
+    // There, at rest, breathing, the bar stands a little off its figure, its tab pointing at it, clear of every other head, and still
+    // lies nearer its own hero than any other.
+    [Theory]
+    [MemberData(nameof(StandOffCrowds))]
+    public void In_a_crowd_at_rest_a_bar_with_no_place_touching_its_hero_off_another_head_stands_a_little_off_it_and_points_at_it(short seat,
+        string[] kinds, int[] diameters, int[] places)
+    {
+        var views = Cast(seat, kinds, places, diameters);
+        BreathingNoBarLiesAcross(views, "head", bar => bar.DrawnArea, (other, drawn) => other.HeadOutline.Any(band => band.Overlaps(drawn)));
+        Assert.All(views, view =>
+        {
+            var area = view.HealthBar!.Area;
+            float mine = Vector2.Distance(area.Center, view.Figure!.Value.Centre);
+            Assert.True(views.All(other => other == view || Vector2.Distance(area.Center, other.Figure!.Value.Centre) > mine),
+                $"The bar of {view.Key} at {area} lies as near another hero as its own.");
+            Assert.True(view.BarShift == Vector2.Zero || view.HealthBar.IsLinked, $"The bar of {view.Key} at {area}, moved {view.BarShift}, shows no tab.");
+        });
+    }
+
+    /// <summary>
     /// Crowds that slid to rest, as the seat, the heroes' kinds and sizes, and x and y of units 4 to 7 where they started and then where
     /// they stopped: a hero against the side wall whose bar over its head found no place clear of a neighbour's over the head beside
     /// it, and a bar hemmed in for a moment on the way that kept choosing first; at rest the two bars lay end to end, "1 40 1 40".
@@ -225,19 +257,7 @@ public sealed class CrowdedSignTests : TableTest
     public void Bars_of_a_crowd_that_slid_to_rest_lie_apart(short seat, string[] kinds, int[] diameters, int[] from, int[] to)
     {
         var views = Cast(seat, kinds, from, diameters);
-        const int Frames = 50;
-        for (int frame = 0; frame <= Frames; frame++)
-        {
-            float along = 1 - MathF.Pow(1 - frame / (float)Frames, 2);
-            for (int unit = 0; unit < 4; unit++)
-            {
-                var at = Vector2.Lerp(new(from[2 * unit], from[2 * unit + 1]), new(to[2 * unit], to[2 * unit + 1]), along);
-                Table.Units[4 + unit].UpdatePosition(new Vector2Int((int)at.X, (int)at.Y));
-            }
-
-            Host.Step();
-        }
-
+        SlideToRest(from, to, _ => { });
         Host.RunFor(0.5f);
         for (int frame = 0; frame < 30; frame++)
         {
@@ -246,6 +266,64 @@ public sealed class CrowdedSignTests : TableTest
             {
                 var (area, near) = (view.HealthBar!.DrawnArea, other.HealthBar!.DrawnArea);
                 Assert.False(Between(area, near) < BarGap, $"In frame {frame}, at rest, the bar of {view.Key} at {area} touches that of {other.Key} at {near}.");
+            }
+        }
+    }
+
+    // Units 4 to 7, as x and y one after the other, slide from where they are to where they stop in so many frames, slowing as heroes
+    // on the floor do; each frame is looked at once drawn.
+    private void SlideToRest(int[] from, int[] to, Action<int> look, int frames = 50)
+    {
+        for (int frame = 0; frame <= frames; frame++)
+        {
+            float along = 1 - MathF.Pow(1 - frame / (float)frames, 2);
+            for (int unit = 0; unit < 4; unit++)
+            {
+                var at = Vector2.Lerp(new(from[2 * unit], from[2 * unit + 1]), new(to[2 * unit], to[2 * unit + 1]), along);
+                Table.Units[4 + unit].UpdatePosition(new Vector2Int((int)at.X, (int)at.Y));
+            }
+
+            Host.Step();
+            look(frame);
+        }
+    }
+
+    /// <summary>
+    /// Crowds coming to rest, as the seat, the heroes' kinds and sizes, and x and y of units 4 to 7 where they started and where they
+    /// stopped: a giant's bar going from over its head to its rim round its face passed over a yeti's under it; a jaguar's by the side
+    /// wall, going round its face on the wall's side, was held at the wall while its hero moved, and flew out past it as it stopped,
+    /// over a skeleton's bar on the way.
+    /// </summary>
+    public static TheoryData<short, string[], int[], int[], int[]> CrowdsComingToRest() => new()
+    {
+        { 0, ["Giant", "Yeti", "Druid", "Shaman"], [450, 450, 390, 400], [-316, 34, 43, -283, -590, -213, -401, 614], [-180, -411, 293, -505, -524, -118, -892, 146] },
+        { 0, ["Skeleton", "Banshee", "Jaguar", "Yeti"], [360, 400, 350, 450], [-600, 1667, -685, 2200, -1400, 2200, -890, 1167], [-846, 2078, -610, 1779, -1172, 1903, -454, 1322] },
+    };
+
+    // As the heroes slow to a stop and after, no bar lies over another in any frame, and every bar is drawn between the side walls.
+    [Theory]
+    [MemberData(nameof(CrowdsComingToRest))]
+    public void Bars_of_a_crowd_coming_to_rest_never_lie_over_each_other_nor_past_a_side_wall(short seat, string[] kinds, int[] diameters, int[] from, int[] to)
+    {
+        var views = Cast(seat, kinds, from, diameters);
+        const int Frames = 50, Slowing = 40;
+        SlideToRest(from, to, frame => LooksApart(frame), Frames);
+        for (int frame = Frames + 1; frame < Frames + 40; frame++)
+        {
+            Host.Step();
+            LooksApart(frame);
+        }
+
+        void LooksApart(int frame)
+        {
+            if (frame < Slowing)
+                return;
+            foreach (var view in views)
+            {
+                var (drawn, floor) = (view.HealthBar!.DrawnArea, view.BarBounds!.Value);
+                Assert.True(drawn.Left >= floor.Left - 0.001f && drawn.Right <= floor.Right + 0.001f, $"In frame {frame} the bar of {view.Key} at {drawn} reaches past a side wall of {floor}.");
+                var over = views.Where(other => other != view && other.HealthBar!.DrawnArea.Overlaps(drawn)).Select(other => other.Key).ToList();
+                Assert.True(over.Count == 0, $"In frame {frame} the bar of {view.Key} at {drawn} lies over that of {string.Join(", ", over)}.");
             }
         }
     }
@@ -270,6 +348,53 @@ public sealed class CrowdedSignTests : TableTest
         Assert.True(area.Y >= centre.Y + radius && MathF.Abs(area.Center.X - centre.X) < 0.3f * radius,
             $"The bar of {hero.Key} at {area}, moved {hero.BarShift}, does not stand straight over its hero at {centre}.");
         Assert.True(views.All(other => other == hero || !Covers(other.Face!.Value, area)), $"The bar of {hero.Key} at {area} covers a face.");
+    }
+
+    // A hero knocked out flies up and tumbles before it falls in a heap: its bar, moved over its head by a neighbour under it, keeps over
+    // its head and body as they fly up, rather than have them fly up into it, so that the body is never drawn across its own bar.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_bar_of_a_hero_knocked_out_under_it_stays_over_its_head_as_it_flies_up_and_tumbles(short seat)
+    {
+        int under = seat == 0 ? 1 : -1;
+        Crowd(seat, [-700, -1200 - under * 420, 700, -1200, 700, 1200]);
+        var hero = Table.Units[4];
+        Assert.True(hero.HealthBar!.Area.Bottom > hero.Figure!.Value.Centre.Y, $"The bar of {hero.Key} at {hero.HealthBar.Area} does not stand over its head.");
+        hero.SpecialAbilityGetDamage(-hero.HealthBar.TotalHp);
+        int shown = 0;
+        for (int frame = 0; frame < 60 && hero.HealthBar.Node.ActiveInTree; frame++, shown++)
+        {
+            Host.Step();
+            var (bar, head) = (hero.HealthBar.Area, FigureReach.HeadInWorld(hero.Controller!));
+            Assert.False(bar.Overlaps(head), $"In frame {frame} the bar of {hero.Key} at {bar} lies across its head and body at {head}.");
+        }
+
+        Assert.True(shown > 10, $"The bar of {hero.Key} showed for {shown} frames of its fall.");
+    }
+
+    // On the final blow the giant knocked out flies up and tumbles, beside the two princesses that won: its empty bar, hung from its rim
+    // clear of them, rose with its head across a princess's face and crown. It rises with the head only as far as it stays clear.
+    [Fact]
+    public void The_bar_of_a_hero_knocked_out_by_the_final_blow_stays_off_the_neighbours_it_hung_clear_of()
+    {
+        var views = Cast(1, ["Enchantress", "Enchantress", "Assassin", "Giant"], [-731, -1240, -920, -876, -1117, -1198, -1323, -770], [380, 380, 350, 450]);
+        var giant = Table.Units[7];
+        Assert.Equal(Vector2.Zero, giant.BarShift);
+        var clear = views.Where(other => other != giant && !Across(other, giant.HealthBar!.DrawnArea)).ToList();
+        Assert.NotEmpty(clear);
+        giant.SpecialAbilityGetDamage(-giant.HealthBar!.TotalHp);
+        Table.UnitDestoy(7, removeUnit: true);
+        Table.StartEndMatchWinAnimations(delay: true, winner: 0);
+        for (int frame = 0; frame < 60 && giant.HealthBar.Node.ActiveInTree; frame++)
+        {
+            Host.Step();
+            var drawn = giant.HealthBar.DrawnArea;
+            var met = clear.Where(other => Across(other, drawn)).Select(other => other.Key).ToList();
+            Assert.True(met.Count == 0, $"In frame {frame} the bar of {giant.Key} at {drawn} lies across the face or head of {string.Join(", ", met)}.");
+        }
+
+        static bool Across(MatchUnitView hero, Rect area) => Covers(hero.Face!.Value, area) || hero.HeadOutline.Any(band => band.Overlaps(area));
     }
 
     // A hero against the top wall, with a neighbour right under it and a little aside: over the head there is no room, at the rim the

@@ -13,6 +13,15 @@ internal static class FigureReach
             new(corners.Min(corner => corner.X), corners.Min(corner => corner.Y)), new(corners.Max(corner => corner.X), corners.Max(corner => corner.Y)));
     }
 
+    /// <summary>Where the paint of the figure's head reaches in the world, with what stands out of it, as it stands in this frame.</summary>
+    public static Rect HeadInWorld(HeroController hero)
+    {
+        var corners = hero.Node.AllInChildren<SpriteVisual>()
+            .Where(part => part.Node.ActiveInTree && part.Sprite is BakedSprite && part.Node.Name is "head_l" or "back")
+            .SelectMany(part => Corners(part, part.Node.WorldMatrix)).ToList();
+        return Rect.Between(new(corners.Min(corner => corner.X), corners.Min(corner => corner.Y)), new(corners.Max(corner => corner.X), corners.Max(corner => corner.Y)));
+    }
+
     // The ink is in fractions of the sprite's rectangle, as the sprite is drawn.
     private static IEnumerable<Vector2> Corners(SpriteVisual part, Matrix4x4 toScreen)
     {

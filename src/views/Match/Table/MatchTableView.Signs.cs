@@ -146,6 +146,14 @@ public sealed partial class MatchTableView
         }
 
         placedBars.Clear();
+        var goingTo = order.ToDictionary(planned => planned.View, planned => Drawn(Placed(Home(planned.View), planned.Shift, planned.View), planned.View));
+        foreach (var (view, _) in order)
+        {
+            view.OtherBars = [.. order.Where(other => other.View != view).SelectMany(other => (Rect[])[other.View.HealthBar!.DrawnArea, goingTo[other.View]])];
+            view.OtherPlaces = [.. order.Where(other => other.View != view).Select(other => goingTo[other.View])];
+            view.OtherHeads = [.. faces.Where(other => other.view != view).SelectMany(other =>
+                other.view.HeadOutline.Prepend(Rect.Around(other.Value.Centre, new Vector2(2 * other.Value.Radius))))];
+        }
         foreach (var (view, shift) in order)
         {
             var (bar, own) = (view.HealthBar!, view.Figure!.Value);
@@ -236,6 +244,30 @@ public sealed partial class MatchTableView
             if (cleared is null && Ownership(area, own, view, figures, HomeClearance - BarClearance) == Owned.Plainly &&
                 Crowding(area, view, faces, clearance: HomeClearance) == (0, 0, 0))
                 cleared = (rank, shift);
+        }
+
+        // Where every place that touches its figure lies across another's face or head, it stands a little further off its figure, its
+        // tab pointing at it, where that is clear of them and still plainly nearer its own hero than any other.
+        if (best.Own != Owned.Not && best.Crowding.Faces + best.Crowding.Heads > 0)
+        {
+            foreach (float reach in (float[])[StandOff, 2 * StandOff])
+            {
+                foreach (var (_, shift, _) in Shifts(home, own, view).Prepend((0, new Vector2(Slide(home, view), 0), false)))
+                {
+                    var away = Vector2.Normalize(Shifted(home, shift).Center - own.Centre);
+                    var further = Within(home, shift + away * reach * own.Radius, view);
+                    var area = Shifted(home, further);
+                    var owned = Ownership(area, own, view, figures, reach: reach * own.Radius);
+                    if (owned == Owned.Not || OffFloor(Drawn(area, view)) || Covers(view.Face!.Value, area))
+                        continue;
+                    var crowding = Crowding(area, view, faces);
+                    if (Reading(owned, crowding).CompareTo(Reading(best.Own, best.Crowding)) < 0)
+                        best = (owned, crowding, Level(area, view.Face!.Value), int.MaxValue, further);
+                }
+
+                if (best.Crowding.Faces + best.Crowding.Heads == 0)
+                    break;
+            }
         }
 
         // At its rim, over no bar and still its own, it leaves only for a place clear by the margin, as a bar moved away goes back.
@@ -462,13 +494,13 @@ public sealed partial class MatchTableView
     /// read as either's. Where its nearest edge lies as near another's face as its own, it reads but barely as its own, and goes there
     /// only where no place meets fewer bars and faces; a bar hemmed in, which chooses first, is spared that, as no place reads better.
     /// A margin, in the world, asks that much further off every other figure and face to be plainly so; a slack lets it stand that much
-    /// further off its own, or nearer another, and still read as its own.
+    /// further off its own, or nearer another, and still read as its own; a reach, that much further off its own alone, its tab pointing.
     /// </summary>
     private Owned Ownership(Rect area, (Vector2 Centre, float Radius) own, MatchUnitView view, List<(MatchUnitView View, (Vector2, float) Figure)> figures,
-        float margin = 0, float slack = 0)
+        float margin = 0, float slack = 0, float reach = 0)
     {
         float touching = Gap(own, area);
-        if (touching > Touching * own.Radius + slack)
+        if (touching > Touching * own.Radius + slack + reach)
             return Owned.Not;
         float mine = Vector2.Distance(area.Center, own.Centre) * Nearer, apart = touching + Apart * own.Radius + margin;
         var others = figures.Where(other => other.View != view).Select(other => other.Figure).ToList();
@@ -482,6 +514,9 @@ public sealed partial class MatchTableView
             return Owned.Barely;
         return others.All(other => Gap(other, area) > apart) ? Owned.Plainly : Owned.Nearer;
     }
+
+    // Of its hero's radius: how much further off its figure at each step a bar stands, where every place touching it lies across another.
+    private const float StandOff = 0.25f;
 
     // In the world: how much nearer its own face than any other a bar's nearest edge lies.
     private const float FaceMargin = 0.01f;

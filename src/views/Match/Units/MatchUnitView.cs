@@ -316,6 +316,12 @@ public sealed partial class MatchUnitView : PhysicsView
     /// <summary>In the world, the floor between the walls, between whose sides the bar is drawn whole; none where the table is not known.</summary>
     internal Rect? BarBounds { get; set; }
 
+    /// <summary>In the world, where the other heroes' bars stand as drawn and where they are going: a bar on its way keeps off them.</summary>
+    internal IReadOnlyList<Rect> OtherBars { get; set; } = [];
+
+    /// <summary>In the world, where the other heroes' bars are going, as drawn there.</summary>
+    internal IReadOnlyList<Rect> OtherPlaces { get; set; } = [];
+
     /// <summary>
     /// In the world, how far a planned shot's number stands from its place over the head: beside it, where a neighbour's face or bar
     /// is over the head.
@@ -513,7 +519,9 @@ public sealed partial class MatchUnitView : PhysicsView
             return;
         float headTop = model.GetHeadTopPosition().Y, rim = mainContainer.ToWorld(new(0, -HealthBarDrop, 0)).Y;
         barRise = MathF.Max(0, headTop + hpBarOffset - rim);
-        var (before, wanted) = (shownBarOffset, barShift == Vector2.Zero ? new Vector2(RimSlide, barRise) : barShift);
+        if (liesFallen && barShift == Vector2.Zero)
+            barRise = ClearRise(barRise);
+        var (before, wanted) = (shownBarOffset, barShift == Vector2.Zero ? new Vector2(RimSlide, barRise) : barShift + new Vector2(0, OverTumble()));
         // It glides to a new place, and once there keeps to it, or to its head, at once. A way that crosses its own face, from under
         // the head to over it, it takes round the face instead, beside it, rather than draw the bar over that face or jump across it,
         // where the eye loses it.
@@ -521,6 +529,10 @@ public sealed partial class MatchUnitView : PhysicsView
         shownBarOffset = barMoving ? Vector2.Lerp(before, wanted, glide) : wanted;
         if (barMoving && OverOwnFace(shownBarOffset - before))
             shownBarOffset = RoundOwnFace(wanted - before, glide) is { } step ? before + step : wanted;
+        // Nor does it glide over another bar on its way: two bars over each other for a moment read as one jumbled bar. Where the next
+        // step, drawn whole between the side walls, would lie over one that its place is clear of, it stands at its place at once.
+        if (barMoving && OverOtherBar(shownBarOffset - before, wanted - before))
+            shownBarOffset = wanted;
         if (Vector2.Distance(shownBarOffset, wanted) < BarSettled)
             (shownBarOffset, barMoving) = (wanted, false);
         var bar = healthBarContainer.Position;
@@ -534,6 +546,78 @@ public sealed partial class MatchUnitView : PhysicsView
         healthBarContainer.Position = placed + new Vector3(wallNudge, 0);
         KeepForecastOverHead();
         HealthBar?.LinkTo(BarLinked || ((barMoving || wallNudge != Vector2.Zero) && StandsOff()) ? Figure : null);
+    }
+
+    // In the world, how far, up to so far, a knocked-out hero's bar hung from its rim rises with its head as it flies up: no further than
+    // it stays off the faces, heads and bars of the others that it is off at its rim, where its place was chosen among them.
+    private float ClearRise(float rise)
+    {
+        if (HealthBar is not { } bar)
+            return rise;
+        Rect At(float up) => bar.DrawnArea with { Y = bar.DrawnArea.Y - shownBarOffset.Y + up };
+        var rest = At(0);
+        bool Clear(Rect area) => !OtherBars.Any(other => other.Overlaps(area) && !other.Overlaps(rest)) &&
+            !OtherHeads.Any(head => head.Overlaps(area) && !head.Overlaps(rest));
+        for (int step = RiseSteps; step > 0; step--)
+        {
+            if (Clear(At(rise * step / RiseSteps)))
+                return rise * step / RiseSteps;
+        }
+
+        return 0;
+    }
+
+    private const int RiseSteps = 8;
+
+    /// <summary>
+    /// In the world, the other heroes' faces, drawn heads and what stands out of them, as boxes: a knocked-out hero's bar rising with its
+    /// head keeps off them.
+    /// </summary>
+    internal IReadOnlyList<Rect> OtherHeads { get; set; } = [];
+
+    // In the world, how far a bar moved over its head rises while its knocked-out hero flies up and tumbles: as far as it takes to keep
+    // over the head as it is drawn now, so that the head never flies up into it and beneath it.
+    private float OverTumble()
+    {
+        if (TumblingBody is not { } body || HealthBar is not { } bar || Face is not var (centre, _))
+            return 0;
+        var area = bar.Area with { Y = bar.Area.Y - shownBarOffset.Y - wallNudge.Y + barShift.Y };
+        if (area.Center.Y <= centre.Y || area.Left >= body.Right || area.Right <= body.Left)
+            return 0;
+        // It rises no further than to just under another bar over it: two bars over each other read as one jumbled bar.
+        var drawn = bar.DrawnArea with { Y = bar.DrawnArea.Y - shownBarOffset.Y - wallNudge.Y + barShift.Y };
+        float room = OtherBars.Where(other => other.Left < drawn.Right && other.Right > drawn.Left && other.Bottom >= drawn.Top)
+            .Select(other => other.Bottom - BarTumbleClearance - drawn.Top).DefaultIfEmpty(float.PositiveInfinity).Min();
+        return Math.Clamp(body.Top + BarTumbleClearance - area.Bottom, 0, MathF.Max(0, room));
+    }
+
+    private const float BarTumbleClearance = 0.02f;
+
+    /// <summary>
+    /// In the world, while it is knocked out, the box round its head and what stands out of it as they are drawn now, flying up and
+    /// tumbling; none otherwise.
+    /// </summary>
+    internal Rect? TumblingBody => liesFallen ? DrawnBody() : null;
+
+    private Rect? DrawnBody()
+    {
+        Rect? body = null;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        foreach (var sprite in Controller?.Node.AllInChildren<SpriteVisual>() ?? [])
+        {
+            if (sprite.Sprite is not BakedSprite art || !sprite.Node.ActiveInTree || !HeadNames.Contains(sprite.Node.Name))
+                continue;
+            var flip = new Vector2(sprite.FlipX ? -1 : 1, sprite.FlipY ? -1 : 1);
+            var (from, to) = ((-art.Pivot * sprite.Size + art.InkBounds.Min * sprite.Size) * flip, (-art.Pivot * sprite.Size + art.InkBounds.Max * sprite.Size) * flip);
+            (corners[0], corners[1], corners[2], corners[3]) = (from, new(from.X, to.Y), new(to.X, from.Y), to);
+            foreach (var corner in corners)
+            {
+                var at = sprite.Node.ToWorld(new(corner, 0)).AsVector2();
+                body = body is { } known ? known.Union(new Rect(at, Vector2.Zero)) : new Rect(at, Vector2.Zero);
+            }
+        }
+
+        return body;
     }
 
     // Of its hero's radius: how far off its figure a bar on its way to a place may stand and still read as its own without a tab.
@@ -560,23 +644,48 @@ public sealed partial class MatchUnitView : PhysicsView
     {
         if (HealthBar is not { } bar || Face is not var (centre, radius) || OverOwnFace(way))
             return null;
-        var area = bar.Area;
+        // Where it stands before the side walls' nudge: past a wall's line on the nearer side, it goes round the other side.
+        var area = bar.Area with { X = bar.Area.X - wallNudge.X };
         float toRight = centre.X + radius + RoundClearance - area.Left, toLeft = centre.X - radius - RoundClearance - area.Right;
-        // Round the side nearer it, unless past that side's wall the wall, the grass or the window's edge would cut it on the way.
+        // Round the side nearer it, unless past that side's wall the wall, the grass or the window's edge would cut it on the way; where
+        // they would cut it round either side, it goes to its place at once.
         var (nearer, farther) = toRight < -toLeft ? (toRight, toLeft) : (toLeft, toRight);
         if (!WithinWalls(nearer) && WithinWalls(farther))
             nearer = farther;
-        var step = toRight > BarSettled && toLeft < -BarSettled ? new Vector2(Heading(nearer, share), 0)
-            : new Vector2(0, Heading(way.Y, share));
+        bool across = toRight > BarSettled && toLeft < -BarSettled;
+        if (across && !WithinWalls(nearer))
+            return null;
+        var step = across ? new Vector2(Heading(nearer, share), 0) : new Vector2(0, Heading(way.Y, share));
         return step.Length() < BarSettled || OverOwnFace(step) ? null : step;
     }
 
-    // Whether the bar as drawn, moved that far across, lies between the side walls' lines, where they are known.
+    // Whether the bar as drawn, moved that far across from where it stands before the side walls' nudge, lies between the side walls'
+    // lines, where they are known.
     private bool WithinWalls(float across) => HealthBar is not { } bar || BarBounds is not { } bounds ||
-        (bar.DrawnArea.Left + across >= bounds.Left && bar.DrawnArea.Right + across <= bounds.Right);
+        (bar.DrawnArea.Left - wallNudge.X + across >= bounds.Left && bar.DrawnArea.Right - wallNudge.X + across <= bounds.Right);
 
     // That share of the way, as though it went that much further, but no further than the way.
     private static float Heading(float way, float share) => way * MathF.Min(1, share * (1 + RoundHeading / MathF.Max(MathF.Abs(way), BarSettled)));
+
+    // Whether the bar, moved that far in the world from where it stands before the side walls' nudge and drawn whole between them, would
+    // lie over another bar that it does not lie over already, or, while its hero moves, over the place another bar is going to that its
+    // own place is clear of: as a crowd slows, the walls' nudge on the way, or its growing longer again, brings it over a neighbour's bar
+    // that has just come to rest there, and it would creep out from under it frame by frame.
+    private bool OverOtherBar(Vector2 by, Vector2 toEnd)
+    {
+        if (HealthBar is not { } bar)
+            return false;
+        var here = bar.DrawnArea with { X = bar.DrawnArea.X - wallNudge.X };
+        Rect At(Vector2 moved)
+        {
+            var area = here with { X = here.X + moved.X, Y = here.Y + moved.Y };
+            return BarBounds is { } bounds ? area with { X = area.X + MatchTableView.Within(area, bounds).X } : area;
+        }
+
+        var (there, end) = (At(by), At(toEnd));
+        return OtherBars.Any(other => other.Overlaps(there) && !other.Overlaps(bar.DrawnArea)) ||
+            Moves && OtherPlaces.Any(other => other.Overlaps(there) && !other.Overlaps(end));
+    }
 
     // Whether the bar, moved that far in the world from where it stands, would lie over its own face.
     private bool OverOwnFace(Vector2 by)
