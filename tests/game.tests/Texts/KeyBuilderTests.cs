@@ -219,13 +219,18 @@ public sealed class KeyBuilderTests : PlayerTest
 
     /// <summary>
     /// An opponent whose game is away loses without playing in two ways: by missing their turns, or by starting their game again, which
-    /// signs it in anew and leaves the battle. The notice over their turns told of the first alone, and the second won at once.
+    /// signs it in anew and leaves the battle. The notice says first what either means for the player, a win, and then how: told last,
+    /// after "If they start their game again", the win read as the other way round, their return carrying the battle on.
     /// </summary>
     [Theory]
     [InlineData("miss three turns in a row")]
-    [InlineData("start their game again")]
-    public void The_notice_of_an_away_opponent_tells_every_way_that_their_absence_wins(string way) =>
-        Assert.Contains(way, TranslationManager.GetText(Texts.Match.OpponentAwayTurns));
+    [InlineData("restart their game")]
+    public void The_notice_of_an_away_opponent_says_first_that_the_player_wins_and_then_every_way_their_absence_does_it(string way)
+    {
+        string text = TranslationManager.GetText(Texts.Match.OpponentAwayTurns) ?? "";
+        int win = text.IndexOf("You win if they", StringComparison.Ordinal);
+        Assert.True(win >= 0 && text.IndexOf(way, StringComparison.Ordinal) > win, $"\"{text}\" does not say that the player wins if they {way}.");
+    }
 
     [Theory]
     [InlineData(TeamChallengeMessageData.Status.InGame, MatchPlayerStatus.Won, "Crow is battling Rook in")]

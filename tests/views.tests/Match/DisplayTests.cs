@@ -374,7 +374,7 @@ public sealed class DisplayTests : TableTest
     public void While_the_opponents_game_is_away_their_turns_say_what_missing_them_leads_to()
     {
         var display = StartedDisplay();
-        const string Line = "Your opponent is offline. If they start their game again or miss three turns in a row, you win.";
+        const string Line = "Your opponent is offline. You win if they miss three turns in a row or restart their game.";
         bool Told() => display.Node.AllInChildren<Label>().Any(label => label.Node.ActiveInTree && label.Text == Line);
 
         display.StartTurn(Heroes[2], ownerTurn: false, 25);
@@ -400,7 +400,7 @@ public sealed class DisplayTests : TableTest
     public void The_away_opponents_line_reads_as_a_notice_wrapped_at_full_size_on_its_plate_above_the_board()
     {
         var display = StartedDisplay();
-        const string Line = "Your opponent is offline. If they start their game again or miss three turns in a row, you win.";
+        const string Line = "Your opponent is offline. You win if they miss three turns in a row or restart their game.";
         display.StartTurn(Heroes[2], ownerTurn: false, 25);
         display.ShowOpponentAway(true, Line);
         Host.Step();
