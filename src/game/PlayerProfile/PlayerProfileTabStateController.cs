@@ -36,12 +36,6 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
     private int currentGetPlayerProfileServiceCall = NoCall;
     private int currentActionServiceCall = NoCall;
 
-    /// <summary>
-    /// A press on an action of the profile that shows while its fresh copy is fetched: it is taken once the copy has come, if that still
-    /// allows it, rather than lost.
-    /// </summary>
-    private (PlayerProfileActions Action, bool Confirmed)? pressedWhileFetching;
-
     private new IPlayerProfileTabViewController ViewController => GetViewController<IPlayerProfileTabViewController>()!;
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
@@ -59,7 +53,7 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
 
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
-        (currentGetPlayerProfileServiceCall, currentActionServiceCall, pressedWhileFetching) = (NoCall, NoCall, null);
+        (currentGetPlayerProfileServiceCall, currentActionServiceCall) = (NoCall, NoCall);
         base.OnIn(args);
     }
 
@@ -140,8 +134,6 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
     private EventProcessingResult OnProfileAnswer(ServiceCallRuntimeCompletion<ProfileRecord, CallError> answer)
     {
         currentGetPlayerProfileServiceCall = NoCall;
-        var pressed = pressedWhileFetching;
-        pressedWhileFetching = null;
         if (answer.HasError || answer.Result is null)
         {
             ShowError(answer);
@@ -151,8 +143,6 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
         {
             StateModel.Profile = answer.Result;
             ViewController.Update();
-            if (pressed is var (action, confirmed) && answer.Result.Actions.HasFlag(action))
-                OnPlayerAction(DateTime.UtcNow, new PlayerProfileActionEvent { Action = action, IsActionConfirmed = confirmed });
         }
 
         return EventProcessingResult.Accept();
@@ -160,13 +150,8 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
 
     private EventProcessingResult OnPlayerAction(DateTime time, PlayerProfileActionEvent evt)
     {
-        if (StateModel.Profile is not { } profile)
+        if (currentGetPlayerProfileServiceCall != NoCall || StateModel.Profile is not { } profile)
             return EventProcessingResult.Accept();
-        if (currentGetPlayerProfileServiceCall != NoCall)
-        {
-            pressedWhileFetching = (evt.Action, evt.IsActionConfirmed);
-            return EventProcessingResult.Accept();
-        }
 
         if (evt.Action == PlayerProfileActions.Challenge)
         {

@@ -56,6 +56,9 @@ public sealed class PlayerProfile : Serializable
     public void UpdateExpiration(bool neverExpires = false) =>
         expiration = neverExpires ? DateTime.MaxValue : DateTime.UtcNow.AddSeconds(CACHE_SECONDS);
 
+    /// <summary>Lets the profile go stale at once, as one remembered for longer than the cache keeps it.</summary>
+    internal void Expire() => expiration = DateTime.MinValue;
+
     public override void Serialize(Builder builder)
     {
         builder.Write("userID", UserID);

@@ -52,27 +52,24 @@ public sealed class PlayerProfileFailureTests : PlayerTest
     }
 
     /// <summary>
-    /// A profile remembered a while ago shows at once, with its actions, while its fresh copy is fetched: a press in that time is taken
-    /// once the copy has come, and only if the copy still allows it.
+    /// A profile remembered a while ago shows at once, with its actions, while its fresh copy is fetched: a press in that time is not
+    /// taken, neither then nor once the copy has come, since what the fresh copy allows may differ from what the player pressed on.
     /// </summary>
-    [Theory]
-    [InlineData(PlayerProfileActions.Invite, true)]
-    [InlineData(PlayerProfileActions.None, false)]
-    public void A_press_while_the_profile_is_fetched_anew_is_taken_once_it_has_come(PlayerProfileActions stillAllowed, bool invited)
+    [Fact]
+    public void A_press_while_the_profile_is_fetched_anew_is_not_taken()
     {
         var remembered = new PlayerProfile { UserID = 4242, Actions = PlayerProfileActions.Invite };
         Services.PlayersServices.AddToCache(4242, remembered);
-        typeof(PlayerProfile).GetField("expiration", BindingFlags.NonPublic | BindingFlags.Instance)!
-            .SetValue(remembered, DateTime.MinValue);
+        remembered.Expire();
 
         events.Raise(new OpenPlayerProfileEvent { UserID = 4242 });
         events.Raise(new PlayerProfileActionEvent { Action = PlayerProfileActions.Invite });
         Assert.Equal("GetPlayerProfile", Assert.Single(Calls).Method);
-        Calls[0].Answer(new PlayerProfile { UserID = 4242, Actions = stillAllowed });
+        Calls[0].Answer(new PlayerProfile { UserID = 4242, Actions = PlayerProfileActions.Invite });
         foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
             answer.Perform();
 
-        Assert.Equal(invited ? ["GetPlayerProfile", "Invite"] : ["GetPlayerProfile"], Calls.Select(call => call.Method));
+        Assert.Equal(["GetPlayerProfile"], Calls.Select(call => call.Method));
     }
 
     [Fact]
