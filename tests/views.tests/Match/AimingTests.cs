@@ -207,9 +207,9 @@ public sealed class AimingTests : TableTest
     {
         var sign = PressOnTheTableWithTheBoardsShown();
         MoveTo(500, boardY);
-        Assert.Equal(CancelSign.OverBarOpacity, sign.CrossOpacity);
+        Assert.Equal(CancelSign.OverBoardOpacity, sign.CrossOpacity);
         Release();
-        float last = CancelSign.OverBarOpacity;
+        float last = CancelSign.OverBoardOpacity;
         for (float t = 0; t < CancelSign.CrossGoesSeconds; t += Clock.Delta)
         {
             Host.Step();
@@ -265,10 +265,10 @@ public sealed class AimingTests : TableTest
         MoveTo(x, boardY);
         Host.RunFor(0.2f);
         AssertUnderThePointerAndWhole(sign, new(x, boardY));
-        Assert.Equal(CancelSign.OverBarOpacity, sign.CrossOpacity);
+        Assert.Equal(CancelSign.OverBoardOpacity, sign.CrossOpacity);
         Release();
         Host.Step();
-        Assert.InRange(sign.CrossOpacity, 0, CancelSign.OverBarOpacity);
+        Assert.InRange(sign.CrossOpacity, 0, CancelSign.OverBoardOpacity);
 
         sign.RanOut(TableMiddle);
         Host.Step();

@@ -7,8 +7,8 @@ namespace RKF.Redesign;
 /// comes onto a board and follows it there, with the words that say so on the table's side of it. Once let go there its words stay a
 /// moment, saying that the shot was cancelled and the turn is still the player's, and fade, so that even a quick flick that lands on a
 /// board and lets go at once is told what became of it; the cross itself fades at once, off the cards and heroes it lay over. Over a board
-/// the cross is see-through, as over a hero: a board holds nothing but names, counts, cards, the clock and buttons, so there is no place
-/// on it clear of them to step to, and the cross must stay under the finger, which is what it marks.
+/// the cross is partly see-through, less so than over a hero: a board holds nothing but names, counts, cards, the clock and buttons, so
+/// there is no place on it clear of them to step to, and the cross must stay under the finger, which is what it marks.
 /// </summary>
 public sealed class CancelSign : PlinthBehaviorTavesh
 {
@@ -49,6 +49,12 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     /// board's names, counts and cards read through it, while it still marks where the pull ended.
     /// </summary>
     internal const float OverBarOpacity = 0.35f;
+
+    /// <summary>
+    /// How much of the cross shows over a board, where nothing of a hero lies under it: enough to be seen at a glance on the busy board,
+    /// while its names, counts and cards still read through it.
+    /// </summary>
+    internal const float OverBoardOpacity = 0.6f;
 
     /// <summary>
     /// A band of the hand-over, as the one that says the player's time is up, is drawn over the words: under it they are not read at
@@ -168,8 +174,8 @@ public sealed class CancelSign : PlinthBehaviorTavesh
             [.. HeroesOnTable.OnScreen(withPull: false, turnOver: Tells), .. uToastCoregameTurn.ShownPlaces().Select(band => (band, UnderBandWeight))];
         var sign = Rect.Around(cross, new Vector2(Size));
         crossFade.Opacity = HeroesOnTable.BarsOnScreen().Any(sign.Overlaps)
-            || HeroesOnTable.OnScreen(withPull: false, turnOver: true).Any(shown => shown.Place.Overlaps(sign))
-            || BoardsOnScreen().Any(sign.Overlaps) ? OverBarOpacity : 1;
+            || HeroesOnTable.OnScreen(withPull: false, turnOver: true).Any(shown => shown.Place.Overlaps(sign)) ? OverBarOpacity
+            : BoardsOnScreen().Any(sign.Overlaps) ? OverBoardOpacity : 1;
         // As its words will be laid out for their text, which they are only a frame after it changes: placed by the size they had, the
         // words just said stood that frame where a shorter text fitted, across the wall.
         var size = new Vector2(wordsText.Node.Get<Label>()!.PreferredWidth, wordsText.Node.Get<Label>()!.PreferredHeight)
