@@ -215,28 +215,7 @@ public sealed class TablePlaybackTests : TableTest
         Heroes[beside - 4] = NewHero(kind, player, beside, x, y);
         Start();
         Host.RunFor(1);
-        var camera = Battle.Camera;
-        var window = new Rect(0, 0, Display.Width, Display.Height);
-
-        Table.ZoomCamera(struck);
-        float start = Clock.Time, deepest = 0;
-        for (; Clock.Time - start < 1.4f; Host.Step())
-        {
-            deepest = Math.Max(deepest, Battle.TransformTarget.LocalPosition.Z - Battle.InitialPosition.Z);
-            foreach (var (index, hero) in Table.Units)
-            {
-                if (hero.Figure is not var (centre, _) || hero.HealthBar is not { } bar)
-                    continue;
-                float z = hero.Node.ToWorld(Vector3.Zero).Z, barZ = bar.Node.ToWorld(Vector3.Zero).Z;
-                if (!window.Contains(camera.WorldToScreen(new Vector3(centre, z))))
-                    continue;
-                var drawn = bar.DrawnArea;
-                var shown = Rect.Between(camera.WorldToScreen(new Vector3(drawn.Min, barZ)), camera.WorldToScreen(new Vector3(drawn.Max, barZ)));
-                Assert.True(window.Grow(0.5f).Encloses(shown), $"The bar of hero {index} shows at {shown}, past the window {window}, at {Clock.Time - start:F2} s.");
-            }
-        }
-
-        Assert.True(deepest > 0.1f, $"The camera went in by {deepest} only.");
+        ZoomKeepsEveryShownBarWithin(struck, new Rect(0, 0, Display.Width, Display.Height), "the window");
     }
 
     /// <summary>
@@ -259,11 +238,17 @@ public sealed class TablePlaybackTests : TableTest
         display.SetGameData(Heroes, ownerPlayerIndex: 0);
         display.StartMatch();
         Host.RunFor(1);
-        var camera = Battle.Camera;
         var window = new Rect(0, 0, Display.Width, Display.Height);
         var table = OnboardingLayer.BetweenTheBoards(window);
         Assert.True(table.Height < window.Height - 1, "The boards cover nothing of the window.");
+        ZoomKeepsEveryShownBarWithin(struck, table, "the table between the boards");
+    }
 
+    /// <summary>Zooms in on the struck hero, some way at least, and checks in every frame that each bar of a hero whose middle the window shows lies whole within the given place.</summary>
+    private void ZoomKeepsEveryShownBarWithin(int struck, Rect within, string named)
+    {
+        var camera = Battle.Camera;
+        var window = new Rect(0, 0, Display.Width, Display.Height);
         Table.ZoomCamera(struck);
         float start = Clock.Time, deepest = 0;
         for (; Clock.Time - start < 1.4f; Host.Step())
@@ -278,7 +263,7 @@ public sealed class TablePlaybackTests : TableTest
                     continue;
                 var drawn = bar.DrawnArea;
                 var shown = Rect.Between(camera.WorldToScreen(new Vector3(drawn.Min, barZ)), camera.WorldToScreen(new Vector3(drawn.Max, barZ)));
-                Assert.True(table.Grow(0.5f).Encloses(shown), $"The bar of hero {index} shows at {shown}, past the table between the boards {table}, at {Clock.Time - start:F2} s.");
+                Assert.True(within.Grow(0.5f).Encloses(shown), $"The bar of hero {index} shows at {shown}, past {named} {within}, at {Clock.Time - start:F2} s.");
             }
         }
 
