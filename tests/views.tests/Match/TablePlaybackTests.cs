@@ -215,9 +215,40 @@ public sealed class TablePlaybackTests : TableTest
         Heroes[beside - 4] = NewHero(kind, player, beside, x, y);
         Start();
         Host.RunFor(1);
+        ZoomKeepsEveryShownBarWithin(struck, new Rect(0, 0, Display.Width, Display.Height), "the window");
+    }
+
+    /// <summary>
+    /// The final blow on a hero high on the table, beside the player's own hero by the wall over the head: closing in, the frame slid that
+    /// hero under the opponent's board with a sliver of its bar showing. The boards cover the window's top and bottom, so every bar the
+    /// zoom shows stays whole on the table between them.
+    /// </summary>
+    [Theory]
+    [InlineData("Banshee", 0, 5, 300, 2100, 7)]
+    [InlineData("Giant", 0, 5, -1100, 2150, 6)]
+    [InlineData("Goblin", 0, 4, 900, -2150, 7)]
+    public void The_zoom_on_the_final_blow_keeps_every_bar_it_shows_between_the_boards(string kind, short player, short beside, int x, int y, int struck)
+    {
+        InstallLocalization();
+        InstallGameProfile();
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        var display = uSceneGame.Template.Create(Ui.FullScreen());
+        Heroes[beside - 4] = NewHero(kind, player, beside, x, y);
+        Start();
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        display.StartMatch();
+        Host.RunFor(1);
+        var window = new Rect(0, 0, Display.Width, Display.Height);
+        var table = OnboardingLayer.BetweenTheBoards(window);
+        Assert.True(table.Height < window.Height - 1, "The boards cover nothing of the window.");
+        ZoomKeepsEveryShownBarWithin(struck, table, "the table between the boards");
+    }
+
+    /// <summary>Zooms in on the struck hero, some way at least, and checks in every frame that each bar of a hero whose middle the window shows lies whole within the given place.</summary>
+    private void ZoomKeepsEveryShownBarWithin(int struck, Rect within, string named)
+    {
         var camera = Battle.Camera;
         var window = new Rect(0, 0, Display.Width, Display.Height);
-
         Table.ZoomCamera(struck);
         float start = Clock.Time, deepest = 0;
         for (; Clock.Time - start < 1.4f; Host.Step())
@@ -232,7 +263,7 @@ public sealed class TablePlaybackTests : TableTest
                     continue;
                 var drawn = bar.DrawnArea;
                 var shown = Rect.Between(camera.WorldToScreen(new Vector3(drawn.Min, barZ)), camera.WorldToScreen(new Vector3(drawn.Max, barZ)));
-                Assert.True(window.Grow(0.5f).Encloses(shown), $"The bar of hero {index} shows at {shown}, past the window {window}, at {Clock.Time - start:F2} s.");
+                Assert.True(within.Grow(0.5f).Encloses(shown), $"The bar of hero {index} shows at {shown}, past {named} {within}, at {Clock.Time - start:F2} s.");
             }
         }
 

@@ -96,7 +96,8 @@ public sealed partial class MatchTableView
     /// Zooms in on the hero struck by the blow, as deep as keeps it and the bar beneath it in sight between the boards, also as the blow
     /// knocks it back: held close on where it stood, the frame left its bar half under the player's board. The hero that dealt the blow
     /// stays in sight with it: close on the struck one alone, the frame cut the player's own hero off at their board. Every hero the
-    /// frame shows keeps its bar whole within the window: cut by the window's edge, a bar reads as less health than it has.
+    /// frame shows keeps its bar whole on the table between the boards: cut by the window's edge or slid under a board, a bar reads as less
+    /// health than it has.
     /// </summary>
     public void ZoomCamera(int unitIndex)
     {
@@ -112,8 +113,8 @@ public sealed partial class MatchTableView
     }
 
     /// <summary>
-    /// Whether the hero's bar, as drawn where it stands now, shows whole within the window; a hero whose figure's middle the frame does
-    /// not show, or that has no bar standing, leaves nothing to keep.
+    /// Whether the hero's bar, as drawn where it stands now, shows whole on the table between the boards, which cover the window's top and
+    /// bottom; a hero whose figure's middle lies outside the window, or that has no bar standing, leaves nothing to keep.
     /// </summary>
     private static bool KeepsBarInSight(CameraBattle camera, MatchUnitView hero, Vector3 moved)
     {
@@ -123,7 +124,8 @@ public sealed partial class MatchTableView
         if (!window.Contains(camera.ScreenMovedBy(new Vector3(centre, hero.Node.ToWorld(Vector3.Zero).Z), moved)))
             return true;
         var (drawn, z) = (bar.DrawnArea, bar.Node.ToWorld(Vector3.Zero).Z);
-        return window.Encloses(Rect.Between(camera.ScreenMovedBy(new Vector3(drawn.Min, z), moved), camera.ScreenMovedBy(new Vector3(drawn.Max, z), moved)));
+        return Assets.Scripts.View.OnBoarding.OnboardingLayer.BetweenTheBoards(window)
+            .Encloses(Rect.Between(camera.ScreenMovedBy(new Vector3(drawn.Min, z), moved), camera.ScreenMovedBy(new Vector3(drawn.Max, z), moved)));
     }
 
     /// <summary>A hero that has gone from the table, knocked out, leaves nothing to keep in sight.</summary>
