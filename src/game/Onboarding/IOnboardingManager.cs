@@ -42,6 +42,9 @@ public interface IOnboardingState
     int FinishedMatches { get; }
     bool FreeInstantOrbUnlock { get; }
 
+    /// <summary>Whether the unlock of an orb that starts now comes free and at once, as the slot is to show it from the start.</summary>
+    bool UnlockStartedIsFree => FreeInstantOrbUnlock;
+
     /// <summary>The room of the current step's match on the device, made anew at each call; null when it plays none.</summary>
     RKFOnboardingRoomBase? GetOnboardingRoom(Identifier roomID, CustomTable? properties);
 

@@ -50,6 +50,7 @@ public sealed partial class OnboardingStateV11(IOnboardingView ui) : IOnboarding
     public bool IsMatchAvailable => CurrentStep?.IsMatchAvailable ?? true;
     public int FinishedMatches => 0;
     public bool FreeInstantOrbUnlock => CurrentStep?.FreeInstantOrbUnlock ?? false;
+    public bool UnlockStartedIsFree => CurrentStep?.UnlockStartedIsFree ?? false;
 
     public RKFOnboardingRoomBase? GetOnboardingRoom(Identifier roomID, CustomTable? properties) => CurrentStep?.GetOnboardingRoom(roomID, properties);
 

@@ -43,6 +43,12 @@ public abstract class OnboardingStepV11Base : IOnboardingStep
     public virtual bool AreArenasAvailable => false;
     public virtual bool FreeInstantOrbUnlock => false;
 
+    /// <summary>
+    /// Whether an orb's unlock started in this step comes free and at once: in a step that gives unlocks away, or in one whose unlock
+    /// the next step gives away as it begins.
+    /// </summary>
+    public virtual bool UnlockStartedIsFree => FreeInstantOrbUnlock;
+
     protected OnboardingStateV11 State => state;
 
     /// <summary>Whether the arenas stay closed while the step runs, however the player asks for them.</summary>

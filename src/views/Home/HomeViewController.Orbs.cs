@@ -10,7 +10,11 @@ namespace Assets.Scripts.View.Main.Home;
 
 public sealed partial class HomeViewController
 {
-    private static bool IsUnlockFree => RKFGround.OnboardingManager?.State.FreeInstantOrbUnlock == true;
+    /// <summary>
+    /// Whether the tutorial gives the unlocking orb's unlock away: also from the step that starts it where the step after gives it away,
+    /// so that its slot shows it free from its first frame, rather than its countdown alone until that step begins.
+    /// </summary>
+    private static bool IsUnlockFree => RKFGround.OnboardingManager?.State.UnlockStartedIsFree == true;
 
     private IReadOnlyList<Slot> Slots => Scene.OrbManagement.Slots;
 

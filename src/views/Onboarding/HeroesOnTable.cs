@@ -226,6 +226,15 @@ public static class HeroesOnTable
     public static IReadOnlyList<Rect> InOpponentsTurnOnScreen() =>
         InOpponentsTurn() ? [.. OnScreen(withPull: false).Select(hero => hero.Place)] : [];
 
+    /// <summary>
+    /// In the opponent's turn, where the arrow of its aim shows, along its line and round its ring, in screen units (y up); none otherwise
+    /// or while it is hidden. The player watches that aim as the opponent takes it.
+    /// </summary>
+    public static IReadOnlyList<Rect> OpponentsAimOnScreen() =>
+        Table() is { IsOpponentsTurn: true } shown && shown.Arrow.Node.ActiveInTree && Canvas.CameraOf(shown.Arrow.Node) is { } camera
+            ? shown.Arrow.ScreenPlaces(camera)
+            : [];
+
     /// <summary>Whether the opponent's turn runs on the table in sight, whose aim and shot the player watches.</summary>
     public static bool InOpponentsTurn() => Table() is { IsOpponentsTurn: true };
 

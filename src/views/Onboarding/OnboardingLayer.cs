@@ -344,7 +344,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             : HeldInMenus(element, hint.DelaySec);
         message.PassingOver = hint.ComponentKey == ComponentsKeys.MatchGuideMessage
             ? () => [.. RKF.Redesign.uToastCoregameTurn.ShownPlaces(), .. HeroesOnTable.WhileAiming(), .. HeroesOnTable.InOpponentsTurnOnScreen(),
-                .. OpponentsForecasts()]
+                .. HeroesOnTable.OpponentsAimOnScreen(), .. OpponentsForecasts()]
             : null;
         message.ShowMessage(hint, playSound: false);
         if (hint.Type == OnboardingHintData.HintType.GuidedBottomDirection)

@@ -35,6 +35,18 @@ public sealed class OrbStepInputTests : TutorialTest
         Assert.Equal((int)expected, State.CurrentSubstep);
     }
 
+    // The second orb's unlock, started from its profile, is given away by the step after: its slot showed the countdown alone until that
+    // step began, then the free tag popped in and pushed the orb down. The first orb's short unlock runs out and shows no tag.
+    [Theory]
+    [InlineData("OrbIntroMenuStep", false)]
+    [InlineData("RareOrbUnlockOrbMenuStep", true)]
+    [InlineData("RareOrbOpenOrbMenuStep", true)]
+    public void An_unlock_that_the_tutorial_gives_away_is_free_from_its_start(string step, bool free)
+    {
+        Start(step);
+        Assert.Equal(free, State.UnlockStartedIsFree);
+    }
+
     [Theory]
     [InlineData("", 2)]
     [InlineData("MultihitMatchInitStep", 3)]

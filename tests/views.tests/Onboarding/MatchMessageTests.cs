@@ -1,3 +1,6 @@
+using Assets.Scripts.View.Match;
+using Tavesh.Lumo.math;
+using Tavesh.Multiplayer.Game.Match;
 using Assets.Scripts.View.OnBoarding;
 using Assets.Scripts.View.OnBoarding.Components;
 using RKF.Redesign;
@@ -461,6 +464,32 @@ public sealed class MatchMessageTests : TableTest
         var after = layer.Message.Node.Get<Box>()!.ScreenRect;
         Assert.DoesNotContain(HeroesOnTable.OnScreen(), kept => kept.Place.Overlaps(after));
         Assert.Contains(HeroesOnTable.OnScreen(), kept => kept.Place.Overlaps(before));
+    }
+
+    /// <summary>
+    /// As "Upgraded heroes have abilities, so watch what they do!" over the opponent's turn in the tutorial's clock match: the opponent's
+    /// aim, which the words ask the player to watch, ended under them, its ring hidden by their box. The words step aside while the
+    /// aim's ring lies under them, as they do from a hero, and keep their place.
+    /// </summary>
+    [Fact]
+    public void Words_step_aside_from_the_opponents_aim_under_them()
+    {
+        ShowGuideWords();
+        Table.StartOpponentTurn(Heroes[2], null);
+        Host.RunFor(1.5f);
+        var message = layer.Message!;
+        var words = message.Node.Find("Bubble")!;
+        var before = message.Shown;
+        Assert.Equal(1, BoxGroup.Above(words).Opacity);
+        var arrow = Table.Arrow;
+        var under = arrow.Node.Parent!.ToLocal(Canvas.CameraOf(arrow.Node)!.ScreenToWorld(before.Center, arrow.Node.Position.Z));
+        var target = new Vector2Int(PhysicsView.ViewUnitstoPhysicsUnits(under.X), PhysicsView.ViewUnitstoPhysicsUnits(under.Y));
+        var aim = new TurnInput(new(0, -400)) { AimPreview = new(target, 6, 0, [], true, null) };
+        Table.UpdateOponnentAiming(aim, aim.AimPreview);
+        Host.RunFor(0.5f);
+
+        Assert.Equal(before, message.Shown);
+        Assert.Equal(0, BoxGroup.Above(words).Opacity);
     }
 
     /// <summary>

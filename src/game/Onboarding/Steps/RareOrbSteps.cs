@@ -38,6 +38,9 @@ public sealed class RareOrbUnlockOrbMenuStep : OnboardingStepV11Base<RareOrbUnlo
 {
     public enum Substep { Start = 0, OpenOrbInfo = 1, StartUnlockingHighlight = 2, End = int.MaxValue }
 
+    /// <summary>The next step gives the unlock started here away, free and at once.</summary>
+    public override bool UnlockStartedIsFree => true;
+
     public override Collection<MainSection>? EnabledMainSections => HomeAndHeroes;
 
     protected override bool KeepsArenasClosed => true;

@@ -155,6 +155,32 @@ public sealed class AimingArrowView : PhysicsView
         return near ? origin + new Vector3(Vector2.Normalize(way) * least, 0) : marker;
     }
 
+    /// <summary>
+    /// Where the arrow shows on the screen while it does, in screen units (y up): squares of the band's width along its line, from the
+    /// hero to the ring, and the square round the ring with its head; none while it is hidden. Its reach on the screen is a thin
+    /// slanting line, which one rectangle round it all would overstate by most of the table.
+    /// </summary>
+    public IReadOnlyList<Rect> ScreenPlaces(SceneCamera camera)
+    {
+        if (Ring is not { } ring)
+            return [];
+        var from = camera.WorldToScreen(Node.Position);
+        var centre = camera.WorldToScreen(Target);
+        float radius = Vector2.Distance(centre, camera.WorldToScreen(Target + new Vector3(ring.Radius, 0, 0)));
+        var places = new List<Rect> { Rect.Between(centre - new Vector2(radius), centre + new Vector2(radius)) };
+        if (line.ActiveInTree)
+        {
+            float half = radius * MarkerScale * BandWidth, length = Vector2.Distance(from, centre);
+            int steps = Math.Max(1, (int)MathF.Ceiling(length / Math.Max(half, 1)));
+            for (int step = 0; step <= steps; step++)
+            {
+                var at = Vector2.Lerp(from, centre, step / (float)steps);
+                places.Add(Rect.Between(at - new Vector2(half), at + new Vector2(half)));
+            }
+        }
+        return places;
+    }
+
     /// <summary>The ring as a circle in the world, while it shows.</summary>
     public (Vector2 Centre, float Radius)? Ring => Node.ActiveInTree ? (ring.Node.Position.AsVector2(), RingRadius * MathF.Abs(Node.WorldScale.X)) : null;
 
