@@ -597,6 +597,25 @@ public sealed class DisplayTests : TableTest
         Assert.Equal(open, card.Shown);
     }
 
+    // A card left open as a lost link restarted the game stayed over the loading screen and then over home, where nothing closed it, not
+    // even the back key: it goes with its match, at once, and takes the veil with it.
+    [Fact]
+    public void A_hero_card_open_as_the_game_restarts_goes_with_the_match()
+    {
+        var (card, view) = CardAndMatchView();
+        RKF.Redesign.uScenesManager.Build([.. Enumerable.Range(0, 5).Select(i => new Template(() => Ui.Make(new RKF.Redesign.uSceneMain { Type = (MainSection)i })))]);
+        uAppLoadingOverlay.Build();
+        view.OpenHeroProfile(NamedOrc(0));
+        Host.RunFor(0.5f);
+        Assert.True(card.Shown);
+
+        view.OnAppRestart();
+        Host.RunFor(0);
+
+        Assert.False(card.Node.ActiveInTree, "the card stayed on the screen");
+        Assert.False(DialogManager.Instance.IsVeiled);
+    }
+
     // Pressed over and over through the opponent's turn, the cards of the boards took a press that landed just as the player's own turn
     // had put the open card away. One a moment after the card went was meant for the card that went, and opens none over the turn that
     // has begun; one a second later was meant for the card pressed, and shows it, while the table waits for it to be closed.
