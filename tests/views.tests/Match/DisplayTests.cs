@@ -597,6 +597,25 @@ public sealed class DisplayTests : TableTest
         Assert.Equal(open, card.Shown);
     }
 
+    // In a battle the sign stood in the middle, over the band that says the turn's time is up.
+    [Fact]
+    public void In_a_battle_the_sign_stands_clear_of_the_band_of_the_turn()
+    {
+        RKFGround.SetupAssets();
+        var host = new Node("Shared").Add<SharedGame>();
+        var toasts = uToastManager.Build();
+        var scene = uSceneGame.Template.Create();
+        var canvas = Plinth.Ui.FullScreen(scene.Node, toasts.Node);
+        host.ShowConnectionProblem();
+        toasts.ShowToastCoregameBoard("Your time's up!");
+        Host.RunFor(1);
+
+        var band = canvas.Node.InChildren<uToastCoregameTurn>()!.GetBox().RectIn(canvas.Node);
+        var sign = host.ConnectionProblemPlaceIn(canvas.Node)!.Value;
+        Assert.False(sign.Overlaps(band), $"The sign at {sign} lies over the band at {band}.");
+        Assert.True(sign.Y + sign.Height <= canvas.Node.GetBox().Height / 2 - uSceneGame.BoardHeight, $"The sign at {sign} lies over the opponent's board.");
+    }
+
     // A card left open as a lost link restarted the game stayed over the loading screen and then over home, where nothing closed it, not
     // even the back key: it goes with its match, at once, and takes the veil with it.
     [Fact]
