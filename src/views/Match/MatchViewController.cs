@@ -715,6 +715,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         onScreen = false;
         UI.CoreGameDialogManager.VeilChanged -= KeepTimerInSight;
         KeepTimerInSight(false);
+        UI.CoreGameDialogManager.PutMatchWindowsAway();
         if (Table is { } shown)
         {
             shown.ResetCamera();

@@ -81,9 +81,10 @@ public abstract class RKFViewController<TModel, TViewModel> : RKFViewControllerB
         UI.AppLoadingOverlay.Hide(force: true);
     }
 
-    /// <summary>Where a restart leaves the pager.</summary>
+    /// <summary>Where a restart leaves the pager, with nothing of a match left over it.</summary>
     protected static void ReturnPagerHome()
     {
+        UI.CoreGameDialogManager.PutMatchWindowsAway();
         UI.ScenesManager.UnlockScene(LockLevels.DEFAULT_LOCK_LEVEL);
         UI.ScenesManager.SwitchScene(MainSection.Home, fireEvent: true, dispatchFSMEvent: false, instant: true);
     }

@@ -597,6 +597,44 @@ public sealed class DisplayTests : TableTest
         Assert.Equal(open, card.Shown);
     }
 
+    // In a battle the sign stood in the middle, over the band that says the turn's time is up.
+    [Fact]
+    public void In_a_battle_the_sign_stands_clear_of_the_band_of_the_turn()
+    {
+        RKFGround.SetupAssets();
+        var host = new Node("Shared").Add<SharedGame>();
+        var toasts = uToastManager.Build();
+        var scene = uSceneGame.Template.Create();
+        var canvas = Plinth.Ui.FullScreen(scene.Node, toasts.Node);
+        host.ShowConnectionProblem();
+        toasts.ShowToastCoregameBoard("Your time's up!");
+        Host.RunFor(1);
+
+        var band = canvas.Node.InChildren<uToastCoregameTurn>()!.GetBox().RectIn(canvas.Node);
+        var sign = host.ConnectionProblemPlaceIn(canvas.Node)!.Value;
+        Assert.False(sign.Overlaps(band), $"The sign at {sign} lies over the band at {band}.");
+        Assert.True(sign.Y + sign.Height <= canvas.Node.GetBox().Height / 2 - uSceneGame.BoardHeight, $"The sign at {sign} lies over the opponent's board.");
+    }
+
+    // A card left open as a lost link restarted the game stayed over the loading screen and then over home, where nothing closed it, not
+    // even the back key: it goes with its match, at once, and takes the veil with it.
+    [Fact]
+    public void A_hero_card_open_as_the_game_restarts_goes_with_the_match()
+    {
+        var (card, view) = CardAndMatchView();
+        RKF.Redesign.uScenesManager.Build([.. Enumerable.Range(0, 5).Select(i => new Template(() => Ui.Make(new RKF.Redesign.uSceneMain { Type = (MainSection)i })))]);
+        uAppLoadingOverlay.Build();
+        view.OpenHeroProfile(NamedOrc(0));
+        Host.RunFor(0.5f);
+        Assert.True(card.Shown);
+
+        view.OnAppRestart();
+        Host.RunFor(0);
+
+        Assert.False(card.Node.ActiveInTree, "the card stayed on the screen");
+        Assert.False(DialogManager.Instance.IsVeiled);
+    }
+
     // Pressed over and over through the opponent's turn, the cards of the boards took a press that landed just as the player's own turn
     // had put the open card away. One a moment after the card went was meant for the card that went, and opens none over the turn that
     // has begun; one a second later was meant for the card pressed, and shows it, while the table waits for it to be closed.

@@ -35,16 +35,27 @@ public sealed partial class DialogManager
     /// Closes the card whatever it is doing. One already on its way out, whose clip the slowed clock of a knockout may stretch over the
     /// next turn, goes at once.
     /// </summary>
-    public void HideHeroProfile()
+    public void HideHeroProfile() => HideHeroProfile(useAnimator: true);
+
+    /// <summary>
+    /// The card goes with its match, at once, whatever ends it: a restart or a lost link brings up screens on which nothing of the match
+    /// would close it.
+    /// </summary>
+    public void PutMatchWindowsAway() => HideHeroProfile(useAnimator: false);
+
+    private void HideHeroProfile(bool useAnimator)
     {
         if (!IsHeroProfileOnScreen)
             return;
 
         // A question may have come up over the card, and still needs the veil.
         IsVeiled = Window.Shown;
-        if (WindowHeroProfileIngame.Shown)
+        if (useAnimator && WindowHeroProfileIngame.Shown)
             WindowHeroProfileIngame.Hide(useAnimator: true);
         else
+        {
+            WindowHeroProfileIngame.Hide(useAnimator: false);
             WindowHeroProfileIngame.Node.Active = false;
+        }
     }
 }

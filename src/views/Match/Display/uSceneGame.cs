@@ -60,6 +60,9 @@ public sealed class uSceneGame : uSceneMatch
             v.lastChance = Column(v.lastChanceText = Skin.Body(size: WarningType).Tinted(Color.White))
                 .Padded(32, 10).Width(WarningWidth).OnPlate(Tone.Danger, radius: 28, lip: 6)
                 .Named("LastChance").Pin(Plinth.Align.Bottom, 0, BandHeight + MessageGap).Untouchable().Hidden().Also(OverWindows),
+            // The sign that the backend does not answer stands over the table's far wall, below the opponent's board and its raised card,
+            // clear of the bands of the turn in the middle and of the warning over the near wall.
+            ConnectionSignPlace.On(Plinth.Align.Top, 0, -(BandHeight + MessageGap)),
             Frame().Named("Hand").Pin(Plinth.Align.Center).Also(hand => hand.Node.Add<OnboardingFollowsHeroOnTurn>()).Marked(ComponentsKeys.MatchAimingHand),
             (v.CancelSign = CancelSign.Build()).Node).Fill().Animated(Boards);
     }));
