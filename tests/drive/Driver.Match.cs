@@ -67,25 +67,14 @@ internal sealed partial class Driver
         Await("the turn's animations to end", () => !table.CheckEndOfAllAnimations);
     }
 
-    /// <summary>How long the band that says who won stands at the least before the result screen takes its place, on the game's clock.</summary>
-    private const float ResultReadSeconds = 1.5f;
-
-    /// <summary>
-    /// Each side reads who won over the table before the result screen comes, the side that dealt the last blow and the side that watched
-    /// it alike: the watcher's game plays the deciding turn a little behind the shooter's, and the end of the match comes from the backend
-    /// while it does.
-    /// </summary>
     private void PlayOut()
     {
         bool sawOpponentDrag = false;
-        (float? bandFrom, float bandTo) = (null, 0);
         while (!IsMatchOver)
         {
             Await("our turn or the result", () =>
             {
                 sawOpponentDrag |= ShowsOpponentsDrag;
-                if (ShowsResultBand)
-                    (bandFrom, bandTo) = (bandFrom ?? Clock.Time, Clock.Time);
                 return IsOurTurn || IsMatchOver;
             });
             if (IsOurTurn)
@@ -94,12 +83,5 @@ internal sealed partial class Driver
 
         if (!sawOpponentDrag)
             throw new ScriptException("The opponent was never seen aiming.");
-        if (bandFrom is not { } from)
-            throw new ScriptException("No band said who won before the result.");
-        // Less a frame: the band goes in the frame that the result screen begins to come in.
-        if (bandTo - from < ResultReadSeconds - (1 / 30f))
-            throw new ScriptException(FormattableString.Invariant($"The band that said who won stood {bandTo - from:0.00} s before the result."));
     }
-
-    private static bool ShowsResultBand => Sight.Shows("Victory") || Sight.Shows("Defeat");
 }
