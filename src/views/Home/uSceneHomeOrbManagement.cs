@@ -18,6 +18,15 @@ public sealed class uSceneHomeOrbManagement : PlinthBehaviorTavesh
 
     public IReadOnlyList<uSceneHomeOrbManagementItem> Slots => orbs;
 
+    /// <summary>
+    /// Where the slots lie on the screen while home is in sight, each a button, empty or not: the tutorial's words keep off them as they
+    /// keep off the battle button above, and stand over them only where no other place is left.
+    /// </summary>
+    public static IReadOnlyList<Rect> SlotsInSight() =>
+        Stage.Find<uSceneHomeOrbManagement>() is { } row && Assets.Scripts.View.OnBoarding.Components.SeenOnScreen.InSight()(row.Node)
+            ? [.. row.orbs.Where(slot => slot.Node.ActiveInTree).Select(slot => slot.GetBox().ScreenRect).Where(place => !place.IsEmpty)]
+            : [];
+
     /// <summary>Makes the slots, once.</summary>
     public void Init()
     {

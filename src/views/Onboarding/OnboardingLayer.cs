@@ -438,12 +438,13 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     }
 
     /// <summary>
-    /// What a message in the menus keeps off: the element the player is asked to click, then the marked elements and the headings of the
-    /// heroes' list, which tell what each part of the list holds, then every word and control in sight.
+    /// What a message in the menus keeps off: the element the player is asked to click, then the marked elements, the headings of the
+    /// heroes' list, which tell what each part of the list holds, and the orb slots of home, then every word and control in sight.
     /// </summary>
     private IReadOnlyList<(Rect Place, int Weight)> KeptClearInMenus() =>
         [.. PointedAt(), .. OnboardingKeepClear.OnScreen().Select(kept => (kept.Place, kept.Weight * MarkedWeight)), .. WindowPlates(),
-            .. RKF.Redesign.uSceneHeroes.ListHeadingsInSight().Select(heading => (heading, MarkedWeight)), .. WordsInSight()];
+            .. RKF.Redesign.uSceneHeroes.ListHeadingsInSight().Select(heading => (heading, MarkedWeight)),
+            .. RKF.Redesign.uSceneHomeOrbManagement.SlotsInSight().Select(slot => (slot, MarkedWeight)), .. WordsInSight()];
 
     /// <summary>
     /// The plates of the windows open now, frame and all: words that stand over a window's edge read as part of it, and hide its title

@@ -1822,8 +1822,7 @@ public sealed class OverlayTests : KitTest, IDisposable
 
     /// <summary>
     /// As the tutorial's step after the won orb, on the home screen with its bars: the words stand beside the mark under the arena, whose
-    /// picture the hand and the light are on. They keep off the tab bar, which stays the way on, and read in three lines at most, as
-    /// there is room over the empty orb slots.
+    /// picture the hand and the light are on. They keep off the tab bar, which stays the way on, and read in three lines at most.
     /// </summary>
     [Fact]
     public void A_message_under_the_home_arena_keeps_off_the_tab_bar_and_reads_in_few_lines()
@@ -1840,27 +1839,22 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// As the same step: the words stand over the empty orb slots, since the battle button above them keeps clear. Each slot's name is
-    /// hidden whole, under the bubble or the middle of the guide, or left whole: the guide over half of it left "Or" of "Orb slot".
+    /// As the same step: the words keep off the orb slots, which are buttons even while empty, the battle button above them and the light
+    /// on the town, standing slim in the strip between the top bar and the light. Over the tab bar they lay on the first three slots.
     /// </summary>
     [Fact]
-    public void A_message_over_the_orb_slots_hides_each_slots_name_whole_or_not_at_all()
+    public void A_message_sending_the_player_to_the_arenas_covers_no_orb_slot_nor_the_battle_button_nor_the_light()
     {
         var (home, _) = HomeWithBars();
         ShowArenaStep();
 
-        var message = layer.Message!.Node;
-        var (bubble, guide) = (message.Find("Bubble")!.Get<Box>()!.ScreenRect, message.Find("Guide")!.Get<Box>()!.ScreenRect);
-        var names = home.OrbManagement.Slots.SelectMany(slot => slot.Node.AllInChildren<Label>())
-            .Where(label => label.ShownText == "Orb slot" && label.Node.ActiveInTree).ToList();
-        Assert.Equal(home.OrbManagement.Slots.Count, names.Count);
-        Assert.Contains(names, label => SeenOnScreen.LettersOf(label).Overlaps(bubble) || SeenOnScreen.LettersOf(label).Overlaps(guide));
-        foreach (var letters in names.Select(SeenOnScreen.LettersOf))
-        {
-            bool hidden = bubble.Encloses(letters) || guide.Grow(-45).Encloses(letters);
-            Assert.False(!hidden && (bubble.Overlaps(letters) || guide.Overlaps(letters)),
-                $"The bubble at {bubble} or the guide at {guide} cuts a slot's name at {letters}.");
-        }
+        var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        var kept = home.OrbManagement.Slots.Select(slot => slot.GetBox().ScreenRect).Append(home.ButtonBattle.GetBox().ScreenRect)
+            .Append(layer.Spotlight!.Lit).ToList();
+        Assert.Equal(home.OrbManagement.Slots.Count + 2, kept.Count(place => !place.IsEmpty));
+        foreach (var place in kept)
+            Assert.False(place.Overlaps(message), $"The words at {message} lie over {place}.");
+        Assert.False(layer.Hand!.Place.Overlaps(message), $"The words at {message} lie over the hand at {layer.Hand.Place}.");
     }
 
     /// <summary>
@@ -1885,7 +1879,8 @@ public sealed class OverlayTests : KitTest, IDisposable
 
     /// <summary>
     /// As the same step: from below the town's name the hand lay over the flag on the castle's tower under it. It points at the name
-    /// from beside its letters, level with them, and lies over nothing of the picture below them nor over the letters.
+    /// from beside its letters, level with them, and lies over nothing of the picture below them nor over the letters, which its
+    /// fingertip stopped a few units off, reading as touching the last of them.
     /// </summary>
     [Fact]
     public void The_hand_on_the_towns_name_lies_beside_its_letters_clear_of_the_picture_below_them()
@@ -1896,7 +1891,7 @@ public sealed class OverlayTests : KitTest, IDisposable
         var (place, letters) = (layer.Hand!.Place, SeenOnScreen.LettersOf(home.ArenaName.Node.Get<Label>()!));
         var below = letters with { Y = letters.Y - 300, Height = 300 };
         Assert.False(place.Overlaps(below), $"The hand at {place} lies over the picture below the name at {letters}.");
-        Assert.False(place.Overlaps(letters), $"The hand at {place} lies over the name at {letters}.");
+        Assert.False(place.Overlaps(letters.Grow(OnboardingHand.NameGap - 1)), $"The hand at {place} touches the name at {letters}.");
         Assert.InRange(place.Center.Y, letters.Y, letters.Top);
     }
 
