@@ -431,7 +431,10 @@ public sealed class LobbyTests : InProcessBackend
     {
         using var other = RawPlayer.SignedIn(this);
         var start = SearchAMomentApart(other)[0];
-        var deadline = clock.GetUtcNow().UtcDateTime + (start.NextTurnInfo!.TurnEndTime - DateTime.UtcNow);
+        // The start's deadline is on the wall clock, which runs on while the records come in and the test's clock stands still, or moves
+        // on by steps: it is reckoned as the backend does, from both clocks as they stood when the step that started the match was taken.
+        var (wallAtStart, clockAtStart) = startedAt;
+        var deadline = clockAtStart + (start.NextTurnInfo!.TurnEndTime - wallAtStart);
         var (shooter, watcher) = player.IsOnTurn ? (player, other) : (other, player);
         if (isAway)
         {
@@ -444,6 +447,9 @@ public sealed class LobbyTests : InProcessBackend
         Assert.InRange(passed, isAway ? -0.5 : 2.5, isAway ? 1 : 4);
     }
 
+    // The wall clock just before the last step of the test's clock, and the test's clock after it, as the match started.
+    private (DateTime Wall, DateTime Clock) startedAt;
+
     /// <summary>
     /// The player searches a battle and the other a moment later; both enter the room they are given and wait for its start, whose
     /// records come back in that order.
@@ -455,7 +461,20 @@ public sealed class LobbyTests : InProcessBackend
         other.Join("default");
         PassTimeUntil(player, () => HasHeard<LobbyEventData>(player) && HasHeard<LobbyEventData>(other));
         Array.ForEach<Player>([player, other], each => each.EnterRoom());
-        PassTimeUntil(player, () => HasHeard<MatchStartRoomData>(player) && HasHeard<MatchStartRoomData>(other));
+        startedAt = (DateTime.UtcNow, clock.GetUtcNow().UtcDateTime);
+        Eventually.True(() =>
+        {
+            // Each round trip is on the connection whose start it looks for, so that the start is heard before the clock moves again.
+            foreach (var each in new[] { player, other })
+                each.Call<NullObject>("Application.Maintenance");
+            if (HasHeard<MatchStartRoomData>(player) && HasHeard<MatchStartRoomData>(other))
+                return true;
+
+            var wall = DateTime.UtcNow;
+            clock.Advance(TimeSpan.FromSeconds(0.25));
+            startedAt = (wall, clock.GetUtcNow().UtcDateTime);
+            return false;
+        });
         return Array.ConvertAll<Player, MatchStartRoomData>([player, other], each => each.AwaitStart());
     }
 

@@ -35,6 +35,9 @@ public interface IMatchViewController : ICoreAppRunningViewController
     void StartOwnerTurn(MatchUnit matchUnit, float remainingSeconds, bool isReducedTime, bool isLastChance, IAimListener aimListener,
         AimPreviewContainer? aimSettings);
 
+    /// <summary>The match has passed into the player's own turn, which <see cref="StartOwnerTurn"/> begins once its time has come.</summary>
+    void NoteOwnerTurnComing();
+
     /// <inheritdoc cref="StartOwnerTurn"/>
     void StartOpponentTurn(int turnID, MatchUnit matchUnit, float remainingSeconds, AimPreviewContainer? aimSettings);
 

@@ -55,6 +55,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     /// <summary>The turn in which a card of the boards was last pressed; none until one is.</summary>
     private int? heroCardAskedInTurn;
+    private bool ownerTurnComing;
 
     /// <summary>The last press on a card of the boards came a moment after a hero card went by itself, and was meant for that one.</summary>
     private bool heroCardAskedAsOneWent;
@@ -145,6 +146,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         AimPreviewContainer? aimSettings)
     {
         Logger.WriteDebug($"{LogTag}.StartTurn", FormattableString.Invariant($"StartOwnerTurn ({remainingSeconds} s)"));
+        ownerTurnComing = false;
         if (TurnComesTooLate())
             return;
         turnsBegun++;
@@ -235,9 +237,19 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         return stakes;
     }
 
+    /// <summary>
+    /// The match has passed into the player's own turn, which the table begins only once what comes before it has played and the turn's
+    /// time has come: a press on a card from here on is one for that turn.
+    /// </summary>
+    public void NoteOwnerTurnComing() => ownerTurnComing = !decided;
+
+    // The turn a press on a card is for: the one the table last began, or the player's own that the match has passed into.
+    private int TurnPressedIn => ownerTurnComing ? turnsBegun + 1 : turnsBegun;
+
     public void FinishAiming()
     {
         Logger.WriteDebug(LogTag, nameof(FinishAiming));
+        ownerTurnComing = false;
         UI.ToastManager.ForgetWaitingBanner();
         Table?.FinishAiming();
         Display?.FinishAiming();
@@ -531,13 +543,14 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// </summary>
     internal void NoteHeroCardAsked()
     {
-        heroCardAskedInTurn = turnsBegun;
+        heroCardAskedInTurn = TurnPressedIn;
         heroCardAskedAsOneWent = Clock.RealTime - wentByItselfAt < BackReactionSeconds;
     }
 
     /// <summary>
     /// A card asked for in a turn that has since ended stays shut: the press was for the turn that ended, not for the one that began
-    /// meanwhile. So does one asked for a moment after a card went by itself.
+    /// meanwhile. One asked for once the match had passed into the player's own turn, while the table still readied it, was for that turn
+    /// and opens. One asked for a moment after a card went by itself stays shut.
     /// </summary>
     public void OpenHeroProfile(MatchUnit unit)
     {
@@ -547,7 +560,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
             return;
         }
 
-        if (heroCardAskedInTurn is { } askedInTurn && (askedInTurn != turnsBegun || heroCardAskedAsOneWent))
+        if (heroCardAskedInTurn is { } askedInTurn && (askedInTurn != TurnPressedIn || heroCardAskedAsOneWent))
         {
             Logger.WriteDebug(LogTag, "A hero card asked for in the turn before, or as one went, is not opened.");
             return;

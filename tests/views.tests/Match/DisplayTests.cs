@@ -573,12 +573,14 @@ public sealed class DisplayTests : TableTest
         Assert.Single(Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)!, band => band.Node.ActiveInTree);
     }
 
-    public enum CardPressed { AsTheirShotEnds, InTheirTurnAndAgainInOwnTurn, InOwnTurn }
+    public enum CardPressed { AsTheirShotEnds, AsOwnTurnComes, InTheirTurnAndAgainInOwnTurn, InOwnTurn }
 
     // A press on a card comes back to open it some frames later. One made as the opponent's shot ended came back after the player's own
-    // turn had begun, and the card came up unasked over the table while the player's clock ran.
+    // turn had begun, and the card came up unasked over the table while the player's clock ran. One made once the match had passed into
+    // the player's turn, while the table still readied it, is for that turn, and opens.
     [Theory]
     [InlineData(CardPressed.AsTheirShotEnds, false)]
+    [InlineData(CardPressed.AsOwnTurnComes, true)]
     [InlineData(CardPressed.InTheirTurnAndAgainInOwnTurn, true)]
     [InlineData(CardPressed.InOwnTurn, true)]
     public void A_hero_card_pressed_for_in_the_opponents_turn_does_not_open_in_the_players(CardPressed pressed, bool open)
@@ -587,10 +589,14 @@ public sealed class DisplayTests : TableTest
         view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
         view.ShowOpponentAim(new TurnInput(), null, isFinal: true);
         view.StartAttacking();
-        if (pressed != CardPressed.InOwnTurn)
+        if (pressed is CardPressed.AsTheirShotEnds or CardPressed.InTheirTurnAndAgainInOwnTurn)
+            view.NoteHeroCardAsked();
+        view.FinishTurn();
+        view.NoteOwnerTurnComing();
+        if (pressed == CardPressed.AsOwnTurnComes)
             view.NoteHeroCardAsked();
         view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
-        if (pressed != CardPressed.AsTheirShotEnds)
+        if (pressed is CardPressed.InTheirTurnAndAgainInOwnTurn or CardPressed.InOwnTurn)
             view.NoteHeroCardAsked();
         view.OpenHeroProfile(NamedOrc(0));
         Host.RunFor(1);

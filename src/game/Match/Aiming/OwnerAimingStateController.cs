@@ -85,6 +85,7 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
         (queuedAimInputsCount, aimStarted, aimFinished, shotReleased, lastAimSendTime) = (0, false, false, false, DateTime.MinValue);
         timeoutWaitedForShot = false;
         aimSnapshotBuffer.ClearBuffer();
+        ViewController.NoteOwnerTurnComing();
     }
 
     protected override void OnOut(IFSMStateTransitionArgs args)
