@@ -466,6 +466,18 @@ public sealed class MatchMessageTests : TableTest
         Assert.Contains(HeroesOnTable.OnScreen(), kept => kept.Place.Overlaps(before));
     }
 
+    // The guide's words shown whole as the opponent's turn has begun and the table stands still, with their box.
+    private (OnboardingGuidedMessage Message, Node Words) GuideWordsInTheOpponentsTurn()
+    {
+        ShowGuideWords();
+        Table.StartOpponentTurn(Heroes[2], null);
+        Host.RunFor(1.5f);
+        var message = layer.Message!;
+        var words = message.Node.Find("Bubble")!;
+        Assert.Equal(1, BoxGroup.Above(words).Opacity);
+        return (message, words);
+    }
+
     /// <summary>
     /// As "Upgraded heroes have abilities, so watch what they do!" over the opponent's turn in the tutorial's clock match: the opponent's
     /// aim, which the words ask the player to watch, ended under them, its ring hidden by their box. The words step aside while the
@@ -474,13 +486,8 @@ public sealed class MatchMessageTests : TableTest
     [Fact]
     public void Words_step_aside_from_the_opponents_aim_under_them()
     {
-        ShowGuideWords();
-        Table.StartOpponentTurn(Heroes[2], null);
-        Host.RunFor(1.5f);
-        var message = layer.Message!;
-        var words = message.Node.Find("Bubble")!;
+        var (message, words) = GuideWordsInTheOpponentsTurn();
         var before = message.Shown;
-        Assert.Equal(1, BoxGroup.Above(words).Opacity);
         var arrow = Table.Arrow;
         var under = arrow.Node.Parent!.ToLocal(Canvas.CameraOf(arrow.Node)!.ScreenToWorld(before.Center, arrow.Node.Position.Z));
         var target = new Vector2Int(PhysicsView.ViewUnitstoPhysicsUnits(under.X), PhysicsView.ViewUnitstoPhysicsUnits(under.Y));
@@ -572,13 +579,8 @@ public sealed class MatchMessageTests : TableTest
     [Fact]
     public void Words_hold_their_place_and_form_through_the_opponents_turn()
     {
-        ShowGuideWords();
-        Table.StartOpponentTurn(Heroes[2], null);
-        Host.RunFor(1.5f);
-        var message = layer.Message!;
-        var words = message.Node.Find("Bubble")!;
+        var (message, words) = GuideWordsInTheOpponentsTurn();
         var (before, height) = (message.Shown, message.BubbleHeight);
-        Assert.Equal(1, BoxGroup.Above(words).Opacity);
         var hero = Table.Units[5];
         var camera = Canvas.CameraOf(hero.Node)!;
         hero.Node.Position = camera.ScreenToWorld(before.Center, hero.Node.Position.Z);
