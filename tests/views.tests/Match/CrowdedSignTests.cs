@@ -579,7 +579,8 @@ public sealed class CrowdedSignTests : TableTest
 
     // In such shots, a bar that left a side of its hero's head for another, as a flier came near, went back within a few frames, and
     // back again, where the flier's bar or figure had only come close to where it stood: it keeps to its side while nothing lies over
-    // its place there, and goes back to no side it left within a moment.
+    // its place there, and goes back to no side it left within a moment. Nor, while its own hero flies past the others, did it leave a
+    // side as it passed nearer a neighbour's figure than its own, and go back a frame or two later as it flew on (seeds 12, 164, 165).
     [Theory]
     [InlineData(0)]
     [InlineData(5)]
@@ -588,6 +589,9 @@ public sealed class CrowdedSignTests : TableTest
     [InlineData(18)]
     [InlineData(21)]
     [InlineData(34)]
+    [InlineData(12)]
+    [InlineData(164)]
+    [InlineData(165)]
     public void In_a_shot_into_a_crowd_no_bar_goes_back_to_a_side_of_its_head_within_a_moment_of_leaving_it(int seed)
     {
         var sides = new Dictionary<MatchUnitView, (int Side, int Left, int Since)>();
