@@ -56,10 +56,13 @@ internal sealed class ChildProgram : IDisposable
     /// <param name="patience">How long it may take; ten minutes unless said.</param>
     public async Task<(int ExitCode, string Output)> Finish(TimeSpan? patience = null)
     {
+        // Each wait is bounded: a program that closed its output but goes on, or a child of it that holds its error output, fails the
+        // test rather than holding up the run.
+        var waited = patience ?? Patience;
         process.StandardInput.Close();
-        string output = await process.StandardOutput.ReadToEndAsync().WaitAsync(patience ?? Patience);
-        await process.WaitForExitAsync();
-        return (process.ExitCode, (output + await errors).Trim());
+        string output = await process.StandardOutput.ReadToEndAsync().WaitAsync(waited);
+        await process.WaitForExitAsync().WaitAsync(waited);
+        return (process.ExitCode, (output + await errors.WaitAsync(waited)).Trim());
     }
 
     /// <summary>

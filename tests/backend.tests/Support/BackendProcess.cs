@@ -15,6 +15,9 @@ internal sealed class BackendProcess : IBackend, IDisposable
 
     private readonly System.Collections.Concurrent.ConcurrentQueue<string> errors = new();
 
+    // A handle on the process itself, which a signal goes through.
+    private int handle = -1;
+
     public BackendProcess() => Start();
 
     /// <param name="edit">Changes the content further before the start.</param>
@@ -45,8 +48,8 @@ internal sealed class BackendProcess : IBackend, IDisposable
     public string? EndWithGameAndRestart()
     {
         Process.StandardInput.Close();
-        Process.WaitForExit();
-        Process.Dispose();
+        AwaitExit("once its input closed");
+        Stopped();
         return Start();
     }
 
@@ -54,10 +57,16 @@ internal sealed class BackendProcess : IBackend, IDisposable
     /// <returns>Its exit code, and what it wrote on its error output.</returns>
     public (int Code, string Errors) StopBySignals(int signal)
     {
+        var sending = Stopwatch.StartNew();
         while (!Process.WaitForExit(1))
-            _ = SendSignal(Process.Id, signal);
+        {
+            Assert.True(sending.Elapsed < Eventually.Patience, $"The backend has not ended on signal after signal {signal}; {IgnoredSignals()}.");
 
-        Process.WaitForExit();
+            // Sent to the process itself, not to its number: once it has gone, the number may already be another process's.
+            _ = SendSignal(handle, signal, 0, 0);
+        }
+
+        AwaitExit("after its signals");
         return (Process.ExitCode, string.Join('\n', errors));
     }
 
@@ -68,18 +77,48 @@ internal sealed class BackendProcess : IBackend, IDisposable
         content.Dispose();
     }
 
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
-    private static extern int SendSignal(int process, int signal);
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "pidfd_open", SetLastError = true)]
+    private static extern int OpenHandle(int process, uint flags);
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "pidfd_send_signal")]
+    private static extern int SendSignal(int handle, int signal, nint information, uint flags);
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "close")]
+    private static extern int Close(int handle);
 
     private void Kill()
     {
         if (!Process.HasExited)
         {
             Process.Kill();
-            Process.WaitForExit();
+            AwaitExit("when killed");
         }
 
+        Stopped();
+    }
+
+    private void Stopped()
+    {
+        _ = Close(handle);
+        handle = -1;
         Process.Dispose();
+    }
+
+    /// <summary>Until it has gone and all that it wrote has been read; a plain failure, rather than a test run that never ends.</summary>
+    private void AwaitExit(string when) =>
+        Assert.True(Process.WaitForExitAsync().Wait(Eventually.Patience), $"The backend has not ended {when}; {IgnoredSignals()}.");
+
+    private string IgnoredSignals()
+    {
+        try
+        {
+            string mask = File.ReadLines($"/proc/{Process.Id}/status").First(line => line.StartsWith("SigIgn:", StringComparison.Ordinal));
+            return $"the mask of the signals that it ignores is {mask["SigIgn:".Length..].Trim()}";
+        }
+        catch (IOException)
+        {
+            return "it has gone";
+        }
     }
 
     private string? Start()
@@ -90,9 +129,17 @@ internal sealed class BackendProcess : IBackend, IDisposable
             "--port", "0", "--exit-with-parent", "--skip-tutorial",
         ];
         errors.Clear();
+
+        // Started as a terminal starts a command in its foreground: a test run that was itself started in the background ignores the
+        // terminal's signals, and the backend, as any program does, would go on ignoring those that it was handed ignored.
         Process = new Process
         {
-            StartInfo = new("dotnet", arguments) { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true },
+            StartInfo = new("env", ["--default-signal=INT,QUIT,TERM", "dotnet", .. arguments])
+            {
+                RedirectStandardInput = true,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            },
         };
         Process.ErrorDataReceived += (_, line) =>
         {
@@ -102,10 +149,14 @@ internal sealed class BackendProcess : IBackend, IDisposable
             Console.Error.WriteLine(line.Data);
         };
         Process.Start();
+        handle = OpenHandle(Process.Id, 0);
+        Assert.True(handle >= 0, $"The backend's process cannot be held: error {System.Runtime.InteropServices.Marshal.GetLastPInvokeError()}.");
         Process.BeginErrorReadLine();
-        if (Process.StandardOutput.ReadLine() is not { } listening)
+        var firstLine = Process.StandardOutput.ReadLineAsync();
+        Assert.True(firstLine.Wait(Eventually.Patience), $"The backend has not said where it listens: {string.Join('\n', errors)}");
+        if (firstLine.Result is not { } listening)
         {
-            Process.WaitForExit();
+            AwaitExit("after it failed to start");
             return string.Join('\n', errors);
         }
 
