@@ -86,7 +86,8 @@ public abstract class AppLoadingStateController<TModel> : RKFStateController<TMo
     /// <summary>A step has just been added, under the steps' lock.</summary>
     protected virtual void OnStepPerformed(InitSteps step) { }
 
-    protected void Reconnect()
+    /// <summary>Drops the session and all that was loaded, and connects anew. On the main thread.</summary>
+    protected virtual void Reconnect()
     {
         ResetSteps();
         attempt++;
