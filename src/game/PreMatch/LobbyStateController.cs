@@ -28,6 +28,9 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
     /// <summary>The link was in trouble during this search, which may then have expired unheard.</summary>
     private bool linkTroubled;
 
+    /// <summary>The player has left the search, which ends it: what the search itself answers then is no news to them.</summary>
+    private bool left;
+
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
         base.OnRegisterEvents(builder);
@@ -41,7 +44,7 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
         cancelEnabled = StateModel.MatchType is RKFMatchType.Arena or RKFMatchType.Challenge or RKFMatchType.CompetitiveModeGeneral;
         lobbyKey = args.TransitionParams.GetString("key");
         lobbyJoinProps = args.TransitionParams.GetValue(DataKey) as CustomTable;
-        (shownSeconds, linkTroubled) = (0, false);
+        (shownSeconds, linkTroubled, left) = (0, false, false);
     }
 
     protected override void OnViewInFinished()
@@ -107,6 +110,9 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
 
     private EventProcessingResult OnJoinLobbyResponse(ServiceCallRuntimeCompletion<LobbyJoinResultWrap<Multiplayer.Lobbies.LobbyState, LobbyEventData>, CallError> response)
     {
+        if (left)
+            return EventProcessingResult.Accept();
+
         if (response.Result?.LobbyEventData is { Status: LobbyStatus.Joined } joined)
         {
             JoinRoom(joined);
@@ -149,9 +155,12 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
             return;
         }
 
-        Owner.LobbyLeave<Multiplayer.Lobbies.LobbyState, LobbyEventData>(left =>
+        // Before the leave: a leave with the link down ends the search at once, and its answer may come first.
+        left = true;
+        Owner.LobbyLeave<Multiplayer.Lobbies.LobbyState, LobbyEventData>(isOut =>
         {
-            if (!left)
+            left = isOut;
+            if (!isOut)
                 return;
 
             RKFGround.Inbox.TryCancelMatchInvitation(null);

@@ -15,6 +15,9 @@ public sealed class uSceneHome : uSceneMain, rIScene
     /// <summary>From the plaza's middle, in deck order, a hero's width apart and a little more, so that no hero covers another. The inner two stand in front.</summary>
     private static readonly Vector2[] Spots = [new(-333, 60), new(-111, 20), new(111, 20), new(333, 60)];
 
+    /// <summary>Enough that the sign's outline does not touch the arena's name.</summary>
+    private const float SignBelowName = 24;
+
     private static readonly Clip Gleam = new Clip("Gleam", 3).Scale((0, 1), (0.18f, 1.08f, Ease.OutQuad), (0.6f, 1, Ease.OutBack)).Looped();
 
     public static readonly Template<uSceneHome> Template = new(() => View<uSceneHome>(v => Frame(
@@ -39,7 +42,8 @@ public sealed class uSceneHome : uSceneMain, rIScene
             .Pin(Plinth.Align.Bottom, 0, 506).Pivoted(Plinth.Align.Center).Marked(ComponentsKeys.MenuBattleButtonSpotlight, ComponentsKeys.MenuBattleButtonHand)
             .Also(battle => battle.Node.KeptClear()),
         v.OrbManagement = Row(14).Dock(Plinth.Align.Bottom, uSceneHomeOrbManagementItem.Height, Margin, offset: uScenesNavigation.HintReach).Node.Add<uSceneHomeOrbManagement>(),
-        Frame().Pin(Plinth.Align.Top, 0, -700).Marked(ComponentsKeys.MenuGuide)))
+        Frame().Pin(Plinth.Align.Top, 0, -700).Marked(ComponentsKeys.MenuGuide),
+        ConnectionSignPlace.Following(Plinth.Align.Top, ConnectionSignOffset)))
         .Also(scene => scene.Type = MainSection.Home));
 
     private Node backgroundRoot = null!, plaza = null!, leftSide = null!, rightSide = null!;
@@ -128,6 +132,12 @@ public sealed class uSceneHome : uSceneMain, rIScene
             .Select(side => side.Center.X < Display.Width / 2f ? side.X + side.Width : Display.Width - side.X).DefaultIfEmpty(0).Max();
         return (top, sides);
     }
+
+    /// <summary>
+    /// The sign that the backend does not answer stands in the lane of home's notices, under the arena's name, while home is in sight; the
+    /// other sections, which stay up beside it, keep their own room or none.
+    /// </summary>
+    private static Vector2? ConnectionSignOffset() => NoticeLane() is { Top: > 0 } lane ? new(0, -(lane.Top + SignBelowName)) : null;
 
     /// <summary>
     /// Lasts while the rewards of a match just won come home: until home has let them out, its coins and gems have landed on the top bar

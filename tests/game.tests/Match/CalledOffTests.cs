@@ -51,6 +51,9 @@ public sealed class CalledOffTests : PlayerTest, IDisposable
     {
         public List<string> Told { get; } = [];
 
+        /// <summary>The texts of the messages that wait for the player's OK before anything goes on.</summary>
+        public List<string> Asked { get; } = [];
+
         public IDialogManager Proxy { get; private set; } = null!;
 
         public static Dialogs Create()
@@ -65,6 +68,8 @@ public sealed class CalledOffTests : PlayerTest, IDisposable
         {
             if (method?.Name is nameof(IDialogManager.CreateInfoAfterOthers) && args is [string text, ..])
                 Told.Add(text);
+            else if (method?.Name is nameof(IDialogManager.CreateInfo) && args is [string asked, ..])
+                Asked.Add(asked);
             return method?.ReturnType is { IsValueType: true } type && type != typeof(void) ? Activator.CreateInstance(type) : null;
         }
     }

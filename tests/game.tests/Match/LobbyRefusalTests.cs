@@ -135,6 +135,27 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
         Assert.Equal(leaves ? [nameof(ILobbyService.Leave)] : [], Calls.Select(call => call.Method));
     }
 
+    /// <summary>
+    /// The player who leaves a search has ended it: how it then ends, as that the server could not be reached while the connection sign
+    /// says so already, is no news to them, and is not told over the screen they went to.
+    /// </summary>
+    [Theory]
+    [InlineData(ServiceErrorType.RequestFail)]
+    [InlineData(ServiceErrorType.Offline)]
+    public void A_search_that_the_player_left_says_nothing_of_its_end(ServiceErrorType type)
+    {
+        var (view, join) = Search(RKFMatchType.Arena);
+        Calls.Clear();
+        _ = Record.Exception(() => events.Raise(new LeaveLobbyEvent()));
+        _ = Record.Exception(() => Assert.Single(Calls, call => call.Method == nameof(ILobbyService.Leave)).Answer(new Tavesh.CustomBoolean(true)));
+
+        join.Fail(type);
+        foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+            _ = Record.Exception(answer.Perform);
+
+        Assert.DoesNotContain(nameof(IPreMatchViewController.DisplayError), view.Calls);
+    }
+
     /// <summary>A search for a match of the type given, shown on a view that records what it is told, and its call to join a lobby.</summary>
     private (LostAnswerTests.RecordingView View, BackendCall Call) Search(RKFMatchType matchType, CustomTable? joinProps = null)
     {

@@ -1,6 +1,7 @@
 using Tavesh.SDK.Plinth.Playground.Runtime;
 using Tavesh.SDK.Plinth.Playground;
 using Tavesh.Playground.Rookfield.Impl;
+using Assets.Scripts.View.OnBoarding.Components;
 
 namespace Rookfield.Views.Tests;
 
@@ -84,4 +85,44 @@ public sealed class ConnectionProblemTests : KitTest
             RKFGround.AppLoadingState = before;
         }
     }
+
+    /// <summary>
+    /// Home stays up beside the other sections, and its plaza fills the middle of the screen with heroes: while home is in sight the sign
+    /// stands under the arena's name, clear of its heroes, its buttons and its words, and once another section is, it leaves home's place.
+    /// </summary>
+    [Fact]
+    public void On_home_the_sign_stands_clear_of_the_heroes_buttons_and_words_and_leaves_that_place_on_another_section()
+    {
+        RKFGround.UISlot = new RKFUIFacade();
+        Camera.Node.Active = false;
+        new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
+        var pager = uScenesManager.Build([.. Enumerable.Range(0, 5).Select(section => (MainSection)section == MainSection.Home
+            ? uSceneHome.Template : new Template(() => Plinth.Ui.Make(new uSceneMain { Type = (MainSection)section, IsFilled = true })))]);
+        pager.SwitchScene(MainSection.Home, fireEvent: false, dispatchFSMEvent: false, instant: true);
+        var home = pager.GetScene<uSceneHome>();
+        home.OrbManagement.Init();
+        foreach (var slot in home.OrbManagement.Slots)
+            slot.LabelOrbSlot = "Orb slot";
+        (home.ButtonArena.Label, home.ButtonFreeChest.Label, home.ButtonSoulGem.Label, home.ButtonBattle.Label) = ("Town", "Free orb", "Soul gem", "Battle");
+        home.ShowDeck(["Banshee", "DragonKid", "Enchantress", "Giant"]);
+        host.ShowConnectionProblem();
+        Host.RunFor(1);
+
+        var sign = SignOnScreen();
+        var heroes = home.Node.AllInChildren<PlazaHero>().Select(hero => hero.Node.Get<Box>()!.ScreenRect).ToList();
+        Assert.NotEmpty(heroes);
+        Assert.All(heroes, hero => Assert.False(hero.Overlaps(sign), $"The sign at {sign} lies over a hero at {hero}."));
+        Assert.All(home.Node.AllInChildren<uButton>().Where(button => button.Node.ActiveInTree), button =>
+            Assert.False(button.Node.Get<Box>()!.ScreenRect.Overlaps(sign) && button != home.ButtonArena,
+                $"The sign at {sign} lies over {button.Node.Name} at {button.Node.Get<Box>()!.ScreenRect}."));
+        var words = SeenOnScreen.LetterLines(Sign!.Node).Where(letters => letters.Overlaps(sign)).ToList();
+        Assert.True(words.Count == 0, $"The sign at {sign} lies over the words at {string.Join(", ", words)}.");
+
+        pager.SwitchScene(MainSection.Shop, fireEvent: false, dispatchFSMEvent: false, instant: false);
+        Host.RunFor(pager.SwipeDuration + 0.5f);
+        var middle = SignOnScreen();
+        Assert.True(Math.Abs(middle.Center.Y - (Display.Height / 2f)) < 1, $"On the shop the sign stands at {middle}, home's place.");
+    }
+
+    private Rect SignOnScreen() => Sign!.Node.InChildren<StackLayout>()!.GetBox().ScreenRect;
 }

@@ -91,8 +91,7 @@ public sealed class ConnectionProblem : PlinthBehaviorTavesh
 
     private bool connectionProblemDetected;
     private StackLayout plate = null!;
-    private ConnectionSignPlace? placedAt;
-    private bool placed;
+    private (ConnectionSignPlace? Place, Vector2 Offset)? placedAt;
 
     /// <summary>From the moment it is asked to show until it is asked to hide.</summary>
     public bool IsUp => connectionProblemDetected && Node.ActiveInTree;
@@ -125,10 +124,11 @@ public sealed class ConnectionProblem : PlinthBehaviorTavesh
     private void Place()
     {
         var place = ConnectionSignPlace.Latest;
-        if (placed && place == placedAt)
+        var offset = place?.Offset ?? Vector2.Zero;
+        if (placedAt == (place, offset))
             return;
-        (placed, placedAt) = (true, place);
-        plate.Pin(place?.Where ?? Align.Center, place?.Offset.X ?? 0, place?.Offset.Y ?? 0);
+        placedAt = (place, offset);
+        plate.Pin(place?.Where ?? Align.Center, offset.X, offset.Y);
     }
 }
 
@@ -140,16 +140,29 @@ public sealed class ConnectionSignPlace : PlinthBehaviorTavesh
 {
     private static readonly List<ConnectionSignPlace> Up = [];
 
-    public Align Where { get; init; } = Align.Center;
+    private Vector2 offset;
+    private Func<Vector2?>? follow;
+
+    public Align Where { get; private init; } = Align.Center;
 
     /// <summary>From <see cref="Where"/>: to the right and up.</summary>
-    public Vector2 Offset { get; init; }
+    public Vector2 Offset => follow is null ? offset : follow() ?? Vector2.Zero;
 
-    internal static ConnectionSignPlace? Latest => Up.Count == 0 ? null : Up[^1];
+    /// <summary>Whether the room is there to be taken: a screen that stays up beside others keeps it only while it is the one in sight.</summary>
+    private bool IsKept => follow is null || follow() is not null;
+
+    internal static ConnectionSignPlace? Latest => Up.LastOrDefault(place => place.IsKept);
 
     /// <summary>A node that keeps the room on the screen it is put on.</summary>
     public static Node On(Align where, float x = 0, float y = 0) =>
-        new Node("ConnectionSignPlace").Also(node => node.Add(new ConnectionSignPlace { Where = where, Offset = new(x, y) }));
+        new Node("ConnectionSignPlace").Also(node => node.Add(new ConnectionSignPlace { Where = where, offset = new(x, y) }));
+
+    /// <summary>
+    /// A node that keeps the room where <paramref name="offset"/> says, asked each frame, for a screen that stays up while others are in
+    /// sight, as the main sections do side by side: null while the screen keeps none.
+    /// </summary>
+    public static Node Following(Align where, Func<Vector2?> offset) =>
+        new Node("ConnectionSignPlace").Also(node => node.Add(new ConnectionSignPlace { Where = where, follow = offset }));
 
     protected override void OnEnable() => Up.Add(this);
 
