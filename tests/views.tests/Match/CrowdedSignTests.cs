@@ -599,7 +599,8 @@ public sealed class CrowdedSignTests : TableTest
 
     // In such shots, a bar that left a side of its hero's head for another, as a flier came near, went back within a few frames, and
     // back again, where the flier's bar or figure had only come close to where it stood: it keeps to its side while nothing lies over
-    // its place there, and goes back to no side it left within a moment.
+    // its place there, and goes back to no side it left within a moment. Nor, while its own hero flies past the others, did it leave a
+    // side as it passed nearer a neighbour's figure than its own, and go back a frame or two later as it flew on (seeds 12, 164, 165).
     [Theory]
     [InlineData(0)]
     [InlineData(5)]
@@ -608,6 +609,9 @@ public sealed class CrowdedSignTests : TableTest
     [InlineData(18)]
     [InlineData(21)]
     [InlineData(34)]
+    [InlineData(12)]
+    [InlineData(164)]
+    [InlineData(165)]
     public void In_a_shot_into_a_crowd_no_bar_goes_back_to_a_side_of_its_head_within_a_moment_of_leaving_it(int seed)
     {
         var sides = new Dictionary<MatchUnitView, (int Side, int Left, int Since)>();
@@ -625,8 +629,11 @@ public sealed class CrowdedSignTests : TableTest
         });
     }
 
-    // Six heroes round a point that the seed picks, a shot at it, and every frame of its hundred looked at for every hero.
-    private List<MatchUnitView> ShotIntoCrowd(int seed, Action<int, MatchUnitView> look)
+    public static TheoryData<int> Seeds() => [0, 2, 5, 7, 9, 13, 15, 19, 20, 23, 24, 29, 34];
+
+    // Six heroes round a point that the seed picks, a shot at it, and every frame of its hundred looked at for every hero; and each
+    // pair that touches told of, every frame that they do.
+    private List<MatchUnitView> ShotIntoCrowd(int seed, Action<int, MatchUnitView> look, Action<int, MatchUnitView, MatchUnitView>? met = null)
     {
         const int Apart = 410, Diameter = 400, Edge = TableHalfWidth - Diameter / 2 - 10, End = TableHalfHeight - Diameter / 2 - 10;
         var random = new Random(seed);
@@ -669,6 +676,8 @@ public sealed class CrowdedSignTests : TableTest
                 var between = at[other] - at[one];
                 if (between.Length() is var apart && (apart >= Diameter || apart < 1))
                     continue;
+                met?.Invoke(frame, one, other);
+
                 var along = between / apart;
                 float closing = MathF.Max(0, Vector2.Dot(speed[one] - speed[other], along));
                 (speed[one], speed[other]) = (speed[one] - closing * along, speed[other] + closing * along);
@@ -683,6 +692,45 @@ public sealed class CrowdedSignTests : TableTest
         }
 
         return views;
+    }
+
+    // Shots into crowds where every hero that a flier met took a blow and some were knocked out: a knocked-out orc's "-9" stood on its
+    // own head as it flew up, a goblin's on the tumbling giant beside it, and lines of heroes sliding on stood as near a neighbour's face
+    // as their own, laid out round where the neighbours had been seen a frame before. Every line stands off every figure in its fall,
+    // its own among them, and plainly nearer its own face than any other, as they all slide.
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void In_a_shot_into_a_crowd_with_knockouts_every_line_keeps_off_the_falling_figures_and_stands_plainly_by_its_own_face(int seed)
+    {
+        var met = new Dictionary<(MatchUnitView, MatchUnitView), int>();
+        int knockouts = 0;
+        ShotIntoCrowd(seed, (frame, view) =>
+        {
+            var seen = Table.Units.Values.Where(other => other.HealthBar is not null && other.Figure is not null).ToList();
+            foreach (var number in Numbers(view))
+            {
+                var fallen = seen.Where(other => other.IsKnockedOut && FigureReach.HeadInWorld(other.Controller!).Overlaps(number)).Select(other => other.Key);
+                Assert.True(!fallen.Any(), $"In frame {frame} a line of {view.Key} at {number} stands on the falling figure of {string.Join(", ", fallen)}.");
+                float own = Vector2.Distance(number.Center, view.Face!.Value.Centre);
+                var near = seen.Where(other => other != view && own > PlainlyNearer * Vector2.Distance(number.Center, other.Face!.Value.Centre)).Select(other => other.Key);
+                Assert.True(!near.Any(), $"In frame {frame} a line of {view.Key} at {number} stands about as near {string.Join(", ", near)}.");
+            }
+        }, (frame, one, other) =>
+        {
+            // A blow at each first touch, every fourth or so knocking its hero out.
+            bool touching = met.TryGetValue((one, other), out int last) && frame - last < 2;
+            met[(one, other)] = frame;
+            if (touching)
+                return;
+            foreach (var struck in (MatchUnitView[])[one, other])
+            {
+                if (struck.HealthBar is not { TotalHp: > 0 } bar)
+                    continue;
+                bool knocks = (seed + frame) % 4 == 0 && knockouts < 2;
+                knockouts += knocks ? 1 : 0;
+                Table.UnitDealDamage(struck.MatchUnit.UnitIndex, -(knocks ? bar.TotalHp : Math.Min(bar.TotalHp, 9 + (seed * 7 + frame) % 30)));
+            }
+        });
     }
 
     // Crowds, from either seat, in the open and at the walls, where a bar hung at its rim, moved over the head or along the rim would lie
@@ -3242,8 +3290,8 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     // Crowds of four where a line at the side of a hero's face stood far out towards a neighbour's face, nearer its own by a hair, and
-    // read as the neighbour's: every hero struck at once and the first struck again. Every line beside a face stands plainly nearer its
-    // own face than any other, as it rises and fades.
+    // read as the neighbour's: every hero struck at once and the first struck again. Every line beside a face, and over its own bar too,
+    // stands plainly nearer its own face than any other, as it rises and fades.
     [Theory]
     [InlineData(1, new[] { "Priest", "DragonKid", "Orc", "Orc" }, new[] { -527, -1733, -894, -1336, -1009, -1754, -158, -2195 })]
     [InlineData(1, new[] { "Knight", "Goblin", "Shaman", "Priest" }, new[] { -151, 1605, 332, 1094, -621, 1275, -478, 1914 })]
@@ -3260,7 +3308,7 @@ public sealed class CrowdedSignTests : TableTest
             if (frame == 25)
                 Table.UnitDealDamage(Table.Units[4].MatchUnit.UnitIndex, -18);
             Host.Step();
-            foreach (var (view, number) in views.SelectMany(view => Numbers(view).Where(number => !OverOwnBar(view, number)).Select(number => (view, number))))
+            foreach (var (view, number) in views.SelectMany(view => Numbers(view).Select(number => (view, number))))
             {
                 float own = Vector2.Distance(number.Center, view.Face!.Value.Centre);
                 var near = views.Where(other => other != view && own > PlainlyNearer * Vector2.Distance(number.Center, other.Face!.Value.Centre)).Select(other => other.Key);
@@ -3411,4 +3459,3 @@ public sealed class CrowdedSignTests : TableTest
     private static float Gap((Vector2 Centre, float Radius) circle, Rect area) =>
         MathF.Max(0, Vector2.Distance(Vector2.Clamp(circle.Centre, area.Min, area.Max), circle.Centre) - circle.Radius);
 }
-

@@ -53,8 +53,11 @@ public sealed partial class MatchTableView
             float narrow = overHead, slim = NarrowShare * disc;
             foreach (var other in matchUnitViews.Values)
             {
-                if (other != view && other.Face is var (face, reach) && other.Figure is var (_, figure))
+                // Another hero's figure, and all round it, may follow its unit after these numbers have been laid out in this frame.
+                var ahead = other == view ? Vector2.Zero : other.StillToFollow;
+                if (other != view && other.Face is var (seen, reach) && other.Figure is var (_, figure))
                 {
+                    var face = seen + ahead;
                     var area = Rect.Around(face, new Vector2(2 * reach));
                     // Its disc, and the column that its own lines may stand in over and under it.
                     var column = Rect.Around(face, new Vector2(2 * figure, 2 * StackRise * figure));
@@ -66,7 +69,7 @@ public sealed partial class MatchTableView
                     faces.Add((face, reach));
                     around.Add(area);
                     // And its drawn head, where a crown, a halo, horns or hair reach out over its face and beside it.
-                    foreach (var slice in other.HeadOutline)
+                    foreach (var slice in other.HeadOutline.Select(slice => By(slice, ahead)))
                     {
                         (overHead, narrow) = (Ceiling(slice, centre, wide, overHead), Ceiling(slice, centre, slim, narrow));
                         top = PastRim(slice, centre, disc, rim, Beneath(slice, centre, radius, top));
@@ -75,21 +78,22 @@ public sealed partial class MatchTableView
                     }
 
                     // And what it holds, which the numbers keep off where they can, weighed below every face and head.
-                    held.AddRange(other.HeldOutline);
+                    held.AddRange(other.HeldOutline.Select(hand => By(hand, ahead)));
                 }
 
                 // Nor over the lines of another hero's numbers.
                 if (other != view && other.Numbers is { } theirs)
                 {
-                    around.AddRange(theirs.Areas);
-                    kept.AddRange(theirs.Areas);
-                    foreach (var line in theirs.Areas)
+                    var lines = theirs.Areas.Select(line => By(line, ahead)).ToList();
+                    around.AddRange(lines);
+                    kept.AddRange(lines);
+                    foreach (var line in lines)
                         (overHead, narrow) = (Ceiling(line, centre, wide, overHead), Ceiling(line, centre, slim, narrow));
                 }
 
                 if (other.HealthBar is { } bar && other.Figure is not null)
                 {
-                    var area = bar.Area.Union(bar.DrawnArea);
+                    var area = By(bar.Area.Union(bar.DrawnArea), ahead);
                     // A line over the head level with another hero's bar a little beside it reads as one more figure on that bar.
                     var row = other == view ? area : new Rect(area.X - RowGap * disc, area.Y, area.Width + 2 * RowGap * disc, area.Height);
                     (overHead, narrow) = (Ceiling(row, centre, wide, overHead), Ceiling(row, centre, slim, narrow));
@@ -100,7 +104,7 @@ public sealed partial class MatchTableView
                     if (other != view)
                     {
                         kept.Add(area);
-                        digits.Add(bar.DigitsArea);
+                        digits.Add(By(bar.DigitsArea, ahead));
                     }
                 }
             }
@@ -121,6 +125,8 @@ public sealed partial class MatchTableView
             numbers.MeasuredFrom = centre;
             numbers.Others = [.. others];
             (numbers.Faces, numbers.Kept, numbers.Heads, numbers.Digits, numbers.HeldByOthers) = ([.. faces], [.. kept], [.. heads], [.. digits], [.. held]);
+            numbers.Tumbling = [.. matchUnitViews.Values.Where(other => other.TumblingBody is not null)
+                .Select(other => By(other.TumblingBody!.Value, other == view ? Vector2.Zero : other.StillToFollow))];
             held.Clear();
             heads.Clear();
             digits.Clear();
@@ -134,6 +140,9 @@ public sealed partial class MatchTableView
             numbers.StandClearOfFaces();
         }
     }
+
+    // The area moved so far.
+    private static Rect By(Rect area, Vector2 moved) => area with { X = area.X + moved.X, Y = area.Y + moved.Y };
 
     // Of the hero's disc: how far beside the end of another hero's bar a line over the head still reads as standing in its row.
     private const float RowGap = 1.2f;

@@ -295,10 +295,15 @@ public sealed partial class MatchTableView
     private readonly Dictionary<MatchUnitView, Vector2> lastPlaces = [];
     private bool heroesMove;
 
+    // The heroes that fly in this frame, rather than creep to a stop; of its radius, how far a hero moves in a frame to fly.
+    private readonly HashSet<MatchUnitView> flying = [];
+    private const float Flies = 0.05f;
+
     /// <summary>
     /// The place chosen, unless the heroes move and it lies on another side of the face than where the bar stands: then the bar keeps to
     /// its side, where it stands or at the first place on that side in its order of preference, for as long as that is clear enough: on
-    /// the floor, off its own face, with no other face, head, hands or bar over it, and its own hero's, nearer it than any other. A bar
+    /// the floor, off its own face, with no other face, head, hands or bar over it, and its own hero's, nearer it than any other, or,
+    /// while its own hero flies, still touching it. A bar
     /// that went over its hero's head and back as a neighbour slid by read as a flicker, and on the way it stood by the neighbour; one
     /// that left its side as a flier only came close, and went back to it a few frames later, read as a jump to and fro. Once the heroes
     /// stand it goes where it is best at once.
@@ -323,8 +328,12 @@ public sealed partial class MatchTableView
 
         // Hung from its rim it may reach over an end wall's line while the heroes move: a hero bouncing off the wall at the foot of the
         // screen sent its bar over its head and back under it within a moment, or aside and back. Once they stand it leaves the wall.
+        // While its own hero flies, the bar goes with it past the others, and a neighbour's figure that it passes nearer than its own
+        // leaves it on its side as long as it still touches its own figure: it left its side as a neighbour came near and went back to
+        // it a frame or two later as its hero flew on.
         bool StaysOnSide(Rect here, bool atRim) =>
-            SideOf(here, view) == side && Ownership(here, own, view, figures, slack: BarClearance) != Owned.Not &&
+            SideOf(here, view) == side && (Ownership(here, own, view, figures, slack: BarClearance) != Owned.Not ||
+                (flying.Contains(view) && Gap(own, here) <= Touching * own.Radius + BarClearance)) &&
             (atRim ? !OffSides(Drawn(here, view)) : !OffFloor(Drawn(here, view)) && !Covers(view.Face!.Value, here)) && !Covered(here, view);
     }
 
@@ -341,16 +350,20 @@ public sealed partial class MatchTableView
     private static int SideOf(Rect area, MatchUnitView view) =>
         view.Face!.Value.Centre.Y is var middle && area.Top <= middle ? -1 : area.Bottom >= middle ? 1 : 0;
 
-    // Notes whether any hero has moved since the last frame, and forgets the bars gone from the table.
+    // Notes whether any hero has moved since the last frame, and which fly, and forgets the bars gone from the table.
     private void NoteMoves()
     {
         heroesMove = false;
+        flying.Clear();
         foreach (var view in matchUnitViews.Values)
         {
             if (view.HealthBar is null || view.Figure is null)
                 continue;
             var at = view.Node.Position.AsVector2();
-            heroesMove |= lastPlaces.TryGetValue(view, out var was) && Vector2.Distance(was, at) > Stirs;
+            float moved = lastPlaces.TryGetValue(view, out var was) ? Vector2.Distance(was, at) : 0;
+            heroesMove |= moved > Stirs;
+            if (moved > Flies * view.Figure.Value.Radius)
+                flying.Add(view);
             lastPlaces[view] = at;
         }
 

@@ -58,6 +58,19 @@ public sealed class HitMessage : Message
     /// </summary>
     internal IReadOnlyList<Rect> Held { get; set; } = [];
 
+    /// <summary>
+    /// In the world: the drawn heads of the knocked-out heroes as they fly up and tumble, its own among them; until the table sets them,
+    /// none. A figure in its fall is still a face: no line stands on it, wherever it stands at rest.
+    /// </summary>
+    internal IReadOnlyList<Rect> Tumbling { get; set; } = [];
+
+    // Whether the area, in this object's units, keeps off every tumbling figure by what a line keeps clear of a face.
+    private bool OffTumbling(Rect area) => Tumbling.All(body => !Local(body).Grow(NumberGap).Overlaps(area));
+
+    // Whether every line as laid out, at its size at rest, keeps off every tumbling figure.
+    private bool LinesOffTumbling() => Tumbling.Count == 0 || lines.All(line =>
+        line.Label.Node.Parent is { } node && OffTumbling(Rect.Around(new Vector2(node.Offset.X, node.Offset.Y), line.Size * node.LocalScale.X)));
+
     /// <summary>In the world: what the other heroes hold, as <see cref="Held"/>; until the table sets it, none.</summary>
     internal IReadOnlyList<Rect> HeldByOthers { get; set; } = [];
 
@@ -319,7 +332,8 @@ public sealed class HitMessage : Message
         // Where nobody holds anything, the ways that let go of it lay the lines out alike.
         if (keepingHeld && Held.Count + HeldByOthers.Count == 0)
             return false;
-        return Keeping(keepingHeld, StandOverHead) || Keeping(keepingHeld, StandAside) || Keeping(keepingHeld, () => LieOverBar(last: false, across: false)) ||
+        return Keeping(keepingHeld, () => StandOverHead() && LinesOffTumbling()) || Keeping(keepingHeld, () => StandAside() && LinesOffTumbling()) ||
+            Keeping(keepingHeld, () => LieOverBar(last: false, across: false)) ||
             (lines.Count == 1 && !keepingHeld && (Keeping(keepingHeld, () => StandRound(KeepingDigits)) ||
             Keeping(keepingHeld, () => LieOverBar(last: false, across: true)) || Keeping(keepingHeld, () => StandRound(LetGoInTurn))));
     }
@@ -401,6 +415,7 @@ public sealed class HitMessage : Message
             (given.HasFlag(LetGo.Digits) || digits.All(area => !area.Overlaps(column))) &&
             (given.HasFlag(LetGo.OwnBar) || bar is not { } mine || !mine.Overlaps(column)) &&
             (given.HasFlag(LetGo.Others) || kept.All(other => !other.Overlaps(column))) && OffHeld(column) &&
+            (given.HasFlag(LetGo.Tumbling) || OffTumbling(column)) &&
             (margin == 0 || heads.All(other => !other.Overlaps(column))) &&
             placed.All(line => Reach(line.Center, line.Size / 2) <= outer && (given.HasFlag(LetGo.Nearness) || faces.SkipLast(1).All(face =>
                 given.HasFlag(LetGo.Plainness) ? line.Center.LengthSquared() < NearestShare * NearestShare * Vector2.DistanceSquared(line.Center, face.Centre)
@@ -482,6 +497,7 @@ public sealed class HitMessage : Message
         Digits = 16,
         Touch = 32,
         Plainness = 64,
+        Tumbling = 128,
     }
 
     // Kept off every bar's digits, it stands off its own bar, else over it, else a little further out than its disc, yet nearer its
@@ -492,9 +508,12 @@ public sealed class HitMessage : Message
     private const float FurtherOut = 1.5f;
 
     // Over its own bar it keeps off the bar's digits first: the health reads on while the line shows.
+    // Where a figure in its fall takes every spot round the face, a line a little further out reads before one on that figure, and
+    // one on it before one too small to make out.
     private static readonly LetGo[] LetGoInTurn =
     [
-        LetGo.OwnBar | LetGo.Digits, LetGo.OwnBar | LetGo.Digits | LetGo.Size, LetGo.OwnBar | LetGo.Digits | LetGo.Size | LetGo.Others,
+        LetGo.OwnBar | LetGo.Digits, LetGo.OwnBar | LetGo.Digits | LetGo.Touch, LetGo.OwnBar | LetGo.Digits | LetGo.Tumbling,
+        LetGo.OwnBar | LetGo.Digits | LetGo.Size, LetGo.OwnBar | LetGo.Digits | LetGo.Size | LetGo.Others,
         LetGo.OwnBar | LetGo.Digits | LetGo.Size | LetGo.Others | LetGo.Nearness,
     ];
 
@@ -831,7 +850,8 @@ public sealed class HitMessage : Message
         // its own by a little, a line under a neighbour read as the neighbour's.
         bool Clear(Stand stand) => placed.All(area => faces.All(face => Vector2.Distance(Vector2.Clamp(face.Centre, area.Min, area.Max), face.Centre) >= face.Radius + NumberGap) &&
             (stand == Stand.Across || OffDigits(area)) && heads.All(head => !head.Overlaps(area)) && kept.All(other => !other.Overlaps(area)) &&
-            faces.SkipLast(1).All(face => PlainlyNearer(area.Center, face.Centre)) && (margin == 0 || Level(area))) && placed.All(OffHeld);
+            faces.SkipLast(1).All(face => PlainlyNearer(area.Center, face.Centre)) && (margin == 0 || Level(area))) && placed.All(OffHeld) &&
+            placed.All(OffTumbling);
 
         // Kept a margin off the walls and the others, a line still stands over its bar, level with the bar's middle or a line over or
         // under it: any further off it reads as its bar's no more.

@@ -446,12 +446,24 @@ public sealed partial class MatchUnitView : PhysicsView
         HandleMovement();
     }
 
+    /// <summary>
+    /// In the world, how far what is seen of it, its figure, bar and numbers, moves yet as it follows the unit in this frame's late
+    /// update; none once it has. What stands round another hero's figure is measured where it is seen once every figure has followed.
+    /// </summary>
+    internal Vector2 StillToFollow => Clock.Delta <= 0 || followed == Clock.Frame ? Vector2.Zero : FollowStep().AsVector2();
+
+    private Vector3 FollowStep() => (Node.Position - shownPosition) * (1 - MathF.Exp(-Clock.Delta / SmoothingSeconds));
+
+    // The frame in which what is seen of it followed the unit last.
+    private int followed = -1;
+
     // Keyframes don't fall on frames, so what is seen follows the unit by a hair. That evens out its steps.
     protected override void OnLateUpdate()
     {
         if (Clock.Delta <= 0)
             return;
-        var step = (Node.Position - shownPosition) * (1 - MathF.Exp(-Clock.Delta / SmoothingSeconds));
+        var step = FollowStep();
+        followed = Clock.Frame;
         mainContainer.Position = shownPosition += step;
         Moves = step.Length() > StillBelowSpeed * Node.WorldScale.X * Clock.Delta;
         OffsetHpBar();
