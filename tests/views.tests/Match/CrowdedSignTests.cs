@@ -373,6 +373,26 @@ public sealed class CrowdedSignTests : TableTest
         Assert.True(shown > 10, $"The bar of {hero.Key} showed for {shown} frames of its fall.");
     }
 
+    // A hero knocked out slides on, its bar drained and gone, until the turn is over: a bar not drawn sends no neighbour's bar off its
+    // rim, nor shortens it, as the bar of a neighbour close beside it did.
+    [Theory]
+    [InlineData(0, 460)]
+    [InlineData(1, 460)]
+    public void A_knocked_out_heros_bar_once_gone_moves_no_other_bar(short seat, int apart)
+    {
+        Crowd(seat, [-700 + apart, -1200, 700, 1200, 700, 1800]);
+        var (fallen, beside, alone) = (Table.Units[4], Table.Units[5], Table.Units[6]);
+        Assert.True(beside.BarShift != Vector2.Zero || beside.HealthBar!.DrawnArea.Width < alone.HealthBar!.DrawnArea.Width - 0.001f,
+            $"The bar of {beside.Key} at {beside.HealthBar!.DrawnArea} made no way for that of {fallen.Key} at {fallen.HealthBar!.DrawnArea}.");
+        fallen.SpecialAbilityGetDamage(-fallen.HealthBar!.TotalHp);
+        Host.RunFor(1.5f);
+        Assert.False(fallen.HealthBar.Node.ActiveInTree);
+        Assert.True(fallen.Figure is not null, $"{fallen.Key} has left the table.");
+        var (drawn, full) = (beside.HealthBar!.DrawnArea, alone.HealthBar!.DrawnArea);
+        Assert.True(beside.BarShift == Vector2.Zero && MathF.Abs(drawn.Width - full.Width) < 0.001f,
+            $"The bar of {beside.Key} at {drawn}, moved {beside.BarShift}, still makes way for the bar of {fallen.Key}, which is gone; alone it is {full.Width} long.");
+    }
+
     // On the final blow the giant knocked out flies up and tumbles, beside the two princesses that won: its empty bar, hung from its rim
     // clear of them, rose with its head across a princess's face and crown. It rises with the head only as far as it stays clear.
     [Fact]

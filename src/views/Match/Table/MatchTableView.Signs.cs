@@ -22,7 +22,7 @@ public sealed partial class MatchTableView
     /// </summary>
     private void FitBarsBetweenNeighbours(IReadOnlySet<MatchUnitView> cramped, IReadOnlySet<MatchUnitView>? narrowest = null)
     {
-        var bars = matchUnitViews.Values.Where(view => view.HealthBar is not null && view.Figure is not null)
+        var bars = ShownBars
             .Select(view => (View: view, Bar: view.HealthBar!, Centre: view.Figure!.Value.Centre.X, Area: Home(view))).ToList();
         foreach (var (view, bar, centre, area) in bars)
         {
@@ -33,6 +33,11 @@ public sealed partial class MatchTableView
     }
 
     private static readonly HashSet<MatchUnitView> NoneCramped = [];
+
+    // The heroes on the table whose bars are drawn: a knocked-out hero sliding on has none once its bar has drained, and what is not
+    // drawn takes no place that another bar must keep off.
+    private IEnumerable<MatchUnitView> ShownBars =>
+        matchUnitViews.Values.Where(view => view.HealthBar is { Node.ActiveInTree: true } && view.Figure is not null);
 
     // The bars planned where, as drawn, they lie over or touch another planned bar, across another hero's drawn head or hands, or past
     // a wall, where the board or the window's edge would cut them.
@@ -396,7 +401,7 @@ public sealed partial class MatchTableView
     /// </summary>
     private List<(MatchUnitView View, Vector2 Shift)> PlanBars(List<(MatchUnitView, (Vector2, float))> faces, List<(MatchUnitView, (Vector2, float))> figures)
     {
-        var views = matchUnitViews.Values.Where(view => view.HealthBar is not null && view.Figure is not null).ToList();
+        var views = ShownBars.ToList();
         hemmedBars.RemoveAll(view => !views.Contains(view));
         var planned = Plan(views, faces, figures);
         for (int pass = 0; pass < views.Count && planned.Hemmed is { } hemmed; pass++)
@@ -652,7 +657,7 @@ public sealed partial class MatchTableView
     /// </summary>
     private void PlaceForecasts()
     {
-        var others = matchUnitViews.Values.Where(view => view.Figure is not null && view.HealthBar is not null).ToList();
+        var others = ShownBars.ToList();
         var ring = Arrow.Ring;
         placedForecasts.Clear();
         foreach (var view in others)
