@@ -676,8 +676,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     /// <summary>
     /// Where the shade behind words at <paramref name="message"/> lies, in screen units (y up): their box with <see cref="ShadeMargin"/>
-    /// round it, held within <paramref name="room"/>, each side kept <see cref="ShadeClearance"/> short of a hero that stands beside the
-    /// words, though never inside the words' own box.
+    /// round it, each side kept <see cref="ShadeClearance"/> short of a hero that stands beside the words and of the edges of
+    /// <paramref name="room"/>, though never inside the words' own box.
     /// </summary>
     internal static Rect ShadeAround(Rect room, Rect message, IEnumerable<Rect> heroes)
     {
@@ -695,10 +695,11 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
                     : (bottom, Math.Min(top, Math.Max(hero.Y - ShadeClearance, message.Top)));
         }
 
-        left = Math.Max(left, room.X);
-        right = Math.Max(left, Math.Min(right, room.Right));
-        bottom = Math.Max(bottom, room.Y);
-        top = Math.Max(bottom, Math.Min(top, room.Top));
+        // Flush against a wall it read as laid over the arena's edge: it stops the same clear gap short of the walls and boards.
+        left = Math.Max(left, Math.Min(room.X + ShadeClearance, message.X));
+        right = Math.Max(left, Math.Min(right, Math.Max(room.Right - ShadeClearance, message.Right)));
+        bottom = Math.Max(bottom, Math.Min(room.Y + ShadeClearance, message.Y));
+        top = Math.Max(bottom, Math.Min(top, Math.Max(room.Top - ShadeClearance, message.Top)));
         return new Rect(left, bottom, right - left, top - bottom);
     }
 

@@ -240,6 +240,32 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
+    /// As the pull shown by the right wall with no hero beside its way: the hand, taking the side towards the wall, laid its cuff over the
+    /// wall as it drew back. It keeps to the floor all along its way, at a smaller size if need be.
+    /// </summary>
+    [Theory]
+    [InlineData(1000, -700)]
+    [InlineData(1000, -1100)]
+    [InlineData(-1000, -700)]
+    public void The_pulling_hand_by_a_wall_keeps_its_cuff_off_the_wall_as_it_draws_back(int heroX, int heroY)
+    {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Banshee", 0, 4, heroX, heroY), NewHero("Enchantress", 0, 5, -heroX, -1700),
+            NewHero("Orc", 1, 6, -1100, 1500), NewHero("Goblin", 1, 7, 1100, 1500));
+        Start();
+        Table.StartOwnerTurn(Heroes[0], null);
+        layer.ShowAimPreview(new(new Vector3(1, -0.7f, 0), new Vector3(0.4f, 0.4f, 0.3f), new(707, 594)));
+        layer.ShowHand(new(ComponentsKeys.MatchAimingHand, OnboardingHandData.HandType.AimingHand, 0));
+        Host.RunFor(0.5f);
+
+        var (art, floor) = (layer.Hand!.Node.Find("Art")!.Get<Box>()!, HeroesOnTable.Floor());
+        for (int frame = 0; frame < 120; frame++)
+        {
+            Host.Step();
+            Assert.True(floor.Encloses(art.ScreenRect), $"In frame {frame} the hand at {art.ScreenRect} lies over the walls round the floor at {floor}.");
+        }
+    }
+
+    /// <summary>
     /// As the second match's arrow, whose marker lay on the number of the robot's hero beyond it: the marker keeps off every health bar,
     /// and the arrow still points the same way.
     /// </summary>
