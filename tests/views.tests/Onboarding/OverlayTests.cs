@@ -1858,6 +1858,23 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the same step, whose words stand slim in the strip above the light: the guide, sized to the strip, stood smaller there than at
+    /// every other tip, which a newcomer read as odd. The slim form is the words alone, their bubble as wide as the whole form.
+    /// </summary>
+    [Fact]
+    public void A_slim_message_shows_its_words_alone_without_a_smaller_guide()
+    {
+        HomeWithBars();
+        ShowArenaStep();
+
+        var message = layer.Message!;
+        Assert.True(message.BubbleHeight < OnboardingGuidedMessage.CompactHeight, $"The words stand {message.BubbleHeight} tall, not slim.");
+        Assert.False(message.Node.Find("Guide", includeInactive: true)!.ActiveInTree, "A smaller guide shows beside the slim words.");
+        var (shown, bubble) = (message.Node.Get<Box>()!.ScreenRect, message.Node.Find("Bubble")!.Get<Box>()!.ScreenRect);
+        Assert.Equal(shown.Width, bubble.Width, 1);
+    }
+
+    /// <summary>
     /// As the step that sends the player to the arenas: the hand points at the town's name, which opens them, from where no other button
     /// stands. Beside the arena's frame it stood by the settings gear, which a newcomer then tapped.
     /// </summary>
