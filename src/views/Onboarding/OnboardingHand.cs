@@ -308,9 +308,29 @@ public sealed class OnboardingHand : Poolable
             .Concat(SeenOnScreen.Controls(overlay).Where(control => !control.Contains(screen.Center))
                 .Select(control => Beside(control, screen) ? (control, BesideWeight, Read: true) : (control, 1, Read: false)))
             .Concat(global::View.OnBoarding.Components.OnboardingKeepClear.OnScreen(element)
-                .Select(kept => (kept.Place, MarkedWeight, Read: Beside(kept.Place, screen)))).ToList();
+                .Select(kept => (kept.Place, MarkedWeight, Read: Beside(kept.Place, screen))))
+            .Concat(FrameRound(element).Select(edge => (edge, MarkedWeight, Read: true))).ToList();
         return labels;
     }
+
+    /// <summary>
+    /// The edges of the window that holds <paramref name="element"/>, each as a band <see cref="FrameBand"/> to either side of it, in
+    /// screen units: a hand across the frame, as below the button at a window's foot, reads as cut off by it or as pointing out of the
+    /// window. None for an element outside a window.
+    /// </summary>
+    private static IEnumerable<Rect> FrameRound(Node element)
+    {
+        if (element.InParents<RKF.Redesign.uWindow>()?.Panel is not { ScreenRect: { IsEmpty: false } panel })
+            return [];
+        return
+        [
+            panel with { Y = panel.Y - FrameBand, Height = 2 * FrameBand }, panel with { Y = panel.Top - FrameBand, Height = 2 * FrameBand },
+            panel with { X = panel.X - FrameBand, Width = 2 * FrameBand }, panel with { X = panel.Right - FrameBand, Width = 2 * FrameBand },
+        ];
+    }
+
+    /// <summary>How far to either side of a window's edge its frame reaches for the hand, in screen units: its ink outline and a little more.</summary>
+    private const float FrameBand = 10;
 
     private static ((Vector2 Tip, float Angle, float Gap) Way, float Size) Best(Rect screen, List<(Rect Place, int Weight, bool Read)> labels,
         (Vector2 Tip, float Angle, float Gap)[] ways, float[] sizes) =>

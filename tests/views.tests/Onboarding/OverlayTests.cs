@@ -129,6 +129,27 @@ public sealed class OverlayTests : KitTest, IDisposable
         layer.ShowSpotLight(new(ComponentsKeys.OrbProfileUnlockButtonSpotlight, Context.Meta, 1.5f, 5, 0.7f, false));
     }
 
+    /// <summary>
+    /// As the tutorial's orb windows, with the button to unlock the orb, or to open it now, at the window's foot: the hand from below
+    /// lay across the window's bottom frame. It points from where it lies wholly within the window, clear of its frame.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_hand_on_a_button_at_a_windows_foot_keeps_clear_of_the_windows_frame(bool openNow)
+    {
+        var window = ShowSproutOrbWindow();
+        if (openNow)
+            (window.ButtonUnlock.Node.Active, window.ButtonUnlockNow.Node.Active, window.UnlockingVisible) = (false, true, true);
+        var hand = openNow ? ComponentsKeys.OrbProfileUnlockNowButtonHand : ComponentsKeys.OrbProfileUnlockButtonHand;
+        layer.ShowHand(new(hand, OnboardingHandData.HandType.TappingHand, 0.6f));
+        Host.RunFor(1.5f);
+
+        var (place, panel) = (layer.Hand!.Place, window.Panel!.ScreenRect);
+        Assert.False(place.IsEmpty);
+        Assert.True(panel.Grow(-8).Encloses(place), $"The hand at {place} lies over the frame of the window at {panel}.");
+    }
+
     /// <summary>The tutorial's first orb, as its window shows it before the timer starts.</summary>
     private RKF.Redesign.uWindowOrb ShowSproutOrbWindow(bool popping = false)
     {
