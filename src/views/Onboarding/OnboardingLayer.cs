@@ -136,6 +136,14 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// </summary>
     public void ShowSpotLight(SpotlightData spotlightData)
     {
+        // A light asked for again on the element that it lights, as on the orb's slot once its unlock has run out, stays as it stands:
+        // put out and opened again out of the shade, it darkened the slot and the hand coming to it for a moment between the two.
+        if (LightsAlready(spotlightData))
+        {
+            spotlightComing = spotlightData;
+            return;
+        }
+
         bool handOver = spotlight is { IsShown: true } || Clock.Frame - shadeDroppedFrame <= 1;
         HideSpotLight();
         holdsBanners = true;
@@ -146,6 +154,12 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         spotlightComing = spotlightData;
         spotlightRoutine = Run(ShowSpotlightAfter(spotlightData, handOver));
     }
+
+    /// <summary>Whether the light is up, or opening, on the element of <paramref name="data"/> at its radius and on its layer.</summary>
+    private bool LightsAlready(SpotlightData data) =>
+        spotlight.IsAlive() && spotlight!.IsShown && spotlight.Target is { } lit && spotlight.MinRadius == data.Radius
+        && spotlight.Node.Parent == (data.Context == Context.Core ? coreContainer : metaContainer)
+        && Locator.TryGetComponent(data.ComponentKey, out var element) && element == lit;
 
     public void HideSpotLight()
     {

@@ -465,6 +465,36 @@ public sealed class OverlayTests : KitTest, IDisposable
         AssertFirstDrawnWhereTheyRest(first, light: true);
     }
 
+    /// <summary>
+    /// As the second orb of the tutorial, whose unlock runs out under the light on its slot: the step then asks for the hand on the slot
+    /// and for the light on it again. The light stays as it stands, on the slot at its radius in every frame, rather than go out into a
+    /// dark screen and open again, which darkened the slot, and the hand coming to it, for a moment.
+    /// </summary>
+    [Fact]
+    public void A_light_asked_for_again_on_the_slot_it_lights_stays_on_it_in_every_frame()
+    {
+        HomeWithBars();
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 1.4f, false));
+        Host.RunFor(2.5f);
+        var (centre, radius) = (layer.Spotlight!.Centre, layer.Spotlight.Radius);
+        Assert.Equal(1.4f, radius, 3);
+
+        layer.UpdateHint(new("It is ready, so click it to look inside!", ComponentsKeys.MenuGuide, 0.2f, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowHand(new(ComponentsKeys.MenuOrbSlot, OnboardingHandData.HandType.TappingHand, 0.2f));
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 0.3f, false));
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Host.Step();
+            var light = layer.Spotlight;
+            Assert.True(light is { IsShown: true, Target.Key: ComponentsKeys.MenuOrbSlot }, $"In frame {frame} the light is off the slot.");
+            Assert.True(Math.Abs(light!.Radius - radius) < 1e-3f && Vector2.Distance(light.Centre, centre) < 1,
+                $"In frame {frame} the light stands at {light.Centre} with a radius of {light.Radius}, after {centre} and {radius}.");
+        }
+
+        Assert.True(layer.Hand is { Node.ActiveInTree: true });
+    }
+
     // After the second tutorial win "Another orb!" and its shade came over home while its coins still flew, the counter at 109 of 111.
     // The step's words, hand and light wait until what the match brought is home, and then come as they would have, delays and all.
     [Fact]
