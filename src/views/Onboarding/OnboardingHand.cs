@@ -152,16 +152,24 @@ public sealed class OnboardingHand : Poolable
 
     /// <summary>
     /// The side, the step aside and the size of the pulling hand on the hero at <paramref name="hero"/>: the way that passes over the
-    /// fewest other heroes among those that keep off its hero's bar and whole in the window, at its full size where that passes over as
-    /// few as any, else smaller, as by a wall with a hero beside the way; from the left where both sides pass over as few.
+    /// fewest other heroes among those that keep off its hero's bar and whole in the window, on the floor where that passes over as few
+    /// as any, at its full size where that passes over as few as any, else smaller, as by a wall with a hero beside the way; from the
+    /// left where both sides pass over as few.
     /// </summary>
     private static (bool FromRight, Vector2 Aside, float Scale) BestPull(Vector2 hero, float angle)
     {
-        var ways = PullSizes.SelectMany(scale => new[] { false, true }.Select(fromRight => (fromRight, aside: OffOwnBar(hero, angle, fromRight, scale), scale)))
-            .Where(way => way.aside is not null).Select(way => (way.fromRight, Aside: way.aside!.Value, way.scale)).ToList();
+        // Over a wall, its cuff read as part of the arena's edge: of the ways that pass over as few heroes, it takes one on the floor,
+        // within its walls, at a smaller size if need be, before one that only shows whole in the window.
+        var floor = HeroesOnTable.Floor();
+        Rect[] rooms = floor.IsEmpty ? [Window] : [floor, Window];
+        var ways = PullSizes.SelectMany(scale => new[] { false, true }.SelectMany(fromRight => rooms.Select((room, overWall) =>
+                (fromRight, aside: OffOwnBar(hero, angle, fromRight, scale, room), scale, overWall))))
+            .Where(way => way.aside is not null).Select(way => (way.fromRight, Aside: way.aside!.Value, way.scale, way.overWall)).ToList();
         if (ways.Count == 0)
             return (PullCovers(hero, angle, true, Vector2.Zero, 1) < PullCovers(hero, angle, false, Vector2.Zero, 1), Vector2.Zero, 1);
-        return ways.Select((way, order) => (way, order)).MinBy(way => (PullCovers(hero, angle, way.way.fromRight, way.way.Aside, way.way.scale), way.order)).way;
+        var best = ways.Select((way, order) => (way, order))
+            .MinBy(way => (PullCovers(hero, angle, way.way.fromRight, way.way.Aside, way.way.scale), way.way.overWall, way.order)).way;
+        return (best.fromRight, best.Aside, best.scale);
     }
 
     /// <summary>The pulling hand's sizes, largest first, as shares of its art's: a smaller hand draws back a shorter way.</summary>
@@ -188,14 +196,14 @@ public sealed class OnboardingHand : Poolable
 
     /// <summary>
     /// How far, on the screen, a pulling hand from the hero at <paramref name="hero"/> stands off its way so that all along the pull it
-    /// keeps clear of that hero's own bar, whose number the player reads as they aim, and shows whole in the window: nothing where its
+    /// keeps clear of that hero's own bar, whose number the player reads as they aim, and shows whole in <paramref name="room"/>: nothing where its
     /// way does so, or else the least step aside, away from the bar first, that does; none where no step does.
     /// </summary>
-    private static Vector2? OffOwnBar(Vector2 hero, float angle, bool fromRight, float scale)
+    private static Vector2? OffOwnBar(Vector2 hero, float angle, bool fromRight, float scale, Rect room)
     {
         var bar = HeroesOnTable.OwnersBarOnTurn();
         var way = PullWay(hero, angle, fromRight, scale).ToList();
-        bool Clear(Vector2 aside) => way.Select(drawn => Moved(drawn, aside)).All(drawn => (bar.IsEmpty || !drawn.Overlaps(bar)) && Whole(drawn));
+        bool Clear(Vector2 aside) => way.Select(drawn => Moved(drawn, aside)).All(drawn => (bar.IsEmpty || !drawn.Overlaps(bar)) && room.Encloses(drawn));
         var along = Vector2.Normalize(Vector2.Transform(Pull, Matrix3x2.CreateRotation(float.DegreesToRadians(angle))));
         var side = new Vector2(-along.Y, along.X);
         if (Vector2.Dot(side, way[0].Center - bar.Center) < 0)
@@ -213,6 +221,8 @@ public sealed class OnboardingHand : Poolable
     }
 
     private static Rect Moved(Rect drawn, Vector2 by) => drawn with { X = drawn.X + by.X, Y = drawn.Y + by.Y };
+
+    private static Rect Window => new(0, 0, Display.Width, Display.Height);
 
     private static bool Whole(Rect drawn) => drawn.Left >= 0 && drawn.Bottom >= 0 && drawn.Right <= Display.Width && drawn.Top <= Display.Height;
 
@@ -298,9 +308,29 @@ public sealed class OnboardingHand : Poolable
             .Concat(SeenOnScreen.Controls(overlay).Where(control => !control.Contains(screen.Center))
                 .Select(control => Beside(control, screen) ? (control, BesideWeight, Read: true) : (control, 1, Read: false)))
             .Concat(global::View.OnBoarding.Components.OnboardingKeepClear.OnScreen(element)
-                .Select(kept => (kept.Place, MarkedWeight, Read: Beside(kept.Place, screen)))).ToList();
+                .Select(kept => (kept.Place, MarkedWeight, Read: Beside(kept.Place, screen))))
+            .Concat(FrameRound(element).Select(edge => (edge, MarkedWeight, Read: true))).ToList();
         return labels;
     }
+
+    /// <summary>
+    /// The edges of the window that holds <paramref name="element"/>, each as a band <see cref="FrameBand"/> to either side of it, in
+    /// screen units: a hand across the frame, as below the button at a window's foot, reads as cut off by it or as pointing out of the
+    /// window. None for an element outside a window.
+    /// </summary>
+    private static IEnumerable<Rect> FrameRound(Node element)
+    {
+        if (element.InParents<RKF.Redesign.uWindow>()?.Panel is not { ScreenRect: { IsEmpty: false } panel })
+            return [];
+        return
+        [
+            panel with { Y = panel.Y - FrameBand, Height = 2 * FrameBand }, panel with { Y = panel.Top - FrameBand, Height = 2 * FrameBand },
+            panel with { X = panel.X - FrameBand, Width = 2 * FrameBand }, panel with { X = panel.Right - FrameBand, Width = 2 * FrameBand },
+        ];
+    }
+
+    /// <summary>How far to either side of a window's edge its frame reaches for the hand, in screen units: its ink outline and a little more.</summary>
+    private const float FrameBand = 10;
 
     private static ((Vector2 Tip, float Angle, float Gap) Way, float Size) Best(Rect screen, List<(Rect Place, int Weight, bool Read)> labels,
         (Vector2 Tip, float Angle, float Gap)[] ways, float[] sizes) =>

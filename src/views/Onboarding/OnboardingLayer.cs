@@ -136,6 +136,14 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// </summary>
     public void ShowSpotLight(SpotlightData spotlightData)
     {
+        // A light asked for again on the element that it lights, as on the orb's slot once its unlock has run out, stays as it stands:
+        // put out and opened again out of the shade, it darkened the slot and the hand coming to it for a moment between the two.
+        if (LightsAlready(spotlightData))
+        {
+            spotlightComing = spotlightData;
+            return;
+        }
+
         bool handOver = spotlight is { IsShown: true } || Clock.Frame - shadeDroppedFrame <= 1;
         HideSpotLight();
         holdsBanners = true;
@@ -146,6 +154,12 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         spotlightComing = spotlightData;
         spotlightRoutine = Run(ShowSpotlightAfter(spotlightData, handOver));
     }
+
+    /// <summary>Whether the light is up, or opening, on the element of <paramref name="data"/> at its radius and on its layer.</summary>
+    private bool LightsAlready(SpotlightData data) =>
+        spotlight.IsAlive() && spotlight!.IsShown && spotlight.Target is { } lit && spotlight.MinRadius == data.Radius
+        && spotlight.Node.Parent == (data.Context == Context.Core ? coreContainer : metaContainer)
+        && Locator.TryGetComponent(data.ComponentKey, out var element) && element == lit;
 
     public void HideSpotLight()
     {
@@ -676,8 +690,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     /// <summary>
     /// Where the shade behind words at <paramref name="message"/> lies, in screen units (y up): their box with <see cref="ShadeMargin"/>
-    /// round it, held within <paramref name="room"/>, each side kept <see cref="ShadeClearance"/> short of a hero that stands beside the
-    /// words, though never inside the words' own box.
+    /// round it, each side kept <see cref="ShadeClearance"/> short of a hero that stands beside the words and of the edges of
+    /// <paramref name="room"/>, though never inside the words' own box.
     /// </summary>
     internal static Rect ShadeAround(Rect room, Rect message, IEnumerable<Rect> heroes)
     {
@@ -695,10 +709,11 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
                     : (bottom, Math.Min(top, Math.Max(hero.Y - ShadeClearance, message.Top)));
         }
 
-        left = Math.Max(left, room.X);
-        right = Math.Max(left, Math.Min(right, room.Right));
-        bottom = Math.Max(bottom, room.Y);
-        top = Math.Max(bottom, Math.Min(top, room.Top));
+        // Flush against a wall it read as laid over the arena's edge: it stops the same clear gap short of the walls and boards.
+        left = Math.Max(left, Math.Min(room.X + ShadeClearance, message.X));
+        right = Math.Max(left, Math.Min(right, Math.Max(room.Right - ShadeClearance, message.Right)));
+        bottom = Math.Max(bottom, Math.Min(room.Y + ShadeClearance, message.Y));
+        top = Math.Max(bottom, Math.Min(top, Math.Max(room.Top - ShadeClearance, message.Top)));
         return new Rect(left, bottom, right - left, top - bottom);
     }
 

@@ -202,6 +202,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         BubbleHeight = height;
         Node.Get<Box>()!.Height = BubbleHeight;
         guide.Get<Box>()!.Width = guide.Get<Box>()!.Height = GuideOf(BubbleHeight);
+        guide.Active = GuideOf(BubbleHeight) > 0;
         message.Node.Get<Label>()!.FontSize = TextSizeOf(height);
     }
 
@@ -229,8 +230,15 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
 
     private const float FullTextSize = 40, CompactTextSize = 34;
 
-    /// <summary>The guide's size in a bubble of a height: the same share of it at either build.</summary>
-    private static float GuideOf(float height) => height * GuideShare;
+    /// <summary>
+    /// The guide's size in a bubble of a height: the same share of it in the full and the compact form, and none in a slim one. A guide
+    /// that fits a strip only as tall as its lines is smaller than at every other tip, which reads as odd, and at another tip's size it
+    /// would stand out of the strip over what the strip keeps clear of: the slim form is the bubble alone, the width of the whole form.
+    /// </summary>
+    private static float GuideOf(float height) => height < CompactHeight ? 0 : height * GuideShare;
+
+    /// <summary>The width that the guide and the gap beside it take from the bubble in a form of a height.</summary>
+    private static float FigureRoom(float height) => GuideOf(height) is var size and > 0 ? size + GuideGap : 0;
 
     private const float GuideShare = 230f / Height;
 
@@ -544,7 +552,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
             // The guide stands on a side of the bubble where it keeps off what only it keeps off and cuts no text.
             foreach (bool onRight in new[] { false, true })
             {
-                if (!(figureKeepsOff ?? []).Any(kept => Figure(home, onRight).Overlaps(kept.Place))
+                if (!(figureKeepsOff ?? []).Any(kept => FigureOver(home, onRight, kept.Place))
                     && !(letters ?? []).Any(text => Cuts((home, onRight), text)))
                     return (home, onRight);
             }
@@ -643,7 +651,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
 
         if (!measuredAt.TryGetValue((width, height), out var found))
         {
-            float room = (width - GuideOf(height) - GuideGap - 2 * TextInset) * label.FontSize / TextSizeOf(height);
+            float room = (width - FigureRoom(height) - 2 * TextInset) * label.FontSize / TextSizeOf(height);
             measuredAt[(width, height)] = found = (!label.StrandsWordAt(room), label.LinesAt(room));
         }
 
@@ -713,7 +721,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         return (chosen.Item1, chosen.Item2, Cost(chosen));
 
         int Cost((Rect Place, bool OnRight) option) => keepClear.Sum(kept => option.Place.Overlaps(kept.Place) ? kept.Weight : 0)
-            + figureKeepsOff.Sum(kept => Figure(option.Place, option.OnRight).Overlaps(kept.Place) ? kept.Weight : 0)
+            + figureKeepsOff.Sum(kept => FigureOver(option.Place, option.OnRight, kept.Place) ? kept.Weight : 0)
             + letters.Count(text => Cuts(option, text)) * CutWeight + frames.Count(frame => OnEdge(option.Place, frame)) * TouchWeight
             + (linesAt is null ? 0 : Math.Max(0, linesAt(option.Place.Width) - ReadableLines) * LineWeight);
 
@@ -776,20 +784,26 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         var (place, onRight) = option;
         if (letters.Width > place.Width || letters.Height > place.Height || !place.Overlaps(letters))
             return false;
-        float bubbleWidth = place.Width - GuideOf(place.Height) - GuideGap, share = place.Height / Height;
+        float bubbleWidth = place.Width - FigureRoom(place.Height), share = place.Height / Height;
         var bubble = place with { X = onRight ? place.X : place.Right - bubbleWidth, Width = bubbleWidth };
         var figure = Figure(place, onRight);
         var body = (figure with { X = figure.X - 20 * share, Width = figure.Width + 40 * share }).Grow(-45 * share);
-        return (bubble.Overlaps(letters) || figure.Overlaps(letters)) && !bubble.Encloses(letters) && !body.Encloses(letters);
+        return (bubble.Overlaps(letters) || FigureOver(place, onRight, letters)) && !bubble.Encloses(letters)
+            && (figure.IsEmpty || !body.Encloses(letters));
     }
 
     /// <summary>Where the guide's figure stands in a place, at one end of the bubble: its picture, less its empty corners at either side.</summary>
     internal static Rect Figure(Rect place, bool onRight)
     {
         float size = GuideOf(place.Height), corner = 20 * place.Height / Height;
+        if (size <= 0)
+            return default;
         var picture = Rect.Around(new(onRight ? place.Right - size / 2 : place.X + size / 2, place.Center.Y), new(size, size));
         return picture with { X = picture.X + corner, Width = picture.Width - 2 * corner };
     }
+
+    /// <summary>Whether the guide's figure in a place lies over <paramref name="other"/>; a slim form has none.</summary>
+    private static bool FigureOver(Rect place, bool onRight, Rect other) => Figure(place, onRight) is { IsEmpty: false } figure && figure.Overlaps(other);
 
     /// <summary>How far a place is from the preferred one, where each unit it is narrower counts as going half as far again.</summary>
     private static float Distance(Rect place, Vector2 preferred) => Vector2.Distance(place.Center, preferred) + (Width - place.Width) * 1.5f;
@@ -821,7 +835,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         foreach (float width in widths.Distinct())
         {
             float Inside(float x) => Math.Clamp(x, width / 2 + SideMargin, Display.Width - width / 2 - SideMargin);
-            float Guide = GuideOf(height) + GuideGap;
+            float Guide = FigureRoom(height);
             float[] xs = [Inside(preferred.X), width / 2 + SideMargin, Display.Width - width / 2 - SideMargin,
                 .. letters.SelectMany(text => new[] { text.Left - Gap - width / 2, text.Right + Gap + width / 2,
                     text.Left - Gap + width / 2, text.Right + Gap - width / 2, text.Left - Gap - Guide + width / 2,

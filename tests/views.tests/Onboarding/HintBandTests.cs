@@ -36,11 +36,25 @@ public sealed class HintBandTests
         Assert.True(found.Encloses(Message), $"The shade {found} leaves part of the words at {Message}.");
     }
 
-    [Fact]
-    public void The_shade_keeps_off_the_boards_round_words_that_touch_them()
+    /// <summary>
+    /// As the tips of the first battle, whose homes stand a little in from the walls: the shade, held to the floor, lay flush against the
+    /// walls and read as laid over the arena's edge. It stops a clear gap short of the walls and boards, and still covers the words.
+    /// </summary>
+    [Theory]
+    [InlineData("along the top", 140, 1434, 800)]
+    [InlineData("along the bottom", 140, 216, 800)]
+    [InlineData("by the left wall", 16, 1300, 800)]
+    [InlineData("by the right wall", 264, 1300, 800)]
+    [InlineData("across the whole floor", 0, 1300, 1080)]
+    public void The_shade_stops_a_clear_gap_short_of_the_walls_and_boards(string where, float x, float y, float width)
     {
-        var found = OnboardingLayer.ShadeAround(Room, Message with { Y = 1450 }, []);
-        Assert.Equal(Room.Top, found.Top, 3);
-        Assert.Equal(1450 - M, found.Y, 3);
+        _ = where;
+        var message = new Rect(x, y, width, 250);
+        var found = OnboardingLayer.ShadeAround(Room, message, []);
+        Assert.True(found.Encloses(message), $"The shade {found} leaves part of the words at {message}.");
+        Assert.True(found.X >= Math.Min(Room.X + C, message.X) - 0.001f, $"The shade {found} touches the left wall of {Room}.");
+        Assert.True(found.Right <= Math.Max(Room.Right - C, message.Right) + 0.001f, $"The shade {found} touches the right wall of {Room}.");
+        Assert.True(found.Y >= Math.Min(Room.Y + C, message.Y) - 0.001f, $"The shade {found} touches the bottom of {Room}.");
+        Assert.True(found.Top <= Math.Max(Room.Top - C, message.Top) + 0.001f, $"The shade {found} touches the top of {Room}.");
     }
 }

@@ -219,16 +219,11 @@ public sealed class MatchMessageTests : TableTest
     {
         (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Banshee", 0, 4, 1000, -700), NewHero("Enchantress", 0, 5, 150, -1700),
             NewHero("Orc", 1, 6, -1100, 1500), NewHero("Goblin", 1, 7, 1100, 1500));
-        Start();
-        Table.StartOwnerTurn(Heroes[0], null);
-        layer.ShowAimPreview(new(new Vector3(1, -0.7f, 0), new Vector3(0.4f, 0.4f, 0.3f), new(707, 594)));
-        layer.ShowHand(new(ComponentsKeys.MatchAimingHand, OnboardingHandData.HandType.AimingHand, 0));
-        Host.RunFor(0.5f);
-
+        var art = ShowThePullingHandOnTheFirstHero();
         var node = Table.Units[5].Node;
         var centre = Canvas.CameraOf(node)!.WorldToScreen(Vector3.Transform(Vector3.Zero, node.WorldMatrix));
         var her = HeroesOnTable.OnScreen(withPull: false).First(hero => hero.Weight < HeroesOnTable.OnTurnWeight && hero.Place.Contains(centre)).Place;
-        var (art, bar) = (layer.Hand!.Node.Find("Art")!.Get<Box>()!, Table.Units[4].HealthBar!.ScreenArea);
+        var bar = Table.Units[4].HealthBar!.ScreenArea;
         for (int frame = 0; frame < 120; frame++)
         {
             Host.Step();
@@ -237,6 +232,37 @@ public sealed class MatchMessageTests : TableTest
             Assert.True(art.ScreenRect is { Left: >= 0, Bottom: >= 0 } shown && shown.Right <= Display.Width && shown.Top <= Display.Height,
                 $"In frame {frame} the hand at {art.ScreenRect} runs off the window of {Display.Width}x{Display.Height}.");
         }
+    }
+
+    /// <summary>
+    /// As the pull shown by the right wall with no hero beside its way: the hand, taking the side towards the wall, laid its cuff over the
+    /// wall as it drew back. It keeps to the floor all along its way, at a smaller size if need be.
+    /// </summary>
+    [Theory]
+    [InlineData(1000, -700)]
+    [InlineData(1000, -1100)]
+    [InlineData(-1000, -700)]
+    public void The_pulling_hand_by_a_wall_keeps_its_cuff_off_the_wall_as_it_draws_back(int heroX, int heroY)
+    {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Banshee", 0, 4, heroX, heroY), NewHero("Enchantress", 0, 5, -heroX, -1700),
+            NewHero("Orc", 1, 6, -1100, 1500), NewHero("Goblin", 1, 7, 1100, 1500));
+        var (art, floor) = (ShowThePullingHandOnTheFirstHero(), HeroesOnTable.Floor());
+        for (int frame = 0; frame < 120; frame++)
+        {
+            Host.Step();
+            Assert.True(floor.Encloses(art.ScreenRect), $"In frame {frame} the hand at {art.ScreenRect} lies over the walls round the floor at {floor}.");
+        }
+    }
+
+    /// <summary>The first hero on turn under the second match's arrow, with the pulling hand on it; gives the hand's art.</summary>
+    private Box ShowThePullingHandOnTheFirstHero()
+    {
+        Start();
+        Table.StartOwnerTurn(Heroes[0], null);
+        layer.ShowAimPreview(new(new Vector3(1, -0.7f, 0), new Vector3(0.4f, 0.4f, 0.3f), new(707, 594)));
+        layer.ShowHand(new(ComponentsKeys.MatchAimingHand, OnboardingHandData.HandType.AimingHand, 0));
+        Host.RunFor(0.5f);
+        return layer.Hand!.Node.Find("Art")!.Get<Box>()!;
     }
 
     /// <summary>

@@ -129,6 +129,27 @@ public sealed class OverlayTests : KitTest, IDisposable
         layer.ShowSpotLight(new(ComponentsKeys.OrbProfileUnlockButtonSpotlight, Context.Meta, 1.5f, 5, 0.7f, false));
     }
 
+    /// <summary>
+    /// As the tutorial's orb windows, with the button to unlock the orb, or to open it now, at the window's foot: the hand from below
+    /// lay across the window's bottom frame. It points from where it lies wholly within the window, clear of its frame.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_hand_on_a_button_at_a_windows_foot_keeps_clear_of_the_windows_frame(bool openNow)
+    {
+        var window = ShowSproutOrbWindow();
+        if (openNow)
+            (window.ButtonUnlock.Node.Active, window.ButtonUnlockNow.Node.Active, window.UnlockingVisible) = (false, true, true);
+        var hand = openNow ? ComponentsKeys.OrbProfileUnlockNowButtonHand : ComponentsKeys.OrbProfileUnlockButtonHand;
+        layer.ShowHand(new(hand, OnboardingHandData.HandType.TappingHand, 0.6f));
+        Host.RunFor(1.5f);
+
+        var (place, panel) = (layer.Hand!.Place, window.Panel!.ScreenRect);
+        Assert.False(place.IsEmpty);
+        Assert.True(panel.Grow(-8).Encloses(place), $"The hand at {place} lies over the frame of the window at {panel}.");
+    }
+
     /// <summary>The tutorial's first orb, as its window shows it before the timer starts.</summary>
     private RKF.Redesign.uWindowOrb ShowSproutOrbWindow(bool popping = false)
     {
@@ -442,6 +463,36 @@ public sealed class OverlayTests : KitTest, IDisposable
 
         Assert.True(layer.Spotlight?.Target?.Key == ComponentsKeys.MenuOrbSlot, "The words came in before the light on the slot.");
         AssertFirstDrawnWhereTheyRest(first, light: true);
+    }
+
+    /// <summary>
+    /// As the second orb of the tutorial, whose unlock runs out under the light on its slot: the step then asks for the hand on the slot
+    /// and for the light on it again. The light stays as it stands, on the slot at its radius in every frame, rather than go out into a
+    /// dark screen and open again, which darkened the slot, and the hand coming to it, for a moment.
+    /// </summary>
+    [Fact]
+    public void A_light_asked_for_again_on_the_slot_it_lights_stays_on_it_in_every_frame()
+    {
+        HomeWithBars();
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 1.4f, false));
+        Host.RunFor(2.5f);
+        var (centre, radius) = (layer.Spotlight!.Centre, layer.Spotlight.Radius);
+        Assert.Equal(1.4f, radius, 3);
+
+        layer.UpdateHint(new("It is ready, so click it to look inside!", ComponentsKeys.MenuGuide, 0.2f, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowHand(new(ComponentsKeys.MenuOrbSlot, OnboardingHandData.HandType.TappingHand, 0.2f));
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 0.3f, false));
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Host.Step();
+            var light = layer.Spotlight;
+            Assert.True(light is { IsShown: true, Target.Key: ComponentsKeys.MenuOrbSlot }, $"In frame {frame} the light is off the slot.");
+            Assert.True(Math.Abs(light!.Radius - radius) < 1e-3f && Vector2.Distance(light.Centre, centre) < 1,
+                $"In frame {frame} the light stands at {light.Centre} with a radius of {light.Radius}, after {centre} and {radius}.");
+        }
+
+        Assert.True(layer.Hand is { Node.ActiveInTree: true });
     }
 
     // After the second tutorial win "Another orb!" and its shade came over home while its coins still flew, the counter at 109 of 111.
@@ -1855,6 +1906,23 @@ public sealed class OverlayTests : KitTest, IDisposable
         foreach (var place in kept)
             Assert.False(place.Overlaps(message), $"The words at {message} lie over {place}.");
         Assert.False(layer.Hand!.Place.Overlaps(message), $"The words at {message} lie over the hand at {layer.Hand.Place}.");
+    }
+
+    /// <summary>
+    /// As the same step, whose words stand slim in the strip above the light: the guide, sized to the strip, stood smaller there than at
+    /// every other tip, which a newcomer read as odd. The slim form is the words alone, their bubble as wide as the whole form.
+    /// </summary>
+    [Fact]
+    public void A_slim_message_shows_its_words_alone_without_a_smaller_guide()
+    {
+        HomeWithBars();
+        ShowArenaStep();
+
+        var message = layer.Message!;
+        Assert.True(message.BubbleHeight < OnboardingGuidedMessage.CompactHeight, $"The words stand {message.BubbleHeight} tall, not slim.");
+        Assert.False(message.Node.Find("Guide", includeInactive: true)!.ActiveInTree, "A smaller guide shows beside the slim words.");
+        var (shown, bubble) = (message.Node.Get<Box>()!.ScreenRect, message.Node.Find("Bubble")!.Get<Box>()!.ScreenRect);
+        Assert.Equal(shown.Width, bubble.Width, 1);
     }
 
     /// <summary>
