@@ -192,16 +192,15 @@ public abstract class LeaderboardViewControllerBase<TModel, TViewModel>
         scrollerPosition = viewState.GetValue(ScrollKey, Vector2.Zero);
     }
 
-    /// <summary>The first three places have their own panels, the same for all who share a place; the other rows alternate.</summary>
-    /// <param name="place">The row's place, from 1; places are shared by equal trophies, so the third row may stand second.</param>
-    internal static void Paint(uScrollViewRowCommon row, int index, int place, bool podium)
+    /// <summary>The first three rows of the list stand on gold, silver and bronze; the other rows alternate.</summary>
+    internal static void Paint(uScrollViewRowCommon row, int index, bool podium)
     {
         var colors = uSettings.Instance.Colors.Shared;
-        (int panel, Color tint) = (podium ? place : -1) switch
+        (int panel, Color tint) = (podium ? index : -1) switch
         {
-            1 => ((int)uResources.Resource.ImgBgPlayerPanelGold, Color.White),
-            2 => ((int)uResources.Resource.ImgBgPlayerPanelSilver, Color.White),
-            3 => ((int)uResources.Resource.ImgBgPlayerPanelBronze, Color.White),
+            0 => ((int)uResources.Resource.ImgBgPlayerPanelGold, Color.White),
+            1 => ((int)uResources.Resource.ImgBgPlayerPanelSilver, Color.White),
+            2 => ((int)uResources.Resource.ImgBgPlayerPanelBronze, Color.White),
             _ => ((int)uResources.Resource.ImgBgPlayerPanel, index % 2 == 0 ? colors.EvenRowColor : colors.OddRowColor),
         };
         (row.BackgroundImageResourceID, row.BackgroundImageColor) = (panel, tint);
@@ -230,7 +229,7 @@ public abstract class LeaderboardPlayerRowsViewController<TModel, TViewModel> : 
         row.SubTitle = Localization.User.GetTeam(ranked.TeamName);
         row.SetBadge(string.IsNullOrEmpty(ranked.TeamName) ? (short)0 : ranked.EmblemID);
         row.Mode = uScrollViewRowCommon.ModeEnum.OnlineStatusOwner;
-        Paint(row, index, ranked.Position, HasPodium);
+        Paint(row, index, HasPodium);
         EventsBuilder.RegisterInteractible<LeaderboardsOpenPlayerProfileEvent>(row, (evt, _) => evt.UserID = ranked.UserID);
         return row;
     }
@@ -265,7 +264,7 @@ public abstract class LeaderboardTeamTabViewController : LeaderboardViewControll
         row.SetBadge(string.IsNullOrEmpty(ranked.TeamName) ? (short)0 : ranked.EmblemID);
         (row.MembersCurrent, row.MembersMaximum, row.MembersJoinPolicy) = (ranked.PlayersCount, ranked.MaxPlayersCount, "");
         row.Mode = uScrollViewRowCommon.ModeEnum.Members;
-        Paint(row, index, ranked.Position, podium: true);
+        Paint(row, index, podium: true);
         EventsBuilder.RegisterInteractible<OpenTeamProfileEvent>(row, (evt, _) => evt.TeamID = ranked.TeamID);
         return row;
     }
