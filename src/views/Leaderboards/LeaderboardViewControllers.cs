@@ -29,7 +29,7 @@ public sealed class LeaderboardSeasonTabViewModel : LeaderboardBaseViewModel;
 
 /// <summary>
 /// What the six leaderboard views share: the tab and scope buttons, the season countdown and the rows. The list's loading indicator
-/// stays on only until the state's first answer; an empty answer shows that nobody is ranked.
+/// stays on until a list has loaded, also after a failed answer, whose toast says why; an empty list shows that nobody is ranked.
 /// </summary>
 public abstract class LeaderboardViewControllerBase<TModel, TViewModel>
     : MetaPopupWithScrollerViewControllerBase<TModel, TViewModel, uWindowLeaderboards>, ILeaderboardViewControllerBase, IScrollViewDataProvider
@@ -64,18 +64,18 @@ public abstract class LeaderboardViewControllerBase<TModel, TViewModel>
 
     public abstract IScrollViewRow GetRow(int index, RowsPool pool, Node parent);
 
-    /// <summary>Whether the player is in a team, or has reached the arena from which one may be joined.</summary>
-    private static bool TeamsOpen()
+    /// <summary>Whether the player is in a team, or has reached the arena from which one may be joined; a seam for the tests.</summary>
+    internal static Func<bool> TeamsOpen { get; set; } = static () =>
     {
         var user = RKFGround.UserAccess.User;
         int order = RKFGround.StorageAccess.Arenas.FindByID(user.ArenaID)?.Order ?? 0;
         return user.TeamID > 0 || order >= (RKFGround.PlatformAccess.Services.TeamServices.Config?.RequstedLevelForJoin ?? short.MaxValue);
-    }
+    };
 
     public int GetRowsCount()
     {
         int count = GetRowCount();
-        Window?.Scroller.IsLoading = count == 0 && !StateModel.HasAnswered;
+        Window?.Scroller.IsLoading = count == 0 && !StateModel.HasList;
         return count;
     }
 
@@ -127,7 +127,7 @@ public abstract class LeaderboardViewControllerBase<TModel, TViewModel>
         if (sameList)
         {
             SetScrollerProvider(this, scrollerPosition);
-            KeepQuietUnlessLoaded(window);
+            window.Scroller.IsLoading = !StateModel.HasList;
         }
         else
             (window.Scroller.IsLoading, window.Scroller.NoRecords) = (true, false);
@@ -166,17 +166,10 @@ public abstract class LeaderboardViewControllerBase<TModel, TViewModel>
         window.TabSeasonsLeaderboardType.Label = Localization.Seasons.LeaderboardButton;
         if (!StateModel.HasAnswered)
             return;
-        window.Scroller.IsLoading = false;
+        // A list that failed to load did not find that nobody is ranked: it still waits for its list, and the toast says why.
+        window.Scroller.IsLoading = !StateModel.HasList;
         SetScrollerProvider(this, scrollerPosition);
         RefreshScroller();
-        KeepQuietUnlessLoaded(window);
-    }
-
-    /// <summary>A list that failed to load did not find that nobody is ranked: its toast says why.</summary>
-    private void KeepQuietUnlessLoaded(uWindowLeaderboards window)
-    {
-        if (!StateModel.HasList)
-            window.Scroller.NoRecords = false;
     }
 
     protected override void GatherViewState(ViewState viewState)
