@@ -2,6 +2,7 @@ using Tavesh.Multiplayer.Leaderboards;
 using Tavesh.Multiplayer.Leaderboards.Entities;
 using Tavesh.Multiplayer.Rewards.Entities;
 using Tavesh.Multiplayer.Seasons.Entities;
+using Tavesh.Multiplayer.Teams;
 using Tavesh.Multiplayer.Trophies;
 
 namespace Rookfield.Backend.Tests;
@@ -74,6 +75,45 @@ public sealed class LadderTests : InProcessBackend
         var board = player.Call<LeaderboardResult<PlayerRankings>>("Leaderboard.GetPlayersHistoric", new LeaderboardContext(LeaderboardType.World, null, 0));
         Assert.Equal(season, board.SeasonID);
         Assert.Equal([(player.User.UserID, 1, trophies)], board.Select(row => (row.UserID, row.Position, row.Points)));
+    }
+
+    /// <summary>
+    /// Three new players at equal trophies, two of them with a team: every board gives each row a position of its own, the older account
+    /// and the older team first, and the season's end tells each player the position that last season's board shows.
+    /// </summary>
+    [Fact]
+    public void Equal_trophies_stand_oldest_first_each_in_a_position_of_its_own()
+    {
+        using var second = RawPlayer.SignedIn(this);
+        using var third = RawPlayer.SignedIn(this);
+        RawPlayer[] oldestFirst = [player, second, third];
+        short season = 0;
+        foreach (var each in oldestFirst)
+        {
+            server.Run(work =>
+            {
+                var account = work.Get<Account>(each.User.UserID);
+                account.Profile[GameKeys.OnboardingStep] = "finished";
+                account.SetTrophies(120, work.Content);
+                account.Stats.ArenaLevelIndexMax = 10;
+                account.Coins = 1_000_000;
+                season = work.Content.Seasons.IDAt(work.Now);
+            });
+        }
+
+        long[] teams = [.. new[] { second, third }.Select(founder =>
+            founder.Call<TeamEditResult>("Team.CreateTeam", new Team(founder == second ? "Elder" : "Younger", null, 3, TeamJoinPolicy.Open, "", 0)).TeamDetail!.TeamID)];
+        var world = new LeaderboardContext(LeaderboardType.World, null, 0);
+        long[] ids = [.. oldestFirst.Select(each => each.User.UserID)];
+        Assert.Equal(ids.Select((id, index) => (id, index + 1)), third.Call<LeaderboardResult<PlayerRankings>>("Leaderboard.GetPlayersEx", world)
+            .Select(row => (row.UserID, row.Position)));
+        Assert.Equal(teams.Select((id, index) => (id, index + 1)), third.Call<LeaderboardResult<TeamRankings>>("Leaderboard.GetTeamsEx", world)
+            .Select(row => (row.TeamID, row.Position)));
+
+        clock.Advance(server.Content.Seasons.StartOf(season + 1) - clock.GetUtcNow().UtcDateTime + TimeSpan.FromSeconds(1));
+        var told = oldestFirst.Select(each => (each.User.UserID, each.Next<SeasonRewardInfo>().Position)).ToList();
+        Assert.Equal(ids.Select((id, index) => (id, index + 1)), told);
+        Assert.Equal(told, third.Call<LeaderboardResult<PlayerRankings>>("Leaderboard.GetPlayersHistoric", world).Select(row => (row.UserID, row.Position)));
     }
 
     private (long Coins, long Cash) Wealth() => With((account, _) => (account.Coins, account.Cash));

@@ -70,7 +70,7 @@ public sealed class SocialTests : IDisposable
             var board = self.Call<LeaderboardResult<PlayerRankings>>("Leaderboard.GetPlayersEx", new LeaderboardContext(LeaderboardType.World, null, 0));
             Assert.Contains(board, row => row.UserID == other.User.UserID && row.Nick == other.User.Nick);
             Assert.True(board.Zip(board.Skip(1)).All(pair => pair.First.Points >= pair.Second.Points));
-            Assert.All(board, row => Assert.Equal(1 + board.Count(other => other.Points > row.Points), row.Position));
+            Assert.Equal(Enumerable.Range(1, board.Count()), board.Select(row => row.Position));
         }
 
         // A new name is the challenger's own in their history; the one whom they played keeps the name that they met.

@@ -39,11 +39,17 @@ internal static class SeasonCalls
         return finished;
     }
 
-    /// <summary>Every player is told the result, ranked by trophies at the end; only a reached tier brings a reward and a cut.</summary>
+    /// <summary>
+    /// Every player is told the result, ranked by trophies at the end in the order of the boards, so that the position told is the one that
+    /// last season's board of the world shows; only a reached tier brings a reward and a cut.
+    /// </summary>
     private static List<SeasonStanding> Record(Work work, short seasonID)
     {
         var seasons = work.Content.Seasons;
-        var ranked = work.All<Account>().OrderByDescending(account => account.Trophies).ToList();
+        // Those still in the tutorial are on no board: they are told the positions after everyone who is.
+        var everyone = work.All<Account>().ToLookup(account => account.HasFinishedTutorial);
+        List<Account> ranked = [.. LeaderboardCalls.Ranked(everyone[true], account => account.Trophies),
+            .. LeaderboardCalls.Ranked(everyone[false], account => account.Trophies)];
         foreach (var (index, account) in ranked.Index())
         {
             var tier = seasons.TierAt(account.SeasonTrophiesMax);

@@ -4,7 +4,8 @@ using Tavesh.Multiplayer.Leaderboards.Entities;
 namespace Rookfield.Backend;
 
 /// <summary>
-/// The rankings by trophies, of everyone or of the caller's country; those with equal trophies share a place. A page holds at most
+/// The rankings by trophies, of everyone or of the caller's country. Each row has its own position, its place in the list: of equal
+/// trophies the older account, or the older team, stands first, so that a board never shows one position twice. A page holds at most
 /// <see cref="MostRows"/> rows.
 /// </summary>
 internal static class LeaderboardCalls
@@ -20,11 +21,9 @@ internal static class LeaderboardCalls
 
     private static LeaderboardResult<PlayerRankings> Players(Call call, LeaderboardContext context)
     {
-        var ranked = InScope(call, context).Select(account => (User: account.ToUser(call.Content), account.Trophies))
-            .OrderByDescending(entry => entry.Trophies).ThenBy(entry => entry.User.UserID).Take(MostRows);
-        var placed = Standing.Places(ranked, entry => entry.Trophies)
-            .Select(entry => new PlayerRankings(entry.Item.User, entry.Place, entry.Item.Trophies));
-        return new(call.Content.Seasons.IDAt(call.Now), [.. placed], 0, MostRows);
+        var ranked = Ranked(InScope(call, context), account => account.Trophies).Take(MostRows)
+            .Select((account, index) => new PlayerRankings(account.ToUser(call.Content), index + 1, account.Trophies));
+        return new(call.Content.Seasons.IDAt(call.Now), [.. ranked], 0, MostRows);
     }
 
     /// <summary>A team's points are the trophies of its members.</summary>
@@ -34,10 +33,10 @@ internal static class LeaderboardCalls
         var ranked = InScope(call, context).Select(account => account.ToUser(call.Content)).Where(user => user.TeamID > 0)
             .GroupBy(user => user.TeamID)
             .Select(team => (ID: team.Key, Lead: team.First(), Points: team.Sum(user => (long)user.MatchTrophies), Count: team.Count()))
-            .OrderByDescending(team => team.Points).ThenBy(team => team.ID).Take(MostRows);
-        var placed = Standing.Places(ranked, team => team.Points).Select(entry => new TeamRankings(entry.Item.ID, entry.Item.Lead.TeamName, entry.Place,
-            entry.Item.Points, entry.Item.Lead.HomeLocationAlpha3, entry.Item.Lead.TeamEmblemID, (short)entry.Item.Count, most));
-        return new(call.Content.Seasons.IDAt(call.Now), [.. placed], 0, MostRows);
+            .OrderByDescending(team => team.Points).ThenBy(team => team.ID).Take(MostRows)
+            .Select((team, index) => new TeamRankings(team.ID, team.Lead.TeamName, index + 1, team.Points, team.Lead.HomeLocationAlpha3,
+                team.Lead.TeamEmblemID, (short)team.Count, most));
+        return new(call.Content.Seasons.IDAt(call.Now), [.. ranked], 0, MostRows);
     }
 
     /// <summary>
@@ -48,14 +47,14 @@ internal static class LeaderboardCalls
     {
         short last = (short)(call.Content.Seasons.IDAt(call.Now) - 1);
         var ended = SeasonCalls.LastStandings(call).Where(standing => standing.SeasonID == last).ToDictionary(standing => standing.AccountID, standing => standing.Trophies);
-        var ranked = InScope(call, context)
-            .Where(account => ended.ContainsKey(account.ID))
-            .Select(account => (account, Trophies: ended[account.ID]))
-            .OrderByDescending(entry => entry.Trophies).ThenBy(entry => entry.account.ID).Take(MostRows);
-        var placed = Standing.Places(ranked, entry => entry.Trophies)
-            .Select(entry => new PlayerRankings(entry.Item.account.ToUser(call.Content), entry.Place, entry.Item.Trophies));
-        return new(last, [.. placed], 0, MostRows);
+        var ranked = Ranked(InScope(call, context).Where(account => ended.ContainsKey(account.ID)), account => ended[account.ID]).Take(MostRows)
+            .Select((account, index) => new PlayerRankings(account.ToUser(call.Content), index + 1, ended[account.ID]));
+        return new(last, [.. ranked], 0, MostRows);
     }
+
+    /// <summary>The order of every board of players, and of a season's results: most trophies first, and of equal trophies the older account.</summary>
+    public static IOrderedEnumerable<Account> Ranked(IEnumerable<Account> accounts, Func<Account, int> trophies) =>
+        accounts.OrderByDescending(trophies).ThenBy(account => account.Created).ThenBy(account => account.ID);
 
     /// <summary>Everyone for the world; for a country, those who share the caller's, whatever the client named.</summary>
     private static IEnumerable<Account> InScope(Call call, LeaderboardContext context)

@@ -29,7 +29,7 @@ public sealed class LeaderboardSeasonTabViewModel : LeaderboardBaseViewModel;
 
 /// <summary>
 /// What the six leaderboard views share: the tab and scope buttons, the season countdown and the rows. The list's loading indicator
-/// stays on only until the state's first answer; an empty answer shows that nobody is ranked.
+/// stays on until a list has loaded, also after a failed answer, whose toast says why; an empty list shows that nobody is ranked.
 /// </summary>
 public abstract class LeaderboardViewControllerBase<TModel, TViewModel>
     : MetaPopupWithScrollerViewControllerBase<TModel, TViewModel, uWindowLeaderboards>, ILeaderboardViewControllerBase, IScrollViewDataProvider
@@ -64,18 +64,18 @@ public abstract class LeaderboardViewControllerBase<TModel, TViewModel>
 
     public abstract IScrollViewRow GetRow(int index, RowsPool pool, Node parent);
 
-    /// <summary>Whether the player is in a team, or has reached the arena from which one may be joined.</summary>
-    private static bool TeamsOpen()
+    /// <summary>Whether the player is in a team, or has reached the arena from which one may be joined; a seam for the tests.</summary>
+    internal static Func<bool> TeamsOpen { get; set; } = static () =>
     {
         var user = RKFGround.UserAccess.User;
         int order = RKFGround.StorageAccess.Arenas.FindByID(user.ArenaID)?.Order ?? 0;
         return user.TeamID > 0 || order >= (RKFGround.PlatformAccess.Services.TeamServices.Config?.RequstedLevelForJoin ?? short.MaxValue);
-    }
+    };
 
     public int GetRowsCount()
     {
         int count = GetRowCount();
-        Window?.Scroller.IsLoading = count == 0 && !StateModel.HasAnswered;
+        Window?.Scroller.IsLoading = count == 0 && !StateModel.HasList;
         return count;
     }
 
@@ -127,7 +127,7 @@ public abstract class LeaderboardViewControllerBase<TModel, TViewModel>
         if (sameList)
         {
             SetScrollerProvider(this, scrollerPosition);
-            KeepQuietUnlessLoaded(window);
+            window.Scroller.IsLoading = !StateModel.HasList;
         }
         else
             (window.Scroller.IsLoading, window.Scroller.NoRecords) = (true, false);
@@ -166,17 +166,10 @@ public abstract class LeaderboardViewControllerBase<TModel, TViewModel>
         window.TabSeasonsLeaderboardType.Label = Localization.Seasons.LeaderboardButton;
         if (!StateModel.HasAnswered)
             return;
-        window.Scroller.IsLoading = false;
+        // A list that failed to load did not find that nobody is ranked: it still waits for its list, and the toast says why.
+        window.Scroller.IsLoading = !StateModel.HasList;
         SetScrollerProvider(this, scrollerPosition);
         RefreshScroller();
-        KeepQuietUnlessLoaded(window);
-    }
-
-    /// <summary>A list that failed to load did not find that nobody is ranked: its toast says why.</summary>
-    private void KeepQuietUnlessLoaded(uWindowLeaderboards window)
-    {
-        if (!StateModel.HasList)
-            window.Scroller.NoRecords = false;
     }
 
     protected override void GatherViewState(ViewState viewState)
@@ -192,16 +185,15 @@ public abstract class LeaderboardViewControllerBase<TModel, TViewModel>
         scrollerPosition = viewState.GetValue(ScrollKey, Vector2.Zero);
     }
 
-    /// <summary>The first three places have their own panels, the same for all who share a place; the other rows alternate.</summary>
-    /// <param name="place">The row's place, from 1; places are shared by equal trophies, so the third row may stand second.</param>
-    internal static void Paint(uScrollViewRowCommon row, int index, int place, bool podium)
+    /// <summary>The first three rows of the list stand on gold, silver and bronze; the other rows alternate.</summary>
+    internal static void Paint(uScrollViewRowCommon row, int index, bool podium)
     {
         var colors = uSettings.Instance.Colors.Shared;
-        (int panel, Color tint) = (podium ? place : -1) switch
+        (int panel, Color tint) = (podium ? index : -1) switch
         {
-            1 => ((int)uResources.Resource.ImgBgPlayerPanelGold, Color.White),
-            2 => ((int)uResources.Resource.ImgBgPlayerPanelSilver, Color.White),
-            3 => ((int)uResources.Resource.ImgBgPlayerPanelBronze, Color.White),
+            0 => ((int)uResources.Resource.ImgBgPlayerPanelGold, Color.White),
+            1 => ((int)uResources.Resource.ImgBgPlayerPanelSilver, Color.White),
+            2 => ((int)uResources.Resource.ImgBgPlayerPanelBronze, Color.White),
             _ => ((int)uResources.Resource.ImgBgPlayerPanel, index % 2 == 0 ? colors.EvenRowColor : colors.OddRowColor),
         };
         (row.BackgroundImageResourceID, row.BackgroundImageColor) = (panel, tint);
@@ -230,7 +222,7 @@ public abstract class LeaderboardPlayerRowsViewController<TModel, TViewModel> : 
         row.SubTitle = Localization.User.GetTeam(ranked.TeamName);
         row.SetBadge(string.IsNullOrEmpty(ranked.TeamName) ? (short)0 : ranked.EmblemID);
         row.Mode = uScrollViewRowCommon.ModeEnum.OnlineStatusOwner;
-        Paint(row, index, ranked.Position, HasPodium);
+        Paint(row, index, HasPodium);
         EventsBuilder.RegisterInteractible<LeaderboardsOpenPlayerProfileEvent>(row, (evt, _) => evt.UserID = ranked.UserID);
         return row;
     }
@@ -265,7 +257,7 @@ public abstract class LeaderboardTeamTabViewController : LeaderboardViewControll
         row.SetBadge(string.IsNullOrEmpty(ranked.TeamName) ? (short)0 : ranked.EmblemID);
         (row.MembersCurrent, row.MembersMaximum, row.MembersJoinPolicy) = (ranked.PlayersCount, ranked.MaxPlayersCount, "");
         row.Mode = uScrollViewRowCommon.ModeEnum.Members;
-        Paint(row, index, ranked.Position, podium: true);
+        Paint(row, index, podium: true);
         EventsBuilder.RegisterInteractible<OpenTeamProfileEvent>(row, (evt, _) => evt.TeamID = ranked.TeamID);
         return row;
     }

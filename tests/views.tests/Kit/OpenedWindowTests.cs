@@ -1,4 +1,5 @@
 using Assets.Scripts.View.Popups;
+using Assets.Scripts.View.Popups.Home.Leaderboards;
 using Assets.Scripts.View.Popups.OrbProfiles;
 using Assets.Scripts.View.Popups.Shop;
 using System.Threading.Tasks;
@@ -25,11 +26,12 @@ namespace Rookfield.Views.Tests;
 
 public sealed class OpenedWindowTests : KitTest, IDisposable
 {
-    public enum Opened { ShopCoins, OwnedOrb, OutOfCurrency, RateMyApp }
+    public enum Opened { ShopCoins, OwnedOrb, OutOfCurrency, RateMyApp, TeamsLeaderboard }
 
     private readonly uWindowsManager windows;
     private readonly Dispatcher dispatcher = new();
     private readonly int capBefore = Clock.FrameCap;
+    private readonly LeaderboardTeamTabModel leaderboard = new();
 
     public OpenedWindowTests()
     {
@@ -100,6 +102,29 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         Assert.Equal(stays ? 1 : 0, RKFUIFacade.UI!.PoolManager!.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon)!.Length);
     }
 
+    // A board of teams whose first answer failed showed neither rows, nor the loading sign, nor a word, as an empty board of the other
+    // scope said that no team is ranked. It keeps loading, its toast saying why, until a list has come; an empty list says so.
+    [Theory]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, true)]
+    public void A_board_keeps_loading_until_a_list_has_come_and_an_empty_list_says_so(bool listCame, bool loading, bool saysEmpty)
+    {
+        ShowTextsAsKeys<RKFSeasonsLocalizationBuilder>();
+        ShowTextsAsKeys<RKFUserLocalizationBuilder>();
+        var teamsOpen = LeaderboardTeamTabViewController.TeamsOpen;
+        LeaderboardTeamTabViewController.TeamsOpen = () => false;
+        var (controller, window) = OpenController(Opened.TeamsLeaderboard);
+        LeaderboardTeamTabViewController.TeamsOpen = teamsOpen;
+        var scroller = ((uWindowLeaderboards)window).Scroller;
+        Assert.True(scroller.Loader!.Active);
+
+        (leaderboard.HasAnswered, leaderboard.Items) = (true, listCame ? [] : null);
+        OnMachineThread(controller.Update);
+        Host.Step(2);
+
+        Assert.Equal((loading, saysEmpty), (scroller.Loader.ActiveInTree, scroller.EmptyView!.ActiveInTree));
+    }
+
     private uWindow Open(Opened opened) => OpenController(opened).Window;
 
     private (IViewController Controller, uWindow Window) OpenController(Opened opened)
@@ -109,6 +134,7 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
             Opened.ShopCoins => new ShopCoinsPackageViewController(),
             Opened.OwnedOrb => new OwnedOrbProfileViewController(),
             Opened.RateMyApp => new RateMyAppViewController(),
+            Opened.TeamsLeaderboard => new LeaderboardTeamGlobalSubtabViewController(),
             _ => new OutOfCurrencyViewController(),
         };
         IStateModel model = opened switch
@@ -116,22 +142,28 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
             Opened.ShopCoins => new ShopCoinsPackageDetailModel(),
             Opened.OwnedOrb => new OwnedOrbProfileModel(),
             Opened.RateMyApp => new RateMyAppModel(),
+            Opened.TeamsLeaderboard => leaderboard,
             _ => new OutOfCurrencyModel(),
         };
-        // As in the game, the state machine's own thread opens the popup, and waits for the main thread at each step.
-        var opening = Task.Run(() =>
+        OnMachineThread(() =>
         {
             controller.Setup(() => model, () => null, new FSMStateControllerEventsBuilder());
             controller.Init();
             controller.In(Transition());
         });
+        return (controller, windows.TopShown!);
+    }
+
+    /// <summary>As in the game, the state machine's own thread works the view, and waits for the main thread at each step.</summary>
+    private void OnMachineThread(Action work)
+    {
+        var working = Task.Run(work);
         Host.RunUntil(() =>
         {
             dispatcher.Dispatch();
-            return opening.IsCompleted;
+            return working.IsCompleted;
         });
-        Assert.Null(opening.Exception);
-        return (controller, windows.TopShown!);
+        Assert.Null(working.Exception);
     }
 
     private static FSMStateTransitionArgs Transition()

@@ -9,7 +9,6 @@ using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Game.Heroes;
 using Tavesh.Playground.Rookfield.Model;
 using Tavesh.SDK.Localization;
-using Tavesh.Multiplayer.Leaderboards;
 using Tavesh.Multiplayer.Teams;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
@@ -76,14 +75,12 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
     }
 
     /// <summary>
-    /// The members by trophies, most first, each with their place: equal trophies share one, and those who share it are listed by name,
-    /// so that a refresh never swaps them.
+    /// The members by trophies, most first, each with their own place in the list: those with equal trophies are listed by name, so that a
+    /// refresh never swaps them and no place is shown twice.
     /// </summary>
-    internal static (TeamMember Member, int Place)[] Placed(IEnumerable<TeamMember>? members)
-    {
-        var ordered = (members ?? []).OrderByDescending(member => member.MatchTrophies).ThenBy(member => member.Nick, StringComparer.InvariantCultureIgnoreCase);
-        return [.. Standing.Places(ordered, member => member.MatchTrophies)];
-    }
+    internal static (TeamMember Member, int Place)[] Placed(IEnumerable<TeamMember>? members) =>
+        [.. (members ?? []).OrderByDescending(member => member.MatchTrophies).ThenBy(member => member.Nick, StringComparer.InvariantCultureIgnoreCase)
+            .Select((member, index) => (member, index + 1))];
 
     protected override IEnumerator Init()
     {
