@@ -509,10 +509,13 @@ public sealed class LobbyTests : InProcessBackend
 
     private static bool HasHeard<T>(Player listening) => listening.Heard.Any(heard => ((heard as RoomMessage)?.Data ?? heard) is T);
 
+    // The clock passes until the player hears something, and on while what they hear is not what they wait for, but not for ever.
     private T Await<T>(Player listening, Func<T, bool>? matches = null)
     {
+        var deadline = Eventually.Deadline();
         while (true)
         {
+            deadline.Check($"No {typeof(T).Name} came");
             PassTimeUntilHeard(listening);
             var next = listening.Heard.Take();
             if (((next as RoomMessage)?.Data ?? next) is T wanted && (matches is null || matches(wanted)))

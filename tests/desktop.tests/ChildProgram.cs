@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Diagnostics;
+using Rookfield.Testing;
 
 namespace Rookfield.Desktop.Tests;
 
@@ -36,17 +37,22 @@ internal sealed class ChildProgram : IDisposable
 
     public Task<string?> ReadLine() => process.StandardOutput.ReadLineAsync().WaitAsync(Patience);
 
-    /// <summary>Has the drive carry out the commands, and gives what they printed once they are done.</summary>
+    /// <summary>
+    /// Has the drive carry out the commands, and gives what they printed once they are done: a drive that goes on printing, and never
+    /// gets to its end, fails the test all the same.
+    /// </summary>
     public async Task<List<string>> Play(params string[] commands)
     {
         foreach (string command in commands.Append("frames"))
             Send(command);
         List<string> printed = [];
+        var deadline = Eventually.Deadline(Patience);
         while (await ReadLine() is { } line)
         {
             if (line.Contains("frames:", StringComparison.Ordinal))
                 return printed;
             printed.Add(line);
+            deadline.Check($"The drive has not carried out {string.Join("; ", commands)}");
         }
 
         Assert.Fail((await Finish()).Output);

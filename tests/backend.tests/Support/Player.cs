@@ -44,23 +44,36 @@ internal abstract class Player
     /// a busy machine then took to bring it. Default for news that came outside a room message.</summary>
     public (T Data, DateTime Made) NextMade<T>()
     {
-        Assert.True(Heard.TryTake(out var next, Eventually.Patience), $"No {typeof(T).Name} came.");
-        bool passedOver = next is RoomMessage { Data: MatchTurnAimInputRoomData or DisconnectEventData or ConnectEventData<RKFRoomUser> }
-            || next is InboxMessage or FriendsChangedEventData or UserStateChangeEventData;
-        return passedOver && next.GetType() != typeof(T) && (next as RoomMessage)?.Data?.GetType() != typeof(T)
-            ? NextMade<T>()
-            : (Assert.IsAssignableFrom<T>((next as RoomMessage)?.Data ?? next), (next as RoomMessage)?.CreateTime ?? default);
-    }
-
-    /// <summary>The next of its kind; all before it is dropped.</summary>
-    public T Awaited<T>(Func<T, bool>? matches = null)
-    {
+        var deadline = Eventually.Deadline();
         while (true)
         {
-            Assert.True(Heard.TryTake(out var next, Eventually.Patience), $"No {typeof(T).Name} came.");
+            var next = TakeNext<T>(deadline);
+            bool passedOver = next is RoomMessage { Data: MatchTurnAimInputRoomData or DisconnectEventData or ConnectEventData<RKFRoomUser> }
+                || next is InboxMessage or FriendsChangedEventData or UserStateChangeEventData;
+            if (!passedOver || next.GetType() == typeof(T) || (next as RoomMessage)?.Data?.GetType() == typeof(T))
+                return (Assert.IsAssignableFrom<T>((next as RoomMessage)?.Data ?? next), (next as RoomMessage)?.CreateTime ?? default);
+        }
+    }
+
+    /// <summary>The next of its kind; all before it is dropped. Others that keep coming do not hold it up beyond its patience.</summary>
+    public T Awaited<T>(Func<T, bool>? matches = null, TimeSpan? patience = null)
+    {
+        var deadline = Eventually.Deadline(patience);
+        while (true)
+        {
+            var next = TakeNext<T>(deadline);
             if (((next as RoomMessage)?.Data ?? next) is T found && (matches is null || matches(found)))
                 return found;
         }
+    }
+
+    /// <summary>Whatever comes next, on the way to a <typeparamref name="T"/> that must come by the deadline.</summary>
+    private ISerializable TakeNext<T>(Deadline deadline)
+    {
+        string waitedFor = $"No {typeof(T).Name} came";
+        deadline.Check(waitedFor);
+        Assert.True(Heard.TryTake(out var next, deadline.Left), deadline.Missed(waitedFor));
+        return next;
     }
 
     public ServiceError? TryJoin(string lobby, params string[] deck) => TryCall<LobbyState>("Lobby.Join", lobby, "token", LobbyFlags.Public,

@@ -105,7 +105,7 @@ internal sealed class RawPlayer : Player, IDisposable
     public void Dispose()
     {
         socket.Dispose();
-        reader.Join();
+        Assert.True(reader.Join(Eventually.Patience), "The socket's reader has not ended once it was closed.");
     }
 
     private static ISerializable? ToRecord(int type, JsonElement data) => type switch

@@ -15,7 +15,16 @@ namespace Rookfield.Views.Tests;
 /// <summary>The kit on a headless stage, without the game around it.</summary>
 public abstract class KitTest : UiTest
 {
-    protected KitTest() => FrameworkBootstrap.Ensure();
+    /// <remarks>
+    /// Each starts with the facades' slots empty, whatever the class before it left there: with a player's record left in place, the
+    /// first popup to come in told the owner to a top bar that no test had built.
+    /// </remarks>
+    protected KitTest()
+    {
+        FrameworkBootstrap.Ensure();
+        (RKFGround.UISlot, RKFGround.LocalizationSlot) = (null, null);
+        (RKFGround.PlatformAccessSlot, RKFGround.UserAccessSlot, RKFGround.StorageAccessSlot) = (null, null, null);
+    }
 
     /// <summary>The game's texts of one kind, without a language table: each shows its key.</summary>
     protected static void ShowTextsAsKeys<TBuilder>() where TBuilder : IPoolable, new()

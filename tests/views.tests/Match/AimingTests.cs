@@ -5,6 +5,7 @@ using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.RKFEngine;
 using Tavesh.Multiplayer.Units;
 using Tavesh.Playground.Rookfield.Impl;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Utilities;
 using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
@@ -108,6 +109,8 @@ public sealed class AimingTests : TableTest
     {
         Start();
         uToastManager.Build();
+        // The press in the opponent's turn says so.
+        ShowTextsAsKeys<RKFMatchLocalizationBuilder>();
         Table.StartOpponentTurn(Heroes[2], null);
         PressAt(540, 960);
         if (movedBeforeTheTurn)
