@@ -305,6 +305,33 @@ public sealed class TablePlaybackTests : TableTest
         Assert.Equal(souls, string.Join(' ', freed));
     }
 
+    // A hero knocked out against a living one, as into a corner, spread its smoke, stars and soul over the other's disc, its body on the
+    // table, which then read as the fallen one's. Only the burst, within the fallen hero's place, draws over the heroes that stand.
+    [Fact]
+    public void A_knockout_spreads_beneath_the_disc_and_figure_of_a_hero_that_stands_beside_it()
+    {
+        Start();
+        var standing = Table.Units[5];
+        Table.UnitDestoy(6, removeUnit: true);
+        var order = new List<Visual>();
+        bool seen = false;
+        for (int frame = 0; frame < 300; frame++, Host.Step())
+        {
+            var parts = (Pools.GetAllSpawned<Poolable>(PoolManager.Resource.DeathPoof) ?? []).Where(effect => effect.Node.ActiveInTree)
+                .SelectMany(effect => effect.Node.AllInChildren<Visual>()).Where(part => part.Node.ActiveInTree && part.Node.Name != "Burst").ToList();
+            if (parts.Count == 0)
+                continue;
+            seen = true;
+            DrawOrder.Collect(Battle.Camera, order);
+            int disc = order.IndexOf(standing.Disc);
+            Assert.True(disc >= 0, "The disc of the hero that stands is not drawn.");
+            foreach (var part in parts.Where(order.Contains))
+                Assert.True(order.IndexOf(part) < disc, $"The knockout's {part.Node.Name} draws over the disc of the hero that stands, in frame {frame}.");
+        }
+
+        Assert.True(seen, "No knockout was drawn.");
+    }
+
     /// <summary>
     /// A fallen hero lies on a grey disc, alike whether a blow felled it or its side gave up: its side's colour marks only the heroes
     /// that stand. A side that gives up falls all together, in one moment.
