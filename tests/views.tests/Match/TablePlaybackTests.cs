@@ -1,5 +1,6 @@
 using Tavesh.Lumo.math;
 using Assets.Scripts.View.OnBoarding;
+using Assets.Scripts.View.OnBoarding.Components;
 using Assets.Scripts.View.Match;
 using Tavesh.Multiplayer.Game.Arenas;
 using Tavesh.Multiplayer.Game.Heroes;
@@ -303,6 +304,19 @@ public sealed class TablePlaybackTests : TableTest
 
         Assert.Equal("4 5 6", string.Join(' ', burst));
         Assert.Equal(souls, string.Join(' ', freed));
+    }
+
+    // A burst hero's view stays on the table, bare, while its smoke fades: counted among the heroes still there, it held the band that
+    // says who won away from the middle, low over the wall, and left it see-through over nothing until the smoke had gone.
+    [Fact]
+    public void A_hero_that_has_burst_is_no_longer_among_the_heroes_that_a_band_keeps_clear_of()
+    {
+        Start();
+        int standing = HeroesOnTable.Cheering().Count;
+        var fallen = Table.Units[6];
+        Table.UnitDestoy(6, removeUnit: true);
+        for (float until = Clock.Time + 5; Clock.Time < until && fallen.Node.ActiveInTree; Host.Step())
+            Assert.Equal(standing - 1, HeroesOnTable.Cheering().Count);
     }
 
     // A hero knocked out against a living one, as into a corner, spread its smoke, stars and soul over the other's disc, its body on the
