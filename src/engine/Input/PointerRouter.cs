@@ -14,6 +14,9 @@ public static class PointerRouter
     private static Vector2 lastPosition;
     private static bool pressTaken, pressOutlived, refusalUnseen;
     private static float refusedSeconds, tapRunGap;
+    private static Node? refusedPart;
+    private static float partRefusedSeconds;
+    private static bool partRefusalUnseen;
 
     /// <summary>How far a press moves before it becomes a drag. It may be changed during a press.</summary>
     public static float DragThreshold { get; set; } = DefaultDragThreshold;
@@ -65,8 +68,19 @@ public static class PointerRouter
         tapRunGap = Math.Max(tapRunGap, gap);
     }
 
-    /// <summary>Whether a press that began now would be refused.</summary>
-    public static bool RefusesPresses => refusedSeconds > 0;
+    /// <summary>
+    /// As <see cref="RefusePressesFor"/>, for the presses that land on <paramref name="part"/> or what lies within it only: what came up
+    /// by itself in one place, where something else stood, refuses the taps aimed at what was there, and the rest of the screen takes
+    /// its presses.
+    /// </summary>
+    public static void RefusePressesOn(Node part, float seconds)
+    {
+        (refusedPart, partRefusedSeconds, partRefusalUnseen) = (part, seconds, true);
+        OutlivePressUnderWay();
+    }
+
+    /// <summary>Whether a press that began now would be refused, anywhere or somewhere.</summary>
+    public static bool RefusesPresses => refusedSeconds > 0 || partRefusedSeconds > 0;
 
     /// <summary>The cursor that the host should show.</summary>
     public static CursorShape Cursor { get; private set; }
@@ -92,6 +106,10 @@ public static class PointerRouter
     {
         refusedSeconds -= refusalUnseen ? 0 : Clock.UnscaledDelta;
         refusalUnseen = false;
+        partRefusedSeconds -= partRefusalUnseen ? 0 : Clock.UnscaledDelta;
+        partRefusalUnseen = false;
+        if (partRefusedSeconds <= 0)
+            refusedPart = null;
         if (refusedSeconds <= 0)
             tapRunGap = 0;
         var (down, held, up, wheel) = Input.Unfiltered;
@@ -105,7 +123,7 @@ public static class PointerRouter
         if (looks)
             Cursor = CursorOver(hit?.Node, position);
 
-        bool taken = pressTaken || (down && refusedSeconds > 0);
+        bool taken = pressTaken || (down && refusedSeconds > 0) || (down && refusedPart is { } part && hit?.Node.IsWithin(part) == true);
         if (down && refusedSeconds > 0)
             refusedSeconds = Math.Max(refusedSeconds, tapRunGap);
         pressTaken = false;
@@ -129,7 +147,7 @@ public static class PointerRouter
     {
         Visuals.Clear();
         (press, pressed, dragged, lastPosition, pressTaken, pressOutlived, refusalUnseen) = (default, null, null, default, false, false, false);
-        (refusedSeconds, tapRunGap) = (0, 0);
+        (refusedSeconds, tapRunGap, refusedPart, partRefusedSeconds, partRefusalUnseen) = (0, 0, null, 0, false);
         (DragThreshold, IsDragging, Cursor, Admits) = (DefaultDragThreshold, false, CursorShape.Arrow, null);
     }
 

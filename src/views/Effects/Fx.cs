@@ -1,3 +1,5 @@
+using Assets.Scripts.View.Match;
+
 namespace RKF.Redesign;
 
 /// <summary>The words that effects are written in. Pictures are those of <c>assets/Effects</c>.</summary>
@@ -18,6 +20,16 @@ public static class Fx
     /// <param name="order">From <see cref="Ground"/> down, it lies on the ground, and keeps within the table's floor.</param>
     public static ParticleEmitter Emitter(ParticleStyle style, int order = Air) =>
         OnGround(new Node(style.Sprite!.Name).Add(new ParticleEmitter(style) { SortLayer = SortLayer.Unit, Order = order }));
+
+    /// <summary>On the floor, within it, at <paramref name="order"/> among what lies there: beneath every hero, and its disc.</summary>
+    public static ParticleEmitter Emitter(ParticleStyle style, FloorOrder order)
+    {
+        var emitter = new ParticleEmitter(style) { SortLayer = SortLayer.Default, Order = (int)order };
+        var node = new Node(style.Sprite!.Name);
+        node.Add(emitter);
+        node.Add(new KeepsToFloor(emitter));
+        return emitter;
+    }
 
     /// <summary>A picture that stays.</summary>
     /// <param name="order">From <see cref="Ground"/> down, it lies on the ground, and keeps within the table's floor.</param>

@@ -91,6 +91,24 @@ public sealed class PointerTests : UiTest
         Assert.Equal(["button down", "button up True", "button click"], events);
     }
 
+    // What comes up by itself in one place, as a board where a button stood, refuses the taps aimed at that button there, and only
+    // there: a press elsewhere on the screen is taken at once.
+    [Fact]
+    public void Presses_refused_on_a_part_reach_nothing_there_and_are_taken_elsewhere()
+    {
+        Show(Frame(Pressed("board").Size(100).Pin(Align.BottomLeft), Pressed("flag").Size(100).Pin(Align.TopRight)).Fill());
+        var board = Stage.Find("board")!;
+
+        PointerRouter.RefusePressesOn(board, 0.4f);
+        Tap(50, 50);
+        Tap(1030, 1870);
+        Assert.Equal(["flag down", "flag up True", "flag click"], events);
+        Host.RunFor(0.4f);
+        Tap(50, 50);
+
+        Assert.Equal(["flag down", "flag up True", "flag click", "board down", "board up True", "board click"], events);
+    }
+
     // A screen that comes up by itself is built in a few long frames, and shows only at their end: the press that the player aimed at the
     // screen before, seen just after them, is still refused there.
     [Fact]

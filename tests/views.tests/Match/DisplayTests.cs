@@ -450,6 +450,22 @@ public sealed class DisplayTests : TableTest
         Assert.Equal(1, clicks);
     }
 
+    // The first turn's banner comes as the boards stand: a press on the give-up flag then, which stands nowhere near where the search's
+    // Cancel stood, was refused with the cards', and the player had to press it again for the question.
+    [Theory]
+    [InlineData(0.45f)]
+    [InlineData(0.9f)]
+    public void A_press_on_the_flag_as_the_boards_come_in_is_taken(float after)
+    {
+        InstallGameProfile();
+        var (_, display) = BoardsInPlay(after);
+        int asked = 0;
+        display.ButtonClose.OnClick = () => asked++;
+
+        Tap(display.ButtonClose);
+        Assert.Equal(1, asked);
+    }
+
     /// <summary>The player's profile, the match's windows with its hero card, and a match view over them, as a card's tests begin.</summary>
     private (uWindowHeroProfileIngame Card, MatchViewController View) CardAndMatchView()
     {

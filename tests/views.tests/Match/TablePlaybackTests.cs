@@ -1,5 +1,6 @@
 using Tavesh.Lumo.math;
 using Assets.Scripts.View.OnBoarding;
+using Assets.Scripts.View.OnBoarding.Components;
 using Assets.Scripts.View.Match;
 using Tavesh.Multiplayer.Game.Arenas;
 using Tavesh.Multiplayer.Game.Heroes;
@@ -303,6 +304,46 @@ public sealed class TablePlaybackTests : TableTest
 
         Assert.Equal("4 5 6", string.Join(' ', burst));
         Assert.Equal(souls, string.Join(' ', freed));
+    }
+
+    // A burst hero's view stays on the table, bare, while its smoke fades: counted among the heroes still there, it held the band that
+    // says who won away from the middle, low over the wall, and left it see-through over nothing until the smoke had gone.
+    [Fact]
+    public void A_hero_that_has_burst_is_no_longer_among_the_heroes_that_a_band_keeps_clear_of()
+    {
+        Start();
+        int standing = HeroesOnTable.Cheering().Count;
+        var fallen = Table.Units[6];
+        Table.UnitDestoy(6, removeUnit: true);
+        for (float until = Clock.Time + 5; Clock.Time < until && fallen.Node.ActiveInTree; Host.Step())
+            Assert.Equal(standing - 1, HeroesOnTable.Cheering().Count);
+    }
+
+    // A hero knocked out against a living one, as into a corner, spread its smoke, stars and soul over the other's disc, its body on the
+    // table, which then read as the fallen one's. Only the burst, within the fallen hero's place, draws over the heroes that stand.
+    [Fact]
+    public void A_knockout_spreads_beneath_the_disc_and_figure_of_a_hero_that_stands_beside_it()
+    {
+        Start();
+        var standing = Table.Units[5];
+        Table.UnitDestoy(6, removeUnit: true);
+        var order = new List<Visual>();
+        bool seen = false;
+        for (int frame = 0; frame < 300; frame++, Host.Step())
+        {
+            var parts = (Pools.GetAllSpawned<Poolable>(PoolManager.Resource.DeathPoof) ?? []).Where(effect => effect.Node.ActiveInTree)
+                .SelectMany(effect => effect.Node.AllInChildren<Visual>()).Where(part => part.Node.ActiveInTree && part.Node.Name != "Burst").ToList();
+            if (parts.Count == 0)
+                continue;
+            seen = true;
+            DrawOrder.Collect(Battle.Camera, order);
+            int disc = order.IndexOf(standing.Disc);
+            Assert.True(disc >= 0, "The disc of the hero that stands is not drawn.");
+            foreach (var part in parts.Where(order.Contains))
+                Assert.True(order.IndexOf(part) < disc, $"The knockout's {part.Node.Name} draws over the disc of the hero that stands, in frame {frame}.");
+        }
+
+        Assert.True(seen, "No knockout was drawn.");
     }
 
     /// <summary>

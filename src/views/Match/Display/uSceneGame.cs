@@ -143,8 +143,9 @@ public sealed class uSceneGame : uSceneMatch
         Node.Get<Animator>()!.ShowOrHide(true);
         timer.Node.Active = true;
         // The player's cards slide in where the search's Cancel stood: a tap aimed at it, as the boards come or just after they stand,
-        // must not open a hero's card.
-        PointerRouter.RefusePressesFor(BoardsComeSeconds + uButton.ReactionSeconds);
+        // opens no hero's card. Only the player's own board refuses it: every press refused, as the first turn's banner came with the
+        // boards, the give-up flag too took none, and only the player's second press on it asked.
+        PointerRouter.RefusePressesOn(OwnerBoard.Node, BoardsComeSeconds + uButton.ReactionSeconds);
     }
 
     /// <param name="remainingSeconds">None left, as for a turn already played when it is shown: no clock runs, and it stays at rest at home.</param>

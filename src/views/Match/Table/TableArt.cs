@@ -1,7 +1,8 @@
 namespace Assets.Scripts.View.Match;
 
 /// <summary>What lies on the floor, from the bottom up. The heroes stand over all of it, on the layer Unit.</summary>
-public enum FloorOrder { Scenery = -100, Prop = -20, Lane = 10, Glow, Trail, Band, Disc, Ring, Marker }
+/// <remarks><see cref="Fallout"/>: what a hero's end spreads over the floor round its place, beneath the discs of those that stand.</remarks>
+public enum FloorOrder { Scenery = -100, Prop = -20, Lane = 10, Glow, Trail, Band, Fallout, Disc, Ring, Marker }
 
 /// <summary>Words for the templates of the table.</summary>
 public static class TableArt

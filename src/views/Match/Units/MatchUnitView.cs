@@ -62,7 +62,12 @@ public sealed partial class MatchUnitView : PhysicsView
     public string? Key { get; private set; }
     public bool IsOwner { get; private set; }
     public bool GeneratedUnit { get; private set; }
-    public bool IsUnitDeath => Controller?.IsDeactivate == true;
+
+    /// <summary>
+    /// Fallen, or burst: once burst its figure has gone back to the factory, and its view, bare, stays on the table only while the
+    /// smoke fades. Taken then for a hero still there, it held what keeps clear of the heroes away from its empty place.
+    /// </summary>
+    public bool IsUnitDeath => hasBurst || Controller?.IsDeactivate == true;
 
     /// <summary>Where the playback last put the unit.</summary>
     public Vector3 TargetPosition { get; private set; }
