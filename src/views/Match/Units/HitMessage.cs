@@ -393,7 +393,7 @@ public sealed class HitMessage : Message
         float clearance = MatchTableView.NumberClearance / MathF.Abs(Node.WorldScale.Y);
         Rect? bar = OwnBar is { } own ? Local(own.Area.Union(own.DrawnArea)).Grow(clearance + margin) : null;
         var heads = OtherHeadsHere();
-        float disc = FaceRadius / MatchUnitView.HeadShare, inner = FaceRadius + NumberGap, touching = disc - TouchMargin, outer = touching;
+        float disc = FaceRadius / MatchUnitView.HeadShare, inner = FaceRadius + NumberGap, touching = disc - TouchMargin, outer = touching, slack = 0f;
         var (left, right, bottom, top) = Arena;
         var head = new Vector2(0, FaceRadius * HeadTop);
         var placed = new Rect[lines.Count];
@@ -417,7 +417,7 @@ public sealed class HitMessage : Message
             (given.HasFlag(LetGo.Others) || kept.All(other => !other.Overlaps(column))) && OffHeld(column) &&
             (given.HasFlag(LetGo.Tumbling) || OffTumbling(column)) &&
             (margin == 0 || heads.All(other => !other.Overlaps(column))) &&
-            placed.All(line => Reach(line.Center, line.Size / 2) <= outer && (given.HasFlag(LetGo.Nearness) || faces.SkipLast(1).All(face =>
+            placed.All(line => Reach(line.Center, line.Size / 2) <= outer + slack && (given.HasFlag(LetGo.Nearness) || faces.SkipLast(1).All(face =>
                 given.HasFlag(LetGo.Plainness) ? line.Center.LengthSquared() < NearestShare * NearestShare * Vector2.DistanceSquared(line.Center, face.Centre)
                     : PlainlyNearer(line.Center, face.Centre))));
 
@@ -430,6 +430,7 @@ public sealed class HitMessage : Message
                 var half = new Vector2(widest, tall) * scale / 2;
                 if (2 * half.X > right - left || 2 * half.Y > top - bottom)
                     continue;
+                slack = OutwardsSlack(half, outer);
                 Vector2? best = null;
                 float nearest = float.PositiveInfinity;
                 for (int turn = 0; turn < RingTurns; turn++)
@@ -485,6 +486,10 @@ public sealed class HitMessage : Message
         return way * high;
     }
 
+    // How far past the given reach the middle that Outwards finds for a box of the given half size may lie: its search comes no nearer.
+    // A spot on the outermost ring still lies within the ring.
+    private static float OutwardsSlack(Vector2 half, float reach) => (reach + half.X + half.Y) / (1 << FitSteps);
+
     // What a lone line lets go of, in turn, where no spot round the face is clear of everything: the least that it tells first.
     [Flags]
     private enum LetGo
@@ -505,7 +510,7 @@ public sealed class HitMessage : Message
     private static readonly LetGo[] KeepingDigits = [LetGo.None, LetGo.OwnBar, LetGo.OwnBar | LetGo.Touch];
 
     // Of the hero's disc: how far from the face's middle a line round it that no longer touches the disc reaches at the most.
-    private const float FurtherOut = 1.5f;
+    private const float FurtherOut = 1.75f;
 
     // Over its own bar it keeps off the bar's digits first: the health reads on while the line shows.
     // Where a figure in its fall takes every spot round the face, a line a little further out reads before one on that figure, and
