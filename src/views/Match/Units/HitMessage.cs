@@ -424,7 +424,7 @@ public sealed class HitMessage : Message
         // At each step it stands plainly nearer its own face where room allows, as a line beside it does; else nearer by a little.
         foreach (var given in inTurn.SelectMany(given => (LetGo[])[given, given | LetGo.Plainness]))
         {
-            outer = given.HasFlag(LetGo.Touch) ? FurtherOut * disc : touching;
+            outer = given.HasFlag(LetGo.Far) ? FurthestOut * disc : given.HasFlag(LetGo.Touch) ? FurtherOut * disc : touching;
             foreach (float scale in given.HasFlag(LetGo.Size) ? SmallerThanReads : ReadableSizes)
             {
                 var half = new Vector2(widest, tall) * scale / 2;
@@ -503,6 +503,7 @@ public sealed class HitMessage : Message
         Touch = 32,
         Plainness = 64,
         Tumbling = 128,
+        Far = 256,
     }
 
     // Kept off every bar's digits, it stands off its own bar, else over it, else a little further out than its disc, yet nearer its
@@ -510,14 +511,18 @@ public sealed class HitMessage : Message
     private static readonly LetGo[] KeepingDigits = [LetGo.None, LetGo.OwnBar, LetGo.OwnBar | LetGo.Touch];
 
     // Of the hero's disc: how far from the face's middle a line round it that no longer touches the disc reaches at the most.
-    private const float FurtherOut = 1.75f;
+    private const float FurtherOut = 1.5f;
+
+    // Of the hero's disc: how far out a line round it reaches where figures in their fall take every spot nearer.
+    private const float FurthestOut = 1.75f;
 
     // Over its own bar it keeps off the bar's digits first: the health reads on while the line shows.
     // Where a figure in its fall takes every spot round the face, a line a little further out reads before one on that figure, and
     // one on it before one too small to make out.
     private static readonly LetGo[] LetGoInTurn =
     [
-        LetGo.OwnBar | LetGo.Digits, LetGo.OwnBar | LetGo.Digits | LetGo.Touch, LetGo.OwnBar | LetGo.Digits | LetGo.Tumbling,
+        LetGo.OwnBar | LetGo.Digits, LetGo.OwnBar | LetGo.Digits | LetGo.Touch, LetGo.OwnBar | LetGo.Digits | LetGo.Touch | LetGo.Far,
+        LetGo.OwnBar | LetGo.Digits | LetGo.Tumbling,
         LetGo.OwnBar | LetGo.Digits | LetGo.Size, LetGo.OwnBar | LetGo.Digits | LetGo.Size | LetGo.Others,
         LetGo.OwnBar | LetGo.Digits | LetGo.Size | LetGo.Others | LetGo.Nearness,
     ];
