@@ -702,8 +702,6 @@ public sealed class CrowdedSignTests : TableTest
     [MemberData(nameof(Seeds))]
     public void In_a_shot_into_a_crowd_with_knockouts_every_line_keeps_off_the_falling_figures_and_stands_plainly_by_its_own_face(int seed)
     {
-        var met = new Dictionary<(MatchUnitView, MatchUnitView), int>();
-        int knockouts = 0;
         ShotIntoCrowd(seed, (frame, view) =>
         {
             var seen = Table.Units.Values.Where(other => other.HealthBar is not null && other.Figure is not null).ToList();
@@ -715,9 +713,34 @@ public sealed class CrowdedSignTests : TableTest
                 var near = seen.Where(other => other != view && own > PlainlyNearer * Vector2.Distance(number.Center, other.Face!.Value.Centre)).Select(other => other.Key);
                 Assert.True(!near.Any(), $"In frame {frame} a line of {view.Key} at {number} stands about as near {string.Join(", ", near)}.");
             }
-        }, (frame, one, other) =>
+        }, Blows(seed));
+    }
+
+    // Shots into crowds with knockouts where a line stood on another hero's bar: the bars were measured where they would stand had they
+    // followed their figures' step, though each keeps to its own place beside its hero. No line touches another hero's bar.
+    [Theory]
+    [InlineData(28)]
+    [InlineData(99)]
+    public void In_a_shot_into_a_crowd_with_knockouts_no_line_touches_another_heros_bar(int seed)
+    {
+        ShotIntoCrowd(seed, (frame, view) =>
         {
-            // A blow at each first touch, every fourth or so knocking its hero out.
+            var bars = Table.Units.Values.Where(other => other != view && other.HealthBar is not null && other.Figure is not null);
+            foreach (var number in Numbers(view))
+            {
+                var touched = bars.Where(other => other.HealthBar!.Area.Union(other.HealthBar.DrawnArea).Overlaps(number)).Select(other => other.Key);
+                Assert.True(!touched.Any(), $"In frame {frame} a line of {view.Key} at {number} touches the bar of {string.Join(", ", touched)}.");
+            }
+        }, Blows(seed));
+    }
+
+    // A blow at each first touch of two heroes in a shot, every fourth or so knocking its hero out, at most two.
+    private Action<int, MatchUnitView, MatchUnitView> Blows(int seed)
+    {
+        var met = new Dictionary<(MatchUnitView, MatchUnitView), int>();
+        int knockouts = 0;
+        return (frame, one, other) =>
+        {
             bool touching = met.TryGetValue((one, other), out int last) && frame - last < 2;
             met[(one, other)] = frame;
             if (touching)
@@ -730,7 +753,7 @@ public sealed class CrowdedSignTests : TableTest
                 knockouts += knocks ? 1 : 0;
                 Table.UnitDealDamage(struck.MatchUnit.UnitIndex, -(knocks ? bar.TotalHp : Math.Min(bar.TotalHp, 9 + (seed * 7 + frame) % 30)));
             }
-        });
+        };
     }
 
     // Crowds, from either seat, in the open and at the walls, where a bar hung at its rim, moved over the head or along the rim would lie

@@ -91,9 +91,12 @@ public sealed partial class MatchTableView
                         (overHead, narrow) = (Ceiling(line, centre, wide, overHead), Ceiling(line, centre, slim, narrow));
                 }
 
+                // A bar keeps to its own place beside its hero, gliding there, rather than follow the figure's step: the numbers keep off it
+                // where it is drawn as well as where that step would take it.
                 if (other.HealthBar is { } bar && other.Figure is not null)
                 {
-                    var area = By(bar.Area.Union(bar.DrawnArea), ahead);
+                    var drawn = bar.Area.Union(bar.DrawnArea);
+                    var area = By(drawn, ahead);
                     // A line over the head level with another hero's bar a little beside it reads as one more figure on that bar.
                     var row = other == view ? area : new Rect(area.X - RowGap * disc, area.Y, area.Width + 2 * RowGap * disc, area.Height);
                     (overHead, narrow) = (Ceiling(row, centre, wide, overHead), Ceiling(row, centre, slim, narrow));
@@ -103,8 +106,8 @@ public sealed partial class MatchTableView
                     around.Add(area);
                     if (other != view)
                     {
-                        kept.Add(area);
-                        digits.Add(By(bar.DigitsArea, ahead));
+                        kept.Add(drawn.Union(area));
+                        digits.Add(bar.DigitsArea.Union(By(bar.DigitsArea, ahead)));
                     }
                 }
             }

@@ -393,7 +393,7 @@ public sealed class HitMessage : Message
         float clearance = MatchTableView.NumberClearance / MathF.Abs(Node.WorldScale.Y);
         Rect? bar = OwnBar is { } own ? Local(own.Area.Union(own.DrawnArea)).Grow(clearance + margin) : null;
         var heads = OtherHeadsHere();
-        float disc = FaceRadius / MatchUnitView.HeadShare, inner = FaceRadius + NumberGap, touching = disc - TouchMargin, outer = touching;
+        float disc = FaceRadius / MatchUnitView.HeadShare, inner = FaceRadius + NumberGap, touching = disc - TouchMargin, outer = touching, slack = 0f;
         var (left, right, bottom, top) = Arena;
         var head = new Vector2(0, FaceRadius * HeadTop);
         var placed = new Rect[lines.Count];
@@ -417,19 +417,20 @@ public sealed class HitMessage : Message
             (given.HasFlag(LetGo.Others) || kept.All(other => !other.Overlaps(column))) && OffHeld(column) &&
             (given.HasFlag(LetGo.Tumbling) || OffTumbling(column)) &&
             (margin == 0 || heads.All(other => !other.Overlaps(column))) &&
-            placed.All(line => Reach(line.Center, line.Size / 2) <= outer && (given.HasFlag(LetGo.Nearness) || faces.SkipLast(1).All(face =>
+            placed.All(line => Reach(line.Center, line.Size / 2) <= outer + slack && (given.HasFlag(LetGo.Nearness) || faces.SkipLast(1).All(face =>
                 given.HasFlag(LetGo.Plainness) ? line.Center.LengthSquared() < NearestShare * NearestShare * Vector2.DistanceSquared(line.Center, face.Centre)
                     : PlainlyNearer(line.Center, face.Centre))));
 
         // At each step it stands plainly nearer its own face where room allows, as a line beside it does; else nearer by a little.
         foreach (var given in inTurn.SelectMany(given => (LetGo[])[given, given | LetGo.Plainness]))
         {
-            outer = given.HasFlag(LetGo.Touch) ? FurtherOut * disc : touching;
+            outer = given.HasFlag(LetGo.Far) ? FurthestOut * disc : given.HasFlag(LetGo.Touch) ? FurtherOut * disc : touching;
             foreach (float scale in given.HasFlag(LetGo.Size) ? SmallerThanReads : ReadableSizes)
             {
                 var half = new Vector2(widest, tall) * scale / 2;
                 if (2 * half.X > right - left || 2 * half.Y > top - bottom)
                     continue;
+                slack = OutwardsSlack(half, outer);
                 Vector2? best = null;
                 float nearest = float.PositiveInfinity;
                 for (int turn = 0; turn < RingTurns; turn++)
@@ -485,6 +486,10 @@ public sealed class HitMessage : Message
         return way * high;
     }
 
+    // How far past the given reach the middle that Outwards finds for a box of the given half size may lie: its search comes no nearer.
+    // A spot on the outermost ring still lies within the ring.
+    private static float OutwardsSlack(Vector2 half, float reach) => (reach + half.X + half.Y) / (1 << FitSteps);
+
     // What a lone line lets go of, in turn, where no spot round the face is clear of everything: the least that it tells first.
     [Flags]
     private enum LetGo
@@ -498,6 +503,7 @@ public sealed class HitMessage : Message
         Touch = 32,
         Plainness = 64,
         Tumbling = 128,
+        Far = 256,
     }
 
     // Kept off every bar's digits, it stands off its own bar, else over it, else a little further out than its disc, yet nearer its
@@ -507,12 +513,16 @@ public sealed class HitMessage : Message
     // Of the hero's disc: how far from the face's middle a line round it that no longer touches the disc reaches at the most.
     private const float FurtherOut = 1.5f;
 
+    // Of the hero's disc: how far out a line round it reaches where figures in their fall take every spot nearer.
+    private const float FurthestOut = 1.75f;
+
     // Over its own bar it keeps off the bar's digits first: the health reads on while the line shows.
     // Where a figure in its fall takes every spot round the face, a line a little further out reads before one on that figure, and
     // one on it before one too small to make out.
     private static readonly LetGo[] LetGoInTurn =
     [
-        LetGo.OwnBar | LetGo.Digits, LetGo.OwnBar | LetGo.Digits | LetGo.Touch, LetGo.OwnBar | LetGo.Digits | LetGo.Tumbling,
+        LetGo.OwnBar | LetGo.Digits, LetGo.OwnBar | LetGo.Digits | LetGo.Touch, LetGo.OwnBar | LetGo.Digits | LetGo.Touch | LetGo.Far,
+        LetGo.OwnBar | LetGo.Digits | LetGo.Tumbling,
         LetGo.OwnBar | LetGo.Digits | LetGo.Size, LetGo.OwnBar | LetGo.Digits | LetGo.Size | LetGo.Others,
         LetGo.OwnBar | LetGo.Digits | LetGo.Size | LetGo.Others | LetGo.Nearness,
     ];
