@@ -1,5 +1,4 @@
 using Tavesh.Multiplayer.Runtime.Events.Emitted;
-using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Runtime.Tracing;
 using Tavesh.SDK.Plinth.Playground;
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
@@ -52,8 +51,6 @@ public sealed class AppInitStateController<TModel> : AppLoadingStateController<T
         isRestartInProgress = true;
         LogFailureOf(() => GetViewController<IAppLoadingViewController>()!.OnAppRestart());
         InstanceProvider.TryGet<IUserConnectTracer>()?.OnAppRestart(e.Reason, GetType().Name, e.StackData);
-        if (LinkLostRestart.IsReason(e.Reason))
-            WaitForBackend();
         Reconnect();
     }
 }

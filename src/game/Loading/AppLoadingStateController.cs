@@ -11,9 +11,7 @@ using Tavesh.Playground.Rookfield.Impl.sdk.Models;
 using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.SDK.Plinth.Playground;
-using Tavesh.Net;
 using Tavesh.SDK.Providers.Models;
-using Tavesh.Threading;
 using static Tavesh.SDK.Plinth.Playground.Runtime.EventProcessingResult;
 using FacadeErrorType = Tavesh.SDK.Plinth.Playground.Facades.ServicesFacade.FacadeErrorType;
 
@@ -27,9 +25,6 @@ public abstract class AppLoadingStateController<TModel> : RKFStateController<TMo
     where TModel : class, IStateModel, new()
 {
     private const int MaintenanceRetryMinutes = 5;
-
-    /// <summary>Between a connect that found no backend and the next, while the game waits for it.</summary>
-    private static readonly TimeSpan BackendRetryPause = TimeSpan.FromSeconds(2);
 
     /// <summary>The connect and the loads, each a bit; the answer to one starts the next.</summary>
     [Flags]
@@ -56,12 +51,6 @@ public abstract class AppLoadingStateController<TModel> : RKFStateController<TMo
     /// <summary>Tells the answers of this connect's loading from those of an earlier one.</summary>
     private int attempt;
 
-    /// <summary>
-    /// The game started again because the backend stopped answering, and the player has been shown so since: the connect waits for it,
-    /// with that sign up, rather than ask the player to try again. Each try that finds no backend is followed by the next.
-    /// </summary>
-    private bool waitsForBackend;
-
     private static IDialogManager Dialogs => RKFGround.UI.DialogManager;
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
@@ -74,11 +63,7 @@ public abstract class AppLoadingStateController<TModel> : RKFStateController<TMo
     {
         base.OnIn(args);
         ResetSteps();
-        waitsForBackend = false;
     }
-
-    /// <summary>The connect that follows waits for the backend until it answers. On the main thread.</summary>
-    protected void WaitForBackend() => waitsForBackend = true;
 
     /// <summary>Called once the steps hold every bit.</summary>
     protected abstract void OnAllStepsPerformed();
@@ -328,26 +313,8 @@ public abstract class AppLoadingStateController<TModel> : RKFStateController<TMo
             NativeDialogs.Show(NativeDialogs.CreateGDPRConsentDialogData, button => OnConsentAnswered(e, button));
         else if (e.State?.Status == ConnectStatusType.AccountNotFound)
             OfferNewAccount();
-        else if (waitsForBackend && e.ConnectionStatus != ConnectionStatus.Online)
-            TryAgainShortly();
         else
             ShowConnectError(e);
-    }
-
-    /// <summary>
-    /// The sign that the backend does not answer comes back up, since the answer that took it down was none, and the connect is tried
-    /// again on the main thread, as the player's OK would, unless another has begun meanwhile.
-    /// </summary>
-    private void TryAgainShortly()
-    {
-        int mine = attempt;
-        if (GetViewController<IRKFViewController>() is { } view)
-            Ground.Dispatcher.MainThreadEnqueue(view.ShowConnectionProblem);
-        JobFactory.Register(BackendRetryPause, _ => Ground.Dispatcher.MainThreadEnqueue(() =>
-        {
-            if (mine == attempt)
-                Reconnect();
-        }));
     }
 
     /// <summary>
@@ -366,7 +333,11 @@ public abstract class AppLoadingStateController<TModel> : RKFStateController<TMo
             new DialogAction(RKFGround.Localization.Dialogs.AccountNotFoundTryAgain, Reconnect), null);
     }
 
-    private void ShowConnectError(UserConnectEvent e) => Dialogs.CreateInfo(RKFGround.Localization.Dialogs.GetUserConnectError(e)!, Reconnect);
+    private void ShowConnectError(UserConnectEvent e) => Dialogs.CreateInfo(RKFGround.Localization.Dialogs.GetUserConnectError(e)!, () =>
+    {
+        LinkLostBattle.OnConnectErrorAnswered();
+        Reconnect();
+    });
 
     private void OnConsentAnswered(UserConnectEvent e, DialogResult.ButtonType? button)
     {

@@ -1,5 +1,6 @@
 using Tavesh.Net;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Playground.Rookfield.StateMachine;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
@@ -7,8 +8,8 @@ using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 namespace Rookfield.Game.Tests;
 
 /// <summary>
-/// A connect that finds no backend: at launch the player is asked to try again; after a restart that the silent backend forced, with its
-/// sign up all along, the loading waits for it and tries again by itself, so that nothing asks the player about a backend that is back.
+/// A connect that finds no backend, at launch as after a restart that the silent backend forced, asks the player to try again, and the
+/// player's OK connects anew. Having answered it, the player knows of the outage: what the restart says once back is only what is still news.
 /// </summary>
 public sealed class WaitingForTheBackendTests : PlayerTest, IDisposable
 {
@@ -31,31 +32,42 @@ public sealed class WaitingForTheBackendTests : PlayerTest, IDisposable
     }
 
     [Fact]
-    public void At_launch_a_connect_that_finds_no_backend_asks_the_player_to_try_again()
+    public void A_connect_that_finds_no_backend_asks_the_player_and_each_OK_connects_again()
     {
         handlers.Handle(Offline());
-
-        Assert.Equal([RKFGround.Localization.Dialogs.GetUserConnectError(Offline())!], dialogs.Asked);
+        Assert.Equal(["PopUps/DialogPopUp/User/Error/Connect/Offline"], dialogs.Asked);
         Assert.Equal(0, loading.Reconnects);
+
+        PressOk();
+        handlers.Handle(Offline());
+        PressOk();
+
+        Assert.Equal(2, dialogs.Asked.Count);
+        Assert.Equal(2, loading.Reconnects);
     }
 
-    [Fact]
-    public void After_a_restart_for_the_silent_backend_a_connect_that_finds_none_is_followed_by_the_next_without_a_word()
+    /// <summary>One outage, one message: a battle called off is still news, and a battle settled without the player is told with its result.</summary>
+    [Theory]
+    [InlineData(null, false, false, "The server could not be reached for a while, so the game started again once it was back.")]
+    [InlineData(null, false, true, null)]
+    [InlineData("Birch", false, true, "Your battle against Birch could not go on, so it was called off: no trophies were moved.")]
+    [InlineData("Birch", true, true, null)]
+    public void Once_the_player_has_answered_that_the_server_cannot_be_reached_the_restart_tells_only_what_is_still_news(
+        string? opponent, bool settled, bool answered, string? said)
     {
-        loading.WaitsForBackend();
-        handlers.Handle(Offline());
-        TriedAgain(times: 1);
-        handlers.Handle(Offline());
-        TriedAgain(times: 2);
-        Assert.Empty(dialogs.Asked);
+        var news = LinkLostBattle.NewsOnceBack(opponent);
+        if (settled)
+            LinkLostBattle.OnMissedMatchHeard();
+        if (answered)
+        {
+            handlers.Handle(Offline());
+            PressOk();
+        }
+
+        Assert.Equal(said, news());
     }
 
-    /// <summary>The next try waits a moment, and then comes on the main thread.</summary>
-    private void TriedAgain(int times) => Rookfield.Testing.Eventually.True(() =>
-    {
-        (Tavesh.Core.ApplicationFrameworkCore.DispatcherX as Tavesh.SDK.Threading.Dispatcher)?.Dispatch();
-        return loading.Reconnects == times;
-    });
+    private void PressOk() => dialogs.Oks[^1]!();
 
     private static UserConnectEvent Offline() =>
         UserConnectEvent.CreateError(ConnectionStatus.Offline, new ServiceError(ServiceErrorType.Offline, "REQUEST-IN-OFFLINE", "offline"), null, null, null);
@@ -65,8 +77,6 @@ public sealed class WaitingForTheBackendTests : PlayerTest, IDisposable
         public int Reconnects { get; private set; }
 
         public void Register(IFSMStateControllerEventsBuilder builder) => OnRegisterEvents(builder);
-
-        public void WaitsForBackend() => WaitForBackend();
 
         protected override void Reconnect() => Reconnects++;
 

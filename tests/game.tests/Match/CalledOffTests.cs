@@ -54,6 +54,9 @@ public sealed class CalledOffTests : PlayerTest, IDisposable
         /// <summary>The texts of the messages that wait for the player's OK before anything goes on.</summary>
         public List<string> Asked { get; } = [];
 
+        /// <summary>The OK of each of those messages, in the same order.</summary>
+        public List<Action?> Oks { get; } = [];
+
         public IDialogManager Proxy { get; private set; } = null!;
 
         public static Dialogs Create()
@@ -68,8 +71,11 @@ public sealed class CalledOffTests : PlayerTest, IDisposable
         {
             if (method?.Name is nameof(IDialogManager.CreateInfoAfterOthers) && args is [string text, ..])
                 Told.Add(text);
-            else if (method?.Name is nameof(IDialogManager.CreateInfo) && args is [string asked, ..])
+            else if (method?.Name is nameof(IDialogManager.CreateInfo) && args is [string asked, var ok])
+            {
                 Asked.Add(asked);
+                Oks.Add(ok as Action ?? (ok as DialogAction)?.Callback);
+            }
             return method?.ReturnType is { IsValueType: true } type && type != typeof(void) ? Activator.CreateInstance(type) : null;
         }
     }

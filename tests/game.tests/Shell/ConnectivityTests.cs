@@ -37,6 +37,20 @@ public sealed class ConnectivityTests
         Assert.Equal(expected, string.Join(' ', heard));
     }
 
+    /// <summary>The sign says that the server does not answer: it goes as soon as its pings come again, not when the last late one would have run out.</summary>
+    [Fact]
+    public void The_problem_ends_as_the_pings_come_back()
+    {
+        Ping(late: true);
+        clock.Advance(TimeSpan.FromSeconds(2));
+        Ping(late: false);
+        Assert.Equal(["problem", "over"], heard);
+
+        clock.Advance(TimeSpan.FromMinutes(1));
+        Ping(late: true);
+        Assert.Equal(["problem", "over", "problem"], heard);
+    }
+
     [Fact]
     public void Pings_that_come_back_without_a_problem_do_not_hide_the_next_one()
     {

@@ -124,5 +124,48 @@ public sealed class ConnectionProblemTests : KitTest
         Assert.True(Math.Abs(middle.Center.Y - (Display.Height / 2f)) < 1, $"On the shop the sign stands at {middle}, home's place.");
     }
 
+    /// <summary>
+    /// The shop, the heroes and the team stay up beside home and show words in the middle of the screen, where a screen that keeps no room
+    /// has the sign: while such a section is in sight the sign stands where none of its words lie, and once home is, it leaves that place.
+    /// </summary>
+    [Fact]
+    public void On_a_section_with_words_in_the_middle_the_sign_cuts_none_of_them_while_that_section_is_in_sight()
+    {
+        RKFGround.UISlot = new RKFUIFacade();
+        Camera.Node.Active = false;
+        var pager = uScenesManager.Build([.. Enumerable.Range(0, 5).Select(section => new Template(() => (MainSection)section == MainSection.Heroes
+            ? Plinth.Ui.View<uSceneMain>(heroes => Plinth.Ui.Frame(
+                Plinth.Ui.Column(24, [.. Enumerable.Range(0, 6).Select(line => Skin.Body($"Collection {line}", size: 46))]).Pin(Align.Center, 0, 60),
+                ConnectionSignPlace.ClearOfWords(() => heroes.Node))).Also(heroes => (heroes.Type, heroes.IsFilled) = (MainSection.Heroes, true))
+            : Plinth.Ui.Make(new uSceneMain { Type = (MainSection)section, IsFilled = true })))]);
+        pager.SwitchScene(MainSection.Heroes, fireEvent: false, dispatchFSMEvent: false, instant: true);
+        host.ShowConnectionProblem();
+        Host.RunFor(1);
+
+        var sign = SignOnScreen();
+        var cut = SeenOnScreen.LetterLines(Sign!.Node).Where(letters => letters.Overlaps(sign)).ToList();
+        Assert.True(cut.Count == 0, $"The sign at {sign} lies over the words at {string.Join(", ", cut)}.");
+        Assert.NotEmpty(SeenOnScreen.LetterLines(Sign.Node));
+
+        pager.SwitchScene(MainSection.Home, fireEvent: false, dispatchFSMEvent: false, instant: false);
+        Host.RunFor(pager.SwipeDuration + 0.5f);
+        Assert.True(Math.Abs(SignOnScreen().Center.Y - (Display.Height / 2f)) < 1, $"On home the sign stands at {SignOnScreen()}, the heroes' place.");
+    }
+
+    /// <summary>A window stands over the screen's room for the sign, and the sign over every window: it stands above the window's plate.</summary>
+    [Fact]
+    public void Over_an_open_window_the_sign_stands_clear_of_its_plate()
+    {
+        var window = uWindowMessage.Template.Create(Plinth.Ui.FullScreen());
+        window.Content = "The server restarted and your battle against Nettle was called off: no trophies were moved.";
+        window.Show(useAnimator: false);
+        host.ShowConnectionProblem();
+        Host.RunFor(1);
+
+        var (sign, plate) = (SignOnScreen(), window.PlateReach());
+        Assert.False(sign.Overlaps(plate), $"The sign at {sign} lies over the window's plate at {plate}.");
+        Assert.True(sign.Y >= 0 && sign.Top <= Display.Height, $"The sign at {sign} is off the screen.");
+    }
+
     private Rect SignOnScreen() => Sign!.Node.InChildren<StackLayout>()!.GetBox().ScreenRect;
 }

@@ -10,17 +10,24 @@ namespace Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 public static class LinkLostBattle
 {
     private static int missedMatchesHeard;
+    private static int connectErrorsAnswered;
 
     /// <summary>The backend told of a battle that went on without the game. Any thread.</summary>
     public static void OnMissedMatchHeard() => Interlocked.Increment(ref missedMatchesHeard);
 
+    /// <summary>The player has answered the loading's message that the connect failed, which says that the server cannot be reached.</summary>
+    public static void OnConnectErrorAnswered() => Interlocked.Increment(ref connectErrorsAnswered);
+
     /// <summary>
     /// The news of a restart, to be read once the loading is over: the battle against <paramref name="opponent"/> was called off unless
-    /// the backend has told of it since this call. Null names no battle.
+    /// the backend has told of it since this call. Null names no battle. Once the player has answered the connect's message since, the
+    /// outage is no news, and nothing is left to say unless the battle was called off.
     /// </summary>
     public static Func<string?> NewsOnceBack(string? opponent)
     {
         int heardBefore = Volatile.Read(ref missedMatchesHeard);
-        return () => RKFGround.Localization.Dialogs.Reconnected(opponent, calledOff: Volatile.Read(ref missedMatchesHeard) == heardBefore);
+        int answeredBefore = Volatile.Read(ref connectErrorsAnswered);
+        return () => RKFGround.Localization.Dialogs.Reconnected(opponent, calledOff: Volatile.Read(ref missedMatchesHeard) == heardBefore,
+            answered: Volatile.Read(ref connectErrorsAnswered) != answeredBefore);
     }
 }

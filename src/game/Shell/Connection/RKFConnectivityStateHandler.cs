@@ -40,11 +40,14 @@ public sealed class RKFConnectivityStateHandler : IConnectivityStateHandler
             return;
         }
 
+        // The server answers again: the sign that says it does not goes now, rather than when the last late ping would have run out.
         lock (syncRoot)
         {
             if (problem is { } open)
                 problem = (open.Start, Now);
         }
+
+        CheckExpiration();
     }
 
     public void OnRequestDurationThreshold(RequestDurationMonitorArgs args)

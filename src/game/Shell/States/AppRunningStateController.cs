@@ -135,8 +135,11 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
 
         string? opponent = this is Match.MatchStateController ? RKFGround.Engine?.Opponent?.Nick : null;
         var news = LinkLostBattle.NewsOnceBack(opponent);
-        Ground.AppLoadingState.AfterLoading(() => RKFGround.UI.DialogManager.CreateInfoAfterOthers(news() ?? "",
-            new DialogAction(RKFGround.Localization.Generic.ButtonOk, null)));
+        Ground.AppLoadingState.AfterLoading(() =>
+        {
+            if (news() is { } text)
+                RKFGround.UI.DialogManager.CreateInfoAfterOthers(text, new DialogAction(RKFGround.Localization.Generic.ButtonOk, null));
+        });
     }
 
     private EventProcessingResult OnConnectivityProblemInternal(DateTime time, ConnectivityProblemEvent e)

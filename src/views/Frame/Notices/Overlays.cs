@@ -1,3 +1,5 @@
+using Assets.Scripts.View.OnBoarding.Components;
+
 namespace RKF.Redesign;
 
 /// <summary>The spinner over everything while a screen waits for the backend.</summary>
@@ -123,8 +125,9 @@ public sealed class ConnectionProblem : PlinthBehaviorTavesh
     /// <summary>Where the screen that came up last keeps room for it, else in the middle.</summary>
     private void Place()
     {
-        var place = ConnectionSignPlace.Latest;
-        var offset = place?.Offset ?? Vector2.Zero;
+        var sign = plate.GetBox();
+        var place = ConnectionSignPlace.Latest(sign);
+        var offset = place?.OffsetFor(sign) ?? Vector2.Zero;
         if (placedAt == (place, offset))
             return;
         placedAt = (place, offset);
@@ -140,18 +143,21 @@ public sealed class ConnectionSignPlace : PlinthBehaviorTavesh
 {
     private static readonly List<ConnectionSignPlace> Up = [];
 
+    /// <summary>Between the sign and the words and controls that it keeps clear of.</summary>
+    private const float BandMargin = 8;
+
     private Vector2 offset;
-    private Func<Vector2?>? follow;
+    private Func<Box, Vector2?>? follow;
 
     public Align Where { get; private init; } = Align.Center;
 
-    /// <summary>From <see cref="Where"/>: to the right and up.</summary>
-    public Vector2 Offset => follow is null ? offset : follow() ?? Vector2.Zero;
+    /// <summary>From <see cref="Where"/>: to the right and up, for <paramref name="sign"/>, the sign's plate.</summary>
+    internal Vector2 OffsetFor(Box sign) => follow is null ? offset : follow(sign) ?? Vector2.Zero;
 
     /// <summary>Whether the room is there to be taken: a screen that stays up beside others keeps it only while it is the one in sight.</summary>
-    private bool IsKept => follow is null || follow() is not null;
+    private bool IsKeptFor(Box sign) => follow is null || follow(sign) is not null;
 
-    internal static ConnectionSignPlace? Latest => Up.LastOrDefault(place => place.IsKept);
+    internal static ConnectionSignPlace? Latest(Box sign) => Up.LastOrDefault(place => place.IsKeptFor(sign));
 
     /// <summary>A node that keeps the room on the screen it is put on.</summary>
     public static Node On(Align where, float x = 0, float y = 0) =>
@@ -161,8 +167,67 @@ public sealed class ConnectionSignPlace : PlinthBehaviorTavesh
     /// A node that keeps the room where <paramref name="offset"/> says, asked each frame, for a screen that stays up while others are in
     /// sight, as the main sections do side by side: null while the screen keeps none.
     /// </summary>
-    public static Node Following(Align where, Func<Vector2?> offset) =>
+    public static Node Following(Align where, Func<Vector2?> offset) => Following(where, _ => offset());
+
+    private static Node Following(Align where, Func<Box, Vector2?> offset) =>
         new Node("ConnectionSignPlace").Also(node => node.Add(new ConnectionSignPlace { Where = where, follow = offset }));
+
+    /// <summary>
+    /// A node that keeps the room for a section that stays up beside the others, while it is in sight: the lowest band across the middle of
+    /// the screen, between the top bar and the tabs, where no word and no control of it lies, else the lowest where no word lies, so that
+    /// the sign cuts none of its words.
+    /// </summary>
+    public static Node ClearOfWords(Func<Node?> section)
+    {
+        float? kept = null;
+        return Following(Align.Bottom, sign =>
+        {
+            if (section() is not { } shown || !SeenOnScreen.InSight()(shown) || shown.Get<Box>() is not { } box
+                || !box.ScreenRect.Contains(new Vector2(Display.Width / 2f, Display.Height / 2f)))
+            {
+                kept = null;
+                return null;
+            }
+
+            kept = FreeBand(sign, kept);
+            return kept is { } bottom ? new Vector2(0, bottom) : null;
+        });
+    }
+
+    /// <summary>
+    /// The bottom of the band, from the screen's bottom, y up: the lowest free of words and controls; else the one kept while no word
+    /// comes into it, as a list scrolls, or the lowest free of words.
+    /// </summary>
+    private static float? FreeBand(Box sign, float? kept)
+    {
+        var size = sign.ScreenRect.Size;
+        if (size.X <= 0 || size.Y <= 0)
+            return null;
+        float floor = Stage.Find<uScenesNavigation>()?.Node.Get<Box>() is { } tabs ? tabs.ScreenRect.Top : 0;
+        float ceiling = Stage.Find<uTopBar>()?.Node.Get<Box>() is { } bar ? bar.ScreenRect.Y : Display.Height;
+        var words = SeenOnScreen.LetterLines(sign.Node);
+        var controls = SeenOnScreen.Controls(sign.Node);
+        float left = (Display.Width - size.X) / 2;
+
+        bool Free(float bottom, IEnumerable<Rect> things)
+        {
+            var band = new Rect(left - BandMargin, bottom - BandMargin, size.X + (2 * BandMargin), size.Y + (2 * BandMargin));
+            return bottom >= floor && bottom + size.Y <= ceiling && !things.Any(band.Overlaps);
+        }
+
+        float? Lowest(List<Rect> things)
+        {
+            for (float bottom = floor + (3 * BandMargin); bottom + size.Y <= ceiling; bottom += Math.Max(1, size.Y / 16))
+            {
+                if (Free(bottom, things))
+                    return bottom;
+            }
+
+            return null;
+        }
+
+        return Lowest([.. words, .. controls]) ?? (kept is { } before && Free(before, words) ? before : Lowest(words));
+    }
 
     protected override void OnEnable() => Up.Add(this);
 

@@ -18,6 +18,9 @@ public static class SortingLayers
 /// <summary>A popup's window. Build one with <see cref="Skin.Window"/>, and list it in <see cref="WindowTable"/>.</summary>
 public abstract class uWindow : BaseView
 {
+    /// <summary>Between a window's plate and the sign that the server does not answer, and the height that the sign takes with it.</summary>
+    private const float ConnectionSignGap = 20, ConnectionSignReach = 170;
+
     private SortingLayerEnum restingLayer = SortingLayerEnum.CameraUI;
 
     public uButton? ButtonClose { get; set; }
@@ -48,6 +51,19 @@ public abstract class uWindow : BaseView
         var pivot = camera.WorldToScreen(plate.Node.ToWorld(Vector3.Zero));
         float grown = Math.Max(1, Skin.WindowPopsTo) / scale;
         return Rect.Between(pivot + (shown.Min - pivot) * grown, pivot + (shown.Max - pivot) * grown);
+    }
+
+    /// <summary>
+    /// Where the sign that the server does not answer stands while the window is on the screen, from the screen's bottom (y up): above its
+    /// plate, or under it when the plate leaves no room above, so that it covers none of the window's words. Null when neither has room.
+    /// </summary>
+    internal Vector2? ConnectionSignRoom()
+    {
+        if (!Node.ActiveInTree || Panel is null || PlateReach() is not { IsEmpty: false } plate)
+            return null;
+        if (Display.Height - plate.Top >= ConnectionSignReach)
+            return new(0, plate.Top + ConnectionSignGap);
+        return plate.Y >= ConnectionSignReach ? new(0, plate.Y - ConnectionSignReach + ConnectionSignGap) : null;
     }
 
     public string? HeaderWindow { get => HeaderLabel?.Text; set => HeaderLabel?.Text = value; }
