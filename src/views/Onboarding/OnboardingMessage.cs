@@ -45,7 +45,7 @@ public class OnboardingMessage : Poolable
     public virtual void ShowMessage(OnboardingHintData hint, bool playSound)
     {
         message.Text = hint.Key;
-        (hintData, this.playSound) = (hint, playSound);
+        (hintData, this.playSound, ChangingWords) = (hint, playSound, false);
         Node.Active = true;
         messageAnimator.ResetTrigger("Hide");
         messageAnimator.ResetTrigger("Update");
@@ -67,7 +67,24 @@ public class OnboardingMessage : Poolable
     public void UpdateMessage(OnboardingHintData hint)
     {
         hintData = hint;
+        ChangingWords = true;
         messageAnimator.SetTrigger("Update");
+    }
+
+    /// <summary>Whether words it was given are still to be put on, as its update's clip fades out the old ones.</summary>
+    protected bool ChangingWords { get; private set; }
+
+    /// <summary>
+    /// Brings the bubble in where it stands now with the words it was last given, as one coming in anew: so words that waited come in with
+    /// it, and words given while it was up come in at the place they keep rather than fade in where the old ones stood.
+    /// </summary>
+    protected void ComeInWithItsWords()
+    {
+        ChangingWords = false;
+        message.Text = hintData?.Key;
+        messageAnimator.ResetTrigger("Update");
+        messageAnimator.Play("Hidden");
+        messageAnimator.SetTrigger("Show");
     }
 
     public virtual void HideMessage(Action<OnboardingMessage>? onHideCompleted, bool force)
@@ -92,7 +109,11 @@ public class OnboardingMessage : Poolable
         done(this);
     }
 
-    public void OnChangeMessageText() => message.Text = hintData?.Key;
+    public void OnChangeMessageText()
+    {
+        ChangingWords = false;
+        message.Text = hintData?.Key;
+    }
 
     /// <summary>
     /// Whether what passes over the bubble is up now, as the banner of a turn that has just begun, which would hide its first lines: the
@@ -122,9 +143,7 @@ public class OnboardingMessage : Poolable
             yield break;
         // Words changed while the bubble waited came in with it: a change still playing would be cut off by the bubble's coming in
         // before it puts them on, and the bubble would go on saying what the step before asked.
-        message.Text = hintData?.Key;
-        messageAnimator.ResetTrigger("Update");
-        messageAnimator.SetTrigger("Show");
+        ComeInWithItsWords();
     }
 
     private IEnumerator ResetAtFrameEnd()
@@ -304,6 +323,14 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         var (place, onRight) = keeps && !Shown.IsEmpty ? (Shown, GuideOnRight) : ChooseForm(at, covering);
         if (!keeps || Shown.IsEmpty)
             hiddenWhenChosen = Hidden(place, covering);
+        // New words whose hand or light comes to lie under the old ones are not faded in there only to glide off: they come in anew at
+        // the place they keep.
+        if (cameIn && ChangingWords && !keeps && !Shown.IsEmpty && !SameHome(place, Shown))
+        {
+            cameIn = false;
+            ComeInWithItsWords();
+        }
+
         (Shown, GuideOnRight) = (place, onRight);
         guide.SiblingIndex = onRight ? int.MaxValue : 0;
         shown = shown is { } last && cameIn ? Glide(last, place) : place;

@@ -670,6 +670,39 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.Equal("Click the X to close this window and carry on.", layer.Message.Text.Text);
     }
 
+    /// <summary>
+    /// As the ability's words once read, turned into those that ask for the window's X while the hand comes to it: where the hand or
+    /// what it points at comes to lie under the words, the new words come in where they rest from the frame they are first drawn in,
+    /// rather than stand over the button and then glide off it across the window.
+    /// </summary>
+    [Fact]
+    public void Words_changed_as_a_hand_comes_under_them_take_their_place_once()
+    {
+        layer.ShowHint(Hint(interactible: false));
+        Host.RunFor(1);
+        var before = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        var button = Frame().Size(120, 100);
+        button.Node.Marked(ComponentsKeys.HeroProfileClose);
+        FullScreen(Frame(button.Pin(Align.Center, before.Center.X - Display.Width / 2f, before.Center.Y - Display.Height / 2f)).Fill());
+        Host.Step();
+
+        layer.UpdateHint(Hint(interactible: false, key: "Next"));
+        layer.ShowHand(new(ComponentsKeys.HeroProfileClose, OnboardingHandData.HandType.TappingHand, 0));
+        var drawn = new List<Rect>();
+        for (int frame = 0; frame < 90; frame++)
+        {
+            Host.Step();
+            if (layer.Message is { } message && message.Node.ActiveInTree && message.Node.Get<Animator>()!.State != "Hidden" && message.Text.Text == "Next")
+                drawn.Add(message.Node.Get<Box>()!.ScreenRect);
+        }
+
+        Assert.NotEmpty(drawn);
+        var rest = drawn[^1];
+        Assert.False(rest.Overlaps(button.GetBox().ScreenRect), $"The words at {rest} lie over the button at {button.GetBox().ScreenRect}.");
+        Assert.All(drawn, place => Assert.True(Vector2.Distance(place.Center, rest.Center) < 1 && Math.Abs(place.Width - rest.Width) < 1,
+            $"The new words were drawn at {place} and rest at {rest}."));
+    }
+
     /// <summary>Where the guide's words stand in the first of the next frames in which they are drawn, if they are.</summary>
     private Rect? FirstDrawnWords(int frames)
     {
