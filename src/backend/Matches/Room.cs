@@ -234,7 +234,7 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
         double pace = content.Matches.BotPace;
         deadline = work.Now + Referee.TimeLeft + LateShotGrace;
         botTurn = seats[Referee.SeatOnTurn].Contestant.Bot is { } skill
-            ? new(new(Referee, skill, Random.Shared), work.Now + playback * pace, BotAimInterval * pace)
+            ? new(new(Referee, skill, Random.Shared), work.Now + playback * pace, deadline - LateShotGrace, BotAimInterval * pace)
             : null;
     }
 

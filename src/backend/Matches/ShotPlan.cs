@@ -13,12 +13,15 @@ internal sealed class ShotPlan
     private readonly Queue<double> candidates;
     private readonly double error;
     private readonly double forceLength;
-    private (double Angle, int Score) best = (0, int.MinValue);
+    private (double Angle, int Score) best;
 
     public ShotPlan(Referee referee, BotSkill skill, Random random)
     {
         (this.referee, seat, forceLength) = (referee, referee.SeatOnTurn, ForceLength * skill.Strength);
         candidates = new(Candidates(referee.Model, random).Take(skill.Tries));
+
+        // Before any rehearsal the bot would shoot straight at an enemy.
+        best = (candidates.Peek(), int.MinValue);
 
         // The difference of two draws makes small slips common and large ones rare.
         error = double.DegreesToRadians(skill.ErrorDegrees) * (random.NextDouble() - random.NextDouble());
