@@ -28,8 +28,13 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
     /// <summary>The link was in trouble during this search, which may then have expired unheard.</summary>
     private bool linkTroubled;
 
-    /// <summary>The player has left the search, which ends it: what the search itself answers then is no news to them.</summary>
+    /// <summary>
+    /// The player has left the search, or is leaving it: how the search itself then ends is no news to them, only where it goes.
+    /// </summary>
     private bool left;
+
+    /// <summary>The search ended while the player was leaving it: a leave refused then leaves nothing to wait for.</summary>
+    private bool searchOver;
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
@@ -44,7 +49,7 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
         cancelEnabled = StateModel.MatchType is RKFMatchType.Arena or RKFMatchType.Challenge or RKFMatchType.CompetitiveModeGeneral;
         lobbyKey = args.TransitionParams.GetString("key");
         lobbyJoinProps = args.TransitionParams.GetValue(DataKey) as CustomTable;
-        (shownSeconds, linkTroubled, left) = (0, false, false);
+        (shownSeconds, linkTroubled, left, searchOver) = (0, false, false, false);
     }
 
     protected override void OnViewInFinished()
@@ -110,12 +115,18 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
 
     private EventProcessingResult OnJoinLobbyResponse(ServiceCallRuntimeCompletion<LobbyJoinResultWrap<Multiplayer.Lobbies.LobbyState, LobbyEventData>, CallError> response)
     {
-        if (left)
-            return EventProcessingResult.Accept();
-
+        // A search that found its match as the player left it still goes to the battle, where the opponent waits, should the leave come
+        // too late to be taken.
         if (response.Result?.LobbyEventData is { Status: LobbyStatus.Joined } joined)
         {
             JoinRoom(joined);
+            return EventProcessingResult.Accept();
+        }
+
+        // The leave, once answered, takes the player home, without a word on how the search ended, whatever it answers: the search is over.
+        if (left)
+        {
+            searchOver = true;
             return EventProcessingResult.Accept();
         }
 
@@ -160,10 +171,11 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
         Owner.LobbyLeave<Multiplayer.Lobbies.LobbyState, LobbyEventData>(isOut =>
         {
             left = isOut;
-            if (!isOut)
+            if (!isOut && !searchOver)
                 return;
 
-            RKFGround.Inbox.TryCancelMatchInvitation(null);
+            if (isOut)
+                RKFGround.Inbox.TryCancelMatchInvitation(null);
             ReturnToMainScreens();
         });
     }

@@ -7,6 +7,7 @@ using Tavesh.Multiplayer.Lobbies;
 using Tavesh.Multiplayer.Lobbies.Events;
 using Tavesh.Multiplayer.Lobbies.Services;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.PreMatch;
 using Tavesh.SDK;
@@ -147,13 +148,58 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
         var (view, join) = Search(RKFMatchType.Arena);
         Calls.Clear();
         _ = Record.Exception(() => events.Raise(new LeaveLobbyEvent()));
-        _ = Record.Exception(() => Assert.Single(Calls, call => call.Method == nameof(ILobbyService.Leave)).Answer(new Tavesh.CustomBoolean(true)));
+        var leave = Assert.Single(Calls, call => call.Method == nameof(ILobbyService.Leave));
+        _ = Record.Exception(() => leave.Answer(new Tavesh.CustomBoolean(true)));
 
         join.Fail(type);
         foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
             _ = Record.Exception(answer.Perform);
 
         Assert.DoesNotContain(nameof(IPreMatchViewController.DisplayError), view.Calls);
+    }
+
+    /// <summary>
+    /// A search that ends while the player is leaving it goes where it leads whatever the leave answers: a match found goes to the battle,
+    /// where the opponent waits, and a search that failed goes home once a refused leave says that the player is still in it.
+    /// </summary>
+    [Theory]
+    [InlineData(LobbyStatus.Joined, nameof(IPreMatchViewController.HideCancel))]
+    [InlineData(LobbyStatus.Expired, "home")]
+    public void A_search_that_ends_as_the_player_leaves_it_goes_where_it_leads(LobbyStatus status, string outcome)
+    {
+        var home = new RKFConnectivityStateHandler(_ => { }, TimeProvider.System);
+        ContainerProvider.Instance.Register<Tavesh.Net.IConnectivityStateHandler>(LocatorMode.Singleton, () => home);
+        try
+        {
+            var (view, call) = Search(RKFMatchType.Arena);
+            view.AlsoNoted.Add(nameof(IPreMatchViewController.HideCancel));
+            var (key, token) = ((string)call.Arguments[0]!, (string)call.Arguments[1]!);
+            Calls.Clear();
+            events.Raise(new LeaveLobbyEvent());
+            var leave = Assert.Single(Calls, call => call.Method == nameof(ILobbyService.Leave));
+
+            call.Answer(new Tavesh.Multiplayer.Lobbies.LobbyState(TimeSpan.FromSeconds(30), TimeSpan.FromSeconds(30), key));
+            InstanceProvider.Get<ILobbyManagerX<Tavesh.Multiplayer.Lobbies.LobbyState, LobbyEventData>>()
+                .OnEvent(new LobbyEventData(token, key, status, Tavesh.Identifier.Undefined, null, null));
+            Rookfield.Testing.Eventually.True(() =>
+            {
+                (Tavesh.Core.ApplicationFrameworkCore.DispatcherX as Tavesh.SDK.Threading.Dispatcher)?.Dispatch();
+                var answers = TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>().ToList();
+                foreach (var answer in answers)
+                    _ = Record.Exception(answer.Perform);
+                return answers.Count > 0;
+            });
+            _ = Record.Exception(() => leave.Answer(new Tavesh.CustomBoolean(false)));
+            foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+                _ = Record.Exception(answer.Perform);
+
+            Assert.DoesNotContain(nameof(IPreMatchViewController.DisplayError), view.Calls);
+            Assert.Equal(outcome, home.RestartOnConnectivityIssueAllowed ? "home" : Assert.Single(view.Calls, nameof(IPreMatchViewController.HideCancel).Equals));
+        }
+        finally
+        {
+            ContainerProvider.Instance.Unregister(typeof(Tavesh.Net.IConnectivityStateHandler));
+        }
     }
 
     /// <summary>A search for a match of the type given, shown on a view that records what it is told, and its call to join a lobby.</summary>

@@ -37,18 +37,29 @@ public sealed class ConnectivityTests
         Assert.Equal(expected, string.Join(' ', heard));
     }
 
-    /// <summary>The sign says that the server does not answer: it goes as soon as its pings come again, not when the last late one would have run out.</summary>
+    /// <summary>
+    /// A ping that comes back does not end the problem at once: it ends when its timer runs, and a late ping before then goes on with it,
+    /// so that a link that comes and goes is one problem, with one sign, that restarts the game when it lasts.
+    /// </summary>
     [Fact]
-    public void The_problem_ends_as_the_pings_come_back()
+    public void A_link_that_comes_and_goes_is_one_problem_until_its_timer_runs()
     {
-        Ping(late: true);
-        clock.Advance(TimeSpan.FromSeconds(2));
-        Ping(late: false);
-        Assert.Equal(["problem", "over"], heard);
+        handler.RestartOnConnectivityIssueAllowed = true;
+        for (int second = 0; second < 40; second++)
+        {
+            Ping(late: second % 2 == 0);
+            clock.Advance(TimeSpan.FromSeconds(1));
+        }
+
+        // The last late ping, at 38 s, ran until 44 s.
+        clock.Advance(TimeSpan.FromSeconds(3.9));
+        Assert.Equal("problem ConnectivityIssueInterval", string.Join(' ', heard));
+        clock.Advance(TimeSpan.FromSeconds(0.1));
+        Assert.Equal("problem ConnectivityIssueInterval over", string.Join(' ', heard));
 
         clock.Advance(TimeSpan.FromMinutes(1));
         Ping(late: true);
-        Assert.Equal(["problem", "over", "problem"], heard);
+        Assert.Equal("problem ConnectivityIssueInterval over problem", string.Join(' ', heard));
     }
 
     [Fact]

@@ -40,14 +40,13 @@ public sealed class RKFConnectivityStateHandler : IConnectivityStateHandler
             return;
         }
 
-        // The server answers again: the sign that says it does not goes now, rather than when the last late ping would have run out.
+        // The server answers again: the problem is over by the time its timer runs, unless a late ping comes before then, so that a link
+        // that comes and goes stays one problem, which restarts the game when it lasts, and its sign does not blink with every ping.
         lock (syncRoot)
         {
             if (problem is { } open)
                 problem = (open.Start, Now);
         }
-
-        CheckExpiration();
     }
 
     public void OnRequestDurationThreshold(RequestDurationMonitorArgs args)
