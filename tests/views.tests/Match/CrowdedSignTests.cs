@@ -716,6 +716,26 @@ public sealed class CrowdedSignTests : TableTest
         }, Blows(seed));
     }
 
+    // Shots into crowds with knockouts where a living hero's bar lay across the eyes of the hero it had just knocked out, as that one
+    // flew up and tumbled: bars kept off the neighbours' heads only as they stand at rest. No bar lies over a falling figure.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(10)]
+    [InlineData(16)]
+    [InlineData(23)]
+    [InlineData(30)]
+    public void In_a_shot_into_a_crowd_with_knockouts_no_bar_lies_over_a_falling_figure(int seed)
+    {
+        ShotIntoCrowd(seed, (frame, view) =>
+        {
+            if (view.HealthBar is not { Node.ActiveInTree: true } bar || view.Figure is null)
+                return;
+            var fallen = Table.Units.Values.Where(other => other != view && other.IsKnockedOut && other.HealthBar is { Node.ActiveInTree: true } &&
+                FigureReach.HeadInWorld(other.Controller!).Overlaps(bar.Area)).Select(other => other.Key);
+            Assert.True(!fallen.Any(), $"In frame {frame} the bar of {view.Key} at {bar.Area} lies over the falling figure of {string.Join(", ", fallen)}.");
+        }, Blows(seed));
+    }
+
     // Shots into crowds with knockouts where a line stood on another hero's bar: the bars were measured where they would stand had they
     // followed their figures' step, though each keeps to its own place beside its hero. No line touches another hero's bar.
     [Theory]

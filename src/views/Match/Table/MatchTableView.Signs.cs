@@ -625,7 +625,7 @@ public sealed partial class MatchTableView
         var outlined = onFloor.Grow(OutlineHold * (clearance - BarClearance));
         return (placedBars.Count(placed => placed.Overlaps(drawn)) + standingBars.Count(standing => standing.Overlaps(drawn)) + (off ? 1 : 0),
             faces.Count(face => face.View == view ? !atRim && Covers(face.Face, grown)
-                : face.View.Meets(grown) || (face.View.TurnRing is { } ring && Covers(ring, onFloor))),
+                : face.View.Meets(grown, view) || (face.View.TurnRing is { } ring && Covers(ring, onFloor))),
             faces.Count(face => face.View != view && AcrossHead(face.View, outlined)));
     }
 

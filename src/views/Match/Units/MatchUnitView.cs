@@ -151,13 +151,17 @@ public sealed partial class MatchUnitView : PhysicsView
 
     /// <summary>
     /// Whether the area, in the world, meets what a player sees as this hero: its face, or its drawn head and hands, which stand out
-    /// beyond the face, over its disc and beside it. No other hero's bar is to lie there.
+    /// beyond the face, over its disc and beside it. No other hero's bar is to lie there. Knocked out, it is seen where its head flies
+    /// up and tumbles, which the bar of a hero still standing keeps off; that of one knocked out too lies beneath theirs, and rises with
+    /// its own head.
     /// </summary>
-    internal bool Meets(Rect area)
+    internal bool Meets(Rect area, MatchUnitView? barOf = null)
     {
         if (Figure is not var (centre, radius))
             return false;
         if (Covers((centre, radius * HeadShare), area))
+            return true;
+        if (barOf is { IsKnockedOut: false } && Falls(area))
             return true;
         foreach (var (middle, half) in headParts)
         {
@@ -615,6 +619,26 @@ public sealed partial class MatchUnitView : PhysicsView
     /// tumbling; none otherwise.
     /// </summary>
     internal Rect? TumblingBody => liesFallen ? DrawnBody() : null;
+
+    /// <summary>
+    /// Whether the area, in the world, meets its figure as it flies up and tumbles, knocked out, as it is drawn now: a bar there hides
+    /// the face of the hero just felled.
+    /// </summary>
+    internal bool Falls(Rect area) => FallingBody() is { } body && body.Overlaps(area);
+
+    // The falling figure as the bars round it weigh it, measured once a frame: they try many places each.
+    private Rect? FallingBody()
+    {
+        // Once it has fallen, or its bar has drained and gone, it lies still beneath the others, and keeps no bar off.
+        if (!liesFallen || HealthBar is not { Node.ActiveInTree: true } || fallEnds is not { } end || end < Clock.Time)
+            return null;
+        if (fallingMeasured != Clock.Frame)
+            (fallingBody, fallingMeasured) = (DrawnBody(), Clock.Frame);
+        return fallingBody;
+    }
+
+    private Rect? fallingBody;
+    private int fallingMeasured = -1;
 
     private Rect? DrawnBody()
     {
