@@ -153,22 +153,26 @@ public sealed class OnboardingHand : Poolable
     /// <summary>
     /// The side, the step aside and the size of the pulling hand on the hero at <paramref name="hero"/>: the way that passes over the
     /// fewest other heroes among those that keep off its hero's bar and whole in the window, on the floor where that passes over as few
-    /// as any, at its full size where that passes over as few as any, else smaller, as by a wall with a hero beside the way; from the
-    /// left where both sides pass over as few.
+    /// as any, across its own bar on the floor before over a wall, at its full size where that passes over as few as any, else smaller,
+    /// as by a wall with a hero beside the way; from the left where both sides pass over as few.
     /// </summary>
     private static (bool FromRight, Vector2 Aside, float Scale) BestPull(Vector2 hero, float angle)
     {
         // Over a wall, its cuff read as part of the arena's edge: of the ways that pass over as few heroes, it takes one on the floor,
-        // within its walls, at a smaller size if need be, before one that only shows whole in the window.
+        // within its walls, at a smaller size if need be, before one that only shows whole in the window; and where every way on the
+        // floor clear of its hero's bar passes over another hero, as by a wall, one whose cuff crosses the bar for a moment: the bar
+        // stays in sight beside it, while a hand over the wall reads as reaching out of the arena.
         var floor = HeroesOnTable.Floor();
-        Rect[] rooms = floor.IsEmpty ? [Window] : [floor, Window];
-        var ways = PullSizes.SelectMany(scale => new[] { false, true }.SelectMany(fromRight => rooms.Select((room, overWall) =>
-                (fromRight, aside: OffOwnBar(hero, angle, fromRight, scale, room), scale, overWall))))
-            .Where(way => way.aside is not null).Select(way => (way.fromRight, Aside: way.aside!.Value, way.scale, way.overWall)).ToList();
+        (Rect Room, bool OverWall, bool OverBar)[] rooms = floor.IsEmpty
+            ? [(Window, false, false)]
+            : [(floor, false, false), (floor, false, true), (Window, true, false)];
+        var ways = PullSizes.SelectMany(scale => new[] { false, true }.SelectMany(fromRight => rooms.Select(room =>
+                (fromRight, aside: OffOwnBar(hero, angle, fromRight, scale, room.Room, room.OverBar), scale, room.OverWall, room.OverBar))))
+            .Where(way => way.aside is not null).Select(way => (way.fromRight, Aside: way.aside!.Value, way.scale, way.OverWall, way.OverBar)).ToList();
         if (ways.Count == 0)
             return (PullCovers(hero, angle, true, Vector2.Zero, 1) < PullCovers(hero, angle, false, Vector2.Zero, 1), Vector2.Zero, 1);
         var best = ways.Select((way, order) => (way, order))
-            .MinBy(way => (PullCovers(hero, angle, way.way.fromRight, way.way.Aside, way.way.scale), way.way.overWall, way.order)).way;
+            .MinBy(way => (PullCovers(hero, angle, way.way.fromRight, way.way.Aside, way.way.scale), way.way.OverWall, way.way.OverBar, way.order)).way;
         return (best.fromRight, best.Aside, best.scale);
     }
 
@@ -196,14 +200,15 @@ public sealed class OnboardingHand : Poolable
 
     /// <summary>
     /// How far, on the screen, a pulling hand from the hero at <paramref name="hero"/> stands off its way so that all along the pull it
-    /// keeps clear of that hero's own bar, whose number the player reads as they aim, and shows whole in <paramref name="room"/>: nothing where its
-    /// way does so, or else the least step aside, away from the bar first, that does; none where no step does.
+    /// keeps clear of that hero's own bar, whose number the player reads as they aim, unless it may pass <paramref name="overBar"/>, and
+    /// shows whole in <paramref name="room"/>: nothing where its way does so, or else the least step aside, away from the bar first, that
+    /// does; none where no step does.
     /// </summary>
-    private static Vector2? OffOwnBar(Vector2 hero, float angle, bool fromRight, float scale, Rect room)
+    private static Vector2? OffOwnBar(Vector2 hero, float angle, bool fromRight, float scale, Rect room, bool overBar = false)
     {
         var bar = HeroesOnTable.OwnersBarOnTurn();
         var way = PullWay(hero, angle, fromRight, scale).ToList();
-        bool Clear(Vector2 aside) => way.Select(drawn => Moved(drawn, aside)).All(drawn => (bar.IsEmpty || !drawn.Overlaps(bar)) && room.Encloses(drawn));
+        bool Clear(Vector2 aside) => way.Select(drawn => Moved(drawn, aside)).All(drawn => (overBar || bar.IsEmpty || !drawn.Overlaps(bar)) && room.Encloses(drawn));
         var along = Vector2.Normalize(Vector2.Transform(Pull, Matrix3x2.CreateRotation(float.DegreesToRadians(angle))));
         var side = new Vector2(-along.Y, along.X);
         if (Vector2.Dot(side, way[0].Center - bar.Center) < 0)
@@ -329,6 +334,9 @@ public sealed class OnboardingHand : Poolable
         ];
     }
 
+    /// <summary>How far off the words and controls round its element the hand's cuff keeps where it can, in screen units at its full size.</summary>
+    internal const float WordsGap = 24;
+
     /// <summary>How far to either side of a window's edge its frame reaches for the hand, in screen units: its ink outline and a little more.</summary>
     private const float FrameBand = 10;
 
@@ -340,15 +348,19 @@ public sealed class OnboardingHand : Poolable
 
     /// <summary>
     /// How a way at a size ranks, the least first: whole in the window above all; then clear of every word and of the controls beside
-    /// the element, at a size that still reads as the one hand of the whole tutorial; then the larger, so that the hand keeps its one
-    /// size where the window leaves room and shrinks further only to stay in it; then covering less of what is marked.
+    /// the element, at a size that still reads as the one hand of the whole tutorial; then its cuff a clear gap off them where any way
+    /// leaves one, as a hand from above a tab whose cuff would stop a few units under an orb slot's name and read as lying on it; then the
+    /// larger, so that the hand keeps its one size where the window leaves room and shrinks further only to stay in it; then covering
+    /// less of what is marked.
     /// </summary>
-    private static (bool Off, bool OverWords, float Smaller, int Cost) Ranked((Vector2 Tip, float Angle, float Gap) way, float size, Rect element,
-        List<(Rect Place, int Weight, bool Read)> labels)
+    private static (bool Off, bool OverWords, bool NearWords, float Smaller, int Cost) Ranked((Vector2 Tip, float Angle, float Gap) way, float size,
+        Rect element, List<(Rect Place, int Weight, bool Read)> labels)
     {
         var hand = PlaceOf(way, size, element);
         bool overWords = size < LeastToKeepClear - 1e-3f || labels.Any(label => label.Read && hand.Overlaps(label.Place));
-        return (!Whole(hand), overWords, 1 - size, Covered(way, size, element, labels));
+        var cuffSide = Moved(hand, Outwards(way.Angle) * WordsGap * size);
+        bool nearWords = !overWords && labels.Any(label => label.Read && cuffSide.Overlaps(label.Place));
+        return (!Whole(hand), overWords, nearWords, 1 - size, Covered(way, size, element, labels));
     }
 
     /// <summary>Where a tapping hand lies on the screen as it was placed, in screen units; empty for a pulling one.</summary>

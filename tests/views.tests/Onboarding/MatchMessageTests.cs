@@ -211,11 +211,12 @@ public sealed class MatchMessageTests : TableTest
 
     /// <summary>
     /// As the second match's first turn: the hero just found in the first orb stands below and left of the hero on turn, and the arrow
-    /// points up and left. The pulling hand, drawing back down, keeps off her all along its way rather than passing over her, and off
-    /// the bar under the hero on turn, whose end it lay on, as the player reads its number; by the right wall it shows whole in the window.
+    /// points up and left. The pulling hand, drawing back down, keeps off her all along its way rather than passing over her; so near the
+    /// right wall that no way on the floor keeps off both her and the bar under the hero on turn, it laid its cuff over the wall. It keeps
+    /// to the floor, its cuff crossing the bar for a moment rather than the wall.
     /// </summary>
     [Fact]
-    public void The_pulling_hand_draws_back_clear_of_a_hero_beside_the_way_and_of_its_own_heros_bar()
+    public void The_pulling_hand_draws_back_clear_of_a_hero_beside_the_way_and_of_the_wall()
     {
         (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Banshee", 0, 4, 1000, -700), NewHero("Enchantress", 0, 5, 150, -1700),
             NewHero("Orc", 1, 6, -1100, 1500), NewHero("Goblin", 1, 7, 1100, 1500));
@@ -223,20 +224,19 @@ public sealed class MatchMessageTests : TableTest
         var node = Table.Units[5].Node;
         var centre = Canvas.CameraOf(node)!.WorldToScreen(Vector3.Transform(Vector3.Zero, node.WorldMatrix));
         var her = HeroesOnTable.OnScreen(withPull: false).First(hero => hero.Weight < HeroesOnTable.OnTurnWeight && hero.Place.Contains(centre)).Place;
-        var bar = Table.Units[4].HealthBar!.ScreenArea;
+        var floor = HeroesOnTable.Floor();
         for (int frame = 0; frame < 120; frame++)
         {
             Host.Step();
             Assert.False(art.ScreenRect.Overlaps(her), $"In frame {frame} the hand at {art.ScreenRect} lies over the hero at {her}.");
-            Assert.False(art.ScreenRect.Overlaps(bar), $"In frame {frame} the hand at {art.ScreenRect} lies over its hero's bar at {bar}.");
-            Assert.True(art.ScreenRect is { Left: >= 0, Bottom: >= 0 } shown && shown.Right <= Display.Width && shown.Top <= Display.Height,
-                $"In frame {frame} the hand at {art.ScreenRect} runs off the window of {Display.Width}x{Display.Height}.");
+            Assert.True(floor.Encloses(art.ScreenRect), $"In frame {frame} the hand at {art.ScreenRect} lies over the walls round the floor at {floor}.");
         }
     }
 
     /// <summary>
     /// As the pull shown by the right wall with no hero beside its way: the hand, taking the side towards the wall, laid its cuff over the
-    /// wall as it drew back. It keeps to the floor all along its way, at a smaller size if need be.
+    /// wall as it drew back. It keeps to the floor all along its way, at a smaller size if need be, and off the bar under its hero, whose
+    /// number the player reads as they aim.
     /// </summary>
     [Theory]
     [InlineData(1000, -700)]
@@ -246,11 +246,12 @@ public sealed class MatchMessageTests : TableTest
     {
         (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Banshee", 0, 4, heroX, heroY), NewHero("Enchantress", 0, 5, -heroX, -1700),
             NewHero("Orc", 1, 6, -1100, 1500), NewHero("Goblin", 1, 7, 1100, 1500));
-        var (art, floor) = (ShowThePullingHandOnTheFirstHero(), HeroesOnTable.Floor());
+        var (art, floor, bar) = (ShowThePullingHandOnTheFirstHero(), HeroesOnTable.Floor(), Table.Units[4].HealthBar!.ScreenArea);
         for (int frame = 0; frame < 120; frame++)
         {
             Host.Step();
             Assert.True(floor.Encloses(art.ScreenRect), $"In frame {frame} the hand at {art.ScreenRect} lies over the walls round the floor at {floor}.");
+            Assert.False(art.ScreenRect.Overlaps(bar), $"In frame {frame} the hand at {art.ScreenRect} lies over its hero's bar at {bar}.");
         }
     }
 

@@ -2138,8 +2138,12 @@ public sealed class OverlayTests : KitTest, IDisposable
             $"The hand at {place} lies over {tab.SceneTarget} at {tab.GetBox().ScreenRect}."));
         Assert.All(pointed.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.ShownText.Length > 0), label =>
             Assert.False(SeenOnScreen.LettersOf(label).Overlaps(place), $"The hand at {place} hides {label.ShownText} at {SeenOnScreen.LettersOf(label)}."));
-        // Nor the names of the orb slots above the bar, nor the name of a tab beside it.
+        // Nor the names of the orb slots above the bar, nor the name of a tab beside it; and its cuff stops a clear gap off them: a few
+        // units under a slot's name, it read as lying on it.
         AssertOverNoWords(place);
+        var cuff = Vector2.Transform(-Vector2.UnitY, Matrix3x2.CreateRotation(float.DegreesToRadians(layer.Hand.Pointing))) *
+            (OnboardingHand.WordsGap - 1) * layer.Hand.Node.LocalScale.X;
+        AssertOverNoWords(place with { X = place.X + cuff.X, Y = place.Y + cuff.Y });
     }
 
     /// <summary>
