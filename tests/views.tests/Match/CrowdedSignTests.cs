@@ -194,6 +194,11 @@ public sealed class CrowdedSignTests : TableTest
         { 1, ["Zombie", "Pirate", "Jaguar", "Archer"], [410, 400, 350, 370], [-1127, 762, -797, 505, -708, 977, -1063, 1239] },
         { 0, ["Jaguar", "Shaman", "Goblin", "Genie"], [350, 400, 390, 410], [1229, 1047, 973, 1574, 1385, 1685, 760, 1178] },
         { 0, ["Priest", "Druid", "Vampire", "Naga"], [400, 390, 380, 400], [-356, -311, 173, -445, -396, 139, -148, -887] },
+        // Bars that came to rest a hair across a neighbour's hair or horns, hung from their rim, and held there as a bar that had stood
+        // clear holds its place while a neighbour drifts by.
+        { 0, ["Enchantress", "Vampire", "Paladin", "Rocketeer"], [354, 403, 415, 398], [1390, -1936, 718, -1035, 1390, -1131, 953, -1452] },
+        { 0, ["Genie", "Yeti", "Barbarian", "Wraith"], [421, 397, 366, 406], [804, 1573, 1152, 991, 593, 981, 1308, 1761] },
+        { 1, ["Berserker", "Skeleton", "Bomber", "Satyr"], [408, 434, 449, 358], [479, 886, -538, 722, -42, 30, 94, 727] },
     };
 
     // At rest, breathing, no bar lies across another hero's drawn head as its outline reaches at each height, where the crowd leaves it
