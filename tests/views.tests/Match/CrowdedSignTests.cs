@@ -333,6 +333,35 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
+    /// <summary>
+    /// Crowds sliding to rest against the top wall, as the seat, the heroes' kinds and sizes, and x and y of units 4 to 7 where they
+    /// started and where they stopped: a bar moved along its rim under its hero, or on its way back there, stood off its hero's shoulder,
+    /// the digits at its end that faces the hero, and showed no tab for a frame or more.
+    /// </summary>
+    public static TheoryData<short, string[], int[], int[], int[]> CrowdsAtTheTopWall() => new()
+    {
+        { 0, ["Bomber", "Barbarian", "Robot", "Assassin"], [436, 418, 369, 412], [22, 1924, 798, 2190, -310, 2190, 537, 1725], [695, 2190, -149, 1863, 237, 1744, 770, 1696] },
+        { 0, ["Enchantress", "Vampire", "Paladin", "Rocketeer"], [354, 403, 415, 398], [1390, 1405, 718, 2190, 1390, 2190, 618, 1660], [623, 2190, 1243, 1829, 772, 1651, 1390, 1312] },
+        { 1, ["Druid", "Archer", "DragonKid", "Blacksmith"], [402, 438, 356, 351], [49, -2006, 450, -1651, -352, -2162, 687, -2190], [476, -2190, -13, -2190, -425, -2115, 146, -1804] },
+        { 1, ["Robot", "Goblin", "Assassin", "Priest"], [428, 366, 391, 447], [-700, -2076, -214, -2012, -710, -1362, -28, -1507], [-818, -1632, -373, -1541, -94, -1978, -534, -2007] },
+    };
+
+    // In every frame of the slide, a bar that stands off its hero points at it, out of its rounded end past the digits where nothing else
+    // leaves it room.
+    [Theory]
+    [MemberData(nameof(CrowdsAtTheTopWall))]
+    public void Bars_of_a_crowd_sliding_to_rest_at_the_top_wall_point_at_their_heroes_while_they_stand_off_them(short seat, string[] kinds, int[] diameters,
+        int[] from, int[] to)
+    {
+        var views = Cast(seat, kinds, from, diameters);
+        SlideToRest(from, to, frame => Assert.All(views, view =>
+        {
+            var (bar, figure) = (view.HealthBar!, view.Figure!.Value);
+            Assert.True(Gap(figure, bar.Area) <= 0.2f * figure.Radius || bar.IsLinked,
+                $"In frame {frame} the bar of {view.Key} at {bar.Area}, moved {view.BarOffset}, stands {Gap(figure, bar.Area)} off its hero at {figure.Centre} without its tab.");
+        }));
+    }
+
     // A neighbour right under the hero, a little to either side, and under it and aside: over the head, straight, is clear, and the bar
     // goes there rather than float off to a side.
     [Theory]
