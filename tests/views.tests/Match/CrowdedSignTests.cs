@@ -223,6 +223,10 @@ public sealed class CrowdedSignTests : TableTest
         { 1, ["Vampire", "Robot", "SnowQueen", "Satyr"], [380, 430, 400, 380], [-1357, -1558, -1001, -1855, -987, -1428, -947, -1008] },
         { 0, ["Naga", "Sorceress", "Orc", "Sorceress"], [400, 380, 410, 380], [158, -1006, -242, -1005, 403, -628, -638, -954] },
         { 0, ["Blacksmith", "Goblin", "FrostFox", "Pirate"], [430, 390, 350, 400], [-623, -1121, -1039, -1144, -1177, -740, -186, -1047] },
+        // Where a quarter of the radius off the figure still met a head, and an eighth was clear.
+        { 0, ["Bomber", "Archer", "Golem", "Golem"], [423, 363, 440, 420], [-925, -1607, -890, -2190, -1390, -1688, -1390, -2190] },
+        { 1, ["Zombie", "DragonKid", "Golem", "Golem"], [373, 365, 355, 387], [866, -2190, 478, -2190, 1158, -1883, 870, -1530] },
+        { 1, ["Wizard", "Yeti", "Giant", "Yeti"], [379, 360, 447, 394], [96, 1036, 941, 1811, 1023, 1244, 825, 791] },
     };
 
     // There, at rest, breathing, the bar stands a little off its figure, its tab pointing at it, clear of every other head, and still

@@ -254,10 +254,11 @@ public sealed partial class MatchTableView
         }
 
         // Where every place that touches its figure lies across another's face or head, it stands a little further off its figure, its
-        // tab pointing at it, where that is clear of them and still plainly nearer its own hero than any other.
+        // tab pointing at it, where that is clear of them and still plainly nearer its own hero than any other: an eighth of its radius
+        // off, then further, as in a crowd pressed together a hair further off already clears a neighbour's hair or horns.
         if (best.Own != Owned.Not && best.Crowding.Faces + best.Crowding.Heads > 0)
         {
-            foreach (float reach in (float[])[StandOff, 2 * StandOff])
+            foreach (float reach in (float[])[StandOff / 2, StandOff, 2 * StandOff])
             {
                 foreach (var (_, shift, _) in Shifts(home, own, view).Prepend((0, new Vector2(Slide(home, view), 0), false)))
                 {
