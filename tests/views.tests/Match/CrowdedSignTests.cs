@@ -194,6 +194,11 @@ public sealed class CrowdedSignTests : TableTest
         { 1, ["Zombie", "Pirate", "Jaguar", "Archer"], [410, 400, 350, 370], [-1127, 762, -797, 505, -708, 977, -1063, 1239] },
         { 0, ["Jaguar", "Shaman", "Goblin", "Genie"], [350, 400, 390, 410], [1229, 1047, 973, 1574, 1385, 1685, 760, 1178] },
         { 0, ["Priest", "Druid", "Vampire", "Naga"], [400, 390, 380, 400], [-356, -311, 173, -445, -396, 139, -148, -887] },
+        // Bars that came to rest a hair across a neighbour's hair or horns, hung from their rim, and held there as a bar that had stood
+        // clear holds its place while a neighbour drifts by.
+        { 0, ["Enchantress", "Vampire", "Paladin", "Rocketeer"], [354, 403, 415, 398], [1390, -1936, 718, -1035, 1390, -1131, 953, -1452] },
+        { 0, ["Genie", "Yeti", "Barbarian", "Wraith"], [421, 397, 366, 406], [804, 1573, 1152, 991, 593, 981, 1308, 1761] },
+        { 1, ["Berserker", "Skeleton", "Bomber", "Satyr"], [408, 434, 449, 358], [479, 886, -538, 722, -42, 30, 94, 727] },
     };
 
     // At rest, breathing, no bar lies across another hero's drawn head as its outline reaches at each height, where the crowd leaves it
@@ -218,6 +223,10 @@ public sealed class CrowdedSignTests : TableTest
         { 1, ["Vampire", "Robot", "SnowQueen", "Satyr"], [380, 430, 400, 380], [-1357, -1558, -1001, -1855, -987, -1428, -947, -1008] },
         { 0, ["Naga", "Sorceress", "Orc", "Sorceress"], [400, 380, 410, 380], [158, -1006, -242, -1005, 403, -628, -638, -954] },
         { 0, ["Blacksmith", "Goblin", "FrostFox", "Pirate"], [430, 390, 350, 400], [-623, -1121, -1039, -1144, -1177, -740, -186, -1047] },
+        // Where a quarter of the radius off the figure still met a head, and an eighth was clear.
+        { 0, ["Bomber", "Archer", "Golem", "Golem"], [423, 363, 440, 420], [-925, -1607, -890, -2190, -1390, -1688, -1390, -2190] },
+        { 1, ["Zombie", "DragonKid", "Golem", "Golem"], [373, 365, 355, 387], [866, -2190, 478, -2190, 1158, -1883, 870, -1530] },
+        { 1, ["Wizard", "Yeti", "Giant", "Yeti"], [379, 360, 447, 394], [96, 1036, 941, 1811, 1023, 1244, 825, 791] },
     };
 
     // There, at rest, breathing, the bar stands a little off its figure, its tab pointing at it, clear of every other head, and still
@@ -326,6 +335,35 @@ public sealed class CrowdedSignTests : TableTest
                 Assert.True(over.Count == 0, $"In frame {frame} the bar of {view.Key} at {drawn} lies over that of {string.Join(", ", over)}.");
             }
         }
+    }
+
+    /// <summary>
+    /// Crowds sliding to rest against the top wall, as the seat, the heroes' kinds and sizes, and x and y of units 4 to 7 where they
+    /// started and where they stopped: a bar moved along its rim under its hero, or on its way back there, stood off its hero's shoulder,
+    /// the digits at its end that faces the hero, and showed no tab for a frame or more.
+    /// </summary>
+    public static TheoryData<short, string[], int[], int[], int[]> CrowdsAtTheTopWall() => new()
+    {
+        { 0, ["Bomber", "Barbarian", "Robot", "Assassin"], [436, 418, 369, 412], [22, 1924, 798, 2190, -310, 2190, 537, 1725], [695, 2190, -149, 1863, 237, 1744, 770, 1696] },
+        { 0, ["Enchantress", "Vampire", "Paladin", "Rocketeer"], [354, 403, 415, 398], [1390, 1405, 718, 2190, 1390, 2190, 618, 1660], [623, 2190, 1243, 1829, 772, 1651, 1390, 1312] },
+        { 1, ["Druid", "Archer", "DragonKid", "Blacksmith"], [402, 438, 356, 351], [49, -2006, 450, -1651, -352, -2162, 687, -2190], [476, -2190, -13, -2190, -425, -2115, 146, -1804] },
+        { 1, ["Robot", "Goblin", "Assassin", "Priest"], [428, 366, 391, 447], [-700, -2076, -214, -2012, -710, -1362, -28, -1507], [-818, -1632, -373, -1541, -94, -1978, -534, -2007] },
+    };
+
+    // In every frame of the slide, a bar that stands off its hero points at it, out of its rounded end past the digits where nothing else
+    // leaves it room.
+    [Theory]
+    [MemberData(nameof(CrowdsAtTheTopWall))]
+    public void Bars_of_a_crowd_sliding_to_rest_at_the_top_wall_point_at_their_heroes_while_they_stand_off_them(short seat, string[] kinds, int[] diameters,
+        int[] from, int[] to)
+    {
+        var views = Cast(seat, kinds, from, diameters);
+        SlideToRest(from, to, frame => Assert.All(views, view =>
+        {
+            var (bar, figure) = (view.HealthBar!, view.Figure!.Value);
+            Assert.True(Gap(figure, bar.Area) <= 0.2f * figure.Radius || bar.IsLinked,
+                $"In frame {frame} the bar of {view.Key} at {bar.Area}, moved {view.BarOffset}, stands {Gap(figure, bar.Area)} off its hero at {figure.Centre} without its tab.");
+        }));
     }
 
     // A neighbour right under the hero, a little to either side, and under it and aside: over the head, straight, is clear, and the bar

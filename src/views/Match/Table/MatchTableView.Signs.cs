@@ -164,10 +164,12 @@ public sealed partial class MatchTableView
             var (bar, own) = (view.HealthBar!, view.Figure!.Value);
             var drawn = Shifted(bar.Area, -view.Unsettled);
             var home = Home(view);
+            bool stays = view.BarShift == shift;
             view.BarShift = shift;
             view.RimSlide = Slide(home, view);
             var area = Placed(home, shift, view);
             NoteSide(view, area);
+            NoteClearOfHeads(view, area, stays);
             view.BarLinked = shift != Vector2.Zero || Ownership(area, own, view, figures) != Owned.Plainly;
             var (drawnThere, drawnHere) = (Drawn(area, view), Drawn(drawn, view));
             bool overBar = placedBars.Any(placed => placed.Overlaps(drawnThere) || placed.Overlaps(drawnHere));
@@ -252,10 +254,11 @@ public sealed partial class MatchTableView
         }
 
         // Where every place that touches its figure lies across another's face or head, it stands a little further off its figure, its
-        // tab pointing at it, where that is clear of them and still plainly nearer its own hero than any other.
+        // tab pointing at it, where that is clear of them and still plainly nearer its own hero than any other: an eighth of its radius
+        // off, then further, as in a crowd pressed together a hair further off already clears a neighbour's hair or horns.
         if (best.Own != Owned.Not && best.Crowding.Faces + best.Crowding.Heads > 0)
         {
-            foreach (float reach in (float[])[StandOff, 2 * StandOff])
+            foreach (float reach in (float[])[StandOff / 2, StandOff, 2 * StandOff])
             {
                 foreach (var (_, shift, _) in Shifts(home, own, view).Prepend((0, new Vector2(Slide(home, view), 0), false)))
                 {
@@ -276,7 +279,7 @@ public sealed partial class MatchTableView
         }
 
         // At its rim, over no bar and still its own, it leaves only for a place clear by the margin, as a bar moved away goes back.
-        if (current == Vector2.Zero && best.Shift != Vector2.Zero && rimBars == 0 && best.Crowding.Bars == 0 && cleared is null &&
+        if (current == Vector2.Zero && best.Shift != Vector2.Zero && rimBars == 0 && (rimHeads == 0 || best.Crowding != (0, 0, 0)) && best.Crowding.Bars == 0 && cleared is null &&
             Ownership(rim, own, view, figures, slack: BarClearance) > Owned.Barely && !AcrossEnd(rim))
             return Vector2.Zero;
         if (current == Vector2.Zero || !Holds(Shifted(home, current), own, view, faces, figures, best.Crowding))
@@ -371,7 +374,21 @@ public sealed partial class MatchTableView
         {
             lastPlaces.Remove(gone);
             barSides.Remove(gone);
+            clearOfHeads.Remove(gone);
         }
+    }
+
+    // The bars that have stood clear of every other hero's drawn head where they stand now, since they came there.
+    private readonly HashSet<MatchUnitView> clearOfHeads = [];
+
+    // Notes whether a bar, where it now stands, has stood clear of every other head since it came there.
+    private void NoteClearOfHeads(MatchUnitView view, Rect area, bool stays)
+    {
+        if (!stays)
+            clearOfHeads.Remove(view);
+        var drawn = Drawn(area, view);
+        if (matchUnitViews.Values.All(other => other == view || other.Figure is null || !AcrossHead(other, drawn)))
+            clearOfHeads.Add(view);
     }
 
     // Notes the side of its face where a bar now stands.
@@ -622,7 +639,8 @@ public sealed partial class MatchTableView
         // hold a bar in place still tell.
         drawn = drawn with { X = drawn.X - (EndGap - BarClearance), Width = drawn.Width + 2 * (EndGap - BarClearance) };
         bool off = !atRim && OffFloor(area, -clearance);
-        var outlined = onFloor.Grow(OutlineHold * (clearance - BarClearance));
+        // Only where it has stood clear of every other head does it hold its place by that hair: one that came to rest across a head leaves it.
+        var outlined = onFloor.Grow(OutlineHold * (clearOfHeads.Contains(view) ? clearance - BarClearance : MathF.Max(0, clearance - BarClearance)));
         return (placedBars.Count(placed => placed.Overlaps(drawn)) + standingBars.Count(standing => standing.Overlaps(drawn)) + (off ? 1 : 0),
             faces.Count(face => face.View == view ? !atRim && Covers(face.Face, grown)
                 : face.View.Meets(grown, view) || (face.View.TurnRing is { } ring && Covers(ring, onFloor))),

@@ -331,7 +331,8 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
             var direction = Vector2.Normalize(target - end);
             // Its wide foot, tucked under the curve, would touch the colours' square corner as a figure lies half-way between straight
             // out of the end and straight under or over it, where a narrowed bar's digits leave no other way: then it stands on the curve.
-            foreach (float tucked in (float[])[0, LinkTuck / 2, LinkTuck])
+            // Where the digits reach into the end's rim, its foot stands on the rim's edge, clear of their corner.
+            foreach (float tucked in (float[])[0, LinkTuck / 2, LinkTuck, 1.5f * LinkTuck])
             {
                 var start = end + direction * (bar.Height / 2 + tucked);
                 float reach = MathF.Max(MinLink, Vector2.Distance(target, start) - radius + LinkReach);
