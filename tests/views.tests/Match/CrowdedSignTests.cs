@@ -639,6 +639,8 @@ public sealed class CrowdedSignTests : TableTest
     // back again, where the flier's bar or figure had only come close to where it stood: it keeps to its side while nothing lies over
     // its place there, and goes back to no side it left within a moment. Nor, while its own hero flies past the others, did it leave a
     // side as it passed nearer a neighbour's figure than its own, and go back a frame or two later as it flew on (seeds 12, 164, 165).
+    // Nor, where a face or head came over its new side too, did it jump back to the side just left, as a dwarf's bar went from over its
+    // head to under it and back within a quarter of a second (seeds 8, 16, 39, 115, 190).
     [Theory]
     [InlineData(0)]
     [InlineData(5)]
@@ -650,6 +652,11 @@ public sealed class CrowdedSignTests : TableTest
     [InlineData(12)]
     [InlineData(164)]
     [InlineData(165)]
+    [InlineData(8)]
+    [InlineData(16)]
+    [InlineData(39)]
+    [InlineData(115)]
+    [InlineData(190)]
     public void In_a_shot_into_a_crowd_no_bar_goes_back_to_a_side_of_its_head_within_a_moment_of_leaving_it(int seed)
     {
         var sides = new Dictionary<MatchUnitView, (int Side, int Left, int Since)>();
@@ -755,13 +762,15 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     // Shots into crowds with knockouts where a living hero's bar lay across the eyes of the hero it had just knocked out, as that one
-    // flew up and tumbled: bars kept off the neighbours' heads only as they stand at rest. No bar lies over a falling figure.
+    // flew up and tumbled: bars kept off the neighbours' heads only as they stand at rest; and one gliding to a place clear of the
+    // falling figure passed across it on the way (seed 76). No bar lies over a falling figure.
     [Theory]
     [InlineData(3)]
     [InlineData(10)]
     [InlineData(16)]
     [InlineData(23)]
     [InlineData(30)]
+    [InlineData(76)]
     public void In_a_shot_into_a_crowd_with_knockouts_no_bar_lies_over_a_falling_figure(int seed)
     {
         ShotIntoCrowd(seed, (frame, view) =>

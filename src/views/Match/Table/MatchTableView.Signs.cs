@@ -156,6 +156,7 @@ public sealed partial class MatchTableView
         {
             view.OtherBars = [.. order.Where(other => other.View != view).SelectMany(other => (Rect[])[other.View.HealthBar!.DrawnArea, goingTo[other.View]])];
             view.OtherPlaces = [.. order.Where(other => other.View != view).Select(other => goingTo[other.View])];
+            view.OtherFalling = view.IsKnockedOut ? [] : [.. matchUnitViews.Values.Where(other => other != view).Select(other => other.FallingFigure).OfType<Rect>()];
             view.OtherHeads = [.. faces.Where(other => other.view != view).SelectMany(other =>
                 other.view.HeadOutline.Prepend(Rect.Around(other.Value.Centre, new Vector2(2 * other.Value.Radius))))];
         }
@@ -308,23 +309,28 @@ public sealed partial class MatchTableView
     /// the floor, off its own face, with no other face, head, hands or bar over it, and its own hero's, nearer it than any other, or,
     /// while its own hero flies, still touching it. A bar
     /// that went over its hero's head and back as a neighbour slid by read as a flicker, and on the way it stood by the neighbour; one
-    /// that left its side as a flier only came close, and went back to it a few frames later, read as a jump to and fro. Once the heroes
-    /// stand it goes where it is best at once.
+    /// that left its side as a flier only came close, and went back to it a few frames later, read as a jump to and fro. Nor does it go
+    /// back within a moment to a side it has just left: where a face or a head has come over its side too, it stays there, drawn over
+    /// them, for that moment, as long as no other bar and no falling figure lies there; a bar that went from under a head to over it
+    /// and back within a quarter of a second read as a number jumping about. Once the heroes stand it goes where it is best at once.
     /// </summary>
     private Vector2 Steady(Rect home, MatchUnitView view, Vector2 chosen, List<(MatchUnitView, (Vector2, float))> figures)
     {
         var current = view.BarShift;
-        if (!heroesMove || chosen == current || !barSides.TryGetValue(view, out int side) || SideOf(Placed(home, chosen, view), view) == side)
+        if (!heroesMove || chosen == current || !barSides.TryGetValue(view, out int side) || SideOf(Placed(home, chosen, view), view) is var goingTo && goingTo == side)
             return chosen;
         var own = view.Figure!.Value;
-        if (StaysOnSide(Placed(home, current, view), atRim: current == Vector2.Zero))
-            return current;
-        if (StaysOnSide(Rim(home, view), atRim: true))
-            return Vector2.Zero;
-        foreach (var (_, shift, _) in Shifts(home, own, view))
+        foreach (bool held in JustLeft(view, goingTo) ? (bool[])[false, true] : [false])
         {
-            if (shift != Vector2.Zero && StaysOnSide(Shifted(home, shift), atRim: false))
-                return shift;
+            if (StaysOnSide(Placed(home, current, view), atRim: current == Vector2.Zero, held))
+                return current;
+            if (StaysOnSide(Rim(home, view), atRim: true, held))
+                return Vector2.Zero;
+            foreach (var (_, shift, _) in Shifts(home, own, view))
+            {
+                if (shift != Vector2.Zero && StaysOnSide(Shifted(home, shift), atRim: false, held))
+                    return shift;
+            }
         }
 
         return chosen;
@@ -333,21 +339,39 @@ public sealed partial class MatchTableView
         // screen sent its bar over its head and back under it within a moment, or aside and back. Once they stand it leaves the wall.
         // While its own hero flies, the bar goes with it past the others, and a neighbour's figure that it passes nearer than its own
         // leaves it on its side as long as it still touches its own figure: it left its side as a neighbour came near and went back to
-        // it a frame or two later as its hero flew on.
-        bool StaysOnSide(Rect here, bool atRim) =>
+        // it a frame or two later as its hero flew on. Held on the side it would go back to, only another bar or a falling
+        // figure over it sends it there.
+        bool StaysOnSide(Rect here, bool atRim, bool held) =>
             SideOf(here, view) == side && (Ownership(here, own, view, figures, slack: BarClearance) != Owned.Not ||
                 (flying.Contains(view) && Gap(own, here) <= Touching * own.Radius + BarClearance)) &&
-            (atRim ? !OffSides(Drawn(here, view)) : !OffFloor(Drawn(here, view)) && !Covers(view.Face!.Value, here)) && !Covered(here, view);
+            (atRim ? !OffSides(Drawn(here, view)) : !OffFloor(Drawn(here, view)) && !Covers(view.Face!.Value, here)) &&
+            (held ? !OverBars(here, view) && !OverFalling(here, view) : !Covered(here, view));
     }
 
     // Whether, where the bar stands, another hero's face, drawn head or hands, or another bar as drawn, lies over it: a flier passing by
     // that would only come near it leaves it where it is.
-    private bool Covered(Rect area, MatchUnitView view)
+    private bool Covered(Rect area, MatchUnitView view) =>
+        OverBars(area, view) || matchUnitViews.Values.Any(other => other != view && other.Figure is not null &&
+            (other.Meets(area) || other.TurnRing is { } ring && Covers(ring, Drawn(area, view))));
+
+    private bool OverBars(Rect area, MatchUnitView view)
     {
         var drawn = Drawn(area, view);
-        return placedBars.Any(placed => placed.Overlaps(drawn)) || standingBars.Any(standing => standing.Overlaps(drawn)) ||
-            matchUnitViews.Values.Any(other => other != view && other.Figure is not null && (other.Meets(area) || other.TurnRing is { } ring && Covers(ring, drawn)));
+        return placedBars.Any(placed => placed.Overlaps(drawn)) || standingBars.Any(standing => standing.Overlaps(drawn));
     }
+
+    // Whether the bar of a hero that stands would lie there over a hero knocked out as it flies up and tumbles.
+    private bool OverFalling(Rect area, MatchUnitView view) =>
+        !view.IsKnockedOut && matchUnitViews.Values.Any(other => other != view && other.Falls(area));
+
+    // How long a bar that has left a side of its hero's face keeps off it while the heroes move.
+    private const float BackAfter = 0.2f;
+
+    // For each bar, the side it last left and when.
+    private readonly Dictionary<MatchUnitView, (int Side, float At)> leftSides = [];
+
+    private bool JustLeft(MatchUnitView view, int side) =>
+        leftSides.TryGetValue(view, out var left) && left.Side == side && Clock.Time - left.At < BackAfter;
 
     // Which side of its hero's face the area stands on: under it, level with it beside it, or over it.
     private static int SideOf(Rect area, MatchUnitView view) =>
@@ -375,6 +399,7 @@ public sealed partial class MatchTableView
             lastPlaces.Remove(gone);
             barSides.Remove(gone);
             clearOfHeads.Remove(gone);
+            leftSides.Remove(gone);
         }
     }
 
@@ -392,7 +417,13 @@ public sealed partial class MatchTableView
     }
 
     // Notes the side of its face where a bar now stands.
-    private void NoteSide(MatchUnitView view, Rect area) => barSides[view] = SideOf(area, view);
+    private void NoteSide(MatchUnitView view, Rect area)
+    {
+        int side = SideOf(area, view);
+        if (barSides.TryGetValue(view, out int was) && was != side)
+            leftSides[view] = (was, Clock.Time);
+        barSides[view] = side;
+    }
 
     // Whether the area stands level with the face rather than under or over it: it reaches over the face's lower or upper half.
     private static bool Level(Rect area, (Vector2 Centre, float Radius) face) =>

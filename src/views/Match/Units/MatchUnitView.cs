@@ -551,8 +551,9 @@ public sealed partial class MatchUnitView : PhysicsView
         if (barMoving && OverOwnFace(shownBarOffset - before))
             shownBarOffset = RoundOwnFace(wanted - before, glide) is { } step ? before + step : wanted;
         // Nor does it glide over another bar on its way: two bars over each other for a moment read as one jumbled bar. Where the next
-        // step, drawn whole between the side walls, would lie over one that its place is clear of, it stands at its place at once.
-        if (barMoving && OverOtherBar(shownBarOffset - before, wanted - before))
+        // step, drawn whole between the side walls, would lie over one that its place is clear of, it stands at its place at once; and
+        // so where it would lie across a hero knocked out as it flies up and tumbles, which its place is clear of.
+        if (barMoving && (OverOtherBar(shownBarOffset - before, wanted - before) || OverFalling(shownBarOffset - before, wanted - before)))
             shownBarOffset = wanted;
         if (Vector2.Distance(shownBarOffset, wanted) < BarSettled)
             (shownBarOffset, barMoving) = (wanted, false);
@@ -727,6 +728,25 @@ public sealed partial class MatchUnitView : PhysicsView
         return OtherBars.Any(other => other.Overlaps(there) && !other.Overlaps(bar.DrawnArea)) ||
             Moves && OtherPlaces.Any(other => other.Overlaps(there) && !other.Overlaps(end));
     }
+
+    /// <summary>
+    /// In the world, where the other heroes knocked out fly up and tumble, as they are drawn now: a bar on its way to a place clear of
+    /// them does not glide across their eyes, but stands there at once.
+    /// </summary>
+    internal IReadOnlyList<Rect> OtherFalling { get; set; } = [];
+
+    // Whether the bar, moved that far in the world from where it stands, would lie over a falling figure that its place is clear of.
+    private bool OverFalling(Vector2 by, Vector2 toEnd)
+    {
+        if (HealthBar is not { } bar || OtherFalling.Count == 0)
+            return false;
+        Rect At(Vector2 moved) => bar.Area with { X = bar.Area.X + moved.X, Y = bar.Area.Y + moved.Y };
+        var (there, end) = (At(by), At(toEnd));
+        return OtherFalling.Any(body => body.Overlaps(there) && !body.Overlaps(end));
+    }
+
+    /// <summary>Where it is seen as it flies up and tumbles, knocked out, until it has fallen or its bar is gone; none otherwise.</summary>
+    internal Rect? FallingFigure => FallingBody();
 
     // Whether the bar, moved that far in the world from where it stands, would lie over its own face.
     private bool OverOwnFace(Vector2 by)
