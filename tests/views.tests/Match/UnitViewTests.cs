@@ -137,11 +137,12 @@ public sealed class UnitViewTests : TableTest
     /// <summary>
     /// What a hit or a knockout draws over the heroes stays within a hero's radius of where it plays, where no face of a third hero,
     /// even one touching both that meet, reaches: a strike between foes, a knockout in the fallen hero's place, and the small bump of a
-    /// wall or a friend. Its rings, lines, stars, clouds and soul may spread further, beneath the figures. A strike and a knockout keep
-    /// a burst over the heroes; a bump, all of it wider than that, shows nothing over them.
+    /// wall or a friend. Its rings, lines, stars, clouds and soul may spread further, beneath the figures. A strike keeps a burst over
+    /// the heroes; a knockout's burst lies over its fallen figure alone, beneath the heroes that stand; a bump, all of it wider than
+    /// that, shows nothing over them.
     /// </summary>
     [Theory]
-    [InlineData("strike", true), InlineData("knockout", true), InlineData("bump", false)]
+    [InlineData("strike", true), InlineData("knockout", false), InlineData("bump", false)]
     public void What_a_hit_draws_over_the_heroes_keeps_to_the_place_where_it_plays(string hit, bool showsOver)
     {
         Start();
