@@ -70,7 +70,8 @@ internal sealed class GameServer
         Task.WhenAny(AcceptAsync(listener, stop), TickAsync(stop), Loop(AnswerCalls, stop), Loop(SyncCommits, stop)).Unwrap();
 
     /// <summary>Does something that no call asked for, in a transaction of its own. A failure is logged and harms nothing else.</summary>
-    public void Run(Action<Work> action)
+    /// <param name="about">What the work is about, as a room, for the log to name.</param>
+    public void Run(Action<Work> action, string? about = null)
     {
         lock (gate)
         {
@@ -83,7 +84,7 @@ internal sealed class GameServer
             }
             catch (Exception e)
             {
-                Log.Write(e.ToString());
+                Log.Write(about is null ? e.ToString() : $"{about}: {e}");
             }
         }
 
@@ -277,7 +278,20 @@ internal sealed class GameServer
         while (await timer.WaitForNextTickAsync(stop))
         {
             lock (gate)
-                Ticked?.Invoke();
+            {
+                // A timer that fails is logged, and the others, and the ticks to come, go on.
+                foreach (var handler in Ticked?.GetInvocationList() ?? [])
+                {
+                    try
+                    {
+                        ((Action)handler)();
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Write(e.ToString());
+                    }
+                }
+            }
 
             Release();
         }

@@ -75,12 +75,16 @@ internal sealed class Rooms
 
     private void Tick(GameServer server)
     {
+        // Each room in a work of its own: one that fails is logged with its name, and the others play on.
         foreach (var room in rooms.Values.ToArray())
         {
-            if (server.Now - room.Ended > KeptAfterEnd && rooms.Remove(room.ID))
-                room.Referee.Dispose();
-            else
-                server.Run(room.Tick);
+            server.Run(work =>
+            {
+                if (work.Now - room.Ended > KeptAfterEnd && rooms.Remove(room.ID))
+                    room.Referee.Dispose();
+                else
+                    room.Tick(work);
+            }, $"Room {room.ID}");
         }
     }
 }

@@ -36,17 +36,18 @@ internal static class HitEffects
     public static EffectAutoDespawn Poof() => Effect("sfx_match_poof", Emitter(Cloud(0.7f, Color.White) with { Burst = 9 }));
 
     /// <summary>
-    /// The end of a hero, in its diameters. The turn waits for it. Only its burst shows over the heroes, within the fallen hero's own
-    /// place: its rays, ring, clouds, stars and rising soul spread over the floor beneath the heroes and their discs. Over the figures
-    /// they would hide a living neighbour's face or health, as if it too had fallen; over a disc, against which the fallen hero slid,
-    /// the neighbour's body, which the disc is, showed under the smoke as the fallen one's.
+    /// The end of a hero, in its diameters. The turn waits for it. Only its burst shows over the fallen figure, within the fallen hero's
+    /// own place, and beneath the heroes that stand, whose hands, ears and faces reach into it: its rays, ring, clouds, stars and rising
+    /// soul spread over the floor beneath the heroes and their discs. Over the figures they would hide a living neighbour's face or
+    /// health, as if it too had fallen; over a disc, against which the fallen hero slid, the neighbour's body, which the disc is, showed
+    /// under the smoke as the fallen one's.
     /// </summary>
     public static EffectAutoDespawn Knockout() => Effect("sfx_match_poof",
         Emitter(Wave("Rays", 5.5f, 0.6f, Gold) with { Spin = 70 }, FloorOrder.Fallout),
         Emitter(Wave("Ring", 4, 0.5f, Color.White), FloorOrder.Fallout),
         Emitter(Cloud(1.25f, Color.White) with { Burst = 20, Life = (0.55f, 0.8f) }, FloorOrder.Fallout),
         Emitter(Spray("Star", 10, 0.65f, 2.3f, Gold) with { Life = (0.55f, 0.8f), Spin = (-400, 400) }, FloorOrder.Fallout),
-        Emitter(Flash("Burst", 0.9f, 0.2f, Color.White) with { Angle = (0, 360) }),
+        Emitter(Flash("Burst", 0.9f, 0.2f, Color.White) with { Angle = (0, 360) }, TableArt.OverFallen),
         Emitter(Flash("Soul", 1.2f, 0.85f, Color.White) with { Delay = 0.08f, Direction = 90, Speed = 0.7f, Gravity = new(0, 2.4f) }, FloorOrder.Fallout));
 
     /// <summary>A blast about three sizes across.</summary>

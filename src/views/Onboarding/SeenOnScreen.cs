@@ -65,6 +65,19 @@ public static class SeenOnScreen
     public static List<Rect> Controls(Node? overlay) => Seen(ControlPlaces(), overlay);
 
     /// <summary>
+    /// The pictures in sight, less those within <paramref name="overlay"/>: portraits, orbs, icons and art, whole pictures that a cover
+    /// would cut. The plates that are stretched to their boxes, the lights behind what is precious, and a backdrop as wide as the screen
+    /// behind it all, are not among them.
+    /// </summary>
+    public static List<Rect> Pictures(Node? overlay) =>
+        Seen(Stage.FindAll<Image>().Where(image => image.Sprite is { } sprite && sprite != Sprite.White && sprite.Border == default && image.Color.A > 0
+                && image.Amount > 0 && !Skin.IsLight(image))
+            .Select(image => (image.Node, image.Box.ScreenRect)).Where(seen => seen.ScreenRect.Width < Display.Width * BackdropShare), overlay);
+
+    // The share of the screen's width from which a picture is the backdrop of what stands over it.
+    private const float BackdropShare = 0.9f;
+
+    /// <summary>
     /// The buttons, and the bottom bar's tabs, which take their presses themselves rather than through a button: a hand or a message
     /// over the tab beside the one meant reads as pointing at it.
     /// </summary>

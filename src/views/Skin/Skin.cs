@@ -70,6 +70,9 @@ public static partial class Skin
     public static Image Rays(Color color, float size) =>
         Picture(Art("Effects/Rays")).Named("Rays").Tinted(color).Pin(Align.Center).Size(size).Animated(SlowTurn);
 
+    /// <summary>Whether the image is a light behind something, a glow, a halo or rays, rather than a picture of its own.</summary>
+    public static bool IsLight(Image image) => image.Sprite is { } sprite && (sprite == Art("Effects/Glow") || sprite == Art("Effects/Rays"));
+
     public static SpinImage Spinner(float size = 128) => Icon("Spinner", size).Node.Add<SpinImage>();
 
     /// <summary>A clip from <c>assets/Audio</c>.</summary>

@@ -22,6 +22,13 @@ internal static class FigureReach
         return Rect.Between(new(corners.Min(corner => corner.X), corners.Min(corner => corner.Y)), new(corners.Max(corner => corner.X), corners.Max(corner => corner.Y)));
     }
 
+    /// <summary>Where the paint of one part reaches in the world, as it stands in this frame.</summary>
+    public static Rect InkInWorld(SpriteVisual part)
+    {
+        var corners = Corners(part, part.Node.WorldMatrix).ToList();
+        return Rect.Between(new(corners.Min(corner => corner.X), corners.Min(corner => corner.Y)), new(corners.Max(corner => corner.X), corners.Max(corner => corner.Y)));
+    }
+
     // The ink is in fractions of the sprite's rectangle, as the sprite is drawn.
     private static IEnumerable<Vector2> Corners(SpriteVisual part, Matrix4x4 toScreen)
     {

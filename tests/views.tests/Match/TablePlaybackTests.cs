@@ -346,6 +346,47 @@ public sealed class TablePlaybackTests : TableTest
         Assert.True(seen, "No knockout was drawn.");
     }
 
+    // A hero knocked out beside a living one, under it, over it or to its side: the burst, drawn over every hero, lay across the living
+    // one's hands, ears or face, which stand out of its own place into the fallen one's. It covers the fallen figure, and the figures
+    // and bars of the heroes that stand cover it.
+    [Theory]
+    [InlineData(-400, 0)]
+    [InlineData(0, -400)]
+    [InlineData(283, 283)]
+    public void A_knockouts_burst_lies_over_the_fallen_figure_and_beneath_a_neighbour_that_stands(int x, int y)
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var (fallen, standing) = (Table.Units[6], Table.Units[7]);
+        fallen.UpdatePosition(new Vector2Int(0, 0));
+        standing.UpdatePosition(new Vector2Int(x, y));
+        Host.RunFor(0.5f);
+        var fallenFigure = fallen.Controller!.Node.AllInChildren<Visual>().ToList();
+        Table.UnitDestoy(6, removeUnit: true);
+        var order = new List<Visual>();
+        bool overlapped = false;
+        for (int frame = 0; frame < 300; frame++, Host.Step())
+        {
+            var burst = (Pools.GetAllSpawned<Poolable>(PoolManager.Resource.DeathPoof) ?? []).Where(effect => effect.Node.ActiveInTree)
+                .SelectMany(effect => effect.Node.AllInChildren<ParticleEmitter>()).FirstOrDefault(part => part.Node.Name == "Burst" && part.LiveCount > 0);
+            if (burst is null)
+                continue;
+            float reach = burst.Style.Size.Max / 2 * burst.Node.WorldScale.X;
+            overlapped |= standing.Meets(Rect.Around(burst.Node.Position.AsVector2(), new Vector2(2 * reach)));
+            DrawOrder.Collect(Battle.Camera, order);
+            int at = order.IndexOf(burst);
+            Assert.True(at >= 0, "The burst is not drawn.");
+            foreach (var part in fallenFigure.Where(part => part.Node.ActiveInTree && order.Contains(part)))
+                Assert.True(order.IndexOf(part) < at, $"The fallen figure's {part.Node.Name} draws over its burst, in frame {frame}.");
+            // Its shadow lies on the floor.
+            foreach (var part in standing.Controller!.Node.AllInChildren<Visual>().Concat(standing.HealthBar!.Node.AllInChildren<Visual>())
+                .Where(part => part.Node.ActiveInTree && part.Node.Name != "shadow" && order.Contains(part)))
+                Assert.True(order.IndexOf(part) > at, $"The burst draws over the {part.Node.Name} of the hero that stands, in frame {frame}.");
+        }
+
+        Assert.True(overlapped, "The burst never reached the hero that stands beside it.");
+    }
+
     /// <summary>
     /// A fallen hero lies on a grey disc, alike whether a blow felled it or its side gave up: its side's colour marks only the heroes
     /// that stand. A side that gives up falls all together, in one moment.

@@ -1,6 +1,7 @@
 using Assets.Scripts.View.Match;
 using Tavesh.Lumo.math;
 using Tavesh.Multiplayer.Game.Match;
+using RKF.Redesign;
 
 namespace Rookfield.Views.Tests;
 
@@ -134,14 +135,49 @@ public sealed class UnitViewTests : TableTest
         Assert.False(bar.IsRaised);
     }
 
+    public static TheoryData<string> Figures => [.. Enum.GetValues<HeroEnum>().Where(hero => hero is not (HeroEnum.None or HeroEnum.EmptyHero or HeroEnum.Arrow
+        or HeroEnum.Bomb or HeroEnum.Bomb_Opponent or HeroEnum.Dynamite or HeroEnum.FireBall or HeroEnum.Projectile)).Select(hero => hero.ToString())];
+
+    /// <summary>
+    /// A hero pressed against each wall, its disc touching it as the rules let it: a dragon's wing, a tail or a weapon that reaches past
+    /// the disc lay across the wall, which reads as solid. What of a figure lies past the floor's edge is not drawn.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Figures))]
+    public void A_figure_against_a_wall_is_drawn_only_over_the_floor(string hero)
+    {
+        const int Touching = 200;
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero(hero, 0, 4, -TableHalfWidth + Touching, -1200), NewHero(hero, 0, 5, TableHalfWidth - Touching, 0),
+            NewHero(hero, 1, 6, 700, TableHalfHeight - Touching), NewHero(hero, 1, 7, -700, -TableHalfHeight + Touching));
+        Start();
+        Host.RunFor(0.5f);
+
+        var floor = Table.FloorInWorld;
+        foreach (var unit in Table.Units.Values)
+        {
+            Assert.True(Within(Rect.Around(unit.Node.Position.AsVector2(), new Vector2(unit.Node.WorldScale.X * 0.99f)), floor), $"The disc of {unit.Key} lies past the floor.");
+            foreach (var part in unit.Controller!.Node.AllInChildren<SpriteVisual>().Where(part => part.Node.ActiveInTree && part.Color.A > 0 && part.Sprite is BakedSprite))
+            {
+                var ink = FigureReach.InkInWorld(part);
+                if (Within(ink, floor))
+                    continue;
+                Assert.True(part.WorldClip is { } clip && Within(clip, floor), $"The {part.Node.Name} of {unit.Key} at {unit.Node.Position} reaches past the floor {floor}, to {ink}.");
+            }
+        }
+
+        static bool Within(Rect inner, Rect outer) =>
+            inner.Min.X >= outer.Min.X - 1e-4f && inner.Min.Y >= outer.Min.Y - 1e-4f && inner.Max.X <= outer.Max.X + 1e-4f && inner.Max.Y <= outer.Max.Y + 1e-4f;
+    }
+
     /// <summary>
     /// What a hit or a knockout draws over the heroes stays within a hero's radius of where it plays, where no face of a third hero,
     /// even one touching both that meet, reaches: a strike between foes, a knockout in the fallen hero's place, and the small bump of a
-    /// wall or a friend. Its rings, lines, stars, clouds and soul may spread further, beneath the figures. A strike and a knockout keep
-    /// a burst over the heroes; a bump, all of it wider than that, shows nothing over them.
+    /// wall or a friend. Its rings, lines, stars, clouds and soul may spread further, beneath the figures. A strike keeps a burst over
+    /// the heroes; a knockout's burst lies over its fallen figure alone, beneath the heroes that stand; a bump, all of it wider than
+    /// that, shows nothing over them.
     /// </summary>
     [Theory]
-    [InlineData("strike", true), InlineData("knockout", true), InlineData("bump", false)]
+    [InlineData("strike", true), InlineData("knockout", false), InlineData("bump", false)]
     public void What_a_hit_draws_over_the_heroes_keeps_to_the_place_where_it_plays(string hit, bool showsOver)
     {
         Start();

@@ -2,6 +2,7 @@ using Tavesh.SDK.Plinth.Playground.Runtime;
 using Tavesh.SDK.Plinth.Playground;
 using Tavesh.Playground.Rookfield.Impl;
 using Assets.Scripts.View.OnBoarding.Components;
+using Assets.Scripts.View.UI.Scenes;
 
 namespace Rookfield.Views.Tests;
 
@@ -150,6 +151,52 @@ public sealed class ConnectionProblemTests : KitTest
         pager.SwitchScene(MainSection.Home, fireEvent: false, dispatchFSMEvent: false, instant: false);
         Host.RunFor(pager.SwipeDuration + 0.5f);
         Assert.True(Math.Abs(SignOnScreen().Center.Y - (Display.Height / 2f)) < 1, $"On home the sign stands at {SignOnScreen()}, the heroes' place.");
+    }
+
+    /// <summary>
+    /// The shop shows its orbs' pictures in a column left of the middle, the last low on the screen with no word beside it: there the sign
+    /// lay across the orb. Beside it, low on the right, the section shows nothing, and the sign stands there, clear of every word and picture.
+    /// </summary>
+    [Fact]
+    public void On_a_section_with_pictures_down_the_middle_the_sign_covers_none_of_them_and_none_of_its_words()
+    {
+        RKFGround.UISlot = new RKFUIFacade();
+        Camera.Node.Active = false;
+        var pager = uScenesManager.Build([.. Enumerable.Range(0, 5).Select(section => new Template(() => (MainSection)section == MainSection.Shop
+            ? Plinth.Ui.View<uSceneMain>(shop => Plinth.Ui.Frame(
+                Plinth.Ui.Column(8, [Skin.Body("Orbs", size: 46), .. Enumerable.Range(0, 4).Select(_ => Skin.Icon("Trophy", 300))]).Pin(Align.Bottom, -250, 40),
+                ConnectionSignPlace.ClearOfWords(() => shop.Node))).Also(shop => (shop.Type, shop.IsFilled) = (MainSection.Shop, true))
+            : Plinth.Ui.Make(new uSceneMain { Type = (MainSection)section, IsFilled = true })))]);
+        pager.SwitchScene(MainSection.Shop, fireEvent: false, dispatchFSMEvent: false, instant: true);
+        host.ShowConnectionProblem();
+        Host.RunFor(1);
+
+        var sign = SignOnScreen();
+        var pictures = SeenOnScreen.Pictures(Sign!.Node);
+        Assert.Equal(4, pictures.Count);
+        var covered = pictures.Concat(SeenOnScreen.LetterLines(Sign.Node)).Where(seen => seen.Overlaps(sign)).ToList();
+        Assert.True(covered.Count == 0, $"The sign at {sign} lies over {string.Join(", ", covered)}.");
+        Assert.True(sign.Center.Y < Display.Height / 2f, $"The sign at {sign} stands above the middle, though the section shows nothing beside its last orb.");
+    }
+
+    /// <summary>The events keep room for the sign as the other sections do: in the middle it lay across the lock and the orbs of the locked events.</summary>
+    [Fact]
+    public void On_the_events_the_sign_keeps_off_the_middle_of_the_screen()
+    {
+        RKFGround.UISlot = new RKFUIFacade();
+        Camera.Node.Active = false;
+        var pager = uScenesManager.Build([.. Enumerable.Range(0, 5).Select(section => (MainSection)section == MainSection.Competitive
+            ? (Template)uSceneCompetitive.Template : new Template(() => Plinth.Ui.Make(new uSceneMain { Type = (MainSection)section, IsFilled = true })))]);
+        var events = pager.GetScene<uSceneCompetitive>();
+        events.IsFilled = true;
+        events.Content.With(Skin.Icon("Lock", 400).Pin(Align.Center));
+        pager.SwitchScene(MainSection.Competitive, fireEvent: false, dispatchFSMEvent: false, instant: true);
+        host.ShowConnectionProblem();
+        Host.RunFor(1);
+
+        var sign = SignOnScreen();
+        var covered = SeenOnScreen.Pictures(Sign!.Node).Where(seen => seen.Overlaps(sign)).ToList();
+        Assert.True(covered.Count == 0, $"The sign at {sign} lies over the pictures at {string.Join(", ", covered)}.");
     }
 
     /// <summary>A window stands over the screen's room for the sign, and the sign over every window: it stands above the window's plate.</summary>

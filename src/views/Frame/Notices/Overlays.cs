@@ -173,13 +173,13 @@ public sealed class ConnectionSignPlace : PlinthBehaviorTavesh
         new Node("ConnectionSignPlace").Also(node => node.Add(new ConnectionSignPlace { Where = where, follow = offset }));
 
     /// <summary>
-    /// A node that keeps the room for a section that stays up beside the others, while it is in sight: the lowest band across the middle of
-    /// the screen, between the top bar and the tabs, where no word and no control of it lies, else the lowest where no word lies, so that
-    /// the sign cuts none of its words.
+    /// A node that keeps the room for a section that stays up beside the others, while it is in sight: the lowest place between the top
+    /// bar and the tabs where no word, picture or control of it lies, across the middle of the screen or else as near it as there is
+    /// one; else the lowest where no word or picture lies, else where no word does, so that the sign cuts none of its words.
     /// </summary>
     public static Node ClearOfWords(Func<Node?> section)
     {
-        float? kept = null;
+        Vector2? kept = null;
         return Following(Align.Bottom, sign =>
         {
             if (section() is not { } shown || !SeenOnScreen.InSight()(shown) || shown.Get<Box>() is not { } box
@@ -189,16 +189,17 @@ public sealed class ConnectionSignPlace : PlinthBehaviorTavesh
                 return null;
             }
 
-            kept = FreeBand(sign, kept);
-            return kept is { } bottom ? new Vector2(0, bottom) : null;
+            kept = FreePlace(sign, kept);
+            return kept;
         });
     }
 
     /// <summary>
-    /// The bottom of the band, from the screen's bottom, y up: the lowest free of words and controls; else the one kept while no word
-    /// comes into it, as a list scrolls, or the lowest free of words.
+    /// From the middle of the screen's bottom, x to the right and y up: the lowest place free of words, pictures and controls, nearest
+    /// the middle at its height; else the one kept while no word or picture comes into it, as a list scrolls; else the lowest free of
+    /// words and pictures, or of words alone.
     /// </summary>
-    private static float? FreeBand(Box sign, float? kept)
+    private static Vector2? FreePlace(Box sign, Vector2? kept)
     {
         var size = sign.ScreenRect.Size;
         if (size.X <= 0 || size.Y <= 0)
@@ -206,27 +207,35 @@ public sealed class ConnectionSignPlace : PlinthBehaviorTavesh
         float floor = Stage.Find<uScenesNavigation>()?.Node.Get<Box>() is { } tabs ? tabs.ScreenRect.Top : 0;
         float ceiling = Stage.Find<uTopBar>()?.Node.Get<Box>() is { } bar ? bar.ScreenRect.Y : Display.Height;
         var words = SeenOnScreen.LetterLines(sign.Node);
-        var controls = SeenOnScreen.Controls(sign.Node);
-        float left = (Display.Width - size.X) / 2;
+        var seen = words.Concat(SeenOnScreen.Pictures(sign.Node)).ToList();
+        float reach = Math.Max(0, (Display.Width - size.X) / 2 - BandMargin);
 
-        bool Free(float bottom, IEnumerable<Rect> things)
+        bool Free(Vector2 at, IEnumerable<Rect> things)
         {
-            var band = new Rect(left - BandMargin, bottom - BandMargin, size.X + (2 * BandMargin), size.Y + (2 * BandMargin));
-            return bottom >= floor && bottom + size.Y <= ceiling && !things.Any(band.Overlaps);
+            var band = new Rect((Display.Width - size.X) / 2 + at.X - BandMargin, at.Y - BandMargin, size.X + (2 * BandMargin), size.Y + (2 * BandMargin));
+            return at.Y >= floor && at.Y + size.Y <= ceiling && !things.Any(band.Overlaps);
         }
 
-        float? Lowest(List<Rect> things)
+        Vector2? Lowest(List<Rect> things, bool aside)
         {
-            for (float bottom = floor + (3 * BandMargin); bottom + size.Y <= ceiling; bottom += Math.Max(1, size.Y / 16))
+            float step = Math.Max(1, size.Y / 16);
+            for (float bottom = floor + (3 * BandMargin); bottom + size.Y <= ceiling; bottom += step)
             {
-                if (Free(bottom, things))
-                    return bottom;
+                for (float x = 0; x <= (aside ? reach : 0); x += step)
+                {
+                    foreach (var at in (Vector2[])[new(x, bottom), new(-x, bottom)])
+                    {
+                        if (Free(at, things))
+                            return at;
+                    }
+                }
             }
 
             return null;
         }
 
-        return Lowest([.. words, .. controls]) ?? (kept is { } before && Free(before, words) ? before : Lowest(words));
+        return Lowest([.. seen, .. SeenOnScreen.Controls(sign.Node)], aside: true)
+            ?? (kept is { } before && Free(before, seen) ? before : Lowest(seen, aside: true) ?? Lowest(words, aside: false));
     }
 
     protected override void OnEnable() => Up.Add(this);

@@ -45,6 +45,12 @@ public static class TableArt
     /// </summary>
     public const int FallenSink = BelowStandingBars - 1;
 
+    /// <summary>
+    /// Where a fallen hero's end bursts in the order of the heroes' layer: over its fallen figure, beneath every hero that stands and its
+    /// bar, whose hands, ears and faces stand out of their own places into the fallen one's.
+    /// </summary>
+    public const int OverFallen = BelowStandingBars;
+
     // The heroes' figures are drawn at order 0 of their layer.
     private const int BelowHeroes = -1;
     private const int RaisedOverHeroes = -1;
