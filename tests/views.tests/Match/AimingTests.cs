@@ -364,6 +364,48 @@ public sealed class AimingTests : TableTest
             Assert.Contains(HeroesOnTable.BarsOnScreen(), cross.Overlaps);
     }
 
+    // A slow pull let go over the opponent's board, with the player's hero just under the field's end and its bar above its head, and
+    // the heroes of both sides in rows below it: "Shot cancelled: still your turn!" lay over that bar, hiding its digits, as the table
+    // came back from backing away. Held there and once let go, in every frame, the words keep off every hero's face, head and bar.
+    [Theory]
+    [InlineData(587, 1764)]
+    [InlineData(300, 1800)]
+    [InlineData(800, 1860)]
+    public void The_cancel_crosss_words_keep_off_the_heroes_by_a_crowded_end_of_the_table(float x, float y)
+    {
+        Heroes =
+        [
+            NewHero("Goblin", 0, 4, -690, 98), NewHero("Banshee", 0, 5, -280, 1766), NewHero("Giant", 0, 6, 0, 98),
+            NewHero("Orc", 0, 7, -1311, -1326), NewHero("Orc", 1, 8, -280, 1296), NewHero("Banshee", 1, 9, 508, 1463),
+            NewHero("Giant", 1, 10, 841, 841), NewHero("Goblin", 1, 11, -1091, 500),
+        ];
+        var sign = PressOnTheTableWithTheBoardsShown();
+        MoveTo(x, 1300);
+        Host.RunFor(0.3f);
+        MoveTo(x, y);
+        for (float t = 0; t < 1; t += Clock.Delta)
+        {
+            Host.Step();
+            AssertWordsOffTheHeroes(sign, $"{t:0.00} s held");
+        }
+
+        Release();
+        for (float t = 0; t < CancelSign.StaysSeconds; t += Clock.Delta)
+        {
+            Host.Step();
+            Assert.Equal(RKFGround.Localization.Match.ShotCancelled, sign.Words);
+            AssertWordsOffTheHeroes(sign, $"{t:0.00} s after letting go");
+        }
+    }
+
+    private static void AssertWordsOffTheHeroes(CancelSign sign, string when)
+    {
+        var words = sign.WordsPlace;
+        foreach (var shown in (IEnumerable<Rect>)[.. HeroesOnTable.OnScreen(withPull: false, turnOver: true).Select(hero => hero.Place),
+                     .. HeroesOnTable.BarsOnScreen(), .. HeroesOnTable.HeadsOnScreen()])
+            Assert.False(shown.Overlaps(words), $"{when}, the words at {words} lie over a hero, its head or its bar at {shown}.");
+    }
+
     // The words by the cross of a pull lost to the time, placed each frame, stepped aside as the band saying the time was up slid over
     // them and came back as it slid out. Once shown they keep their place: they move only as something comes to lie under them there.
     [Theory]
@@ -653,6 +695,35 @@ public sealed class AimingTests : TableTest
             .Where(bar => Vector2.Distance(Vector2.Clamp(centre, bar.Area.Min, bar.Area.Max), centre) < radius).ToList();
         Assert.Equal(meetsBar, met.Contains(neighbour.HealthBar!));
         Assert.All(met, bar => Assert.True(drawn.FindIndex(visual => visual.Node.IsWithin(bar.Node)) > ringAt, $"A bar at {bar.Area} is drawn under the ring."));
+        Release();
+        Assert.Single(Dispatched<ShotEvent>());
+    }
+
+    // A hero in the arena's corner, aimed into the wall it touches, strikes the wall at once: the ring, stood off the hero the aimed way,
+    // lay over the wall and the grass beyond it, cut by the window's side. It stays on the floor inside the walls, pointing the aimed way.
+    [Theory]
+    [InlineData(0, 700, 960)]
+    [InlineData(0, 680, 860)]
+    [InlineData(1, 380, 960)]
+    [InlineData(1, 400, 1060)]
+    public void An_aim_into_the_wall_that_the_hero_touches_keeps_its_ring_inside_the_arena(short seat, float pullToX, float pullToY)
+    {
+        Heroes[0] = NewHero("Goblin", 0, 4, -TableHalfWidth + 200, TableHalfHeight - 200);
+        Start(seat);
+        Table.StartOwnerTurn(Heroes[0], null);
+        PressAt(540, 960);
+        MoveTo(pullToX, pullToY);
+        Assert.True(Aim!.Value.X < 0, $"The aim {Aim} is not into the left wall.");
+        Table.UpdateAim(new TurnAimInput(Aim.Value) { AimPreview = new(Heroes[0].Position, 4, 0, [], true, null) }, forceShow: false);
+        Host.RunFor(0.3f);
+
+        var (centre, radius) = Table.Arrow.Ring!.Value;
+        var floor = Table.FloorInWorld;
+        Assert.True(centre.X - radius >= floor.Left - 1e-3f && centre.X + radius <= floor.Right + 1e-3f && centre.Y - radius >= floor.Bottom - 1e-3f
+            && centre.Y + radius <= floor.Top + 1e-3f, $"The ring at {centre} of radius {radius} crosses the walls round {floor}.");
+        var camera = Battle.Node.InChildren<SceneCamera>()!;
+        var onScreen = camera.WorldToScreen(new Vector3(centre, 0));
+        Assert.InRange(onScreen.X, 0, Display.Width);
         Release();
         Assert.Single(Dispatched<ShotEvent>());
     }

@@ -2962,6 +2962,41 @@ public sealed class DisplayTests : TableTest
         Assert.True(owner ? tail.Bottom < body.Bottom : tail.Top > body.Top, $"The tail {tail} does not stand out of the bubble {body}.");
     }
 
+    // A quick message hung from the board over the field's end, where a hero by the wall stood with its head under it while it was read:
+    // the opponent's words below their board, or a face drawn by either side. The bubble stays on its board's edge and moves along it,
+    // off the heroes.
+    [Theory]
+    [InlineData(true, "Message2")]
+    [InlineData(true, "Emoji_Cry")]
+    [InlineData(false, "Message2")]
+    [InlineData(false, "Emoji_Laugh")]
+    public void A_quick_message_hangs_from_its_board_clear_of_the_heroes_by_the_fields_end(bool owner, string key)
+    {
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        int end = TableHalfHeight - 250;
+        Heroes = [NewHero("Goblin", 0, 4, -1350, -end), NewHero("Giant", 0, 5, -850, -end), NewHero("Orc", 1, 6, -1350, end),
+            NewHero("Banshee", 1, 7, -850, end)];
+        Start();
+        var chat = uSceneMatchChat.Template.Create(screen);
+        var bubble = owner ? chat.OwnerBubble : chat.OpponentBubble;
+        var box = bubble.Node.Get<Box>()!;
+
+        (owner ? (Action<string?>)chat.ShowOwnerMessage : chat.ShowOpponentMessage)(key);
+        // Once popped in, as it is read.
+        Host.RunFor(0.9f);
+        float edge = owner ? box.ScreenRect.Y : box.ScreenRect.Top;
+        for (float t = 0; t < 1.5f; t += Clock.Delta)
+        {
+            Host.Step();
+            var body = box.ScreenRect;
+            Assert.Equal(edge, owner ? body.Y : body.Top, 1);
+            Assert.True(body.Left >= 0 && body.Right <= Display.Width, $"The bubble at {body} leaves the window.");
+            foreach (var hero in (IEnumerable<Rect>)[.. HeroesOnTable.OnScreen(withPull: false).Select(shown => shown.Place), .. HeroesOnTable.HeadsOnScreen(),
+                         .. HeroesOnTable.BarsOnScreen()])
+                Assert.False(hero.Overlaps(body), $"{t:0.00} s in, the bubble at {body} lies over a hero at {hero}.");
+        }
+    }
+
     [Fact]
     public void A_panel_opened_again_at_once_stays()
     {

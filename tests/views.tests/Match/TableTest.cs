@@ -68,8 +68,8 @@ public abstract class TableTest : KitTest, IAimListener, IDisposable
     protected static bool Meets((Vector2 Centre, float Radius) circle, Rect area) =>
         Vector2.Distance(Vector2.Clamp(circle.Centre, area.Min, area.Max), circle.Centre) < circle.Radius;
 
-    /// <summary>The unit indices are 4 to 7: the first player's two, then the second's.</summary>
-    protected MatchUnit[] Heroes { get; } =
+    /// <summary>The unit indices are 4 to 7: the first player's two, then the second's; a test may set others before it starts.</summary>
+    protected MatchUnit[] Heroes { get; set; } =
         [NewHero("Goblin", 0, 4, -700, -1200), NewHero("Giant", 0, 5, 700, -1200), NewHero("Orc", 1, 6, -700, 1200), NewHero("Banshee", 1, 7, 700, 1200)];
 
     /// <summary>The force that the table reported last; null after a cancel.</summary>

@@ -238,6 +238,27 @@ public sealed class CancelSign : PlinthBehaviorTavesh
             }
         }
 
+        // A crowd round the cross leaves no place clear of the heroes near it: the words go on to the nearest place clear of them anywhere
+        // on the floor between the boards' reach, rather than lie over the bar or the face next to the cross.
+        var (left, right) = (room.Left + size.X / 2, Math.Max(room.Left + size.X / 2, room.Right - size.X / 2));
+        var (bottom, top) = (low + size.Y / 2, Math.Max(low + size.Y / 2, high - size.Y / 2));
+        var farther = new List<Rect>();
+        for (float centreY = bottom; centreY <= top; centreY += WordsStep / 2)
+        {
+            for (float centreX = left; centreX <= right; centreX += WordsStep / 2)
+            {
+                var place = Rect.Around(new(centreX, centreY), size);
+                if (!place.Overlaps(sign))
+                    farther.Add(place);
+            }
+        }
+
+        foreach (var place in farther.OrderBy(place => Vector2.Distance(place.At(new(0.5f)), cross)))
+        {
+            any = true;
+            yield return place;
+        }
+
         if (!any)
             yield return first;
 

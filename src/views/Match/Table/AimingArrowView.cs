@@ -152,7 +152,30 @@ public sealed class AimingArrowView : PhysicsView
             way = PhysicsVectorToViewVector(steeredForce ?? previewedForce).AsVector2();
         near &= way != Vector2.Zero;
         ring.SortLayer = head.SortLayer = near ? SortLayer.Unit : SortLayer.Default;
-        return near ? origin + new Vector3(Vector2.Normalize(way) * least, 0) : marker;
+        aimedWay = near ? Vector2.Normalize(way) : null;
+        return near ? InsideWalls(origin + new Vector3(aimedWay!.Value * least, 0)) : marker;
+    }
+
+    /// <summary>
+    /// The way the shot is aimed while the ring stands off the hero rather than where the shot first strikes, which may leave it on the
+    /// hero itself by a wall: the head then still points that way.
+    /// </summary>
+    private Vector2? aimedWay;
+
+    /// <summary>
+    /// The ring stood off a hero that touches a wall, aimed into it, lay over the wall and the grass beyond, cut by the window's side: it
+    /// keeps on the floor inside the walls, as near the aimed way as they let it.
+    /// </summary>
+    private Vector3 InsideWalls(Vector3 marker)
+    {
+        if (Node.InParents<MatchTableView>(includeInactive: true) is not { } table)
+            return marker;
+        var floor = table.FloorInWorld;
+        float radius = RingRadius * MathF.Abs(Node.WorldScale.X);
+        if (floor.Width < 2 * radius || floor.Height < 2 * radius)
+            return marker;
+        var inside = Vector2.Clamp(marker.AsVector2(), floor.Min + new Vector2(radius), floor.Max - new Vector2(radius));
+        return new(inside, marker.Z);
     }
 
     /// <summary>
@@ -197,7 +220,10 @@ public sealed class AimingArrowView : PhysicsView
         marker = ClearOfHero(marker);
         float length = Vector3.Distance(Node.Position, marker);
         ring.Node.Position = line.Position = splash.Node.Position = marker;
-        line.Angle = head.Node.Angle = AngleInDeg(marker, Node.Position) + 90;
+        // Held back by a wall to the hero's own place, the ring has no way of its own from the hero: it points the aimed way.
+        line.Angle = head.Node.Angle = (length < RingRadius * MathF.Abs(Node.WorldScale.X) && aimedWay is { } way
+            ? Maths.AngleOf(-way)
+            : AngleInDeg(marker, Node.Position)) + 90;
         line.LocalScale = new(ring.Node.LocalScale.X * BandWidth, length, 1);
         lane.Node.At(0, -0.5f);
 
