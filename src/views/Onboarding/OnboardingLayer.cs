@@ -409,6 +409,12 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     private static bool IsNotToPointAt(OnboardingItem element) =>
         !element.Node.ActiveInTree || element.Node.InParents<uWindow>() is { IsGoingOut: true };
 
+    /// <summary>Whether a window that does not hold the element, up or closing, lies over its place on the screen.</summary>
+    private static bool IsWindowOver(OnboardingItem element) =>
+        element.IsAlive() && element.Node.Get<Box>() is { ScreenRect: { IsEmpty: false } place }
+        && Stage.FindAll<uWindow>().Exists(window => window.Node.ActiveInTree && !element.Node.IsWithin(window.Node)
+            && window.Panel is { ScreenRect: { IsEmpty: false } plate } && plate.Overlaps(place));
+
     private bool PointsInto(uWindow window)
     {
         Node?[] pointedAt = [hand.IsAlive() ? hand!.Target : Coming(handRoutine, handComing.ComponentKey)?.Node,
@@ -769,6 +775,12 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
         // A light on what is still to come, as the result's continue button, would open on a bare disc of the screen under it.
         while (IsNotToPointAt(element))
+            yield return Wait.FrameEnd;
+
+        // Nor does it open on an element that a window which does not hold it still lies over, as the orb's slot while the orb's window
+        // closes: its opening showed a bare square of the window's plate over the orb. A window left up lets it in after a while.
+        float until = Clock.Time + SettleSeconds;
+        while (Clock.Time < until && IsWindowOver(element))
             yield return Wait.FrameEnd;
 
         if ((spotlight ?? SpawnSpotlight(data)) is { } shown)

@@ -466,6 +466,39 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the orb's window closing over home once the unlock has started, the light asked for on the orb's slot under it: a light open
+    /// on the slot while the window still lay over it showed, in its opening, a bare square of the window's plate over the orb. It opens
+    /// once the window has gone.
+    /// </summary>
+    [Fact]
+    public void A_light_on_an_element_under_a_closing_window_opens_once_the_window_has_gone()
+    {
+        HomeWithBars();
+        var window = ShowSproutOrbWindow();
+        PointAtTheUnlockButton(OnboardingHintData.HintType.GuidedTopDirection);
+        Host.RunFor(1.5f);
+        var panel = window.Panel!.ScreenRect;
+
+        layer.HideAll();
+        layer.ShowHint(new("Orbs take a little while to unlock.", ComponentsKeys.MenuGuide, 0.9f, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 1.4f, false));
+        Host.Step();
+        window.Hide(useAnimator: true);
+        for (int frame = 0; frame < 180; frame++)
+        {
+            Host.Step();
+            if (window.Node.ActiveInTree)
+                Assert.False(layer.Spotlight is { IsShown: true, Target: not null },
+                    $"In frame {frame} the light opened on the slot through the window still over it.");
+        }
+
+        Assert.False(window.Node.ActiveInTree);
+        Assert.True(layer.Spotlight is { IsShown: true, Target.Key: ComponentsKeys.MenuOrbSlot });
+        Assert.True(panel.Overlaps(layer.Spotlight!.Target!.Node.Get<Box>()!.ScreenRect), "The window did not lie over the slot.");
+    }
+
+    /// <summary>
     /// As the second orb of the tutorial, whose unlock runs out under the light on its slot: the step then asks for the hand on the slot
     /// and for the light on it again. The light stays as it stands, on the slot at its radius in every frame, rather than go out into a
     /// dark screen and open again, which darkened the slot, and the hand coming to it, for a moment.
@@ -2092,17 +2125,21 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// As the tutorial's words on the battle button after an orb is opened: the light comes while the reward's window still fades out over
-    /// home, and takes in the heroes on the plaza from its first frame, glowing softly over the arena's picture rather than cutting a box.
+    /// As the tutorial's words on the battle button after an orb is opened: the light is asked for while the reward's window still fades
+    /// out over home, opens once it has gone, and takes in the heroes on the plaza from its first frame, glowing softly over the arena's
+    /// picture rather than cutting a box.
     /// </summary>
     [Fact]
     public void The_light_on_the_battle_button_takes_in_the_plaza_softly_from_its_first_frame_under_a_window_going()
     {
         var (home, _) = HomeWithBars();
-        ShowSproutOrbWindow();
+        var window = ShowSproutOrbWindow();
         Host.Step(2);
         layer.ShowSpotLight(new(ComponentsKeys.MenuBattleButtonSpotlight, Context.Meta, 1.5f, 5, 0, false));
-        Host.Step(2);
+        window.Hide(useAnimator: true);
+        for (int frame = 0; frame < 180 && layer.Spotlight is not { IsShown: true, Target: not null }; frame++)
+            Host.Step();
+        Host.Step();
 
         var lit = layer.Spotlight!.Lit;
         var heroes = home.Node.AllInChildren<RKF.Redesign.PlazaHero>().Select(hero => hero.Node.Get<Box>()!.ScreenRect).ToList();
