@@ -657,6 +657,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// </summary>
     protected override void OnLateUpdate()
     {
+        DropWhatSpeaksOfNothing();
         holdsBanners = ShowsAnything;
         HideUnderLoading();
         if (!coreGameHintBg.Active || !onBoardingMessageGame.IsAlive() || coreGameHintBg.Get<Box>() is not { } shade
@@ -799,6 +800,23 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         return spotlight;
     }
 
+    // The element that the hand shown points at, while it holds what the hand came to point at in it.
+    private OnboardingItem? handsItem;
+
+    /// <summary>
+    /// Once the element that the hand points at no longer holds what it held as the hand came, as the orb's slot that empties as the orb
+    /// clicked goes to be opened, the words, the hand and the light go: they stood over the bare slot until the next step spoke.
+    /// </summary>
+    private void DropWhatSpeaksOfNothing()
+    {
+        if (!hand.IsAlive() || handsItem is not { } pointedAt || !pointedAt.IsAlive() || pointedAt.Holds)
+            return;
+        handsItem = null;
+        HideHints(force: false);
+        HideHand(force: false);
+        HideSpotLight();
+    }
+
     private IEnumerator ShowHandAfter(OnboardingHandData data)
     {
         if (RKF.Redesign.uSceneHome.AreRewardsComingHomeInSight)
@@ -830,6 +848,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         hand.Node.LocalScale = Vector3.One;
         // Beside the arrow of the shot to take, the hand pulls the other way: a pull shoots opposite to the drag.
         var pull = data.Type == OnboardingHandData.HandType.AimingHand && onboardingAimPreview.IsAlive() ? -onboardingAimPreview!.ShotOnScreen : null;
+        handsItem = element.Holds ? element : null;
         hand.PlaceOn(element.HandOn ?? element.Node, data.Type, pull);
         hand.Show(data);
     }

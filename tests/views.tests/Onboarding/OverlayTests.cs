@@ -2424,6 +2424,27 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.False(hand.Overlaps(timeLeft), $"The hand at {hand} covers the time left at {timeLeft}.");
     }
 
+    /// <summary>
+    /// As "Ready, so click it to see what you got!" once the player has clicked the orb in its slot: the slot empties as the orb goes to
+    /// be opened, and the words, the hand and the light on it stood a moment over the bare "Orb slot". They go with the orb they speak of.
+    /// </summary>
+    [Fact]
+    public void The_guidance_on_the_orbs_slot_goes_once_the_slot_is_empty()
+    {
+        var slot = TutorialsOrbUnderTheHand(unlocking: true);
+        layer.ShowHint(new("Ready, so click it to see what you got!", ComponentsKeys.MenuGuide, 0, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 0, false));
+        Host.RunFor(1.5f);
+        Assert.True(layer.Hand is { Node.ActiveInTree: true } && layer.Spotlight is { IsShown: true } && layer.Message is { Node.ActiveInTree: true });
+
+        slot.OrbState = RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Empty;
+        Host.Step(2);
+        Assert.Null(layer.Hand);
+        Assert.False(layer.Spotlight is { IsShown: true }, "The light stays on the empty slot.");
+        Assert.False(layer.Message is { Node.ActiveInTree: true }, "The words stay over the empty slot.");
+    }
+
     /// <summary>Home's first orb slot in <paramref name="state"/>, its price in gems, labelled by <paramref name="label"/>, with the hand on it.</summary>
     /// <summary>The tutorial's orb in the first slot of home, locked with its price in gems, or unlocking with a tag to open it now for free.</summary>
     private RKF.Redesign.uSceneHomeOrbManagementItem TutorialsOrbUnderTheHand(bool unlocking) => unlocking
