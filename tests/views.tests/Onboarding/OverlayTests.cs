@@ -439,14 +439,10 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// As the orb's window closing over home once the unlock has started: the step hides the words beside the window's button and asks
-    /// for its own beside home's guide, behind the window's title and orb under the top bar, with the light on the orb's slot, while the
-    /// window is still up, and the window fades out a frame later. The words come in once the window has gone, where they rest, rather
-    /// than first where the window's words leave room, and the light on the slot comes with them rather than after its delay, while
-    /// the screen stood dark round no light and the short unlock ran out.
+    /// Home under the tutorial's first orb's window, once its unlock has started there: the step's words beside home's guide and its light
+    /// on the orb's slot are asked for while the window is still up.
     /// </summary>
-    [Fact]
-    public void Words_over_home_asked_for_as_a_window_closes_over_it_are_first_drawn_where_they_rest()
+    private RKF.Redesign.uWindowOrb UnlockStartedUnderTheOrbsWindow()
     {
         HomeWithBars();
         var window = ShowSproutOrbWindow();
@@ -457,6 +453,20 @@ public sealed class OverlayTests : KitTest, IDisposable
         layer.ShowHint(new("Orbs take a little while to unlock.", ComponentsKeys.MenuGuide, 0.9f, 0, false,
             OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
         layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 1.4f, false));
+        return window;
+    }
+
+    /// <summary>
+    /// As the orb's window closing over home once the unlock has started: the step hides the words beside the window's button and asks
+    /// for its own beside home's guide, behind the window's title and orb under the top bar, with the light on the orb's slot, while the
+    /// window is still up, and the window fades out a frame later. The words come in once the window has gone, where they rest, rather
+    /// than first where the window's words leave room, and the light on the slot comes with them rather than after its delay, while
+    /// the screen stood dark round no light and the short unlock ran out.
+    /// </summary>
+    [Fact]
+    public void Words_over_home_asked_for_as_a_window_closes_over_it_are_first_drawn_where_they_rest()
+    {
+        var window = UnlockStartedUnderTheOrbsWindow();
         var first = FirstDrawnWords(frames: 1);
         window.Hide(useAnimator: true);
         first ??= FirstDrawnWords(frames: 180);
@@ -473,16 +483,8 @@ public sealed class OverlayTests : KitTest, IDisposable
     [Fact]
     public void A_light_on_an_element_under_a_closing_window_opens_once_the_window_has_gone()
     {
-        HomeWithBars();
-        var window = ShowSproutOrbWindow();
-        PointAtTheUnlockButton(OnboardingHintData.HintType.GuidedTopDirection);
-        Host.RunFor(1.5f);
+        var window = UnlockStartedUnderTheOrbsWindow();
         var panel = window.Panel!.ScreenRect;
-
-        layer.HideAll();
-        layer.ShowHint(new("Orbs take a little while to unlock.", ComponentsKeys.MenuGuide, 0.9f, 0, false,
-            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
-        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 1.4f, false));
         Host.Step();
         window.Hide(useAnimator: true);
         for (int frame = 0; frame < 180; frame++)
