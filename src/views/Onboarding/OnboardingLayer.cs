@@ -417,7 +417,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     private bool PointsInto(uWindow window)
     {
-        Node?[] pointedAt = [hand.IsAlive() ? hand!.Target : Coming(handRoutine, handComing.ComponentKey)?.Node,
+        Node?[] pointedAt = [hand.IsAlive() ? hand!.Target : ComingHandsPart(),
             spotlight.IsAlive() && spotlight!.Target is { } lit ? lit.Node : Coming(spotlightRoutine, spotlightComing.ComponentKey)?.Node];
         return pointedAt.Any(part => part.IsAlive() && part!.IsWithin(window.Node));
     }
@@ -484,7 +484,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// </summary>
     private IEnumerable<(Rect Place, int Weight)> PointedAt()
     {
-        var handsElement = hand.IsAlive() && hand!.Node.ActiveInTree ? hand.Target : Coming(handRoutine, handComing.ComponentKey)?.Node;
+        var handsElement = hand.IsAlive() && hand!.Node.ActiveInTree ? hand.Target : ComingHandsPart();
         var lit = spotlight.IsAlive() && spotlight!.IsShown && spotlight.Target is { } shownOn ? shownOn : Coming(spotlightRoutine, spotlightComing.ComponentKey);
         Node?[] elements = [handsElement, lit?.Node];
         var pointedAt = elements.Distinct().Where(element => element.IsAlive() && element!.ActiveInTree && element.Get<Box>() is { ScreenRect.IsEmpty: false })
@@ -503,7 +503,14 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     /// <summary>Where the hand lies, up or on its way to an element in sight; empty for none.</summary>
     private Rect HandsPlace() =>
-        HandsPlace(hand.IsAlive() && hand!.Node.ActiveInTree ? hand.Target : Coming(handRoutine, handComing.ComponentKey)?.Node);
+        HandsPlace(hand.IsAlive() && hand!.Node.ActiveInTree ? hand.Target : ComingHandsPart());
+
+    /// <summary>
+    /// What the hand on its way will point at, once its element is marked and in sight: the part of the element that it points at, as the
+    /// town's name on home's arena, where that is not the whole. Words that came in clear of a hand beside the whole arena jumped aside
+    /// as it came on the name.
+    /// </summary>
+    private Node? ComingHandsPart() => Coming(handRoutine, handComing.ComponentKey) is { } element ? element.HandOn ?? element.Node : null;
 
     /// <summary>The element that a hand or a spotlight waiting in <paramref name="coming"/> will be on, once it is marked and in sight.</summary>
     private static OnboardingItem? Coming(Routine? coming, ComponentsKeys key) =>

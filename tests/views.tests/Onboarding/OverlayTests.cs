@@ -607,6 +607,36 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As "Click Town to see the arenas that lie ahead.": the words come in on home before the hand that points at the town's name and
+    /// the light round the arena. They came in clear of where a hand beside the whole arena would lie, and jumped aside as the hand came
+    /// on the name. They stand from their first frame where they stay.
+    /// </summary>
+    [Fact]
+    public void Words_on_the_arena_come_in_where_they_stay_as_the_hand_comes_on_the_towns_name()
+    {
+        var (home, _) = HomeWithBars();
+        (home.ButtonFreeChest.Node.Active, home.ButtonSoulGem.Node.Active) = (false, false);
+        layer.ShowHint(new("Click Town to see the arenas that lie ahead.", ComponentsKeys.HomeArenaButtonGuide, 0.4f, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowHand(new(ComponentsKeys.HomeArenaButton, OnboardingHandData.HandType.TappingHand, 0.6f));
+        layer.ShowSpotLight(new(ComponentsKeys.HomeArenaButton, Context.Meta, 2.7f, 5, 0.7f, false));
+        var drawn = new List<Rect>();
+        for (int frame = 0; frame < 150; frame++)
+        {
+            Host.Step();
+            if (layer.Message is { } message && message.Node.ActiveInTree && message.Node.Get<Animator>()!.State != "Hidden")
+                drawn.Add(message.Node.Get<Box>()!.ScreenRect);
+        }
+
+        Assert.True(layer.Hand is { Node.ActiveInTree: true } && layer.Spotlight is { IsShown: true });
+        var rest = drawn[^1];
+        Assert.False(rest.Overlaps(layer.Hand!.Place), $"The words at {rest} lie under the hand at {layer.Hand.Place}.");
+        Assert.False(rest.Overlaps(layer.Spotlight!.Lit), $"The words at {rest} lie over the light at {layer.Spotlight.Lit}.");
+        Assert.All(drawn, place => Assert.True(Vector2.Distance(place.Center, rest.Center) < 1 && Math.Abs(place.Width - rest.Width) < 1,
+            $"The words were drawn at {place} and rest at {rest}."));
+    }
+
+    /// <summary>
     /// As the tutorial's last steps on home, with the free orb offered: "Here is a gift: click your free orb!" with the hand and the light
     /// on the free orb under the arena's name, then "You are all set, so go and win some trophies!" with them on the battle button. The
     /// words stand in one of home's two places, the upper one below the hand that hangs under the orb, clear of the arena's name, the
