@@ -62,9 +62,17 @@ public sealed partial class HomeViewController : MainViewController<StartModel, 
 
     public void ShowSoulGemNotFilledMessage() => ShowBetweenSides(Scene.ButtonSoulGem, Texts.ToastSoulGemNotFilled);
 
-    /// <summary>Under the free orb or the soul gem, between the buttons down the screen's sides, which it leaves in sight.</summary>
+    /// <summary>
+    /// Under the free orb or the soul gem, between the buttons down the screen's sides, which it leaves in sight, and under the arena's
+    /// name, the title of home, which it lay over as it drifted up.
+    /// </summary>
     private void ShowBetweenSides(SceneItem tapped, string? text) =>
-        uToastManager.KeepBetween(UI.ToastManager.ShowToast(uToastManager.Beside(tapped), text), Scene.SideButtons);
+        uToastManager.KeepBetween(UI.ToastManager.ShowToast(uToastManager.Under(uToastManager.Beside(tapped), ArenaNameLetters()), text),
+            Scene.SideButtons);
+
+    private Rect ArenaNameLetters() => Scene.ArenaName.Node is { ActiveInTree: true } name && name.Get<Label>() is { ShownText.Length: > 0 } label
+        ? global::Assets.Scripts.View.OnBoarding.Components.SeenOnScreen.LettersOf(label)
+        : default;
 
     public void ShowEmptyOrbSlotMessage() => ShowToast(uToastManager.Beside(tappedSlot ?? (SceneItem)Scene.OrbManagement), Texts.ToastEmptyOrbSlot);
 

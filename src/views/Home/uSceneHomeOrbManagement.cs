@@ -32,10 +32,12 @@ public sealed class uSceneHomeOrbManagement : PlinthBehaviorTavesh
     {
         while (orbs.Count < SlotCount && RKFUIFacade.UI.PoolManager.Instantiate(PoolManager.Resource.Cardorbmanagement) is { } slot)
         {
+            var item = slot.Node.Get<uSceneHomeOrbManagementItem>()!;
+            // The tutorial points at the orb in the first slot: once it empties, it holds nothing that the tutorial speaks of.
             if (orbs.Count == 0)
-                slot.Marked(ComponentsKeys.MenuOrbSlot).Node.HandAtLeast(SlotHand);
+                slot.Marked(ComponentsKeys.MenuOrbSlot).Node.HandAtLeast(SlotHand).HoldsWhile(() => !item.IsEmpty);
             slot.Node.SetParent(Node);
-            orbs.Add(slot.Node.Get<uSceneHomeOrbManagementItem>()!.Named("OrbSlot" + (orbs.Count + 1)));
+            orbs.Add(item.Named("OrbSlot" + (orbs.Count + 1)));
         }
     }
 }

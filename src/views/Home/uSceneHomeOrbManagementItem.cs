@@ -72,7 +72,8 @@ public sealed partial class uSceneHomeOrbManagementItem : uButton
         }
     }
 
-    private bool IsEmpty => OrbState is OrbStateEnum.None or OrbStateEnum.Empty;
+    /// <summary>Whether it holds no orb.</summary>
+    internal bool IsEmpty => OrbState is OrbStateEnum.None or OrbStateEnum.Empty;
 
     /// <summary>The tag astride the slot's top edge: what a click does, and what it costs.</summary>
     internal Node PriceTag => priceTag;

@@ -16,6 +16,14 @@ public sealed class OnboardingItem : PlinthBehaviorTavesh
     public bool IsPending => Pending?.Invoke() == true;
 
     /// <summary>
+    /// Whether the element holds what the tutorial points at in it, as an orb's slot its orb; always, where this is not set. Guidance
+    /// given while it held it goes once it no longer does.
+    /// </summary>
+    public Func<bool>? Holding { get; set; }
+
+    public bool Holds => Holding?.Invoke() != false;
+
+    /// <summary>
     /// The part of the element that a hand points at, where that is not the whole: on a large element the hand beside its edge stands by
     /// whatever lies next to it, while on the element's name it points at what the player reads as the thing to tap.
     /// </summary>
@@ -56,6 +64,14 @@ public static class OnboardingMarks
         foreach (var item in element.Node.GetAll<OnboardingItem>())
             item.HandOn = part;
         return element;
+    }
+
+    /// <summary>Tells the tutorial that the element holds what it points at in it only while <paramref name="holding"/> answers true.</summary>
+    public static Node HoldsWhile(this Node node, Func<bool> holding)
+    {
+        foreach (var item in node.GetAll<OnboardingItem>())
+            item.Holding = holding;
+        return node;
     }
 
     /// <summary>Lets the tutorial find this element under each of the keys whenever <paramref name="pending"/> answers false.</summary>

@@ -409,9 +409,15 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     private static bool IsNotToPointAt(OnboardingItem element) =>
         !element.Node.ActiveInTree || element.Node.InParents<uWindow>() is { IsGoingOut: true };
 
+    /// <summary>Whether a window that does not hold the element, up or closing, lies over its place on the screen.</summary>
+    private static bool IsWindowOver(OnboardingItem element) =>
+        element.IsAlive() && element.Node.Get<Box>() is { ScreenRect: { IsEmpty: false } place }
+        && Stage.FindAll<uWindow>().Exists(window => window.Node.ActiveInTree && !element.Node.IsWithin(window.Node)
+            && window.Panel is { ScreenRect: { IsEmpty: false } plate } && plate.Overlaps(place));
+
     private bool PointsInto(uWindow window)
     {
-        Node?[] pointedAt = [hand.IsAlive() ? hand!.Target : Coming(handRoutine, handComing.ComponentKey)?.Node,
+        Node?[] pointedAt = [hand.IsAlive() ? hand!.Target : ComingHandsPart(),
             spotlight.IsAlive() && spotlight!.Target is { } lit ? lit.Node : Coming(spotlightRoutine, spotlightComing.ComponentKey)?.Node];
         return pointedAt.Any(part => part.IsAlive() && part!.IsWithin(window.Node));
     }
@@ -478,7 +484,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// </summary>
     private IEnumerable<(Rect Place, int Weight)> PointedAt()
     {
-        var handsElement = hand.IsAlive() && hand!.Node.ActiveInTree ? hand.Target : Coming(handRoutine, handComing.ComponentKey)?.Node;
+        var handsElement = hand.IsAlive() && hand!.Node.ActiveInTree ? hand.Target : ComingHandsPart();
         var lit = spotlight.IsAlive() && spotlight!.IsShown && spotlight.Target is { } shownOn ? shownOn : Coming(spotlightRoutine, spotlightComing.ComponentKey);
         Node?[] elements = [handsElement, lit?.Node];
         var pointedAt = elements.Distinct().Where(element => element.IsAlive() && element!.ActiveInTree && element.Get<Box>() is { ScreenRect.IsEmpty: false })
@@ -497,7 +503,14 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     /// <summary>Where the hand lies, up or on its way to an element in sight; empty for none.</summary>
     private Rect HandsPlace() =>
-        HandsPlace(hand.IsAlive() && hand!.Node.ActiveInTree ? hand.Target : Coming(handRoutine, handComing.ComponentKey)?.Node);
+        HandsPlace(hand.IsAlive() && hand!.Node.ActiveInTree ? hand.Target : ComingHandsPart());
+
+    /// <summary>
+    /// What the hand on its way will point at, once its element is marked and in sight: the part of the element that it points at, as the
+    /// town's name on home's arena, where that is not the whole. Words that came in clear of a hand beside the whole arena jumped aside
+    /// as it came on the name.
+    /// </summary>
+    private Node? ComingHandsPart() => Coming(handRoutine, handComing.ComponentKey) is { } element ? element.HandOn ?? element.Node : null;
 
     /// <summary>The element that a hand or a spotlight waiting in <paramref name="coming"/> will be on, once it is marked and in sight.</summary>
     private static OnboardingItem? Coming(Routine? coming, ComponentsKeys key) =>
@@ -651,6 +664,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// </summary>
     protected override void OnLateUpdate()
     {
+        DropWhatSpeaksOfNothing();
         holdsBanners = ShowsAnything;
         HideUnderLoading();
         if (!coreGameHintBg.Active || !onBoardingMessageGame.IsAlive() || coreGameHintBg.Get<Box>() is not { } shade
@@ -771,6 +785,12 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         while (IsNotToPointAt(element))
             yield return Wait.FrameEnd;
 
+        // Nor does it open on an element that a window which does not hold it still lies over, as the orb's slot while the orb's window
+        // closes: its opening showed a bare square of the window's plate over the orb. A window left up lets it in after a while.
+        float until = Clock.Time + SettleSeconds;
+        while (Clock.Time < until && IsWindowOver(element))
+            yield return Wait.FrameEnd;
+
         if ((spotlight ?? SpawnSpotlight(data)) is { } shown)
             shown.Show(data, fromShade);
     }
@@ -785,6 +805,23 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         spotlight.Node.LocalScale = Vector3.One;
         spotlight.Node.Get<Box>()?.SizeOffset = Vector2.Zero;
         return spotlight;
+    }
+
+    // The element that the hand shown points at, while it holds what the hand came to point at in it.
+    private OnboardingItem? handsItem;
+
+    /// <summary>
+    /// Once the element that the hand points at no longer holds what it held as the hand came, as the orb's slot that empties as the orb
+    /// clicked goes to be opened, the words, the hand and the light go: they stood over the bare slot until the next step spoke.
+    /// </summary>
+    private void DropWhatSpeaksOfNothing()
+    {
+        if (!hand.IsAlive() || handsItem is not { } pointedAt || !pointedAt.IsAlive() || pointedAt.Holds)
+            return;
+        handsItem = null;
+        HideHints(force: false);
+        HideHand(force: false);
+        HideSpotLight();
     }
 
     private IEnumerator ShowHandAfter(OnboardingHandData data)
@@ -818,6 +855,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         hand.Node.LocalScale = Vector3.One;
         // Beside the arrow of the shot to take, the hand pulls the other way: a pull shoots opposite to the drag.
         var pull = data.Type == OnboardingHandData.HandType.AimingHand && onboardingAimPreview.IsAlive() ? -onboardingAimPreview!.ShotOnScreen : null;
+        handsItem = element.Holds ? element : null;
         hand.PlaceOn(element.HandOn ?? element.Node, data.Type, pull);
         hand.Show(data);
     }

@@ -29,13 +29,17 @@ public sealed class HomeToastTests : KitTest, IDisposable
         scene.OrbManagement.Init();
         foreach (var slot in scene.OrbManagement.Slots)
             slot.LabelOrbSlot = "Orb slot";
-        (scene.ButtonFreeChest.Label, scene.ButtonSoulGem.Label, scene.ButtonBattle.Label) = ("Free orb", "Soul gem", "Battle");
+        (scene.ButtonArena.Label, scene.ButtonFreeChest.Label, scene.ButtonSoulGem.Label, scene.ButtonBattle.Label) =
+            ("Town", "Free orb", "Soul gem", "Battle");
         Host.Step(2);
     }
 
     public static TheoryData<string> Messages => ["free orb", "soul gem not filled", "soul gem not open", "empty orb slot"];
 
-    /// <remarks>Under the free orb and the soul gem it leaves the buttons down the screen's sides in sight too, their badges with them.</remarks>
+    /// <remarks>
+    /// Under the free orb and the soul gem it leaves the buttons down the screen's sides in sight too, their badges with them, and the
+    /// arena's name below them, the title of home, over which it lay as it drifted up.
+    /// </remarks>
     [Theory]
     [MemberData(nameof(Messages))]
     public void A_message_starts_beside_what_was_tapped_and_covers_none_of_its_words_while_it_drifts(string message)
@@ -56,7 +60,7 @@ public sealed class HomeToastTests : KitTest, IDisposable
         };
         var place = tapped.GetBox().ScreenRect;
         // The slots lie under the battle button, whose words must stay as clear.
-        Behavior[] kept = tapped == scene.OrbManagement ? [tapped, scene.ButtonBattle] : [tapped];
+        Behavior[] kept = tapped == scene.OrbManagement ? [tapped, scene.ButtonBattle] : [tapped, scene.ButtonArena];
         // The plate's edge may meet the outline round a word's letters, not the letters.
         var words = kept.SelectMany(item => item.Node.AllInChildren<Label>()).Where(label => label.ShownText.Length > 0)
             .Select(label => SeenOnScreen.LettersOf(label).Grow(-Outline)).ToList();
@@ -68,7 +72,9 @@ public sealed class HomeToastTests : KitTest, IDisposable
         var toast = Assert.Single(pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon)!);
         var plate = toast.Node.Find("Body")!.Get<Box>()!;
         var start = plate.ScreenRect;
-        float apart = Math.Max(Math.Max(start.Y - place.Top, place.Y - start.Top), 0);
+        // Under the free orb and the soul gem it may stand as far under the title beneath them.
+        float foot = tapped == scene.OrbManagement ? place.Y : Math.Min(place.Y, SeenOnScreen.LettersOf(scene.ArenaName.Node.Get<Label>()!).Y);
+        float apart = Math.Max(Math.Max(start.Y - place.Top, foot - start.Top), 0);
         Assert.True(apart <= Near && start.X < place.Right && place.X < start.Right, $"{message}: the toast at {start} is far from {place}");
 
         for (float shown = 0; shown < 2.1f; shown += 0.1f)

@@ -439,14 +439,10 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// As the orb's window closing over home once the unlock has started: the step hides the words beside the window's button and asks
-    /// for its own beside home's guide, behind the window's title and orb under the top bar, with the light on the orb's slot, while the
-    /// window is still up, and the window fades out a frame later. The words come in once the window has gone, where they rest, rather
-    /// than first where the window's words leave room, and the light on the slot comes with them rather than after its delay, while
-    /// the screen stood dark round no light and the short unlock ran out.
+    /// Home under the tutorial's first orb's window, once its unlock has started there: the step's words beside home's guide and its light
+    /// on the orb's slot are asked for while the window is still up.
     /// </summary>
-    [Fact]
-    public void Words_over_home_asked_for_as_a_window_closes_over_it_are_first_drawn_where_they_rest()
+    private RKF.Redesign.uWindowOrb UnlockStartedUnderTheOrbsWindow()
     {
         HomeWithBars();
         var window = ShowSproutOrbWindow();
@@ -457,12 +453,51 @@ public sealed class OverlayTests : KitTest, IDisposable
         layer.ShowHint(new("Orbs take a little while to unlock.", ComponentsKeys.MenuGuide, 0.9f, 0, false,
             OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
         layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 1.4f, false));
+        return window;
+    }
+
+    /// <summary>
+    /// As the orb's window closing over home once the unlock has started: the step hides the words beside the window's button and asks
+    /// for its own beside home's guide, behind the window's title and orb under the top bar, with the light on the orb's slot, while the
+    /// window is still up, and the window fades out a frame later. The words come in once the window has gone, where they rest, rather
+    /// than first where the window's words leave room, and the light on the slot comes with them rather than after its delay, while
+    /// the screen stood dark round no light and the short unlock ran out.
+    /// </summary>
+    [Fact]
+    public void Words_over_home_asked_for_as_a_window_closes_over_it_are_first_drawn_where_they_rest()
+    {
+        var window = UnlockStartedUnderTheOrbsWindow();
         var first = FirstDrawnWords(frames: 1);
         window.Hide(useAnimator: true);
         first ??= FirstDrawnWords(frames: 180);
 
         Assert.True(layer.Spotlight?.Target?.Key == ComponentsKeys.MenuOrbSlot, "The words came in before the light on the slot.");
         AssertFirstDrawnWhereTheyRest(first, light: true);
+    }
+
+    /// <summary>
+    /// As the orb's window closing over home once the unlock has started, the light asked for on the orb's slot under it: a light open
+    /// on the slot while the window still lay over it showed, in its opening, a bare square of the window's plate over the orb. It opens
+    /// once the window has gone.
+    /// </summary>
+    [Fact]
+    public void A_light_on_an_element_under_a_closing_window_opens_once_the_window_has_gone()
+    {
+        var window = UnlockStartedUnderTheOrbsWindow();
+        var panel = window.Panel!.ScreenRect;
+        Host.Step();
+        window.Hide(useAnimator: true);
+        for (int frame = 0; frame < 180; frame++)
+        {
+            Host.Step();
+            if (window.Node.ActiveInTree)
+                Assert.False(layer.Spotlight is { IsShown: true, Target: not null },
+                    $"In frame {frame} the light opened on the slot through the window still over it.");
+        }
+
+        Assert.False(window.Node.ActiveInTree);
+        Assert.True(layer.Spotlight is { IsShown: true, Target.Key: ComponentsKeys.MenuOrbSlot });
+        Assert.True(panel.Overlaps(layer.Spotlight!.Target!.Node.Get<Box>()!.ScreenRect), "The window did not lie over the slot.");
     }
 
     /// <summary>
@@ -569,6 +604,36 @@ public sealed class OverlayTests : KitTest, IDisposable
 
         Assert.True(places.DistinctBy(place => (MathF.Round(place.X), MathF.Round(place.Y))).Count() <= 2, string.Join(", ", places));
         Assert.Single(places.DistinctBy(place => (MathF.Round(place.Width), MathF.Round(place.Height))));
+    }
+
+    /// <summary>
+    /// As "Click Town to see the arenas that lie ahead.": the words come in on home before the hand that points at the town's name and
+    /// the light round the arena. They came in clear of where a hand beside the whole arena would lie, and jumped aside as the hand came
+    /// on the name. They stand from their first frame where they stay.
+    /// </summary>
+    [Fact]
+    public void Words_on_the_arena_come_in_where_they_stay_as_the_hand_comes_on_the_towns_name()
+    {
+        var (home, _) = HomeWithBars();
+        (home.ButtonFreeChest.Node.Active, home.ButtonSoulGem.Node.Active) = (false, false);
+        layer.ShowHint(new("Click Town to see the arenas that lie ahead.", ComponentsKeys.HomeArenaButtonGuide, 0.4f, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowHand(new(ComponentsKeys.HomeArenaButton, OnboardingHandData.HandType.TappingHand, 0.6f));
+        layer.ShowSpotLight(new(ComponentsKeys.HomeArenaButton, Context.Meta, 2.7f, 5, 0.7f, false));
+        var drawn = new List<Rect>();
+        for (int frame = 0; frame < 150; frame++)
+        {
+            Host.Step();
+            if (layer.Message is { } message && message.Node.ActiveInTree && message.Node.Get<Animator>()!.State != "Hidden")
+                drawn.Add(message.Node.Get<Box>()!.ScreenRect);
+        }
+
+        Assert.True(layer.Hand is { Node.ActiveInTree: true } && layer.Spotlight is { IsShown: true });
+        var rest = drawn[^1];
+        Assert.False(rest.Overlaps(layer.Hand!.Place), $"The words at {rest} lie under the hand at {layer.Hand.Place}.");
+        Assert.False(rest.Overlaps(layer.Spotlight!.Lit), $"The words at {rest} lie over the light at {layer.Spotlight.Lit}.");
+        Assert.All(drawn, place => Assert.True(Vector2.Distance(place.Center, rest.Center) < 1 && Math.Abs(place.Width - rest.Width) < 1,
+            $"The words were drawn at {place} and rest at {rest}."));
     }
 
     /// <summary>
@@ -2092,17 +2157,21 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// As the tutorial's words on the battle button after an orb is opened: the light comes while the reward's window still fades out over
-    /// home, and takes in the heroes on the plaza from its first frame, glowing softly over the arena's picture rather than cutting a box.
+    /// As the tutorial's words on the battle button after an orb is opened: the light is asked for while the reward's window still fades
+    /// out over home, opens once it has gone, and takes in the heroes on the plaza from its first frame, glowing softly over the arena's
+    /// picture rather than cutting a box.
     /// </summary>
     [Fact]
     public void The_light_on_the_battle_button_takes_in_the_plaza_softly_from_its_first_frame_under_a_window_going()
     {
         var (home, _) = HomeWithBars();
-        ShowSproutOrbWindow();
+        var window = ShowSproutOrbWindow();
         Host.Step(2);
         layer.ShowSpotLight(new(ComponentsKeys.MenuBattleButtonSpotlight, Context.Meta, 1.5f, 5, 0, false));
-        Host.Step(2);
+        window.Hide(useAnimator: true);
+        for (int frame = 0; frame < 180 && layer.Spotlight is not { IsShown: true, Target: not null }; frame++)
+            Host.Step();
+        Host.Step();
 
         var lit = layer.Spotlight!.Lit;
         var heroes = home.Node.AllInChildren<RKF.Redesign.PlazaHero>().Select(hero => hero.Node.Get<Box>()!.ScreenRect).ToList();
@@ -2385,6 +2454,27 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.True(lit.Encloses(tag), $"The light at {lit} leaves out the tag at {tag}.");
         Assert.False(hand.Overlaps(tag), $"The hand at {hand} covers the tag at {tag}.");
         Assert.False(hand.Overlaps(timeLeft), $"The hand at {hand} covers the time left at {timeLeft}.");
+    }
+
+    /// <summary>
+    /// As "Ready, so click it to see what you got!" once the player has clicked the orb in its slot: the slot empties as the orb goes to
+    /// be opened, and the words, the hand and the light on it stood a moment over the bare "Orb slot". They go with the orb they speak of.
+    /// </summary>
+    [Fact]
+    public void The_guidance_on_the_orbs_slot_goes_once_the_slot_is_empty()
+    {
+        var slot = TutorialsOrbUnderTheHand(unlocking: true);
+        layer.ShowHint(new("Ready, so click it to see what you got!", ComponentsKeys.MenuGuide, 0, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 0, false));
+        Host.RunFor(1.5f);
+        Assert.True(layer.Hand is { Node.ActiveInTree: true } && layer.Spotlight is { IsShown: true } && layer.Message is { Node.ActiveInTree: true });
+
+        slot.OrbState = RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Empty;
+        Host.Step(2);
+        Assert.Null(layer.Hand);
+        Assert.False(layer.Spotlight is { IsShown: true }, "The light stays on the empty slot.");
+        Assert.False(layer.Message is { Node.ActiveInTree: true }, "The words stay over the empty slot.");
     }
 
     /// <summary>Home's first orb slot in <paramref name="state"/>, its price in gems, labelled by <paramref name="label"/>, with the hand on it.</summary>

@@ -163,6 +163,19 @@ public sealed class uToastManager : uSingleton<uToastManager>
     public static float TopWhileShown(Vector3 place) => Display.Height / 2 + place.Y + HalfHeight + uToastCommon.DriftUp;
 
     /// <summary>
+    /// A common toast at <paramref name="place"/> (from <see cref="Beside"/>) that would lie over <paramref name="words"/> at any time as
+    /// it drifts up, as over home's title under the soul gem, goes just under them, from where it drifts up short of them.
+    /// </summary>
+    public static Vector3 Under(Vector3 place, Rect words)
+    {
+        const float Gap = 16;
+        float bottom = Display.Height / 2 + place.Y - HalfHeight, top = TopWhileShown(place), middle = Display.Width / 2 + place.X;
+        bool meets = !words.IsEmpty && words.Y < top && words.Top > bottom
+            && words.X < middle + uToastCommon.Width / 2 && words.Right > middle - uToastCommon.Width / 2;
+        return meets ? place with { Y = words.Y - Gap - uToastCommon.DriftUp - HalfHeight - Display.Height / 2 } : place;
+    }
+
+    /// <summary>
     /// A toast beside a control that has others down the screen's sides below it, as home's side buttons lie under the free orb and the
     /// soul gem: it narrows to the room between those that it would meet as it drifts up, and stands in its middle, its words wrapped,
     /// rather than lie over their pictures and badges.
