@@ -117,15 +117,17 @@ public abstract class TeamsSearchRequestingStateControllerBase<TModel, TIdle> : 
         currentSearchServiceCall = RegisterServiceCall(TeamServices.SearchTeams(options, completion =>
         {
             currentSearchServiceCall = NoCall;
-            if (completion.HasError)
-                ShowError(completion);
+            string? failure = completion.HasError ? ErrorText(completion) : null;
+            if (failure is not null)
+                ViewController.DisplayError(failure);
             else
                 StateModel.Profiles = completion.Result;
             if (!completion.HasError && ForgetsCountryAfterSearch)
                 ViewController.SetCountrySelectResult(TeamSearchActionEvent.AllCountries);
 
-            // An answer, even a failed one, ends the waiting. A failed search lists nothing, rather than teams of an earlier filter.
-            ViewController.UpdateData(completion.HasError ? null : completion.Result);
+            // An answer, even a failed one, ends the waiting. A failed search lists nothing, rather than teams of an earlier filter, and its
+            // empty list keeps saying why once the toast has gone.
+            ViewController.UpdateData(completion.HasError ? null : completion.Result, failure);
             SwitchState<TIdle>();
             return EventProcessingResult.Accept();
         }));
@@ -146,7 +148,7 @@ public abstract class TeamsSearchRequestingStateControllerBase<TModel, TIdle> : 
         Ground.Dispatcher.MainThreadExecute(() =>
         {
             ViewController.DisplayError(SdkTextKeys.Connection.ConnectionUnavailable);
-            ViewController.UpdateData(null);
+            ViewController.UpdateData(null, SdkTextKeys.Connection.ConnectionUnavailable);
             SwitchState<TIdle>();
         });
         return true;
