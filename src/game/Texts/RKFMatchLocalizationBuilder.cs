@@ -16,7 +16,6 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
 
     public string LobbySearchForOpponent => this.Key("Lobby/Searching");
 
-    public string LobbyWaitingForServer => this.Key("Lobby/WaitingForServer");
     /// <summary>Under the count of seconds the search has run, agreeing with it in number.</summary>
     public string LobbySearchTime(int seconds) => this.Value(() =>
         RKFGround.Localization.Match.Text("Lobby/SearchTime", ("seconds", seconds)) is { Length: > 0 } text ? text : RKFGround.Localization.Match.Key("Lobby/SearchTime"));

@@ -129,7 +129,7 @@ public sealed class uScenePrematch : uSceneMatch
     public void ShowLinkTrouble(bool trouble)
     {
         count.GetOrAdd<BoxGroup>().Opacity = trouble ? 0 : 1;
-        textSearchingOpponent.Text = trouble ? Texts.LobbyWaitingForServer : Texts.LobbySearchForOpponent;
+        textSearchingOpponent.Text = trouble ? RKFGround.Localization.Generic.WaitingForServer : Texts.LobbySearchForOpponent;
     }
 
     public void RefreshHint() => Run(SwapHint());

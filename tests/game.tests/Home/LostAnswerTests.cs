@@ -74,6 +74,34 @@ public sealed class LostAnswerTests : PlayerTest
         Assert.Equal(BountyOrbID, Products.FindFirst(RKFGameProduct.PRODUCT_BOUNTY_ORB)?.ID);
     }
 
+    /// <summary>An orb stands while the backend opens it, and says that it waits for the server for as long as the server does not answer.</summary>
+    [Theory]
+    [InlineData(true, new[] { true, false })]
+    [InlineData(false, new[] { false, true, false })]
+    public void An_orb_opening_says_that_it_waits_for_the_server_while_it_does_not_answer(bool troubleBefore, bool[] waiting)
+    {
+        Products.Add(Orb(BountyOrbID, BountyOrb));
+        var view = Show<IRewardViewController>(new RewardStateController(), new RewardModel());
+        view.AlsoNoted.Add(nameof(IRewardViewController.ShowOpening));
+        try
+        {
+            if (troubleBefore)
+                events.Raise(new ConnectivityProblemEvent(isProblem: true, DateTime.UtcNow));
+            events.Raise(new OpenOrbEvent { Item = new ViewOrbContentItem(BountyOrb, BountyOrbID) });
+            if (!troubleBefore)
+                events.Raise(new ConnectivityProblemEvent(isProblem: true, DateTime.UtcNow));
+            events.Raise(new ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
+
+            var shown = view.Calls.Zip(view.Given).Where(call => call.First == nameof(IRewardViewController.ShowOpening)).Select(call => call.Second).ToList();
+            Assert.All(shown, args => Assert.Equal(Reward.RewardOrigin.Bounty, args[1]));
+            Assert.Equal(waiting, shown.Select(args => (bool)args[2]!));
+        }
+        finally
+        {
+            events.Raise(new ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
+        }
+    }
+
     /// <summary>An orb shown as locked while its timer runs on the backend would be priced, if opened at once, for its whole wait.</summary>
     [Theory]
     [InlineData(ServiceErrorType.Application, false)]
