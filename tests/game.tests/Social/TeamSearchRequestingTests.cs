@@ -153,6 +153,27 @@ public sealed class TeamSearchRequestingTests : PlayerTest
         }
     }
 
+    /// <summary>A list that says that the server cannot be reached is searched for again once the server is back, on either screen.</summary>
+    [Fact]
+    public void Once_the_server_is_back_a_failed_list_is_searched_for_again()
+    {
+        foreach (var (controller, model) in new (IFSMStateController, TeamsSearchBaseModel)[]
+        {
+            (new TeamsSearchTabStateController(), new TeamsSearchTabModel()),
+            (new TeamsPreJoinStateController(), new TeamsPreJoinModel()),
+        })
+        {
+            var screen = ListView.Create();
+            controller.Setup(() => model, events);
+            controller.SetupViewController((IViewController)screen.Proxy);
+            events.Raise(new Tavesh.Playground.Rookfield.StateMachine.Events.ConnectivityProblemEvent(isProblem: true, DateTime.UtcNow));
+            Assert.Equal(0, screen.SearchesAgain);
+
+            events.Raise(new Tavesh.Playground.Rookfield.StateMachine.Events.ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
+            Assert.Equal(1, screen.SearchesAgain);
+        }
+    }
+
     [Fact]
     public void Fetching_the_team_that_let_the_player_in_that_outlasts_the_tab_says_so_and_leaves_its_late_answer_unheard()
     {
@@ -211,6 +232,9 @@ public sealed class TeamSearchRequestingTests : PlayerTest
     {
         public List<Collection<Team>?> Listed { get; } = [];
 
+        /// <summary>How many times the view was asked to search again for a list that failed.</summary>
+        public int SearchesAgain { get; private set; }
+
         /// <summary>What the empty list of each failed search says.</summary>
         public List<string?> Failures { get; } = [];
 
@@ -238,6 +262,8 @@ public sealed class TeamSearchRequestingTests : PlayerTest
                 Listed.Add((Collection<Team>?)args![0]);
                 Failures.Add((string?)args[1]);
             }
+            if (method?.Name == nameof(ITeamsSearchViewControllerBase.SearchAgainIfFailed))
+                SearchesAgain++;
             if (method?.Name == nameof(ITeamsSearchViewControllerBase.SetCountrySelectResult))
                 Countries.Add((string?)args![0]);
             if (method?.Name == nameof(IAppRunningViewController.DisplayError))

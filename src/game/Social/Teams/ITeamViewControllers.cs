@@ -16,6 +16,9 @@ public interface ITeamsSearchViewControllerBase : IMainViewController
     /// </summary>
     void UpdateData(Collection<Team>? teams, string? failure = null);
 
+    /// <summary>A list that failed is searched for again, with the filters as they stand, as by a press on search.</summary>
+    void SearchAgainIfFailed();
+
     /// <summary>Sets the country filter: a three-letter code, or <c>AllCountries</c> for none.</summary>
     void SetCountrySelectResult(string country);
 

@@ -3,6 +3,7 @@ using Tavesh.Multiplayer.Teams;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.SDK;
 using Tavesh.SDK.Plinth.Playground;
@@ -47,6 +48,14 @@ public abstract class TeamsSearchStateControllerBase<TModel> : TeamsTabStateCont
     }
 
     protected abstract EventProcessingResult OnSearchAction(DateTime time, TeamSearchActionEvent evt);
+
+    /// <summary>A list that the lost server failed, which says that it cannot be reached, is searched for again once it is back.</summary>
+    protected override EventProcessingResult OnConnectivityProblem(DateTime time, ConnectivityProblemEvent e)
+    {
+        if (!e.IsProblem)
+            ViewController.SearchAgainIfFailed();
+        return base.OnConnectivityProblem(time, e);
+    }
 
     protected override void OnIn(IFSMStateTransitionArgs args)
     {

@@ -27,6 +27,9 @@ public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : Social
     private Vector2 scrollerPosition;
     private string selectedCountry = TeamSearchActionEvent.AllCountries;
 
+    /// <summary>The list shown is that of a search that failed, and says why.</summary>
+    private bool failed;
+
     protected uSceneSocialSearch Search => Scene.SectionSearch;
 
     private string ScrollKey => GetType().Name + "_ScrollerPos";
@@ -64,7 +67,7 @@ public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : Social
     /// </summary>
     public void UpdateData(Collection<Team>? found, string? failure = null)
     {
-        teams = found;
+        (teams, failed) = (found, failure is not null);
         // A search that failed found nothing, but it did not find that there are no teams: its empty list says why.
         EmptyText(Search.Scroller, failure ?? Localization.Teams.NoSearchResult);
         Search.Scroller.IsLoading = false;
@@ -72,6 +75,15 @@ public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : Social
         Search.Scroller.SetProvider(this, scrollerPosition);
         Search.Scroller.Refresh();
         Search.HideMoreOptions();
+    }
+
+    public void SearchAgainIfFailed()
+    {
+        if (!failed)
+            return;
+        failed = false;
+        ShowSearching();
+        EventDispatcher.DispatchEvent(new TeamSearchActionEvent { Action = TeamSearchAction.Search, TeamSearchOptions = Options() });
     }
 
     protected override void GatherViewState(ViewState viewState)
