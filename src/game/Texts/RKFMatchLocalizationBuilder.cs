@@ -15,7 +15,6 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     private int lastLobbyId = -1;
 
     public string LobbySearchForOpponent => this.Key("Lobby/Searching");
-
     /// <summary>Under the count of seconds the search has run, agreeing with it in number.</summary>
     public string LobbySearchTime(int seconds) => this.Value(() =>
         RKFGround.Localization.Match.Text("Lobby/SearchTime", ("seconds", seconds)) is { Length: > 0 } text ? text : RKFGround.Localization.Match.Key("Lobby/SearchTime"));
