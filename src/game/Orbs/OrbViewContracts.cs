@@ -16,6 +16,13 @@ public interface IRewardViewController : IMetaPopupViewControllerBase
     /// <param name="reward">Already added to what the player has.</param>
     /// <param name="shown">How many of its cards the player saw before quitting: the reveal goes on from the next.</param>
     void ShowReward(RKFGameProduct? gameProduct, Reward reward, int shown = 0);
+
+    /// <summary>
+    /// While the backend opens it, the object that the reward comes out of stands on the screen, which says, while the server does not
+    /// answer, that it waits for it.
+    /// </summary>
+    /// <param name="gameProduct">The orb being opened.</param>
+    void ShowOpening(RKFGameProduct? gameProduct, Reward.RewardOrigin origin, bool waitingForServer);
 }
 
 public interface IOrbProfileViewControllerBase : IMetaPopupViewControllerBase;

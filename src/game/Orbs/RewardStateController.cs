@@ -20,6 +20,9 @@ public sealed class RewardStateController : MetaPopupStateControllerBase<RewardM
 
     private int currentServiceCall = NoCall;
 
+    /// <summary>The orb being opened, and where it comes from, which chooses what stands on the screen meanwhile.</summary>
+    private (RKFGameProduct? Orb, RewardOrigin Origin) opening;
+
     private new IRewardViewController ViewController => GetViewController<IRewardViewController>()!;
     private static RKFProductsLocalizationBuilder Texts => RKFGround.Localization.Products;
 
@@ -66,15 +69,26 @@ public sealed class RewardStateController : MetaPopupStateControllerBase<RewardM
     {
         if (currentServiceCall > 0)
             return;
-        int? call = evt.Group switch
+        (int? call, RewardOrigin origin) = evt.Group switch
         {
-            RKFGameProduct.PRODUCT_FREE_ORB => OwnerF.OpenFreeOrb(evt, OnOpenFreeOrbResponse),
-            RKFGameProduct.PRODUCT_WIN_MATCH_ORB => OwnerF.OpenSlotOrb(evt, OnOpenSlotOrbResponse),
-            RKFGameProduct.PRODUCT_BOUNTY_ORB => OwnerF.OpenBountyOrb(evt, OnOpenBountyOrbResponse),
-            _ => null,
+            RKFGameProduct.PRODUCT_FREE_ORB => (OwnerF.OpenFreeOrb(evt, OnOpenFreeOrbResponse), RewardOrigin.Free),
+            RKFGameProduct.PRODUCT_WIN_MATCH_ORB => (OwnerF.OpenSlotOrb(evt, OnOpenSlotOrbResponse), RewardOrigin.Match),
+            RKFGameProduct.PRODUCT_BOUNTY_ORB => (OwnerF.OpenBountyOrb(evt, OnOpenBountyOrbResponse), RewardOrigin.Bounty),
+            _ => ((int?)null, RewardOrigin.Unknown),
         };
-        if (call is { } id)
-            currentServiceCall = RegisterServiceCall(id);
+        if (call is not { } id)
+            return;
+        currentServiceCall = RegisterServiceCall(id);
+        opening = (evt.GameProduct, origin);
+        ViewController.ShowOpening(opening.Orb, opening.Origin, LinkTrouble.IsOn);
+    }
+
+    /// <summary>An opening that waits on the server says so for as long as the server does not answer.</summary>
+    protected override EventProcessingResult OnConnectivityProblem(DateTime time, ConnectivityProblemEvent e)
+    {
+        if (currentServiceCall > 0)
+            ViewController.ShowOpening(opening.Orb, opening.Origin, e.IsProblem);
+        return base.OnConnectivityProblem(time, e);
     }
 
     // Hero cards in the summary open no profile over the rewards.

@@ -69,8 +69,11 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
             return;
         }
 
-        RegisterServiceCall(OwnerF.JoinLobby(lobbyKey!, LobbyFlags.Public, lobbyJoinProps ?? [], OnLobbyState, OnJoinLobbyResponse));
+        JoinLobby();
     }
+
+    private void JoinLobby() =>
+        RegisterServiceCall(OwnerF.JoinLobby(lobbyKey!, LobbyFlags.Public, lobbyJoinProps ?? [], OnLobbyState, OnJoinLobbyResponse));
 
     protected override void OnOut(IFSMStateTransitionArgs args)
     {
@@ -127,6 +130,16 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
         if (left)
         {
             searchOver = true;
+            return EventProcessingResult.Accept();
+        }
+
+        // A search that the server lost while it could not be reached goes on once it answers again, rather than send the player home
+        // saying that it cannot be reached when it can. A challenge is not looked for anew: its lobby waits for one opponent, who may have
+        // gone meanwhile.
+        if (linkTroubled && !LinkTrouble.IsOn && StateModel.MatchType != RKFMatchType.Challenge)
+        {
+            linkTroubled = false;
+            JoinLobby();
             return EventProcessingResult.Accept();
         }
 

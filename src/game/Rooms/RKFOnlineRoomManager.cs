@@ -52,6 +52,11 @@ public partial class RKFOnlineRoomManager : OnlineRoomManagerModel<RKFOnlineRoom
 
     public void TurnFinished(int turnID)
     {
+        // A room already left, as by a match called off while its attack waited for the turn, has no turn left to let through: the turn
+        // that ends then was never played.
+        if (CurrentRoomID.IsNull)
+            return;
+
         if (turnID != ExpectedTurnID)
         {
             Logger.Write(turnID > ExpectedTurnID ? LogMessageType.Error : LogMessageType.Warning, "RKFOnlineRoomManager.TurnFinished",

@@ -98,8 +98,11 @@ public abstract class TeamsTabStateControllerBase<TModel> : SocialStateControlle
     }
 
     /// <summary>Says that the server cannot be reached when the link was lost; otherwise the translation of a backend code, or the text of a refusal made before sending.</summary>
-    protected void ShowError<T>(ServiceCallRuntimeCompletion<T, CallError> completion) =>
-        ViewController.DisplayError(WasLinkLost(completion.ServiceError) ? SdkTextKeys.Connection.ConnectionUnavailable
+    protected void ShowError<T>(ServiceCallRuntimeCompletion<T, CallError> completion) => ViewController.DisplayError(ErrorText(completion));
+
+    /// <summary>What <see cref="ShowError{T}"/> says of a failed call.</summary>
+    protected static string? ErrorText<T>(ServiceCallRuntimeCompletion<T, CallError> completion) =>
+        WasLinkLost(completion.ServiceError) ? SdkTextKeys.Connection.ConnectionUnavailable
             : RKFGround.Localization.Teams.GetErrorMessage(completion.ServiceError?.Code ?? completion.RuntimeError?.Message)
-            ?? RKFGround.Localization.Generic.GenericError);
+            ?? RKFGround.Localization.Generic.GenericError;
 }

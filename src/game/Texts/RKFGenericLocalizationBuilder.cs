@@ -6,6 +6,9 @@ namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 public sealed class RKFGenericLocalizationBuilder : RKFLocalizationBuilder
 {
     public string ButtonCollect => this.Key("Collect");
+
+    /// <summary>Where the game waits for an answer that cannot come while the server does not answer.</summary>
+    public string WaitingForServer => this.Key("WaitingForServer");
     public string ButtonChange => this.Key("Button/Change");
     public string ButtonYes => this.Key("Button/Yes");
     public string ButtonNo => this.Key("Button/No");

@@ -122,8 +122,15 @@ public sealed class uScenePrematch : uSceneMatch
 
     public void UpdateEstimate(int seconds) => textEstimate.Text = Texts.GetLobbyEstimate(seconds);
 
-    /// <summary>Keeps their place, so that the title above stays where it was.</summary>
-    public void ShowLinkTrouble(bool trouble) => count.GetOrAdd<BoxGroup>().Opacity = trouble ? 0 : 1;
+    /// <summary>
+    /// The count keeps its place, so that the title above stays where it was. The title says what the game does meanwhile: nobody looks
+    /// for an opponent while the server does not answer.
+    /// </summary>
+    public void ShowLinkTrouble(bool trouble)
+    {
+        count.GetOrAdd<BoxGroup>().Opacity = trouble ? 0 : 1;
+        textSearchingOpponent.Text = trouble ? RKFGround.Localization.Generic.WaitingForServer : Texts.LobbySearchForOpponent;
+    }
 
     public void RefreshHint() => Run(SwapHint());
 

@@ -35,6 +35,22 @@ public sealed class RewardViewController : MetaPopupViewControllerBase<RewardMod
         reveal = Routines.Run(ShowRewardCR(gameProduct, reward, shown));
     }
 
+    public void ShowOpening(RKFGameProduct? gameProduct, Reward.RewardOrigin origin, bool waitingForServer)
+    {
+        reveal?.Stop();
+        reveal = Routines.Run(ShowOpeningCR(gameProduct, origin, waitingForServer));
+    }
+
+    private IEnumerator ShowOpeningCR(RKFGameProduct? gameProduct, Reward.RewardOrigin origin, bool waitingForServer)
+    {
+        yield return Wait.Until(() => Window is { Shown: true });
+        var window = Window!;
+        window.Origin = origin;
+        if (window.ShowsOrb)
+            window.Orb = rOrbFactory.GetOrb(gameProduct?.Key);
+        window.Waiting = waitingForServer ? Localization.Generic.WaitingForServer : null;
+    }
+
     protected override void In(IFSMStateTransitionArgs args)
     {
         base.In(args);
@@ -54,6 +70,7 @@ public sealed class RewardViewController : MetaPopupViewControllerBase<RewardMod
     {
         yield return Wait.Until(() => Window is { Shown: true });
         var (window, items) = (Window!, RewardItem.ListOf(reward));
+        window.Waiting = null;
         shown = Math.Clamp(shown, 0, items.Count);
         (window.Count, window.Origin) = (items.Count - shown, reward.Origin);
         if (window.ShowsOrb)

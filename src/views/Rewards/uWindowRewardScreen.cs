@@ -26,6 +26,7 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
             w.textNext = Skin.Heading("Products/Rewards/Continue", 44).Pin(Align.Bottom, 0, 90).Animated(Skin.PopIn).Hidden(),
             // The heading stands in the sky above the arena's picture, which the screen leaves in sight, rather than across it.
             w.TextSummaryInfo = Skin.Heading(size: 88).Pin(Align.Top, 0, -HeadingY).Animated(Skin.PopIn),
+            w.textWaiting = Skin.Heading(size: 60).Width(960).Pin(Align.Top, 0, -HeadingY).Animated(Skin.PopIn),
             Column(56,
                 w.summaryRoot = Grid(3, new(uCardHero.Width, uCardHero.FaceHeight), Skin.Gap).Also(grid => grid.CentresLastRow = true).Named("Summary"),
                 w.TextContinue = Skin.Heading(size: 44).Animated(Skin.PopIn)).Fill(new Edges(24, 0)))
@@ -40,7 +41,7 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
     private uWindowRewardScreenInfo info = null!;
     private Node counter = null!, summaryRoot = null!;
     private Label labelCount = null!;
-    private uTextExtended textNext = null!;
+    private uTextExtended textNext = null!, textWaiting = null!;
     private int remaining;
     private bool clicked, countShown;
 
@@ -58,6 +59,16 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
     /// <summary>Says, once the summary is laid out, that a tap closes the screen.</summary>
     public uTextExtended TextContinue { get; private set; } = null!;
     public uOrb? Orb { set => objectOrb.Orb = value; }
+
+    /// <summary>What the screen waits for before the object gives up its cards, said where the summary's heading comes; none says nothing.</summary>
+    public string? Waiting
+    {
+        set
+        {
+            textWaiting.Text = value ?? "";
+            textWaiting.Node.Active = value is not null;
+        }
+    }
 
     /// <summary>Whether the object that <see cref="Origin"/> chose needs an <see cref="Orb"/>.</summary>
     public bool ShowsOrb => currentObject == objectOrb;
@@ -88,7 +99,7 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
 
     public override void Show(bool useAnimator)
     {
-        foreach (var part in (Node[])[card, info, counter, objectChest, objectSoul, objectOrb, TextSummaryInfo, TextContinue, textNext.Node])
+        foreach (var part in (Node[])[card, info, counter, objectChest, objectSoul, objectOrb, TextSummaryInfo, TextContinue, textNext.Node, textWaiting.Node])
             part.Active = false;
         (clicked, countShown, currentObject, remaining, landed) = (false, false, null, 0, true);
         ReleaseSummary();

@@ -74,6 +74,34 @@ public sealed class LostAnswerTests : PlayerTest
         Assert.Equal(BountyOrbID, Products.FindFirst(RKFGameProduct.PRODUCT_BOUNTY_ORB)?.ID);
     }
 
+    /// <summary>An orb stands while the backend opens it, and says that it waits for the server for as long as the server does not answer.</summary>
+    [Theory]
+    [InlineData(true, new[] { true, false })]
+    [InlineData(false, new[] { false, true, false })]
+    public void An_orb_opening_says_that_it_waits_for_the_server_while_it_does_not_answer(bool troubleBefore, bool[] waiting)
+    {
+        Products.Add(Orb(BountyOrbID, BountyOrb));
+        var view = Show<IRewardViewController>(new RewardStateController(), new RewardModel());
+        view.AlsoNoted.Add(nameof(IRewardViewController.ShowOpening));
+        try
+        {
+            if (troubleBefore)
+                events.Raise(new ConnectivityProblemEvent(isProblem: true, DateTime.UtcNow));
+            events.Raise(new OpenOrbEvent { Item = new ViewOrbContentItem(BountyOrb, BountyOrbID) });
+            if (!troubleBefore)
+                events.Raise(new ConnectivityProblemEvent(isProblem: true, DateTime.UtcNow));
+            events.Raise(new ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
+
+            var shown = view.GivenTo(nameof(IRewardViewController.ShowOpening));
+            Assert.All(shown, args => Assert.Equal(Reward.RewardOrigin.Bounty, args[1]));
+            Assert.Equal(waiting, shown.Select(args => (bool)args[2]!));
+        }
+        finally
+        {
+            events.Raise(new ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
+        }
+    }
+
     /// <summary>An orb shown as locked while its timer runs on the backend would be priced, if opened at once, for its whole wait.</summary>
     [Theory]
     [InlineData(ServiceErrorType.Application, false)]
@@ -143,6 +171,30 @@ public sealed class LostAnswerTests : PlayerTest
         }
     }
 
+    /// <summary>An upgrade asked for while the server does not answer says on its button that it waits for it, until the server answers.</summary>
+    [Fact]
+    public void A_hero_upgrade_says_that_it_waits_for_the_server_while_it_does_not_answer()
+    {
+        var view = Show<IHeroProfileViewController>(new HeroProfileStateController(), new HeroProfileModel());
+        view.AlsoNoted.Add(nameof(IHeroProfileViewController.ShowUpgradeWaiting));
+        try
+        {
+            events.Raise(new ConnectivityProblemEvent(isProblem: true, DateTime.UtcNow));
+            events.Raise(new UpgradeHeroUserProductEvent { Item = new ViewHeroContentItem(Bard) });
+            events.Raise(new ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
+            events.Raise(new ConnectivityProblemEvent(isProblem: true, DateTime.UtcNow));
+            FailAndRestarts("LevelHero", ServiceErrorType.Application);
+            // Answered, the upgrade waits no more.
+            events.Raise(new ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
+
+            Assert.Equal([true, false, true, false], view.GivenTo(nameof(IHeroProfileViewController.ShowUpgradeWaiting)).Select(args => (bool)args[0]!));
+        }
+        finally
+        {
+            events.Raise(new ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
+        }
+    }
+
     [Theory]
     [InlineData(ServiceErrorType.Application, false)]
     [InlineData(ServiceErrorType.RequestFail, true)]
@@ -189,6 +241,9 @@ public sealed class LostAnswerTests : PlayerTest
 
         /// <summary>What each noted call was given, in the order of <see cref="Calls"/>.</summary>
         public List<object?[]> Given { get; } = [];
+
+        /// <summary>What each noted call of the name given was given, in order.</summary>
+        public List<object?[]> GivenTo(string method) => [.. Calls.Zip(Given).Where(call => call.First == method).Select(call => call.Second)];
 
         /// <summary>Further calls to note by name, as the updates of a screen's parts.</summary>
         public HashSet<string> AlsoNoted { get; } = [];

@@ -48,7 +48,7 @@ public sealed class WaitingForTheBackendTests : PlayerTest, IDisposable
 
     /// <summary>One outage, one message: a battle called off is still news, and a battle settled without the player is told with its result.</summary>
     [Theory]
-    [InlineData(null, false, false, "The server could not be reached for a while, so the game started again once it was back.")]
+    [InlineData(null, false, false, "The server could not be reached for a while, so the game started again.")]
     [InlineData(null, false, true, null)]
     [InlineData("Birch", false, true, "Your battle against Birch could not go on, so it was called off: no trophies were moved.")]
     [InlineData("Birch", true, true, null)]

@@ -96,6 +96,48 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
         Assert.StartsWith(text, said, StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// A search that the server lost while it was gone goes on once it answers again, and one that then fails too says that it failed. One
+    /// that ends while the server is still gone goes home saying so. A challenge is not looked for anew.
+    /// </summary>
+    [Theory]
+    [InlineData(RKFMatchType.Arena, false, 2, "Generic/Error/GenericError")]
+    [InlineData(RKFMatchType.Arena, true, 1, SdkTextKeys.Connection.ConnectionUnavailable)]
+    [InlineData(RKFMatchType.Challenge, false, 1, SdkTextKeys.Connection.ConnectionUnavailable)]
+    public void A_search_lost_while_the_server_was_gone_goes_on_once_it_answers(RKFMatchType matchType, bool stillGone, int joins, string said)
+    {
+        var (view, call) = Search(matchType);
+        try
+        {
+            events.Raise(new ConnectivityProblemEvent(isProblem: true, DateTime.UtcNow));
+            if (!stillGone)
+                events.Raise(new ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
+            call.Fail(ServiceErrorType.RequestTimeOut);
+            Answer();
+
+            var joined = Calls.Where(call => call.Method == nameof(ILobbyService.Join)).ToList();
+            Assert.Equal(joins, joined.Count);
+            if (joins > 1)
+            {
+                joined[^1].Fail(ErrorCodes.LOBBY_NOT_FOUND);
+                Answer();
+            }
+
+            Assert.StartsWith(said, view.Said[^1]!, StringComparison.Ordinal);
+            Assert.Single(view.Calls, nameof(IPreMatchViewController.DisplayError).Equals);
+        }
+        finally
+        {
+            events.Raise(new ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
+        }
+    }
+
+    private static void Answer()
+    {
+        foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+            _ = Record.Exception(answer.Perform);
+    }
+
     /// <summary>A challenge's search that runs out waited for an opponent who never came, and says so; any other says only that it failed.</summary>
     [Theory]
     [InlineData(RKFMatchType.Challenge, "PopUps/DialogPopUp/FriendChallenge/NobodyCame")]

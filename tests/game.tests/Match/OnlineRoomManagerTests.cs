@@ -301,6 +301,29 @@ public sealed class OnlineRoomManagerTests : IDisposable
         Assert.Empty(manager.Tick());
     }
 
+    /// <summary>
+    /// A shot that finds no match calls it off and the room is left while the attack waits for its turn: that turn, never played, ends
+    /// as the match goes, and is no fault. A match entered next counts its turns from its start.
+    /// </summary>
+    [Fact]
+    public void A_turn_that_ends_after_its_match_was_called_off_and_left_is_no_fault()
+    {
+        using var log = new LogCapture();
+        manager.TurnFinished(-1);
+        manager.TurnFinished(0);
+        manager.TurnInputRequest(new(force: new(1, 2)));
+        manager.Sent[0].Completed!(new CompletionArgs<NullObject>(new(ServiceErrorType.ApplicationMethod, ErrorCodes.ROOM_NOT_EXISTS, ""), null));
+        Assert.Single(manager.Heard().OfType<MatchCalledOffEvent>());
+        manager.Leave();
+
+        manager.TurnFinished(1);
+        manager.Enter();
+        manager.TurnFinished(-1);
+
+        Assert.DoesNotContain(log.Records, record => record.Header == "RKFOnlineRoomManager.TurnFinished");
+        Assert.Equal(0, manager.ExpectedTurnID);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -353,6 +376,13 @@ public sealed class OnlineRoomManagerTests : IDisposable
             Reset();
             ReRegisterDataEvents();
             (CurrentRoom, CurrentRoomID) = (new(), new Identifier(1, 7));
+        }
+
+        /// <summary>What the room's disconnect does once the backend has answered.</summary>
+        public void Leave()
+        {
+            Reset();
+            (CurrentRoom, CurrentRoomID) = (null, Identifier.Undefined);
         }
 
         public void StopBuffering() => EventDataLocator.Suspend = false;

@@ -67,7 +67,7 @@ public sealed class PushedEventTests : PlayerTest
     [Theory]
     [InlineData("Birch", false, "Your battle against Birch could not go on, so it was called off: no trophies were moved.")]
     [InlineData("Birch", true, "Your battle against Birch could not go on.")]
-    [InlineData(null, false, "so the game started again once it was back.")]
+    [InlineData(null, false, "for a while, so the game started again.")]
     public void A_battle_cut_off_by_the_lost_link_is_called_off_unless_the_backend_tells_of_it(string? opponent, bool told, string said)
     {
         ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFDialogsLocalizationBuilder());

@@ -95,6 +95,7 @@ public sealed class TeamSearchRequestingTests : PlayerTest
         Deliver();
 
         Assert.Equal([1, 0], view.Listed.Select(teams => teams?.Count ?? 0));
+        Assert.Equal([null, Assert.Single(view.Said)], view.Failures);
     }
 
     [Theory]
@@ -113,10 +114,13 @@ public sealed class TeamSearchRequestingTests : PlayerTest
             view.Said.Clear();
             Start(controller, () => model);
             events.Raise(new TeamSearchActionEvent { Action = TeamSearchAction.Search, TeamSearchOptions = new() });
+            view.Failures.Clear();
             Calls[0].Fail(error);
             Deliver();
 
             Assert.Equal(linkLost, Assert.Single(view.Said) == SdkTextKeys.Connection.ConnectionUnavailable);
+            // The empty list keeps saying it once the toast has gone.
+            Assert.Equal(view.Said, view.Failures);
         }
     }
 
@@ -132,6 +136,7 @@ public sealed class TeamSearchRequestingTests : PlayerTest
             Calls.Clear();
             view.Said.Clear();
             view.Listed.Clear();
+            view.Failures.Clear();
             Start(controller, () => model);
             events.Raise(new TeamSearchActionEvent { Action = TeamSearchAction.Search, TeamSearchOptions = new() });
 
@@ -143,7 +148,29 @@ public sealed class TeamSearchRequestingTests : PlayerTest
             Assert.False(controller.IsServiceCallRegistered(late.CallID));
             Assert.Equal([SdkTextKeys.Connection.ConnectionUnavailable], view.Said);
             Assert.Equal([null], view.Listed);
+            Assert.Equal([SdkTextKeys.Connection.ConnectionUnavailable], view.Failures);
             Assert.False(controller.HandleStateTimeout(out _));
+        }
+    }
+
+    /// <summary>A list that says that the server cannot be reached is searched for again once the server is back, on either screen.</summary>
+    [Fact]
+    public void Once_the_server_is_back_a_failed_list_is_searched_for_again()
+    {
+        foreach (var (controller, model) in new (IFSMStateController, TeamsSearchBaseModel)[]
+        {
+            (new TeamsSearchTabStateController(), new TeamsSearchTabModel()),
+            (new TeamsPreJoinStateController(), new TeamsPreJoinModel()),
+        })
+        {
+            var screen = ListView.Create();
+            controller.Setup(() => model, events);
+            controller.SetupViewController((IViewController)screen.Proxy);
+            events.Raise(new Tavesh.Playground.Rookfield.StateMachine.Events.ConnectivityProblemEvent(isProblem: true, DateTime.UtcNow));
+            Assert.Equal(0, screen.SearchesAgain);
+
+            events.Raise(new Tavesh.Playground.Rookfield.StateMachine.Events.ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
+            Assert.Equal(1, screen.SearchesAgain);
         }
     }
 
@@ -205,6 +232,12 @@ public sealed class TeamSearchRequestingTests : PlayerTest
     {
         public List<Collection<Team>?> Listed { get; } = [];
 
+        /// <summary>How many times the view was asked to search again for a list that failed.</summary>
+        public int SearchesAgain { get; private set; }
+
+        /// <summary>What the empty list of each failed search says.</summary>
+        public List<string?> Failures { get; } = [];
+
         public List<string?> Countries { get; } = [];
 
         public List<string?> Said { get; } = [];
@@ -225,7 +258,12 @@ public sealed class TeamSearchRequestingTests : PlayerTest
         protected override object? Invoke(MethodInfo? method, object?[]? args)
         {
             if (method?.Name == nameof(ITeamsSearchViewControllerBase.UpdateData))
+            {
                 Listed.Add((Collection<Team>?)args![0]);
+                Failures.Add((string?)args[1]);
+            }
+            if (method?.Name == nameof(ITeamsSearchViewControllerBase.SearchAgainIfFailed))
+                SearchesAgain++;
             if (method?.Name == nameof(ITeamsSearchViewControllerBase.SetCountrySelectResult))
                 Countries.Add((string?)args![0]);
             if (method?.Name == nameof(IAppRunningViewController.DisplayError))

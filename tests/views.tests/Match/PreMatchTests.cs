@@ -104,6 +104,24 @@ public sealed class PreMatchTests : TableTest
         Assert.All(words, label => Assert.True(label.ShownSize >= 1.35f * Label.SmallestReadable, $"'{label.Text}' is shown at {label.ShownSize}."));
     }
 
+    /// <summary>Nobody looks for an opponent while the server does not answer: the title says that the game waits for it, and no count shows.</summary>
+    [Fact]
+    public void While_the_server_does_not_answer_the_search_says_that_it_waits_for_it()
+    {
+        scene.Init(3, showSearch: true, showHint: true);
+        scene.UpdateSearchTime(7);
+        Host.RunFor(1);
+
+        foreach (bool trouble in new[] { true, false })
+        {
+            scene.ShowLinkTrouble(trouble);
+            Host.Step();
+            var shown = Search.AllInChildren<Label>().Where(label => label.Node.ActiveInTree).Select(label => label.Text).ToList();
+            Assert.Equal(trouble, shown.Contains(RKFGround.Localization.Generic.WaitingForServer));
+            Assert.Equal(!trouble, shown.Contains(RKFGround.Localization.Match.LobbySearchForOpponent));
+        }
+    }
+
     [Fact]
     public void Once_an_opponent_is_found_the_search_and_the_hint_fold_away_and_stay_folded()
     {

@@ -4,6 +4,7 @@ using Tavesh.Multiplayer.Tracers;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades;
 using Tavesh.Playground.Rookfield.Model;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Heroes.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Events;
@@ -137,6 +138,7 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
                 TutorialStep?.OnHeroUpgradeStart();
                 RegisterServiceCall(OwnerF.UpgradeHeroUserProduct(evt, response =>
                 {
+                    ViewController.ShowUpgradeWaiting(false);
                     if (response.HasError)
                         OnUpgradeFailed(response.ServiceError);
                     else
@@ -144,8 +146,18 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
                     return EventProcessingResult.Accept();
                 }));
                 upgradeInProgress = true;
+                if (LinkTrouble.IsOn)
+                    ViewController.ShowUpgradeWaiting(true);
                 break;
         }
+    }
+
+    /// <summary>An upgrade asked for and not yet answered says, for as long as the server does not answer, that it waits for it.</summary>
+    protected override EventProcessingResult OnConnectivityProblem(DateTime time, ConnectivityProblemEvent e)
+    {
+        if (upgradeInProgress && !upgradePlaying)
+            ViewController.ShowUpgradeWaiting(e.IsProblem);
+        return base.OnConnectivityProblem(time, e);
     }
 
     /// <summary>

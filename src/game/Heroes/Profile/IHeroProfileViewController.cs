@@ -10,4 +10,7 @@ public interface IHeroProfileViewController : IMetaPopupViewControllerBase
 
     /// <summary>Ends the upgrade that plays at once, shown as at its end; the window then sends the same event as at its end.</summary>
     void EndHeroUpgrade();
+
+    /// <summary>While the upgrade asked for waits on a server that does not answer, its button says that it waits for the server.</summary>
+    void ShowUpgradeWaiting(bool waiting);
 }

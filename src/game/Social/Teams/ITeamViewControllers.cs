@@ -10,8 +10,14 @@ public interface ITeamsUnavailableViewController : IMainViewController;
 
 public interface ITeamsSearchViewControllerBase : IMainViewController
 {
-    /// <summary>Shows a new list of teams; an empty one shows the friendly empty state, and none, for a search that failed, shows neither.</summary>
-    void UpdateData(Collection<Team>? teams);
+    /// <summary>
+    /// Shows a new list of teams; an empty one shows the friendly empty state. A search that failed lists none, and its empty list says
+    /// <paramref name="failure"/> instead, which a later list takes back.
+    /// </summary>
+    void UpdateData(Collection<Team>? teams, string? failure = null);
+
+    /// <summary>A list that failed is searched for again, with the filters as they stand, as by a press on search.</summary>
+    void SearchAgainIfFailed();
 
     /// <summary>Sets the country filter: a three-letter code, or <c>AllCountries</c> for none.</summary>
     void SetCountrySelectResult(string country);

@@ -3,6 +3,7 @@ using Tavesh.Multiplayer.Teams;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.SDK;
 using Tavesh.SDK.Plinth.Playground;
@@ -47,6 +48,14 @@ public abstract class TeamsSearchStateControllerBase<TModel> : TeamsTabStateCont
     }
 
     protected abstract EventProcessingResult OnSearchAction(DateTime time, TeamSearchActionEvent evt);
+
+    /// <summary>A list that the lost server failed, which says that it cannot be reached, is searched for again once it is back.</summary>
+    protected override EventProcessingResult OnConnectivityProblem(DateTime time, ConnectivityProblemEvent e)
+    {
+        if (!e.IsProblem)
+            ViewController.SearchAgainIfFailed();
+        return base.OnConnectivityProblem(time, e);
+    }
 
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
@@ -117,15 +126,17 @@ public abstract class TeamsSearchRequestingStateControllerBase<TModel, TIdle> : 
         currentSearchServiceCall = RegisterServiceCall(TeamServices.SearchTeams(options, completion =>
         {
             currentSearchServiceCall = NoCall;
-            if (completion.HasError)
-                ShowError(completion);
+            string? failure = completion.HasError ? ErrorText(completion) : null;
+            if (failure is not null)
+                ViewController.DisplayError(failure);
             else
                 StateModel.Profiles = completion.Result;
             if (!completion.HasError && ForgetsCountryAfterSearch)
                 ViewController.SetCountrySelectResult(TeamSearchActionEvent.AllCountries);
 
-            // An answer, even a failed one, ends the waiting. A failed search lists nothing, rather than teams of an earlier filter.
-            ViewController.UpdateData(completion.HasError ? null : completion.Result);
+            // An answer, even a failed one, ends the waiting. A failed search lists nothing, rather than teams of an earlier filter, and its
+            // empty list keeps saying why once the toast has gone.
+            ViewController.UpdateData(completion.HasError ? null : completion.Result, failure);
             SwitchState<TIdle>();
             return EventProcessingResult.Accept();
         }));
@@ -146,7 +157,7 @@ public abstract class TeamsSearchRequestingStateControllerBase<TModel, TIdle> : 
         Ground.Dispatcher.MainThreadExecute(() =>
         {
             ViewController.DisplayError(SdkTextKeys.Connection.ConnectionUnavailable);
-            ViewController.UpdateData(null);
+            ViewController.UpdateData(null, SdkTextKeys.Connection.ConnectionUnavailable);
             SwitchState<TIdle>();
         });
         return true;

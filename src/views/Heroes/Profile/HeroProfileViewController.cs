@@ -28,6 +28,8 @@ public sealed class HeroProfileViewController
 
     private static RKFUserProducts Products => RKFGround.UserAccess.UserProducts;
 
+    private bool upgradeWaiting, priceShownBeforeWaiting;
+
     public void StartHeroUpgrade(UpgradeHeroUserProductEvent evt)
     {
         if (Window is not { } window)
@@ -39,6 +41,20 @@ public sealed class HeroProfileViewController
     }
 
     public void EndHeroUpgrade() => Window?.EndUpgradeNow();
+
+    /// <summary>The words take the place of the price, which comes back with the button's own word.</summary>
+    public void ShowUpgradeWaiting(bool waiting)
+    {
+        if (Window is not { } window || window.ButtonUpgrade.LabelPrice is not { } price)
+            return;
+        if (waiting && !upgradeWaiting)
+            priceShownBeforeWaiting = price.Node.Active;
+        if (waiting == upgradeWaiting)
+            return;
+        upgradeWaiting = waiting;
+        window.ButtonUpgrade.Label = waiting ? Localization.Generic.WaitingForServer : Localization.Heroes.Upgrade;
+        price.Node.Active = !waiting && priceShownBeforeWaiting;
+    }
 
     private void HeroUpgradeCompleted() => EventDispatcher.DispatchEvent(new HeroUpgradeFinishedEvent());
 
@@ -78,6 +94,7 @@ public sealed class HeroProfileViewController
         base.In(args);
         if (!TransitionInfo.ShouldTransitionIn<HeroProfileViewController>() || Window is not { } window)
             return;
+        upgradeWaiting = false;
         EventsBuilder.RegisterInteractible<MoveHeroToDeckEvent>(window.ButtonUse, (evt, _) => evt.CardInsertIntoDeck = ViewModel.HeroItem);
         EventsBuilder.RegisterInteractible<UpgradeHeroUserProductEvent>(window.ButtonUpgrade, (evt, _) => evt.Item = ViewModel.HeroItem);
         ShowWindow();

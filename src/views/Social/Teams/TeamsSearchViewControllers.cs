@@ -27,6 +27,9 @@ public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : Social
     private Vector2 scrollerPosition;
     private string selectedCountry = TeamSearchActionEvent.AllCountries;
 
+    /// <summary>The list shown is that of a search that failed, and says why.</summary>
+    private bool failed;
+
     protected uSceneSocialSearch Search => Scene.SectionSearch;
 
     private string ScrollKey => GetType().Name + "_ScrollerPos";
@@ -62,17 +65,25 @@ public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : Social
     /// A new list opens where the last one was left, which is the top after a search; the filters fold away. The rows are built again, since a list
     /// that loads while the old one shows keeps its provider.
     /// </summary>
-    public void UpdateData(Collection<Team>? found)
+    public void UpdateData(Collection<Team>? found, string? failure = null)
     {
-        teams = found;
+        (teams, failed) = (found, failure is not null);
+        // A search that failed found nothing, but it did not find that there are no teams: its empty list says why.
+        EmptyText(Search.Scroller, failure ?? Localization.Teams.NoSearchResult);
         Search.Scroller.IsLoading = false;
         Search.Scroller.NoRecords = GetRowsCount() == 0;
         Search.Scroller.SetProvider(this, scrollerPosition);
         Search.Scroller.Refresh();
-        // A search that failed found nothing, but it did not find that there are no teams: its toast says why.
-        if (found is null)
-            Search.Scroller.NoRecords = false;
         Search.HideMoreOptions();
+    }
+
+    public void SearchAgainIfFailed()
+    {
+        if (!failed)
+            return;
+        failed = false;
+        ShowSearching();
+        EventDispatcher.DispatchEvent(new TeamSearchActionEvent { Action = TeamSearchAction.Search, TeamSearchOptions = Options() });
     }
 
     protected override void GatherViewState(ViewState viewState)
