@@ -803,7 +803,8 @@ public sealed class CrowdedSignTests : TableTest
 
     // Shots into crowds with knockouts where a lone "-9" or "-12" stood pressed small between its hero's bar and its head, while a place
     // beside the face at its full size was clear of every face, head, hand, bar and number: a line alone stands there at a size that reads
-    // at a glance.
+    // at a glance. Nor did an orc's "-25" stand over its head at little more than half its size, kept off what the heroes held,
+    // where a place beside its face kept off it too.
     [Theory]
     [InlineData(10)]
     [InlineData(87)]

@@ -339,10 +339,13 @@ public sealed class HitMessage : Message
         // A column of two over the head stands at about half its size at the most, as the floor there holds it: so it still reads.
         least = size > Readable && lines.Count > 1 ? SeveralAtAGlance : size;
         bool glance = size > Readable;
+        // A line alone tries every place round its face at a size that reads at a glance while it still keeps off what the heroes hold:
+        // a place beside the face off the hands as well stands before one over the head too small to read at once.
         bool laid = Keeping(keepingHeld, () => StandOverHead() && LinesOffTumbling()) || Keeping(keepingHeld, () => StandAside() && LinesOffTumbling()) ||
             (!glance && Keeping(keepingHeld, () => LieOverBar(last: false, across: false))) ||
-            (lines.Count == 1 && !keepingHeld && (Keeping(keepingHeld, () => StandRound(glance ? KeepingClear : KeepingDigits)) ||
-            (!glance && (Keeping(keepingHeld, () => LieOverBar(last: false, across: true)) || Keeping(keepingHeld, () => StandRound(LetGoInTurn))))));
+            (lines.Count == 1 && glance && Keeping(keepingHeld, () => StandRound(KeepingClear))) ||
+            (lines.Count == 1 && !glance && !keepingHeld && (Keeping(keepingHeld, () => StandRound(KeepingDigits)) ||
+            Keeping(keepingHeld, () => LieOverBar(last: false, across: true)) || Keeping(keepingHeld, () => StandRound(LetGoInTurn))));
         least = Readable;
         return laid;
     }
