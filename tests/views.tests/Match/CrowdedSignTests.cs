@@ -804,10 +804,12 @@ public sealed class CrowdedSignTests : TableTest
     // Shots into crowds with knockouts where a lone "-9" or "-12" stood pressed small between its hero's bar and its head, while a place
     // beside the face at its full size was clear of every face, head, hand, bar and number: a line alone stands there at a size that reads
     // at a glance. Nor did an orc's "-25" stand over its head at little more than half its size, kept off what the heroes held,
-    // where a place beside its face kept off it too.
+    // where a place beside its face kept off it too; nor did a line shrink where a place at its full size came nearer a bar or a wall than
+    // the margin it keeps off them where it can.
     [Theory]
     [InlineData(10)]
     [InlineData(87)]
+    [InlineData(12)]
     public void In_a_shot_into_a_crowd_a_lone_line_stands_smaller_than_reads_at_a_glance_only_where_no_place_by_its_face_holds_it_larger(int seed)
     {
         ShotIntoCrowd(seed, (frame, view) =>

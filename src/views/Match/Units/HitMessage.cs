@@ -312,7 +312,9 @@ public sealed class HitMessage : Message
         // What a hero holds weighs less: every way that keeps off the bars' digits is tried off it first, and only then over it, before a
         // line goes.
         // A line at a size that reads at a glance, off everything, stands before one shrunk into a gap where nothing else is left.
-        while (!Sizes.Any(size => LayOut(keepingHeld: true, size)) && !Sizes.Any(size => LayOut(keepingHeld: false, size)))
+        // Touching a bar or a wall, it still reads at a glance: a line kept its margin off them only at a size that no longer does stands
+        // smaller than it need.
+        while (!Sizes.Any(size => LayOut(keepingHeld: true, size.Least, size.Bare)) && !Sizes.Any(size => LayOut(keepingHeld: false, size.Least, size.Bare)))
         {
             if (lines.Count == 1)
             {
@@ -328,10 +330,10 @@ public sealed class HitMessage : Message
             laidOut.Add(label);
     }
 
-    // Lays the lines out no smaller than the given share of their full size. At a size that reads at a glance, a lone line keeps off
+    // Lays the lines out no smaller than the given share of their full size, without their margin where bare. At a size that reads at a glance, a lone line keeps off
     // every bar's digits, the others' numbers and any falling figure, and stands plainly nearer its own face: it lets go of those only
     // where it no longer reads so.
-    private bool LayOut(bool keepingHeld, float size)
+    private bool LayOut(bool keepingHeld, float size, bool bare)
     {
         // Where nobody holds anything, the ways that let go of it lay the lines out alike.
         if (keepingHeld && Held.Count + HeldByOthers.Count == 0)
@@ -339,6 +341,7 @@ public sealed class HitMessage : Message
         // A column of two over the head stands at about half its size at the most, as the floor there holds it: so it still reads.
         least = size > Readable && lines.Count > 1 ? SeveralAtAGlance : size;
         bool glance = size > Readable;
+        this.bare = bare;
         // A line alone tries every place round its face at a size that reads at a glance while it still keeps off what the heroes hold:
         // a place beside the face off the hands as well stands before one over the head too small to read at once.
         bool laid = Keeping(keepingHeld, () => StandOverHead() && LinesOffTumbling()) || Keeping(keepingHeld, () => StandAside() && LinesOffTumbling()) ||
@@ -346,13 +349,15 @@ public sealed class HitMessage : Message
             (lines.Count == 1 && glance && Keeping(keepingHeld, () => StandRound(KeepingClear))) ||
             (lines.Count == 1 && !glance && !keepingHeld && (Keeping(keepingHeld, () => StandRound(KeepingDigits)) ||
             Keeping(keepingHeld, () => LieOverBar(last: false, across: true)) || Keeping(keepingHeld, () => StandRound(LetGoInTurn))));
-        least = Readable;
+        (least, this.bare) = (Readable, false);
         return laid;
     }
 
     // Of a number's full size: the least that the lines are laid out at, tried in turn; and of those, the one being tried.
-    private static readonly float[] Sizes = [AtAGlance, Readable];
+    // At a size that reads at a glance, first with the margin round what the lines keep off, then touching it.
+    private static readonly (float Least, bool Bare)[] Sizes = [(AtAGlance, false), (AtAGlance, true), (Readable, false)];
     private float least = Readable;
+    private bool bare;
 
     // Of a number's full size: the least that reads at a glance, as a player expects of every line that has the room.
     private const float AtAGlance = 0.6f, SeveralAtAGlance = 0.5f;
@@ -375,6 +380,8 @@ public sealed class HitMessage : Message
         }
 
         // At a size that reads at a glance, it keeps its margin too: else it stands smaller with it.
+        if (bare)
+            return Laid(NumberGap);
         if (!Laid(Margin))
             return least <= Readable && Laid(0);
         float kept = Smallest();
