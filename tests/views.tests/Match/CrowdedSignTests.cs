@@ -801,6 +801,57 @@ public sealed class CrowdedSignTests : TableTest
         }, Blows(seed));
     }
 
+    // Shots into crowds with knockouts where a lone "-9" or "-12" stood pressed small between its hero's bar and its head, while a place
+    // beside the face at its full size was clear of every face, head, hand, bar and number: a line alone stands there at a size that reads
+    // at a glance. Nor did an orc's "-25" stand over its head at little more than half its size, kept off what the heroes held,
+    // where a place beside its face kept off it too; nor did a line shrink where a place at its full size came nearer a bar or a wall than
+    // the margin it keeps off them where it can.
+    [Theory]
+    [InlineData(10)]
+    [InlineData(87)]
+    [InlineData(12)]
+    public void In_a_shot_into_a_crowd_a_lone_line_stands_smaller_than_reads_at_a_glance_only_where_no_place_by_its_face_holds_it_larger(int seed)
+    {
+        ShotIntoCrowd(seed, (frame, view) =>
+        {
+            var labels = view.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal)).ToList();
+            if (labels is not [var label] || label.Node.Parent!.LocalScale.X is var scale && scale >= AtAGlance)
+                return;
+            var full = new Vector2(label.PreferredWidth, label.PreferredHeight) * label.Node.Parent!.WorldScale.X / scale;
+            var clear = ClearPlaceByFace(view, full);
+            Assert.True(clear is null, $"In frame {frame} the line {label.Text} of {view.Key} stands at {scale:F2} of its size, though {clear} by its face holds it whole.");
+        }, Blows(seed));
+    }
+
+    // Of a number's full size: the least that reads at a glance.
+    private const float AtAGlance = 0.6f;
+
+    // A place of that size round the hero's face, touching its disc and on the floor, clear of every face, drawn head, hand, bar and other
+    // hero's number, and plainly nearer its own face than any other; none where there is none.
+    private Rect? ClearPlaceByFace(MatchUnitView view, Vector2 size)
+    {
+        var seen = Table.Units.Values.Where(other => other.HealthBar is not null && other.Figure is not null).ToList();
+        var (face, disc) = (view.Face!.Value, view.Figure!.Value);
+        var blocks = seen.SelectMany(other => other.HeadOutline.Concat(other.HeldOutline)
+            .Concat(other.HealthBar!.Node.ActiveInTree ? [other.HealthBar.Area.Union(other.HealthBar.DrawnArea)] : [])).Concat(seen.Where(other => other != view).SelectMany(Numbers)).ToList();
+        var floor = Rect.Between(Table.Node.ToWorld(new(-TableHalfWidth / 1000f, -TableHalfHeight / 1000f, 0)).AsVector2(),
+            Table.Node.ToWorld(new(TableHalfWidth / 1000f, TableHalfHeight / 1000f, 0)).AsVector2());
+        for (int turn = 0; turn < 32; turn++)
+        {
+            var way = new Vector2(MathF.Sin(turn * MathF.Tau / 32), MathF.Cos(turn * MathF.Tau / 32));
+            for (float reach = face.Radius; reach < disc.Radius * 1.6f; reach += disc.Radius * 0.05f)
+            {
+                var place = Rect.Around(face.Centre + way * (reach + MathF.Abs(way.X) * size.X / 2 + MathF.Abs(way.Y) * size.Y / 2), size);
+                if (Gap(disc, place) == 0 && floor.Contains(place.Min) && floor.Contains(place.Max) && seen.All(other => Gap(other.Face!.Value, place) > 0) &&
+                    blocks.All(block => !block.Overlaps(place)) && seen.All(other => other == view ||
+                        Vector2.Distance(place.Center, face.Centre) <= PlainlyNearer * Vector2.Distance(place.Center, other.Face!.Value.Centre)))
+                    return place;
+            }
+        }
+
+        return null;
+    }
+
     // A blow at each first touch of two heroes in a shot, every fourth or so knocking its hero out, at most two.
     private Action<int, MatchUnitView, MatchUnitView> Blows(int seed)
     {

@@ -311,7 +311,10 @@ public sealed class HitMessage : Message
         // alone stands anywhere round its face, smaller or a little further out, plainly its own, before it lies across them.
         // What a hero holds weighs less: every way that keeps off the bars' digits is tried off it first, and only then over it, before a
         // line goes.
-        while (!LayOut(keepingHeld: true) && !LayOut(keepingHeld: false))
+        // A line at a size that reads at a glance, off everything, stands before one shrunk into a gap where nothing else is left.
+        // Touching a bar or a wall, it still reads at a glance: a line kept its margin off them only at a size that no longer does stands
+        // smaller than it need.
+        while (!Sizes.Any(size => LayOut(keepingHeld: true, size.Least, size.Bare)) && !Sizes.Any(size => LayOut(keepingHeld: false, size.Least, size.Bare)))
         {
             if (lines.Count == 1)
             {
@@ -327,19 +330,40 @@ public sealed class HitMessage : Message
             laidOut.Add(label);
     }
 
-    private bool LayOut(bool keepingHeld)
+    // Lays the lines out no smaller than the given share of their full size, without their margin where bare. At a size that reads at a glance, a lone line keeps off
+    // every bar's digits, the others' numbers and any falling figure, and stands plainly nearer its own face: it lets go of those only
+    // where it no longer reads so.
+    private bool LayOut(bool keepingHeld, float size, bool bare)
     {
         // Where nobody holds anything, the ways that let go of it lay the lines out alike.
         if (keepingHeld && Held.Count + HeldByOthers.Count == 0)
             return false;
-        return Keeping(keepingHeld, () => StandOverHead() && LinesOffTumbling()) || Keeping(keepingHeld, () => StandAside() && LinesOffTumbling()) ||
-            Keeping(keepingHeld, () => LieOverBar(last: false, across: false)) ||
-            (lines.Count == 1 && !keepingHeld && (Keeping(keepingHeld, () => StandRound(KeepingDigits)) ||
+        // A column of two over the head stands at about half its size at the most, as the floor there holds it: so it still reads.
+        least = size > Readable && lines.Count > 1 ? SeveralAtAGlance : size;
+        bool glance = size > Readable;
+        this.bare = bare;
+        // A line alone tries every place round its face at a size that reads at a glance while it still keeps off what the heroes hold:
+        // a place beside the face off the hands as well stands before one over the head too small to read at once.
+        bool laid = Keeping(keepingHeld, () => StandOverHead() && LinesOffTumbling()) || Keeping(keepingHeld, () => StandAside() && LinesOffTumbling()) ||
+            (!glance && Keeping(keepingHeld, () => LieOverBar(last: false, across: false))) ||
+            (lines.Count == 1 && glance && Keeping(keepingHeld, () => StandRound(KeepingClear))) ||
+            (lines.Count == 1 && !glance && !keepingHeld && (Keeping(keepingHeld, () => StandRound(KeepingDigits)) ||
             Keeping(keepingHeld, () => LieOverBar(last: false, across: true)) || Keeping(keepingHeld, () => StandRound(LetGoInTurn))));
+        (least, this.bare) = (Readable, false);
+        return laid;
     }
 
+    // Of a number's full size: the least that the lines are laid out at, tried in turn; and of those, the one being tried.
+    // At a size that reads at a glance, first with the margin round what the lines keep off, then touching it.
+    private static readonly (float Least, bool Bare)[] Sizes = [(AtAGlance, false), (AtAGlance, true), (Readable, false)];
+    private float least = Readable;
+    private bool bare;
+
+    // Of a number's full size: the least that reads at a glance, as a player expects of every line that has the room.
+    private const float AtAGlance = 0.6f, SeveralAtAGlance = 0.5f;
+
     // Lays the lines out that way with a margin round what they keep off, where that holds them at about the size they stand at
-    // without it, else without it; off what every hero holds where given. The margin lasts only while they are laid out.
+    // without it, else without it, though only at a size that no longer reads at a glance; off what every hero holds where given. The margin lasts only while they are laid out.
     private bool Keeping(bool keepingHeld, Func<bool> way)
     {
         bool Laid(float kept)
@@ -355,8 +379,11 @@ public sealed class HitMessage : Message
             return laid;
         }
 
+        // At a size that reads at a glance, it keeps its margin too: else it stands smaller with it.
+        if (bare)
+            return Laid(NumberGap);
         if (!Laid(Margin))
-            return Laid(0);
+            return least <= Readable && Laid(0);
         float kept = Smallest();
         if (Laid(0) && kept < MarginShrink * Smallest())
             return true;
@@ -397,6 +424,7 @@ public sealed class HitMessage : Message
         var (left, right, bottom, top) = Arena;
         var head = new Vector2(0, FaceRadius * HeadTop);
         var placed = new Rect[lines.Count];
+        bool glance = least > Readable;
 
         // Each line's area in a column of that scale with its middle there, the newest lowest.
         void Lay(Vector2 middle, float scale)
@@ -416,16 +444,17 @@ public sealed class HitMessage : Message
             (given.HasFlag(LetGo.OwnBar) || bar is not { } mine || !mine.Overlaps(column)) &&
             (given.HasFlag(LetGo.Others) || kept.All(other => !other.Overlaps(column))) && OffHeld(column) &&
             (given.HasFlag(LetGo.Tumbling) || OffTumbling(column)) &&
-            (margin == 0 || heads.All(other => !other.Overlaps(column))) &&
+            ((margin == 0 && !glance) || heads.All(other => !other.Overlaps(column))) && (!glance || Head.All(slice => !slice.Overlaps(column))) &&
             placed.All(line => Reach(line.Center, line.Size / 2) <= outer + slack && (given.HasFlag(LetGo.Nearness) || faces.SkipLast(1).All(face =>
                 given.HasFlag(LetGo.Plainness) ? line.Center.LengthSquared() < NearestShare * NearestShare * Vector2.DistanceSquared(line.Center, face.Centre)
                     : PlainlyNearer(line.Center, face.Centre))));
 
-        // At each step it stands plainly nearer its own face where room allows, as a line beside it does; else nearer by a little.
-        foreach (var given in inTurn.SelectMany(given => (LetGo[])[given, given | LetGo.Plainness]))
+        // At each step it stands plainly nearer its own face where room allows, as a line beside it does; else nearer by a little, though
+        // only at a size that no longer reads at a glance. There it keeps off every drawn head, its own among them.
+        foreach (var given in inTurn.SelectMany(given => glance ? (LetGo[])[given] : [given, given | LetGo.Plainness]))
         {
             outer = given.HasFlag(LetGo.Far) ? FurthestOut * disc : given.HasFlag(LetGo.Touch) ? FurtherOut * disc : touching;
-            foreach (float scale in given.HasFlag(LetGo.Size) ? SmallerThanReads : ReadableSizes)
+            foreach (float scale in given.HasFlag(LetGo.Size) ? SmallerThanReads : ReadableSizes.Where(size => size >= least))
             {
                 var half = new Vector2(widest, tall) * scale / 2;
                 if (2 * half.X > right - left || 2 * half.Y > top - bottom)
@@ -510,6 +539,9 @@ public sealed class HitMessage : Message
     // own face than any other.
     private static readonly LetGo[] KeepingDigits = [LetGo.None, LetGo.OwnBar, LetGo.OwnBar | LetGo.Touch];
 
+    // At a size that reads at a glance, it lets go of nothing: off its own bar too, and touching its disc.
+    private static readonly LetGo[] KeepingClear = [LetGo.None];
+
     // Of the hero's disc: how far from the face's middle a line round it that no longer touches the disc reaches at the most.
     private const float FurtherOut = 1.5f;
 
@@ -563,6 +595,9 @@ public sealed class HitMessage : Message
 
         // At their full width where the floor is clear so wide; else shrunk narrower than the disc, where that is clear.
         float scale = Scale(OverHead, out float high), narrowest = float.PositiveInfinity;
+        bool glance = least > Readable;
+        if (glance && !NearerOwn(scale, high))
+            scale = 0;
         if (scale < 1)
         {
             float disc = MatchTableView.NarrowShare * FaceRadius / MatchUnitView.HeadShare - MatchTableView.NumberClearance / MathF.Abs(Node.WorldScale.X);
@@ -571,10 +606,11 @@ public sealed class HitMessage : Message
                 (scale, high, narrowest) = (narrow, under, disc);
         }
 
-        if (scale < Readable)
+        if (scale < least)
             return false;
 
-        // Shrunk between neighbours, every line's middle, resting and risen as far as it may, nearer its own face than any other.
+        // Shrunk between neighbours, every line's middle, resting and risen as far as it may, nearer its own face than any other; at a size
+        // that reads at a glance, at its full width too, and plainly nearer, as a line beside it.
         bool NearerOwn(float at, float ceiling)
         {
             var others = Others.Select(Local).ToList();
@@ -584,7 +620,7 @@ public sealed class HitMessage : Message
                 for (int line = lines.Count - 1; line >= 0; line--)
                 {
                     var point = new Vector2(0, middle + lines[line].Size.Y * at / 2);
-                    if (others.Any(face => point.LengthSquared() >= NearestShare * NearestShare * Vector2.DistanceSquared(point, face)))
+                    if (others.Any(face => glance ? !PlainlyNearer(point, face) : point.LengthSquared() >= NearestShare * NearestShare * Vector2.DistanceSquared(point, face)))
                         return false;
                     middle += (lines[line].Size.Y + CloseLineGap) * at;
                 }
@@ -664,7 +700,7 @@ public sealed class HitMessage : Message
         }
 
         float scale = MathF.Min(MathF.Min(1, room / widest), (top - bottom) / tall);
-        if (scale < Readable)
+        if (scale < least)
             return false;
         // Every line touches the disc: none stands wholly over or under the height where the column's inner edge meets its rim.
         float touch = MathF.Sqrt(MathF.Max(0, disc * disc - inner * inner)) - TouchMargin;
@@ -860,7 +896,8 @@ public sealed class HitMessage : Message
         // its own by a little, a line under a neighbour read as the neighbour's.
         bool Clear(Stand stand) => placed.All(area => faces.All(face => Vector2.Distance(Vector2.Clamp(face.Centre, area.Min, area.Max), face.Centre) >= face.Radius + NumberGap) &&
             (stand == Stand.Across || OffDigits(area)) && heads.All(head => !head.Overlaps(area)) && kept.All(other => !other.Overlaps(area)) &&
-            faces.SkipLast(1).All(face => PlainlyNearer(area.Center, face.Centre)) && (margin == 0 || Level(area))) && placed.All(OffHeld) &&
+            faces.SkipLast(1).All(face => PlainlyNearer(area.Center, face.Centre)) && (margin == 0 || Level(area)) &&
+            (least <= Readable || Head.All(slice => !slice.Overlaps(area)))) && placed.All(OffHeld) &&
             placed.All(OffTumbling);
 
         // Kept a margin off the walls and the others, a line still stands over its bar, level with the bar's middle or a line over or
@@ -881,11 +918,11 @@ public sealed class HitMessage : Message
                 var there = tried.Select(stand => Fit(moved, stand)).MaxBy(fit => fit.Scale);
                 if (there.Scale > scale)
                     (scale, shift, standing) = there;
-                if (scale >= Readable)
+                if (scale >= least)
                     break;
             }
 
-            if (scale >= Readable)
+            if (scale >= least)
                 break;
         }
 
@@ -903,7 +940,7 @@ public sealed class HitMessage : Message
             return (low, by, stand);
         }
 
-        if (scale < Readable && !last)
+        if (scale < least && !last)
             return false;
         // A line alone still reads, though it reaches a neighbour: one too small to make out tells nothing. It lies over no bar's digits
         // where any place by its own bar keeps off them.
