@@ -2206,7 +2206,9 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// <summary>
     /// As the heroes' page of the tutorial's upgrade, "Click this hero to see the upgrade.": the hand on the first card of the deck, whose
     /// count reads "2/2" under its face, stood at a third of its size between the count and the collection's title, smaller than every
-    /// other hand of the tutorial. It keeps their size, within the window, and hides neither the count nor the next card.
+    /// other hand of the tutorial. It keeps their size, within the window, and hides neither the count nor any words: where every way
+    /// covers something, as here the collection's heading below, the title above, the window's edge and the next card, it lies over the
+    /// next card's picture rather than over the heading.
     /// </summary>
     [Fact]
     public void A_hand_on_the_first_card_of_the_heroes_deck_keeps_the_size_of_the_tutorials_hands()
@@ -2221,7 +2223,7 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.True(layer.Hand.Node.LocalScale.X >= 0.85f, $"The hand on the card is {layer.Hand.Node.LocalScale.X} of its size.");
         Assert.True(place.Left >= 0 && place.Bottom >= 0 && place.Right <= Display.Width && place.Top <= Display.Height, $"{place}");
         Assert.False(place.Overlaps(deck[0].GetBox().ScreenRect), $"The hand at {place} lies over its card.");
-        Assert.False(place.Overlaps(deck[1].GetBox().ScreenRect), $"The hand at {place} lies over the next card.");
+        AssertOverNoWords(place);
     }
 
     /// <summary>
