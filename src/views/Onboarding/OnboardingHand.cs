@@ -6,7 +6,7 @@ namespace Assets.Scripts.View.OnBoarding.Components;
 public sealed class OnboardingHand : Poolable
 {
     /// <summary>From the middle of the art to the fingertip, which lies on the element.</summary>
-    private static readonly Vector3 TipOffset = new(24, -96, 0);
+    internal static readonly Vector3 TipOffset = new(24, -96, 0);
 
     /// <summary>How far the pulling hand draws back from the hero, on the screen: down and a little to the left, as an aim is pulled.</summary>
     private static readonly Vector2 Pull = new(-90, -280);
@@ -232,7 +232,7 @@ public sealed class OnboardingHand : Poolable
     private static bool Whole(Rect drawn) => drawn.Left >= 0 && drawn.Bottom >= 0 && drawn.Right <= Display.Width && drawn.Top <= Display.Height;
 
     /// <summary>The hand's art, square, in screen units, at its full size.</summary>
-    private const float ArtSize = 200;
+    internal const float ArtSize = 200;
 
     /// <summary>How many steps along the pull are looked at for the bar, and how far aside the hand may stand off it at most, by what step.</summary>
     private const int PullSamples = 8;
@@ -357,7 +357,8 @@ public sealed class OnboardingHand : Poolable
     /// the element and of the frame of its window: where every way covers something, as on a card between the row's titles, the next
     /// card and the window's edge, the hand lies over a card's picture or a frame's plain part rather than over words the player reads;
     /// then its cuff a clear gap off the words and those controls where any way leaves one, as a hand from above a tab whose cuff would
-    /// stop a few units under an orb slot's name and read as lying on it; then the larger, so that the hand keeps its one size where
+    /// stop a few units under an orb slot's name and read as lying on it, and its fingertip a clear gap off the words beside the element,
+    /// as a count's digit on the tab's corner, which it would read as touching; then the larger, so that the hand keeps its one size where
     /// the window leaves room and shrinks further only to stay in it; then covering less of what is marked.
     /// </summary>
     private static (bool Off, bool OverWords, bool OverControls, bool NearWords, float Smaller, int Cost) Ranked((Vector2 Tip, float Angle, float Gap) way,
@@ -367,9 +368,15 @@ public sealed class OnboardingHand : Poolable
         bool overWords = size < LeastToKeepClear - 1e-3f || labels.Any(label => label.Words && hand.Overlaps(label.Place));
         bool overControls = labels.Any(label => label.Read && !label.Words && hand.Overlaps(label.Place));
         var cuffSide = Moved(hand, Outwards(way.Angle) * WordsGap * size);
-        bool nearWords = !overWords && labels.Any(label => label.Read && !hand.Overlaps(label.Place) && cuffSide.Overlaps(label.Place));
+        var tip = TipOn(element, way);
+        bool nearWords = !overWords && labels.Any(label => label.Read && !hand.Overlaps(label.Place) && cuffSide.Overlaps(label.Place)
+            || label.Words && Off(label.Place, tip) < BadgeGap);
         return (!Whole(hand), overWords, overControls, nearWords, 1 - size, Covered(way, size, element, labels));
     }
+
+    /// <summary>How far <paramref name="point"/> lies outside <paramref name="place"/> along the farther axis, in screen units; 0 or less within it.</summary>
+    private static float Off(Rect place, Vector2 point) =>
+        MathF.Max(MathF.Max(place.X - point.X, point.X - place.Right), MathF.Max(place.Y - point.Y, point.Y - place.Top));
 
     /// <summary>Where a tapping hand lies on the screen, as its element last stood, in screen units; empty for a pulling one.</summary>
     internal Rect Place { get; private set; }

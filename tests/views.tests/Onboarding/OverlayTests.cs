@@ -2346,6 +2346,32 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the tutorial's first orb, "Click your orb to start unlocking it.": the fingertip stopped a few units over the gem of the slot's
+    /// price and read as touching its "1". At rest and all through the tap it stands a clear gap off the price.
+    /// </summary>
+    [Fact]
+    public void The_fingertip_on_an_orbs_slot_stays_a_clear_gap_off_its_price_all_through_the_tap()
+    {
+        var slot = TutorialsOrbUnderTheHand(unlocking: false);
+        Host.RunFor(0.5f);
+
+        var price = slot.PriceTag.Get<Box>()!.ScreenRect;
+        var art = layer.Hand!.Node.Find("Art")!.Get<Box>()!;
+        var turn = Matrix3x2.CreateRotation(float.DegreesToRadians(layer.Hand.Pointing));
+        float nearest = float.MaxValue;
+        for (int frame = 0; frame < 90; frame++)
+        {
+            Host.Step(1);
+            var drawn = art.ScreenRect;
+            var tip = drawn.Center - Vector2.Transform(new Vector2(OnboardingHand.TipOffset.X, OnboardingHand.TipOffset.Y) * (drawn.Width / OnboardingHand.ArtSize), turn);
+            float off = MathF.Max(MathF.Max(price.X - tip.X, tip.X - price.Right), MathF.Max(price.Y - tip.Y, tip.Y - price.Top));
+            nearest = MathF.Min(nearest, off);
+        }
+
+        Assert.True(nearest >= 12, $"The fingertip comes within {nearest} units of the price at {price}.");
+    }
+
+    /// <summary>
     /// As the tutorial's first orb, waiting to be unlocked or to be opened at once, in the slot at the foot of home over the tab bar:
     /// the hand on it was the smallest, lost beside the slot and much smaller than the one on the battle button. It keeps most of its
     /// size and still covers neither the slot's price nor its words.
