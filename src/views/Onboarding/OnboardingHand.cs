@@ -311,13 +311,13 @@ public sealed class OnboardingHand : Poolable
         // The letters of each line, rather than its box: a heading's box may reach across the screen, while a hand beside its words
         // hides none of them. The controls round the element count too, as a plate whose words start at its edge; those that overlap
         // the element's middle, as the page that holds it or the element itself, do not, nor the element's own mark to keep the words
-        // off it, as the battle button's; a neighbour that reaches a little over the element's edge, as a tab in a bar, does.
+        // off it, as the battle button's, nor a mark that holds it, as a window's head with its title and close button; a neighbour that reaches a little over the element's edge, as a tab in a bar, does.
         // The words, and the controls and marks beside the element in its row, as the next tab or the next card, are what the hand is to
         // keep clear of, a little smaller if need be; the other controls and marks, as the cards above a tab, it covers as little as it can.
         var labels = SeenOnScreen.LetterLines(overlay).Select(place => (place, place.Overlaps(screen) ? OwnWordsWeight : 1, Read: true, Words: true))
             .Concat(SeenOnScreen.Controls(overlay).Where(control => !control.Contains(screen.Center))
                 .Select(control => Beside(control, screen) ? (control, BesideWeight, Read: true, Words: false) : (control, 1, Read: false, Words: false)))
-            .Concat(global::View.OnBoarding.Components.OnboardingKeepClear.OnScreen(element)
+            .Concat(global::View.OnBoarding.Components.OnboardingKeepClear.OnScreen(element).Where(kept => !kept.Place.Contains(screen.Center))
                 .Select(kept => (kept.Place, MarkedWeight, Read: Beside(kept.Place, screen), Words: false)))
             .Concat(FrameRound(element).Select(edge => (edge, MarkedWeight, Read: true, Words: false))).ToList();
         return labels;
@@ -421,7 +421,8 @@ public sealed class OnboardingHand : Poolable
 
     /// <summary>
     /// The fingertip's place on the edge of the element's rectangle, as shares of it, and the hand's turn; in the order of preference: the
-    /// middle of each edge, then nearer its corners, where a hand beside a row of labelled controls passes above or below their labels.
+    /// middle of each edge, then nearer its corners, where a hand beside a row of labelled controls passes above or below their labels,
+    /// then between, where a hand beside a window's close button fits between the window's frame above it and its list below.
     /// The fingertip stops short of the edge, so that the element's outline and words stay whole.
     /// </summary>
     private static readonly (Vector2 Tip, float Angle, float Gap)[] Approaches =
@@ -429,6 +430,7 @@ public sealed class OnboardingHand : Poolable
         (new(0.6f, 0), 0, TipGap), (new(1, 0.5f), 90, TipGap), (new(0, 0.5f), -90, TipGap), (new(0.6f, 1), 180, TipGap),
         (new(1, 0.85f), 90, TipGap), (new(0, 0.85f), -90, TipGap), (new(1, 0.15f), 90, TipGap), (new(0, 0.15f), -90, TipGap),
         (new(0.2f, 0), 0, TipGap), (new(0.85f, 0), 0, TipGap), (new(0.2f, 1), 180, TipGap), (new(0.85f, 1), 180, TipGap),
+        (new(1, 0.7f), 90, TipGap), (new(0, 0.7f), -90, TipGap), (new(1, 0.3f), 90, TipGap), (new(0, 0.3f), -90, TipGap),
     ];
 
     /// <summary>

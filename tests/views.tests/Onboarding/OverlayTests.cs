@@ -1637,9 +1637,30 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the ladder in the tutorial's arenas step, "Win trophies to reach new arenas and new heroes.": the hand on the close button lay
+    /// across the window's top frame, reaching out of the window, and over an arena's name once the list was scrolled. It points at the
+    /// button from within the window's head, beside its title, over no words and clear of the frame.
+    /// </summary>
+    [Theory]
+    [InlineData(4, 0)]
+    [InlineData(3, -150)]
+    [InlineData(2, 0)]
+    public void The_hand_on_the_ladders_close_button_lies_over_no_words_nor_across_the_windows_frame(int row, float scrolled)
+    {
+        var (window, _) = ShowTheLadder(row, scrolled);
+        layer.ShowHand(new(ComponentsKeys.HomeArenaCloseButtonHand, OnboardingHandData.HandType.TappingHand, 0.3f));
+        Host.RunFor(1.5f);
+
+        var (place, panel) = (layer.Hand!.Place, window.Panel!.ScreenRect);
+        AssertOverNoWords(place);
+        Assert.True(panel.Encloses(place), $"The hand at {place} lies across the frame of the window at {panel}.");
+        Assert.True(layer.Hand.Node.LocalScale.X >= 0.8f - 1e-3f, $"The hand on the button is {layer.Hand.Node.LocalScale.X} of its size.");
+    }
+
+    /// <summary>
     /// As the ladder in the tutorial's arenas step, opened from home: the picture of the player's arena stands in place of the screens
-    /// behind it and covers the bars. The words, below the window where the hand and the light on its close button leave room, stand
-    /// wholly below its foot in their full form, clear of it, rather than keep off the tab bar hidden under that picture and lie across
+    /// behind it and covers the bars. The words, above or below the window where the hand and the light on its close button leave room,
+    /// stand wholly outside it in their full form, clear of it, rather than keep off the tab bar hidden under that picture and lie across
     /// the window's edge, or slim, in the strip left above that bar.
     /// </summary>
     [Fact]
@@ -1655,8 +1676,8 @@ public sealed class OverlayTests : KitTest, IDisposable
         Host.RunFor(1.5f);
 
         var (shown, plate) = (layer.Message!.Node.Get<Box>()!.ScreenRect, window.Panel!.ScreenRect);
-        Assert.True(shown.Top < plate.Y, $"The words at {shown} are not below the ladder at {plate}.");
-        Assert.False(OnboardingGuidedMessage.Touches(shown, plate), $"The words at {shown} touch the foot of the ladder at {plate}.");
+        Assert.True(shown.Top < plate.Y || shown.Y > plate.Top, $"The words at {shown} are neither above nor below the ladder at {plate}.");
+        Assert.False(OnboardingGuidedMessage.Touches(shown, plate), $"The words at {shown} touch the ladder at {plate}.");
         Assert.Equal(OnboardingGuidedMessage.Height, layer.Message.BubbleHeight);
     }
 
