@@ -6,7 +6,7 @@ namespace Assets.Scripts.View.OnBoarding.Components;
 public sealed class OnboardingHand : Poolable
 {
     /// <summary>From the middle of the art to the fingertip, which lies on the element.</summary>
-    private static readonly Vector3 TipOffset = new(24, -96, 0);
+    internal static readonly Vector3 TipOffset = new(24, -96, 0);
 
     /// <summary>How far the pulling hand draws back from the hero, on the screen: down and a little to the left, as an aim is pulled.</summary>
     private static readonly Vector2 Pull = new(-90, -280);
@@ -232,7 +232,7 @@ public sealed class OnboardingHand : Poolable
     private static bool Whole(Rect drawn) => drawn.Left >= 0 && drawn.Bottom >= 0 && drawn.Right <= Display.Width && drawn.Top <= Display.Height;
 
     /// <summary>The hand's art, square, in screen units, at its full size.</summary>
-    private const float ArtSize = 200;
+    internal const float ArtSize = 200;
 
     /// <summary>How many steps along the pull are looked at for the bar, and how far aside the hand may stand off it at most, by what step.</summary>
     private const int PullSamples = 8;
@@ -281,7 +281,12 @@ public sealed class OnboardingHand : Poolable
         var labels = LabelsRound(target, screen, Node);
         var best = Best(screen, labels, WaysOnto(target!), SizesFor(target!));
         if (Ranked(best.Way, best.Size, screen, labels).CompareTo(Ranked(now.Way, now.Size, screen, labels)) >= 0)
+        {
+            // The hand follows its element, as a page sliding in carries its card: where it lies now, not where it was placed.
+            (Place, Tip) = (PlaceOf(now.Way, now.Size, screen), TipOn(screen, now.Way));
             return;
+        }
+
         tapping = best;
         tipOnTarget = new Vector3(TipOn(local, screen, best.Way), 0);
         Node.Angle = best.Way.Angle;
@@ -301,20 +306,20 @@ public sealed class OnboardingHand : Poolable
             ? [.. Sizes.Where(size => size >= least - 1e-3f).DefaultIfEmpty(Sizes[0])]
             : Sizes;
 
-    private static List<(Rect Place, int Weight, bool Read)> LabelsRound(Node element, Rect screen, Node? overlay)
+    private static List<(Rect Place, int Weight, bool Read, bool Words)> LabelsRound(Node element, Rect screen, Node? overlay)
     {
         // The letters of each line, rather than its box: a heading's box may reach across the screen, while a hand beside its words
         // hides none of them. The controls round the element count too, as a plate whose words start at its edge; those that overlap
         // the element's middle, as the page that holds it or the element itself, do not, nor the element's own mark to keep the words
-        // off it, as the battle button's; a neighbour that reaches a little over the element's edge, as a tab in a bar, does.
+        // off it, as the battle button's, nor a mark that holds it, as a window's head with its title and close button; a neighbour that reaches a little over the element's edge, as a tab in a bar, does.
         // The words, and the controls and marks beside the element in its row, as the next tab or the next card, are what the hand is to
         // keep clear of, a little smaller if need be; the other controls and marks, as the cards above a tab, it covers as little as it can.
-        var labels = SeenOnScreen.LetterLines(overlay).Select(place => (place, place.Overlaps(screen) ? OwnWordsWeight : 1, Read: true))
+        var labels = SeenOnScreen.LetterLines(overlay).Select(place => (place, place.Overlaps(screen) ? OwnWordsWeight : 1, Read: true, Words: true))
             .Concat(SeenOnScreen.Controls(overlay).Where(control => !control.Contains(screen.Center))
-                .Select(control => Beside(control, screen) ? (control, BesideWeight, Read: true) : (control, 1, Read: false)))
-            .Concat(global::View.OnBoarding.Components.OnboardingKeepClear.OnScreen(element)
-                .Select(kept => (kept.Place, MarkedWeight, Read: Beside(kept.Place, screen))))
-            .Concat(FrameRound(element).Select(edge => (edge, MarkedWeight, Read: true))).ToList();
+                .Select(control => Beside(control, screen) ? (control, BesideWeight, Read: true, Words: false) : (control, 1, Read: false, Words: false)))
+            .Concat(global::View.OnBoarding.Components.OnboardingKeepClear.OnScreen(element).Where(kept => !kept.Place.Contains(screen.Center))
+                .Select(kept => (kept.Place, MarkedWeight, Read: Beside(kept.Place, screen), Words: false)))
+            .Concat(FrameRound(element).Select(edge => (edge, MarkedWeight, Read: true, Words: false))).ToList();
         return labels;
     }
 
@@ -340,33 +345,43 @@ public sealed class OnboardingHand : Poolable
     /// <summary>How far to either side of a window's edge its frame reaches for the hand, in screen units: its ink outline and a little more.</summary>
     private const float FrameBand = 10;
 
-    private static ((Vector2 Tip, float Angle, float Gap) Way, float Size) Best(Rect screen, List<(Rect Place, int Weight, bool Read)> labels,
+    private static ((Vector2 Tip, float Angle, float Gap) Way, float Size) Best(Rect screen, List<(Rect Place, int Weight, bool Read, bool Words)> labels,
         (Vector2 Tip, float Angle, float Gap)[] ways, float[] sizes) =>
         sizes.SelectMany(size => ways.Select(way => (Way: way, Size: size)))
             .Select((choice, order) => (choice, Rank: Ranked(choice.Way, choice.Size, screen, labels), order))
             .MinBy(option => (option.Rank, option.order)).choice;
 
     /// <summary>
-    /// How a way at a size ranks, the least first: whole in the window above all; then clear of every word and of the controls beside
-    /// the element, at a size that still reads as the one hand of the whole tutorial; then its cuff a clear gap off them where any way
-    /// leaves one, as a hand from above a tab whose cuff would stop a few units under an orb slot's name and read as lying on it; then the
-    /// larger, so that the hand keeps its one size where the window leaves room and shrinks further only to stay in it; then covering
-    /// less of what is marked.
+    /// How a way at a size ranks, the least first: whole in the window above all; then clear of every word, at a size that still reads
+    /// as the one hand of the whole tutorial, as a little smaller between a heading and the next card; then clear of the controls beside
+    /// the element and of the frame of its window: where every way covers something, as on a card between the row's titles, the next
+    /// card and the window's edge, the hand lies over a card's picture or a frame's plain part rather than over words the player reads;
+    /// then its cuff a clear gap off the words and those controls where any way leaves one, as a hand from above a tab whose cuff would
+    /// stop a few units under an orb slot's name and read as lying on it, and its fingertip a clear gap off the words beside the element,
+    /// as a count's digit on the tab's corner, which it would read as touching; then the larger, so that the hand keeps its one size where
+    /// the window leaves room and shrinks further only to stay in it; then covering less of what is marked.
     /// </summary>
-    private static (bool Off, bool OverWords, bool NearWords, float Smaller, int Cost) Ranked((Vector2 Tip, float Angle, float Gap) way, float size,
-        Rect element, List<(Rect Place, int Weight, bool Read)> labels)
+    private static (bool Off, bool OverWords, bool OverControls, bool NearWords, float Smaller, int Cost) Ranked((Vector2 Tip, float Angle, float Gap) way,
+        float size, Rect element, List<(Rect Place, int Weight, bool Read, bool Words)> labels)
     {
         var hand = PlaceOf(way, size, element);
-        bool overWords = size < LeastToKeepClear - 1e-3f || labels.Any(label => label.Read && hand.Overlaps(label.Place));
+        bool overWords = size < LeastToKeepClear - 1e-3f || labels.Any(label => label.Words && hand.Overlaps(label.Place));
+        bool overControls = labels.Any(label => label.Read && !label.Words && hand.Overlaps(label.Place));
         var cuffSide = Moved(hand, Outwards(way.Angle) * WordsGap * size);
-        bool nearWords = !overWords && labels.Any(label => label.Read && cuffSide.Overlaps(label.Place));
-        return (!Whole(hand), overWords, nearWords, 1 - size, Covered(way, size, element, labels));
+        var tip = TipOn(element, way);
+        bool nearWords = !overWords && labels.Any(label => label.Read && !hand.Overlaps(label.Place) && cuffSide.Overlaps(label.Place)
+            || label.Words && Off(label.Place, tip) < BadgeGap);
+        return (!Whole(hand), overWords, overControls, nearWords, 1 - size, Covered(way, size, element, labels));
     }
 
-    /// <summary>Where a tapping hand lies on the screen as it was placed, in screen units; empty for a pulling one.</summary>
+    /// <summary>How far <paramref name="point"/> lies outside <paramref name="place"/> along the farther axis, in screen units; 0 or less within it.</summary>
+    private static float Off(Rect place, Vector2 point) =>
+        MathF.Max(MathF.Max(place.X - point.X, point.X - place.Right), MathF.Max(place.Y - point.Y, point.Y - place.Top));
+
+    /// <summary>Where a tapping hand lies on the screen, as its element last stood, in screen units; empty for a pulling one.</summary>
     internal Rect Place { get; private set; }
 
-    /// <summary>Where a tapping hand's fingertip lies on the screen as it was placed, in screen units.</summary>
+    /// <summary>Where a tapping hand's fingertip lies on the screen, as its element last stood, in screen units.</summary>
     internal Vector2 Tip { get; private set; }
 
     /// <summary>The element it points at, which it follows on the screen; it shows only while that element does.</summary>
@@ -406,7 +421,8 @@ public sealed class OnboardingHand : Poolable
 
     /// <summary>
     /// The fingertip's place on the edge of the element's rectangle, as shares of it, and the hand's turn; in the order of preference: the
-    /// middle of each edge, then nearer its corners, where a hand beside a row of labelled controls passes above or below their labels.
+    /// middle of each edge, then nearer its corners, where a hand beside a row of labelled controls passes above or below their labels,
+    /// then between, where a hand beside a window's close button fits between the window's frame above it and its list below.
     /// The fingertip stops short of the edge, so that the element's outline and words stay whole.
     /// </summary>
     private static readonly (Vector2 Tip, float Angle, float Gap)[] Approaches =
@@ -414,6 +430,7 @@ public sealed class OnboardingHand : Poolable
         (new(0.6f, 0), 0, TipGap), (new(1, 0.5f), 90, TipGap), (new(0, 0.5f), -90, TipGap), (new(0.6f, 1), 180, TipGap),
         (new(1, 0.85f), 90, TipGap), (new(0, 0.85f), -90, TipGap), (new(1, 0.15f), 90, TipGap), (new(0, 0.15f), -90, TipGap),
         (new(0.2f, 0), 0, TipGap), (new(0.85f, 0), 0, TipGap), (new(0.2f, 1), 180, TipGap), (new(0.85f, 1), 180, TipGap),
+        (new(1, 0.7f), 90, TipGap), (new(0, 0.7f), -90, TipGap), (new(1, 0.3f), 90, TipGap), (new(0, 0.3f), -90, TipGap),
     ];
 
     /// <summary>
@@ -438,9 +455,19 @@ public sealed class OnboardingHand : Poolable
     /// <summary>How far off a name's letters the fingertip stops, in screen units.</summary>
     internal const float NameGap = 24;
 
+    /// <summary>
+    /// The ways onto an element with a part of its own standing out of it, as an orb slot's price astride its top edge: the fingertip
+    /// stops a clear gap off it, beyond the little way the tap's spring carries it forwards, rather than read as touching the badge's digit.
+    /// </summary>
+    private static readonly (Vector2 Tip, float Angle, float Gap)[] OffBadge = [.. Approaches.Select(way => way with { Gap = BadgeGap })];
+
+    /// <summary>How far off a badge standing out of its element the fingertip stops, in screen units.</summary>
+    internal const float BadgeGap = 16;
+
     private static (Vector2 Tip, float Angle, float Gap)[] WaysOnto(Node element) =>
         element.Get<global::View.OnBoarding.Components.OnboardingLitSoftly>() is not null ? IntoPicture
             : element.Get<Label>() is not null ? BesideName
+            : Parts(element, element.Get<Box>()?.ScreenRect ?? default).Any() ? OffBadge
             : Approaches;
 
     /// <summary>
@@ -457,7 +484,7 @@ public sealed class OnboardingHand : Poolable
     private static readonly Vector2 Drawn = new(150, 190);
 
     /// <summary>How many texts the hand would cover that way, or more than any when it would leave the screen.</summary>
-    private static int Covered((Vector2 Tip, float Angle, float Gap) way, float size, Rect element, List<(Rect Place, int Weight, bool Read)> labels)
+    private static int Covered((Vector2 Tip, float Angle, float Gap) way, float size, Rect element, List<(Rect Place, int Weight, bool Read, bool Words)> labels)
     {
         const int OffScreen = 1000;
         var hand = PlaceOf(way, size, element);
@@ -514,14 +541,23 @@ public sealed class OnboardingHand : Poolable
         if (element.Get<Label>() is { TextArea.IsEmpty: false } name)
             return (name.TextArea, SeenOnScreen.LettersOf(name));
         var (local, screen) = (box.Rect, box.ScreenRect);
-        var inSight = SeenOnScreen.InSight();
-        var whole = element.AllInChildren<global::View.OnBoarding.Components.OnboardingKeepClear>()
-            .Where(mark => mark.Keeps && mark.Node != element && inSight(mark.Node) && mark.Node.Get<Box>() is { ScreenRect.IsEmpty: false })
-            .Select(mark => mark.Node.Get<Box>()!.ScreenRect).Aggregate(screen, (all, part) => all.Union(part));
+        var whole = Parts(element, screen).Aggregate(screen, (all, part) => all.Union(part));
         if (whole == screen || screen.Width <= 0 || screen.Height <= 0)
             return (local, screen);
         var scale = local.Size / screen.Size;
         return (new Rect(local.Min + (whole.Min - screen.Min) * scale, whole.Size * scale), whole);
+    }
+
+    /// <summary>
+    /// What of <paramref name="element"/>'s own is kept clear and stands out of its place <paramref name="screen"/> on the screen, as an
+    /// orb slot's price, in screen units.
+    /// </summary>
+    private static IEnumerable<Rect> Parts(Node element, Rect screen)
+    {
+        var inSight = SeenOnScreen.InSight();
+        return element.AllInChildren<global::View.OnBoarding.Components.OnboardingKeepClear>()
+            .Where(mark => mark.Keeps && mark.Node != element && inSight(mark.Node) && mark.Node.Get<Box>() is { ScreenRect.IsEmpty: false })
+            .Select(mark => mark.Node.Get<Box>()!.ScreenRect).Where(part => !screen.Encloses(part));
     }
 
     /// <summary>From the element out towards the hand that points at it so turned: down for one from below, 0 degrees.</summary>

@@ -1702,9 +1702,30 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the ladder in the tutorial's arenas step, "Win trophies to reach new arenas and new heroes.": the hand on the close button lay
+    /// across the window's top frame, reaching out of the window, and over an arena's name once the list was scrolled. It points at the
+    /// button from within the window's head, beside its title, over no words and clear of the frame.
+    /// </summary>
+    [Theory]
+    [InlineData(4, 0)]
+    [InlineData(3, -150)]
+    [InlineData(2, 0)]
+    public void The_hand_on_the_ladders_close_button_lies_over_no_words_nor_across_the_windows_frame(int row, float scrolled)
+    {
+        var (window, _) = ShowTheLadder(row, scrolled);
+        layer.ShowHand(new(ComponentsKeys.HomeArenaCloseButtonHand, OnboardingHandData.HandType.TappingHand, 0.3f));
+        Host.RunFor(1.5f);
+
+        var (place, panel) = (layer.Hand!.Place, window.Panel!.ScreenRect);
+        AssertOverNoWords(place);
+        Assert.True(panel.Encloses(place), $"The hand at {place} lies across the frame of the window at {panel}.");
+        Assert.True(layer.Hand.Node.LocalScale.X >= 0.8f - 1e-3f, $"The hand on the button is {layer.Hand.Node.LocalScale.X} of its size.");
+    }
+
+    /// <summary>
     /// As the ladder in the tutorial's arenas step, opened from home: the picture of the player's arena stands in place of the screens
-    /// behind it and covers the bars. The words, below the window where the hand and the light on its close button leave room, stand
-    /// wholly below its foot in their full form, clear of it, rather than keep off the tab bar hidden under that picture and lie across
+    /// behind it and covers the bars. The words, above or below the window where the hand and the light on its close button leave room,
+    /// stand wholly outside it in their full form, clear of it, rather than keep off the tab bar hidden under that picture and lie across
     /// the window's edge, or slim, in the strip left above that bar.
     /// </summary>
     [Fact]
@@ -1720,8 +1741,8 @@ public sealed class OverlayTests : KitTest, IDisposable
         Host.RunFor(1.5f);
 
         var (shown, plate) = (layer.Message!.Node.Get<Box>()!.ScreenRect, window.Panel!.ScreenRect);
-        Assert.True(shown.Top < plate.Y, $"The words at {shown} are not below the ladder at {plate}.");
-        Assert.False(OnboardingGuidedMessage.Touches(shown, plate), $"The words at {shown} touch the foot of the ladder at {plate}.");
+        Assert.True(shown.Top < plate.Y || shown.Y > plate.Top, $"The words at {shown} are neither above nor below the ladder at {plate}.");
+        Assert.False(OnboardingGuidedMessage.Touches(shown, plate), $"The words at {shown} touch the ladder at {plate}.");
         Assert.Equal(OnboardingGuidedMessage.Height, layer.Message.BubbleHeight);
     }
 
@@ -2275,7 +2296,9 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// <summary>
     /// As the heroes' page of the tutorial's upgrade, "Click this hero to see the upgrade.": the hand on the first card of the deck, whose
     /// count reads "2/2" under its face, stood at a third of its size between the count and the collection's title, smaller than every
-    /// other hand of the tutorial. It keeps their size, within the window, and hides neither the count nor the next card.
+    /// other hand of the tutorial. It keeps their size, within the window, and hides neither the count nor any words: where every way
+    /// covers something, as here the collection's heading below, the title above, the window's edge and the next card, it lies over the
+    /// next card's picture rather than over the heading.
     /// </summary>
     [Fact]
     public void A_hand_on_the_first_card_of_the_heroes_deck_keeps_the_size_of_the_tutorials_hands()
@@ -2290,7 +2313,7 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.True(layer.Hand.Node.LocalScale.X >= 0.85f, $"The hand on the card is {layer.Hand.Node.LocalScale.X} of its size.");
         Assert.True(place.Left >= 0 && place.Bottom >= 0 && place.Right <= Display.Width && place.Top <= Display.Height, $"{place}");
         Assert.False(place.Overlaps(deck[0].GetBox().ScreenRect), $"The hand at {place} lies over its card.");
-        Assert.False(place.Overlaps(deck[1].GetBox().ScreenRect), $"The hand at {place} lies over the next card.");
+        AssertOverNoWords(place);
     }
 
     /// <summary>
@@ -2410,6 +2433,32 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.Same(slot.Node, layer.Hand?.Target);
         var (place, price) = (layer.Hand!.Place, slot.PriceTag.Get<Box>()!.ScreenRect);
         Assert.False(place.Overlaps(price), $"The hand at {place} covers the price at {price}.");
+    }
+
+    /// <summary>
+    /// As the tutorial's first orb, "Click your orb to start unlocking it.": the fingertip stopped a few units over the gem of the slot's
+    /// price and read as touching its "1". At rest and all through the tap it stands a clear gap off the price.
+    /// </summary>
+    [Fact]
+    public void The_fingertip_on_an_orbs_slot_stays_a_clear_gap_off_its_price_all_through_the_tap()
+    {
+        var slot = TutorialsOrbUnderTheHand(unlocking: false);
+        Host.RunFor(0.5f);
+
+        var price = slot.PriceTag.Get<Box>()!.ScreenRect;
+        var art = layer.Hand!.Node.Find("Art")!.Get<Box>()!;
+        var turn = Matrix3x2.CreateRotation(float.DegreesToRadians(layer.Hand.Pointing));
+        float nearest = float.MaxValue;
+        for (int frame = 0; frame < 90; frame++)
+        {
+            Host.Step(1);
+            var drawn = art.ScreenRect;
+            var tip = drawn.Center - Vector2.Transform(new Vector2(OnboardingHand.TipOffset.X, OnboardingHand.TipOffset.Y) * (drawn.Width / OnboardingHand.ArtSize), turn);
+            float off = MathF.Max(MathF.Max(price.X - tip.X, tip.X - price.Right), MathF.Max(price.Y - tip.Y, tip.Y - price.Top));
+            nearest = MathF.Min(nearest, off);
+        }
+
+        Assert.True(nearest >= 12, $"The fingertip comes within {nearest} units of the price at {price}.");
     }
 
     /// <summary>
