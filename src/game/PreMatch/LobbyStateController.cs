@@ -69,11 +69,8 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
             return;
         }
 
-        JoinLobby();
-    }
-
-    private void JoinLobby() =>
         RegisterServiceCall(OwnerF.JoinLobby(lobbyKey!, LobbyFlags.Public, lobbyJoinProps ?? [], OnLobbyState, OnJoinLobbyResponse));
+    }
 
     protected override void OnOut(IFSMStateTransitionArgs args)
     {
@@ -133,26 +130,20 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
             return EventProcessingResult.Accept();
         }
 
-        // A search that the server lost while it could not be reached goes on once it answers again, rather than send the player home
-        // saying that it cannot be reached when it can. A challenge is not looked for anew: its lobby waits for one opponent, who may have
-        // gone meanwhile.
-        if (linkTroubled && !LinkTrouble.IsOn && StateModel.MatchType != RKFMatchType.Challenge)
-        {
-            linkTroubled = false;
-            JoinLobby();
-            return EventProcessingResult.Accept();
-        }
-
         // The player pressed Battle and comes back home: without a word the button would seem to do nothing. A search that the link
         // lost, or that never left while the game was offline, says so, since trying again at once does not help.
         // A challenge that the backend no longer knows, as after its restart, is gone rather than failed: trying again cannot help.
         // A search that ran out while the link was in trouble ran out because no answer could come. A challenge's that ran out with the
         // link sound waited for an opponent who never came. The one who made the challenge finds it gone only when the one who took it
         // has left it, as by closing the game: to them, that opponent never came.
+        // One that the server lost while it could not be reached, and that ends once it answers again, says so rather than that it cannot
+        // be reached when it can: the player may search again at once. The search is not joined anew here: the server may still hold the
+        // one that it lost, and pair an opponent with a player who never comes.
         bool isChallenge = StateModel.MatchType == RKFMatchType.Challenge;
         bool madeIt = lobbyJoinProps?.ContainsKey(GameKeys.InviteToken) == true;
         ViewController.DisplayError(
-            WasLinkLost(response.ServiceError) || (linkTroubled && response.ServiceError is null) ? SdkTextKeys.Connection.ConnectionUnavailable
+            WasLinkLost(response.ServiceError) || (linkTroubled && response.ServiceError is null)
+                ? (linkTroubled && !LinkTrouble.IsOn ? RKFGround.Localization.Match.LobbyStoppedWhileServerGone : SdkTextKeys.Connection.ConnectionUnavailable)
             : isChallenge && response.ServiceError?.Code == ErrorCodes.LOBBY_NOT_FOUND
                 ? (madeIt ? RKFGround.Localization.Dialogs.ChallengeNobodyCame : RKFGround.Localization.Dialogs.ChallengeGone)
             : isChallenge && response.Result?.LobbyEventData is { Status: LobbyStatus.Expired } ? RKFGround.Localization.Dialogs.ChallengeNobodyCame

@@ -20,6 +20,9 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
         RKFGround.Localization.Match.Text("Lobby/SearchTime", ("seconds", seconds)) is { Length: > 0 } text ? text : RKFGround.Localization.Match.Key("Lobby/SearchTime"));
     public string LobbyOpponentFound => this.Key("Lobby/Found");
 
+    /// <summary>A search that ended, lost, while the server could not be reached, once the server answers again.</summary>
+    public string LobbyStoppedWhileServerGone => this.Key("Lobby/StoppedWhileServerGone");
+
     /// <summary>Between the find and the opponent's name: the battle is being made.</summary>
     public string LobbyMatchMaking => this.Key("Lobby/MatchMaking");
 

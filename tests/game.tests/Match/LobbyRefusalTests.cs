@@ -27,6 +27,8 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
             ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFGenericLocalizationBuilder());
         if (InstanceProvider.TryGet<RKFDialogsLocalizationBuilder>() is null)
             ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFDialogsLocalizationBuilder());
+        if (InstanceProvider.TryGet<RKFMatchLocalizationBuilder>() is null)
+            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFMatchLocalizationBuilder());
         FakeService.Register<ILobbyService>(Calls);
         ContainerProvider.Instance.Register<IGameContext>(LocatorMode.Singleton, () => RKFGround.PlatformAccess.Context);
         var lobby = new LobbyManager<Tavesh.Multiplayer.Lobbies.LobbyState, LobbyEventData>();
@@ -97,14 +99,14 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
     }
 
     /// <summary>
-    /// A search that the server lost while it was gone goes on once it answers again, and one that then fails too says that it failed. One
-    /// that ends while the server is still gone goes home saying so. A challenge is not looked for anew.
+    /// A search that the server lost while it was gone, and that ends once it answers again, goes home saying so, rather than that it
+    /// cannot be reached; it is not joined anew, as the server may still hold the lost one. One that ends while it is still gone says that.
     /// </summary>
     [Theory]
-    [InlineData(RKFMatchType.Arena, false, 2, "Generic/Error/GenericError")]
-    [InlineData(RKFMatchType.Arena, true, 1, SdkTextKeys.Connection.ConnectionUnavailable)]
-    [InlineData(RKFMatchType.Challenge, false, 1, SdkTextKeys.Connection.ConnectionUnavailable)]
-    public void A_search_lost_while_the_server_was_gone_goes_on_once_it_answers(RKFMatchType matchType, bool stillGone, int joins, string said)
+    [InlineData(RKFMatchType.Arena, false, "Match/Lobby/StoppedWhileServerGone")]
+    [InlineData(RKFMatchType.Arena, true, SdkTextKeys.Connection.ConnectionUnavailable)]
+    [InlineData(RKFMatchType.Challenge, false, "Match/Lobby/StoppedWhileServerGone")]
+    public void A_search_lost_while_the_server_was_gone_says_what_became_of_it(RKFMatchType matchType, bool stillGone, string said)
     {
         var (view, call) = Search(matchType);
         try
@@ -115,14 +117,7 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
             call.Fail(ServiceErrorType.RequestTimeOut);
             Answer();
 
-            var joined = Calls.Where(call => call.Method == nameof(ILobbyService.Join)).ToList();
-            Assert.Equal(joins, joined.Count);
-            if (joins > 1)
-            {
-                joined[^1].Fail(ErrorCodes.LOBBY_NOT_FOUND);
-                Answer();
-            }
-
+            Assert.Single(Calls, call => call.Method == nameof(ILobbyService.Join));
             Assert.StartsWith(said, view.Said[^1]!, StringComparison.Ordinal);
             Assert.Single(view.Calls, nameof(IPreMatchViewController.DisplayError).Equals);
         }
