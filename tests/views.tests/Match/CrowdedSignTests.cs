@@ -862,6 +862,35 @@ public sealed class CrowdedSignTests : TableTest
         BreathingNoBarLiesAcross(Cast(seat, kinds, places, diameters), "face", bar => bar.Area, (other, area) => Covers(other.Face!.Value, area));
     }
 
+    /// <summary>
+    /// Crowds at rest, as the seat, the heroes' kinds and x and y of units 4 to 7, where a princess by the wall, a dragon landed beside
+    /// her and a grandpa under her left no place off every face for her bar at its length: it narrowed to its digits under her, across
+    /// the grandpa's head, where it read as his and hid her health as well.
+    /// </summary>
+    public static TheoryData<short, string[], int[]> StubCrowds() => new()
+    {
+        { 1, ["Enchantress", "DragonKid", "Wizard", "Wraith"], [1349, 1099, 978, 894, 1016, 1554, -1200, -900] },
+    };
+
+    // A bar narrowed under its least width lies clear of every other hero's face, drawn head and hands: else it keeps its length.
+    [Theory]
+    [MemberData(nameof(StubCrowds))]
+    public void In_a_crowd_at_rest_a_bar_narrows_to_its_digits_only_where_that_leaves_it_clear_of_every_other_hero(short seat, string[] kinds, int[] places)
+    {
+        var views = Cast(seat, kinds, places, [440, 440, 440, 440]);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Host.Step();
+            Assert.All(views.Where(view => view.HealthBar!.BarWidth < rHealthBar.LeastWidth), view =>
+            {
+                var area = view.HealthBar!.Area;
+                var met = views.Where(other => other != view && (Covers(other.Face!.Value, area) || other.Meets(area)))
+                    .Select(other => other.Key).ToList();
+                Assert.True(met.Count == 0, $"In frame {frame} the bar of {view.Key}, narrowed to {view.HealthBar.BarWidth}, lies across {string.Join(", ", met)}.");
+            });
+        }
+    }
+
     // For a second of frames at rest, breathing, no hero's bar, as measured, lies across that part of another hero.
     private void BreathingNoBarLiesAcross(List<MatchUnitView> views, string part, Func<rHealthBar, Rect> measured, Func<MatchUnitView, Rect, bool> across)
     {
