@@ -199,6 +199,10 @@ public sealed class CrowdedSignTests : TableTest
         { 0, ["Enchantress", "Vampire", "Paladin", "Rocketeer"], [354, 403, 415, 398], [1390, -1936, 718, -1035, 1390, -1131, 953, -1452] },
         { 0, ["Genie", "Yeti", "Barbarian", "Wraith"], [421, 397, 366, 406], [804, 1573, 1152, 991, 593, 981, 1308, 1761] },
         { 1, ["Berserker", "Skeleton", "Bomber", "Satyr"], [408, 434, 449, 358], [479, 886, -538, 722, -42, 30, 94, 727] },
+        // Crowds pressed together whose clear place lay between the places a bar tried: just under its rim, to one side.
+        { 0, ["Yeti", "Skeleton", "Skeleton", "Satyr"], [422, 379, 388, 395], [-742, 1937, -338, 1891, -1155, 1952, 18, 2057] },
+        { 1, ["FrostFox", "Archer", "Orc", "SnowQueen"], [355, 378, 378, 367], [1109, 1228, 775, 1397, 708, 1018, 447, 1590] },
+        { 0, ["Giant", "Giant", "Archer", "Berserker"], [384, 363, 399, 421], [-1249, -2053, -892, -2186, -810, -1808, -451, -1593] },
     };
 
     // At rest, breathing, no bar lies across another hero's drawn head as its outline reaches at each height, where the crowd leaves it
