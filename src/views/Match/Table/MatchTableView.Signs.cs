@@ -405,6 +405,10 @@ public sealed partial class MatchTableView
         {
             if (StaysOnSide(Placed(home, current, view), atRim: current == Vector2.Zero, held))
                 return current;
+            // Where its hero has crept a hair towards a side wall, it slides along the wall on its side: pressed past the wall's line
+            // by that hair, a bar under a hero by the wall went back over its head a frame after it had left it.
+            if (current != Vector2.Zero && Within(home, current, view) is var along && along != current && StaysOnSide(Shifted(home, along), atRim: false, held))
+                return along;
             if (StaysOnSide(Rim(home, view), atRim: true, held))
                 return Vector2.Zero;
             foreach (var (_, shift, _) in Shifts(home, own, view))
