@@ -199,6 +199,10 @@ public sealed class CrowdedSignTests : TableTest
         { 0, ["Enchantress", "Vampire", "Paladin", "Rocketeer"], [354, 403, 415, 398], [1390, -1936, 718, -1035, 1390, -1131, 953, -1452] },
         { 0, ["Genie", "Yeti", "Barbarian", "Wraith"], [421, 397, 366, 406], [804, 1573, 1152, 991, 593, 981, 1308, 1761] },
         { 1, ["Berserker", "Skeleton", "Bomber", "Satyr"], [408, 434, 449, 358], [479, 886, -538, 722, -42, 30, 94, 727] },
+        // Crowds pressed together whose clear place lay between the places a bar tried: just under its rim, to one side.
+        { 0, ["Yeti", "Skeleton", "Skeleton", "Satyr"], [422, 379, 388, 395], [-742, 1937, -338, 1891, -1155, 1952, 18, 2057] },
+        { 1, ["FrostFox", "Archer", "Orc", "SnowQueen"], [355, 378, 378, 367], [1109, 1228, 775, 1397, 708, 1018, 447, 1590] },
+        { 0, ["Giant", "Giant", "Archer", "Berserker"], [384, 363, 399, 421], [-1249, -2053, -892, -2186, -810, -1808, -451, -1593] },
     };
 
     // At rest, breathing, no bar lies across another hero's drawn head as its outline reaches at each height, where the crowd leaves it
@@ -920,6 +924,35 @@ public sealed class CrowdedSignTests : TableTest
         int[] diameters, int[] places)
     {
         BreathingNoBarLiesAcross(Cast(seat, kinds, places, diameters), "face", bar => bar.Area, (other, area) => Covers(other.Face!.Value, area));
+    }
+
+    /// <summary>
+    /// Crowds at rest, as the seat, the heroes' kinds and x and y of units 4 to 7, where a princess by the wall, a dragon landed beside
+    /// her and a grandpa under her left no place off every face for her bar at its length: it narrowed to its digits under her, across
+    /// the grandpa's head, where it read as his and hid her health as well.
+    /// </summary>
+    public static TheoryData<short, string[], int[]> StubCrowds() => new()
+    {
+        { 1, ["Enchantress", "DragonKid", "Wizard", "Wraith"], [1349, 1099, 978, 894, 1016, 1554, -1200, -900] },
+    };
+
+    // A bar narrowed under its least width lies clear of every other hero's face, drawn head and hands: else it keeps its length.
+    [Theory]
+    [MemberData(nameof(StubCrowds))]
+    public void In_a_crowd_at_rest_a_bar_narrows_to_its_digits_only_where_that_leaves_it_clear_of_every_other_hero(short seat, string[] kinds, int[] places)
+    {
+        var views = Cast(seat, kinds, places, [440, 440, 440, 440]);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Host.Step();
+            Assert.All(views.Where(view => view.HealthBar!.BarWidth < rHealthBar.LeastWidth), view =>
+            {
+                var area = view.HealthBar!.Area;
+                var met = views.Where(other => other != view && (Covers(other.Face!.Value, area) || other.Meets(area)))
+                    .Select(other => other.Key).ToList();
+                Assert.True(met.Count == 0, $"In frame {frame} the bar of {view.Key}, narrowed to {view.HealthBar.BarWidth}, lies across {string.Join(", ", met)}.");
+            });
+        }
     }
 
     // For a second of frames at rest, breathing, no hero's bar, as measured, lies across that part of another hero.

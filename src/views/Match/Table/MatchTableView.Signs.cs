@@ -20,7 +20,8 @@ public sealed partial class MatchTableView
     /// fifths of its length, as a stub hides how much health is left: it moves over its hero's head, along its rim or beside it instead.
     /// Only the bars that are cramped, which find no place clear of every other bar and drawn head at that length, narrow further.
     /// </summary>
-    private void FitBarsBetweenNeighbours(IReadOnlySet<MatchUnitView> cramped, IReadOnlySet<MatchUnitView>? narrowest = null)
+    private void FitBarsBetweenNeighbours(IReadOnlySet<MatchUnitView> cramped, IReadOnlySet<MatchUnitView>? narrowest = null,
+        IReadOnlyDictionary<MatchUnitView, float>? depths = null)
     {
         var bars = ShownBars
             .Select(view => (View: view, Bar: view.HealthBar!, Centre: view.Figure!.Value.Centre.X, Area: Home(view))).ToList();
@@ -28,11 +29,47 @@ public sealed partial class MatchTableView
         {
             float room = bars.Where(other => other.Bar != bar && MathF.Abs(other.Area.Center.Y - area.Center.Y) < area.Height * BarInkShare)
                 .Select(other => MathF.Abs(other.Centre - centre)).DefaultIfEmpty(float.PositiveInfinity).Min();
-            bar.FitWithin(narrowest?.Contains(view) == true && cramped.Contains(view) ? 0 : (room - BarClearance) / bar.Node.WorldScale.X, cramped.Contains(view));
+            bool narrowed = narrowest?.Contains(view) == true && cramped.Contains(view);
+            bar.FitWithin(narrowed ? 0 : (room - BarClearance) / bar.Node.WorldScale.X, cramped.Contains(view),
+                depths?.GetValueOrDefault(view, 1) ?? 1);
         }
     }
 
     private static readonly HashSet<MatchUnitView> NoneCramped = [];
+
+    // The shares of the way from its least width down to its digits' by which a cramped bar narrows, a step at a time.
+    private static readonly float[] NarrowingDepths = [1 / 3f, 2 / 3f, 1], AtOnce = [1];
+
+    // While the heroes move, a cramped bar narrows to its digits at once: a length that changed from step to step as they slid by sent
+    // it from place to place; once they stand, it takes the longest that serves.
+    private float[] Narrowing => heroesMove ? AtOnce : NarrowingDepths;
+
+    // How far each cramped bar narrowed in this frame.
+    private readonly Dictionary<MatchUnitView, float> narrowedTo = [];
+
+    /// <summary>
+    /// The cramped bars narrow a step at a time, and each keeps the longest length at which it finds a place clear of every other bar
+    /// and hero: a bar narrowed at once to its digits, where a little shorter would have served, hid how much health was left.
+    /// </summary>
+    private List<(MatchUnitView View, Vector2 Shift)> NarrowCramped(HashSet<MatchUnitView> cramped, List<(MatchUnitView, (Vector2, float))> faces,
+        List<(MatchUnitView, (Vector2, float))> figures)
+    {
+        narrowedTo.Clear();
+        var narrowing = new HashSet<MatchUnitView>(cramped);
+        List<(MatchUnitView View, Vector2 Shift)> order = [];
+        foreach (float depth in Narrowing)
+        {
+            foreach (var view in narrowing)
+                narrowedTo[view] = depth;
+            FitBarsBetweenNeighbours(cramped, depths: narrowedTo);
+            order = PlanBars(faces, figures);
+            narrowing.IntersectWith(Cramped(order));
+            if (narrowing.Count == 0)
+                break;
+        }
+
+        return order;
+    }
 
     // The heroes on the table whose bars are drawn: a knocked-out hero sliding on has none once its bar has drained, and what is not
     // drawn takes no place that another bar must keep off.
@@ -48,6 +85,13 @@ public sealed partial class MatchTableView
             matchUnitViews.Values.Any(other => other != planned.View && other.Figure is not null &&
                 other.Meets(Placed(Home(planned.View), planned.Shift, planned.View))))
             .Select(planned => planned.View),
+    ];
+
+    // The bars planned where they are cramped, lie across another hero's face, or, as drawn, over another's figure.
+    private HashSet<MatchUnitView> Uncleared(List<(MatchUnitView View, Vector2 Shift)> plan) =>
+    [
+        .. Cramped(plan), .. AcrossFaces(plan), .. plan.Where(planned => matchUnitViews.Values.Any(other => other != planned.View && other.Figure is { } figure &&
+            Covers(figure, Drawn(Placed(Home(planned.View), planned.Shift, planned.View), planned.View)))).Select(planned => planned.View),
     ];
 
     // The bars planned where they lie across another hero's face.
@@ -132,19 +176,41 @@ public sealed partial class MatchTableView
         var order = PlanBars(faces, figures);
         if (Cramped(order) is { Count: > 0 } cramped)
         {
-            FitBarsBetweenNeighbours(cramped);
-            order = PlanBars(faces, figures);
+            order = NarrowCramped(cramped, faces, figures);
             // Those that still lie across another hero's face at that length, with no neighbour level with them to narrow them, narrow
-            // as far as their digits let, where that brings any of them off every other face and sends no other bar elsewhere: a bar
-            // across a face hides the hero it lies by and reads as that one's. Else they keep their length, and the others their places.
+            // a step at a time, as far as their digits let, to the longest length that brings them clear of every other face, figure
+            // and bar, where that brings any of them off every other face and sends no other bar elsewhere: a bar across a face hides
+            // the hero it lies by and reads as that one's, but a stub that still lies over a neighbour hides that one as well as its own
+            // health, and reads as gone. Else they keep their length, and the others their places.
             if (AcrossFaces(order) is { Count: > 0 } still && still.Overlaps(cramped))
             {
                 var longer = order;
-                FitBarsBetweenNeighbours(cramped, still);
-                order = PlanBars(faces, figures);
-                if (AcrossFaces(order).Count >= still.Count || order.Any(planned => !still.Contains(planned.View) && !longer.Contains(planned)))
+                bool narrowed = false;
+                foreach (float depth in Narrowing)
                 {
-                    FitBarsBetweenNeighbours(cramped);
+                    var deeper = new Dictionary<MatchUnitView, float>(narrowedTo);
+                    foreach (var view in still)
+                        deeper[view] = depth;
+                    FitBarsBetweenNeighbours(cramped, still, deeper);
+                    order = PlanBars(faces, figures);
+                    // Those that find no clear place even so keep their length.
+                    var clear = still.Except(Uncleared(order)).ToHashSet();
+                    if (clear.Count == 0)
+                        continue;
+                    if (clear.Count < still.Count)
+                    {
+                        FitBarsBetweenNeighbours(cramped, clear, deeper);
+                        order = PlanBars(faces, figures);
+                    }
+
+                    if (narrowed = AcrossFaces(order).Count < still.Count && !order.Any(planned => !still.Contains(planned.View) && !longer.Contains(planned)) &&
+                        !Uncleared(order).Overlaps(clear))
+                        break;
+                }
+
+                if (!narrowed)
+                {
+                    FitBarsBetweenNeighbours(cramped, depths: narrowedTo);
                     order = PlanBars(faces, figures);
                 }
             }
@@ -277,6 +343,21 @@ public sealed partial class MatchTableView
                 if (best.Crowding.Faces + best.Crowding.Heads == 0)
                     break;
             }
+
+            // Still across one, it tries the places all round its figure, a little way at a time, as just under a rim or between a
+            // neighbour's chin and another's hood: what a player sees as a clear place of its own lies between the ones above as often.
+            foreach (var further in AllRound(home, own, view))
+            {
+                if (best.Crowding.Faces + best.Crowding.Heads == 0)
+                    break;
+                var area = Shifted(home, further);
+                var owned = Ownership(area, own, view, figures);
+                if (owned == Owned.Not || OffFloor(Drawn(area, view)) || Covers(view.Face!.Value, area))
+                    continue;
+                var crowding = Crowding(area, view, faces);
+                if (Reading(owned, crowding).CompareTo(Reading(best.Own, best.Crowding)) < 0)
+                    best = (owned, crowding, Level(area, view.Face!.Value), int.MaxValue, further);
+            }
         }
 
         // At its rim, over no bar and still its own, it leaves only for a place clear by the margin, as a bar moved away goes back.
@@ -324,6 +405,10 @@ public sealed partial class MatchTableView
         {
             if (StaysOnSide(Placed(home, current, view), atRim: current == Vector2.Zero, held))
                 return current;
+            // Where its hero has crept a hair towards a side wall, it slides along the wall on its side: pressed past the wall's line
+            // by that hair, a bar under a hero by the wall went back over its head a frame after it had left it.
+            if (current != Vector2.Zero && Within(home, current, view) is var along && along != current && StaysOnSide(Shifted(home, along), atRim: false, held))
+                return along;
             if (StaysOnSide(Rim(home, view), atRim: true, held))
                 return Vector2.Zero;
             foreach (var (_, shift, _) in Shifts(home, own, view))
@@ -628,6 +713,25 @@ public sealed partial class MatchTableView
                 float angle = MathF.PI / 4 + step * MathF.PI / 2 / (AslantSteps - 1);
                 foreach (int side in (int[])[-1, 1])
                     yield return (rank++, Hugging(own.Centre, reach, home.Size / 2, new(side * MathF.Sin(angle), MathF.Cos(angle))) - home.Center, true);
+            }
+        }
+    }
+
+    // Of a turn, and of its hero's radius: the steps by which the places all round a figure go round it, and how far off it they stand.
+    private const int RoundSteps = 48;
+    private static readonly float[] RoundReaches = [0, 1 / 16f, 1 / 8f];
+
+    // The places all round its figure, just off it and then a little further, from straight over the head down either side, each slid
+    // within the side walls.
+    private IEnumerable<Vector2> AllRound(Rect home, (Vector2 Centre, float Radius) own, MatchUnitView view)
+    {
+        foreach (float reach in RoundReaches)
+        {
+            for (int step = 0; step <= RoundSteps / 2; step++)
+            {
+                float angle = step * 2 * MathF.PI / RoundSteps;
+                foreach (int side in step == 0 || step == RoundSteps / 2 ? (int[])[1] : [-1, 1])
+                    yield return Within(home, Hugging(own.Centre, own.Radius * (1 + reach), home.Size / 2, new(side * MathF.Sin(angle), MathF.Cos(angle))) - home.Center, view);
             }
         }
     }

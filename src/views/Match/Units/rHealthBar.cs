@@ -436,11 +436,13 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     /// Narrows the bar so that bar, badge and rim together are no wider than <paramref name="span"/> (in the bar's units), though never
     /// under <see cref="LeastWidth"/>, or widens it back up to <see cref="FullWidth"/>, centred on the hero. Only where the crowd leaves
     /// a bar that long no place clear of every other bar and hero is it <paramref name="cramped"/>: then it narrows down to what two digits
-    /// beside the badge need. Needs <see cref="Init"/> first, which sizes the badge.
+    /// beside the badge need, or, a <paramref name="depth"/> under one, only that share of the way from its least width down to there.
+    /// Needs <see cref="Init"/> first, which sizes the badge.
     /// </summary>
-    public void FitWithin(float span, bool cramped = false)
+    public void FitWithin(float span, bool cramped = false, float depth = 1)
     {
-        float fitted = Math.Clamp(span - BadgeReach - Rim, cramped ? BadgeHalf + BadgeInset + NumberRoom : LeastWidth, FullWidth), ratio = fitted / width;
+        float least = cramped ? LeastWidth + (BadgeHalf + BadgeInset + NumberRoom - LeastWidth) * Math.Clamp(depth, 0, 1) : LeastWidth;
+        float fitted = Math.Clamp(span - BadgeReach - Rim, least, FullWidth), ratio = fitted / width;
         if (fitted == width || (fitted < FullWidth && MathF.Abs(fitted - width) < WidthStep))
             return;
 
