@@ -173,6 +173,26 @@ public sealed class UnitViewTests : TableTest
             inner.Min.X >= outer.Min.X - 1e-4f && inner.Min.Y >= outer.Min.Y - 1e-4f && inner.Max.X <= outer.Max.X + 1e-4f && inner.Max.Y <= outer.Max.Y + 1e-4f;
     }
 
+    /// <summary>While the camera shakes, the room that a figure is drawn in still lies before the camera, whole, as the screen sees it.</summary>
+    [Fact]
+    public void The_room_of_the_figures_is_seen_whole_through_the_camera_s_shake()
+    {
+        Start();
+        Host.RunFor(0.5f);
+        Battle.Shake(1);
+        for (int frame = 0; frame < 20; frame++)
+        {
+            Host.Step();
+            var room = Table.FigureRoomInWorld;
+            var matrix = Battle.Camera.WorldToScreenMatrix;
+            foreach (var corner in new[] { room.Min, room.Max, new Vector2(room.Left, room.Top), new Vector2(room.Right, room.Bottom) })
+            {
+                var seen = Vector4.Transform(new Vector4(corner, Table.Node.Position.Z, 1), matrix);
+                Assert.True(seen.W > 0 && float.IsFinite(seen.X / seen.W) && float.IsFinite(seen.Y / seen.W), $"The corner {corner} is seen at {seen} at frame {frame}.");
+            }
+        }
+    }
+
     /// <summary>A knocked-out hero's soul rises from its place by the top wall into and over the wall, and is drawn whole.</summary>
     [Fact]
     public void A_soul_rising_into_the_top_wall_is_drawn_whole()

@@ -41,8 +41,8 @@ public sealed partial class MatchTableView : PhysicsView
         {
             var floor = FloorInWorld;
             float wall = WallWidth * floor.Width / FloorArea.Width;
-            // Up past the top wall as far again as the floor is long, which no figure reaches: a bound that the screen can still reckon with.
-            return new(floor.X - wall, floor.Y - wall, floor.Width + 2 * wall, 2 * floor.Height + wall);
+            // Up past the top wall a quarter of the floor's length, which no figure reaches: a bound that the screen can still reckon with.
+            return new(floor.X - wall, floor.Y - wall, floor.Width + 2 * wall, 1.25f * floor.Height + wall);
         }
     }
 
