@@ -32,9 +32,15 @@ internal sealed class TrailLayer(ParticleEmitter emitter) : Behavior
 
 /// <summary>
 /// Keeps a picture on the ground within the floor of the table that it lies on, as the walls stand over the floor's edge: cracks or a
-/// rune round a hero against a wall end at the wall, as does a wing or a tail of a figure pressed against it. Off a table it draws whole.
+/// rune round a hero against a wall end at the wall. Off a table it draws whole.
 /// </summary>
 internal sealed class KeepsToFloor(Visual visual) : Behavior
 {
     protected override void OnLateUpdate() => visual.WorldClip = Node.InParents<MatchTableView>()?.FloorInWorld;
+}
+
+/// <summary>Keeps a part of a hero's figure within the room of the table that it stands on. Off a table it draws whole.</summary>
+internal sealed class KeepsToTable(Visual visual) : Behavior
+{
+    protected override void OnLateUpdate() => visual.WorldClip = Node.InParents<MatchTableView>()?.FigureRoomInWorld;
 }

@@ -22,12 +22,14 @@ public static class Fx
         OnGround(new Node(style.Sprite!.Name).Add(new ParticleEmitter(style) { SortLayer = SortLayer.Unit, Order = order }));
 
     /// <summary>On the floor, within it, at <paramref name="order"/> among what lies there: beneath every hero, and its disc.</summary>
-    public static ParticleEmitter Emitter(ParticleStyle style, FloorOrder order)
+    /// <param name="rises">It rises off the floor, over the walls, and so is drawn whole.</param>
+    public static ParticleEmitter Emitter(ParticleStyle style, FloorOrder order, bool rises = false)
     {
         var emitter = new ParticleEmitter(style) { SortLayer = SortLayer.Default, Order = (int)order };
         var node = new Node(style.Sprite!.Name);
         node.Add(emitter);
-        node.Add(new KeepsToFloor(emitter));
+        if (!rises)
+            node.Add(new KeepsToFloor(emitter));
         return emitter;
     }
 

@@ -40,7 +40,7 @@ internal static class HitEffects
     /// own place, and beneath the heroes that stand, whose hands, ears and faces reach into it: its rays, ring, clouds, stars and rising
     /// soul spread over the floor beneath the heroes and their discs. Over the figures they would hide a living neighbour's face or
     /// health, as if it too had fallen; over a disc, against which the fallen hero slid, the neighbour's body, which the disc is, showed
-    /// under the smoke as the fallen one's.
+    /// under the smoke as the fallen one's. The soul rises off the floor over the top wall, whole.
     /// </summary>
     public static EffectAutoDespawn Knockout() => Effect("sfx_match_poof",
         Emitter(Wave("Rays", 5.5f, 0.6f, Gold) with { Spin = 70 }, FloorOrder.Fallout),
@@ -48,7 +48,7 @@ internal static class HitEffects
         Emitter(Cloud(1.25f, Color.White) with { Burst = 20, Life = (0.55f, 0.8f) }, FloorOrder.Fallout),
         Emitter(Spray("Star", 10, 0.65f, 2.3f, Gold) with { Life = (0.55f, 0.8f), Spin = (-400, 400) }, FloorOrder.Fallout),
         Emitter(Flash("Burst", 0.9f, 0.2f, Color.White) with { Angle = (0, 360) }, TableArt.OverFallen),
-        Emitter(Flash("Soul", 1.2f, 0.85f, Color.White) with { Delay = 0.08f, Direction = 90, Speed = 0.7f, Gravity = new(0, 2.4f) }, FloorOrder.Fallout));
+        Emitter(Flash("Soul", 1.2f, 0.85f, Color.White) with { Delay = 0.08f, Direction = 90, Speed = 0.7f, Gravity = new(0, 2.4f) }, FloorOrder.Fallout, rises: true));
 
     /// <summary>A blast about three sizes across.</summary>
     public static EffectAutoDespawn Explosion(float size) => Effect("sfx_match_explosion", Blast(size));

@@ -139,12 +139,13 @@ public sealed class UnitViewTests : TableTest
         or HeroEnum.Bomb or HeroEnum.Bomb_Opponent or HeroEnum.Dynamite or HeroEnum.FireBall or HeroEnum.Projectile)).Select(hero => hero.ToString())];
 
     /// <summary>
-    /// A hero pressed against each wall, its disc touching it as the rules let it: a dragon's wing, a tail or a weapon that reaches past
-    /// the disc lay across the wall, which reads as solid. What of a figure lies past the floor's edge is not drawn.
+    /// A hero pressed against each wall, its disc touching it as the rules let it. By the top wall it stands before the wall, as the
+    /// arena is seen from above and in front: its head, horns and crown draw over the wall, uncut. By the side and bottom walls a
+    /// wing, a tail, a weapon or a pigtail that reaches past the disc lies over the wall, and ends no further than the wall's outer edge.
     /// </summary>
     [Theory]
     [MemberData(nameof(Figures))]
-    public void A_figure_against_a_wall_is_drawn_only_over_the_floor(string hero)
+    public void A_figure_against_a_wall_is_cut_only_past_the_outer_edge_of_a_side_or_bottom_wall(string hero)
     {
         const int Touching = 200;
         (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero(hero, 0, 4, -TableHalfWidth + Touching, -1200), NewHero(hero, 0, 5, TableHalfWidth - Touching, 0),
@@ -153,20 +154,56 @@ public sealed class UnitViewTests : TableTest
         Host.RunFor(0.5f);
 
         var floor = Table.FloorInWorld;
+        float wall = floor.Width * 0.2f / Table.FloorArea.Width;
         foreach (var unit in Table.Units.Values)
         {
             Assert.True(Within(Rect.Around(unit.Node.Position.AsVector2(), new Vector2(unit.Node.WorldScale.X * 0.99f)), floor), $"The disc of {unit.Key} lies past the floor.");
             foreach (var part in unit.Controller!.Node.AllInChildren<SpriteVisual>().Where(part => part.Node.ActiveInTree && part.Color.A > 0 && part.Sprite is BakedSprite))
             {
                 var ink = FigureReach.InkInWorld(part);
-                if (Within(ink, floor))
-                    continue;
-                Assert.True(part.WorldClip is { } clip && Within(clip, floor), $"The {part.Node.Name} of {unit.Key} at {unit.Node.Position} reaches past the floor {floor}, to {ink}.");
+                var clip = part.WorldClip ?? new Rect(-1e6f, -1e6f, 2e6f, 2e6f);
+                Assert.True(clip.Top >= ink.Top && clip.Left <= Math.Max(ink.Left, floor.Left - wall * 0.5f) && clip.Right >= Math.Min(ink.Right, floor.Right + wall * 0.5f)
+                    && clip.Bottom <= Math.Max(ink.Bottom, floor.Bottom - wall * 0.5f), $"The {part.Node.Name} of {unit.Key} at {unit.Node.Position} is cut at {clip}, inked to {ink}.");
+                Assert.True(clip.Left >= floor.Left - wall && clip.Right <= floor.Right + wall && clip.Bottom >= floor.Bottom - wall,
+                    $"The {part.Node.Name} of {unit.Key} at {unit.Node.Position} may reach past the walls, to {clip}.");
             }
         }
 
         static bool Within(Rect inner, Rect outer) =>
             inner.Min.X >= outer.Min.X - 1e-4f && inner.Min.Y >= outer.Min.Y - 1e-4f && inner.Max.X <= outer.Max.X + 1e-4f && inner.Max.Y <= outer.Max.Y + 1e-4f;
+    }
+
+    /// <summary>While the camera shakes, the room that a figure is drawn in still lies before the camera, whole, as the screen sees it.</summary>
+    [Fact]
+    public void The_room_of_the_figures_is_seen_whole_through_the_camera_s_shake()
+    {
+        Start();
+        Host.RunFor(0.5f);
+        Battle.Shake(1);
+        for (int frame = 0; frame < 20; frame++)
+        {
+            Host.Step();
+            var room = Table.FigureRoomInWorld;
+            var matrix = Battle.Camera.WorldToScreenMatrix;
+            foreach (var corner in new[] { room.Min, room.Max, new Vector2(room.Left, room.Top), new Vector2(room.Right, room.Bottom) })
+            {
+                var seen = Vector4.Transform(new Vector4(corner, Table.Node.Position.Z, 1), matrix);
+                Assert.True(seen.W > 0 && float.IsFinite(seen.X / seen.W) && float.IsFinite(seen.Y / seen.W), $"The corner {corner} is seen at {seen} at frame {frame}.");
+            }
+        }
+    }
+
+    /// <summary>A knocked-out hero's soul rises from its place by the top wall into and over the wall, and is drawn whole.</summary>
+    [Fact]
+    public void A_soul_rising_into_the_top_wall_is_drawn_whole()
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var hero = Table.Units[4];
+        var effect = Pools.Spawn(PoolManager.Resource.DeathPoof, hero.Node.Position, hero.Node.Parent, localPosition: false)!;
+        Host.Step();
+        var soul = effect.Node.Find(MatchUnitView.SoulPart)!.AllInChildren<Visual>().Single();
+        Assert.Null(soul.WorldClip);
     }
 
     /// <summary>

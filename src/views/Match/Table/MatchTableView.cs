@@ -30,6 +30,25 @@ public sealed partial class MatchTableView : PhysicsView
     /// <summary>The floor inside this table's walls, in the world.</summary>
     public Rect FloorInWorld => Rect.Between(Node.ToWorld(new(FloorArea.Left, FloorArea.Bottom, 0)).AsVector2(), Node.ToWorld(new(FloorArea.Right, FloorArea.Top, 0)).AsVector2());
 
+    /// <summary>
+    /// Where a hero's figure is drawn, in the world. The arena is seen from above and in front: a hero by the top wall stands before it,
+    /// so its head, horns or crown draw over that wall whole. At the side and bottom walls what reaches past the disc, a wing, a tail, a
+    /// weapon or a pigtail, lies over the wall, which stands as high as a disc, and ends only at its outer edge, past which is no table.
+    /// </summary>
+    public Rect FigureRoomInWorld
+    {
+        get
+        {
+            var floor = FloorInWorld;
+            float wall = WallWidth * floor.Width / FloorArea.Width;
+            // Up past the top wall a quarter of the floor's length, which no figure reaches: a bound that the screen can still reckon with.
+            return new(floor.X - wall, floor.Y - wall, floor.Width + 2 * wall, 1.25f * floor.Height + wall);
+        }
+    }
+
+    // How wide the walls round the floor stand, in the table's own units.
+    private const float WallWidth = 0.18f;
+
     private readonly OrderedDictionary<int, MatchUnitView> matchUnitViews = [];
     private readonly Dictionary<int, MatchObstacleView> matchObstacleViewsByUnitIndex = [];
     private Node matchObstaclesContainer = null!;

@@ -492,10 +492,9 @@ public sealed partial class MatchUnitView : PhysicsView
             return;
 
         Hero = model.Hero;
-        // The disc keeps within the walls, but wings, tails, weapons and hair reach past it: what of them lies past the floor's edge lies
-        // under the wall, which stands over it, solid.
+        // The disc keeps within the walls, but wings, tails, weapons and hair reach past it.
         foreach (var part in model.Node.AllInChildren<Visual>(includeInactive: true))
-            part.Node.Add(new RKF.Redesign.KeepsToFloor(part));
+            part.Node.Add(new RKF.Redesign.KeepsToTable(part));
         model.Node.LocalRotation = Quaternion.Identity;
         model.Node.Scaled(Hero switch
         {
