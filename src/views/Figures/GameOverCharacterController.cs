@@ -7,9 +7,10 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
 {
     private const float SoulScale = 50;
 
-    private static readonly Clip Ascend = new Clip("Ascend").Scale((0, 0), (0.35f, 1, Ease.OutBack)).Y((0, 0), (0.8f, 0.4f / SoulScale, Ease.OutQuad));
+    /// <summary>A soul pops up out of its disc and stays on it, where its hero stood, bobbing a little.</summary>
+    private static readonly Clip Ascend = new Clip("Ascend").Scale((0, 0), (0.35f, 1, Ease.OutBack)).Y((0, -0.3f / SoulScale), (0.8f, 0, Ease.OutQuad));
     private static readonly Clip Hover = new Clip("Hover").Looped()
-        .Y((0, 0), (0.9f, 0.3f, Ease.InOutSine), (1.8f, 0, Ease.InOutSine)).Angle((0, -5), (0.9f, 5, Ease.InOutSine), (1.8f, -5, Ease.InOutSine));
+        .Y((0, 0), (0.9f, 0.12f, Ease.InOutSine), (1.8f, 0, Ease.InOutSine)).Angle((0, -4), (0.9f, 4, Ease.InOutSine), (1.8f, -4, Ease.InOutSine));
 
     /// <summary>
     /// The part that a fall knocks into the air and the part that turns it once round there, with their rest, which the clips move
@@ -32,38 +33,44 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
 
     public SoundClip? HeroToSoulAudio { get; init; }
 
-    /// <summary>Across the soul's own head, which the hero's covers, in the units of the figure's root.</summary>
-    private const float GhostHeadDiameter = 2.3f;
+    /// <summary>Across the soul's own shape, whose wavy tail trails beneath the hero's chin, in the units of the figure's root.</summary>
+    private const float TailSize = 3;
 
-    /// <summary>How far over the soul's middle the hero's head stands, so that the soul's wavy tail trails beneath it.</summary>
-    private const float GhostHeadRise = 0.4f;
+    /// <summary>How far under the hero's head the soul's shape stands: its own head hides behind the hero's, its tail shows below.</summary>
+    private const float TailDrop = 0.6f;
 
     /// <summary>The pale see-through teal of a soul, which the hero's own colours show faintly through.</summary>
-    private static readonly Color GhostTint = Color.Lerp(Tone.Gem.Light, Color.White, 0.6f).WithAlpha(0.8f);
+    private static readonly Color GhostTint = Color.Lerp(Tone.Gem.Light, Color.White, 0.6f).WithAlpha(0.9f);
 
-    /// <summary>Gives the figure its burst and its soul, as its second and third child. The soul wears the hero's head, faint and pale.</summary>
+    /// <summary>
+    /// The parts of a hero that its soul wears, back to front as the figure draws them: horns and wings, head, hurt face, and what it
+    /// holds in its hands.
+    /// </summary>
+    private static readonly string[] GhostParts = ["back", "head", "face_hurt", "prop", "l_palm", "r_palm", "shield", "cannon"];
+
+    /// <summary>Gives the figure its burst and its soul, as its second and third child. The soul wears the whole hero, faint and pale.</summary>
     public static void AddTo(HeroController hero, SvgSprite art)
     {
         var (dead, ghost) = (CharacterDeadGameOver.Build(), new Node("Ghost").Animated(Hover));
-        ghost.With(Decal("Glow", 5, Tone.Gem.Light), Decal("Soul", 2.9f, Color.White), GhostHead(art));
+        ghost.With(Decal("Glow", 5, Tone.Gem.Light), Decal("Soul", TailSize, Color.White).Node.At(0, -TailDrop), GhostFigure(art));
         var soul = new Node("Soul").Hidden().With(new Node("Rise").Animated(Ascend).With(new Node("Shrunk").Scaled(1 / SoulScale).With(ghost)));
         hero.Node.With(dead, soul)
             .Add(new GameOverCharacterController(hero, hero.Node.Children[0], dead, soul) { HeroToSoulAudio = Skin.Sound("sfx_match_poof") });
     }
 
     /// <summary>
-    /// The hero's head and its hurt face, as a ghost of it, over the soul's own head: a row of souls then still reads as the heroes that
-    /// fell. A figure without a head keeps the soul's plain face.
+    /// The hero as it stood, at its own size and place, pale over the soul: a row of souls then still reads as the heroes that fell, a
+    /// dragon by its horns and wings, a hero by what it holds.
     /// </summary>
-    private static Node GhostHead(SvgSprite art)
+    private static Node GhostFigure(SvgSprite art)
     {
-        var head = new Node("Face").At(0, GhostHeadRise).Scaled(GhostHeadDiameter / HeroRig.ArtDiameter);
-        foreach (string group in (string[])["head", "face_hurt"])
+        var figure = new Node("Likeness").Scaled(HeroRig.Diameter / HeroRig.ArtDiameter);
+        foreach (string group in GhostParts)
         {
             if (art.Group(group) is { } sprite)
-                head.With(new Node(group).Add(new SpriteVisual { Sprite = sprite, Color = GhostTint, SortLayer = SortLayer.Unit, Order = Air }));
+                figure.With(new Node(group).Add(new SpriteVisual { Sprite = sprite, Color = GhostTint, SortLayer = SortLayer.Unit, Order = Air }));
         }
-        return head;
+        return figure;
     }
 
     /// <param name="survived">The unit still had health when the match ended.</param>
@@ -109,7 +116,7 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
         if (soulIfFallen)
         {
             figure.Active = false;
-            soul.Scaled(SoulScale).Active = true;
+            ShowSoul();
             soul.Children[0].Get<Animator>()?.Play(Ascend.Name, normalizedTime: 1);
             return;
         }
@@ -140,6 +147,18 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
         figure.Active = false;
         if (playSound)
             Skin.Play(HeroToSoulAudio);
+        ShowSoul();
+    }
+
+    /// <summary>The soul holds out what its hero held as it fell, no more: a knight's shield or his bare hand.</summary>
+    private void ShowSoul()
+    {
+        var held = figure.AllInChildren<SpriteVisual>(includeInactive: true).Where(part => HeroRig.Held.Contains(part.Node.Name)).ToList();
+        foreach (var worn in soul.AllInChildren<SpriteVisual>(includeInactive: true))
+        {
+            if (held.Find(part => part.Sprite == worn.Sprite) is { } part)
+                worn.Node.Active = part is { Enabled: true, Node.Active: true };
+        }
         soul.Scaled(SoulScale).Active = true;
     }
 }

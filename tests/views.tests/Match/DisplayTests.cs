@@ -3100,14 +3100,16 @@ public sealed class DisplayTests : TableTest
     }
 
     /// <summary>
-    /// Each soul of a won battle wears its own hero's head, so that the row of souls still reads as the heroes that were beaten: one that
-    /// fell in the match, shown as its soul from the start, as much as one knocked out as the result shows.
+    /// Each soul of a won battle wears its own hero whole, at its size and on its disc, so that the row of souls still reads as the heroes
+    /// that were beaten: a small bare head floating high over the disc could not be told for a dragon without its horns and wings, nor a
+    /// hero without what it holds. One that fell in the match, shown as its soul from the start, as much as one knocked out as the
+    /// result shows.
     /// </summary>
     [Fact]
-    public void The_souls_of_beaten_heroes_tell_which_heroes_they_were()
+    public void The_souls_of_beaten_heroes_tell_which_heroes_they_were_and_stand_where_they_stood()
     {
         var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
-        MatchUnit[] heroes = [NewHero("Goblin", 0, 4, 0, 0), NewHero("Giant", 0, 5, 0, 0), NewHero("Orc", 1, 6, 0, 0), NewHero("Banshee", 1, 7, 0, 0)];
+        MatchUnit[] heroes = [NewHero("Goblin", 0, 4, 0, 0), NewHero("Giant", 0, 5, 0, 0), NewHero("DragonKid", 1, 6, 0, 0), NewHero("Wizard", 1, 7, 0, 0)];
         heroes[2].Modify(new(UnitAttributeType.Health, -heroes[2].Health, UnitAttributeUpgradeValueType.DeltaAbsolute, UnitActionDurabilityType.Permanent),
             null, UnitAbilityType.BasicDamage, preview: false, clampValues: true);
 
@@ -3118,9 +3120,19 @@ public sealed class DisplayTests : TableTest
         {
             var soul = hero.Node.Find("Soul")!;
             Assert.True(soul.ActiveInTree, $"{hero.Node.Name} shows no soul.");
-            var head = hero.Node.Find("head_l", includeInactive: true)!.Get<SpriteVisual>()!.Sprite;
             var worn = soul.AllInChildren<SpriteVisual>().Where(visual => visual.Node.ActiveInTree).Select(visual => visual.Sprite).ToList();
-            Assert.True(worn.Contains(head), $"The soul of {hero.Node.Name} does not wear its head.");
+            foreach (string part in (string[])["head_l", "back", "prop", "l_palm", "r_palm"])
+            {
+                if (hero.Node.Find(part, includeInactive: true)?.Get<SpriteVisual>()?.Sprite is { } sprite)
+                    Assert.True(worn.Contains(sprite), $"The soul of {hero.Node.Name} does not wear its {part}.");
+            }
+
+            // The figure's own rest: its head's middle at the root, its width the root's head width.
+            var (root, head) = (hero.Node, soul.AllInChildren<SpriteVisual>().First(visual => visual.Node.Name == "head").Node);
+            float width = HeroRig.Diameter * root.WorldScale.X;
+            Assert.Equal(width, head.WorldScale.X * HeroRig.ArtDiameter, width * 0.05f);
+            Assert.True(Vector3.Distance(root.Position, head.Position) < width * 0.1f,
+                $"The soul of {hero.Node.Name} floats {(head.Position.Y - root.Position.Y) / width:0.00} heads over where it stood.");
             return worn;
         }).ToList();
         Assert.Equal(2, souls.Count);

@@ -182,6 +182,38 @@ public sealed class FigureTests : KitTest
             (hero.Node.Children[0].Active, hero.Node.Children[2].Active, hero.IsState(AnimState.Death)));
     }
 
+    /// <summary>
+    /// A knight's soul holds out what he held as he fell: his shield when he has his ability, else his bare hand, and never both. It does
+    /// so whether he fell in the match, and shows as his soul from the first, or falls as the result shows.
+    /// </summary>
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void A_knights_soul_holds_out_what_he_held(bool hasAbility, bool fellInMatch)
+    {
+        var hero = Create("knight");
+        hero.ShowKnightAbility(hasAbility);
+        var part = hero.Node.Get<GameOverCharacterController>()!;
+        part.Init(survived: !fellInMatch, soulIfFallen: true);
+        hero.Node.Active = false;
+        hero.Node.Active = true;
+        Host.Step();
+        if (!fellInMatch)
+        {
+            part.PlayDeadAnimation(showSoul: true, sound: false);
+            Host.RunFor(3);
+        }
+
+        var soul = hero.Node.Children[2];
+        Assert.True(soul.ActiveInTree);
+        var worn = soul.AllInChildren<SpriteVisual>().Select(visual => visual.Sprite).ToList();
+        var (shield, hand) = (Part(hero, "shield").Sprite, hero.Node.AllInChildren<SpriteVisual>(includeInactive: true)
+            .First(visual => visual.Node.Name == "r_palm").Sprite);
+        Assert.Equal((hasAbility, !hasAbility), (worn.Contains(shield), worn.Contains(hand)));
+    }
+
     private static HeroController Create(string key) =>
         rHeroFactory.CreateMatchHeroController(key, Vector3.Zero, null, owner: true)!.Also(hero => hero.Init(randomizeIdleState: false));
 
