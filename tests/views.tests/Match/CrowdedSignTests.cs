@@ -753,7 +753,7 @@ public sealed class CrowdedSignTests : TableTest
     {
         ShotIntoCrowd(seed, (frame, view) =>
         {
-            var seen = Table.Units.Values.Where(other => other.HealthBar is not null && other.Figure is not null).ToList();
+            var seen = HeroesShown().ToList();
             foreach (var number in Numbers(view))
             {
                 var fallen = seen.Where(other => other.IsKnockedOut && FigureReach.HeadInWorld(other.Controller!).Overlaps(number)).Select(other => other.Key);
@@ -787,6 +787,9 @@ public sealed class CrowdedSignTests : TableTest
         }, Blows(seed));
     }
 
+    // The heroes whose figure and bar the table still shows, knocked out and falling ones among them.
+    private IEnumerable<MatchUnitView> HeroesShown() => Table.Units.Values.Where(other => other.HealthBar is not null && other.Figure is not null);
+
     // Shots into crowds with knockouts where a line stood on another hero's bar: the bars were measured where they would stand had they
     // followed their figures' step, though each keeps to its own place beside its hero. No line touches another hero's bar.
     [Theory]
@@ -796,7 +799,7 @@ public sealed class CrowdedSignTests : TableTest
     {
         ShotIntoCrowd(seed, (frame, view) =>
         {
-            var bars = Table.Units.Values.Where(other => other != view && other.HealthBar is not null && other.Figure is not null);
+            var bars = HeroesShown().Where(other => other != view);
             foreach (var number in Numbers(view))
             {
                 var touched = bars.Where(other => other.HealthBar!.Area.Union(other.HealthBar.DrawnArea).Overlaps(number)).Select(other => other.Key);
@@ -834,7 +837,7 @@ public sealed class CrowdedSignTests : TableTest
     // hero's number, and plainly nearer its own face than any other; none where there is none.
     private Rect? ClearPlaceByFace(MatchUnitView view, Vector2 size)
     {
-        var seen = Table.Units.Values.Where(other => other.HealthBar is not null && other.Figure is not null).ToList();
+        var seen = HeroesShown().ToList();
         var (face, disc) = (view.Face!.Value, view.Figure!.Value);
         var blocks = seen.SelectMany(other => other.HeadOutline.Concat(other.HeldOutline)
             .Concat(other.HealthBar!.Node.ActiveInTree ? [other.HealthBar.Area.Union(other.HealthBar.DrawnArea)] : [])).Concat(seen.Where(other => other != view).SelectMany(Numbers)).ToList();

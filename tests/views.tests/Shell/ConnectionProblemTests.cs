@@ -97,8 +97,7 @@ public sealed class ConnectionProblemTests : KitTest
         RKFGround.UISlot = new RKFUIFacade();
         Camera.Node.Active = false;
         new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
-        var pager = uScenesManager.Build([.. Enumerable.Range(0, 5).Select(section => (MainSection)section == MainSection.Home
-            ? uSceneHome.Template : new Template(() => Plinth.Ui.Make(new uSceneMain { Type = (MainSection)section, IsFilled = true })))]);
+        var pager = Pager(MainSection.Home, uSceneHome.Template);
         pager.SwitchScene(MainSection.Home, fireEvent: false, dispatchFSMEvent: false, instant: true);
         var home = pager.GetScene<uSceneHome>();
         home.OrbManagement.Init();
@@ -134,11 +133,8 @@ public sealed class ConnectionProblemTests : KitTest
     {
         RKFGround.UISlot = new RKFUIFacade();
         Camera.Node.Active = false;
-        var pager = uScenesManager.Build([.. Enumerable.Range(0, 5).Select(section => new Template(() => (MainSection)section == MainSection.Heroes
-            ? Plinth.Ui.View<uSceneMain>(heroes => Plinth.Ui.Frame(
-                Plinth.Ui.Column(24, [.. Enumerable.Range(0, 6).Select(line => Skin.Body($"Collection {line}", size: 46))]).Pin(Align.Center, 0, 60),
-                ConnectionSignPlace.ClearOfWords(() => heroes.Node))).Also(heroes => (heroes.Type, heroes.IsFilled) = (MainSection.Heroes, true))
-            : Plinth.Ui.Make(new uSceneMain { Type = (MainSection)section, IsFilled = true })))]);
+        var pager = Pager(MainSection.Heroes, SectionShowing(MainSection.Heroes,
+            () => Plinth.Ui.Column(24, [.. Enumerable.Range(0, 6).Select(line => Skin.Body($"Collection {line}", size: 46))]).Pin(Align.Center, 0, 60)));
         pager.SwitchScene(MainSection.Heroes, fireEvent: false, dispatchFSMEvent: false, instant: true);
         host.ShowConnectionProblem();
         Host.RunFor(1);
@@ -162,11 +158,8 @@ public sealed class ConnectionProblemTests : KitTest
     {
         RKFGround.UISlot = new RKFUIFacade();
         Camera.Node.Active = false;
-        var pager = uScenesManager.Build([.. Enumerable.Range(0, 5).Select(section => new Template(() => (MainSection)section == MainSection.Shop
-            ? Plinth.Ui.View<uSceneMain>(shop => Plinth.Ui.Frame(
-                Plinth.Ui.Column(8, [Skin.Body("Orbs", size: 46), .. Enumerable.Range(0, 4).Select(_ => Skin.Icon("Trophy", 300))]).Pin(Align.Bottom, -250, 40),
-                ConnectionSignPlace.ClearOfWords(() => shop.Node))).Also(shop => (shop.Type, shop.IsFilled) = (MainSection.Shop, true))
-            : Plinth.Ui.Make(new uSceneMain { Type = (MainSection)section, IsFilled = true })))]);
+        var pager = Pager(MainSection.Shop, SectionShowing(MainSection.Shop,
+            () => Plinth.Ui.Column(8, [Skin.Body("Orbs", size: 46), .. Enumerable.Range(0, 4).Select(_ => Skin.Icon("Trophy", 300))]).Pin(Align.Bottom, -250, 40)));
         pager.SwitchScene(MainSection.Shop, fireEvent: false, dispatchFSMEvent: false, instant: true);
         host.ShowConnectionProblem();
         Host.RunFor(1);
@@ -185,8 +178,7 @@ public sealed class ConnectionProblemTests : KitTest
     {
         RKFGround.UISlot = new RKFUIFacade();
         Camera.Node.Active = false;
-        var pager = uScenesManager.Build([.. Enumerable.Range(0, 5).Select(section => (MainSection)section == MainSection.Competitive
-            ? (Template)uSceneCompetitive.Template : new Template(() => Plinth.Ui.Make(new uSceneMain { Type = (MainSection)section, IsFilled = true })))]);
+        var pager = Pager(MainSection.Competitive, uSceneCompetitive.Template);
         var events = pager.GetScene<uSceneCompetitive>();
         events.IsFilled = true;
         events.Content.With(Skin.Icon("Lock", 400).Pin(Align.Center));
@@ -215,4 +207,14 @@ public sealed class ConnectionProblemTests : KitTest
     }
 
     private Rect SignOnScreen() => Sign!.Node.InChildren<StackLayout>()!.GetBox().ScreenRect;
+
+    // Home's pager of five sections: the one shown built from its template, the others empty.
+    private static uScenesManager Pager(MainSection shown, Template template) =>
+        uScenesManager.Build([.. Enumerable.Range(0, 5).Select(section => (MainSection)section == shown
+            ? template : new Template(() => Plinth.Ui.Make(new uSceneMain { Type = (MainSection)section, IsFilled = true })))]);
+
+    // A filled section showing what is given, keeping the sign's room clear of it as the real sections do.
+    private static Template SectionShowing(MainSection type, Func<Node> content) =>
+        new(() => Plinth.Ui.View<uSceneMain>(section => Plinth.Ui.Frame(content(), ConnectionSignPlace.ClearOfWords(() => section.Node)))
+            .Also(section => (section.Type, section.IsFilled) = (type, true)));
 }
