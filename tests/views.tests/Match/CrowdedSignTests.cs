@@ -217,6 +217,30 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     /// <summary>
+    /// Crowds at rest, as the seat, the heroes' kinds and sizes, and x and y of units 4 to 7, where a bar hung from its rim across a
+    /// neighbour's face or head, as a zombie's under a knight's or a blacksmith's across a priest's face, though a place of its own
+    /// lay free just off its face, aslant over it or beside it: its rim and every place it tried first read as a neighbour's, and it
+    /// looked no further.
+    /// </summary>
+    public static TheoryData<short, string[], int[], int[]> RimCrowds() => new()
+    {
+        { 1, ["Pirate", "Priest", "Blacksmith", "Yeti"], [411, 381, 445, 361], [1216, 2068, 816, 2120, 864, 1702, 772, 1301] },
+        { 0, ["Enchantress", "Enchantress", "Jaguar", "Wizard"], [417, 368, 448, 413], [-1089, -793, -1018, -1184, -1206, -1555, -630, -1273] },
+        { 0, ["Zombie", "Knight", "Genie", "Naga"], [435, 355, 425, 433], [1110, 258, 1337, 589, 1179, -172, 679, 161] },
+        { 1, ["Wraith", "Genie", "Giant", "Goblin"], [433, 380, 362, 364], [1085, 2168, 1390, 1552, 1390, 1066, 639, 1841] },
+    };
+
+    // There, at rest, breathing, no bar lies across another hero's face or drawn head.
+    [Theory]
+    [MemberData(nameof(RimCrowds))]
+    public void In_a_crowd_at_rest_a_bar_whose_rim_reads_as_a_neighbours_finds_a_place_of_its_own_off_every_face_and_head(short seat, string[] kinds,
+        int[] diameters, int[] places)
+    {
+        BreathingNoBarLiesAcross(Cast(seat, kinds, places, diameters), "face or head", bar => bar.DrawnArea,
+            (other, drawn) => Covers(other.Face!.Value, drawn) || other.HeadOutline.Any(band => band.Overlaps(drawn)));
+    }
+
+    /// <summary>
     /// Crowds at rest, as the seat, the heroes' kinds and sizes, and x and y of units 4 to 7, where every place of a bar's own that touched
     /// its figure lay across a neighbour's hood, hair or horns, as a sorceress's over a naga's hood or a barbarian's over a druid's hair, while one a little further off its
     /// figure, plainly nearer it than any other, was clear of them.

@@ -322,8 +322,10 @@ public sealed partial class MatchTableView
 
         // Where every place that touches its figure lies across another's face or head, it stands a little further off its figure, its
         // tab pointing at it, where that is clear of them and still plainly nearer its own hero than any other: an eighth of its radius
-        // off, then further, as in a crowd pressed together a hair further off already clears a neighbour's hair or horns.
-        if (best.Own != Owned.Not && best.Crowding.Faces + best.Crowding.Heads > 0)
+        // off, then further, as in a crowd pressed together a hair further off already clears a neighbour's hair or horns. So it does at
+        // rest where its rim and every place above read as a neighbour's: hung across that neighbour's face it read as its bar, though
+        // a place of its own lay free just off its face.
+        if (best.Crowding.Faces + best.Crowding.Heads > 0 && (best.Own != Owned.Not || !heroesMove))
         {
             foreach (float reach in (float[])[StandOff / 2, StandOff, 2 * StandOff])
             {
@@ -336,11 +338,11 @@ public sealed partial class MatchTableView
                     if (owned == Owned.Not || OffFloor(Drawn(area, view)) || Covers(view.Face!.Value, area))
                         continue;
                     var crowding = Crowding(area, view, faces);
-                    if (Reading(owned, crowding).CompareTo(Reading(best.Own, best.Crowding)) < 0)
+                    if (best.Own == Owned.Not || Reading(owned, crowding).CompareTo(Reading(best.Own, best.Crowding)) < 0)
                         best = (owned, crowding, Level(area, view.Face!.Value), int.MaxValue, further);
                 }
 
-                if (best.Crowding.Faces + best.Crowding.Heads == 0)
+                if (best.Own != Owned.Not && best.Crowding.Faces + best.Crowding.Heads == 0)
                     break;
             }
 
@@ -348,14 +350,14 @@ public sealed partial class MatchTableView
             // neighbour's chin and another's hood: what a player sees as a clear place of its own lies between the ones above as often.
             foreach (var further in AllRound(home, own, view))
             {
-                if (best.Crowding.Faces + best.Crowding.Heads == 0)
+                if (best.Own != Owned.Not && best.Crowding.Faces + best.Crowding.Heads == 0)
                     break;
                 var area = Shifted(home, further);
                 var owned = Ownership(area, own, view, figures);
                 if (owned == Owned.Not || OffFloor(Drawn(area, view)) || Covers(view.Face!.Value, area))
                     continue;
                 var crowding = Crowding(area, view, faces);
-                if (Reading(owned, crowding).CompareTo(Reading(best.Own, best.Crowding)) < 0)
+                if (best.Own == Owned.Not || Reading(owned, crowding).CompareTo(Reading(best.Own, best.Crowding)) < 0)
                     best = (owned, crowding, Level(area, view.Face!.Value), int.MaxValue, further);
             }
         }
@@ -717,15 +719,16 @@ public sealed partial class MatchTableView
         }
     }
 
-    // Of a turn, and of its hero's radius: the steps by which the places all round a figure go round it, and how far off it they stand.
+    // Of a turn, and of its hero's radius: the steps by which the places all round a figure go round it, and how far off it they stand;
+    // once the heroes stand, last, just off its face, over the edge of its disc, as a bar hung from its rim lies over the disc's edge.
     private const int RoundSteps = 48;
-    private static readonly float[] RoundReaches = [0, 1 / 16f, 1 / 8f];
+    private static readonly float[] RoundReaches = [0, 1 / 16f, 1 / 8f], AtRestReaches = [.. RoundReaches, MatchUnitView.HeadShare - 1];
 
-    // The places all round its figure, just off it and then a little further, from straight over the head down either side, each slid
-    // within the side walls.
+    // The places all round its figure, just off it and then a little further, from straight over the head down either side, then, at
+    // rest, all round its face, each slid within the side walls.
     private IEnumerable<Vector2> AllRound(Rect home, (Vector2 Centre, float Radius) own, MatchUnitView view)
     {
-        foreach (float reach in RoundReaches)
+        foreach (float reach in heroesMove ? RoundReaches : AtRestReaches)
         {
             for (int step = 0; step <= RoundSteps / 2; step++)
             {
