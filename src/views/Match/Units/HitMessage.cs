@@ -352,13 +352,16 @@ public sealed class HitMessage : Message
         if (!Again())
             return false;
         float now = Smallest();
-        if (now < Keeps && Sizes.Any(tier => LayOut(keepingHeld, tier.Least, tier.Bare)) && Smallest() >= now + PlainlyLarger && taken is { } better)
+        // Over its own bar, it leaves for a place off the bar that holds it as large.
+        float larger = OverItsBar(way) ? now * Keeps - now : PlainlyLarger;
+        if ((now < Keeps || OverItsBar(way)) && Sizes.Any(tier => LayOut(keepingHeld, tier.Least, tier.Bare)) && Smallest() >= now + larger &&
+            taken is { } better && (!OverItsBar(way) || !OverItsBar(better)))
         {
             standing = (better, takenAt, Smallest(), shown);
             return true;
         }
 
-        if (now < Keeps && !Again())
+        if ((now < Keeps || OverItsBar(way)) && !Again())
             return false;
         standing = (way, (size, bare, keepingHeld), MathF.Max(scale, now), shown);
         return true;
@@ -367,6 +370,9 @@ public sealed class HitMessage : Message
     // Of a line's size as it stood: the least that it keeps standing where it stood; and how much larger another way must hold it to
     // take it away from there.
     private const float Keeps = 0.97f, PlainlyLarger = 0.15f;
+
+    // Whether the way lays the lines out over their own bar, which they leave as soon as a way tried before holds them as large.
+    private static bool OverItsBar(Way way) => way is Way.OverBar or Way.AcrossBar;
 
     // The ways a line stands round its face, in the order they are tried.
     private enum Way
