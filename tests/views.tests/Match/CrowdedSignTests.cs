@@ -3456,7 +3456,9 @@ public sealed class CrowdedSignTests : TableTest
     // A hero struck once, bare-headed, eared, crowned or haloed, alone in the open or by a side wall, or with a neighbour over
     // it that goes away while its line shows, as one knocked off: wherever its line stands over its head it stands
     // just over the top of the drawn head, risen a little and no further, however high the floor over it lies clear. A line that
-    // had risen beside the face rose on over the head to where the floor ends, far over it.
+    // had risen beside the face rose on over the head to where the floor ends, far over it. One that stood by the face under the
+    // neighbour goes over the head, once the floor there clears, only as large as it stood: it jumped there smaller, and read as
+    // another blow.
     [Theory]
     [InlineData(0, "Giant", -700, -1200, false)]
     [InlineData(0, "Giant", -1400, -1200, false)]
@@ -3473,13 +3475,19 @@ public sealed class CrowdedSignTests : TableTest
         var struck = Table.Units[4];
         Table.UnitDealDamage(struck.MatchUnit.UnitIndex, -9);
         int over = 0;
+        var (was, wasOver) = (0f, false);
         for (int frame = 0; frame < 60; frame++)
         {
             if (leaves && frame == 15)
                 Table.Units[5].UpdatePosition(new Vector2Int(700, 1200));
             Host.Step();
             var number = Assert.Single(Numbers(struck));
-            if (!OverHead(struck, number))
+            float scale = Assert.Single(Labels(struck)).Node.Parent!.LocalScale.X;
+            bool overHead = OverHead(struck, number);
+            Assert.False(frame > 0 && overHead && !wasOver && scale < 0.97f * was,
+                $"In frame {frame} the line of {hero} goes over its head at {scale:F2} of its size, from {was:F2} where it stood.");
+            (was, wasOver) = (scale, overHead);
+            if (!overHead)
                 continue;
             over++;
             float head = struck.HeadOutline.Where(band => band.Left < number.Right && band.Right > number.Left).Select(band => band.Top)
@@ -3487,7 +3495,7 @@ public sealed class CrowdedSignTests : TableTest
             Assert.True(number.Y - head <= RiseShare * disc, $"In frame {frame} the line of {hero} at {number} stands {(number.Y - head) / disc} of its disc over its head.");
         }
 
-        Assert.True(over > 20, $"The line of {hero} stood over its head in {over} frames.");
+        Assert.True(leaves || over > 20, $"The line of {hero} stood over its head in {over} frames.");
     }
 
     // Crowds of four where a line at the side of a hero's face stood far out towards a neighbour's face, nearer its own by a hair, and

@@ -314,26 +314,90 @@ public sealed class HitMessage : Message
         // A line at a size that reads at a glance, off everything, stands before one shrunk into a gap where nothing else is left.
         // Touching a bar or a wall, it still reads at a glance: a line kept its margin off them only at a size that no longer does stands
         // smaller than it need.
-        while (!Sizes.Any(size => LayOut(keepingHeld: true, size.Least, size.Bare)) && !Sizes.Any(size => LayOut(keepingHeld: false, size.Least, size.Bare)))
+        // Lines that stood somewhere last frame stand there again, as large, while that place still holds them: a line that jumped to
+        // a place tried before as room opened there reads as a new blow, and one that shrank as it went reads as a smaller one.
+        if (!StandAsBefore())
         {
-            if (lines.Count == 1)
+            while (!Sizes.Any(size => LayOut(keepingHeld: true, size.Least, size.Bare)) && !Sizes.Any(size => LayOut(keepingHeld: false, size.Least, size.Bare)))
             {
-                LieOverBar(last: true);
-                break;
+                if (lines.Count == 1)
+                {
+                    LieOverBar(last: true);
+                    (taken, takenAt) = (null, default);
+                    break;
+                }
+
+                KeepAtMost(lines.Count - 1);
+                Unfold();
             }
 
-            KeepAtMost(lines.Count - 1);
-            Unfold();
+            standing = taken is { } way ? (way, takenAt, Smallest(), [.. Showing.Select(line => line.Order)]) : null;
         }
 
         foreach (var (label, _, _) in lines)
             laidOut.Add(label);
     }
 
+    /// <summary>
+    /// Lays the lines out the way they stood last frame, where the same lines still show and it keeps off what every hero holds, where
+    /// it holds them about as large as they stood; and only where no other way holds them plainly larger, as a line squeezed there would
+    /// stand small for as long as it shows. False, leaving them for the ways in turn, where it does not.
+    /// </summary>
+    private bool StandAsBefore()
+    {
+        if (standing is not var (way, (size, bare, keepingHeld), scale, shown) || !shown.SequenceEqual(Showing.Select(line => line.Order)) ||
+            (!keepingHeld && Held.Count + HeldByOthers.Count > 0))
+            return false;
+        bool Again() => LayOut(keepingHeld, size, bare, way) && Smallest() >= Keeps * scale;
+        if (!Again())
+            return false;
+        float now = Smallest();
+        // Over its own bar, it leaves for a place off the bar that holds it as large.
+        float larger = OverItsBar(way) ? now * Keeps - now : PlainlyLarger;
+        if ((now < Keeps || OverItsBar(way)) && Sizes.Any(tier => LayOut(keepingHeld, tier.Least, tier.Bare)) && Smallest() >= now + larger &&
+            taken is { } better && (!OverItsBar(way) || !OverItsBar(better)))
+        {
+            standing = (better, takenAt, Smallest(), shown);
+            return true;
+        }
+
+        if ((now < Keeps || OverItsBar(way)) && !Again())
+            return false;
+        standing = (way, (size, bare, keepingHeld), MathF.Max(scale, now), shown);
+        return true;
+    }
+
+    // Of a line's size as it stood: the least that it keeps standing where it stood; and how much larger another way must hold it to
+    // take it away from there.
+    private const float Keeps = 0.97f, PlainlyLarger = 0.15f;
+
+    // Whether the way lays the lines out over their own bar, which they leave as soon as a way tried before holds them as large.
+    private static bool OverItsBar(Way way) => way is Way.OverBar or Way.AcrossBar;
+
+    // The ways a line stands round its face, in the order they are tried.
+    private enum Way
+    {
+        OverHead,
+        Aside,
+        OverBar,
+        Round,
+        RoundOffDigits,
+        AcrossBar,
+        RoundLettingGo,
+    }
+
+    // The way that laid the lines out last, and at what least size, margin and keeping off hands; none where none did.
+    private Way? taken;
+    private (float Least, bool Bare, bool KeepingHeld) takenAt;
+
+    // How the lines stood last frame: the way, its least size, margin and hands, the smallest line's size, and which lines they were.
+    private (Way Way, (float Least, bool Bare, bool KeepingHeld) At, float Scale, List<long> Lines)? standing;
+
     // Lays the lines out no smaller than the given share of their full size, without their margin where bare. At a size that reads at a glance, a lone line keeps off
     // every bar's digits, the others' numbers and any falling figure, and stands plainly nearer its own face: it lets go of those only
     // where it no longer reads so.
-    private bool LayOut(bool keepingHeld, float size, bool bare)
+    // Only that way where given.
+    private bool LayOut(bool keepingHeld, float size, bool bare, Way? only = null)
     {
         // Where nobody holds anything, the ways that let go of it lay the lines out alike.
         if (keepingHeld && Held.Count + HeldByOthers.Count == 0)
@@ -342,13 +406,21 @@ public sealed class HitMessage : Message
         least = size > Readable && lines.Count > 1 ? SeveralAtAGlance : size;
         bool glance = size > Readable;
         this.bare = bare;
+        bool Try(Way way, Func<bool> lay)
+        {
+            if ((only is { } given && given != way) || !Keeping(keepingHeld, lay))
+                return false;
+            (taken, takenAt) = (way, (size, bare, keepingHeld));
+            return true;
+        }
+
         // A line alone tries every place round its face at a size that reads at a glance while it still keeps off what the heroes hold:
         // a place beside the face off the hands as well stands before one over the head too small to read at once.
-        bool laid = Keeping(keepingHeld, () => StandOverHead() && LinesOffTumbling()) || Keeping(keepingHeld, () => StandAside() && LinesOffTumbling()) ||
-            (!glance && Keeping(keepingHeld, () => LieOverBar(last: false, across: false))) ||
-            (lines.Count == 1 && glance && Keeping(keepingHeld, () => StandRound(KeepingClear))) ||
-            (lines.Count == 1 && !glance && !keepingHeld && (Keeping(keepingHeld, () => StandRound(KeepingDigits)) ||
-            Keeping(keepingHeld, () => LieOverBar(last: false, across: true)) || Keeping(keepingHeld, () => StandRound(LetGoInTurn))));
+        bool laid = Try(Way.OverHead, () => StandOverHead() && LinesOffTumbling()) || Try(Way.Aside, () => StandAside() && LinesOffTumbling()) ||
+            (!glance && Try(Way.OverBar, () => LieOverBar(last: false, across: false))) ||
+            (lines.Count == 1 && glance && Try(Way.Round, () => StandRound(KeepingClear))) ||
+            (lines.Count == 1 && !glance && !keepingHeld && (Try(Way.RoundOffDigits, () => StandRound(KeepingDigits)) ||
+            Try(Way.AcrossBar, () => LieOverBar(last: false, across: true)) || Try(Way.RoundLettingGo, () => StandRound(LetGoInTurn))));
         (least, this.bare) = (Readable, false);
         return laid;
     }
