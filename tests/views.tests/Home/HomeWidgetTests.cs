@@ -110,6 +110,23 @@ public sealed class HomeWidgetTests : KitTest
         Assert.InRange(heroes[^1].Right, heroes[0].Left, Display.Width);
     }
 
+    /// <summary>
+    /// The heroes at the ends of the row stood over a corner of a house of the town and the bush beside it, half on the one and half on
+    /// the other. Each stands before its house, its middle within the house's front: the houses stand 240 to either side of the
+    /// picture's middle, 160 wide.
+    /// </summary>
+    [Fact]
+    public void The_heroes_at_the_ends_of_the_plaza_stand_before_the_houses_of_the_town()
+    {
+        var home = uSceneHome.Template.Create(FullScreen());
+        home.ShowDeck(["Banshee", "DragonKid", "Enchantress", "Giant"]);
+        Host.RunFor(0.2f);
+
+        var heroes = home.Node.Find("Plaza")!.Children.Select(hero => hero.Get<Box>()!.ScreenRect).OrderBy(hero => hero.X).ToList();
+        float middle = Display.Width / 2, scale = Display.Width / 1080f;
+        Assert.All((Rect[])[heroes[0], heroes[^1]], hero => Assert.InRange(MathF.Abs(hero.Center.X - middle), 160 * scale, 320 * scale));
+    }
+
     /// <summary>From a tag's outer edge to its letters: its outline, and room inside it.</summary>
     private const float TagRoom = 12;
 
