@@ -25,11 +25,13 @@ internal sealed class GameServer
     private readonly Queue<(long Commit, Connection To, byte[] Frame)> outbox = [];
     private readonly System.Collections.Concurrent.BlockingCollection<Action> calls = [];
     private readonly AutoResetEvent unsynced = new(false);
+    private readonly RepeatedFailures failures;
     private long committed, synced;
 
     public GameServer(GameContent content, Store store, TimeProvider clock, TutorialStart tutorial)
     {
         (Content, Store, Clock) = (content, store, clock);
+        failures = new(clock, line => WriteLog(line));
         Sessions = new(this);
         Rooms = new(this);
         Lobby = new(this);
@@ -56,6 +58,9 @@ internal sealed class GameServer
 
     public GameContent Content { get; }
     public Store Store { get; }
+
+    /// <summary>Where the failures of timers and works go; tests read them here.</summary>
+    public Action<string> WriteLog { get; set; } = Log.Write;
     public TimeProvider Clock { get; }
     public CallTable Calls { get; } = new();
 
@@ -69,7 +74,10 @@ internal sealed class GameServer
     public Task ServeAsync(TcpListener listener, CancellationToken stop) =>
         Task.WhenAny(AcceptAsync(listener, stop), TickAsync(stop), Loop(AnswerCalls, stop), Loop(SyncCommits, stop)).Unwrap();
 
-    /// <summary>Does something that no call asked for, in a transaction of its own. A failure is logged and harms nothing else.</summary>
+    /// <summary>
+    /// Does something that no call asked for, in a transaction of its own. A failure is logged and harms nothing else; one that comes
+    /// back every time under the same <paramref name="about"/> is logged once, then counted now and then, until it has recovered.
+    /// </summary>
     /// <param name="about">What the work is about, as a room, for the log to name.</param>
     public void Run(Action<Work> action, string? about = null)
     {
@@ -81,10 +89,15 @@ internal sealed class GameServer
                 action(work);
                 work.Commit();
                 work.Publish();
+                if (about is not null)
+                    failures.Succeeded(about);
             }
             catch (Exception e)
             {
-                Log.Write(about is null ? e.ToString() : $"{about}: {e}");
+                if (about is null)
+                    WriteLog(e.ToString());
+                else
+                    failures.Failed(about, e);
             }
         }
 
@@ -288,7 +301,7 @@ internal sealed class GameServer
                     }
                     catch (Exception e)
                     {
-                        Log.Write(e.ToString());
+                        WriteLog(e.ToString());
                     }
                 }
             }

@@ -23,7 +23,7 @@ internal sealed class Lobby
             Withdraw(accountID);
             Lapse(work, challenge => challenge.Players.Contains(accountID));
         };
-        server.Ticked += () => server.Run(Tick);
+        server.Ticked += () => server.Run(Tick, "The lobby");
     }
 
     /// <summary>

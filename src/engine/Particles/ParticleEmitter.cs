@@ -30,6 +30,12 @@ public sealed class ParticleEmitter(ParticleStyle style) : Visual, ICanvasDrawn
     /// <inheritdoc cref="FlipX"/>
     public bool FlipY { get; set; }
 
+    /// <summary>
+    /// In the world: a particle thins as its picture reaches past this area's edge, and is gone once its middle lies on the edge, so
+    /// that a cloud drifting against the edge fades away there instead of ending in a straight line. None draws every particle whole.
+    /// </summary>
+    public Rect? FadesOutside { get; set; }
+
     public int LiveCount => particles.Count;
 
     /// <summary>A round is running or particles are alive.</summary>
@@ -153,19 +159,32 @@ public sealed class ParticleEmitter(ParticleStyle style) : Visual, ICanvasDrawn
 
         var shape = new Vector2(FlipX ? -1 : 1, (FlipY ? -1 : 1) * sprite.Size.Y / sprite.Size.X) / 2;
         var region = list.RegionOf(sprite, 2 * shape * style.Size.Max);
+        var (toWorld, scale) = (Node.WorldMatrix, MathF.Abs(Node.WorldScale.X));
         foreach (ref var particle in CollectionsMarshal.AsSpan(particles))
         {
             float life = particle.Age / particle.Life;
-            var color = particle.Color.Faded(opacity * style.OpacityOverLife.At(life));
             var half = shape * particle.Size * style.SizeOverLife.At(life);
             var heading = Maths.Direction(particle.Angle + (style.FacesMotion ? Maths.AngleOf(particle.Velocity) : 0));
             var (x, y) = (heading * half.X, new Vector2(-heading.Y, heading.X) * half.Y);
             var born = style.LeftBehind ? Node.ToLocal(particle.Birthplace) : default;
             var at = particle.Position + new Vector2(born.X, born.Y);
+            float edge = FadesOutside is { } area
+                ? EdgeFade(area, Vector3.Transform(new Vector3(at, 0), toWorld).AsVector2(), MathF.Max(MathF.Abs(half.X), MathF.Abs(half.Y)) * scale)
+                : 1;
+            var color = particle.Color.Faded(opacity * style.OpacityOverLife.At(life) * edge);
             list.Quad(region,
                 new(at - x - y, Vector2.Zero, color), new(at + x - y, Vector2.UnitX, color),
                 new(at + x + y, Vector2.One, color), new(at - x + y, Vector2.UnitY, color));
         }
+    }
+
+    // Whole while the picture, of that radius round its middle, lies within the area; thinning faster and faster as its middle nears
+    // the edge, where it is gone.
+    private static float EdgeFade(Rect area, Vector2 middle, float radius)
+    {
+        float inside = MathF.Min(MathF.Min(middle.X - area.Left, area.Right - middle.X), MathF.Min(middle.Y - area.Bottom, area.Top - middle.Y));
+        float share = radius > 0 ? Math.Clamp(inside / radius, 0, 1) : inside > 0 ? 1 : 0;
+        return share * share;
     }
 
     private struct Particle

@@ -39,6 +39,19 @@ internal sealed class KeepsToFloor(Visual visual) : Behavior
     protected override void OnLateUpdate() => visual.WorldClip = Node.InParents<MatchTableView>()?.FloorInWorld;
 }
 
+/// <summary>
+/// Lets smoke on the ground of a table thin away towards the walls, where a cut at the floor's edge would draw a straight line across
+/// it: what drifts over a wall fades there, and nothing reaches past the walls' outer edge. Off a table it draws whole.
+/// </summary>
+internal sealed class FadesAtWalls(ParticleEmitter emitter) : Behavior
+{
+    protected override void OnLateUpdate()
+    {
+        var table = Node.InParents<MatchTableView>();
+        (emitter.FadesOutside, emitter.WorldClip) = (table?.FloorInWorld, table?.WallsInWorld);
+    }
+}
+
 /// <summary>Keeps a part of a hero's figure within the room of the table that it stands on. Off a table it draws whole.</summary>
 internal sealed class KeepsToTable(Visual visual) : Behavior
 {

@@ -23,12 +23,15 @@ public static class Fx
 
     /// <summary>On the floor, within it, at <paramref name="order"/> among what lies there: beneath every hero, and its disc.</summary>
     /// <param name="rises">It rises off the floor, over the walls, and so is drawn whole.</param>
-    public static ParticleEmitter Emitter(ParticleStyle style, FloorOrder order, bool rises = false)
+    /// <param name="smoke">It drifts, and thins away over the walls rather than ending at the floor's edge.</param>
+    public static ParticleEmitter Emitter(ParticleStyle style, FloorOrder order, bool rises = false, bool smoke = false)
     {
         var emitter = new ParticleEmitter(style) { SortLayer = SortLayer.Default, Order = (int)order };
         var node = new Node(style.Sprite!.Name);
         node.Add(emitter);
-        if (!rises)
+        if (smoke)
+            node.Add(new FadesAtWalls(emitter));
+        else if (!rises)
             node.Add(new KeepsToFloor(emitter));
         return emitter;
     }

@@ -45,7 +45,7 @@ internal static class HitEffects
     public static EffectAutoDespawn Knockout() => Effect("sfx_match_poof",
         Emitter(Wave("Rays", 5.5f, 0.6f, Gold) with { Spin = 70 }, FloorOrder.Fallout),
         Emitter(Wave("Ring", 4, 0.5f, Color.White), FloorOrder.Fallout),
-        Emitter(Cloud(1.25f, Color.White) with { Burst = 20, Life = (0.55f, 0.8f) }, FloorOrder.Fallout),
+        Emitter(Cloud(1.25f, Color.White) with { Burst = 20, Life = (0.55f, 0.8f) }, FloorOrder.Fallout, smoke: true),
         Emitter(Spray("Star", 10, 0.65f, 2.3f, Gold) with { Life = (0.55f, 0.8f), Spin = (-400, 400) }, FloorOrder.Fallout),
         Emitter(Flash("Burst", 0.9f, 0.2f, Color.White) with { Angle = (0, 360) }, TableArt.OverFallen),
         Emitter(Flash("Soul", 1.2f, 0.85f, Color.White) with { Delay = 0.08f, Direction = 90, Speed = 0.7f, Gravity = new(0, 2.4f) }, FloorOrder.Fallout, rises: true));

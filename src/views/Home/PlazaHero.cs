@@ -6,7 +6,7 @@ namespace RKF.Redesign;
 public sealed class PlazaHero : Behavior
 {
     /// <summary>The square that a hero stands in: small enough that the four of a deck stand on the plaza side by side.</summary>
-    public const float Side = 210;
+    public const float Side = 186;
 
     private static readonly AnimationGraph Motion = new AnimationGraph(
             new Clip("Idle")

@@ -12,8 +12,12 @@ public sealed class uSceneHome : uSceneMain, rIScene
     /// <summary>How far the arena's picture hangs below the top of the screen: above it only the sky lies.</summary>
     internal const float ArenaTop = 356;
 
-    /// <summary>From the plaza's middle, in deck order, a hero's width apart and a little more, so that no hero covers another. The inner two stand in front.</summary>
-    private static readonly Vector2[] Spots = [new(-333, 60), new(-111, 20), new(111, 20), new(333, 60)];
+    /// <summary>
+    /// From the plaza's middle, in deck order, a hero's width apart and a little more, so that no hero covers another. The inner two
+    /// stand in front; the outer two before the houses, over their doors, where a hero further out stood over a house's corner and the
+    /// bush beside it.
+    /// </summary>
+    private static readonly Vector2[] Spots = [new(-282, 60), new(-94, 20), new(94, 20), new(282, 60)];
 
     /// <summary>Enough that the sign's outline does not touch the arena's name.</summary>
     private const float SignBelowName = 24;

@@ -28,9 +28,12 @@ public sealed class uScenePrematch : uSceneMatch
     /// <summary>How long the two teams face each other before the match comes.</summary>
     internal const float ShowSeconds = 2;
 
+    /// <summary>What a panel keeps of its size as it fades away: it goes as a whole, never shrinking to a speck before it is gone.</summary>
+    private const float FoldedSize = 0.94f;
+
     private static readonly AnimationGraph Popping = new AnimationGraph(
-            new Clip("Show").Scale((0, 0), (Skin.PopSeconds, 1, Ease.OutBack)),
-            new Clip("Hide").Scale((0, 1), (Skin.PopSeconds, 0, Ease.InQuad)))
+            new Clip("Show").Scale((0, 0), (Skin.PopSeconds, 1, Ease.OutBack)).Opacity((0, 1)),
+            new Clip("Hide").Opacity((0, 1), (Skin.PopSeconds, 0, Ease.InQuad)).Scale((0, 1), (Skin.PopSeconds, FoldedSize, Ease.OutQuad)))
         .Triggered("Show", "Hide");
 
     private static readonly AnimationGraph Fading = new AnimationGraph(
@@ -135,7 +138,7 @@ public sealed class uScenePrematch : uSceneMatch
     public void RefreshHint() => Run(SwapHint());
 
     /// <summary>
-    /// Once an opponent is found: the cancel button goes, and the search and the hint fold away. Where the search was, the match being
+    /// Once an opponent is found: the cancel button goes, and the search and the hint fade away whole. Where the search was, the match being
     /// made is told until the call to battle, so that the opponent's empty places are not left without a word; it pops up once the search
     /// has folded, so that its words never lie over the count and the title that it replaces. It says that the opponent is found only
     /// once <see cref="ShowPlayers"/> names them.

@@ -47,4 +47,31 @@ public sealed class ParticleTests : HostedTest
 
         Assert.Equal([true, false], changes);
     }
+
+    /// <summary>
+    /// Smoke kept within an area ended in a straight line where the area's edge cut it. A particle whose picture reaches past the edge
+    /// thins instead, more the further it reaches, and is gone once its middle lies on the edge: of radius 10 here, 20 across at scale
+    /// 1, and 40 at scale 2.
+    /// </summary>
+    [Theory]
+    [InlineData(50, 1, 1)]
+    [InlineData(90, 1, 1)]
+    [InlineData(95, 1, 0.25f)]
+    [InlineData(100, 1, 0)]
+    [InlineData(120, 1, 0)]
+    [InlineData(90, 2, 0.25f)]
+    public void A_particle_thins_as_it_reaches_past_the_edge_that_it_fades_at(float x, float scale, float opacity)
+    {
+        new Node().Add<SceneCamera>();
+        var emitter = new Node().At(x, 0).Scaled(scale).Add(new ParticleEmitter(new(Sprite.White) { Burst = 1, Life = 100, Size = 20 })
+        {
+            FadesOutside = new Rect(-100, -100, 200, 200),
+        });
+        Host.Step();
+        var list = new DrawList();
+        list.Record();
+
+        float drawn = list.Vertices.Length == 0 ? 0 : (list.Vertices[0].Color >> 24) / 255f;
+        Assert.Equal(opacity, drawn, 0.01f);
+    }
 }

@@ -99,15 +99,33 @@ public sealed class HomeWidgetTests : KitTest
     [Fact]
     public void The_heroes_on_the_plaza_stand_side_by_side_and_none_covers_another()
     {
-        var home = uSceneHome.Template.Create(FullScreen());
-        home.ShowDeck(["Banshee", "DragonKid", "Enchantress", "Giant"]);
-        Host.RunFor(0.2f);
-
-        var heroes = home.Node.Find("Plaza")!.Children.Select(hero => hero.Get<Box>()!.ScreenRect).OrderBy(hero => hero.X).ToList();
+        var heroes = PlazaHeroes();
         Assert.Equal(4, heroes.Count);
         Assert.All(heroes.Zip(heroes.Skip(1)), pair => Assert.True(pair.First.Right <= pair.Second.Left, $"The heroes at {pair.First} and {pair.Second} overlap."));
         Assert.InRange(heroes[0].Left, 0, heroes[^1].Right);
         Assert.InRange(heroes[^1].Right, heroes[0].Left, Display.Width);
+    }
+
+    /// <summary>
+    /// The heroes at the ends of the row stood over a corner of a house of the town and the bush beside it, half on the one and half on
+    /// the other. Each stands before its house, its middle within the house's front: the houses stand 240 to either side of the
+    /// picture's middle, 160 wide.
+    /// </summary>
+    [Fact]
+    public void The_heroes_at_the_ends_of_the_plaza_stand_before_the_houses_of_the_town()
+    {
+        var heroes = PlazaHeroes();
+        float middle = Display.Width / 2, scale = Display.Width / 1080f;
+        Assert.All((Rect[])[heroes[0], heroes[^1]], hero => Assert.InRange(MathF.Abs(hero.Center.X - middle), 160 * scale, 320 * scale));
+    }
+
+    // Where the heroes of a new player's deck stand on home's plaza, on the screen, from left to right.
+    private List<Rect> PlazaHeroes()
+    {
+        var home = uSceneHome.Template.Create(FullScreen());
+        home.ShowDeck(["Banshee", "DragonKid", "Enchantress", "Giant"]);
+        Host.RunFor(0.2f);
+        return [.. home.Node.Find("Plaza")!.Children.Select(hero => hero.Get<Box>()!.ScreenRect).OrderBy(hero => hero.X)];
     }
 
     /// <summary>From a tag's outer edge to its letters: its outline, and room inside it.</summary>

@@ -1909,11 +1909,15 @@ public sealed class CrowdedSignTests : TableTest
     [InlineData(-700, -1200, 1, 0, 700, -1200)]
     [InlineData(-700, -1200, 0, 1, -700, -450)]
     [InlineData(-700, -1200, 1, -1, -1300, -500)]
-    // Two players look at one table, each from their own seat, turned round, every hero upright on both screens: the planned shot's
-    // number stands at the same place by its target on both, clear of every face and bar, its own bar and the aim's ring on each.
-    public void A_planned_shots_number_stands_at_the_same_place_by_its_target_seen_from_either_seat(int x, int y, int fromX, int fromY, int nearX, int nearY)
+    // Two players look at one table, each from their own seat, turned round, every hero upright on both screens. On each, the planned
+    // shot's number stands over its target's head wherever that place is clear there: it went aside, up to a figure's width off, where
+    // only the other screen's ring lay over the head, as a shot from under the feet on this one. Where the head is crowded, it goes to
+    // a place by its target that is clear on both screens, so that two players comparing their screens find it there alike. On each it
+    // stays clear of every face and bar, its own bar and the aim's ring.
+    public void A_planned_shots_number_stands_over_its_targets_head_where_clear_and_else_where_both_screens_are_clear(int x, int y, int fromX, int fromY,
+        int nearX, int nearY)
     {
-        var seen = new List<Vector2>();
+        var seen = new List<(Vector2 Offset, Vector2 OverHead, MatchTableView Table)>();
         foreach (short seat in (short[])[0, 1])
         {
             var table = seat == 0 ? Table : MatchTableView.Template.Create();
@@ -1931,16 +1935,27 @@ public sealed class CrowdedSignTests : TableTest
             Host.RunFor(0.5f);
 
             var area = target.HealthBar.ForecastArea!.Value;
-            var ring = table.Arrow.Ring!.Value;
-            var covered = table.Units.Values.Where(other => other != target && other.Face is { } face && (Meets(face, area) || other.HealthBar!.Area.Overlaps(area)))
-                .Select(other => other.Key).ToList();
-            Assert.True(covered.Count == 0 && !Covers(ring, area) && !area.Overlaps(target.HealthBar.Area),
-                $"From seat {seat} the number of {target.Key} at {area} covers {string.Join(", ", covered)}, the ring or its own bar.");
-            seen.Add(area.Center - target.Figure!.Value.Centre);
-            table.Node.Active = false;
+            Assert.True(Clear(table, area), $"From seat {seat} the number of {target.Key} at {area} covers a face, a bar or the ring.");
+            var centre = target.Figure!.Value.Centre;
+            seen.Add((area.Center - centre, area.Center - target.ForecastShift - centre, table));
         }
 
-        Assert.True(Vector2.Distance(seen[0], seen[1]) < 0.05f, $"The number stands {seen[0]} from its target on one screen, {seen[1]} on the other.");
+        foreach (var (mine, theirs) in new[] { (seen[0], seen[1]), (seen[1], seen[0]) })
+        {
+            if (Clear(mine.Table, Around(mine.Table, mine.OverHead)))
+            {
+                Assert.True(Vector2.Distance(mine.Offset, mine.OverHead) < 0.01f, $"From seat {seen.IndexOf(mine)} the number stands {mine.Offset} from its target, though over its head, {mine.OverHead}, is clear.");
+                continue;
+            }
+
+            Assert.True(Clear(theirs.Table, Around(theirs.Table, mine.Offset)), $"The number stands {mine.Offset} from its target, where the other screen is not clear.");
+        }
+
+        Rect Around(MatchTableView table, Vector2 offset) =>
+            Rect.Around(table.Units[4].Figure!.Value.Centre + offset, table.Units[4].HealthBar!.ForecastArea!.Value.Size);
+
+        bool Clear(MatchTableView table, Rect area) => FacesAndBarsCovered(table.Units[4], area, table).Count == 0 && !Covers(table.Arrow.Ring!.Value, area)
+            && !area.Overlaps(table.Units[4].HealthBar!.Area);
     }
 
     [Theory]

@@ -32,6 +32,9 @@ public sealed class PreMatchTests : TableTest
 
     private Node Hint => scene.Node.Find("Hint", includeInactive: true)!;
 
+    /// <summary>How much of a panel shows: its size times its opacity.</summary>
+    private static float Shown(Node panel) => panel.LocalScale.X * (panel.Get<BoxGroup>()?.Opacity ?? 1);
+
     [Theory]
     [InlineData(RKFMatchType.Arena, true, true)]
     [InlineData(RKFMatchType.CompetitiveModeGeneral, true, true)]
@@ -122,22 +125,31 @@ public sealed class PreMatchTests : TableTest
         }
     }
 
+    /// <summary>
+    /// Once an opponent is found the search and the hint fade away whole, and stay gone: they shrank to a speck, which a player sees
+    /// collapse into a dot before the match comes.
+    /// </summary>
     [Fact]
-    public void Once_an_opponent_is_found_the_search_and_the_hint_fold_away_and_stay_folded()
+    public void Once_an_opponent_is_found_the_search_and_the_hint_fade_away_whole_and_stay_gone()
     {
         scene.Init(3, showSearch: true, showHint: true);
         Host.RunFor(1);
-        Assert.Equal((1, 1), (Search.LocalScale.X, Hint.LocalScale.X));
+        Assert.Equal((1, 1), (Shown(Search), Shown(Hint)));
 
         scene.HideInfoContent();
-        Host.RunFor(1);
-        Assert.False(scene.ButtonCancel.Node.Active);
-        Assert.Equal((0, 0), (Search.LocalScale.X, Hint.LocalScale.X));
+        for (int frame = 0; frame < 60; frame++, Host.Step())
+        {
+            Assert.All(new[] { Search, Hint }, panel => Assert.True(panel.LocalScale.X >= 0.9f,
+                $"At frame {frame} the {panel.Name} has shrunk to {panel.LocalScale.X} of its size."));
+        }
 
-        // The match start folds them again on its way.
+        Assert.False(scene.ButtonCancel.Node.Active);
+        Assert.Equal((0, 0), (Shown(Search), Shown(Hint)));
+
+        // The match start hides them again on its way.
         scene.HideInfoContent();
         Host.Step();
-        Assert.Equal((0, 0), (Search.LocalScale.X, Hint.LocalScale.X));
+        Assert.Equal((0, 0), (Shown(Search), Shown(Hint)));
     }
 
     /// <summary>
@@ -229,11 +241,11 @@ public sealed class PreMatchTests : TableTest
         scene.HideInfoContent();
         for (int frame = 0; frame < 60; frame++, Host.Step())
         {
-            Assert.False(found.ActiveInTree && found.LocalScale.X > 0 && Search.LocalScale.X > 0,
-                $"At frame {frame} the find, at {found.LocalScale.X}, shows over the search, at {Search.LocalScale.X}.");
+            Assert.False(found.ActiveInTree && Shown(found) > 0 && Shown(Search) > 0,
+                $"At frame {frame} the find, at {Shown(found)}, shows over the search, at {Shown(Search)}.");
         }
 
-        Assert.Equal((true, 1f), (found.ActiveInTree, found.LocalScale.X));
+        Assert.Equal((true, 1f), (found.ActiveInTree, Shown(found)));
     }
 
     [Fact]

@@ -193,6 +193,36 @@ public sealed class UnitViewTests : TableTest
         }
     }
 
+    /// <summary>
+    /// The smoke of a hero knocked out against a wall was cut at the floor's edge, a straight line across it. It thins away over the
+    /// wall instead, and only the walls' outer edge, past which is no table, bounds it; its rays and rings still end at the wall.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(0, -1)]
+    [InlineData(-1, 0)]
+    [InlineData(0, 1)]
+    public void A_knockouts_smoke_against_a_wall_thins_away_over_it_instead_of_ending_at_the_floors_edge(int sideX, int sideY)
+    {
+        Heroes[0] = NewHero("Giant", 0, 4, sideX * (TableHalfWidth - 200), sideY * (TableHalfHeight - 200) + (sideY == 0 ? -1200 : 0));
+        Start();
+        Host.RunFor(0.5f);
+        var hero = Table.Units[4];
+        var effect = Pools.Spawn(PoolManager.Resource.DeathPoof, hero.Node.Position, hero.Node.Parent, localPosition: false)!;
+        effect.Node.Scaled(hero.Node.LocalScale.X);
+        Host.RunFor(0.1f);
+
+        var (floor, walls) = (Table.FloorInWorld, Table.WallsInWorld);
+        Assert.True(walls.Width > floor.Width && walls.Height > floor.Height);
+        // The soul rises off the floor, and is drawn whole.
+        var floorParts = effect.Node.AllInChildren<ParticleEmitter>()
+            .Where(emitter => emitter.Order == (int)FloorOrder.Fallout && emitter.Node.Name != MatchUnitView.SoulPart).ToList();
+        var smoke = Assert.Single(floorParts, emitter => emitter.Style.Sprite!.Name.Contains("Puff", StringComparison.Ordinal));
+        Assert.True(smoke.LiveCount > 0);
+        Assert.Equal((floor, walls), (smoke.FadesOutside, smoke.WorldClip));
+        Assert.All(floorParts.Where(emitter => emitter != smoke), emitter => Assert.Equal(floor, emitter.WorldClip));
+    }
+
     /// <summary>A knocked-out hero's soul rises from its place by the top wall into and over the wall, and is drawn whole.</summary>
     [Fact]
     public void A_soul_rising_into_the_top_wall_is_drawn_whole()

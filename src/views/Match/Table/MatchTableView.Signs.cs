@@ -805,11 +805,12 @@ public sealed partial class MatchTableView
     /// plainly nearer its own hero than any other; with none, to the one that covers the fewest, over the head first. The aim's ring counts among what it covers: inside
     /// the ring it would hide where the shot strikes and read as a mark of it. So does a number placed before it, as the shooter's own
     /// when its target's armour hurts it back: two numbers over each other read as one jumbled number. Each place keeps within the walls.
-    /// Once moved, it keeps its place by its hero while that stays clear, however the aim moves, and lies on its hero's face only where
-    /// no place as clear lies off it.
+    /// Once moved, it keeps its place by its hero while that stays clear, however the aim moves, until the ring has left the head well
+    /// behind, and lies on its hero's face only where no place as clear lies off it.
     /// The two players see the table turned round, each hero upright on both screens: the aim's ring over the head on one screen lies
-    /// under the feet on the other. So the ring and the walls are weighed as both screens show them, and where a place is clear on both
-    /// the number stands there: two players comparing their screens find it at the same place by its hero.
+    /// under the feet on the other. Over the head and clear on this screen, the number stands there, by its hero. Elsewhere the ring and
+    /// the walls are weighed as both screens show them, and where a place is clear on both the number stands there: two players
+    /// comparing their screens find it at the same place by its hero.
     /// </summary>
     private void PlaceForecasts()
     {
@@ -824,8 +825,13 @@ public sealed partial class MatchTableView
             var (own, bar) = (view.Figure!.Value, view.HealthBar.Area);
             var seats = BothSeats([.. others.Where(other => other != view)], ring, view.Node.Position.AsVector2());
             // As the aim moves a little, a number that still stands clear where it stood stays there: a place that changes from one
-            // moment to the next, round the ring, reads as another number each time. Clear on both screens, both keep it alike.
-            if (view.ForecastShift is var kept && kept != Vector2.Zero && Slide(shown) == 0 && Drop(shown) == 0 && Crowding(kept) is ((0, Stray.Not, false), (0, _, _)))
+            // moment to the next, round the ring, reads as another number each time. Clear on both screens, both keep it alike. Once
+            // the ring has left the head well behind, it goes back over the head, where it belongs.
+            var head = new Vector2(Slide(rest), Drop(rest));
+            bool headClear = Crowding(head, overHead: true).Here is (0, Stray.Not, false)
+                && !(ring is var (middle, radius) && Covers((middle, radius + rest.Height / 2), Shifted(rest, head)));
+            if (view.ForecastShift is var kept && kept != Vector2.Zero && !headClear && Slide(shown) == 0 && Drop(shown) == 0
+                && Crowding(kept) is ((0, Stray.Not, false), (0, _, _)))
             {
                 placedForecasts.Add(shown);
                 continue;
@@ -837,9 +843,10 @@ public sealed partial class MatchTableView
                 var shift = aside + new Vector2(Slide(Shifted(rest, aside)), Drop(Shifted(rest, aside)));
                 // Brought down off the wall over the head, it may stand nearer a neighbour there than its own hero.
                 var tried = Crowding(shift, overHead && shift == aside);
-                if (best is not { } known || tried.CompareTo((known.Here, known.There)) < 0)
+                if (best is not { } known || tried.CompareTo((known.Here, known.There)) < 0 || (overHead && tried.Here is (0, Stray.Not, false)))
                     best = (tried.Here, tried.There, shift);
-                if (best is ((0, Stray.Not, false), (0, Stray.Not, false), _))
+                // Over the head and clear on this screen it stands there, by its hero, whatever the other screen shows round that place.
+                if (best is ((0, Stray.Not, false), (0, Stray.Not, false), _) || (overHead && tried.Here is (0, Stray.Not, false)))
                     break;
             }
 

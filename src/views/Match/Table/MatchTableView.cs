@@ -39,10 +39,19 @@ public sealed partial class MatchTableView : PhysicsView
     {
         get
         {
-            var floor = FloorInWorld;
-            float wall = WallWidth * floor.Width / FloorArea.Width;
+            var (floor, walls) = (FloorInWorld, WallsInWorld);
             // Up past the top wall a quarter of the floor's length, which no figure reaches: a bound that the screen can still reckon with.
-            return new(floor.X - wall, floor.Y - wall, floor.Width + 2 * wall, 1.25f * floor.Height + wall);
+            return walls with { Height = 1.25f * floor.Height + (floor.Y - walls.Y) };
+        }
+    }
+
+    /// <summary>The floor and the walls round it, to their outer edges, past which is no table, in the world.</summary>
+    public Rect WallsInWorld
+    {
+        get
+        {
+            var floor = FloorInWorld;
+            return floor.Grow(WallWidth * floor.Width / FloorArea.Width);
         }
     }
 
