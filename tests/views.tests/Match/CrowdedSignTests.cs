@@ -668,7 +668,9 @@ public sealed class CrowdedSignTests : TableTest
     // its place there, and goes back to no side it left within a moment. Nor, while its own hero flies past the others, did it leave a
     // side as it passed nearer a neighbour's figure than its own, and go back a frame or two later as it flew on (seeds 12, 164, 165).
     // Nor, where a face or head came over its new side too, did it jump back to the side just left, as a dwarf's bar went from over its
-    // head to under it and back within a quarter of a second (seeds 8, 16, 39, 115, 190).
+    // head to under it and back within a quarter of a second (seeds 8, 16, 39, 115, 190). Nor, where a neighbour passing by came
+    // nearer the middle of its place on its new side than its own hero, though it still touched its own figure, did it jump back to
+    // the side just left a frame or two after it had left it (seeds 2, 4, 54, 98).
     [Theory]
     [InlineData(0)]
     [InlineData(5)]
@@ -685,6 +687,10 @@ public sealed class CrowdedSignTests : TableTest
     [InlineData(39)]
     [InlineData(115)]
     [InlineData(190)]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(54)]
+    [InlineData(98)]
     public void In_a_shot_into_a_crowd_no_bar_goes_back_to_a_side_of_its_head_within_a_moment_of_leaving_it(int seed)
     {
         var sides = new Dictionary<MatchUnitView, (int Side, int Left, int Since)>();

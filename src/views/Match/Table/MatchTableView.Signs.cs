@@ -390,7 +390,7 @@ public sealed partial class MatchTableView
     /// The place chosen, unless the heroes move and it lies on another side of the face than where the bar stands: then the bar keeps to
     /// its side, where it stands or at the first place on that side in its order of preference, for as long as that is clear enough: on
     /// the floor, off its own face, with no other face, head, hands or bar over it, and its own hero's, nearer it than any other, or,
-    /// while its own hero flies, still touching it. A bar
+    /// while its own hero flies or it would go back to a side just left, still touching it. A bar
     /// that went over its hero's head and back as a neighbour slid by read as a flicker, and on the way it stood by the neighbour; one
     /// that left its side as a flier only came close, and went back to it a few frames later, read as a jump to and fro. Nor does it go
     /// back within a moment to a side it has just left: where a face or a head has come over its side too, it stays there, drawn over
@@ -427,10 +427,11 @@ public sealed partial class MatchTableView
         // While its own hero flies, the bar goes with it past the others, and a neighbour's figure that it passes nearer than its own
         // leaves it on its side as long as it still touches its own figure: it left its side as a neighbour came near and went back to
         // it a frame or two later as its hero flew on. Held on the side it would go back to, only another bar or a falling
-        // figure over it sends it there.
+        // figure over it sends it there, and so long as it still touches its own figure a neighbour come nearer its middle does not:
+        // for that moment its tab points at its hero, where it jumped back and forth within a few frames as a neighbour passed by.
         bool StaysOnSide(Rect here, bool atRim, bool held) =>
             SideOf(here, view) == side && (Ownership(here, own, view, figures, slack: BarClearance) != Owned.Not ||
-                (flying.Contains(view) && Gap(own, here) <= Touching * own.Radius + BarClearance)) &&
+                ((held || flying.Contains(view)) && Gap(own, here) <= Touching * own.Radius + BarClearance)) &&
             (atRim ? !OffSides(Drawn(here, view)) : !OffFloor(Drawn(here, view)) && !Covers(view.Face!.Value, here)) &&
             (held ? !OverBars(here, view) && !OverFalling(here, view) : !Covered(here, view));
     }
