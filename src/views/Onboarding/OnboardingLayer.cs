@@ -447,7 +447,11 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         float top = Math.Max(special?.TopBarHeight ?? settings.DefaultTopBarHeight, lane.Top);
         if (lane.Top > 0 && HandsPlace() is { IsEmpty: false } handsPlace && Plinth.Display.Height - handsPlace.Top < top + OnboardingGuidedMessage.Height)
             top = Math.Max(top, Plinth.Display.Height - handsPlace.Y);
-        return OnboardingGuidedMessage.MenuHomes(top, special?.BottomBarHeight ?? settings.DefaultBottomBarHeight, lane.Sides);
+        var homes = OnboardingGuidedMessage.MenuHomes(top, special?.BottomBarHeight ?? settings.DefaultBottomBarHeight, lane.Sides);
+        // Below the name, the words stood over the town's tower and roofs, which home shows: where the sky above the name is free, as
+        // before the free orb is offered, they stand there first, in their compact form, which it holds.
+        var sky = RKF.Redesign.uSceneHome.SkyOverName(special?.TopBarHeight ?? settings.DefaultTopBarHeight);
+        return OnboardingGuidedMessage.SkyHome(sky) is { IsEmpty: false } inSky ? [inSky, .. homes] : homes;
     }
 
     /// <summary>What holds words in the menus back once their delay has passed: their place still to be known, for a while at most.</summary>

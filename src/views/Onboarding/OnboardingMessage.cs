@@ -468,7 +468,8 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
             return kept;
         if (HomeAmong(homes, covering, figureKeepsOff, letters) is { } home)
         {
-            Shrink(null);
+            // A home lower than its full form, as the sky over the town, holds its compact form.
+            Shrink(home.Place.Height < Height - 1 ? CompactHeight : null);
             return home;
         }
 
@@ -599,6 +600,13 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         return [Rect.Around(new(Display.Width / 2, Display.Height - topBar - Gap - Height / 2), new(width, Height)),
             Rect.Around(new(Display.Width / 2, tabBar + Gap + Height / 2), new(width, Height))];
     }
+
+    /// <summary>
+    /// A home of its compact form in the middle of <paramref name="sky"/>, as the sky over the town on home, with a gap to either side at
+    /// its full width; none where the sky is too low for it.
+    /// </summary>
+    public static Rect SkyHome(Rect sky) =>
+        sky.IsEmpty || sky.Height < CompactHeight + 2 * LeastClearance ? default : Rect.Around(new(Display.Width / 2, sky.Center.Y), new(Width, CompactHeight));
 
     /// <summary>The weight of one marked element, as a title or the counters of the top bar; the words and controls in sight weigh less.</summary>
     public const int MarkedWeight = 100;

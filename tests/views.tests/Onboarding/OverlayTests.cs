@@ -563,7 +563,8 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// <summary>
     /// As the tutorial's first steps on the home screen, one after another: the orb to open, its unlock under way, the battle to start and
     /// the heroes' tab, each with its words, hand and light. The words stand in one home, leaving it only where the hand or the light would
-    /// lie beneath, so that they take two places at most, at one size, and never cover what is pointed at.
+    /// lie beneath, so that they take two places at most, at one size, and never cover what is pointed at. Below the arena's name they
+    /// covered the top of the town's tower and its roofs: they stand in the sky above the name.
     /// </summary>
     [Fact]
     public void Words_of_one_step_after_another_on_home_keep_to_two_places_at_one_size()
@@ -596,6 +597,8 @@ public sealed class OverlayTests : KitTest, IDisposable
                 Assert.False(shown.Overlaps(side.GetBox().ScreenRect), $"The words at {shown} lie over the {side.Node.Name} button at {side.GetBox().ScreenRect}.");
             var title = home.ArenaName.Node.Get<Box>()!.ScreenRect;
             Assert.False(shown.Overlaps(title), $"The words at {shown} lie over the arena's name at {title}.");
+            var town = home.ButtonArena.GetBox().ScreenRect with { Height = title.Y - home.ButtonArena.GetBox().ScreenRect.Y };
+            Assert.False(shown.Overlaps(town), $"The words at {shown} lie over the town's tower and roofs at {town}.");
             if (places.Count > 0 && shown != places[^1])
                 Assert.True(places[^1].Overlaps(layer.Spotlight.Lit) || hand is not null && places[^1].Overlaps(layer.Hand!.Place),
                     $"The words moved from {places[^1]} to {shown}, though there they covered neither the light nor the hand.");
