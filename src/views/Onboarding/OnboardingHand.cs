@@ -352,9 +352,9 @@ public sealed class OnboardingHand : Poolable
         // keep clear of, a little smaller if need be; the other controls and marks, as the cards above a tab, it covers as little as it can.
         var labels = SeenOnScreen.LetterLines(overlay).Select(place => (place, place.Overlaps(screen) ? OwnWordsWeight : 1, Read: true, Words: true))
             .Concat(SeenOnScreen.Controls(overlay).Where(control => !control.Contains(screen.Center))
-                .Select(control => Beside(control, screen) ? (control, BesideWeight, Read: true, Words: false) : (control, 1, Read: false, Words: false)))
+                .Select(control => Beside(control, screen) ? (control, BesideWeight, Read: true, Words: true) : (control, 1, Read: false, Words: false)))
             .Concat(global::View.OnBoarding.Components.OnboardingKeepClear.OnScreen(element).Where(kept => !kept.Place.Contains(screen.Center))
-                .Select(kept => (kept.Place, MarkedWeight, Read: Beside(kept.Place, screen), Words: false)))
+                .Select(kept => (kept.Place, MarkedWeight, Read: Beside(kept.Place, screen), Words: Beside(kept.Place, screen))))
             .Concat(FrameRound(element).Select(edge => (edge, MarkedWeight, Read: true, Words: false))).ToList();
         return labels;
     }
@@ -388,10 +388,12 @@ public sealed class OnboardingHand : Poolable
             .MinBy(option => (option.Rank, option.order)).choice;
 
     /// <summary>
-    /// How a way at a size ranks, the least first: whole in the window above all; then clear of every word, at a size that still reads
-    /// as the one hand of the whole tutorial, as a little smaller between a heading and the next card; then clear of the controls beside
-    /// the element and of the frame of its window: where every way covers something, as on a card between the row's titles, the next
-    /// card and the window's edge, the hand lies over a card's picture or a frame's plain part rather than over words the player reads;
+    /// How a way at a size ranks, the least first: whole in the window above all; then clear of every word and of the controls and marks
+    /// beside the element in its row, at a size that still reads as the one hand of the whole tutorial, as a little smaller between a
+    /// heading and the next card: a hand over the next card's picture reads as pointing at that card, as over the next tab; then clear of
+    /// the other controls the player reads and of the frame of its window, where the hand lies over a frame's plain part rather than over
+    /// its edge; where every way covers something, as on a card between the row's titles, the next card and the window's edge, it covers
+    /// the least weight, as a heading rather than the card beside it;
     /// then its cuff a clear gap off the words and those controls where any way leaves one, as a hand from above a tab whose cuff would
     /// stop a few units under an orb slot's name and read as lying on it, and its fingertip a clear gap off the words beside the element,
     /// as a count's digit on the tab's corner, which it would read as touching; then the larger, so that the hand keeps its one size where

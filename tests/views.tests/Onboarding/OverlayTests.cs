@@ -2299,9 +2299,9 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// <summary>
     /// As the heroes' page of the tutorial's upgrade, "Click this hero to see the upgrade.": the hand on the first card of the deck, whose
     /// count reads "2/2" under its face, stood at a third of its size between the count and the collection's title, smaller than every
-    /// other hand of the tutorial. It keeps their size, within the window, and hides neither the count nor any words: where every way
-    /// covers something, as here the collection's heading below, the title above, the window's edge and the next card, it lies over the
-    /// next card's picture rather than over the heading.
+    /// other hand of the tutorial. It keeps their size, within the window, and hides neither its card nor the count. Where every way
+    /// covers something, as here the collection's heading below, the title above, the window's edge and the next card, it lay over the
+    /// next card's picture, the dragon's face, and read as pointing at the dragon: it lies over the heading rather than over any other card.
     /// </summary>
     [Fact]
     public void A_hand_on_the_first_card_of_the_heroes_deck_keeps_the_size_of_the_tutorials_hands()
@@ -2316,7 +2316,10 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.True(layer.Hand.Node.LocalScale.X >= 0.85f, $"The hand on the card is {layer.Hand.Node.LocalScale.X} of its size.");
         Assert.True(place.Left >= 0 && place.Bottom >= 0 && place.Right <= Display.Width && place.Top <= Display.Height, $"{place}");
         Assert.False(place.Overlaps(deck[0].GetBox().ScreenRect), $"The hand at {place} lies over its card.");
-        AssertOverNoWords(place);
+        foreach (var other in deck.Skip(1).Select(card => card.GetBox().ScreenRect))
+            Assert.False(place.Overlaps(other), $"The hand at {place} lies over the card at {other}, and reads as pointing at it.");
+        var count = SeenOnScreen.LetterLines(layer.Node).Where(letters => letters.Overlaps(place) && letters.Overlaps(deck[0].GetBox().ScreenRect.Grow(60))).ToList();
+        Assert.True(count.Count == 0, $"The hand at {place} lies over the card's count at {string.Join(", ", count)}.");
     }
 
     /// <summary>
