@@ -642,8 +642,9 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// <summary>
     /// As the tutorial's last steps on home, with the free orb offered: "Here is a gift: click your free orb!" with the hand and the light
     /// on the free orb under the arena's name, then "You are all set, so go and win some trophies!" with them on the battle button. The
-    /// words stand in one of home's two places, the upper one below the hand that hangs under the orb, clear of the arena's name, the
-    /// light and the hand, never on the town between.
+    /// words stood in the upper of home's two places, below the hand that hangs under the orb, over the town's tower and roofs: with the
+    /// free orb in the sky above the name, they stand in the lower one, over the empty slots below the battle button, clear of the
+    /// arena's name, the town, the light and the hand.
     /// </summary>
     [Theory]
     [InlineData(ComponentsKeys.HomeArenaFreeChestButton, ComponentsKeys.HomeArenaFreeChestButton, 1.1f)]
@@ -664,10 +665,15 @@ public sealed class OverlayTests : KitTest, IDisposable
         float below = Display.Height - Math.Max(settings.DefaultTopBarHeight, RKF.Redesign.uSceneHome.NoticeLane().Top);
         if (layer.Hand!.Place.Overlaps(new Rect(0, below - OnboardingGuidedMessage.Height, Display.Width, OnboardingGuidedMessage.Height)))
             below = layer.Hand.Place.Y;
-        Assert.True(Math.Abs(shown.Top - below) < 40 || Math.Abs(shown.Y - settings.DefaultBottomBarHeight) < 40,
-            $"The words at {shown} stand in neither of home's places, under {below} or over {settings.DefaultBottomBarHeight}.");
+        // Over the tab bar and the raised tab on it.
+        float over = settings.DefaultBottomBarHeight + RKF.Redesign.uScenesNavigationItem.TabReach;
+        Assert.True(Math.Abs(shown.Top - below) < 40 || Math.Abs(shown.Y - over) < 40,
+            $"The words at {shown} stand in neither of home's places, under {below} or over {over}.");
         var title = home.ArenaName.Node.Get<Box>()!.ScreenRect;
         Assert.False(shown.Overlaps(title), $"The words at {shown} lie over the arena's name at {title}.");
+        var town = home.ButtonArena.GetBox().ScreenRect with { Height = title.Y - home.ButtonArena.GetBox().ScreenRect.Y };
+        Assert.False(shown.Overlaps(town), $"The words at {shown} lie over the town's tower and roofs at {town}.");
+        Assert.False(shown.Overlaps(home.ButtonBattle.GetBox().ScreenRect), $"The words at {shown} lie over the battle button.");
         Assert.False(shown.Overlaps(layer.Spotlight!.Lit), $"The words at {shown} lie over the light at {layer.Spotlight.Lit}.");
         Assert.False(shown.Overlaps(layer.Hand!.Place), $"The words at {shown} lie under the hand at {layer.Hand.Place}.");
     }
