@@ -138,6 +138,20 @@ public sealed class uSceneHome : uSceneMain, rIScene
     }
 
     /// <summary>
+    /// The sky above the arena's name, from under a top bar <paramref name="topBar"/> tall down to the name, in screen units, while home is
+    /// in sight and neither the free orb nor the soul gem stands there: the one place on home where a notice covers none of the town's
+    /// buildings, its name or its controls. Empty where they stand there, or elsewhere.
+    /// </summary>
+    public static Rect SkyOverName(float topBar)
+    {
+        if (NoticeLane() is not { Top: > 0 } || Stage.Find<uSceneHome>() is not { } home || home.arenaName.Node.Get<Box>() is not { } name
+            || home.ButtonFreeChest.Node.ActiveInTree || home.ButtonSoulGem.Node.ActiveInTree)
+            return default;
+        float low = name.ScreenRect.Top, high = Display.Height - topBar;
+        return high > low ? new Rect(0, low, Display.Width, high - low) : default;
+    }
+
+    /// <summary>
     /// The sign that the backend does not answer stands in the lane of home's notices, under the arena's name, while home is in sight; the
     /// other sections, which stay up beside it, keep their own room or none.
     /// </summary>

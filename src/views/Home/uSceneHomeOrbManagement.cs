@@ -19,12 +19,14 @@ public sealed class uSceneHomeOrbManagement : PlinthBehaviorTavesh
     public IReadOnlyList<uSceneHomeOrbManagementItem> Slots => orbs;
 
     /// <summary>
-    /// Where the slots lie on the screen while home is in sight, each a button, empty or not: the tutorial's words keep off them as they
-    /// keep off the battle button above, and stand over them only where no other place is left.
+    /// Where the slots lie on the screen while home is in sight, each a button, empty or not, with the letters of the name an empty one
+    /// shows (none for one that holds an orb): the tutorial's words keep off them as they keep off the battle button above, and stand over
+    /// them only where no other place is left.
     /// </summary>
-    public static IReadOnlyList<Rect> SlotsInSight() =>
+    public static IReadOnlyList<(Rect Place, Rect Name)> SlotsInSight() =>
         Stage.Find<uSceneHomeOrbManagement>() is { } row && Assets.Scripts.View.OnBoarding.Components.SeenOnScreen.InSight()(row.Node)
-            ? [.. row.orbs.Where(slot => slot.Node.ActiveInTree).Select(slot => slot.GetBox().ScreenRect).Where(place => !place.IsEmpty)]
+            ? [.. row.orbs.Where(slot => slot.Node.ActiveInTree).Select(slot => (Place: slot.GetBox().ScreenRect, slot.NameInSight))
+                .Where(slot => !slot.Place.IsEmpty)]
             : [];
 
     /// <summary>Makes the slots, once.</summary>

@@ -44,6 +44,11 @@ public sealed partial class uSceneHomeOrbManagementItem : uButton
 
     public string? LabelUnlockNow { set => labelUnlockNow.Text = value; }
     public string? LabelOrbSlot { set => labelOrbSlot.Text = value; }
+
+    /// <summary>Where the letters of the name that an empty slot shows lie on the screen; empty while it holds an orb.</summary>
+    internal Rect NameInSight => IsEmpty && labelOrbSlot.Node.ActiveInTree && labelOrbSlot.Node.Get<Label>() is { } name
+        ? Assets.Scripts.View.OnBoarding.Components.SeenOnScreen.LettersOf(name)
+        : default;
     public string? LabelStartUnlocking { set => labelStartUnlocking.Text = value; }
 
     public bool IsAnotherOrbUnlocking

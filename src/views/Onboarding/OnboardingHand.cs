@@ -111,12 +111,12 @@ public sealed class OnboardingHand : Poolable
         {
             angle = pullAlong is { } along && along != Vector2.Zero ? TurnOnto(along) : 0;
             var aside = Vector2.Zero;
-            FromRight = false;
+            Side = PullSide.Left;
             if (HeroesOnTable.OwnersOnTurn() is { } hero)
-                (FromRight, aside, scale) = BestPull(hero, angle);
+                (Side, aside, scale) = BestPull(hero, angle);
 
-            lean = FromRight ? -PullingLean : PullingLean;
-            at = Vector3.Transform(PullingTipFrom(FromRight), Matrix4x4.CreateRotationZ(float.DegreesToRadians(angle))) + new Vector3(aside, 0);
+            lean = LeanFrom(Side);
+            at = Vector3.Transform(PullingTipFrom(Side), Matrix4x4.CreateRotationZ(float.DegreesToRadians(angle))) + new Vector3(aside, 0);
         }
 
         // Beside the tutorial's arrow of the shot, which the words bid the player follow, the hand leaves no arrow of its own: one
@@ -131,32 +131,45 @@ public sealed class OnboardingHand : Poolable
     }
 
     /// <summary>
-    /// Whether the pulling hand points at the hero from its right, leaning the other way, rather than from its left: on its way back it
-    /// would otherwise pass over more of the other heroes, as a hero just found in an orb standing below and left of the one on turn, or
-    /// could not keep off its hero's bar and whole in the window, as by the right wall.
+    /// Where the pulling hand points at its hero from: from its left, lying on its side; from its right, leaning the other way, where on
+    /// its way back it would otherwise pass over more of the other heroes, as a hero just found in an orb standing below and left of the
+    /// one on turn, or could not keep off its hero's bar and whole in the window, as by the right wall; or from below its bar, upright,
+    /// where from either side it would draw back across the hero's own face, as by the right wall with a hero below and left of it.
     /// </summary>
-    public bool FromRight { get; private set; }
+    internal PullSide Side { get; private set; }
 
-    private static Vector3 PullingTipFrom(bool fromRight) => fromRight ? PullingTip with { X = -PullingTip.X } : PullingTip;
+    internal enum PullSide { Left, Right, Below }
+
+    private static Vector3 PullingTipFrom(PullSide side) => side switch
+    {
+        PullSide.Right => PullingTip with { X = -PullingTip.X },
+        PullSide.Below => new(0, -PullingBelow, 0),
+        _ => PullingTip,
+    };
+
+    private static float LeanFrom(PullSide side) => side switch { PullSide.Right => -PullingLean, PullSide.Below => 0, _ => PullingLean };
+
+    /// <summary>How far under its hero's middle an upright pulling hand's fingertip lies: just below the bar, whose number stays in sight.</summary>
+    private const float PullingBelow = 115;
 
     /// <summary>
     /// How much of the other heroes a pulling hand turned by <paramref name="angle"/> passes over on its way back from the hero at the
     /// screen place <paramref name="hero"/>, from where it starts to where it has drawn back, weighted as the heroes are.
     /// </summary>
-    private static int PullCovers(Vector2 hero, float angle, bool fromRight, Vector2 aside, float scale)
+    private static int PullCovers(Vector2 hero, float angle, PullSide side, Vector2 aside, float scale)
     {
         var others = Others(hero);
-        return PullWay(hero, angle, fromRight, scale).Select(drawn => Moved(drawn, aside))
+        return PullWay(hero, angle, side, scale).Select(drawn => Moved(drawn, aside))
             .Sum(place => others.Where(other => other.Place.Overlaps(place)).Sum(other => other.Weight));
     }
 
     /// <summary>
-    /// The side, the step aside and the size of the pulling hand on the hero at <paramref name="hero"/>: the way that passes over the
-    /// fewest other heroes among those that keep off its hero's bar and whole in the window, on the floor where that passes over as few
-    /// as any, across its own bar on the floor before over a wall, at its full size where that passes over as few as any, else smaller,
+    /// The side, the step aside and the size of the pulling hand on the hero at <paramref name="hero"/>: of the ways that draw back off
+    /// that hero rather than across its face, where any does, the way that passes over the fewest other heroes among those that keep
+    /// off its hero's bar and whole in the window, on the floor where that passes over as few as any, across its own bar on the floor before over a wall, at its full size where that passes over as few as any, else smaller,
     /// as by a wall with a hero beside the way; from the left where both sides pass over as few.
     /// </summary>
-    private static (bool FromRight, Vector2 Aside, float Scale) BestPull(Vector2 hero, float angle)
+    private static (PullSide Side, Vector2 Aside, float Scale) BestPull(Vector2 hero, float angle)
     {
         // Over a wall, its cuff read as part of the arena's edge: of the ways that pass over as few heroes, it takes one on the floor,
         // within its walls, at a smaller size if need be, before one that only shows whole in the window; and where every way on the
@@ -166,15 +179,38 @@ public sealed class OnboardingHand : Poolable
         (Rect Room, bool OverWall, bool OverBar)[] rooms = floor.IsEmpty
             ? [(Window, false, false)]
             : [(floor, false, false), (floor, false, true), (Window, true, false)];
-        var ways = PullSizes.SelectMany(scale => new[] { false, true }.SelectMany(fromRight => rooms.Select(room =>
-                (fromRight, aside: OffOwnBar(hero, angle, fromRight, scale, room.Room, room.OverBar), scale, room.OverWall, room.OverBar))))
-            .Where(way => way.aside is not null).Select(way => (way.fromRight, Aside: way.aside!.Value, way.scale, way.OverWall, way.OverBar)).ToList();
+        var ways = PullSizes.SelectMany(scale => Enum.GetValues<PullSide>().SelectMany(side => rooms.Select(room =>
+                (side, aside: OffOwnBar(hero, angle, side, scale, room.Room, room.OverBar), scale, room.OverWall, room.OverBar))))
+            .Where(way => way.aside is not null).Select(way => (way.side, Aside: way.aside!.Value, way.scale, way.OverWall, way.OverBar)).ToList();
         if (ways.Count == 0)
-            return (PullCovers(hero, angle, true, Vector2.Zero, 1) < PullCovers(hero, angle, false, Vector2.Zero, 1), Vector2.Zero, 1);
+            return (PullCovers(hero, angle, PullSide.Right, Vector2.Zero, 1) < PullCovers(hero, angle, PullSide.Left, Vector2.Zero, 1) ? PullSide.Right : PullSide.Left,
+                Vector2.Zero, 1);
         var best = ways.Select((way, order) => (way, order))
-            .MinBy(way => (PullCovers(hero, angle, way.way.fromRight, way.way.Aside, way.way.scale), way.way.OverWall, way.way.OverBar, way.order)).way;
-        return (best.fromRight, best.Aside, best.scale);
+            .MinBy(way => (AcrossOwnFace(angle, way.way.side, way.way.Aside, way.way.scale),
+                PullCovers(hero, angle, way.way.side, way.way.Aside, way.way.scale), way.way.OverWall, way.way.OverBar, way.order)).way;
+        return (best.side, best.Aside, best.scale);
     }
+
+    /// <summary>
+    /// Whether a pulling hand so turned and stepped aside sweeps across the face of the hero it pulls: its fingertip, which touches the
+    /// hero's edge, would pass nearer the hero's middle on its way back than where it touched, as from above a hero whose pull runs down,
+    /// and the hand would hide the very hero it shows to pull. A hand that draws back off the hero, or slides along its edge, does not.
+    /// </summary>
+    private static bool AcrossOwnFace(float angle, PullSide side, Vector2 aside, float scale)
+    {
+        var turn = Matrix3x2.CreateRotation(float.DegreesToRadians(angle));
+        var tip = PullingTipFrom(side);
+        var start = Vector2.Transform(new Vector2(tip.X, tip.Y), turn) + aside;
+        var way = Vector2.Transform(Pull * scale, turn);
+        float along = Math.Clamp(-Vector2.Dot(start, way) / way.LengthSquared(), 0, 1);
+        return (start + way * along).Length() < FaceKept * new Vector2(tip.X, tip.Y).Length();
+    }
+
+    /// <summary>
+    /// How near the middle of the hero it pulls the fingertip may pass on its way back, as a share of how far from it the fingertip
+    /// touches the hero: a little nearer, as it slides off along the hero's round edge, still leaves its face in sight.
+    /// </summary>
+    private const float FaceKept = 0.95f;
 
     /// <summary>The pulling hand's sizes, largest first, as shares of its art's: a smaller hand draws back a shorter way.</summary>
     private static readonly float[] PullSizes = [1, 0.85f, 0.7f, 0.6f];
@@ -183,11 +219,11 @@ public sealed class OnboardingHand : Poolable
     /// Where the pulling hand's art lies on the screen along its way back from the hero at <paramref name="hero"/>, its box turned with
     /// it, as it is drawn at its largest, at the start of the pull.
     /// </summary>
-    private static IEnumerable<Rect> PullWay(Vector2 hero, float angle, bool fromRight, float scale)
+    private static IEnumerable<Rect> PullWay(Vector2 hero, float angle, PullSide side, float scale)
     {
         var turn = Matrix3x2.CreateRotation(float.DegreesToRadians(angle));
-        float lean = fromRight ? -PullingLean : PullingLean, tilt = float.DegreesToRadians(angle + lean);
-        var tip = PullingTipFrom(fromRight);
+        float lean = LeanFrom(side), tilt = float.DegreesToRadians(angle + lean);
+        var tip = PullingTipFrom(side);
         var art = new Vector2(tip.X, tip.Y) + Vector2.Transform(new Vector2(TipOffset.X, TipOffset.Y) * scale,
             Matrix3x2.CreateRotation(float.DegreesToRadians(lean)));
         var size = new Vector2(ArtSize * scale * (MathF.Abs(MathF.Cos(tilt)) + MathF.Abs(MathF.Sin(tilt))));
@@ -204,18 +240,18 @@ public sealed class OnboardingHand : Poolable
     /// shows whole in <paramref name="room"/>: nothing where its way does so, or else the least step aside, away from the bar first, that
     /// does; none where no step does.
     /// </summary>
-    private static Vector2? OffOwnBar(Vector2 hero, float angle, bool fromRight, float scale, Rect room, bool overBar = false)
+    private static Vector2? OffOwnBar(Vector2 hero, float angle, PullSide side, float scale, Rect room, bool overBar = false)
     {
         var bar = HeroesOnTable.OwnersBarOnTurn();
-        var way = PullWay(hero, angle, fromRight, scale).ToList();
+        var way = PullWay(hero, angle, side, scale).ToList();
         bool Clear(Vector2 aside) => way.Select(drawn => Moved(drawn, aside)).All(drawn => (overBar || bar.IsEmpty || !drawn.Overlaps(bar)) && room.Encloses(drawn));
         var along = Vector2.Normalize(Vector2.Transform(Pull, Matrix3x2.CreateRotation(float.DegreesToRadians(angle))));
-        var side = new Vector2(-along.Y, along.X);
-        if (Vector2.Dot(side, way[0].Center - bar.Center) < 0)
-            side = -side;
+        var across = new Vector2(-along.Y, along.X);
+        if (Vector2.Dot(across, way[0].Center - bar.Center) < 0)
+            across = -across;
         for (float aside = 0; aside <= MostAside; aside += AsideStep)
         {
-            foreach (var step in (Vector2[])[side * aside, -side * aside])
+            foreach (var step in (Vector2[])[across * aside, -across * aside])
             {
                 if (Clear(step))
                     return step;
@@ -316,9 +352,9 @@ public sealed class OnboardingHand : Poolable
         // keep clear of, a little smaller if need be; the other controls and marks, as the cards above a tab, it covers as little as it can.
         var labels = SeenOnScreen.LetterLines(overlay).Select(place => (place, place.Overlaps(screen) ? OwnWordsWeight : 1, Read: true, Words: true))
             .Concat(SeenOnScreen.Controls(overlay).Where(control => !control.Contains(screen.Center))
-                .Select(control => Beside(control, screen) ? (control, BesideWeight, Read: true, Words: false) : (control, 1, Read: false, Words: false)))
+                .Select(control => Beside(control, screen) ? (control, BesideWeight, Read: true, Words: true) : (control, 1, Read: false, Words: false)))
             .Concat(global::View.OnBoarding.Components.OnboardingKeepClear.OnScreen(element).Where(kept => !kept.Place.Contains(screen.Center))
-                .Select(kept => (kept.Place, MarkedWeight, Read: Beside(kept.Place, screen), Words: false)))
+                .Select(kept => (kept.Place, MarkedWeight, Read: Beside(kept.Place, screen), Words: Beside(kept.Place, screen))))
             .Concat(FrameRound(element).Select(edge => (edge, MarkedWeight, Read: true, Words: false))).ToList();
         return labels;
     }
@@ -352,10 +388,12 @@ public sealed class OnboardingHand : Poolable
             .MinBy(option => (option.Rank, option.order)).choice;
 
     /// <summary>
-    /// How a way at a size ranks, the least first: whole in the window above all; then clear of every word, at a size that still reads
-    /// as the one hand of the whole tutorial, as a little smaller between a heading and the next card; then clear of the controls beside
-    /// the element and of the frame of its window: where every way covers something, as on a card between the row's titles, the next
-    /// card and the window's edge, the hand lies over a card's picture or a frame's plain part rather than over words the player reads;
+    /// How a way at a size ranks, the least first: whole in the window above all; then clear of every word and of the controls and marks
+    /// beside the element in its row, at a size that still reads as the one hand of the whole tutorial, as a little smaller between a
+    /// heading and the next card: a hand over the next card's picture reads as pointing at that card, as over the next tab; then clear of
+    /// the other controls the player reads and of the frame of its window, where the hand lies over a frame's plain part rather than over
+    /// its edge; where every way covers something, as on a card between the row's titles, the next card and the window's edge, it covers
+    /// the least weight, as a heading rather than the card beside it;
     /// then its cuff a clear gap off the words and those controls where any way leaves one, as a hand from above a tab whose cuff would
     /// stop a few units under an orb slot's name and read as lying on it, and its fingertip a clear gap off the words beside the element,
     /// as a count's digit on the tab's corner, which it would read as touching; then the larger, so that the hand keeps its one size where

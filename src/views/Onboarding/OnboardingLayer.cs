@@ -333,6 +333,9 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             _ => MenuHomes,
         };
         message.HomeKeepsOff = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? KeptClearOfMatchHomes : null;
+        // The guide's words of home's steps may stand over its empty slots; those sending the player to the arenas keep off them, as
+        // off every button, where they stand slim above the light on the town.
+        message.HomesMayCover = hint.ComponentKey == ComponentsKeys.MenuGuide ? EmptySlots : null;
         message.NarrowsOver = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? WallWeight : null;
         message.Letters = () => SeenOnScreen.Letters(Node);
         message.Frames = hint.ComponentKey switch
@@ -447,7 +450,20 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         float top = Math.Max(special?.TopBarHeight ?? settings.DefaultTopBarHeight, lane.Top);
         if (lane.Top > 0 && HandsPlace() is { IsEmpty: false } handsPlace && Plinth.Display.Height - handsPlace.Top < top + OnboardingGuidedMessage.Height)
             top = Math.Max(top, Plinth.Display.Height - handsPlace.Y);
-        return OnboardingGuidedMessage.MenuHomes(top, special?.BottomBarHeight ?? settings.DefaultBottomBarHeight, lane.Sides);
+        float tabBar = special?.BottomBarHeight ?? settings.DefaultBottomBarHeight;
+        var homes = OnboardingGuidedMessage.MenuHomes(top, tabBar, lane.Sides);
+        if (lane.Top <= 0)
+            return homes;
+        // Below the name, the words stood over the town's tower and roofs, which home shows: where the sky above the name is free, as
+        // before the free orb is offered, they stand there, and where the free orb and the soul gem stand there, over the tab bar and
+        // its raised tab, below the battle button, over the slots while they hold no orb; in their compact form, which both hold.
+        var sky = OnboardingGuidedMessage.SkyHome(RKF.Redesign.uSceneHome.SkyOverName(special?.TopBarHeight ?? settings.DefaultTopBarHeight));
+        if (!sky.IsEmpty)
+            return [sky, .. homes];
+        float names = RKF.Redesign.uSceneHomeOrbManagement.SlotsInSight().Select(slot => slot.Name.IsEmpty ? slot.Place.Top : slot.Name.Y)
+            .DefaultIfEmpty(Plinth.Display.Height).Min();
+        var overTabs = OnboardingGuidedMessage.HomeOver(tabBar + RKF.Redesign.uScenesNavigationItem.TabReach, names);
+        return overTabs.IsEmpty ? homes : [overTabs, .. homes];
     }
 
     /// <summary>What holds words in the menus back once their delay has passed: their place still to be known, for a while at most.</summary>
@@ -464,7 +480,14 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     private IReadOnlyList<(Rect Place, int Weight)> KeptClearInMenus() =>
         [.. PointedAt(), .. OnboardingKeepClear.OnScreen().Select(kept => (kept.Place, kept.Weight * MarkedWeight)), .. WindowPlates(),
             .. RKF.Redesign.uSceneHeroes.ListHeadingsInSight().Select(heading => (heading, MarkedWeight)),
-            .. RKF.Redesign.uSceneHomeOrbManagement.SlotsInSight().Select(slot => (slot, MarkedWeight)), .. WordsInSight()];
+            .. RKF.Redesign.uSceneHomeOrbManagement.SlotsInSight().Select(slot => (slot.Place, MarkedWeight)), .. WordsInSight()];
+
+    /// <summary>
+    /// The empty slots of home, which the words keep off wherever they choose their place, but over which a home may lie, as a row of
+    /// them holds nothing to read but their names: rather there than over the town's tower and roofs.
+    /// </summary>
+    private static IReadOnlyList<Rect> EmptySlots() =>
+        [.. RKF.Redesign.uSceneHomeOrbManagement.SlotsInSight().Where(slot => !slot.Name.IsEmpty).Select(slot => slot.Place)];
 
     /// <summary>
     /// The plates of the windows open now, frame and all: words that stand over a window's edge read as part of it, and hide its title

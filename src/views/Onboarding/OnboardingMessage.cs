@@ -466,9 +466,11 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         var homes = Homes?.Invoke() ?? [];
         if (homes.Count > 0 && HomeKeepsOff?.Invoke() is { } homeKeepsOff && FreeHome(homes, homeKeepsOff, figureKeepsOff, letters) is { } kept)
             return kept;
-        if (HomeAmong(homes, covering, figureKeepsOff, letters) is { } home)
+        var mayCover = HomesMayCover?.Invoke() ?? [];
+        if (HomeAmong(homes, [.. covering.Where(kept => !mayCover.Contains(kept.Place))], figureKeepsOff, letters) is { } home)
         {
-            Shrink(null);
+            // A home lower than its full form, as the sky over the town, holds its compact or a slim form, as tall as it is.
+            Shrink(home.Place.Height < Height - 1 ? home.Place.Height : null);
             return home;
         }
 
@@ -536,6 +538,12 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// </summary>
     public Func<IReadOnlyList<(Rect Place, int Weight)>>? HomeKeepsOff { get; set; }
 
+    /// <summary>
+    /// What of what it keeps off its homes may lie over, as the empty slots of home, which hold nothing to read but their names; asked
+    /// every frame.
+    /// </summary>
+    public Func<IReadOnlyList<Rect>>? HomesMayCover { get; set; }
+
     /// <summary>The home it stands in, while that stays clear, or else the first of <paramref name="homes"/> that is; none when none is.</summary>
     private (Rect Place, bool OnRight)? FreeHome(IReadOnlyList<Rect> homes, IReadOnlyList<(Rect Place, int Weight)> homeKeepsOff,
         IReadOnlyList<(Rect Place, int Weight)>? figureKeepsOff, IReadOnlyList<Rect>? letters) =>
@@ -599,6 +607,27 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         return [Rect.Around(new(Display.Width / 2, Display.Height - topBar - Gap - Height / 2), new(width, Height)),
             Rect.Around(new(Display.Width / 2, tabBar + Gap + Height / 2), new(width, Height))];
     }
+
+    /// <summary>
+    /// A home of its compact form in the middle of <paramref name="sky"/>, as the sky over the town on home, with a gap to either side at
+    /// its full width; none where the sky is too low for it.
+    /// </summary>
+    public static Rect SkyHome(Rect sky) =>
+        sky.IsEmpty || sky.Height < CompactHeight + 2 * LeastClearance ? default : Rect.Around(new(Display.Width / 2, sky.Center.Y), new(Width, CompactHeight));
+
+    /// <summary>
+    /// A home at its full width over a tab bar <paramref name="tabBar"/> tall, below <paramref name="below"/>, as on home under the names
+    /// of the empty slots below the battle button: as tall as its compact form where that fits, else slim; none where not even a slim
+    /// one of a line fits.
+    /// </summary>
+    public static Rect HomeOver(float tabBar, float below)
+    {
+        float height = Math.Min(CompactHeight, below - tabBar - 2 * Gap);
+        return height < LeastSlimHeight ? default : new Rect(Display.Width / 2 - Width / 2, tabBar + Gap, Width, height);
+    }
+
+    /// <summary>The least height of a home that holds a slim form of one line of its smaller words with their margins.</summary>
+    private const float LeastSlimHeight = 2.5f * CompactTextSize;
 
     /// <summary>The weight of one marked element, as a title or the counters of the top bar; the words and controls in sight weigh less.</summary>
     public const int MarkedWeight = 100;

@@ -234,6 +234,41 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
+    /// As the second match's first turn by the right wall: with the hero just found below and left of her, the hand pointed at the
+    /// banshee from above and drew back down across her face and her number. It draws back off her, its fingertip never nearer her
+    /// middle than where it touched her or than her edge.
+    /// </summary>
+    [Theory]
+    [InlineData(1000, -700, 150, -1700)]
+    [InlineData(1000, -1100, 300, -1900)]
+    [InlineData(-1000, -700, -150, -1700)]
+    public void The_pulling_hand_draws_back_off_its_hero_rather_than_across_her_face(int heroX, int heroY, int besideX, int besideY)
+    {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Banshee", 0, 4, heroX, heroY), NewHero("Enchantress", 0, 5, besideX, besideY),
+            NewHero("Orc", 1, 6, -1100, 1500), NewHero("Goblin", 1, 7, 1100, 1500));
+        var art = ShowThePullingHandOnTheFirstHero();
+        var node = Table.Units[4].Node;
+        var centre = Canvas.CameraOf(node)!.WorldToScreen(Vector3.Transform(Vector3.Zero, node.WorldMatrix));
+        var way = new List<Vector2>();
+        for (int frame = 0; frame < 120; frame++)
+        {
+            Host.Step();
+            way.Add(art.ScreenRect.Center);
+        }
+
+        // The two ends of the way lie farthest apart; the hand touches her at the one it pulls from, where its fingertip lies on her
+        // edge, and its fingertip moves with its art.
+        var ends = way.SelectMany(one => way.Select(other => (one, other))).MaxBy(pair => Vector2.Distance(pair.one, pair.other));
+        var start = Vector2.Dot(ends.other - ends.one, layer.Hand!.PullsAlong) > 0 ? ends.one : ends.other;
+        var hand = layer.Hand.Node;
+        var tip = Canvas.CameraOf(hand)!.WorldToScreen(Vector3.Transform(Vector3.Zero, hand.WorldMatrix));
+        float touching = Vector2.Distance(tip, centre), nearest = way.Min(place => Vector2.Distance(tip + place - start, centre));
+        float edge = HeroesOnTable.OnScreen(withPull: false).First(hero => hero.Weight == HeroesOnTable.OnTurnWeight).Place.Width / 2;
+        Assert.True(nearest > Math.Min(touching, edge) - 12,
+            $"The fingertip came {nearest} units from her middle, having touched her {touching} units from it, her edge {edge} from it.");
+    }
+
+    /// <summary>
     /// As the pull shown by the right wall with no hero beside its way: the hand, taking the side towards the wall, laid its cuff over the
     /// wall as it drew back. It keeps to the floor all along its way, at a smaller size if need be, and off the bar under its hero, whose
     /// number the player reads as they aim.

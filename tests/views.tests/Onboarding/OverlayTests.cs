@@ -563,7 +563,8 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// <summary>
     /// As the tutorial's first steps on the home screen, one after another: the orb to open, its unlock under way, the battle to start and
     /// the heroes' tab, each with its words, hand and light. The words stand in one home, leaving it only where the hand or the light would
-    /// lie beneath, so that they take two places at most, at one size, and never cover what is pointed at.
+    /// lie beneath, so that they take two places at most, at one size, and never cover what is pointed at. Below the arena's name they
+    /// covered the top of the town's tower and its roofs: they stand in the sky above the name.
     /// </summary>
     [Fact]
     public void Words_of_one_step_after_another_on_home_keep_to_two_places_at_one_size()
@@ -596,6 +597,8 @@ public sealed class OverlayTests : KitTest, IDisposable
                 Assert.False(shown.Overlaps(side.GetBox().ScreenRect), $"The words at {shown} lie over the {side.Node.Name} button at {side.GetBox().ScreenRect}.");
             var title = home.ArenaName.Node.Get<Box>()!.ScreenRect;
             Assert.False(shown.Overlaps(title), $"The words at {shown} lie over the arena's name at {title}.");
+            var town = home.ButtonArena.GetBox().ScreenRect with { Height = title.Y - home.ButtonArena.GetBox().ScreenRect.Y };
+            Assert.False(shown.Overlaps(town), $"The words at {shown} lie over the town's tower and roofs at {town}.");
             if (places.Count > 0 && shown != places[^1])
                 Assert.True(places[^1].Overlaps(layer.Spotlight.Lit) || hand is not null && places[^1].Overlaps(layer.Hand!.Place),
                     $"The words moved from {places[^1]} to {shown}, though there they covered neither the light nor the hand.");
@@ -639,8 +642,9 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// <summary>
     /// As the tutorial's last steps on home, with the free orb offered: "Here is a gift: click your free orb!" with the hand and the light
     /// on the free orb under the arena's name, then "You are all set, so go and win some trophies!" with them on the battle button. The
-    /// words stand in one of home's two places, the upper one below the hand that hangs under the orb, clear of the arena's name, the
-    /// light and the hand, never on the town between.
+    /// words stood in the upper of home's two places, below the hand that hangs under the orb, over the town's tower and roofs: with the
+    /// free orb in the sky above the name, they stand in the lower one, over the empty slots below the battle button, clear of the
+    /// arena's name, the town, the light and the hand.
     /// </summary>
     [Theory]
     [InlineData(ComponentsKeys.HomeArenaFreeChestButton, ComponentsKeys.HomeArenaFreeChestButton, 1.1f)]
@@ -661,10 +665,15 @@ public sealed class OverlayTests : KitTest, IDisposable
         float below = Display.Height - Math.Max(settings.DefaultTopBarHeight, RKF.Redesign.uSceneHome.NoticeLane().Top);
         if (layer.Hand!.Place.Overlaps(new Rect(0, below - OnboardingGuidedMessage.Height, Display.Width, OnboardingGuidedMessage.Height)))
             below = layer.Hand.Place.Y;
-        Assert.True(Math.Abs(shown.Top - below) < 40 || Math.Abs(shown.Y - settings.DefaultBottomBarHeight) < 40,
-            $"The words at {shown} stand in neither of home's places, under {below} or over {settings.DefaultBottomBarHeight}.");
+        // Over the tab bar and the raised tab on it.
+        float over = settings.DefaultBottomBarHeight + RKF.Redesign.uScenesNavigationItem.TabReach;
+        Assert.True(Math.Abs(shown.Top - below) < 40 || Math.Abs(shown.Y - over) < 40,
+            $"The words at {shown} stand in neither of home's places, under {below} or over {over}.");
         var title = home.ArenaName.Node.Get<Box>()!.ScreenRect;
         Assert.False(shown.Overlaps(title), $"The words at {shown} lie over the arena's name at {title}.");
+        var town = home.ButtonArena.GetBox().ScreenRect with { Height = title.Y - home.ButtonArena.GetBox().ScreenRect.Y };
+        Assert.False(shown.Overlaps(town), $"The words at {shown} lie over the town's tower and roofs at {town}.");
+        Assert.False(shown.Overlaps(home.ButtonBattle.GetBox().ScreenRect), $"The words at {shown} lie over the battle button.");
         Assert.False(shown.Overlaps(layer.Spotlight!.Lit), $"The words at {shown} lie over the light at {layer.Spotlight.Lit}.");
         Assert.False(shown.Overlaps(layer.Hand!.Place), $"The words at {shown} lie under the hand at {layer.Hand.Place}.");
     }
@@ -2296,9 +2305,9 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// <summary>
     /// As the heroes' page of the tutorial's upgrade, "Click this hero to see the upgrade.": the hand on the first card of the deck, whose
     /// count reads "2/2" under its face, stood at a third of its size between the count and the collection's title, smaller than every
-    /// other hand of the tutorial. It keeps their size, within the window, and hides neither the count nor any words: where every way
-    /// covers something, as here the collection's heading below, the title above, the window's edge and the next card, it lies over the
-    /// next card's picture rather than over the heading.
+    /// other hand of the tutorial. It keeps their size, within the window, and hides neither its card nor the count. Where every way
+    /// covers something, as here the collection's heading below, the title above, the window's edge and the next card, it lay over the
+    /// next card's picture, the dragon's face, and read as pointing at the dragon: it lies over the heading rather than over any other card.
     /// </summary>
     [Fact]
     public void A_hand_on_the_first_card_of_the_heroes_deck_keeps_the_size_of_the_tutorials_hands()
@@ -2313,7 +2322,10 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.True(layer.Hand.Node.LocalScale.X >= 0.85f, $"The hand on the card is {layer.Hand.Node.LocalScale.X} of its size.");
         Assert.True(place.Left >= 0 && place.Bottom >= 0 && place.Right <= Display.Width && place.Top <= Display.Height, $"{place}");
         Assert.False(place.Overlaps(deck[0].GetBox().ScreenRect), $"The hand at {place} lies over its card.");
-        AssertOverNoWords(place);
+        foreach (var other in deck.Skip(1).Select(card => card.GetBox().ScreenRect))
+            Assert.False(place.Overlaps(other), $"The hand at {place} lies over the card at {other}, and reads as pointing at it.");
+        var count = SeenOnScreen.LetterLines(layer.Node).Where(letters => letters.Overlaps(place) && letters.Overlaps(deck[0].GetBox().ScreenRect.Grow(60))).ToList();
+        Assert.True(count.Count == 0, $"The hand at {place} lies over the card's count at {string.Join(", ", count)}.");
     }
 
     /// <summary>
