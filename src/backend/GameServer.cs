@@ -27,6 +27,7 @@ internal sealed class GameServer
     private readonly AutoResetEvent unsynced = new(false);
     private readonly RepeatedFailures failures;
     private long committed, synced;
+    private bool stopped;
 
     public GameServer(GameContent content, Store store, TimeProvider clock, TutorialStart tutorial)
     {
@@ -71,8 +72,18 @@ internal sealed class GameServer
     public Lobby Lobby { get; }
     public DateTime Now => Clock.GetUtcNow().UtcDateTime;
 
-    public Task ServeAsync(TcpListener listener, CancellationToken stop) =>
-        Task.WhenAny(AcceptAsync(listener, stop), TickAsync(stop), Loop(AnswerCalls, stop), Loop(SyncCommits, stop)).Unwrap();
+    /// <summary>
+    /// Ends only once no call or timer holds a transaction, so that the store may then be closed: one under way when the backend is asked
+    /// to stop finishes first, and none begins after.
+    /// </summary>
+    public async Task ServeAsync(TcpListener listener, CancellationToken stop)
+    {
+        var ended = await Task.WhenAny(AcceptAsync(listener, stop), TickAsync(stop), Loop(AnswerCalls, stop), Loop(SyncCommits, stop));
+        lock (gate)
+            stopped = true;
+
+        await ended;
+    }
 
     /// <summary>
     /// Does something that no call asked for, in a transaction of its own. A failure is logged and harms nothing else; one that comes
@@ -123,7 +134,11 @@ internal sealed class GameServer
     public Task AnswerAsync(Connection connection, HeaderTable headers, byte[] body) => Enqueue(() =>
     {
         lock (gate)
-            Invoke(connection, headers, body);
+        {
+            // After the stop the store may be closed: the call goes unanswered, as one that came a moment later would.
+            if (!stopped)
+                Invoke(connection, headers, body);
+        }
 
         Release();
     });
@@ -292,6 +307,9 @@ internal sealed class GameServer
         {
             lock (gate)
             {
+                if (stopped)
+                    return;
+
                 // A timer that fails is logged, and the others, and the ticks to come, go on.
                 foreach (var handler in Ticked?.GetInvocationList() ?? [])
                 {

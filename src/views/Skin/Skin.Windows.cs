@@ -65,7 +65,7 @@ public static partial class Skin
         w.Panel.Node.Add<WheelRelay>();
         if (closable)
             frame.With(Header(w));
-        return Frame(frame.With(body(w)), ConnectionSignPlace.Following(Align.Bottom, w.ConnectionSignRoom)).Fill().Animated(WindowMotion);
+        return Frame(frame.With(body(w)), ConnectionSignPlace.OnWindow(w)).Fill().Animated(WindowMotion);
     });
 
     /// <summary>

@@ -206,6 +206,26 @@ public sealed class ConnectionProblemTests : KitTest
         Assert.True(sign.Y >= 0 && sign.Top <= Display.Height, $"The sign at {sign} is off the screen.");
     }
 
+    /// <summary>
+    /// The profile fills the screen, leaving no room above or under its plate: the sign stood in the middle, across its statistics. On
+    /// the plate's empty foot it cuts none of the window's words.
+    /// </summary>
+    [Fact]
+    public void Over_a_window_that_leaves_no_room_outside_its_plate_the_sign_cuts_none_of_its_words()
+    {
+        var window = uWindowPlayerProfile.Template.Create(Plinth.Ui.FullScreen());
+        window.Show(useAnimator: false);
+        host.ShowConnectionProblem();
+        Host.RunFor(1);
+
+        var sign = SignOnScreen();
+        var words = SeenOnScreen.LetterLines(Sign!.Node);
+        Assert.Contains(words, letters => window.PlateReach().Contains(letters.Center));
+        var cut = words.Where(letters => letters.Overlaps(sign)).ToList();
+        Assert.True(cut.Count == 0, $"The sign at {sign} lies over the words at {string.Join(", ", cut)}.");
+        Assert.True(sign.Y >= 0 && sign.Top <= Display.Height, $"The sign at {sign} is off the screen.");
+    }
+
     private Rect SignOnScreen() => Sign!.Node.InChildren<StackLayout>()!.GetBox().ScreenRect;
 
     // Home's pager of five sections: the one shown built from its template, the others empty.

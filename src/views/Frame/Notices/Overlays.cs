@@ -194,12 +194,19 @@ public sealed class ConnectionSignPlace : PlinthBehaviorTavesh
         });
     }
 
+    /// <summary>A node that keeps the room that <paramref name="window"/> leaves for the sign while it is on the screen.</summary>
+    public static Node OnWindow(uWindow window)
+    {
+        Vector2? kept = null;
+        return Following(Align.Bottom, sign => window.ConnectionSignRoom(sign, ref kept));
+    }
+
     /// <summary>
     /// From the middle of the screen's bottom, x to the right and y up: the lowest place free of words, pictures and controls, nearest
     /// the middle at its height; else the one kept while no word or picture comes into it, as a list scrolls; else the lowest free of
     /// words and pictures, or of words alone.
     /// </summary>
-    private static Vector2? FreePlace(Box sign, Vector2? kept)
+    internal static Vector2? FreePlace(Box sign, Vector2? kept)
     {
         var size = sign.ScreenRect.Size;
         if (size.X <= 0 || size.Y <= 0)

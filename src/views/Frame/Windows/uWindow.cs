@@ -55,15 +55,18 @@ public abstract class uWindow : BaseView
 
     /// <summary>
     /// Where the sign that the server does not answer stands while the window is on the screen, from the screen's bottom (y up): above its
-    /// plate, or under it when the plate leaves no room above, so that it covers none of the window's words. Null when neither has room.
+    /// plate, or under it when the plate leaves no room above, so that it covers none of the window's words; on the plate, where none of
+    /// them lies, when it leaves room neither above nor under. Null while the window is not on the screen.
     /// </summary>
-    internal Vector2? ConnectionSignRoom()
+    internal Vector2? ConnectionSignRoom(Box sign, ref Vector2? kept)
     {
         if (!Node.ActiveInTree || Panel is null || PlateReach() is not { IsEmpty: false } plate)
-            return null;
+            return kept = null;
         if (Display.Height - plate.Top >= ConnectionSignReach)
             return new(0, plate.Top + ConnectionSignGap);
-        return plate.Y >= ConnectionSignReach ? new(0, plate.Y - ConnectionSignReach + ConnectionSignGap) : null;
+        if (plate.Y >= ConnectionSignReach)
+            return new(0, plate.Y - ConnectionSignReach + ConnectionSignGap);
+        return kept = ConnectionSignPlace.FreePlace(sign, kept);
     }
 
     public string? HeaderWindow { get => HeaderLabel?.Text; set => HeaderLabel?.Text = value; }
