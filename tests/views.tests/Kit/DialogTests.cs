@@ -1,3 +1,4 @@
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.Model;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Runtime.Events;
@@ -177,6 +178,33 @@ public sealed class DialogTests : KitTest
         IEmittedEventData answer = EventDispatcher.Posted.OfType<DialogActionEvent>().Single();
         Assert.Same(ok, ((DialogActionEvent)answer).DialogAction);
         Assert.False(answer is IInteractionEmittedEventData { VisitInteractionIdentifier: > 0 }, "The answer is tied to the screen that has gone.");
+    }
+
+    // Asked over the window where the player had typed a new name, the question that confirms it lay across that window's title and
+    // cut it in half. Over a window it stands on the window's body, below the title; over none it stands in the middle.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_question_over_a_window_stands_below_its_title(bool overAWindow)
+    {
+        ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
+        var window = uWindowChangeName.Template.Create(Ui.FullScreen());
+        window.HeaderWindow = "Change your name";
+        if (overAWindow)
+            window.Show(useAnimator: false);
+        Host.Step(2);
+
+        Show([new("Change", null), new("Cancel", null)]);
+
+        var (plate, screen) = (dialogs.Window.PlateReach(), dialogs.Window.Node.GetBox().ScreenRect);
+        Assert.True(plate.Y >= screen.Y, $"The question at {plate} reaches off the screen {screen}.");
+        if (overAWindow)
+        {
+            var title = window.HeaderLabel!.Node.Parent!.GetBox().ScreenRect;
+            Assert.True(plate.Top < title.Y, $"The question at {plate} lies over the title at {title}.");
+        }
+        else
+            Assert.Equal(screen.Center.Y, plate.Center.Y, 0.5f);
     }
 
     private void Show(DialogAction[] actions)

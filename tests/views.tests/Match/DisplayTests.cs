@@ -3437,17 +3437,7 @@ public sealed class DisplayTests : TableTest
     public void The_heroes_of_the_result_are_not_cut_by_their_panels(short winner, string key, int diameter)
     {
         var scene = ResultUnderItsCamera();
-        MatchUnit[] heroes = [.. Enumerable.Range(0, 8).Select(i => NewHero(key, (short)(i / 4), (short)(4 + i), 0, 0, diameter: diameter))];
-        // The losers are knocked into the air as the result first shows.
-        Present(scene, winner, coins: null, heroes: heroes, eachFrame: AssertWhole);
-
-        // Once more from the start, through the cheers' widest poses, which come some seconds in.
-        scene.ShowMatchEnd();
-        for (int frame = 0; frame < 400; frame++)
-        {
-            Host.Step();
-            AssertWhole(frame);
-        }
+        ThroughTheResultOfARowOf(scene, winner, key, diameter, AssertWhole);
 
         void AssertWhole(int frame)
         {
@@ -3461,6 +3451,58 @@ public sealed class DisplayTests : TableTest
                         $"In frame {frame} a hero reaches {reach}, past its panel's cut {cut}.");
                 }
             }
+        }
+    }
+
+    /// <summary>
+    /// No part of a hero on the result, standing, cheering with its prop held out or fallen, lies over the disc of the hero beside it: a
+    /// full row of the heroes that reach widest, the orc's axe, the shaman's skull and the dragon's wings among them, on both panels.
+    /// </summary>
+    [Theory]
+    [InlineData(0, "Orc", 410)]
+    [InlineData(1, "Shaman", 400)]
+    [InlineData(0, "DragonKid", 370)]
+    [InlineData(1, "Wraith", 370)]
+    [InlineData(0, "Blacksmith", 430)]
+    [InlineData(1, "Knight", 420)]
+    [InlineData(0, "Paladin", 420)]
+    [InlineData(1, "Giant", 450)]
+    public void A_hero_of_the_result_keeps_off_the_discs_beside_its_own(short winner, string key, int diameter)
+    {
+        var scene = ResultUnderItsCamera();
+        ThroughTheResultOfARowOf(scene, winner, key, diameter, AssertOffTheOthersDiscs);
+
+        void AssertOffTheOthersDiscs(int frame)
+        {
+            foreach (var hero in scene.Node.AllInChildren<HeroController>().Where(hero => hero.Node.ActiveInTree))
+            {
+                var slot = hero.Node.Parent!.Parent!;
+                foreach (var disc in slot.Parent!.Children.Where(other => other != slot).Select(other => other.Child("Disc")!.GetBox().ScreenRect))
+                {
+                    foreach (var part in FigureReach.OfParts(hero))
+                    {
+                        var nearest = Vector2.Clamp(disc.Center, part.Min, part.Max);
+                        Assert.True(Vector2.Distance(nearest, disc.Center) >= disc.Width / 2,
+                            $"In frame {frame} a part of a hero at {part} lies over the disc beside it at {disc}.");
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// A result of a full row of one kind of hero on each side, checked in every frame: as it first shows, where the losers are knocked
+    /// into the air, then once more from the start, through the cheers' widest poses, which come some seconds in.
+    /// </summary>
+    private void ThroughTheResultOfARowOf(uSceneMatchEnd scene, short winner, string key, int diameter, Action<int> check)
+    {
+        MatchUnit[] heroes = [.. Enumerable.Range(0, 8).Select(i => NewHero(key, (short)(i / 4), (short)(4 + i), 0, 0, diameter: diameter))];
+        Present(scene, winner, coins: null, heroes: heroes, eachFrame: check);
+        scene.ShowMatchEnd();
+        for (int frame = 0; frame < 400; frame++)
+        {
+            Host.Step();
+            check(frame);
         }
     }
 

@@ -6,12 +6,24 @@ internal static class FigureReach
     public static Rect Of(HeroController hero)
     {
         var toScreen = Canvas.CameraOf(hero.Node)!.WorldToScreenMatrix;
-        var corners = hero.Node.AllInChildren<SpriteVisual>()
-            .Where(part => part.Node.ActiveInTree && part.Color.A > 0.01f && part.Sprite is BakedSprite)
-            .SelectMany(part => Corners(part, part.Node.WorldMatrix * toScreen)).ToList();
+        var corners = Painted(hero).SelectMany(part => Corners(part, part.Node.WorldMatrix * toScreen)).ToList();
         return corners.Count == 0 ? default : Rect.Between(
             new(corners.Min(corner => corner.X), corners.Min(corner => corner.Y)), new(corners.Max(corner => corner.X), corners.Max(corner => corner.Y)));
     }
+
+    /// <summary>Where the paint of each of the figure's parts reaches on the screen, as they stand in this frame.</summary>
+    public static IEnumerable<Rect> OfParts(HeroController hero)
+    {
+        var toScreen = Canvas.CameraOf(hero.Node)!.WorldToScreenMatrix;
+        foreach (var part in Painted(hero))
+        {
+            var corners = Corners(part, part.Node.WorldMatrix * toScreen).ToList();
+            yield return Rect.Between(new(corners.Min(corner => corner.X), corners.Min(corner => corner.Y)), new(corners.Max(corner => corner.X), corners.Max(corner => corner.Y)));
+        }
+    }
+
+    private static IEnumerable<SpriteVisual> Painted(HeroController hero) =>
+        hero.Node.AllInChildren<SpriteVisual>().Where(part => part.Node.ActiveInTree && part.Color.A > 0.01f && part.Sprite is BakedSprite);
 
     /// <summary>Where the paint of the figure's head reaches in the world, with what stands out of it, as it stands in this frame.</summary>
     public static Rect HeadInWorld(HeroController hero)

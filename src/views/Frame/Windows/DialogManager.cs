@@ -214,6 +214,7 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
         Window.Content = dialog.Text;
         Window.AskedByPlayer = dialog.AskedByPlayer;
         Window.Show(useAnimator: true);
+        Window.KeepOffTitlesBeneath();
     }
 
     public void HideDialog()

@@ -30,6 +30,40 @@ public sealed class uWindowMessage : uWindow
 
     /// <summary>Red for an answer that cannot be taken back, green for a plain confirmation.</summary>
     public bool YesIsDangerous { set => ButtonYes.Node.Get<ButtonFace>()!.Tone = value ? Tone.Danger : Tone.Go; }
+
+    /// <summary>Screen units between the title of a window beneath and the plate, and between the plate and the screen's foot.</summary>
+    private const float BelowTitle = 24, AboveScreenFoot = 24;
+
+    /// <summary>
+    /// Over another window, as the question that confirms a name typed in it, the plate stands lower, on that window's body, rather than
+    /// across its title, which says what the question is about: it comes no lower than the foot of the screen allows. Over no window it
+    /// stands in the middle. Call it as the question comes up, once what it says is set.
+    /// </summary>
+    public void KeepOffTitlesBeneath()
+    {
+        if (Panel is not { } plate)
+            return;
+        plate.Position = Vector2.Zero;
+        plate.LayOutNow();
+        var screen = Node.GetBox().ScreenRect;
+        if (screen.IsEmpty)
+            return;
+        float unit = Node.GetBox().Height / screen.Height, half = plate.Height / unit / 2;
+        var (top, bottom) = (screen.Center.Y + half, screen.Center.Y - half);
+        float drop = 0;
+        foreach (var title in TitlesBeneath())
+        {
+            if (title.Y - BelowTitle < top && title.Top > bottom)
+                drop = Math.Max(drop, top - (title.Y - BelowTitle));
+        }
+
+        plate.Position = new(0, -Math.Min(drop, Math.Max(0, bottom - screen.Y - AboveScreenFoot)) * unit);
+    }
+
+    /// <summary>Where the titles of the other windows up show on the screen (y up), with their back and close buttons.</summary>
+    private IEnumerable<Rect> TitlesBeneath() => Stage.FindAll<uWindow>()
+        .Where(window => window != this && window.Shown && window.Node.ActiveInTree && window.HeaderLabel is { Node.ActiveInTree: true })
+        .Select(window => window.HeaderLabel!.Node.Parent!.GetBox().ScreenRect).Where(title => !title.IsEmpty);
 }
 
 public sealed class uWindowNotEnoughCurrency : uWindow

@@ -13,10 +13,17 @@ public sealed class MatchendPlayer : Behavior
     private const float SecondsBetweenHeroes = 0.05f;
 
     /// <summary>
-    /// The panel is nearly as wide as the screen, and its heroes stand close and small enough that the widest at either end, cheering
-    /// with its hands out, stays whole inside the panel's outline.
+    /// The panel is nearly as wide as the screen, and its heroes stand small enough, and their discs far enough apart, that the widest at
+    /// either end, cheering with its hands out, stays whole inside the panel's outline, and that no hero's prop, hand or wing, held out
+    /// as it cheers or flung as it falls, lies over the disc of the hero beside it, where it would read as that hero's.
     /// </summary>
-    private const float PanelWidth = 1024, HeadWidth = 134, DiscSize = 212;
+    private const float PanelWidth = 1024, HeadWidth = 108, DiscSize = 170;
+
+    /// <summary>From the middle of one slot to the next.</summary>
+    private const float SlotWidth = 246;
+
+    /// <summary>How far above the middle of its slot a hero stands, on the disc a little below it.</summary>
+    private const float StandsAbove = 24, DiscBelow = 3;
 
     /// <summary>A cheering or falling hero is cut off inside the panel's outline, so that no fist reaches past the panel.</summary>
     private const float PanelRim = 8;
@@ -61,16 +68,16 @@ public sealed class MatchendPlayer : Behavior
 
     public static MatchendPlayer Build(bool owner) => View<MatchendPlayer>(v =>
     {
-        v.heroesContainer = [.. Enumerable.Range(0, Slots).Select(_ => Frame().Named("Holder").Pin(Align.Center, 0, 30))];
-        var figures = Enumerable.Range(0, Slots).Select(_ => Frame().Named("Figure").Pin(Align.Top, 0, RowDrop).Size(HolderSize, RowDrop + FiguresHeight)
+        v.heroesContainer = [.. Enumerable.Range(0, Slots).Select(_ => Frame().Named("Holder").Pin(Align.Center, 0, StandsAbove))];
+        var figures = Enumerable.Range(0, Slots).Select(_ => Frame().Named("Figure").Pin(Align.Top, 0, RowDrop).Size(SlotWidth, RowDrop + FiguresHeight)
             .Also(room => room.Node.KeptClear())).ToArray();
         v.figures = [.. figures.Select(room => room.Node.Get<OnboardingKeepClear>()!.Also(mark => mark.FigureOnly = true))];
         var disc = Skin.Art(owner ? "Match/DiscBlue" : "Match/DiscRed");
-        v.discs = [.. Enumerable.Range(0, Slots).Select(_ => Picture(disc).Named("Disc").Pin(Align.Center, 0, -4).Size(DiscSize))];
+        v.discs = [.. Enumerable.Range(0, Slots).Select(_ => Picture(disc).Named("Disc").Pin(Align.Center, 0, -DiscBelow).Size(DiscSize))];
         return Frame(
             Panel(Tone.Panel, radius: 48).Fill(),
             Frame(Row([.. v.heroesContainer.Zip(figures, v.discs).Select(slot => Frame(slot.Third, slot.First, slot.Second)
-                    .Size(HolderSize).Node)]).Pin(Align.Top, 0, -RowDrop).Fit()).Named("Heroes").Fill(PanelRim).Clipped(),
+                    .Size(SlotWidth, HolderSize).Node)]).Pin(Align.Top, 0, -RowDrop).Fit()).Named("Heroes").Fill(PanelRim).Clipped(),
             (v.Plate = PlayerPlate.Build(owner ? Tone.Plain : Tone.Danger, 52)).Dock(Align.Bottom, 140, inset: 24, offset: 32).With(
                 v.goTrophies = Row(10, Skin.Icon("Trophy", 76), v.textTrophies = Headline("", 64).Tinted(Tone.Main.Light)).Hidden(),
                 v.goNoTrophies = Row(10, v.greyTrophy = Skin.Icon("Trophy", 76).Faded(0.6f).Also(icon => icon.Material = Material.Grey),
