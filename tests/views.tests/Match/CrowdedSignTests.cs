@@ -203,6 +203,10 @@ public sealed class CrowdedSignTests : TableTest
         { 0, ["Yeti", "Skeleton", "Skeleton", "Satyr"], [422, 379, 388, 395], [-742, 1937, -338, 1891, -1155, 1952, 18, 2057] },
         { 1, ["FrostFox", "Archer", "Orc", "SnowQueen"], [355, 378, 378, 367], [1109, 1228, 775, 1397, 708, 1018, 447, 1590] },
         { 0, ["Giant", "Giant", "Archer", "Berserker"], [384, 363, 399, 421], [-1249, -2053, -892, -2186, -810, -1808, -451, -1593] },
+        // Crowds where a bar hung from its rim across a neighbour's head by less than a hair from the start, as a knight's across a
+        // rocketeer's: it had stood clear of every head before that neighbour came onto the table, and held its place by that hair.
+        { 1, ["Knight", "Rocketeer", "SnowQueen", "Barbarian"], [367, 387, 441, 391], [392, -1705, -98, -1304, -286, -1722, -444, -878] },
+        { 0, ["SnowQueen", "Assassin", "Naga", "Bomber"], [360, 401, 438, 439], [-660, 1125, -617, 1939, 259, 1594, -80, 919] },
     };
 
     // At rest, breathing, no bar lies across another hero's drawn head as its outline reaches at each height, where the crowd leaves it

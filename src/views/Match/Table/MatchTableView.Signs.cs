@@ -474,7 +474,11 @@ public sealed partial class MatchTableView
             if (view.HealthBar is null || view.Figure is null)
                 continue;
             var at = view.Node.Position.AsVector2();
-            float moved = lastPlaces.TryGetValue(view, out var was) ? Vector2.Distance(was, at) : 0;
+            // A hero come onto the table brings a head that no bar has stood clear of yet.
+            bool known = lastPlaces.TryGetValue(view, out var was);
+            if (!known)
+                clearOfHeads.Clear();
+            float moved = known ? Vector2.Distance(was, at) : 0;
             heroesMove |= moved > Stirs;
             if (moved > Flies * view.Figure.Value.Radius)
                 flying.Add(view);
