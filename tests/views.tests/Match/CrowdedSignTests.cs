@@ -221,6 +221,28 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     /// <summary>
+    /// Crowds at rest, as the seat, the heroes' kinds and sizes, and x and y of units 4 to 7, where a bar hung from its rim clear of
+    /// every face and head but under a neighbour's hand or what it held out, as a dragon kid's, a skeleton's or a wizard's, though a place of its own
+    /// lay clear of them all.
+    /// </summary>
+    public static TheoryData<short, string[], int[], int[]> HeldCrowds() => new()
+    {
+        { 1, ["Paladin", "DragonKid", "Druid", "Skeleton"], [447, 416, 412, 446], [677, 893, 1390, 1008, 1262, 1858, 812, 1404] },
+        { 1, ["Skeleton", "Zombie", "Skeleton", "Rocketeer"], [372, 380, 403, 363], [1189, 1858, 1044, 1504, 794, 1837, 916, 1150] },
+        { 0, ["Yeti", "Blacksmith", "Rocketeer", "Wizard"], [385, 444, 421, 411], [-393, -1475, -801, -1576, 13, -1528, 435, -1540] },
+    };
+
+    // There, at rest, breathing, no bar lies across another hero's hands or what they hold.
+    [Theory]
+    [MemberData(nameof(HeldCrowds))]
+    public void In_a_crowd_at_rest_a_bar_whose_rim_lies_under_what_a_neighbour_holds_finds_a_place_of_its_own_off_it(short seat, string[] kinds,
+        int[] diameters, int[] places)
+    {
+        BreathingNoBarLiesAcross(Cast(seat, kinds, places, diameters), "hands", bar => bar.DrawnArea,
+            (other, drawn) => other.HeldOutline.Any(band => band.Overlaps(drawn)));
+    }
+
+    /// <summary>
     /// Crowds at rest, as the seat, the heroes' kinds and sizes, and x and y of units 4 to 7, where a bar hung from its rim across a
     /// neighbour's face or head, as a zombie's under a knight's or a blacksmith's across a priest's face, though a place of its own
     /// lay free just off its face, aslant over it or beside it: its rim and every place it tried first read as a neighbour's, and it
