@@ -203,6 +203,10 @@ public sealed class CrowdedSignTests : TableTest
         { 0, ["Yeti", "Skeleton", "Skeleton", "Satyr"], [422, 379, 388, 395], [-742, 1937, -338, 1891, -1155, 1952, 18, 2057] },
         { 1, ["FrostFox", "Archer", "Orc", "SnowQueen"], [355, 378, 378, 367], [1109, 1228, 775, 1397, 708, 1018, 447, 1590] },
         { 0, ["Giant", "Giant", "Archer", "Berserker"], [384, 363, 399, 421], [-1249, -2053, -892, -2186, -810, -1808, -451, -1593] },
+        // Crowds where a bar hung from its rim across a neighbour's head by less than a hair from the start, as a knight's across a
+        // rocketeer's: it had stood clear of every head before that neighbour came onto the table, and held its place by that hair.
+        { 1, ["Knight", "Rocketeer", "SnowQueen", "Barbarian"], [367, 387, 441, 391], [392, -1705, -98, -1304, -286, -1722, -444, -878] },
+        { 0, ["SnowQueen", "Assassin", "Naga", "Bomber"], [360, 401, 438, 439], [-660, 1125, -617, 1939, 259, 1594, -80, 919] },
     };
 
     // At rest, breathing, no bar lies across another hero's drawn head as its outline reaches at each height, where the crowd leaves it
@@ -214,6 +218,28 @@ public sealed class CrowdedSignTests : TableTest
     {
         BreathingNoBarLiesAcross(Cast(seat, kinds, places, diameters), "head", bar => bar.DrawnArea,
             (other, drawn) => other.HeadOutline.Any(band => band.Overlaps(drawn)));
+    }
+
+    /// <summary>
+    /// Crowds at rest, as the seat, the heroes' kinds and sizes, and x and y of units 4 to 7, where a bar hung from its rim clear of
+    /// every face and head but under a neighbour's hand or what it held out, as a dragon kid's, a skeleton's or a wizard's, though a place of its own
+    /// lay clear of them all.
+    /// </summary>
+    public static TheoryData<short, string[], int[], int[]> HeldCrowds() => new()
+    {
+        { 1, ["Paladin", "DragonKid", "Druid", "Skeleton"], [447, 416, 412, 446], [677, 893, 1390, 1008, 1262, 1858, 812, 1404] },
+        { 1, ["Skeleton", "Zombie", "Skeleton", "Rocketeer"], [372, 380, 403, 363], [1189, 1858, 1044, 1504, 794, 1837, 916, 1150] },
+        { 0, ["Yeti", "Blacksmith", "Rocketeer", "Wizard"], [385, 444, 421, 411], [-393, -1475, -801, -1576, 13, -1528, 435, -1540] },
+    };
+
+    // There, at rest, breathing, no bar lies across another hero's hands or what they hold.
+    [Theory]
+    [MemberData(nameof(HeldCrowds))]
+    public void In_a_crowd_at_rest_a_bar_whose_rim_lies_under_what_a_neighbour_holds_finds_a_place_of_its_own_off_it(short seat, string[] kinds,
+        int[] diameters, int[] places)
+    {
+        BreathingNoBarLiesAcross(Cast(seat, kinds, places, diameters), "hands", bar => bar.DrawnArea,
+            (other, drawn) => other.HeldOutline.Any(band => band.Overlaps(drawn)));
     }
 
     /// <summary>

@@ -282,28 +282,33 @@ public sealed partial class MatchTableView
         var current = view.BarShift;
         float margin = current == Vector2.Zero ? 0 : HomeClearance - BarClearance;
         var rim = Rim(home, view);
-        if (Crowding(rim, view, faces, atRim: true, BarClearance + margin) == (0, 0, 0) && Ownership(rim, own, view, figures, margin) == Owned.Plainly &&
+        // Once the heroes stand, a bar whose rim is clear of every face, head and bar but lies under what a neighbour holds out, a card,
+        // a dagger or a shield, looks for a place of its own off them too: those cut it, though they hide less of it than a face.
+        weighingHeld = !heroesMove;
+        if (weighingHeld)
+            weighingHeld = Crowding(rim, view, faces, atRim: true) is (0, 0, 0, > 0);
+        if (Crowding(rim, view, faces, atRim: true, BarClearance + margin) == Unmet && Ownership(rim, own, view, figures, margin) == Owned.Plainly &&
             !AcrossEnd(rim, -margin))
             return Vector2.Zero;
 
         // The rim itself, where nothing else reads as its own; across an end wall it counts as a bar met, so that any clear place wins.
         // Hanging there, it holds it as a bar moved away holds its place: by a hair, a neighbour drifting by does not send it off.
-        var (rimBars, rimFaces, rimHeads) = Crowding(rim, view, faces, atRim: true, current == Vector2.Zero ? HoldClearance : BarClearance);
-        (Owned Own, (int Bars, int Faces, int Heads) Crowding, bool Beside, int Rank, Vector2 Shift) best =
-            (Ownership(rim, own, view, figures), (rimBars + (AcrossEnd(rim) ? 1 : 0), rimFaces, rimHeads), false, 0, Vector2.Zero);
+        var (rimBars, rimFaces, rimHeads, rimHeld) = Crowding(rim, view, faces, atRim: true, current == Vector2.Zero ? HoldClearance : BarClearance);
+        (Owned Own, (int Bars, int Faces, int Heads, int Held) Crowding, bool Beside, int Rank, Vector2 Shift) best =
+            (Ownership(rim, own, view, figures), (rimBars + (AcrossEnd(rim) ? 1 : 0), rimFaces, rimHeads, rimHeld), false, 0, Vector2.Zero);
         (int Rank, Vector2 Shift)? cleared = null;
         int currentRank = current == Vector2.Zero ? 0 : int.MaxValue;
         float nearest = float.PositiveInfinity;
         // The bars and faces that the best of the places straight over, along or beside the head meets: a place aslant is taken only to
         // meet fewer.
-        (int, int, int, int)? plain = null;
+        (int, int, int, int, int)? plain = null;
         foreach (var (rank, shift, aslant) in Shifts(home, own, view))
         {
             var area = Shifted(home, shift);
             if (current != Vector2.Zero && Vector2.Distance(shift, current) < nearest)
                 (nearest, currentRank) = (Vector2.Distance(shift, current), rank);
             if (aslant)
-                plain ??= best.Own == Owned.Not ? (int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue) : Reading(best.Own, best.Crowding);
+                plain ??= best.Own == Owned.Not ? (int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue) : Reading(best.Own, best.Crowding);
             var owned = Ownership(area, own, view, figures);
             if (owned == Owned.Not || OffFloor(Drawn(area, view)) || Covers(view.Face!.Value, area))
                 continue;
@@ -316,7 +321,7 @@ public sealed partial class MatchTableView
             if (best.Own == Owned.Not || (Reading(owned, crowding), beside, -(int)owned, rank).CompareTo((Reading(best.Own, best.Crowding), best.Beside, -(int)best.Own, best.Rank)) < 0)
                 best = (owned, crowding, beside, rank, shift);
             if (cleared is null && Ownership(area, own, view, figures, HomeClearance - BarClearance) == Owned.Plainly &&
-                Crowding(area, view, faces, clearance: HomeClearance) == (0, 0, 0))
+                Crowding(area, view, faces, clearance: HomeClearance) == Unmet)
                 cleared = (rank, shift);
         }
 
@@ -325,7 +330,7 @@ public sealed partial class MatchTableView
         // off, then further, as in a crowd pressed together a hair further off already clears a neighbour's hair or horns. So it does at
         // rest where its rim and every place above read as a neighbour's: hung across that neighbour's face it read as its bar, though
         // a place of its own lay free just off its face.
-        if (best.Crowding.Faces + best.Crowding.Heads > 0 && (best.Own != Owned.Not || !heroesMove))
+        if (Across(best.Crowding) && (best.Own != Owned.Not || !heroesMove))
         {
             foreach (float reach in (float[])[StandOff / 2, StandOff, 2 * StandOff])
             {
@@ -342,7 +347,7 @@ public sealed partial class MatchTableView
                         best = (owned, crowding, Level(area, view.Face!.Value), int.MaxValue, further);
                 }
 
-                if (best.Own != Owned.Not && best.Crowding.Faces + best.Crowding.Heads == 0)
+                if (best.Own != Owned.Not && !Across(best.Crowding))
                     break;
             }
 
@@ -350,7 +355,7 @@ public sealed partial class MatchTableView
             // neighbour's chin and another's hood: what a player sees as a clear place of its own lies between the ones above as often.
             foreach (var further in AllRound(home, own, view))
             {
-                if (best.Own != Owned.Not && best.Crowding.Faces + best.Crowding.Heads == 0)
+                if (best.Own != Owned.Not && !Across(best.Crowding))
                     break;
                 var area = Shifted(home, further);
                 var owned = Ownership(area, own, view, figures);
@@ -363,7 +368,7 @@ public sealed partial class MatchTableView
         }
 
         // At its rim, over no bar and still its own, it leaves only for a place clear by the margin, as a bar moved away goes back.
-        if (current == Vector2.Zero && best.Shift != Vector2.Zero && rimBars == 0 && (rimHeads == 0 || best.Crowding != (0, 0, 0)) && best.Crowding.Bars == 0 && cleared is null &&
+        if (current == Vector2.Zero && best.Shift != Vector2.Zero && rimBars == 0 && (rimHeads + rimHeld == 0 || best.Crowding != Unmet) && best.Crowding.Bars == 0 && cleared is null &&
             Ownership(rim, own, view, figures, slack: BarClearance) > Owned.Barely && !AcrossEnd(rim))
             return Vector2.Zero;
         if (current == Vector2.Zero || !Holds(Shifted(home, current), own, view, faces, figures, best.Crowding))
@@ -475,7 +480,11 @@ public sealed partial class MatchTableView
             if (view.HealthBar is null || view.Figure is null)
                 continue;
             var at = view.Node.Position.AsVector2();
-            float moved = lastPlaces.TryGetValue(view, out var was) ? Vector2.Distance(was, at) : 0;
+            // A hero come onto the table brings a head that no bar has stood clear of yet.
+            bool known = lastPlaces.TryGetValue(view, out var was);
+            if (!known)
+                clearOfHeads.Clear();
+            float moved = known ? Vector2.Distance(was, at) : 0;
             heroesMove |= moved > Stirs;
             if (moved > Flies * view.Figure.Value.Radius)
                 flying.Add(view);
@@ -493,6 +502,9 @@ public sealed partial class MatchTableView
 
     // The bars that have stood clear of every other hero's drawn head where they stand now, since they came there.
     private readonly HashSet<MatchUnitView> clearOfHeads = [];
+
+    // Whether the bar choosing now weighs what the others hold where it would stand.
+    private bool weighingHeld;
 
     // Notes whether a bar, where it now stands, has stood clear of every other head since it came there.
     private void NoteClearOfHeads(MatchUnitView view, Rect area, bool stays)
@@ -520,7 +532,7 @@ public sealed partial class MatchTableView
     // Where a bar moved away stands still reads as its own, though its hero has drifted a hair off it, on the floor and off its own face,
     // and meets no more faces and bars there than the best place it could go to.
     private bool Holds(Rect area, (Vector2 Centre, float Radius) own, MatchUnitView view, List<(MatchUnitView, (Vector2, float))> faces,
-        List<(MatchUnitView, (Vector2, float))> figures, (int, int, int) best) =>
+        List<(MatchUnitView, (Vector2, float))> figures, (int, int, int, int) best) =>
         Ownership(area, own, view, figures, slack: BarClearance) != Owned.Not && !OffFloor(Drawn(area, view)) && !Covers(view.Face!.Value, area) &&
         Crowding(area, view, faces, clearance: HoldClearance).CompareTo(best) <= 0;
 
@@ -638,9 +650,9 @@ public sealed partial class MatchTableView
     private enum Owned { Not, Barely, Nearer, Plainly }
 
     // How well a place reads as its hero's, first what counts most: the bars it meets, the faces it meets, then whether it lies as
-    // near another's face as its own, where it reads as that one's.
-    private static (int Bars, int Faces, int Heads, int Barely) Reading(Owned owned, (int Bars, int Faces, int Heads) crowding) =>
-        (crowding.Bars, crowding.Faces, crowding.Heads, owned == Owned.Barely ? 1 : 0);
+    // near another's face as its own, where it reads as that one's; last, what the others hold out that it lies under.
+    private static (int Bars, int Faces, int Heads, int Barely, int Held) Reading(Owned owned, (int Bars, int Faces, int Heads, int Held) crowding) =>
+        (crowding.Bars, crowding.Faces, crowding.Heads, owned == Owned.Barely ? 1 : 0, crowding.Held);
 
     /// <summary>
     /// A bar reads as its hero's where it touches that hero's figure and its middle lies plainly nearer that hero than any other; plainly
@@ -768,7 +780,7 @@ public sealed partial class MatchTableView
     // where it hangs under its own face, that face and the walls count too, as a bar moved off the floor would leave it for the grass or
     // the boards, and so does the floor's edge within the clearance asked. Last, the other heads whose outline it lies across, a crown's
     // points, horns or hair: those cut it or hide it too, but less than a face, and only among places that read as its own as well.
-    private (int Bars, int Faces, int Heads) Crowding(Rect area, MatchUnitView view, List<(MatchUnitView View, (Vector2, float) Face)> faces, bool atRim = false,
+    private (int Bars, int Faces, int Heads, int Held) Crowding(Rect area, MatchUnitView view, List<(MatchUnitView View, (Vector2, float) Face)> faces, bool atRim = false,
         float clearance = BarClearance)
     {
         var (grown, drawn) = (area.Grow(clearance), Drawn(area, view).Grow(clearance));
@@ -780,11 +792,21 @@ public sealed partial class MatchTableView
         bool off = !atRim && OffFloor(area, -clearance);
         // Only where it has stood clear of every other head does it hold its place by that hair: one that came to rest across a head leaves it.
         var outlined = onFloor.Grow(OutlineHold * (clearOfHeads.Contains(view) ? clearance - BarClearance : MathF.Max(0, clearance - BarClearance)));
-        return (placedBars.Count(placed => placed.Overlaps(drawn)) + standingBars.Count(standing => standing.Overlaps(drawn)) + (off ? 1 : 0),
-            faces.Count(face => face.View == view ? !atRim && Covers(face.Face, grown)
+        int across = faces.Count(face => face.View == view ? !atRim && Covers(face.Face, grown)
                 : face.View.Meets(grown, view) || (face.View.TurnRing is { } ring && Covers(ring, onFloor))),
-            faces.Count(face => face.View != view && AcrossHead(face.View, outlined)));
+            heads = faces.Count(face => face.View != view && AcrossHead(face.View, outlined));
+        // Last, where the bar choosing weighs them, what the others hold out, which cut a bar too but hide less of it: only where the
+        // place is off every face and head, as a bar that lies across one already finds no place clear.
+        int held = !weighingHeld || across + heads > 0 ? 0 : faces.Count(face => face.View != view && face.View.HeldOutline.Any(band => band.Overlaps(outlined)));
+        return (placedBars.Count(placed => placed.Overlaps(drawn)) + standingBars.Count(standing => standing.Overlaps(drawn)) + (off ? 1 : 0),
+            across, heads, held);
     }
+
+    // A place that meets no bar, face, head or held thing.
+    private static readonly (int, int, int, int) Unmet = (0, 0, 0, 0);
+
+    // Whether a place meets another's face, head or, at rest, what another holds, so that the bar looks further for one off them.
+    private static bool Across((int Bars, int Faces, int Heads, int Held) crowding) => crowding.Faces + crowding.Heads + crowding.Held > 0;
 
     // Whether a bar would lie across the top or the bottom wall's line, where a hero standing against that wall hangs it from its rim:
     // the wall would cut it. A margin, in the world, widens the floor by that much, or narrows it where less than zero, so that a bar
