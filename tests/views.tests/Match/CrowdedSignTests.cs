@@ -1514,10 +1514,13 @@ public sealed class CrowdedSignTests : TableTest
     // In the world: how far a bar moves to change place.
     private const float Moved = 0.005f;
 
+    // Frames in which the heroes still count as moving once the last of them has stopped: a quarter of a second.
+    private const int StandFrames = 15;
+
     // A hero slides under two standing side by side, and over their heads, to rest beside them; one comes to rest under the
     // hero and later leaves; one slides along the wall at the foot into a corner beside another: the heroes' positions frame by frame,
     // as the playback gives them, slowing to a stop. While any of them slides, a bar keeps clear of the others' faces and bars and goes
-    // back to its rim as soon as that is clear; once the heroes have stopped, it moves no more.
+    // back to its rim as soon as that is clear; once the heroes have stood a moment, it moves no more.
     [Theory]
     [InlineData(0, new[] { -300, -1200 }, new[] { -1400, -1740, 300, -1740 })]
     [InlineData(1, new[] { -300, -1200 }, new[] { -1400, -1740, 300, -1740 })]
@@ -1543,9 +1546,9 @@ public sealed class CrowdedSignTests : TableTest
                 Host.Step();
                 foreach (var view in views.Where(view => Vector2.Distance(view.BarShift, before[view]) > Moved))
                 {
-                    // What is seen of the heroes catches up with them a frame after they stop.
-                    Assert.True(frame <= Frames + 1,
-                        $"In frame {frame} of leg {leg / 2}, once {moving.Key} has stopped, the bar of {view.Key} moves from {before[view]} to {view.BarShift}.");
+                    // The heroes count as moving a moment after they stop, and what is seen of them catches up a frame later.
+                    Assert.True(frame <= Frames + StandFrames + 1,
+                        $"In frame {frame} of leg {leg / 2}, once {moving.Key} has stood a moment, the bar of {view.Key} moves from {before[view]} to {view.BarShift}.");
                 }
             }
         }
@@ -1638,8 +1641,8 @@ public sealed class CrowdedSignTests : TableTest
     // Heroes sliding in, each from where it stood to where it comes to rest, slowing to a stop together, as x and y from and to one
     // after the other, units 4 to 7 and then more: one comes to rest beside another, a little higher; a shot into a crowd by the side
     // wall, a neighbour over the head of one and under that of the other; a crowd along the side wall from top to middle; a crowd in
-    // the corner at the foot; five in the corner at the head. Once the last of them has stopped, no bar changes place, and none as
-    // drawn lies over another.
+    // the corner at the foot; five in the corner at the head. Once the last of them has stood a moment, no bar changes place, and none
+    // as drawn lies over another.
     [Theory]
     [InlineData(0, new[] { 300, -1000, 300, -1000, -600, -300, -80, -1120, 700, 1200, 700, 1200, -700, 1200, -700, 1200 })]
     [InlineData(1, new[] { 300, -1000, 300, -1000, -600, -300, -80, -1120, 700, 1200, 700, 1200, -700, 1200, -700, 1200 })]
@@ -1667,9 +1670,9 @@ public sealed class CrowdedSignTests : TableTest
             units[hero].UpdatePosition(new Vector2Int(moves[4 * hero], moves[4 * hero + 1]));
         Host.RunFor(1);
         var views = Table.Units.Values.Where(view => view.HealthBar is not null).ToList();
-        // They slow as heroes on the floor do; a frame after the last has stopped, what is seen of them has caught up by a hair, and a
-        // bar on its way round its own face, over the head or under it, is there a few frames later.
-        const int Frames = 50, Settled = Frames + 2, Arrived = Frames + 12;
+        // They slow as heroes on the floor do; they count as moving a moment after the last has stopped, and a frame later what is seen
+        // of them has caught up by a hair; a bar on its way round its own face, over the head or under it, is there a few frames later.
+        const int Frames = 50, Settled = Frames + StandFrames + 2, Arrived = Settled + 10;
         Dictionary<MatchUnitView, Vector2>? atRest = null;
         for (int frame = 0; frame <= Frames + 60; frame++)
         {
