@@ -670,8 +670,14 @@ public sealed class CrowdedSignTests : TableTest
     // Nor, where a face or head came over its new side too, did it jump back to the side just left, as a dwarf's bar went from over its
     // head to under it and back within a quarter of a second (seeds 8, 16, 39, 115, 190). Nor, where a neighbour passing by came
     // nearer the middle of its place on its new side than its own hero, though it still touched its own figure, did it jump back to
-    // the side just left a frame or two after it had left it (seeds 2, 4, 54, 98).
+    // the side just left a frame or two after it had left it (seeds 2, 4, 54, 98). Nor, where frames came unevenly, one with no step of
+    // the heroes' and the next with two, and they crept on to rest, did it go to its best place in a frame without a step and back to
+    // its side in the next, as the heroes slowed to a stop (seeds 11, 18, 35, 146, so delivered).
     [Theory]
+    [InlineData(11, true)]
+    [InlineData(18, true)]
+    [InlineData(35, true)]
+    [InlineData(146, true)]
     [InlineData(0)]
     [InlineData(5)]
     [InlineData(7)]
@@ -691,7 +697,7 @@ public sealed class CrowdedSignTests : TableTest
     [InlineData(4)]
     [InlineData(54)]
     [InlineData(98)]
-    public void In_a_shot_into_a_crowd_no_bar_goes_back_to_a_side_of_its_head_within_a_moment_of_leaving_it(int seed)
+    public void In_a_shot_into_a_crowd_no_bar_goes_back_to_a_side_of_its_head_within_a_moment_of_leaving_it(int seed, bool uneven = false)
     {
         var sides = new Dictionary<MatchUnitView, (int Side, int Left, int Since)>();
         ShotIntoCrowd(seed, (frame, view) =>
@@ -705,14 +711,16 @@ public sealed class CrowdedSignTests : TableTest
                     $"In frame {frame} the bar of {view.Key} goes back to side {side} of its head {frame - was.Since} frames after it left it.");
                 sides[view] = (side, was.Side, frame);
             }
-        });
+        }, uneven: uneven);
     }
 
     public static TheoryData<int> Seeds() => [0, 2, 5, 7, 9, 13, 15, 19, 20, 23, 24, 29, 34];
 
     // Six heroes round a point that the seed picks, a shot at it, and every frame of its hundred looked at for every hero; and each
-    // pair that touches told of, every frame that they do.
-    private List<MatchUnitView> ShotIntoCrowd(int seed, Action<int, MatchUnitView> look, Action<int, MatchUnitView, MatchUnitView>? met = null)
+    // pair that touches told of, every frame that they do. Delivered unevenly, one frame in ten has no step of the heroes' and one two,
+    // and they creep on to a tenth of a unit a frame, over four seconds.
+    private List<MatchUnitView> ShotIntoCrowd(int seed, Action<int, MatchUnitView> look, Action<int, MatchUnitView, MatchUnitView>? met = null,
+        bool uneven = false)
     {
         const int Apart = 410, Diameter = 400, Edge = TableHalfWidth - Diameter / 2 - 10, End = TableHalfHeight - Diameter / 2 - 10;
         var random = new Random(seed);
@@ -737,16 +745,21 @@ public sealed class CrowdedSignTests : TableTest
         var speed = views.ToDictionary(view => view, _ => Vector2.Zero);
         var shot = views[random.Next(views.Count)];
         speed[shot] = Vector2.Normalize(new Vector2(x, y) - at[shot]) * random.Next(60, 160);
-        for (int frame = 0; frame < 100; frame++)
+        var delivery = new Random(seed + 1000);
+        for (int frame = 0; frame < (uneven ? 240 : 100); frame++)
         {
-            foreach (var view in views)
+            int steps = uneven ? delivery.Next(10) switch { 0 => 0, 1 => 2, _ => 1 } : 1;
+            for (int step = 0; step < steps; step++)
             {
-                var (place, way) = (at[view] + speed[view], speed[view] * 0.96f);
-                if (MathF.Abs(place.X) > Edge)
-                    (place.X, way.X) = (MathF.Sign(place.X) * 2 * Edge - place.X, -way.X);
-                if (MathF.Abs(place.Y) > End)
-                    (place.Y, way.Y) = (MathF.Sign(place.Y) * 2 * End - place.Y, -way.Y);
-                (at[view], speed[view]) = (place, way.Length() < 2 ? Vector2.Zero : way);
+                foreach (var view in views)
+                {
+                    var (place, way) = (at[view] + speed[view], speed[view] * 0.96f);
+                    if (MathF.Abs(place.X) > Edge)
+                        (place.X, way.X) = (MathF.Sign(place.X) * 2 * Edge - place.X, -way.X);
+                    if (MathF.Abs(place.Y) > End)
+                        (place.Y, way.Y) = (MathF.Sign(place.Y) * 2 * End - place.Y, -way.Y);
+                    (at[view], speed[view]) = (place, way.Length() < (uneven ? 0.2f : 2) ? Vector2.Zero : way);
+                }
             }
 
             // Two that meet part along the line between them, and swap the speed each has along it.

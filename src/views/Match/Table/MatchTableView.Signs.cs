@@ -387,10 +387,10 @@ public sealed partial class MatchTableView
     // How long after the last of them stirred the heroes count as standing, and when one last did. A hero creeping to rest moves a
     // step in one frame and none in the next: taken as standing in between, a bar went to its best place there and back to its side
     // as the hero crept on, under, beside and over its head within a second as a hero came to a stop by it. Heroes set down in their
-    // places at a leap, rather than slowing there, stand at once.
-    private const float StandsAfter = 0.25f;
+    // places at a leap, further in a frame than a hero's width, rather than slowing there, stand at once.
+    private const float StandsAfter = 0.25f, Leaps = 2;
     private float lastStirred = float.NegativeInfinity;
-    private bool jumped;
+    private bool leapt;
 
     // The heroes that fly in this frame, rather than creep to a stop; of its radius, how far a hero moves in a frame to fly.
     private readonly HashSet<MatchUnitView> flying = [];
@@ -479,7 +479,7 @@ public sealed partial class MatchTableView
     private void NoteMoves()
     {
         flying.Clear();
-        bool stirred = false;
+        var (stirred, leaps) = (false, false);
         foreach (var view in matchUnitViews.Values)
         {
             if (view.HealthBar is null || view.Figure is null)
@@ -489,12 +489,13 @@ public sealed partial class MatchTableView
             stirred |= moved > Stirs;
             if (moved > Flies * view.Figure.Value.Radius)
                 flying.Add(view);
+            leaps |= moved > Leaps * view.Figure.Value.Radius;
             lastPlaces[view] = at;
         }
 
         if (stirred)
-            (lastStirred, jumped) = (Clock.Time, flying.Count > 0);
-        heroesMove = stirred || !jumped && Clock.Time - lastStirred < StandsAfter;
+            (lastStirred, leapt) = (Clock.Time, leaps);
+        heroesMove = stirred || !leapt && Clock.Time - lastStirred < StandsAfter;
 
         foreach (var gone in lastPlaces.Keys.Where(view => view.Figure is null).ToList())
         {
