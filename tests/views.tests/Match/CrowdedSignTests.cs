@@ -810,8 +810,12 @@ public sealed class CrowdedSignTests : TableTest
 
     // Shots into crowds with knockouts where a living hero's bar lay across the eyes of the hero it had just knocked out, as that one
     // flew up and tumbled: bars kept off the neighbours' heads only as they stand at rest; and one gliding to a place clear of the
-    // falling figure passed across it on the way (seed 76). No bar lies over a falling figure.
+    // falling figure passed across it on the way (seed 76). Nor, moved from its side as the heroes slid, did a bar keep to a place over
+    // a figure knocked out as it flew up, where a priest's bar lay over a tumbling goblin's head for frames on end (seeds 24, 74).
+    // No bar lies over a falling figure.
     [Theory]
+    [InlineData(24)]
+    [InlineData(74)]
     [InlineData(3)]
     [InlineData(10)]
     [InlineData(16)]

@@ -8,6 +8,12 @@ public sealed partial class MatchTableView
         Arrow?.Settle();
         PlaceBars();
         PlaceForecasts();
+        // The bars go to their places before the numbers are laid out against them.
+        ForEachUnit(unit =>
+        {
+            if (unit.Node.ActiveInTree)
+                unit.Follow();
+        });
         GiveNumbersHeadroom();
     }
 
@@ -446,10 +452,10 @@ public sealed partial class MatchTableView
             (held ? !OverBars(here, view) && !OverFalling(here, view) : !Covered(here, view));
     }
 
-    // Whether, where the bar stands, another hero's face, drawn head or hands, or another bar as drawn, lies over it: a flier passing by
-    // that would only come near it leaves it where it is.
+    // Whether, where the bar stands, another hero's face, drawn head or hands, another bar as drawn, or a hero knocked out as it flies
+    // up and tumbles, lies over it: a flier passing by that would only come near it leaves it where it is.
     private bool Covered(Rect area, MatchUnitView view) =>
-        OverBars(area, view) || matchUnitViews.Values.Any(other => other != view && other.Figure is not null &&
+        OverBars(area, view) || OverFalling(area, view) || matchUnitViews.Values.Any(other => other != view && other.Figure is not null &&
             (other.Meets(area) || other.TurnRing is { } ring && Covers(ring, Drawn(area, view))));
 
     private bool OverBars(Rect area, MatchUnitView view)
