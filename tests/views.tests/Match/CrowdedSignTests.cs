@@ -696,8 +696,14 @@ public sealed class CrowdedSignTests : TableTest
     // Nor, where a face or head came over its new side too, did it jump back to the side just left, as a dwarf's bar went from over its
     // head to under it and back within a quarter of a second (seeds 8, 16, 39, 115, 190). Nor, where a neighbour passing by came
     // nearer the middle of its place on its new side than its own hero, though it still touched its own figure, did it jump back to
-    // the side just left a frame or two after it had left it (seeds 2, 4, 54, 98).
+    // the side just left a frame or two after it had left it (seeds 2, 4, 54, 98). Nor, where frames came unevenly, one with no step of
+    // the heroes' and the next with two, and they crept on to rest, did it go to its best place in a frame without a step and back to
+    // its side in the next, as the heroes slowed to a stop (seeds 11, 18, 35, 146, so delivered).
     [Theory]
+    [InlineData(11, true)]
+    [InlineData(18, true)]
+    [InlineData(35, true)]
+    [InlineData(146, true)]
     [InlineData(0)]
     [InlineData(5)]
     [InlineData(7)]
@@ -717,7 +723,7 @@ public sealed class CrowdedSignTests : TableTest
     [InlineData(4)]
     [InlineData(54)]
     [InlineData(98)]
-    public void In_a_shot_into_a_crowd_no_bar_goes_back_to_a_side_of_its_head_within_a_moment_of_leaving_it(int seed)
+    public void In_a_shot_into_a_crowd_no_bar_goes_back_to_a_side_of_its_head_within_a_moment_of_leaving_it(int seed, bool uneven = false)
     {
         var sides = new Dictionary<MatchUnitView, (int Side, int Left, int Since)>();
         ShotIntoCrowd(seed, (frame, view) =>
@@ -731,14 +737,16 @@ public sealed class CrowdedSignTests : TableTest
                     $"In frame {frame} the bar of {view.Key} goes back to side {side} of its head {frame - was.Since} frames after it left it.");
                 sides[view] = (side, was.Side, frame);
             }
-        });
+        }, uneven: uneven);
     }
 
     public static TheoryData<int> Seeds() => [0, 2, 5, 7, 9, 13, 15, 19, 20, 23, 24, 29, 34];
 
     // Six heroes round a point that the seed picks, a shot at it, and every frame of its hundred looked at for every hero; and each
-    // pair that touches told of, every frame that they do.
-    private List<MatchUnitView> ShotIntoCrowd(int seed, Action<int, MatchUnitView> look, Action<int, MatchUnitView, MatchUnitView>? met = null)
+    // pair that touches told of, every frame that they do. Delivered unevenly, one frame in ten has no step of the heroes' and one two,
+    // and they creep on to a tenth of a unit a frame, over four seconds.
+    private List<MatchUnitView> ShotIntoCrowd(int seed, Action<int, MatchUnitView> look, Action<int, MatchUnitView, MatchUnitView>? met = null,
+        bool uneven = false)
     {
         const int Apart = 410, Diameter = 400, Edge = TableHalfWidth - Diameter / 2 - 10, End = TableHalfHeight - Diameter / 2 - 10;
         var random = new Random(seed);
@@ -763,16 +771,21 @@ public sealed class CrowdedSignTests : TableTest
         var speed = views.ToDictionary(view => view, _ => Vector2.Zero);
         var shot = views[random.Next(views.Count)];
         speed[shot] = Vector2.Normalize(new Vector2(x, y) - at[shot]) * random.Next(60, 160);
-        for (int frame = 0; frame < 100; frame++)
+        var delivery = new Random(seed + 1000);
+        for (int frame = 0; frame < (uneven ? 240 : 100); frame++)
         {
-            foreach (var view in views)
+            int steps = uneven ? delivery.Next(10) switch { 0 => 0, 1 => 2, _ => 1 } : 1;
+            for (int step = 0; step < steps; step++)
             {
-                var (place, way) = (at[view] + speed[view], speed[view] * 0.96f);
-                if (MathF.Abs(place.X) > Edge)
-                    (place.X, way.X) = (MathF.Sign(place.X) * 2 * Edge - place.X, -way.X);
-                if (MathF.Abs(place.Y) > End)
-                    (place.Y, way.Y) = (MathF.Sign(place.Y) * 2 * End - place.Y, -way.Y);
-                (at[view], speed[view]) = (place, way.Length() < 2 ? Vector2.Zero : way);
+                foreach (var view in views)
+                {
+                    var (place, way) = (at[view] + speed[view], speed[view] * 0.96f);
+                    if (MathF.Abs(place.X) > Edge)
+                        (place.X, way.X) = (MathF.Sign(place.X) * 2 * Edge - place.X, -way.X);
+                    if (MathF.Abs(place.Y) > End)
+                        (place.Y, way.Y) = (MathF.Sign(place.Y) * 2 * End - place.Y, -way.Y);
+                    (at[view], speed[view]) = (place, way.Length() < (uneven ? 0.2f : 2) ? Vector2.Zero : way);
+                }
             }
 
             // Two that meet part along the line between them, and swap the speed each has along it.
@@ -823,8 +836,12 @@ public sealed class CrowdedSignTests : TableTest
 
     // Shots into crowds with knockouts where a living hero's bar lay across the eyes of the hero it had just knocked out, as that one
     // flew up and tumbled: bars kept off the neighbours' heads only as they stand at rest; and one gliding to a place clear of the
-    // falling figure passed across it on the way (seed 76). No bar lies over a falling figure.
+    // falling figure passed across it on the way (seed 76). Nor, moved from its side as the heroes slid, did a bar keep to a place over
+    // a figure knocked out as it flew up, where a priest's bar lay over a tumbling goblin's head for frames on end (seeds 24, 74).
+    // No bar lies over a falling figure.
     [Theory]
+    [InlineData(24)]
+    [InlineData(74)]
     [InlineData(3)]
     [InlineData(10)]
     [InlineData(16)]
@@ -1540,10 +1557,13 @@ public sealed class CrowdedSignTests : TableTest
     // In the world: how far a bar moves to change place.
     private const float Moved = 0.005f;
 
+    // Frames in which the heroes still count as moving once the last of them has stopped: a quarter of a second.
+    private const int StandFrames = 15;
+
     // A hero slides under two standing side by side, and over their heads, to rest beside them; one comes to rest under the
     // hero and later leaves; one slides along the wall at the foot into a corner beside another: the heroes' positions frame by frame,
     // as the playback gives them, slowing to a stop. While any of them slides, a bar keeps clear of the others' faces and bars and goes
-    // back to its rim as soon as that is clear; once the heroes have stopped, it moves no more.
+    // back to its rim as soon as that is clear; once the heroes have stood a moment, it moves no more.
     [Theory]
     [InlineData(0, new[] { -300, -1200 }, new[] { -1400, -1740, 300, -1740 })]
     [InlineData(1, new[] { -300, -1200 }, new[] { -1400, -1740, 300, -1740 })]
@@ -1569,9 +1589,9 @@ public sealed class CrowdedSignTests : TableTest
                 Host.Step();
                 foreach (var view in views.Where(view => Vector2.Distance(view.BarShift, before[view]) > Moved))
                 {
-                    // What is seen of the heroes catches up with them a frame after they stop.
-                    Assert.True(frame <= Frames + 1,
-                        $"In frame {frame} of leg {leg / 2}, once {moving.Key} has stopped, the bar of {view.Key} moves from {before[view]} to {view.BarShift}.");
+                    // The heroes count as moving a moment after they stop, and what is seen of them catches up a frame later.
+                    Assert.True(frame <= Frames + StandFrames + 1,
+                        $"In frame {frame} of leg {leg / 2}, once {moving.Key} has stood a moment, the bar of {view.Key} moves from {before[view]} to {view.BarShift}.");
                 }
             }
         }
@@ -1664,8 +1684,8 @@ public sealed class CrowdedSignTests : TableTest
     // Heroes sliding in, each from where it stood to where it comes to rest, slowing to a stop together, as x and y from and to one
     // after the other, units 4 to 7 and then more: one comes to rest beside another, a little higher; a shot into a crowd by the side
     // wall, a neighbour over the head of one and under that of the other; a crowd along the side wall from top to middle; a crowd in
-    // the corner at the foot; five in the corner at the head. Once the last of them has stopped, no bar changes place, and none as
-    // drawn lies over another.
+    // the corner at the foot; five in the corner at the head. Once the last of them has stood a moment, no bar changes place, and none
+    // as drawn lies over another.
     [Theory]
     [InlineData(0, new[] { 300, -1000, 300, -1000, -600, -300, -80, -1120, 700, 1200, 700, 1200, -700, 1200, -700, 1200 })]
     [InlineData(1, new[] { 300, -1000, 300, -1000, -600, -300, -80, -1120, 700, 1200, 700, 1200, -700, 1200, -700, 1200 })]
@@ -1693,9 +1713,9 @@ public sealed class CrowdedSignTests : TableTest
             units[hero].UpdatePosition(new Vector2Int(moves[4 * hero], moves[4 * hero + 1]));
         Host.RunFor(1);
         var views = Table.Units.Values.Where(view => view.HealthBar is not null).ToList();
-        // They slow as heroes on the floor do; a frame after the last has stopped, what is seen of them has caught up by a hair, and a
-        // bar on its way round its own face, over the head or under it, is there a few frames later.
-        const int Frames = 50, Settled = Frames + 2, Arrived = Frames + 12;
+        // They slow as heroes on the floor do; they count as moving a moment after the last has stopped, and a frame later what is seen
+        // of them has caught up by a hair; a bar on its way round its own face, over the head or under it, is there a few frames later.
+        const int Frames = 50, Settled = Frames + StandFrames + 2, Arrived = Settled + 10;
         Dictionary<MatchUnitView, Vector2>? atRest = null;
         for (int frame = 0; frame <= Frames + 60; frame++)
         {

@@ -8,6 +8,12 @@ public sealed partial class MatchTableView
         Arrow?.Settle();
         PlaceBars();
         PlaceForecasts();
+        // The bars go to their places before the numbers are laid out against them.
+        ForEachUnit(unit =>
+        {
+            if (unit.Node.ActiveInTree)
+                unit.Follow();
+        });
         GiveNumbersHeadroom();
     }
 
@@ -377,15 +383,25 @@ public sealed partial class MatchTableView
     }
 
     // In the world: how far a hero moves in a frame for the heroes to count as moving rather than standing, breathing as they stand.
-    private const float Stirs = 0.001f;
+    // Half a step of the playback's: a step of one, a thousandth, comes out a hair short of it where the hero stands far out, and a
+    // hero creeping a step a frame counted as standing.
+    private const float Stirs = 0.0005f;
 
     // For each bar, the side of its face where it stands: under it, beside it or over it.
     private readonly Dictionary<MatchUnitView, int> barSides = [];
 
-    // Where each hero stood in the last frame, as the playback put it, and whether any has moved since: what is seen of it follows by
-    // a hair, and still creeps on a moment after it has stopped.
+    // Where each hero stood in the last frame, as the playback put it, and whether any has moved within a moment: what is seen of it
+    // follows by a hair, and still creeps on a moment after it has stopped.
     private readonly Dictionary<MatchUnitView, Vector2> lastPlaces = [];
     private bool heroesMove;
+
+    // How long after the last of them stirred the heroes count as standing, and when one last did. A hero creeping to rest moves a
+    // step in one frame and none in the next: taken as standing in between, a bar went to its best place there and back to its side
+    // as the hero crept on, under, beside and over its head within a second as a hero came to a stop by it. Heroes set down in their
+    // places at a leap, further in a frame than a hero's width, rather than slowing there, stand at once.
+    private const float StandsAfter = 0.25f, Leaps = 2;
+    private float lastStirred = float.NegativeInfinity;
+    private bool leapt;
 
     // The heroes that fly in this frame, rather than creep to a stop; of its radius, how far a hero moves in a frame to fly.
     private readonly HashSet<MatchUnitView> flying = [];
@@ -400,7 +416,7 @@ public sealed partial class MatchTableView
     /// that left its side as a flier only came close, and went back to it a few frames later, read as a jump to and fro. Nor does it go
     /// back within a moment to a side it has just left: where a face or a head has come over its side too, it stays there, drawn over
     /// them, for that moment, as long as no other bar and no falling figure lies there; a bar that went from under a head to over it
-    /// and back within a quarter of a second read as a number jumping about. Once the heroes stand it goes where it is best at once.
+    /// and back within a quarter of a second read as a number jumping about. Once the heroes have stood a moment it goes where it is best.
     /// </summary>
     private Vector2 Steady(Rect home, MatchUnitView view, Vector2 chosen, List<(MatchUnitView, (Vector2, float))> figures)
     {
@@ -441,10 +457,10 @@ public sealed partial class MatchTableView
             (held ? !OverBars(here, view) && !OverFalling(here, view) : !Covered(here, view));
     }
 
-    // Whether, where the bar stands, another hero's face, drawn head or hands, or another bar as drawn, lies over it: a flier passing by
-    // that would only come near it leaves it where it is.
+    // Whether, where the bar stands, another hero's face, drawn head or hands, another bar as drawn, or a hero knocked out as it flies
+    // up and tumbles, lies over it: a flier passing by that would only come near it leaves it where it is.
     private bool Covered(Rect area, MatchUnitView view) =>
-        OverBars(area, view) || matchUnitViews.Values.Any(other => other != view && other.Figure is not null &&
+        OverBars(area, view) || OverFalling(area, view) || matchUnitViews.Values.Any(other => other != view && other.Figure is not null &&
             (other.Meets(area) || other.TurnRing is { } ring && Covers(ring, Drawn(area, view))));
 
     private bool OverBars(Rect area, MatchUnitView view)
@@ -470,11 +486,11 @@ public sealed partial class MatchTableView
     private static int SideOf(Rect area, MatchUnitView view) =>
         view.Face!.Value.Centre.Y is var middle && area.Top <= middle ? -1 : area.Bottom >= middle ? 1 : 0;
 
-    // Notes whether any hero has moved since the last frame, and which fly, and forgets the bars gone from the table.
+    // Notes whether any hero has moved within a moment, and which fly, and forgets the bars gone from the table.
     private void NoteMoves()
     {
-        heroesMove = false;
         flying.Clear();
+        var (stirred, leaps) = (false, false);
         foreach (var view in matchUnitViews.Values)
         {
             if (view.HealthBar is null || view.Figure is null)
@@ -485,11 +501,16 @@ public sealed partial class MatchTableView
             if (!known)
                 clearOfHeads.Clear();
             float moved = known ? Vector2.Distance(was, at) : 0;
-            heroesMove |= moved > Stirs;
+            stirred |= moved > Stirs;
             if (moved > Flies * view.Figure.Value.Radius)
                 flying.Add(view);
+            leaps |= moved > Leaps * view.Figure.Value.Radius;
             lastPlaces[view] = at;
         }
+
+        if (stirred)
+            (lastStirred, leapt) = (Clock.Time, leaps);
+        heroesMove = stirred || !leapt && Clock.Time - lastStirred < StandsAfter;
 
         foreach (var gone in lastPlaces.Keys.Where(view => view.Figure is null).ToList())
         {

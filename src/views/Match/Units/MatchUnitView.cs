@@ -467,9 +467,15 @@ public sealed partial class MatchUnitView : PhysicsView
     private int followed = -1;
 
     // Keyframes don't fall on frames, so what is seen follows the unit by a hair. That evens out its steps.
-    protected override void OnLateUpdate()
+    protected override void OnLateUpdate() => Follow();
+
+    /// <summary>
+    /// What is seen of it follows the unit, and its bar goes to its place, once a frame: the table has it done once the bars' places are
+    /// chosen and before the numbers are laid out, so that the numbers keep off the bars where they stand in this frame.
+    /// </summary>
+    internal void Follow()
     {
-        if (Clock.Delta <= 0)
+        if (Clock.Delta <= 0 || followed == Clock.Frame)
             return;
         var step = FollowStep();
         followed = Clock.Frame;
