@@ -355,8 +355,24 @@ public sealed class OnboardingHand : Poolable
                 .Select(control => Beside(control, screen) ? (control, BesideWeight, Read: true, Words: true) : (control, 1, Read: false, Words: false)))
             .Concat(global::View.OnBoarding.Components.OnboardingKeepClear.OnScreen(element).Where(kept => !kept.Place.Contains(screen.Center))
                 .Select(kept => (kept.Place, MarkedWeight, Read: Beside(kept.Place, screen), Words: Beside(kept.Place, screen))))
-            .Concat(FrameRound(element).Select(edge => (edge, MarkedWeight, Read: true, Words: false))).ToList();
+            .Concat(FrameRound(element).Select(edge => (edge, MarkedWeight, Read: true, Words: false)))
+            .Concat(PanelsRound(element, screen).Select(panel => (panel, 1, Read: true, Words: false))).ToList();
         return labels;
+    }
+
+    /// <summary>
+    /// The panels on the body of the window that holds <paramref name="element"/>, as the wells of a hero's stats below the window's
+    /// close button, in screen units: a hand across a panel's edge reads as lying on what it shows, as the frame's does as cut off by
+    /// it. Not those that hold the element, as the window's own plate or its head, nor the element's own. None outside a window.
+    /// </summary>
+    private static IEnumerable<Rect> PanelsRound(Node element, Rect screen)
+    {
+        if (element.InParents<RKF.Redesign.uWindow>() is not { Panel: { ScreenRect: { IsEmpty: false } } } window)
+            return [];
+        var inSight = SeenOnScreen.InSight();
+        return window.Node.AllInChildren<Plate>().Where(plate => plate.Color.A > 0 && !element.IsWithin(plate.Node) && !plate.Node.IsWithin(element) && inSight(plate.Node))
+            .Select(plate => SeenOnScreen.ShownPart(plate.Node, plate.Box.ScreenRect))
+            .Where(place => !place.IsEmpty && !place.Contains(screen.Center)).ToList();
     }
 
     /// <summary>

@@ -1732,6 +1732,57 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the ladder in the tutorial's arenas step, scrolled so that the cards of the arena above peek out under the window's head: the
+    /// hand on the close button, beside the title, lay over the tops of the two cards under the button, and read as pointing at them.
+    /// It lies over none of them, a little smaller where the head leaves no more room between its frame and the cards.
+    /// </summary>
+    [Theory]
+    [InlineData(3, -150)]
+    [InlineData(3, -250)]
+    [InlineData(4, 0)]
+    public void The_hand_on_the_ladders_close_button_lies_over_none_of_the_cards_under_the_head(int row, float scrolled)
+    {
+        var (window, _) = ShowTheLadder(row, scrolled, cards: true);
+        layer.ShowHand(new(ComponentsKeys.HomeArenaCloseButtonHand, OnboardingHandData.HandType.TappingHand, 0.3f));
+        Host.RunFor(1.5f);
+
+        var (place, panel) = (layer.Hand!.Place, window.Panel!.ScreenRect);
+        var under = window.Node.AllInChildren<RKF.Redesign.uCardHero>().Where(card => card.Node.ActiveInTree)
+            .Select(card => SeenOnScreen.ShownPart(card.Node, card.GetBox().ScreenRect)).Where(card => !card.IsEmpty && card.Overlaps(place)).ToList();
+        Assert.True(under.Count == 0, $"The hand at {place} lies over the cards at {string.Join(", ", under)}.");
+        AssertOverNoWords(place);
+        Assert.True(panel.Encloses(place), $"The hand at {place} lies across the frame of the window at {panel}.");
+        Assert.True(layer.Hand.Node.LocalScale.X >= 0.8f - 1e-3f, $"The hand on the button is {layer.Hand.Node.LocalScale.X} of its size.");
+    }
+
+    /// <summary>
+    /// As the hero's window after the tutorial's upgrade, "Click the X to close this window and carry on.": the hand on the close button,
+    /// beside the title, lay with its edge over the top of the damage's row below, squeezed between it and the window's frame. It lies over
+    /// none of the stats' rows and clear of the frame, a little smaller.
+    /// </summary>
+    [Fact]
+    public void The_hand_on_the_hero_windows_close_button_lies_over_none_of_the_stats()
+    {
+        HomeWithBars();
+        var window = ShowUpgradeOnOffer();
+        (window.ButtonUse.Node.Active, window.AbilityUnlocked, window.IsUpgradeAvailable) = (false, true, false);
+        PointAt("Click the X to close this window and carry on.", ComponentsKeys.HeroProfileAbilityGuide, ComponentsKeys.HeroProfileClose,
+            ComponentsKeys.HeroProfileClose, 0.75f);
+        Host.RunFor(1.5f);
+
+        var (place, panel) = (layer.Hand!.Place, window.Panel!.ScreenRect);
+        foreach (var stat in (string[])["DamageValue", "HealthValue", "SpeedValue", "WeightValue", "SizeValue"])
+        {
+            var line = window.Node.Find(stat)!.Parent!.Get<Box>()!.ScreenRect;
+            Assert.False(place.Overlaps(line), $"The hand at {place} lies over the row at {line}.");
+        }
+
+        AssertOverNoWords(place);
+        Assert.True(panel.Encloses(place), $"The hand at {place} lies across the frame of the window at {panel}.");
+        Assert.True(layer.Hand.Node.LocalScale.X >= 0.8f - 1e-3f, $"The hand on the button is {layer.Hand.Node.LocalScale.X} of its size.");
+    }
+
+    /// <summary>
     /// As the ladder in the tutorial's arenas step, opened from home: the picture of the player's arena stands in place of the screens
     /// behind it and covers the bars. The words, above or below the window where the hand and the light on its close button leave room,
     /// stand wholly outside it in their full form, clear of it, rather than keep off the tab bar hidden under that picture and lie across
@@ -1934,12 +1985,12 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>The ladder's window, its list scrolled to a row and then by so many screen units more.</summary>
-    private (RKF.Redesign.uWindowArenaList Window, Ladder Ladder) ShowTheLadder(int row, float scrolled)
+    private (RKF.Redesign.uWindowArenaList Window, Ladder Ladder) ShowTheLadder(int row, float scrolled, bool cards = false)
     {
         var window = RKF.Redesign.uWindowArenaList.Template.Create(FullScreen());
         window.HeaderWindow = "Arenas";
         window.Show(useAnimator: false);
-        var ladder = new Ladder();
+        var ladder = new Ladder { Cards = cards };
         window.Scroller.SetProvider(ladder, 0);
         Host.Step();
         window.Scroller.JumpToRow(row, instantProcess: true);
@@ -1953,6 +2004,9 @@ public sealed class OverlayTests : KitTest, IDisposable
     {
         public List<RKF.Redesign.uWindowArenaListRow> Rows { get; } = [];
 
+        /// <summary>Whether the heroes are the cards the ladder shows, named below, rather than bare places.</summary>
+        public bool Cards { get; init; }
+
         public int GetRowsCount() => 5;
 
         public RKF.Redesign.IScrollViewRow GetRow(int index, RKF.Redesign.RowsPool pool, Node parent)
@@ -1965,7 +2019,18 @@ public sealed class OverlayTests : KitTest, IDisposable
                 : RKF.Redesign.ArenaListVisualStateSetting.VisualState.LOCKED;
             row.TransformHeroesRow1.DestroyChildren();
             for (int hero = 0; hero < 5; hero++)
-                row.TransformHeroesRow1.With(Frame().Size(140, 160));
+            {
+                if (!Cards)
+                {
+                    row.TransformHeroesRow1.With(Frame().Size(140, 160));
+                    continue;
+                }
+
+                var card = row.GetHero();
+                card.ShowNameBelow(((string[])["Archer", "Knight", "Druid", "Satyr", "Treant"])[hero], RKF.Redesign.uWindowArenaListRow.HeroGap / 2);
+                card.Node.SetParent(row.TransformHeroesRow1, keepWorldPose: false);
+                card.Node.LocalScale = Vector3.One;
+            }
             row.Node.Name = $"Arena {5 - index}";
             if (!Rows.Contains(row))
                 Rows.Add(row);
