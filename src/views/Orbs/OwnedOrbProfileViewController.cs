@@ -59,8 +59,6 @@ public sealed class OwnedOrbProfileViewController
         (Window.Title, Window.SubTitle) = (Texts.GetOrbName(kind), Localization.Arenas.GetNumber(arenaID));
         (Window.Contains, Window.Orb) = (Texts.ContainsAtLeast, rOrbFactory.GetOrb(kind.Key));
         Window.ShowContents(Storage.GameProducts.FindOrbRewardProfile(kind, arenaID));
-        // The tutorial's words on the orbs of its first matches speak of the unlock; on the rare orb of its live match, of the orb.
-        Window.PictureLitWithButtons = !kind.IsNewbieOrbProduct;
         ShowChoices(Window, orb);
     }
 

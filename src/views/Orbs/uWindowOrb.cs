@@ -27,7 +27,7 @@ public sealed class uWindowOrb : uWindow
         Frame(
             Skin.Rays(Color.White.WithAlpha(0.25f), 480),
             Skin.Glow(Tone.Main.Light.WithAlpha(0.6f), 460),
-            w.contentRoot = Frame().Pin(Align.Center).Node.Scaled(1.3f)).Height(400).Named("Picture").Also(stage => (w.stage = stage.Node).KeptClear(PictureWeight)),
+            w.contentRoot = Frame().Pin(Align.Center).Node.Scaled(1.3f)).Height(400).Named("Picture").Also(stage => LitWithItsButtons(stage.Node.KeptClear(PictureWeight))),
         (w.contains = Skin.Note()).Also(note => LitWithItsButtons(note.Node)),
         Row(16,
             (w.gold = new("ImgIconCoins", Texts.Coins)).Root,
@@ -49,27 +49,18 @@ public sealed class uWindowOrb : uWindow
     /// </summary>
     private const int PictureWeight = 3;
 
-    /// <summary>What the orb holds is what the tutorial's words on its buttons to open it speak of: their light takes it in.</summary>
+    /// <summary>
+    /// The orb and what it holds are what the tutorial's words on its buttons to open it speak of: their light takes them in, so that the
+    /// orb being unlocked and what it gives stay as readable as the button.
+    /// </summary>
     private static void LitWithItsButtons(Node node) =>
         node.LitWith(ComponentsKeys.OrbProfileUnlockButtonSpotlight, ComponentsKeys.OrbProfileUnlockNowButtonSpotlight);
 
     private readonly Node[] tierBackgrounds = new Node[5];
     private uTextExtended subTitle = null!, contains = null!, description = null!, seasonName = null!, state = null!, remainingTime = null!;
     private RangeTile gold = null!, gems = null!, common = null!, rare = null!, epic = null!;
-    private Node contentRoot = null!, titleGroup = null!, unlockingGroup = null!, stage = null!;
+    private Node contentRoot = null!, titleGroup = null!, unlockingGroup = null!;
 
-    /// <summary>
-    /// Whether the tutorial's light on the buttons to open the orb takes in its picture too: where its words speak of the orb itself, as
-    /// of a rare orb that takes longer, and not only of what it holds and of the button.
-    /// </summary>
-    public bool PictureLitWithButtons
-    {
-        set
-        {
-            stage.LitWith(ComponentsKeys.OrbProfileUnlockButtonSpotlight, value);
-            stage.LitWith(ComponentsKeys.OrbProfileUnlockNowButtonSpotlight, value);
-        }
-    }
     private int seasonTierIndex = -2;
 
     public uButton ButtonUnlock { get; private set; } = null!;

@@ -1065,24 +1065,22 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// As the rare orb of the tutorial's live match, whose words "Rare orbs take longer, so click Unlock." speak of the orb itself: the
-    /// light on its unlock button takes in the orb's picture; on the first orbs, whose words speak of the unlock, it leaves it dim.
+    /// The words on an orb's buttons speak of that orb, the tutorial's first orbs ("Click Unlock to start the timer.") as much as the
+    /// rare orb of its live match: the light on either button takes in the orb's picture, which stays as readable as the button.
     /// </summary>
     [Theory]
-    [InlineData(ComponentsKeys.OrbProfileUnlockButtonSpotlight, true)]
-    [InlineData(ComponentsKeys.OrbProfileUnlockNowButtonSpotlight, true)]
-    [InlineData(ComponentsKeys.OrbProfileUnlockButtonSpotlight, false)]
-    public void A_light_on_an_orbs_button_takes_in_the_orbs_picture_where_the_words_speak_of_the_orb(ComponentsKeys key, bool ofTheOrb)
+    [InlineData(ComponentsKeys.OrbProfileUnlockButtonSpotlight)]
+    [InlineData(ComponentsKeys.OrbProfileUnlockNowButtonSpotlight)]
+    public void A_light_on_an_orbs_button_takes_in_the_orbs_picture(ComponentsKeys key)
     {
         var window = ShowSproutOrbWindow();
         window.ButtonUnlockNow.Node.Active = key == ComponentsKeys.OrbProfileUnlockNowButtonSpotlight;
         window.ButtonUnlock.Node.Active = !window.ButtonUnlockNow.Node.Active;
-        window.PictureLitWithButtons = ofTheOrb;
         layer.ShowSpotLight(new(key, Context.Meta, 1.5f, 5, 0, false));
         Host.RunFor(1);
 
         var (lit, picture) = (layer.Spotlight!.Lit, window.Node.Find("Picture")!.Get<Box>()!.ScreenRect);
-        Assert.True(lit.Encloses(picture) == ofTheOrb, $"The light at {lit} {(ofTheOrb ? "leaves out" : "takes in")} the orb's picture at {picture}.");
+        Assert.True(lit.Encloses(picture), $"The light at {lit} leaves out the orb's picture at {picture}.");
     }
 
     /// <summary>The lit button and a dimmed one on a page that scrolls and is dragged sideways, as the home and heroes screens are.</summary>
