@@ -310,21 +310,43 @@ internal sealed class GameServer
                 if (stopped)
                     return;
 
-                // A timer that fails is logged, and the others, and the ticks to come, go on.
-                foreach (var handler in Ticked?.GetInvocationList() ?? [])
+                // A timer that fails is logged, and the others, and the ticks to come, go on; one that fails on every tick is logged
+                // once under its name, then counted, as a room is.
+                var handlers = Ticked?.GetInvocationList() ?? [];
+                for (int i = 0; i < handlers.Length; i++)
                 {
+                    string about = TimerName(handlers, i);
                     try
                     {
-                        ((Action)handler)();
+                        ((Action)handlers[i])();
+                        failures.Succeeded(about);
                     }
                     catch (Exception e)
                     {
-                        WriteLog(e.ToString());
+                        failures.Failed(about, e);
                     }
                 }
             }
 
             Release();
+        }
+    }
+
+    /// <summary>
+    /// A timer's name for the log: the type that set it, as "The timer of Sessions", numbered where that type set more than one.
+    /// </summary>
+    private static string TimerName(Delegate[] handlers, int index)
+    {
+        string owner = Owner(handlers[index]);
+        var same = handlers.Select((handler, i) => (Owner: Owner(handler), Index: i)).Where(h => h.Owner == owner).ToList();
+        return same.Count == 1 ? $"The timer of {owner}" : $"Timer {same.FindIndex(h => h.Index == index) + 1} of {owner}";
+
+        static string Owner(Delegate handler)
+        {
+            var type = handler.Method.DeclaringType;
+            while (type is { DeclaringType: not null } && type.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false))
+                type = type.DeclaringType;
+            return type?.Name ?? "the backend";
         }
     }
 }

@@ -49,4 +49,37 @@ public sealed class TickTests : InProcessBackend
         Assert.StartsWith("Room 7: System.InvalidOperationException: The referee is lost.", told[0], StringComparison.Ordinal);
         Assert.Equal(["Room 7 failed again 200 times: The referee is lost.", "Room 7 recovered after 201 failures."], told[1..]);
     }
+
+    /// <summary>A timer of no room that failed on every tick wrote its whole failure to the log twenty times a second.</summary>
+    [Fact]
+    public void A_timer_that_fails_on_every_tick_is_logged_once_under_its_name_then_counted_until_it_recovers()
+    {
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        server.WriteLog = lines.Enqueue;
+        int ticks = 0;
+        bool failing = true;
+        server.Ticked += () =>
+        {
+            Interlocked.Increment(ref ticks);
+            if (Volatile.Read(ref failing))
+                throw new InvalidOperationException("The calendar is lost.");
+        };
+
+        // Past the time when the repeats are counted, then a few ticks once the timer works again.
+        void TickUntil(int count) => Eventually.True(() =>
+        {
+            clock.Advance(TimeSpan.FromMilliseconds(50));
+            return Volatile.Read(ref ticks) >= count;
+        });
+        TickUntil(250);
+        Volatile.Write(ref failing, false);
+        int failed = Volatile.Read(ref ticks);
+        TickUntil(failed + 3);
+
+        var told = lines.Where(line => line.Contains("The calendar is lost", StringComparison.Ordinal) || line.Contains("recovered", StringComparison.Ordinal)).ToArray();
+        Assert.StartsWith("The timer of TickTests: System.InvalidOperationException: The calendar is lost.", told[0], StringComparison.Ordinal);
+        Assert.All(told[1..^1], line => Assert.Matches("^The timer of TickTests failed again [0-9]+ times: The calendar is lost.$", line));
+        Assert.InRange(told.Length, 3, 6);
+        Assert.Matches("^The timer of TickTests recovered after [0-9]+ failures.$", told[^1]);
+    }
 }

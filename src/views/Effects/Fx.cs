@@ -18,8 +18,13 @@ public static class Fx
     public static ParticleStyle Style(string picture) => new(Skin.Art("Effects/" + picture));
 
     /// <param name="order">From <see cref="Ground"/> down, it lies on the ground, and keeps within the table's floor.</param>
-    public static ParticleEmitter Emitter(ParticleStyle style, int order = Air) =>
-        OnGround(new Node(style.Sprite!.Name).Add(new ParticleEmitter(style) { SortLayer = SortLayer.Unit, Order = order }));
+    /// <param name="smoke">On the ground, it drifts, and thins away over the walls rather than ending at the floor's edge.</param>
+    public static ParticleEmitter Emitter(ParticleStyle style, int order = Air, bool smoke = false)
+    {
+        var emitter = new ParticleEmitter(style) { SortLayer = SortLayer.Unit, Order = order };
+        new Node(style.Sprite!.Name).Add(emitter);
+        return order <= Ground ? OnFloor(emitter, smoke) : emitter;
+    }
 
     /// <summary>On the floor, within it, at <paramref name="order"/> among what lies there: beneath every hero, and its disc.</summary>
     /// <param name="rises">It rises off the floor, over the walls, and so is drawn whole.</param>
@@ -27,12 +32,13 @@ public static class Fx
     public static ParticleEmitter Emitter(ParticleStyle style, FloorOrder order, bool rises = false, bool smoke = false)
     {
         var emitter = new ParticleEmitter(style) { SortLayer = SortLayer.Default, Order = (int)order };
-        var node = new Node(style.Sprite!.Name);
-        node.Add(emitter);
-        if (smoke)
-            node.Add(new FadesAtWalls(emitter));
-        else if (!rises)
-            node.Add(new KeepsToFloor(emitter));
+        new Node(style.Sprite!.Name).Add(emitter);
+        return rises && !smoke ? emitter : OnFloor(emitter, smoke);
+    }
+
+    private static ParticleEmitter OnFloor(ParticleEmitter emitter, bool smoke)
+    {
+        emitter.Node.Add<Behavior>(smoke ? new FadesAtWalls(emitter) : new KeepsToFloor(emitter));
         return emitter;
     }
 

@@ -74,12 +74,12 @@ internal static class HitEffects
 
     /// <summary>Behind a hero in the first moments of its shot, in world units.</summary>
     public static EffectAutoDespawn SmokeTrail(float seconds) => Effect("sfx_match_launch",
-        Emitter(Cloud(0.3f, Color.White) with { Burst = 8, LeftBehind = true }, Ground),
-        Emitter(Puffs(rate: 55) with { Duration = seconds, Loops = false, Speed = (0, 0.25f), Radius = (0, 0.14f) }, Ground));
+        Emitter(Cloud(0.3f, Color.White) with { Burst = 8, LeftBehind = true }, Ground, smoke: true),
+        Emitter(Puffs(rate: 55) with { Duration = seconds, Loops = false, Speed = (0, 0.25f), Radius = (0, 0.14f) }, Ground, smoke: true));
 
     /// <summary>Round a hero who is revving up, in world units. It stays until it is put back.</summary>
     public static EffectAutoDespawn SpeedPuffs(float rate) =>
-        Effect(null, Emitter(Puffs(rate), Ground)).Also(effect => effect.DespawnCondition = EffectAutoDespawn.Condition.None);
+        Effect(null, Emitter(Puffs(rate), Ground, smoke: true)).Also(effect => effect.DespawnCondition = EffectAutoDespawn.Condition.None);
 
     private static ParticleStyle Puffs(float rate) => Cloud(0.22f, Color.White) with
     {

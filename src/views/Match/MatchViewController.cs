@@ -738,6 +738,10 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         table = null;
         PreMatchViewController.HideBehindMatch();
         PutDisplayAway();
+        // Left mid-way, as a battle called off by the backend, for the menus: with the table gone, the frames that their screen takes to
+        // come in showed nothing. A result stays up until it is covered.
+        if (!SceneMatchEnd.Node.Active && args.TransitionInfo.TargetState?.ViewController is IMetaAppRunningViewController)
+            Scenes.GiveWayToMenus();
         Routines.Run(PutResultAwayOnceCovered());
         Chat.Hide();
         Chat.Clear();

@@ -52,4 +52,14 @@ public sealed class uScenesMatchManager : uSingleton<uScenesMatchManager>, ICore
     }
 
     public void DeactivateView() => ActivateMatchViewCameras(false);
+
+    /// <summary>
+    /// Back to the menus, which stand as they were left, they show at once: the frames that their screen takes to come in would otherwise
+    /// show the match's cameras over nothing, an empty dark screen.
+    /// </summary>
+    public void GiveWayToMenus()
+    {
+        DeactivateView();
+        uScenesManager.Instance.ActivateView();
+    }
 }

@@ -110,10 +110,7 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
         // Back to the menus, as after a cancelled search: they stand as they were left, and show at once rather than the bare backdrop
         // of the frames that their screen takes to come in.
         if (args.TransitionInfo.TargetState?.ViewController is IMetaAppRunningViewController)
-        {
-            UI.ScenesMatchManager.DeactivateView();
-            UI.ScenesManager.ActivateView();
-        }
+            uScenesMatchManager.Instance.GiveWayToMenus();
     }
 
     /// <summary>Whether the lobby still stands over the match, whose table lays itself out behind it before it goes.</summary>

@@ -769,6 +769,35 @@ public sealed class AimingTests : TableTest
         Release();
     }
 
+    // The opponent's banshee, touching the player's over its head, aims down into it by the bottom wall: the ring lies on the target's
+    // face, the shooter over its head, and the number stood beside the shooter's face, where it read as the shooter's own. It stands
+    // plainly nearer the hero it forecasts than any other.
+    [Theory]
+    [InlineData(-900, -150)]
+    [InlineData(900, 150)]
+    [InlineData(-1400, 0)]
+    public void An_aim_into_a_hero_touched_over_its_head_puts_the_number_plainly_nearer_the_target_than_the_shooter(int x, int offset)
+    {
+        Heroes[0] = NewHero("Banshee", 0, 4, x, -TableHalfHeight + 200);
+        Heroes[2] = NewHero("Banshee", 1, 6, x + offset, -TableHalfHeight + 200 + (int)MathF.Sqrt(400 * 400 - offset * offset));
+        Start();
+        Host.RunFor(1);
+        var (target, shooter) = (Table.Units[4], Table.Units[6]);
+        var wound = new TurnEvent { UnitIndex = 4 };
+        wound.AddMod(new UnitAttributeMod(UnitAttributeType.Health, -9, default, default));
+        var preview = new AimPreview(Heroes[2].Position, 6, 4, [4], true, new() { [4] = new() { Events = [wound] } });
+        Table.StartOpponentTurn(shooter.MatchUnit, null);
+        Table.UpdateOponnentAiming(new TurnInput(new(-offset, -1000)) { AimPreview = preview }, preview);
+        Host.RunFor(0.5f);
+
+        Assert.True(Table.Arrow.Ring is { } ring && Vector2.Distance(ring.Centre, target.Figure!.Value.Centre) < target.Figure.Value.Radius,
+            $"The ring at {Table.Arrow.Ring} is not on the target at {target.Figure}.");
+        var number = target.HealthBar!.ForecastArea!.Value.Center;
+        float own = Vector2.Distance(number, target.Figure!.Value.Centre);
+        Assert.All(Table.Units.Values.Where(other => other != target), other => Assert.True(own * 1.2f < Vector2.Distance(number, other.Figure!.Value.Centre),
+            $"The number at {number} stands {own} from its hero and {Vector2.Distance(number, other.Figure!.Value.Centre)} from {other.Key}."));
+    }
+
     // The opponent's hero touches a neighbour and its aim sweeps round it, from either seat: its ring stands clear of the hero, over the
     // figures there, and every bar that the ring meets as drawn, rim and level badge and all, draws over it from the frame it gets there.
     [Theory]

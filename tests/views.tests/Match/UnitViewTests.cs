@@ -223,6 +223,27 @@ public sealed class UnitViewTests : TableTest
         Assert.All(floorParts.Where(emitter => emitter != smoke), emitter => Assert.Equal(floor, emitter.WorldClip));
     }
 
+    /// <summary>
+    /// The smoke left behind a hero shot along a wall, and the puffs round it as it revs up, ended in a straight line at the floor's edge.
+    /// </summary>
+    [Theory]
+    [InlineData(PoolManager.Resource.SmokeTrailSlow)]
+    [InlineData(PoolManager.Resource.SmokeTrailFast)]
+    [InlineData(PoolManager.Resource.SpeedPuffsFast)]
+    public void The_smoke_of_a_shot_along_a_wall_thins_away_over_it_instead_of_ending_at_the_floors_edge(PoolManager.Resource smokeOf)
+    {
+        Heroes[0] = NewHero("Giant", 0, 4, TableHalfWidth - 200, -1200);
+        Start();
+        Host.RunFor(0.5f);
+        var effect = Pools.Spawn(smokeOf, Vector3.Zero, Table.Units[4].Node, localPosition: true)!;
+        Host.RunFor(0.1f);
+
+        var smoke = effect.Node.AllInChildren<ParticleEmitter>();
+        Assert.NotEmpty(smoke);
+        Assert.Contains(smoke, emitter => emitter.LiveCount > 0);
+        Assert.All(smoke, emitter => Assert.Equal((Table.FloorInWorld, Table.WallsInWorld), (emitter.FadesOutside, emitter.WorldClip)));
+    }
+
     /// <summary>A knocked-out hero's soul rises from its place by the top wall into and over the wall, and is drawn whole.</summary>
     [Fact]
     public void A_soul_rising_into_the_top_wall_is_drawn_whole()

@@ -1,7 +1,9 @@
 using Assets.Scripts.View;
+using Assets.Scripts.View.Match;
 using Assets.Scripts.View.PreMatch;
 using Tavesh;
 using Tavesh.Playground.Rookfield.Impl;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.StateMachine;
 using Tavesh.Playground.Rookfield.StateMachine.Match;
 using Tavesh.Runtime;
@@ -117,12 +119,30 @@ public sealed class ScreenFamilyTests : KitTest, IDisposable
         Assert.Equal((true, false), (pager.Camera.Node.Active, match.CameraUI.Node.Active));
     }
 
+    /// <summary>
+    /// A battle called off mid-way goes back to the menus: the table went with the match, and until the menus' screen came in an empty
+    /// dark screen stood. They stand as they were left and show at once, as after a cancelled search.
+    /// </summary>
+    [Fact]
+    public void Leaving_a_match_mid_way_for_the_menus_shows_them_at_once()
+    {
+        ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
+        var (battle, home) = (new MatchViewController(), new Menu<HomeModel>());
+        pager.DeactivateView();
+        match.ActivateView();
+
+        Move(TransitionType.TransitionOut, from: battle, to: home);
+
+        Assert.Equal((true, false), (pager.Camera.Node.Active, match.CameraUI.Node.Active));
+    }
+
     void IDisposable.Dispose()
     {
         Clock.FrameCap = capBefore;
         RKFGround.UISlot = null;
         RKFGround.UserAccessSlot = null;
         RKFGround.PlatformAccessSlot = null;
+        RKFGround.LocalizationSlot = null;
         ApplicationManager.Register(null);
         Dispose();
     }

@@ -977,7 +977,9 @@ public sealed partial class MatchTableView
 
     // How many faces and bars it covers there, its own bar among them; and how far it strays from its hero: over the head it reads as
     // its hero's; aside, it strays a little where it stands nearer another's face or bar than its own figure, and would read as the
-    // number at the end of that bar, and plainly where it stands not plainly nearer its hero than any other.
+    // number at the end of that bar, and plainly where it stands not plainly nearer its hero than any other, over the head too where
+    // it lies on what stands there. Straying plainly counts as covering one thing more: read as another hero's, it misleads as much
+    // as a number that hides a face, as the shooter's own beside its face where it stands over its target's head.
     private static (int Covers, Stray Astray) ForecastCrowding(Rect area, MatchUnitView view, (Vector2 Centre, float Radius) own,
         Surroundings round, bool overHead)
     {
@@ -986,10 +988,11 @@ public sealed partial class MatchTableView
         int covers = rest.Count(other => Covers(FaceOf(other.Figure), area) || other.Bar.Overlaps(area)) +
             (view.HealthBar!.Area.Overlaps(area) ? 1 : 0) + (round.Ring is { } aim && Covers(aim, area) ? 1 : 0) +
             round.Numbers.Count(number => number.Grow(BarClearance).Overlaps(area)) + (round.Walls is { } walls && !walls.Encloses(area) ? 1 : 0);
-        if (overHead)
+        bool plainly = rest.Any(other => Vector2.Distance(area.Center, other.Figure.Centre) <= mine);
+        if (overHead && !(plainly && covers > 0))
             return (covers, Stray.Not);
-        if (rest.Any(other => Vector2.Distance(area.Center, other.Figure.Centre) <= mine))
-            return (covers, Stray.Plainly);
+        if (plainly)
+            return (covers + 1, Stray.Plainly);
         bool besideOther = rest.Any(other => Gap(FaceOf(other.Figure), area) < touching || Between(other.Bar, area) < touching);
         return (covers, besideOther ? Stray.Little : Stray.Not);
     }
