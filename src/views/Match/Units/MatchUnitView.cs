@@ -471,6 +471,13 @@ public sealed partial class MatchUnitView : PhysicsView
     {
         if (Clock.Delta <= 0)
             return;
+        // A knockout is one, where it burst: the figure, in its last moment, does not slide on away from its burst with the body.
+        if (hasBurst)
+        {
+            (mainContainer.Position, Moves) = (shownPosition, false);
+            return;
+        }
+
         var step = FollowStep();
         followed = Clock.Frame;
         mainContainer.Position = shownPosition += step;
