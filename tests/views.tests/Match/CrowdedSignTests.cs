@@ -465,6 +465,44 @@ public sealed class CrowdedSignTests : TableTest
         Assert.True(shown > 10, $"The bar of {hero.Key} showed for {shown} frames of its fall.");
     }
 
+    // A falling hero's bar holds where it stood, or rises with the head, while the figure goes down: its tab, worked out to the place
+    // the hero stood at, stretched from the bar deep into the falling face, as a long spike. It never reaches into the face as drawn,
+    // whether one hero falls to a blow among others that stand or a whole side falls together as it gives up, pressed close.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    public void A_falling_heros_tab_never_reaches_into_its_face(short seat, bool givesUp)
+    {
+        int under = seat == 0 ? 1 : -1;
+        var views = Crowd(seat, [-700, -1200 - under * 420, 700, -1200, 700, 1200]);
+        var hero = Table.Units[4];
+        Assert.True(hero.HealthBar!.IsLinked, $"The bar of {hero.Key} at {hero.HealthBar.Area}, moved {hero.BarShift}, shows no tab to begin with.");
+        if (givesUp)
+            Table.StartEndMatchWinAnimations(delay: false, winner: 1);
+        else
+            hero.SpecialAbilityGetDamage(-hero.HealthBar.TotalHp);
+        var falling = views.Where(view => givesUp ? view.MatchUnit.PlayerIndex == 0 : view == hero).ToList();
+        int seen = 0;
+        for (int frame = 0; frame < 90; frame++)
+        {
+            Host.Step();
+            foreach (var view in falling.Where(view => view.HealthBar!.Node.ActiveInTree && view.Controller is not null))
+            {
+                seen++;
+                if (!view.HealthBar!.IsLinked)
+                    continue;
+                var (tab, head) = (view.HealthBar.LinkOutline, FigureReach.HeadInWorld(view.Controller!));
+                var tip = (tab[1] + tab[2]) / 2;
+                var face = Rect.Around(head.Center, head.Size / 2);
+                Assert.False(face.Contains(tip), $"In frame {frame} the tab of {view.Key}'s bar at {view.HealthBar.Area} reaches to {tip}, into its falling face at {face}.");
+            }
+        }
+
+        Assert.True(seen > 10, $"The falling heroes' bars showed for {seen} frames.");
+    }
+
     // A hero knocked out slides on, its bar drained and gone, until the turn is over: a bar not drawn sends no neighbour's bar off its
     // rim, nor shortens it, as the bar of a neighbour close beside it did.
     [Theory]

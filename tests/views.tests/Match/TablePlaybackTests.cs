@@ -306,6 +306,43 @@ public sealed class TablePlaybackTests : TableTest
         Assert.Equal(souls, string.Join(' ', freed));
     }
 
+    // A hero knocked out as it slid into a corner went on sliding after it burst, away from its burst, and its body, sliding on unseen,
+    // struck the walls there: a second ring and puffs by the wall, the soul rising between. The knockout is one, where the hero is seen.
+    [Theory]
+    [InlineData(1, -1)]
+    [InlineData(-1, 1)]
+    public void A_hero_knocked_out_sliding_into_a_corner_bursts_where_it_is_seen_and_its_body_leaves_nothing_more(int sideX, int sideY)
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var hero = Table.Units[6];
+        var corner = new Vector2Int(sideX * (TableHalfWidth - 200), sideY * (TableHalfHeight - 200));
+        var from = new Vector2Int(0, 0);
+        hero.SpecialAbilityGetDamage(-hero.HealthBar!.TotalHp);
+        Table.UnitDestoy(6, removeUnit: true);
+        Vector3? burst = null;
+        int bumps = 0;
+        for (int frame = 0; frame < 400 && hero.Node.ActiveInTree; frame++, Host.Step())
+        {
+            // It slides all the while, and past its burst, into the corner and against its walls.
+            float along = Math.Min(1, frame / 150f);
+            hero.UpdatePosition(new Vector2Int((int)(from.X + (corner.X - from.X) * along), (int)(from.Y + (corner.Y - from.Y) * along)));
+            if (burst is null && (Pools.GetAllSpawned<Poolable>(PoolManager.Resource.DeathPoof) ?? []).FirstOrDefault(effect => effect.Node.ActiveInTree) is { } knockout)
+                burst = knockout.Node.Position;
+            if (burst is { } at && hero.Controller is { Node.ActiveInTree: true } && hero.Footprint is var (seen, radius))
+                Assert.True(Vector2.Distance(seen, at.AsVector2()) < 0.05f * radius, $"In frame {frame} the fallen hero is seen at {seen}, its burst at {at}.");
+            // Its body, sliding on past its burst, strikes the walls of the corner.
+            if (burst is not null)
+            {
+                Table.ArenaEnvironmentCollision(6, new Vector2i(corner.X, corner.Y));
+                bumps = Math.Max(bumps, (Pools.GetAllSpawned<Poolable>(PoolManager.Resource.HitEffectStandard) ?? []).Count(effect => effect.Node.ActiveInTree));
+            }
+        }
+
+        Assert.True(burst is not null, "The hero did not burst.");
+        Assert.Equal(0, bumps);
+    }
+
     // A burst hero's view stays on the table, bare, while its smoke fades: counted among the heroes still there, it held the band that
     // says who won away from the middle, low over the wall, and left it see-through over nothing until the smoke had gone.
     [Fact]

@@ -79,7 +79,8 @@ public sealed partial class MatchTableView
 
     public void ArenaEnvironmentCollision(int unitIndex, Vector2i position)
     {
-        if (Unit(unitIndex) is not { } unit)
+        // A body that has burst slides on unseen: struck against a wall, it would put a second ring and puffs beside its knockout.
+        if (Unit(unitIndex) is not { HasBurst: false } unit)
             return;
         var effect = "arrow".Equals(unit.Key, StringComparison.OrdinalIgnoreCase) ? HitEffectArrow : HitEffectStandard;
         UI.PoolManager.Spawn(effect, PhysicsVectorToViewVector(position));

@@ -39,6 +39,12 @@ public sealed partial class MatchUnitView
     private bool hasBurst;
 
     /// <summary>
+    /// It has burst: what is seen of it stays with its burst until it has gone, while the rules may slide its body on, unseen, to the end
+    /// of the turn. That body leaves nothing on the table where it goes.
+    /// </summary>
+    public bool HasBurst => hasBurst;
+
+    /// <summary>
     /// The seconds at the most until its going hero bursts, however slowly the screen draws: the rest of its fall, and the wait for its
     /// bar to drain, which runs frame by frame. None once it has burst, or when it is not going.
     /// </summary>
@@ -241,7 +247,8 @@ public sealed partial class MatchUnitView
     private void Burst(bool freesSoul)
     {
         var kind = Hero is HeroEnum.Dynamite or HeroEnum.Projectile ? DeathDynamite : shouldExplode ? DeathExplosion : GeneratedUnit ? HitEffectPoof : DeathPoof;
-        if (UI.PoolManager.Spawn(kind, Node.Position, Node.Parent, localPosition: false) is not { } effect)
+        // Where the fallen hero is seen: the rules may slide its body on, and from the burst it slides on unseen.
+        if (UI.PoolManager.Spawn(kind, shownPosition, Node.Parent, localPosition: false) is not { } effect)
         {
             Logger.WriteDebug("MatchUnitView.StartDestroyAnimation", $"{kind} Spawn explosion on unit '{Key}' failed!");
             Vanish();

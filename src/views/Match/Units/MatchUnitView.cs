@@ -477,6 +477,13 @@ public sealed partial class MatchUnitView : PhysicsView
     {
         if (Clock.Delta <= 0 || followed == Clock.Frame)
             return;
+        // A knockout is one, where it burst: the figure, in its last moment, does not slide on away from its burst with the body.
+        if (hasBurst)
+        {
+            (mainContainer.Position, Moves) = (shownPosition, false);
+            return;
+        }
+
         var step = FollowStep();
         followed = Clock.Frame;
         mainContainer.Position = shownPosition += step;
@@ -576,7 +583,9 @@ public sealed partial class MatchUnitView : PhysicsView
             : Vector2.Zero;
         healthBarContainer.Position = placed + new Vector3(wallNudge, 0);
         KeepForecastOverHead();
-        HealthBar?.LinkTo(BarLinked || ((barMoving || wallNudge != Vector2.Zero) && StandsOff()) ? Figure : null);
+        // A falling hero's figure goes down while its bar holds, or rises over the head: a tab to where the hero stood would stretch
+        // across the falling face. The bar drains away by the grey disc, and reads as the fallen hero's without one.
+        HealthBar?.LinkTo(!liesFallen && (BarLinked || ((barMoving || wallNudge != Vector2.Zero) && StandsOff())) ? Figure : null);
     }
 
     // In the world, how far, up to so far, a knocked-out hero's bar hung from its rim rises with its head as it flies up: no further than
