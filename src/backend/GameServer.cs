@@ -115,6 +115,16 @@ internal sealed class GameServer
         Release();
     }
 
+    /// <summary>
+    /// Tells that the work logged under <paramref name="about"/> is gone for good, as a room closed, so that a failure it kept up is
+    /// told as ended rather than recovered.
+    /// </summary>
+    public void Ended(string about)
+    {
+        lock (gate)
+            failures.Ended(about);
+    }
+
     /// <summary>As <see cref="Run"/>, on the thread of the calls: for a socket's loop, which must not hold a thread meanwhile.</summary>
     public Task RunAsync(Action<Work> action) => Enqueue(() => Run(action));
 

@@ -2,7 +2,7 @@ namespace Rookfield.Backend;
 
 /// <summary>
 /// Keeps a work that fails on every tick from filling the log twenty lines a second: its first failure is logged in full, the repeats
-/// as a count now and then, and its recovery once.
+/// as a count now and then, and its recovery or its end once.
 /// </summary>
 internal sealed class RepeatedFailures(TimeProvider clock, Action<string> write)
 {
@@ -35,6 +35,13 @@ internal sealed class RepeatedFailures(TimeProvider clock, Action<string> write)
     {
         if (failing.Remove(about, out var state))
             write($"{about} recovered after {state.Total} failures.");
+    }
+
+    /// <summary>The work is gone for good, as a room closed: it has not recovered, so the log says that it ended failing.</summary>
+    public void Ended(string about)
+    {
+        if (failing.Remove(about, out var state))
+            write($"{about} ended after {state.Total} failures.");
     }
 
     private readonly record struct Failing(DateTimeOffset Told, int Untold, int Total);

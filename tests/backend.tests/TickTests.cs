@@ -50,6 +50,21 @@ public sealed class TickTests : InProcessBackend
         Assert.Equal(["Room 7 failed again 200 times: The referee is lost.", "Room 7 recovered after 201 failures."], told[1..]);
     }
 
+    /// <summary>A failing room that was closed at last was told as recovered.</summary>
+    [Fact]
+    public void A_failing_room_that_closes_is_told_as_ended_not_recovered()
+    {
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        server.WriteLog = lines.Enqueue;
+        server.Run(_ => throw new InvalidOperationException("The referee is lost."), "Room 7");
+        server.Run(_ => throw new InvalidOperationException("The referee is lost."), "Room 7");
+        server.Run(_ => server.Ended("Room 7"), "Room 7");
+
+        var told = lines.Where(line => line.StartsWith("Room 7", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(2, told.Length);
+        Assert.Equal("Room 7 ended after 2 failures.", told[1]);
+    }
+
     /// <summary>A timer of no room that failed on every tick wrote its whole failure to the log twenty times a second.</summary>
     [Fact]
     public void A_timer_that_fails_on_every_tick_is_logged_once_under_its_name_then_counted_until_it_recovers()

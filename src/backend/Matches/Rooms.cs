@@ -78,13 +78,17 @@ internal sealed class Rooms
         // Each room in a work of its own: one that fails is logged with its name, and the others play on.
         foreach (var room in rooms.Values.ToArray())
         {
+            string about = $"Room {room.ID}";
             server.Run(work =>
             {
                 if (work.Now - room.Ended > KeptAfterEnd && rooms.Remove(room.ID))
+                {
                     room.Referee.Dispose();
+                    server.Ended(about);
+                }
                 else
                     room.Tick(work);
-            }, $"Room {room.ID}");
+            }, about);
         }
     }
 }
