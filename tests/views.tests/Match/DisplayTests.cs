@@ -3444,7 +3444,7 @@ public sealed class DisplayTests : TableTest
             foreach (var side in new[] { scene.Owner, scene.Opponent })
             {
                 var cut = side.Node.Find("Heroes")!.Get<Box>()!.ScreenRect;
-                foreach (var hero in side.Node.AllInChildren<HeroController>().Where(hero => hero.Node.ActiveInTree))
+                foreach (var hero in HeroesShownIn(side.Node))
                 {
                     var reach = FigureReach.Of(hero);
                     Assert.True(reach.IsEmpty || (reach.X >= cut.X && reach.Right <= cut.Right && reach.Y >= cut.Y && reach.Top <= cut.Top),
@@ -3474,7 +3474,7 @@ public sealed class DisplayTests : TableTest
 
         void AssertOffTheOthersDiscs(int frame)
         {
-            foreach (var hero in scene.Node.AllInChildren<HeroController>().Where(hero => hero.Node.ActiveInTree))
+            foreach (var hero in HeroesShownIn(scene.Node))
             {
                 var slot = hero.Node.Parent!.Parent!;
                 foreach (var disc in slot.Parent!.Children.Where(other => other != slot).Select(other => other.Child("Disc")!.GetBox().ScreenRect))
@@ -3489,6 +3489,10 @@ public sealed class DisplayTests : TableTest
             }
         }
     }
+
+    // The heroes of the result that show at the moment, under a panel or the whole scene.
+    private static IEnumerable<HeroController> HeroesShownIn(Node node) =>
+        node.AllInChildren<HeroController>().Where(hero => hero.Node.ActiveInTree);
 
     /// <summary>
     /// A result of a full row of one kind of hero on each side, checked in every frame: as it first shows, where the losers are knocked
