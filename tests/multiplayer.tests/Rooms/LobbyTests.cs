@@ -154,6 +154,34 @@ public sealed class LobbyTests : SessionTest
         Join();
     }
 
+    /// <summary>
+    /// The backend may have started anew while the link was down, without the search, whose event would then never come: once the link
+    /// is back the lobby is asked again under the same token, and a search that it no longer takes ends at once.
+    /// </summary>
+    [Fact]
+    public void A_search_pending_while_the_link_was_down_is_asked_after_again_once_it_is_back()
+    {
+        Join();
+        App.Server.OnCheck = check => check.Status(503);
+        foreach (var peer in App.Server.Peers)
+            peer.Dispose();
+        Eventually.True(() => ContextContainer.CommunicatorSettings.ConnectionStatus != ConnectionStatus.Online);
+        lobby.OnTimer();
+
+        Answers["Lobby.Join"] = Refuse;
+        App.Server.OnCheck = check => check.Status(200);
+        Eventually.True(() =>
+        {
+            lobby.OnTimer();
+            return finished is not null;
+        });
+
+        Assert.True(finished!.HasError);
+        string[] joins = [.. Calls.Where(call => call.Method == "Lobby.Join").Select(call => call.Body)];
+        Assert.Equal([joins[0], joins[0]], joins);
+        Join();
+    }
+
     private static void Refuse(LoopbackFrame call) => call.Fail((int)ServiceErrorType.ApplicationMethod, "REFUSED", "Refused.");
 
     private Request Join(CustomTable? props = null)
