@@ -138,10 +138,7 @@ public sealed class LobbyTests : SessionTest
     public void With_the_link_down_a_leaving_player_is_out_of_the_lobby_at_once_and_the_leave_follows_once_it_is_back()
     {
         Join();
-        App.Server.OnCheck = check => check.Status(503);
-        foreach (var peer in App.Server.Peers)
-            peer.Dispose();
-        Eventually.True(() => ContextContainer.CommunicatorSettings.ConnectionStatus != ConnectionStatus.Online);
+        DropLink();
 
         bool? left = null;
         lobby.Leave(outcome => left = outcome);
@@ -162,10 +159,7 @@ public sealed class LobbyTests : SessionTest
     public void A_search_pending_while_the_link_was_down_is_asked_after_again_once_it_is_back()
     {
         Join();
-        App.Server.OnCheck = check => check.Status(503);
-        foreach (var peer in App.Server.Peers)
-            peer.Dispose();
-        Eventually.True(() => ContextContainer.CommunicatorSettings.ConnectionStatus != ConnectionStatus.Online);
+        DropLink();
         lobby.OnTimer();
 
         Answers["Lobby.Join"] = Refuse;
@@ -180,6 +174,15 @@ public sealed class LobbyTests : SessionTest
         string[] joins = [.. Calls.Where(call => call.Method == "Lobby.Join").Select(call => call.Body)];
         Assert.Equal([joins[0], joins[0]], joins);
         Join();
+    }
+
+    /// <summary>Closes the link, and keeps it closed until the test lets the backend answer its checks again.</summary>
+    private static void DropLink()
+    {
+        App.Server.OnCheck = check => check.Status(503);
+        foreach (var peer in App.Server.Peers)
+            peer.Dispose();
+        Eventually.True(() => ContextContainer.CommunicatorSettings.ConnectionStatus != ConnectionStatus.Online);
     }
 
     private static void Refuse(LoopbackFrame call) => call.Fail((int)ServiceErrorType.ApplicationMethod, "REFUSED", "Refused.");
