@@ -343,13 +343,35 @@ public sealed class LobbyTests : InProcessBackend
     }
 
     /// <summary>
+    /// A game whose link was down asks again after its search under the same token once the link is back: a search still waiting goes
+    /// on with the time that it has left, and one that found its room meanwhile keeps it, the room's event having waited for the link.
+    /// </summary>
+    [Fact]
+    public void A_search_asked_after_again_under_its_token_goes_on_as_it_was()
+    {
+        using var friend = RawPlayer.SignedIn(this);
+        server.Run(work => server.Lobby.AllowChallenge(work, "token", player.User.UserID, friend.User.UserID, work.Content.Arenas[0]));
+        player.Join("challenge");
+        clock.Advance(TimeSpan.FromSeconds(20));
+
+        Assert.Equal(TimeSpan.FromSeconds(10), player.TryJoinUnder("token", "challenge").State!.Timeout);
+        friend.Join("challenge");
+        PassTimeUntilHeard(player);
+        Assert.Equal(TimeSpan.FromSeconds(30), player.TryJoinUnder("token", "challenge").State!.Timeout);
+        player.EnterRoom();
+        PassTimeUntilHeard(player);
+        player.AwaitStart();
+        Assert.Equal(friend.User.UserID, player.Opponent.UserID);
+    }
+
+    /// <summary>
     /// The game gave up a search whose answer it never had, and the bot was found for it meanwhile: the game has not heard of that
     /// room and never enters it, so a new search calls that match off, and it counts for nobody.
     /// </summary>
     [Fact]
     public void A_search_whose_room_the_player_never_entered_gives_way_to_the_next()
     {
-        player.Join("default");
+        Assert.Null(player.TryJoinUnder("lost", "default").Error);
         Assert.Equal(LobbyStatus.Joined, Await<LobbyEventData>(player).Status);
 
         Start("default");
@@ -368,7 +390,7 @@ public sealed class LobbyTests : InProcessBackend
         other.EnterRoom();
         Assert.Equal(LobbyStatus.Joined, Await<LobbyEventData>(player).Status);
 
-        player.Join("default");
+        Assert.Null(player.TryJoinUnder("anew", "default").Error);
         other.AwaitStart();
         var end = other.Next<MatchEndRoomData>();
         Assert.Equal((other.Seat, true), (end.MatchResult!.Winner, end.MatchResult.EndByForfeit));

@@ -14,6 +14,9 @@ internal sealed class Lobby
     private readonly List<Ticket> waiting = [];
     private readonly List<Challenge> challenges = [];
 
+    /// <summary>The token of each account's last search that found its room in this run, and that room.</summary>
+    private readonly Dictionary<long, (string Token, Identifier Room)> found = [];
+
     public Lobby(GameServer server)
     {
         server.Calls.Add("Lobby.Join", Join);
@@ -92,12 +95,15 @@ internal sealed class Lobby
     private LobbyState Join(Call call, string key, string token, LobbyFlags mode, CustomTable props)
     {
         Refusal.Unless(token.Length is > 0 and <= LongestToken, ErrorCodes.INVALID_DATA);
+        var given = call.Server.Rooms.PlayedBy(call.AccountID);
+        if (Held(call, key, token, given) is { } same)
+            return same;
+
         var heroes = call.Account.RequireDeck(ReadDeck(props));
         Refusal.Unless(heroes.All(hero => call.Content.Heroes.ContainsKey(hero.Key)), GameErrorCodes.HERO_NOT_FOUND);
 
         // A game searches only when it is in no match that it knows of: a room that it never entered was made for a search whose
         // answer it lost, and which it gave up.
-        var given = call.Server.Rooms.PlayedBy(call.AccountID);
         Refusal.Unless(given is null || !given.IsEnteredBy(call.AccountID), ErrorCodes.LOBBY_PLAYER_IN_ROOM);
 
         var terms = TermsFor(call, key, token, props);
@@ -107,6 +113,24 @@ internal sealed class Lobby
         Withdraw(call.AccountID);
         call.AfterCommit(() => waiting.Add(ticket));
         return new(Timeout, Timeout, key) { EstimatedPairingTime = (short)Math.Ceiling(BotWait(call, ticket).TotalSeconds) };
+    }
+
+    /// <summary>
+    /// A game whose link was down asks again under the search's token once it is back. A search held under it goes on as it was, and
+    /// one that found its room meanwhile is told by its event, which waited for the link: joined anew, it would give up that room. A
+    /// backend that has started anew since holds neither, and searches again.
+    /// </summary>
+    private LobbyState? Held(Call call, string key, string token, Room? given)
+    {
+        if (waiting.Find(ticket => ticket.AccountID == call.AccountID && ticket.Key == key && ticket.Token == token) is { } held)
+        {
+            var waited = call.Now - held.Joined;
+            var pairing = TimeSpan.FromTicks(Math.Max(0, (BotWait(call, held) - waited).Ticks));
+            return new(Timeout - waited, Timeout - waited, key) { EstimatedPairingTime = (short)Math.Ceiling(pairing.TotalSeconds) };
+        }
+
+        bool roomFound = given is not null && !given.IsEnteredBy(call.AccountID) && found.GetValueOrDefault(call.AccountID) == (token, given.ID);
+        return roomFound ? new(Timeout, Timeout, key) : null;
     }
 
     /// <summary>
@@ -210,7 +234,11 @@ internal sealed class Lobby
             Random.Shared.Shuffle(seats);
 
         var room = work.Server.Rooms.Open(work, terms, seats);
-        Array.ForEach(tickets, ticket => Tell(work, ticket, LobbyStatus.Joined, room.ID));
+        foreach (var ticket in tickets)
+        {
+            found[ticket.AccountID] = (ticket.Token, room.ID);
+            Tell(work, ticket, LobbyStatus.Joined, room.ID);
+        }
     }
 
     private sealed record Ticket(Contestant Contestant, string Key, string Token, MatchTerms Terms, DateTime Joined)

@@ -23,6 +23,12 @@ public class LobbyManager<TLobbyState, TLobbyEventData> : ILobbyManagerX<TLobbyS
     /// <summary>Whether the last request got its room, after which it can no longer be left.</summary>
     private volatile bool matched;
 
+    /// <summary>
+    /// The link to the backend went down while the request was pending. The backend may have started anew meanwhile and no longer hold
+    /// the search, whose event would then never come.
+    /// </summary>
+    private volatile bool linkDropped;
+
     public virtual string Name => "LobbyManager";
     public virtual bool TimerEnabled => true;
     public virtual int TimerIntervalMilis => 500;
@@ -36,7 +42,7 @@ public class LobbyManager<TLobbyState, TLobbyEventData> : ILobbyManagerX<TLobbyS
         if (Pending is not null)
             return LobbyError.RequestInProgress;
 
-        matched = false;
+        (matched, linkDropped) = (false, false);
         props ??= [];
         string token = props.GetString("challengeToken") is { Length: > 0 } challenge ? challenge : NewToken();
         Join(new(key, token, mode, props, null, serviceCallHandler, handler), again: false);
@@ -107,13 +113,23 @@ public class LobbyManager<TLobbyState, TLobbyEventData> : ILobbyManagerX<TLobbyS
     public virtual void Reset()
     {
         requests.Clear();
-        matched = false;
+        (matched, linkDropped) = (false, false);
     }
 
     public virtual void OnTimer()
     {
-        if (Pending is { IsExpired: true } request)
+        if (Pending is not { } request)
+            return;
+
+        if (request.IsExpired)
             StartTimeout(request, fromEvent: false);
+        else if (InstanceProvider.TryGet<ICommunicatorSettings>()?.ConnectionStatus is not ConnectionStatus.Online)
+            linkDropped = true;
+        else if (linkDropped)
+        {
+            linkDropped = false;
+            Send(request, synchronous: false, again: false, confirm: true);
+        }
     }
 
     private static string NewToken() => ContextContainer.GetGameContext<IGameContext>() is IGameContextMultiplayer context
@@ -122,15 +138,29 @@ public class LobbyManager<TLobbyState, TLobbyEventData> : ILobbyManagerX<TLobbyS
 
     private void Join(LobbyJoinResultWrap<TLobbyState, TLobbyEventData> request, bool again)
     {
-        using var service = ServiceProvider.Get<ILobbyService>();
-        service.SetExecutionMode(synchronous: again);
-
         // Pending before the call: the lobby's event travels apart from the answer, and may overtake it.
         requests.Add(request.Token, request);
-        service.Join<TLobbyState>(request.Key, request.Token, request.Mode, request.Props, args =>
+        Send(request, synchronous: again, again, confirm: false);
+    }
+
+    /// <summary>
+    /// Asks the lobby for the request under its token. Asked again under the same token once the link is back, the backend goes on with
+    /// the search that it holds, or, having started anew without it, searches again; one that has ended meanwhile is told by its event.
+    /// </summary>
+    /// <param name="confirm">Asks after a request that is pending already.</param>
+    private void Send(LobbyJoinResultWrap<TLobbyState, TLobbyEventData> request, bool synchronous, bool again, bool confirm)
+    {
+        using var service = ServiceProvider.Get<ILobbyService>();
+        service.SetExecutionMode(synchronous);
+        string token = request.Token;
+        service.Join<TLobbyState>(request.Key, token, request.Mode, request.Props, args =>
         {
             if (again)
                 request.RetriesCount++;
+
+            // Its event has come first, or the player has left it: the search is over, whatever the answer.
+            if (confirm && requests.GetValue(token) != request)
+                return;
             if (args.HasError)
             {
                 requests.Remove(request.Token);

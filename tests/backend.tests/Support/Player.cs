@@ -76,8 +76,12 @@ internal abstract class Player
         return next;
     }
 
-    public ServiceError? TryJoin(string lobby, params string[] deck) => TryCall<LobbyState>("Lobby.Join", lobby, "token", LobbyFlags.Public,
-        new CustomTable { ["unitsDeck"] = Wire.ToJson(deck is [] ? User.Decks.ActiveDeck : new([.. deck])), ["eventID"] = 1 }).Error;
+    public ServiceError? TryJoin(string lobby, params string[] deck) => TryJoinUnder("token", lobby, deck).Error;
+
+    /// <summary>A search under a token of its own, as a game makes one for each search.</summary>
+    public (ServiceError? Error, LobbyState? State) TryJoinUnder(string token, string lobby, params string[] deck) => TryCall<LobbyState>(
+        "Lobby.Join", lobby, token, LobbyFlags.Public,
+        new CustomTable { ["unitsDeck"] = Wire.ToJson(deck is [] ? User.Decks.ActiveDeck : new([.. deck])), ["eventID"] = 1 });
 
     public void Join(string lobby) => Assert.Null(TryJoin(lobby));
 

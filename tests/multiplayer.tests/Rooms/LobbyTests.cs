@@ -138,10 +138,7 @@ public sealed class LobbyTests : SessionTest
     public void With_the_link_down_a_leaving_player_is_out_of_the_lobby_at_once_and_the_leave_follows_once_it_is_back()
     {
         Join();
-        App.Server.OnCheck = check => check.Status(503);
-        foreach (var peer in App.Server.Peers)
-            peer.Dispose();
-        Eventually.True(() => ContextContainer.CommunicatorSettings.ConnectionStatus != ConnectionStatus.Online);
+        DropLink();
 
         bool? left = null;
         lobby.Leave(outcome => left = outcome);
@@ -152,6 +149,40 @@ public sealed class LobbyTests : SessionTest
         Eventually.True(() => Calls.Any(call => call.Method == "Lobby.Leave"));
         Assert.Equal(Parameters("Lobby.Join")[..2], Parameters("Lobby.Leave"));
         Join();
+    }
+
+    /// <summary>
+    /// The backend may have started anew while the link was down, without the search, whose event would then never come: once the link
+    /// is back the lobby is asked again under the same token, and a search that it no longer takes ends at once.
+    /// </summary>
+    [Fact]
+    public void A_search_pending_while_the_link_was_down_is_asked_after_again_once_it_is_back()
+    {
+        Join();
+        DropLink();
+        lobby.OnTimer();
+
+        Answers["Lobby.Join"] = Refuse;
+        App.Server.OnCheck = check => check.Status(200);
+        Eventually.True(() =>
+        {
+            lobby.OnTimer();
+            return finished is not null;
+        });
+
+        Assert.True(finished!.HasError);
+        string[] joins = [.. Calls.Where(call => call.Method == "Lobby.Join").Select(call => call.Body)];
+        Assert.Equal([joins[0], joins[0]], joins);
+        Join();
+    }
+
+    /// <summary>Closes the link, and keeps it closed until the test lets the backend answer its checks again.</summary>
+    private static void DropLink()
+    {
+        App.Server.OnCheck = check => check.Status(503);
+        foreach (var peer in App.Server.Peers)
+            peer.Dispose();
+        Eventually.True(() => ContextContainer.CommunicatorSettings.ConnectionStatus != ConnectionStatus.Online);
     }
 
     private static void Refuse(LoopbackFrame call) => call.Fail((int)ServiceErrorType.ApplicationMethod, "REFUSED", "Refused.");

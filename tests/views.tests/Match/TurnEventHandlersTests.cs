@@ -821,6 +821,31 @@ public sealed class TurnEventHandlersTests : TableTest
     }
 
     /// <summary>
+    /// A knocked-out hero's body slides on unseen once it has burst, to the end of the turn: running into a hero that stands, or run
+    /// into by one, it puts no ring or puff beside the hero that stands, as from nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(COLLIDED_ENEMY, 6, 4)]
+    [InlineData(COLLIDED_ENEMY, 4, 6)]
+    [InlineData(COLLIDED_FRIENDLY, 6, 7)]
+    [InlineData(COLLIDED_FRIENDLY, 7, 6)]
+    public void A_contact_with_a_body_that_has_burst_shows_nothing(UnitActionID contact, int active, int passive)
+    {
+        Table.UnitDestoy(6, removeUnit: true);
+        Host.RunFor(4);
+        Assert.True(Table.Units[6].HasBurst);
+        Pools.DespawnAll(PoolManager.Resource.HitEffectStandard);
+
+        var e = Event(contact, active, (GameKeys.CollisionPoint, new Vector2i(0, 0)), (GameKeys.Fallen, true));
+        e.AddUnitChange(new MatchUnitState(0, (short)passive, isActive: true, health: 40, damage: 10));
+        handlers.Perform(e);
+        Host.Step();
+
+        Assert.Equal((0, 0), (Pools.GetAllSpawned<Poolable>(PoolManager.Resource.HitEffectEnemy)?.Length ?? 0,
+            Pools.GetAllSpawned<Poolable>(PoolManager.Resource.HitEffectStandard)?.Length ?? 0));
+    }
+
+    /// <summary>
     /// A damage that rises because the hero's side moves second is told by its share on its hero's card, beside the mark of a raised
     /// damage and in the colour of one, no wider than the card, through that hero's turn until another's begins, and not among the
     /// numbers on its face, where it read as one of them; one that an ability raises is not told.

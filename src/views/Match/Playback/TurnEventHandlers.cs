@@ -79,11 +79,12 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
         On(Damaged, DAMAGED);
         On(Healed, HEALED);
 
-        On(e => table.UnitFriendlyImpact(e.UnitIndex, CollisionPoint(e)), COLLIDED_FRIENDLY);
-        On(EnemyContact, COLLIDED_ENEMY);
+        On(Contact(e => table.UnitFriendlyImpact(e.UnitIndex, CollisionPoint(e))), COLLIDED_FRIENDLY);
+        On(Contact(EnemyContact), COLLIDED_ENEMY);
         On(e => table.ArenaEnvironmentCollision(e.UnitIndex, CollisionPoint(e)), EVIRONMENT_COLLISION);
         ForUnit(table.ArenaSharedObjectCollision, COLLIDED_SHARED);
-        ForUnit(table.UnitFriendlyImpactGhost, COLLIDED_FRIENDLY_OTHER, COLLIDED_OPPONENTS_FRIENDLY, COLLIDED_OPPONENTS_FRIENDLY_OTHER);
+        On(Contact(e => table.UnitFriendlyImpactGhost(e.UnitIndex)), COLLIDED_FRIENDLY_OTHER, COLLIDED_OPPONENTS_FRIENDLY,
+            COLLIDED_OPPONENTS_FRIENDLY_OTHER);
 
         ForUnit(table.EnchantDamageDown, ENCHANT_DAMAGE_DOWN);
         ForUnit(table.EnchantDamageUp, ENCHANT_DAMAGE_UP);
@@ -139,6 +140,19 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
             }
         }
     }
+
+    /// <summary>
+    /// A contact with a body that has burst shows and sounds nothing, on either hero: the body slides on unseen to the end of the turn,
+    /// and a ring or a knock where it runs into a hero that stands, or is run into, would come from nothing on the table.
+    /// </summary>
+    private Action<TurnEvent> Contact(Action<TurnEvent> show) => e =>
+    {
+        bool withBurstBody = IsBurst(e.UnitIndex) || e.UnitChanges?.Any(other => IsBurst(other.UnitIndex)) == true;
+        if (!withBurstBody)
+            show(e);
+    };
+
+    private bool IsBurst(int unit) => table.Units.GetValueOrDefault(unit) is { HasBurst: true };
 
     /// <summary>A strike, or only a bump where the rules deal no blow: the two were already touching, or one of them has fallen.</summary>
     private void EnemyContact(TurnEvent e)
