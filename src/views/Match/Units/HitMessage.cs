@@ -240,9 +240,11 @@ public sealed class HitMessage : Message
         // smaller than it need.
         // Lines that stood somewhere last frame stand there again, as large, while that place still holds them: a line that jumped to
         // a place tried before as room opened there reads as a new blow, and one that shrank as it went reads as a smaller one.
+        // Two lines that keep off what the heroes hold only at a size that no longer reads at a glance stand over it at one that does,
+        // where that keeps off every face, head and bar: two blows land together, and each reads as its own.
         if (!StandAsBefore())
         {
-            while (!Sizes.Any(size => LayOut(keepingHeld: true, size.Least, size.Bare)) && !Sizes.Any(size => LayOut(keepingHeld: false, size.Least, size.Bare)))
+            while (!LayOutAtAnySize())
             {
                 if (lines.Count == 1)
                 {
@@ -255,12 +257,19 @@ public sealed class HitMessage : Message
                 Unfold();
             }
 
+            if (lines.Count > 1 && takenAt is { Least: <= Readable, KeepingHeld: true } &&
+                !Sizes.Where(size => size.Least > Readable).Any(size => LayOut(keepingHeld: false, size.Least, size.Bare)))
+                LayOutAtAnySize();
+
             standing = taken is { } way ? (way, takenAt, Smallest(), [.. Showing.Select(line => line.Order)]) : null;
         }
 
         foreach (var (label, _, _) in lines)
             laidOut.Add(label);
     }
+
+    private bool LayOutAtAnySize() =>
+        Sizes.Any(size => LayOut(keepingHeld: true, size.Least, size.Bare)) || Sizes.Any(size => LayOut(keepingHeld: false, size.Least, size.Bare));
 
     /// <summary>
     /// Lays the lines out the way they stood last frame, where the same lines still show and it keeps off what every hero holds, where
