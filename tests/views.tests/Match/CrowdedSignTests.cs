@@ -2495,8 +2495,9 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
-    // Of a number's full size: what lines of several hands on one hero keep where the floor over its head is clear.
-    private const float StackedShare = 0.45f;
+    // Of a number's full size: what lines of several hands on one hero keep where the floor over its head is clear. Each blow has a
+    // line of its own, so a giant pressed between two neighbours with its bar over its head stands two lines in the room one took.
+    private const float StackedShare = 0.43f;
 
     // Of a row's ink: the least gap between two rows or lines that a player sees as plainly apart.
     private const float ClearGap = 0.08f;
