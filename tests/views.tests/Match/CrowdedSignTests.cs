@@ -2240,7 +2240,7 @@ public sealed class CrowdedSignTests : TableTest
 
     // Four strikes of different sizes on a hero hemmed in by three neighbours, in the open and against a side wall: each stands on a
     // line of its own by its own face, or where two do not fit by the face off every other face and every bar's digits, only the newest
-    // stands, telling them all: in the open two lines stand there only across the digits of its own bar.
+    // stands, telling its own strike: in the open two lines stand there only across the digits of its own bar.
     [Theory]
     [InlineData(0, -700, -1200, new[] { -700, -820, -1080, -1200, -320, -1200 }, 1)]
     [InlineData(1, -1400, -1200, new[] { -1400, -820, -1020, -1200, -1400, -1580 }, 1)]
@@ -2251,8 +2251,7 @@ public sealed class CrowdedSignTests : TableTest
         int[] strikes = [-10, -9, -11, -8];
         var lines = StrikeOnItsFace(hero, strikes, frames: 48);
 
-        // Where one line stands, each strike's line takes the one before it, and starts telling all the strikes so far.
-        Assert.Equal(standing == 1 ? strikes.Select((_, count) => strikes[..(count + 1)].Sum()) : strikes, lines.Told);
+        Assert.Equal(strikes, lines.Told);
         Assert.Equal(Standing(strikes, standing), NumbersOf(hero).Order());
         Assert.All(views, view => AssertOnOwnFace(view, 60));
     }
@@ -2496,8 +2495,9 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
-    // Of a number's full size: what lines of several hands on one hero keep where the floor over its head is clear.
-    private const float StackedShare = 0.45f;
+    // Of a number's full size: what lines of several hands on one hero keep where the floor over its head is clear. Each blow has a
+    // line of its own, so a giant pressed between two neighbours with its bar over its head stands two lines in the room one took.
+    private const float StackedShare = 0.43f;
 
     // Of a row's ink: the least gap between two rows or lines that a player sees as plainly apart.
     private const float ClearGap = 0.08f;
@@ -2892,7 +2892,7 @@ public sealed class CrowdedSignTests : TableTest
     [InlineData(0, 400, 3, 6, -8)]
     [InlineData(300, 400, 3, 6, -9)]
     [InlineData(0, 400, 2, 4, 7)]
-    public void What_a_heros_numbers_show_adds_up_to_what_its_bar_has_lost(int x, int y, int hits, int every, int change)
+    public void Each_of_a_heros_numbers_tells_one_blow_however_close_the_blows_land(int x, int y, int hits, int every, int change)
     {
         Start();
         Host.RunFor(0.5f);
@@ -2905,8 +2905,8 @@ public sealed class CrowdedSignTests : TableTest
             Host.RunFor(1.5f);
         }
 
-        int before = hero.HealthBar!.TotalHp;
         var lines = new Lines(hero);
+        List<int> dealt = [];
         for (int frame = 0; frame < 45; frame++)
         {
             if (frame % every == 0 && frame < hits * every)
@@ -2915,18 +2915,20 @@ public sealed class CrowdedSignTests : TableTest
                     Table.UnitDealDamage(hero.MatchUnit.UnitIndex, change);
                 else
                     Table.UnitDealHeal(hero.MatchUnit.UnitIndex, change);
+                dealt.Add(change);
             }
 
             Host.Step();
             lines.Look(frame);
-            Assert.All(NumbersOf(hero), text => Assert.Equal(Math.Sign(change), Math.Sign(Told(text))));
-            AssertAddsUp(hero, before, frame);
+            AssertTellsNewest(hero, dealt, frame);
         }
+
+        Assert.Equal(dealt, lines.Told);
     }
 
     // A hero pinned against the side wall and in a corner by its neighbours, from either seat, struck in one shot by three and by four
-    // hands in turn, more than the room by its face holds lines for: no line goes early with its blows, and what the lines tell adds up
-    // in every frame to what the bar has lost. The fourth hand is one no longer on the table.
+    // hands in turn, more than the room by its face holds lines for: every blow shows on a line of its own, and the lines standing in
+    // every frame tell the newest blows. The fourth hand is one no longer on the table.
     [Theory]
     [InlineData(0, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 }, 3)]
     [InlineData(1, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 }, 3)]
@@ -2936,10 +2938,9 @@ public sealed class CrowdedSignTests : TableTest
     [InlineData(1, new[] { -1300, 2200, -1300, 1800, -900, 2200, -900, 1800 }, 3)]
     [InlineData(0, new[] { -1300, 2200, -1300, 1800, -900, 2200, -900, 1800 }, 4)]
     [InlineData(1, new[] { -1300, 2200, -1300, 1800, -900, 2200, -900, 1800 }, 4)]
-    public void What_a_pinned_heros_numbers_show_adds_up_to_what_its_bar_has_lost(short seat, int[] places, int hands)
+    public void Each_of_a_pinned_heros_numbers_tells_one_blow(short seat, int[] places, int hands)
     {
         var hero = Placed(seat, places)[0];
-        int before = hero.HealthBar!.TotalHp;
         var lines = new Lines(hero);
         List<int> dealt = [];
         for (int frame = 0; frame < 55; frame++)
@@ -2952,19 +2953,21 @@ public sealed class CrowdedSignTests : TableTest
 
             Host.Step();
             lines.Look(frame);
-            AssertAddsUp(hero, before, frame);
+            AssertTellsNewest(hero, dealt, frame);
         }
+
+        Assert.Equal(dealt, lines.Told);
     }
 
-    // Quick blows by three and four hands in turn on a hero pinned in a corner, and on one in the open: whoever dealt them, blows within
-    // a burst add into one line; none stands over another or shrinks past reading, and what they tell adds up in every frame to all
-    // that the hands dealt. The fourth hand is one no longer on the table.
+    // Quick blows by three and four hands in turn on a hero pinned in a corner, and on one in the open: whoever dealt them, each blow
+    // stands on a line of its own; none stands over another or shrinks past reading, and the lines standing tell the newest blows.
+    // The fourth hand is one no longer on the table.
     [Theory]
     [InlineData(0, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 }, 3)]
     [InlineData(1, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 }, 4)]
     [InlineData(0, new[] { -1300, 2200, -1300, 1800, -900, 2200, -900, 1800 }, 4)]
     [InlineData(1, new[] { 0, -400, 900, 1200, -900, 1200, 0, 1600 }, 3)]
-    public void Quick_blows_by_several_hands_read_and_add_up(short seat, int[] places, int hands)
+    public void Quick_blows_by_several_hands_each_read_on_their_own(short seat, int[] places, int hands)
     {
         var hero = Placed(seat, places)[0];
         var lines = new Lines(hero);
@@ -2980,7 +2983,7 @@ public sealed class CrowdedSignTests : TableTest
 
             Host.Step();
             lines.Look(frame);
-            AssertTells(hero, dealt.Sum(), frame);
+            AssertTellsNewest(hero, dealt, frame);
             Assert.All(Labels(hero), label => Assert.True(label.Node.Parent!.WorldScale.X / SignScale >= LeastShare,
                 $"In frame {frame} the line {label.Text} of {hero.Key} stands at {label.Node.Parent!.WorldScale.X / SignScale} of a number's size."));
             var areas = Numbers(hero);
@@ -2990,12 +2993,12 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     [Theory]
-    // Close under a neighbour: strikes of different sizes, one frame after another and a little apart, all within a burst, add into one
-    // line as they land, which tells in every frame all the strikes so far.
+    // Close under a neighbour: strikes of different sizes, one frame after another and a little apart: each stands on a line of its
+    // own as it lands, and no line grows into a sum of them.
     [InlineData(1, -8, -9)]
     [InlineData(1, -8, -9, -8)]
     [InlineData(6, -9, -11, -11)]
-    public void Quick_strikes_under_a_neighbour_add_into_one_line(int every, params int[] strikes)
+    public void Quick_strikes_under_a_neighbour_each_stand_on_a_line_of_their_own(int every, params int[] strikes)
     {
         Start();
         Host.RunFor(0.5f);
@@ -3010,8 +3013,8 @@ public sealed class CrowdedSignTests : TableTest
             Host.Step();
             lines.Look(frame);
             int landed = Math.Min(strikes.Length, frame / every + 1);
-            Assert.Equal([strikes[0]], lines.Told);
-            Assert.Equal(Told([strikes[..landed].Sum()]), NumbersOf(hero));
+            Assert.Equal(strikes[..landed], lines.Told);
+            AssertTellsNewest(hero, [.. strikes[..landed]], frame);
         }
     }
 
@@ -3026,8 +3029,8 @@ public sealed class CrowdedSignTests : TableTest
     // In a corner with a neighbour pressed over it, where not even the joined line has room at full size.
     [InlineData(-1400, -2150, -1100, -1850, 4, -9, -8)]
     [InlineData(-1400, -2150, -1000, -1900, 1, -9, -8, -7)]
-    public void The_numbers_of_strikes_of_different_sizes_add_up_to_what_the_bar_has_lost(int x, int y, int nearX, int nearY, int every, params int[] strikes) =>
-        StrikesAddUp(x, y, [nearX, nearY], every, strikes, knockedOut: false);
+    public void The_numbers_of_strikes_of_different_sizes_each_tell_their_own_strike(int x, int y, int nearX, int nearY, int every, params int[] strikes) =>
+        StrikesEachTold(x, y, [nearX, nearY], every, strikes, knockedOut: false);
 
     [Theory]
     // Hemmed in by three neighbours, over and to either side, in the open and against a side wall, where not even the joined line
@@ -3036,18 +3039,18 @@ public sealed class CrowdedSignTests : TableTest
     [InlineData(-700, -1200, new[] { -700, -820, -1080, -1200, -320, -1200 }, 1, -9, -8, -7)]
     [InlineData(-700, -1200, new[] { -760, -830, -1060, -1080, -340, -1300 }, 2, -12, -8)]
     [InlineData(-1400, -1200, new[] { -1400, -820, -1020, -1200, -1400, -1580 }, 4, -9, -8)]
-    public void The_numbers_of_strikes_of_different_sizes_add_up_in_a_tight_crowd(int x, int y, int[] crowd, int every, params int[] strikes) =>
-        StrikesAddUp(x, y, crowd, every, strikes, knockedOut: false);
+    public void The_numbers_of_strikes_of_different_sizes_each_tell_their_own_in_a_tight_crowd(int x, int y, int[] crowd, int every, params int[] strikes) =>
+        StrikesEachTold(x, y, crowd, every, strikes, knockedOut: false);
 
     [Theory]
     // A blow, and then the rest of the health that knocks the hero out, as it falls: alone against a side wall, and under a neighbour.
     [InlineData(1400, -1000, -700, 1200, 15)]
     [InlineData(-700, -1200, -700, -800, 8)]
     public void A_knockout_shows_the_blows_before_it_beside_its_own(int x, int y, int nearX, int nearY, int every) =>
-        StrikesAddUp(x, y, [nearX, nearY], every, [-9, -2], knockedOut: true);
+        StrikesEachTold(x, y, [nearX, nearY], every, [-9, -2], knockedOut: true);
 
     /// <param name="crowd">Where neighbours stand, from the hero's first, as x and y one after the other.</param>
-    private void StrikesAddUp(int x, int y, int[] crowd, int every, int[] strikes, bool knockedOut)
+    private void StrikesEachTold(int x, int y, int[] crowd, int every, int[] strikes, bool knockedOut)
     {
         Start();
         Host.RunFor(0.5f);
@@ -3056,45 +3059,48 @@ public sealed class CrowdedSignTests : TableTest
         for (int near = 0; near < crowd.Length / 2; near++)
             Table.Units[5 + near].UpdatePosition(new Vector2Int(crowd[2 * near], crowd[2 * near + 1]));
         Host.RunFor(1);
+        List<int> dealt = [];
         if (knockedOut)
         {
-            Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -(hero.HealthBar!.TotalHp + strikes.Sum()));
+            dealt.Add(-(hero.HealthBar!.TotalHp + strikes.Sum()));
+            Table.UnitDealDamage(hero.MatchUnit.UnitIndex, dealt[^1]);
             Host.RunFor(1.5f);
         }
 
-        int before = hero.HealthBar!.TotalHp;
         var lines = new Lines(hero);
         for (int frame = 0; frame < 60; frame++)
         {
             if (frame % every == 0 && frame < strikes.Length * every)
+            {
                 Table.UnitDealDamage(hero.MatchUnit.UnitIndex, strikes[frame / every]);
+                dealt.Add(strikes[frame / every]);
+            }
+
             if (knockedOut && frame == (strikes.Length - 1) * every)
                 Table.UnitDestoy(hero.MatchUnit.UnitIndex, true);
             Host.Step();
             lines.Look(frame);
-            // Until the first number has had its second.
-            if (frame < 45)
-                AssertAddsUp(hero, before, frame);
+            AssertTellsNewest(hero, dealt, frame);
         }
+
+        Assert.Equal(strikes, lines.Told);
     }
 
-    // The lines standing by the hero tell all that its bar has lost or gained since it stood at that health.
-    private static void AssertAddsUp(MatchUnitView hero, int before, int frame) => AssertTells(hero, hero.HealthBar!.TotalHp - before, frame);
-
-    // The lines standing by the hero tell that change of health in all.
-    private static void AssertTells(MatchUnitView hero, int change, int frame)
+    // The lines standing by the hero, oldest first, tell the newest of the changes dealt to it, each the one change it stands for.
+    private static void AssertTellsNewest(MatchUnitView hero, List<int> dealt, int frame)
     {
-        var shown = NumbersOf(hero);
-        Assert.True(change == shown.Select(Told).Sum(), $"In frame {frame} the lines {string.Join(" | ", shown)} do not add up to {change}.");
+        var shown = hero.Numbers!.Showing.Where(line => line.Node.Active).OrderBy(line => line.Order).Select(line => line.Told).ToList();
+        Assert.True(shown.SequenceEqual(dealt.TakeLast(shown.Count).Select(Telling)),
+            $"In frame {frame} the lines {string.Join(" | ", shown)} do not tell the newest of {string.Join(", ", dealt)}, one each.");
     }
+
+    private static string Telling(int change) => change < 0 ? Invariant($"{change}") : Invariant($"+{change}");
 
     /// <summary>The loss or gain that a line tells: one number with its sign, a blow or the running total of one hand's blows.</summary>
     private static IEnumerable<string> Told(int[] strikes) => strikes.Select(strike => Invariant($"{strike}")).Order();
 
-    // What the lines of strikes apart by more than a burst tell once so many stand: a line that ended early left its blow to the
-    // oldest that stands, so that the newest ones each tell their own and the oldest all the blows before them.
-    private static IEnumerable<string> Standing(int[] strikes, int standing) =>
-        Told([strikes[..^(standing - 1)].Sum(), .. strikes[^(standing - 1)..]]);
+    // What the lines of strikes tell once so many stand: the newest strikes, each its own; the older ones' lines have ended.
+    private static IEnumerable<string> Standing(int[] strikes, int standing) => Told(strikes[^standing..]);
 
     private static int Told(string text)
     {
@@ -3119,7 +3125,10 @@ public sealed class CrowdedSignTests : TableTest
             Assert.True(showing.Count <= HitMessage.MostLines,
                 $"In frame {frame} {showing.Count} lines of {hero.Key} stand at once: {string.Join(" | ", showing.Select(line => line.Told))}.");
             foreach (var line in showing)
-                told.TryAdd(line.Order, line.Told);
+            {
+                Assert.True(told.TryAdd(line.Order, line.Told) || told[line.Order] == line.Told,
+                    $"In frame {frame} a line of {hero.Key} that told {told[line.Order]} tells {line.Told}.");
+            }
         }
     }
 
@@ -3145,15 +3154,15 @@ public sealed class CrowdedSignTests : TableTest
     [Theory]
     // Alone with room for a column, close under a neighbour, and against a side wall with a neighbour pressed under it: equal strikes a
     // little more than a burst apart, and late in the rise of the first; then unequal strikes between them: each stands on a line of its own, a second
-    // equal one too, and a third leaves the oldest's blow to the line that stands over its own.
+    // equal one too, and a third ends the oldest, each line telling its own strike.
     [InlineData(0, -1200, 0, 1800, 24, new[] { -9, -9 }, new[] { "-9", "-9" })]
-    [InlineData(0, -1200, 0, 1800, 24, new[] { -9, -9, -9 }, new[] { "-18", "-9" })]
+    [InlineData(0, -1200, 0, 1800, 24, new[] { -9, -9, -9 }, new[] { "-9", "-9" })]
     [InlineData(0, -1200, 0, 1800, 30, new[] { -12, -12 }, new[] { "-12", "-12" })]
     [InlineData(-700, -1200, -700, -800, 24, new[] { -9, -9 }, new[] { "-9", "-9" })]
-    [InlineData(-1400, -1400, -1150, -1750, 24, new[] { -9, -9, -9 }, new[] { "-18", "-9" })]
-    [InlineData(0, -1200, 0, 1800, 24, new[] { -9, -9, -8 }, new[] { "-18", "-8" })]
-    [InlineData(0, -1200, 0, 1800, 24, new[] { -9, -8, -8 }, new[] { "-17", "-8" })]
-    [InlineData(0, -1200, 0, 1800, 24, new[] { -9, -8, -9 }, new[] { "-17", "-9" })]
+    [InlineData(-1400, -1400, -1150, -1750, 24, new[] { -9, -9, -9 }, new[] { "-9", "-9" })]
+    [InlineData(0, -1200, 0, 1800, 24, new[] { -9, -9, -8 }, new[] { "-9", "-8" })]
+    [InlineData(0, -1200, 0, 1800, 24, new[] { -9, -8, -8 }, new[] { "-8", "-8" })]
+    [InlineData(0, -1200, 0, 1800, 24, new[] { -9, -8, -9 }, new[] { "-8", "-9" })]
     public void Strikes_in_a_row_each_stand_on_a_line_of_their_own_wherever_there_is_room(int x, int y, int nearX, int nearY, int every,
         int[] strikes, string[] told)
     {
@@ -3177,46 +3186,39 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     [Theory]
-    // Changes that land close together, each as (frame, change): two and three blows within a burst, heals within one, a blow between
+    // Changes that land close together, each as (frame, change): two and three blows a few frames apart, two heals, a blow between
     // two heals, a third blow that ends the oldest line, and in a corner under a neighbour where only one line stands. Whatever lines
-    // stand by the hero in every frame tell, losses and gains apart, all it lost and gained: a line that ends early leaves its change
-    // to one that stands.
-    [InlineData(0, -1200, 0, 1800, new[] { 0, 6 }, new[] { -9, -9 }, 1)]
-    [InlineData(0, -1200, 0, 1800, new[] { 0, 8, 14 }, new[] { -9, -11, -11 }, 1)]
-    [InlineData(0, -1200, 0, 1800, new[] { 0, 6 }, new[] { 5, 5 }, 1)]
+    // stand by the hero in every frame tell the newest changes, each its own: none grows into a sum of them.
+    [InlineData(0, -1200, 0, 1800, new[] { 0, 6 }, new[] { -9, -9 }, 2)]
+    [InlineData(0, -1200, 0, 1800, new[] { 0, 8, 14 }, new[] { -9, -11, -11 }, 2)]
+    [InlineData(0, -1200, 0, 1800, new[] { 0, 6 }, new[] { 5, 5 }, 2)]
     [InlineData(0, -1200, 0, 1800, new[] { 0, 4, 8 }, new[] { 5, -9, 5 }, 2)]
     [InlineData(0, -1200, 0, 1800, new[] { 0, 25, 50 }, new[] { -9, -10, -11 }, 2)]
     [InlineData(-700, -1200, -700, -800, new[] { 0, 25, 50 }, new[] { -9, -10, -11 }, 2)]
     [InlineData(-1400, -2150, -1100, -1850, new[] { 0, 25 }, new[] { -9, -9 }, 1)]
     [InlineData(-1400, -2150, -1100, -1850, new[] { 0, 4, 30 }, new[] { -10, -10, -10 }, 1)]
-    public void Lines_of_changes_close_together_add_up_to_all_the_hero_lost_and_gained(int x, int y, int nearX, int nearY, int[] frames,
+    public void Lines_of_changes_close_together_each_tell_their_own_change(int x, int y, int nearX, int nearY, int[] frames,
         int[] changes, int standing)
     {
         var hero = BesideANeighbour(x, y, nearX, nearY);
-        int before = hero.HealthBar!.TotalHp;
-        var (lost, gained) = (0, 0);
+        var lines = new Lines(hero);
+        List<int> dealt = [];
         for (int frame = 0; frame <= frames[^1] + 20; frame++)
         {
             int at = Array.IndexOf(frames, frame);
             if (at >= 0 && changes[at] < 0)
-            {
                 Table.UnitDealDamage(hero.MatchUnit.UnitIndex, changes[at]);
-                lost -= changes[at];
-            }
             else if (at >= 0)
-            {
                 Table.UnitDealHeal(hero.MatchUnit.UnitIndex, changes[at]);
-                gained += changes[at];
-            }
+            if (at >= 0)
+                dealt.Add(changes[at]);
 
             Host.Step();
-            var shown = NumbersOf(hero).Select(Told).ToList();
-            Assert.True(shown.Count <= HitMessage.MostLines, $"In frame {frame} {shown.Count} lines stand: {string.Join(" | ", shown)}.");
-            Assert.True(lost == -shown.Where(change => change < 0).Sum() && gained == shown.Where(change => change > 0).Sum(),
-                $"In frame {frame} the lines {string.Join(" | ", shown)} do not tell a loss of {lost} and a gain of {gained}.");
+            lines.Look(frame);
+            AssertTellsNewest(hero, dealt, frame);
         }
 
-        Assert.Equal(gained - lost, hero.HealthBar!.TotalHp - before);
+        Assert.Equal(changes, lines.Told);
         Assert.Equal(standing, NumbersOf(hero).Count);
     }
 
@@ -3308,17 +3310,16 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     // Blows through a long shot, far apart and by two hands: every blow's line stays until the shot's motion ends, or until a third
-    // ends the oldest of two and leaves its blows to the other, a blow late in the shot on a line of its own, so that every blow shows in
-    // turn and the lines add up in every frame to what the bar has lost; once the shot is over they fade and go.
+    // ends the oldest of two, a blow late in the shot on a line of its own, so that every blow shows in turn, each telling its own;
+    // once the shot is over they fade and go.
     [Theory]
     [InlineData(new[] { 0, 5, -10, 150, 5, -3 }, new[] { "-10", "-3" })]
-    [InlineData(new[] { 0, 5, -10, 40, 6, -9, 100, 6, -9, 160, 5, -4 }, new[] { "-28", "-4" })]
+    [InlineData(new[] { 0, 5, -10, 40, 6, -9, 100, 6, -9, 160, 5, -4 }, new[] { "-9", "-4" })]
     public void Every_blows_line_stays_until_the_shot_ends(int[] script, string[] last)
     {
         Start();
         Host.RunFor(0.5f);
         var hero = Table.Units[4];
-        int before = hero.HealthBar!.TotalHp;
         var lines = new Lines(hero);
         List<int> dealt = [];
         Table.StartShot();
@@ -3336,9 +3337,9 @@ public sealed class CrowdedSignTests : TableTest
             Host.Step();
             lines.Look(frame);
             Assert.Equal(dealt, lines.Told);
-            // None goes before the shot ends but to make room for a newer one, which leaves its blows to the line that stands on.
+            // None goes before the shot ends but to make room for a newer one.
             Assert.Equal(Math.Min(dealt.Count, HitMessage.MostLines), NumbersOf(hero).Count);
-            AssertAddsUp(hero, before, frame);
+            AssertTellsNewest(hero, dealt, frame);
         }
 
         Assert.Equal(last.Order(), NumbersOf(hero).Order());

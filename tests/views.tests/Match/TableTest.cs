@@ -23,8 +23,8 @@ namespace Rookfield.Views.Tests;
 /// <summary>A table under the battle camera, with two heroes a side and no state machine: the test plays its part.</summary>
 public abstract class TableTest : KitTest, IAimListener, IDisposable
 {
-    /// <summary>Frames: a little more than a burst, past which a blow no longer adds into the line before it.</summary>
-    protected static readonly int BurstApart = (int)MathF.Ceiling(HitMessage.OneBurst / HeadlessHost.FrameSeconds) + 2;
+    /// <summary>Frames: a little more than a third of a second, as blows land apart in a shot that strikes in turn.</summary>
+    protected static readonly int BurstApart = (int)MathF.Ceiling(0.35f / HeadlessHost.FrameSeconds) + 2;
 
     protected TableTest()
     {

@@ -624,25 +624,25 @@ public sealed class TurnEventHandlersTests : TableTest
             events.Add(blow);
         }
 
-        // The rebound's strike within a burst of the first adds into its line, and the last stands on a line of its own, the earlier
-        // still showing, so that together they tell what the bar lost; where the fallen hero leaves room for one line, it tells all.
+        // The rebound's strike, a moment after the first, and the last each stand on a line of their own and tell their own strike,
+        // never a sum of them.
         var seen = NumbersAsTheyFirstShow(locators, events, hero);
 
-        Assert.Equal(["-10", "-20", "-6", "-26"], seen.Select(number => number.Text));
-        Assert.Equal(2, seen.Select(number => number.Order).Distinct().Count());
+        Assert.Equal(["-10", "-10", "-6"], seen.Select(number => number.Text));
+        Assert.Equal(3, seen.Select(number => number.Order).Distinct().Count());
         Assert.Equal(0, hero.HealthBar!.TotalHp);
     }
 
     /// <summary>
-    /// Both players' games play the same turn, each at the pace its screen draws: whether two blows read as one line is told by the turn's
-    /// own times, so that a game whose frames come slowly shows the numbers that a quick one shows.
+    /// Both players' games play the same turn, each at the pace its screen draws: two blows, far apart or a moment apart, stand on two
+    /// lines each telling its own, on a screen whose frames come slowly as on a quick one, where both blows fall due in one frame.
     /// </summary>
     [Theory]
     [InlineData(400, new[] { "-10", "-10" }, 2, 1 / 60f)]
     [InlineData(400, new[] { "-10", "-10" }, 2, 0.3f)]
-    [InlineData(300, new[] { "-10", "-20" }, 1, 1 / 60f)]
-    [InlineData(300, new[] { "-10", "-20" }, 1, 0.2f)]
-    public void Two_blows_read_as_one_line_or_two_by_the_turns_times_however_slowly_the_screen_draws(
+    [InlineData(300, new[] { "-10", "-10" }, 2, 1 / 60f)]
+    [InlineData(100, new[] { "-10", "-10" }, 2, 0.2f)]
+    public void Two_blows_each_stand_on_a_line_of_their_own_however_slowly_the_screen_draws(
         int apart, string[] told, int lines, float frameSeconds)
     {
         var locators = new UnitLocators();
@@ -686,15 +686,14 @@ public sealed class TurnEventHandlersTests : TableTest
     }
 
     /// <summary>
-    /// A hero struck by one enemy, flung across the table and struck by another, and by the first again: whoever dealt them, a blow
-    /// within a burst of the one before adds into its line, as no one could read the two apart, and one later stands on a line of its
-    /// own; one that goes early leaves its blows to the line that stands, so that what the lines tell is what the bar lost.
+    /// A hero struck by one enemy, flung across the table and struck by another, and by the first again: whoever dealt them and however
+    /// soon after the one before, each blow stands on a line of its own and tells what it took.
     /// </summary>
     [Theory]
-    [InlineData(new[] { 4, 4, 5 }, new[] { "-10", "-20", "-6", "-26" }, 2)]
-    [InlineData(new[] { 4, 5, 5 }, new[] { "-10", "-20", "-6", "-26" }, 2)]
-    [InlineData(new[] { 4, 5, 4 }, new[] { "-10", "-20", "-6", "-26" }, 2)]
-    public void Blows_by_different_heroes_on_one_hero_add_up_line_by_line(int[] strikers, string[] told, int lines)
+    [InlineData(new[] { 4, 4, 5 }, new[] { "-10", "-10", "-6" }, 3)]
+    [InlineData(new[] { 4, 5, 5 }, new[] { "-10", "-10", "-6" }, 3)]
+    [InlineData(new[] { 4, 5, 4 }, new[] { "-10", "-10", "-6" }, 3)]
+    public void Blows_by_different_heroes_on_one_hero_each_tell_their_own(int[] strikers, string[] told, int lines)
     {
         var locators = new UnitLocators();
         new TurnEventTiming(Table.GetAnimationLength, unit => Table.GetAnimationLength(unit, AnimState.Crouch)).Register(locators);

@@ -7,13 +7,6 @@ namespace Tavesh.Playground.Rookfield.StateMachine.Match;
 /// <summary>Plays the frames and events of a turn against the scaled game clock. Main thread only.</summary>
 public sealed class TurnPlayback(UnitLocators locators, Action<MatchUnitState> updateMatchUnit)
 {
-    /// <summary>
-    /// While an event or a frame of a turn is being played: the moment on the game clock at which the turn's own times set it, though a
-    /// slow frame plays it later, and together with what fell due since the frame before; else none. What is told by how far apart two
-    /// moments of the turn lie reads the same on every screen that plays it.
-    /// </summary>
-    public static float? PlayedAt { get; private set; }
-
     /// <summary>Gives the events their final times and order.</summary>
     /// <remarks>
     /// A dependence names one of the referee's events. The events shown only here are numbered by this side's own count, which may meet
@@ -71,18 +64,10 @@ public sealed class TurnPlayback(UnitLocators locators, Action<MatchUnitState> u
             while (!IsDue(item.Time))
                 yield return null;
 
-            PlayedAt = (float)(startTime + ((item.Time - startMilis) / 1000.0));
-            try
-            {
-                if (item is TurnEvent turnEvent)
-                    locators.Units.Perform(turnEvent);
-                else
-                    item.UnitChanges?.ForEach(updateMatchUnit);
-            }
-            finally
-            {
-                PlayedAt = null;
-            }
+            if (item is TurnEvent turnEvent)
+                locators.Units.Perform(turnEvent);
+            else
+                item.UnitChanges?.ForEach(updateMatchUnit);
         }
 
         while (!IsDue(endMilis))

@@ -22,10 +22,6 @@ public sealed class HitMessage : Message
     private static readonly MessagePropery PropertyMessage = Rising(Color.White);
     private static readonly Clip Punch = new Clip("Punch").Scale((0, 0.4f), (0.07f, 1.45f, Ease.OutQuad), (0.25f, 1, Ease.InOutSine));
 
-    // A line that a change adds into grows a little and settles back.
-    private const string Pop = "Pop";
-    private static readonly Clip Popping = new Clip(Pop).Scale((0, 1), (0.06f, 1.25f, Ease.OutQuad), (0.2f, 1, Ease.InOutSine));
-
     // A number's line is taller than its type: an older number stands a whole line and a little more over the newer one. It springs up
     // and pops on the real clock, as it rises and fades by the frames: a turn played back fast to catch up leaves them whole.
     private const float NumberHeight = 110;
@@ -33,7 +29,7 @@ public sealed class HitMessage : Message
     private const float NumberType = 84;
     private static readonly Template Number =
         new(() => Frame(Headline("", NumberType).Pin(Align.Center).Size(300, NumberHeight)
-            .Animated(new AnimationGraph(Punch).State(Pop, Popping), readingClock: true)));
+            .Animated(new AnimationGraph(Punch), readingClock: true)));
 
     /// <summary>In the units of the screen: scale it down to the table.</summary>
     public static HitMessage Build() => Plinth.Template.Wire(() => TableArt.Sign(order: 20).Named("Hit messages").Node
@@ -191,14 +187,14 @@ public sealed class HitMessage : Message
         new Vector2(line.Label.PreferredWidth, line.Label.PreferredHeight) * MathF.Abs(line.Node.WorldScale.X)));
 
     /// <summary>
-    /// Every blow stands on a line of its own, whoever dealt it, a second equal one too; but one landing within
-    /// <see cref="OneBurst"/> of the newest line, itself a loss, adds into that line, as no one could read the two apart.
+    /// Every blow stands on a line of its own that tells what that blow took, whoever dealt it and however soon after another it
+    /// lands, a second equal one too: a number is always one blow, never a sum the player cannot take apart.
     /// </summary>
     /// <param name="friendly">Whether the striker is on the hero's own side.</param>
-    public void ShowDamage(int damage, bool friendly = false) => Tell(Change.Loss, damage, friendly ? PropertyFriendlyHit : PropertyHit);
+    public void ShowDamage(int damage, bool friendly = false) => Show(Invariant($"{-damage}"), friendly ? PropertyFriendlyHit : PropertyHit);
 
-    /// <summary>As <see cref="ShowDamage"/>, heals with heals.</summary>
-    public void ShowHeal(int heal, bool owner) => Tell(Change.Gain, heal, owner ? PropertyHealOwner : PropertyHealOpponent);
+    /// <summary>As <see cref="ShowDamage"/>, each heal on its line.</summary>
+    public void ShowHeal(int heal, bool owner) => Show(Invariant($"+{heal}"), owner ? PropertyHealOwner : PropertyHealOpponent);
 
     public void ShowMessage(string message) => Show(message, PropertyMessage);
 
@@ -211,82 +207,10 @@ public sealed class HitMessage : Message
     /// </remarks>
     internal const int MostLines = 2;
 
-    /// <summary>In seconds of game time: how soon after the newest line started or last grew a change of its kind adds into it.</summary>
-    internal const float OneBurst = 0.35f;
-
-    private enum Change
-    {
-        Loss,
-        Gain,
-    }
-
-    // Of every showing line that tells a change of health, by the order in which it started: the change, how much, and when it last grew.
-    private readonly Dictionary<long, (Change Change, int Amount, float Since)> tallies = [];
-
-    private static string Telling(Change change, int amount) => change == Change.Loss ? Invariant($"{-amount}") : Invariant($"+{amount}");
-
-    // A change that a turn's playback tells comes at the moment the turn's times give it, which the other player's game gives it too.
-    private static float Now => TurnPlayback.PlayedAt ?? Clock.Time;
-
-    private void Tell(Change change, int amount, MessagePropery style)
-    {
-        ForgetEnded();
-        if (Showing.LastOrDefault() is { Node: not null } newest && tallies.TryGetValue(newest.Order, out var tally) && tally.Change == change &&
-            Now - tally.Since < OneBurst)
-        {
-            Grow(newest.Order, amount, style);
-            return;
-        }
-
-        ShowMessage(Telling(change, amount), style);
-        tallies[Showing.Last().Order] = (change, amount, Now);
-        KeepAtMost(MostLines);
-    }
-
     private void Show(string text, MessagePropery style)
     {
         ShowMessage(text, style);
-        KeepAtMost(MostLines);
-    }
-
-    // The line of that order tells that much more, with a small pop; and in the given style, where it comes with a change of its own.
-    private void Grow(long order, int amount, MessagePropery? style = null)
-    {
-        var tally = tallies[order];
-        tallies[order] = (tally.Change, tally.Amount + amount, Now);
-        var line = Showing.First(line => line.Order == order);
-        Retell(order, Telling(tally.Change, tally.Amount + amount), style ?? line.Style);
-        line.Label.Node.Get<Animator>()?.Play(Pop);
-    }
-
-    /// <summary>
-    /// Ends lines until no more than so many stand: the oldest whose change another line standing tells too, which then carries it,
-    /// so that what stands by the hero still adds up to all it lost or gained while those lines showed; else the oldest.
-    /// </summary>
-    private void KeepAtMost(int count)
-    {
-        ForgetEnded();
-        while (Showing.Count() > Math.Max(0, count))
-        {
-            var showing = Showing.Select(line => line.Order).ToList();
-            long ended = showing.FirstOrDefault(order => !tallies.ContainsKey(order) || CarrierOf(order, showing) is not null, showing[0]);
-            if (CarrierOf(ended, showing) is { } carrier)
-                Grow(carrier, tallies[ended].Amount);
-            End(ended);
-            tallies.Remove(ended);
-        }
-    }
-
-    // The oldest other line of those showing that tells the same change as the line of that order; none for a line of words.
-    private long? CarrierOf(long order, List<long> showing) => tallies.TryGetValue(order, out var tally)
-        ? showing.Where(other => other != order && tallies.TryGetValue(other, out var theirs) && theirs.Change == tally.Change)
-            .Select(other => (long?)other).FirstOrDefault()
-        : null;
-
-    private void ForgetEnded()
-    {
-        foreach (long order in tallies.Keys.Except(Showing.Select(line => line.Order)).ToList())
-            tallies.Remove(order);
+        ClearMessages(MostLines);
     }
 
     protected override void OnLateUpdate()
@@ -316,9 +240,11 @@ public sealed class HitMessage : Message
         // smaller than it need.
         // Lines that stood somewhere last frame stand there again, as large, while that place still holds them: a line that jumped to
         // a place tried before as room opened there reads as a new blow, and one that shrank as it went reads as a smaller one.
+        // Two lines that keep off what the heroes hold only at a size that no longer reads at a glance stand over it at one that does,
+        // where that keeps off every face, head and bar: two blows land together, and each reads as its own.
         if (!StandAsBefore())
         {
-            while (!Sizes.Any(size => LayOut(keepingHeld: true, size.Least, size.Bare)) && !Sizes.Any(size => LayOut(keepingHeld: false, size.Least, size.Bare)))
+            while (!LayOutAtAnySize())
             {
                 if (lines.Count == 1)
                 {
@@ -327,9 +253,13 @@ public sealed class HitMessage : Message
                     break;
                 }
 
-                KeepAtMost(lines.Count - 1);
+                ClearMessages(lines.Count - 1);
                 Unfold();
             }
+
+            if (lines.Count > 1 && takenAt is { Least: <= Readable, KeepingHeld: true } &&
+                !Sizes.Where(size => size.Least > Readable).Any(size => LayOut(keepingHeld: false, size.Least, size.Bare)))
+                LayOutAtAnySize();
 
             standing = taken is { } way ? (way, takenAt, Smallest(), [.. Showing.Select(line => line.Order)]) : null;
         }
@@ -337,6 +267,9 @@ public sealed class HitMessage : Message
         foreach (var (label, _, _) in lines)
             laidOut.Add(label);
     }
+
+    private bool LayOutAtAnySize() =>
+        Sizes.Any(size => LayOut(keepingHeld: true, size.Least, size.Bare)) || Sizes.Any(size => LayOut(keepingHeld: false, size.Least, size.Bare));
 
     /// <summary>
     /// Lays the lines out the way they stood last frame, where the same lines still show and it keeps off what every hero holds, where

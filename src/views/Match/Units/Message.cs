@@ -70,13 +70,6 @@ public class Message : PlinthBehaviorTavesh
             End(inUse[0]);
     }
 
-    /// <summary>The showing text of that order tells the given text instead, and starts its rise and fade again from where it stands.</summary>
-    internal void Retell(long order, string text, MessagePropery properties)
-    {
-        if (inUse.Find(message => message.Order == order) is { } message)
-            message.Retell(text, properties);
-    }
-
     /// <summary>Ends the showing text of that order.</summary>
     internal void End(long order)
     {
@@ -129,12 +122,6 @@ public class Message : PlinthBehaviorTavesh
             node.LocalScale = Vector3.One;
             (Label.Text, Label.Color, Label.Node.Offset) = (text, style.ColorStart, (labelRest ??= Label.Node.Offset) + new Vector3(0, textOffset, 0));
             node.Active = true;
-        }
-
-        public void Retell(string text, MessagePropery properties)
-        {
-            (style, Time, Text) = (properties, 0, text);
-            (Label.Text, Label.Color) = (text, style.ColorStart);
         }
 
         /// <summary>False once it is over.</summary>
