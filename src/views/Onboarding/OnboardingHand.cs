@@ -520,10 +520,23 @@ public sealed class OnboardingHand : Poolable
     /// <summary>How far off a badge standing out of its element the fingertip stops, in screen units.</summary>
     internal const float BadgeGap = 16;
 
+    /// <summary>
+    /// The ways into the face of an element that lets the hand point into it, after those from outside: from above, the fingertip on
+    /// its picture, as a tab's icon, lower only where a hand higher would lie over what stands above the element; or lying on its side
+    /// on the plain part of a wide button beside its words, nearer them first, as the upgrade button that fills its window's foot.
+    /// </summary>
+    private static readonly (Vector2 Tip, float Angle, float Gap)[] IntoOwnFace =
+    [
+        .. Approaches,
+        .. ((float[])[0.75f, 0.65f, 0.55f, 0.45f, 0.4f]).SelectMany(depth => ((float[])[0.5f, 0.6f, 0.4f]).Select(along => (new Vector2(along, depth), 180f, 0f))),
+        .. ((float[])[0.7f, 0.75f, 0.8f]).SelectMany(along => ((Vector2 Tip, float Angle, float Gap)[])[(new(along, 0.5f), 90, 0), (new(1 - along, 0.5f), -90, 0)]),
+    ];
+
     private static (Vector2 Tip, float Angle, float Gap)[] WaysOnto(Node element) =>
         element.Get<global::View.OnBoarding.Components.OnboardingLitSoftly>() is not null ? IntoPicture
             : element.Get<Label>() is not null ? BesideName
             : Parts(element, element.Get<Box>()?.ScreenRect ?? default).Any() ? OffBadge
+            : element.Get<global::View.OnBoarding.Components.OnboardingHandOnPicture>() is not null ? IntoOwnFace
             : Approaches;
 
     /// <summary>

@@ -679,6 +679,29 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As "Click Upgrade to make this hero stronger!": the upgrade's button spans the window's foot, and every way onto it from outside
+    /// crossed the window's frame, below it or beside it. The hand lies on its side on the button's plain part beside its words, inside
+    /// the window, clear of its frame and of the button's words.
+    /// </summary>
+    [Fact]
+    public void A_hand_on_the_upgrade_button_that_spans_the_windows_foot_stays_clear_of_the_frame()
+    {
+        HomeWithBars();
+        var window = ShowUpgradeOnOffer(popping: false);
+        window.ButtonUse.Node.Active = false;
+        Host.Step(2);
+        layer.ShowHand(new(ComponentsKeys.HeroProfileUpgradeButtonHand, OnboardingHandData.HandType.TappingHand, 0));
+        Host.RunFor(1.5f);
+
+        var (place, panel) = (layer.Hand!.Place, window.Panel!.ScreenRect);
+        Assert.True(panel.Grow(-10).Encloses(place), $"The hand at {place} crosses the frame of the window at {panel}.");
+        var words = window.ButtonUpgrade.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.ShownText.Length > 0)
+            .Select(SeenOnScreen.LettersOf).ToList();
+        Assert.NotEmpty(words);
+        Assert.All(words, letters => Assert.False(letters.Overlaps(place), $"The hand at {place} hides the button's words at {letters}."));
+    }
+
+    /// <summary>
     /// As the tutorial's first upgrade in the game: the hero's window, lit from its stats down to its upgrade button, leaves free only the
     /// strip above the tab bar, where the hand points up at the middle of the button, which spans the window. The words stand beside the hand in three lines at most, at a
     /// width that holds from frame to frame, off the light, the hand, the button and the counters.
@@ -2603,6 +2626,40 @@ public sealed class OverlayTests : KitTest, IDisposable
 
     /// <summary>Home's first orb slot in <paramref name="state"/>, its price in gems, labelled by <paramref name="label"/>, with the hand on it.</summary>
     /// <summary>The tutorial's orb in the first slot of home, locked with its price in gems, or unlocking with a tag to open it now for free.</summary>
+    /// <summary>
+    /// As "You have enough cards to upgrade a hero!" on the heroes' tab: from above the tab, the hand of the tutorial's one size lay
+    /// with its cuff over the second orb slot, which reads as the one meant. It points into the tab's picture, over none of the slots.
+    /// </summary>
+    [Fact]
+    public void A_hand_on_the_heroes_tab_lies_over_none_of_the_orb_slots_above_the_bar()
+    {
+        var (home, _) = HomeWithBars();
+        layer.ShowHand(new(ComponentsKeys.NavigationHeroes, OnboardingHandData.HandType.TappingHand, 0));
+        Host.RunFor(0.5f);
+
+        var place = layer.Hand!.Place;
+        Assert.All(home.OrbManagement.Slots, slot => Assert.False(slot.GetBox().ScreenRect.Overlaps(place), $"The hand at {place} lies over {slot.GetBox().ScreenRect}."));
+        AssertOverNoWords(place);
+    }
+
+    /// <summary>
+    /// As "Now back to the battle screen!" on the battle tab under the heroes' cards: the hand stood with its thumb between two cards'
+    /// "Arena 1", a few units off either. It points into the tab's picture, a clear gap off every card's name.
+    /// </summary>
+    [Fact]
+    public void A_hand_on_the_battle_tab_keeps_a_clear_gap_off_the_heroes_cards_names()
+    {
+        var (heroes, _, _) = HeroesPage();
+        layer.ShowHand(new(ComponentsKeys.NavigationHome, OnboardingHandData.HandType.TappingHand, 0));
+        Host.RunFor(0.5f);
+
+        var round = layer.Hand!.Place.Grow(OnboardingHand.WordsGap * OnboardingHand.HandSize - 1);
+        var names = heroes.Node.AllInChildren<RKF.Redesign.uCardHero>().Where(card => card.Node.ActiveInTree && card.Label is { } name && name.StartsWith("Arena", StringComparison.Ordinal))
+            .SelectMany(card => card.Node.AllInChildren<Label>().Where(label => label.ShownText == card.Label)).Select(SeenOnScreen.LettersOf).ToList();
+        Assert.NotEmpty(names);
+        Assert.All(names, name => Assert.False(name.Overlaps(round), $"The hand at {layer.Hand.Place} stands within a gap of the name at {name}."));
+    }
+
     /// <summary>
     /// As the tutorial's hands on home: about 70 px tall on the heroes' and the battle tabs, about 87 px over the orb's slot and on the
     /// battle button. The player saw a different hand from step to step; it is one hand, of one size, on each of them.
