@@ -2162,7 +2162,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// <summary>
     /// As the same step: from below the town's name the hand lay over the flag on the castle's tower under it. It points at the name
     /// from beside its letters, level with them, and lies over nothing of the picture below them nor over the letters, which its
-    /// fingertip stopped a few units off, reading as touching the last of them.
+    /// fingertip stopped a few units off, reading as touching the last of them, and still did at about 10 px, half a letter's width.
     /// </summary>
     [Fact]
     public void The_hand_on_the_towns_name_lies_beside_its_letters_clear_of_the_picture_below_them()
@@ -2173,7 +2173,9 @@ public sealed class OverlayTests : KitTest, IDisposable
         var (place, letters) = (layer.Hand!.Place, SeenOnScreen.LettersOf(home.ArenaName.Node.Get<Label>()!));
         var below = letters with { Y = letters.Y - 300, Height = 300 };
         Assert.False(place.Overlaps(below), $"The hand at {place} lies over the picture below the name at {letters}.");
-        Assert.False(place.Overlaps(letters.Grow(OnboardingHand.NameGap - 1)), $"The hand at {place} touches the name at {letters}.");
+        // A clear gap off the letters, near the width of one of them.
+        const float clear = 36;
+        Assert.False(place.Overlaps(letters.Grow(clear)), $"The hand at {place} touches the name at {letters}.");
         Assert.InRange(place.Center.Y, letters.Y, letters.Top);
     }
 
