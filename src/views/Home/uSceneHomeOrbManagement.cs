@@ -8,12 +8,6 @@ public sealed class uSceneHomeOrbManagement : PlinthBehaviorTavesh
 {
     private const int SlotCount = 4;
 
-    /// <summary>
-    /// The least size of the tutorial's hand on the first slot, as large as a button: the hand on the battle button above it is whole,
-    /// and a much smaller one beside the slot looks lost.
-    /// </summary>
-    private const float SlotHand = 0.8f;
-
     private readonly List<uSceneHomeOrbManagementItem> orbs = [];
 
     public IReadOnlyList<uSceneHomeOrbManagementItem> Slots => orbs;
@@ -37,7 +31,7 @@ public sealed class uSceneHomeOrbManagement : PlinthBehaviorTavesh
             var item = slot.Node.Get<uSceneHomeOrbManagementItem>()!;
             // The tutorial points at the orb in the first slot: once it empties, it holds nothing that the tutorial speaks of.
             if (orbs.Count == 0)
-                slot.Marked(ComponentsKeys.MenuOrbSlot).Node.HandAtLeast(SlotHand).HoldsWhile(() => !item.IsEmpty);
+                slot.Marked(ComponentsKeys.MenuOrbSlot).Node.HoldsWhile(() => !item.IsEmpty);
             slot.Node.SetParent(Node);
             orbs.Add(item.Named("OrbSlot" + (orbs.Count + 1)));
         }

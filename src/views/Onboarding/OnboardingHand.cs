@@ -11,11 +11,21 @@ public sealed class OnboardingHand : Poolable
     /// <summary>How far the pulling hand draws back from the hero, on the screen: down and a little to the left, as an aim is pulled.</summary>
     private static readonly Vector2 Pull = new(-90, -280);
 
+    /// <summary>How large the tapping hand's art is as it presses, as a share of its size at rest.</summary>
+    private const float Pressed = 0.86f;
+
+    /// <summary>
+    /// How far the art moves towards its element as it presses, in its own units: the art shrinks about its middle, which alone draws
+    /// the fingertip back off the element, onto what lies round it, as the lit grass round an orb's slot; moved so, the fingertip lands
+    /// on the element's edge as it presses, as a finger tapping it does.
+    /// </summary>
+    private static readonly float PressedForwards = -TipOffset.Y * (1 - Pressed) + TipGap;
+
     private static readonly AnimationGraph Gestures = new AnimationGraph(
             new Clip("Rest").Opacity((0, 0)),
             new Clip("In").Opacity((0, 0), (0.15f, 1)),
             new Clip("Tap").Opacity((0, 1)).On("Art")
-                .Scale((0, 1), (0.45f, 1), (0.6f, 0.86f, Ease.InQuad), (0.8f, 1, Ease.OutBack), (1.3f, 1)).Y((0, 0), (0.45f, 0), (0.6f, -12), (0.8f, 0))
+                .Scale((0, 1), (0.45f, 1), (0.6f, Pressed, Ease.InQuad), (0.8f, 1, Ease.OutBack), (1.3f, 1)).Y((0, 0), (0.45f, 0), (0.6f, PressedForwards, Ease.InQuad), (0.8f, 0, Ease.OutBack))
                 .Looped(),
             new Clip("Pull").Opacity((0, 0), (0.15f, 1), (1.5f, 1), (1.7f, 0)).On("Art")
                 .Scale((0, 1), (0.25f, 0.88f), (1.5f, 0.88f), (1.7f, 1)).X((0, 0), (0.3f, 0), (1.3f, Pull.X, Ease.InOutSine), (1.7f, Pull.X))
@@ -82,8 +92,8 @@ public sealed class OnboardingHand : Poolable
 
     /// <summary>
     /// A tapping hand touches an edge of its element from outside, from below when it can, and points at it from the side or from above,
-    /// or nearer a corner, when that covers fewer texts or keeps it on the screen; where every way at its full size would hide a text, as
-    /// between the labelled buttons of a bar, a smaller hand is tried. So it hides none of the element's own labels, nor those of its
+    /// or nearer a corner, or slanting onto a corner, when that covers fewer texts or keeps it on the screen; it keeps its one size at
+    /// every step, and turns rather than shrinks where a way would hide a text. So it hides none of the element's own labels, nor those of its
     /// neighbours where there is room, and keeps off the marked elements, as the heroes on the home screen. Texts under an open window
     /// do not count while it is open; once what lies round the element changes, as when that window has gone or a label has come up on
     /// the element, the hand moves to the side that now covers fewer. A pulling hand starts at the edge of the hero on its element. Call once the element
@@ -101,8 +111,8 @@ public sealed class OnboardingHand : Poolable
         {
             var (local, screen) = Aimed(element, box);
             var best = Best(element, screen, Node);
-            (at, angle, scale) = (new Vector3(TipOn(local, screen, best.Way), 0), best.Way.Angle, best.Size);
-            (Place, Tip) = (PlaceOf(best.Way, best.Size, screen), TipOn(screen, best.Way));
+            (at, angle, scale) = (new Vector3(TipOn(local, screen, best), 0), best.Angle, HandSize);
+            (Place, Tip) = (PlaceOf(best, screen), TipOn(screen, best));
             tapping = best;
         }
 
@@ -291,14 +301,13 @@ public sealed class OnboardingHand : Poolable
         if (element.Get<Box>() is not { Rect.IsEmpty: false } box)
             return default;
         var screen = Aimed(element, box).Screen;
-        var best = Best(element, screen, overlay);
-        return PlaceOf(best.Way, best.Size, screen);
+        return PlaceOf(Best(element, screen, overlay), screen);
     }
 
     /// <summary>How often, in seconds of game time, a tapping hand looks again whether another side of its element covers fewer texts.</summary>
     private const float CheckEvery = 0.2f;
 
-    private ((Vector2 Tip, float Angle, float Gap) Way, float Size)? tapping;
+    private (Vector2 Tip, float Angle, float Gap)? tapping;
     private float sinceCheck;
 
     /// <summary>
@@ -315,32 +324,23 @@ public sealed class OnboardingHand : Poolable
         sinceCheck = 0;
         var (local, screen) = Aimed(target, box);
         var labels = LabelsRound(target, screen, Node);
-        var best = Best(screen, labels, WaysOnto(target!), SizesFor(target!));
-        if (Ranked(best.Way, best.Size, screen, labels).CompareTo(Ranked(now.Way, now.Size, screen, labels)) >= 0)
+        var best = Best(screen, labels, WaysOnto(target!));
+        if (Ranked(best, screen, labels).CompareTo(Ranked(now, screen, labels)) >= 0)
         {
             // The hand follows its element, as a page sliding in carries its card: where it lies now, not where it was placed.
-            (Place, Tip) = (PlaceOf(now.Way, now.Size, screen), TipOn(screen, now.Way));
+            (Place, Tip) = (PlaceOf(now, screen), TipOn(screen, now));
             return;
         }
 
         tapping = best;
-        tipOnTarget = new Vector3(TipOn(local, screen, best.Way), 0);
-        Node.Angle = best.Way.Angle;
-        Node.LocalScale = new Vector3(best.Size);
-        (Place, Tip) = (PlaceOf(best.Way, best.Size, screen), TipOn(screen, best.Way));
+        tipOnTarget = new Vector3(TipOn(local, screen, best), 0);
+        Node.Angle = best.Angle;
+        (Place, Tip) = (PlaceOf(best, screen), TipOn(screen, best));
     }
 
-    private static ((Vector2 Tip, float Angle, float Gap) Way, float Size) Best(Node element, Rect screen, Node? overlay) =>
-        Best(screen, LabelsRound(element, screen, overlay), WaysOnto(element), SizesFor(element));
+    private static (Vector2 Tip, float Angle, float Gap) Best(Node element, Rect screen, Node? overlay) =>
+        Best(screen, LabelsRound(element, screen, overlay), WaysOnto(element));
 
-    /// <summary>
-    /// The sizes a hand may take on <paramref name="element"/>: down to the least that its mark allows, as an orb's slot, a large button
-    /// whose hand would look lost beside it, or down to the smallest, which fits between a card's count and the next row's title.
-    /// </summary>
-    private static float[] SizesFor(Node element) =>
-        element.Get<global::View.OnBoarding.Components.OnboardingHandSize>() is { Least: var least }
-            ? [.. Sizes.Where(size => size >= least - 1e-3f).DefaultIfEmpty(Sizes[0])]
-            : Sizes;
 
     private static List<(Rect Place, int Weight, bool Read, bool Words)> LabelsRound(Node element, Rect screen, Node? overlay)
     {
@@ -397,35 +397,35 @@ public sealed class OnboardingHand : Poolable
     /// <summary>How far to either side of a window's edge its frame reaches for the hand, in screen units: its ink outline and a little more.</summary>
     private const float FrameBand = 10;
 
-    private static ((Vector2 Tip, float Angle, float Gap) Way, float Size) Best(Rect screen, List<(Rect Place, int Weight, bool Read, bool Words)> labels,
-        (Vector2 Tip, float Angle, float Gap)[] ways, float[] sizes) =>
-        sizes.SelectMany(size => ways.Select(way => (Way: way, Size: size)))
-            .Select((choice, order) => (choice, Rank: Ranked(choice.Way, choice.Size, screen, labels), order))
-            .MinBy(option => (option.Rank, option.order)).choice;
+    private static (Vector2 Tip, float Angle, float Gap) Best(Rect screen, List<(Rect Place, int Weight, bool Read, bool Words)> labels,
+        (Vector2 Tip, float Angle, float Gap)[] ways) =>
+        ways.Select((way, order) => (way, Rank: Ranked(way, screen, labels), order)).MinBy(option => (option.Rank, option.order)).way;
 
     /// <summary>
-    /// How a way at a size ranks, the least first: whole in the window above all; then clear of every word and of the controls and marks
-    /// beside the element in its row, at a size that still reads as the one hand of the whole tutorial, as a little smaller between a
-    /// heading and the next card: a hand over the next card's picture reads as pointing at that card, as over the next tab; then clear of
+    /// How a way ranks, the least first: whole in the window above all; then clear of every word and of the controls and marks beside
+    /// the element in its row: a hand over the next card's picture reads as pointing at that card, as over the next tab; then clear of
     /// the other controls the player reads and of the frame of its window, where the hand lies over a frame's plain part rather than over
     /// its edge; where every way covers something, as on a card between the row's titles, the next card and the window's edge, it covers
     /// the least weight, as a heading rather than the card beside it;
     /// then its cuff a clear gap off the words and those controls where any way leaves one, as a hand from above a tab whose cuff would
     /// stop a few units under an orb slot's name and read as lying on it, and its fingertip a clear gap off the words beside the element,
-    /// as a count's digit on the tab's corner, which it would read as touching; then the larger, so that the hand keeps its one size where
-    /// the window leaves room and shrinks further only to stay in it; then covering less of what is marked.
+    /// as a count's digit on the tab's corner, which it would read as touching; then covering less of what is marked; then passing
+    /// within that gap of the fewest words where it lies over none, as a hand whose thumb would stand between the names of two cards
+    /// and read as hiding both.
     /// </summary>
-    private static (bool Off, bool OverWords, bool OverControls, bool NearWords, float Smaller, int Cost) Ranked((Vector2 Tip, float Angle, float Gap) way,
-        float size, Rect element, List<(Rect Place, int Weight, bool Read, bool Words)> labels)
+    private static (bool Off, bool OverWords, bool OverControls, bool NearWords, int Cost, int Crowded) Ranked((Vector2 Tip, float Angle, float Gap) way,
+        Rect element, List<(Rect Place, int Weight, bool Read, bool Words)> labels)
     {
-        var hand = PlaceOf(way, size, element);
-        bool overWords = size < LeastToKeepClear - 1e-3f || labels.Any(label => label.Words && hand.Overlaps(label.Place));
+        var hand = PlaceOf(way, element);
+        bool overWords = labels.Any(label => label.Words && hand.Overlaps(label.Place));
         bool overControls = labels.Any(label => label.Read && !label.Words && hand.Overlaps(label.Place));
-        var cuffSide = Moved(hand, Outwards(way.Angle) * WordsGap * size);
+        var cuffSide = Moved(hand, Outwards(way.Angle) * WordsGap * HandSize);
         var tip = TipOn(element, way);
         bool nearWords = !overWords && labels.Any(label => label.Read && !hand.Overlaps(label.Place) && cuffSide.Overlaps(label.Place)
             || label.Words && Off(label.Place, tip) < BadgeGap);
-        return (!Whole(hand), overWords, overControls, nearWords, 1 - size, Covered(way, size, element, labels));
+        var round = hand.Grow(WordsGap * HandSize);
+        int crowded = overWords ? 0 : labels.Count(label => label.Words && !hand.Overlaps(label.Place) && round.Overlaps(label.Place));
+        return (!Whole(hand), overWords, overControls, nearWords, Covered(way, element, labels), crowded);
     }
 
     /// <summary>How far <paramref name="point"/> lies outside <paramref name="place"/> along the farther axis, in screen units; 0 or less within it.</summary>
@@ -476,7 +476,8 @@ public sealed class OnboardingHand : Poolable
     /// <summary>
     /// The fingertip's place on the edge of the element's rectangle, as shares of it, and the hand's turn; in the order of preference: the
     /// middle of each edge, then nearer its corners, where a hand beside a row of labelled controls passes above or below their labels,
-    /// then between, where a hand beside a window's close button fits between the window's frame above it and its list below.
+    /// then between, where a hand beside a window's close button fits between the window's frame above it and its list below, then
+    /// slanting onto a corner, where a hand below a button at a window's foot would cross the frame and one beside it the panels round it.
     /// The fingertip stops short of the edge, so that the element's outline and words stay whole.
     /// </summary>
     private static readonly (Vector2 Tip, float Angle, float Gap)[] Approaches =
@@ -485,6 +486,7 @@ public sealed class OnboardingHand : Poolable
         (new(1, 0.85f), 90, TipGap), (new(0, 0.85f), -90, TipGap), (new(1, 0.15f), 90, TipGap), (new(0, 0.15f), -90, TipGap),
         (new(0.2f, 0), 0, TipGap), (new(0.85f, 0), 0, TipGap), (new(0.2f, 1), 180, TipGap), (new(0.85f, 1), 180, TipGap),
         (new(1, 0.7f), 90, TipGap), (new(0, 0.7f), -90, TipGap), (new(1, 0.3f), 90, TipGap), (new(0, 0.3f), -90, TipGap),
+        (new(1, 0), 45, TipGap), (new(0, 0), -45, TipGap), (new(1, 1), 135, TipGap), (new(0, 1), -135, TipGap),
     ];
 
     /// <summary>
@@ -501,13 +503,13 @@ public sealed class OnboardingHand : Poolable
     /// <summary>
     /// The ways onto a name, as the town's over the arena's picture: beside its letters first, level with them, where the hand lies over
     /// the sky beside the word rather than over the picture below it, as the flag on the castle's tower. The fingertip stops a clear
-    /// gap off the letters, as it taps: a few units off, it read as touching the name's last letter.
+    /// gap off the letters, as it taps: a few units off, and still at half a letter's width, it read as touching the name's last letter.
     /// </summary>
     private static readonly (Vector2 Tip, float Angle, float Gap)[] BesideName =
         [.. Approaches.OrderBy(way => way.Angle is 90 or -90 && way.Tip.Y == 0.5f ? 0 : 1).Select(way => way with { Gap = NameGap })];
 
     /// <summary>How far off a name's letters the fingertip stops, in screen units.</summary>
-    internal const float NameGap = 24;
+    internal const float NameGap = 40;
 
     /// <summary>
     /// The ways onto an element with a part of its own standing out of it, as an orb slot's price astride its top edge: the fingertip
@@ -518,30 +520,41 @@ public sealed class OnboardingHand : Poolable
     /// <summary>How far off a badge standing out of its element the fingertip stops, in screen units.</summary>
     internal const float BadgeGap = 16;
 
+    /// <summary>
+    /// The ways into the face of an element that lets the hand point into it, after those from outside: from above, the fingertip on
+    /// its picture, as a tab's icon, lower only where a hand higher would lie over what stands above the element; or lying on its side
+    /// on the plain part of a wide button beside its words, nearer them first, as the upgrade button that fills its window's foot.
+    /// </summary>
+    private static readonly (Vector2 Tip, float Angle, float Gap)[] IntoOwnFace =
+    [
+        .. Approaches,
+        .. ((float[])[0.75f, 0.65f, 0.55f, 0.45f, 0.4f]).SelectMany(depth => ((float[])[0.5f, 0.6f, 0.4f]).Select(along => (new Vector2(along, depth), 180f, 0f))),
+        .. ((float[])[0.7f, 0.75f, 0.8f]).SelectMany(along => ((Vector2 Tip, float Angle, float Gap)[])[(new(along, 0.5f), 90, 0), (new(1 - along, 0.5f), -90, 0)]),
+    ];
+
     private static (Vector2 Tip, float Angle, float Gap)[] WaysOnto(Node element) =>
         element.Get<global::View.OnBoarding.Components.OnboardingLitSoftly>() is not null ? IntoPicture
             : element.Get<Label>() is not null ? BesideName
             : Parts(element, element.Get<Box>()?.ScreenRect ?? default).Any() ? OffBadge
+            : element.Get<global::View.OnBoarding.Components.OnboardingHandOnPicture>() is not null ? IntoOwnFace
             : Approaches;
 
     /// <summary>
-    /// The hand's sizes, largest first, as shares of its art's: the tutorial's one hand at its full size, a little smaller where only
-    /// that keeps it off the words round its element, as between the names of the cards over a tab, and smaller still only to stay in
-    /// the window, down to the least that reads as a hand rather than a speck beside the element.
+    /// The size of the tutorial's one tapping hand, as a share of its art's, the same at every step: the size that fits beside every
+    /// element it points at, as above a tab of the bottom bar under the orb slots' names, which at its art's full size it would lie over.
+    /// Where a way would cover something, the hand turns to another rather than shrink: a hand that changed its size from step to step
+    /// would read as another hand.
     /// </summary>
-    private static readonly float[] Sizes = [1, LeastToKeepClear, 0.7f, 0.6f];
-
-    /// <summary>The least size a hand takes to keep off words rather than to stay in the window: beside its full size it reads as the same hand.</summary>
-    private const float LeastToKeepClear = 0.8f;
+    internal const float HandSize = 0.8f;
 
     /// <summary>The hand's drawn part, without the clear margin of its art, in screen units.</summary>
     private static readonly Vector2 Drawn = new(150, 190);
 
     /// <summary>How many texts the hand would cover that way, or more than any when it would leave the screen.</summary>
-    private static int Covered((Vector2 Tip, float Angle, float Gap) way, float size, Rect element, List<(Rect Place, int Weight, bool Read, bool Words)> labels)
+    private static int Covered((Vector2 Tip, float Angle, float Gap) way, Rect element, List<(Rect Place, int Weight, bool Read, bool Words)> labels)
     {
         const int OffScreen = 1000;
-        var hand = PlaceOf(way, size, element);
+        var hand = PlaceOf(way, element);
         return (Whole(hand) ? 0 : OffScreen) + labels.Where(label => hand.Overlaps(label.Place)).Sum(label => label.Weight);
     }
 
@@ -617,11 +630,13 @@ public sealed class OnboardingHand : Poolable
     /// <summary>From the element out towards the hand that points at it so turned: down for one from below, 0 degrees.</summary>
     private static Vector2 Outwards(float angle) => Vector2.Transform(-Vector2.UnitY, Matrix3x2.CreateRotation(float.DegreesToRadians(angle)));
 
-    private static Rect PlaceOf((Vector2 Tip, float Angle, float Gap) way, float size, Rect element)
+    /// <summary>Where the hand's drawn part lies on the screen for a way onto <paramref name="element"/>, its box turned with it.</summary>
+    private static Rect PlaceOf((Vector2 Tip, float Angle, float Gap) way, Rect element)
     {
-        var turn = Matrix3x2.CreateRotation(float.DegreesToRadians(way.Angle));
-        var centre = TipOn(element, way) + Vector2.Transform(new Vector2(TipOffset.X, TipOffset.Y) * size, turn);
-        return Rect.Around(centre, (way.Angle is 90 or -90 ? new Vector2(Drawn.Y, Drawn.X) : Drawn) * size);
+        float turned = float.DegreesToRadians(way.Angle);
+        var centre = TipOn(element, way) + Vector2.Transform(new Vector2(TipOffset.X, TipOffset.Y) * HandSize, Matrix3x2.CreateRotation(turned));
+        var (cos, sin) = (MathF.Abs(MathF.Cos(turned)), MathF.Abs(MathF.Sin(turned)));
+        return Rect.Around(centre, new Vector2(Drawn.X * cos + Drawn.Y * sin, Drawn.X * sin + Drawn.Y * cos) * HandSize);
     }
 
     public void Show(OnboardingHandData data)

@@ -679,6 +679,29 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As "Click Upgrade to make this hero stronger!": the upgrade's button spans the window's foot, and every way onto it from outside
+    /// crossed the window's frame, below it or beside it. The hand lies on its side on the button's plain part beside its words, inside
+    /// the window, clear of its frame and of the button's words.
+    /// </summary>
+    [Fact]
+    public void A_hand_on_the_upgrade_button_that_spans_the_windows_foot_stays_clear_of_the_frame()
+    {
+        HomeWithBars();
+        var window = ShowUpgradeOnOffer(popping: false);
+        window.ButtonUse.Node.Active = false;
+        Host.Step(2);
+        layer.ShowHand(new(ComponentsKeys.HeroProfileUpgradeButtonHand, OnboardingHandData.HandType.TappingHand, 0));
+        Host.RunFor(1.5f);
+
+        var (place, panel) = (layer.Hand!.Place, window.Panel!.ScreenRect);
+        Assert.True(panel.Grow(-10).Encloses(place), $"The hand at {place} crosses the frame of the window at {panel}.");
+        var words = window.ButtonUpgrade.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.ShownText.Length > 0)
+            .Select(SeenOnScreen.LettersOf).ToList();
+        Assert.NotEmpty(words);
+        Assert.All(words, letters => Assert.False(letters.Overlaps(place), $"The hand at {place} hides the button's words at {letters}."));
+    }
+
+    /// <summary>
     /// As the tutorial's first upgrade in the game: the hero's window, lit from its stats down to its upgrade button, leaves free only the
     /// strip above the tab bar, where the hand points up at the middle of the button, which spans the window. The words stand beside the hand in three lines at most, at a
     /// width that holds from frame to frame, off the light, the hand, the button and the counters.
@@ -2139,7 +2162,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// <summary>
     /// As the same step: from below the town's name the hand lay over the flag on the castle's tower under it. It points at the name
     /// from beside its letters, level with them, and lies over nothing of the picture below them nor over the letters, which its
-    /// fingertip stopped a few units off, reading as touching the last of them.
+    /// fingertip stopped a few units off, reading as touching the last of them, and still did at about 10 px, half a letter's width.
     /// </summary>
     [Fact]
     public void The_hand_on_the_towns_name_lies_beside_its_letters_clear_of_the_picture_below_them()
@@ -2150,7 +2173,9 @@ public sealed class OverlayTests : KitTest, IDisposable
         var (place, letters) = (layer.Hand!.Place, SeenOnScreen.LettersOf(home.ArenaName.Node.Get<Label>()!));
         var below = letters with { Y = letters.Y - 300, Height = 300 };
         Assert.False(place.Overlaps(below), $"The hand at {place} lies over the picture below the name at {letters}.");
-        Assert.False(place.Overlaps(letters.Grow(OnboardingHand.NameGap - 1)), $"The hand at {place} touches the name at {letters}.");
+        // A clear gap off the letters, near the width of one of them.
+        const float clear = 36;
+        Assert.False(place.Overlaps(letters.Grow(clear)), $"The hand at {place} touches the name at {letters}.");
         Assert.InRange(place.Center.Y, letters.Y, letters.Top);
     }
 
@@ -2368,7 +2393,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// <summary>
     /// As the heroes' page of the tutorial's upgrade, "Click this hero to see the upgrade.": the hand on the first card of the deck, whose
     /// count reads "2/2" under its face, stood at a third of its size between the count and the collection's title, smaller than every
-    /// other hand of the tutorial. It keeps their size, within the window, and hides neither its card nor the count. Where every way
+    /// other hand of the tutorial. It keeps the one size of them all, within the window, and hides neither its card nor the count. Where every way
     /// covers something, as here the collection's heading below, the title above, the window's edge and the next card, it lay over the
     /// next card's picture, the dragon's face, and read as pointing at the dragon: it lies over the heading rather than over any other card.
     /// </summary>
@@ -2382,7 +2407,7 @@ public sealed class OverlayTests : KitTest, IDisposable
         Host.RunFor(1.5f);
 
         var place = layer.Hand!.Place;
-        Assert.True(layer.Hand.Node.LocalScale.X >= 0.85f, $"The hand on the card is {layer.Hand.Node.LocalScale.X} of its size.");
+        Assert.Equal(OnboardingHand.HandSize, layer.Hand.Node.LocalScale.X, 3);
         Assert.True(place.Left >= 0 && place.Bottom >= 0 && place.Right <= Display.Width && place.Top <= Display.Height, $"{place}");
         Assert.False(place.Overlaps(deck[0].GetBox().ScreenRect), $"The hand at {place} lies over its card.");
         foreach (var other in deck.Skip(1).Select(card => card.GetBox().ScreenRect))
@@ -2452,19 +2477,19 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// <summary>
     /// As the tutorial's first orbs in the slot at the foot of home, over the shop's tab, "Click your orb to start unlocking it.": the
     /// hand pointed at the slot from below, over the shop's tab and its name, as the slot's price stands astride its top edge. It
-    /// points at the slot and its price from above, at its full size, clear of every tab and word round it.
+    /// points at the slot and its price from above, at the one size of every hand of the tutorial, clear of every tab and word round it.
     /// </summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_hand_on_the_orb_slot_over_the_tab_bar_lies_over_no_tab_and_no_words_at_its_full_size(bool unlocking)
+    public void A_hand_on_the_orb_slot_over_the_tab_bar_lies_over_no_tab_and_no_words_at_the_tutorials_one_size(bool unlocking)
     {
         var slot = TutorialsOrbUnderTheHand(unlocking);
         Host.RunFor(0.5f);
 
         Assert.Same(slot.Node, layer.Hand?.Target);
         var place = layer.Hand!.Place;
-        Assert.Equal(1, layer.Hand.Node.LocalScale.X, 3);
+        Assert.Equal(OnboardingHand.HandSize, layer.Hand.Node.LocalScale.X, 3);
         Assert.True(place.Left >= 0 && place.Bottom >= 0 && place.Right <= Display.Width && place.Top <= Display.Height, $"{place}");
         var tabs = Stage.FindAll<RKF.Redesign.uScenesNavigationItem>().Select(tab => tab.GetBox().ScreenRect).ToList();
         Assert.All(tabs, tab => Assert.False(tab.Overlaps(place), $"The hand at {place} lies over the tab at {tab}."));
@@ -2603,6 +2628,85 @@ public sealed class OverlayTests : KitTest, IDisposable
 
     /// <summary>Home's first orb slot in <paramref name="state"/>, its price in gems, labelled by <paramref name="label"/>, with the hand on it.</summary>
     /// <summary>The tutorial's orb in the first slot of home, locked with its price in gems, or unlocking with a tag to open it now for free.</summary>
+    /// <summary>
+    /// As "You have enough cards to upgrade a hero!" on the heroes' tab: from above the tab, the hand of the tutorial's one size lay
+    /// with its cuff over the second orb slot, which reads as the one meant. It points into the tab's picture, over none of the slots.
+    /// </summary>
+    [Fact]
+    public void A_hand_on_the_heroes_tab_lies_over_none_of_the_orb_slots_above_the_bar()
+    {
+        var (home, _) = HomeWithBars();
+        layer.ShowHand(new(ComponentsKeys.NavigationHeroes, OnboardingHandData.HandType.TappingHand, 0));
+        Host.RunFor(0.5f);
+
+        var place = layer.Hand!.Place;
+        Assert.All(home.OrbManagement.Slots, slot => Assert.False(slot.GetBox().ScreenRect.Overlaps(place), $"The hand at {place} lies over {slot.GetBox().ScreenRect}."));
+        AssertOverNoWords(place);
+    }
+
+    /// <summary>
+    /// As "Now back to the battle screen!" on the battle tab under the heroes' cards: the hand stood with its thumb between two cards'
+    /// "Arena 1", a few units off either. It points into the tab's picture, a clear gap off every card's name.
+    /// </summary>
+    [Fact]
+    public void A_hand_on_the_battle_tab_keeps_a_clear_gap_off_the_heroes_cards_names()
+    {
+        var (heroes, _, _) = HeroesPage();
+        layer.ShowHand(new(ComponentsKeys.NavigationHome, OnboardingHandData.HandType.TappingHand, 0));
+        Host.RunFor(0.5f);
+
+        var round = layer.Hand!.Place.Grow(OnboardingHand.WordsGap * OnboardingHand.HandSize - 1);
+        var names = heroes.Node.AllInChildren<RKF.Redesign.uCardHero>().Where(card => card.Node.ActiveInTree && card.Label is { } name && name.StartsWith("Arena", StringComparison.Ordinal))
+            .SelectMany(card => card.Node.AllInChildren<Label>().Where(label => label.ShownText == card.Label)).Select(SeenOnScreen.LettersOf).ToList();
+        Assert.NotEmpty(names);
+        Assert.All(names, name => Assert.False(name.Overlaps(round), $"The hand at {layer.Hand.Place} stands within a gap of the name at {name}."));
+    }
+
+    /// <summary>
+    /// As the tutorial's hands on home: about 70 px tall on the heroes' and the battle tabs, about 87 px over the orb's slot and on the
+    /// battle button. The player saw a different hand from step to step; it is one hand, of one size, on each of them.
+    /// </summary>
+    [Fact]
+    public void The_tutorials_hand_keeps_one_size_on_every_element_of_home()
+    {
+        HomeWithBars();
+        var sizes = new List<(ComponentsKeys On, float Size)>();
+        foreach (var key in (ComponentsKeys[])[ComponentsKeys.NavigationHeroes, ComponentsKeys.NavigationHome, ComponentsKeys.MenuOrbSlot,
+            ComponentsKeys.MenuBattleButtonHand, ComponentsKeys.HomeArenaFreeChestButton, ComponentsKeys.HomeArenaButton])
+        {
+            layer.ShowHand(new(key, OnboardingHandData.HandType.TappingHand, 0));
+            Host.RunFor(0.5f);
+            sizes.Add((key, layer.Hand!.Node.LocalScale.X));
+        }
+
+        Assert.True(sizes.All(size => MathF.Abs(size.Size - sizes[0].Size) < 1e-3f), string.Join(", ", sizes));
+    }
+
+    /// <summary>
+    /// As the orb's slot, ready at "It is ready, so click it to look inside!": as the hand pressed, its art shrank about its middle and
+    /// drew back, and its fingertip tapped the lit grass round the slot. All through its taps the fingertip stays at the slot's edge.
+    /// </summary>
+    [Fact]
+    public void A_tapping_hands_fingertip_stays_on_its_elements_edge_as_it_presses()
+    {
+        TutorialsOrbUnderTheHand(unlocking: false);
+        Host.RunFor(0.5f);
+
+        var hand = layer.Hand!;
+        var art = hand.Node.Find("Art")!;
+        var rest = hand.Tip;
+        var tipInArt = new Vector3(-OnboardingHand.TipOffset.X, -OnboardingHand.TipOffset.Y, 0);
+        float farthest = 0;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            Host.Step();
+            var tip = Canvas.CameraOf(art)!.WorldToScreen(Vector3.Transform(tipInArt, art.WorldMatrix));
+            farthest = MathF.Max(farthest, Vector2.Distance(new Vector2(tip.X, tip.Y), rest));
+        }
+
+        Assert.True(farthest <= OnboardingHand.TipGap + 1, $"The fingertip moves {farthest} off where it rests at {rest}, at the slot's edge, as it taps.");
+    }
+
     private RKF.Redesign.uSceneHomeOrbManagementItem TutorialsOrbUnderTheHand(bool unlocking) => unlocking
         ? OrbSlotUnderTheHand(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Unlocking, "Free",
             slot => (slot.ActualUnlockTime, slot.LabelUnlockNow) = ("9m 59s", "Open now"))

@@ -32,12 +32,6 @@ public sealed class uScenesNavigation : uSingleton<uScenesNavigation>
         }
     }
 
-    /// <summary>
-    /// The least size of the tutorial's hand on a tab, as on an orb's slot: the smallest hand, squeezed between the tab and what stands
-    /// above the bar, reads as a different hand from the one on the battle button, and the player looks for what it points at.
-    /// </summary>
-    private const float TabHand = 0.8f;
-
     public static uScenesNavigation Build(uScenesManager pager) => View<uScenesNavigation>(v =>
     {
         v.DontDestroyOnLoad = false;
@@ -53,7 +47,7 @@ public sealed class uScenesNavigation : uSingleton<uScenesNavigation>
         pager.OnSceneChanged += v.OnSceneChanged;
         foreach (var button in v.buttons)
         {
-            button.Node.HandAtLeast(TabHand);
+            button.Node.HandMayPointInto();
             button.OnClick = (tapped, _) =>
             {
                 // A tap while a window, a dialog or a dragged hero holds the pager is ignored, as a swipe is then.
