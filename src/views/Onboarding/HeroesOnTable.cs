@@ -45,10 +45,23 @@ public static class HeroesOnTable
     public static IReadOnlyList<Rect> HeadsOnScreen() =>
         [.. Heroes().Select(hero => Canvas.CameraOf(hero.Node) is { } camera ? HeadOnScreen(hero, camera) : default).Where(head => !head.IsEmpty)];
 
-    private static Rect HeadOnScreen(MatchUnitView hero, SceneCamera camera)
+    private static Rect HeadOnScreen(MatchUnitView hero, SceneCamera camera) => OnScreen(hero, camera, hero.HeadOutline);
+
+    /// <summary>
+    /// Where the drawn figure of each hero still in the match reaches, its head as <see cref="HeadsOnScreen"/> tells with what it holds
+    /// beside it, in screen units (y up): a crown's points, a hat or horns are as much the hero as its face, and words that stood clear of
+    /// the head at rest came down on a crown as it swayed.
+    /// </summary>
+    public static IReadOnlyList<Rect> FiguresOnScreen() =>
+        [.. Heroes().Select(hero => Canvas.CameraOf(hero.Node) is { } camera
+            ? OnScreen(hero, camera, hero.HeadOutline.Concat(hero.HeldOutline))
+            : default).Where(figure => !figure.IsEmpty)];
+
+    /// <summary>Bands of a hero's ink in the world, all together on the screen; empty for none.</summary>
+    private static Rect OnScreen(MatchUnitView hero, SceneCamera camera, IEnumerable<Rect> bands)
     {
         float plane = Vector3.Transform(Vector3.Zero, hero.Node.WorldMatrix).Z;
-        return hero.HeadOutline.Select(band => Rect.Between(camera.WorldToScreen(new Vector3(band.Min, plane)), camera.WorldToScreen(new Vector3(band.Max, plane))))
+        return bands.Select(band => Rect.Between(camera.WorldToScreen(new Vector3(band.Min, plane)), camera.WorldToScreen(new Vector3(band.Max, plane))))
             .Aggregate(default(Rect), (all, band) => all.IsEmpty ? band : all.Union(band));
     }
 

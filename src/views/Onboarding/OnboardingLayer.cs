@@ -333,9 +333,9 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             _ => MenuHomes,
         };
         message.HomeKeepsOff = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? KeptClearOfMatchHomes : null;
-        // The guide's words of home's steps may stand over its empty slots; those sending the player to the arenas keep off them, as
-        // off every button, where they stand slim above the light on the town.
-        message.HomesMayCover = hint.ComponentKey == ComponentsKeys.MenuGuide ? EmptySlots : null;
+        // The guide's words of home's steps may stand over its empty slots, below their names, as those sending the player to the
+        // arenas, whose light on the town fills the sky.
+        message.HomesMayCover = hint.ComponentKey is ComponentsKeys.MenuGuide or ComponentsKeys.HomeArenaButtonGuide ? EmptySlots : null;
         message.NarrowsOver = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? WallWeight : null;
         message.Letters = () => SeenOnScreen.Letters(Node);
         message.Frames = hint.ComponentKey switch
@@ -350,6 +350,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         message.Settling = hint.ComponentKey == ComponentsKeys.MatchGuideMessage
             ? () => HeroesOnTable.AreMoving() | Assets.Scripts.View.PreMatch.PreMatchViewController.Stands()
             : null;
+        message.StandsOver = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? Assets.Scripts.View.PreMatch.PreMatchViewController.Stands : null;
         message.UnderWindow = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.AreUnderWindow : null;
         // Words put up as the opponent's turn opens, while the player's last shot still rolls out, wait for the table to come to rest and
         // choose their place then, once: they hold it all through that turn, and what comes under them passes under their words.
@@ -454,16 +455,17 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         var homes = OnboardingGuidedMessage.MenuHomes(top, tabBar, lane.Sides);
         if (lane.Top <= 0)
             return homes;
-        // Below the name, the words stood over the town's tower and roofs, which home shows: where the sky above the name is free, as
-        // before the free orb is offered, they stand there, and where the free orb and the soul gem stand there, over the tab bar and
-        // its raised tab, below the battle button, over the slots while they hold no orb; in their compact form, which both hold.
+        // Below the name, the words stood over the town's tower and roofs, which home shows: they stand in the sky above the name while
+        // it is free, as before the free orb is offered, and else, as where the free orb and the soul gem stand there or the light on the
+        // town fills it, between the raised tab and the names of the slots below the battle button, over the slots while they hold no
+        // orb. Both in home's one form, so that every tip of home reads as the same guide's: one that came with the guide in the sky and
+        // slim without it over the slots read as another kind of tip.
         var sky = OnboardingGuidedMessage.SkyHome(RKF.Redesign.uSceneHome.SkyOverName(special?.TopBarHeight ?? settings.DefaultTopBarHeight));
-        if (!sky.IsEmpty)
-            return [sky, .. homes];
         float names = RKF.Redesign.uSceneHomeOrbManagement.SlotsInSight().Select(slot => slot.Name.IsEmpty ? slot.Place.Top : slot.Name.Y)
             .DefaultIfEmpty(Plinth.Display.Height).Min();
         var overTabs = OnboardingGuidedMessage.HomeOver(tabBar + RKF.Redesign.uScenesNavigationItem.TabReach, names);
-        return overTabs.IsEmpty ? homes : [overTabs, .. homes];
+        Rect[] onHome = [.. new[] { sky, overTabs }.Where(home => !home.IsEmpty)];
+        return onHome.Length > 0 ? onHome : homes;
     }
 
     /// <summary>What holds words in the menus back once their delay has passed: their place still to be known, for a while at most.</summary>
@@ -548,9 +550,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// banner shows, which passes over the message; then every other word and control in sight.
     /// </summary>
     private IReadOnlyList<(Rect Place, int Weight)> KeptClearInMatch() =>
-        [.. HeroesOnTable.OnScreen().Select(hero => (hero.Place, hero.Weight * HeroWeight)), .. Forecasts(), .. ArrowOnTable(), .. OwnersBoard(),
-            .. OpponentsBoard(), (HeroesOnTable.Middle(), MiddleWeight), .. HeroesOnTable.FloorBands(OnboardingGuidedMessage.CompactHeight)
-                .Select(floor => (floor.Band, FloorBandWeight + floor.Depth * FloorDepthWeight)),
+        [.. Figures(), .. Forecasts(), .. ArrowOnTable(), .. OwnersBoard(), .. OpponentsBoard(), (HeroesOnTable.Middle(), MiddleWeight),
+            .. HeroesOnTable.FloorBands(OnboardingGuidedMessage.CompactHeight).Select(floor => (floor.Band, FloorBandWeight + floor.Depth * FloorDepthWeight)),
             .. Walls().Select(wall => (wall, WallWeight)),
             .. RKF.Redesign.uToastCoregameTurn.ScreenPlaces().Select(place => (place, MarkedWeight)), .. WordsInSight()];
 
@@ -573,8 +574,15 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// clock, and the hand.
     /// </summary>
     private IReadOnlyList<(Rect Place, int Weight)> KeptClearOfMatchHomes() =>
-        [.. HeroesOnTable.OnScreen().Select(hero => (hero.Place, hero.Weight * HeroWeight)), .. Forecasts(), .. ArrowOnTable(), .. OwnersBoard(),
-            .. OpponentsBoard(), .. HandShown().Select(place => (place, HandWeight))];
+        [.. Figures(), .. Forecasts(), .. ArrowOnTable(), .. OwnersBoard(), .. OpponentsBoard(), .. HandShown().Select(place => (place, HandWeight))];
+
+    /// <summary>
+    /// The heroes on the table, each with its bar and ring, weighed as the player needs to see it, and the whole of each figure as it
+    /// sways, its crown, hat or horns and what it holds, which words lay just clear of its head at rest came down on.
+    /// </summary>
+    private static IEnumerable<(Rect Place, int Weight)> Figures() =>
+        [.. HeroesOnTable.OnScreen().Select(hero => (hero.Place, hero.Weight * HeroWeight)),
+            .. HeroesOnTable.FiguresOnScreen().Select(figure => (figure, HeroWeight))];
 
     /// <summary>
     /// The numbers of a planned shot over the heroes, as the player aims: they weigh as the hero on turn, whose aim they tell. Words that

@@ -247,14 +247,21 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// <summary>The height of a compact bubble, which holds three lines of its smaller words.</summary>
     public const float CompactHeight = 190;
 
+    /// <summary>
+    /// The height of its one form on home, in the sky over the arena's name and in the strip between the raised tab and the names of the
+    /// orb slots alike: its smaller words in two lines, with the guide. Home's tips are short; a bubble that came with the guide in the
+    /// sky and slim without it over the slots read as two kinds of tip.
+    /// </summary>
+    public const float HomeHeight = 168;
+
     private const float FullTextSize = 40, CompactTextSize = 34;
 
     /// <summary>
-    /// The guide's size in a bubble of a height: the same share of it in the full and the compact form, and none in a slim one. A guide
-    /// that fits a strip only as tall as its lines is smaller than at every other tip, which reads as odd, and at another tip's size it
-    /// would stand out of the strip over what the strip keeps clear of: the slim form is the bubble alone, the width of the whole form.
+    /// The guide's size in a bubble of a height: the same share of it in the full, the compact and home's form, and none in a slim one. A
+    /// guide that fits a strip only as tall as its lines is smaller than at every other tip, which reads as odd, and at another tip's size
+    /// it would stand out of the strip over what the strip keeps clear of: the slim form is the bubble alone, the width of the whole form.
     /// </summary>
-    private static float GuideOf(float height) => height < CompactHeight ? 0 : height * GuideShare;
+    private static float GuideOf(float height) => height < HomeHeight ? 0 : height * GuideShare;
 
     /// <summary>The width that the guide and the gap beside it take from the bubble in a form of a height.</summary>
     private static float FigureRoom(float height) => GuideOf(height) is var size and > 0 ? size + GuideGap : 0;
@@ -314,6 +321,20 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         else if (!underWindow && beforeWindow is { } before)
             ((Shown, GuideOnRight), beforeWindow, backFromWindow) = (before, null, true);
         backFromWindow &= !settling;
+        // Once what they came in over has gone, as the lobby of a battle started anew, the words come in anew where they belong on what it
+        // leaves in sight: kept where they stood over it while the heroes settle, they lay over the player's board for a moment.
+        bool overAnother = StandsOver?.Invoke() == true;
+        if (wasOver && !overAnother && !Shown.IsEmpty)
+        {
+            (shown, Shown, beforeWindow, backFromWindow) = (null, default, null, false);
+            if (cameIn)
+            {
+                cameIn = false;
+                ComeInWithItsWords();
+            }
+        }
+
+        wasOver = overAnother;
         // While what it keeps off is on the move, as the heroes while the board settles, it keeps its place, and chooses again at rest.
         // Once in, it keeps the place it came in at, however the rest of the screen changes, as words fly up or a hero beside it takes
         // its turn: only where something marked comes to lie under it, which it would hide, does it choose again, once, and glide there.
@@ -398,6 +419,15 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// <summary>Whether what it keeps off is moving now, so that it stays where it stands; asked every frame.</summary>
     public Func<bool>? Settling { get; set; }
 
+    /// <summary>
+    /// Whether what it came in over still stands over the screen it speaks of, as the lobby over the match's table; once that has gone, it
+    /// chooses its place on that screen at once. Asked every frame.
+    /// </summary>
+    public Func<bool>? StandsOver { get; set; }
+
+    // What it came in over stood in the last frame.
+    private bool wasOver;
+
     /// <summary>Whether a window is open over its element, whose place it goes back to once the window has closed; asked every frame.</summary>
     public Func<bool>? UnderWindow { get; set; }
 
@@ -469,7 +499,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         var mayCover = HomesMayCover?.Invoke() ?? [];
         if (HomeAmong(homes, [.. covering.Where(kept => !mayCover.Contains(kept.Place))], figureKeepsOff, letters) is { } home)
         {
-            // A home lower than its full form, as the sky over the town, holds its compact or a slim form, as tall as it is.
+            // A home lower than its full form, as the sky over the town, holds the form as tall as it is.
             Shrink(home.Place.Height < Height - 1 ? home.Place.Height : null);
             return home;
         }
@@ -609,25 +639,21 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     }
 
     /// <summary>
-    /// A home of its compact form in the middle of <paramref name="sky"/>, as the sky over the town on home, with a gap to either side at
-    /// its full width; none where the sky is too low for it.
+    /// A home of home's form in the middle of <paramref name="sky"/>, as the sky over the town on home, with a gap to either side at its
+    /// full width; none where the sky is too low for it.
     /// </summary>
-    public static Rect SkyHome(Rect sky) =>
-        sky.IsEmpty || sky.Height < CompactHeight + 2 * LeastClearance ? default : Rect.Around(new(Display.Width / 2, sky.Center.Y), new(Width, CompactHeight));
+    public static Rect SkyHome(Rect sky) => Between(sky.IsEmpty ? 0 : sky.Y, sky.IsEmpty ? 0 : sky.Top);
 
     /// <summary>
-    /// A home at its full width over a tab bar <paramref name="tabBar"/> tall, below <paramref name="below"/>, as on home under the names
-    /// of the empty slots below the battle button: as tall as its compact form where that fits, else slim; none where not even a slim
-    /// one of a line fits.
+    /// A home of home's form at its full width over a tab bar <paramref name="tabBar"/> tall, below <paramref name="below"/>, as on home
+    /// under the names of the empty slots below the battle button, in the middle between the two; none where it does not fit there.
     /// </summary>
-    public static Rect HomeOver(float tabBar, float below)
-    {
-        float height = Math.Min(CompactHeight, below - tabBar - 2 * Gap);
-        return height < LeastSlimHeight ? default : new Rect(Display.Width / 2 - Width / 2, tabBar + Gap, Width, height);
-    }
+    public static Rect HomeOver(float tabBar, float below) => Between(tabBar, below);
 
-    /// <summary>The least height of a home that holds a slim form of one line of its smaller words with their margins.</summary>
-    private const float LeastSlimHeight = 2.5f * CompactTextSize;
+    /// <summary>Home's form in the middle between two heights, a clear gap from either; none where they stand too close for it.</summary>
+    private static Rect Between(float low, float high) => high - low < HomeHeight + 2 * LeastClearance
+        ? default
+        : Rect.Around(new(Display.Width / 2, (low + high) / 2), new(Width, HomeHeight));
 
     /// <summary>The weight of one marked element, as a title or the counters of the top bar; the words and controls in sight weigh less.</summary>
     public const int MarkedWeight = 100;

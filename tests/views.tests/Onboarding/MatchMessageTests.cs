@@ -1087,7 +1087,8 @@ public sealed class MatchMessageTests : TableTest
     /// <summary>
     /// As "The game closed in the middle of your last battle, so it starts anew.", which comes in over the lobby as the battle begins: the
     /// table lays itself out behind the lobby, and the words stay where they came in while the lobby stands, rather than move up over its
-    /// heroes to a home on that table; once the lobby has gone they choose their place on the table.
+    /// heroes to a home on that table; once the lobby has gone they stand at once where they rest on the table. Kept where they came
+    /// in while the heroes settled, they lay over the player's board for a moment as the table came in.
     /// </summary>
     [Fact]
     public void Words_that_come_in_over_the_lobby_stay_where_they_came_in_while_it_stands()
@@ -1112,8 +1113,36 @@ public sealed class MatchMessageTests : TableTest
         }
 
         lobby.Node.Active = false;
-        Host.RunFor(1.5f);
-        Assert.False(display.OwnerBoard.ScreenRect.Overlaps(message.Shown), $"{message.Shown} lies on the player's board once the lobby has gone.");
+        var drawn = new List<Rect>();
+        for (float t = 0; t < 1.5f; t += Clock.Delta)
+        {
+            Host.Step();
+            drawn.Add(message.Node.Get<Box>()!.ScreenRect);
+        }
+
+        var rest = drawn[^1];
+        Assert.NotEqual(cameIn, rest);
+        Assert.False(display.OwnerBoard.ScreenRect.Overlaps(rest), $"{rest} lies on the player's board once the lobby has gone.");
+        Assert.All(drawn, place => Assert.True(Vector2.Distance(place.Center, rest.Center) < 1, $"The words were drawn at {place} and rest at {rest}."));
+    }
+
+    /// <summary>
+    /// As "Knock them all out to win another orb." in the tutorial's third match, with the enchantress just below the words' home along
+    /// the bottom of the floor: the words stood clear of her head at rest, and her crown's points reached into them as she swayed. They
+    /// keep off the whole of every figure, its crown, hat or horns and what it holds.
+    /// </summary>
+    [Fact]
+    public void The_words_keep_off_the_crown_of_a_hero_just_below_their_home()
+    {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Enchantress", 0, 4, 0, -1800), NewHero("Giant", 0, 5, 1500, -1900),
+            NewHero("Orc", 1, 6, -1500, -1900), NewHero("Banshee", 1, 7, 1500, 1900));
+        ShowGuideWords();
+
+        var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        var figures = HeroesOnTable.FiguresOnScreen();
+        Assert.Equal(4, figures.Count);
+        foreach (var figure in figures)
+            Assert.False(figure.Overlaps(message), $"The words at {message} lie over a hero's figure at {figure}.");
     }
 
     private void ShowGuideWords(short seat = 0)

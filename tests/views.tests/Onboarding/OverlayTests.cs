@@ -2104,17 +2104,18 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// As the same step: the words keep off the orb slots, which are buttons even while empty, the battle button above them and the light
-    /// on the town, standing slim in the strip between the top bar and the light. Over the tab bar they lay on the first three slots.
+    /// As the same step: the words keep off the names of the orb slots, the battle button above them and the light on the town, which
+    /// fills the sky, standing between the raised tab and the slots' names as every other tip of home does there. Slim above the light,
+    /// they stood in a form of their own.
     /// </summary>
     [Fact]
-    public void A_message_sending_the_player_to_the_arenas_covers_no_orb_slot_nor_the_battle_button_nor_the_light()
+    public void A_message_sending_the_player_to_the_arenas_covers_no_orb_slots_name_nor_the_battle_button_nor_the_light()
     {
         var (home, _) = HomeWithBars();
         ShowArenaStep();
 
         var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
-        var kept = home.OrbManagement.Slots.Select(slot => slot.GetBox().ScreenRect).Append(home.ButtonBattle.GetBox().ScreenRect)
+        var kept = RKF.Redesign.uSceneHomeOrbManagement.SlotsInSight().Select(slot => slot.Name).Append(home.ButtonBattle.GetBox().ScreenRect)
             .Append(layer.Spotlight!.Lit).ToList();
         Assert.Equal(home.OrbManagement.Slots.Count + 2, kept.Count(place => !place.IsEmpty));
         foreach (var place in kept)
@@ -2123,20 +2124,52 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// As the same step, whose words stand slim in the strip above the light: the guide, sized to the strip, stood smaller there than at
-    /// every other tip, which a newcomer read as odd. The slim form is the words alone, their bubble as wide as the whole form.
+    /// As the tutorial's tips on home, one after another: the orb to open, with the sky over the arena's name free; "Click Town to see
+    /// the arenas that lie ahead.", whose light on the town fills the sky; "Here is a gift: click your free orb!" and "You are all set,
+    /// so go and win some trophies!", with the free orb and the soul gem in the sky. They came in three forms, compact with the guide in
+    /// the sky, a small box at the upper left and slim without the guide over the raised tab, which a newcomer read as odd: each stands
+    /// in one form, with the guide at one size, clear of the top bar, the town and its name, the slots' names, the side buttons, the light
+    /// and the hand.
     /// </summary>
     [Fact]
-    public void A_slim_message_shows_its_words_alone_without_a_smaller_guide()
+    public void Every_tip_on_home_takes_one_form_clear_of_the_town_the_bars_and_what_it_points_at()
     {
-        HomeWithBars();
-        ShowArenaStep();
+        var (home, _) = HomeWithBars();
+        var top = Stage.Find<RKF.Redesign.uTopBar>()!.GetBox().ScreenRect;
+        (string Words, ComponentsKeys Guide, bool Gift, ComponentsKeys Hand, ComponentsKeys Light, float Radius)[] tips =
+        [
+            ("Click your orb to start unlocking it.", ComponentsKeys.MenuGuide, false, ComponentsKeys.MenuOrbSlot, ComponentsKeys.MenuOrbSlot, 1.4f),
+            ("Click Town to see the arenas that lie ahead.", ComponentsKeys.HomeArenaButtonGuide, false, ComponentsKeys.HomeArenaButton,
+                ComponentsKeys.HomeArenaButton, Tavesh.Playground.Rookfield.Managers.Onboarding.Steps.RareOrbExploreArenasMenuStep.ArenaLightRadius),
+            ("Here is a gift: click your free orb!", ComponentsKeys.MenuGuide, true, ComponentsKeys.HomeArenaFreeChestButton,
+                ComponentsKeys.HomeArenaFreeChestButton, 1.1f),
+            ("You are all set, so go and win some trophies!", ComponentsKeys.MenuGuide, true, ComponentsKeys.MenuBattleButtonHand,
+                ComponentsKeys.MenuBattleButtonSpotlight, 1.5f),
+        ];
+        var forms = new List<(float Width, float Height, float Guide)>();
+        foreach (var (words, guide, gift, hand, light, radius) in tips)
+        {
+            layer.HideAll();
+            (home.ButtonFreeChest.Node.Active, home.ButtonSoulGem.Node.Active) = (gift, gift);
+            layer.ShowHint(new(words, guide, 0, 0, false, OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+            layer.ShowHand(new(hand, OnboardingHandData.HandType.TappingHand, 0.2f));
+            layer.ShowSpotLight(new(light, Context.Meta, radius, 5, 0.3f, false));
+            Host.RunFor(2.5f);
 
-        var message = layer.Message!;
-        Assert.True(message.BubbleHeight < OnboardingGuidedMessage.CompactHeight, $"The words stand {message.BubbleHeight} tall, not slim.");
-        Assert.False(message.Node.Find("Guide", includeInactive: true)!.ActiveInTree, "A smaller guide shows beside the slim words.");
-        var (shown, bubble) = (message.Node.Get<Box>()!.ScreenRect, message.Node.Find("Bubble")!.Get<Box>()!.ScreenRect);
-        Assert.Equal(shown.Width, bubble.Width, 1);
+            var message = layer.Message!;
+            var shown = message.Node.Get<Box>()!.ScreenRect;
+            var figure = message.Node.Find("Guide", includeInactive: true)!;
+            Assert.True(figure.ActiveInTree, $"\"{words}\" shows without the guide.");
+            forms.Add((MathF.Round(shown.Width), MathF.Round(shown.Height), MathF.Round(figure.Get<Box>()!.Width)));
+            var name = home.ArenaName.Node.Get<Box>()!.ScreenRect;
+            Rect[] kept = [top, home.ButtonArena.GetBox().ScreenRect.Union(name), layer.Spotlight!.Lit, layer.Hand!.Place,
+                .. home.SideButtons.Select(side => side.GetBox().ScreenRect),
+                .. RKF.Redesign.uSceneHomeOrbManagement.SlotsInSight().Select(slot => slot.Name)];
+            foreach (var place in kept.Where(place => !place.IsEmpty))
+                Assert.False(shown.Overlaps(place), $"\"{words}\" at {shown} lies over {place}.");
+        }
+
+        Assert.Single(forms.Distinct());
     }
 
     /// <summary>
@@ -2180,6 +2213,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>The tutorial's step after the won orb: its words, hand and light on the arena's picture, once they have come in.</summary>
+
     private void ShowArenaStep()
     {
         layer.ShowHint(new("Click Town to see the arenas that lie ahead.", ComponentsKeys.HomeArenaButtonGuide, 0, 0, false,
