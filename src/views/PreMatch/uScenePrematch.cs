@@ -102,7 +102,9 @@ public sealed class uScenePrematch : uSceneMatch
     {
         Owner.SetHeroCount(heroCount);
         Opponent.SetHeroCount(heroCount);
-        (textSearchingOpponent.Text, textEstimate.Text, textHint.Text) = (Texts.LobbySearchForOpponent, "", Texts.LobbyHint);
+        (textEstimate.Text, textHint.Text) = ("", Texts.LobbyHint);
+        // The lobby is the same scene from one search to the next: one that ended while the server did not answer left its count hidden.
+        ShowLinkTrouble(false);
         found.Text = Texts.LobbyMatchMaking;
         found.Node.Active = false;
         StopTelling();

@@ -126,6 +126,29 @@ public sealed class PreMatchTests : TableTest
     }
 
     /// <summary>
+    /// A search that ended while the server did not answer leaves the next one its count and its title: the lobby is the same scene from
+    /// one search to the next, and the count stayed hidden until the game was restarted.
+    /// </summary>
+    [Fact]
+    public void A_search_after_one_that_ended_while_the_server_did_not_answer_shows_its_count_and_title()
+    {
+        scene.Init(3, showSearch: true, showHint: true);
+        scene.ShowLinkTrouble(true);
+        Host.Step();
+
+        scene.Init(3, showSearch: true, showHint: true);
+        scene.UpdateSearchTime(4);
+        scene.UpdateEstimate(8);
+        Host.RunFor(1);
+
+        var shown = Search.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && BoxGroup.Above(label.Node).Opacity > 0.99f)
+            .Select(label => label.Text).ToList();
+        // The title, the count, its caption and the estimate.
+        Assert.Equal(4, shown.Count);
+        Assert.Equal([RKFGround.Localization.Match.LobbySearchForOpponent, "4", "Match/Lobby/SearchTime"], shown.Take(3));
+    }
+
+    /// <summary>
     /// Once an opponent is found the search and the hint fade away whole, and stay gone: they shrank to a speck, which a player sees
     /// collapse into a dot before the match comes.
     /// </summary>
