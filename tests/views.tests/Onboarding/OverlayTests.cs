@@ -1155,6 +1155,7 @@ public sealed class OverlayTests : KitTest, IDisposable
         public int TotalSteps => 19;
         public bool IsStartDirectlyToMatch => false;
         public bool HoldsBanners => true;
+        public float WordsStillToRead => 0;
         public bool IsClientDrivenMatchPhase => true;
         public Collection<Hero>? OwnerHeroesDeck => null;
         public Collection<MainSection>? EnabledMainSections => null;
