@@ -28,6 +28,9 @@ public interface IOnboardingState
     /// <summary>The overlay dims the screen, points at an element or shows the guide's words, so that in-game banners wait. Any thread.</summary>
     bool HoldsBanners { get; }
 
+    /// <inheritdoc cref="Tavesh.Playground.Rookfield.Impl.Game.Onboarding.IOnboardingView.WordsStillToRead"/>
+    float WordsStillToRead { get; }
+
     /// <summary>The match is scripted, and runs without the backend.</summary>
     bool IsClientDrivenMatchPhase { get; }
 

@@ -32,4 +32,19 @@ public interface IOnboardingView
     /// what the player is asked to press, or under the guide's words. Read from any thread.
     /// </summary>
     bool HoldsBanners { get; }
+
+    /// <summary>
+    /// Seconds the guide's words still owe the player to be read: words asked for and not in sight yet owe the whole of
+    /// <see cref="OnboardingReading.Seconds"/>, words in sight what is left of it, no words nothing. Read from any thread.
+    /// </summary>
+    float WordsStillToRead { get; }
+}
+
+/// <summary>How long the guide's words stand before what they speak of may take the eye away from them.</summary>
+public static class OnboardingReading
+{
+    public const float Seconds = 3;
+
+    /// <summary>At most this long does what waits for the words wait, should they never come in.</summary>
+    public const float LongestWait = 8;
 }

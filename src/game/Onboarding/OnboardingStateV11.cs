@@ -42,6 +42,8 @@ public sealed partial class OnboardingStateV11(IOnboardingView ui) : IOnboarding
     public int TotalSteps => steps.Count;
     public bool IsStartDirectlyToMatch => CurrentStep?.IsStartDirectlyToMatch ?? false;
     public bool HoldsBanners => ui.HoldsBanners;
+
+    public float WordsStillToRead => ui.WordsStillToRead;
     public bool IsClientDrivenMatchPhase => CurrentStep?.IsClientDrivenMatchPhase ?? false;
     public Collection<Hero>? OwnerHeroesDeck => CurrentStep?.OwnerHeroesDeck;
     public int? DeckHeroesMet => TutorialHeroes.Met(CurrentStep, CurrentSubstep);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Threading;
 using Assets.Scripts.Controllers.Onboarding;
 using Assets.Scripts.View.OnBoarding.Components;
 using Tavesh.Playground.Rookfield.Impl.Game.Onboarding;
@@ -26,6 +27,9 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     // The frames in which the last light and the last words went, if any did: the first of each is no hand-over.
     private int? shadeDroppedFrame, wordsDroppedFrame, wordsHandedOverFrame;
     private volatile bool holdsBanners;
+    // Whether words are asked for, and the time at which those asked for came in sight, 0 while they are not; both brought up to date each frame.
+    private volatile bool wordsAsked;
+    private long wordsInSightTicks;
     private OnboardingHandData handComing;
     private SpotlightData spotlightComing;
 
@@ -44,6 +48,48 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     /// <summary>Set at once when a spotlight, a hand or a message is asked for, and brought up to date each frame.</summary>
     public bool HoldsBanners => holdsBanners;
+
+    public float WordsStillToRead
+    {
+        get
+        {
+            if (!wordsAsked)
+                return 0;
+            long since = Interlocked.Read(ref wordsInSightTicks);
+            return since == 0 ? OnboardingReading.Seconds
+                : Math.Max(0, OnboardingReading.Seconds - (float)TimeSpan.FromTicks(DateTime.UtcNow.Ticks - since).TotalSeconds);
+        }
+    }
+
+    /// <summary>Words in sight: the bubble has come in, and nothing that passes over it hides them.</summary>
+    private bool GuideInSight =>
+        onBoardingMessageGame.IsAlive() && onBoardingMessageGame!.Node.Active
+        && onBoardingMessageGame.Node.Get<Animator>()?.State is not ("Hidden" or "Hide" or "Reset") && onBoardingMessageGame.WordsShown > 0.5f;
+
+    /// <summary>
+    /// Words that have been read long enough stay read while something passes over them; words that went, or gave way to others, owe
+    /// their reading anew.
+    /// </summary>
+    private void FollowTheReading()
+    {
+        string? key = onBoardingMessageGame.IsAlive() ? onBoardingMessageGame!.Hint?.Key : null;
+        bool asked = hintRoutine.IsRunning() || key is not null && onBoardingMessageGame!.Node.Active;
+        if (!asked || key != wordsReadKey)
+            Interlocked.Exchange(ref wordsInSightTicks, 0);
+        wordsReadKey = asked ? key : null;
+        if (asked && GuideInSight && Interlocked.Read(ref wordsInSightTicks) == 0)
+            Interlocked.Exchange(ref wordsInSightTicks, DateTime.UtcNow.Ticks);
+        wordsAsked = asked;
+    }
+
+    private string? wordsReadKey;
+
+    private void AskToRead(OnboardingHintData hint)
+    {
+        wordsAsked = true;
+        wordsReadKey = hint.Key;
+        Interlocked.Exchange(ref wordsInSightTicks, 0);
+    }
 
     private bool ShowsAnything =>
         spotlightRoutine.IsRunning() || spotlight.IsAlive() && spotlight!.IsShown || handRoutine.IsRunning() || hand.IsAlive()
@@ -211,6 +257,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         if (handOver)
             wordsHandedOverFrame = Clock.Frame;
         holdsBanners = true;
+        AskToRead(hintData);
         overlayButton.Node.Active = hintData.Interactible;
         if (RKF.Redesign.uSceneHome.AreRewardsComingHomeInSight)
             hintRoutine = Run(DisplayOnceRewardsAreHome(hintData));
@@ -238,6 +285,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     public void UpdateHint(OnboardingHintData hintData)
     {
         holdsBanners = true;
+        AskToRead(hintData);
         overlayButton.Node.Active = hintData.Interactible;
         if (onBoardingMessageGame.IsAlive() && onBoardingMessageGame!.Node.Active)
             onBoardingMessageGame.UpdateMessage(hintData);
@@ -697,6 +745,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     {
         DropWhatSpeaksOfNothing();
         holdsBanners = ShowsAnything;
+        FollowTheReading();
         HideUnderLoading();
         if (!coreGameHintBg.Active || !onBoardingMessageGame.IsAlive() || coreGameHintBg.Get<Box>() is not { } shade
             || onBoardingMessageGame!.Node.Get<Box>() is not { } message || shade.Parent is not { } table)

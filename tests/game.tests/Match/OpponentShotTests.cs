@@ -108,4 +108,50 @@ public sealed class OpponentShotTests : TutorialTest
         await showing;
         Assert.Equal(sent.TakeLast(shown).Select(aim => (object?)aim.TurnInput), view.OpponentAims);
     }
+
+    // The tutorial's words on the abilities come in as the robot's turn opens, and go as its shot plays: the quick bot's shot, played
+    // at once, took them away well under a second after they came. The shot waits while they are owed their reading, and no longer
+    // than a bound when they never come in.
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(2f, 20)]
+    [InlineData(float.PositiveInfinity, 80)]
+    public void The_opponents_shot_waits_while_the_guides_words_are_read(float owed, int waitsForTheWords)
+    {
+        Assert.Equal(waitsForTheWords, WaitsBeforeTheShot(owed) - WaitsBeforeTheShot(0));
+    }
+
+    /// <returns>The pauses of a tenth of a second that the turn's end takes before it moves on, as the owed reading drops by each.</returns>
+    private int WaitsBeforeTheShot(float owed)
+    {
+        var view = MatchBackButtonTests.MatchView.Create(windowOpen: false);
+        var controller = new OpponentAimingStateController { RunAside = _ => { }, WordsStillToRead = () => Math.Max(0, owed) };
+        ((IFSMStateController)controller).Setup(() => new MatchModel(), events);
+        ((IFSMStateController)controller).SetupViewController((IViewController)view.Proxy);
+
+        int waits = 0;
+        var routines = new Stack<System.Collections.IEnumerator>([events.RaiseRoutine(new MatchTurnRoomData())]);
+        while (routines.Count > 0)
+        {
+            bool next;
+            try
+            {
+                next = routines.Peek().MoveNext();
+            }
+            catch (Exception) when (view.Calls.Contains("StopTurnClock"))
+            {
+                // Moving on meets no state machine here.
+                break;
+            }
+
+            if (!next)
+                routines.Pop();
+            else if (routines.Peek().Current is System.Collections.IEnumerator inner)
+                routines.Push(inner);
+            else if (routines.Peek().Current is Plinth.Wait)
+                (waits, owed) = (waits + 1, owed - 0.1f);
+        }
+
+        return waits;
+    }
 }

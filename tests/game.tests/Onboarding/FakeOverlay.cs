@@ -38,4 +38,6 @@ internal sealed class FakeOverlay : IOnboardingView
     public void StopTimeout() => Calls.Add("StopTimeout");
 
     public bool HoldsBanners { get; set; }
+
+    public float WordsStillToRead { get; set; }
 }

@@ -153,6 +153,7 @@ public sealed class TutorialRoomTests : TutorialTest
         public bool IsLastStep => inner.IsLastStep;
         public int TotalSteps => inner.TotalSteps;
         public bool HoldsBanners => inner.HoldsBanners;
+        public float WordsStillToRead => inner.WordsStillToRead;
         public bool IsStartDirectlyToMatch => inner.IsStartDirectlyToMatch;
         public bool IsClientDrivenMatchPhase => true;
         public Collection<Tavesh.Multiplayer.Game.Heroes.Hero>? OwnerHeroesDeck => null;

@@ -11,6 +11,7 @@ using Tavesh.SDK.Threading;
 using Assets.Scripts.View.OnBoarding;
 using Assets.Scripts.View.OnBoarding.Components;
 using Tavesh.Playground.Rookfield.Impl;
+using Tavesh.Playground.Rookfield.Impl.Game.Onboarding;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
 using Tavesh.Playground.Rookfield.Managers.Onboarding;
 using Tavesh.Playground.Rookfield.Managers.Onboarding.Data;
@@ -52,6 +53,27 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.True(layer.IsTapAreaOn);
         layer.HideOvelayButton();
         Assert.False(layer.IsTapAreaOn);
+    }
+
+    /// <summary>
+    /// What waits for the guide's words, as the opponent's shot in the tutorial, waits their whole reading while they wait to come in,
+    /// what is left of it once they are in sight, and not at all once they have gone.
+    /// </summary>
+    [Fact]
+    public void The_words_owe_their_reading_from_when_they_come_in_sight_until_they_go()
+    {
+        Assert.Equal(0, layer.WordsStillToRead);
+        layer.ShowHint(Hint(interactible: false) with { DelaySec = 0.4f });
+        Host.Step();
+        Assert.Equal(OnboardingReading.Seconds, layer.WordsStillToRead);
+
+        for (int frame = 0; frame < 120 && layer.WordsStillToRead >= OnboardingReading.Seconds; frame++)
+            Host.Step();
+        Assert.InRange(layer.WordsStillToRead, OnboardingReading.Seconds - 1, OnboardingReading.Seconds - 1e-4f);
+
+        layer.HideAll();
+        Host.Step();
+        Assert.Equal(0, layer.WordsStillToRead);
     }
 
     /// <summary>The update's clip changes the text halfway, where the bubble is smallest; a new message would show it at once.</summary>
@@ -1178,6 +1200,7 @@ public sealed class OverlayTests : KitTest, IDisposable
         public int TotalSteps => 19;
         public bool IsStartDirectlyToMatch => false;
         public bool HoldsBanners => true;
+        public float WordsStillToRead => 0;
         public bool IsClientDrivenMatchPhase => true;
         public Collection<Hero>? OwnerHeroesDeck => null;
         public Collection<MainSection>? EnabledMainSections => null;

@@ -3,6 +3,7 @@ using System.Threading;
 using System.Threading.Tasks;
 using Plinth;
 using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Playground.Rookfield.Impl.Game.Onboarding;
 using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.SDK.Plinth.Playground;
 
@@ -14,6 +15,7 @@ public sealed class OpponentAimingStateController : AimingStateController<Oppone
     private const int MostPrepareWaits = 10;
     private const int FinalAimMultiplier = 10;
     private const float ShortestWaitSeconds = 0.02f;
+    private const float ReadingPollSeconds = 0.1f;
 
     private readonly Lock aimRoot = new();
     private DateTime lastAimTime;
@@ -31,6 +33,9 @@ public sealed class OpponentAimingStateController : AimingStateController<Oppone
 
     /// <summary>An aim of the opponent's has come in: their game has opened the turn. Set on the state machine's thread.</summary>
     private volatile bool opponentAimed;
+
+    /// <summary>The seconds the tutorial's words still owe the player to be read; 0 outside the tutorial.</summary>
+    internal Func<float> WordsStillToRead { get; set; } = () => RKFGround.OnboardingManager?.State.WordsStillToRead ?? 0;
 
     /// <summary>Where the aims are previewed and shown, away from the state machine's thread.</summary>
     internal Action<Action> RunAside { get; set; } = work => Task.Run(work);
@@ -84,12 +89,28 @@ public sealed class OpponentAimingStateController : AimingStateController<Oppone
         // The shot is taken, or the turn ran out, on the backend: the clock stops here as it stopped as the opponent let go, rather than
         // run on while their last aim is shown and read as time still left.
         ViewController.StopTurnClock();
+        yield return WhileTheGuideIsRead();
         if (turn.TurnInput is { IsValid: true } shot)
             yield return ShowFinalAim(turn, shot);
         yield return Wait.Seconds(0.1f);
 
         MoveToNextState();
         yield return EventProcessingResult.DeferToNextState();
+    }
+
+    /// <summary>
+    /// The guide's words as the opponent's turn opens speak of what is coming, and go as the opponent's shot plays: a quick bot's shot,
+    /// played at once, took them away before they had been read. The shot waits for them, however long they wait to come in, up to a bound.
+    /// </summary>
+    private IEnumerator WhileTheGuideIsRead()
+    {
+        float waited = 0;
+        for (float left = WordsStillToRead(); left > 0 && waited < OnboardingReading.LongestWait - ShortestWaitSeconds; left = WordsStillToRead())
+        {
+            float step = Math.Min(left, ReadingPollSeconds);
+            yield return Wait.Seconds(step);
+            waited += step;
+        }
     }
 
     private IEnumerator ShowFinalAim(MatchTurnRoomData turn, TurnInput shot)
