@@ -254,6 +254,10 @@ public sealed class CrowdedSignTests : TableTest
         { 0, ["Enchantress", "Enchantress", "Jaguar", "Wizard"], [417, 368, 448, 413], [-1089, -793, -1018, -1184, -1206, -1555, -630, -1273] },
         { 0, ["Zombie", "Knight", "Genie", "Naga"], [435, 355, 425, 433], [1110, 258, 1337, 589, 1179, -172, 679, 161] },
         { 1, ["Wraith", "Genie", "Giant", "Goblin"], [433, 380, 362, 364], [1085, 2168, 1390, 1552, 1390, 1066, 639, 1841] },
+        // Crowds pressed together where the one clear place lay in a narrow gap aslant between a neighbour's chin and another's hair,
+        // as an enchantress's over a paladin's head, which the places all round a figure stepped over.
+        { 0, ["Enchantress", "Paladin", "Barbarian", "Orc"], [444, 387, 394, 353], [-1130, -830, -765, -581, -381, -776, -844, -1147] },
+        { 1, ["Assassin", "Wizard", "Druid", "Genie"], [418, 416, 354, 407], [840, 1400, 655, 1008, 946, 743, 1237, 1208] },
     };
 
     // There, at rest, breathing, no bar lies across another hero's face or drawn head.
