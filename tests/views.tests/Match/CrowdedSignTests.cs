@@ -731,6 +731,30 @@ public sealed class CrowdedSignTests : TableTest
         Assert.Equal(6, views.Count);
     }
 
+    // In such shots a bar gliding after its hero as it flew lagged well behind it, and its tab grew all the way there, a long thin wedge
+    // across the way with its tip on the hero's horns or hood (seeds 13, 20). In every frame a tab stays short, shorter than its hero's
+    // radius, and points from the bar's edge straight at its hero's middle.
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void In_a_shot_into_a_crowd_every_tab_stays_short_and_points_at_its_heros_middle(int seed)
+    {
+        ShotIntoCrowd(seed, (frame, view) =>
+        {
+            if (!view.HealthBar!.IsLinked)
+                return;
+            var tab = view.HealthBar.LinkOutline;
+            var (foot, tip) = ((tab[0] + tab[3]) / 2, (tab[1] + tab[2]) / 2);
+            var (centre, radius) = view.Figure!.Value;
+            // Shown in this frame, it is laid out in the next.
+            if (foot == tip)
+                return;
+            Assert.True(Vector2.Distance(foot, tip) <= 0.85f * radius,
+                $"In frame {frame} the tab of {view.Key} reaches {Vector2.Distance(foot, tip)} from {foot} to {tip}, its hero at {centre} of radius {radius}.");
+            Assert.True(Vector2.Dot(Vector2.Normalize(tip - foot), Vector2.Normalize(centre - foot)) > 0.99f,
+                $"In frame {frame} the tab of {view.Key} from {foot} to {tip} points away from its hero at {centre}.");
+        });
+    }
+
     // In such shots, a bar that left a side of its hero's head for another, as a flier came near, went back within a few frames, and
     // back again, where the flier's bar or figure had only come close to where it stood: it keeps to its side while nothing lies over
     // its place there, and goes back to no side it left within a moment. Nor, while its own hero flies past the others, did it leave a
