@@ -551,6 +551,39 @@ public sealed class CrowdedSignTests : TableTest
         static bool Across(MatchUnitView hero, Rect area) => Covers(hero.Face!.Value, area) || hero.HeadOutline.Any(band => band.Overlaps(area));
     }
 
+    /// <summary>
+    /// Crowds pressed together, as the seat, the heroes' kinds and sizes, x and y of units 4 to 7, and the unit knocked out, whose bar
+    /// stood moved over its head: as the hero flew up and tumbled its emptied bar rose over the body, across a living neighbour's face
+    /// or head, as a shaman's over a rocketeer's or a goblin's over a pirate's.
+    /// </summary>
+    public static TheoryData<short, string[], int[], int[], int> KnockedOutInCrowds() => new()
+    {
+        { 0, ["Shaman", "Barbarian", "Rocketeer", "Assassin"], [351, 389, 376, 364], [-157, 1722, 22, 1383, 84, 2029, -139, 1035], 4 },
+        { 1, ["Paladin", "Assassin", "Vampire", "Blacksmith"], [418, 372, 408, 382], [-1074, -1053, -744, -1319, -462, -1041, -767, -1724], 5 },
+        { 0, ["Wizard", "Goblin", "Giant", "Pirate"], [361, 378, 440, 434], [-861, 527, -1178, 311, -1092, -105, -948, 924], 5 },
+    };
+
+    // As it flies up and tumbles, a knocked-out hero's bar lies across no living neighbour's face or head that it hung clear of.
+    [Theory]
+    [MemberData(nameof(KnockedOutInCrowds))]
+    public void A_knocked_out_heros_emptied_bar_rises_across_no_living_head_it_hung_clear_of(short seat, string[] kinds, int[] diameters, int[] places,
+        int unit)
+    {
+        var views = Cast(seat, kinds, places, diameters);
+        var hero = Table.Units[unit];
+        var clear = views.Where(other => other != hero && !Across(other, hero.HealthBar!.DrawnArea)).ToList();
+        hero.SpecialAbilityGetDamage(-hero.HealthBar!.TotalHp);
+        for (int frame = 0; frame < 90 && hero.HealthBar.Node.ActiveInTree; frame++)
+        {
+            Host.Step();
+            var drawn = hero.HealthBar.DrawnArea;
+            var met = clear.Where(other => Across(other, drawn)).Select(other => other.Key).ToList();
+            Assert.True(met.Count == 0, $"In frame {frame} the bar of {hero.Key} at {drawn} lies across the face or head of {string.Join(", ", met)}.");
+        }
+
+        static bool Across(MatchUnitView hero, Rect area) => Covers(hero.Face!.Value, area) || hero.HeadOutline.Any(band => band.Overlaps(area));
+    }
+
     // A hero against the top wall, with a neighbour right under it and a little aside: over the head there is no room, at the rim the
     // bar would lie across the neighbour's face, so it stands level with its hero beside it, kept down on the floor.
     [Theory]
