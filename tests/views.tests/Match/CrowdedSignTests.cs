@@ -535,21 +535,31 @@ public sealed class CrowdedSignTests : TableTest
         var views = Cast(1, ["Enchantress", "Enchantress", "Assassin", "Giant"], [-731, -1240, -920, -876, -1117, -1198, -1323, -770], [380, 380, 350, 450]);
         var giant = Table.Units[7];
         Assert.Equal(Vector2.Zero, giant.BarShift);
-        var clear = views.Where(other => other != giant && !Across(other, giant.HealthBar!.DrawnArea)).ToList();
+        var clear = ClearOf(views, giant);
         Assert.NotEmpty(clear);
         giant.SpecialAbilityGetDamage(-giant.HealthBar!.TotalHp);
         Table.UnitDestoy(7, removeUnit: true);
         Table.StartEndMatchWinAnimations(delay: true, winner: 0);
-        for (int frame = 0; frame < 60 && giant.HealthBar.Node.ActiveInTree; frame++)
+        FallsClearOf(giant, clear, 60);
+    }
+
+    // The others whose face and head the hero's bar as drawn lies clear of.
+    private static List<MatchUnitView> ClearOf(List<MatchUnitView> views, MatchUnitView hero) =>
+        [.. views.Where(other => other != hero && !AcrossFaceOrHead(other, hero.HealthBar!.DrawnArea))];
+
+    // In every frame while it shows, up to so many, the bar of the hero knocked out lies across none of their faces and heads.
+    private void FallsClearOf(MatchUnitView hero, List<MatchUnitView> clear, int frames)
+    {
+        for (int frame = 0; frame < frames && hero.HealthBar!.Node.ActiveInTree; frame++)
         {
             Host.Step();
-            var drawn = giant.HealthBar.DrawnArea;
-            var met = clear.Where(other => Across(other, drawn)).Select(other => other.Key).ToList();
-            Assert.True(met.Count == 0, $"In frame {frame} the bar of {giant.Key} at {drawn} lies across the face or head of {string.Join(", ", met)}.");
+            var drawn = hero.HealthBar.DrawnArea;
+            var met = clear.Where(other => AcrossFaceOrHead(other, drawn)).Select(other => other.Key).ToList();
+            Assert.True(met.Count == 0, $"In frame {frame} the bar of {hero.Key} at {drawn} lies across the face or head of {string.Join(", ", met)}.");
         }
-
-        static bool Across(MatchUnitView hero, Rect area) => Covers(hero.Face!.Value, area) || hero.HeadOutline.Any(band => band.Overlaps(area));
     }
+
+    private static bool AcrossFaceOrHead(MatchUnitView hero, Rect area) => Covers(hero.Face!.Value, area) || hero.HeadOutline.Any(band => band.Overlaps(area));
 
     /// <summary>
     /// Crowds pressed together, as the seat, the heroes' kinds and sizes, x and y of units 4 to 7, and the unit knocked out, whose bar
@@ -571,17 +581,9 @@ public sealed class CrowdedSignTests : TableTest
     {
         var views = Cast(seat, kinds, places, diameters);
         var hero = Table.Units[unit];
-        var clear = views.Where(other => other != hero && !Across(other, hero.HealthBar!.DrawnArea)).ToList();
+        var clear = ClearOf(views, hero);
         hero.SpecialAbilityGetDamage(-hero.HealthBar!.TotalHp);
-        for (int frame = 0; frame < 90 && hero.HealthBar.Node.ActiveInTree; frame++)
-        {
-            Host.Step();
-            var drawn = hero.HealthBar.DrawnArea;
-            var met = clear.Where(other => Across(other, drawn)).Select(other => other.Key).ToList();
-            Assert.True(met.Count == 0, $"In frame {frame} the bar of {hero.Key} at {drawn} lies across the face or head of {string.Join(", ", met)}.");
-        }
-
-        static bool Across(MatchUnitView hero, Rect area) => Covers(hero.Face!.Value, area) || hero.HeadOutline.Any(band => band.Overlaps(area));
+        FallsClearOf(hero, clear, 90);
     }
 
     // A hero against the top wall, with a neighbour right under it and a little aside: over the head there is no room, at the rim the
