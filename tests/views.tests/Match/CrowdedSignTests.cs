@@ -254,6 +254,10 @@ public sealed class CrowdedSignTests : TableTest
         { 0, ["Enchantress", "Enchantress", "Jaguar", "Wizard"], [417, 368, 448, 413], [-1089, -793, -1018, -1184, -1206, -1555, -630, -1273] },
         { 0, ["Zombie", "Knight", "Genie", "Naga"], [435, 355, 425, 433], [1110, 258, 1337, 589, 1179, -172, 679, 161] },
         { 1, ["Wraith", "Genie", "Giant", "Goblin"], [433, 380, 362, 364], [1085, 2168, 1390, 1552, 1390, 1066, 639, 1841] },
+        // Crowds pressed together where the one clear place lay in a narrow gap aslant between a neighbour's chin and another's hair,
+        // as an enchantress's over a paladin's head, which the places all round a figure stepped over.
+        { 0, ["Enchantress", "Paladin", "Barbarian", "Orc"], [444, 387, 394, 353], [-1130, -830, -765, -581, -381, -776, -844, -1147] },
+        { 1, ["Assassin", "Wizard", "Druid", "Genie"], [418, 416, 354, 407], [840, 1400, 655, 1008, 946, 743, 1237, 1208] },
     };
 
     // There, at rest, breathing, no bar lies across another hero's face or drawn head.
@@ -531,20 +535,55 @@ public sealed class CrowdedSignTests : TableTest
         var views = Cast(1, ["Enchantress", "Enchantress", "Assassin", "Giant"], [-731, -1240, -920, -876, -1117, -1198, -1323, -770], [380, 380, 350, 450]);
         var giant = Table.Units[7];
         Assert.Equal(Vector2.Zero, giant.BarShift);
-        var clear = views.Where(other => other != giant && !Across(other, giant.HealthBar!.DrawnArea)).ToList();
+        var clear = ClearOf(views, giant);
         Assert.NotEmpty(clear);
         giant.SpecialAbilityGetDamage(-giant.HealthBar!.TotalHp);
         Table.UnitDestoy(7, removeUnit: true);
         Table.StartEndMatchWinAnimations(delay: true, winner: 0);
-        for (int frame = 0; frame < 60 && giant.HealthBar.Node.ActiveInTree; frame++)
+        FallsClearOf(giant, clear, 60);
+    }
+
+    // The others whose face and head the hero's bar as drawn lies clear of.
+    private static List<MatchUnitView> ClearOf(List<MatchUnitView> views, MatchUnitView hero) =>
+        [.. views.Where(other => other != hero && !AcrossFaceOrHead(other, hero.HealthBar!.DrawnArea))];
+
+    // In every frame while it shows, up to so many, the bar of the hero knocked out lies across none of their faces and heads.
+    private void FallsClearOf(MatchUnitView hero, List<MatchUnitView> clear, int frames)
+    {
+        for (int frame = 0; frame < frames && hero.HealthBar!.Node.ActiveInTree; frame++)
         {
             Host.Step();
-            var drawn = giant.HealthBar.DrawnArea;
-            var met = clear.Where(other => Across(other, drawn)).Select(other => other.Key).ToList();
-            Assert.True(met.Count == 0, $"In frame {frame} the bar of {giant.Key} at {drawn} lies across the face or head of {string.Join(", ", met)}.");
+            var drawn = hero.HealthBar.DrawnArea;
+            var met = clear.Where(other => AcrossFaceOrHead(other, drawn)).Select(other => other.Key).ToList();
+            Assert.True(met.Count == 0, $"In frame {frame} the bar of {hero.Key} at {drawn} lies across the face or head of {string.Join(", ", met)}.");
         }
+    }
 
-        static bool Across(MatchUnitView hero, Rect area) => Covers(hero.Face!.Value, area) || hero.HeadOutline.Any(band => band.Overlaps(area));
+    private static bool AcrossFaceOrHead(MatchUnitView hero, Rect area) => Covers(hero.Face!.Value, area) || hero.HeadOutline.Any(band => band.Overlaps(area));
+
+    /// <summary>
+    /// Crowds pressed together, as the seat, the heroes' kinds and sizes, x and y of units 4 to 7, and the unit knocked out, whose bar
+    /// stood moved over its head: as the hero flew up and tumbled its emptied bar rose over the body, across a living neighbour's face
+    /// or head, as a shaman's over a rocketeer's or a goblin's over a pirate's.
+    /// </summary>
+    public static TheoryData<short, string[], int[], int[], int> KnockedOutInCrowds() => new()
+    {
+        { 0, ["Shaman", "Barbarian", "Rocketeer", "Assassin"], [351, 389, 376, 364], [-157, 1722, 22, 1383, 84, 2029, -139, 1035], 4 },
+        { 1, ["Paladin", "Assassin", "Vampire", "Blacksmith"], [418, 372, 408, 382], [-1074, -1053, -744, -1319, -462, -1041, -767, -1724], 5 },
+        { 0, ["Wizard", "Goblin", "Giant", "Pirate"], [361, 378, 440, 434], [-861, 527, -1178, 311, -1092, -105, -948, 924], 5 },
+    };
+
+    // As it flies up and tumbles, a knocked-out hero's bar lies across no living neighbour's face or head that it hung clear of.
+    [Theory]
+    [MemberData(nameof(KnockedOutInCrowds))]
+    public void A_knocked_out_heros_emptied_bar_rises_across_no_living_head_it_hung_clear_of(short seat, string[] kinds, int[] diameters, int[] places,
+        int unit)
+    {
+        var views = Cast(seat, kinds, places, diameters);
+        var hero = Table.Units[unit];
+        var clear = ClearOf(views, hero);
+        hero.SpecialAbilityGetDamage(-hero.HealthBar!.TotalHp);
+        FallsClearOf(hero, clear, 90);
     }
 
     // A hero against the top wall, with a neighbour right under it and a little aside: over the head there is no room, at the rim the
@@ -725,6 +764,30 @@ public sealed class CrowdedSignTests : TableTest
                 $"In frame {frame} the bar of {view.Key} at {bar.Area}, moved {view.BarOffset}, stands {Gap(figure, bar.Area)} off its hero at {figure.Centre} without its tab.");
         });
         Assert.Equal(6, views.Count);
+    }
+
+    // In such shots a bar gliding after its hero as it flew lagged well behind it, and its tab grew all the way there, a long thin wedge
+    // across the way with its tip on the hero's horns or hood (seeds 13, 20). In every frame a tab stays short, shorter than its hero's
+    // radius, and points from the bar's edge straight at its hero's middle.
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void In_a_shot_into_a_crowd_every_tab_stays_short_and_points_at_its_heros_middle(int seed)
+    {
+        ShotIntoCrowd(seed, (frame, view) =>
+        {
+            if (!view.HealthBar!.IsLinked)
+                return;
+            var tab = view.HealthBar.LinkOutline;
+            var (foot, tip) = ((tab[0] + tab[3]) / 2, (tab[1] + tab[2]) / 2);
+            var (centre, radius) = view.Figure!.Value;
+            // Shown in this frame, it is laid out in the next.
+            if (foot == tip)
+                return;
+            Assert.True(Vector2.Distance(foot, tip) <= 0.85f * radius,
+                $"In frame {frame} the tab of {view.Key} reaches {Vector2.Distance(foot, tip)} from {foot} to {tip}, its hero at {centre} of radius {radius}.");
+            Assert.True(Vector2.Dot(Vector2.Normalize(tip - foot), Vector2.Normalize(centre - foot)) > 0.99f,
+                $"In frame {frame} the tab of {view.Key} from {foot} to {tip} points away from its hero at {centre}.");
+        });
     }
 
     // In such shots, a bar that left a side of its hero's head for another, as a flier came near, went back within a few frames, and

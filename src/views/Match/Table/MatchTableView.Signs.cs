@@ -371,6 +371,28 @@ public sealed partial class MatchTableView
                 if (best.Own == Owned.Not || Reading(owned, crowding).CompareTo(Reading(best.Own, best.Crowding)) < 0)
                     best = (owned, crowding, Level(area, view.Face!.Value), int.MaxValue, further);
             }
+
+            // Once the heroes stand, still across one, it looks over every place round its figure, a little way apart, for the nearest
+            // that reads better: in a crowd pressed together the one clear place may lie in a narrow gap aslant, between a neighbour's
+            // chin and another's hair, that the places all round it step over.
+            if (!heroesMove && (best.Own == Owned.Not || Across(best.Crowding)))
+            {
+                foreach (var further in Everywhere(home, own))
+                {
+                    var area = Shifted(home, further);
+                    var owned = Ownership(area, own, view, figures);
+                    if (owned == Owned.Not || OffFloor(Drawn(area, view)) || Covers(view.Face!.Value, area))
+                        continue;
+                    // Only a place off every other bar: one that meets a bar is left to the narrowing.
+                    var crowding = Crowding(area, view, faces);
+                    if (crowding.Bars > 0)
+                        continue;
+                    if (best.Own == Owned.Not || Reading(owned, crowding).CompareTo(Reading(best.Own, best.Crowding)) < 0)
+                        best = (owned, crowding, Level(area, view.Face!.Value), int.MaxValue, further);
+                    if (!Across(best.Crowding))
+                        break;
+                }
+            }
         }
 
         // At its rim, over no bar and still its own, it leaves only for a place clear by the margin, as a bar moved away goes back.
@@ -771,6 +793,27 @@ public sealed partial class MatchTableView
                     yield return Within(home, Hugging(own.Centre, own.Radius * (1 + reach), home.Size / 2, new(side * MathF.Sin(angle), MathF.Cos(angle))) - home.Center, view);
             }
         }
+    }
+
+    // Of its hero's radius: how far apart the places are that a bar at rest looks over round its figure, and how far out they reach.
+    private const float EverywhereStep = 0.1f, EverywhereReach = 2.5f;
+
+    // The places round its figure, a little way apart, nearest its middle first, as shifts from its home: those that touch its figure.
+    private static IEnumerable<Vector2> Everywhere(Rect home, (Vector2 Centre, float Radius) own)
+    {
+        int steps = (int)(EverywhereReach / EverywhereStep);
+        var places = new List<Vector2>();
+        for (int x = -steps; x <= steps; x++)
+        {
+            for (int y = -steps; y <= steps; y++)
+            {
+                var middle = own.Centre + new Vector2(x, y) * EverywhereStep * own.Radius;
+                if (Gap(own, Rect.Around(middle, home.Size)) <= Touching * own.Radius)
+                    places.Add(middle);
+            }
+        }
+
+        return places.OrderBy(middle => Vector2.DistanceSquared(middle, own.Centre)).Select(middle => middle - home.Center);
     }
 
     // Between an eighth of a turn from straight up and as far from straight down: nearer over the head the numbers rise, and a bar

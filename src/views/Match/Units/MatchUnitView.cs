@@ -590,12 +590,13 @@ public sealed partial class MatchUnitView : PhysicsView
 
     // In the world, how far, up to so far, a knocked-out hero's bar hung from its rim rises with its head as it flies up: no further than
     // it stays off the faces, heads and bars of the others that it is off at its rim, where its place was chosen among them.
-    private float ClearRise(float rise)
+    private float ClearRise(float rise) =>
+        HealthBar is { } bar ? Clearing(bar.DrawnArea with { Y = bar.DrawnArea.Y - shownBarOffset.Y }, rise) : rise;
+
+    // How far, up to so far, the bar drawn there at rest rises and stays off the other bars, faces and heads that it is off there.
+    private float Clearing(Rect rest, float rise)
     {
-        if (HealthBar is not { } bar)
-            return rise;
-        Rect At(float up) => bar.DrawnArea with { Y = bar.DrawnArea.Y - shownBarOffset.Y + up };
-        var rest = At(0);
+        Rect At(float up) => rest with { Y = rest.Y + up };
         bool Clear(Rect area) => !OtherBars.Any(other => other.Overlaps(area) && !other.Overlaps(rest)) &&
             !OtherHeads.Any(head => head.Overlaps(area) && !head.Overlaps(rest));
         for (int step = RiseSteps; step > 0; step--)
@@ -628,7 +629,8 @@ public sealed partial class MatchUnitView : PhysicsView
         var drawn = bar.DrawnArea with { Y = bar.DrawnArea.Y - shownBarOffset.Y - wallNudge.Y + barShift.Y };
         float room = OtherBars.Where(other => other.Left < drawn.Right && other.Right > drawn.Left && other.Bottom >= drawn.Top)
             .Select(other => other.Bottom - BarTumbleClearance - drawn.Top).DefaultIfEmpty(float.PositiveInfinity).Min();
-        return Math.Clamp(body.Top + BarTumbleClearance - area.Bottom, 0, MathF.Max(0, room));
+        // Nor does it rise across another hero's face or head that it stood clear of: an emptied bar over a living head hides it.
+        return Clearing(drawn, Math.Clamp(body.Top + BarTumbleClearance - area.Bottom, 0, MathF.Max(0, room)));
     }
 
     private const float BarTumbleClearance = 0.02f;

@@ -242,6 +242,14 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     // under the bar's rim, so that tab and bar read as one piece.
     private const float LinkWidth = 34, LinkReach = 16, MinLink = 22, LinkTuck = 4;
 
+    // In the bar's units: the longest a tab grows, about as far as a bar at rest ever stands off its figure and over its outline. A bar
+    // gliding after its hero as it flies lags well behind it: a tab all the way there grew into a long thin wedge across the way,
+    // its tip on the figure's horns or hood; short, it still points at the figure's middle, and reaches it once the bar catches up.
+    private const float MaxLink = 48;
+
+    // How long a tab is past its start, that far from the figure's middle, to reach over its outline: at least a stub, at most short.
+    private static float Reaching(float distance, float radius) => Math.Clamp(distance - radius + LinkReach, MinLink, MaxLink);
+
     /// <summary>
     /// Points a tab in the side's colours from the edge of the bar nearest its hero at that hero's figure, a circle in the world, reaching
     /// over its outline: where the bar has moved from its rim, or has another figure close by, it then reads as that hero's at a glance.
@@ -292,7 +300,7 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
                     var toward = target - at;
                     if (x < low || x > high || MathF.Abs(toward.Y) < toward.Length() * (onBadge ? BadgeUpright : Upright))
                         continue;
-                    var (along, length) = (Vector2.Normalize(toward), MathF.Max(MinLink, toward.Length() - radius + LinkReach));
+                    var (along, length) = (Vector2.Normalize(toward), Reaching(toward.Length(), radius));
                     if (onBadge ? Clears(at, along, length, digits, figure) : Clears(at, along, length, digits, hexagon, figure))
                         return (at, along, length);
                 }
@@ -306,7 +314,7 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
         if (way.LengthSquared() >= 1 && (right ? way.X : -way.X) >= way.Length() * Upright)
         {
             var direction = Vector2.Normalize(way);
-            float reach = MathF.Max(MinLink, way.Length() - radius + LinkReach);
+            float reach = Reaching(way.Length(), radius);
             if (Clears(start, direction, reach, digits, hexagon, figure))
                 return (start, direction, reach);
         }
@@ -335,7 +343,7 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
             foreach (float tucked in (float[])[0, LinkTuck / 2, LinkTuck, 1.5f * LinkTuck])
             {
                 var start = end + direction * (bar.Height / 2 + tucked);
-                float reach = MathF.Max(MinLink, Vector2.Distance(target, start) - radius + LinkReach);
+                float reach = Reaching(Vector2.Distance(target, start), radius);
                 if (Clears(start, direction, reach, digits, hexagon, level, bar.Grow(-Rim)))
                     return (start, direction, reach);
             }
@@ -357,7 +365,7 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
             if (toward.LengthSquared() < 1)
                 continue;
             var along = Vector2.Normalize(toward);
-            float length = MathF.Max(MinLink, toward.Length() - radius + LinkReach);
+            float length = Reaching(toward.Length(), radius);
             if (Vector2.Dot(along, facing) >= BadgeUpright && Clears(from, along, length, digits, level))
                 return (from, along, length);
         }
