@@ -8,7 +8,8 @@ public interface IPreMatchViewController : ICoreAppRunningViewController
 {
     void HideCancel();
 
-    void Setup(Multiplayer.Lobbies.LobbyState lobbyState);
+    /// <summary>About how many seconds the whole search takes, counted, like the seconds searching, from Battle.</summary>
+    void ShowEstimate(int seconds);
 
     void UpdateTime(int seconds, bool refreshHint);
 

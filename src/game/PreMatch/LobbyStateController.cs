@@ -25,6 +25,9 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
     private DateTime? lobbyStartTime;
     private int shownSeconds;
 
+    /// <summary>The device's clock, by which the search counts its seconds.</summary>
+    internal Func<DateTime> Now { get; init; } = () => Ground.ServerTime.ClientNowPosix;
+
     /// <summary>The link was in trouble during this search, which may then have expired unheard.</summary>
     private bool linkTroubled;
 
@@ -61,7 +64,7 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
             ViewController.ShowLinkTrouble(true);
         }
 
-        lobbyStartTime = Ground.ServerTime.ClientNowPosix;
+        lobbyStartTime = Now();
         if (IsClientDrivenMatch)
         {
             string key = (RKFGround.OnboardingManager!.State.ProgressIndex + 1).ToString(CultureInfo.InvariantCulture);
@@ -84,7 +87,7 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
         if (lobbyStartTime is not { } start)
             return;
 
-        int seconds = (int)(Ground.ServerTime.ClientNowPosix - start).TotalSeconds;
+        int seconds = SecondsSearched(start);
         ViewController.UpdateTime(seconds, refreshHint: seconds != shownSeconds && seconds % SecondsPerHint == 0);
         shownSeconds = seconds;
     }
@@ -107,10 +110,16 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
         return EventProcessingResult.Accept();
     }
 
+    private int SecondsSearched(DateTime start) => (int)(Now() - start).TotalSeconds;
+
+    /// <summary>
+    /// The backend tells how long is left from when it answers: from its join, or, for a search asked again once the link is back,
+    /// from then. The count runs from Battle, so the estimate beside it is told from Battle too.
+    /// </summary>
     private void OnLobbyState(Multiplayer.Lobbies.LobbyState? lobbyState)
     {
         if (lobbyState is not null)
-            ViewController.Setup(lobbyState);
+            ViewController.ShowEstimate((lobbyStartTime is { } start ? SecondsSearched(start) : 0) + lobbyState.EstimatedPairingTime);
     }
 
     private EventProcessingResult OnJoinLobbyResponse(ServiceCallRuntimeCompletion<LobbyJoinResultWrap<Multiplayer.Lobbies.LobbyState, LobbyEventData>, CallError> response)

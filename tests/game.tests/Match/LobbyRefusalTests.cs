@@ -241,11 +241,35 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
         }
     }
 
+    /// <summary>
+    /// The backend tells the time left from its answer, which for a search asked again once the link is back comes seconds after Battle:
+    /// the estimate beside the count of seconds searching is told from Battle, as the count is.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 10, 10)]
+    [InlineData(8, 2, 10)]
+    [InlineData(8, 0, 8)]
+    public void The_estimate_counts_from_Battle_as_the_seconds_searching_do(int answeredAfter, short secondsLeft, int shown)
+    {
+        var now = new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+        var (view, call) = Search(RKFMatchType.Arena, clock: () => now);
+        view.AlsoNoted.Add(nameof(IPreMatchViewController.ShowEstimate));
+        now = now.AddSeconds(answeredAfter);
+
+        call.Answer(new Tavesh.Multiplayer.Lobbies.LobbyState(TimeSpan.FromSeconds(30), TimeSpan.FromSeconds(30), (string)call.Arguments[0]!)
+        {
+            EstimatedPairingTime = secondsLeft,
+        });
+        Answer();
+
+        Assert.Equal([shown], view.GivenTo(nameof(IPreMatchViewController.ShowEstimate)).Select(given => (int)given[0]!));
+    }
+
     /// <summary>A search for a match of the type given, shown on a view that records what it is told, and its call to join a lobby.</summary>
-    private (LostAnswerTests.RecordingView View, BackendCall Call) Search(RKFMatchType matchType, CustomTable? joinProps = null)
+    private (LostAnswerTests.RecordingView View, BackendCall Call) Search(RKFMatchType matchType, CustomTable? joinProps = null, Func<DateTime>? clock = null)
     {
         RKFGround.LastMatchType = matchType;
-        IFSMStateController controller = new LobbyStateController();
+        IFSMStateController controller = clock is null ? new LobbyStateController() : new LobbyStateController { Now = clock };
         var view = LostAnswerTests.RecordingView.Create<IPreMatchViewController>();
         var model = new Tavesh.Playground.Rookfield.StateMachine.PreMatch.LobbyStateModel();
         controller.Setup(() => model, events);
