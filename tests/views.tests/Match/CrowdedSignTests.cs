@@ -1007,6 +1007,56 @@ public sealed class CrowdedSignTests : TableTest
     // Of a number's full size: the least that reads at a glance.
     private const float AtAGlance = 0.6f;
 
+    // Shots into crowds with blows where a line beside its hero's face jumped to the other side of it and back within a moment, as the
+    // room on either side opened and closed by a hair: a banshee's two "-9"s went from its left to its right in one frame while it hardly
+    // moved. A line beside the face keeps to its side while that side holds it.
+    [Theory]
+    [InlineData(27)]
+    [InlineData(29)]
+    public void In_a_shot_into_a_crowd_no_line_jumps_across_its_face_and_back(int seed)
+    {
+        var flips = LinesGoingBack(seed);
+        Assert.True(flips.Count == 0, string.Join("; ", flips));
+    }
+
+    // Every time in a shot with blows that a line beside the face jumps back across it, within a moment, to the side it jumped from.
+    private List<string> LinesGoingBack(int seed) => LineJumps(seed).Where(jump => jump.Across).Select(jump => jump.Told).ToList();
+
+    // Every jump of a line in a shot with blows, in one frame: to another side of its face (left, over, under or right of it), or to a
+    // size plainly larger or smaller; whether it goes back to about where it stood a moment before, and whether across the face.
+    private List<(bool Back, bool Across, string Told)> LineJumps(int seed)
+    {
+        var stood = new Dictionary<Node, (string Text, (int Side, float Scale) Now, List<(int Side, float Scale, int Frame)> Left)>();
+        var jumps = new List<(bool, bool, string)>();
+        ShotIntoCrowd(seed, (frame, view) =>
+        {
+            var face = view.Face!.Value;
+            foreach (var label in view.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal)))
+            {
+                var line = label.Node.Parent!;
+                var middle = label.GetBox().WorldRect.Center - face.Centre;
+                var now = (MathF.Abs(middle.X) > face.Radius / 2 ? MathF.Sign(middle.X) * 2 : MathF.Sign(middle.Y), line.LocalScale.X);
+                if (!stood.TryGetValue(line, out var was) || was.Text != label.Text)
+                    stood[line] = (label.Text, now, []);
+                else if (now.Item1 != was.Now.Side || MathF.Abs(now.Item2 - was.Now.Scale) >= PlainlyLarger)
+                {
+                    bool back = was.Left.Any(left => left.Side == now.Item1 && MathF.Abs(left.Scale - now.Item2) < PlainlyLarger && frame - left.Frame < HoldFrames / 4);
+                    bool across = back && MathF.Abs(now.Item1) == 2 && now.Item1 == -was.Now.Side;
+                    jumps.Add((back, across, Invariant($"frame {frame}: {label.Text} of {view.Key} from {was.Now} to {now}")));
+                    was.Left.Add((was.Now.Side, was.Now.Scale, frame));
+                    stood[line] = (was.Text, now, was.Left);
+                }
+                else
+                    stood[line] = (was.Text, now, was.Left);
+            }
+        }, Blows(seed));
+        return jumps;
+    }
+
+    // Of a number's full size: how much larger or smaller a line plainly stands.
+    private const float PlainlyLarger = 0.15f;
+
+
     // A place of that size round the hero's face, touching its disc and on the floor, clear of every face, drawn head, hand, bar and other
     // hero's number, and plainly nearer its own face than any other; none where there is none.
     private Rect? ClearPlaceByFace(MatchUnitView view, Vector2 size)

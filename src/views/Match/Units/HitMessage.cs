@@ -244,6 +244,12 @@ public sealed class HitMessage : Message
         // where that keeps off every face, head and bar: two blows land together, and each reads as its own.
         if (!StandAsBefore())
         {
+            // Driven out of where they stood, the same lines do not come back there while they show: a line swinging between two
+            // places, or two sizes, as its hero brushes a wall reads as a string of blows.
+            if (standing is var (was, _, _, wasSide, wasLines) && wasLines.SequenceEqual(Showing.Select(line => line.Order)))
+                left.Add((was, wasSide));
+            else
+                left.Clear();
             while (!LayOutAtAnySize())
             {
                 if (lines.Count == 1)
@@ -261,7 +267,7 @@ public sealed class HitMessage : Message
                 !Sizes.Where(size => size.Least > Readable).Any(size => LayOut(keepingHeld: false, size.Least, size.Bare)))
                 LayOutAtAnySize();
 
-            standing = taken is { } way ? (way, takenAt, Smallest(), [.. Showing.Select(line => line.Order)]) : null;
+            standing = taken is { } way ? (way, takenAt, Smallest(), SideOf(way), [.. Showing.Select(line => line.Order)]) : null;
         }
 
         foreach (var (label, _, _) in lines)
@@ -278,25 +284,34 @@ public sealed class HitMessage : Message
     /// </summary>
     private bool StandAsBefore()
     {
-        if (standing is not var (way, (size, bare, keepingHeld), scale, shown) || !shown.SequenceEqual(Showing.Select(line => line.Order)) ||
+        if (standing is not var (way, (size, bare, keepingHeld), scale, stoodSide, shown) || !shown.SequenceEqual(Showing.Select(line => line.Order)) ||
             (!keepingHeld && Held.Count + HeldByOthers.Count > 0))
             return false;
-        bool Again() => LayOut(keepingHeld, size, bare, way) && Smallest() >= Keeps * scale;
+        bool Again()
+        {
+            // Beside the face, on the side it stood: the other side, a little roomier for a frame, would swing it across the face.
+            keptSide = way == Way.Aside ? stoodSide : null;
+            bool again = LayOut(keepingHeld, size, bare, way);
+            keptSide = null;
+            return again && Smallest() >= Keeps * scale;
+        }
+
         if (!Again())
             return false;
         float now = Smallest();
         // Over its own bar, it leaves for a place off the bar that holds it as large.
         float larger = OverItsBar(way) ? now * Keeps - now : PlainlyLarger;
         if ((now < Keeps || OverItsBar(way)) && Sizes.Any(tier => LayOut(keepingHeld, tier.Least, tier.Bare)) && Smallest() >= now + larger &&
-            taken is { } better && (!OverItsBar(way) || !OverItsBar(better)))
+            taken is { } better && (!OverItsBar(way) || !OverItsBar(better)) && !left.Contains((better, SideOf(better))))
         {
-            standing = (better, takenAt, Smallest(), shown);
+            left.Add((way, stoodSide));
+            standing = (better, takenAt, Smallest(), SideOf(better), shown);
             return true;
         }
 
         if ((now < Keeps || OverItsBar(way)) && !Again())
             return false;
-        standing = (way, (size, bare, keepingHeld), MathF.Max(scale, now), shown);
+        standing = (way, (size, bare, keepingHeld), MathF.Max(scale, now), stoodSide, shown);
         return true;
     }
 
@@ -324,7 +339,16 @@ public sealed class HitMessage : Message
     private (float Least, bool Bare, bool KeepingHeld) takenAt;
 
     // How the lines stood last frame: the way, its least size, margin and hands, the smallest line's size, and which lines they were.
-    private (Way Way, (float Least, bool Bare, bool KeepingHeld) At, float Scale, List<long> Lines)? standing;
+    private (Way Way, (float Least, bool Bare, bool KeepingHeld) At, float Scale, float Side, List<long> Lines)? standing;
+
+    // The ways, and beside the face the sides, that the lines showing now stood and left: they go back to none of them.
+    private readonly HashSet<(Way Way, float Side)> left = [];
+
+    // The side of the face that the lines stood at, where they stood beside it; and the side they keep to while laid out again there.
+    private float side;
+    private float? keptSide;
+
+    private float SideOf(Way way) => way == Way.Aside ? side : 0;
 
     // Lays the lines out no smaller than the given share of their full size, without their margin where bare. At a size that reads at a glance, a lone line keeps off
     // every bar's digits, the others' numbers and any falling figure, and stands plainly nearer its own face: it lets go of those only
@@ -674,9 +698,15 @@ public sealed class HitMessage : Message
         float reach = FaceRadius / MatchUnitView.HeadShare * RimAllowance;
         var moved = Moved();
         var (left, right) = float.IsNaN(Aside.Left) ? (reach, reach) : (Aside.Left + moved.X - margin, Aside.Right - moved.X - margin);
-        float toward = right > left ? 1 : right < left ? -1 : AwayFromNearest();
+        float toward = keptSide ?? (right > left ? 1 : right < left ? -1 : AwayFromNearest());
         // Where what a hero holds takes the side with more room, the other side may be clear of it.
-        return StandAside(toward, toward > 0 ? right : left, moved) || (held.Count > 0 && StandAside(-toward, toward > 0 ? left : right, moved));
+        if (StandAside(toward, toward > 0 ? right : left, moved))
+            side = toward;
+        else if (keptSide is null && held.Count > 0 && StandAside(-toward, toward > 0 ? left : right, moved))
+            side = -toward;
+        else
+            return false;
+        return true;
     }
 
     // As StandAside, on the given side, whose room reaches so far from the face's middle.
