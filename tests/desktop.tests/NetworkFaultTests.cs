@@ -74,7 +74,9 @@ public abstract partial class NetworkFaultTests
     /// <param name="during">Commands while the link is broken, which must not wait for the backend.</param>
     /// <param name="after">Commands once the link is back, that show the game going on.</param>
     /// <param name="check">Plays on after those commands, and compares the game with the backend's store.</param>
-    private protected static async Task Break(LinkFault fault, string reach, string during, string after, Func<Session, Task>? check = null)
+    /// <param name="lasting">How long the link stays broken, when it is not the fault's own time.</param>
+    private protected static async Task Break(
+        LinkFault fault, string reach, string during, string after, Func<Session, Task>? check = null, TimeSpan? lasting = null)
     {
         using var store = new TemporaryFolder();
         using var relay = new FaultRelay();
@@ -87,7 +89,7 @@ public abstract partial class NetworkFaultTests
         await Run(game, $"patience 90\n{reach}");
         relay.Break(fault, DelayEachChunk);
         int acceptedBefore = relay.Accepted;
-        await Run(game, $"{during}\nwait {Lasting[fault].TotalSeconds}");
+        await Run(game, $"{during}\nwait {(lasting ?? Lasting[fault]).TotalSeconds}");
         relay.Pass();
         await Run(game, $"patience 90\n{after}");
         if (check is not null)
@@ -169,8 +171,11 @@ public abstract partial class NetworkFaultTests
     [GeneratedRegex(@"^Line \d+, '", RegexOptions.Multiline)]
     private static partial Regex FailedCommand();
 
-    /// <summary>A call that went out, or was to go out, while the link was broken or the game had not yet signed in again, and failed for that.</summary>
-    [GeneratedRegex(@"^Error: \[[^\]]*\] (InvokeService\b[\s\S]*?SERVICE_ERROR|\w+Facade(\.\w+)+): (Error: RuntimeError: Type: ServerServiceError\b[\s\S]*?ServiceError: )?Type: (Offline|RequestTimeOut|RequestFail|SessionEmpty) ")]
+    /// <summary>
+    /// A call that went out, or was to go out, while the link was broken or the game had not yet signed in again, and failed for that;
+    /// or a connect that found no backend.
+    /// </summary>
+    [GeneratedRegex(@"^Error: \[[^\]]*\] ((InvokeService\b[\s\S]*?SERVICE_ERROR|\w+Facade(\.\w+)+): (Error: RuntimeError: Type: ServerServiceError\b[\s\S]*?ServiceError: )?Type: (Offline|RequestTimeOut|RequestFail|SessionEmpty) |RKFUserConnectErrorHandler\.OnUserConnectError: connectionStatus=Offline, args=Type: Offline )")]
     private static partial Regex LostCall();
 }
 
@@ -179,6 +184,20 @@ public sealed class NetworkFaultWhileLoadingTests : NetworkFaultTests
     [Theory]
     [MemberData(nameof(EveryFault))]
     public Task The_game_comes_home(LinkFault fault) => Break(fault, reach: "", during: "", after: "");
+}
+
+public sealed class NetworkFaultOutlastingTheConnectTests : NetworkFaultTests
+{
+    /// <summary>
+    /// A cut that outlasts every try of the connect: the game says that the server cannot be reached, and once the link is back it
+    /// gets home by itself, with no OK pressed, and that message gone.
+    /// </summary>
+    [Fact]
+    public Task The_game_comes_home_without_the_players_OK() => Break(LinkFault.Cut,
+        reach: "",
+        during: "patience 90\nsee The server cannot be reached",
+        after: "state Start\nwait 1\nstate Start",
+        lasting: TimeSpan.FromSeconds(5));
 }
 
 public sealed class NetworkFaultInTheLobbyTests : NetworkFaultTests

@@ -7,11 +7,13 @@ using Tavesh.Multiplayer.Channels.Results;
 using Tavesh.Multiplayer.CompetitiveEvents.Entities;
 using Tavesh.Multiplayer.Teams;
 using Tavesh.Multiplayer.Trophies;
+using Tavesh.Net;
 using Tavesh.Playground.Rookfield.Impl.sdk.Models;
 using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.SDK.Plinth.Playground;
 using Tavesh.SDK.Providers.Models;
+using Tavesh.Threading;
 using static Tavesh.SDK.Plinth.Playground.Runtime.EventProcessingResult;
 using FacadeErrorType = Tavesh.SDK.Plinth.Playground.Facades.ServicesFacade.FacadeErrorType;
 
@@ -25,6 +27,9 @@ public abstract class AppLoadingStateController<TModel> : RKFStateController<TMo
     where TModel : class, IStateModel, new()
 {
     private const int MaintenanceRetryMinutes = 5;
+
+    /// <summary>How long after a connect that found no backend the game tries again by itself, while its message waits for the OK.</summary>
+    private static readonly TimeSpan UnansweredRetryDelay = TimeSpan.FromSeconds(3);
 
     /// <summary>The connect and the loads, each a bit; the answer to one starts the next.</summary>
     [Flags]
@@ -50,6 +55,12 @@ public abstract class AppLoadingStateController<TModel> : RKFStateController<TMo
 
     /// <summary>Tells the answers of this connect's loading from those of an earlier one.</summary>
     private int attempt;
+
+    /// <summary>
+    /// The message that the server cannot be reached is up, unanswered: the game goes on trying by itself, without a second message,
+    /// and takes the message away once a connect gets through. Main thread and the state machine's, one after the other.
+    /// </summary>
+    private volatile bool unreachableShown;
 
     private static IDialogManager Dialogs => RKFGround.UI.DialogManager;
 
@@ -112,6 +123,20 @@ public abstract class AppLoadingStateController<TModel> : RKFStateController<TMo
         // The backend has answered, or the connect tells the player itself that it could not reach it.
         if (GetViewController<IRKFViewController>() is { } view)
             Ground.Dispatcher.MainThreadEnqueue(view.HideConnectionProblem);
+        if (e.IsError && unreachableShown && IsUnreachable(e))
+        {
+            ScheduleUnansweredRetry(RetryWhileUnanswered);
+            return;
+        }
+
+        if (unreachableShown)
+        {
+            // The server is back, or has something else to say: the message of the outage is no longer true. The player has read it.
+            unreachableShown = false;
+            LinkLostBattle.OnConnectErrorAnswered();
+            Ground.Dispatcher.MainThreadEnqueue(() => Dialogs.FinishDialog(null));
+        }
+
         if (e.IsError)
         {
             HandleUserConnectError(e);
@@ -333,11 +358,35 @@ public abstract class AppLoadingStateController<TModel> : RKFStateController<TMo
             new DialogAction(RKFGround.Localization.Dialogs.AccountNotFoundTryAgain, Reconnect), null);
     }
 
-    private void ShowConnectError(UserConnectEvent e) => Dialogs.CreateInfo(RKFGround.Localization.Dialogs.GetUserConnectError(e)!, () =>
+    private void ShowConnectError(UserConnectEvent e)
     {
-        LinkLostBattle.OnConnectErrorAnswered();
-        Reconnect();
-    });
+        bool unreachable = IsUnreachable(e);
+        Dialogs.CreateInfo(RKFGround.Localization.Dialogs.GetUserConnectError(e)!, () =>
+        {
+            unreachableShown = false;
+            LinkLostBattle.OnConnectErrorAnswered();
+            Reconnect();
+        });
+        if (!unreachable)
+            return;
+        unreachableShown = true;
+        ScheduleUnansweredRetry(RetryWhileUnanswered);
+    }
+
+    /// <summary>A connect that found no backend at all, as opposed to one that the backend answered with a refusal.</summary>
+    private static bool IsUnreachable(UserConnectEvent e) =>
+        e is { State: null, ConnectionStatus: not ConnectionStatus.Online } && e.Error?.Type != ServiceErrorType.Maintenance;
+
+    /// <summary>Runs <paramref name="retry"/> on the main thread a little later.</summary>
+    protected virtual void ScheduleUnansweredRetry(Action retry) =>
+        JobFactory.Register(UnansweredRetryDelay, _ => Ground.Dispatcher.MainThreadEnqueue(retry));
+
+    /// <summary>The player's OK, or the server's answer, may have come first.</summary>
+    private void RetryWhileUnanswered()
+    {
+        if (unreachableShown)
+            Reconnect();
+    }
 
     private void OnConsentAnswered(UserConnectEvent e, DialogResult.ButtonType? button)
     {

@@ -46,6 +46,43 @@ public sealed class WaitingForTheBackendTests : PlayerTest, IDisposable
         Assert.Equal(2, loading.Reconnects);
     }
 
+    /// <summary>
+    /// While the message waits for the OK the game goes on trying by itself, and says nothing more while the server stays away; the
+    /// first connect that gets through takes the message away, so that a player who left it gets home once the server is back.
+    /// </summary>
+    [Fact]
+    public void While_the_message_waits_the_game_tries_again_by_itself_and_takes_it_away_once_the_server_is_back()
+    {
+        handlers.Handle(Offline());
+        loading.RetryLater();
+        handlers.Handle(Offline());
+        loading.RetryLater();
+
+        Assert.Equal(["PopUps/DialogPopUp/User/Error/Connect/Offline"], dialogs.Asked);
+        Assert.Equal(2, loading.Reconnects);
+        Assert.Equal(0, dialogs.Withdrawn);
+
+        var news = LinkLostBattle.NewsOnceBack(null);
+        handlers.Handle(UserConnectEvent.CreateSuccess(null, null, null));
+        (Tavesh.Core.ApplicationFrameworkCore.DispatcherX as Tavesh.SDK.Threading.Dispatcher)?.Dispatch();
+
+        Assert.Equal(1, dialogs.Withdrawn);
+        Assert.Null(news());
+        loading.RetryLater();
+        Assert.Equal(2, loading.Reconnects);
+    }
+
+    /// <summary>An OK pressed before the game's own try came around connects once, not twice.</summary>
+    [Fact]
+    public void The_players_OK_takes_the_place_of_the_games_own_try()
+    {
+        handlers.Handle(Offline());
+        PressOk();
+        loading.RetryLater();
+
+        Assert.Equal(1, loading.Reconnects);
+    }
+
     /// <summary>One outage, one message: a battle called off is still news, and a battle settled without the player is told with its result.</summary>
     [Theory]
     [InlineData(null, false, false, "The server could not be reached for a while, so the game started again.")]
@@ -74,7 +111,18 @@ public sealed class WaitingForTheBackendTests : PlayerTest, IDisposable
 
     private sealed class Loading : AppLoadingStateController<RKFModel>
     {
+        private readonly Queue<Action> retries = [];
+
         public int Reconnects { get; private set; }
+
+        /// <summary>Runs the tries that the game put off, as their time comes.</summary>
+        public void RetryLater()
+        {
+            while (retries.TryDequeue(out var retry))
+                retry();
+        }
+
+        protected override void ScheduleUnansweredRetry(Action retry) => retries.Enqueue(retry);
 
         public void Register(IFSMStateControllerEventsBuilder builder) => OnRegisterEvents(builder);
 

@@ -57,6 +57,9 @@ public sealed class CalledOffTests : PlayerTest, IDisposable
         /// <summary>The OK of each of those messages, in the same order.</summary>
         public List<Action?> Oks { get; } = [];
 
+        /// <summary>How many times the open message was taken away without an answer.</summary>
+        public int Withdrawn { get; private set; }
+
         public IDialogManager Proxy { get; private set; } = null!;
 
         public static Dialogs Create()
@@ -69,7 +72,9 @@ public sealed class CalledOffTests : PlayerTest, IDisposable
 
         protected override object? Invoke(MethodInfo? method, object?[]? args)
         {
-            if (method?.Name is nameof(IDialogManager.CreateInfoAfterOthers) && args is [string text, ..])
+            if (method?.Name is nameof(IDialogManager.FinishDialog) && args is [null])
+                Withdrawn++;
+            else if (method?.Name is nameof(IDialogManager.CreateInfoAfterOthers) && args is [string text, ..])
                 Told.Add(text);
             else if (method?.Name is nameof(IDialogManager.CreateInfo) && args is [string asked, var ok])
             {
