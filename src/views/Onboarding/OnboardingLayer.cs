@@ -367,7 +367,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         onBoardingMessageGame = message;
         message.Node.LocalScale = Vector3.One;
         message.Node.LocalPosition = Vector3.Zero;
-        message.Compact = hint.ComponentKey == ComponentsKeys.MatchGuideMessage;
+        // Every tip of the tutorial takes one form, on the table, on the result, in the menus and over their windows alike.
+        message.Compact = true;
         message.MayShrink = hint.ComponentKey is not (ComponentsKeys.MatchGuideMessage or ComponentsKeys.MatchEndGuide);
         message.Target = element.Node;
         message.BaseOffset = hint.ComponentKey == ComponentsKeys.MatchGuideMessage && uSettings.Instance.GetSpecialLayout() is { } layout

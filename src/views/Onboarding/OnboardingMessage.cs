@@ -190,15 +190,15 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     public HintEmotionType Mood { get; private set; }
 
     /// <summary>
-    /// Whether it stands lower, with a smaller guide and words, as over a match: the floor free of heroes between the two boards is
-    /// seldom as tall as the bubble of the menus, which would then lie over the opponent's name and cards.
+    /// Whether it stands lower, with a smaller guide and words, as every tip of the tutorial does: the floor free of heroes between the
+    /// two boards is seldom as tall as the full bubble, and a tip of another size in the menus read as another kind of tip.
     /// </summary>
     public bool Compact
     {
-        get => BubbleHeight < Height;
+        get => usualForm < Height;
         set
         {
-            TakeForm(value ? CompactHeight : Height);
+            TakeForm(usualForm = value ? CompactHeight : Height);
             (shown, Shown, shrunkTo) = (null, default, null);
         }
     }
@@ -215,6 +215,9 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
 
     // The height it has shrunk to by its own choice, as MayShrink lets it; none in its usual form.
     private float? shrunkTo;
+
+    // The height of its usual form: the compact one or the full one.
+    private float usualForm = Height;
 
     private void TakeForm(float height)
     {
@@ -239,7 +242,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     private static readonly int[] SlimLines = [ReadableLines - 1, 1];
 
     /// <summary>The height of the form it takes when it does not shrink.</summary>
-    private float UsualHeight => shrunkTo is null ? BubbleHeight : Height;
+    private float UsualHeight => usualForm;
 
     /// <summary>Its height now, in screen units.</summary>
     public float BubbleHeight { get; private set; } = Height;
@@ -257,11 +260,10 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     private const float FullTextSize = 40, CompactTextSize = 34;
 
     /// <summary>
-    /// The guide's size in a bubble of a height: the same share of it in the full, the compact and home's form, and none in a slim one. A
-    /// guide that fits a strip only as tall as its lines is smaller than at every other tip, which reads as odd, and at another tip's size
-    /// it would stand out of the strip over what the strip keeps clear of: the slim form is the bubble alone, the width of the whole form.
+    /// The guide's size in a bubble of a height: the same share of it in every form, the slim one over a window's strip as well, so that
+    /// every tip of the tutorial reads as the one guide speaking, however little room it has.
     /// </summary>
-    private static float GuideOf(float height) => height < HomeHeight ? 0 : height * GuideShare;
+    private static float GuideOf(float height) => height * GuideShare;
 
     /// <summary>The width that the guide and the gap beside it take from the bubble in a form of a height.</summary>
     private static float FigureRoom(float height) => GuideOf(height) is var size and > 0 ? size + GuideGap : 0;
@@ -500,11 +502,10 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         if (HomeAmong(homes, [.. covering.Where(kept => !mayCover.Contains(kept.Place))], figureKeepsOff, letters) is { } home)
         {
             // A home lower than its full form, as the sky over the town, holds the form as tall as it is.
-            Shrink(home.Place.Height < Height - 1 ? home.Place.Height : null);
+            Shrink(home.Place.Height < usualForm - 1 ? home.Place.Height : null);
             return home;
         }
 
-        bool usual = Compact && shrunkTo is null;
         // Where no home is clear, it still stands at its homes' width, as every other tip of the table does, and narrower only where every
         // place at that width would cover what weighs as much as NarrowsOver.
         float[] widths = homes.Count > 0 && NarrowsOver is not null ? [homes[0].Width] : Widths;
@@ -512,7 +513,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         var inUsual = In(usualHeight);
         if (widths != Widths && inUsual.Cost >= NarrowsOver && In(usualHeight, Widths) is var narrower && narrower.Cost < inUsual.Cost)
             inUsual = narrower;
-        if (!MayShrink || usual || Measure(inUsual.Place.Width, Height).Lines <= ReadableLines && inUsual.Cost < MarkedWeight)
+        if (!MayShrink || Measure(inUsual.Place.Width, usualHeight).Lines <= ReadableLines && inUsual.Cost < MarkedWeight)
         {
             Shrink(null);
             return (inUsual.Place, inUsual.OnRight);
@@ -712,10 +713,12 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
 
     private void Shrink(float? height)
     {
+        if (height == usualForm)
+            height = null;
         if (height == shrunkTo)
             return;
         shrunkTo = height;
-        TakeForm(height ?? Height);
+        TakeForm(height ?? usualForm);
     }
 
     /// <summary>

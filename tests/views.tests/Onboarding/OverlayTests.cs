@@ -307,6 +307,21 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.False(shown.Overlaps(title), $"The words at {shown} lie over the window's title at {title}.");
         Assert.False(shown.Overlaps(layer.Spotlight!.Lit), $"The words at {shown} lie over the light at {layer.Spotlight.Lit}.");
         Assert.False(layer.Hand is { } shownHand && shown.Overlaps(shownHand.Place), $"The words at {shown} lie over the hand.");
+        AssertTheTipsOneForm(layer.Message);
+    }
+
+    /// <summary>
+    /// A tip in the one form of every tip of the tutorial: the guide beside the bubble at one share of its height, and the one size of
+    /// words, however little room it has.
+    /// </summary>
+    internal static void AssertTheTipsOneForm(OnboardingGuidedMessage message)
+    {
+        var guide = message.Node.Find("Guide")!;
+        Assert.True(guide.ActiveInTree, $"The tip of {message.BubbleHeight} units stands without the guide.");
+        float share = guide.Get<Box>()!.Height / message.BubbleHeight;
+        Assert.Equal(230f / OnboardingGuidedMessage.Height, share, 3);
+        Assert.All(message.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree), label => Assert.Equal(34, label.FontSize));
+        Assert.True(message.BubbleHeight <= OnboardingGuidedMessage.CompactHeight, $"The tip stands {message.BubbleHeight} units tall.");
     }
 
     /// <summary>The guide's words on an element, with a hand and a light on others, as a step of the tutorial puts them up at once.</summary>
@@ -1847,7 +1862,9 @@ public sealed class OverlayTests : KitTest, IDisposable
         var (shown, plate) = (layer.Message!.Node.Get<Box>()!.ScreenRect, window.Panel!.ScreenRect);
         Assert.True(shown.Top < plate.Y || shown.Y > plate.Top, $"The words at {shown} are neither above nor below the ladder at {plate}.");
         Assert.False(OnboardingGuidedMessage.Touches(shown, plate), $"The words at {shown} touch the ladder at {plate}.");
-        Assert.Equal(OnboardingGuidedMessage.Height, layer.Message.BubbleHeight);
+        // Every tip now stands in the one compact form, here as on the table and over the windows, rather than the taller full one.
+        Assert.Equal(OnboardingGuidedMessage.CompactHeight, layer.Message.BubbleHeight);
+        AssertTheTipsOneForm(layer.Message);
     }
 
     /// <summary>
