@@ -15,17 +15,18 @@ public sealed class OnboardingHand : Poolable
     private const float Pressed = 0.86f;
 
     /// <summary>
-    /// How far the art moves towards its element as it presses, in its own units: the art shrinks about its middle, which alone draws
-    /// the fingertip back off the element, onto what lies round it, as the lit grass round an orb's slot; moved so, the fingertip lands
-    /// on the element's edge as it presses, as a finger tapping it does.
+    /// How far the art moves as it presses, in its own units: the art shrinks about its middle, which alone draws the fingertip back off
+    /// the element, onto what lies round it, as the lit grass round an orb's slot, and a little along its edge; moved so, the fingertip
+    /// stays on the element's edge all through the press, as a finger tapping it does.
     /// </summary>
-    private static readonly float PressedForwards = -TipOffset.Y * (1 - Pressed) + TipGap;
+    private static readonly Vector3 PressedBy = -TipOffset * (1 - Pressed);
 
     private static readonly AnimationGraph Gestures = new AnimationGraph(
             new Clip("Rest").Opacity((0, 0)),
             new Clip("In").Opacity((0, 0), (0.15f, 1)),
             new Clip("Tap").Opacity((0, 1)).On("Art")
-                .Scale((0, 1), (0.45f, 1), (0.6f, Pressed, Ease.InQuad), (0.8f, 1, Ease.OutBack), (1.3f, 1)).Y((0, 0), (0.45f, 0), (0.6f, PressedForwards, Ease.InQuad), (0.8f, 0, Ease.OutBack))
+                .Scale((0, 1), (0.45f, 1), (0.6f, Pressed, Ease.InQuad), (0.8f, 1, Ease.OutBack), (1.3f, 1))
+                .X((0, 0), (0.45f, 0), (0.6f, PressedBy.X, Ease.InQuad), (0.8f, 0, Ease.OutBack)).Y((0, 0), (0.45f, 0), (0.6f, PressedBy.Y, Ease.InQuad), (0.8f, 0, Ease.OutBack))
                 .Looped(),
             new Clip("Pull").Opacity((0, 0), (0.15f, 1), (1.5f, 1), (1.7f, 0)).On("Art")
                 .Scale((0, 1), (0.25f, 0.88f), (1.5f, 0.88f), (1.7f, 1))
@@ -592,10 +593,11 @@ public sealed class OnboardingHand : Poolable
     private const int MarkedWeight = 5;
 
     /// <summary>
-    /// How far outside its element's edge the fingertip stops, in screen units: touching the edge, it would lie over the element's
-    /// outline, and over the end of a word that runs up to it.
+    /// How far outside its element's edge the fingertip stops at rest, in screen units: none, the end of its ink on the element's drawn
+    /// edge, so that it touches the outline from outside, neither over it nor a few units off on the light round it, where it read as
+    /// pointing at the light. A part of its own standing out of the element, or a name's letters, keep a clear gap of their own.
     /// </summary>
-    internal const float TipGap = 3;
+    internal const float TipGap = 0;
 
     /// <summary>Where the fingertip lies on the screen for a way onto <paramref name="element"/>, the way's gap outside its edge.</summary>
     private static Vector2 TipOn(Rect element, (Vector2 Tip, float Angle, float Gap) way) => element.At(way.Tip) + Outwards(way.Angle) * way.Gap;
