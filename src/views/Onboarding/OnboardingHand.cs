@@ -15,21 +15,22 @@ public sealed class OnboardingHand : Poolable
     private const float Pressed = 0.86f;
 
     /// <summary>
-    /// How far the art moves towards its element as it presses, in its own units: the art shrinks about its middle, which alone draws
-    /// the fingertip back off the element, onto what lies round it, as the lit grass round an orb's slot; moved so, the fingertip lands
-    /// on the element's edge as it presses, as a finger tapping it does.
+    /// How far the art moves as it presses, in its own units: the art shrinks about its middle, which alone draws the fingertip back off
+    /// the element, onto what lies round it, as the lit grass round an orb's slot, and a little along its edge; moved so, the fingertip
+    /// stays on the element's edge all through the press, as a finger tapping it does.
     /// </summary>
-    private static readonly float PressedForwards = -TipOffset.Y * (1 - Pressed) + TipGap;
+    private static readonly Vector3 PressedBy = -TipOffset * (1 - Pressed);
 
     private static readonly AnimationGraph Gestures = new AnimationGraph(
             new Clip("Rest").Opacity((0, 0)),
             new Clip("In").Opacity((0, 0), (0.15f, 1)),
             new Clip("Tap").Opacity((0, 1)).On("Art")
-                .Scale((0, 1), (0.45f, 1), (0.6f, Pressed, Ease.InQuad), (0.8f, 1, Ease.OutBack), (1.3f, 1)).Y((0, 0), (0.45f, 0), (0.6f, PressedForwards, Ease.InQuad), (0.8f, 0, Ease.OutBack))
+                .Scale((0, 1), (0.45f, 1), (0.6f, Pressed, Ease.InQuad), (0.8f, 1, Ease.OutBack), (1.3f, 1))
+                .X((0, 0), (0.45f, 0), (0.6f, PressedBy.X, Ease.InQuad), (0.8f, 0, Ease.OutBack)).Y((0, 0), (0.45f, 0), (0.6f, PressedBy.Y, Ease.InQuad), (0.8f, 0, Ease.OutBack))
                 .Looped(),
             new Clip("Pull").Opacity((0, 0), (0.15f, 1), (1.5f, 1), (1.7f, 0)).On("Art")
-                .Scale((0, 1), (0.25f, 0.88f), (1.5f, 0.88f), (1.7f, 1)).X((0, 0), (0.3f, 0), (1.3f, Pull.X, Ease.InOutSine), (1.7f, Pull.X))
-                .Y((0, 0), (0.3f, 0), (1.3f, Pull.Y, Ease.InOutSine), (1.7f, Pull.Y))
+                .Scale((0, 1), (0.25f, 0.88f), (1.5f, 0.88f), (1.7f, 1))
+                .On("Way").X((0, 0), (0.3f, 0), (1.3f, Pull.X, Ease.InOutSine), (1.7f, Pull.X)).Y((0, 0), (0.3f, 0), (1.3f, Pull.Y, Ease.InOutSine), (1.7f, Pull.Y))
                 .On("Trail").Opacity((0, 0), (0.3f, 0), (0.8f, 1), (1.5f, 1), (1.7f, 0)).Scale((0, 0.6f), (0.3f, 0.6f), (0.9f, 1, Ease.OutBack))
                 .Looped(),
             new Clip("Hide").Opacity((0, 1), (0.15f, 0)))
@@ -61,9 +62,14 @@ public sealed class OnboardingHand : Poolable
     public static readonly Template<OnboardingHand> Template = new(() => View<OnboardingHand>(v =>
         Make(new Canvas { TakesPointer = false }).Sorted(SortLayer.CameraUI_3, ScreenOrder.Tutorial + 30).Size(0, 0).With(
             Picture(Skin.Art("Tutorial/Arrow")).Named("Trail").Size(TrailSize).Also(trail => v.Lay(trail.Node)),
-            Picture(Skin.Art("Tutorial/Hand")).Named("Art").Size(ArtSize).Also(art => (v.art = art.Node).LocalPosition = TipOffset)).Animated(Gestures)));
+            Frame(Picture(Skin.Art("Tutorial/Hand")).Named("Art").Size(ArtSize).Also(art => (v.art = art.Node).LocalPosition = TipOffset))
+                .Named("Way").Size(0, 0).Also(way => v.way = way.Node)).Animated(Gestures)));
 
-    private Node art = null!, trail = null!;
+    /// <summary>
+    /// The hand's art lies on its way back, which the hand's node scales to the length of its pull, while the way scales the art back
+    /// to the hand's one size: a pulling hand by a wall draws back a shorter way rather than shrink.
+    /// </summary>
+    private Node art = null!, trail = null!, way = null!;
 
     private void Lay(Node arrow)
     {
@@ -105,7 +111,7 @@ public sealed class OnboardingHand : Poolable
     /// </remarks>
     public void PlaceOn(Node element, OnboardingHandData.HandType type, Vector2? pullAlong = null)
     {
-        var (at, angle, scale) = (Vector3.Zero, 0f, 1f);
+        var (at, angle, scale, reach) = (Vector3.Zero, 0f, 1f, 1f);
         (tapping, sinceCheck) = (null, 0);
         if (type == OnboardingHandData.HandType.TappingHand && element.Get<Box>() is { Rect.IsEmpty: false } box)
         {
@@ -123,7 +129,8 @@ public sealed class OnboardingHand : Poolable
             var aside = Vector2.Zero;
             Side = PullSide.Left;
             if (HeroesOnTable.OwnersOnTurn() is { } hero)
-                (Side, aside, scale) = BestPull(hero, angle);
+                (Side, aside, reach) = BestPull(hero, angle);
+            scale = HandSize;
 
             lean = LeanFrom(Side);
             at = Vector3.Transform(PullingTipFrom(Side), Matrix4x4.CreateRotationZ(float.DegreesToRadians(angle))) + new Vector3(aside, 0);
@@ -136,7 +143,8 @@ public sealed class OnboardingHand : Poolable
         art.LocalPosition = Vector3.Transform(TipOffset, Matrix4x4.CreateRotationZ(float.DegreesToRadians(lean)));
         (target, tipOnTarget) = (element, at);
         Node.Angle = angle;
-        Node.LocalScale = new Vector3(scale);
+        Node.LocalScale = new Vector3(scale * reach);
+        way.LocalScale = new Vector3(1 / reach);
         Follow();
     }
 
@@ -166,39 +174,39 @@ public sealed class OnboardingHand : Poolable
     /// How much of the other heroes a pulling hand turned by <paramref name="angle"/> passes over on its way back from the hero at the
     /// screen place <paramref name="hero"/>, from where it starts to where it has drawn back, weighted as the heroes are.
     /// </summary>
-    private static int PullCovers(Vector2 hero, float angle, PullSide side, Vector2 aside, float scale)
+    private static int PullCovers(Vector2 hero, float angle, PullSide side, Vector2 aside, float reach)
     {
         var others = Others(hero);
-        return PullWay(hero, angle, side, scale).Select(drawn => Moved(drawn, aside))
+        return PullWay(hero, angle, side, reach).Select(drawn => Moved(drawn, aside))
             .Sum(place => others.Where(other => other.Place.Overlaps(place)).Sum(other => other.Weight));
     }
 
     /// <summary>
-    /// The side, the step aside and the size of the pulling hand on the hero at <paramref name="hero"/>: of the ways that draw back off
+    /// The side, the step aside and the reach of the pulling hand, as a share of its whole pull, on the hero at <paramref name="hero"/>: of the ways that draw back off
     /// that hero rather than across its face, where any does, the way that passes over the fewest other heroes among those that keep
-    /// off its hero's bar and whole in the window, on the floor where that passes over as few as any, across its own bar on the floor before over a wall, at its full size where that passes over as few as any, else smaller,
+    /// off its hero's bar and whole in the window, on the floor where that passes over as few as any, across its own bar on the floor before over a wall, drawing back its whole way where that passes over as few as any, else a shorter way,
     /// as by a wall with a hero beside the way; from the left where both sides pass over as few.
     /// </summary>
-    private static (PullSide Side, Vector2 Aside, float Scale) BestPull(Vector2 hero, float angle)
+    private static (PullSide Side, Vector2 Aside, float Reach) BestPull(Vector2 hero, float angle)
     {
         // Over a wall, its cuff read as part of the arena's edge: of the ways that pass over as few heroes, it takes one on the floor,
-        // within its walls, at a smaller size if need be, before one that only shows whole in the window; and where every way on the
+        // within its walls, drawing back a shorter way if need be, before one that only shows whole in the window; and where every way on the
         // floor clear of its hero's bar passes over another hero, as by a wall, one whose cuff crosses the bar for a moment: the bar
         // stays in sight beside it, while a hand over the wall reads as reaching out of the arena.
         var floor = HeroesOnTable.Floor();
         (Rect Room, bool OverWall, bool OverBar)[] rooms = floor.IsEmpty
             ? [(Window, false, false)]
             : [(floor, false, false), (floor, false, true), (Window, true, false)];
-        var ways = PullSizes.SelectMany(scale => Enum.GetValues<PullSide>().SelectMany(side => rooms.Select(room =>
-                (side, aside: OffOwnBar(hero, angle, side, scale, room.Room, room.OverBar), scale, room.OverWall, room.OverBar))))
-            .Where(way => way.aside is not null).Select(way => (way.side, Aside: way.aside!.Value, way.scale, way.OverWall, way.OverBar)).ToList();
+        var ways = PullReaches.SelectMany(reach => Enum.GetValues<PullSide>().SelectMany(side => rooms.Select(room =>
+                (side, aside: OffOwnBar(hero, angle, side, reach, room.Room, room.OverBar), reach, room.OverWall, room.OverBar))))
+            .Where(way => way.aside is not null).Select(way => (way.side, Aside: way.aside!.Value, way.reach, way.OverWall, way.OverBar)).ToList();
         if (ways.Count == 0)
             return (PullCovers(hero, angle, PullSide.Right, Vector2.Zero, 1) < PullCovers(hero, angle, PullSide.Left, Vector2.Zero, 1) ? PullSide.Right : PullSide.Left,
                 Vector2.Zero, 1);
         var best = ways.Select((way, order) => (way, order))
-            .MinBy(way => (AcrossOwnFace(angle, way.way.side, way.way.Aside, way.way.scale),
-                PullCovers(hero, angle, way.way.side, way.way.Aside, way.way.scale), way.way.OverWall, way.way.OverBar, way.order)).way;
-        return (best.side, best.Aside, best.scale);
+            .MinBy(way => (AcrossOwnFace(angle, way.way.side, way.way.Aside, way.way.reach),
+                PullCovers(hero, angle, way.way.side, way.way.Aside, way.way.reach), way.way.OverWall, way.way.OverBar, way.order)).way;
+        return (best.side, best.Aside, best.reach);
     }
 
     /// <summary>
@@ -206,12 +214,12 @@ public sealed class OnboardingHand : Poolable
     /// hero's edge, would pass nearer the hero's middle on its way back than where it touched, as from above a hero whose pull runs down,
     /// and the hand would hide the very hero it shows to pull. A hand that draws back off the hero, or slides along its edge, does not.
     /// </summary>
-    private static bool AcrossOwnFace(float angle, PullSide side, Vector2 aside, float scale)
+    private static bool AcrossOwnFace(float angle, PullSide side, Vector2 aside, float reach)
     {
         var turn = Matrix3x2.CreateRotation(float.DegreesToRadians(angle));
         var tip = PullingTipFrom(side);
         var start = Vector2.Transform(new Vector2(tip.X, tip.Y), turn) + aside;
-        var way = Vector2.Transform(Pull * scale, turn);
+        var way = Vector2.Transform(Pull * HandSize * reach, turn);
         float along = Math.Clamp(-Vector2.Dot(start, way) / way.LengthSquared(), 0, 1);
         return (start + way * along).Length() < FaceKept * new Vector2(tip.X, tip.Y).Length();
     }
@@ -222,22 +230,25 @@ public sealed class OnboardingHand : Poolable
     /// </summary>
     private const float FaceKept = 0.95f;
 
-    /// <summary>The pulling hand's sizes, largest first, as shares of its art's: a smaller hand draws back a shorter way.</summary>
-    private static readonly float[] PullSizes = [1, 0.85f, 0.7f, 0.6f];
+    /// <summary>
+    /// How far the pulling hand draws back, longest first, as shares of its whole pull: by a wall it draws back a shorter way, keeping
+    /// the one size of the tutorial's hands.
+    /// </summary>
+    private static readonly float[] PullReaches = [1, 0.85f, 0.7f, 0.6f, 0.5f];
 
     /// <summary>
     /// Where the pulling hand's art lies on the screen along its way back from the hero at <paramref name="hero"/>, its box turned with
     /// it, as it is drawn at its largest, at the start of the pull.
     /// </summary>
-    private static IEnumerable<Rect> PullWay(Vector2 hero, float angle, PullSide side, float scale)
+    private static IEnumerable<Rect> PullWay(Vector2 hero, float angle, PullSide side, float reach)
     {
         var turn = Matrix3x2.CreateRotation(float.DegreesToRadians(angle));
         float lean = LeanFrom(side), tilt = float.DegreesToRadians(angle + lean);
         var tip = PullingTipFrom(side);
-        var art = new Vector2(tip.X, tip.Y) + Vector2.Transform(new Vector2(TipOffset.X, TipOffset.Y) * scale,
+        var art = new Vector2(tip.X, tip.Y) + Vector2.Transform(new Vector2(TipOffset.X, TipOffset.Y) * HandSize,
             Matrix3x2.CreateRotation(float.DegreesToRadians(lean)));
-        var size = new Vector2(ArtSize * scale * (MathF.Abs(MathF.Cos(tilt)) + MathF.Abs(MathF.Sin(tilt))));
-        return Enumerable.Range(0, PullSamples + 1).Select(step => Rect.Around(hero + Vector2.Transform(art + Pull * scale * step / PullSamples, turn), size));
+        var size = new Vector2(ArtSize * HandSize * (MathF.Abs(MathF.Cos(tilt)) + MathF.Abs(MathF.Sin(tilt))));
+        return Enumerable.Range(0, PullSamples + 1).Select(step => Rect.Around(hero + Vector2.Transform(art + Pull * HandSize * reach * step / PullSamples, turn), size));
     }
 
     /// <summary>The heroes on the screen but the one at <paramref name="hero"/>, whom the hand pulls.</summary>
@@ -250,10 +261,10 @@ public sealed class OnboardingHand : Poolable
     /// shows whole in <paramref name="room"/>: nothing where its way does so, or else the least step aside, away from the bar first, that
     /// does; none where no step does.
     /// </summary>
-    private static Vector2? OffOwnBar(Vector2 hero, float angle, PullSide side, float scale, Rect room, bool overBar = false)
+    private static Vector2? OffOwnBar(Vector2 hero, float angle, PullSide side, float reach, Rect room, bool overBar = false)
     {
         var bar = HeroesOnTable.OwnersBarOnTurn();
-        var way = PullWay(hero, angle, side, scale).ToList();
+        var way = PullWay(hero, angle, side, reach).ToList();
         bool Clear(Vector2 aside) => way.Select(drawn => Moved(drawn, aside)).All(drawn => (overBar || bar.IsEmpty || !drawn.Overlaps(bar)) && room.Encloses(drawn));
         var along = Vector2.Normalize(Vector2.Transform(Pull, Matrix3x2.CreateRotation(float.DegreesToRadians(angle))));
         var across = new Vector2(-along.Y, along.X);
@@ -582,10 +593,11 @@ public sealed class OnboardingHand : Poolable
     private const int MarkedWeight = 5;
 
     /// <summary>
-    /// How far outside its element's edge the fingertip stops, in screen units: touching the edge, it would lie over the element's
-    /// outline, and over the end of a word that runs up to it.
+    /// How far outside its element's edge the fingertip stops at rest, in screen units: none, the end of its ink on the element's drawn
+    /// edge, so that it touches the outline from outside, neither over it nor a few units off on the light round it, where it read as
+    /// pointing at the light. A part of its own standing out of the element, or a name's letters, keep a clear gap of their own.
     /// </summary>
-    internal const float TipGap = 3;
+    internal const float TipGap = 0;
 
     /// <summary>Where the fingertip lies on the screen for a way onto <paramref name="element"/>, the way's gap outside its edge.</summary>
     private static Vector2 TipOn(Rect element, (Vector2 Tip, float Angle, float Gap) way) => element.At(way.Tip) + Outwards(way.Angle) * way.Gap;

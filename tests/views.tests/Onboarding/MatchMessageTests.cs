@@ -270,8 +270,9 @@ public sealed class MatchMessageTests : TableTest
 
     /// <summary>
     /// As the pull shown by the right wall with no hero beside its way: the hand, taking the side towards the wall, laid its cuff over the
-    /// wall as it drew back. It keeps to the floor all along its way, at a smaller size if need be, and off the bar under its hero, whose
-    /// number the player reads as they aim.
+    /// wall as it drew back, and then, kept to the floor, shrank there. It keeps to the floor all along its way and off the bar under its
+    /// hero, whose number the player reads as they aim, at the one size of the tutorial's tapping hand, drawing back a shorter way if
+    /// need be, as it does away from the walls.
     /// </summary>
     [Theory]
     [InlineData(1000, -700)]
@@ -282,12 +283,24 @@ public sealed class MatchMessageTests : TableTest
         (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Banshee", 0, 4, heroX, heroY), NewHero("Enchantress", 0, 5, -heroX, -1700),
             NewHero("Orc", 1, 6, -1100, 1500), NewHero("Goblin", 1, 7, 1100, 1500));
         var (art, floor, bar) = (ShowThePullingHandOnTheFirstHero(), HeroesOnTable.Floor(), Table.Units[4].HealthBar!.ScreenArea);
+        float largest = 0;
         for (int frame = 0; frame < 120; frame++)
         {
             Host.Step();
             Assert.True(floor.Encloses(art.ScreenRect), $"In frame {frame} the hand at {art.ScreenRect} lies over the walls round the floor at {floor}.");
             Assert.False(art.ScreenRect.Overlaps(bar), $"In frame {frame} the hand at {art.ScreenRect} lies over its hero's bar at {bar}.");
+            largest = Math.Max(largest, ShownSize(art.Node));
         }
+
+        Assert.Equal(OnboardingHand.HandSize, largest / OnboardingHand.ArtSize, 2);
+    }
+
+    /// <summary>How long the width of the hand's art at its full size shows on the screen, in screen units, whichever way it is turned.</summary>
+    private static float ShownSize(Node node)
+    {
+        var camera = Canvas.CameraOf(node)!;
+        return Vector2.Distance(camera.WorldToScreen(Vector3.Transform(Vector3.Zero, node.WorldMatrix)),
+            camera.WorldToScreen(Vector3.Transform(Vector3.UnitX * OnboardingHand.ArtSize, node.WorldMatrix)));
     }
 
     /// <summary>The first hero on turn under the second match's arrow, with the pulling hand on it; gives the hand's art.</summary>

@@ -2781,6 +2781,24 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.True(farthest <= OnboardingHand.TipGap + 1, $"The fingertip moves {farthest} off where it rests at {rest}, at the slot's edge, as it taps.");
     }
 
+    /// <summary>
+    /// As the orb's slot, ready at "It is ready, so click it to look inside!": at rest the fingertip stood a few units off the slot, on the
+    /// lit strip round it, and read as pointing at the light rather than at the slot. At rest it touches the slot's outline from outside.
+    /// </summary>
+    [Fact]
+    public void At_rest_the_fingertip_on_a_ready_orbs_slot_touches_its_outline()
+    {
+        ShowTextsAsKeys<Tavesh.Playground.Rookfield.Impl.PlayGround.Translations.RKFGenericLocalizationBuilder>();
+        var slot = OrbSlotUnderTheHand(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Unlocked, "1", _ => { });
+        Host.RunFor(0.3f);
+
+        var art = layer.Hand!.Node.Find("Art")!;
+        var tip = Canvas.CameraOf(art)!.WorldToScreen(Vector3.Transform(new Vector3(-OnboardingHand.TipOffset.X, -OnboardingHand.TipOffset.Y, 0), art.WorldMatrix));
+        var outline = slot.Node.Get<Box>()!.ScreenRect;
+        float off = MathF.Max(MathF.Max(outline.X - tip.X, tip.X - outline.Right), MathF.Max(outline.Y - tip.Y, tip.Y - outline.Top));
+        Assert.True(off is >= -0.5f and <= 0.5f, $"At rest the fingertip at {tip} lies {off} units off the slot's outline at {outline}.");
+    }
+
     private RKF.Redesign.uSceneHomeOrbManagementItem TutorialsOrbUnderTheHand(bool unlocking) => unlocking
         ? OrbSlotUnderTheHand(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Unlocking, "Free",
             slot => (slot.ActualUnlockTime, slot.LabelUnlockNow) = ("9m 59s", "Open now"))
