@@ -385,7 +385,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         // The guide's words of home's steps may stand over its empty slots, below their names, as those sending the player to the
         // arenas, whose light on the town fills the sky.
         message.HomesMayCover = hint.ComponentKey is ComponentsKeys.MenuGuide or ComponentsKeys.HomeArenaButtonGuide ? EmptySlots : null;
-        message.NarrowsOver = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? WallWeight : null;
+        message.KeepsHomesWidth = hint.ComponentKey == ComponentsKeys.MatchGuideMessage;
+        message.NeverOver = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesAndBars : null;
         message.Letters = () => SeenOnScreen.Letters(Node);
         message.Frames = hint.ComponentKey switch
         {
@@ -402,7 +403,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         message.StandsOver = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? Assets.Scripts.View.PreMatch.PreMatchViewController.Stands : null;
         message.UnderWindow = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.AreUnderWindow : null;
         // Words put up as the opponent's turn opens, while the player's last shot still rolls out, wait for the table to come to rest and
-        // choose their place then, once: they hold it all through that turn, and what comes under them passes under their words.
+        // choose their place then, once: they hold it all through that turn, and what else comes under them than a hero or its bar, as
+        // the opponent's aim, passes under their words.
         message.HoldsPlace = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.InOpponentsTurn : null;
         message.HeldBack = hint.ComponentKey == ComponentsKeys.MatchGuideMessage
             ? () => RKF.Redesign.uToastCoregameTurn.IsUp() || HeroesOnTable.InOpponentsTurn() && HeroesOnTable.AreMoving()
@@ -624,6 +626,9 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// </summary>
     private IReadOnlyList<(Rect Place, int Weight)> KeptClearOfMatchHomes() =>
         [.. Figures(), .. Forecasts(), .. ArrowOnTable(), .. OwnersBoard(), .. OpponentsBoard(), .. HandShown().Select(place => (place, HandWeight))];
+
+    /// <summary>Where each hero on the table shows with its head, its ring while on turn and its bar, wherever that has moved.</summary>
+    private static IReadOnlyList<Rect> HeroesAndBars() => [.. HeroesOnTable.OnScreen(withPull: false).Select(hero => hero.Place)];
 
     /// <summary>
     /// The heroes on the table, each with its bar and ring, weighed as the player needs to see it, and the whole of each figure as it

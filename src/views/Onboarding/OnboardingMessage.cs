@@ -341,8 +341,11 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         // Once in, it keeps the place it came in at, however the rest of the screen changes, as words fly up or a hero beside it takes
         // its turn: only where something marked comes to lie under it, which it would hide, does it choose again, once, and glide there.
         // While it holds its place, as over the opponent's turn, which the player only watches, it stays where it came in at and in
-        // its form whatever comes under it: what passes over steps its words aside for that while instead.
-        bool keeps = settling || backFromWindow || cameIn && (HoldsPlace?.Invoke() == true || Hidden(Shown, covering) <= hiddenWhenChosen);
+        // its form whatever else comes under it, as the numbers of a planned shot: what passes over steps its words aside for that while.
+        // A hero, its figure or its bar that comes under it, as one that a shot still rolls or whose bar moves off a neighbour's face,
+        // moves it at once, whatever else holds it: it never stands over one while another place is left.
+        bool heroUnder = cameIn && !underWindow && !overAnother && !Shown.IsEmpty && (NeverOver?.Invoke() ?? []).Any(hero => hero.Overlaps(Shown));
+        bool keeps = !heroUnder && (settling || backFromWindow || cameIn && (HoldsPlace?.Invoke() == true || Hidden(Shown, covering) <= hiddenWhenChosen));
         var (place, onRight) = keeps && !Shown.IsEmpty ? (Shown, GuideOnRight) : ChooseForm(at, covering);
         if (!keeps || Shown.IsEmpty)
             hiddenWhenChosen = Hidden(place, covering);
@@ -417,6 +420,12 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// Whether, once in, it stays where it came in at and in the form it came in with, whatever comes to lie under it; asked every frame.
     /// </summary>
     public Func<bool>? HoldsPlace { get; set; }
+
+    /// <summary>
+    /// What it never stands over once in while another place is left, as the heroes of a table with their figures and bars: one that
+    /// comes under it moves it at once, even while the rest of the table still moves or it holds its place. Asked every frame.
+    /// </summary>
+    public Func<IReadOnlyList<Rect>>? NeverOver { get; set; }
 
     /// <summary>Whether what it keeps off is moving now, so that it stays where it stands; asked every frame.</summary>
     public Func<bool>? Settling { get; set; }
@@ -506,13 +515,13 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
             return home;
         }
 
-        // Where no home is clear, it still stands at its homes' width, as every other tip of the table does, and narrower only where every
-        // place at that width would cover what weighs as much as NarrowsOver.
-        float[] widths = homes.Count > 0 && NarrowsOver is not null ? [homes[0].Width] : Widths;
+        // Where no home is clear, it still stands at its homes' width, as every other tip of the table does, and keeps that width while
+        // no home is known, as under a window over the table.
+        if (KeepsHomesWidth && homes.Count > 0)
+            homesWidth = homes[0].Width;
+        float[] widths = KeepsHomesWidth && homesWidth is { } width ? [width] : Widths;
         float usualHeight = UsualHeight;
         var inUsual = In(usualHeight);
-        if (widths != Widths && inUsual.Cost >= NarrowsOver && In(usualHeight, Widths) is var narrower && narrower.Cost < inUsual.Cost)
-            inUsual = narrower;
         if (!MayShrink || Measure(inUsual.Place.Width, usualHeight).Lines <= ReadableLines && inUsual.Cost < MarkedWeight)
         {
             Shrink(null);
@@ -547,11 +556,14 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     }
 
     /// <summary>
-    /// What a place at the width of its homes must cover before it stands narrower where no home is clear, as a wall or a hero of a table:
-    /// below that, a tip keeps the one size of all its homes from step to step. Without it, it takes whichever width covers least. Set by
+    /// Whether it keeps the width of its homes wherever it stands, as on a match table, where every tip of the battle takes one size from
+    /// step to step, over a wall rather than squeezed narrower between heroes. Without it, it takes whichever width covers least. Set by
     /// the overlay.
     /// </summary>
-    public int? NarrowsOver { get; set; }
+    public bool KeepsHomesWidth { get; set; }
+
+    // The width of its homes last known.
+    private float? homesWidth;
 
     /// <summary>
     /// Its homes, first choice first, in screen units, as the bands under the top bar and over the tab bar of the menus: it stands in the

@@ -404,40 +404,6 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
-    /// As a hero that the words and their band lie over, on the top row of the table: while the player aims the words and the band step
-    /// aside, so that the hero and its bar show to aim at, and once the pull is let go they come back.
-    /// </summary>
-    [Fact]
-    public void Words_over_a_hero_step_aside_with_their_band_while_the_player_aims()
-    {
-        ShowGuideWords();
-        Table.StartOwnerTurn(Heroes[0], null);
-        var words = layer.Message!.Node.Find("Bubble")!;
-        var band = RKFUIFacade.UI.OnboardingLayer!.Node.Find("HintBackground")!;
-        var shown = layer.Message.Shown;
-        var hero = Table.Units[6].Node;
-        hero.Position = Canvas.CameraOf(hero)!.ScreenToWorld(shown.Center, hero.Position.Z);
-        Host.Step();
-        Assert.Contains(HeroesOnTable.OnScreen(), kept => kept.Place.Overlaps(layer.Message.Shown));
-        Assert.Equal(1, BoxGroup.Above(words).Opacity);
-
-        PressAt(540, 960);
-        foreach (var (x, y) in new[] { (560f, 1000f), (620f, 1060f), (700f, 1120f) })
-        {
-            MoveTo(x, y);
-            Host.Step();
-        }
-
-        Assert.True(Table.IsOwnerAiming);
-        Assert.Equal(0, BoxGroup.Above(words).Opacity);
-        Assert.Equal(0, BoxGroup.Above(band).Opacity);
-
-        Release();
-        Host.RunFor(0.3f);
-        Assert.Equal(1, BoxGroup.Above(words).Opacity);
-    }
-
-    /// <summary>
     /// As "Your turn again: knock out all their heroes to win!" in the tutorial's second match: wherever the heroes stand, while a stretch
     /// along the top or the bottom of the floor is free of them, the words stand there, at one end of the table between the boards, never
     /// in the middle where the shots travel; and they keep to it while the heroes come to rest elsewhere.
@@ -515,30 +481,43 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
-    /// As a shot that plays out, or the board that settles at the start: while a hero moves onto the words they keep their place, and
-    /// once it stands still they choose again, clear of it.
+    /// As "All three in one shot, like a natural!" in the tutorial's second match, the player's hero rolling on from the shot as the
+    /// opponent's turn opens, or a hero that the board still settles: the words held their place while the heroes moved, over a bar, and
+    /// chose again only once all stood still. A hero or bar that comes under the words moves them off at once, frame by frame as it
+    /// comes, in either turn, at the one width of their homes and in their one form.
     /// </summary>
-    [Fact]
-    public void The_words_hold_their_place_while_a_hero_moves_onto_them_and_choose_again_once_it_rests()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hero_that_moves_onto_the_words_moves_them_off_at_once_at_their_one_width(bool opponentsTurn)
     {
         ShowGuideWords();
-        var before = layer.Message!.Shown;
-        var hero = Table.Units[4].Node;
-        // Onto the lower edge of the words, on the floor.
-        var to = Canvas.CameraOf(hero)!.ScreenToWorld(new(before.Center.X, before.Bottom), hero.Position.Z);
+        if (opponentsTurn)
+            Table.StartOpponentTurn(Heroes[2], null);
+        else
+            Table.StartOwnerTurn(Heroes[0], null);
+        Host.RunFor(1.5f);
+        var message = layer.Message!;
+        var (before, height) = (message.Shown, message.BubbleHeight);
+        float width = OnboardingGuidedMessage.TableHomes(HeroesOnTable.Floor())[0].Width;
+        var hero = Table.Units[5].Node;
+        var to = Canvas.CameraOf(hero)!.ScreenToWorld(before.Center, hero.Position.Z);
         var from = hero.Position;
 
         for (int frame = 1; frame <= 8; frame++)
         {
             hero.Position = Vector3.Lerp(from, to, frame / 8f);
             Host.Step();
-            Assert.Equal(before, layer.Message.Shown);
+            var under = HeroesOnTable.OnScreen(withPull: false).Where(kept => kept.Place.Overlaps(message.Shown)).ToList();
+            Assert.True(under.Count == 0, $"In frame {frame} the words at {message.Shown} stay over {string.Join(", ", under)}.");
         }
 
-        Host.RunFor(1.5f);
-        var after = layer.Message.Node.Get<Box>()!.ScreenRect;
-        Assert.DoesNotContain(HeroesOnTable.OnScreen(), kept => kept.Place.Overlaps(after));
-        Assert.Contains(HeroesOnTable.OnScreen(), kept => kept.Place.Overlaps(before));
+        Assert.NotEqual(before, message.Shown);
+        Host.RunFor(0.5f);
+        var after = message.Node.Get<Box>()!.ScreenRect;
+        Assert.DoesNotContain(HeroesOnTable.OnScreen(withPull: false), kept => kept.Place.Overlaps(after));
+        Assert.Equal(width, after.Width, 1);
+        Assert.Equal(height, message.BubbleHeight);
     }
 
     // The guide's words shown whole as the opponent's turn has begun and the table stands still, with their box.
@@ -607,63 +586,6 @@ public sealed class MatchMessageTests : TableTest
             Host.RunFor(1.5f);
             Assert.Equal(shown, layer.Message.Shown);
         }
-    }
-
-    /// <summary>
-    /// As the player's hero still rolling from its shot as the opponent's turn begins and the guide speaks of abilities, or the opponent's
-    /// shot: the words keep their place, yet step aside while the hero passes under them, and come back once it has passed.
-    /// </summary>
-    [Fact]
-    public void Words_in_the_opponents_turn_step_aside_while_a_rolling_hero_passes_under_them_and_come_back_after()
-    {
-        ShowGuideWords();
-        Table.StartOpponentTurn(Heroes[2], null);
-        Host.RunFor(0.5f);
-        var words = layer.Message!.Node.Find("Bubble")!;
-        var before = layer.Message.Shown;
-        var hero = Table.Units[4].Node;
-        var from = hero.Position;
-        var under = Canvas.CameraOf(hero)!.ScreenToWorld(before.Center, hero.Position.Z);
-        var past = Vector3.Lerp(from, under, 2);
-
-        for (int frame = 1; frame <= 8; frame++)
-        {
-            hero.Position = Vector3.Lerp(from, under, frame / 8f);
-            Host.Step();
-        }
-
-        Assert.Equal(before, layer.Message.Shown);
-        Assert.Equal(0, BoxGroup.Above(words).Opacity);
-
-        for (int frame = 1; frame <= 8; frame++)
-        {
-            hero.Position = Vector3.Lerp(under, past, frame / 8f);
-            Host.Step();
-        }
-
-        Host.RunFor(1);
-        Assert.Equal(1, BoxGroup.Above(words).Opacity);
-    }
-
-    /// <summary>
-    /// As "Upgraded heroes have abilities, so watch what they do!" over the opponent's turn in the tutorial's live match: a hero that came
-    /// to rest under the words, as the player's last shot rolled out or the opponent's hero on turn took its ring, made them choose again,
-    /// and they jumped across the table in another form. They hold their place and form all through the turn, and step aside while it
-    /// lies under them.
-    /// </summary>
-    [Fact]
-    public void Words_hold_their_place_and_form_through_the_opponents_turn()
-    {
-        var (message, words) = GuideWordsInTheOpponentsTurn();
-        var (before, height) = (message.Shown, message.BubbleHeight);
-        var hero = Table.Units[5];
-        var camera = Canvas.CameraOf(hero.Node)!;
-        hero.Node.Position = camera.ScreenToWorld(before.Center, hero.Node.Position.Z);
-        Host.RunFor(1.5f);
-
-        Assert.Equal(before, message.Shown);
-        Assert.Equal(height, message.BubbleHeight);
-        Assert.Equal(0, BoxGroup.Above(words).Opacity);
     }
 
     /// <summary>
@@ -958,14 +880,15 @@ public sealed class MatchMessageTests : TableTest
     /// As the tips of the tutorial's battles with heroes about the whole floor, so that every home along its top and bottom is covered:
     /// heroes down the middle line of the live match, or about the floor in the second match, where "Follow the arrow to hit several
     /// enemies with one shot." stood over the side wall and the trees beyond it. While any stretch of the floor is free of heroes, deep
-    /// in it if need be, the words stand there, clear of every wall, every hero and both boards.
+    /// in it if need be, the words stand there, clear of every hero and both boards, and at the one width of their homes, the size of
+    /// every other tip of the battle: narrowed to stand clear of the walls too, they changed width from one tip to the next.
     /// </summary>
     [Theory]
     [InlineData(0, 1700, 0, -900, 0, -1700, 0, 900)]
     [InlineData(-66, 1643, 336, 292, -686, -620, 0, -2000)]
     [InlineData(0, 1700, -700, 600, 600, -500, -300, -2000)]
     [InlineData(-60, 1570, 305, -1220, 870, -620, 840, 770)]
-    public void Where_the_floor_has_a_free_stretch_the_words_stand_on_it_clear_of_the_walls_heroes_and_boards(params int[] at)
+    public void Where_the_floor_has_a_free_stretch_the_words_stand_there_at_their_one_width_clear_of_the_heroes_and_boards(params int[] at)
     {
         (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, at[4], at[5]), NewHero("Giant", 0, 5, at[2], at[3]),
             NewHero("Orc", 1, 6, at[0], at[1]), NewHero("Banshee", 1, 7, at[6], at[7]));
@@ -974,7 +897,8 @@ public sealed class MatchMessageTests : TableTest
         Host.RunFor(1.5f);
 
         var (message, floor) = (layer.Message!.Node.Get<Box>()!.ScreenRect, HeroesOnTable.Floor());
-        Assert.True(floor.Encloses(message), $"The words at {message} run past the floor {floor} over a wall.");
+        Assert.True(message.X >= floor.X && message.Right <= floor.Right, $"The words at {message} run past the floor {floor} over a side wall.");
+        Assert.Equal(OnboardingGuidedMessage.TableHomes(floor)[0].Width, message.Width, 1);
         Assert.DoesNotContain(HeroesOnTable.OnScreen(withPull: false), hero => hero.Place.Overlaps(message));
         Assert.False(display.OwnerBoard.ScreenRect.Overlaps(message), $"{message}");
         Assert.False(display.OpponentBoard.ScreenRect.Overlaps(message), $"{message} is on the opponent's board.");
