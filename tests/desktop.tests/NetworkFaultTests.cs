@@ -223,6 +223,16 @@ public sealed class NetworkFaultWhileAimingTests : NetworkFaultTests
         reach: "state Start\ntap Battle\nstate OwnerAiming\naim",
         during: "release",
         after: $"state OpponentAiming\n{GiveUpOnOwnTurn}");
+
+    /// <summary>
+    /// A shot let go once the game has found the link cut would wait for it, the hero standing still as though it had shot: it is not
+    /// taken, the player is told, and the turn stays theirs to shoot again.
+    /// </summary>
+    [Fact]
+    public Task A_shot_let_go_while_the_link_is_cut_is_given_back_and_taken_again() => Break(LinkFault.Cut,
+        reach: "state Start\ntap Battle\nstate OwnerAiming\naim",
+        during: "wait 1\nrelease\nsee your shot was not sent\nstate OwnerAiming",
+        after: $"flick\nstate OpponentAiming\n{GiveUpOnOwnTurn}");
 }
 
 public sealed class NetworkFaultDuringTheShotTests : NetworkFaultTests

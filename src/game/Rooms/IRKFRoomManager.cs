@@ -32,4 +32,7 @@ public interface IRKFRoomManager
     void DisconnectRequest();
 
     void OnConnectivityError(ConnectivityProblemEvent e);
+
+    /// <summary>Whether the server cannot be reached now, so that what is sent waits for it, however long. The rooms on this device never wait.</summary>
+    bool IsLinkDown => false;
 }

@@ -123,6 +123,8 @@ public partial class RKFOnlineRoomManager
         }
     }
 
+    public bool IsLinkDown => CurrentRoom is not null && (ChannelConnectionID < 0 || suspendedForProblem);
+
     /// <summary>Whether a connectivity problem suspended the match's messages and has not ended yet.</summary>
     private bool suspendedForProblem;
 

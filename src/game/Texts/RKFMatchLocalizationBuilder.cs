@@ -53,6 +53,9 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     /// <summary>By the cross once a pull was let go over a board: nothing was shot, and the turn goes on.</summary>
     public string ShotCancelled => this.Key("Aim/ShotCancelled");
 
+    /// <summary>Where a shot let go while the server could not be reached was not sent, and the turn goes on.</summary>
+    public string ShotNotSent => this.Key("Aim/ShotNotSent");
+
     /// <summary>By the cross where a pull was held as the turn's time ran out: nothing was shot, and the turn is over.</summary>
     public string TimeRanOut => this.Key("Aim/TimeRanOut");
     public string OpponentTimeUp => this.Key("Toast/OpponentTimeUp");

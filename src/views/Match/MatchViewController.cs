@@ -295,6 +295,12 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
             display.FinishTurn();
     }
 
+    public void GiveBackUnsentShot()
+    {
+        Table?.GiveBackShot();
+        ShowToast(Vector3.Zero, Localization.Match.ShotNotSent);
+    }
+
     /// <summary>
     /// Across the table, between the boards, where the turn banners show; the next turn's banner takes its place. It is told once a
     /// turn: as the clock runs out, and not again as the backend's record of the turn that ran out comes, however late.

@@ -24,6 +24,12 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
 
     private Routine? ownerArrival, ownerPreload, opponentPreload;
 
+    /// <summary>
+    /// How the search ended, told once the menus are in: the move home waits while the server does not answer, and a word shown over the
+    /// lobby faded away over the castle as home came in.
+    /// </summary>
+    private string? heldWord;
+
     /// <summary>Named on the banner only with the opponent, as the lobby learns the opponent's name.</summary>
     private (string? Nick, int Trophies) owner;
 
@@ -43,6 +49,8 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
     }
 
     public void ShowLinkTrouble(bool trouble) => Scene.ShowLinkTrouble(trouble);
+
+    public override void DisplayError(string? error) => heldWord = error;
 
     public float PresentationSeconds(int opponentHeroes) =>
         FoundSeconds + PrematchPlayer.TeleportSeconds + opponentHeroes * ArrivalSpacing + uScenePrematch.ShowSeconds;
@@ -72,6 +80,7 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
     protected override IEnumerator Init()
     {
         yield return base.Init();
+        heldWord = null;
         rHeroFactory.Clear();
         Scene.Clear();
         Scene.Node.Active = true;
@@ -111,6 +120,11 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
         // of the frames that their screen takes to come in.
         if (args.TransitionInfo.TargetState?.ViewController is IMetaAppRunningViewController)
             uScenesMatchManager.Instance.GiveWayToMenus();
+        if (heldWord is { } word)
+        {
+            heldWord = null;
+            base.DisplayError(word);
+        }
     }
 
     /// <summary>Whether the lobby still stands over the match, whose table lays itself out behind it before it goes.</summary>

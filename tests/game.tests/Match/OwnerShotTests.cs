@@ -51,6 +51,35 @@ public sealed class OwnerShotTests : TutorialTest
         Assert.Equal(told, view.Calls.Count(call => call == nameof(IMatchViewController.ShowTurnTimedOut)));
     }
 
+    // Let go with the server out of reach, the shot waited for it while the hero stood still under an aim gone: the turn seemed taken,
+    // and passed without a word. It is not taken, the player is told so, and the turn runs on to its end, told as ever.
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_shot_let_go_while_the_server_cannot_be_reached_is_given_back_and_the_turn_runs_on(bool linkDown, int givenBack)
+    {
+        var view = MatchBackButtonTests.MatchView.Create(windowOpen: false);
+        var controller = new OwnerAimingStateController { LinkDown = () => linkDown };
+        ((IFSMStateController)controller).Setup(() => new MatchModel(), events);
+        ((IFSMStateController)controller).SetupViewController((IViewController)view.Proxy);
+        controller.StartTurnClock(30);
+
+        var shot = controller.OnShot(DateTime.UtcNow, new ShotEvent());
+        // With no state machine running here, a shot that goes on to leave the turn meets none.
+        _ = Record.Exception(() =>
+        {
+            while (shot.MoveNext())
+            {
+            }
+        });
+        for (int call = 0; call < 2; call++)
+            _ = Record.Exception(() => controller.OnAimTimeout(30f));
+        (Tavesh.Core.ApplicationFrameworkCore.DispatcherX as Tavesh.SDK.Threading.Dispatcher)?.Dispatch();
+
+        Assert.Equal((givenBack, givenBack), (view.Calls.Count(call => call == nameof(IMatchViewController.GiveBackUnsentShot)),
+            view.Calls.Count(call => call == nameof(IMatchViewController.ShowTurnTimedOut))));
+    }
+
     // Let go as the turn ran out, the shot waited for its preview twenty frames of a tenth of a second each, which a busy machine
     // stretched past the backend's grace: the shot came in after the turn had passed as run out, and counted as a missed turn. A shot
     // with the turn's time to spare still waits for its preview as long as ever.

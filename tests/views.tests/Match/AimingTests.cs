@@ -126,6 +126,21 @@ public sealed class AimingTests : TableTest
         Assert.Equal(Aim, Assert.Single(Dispatched<ShotEvent>()).TurnInput!.Force);
     }
 
+    // A shot let go while the server could not be reached was not sent, and the hero on turn took no pull again: the turn was lost.
+    [Fact]
+    public void A_shot_given_back_as_unsent_leaves_the_hero_ready_for_another_pull()
+    {
+        Start();
+        Table.StartOwnerTurn(Heroes[0], null);
+        Drag(new(540, 960), new(540, 900));
+        Assert.Single(Dispatched<ShotEvent>());
+
+        Table.GiveBackShot();
+        Assert.Null(Aim);
+        Drag(new(540, 960), new(540, 900));
+        Assert.Equal(2, Dispatched<ShotEvent>().Count);
+    }
+
     [Theory]
     [InlineData(960, 960 - 54)] // Too short.
     [InlineData(960, 60)] // Let go over a player's board.

@@ -120,6 +120,27 @@ public sealed class ScreenFamilyTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// The move home after a search that ended waits while the server does not answer: a word on how it ended, put up over the lobby,
+    /// had faded to a ghost over the castle by the time home came in. It comes up with the menus, for its whole time.
+    /// </summary>
+    [Fact]
+    public void The_word_on_how_a_search_ended_comes_up_with_the_menus_and_not_over_the_lobby()
+    {
+        uToastManager.Build();
+        var (lobby, home) = (new PreMatchViewController(), new Menu<HomeModel>());
+        int Shown() => RKFUIFacade.UI.PoolManager.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon)?.Length ?? 0;
+
+        lobby.DisplayError("The search stopped.");
+        Host.RunFor(3);
+        Assert.Equal(0, Shown());
+
+        Move(TransitionType.TransitionOut, from: lobby, to: home);
+        Assert.Equal(1, Shown());
+        Host.RunFor(1);
+        Assert.Equal(1, Shown());
+    }
+
+    /// <summary>
     /// A battle called off mid-way goes back to the menus: the table went with the match, and until the menus' screen came in an empty
     /// dark screen stood. They stand as they were left and show at once, as after a cancelled search.
     /// </summary>

@@ -122,6 +122,9 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
     /// <summary>Counted on the real clock, as the turn's clock on the board is.</summary>
     internal void StartTurnClock(float remainingSeconds) => turnEnd = Clock.RealTime + Math.Max(0, remainingSeconds);
 
+    /// <summary>Whether the server cannot be reached as the shot is let go. A test may set in a link of its own.</summary>
+    internal Func<bool> LinkDown { get; set; } = () => RoomManager?.IsLinkDown == true;
+
     /// <summary>Only the backend's matches are lost by turns let run out; the tutorial's and the offline ones are not.</summary>
     private bool IsLastChance => RoomManager is RKFOnlineRoomManager && Engine.MatchModel.PlayerOnTurn is { IsOneMissFromForfeit: true };
 
@@ -154,6 +157,17 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
         // Too late: the turn has just run out, or the match has ended, also while a forfeit's end is shown on the table.
         if (TransitionRequested || MatchEnded)
             yield return EventProcessingResult.Accept();
+
+        // A shot let go while the server cannot be reached would wait for it, the hero standing still under an aim gone: the turn seemed
+        // taken, and passed as run out once the server answered. It is not taken: the player may shoot again while the turn's time lasts.
+        if (LinkDown())
+        {
+            aimSnapshotBuffer.ClearBuffer();
+            SetAimStarted(false);
+            ViewController.GiveBackUnsentShot();
+            yield return EventProcessingResult.Accept();
+            yield break;
+        }
 
         shotReleased = true;
         aimSnapshotBuffer.TryAddSnapshot(e.TurnInput);

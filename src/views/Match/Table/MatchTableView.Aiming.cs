@@ -290,6 +290,19 @@ public sealed partial class MatchTableView
         CancelSign?.RanOut(Input.PointerPosition);
     }
 
+    /// <summary>
+    /// A shot let go while the server could not be reached was never sent: the hero on turn stands ready again, with the turn's time that
+    /// is left, as after a pull let go over a board.
+    /// </summary>
+    public void GiveBackShot()
+    {
+        if (unitOnTurn is null || isMatchEnd)
+            return;
+        interactiveUnit = unitOnTurn;
+        CancelTurn(hard: true);
+        aimStartPosition = Vector2.Zero;
+    }
+
     /// <summary>Whether the player holds a press that began on the table in their turn, a pull or one still to become one.</summary>
     public bool HoldsPull => interactiveUnit is not null && aimStartPosition != Vector2.Zero && Input.PointerHeld;
 
