@@ -164,7 +164,8 @@ public abstract class AppLoadingStateController<TModel> : RKFStateController<TMo
         {
             // The connect counts as a success even if the game's content did not arrive.
             Logger.WriteError(exception, "AppLoadingStateController.OnUserConnect");
-            Dialogs.CreateInfo(RKFGround.Localization.Dialogs.GenericAppStartError, Reconnect);
+            // After the message of an outage has gone, should it still show.
+            Ground.Dispatcher.MainThreadEnqueue(() => Dialogs.CreateInfo(RKFGround.Localization.Dialogs.GenericAppStartError, Reconnect));
             return;
         }
 
