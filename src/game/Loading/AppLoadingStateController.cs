@@ -132,9 +132,18 @@ public abstract class AppLoadingStateController<TModel> : RKFStateController<TMo
         if (unreachableShown)
         {
             // The server is back, or has something else to say: the message of the outage is no longer true. The player has read it.
+            // What the server says comes after the message has gone: asked for while it still showed, it would be dropped, and the
+            // player left with no message at all and nothing trying again.
             unreachableShown = false;
             LinkLostBattle.OnConnectErrorAnswered();
-            Ground.Dispatcher.MainThreadEnqueue(() => Dialogs.FinishDialog(null));
+            Ground.Dispatcher.MainThreadEnqueue(() =>
+            {
+                Dialogs.FinishDialog(null);
+                if (e.IsError)
+                    HandleUserConnectError(e);
+            });
+            if (e.IsError)
+                return;
         }
 
         if (e.IsError)
@@ -155,7 +164,8 @@ public abstract class AppLoadingStateController<TModel> : RKFStateController<TMo
         {
             // The connect counts as a success even if the game's content did not arrive.
             Logger.WriteError(exception, "AppLoadingStateController.OnUserConnect");
-            Dialogs.CreateInfo(RKFGround.Localization.Dialogs.GenericAppStartError, Reconnect);
+            // After the message of an outage has gone, should it still show.
+            Ground.Dispatcher.MainThreadEnqueue(() => Dialogs.CreateInfo(RKFGround.Localization.Dialogs.GenericAppStartError, Reconnect));
             return;
         }
 

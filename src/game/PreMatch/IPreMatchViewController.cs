@@ -8,8 +8,8 @@ public interface IPreMatchViewController : ICoreAppRunningViewController
 {
     void HideCancel();
 
-    /// <summary>About how many seconds the whole search takes, counted, like the seconds searching, from Battle.</summary>
-    void ShowEstimate(int seconds);
+    /// <summary>Shows the lobby's estimate of the pairing time, in seconds counted, like the seconds searching, from Battle.</summary>
+    void Setup(Multiplayer.Lobbies.LobbyState lobbyState);
 
     void UpdateTime(int seconds, bool refreshHint);
 

@@ -118,8 +118,15 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
     /// </summary>
     private void OnLobbyState(Multiplayer.Lobbies.LobbyState? lobbyState)
     {
-        if (lobbyState is not null)
-            ViewController.ShowEstimate((lobbyStartTime is { } start ? SecondsSearched(start) : 0) + lobbyState.EstimatedPairingTime);
+        if (lobbyState is null)
+            return;
+        int fromBattle = (lobbyStartTime is { } start ? SecondsSearched(start) : 0) + lobbyState.EstimatedPairingTime;
+        // A copy: the answer itself stays as the backend gave it.
+        ViewController.Setup(new(lobbyState.TimeoutMin, lobbyState.TimeoutMax, lobbyState.Group)
+        {
+            PlayersPairingInterval = lobbyState.PlayersPairingInterval,
+            EstimatedPairingTime = (short)Math.Clamp(fromBattle, short.MinValue, short.MaxValue),
+        });
     }
 
     private EventProcessingResult OnJoinLobbyResponse(ServiceCallRuntimeCompletion<LobbyJoinResultWrap<Multiplayer.Lobbies.LobbyState, LobbyEventData>, CallError> response)

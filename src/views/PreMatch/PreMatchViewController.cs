@@ -39,7 +39,7 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
 
     public void HideCancel() => Scene.HideInfoContent();
 
-    public void ShowEstimate(int seconds) => Scene.UpdateEstimate(seconds);
+    public void Setup(Tavesh.Multiplayer.Lobbies.LobbyState lobbyState) => Scene.UpdateEstimate(lobbyState.EstimatedPairingTime);
 
     public void UpdateTime(int seconds, bool refreshHint)
     {

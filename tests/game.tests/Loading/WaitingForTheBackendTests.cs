@@ -72,6 +72,37 @@ public sealed class WaitingForTheBackendTests : PlayerTest, IDisposable
         Assert.Equal(2, loading.Reconnects);
     }
 
+    /// <summary>
+    /// A backend that is back but answers the game's own try with a refusal has its say once the message of the outage has gone: one
+    /// message at a time shows, and one asked for over another is dropped.
+    /// </summary>
+    [Fact]
+    public void A_refusal_once_the_server_is_back_is_told_after_the_message_of_the_outage_has_gone()
+    {
+        handlers.Handle(Offline());
+        loading.RetryLater();
+        handlers.Handle(UserConnectEvent.CreateError(ConnectionStatus.Online, new ServiceError(ServiceErrorType.RequestFail, "FAIL", "refused"), null, null, null));
+        (Tavesh.Core.ApplicationFrameworkCore.DispatcherX as Tavesh.SDK.Threading.Dispatcher)?.Dispatch();
+
+        Assert.Equal(["asked PopUps/DialogPopUp/User/Error/Connect/Offline", "withdrawn", $"asked {dialogs.Asked[^1]}"], dialogs.Order);
+        Assert.Equal(2, dialogs.Asked.Count);
+    }
+
+    /// <summary>
+    /// As a refusal, a connect that gets through but whose content cannot be taken in, as this game's, which has none: the message that
+    /// the start failed comes once the message of the outage has gone.
+    /// </summary>
+    [Fact]
+    public void A_start_that_fails_once_the_server_is_back_is_told_after_the_message_of_the_outage_has_gone()
+    {
+        handlers.Handle(Offline());
+        handlers.Handle(UserConnectEvent.CreateSuccess(null, null, null));
+        (Tavesh.Core.ApplicationFrameworkCore.DispatcherX as Tavesh.SDK.Threading.Dispatcher)?.Dispatch();
+
+        Assert.Equal(["asked PopUps/DialogPopUp/User/Error/Connect/Offline", "withdrawn", "asked PopUps/DialogPopUp/User/Error/Connect/Generic"],
+            dialogs.Order);
+    }
+
     /// <summary>An OK pressed before the game's own try came around connects once, not twice.</summary>
     [Fact]
     public void The_players_OK_takes_the_place_of_the_games_own_try()

@@ -60,6 +60,9 @@ public sealed class CalledOffTests : PlayerTest, IDisposable
         /// <summary>How many times the open message was taken away without an answer.</summary>
         public int Withdrawn { get; private set; }
 
+        /// <summary>The messages asked for and taken away, in the order it happened: "asked TEXT" or "withdrawn".</summary>
+        public List<string> Order { get; } = [];
+
         public IDialogManager Proxy { get; private set; } = null!;
 
         public static Dialogs Create()
@@ -73,12 +76,16 @@ public sealed class CalledOffTests : PlayerTest, IDisposable
         protected override object? Invoke(MethodInfo? method, object?[]? args)
         {
             if (method?.Name is nameof(IDialogManager.FinishDialog) && args is [null])
+            {
                 Withdrawn++;
+                Order.Add("withdrawn");
+            }
             else if (method?.Name is nameof(IDialogManager.CreateInfoAfterOthers) && args is [string text, ..])
                 Told.Add(text);
             else if (method?.Name is nameof(IDialogManager.CreateInfo) && args is [string asked, var ok])
             {
                 Asked.Add(asked);
+                Order.Add("asked " + asked);
                 Oks.Add(ok as Action ?? (ok as DialogAction)?.Callback);
             }
             return method?.ReturnType is { IsValueType: true } type && type != typeof(void) ? Activator.CreateInstance(type) : null;

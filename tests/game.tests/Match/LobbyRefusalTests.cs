@@ -253,7 +253,7 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
     {
         var now = new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc);
         var (view, call) = Search(RKFMatchType.Arena, clock: () => now);
-        view.AlsoNoted.Add(nameof(IPreMatchViewController.ShowEstimate));
+        view.AlsoNoted.Add(nameof(IPreMatchViewController.Setup));
         now = now.AddSeconds(answeredAfter);
 
         call.Answer(new Tavesh.Multiplayer.Lobbies.LobbyState(TimeSpan.FromSeconds(30), TimeSpan.FromSeconds(30), (string)call.Arguments[0]!)
@@ -262,7 +262,7 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
         });
         Answer();
 
-        Assert.Equal([shown], view.GivenTo(nameof(IPreMatchViewController.ShowEstimate)).Select(given => (int)given[0]!));
+        Assert.Equal([shown], view.GivenTo(nameof(IPreMatchViewController.Setup)).Select(given => (int)((Tavesh.Multiplayer.Lobbies.LobbyState)given[0]!).EstimatedPairingTime));
     }
 
     /// <summary>A search for a match of the type given, shown on a view that records what it is told, and its call to join a lobby.</summary>
