@@ -3877,9 +3877,7 @@ public sealed class CrowdedSignTests : TableTest
     public void A_bar_that_comes_onto_the_table_with_its_hero_stands_at_its_place_at_once()
     {
         Heroes = [NewHero("Banshee", 0, 4, 700, -400), NewHero("DragonKid", 0, 5, -700, -400), NewHero("Goblin", 1, 6, -456, 1300), NewHero("Orc", 1, 7, -76, 1754)];
-        var arena = new Tavesh.Multiplayer.Game.Arenas.Arena(1, "Town", new Tavesh.Multiplayer.Game.Match.Setup.TableSetup
-            { Width = 2 * TableHalfWidth, Height = 2 * TableHalfHeight }, null, 0, 0, null, null, 0, null, null, published: true, default);
-        Routines.Run(Table.StartMatch(arena, [.. Heroes], [], 0));
+        Routines.Run(Table.StartMatch(TableArena(), [.. Heroes], [], 0));
         var drawn = new List<Rect>();
         for (int frame = 0; frame < 40; frame++)
         {
