@@ -3868,6 +3868,32 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     // Units 5 to 7 placed round unit 4 at its start.
+    /// <summary>
+    /// As a battle comes in, each hero a frame, with the Orc's bar over its head where the Goblin stands just under it: its bar stands
+    /// there from the frame it is first drawn, rather than glide up from under the Orc, across the Goblin's head and round the Orc's face,
+    /// over as many frames as the slow first frames of a match stretched to a second.
+    /// </summary>
+    [Fact]
+    public void A_bar_that_comes_onto_the_table_with_its_hero_stands_at_its_place_at_once()
+    {
+        Heroes = [NewHero("Banshee", 0, 4, 700, -400), NewHero("DragonKid", 0, 5, -700, -400), NewHero("Goblin", 1, 6, -456, 1300), NewHero("Orc", 1, 7, -76, 1754)];
+        Routines.Run(Table.StartMatch(TableArena(), [.. Heroes], [], 0));
+        var drawn = new List<Rect>();
+        for (int frame = 0; frame < 40; frame++)
+        {
+            Host.Step();
+            if (Table.Units.GetValueOrDefault((short)7) is { HealthBar.Node.ActiveInTree: true, Figure: not null } orc)
+            {
+                drawn.Add(orc.HealthBar.Area);
+                var goblin = Table.Units[6].Face!.Value;
+                Assert.False(Meets(goblin, orc.HealthBar.Area), $"In frame {frame} the Orc's bar at {orc.HealthBar.Area} lies on the Goblin's head at {goblin.Centre}.");
+            }
+        }
+
+        Assert.NotEmpty(drawn);
+        Assert.True(drawn.All(area => Vector2.Distance(area.Center, drawn[^1].Center) < 0.01f), $"The Orc's bar went from {drawn[0]} to {drawn[^1]}.");
+    }
+
     private List<MatchUnitView> Crowd(short seat, int[] places) => Placed(seat, places, firstUnit: 5);
 
     // The heroes from the first unit given on placed in turn, as x and y one after the other (all four, units 4 to 7, by default); the

@@ -141,9 +141,11 @@ public abstract class TableTest : KitTest, IAimListener, IDisposable
     /// <summary>Starts the match on another table than the test's own, as a second player's screen shows it.</summary>
     protected void Start(MatchTableView table, short seat, string arenaKey = "Town", params MatchUnit[] shared)
     {
-        var arena = new Arena(1, arenaKey, new TableSetup { Width = 2 * TableHalfWidth, Height = 2 * TableHalfHeight },
-            null, 0, 0, null, null, 0, null, null, published: true, default);
-        var loading = Routines.Run(table.StartMatch(arena, [.. shared, .. Heroes], shared, seat));
+        var loading = Routines.Run(table.StartMatch(TableArena(arenaKey), [.. shared, .. Heroes], shared, seat));
         Host.RunUntil(() => !loading.IsRunning());
     }
+
+    /// <summary>An arena with the test's table.</summary>
+    protected static Arena TableArena(string arenaKey = "Town") => new(1, arenaKey, new TableSetup { Width = 2 * TableHalfWidth, Height = 2 * TableHalfHeight },
+        null, 0, 0, null, null, 0, null, null, published: true, default);
 }

@@ -1603,6 +1603,46 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the tutorial's step "Click Town to see the arenas that lie ahead." over the town's picture with the squad on its plaza: the
+    /// light ended at the heroes' heads, halfway down the houses behind them, their roofs lit and their walls dim. It shows the tower
+    /// and both houses in full and leaves the trees beside them in the dark, their middles and their outer halves, rather than run its
+    /// edge through them, nor over the buttons at the sides; a press counts on the arena alone, as before.
+    /// </summary>
+    [Fact]
+    public void The_light_on_the_home_arena_shows_the_town_whole_and_leaves_the_trees_beside_it_out()
+    {
+        var (home, _) = HomeWithBars();
+        ShowArenaStep();
+
+        var (lit, edge) = (layer.Spotlight!.Lit, layer.Spotlight.Edge);
+        // The town's picture, in its own units from its top left, as the screen shows it from edge to edge: the tower with its flag, the
+        // houses' roofs and walls, and the trees' crowns.
+        Vector2 OnScreen(float x, float y) => new(x * Display.Width / 1080f, Display.Height - y * Display.Height / 1920f);
+        (string Part, Vector2[] Outline)[] town =
+        [
+            ("tower", [OnScreen(420, 588), OnScreen(660, 588), OnScreen(430, 968), OnScreen(650, 968), OnScreen(620, 502), OnScreen(540, 502)]),
+            ("left house", [OnScreen(198, 862), OnScreen(402, 862), OnScreen(242, 768), OnScreen(358, 768), OnScreen(220, 972), OnScreen(380, 972)]),
+            ("right house", [OnScreen(678, 862), OnScreen(882, 862), OnScreen(722, 768), OnScreen(838, 768), OnScreen(700, 972), OnScreen(860, 972)]),
+        ];
+        foreach (var (part, outline) in town)
+            foreach (var point in outline)
+                Assert.True(OutsideTheLight(lit, edge, point) <= -edge.Y / 2, $"The light at {lit} with its edge {edge} dims the {part} at {point}.");
+        foreach (var (part, middle, outward) in new[] { ("left tree", OnScreen(112, 945), -1f), ("right tree", OnScreen(968, 945), 1f) })
+            foreach (var point in new[] { middle, middle + new Vector2(outward * 70, 0), middle + new Vector2(0, 60), middle - new Vector2(0, 60) })
+                Assert.True(OutsideTheLight(lit, edge, point) >= 0, $"The light at {lit} with its edge {edge} reaches the {part} at {point}.");
+
+        foreach (var side in home.SideButtons.Select(button => button.Node.Get<Box>()!.ScreenRect))
+            foreach (var point in new[] { side.Min, side.Max, new Vector2(side.X, side.Top), new Vector2(side.Right, side.Y) })
+                Assert.True(OutsideTheLight(lit, edge, point) >= 0, $"The light at {lit} with its edge {edge} reaches the side button at {side}.");
+
+        var arena = home.ButtonArena.Node.Get<Box>()!.ScreenRect;
+        Assert.True(layer.Spotlight.Admits(home.ButtonArena.Node, arena.Center, PointerUse.Press));
+        var belowArena = new Vector2(arena.Center.X, arena.Y - 40);
+        Assert.True(lit.Contains(belowArena), $"The light at {lit} does not reach below the arena at {arena}.");
+        Assert.False(layer.Spotlight.Admits(home.Node, belowArena, PointerUse.Press), $"A press at {belowArena}, below the arena, counts.");
+    }
+
+    /// <summary>
     /// As the tutorial's words that send the player to the heroes' tab in the bar at the foot of home: the light's margin reached past
     /// the bar's top over the page, a sliver of it lit there and cut by the bar's edge. The light stays within the bar and takes the
     /// tab in whole.

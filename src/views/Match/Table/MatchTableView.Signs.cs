@@ -238,7 +238,12 @@ public sealed partial class MatchTableView
             var drawn = Shifted(bar.Area, -view.Unsettled);
             var home = Home(view);
             bool stays = view.BarShift == shift;
-            view.BarShift = shift;
+            // A bar placed for the first time, as its hero comes onto the table, stands at its place at once: glided up from under its
+            // hero, it lay for a moment across a neighbour's head, longer as the first frames of a match run slowly.
+            if (barSides.ContainsKey(view))
+                view.BarShift = shift;
+            else
+                view.StandBarAt(shift);
             view.RimSlide = Slide(home, view);
             var area = Placed(home, shift, view);
             NoteSide(view, area);

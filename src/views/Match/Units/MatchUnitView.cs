@@ -317,6 +317,16 @@ public sealed partial class MatchUnitView : PhysicsView
     }
 
     /// <summary>
+    /// Stands the bar at once where it is moved by <paramref name="shift"/> from where it hangs at rest, rather than glide there: a bar
+    /// drawn for the first time has no place that the eye follows it from.
+    /// </summary>
+    internal void StandBarAt(Vector2 shift)
+    {
+        if (healthBarContainer is not null)
+            (barShift, barMoving) = (shift, false);
+    }
+
+    /// <summary>
     /// In the world, how far along its rim a bar that hangs there stands aside, where its hero stands so close to a side wall that the
     /// bar would reach past the wall's line.
     /// </summary>
