@@ -45,6 +45,12 @@ public static class MaterialValue
     /// </summary>
     public const string LitEdge = "_LitEdge";
 
+    /// <summary>
+    /// A second place that the spotlight leaves clear, with the same edge, as the title of the window in which its element lies, as its
+    /// lower left and upper right corners, in screen units; an empty one leaves nothing more.
+    /// </summary>
+    public const string LitToo = "_LitToo";
+
     public const string Brightness = "_Brightness", Contrast = "_Contrast", Saturation = "_Saturation";
     public const string Desaturation = "_Desat", Tone = "_Tone", LightColor = "_LightColor", DarkColor = "_DarkColor";
 }

@@ -42,6 +42,12 @@ public sealed class OnboardingSpotlight : Poolable
     /// <summary>The place that the light hugs, in screen units; empty where the circle alone lights.</summary>
     public Rect Lit => material.GetVector(MaterialValue.Lit) is var corners ? Rect.Between(new(corners.X, corners.Y), new(corners.Z, corners.W)) : default;
 
+    /// <summary>
+    /// The title and close button of the window in which the lit element lies, in screen units, left as clear as the light: the window
+    /// that the step speaks in stands lit under its own title. Empty with no such window.
+    /// </summary>
+    public Rect LitToo => material.GetVector(MaterialValue.LitToo) is var corners ? Rect.Between(new(corners.X, corners.Y), new(corners.Z, corners.W)) : default;
+
     /// <summary>The radius of the light's rounded corners and the depth of its fade, in screen units; zeros for the tight edge of a button.</summary>
     public Vector2 Edge => material.GetVector(MaterialValue.LitEdge) is var edge ? new(edge.X, edge.Y) : default;
 
@@ -145,6 +151,8 @@ public sealed class OnboardingSpotlight : Poolable
             SetPosition(target!);
         var lit = LitAround(target);
         material.Set(MaterialValue.Lit, new Vector4(lit.Min, lit.Right, lit.Top));
+        var title = lit.IsEmpty ? default : TitleAround(target);
+        material.Set(MaterialValue.LitToo, new Vector4(title.Min, title.Right, title.Top));
         material.Set(MaterialValue.LitEdge, EdgeOf(lit, target.IsAlive() && (target!.Node.Get<OnboardingLitSoftly>() is not null || OnboardingLitWith.AnySoftly(target.Key))));
     }
 
@@ -228,6 +236,18 @@ public sealed class OnboardingSpotlight : Poolable
         if (element.Node.InParents<uWindow>()?.Panel is { } panel)
             return panel.ScreenRect;
         return element.Node.InParents<RKF.Redesign.uScenesNavigation>()?.Node.Get<Box>() is { } bar ? bar.ScreenRect : default;
+    }
+
+    /// <summary>
+    /// The title of the window that holds <paramref name="element"/>, with its back and close buttons, and the margin of a light round
+    /// it, within the window's plate, in screen units; empty when the element lies in no window with a title on the screen.
+    /// </summary>
+    public static Rect TitleAround(OnboardingItem? element)
+    {
+        if (!element.IsAlive() || !element!.Node.ActiveInTree || element.Node.InParents<uWindow>() is not { Panel: { } panel } window
+            || window.HeaderLabel?.Node.Parent is not { ActiveInTree: true } header || header.Get<Box>() is not { } box)
+            return default;
+        return box.ScreenRect.Grow(Margin).Intersect(panel.ScreenRect);
     }
 
     private IEnumerator ShowAnimation(bool fromShade)

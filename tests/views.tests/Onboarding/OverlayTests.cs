@@ -1109,6 +1109,26 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the tutorial's first orb and its first upgrade: the window that the step speaks in stands lit under its own title, whose words
+    /// and close button the dark leaves clear with the light on the button, as they show outside the tutorial.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_light_in_a_window_leaves_the_windows_title_and_close_button_clear(bool upgrade)
+    {
+        RKF.Redesign.uWindow window = upgrade ? ShowUpgradeOnOffer() : ShowSproutOrbWindow();
+        PointAtTheWindowsButton(upgrade ? "Click Upgrade to make this hero stronger!" : "Click Unlock to start the timer.", upgrade);
+        Host.RunFor(1.5f);
+
+        var light = layer.Spotlight!;
+        var (title, close) = (SeenOnScreen.LettersOf(window.HeaderLabel!.Node.Get<Label>()!), window.ButtonClose!.Node.Get<Box>()!.ScreenRect);
+        Assert.True(light.LitToo.Encloses(title), $"The dark at {light.LitToo} lies over the title at {title}.");
+        Assert.True(light.LitToo.Encloses(close), $"The dark at {light.LitToo} lies over the close button at {close}.");
+        Assert.True(window.Panel!.ScreenRect.Encloses(light.LitToo), $"The title's light at {light.LitToo} reaches past the window.");
+    }
+
+    /// <summary>
     /// As the orb's window in the tutorial, lit at its unlock button: the tiles of what the orb holds stand just above it and the screen
     /// behind the window below it. The words on the button speak of what the orb holds, so the light takes in the button and each tile
     /// whole, and nothing past the window.
