@@ -2065,6 +2065,29 @@ public sealed class OverlayTests : KitTest, IDisposable
         return layer.Message!.Node.Get<Box>()!.ScreenRect;
     }
 
+    /// <summary>
+    /// As the arenas' window in the tutorial, closed at its lit close button: the words, the hand and the light go in the window's first
+    /// frame out, rather than stand a frame over the screen beneath, the words over its top bar, until the step that ends clears them.
+    /// </summary>
+    [Fact]
+    public void The_words_hand_and_light_on_a_window_go_in_the_frame_it_starts_to_close()
+    {
+        var (window, _) = ShowTheLadder(row: 4, scrolled: 0);
+        layer.ShowHint(new("Win trophies to reach new arenas and new heroes.", ComponentsKeys.HomeArenaCloseButtonHand, 0, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowHand(new(ComponentsKeys.HomeArenaCloseButtonHand, OnboardingHandData.HandType.TappingHand, 0.3f));
+        layer.ShowSpotLight(new(ComponentsKeys.HomeArenaCloseButtonSpotlight, Context.Meta, 2, 5, 0.4f, false));
+        Host.RunFor(1.5f);
+        Assert.True(layer.Hand.IsAlive() && layer.Spotlight is { IsShown: true } && layer.Message.IsAlive());
+
+        window.Hide(useAnimator: true);
+        Host.Step();
+
+        Assert.False(layer.Hand.IsAlive(), "The hand stays as the window goes.");
+        Assert.False(layer.Spotlight is { IsShown: true }, "The light stays as the window goes.");
+        Assert.False(layer.Message.IsAlive() && layer.Message!.Node.ActiveInTree, "The words stay as the window goes.");
+    }
+
     /// <summary>The ladder's window, its list scrolled to a row and then by so many screen units more.</summary>
     private (RKF.Redesign.uWindowArenaList Window, Ladder Ladder) ShowTheLadder(int row, float scrolled, bool cards = false)
     {
