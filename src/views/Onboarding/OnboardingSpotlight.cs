@@ -43,8 +43,8 @@ public sealed class OnboardingSpotlight : Poolable
     public Rect Lit => material.GetVector(MaterialValue.Lit) is var corners ? Rect.Between(new(corners.X, corners.Y), new(corners.Z, corners.W)) : default;
 
     /// <summary>
-    /// The title and close button of the window in which the lit element lies, in screen units, left as clear as the light: the window
-    /// that the step speaks in stands lit under its own title. Empty with no such window.
+    /// The plate of the window in which the lit element lies, in screen units, left as clear as the light: the window that the step
+    /// speaks in stands above the dark, its title, close button and frame as they show outside the tutorial. Empty with no such window.
     /// </summary>
     public Rect LitToo => material.GetVector(MaterialValue.LitToo) is var corners ? Rect.Between(new(corners.X, corners.Y), new(corners.Z, corners.W)) : default;
 
@@ -151,9 +151,11 @@ public sealed class OnboardingSpotlight : Poolable
             SetPosition(target!);
         var lit = LitAround(target);
         material.Set(MaterialValue.Lit, new Vector4(lit.Min, lit.Right, lit.Top));
-        var title = lit.IsEmpty ? default : TitleAround(target);
-        material.Set(MaterialValue.LitToo, new Vector4(title.Min, title.Right, title.Top));
-        material.Set(MaterialValue.LitEdge, EdgeOf(lit, target.IsAlive() && (target!.Node.Get<OnboardingLitSoftly>() is not null || OnboardingLitWith.AnySoftly(target.Key))));
+        var (window, corner) = lit.IsEmpty ? default : WindowAround(target);
+        material.Set(MaterialValue.LitToo, new Vector4(window.Min, window.Right, window.Top));
+        material.Set(MaterialValue.LitEdge, EdgeOf(lit, target.IsAlive() && (target!.Node.Get<OnboardingLitSoftly>() is not null || OnboardingLitWith.AnySoftly(target.Key)))
+            with
+        { Z = corner });
     }
 
     /// <summary>
@@ -239,15 +241,14 @@ public sealed class OnboardingSpotlight : Poolable
     }
 
     /// <summary>
-    /// The title of the window that holds <paramref name="element"/>, with its back and close buttons, and the margin of a light round
-    /// it, within the window's plate, in screen units; empty when the element lies in no window with a title on the screen.
+    /// The plate of the window that holds <paramref name="element"/>, in screen units, and the radius of its rounded corners; empty when
+    /// the element lies in no window on the screen.
     /// </summary>
-    public static Rect TitleAround(OnboardingItem? element)
+    public static (Rect Place, float Corner) WindowAround(OnboardingItem? element)
     {
-        if (!element.IsAlive() || !element!.Node.ActiveInTree || element.Node.InParents<uWindow>() is not { Panel: { } panel } window
-            || window.HeaderLabel?.Node.Parent is not { ActiveInTree: true } header || header.Get<Box>() is not { } box)
+        if (!element.IsAlive() || !element!.Node.ActiveInTree || element.Node.InParents<uWindow>()?.Panel is not { } panel)
             return default;
-        return box.ScreenRect.Grow(Margin).Intersect(panel.ScreenRect);
+        return (panel.ScreenRect, panel.Node.Get<Plate>()?.Radius ?? 0);
     }
 
     private IEnumerator ShowAnimation(bool fromShade)

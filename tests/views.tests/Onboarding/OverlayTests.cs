@@ -1109,13 +1109,13 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// As the tutorial's first orb and its first upgrade: the window that the step speaks in stands lit under its own title, whose words
-    /// and close button the dark leaves clear with the light on the button, as they show outside the tutorial.
+    /// As the tutorial's first orb and its first upgrade: the window that the step speaks in stands above the dark, its title, close
+    /// button and frame as clear as the light on its button, as they show outside the tutorial, and the screen behind it dark.
     /// </summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_light_in_a_window_leaves_the_windows_title_and_close_button_clear(bool upgrade)
+    public void A_light_in_a_window_leaves_the_whole_window_clear_with_its_title_and_close_button(bool upgrade)
     {
         RKF.Redesign.uWindow window = upgrade ? ShowUpgradeOnOffer() : ShowSproutOrbWindow();
         PointAtTheWindowsButton(upgrade ? "Click Upgrade to make this hero stronger!" : "Click Unlock to start the timer.", upgrade);
@@ -1125,7 +1125,7 @@ public sealed class OverlayTests : KitTest, IDisposable
         var (title, close) = (SeenOnScreen.LettersOf(window.HeaderLabel!.Node.Get<Label>()!), window.ButtonClose!.Node.Get<Box>()!.ScreenRect);
         Assert.True(light.LitToo.Encloses(title), $"The dark at {light.LitToo} lies over the title at {title}.");
         Assert.True(light.LitToo.Encloses(close), $"The dark at {light.LitToo} lies over the close button at {close}.");
-        Assert.True(window.Panel!.ScreenRect.Encloses(light.LitToo), $"The title's light at {light.LitToo} reaches past the window.");
+        Assert.Equal(window.Panel!.ScreenRect, light.LitToo);
     }
 
     /// <summary>
