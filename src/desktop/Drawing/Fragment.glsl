@@ -12,6 +12,16 @@ uniform vec4 secondColor;
 // The place that the light hugs instead of its circle, its lower left and upper right corners; none where its right is not past its
 // left. secondColor.x is the radius of its rounded corners, secondColor.y how far inside its edge the dark fades out.
 uniform vec4 lit;
+// A second place left clear with a sharp edge, as the plate of the window that holds the element, whose corners are rounded by
+// secondColor.z; none where its right is not past its left.
+uniform vec4 litToo;
+
+float outsideOf(vec4 place, float rounded) {
+  vec2 middle = (place.xy + place.zw) * 0.5, extent = (place.zw - place.xy) * 0.5;
+  float corner = min(min(extent.x, extent.y), rounded);
+  vec2 from = abs(gl_FragCoord.xy - middle) - extent + corner;
+  return length(max(from, 0.0)) + min(max(from.x, from.y), 0.0) - corner;
+}
 #endif
 
 float lightness(vec3 color) {
@@ -21,13 +31,10 @@ float lightness(vec3 color) {
 void main() {
 #if defined(SPOTLIGHT)
   float shade = smoothstep(settings.z, settings.w, distance(gl_FragCoord.xy, settings.xy));
-  if (lit.z > lit.x) {
-    vec2 middle = (lit.xy + lit.zw) * 0.5, extent = (lit.zw - lit.xy) * 0.5;
-    float corner = min(min(extent.x, extent.y), secondColor.x);
-    vec2 from = abs(gl_FragCoord.xy - middle) - extent + corner;
-    float outside = length(max(from, 0.0)) + min(max(from.x, from.y), 0.0) - corner;
-    shade = smoothstep(-secondColor.y, 0.0, outside);
-  }
+  if (lit.z > lit.x)
+    shade = smoothstep(-secondColor.y, 0.0, outsideOf(lit, secondColor.x));
+  if (litToo.z > litToo.x)
+    shade = min(shade, smoothstep(0.0, 1.0, outsideOf(litToo, secondColor.z)));
   vec4 c = vec4(firstColor.rgb, 1.0) * firstColor.a * shade;
 #elif defined(TILED)
   vec4 c = texture(picture, tile.xy + fract(uv) * tile.zw) * tint;

@@ -34,15 +34,18 @@ internal sealed class LookPrograms
         Set(program.FirstColor, first);
         Set(program.SecondColor, second);
         if (material.Look == Look.Spotlight)
-            Set(program.Lit, LitInPixels(material, place));
+        {
+            Set(program.Lit, LitInPixels(material, Lit, place));
+            Set(program.LitToo, LitInPixels(material, LitToo, place));
+        }
 
         void Set(int location, Vector4 value) => Raylib.SetShaderValue(program.Shader, location, value, ShaderUniformDataType.Vec4);
     }
 
-    /// <summary>The place that a spotlight hugs, as its lower left and upper right pixels; none where it lights its circle.</summary>
-    private static Vector4 LitInPixels(Material material, Letterbox place)
+    /// <summary>A place that a spotlight leaves clear, as its lower left and upper right pixels; none where it has none.</summary>
+    private static Vector4 LitInPixels(Material material, string value, Letterbox place)
     {
-        var corners = material.GetVector(Lit);
+        var corners = material.GetVector(value);
         if (corners.Z <= corners.X || corners.W <= corners.Y)
             return default;
         var (low, high) = (place.ToPixel(new(corners.X, corners.Y)), place.ToPixel(new(corners.Z, corners.W)));
@@ -58,12 +61,15 @@ internal sealed class LookPrograms
             _ => default,
         };
 
-    /// <summary>The radius of the rounded corners of the place that a spotlight hugs, and the depth of its fade, in pixels.</summary>
+    /// <summary>
+    /// The radius of the rounded corners of the place that a spotlight hugs and the depth of its fade, then the radius of the corners of
+    /// its second place, in pixels.
+    /// </summary>
     private static Vector4 LitEdgeInPixels(Material material, Letterbox place)
     {
         var edge = material.GetVector(LitEdge);
         var (corner, fade) = edge.X > 0 && edge.Y > 0 ? (edge.X, edge.Y) : (LitCorner, LitFade);
-        return new(corner * place.Scale, fade * place.Scale, 0, 0);
+        return new(corner * place.Scale, fade * place.Scale, Math.Max(edge.Z, 0) * place.Scale, 0);
     }
 
     /// <summary>The centre, the radius within which all is clear, and the radius beyond which all is covered.</summary>
@@ -80,7 +86,7 @@ internal sealed class LookPrograms
         var shader = Raylib.LoadShaderFromMemory(header + Source("Vertex.glsl"), header + Source("Fragment.glsl"));
         if (shader.Id == Rlgl.GetShaderIdDefault())
             EngineLog.Error($"The shader of the {look} look did not compile.");
-        return new(shader, Locate("tile"), Locate("settings"), Locate("firstColor"), Locate("secondColor"), Locate("lit"));
+        return new(shader, Locate("tile"), Locate("settings"), Locate("firstColor"), Locate("secondColor"), Locate("lit"), Locate("litToo"));
 
         int Locate(string name) => Raylib.GetShaderLocation(shader, name);
     }
@@ -91,5 +97,5 @@ internal sealed class LookPrograms
         return reader.ReadToEnd();
     }
 
-    private sealed record Compiled(Shader Shader, int Tile, int Settings, int FirstColor, int SecondColor, int Lit);
+    private sealed record Compiled(Shader Shader, int Tile, int Settings, int FirstColor, int SecondColor, int Lit, int LitToo);
 }

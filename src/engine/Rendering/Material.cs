@@ -41,9 +41,15 @@ public static class MaterialValue
 
     /// <summary>
     /// The edge of the place that the spotlight hugs: the radius of its rounded corners and how far inside it the dark fades out, in
-    /// screen units. Zeros give the tight edge that fits a button.
+    /// screen units, zeros for the tight edge that fits a button; then the radius of the corners of its second place.
     /// </summary>
     public const string LitEdge = "_LitEdge";
+
+    /// <summary>
+    /// A second place that the spotlight leaves clear with a sharp edge, as the plate of the window in which its element lies, as its
+    /// lower left and upper right corners, in screen units; an empty one leaves nothing more.
+    /// </summary>
+    public const string LitToo = "_LitToo";
 
     public const string Brightness = "_Brightness", Contrast = "_Contrast", Saturation = "_Saturation";
     public const string Desaturation = "_Desat", Tone = "_Tone", LightColor = "_LightColor", DarkColor = "_DarkColor";

@@ -750,6 +750,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     protected override void OnLateUpdate()
     {
         DropWhatSpeaksOfNothing();
+        DropWhatStandsOnAClosingWindow();
         holdsBanners = ShowsAnything;
         FollowTheReading();
         HideUnderLoading();
@@ -910,6 +911,29 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         HideSpotLight();
     }
 
+    // The element that the hand shown points at.
+    private OnboardingItem? handsElement;
+
+    /// <summary>
+    /// Once the window that holds what the hand or the light points at starts to close, as the arenas' at a press on its close button,
+    /// the words, the hand and the light go with it in its first frame: they stood over the screen beneath for a frame, the words over
+    /// the top bar, before the step that the window's going ends cleared them.
+    /// </summary>
+    private void DropWhatStandsOnAClosingWindow()
+    {
+        bool handGoes = hand.IsAlive() && IsOnAClosingWindow(handsElement);
+        bool lightGoes = spotlight is { IsShown: true } shown && shown.IsAlive() && IsOnAClosingWindow(shown.Target);
+        if (!handGoes && !lightGoes)
+            return;
+        handsElement = handsItem = null;
+        HideHints(force: false);
+        HideHand(force: false);
+        HideSpotLight();
+    }
+
+    private static bool IsOnAClosingWindow(OnboardingItem? element) =>
+        element.IsAlive() && element!.Node.InParents<uWindow>() is { IsGoingOut: true };
+
     private IEnumerator ShowHandAfter(OnboardingHandData data)
     {
         if (RKF.Redesign.uSceneHome.AreRewardsComingHomeInSight)
@@ -942,6 +966,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         // Beside the arrow of the shot to take, the hand pulls the other way: a pull shoots opposite to the drag.
         var pull = data.Type == OnboardingHandData.HandType.AimingHand && onboardingAimPreview.IsAlive() ? -onboardingAimPreview!.ShotOnScreen : null;
         handsItem = element.Holds ? element : null;
+        handsElement = element;
         hand.PlaceOn(element.HandOn ?? element.Node, data.Type, pull);
         hand.Show(data);
     }

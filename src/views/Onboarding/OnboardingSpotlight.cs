@@ -42,6 +42,12 @@ public sealed class OnboardingSpotlight : Poolable
     /// <summary>The place that the light hugs, in screen units; empty where the circle alone lights.</summary>
     public Rect Lit => material.GetVector(MaterialValue.Lit) is var corners ? Rect.Between(new(corners.X, corners.Y), new(corners.Z, corners.W)) : default;
 
+    /// <summary>
+    /// The plate of the window in which the lit element lies, in screen units, left as clear as the light: the window that the step
+    /// speaks in stands above the dark, its title, close button and frame as they show outside the tutorial. Empty with no such window.
+    /// </summary>
+    public Rect LitToo => material.GetVector(MaterialValue.LitToo) is var corners ? Rect.Between(new(corners.X, corners.Y), new(corners.Z, corners.W)) : default;
+
     /// <summary>The radius of the light's rounded corners and the depth of its fade, in screen units; zeros for the tight edge of a button.</summary>
     public Vector2 Edge => material.GetVector(MaterialValue.LitEdge) is var edge ? new(edge.X, edge.Y) : default;
 
@@ -145,7 +151,11 @@ public sealed class OnboardingSpotlight : Poolable
             SetPosition(target!);
         var lit = LitAround(target);
         material.Set(MaterialValue.Lit, new Vector4(lit.Min, lit.Right, lit.Top));
-        material.Set(MaterialValue.LitEdge, EdgeOf(lit, target.IsAlive() && (target!.Node.Get<OnboardingLitSoftly>() is not null || OnboardingLitWith.AnySoftly(target.Key))));
+        var (window, corner) = lit.IsEmpty ? default : WindowAround(target);
+        material.Set(MaterialValue.LitToo, new Vector4(window.Min, window.Right, window.Top));
+        material.Set(MaterialValue.LitEdge, EdgeOf(lit, target.IsAlive() && (target!.Node.Get<OnboardingLitSoftly>() is not null || OnboardingLitWith.AnySoftly(target.Key)))
+            with
+        { Z = corner });
     }
 
     /// <summary>
@@ -228,6 +238,17 @@ public sealed class OnboardingSpotlight : Poolable
         if (element.Node.InParents<uWindow>()?.Panel is { } panel)
             return panel.ScreenRect;
         return element.Node.InParents<RKF.Redesign.uScenesNavigation>()?.Node.Get<Box>() is { } bar ? bar.ScreenRect : default;
+    }
+
+    /// <summary>
+    /// The plate of the window that holds <paramref name="element"/>, in screen units, and the radius of its rounded corners; empty when
+    /// the element lies in no window on the screen.
+    /// </summary>
+    public static (Rect Place, float Corner) WindowAround(OnboardingItem? element)
+    {
+        if (!element.IsAlive() || !element!.Node.ActiveInTree || element.Node.InParents<uWindow>()?.Panel is not { } panel)
+            return default;
+        return (panel.ScreenRect, panel.Node.Get<Plate>()?.Radius ?? 0);
     }
 
     private IEnumerator ShowAnimation(bool fromShade)

@@ -1109,6 +1109,26 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the tutorial's first orb and its first upgrade: the window that the step speaks in stands above the dark, its title, close
+    /// button and frame as clear as the light on its button, as they show outside the tutorial, and the screen behind it dark.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_light_in_a_window_leaves_the_whole_window_clear_with_its_title_and_close_button(bool upgrade)
+    {
+        RKF.Redesign.uWindow window = upgrade ? ShowUpgradeOnOffer() : ShowSproutOrbWindow();
+        PointAtTheWindowsButton(upgrade ? "Click Upgrade to make this hero stronger!" : "Click Unlock to start the timer.", upgrade);
+        Host.RunFor(1.5f);
+
+        var light = layer.Spotlight!;
+        var (title, close) = (SeenOnScreen.LettersOf(window.HeaderLabel!.Node.Get<Label>()!), window.ButtonClose!.Node.Get<Box>()!.ScreenRect);
+        Assert.True(light.LitToo.Encloses(title), $"The dark at {light.LitToo} lies over the title at {title}.");
+        Assert.True(light.LitToo.Encloses(close), $"The dark at {light.LitToo} lies over the close button at {close}.");
+        Assert.Equal(window.Panel!.ScreenRect, light.LitToo);
+    }
+
+    /// <summary>
     /// As the orb's window in the tutorial, lit at its unlock button: the tiles of what the orb holds stand just above it and the screen
     /// behind the window below it. The words on the button speak of what the orb holds, so the light takes in the button and each tile
     /// whole, and nothing past the window.
@@ -2083,6 +2103,29 @@ public sealed class OverlayTests : KitTest, IDisposable
         layer.ShowSpotLight(new(ComponentsKeys.OwnerDeckFirstPosition, Context.Meta, 1.25f, 5, 0.3f, true));
         Host.RunFor(1.5f);
         return layer.Message!.Node.Get<Box>()!.ScreenRect;
+    }
+
+    /// <summary>
+    /// As the arenas' window in the tutorial, closed at its lit close button: the words, the hand and the light go in the window's first
+    /// frame out, rather than stand a frame over the screen beneath, the words over its top bar, until the step that ends clears them.
+    /// </summary>
+    [Fact]
+    public void The_words_hand_and_light_on_a_window_go_in_the_frame_it_starts_to_close()
+    {
+        var (window, _) = ShowTheLadder(row: 4, scrolled: 0);
+        layer.ShowHint(new("Win trophies to reach new arenas and new heroes.", ComponentsKeys.HomeArenaCloseButtonHand, 0, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowHand(new(ComponentsKeys.HomeArenaCloseButtonHand, OnboardingHandData.HandType.TappingHand, 0.3f));
+        layer.ShowSpotLight(new(ComponentsKeys.HomeArenaCloseButtonSpotlight, Context.Meta, 2, 5, 0.4f, false));
+        Host.RunFor(1.5f);
+        Assert.True(layer.Hand.IsAlive() && layer.Spotlight is { IsShown: true } && layer.Message.IsAlive());
+
+        window.Hide(useAnimator: true);
+        Host.Step();
+
+        Assert.False(layer.Hand.IsAlive(), "The hand stays as the window goes.");
+        Assert.False(layer.Spotlight is { IsShown: true }, "The light stays as the window goes.");
+        Assert.False(layer.Message.IsAlive() && layer.Message!.Node.ActiveInTree, "The words stay as the window goes.");
     }
 
     /// <summary>The ladder's window, its list scrolled to a row and then by so many screen units more.</summary>
