@@ -50,10 +50,14 @@ public sealed class ConnectionTests : ClientTest
         AssertNextCallWorks();
     }
 
+    /// <summary>
+    /// A server that is back may ping on the new connection only a while later: that it answers the session check there ends the
+    /// trouble. A silent connection is told as trouble while its own check waits out its time; a dropped one is replaced before.
+    /// </summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_watchdog_replaces_a_silent_or_dropped_connection_and_reports_when_pings_return(bool dropped)
+    public void The_watchdog_replaces_a_silent_or_dropped_connection_and_reports_the_trouble_over_once_the_new_one_answers(bool dropped)
     {
         App.Use(Backend.Url, ping: TimeSpan.FromSeconds(1));
         Call();
@@ -68,12 +72,8 @@ public sealed class ConnectionTests : ClientTest
         if (dropped)
             first.Dispose();
 
-        Eventually.True(() => first.Closed && Backend.Peers.Count == 2 && App.Reports.Any(report => report is ServerPingArgs { ProblemActive: true }));
-        Eventually.True(() =>
-        {
-            Backend.Peers.Last().Ping();
-            return App.Reports.Any(report => report is ServerPingArgs { ProblemActive: false });
-        });
+        Eventually.True(() => first.Closed && Backend.Peers.Count == 2 && App.Reports.Any(report => report is ServerPingArgs { ProblemActive: false }));
+        Assert.Equal(!dropped, App.Reports.Any(report => report is ServerPingArgs { ProblemActive: true }));
         AssertNextCallWorks();
     }
 

@@ -184,7 +184,7 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
 
         state = ChallengeState.Responded;
         ViewController.CancelChallengeWait(false);
-        ViewController.DisplayError(RKFGround.Localization.Dialogs.ChallengeGone);
+        ViewController.DisplayError(RKFGround.Localization.Dialogs.FriendChallengeLost(StateModel.Profile?.Nick));
         SwitchState<FriendChallengeState>();
         return EventProcessingResult.Accept();
     }

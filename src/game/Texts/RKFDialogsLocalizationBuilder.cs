@@ -119,6 +119,9 @@ public sealed class RKFDialogsLocalizationBuilder : RKFLocalizationBuilder
     /// <summary>Why the challenge could not be sent: that player waits for the answer to a challenge of their own.</summary>
     public string? FriendChallengeBusy(string? userName) => this.Text("FriendChallenge/Busy", ("username", userName));
 
+    /// <summary>Why the wait for that player's answer ends: the backend no longer knows the challenge that it had taken, as after an outage.</summary>
+    public string? FriendChallengeLost(string? userName) => this.Text("FriendChallenge/Lost", ("username", userName));
+
     /// <summary>Why a challenge that was taken up leads to no battle: the backend no longer knows it, as after its restart.</summary>
     public string ChallengeGone => this.Key("FriendChallenge/Gone");
 

@@ -23,6 +23,9 @@ public sealed partial class ServerManager
     private DateTime lastReconnectTime;
     private DateTime? problemReportTime;
 
+    // When a new connection last answered the session check: until the server pings on it, that answer is its sign of life.
+    private long lastAnswerTicks;
+
     public override bool Stopped { get => stopped; set => stopped = value; }
 
     private static TimeSpan ReconnectInterval => TimeSpan.FromMilliseconds(CommunicationSection.Instance.ConnectionAutoReconnectInterval);
@@ -55,9 +58,9 @@ public sealed partial class ServerManager
     }
 
     /// <returns>Null while no ping is to be expected.</returns>
-    private static bool? IsPingOverdue(Server server, DateTime now) =>
+    private bool? IsPingOverdue(Server server, DateTime now) =>
         ContextContainer.EventConsumer is EventConsumerBase { LastPingTime: var last } && last != default && server.PingInterval != default
-            ? now - last >= server.PingInterval
+            ? now - new DateTime(Math.Max(last.Ticks, Volatile.Read(ref lastAnswerTicks)), DateTimeKind.Utc) >= server.PingInterval
             : null;
 
     private void CheckPings(DateTime now)
@@ -89,7 +92,11 @@ public sealed partial class ServerManager
             if (unanswered && IsPingOverdue(server, DateTime.UtcNow) == true)
                 suspect?.RaiseTimeout((int)server.PingInterval.TotalMilliseconds);
 
-            CurrentServer?.Establish();
+            // A server that is back answers at once, but may ping on the new connection only some time later: it answers, so the
+            // player is not told that it does not.
+            Server? current = CurrentServer;
+            if (current?.Establish() == ConnectionStatus.Online && ServiceUtil.GetSessionOKResponse(current, SessionID) == HttpStatusCode.OK)
+                Volatile.Write(ref lastAnswerTicks, DateTime.UtcNow.Ticks);
             trace.Current?.Establish();
         }
         catch (Exception e)

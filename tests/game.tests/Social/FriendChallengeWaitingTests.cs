@@ -53,7 +53,7 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     }
 
     [Fact]
-    public void A_link_that_comes_back_to_a_backend_which_knows_no_such_invitation_ends_the_wait_and_says_the_challenge_is_gone()
+    public void A_link_that_comes_back_to_a_backend_which_knows_no_such_invitation_ends_the_wait_and_tells_the_sender_that_the_challenge_was_lost()
     {
         InvitationOut();
 
@@ -64,7 +64,7 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         Calls[^1].Fail(ErrorCodes.ENTITY_NOT_FOUND);
         Deliver();
 
-        Assert.Equal(["PopUps/DialogPopUp/FriendChallenge/Gone"], view.Said);
+        Assert.Equal(["Your challenge to Ann was lost while the server could not be reached. You can send it again."], view.Said);
     }
 
     /// <summary>
