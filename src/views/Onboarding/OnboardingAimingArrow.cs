@@ -20,6 +20,11 @@ public sealed class OnboardingAimingArrow : PhysicsView
         ? Rect.Between(camera.WorldToScreen(arrow.Node.Position), camera.WorldToScreen(Target)).Grow(MarkerReach)
         : default;
 
+    /// <summary>Round the arrow's marker on the screen, in screen units (y up); empty while it is hidden.</summary>
+    public Rect RingOnScreen => Node.ActiveInTree && Canvas.CameraOf(arrow.Node) is { } camera
+        ? Rect.Around(camera.WorldToScreen(Target), new(2 * MarkerReach, 2 * MarkerReach))
+        : default;
+
     /// <summary>The shot that the arrow shows, from its hero to its marker, on the screen (y up); none while its line is hidden.</summary>
     public Vector2? ShotOnScreen => ShowsLine && Canvas.CameraOf(arrow.Node) is { } camera
         ? camera.WorldToScreen(Target) - camera.WorldToScreen(arrow.Node.Position)

@@ -387,6 +387,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         message.HomesMayCover = hint.ComponentKey is ComponentsKeys.MenuGuide or ComponentsKeys.HomeArenaButtonGuide ? EmptySlots : null;
         message.KeepsHomesWidth = hint.ComponentKey == ComponentsKeys.MatchGuideMessage;
         message.NeverOver = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesAndBars : null;
+        message.NarrowsClearOf = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? ShotShown : null;
         message.Letters = () => SeenOnScreen.Letters(Node);
         message.Frames = hint.ComponentKey switch
         {
@@ -690,6 +691,14 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// </summary>
     public static IReadOnlyList<Rect> GuidanceOnTable() => Stage.Find<OnboardingLayer>() is { } layer
         ? [.. layer.ArrowOnTable().Select(arrow => arrow.Place), .. layer.HandShown()]
+        : [];
+
+    /// <summary>
+    /// The arrow of the shot, from its hero to round its ring, and the hero whose place the ring lies on, which the player aims at; none
+    /// while it is hidden.
+    /// </summary>
+    private IReadOnlyList<Rect> ShotShown() => onboardingAimPreview.IsAlive() && onboardingAimPreview!.RingOnScreen is { IsEmpty: false } ring
+        ? [onboardingAimPreview.ScreenPlace, .. HeroesOnTable.OnScreen(withPull: false).Select(hero => hero.Place).Where(ring.Overlaps)]
         : [];
 
     /// <summary>The arrow shows the shot that the words explain.</summary>

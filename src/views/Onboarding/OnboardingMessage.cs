@@ -345,7 +345,9 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         // A hero, its figure or its bar that comes under it, as one that a shot still rolls or whose bar moves off a neighbour's face,
         // moves it at once, whatever else holds it: it never stands over one while another place is left.
         bool heroUnder = cameIn && !underWindow && !overAnother && !Shown.IsEmpty && (NeverOver?.Invoke() ?? []).Any(hero => hero.Overlaps(Shown));
-        bool keeps = !heroUnder && (settling || backFromWindow || cameIn && (HoldsPlace?.Invoke() == true || Hidden(Shown, covering) <= hiddenWhenChosen));
+        // Narrowed to stand clear of the shot it explains, it takes its one width back once that shot is gone, as at the next step.
+        bool widens = homesWidth is { } one && !Shown.IsEmpty && Shown.Width < one - 1 && !(NarrowsClearOf?.Invoke() is { Count: > 0 });
+        bool keeps = !heroUnder && !widens && (settling || backFromWindow || cameIn && (HoldsPlace?.Invoke() == true || Hidden(Shown, covering) <= hiddenWhenChosen));
         var (place, onRight) = keeps && !Shown.IsEmpty ? (Shown, GuideOnRight) : ChooseForm(at, covering);
         if (!keeps || Shown.IsEmpty)
             hiddenWhenChosen = Hidden(place, covering);
@@ -522,6 +524,18 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         float[] widths = KeepsHomesWidth && homesWidth is { } width ? [width] : Widths;
         float usualHeight = UsualHeight;
         var inUsual = In(usualHeight);
+        if (widths != Widths && NarrowsClearOf?.Invoke() is { Count: > 0 } clearOf && clearOf.Any(inUsual.Place.Overlaps))
+        {
+            foreach (float narrower in Widths.Where(narrower => narrower < widths[0]))
+            {
+                if (In(usualHeight, [narrower]) is var clear && !clearOf.Any(clear.Place.Overlaps))
+                {
+                    inUsual = clear;
+                    break;
+                }
+            }
+        }
+
         if (!MayShrink || Measure(inUsual.Place.Width, usualHeight).Lines <= ReadableLines && inUsual.Cost < MarkedWeight)
         {
             Shrink(null);
@@ -564,6 +578,12 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
 
     // The width of its homes last known.
     private float? homesWidth;
+
+    /// <summary>
+    /// What it stands narrower to keep clear of, only as narrow as it must, where every place at the width of its homes would cover some
+    /// of it, as the arrow of the shot that its words explain, with its ring and the hero it points at. Asked every frame.
+    /// </summary>
+    public Func<IReadOnlyList<Rect>>? NarrowsClearOf { get; set; }
 
     /// <summary>
     /// Its homes, first choice first, in screen units, as the bands under the top bar and over the tab bar of the menus: it stands in the

@@ -905,6 +905,27 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
+    /// As "Follow the arrow to hit several enemies with one shot." in the second match, where no place at the one width of the battle's
+    /// tips is free of the arrow: kept at that width, the words lay over the arrow's ring. They stand only as narrow as they must to
+    /// leave the arrow, its ring and the heroes clear.
+    /// </summary>
+    [Fact]
+    public void Words_narrow_only_to_leave_the_arrow_and_its_ring_clear()
+    {
+        Heroes = [NewHero("Banshee", 0, 4, 996, -665), NewHero("Giant", 0, 5, -1019, -680), NewHero("Enchantress", 0, 6, 350, -1402),
+            NewHero("Goblin", 1, 7, -448, 1258), NewHero("Orc", 1, 8, 958, 878), NewHero("Orc", 1, 9, -68, 1753)];
+        ShowGuideWords();
+        Table.StartOwnerTurn(Heroes[0], null);
+        layer.ShowAimPreview(new(new Vector3(1, -0.7f, 0), new Vector3(0.4f, 0.4f, 0.3f), new(707, 594)));
+        Host.RunFor(1.5f);
+
+        var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        var arrow = layer.AimPreview!.ScreenPlace;
+        Assert.False(message.Overlaps(arrow), $"The words at {message} lie over the arrow and its ring at {arrow}.");
+        Assert.DoesNotContain(HeroesOnTable.OnScreen(withPull: false), hero => hero.Place.Overlaps(message));
+    }
+
+    /// <summary>
     /// As "Knock them all out to win another orb." with heroes against both walls, where every home along the top and the bottom of the
     /// floor is covered: the words took a place clear of the heroes over the top wall. They may stand over a wall, but never over a name
     /// plate, a card, the clock or either board, and never past the screen's edge, from either seat.
