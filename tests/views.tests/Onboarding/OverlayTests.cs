@@ -2354,11 +2354,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     [Fact]
     public void A_hand_on_the_free_orb_hides_no_words_of_the_controls_round_it()
     {
-        var (home, _) = HomeWithBars();
-        layer.ShowHand(new(ComponentsKeys.HomeArenaFreeChestButton, OnboardingHandData.HandType.TappingHand, 0));
-        Host.RunFor(0.5f);
-
-        var place = layer.Hand!.Place;
+        var (home, place) = TappingHandOnHome(ComponentsKeys.HomeArenaFreeChestButton);
         Assert.False(place.IsEmpty);
         var chest = home.ButtonFreeChest.Node;
         var others = Stage.FindAll<Label>().Where(label => label.ShownText.Length > 0 && label.Node.ActiveInTree && !label.Node.IsWithin(chest)
@@ -2404,11 +2400,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     [Fact]
     public void A_hand_on_the_battle_button_lies_over_no_orb_slot()
     {
-        var (home, _) = HomeWithBars();
-        layer.ShowHand(new(ComponentsKeys.MenuBattleButtonHand, OnboardingHandData.HandType.TappingHand, 0));
-        Host.RunFor(0.5f);
-
-        var place = layer.Hand!.Place;
+        var (home, place) = TappingHandOnHome(ComponentsKeys.MenuBattleButtonHand);
         Assert.False(place.IsEmpty);
         Assert.DoesNotContain(home.OrbManagement.Slots, slot => slot.GetBox().ScreenRect.Overlaps(place));
     }
@@ -2494,6 +2486,15 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// The home screen as the tutorial's last steps show it: the arena and its name, the free orb and the soul gem, the deck on the plaza,
     /// the battle button, the empty orb slots, and and the bars above and below.
     /// </summary>
+    // Home with its bars, and where the tutorial's tapping hand stands once it has come in on the element of the key.
+    private (RKF.Redesign.uSceneHome Home, Rect Place) TappingHandOnHome(ComponentsKeys key)
+    {
+        var (home, _) = HomeWithBars();
+        layer.ShowHand(new(key, OnboardingHandData.HandType.TappingHand, 0));
+        Host.RunFor(0.5f);
+        return (home, layer.Hand!.Place);
+    }
+
     private (RKF.Redesign.uSceneHome Home, RKF.Redesign.uScenesNavigation Bar) HomeWithBars()
     {
         var pager = RKF.Redesign.uScenesManager.Build([.. Enumerable.Range(0, 5).Select(section => (MainSection)section == MainSection.Home
@@ -2792,11 +2793,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     [Fact]
     public void A_hand_on_the_heroes_tab_lies_over_none_of_the_orb_slots_above_the_bar()
     {
-        var (home, _) = HomeWithBars();
-        layer.ShowHand(new(ComponentsKeys.NavigationHeroes, OnboardingHandData.HandType.TappingHand, 0));
-        Host.RunFor(0.5f);
-
-        var place = layer.Hand!.Place;
+        var (home, place) = TappingHandOnHome(ComponentsKeys.NavigationHeroes);
         Assert.All(home.OrbManagement.Slots, slot => Assert.False(slot.GetBox().ScreenRect.Overlaps(place), $"The hand at {place} lies over {slot.GetBox().ScreenRect}."));
         AssertOverNoWords(place);
     }
