@@ -65,9 +65,12 @@ public abstract class uWindow : BaseView
         if (!Node.ActiveInTree || Panel is null || PlateReach() is not { IsEmpty: false } plate)
             return kept = null;
         var words = SeenOnScreen.LetterLinesBeneathWindows(sign.Sign);
+        // A place stays taken while it is still clear, as the words beneath move, the bars of a battle's heroes among them.
+        if (kept is { } before && new SignRoom(sign, 0, Display.Height).Free(before, words.Append(plate)))
+            return before;
         if ((new SignRoom(sign, plate.Top, Display.Height).Lowest(words, aside: false)
                 ?? new SignRoom(sign, 0, plate.Y, Downward: true).Lowest(words, aside: false)) is { } clear)
-            return clear;
+            return kept = clear;
         if (Display.Height - plate.Top >= ConnectionSignReach)
             return new(new(0, plate.Top + ConnectionSignGap));
         if (plate.Y >= ConnectionSignReach)
