@@ -243,13 +243,13 @@ public sealed class ConnectionSignPlace : PlinthBehaviorTavesh
     /// <summary>
     /// A node that keeps for the sign the band across the screen that <paramref name="band"/> tells, asked each frame, from the screen's
     /// bottom (y up): the sign stands in its middle, in its slim form where the other is too tall for it, and at its top where neither
-    /// fits. Null keeps no room.
+    /// fits.
     /// </summary>
-    public static Node InBand(Func<(float Bottom, float Top)?> band) =>
-        Following(Align.Bottom, sign => band() is { } free ? InBand(sign, free.Bottom, free.Top) : null);
+    public static Node InBand(Func<(float Bottom, float Top)> band) => Following(Align.Bottom, sign => InBand(sign, band()));
 
-    private static SignSpot InBand(SignForms sign, float bottom, float top)
+    private static SignSpot InBand(SignForms sign, (float Bottom, float Top) band)
     {
+        var (bottom, top) = band;
         bool slim = top - bottom < sign.Full.Y + (2 * BandMargin);
         float height = sign.SizeOf(slim).Y, middle = bottom + ((top - bottom - height) / 2);
         return new(new(0, Math.Min(middle, top - height)), slim);

@@ -67,11 +67,11 @@ public sealed class uSceneGame : uSceneMatch
 
     /// <summary>
     /// The band that the sign that the backend does not answer takes, from the screen's bottom (y up): over the table's far wall, between
-    /// the opponent's board with its raised card and the floor, where it hides neither a hero by that wall nor its bar's numbers, nor the
-    /// bands of the turn in the middle and the warning over the near wall. Before a table is in sight, the top quarter of the screen
-    /// below the board.
+    /// the opponent's board with its raised card and the floor, where the heroes by that wall stand with their bars' numbers; clear of
+    /// the bands of the turn in the middle and of the warning over the near wall. It is lower than the sign's usual form, which takes
+    /// its slim one there. Before a table is in sight, the top quarter of the screen below the board.
     /// </summary>
-    private static (float Bottom, float Top)? ConnectionSignBand()
+    private static (float Bottom, float Top) ConnectionSignBand()
     {
         float top = Display.Height - BandHeight - MessageGap;
         return (HeroesOnTable.Floor() is { IsEmpty: false } floor ? floor.Top : Display.Height * 3 / 4f, top);
