@@ -365,6 +365,44 @@ public sealed class LobbyTests : InProcessBackend
     }
 
     /// <summary>
+    /// The lobby remembers a search that found its room only while its game may still ask again for a room that it has not heard of: not
+    /// once the game has entered the room, nor once the room has ended, nor once the search would long since have run out.
+    /// </summary>
+    [Theory]
+    [InlineData("entered")]
+    [InlineData("ended")]
+    [InlineData("outlived")]
+    public void A_search_that_found_its_room_is_forgotten_once_its_game_can_no_longer_ask_for_it(string after)
+    {
+        long id = player.User.UserID;
+        player.Join("practice");
+        PassTimeUntilHeard(player);
+        Assert.True(server.Lobby.RemembersFindOf(id));
+
+        switch (after)
+        {
+            case "entered":
+                player.EnterRoom();
+                break;
+            case "ended":
+                server.Run(work => work.Server.Rooms.PlayedBy(id)!.GiveUp(work, id));
+                break;
+            case "outlived":
+                var outlived = clock.GetUtcNow() + TimeSpan.FromMinutes(1);
+                PassTimeUntil(player, () => clock.GetUtcNow() > outlived);
+                Assert.NotNull(server.Rooms.PlayedBy(id));
+                break;
+        }
+
+        clock.Advance(TimeSpan.FromSeconds(1));
+        Eventually.True(() =>
+        {
+            player.Call<NullObject>("Application.Maintenance");
+            return !server.Lobby.RemembersFindOf(id);
+        });
+    }
+
+    /// <summary>
     /// The game gave up a search whose answer it never had, and the bot was found for it meanwhile: the game has not heard of that
     /// room and never enters it, so a new search calls that match off, and it counts for nobody.
     /// </summary>
