@@ -365,6 +365,84 @@ public sealed class LobbyTests : InProcessBackend
     }
 
     /// <summary>
+    /// A battle that a player loses by being gone, by missing three turns or by signing in anew, is news at the next start for that player
+    /// alone: the winner's game stayed in the room and saw the end there, even if it signs in anew without having left the room.
+    /// </summary>
+    [Theory]
+    [InlineData(MatchPlayerStatus.Expired)]
+    [InlineData(MatchPlayerStatus.Disconnected)]
+    public void Only_the_player_who_was_gone_when_a_forfeit_ended_the_battle_is_told_of_it_at_the_next_start(MatchPlayerStatus lost)
+    {
+        using var loser = RawPlayer.SignedIn(this);
+        SearchAMomentApart(loser);
+        if (lost == MatchPlayerStatus.Expired)
+            loser.Dispose();
+
+        var end = lost == MatchPlayerStatus.Expired ? PlayUntilTheEnd() : null;
+        using var returned = RawPlayer.SignedIn(this, loser.Connected!.Nid);
+        end ??= player.Awaited<MatchEndRoomData>();
+        Assert.Equal((player.Seat, true), (end.MatchResult!.Winner, end.MatchResult.EndByForfeit));
+
+        using var winnerAgain = RawPlayer.SignedIn(this, player.Connected!.Nid);
+        Array.ForEach([returned, winnerAgain], again => again.Call<NullObject>("Application.Maintenance"));
+        var missed = returned.Heard.OfType<MatchHistory>().Single();
+        Assert.Equal((lost, player.User.UserID), (missed.Result, missed.Opponent!.UserID));
+        Assert.DoesNotContain(winnerAgain.Heard, heard => heard is MatchHistory);
+
+        // The winner shoots in each of its turns, so that only the other player misses any.
+        MatchEndRoomData PlayUntilTheEnd()
+        {
+            while (true)
+            {
+                if (player.IsOnTurn)
+                    Assert.Null(player.Shoot(new(2000, 0)));
+                var heard = Await<ISerializable>(player, news => news is MatchTurnRoomData or MatchEndRoomData);
+                if (heard is MatchEndRoomData over)
+                    return over;
+                player.Match.Apply((MatchTurnRoomData)heard);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The lobby remembers a search that found its room only while its game may still ask again for a room that it has not heard of: not
+    /// once the game has entered the room, nor once the room has ended, nor once the search would long since have run out.
+    /// </summary>
+    [Theory]
+    [InlineData("entered")]
+    [InlineData("ended")]
+    [InlineData("outlived")]
+    public void A_search_that_found_its_room_is_forgotten_once_its_game_can_no_longer_ask_for_it(string after)
+    {
+        long id = player.User.UserID;
+        player.Join("practice");
+        PassTimeUntilHeard(player);
+        Assert.True(server.Lobby.RemembersFindOf(id));
+
+        switch (after)
+        {
+            case "entered":
+                player.EnterRoom();
+                break;
+            case "ended":
+                server.Run(work => work.Server.Rooms.PlayedBy(id)!.GiveUp(work, id));
+                break;
+            case "outlived":
+                var outlived = clock.GetUtcNow() + TimeSpan.FromMinutes(1);
+                PassTimeUntil(player, () => clock.GetUtcNow() > outlived);
+                Assert.NotNull(server.Rooms.PlayedBy(id));
+                break;
+        }
+
+        clock.Advance(TimeSpan.FromSeconds(1));
+        Eventually.True(() =>
+        {
+            player.Call<NullObject>("Application.Maintenance");
+            return !server.Lobby.RemembersFindOf(id);
+        });
+    }
+
+    /// <summary>
     /// The game gave up a search whose answer it never had, and the bot was found for it meanwhile: the game has not heard of that
     /// room and never enters it, so a new search calls that match off, and it counts for nobody.
     /// </summary>

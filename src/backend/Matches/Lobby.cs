@@ -11,11 +11,20 @@ internal sealed class Lobby
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan ChallengeLifetime = TimeSpan.FromMinutes(2);
 
+    /// <summary>
+    /// A game asks again under a search's token only while that search has not run out, which it does one time-out after its last
+    /// answer; twice that leaves a slow link its time.
+    /// </summary>
+    private static readonly TimeSpan FindKeptFor = Timeout * 2;
+
     private readonly List<Ticket> waiting = [];
     private readonly List<Challenge> challenges = [];
 
-    /// <summary>The token of each account's last search that found its room in this run, and that room.</summary>
-    private readonly Dictionary<long, (string Token, Identifier Room)> found = [];
+    /// <summary>
+    /// Each account's last search that found its room in this run, while its game may still ask again under its token: until the game
+    /// enters that room, the room ends, or the game can no longer be asking.
+    /// </summary>
+    private readonly Dictionary<long, Find> found = [];
 
     public Lobby(GameServer server)
     {
@@ -96,7 +105,7 @@ internal sealed class Lobby
     {
         Refusal.Unless(token.Length is > 0 and <= LongestToken, ErrorCodes.INVALID_DATA);
         var given = call.Server.Rooms.PlayedBy(call.AccountID);
-        if (Held(call, key, token, given) is { } same)
+        if (Held(call, key, token) is { } same)
             return same;
 
         var heroes = call.Account.RequireDeck(ReadDeck(props));
@@ -120,7 +129,7 @@ internal sealed class Lobby
     /// one that found its room meanwhile is told by its event, which waited for the link: joined anew, it would give up that room. A
     /// backend that has started anew since holds neither, and searches again.
     /// </summary>
-    private LobbyState? Held(Call call, string key, string token, Room? given)
+    private LobbyState? Held(Call call, string key, string token)
     {
         if (waiting.Find(ticket => ticket.AccountID == call.AccountID && ticket.Key == key && ticket.Token == token) is { } held)
         {
@@ -129,9 +138,16 @@ internal sealed class Lobby
             return new(Timeout - waited, Timeout - waited, key) { EstimatedPairingTime = (short)Math.Ceiling(pairing.TotalSeconds) };
         }
 
-        bool roomFound = given is not null && !given.IsEnteredBy(call.AccountID) && found.GetValueOrDefault(call.AccountID) == (token, given.ID);
-        return roomFound ? new(Timeout, Timeout, key) : null;
+        if (found.GetValueOrDefault(call.AccountID) is not { } find || find.Token != token || !find.IsAwaited(call, call.AccountID))
+            return null;
+
+        // The answer gives the search its whole time again, and the game may ask once more within it.
+        call.AfterCommit(() => found[call.AccountID] = find with { Kept = call.Now + FindKeptFor });
+        return new(Timeout, Timeout, key);
     }
+
+    /// <summary>Whether this backend remembers a search of the account that found its room. For tests.</summary>
+    internal bool RemembersFindOf(long accountID) => found.ContainsKey(accountID);
 
     /// <summary>
     /// Withdraws the search under that key and token alone: a game that gave up a search whose answer it lost leaves it, and that
@@ -192,6 +208,8 @@ internal sealed class Lobby
 
     private void Tick(Work work)
     {
+        ForgetSettledFinds(work);
+
         // One that a player still waits under is ended by that wait: it pairs, or runs out.
         Lapse(work, challenge => challenge.Expires < work.Now && !waiting.Exists(ticket => ticket.Terms.ChallengeToken == challenge.Token));
         foreach (var ticket in waiting.ToArray())
@@ -206,6 +224,15 @@ internal sealed class Lobby
                 Pair(work, ticket, null);
             else if (waited >= Timeout && waiting.Remove(ticket))
                 RunOut(work, ticket);
+        }
+    }
+
+    private void ForgetSettledFinds(Work work)
+    {
+        foreach (var (accountID, find) in found.ToArray())
+        {
+            if (!find.IsAwaited(work, accountID))
+                found.Remove(accountID);
         }
     }
 
@@ -236,7 +263,7 @@ internal sealed class Lobby
         var room = work.Server.Rooms.Open(work, terms, seats);
         foreach (var ticket in tickets)
         {
-            found[ticket.AccountID] = (ticket.Token, room.ID);
+            found[ticket.AccountID] = new(ticket.Token, room.ID, work.Now + FindKeptFor);
             Tell(work, ticket, LobbyStatus.Joined, room.ID);
         }
     }
@@ -247,4 +274,12 @@ internal sealed class Lobby
     }
 
     private sealed record Challenge(string Token, long[] Players, ArenaContent Arena, DateTime Expires);
+
+    /// <summary>A search that found its room, which its game may not have heard of, kept for asking again until <paramref name="Kept"/>.</summary>
+    private sealed record Find(string Token, Identifier Room, DateTime Kept)
+    {
+        /// <summary>Whether its game may yet ask under its token for the room: one that it has entered, or that has ended, it knows.</summary>
+        public bool IsAwaited(Work work, long accountID) =>
+            work.Now < Kept && work.Server.Rooms.PlayedBy(accountID) is { } room && room.ID == Room && !room.IsEnteredBy(accountID);
+    }
 }
