@@ -28,9 +28,16 @@ public static class SeenOnScreen
     /// <summary>
     /// As <see cref="Letters"/>, one rectangle for each line of a text: an edge that passes between two lines of a text cuts no word.
     /// </summary>
-    public static List<Rect> LetterLines(Node? overlay) =>
-        Seen(Stage.FindAll<Label>().Where(label => label.ShownText.Length > 0)
-            .SelectMany(label => LinesOfLetters(label).Select(line => (label.Node, line))), overlay);
+    public static List<Rect> LetterLines(Node? overlay) => Seen(EachLineOfLetters(), overlay);
+
+    /// <summary>
+    /// As <see cref="LetterLines"/>, beneath an open window too: its shade dims the screen's words, and yet they still tell the player
+    /// where the window has come up.
+    /// </summary>
+    public static List<Rect> LetterLinesBeneathWindows(Node? overlay) => Seen(EachLineOfLetters(), overlay, IsDrawn);
+
+    private static IEnumerable<(Node Node, Rect Place)> EachLineOfLetters() =>
+        Stage.FindAll<Label>().Where(label => label.ShownText.Length > 0).SelectMany(label => LinesOfLetters(label).Select(line => (label.Node, line)));
 
     private static IEnumerable<Rect> LinesOfLetters(Label label)
     {
@@ -88,9 +95,9 @@ public static class SeenOnScreen
     private static IEnumerable<(Node Node, Rect Place)> Texts() =>
         Stage.FindAll<Label>().Where(label => label.ShownText.Length > 0).Select(label => (label.Node, label.Box.ScreenRect));
 
-    private static List<Rect> Seen(IEnumerable<(Node Node, Rect Place)> found, Node? overlay)
+    private static List<Rect> Seen(IEnumerable<(Node Node, Rect Place)> found, Node? overlay, Func<Node, bool>? shown = null)
     {
-        var inSight = InSight();
+        var inSight = shown ?? InSight();
         return [.. found
             .Where(seen => (overlay is null || !seen.Node.IsWithin(overlay)) && inSight(seen.Node))
             .Select(seen => ShownPart(seen.Node, seen.Place)).Where(place => !place.IsEmpty)];
@@ -121,5 +128,6 @@ public static class SeenOnScreen
         return node => IsDrawn(node) && (windows.Count == 0 || windows.Any(node.IsWithin) || node.InParents<uToastBase>(true) is not null);
     }
 
-    private static bool IsDrawn(Node node) => node.ActiveInTree && Canvas.CameraOf(node) is not null;
+    /// <summary>Whether a node is drawn, beneath an open window too.</summary>
+    public static bool IsDrawn(Node node) => node.ActiveInTree && Canvas.CameraOf(node) is not null;
 }

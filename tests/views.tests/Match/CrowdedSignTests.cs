@@ -3946,7 +3946,4 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     private static bool Raised(MatchUnitView view) => view.HealthBar!.IsRaised;
-
-    private static float Gap((Vector2 Centre, float Radius) circle, Rect area) =>
-        MathF.Max(0, Vector2.Distance(Vector2.Clamp(circle.Centre, area.Min, area.Max), circle.Centre) - circle.Radius);
 }

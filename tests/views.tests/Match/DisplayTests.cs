@@ -638,6 +638,27 @@ public sealed class DisplayTests : TableTest
         Assert.True(sign.Y + sign.Height <= canvas.Node.GetBox().Height / 2 - uSceneGame.BoardHeight, $"The sign at {sign} lies over the opponent's board.");
     }
 
+    // Between the opponent's board with its raised card and the floor there is less room than the sign's usual height: it reached down
+    // past the far wall onto the floor, over the bar of a hero who stood by that wall. In its slim form it keeps above the floor.
+    [Fact]
+    public void In_a_battle_the_sign_stands_over_the_far_wall_clear_of_the_floor_and_the_board()
+    {
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        RKFGround.SetupAssets();
+        var host = new Node("Shared").Add<SharedGame>();
+        Ui.FullScreen(uSceneGame.Template.Create().Node);
+        Heroes[2] = NewHero("Orc", 1, 6, -700, TableHalfHeight - 200);
+        Start();
+        host.ShowConnectionProblem();
+        Host.RunFor(1);
+
+        var sign = host.Node.InChildren<ConnectionProblem>()!.OnScreen;
+        var floor = HeroesOnTable.Floor();
+        Assert.True(sign.Y >= floor.Top, $"The sign at {sign} reaches onto the floor, whose top is at {floor.Top}.");
+        Assert.True(sign.Top <= Display.Height - uSceneGame.BandHeight, $"The sign at {sign} lies over the opponent's board or its raised card.");
+        Assert.All(HeroesOnTable.BarsOnScreen(), bar => Assert.False(bar.Overlaps(sign), $"The sign at {sign} lies over a bar at {bar}."));
+    }
+
     // A card left open as a lost link restarted the game stayed over the loading screen and then over home, where nothing closed it, not
     // even the back key: it goes with its match, at once, and takes the veil with it.
     [Fact]
@@ -3559,6 +3580,26 @@ public sealed class DisplayTests : TableTest
             var heroes = Place(side.Node.Find("Heroes")!);
             Assert.False(place.Overlaps(heroes), $"The swords at {place} overlap the heroes at {heroes}.");
         }
+    }
+
+    /// <summary>
+    /// The result keeps no room of its own for the sign that the backend does not answer, which stood in the middle of the screen, across
+    /// the player's heroes under the tag that says that they gave up: it covers none of the heroes, the words or the buttons.
+    /// </summary>
+    [Fact]
+    public void On_the_result_the_sign_covers_none_of_its_heroes_words_or_buttons()
+    {
+        var scene = ResultUnderItsCamera();
+        var host = new Node("Shared").Add<SharedGame>();
+        Present(scene, winner: 1, coins: null, forfeit: MatchEndReason.GaveUp);
+        host.ShowConnectionProblem();
+        Host.RunFor(1);
+
+        var sign = host.Node.InChildren<ConnectionProblem>()!;
+        var seen = SeenOnScreen.Pictures(sign.Node).Concat(SeenOnScreen.LetterLines(sign.Node)).Concat(SeenOnScreen.Controls(sign.Node)).ToList();
+        Assert.Contains(seen, place => place.Overlaps(scene.Owner.GetBox().ScreenRect));
+        var covered = seen.Where(place => place.Overlaps(sign.OnScreen)).ToList();
+        Assert.True(covered.Count == 0, $"The sign at {sign.OnScreen} lies over {string.Join(", ", covered)}.");
     }
 
     /// <summary>Every reason speaks of the loser, the side that gave up, whether that is the owner or the opponent.</summary>

@@ -68,6 +68,10 @@ public abstract class TableTest : KitTest, IAimListener, IDisposable
     protected static bool Meets((Vector2 Centre, float Radius) circle, Rect area) =>
         Vector2.Distance(Vector2.Clamp(circle.Centre, area.Min, area.Max), circle.Centre) < circle.Radius;
 
+    /// <summary>In the world, how far the area lies off the circle: zero where it meets it.</summary>
+    protected static float Gap((Vector2 Centre, float Radius) circle, Rect area) =>
+        MathF.Max(0, Vector2.Distance(Vector2.Clamp(circle.Centre, area.Min, area.Max), circle.Centre) - circle.Radius);
+
     /// <summary>The unit indices are 4 to 7: the first player's two, then the second's; a test may set others before it starts.</summary>
     protected MatchUnit[] Heroes { get; set; } =
         [NewHero("Goblin", 0, 4, -700, -1200), NewHero("Giant", 0, 5, 700, -1200), NewHero("Orc", 1, 6, -700, 1200), NewHero("Banshee", 1, 7, 700, 1200)];

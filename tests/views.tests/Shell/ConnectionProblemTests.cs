@@ -207,6 +207,39 @@ public sealed class ConnectionProblemTests : KitTest
     }
 
     /// <summary>
+    /// The screen beneath a window is dimmed, and yet its words tell the player where the window came up: over a hero's details the sign
+    /// stood right above the plate, across the title of the deck beneath. It stands clear of those words, in its slim form where the room
+    /// between them is lower than its usual height.
+    /// </summary>
+    [Theory]
+    [InlineData(400, false)]
+    [InlineData(160, true)]
+    public void Over_a_window_the_sign_cuts_none_of_the_words_of_the_screen_beneath(float between, bool slim)
+    {
+        var canvas = Plinth.Ui.FullScreen();
+        var window = uWindowMessage.Template.Create(canvas);
+        window.Content = "Banshee";
+        window.Show(useAnimator: false);
+        var plate = window.PlateReach();
+        // The deck's title right above the plate, and from the given height above it to the screen's top, a word every line.
+        float title = Display.Height - plate.Top - 60;
+        var words = Enumerable.Range(0, 40).Select(line => title - between - (line * 70)).Where(top => top > 0).Prepend(title)
+            .Select(top => Skin.Heading("Battle deck", size: 46).Pin(Align.Top, 0, -top).Node).ToList();
+        canvas.Node.With([.. words]);
+        host.ShowConnectionProblem();
+        Host.RunFor(1);
+
+        var sign = SignOnScreen();
+        var beneath = SeenOnScreen.LetterLinesBeneathWindows(Sign!.Node);
+        Assert.Equal(words.Count, beneath.Count(letters => letters.Y > plate.Top));
+        var cut = beneath.Where(letters => letters.Overlaps(sign)).ToList();
+        Assert.True(cut.Count == 0, $"The sign at {sign} lies over the words at {string.Join(", ", cut)}.");
+        Assert.False(sign.Overlaps(plate), $"The sign at {sign} lies over the window's plate at {plate}.");
+        Assert.True(sign.Y > plate.Top, $"The sign at {sign} does not stand above the plate at {plate}.");
+        Assert.Equal(slim, Sign.IsSlim);
+    }
+
+    /// <summary>
     /// The profile fills the screen, leaving no room above or under its plate: the sign stood in the middle, across its statistics. On
     /// the plate's empty foot it cuts none of the window's words.
     /// </summary>
@@ -226,7 +259,7 @@ public sealed class ConnectionProblemTests : KitTest
         Assert.True(sign.Y >= 0 && sign.Top <= Display.Height, $"The sign at {sign} is off the screen.");
     }
 
-    private Rect SignOnScreen() => Sign!.Node.InChildren<StackLayout>()!.GetBox().ScreenRect;
+    private Rect SignOnScreen() => Sign!.OnScreen;
 
     // Home's pager of five sections: the one shown built from its template, the others empty.
     private static uScenesManager Pager(MainSection shown, Template template) =>

@@ -76,29 +76,47 @@ public sealed class SharedGame : PlinthBehaviorTavesh
 /// <summary>The blinking sign, with its words, that the backend does not answer.</summary>
 public sealed class ConnectionProblem : PlinthBehaviorTavesh
 {
+    private const string SlimIcon = "SlimConnection";
+
     private static readonly AnimationGraph Blinking = new AnimationGraph(
             new Clip("Rest").Opacity((0, 0)),
             new Clip("show").Opacity((0, 0), (Skin.PopSeconds, 1)),
-            new Clip("Blink").On("Connection").Opacity((0, 1), (0.5f, 0.3f), (1, 1)).Looped(),
+            new Clip("Blink").On("Connection").Opacity((0, 1), (0.5f, 0.3f), (1, 1)).On(SlimIcon).Opacity((0, 1), (0.5f, 0.3f), (1, 1)).Looped(),
             new Clip("hide").Opacity((0, 1), (Skin.PopSeconds, 0)).CallAtEnd<ConnectionProblem>(sign => sign.HideComplete()))
         .Triggered("show", "hide").Go("show", "Blink");
 
-    /// <summary>A band of its own, low enough to fit where a screen keeps room for it.</summary>
+    /// <summary>
+    /// A band of its own, low enough to fit where a screen keeps room for it; and a slim one, its words on one line in the smallest type, for
+    /// a screen whose free room between what the player reads is lower than that.
+    /// </summary>
     public static readonly Template<ConnectionProblem> Template = new(() => View<ConnectionProblem>(v => ScreenOrder.Over(ScreenOrder.Waiting,
-        v.plate = Row(16, Skin.Icon("Connection", 88), Skin.Body(Reconnecting, size: 34).Wrap().Grow()).Padded(24, 16).Width(560).OnPlate(Tone.Bar))
+        v.plate = Row(16, Skin.Icon("Connection", 88), Skin.Body(Reconnecting, size: 34).Wrap().Grow()).Padded(24, 16).Width(560).OnPlate(Tone.Bar),
+        v.slimPlate = Row(12, Skin.Icon("Connection", SlimIconSize).Named(SlimIcon), Skin.Body(Reconnecting, size: SlimType).Wrap().Grow())
+            .Padded(20, 4).Width(SlimWidth).OnPlate(Tone.Bar, lip: SlimLip).Named("Slim").Hidden())
         .Untouchable().Animated(Blinking)));
+
+    // The slim form's words are in the smallest type the game shows, and its lip is thin, so that it fits over a battle's far wall.
+    private const float SlimIconSize = 44, SlimType = 28, SlimWidth = 820, SlimLip = 6;
 
     /// <summary>Words beside the sign, since a blinking sign alone leaves the player guessing.</summary>
     private const string Reconnecting = "SDK/OnNetError/Reconnecting";
 
     private bool connectionProblemDetected;
-    private StackLayout plate = null!;
-    private (ConnectionSignPlace? Place, Vector2 Offset)? placedAt;
+    private StackLayout plate = null!, slimPlate = null!;
+    private (ConnectionSignPlace? Place, SignSpot Spot)? placedAt;
 
     /// <summary>From the moment it is asked to show until it is asked to hide.</summary>
     public bool IsUp => connectionProblemDetected && Node.ActiveInTree;
 
-    public Rect PlaceIn(Node within) => plate.GetBox().RectIn(within);
+    /// <summary>Whether it stands in its slim form, where the room kept for it is too low for the other.</summary>
+    internal bool IsSlim => slimPlate.Node.Active;
+
+    public Rect PlaceIn(Node within) => Shown.GetBox().RectIn(within);
+
+    /// <summary>Where the form that it stands in shows, in screen units (y up).</summary>
+    internal Rect OnScreen => Shown.GetBox().ScreenRect;
+
+    private StackLayout Shown => IsSlim ? slimPlate : plate;
 
     private Animator Animator => Node.Get<Animator>()!;
 
@@ -122,16 +140,35 @@ public sealed class ConnectionProblem : PlinthBehaviorTavesh
 
     protected override void OnUpdate() => Place();
 
-    /// <summary>Where the screen that came up last keeps room for it, else in the middle.</summary>
+    /// <summary>Where the screen that came up last keeps room for it, in the form that fits there, else in the middle.</summary>
     private void Place()
     {
-        var sign = plate.GetBox();
-        var place = ConnectionSignPlace.Latest(sign);
-        var offset = place?.OffsetFor(sign) ?? Vector2.Zero;
-        if (placedAt == (place, offset))
+        var forms = Forms();
+        var place = ConnectionSignPlace.Latest(forms);
+        var spot = place?.SpotFor(forms) ?? default;
+        if (placedAt == (place, spot))
             return;
-        placedAt = (place, offset);
-        plate.Pin(place?.Where ?? Align.Center, offset.X, offset.Y);
+        placedAt = (place, spot);
+        slimPlate.Node.Active = spot.Slim;
+        plate.Node.Active = !spot.Slim;
+        Shown.Pin(place?.Where ?? Align.Center, spot.Offset.X, spot.Offset.Y);
+    }
+
+    /// <summary>The size on the screen of each form, the one not shown laid out as it would be.</summary>
+    private SignForms Forms()
+    {
+        var shown = Shown.GetBox();
+        // Where no camera sees it yet, its own units are the screen's.
+        float scale = shown.Width > 0 && shown.ScreenRect is { IsEmpty: false } seen ? seen.Width / shown.Width : 1;
+        return new(Node, Measured(plate) * scale, Measured(slimPlate) * scale);
+    }
+
+    private static Vector2 Measured(StackLayout form)
+    {
+        var box = form.GetBox();
+        if (box.AwaitsLayout)
+            box.LayOutNow();
+        return box.Size;
     }
 }
 
@@ -144,20 +181,20 @@ public sealed class ConnectionSignPlace : PlinthBehaviorTavesh
     private static readonly List<ConnectionSignPlace> Up = [];
 
     /// <summary>Between the sign and the words and controls that it keeps clear of.</summary>
-    private const float BandMargin = 8;
+    internal const float BandMargin = 8;
 
     private Vector2 offset;
-    private Func<Box, Vector2?>? follow;
+    private Func<SignForms, SignSpot?>? follow;
 
     public Align Where { get; private init; } = Align.Center;
 
-    /// <summary>From <see cref="Where"/>: to the right and up, for <paramref name="sign"/>, the sign's plate.</summary>
-    internal Vector2 OffsetFor(Box sign) => follow is null ? offset : follow(sign) ?? Vector2.Zero;
+    /// <summary>From <see cref="Where"/>: where the sign stands, and in which form.</summary>
+    internal SignSpot SpotFor(SignForms sign) => follow is null ? new(offset) : follow(sign) ?? default;
 
     /// <summary>Whether the room is there to be taken: a screen that stays up beside others keeps it only while it is the one in sight.</summary>
-    private bool IsKeptFor(Box sign) => follow is null || follow(sign) is not null;
+    private bool IsKeptFor(SignForms sign) => follow is null || follow(sign) is not null;
 
-    internal static ConnectionSignPlace? Latest(Box sign) => Up.LastOrDefault(place => place.IsKeptFor(sign));
+    internal static ConnectionSignPlace? Latest(SignForms sign) => Up.LastOrDefault(place => place.IsKeptFor(sign));
 
     /// <summary>A node that keeps the room on the screen it is put on.</summary>
     public static Node On(Align where, float x = 0, float y = 0) =>
@@ -167,19 +204,21 @@ public sealed class ConnectionSignPlace : PlinthBehaviorTavesh
     /// A node that keeps the room where <paramref name="offset"/> says, asked each frame, for a screen that stays up while others are in
     /// sight, as the main sections do side by side: null while the screen keeps none.
     /// </summary>
-    public static Node Following(Align where, Func<Vector2?> offset) => Following(where, _ => offset());
+    public static Node Following(Align where, Func<Vector2?> offset) =>
+        Following(where, _ => offset() is { } at ? new SignSpot(at) : null);
 
-    private static Node Following(Align where, Func<Box, Vector2?> offset) =>
-        new Node("ConnectionSignPlace").Also(node => node.Add(new ConnectionSignPlace { Where = where, follow = offset }));
+    private static Node Following(Align where, Func<SignForms, SignSpot?> spot) =>
+        new Node("ConnectionSignPlace").Also(node => node.Add(new ConnectionSignPlace { Where = where, follow = spot }));
 
     /// <summary>
     /// A node that keeps the room for a section that stays up beside the others, while it is in sight: the lowest place between the top
     /// bar and the tabs where no word, picture or control of it lies, across the middle of the screen or else as near it as there is
-    /// one; else the lowest where no word or picture lies, else where no word does, so that the sign cuts none of its words.
+    /// one; else the lowest where no word or picture lies, else where no word does, so that the sign cuts none of its words. The sign
+    /// takes its slim form where only that fits.
     /// </summary>
     public static Node ClearOfWords(Func<Node?> section)
     {
-        Vector2? kept = null;
+        SignSpot? kept = null;
         return Following(Align.Bottom, sign =>
         {
             if (section() is not { } shown || !SeenOnScreen.InSight()(shown) || shown.Get<Box>() is not { } box
@@ -197,53 +236,46 @@ public sealed class ConnectionSignPlace : PlinthBehaviorTavesh
     /// <summary>A node that keeps the room that <paramref name="window"/> leaves for the sign while it is on the screen.</summary>
     public static Node OnWindow(uWindow window)
     {
-        Vector2? kept = null;
+        SignSpot? kept = null;
         return Following(Align.Bottom, sign => window.ConnectionSignRoom(sign, ref kept));
     }
 
     /// <summary>
-    /// From the middle of the screen's bottom, x to the right and y up: the lowest place free of words, pictures and controls, nearest
-    /// the middle at its height; else the one kept while no word or picture comes into it, as a list scrolls; else the lowest free of
-    /// words and pictures, or of words alone.
+    /// A node that keeps for the sign the band across the screen that <paramref name="band"/> tells, asked each frame, from the screen's
+    /// bottom (y up): the sign stands in its middle, in its slim form where the other is too tall for it, and at its top where neither
+    /// fits.
     /// </summary>
-    internal static Vector2? FreePlace(Box sign, Vector2? kept)
+    public static Node InBand(Func<(float Bottom, float Top)> band) => Following(Align.Bottom, sign => InBand(sign, band()));
+
+    private static SignSpot InBand(SignForms sign, (float Bottom, float Top) band)
     {
-        var size = sign.ScreenRect.Size;
-        if (size.X <= 0 || size.Y <= 0)
-            return null;
-        float floor = Stage.Find<uScenesNavigation>()?.Node.Get<Box>() is { } tabs ? tabs.ScreenRect.Top : 0;
-        float ceiling = Stage.Find<uTopBar>()?.Node.Get<Box>() is { } bar ? bar.ScreenRect.Y : Display.Height;
-        var words = SeenOnScreen.LetterLines(sign.Node);
-        var seen = words.Concat(SeenOnScreen.Pictures(sign.Node)).ToList();
-        float reach = Math.Max(0, (Display.Width - size.X) / 2 - BandMargin);
-
-        bool Free(Vector2 at, IEnumerable<Rect> things)
-        {
-            var band = new Rect((Display.Width - size.X) / 2 + at.X - BandMargin, at.Y - BandMargin, size.X + (2 * BandMargin), size.Y + (2 * BandMargin));
-            return at.Y >= floor && at.Y + size.Y <= ceiling && !things.Any(band.Overlaps);
-        }
-
-        Vector2? Lowest(List<Rect> things, bool aside)
-        {
-            float step = Math.Max(1, size.Y / 16);
-            for (float bottom = floor + (3 * BandMargin); bottom + size.Y <= ceiling; bottom += step)
-            {
-                for (float x = 0; x <= (aside ? reach : 0); x += step)
-                {
-                    foreach (var at in (Vector2[])[new(x, bottom), new(-x, bottom)])
-                    {
-                        if (Free(at, things))
-                            return at;
-                    }
-                }
-            }
-
-            return null;
-        }
-
-        return Lowest([.. seen, .. SeenOnScreen.Controls(sign.Node)], aside: true)
-            ?? (kept is { } before && Free(before, seen) ? before : Lowest(seen, aside: true) ?? Lowest(words, aside: false));
+        var (bottom, top) = band;
+        bool slim = top - bottom < sign.Full.Y + (2 * BandMargin);
+        float height = sign.SizeOf(slim).Y, middle = bottom + ((top - bottom - height) / 2);
+        return new(new(0, Math.Min(middle, top - height)), slim);
     }
+
+    /// <summary>
+    /// From the middle of the screen's bottom, x to the right and y up: the lowest place free of words, pictures and controls, nearest
+    /// the middle at its height, between the top bar and the tabs when they are in sight; else the one kept while no word or picture comes
+    /// into it, as a list scrolls; else the lowest free of words and pictures, or of words alone. Each in the sign's full form where there
+    /// is one, else in its slim form.
+    /// </summary>
+    internal static SignSpot? FreePlace(SignForms sign, SignSpot? kept)
+    {
+        var room = new SignRoom(sign, Floor(), Ceiling());
+        var words = SeenOnScreen.LetterLines(sign.Sign);
+        var seen = words.Concat(SeenOnScreen.Pictures(sign.Sign)).ToList();
+        return room.Lowest([.. seen, .. SeenOnScreen.Controls(sign.Sign)], aside: true)
+            ?? (kept is { } before && room.Free(before, seen) ? before : room.Lowest(seen, aside: true) ?? room.Lowest(words, aside: false));
+    }
+
+    // The tabs and the top bar bound the room only where they are drawn: a battle or its result shows neither.
+    private static float Floor() =>
+        Stage.Find<uScenesNavigation>()?.Node is { } tabs && SeenOnScreen.IsDrawn(tabs) && tabs.Get<Box>() is { } box ? box.ScreenRect.Top : 0;
+
+    private static float Ceiling() =>
+        Stage.Find<uTopBar>()?.Node is { } bar && SeenOnScreen.IsDrawn(bar) && bar.Get<Box>() is { } box ? box.ScreenRect.Y : Display.Height;
 
     protected override void OnEnable() => Up.Add(this);
 

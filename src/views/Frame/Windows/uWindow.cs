@@ -1,3 +1,4 @@
+using Assets.Scripts.View.OnBoarding.Components;
 using Tavesh.SDK.Plinth.Playground.View.Controller;
 
 namespace RKF.Redesign;
@@ -55,17 +56,25 @@ public abstract class uWindow : BaseView
 
     /// <summary>
     /// Where the sign that the server does not answer stands while the window is on the screen, from the screen's bottom (y up): above its
-    /// plate, or under it when the plate leaves no room above, so that it covers none of the window's words; on the plate, where none of
-    /// them lies, when it leaves room neither above nor under. Null while the window is not on the screen.
+    /// plate, or under it, where it covers none of the words of the window nor those of the screen beneath, which still tell the player
+    /// where the window came up, in its slim form where only that fits; else above or under the plate all the same; on the plate, where
+    /// none of the window's words lies, when it leaves room neither above nor under. Null while the window is not on the screen.
     /// </summary>
-    internal Vector2? ConnectionSignRoom(Box sign, ref Vector2? kept)
+    internal SignSpot? ConnectionSignRoom(SignForms sign, ref SignSpot? kept)
     {
         if (!Node.ActiveInTree || Panel is null || PlateReach() is not { IsEmpty: false } plate)
             return kept = null;
+        var words = SeenOnScreen.LetterLinesBeneathWindows(sign.Sign);
+        // A place stays taken while it is still clear, as the words beneath move, the bars of a battle's heroes among them.
+        if (kept is { } before && new SignRoom(sign, 0, Display.Height).Free(before, words.Append(plate)))
+            return before;
+        if ((new SignRoom(sign, plate.Top, Display.Height).Lowest(words, aside: false)
+                ?? new SignRoom(sign, 0, plate.Y, Downward: true).Lowest(words, aside: false)) is { } clear)
+            return kept = clear;
         if (Display.Height - plate.Top >= ConnectionSignReach)
-            return new(0, plate.Top + ConnectionSignGap);
+            return new(new(0, plate.Top + ConnectionSignGap));
         if (plate.Y >= ConnectionSignReach)
-            return new(0, plate.Y - ConnectionSignReach + ConnectionSignGap);
+            return new(new(0, plate.Y - ConnectionSignReach + ConnectionSignGap));
         return kept = ConnectionSignPlace.FreePlace(sign, kept);
     }
 

@@ -60,12 +60,22 @@ public sealed class uSceneGame : uSceneMatch
             v.lastChance = Column(v.lastChanceText = Skin.Body(size: WarningType).Tinted(Color.White))
                 .Padded(32, 10).Width(WarningWidth).OnPlate(Tone.Danger, radius: 28, lip: 6)
                 .Named("LastChance").Pin(Plinth.Align.Bottom, 0, BandHeight + MessageGap).Untouchable().Hidden().Also(OverWindows),
-            // The sign that the backend does not answer stands over the table's far wall, below the opponent's board and its raised card,
-            // clear of the bands of the turn in the middle and of the warning over the near wall.
-            ConnectionSignPlace.On(Plinth.Align.Top, 0, -(BandHeight + MessageGap)),
+            ConnectionSignPlace.InBand(ConnectionSignBand),
             Frame().Named("Hand").Pin(Plinth.Align.Center).Also(hand => hand.Node.Add<OnboardingFollowsHeroOnTurn>()).Marked(ComponentsKeys.MatchAimingHand),
             (v.CancelSign = CancelSign.Build()).Node).Fill().Animated(Boards);
     }));
+
+    /// <summary>
+    /// The band that the sign that the backend does not answer takes, from the screen's bottom (y up): over the table's far wall, between
+    /// the opponent's board with its raised card and the floor, where the heroes by that wall stand with their bars' numbers; clear of
+    /// the bands of the turn in the middle and of the warning over the near wall. It is lower than the sign's usual form, which takes
+    /// its slim one there. Before a table is in sight, the top quarter of the screen below the board.
+    /// </summary>
+    private static (float Bottom, float Top) ConnectionSignBand()
+    {
+        float top = Display.Height - BandHeight - MessageGap;
+        return (HeroesOnTable.Floor() is { IsEmpty: false } floor ? floor.Top : Display.Height * 3 / 4f, top);
+    }
 
     /// <summary>The last seconds of a turn, which the clock counts; before them its ring runs round the stopwatch.</summary>
     internal const int CountedSeconds = 10;

@@ -32,7 +32,9 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
         Frame((v.ButtonContinue = Skin.Button(Tone.Main, size: 58).Also(button => button.ClosesScreen = true)).Named("Continue").Fill()
                 .Marked(ComponentsKeys.MatchEndCancelSpotlight, ComponentsKeys.MatchEndCancelHand))
             .Pin(Plinth.Align.Bottom, 0, 126).Size(520, 140).Pivoted(Plinth.Align.Center).Animated(Skin.PopIn).Out(out v.continueHolder),
-        Frame().Named("Guide").Pin(Plinth.Align.Bottom, 0, 220).Marked(ComponentsKeys.MatchEndGuide)).Fill()).Also(scene => scene.Section = MatchSection.MatchEnd));
+        Frame().Named("Guide").Pin(Plinth.Align.Bottom, 0, 220).Marked(ComponentsKeys.MatchEndGuide),
+        // The panels, the tag between them and the rewards leave little room: the sign that the backend does not answer takes what there is.
+        ConnectionSignPlace.ClearOfWords(() => v.Node)).Fill()).Also(scene => scene.Section = MatchSection.MatchEnd));
 
     /// <summary>How long its backdrop takes to fade in whole over the table.</summary>
     public const float ComingOverSeconds = Skin.PopSeconds;

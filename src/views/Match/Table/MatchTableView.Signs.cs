@@ -156,8 +156,9 @@ public sealed partial class MatchTableView
     /// it goes, or, moved, its badge lies under its own figure: then it draws over them, in its side's colours, as a health that cannot
     /// be read is worse than a strip of a figure covered, or a bar half beneath a neighbour that reads as that neighbour's.
     /// </summary>
-    private void PlaceBars()
+    internal void PlaceBars()
     {
+        everywhere.Clear();
         placedBars.Clear();
         floor = float.IsFinite(tableTop) && float.IsFinite(tableSide) ? FloorInWorld : null;
         var faces = matchUnitViews.Values.Where(view => view.Face is not null).Select(view => (view, view.Face!.Value)).ToList();
@@ -264,7 +265,7 @@ public sealed partial class MatchTableView
 
     // Whether the area lies across the hero's drawn head as its outline reaches at each height: a crown's points, a halo, horns or hair
     // stand out past the round of the face, and a bar beneath them is cut.
-    private static bool AcrossHead(MatchUnitView hero, Rect area) => hero.HeadOutline.Any(band => band.Overlaps(area));
+    private static bool AcrossHead(MatchUnitView hero, Rect area) => hero.HeadOutlineMeets(area);
 
     /// <summary>
     /// The hits and knockouts that play out now, each as the circle that its ring, burst, puffs and rising soul fill in the world at
@@ -717,16 +718,33 @@ public sealed partial class MatchTableView
         if (touching > Touching * own.Radius + slack + reach)
             return Owned.Not;
         float mine = Vector2.Distance(area.Center, own.Centre) * Nearer, apart = touching + Apart * own.Radius + margin;
-        var others = figures.Where(other => other.View != view).Select(other => other.Figure).ToList();
-        if (!others.All(other => Vector2.Distance(area.Center, other.Item1) > mine - slack))
-            return Owned.Not;
+        // Loops rather than queries: a bar at rest in a crowd weighs a thousand places a frame.
+        foreach (var (other, figure) in figures)
+        {
+            if (other != view && Vector2.Distance(area.Center, figure.Item1) <= mine - slack)
+                return Owned.Not;
+        }
+
         // Its nearest edge, as drawn, lies nearer its own face than any other: hung under a neighbour's chin, it reads as that one's,
         // however near its middle is to its own hero's.
         var drawn = Drawn(area, view);
         float face = Gap(FaceOf(own), drawn);
-        if (!hemmedBars.Contains(view) && !others.All(other => Gap(FaceOf(other), drawn) > face + FaceMargin + margin - slack))
-            return Owned.Barely;
-        return others.All(other => Gap(other, area) > apart) ? Owned.Plainly : Owned.Nearer;
+        if (!hemmedBars.Contains(view))
+        {
+            foreach (var (other, figure) in figures)
+            {
+                if (other != view && Gap(FaceOf(figure), drawn) <= face + FaceMargin + margin - slack)
+                    return Owned.Barely;
+            }
+        }
+
+        foreach (var (other, figure) in figures)
+        {
+            if (other != view && Gap(figure, area) <= apart)
+                return Owned.Nearer;
+        }
+
+        return Owned.Plainly;
     }
 
     // Of its hero's radius: how much further off its figure at each step a bar stands, where every place touching it lies across another.
@@ -803,8 +821,19 @@ public sealed partial class MatchTableView
     // Of its hero's radius: how far apart the places are that a bar at rest looks over round its figure, and how far out they reach.
     private const float EverywhereStep = 0.1f, EverywhereReach = 2.5f;
 
+    // The places round each figure, as Everywhere gives them, for each home and figure asked for in this frame: the bars choose again
+    // and again as they narrow and as the hemmed in choose first, and the places stay the same.
+    private readonly Dictionary<(Rect Home, Vector2 Centre, float Radius), Vector2[]> everywhere = [];
+
     // The places round its figure, a little way apart, nearest its middle first, as shifts from its home: those that touch its figure.
-    private static IEnumerable<Vector2> Everywhere(Rect home, (Vector2 Centre, float Radius) own)
+    private Vector2[] Everywhere(Rect home, (Vector2 Centre, float Radius) own)
+    {
+        if (!everywhere.TryGetValue((home, own.Centre, own.Radius), out var places))
+            everywhere[(home, own.Centre, own.Radius)] = places = [.. AllPlacesRound(home, own)];
+        return places;
+    }
+
+    private static IEnumerable<Vector2> AllPlacesRound(Rect home, (Vector2 Centre, float Radius) own)
     {
         int steps = (int)(EverywhereReach / EverywhereStep);
         var places = new List<Vector2>();
@@ -861,14 +890,32 @@ public sealed partial class MatchTableView
         bool off = !atRim && OffFloor(area, -clearance);
         // Only where it has stood clear of every other head does it hold its place by that hair: one that came to rest across a head leaves it.
         var outlined = onFloor.Grow(OutlineHold * (clearOfHeads.Contains(view) ? clearance - BarClearance : MathF.Max(0, clearance - BarClearance)));
-        int across = faces.Count(face => face.View == view ? !atRim && Covers(face.Face, grown)
-                : face.View.Meets(grown, view) || (face.View.TurnRing is { } ring && Covers(ring, onFloor))),
-            heads = faces.Count(face => face.View != view && AcrossHead(face.View, outlined));
+        // Loops rather than queries: a bar at rest in a crowd weighs a thousand places a frame.
+        int across = 0, heads = 0, held = 0, bars = off ? 1 : 0;
+        foreach (var (other, face) in faces)
+        {
+            if (other == view ? !atRim && Covers(face, grown) : other.Meets(grown, view) || (other.TurnRing is { } ring && Covers(ring, onFloor)))
+                across++;
+            if (other != view && AcrossHead(other, outlined))
+                heads++;
+        }
+
         // Last, where the bar choosing weighs them, what the others hold out, which cut a bar too but hide less of it: only where the
         // place is off every face and head, as a bar that lies across one already finds no place clear.
-        int held = !weighingHeld || across + heads > 0 ? 0 : faces.Count(face => face.View != view && face.View.HeldOutline.Any(band => band.Overlaps(outlined)));
-        return (placedBars.Count(placed => placed.Overlaps(drawn)) + standingBars.Count(standing => standing.Overlaps(drawn)) + (off ? 1 : 0),
-            across, heads, held);
+        if (weighingHeld && across + heads == 0)
+        {
+            foreach (var (other, _) in faces)
+            {
+                if (other != view && other.HeldOutlineMeets(outlined))
+                    held++;
+            }
+        }
+
+        foreach (var placed in placedBars)
+            bars += placed.Overlaps(drawn) ? 1 : 0;
+        foreach (var standing in standingBars)
+            bars += standing.Overlaps(drawn) ? 1 : 0;
+        return (bars, across, heads, held);
     }
 
     // A place that meets no bar, face, head or held thing.

@@ -259,6 +259,26 @@ public sealed partial class MatchUnitView : PhysicsView
     /// </summary>
     internal IEnumerable<Rect> HeldOutline => InWorld(heldOutline);
 
+    /// <summary>Whether the area, in the world, lies across a band of <see cref="HeadOutline"/>.</summary>
+    internal bool HeadOutlineMeets(Rect area) => OutlineMeets(headOutline, area);
+
+    /// <summary>Whether the area, in the world, lies across a band of <see cref="HeldOutline"/>.</summary>
+    internal bool HeldOutlineMeets(Rect area) => OutlineMeets(heldOutline, area);
+
+    // As the bands in the world would tell, without making them: the bars weigh a thousand places a frame against every outline.
+    private bool OutlineMeets(List<Rect> outline, Rect area)
+    {
+        if (Figure is not var (centre, radius))
+            return false;
+        foreach (var slice in outline)
+        {
+            if (new Rect(centre + slice.Min * radius, slice.Size * radius).Overlaps(area))
+                return true;
+        }
+
+        return false;
+    }
+
     private IEnumerable<Rect> InWorld(List<Rect> outline) => Figure is var (centre, radius)
         ? outline.Select(slice => new Rect(centre + slice.Min * radius, slice.Size * radius))
         : [];

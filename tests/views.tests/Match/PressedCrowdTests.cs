@@ -1,0 +1,84 @@
+using Assets.Scripts.View.Match;
+using Tavesh.Lumo.math;
+
+namespace Rookfield.Views.Tests;
+
+/// <summary>Bars of four heroes pressed together at random, as shots leave them against each other and the walls, once they stand.</summary>
+public sealed class PressedCrowdTests : TableTest
+{
+    // Layouts that the seed picks, each hero touching another: among them every one seen to leave a bar across a neighbour's face or
+    // bar, nearly all a hero flush against a side wall with neighbours over, under and beside it.
+    public static TheoryData<int> Seeds() => [.. Enumerable.Range(0, 16).Select(seed => 2 * seed), 54, 106, 148, 154, 188, 230, 234, 280, 286];
+
+    // A bar reads as its own hero's where it touches that hero's figure, a little off it at most, and its middle lies plainly nearer
+    // that hero's middle than any other's; across a neighbour's face or bar it hides them and reads as theirs. Where a crowd leaves a
+    // bar no such place, it lies across a face rather than read as a neighbour's: the hero against the wall can neither hang its bar
+    // past the wall's line nor centre it under itself, and every place left that is still its own lies across the neighbour's face.
+    // Wherever such a place is clear of every other face and bar, by the margin a bar keeps, the bar finds it.
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void In_a_pressed_crowd_at_rest_a_bar_lies_across_another_heros_face_or_bar_only_where_no_place_of_its_own_is_clear(int seed)
+    {
+        var views = PressedCrowd(seed);
+        Assert.All(views, view =>
+        {
+            var area = view.HealthBar!.DrawnArea;
+            var covered = FacesAndBarsCovered(view, area);
+            var clear = covered.Count == 0 ? null : ClearPlaceOfItsOwn(view, views);
+            Assert.True(clear is null, $"The bar of {view.Key} at {area} lies across {string.Join(", ", covered)}, though {clear} is clear and its own.");
+        });
+    }
+
+    // In the world: the room left by the places looked over, a bar's margin, how far a bar may stand off its figure in its radius, and
+    // how much nearer its own hero's middle than any other its middle lies.
+    private const float Step = 0.02f, Margin = 0.02f, Touching = 0.15f, Nearer = 1.2f;
+
+    // Of the places round the hero's figure, one for its bar as drawn that reads as its own, lies on the floor off its own face, and
+    // keeps the margin off every other face and bar.
+    private Rect? ClearPlaceOfItsOwn(MatchUnitView view, List<MatchUnitView> views)
+    {
+        var (size, (centre, radius)) = (view.HealthBar!.DrawnArea.Size, view.Figure!.Value);
+        var others = views.Where(other => other != view).ToList();
+        for (float x = centre.X - 1; x <= centre.X + 1; x += Step)
+        {
+            for (float y = centre.Y - 0.6f; y <= centre.Y + 0.6f; y += Step)
+            {
+                var place = Rect.Around(new Vector2(x, y), size);
+                float mine = Vector2.Distance(place.Center, centre) * Nearer;
+                if (Gap(view.Figure!.Value, place) <= Touching * radius && Table.FloorInWorld.Encloses(place) && !Meets(view.Face!.Value, place) &&
+                    others.All(other => Vector2.Distance(place.Center, other.Figure!.Value.Centre) > mine && !Meets(other.Face!.Value, place.Grow(Margin)) &&
+                        !other.HealthBar!.DrawnArea.Overlaps(place.Grow(Margin))))
+                    return place;
+            }
+        }
+
+        return null;
+    }
+
+    private const int Diameter = 400, Edge = TableHalfWidth - Diameter / 2 - 5, End = TableHalfHeight - Diameter / 2 - 5;
+
+    private static readonly string[] Mixed = ["Goblin", "Giant", "Orc", "Banshee"], Newcomers = ["Banshee", "DragonKid", "Enchantress", "Giant"];
+
+    // Four heroes of one cast or the other, each but the first set down touching one already there, from a seat that the seed picks.
+    private List<MatchUnitView> PressedCrowd(int seed)
+    {
+        var random = new Random(seed);
+        var places = new List<Vector2Int> { new(random.Next(-Edge, Edge), random.Next(-End, End)) };
+        while (places.Count < 4)
+        {
+            var by = places[random.Next(places.Count)];
+            double angle = random.NextDouble() * Math.Tau;
+            int apart = Diameter + random.Next(0, 40);
+            var place = new Vector2Int((int)(by.X + apart * Math.Cos(angle)), (int)(by.Y + apart * Math.Sin(angle)));
+            if (Math.Abs(place.X) <= Edge && Math.Abs(place.Y) <= End &&
+                places.All(other => new Vector2(place.X - other.X, place.Y - other.Y).Length() >= Diameter))
+                places.Add(place);
+        }
+
+        var kinds = seed % 3 == 0 ? Newcomers : Mixed;
+        Heroes = [.. places.Select((place, unit) => NewHero(kinds[unit], (short)(unit % 2), (short)(4 + unit), place.X, place.Y))];
+        Start((short)(seed / 2 % 2));
+        Host.RunFor(2);
+        return [.. Table.Units.Values.Where(view => view.HealthBar is not null)];
+    }
+}
