@@ -2041,6 +2041,43 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
+    // The opponent's aim sweeps slowly through half a turn round a target against a side wall, its ring coming over the head and going
+    // again: the planned shot's number moves as the ring takes its place, but never swings back within a moment to a place it has just
+    // left, as it did from under its bar to over the head and back while both stood about as crowded.
+    [Fact]
+    public void A_planned_shots_number_that_leaves_its_place_does_not_swing_back_to_it_within_a_moment()
+    {
+        var (x, y) = (-1395, -1200);
+        Crowd(0, [-700, -700, 700, 1200, 700, 1800]);
+        var (target, shooter) = (Table.Units[4], Table.Units[6]);
+        target.UpdatePosition(new Vector2Int(x, y));
+        Host.RunFor(1);
+        Table.StartOpponentTurn(shooter.MatchUnit, null);
+        var places = new List<Vector2>();
+        int moment = (int)MathF.Round(0.2f / HeadlessHost.FrameSeconds);
+        for (int frame = 0; frame < 240; frame++)
+        {
+            float turn = (MathF.Abs(frame % 120 - 60) - 30) * MathF.PI / 60;
+            var from = Vector2.Transform(Vector2.Normalize(Vector2.One), Matrix3x2.CreateRotation(turn));
+            var contact = new Vector2Int(x + (int)(from.X * 380), y + (int)(from.Y * 380));
+            var aim = new TurnInput(new((int)(-from.X * 400), (int)(-from.Y * 400))) { AimPreview = new(contact, 6, 4, [4], true, []) };
+            Table.UpdateOponnentAiming(aim, aim.AimPreview);
+            target.HealthBar!.ShowDamagePreview(9);
+            if (frame == 0)
+                Host.RunFor(0.5f);
+            Host.Step();
+            var place = target.HealthBar.ForecastArea!.Value.Center - target.Figure!.Value.Centre;
+            if (places.Count > 0 && Vector2.Distance(place, places[^1]) > 0.01f)
+            {
+                var left = places.TakeLast(moment).SkipLast(1).Where(before => Vector2.Distance(before, places[^1]) > 0.01f);
+                Assert.False(left.Any(before => Vector2.Distance(before, place) <= 0.01f),
+                    $"In frame {frame} the number went back to {place} by its hero, which it left for {places[^1]} a moment before.");
+            }
+
+            places.Add(place);
+        }
+    }
+
     [Theory]
     // The shooter's disc meets its target's beside it, by the top wall or in the open, and the target's armour hurts the shooter back:
     // each planned number stands clear of the other, and plainly nearer the hero it hurts. Target, neighbour, shooter and neighbour, from

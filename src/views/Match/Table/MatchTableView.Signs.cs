@@ -976,7 +976,13 @@ public sealed partial class MatchTableView
                 continue;
             }
 
+            // Where it stood, still within the walls, it stays before any place only as clear: taking the first of those, it would
+            // swing from one side of its hero to the other and back as the aim sweeps and the room on either side opens and closes by a
+            // hair.
             (Placing Here, Placing There, Vector2 Shift)? best = null;
+            if (view.ForecastShift is var stood && stood != Vector2.Zero && Slide(Shifted(rest, stood)) == 0 && Drop(Shifted(rest, stood)) == 0 &&
+                Crowding(stood) is var (stoodHere, stoodThere))
+                best = (stoodHere, stoodThere, stood);
             foreach (var (aside, overHead) in ForecastShifts(rest, own, bar))
             {
                 var shift = aside + new Vector2(Slide(Shifted(rest, aside)), Drop(Shifted(rest, aside)));

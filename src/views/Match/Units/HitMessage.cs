@@ -225,6 +225,7 @@ public sealed class HitMessage : Message
     /// </summary>
     internal void StandClearOfFaces()
     {
+        StartFrame();
         Unfold();
         laidOut.Clear();
         if (lines.Count == 0 || FaceRadius <= 0)
@@ -272,7 +273,49 @@ public sealed class HitMessage : Message
 
         foreach (var (label, _, _) in lines)
             laidOut.Add(label);
+        RecordSizes();
     }
+
+    // Of a number's full size: the most that a line grows by from one frame to the next, and the least that room opening round it must
+    // hold it larger by before it grows at all. A line that took every bit of room it found each frame would grow and shrink again as
+    // it rose, and read as a string of blows; it still shrinks at once where the room round it closes, as it would cover what it keeps off.
+    internal const float GrowthPerFrame = 0.08f;
+    private const float GrowthWorth = 0.05f;
+
+    // The size of each line showing, by its order, as it stood at the end of the last frame and as it stands now.
+    private Dictionary<long, float> sizeLastFrame = [], sizeNow = [];
+    private long sizedFrame = -1;
+
+    // Of a number's full size: the smallest that the lines being laid out stood at last frame; none where none of them stood yet.
+    private float? stood;
+
+    private void RecordSizes()
+    {
+        sizeNow.Clear();
+        foreach (var (order, node, _, _, _, _) in Showing)
+        {
+            if (node.Active)
+                sizeNow[order] = node.LocalScale.X;
+        }
+    }
+
+    // Laid out again in the same frame, the lines grow from where they stood at the end of the last one.
+    private void StartFrame()
+    {
+        if (Clock.Frame == sizedFrame)
+            return;
+        sizedFrame = Clock.Frame;
+        (sizeLastFrame, sizeNow) = (sizeNow, sizeLastFrame);
+        sizeNow.Clear();
+        foreach (var (order, size) in sizeLastFrame)
+            sizeNow[order] = size;
+    }
+
+    /// <summary>
+    /// The size that the lines being laid out take where their room holds them at the given one: as large where it is smaller, as they
+    /// stood where it is only a little larger, else a step larger at the most.
+    /// </summary>
+    private float Steady(float room) => stood is not { } was || room <= was ? room : room < was + GrowthWorth ? was : MathF.Min(room, was + GrowthPerFrame);
 
     private bool LayOutAtAnySize() =>
         Sizes.Any(size => LayOut(keepingHeld: true, size.Least, size.Bare)) || Sizes.Any(size => LayOut(keepingHeld: false, size.Least, size.Bare));
@@ -287,32 +330,42 @@ public sealed class HitMessage : Message
         if (standing is not var (way, (size, bare, keepingHeld), scale, stoodSide, shown) || !shown.SequenceEqual(Showing.Select(line => line.Order)) ||
             (!keepingHeld && Held.Count + HeldByOthers.Count > 0))
             return false;
-        bool Again()
+        // Beside the face, on the side it stood: the other side, a little roomier for a frame, would swing it across the face.
+        bool Again() => LayOutOnSide((size, bare, keepingHeld), way, stoodSide) && Smallest() >= Keeps * scale;
+
+        // Where they stand and where else they may go is weighed by all the room each way finds; they then grow into the room of the
+        // way they keep a step a frame.
+        var steady = stood;
+        stood = null;
+        bool roomy = Again();
+        float now = Smallest();
+        // Over its own bar, it leaves for a place off the bar that holds it as large.
+        float larger = OverItsBar(way) ? now * Keeps - now : PlainlyLarger;
+        bool leaves = roomy && (now < Keeps || OverItsBar(way)) && Sizes.Any(tier => LayOut(keepingHeld, tier.Least, tier.Bare)) && Smallest() >= now + larger &&
+            taken is { } better && (!OverItsBar(way) || !OverItsBar(better)) && !left.Contains((better, SideOf(better)));
+        stood = steady;
+        if (!roomy)
+            return false;
+        if (leaves && (taken!.Value, takenAt, SideOf(taken.Value)) is var (there, at, thereSide) && LayOutOnSide(at, there, thereSide))
         {
-            // Beside the face, on the side it stood: the other side, a little roomier for a frame, would swing it across the face.
-            keptSide = way == Way.Aside ? stoodSide : null;
-            bool again = LayOut(keepingHeld, size, bare, way);
-            keptSide = null;
-            return again && Smallest() >= Keeps * scale;
+            left.Add((way, stoodSide));
+            standing = (there, at, Smallest(), thereSide, shown);
+            return true;
         }
 
         if (!Again())
             return false;
-        float now = Smallest();
-        // Over its own bar, it leaves for a place off the bar that holds it as large.
-        float larger = OverItsBar(way) ? now * Keeps - now : PlainlyLarger;
-        if ((now < Keeps || OverItsBar(way)) && Sizes.Any(tier => LayOut(keepingHeld, tier.Least, tier.Bare)) && Smallest() >= now + larger &&
-            taken is { } better && (!OverItsBar(way) || !OverItsBar(better)) && !left.Contains((better, SideOf(better))))
-        {
-            left.Add((way, stoodSide));
-            standing = (better, takenAt, Smallest(), SideOf(better), shown);
-            return true;
-        }
-
-        if ((now < Keeps || OverItsBar(way)) && !Again())
-            return false;
-        standing = (way, (size, bare, keepingHeld), MathF.Max(scale, now), stoodSide, shown);
+        standing = (way, (size, bare, keepingHeld), MathF.Max(scale, Smallest()), stoodSide, shown);
         return true;
+    }
+
+    // Lays the lines out that way only, beside the face on the given side.
+    private bool LayOutOnSide((float Least, bool Bare, bool KeepingHeld) at, Way way, float onSide)
+    {
+        keptSide = way == Way.Aside ? onSide : null;
+        bool laid = LayOut(at.KeepingHeld, at.Least, at.Bare, way);
+        keptSide = null;
+        return laid;
     }
 
     // Of a line's size as it stood: the least that it keeps standing where it stood; and how much larger another way must hold it to
@@ -511,12 +564,14 @@ public sealed class HitMessage : Message
 
                 if (best is not { } at)
                     continue;
-                Lay(at, scale);
+                // Smaller, it stands within the spot found clear.
+                float steady = Steady(scale);
+                Lay(at, steady);
                 for (int line = 0; line < lines.Count; line++)
                 {
                     var label = lines[line].Label;
                     var node = label.Node.Parent!;
-                    node.LocalScale = new Vector3(scale, scale, 1);
+                    node.LocalScale = new Vector3(steady, steady, 1);
                     node.Offset = node.Offset with { X = placed[line].Center.X, Y = placed[line].Center.Y };
                     KeepPunch(label, 1);
                 }
@@ -637,6 +692,7 @@ public sealed class HitMessage : Message
 
         if (scale < least)
             return false;
+        scale = Steady(scale);
 
         // Shrunk between neighbours, every line's middle, resting and risen as far as it may, nearer its own face than any other; at a size
         // that reads at a glance, at its full width too, and plainly nearer, as a line beside it.
@@ -737,6 +793,7 @@ public sealed class HitMessage : Message
         float scale = MathF.Min(MathF.Min(1, room / widest), (top - bottom) / tall);
         if (scale < least)
             return false;
+        scale = Steady(scale);
         // Every line touches the disc: none stands wholly over or under the height where the column's inner edge meets its rim.
         float touch = MathF.Sqrt(MathF.Max(0, disc * disc - inner * inner)) - TouchMargin;
         float lowest = lines[^1].Size.Y * scale, highest = lines[0].Size.Y * scale, above = tall * scale;
@@ -792,7 +849,8 @@ public sealed class HitMessage : Message
                     float clear = 0, past = most;
                     for (int step = 0; step < FitSteps; step++)
                         (clear, past) = PlainlyNearer(point + new Vector2(0, (clear + past) / 2), other) ? ((clear + past) / 2, past) : (clear, (clear + past) / 2);
-                    most = clear;
+                    // A hair within: carried into the world, the very edge may round to either side of it.
+                    most = MathF.Max(0, clear - EdgeHair);
                 }
             }
 
@@ -847,6 +905,9 @@ public sealed class HitMessage : Message
 
     // Whether the point, from its own face's middle, stands plainly nearer it than the other face's middle.
     private static bool PlainlyNearer(Vector2 point, Vector2 other) => point.LengthSquared() <= PlainShare * PlainShare * Vector2.DistanceSquared(point, other);
+
+    // In this object's units: how far within the furthest that a line rises beside its face, plainly nearer it, the line keeps.
+    private const float EdgeHair = 0.5f;
 
     // In this object's units: how far within the height where a column's inner edge meets the disc's rim each of its lines reaches.
     private const float TouchMargin = 2;
@@ -945,27 +1006,32 @@ public sealed class HitMessage : Message
         // The largest scale up to its full size at which it stands clear at its bar's middle off its digits; where none that reads, the
         // nearest place along the bar where it does. Only where none reads off them does it lie across the digits.
         var stands = lines.Count == 1 ? AloneByDigits : TwoByDigits;
-        var (scale, shift, standing) = (0f, Vector2.Zero, Stand.Across);
-        foreach (var tried in across ? (Stand[][])[stands, [Stand.Across]] : [stands])
+        var (scale, shift, standing) = Search(1);
+
+        // The largest scale up to the given one, the place along the bar and how it stands there.
+        (float Scale, Vector2 Shift, Stand Stand) Search(float most)
         {
-            foreach (var moved in Shifts.Prepend(Vector2.Zero))
+            var best = (Scale: 0f, Shift: Vector2.Zero, Stand: Stand.Across);
+            foreach (var tried in across ? (Stand[][])[stands, [Stand.Across]] : [stands])
             {
-                var there = tried.Select(stand => Fit(moved, stand)).MaxBy(fit => fit.Scale);
-                if (there.Scale > scale)
-                    (scale, shift, standing) = there;
-                if (scale >= least)
-                    break;
+                foreach (var moved in Shifts.Prepend(Vector2.Zero))
+                {
+                    var there = tried.Select(stand => Fit(moved, stand, most)).MaxBy(fit => fit.Scale);
+                    if (there.Scale > best.Scale)
+                        best = there;
+                    if (best.Scale >= MathF.Min(least, most))
+                        return best;
+                }
             }
 
-            if (scale >= least)
-                break;
+            return best;
         }
 
-        (float Scale, Vector2 Shift, Stand Stand) Fit(Vector2 by, Stand stand)
+        (float Scale, Vector2 Shift, Stand Stand) Fit(Vector2 by, Stand stand, float most = 1)
         {
-            if (Lay(1, by, stand) && Clear(stand))
-                return (1, by, stand);
-            float low = 0, high = 1;
+            if (Lay(most, by, stand) && Clear(stand))
+                return (most, by, stand);
+            float low = 0, high = most;
             for (int step = 0; step < FitSteps; step++)
             {
                 float middle = (low + high) / 2;
@@ -977,6 +1043,11 @@ public sealed class HitMessage : Message
 
         if (scale < least && !last)
             return false;
+        // Growing into its room a step a frame, the column stands where it is clear at the size it has; where no place along the
+        // bar is, it takes the room it found at once.
+        float steady = Steady(scale);
+        if (steady < scale && Search(steady) is var growing && growing.Scale >= MathF.Min(least, steady))
+            (scale, shift, standing) = growing;
         // A line alone still reads, though it reaches a neighbour: one too small to make out tells nothing. It lies over no bar's digits
         // where any place by its own bar keeps off them.
         if (scale < Readable)
@@ -1047,8 +1118,13 @@ public sealed class HitMessage : Message
     private void Unfold()
     {
         lines.Clear();
-        foreach (var (_, _, label, risen, _, _) in Showing)
+        stood = null;
+        foreach (var (order, _, label, risen, _, _) in Showing)
+        {
             lines.Add((label, Measure(label), risen));
+            if (sizeLastFrame.TryGetValue(order, out float size))
+                stood = MathF.Min(stood ?? size, size);
+        }
     }
 
     // Centred on the face, unless that takes a line of the given half width past a side wall: then as far in as keeps it wholly on the

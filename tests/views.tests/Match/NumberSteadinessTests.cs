@@ -1,0 +1,60 @@
+using Assets.Scripts.View.Match;
+using Tavesh.Lumo.math;
+
+namespace Rookfield.Views.Tests;
+
+/// <summary>How a damage number's size holds from one frame to the next as it rises, fades and makes room for the next.</summary>
+public sealed class NumberSteadinessTests : TableTest
+{
+    // A hero alone, against the top wall from either seat, against a side wall with a neighbour over it, beside a neighbour and in a
+    // corner: the seat, the hero, where it stands, and where a neighbour stands from it, none where it is left where it starts.
+    public static TheoryData<short, int, int, int, int, int> Places => new()
+    {
+        { 0, 4, 0, 0, 0, 0 },
+        { 0, 6, -700, 2200, 0, 0 },
+        { 1, 4, -700, -2200, 0, 0 },
+        { 0, 4, -1440, 0, 0, 420 },
+        { 0, 4, 1440, 0, 0, 420 },
+        { 0, 4, 0, 0, 400, 0 },
+        { 0, 4, -1400, -2200, 0, 0 },
+    };
+
+    // Blows a third of a second apart: each line stands beside the one before, then alone as that one fades.
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void A_number_grows_a_step_a_frame_at_the_most_and_never_grows_to_shrink_again_while_the_same_lines_show(
+        short seat, int unit, int x, int y, int byX, int byY)
+    {
+        Start(seat);
+        Host.RunFor(0.5f);
+        var hero = Table.Units[unit];
+        hero.UpdatePosition(new Vector2Int(x, y));
+        if ((byX, byY) != (0, 0))
+            Table.Units[5].UpdatePosition(new Vector2Int(x + byX, y + byY));
+        Host.RunFor(1);
+
+        var sizes = new Dictionary<long, (float Size, float Least, int Lines)>();
+        for (int frame = 0; frame < 90; frame++)
+        {
+            if (frame % 20 == 0 && frame < 60)
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -5 - frame / 20);
+            Host.Step();
+            var showing = hero.Numbers!.Showing.Where(line => line.Node.Active).ToList();
+            foreach (var line in showing)
+            {
+                float size = line.Node.LocalScale.X;
+                if (sizes.TryGetValue(line.Order, out var was))
+                {
+                    Assert.True(size <= was.Size + HitMessage.GrowthPerFrame + 0.0001f,
+                        $"In frame {frame} the number {line.Told} grew from {was.Size} to {size}.");
+                    // Since the lines showing last changed, it has grown from the least it stood at: it keeps that size.
+                    Assert.False(was.Lines == showing.Count && was.Size > was.Least + 0.005f && size < was.Size - 0.005f,
+                        $"In frame {frame} the number {line.Told} grew from {was.Least} to {was.Size} and shrank again to {size}.");
+                }
+
+                float least = sizes.TryGetValue(line.Order, out var known) && known.Lines == showing.Count ? MathF.Min(known.Least, size) : size;
+                sizes[line.Order] = (size, least, showing.Count);
+            }
+        }
+    }
+}
