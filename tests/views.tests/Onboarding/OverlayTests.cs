@@ -2406,21 +2406,43 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As "Take your new hero into battle!": the hand pointed at the battle button from its right, and its cuff lay over the tree that
+    /// every arena's picture stands there. It lies over neither tree beside the button, nor over an orb slot or a hero of the plaza.
+    /// </summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_hand_on_the_battle_button_lies_over_neither_tree_beside_it(int squad)
+    {
+        var (home, place) = TappingHandOnHome(ComponentsKeys.MenuBattleButtonHand, squad);
+        var trees = home.Node.Tree(true).Where(node => node.Name == "Scenery").Select(tree => tree.Get<Box>()!.ScreenRect).ToList();
+        Assert.Equal(2, trees.Count);
+        Assert.All(trees, tree => Assert.False(tree.Overlaps(place), $"The hand at {place} lies over the tree at {tree}."));
+        Assert.DoesNotContain(home.OrbManagement.Slots, slot => slot.GetBox().ScreenRect.Overlaps(place));
+        Assert.DoesNotContain(Stage.FindAll<RKF.Redesign.PlazaHero>(), hero => hero.Node.Get<Box>()!.ScreenRect.Overlaps(place));
+        AssertOverNoWords(place);
+    }
+
+    /// <summary>
     /// As the hands on the battle button, whose end they lay over, and on an orb's slot, whose edge they lay over: the fingertip stops
-    /// just short of the element's edge, so that the hand lies over none of it and still touches it.
+    /// just short of the element's edge, so that the hand lies over none of it and still touches it. The battle button as the squad of
+    /// three comes home with the hero just found, with room round it; with a plaza full, the hand may point into its face.
     /// </summary>
     [Theory]
     [InlineData(ComponentsKeys.MenuBattleButtonHand)]
     [InlineData(ComponentsKeys.MenuOrbSlot)]
     public void A_hand_touches_its_elements_edge_from_outside_and_lies_over_none_of_it(ComponentsKeys key)
     {
-        var pointedAt = key == ComponentsKeys.MenuBattleButtonHand ? HomeWithBars().Home.ButtonBattle.Node : element;
+        var pointedAt = key == ComponentsKeys.MenuBattleButtonHand ? HomeWithBars(squad: 3).Home.ButtonBattle.Node : element;
         layer.ShowHand(new(key, OnboardingHandData.HandType.TappingHand, 0));
         Host.RunFor(0.5f);
 
-        var (place, edge) = (layer.Hand!.Place, pointedAt.Get<Box>()!.ScreenRect);
-        Assert.False(place.Overlaps(edge), $"The hand at {place} lies over its element at {edge}.");
-        Assert.True(place.Overlaps(edge.Grow(OnboardingHand.TipGap + 2)), $"The hand at {place} does not touch its element at {edge}.");
+        var (place, tip, edge) = (layer.Hand!.Place, layer.Hand.Tip, pointedAt.Get<Box>()!.ScreenRect);
+        Assert.True(edge.Grow(OnboardingHand.TipGap + 2).Contains(tip) && !edge.Grow(-1).Contains(tip),
+            $"The fingertip at {tip} is not on the edge of its element at {edge}.");
+        // A hand slanting onto a corner is told by its fingertip alone: its box, turned with it, reaches past its drawn part.
+        if (layer.Hand.Pointing % 90 == 0)
+            Assert.False(place.Overlaps(edge), $"The hand at {place} lies over its element at {edge}.");
     }
 
     /// <summary>
@@ -2487,15 +2509,16 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// the battle button, the empty orb slots, and and the bars above and below.
     /// </summary>
     // Home with its bars, and where the tutorial's tapping hand stands once it has come in on the element of the key.
-    private (RKF.Redesign.uSceneHome Home, Rect Place) TappingHandOnHome(ComponentsKeys key)
+    private (RKF.Redesign.uSceneHome Home, Rect Place) TappingHandOnHome(ComponentsKeys key, int squad = 4)
     {
-        var (home, _) = HomeWithBars();
+        var (home, _) = HomeWithBars(squad);
         layer.ShowHand(new(key, OnboardingHandData.HandType.TappingHand, 0));
         Host.RunFor(0.5f);
         return (home, layer.Hand!.Place);
     }
 
-    private (RKF.Redesign.uSceneHome Home, RKF.Redesign.uScenesNavigation Bar) HomeWithBars()
+    /// <param name="squad">How many heroes of the deck stand on the plaza, as the three of the tutorial's first steps home.</param>
+    private (RKF.Redesign.uSceneHome Home, RKF.Redesign.uScenesNavigation Bar) HomeWithBars(int squad = 4)
     {
         var pager = RKF.Redesign.uScenesManager.Build([.. Enumerable.Range(0, 5).Select(section => (MainSection)section == MainSection.Home
             ? RKF.Redesign.uSceneHome.Template : new Template(() => Make(new RKF.Redesign.uSceneMain { Type = (MainSection)section })))]);
@@ -2505,7 +2528,7 @@ public sealed class OverlayTests : KitTest, IDisposable
         foreach (var slot in home.OrbManagement.Slots)
             slot.LabelOrbSlot = "Orb slot";
         (home.ButtonArena.Label, home.ButtonFreeChest.Label, home.ButtonSoulGem.Label, home.ButtonBattle.Label) = ("Town", "Free orb", "Soul gem", "Battle");
-        home.ShowDeck(["Banshee", "DragonKid", "Enchantress", "Giant"]);
+        home.ShowDeck(((string[])["Banshee", "DragonKid", "Enchantress", "Giant"])[..squad]);
         return (home, Bars(pager));
     }
 
