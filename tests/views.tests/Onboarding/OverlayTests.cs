@@ -1109,13 +1109,14 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// As the tutorial's first orb and its first upgrade: the window that the step speaks in stands above the dark, its title, close
-    /// button and frame as clear as the light on its button, as they show outside the tutorial, and the screen behind it dark.
+    /// As the tutorial's first orb and its first upgrade: the whole window stood as clear as the light on its button, so that nothing in
+    /// it looked lit. The button in the light stands out of the window, which stays under a lighter dark than the screen behind it, its
+    /// title and close button readable.
     /// </summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_light_in_a_window_leaves_the_whole_window_clear_with_its_title_and_close_button(bool upgrade)
+    public void A_light_in_a_window_makes_its_element_stand_out_while_the_window_stays_readable(bool upgrade)
     {
         RKF.Redesign.uWindow window = upgrade ? ShowUpgradeOnOffer() : ShowSproutOrbWindow();
         PointAtTheWindowsButton(upgrade ? "Click Upgrade to make this hero stronger!" : "Click Unlock to start the timer.", upgrade);
@@ -1123,10 +1124,21 @@ public sealed class OverlayTests : KitTest, IDisposable
 
         var light = layer.Spotlight!;
         var (title, close) = (SeenOnScreen.LettersOf(window.HeaderLabel!.Node.Get<Label>()!), window.ButtonClose!.Node.Get<Box>()!.ScreenRect);
-        Assert.True(light.LitToo.Encloses(title), $"The dark at {light.LitToo} lies over the title at {title}.");
-        Assert.True(light.LitToo.Encloses(close), $"The dark at {light.LitToo} lies over the close button at {close}.");
-        Assert.Equal(window.Panel!.ScreenRect, light.LitToo);
+        var (button, plate) = (light.Target!.Node.Get<Box>()!.ScreenRect, window.Panel!.ScreenRect);
+        Assert.Equal(plate, light.LitToo);
+        Assert.Equal(0, light.DarkAt(button.Center));
+        foreach (var (place, name) in new[] { (title, "title"), (close, "close button") })
+        {
+            float dark = light.DarkAt(place.Center);
+            Assert.True(dark > 0, $"The {name} at {place} stands as clear as the lit button.");
+            Assert.True(dark <= ReadableDark, $"The {name} at {place} lies under {dark} of the dark.");
+        }
+
+        Assert.Equal(1, light.DarkAt(new(plate.Center.X, plate.Y - 20)));
     }
+
+    /// <summary>The most of the light's dark under which a window's title still reads at a glance.</summary>
+    private const float ReadableDark = 0.5f;
 
     /// <summary>
     /// As the orb's window in the tutorial, lit at its unlock button: the tiles of what the orb holds stand just above it and the screen
