@@ -2586,15 +2586,16 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// <summary>
     /// As the heroes' page of the tutorial's upgrade, "Click this hero to see the upgrade.": the hand on the first card of the deck, whose
     /// count reads "2/2" under its face, stood at a third of its size between the count and the collection's title, smaller than every
-    /// other hand of the tutorial. It keeps the one size of them all, within the window, and hides neither its card nor the count. Where every way
-    /// covers something, as here the collection's heading below, the title above, the window's edge and the next card, it lay over the
-    /// next card's picture, the dragon's face, and read as pointing at the dragon: it lies over the heading rather than over any other card.
+    /// other hand of the tutorial. It keeps the one size of them all, within the window, and hides neither its card nor the count. Where every
+    /// straight way covers something, as here the collection's heading below, the title above, the window's edge and the next card, it
+    /// lay over the next card's picture, the dragon's face, and read as pointing at the dragon, and then over the word "Collection": it
+    /// points into the card's own picture, as a finger pressing it, over no other card and no words, its card's count included.
     /// </summary>
     [Fact]
     public void A_hand_on_the_first_card_of_the_heroes_deck_keeps_the_size_of_the_tutorials_hands()
     {
         var (_, _, deck) = HeroesPage(fromHome: true);
-        deck[0].Node.Marked(ComponentsKeys.OwnerDeckFirstPosition);
+        Assets.Scripts.View.Main.Heroes.HeroesViewController.MarkForTutorial(deck[0]);
         (deck[0].CurrentCardsCount, deck[0].NextLevelCardsCount, deck[0].IsUpgradeAvailable) = (2, 2, true);
         layer.ShowHand(new(ComponentsKeys.OwnerDeckFirstPosition, OnboardingHandData.HandType.TappingHand, 0.2f));
         Host.RunFor(1.5f);
@@ -2602,11 +2603,12 @@ public sealed class OverlayTests : KitTest, IDisposable
         var place = layer.Hand!.Place;
         Assert.Equal(OnboardingHand.HandSize, layer.Hand.Node.LocalScale.X, 3);
         Assert.True(place.Left >= 0 && place.Bottom >= 0 && place.Right <= Display.Width && place.Top <= Display.Height, $"{place}");
-        Assert.False(place.Overlaps(deck[0].GetBox().ScreenRect), $"The hand at {place} lies over its card.");
+        var card = deck[0].GetBox().ScreenRect;
+        Assert.True(card.Grow(OnboardingHand.TipGap + 2).Contains(layer.Hand.Tip), $"The fingertip at {layer.Hand.Tip} is not on its card at {card}.");
         foreach (var other in deck.Skip(1).Select(card => card.GetBox().ScreenRect))
             Assert.False(place.Overlaps(other), $"The hand at {place} lies over the card at {other}, and reads as pointing at it.");
-        var count = SeenOnScreen.LetterLines(layer.Node).Where(letters => letters.Overlaps(place) && letters.Overlaps(deck[0].GetBox().ScreenRect.Grow(60))).ToList();
-        Assert.True(count.Count == 0, $"The hand at {place} lies over the card's count at {string.Join(", ", count)}.");
+        var under = SeenOnScreen.LetterLines(layer.Node).Where(place.Overlaps).ToList();
+        Assert.True(under.Count == 0, $"The hand at {place} lies over the words at {string.Join(", ", under)}.");
     }
 
     /// <summary>
