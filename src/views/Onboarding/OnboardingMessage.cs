@@ -524,8 +524,8 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         float[] widths = KeepsHomesWidth && homesWidth is { } width ? [width] : Widths;
         float usualHeight = UsualHeight;
         var inUsual = In(usualHeight);
-        // The one width it keeps, or the one it narrows to for the shot, holds in every form: a slimmer form at any width would keep it
-        // narrow once the shot has gone, as two forms that cover as much keep the one it has.
+        // The width it keeps, its homes' one width or the narrower one the shot asks for, holds in every form it takes, the slim ones too:
+        // slimmed at any width, it would stay narrow once the shot has gone.
         if (widths != Widths && NarrowsClearOf?.Invoke() is { Count: > 0 } clearOf && clearOf.Any(inUsual.Place.Overlaps))
         {
             foreach (float narrower in Widths.Where(narrower => narrower < widths[0]))
