@@ -12,8 +12,8 @@ uniform vec4 secondColor;
 // The place that the light hugs instead of its circle, its lower left and upper right corners; none where its right is not past its
 // left. secondColor.x is the radius of its rounded corners, secondColor.y how far inside its edge the dark fades out.
 uniform vec4 lit;
-// A second place left clear with a sharp edge, as the plate of the window that holds the element, whose corners are rounded by
-// secondColor.z; none where its right is not past its left.
+// A second place dimmed less, with a sharp edge, as the plate of the window that holds the element, whose corners are rounded by
+// secondColor.z and whose dark is secondColor.w of the dark elsewhere; none where its right is not past its left.
 uniform vec4 litToo;
 
 float outsideOf(vec4 place, float rounded) {
@@ -34,7 +34,7 @@ void main() {
   if (lit.z > lit.x)
     shade = smoothstep(-secondColor.y, 0.0, outsideOf(lit, secondColor.x));
   if (litToo.z > litToo.x)
-    shade = min(shade, smoothstep(0.0, 1.0, outsideOf(litToo, secondColor.z)));
+    shade = min(shade, max(smoothstep(0.0, 1.0, outsideOf(litToo, secondColor.z)), secondColor.w));
   vec4 c = vec4(firstColor.rgb, 1.0) * firstColor.a * shade;
 #elif defined(TILED)
   vec4 c = texture(picture, tile.xy + fract(uv) * tile.zw) * tint;

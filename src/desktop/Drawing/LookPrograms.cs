@@ -63,13 +63,13 @@ internal sealed class LookPrograms
 
     /// <summary>
     /// The radius of the rounded corners of the place that a spotlight hugs and the depth of its fade, then the radius of the corners of
-    /// its second place, in pixels.
+    /// its second place, in pixels, and the share of the dark over that place.
     /// </summary>
     private static Vector4 LitEdgeInPixels(Material material, Letterbox place)
     {
         var edge = material.GetVector(LitEdge);
         var (corner, fade) = edge.X > 0 && edge.Y > 0 ? (edge.X, edge.Y) : (LitCorner, LitFade);
-        return new(corner * place.Scale, fade * place.Scale, Math.Max(edge.Z, 0) * place.Scale, 0);
+        return new(corner * place.Scale, fade * place.Scale, Math.Max(edge.Z, 0) * place.Scale, Math.Clamp(edge.W, 0, 1));
     }
 
     /// <summary>The centre, the radius within which all is clear, and the radius beyond which all is covered.</summary>

@@ -41,13 +41,14 @@ public static class MaterialValue
 
     /// <summary>
     /// The edge of the place that the spotlight hugs: the radius of its rounded corners and how far inside it the dark fades out, in
-    /// screen units, zeros for the tight edge that fits a button; then the radius of the corners of its second place.
+    /// screen units, zeros for the tight edge that fits a button; then the radius of the corners of its second place, and how dark that
+    /// place stays, as a share of the dark elsewhere.
     /// </summary>
     public const string LitEdge = "_LitEdge";
 
     /// <summary>
-    /// A second place that the spotlight leaves clear with a sharp edge, as the plate of the window in which its element lies, as its
-    /// lower left and upper right corners, in screen units; an empty one leaves nothing more.
+    /// A second place that the spotlight dims less, with a sharp edge, as the plate of the window in which its element lies, as its lower
+    /// left and upper right corners, in screen units; an empty one leaves nothing more.
     /// </summary>
     public const string LitToo = "_LitToo";
 

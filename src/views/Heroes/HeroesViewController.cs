@@ -110,9 +110,16 @@ public sealed partial class HeroesViewController : MainViewController<HeroesMode
             Place(entry);
         // One card carries the tutorial's mark: a refresh that finds another card to upgrade leaves the mark where it is.
         if (RKFGround.OnboardingManager is not null && !ViewModel.Cards.Any(entry => entry.Card.Node.Get<OnboardingItem>() is not null))
-            ViewModel.Cards.FirstOrDefault(NeedsTutorialMark)?.Card.Node.Marked(ComponentsKeys.OwnerDeckFirstPosition);
+            MarkForTutorial(ViewModel.Cards.FirstOrDefault(NeedsTutorialMark)?.Card);
         SortCards(animated);
     }
+
+    /// <summary>
+    /// Marks the card that the tutorial's upgrade points at. Its hand may point into the card's picture: from outside it would lie over
+    /// the collection's heading below the deck, the deck's title above, or the next card.
+    /// </summary>
+    internal static void MarkForTutorial(uCardHero? card) =>
+        card?.Node.Marked(ComponentsKeys.OwnerDeckFirstPosition).HandMayPointInto();
 
     private static bool NeedsTutorialMark(HeroEntry entry) =>
         entry.Item is { State: CardState.Selected, UpgradeStatus: CardUpgradeState.CanLevelUp };

@@ -27,6 +27,17 @@ public sealed class uSceneHome : uSceneMain, rIScene
     /// </summary>
     private static readonly Vector2[] Spots = [new(-282, 60), new(-94, 20), new(94, 20), new(282, 60)];
 
+    /// <summary>
+    /// Where every arena's picture stands the foot of the scenery beside the battle button, in the picture's units, which are the screen's
+    /// from its top left: a tree or its like on either side.
+    /// </summary>
+    private static readonly Vector2[] SceneryBesideBattle = [new(56, 1290), new(1024, 1310)];
+
+    /// <summary>How far the largest of those pieces reaches to either side of its foot, and up from it; and how far its shadow lies below.</summary>
+    private static readonly Vector2 SceneryReach = new(74, 196);
+
+    private const float SceneryBelowFoot = 16;
+
     /// <summary>Enough that the sign's outline does not touch the arena's name.</summary>
     private const float SignBelowName = 24;
 
@@ -45,6 +56,8 @@ public sealed class uSceneHome : uSceneMain, rIScene
         // arena takes a press.
         Frame().Named("Landmark").Pin(Plinth.Align.Top, 0, -LandmarkTop).Size(LandmarkSize.X, LandmarkSize.Y).Node
             .LitWith(ComponentsKeys.HomeArenaButton).LitSoftly(),
+        // The trees that every arena's picture stands beside the battle button, which the tutorial's hand on it keeps off.
+        SceneryAt(SceneryBesideBattle[0]), SceneryAt(SceneryBesideBattle[1]),
         v.plaza = Frame().Named("Plaza").Pin(Plinth.Align.Top, 0, -1060).Size(0),
         Row(Skin.Gap,
             v.ButtonFreeChest = uFreeChest.Build().Grow().Marked(ComponentsKeys.HomeArenaFreeChestButton),
@@ -57,11 +70,14 @@ public sealed class uSceneHome : uSceneMain, rIScene
             v.ButtonInbox = Side("Inbox").With(Skin.Badge())).Pin(Plinth.Align.TopRight, -Margin, -366).Node,
         v.ButtonBattle = Skin.Button<uButton>(Tone.Main, Skin.Heading(size: 104).Animated(Gleam)).Named("Battle").Size(546, 184)
             .Pin(Plinth.Align.Bottom, 0, 506).Pivoted(Plinth.Align.Center).Marked(ComponentsKeys.MenuBattleButtonSpotlight, ComponentsKeys.MenuBattleButtonHand)
-            .Also(battle => battle.Node.KeptClear()),
+            .Also(battle => battle.Node.KeptClear().HandMayPointInto()),
         v.OrbManagement = Row(14).Dock(Plinth.Align.Bottom, uSceneHomeOrbManagementItem.Height, Margin, offset: uScenesNavigation.HintReach).Node.Add<uSceneHomeOrbManagement>(),
         Frame().Pin(Plinth.Align.Top, 0, -700).Marked(ComponentsKeys.MenuGuide),
         ConnectionSignPlace.Following(Plinth.Align.Top, ConnectionSignOffset)))
         .Also(scene => scene.Type = MainSection.Home));
+
+    private static Node SceneryAt(Vector2 foot) => Frame().Named("Scenery")
+        .Pin(Plinth.Align.TopLeft, foot.X - SceneryReach.X, -(foot.Y - SceneryReach.Y)).Size(2 * SceneryReach.X, SceneryReach.Y + SceneryBelowFoot).Node.Scenery();
 
     private Node backgroundRoot = null!, plaza = null!, leftSide = null!, rightSide = null!;
     private uTextExtended arenaName = null!;

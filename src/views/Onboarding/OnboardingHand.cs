@@ -367,7 +367,8 @@ public sealed class OnboardingHand : Poolable
             .Concat(global::View.OnBoarding.Components.OnboardingKeepClear.OnScreen(element).Where(kept => !kept.Place.Contains(screen.Center))
                 .Select(kept => (kept.Place, MarkedWeight, Read: Beside(kept.Place, screen), Words: Beside(kept.Place, screen))))
             .Concat(FrameRound(element).Select(edge => (edge, MarkedWeight, Read: true, Words: false)))
-            .Concat(PanelsRound(element, screen).Select(panel => (panel, 1, Read: true, Words: false))).ToList();
+            .Concat(PanelsRound(element, screen).Select(panel => (panel, 1, Read: true, Words: false)))
+            .Concat(global::View.OnBoarding.Components.OnboardingScenery.OnScreen().Select(piece => (piece, 1, Read: false, Words: false))).ToList();
         return labels;
     }
 

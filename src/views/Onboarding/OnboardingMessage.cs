@@ -524,13 +524,15 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         float[] widths = KeepsHomesWidth && homesWidth is { } width ? [width] : Widths;
         float usualHeight = UsualHeight;
         var inUsual = In(usualHeight);
+        // The width it keeps, its homes' one width or the narrower one the shot asks for, holds in every form it takes, the slim ones too:
+        // slimmed at any width, it would stay narrow once the shot has gone.
         if (widths != Widths && NarrowsClearOf?.Invoke() is { Count: > 0 } clearOf && clearOf.Any(inUsual.Place.Overlaps))
         {
             foreach (float narrower in Widths.Where(narrower => narrower < widths[0]))
             {
                 if (In(usualHeight, [narrower]) is var clear && !clearOf.Any(clear.Place.Overlaps))
                 {
-                    inUsual = clear;
+                    (inUsual, widths) = (clear, [narrower]);
                     break;
                 }
             }
@@ -548,7 +550,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
             foreach (int lines in SlimLines)
             {
                 float height = SlimHeight(lines);
-                float[] holding = [.. Widths.Where(width => Measure(width, height).Lines <= lines)];
+                float[] holding = [.. widths.Where(width => Measure(width, height).Lines <= lines)];
                 if (holding.Length > 0 && In(height, holding) is var slim
                     && (slim.Cost < shrunk.Form.Cost || slim.Cost == shrunk.Form.Cost && shrunkTo == height))
                     shrunk = (height, slim);
@@ -563,7 +565,9 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         (Rect Place, bool OnRight, int Cost) In(float height, float[]? among = null)
         {
             var preferred = new Vector2(Math.Clamp(at.X, Width / 2 + SideMargin, Display.Width - Width / 2 - SideMargin), Beside(at.Y, height));
-            var now = height == BubbleHeight ? (Shown, GuideOnRight) : (default(Rect), false);
+            // The place it has counts as a choice only at a width still allowed: narrowed for a shot that has gone, it widens back.
+            var allowed = among ?? widths;
+            var now = height == BubbleHeight && Shown.Width >= allowed.Min() - 1 ? (Shown, GuideOnRight) : (default(Rect), false);
             return Weighed(preferred, covering, now, letters, width => Measure(width, height).ReadsWell, figureKeepsOff,
                 width => Measure(width, height).Lines, height, frames, among ?? widths);
         }

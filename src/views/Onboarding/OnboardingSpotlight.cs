@@ -43,10 +43,28 @@ public sealed class OnboardingSpotlight : Poolable
     public Rect Lit => material.GetVector(MaterialValue.Lit) is var corners ? Rect.Between(new(corners.X, corners.Y), new(corners.Z, corners.W)) : default;
 
     /// <summary>
-    /// The plate of the window in which the lit element lies, in screen units, left as clear as the light: the window that the step
-    /// speaks in stands above the dark, its title, close button and frame as they show outside the tutorial. Empty with no such window.
+    /// The plate of the window in which the lit element lies, in screen units, under a lighter dark than the screen behind it: the window
+    /// that the step speaks in stands out of the dark, its title, close button and words readable, while the lit element stands out of
+    /// the window. Empty with no such window.
     /// </summary>
     public Rect LitToo => material.GetVector(MaterialValue.LitToo) is var corners ? Rect.Between(new(corners.X, corners.Y), new(corners.Z, corners.W)) : default;
+
+    /// <summary>
+    /// How dark the plate of the window that holds the lit element stays, as a share of the dark over the rest of the screen: dark
+    /// enough that the element, fully lit, stands out of it, light enough that the window's words still read at a glance.
+    /// </summary>
+    public const float WindowDark = 0.4f;
+
+    /// <summary>
+    /// How dark a light that hugs its element leaves the screen at <paramref name="screen"/>, in screen units, as a share of its whole
+    /// dark: none in the light, <see cref="WindowDark"/> elsewhere on the window that holds the element, all of it outside. The edges'
+    /// fades and rounded corners are left out.
+    /// </summary>
+    public float DarkAt(Vector2 screen) =>
+        !IsShown ? 0
+        : Lit.Contains(screen) ? 0
+        : LitToo.Contains(screen) ? material.GetVector(MaterialValue.LitEdge).W
+        : 1;
 
     /// <summary>The radius of the light's rounded corners and the depth of its fade, in screen units; zeros for the tight edge of a button.</summary>
     public Vector2 Edge => material.GetVector(MaterialValue.LitEdge) is var edge ? new(edge.X, edge.Y) : default;
@@ -155,7 +173,7 @@ public sealed class OnboardingSpotlight : Poolable
         material.Set(MaterialValue.LitToo, new Vector4(window.Min, window.Right, window.Top));
         material.Set(MaterialValue.LitEdge, EdgeOf(lit, target.IsAlive() && (target!.Node.Get<OnboardingLitSoftly>() is not null || OnboardingLitWith.AnySoftly(target.Key)))
             with
-        { Z = corner });
+        { Z = corner, W = WindowDark });
     }
 
     /// <summary>

@@ -926,6 +926,44 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
+    /// As the steps after "Follow the arrow to hit several enemies with one shot.": the words narrowed to leave the arrow clear take their
+    /// one width back once the arrow has gone, whether they stay up as it goes or the next tip comes in after the shot.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Words_narrowed_for_the_arrow_take_their_one_width_back_once_it_has_gone(bool nextTip)
+    {
+        Heroes = [NewHero("Banshee", 0, 4, 996, -665), NewHero("Giant", 0, 5, -1019, -680), NewHero("Enchantress", 0, 6, 350, -1402),
+            NewHero("Goblin", 1, 7, -448, 1258), NewHero("Orc", 1, 8, 958, 878), NewHero("Orc", 1, 9, -68, 1753)];
+        ShowGuideWords();
+        Table.StartOwnerTurn(Heroes[0], null);
+        layer.ShowAimPreview(new(new Vector3(1, -0.7f, 0), new Vector3(0.4f, 0.4f, 0.3f), new(707, 594)));
+        Host.RunFor(1.5f);
+        float oneWidth = OnboardingGuidedMessage.TableHomes(HeroesOnTable.Floor())[0].Width;
+        Assert.True(layer.Message!.Node.Get<Box>()!.ScreenRect.Width < oneWidth - 1, "The words did not narrow for the arrow.");
+
+        if (nextTip)
+        {
+            layer.HideHints(false);
+            layer.HideAimPreview(keepTarget: true);
+            Host.RunFor(0.5f);
+            layer.HideAll();
+            layer.ShowHint(new("Hint", ComponentsKeys.MatchGuideMessage, 0, 0, false, OnboardingHintData.HintType.GuidedBottomDirection,
+                OnboardingHintData.HintEmotionType.Positive));
+        }
+        else
+        {
+            layer.HideAimPreview(keepTarget: false);
+        }
+
+        Host.RunFor(1.5f);
+        var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        Assert.Equal(oneWidth, message.Width, 1);
+        Assert.DoesNotContain(HeroesOnTable.OnScreen(withPull: false), hero => hero.Place.Overlaps(message));
+    }
+
+    /// <summary>
     /// As "Knock them all out to win another orb." with heroes against both walls, where every home along the top and the bottom of the
     /// floor is covered: the words took a place clear of the heroes over the top wall. They may stand over a wall, but never over a name
     /// plate, a card, the clock or either board, and never past the screen's edge, from either seat.

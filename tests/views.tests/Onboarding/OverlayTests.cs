@@ -1109,13 +1109,14 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// As the tutorial's first orb and its first upgrade: the window that the step speaks in stands above the dark, its title, close
-    /// button and frame as clear as the light on its button, as they show outside the tutorial, and the screen behind it dark.
+    /// As the tutorial's first orb and its first upgrade: the whole window stood as clear as the light on its button, so that nothing in
+    /// it looked lit. The button in the light stands out of the window, which stays under a lighter dark than the screen behind it, its
+    /// title and close button readable.
     /// </summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_light_in_a_window_leaves_the_whole_window_clear_with_its_title_and_close_button(bool upgrade)
+    public void A_light_in_a_window_makes_its_element_stand_out_while_the_window_stays_readable(bool upgrade)
     {
         RKF.Redesign.uWindow window = upgrade ? ShowUpgradeOnOffer() : ShowSproutOrbWindow();
         PointAtTheWindowsButton(upgrade ? "Click Upgrade to make this hero stronger!" : "Click Unlock to start the timer.", upgrade);
@@ -1123,10 +1124,21 @@ public sealed class OverlayTests : KitTest, IDisposable
 
         var light = layer.Spotlight!;
         var (title, close) = (SeenOnScreen.LettersOf(window.HeaderLabel!.Node.Get<Label>()!), window.ButtonClose!.Node.Get<Box>()!.ScreenRect);
-        Assert.True(light.LitToo.Encloses(title), $"The dark at {light.LitToo} lies over the title at {title}.");
-        Assert.True(light.LitToo.Encloses(close), $"The dark at {light.LitToo} lies over the close button at {close}.");
-        Assert.Equal(window.Panel!.ScreenRect, light.LitToo);
+        var (button, plate) = (light.Target!.Node.Get<Box>()!.ScreenRect, window.Panel!.ScreenRect);
+        Assert.Equal(plate, light.LitToo);
+        Assert.Equal(0, light.DarkAt(button.Center));
+        foreach (var (place, name) in new[] { (title, "title"), (close, "close button") })
+        {
+            float dark = light.DarkAt(place.Center);
+            Assert.True(dark > 0, $"The {name} at {place} stands as clear as the lit button.");
+            Assert.True(dark <= ReadableDark, $"The {name} at {place} lies under {dark} of the dark.");
+        }
+
+        Assert.Equal(1, light.DarkAt(new(plate.Center.X, plate.Y - 20)));
     }
+
+    /// <summary>The most of the light's dark under which a window's title still reads at a glance.</summary>
+    private const float ReadableDark = 0.5f;
 
     /// <summary>
     /// As the orb's window in the tutorial, lit at its unlock button: the tiles of what the orb holds stand just above it and the screen
@@ -2406,21 +2418,43 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As "Take your new hero into battle!": the hand pointed at the battle button from its right, and its cuff lay over the tree that
+    /// every arena's picture stands there. It lies over neither tree beside the button, nor over an orb slot or a hero of the plaza.
+    /// </summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_hand_on_the_battle_button_lies_over_neither_tree_beside_it(int squad)
+    {
+        var (home, place) = TappingHandOnHome(ComponentsKeys.MenuBattleButtonHand, squad);
+        var trees = home.Node.Tree(true).Where(node => node.Name == "Scenery").Select(tree => tree.Get<Box>()!.ScreenRect).ToList();
+        Assert.Equal(2, trees.Count);
+        Assert.All(trees, tree => Assert.False(tree.Overlaps(place), $"The hand at {place} lies over the tree at {tree}."));
+        Assert.DoesNotContain(home.OrbManagement.Slots, slot => slot.GetBox().ScreenRect.Overlaps(place));
+        Assert.DoesNotContain(Stage.FindAll<RKF.Redesign.PlazaHero>(), hero => hero.Node.Get<Box>()!.ScreenRect.Overlaps(place));
+        AssertOverNoWords(place);
+    }
+
+    /// <summary>
     /// As the hands on the battle button, whose end they lay over, and on an orb's slot, whose edge they lay over: the fingertip stops
-    /// just short of the element's edge, so that the hand lies over none of it and still touches it.
+    /// just short of the element's edge, so that the hand lies over none of it and still touches it. The battle button as the squad of
+    /// three comes home with the hero just found, with room round it; with a plaza full, the hand may point into its face.
     /// </summary>
     [Theory]
     [InlineData(ComponentsKeys.MenuBattleButtonHand)]
     [InlineData(ComponentsKeys.MenuOrbSlot)]
     public void A_hand_touches_its_elements_edge_from_outside_and_lies_over_none_of_it(ComponentsKeys key)
     {
-        var pointedAt = key == ComponentsKeys.MenuBattleButtonHand ? HomeWithBars().Home.ButtonBattle.Node : element;
+        var pointedAt = key == ComponentsKeys.MenuBattleButtonHand ? HomeWithBars(squad: 3).Home.ButtonBattle.Node : element;
         layer.ShowHand(new(key, OnboardingHandData.HandType.TappingHand, 0));
         Host.RunFor(0.5f);
 
-        var (place, edge) = (layer.Hand!.Place, pointedAt.Get<Box>()!.ScreenRect);
-        Assert.False(place.Overlaps(edge), $"The hand at {place} lies over its element at {edge}.");
-        Assert.True(place.Overlaps(edge.Grow(OnboardingHand.TipGap + 2)), $"The hand at {place} does not touch its element at {edge}.");
+        var (place, tip, edge) = (layer.Hand!.Place, layer.Hand.Tip, pointedAt.Get<Box>()!.ScreenRect);
+        Assert.True(edge.Grow(OnboardingHand.TipGap + 2).Contains(tip) && !edge.Grow(-1).Contains(tip),
+            $"The fingertip at {tip} is not on the edge of its element at {edge}.");
+        // A hand slanting onto a corner is told by its fingertip alone: its box, turned with it, reaches past its drawn part.
+        if (layer.Hand.Pointing % 90 == 0)
+            Assert.False(place.Overlaps(edge), $"The hand at {place} lies over its element at {edge}.");
     }
 
     /// <summary>
@@ -2487,15 +2521,16 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// the battle button, the empty orb slots, and and the bars above and below.
     /// </summary>
     // Home with its bars, and where the tutorial's tapping hand stands once it has come in on the element of the key.
-    private (RKF.Redesign.uSceneHome Home, Rect Place) TappingHandOnHome(ComponentsKeys key)
+    private (RKF.Redesign.uSceneHome Home, Rect Place) TappingHandOnHome(ComponentsKeys key, int squad = 4)
     {
-        var (home, _) = HomeWithBars();
+        var (home, _) = HomeWithBars(squad);
         layer.ShowHand(new(key, OnboardingHandData.HandType.TappingHand, 0));
         Host.RunFor(0.5f);
         return (home, layer.Hand!.Place);
     }
 
-    private (RKF.Redesign.uSceneHome Home, RKF.Redesign.uScenesNavigation Bar) HomeWithBars()
+    /// <param name="squad">How many heroes of the deck stand on the plaza, as the three of the tutorial's first steps home.</param>
+    private (RKF.Redesign.uSceneHome Home, RKF.Redesign.uScenesNavigation Bar) HomeWithBars(int squad = 4)
     {
         var pager = RKF.Redesign.uScenesManager.Build([.. Enumerable.Range(0, 5).Select(section => (MainSection)section == MainSection.Home
             ? RKF.Redesign.uSceneHome.Template : new Template(() => Make(new RKF.Redesign.uSceneMain { Type = (MainSection)section })))]);
@@ -2505,7 +2540,7 @@ public sealed class OverlayTests : KitTest, IDisposable
         foreach (var slot in home.OrbManagement.Slots)
             slot.LabelOrbSlot = "Orb slot";
         (home.ButtonArena.Label, home.ButtonFreeChest.Label, home.ButtonSoulGem.Label, home.ButtonBattle.Label) = ("Town", "Free orb", "Soul gem", "Battle");
-        home.ShowDeck(["Banshee", "DragonKid", "Enchantress", "Giant"]);
+        home.ShowDeck(((string[])["Banshee", "DragonKid", "Enchantress", "Giant"])[..squad]);
         return (home, Bars(pager));
     }
 
@@ -2551,15 +2586,16 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// <summary>
     /// As the heroes' page of the tutorial's upgrade, "Click this hero to see the upgrade.": the hand on the first card of the deck, whose
     /// count reads "2/2" under its face, stood at a third of its size between the count and the collection's title, smaller than every
-    /// other hand of the tutorial. It keeps the one size of them all, within the window, and hides neither its card nor the count. Where every way
-    /// covers something, as here the collection's heading below, the title above, the window's edge and the next card, it lay over the
-    /// next card's picture, the dragon's face, and read as pointing at the dragon: it lies over the heading rather than over any other card.
+    /// other hand of the tutorial. It keeps the one size of them all, within the window, and hides neither its card nor the count. Where every
+    /// straight way covers something, as here the collection's heading below, the title above, the window's edge and the next card, it
+    /// lay over the next card's picture, the dragon's face, and read as pointing at the dragon, and then over the word "Collection": it
+    /// points into the card's own picture, as a finger pressing it, over no other card and no words, its card's count included.
     /// </summary>
     [Fact]
     public void A_hand_on_the_first_card_of_the_heroes_deck_keeps_the_size_of_the_tutorials_hands()
     {
         var (_, _, deck) = HeroesPage(fromHome: true);
-        deck[0].Node.Marked(ComponentsKeys.OwnerDeckFirstPosition);
+        Assets.Scripts.View.Main.Heroes.HeroesViewController.MarkForTutorial(deck[0]);
         (deck[0].CurrentCardsCount, deck[0].NextLevelCardsCount, deck[0].IsUpgradeAvailable) = (2, 2, true);
         layer.ShowHand(new(ComponentsKeys.OwnerDeckFirstPosition, OnboardingHandData.HandType.TappingHand, 0.2f));
         Host.RunFor(1.5f);
@@ -2567,11 +2603,12 @@ public sealed class OverlayTests : KitTest, IDisposable
         var place = layer.Hand!.Place;
         Assert.Equal(OnboardingHand.HandSize, layer.Hand.Node.LocalScale.X, 3);
         Assert.True(place.Left >= 0 && place.Bottom >= 0 && place.Right <= Display.Width && place.Top <= Display.Height, $"{place}");
-        Assert.False(place.Overlaps(deck[0].GetBox().ScreenRect), $"The hand at {place} lies over its card.");
+        var card = deck[0].GetBox().ScreenRect;
+        Assert.True(card.Grow(OnboardingHand.TipGap + 2).Contains(layer.Hand.Tip), $"The fingertip at {layer.Hand.Tip} is not on its card at {card}.");
         foreach (var other in deck.Skip(1).Select(card => card.GetBox().ScreenRect))
             Assert.False(place.Overlaps(other), $"The hand at {place} lies over the card at {other}, and reads as pointing at it.");
-        var count = SeenOnScreen.LetterLines(layer.Node).Where(letters => letters.Overlaps(place) && letters.Overlaps(deck[0].GetBox().ScreenRect.Grow(60))).ToList();
-        Assert.True(count.Count == 0, $"The hand at {place} lies over the card's count at {string.Join(", ", count)}.");
+        var under = SeenOnScreen.LetterLines(layer.Node).Where(place.Overlaps).ToList();
+        Assert.True(under.Count == 0, $"The hand at {place} lies over the words at {string.Join(", ", under)}.");
     }
 
     /// <summary>
