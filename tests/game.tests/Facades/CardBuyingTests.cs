@@ -164,6 +164,44 @@ public sealed class CardBuyingTests : PlayerTest
     }
 
     /// <summary>
+    /// A restart, as the one that an outage forces, leaves cards shown as bought to the loading, which shows the backend's count: a
+    /// purchase that surely did not go through, refused or never sent, is told of once back; of one whose answer was lost nothing is known.
+    /// </summary>
+    [Theory]
+    [InlineData(false, ServiceErrorType.SessionEmpty, true)]
+    [InlineData(false, ServiceErrorType.Application, true)]
+    [InlineData(true, ServiceErrorType.Offline, true)]
+    [InlineData(false, ServiceErrorType.RequestTimeOut, false)]
+    [InlineData(true, null, false)]
+    public void Cards_shown_as_bought_that_a_restart_cut_off_are_told_of_once_back_when_they_did_not_go_through(
+        bool stillWaiting, ServiceErrorType? error, bool told)
+    {
+        if (InstanceProvider.TryGet<RKFProductsLocalizationBuilder>() is null)
+            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFProductsLocalizationBuilder());
+        if (InstanceProvider.TryGet<RKFGenericLocalizationBuilder>() is null)
+            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFGenericLocalizationBuilder());
+        var dialogs = CalledOffTests.Dialogs.Create();
+        RKFGround.UISlot = CalledOffTests.Facade.Create(dialogs);
+        try
+        {
+            Buy(archer, 1);
+            if (!stillWaiting)
+                SendDue();
+            RKFGround.PlatformAccess.ResetContents();
+            if (error is { } refusal)
+                Assert.Single(Calls).Fail(refusal);
+            else
+                Assert.Single(Calls).Answer(new CardPurchase(Purse(-2, Archer, 1), new() { PurchasedAmount = 1 }));
+
+            Assert.Equal(told ? ["The purchase did not go through."] : [], dialogs.Told);
+        }
+        finally
+        {
+            RKFGround.UISlot = null;
+        }
+    }
+
+    /// <summary>
     /// The verdict comes after the purchase was shown as done, and finds the player on the card's popup, or already elsewhere: wherever
     /// it is, cards taken back are told of.
     /// </summary>

@@ -135,6 +135,22 @@ public sealed class WaitingForTheBackendTests : PlayerTest, IDisposable
         Assert.Equal(said, news());
     }
 
+    /// <summary>A search that the restart ended is news once back, even to a player who has answered that the server cannot be reached.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_search_that_the_restart_ended_is_told_once_back(bool answered)
+    {
+        var news = LinkLostBattle.NewsOnceBack(null, cutOff: "The search stopped.");
+        if (answered)
+        {
+            handlers.Handle(Offline());
+            PressOk();
+        }
+
+        Assert.Equal("The search stopped.", news());
+    }
+
     private void PressOk() => dialogs.Oks[^1]!();
 
     private static UserConnectEvent Offline() =>

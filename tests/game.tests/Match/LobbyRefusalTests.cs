@@ -266,18 +266,37 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
     }
 
     /// <summary>A search for a match of the type given, shown on a view that records what it is told, and its call to join a lobby.</summary>
-    private (LostAnswerTests.RecordingView View, BackendCall Call) Search(RKFMatchType matchType, CustomTable? joinProps = null, Func<DateTime>? clock = null)
+    /// <summary>
+    /// A search that a restart ends, as the one that a lasting outage forces, is told of once back; one that the player was leaving is
+    /// no news.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "Match/Lobby/StoppedWhileServerGone")]
+    [InlineData(true, null)]
+    public void A_search_that_a_restart_ends_is_told_of_once_back_unless_the_player_was_leaving_it(bool leaving, string? told)
+    {
+        var lobby = new LobbyStateController();
+        Search(RKFMatchType.Arena, controller: lobby);
+        if (leaving)
+            _ = Record.Exception(() => events.Raise(new LeaveLobbyEvent()));
+
+        Assert.Equal(told, lobby.CutOffByRestart);
+    }
+
+    private (LostAnswerTests.RecordingView View, BackendCall Call) Search(RKFMatchType matchType, CustomTable? joinProps = null, Func<DateTime>? clock = null,
+        LobbyStateController? controller = null)
     {
         RKFGround.LastMatchType = matchType;
-        IFSMStateController controller = clock is null ? new LobbyStateController() : new LobbyStateController { Now = clock };
+        controller ??= clock is null ? new LobbyStateController() : new LobbyStateController { Now = clock };
         var view = LostAnswerTests.RecordingView.Create<IPreMatchViewController>();
         var model = new Tavesh.Playground.Rookfield.StateMachine.PreMatch.LobbyStateModel();
-        controller.Setup(() => model, events);
-        controller.SetupViewController((IViewController)view.Proxy);
+        IFSMStateController state = controller;
+        state.Setup(() => model, events);
+        state.SetupViewController((IViewController)view.Proxy);
         var entering = Transitions.Between(new Tavesh.Playground.Rookfield.StateMachine.PreMatch.LobbyState(), new Tavesh.Playground.Rookfield.StateMachine.PreMatch.LobbyState());
         entering.TransitionParams.Add("data", (object?)joinProps);
-        controller.In(entering);
-        controller.OnViewInFinished();
+        state.In(entering);
+        state.OnViewInFinished();
         return (view, Assert.Single(Calls, call => call.Method == nameof(ILobbyService.Join)));
     }
 }

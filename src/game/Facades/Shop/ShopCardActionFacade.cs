@@ -55,12 +55,13 @@ public sealed class ShopCardActionFacade : Facade
 
     /// <summary>
     /// Loading fetches the player anew. A purchase still waiting was shown as done, so it leaves now, ahead of the loading's calls,
-    /// which run after it; its answer, like that of one on its way, is for the model that the loading replaces.
+    /// which run after it; its answer, like that of one on its way, is for the model that the loading replaces, which shows the cards
+    /// of one that went through. One that did not is told of once the loading is over, since it was shown as done.
     /// </summary>
     public override void ResetContents() => Ground.Dispatcher.MainThreadExecute(() =>
     {
         foreach (var action in queuedActions.Values)
-            buyCardServiceCallback(action.Item, action.Amount, static _ => { });
+            buyCardServiceCallback(action.Item, action.Amount, TellIfRefused);
         queuedActions.Clear();
         currentServiceCalls.Clear();
     });
@@ -169,7 +170,11 @@ public sealed class ShopCardActionFacade : Facade
     private void OnCallServiceResponse(CardBuyAction action, ServiceCallRuntimeCompletion<CardPurchase, CallError> answer)
     {
         if (currentServiceCalls.GetValue(action.Item.GameProductID) != action)
+        {
+            if (action.FakeModelChanges is not null)
+                TellIfRefused(answer);
             return;
+        }
 
         currentServiceCalls.Remove(action.Item.GameProductID);
         var failure = answer.HasError ? new ItemCompletion(answer.ServiceError, answer.RuntimeError) : null;
@@ -188,6 +193,19 @@ public sealed class ShopCardActionFacade : Facade
 
         var completion = failure ?? Reconcile(action.Item, fake, answer.Result);
         EventDispatcher.DispatchEvent(new ShopBuyRequestDoneEvent { Item = action.Item, Completion = completion });
+    }
+
+    /// <summary>
+    /// For a purchase whose answer a reset left to the loading: one that surely did not go through, as one refused or never sent, is told
+    /// of once the loading is over. Of one whose answer was lost nothing is known, and the loaded model shows what the backend holds.
+    /// </summary>
+    private static void TellIfRefused(ServiceCallRuntimeCompletion<CardPurchase, CallError> answer)
+    {
+        if (!answer.HasError || LostPurchaseAnswer.IsLost(answer.ServiceError))
+            return;
+
+        Ground.AppLoadingState.AfterLoading(() => RKFGround.UI.DialogManager.CreateInfoAfterOthers(
+            RKFGround.Localization.Products.ToastShopPurchaseFailed ?? "", new DialogAction(RKFGround.Localization.Generic.ButtonOk, null)));
     }
 
     /// <summary>Applies the difference, so that the model ends with the server's totals.</summary>

@@ -22,12 +22,15 @@ public static class LinkLostBattle
     /// The news of a restart, to be read once the loading is over: the battle against <paramref name="opponent"/> was called off unless
     /// the backend has told of it since this call. Null names no battle. Once the player has answered the connect's message since, the
     /// outage is no news, and nothing is left to say unless the battle was called off.
+    /// Without a battle, <paramref name="cutOff"/> tells what else the restart ended, as a search: that is news even to a player who has
+    /// answered the connect's message, which speaks only of the server.
     /// </summary>
-    public static Func<string?> NewsOnceBack(string? opponent)
+    public static Func<string?> NewsOnceBack(string? opponent, string? cutOff = null)
     {
         int heardBefore = Volatile.Read(ref missedMatchesHeard);
         int answeredBefore = Volatile.Read(ref connectErrorsAnswered);
-        return () => RKFGround.Localization.Dialogs.Reconnected(opponent, calledOff: Volatile.Read(ref missedMatchesHeard) == heardBefore,
-            answered: Volatile.Read(ref connectErrorsAnswered) != answeredBefore);
+        return () => opponent is null && cutOff is not null ? cutOff
+            : RKFGround.Localization.Dialogs.Reconnected(opponent, calledOff: Volatile.Read(ref missedMatchesHeard) == heardBefore,
+                answered: Volatile.Read(ref connectErrorsAnswered) != answeredBefore);
     }
 }

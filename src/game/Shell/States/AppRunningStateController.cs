@@ -134,13 +134,19 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
             return;
 
         string? opponent = this is Match.MatchStateController ? RKFGround.Engine?.Opponent?.Nick : null;
-        var news = LinkLostBattle.NewsOnceBack(opponent);
+        var news = LinkLostBattle.NewsOnceBack(opponent, CutOffByRestart);
         Ground.AppLoadingState.AfterLoading(() =>
         {
             if (news() is { } text)
                 RKFGround.UI.DialogManager.CreateInfoAfterOthers(text, new DialogAction(RKFGround.Localization.Generic.ButtonOk, null));
         });
     }
+
+    /// <summary>
+    /// What the player was doing here that a restart ends, told once back, such as a search; null when nothing that the loading itself
+    /// does not show.
+    /// </summary>
+    protected internal virtual string? CutOffByRestart => null;
 
     private EventProcessingResult OnConnectivityProblemInternal(DateTime time, ConnectivityProblemEvent e)
     {
