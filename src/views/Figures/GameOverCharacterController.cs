@@ -43,7 +43,7 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
     private const float DiscFace = 0.88f;
 
     /// <summary>How quickly a figure that has just fallen settles into its disc, in its size per second.</summary>
-    private const float SettlingSpeed = 1.5f;
+    private const float SettlingSpeed = 0.4f;
 
     /// <summary>Points around the head's round at which its reach over the disc is measured.</summary>
     private const int HeadRoundPoints = 32;
@@ -183,10 +183,8 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
         if (reachAtRest <= 0)
             return;
         float fit = MathF.Min(1, room / reachAtRest);
-        FitHeap(hasFallen ? fit : MoveTowards(heapFit, fit, SettlingSpeed * Clock.Delta));
+        FitHeap(hasFallen ? fit : Maths.MoveTowards(heapFit, fit, SettlingSpeed * Clock.Delta));
     }
-
-    private static float MoveTowards(float from, float to, float step) => from > to ? MathF.Max(to, from - step) : MathF.Min(to, from + step);
 
     /// <summary>Sizes the figure, keeping the middle of its disc where it is.</summary>
     private void FitHeap(float fit)
