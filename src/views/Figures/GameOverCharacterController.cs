@@ -28,6 +28,26 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
 
     private bool playSound, soulIfFallen, knocked;
 
+    /// <summary>
+    /// The disc that a figure on a result lies on once fallen, or none off a result. Its head then stays inside the disc's face, as the
+    /// heads of the figures beside it do: a hero drawn big, as a giant is, lies a little smaller rather than cover the disc's rim.
+    /// </summary>
+    private Box? bed;
+
+    /// <summary>Of its size at rest, how large the fallen figure lies on its disc; shrunk about the disc's middle.</summary>
+    private float heapFit = 1;
+
+    private readonly (Vector3 Scale, Vector3 Position) figureRest = (figure.LocalScale, figure.LocalPosition);
+
+    /// <summary>Of the disc's radius, the face inside its ink outline, on which a fallen head lies.</summary>
+    private const float DiscFace = 0.88f;
+
+    /// <summary>How quickly a figure that has just fallen settles into its disc, in its size per second.</summary>
+    private const float SettlingSpeed = 0.4f;
+
+    /// <summary>Points around the head's round at which its reach over the disc is measured.</summary>
+    private const int HeadRoundPoints = 32;
+
     /// <summary>Set for a result's hero that fell in the match: a figure that is not on a result never is.</summary>
     private bool hasFallen;
 
@@ -75,9 +95,11 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
 
     /// <param name="survived">The unit still had health when the match ended.</param>
     /// <param name="soulIfFallen">A unit that fell shows as its soul, rather than lying in a heap.</param>
-    public void Init(bool survived, bool soulIfFallen)
+    /// <param name="bed">The disc that the figure lies on once fallen, on a result.</param>
+    public void Init(bool survived, bool soulIfFallen, Box? bed = null)
     {
-        (hasFallen, this.soulIfFallen, knocked) = (!survived, soulIfFallen, false);
+        (hasFallen, this.soulIfFallen, knocked, this.bed, heapFit) = (!survived, soulIfFallen, false, bed, 1);
+        FitHeap(1);
         (figure.Active, soul.Active, Node.Active) = (true, false, true);
         hero.Init(randomizeIdleState: true);
     }
@@ -126,11 +148,19 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
         hero.Animator?.Play(nameof(AnimState.Death), normalizedTime: 1);
     }
 
-    /// <summary>After the clip has posed the figure: a figure that falls on a result stays on its disc.</summary>
+    /// <summary>After the clip has posed the figure: a figure that falls on a result stays on its disc, and inside it once it lies there.</summary>
     protected override void OnLateUpdate()
     {
-        if (!knocked || hero.Animator?.IsIn(nameof(AnimState.Death)) != true)
+        if (hero.Animator is not { } animator || !animator.IsIn(nameof(AnimState.Death)))
             return;
+        if (knocked)
+            KeelOverInPlace();
+        if (bed is not null && figure.Active && animator.StateTime >= animator.Clip.Length)
+            SettleIntoBed();
+    }
+
+    private void KeelOverInPlace()
+    {
         if (rest.Body is { } body)
         {
             body.Offset = body.Offset with { Y = MathF.Min(body.Offset.Y, rest.Height) };
@@ -139,6 +169,52 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
         }
 
         rest.Tumble?.Angle = rest.Angle;
+    }
+
+    /// <summary>
+    /// Shrinks a figure that lies in its heap, about the middle of its disc, until its head lies inside the disc's face. One that fell in
+    /// the match lies so from the first; one that falls as the result shows settles into it as it comes to rest.
+    /// </summary>
+    private void SettleIntoBed()
+    {
+        var disc = bed!.WorldRect;
+        float room = disc.Width / 2 * DiscFace;
+        float reachAtRest = HeadReach(disc.Center) / heapFit;
+        if (reachAtRest <= 0)
+            return;
+        float fit = MathF.Min(1, room / reachAtRest);
+        FitHeap(hasFallen ? fit : Maths.MoveTowards(heapFit, fit, SettlingSpeed * Clock.Delta));
+    }
+
+    /// <summary>Sizes the figure, keeping the middle of its disc where it is.</summary>
+    private void FitHeap(float fit)
+    {
+        heapFit = fit;
+        var middle = bed is null ? Vector3.Zero : hero.Node.ToLocal(new Vector3(bed.WorldRect.Center, hero.Node.Position.Z));
+        middle.Z = figureRest.Position.Z;
+        figure.LocalScale = figureRest.Scale * fit;
+        figure.LocalPosition = middle + (figureRest.Position - middle) * fit;
+    }
+
+    /// <summary>
+    /// How far from a point in the world the head reaches, as drawn now: the round in its ink's bounds, which is the shape of a head, so
+    /// that a crown's points or a beard's tip count for no more than they cover.
+    /// </summary>
+    private float HeadReach(Vector2 from)
+    {
+        if (figure.Find("head_l")?.Get<SpriteVisual>() is not { Sprite: BakedSprite art } head)
+            return 0;
+        var (ink, flip) = (art.InkBounds, new Vector2(head.FlipX ? -1 : 1, head.FlipY ? -1 : 1));
+        var (centre, radii) = ((-art.Pivot + ink.Center) * head.Size, ink.Size / 2 * head.Size);
+        float reach = 0;
+        for (int i = 0; i < HeadRoundPoints; i++)
+        {
+            float angle = i * MathF.Tau / HeadRoundPoints;
+            var local = (centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radii) * flip;
+            var world = head.Node.ToWorld(new Vector3(local, 0));
+            reach = MathF.Max(reach, Vector2.Distance(new Vector2(world.X, world.Y), from));
+        }
+        return reach;
     }
 
     public void ShowSpirit()

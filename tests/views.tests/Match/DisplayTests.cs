@@ -3160,6 +3160,39 @@ public sealed class DisplayTests : TableTest
     }
 
     /// <summary>
+    /// A fallen hero lies inside the face of its disc, as the heroes beside it do: the giant, drawn biggest, covered the rim of its disc
+    /// with its head. It still lies bigger than a smaller hero, whether it fell in the match or falls as the result shows.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fallen_hero_lies_inside_its_disc(bool fellInMatch)
+    {
+        var scene = ResultUnderItsCamera();
+        MatchUnit[] heroes = [NewHero("DragonKid", 0, 4, 0, 0, diameter: 370), NewHero("Giant", 0, 5, 0, 0, diameter: 450),
+            NewHero("Treant", 0, 6, 0, 0, diameter: 450), NewHero("Goblin", 0, 7, 0, 0, diameter: 390), NewHero("Orc", 1, 8, 0, 0)];
+        foreach (var fallen in fellInMatch ? heroes[..4] : [])
+            fallen.Modify(new(UnitAttributeType.Health, -fallen.Health, UnitAttributeUpgradeValueType.DeltaAbsolute, UnitActionDurabilityType.Permanent),
+                null, UnitAbilityType.BasicDamage, preview: false, clampValues: true);
+        Present(scene, winner: 1, coins: null, heroes: [.. heroes[..4], .. Enumerable.Repeat(heroes[4], 4)]);
+        Host.RunFor(1);
+
+        var widths = scene.Owner.Node.AllInChildren<HeroController>().Select(hero =>
+        {
+            Assert.True(hero.IsState(AnimState.Death), $"{hero.Hero} has not fallen.");
+            var disc = hero.Node.Parent!.Parent!.Child("Disc")!.GetBox().ScreenRect;
+            var head = hero.Node.AllInChildren<SpriteVisual>().Single(part => part.Node.Name == "head_l");
+            float reach = FigureReach.FarthestOnScreen(head, disc.Center) / (disc.Width / 2);
+            Assert.True(reach < DiscFace, $"The head of the fallen {hero.Hero} reaches {reach:0.00} of its disc's radius, over its rim.");
+            return FigureReach.InkInWorld(head).Width;
+        }).ToList();
+        Assert.True(widths[1] > widths[0] * 1.1f, $"The fallen giant lies {widths[1] / widths[0]:0.00} times as wide as the dragon kid.");
+    }
+
+    /// <summary>Of a disc's radius, the inside of the ink outline of its rim.</summary>
+    private const float DiscFace = 0.9f;
+
+    /// <summary>
     /// The confetti of a win falls beneath the panels, so that both players' names read whole through it. The result lies on one canvas,
     /// which draws in tree order.
     /// </summary>

@@ -41,6 +41,30 @@ internal static class FigureReach
         return Rect.Between(new(corners.Min(corner => corner.X), corners.Min(corner => corner.Y)), new(corners.Max(corner => corner.X), corners.Max(corner => corner.Y)));
     }
 
+    /// <summary>How far from a point on the screen the paint of one part reaches, pixel by pixel of its picture, as it stands in this frame.</summary>
+    public static float FarthestOnScreen(SpriteVisual part, Vector2 from)
+    {
+        var (art, flip) = ((BakedSprite)part.Sprite!, new Vector2(part.FlipX ? -1 : 1, part.FlipY ? -1 : 1));
+        var (bitmap, toScreen) = (art.ToBitmap(Pixels), part.Node.WorldMatrix * Canvas.CameraOf(part.Node)!.WorldToScreenMatrix);
+        float farthest = 0;
+        for (int y = 0; y < bitmap.Height; y++)
+        {
+            for (int x = 0; x < bitmap.Width; x++)
+            {
+                if (bitmap[x, y].A < Opaque)
+                    continue;
+                // The bitmap's first row is the picture's bottom, as the sprite's fractions run.
+                var inPicture = new Vector2((x + 0.5f) / bitmap.Width, (y + 0.5f) / bitmap.Height);
+                var point = Vector4.Transform(new Vector4((-art.Pivot + inPicture) * part.Size * flip, 0, 1), toScreen);
+                farthest = MathF.Max(farthest, Vector2.Distance(new Vector2(point.X, point.Y) / point.W, from));
+            }
+        }
+        return farthest;
+    }
+
+    private const int Pixels = 128;
+    private const byte Opaque = 128;
+
     // The ink is in fractions of the sprite's rectangle, as the sprite is drawn.
     private static IEnumerable<Vector2> Corners(SpriteVisual part, Matrix4x4 toScreen)
     {

@@ -98,7 +98,7 @@ public sealed class MatchendPlayer : Behavior
             ShowFallen(disc, !survived);
             const float Multiplier = HeadWidth / HeroRig.Diameter * 1000 / UsualDiameter;
             if (rHeroFactory.CreateHero(unit.Key, Vector3.Zero, holder, Multiplier, unit.Diameter)?.Get<HeroController>() is { } hero)
-                RegisterHeroAnimationController(hero, unit.HasAbilities, survived, soulsOfFallen);
+                RegisterHeroAnimationController(hero, unit.HasAbilities, survived, soulsOfFallen, disc.GetBox());
         }
     }
 
@@ -167,10 +167,10 @@ public sealed class MatchendPlayer : Behavior
         UpdateMatchTrophies(win: false, 0);
     }
 
-    private void RegisterHeroAnimationController(HeroController hero, bool hasSpecialAbilities, bool hasHealth, bool soulIfFallen)
+    private void RegisterHeroAnimationController(HeroController hero, bool hasSpecialAbilities, bool hasHealth, bool soulIfFallen, Box disc)
     {
         hero.ShowKnightAbility(hasSpecialAbilities);
         hero.PlayPreMatchIddle();
-        heroes.Add(hero.Node.Get<GameOverCharacterController>()!.Also(part => part.Init(hasHealth, soulIfFallen)));
+        heroes.Add(hero.Node.Get<GameOverCharacterController>()!.Also(part => part.Init(hasHealth, soulIfFallen, disc)));
     }
 }
