@@ -242,13 +242,6 @@ public sealed class ServiceCallTests : ClientTest
     [Fact]
     public void A_slow_request_is_a_problem_until_a_while_after_its_answer()
     {
-        RequestDurationMonitorArgs? ReportAfter(int seconds)
-        {
-            App.Reports.Clear();
-            ConnectionMonitor.OnRequestsMonitor(DateTime.UtcNow.AddSeconds(seconds));
-            return App.Reports.OfType<RequestDurationMonitorArgs>().LastOrDefault();
-        }
-
         ReportAfter(60);
         var (request, headers) = (new ServiceRequest(), new HeaderTable { ServiceMethod = "Shop.GetContent" });
         request.OnRequestStart(DateTime.UtcNow, headers);
@@ -259,5 +252,31 @@ public sealed class ServiceCallTests : ClientTest
         Assert.True(ReportAfter(0)!.ProblemActive);
         ReportAfter(3);
         Assert.Null(ReportAfter(3));
+    }
+
+    /// <summary>
+    /// A call lost with a connection that has closed waits out its time-out, and said all the while that the server did not answer,
+    /// though it answered everything else: once the server has answered anything, the call waits on itself.
+    /// </summary>
+    [Fact]
+    public void A_request_still_waiting_is_no_problem_once_the_server_has_answered_since()
+    {
+        ReportAfter(60);
+        var (lost, headers) = (new ServiceRequest(), new HeaderTable { ServiceMethod = "Shop.GetContent" });
+        lost.OnRequestStart(DateTime.UtcNow, headers);
+        Assert.True(ReportAfter(5)!.ProblemActive);
+
+        Call();
+
+        Assert.False(ReportAfter(5)!.ProblemActive);
+        lost.OnRequestFinished(DateTime.UtcNow, TimeSpan.Zero, headers);
+        ReportAfter(60);
+    }
+
+    private static RequestDurationMonitorArgs? ReportAfter(int seconds)
+    {
+        App.Reports.Clear();
+        ConnectionMonitor.OnRequestsMonitor(DateTime.UtcNow.AddSeconds(seconds));
+        return App.Reports.OfType<RequestDurationMonitorArgs>().LastOrDefault();
     }
 }
