@@ -242,9 +242,7 @@ public sealed class ServiceCallTests : ClientTest
     [Fact]
     public void A_slow_request_is_a_problem_until_a_while_after_its_answer()
     {
-        ReportAfter(60);
-        var (request, headers) = (new ServiceRequest(), new HeaderTable { ServiceMethod = "Shop.GetContent" });
-        request.OnRequestStart(DateTime.UtcNow, headers);
+        var (request, headers) = StartMonitoredRequest();
         Assert.False(ReportAfter(0)!.ProblemActive);
         Assert.True(ReportAfter(5) is { ProblemActive: true, Method: "Shop.GetContent" });
 
@@ -261,9 +259,7 @@ public sealed class ServiceCallTests : ClientTest
     [Fact]
     public void A_request_still_waiting_is_no_problem_once_the_server_has_answered_since()
     {
-        ReportAfter(60);
-        var (lost, headers) = (new ServiceRequest(), new HeaderTable { ServiceMethod = "Shop.GetContent" });
-        lost.OnRequestStart(DateTime.UtcNow, headers);
+        var (lost, headers) = StartMonitoredRequest();
         Assert.True(ReportAfter(5)!.ProblemActive);
 
         Call();
@@ -271,6 +267,15 @@ public sealed class ServiceCallTests : ClientTest
         Assert.False(ReportAfter(5)!.ProblemActive);
         lost.OnRequestFinished(DateTime.UtcNow, TimeSpan.Zero, headers);
         ReportAfter(60);
+    }
+
+    /// <summary>A request that the monitor follows, once those of earlier tests are forgotten.</summary>
+    private static (ServiceRequest Request, HeaderTable Headers) StartMonitoredRequest()
+    {
+        ReportAfter(60);
+        var (request, headers) = (new ServiceRequest(), new HeaderTable { ServiceMethod = "Shop.GetContent" });
+        request.OnRequestStart(DateTime.UtcNow, headers);
+        return (request, headers);
     }
 
     private static RequestDurationMonitorArgs? ReportAfter(int seconds)
