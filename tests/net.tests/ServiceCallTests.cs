@@ -242,16 +242,7 @@ public sealed class ServiceCallTests : ClientTest
     [Fact]
     public void A_slow_request_is_a_problem_until_a_while_after_its_answer()
     {
-        RequestDurationMonitorArgs? ReportAfter(int seconds)
-        {
-            App.Reports.Clear();
-            ConnectionMonitor.OnRequestsMonitor(DateTime.UtcNow.AddSeconds(seconds));
-            return App.Reports.OfType<RequestDurationMonitorArgs>().LastOrDefault();
-        }
-
-        ReportAfter(60);
-        var (request, headers) = (new ServiceRequest(), new HeaderTable { ServiceMethod = "Shop.GetContent" });
-        request.OnRequestStart(DateTime.UtcNow, headers);
+        var (request, headers) = StartMonitoredRequest();
         Assert.False(ReportAfter(0)!.ProblemActive);
         Assert.True(ReportAfter(5) is { ProblemActive: true, Method: "Shop.GetContent" });
 
@@ -259,5 +250,38 @@ public sealed class ServiceCallTests : ClientTest
         Assert.True(ReportAfter(0)!.ProblemActive);
         ReportAfter(3);
         Assert.Null(ReportAfter(3));
+    }
+
+    /// <summary>
+    /// A call lost with a connection that has closed waits out its time-out, and said all the while that the server did not answer,
+    /// though it answered everything else: once the server has answered anything, the call waits on itself.
+    /// </summary>
+    [Fact]
+    public void A_request_still_waiting_is_no_problem_once_the_server_has_answered_since()
+    {
+        var (lost, headers) = StartMonitoredRequest();
+        Assert.True(ReportAfter(5)!.ProblemActive);
+
+        Call();
+
+        Assert.False(ReportAfter(5)!.ProblemActive);
+        lost.OnRequestFinished(DateTime.UtcNow, TimeSpan.Zero, headers);
+        ReportAfter(60);
+    }
+
+    /// <summary>A request that the monitor follows, once those of earlier tests are forgotten.</summary>
+    private static (ServiceRequest Request, HeaderTable Headers) StartMonitoredRequest()
+    {
+        ReportAfter(60);
+        var (request, headers) = (new ServiceRequest(), new HeaderTable { ServiceMethod = "Shop.GetContent" });
+        request.OnRequestStart(DateTime.UtcNow, headers);
+        return (request, headers);
+    }
+
+    private static RequestDurationMonitorArgs? ReportAfter(int seconds)
+    {
+        App.Reports.Clear();
+        ConnectionMonitor.OnRequestsMonitor(DateTime.UtcNow.AddSeconds(seconds));
+        return App.Reports.OfType<RequestDurationMonitorArgs>().LastOrDefault();
     }
 }

@@ -1,3 +1,4 @@
+using System.Threading;
 using Tavesh.Communication;
 using Tavesh.Diagnostics;
 using Tavesh.Net;
@@ -14,6 +15,7 @@ public static class ConnectionMonitor
     private static readonly List<MonitoredClient> monitoredClients = [];
     private static readonly Dictionary<string, List<int>> pingTimes = [];
     private static long requestMonitorID;
+    private static long lastAnswerTicks;
 
     static ConnectionMonitor()
     {
@@ -68,6 +70,14 @@ public static class ConnectionMonitor
                 monitoredClients.Remove(ended);
         }
     }
+
+    /// <summary>
+    /// Anything that a server sends, an answer or a pushed event, says that it answers: a call still waiting since before then waits on
+    /// itself, as one lost with a connection that has closed does until its time-out, and not on the link.
+    /// </summary>
+    public static void OnServerAnswered(DateTime time) => Volatile.Write(ref lastAnswerTicks, time.Ticks);
+
+    private static bool AnsweredSince(DateTime time) => Volatile.Read(ref lastAnswerTicks) > time.Ticks;
 
     public static void AddPingTime(string? url, int time)
     {
@@ -134,7 +144,7 @@ public static class ConnectionMonitor
                 }
 
                 entry.ProblemFlagged |= entry.IsOverThreshold(now, threshold, out TimeSpan duration);
-                problem |= entry.ProblemFlagged;
+                problem |= entry.ProblemFlagged && !AnsweredSince(stats.RequestCreateTime);
                 report = new(problem, entry.Method, duration);
                 if (entry.MonitoringEndTime is null)
                     break;

@@ -67,7 +67,11 @@ public static class TcpManager
 
     public static void OnDataHandlerReceived(ICommunicator client, BinaryStream stream) => OnData(nameof(OnDataHandlerReceived), client, stream);
 
-    public static void OnEventsReceived(ICommunicator client, BinaryStream stream) => eventsProcessor.Enqueue((client, stream));
+    public static void OnEventsReceived(ICommunicator client, BinaryStream stream)
+    {
+        ConnectionMonitor.OnServerAnswered(DateTime.UtcNow);
+        eventsProcessor.Enqueue((client, stream));
+    }
 
     /// <summary>Deals with the failure of a connection that no server has claimed.</summary>
     public static void OnError(ICommunicator client, string operation, Exception? ex)
@@ -136,6 +140,7 @@ public static class TcpManager
     {
         if (ParseHeaders(section, stream) is { } headers)
         {
+            ConnectionMonitor.OnServerAnswered(DateTime.UtcNow);
             lock (requestsTable)
             {
                 if (requestsTable.Remove((client.ServerTypeID, headers.RequestID), out Request? request))

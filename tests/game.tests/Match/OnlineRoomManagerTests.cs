@@ -324,6 +324,23 @@ public sealed class OnlineRoomManagerTests : IDisposable
         Assert.Equal(0, manager.ExpectedTurnID);
     }
 
+    /// <summary>
+    /// A trouble that began in a match called off is told over to the screens at home, never to the match: the next match has the link
+    /// that the game has, not the trouble of the last one.
+    /// </summary>
+    [Fact]
+    public void A_trouble_left_behind_with_a_match_called_off_holds_no_link_down_in_the_next_match()
+    {
+        manager.Connection = 5;
+        manager.OnConnectivityError(new(true, DateTime.UtcNow));
+        Assert.True(manager.IsLinkDown);
+        manager.Leave();
+
+        manager.Enter();
+
+        Assert.False(manager.IsLinkDown);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -1,3 +1,6 @@
+using Tavesh.Lumo.math;
+using TurnAimInput = Tavesh.Multiplayer.Game.Match.TurnAimInput;
+using TurnInput = Tavesh.Multiplayer.Game.Match.TurnInput;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Match;
 using Tavesh.SDK.Plinth.Playground.Controller;
@@ -78,6 +81,30 @@ public sealed class OwnerShotTests : TutorialTest
 
         Assert.Equal((givenBack, givenBack), (view.Calls.Count(call => call == nameof(IMatchViewController.GiveBackUnsentShot)),
             view.Calls.Count(call => call == nameof(IMatchViewController.ShowTurnTimedOut))));
+    }
+
+    // A shot given back left the opponent's screen showing the aim that was pulled, its arrow and its forecast, for the rest of the turn.
+    // The aim is taken back, as one let go over a board; an aim the opponent never saw is not.
+    [Theory]
+    [InlineData(true, new[] { true, false })]
+    [InlineData(false, new bool[0])]
+    public void A_shot_given_back_takes_back_the_aim_that_the_opponent_saw(bool aimed, bool[] sentAims)
+    {
+        var view = MatchBackButtonTests.MatchView.Create(windowOpen: false);
+        var sent = new List<TurnInput?>();
+        var controller = new OwnerAimingStateController { LinkDown = () => true, SendAim = sent.Add };
+        ((IFSMStateController)controller).Setup(() => new MatchModel(), events);
+        ((IFSMStateController)controller).SetupViewController((IViewController)view.Proxy);
+        controller.StartTurnClock(30);
+        if (aimed)
+            controller.OnAim(new TurnAimInput(new Vector2Int(40, -300)));
+
+        var shot = controller.OnShot(DateTime.UtcNow, new ShotEvent());
+        while (shot.MoveNext())
+        {
+        }
+
+        Assert.Equal(sentAims, sent.Select(aim => aim is not null));
     }
 
     // Let go as the turn ran out, the shot waited for its preview twenty frames of a tenth of a second each, which a busy machine

@@ -38,11 +38,27 @@ public sealed class ConnectivityTests
     }
 
     /// <summary>
-    /// A ping that comes back does not end the problem at once: it ends when its timer runs, and a late ping before then goes on with it,
-    /// so that a link that comes and goes is one problem, with one sign, that restarts the game when it lasts.
+    /// The sign says that the server does not answer: it stayed up until the problem's timer ran, a ping interval after the server had
+    /// answered, over screens that showed its answers. It goes as the server answers, and the timer says nothing more.
     /// </summary>
     [Fact]
-    public void A_link_that_comes_and_goes_is_one_problem_until_its_timer_runs()
+    public void A_problem_is_over_as_soon_as_the_server_answers()
+    {
+        Ping(late: true);
+        clock.Advance(TimeSpan.FromSeconds(1));
+        Ping(late: false);
+        Assert.Equal(["problem", "over"], heard);
+
+        clock.Advance(TimeSpan.FromMinutes(1));
+        Assert.Equal(["problem", "over"], heard);
+    }
+
+    /// <summary>
+    /// A late ping before the problem would have run out goes on with it, so that a link that comes and goes is one problem, which
+    /// restarts the game when it lasts, though its sign goes with every answer.
+    /// </summary>
+    [Fact]
+    public void A_link_that_comes_and_goes_is_one_problem_that_restarts_the_game_when_it_lasts()
     {
         handler.RestartOnConnectivityIssueAllowed = true;
         for (int second = 0; second < 40; second++)
@@ -51,15 +67,19 @@ public sealed class ConnectivityTests
             clock.Advance(TimeSpan.FromSeconds(1));
         }
 
-        // The last late ping, at 38 s, ran until 44 s.
-        clock.Advance(TimeSpan.FromSeconds(3.9));
-        Assert.Equal("problem ConnectivityIssueInterval", string.Join(' ', heard));
-        clock.Advance(TimeSpan.FromSeconds(0.1));
-        Assert.Equal("problem ConnectivityIssueInterval over", string.Join(' ', heard));
+        Assert.Equal((20, 20, 1), (heard.Count(e => e == "problem"), heard.Count(e => e == "over"), heard.Count(e => e == "ConnectivityIssueInterval")));
+        Assert.Equal("over", heard[^1]);
 
+        heard.Clear();
+        handler.OnApplicationReset(ResetFlags.None);
         clock.Advance(TimeSpan.FromMinutes(1));
-        Ping(late: true);
-        Assert.Equal("problem ConnectivityIssueInterval over problem", string.Join(' ', heard));
+        for (int second = 0; second < 20; second++)
+        {
+            Ping(late: true);
+            clock.Advance(TimeSpan.FromSeconds(1));
+        }
+
+        Assert.Equal(["problem"], heard);
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
             return;
 
         (lastAimSendTime, lastAimSent) = (now, aimInput);
-        RoomManager?.TurnAimInputRequest(aimInput, OpponentUserIds);
+        SendAim(aimInput);
     }
 
     public void CancelAim()
@@ -66,7 +66,7 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
         // The same aim taken up again is news to the other player, who saw this one go.
         if (aimSnapshotBuffer.LastTurnInput is not null)
         {
-            RoomManager?.TurnAimInputRequest(null, OpponentUserIds);
+            SendAim(null);
             lastAimSent = null;
         }
 
@@ -122,6 +122,9 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
     /// <summary>Counted on the real clock, as the turn's clock on the board is.</summary>
     internal void StartTurnClock(float remainingSeconds) => turnEnd = Clock.RealTime + Math.Max(0, remainingSeconds);
 
+    /// <summary>Shows the opponent an aim, or with none takes the last one back. A test may set in a room of its own.</summary>
+    internal Action<TurnAimInput?> SendAim { get; set; } = aim => RoomManager?.TurnAimInputRequest(aim, OpponentUserIds);
+
     /// <summary>Whether the server cannot be reached as the shot is let go. A test may set in a link of its own.</summary>
     internal Func<bool> LinkDown { get; set; } = () => RoomManager?.IsLinkDown == true;
 
@@ -160,10 +163,10 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
 
         // A shot let go while the server cannot be reached would wait for it, the hero standing still under an aim gone: the turn seemed
         // taken, and passed as run out once the server answered. It is not taken: the player may shoot again while the turn's time lasts.
+        // The opponent saw the aim as it was pulled: it is taken back, as one let go over a board, once the server can be reached.
         if (LinkDown())
         {
-            aimSnapshotBuffer.ClearBuffer();
-            SetAimStarted(false);
+            CancelAim();
             ViewController.GiveBackUnsentShot();
             yield return EventProcessingResult.Accept();
             yield break;

@@ -15,6 +15,9 @@ public sealed class RKFConnectivityStateHandler : IConnectivityStateHandler
     private readonly TimeProvider clock;
     private readonly ITimer expiry;
     private (DateTime Start, DateTime Expiration)? problem;
+
+    /// <summary>The last problem that the server's answer ended, and until when it would have lasted: a late ping before then goes on with it.</summary>
+    private (DateTime Start, DateTime Expiration)? answered;
     private bool restarted;
 
     public RKFConnectivityStateHandler(Action<IEmittedEventData> dispatch, TimeProvider clock)
@@ -40,12 +43,13 @@ public sealed class RKFConnectivityStateHandler : IConnectivityStateHandler
             return;
         }
 
-        // The server answers again: the problem is over by the time its timer runs, unless a late ping comes before then, so that a link
-        // that comes and goes stays one problem, which restarts the game when it lasts, and its sign does not blink with every ping.
+        // The server answers again: the problem is over now, since its sign says that the server does not answer, over screens that show
+        // its answers. A late ping before the problem would have run out goes on with it, so that a link that comes and goes is one
+        // problem, which restarts the game when it lasts.
         lock (syncRoot)
         {
             if (problem is { } open)
-                problem = (open.Start, Now);
+                End(open, resumable: true);
         }
     }
 
@@ -61,7 +65,7 @@ public sealed class RKFConnectivityStateHandler : IConnectivityStateHandler
         {
             restarted = false;
             if (flags.HasFlag(ResetFlags.CloseConnections))
-                problem = null;
+                (problem, answered) = (null, null);
         }
     }
 
@@ -74,15 +78,16 @@ public sealed class RKFConnectivityStateHandler : IConnectivityStateHandler
             if (now + interval <= problem?.Expiration)
                 return;
             Logger.WriteDebug("RKFConnectivityStateHandler.EvalExpirationTime." + source, $"New problem expiration time: {now + interval:s}");
+            var start = problem?.Start ?? (answered is { } last && now < last.Expiration ? last.Start : now);
             if (problem is null)
             {
                 Tracer?.OnConnectivityIssueStart(0, source, FSM.Current?.CurrentStateDescriptor);
-                dispatch(new ConnectivityProblemEvent(isProblem: true, now));
+                dispatch(new ConnectivityProblemEvent(isProblem: true, start));
             }
 
-            problem = (problem?.Start ?? now, now + interval);
+            (problem, answered) = ((start, now + interval), null);
             expiry.Change(interval, Timeout.InfiniteTimeSpan);
-            if (RestartOnConnectivityIssueAllowed && !restarted && now - problem.Value.Start > restartAfter)
+            if (RestartOnConnectivityIssueAllowed && !restarted && now - start > restartAfter)
             {
                 restarted = true;
                 dispatch(new AppRestartEvent(LinkLostRestart.Lasting));
@@ -104,9 +109,15 @@ public sealed class RKFConnectivityStateHandler : IConnectivityStateHandler
                 return;
             }
 
-            problem = null;
-            dispatch(new ConnectivityProblemEvent(isProblem: false, open.Start));
-            Tracer?.OnConnectivityIssueFinish(0, Now - open.Start, FSM.Current?.CurrentStateDescriptor);
+            End(open, resumable: false);
         }
+    }
+
+    /// <summary>Under the lock.</summary>
+    private void End((DateTime Start, DateTime Expiration) open, bool resumable)
+    {
+        (problem, answered) = (null, resumable ? open : null);
+        dispatch(new ConnectivityProblemEvent(isProblem: false, open.Start));
+        Tracer?.OnConnectivityIssueFinish(0, Now - open.Start, FSM.Current?.CurrentStateDescriptor);
     }
 }
