@@ -410,7 +410,7 @@ public sealed partial class MatchTableView
         // as a neighbour drifting by would send it to and fro.
         besideTaken = false;
         (int Heads, Vector2 Shift)? clearBeside = null;
-        if ((best.Own == Owned.Not || OnAFace(Placed(home, best.Shift, view).Grow(-HomeClearance), view, faces)) && !heroesMove)
+        if ((best.Own == Owned.Not || OnAFace(Placed(home, best.Shift, view).Grow(-HomeClearance), view, faces)) && !NeighboursMove(home, view))
         {
             var places = BesideHead(home, own).SelectMany(level => HeadHeights.Select(rise => Within(home, level + new Vector2(0, rise * own.Radius), view)));
             foreach (var shift in current == Vector2.Zero ? places : places.Prepend(current))
@@ -485,7 +485,7 @@ public sealed partial class MatchTableView
     private Vector2 Steady(Rect home, MatchUnitView view, Vector2 chosen, List<(MatchUnitView, (Vector2, float))> figures)
     {
         var current = view.BarShift;
-        if (!heroesMove || chosen == current || !barSides.TryGetValue(view, out int side) || SideOf(Placed(home, chosen, view), view) is var goingTo && goingTo == side)
+        if (!NeighboursMove(home, view) || chosen == current || !barSides.TryGetValue(view, out int side) || SideOf(Placed(home, chosen, view), view) is var goingTo && goingTo == side)
             return chosen;
         var own = view.Figure!.Value;
         foreach (bool held in JustLeft(view, goingTo) ? (bool[])[false, true] : [false])
@@ -566,6 +566,8 @@ public sealed partial class MatchTableView
                 clearOfHeads.Clear();
             float moved = known ? Vector2.Distance(was, at) : 0;
             stirred |= moved > Stirs;
+            if (moved > Stirs)
+                stirredAt[view] = Clock.Time;
             if (moved > Flies * view.Figure.Value.Radius)
                 flying.Add(view);
             leaps |= moved > Leaps * view.Figure.Value.Radius;
@@ -582,7 +584,30 @@ public sealed partial class MatchTableView
             barSides.Remove(gone);
             clearOfHeads.Remove(gone);
             leftSides.Remove(gone);
+            stirredAt.Remove(gone);
         }
+    }
+
+    // When each hero last moved.
+    private readonly Dictionary<MatchUnitView, float> stirredAt = [];
+
+    /// <summary>
+    /// Whether the heroes move, and among them the bar's own or one close enough to come onto a place round it: its figure within a bar's
+    /// length of the bar's. A bar keeps to its side only while they pass by it; a hero sliding far off on the table kept the bar of one
+    /// whose neighbour had burst over its head for as long as that one slid, a second and more, where nothing held it there.
+    /// </summary>
+    private bool NeighboursMove(Rect home, MatchUnitView view)
+    {
+        if (!heroesMove)
+            return false;
+        var own = view.Figure!.Value;
+        foreach (var (other, at) in stirredAt)
+        {
+            if (Clock.Time - at < StandsAfter && other.Figure is var (centre, radius) && Vector2.Distance(centre, own.Centre) <= own.Radius + radius + home.Width)
+                return true;
+        }
+
+        return false;
     }
 
     // The bars that have stood clear of every other hero's drawn head where they stand now, since they came there.
