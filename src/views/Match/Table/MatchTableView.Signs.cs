@@ -292,6 +292,7 @@ public sealed partial class MatchTableView
         List<(MatchUnitView, (Vector2, float))> figures)
     {
         var current = view.BarShift;
+        besideTaken = false;
         float margin = current == Vector2.Zero ? 0 : HomeClearance - BarClearance;
         var rim = Rim(home, view);
         // Once the heroes stand, a bar whose rim is clear of every face, head and bar but lies under what a neighbour holds out, a card,
@@ -408,7 +409,6 @@ public sealed partial class MatchTableView
         // that stands there still, and is yet to choose, makes way for it; one that has chosen it already leaves it hemmed in, to choose
         // first: it has a place of its own elsewhere. Only a face well under it sends it there: one that it meets by a hair it keeps,
         // as a neighbour drifting by would send it to and fro.
-        besideTaken = false;
         (int Heads, Vector2 Shift)? clearBeside = null;
         if ((best.Own == Owned.Not || OnAFace(Placed(home, best.Shift, view).Grow(-HomeClearance), view, faces)) && !NeighboursMove(home, view))
         {
@@ -416,7 +416,7 @@ public sealed partial class MatchTableView
             foreach (var shift in current == Vector2.Zero ? places : places.Prepend(current))
             {
                 var area = Shifted(home, shift);
-                if (Ownership(area, own, view, figures, byEnd: true) is var owned && owned == Owned.Not || OffFloor(Drawn(area, view)) ||
+                if (Ownership(area, own, view, figures, byEnd: true) == Owned.Not || OffFloor(Drawn(area, view)) ||
                     Covers(view.Face!.Value, area) || OnAFace(area.Grow(shift == current ? HoldClearance : BarClearance), view, faces))
                     continue;
                 if (OverPlaced(area, view))
