@@ -527,6 +527,37 @@ public sealed class CrowdedSignTests : TableTest
             $"The bar of {beside.Key} at {drawn}, moved {beside.BarShift}, still makes way for the bar of {fallen.Key}, which is gone; alone it is {full.Width} long.");
     }
 
+    // A hero's bar stands over its head, away from a neighbour close under it, as the seat, x and y of the hero and of the neighbour.
+    // The neighbour is knocked out and bursts while a hero far off on the table still slides on: the bar stayed over the head for as
+    // long as that one slid, a second and more, where nothing held it there. Once the neighbour is gone it goes back under at once.
+    [Theory]
+    [InlineData(0, 600, -300, 450, -680)]
+    [InlineData(1, -600, 300, -450, 680)]
+    public void A_bar_sent_over_its_heros_head_by_a_neighbour_goes_back_under_it_once_the_neighbour_is_gone_though_a_hero_far_off_slides(short seat,
+        int x, int y, int nearX, int nearY)
+    {
+        int foot = seat == 0 ? -1 : 1;
+        Heroes = [NewHero("DragonKid", 0, 4, x, y), NewHero("Orc", 1, 5, nearX, nearY), NewHero("Banshee", 0, 6, 700, 1500 * foot), NewHero("Goblin", 1, 7, -1200, -1300 * foot)];
+        Start(seat);
+        Host.RunFor(2);
+        var (hero, neighbour, far) = (Table.Units[4], Table.Units[5], Table.Units[6]);
+        Assert.True(hero.BarShift.Y > 0, $"The bar of {hero.Key} at {hero.HealthBar!.DrawnArea} stands under its head by {neighbour.Key}.");
+        neighbour.SpecialAbilityGetDamage(-neighbour.HealthBar!.TotalHp);
+        neighbour.Death(true);
+        int? gone = null;
+        for (int frame = 0; frame < 300 && (gone is null || frame < gone + 2 * StandFrames + 60); frame++)
+        {
+            far.UpdatePosition(new Vector2Int(700, (1500 + 3 * frame) * foot));
+            Host.Step();
+            gone ??= neighbour.Figure is null ? frame : null;
+            Assert.False(gone is { } since && frame > since + StandFrames && hero.BarShift != Vector2.Zero,
+                $"In frame {frame}, {frame - gone} frames after {neighbour.Key} is gone, the bar of {hero.Key} still stands moved {hero.BarShift}.");
+        }
+
+        Assert.True(gone is not null, $"{neighbour.Key} never left the table.");
+        Assert.True(hero.HealthBar!.DrawnArea.Top < hero.Face!.Value.Centre.Y, $"The bar of {hero.Key} at {hero.HealthBar.DrawnArea} never went back under its head.");
+    }
+
     // On the final blow the giant knocked out flies up and tumbles, beside the two princesses that won: its empty bar, hung from its rim
     // clear of them, rose with its head across a princess's face and crown. It rises with the head only as far as it stays clear.
     [Fact]

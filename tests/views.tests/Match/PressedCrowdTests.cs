@@ -29,6 +29,36 @@ public sealed class PressedCrowdTests : TableTest
         });
     }
 
+    // Tight groups seen in play, the first hero's bar then across a neighbour's face though the floor beside its head lay open: in the
+    // top left corner, a dragon kid with another close under it and to the right; against the left wall, a banshee with another over
+    // it to the right, a dragon kid under it, and two more heroes above. Each hero as its kind, its player, and x and y.
+    public static TheoryData<string[], int[]> SeenInPlay() => new()
+    {
+        { ["DragonKid", "DragonKid", "Orc", "Banshee"], [0, 1, 1, 0, -1395, 2195, -1175, 1865, -750, 1330, -180, -420] },
+        { ["Banshee", "Banshee", "DragonKid", "Enchantress", "Giant"], [1, 0, 0, 1, 1, -1357, 962, -1035, 1217, -1205, 550, -925, 1626, -826, 2081] },
+    };
+
+    // Where no place under or over its hero reads as its own off a neighbour's face, a bar stands beside its hero's head at head
+    // height, on the side where the floor lies open, its end against its hero's figure: that reads as its own, where the bar judged by
+    // its middle read as the neighbour's under or over that side.
+    [Theory]
+    [MemberData(nameof(SeenInPlay))]
+    public void In_a_tight_group_a_bar_with_open_floor_beside_its_heros_head_stands_there_rather_than_across_a_neighbours_face(string[] kinds,
+        int[] layout)
+    {
+        int count = kinds.Length;
+        var units = kinds.Select((kind, unit) => NewHero(kind, (short)layout[unit], (short)(4 + unit), layout[count + 2 * unit], layout[count + 2 * unit + 1])).ToList();
+        Heroes = [.. units.Take(4)];
+        Start(0, "Town", [.. units.Skip(4)]);
+        Host.RunFor(2);
+        var hero = Table.Units[4];
+        var (area, figure, face) = (hero.HealthBar!.DrawnArea, hero.Figure!.Value, hero.Face!.Value);
+        var covered = FacesAndBarsCovered(hero, area);
+        Assert.True(covered.Count == 0, $"The bar of {hero.Key} at {area} lies across {string.Join(", ", covered)}.");
+        Assert.True(area.Bottom < face.Centre.Y && area.Top > face.Centre.Y && area.Center.X > figure.Centre.X + figure.Radius &&
+            Gap(figure, hero.HealthBar.Area) <= Touching * figure.Radius, $"The bar of {hero.Key} at {area} stands off the open side of its head at {face}.");
+    }
+
     // In the world: the room left by the places looked over, a bar's margin, how far a bar may stand off its figure in its radius, and
     // how much nearer its own hero's middle than any other its middle lies.
     private const float Step = 0.02f, Margin = 0.02f, Touching = 0.15f, Nearer = 1.2f;

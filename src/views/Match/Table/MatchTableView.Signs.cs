@@ -292,6 +292,7 @@ public sealed partial class MatchTableView
         List<(MatchUnitView, (Vector2, float))> figures)
     {
         var current = view.BarShift;
+        besideTaken = false;
         float margin = current == Vector2.Zero ? 0 : HomeClearance - BarClearance;
         var rim = Rim(home, view);
         // Once the heroes stand, a bar whose rim is clear of every face, head and bar but lies under what a neighbour holds out, a card,
@@ -401,6 +402,41 @@ public sealed partial class MatchTableView
             }
         }
 
+        // Where every place read by its middle lies across another's face, it stands beside its head at head height, on the side where
+        // that is clear of every other face and bar, read by the end against its hero: in a tight group, under a neighbour in a corner or
+        // over one against a wall, a bar judged by its middle read as the neighbour's on the open side, and hung across a face instead.
+        // A neighbour's horns, hair or hood there, which it draws over, cut it less than a face: it takes the side with the fewest. A bar
+        // that stands there still, and is yet to choose, makes way for it; one that has chosen it already leaves it hemmed in, to choose
+        // first: it has a place of its own elsewhere. Only a face well under it sends it there: one that it meets by a hair it keeps,
+        // as a neighbour drifting by would send it to and fro.
+        (int Heads, Vector2 Shift)? clearBeside = null;
+        if ((best.Own == Owned.Not || OnAFace(Placed(home, best.Shift, view).Grow(-HomeClearance), view, faces)) && !NeighboursMove(home, view))
+        {
+            var places = BesideHead(home, own).SelectMany(level => HeadHeights.Select(rise => Within(home, level + new Vector2(0, rise * own.Radius), view)));
+            foreach (var shift in current == Vector2.Zero ? places : places.Prepend(current))
+            {
+                var area = Shifted(home, shift);
+                if (Ownership(area, own, view, figures, byEnd: true) == Owned.Not || OffFloor(Drawn(area, view)) ||
+                    Covers(view.Face!.Value, area) || OnAFace(area.Grow(shift == current ? HoldClearance : BarClearance), view, faces))
+                    continue;
+                if (OverPlaced(area, view))
+                {
+                    besideTaken = true;
+                    continue;
+                }
+
+                // Where it stands already it stays while that is still clear, if by a hair: a neighbour drifting by does not send it off.
+                if (shift == current)
+                    return current;
+                var crowding = Crowding(area, view, faces);
+                if (clearBeside is not { } known || crowding.Heads < known.Heads)
+                    clearBeside = (crowding.Heads, shift);
+            }
+
+            if (clearBeside is { } found)
+                return found.Shift;
+        }
+
         // At its rim, over no bar and still its own, it leaves only for a place clear by the margin, as a bar moved away goes back.
         if (current == Vector2.Zero && best.Shift != Vector2.Zero && rimBars == 0 && (rimHeads + rimHeld == 0 || best.Crowding != Unmet) && best.Crowding.Bars == 0 && cleared is null &&
             Ownership(rim, own, view, figures, slack: BarClearance) > Owned.Barely && !AcrossEnd(rim))
@@ -449,7 +485,7 @@ public sealed partial class MatchTableView
     private Vector2 Steady(Rect home, MatchUnitView view, Vector2 chosen, List<(MatchUnitView, (Vector2, float))> figures)
     {
         var current = view.BarShift;
-        if (!heroesMove || chosen == current || !barSides.TryGetValue(view, out int side) || SideOf(Placed(home, chosen, view), view) is var goingTo && goingTo == side)
+        if (!NeighboursMove(home, view) || chosen == current || !barSides.TryGetValue(view, out int side) || SideOf(Placed(home, chosen, view), view) is var goingTo && goingTo == side)
             return chosen;
         var own = view.Figure!.Value;
         foreach (bool held in JustLeft(view, goingTo) ? (bool[])[false, true] : [false])
@@ -530,6 +566,8 @@ public sealed partial class MatchTableView
                 clearOfHeads.Clear();
             float moved = known ? Vector2.Distance(was, at) : 0;
             stirred |= moved > Stirs;
+            if (moved > Stirs)
+                stirredAt[view] = Clock.Time;
             if (moved > Flies * view.Figure.Value.Radius)
                 flying.Add(view);
             leaps |= moved > Leaps * view.Figure.Value.Radius;
@@ -546,7 +584,30 @@ public sealed partial class MatchTableView
             barSides.Remove(gone);
             clearOfHeads.Remove(gone);
             leftSides.Remove(gone);
+            stirredAt.Remove(gone);
         }
+    }
+
+    // When each hero last moved.
+    private readonly Dictionary<MatchUnitView, float> stirredAt = [];
+
+    /// <summary>
+    /// Whether the heroes move, and among them the bar's own or one close enough to come onto a place round it: its figure within a bar's
+    /// length of the bar's. A bar keeps to its side only while they pass by it; a hero sliding far off on the table kept the bar of one
+    /// whose neighbour had burst over its head for as long as that one slid, a second and more, where nothing held it there.
+    /// </summary>
+    private bool NeighboursMove(Rect home, MatchUnitView view)
+    {
+        if (!heroesMove)
+            return false;
+        var own = view.Figure!.Value;
+        foreach (var (other, at) in stirredAt)
+        {
+            if (Clock.Time - at < StandsAfter && other.Figure is var (centre, radius) && Vector2.Distance(centre, own.Centre) <= own.Radius + radius + home.Width)
+                return true;
+        }
+
+        return false;
     }
 
     // The bars that have stood clear of every other hero's drawn head where they stand now, since they came there.
@@ -572,6 +633,37 @@ public sealed partial class MatchTableView
         if (barSides.TryGetValue(view, out int was) && was != side)
             leftSides[view] = (was, Clock.Time);
         barSides[view] = side;
+    }
+
+    // Of its hero's radius, how far up or down from level with its face's middle a bar beside its head may stand and still be at head
+    // height, in the order tried: a neighbour's chin or hood may reach a little way into the level place.
+    private static readonly float[] HeadHeights = [0, -0.1f, 0.1f, -0.2f, 0.2f, -0.3f, 0.3f];
+
+    // Whether the bar choosing now found the place beside its head, where it would have stood off every face, taken by a bar chosen
+    // before it.
+    private bool besideTaken;
+
+    // Whether the bar there, as drawn, would lie over or touch a bar whose place is chosen already.
+    private bool OverPlaced(Rect area, MatchUnitView view)
+    {
+        var drawn = Drawn(area, view).Grow(BarClearance);
+        return placedBars.Any(placed => placed.Overlaps(drawn));
+    }
+
+    // How many of the bars planned lie across another hero's face.
+    private int OnFaces(List<(MatchUnitView View, Vector2 Shift)> plan, List<(MatchUnitView, (Vector2, float))> faces) =>
+        plan.Count(planned => OnAFace(Placed(Home(planned.View), planned.Shift, planned.View), planned.View, faces));
+
+    // Whether the area lies across another hero's face.
+    private static bool OnAFace(Rect area, MatchUnitView view, List<(MatchUnitView View, (Vector2, float) Face)> faces)
+    {
+        foreach (var (other, face) in faces)
+        {
+            if (other != view && Covers(face, area))
+                return true;
+        }
+
+        return false;
     }
 
     // Whether the area stands level with the face rather than under or over it: it reaches over the face's lower or upper half.
@@ -626,18 +718,38 @@ public sealed partial class MatchTableView
             break;
         }
 
+        // A bar whose place beside its head, clear of every face, a bar chosen before it took, chooses before that one where that leaves
+        // fewer bars across a face: the other has a place of its own elsewhere.
+        if (planned.CrowdedOut is { } crowdedOut && hemmedBars.IndexOf(crowdedOut) != 0)
+        {
+            var before = (Order: new List<MatchUnitView>(hemmedBars), Placed: new List<Rect>(placedBars));
+            hemmedBars.Remove(crowdedOut);
+            hemmedBars.Insert(0, crowdedOut);
+            var tried = Plan(views, faces, figures);
+            if (OnFaces(tried.Plan, faces) < OnFaces(planned.Plan, faces) && tried.Clashes <= planned.Clashes)
+                planned = tried;
+            else
+            {
+                hemmedBars.Clear();
+                hemmedBars.AddRange(before.Order);
+                placedBars.Clear();
+                placedBars.AddRange(before.Placed);
+            }
+        }
+
         standingBars.Clear();
         return planned.Plan;
     }
 
     // One choice of every bar's place, the hemmed in first: with the first bar not yet hemmed in that lies over a bar chosen before,
-    // the first hemmed in that does, and how many bars lie over or touch one chosen before.
-    private (List<(MatchUnitView View, Vector2 Shift)> Plan, MatchUnitView? Hemmed, MatchUnitView? Clashing, int Clashes) Plan(List<MatchUnitView> views,
+    // the first hemmed in that does, the first whose place beside its head, clear of every face, a bar chosen before took, and how
+    // many bars lie over or touch one chosen before.
+    private (List<(MatchUnitView View, Vector2 Shift)> Plan, MatchUnitView? Hemmed, MatchUnitView? Clashing, MatchUnitView? CrowdedOut, int Clashes) Plan(List<MatchUnitView> views,
         List<(MatchUnitView, (Vector2, float))> faces, List<(MatchUnitView, (Vector2, float))> figures)
     {
         List<(MatchUnitView, Vector2)> plan = [];
         placedBars.Clear();
-        (MatchUnitView? hemmed, MatchUnitView? clashing, int clashes) = (null, null, 0);
+        (MatchUnitView? hemmed, MatchUnitView? clashing, MatchUnitView? crowdedOut, int clashes) = (null, null, null, 0);
         List<MatchUnitView> order = [.. hemmedBars, .. views.Where(view => !hemmedBars.Contains(view))];
         for (int next = 0; next < order.Count; next++)
         {
@@ -648,6 +760,7 @@ public sealed partial class MatchTableView
             var home = Home(view);
             var shift = Steady(home, view, BestShift(home, view.Figure!.Value, view, faces, figures), figures);
             var area = Drawn(Placed(home, shift, view), view);
+            crowdedOut ??= besideTaken ? view : null;
             if (hemmed is null && !hemmedBars.Contains(view) && placedBars.Any(placed => placed.Overlaps(area)))
                 hemmed = view;
             if (placedBars.Any(placed => placed.Grow(BarClearance).Overlaps(area)))
@@ -661,7 +774,7 @@ public sealed partial class MatchTableView
             plan.Add((view, shift));
         }
 
-        return (plan, hemmed, clashing, clashes);
+        return (plan, hemmed, clashing, crowdedOut, clashes);
     }
 
     // Where a bar would hang with its head at rest: a figure breathing does not move that.
@@ -712,16 +825,17 @@ public sealed partial class MatchTableView
     /// further off its own, or nearer another, and still read as its own; a reach, that much further off its own alone, its tab pointing.
     /// </summary>
     private Owned Ownership(Rect area, (Vector2 Centre, float Radius) own, MatchUnitView view, List<(MatchUnitView View, (Vector2, float) Figure)> figures,
-        float margin = 0, float slack = 0, float reach = 0)
+        float margin = 0, float slack = 0, float reach = 0, bool byEnd = false)
     {
         float touching = Gap(own, area);
         if (touching > Touching * own.Radius + slack + reach)
             return Owned.Not;
-        float mine = Vector2.Distance(area.Center, own.Centre) * Nearer, apart = touching + Apart * own.Radius + margin;
+        var hung = byEnd ? HungFrom(area, own) : area.Center;
+        float mine = Vector2.Distance(hung, own.Centre) * Nearer, apart = touching + Apart * own.Radius + margin;
         // Loops rather than queries: a bar at rest in a crowd weighs a thousand places a frame.
         foreach (var (other, figure) in figures)
         {
-            if (other != view && Vector2.Distance(area.Center, figure.Item1) <= mine - slack)
+            if (other != view && Vector2.Distance(hung, figure.Item1) <= mine - slack)
                 return Owned.Not;
         }
 
@@ -747,6 +861,20 @@ public sealed partial class MatchTableView
         return Owned.Plainly;
     }
 
+    /// <summary>
+    /// The point by which a bar beside its hero's head at head height, wholly to one side of the figure's middle, is told as its own: the
+    /// middle of the end that touches the figure, as a flag reads by its pole. Its far end reaches out past a neighbour under or over
+    /// that side, and judged by its middle it reads as that neighbour's, though its badge stands against its own hero's cheek.
+    /// </summary>
+    private static Vector2 HungFrom(Rect area, (Vector2 Centre, float Radius) own)
+    {
+        if (!Level(area, FaceOf(own)))
+            return area.Center;
+        if (area.Left >= own.Centre.X)
+            return new(area.Left, area.Center.Y);
+        return area.Right <= own.Centre.X ? new(area.Right, area.Center.Y) : area.Center;
+    }
+
     // Of its hero's radius: how much further off its figure at each step a bar stands, where every place touching it lies across another.
     private const float StandOff = 0.25f;
 
@@ -765,14 +893,20 @@ public sealed partial class MatchTableView
     private IEnumerable<(int Rank, Vector2 Shift, bool Aslant)> Shifts(Rect home, (Vector2 Centre, float Radius) own, MatchUnitView view) =>
         Places(home, own).Select(place => (place.Rank, Within(home, place.Shift, view), place.Aslant));
 
-    private IEnumerable<(int Rank, Vector2 Shift, bool Aslant)> Places(Rect home, (Vector2 Centre, float Radius) own)
+    // Level with the figure beside it, to the left and to the right, its near end just off the figure, whichever end the badge makes the
+    // longer; lower where its hero stands against the top wall, to keep to the floor.
+    private Vector2[] BesideHead(Rect home, (Vector2 Centre, float Radius) own)
     {
-        float overHead = own.Centre.Y + own.Radius + BarClearance - home.Y;
-        // Beside, its near end stands just off the figure, whichever end the badge makes the longer.
         float left = own.Centre.X - own.Radius - BarClearance - home.Right, right = own.Centre.X + own.Radius + BarClearance - home.X;
         float level = own.Centre.Y - home.Center.Y;
         if (floor is { } table)
             level = MathF.Min(level, table.Top - BarClearance - home.Top);
+        return [new(left, level), new(right, level)];
+    }
+
+    private IEnumerable<(int Rank, Vector2 Shift, bool Aslant)> Places(Rect home, (Vector2 Centre, float Radius) own)
+    {
+        float overHead = own.Centre.Y + own.Radius + BarClearance - home.Y;
         int rank = 1;
         yield return (rank++, new(0, overHead), false);
         for (int step = 1; step <= SideSteps; step++)
@@ -784,8 +918,8 @@ public sealed partial class MatchTableView
             }
         }
 
-        yield return (rank++, new(left, level), false);
-        yield return (rank++, new(right, level), false);
+        foreach (var beside in BesideHead(home, own))
+            yield return (rank++, beside, false);
         // Off the face it lies over the edge of its own figure, never over the face.
         foreach (float reach in (float[])[own.Radius, own.Radius * MatchUnitView.HeadShare])
         {

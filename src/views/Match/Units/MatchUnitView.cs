@@ -601,6 +601,10 @@ public sealed partial class MatchUnitView : PhysicsView
         // so where it would lie across a hero knocked out as it flies up and tumbles, which its place is clear of.
         if (barMoving && (OverOtherBar(shownBarOffset - before, wanted - before) || OverFalling(shownBarOffset - before, wanted - before)))
             shownBarOffset = wanted;
+        // A place that another bar still stands on, on its way off it, it waits for while the heroes stand: it would lie over that bar
+        // until it had gone. Where a hero falls it goes at once, off the falling figure.
+        if (barMoving && !Moves && OtherFalling.Count == 0 && PlaceStillTaken(wanted - before))
+            shownBarOffset = before;
         if (Vector2.Distance(shownBarOffset, wanted) < BarSettled)
             (shownBarOffset, barMoving) = (wanted, false);
         var bar = healthBarContainer.Position;
@@ -777,6 +781,16 @@ public sealed partial class MatchUnitView : PhysicsView
         var (there, end) = (At(by), At(toEnd));
         return OtherBars.Any(other => other.Overlaps(there) && !other.Overlaps(bar.DrawnArea)) ||
             Moves && OtherPlaces.Any(other => other.Overlaps(there) && !other.Overlaps(end));
+    }
+
+    // Whether the bar, moved that far in the world from where it stands, would lie over another bar as drawn now that is on its way
+    // elsewhere and that it does not lie over already.
+    private bool PlaceStillTaken(Vector2 toEnd)
+    {
+        if (HealthBar is not { } bar)
+            return false;
+        var end = bar.DrawnArea with { X = bar.DrawnArea.X - wallNudge.X + toEnd.X, Y = bar.DrawnArea.Y + toEnd.Y };
+        return OtherBars.Any(other => !OtherPlaces.Contains(other) && other.Overlaps(end) && !other.Overlaps(bar.DrawnArea));
     }
 
     /// <summary>
