@@ -265,7 +265,6 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
         Assert.Equal([shown], view.GivenTo(nameof(IPreMatchViewController.Setup)).Select(given => (int)((Tavesh.Multiplayer.Lobbies.LobbyState)given[0]!).EstimatedPairingTime));
     }
 
-    /// <summary>A search for a match of the type given, shown on a view that records what it is told, and its call to join a lobby.</summary>
     /// <summary>
     /// A search that a restart ends, as the one that a lasting outage forces, is told of once back; one that the player was leaving is
     /// no news.
@@ -283,6 +282,7 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
         Assert.Equal(told, lobby.CutOffByRestart);
     }
 
+    /// <summary>A search for a match of the type given, shown on a view that records what it is told, and its call to join a lobby.</summary>
     private (LostAnswerTests.RecordingView View, BackendCall Call) Search(RKFMatchType matchType, CustomTable? joinProps = null, Func<DateTime>? clock = null,
         LobbyStateController? controller = null)
     {
