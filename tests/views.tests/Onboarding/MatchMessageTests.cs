@@ -926,6 +926,48 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
+    /// As "Knock out every enemy hero to win." in the tutorial's first battle, with the opponent's goblin knocked against the far wall and
+    /// the other heroes across the rest of the floor, the player's on turn low on the left: no place at the one width of the words' homes
+    /// keeps off every hero, and the words stood over the goblin, its bar alone showing below them. They stand narrower, clear of every
+    /// hero; once a shot has moved the goblin off and the table is at rest, they take their one width back.
+    /// </summary>
+    [Theory]
+    [InlineData(-1216, 2014)]
+    [InlineData(-1216, 1900)]
+    [InlineData(-1400, 2200)]
+    public void Where_no_place_at_their_one_width_keeps_off_every_hero_the_words_stand_narrower_until_one_does(int goblinX, int goblinY)
+    {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Dragonkid", 0, 4, -1003, -646), NewHero("Banshee", 0, 5, 1003, 874),
+            NewHero("Goblin", 1, 6, goblinX, goblinY), NewHero("Orc", 1, 7, 800, -266));
+        Start();
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        display.StartMatch();
+        Host.RunFor(1);
+        Table.StartOwnerTurn(Heroes[0], null);
+        layer.ShowHint(new("Hint", ComponentsKeys.MatchGuideMessage, 0, 0, false, OnboardingHintData.HintType.GuidedBottomDirection,
+            OnboardingHintData.HintEmotionType.Normal));
+        Host.RunFor(1.5f);
+        float oneWidth = OnboardingGuidedMessage.TableHomes(HeroesOnTable.Floor())[0].Width;
+        var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        Assert.DoesNotContain(HeroesOnTable.OnScreen(withPull: false), hero => hero.Place.Overlaps(message));
+        Assert.True(message.Width < oneWidth - 1, $"The words at {message} found room at their one width.");
+
+        // Straight down the left wall, below the words rather than under them.
+        var (goblin, camera) = (Table.Units[6].Node, Canvas.CameraOf(Table.Units[6].Node)!);
+        var (from, to) = (goblin.Position, camera.ScreenToWorld(camera.WorldToScreen(goblin.Position) with { Y = 1000 }, goblin.Position.Z));
+        for (int frame = 1; frame <= 8; frame++)
+        {
+            goblin.Position = Vector3.Lerp(from, to, frame / 8f);
+            Host.Step();
+        }
+
+        Host.RunFor(1.5f);
+        message = layer.Message.Node.Get<Box>()!.ScreenRect;
+        Assert.Equal(oneWidth, message.Width, 1);
+        Assert.DoesNotContain(HeroesOnTable.OnScreen(withPull: false), hero => hero.Place.Overlaps(message));
+    }
+
+    /// <summary>
     /// As the steps after "Follow the arrow to hit several enemies with one shot.": the words narrowed to leave the arrow clear take their
     /// one width back once the arrow has gone, whether they stay up as it goes or the next tip comes in after the shot.
     /// </summary>
