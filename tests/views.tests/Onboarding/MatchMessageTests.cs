@@ -341,6 +341,41 @@ public sealed class MatchMessageTests : TableTest
         Assert.True(Vector2.Dot(way, Vector2.Normalize(layer.AimPreview.ShotOnScreen!.Value)) > 0.999f);
     }
 
+    /// <summary>
+    /// As "Follow the arrow to hit several enemies with one shot." once the player pulls: the tutorial's ring stays where its arrow led,
+    /// beside the ring of the player's own aim, and both were one white ring with a head in it, so that the player could not tell which
+    /// was theirs. The tutorial's ring takes its gold without the head, and the player's aim keeps its white ring and head; shown again,
+    /// as after a cancelled pull, the tutorial's arrow is whole as before.
+    /// </summary>
+    [Fact]
+    public void Once_the_player_aims_the_tutorials_ring_is_told_from_the_ring_of_their_own_aim()
+    {
+        Start();
+        Table.StartOwnerTurn(Heroes[0], null);
+        var shot = new OnboardingAimPreviewData(new Vector3(1, -0.7f, 0), new Vector3(0.4f, 0.4f, 0.3f), new(707, 594));
+        layer.ShowAimPreview(shot);
+        Host.RunFor(0.3f);
+        var (guides, players) = (layer.AimPreview!.Arrow, Table.Arrow);
+        Assert.Equal(players.RingTint, guides.RingTint);
+
+        PressAt(540, 960);
+        MoveTo(620, 1100);
+        Table.UpdateAim(new TurnAimInput(Aim!.Value) { AimPreview = new(new(600, 480), 4, 0, [], true, null) }, forceShow: false);
+        layer.HideAimPreview(keepTarget: true);
+        Host.Step();
+
+        Assert.True(players.Node.ActiveInTree && guides.Node.ActiveInTree);
+        Assert.NotEqual(players.RingTint, guides.RingTint);
+        Assert.False(guides.ShowsHead, "The tutorial's ring still holds the head that points the shot's way.");
+        Assert.True(players.ShowsHead);
+        Release();
+
+        layer.ShowAimPreview(shot);
+        Host.Step();
+        Assert.True(guides.ShowsHead && layer.AimPreview.ShowsLine);
+        Assert.Equal(Color.White, guides.RingTint);
+    }
+
     // The hand pulled on beside the player's own pull, and came back over it as the pull went onto a board, still held.
     [Fact]
     public void The_pulling_hand_stays_away_while_the_player_holds_a_pull_and_comes_back_once_let_go()
