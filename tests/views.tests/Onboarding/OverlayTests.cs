@@ -1109,6 +1109,33 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the tutorial's first orb and its first upgrade: the window's close button stood as bright as its title while the light let no
+    /// press reach it, and a press on it did nothing. It looks disabled while the light holds it, and as before once the light has gone;
+    /// a light on the close button itself, as when the step asks the player to close a hero that cannot be upgraded, leaves it bright.
+    /// </summary>
+    [Theory]
+    [InlineData("first orb", true)]
+    [InlineData("upgrade", true)]
+    [InlineData("close", false)]
+    public void A_close_button_that_the_light_holds_looks_disabled_until_the_light_goes(string step, bool held)
+    {
+        RKF.Redesign.uWindow window = step == "first orb" ? ShowSproutOrbWindow() : ShowUpgradeOnOffer();
+        if (step == "close")
+            layer.ShowSpotLight(new(ComponentsKeys.HeroProfileClose, Context.Meta, 0.75f, 5, 0, false));
+        else
+            PointAtTheWindowsButton("Click the button.", upgrade: step == "upgrade");
+        Host.RunFor(1.5f);
+
+        var close = window.ButtonClose!;
+        Assert.Equal(held, close.IsGrayedOut);
+        Assert.Equal(held ? CursorShape.Arrow : CursorShape.Hand, close.Cursor);
+
+        layer.HideAll();
+        Host.Step();
+        Assert.False(close.IsGrayedOut);
+    }
+
+    /// <summary>
     /// As the tutorial's first orb and its first upgrade: the whole window stood as clear as the light on its button, so that nothing in
     /// it looked lit. The button in the light stands out of the window, which stays under a lighter dark than the screen behind it, its
     /// title and close button readable.
