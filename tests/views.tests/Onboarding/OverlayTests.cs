@@ -2943,6 +2943,30 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.True(off is >= -0.5f and <= 0.5f, $"At rest the fingertip at {tip} lies {off} units off the slot's outline at {outline}.");
     }
 
+    /// <summary>
+    /// As "Click your orb to start unlocking it." and "It is ready, so click it to look inside!": the hand pointed at the first orb's slot
+    /// from above, its cuff over the tree that every arena's picture stands left of the battle button. It keeps off both trees, the
+    /// battle button and the slot's price.
+    /// </summary>
+    [Theory]
+    [InlineData(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Locked)]
+    [InlineData(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Unlocked)]
+    public void A_hand_on_the_first_orbs_slot_lies_over_neither_tree_nor_the_battle_button(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum state)
+    {
+        ShowTextsAsKeys<Tavesh.Playground.Rookfield.Impl.PlayGround.Translations.RKFGenericLocalizationBuilder>();
+        var slot = OrbSlotUnderTheHand(state, "1", slot => (slot.UnlockTime, slot.LabelStartUnlocking) = ("5s", "Unlock"));
+        Host.RunFor(0.5f);
+
+        var home = Stage.Find<RKF.Redesign.uSceneHome>()!;
+        var place = layer.Hand!.Place;
+        var trees = home.Node.Tree(true).Where(node => node.Name == "Scenery").Select(tree => tree.Get<Box>()!.ScreenRect).ToList();
+        Assert.Equal(2, trees.Count);
+        Assert.All(trees, tree => Assert.False(tree.Overlaps(place), $"The hand at {place} lies over the tree at {tree}."));
+        Assert.False(home.ButtonBattle.Node.Get<Box>()!.ScreenRect.Overlaps(place), $"The hand at {place} lies over the battle button.");
+        if (state == RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Locked)
+            Assert.False(slot.PriceTag.Get<Box>()!.ScreenRect.Overlaps(place), $"The hand at {place} covers the price.");
+    }
+
     private RKF.Redesign.uSceneHomeOrbManagementItem TutorialsOrbUnderTheHand(bool unlocking) => unlocking
         ? OrbSlotUnderTheHand(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Unlocking, "Free",
             slot => (slot.ActualUnlockTime, slot.LabelUnlockNow) = ("9m 59s", "Open now"))
