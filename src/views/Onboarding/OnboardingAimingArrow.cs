@@ -70,12 +70,22 @@ public sealed class OnboardingAimingArrow : PhysicsView
         return Vector2.DistanceSquared(nearest, ring.Centre) < ring.Radius * ring.Radius;
     }
 
-    /// <summary>With <paramref name="keepTarget"/> only the line goes, and the marker stays.</summary>
+    /// <summary>
+    /// With <paramref name="keepTarget"/> only the line goes, and the marker stays, as the player takes their own aim: it takes the
+    /// tutorial's gold and loses the head in it, so that it reads as the place the tutorial shows, and the white ring of the player's
+    /// own aim, with its head, reads as theirs. Two white rings side by side, the player could not tell which was their aim.
+    /// </summary>
     public void Hide(bool keepTarget)
     {
         if (keepTarget)
-            arrow.Node.Find("Line")?.Active = false;
+            arrow.KeepRingOnly(MarkTint);
         else if (Node.Active)
             Node.Active = false;
     }
+
+    /// <summary>The tint of the marker left alone: the gold of the one thing to do.</summary>
+    public static readonly Color MarkTint = Tone.Main.Light;
+
+    /// <summary>The match's arrow that it draws with, for its tests.</summary>
+    internal AimingArrowView Arrow => arrow;
 }

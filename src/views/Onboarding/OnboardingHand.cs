@@ -489,7 +489,9 @@ public sealed class OnboardingHand : Poolable
     /// The fingertip's place on the edge of the element's rectangle, as shares of it, and the hand's turn; in the order of preference: the
     /// middle of each edge, then nearer its corners, where a hand beside a row of labelled controls passes above or below their labels,
     /// then between, where a hand beside a window's close button fits between the window's frame above it and its list below, then
-    /// slanting onto a corner, where a hand below a button at a window's foot would cross the frame and one beside it the panels round it.
+    /// slanting onto a corner, where a hand below a button at a window's foot would cross the frame and one beside it the panels round it,
+    /// then from above or below between the middle and the corners, where a hand above home's first orb slot fits between the tree
+    /// beside the battle button and the button itself.
     /// The fingertip stops short of the edge, so that the element's outline and words stay whole.
     /// </summary>
     private static readonly (Vector2 Tip, float Angle, float Gap)[] Approaches =
@@ -499,6 +501,7 @@ public sealed class OnboardingHand : Poolable
         (new(0.2f, 0), 0, TipGap), (new(0.85f, 0), 0, TipGap), (new(0.2f, 1), 180, TipGap), (new(0.85f, 1), 180, TipGap),
         (new(1, 0.7f), 90, TipGap), (new(0, 0.7f), -90, TipGap), (new(1, 0.3f), 90, TipGap), (new(0, 0.3f), -90, TipGap),
         (new(1, 0), 45, TipGap), (new(0, 0), -45, TipGap), (new(1, 1), 135, TipGap), (new(0, 1), -135, TipGap),
+        (new(0.75f, 1), 180, TipGap), (new(0.35f, 1), 180, TipGap), (new(0.75f, 0), 0, TipGap), (new(0.35f, 0), 0, TipGap),
     ];
 
     /// <summary>

@@ -134,6 +134,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         spotlightRoutine?.Stop();
         hintRoutine?.Stop();
         spotlight = null;
+        UngreyTheClose();
         onboardingAimPreview?.Node.Destroy();
         onboardingAimPreview = null;
         ReleasePointer();
@@ -763,6 +764,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         holdsBanners = ShowsAnything;
         FollowTheReading();
         HideUnderLoading();
+        GreyTheCloseTheLightHolds();
         if (!coreGameHintBg.Active || !onBoardingMessageGame.IsAlive() || coreGameHintBg.Get<Box>() is not { } shade
             || onBoardingMessageGame!.Node.Get<Box>() is not { } message || shade.Parent is not { } table)
             return;
@@ -784,6 +786,39 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         shade.Position = (around.Min - screen.Min) * unit;
         (shade.Width, shade.Height) = (around.Width * unit, around.Height * unit);
     }
+
+    /// <summary>
+    /// The close button of the window that the light falls in looks disabled while the light lets no press reach it, as on the orb's
+    /// window while the step points at its button to unlock: as bright as the window's title, it looked as if it would close the window,
+    /// and a press did nothing. It looks as before once the light lets it be pressed, as where it lights that button itself, or has gone.
+    /// </summary>
+    private void GreyTheCloseTheLightHolds()
+    {
+        var held = spotlight is { IsShown: true } shown && shown.IsAlive() && shown.Target is { } lit && lit.IsAlive() && lit.Node.ActiveInTree
+            && lit.Node.InParents<uWindow>()?.ButtonClose is { } close && close.IsAlive() && close.Node.ActiveInTree
+            && close.Node.Get<Box>() is { ScreenRect.IsEmpty: false } box && !Admits(close.Node, box.ScreenRect.Center, PointerUse.Press)
+            ? close
+            : null;
+        if (held == greyedClose)
+            return;
+        UngreyTheClose();
+        // One that its window greys itself is its window's to give back.
+        if (held is { IsGrayedOut: false })
+        {
+            greyedClose = held;
+            held.IsGrayedOut = true;
+        }
+    }
+
+    private void UngreyTheClose()
+    {
+        if (greyedClose.IsAlive())
+            greyedClose!.IsGrayedOut = false;
+        greyedClose = null;
+    }
+
+    // The close button that the overlay greys while the light holds it.
+    private uButton? greyedClose;
 
     /// <summary>
     /// What the shade keeps off: each hero with its bar and the head as it sways, whose crown or horns reach a little past where the head

@@ -345,8 +345,13 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         // A hero, its figure or its bar that comes under it, as one that a shot still rolls or whose bar moves off a neighbour's face,
         // moves it at once, whatever else holds it: it never stands over one while another place is left.
         bool heroUnder = cameIn && !underWindow && !overAnother && !Shown.IsEmpty && (NeverOver?.Invoke() ?? []).Any(hero => hero.Overlaps(Shown));
-        // Narrowed to stand clear of the shot it explains, it takes its one width back once that shot is gone, as at the next step.
-        bool widens = homesWidth is { } one && !Shown.IsEmpty && Shown.Width < one - 1 && !(NarrowsClearOf?.Invoke() is { Count: > 0 });
+        // Narrowed to stand clear of the shot it explains or of the heroes, it asks again for its one width once that shot is gone, as at
+        // the next step, and once the table has come to rest, as after a shot has moved the heroes off the stretch it would take; once
+        // each time, since where the heroes still leave no place at that width, it narrows again.
+        int shotParts = NarrowsClearOf?.Invoke().Count ?? 0;
+        bool widens = homesWidth is { } one && !Shown.IsEmpty && Shown.Width < one - 1
+            && (shotParts == 0 && shotPartsBefore > 0 || settlingBefore && !settling);
+        (shotPartsBefore, settlingBefore) = (shotParts, settling);
         bool keeps = !heroUnder && !widens && (settling || backFromWindow || cameIn && (HoldsPlace?.Invoke() == true || Hidden(Shown, covering) <= hiddenWhenChosen));
         var (place, onRight) = keeps && !Shown.IsEmpty ? (Shown, GuideOnRight) : ChooseForm(at, covering);
         if (!keeps || Shown.IsEmpty)
@@ -524,9 +529,9 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         float[] widths = KeepsHomesWidth && homesWidth is { } width ? [width] : Widths;
         float usualHeight = UsualHeight;
         var inUsual = In(usualHeight);
-        // The width it keeps, its homes' one width or the narrower one the shot asks for, holds in every form it takes, the slim ones too:
-        // slimmed at any width, it would stay narrow once the shot has gone.
-        if (widths != Widths && NarrowsClearOf?.Invoke() is { Count: > 0 } clearOf && clearOf.Any(inUsual.Place.Overlaps))
+        // The width it keeps, its homes' one width or the narrower one the shot or the heroes ask for, holds in every form it takes, the
+        // slim ones too: slimmed at any width, it would stay narrow once the shot has gone.
+        if (widths != Widths && NarrowedClearOf() is { Count: > 0 } clearOf && clearOf.Any(inUsual.Place.Overlaps))
         {
             foreach (float narrower in Widths.Where(narrower => narrower < widths[0]))
             {
@@ -588,6 +593,17 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// of it, as the arrow of the shot that its words explain, with its ring and the hero it points at. Asked every frame.
     /// </summary>
     public Func<IReadOnlyList<Rect>>? NarrowsClearOf { get; set; }
+
+    /// <summary>
+    /// What it stands narrower to keep clear of where its one width leaves no place clear of it: the shot it explains, and what it never
+    /// stands over, as a hero that a shot has left under the far wall with the others across the rest of the floor, which at its one
+    /// width it hid but for its bar.
+    /// </summary>
+    private IReadOnlyList<Rect> NarrowedClearOf() => [.. NarrowsClearOf?.Invoke() ?? [], .. NeverOver?.Invoke() ?? []];
+
+    // The parts of the shot it narrows clear of, and whether what it keeps off was on the move, in the frame before.
+    private int shotPartsBefore;
+    private bool settlingBefore;
 
     /// <summary>
     /// Its homes, first choice first, in screen units, as the bands under the top bar and over the tab bar of the menus: it stands in the

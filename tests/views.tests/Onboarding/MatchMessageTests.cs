@@ -341,6 +341,41 @@ public sealed class MatchMessageTests : TableTest
         Assert.True(Vector2.Dot(way, Vector2.Normalize(layer.AimPreview.ShotOnScreen!.Value)) > 0.999f);
     }
 
+    /// <summary>
+    /// As "Follow the arrow to hit several enemies with one shot." once the player pulls: the tutorial's ring stays where its arrow led,
+    /// beside the ring of the player's own aim, and both were one white ring with a head in it, so that the player could not tell which
+    /// was theirs. The tutorial's ring takes its gold without the head, and the player's aim keeps its white ring and head; shown again,
+    /// as after a cancelled pull, the tutorial's arrow is whole as before.
+    /// </summary>
+    [Fact]
+    public void Once_the_player_aims_the_tutorials_ring_is_told_from_the_ring_of_their_own_aim()
+    {
+        Start();
+        Table.StartOwnerTurn(Heroes[0], null);
+        var shot = new OnboardingAimPreviewData(new Vector3(1, -0.7f, 0), new Vector3(0.4f, 0.4f, 0.3f), new(707, 594));
+        layer.ShowAimPreview(shot);
+        Host.RunFor(0.3f);
+        var (guides, players) = (layer.AimPreview!.Arrow, Table.Arrow);
+        Assert.Equal(players.RingTint, guides.RingTint);
+
+        PressAt(540, 960);
+        MoveTo(620, 1100);
+        Table.UpdateAim(new TurnAimInput(Aim!.Value) { AimPreview = new(new(600, 480), 4, 0, [], true, null) }, forceShow: false);
+        layer.HideAimPreview(keepTarget: true);
+        Host.Step();
+
+        Assert.True(players.Node.ActiveInTree && guides.Node.ActiveInTree);
+        Assert.NotEqual(players.RingTint, guides.RingTint);
+        Assert.False(guides.ShowsHead, "The tutorial's ring still holds the head that points the shot's way.");
+        Assert.True(players.ShowsHead);
+        Release();
+
+        layer.ShowAimPreview(shot);
+        Host.Step();
+        Assert.True(guides.ShowsHead && layer.AimPreview.ShowsLine);
+        Assert.Equal(Color.White, guides.RingTint);
+    }
+
     // The hand pulled on beside the player's own pull, and came back over it as the pull went onto a board, still held.
     [Fact]
     public void The_pulling_hand_stays_away_while_the_player_holds_a_pull_and_comes_back_once_let_go()
@@ -922,6 +957,48 @@ public sealed class MatchMessageTests : TableTest
         var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
         var arrow = layer.AimPreview!.ScreenPlace;
         Assert.False(message.Overlaps(arrow), $"The words at {message} lie over the arrow and its ring at {arrow}.");
+        Assert.DoesNotContain(HeroesOnTable.OnScreen(withPull: false), hero => hero.Place.Overlaps(message));
+    }
+
+    /// <summary>
+    /// As "Knock out every enemy hero to win." in the tutorial's first battle, with the opponent's goblin knocked against the far wall and
+    /// the other heroes across the rest of the floor, the player's on turn low on the left: no place at the one width of the words' homes
+    /// keeps off every hero, and the words stood over the goblin, its bar alone showing below them. They stand narrower, clear of every
+    /// hero; once a shot has moved the goblin off and the table is at rest, they take their one width back.
+    /// </summary>
+    [Theory]
+    [InlineData(-1216, 2014)]
+    [InlineData(-1216, 1900)]
+    [InlineData(-1400, 2200)]
+    public void Where_no_place_at_their_one_width_keeps_off_every_hero_the_words_stand_narrower_until_one_does(int goblinX, int goblinY)
+    {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Dragonkid", 0, 4, -1003, -646), NewHero("Banshee", 0, 5, 1003, 874),
+            NewHero("Goblin", 1, 6, goblinX, goblinY), NewHero("Orc", 1, 7, 800, -266));
+        Start();
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        display.StartMatch();
+        Host.RunFor(1);
+        Table.StartOwnerTurn(Heroes[0], null);
+        layer.ShowHint(new("Hint", ComponentsKeys.MatchGuideMessage, 0, 0, false, OnboardingHintData.HintType.GuidedBottomDirection,
+            OnboardingHintData.HintEmotionType.Normal));
+        Host.RunFor(1.5f);
+        float oneWidth = OnboardingGuidedMessage.TableHomes(HeroesOnTable.Floor())[0].Width;
+        var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        Assert.DoesNotContain(HeroesOnTable.OnScreen(withPull: false), hero => hero.Place.Overlaps(message));
+        Assert.True(message.Width < oneWidth - 1, $"The words at {message} found room at their one width.");
+
+        // Straight down the left wall, below the words rather than under them.
+        var (goblin, camera) = (Table.Units[6].Node, Canvas.CameraOf(Table.Units[6].Node)!);
+        var (from, to) = (goblin.Position, camera.ScreenToWorld(camera.WorldToScreen(goblin.Position) with { Y = 1000 }, goblin.Position.Z));
+        for (int frame = 1; frame <= 8; frame++)
+        {
+            goblin.Position = Vector3.Lerp(from, to, frame / 8f);
+            Host.Step();
+        }
+
+        Host.RunFor(1.5f);
+        message = layer.Message.Node.Get<Box>()!.ScreenRect;
+        Assert.Equal(oneWidth, message.Width, 1);
         Assert.DoesNotContain(HeroesOnTable.OnScreen(withPull: false), hero => hero.Place.Overlaps(message));
     }
 

@@ -1109,6 +1109,33 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the tutorial's first orb and its first upgrade: the window's close button stood as bright as its title while the light let no
+    /// press reach it, and a press on it did nothing. It looks disabled while the light holds it, and as before once the light has gone;
+    /// a light on the close button itself, as when the step asks the player to close a hero that cannot be upgraded, leaves it bright.
+    /// </summary>
+    [Theory]
+    [InlineData("first orb", true)]
+    [InlineData("upgrade", true)]
+    [InlineData("close", false)]
+    public void A_close_button_that_the_light_holds_looks_disabled_until_the_light_goes(string step, bool held)
+    {
+        RKF.Redesign.uWindow window = step == "first orb" ? ShowSproutOrbWindow() : ShowUpgradeOnOffer();
+        if (step == "close")
+            layer.ShowSpotLight(new(ComponentsKeys.HeroProfileClose, Context.Meta, 0.75f, 5, 0, false));
+        else
+            PointAtTheWindowsButton("Click the button.", upgrade: step == "upgrade");
+        Host.RunFor(1.5f);
+
+        var close = window.ButtonClose!;
+        Assert.Equal(held, close.IsGrayedOut);
+        Assert.Equal(held ? CursorShape.Arrow : CursorShape.Hand, close.Cursor);
+
+        layer.HideAll();
+        Host.Step();
+        Assert.False(close.IsGrayedOut);
+    }
+
+    /// <summary>
     /// As the tutorial's first orb and its first upgrade: the whole window stood as clear as the light on its button, so that nothing in
     /// it looked lit. The button in the light stands out of the window, which stays under a lighter dark than the screen behind it, its
     /// title and close button readable.
@@ -2914,6 +2941,30 @@ public sealed class OverlayTests : KitTest, IDisposable
         var outline = slot.Node.Get<Box>()!.ScreenRect;
         float off = MathF.Max(MathF.Max(outline.X - tip.X, tip.X - outline.Right), MathF.Max(outline.Y - tip.Y, tip.Y - outline.Top));
         Assert.True(off is >= -0.5f and <= 0.5f, $"At rest the fingertip at {tip} lies {off} units off the slot's outline at {outline}.");
+    }
+
+    /// <summary>
+    /// As "Click your orb to start unlocking it." and "It is ready, so click it to look inside!": the hand pointed at the first orb's slot
+    /// from above, its cuff over the tree that every arena's picture stands left of the battle button. It keeps off both trees, the
+    /// battle button and the slot's price.
+    /// </summary>
+    [Theory]
+    [InlineData(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Locked)]
+    [InlineData(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Unlocked)]
+    public void A_hand_on_the_first_orbs_slot_lies_over_neither_tree_nor_the_battle_button(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum state)
+    {
+        ShowTextsAsKeys<Tavesh.Playground.Rookfield.Impl.PlayGround.Translations.RKFGenericLocalizationBuilder>();
+        var slot = OrbSlotUnderTheHand(state, "1", slot => (slot.UnlockTime, slot.LabelStartUnlocking) = ("5s", "Unlock"));
+        Host.RunFor(0.5f);
+
+        var home = Stage.Find<RKF.Redesign.uSceneHome>()!;
+        var place = layer.Hand!.Place;
+        var trees = home.Node.Tree(true).Where(node => node.Name == "Scenery").Select(tree => tree.Get<Box>()!.ScreenRect).ToList();
+        Assert.Equal(2, trees.Count);
+        Assert.All(trees, tree => Assert.False(tree.Overlaps(place), $"The hand at {place} lies over the tree at {tree}."));
+        Assert.False(home.ButtonBattle.Node.Get<Box>()!.ScreenRect.Overlaps(place), $"The hand at {place} lies over the battle button.");
+        if (state == RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Locked)
+            Assert.False(slot.PriceTag.Get<Box>()!.ScreenRect.Overlaps(place), $"The hand at {place} covers the price.");
     }
 
     private RKF.Redesign.uSceneHomeOrbManagementItem TutorialsOrbUnderTheHand(bool unlocking) => unlocking

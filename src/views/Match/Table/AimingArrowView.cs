@@ -49,6 +49,7 @@ public sealed class AimingArrowView : PhysicsView
         (glideStart, glideEnd, glideStartTime, steeredForce, previewedForce) = (Node.Position, Node.Position, null, null, default);
         (ring.Node.LocalScale, splash.Node.LocalScale) = (targetScale * MarkerScale, targetSplashScale * MarkerScale);
         band.Color = ring.Color = head.Color = splash.Color = isOwner ? Color.White : OpponentTint;
+        head.Node.Active = true;
         lane.Color = (isOwner ? UI.MatchSettings.Color_OwnUnit : UI.MatchSettings.Color_OpponentUnit).WithAlpha(0.6f);
 
         var tuning = UI.MatchSettings;
@@ -68,6 +69,22 @@ public sealed class AimingArrowView : PhysicsView
     public void HideArrow() => Node.Active = false;
 
     public void EnableSplashDamagePreview(bool isEnabled) => splash.Node.Active = isEnabled;
+
+    /// <summary>
+    /// Leaves its ring alone, in <paramref name="tint"/>, without its line and the head in the ring that points the shot's way: a mark of
+    /// where a shot is to go, which the ring of an aim beside it is told from. <see cref="InitArrow"/> makes it an arrow again.
+    /// </summary>
+    public void KeepRingOnly(Color tint)
+    {
+        line.Active = head.Node.Active = false;
+        ring.Color = tint;
+    }
+
+    /// <summary>The tint of its ring.</summary>
+    public Color RingTint => ring.Color;
+
+    /// <summary>Whether the head in its ring shows, which points the shot's way.</summary>
+    public bool ShowsHead => head.Node.ActiveInTree;
 
     /// <summary>Shows the arrow, and lets it glide to the point that a shot of that force would reach.</summary>
     public void UpdateArrow(Vector2Int forceVector, Vector2Int targetPosition, bool forceShow = false)
