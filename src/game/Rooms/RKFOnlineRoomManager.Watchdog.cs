@@ -27,9 +27,6 @@ public partial class RKFOnlineRoomManager
     /// <summary>The id of the channel's connection that the match last saw; null after a reset.</summary>
     private long? channelID;
 
-    /// <summary>Since when the channel has had no connection; null while it has one.</summary>
-    private DateTime? channelLostTime;
-
     public override int TimerIntervalMilis => 500;
 
     /// <summary>The id of the connection to the channel server, or -1 while there is none.</summary>
@@ -37,48 +34,36 @@ public partial class RKFOnlineRoomManager
 
     protected virtual float FastForwardTimeScale => RKFGround.Environment.GameSetting?.MatchFastForwardTimeScale ?? 4;
 
-    /// <summary>The backend's settings; a lost channel gives up after as long as any other lasting connectivity problem.</summary>
-    protected virtual RKFGameSetting GameSetting => RKFGameSetting.Current;
-
     public override void OnTimer()
     {
         base.OnTimer();
         if (CurrentRoom is null || IsLeaving)
             return;
 
+        WatchChannel();
         if (IsRoomDead())
             RestartApp("Room inactive for 1 minute");
-        else if (IsChannelGone())
-            RestartApp(LinkLostRestart.InMatch);
         else
             ProcessImportantMsgs();
     }
 
     /// <summary>
     /// A closed channel may have dropped what the backend pushed, and a backend that was started again knows no match: on a new connection
-    /// the I-am-here handshake replays what was missed, or learns that the match is gone. A backend that refuses every reconnect for long
-    /// is gone with the match, unless its result is already being looked at.
+    /// the I-am-here handshake replays what was missed, or learns that the match is gone. However long the channel stays closed, the match
+    /// waits for it: only a room that stays silent long past its turn's end gives up on the match.
     /// </summary>
-    private bool IsChannelGone()
+    private void WatchChannel()
     {
         long current = ChannelConnectionID;
         if (channelID is { } seen && current != seen)
         {
             if (current < 0)
-                (EventDataLocator.Suspend, channelLostTime) = (true, Now);
+                EventDataLocator.Suspend = true;
             else
-            {
-                channelLostTime = null;
                 ResumeData(useIamhere: true);
-            }
         }
 
         channelID = current;
-        if (channelLostTime is not { } lost || Now - lost < GameSetting.AppRestartAfterInterval || matchState == MatchState.MatchEndReceived)
-            return false;
-
-        channelLostTime = null;
-        return true;
     }
 
     public override void OnApplicationSuspend()

@@ -84,7 +84,7 @@ public partial class RKFOnlineRoomManager : OnlineRoomManagerModel<RKFOnlineRoom
         }
 
         (ExpectedTurnID, PassthroughState, matchState) = (-1, MsgPassthroughState.Important, MatchState.Initializing);
-        (aimIgnored, lastActivityReceivedTime, turnQuietUntil, channelID, channelLostTime) = (false, null, null, null, null);
+        (aimIgnored, lastActivityReceivedTime, turnQuietUntil, channelID) = (false, null, null, null);
 
         // The end of a trouble that began in the last match is told to the screens that the match gave way to, never to this room.
         suspendedForProblem = false;

@@ -252,16 +252,18 @@ public sealed class OnlineRoomManagerTests : IDisposable
         Assert.Equal(4, Assert.IsType<MatchTurnRoomData>(Assert.Single(manager.Tick())).TimeScale);
     }
 
+    // A battle waits for the backend however long its channel stays closed: the game restarts only once the room has been silent for
+    // long past the turn's end, as any silent room does.
     [Theory]
-    [InlineData(null, 29, 0)]
-    [InlineData(null, 30, 1)]
-    [InlineData(45000, 44, 0)]
-    [InlineData(45000, 45, 1)]
-    public void A_channel_that_stays_without_a_connection_restarts_the_game_after_the_backends_interval(int? setting, int seconds, int restarts)
+    [InlineData(30, 0)]
+    [InlineData(40, 0)]
+    [InlineData(119, 0)]
+    [InlineData(120, 1)]
+    public void A_channel_without_a_connection_restarts_the_game_only_as_a_silent_room(int seconds, int restarts)
     {
-        if (setting is { } milliseconds)
-            manager.Settings = Settings($$"""{"connectivity.appRestartAfter":{{milliseconds}}}""");
+        manager.TurnFinished(-1);
         manager.Connection = 5;
+        manager.Receive(RoomMessageType.MATCH_START, new MatchStartRoomData());
         manager.Tick();
         manager.Connection = -1;
         manager.Tick();
@@ -269,7 +271,6 @@ public sealed class OnlineRoomManagerTests : IDisposable
         clock.Advance(TimeSpan.FromSeconds(seconds));
 
         Assert.Equal(restarts, manager.Tick().OfType<AppRestartEvent>().Count());
-        Assert.Empty(manager.Tick());
     }
 
     [Theory]
@@ -359,13 +360,6 @@ public sealed class OnlineRoomManagerTests : IDisposable
         Assert.Equal(!ended, manager.Tick().OfType<MatchCalledOffEvent>().Any());
     }
 
-    private static RKFGameSetting Settings(string parameters)
-    {
-        var setting = new RKFGameSetting();
-        setting.Parse(new() { ["Game"] = CustomTable.Parse("""{"config":{"params":""" + parameters + "}}") }, out _);
-        return setting;
-    }
-
     private static MatchTurnAimInputRoomData Aim(int x, int y) => new(new TurnInput(new Vector2Int(x, y)));
 
     private sealed class Manager : RKFOnlineRoomManager
@@ -376,8 +370,6 @@ public sealed class OnlineRoomManagerTests : IDisposable
 
         public long Connection { get; set; } = -1;
 
-        public RKFGameSetting Settings { get; set; } = new();
-
         public const long Owner = 1;
 
         protected override float FastForwardTimeScale => 4;
@@ -385,8 +377,6 @@ public sealed class OnlineRoomManagerTests : IDisposable
         protected override long? SignedInUserID => Owner;
 
         protected override long ChannelConnectionID => Connection;
-
-        protected override RKFGameSetting GameSetting => Settings;
 
         public void Enter()
         {

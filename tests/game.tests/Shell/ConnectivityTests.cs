@@ -37,6 +37,22 @@ public sealed class ConnectivityTests
         Assert.Equal(expected, string.Join(' ', heard));
     }
 
+    /// <summary>A problem that a battle went through counts towards a restart only once the player is home again.</summary>
+    [Theory]
+    [InlineData(30, 0)]
+    [InlineData(32, 1)]
+    public void A_problem_from_a_battle_restarts_the_game_only_when_it_lasts_at_home(int secondsHome, int restarts)
+    {
+        for (int second = 0; second < 40 + secondsHome; second++)
+        {
+            handler.RestartOnConnectivityIssueAllowed = second >= 40;
+            Ping(late: true);
+            clock.Advance(TimeSpan.FromSeconds(1));
+        }
+
+        Assert.Equal(restarts, heard.Count(e => e == "ConnectivityIssueInterval"));
+    }
+
     /// <summary>
     /// The sign says that the server does not answer: it stayed up until the problem's timer ran, a ping interval after the server had
     /// answered, over screens that showed its answers. It goes as the server answers, and the timer says nothing more.

@@ -9,8 +9,5 @@ public static class LinkLostRestart
     /// <summary>Outside a match: a problem with the link that lasted.</summary>
     public const string Lasting = "ConnectivityIssueInterval";
 
-    /// <summary>In a match: the channel to the backend stayed closed.</summary>
-    public const string InMatch = "Connection lost in match";
-
-    public static bool IsReason(string? reason) => reason is Lasting or InMatch;
+    public static bool IsReason(string? reason) => reason is Lasting;
 }

@@ -19,6 +19,10 @@ public sealed class RKFConnectivityStateHandler : IConnectivityStateHandler
     /// <summary>The last problem that the server's answer ended, and until when it would have lasted: a late ping before then goes on with it.</summary>
     private (DateTime Start, DateTime Expiration)? answered;
     private bool restarted;
+    private bool restartAllowed;
+
+    /// <summary>Since when a lasting problem may restart the game.</summary>
+    private DateTime restartAllowedSince;
 
     public RKFConnectivityStateHandler(Action<IEmittedEventData> dispatch, TimeProvider clock)
     {
@@ -26,8 +30,23 @@ public sealed class RKFConnectivityStateHandler : IConnectivityStateHandler
         expiry = clock.CreateTimer(_ => CheckExpiration(), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
     }
 
-    /// <summary>False during a match.</summary>
-    public bool RestartOnConnectivityIssueAllowed { get; set; }
+    /// <summary>
+    /// False during a match. A problem that a match went through counts towards a restart only from the moment restarts are allowed
+    /// again: the player who comes home from a battle that waited out the outage is not thrown back to the loading screen at once.
+    /// </summary>
+    public bool RestartOnConnectivityIssueAllowed
+    {
+        get => restartAllowed;
+        set
+        {
+            lock (syncRoot)
+            {
+                if (value && !restartAllowed)
+                    restartAllowedSince = Now;
+                restartAllowed = value;
+            }
+        }
+    }
 
     private static IUserConnectTracer? Tracer => InstanceProvider.TryGet<IUserConnectTracer>();
 
@@ -87,7 +106,8 @@ public sealed class RKFConnectivityStateHandler : IConnectivityStateHandler
 
             (problem, answered) = ((start, now + interval), null);
             expiry.Change(interval, Timeout.InfiniteTimeSpan);
-            if (RestartOnConnectivityIssueAllowed && !restarted && now - start > restartAfter)
+            var countedFrom = start > restartAllowedSince ? start : restartAllowedSince;
+            if (restartAllowed && !restarted && now - countedFrom > restartAfter)
             {
                 restarted = true;
                 dispatch(new AppRestartEvent(LinkLostRestart.Lasting));
