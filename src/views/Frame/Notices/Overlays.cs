@@ -207,7 +207,8 @@ public sealed class ConnectionSignPlace : PlinthBehaviorTavesh
     public static Node Following(Align where, Func<Vector2?> offset) =>
         Following(where, _ => offset() is { } at ? new SignSpot(at) : null);
 
-    private static Node Following(Align where, Func<SignForms, SignSpot?> spot) =>
+    /// <summary>As the other, for a screen that tells where the sign stands, and in which of its forms, from the sign's size.</summary>
+    public static Node Following(Align where, Func<SignForms, SignSpot?> spot) =>
         new Node("ConnectionSignPlace").Also(node => node.Add(new ConnectionSignPlace { Where = where, follow = spot }));
 
     /// <summary>
