@@ -51,9 +51,15 @@ public sealed class uToastCommon : uToastBase
     public const float NarrowestWithin = 180;
 
     // Its time is kept on the real clock, as a band's is: shown while a late turn plays back four times as fast, it went unread.
+    /// <summary>The share of its resting size that the plate pops in from.</summary>
+    private const float PopsFrom = 0.7f;
+
+    /// <summary>The largest share of its resting size that the plate grows to as it pops in, overshooting a little.</summary>
+    public static readonly float PopsTo = PopsFrom + (1 - PopsFrom) * Enumerable.Range(0, 201).Max(step => Ease.OutBack.At(step / 200f));
+
     private static readonly AnimationGraph Drift = Graph(new Clip("Show")
         .Opacity((0, 0), (0.1f, 1), (2.1f, 1), (2.5f, 0))
-        .On("Body").Scale((0, 0.7f), (Skin.PopSeconds, 1, Ease.OutBack)).Y((0, 0), (2.5f, DriftUp, Ease.OutSine)));
+        .On("Body").Scale((0, PopsFrom), (Skin.PopSeconds, 1, Ease.OutBack)).Y((0, 0), (2.5f, DriftUp, Ease.OutSine)));
 
     public static readonly Template<uToastCommon> Template = new(() => View<uToastCommon>(v => Frame(
         v.plate = Column(v.TextLabel = Skin.Body(size: 44).Wrap()).Named("Body").Padded(40, 26).Width(Width).OnPlate(Tone.Bar, lip: 8).GetBox())

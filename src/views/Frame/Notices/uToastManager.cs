@@ -151,12 +151,17 @@ public sealed class uToastManager : uSingleton<uToastManager>
     /// the middle where it covers no hero's figure, bar or number all the way up its drift, between the boards, as the match's bands lie.
     /// Across the middle it lay over the heroes there and cut their bars.
     /// </summary>
+    /// <remarks>The toast is as high as its words take, two lines or more for the longer ones, and a little higher as it pops in.</remarks>
     public uToastBase? ShowToastClearOfHeroes(string? text)
     {
-        const float Reach = 2 * HalfHeight + uToastCommon.DriftUp;
-        float rise = uToastCoregameTurn.Rise(HeroesOnTable.OnScreen(withPull: false), Display.Height, uToastCoregameTurn.BoardsReach, Reach);
+        if (ShowToast(Vector3.Zero, text, enableMove: false) is not { } toast)
+            return null;
+        float height = toast is uToastCommon common ? common.NarrowTo(common.PlateWidth) * uToastCommon.PopsTo : 2 * HalfHeight;
+        float rise = uToastCoregameTurn.Rise(HeroesOnTable.OnScreen(withPull: false), Display.Height, uToastCoregameTurn.BoardsReach,
+            height + uToastCommon.DriftUp);
         // The band that the toast sweeps as it drifts up stands that high over the middle; the toast starts at its foot.
-        return ShowToast(new Vector3(0, rise - uToastCommon.DriftUp / 2, 0), text, enableMove: false);
+        toast.GetBox().Position = ClearOfConnectionSign(new Vector2(0, rise - uToastCommon.DriftUp / 2));
+        return toast;
     }
 
     /// <summary>The highest that a toast placed at <paramref name="place"/> (from <see cref="Beside"/>) reaches as it drifts up, on the screen.</summary>
