@@ -151,16 +151,18 @@ public sealed class uToastManager : uSingleton<uToastManager>
     /// the middle where it covers no hero's figure, bar or number all the way up its drift, between the boards, as the match's bands lie.
     /// Across the middle it lay over the heroes there and cut their bars.
     /// </summary>
-    /// <remarks>The toast is as high as its words take, two lines or more for the longer ones, and a little higher as it pops in.</remarks>
+    /// <remarks>
+    /// The toast is as high as its words take, two lines or more for the longer ones, and a little higher as it pops in. It stays where it
+    /// is put: drifting up, it swept a strip higher than the table leaves free between its rows of heroes at the start of a battle.
+    /// </remarks>
     public uToastBase? ShowToastClearOfHeroes(string? text)
     {
-        if (ShowToast(Vector3.Zero, text, enableMove: false) is not { } toast)
+        if (ShowToast(Vector3.Zero, text, enableMove: false) is not uToastCommon toast)
             return null;
-        float height = toast is uToastCommon common ? common.NarrowTo(common.PlateWidth) * uToastCommon.PopsTo : 2 * HalfHeight;
-        float rise = uToastCoregameTurn.Rise(HeroesOnTable.OnScreen(withPull: false), Display.Height, uToastCoregameTurn.BoardsReach,
-            height + uToastCommon.DriftUp);
-        // The band that the toast sweeps as it drifts up stands that high over the middle; the toast starts at its foot.
-        toast.GetBox().Position = ClearOfConnectionSign(new Vector2(0, rise - uToastCommon.DriftUp / 2));
+        toast.StayInPlace();
+        float height = toast.NarrowTo(toast.PlateWidth) * uToastCommon.PopsTo;
+        float rise = uToastCoregameTurn.Rise(HeroesOnTable.OnScreen(withPull: false), Display.Height, uToastCoregameTurn.BoardsReach, height);
+        toast.GetBox().Position = ClearOfConnectionSign(new Vector2(0, rise));
         return toast;
     }
 
