@@ -2636,12 +2636,20 @@ public sealed class DisplayTests : TableTest
     /// A shot that the server did not take is given back with a notice over the table: across the middle it lay over the heroes there and
     /// cut their bars. It finds its place as the table's other notices do, clear of their heads and bars all the way up its drift.
     /// </summary>
+    /// <remarks>The sign that the server does not answer is up then, and the notice keeps clear of it too rather than being pushed under it.</remarks>
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void The_notice_of_a_shot_not_sent_keeps_clear_of_the_heroes_heads_and_bars_all_the_way_up_its_drift(short rightSide)
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(0, true)]
+    public void The_notice_of_a_shot_not_sent_keeps_clear_of_the_heroes_heads_and_bars_while_it_shows(short rightSide, bool signUp)
     {
         RowOfHeroesJustUnderTheMiddle(rightSide);
+        if (signUp)
+        {
+            RKFUIFacade.UI.SharedGame.ShowConnectionProblem();
+            Host.RunFor(0.5f);
+        }
+
         new MatchViewController { Table = Table }.GiveBackUnsentShot();
 
         var notice = Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon)!.Single().Node.Find("Body")!.GetBox();
@@ -2649,6 +2657,8 @@ public sealed class DisplayTests : TableTest
         {
             Host.Step();
             AssertClearOfHeadsAndBars(notice.ScreenRect, $"On frame {frame} the notice");
+            if (RKFUIFacade.UI.SharedGame.ConnectionProblemOnScreen is { } sign)
+                Assert.False(sign.Overlaps(notice.ScreenRect), $"On frame {frame} the notice at {notice.ScreenRect} lies over the sign at {sign}.");
         }
     }
 

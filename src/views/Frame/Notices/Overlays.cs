@@ -71,6 +71,9 @@ public sealed class SharedGame : PlinthBehaviorTavesh
 
     /// <summary>Where the connection sign shows while it is up, in the units of <paramref name="within"/>.</summary>
     public Rect? ConnectionProblemPlaceIn(Node within) => connectionProblem is { IsUp: true } sign ? sign.PlaceIn(within) : null;
+
+    /// <summary>Where the connection sign shows on the screen while it is up.</summary>
+    internal Rect? ConnectionProblemOnScreen => connectionProblem is { IsUp: true } sign ? sign.OnScreen : null;
 }
 
 /// <summary>The blinking sign, with its words, that the backend does not answer.</summary>

@@ -161,9 +161,22 @@ public sealed class uToastManager : uSingleton<uToastManager>
             return null;
         toast.StayInPlace();
         float height = toast.NarrowTo(toast.PlateWidth) * uToastCommon.PopsTo;
-        float rise = uToastCoregameTurn.Rise(HeroesOnTable.OnScreen(withPull: false), Display.Height, uToastCoregameTurn.BoardsReach, height);
-        toast.GetBox().Position = ClearOfConnectionSign(new Vector2(0, rise));
+        float rise = uToastCoregameTurn.Rise(HeroesAndConnectionSign(), Display.Height, uToastCoregameTurn.BoardsReach, height);
+        toast.GetBox().Position = new Vector2(0, rise);
         return toast;
+    }
+
+    /// <summary>
+    /// The heroes on the table by their weights, and the sign that the backend does not answer as heavily as the hero on turn, with a
+    /// gap round it: pushed below the sign afterwards, a notice came down on the heroes under it.
+    /// </summary>
+    private static IReadOnlyList<(Rect Place, int Weight)> HeroesAndConnectionSign()
+    {
+        const float Gap = 24;
+        var heroes = HeroesOnTable.OnScreen(withPull: false);
+        return RKFUIFacade.UI?.SharedGame.ConnectionProblemOnScreen is { IsEmpty: false } sign
+            ? [.. heroes, (new Rect(sign.X, sign.Y - Gap, sign.Width, sign.Height + (2 * Gap)), HeroesOnTable.OnTurnWeight)]
+            : heroes;
     }
 
     /// <summary>The highest that a toast placed at <paramref name="place"/> (from <see cref="Beside"/>) reaches as it drifts up, on the screen.</summary>
