@@ -50,7 +50,6 @@ public sealed class uToastCommon : uToastBase
     /// <summary>The narrowest that its plate is made to lie in a room: a short word still fits a line, in screen units.</summary>
     public const float NarrowestWithin = 180;
 
-    // Its time is kept on the real clock, as a band's is: shown while a late turn plays back four times as fast, it went unread.
     /// <summary>The share of its resting size that the plate pops in from.</summary>
     private const float PopsFrom = 0.7f;
 
@@ -60,11 +59,10 @@ public sealed class uToastCommon : uToastBase
     /// <summary>The way of showing that stands where it was put, for <see cref="StayInPlace"/>.</summary>
     private const string Stay = "Stay";
 
+    // Its time is kept on the real clock, as a band's is: shown while a late turn plays back four times as fast, it went unread.
     private static readonly AnimationGraph Drift = Graph([
-        new Clip("Show").Opacity((0, 0), (0.1f, 1), (2.1f, 1), (2.5f, 0))
-            .On("Body").Scale((0, PopsFrom), (Skin.PopSeconds, 1, Ease.OutBack)).Y((0, 0), (2.5f, DriftUp, Ease.OutSine)),
-        new Clip(Stay).Opacity((0, 0), (0.1f, 1), (2.1f, 1), (2.5f, 0))
-            .On("Body").Scale((0, PopsFrom), (Skin.PopSeconds, 1, Ease.OutBack)).Y((0, 0))]);
+        Popping("Show").Y((0, 0), (2.5f, DriftUp, Ease.OutSine)),
+        Popping(Stay).Y((0, 0))]);
 
     public static readonly Template<uToastCommon> Template = new(() => View<uToastCommon>(v => Frame(
         v.plate = Column(v.TextLabel = Skin.Body(size: 44).Wrap()).Named("Body").Padded(40, 26).Width(Width).OnPlate(Tone.Bar, lip: 8).GetBox())
@@ -92,6 +90,10 @@ public sealed class uToastCommon : uToastBase
         base.OnSpawned();
         PlateWidth = Width;
     }
+
+    /// <summary>It fades in as its plate pops in, and fades out at the end; the clip goes on with the plate's motion.</summary>
+    private static Clip Popping(string name) =>
+        new Clip(name).Opacity((0, 0), (0.1f, 1), (2.1f, 1), (2.5f, 0)).On("Body").Scale((0, PopsFrom), (Skin.PopSeconds, 1, Ease.OutBack));
 
     /// <summary>
     /// Once shown, it stays where it was put rather than drifting up: over a battle's table the heroes rarely leave a strip free for the
