@@ -151,9 +151,20 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     {
         RKFMatchType.Practice => this.Text("End/WhileAwayPractice", ("name", match.Opponent?.Nick)),
         RKFMatchType.Challenge => this.Text("End/WhileAwayFriendly", ("name", match.Opponent?.Nick)),
-        _ => this.Text("End/WhileAway", ("name", match.Opponent?.Nick),
-            ("result", RKFGround.Localization.Match.Text($"End/Away/{match.Result}"))),
+        _ => this.Text("End/WhileAway", ("name", match.Opponent?.Nick), ("result", AwayResult(match))),
     };
+
+    /// <summary>
+    /// How the battle ended for the player, and for a win the trophies that it brought: the game was not there to show the win, so
+    /// without them the player would never learn what it got.
+    /// </summary>
+    private static string? AwayResult(MatchHistory match)
+    {
+        var texts = RKFGround.Localization.Match;
+        return match is { Result: MatchPlayerStatus.Won, TrophiesChange: > 0 }
+            ? texts.Text("End/Away/WonTrophies", ("trophies", texts.FormatAmount(match.TrophiesChange)))
+            : texts.Text($"End/Away/{match.Result}");
+    }
 
     public string GetMatchHistoryTrophiesUser(MatchHistory match) => this.Value(() => FormatAmount(match.Player?.Trophies ?? 0));
 

@@ -295,10 +295,11 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
             display.FinishTurn();
     }
 
+    /// <summary>The notice finds its place as the table's others do: across the middle it lay over the heroes there and cut their bars.</summary>
     public void GiveBackUnsentShot()
     {
         Table?.GiveBackShot();
-        ShowToast(Vector3.Zero, Localization.Match.ShotNotSent);
+        UI.ToastManager.ShowToastClearOfHeroes(Localization.Match.ShotNotSent);
     }
 
     /// <summary>

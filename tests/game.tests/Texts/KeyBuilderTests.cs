@@ -273,6 +273,16 @@ public sealed class KeyBuilderTests : PlayerTest
         Assert.DoesNotContain('/', text);
     }
 
+    /// <summary>A game that was away never saw the end of its win, so the news tells what the win brought; a win that moved none is told as before.</summary>
+    [Theory]
+    [InlineData(30, "You won it: +30 trophies!")]
+    [InlineData(0, "You won it!")]
+    public void A_win_that_went_on_without_the_game_tells_the_trophies_it_brought(short trophies, string expected)
+    {
+        var match = new MatchHistory(null, new MatchHistoryOpponent { Nick = "Crow" }, MatchPlayerStatus.Won, trophies, RKFMatchType.Arena, default, null, 1);
+        Assert.EndsWith("\n" + expected, Texts.Match.GetMissedMatch(match)!, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(RKFMatchType.Practice, MatchPlayerStatus.Disconnected, "practice")]
     [InlineData(RKFMatchType.Practice, MatchPlayerStatus.Won, "practice")]

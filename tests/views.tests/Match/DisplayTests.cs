@@ -2615,17 +2615,50 @@ public sealed class DisplayTests : TableTest
     /// The notice that the opponent gave up, or is away, comes over the table as it stands: across the middle its plate lay over the
     /// heroes there and cut their bars. All the way up its drift it keeps clear of their heads and bars, with the heroes on either side.
     /// </summary>
+    /// <remarks>A notice of two lines, as that a shot was not sent, is higher than one of one line, and sweeps that much more.</remarks>
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void A_notice_over_the_table_keeps_clear_of_the_heroes_heads_and_bars_all_the_way_up_its_drift(short rightSide)
+    [InlineData(0, "Your opponent gave up!")]
+    [InlineData(1, "Your opponent gave up!")]
+    [InlineData(0, "No answer from the server, so your shot was not sent. Still your turn!")]
+    [InlineData(1, "No answer from the server, so your shot was not sent. Still your turn!")]
+    public void A_notice_over_the_table_keeps_clear_of_the_heroes_heads_and_bars_all_the_way_up_its_drift(short rightSide, string text)
     {
         var toasts = RowOfHeroesJustUnderTheMiddle(rightSide);
-        var notice = toasts.ShowToastClearOfHeroes("Your opponent gave up!")!.Node.Find("Body")!.GetBox();
+        var notice = toasts.ShowToastClearOfHeroes(text)!.Node.Find("Body")!.GetBox();
         for (int frame = 0; frame < 140 && notice.Node.ActiveInTree; frame++)
         {
             Host.Step();
             AssertClearOfHeadsAndBars(notice.ScreenRect, $"On frame {frame} the notice");
+        }
+    }
+
+    /// <summary>
+    /// A shot that the server did not take is given back with a notice over the table: across the middle it lay over the heroes there and
+    /// cut their bars. It finds its place as the table's other notices do, clear of their heads and bars all the way up its drift.
+    /// </summary>
+    /// <remarks>The sign that the server does not answer is up then, and the notice keeps clear of it too rather than being pushed under it.</remarks>
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(0, true)]
+    public void The_notice_of_a_shot_not_sent_keeps_clear_of_the_heroes_heads_and_bars_while_it_shows(short rightSide, bool signUp)
+    {
+        RowOfHeroesJustUnderTheMiddle(rightSide);
+        if (signUp)
+        {
+            RKFUIFacade.UI.SharedGame.ShowConnectionProblem();
+            Host.RunFor(0.5f);
+        }
+
+        new MatchViewController { Table = Table }.GiveBackUnsentShot();
+
+        var notice = Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon)!.Single().Node.Find("Body")!.GetBox();
+        for (int frame = 0; frame < 140 && notice.Node.ActiveInTree; frame++)
+        {
+            Host.Step();
+            AssertClearOfHeadsAndBars(notice.ScreenRect, $"On frame {frame} the notice");
+            if (RKFUIFacade.UI.SharedGame.ConnectionProblemOnScreen is { } sign)
+                Assert.False(sign.Overlaps(notice.ScreenRect), $"On frame {frame} the notice at {notice.ScreenRect} lies over the sign at {sign}.");
         }
     }
 

@@ -1,3 +1,10 @@
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Runtime.Providers;
+using Tavesh.SDK.Localization;
+using Tavesh.SDK.Providers;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Runtime;
 using Tavesh.SDK.Plinth.Playground.Runtime;
 using Tavesh.SDK.Plinth.Playground;
 using Tavesh.Playground.Rookfield.Impl;
@@ -257,6 +264,54 @@ public sealed class ConnectionProblemTests : KitTest
         var cut = words.Where(letters => letters.Overlaps(sign)).ToList();
         Assert.True(cut.Count == 0, $"The sign at {sign} lies over the words at {string.Join(", ", cut)}.");
         Assert.True(sign.Y >= 0 && sign.Top <= Display.Height, $"The sign at {sign} is off the screen.");
+    }
+
+    /// <summary>
+    /// The lobby keeps room for the sign over the opponent's banner: once the opponent is named on the banner's top edge, the sign cut that
+    /// name in its usual form. Searching or found, it cuts no word of the lobby and no name tag, and stays over the banner.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_the_lobby_the_sign_cuts_neither_a_players_name_nor_a_word_and_stays_over_the_opponents_banner(bool found)
+    {
+        var providers = new ProviderInstanceLocator();
+        providers.Register(typeof(ITextProvider), () => new TextProvider());
+        ContainerProvider.Register<IProviderInstanceLocator>(providers);
+        RKFGround.LocalizationSlot = new RKFLocalizationFacade();
+        ContainerProvider.Instance.Register<RKFGenericLocalizationBuilder>();
+        ContainerProvider.Instance.Register<RKFMatchLocalizationBuilder>();
+        try
+        {
+            LobbySignStandsClear(found);
+        }
+        finally
+        {
+            ContainerProvider.Register<IProviderInstanceLocator>(new ProviderInstanceLocator());
+        }
+    }
+
+    private void LobbySignStandsClear(bool found)
+    {
+        var lobby = uScenePrematch.Template.Create(Plinth.Ui.FullScreen());
+        lobby.Init(4, showSearch: true, showHint: true);
+        if (found)
+        {
+            lobby.HideInfoContent();
+            lobby.ShowPlayers(("Rook1001", 0), ("Rook1000", 0));
+        }
+
+        host.ShowConnectionProblem();
+        Host.RunFor(1);
+
+        var sign = SignOnScreen();
+        var tags = new[] { lobby.Owner, lobby.Opponent }.Select(player => player.Node.Find("Player", includeInactive: true)!)
+            .Where(tag => tag.ActiveInTree).Select(tag => tag.GetBox().ScreenRect).ToList();
+        Assert.Equal(found ? 2 : 0, tags.Count);
+        var cut = SeenOnScreen.LetterLines(Sign!.Node).Concat(tags).Where(words => words.Overlaps(sign)).ToList();
+        Assert.True(cut.Count == 0, $"The sign at {sign} lies over {string.Join(", ", cut)}.");
+        Assert.True(sign.Y >= lobby.Opponent.Node.GetBox().ScreenRect.Top && sign.Top <= Display.Height,
+            $"The sign at {sign} is not over the opponent's banner at {lobby.Opponent.Node.GetBox().ScreenRect}.");
     }
 
     private Rect SignOnScreen() => Sign!.OnScreen;

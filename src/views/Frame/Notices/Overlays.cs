@@ -71,6 +71,9 @@ public sealed class SharedGame : PlinthBehaviorTavesh
 
     /// <summary>Where the connection sign shows while it is up, in the units of <paramref name="within"/>.</summary>
     public Rect? ConnectionProblemPlaceIn(Node within) => connectionProblem is { IsUp: true } sign ? sign.PlaceIn(within) : null;
+
+    /// <summary>Where the connection sign shows on the screen while it is up.</summary>
+    internal Rect? ConnectionProblemOnScreen => connectionProblem is { IsUp: true } sign ? sign.OnScreen : null;
 }
 
 /// <summary>The blinking sign, with its words, that the backend does not answer.</summary>
@@ -207,7 +210,8 @@ public sealed class ConnectionSignPlace : PlinthBehaviorTavesh
     public static Node Following(Align where, Func<Vector2?> offset) =>
         Following(where, _ => offset() is { } at ? new SignSpot(at) : null);
 
-    private static Node Following(Align where, Func<SignForms, SignSpot?> spot) =>
+    /// <summary>As the other, for a screen that tells where the sign stands, and in which of its forms, from the sign's size.</summary>
+    public static Node Following(Align where, Func<SignForms, SignSpot?> spot) =>
         new Node("ConnectionSignPlace").Also(node => node.Add(new ConnectionSignPlace { Where = where, follow = spot }));
 
     /// <summary>

@@ -50,10 +50,19 @@ public sealed class uToastCommon : uToastBase
     /// <summary>The narrowest that its plate is made to lie in a room: a short word still fits a line, in screen units.</summary>
     public const float NarrowestWithin = 180;
 
+    /// <summary>The share of its resting size that the plate pops in from.</summary>
+    private const float PopsFrom = 0.7f;
+
+    /// <summary>The largest share of its resting size that the plate grows to as it pops in, overshooting a little.</summary>
+    public static readonly float PopsTo = PopsFrom + (1 - PopsFrom) * Enumerable.Range(0, 201).Max(step => Ease.OutBack.At(step / 200f));
+
+    /// <summary>The way of showing that stands where it was put, for <see cref="StayInPlace"/>.</summary>
+    private const string Stay = "Stay";
+
     // Its time is kept on the real clock, as a band's is: shown while a late turn plays back four times as fast, it went unread.
-    private static readonly AnimationGraph Drift = Graph(new Clip("Show")
-        .Opacity((0, 0), (0.1f, 1), (2.1f, 1), (2.5f, 0))
-        .On("Body").Scale((0, 0.7f), (Skin.PopSeconds, 1, Ease.OutBack)).Y((0, 0), (2.5f, DriftUp, Ease.OutSine)));
+    private static readonly AnimationGraph Drift = Graph([
+        Popping("Show").Y((0, 0), (2.5f, DriftUp, Ease.OutSine)),
+        Popping(Stay).Y((0, 0))]);
 
     public static readonly Template<uToastCommon> Template = new(() => View<uToastCommon>(v => Frame(
         v.plate = Column(v.TextLabel = Skin.Body(size: 44).Wrap()).Named("Body").Padded(40, 26).Width(Width).OnPlate(Tone.Bar, lip: 8).GetBox())
@@ -80,6 +89,21 @@ public sealed class uToastCommon : uToastBase
     {
         base.OnSpawned();
         PlateWidth = Width;
+    }
+
+    /// <summary>It fades in as its plate pops in, and fades out at the end; the clip goes on with the plate's motion.</summary>
+    private static Clip Popping(string name) =>
+        new Clip(name).Opacity((0, 0), (0.1f, 1), (2.1f, 1), (2.5f, 0)).On("Body").Scale((0, PopsFrom), (Skin.PopSeconds, 1, Ease.OutBack));
+
+    /// <summary>
+    /// Once shown, it stays where it was put rather than drifting up: over a battle's table the heroes rarely leave a strip free for the
+    /// whole of its drift, while one as high as the plate is often there.
+    /// </summary>
+    public void StayInPlace()
+    {
+        var animator = Node.Get<Animator>()!;
+        animator.ResetTrigger("Show");
+        animator.SetTrigger(Stay);
     }
 }
 

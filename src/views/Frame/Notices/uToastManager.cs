@@ -151,12 +151,32 @@ public sealed class uToastManager : uSingleton<uToastManager>
     /// the middle where it covers no hero's figure, bar or number all the way up its drift, between the boards, as the match's bands lie.
     /// Across the middle it lay over the heroes there and cut their bars.
     /// </summary>
+    /// <remarks>
+    /// The toast is as high as its words take, two lines or more for the longer ones, and a little higher as it pops in. It stays where it
+    /// is put: drifting up, it swept a strip higher than the table leaves free between its rows of heroes at the start of a battle.
+    /// </remarks>
     public uToastBase? ShowToastClearOfHeroes(string? text)
     {
-        const float Reach = 2 * HalfHeight + uToastCommon.DriftUp;
-        float rise = uToastCoregameTurn.Rise(HeroesOnTable.OnScreen(withPull: false), Display.Height, uToastCoregameTurn.BoardsReach, Reach);
-        // The band that the toast sweeps as it drifts up stands that high over the middle; the toast starts at its foot.
-        return ShowToast(new Vector3(0, rise - uToastCommon.DriftUp / 2, 0), text, enableMove: false);
+        if (ShowToast(Vector3.Zero, text, enableMove: false) is not uToastCommon toast)
+            return null;
+        toast.StayInPlace();
+        float height = toast.NarrowTo(toast.PlateWidth) * uToastCommon.PopsTo;
+        float rise = uToastCoregameTurn.Rise(HeroesAndConnectionSign(), Display.Height, uToastCoregameTurn.BoardsReach, height);
+        toast.GetBox().Position = new Vector2(0, rise);
+        return toast;
+    }
+
+    /// <summary>
+    /// The heroes on the table by their weights, and the sign that the backend does not answer as heavily as the hero on turn, with a
+    /// gap round it: pushed below the sign afterwards, a notice came down on the heroes under it.
+    /// </summary>
+    private static IReadOnlyList<(Rect Place, int Weight)> HeroesAndConnectionSign()
+    {
+        const float Gap = 24;
+        var heroes = HeroesOnTable.OnScreen(withPull: false);
+        return RKFUIFacade.UI?.SharedGame.ConnectionProblemOnScreen is { IsEmpty: false } sign
+            ? [.. heroes, (new Rect(sign.X, sign.Y - Gap, sign.Width, sign.Height + (2 * Gap)), HeroesOnTable.OnTurnWeight)]
+            : heroes;
     }
 
     /// <summary>The highest that a toast placed at <paramref name="place"/> (from <see cref="Beside"/>) reaches as it drifts up, on the screen.</summary>
