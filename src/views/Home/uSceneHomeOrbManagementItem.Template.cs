@@ -26,10 +26,11 @@ public sealed partial class uSceneHomeOrbManagementItem
     private const float OrbRise = 32, TagRise = 36;
 
     /// <summary>
-    /// Where the orb stands below a tag of two lines, "Open now" over its price, and how large it is there: its ball shows whole between
-    /// the tag and the time left, and the tag stays below the battle button.
+    /// Where the orb stands below a tag of two lines, "Open now" over its price, and how large it is there: the whole orb, its ball below
+    /// the tag and its stand above the time left, fits the room between them, as it does in a slot without the tag; the tag stays below
+    /// the battle button.
     /// </summary>
-    private const float OrbRiseUnderTag = -20, OrbScaleUnderTag = 0.88f;
+    private const float OrbRiseUnderTag = -7, OrbScaleUnderTag = 0.76f;
 
     private const string Resting = "Rest", Received = "Received";
 

@@ -40,20 +40,35 @@ public sealed class SubstepMachineTests : TutorialTest
             Overlay.Calls);
     }
 
-    /// <summary>While a tutorial orb unlocks, the guide's words on it come with the light on its slot, the screen about it dimmed.</summary>
-    [Theory]
-    [InlineData("OrbIntroMenuStep")]
-    [InlineData("HeroUpgradeOpenOrbMenuStep")]
-    public void The_words_while_a_tutorial_orb_unlocks_come_with_the_light_on_its_slot(string step)
+    /// <summary>While the first tutorial orb unlocks, the guide's words on it come with the light on its slot, the screen about it dimmed.</summary>
+    [Fact]
+    public void The_words_while_the_first_tutorial_orb_unlocks_come_with_the_light_on_its_slot()
     {
-        Start(step);
+        Start("OrbIntroMenuStep");
         Tutorial.CurrentStep.OnHomeSectionEntered();
         Tutorial.CurrentStep.OnOrbProfileOpen();
         Overlay.Calls.Clear();
         Tutorial.CurrentStep.OnOrbProfileUnlockSelected();
 
-        Assert.Equal(["ShowHint OnboardingV11.Step." + step + ".UnlockingInfo", "ShowSpotLight MenuOrbSlot"],
+        Assert.Equal(["ShowHint OnboardingV11.Step.OrbIntroMenuStep.UnlockingInfo", "ShowSpotLight MenuOrbSlot"],
             Overlay.Calls.Where(call => call.StartsWith("Show", StringComparison.Ordinal)));
+    }
+
+    /// <summary>
+    /// While the second one unlocks the home screen is left clear: no shade, so nothing to light, and no words; once it is ready the
+    /// slot is pointed at again.
+    /// </summary>
+    [Fact]
+    public void While_the_second_tutorial_orb_unlocks_the_home_screen_is_clear()
+    {
+        Start("HeroUpgradeOpenOrbMenuStep");
+        Tutorial.CurrentStep.OnHomeSectionEntered();
+        Tutorial.CurrentStep.OnOrbProfileOpen();
+        Overlay.Calls.Clear();
+        Tutorial.CurrentStep.OnOrbProfileUnlockSelected();
+
+        Assert.Equal((int)HeroUpgradeOpenOrbMenuStep.Substep.UnlockingInfo, State.CurrentSubstep);
+        Assert.Equal(["HideAll False"], Overlay.Calls);
     }
 
     [Fact]

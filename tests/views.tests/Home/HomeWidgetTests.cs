@@ -163,12 +163,16 @@ public sealed class HomeWidgetTests : KitTest
         Label? Shown(string text) => slot.Node.AllInChildren<Label>(true).SingleOrDefault(label => label.Text == text);
     }
 
-    /// <summary>The ball of an orb's picture, whose side is <see cref="uOrb.Side"/>: from its top, its outline, to the foot of its glass.</summary>
-    private const float BallTop = 36, BallFoot = 216;
+    /// <summary>
+    /// An orb's picture, whose side is <see cref="uOrb.Side"/>: the top of its ball, its outline, and the foot of the stand it rests on,
+    /// below which lies only its shadow.
+    /// </summary>
+    private const float BallTop = 36, StandFoot = 258;
 
     /// <summary>
     /// An unlocking orb's tag is two lines tall, "Open now" and its price: it stands over the slot's top edge and hides none of the orb's
-    /// ball, which shows whole between the tag and the time left, and it keeps clear of the battle button above the slots.
+    /// ball, and it keeps clear of the battle button above the slots. The orb shows whole, its stand too, between the tag and the time
+    /// left, as in a slot without the tag.
     /// </summary>
     [Theory]
     [InlineData(uLabelPrice.CurrencyEnum.None, "Free")]
@@ -186,10 +190,10 @@ public sealed class HomeWidgetTests : KitTest
 
             var tag = slot.LabelPrice.Node.Parent!.GetBox().ScreenRect;
             var orb = slot.Orb!.GetBox().ScreenRect;
-            var (ballTop, ballFoot) = (orb.Top - orb.Height * BallTop / uOrb.Side, orb.Top - orb.Height * BallFoot / uOrb.Side);
+            var (ballTop, standFoot) = (orb.Top - orb.Height * BallTop / uOrb.Side, orb.Top - orb.Height * StandFoot / uOrb.Side);
             Assert.True(tag.Bottom >= ballTop, $"The tag reaches down to {tag.Bottom}, over the orb's ball from {ballTop}.");
             var left = LettersOf(slot.Node.AllInChildren<Label>().Single(label => label.Text == "9m 58s"));
-            Assert.True(left.Top <= ballFoot, $"The time left, up to {left.Top}, lies over the orb's ball down to {ballFoot}.");
+            Assert.True(left.Top <= standFoot, $"The time left, up to {left.Top}, lies over the orb's stand down to {standFoot}.");
             var battle = home.ButtonBattle.GetBox().ScreenRect;
             Assert.True(tag.Top <= battle.Bottom, $"The tag reaches up to {tag.Top}, over the battle button from {battle.Bottom}.");
         }

@@ -263,13 +263,9 @@ public sealed class HeroUpgradeOpenOrbMenuStep : NewbieOrbMenuStep<HeroUpgradeOp
         HomeGuard(m, Substep.OpenOrbInfo, force: true);
         OrbProfileTable.Register(State, m, Substep.OpenOrbInfo, Substep.StartUnlockingHighlight, Substep.UnlockingInfo,
             () => MetaHint(0.4f, OnboardingManagerV11.ComponentsKeys.OrbProfileUnlockButtonHand));
-        // Its words come with the light on the slot, as every other step's at home do.
-        Enter(m, Substep.UnlockingInfo, () =>
-        {
-            HideAllElements();
-            MetaHint(0.9f);
-            Highlights.Spot(State.UI, OnboardingManagerV11.ComponentsKeys.MenuOrbSlot, 1.4f, 1.4f);
-        });
+        // The player has unlocked an orb once already: the short wait goes by with the home screen clear, neither dimmed nor spoken
+        // over, the orb and its count in plain sight.
+        Enter(m, Substep.UnlockingInfo, HideAllElements);
         HomeGuard(m, Substep.UnlockingInfo, force: true);
         On(m, Substep.UnlockingInfo, StepAction.OnOrbUnlockTimerFinished, Substep.UnlockedInfo);
         Enter(m, Substep.UnlockedInfo, () =>
