@@ -939,6 +939,17 @@ public sealed class MatchMessageTests : TableTest
         Assert.False(display.OpponentBoard.ScreenRect.Overlaps(message), $"{message} is on the opponent's board.");
     }
 
+    /// <summary>The second battle's layout at "Follow the arrow…", from a picture of the window: the guide's words up and its arrow shown.</summary>
+    private void ShowWordsOverTheArrowOfTheSecondBattle()
+    {
+        Heroes = [NewHero("Banshee", 0, 4, 996, -665), NewHero("Giant", 0, 5, -1019, -680), NewHero("Enchantress", 0, 6, 350, -1402),
+            NewHero("Goblin", 1, 7, -448, 1258), NewHero("Orc", 1, 8, 958, 878), NewHero("Orc", 1, 9, -68, 1753)];
+        ShowGuideWords();
+        Table.StartOwnerTurn(Heroes[0], null);
+        layer.ShowAimPreview(new(new Vector3(1, -0.7f, 0), new Vector3(0.4f, 0.4f, 0.3f), new(707, 594)));
+        Host.RunFor(1.5f);
+    }
+
     /// <summary>
     /// As "Follow the arrow to hit several enemies with one shot." in the second match, where no place at the one width of the battle's
     /// tips is free of the arrow: kept at that width, the words lay over the arrow's ring. They stand only as narrow as they must to
@@ -947,12 +958,7 @@ public sealed class MatchMessageTests : TableTest
     [Fact]
     public void Words_narrow_only_to_leave_the_arrow_and_its_ring_clear()
     {
-        Heroes = [NewHero("Banshee", 0, 4, 996, -665), NewHero("Giant", 0, 5, -1019, -680), NewHero("Enchantress", 0, 6, 350, -1402),
-            NewHero("Goblin", 1, 7, -448, 1258), NewHero("Orc", 1, 8, 958, 878), NewHero("Orc", 1, 9, -68, 1753)];
-        ShowGuideWords();
-        Table.StartOwnerTurn(Heroes[0], null);
-        layer.ShowAimPreview(new(new Vector3(1, -0.7f, 0), new Vector3(0.4f, 0.4f, 0.3f), new(707, 594)));
-        Host.RunFor(1.5f);
+        ShowWordsOverTheArrowOfTheSecondBattle();
 
         var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
         var arrow = layer.AimPreview!.ScreenPlace;
@@ -1011,12 +1017,7 @@ public sealed class MatchMessageTests : TableTest
     [InlineData(true)]
     public void Words_narrowed_for_the_arrow_take_their_one_width_back_once_it_has_gone(bool nextTip)
     {
-        Heroes = [NewHero("Banshee", 0, 4, 996, -665), NewHero("Giant", 0, 5, -1019, -680), NewHero("Enchantress", 0, 6, 350, -1402),
-            NewHero("Goblin", 1, 7, -448, 1258), NewHero("Orc", 1, 8, 958, 878), NewHero("Orc", 1, 9, -68, 1753)];
-        ShowGuideWords();
-        Table.StartOwnerTurn(Heroes[0], null);
-        layer.ShowAimPreview(new(new Vector3(1, -0.7f, 0), new Vector3(0.4f, 0.4f, 0.3f), new(707, 594)));
-        Host.RunFor(1.5f);
+        ShowWordsOverTheArrowOfTheSecondBattle();
         float oneWidth = OnboardingGuidedMessage.TableHomes(HeroesOnTable.Floor())[0].Width;
         Assert.True(layer.Message!.Node.Get<Box>()!.ScreenRect.Width < oneWidth - 1, "The words did not narrow for the arrow.");
 
