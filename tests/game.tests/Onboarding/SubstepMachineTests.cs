@@ -44,11 +44,7 @@ public sealed class SubstepMachineTests : TutorialTest
     [Fact]
     public void The_words_while_the_first_tutorial_orb_unlocks_come_with_the_light_on_its_slot()
     {
-        Start("OrbIntroMenuStep");
-        Tutorial.CurrentStep.OnHomeSectionEntered();
-        Tutorial.CurrentStep.OnOrbProfileOpen();
-        Overlay.Calls.Clear();
-        Tutorial.CurrentStep.OnOrbProfileUnlockSelected();
+        UnlockTheOrbOf("OrbIntroMenuStep");
 
         Assert.Equal(["ShowHint OnboardingV11.Step.OrbIntroMenuStep.UnlockingInfo", "ShowSpotLight MenuOrbSlot"],
             Overlay.Calls.Where(call => call.StartsWith("Show", StringComparison.Ordinal)));
@@ -61,14 +57,20 @@ public sealed class SubstepMachineTests : TutorialTest
     [Fact]
     public void While_the_second_tutorial_orb_unlocks_the_home_screen_is_clear()
     {
-        Start("HeroUpgradeOpenOrbMenuStep");
+        UnlockTheOrbOf("HeroUpgradeOpenOrbMenuStep");
+
+        Assert.Equal((int)HeroUpgradeOpenOrbMenuStep.Substep.UnlockingInfo, State.CurrentSubstep);
+        Assert.Equal(["HideAll False"], Overlay.Calls);
+    }
+
+    /// <summary>Enters the step on home, opens its orb and asks to unlock it, keeping only what the overlay is told from then on.</summary>
+    private void UnlockTheOrbOf(string step)
+    {
+        Start(step);
         Tutorial.CurrentStep.OnHomeSectionEntered();
         Tutorial.CurrentStep.OnOrbProfileOpen();
         Overlay.Calls.Clear();
         Tutorial.CurrentStep.OnOrbProfileUnlockSelected();
-
-        Assert.Equal((int)HeroUpgradeOpenOrbMenuStep.Substep.UnlockingInfo, State.CurrentSubstep);
-        Assert.Equal(["HideAll False"], Overlay.Calls);
     }
 
     [Fact]
