@@ -40,9 +40,10 @@ public sealed class CancelSign : PlinthBehaviorTavesh
 
     /// <summary>
     /// How far further out its words may step, beyond the nearest place beside the cross, to stand clear of the heroes and their bars, in
-    /// screen units, and by how much at a time.
+    /// screen units, and by how much at a time: sideways along the floor as far as the walls let them, but only so far towards the middle
+    /// of the table, where stepped out further they stood amid the heroes and read as nothing to do with the cross.
     /// </summary>
-    private const float WordsReach = 360, WordsStep = 40;
+    private const float WordsReach = 360, WordsDepth = 120, WordsStep = 40;
 
     /// <summary>
     /// How much of the cross shows where it lies over a hero's face, head or bar, or over a board: the bar's digits and the face, the
@@ -171,7 +172,10 @@ public sealed class CancelSign : PlinthBehaviorTavesh
         words.SetAnchors(Align.Center.Fraction(), Align.Center.Fraction());
         words.Pivot = Align.Center.Fraction();
         IReadOnlyList<(Rect Place, int Weight)> keepClear =
-            [.. HeroesOnTable.OnScreen(withPull: false, turnOver: Tells), .. uToastCoregameTurn.ShownPlaces().Select(band => (band, UnderBandWeight))];
+        [
+            .. HeroesOnTable.OnScreen(withPull: false, turnOver: Tells), .. HeroesOnTable.HeadsOnScreen().Select(head => (head, 1)),
+            .. uToastCoregameTurn.ShownPlaces().Select(band => (band, UnderBandWeight)),
+        ];
         var sign = Rect.Around(cross, new Vector2(Size));
         crossFade.Opacity = HeroesOnTable.BarsOnScreen().Any(sign.Overlaps)
             || HeroesOnTable.OnScreen(withPull: false, turnOver: true).Any(shown => shown.Place.Overlaps(sign)) ? OverBarOpacity
@@ -185,9 +189,29 @@ public sealed class CancelSign : PlinthBehaviorTavesh
         if (kept is { } was && Tells && wordsText.LocalizedKey == was.Key && Vector2.Distance(was.Place.Size, size) < 1
             && Covered(was.Place, keepClear) <= was.Covered)
             return;
-        var place = Wordings(cross, size).MinBy(wording => Covered(wording, keepClear));
+        var place = LeastInTheWay(Wordings(cross, size).ToList(), keepClear);
         words.Position = place.At(new(0.5f)) - cross;
         kept = Tells ? (place, wordsText.LocalizedKey, Covered(place, keepClear)) : null;
+    }
+
+    /// <summary>
+    /// Of the places that its words may take, nearest first, the nearest clear of all they keep clear of. Where none is, they keep out
+    /// from under a band wherever a place lets them, then off what is read of the heroes, their faces and the digits of their bars, as
+    /// far as they can, and then stand nearest the row they take first, as the floor's edge by the wall past a board, over as little of
+    /// the rest as they can.
+    /// </summary>
+    private static Rect LeastInTheWay(List<Rect> wordings, IReadOnlyList<(Rect Place, int Weight)> keepClear)
+    {
+        if (wordings.FirstOrDefault(wording => Covered(wording, keepClear) == 0) is { IsEmpty: false } clear)
+            return clear;
+        float firstRow = wordings[0].At(new(0.5f)).Y;
+        var bands = keepClear.Where(shown => shown.Weight >= UnderBandWeight).ToList();
+        IReadOnlyList<(Rect Place, int Weight)> read =
+            [.. HeroesOnTable.BarsOnScreen().Select(bar => (bar, 1)), .. HeroesOnTable.HeadsOnScreen().Select(head => (head, 1))];
+        return wordings.OrderBy(wording => Covered(wording, bands) > 0)
+            .ThenBy(wording => Covered(wording, read))
+            .ThenBy(wording => MathF.Round(Math.Abs(wording.At(new(0.5f)).Y - firstRow) / WordsStep))
+            .ThenBy(wording => Covered(wording, keepClear)).First();
     }
 
     /// <summary>Where the two boards show, in screen units (y up): the boards that it stands over.</summary>
@@ -219,6 +243,7 @@ public sealed class CancelSign : PlinthBehaviorTavesh
         float along = overLowerHalf ? Math.Max(cross.Y + reach, low) - cross.Y : cross.Y - Math.Min(cross.Y - reach, high);
         var first = Whole(new(cross.X, cross.Y + tableSide * (along + size.Y / 2)));
         var sign = Rect.Around(cross, new Vector2(Size));
+        float deepest = along + size.Y / 2 + WordsDepth;
         bool any = false;
         for (float further = 0; further <= WordsReach; further += WordsStep)
         {
@@ -230,7 +255,7 @@ public sealed class CancelSign : PlinthBehaviorTavesh
                          Whole(new(cross.X - reach - size.X / 2, cross.Y - tableSide * further)),
                          Whole(new(cross.X + reach + size.X / 2, cross.Y - tableSide * further))])
             {
-                if (place.Y >= low && place.Top <= high && !place.Overlaps(sign))
+                if (place.Y >= low && place.Top <= high && !place.Overlaps(sign) && Near(place))
                 {
                     any = true;
                     yield return place;
@@ -239,7 +264,7 @@ public sealed class CancelSign : PlinthBehaviorTavesh
         }
 
         // A crowd round the cross leaves no place clear of the heroes near it: the words go on to the nearest place clear of them anywhere
-        // on the floor between the boards' reach, rather than lie over the bar or the face next to the cross.
+        // along the floor between the walls as near the cross, rather than lie over the bar or the face next to the cross.
         var (left, right) = (room.Left + size.X / 2, Math.Max(room.Left + size.X / 2, room.Right - size.X / 2));
         var (bottom, top) = (low + size.Y / 2, Math.Max(low + size.Y / 2, high - size.Y / 2));
         var farther = new List<Rect>();
@@ -248,7 +273,7 @@ public sealed class CancelSign : PlinthBehaviorTavesh
             for (float centreX = left; centreX <= right; centreX += WordsStep / 2)
             {
                 var place = Rect.Around(new(centreX, centreY), size);
-                if (!place.Overlaps(sign))
+                if (!place.Overlaps(sign) && Near(place))
                     farther.Add(place);
             }
         }
@@ -261,6 +286,8 @@ public sealed class CancelSign : PlinthBehaviorTavesh
 
         if (!any)
             yield return first;
+
+        bool Near(Rect place) => Math.Abs(place.At(new(0.5f)).Y - cross.Y) <= deepest + 0.5f;
 
         Rect Whole(Vector2 centre)
         {
