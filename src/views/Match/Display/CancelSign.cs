@@ -40,10 +40,16 @@ public sealed class CancelSign : PlinthBehaviorTavesh
 
     /// <summary>
     /// How far further out its words may step, beyond the nearest place beside the cross, to stand clear of the heroes and their bars, in
-    /// screen units, and by how much at a time: sideways along the floor as far as the walls let them, but only so far towards the middle
-    /// of the table, where stepped out further they stood amid the heroes and read as nothing to do with the cross.
+    /// screen units, and by how much at a time.
     /// </summary>
-    private const float WordsReach = 360, WordsDepth = 120, WordsStep = 40;
+    private const float WordsReach = 360, WordsStep = 40;
+
+    /// <summary>
+    /// How much further from the cross than the nearest row on the table's side of it its words may stand, in screen units: past a board,
+    /// the near end of the floor. Sideways they go as far as the walls let them; stepped further in, they stood amid the heroes in the
+    /// middle of the arena and read as nothing to do with the cross.
+    /// </summary>
+    private const float WordsDepth = 120;
 
     /// <summary>
     /// How much of the cross shows where it lies over a hero's face, head or bar, or over a board: the bar's digits and the face, the
@@ -162,9 +168,9 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     /// <summary>
     /// The words stand by the cross, whole inside the window and clear of the boards, so that they hide neither a name nor a card, and
     /// clear of the heroes' faces, heads and bars and of the band of the hand-over as well: first on the table's side of the cross, then
-    /// on its other side or beside it, then a little further out each time, where the first place clear of them all is taken. Where none
-    /// is, they take the one that covers least of them, the band counting the most, then the hero on turn and those near their end. By
-    /// the window's side they move in, though the cross does not.
+    /// on its other side or beside it, then a little further out each time and along the floor, where the first place clear of them all
+    /// is taken, no deeper into the table than <see cref="WordsDepth"/>. Where none is, they take what <see cref="LeastInTheWay"/> tells.
+    /// By the window's side they move in, though the cross does not.
     /// </summary>
     private void PlaceWords()
     {
@@ -229,8 +235,9 @@ public sealed class CancelSign : PlinthBehaviorTavesh
 
     /// <summary>
     /// The places that words of <paramref name="size"/> may take by a cross at <paramref name="cross"/>, nearest first, each whole inside
-    /// the arena's walls as the table shows, off the cross and off the boards; the nearest on the table's side of the cross when none of
-    /// them is. Across a wall they stood half over the grass beyond it, where they read as lost off the table.
+    /// the arena's walls as the table shows, off the cross and off the boards, and no further from the cross than <see cref="WordsDepth"/>
+    /// past the nearest row on the table's side of it; that nearest place when none of them is. Across a wall they stood half over the
+    /// grass beyond it, where they read as lost off the table.
     /// </summary>
     private static IEnumerable<Rect> Wordings(Vector2 cross, Vector2 size)
     {
@@ -263,8 +270,8 @@ public sealed class CancelSign : PlinthBehaviorTavesh
             }
         }
 
-        // A crowd round the cross leaves no place clear of the heroes near it: the words go on to the nearest place clear of them anywhere
-        // along the floor between the walls as near the cross, rather than lie over the bar or the face next to the cross.
+        // A crowd round the cross leaves no place clear of the heroes near it: the words go on to the nearest place clear of them along the
+        // floor from wall to wall, no deeper in than the places above, rather than lie over the bar or the face next to the cross.
         var (left, right) = (room.Left + size.X / 2, Math.Max(room.Left + size.X / 2, room.Right - size.X / 2));
         var (bottom, top) = (low + size.Y / 2, Math.Max(low + size.Y / 2, high - size.Y / 2));
         var farther = new List<Rect>();
