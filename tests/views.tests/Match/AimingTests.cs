@@ -380,13 +380,13 @@ public sealed class AimingTests : TableTest
     }
 
     // A slow pull let go over the opponent's board, with the player's hero just under the field's end and its bar above its head, and
-    // the heroes of both sides in rows below it: "Shot cancelled: still your turn!" lay over that bar, hiding its digits, as the table
-    // came back from backing away. Held there and once let go, in every frame, the words keep off every hero's face, head and bar.
+    // the heroes of both sides in rows below it. The field's end holds no place clear of them all that the words fit, and stepped past
+    // the heroes they stood amid the arena, far from the cross: held there and once let go, in every frame, they stay by that board.
     [Theory]
     [InlineData(587, 1764)]
     [InlineData(300, 1800)]
     [InlineData(800, 1860)]
-    public void The_cancel_crosss_words_keep_off_the_heroes_by_a_crowded_end_of_the_table(float x, float y)
+    public void The_cancel_crosss_words_stay_by_the_board_at_a_crowded_end_of_the_table(float x, float y)
     {
         Heroes =
         [
@@ -401,7 +401,7 @@ public sealed class AimingTests : TableTest
         for (float t = 0; t < 1; t += Clock.Delta)
         {
             Host.Step();
-            AssertWordsOffTheHeroes(sign, $"{t:0.00} s held");
+            AssertWordsAtTheNearEnd(sign, roomThere: false, $"{t:0.00} s held");
         }
 
         Release();
@@ -409,8 +409,56 @@ public sealed class AimingTests : TableTest
         {
             Host.Step();
             Assert.Equal(RKFGround.Localization.Match.ShotCancelled, sign.Words);
-            AssertWordsOffTheHeroes(sign, $"{t:0.00} s after letting go");
+            AssertWordsAtTheNearEnd(sign, roomThere: false, $"{t:0.00} s after letting go");
         }
+    }
+
+    // Pulled back over the player's own board, with heroes crowding the near end of the table, "Let go here to cancel" stood in the
+    // middle of the arena against a hero's horns, far from the cross it belongs to. Held and let go, the words stay at the near end,
+    // over the floor's edge past the board: clear of every hero where a place there is, and else there over what is in the way.
+    [Theory]
+    [InlineData(150, 90, true, new[] { -1100, -2150, -650, -1700, 900, -1500, 1100, -1100 })]
+    [InlineData(540, 90, false, new[] { -1200, -2100, -400, -2100, 400, -2100, 1200, -2100, -800, -1600, 800, -1600 })]
+    [InlineData(150, 60, false, new[] { -1100, -1900, 0, -1950, 1100, -1900, -550, -1450, 550, -1450, 0, -1200 })]
+    [InlineData(930, 150, false, new[] { -1300, -1700, -700, -2150, 100, -1800, 900, -2100, 1300, -1500, -200, -1350 })]
+    public void The_cancel_crosss_words_stand_at_the_near_end_by_a_crowd_there(float x, float y, bool roomThere, int[] places)
+    {
+        string[] kinds = ["Goblin", "Banshee", "Giant", "Orc"];
+        Heroes =
+        [
+            .. Enumerable.Range(0, places.Length / 2).Select(hero =>
+                NewHero(kinds[hero % kinds.Length], (short)(hero % 2), (short)(4 + hero), places[2 * hero], places[2 * hero + 1])),
+            NewHero("Orc", 1, 10, -600, 1500), NewHero("Giant", 1, 11, 600, 1500),
+        ];
+        var sign = PressOnTheTableWithTheBoardsShown();
+        MoveTo(x, 700);
+        Host.RunFor(0.3f);
+        MoveTo(x, y);
+        for (float t = 0; t < 0.5f; t += Clock.Delta)
+        {
+            Host.Step();
+            AssertWordsAtTheNearEnd(sign, roomThere, $"{t:0.00} s held");
+        }
+
+        Release();
+        for (float t = 0; t < CancelSign.StaysSeconds; t += Clock.Delta)
+        {
+            Host.Step();
+            AssertWordsAtTheNearEnd(sign, roomThere, $"{t:0.00} s after letting go");
+        }
+    }
+
+    /// <summary>
+    /// The words stand in the quarter of the floor by the board under the cross, and off every hero there where <paramref name="roomThere"/>.
+    /// </summary>
+    private static void AssertWordsAtTheNearEnd(CancelSign sign, bool roomThere, string when)
+    {
+        var (words, floor) = (sign.WordsPlace, HeroesOnTable.Floor());
+        bool byTop = sign.ScreenPlace.Y > Display.Height / 2f;
+        Assert.True(floor.Encloses(words) && (byTop ? words.Y >= floor.Top - floor.Height / 4 : words.Top <= floor.Y + floor.Height / 4),
+            $"{when}, the words at {words} stand far into the floor at {floor}.");
+        if (roomThere)
+            AssertWordsOffTheHeroes(sign, when);
     }
 
     private static void AssertWordsOffTheHeroes(CancelSign sign, string when)

@@ -245,6 +245,52 @@ public sealed class TablePlaybackTests : TableTest
         ZoomKeepsEveryShownBarWithin(struck, table, "the table between the boards");
     }
 
+    /// <summary>
+    /// The final blow on a hero low on the table, with a hero of the player's by the wall over the head: closing in, the frame slid that
+    /// hero's head under the opponent's board, with only its bar showing beneath it. Every hero the zoom shows stays whole on the table
+    /// between the boards, its head as its bar.
+    /// </summary>
+    [Theory]
+    [InlineData(4, 5, new[] { -579, 869, 1021, -1327, 169, -1406, -700, 1967 })]
+    [InlineData(6, 5, new[] { 49, 579, 993, -736, -1190, 1846, 646, 2041 })]
+    public void The_zoom_on_the_final_blow_hides_no_hero_it_shows_under_a_board(int striker, int struck, int[] places)
+    {
+        string[] kinds = ["Goblin", "Banshee", "Giant", "Orc"];
+        Heroes = [.. Enumerable.Range(0, 4).Select(hero => NewHero(kinds[hero], (short)(hero % 2), (short)(4 + hero), places[2 * hero], places[2 * hero + 1]))];
+        InstallLocalization();
+        InstallGameProfile();
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        var display = uSceneGame.Template.Create(Ui.FullScreen());
+        Start();
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        display.StartMatch();
+        Host.RunFor(1);
+        Table.StartOwnerTurn(Heroes[striker - 4], null);
+        var camera = Battle.Camera;
+        var window = new Rect(0, 0, Display.Width, Display.Height);
+        var table = OnboardingLayer.BetweenTheBoards(window).Grow(0.5f);
+
+        Table.ZoomCamera(struck);
+        float start = Clock.Time, deepest = 0;
+        for (; Clock.Time - start < 1.4f; Host.Step())
+        {
+            deepest = Math.Max(deepest, Battle.TransformTarget.LocalPosition.Z - Battle.InitialPosition.Z);
+            foreach (var (index, hero) in Table.Units)
+            {
+                if (hero.Figure is not var (centre, _) || !window.Contains(camera.WorldToScreen(new Vector3(centre, hero.Node.ToWorld(Vector3.Zero).Z))))
+                    continue;
+                float z = hero.Node.ToWorld(Vector3.Zero).Z;
+                foreach (var band in hero.HeadOutline)
+                {
+                    var shown = Rect.Between(camera.WorldToScreen(new Vector3(band.Min, z)), camera.WorldToScreen(new Vector3(band.Max, z)));
+                    Assert.True(table.Encloses(shown), $"The head of hero {index} shows at {shown}, past the table between the boards {table}, at {Clock.Time - start:F2} s.");
+                }
+            }
+        }
+
+        Assert.True(deepest > 0.5f, $"The camera went in by {deepest} only.");
+    }
+
     /// <summary>Zooms in on the struck hero, some way at least, and checks in every frame that each bar of a hero whose middle the window shows lies whole within the given place.</summary>
     private void ZoomKeepsEveryShownBarWithin(int struck, Rect within, string named)
     {

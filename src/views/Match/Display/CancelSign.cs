@@ -45,6 +45,13 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     private const float WordsReach = 360, WordsStep = 40;
 
     /// <summary>
+    /// How much further from the cross than the nearest row on the table's side of it its words may stand, in screen units: past a board,
+    /// the near end of the floor. Sideways they go as far as the walls let them; stepped further in, they stood amid the heroes in the
+    /// middle of the arena and read as nothing to do with the cross.
+    /// </summary>
+    private const float WordsDepth = 120;
+
+    /// <summary>
     /// How much of the cross shows where it lies over a hero's face, head or bar, or over a board: the bar's digits and the face, the
     /// board's names, counts and cards read through it, while it still marks where the pull ended.
     /// </summary>
@@ -161,9 +168,9 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     /// <summary>
     /// The words stand by the cross, whole inside the window and clear of the boards, so that they hide neither a name nor a card, and
     /// clear of the heroes' faces, heads and bars and of the band of the hand-over as well: first on the table's side of the cross, then
-    /// on its other side or beside it, then a little further out each time, where the first place clear of them all is taken. Where none
-    /// is, they take the one that covers least of them, the band counting the most, then the hero on turn and those near their end. By
-    /// the window's side they move in, though the cross does not.
+    /// on its other side or beside it, then a little further out each time and along the floor, where the first place clear of them all
+    /// is taken, no deeper into the table than <see cref="WordsDepth"/>. Where none is, they take what <see cref="LeastInTheWay"/> tells.
+    /// By the window's side they move in, though the cross does not.
     /// </summary>
     private void PlaceWords()
     {
@@ -171,7 +178,10 @@ public sealed class CancelSign : PlinthBehaviorTavesh
         words.SetAnchors(Align.Center.Fraction(), Align.Center.Fraction());
         words.Pivot = Align.Center.Fraction();
         IReadOnlyList<(Rect Place, int Weight)> keepClear =
-            [.. HeroesOnTable.OnScreen(withPull: false, turnOver: Tells), .. uToastCoregameTurn.ShownPlaces().Select(band => (band, UnderBandWeight))];
+        [
+            .. HeroesOnTable.OnScreen(withPull: false, turnOver: Tells), .. HeroesOnTable.HeadsOnScreen().Select(head => (head, 1)),
+            .. uToastCoregameTurn.ShownPlaces().Select(band => (band, UnderBandWeight)),
+        ];
         var sign = Rect.Around(cross, new Vector2(Size));
         crossFade.Opacity = HeroesOnTable.BarsOnScreen().Any(sign.Overlaps)
             || HeroesOnTable.OnScreen(withPull: false, turnOver: true).Any(shown => shown.Place.Overlaps(sign)) ? OverBarOpacity
@@ -185,9 +195,29 @@ public sealed class CancelSign : PlinthBehaviorTavesh
         if (kept is { } was && Tells && wordsText.LocalizedKey == was.Key && Vector2.Distance(was.Place.Size, size) < 1
             && Covered(was.Place, keepClear) <= was.Covered)
             return;
-        var place = Wordings(cross, size).MinBy(wording => Covered(wording, keepClear));
+        var place = LeastInTheWay(Wordings(cross, size).ToList(), keepClear);
         words.Position = place.At(new(0.5f)) - cross;
         kept = Tells ? (place, wordsText.LocalizedKey, Covered(place, keepClear)) : null;
+    }
+
+    /// <summary>
+    /// Of the places that its words may take, nearest first, the nearest clear of all they keep clear of. Where none is, they keep out
+    /// from under a band wherever a place lets them, then off what is read of the heroes, their faces and the digits of their bars, as
+    /// far as they can, and then stand nearest the row they take first, as the floor's edge by the wall past a board, over as little of
+    /// the rest as they can.
+    /// </summary>
+    private static Rect LeastInTheWay(List<Rect> wordings, IReadOnlyList<(Rect Place, int Weight)> keepClear)
+    {
+        if (wordings.FirstOrDefault(wording => Covered(wording, keepClear) == 0) is { IsEmpty: false } clear)
+            return clear;
+        float firstRow = wordings[0].At(new(0.5f)).Y;
+        var bands = keepClear.Where(shown => shown.Weight >= UnderBandWeight).ToList();
+        IReadOnlyList<(Rect Place, int Weight)> read =
+            [.. HeroesOnTable.BarsOnScreen().Select(bar => (bar, 1)), .. HeroesOnTable.HeadsOnScreen().Select(head => (head, 1))];
+        return wordings.OrderBy(wording => Covered(wording, bands) > 0)
+            .ThenBy(wording => Covered(wording, read))
+            .ThenBy(wording => MathF.Round(Math.Abs(wording.At(new(0.5f)).Y - firstRow) / WordsStep))
+            .ThenBy(wording => Covered(wording, keepClear)).First();
     }
 
     /// <summary>Where the two boards show, in screen units (y up): the boards that it stands over.</summary>
@@ -205,8 +235,9 @@ public sealed class CancelSign : PlinthBehaviorTavesh
 
     /// <summary>
     /// The places that words of <paramref name="size"/> may take by a cross at <paramref name="cross"/>, nearest first, each whole inside
-    /// the arena's walls as the table shows, off the cross and off the boards; the nearest on the table's side of the cross when none of
-    /// them is. Across a wall they stood half over the grass beyond it, where they read as lost off the table.
+    /// the arena's walls as the table shows, off the cross and off the boards, and no further from the cross than <see cref="WordsDepth"/>
+    /// past the nearest row on the table's side of it; that nearest place when none of them is. Across a wall they stood half over the
+    /// grass beyond it, where they read as lost off the table.
     /// </summary>
     private static IEnumerable<Rect> Wordings(Vector2 cross, Vector2 size)
     {
@@ -219,6 +250,7 @@ public sealed class CancelSign : PlinthBehaviorTavesh
         float along = overLowerHalf ? Math.Max(cross.Y + reach, low) - cross.Y : cross.Y - Math.Min(cross.Y - reach, high);
         var first = Whole(new(cross.X, cross.Y + tableSide * (along + size.Y / 2)));
         var sign = Rect.Around(cross, new Vector2(Size));
+        float deepest = along + size.Y / 2 + WordsDepth;
         bool any = false;
         for (float further = 0; further <= WordsReach; further += WordsStep)
         {
@@ -230,7 +262,7 @@ public sealed class CancelSign : PlinthBehaviorTavesh
                          Whole(new(cross.X - reach - size.X / 2, cross.Y - tableSide * further)),
                          Whole(new(cross.X + reach + size.X / 2, cross.Y - tableSide * further))])
             {
-                if (place.Y >= low && place.Top <= high && !place.Overlaps(sign))
+                if (place.Y >= low && place.Top <= high && !place.Overlaps(sign) && Near(place))
                 {
                     any = true;
                     yield return place;
@@ -238,8 +270,8 @@ public sealed class CancelSign : PlinthBehaviorTavesh
             }
         }
 
-        // A crowd round the cross leaves no place clear of the heroes near it: the words go on to the nearest place clear of them anywhere
-        // on the floor between the boards' reach, rather than lie over the bar or the face next to the cross.
+        // A crowd round the cross leaves no place clear of the heroes near it: the words go on to the nearest place clear of them along the
+        // floor from wall to wall, no deeper in than the places above, rather than lie over the bar or the face next to the cross.
         var (left, right) = (room.Left + size.X / 2, Math.Max(room.Left + size.X / 2, room.Right - size.X / 2));
         var (bottom, top) = (low + size.Y / 2, Math.Max(low + size.Y / 2, high - size.Y / 2));
         var farther = new List<Rect>();
@@ -248,7 +280,7 @@ public sealed class CancelSign : PlinthBehaviorTavesh
             for (float centreX = left; centreX <= right; centreX += WordsStep / 2)
             {
                 var place = Rect.Around(new(centreX, centreY), size);
-                if (!place.Overlaps(sign))
+                if (!place.Overlaps(sign) && Near(place))
                     farther.Add(place);
             }
         }
@@ -261,6 +293,8 @@ public sealed class CancelSign : PlinthBehaviorTavesh
 
         if (!any)
             yield return first;
+
+        bool Near(Rect place) => Math.Abs(place.At(new(0.5f)).Y - cross.Y) <= deepest + 0.5f;
 
         Rect Whole(Vector2 centre)
         {

@@ -94,11 +94,11 @@ public sealed partial class MatchTableView
     }
 
     /// <summary>
-    /// Zooms in on the hero struck by the blow, as deep as keeps it and the bar beneath it in sight between the boards, also as the blow
-    /// knocks it back: held close on where it stood, the frame left its bar half under the player's board. The hero that dealt the blow
-    /// stays in sight with it: close on the struck one alone, the frame cut the player's own hero off at their board. Every hero the
-    /// frame shows keeps its bar whole on the table between the boards: cut by the window's edge or slid under a board, a bar reads as less
-    /// health than it has.
+    /// Zooms in on the hero struck by the blow, as deep as keeps it in sight between the boards, also as the blow knocks it back: held
+    /// close on where it stood, the frame left its bar half under the player's board. The hero that dealt the blow stays in sight with
+    /// it: close on the struck one alone, the frame cut the player's own hero off at their board. Every other hero the frame shows stays
+    /// whole on the table between the boards, its head as its bar: cut by the window's edge or slid under a board, a bar reads as less
+    /// health than it has, and a hero by the far wall went under the opponent's board with only its bar left showing.
     /// </summary>
     public void ZoomCamera(int unitIndex)
     {
@@ -109,37 +109,38 @@ public sealed partial class MatchTableView
         camera.ZoomTo(unit.Node.Position, camera.ZoomSettings with
         {
             Frames = moved => KeepsInSight(camera, unit, moved) && (striker is null || KeepsInSight(camera, striker, moved)) &&
-                matchUnitViews.Values.All(hero => KeepsBarInSight(camera, hero, moved)),
+                matchUnitViews.Values.All(hero => KeepsWholeIfShown(camera, hero, moved)),
         }, EffectAdditionType.Replace);
     }
 
     /// <summary>
-    /// Whether the hero's bar, as drawn where it stands now, shows whole on the table between the boards, which cover the window's top and
-    /// bottom; a hero whose figure's middle lies outside the window, or that has no bar standing, leaves nothing to keep.
+    /// Whether the hero, as drawn where it stands now, shows whole on the table between the boards, which cover the window's top and
+    /// bottom; a hero whose figure's middle lies outside the window leaves nothing to keep.
     /// </summary>
-    private static bool KeepsBarInSight(CameraBattle camera, MatchUnitView hero, Vector3 moved)
-    {
-        if (!hero.IsAlive() || hero.Figure is not var (centre, _) || hero.HealthBar is not { } bar || !bar.IsAlive() || !bar.Node.ActiveInTree)
-            return true;
-        var window = new Rect(0, 0, Display.Width, Display.Height);
-        if (!window.Contains(camera.ScreenMovedBy(new Vector3(centre, hero.Node.ToWorld(Vector3.Zero).Z), moved)))
-            return true;
-        var (drawn, z) = (bar.DrawnArea, bar.Node.ToWorld(Vector3.Zero).Z);
-        return Assets.Scripts.View.OnBoarding.OnboardingLayer.BetweenTheBoards(window)
-            .Encloses(Rect.Between(camera.ScreenMovedBy(new Vector3(drawn.Min, z), moved), camera.ScreenMovedBy(new Vector3(drawn.Max, z), moved)));
-    }
+    private static bool KeepsWholeIfShown(CameraBattle camera, MatchUnitView hero, Vector3 moved) =>
+        !hero.IsAlive() || hero.Figure is not var (centre, _)
+        || !new Rect(0, 0, Display.Width, Display.Height).Contains(camera.ScreenMovedBy(new Vector3(centre, hero.Node.ToWorld(Vector3.Zero).Z), moved))
+        || KeepsInSight(camera, hero, moved);
 
-    /// <summary>A hero that has gone from the table, knocked out, leaves nothing to keep in sight.</summary>
+    /// <summary>
+    /// Whether the hero shows whole on the table between the boards, its disc with the room its bar hangs in, its drawn head with the
+    /// horns, hair or crown over it, and its bar wherever that stands; a hero that has gone from the table, knocked out, leaves nothing
+    /// to keep in sight.
+    /// </summary>
     private static bool KeepsInSight(CameraBattle camera, MatchUnitView hero, Vector3 moved)
     {
         if (!hero.IsAlive() || !hero.Node.ActiveInTree)
             return true;
+        var between = Assets.Scripts.View.OnBoarding.OnboardingLayer.BetweenTheBoards(new Rect(0, 0, Display.Width, Display.Height));
         const float BarHangs = Assets.Scripts.View.OnBoarding.Components.HeroesOnTable.BarBelow;
         var centre = Vector3.Transform(Vector3.Zero, hero.Node.WorldMatrix);
         float radius = hero.Node.WorldScale.X / 2;
-        var shown = Rect.Between(camera.ScreenMovedBy(centre - new Vector3(radius, radius * (1 + 2 * BarHangs), 0), moved),
-            camera.ScreenMovedBy(centre + new Vector3(radius, radius, 0), moved));
-        return Assets.Scripts.View.OnBoarding.OnboardingLayer.BetweenTheBoards(new Rect(0, 0, Display.Width, Display.Height)).Encloses(shown);
+        var disc = Rect.Between((centre - new Vector3(radius, radius * (1 + 2 * BarHangs), 0)).AsVector2(), (centre + new Vector3(radius, radius, 0)).AsVector2());
+        return Shows(disc, centre.Z) && hero.HeadOutline.All(band => Shows(band, centre.Z))
+            && (hero.HealthBar is not { } bar || !bar.IsAlive() || !bar.Node.ActiveInTree || Shows(bar.DrawnArea, bar.Node.ToWorld(Vector3.Zero).Z));
+
+        bool Shows(Rect inWorld, float z) => between.Encloses(
+            Rect.Between(camera.ScreenMovedBy(new Vector3(inWorld.Min, z), moved), camera.ScreenMovedBy(new Vector3(inWorld.Max, z), moved)));
     }
 
     public void StartDrawSnowTrail(int unitId)
