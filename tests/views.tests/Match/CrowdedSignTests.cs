@@ -2430,7 +2430,8 @@ public sealed class CrowdedSignTests : TableTest
         var views = Placed(seat, [x, y, .. crowd]);
         var hero = Table.Units[4];
         int[] strikes = [-10, -9, -11, -8];
-        var lines = StrikeOnItsFace(hero, strikes, frames: 48);
+        // Until the fourth stands, where only one line has room each once the one before has been read and gone.
+        var lines = StrikeOnItsFace(hero, strikes, frames: 100);
 
         Assert.Equal(strikes, lines.Told);
         Assert.Equal(Standing(strikes, standing), NumbersOf(hero).Order());
@@ -3088,7 +3089,7 @@ public sealed class CrowdedSignTests : TableTest
 
         var lines = new Lines(hero);
         List<int> dealt = [];
-        for (int frame = 0; frame < 45; frame++)
+        for (int frame = 0; frame < 45 + HandOverFrames; frame++)
         {
             if (frame % every == 0 && frame < hits * every)
             {
@@ -3101,15 +3102,15 @@ public sealed class CrowdedSignTests : TableTest
 
             Host.Step();
             lines.Look(frame);
-            AssertTellsNewest(hero, dealt, frame);
+            AssertTellsInTurn(hero, lines, dealt, frame);
         }
 
         Assert.Equal(dealt, lines.Told);
     }
 
     // A hero pinned against the side wall and in a corner by its neighbours, from either seat, struck in one shot by three and by four
-    // hands in turn, more than the room by its face holds lines for: every blow shows on a line of its own, and the lines standing in
-    // every frame tell the newest blows. The fourth hand is one no longer on the table.
+    // hands in turn, more than the room by its face holds lines for: every blow shows on a line of its own, in turn, each once the one
+    // before it has been read. The fourth hand is one no longer on the table.
     [Theory]
     [InlineData(0, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 }, 3)]
     [InlineData(1, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 }, 3)]
@@ -3124,7 +3125,8 @@ public sealed class CrowdedSignTests : TableTest
         var hero = Placed(seat, places)[0];
         var lines = new Lines(hero);
         List<int> dealt = [];
-        for (int frame = 0; frame < 55; frame++)
+        // Ten blows, the last of them shown once the nine before have been read and gone, one line after another.
+        for (int frame = 0; frame < 30 + 10 * HandOverFrames; frame++)
         {
             if (frame % 3 == 0 && frame < 30)
             {
@@ -3134,14 +3136,14 @@ public sealed class CrowdedSignTests : TableTest
 
             Host.Step();
             lines.Look(frame);
-            AssertTellsNewest(hero, dealt, frame);
+            AssertTellsInTurn(hero, lines, dealt, frame);
         }
 
         Assert.Equal(dealt, lines.Told);
     }
 
     // Quick blows by three and four hands in turn on a hero pinned in a corner, and on one in the open: whoever dealt them, each blow
-    // stands on a line of its own; none stands over another or shrinks past reading, and the lines standing tell the newest blows.
+    // stands on a line of its own; none stands over another or shrinks past reading, and the lines standing tell the blows in turn.
     // The fourth hand is one no longer on the table.
     [Theory]
     [InlineData(0, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 }, 3)]
@@ -3164,7 +3166,7 @@ public sealed class CrowdedSignTests : TableTest
 
             Host.Step();
             lines.Look(frame);
-            AssertTellsNewest(hero, dealt, frame);
+            AssertTellsInTurn(hero, lines, dealt, frame);
             Assert.All(Labels(hero), label => Assert.True(label.Node.Parent!.WorldScale.X / SignScale >= LeastShare,
                 $"In frame {frame} the line {label.Text} of {hero.Key} stands at {label.Node.Parent!.WorldScale.X / SignScale} of a number's size."));
             var areas = Numbers(hero);
@@ -3175,7 +3177,7 @@ public sealed class CrowdedSignTests : TableTest
 
     [Theory]
     // Close under a neighbour: strikes of different sizes, one frame after another and a little apart: each stands on a line of its
-    // own as it lands, and no line grows into a sum of them.
+    // own, as it lands or once there is room, and no line grows into a sum of them.
     [InlineData(1, -8, -9)]
     [InlineData(1, -8, -9, -8)]
     [InlineData(6, -9, -11, -11)]
@@ -3187,16 +3189,17 @@ public sealed class CrowdedSignTests : TableTest
         Table.Units[5].UpdatePosition(new Vector2Int(-700, -800));
         Host.RunFor(1);
         var lines = new Lines(hero);
-        for (int frame = 0; frame < 45; frame++)
+        for (int frame = 0; frame < strikes.Length * (every + HandOverFrames); frame++)
         {
             if (frame % every == 0 && frame < strikes.Length * every)
                 Table.UnitDealDamage(hero.MatchUnit.UnitIndex, strikes[frame / every]);
             Host.Step();
             lines.Look(frame);
             int landed = Math.Min(strikes.Length, frame / every + 1);
-            Assert.Equal(strikes[..landed], lines.Told);
-            AssertTellsNewest(hero, [.. strikes[..landed]], frame);
+            AssertTellsInTurn(hero, lines, [.. strikes[..landed]], frame);
         }
+
+        Assert.Equal(strikes, lines.Told);
     }
 
     [Theory]
@@ -3241,15 +3244,16 @@ public sealed class CrowdedSignTests : TableTest
             Table.Units[5 + near].UpdatePosition(new Vector2Int(crowd[2 * near], crowd[2 * near + 1]));
         Host.RunFor(1);
         List<int> dealt = [];
+        // A blow that leaves the hero the strikes' worth of health; its line has faded before they land.
         if (knockedOut)
         {
-            dealt.Add(-(hero.HealthBar!.TotalHp + strikes.Sum()));
-            Table.UnitDealDamage(hero.MatchUnit.UnitIndex, dealt[^1]);
+            Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -(hero.HealthBar!.TotalHp + strikes.Sum()));
             Host.RunFor(1.5f);
         }
 
         var lines = new Lines(hero);
-        for (int frame = 0; frame < 60; frame++)
+        // Long enough for every strike to show, one after another where only one line has room.
+        for (int frame = 0; frame < 60 + strikes.Length * HandOverFrames; frame++)
         {
             if (frame % every == 0 && frame < strikes.Length * every)
             {
@@ -3261,21 +3265,22 @@ public sealed class CrowdedSignTests : TableTest
                 Table.UnitDestoy(hero.MatchUnit.UnitIndex, true);
             Host.Step();
             lines.Look(frame);
-            AssertTellsNewest(hero, dealt, frame);
+            AssertTellsInTurn(hero, lines, dealt, frame);
         }
 
         Assert.Equal(strikes, lines.Told);
     }
 
-    // The lines standing by the hero, oldest first, tell the newest of the changes dealt to it, each the one change it stands for.
-    private static void AssertTellsNewest(MatchUnitView hero, List<int> dealt, int frame)
+    // The lines standing by the hero, oldest first, are the newest of those it has shown, and those it has shown tell the changes dealt
+    // to it in turn, from the first, each the one change it stands for: a change that finds no room waits for it, and none is skipped.
+    private static void AssertTellsInTurn(MatchUnitView hero, Lines lines, List<int> dealt, int frame)
     {
-        var shown = hero.Numbers!.Showing.Where(line => line.Node.Active).OrderBy(line => line.Order).Select(line => line.Told).ToList();
-        Assert.True(shown.SequenceEqual(dealt.TakeLast(shown.Count).Select(Telling)),
-            $"In frame {frame} the lines {string.Join(" | ", shown)} do not tell the newest of {string.Join(", ", dealt)}, one each.");
+        var shown = hero.Numbers!.Showing.Where(line => line.Node.Active).OrderBy(line => line.Order).Select(line => Told(line.Told)).ToList();
+        var told = lines.Told;
+        Assert.True(told.SequenceEqual(dealt.Take(told.Count)) && shown.SequenceEqual(told.TakeLast(shown.Count)),
+            $"In frame {frame} the lines {string.Join(" | ", shown)}, of {string.Join(", ", told)} shown, do not tell in turn {string.Join(", ", dealt)}, one each.");
     }
 
-    private static string Telling(int change) => change < 0 ? Invariant($"{change}") : Invariant($"+{change}");
 
     /// <summary>The loss or gain that a line tells: one number with its sign, a blow or the running total of one hand's blows.</summary>
     private static IEnumerable<string> Told(int[] strikes) => strikes.Select(strike => Invariant($"{strike}")).Order();
@@ -3335,7 +3340,7 @@ public sealed class CrowdedSignTests : TableTest
     [Theory]
     // Alone with room for a column, close under a neighbour, and against a side wall with a neighbour pressed under it: equal strikes a
     // little more than a burst apart, and late in the rise of the first; then unequal strikes between them: each stands on a line of its own, a second
-    // equal one too, and a third ends the oldest, each line telling its own strike.
+    // equal one too, and a third once the oldest has gone, each line telling its own strike.
     [InlineData(0, -1200, 0, 1800, 24, new[] { -9, -9 }, new[] { "-9", "-9" })]
     [InlineData(0, -1200, 0, 1800, 24, new[] { -9, -9, -9 }, new[] { "-9", "-9" })]
     [InlineData(0, -1200, 0, 1800, 30, new[] { -12, -12 }, new[] { "-12", "-12" })]
@@ -3350,16 +3355,19 @@ public sealed class CrowdedSignTests : TableTest
         var hero = BesideANeighbour(x, y, nearX, nearY);
         int before = hero.HealthBar!.TotalHp;
         var lines = new Lines(hero);
-        for (int frame = 0; frame <= (strikes.Length - 1) * every; frame++)
+        // Until the last strike shows, however long it waits for the oldest line to have been read and gone.
+        for (int frame = 0; frame <= (strikes.Length - 1) * every || lines.Told.Count < strikes.Length; frame++)
         {
-            if (frame % every == 0)
+            if (frame % every == 0 && frame / every < strikes.Length)
                 Table.UnitDealDamage(hero.MatchUnit.UnitIndex, strikes[frame / every]);
             Host.Step();
             lines.Look(frame);
+            int landed = Math.Min(strikes.Length, frame / every + 1);
             var shown = NumbersOf(hero);
-            Assert.True(shown.Count == Math.Min(HitMessage.MostLines, frame / every + 1),
+            Assert.True(shown.Count == Math.Min(HitMessage.MostLines, landed) || (landed > HitMessage.MostLines && shown.Count == HitMessage.MostLines - 1),
                 $"In frame {frame} the strikes stand on {shown.Count} lines: {string.Join(" | ", shown)}.");
-            Assert.Equal(strikes.Take(frame / every + 1), lines.Told);
+            Assert.Equal(strikes.Take(lines.Told.Count), lines.Told);
+            Assert.True(frame < 3 * (every + HandOverFrames), $"By frame {frame} only {lines.Told.Count} of the strikes have shown.");
         }
 
         Assert.Equal(hero.HealthBar!.TotalHp - before, lines.Told.Sum());
@@ -3368,8 +3376,9 @@ public sealed class CrowdedSignTests : TableTest
 
     [Theory]
     // Changes that land close together, each as (frame, change): two and three blows a few frames apart, two heals, a blow between
-    // two heals, a third blow that ends the oldest line, and in a corner under a neighbour where only one line stands. Whatever lines
-    // stand by the hero in every frame tell the newest changes, each its own: none grows into a sum of them.
+    // two heals, a third blow that waits for the oldest line to be read and gone, and in a corner under a neighbour where only one line stands.
+    // Whatever lines stand by the hero in every frame tell the changes in turn, each its own: none grows into a sum of them, and a
+    // change that finds no room shows once the oldest line has been read.
     [InlineData(0, -1200, 0, 1800, new[] { 0, 6 }, new[] { -9, -9 }, 2)]
     [InlineData(0, -1200, 0, 1800, new[] { 0, 8, 14 }, new[] { -9, -11, -11 }, 2)]
     [InlineData(0, -1200, 0, 1800, new[] { 0, 6 }, new[] { 5, 5 }, 2)]
@@ -3384,7 +3393,8 @@ public sealed class CrowdedSignTests : TableTest
         var hero = BesideANeighbour(x, y, nearX, nearY);
         var lines = new Lines(hero);
         List<int> dealt = [];
-        for (int frame = 0; frame <= frames[^1] + 20; frame++)
+        // Until ten frames after the last change has shown, however long it waited for room.
+        for (int frame = 0, lastShown = frames[^1]; frame <= lastShown + 10; frame++)
         {
             int at = Array.IndexOf(frames, frame);
             if (at >= 0 && changes[at] < 0)
@@ -3396,7 +3406,9 @@ public sealed class CrowdedSignTests : TableTest
 
             Host.Step();
             lines.Look(frame);
-            AssertTellsNewest(hero, dealt, frame);
+            AssertTellsInTurn(hero, lines, dealt, frame);
+            if (lines.Told.Count < changes.Length)
+                lastShown = frame + 1;
         }
 
         Assert.Equal(changes, lines.Told);
@@ -3490,8 +3502,95 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
+    // Three blows on one hero in one shot, a few frames apart, all in one frame, or as a bounce between a hero and the wall deals them,
+    // the third when the first has long been read: alone with room for two lines, and in a corner under a neighbour where only one
+    // stands. Every blow shows on a line of its own for long enough to read it, by its own face; a newer one waits for room rather than
+    // end an older one unread, and starts only once the older has gone: one taking its place in the same frame reads as the same "-9"
+    // still standing.
+    [Theory]
+    [InlineData(0, -1200, 0, 1800, new[] { 0, 3, 6 })]
+    [InlineData(0, -1200, 0, 1800, new[] { 0, 0, 0 })]
+    [InlineData(0, -1200, 0, 1800, new[] { 0, 18, 66 })]
+    [InlineData(-1400, -2150, -1100, -1850, new[] { 0, 3, 6 })]
+    public void Three_blows_in_one_shot_each_stand_long_enough_to_read(int x, int y, int nearX, int nearY, int[] frames)
+    {
+        var hero = BesideANeighbour(x, y, nearX, nearY);
+        var lines = new Lines(hero);
+        var stood = new LinesStanding(hero);
+        Table.StartShot();
+        for (int frame = 0; frame < 5 * ReadingFrames; frame++)
+        {
+            foreach (int _ in frames.Where(at => at == frame))
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9);
+            Host.Step();
+            lines.Look(frame);
+            AssertOnOwnFace(hero, frame);
+            stood.Look(frame);
+        }
+
+        Assert.Equal([-9, -9, -9], lines.Told);
+        stood.AssertEachRead();
+    }
+
+    // Two blows in one frame knock out a hero left with 15, in the open and in a corner under a neighbour where only one line stands, the
+    // rules leaving it on the table or taking it away at once: both numbers show, each long enough to read, and they add up to the 15
+    // it lost; taken away, it bursts only once both have been read.
+    [Theory]
+    [InlineData(0, -1200, 0, 1800, false)]
+    [InlineData(0, -1200, 0, 1800, true)]
+    [InlineData(-1400, -2150, -1100, -1850, false)]
+    [InlineData(-1400, -2150, -1100, -1850, true)]
+    public void Two_blows_in_one_frame_that_knock_a_hero_out_both_read(int x, int y, int nearX, int nearY, bool takenAway)
+    {
+        var hero = BesideANeighbour(x, y, nearX, nearY);
+        Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -(hero.HealthBar!.TotalHp - 15));
+        Host.RunFor(1.5f);
+        var lines = new Lines(hero);
+        var stood = new LinesStanding(hero);
+        Table.StartShot();
+        Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -10);
+        Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -5);
+        if (takenAway)
+            Table.UnitDestoy(hero.MatchUnit.UnitIndex, true);
+        for (int frame = 0; frame < 8 * ReadingFrames && (!takenAway || hero.IsGoing); frame++)
+        {
+            Host.Step();
+            lines.Look(frame);
+            stood.Look(frame);
+        }
+
+        Assert.Equal([-10, -5], lines.Told);
+        Assert.Equal(0, hero.HealthBar!.TotalHp);
+        Assert.Equal(takenAway, hero.HasBurst);
+        stood.AssertEachRead();
+    }
+
+    // How many frames each line of the hero has been seen: standing, not yet faded out, and not yet gone with its hero.
+    private sealed class LinesStanding(MatchUnitView hero)
+    {
+        private readonly Dictionary<long, int> seen = [];
+        private List<long> before = [];
+
+        public void Look(int frame)
+        {
+            var now = hero.Numbers!.Showing.Where(line => line.Node.ActiveInTree && line.Label.Color.A > 0).Select(line => line.Order).ToList();
+            foreach (long line in now)
+                seen[line] = seen.GetValueOrDefault(line) + 1;
+            Assert.False(now.Except(before).Any() && before.Except(now).Any(), $"In frame {frame} a new line takes the place of one that went.");
+            before = now;
+        }
+
+        public void AssertEachRead() =>
+            Assert.All(seen.Values, stood => Assert.True(stood >= ReadingFrames, $"A line stood {stood} frames, too short to read."));
+    }
+
+    // Frames: half a second, as long as a number must stand to be read; and with the three tenths that it fades for, how soon after
+    // a line starts the next can take its place.
+    private static readonly int ReadingFrames = (int)MathF.Round(0.5f / HeadlessHost.FrameSeconds);
+    private static readonly int HandOverFrames = ReadingFrames + (int)MathF.Round(0.3f / HeadlessHost.FrameSeconds);
+
     // Blows through a long shot, far apart and by two hands: every blow's line stays until the shot's motion ends, or until a third
-    // ends the oldest of two, a blow late in the shot on a line of its own, so that every blow shows in turn, each telling its own;
+    // makes the oldest of two fade out, a blow late in the shot on a line of its own, so that every blow shows in turn, each telling its own;
     // once the shot is over they fade and go.
     [Theory]
     [InlineData(new[] { 0, 5, -10, 150, 5, -3 }, new[] { "-10", "-3" })]
@@ -3517,12 +3616,12 @@ public sealed class CrowdedSignTests : TableTest
 
             Host.Step();
             lines.Look(frame);
-            Assert.Equal(dealt, lines.Told);
             // None goes before the shot ends but to make room for a newer one.
             Assert.Equal(Math.Min(dealt.Count, HitMessage.MostLines), NumbersOf(hero).Count);
-            AssertTellsNewest(hero, dealt, frame);
+            AssertTellsInTurn(hero, lines, dealt, frame);
         }
 
+        Assert.Equal(dealt, lines.Told);
         Assert.Equal(last.Order(), NumbersOf(hero).Order());
         Table.FinishAttacking();
         Host.RunFor(1.5f);

@@ -58,6 +58,24 @@ public sealed class UnitSignTests : KitTest
     }
 
     [Fact]
+    public void A_text_that_finds_no_room_waits_until_the_oldest_has_been_read_and_has_faded_out()
+    {
+        var messages = Ui.Frame().Node.Add(new Message { Speed = 0.25f, MostAtOnce = 2, ReadingTime = 0.5f, Holding = true });
+        var style = new MessagePropery(Duration: 1, EndDuration: 0.5f, OffsetMultiplier: 0, Color.White, Color.Clear);
+        foreach (string text in (string[])["one", "two", "three"])
+            messages.ShowMessage(text, style);
+        List<string> shown = [];
+        for (int frame = 0; frame < 6; frame++)
+        {
+            Host.Step();
+            shown.Add(string.Join(" ", messages.Showing.Where(text => text.Node.Active).Select(text => text.Told)));
+        }
+
+        // Read after two frames, held or not the oldest fades for two more, and only then does the third take its place.
+        Assert.Equal(["one two", "one two", "one two", "one two", "two three", "two three"], shown);
+    }
+
+    [Fact]
     public void An_empty_message_ends_when_it_has_risen_rather_than_fade()
     {
         var messages = Ui.Frame().Node.Add(new Message { Speed = 0.25f });

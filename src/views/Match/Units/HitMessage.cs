@@ -5,11 +5,11 @@ using static System.FormattableString;
 namespace Assets.Scripts.View.Match;
 
 /// <summary>
-/// The numbers that fly up from a hero, one line for each blow or heal and no more than two at once. They stand over its head, as
-/// large as the floor clear there holds them: over the head they cover none of the hero they tell of. Where a neighbour, a bar or the
-/// top wall takes that floor they stand at its side, touching its disc and nearer its face than any other. Only where neither holds
-/// them at a size that reads do they lie over its own bar, which reads again once they have faded. They never stand on a face, its
-/// own or another's: a face covered reads as nobody's.
+/// The numbers that fly up from a hero, one line for each blow or heal and no more than two at once, a newer one waiting until an older
+/// one has been read and gone. They stand over its head, as large as the floor clear there holds them: over the head they cover none of
+/// the hero they tell of. Where a neighbour, a bar or the top wall takes that floor they stand at its side, touching its disc and nearer
+/// its face than any other. Only where neither holds them at a size that reads do they lie over its own bar, which reads again once they
+/// have faded. They never stand on a face, its own or another's: a face covered reads as nobody's.
 /// </summary>
 public sealed class HitMessage : Message
 {
@@ -33,7 +33,7 @@ public sealed class HitMessage : Message
 
     /// <summary>In the units of the screen: scale it down to the table.</summary>
     public static HitMessage Build() => Plinth.Template.Wire(() => TableArt.Sign(order: 20).Named("Hit messages").Node
-        .Add(new HitMessage { Prefab = Number, PushBackOffset = PushBack }));
+        .Add(new HitMessage { Prefab = Number, PushBackOffset = PushBack, MostAtOnce = MostLines, ReadingTime = NumberReadingTime }));
 
     /// <summary>Of the hero's face, in this object's units; this object stands at the face's middle.</summary>
     internal float FaceRadius { get; set; }
@@ -66,6 +66,16 @@ public sealed class HitMessage : Message
     // Whether every line as laid out, at its size at rest, keeps off every tumbling figure.
     private bool LinesOffTumbling() => Tumbling.Count == 0 || lines.All(line =>
         line.Label.Node.Parent is { } node && OffTumbling(Rect.Around(new Vector2(node.Offset.X, node.Offset.Y), line.Size * node.LocalScale.X)));
+
+    /// <summary>
+    /// In the world, while its hero flies up and tumbles, knocked out: what it holds as drawn now; else none. What it holds at rest,
+    /// <see cref="Held"/>, stands where the tumbling figure has left.
+    /// </summary>
+    internal IReadOnlyList<Rect>? HeldTumbling { get; set; }
+
+    // Set while a lone line by its tumbling hero looks again for a place that reads at a glance: it keeps off what that hero holds
+    // where it is drawn now rather than where it rests, and touches the disc by a hair.
+    private bool byTumbling;
 
     /// <summary>In the world: what the other heroes hold, as <see cref="Held"/>; until the table sets it, none.</summary>
     internal IReadOnlyList<Rect> HeldByOthers { get; set; } = [];
@@ -191,27 +201,31 @@ public sealed class HitMessage : Message
     /// lands, a second equal one too: a number is always one blow, never a sum the player cannot take apart.
     /// </summary>
     /// <param name="friendly">Whether the striker is on the hero's own side.</param>
-    public void ShowDamage(int damage, bool friendly = false) => Show(Invariant($"{-damage}"), friendly ? PropertyFriendlyHit : PropertyHit);
+    public void ShowDamage(int damage, bool friendly = false) => ShowMessage(Invariant($"{-damage}"), friendly ? PropertyFriendlyHit : PropertyHit);
 
     /// <summary>As <see cref="ShowDamage"/>, each heal on its line.</summary>
-    public void ShowHeal(int heal, bool owner) => Show(Invariant($"+{heal}"), owner ? PropertyHealOwner : PropertyHealOpponent);
+    public void ShowHeal(int heal, bool owner) => ShowMessage(Invariant($"+{heal}"), owner ? PropertyHealOwner : PropertyHealOpponent);
 
-    public void ShowMessage(string message) => Show(message, PropertyMessage);
+    public void ShowMessage(string message) => ShowMessage(message, PropertyMessage);
 
-    public void ShowTestMessage(string message) => Show(message, PropertyHit);
+    public void ShowTestMessage(string message) => ShowMessage(message, PropertyHit);
 
-    /// <summary>The most lines of one hero that stand at once: a newer one ends the oldest.</summary>
+    /// <summary>
+    /// The most lines of one hero that stand at once: a newer one waits until the oldest has stood for <see cref="NumberReadingTime"/> and
+    /// faded out.
+    /// </summary>
     /// <remarks>
     /// Two read apart wherever the hero stands, over its head, at its side or over its bar, each plainly its own; a third would heap over the
     /// face or reach towards a neighbour's.
     /// </remarks>
     internal const int MostLines = 2;
 
-    private void Show(string text, MessagePropery style)
-    {
-        ShowMessage(text, style);
-        ClearMessages(MostLines);
-    }
+    /// <summary>
+    /// In the steps of the numbers' time, half a second at sixty frames a second: how long a number stands, past its punch, before it
+    /// fades out for a newer one. Three blows in a shot land a few frames apart; a number ended sooner is never read, and the player
+    /// reads less than the bar lost.
+    /// </summary>
+    internal const float NumberReadingTime = 0.5f;
 
     protected override void OnLateUpdate()
     {
@@ -230,8 +244,8 @@ public sealed class HitMessage : Message
         laidOut.Clear();
         if (lines.Count == 0 || FaceRadius <= 0)
             return;
-        // Where the room by the face holds two lines at no size that reads, the older goes early: one line that reads tells more than
-        // two that do not.
+        // Where the room by the face holds two lines at no size that reads, the older goes early, once it has been read, and until then
+        // the newer waits: one line that reads tells more than two that do not.
         // A bar's digits, covered even for a frame, read as a wrong health: two lines that stand off them nowhere become one, and a line
         // alone stands anywhere round its face, smaller or a little further out, plainly its own, before it lies across them.
         // What a hero holds weighs less: every way that keeps off the bars' digits is tried off it first, and only then over it, before a
@@ -260,9 +274,14 @@ public sealed class HitMessage : Message
                     break;
                 }
 
-                ClearMessages(lines.Count - 1);
+                if (MakingRoomEndsUnread && LayOutRoundKeepingAll())
+                    break;
+                MakeRoom(lines.Count - 1);
                 Unfold();
             }
+
+            if (lines.Count == 1 && Smallest() < AtAGlance && HeldTumbling is not null)
+                LookAgainByTumbling();
 
             if (lines.Count > 1 && takenAt is { Least: <= Readable, KeepingHeld: true } &&
                 !Sizes.Where(size => size.Least > Readable).Any(size => LayOut(keepingHeld: false, size.Least, size.Bare)))
@@ -274,6 +293,38 @@ public sealed class HitMessage : Message
         foreach (var (label, _, _) in lines)
             laidOut.Add(label);
         RecordSizes();
+    }
+
+    // Where the room round lines already seen shrinks, as round a hero felled by them, the older not yet read: they stand in a column
+    // anywhere round the face, as a lone line may, at a size that still reads, rather than lose a blow before it was read.
+    private bool LayOutRoundKeepingAll()
+    {
+        roundKeepingAll = true;
+        bool laid = LayOut(keepingHeld: false, Readable, bare: false);
+        roundKeepingAll = false;
+        return laid;
+    }
+
+    private bool roundKeepingAll;
+
+    // A lone line laid out smaller than reads at a glance by its tumbling hero: where the figure's hands at rest, or the margin that
+    // keeps a line well onto its disc, were all that stood in the way of a place that reads at a glance, it stands there; else as laid
+    // out before.
+    private void LookAgainByTumbling()
+    {
+        var was = (taken, takenAt);
+        byTumbling = true;
+        bool found = Sizes.Where(size => size.Least > Readable).Any(size => LayOut(keepingHeld: true, size.Least, size.Bare)) ||
+            Sizes.Where(size => size.Least > Readable).Any(size => LayOut(keepingHeld: false, size.Least, size.Bare));
+        byTumbling = false;
+        if (found && Smallest() >= AtAGlance)
+            return;
+        (taken, takenAt) = was;
+        if (!LayOutAtAnySize())
+        {
+            LieOverBar(last: true);
+            (taken, takenAt) = (null, default);
+        }
     }
 
     // Of a number's full size: the most that a line grows by from one frame to the next, and the least that room opening round it must
@@ -429,7 +480,7 @@ public sealed class HitMessage : Message
         bool laid = Try(Way.OverHead, () => StandOverHead() && LinesOffTumbling()) || Try(Way.Aside, () => StandAside() && LinesOffTumbling()) ||
             (!glance && Try(Way.OverBar, () => LieOverBar(last: false, across: false))) ||
             (lines.Count == 1 && glance && Try(Way.Round, () => StandRound(KeepingClear))) ||
-            (lines.Count == 1 && !glance && !keepingHeld && (Try(Way.RoundOffDigits, () => StandRound(KeepingDigits)) ||
+            ((lines.Count == 1 || roundKeepingAll) && !glance && !keepingHeld && (Try(Way.RoundOffDigits, () => StandRound(KeepingDigits)) ||
             Try(Way.AcrossBar, () => LieOverBar(last: false, across: true)) || Try(Way.RoundLettingGo, () => StandRound(LetGoInTurn))));
         (least, this.bare) = (Readable, false);
         return laid;
@@ -453,7 +504,7 @@ public sealed class HitMessage : Message
             margin = kept;
             held.Clear();
             if (keepingHeld)
-                held.AddRange([.. Held, .. HeldByOthers.Select(Local)]);
+                held.AddRange([.. byTumbling ? HeldTumbling!.Select(Local) : Held, .. HeldByOthers.Select(Local)]);
             for (int hand = 0; hand < held.Count; hand++)
                 held[hand] = held[hand].Grow(NumberGap + margin);
             bool laid = way();
@@ -502,7 +553,8 @@ public sealed class HitMessage : Message
         float clearance = MatchTableView.NumberClearance / MathF.Abs(Node.WorldScale.Y);
         Rect? bar = OwnBar is { } own ? Local(own.Area.Union(own.DrawnArea)).Grow(clearance + margin) : null;
         var heads = OtherHeadsHere();
-        float disc = FaceRadius / MatchUnitView.HeadShare, inner = FaceRadius + NumberGap, touching = disc - TouchMargin, outer = touching, slack = 0f;
+        float disc = FaceRadius / MatchUnitView.HeadShare, inner = FaceRadius + NumberGap, touching = disc - (byTumbling ? HairTouch : TouchMargin),
+            outer = touching, slack = 0f;
         var (left, right, bottom, top) = Arena;
         var head = new Vector2(0, FaceRadius * HeadTop);
         var placed = new Rect[lines.Count];
@@ -533,7 +585,9 @@ public sealed class HitMessage : Message
 
         // At each step it stands plainly nearer its own face where room allows, as a line beside it does; else nearer by a little, though
         // only at a size that no longer reads at a glance. There it keeps off every drawn head, its own among them.
-        foreach (var given in inTurn.SelectMany(given => glance ? (LetGo[])[given] : [given, given | LetGo.Plainness]))
+        // Several lines never stand smaller than reads, nor on a falling figure: one of them goes first.
+        foreach (var given in inTurn.Where(given => lines.Count == 1 || (given & (LetGo.Size | LetGo.Tumbling)) == 0)
+            .SelectMany(given => glance ? (LetGo[])[given] : [given, given | LetGo.Plainness]))
         {
             outer = given.HasFlag(LetGo.Far) ? FurthestOut * disc : given.HasFlag(LetGo.Touch) ? FurtherOut * disc : touching;
             foreach (float scale in given.HasFlag(LetGo.Size) ? SmallerThanReads : ReadableSizes.Where(size => size >= least))
@@ -911,6 +965,9 @@ public sealed class HitMessage : Message
 
     // In this object's units: how far within the height where a column's inner edge meets the disc's rim each of its lines reaches.
     private const float TouchMargin = 2;
+
+    // In this object's units: how far onto its disc a line by its tumbling hero reaches at the least, where that alone lets it read at a glance.
+    private const float HairTouch = 0.2f;
 
     // In this object's units: between the face's rim and the inner edge of a column standing beside it.
     private const float AsideGap = 6;

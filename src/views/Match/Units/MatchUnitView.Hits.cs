@@ -9,7 +9,7 @@ public sealed partial class MatchUnitView
 {
     private const float BlowShake = 0.5f;
 
-    // Seconds at the most that a burst waits for the bar to drain, as on a screen that hardly draws.
+    // Seconds at the most that a burst waits for the bar to drain and its numbers to be read, as on a screen that hardly draws.
     private const float DrainWaitSeconds = 3;
 
     /// <summary>The name of the knockout's part that shows the soul rising.</summary>
@@ -227,9 +227,10 @@ public sealed partial class MatchUnitView
             EmptyBar();
             yield return Wait.Seconds(fallEnds is { } end ? Math.Max(0, end - Clock.Time) : Fall());
             // The bar drains frame by frame, so on a screen slow to draw it may outlast the fall: the hero bursts, and the bar goes
-            // with it, only once it has drained.
+            // with it, only once it has drained. Its numbers go with it too: the blows that felled it, each waiting its turn to show,
+            // have all been read first.
             float until = Clock.Time + DrainWaitSeconds;
-            while (this.IsAlive() && HealthBar is { IsDraining: true } && Node.ActiveInTree && Clock.Time < until)
+            while (this.IsAlive() && (HealthBar is { IsDraining: true } || hitMessages is { IsTelling: true }) && Node.ActiveInTree && Clock.Time < until)
                 yield return null;
         }
 

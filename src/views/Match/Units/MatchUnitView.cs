@@ -698,22 +698,41 @@ public sealed partial class MatchUnitView : PhysicsView
     private Rect? DrawnBody()
     {
         Rect? body = null;
-        Span<Vector2> corners = stackalloc Vector2[4];
+        foreach (var part in DrawnParts(HeadNames, art => [art.InkBounds]))
+            body = body is { } known ? known.Union(part) : part;
+        return body;
+    }
+
+    /// <summary>
+    /// In the world, while it is knocked out, what it holds as drawn now, flying up and tumbling, a box round each band of its ink; none
+    /// otherwise. What it holds at rest stands where the tumbling figure has left.
+    /// </summary>
+    internal IReadOnlyList<Rect>? TumblingHeld => liesFallen ? [.. DrawnParts(HeroRig.Held, InkSlices)] : null;
+
+    // In the world: the box round each of the given parts of the figure's pictures so named, in fractions of the picture's size, as
+    // it is drawn now, turned as it is.
+    private IEnumerable<Rect> DrawnParts(string[] names, Func<BakedSprite, List<Rect>> parts)
+    {
+        var corners = new Vector2[4];
         foreach (var sprite in Controller?.Node.AllInChildren<SpriteVisual>() ?? [])
         {
-            if (sprite.Sprite is not BakedSprite art || !sprite.Node.ActiveInTree || !HeadNames.Contains(sprite.Node.Name))
+            if (sprite.Sprite is not BakedSprite art || !sprite.Node.ActiveInTree || !names.Contains(sprite.Node.Name))
                 continue;
             var flip = new Vector2(sprite.FlipX ? -1 : 1, sprite.FlipY ? -1 : 1);
-            var (from, to) = ((-art.Pivot * sprite.Size + art.InkBounds.Min * sprite.Size) * flip, (-art.Pivot * sprite.Size + art.InkBounds.Max * sprite.Size) * flip);
-            (corners[0], corners[1], corners[2], corners[3]) = (from, new(from.X, to.Y), new(to.X, from.Y), to);
-            foreach (var corner in corners)
+            foreach (var ink in parts(art))
             {
-                var at = sprite.Node.ToWorld(new(corner, 0)).AsVector2();
-                body = body is { } known ? known.Union(new Rect(at, Vector2.Zero)) : new Rect(at, Vector2.Zero);
+                var (from, to) = ((-art.Pivot * sprite.Size + ink.Min * sprite.Size) * flip, (-art.Pivot * sprite.Size + ink.Max * sprite.Size) * flip);
+                (corners[0], corners[1], corners[2], corners[3]) = (from, new(from.X, to.Y), new(to.X, from.Y), to);
+                Rect? part = null;
+                foreach (var corner in corners)
+                {
+                    var at = new Rect(sprite.Node.ToWorld(new(corner, 0)).AsVector2(), Vector2.Zero);
+                    part = part is { } known ? known.Union(at) : at;
+                }
+
+                yield return part!.Value;
             }
         }
-
-        return body;
     }
 
     // Of its hero's radius: how far off its figure a bar on its way to a place may stand and still read as its own without a tab.

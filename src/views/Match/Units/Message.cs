@@ -8,7 +8,10 @@ namespace Assets.Scripts.View.Match;
 /// <param name="ColorEnd">At the end of the fade.</param>
 public sealed record MessagePropery(float Duration, float EndDuration, float OffsetMultiplier, Color ColorStart, Color ColorEnd);
 
-/// <summary>Short texts that rise and fade, each a reused copy of one template with a label in it. A new one pushes the others up.</summary>
+/// <summary>
+/// Short texts that rise and fade, each a reused copy of one template with a label in it. A new one pushes the others up; where as many
+/// show as may, it waits its turn.
+/// </summary>
 public class Message : PlinthBehaviorTavesh
 {
     // Counts the texts of every message as they start, so that texts of different heroes can be told apart by age.
@@ -16,6 +19,12 @@ public class Message : PlinthBehaviorTavesh
 
     private readonly Queue<MessageData> cache = [];
     private readonly List<MessageData> inUse = [];
+
+    // Texts told while as many showed as may, oldest first: each starts as room opens, none is dropped.
+    private readonly List<(string Text, MessagePropery Style, float TextOffset)> waiting = [];
+
+    // How many may show for now: fewer than the most where the room round them holds fewer, until one of them ends.
+    private int room = int.MaxValue;
 
     public Template Prefab { get; init; } = new(() => Frame(Headline("", 72).Pin(Align.Center)));
 
@@ -28,12 +37,25 @@ public class Message : PlinthBehaviorTavesh
     public bool MergeConsecutiveEquals { get; init; }
 
     /// <summary>
+    /// The most texts that show at once. A newer one waits until the oldest has stood for <see cref="ReadingTime"/> and faded out, then
+    /// takes its place: every text is read, and seen to be another, however close together they come.
+    /// </summary>
+    public int MostAtOnce { get; init; } = int.MaxValue;
+
+    /// <summary>In the steps of <see cref="Speed"/>: how long a text stands, at the least, before it fades out for a text waiting for room.</summary>
+    public float ReadingTime { get; init; }
+
+    /// <summary>
     /// While set, a text that has risen stays as it stands rather than fade, so that what shows still tells all that has happened
     /// so far; once cleared, each fades as its style says.
     /// </summary>
     public bool Holding { get; set; }
 
-    public bool IsShowing() => inUse.Count > 0;
+    /// <summary>True while a text shows or waits to.</summary>
+    public bool IsShowing() => inUse.Count > 0 || waiting.Count > 0;
+
+    /// <summary>True while a text waits to show, or shows and has yet to stand for <see cref="ReadingTime"/>.</summary>
+    public bool IsTelling => waiting.Count > 0 || inUse.Exists(message => !message.HasBeenRead(ReadingTime));
 
     /// <summary>
     /// The texts that show, oldest first: each with the order in which it started, the object that carries it, its label, how far it
@@ -46,12 +68,42 @@ public class Message : PlinthBehaviorTavesh
 
     public void ShowMessage(string text, MessagePropery properties, float textOffset = 0)
     {
-        if (MergeConsecutiveEquals && inUse is [.., var newest] && newest.Text.Equals(text, StringComparison.OrdinalIgnoreCase))
+        if (MergeConsecutiveEquals && waiting is [.., var last] && last.Text.Equals(text, StringComparison.OrdinalIgnoreCase))
+            return;
+        if (MergeConsecutiveEquals && waiting.Count == 0 && inUse is [.., var newest] && newest.Text.Equals(text, StringComparison.OrdinalIgnoreCase))
         {
             newest.Time = 0;
             return;
         }
 
+        waiting.Add((text, properties, textOffset));
+        StartWaiting();
+    }
+
+    // The waiting texts start in turn while there is room, a text that has been read going to make room for the next.
+    private void StartWaiting()
+    {
+        while (waiting.Count > 0)
+        {
+            if (inUse.Count >= Math.Min(MostAtOnce, room))
+            {
+                // The oldest, once read, fades out before the next starts: a text that took its place in the same frame would read as
+                // the same one still standing, and two equal blows as one. Faded, it gives its place to the next at once.
+                if (inUse.Count == 0 || !inUse[0].HasBeenRead(ReadingTime))
+                    return;
+                if (!inUse[0].Leave())
+                    return;
+                End(inUse[0]);
+            }
+
+            var (text, style, textOffset) = waiting[0];
+            waiting.RemoveAt(0);
+            Start(text, style, textOffset);
+        }
+    }
+
+    private void Start(string text, MessagePropery properties, float textOffset)
+    {
         if (cache.Count == 0)
         {
             CreateMessage();
@@ -70,11 +122,44 @@ public class Message : PlinthBehaviorTavesh
             End(inUse[0]);
     }
 
+    /// <summary>Whether making room now would end a text before it has been read, as every one showing has been drawn.</summary>
+    internal bool MakingRoomEndsUnread => inUse.Count > 1 && !inUse[0].HasBeenRead(ReadingTime) && inUse[^1].Drawn;
+
+    /// <summary>
+    /// Where no more than that many texts, at least one, have room to show for now: the oldest ends where it has been read; else the
+    /// newest, where it has yet to be drawn, goes back to wait, first in turn, until one of those left ends. A text once drawn is not
+    /// taken back, as it would show twice: where the room shrinks round texts that all have been, the oldest ends.
+    /// </summary>
+    internal void MakeRoom(int leaveCount)
+    {
+        while (inUse.Count > Math.Max(1, leaveCount))
+        {
+            if (inUse[0].HasBeenRead(ReadingTime) || inUse[^1].Drawn)
+            {
+                End(inUse[0]);
+                continue;
+            }
+
+            var newest = inUse[^1];
+            End(newest);
+            inUse.ForEach(older => older.Node.Offset -= new Vector3(0, PushBackOffset, 0));
+            waiting.Insert(0, (newest.Text, newest.Style, newest.TextOffset));
+            room = inUse.Count;
+        }
+    }
+
     /// <summary>Ends the showing text of that order.</summary>
     internal void End(long order)
     {
         if (inUse.Find(message => message.Order == order) is { } message)
             End(message);
+    }
+
+    // Before the frame's animation, so that a text started now punches from its first frame on.
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        StartWaiting();
     }
 
     protected override void OnLateUpdate()
@@ -94,6 +179,7 @@ public class Message : PlinthBehaviorTavesh
         message.Node.Active = false;
         inUse.Remove(message);
         cache.Enqueue(message);
+        room = int.MaxValue;
     }
 
     private sealed class MessageData(Node node)
@@ -116,9 +202,30 @@ public class Message : PlinthBehaviorTavesh
         /// <summary>What it tells, whatever its label draws for now.</summary>
         public string Text { get; private set; } = "";
 
+        public float TextOffset { get; private set; }
+
+        // The frame that first advanced it, and so drew it once over.
+        private int? firstFrame;
+
+        /// <summary>Whether a frame has drawn it since it started.</summary>
+        public bool Drawn => firstFrame < Clock.Frame;
+
+        // Fading out to make room, whether or not texts are held.
+        private bool leaving;
+
+        /// <summary>It fades out from now on, as it would once risen, held or not; true once it has.</summary>
+        public bool Leave()
+        {
+            (leaving, Time) = (true, MathF.Max(Time, style.Duration));
+            return Time >= style.Duration + style.EndDuration;
+        }
+
+        /// <summary>Whether it has stood that long, or, rising for less, all its rise.</summary>
+        public bool HasBeenRead(float readingTime) => Time >= MathF.Min(readingTime, style.Duration);
+
         public void Start(string text, MessagePropery properties, float textOffset)
         {
-            (style, Time, node.Offset, Order, Rise, Text) = (properties, 0, Vector3.Zero, ++started, 0, text);
+            (style, Time, node.Offset, Order, Rise, Text, TextOffset, firstFrame, leaving) = (properties, 0, Vector3.Zero, ++started, 0, text, textOffset, null, false);
             node.LocalScale = Vector3.One;
             (Label.Text, Label.Color, Label.Node.Offset) = (text, style.ColorStart, (labelRest ??= Label.Node.Offset) + new Vector3(0, textOffset, 0));
             node.Active = true;
@@ -128,6 +235,8 @@ public class Message : PlinthBehaviorTavesh
         /// <param name="hold">A text that fades stays at the end of its rise.</param>
         public bool Advance(float step, bool hold)
         {
+            firstFrame ??= Clock.Frame;
+            hold &= !leaving;
             if (Time > style.Duration + style.EndDuration)
                 return false;
 
