@@ -3770,7 +3770,9 @@ public sealed class CrowdedSignTests : TableTest
             Host.Step();
             var number = Assert.Single(Numbers(struck));
             float scale = Assert.Single(Labels(struck)).Node.Parent!.LocalScale.X;
-            bool overHead = OverHead(struck, number);
+            // Over its bar beside the head, as the bar glides down past it, a line stands beside the head, not over it.
+            var face = struck.Face!.Value;
+            bool overHead = OverHead(struck, number) && number.Right > face.Centre.X - face.Radius && number.Left < face.Centre.X + face.Radius;
             Assert.False(frame > 0 && overHead && !wasOver && scale < 0.97f * was,
                 $"In frame {frame} the line of {hero} goes over its head at {scale:F2} of its size, from {was:F2} where it stood.");
             (was, wasOver) = (scale, overHead);
