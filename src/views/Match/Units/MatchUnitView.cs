@@ -601,6 +601,8 @@ public sealed partial class MatchUnitView : PhysicsView
         // that crosses its own face, from under the head to over it, it takes round the face instead, beside it, rather than draw the
         // bar over that face or jump across it, where the eye loses it.
         var followed = before + follow - shownFollow;
+        // A knocked-out hero's bar, which lies beneath the living and drains away, hurries off the heroes falling with it.
+        steadyGlide = !liesFallen;
         float glide = 1 - MathF.Exp(-Clock.Delta / BarGlideSeconds);
         shownBarOffset = barMoving ? followed + Capped(Vector2.Lerp(followed, wanted, glide) - followed) : wanted;
         if (barMoving && CrossesOwnFace(Vector2.Zero, wanted - before))
@@ -860,12 +862,14 @@ public sealed partial class MatchUnitView : PhysicsView
     /// <summary>Where it is seen as it flies up and tumbles, knocked out, until it has fallen or its bar is gone; none otherwise.</summary>
     internal Rect? FallingFigure => FallingBody();
 
-    // The step of a gliding bar in this frame, cut short to the fastest it glides.
-    private static Vector2 Capped(Vector2 step)
+    // The step of a gliding bar in this frame, cut short to the fastest it glides, unless it hurries.
+    private Vector2 Capped(Vector2 step)
     {
         float most = BarGlideSpeed * Clock.Delta, length = step.Length();
-        return length > most ? step * (most / length) : step;
+        return steadyGlide && length > most ? step * (most / length) : step;
     }
+
+    private bool steadyGlide;
 
     // Whether the bar, moved that far in the world from where it stands, would lie over its own face.
     private bool OverOwnFace(Vector2 by)
