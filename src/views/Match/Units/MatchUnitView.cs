@@ -365,6 +365,9 @@ public sealed partial class MatchUnitView : PhysicsView
     /// <summary>In the world, where the other heroes' bars stand as drawn and where they are going: a bar on its way keeps off them.</summary>
     internal IReadOnlyList<Rect> OtherBars { get; set; } = [];
 
+    /// <summary>The heroes on the table move, or have stopped only a moment ago, as in a shot.</summary>
+    internal bool HeroesMove { get; set; }
+
     /// <summary>In the world, where the other heroes' bars are going, as drawn there.</summary>
     internal IReadOnlyList<Rect> OtherPlaces { get; set; } = [];
 
@@ -609,9 +612,12 @@ public sealed partial class MatchUnitView : PhysicsView
             shownBarOffset = RoundOwnFace(wanted - before, glide) is { } step ? followed + Capped(before + step - followed) : wanted;
         shownFollow = follow;
         // Nor does it glide over another bar on its way: two bars over each other for a moment read as one jumbled bar. Where the next
-        // step, drawn whole between the side walls, would lie over one that its place is clear of, it stands at its place at once; and
-        // so where it would lie across a hero knocked out as it flies up and tumbles, which its place is clear of.
-        if (barMoving && (OverOtherBar(shownBarOffset - before, wanted - before) || OverFalling(shownBarOffset - before, wanted - before)))
+        // step, drawn whole between the side walls, would lie over one that its place is clear of, it stands at its place at once;
+        // unless, while the heroes move, that takes it from under its head to over it or back in a frame: in a shot the eye lost it,
+        // flipped across its hero, where a bar passing over another for a moment still reads. And so it stands at its place at once
+        // where it would lie across a hero knocked out as it flies up and tumbles, which its place is clear of.
+        bool leaps = HeroesMove && !liesFallen && LeapsAcross(wanted - before);
+        if (barMoving && ((OverOtherBar(shownBarOffset - before, wanted - before) && !leaps) || OverFalling(shownBarOffset - before, wanted - before)))
             shownBarOffset = wanted;
         // A place that another bar still stands on, on its way off it, it waits for while the heroes stand: it would lie over that bar
         // until it had gone. Where a hero falls it goes at once, off the falling figure.
@@ -831,6 +837,16 @@ public sealed partial class MatchUnitView : PhysicsView
         var (there, end) = (At(by), At(toEnd));
         return OtherBars.Any(other => other.Overlaps(there) && !other.Overlaps(bar.DrawnArea)) ||
             Moves && OtherPlaces.Any(other => other.Overlaps(there) && !other.Overlaps(end));
+    }
+
+    // Whether the bar, moved that far in the world from where it stands, would go from under its own face to over it, or back: at once,
+    // the eye loses it across its hero.
+    private bool LeapsAcross(Vector2 way)
+    {
+        if (HealthBar is not { } bar || Face is not var (centre, _))
+            return false;
+        int Side(Rect area) => area.Top <= centre.Y ? -1 : area.Bottom >= centre.Y ? 1 : 0;
+        return Side(bar.Area) * Side(bar.Area with { X = bar.Area.X + way.X, Y = bar.Area.Y + way.Y }) < 0;
     }
 
     // Whether the bar, moved that far in the world from where it stands, would lie over another bar as drawn now that is on its way
