@@ -246,6 +246,7 @@ public sealed partial class MatchTableView
             else
                 view.StandBarAt(shift);
             view.RimSlide = Slide(home, view);
+            view.HeroesMove = heroesMove;
             var area = Placed(home, shift, view);
             NoteSide(view, area);
             NoteClearOfHeads(view, area, stays);

@@ -42,10 +42,17 @@ public sealed partial class MatchUnitView : PhysicsView
     // In the world, from where the bar hangs at rest to where it stands clear of its neighbours; how far its head lifts it off the rim;
     // and how far it stands from the rim as drawn, while it glides from one place to another.
     private Vector2 barShift, shownBarOffset, wallNudge;
+
+    // In the world, how far the bar as shown has followed its head or its tumbling body up from its place.
+    private Vector2 shownFollow;
     private float barRise;
     private Vector3? forecastRest;
     private bool barMoving;
     private const float BarGlideSeconds = 0.06f, BarSettled = 0.002f;
+
+    // In the world a second: the fastest a bar glides. Taking a fixed share of its way each frame, a bar sent from under its head to
+    // over it crossed a fifth of the screen's width in a frame at first, and read as a jump.
+    private const float BarGlideSpeed = 3.6f;
 
     public static Template<MatchUnitView> Template { get; } = new(() => View<MatchUnitView>(v => new Node().With(
         v.Collider = new Node("Collider").At(0, 0, -0.1f).Add(new RayTarget { Enabled = false }),
@@ -358,6 +365,9 @@ public sealed partial class MatchUnitView : PhysicsView
     /// <summary>In the world, where the other heroes' bars stand as drawn and where they are going: a bar on its way keeps off them.</summary>
     internal IReadOnlyList<Rect> OtherBars { get; set; } = [];
 
+    /// <summary>The heroes on the table move, or have stopped only a moment ago, as in a shot.</summary>
+    internal bool HeroesMove { get; set; }
+
     /// <summary>In the world, where the other heroes' bars are going, as drawn there.</summary>
     internal IReadOnlyList<Rect> OtherPlaces { get; set; } = [];
 
@@ -588,18 +598,26 @@ public sealed partial class MatchUnitView : PhysicsView
         barRise = MathF.Max(0, headTop + hpBarOffset - rim);
         if (liesFallen && barShift == Vector2.Zero)
             barRise = ClearRise(barRise);
-        var (before, wanted) = (shownBarOffset, barShift == Vector2.Zero ? new Vector2(RimSlide, barRise) : barShift + new Vector2(0, OverTumble()));
-        // It glides to a new place, and once there keeps to it, or to its head, at once. A way that crosses its own face, from under
-        // the head to over it, it takes round the face instead, beside it, rather than draw the bar over that face or jump across it,
-        // where the eye loses it.
+        var follow = new Vector2(0, barShift == Vector2.Zero ? barRise : OverTumble());
+        var (before, wanted) = (shownBarOffset, (barShift == Vector2.Zero ? new Vector2(RimSlide, 0) : barShift) + follow);
+        // It glides to a new place, no faster than it may, and keeps to its head, as it rises, or to a tumbling body, at once. A way
+        // that crosses its own face, from under the head to over it, it takes round the face instead, beside it, rather than draw the
+        // bar over that face or jump across it, where the eye loses it.
+        var followed = before + follow - shownFollow;
+        // A knocked-out hero's bar, which lies beneath the living and drains away, hurries off the heroes falling with it.
+        steadyGlide = !liesFallen;
         float glide = 1 - MathF.Exp(-Clock.Delta / BarGlideSeconds);
-        shownBarOffset = barMoving ? Vector2.Lerp(before, wanted, glide) : wanted;
-        if (barMoving && OverOwnFace(shownBarOffset - before))
-            shownBarOffset = RoundOwnFace(wanted - before, glide) is { } step ? before + step : wanted;
+        shownBarOffset = barMoving ? followed + Capped(Vector2.Lerp(followed, wanted, glide) - followed) : wanted;
+        if (barMoving && CrossesOwnFace(Vector2.Zero, wanted - before))
+            shownBarOffset = RoundOwnFace(wanted - before, glide) is { } step ? followed + Capped(before + step - followed) : wanted;
+        shownFollow = follow;
         // Nor does it glide over another bar on its way: two bars over each other for a moment read as one jumbled bar. Where the next
-        // step, drawn whole between the side walls, would lie over one that its place is clear of, it stands at its place at once; and
-        // so where it would lie across a hero knocked out as it flies up and tumbles, which its place is clear of.
-        if (barMoving && (OverOtherBar(shownBarOffset - before, wanted - before) || OverFalling(shownBarOffset - before, wanted - before)))
+        // step, drawn whole between the side walls, would lie over one that its place is clear of, it stands at its place at once;
+        // unless, while the heroes move, that takes it from under its head to over it or back in a frame: in a shot the eye lost it,
+        // flipped across its hero, where a bar passing over another for a moment still reads. And so it stands at its place at once
+        // where it would lie across a hero knocked out as it flies up and tumbles, which its place is clear of.
+        bool leaps = HeroesMove && !liesFallen && LeapsAcross(wanted - before);
+        if (barMoving && ((OverOtherBar(shownBarOffset - before, wanted - before) && !leaps) || OverFalling(shownBarOffset - before, wanted - before)))
             shownBarOffset = wanted;
         // A place that another bar still stands on, on its way off it, it waits for while the heroes stand: it would lie over that bar
         // until it had gone. Where a hero falls it goes at once, off the falling figure.
@@ -770,9 +788,45 @@ public sealed partial class MatchUnitView : PhysicsView
         bool across = toRight > BarSettled && toLeft < -BarSettled;
         if (across && !WithinWalls(nearer))
             return null;
-        var step = across ? new Vector2(Heading(nearer, share), 0) : new Vector2(0, Heading(way.Y, share));
+        var step = WayRound(way) is { } leg ? Heading(leg, share)
+            : across ? new Vector2(Heading(nearer, share), 0) : new Vector2(0, Heading(Upright(way, area, centre, radius), share));
         return step.Length() < BarSettled || OverOwnFace(step) ? null : step;
     }
+
+    // The first leg of a way to its place in two straight legs, up or down and across, or across and then up or down, that crosses its
+    // own face on neither: under the face from one side to the other, or from beside it to over it. None where both cross it.
+    private Vector2? WayRound(Vector2 way)
+    {
+        var (upright, across) = (new Vector2(0, way.Y), new Vector2(way.X, 0));
+        if (!CrossesOwnFace(Vector2.Zero, upright) && !CrossesOwnFace(upright, across))
+            return upright;
+        return !CrossesOwnFace(Vector2.Zero, across) && !CrossesOwnFace(across, upright) ? across : null;
+    }
+
+    // How far up or down a bar beside its own face goes on its way round it: as far as its place, unless the way across from there still
+    // crosses the face, as from one side of the face to the other at the same height; then past the face, under it or over it, whichever
+    // is nearer its place.
+    private float Upright(Vector2 way, Rect area, Vector2 centre, float radius)
+    {
+        if (!CrossesOwnFace(new(0, way.Y), new(way.X, 0)))
+            return way.Y;
+        float under = centre.Y - radius - RoundClearance - area.Top, over = centre.Y + radius + RoundClearance - area.Bottom;
+        return MathF.Abs(under - way.Y) <= MathF.Abs(over - way.Y) ? under : over;
+    }
+
+    // Whether the bar, moved that far in the world from where it stands and then straight on by the way, would cross its own face on the way.
+    private bool CrossesOwnFace(Vector2 from, Vector2 way)
+    {
+        for (int sample = 1; sample <= WaySamples; sample++)
+        {
+            if (OverOwnFace(from + way * sample / WaySamples))
+                return true;
+        }
+
+        return false;
+    }
+
+    private const int WaySamples = 16;
 
     // Whether the bar as drawn, moved that far across from where it stands before the side walls' nudge, lies between the side walls'
     // lines, where they are known.
@@ -781,6 +835,8 @@ public sealed partial class MatchUnitView : PhysicsView
 
     // That share of the way, as though it went that much further, but no further than the way.
     private static float Heading(float way, float share) => way * MathF.Min(1, share * (1 + RoundHeading / MathF.Max(MathF.Abs(way), BarSettled)));
+
+    private static Vector2 Heading(Vector2 way, float share) => way * MathF.Min(1, share * (1 + RoundHeading / MathF.Max(way.Length(), BarSettled)));
 
     // Whether the bar, moved that far in the world from where it stands before the side walls' nudge and drawn whole between them, would
     // lie over another bar that it does not lie over already, or, while its hero moves, over the place another bar is going to that its
@@ -800,6 +856,16 @@ public sealed partial class MatchUnitView : PhysicsView
         var (there, end) = (At(by), At(toEnd));
         return OtherBars.Any(other => other.Overlaps(there) && !other.Overlaps(bar.DrawnArea)) ||
             Moves && OtherPlaces.Any(other => other.Overlaps(there) && !other.Overlaps(end));
+    }
+
+    // Whether the bar, moved that far in the world from where it stands, would go from under its own face to over it, or back: at once,
+    // the eye loses it across its hero.
+    private bool LeapsAcross(Vector2 way)
+    {
+        if (HealthBar is not { } bar || Face is not var (centre, _))
+            return false;
+        int Side(Rect area) => area.Top <= centre.Y ? -1 : area.Bottom >= centre.Y ? 1 : 0;
+        return Side(bar.Area) * Side(bar.Area with { X = bar.Area.X + way.X, Y = bar.Area.Y + way.Y }) < 0;
     }
 
     // Whether the bar, moved that far in the world from where it stands, would lie over another bar as drawn now that is on its way
@@ -830,6 +896,15 @@ public sealed partial class MatchUnitView : PhysicsView
 
     /// <summary>Where it is seen as it flies up and tumbles, knocked out, until it has fallen or its bar is gone; none otherwise.</summary>
     internal Rect? FallingFigure => FallingBody();
+
+    // The step of a gliding bar in this frame, cut short to the fastest it glides, unless it hurries.
+    private Vector2 Capped(Vector2 step)
+    {
+        float most = BarGlideSpeed * Clock.Delta, length = step.Length();
+        return steadyGlide && length > most ? step * (most / length) : step;
+    }
+
+    private bool steadyGlide;
 
     // Whether the bar, moved that far in the world from where it stands, would lie over its own face.
     private bool OverOwnFace(Vector2 by)
