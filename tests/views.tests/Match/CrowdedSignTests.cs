@@ -874,9 +874,6 @@ public sealed class CrowdedSignTests : TableTest
 
     public static TheoryData<int> Seeds() => [0, 2, 5, 7, 9, 13, 15, 19, 20, 23, 24, 29, 34];
 
-    // Six heroes round a point that the seed picks, a shot at it, and every frame of its hundred looked at for every hero; and each
-    // pair that touches told of, every frame that they do. Delivered unevenly, one frame in ten has no step of the heroes' and one two,
-    // and they creep on to a tenth of a unit a frame, over four seconds.
     // Shots into crowds where a bar, on its way from under its hero's head to over it or back, stood at its place at once as its next
     // step would have lain over a neighbour's bar passing by: flipped across its hero in a frame, the eye lost it. It glides round.
     [Theory]
@@ -895,8 +892,12 @@ public sealed class CrowdedSignTests : TableTest
         });
     }
 
+    // In seed 7 a bar's new place, or its first step there, lies on its own face, and such a bar still jumps across.
     public static TheoryData<int> FlippingSeeds() => [.. Enumerable.Range(0, 24).Where(seed => seed != 7)];
 
+    // Six heroes round a point that the seed picks, a shot at it, and every frame of its hundred looked at for every hero; and each
+    // pair that touches told of, every frame that they do. Delivered unevenly, one frame in ten has no step of the heroes' and one two,
+    // and they creep on to a tenth of a unit a frame, over four seconds.
     private List<MatchUnitView> ShotIntoCrowd(int seed, Action<int, MatchUnitView> look, Action<int, MatchUnitView, MatchUnitView>? met = null,
         bool uneven = false)
     {
