@@ -48,14 +48,26 @@ public static class SeenOnScreen
             yield return letters with { Y = letters.Y + line * height, Height = height };
     }
 
-    /// <summary>Where the letters of a text stand on the screen.</summary>
+    /// <summary>
+    /// Where the letters of a text stand on the screen, at the size they rest at: a word that swells for a moment with a clip of its
+    /// own, as the battle button's gleam, stands where it always does, so that what keeps clear of it stays put as it swells.
+    /// </summary>
     public static Rect LettersOf(Label label)
     {
-        var (local, screen, letters) = (label.Box.Rect, label.Box.ScreenRect, label.TextArea);
+        var (local, screen, letters) = (label.Box.Rect, AtRest(label.Node, label.Box.ScreenRect), label.TextArea);
         if (local.IsEmpty || letters.IsEmpty)
             return screen;
         var scale = screen.Size / local.Size;
         return new Rect(screen.Min + (letters.Min - local.Min) * scale, letters.Size * scale);
+    }
+
+    /// <summary>Where <paramref name="node"/>, shown now at <paramref name="shown"/>, stands without the swell its own clip gives it now.</summary>
+    private static Rect AtRest(Node node, Rect shown)
+    {
+        if (node.Get<Animator>()?.ScaleOverRest(node) is not { X: > 0, Y: > 0 } swell || swell == Vector2.One || Canvas.CameraOf(node) is not { } camera)
+            return shown;
+        var pivot = camera.WorldToScreen(node.Position);
+        return Rect.Between(pivot + (shown.Min - pivot) / swell, pivot + (shown.Max - pivot) / swell);
     }
 
     private static Rect LinesOf(Label label)

@@ -2436,6 +2436,27 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// As the tutorial's step that sends the squad to battle: the battle button, which the words keep off, has the empty orb slots
     /// beneath it and room beside it. The hand on it lies beside it, over none of the slots.
     /// </summary>
+    /// <summary>
+    /// As "Your squad is ready for a battle against the clock!": the hand stood right of the battle button, pointing left beside its word,
+    /// and each time the word gleamed, swelling for a moment, it jumped below the button with its cuff over the orb slots and back. Frame
+    /// by frame through several gleams, the hand keeps its side, its turn and its fingertip.
+    /// </summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_hand_on_the_battle_button_keeps_its_place_while_the_word_gleams(int squad)
+    {
+        TappingHandOnHome(ComponentsKeys.MenuBattleButtonHand, squad);
+        var hand = layer.Hand!;
+        var (pointing, tip) = (hand.Pointing, hand.Tip);
+        for (int frame = 0; frame < 7 * 60; frame++)
+        {
+            Host.Step();
+            Assert.True(hand.Pointing == pointing && hand.Tip == tip,
+                $"In frame {frame} the hand pointed {hand.Pointing} degrees with its tip at {hand.Tip}, rather than {pointing} at {tip}.");
+        }
+    }
+
     [Fact]
     public void A_hand_on_the_battle_button_lies_over_no_orb_slot()
     {
