@@ -88,10 +88,15 @@ public static class SeenOnScreen
     /// would cut. The plates that are stretched to their boxes, the lights behind what is precious, and a backdrop as wide as the screen
     /// behind it all, are not among them.
     /// </summary>
-    public static List<Rect> Pictures(Node? overlay) =>
-        Seen(Stage.FindAll<Image>().Where(image => image.Sprite is { } sprite && sprite != Sprite.White && sprite.Border == default && image.Color.A > 0
+    public static List<Rect> Pictures(Node? overlay) => Seen(PicturesAmong(Stage.FindAll<Image>()), overlay);
+
+    /// <summary>The pictures in sight on <paramref name="element"/>, as a tab's icon or a card's portrait, which tell what it is.</summary>
+    public static List<Rect> PicturesOf(Node element) => Seen(PicturesAmong(element.AllInChildren<Image>()), overlay: null);
+
+    private static IEnumerable<(Node Node, Rect Place)> PicturesAmong(IEnumerable<Image> images) =>
+        images.Where(image => image.Sprite is { } sprite && sprite != Sprite.White && sprite.Border == default && image.Color.A > 0
                 && image.Amount > 0 && !Skin.IsLight(image))
-            .Select(image => (image.Node, image.Box.ScreenRect)).Where(seen => seen.ScreenRect.Width < Display.Width * BackdropShare), overlay);
+            .Select(image => (image.Node, image.Box.ScreenRect)).Where(seen => seen.ScreenRect.Width < Display.Width * BackdropShare);
 
     // The share of the screen's width from which a picture is the backdrop of what stands over it.
     private const float BackdropShare = 0.9f;

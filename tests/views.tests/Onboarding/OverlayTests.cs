@@ -2632,6 +2632,29 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As "Click this hero to see the upgrade.": hemmed in by the titles above and below the card, the window's edge and the next card,
+    /// the hand points into the card's portrait, and it lay with its finger down the middle of the hero's face. It points at the
+    /// portrait's side, hiding what it must of the hero's face from there, and still over no words and no other card.
+    /// </summary>
+    [Fact]
+    public void A_hand_into_the_first_card_of_the_deck_points_at_the_side_of_the_heros_face()
+    {
+        var (_, _, deck) = HeroesPage(fromHome: true);
+        deck[0].SetHeroIcon("Banshee");
+        Assets.Scripts.View.Main.Heroes.HeroesViewController.MarkForTutorial(deck[0]);
+        (deck[0].CurrentCardsCount, deck[0].NextLevelCardsCount, deck[0].IsUpgradeAvailable) = (2, 2, true);
+        layer.ShowHand(new(ComponentsKeys.OwnerDeckFirstPosition, OnboardingHandData.HandType.TappingHand, 0.2f));
+        Host.RunFor(1.5f);
+
+        var (portrait, tip, place) = (deck[0].CardIcon.GetBox().ScreenRect, layer.Hand!.Tip, layer.Hand.Place);
+        Assert.True(MathF.Abs(tip.X - portrait.Center.X) > portrait.Width / 4, $"The fingertip at {tip} lies over the middle of the portrait at {portrait}.");
+        Assert.True(portrait.Contains(tip), $"The fingertip at {tip} is off the portrait at {portrait}.");
+        foreach (var other in deck.Skip(1).Select(card => card.GetBox().ScreenRect))
+            Assert.False(place.Overlaps(other), $"The hand at {place} lies over the card at {other}.");
+        AssertOverNoWords(place);
+    }
+
+    /// <summary>
     /// As the heroes' page of the tutorial's upgrade, "Click this hero to see the upgrade.": the hand on the first card of the deck, whose
     /// count reads "2/2" under its face, stood at a third of its size between the count and the collection's title, smaller than every
     /// other hand of the tutorial. It keeps the one size of them all, within the window, and hides neither its card nor the count. Where every
