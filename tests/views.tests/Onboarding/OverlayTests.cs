@@ -2895,6 +2895,23 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// <summary>Home's first orb slot in <paramref name="state"/>, its price in gems, labelled by <paramref name="label"/>, with the hand on it.</summary>
     /// <summary>The tutorial's orb in the first slot of home, locked with its price in gems, or unlocking with a tag to open it now for free.</summary>
     /// <summary>
+    /// As "You have enough cards to upgrade a hero!": kept off the orb slots above the bar, the hand points into the heroes' tab, and
+    /// its finger lay down the middle of the tab's cards, hiding most of them. It points at the icon's side, and hides less than half of it.
+    /// </summary>
+    [Fact]
+    public void A_hand_into_a_tabs_icon_hides_less_than_half_of_it()
+    {
+        var (_, bar) = HomeWithBars();
+        layer.ShowHand(new(ComponentsKeys.NavigationHeroes, OnboardingHandData.HandType.TappingHand, 0));
+        Host.RunFor(0.5f);
+
+        var tab = bar.Node.AllInChildren<RKF.Redesign.uScenesNavigationItem>().Single(tab => tab.Node.Get<OnboardingItem>()?.Key == ComponentsKeys.NavigationHeroes);
+        var icon = tab.Node.Tree(true).Single(node => node.Name == "Icon").Get<Box>()!.ScreenRect;
+        var hidden = icon.Intersect(layer.Hand!.Place);
+        Assert.True(hidden.Width * hidden.Height < icon.Width * icon.Height / 2, $"The hand at {layer.Hand.Place} hides {hidden} of the icon at {icon}.");
+    }
+
+    /// <summary>
     /// As "You have enough cards to upgrade a hero!" on the heroes' tab: from above the tab, the hand of the tutorial's one size lay
     /// with its cuff over the second orb slot, which reads as the one meant. It points into the tab's picture, over none of the slots.
     /// </summary>
