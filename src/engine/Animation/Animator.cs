@@ -34,6 +34,12 @@ public sealed class Animator(AnimationGraph graph) : Behavior
 
     public bool IsIn(string name) => State == name;
 
+    /// <summary>
+    /// How much the clip playing now scales <paramref name="node"/> of this tree beyond the scale it rests at, per axis: one where it
+    /// does not, as between two beats of a pulse.
+    /// </summary>
+    public Vector2 ScaleOverRest(Node node) => Player.ScaleOverRest(node);
+
     /// <summary>The length of a state's clip in seconds, or zero.</summary>
     public float LengthOf(string name) => graph.States.GetValueOrDefault(name)?.Length ?? 0;
 

@@ -88,6 +88,21 @@ internal sealed class ClipPlayer(Node root)
             slots[i].Apply(time, weight);
     }
 
+    /// <summary>How much the pose now scales <paramref name="node"/> beyond its resting scale, per axis: one where it does not.</summary>
+    public Vector2 ScaleOverRest(Node node)
+    {
+        var scale = Vector2.One;
+        foreach (var slot in slots)
+        {
+            if (slot.Node == node && slot.Channel == Channel.ScaleX)
+                scale.X *= slot.OverRest;
+            else if (slot.Node == node && slot.Channel == Channel.ScaleY)
+                scale.Y *= slot.OverRest;
+        }
+
+        return scale;
+    }
+
     private (Slot Slot, Curve Curve)[] Bind(Clip clip)
     {
         if (bindings.TryGetValue(clip, out var known))
@@ -122,6 +137,10 @@ internal sealed class ClipPlayer(Node root)
         public Channel Channel => channel;
 
         public Curve? Curve { get; set; }
+
+        /// <summary>The value the pose last wrote as a share of the resting one; one once other code has written its own.</summary>
+        public float OverRest =>
+            displaced && rest != 0 && !node.IsDestroyed && access.Get?.Invoke() is { } current && current == written ? current / rest : 1;
 
         public void Release() => (Curve, from) = (null, access.Get?.Invoke() ?? 0);
 

@@ -335,8 +335,9 @@ public sealed class OnboardingHand : Poolable
         sinceCheck = 0;
         var (local, screen) = Aimed(target, box);
         var labels = LabelsRound(target, screen, Node);
-        var best = Best(screen, labels, WaysOnto(target!));
-        if (Ranked(best, screen, labels).CompareTo(Ranked(now, screen, labels)) >= 0)
+        var own = SeenOnScreen.PicturesOf(target);
+        var best = Best(screen, labels, own, WaysOnto(target!));
+        if (Ranked(best, screen, labels, own).CompareTo(Ranked(now, screen, labels, own)) >= 0)
         {
             // The hand follows its element, as a page sliding in carries its card: where it lies now, not where it was placed.
             (Place, Tip) = (PlaceOf(now, screen), TipOn(screen, now));
@@ -350,7 +351,7 @@ public sealed class OnboardingHand : Poolable
     }
 
     private static (Vector2 Tip, float Angle, float Gap) Best(Node element, Rect screen, Node? overlay) =>
-        Best(screen, LabelsRound(element, screen, overlay), WaysOnto(element));
+        Best(screen, LabelsRound(element, screen, overlay), SeenOnScreen.PicturesOf(element), WaysOnto(element));
 
 
     private static List<(Rect Place, int Weight, bool Read, bool Words)> LabelsRound(Node element, Rect screen, Node? overlay)
@@ -410,8 +411,8 @@ public sealed class OnboardingHand : Poolable
     private const float FrameBand = 10;
 
     private static (Vector2 Tip, float Angle, float Gap) Best(Rect screen, List<(Rect Place, int Weight, bool Read, bool Words)> labels,
-        (Vector2 Tip, float Angle, float Gap)[] ways) =>
-        ways.Select((way, order) => (way, Rank: Ranked(way, screen, labels), order)).MinBy(option => (option.Rank, option.order)).way;
+        List<Rect> own, (Vector2 Tip, float Angle, float Gap)[] ways) =>
+        ways.Select((way, order) => (way, Rank: Ranked(way, screen, labels, own), order)).MinBy(option => (option.Rank, option.order)).way;
 
     /// <summary>
     /// How a way ranks, the least first: whole in the window above all; then clear of every word and of the controls and marks beside
@@ -421,12 +422,14 @@ public sealed class OnboardingHand : Poolable
     /// the least weight, as a heading rather than the card beside it;
     /// then its cuff a clear gap off the words and those controls where any way leaves one, as a hand from above a tab whose cuff would
     /// stop a few units under an orb slot's name and read as lying on it, and its fingertip a clear gap off the words beside the element,
-    /// as a count's digit on the tab's corner, which it would read as touching; then covering less of what is marked; then passing
-    /// within that gap of the fewest words where it lies over none, as a hand whose thumb would stand between the names of two cards
-    /// and read as hiding both.
+    /// as a count's digit on the tab's corner, which it would read as touching; then covering less of what is marked; then hiding
+    /// less of the element's own <paramref name="own"/> pictures, where it must point into them, as the hero on a card hemmed in by
+    /// titles and other cards: its finger at the picture's side rather than down the middle of the hero's face, which tells the
+    /// player what they press; then passing within that gap of the fewest words where it lies over none, as a hand whose thumb would
+    /// stand between the names of two cards and read as hiding both.
     /// </summary>
-    private static (bool Off, bool OverWords, bool OverControls, bool NearWords, int Cost, int Crowded) Ranked((Vector2 Tip, float Angle, float Gap) way,
-        Rect element, List<(Rect Place, int Weight, bool Read, bool Words)> labels)
+    private static (bool Off, bool OverWords, bool OverControls, bool NearWords, int Cost, int Hidden, int Crowded) Ranked((Vector2 Tip, float Angle, float Gap) way,
+        Rect element, List<(Rect Place, int Weight, bool Read, bool Words)> labels, List<Rect> own)
     {
         var hand = PlaceOf(way, element);
         bool overWords = labels.Any(label => label.Words && hand.Overlaps(label.Place));
@@ -437,8 +440,12 @@ public sealed class OnboardingHand : Poolable
             || label.Words && Off(label.Place, tip) < BadgeGap);
         var round = hand.Grow(WordsGap * HandSize);
         int crowded = overWords ? 0 : labels.Count(label => label.Words && !hand.Overlaps(label.Place) && round.Overlaps(label.Place));
-        return (!Whole(hand), overWords, overControls, nearWords, Covered(way, element, labels), crowded);
+        return (!Whole(hand), overWords, overControls, nearWords, Covered(way, element, labels), HiddenOf(own, hand), crowded);
     }
+
+    /// <summary>How much of <paramref name="pictures"/> the hand at <paramref name="hand"/> hides, in whole square screen units.</summary>
+    private static int HiddenOf(List<Rect> pictures, Rect hand) =>
+        (int)pictures.Select(hand.Intersect).Sum(hidden => hidden.Width * hidden.Height);
 
     /// <summary>How far <paramref name="point"/> lies outside <paramref name="place"/> along the farther axis, in screen units; 0 or less within it.</summary>
     private static float Off(Rect place, Vector2 point) =>
@@ -537,13 +544,14 @@ public sealed class OnboardingHand : Poolable
 
     /// <summary>
     /// The ways into the face of an element that lets the hand point into it, after those from outside: from above, the fingertip on
-    /// its picture, as a tab's icon, lower only where a hand higher would lie over what stands above the element; or lying on its side
+    /// its picture, as a tab's icon, lower only where a hand higher would lie over what stands above the element, and nearer its sides
+    /// where that hides less of the picture, as a hero's face in the middle of a card; or lying on its side
     /// on the plain part of a wide button beside its words, nearer them first, as the upgrade button that fills its window's foot.
     /// </summary>
     private static readonly (Vector2 Tip, float Angle, float Gap)[] IntoOwnFace =
     [
         .. Approaches,
-        .. ((float[])[0.75f, 0.65f, 0.55f, 0.45f, 0.4f]).SelectMany(depth => ((float[])[0.5f, 0.6f, 0.4f]).Select(along => (new Vector2(along, depth), 180f, 0f))),
+        .. ((float[])[0.75f, 0.65f, 0.55f, 0.45f, 0.4f]).SelectMany(depth => ((float[])[0.5f, 0.6f, 0.4f, 0.75f, 0.85f, 0.25f, 0.15f]).Select(along => (new Vector2(along, depth), 180f, 0f))),
         .. ((float[])[0.7f, 0.75f, 0.8f]).SelectMany(along => ((Vector2 Tip, float Angle, float Gap)[])[(new(along, 0.5f), 90, 0), (new(1 - along, 0.5f), -90, 0)]),
     ];
 

@@ -48,14 +48,26 @@ public static class SeenOnScreen
             yield return letters with { Y = letters.Y + line * height, Height = height };
     }
 
-    /// <summary>Where the letters of a text stand on the screen.</summary>
+    /// <summary>
+    /// Where the letters of a text stand on the screen, at the size they rest at: a word that swells for a moment with a clip of its
+    /// own, as the battle button's gleam, stands where it always does, so that what keeps clear of it stays put as it swells.
+    /// </summary>
     public static Rect LettersOf(Label label)
     {
-        var (local, screen, letters) = (label.Box.Rect, label.Box.ScreenRect, label.TextArea);
+        var (local, screen, letters) = (label.Box.Rect, AtRest(label.Node, label.Box.ScreenRect), label.TextArea);
         if (local.IsEmpty || letters.IsEmpty)
             return screen;
         var scale = screen.Size / local.Size;
         return new Rect(screen.Min + (letters.Min - local.Min) * scale, letters.Size * scale);
+    }
+
+    /// <summary>Where <paramref name="node"/>, shown now at <paramref name="shown"/>, stands without the swell its own clip gives it now.</summary>
+    private static Rect AtRest(Node node, Rect shown)
+    {
+        if (node.Get<Animator>()?.ScaleOverRest(node) is not { X: > 0, Y: > 0 } swell || swell == Vector2.One || Canvas.CameraOf(node) is not { } camera)
+            return shown;
+        var pivot = camera.WorldToScreen(node.Position);
+        return Rect.Between(pivot + (shown.Min - pivot) / swell, pivot + (shown.Max - pivot) / swell);
     }
 
     private static Rect LinesOf(Label label)
@@ -76,10 +88,15 @@ public static class SeenOnScreen
     /// would cut. The plates that are stretched to their boxes, the lights behind what is precious, and a backdrop as wide as the screen
     /// behind it all, are not among them.
     /// </summary>
-    public static List<Rect> Pictures(Node? overlay) =>
-        Seen(Stage.FindAll<Image>().Where(image => image.Sprite is { } sprite && sprite != Sprite.White && sprite.Border == default && image.Color.A > 0
+    public static List<Rect> Pictures(Node? overlay) => Seen(PicturesAmong(Stage.FindAll<Image>()), overlay);
+
+    /// <summary>The pictures in sight on <paramref name="element"/>, as a tab's icon or a card's portrait, which tell what it is.</summary>
+    public static List<Rect> PicturesOf(Node element) => Seen(PicturesAmong(element.AllInChildren<Image>()), overlay: null);
+
+    private static IEnumerable<(Node Node, Rect Place)> PicturesAmong(IEnumerable<Image> images) =>
+        images.Where(image => image.Sprite is { } sprite && sprite != Sprite.White && sprite.Border == default && image.Color.A > 0
                 && image.Amount > 0 && !Skin.IsLight(image))
-            .Select(image => (image.Node, image.Box.ScreenRect)).Where(seen => seen.ScreenRect.Width < Display.Width * BackdropShare), overlay);
+            .Select(image => (image.Node, image.Box.ScreenRect)).Where(seen => seen.ScreenRect.Width < Display.Width * BackdropShare);
 
     // The share of the screen's width from which a picture is the backdrop of what stands over it.
     private const float BackdropShare = 0.9f;

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Numerics;
 using Plinth.Tests.Core;
 
 namespace Plinth.Tests.Motion;
@@ -36,6 +37,18 @@ public sealed class AnimatorTests : HostedTest
         Assert.Equal(60, body.LocalPosition.Y, 0.01f);
         Host.RunFor(0.5f);
         Assert.Equal(("Win", false, 2), (animator.State, animator.GetBool("Go"), body.LocalScale.X));
+    }
+
+    [Fact]
+    public void A_clip_tells_how_far_it_swells_a_node_beyond_its_rest_until_other_code_sets_the_scale()
+    {
+        body.LocalScale = new Vector3(3, 3, 1);
+        animator.Play("Win");
+        Host.Step();
+        Assert.Equal((new Vector2(2), Vector2.One), (animator.ScaleOverRest(body), animator.ScaleOverRest(animator.Node)));
+
+        body.LocalScale = new Vector3(4, 4, 1);
+        Assert.Equal(Vector2.One, animator.ScaleOverRest(body));
     }
 
     [Fact]

@@ -2436,6 +2436,27 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// As the tutorial's step that sends the squad to battle: the battle button, which the words keep off, has the empty orb slots
     /// beneath it and room beside it. The hand on it lies beside it, over none of the slots.
     /// </summary>
+    /// <summary>
+    /// As "Your squad is ready for a battle against the clock!": the hand stood right of the battle button, pointing left beside its word,
+    /// and each time the word gleamed, swelling for a moment, it jumped below the button with its cuff over the orb slots and back. Frame
+    /// by frame through several gleams, the hand keeps its side, its turn and its fingertip.
+    /// </summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_hand_on_the_battle_button_keeps_its_place_while_the_word_gleams(int squad)
+    {
+        TappingHandOnHome(ComponentsKeys.MenuBattleButtonHand, squad);
+        var hand = layer.Hand!;
+        var (pointing, tip) = (hand.Pointing, hand.Tip);
+        for (int frame = 0; frame < 7 * 60; frame++)
+        {
+            Host.Step();
+            Assert.True(hand.Pointing == pointing && hand.Tip == tip,
+                $"In frame {frame} the hand pointed {hand.Pointing} degrees with its tip at {hand.Tip}, rather than {pointing} at {tip}.");
+        }
+    }
+
     [Fact]
     public void A_hand_on_the_battle_button_lies_over_no_orb_slot()
     {
@@ -2608,6 +2629,29 @@ public sealed class OverlayTests : KitTest, IDisposable
         // Off the seams: a fingertip near the edge of a neighbour reaching over the tab reads as pointing between the two.
         float left = others.Where(tab => tab.Center.X < battle.Center.X).Max(tab => tab.Right), right = others.Where(tab => tab.Center.X > battle.Center.X).Min(tab => tab.X);
         Assert.InRange(layer.Hand.Tip.X, left + (right - left) / 4, right - (right - left) / 4);
+    }
+
+    /// <summary>
+    /// As "Click this hero to see the upgrade.": hemmed in by the titles above and below the card, the window's edge and the next card,
+    /// the hand points into the card's portrait, and it lay with its finger down the middle of the hero's face. It points at the
+    /// portrait's side, hiding what it must of the hero's face from there, and still over no words and no other card.
+    /// </summary>
+    [Fact]
+    public void A_hand_into_the_first_card_of_the_deck_points_at_the_side_of_the_heros_face()
+    {
+        var (_, _, deck) = HeroesPage(fromHome: true);
+        deck[0].SetHeroIcon("Banshee");
+        Assets.Scripts.View.Main.Heroes.HeroesViewController.MarkForTutorial(deck[0]);
+        (deck[0].CurrentCardsCount, deck[0].NextLevelCardsCount, deck[0].IsUpgradeAvailable) = (2, 2, true);
+        layer.ShowHand(new(ComponentsKeys.OwnerDeckFirstPosition, OnboardingHandData.HandType.TappingHand, 0.2f));
+        Host.RunFor(1.5f);
+
+        var (portrait, tip, place) = (deck[0].CardIcon.GetBox().ScreenRect, layer.Hand!.Tip, layer.Hand.Place);
+        Assert.True(MathF.Abs(tip.X - portrait.Center.X) > portrait.Width / 4, $"The fingertip at {tip} lies over the middle of the portrait at {portrait}.");
+        Assert.True(portrait.Contains(tip), $"The fingertip at {tip} is off the portrait at {portrait}.");
+        foreach (var other in deck.Skip(1).Select(card => card.GetBox().ScreenRect))
+            Assert.False(place.Overlaps(other), $"The hand at {place} lies over the card at {other}.");
+        AssertOverNoWords(place);
     }
 
     /// <summary>
@@ -2850,6 +2894,23 @@ public sealed class OverlayTests : KitTest, IDisposable
 
     /// <summary>Home's first orb slot in <paramref name="state"/>, its price in gems, labelled by <paramref name="label"/>, with the hand on it.</summary>
     /// <summary>The tutorial's orb in the first slot of home, locked with its price in gems, or unlocking with a tag to open it now for free.</summary>
+    /// <summary>
+    /// As "You have enough cards to upgrade a hero!": kept off the orb slots above the bar, the hand points into the heroes' tab, and
+    /// its finger lay down the middle of the tab's cards, hiding most of them. It points at the icon's side, and hides less than half of it.
+    /// </summary>
+    [Fact]
+    public void A_hand_into_a_tabs_icon_hides_less_than_half_of_it()
+    {
+        var (_, bar) = HomeWithBars();
+        layer.ShowHand(new(ComponentsKeys.NavigationHeroes, OnboardingHandData.HandType.TappingHand, 0));
+        Host.RunFor(0.5f);
+
+        var tab = bar.Node.AllInChildren<RKF.Redesign.uScenesNavigationItem>().Single(tab => tab.Node.Get<OnboardingItem>()?.Key == ComponentsKeys.NavigationHeroes);
+        var icon = tab.Node.Tree(true).Single(node => node.Name == "Icon").Get<Box>()!.ScreenRect;
+        var hidden = icon.Intersect(layer.Hand!.Place);
+        Assert.True(hidden.Width * hidden.Height < icon.Width * icon.Height / 2, $"The hand at {layer.Hand.Place} hides {hidden} of the icon at {icon}.");
+    }
+
     /// <summary>
     /// As "You have enough cards to upgrade a hero!" on the heroes' tab: from above the tab, the hand of the tutorial's one size lay
     /// with its cuff over the second orb slot, which reads as the one meant. It points into the tab's picture, over none of the slots.
