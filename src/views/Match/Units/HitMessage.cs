@@ -265,7 +265,11 @@ public sealed class HitMessage : Message
                 left.Add((was, wasSide));
             else
                 left.Clear();
-            while (!LayOutAtAnySize())
+            // Where a place they have not left holds them, they go there; only where none does may they go back.
+            avoidingLeft = left.Count > 0;
+            bool laidAfresh = LayOutAtAnySize();
+            avoidingLeft = false;
+            while (!laidAfresh && !LayOutAtAnySize())
             {
                 if (lines.Count == 1)
                 {
@@ -292,6 +296,7 @@ public sealed class HitMessage : Message
 
         foreach (var (label, _, _) in lines)
             laidOut.Add(label);
+        stoodAt = spot;
         RecordSizes();
     }
 
@@ -379,24 +384,40 @@ public sealed class HitMessage : Message
     private bool StandAsBefore()
     {
         if (standing is not var (way, (size, bare, keepingHeld), scale, stoodSide, shown) || !shown.SequenceEqual(Showing.Select(line => line.Order)) ||
-            (!keepingHeld && Held.Count + HeldByOthers.Count > 0))
+            (!keepingHeld && Held.Count + HeldByOthers.Count > 0 && KeepsOffHeldAfresh()))
             return false;
         // Beside the face, on the side it stood: the other side, a little roomier for a frame, would swing it across the face.
-        bool Again() => LayOutOnSide((size, bare, keepingHeld), way, stoodSide) && Smallest() >= Keeps * scale;
+        // Shrinking as the room there closes by a little each frame, they keep their place: it is plainly taken only where it closes on
+        // them at once, or holds them at no size that their way allows. A line that leaves its side whenever that side narrows by a
+        // hair swings from side to side of a hero sliding past its neighbours, and reads as a string of blows.
+        var steady = stood;
+        float keeps = MathF.Min(Keeps * scale, (steady ?? scale) - PlainlyLarger);
+        bool Again() => LayOutOnSide((size, bare, keepingHeld), way, stoodSide) && Smallest() >= keeps;
 
         // Where they stand and where else they may go is weighed by all the room each way finds; they then grow into the room of the
         // way they keep a step a frame.
-        var steady = stood;
         stood = null;
-        bool roomy = Again();
+        // Taking all that room at once, a line may reach past where it touches its disc though it still stands there at its size.
+        bool whole = Again(), roomy = whole || (Steadily(steady, Again) && Smallest() >= keeps);
         float now = Smallest();
         // Over its own bar, it leaves for a place off the bar that holds it as large.
         float larger = OverItsBar(way) ? now * Keeps - now : PlainlyLarger;
-        bool leaves = roomy && (now < Keeps || OverItsBar(way)) && Sizes.Any(tier => LayOut(keepingHeld, tier.Least, tier.Bare)) && Smallest() >= now + larger &&
+        bool leaves = whole && (now < Keeps || OverItsBar(way)) && Sizes.Any(tier => LayOut(keepingHeld, tier.Least, tier.Bare)) && Smallest() >= now + larger &&
             taken is { } better && (!OverItsBar(way) || !OverItsBar(better)) && !left.Contains((better, SideOf(better)));
         stood = steady;
         if (!roomy)
+        {
+            // Where their way no longer holds them at the least it laid them out at, they shrink there to a size that still reads
+            // before they go: that way is plainly taken only where it holds them at none, or at one plainly smaller at once.
+            if (Sizes.Where(tier => tier.Least < size || tier.Bare != bare)
+                .Any(tier => LayOutOnSide((tier.Least, tier.Bare, keepingHeld), way, stoodSide) && Smallest() >= keeps))
+            {
+                standing = (way, takenAt, Smallest(), stoodSide, shown);
+                return true;
+            }
+
             return false;
+        }
         if (leaves && (taken!.Value, takenAt, SideOf(taken.Value)) is var (there, at, thereSide) && LayOutOnSide(at, there, thereSide))
         {
             left.Add((way, stoodSide));
@@ -410,14 +431,44 @@ public sealed class HitMessage : Message
         return true;
     }
 
-    // Lays the lines out that way only, beside the face on the given side.
+    // Lays the lines out as given, growing from the size they stood at.
+    private bool Steadily(float? size, Func<bool> lay)
+    {
+        var was = stood;
+        stood = size;
+        bool laid = lay();
+        stood = was;
+        return laid;
+    }
+
+    // Lays the lines out that way only, beside the face on the given side, or round it by the spot it stood at.
     private bool LayOutOnSide((float Least, bool Bare, bool KeepingHeld) at, Way way, float onSide)
     {
         keptSide = way == Way.Aside ? onSide : null;
+        keepingSpot = IsRound(way);
         bool laid = LayOut(at.KeepingHeld, at.Least, at.Bare, way);
-        keptSide = null;
+        (keptSide, keepingSpot) = (null, false);
         return laid;
     }
+
+    // Whether lines standing over what the heroes hold would be laid out off it, at a place they have not left, were they laid out
+    // afresh: only then do they leave where they stand. Laid out afresh every frame instead, a line over a hand would swing round its
+    // face as its hero slides.
+    private bool KeepsOffHeldAfresh()
+    {
+        var steady = stood;
+        stood = null;
+        avoidingLeft = true;
+        bool keeps = Sizes.Any(size => LayOut(keepingHeld: true, size.Least, size.Bare)) &&
+            !(lines.Count > 1 && takenAt.Least <= Readable && Sizes.Where(size => size.Least > Readable).Any(size => LayOut(keepingHeld: false, size.Least, size.Bare)));
+        (stood, avoidingLeft) = (steady, false);
+        return keeps;
+    }
+
+    // Whether the ways being tried pass over the places that the lines showing have left.
+    private bool avoidingLeft;
+
+    private static bool IsRound(Way way) => way is Way.Round or Way.RoundOffDigits or Way.RoundLettingGo;
 
     // Of a line's size as it stood: the least that it keeps standing where it stood; and how much larger another way must hold it to
     // take it away from there.
@@ -454,6 +505,12 @@ public sealed class HitMessage : Message
 
     private float SideOf(Way way) => way == Way.Aside ? side : 0;
 
+    // In this object's units: where the middle of a column round the face was last laid out, each way tried included, and where it
+    // stood at the end of the last frame; and whether it is being laid out again by that spot, which it keeps to while a spot a step
+    // from it is clear rather than go round to the one nearest the top of the head.
+    private Vector2 spot, stoodAt;
+    private bool keepingSpot;
+
     // Lays the lines out no smaller than the given share of their full size, without their margin where bare. At a size that reads at a glance, a lone line keeps off
     // every bar's digits, the others' numbers and any falling figure, and stands plainly nearer its own face: it lets go of those only
     // where it no longer reads so.
@@ -469,7 +526,7 @@ public sealed class HitMessage : Message
         this.bare = bare;
         bool Try(Way way, Func<bool> lay)
         {
-            if ((only is { } given && given != way) || !Keeping(keepingHeld, lay))
+            if ((only is { } given && given != way) || !Keeping(keepingHeld, lay) || (avoidingLeft && left.Contains((way, SideOf(way)))))
                 return false;
             (taken, takenAt) = (way, (size, bare, keepingHeld));
             return true;
@@ -607,8 +664,8 @@ public sealed class HitMessage : Message
                     {
                         var middle = Outwards(way, half, inner + (outer - inner) * depth / (RingDepths - 1));
                         middle = new(Math.Clamp(middle.X, left + half.X, right - half.X), Math.Clamp(middle.Y, bottom + half.Y, top - half.Y));
-                        float far = Vector2.DistanceSquared(middle, head);
-                        if (far >= nearest)
+                        float far = Vector2.DistanceSquared(middle, keepingSpot ? stoodAt : head);
+                        if (far >= nearest || (keepingSpot && far > SpotStep * SpotStep * disc * disc))
                             continue;
                         Lay(middle, scale);
                         if (Clear(Rect.Around(middle, 2 * half), given))
@@ -621,6 +678,7 @@ public sealed class HitMessage : Message
                 // Smaller, it stands within the spot found clear.
                 float steady = Steady(scale);
                 Lay(at, steady);
+                spot = at;
                 for (int line = 0; line < lines.Count; line++)
                 {
                     var label = lines[line].Label;
@@ -705,6 +763,10 @@ public sealed class HitMessage : Message
     // The spots on the ring round the face that a lone line tries: so many ways round it, each at so many reaches from the face's rim
     // to the disc's.
     private const int RingTurns = 32, RingDepths = 4;
+
+    // Of the hero's disc: the furthest that a column round the face moves from one frame to the next while it keeps to its spot, about
+    // a step round the ring, so that it glides round the face as the room there closes rather than jump across it.
+    private const float SpotStep = 0.25f;
 
     /// <summary>
     /// Lays the lines out in one column over the head, the newest lowest and resting just over the top of the head, as large as the
