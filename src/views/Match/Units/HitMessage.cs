@@ -261,10 +261,14 @@ public sealed class HitMessage : Message
         {
             // Driven out of where they stood, the same lines do not come back there while they show: a line swinging between two
             // places, or two sizes, as its hero brushes a wall reads as a string of blows.
-            if (standing is var (was, _, _, wasSide, wasLines) && wasLines.SequenceEqual(Showing.Select(line => line.Order)))
-                left.Add((was, wasSide));
+            bool same = standing is { Lines: var wasLines } && wasLines.SequenceEqual(Showing.Select(line => line.Order));
+            if (same)
+                left.Add((standing!.Value.Way, standing.Value.Side));
             else
                 left.Clear();
+            // Driven from their spot round the face, they go round to the nearest spot clear of it rather than start again from the
+            // top of the head, which may lie across the face on a side they have just left.
+            nearingSpot = same && IsRound(standing!.Value.Way);
             // Where a place they have not left holds them, they go there; only where none does may they go back.
             avoidingLeft = left.Count > 0;
             bool laidAfresh = LayOutAtAnySize();
@@ -292,6 +296,7 @@ public sealed class HitMessage : Message
                 LayOutAtAnySize();
 
             standing = taken is { } way ? (way, takenAt, Smallest(), SideOf(way), [.. Showing.Select(line => line.Order)]) : null;
+            nearingSpot = false;
         }
 
         foreach (var (label, _, _) in lines)
@@ -409,8 +414,9 @@ public sealed class HitMessage : Message
         {
             // Where their way no longer holds them at the least it laid them out at, they shrink there to a size that still reads
             // before they go: that way is plainly taken only where it holds them at none, or at one plainly smaller at once.
-            if (Sizes.Where(tier => tier.Least < size || tier.Bare != bare)
-                .Any(tier => LayOutOnSide((tier.Least, tier.Bare, keepingHeld), way, stoodSide) && Smallest() >= keeps))
+            bool Shrunk((float Least, bool Bare) tier) => LayOutOnSide((tier.Least, tier.Bare, keepingHeld), way, stoodSide) && Smallest() >= keeps;
+            if (Sizes.Where(tier => tier.Least < size || tier.Bare != bare).FirstOrDefault(Shrunk) is var (shrunkTo, bareThere) && shrunkTo > 0 &&
+                !(Smallest() < AtAGlance && (ReadsBetterElsewhere() || !Shrunk((shrunkTo, bareThere)))))
             {
                 standing = (way, takenAt, Smallest(), stoodSide, shown);
                 return true;
@@ -425,10 +431,25 @@ public sealed class HitMessage : Message
             return true;
         }
 
-        if (!Again())
+        if (!Again() || (Smallest() < AtAGlance && (ReadsBetterElsewhere() || !Again())))
             return false;
         standing = (way, (size, bare, keepingHeld), MathF.Max(scale, Smallest()), stoodSide, shown);
         return true;
+    }
+
+    // Whether a lone line, kept where it stands at a size that no longer reads at a glance, would read at a glance at a place it has not
+    // left: a line kept small by its place while another by its face holds it at a glance reads as a lesser blow. Either way, the
+    // lines are left laid out as the last way tried, to be laid out again where they go.
+    private bool ReadsBetterElsewhere()
+    {
+        if (lines.Count > 1)
+            return false;
+        var steady = stood;
+        stood = null;
+        avoidingLeft = true;
+        bool better = Sizes.Where(tier => tier.Least > Readable).Any(tier => LayOut(keepingHeld: true, tier.Least, tier.Bare) || LayOut(keepingHeld: false, tier.Least, tier.Bare));
+        (stood, avoidingLeft) = (steady, false);
+        return better;
     }
 
     // Lays the lines out as given, growing from the size they stood at.
@@ -507,9 +528,10 @@ public sealed class HitMessage : Message
 
     // In this object's units: where the middle of a column round the face was last laid out, each way tried included, and where it
     // stood at the end of the last frame; and whether it is being laid out again by that spot, which it keeps to while a spot a step
-    // from it is clear rather than go round to the one nearest the top of the head.
+    // from it is clear rather than go round to the one nearest the top of the head; and whether, driven from it, it goes round to
+    // the clear spot nearest it.
     private Vector2 spot, stoodAt;
-    private bool keepingSpot;
+    private bool keepingSpot, nearingSpot;
 
     // Lays the lines out no smaller than the given share of their full size, without their margin where bare. At a size that reads at a glance, a lone line keeps off
     // every bar's digits, the others' numbers and any falling figure, and stands plainly nearer its own face: it lets go of those only
@@ -664,7 +686,7 @@ public sealed class HitMessage : Message
                     {
                         var middle = Outwards(way, half, inner + (outer - inner) * depth / (RingDepths - 1));
                         middle = new(Math.Clamp(middle.X, left + half.X, right - half.X), Math.Clamp(middle.Y, bottom + half.Y, top - half.Y));
-                        float far = Vector2.DistanceSquared(middle, keepingSpot ? stoodAt : head);
+                        float far = Vector2.DistanceSquared(middle, keepingSpot || nearingSpot ? stoodAt : head);
                         if (far >= nearest || (keepingSpot && far > SpotStep * SpotStep * disc * disc))
                             continue;
                         Lay(middle, scale);
