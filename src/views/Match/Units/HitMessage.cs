@@ -271,7 +271,8 @@ public sealed class HitMessage : Message
             nearingSpot = same && IsRound(standing!.Value.Way);
             // Where a place they have not left holds them, they go there; only where none does may they go back.
             avoidingLeft = left.Count > 0;
-            bool laidAfresh = LayOutAtAnySize();
+            bool laidAfresh = LayOutOffSidesLeft(keepingHeld: true) || Sizes.Any(size => LayOut(keepingHeld: true, size.Least, size.Bare)) ||
+                LayOutOffSidesLeft(keepingHeld: false) || Sizes.Any(size => LayOut(keepingHeld: false, size.Least, size.Bare));
             avoidingLeft = false;
             while (!laidAfresh && !LayOutAtAnySize())
             {
@@ -302,6 +303,7 @@ public sealed class HitMessage : Message
         foreach (var (label, _, _) in lines)
             laidOut.Add(label);
         stoodAt = spot;
+        NoteSideLeft();
         RecordSizes();
     }
 
@@ -323,11 +325,7 @@ public sealed class HitMessage : Message
     private void LookAgainByTumbling()
     {
         var was = (taken, takenAt);
-        byTumbling = true;
-        bool found = Sizes.Where(size => size.Least > Readable).Any(size => LayOut(keepingHeld: true, size.Least, size.Bare)) ||
-            Sizes.Where(size => size.Least > Readable).Any(size => LayOut(keepingHeld: false, size.Least, size.Bare));
-        byTumbling = false;
-        if (found && Smallest() >= AtAGlance)
+        if (ReadsAtAGlanceByTumbling())
             return;
         (taken, takenAt) = was;
         if (!LayOutAtAnySize())
@@ -335,6 +333,17 @@ public sealed class HitMessage : Message
             LieOverBar(last: true);
             (taken, takenAt) = (null, default);
         }
+    }
+
+    // Whether a lone line by its tumbling hero is laid out at a size that reads at a glance, keeping off what that hero holds where it
+    // is drawn now.
+    private bool ReadsAtAGlanceByTumbling()
+    {
+        byTumbling = true;
+        bool found = Sizes.Where(size => size.Least > Readable).Any(size => LayOut(keepingHeld: true, size.Least, size.Bare)) ||
+            Sizes.Where(size => size.Least > Readable).Any(size => LayOut(keepingHeld: false, size.Least, size.Bare));
+        byTumbling = false;
+        return found && Smallest() >= AtAGlance;
     }
 
     // Of a number's full size: the most that a line grows by from one frame to the next, and the least that room opening round it must
@@ -366,6 +375,7 @@ public sealed class HitMessage : Message
         if (Clock.Frame == sizedFrame)
             return;
         sizedFrame = Clock.Frame;
+        StartSides();
         (sizeLastFrame, sizeNow) = (sizeNow, sizeLastFrame);
         sizeNow.Clear();
         foreach (var (order, size) in sizeLastFrame)
@@ -416,7 +426,7 @@ public sealed class HitMessage : Message
             // before they go: that way is plainly taken only where it holds them at none, or at one plainly smaller at once.
             bool Shrunk((float Least, bool Bare) tier) => LayOutOnSide((tier.Least, tier.Bare, keepingHeld), way, stoodSide) && Smallest() >= keeps;
             if (Sizes.Where(tier => tier.Least < size || tier.Bare != bare).FirstOrDefault(Shrunk) is var (shrunkTo, bareThere) && shrunkTo > 0 &&
-                !(Smallest() < AtAGlance && (ReadsBetterElsewhere() || !Shrunk((shrunkTo, bareThere)))))
+                !(Smallest() < AtAGlance && (ReadsBetterElsewhere(keepingHeld) || !Shrunk((shrunkTo, bareThere)))))
             {
                 standing = (way, takenAt, Smallest(), stoodSide, shown);
                 return true;
@@ -431,26 +441,69 @@ public sealed class HitMessage : Message
             return true;
         }
 
-        if (!Again() || (Smallest() < AtAGlance && (ReadsBetterElsewhere() || !Again())))
+        if (!Again() || (Smallest() < AtAGlance && (ReadsBetterElsewhere(keepingHeld) || !Again())))
             return false;
         standing = (way, (size, bare, keepingHeld), MathF.Max(scale, Smallest()), stoodSide, shown);
         return true;
     }
 
     // Whether a lone line, kept where it stands at a size that no longer reads at a glance, would read at a glance at a place it has not
-    // left: a line kept small by its place while another by its face holds it at a glance reads as a lesser blow. Either way, the
+    // left, off what the heroes hold where it keeps off that now, or by its tumbling hero with that hero's hands as drawn: a line kept small by its place while another by its face holds it at a glance reads as a lesser blow. Either way, the
     // lines are left laid out as the last way tried, to be laid out again where they go.
-    private bool ReadsBetterElsewhere()
+    private bool ReadsBetterElsewhere(bool keepingHeld)
     {
         if (lines.Count > 1)
             return false;
         var steady = stood;
         stood = null;
         avoidingLeft = true;
-        bool better = Sizes.Where(tier => tier.Least > Readable).Any(tier => LayOut(keepingHeld: true, tier.Least, tier.Bare) || LayOut(keepingHeld: false, tier.Least, tier.Bare));
+        bool better = Sizes.Where(tier => tier.Least > Readable).Any(tier => LayOut(keepingHeld: true, tier.Least, tier.Bare) || (!keepingHeld && LayOut(keepingHeld: false, tier.Least, tier.Bare))) ||
+            (HeldTumbling is not null && ReadsAtAGlanceByTumbling());
         (stood, avoidingLeft) = (steady, false);
         return better;
     }
+
+    // The sides of the face (left, over, under or right of it) that the lines showing now stood at and left, whatever way laid them
+    // out there, and the side and the lines of the last frame: gliding round the ring or driven from a way, a line that comes back to
+    // a side it left a moment ago reads as a new blow there.
+    // Laid out again in the same frame, they are weighed against where they stood at the end of the last one.
+    private readonly HashSet<int> sidesLeft = [];
+    private (int Side, List<long> Lines) sideLastFrame = (0, []), sideNow = (0, []);
+
+    private void NoteSideLeft() => sideNow = (SideNow(), [.. Showing.Select(line => line.Order)]);
+
+    private void StartSides()
+    {
+        if (!sideNow.Lines.SequenceEqual(sideLastFrame.Lines))
+            sidesLeft.Clear();
+        else if (sideNow.Side != sideLastFrame.Side)
+            sidesLeft.Add(sideLastFrame.Side);
+        sideLastFrame = sideNow;
+    }
+
+    // The side of the face that a point, in this object's units, lies at: beside it where it lies off the middle half of the face,
+    // else over or under it.
+    private int SideAt(Vector2 at) => MathF.Abs(at.X) > FaceRadius / 2 ? MathF.Sign(at.X) * 2 : MathF.Sign(at.Y);
+
+    // Whether the side is one the lines left, rather than the one they stand at.
+    private bool LeftSide(int at) => at != sideLastFrame.Side && sidesLeft.Contains(at);
+
+
+    // Whether the ways being tried pass over the sides of the face that the lines left: they are, first, where the lines keep off
+    // what the heroes hold as well as where they do not, as a line over a hand weighs more than one back at a side it left.
+    private bool avoidingSidesLeft;
+
+    private bool LayOutOffSidesLeft(bool keepingHeld)
+    {
+        avoidingSidesLeft = sidesLeft.Count > 0;
+        bool laid = avoidingSidesLeft && Sizes.Any(size => LayOut(keepingHeld, size.Least, size.Bare));
+        avoidingSidesLeft = false;
+        return laid;
+    }
+
+    // The side of the face that the lines, as laid out now, stand at; none where there are none.
+    private int SideNow() => lines.Count == 0 ? 0 : SideAt(lines.Aggregate(Vector2.Zero, (sum, line) =>
+        sum + new Vector2(line.Label.Node.Parent!.Offset.X, line.Label.Node.Parent.Offset.Y)) / lines.Count);
 
     // Lays the lines out as given, growing from the size they stood at.
     private bool Steadily(float? size, Func<bool> lay)
@@ -687,7 +740,7 @@ public sealed class HitMessage : Message
                         var middle = Outwards(way, half, inner + (outer - inner) * depth / (RingDepths - 1));
                         middle = new(Math.Clamp(middle.X, left + half.X, right - half.X), Math.Clamp(middle.Y, bottom + half.Y, top - half.Y));
                         float far = Vector2.DistanceSquared(middle, keepingSpot || nearingSpot ? stoodAt : head);
-                        if (far >= nearest || (keepingSpot && far > SpotStep * SpotStep * disc * disc))
+                        if (far >= nearest || (keepingSpot && far > SpotStep * SpotStep * disc * disc) || ((avoidingSidesLeft || keepingSpot) && LeftSide(SideAt(middle))))
                             continue;
                         Lay(middle, scale);
                         if (Clear(Rect.Around(middle, 2 * half), given))
