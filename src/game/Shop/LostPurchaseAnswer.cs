@@ -1,4 +1,3 @@
-using Tavesh;
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades;
@@ -21,9 +20,10 @@ public static class LostPurchaseAnswer
     }
 
     /// <summary>
-    /// The call timed out or failed on its way, or the link closed under it once it was out, which the exchange tells as offline. A call
-    /// refused because the game was offline before it went out was never sent.
+    /// The call timed out or failed on its way. A call that the link going away cut off, told as offline, is a failure like a refusal:
+    /// the player is told and stays where they were, and only a problem with the link that lasts starts the game again, since the
+    /// server going away for a moment must not throw the player out of every screen that was waiting for it.
     /// </summary>
     internal static bool IsLost(ServiceError? error) =>
-        error is { Type: ServiceErrorType.RequestTimeOut or ServiceErrorType.RequestFail } or { Type: ServiceErrorType.Offline, Code: BaseErrorCodes.SOCKET };
+        error?.Type is ServiceErrorType.RequestTimeOut or ServiceErrorType.RequestFail;
 }

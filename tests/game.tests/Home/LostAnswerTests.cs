@@ -49,11 +49,11 @@ public sealed class LostAnswerTests : PlayerTest
             ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFTeamsLocalizationBuilder());
     }
 
-    /// <summary>A link that closed under a call already out is told as offline, yet the backend may have done what it asked.</summary>
+    /// <summary>A call that the server going away cut off, told as offline, failed; only a lasting problem with the link restarts the game.</summary>
     [Theory]
     [InlineData(ServiceErrorType.RequestTimeOut, BaseErrorCodes.SOCKET, true)]
     [InlineData(ServiceErrorType.RequestFail, BaseErrorCodes.HTTP, true)]
-    [InlineData(ServiceErrorType.Offline, BaseErrorCodes.SOCKET, true)]
+    [InlineData(ServiceErrorType.Offline, BaseErrorCodes.SOCKET, false)]
     [InlineData(ServiceErrorType.Offline, BaseErrorCodes.REQUEST_IN_OFFLINE, false)]
     [InlineData(ServiceErrorType.Application, "CODE", false)]
     public void An_answer_counts_as_lost_where_the_call_may_have_gone_out(ServiceErrorType type, string code, bool lost) =>
@@ -63,6 +63,7 @@ public sealed class LostAnswerTests : PlayerTest
     [InlineData(ServiceErrorType.Application, false)]
     [InlineData(ServiceErrorType.RequestTimeOut, true)]
     [InlineData(ServiceErrorType.RequestFail, true)]
+    [InlineData(ServiceErrorType.Offline, false)]
     public void An_orb_opening(ServiceErrorType error, bool lost)
     {
         Products.Add(Orb(BountyOrbID, BountyOrb));
@@ -106,6 +107,7 @@ public sealed class LostAnswerTests : PlayerTest
     [Theory]
     [InlineData(ServiceErrorType.Application, false)]
     [InlineData(ServiceErrorType.RequestTimeOut, true)]
+    [InlineData(ServiceErrorType.Offline, false)]
     public void An_orb_unlock(ServiceErrorType error, bool lost)
     {
         var view = Show<IHomeViewController>(new StartStateController(), new StartModel());
@@ -120,6 +122,8 @@ public sealed class LostAnswerTests : PlayerTest
     [InlineData("EntryEvent", ServiceErrorType.RequestTimeOut, true)]
     [InlineData("OpenEventReward", ServiceErrorType.Application, false)]
     [InlineData("OpenEventReward", ServiceErrorType.RequestFail, true)]
+    [InlineData("EntryEvent", ServiceErrorType.Offline, false)]
+    [InlineData("OpenEventReward", ServiceErrorType.Offline, false)]
     public void An_event_entry_or_claim(string call, ServiceErrorType error, bool lost)
     {
         Storages.Events.Update([new() { Id = EventID, Finished = true }], [new() { Id = EventID, EntryFee = new(100, CurrencyType.Coins) }]);
@@ -137,6 +141,7 @@ public sealed class LostAnswerTests : PlayerTest
     [Theory]
     [InlineData(ServiceErrorType.Application, false)]
     [InlineData(ServiceErrorType.RequestTimeOut, true)]
+    [InlineData(ServiceErrorType.Offline, false)]
     public void A_trophy_claim(ServiceErrorType error, bool lost)
     {
         var trophy = new RKFGameTrophy { ID = 3, OwnerTrophy = new RKFUserTrophy(77, 3, DateTime.UtcNow, Tavesh.Unknown.Empty) };
@@ -147,10 +152,14 @@ public sealed class LostAnswerTests : PlayerTest
         Assert.Equal(lost ? [] : [nameof(IRKFViewController.ShowToast)], view.Calls);
     }
 
-    /// <summary>A refused upgrade keeps the player on the hero with a word, where the game once reloaded without one.</summary>
+    /// <summary>
+    /// A refused upgrade, or one that the server going away cut off, keeps the player on the hero with a word, where the game once
+    /// reloaded without one.
+    /// </summary>
     [Theory]
     [InlineData(ServiceErrorType.Application, false)]
     [InlineData(ServiceErrorType.RequestTimeOut, true)]
+    [InlineData(ServiceErrorType.Offline, false)]
     public void A_hero_upgrade(ServiceErrorType error, bool lost)
     {
         var controller = new HeroProfileStateController();
@@ -161,6 +170,7 @@ public sealed class LostAnswerTests : PlayerTest
 
         Assert.Equal(lost, FailAndRestarts("LevelHero", error));
         Assert.Equal(lost ? [] : [nameof(IAppRunningViewController.DisplayError)], view.Calls);
+        Assert.Equal(lost ? [] : ["The upgrade did not go through. Try again."], view.Said);
         Assert.Equal(before, (User.Coins, HeroOf(Bard).Level, HeroOf(Bard).Cards));
 
         // Refused, the tap may be tried again.
@@ -198,6 +208,7 @@ public sealed class LostAnswerTests : PlayerTest
     [Theory]
     [InlineData(ServiceErrorType.Application, false)]
     [InlineData(ServiceErrorType.RequestFail, true)]
+    [InlineData(ServiceErrorType.Offline, false)]
     public void A_team_founding(ServiceErrorType error, bool lost)
     {
         var view = Show<ICreateManageTeamViewControllerBase>(new CreateTeamStateController(), new TeamCreateModel { CreateCurrency = CurrencyType.Coins });
@@ -215,12 +226,15 @@ public sealed class LostAnswerTests : PlayerTest
         return view;
     }
 
-    /// <summary>Fails the one call, hands its outcome to the screen and tells whether the game was restarted.</summary>
+    /// <summary>
+    /// Fails the one call, hands its outcome to the screen and tells whether the game was restarted. An offline failure is the one that
+    /// the link closing under a call that was out gives.
+    /// </summary>
     private bool FailAndRestarts(string method, ServiceErrorType error)
     {
         var call = Assert.Single(Calls);
         Assert.Equal(method, call.Method);
-        call.Fail(error);
+        call.Fail(error, error == ServiceErrorType.Offline ? BaseErrorCodes.SOCKET : "CODE");
 
         var posted = TakeEvents();
         // Leaving the screen after a toast needs a running state machine, which this test has not; the toast comes first.
