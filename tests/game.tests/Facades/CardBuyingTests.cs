@@ -232,6 +232,55 @@ public sealed class CardBuyingTests : PlayerTest
         Assert.Equal((3000, 10), (User.Coins, HeroOf(Archer).Cards));
     }
 
+    /// <summary>
+    /// While the server does not answer, the button pressed says that the purchase waits for it, whether its cards were granted ahead,
+    /// as an owned hero's are, or come with the server's answer, as those of a hero still to be found do; the answer ends the wait.
+    /// </summary>
+    [Theory]
+    [InlineData(Archer, new[] { true, false })]
+    [InlineData(Elf, new[] { true, false })]
+    public void A_card_purchase_says_that_it_waits_for_the_server_until_the_server_answers(short hero, bool[] waiting)
+    {
+        var events = new TeamChatRequestingTests.CapturingBuilder();
+        var offer = Offer(hero);
+        var model = new ShopHeroCardDetailModel { GameProductID = hero, CardPrice = offer.CardPrice };
+        var view = Show<IShopHeroCardDetailViewController>(new ShopHeroCardDetailStateController(), model, events);
+        view.AlsoNoted.Add(nameof(IShopHeroCardDetailViewController.ShowPurchaseWaiting));
+        try
+        {
+            events.Raise(new ConnectivityProblemEvent(isProblem: true, DateTime.UtcNow));
+            events.Raise(new BuyCardItemEvent { Item = offer });
+            Deliver(events);
+            SendDue();
+            Assert.Single(Calls).Answer(new CardPurchase(Purse(-2, hero, 1), new() { PurchasedAmount = 1 }));
+            Deliver(events);
+
+            var shown = view.GivenTo(nameof(IShopHeroCardDetailViewController.ShowPurchaseWaiting));
+            Assert.Equal(waiting, shown.Select(args => (bool)args[0]!));
+        }
+        finally
+        {
+            events.Raise(new ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
+        }
+    }
+
+    /// <summary>Hands the popup the answers of its calls and what the purchase announces, as the running game does.</summary>
+    private static void Deliver(TeamChatRequestingTests.CapturingBuilder events)
+    {
+        for (var posted = TakeEvents(); posted.Count > 0; posted = TakeEvents())
+        {
+            foreach (var e in posted)
+            {
+                if (e is IEmittedRuntimeServiceCallResponse answer)
+                    answer.Perform();
+                else if (e is ShopTransactionPerformedEvent performed)
+                    events.Raise(performed);
+                else if (e is ShopBuyRequestDoneEvent done)
+                    events.Raise(done);
+            }
+        }
+    }
+
     private static LostAnswerTests.RecordingView Show<TView>(IFSMStateController controller, IStateModel model,
         TeamChatRequestingTests.CapturingBuilder events) where TView : class
     {
