@@ -59,20 +59,28 @@ public sealed class LostAnswerTests : PlayerTest
     public void An_answer_counts_as_lost_where_the_call_may_have_gone_out(ServiceErrorType type, string code, bool lost) =>
         Assert.Equal(lost, LostPurchaseAnswer.IsLost(new ServiceError(type, code, "message")));
 
+    /// <summary>An orb that does not open says so, in its own words, and stays to be opened again.</summary>
     [Theory]
-    [InlineData(ServiceErrorType.Application, false)]
-    [InlineData(ServiceErrorType.RequestTimeOut, true)]
-    [InlineData(ServiceErrorType.RequestFail, true)]
-    [InlineData(ServiceErrorType.Offline, false)]
-    public void An_orb_opening(ServiceErrorType error, bool lost)
+    [InlineData(BountyOrb, ServiceErrorType.Application, false)]
+    [InlineData(BountyOrb, ServiceErrorType.RequestTimeOut, true)]
+    [InlineData(BountyOrb, ServiceErrorType.RequestFail, true)]
+    [InlineData(BountyOrb, ServiceErrorType.Offline, false)]
+    [InlineData(FreeOrb, ServiceErrorType.Application, false)]
+    [InlineData(FreeOrb, ServiceErrorType.Offline, false)]
+    public void An_orb_opening(short orb, ServiceErrorType error, bool lost)
     {
-        Products.Add(Orb(BountyOrbID, BountyOrb));
+        bool free = orb == FreeOrb;
+        if (!free)
+            Products.Add(Orb(BountyOrbID, BountyOrb));
         var view = Show<IRewardViewController>(new RewardStateController(), new RewardModel());
-        events.Raise(new OpenOrbEvent { Item = new ViewOrbContentItem(BountyOrb, BountyOrbID) });
+        events.Raise(new OpenOrbEvent { Item = new ViewOrbContentItem(orb, free ? 0 : BountyOrbID) });
 
-        Assert.Equal(lost, FailAndRestarts("OpenBountyOrb", error));
+        Assert.Equal(lost, FailAndRestarts(free ? "OpenFreeOrb" : "OpenBountyOrb", error));
         Assert.Equal(lost ? [] : [nameof(IRKFViewController.ShowErrorToast)], view.Calls);
-        Assert.Equal(BountyOrbID, Products.FindFirst(RKFGameProduct.PRODUCT_BOUNTY_ORB)?.ID);
+        string words = free ? "The orb would not open. Try again." : "The soul gem would not open. Try again.";
+        Assert.Equal(lost ? [] : [words], view.Said);
+        if (!free)
+            Assert.Equal(BountyOrbID, Products.FindFirst(RKFGameProduct.PRODUCT_BOUNTY_ORB)?.ID);
     }
 
     /// <summary>An orb stands while the backend opens it, and says that it waits for the server for as long as the server does not answer.</summary>
