@@ -1,3 +1,4 @@
+using Tavesh;
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades;
@@ -9,10 +10,14 @@ namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades;
 /// </summary>
 public static class LostPurchaseAnswer
 {
-    /// <summary>Has everything loaded anew when the answer was lost, and tells whether it did.</summary>
+    /// <summary>
+    /// Has everything loaded anew when the answer was lost, and tells whether it did. A call that the link going away cut off is a
+    /// failure like a refusal: the player is told and stays where they were, since only a problem with the link that lasts starts the
+    /// game again, and the server going away for a moment must not throw the player off every screen that was waiting for it.
+    /// </summary>
     public static bool ReloadIfLost(ServiceError? error)
     {
-        if (!IsLost(error))
+        if (!IsLost(error) || error?.Type is ServiceErrorType.Offline)
             return false;
 
         EventDispatcher.DispatchEvent(new AppRestartEvent("PurchaseAnswerLost"));
@@ -20,10 +25,9 @@ public static class LostPurchaseAnswer
     }
 
     /// <summary>
-    /// The call timed out or failed on its way. A call that the link going away cut off, told as offline, is a failure like a refusal:
-    /// the player is told and stays where they were, and only a problem with the link that lasts starts the game again, since the
-    /// server going away for a moment must not throw the player out of every screen that was waiting for it.
+    /// The call timed out or failed on its way, or the link closed under it once it was out, which the exchange tells as offline. A call
+    /// refused because the game was offline before it went out was never sent.
     /// </summary>
     internal static bool IsLost(ServiceError? error) =>
-        error?.Type is ServiceErrorType.RequestTimeOut or ServiceErrorType.RequestFail;
+        error is { Type: ServiceErrorType.RequestTimeOut or ServiceErrorType.RequestFail } or { Type: ServiceErrorType.Offline, Code: BaseErrorCodes.SOCKET };
 }

@@ -1,3 +1,4 @@
+using Tavesh;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Shop;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
@@ -103,6 +104,19 @@ public sealed class CardBuyingTests : PlayerTest
 
         Assert.IsType<AppRestartEvent>(Assert.Single(TakeEvents(), e => e is not OwnerChangedEvent));
         Assert.Equal((2988, 13, 3, 8), State);
+    }
+
+    /// <summary>Cut off by the server going away, the purchase failed: the cards granted ahead are taken back, and the player told.</summary>
+    [Fact]
+    public void A_purchase_that_the_server_going_away_cut_off_is_taken_back_without_a_restart()
+    {
+        Buy(archer, 3);
+        SendDue();
+        Calls[0].Fail(ServiceErrorType.Offline, BaseErrorCodes.SOCKET);
+
+        var done = Assert.IsType<ShopBuyRequestDoneEvent>(Assert.Single(TakeEvents(), e => e is not OwnerChangedEvent));
+        Assert.True(done.PurchaseFailed);
+        Assert.Equal((3000, 10, 0, 2), State);
     }
 
     [Theory]

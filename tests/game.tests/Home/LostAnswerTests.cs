@@ -49,11 +49,11 @@ public sealed class LostAnswerTests : PlayerTest
             ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFTeamsLocalizationBuilder());
     }
 
-    /// <summary>A call that the server going away cut off, told as offline, failed; only a lasting problem with the link restarts the game.</summary>
+    /// <summary>A link that closed under a call already out is told as offline, yet the backend may have done what it asked.</summary>
     [Theory]
     [InlineData(ServiceErrorType.RequestTimeOut, BaseErrorCodes.SOCKET, true)]
     [InlineData(ServiceErrorType.RequestFail, BaseErrorCodes.HTTP, true)]
-    [InlineData(ServiceErrorType.Offline, BaseErrorCodes.SOCKET, false)]
+    [InlineData(ServiceErrorType.Offline, BaseErrorCodes.SOCKET, true)]
     [InlineData(ServiceErrorType.Offline, BaseErrorCodes.REQUEST_IN_OFFLINE, false)]
     [InlineData(ServiceErrorType.Application, "CODE", false)]
     public void An_answer_counts_as_lost_where_the_call_may_have_gone_out(ServiceErrorType type, string code, bool lost) =>
