@@ -143,10 +143,10 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
     }
 
     /// <summary>
-    /// What the player was doing here that a restart ends, told once back, such as a search; null when nothing that the loading itself
-    /// does not show.
+    /// What the player was doing here that a restart ends, such as a search, asked for once back and told then; null when nothing that the
+    /// loading itself does not show. It is read once the loading is over, so that it can tell by the reloaded account, and may answer null.
     /// </summary>
-    protected internal virtual string? CutOffByRestart => null;
+    protected internal virtual Func<string?>? CutOffByRestart => null;
 
     private EventProcessingResult OnConnectivityProblemInternal(DateTime time, ConnectivityProblemEvent e)
     {
