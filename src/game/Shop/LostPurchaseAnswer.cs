@@ -10,13 +10,16 @@ namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades;
 /// </summary>
 public static class LostPurchaseAnswer
 {
+    /// <summary>The reason of the restart that a lost answer asks for.</summary>
+    public const string RestartReason = "PurchaseAnswerLost";
+
     /// <summary>Has everything loaded anew when the answer was lost, and tells whether it did.</summary>
     public static bool ReloadIfLost(ServiceError? error)
     {
         if (!IsLost(error))
             return false;
 
-        EventDispatcher.DispatchEvent(new AppRestartEvent("PurchaseAnswerLost"));
+        EventDispatcher.DispatchEvent(new AppRestartEvent(RestartReason));
         return true;
     }
 

@@ -175,18 +175,24 @@ public sealed class LostAnswerTests : PlayerTest
     }
 
     /// <summary>
-    /// The restart of a lasting outage cuts an upgrade's answer off: once back, the reloaded account tells whether it went through, and
-    /// the player hears of it only when it did not.
+    /// The restart of a lasting outage cuts an upgrade's answer off, or the answer was lost and the game restarts for it: once back, the
+    /// reloaded account tells whether it went through, and the player hears of it only when it did not.
     /// </summary>
     [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void A_hero_upgrade_that_a_restart_cut_off_is_told_of_once_back_unless_the_backend_holds_it(bool upgradedByBackend, bool told)
+    [InlineData(false, false, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    public void A_hero_upgrade_that_a_restart_cut_off_is_told_of_once_back_unless_the_backend_holds_it(bool answerLost, bool upgradedByBackend,
+        bool told)
     {
         var controller = new HeroProfileStateController();
         Show<IHeroProfileViewController>(controller, new HeroProfileModel());
         events.Raise(new UpgradeHeroUserProductEvent { Item = new ViewHeroContentItem(Bard) });
-        Assert.Equal("LevelHero", Assert.Single(Calls).Method);
+        if (answerLost)
+            Assert.True(FailAndRestarts("LevelHero", ServiceErrorType.RequestTimeOut));
+        else
+            Assert.Equal("LevelHero", Assert.Single(Calls).Method);
 
         var news = LinkLostBattle.NewsOnceBack(null, controller.CutOffByRestart);
         if (upgradedByBackend)

@@ -142,12 +142,17 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
                 upgradeUnanswered = evt is { GameProduct: { } product, HeroUserProduct: { } hero } ? (product.ID, hero.LevelIndex) : null;
                 RegisterServiceCall(OwnerF.UpgradeHeroUserProduct(evt, response =>
                 {
-                    upgradeUnanswered = null;
                     ViewController.ShowUpgradeWaiting(false);
                     if (response.HasError)
+                    {
                         OnUpgradeFailed(response.ServiceError);
+                    }
                     else
+                    {
+                        upgradeUnanswered = null;
                         OnHeroUpgraded(evt);
+                    }
+
                     return EventProcessingResult.Accept();
                 }));
                 upgradeInProgress = true;
@@ -158,8 +163,8 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
     }
 
     /// <summary>
-    /// An upgrade whose answer the restart cut off is known by the reloaded account alone: a hero still at the level that it was to
-    /// leave was not upgraded, and the player is told so once back, in the words of a refused upgrade.
+    /// An upgrade whose answer a restart cut off, or that was lost, is known by the reloaded account alone: a hero still at the level
+    /// that it was to leave was not upgraded, and the player is told so once back, in the words of a refused upgrade.
     /// </summary>
     protected internal override Func<string?>? CutOffByRestart => upgradeUnanswered is var (gameProductID, levelBefore)
         ? () => OwnerF.UserProducts.FindByGameProductID(gameProductID)?.GetProductValue<HeroUserProduct>()?.LevelIndex > levelBefore
@@ -181,9 +186,11 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
     /// </summary>
     private void OnUpgradeFailed(ServiceError? error)
     {
+        // A lost answer leaves the upgrade unanswered: the restart that it asks for tells of it once back.
         if (LostPurchaseAnswer.ReloadIfLost(error))
             return;
 
+        upgradeUnanswered = null;
         if (RKFGround.OnboardingManager is not null)
         {
             EventDispatcher.DispatchEvent(new AppRestartEvent("LevelHeroError"));
