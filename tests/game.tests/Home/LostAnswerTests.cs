@@ -5,6 +5,7 @@ using Tavesh.Multiplayer.CompetitiveEvents.Entities;
 using Tavesh.Multiplayer.Products;
 using Tavesh.Multiplayer.Trophies;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Playground.Rookfield.StateMachine;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Heroes.Events;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
@@ -45,6 +46,8 @@ public sealed class LostAnswerTests : PlayerTest
             ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFProductsLocalizationBuilder());
         if (InstanceProvider.TryGet<RKFGenericLocalizationBuilder>() is null)
             ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFGenericLocalizationBuilder());
+        if (InstanceProvider.TryGet<RKFDialogsLocalizationBuilder>() is null)
+            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFDialogsLocalizationBuilder());
         if (InstanceProvider.TryGet<RKFTeamsLocalizationBuilder>() is null)
             ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFTeamsLocalizationBuilder());
     }
@@ -187,6 +190,33 @@ public sealed class LostAnswerTests : PlayerTest
             events.Raise(upgrade);
             Assert.Equal(["LevelHero", "LevelHero"], Calls.Select(call => call.Method));
         }
+    }
+
+    /// <summary>
+    /// The restart of a lasting outage cuts an upgrade's answer off, or the answer was lost and the game restarts for it: once back, the
+    /// reloaded account tells whether it went through, and the player hears of it only when it did not.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    public void A_hero_upgrade_that_a_restart_cut_off_is_told_of_once_back_unless_the_backend_holds_it(bool answerLost, bool upgradedByBackend,
+        bool told)
+    {
+        var controller = new HeroProfileStateController();
+        Show<IHeroProfileViewController>(controller, new HeroProfileModel());
+        events.Raise(new UpgradeHeroUserProductEvent { Item = new ViewHeroContentItem(Bard) });
+        if (answerLost)
+            Assert.True(FailAndRestarts("LevelHero", ServiceErrorType.RequestTimeOut));
+        else
+            Assert.Equal("LevelHero", Assert.Single(Calls).Method);
+
+        var news = LinkLostBattle.NewsOnceBack(null, controller.CutOffByRestart);
+        if (upgradedByBackend)
+            HeroOf(Bard).LevelIndex++;
+
+        Assert.Equal(told, news() == RKFGround.Localization.Products.ErrorUpgradeHero);
     }
 
     /// <summary>An upgrade asked for while the server does not answer says on its button that it waits for it, until the server answers.</summary>
