@@ -111,8 +111,8 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
     }
 
     /// <summary>A search that the lasting outage ended by a restart, rather than by its own answer, is told of once back.</summary>
-    protected internal override string? CutOffByRestart =>
-        left || IsClientDrivenMatch ? null : RKFGround.Localization.Match.LobbyStoppedWhileServerGone;
+    protected internal override Func<string?>? CutOffByRestart =>
+        left || IsClientDrivenMatch ? null : () => RKFGround.Localization.Match.LobbyStoppedWhileServerGone;
 
     private int SecondsSearched(DateTime start) => (int)(Now() - start).TotalSeconds;
 

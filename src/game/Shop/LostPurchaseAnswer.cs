@@ -10,13 +10,20 @@ namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades;
 /// </summary>
 public static class LostPurchaseAnswer
 {
-    /// <summary>Has everything loaded anew when the answer was lost, and tells whether it did.</summary>
+    /// <summary>The reason of the restart that a lost answer asks for.</summary>
+    public const string RestartReason = "PurchaseAnswerLost";
+
+    /// <summary>
+    /// Has everything loaded anew when the answer was lost, and tells whether it did. A call that the link going away cut off is a
+    /// failure like a refusal: the player is told and stays where they were, since only a problem with the link that lasts starts the
+    /// game again, and the server going away for a moment must not throw the player off every screen that was waiting for it.
+    /// </summary>
     public static bool ReloadIfLost(ServiceError? error)
     {
-        if (!IsLost(error))
+        if (!IsLost(error) || error?.Type is ServiceErrorType.Offline)
             return false;
 
-        EventDispatcher.DispatchEvent(new AppRestartEvent("PurchaseAnswerLost"));
+        EventDispatcher.DispatchEvent(new AppRestartEvent(RestartReason));
         return true;
     }
 

@@ -9,6 +9,12 @@ public sealed partial class uSceneHomeOrbManagementItem : uButton
     private uTextExtended labelActualUnlockTime = null!, labelUnlockTime = null!, labelUnlockNow = null!, labelOrbSlot = null!, labelStartUnlocking = null!;
     private bool pendingReset;
 
+    /// <summary>The clock that the slot counts down by itself; none while it shows a fixed time.</summary>
+    private SecondsLeft? clock;
+
+    /// <summary>The kept clock has run out while the orb still unlocks: the slot looks ready, as home's next tick will make it.</summary>
+    private bool timeUp;
+
     public enum OrbStateEnum { None, Empty, Locked, Unlocking, Unlocked, OnboardingUnlocking }
 
     /// <summary>-1 for an empty slot.</summary>
@@ -27,6 +33,7 @@ public sealed partial class uSceneHomeOrbManagementItem : uButton
     {
         set
         {
+            clock = null;
             TimeLeft.Keep(null, _ => null);
             labelActualUnlockTime.Text = value;
         }
@@ -35,10 +42,15 @@ public sealed partial class uSceneHomeOrbManagementItem : uButton
     /// <summary>
     /// The slot keeps the time of its unlocking orb itself, frame by frame, from the one reading of the seconds that the orb's window shares:
     /// so it goes on counting under a window over home, whose state's ticks stop meanwhile, and the two clocks show one time.
-    /// A clock at its end says so, as the slot will once home's next tick has turned it: it never reads a zero meanwhile.
+    /// A clock at its end says so, and the whole slot looks ready in the same frame, as it will once home's next tick has turned it: it
+    /// never reads a zero, nor "Collect!" on an orb still offered for gems.
     /// </summary>
-    public void KeepTime(SecondsLeft secondsLeft, Func<int, string?> format) =>
+    public void KeepTime(SecondsLeft secondsLeft, Func<int, string?> format)
+    {
+        clock = secondsLeft;
         TimeLeft.Keep(secondsLeft, seconds => seconds > 0 ? format(seconds) : RKFGround.Localization.Generic.ButtonCollect);
+        LookReadyWhenTimeIsUp();
+    }
 
     private Countdown TimeLeft => labelActualUnlockTime.Node.GetOrAdd<Countdown>();
 
@@ -68,12 +80,13 @@ public sealed partial class uSceneHomeOrbManagementItem : uButton
         {
             if (field == value)
                 return;
-            var previous = field;
-            field = value;
+            var (previous, lookedReady) = (field, LooksReady);
+            (field, timeUp) = (value, false);
             if (IsEmpty)
                 Orb = null;
             ShowState();
-            Announce(previous);
+            if (!(lookedReady && LooksReady))
+                Announce(previous);
         }
     }
 
@@ -87,6 +100,9 @@ public sealed partial class uSceneHomeOrbManagementItem : uButton
     internal Node TimeLeftLabel => labelActualUnlockTime.Node;
 
     private bool IsUnlocking => OrbState is OrbStateEnum.Unlocking or OrbStateEnum.OnboardingUnlocking;
+
+    /// <summary>Whether the slot shows an orb to collect: one unlocked, or one whose count has just run out.</summary>
+    private bool LooksReady => OrbState == OrbStateEnum.Unlocked || IsUnlocking && timeUp;
 
     public void AudioClipOverrides(SoundClip? audioClipPress) => AudioClipsOverride = new(Press: audioClipPress);
 
@@ -109,19 +125,37 @@ public sealed partial class uSceneHomeOrbManagementItem : uButton
         ShowState();
     }
 
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        LookReadyWhenTimeIsUp();
+    }
+
+    private void LookReadyWhenTimeIsUp()
+    {
+        if (timeUp || !IsUnlocking || clock is not { Now: < 1 })
+            return;
+        timeUp = true;
+        ShowState();
+        Announce(OrbState);
+    }
+
     private void ShowState()
     {
-        bool isLocked = OrbState == OrbStateEnum.Locked, isUnlocked = OrbState == OrbStateEnum.Unlocked;
-        animator.SetBool("IsUnlocking", IsUnlocking);
+        bool isLocked = OrbState == OrbStateEnum.Locked, isUnlocked = LooksReady;
+        bool isCounting = IsUnlocking && !isUnlocked, offersUnlockNow = OrbState == OrbStateEnum.Unlocking && !isUnlocked;
+        animator.SetBool("IsUnlocking", isCounting);
         animator.SetBool("IsUnlocked", isUnlocked);
-        face.Tone = isUnlocked ? Tone.Main : IsUnlocking ? Tone.Go : Tone.Panel;
+        face.Tone = isUnlocked ? Tone.Main : isCounting ? Tone.Go : Tone.Panel;
         (face.Node.Active, labelOrbSlot.Node.Active) = (!IsEmpty, IsEmpty);
-        priceTag.Active = isLocked || OrbState == OrbStateEnum.Unlocking;
-        labelUnlockNow.Node.Active = OrbState == OrbStateEnum.Unlocking;
+        priceTag.Active = isLocked || offersUnlockNow;
+        labelUnlockNow.Node.Active = offersUnlockNow;
         StandOrb(underTag: labelUnlockNow.Node.Active);
         labelStartUnlocking.Node.Active = isLocked && !IsAnotherOrbUnlocking;
-        (labelUnlockTime.Node.Active, labelActualUnlockTime.Node.Active, LabelOpen.Node.Active) = (isLocked, IsUnlocking, isUnlocked);
-        if (isUnlocked)
+        // A count that has run out goes on reading "Collect!" itself until home's tick turns the slot.
+        (labelUnlockTime.Node.Active, labelActualUnlockTime.Node.Active) = (isLocked, IsUnlocking);
+        LabelOpen.Node.Active = OrbState == OrbStateEnum.Unlocked;
+        if (LabelOpen.Node.Active)
             LabelOpen.Text = RKFGround.Localization.Generic.ButtonCollect;
     }
 
@@ -135,13 +169,13 @@ public sealed partial class uSceneHomeOrbManagementItem : uButton
 
     private void Announce(OrbStateEnum previous)
     {
-        if (IsUnlocking)
-        {
-            Skin.Play("sfx_main_screen_orb_unlock_start");
-        }
-        else if (OrbState == OrbStateEnum.Unlocked)
+        if (LooksReady)
         {
             Skin.Play("sfx_main_screen_orb_unlock_finish");
+        }
+        else if (IsUnlocking)
+        {
+            Skin.Play("sfx_main_screen_orb_unlock_start");
         }
         else if ((previous, OrbState) is (OrbStateEnum.Empty, OrbStateEnum.Locked))
         {

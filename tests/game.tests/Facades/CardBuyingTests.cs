@@ -1,3 +1,4 @@
+using Tavesh;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Shop;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
@@ -103,6 +104,19 @@ public sealed class CardBuyingTests : PlayerTest
 
         Assert.IsType<AppRestartEvent>(Assert.Single(TakeEvents(), e => e is not OwnerChangedEvent));
         Assert.Equal((2988, 13, 3, 8), State);
+    }
+
+    /// <summary>Cut off by the server going away, the purchase failed: the cards granted ahead are taken back, and the player told.</summary>
+    [Fact]
+    public void A_purchase_that_the_server_going_away_cut_off_is_taken_back_without_a_restart()
+    {
+        Buy(archer, 3);
+        SendDue();
+        Calls[0].Fail(ServiceErrorType.Offline, BaseErrorCodes.SOCKET);
+
+        var done = Assert.IsType<ShopBuyRequestDoneEvent>(Assert.Single(TakeEvents(), e => e is not OwnerChangedEvent));
+        Assert.True(done.PurchaseFailed);
+        Assert.Equal((3000, 10, 0, 2), State);
     }
 
     [Theory]
@@ -230,6 +244,55 @@ public sealed class CardBuyingTests : PlayerTest
 
         Assert.Equal([nameof(IAppRunningViewController.DisplayError)], view.Calls);
         Assert.Equal((3000, 10), (User.Coins, HeroOf(Archer).Cards));
+    }
+
+    /// <summary>
+    /// While the server does not answer, the button pressed says that the purchase waits for it, whether its cards were granted ahead,
+    /// as an owned hero's are, or come with the server's answer, as those of a hero still to be found do; the answer ends the wait.
+    /// </summary>
+    [Theory]
+    [InlineData(Archer, new[] { true, false })]
+    [InlineData(Elf, new[] { true, false })]
+    public void A_card_purchase_says_that_it_waits_for_the_server_until_the_server_answers(short hero, bool[] waiting)
+    {
+        var events = new TeamChatRequestingTests.CapturingBuilder();
+        var offer = Offer(hero);
+        var model = new ShopHeroCardDetailModel { GameProductID = hero, CardPrice = offer.CardPrice };
+        var view = Show<IShopHeroCardDetailViewController>(new ShopHeroCardDetailStateController(), model, events);
+        view.AlsoNoted.Add(nameof(IShopHeroCardDetailViewController.ShowPurchaseWaiting));
+        try
+        {
+            events.Raise(new ConnectivityProblemEvent(isProblem: true, DateTime.UtcNow));
+            events.Raise(new BuyCardItemEvent { Item = offer });
+            Deliver(events);
+            SendDue();
+            Assert.Single(Calls).Answer(new CardPurchase(Purse(-2, hero, 1), new() { PurchasedAmount = 1 }));
+            Deliver(events);
+
+            var shown = view.GivenTo(nameof(IShopHeroCardDetailViewController.ShowPurchaseWaiting));
+            Assert.Equal(waiting, shown.Select(args => (bool)args[0]!));
+        }
+        finally
+        {
+            events.Raise(new ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
+        }
+    }
+
+    /// <summary>Hands the popup the answers of its calls and what the purchase announces, as the running game does.</summary>
+    private static void Deliver(TeamChatRequestingTests.CapturingBuilder events)
+    {
+        for (var posted = TakeEvents(); posted.Count > 0; posted = TakeEvents())
+        {
+            foreach (var e in posted)
+            {
+                if (e is IEmittedRuntimeServiceCallResponse answer)
+                    answer.Perform();
+                else if (e is ShopTransactionPerformedEvent performed)
+                    events.Raise(performed);
+                else if (e is ShopBuyRequestDoneEvent done)
+                    events.Raise(done);
+            }
+        }
     }
 
     private static LostAnswerTests.RecordingView Show<TView>(IFSMStateController controller, IStateModel model,

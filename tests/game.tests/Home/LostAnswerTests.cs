@@ -5,6 +5,7 @@ using Tavesh.Multiplayer.CompetitiveEvents.Entities;
 using Tavesh.Multiplayer.Products;
 using Tavesh.Multiplayer.Trophies;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Playground.Rookfield.StateMachine;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Heroes.Events;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
@@ -45,6 +46,8 @@ public sealed class LostAnswerTests : PlayerTest
             ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFProductsLocalizationBuilder());
         if (InstanceProvider.TryGet<RKFGenericLocalizationBuilder>() is null)
             ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFGenericLocalizationBuilder());
+        if (InstanceProvider.TryGet<RKFDialogsLocalizationBuilder>() is null)
+            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFDialogsLocalizationBuilder());
         if (InstanceProvider.TryGet<RKFTeamsLocalizationBuilder>() is null)
             ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFTeamsLocalizationBuilder());
     }
@@ -59,19 +62,28 @@ public sealed class LostAnswerTests : PlayerTest
     public void An_answer_counts_as_lost_where_the_call_may_have_gone_out(ServiceErrorType type, string code, bool lost) =>
         Assert.Equal(lost, LostPurchaseAnswer.IsLost(new ServiceError(type, code, "message")));
 
+    /// <summary>An orb that does not open says so, in its own words, and stays to be opened again.</summary>
     [Theory]
-    [InlineData(ServiceErrorType.Application, false)]
-    [InlineData(ServiceErrorType.RequestTimeOut, true)]
-    [InlineData(ServiceErrorType.RequestFail, true)]
-    public void An_orb_opening(ServiceErrorType error, bool lost)
+    [InlineData(BountyOrb, ServiceErrorType.Application, false)]
+    [InlineData(BountyOrb, ServiceErrorType.RequestTimeOut, true)]
+    [InlineData(BountyOrb, ServiceErrorType.RequestFail, true)]
+    [InlineData(BountyOrb, ServiceErrorType.Offline, false)]
+    [InlineData(FreeOrb, ServiceErrorType.Application, false)]
+    [InlineData(FreeOrb, ServiceErrorType.Offline, false)]
+    public void An_orb_opening(short orb, ServiceErrorType error, bool lost)
     {
-        Products.Add(Orb(BountyOrbID, BountyOrb));
+        bool free = orb == FreeOrb;
+        if (!free)
+            Products.Add(Orb(BountyOrbID, BountyOrb));
         var view = Show<IRewardViewController>(new RewardStateController(), new RewardModel());
-        events.Raise(new OpenOrbEvent { Item = new ViewOrbContentItem(BountyOrb, BountyOrbID) });
+        events.Raise(new OpenOrbEvent { Item = new ViewOrbContentItem(orb, free ? 0 : BountyOrbID) });
 
-        Assert.Equal(lost, FailAndRestarts("OpenBountyOrb", error));
+        Assert.Equal(lost, FailAndRestarts(free ? "OpenFreeOrb" : "OpenBountyOrb", error));
         Assert.Equal(lost ? [] : [nameof(IRKFViewController.ShowErrorToast)], view.Calls);
-        Assert.Equal(BountyOrbID, Products.FindFirst(RKFGameProduct.PRODUCT_BOUNTY_ORB)?.ID);
+        string words = free ? "The orb would not open. Try again." : "The soul gem would not open. Try again.";
+        Assert.Equal(lost ? [] : [words], view.Said);
+        if (!free)
+            Assert.Equal(BountyOrbID, Products.FindFirst(RKFGameProduct.PRODUCT_BOUNTY_ORB)?.ID);
     }
 
     /// <summary>An orb stands while the backend opens it, and says that it waits for the server for as long as the server does not answer.</summary>
@@ -106,6 +118,7 @@ public sealed class LostAnswerTests : PlayerTest
     [Theory]
     [InlineData(ServiceErrorType.Application, false)]
     [InlineData(ServiceErrorType.RequestTimeOut, true)]
+    [InlineData(ServiceErrorType.Offline, false)]
     public void An_orb_unlock(ServiceErrorType error, bool lost)
     {
         var view = Show<IHomeViewController>(new StartStateController(), new StartModel());
@@ -120,6 +133,8 @@ public sealed class LostAnswerTests : PlayerTest
     [InlineData("EntryEvent", ServiceErrorType.RequestTimeOut, true)]
     [InlineData("OpenEventReward", ServiceErrorType.Application, false)]
     [InlineData("OpenEventReward", ServiceErrorType.RequestFail, true)]
+    [InlineData("EntryEvent", ServiceErrorType.Offline, false)]
+    [InlineData("OpenEventReward", ServiceErrorType.Offline, false)]
     public void An_event_entry_or_claim(string call, ServiceErrorType error, bool lost)
     {
         Storages.Events.Update([new() { Id = EventID, Finished = true }], [new() { Id = EventID, EntryFee = new(100, CurrencyType.Coins) }]);
@@ -137,6 +152,7 @@ public sealed class LostAnswerTests : PlayerTest
     [Theory]
     [InlineData(ServiceErrorType.Application, false)]
     [InlineData(ServiceErrorType.RequestTimeOut, true)]
+    [InlineData(ServiceErrorType.Offline, false)]
     public void A_trophy_claim(ServiceErrorType error, bool lost)
     {
         var trophy = new RKFGameTrophy { ID = 3, OwnerTrophy = new RKFUserTrophy(77, 3, DateTime.UtcNow, Tavesh.Unknown.Empty) };
@@ -147,10 +163,14 @@ public sealed class LostAnswerTests : PlayerTest
         Assert.Equal(lost ? [] : [nameof(IRKFViewController.ShowToast)], view.Calls);
     }
 
-    /// <summary>A refused upgrade keeps the player on the hero with a word, where the game once reloaded without one.</summary>
+    /// <summary>
+    /// A refused upgrade, or one that the server going away cut off, keeps the player on the hero with a word, where the game once
+    /// reloaded without one.
+    /// </summary>
     [Theory]
     [InlineData(ServiceErrorType.Application, false)]
     [InlineData(ServiceErrorType.RequestTimeOut, true)]
+    [InlineData(ServiceErrorType.Offline, false)]
     public void A_hero_upgrade(ServiceErrorType error, bool lost)
     {
         var controller = new HeroProfileStateController();
@@ -161,6 +181,7 @@ public sealed class LostAnswerTests : PlayerTest
 
         Assert.Equal(lost, FailAndRestarts("LevelHero", error));
         Assert.Equal(lost ? [] : [nameof(IAppRunningViewController.DisplayError)], view.Calls);
+        Assert.Equal(lost ? [] : ["The upgrade did not go through. Try again."], view.Said);
         Assert.Equal(before, (User.Coins, HeroOf(Bard).Level, HeroOf(Bard).Cards));
 
         // Refused, the tap may be tried again.
@@ -169,6 +190,33 @@ public sealed class LostAnswerTests : PlayerTest
             events.Raise(upgrade);
             Assert.Equal(["LevelHero", "LevelHero"], Calls.Select(call => call.Method));
         }
+    }
+
+    /// <summary>
+    /// The restart of a lasting outage cuts an upgrade's answer off, or the answer was lost and the game restarts for it: once back, the
+    /// reloaded account tells whether it went through, and the player hears of it only when it did not.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    public void A_hero_upgrade_that_a_restart_cut_off_is_told_of_once_back_unless_the_backend_holds_it(bool answerLost, bool upgradedByBackend,
+        bool told)
+    {
+        var controller = new HeroProfileStateController();
+        Show<IHeroProfileViewController>(controller, new HeroProfileModel());
+        events.Raise(new UpgradeHeroUserProductEvent { Item = new ViewHeroContentItem(Bard) });
+        if (answerLost)
+            Assert.True(FailAndRestarts("LevelHero", ServiceErrorType.RequestTimeOut));
+        else
+            Assert.Equal("LevelHero", Assert.Single(Calls).Method);
+
+        var news = LinkLostBattle.NewsOnceBack(null, controller.CutOffByRestart);
+        if (upgradedByBackend)
+            HeroOf(Bard).LevelIndex++;
+
+        Assert.Equal(told, news() == RKFGround.Localization.Products.ErrorUpgradeHero);
     }
 
     /// <summary>An upgrade asked for while the server does not answer says on its button that it waits for it, until the server answers.</summary>
@@ -198,6 +246,7 @@ public sealed class LostAnswerTests : PlayerTest
     [Theory]
     [InlineData(ServiceErrorType.Application, false)]
     [InlineData(ServiceErrorType.RequestFail, true)]
+    [InlineData(ServiceErrorType.Offline, false)]
     public void A_team_founding(ServiceErrorType error, bool lost)
     {
         var view = Show<ICreateManageTeamViewControllerBase>(new CreateTeamStateController(), new TeamCreateModel { CreateCurrency = CurrencyType.Coins });
@@ -215,12 +264,15 @@ public sealed class LostAnswerTests : PlayerTest
         return view;
     }
 
-    /// <summary>Fails the one call, hands its outcome to the screen and tells whether the game was restarted.</summary>
+    /// <summary>
+    /// Fails the one call, hands its outcome to the screen and tells whether the game was restarted. An offline failure is the one that
+    /// the link closing under a call that was out gives.
+    /// </summary>
     private bool FailAndRestarts(string method, ServiceErrorType error)
     {
         var call = Assert.Single(Calls);
         Assert.Equal(method, call.Method);
-        call.Fail(error);
+        call.Fail(error, error == ServiceErrorType.Offline ? BaseErrorCodes.SOCKET : "CODE");
 
         var posted = TakeEvents();
         // Leaving the screen after a toast needs a running state machine, which this test has not; the toast comes first.

@@ -141,7 +141,7 @@ public sealed class WaitingForTheBackendTests : PlayerTest, IDisposable
     [InlineData(true)]
     public void A_search_that_the_restart_ended_is_told_once_back(bool answered)
     {
-        var news = LinkLostBattle.NewsOnceBack(null, cutOff: "The search stopped.");
+        var news = LinkLostBattle.NewsOnceBack(null, cutOff: () => "The search stopped.");
         if (answered)
         {
             handlers.Handle(Offline());

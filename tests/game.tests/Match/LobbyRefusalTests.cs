@@ -279,7 +279,7 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
         if (leaving)
             _ = Record.Exception(() => events.Raise(new LeaveLobbyEvent()));
 
-        Assert.Equal(told, lobby.CutOffByRestart);
+        Assert.Equal(told, lobby.CutOffByRestart?.Invoke());
     }
 
     /// <summary>A search for a match of the type given, shown on a view that records what it is told, and its call to join a lobby.</summary>

@@ -7,7 +7,7 @@ public sealed record BackendCall(string Method, object?[] Arguments, Delegate Ha
 {
     public void Answer(object? result) => Complete(null, result);
 
-    public void Fail(ServiceErrorType type = ServiceErrorType.Application) => Complete(new(type, "CODE", "Refused"), null);
+    public void Fail(ServiceErrorType type = ServiceErrorType.Application, string code = "CODE") => Complete(new(type, code, "Refused"), null);
 
     public void Fail(string code) => Complete(new(ServiceErrorType.Application, code, "Refused"), null);
 

@@ -35,7 +35,7 @@ namespace Rookfield.Game.Tests;
 public abstract class PlayerTest : IDisposable
 {
     protected const short Archer = 11, Bard = 12, Cleric = 13, Drake = 14, Elf = 15, Faun = 16;
-    protected const short SlotOrb = 21, BountyOrb = 22, NewbieOrb = 23, ShopOrb = 24, CoinPile = 25;
+    protected const short SlotOrb = 21, BountyOrb = 22, NewbieOrb = 23, ShopOrb = 24, CoinPile = 25, FreeOrb = 26;
     protected const long FirstOrbID = 901, SecondOrbID = 902;
 
     private static readonly (short Product, string Key, HeroRewardRarity Rarity, short Arena, int Damage)[] Heroes =
@@ -159,6 +159,7 @@ public abstract class PlayerTest : IDisposable
             Product(NewbieOrb, "newbieOrb", new UnlockingOrbGameProductProfile(15)),
             Product(ShopOrb, "shopOrb", new ShopOrbGameProductProfile()),
             Product(CoinPile, "shopCoinsPile", new ShopCoinsPileProductProfile(100)),
+            Product(FreeOrb, "freeOrb", new UnlockingOrbGameProductProfile(2 * 60 * 60)),
             new() { ID = 99, Key = "retired", Group = "shopOrb" },
         ]));
         Storages.GameProducts.OnGameReceived(game);

@@ -327,8 +327,9 @@ public sealed class HomeWidgetTests : KitTest
         Label? Shown(string text) => slot.Node.AllInChildren<Label>().SingleOrDefault(label => label.Text == text && label.Node.ActiveInTree);
     }
 
+    /// <summary>The words and the look turn in one frame: the slot never says "Collect!" on green while it offers the orb for gems.</summary>
     [Fact]
-    public void An_unlocking_slot_whose_time_is_up_reads_collect_and_never_a_zero()
+    public void An_unlocking_slot_whose_time_is_up_reads_collect_and_never_a_zero_and_looks_ready_in_the_same_frame()
     {
         ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
         var slot = uSceneHomeOrbManagementItem.Template.Create(FullScreen());
@@ -337,10 +338,17 @@ public sealed class HomeWidgetTests : KitTest
         slot.KeepTime(new SecondsLeft(() => secondsLeft), seconds => $"{seconds}s");
         Host.Step(1);
         Assert.Equal(["1s"], Clocks());
+        Assert.Equal((Tone.Go, true), (Look(), slot.PriceTag.ActiveInTree));
 
         secondsLeft = 0;
         Host.Step(1);
         Assert.Equal([RKFGround.Localization.Generic.ButtonCollect], Clocks());
+        Assert.Equal((Tone.Main, false), (Look(), slot.PriceTag.ActiveInTree));
+
+        slot.OrbState = OrbStateEnum.Unlocked;
+        Assert.Equal((Tone.Main, false), (Look(), slot.PriceTag.ActiveInTree));
+
+        Tone Look() => slot.Node.AllInChildren<ButtonFace>().Single().Tone;
 
         string[] Clocks() => [.. slot.Node.AllInChildren<uTextExtended>().Where(label => label.Node.ActiveInTree && label.Node.Get<Countdown>() is not null)
             .Select(label => label.Text ?? "")];

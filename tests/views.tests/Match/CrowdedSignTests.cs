@@ -3540,7 +3540,7 @@ public sealed class CrowdedSignTests : TableTest
 
     // Three blows on one hero in one shot, a few frames apart, all in one frame, or as a bounce between a hero and the wall deals them,
     // the third when the first has long been read: alone with room for two lines, and in a corner under a neighbour where only one
-    // stands. Every blow shows on a line of its own for long enough to read it, by its own face; a newer one waits for room rather than
+    // stands, there also each blow after the line before it has been read. Every blow shows on a line of its own for long enough to read it, by its own face; a newer one waits for room rather than
     // end an older one unread, and starts only once the older has gone: one taking its place in the same frame reads as the same "-9"
     // still standing.
     [Theory]
@@ -3548,6 +3548,7 @@ public sealed class CrowdedSignTests : TableTest
     [InlineData(0, -1200, 0, 1800, new[] { 0, 0, 0 })]
     [InlineData(0, -1200, 0, 1800, new[] { 0, 18, 66 })]
     [InlineData(-1400, -2150, -1100, -1850, new[] { 0, 3, 6 })]
+    [InlineData(-1400, -2150, -1100, -1850, new[] { 0, 40, 100 })]
     public void Three_blows_in_one_shot_each_stand_long_enough_to_read(int x, int y, int nearX, int nearY, int[] frames)
     {
         var hero = BesideANeighbour(x, y, nearX, nearY);

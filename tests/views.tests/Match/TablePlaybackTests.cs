@@ -134,14 +134,7 @@ public sealed class TablePlaybackTests : TableTest
     [Fact]
     public void The_zoom_on_the_final_blow_keeps_the_struck_hero_and_its_bar_above_the_players_board()
     {
-        InstallLocalization();
-        InstallGameProfile();
-        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
-        var display = uSceneGame.Template.Create(Ui.FullScreen());
-        Start();
-        display.SetGameData(Heroes, ownerPlayerIndex: 0);
-        display.StartMatch();
-        Host.RunFor(1);
+        var display = StartTheMatchOnScreen();
         var hero = Table.Units[6].Node;
         var (camera, from, to) = (Canvas.CameraOf(hero)!, hero.Position, hero.Position with { Y = hero.Position.Y - 3400 * hero.Position.Y / 1200 });
         float board = OnboardingLayer.WithRaisedCard(display.OwnerBoard, towardsTop: true).Top;
@@ -177,15 +170,8 @@ public sealed class TablePlaybackTests : TableTest
     [InlineData(700, -1900, 7)]
     public void The_zoom_on_the_final_blow_keeps_the_hero_that_struck_it_in_sight(int x, int y, int struck)
     {
-        InstallLocalization();
-        InstallGameProfile();
-        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
-        var display = uSceneGame.Template.Create(Ui.FullScreen());
         Heroes[0] = NewHero("Goblin", 0, 4, x, y);
-        Start();
-        display.SetGameData(Heroes, ownerPlayerIndex: 0);
-        display.StartMatch();
-        Host.RunFor(1);
+        var display = StartTheMatchOnScreen();
         Table.StartOwnerTurn(Heroes[0], null);
         var striker = Table.Units[4].Node;
         var camera = Canvas.CameraOf(striker)!;
@@ -230,15 +216,8 @@ public sealed class TablePlaybackTests : TableTest
     [InlineData("Goblin", 0, 4, 900, -2150, 7)]
     public void The_zoom_on_the_final_blow_keeps_every_bar_it_shows_between_the_boards(string kind, short player, short beside, int x, int y, int struck)
     {
-        InstallLocalization();
-        InstallGameProfile();
-        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
-        var display = uSceneGame.Template.Create(Ui.FullScreen());
         Heroes[beside - 4] = NewHero(kind, player, beside, x, y);
-        Start();
-        display.SetGameData(Heroes, ownerPlayerIndex: 0);
-        display.StartMatch();
-        Host.RunFor(1);
+        StartTheMatchOnScreen();
         var window = new Rect(0, 0, Display.Width, Display.Height);
         var table = OnboardingLayer.BetweenTheBoards(window);
         Assert.True(table.Height < window.Height - 1, "The boards cover nothing of the window.");
@@ -257,14 +236,7 @@ public sealed class TablePlaybackTests : TableTest
     {
         string[] kinds = ["Goblin", "Banshee", "Giant", "Orc"];
         Heroes = [.. Enumerable.Range(0, 4).Select(hero => NewHero(kinds[hero], (short)(hero % 2), (short)(4 + hero), places[2 * hero], places[2 * hero + 1]))];
-        InstallLocalization();
-        InstallGameProfile();
-        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
-        var display = uSceneGame.Template.Create(Ui.FullScreen());
-        Start();
-        display.SetGameData(Heroes, ownerPlayerIndex: 0);
-        display.StartMatch();
-        Host.RunFor(1);
+        StartTheMatchOnScreen();
         Table.StartOwnerTurn(Heroes[striker - 4], null);
         var camera = Battle.Camera;
         var window = new Rect(0, 0, Display.Width, Display.Height);
@@ -617,5 +589,19 @@ public sealed class TablePlaybackTests : TableTest
         Assert.False(mesh.Node.Active);
 
         static float Area(Vector2 a, Vector2 b) => Math.Abs(a.X * b.Y - a.Y * b.X) / 2;
+    }
+
+    /// <summary>The match of <c>Heroes</c> on the whole screen, its boards and cards drawn by the UI camera, a second into it.</summary>
+    private uSceneGame StartTheMatchOnScreen()
+    {
+        InstallLocalization();
+        InstallGameProfile();
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        var display = uSceneGame.Template.Create(Ui.FullScreen());
+        Start();
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        display.StartMatch();
+        Host.RunFor(1);
+        return display;
     }
 }

@@ -2433,10 +2433,6 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// As the tutorial's step that sends the squad to battle: the battle button, which the words keep off, has the empty orb slots
-    /// beneath it and room beside it. The hand on it lies beside it, over none of the slots.
-    /// </summary>
-    /// <summary>
     /// As "Your squad is ready for a battle against the clock!": the hand stood right of the battle button, pointing left beside its word,
     /// and each time the word gleamed, swelling for a moment, it jumped below the button with its cuff over the orb slots and back. Frame
     /// by frame through several gleams, the hand keeps its side, its turn and its fingertip.
@@ -2457,6 +2453,10 @@ public sealed class OverlayTests : KitTest, IDisposable
         }
     }
 
+    /// <summary>
+    /// As the tutorial's step that sends the squad to battle: the battle button, which the words keep off, has the empty orb slots
+    /// beneath it and room beside it. The hand on it lies beside it, over none of the slots.
+    /// </summary>
     [Fact]
     public void A_hand_on_the_battle_button_lies_over_no_orb_slot()
     {

@@ -66,6 +66,9 @@ public sealed class ShopCardActionFacade : Facade
         currentServiceCalls.Clear();
     });
 
+    /// <summary>Whether a purchase of that product's cards waits to be sent or for the server's answer. Any thread.</summary>
+    public bool IsPending(short gameProductID) => queuedActions.ContainsKey(gameProductID) || currentServiceCalls.ContainsKey(gameProductID);
+
     public void Add(CardBuyAction action) => Ground.Dispatcher.MainThreadExecute(() =>
     {
         if (action.Item is not { CardHeroUserProduct: not null, CardPrice: { } offer })

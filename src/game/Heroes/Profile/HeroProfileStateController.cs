@@ -29,6 +29,9 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
     /// <summary>A tap on "upgrade" while the upgrade played: the next one is asked for once that has ended.</summary>
     private bool upgradeAskedMeanwhile;
 
+    /// <summary>The hero whose upgrade is asked for and not yet answered, and the level it is to leave; null when none is.</summary>
+    private (short GameProductID, short LevelIndex)? upgradeUnanswered;
+
     private new IHeroProfileViewController ViewController => GetViewController<IHeroProfileViewController>()!;
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
@@ -46,7 +49,7 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
     {
         base.OnIn(args);
         (upgradeInProgress, upgradePlaying, upgradeAskedMeanwhile) = (false, false, false);
-        moveAskedMeanwhile = null;
+        (moveAskedMeanwhile, upgradeUnanswered) = (null, null);
     }
 
     protected override void OnOut(IFSMStateTransitionArgs args)
@@ -136,13 +139,20 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
                 break;
             case UpgradeRequest.Send:
                 TutorialStep?.OnHeroUpgradeStart();
+                upgradeUnanswered = evt is { GameProduct: { } product, HeroUserProduct: { } hero } ? (product.ID, hero.LevelIndex) : null;
                 RegisterServiceCall(OwnerF.UpgradeHeroUserProduct(evt, response =>
                 {
                     ViewController.ShowUpgradeWaiting(false);
                     if (response.HasError)
+                    {
                         OnUpgradeFailed(response.ServiceError);
+                    }
                     else
+                    {
+                        upgradeUnanswered = null;
                         OnHeroUpgraded(evt);
+                    }
+
                     return EventProcessingResult.Accept();
                 }));
                 upgradeInProgress = true;
@@ -151,6 +161,16 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
                 break;
         }
     }
+
+    /// <summary>
+    /// An upgrade whose answer a restart cut off, or that was lost, is known by the reloaded account alone: a hero still at the level
+    /// that it was to leave was not upgraded, and the player is told so once back, in the words of a refused upgrade.
+    /// </summary>
+    protected internal override Func<string?>? CutOffByRestart => upgradeUnanswered is var (gameProductID, levelBefore)
+        ? () => OwnerF.UserProducts.FindByGameProductID(gameProductID)?.GetProductValue<HeroUserProduct>()?.LevelIndex > levelBefore
+            ? null
+            : RKFGround.Localization.Products.ErrorUpgradeHero
+        : null;
 
     /// <summary>An upgrade asked for and not yet answered says, for as long as the server does not answer, that it waits for it.</summary>
     protected override EventProcessingResult OnConnectivityProblem(DateTime time, ConnectivityProblemEvent e)
@@ -166,9 +186,11 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
     /// </summary>
     private void OnUpgradeFailed(ServiceError? error)
     {
+        // A lost answer leaves the upgrade unanswered: the restart that it asks for tells of it once back.
         if (LostPurchaseAnswer.ReloadIfLost(error))
             return;
 
+        upgradeUnanswered = null;
         if (RKFGround.OnboardingManager is not null)
         {
             EventDispatcher.DispatchEvent(new AppRestartEvent("LevelHeroError"));

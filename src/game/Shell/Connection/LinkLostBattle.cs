@@ -23,13 +23,13 @@ public static class LinkLostBattle
     /// the backend has told of it since this call. Null names no battle. Once the player has answered the connect's message since, the
     /// outage is no news, and nothing is left to say unless the battle was called off.
     /// Without a battle, <paramref name="cutOff"/> tells what else the restart ended, as a search: that is news even to a player who has
-    /// answered the connect's message, which speaks only of the server.
+    /// answered the connect's message, which speaks only of the server. It is asked once back, and null from it is no news of its own.
     /// </summary>
-    public static Func<string?> NewsOnceBack(string? opponent, string? cutOff = null)
+    public static Func<string?> NewsOnceBack(string? opponent, Func<string?>? cutOff = null)
     {
         int heardBefore = Volatile.Read(ref missedMatchesHeard);
         int answeredBefore = Volatile.Read(ref connectErrorsAnswered);
-        return () => opponent is null && cutOff is not null ? cutOff
+        return () => opponent is null && cutOff?.Invoke() is { } cutOffNews ? cutOffNews
             : RKFGround.Localization.Dialogs.Reconnected(opponent, calledOff: Volatile.Read(ref missedMatchesHeard) == heardBefore,
                 answered: Volatile.Read(ref connectErrorsAnswered) != answeredBefore);
     }

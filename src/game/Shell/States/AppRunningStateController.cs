@@ -114,7 +114,7 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
         // The restart ends the trouble without a word of its end, and a new one is told anew.
         LinkTrouble.IsOn = false;
         Ground.AppLoadingState.Reset();
-        TellOnceBackIfLinkLost(e.Reason);
+        TellOnceBackWhatTheRestartCutOff(e.Reason);
         RKFGround.Reset();
         ApplicationManager.Get<ApplicationSdk>()?.OnApplicationRestart();
         SwitchToPreviousCheckpoint();
@@ -126,15 +126,18 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
 
     /// <summary>
     /// Without a word the player would see the game load again for no reason, and a battle vanish. Only a match under way names its
-    /// opponent: the engine of an earlier one may still be about.
+    /// opponent: the engine of an earlier one may still be about. A restart for a lost answer says nothing of the link, yet what it cut
+    /// off here is news as well.
     /// </summary>
-    private void TellOnceBackIfLinkLost(string? reason)
+    private void TellOnceBackWhatTheRestartCutOff(string? reason)
     {
-        if (!LinkLostRestart.IsReason(reason))
+        string? opponent = this is Match.MatchStateController ? RKFGround.Engine?.Opponent?.Nick : null;
+        var news = LinkLostRestart.IsReason(reason) ? LinkLostBattle.NewsOnceBack(opponent, CutOffByRestart)
+            : reason == LostPurchaseAnswer.RestartReason ? CutOffByRestart
+            : null;
+        if (news is null)
             return;
 
-        string? opponent = this is Match.MatchStateController ? RKFGround.Engine?.Opponent?.Nick : null;
-        var news = LinkLostBattle.NewsOnceBack(opponent, CutOffByRestart);
         Ground.AppLoadingState.AfterLoading(() =>
         {
             if (news() is { } text)
@@ -143,10 +146,10 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
     }
 
     /// <summary>
-    /// What the player was doing here that a restart ends, told once back, such as a search; null when nothing that the loading itself
-    /// does not show.
+    /// What the player was doing here that a restart ends, such as a search, asked for once back and told then; null when nothing that the
+    /// loading itself does not show. It is read once the loading is over, so that it can tell by the reloaded account, and may answer null.
     /// </summary>
-    protected internal virtual string? CutOffByRestart => null;
+    protected internal virtual Func<string?>? CutOffByRestart => null;
 
     private EventProcessingResult OnConnectivityProblemInternal(DateTime time, ConnectivityProblemEvent e)
     {

@@ -9,6 +9,9 @@ public interface IShopHeroCardDetailViewController : IShopPopupViewControllerBas
 {
     /// <summary>Plays the purchase on the card.</summary>
     void OnBuyCardPerformed(BuyCardItemEvent e);
+
+    /// <summary>Says on the button pressed, buy all when <paramref name="fullPack"/>, that the purchase waits for the server.</summary>
+    void ShowPurchaseWaiting(bool waiting, bool fullPack);
 }
 
 public interface IShopCoinsPackageViewController : IShopPopupViewControllerBase;

@@ -70,8 +70,15 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
         }
 
         RegisterServiceCall(Service.BuyCardShopItem(item, amount, response => OnBuyCardItemResult(evt, response)));
+        OnCardPurchaseAskedFor(evt);
         return EventProcessingResult.Accept();
     }
+
+    /// <summary>The cards were asked for, and the answer to this purchase is still to come.</summary>
+    protected virtual void OnCardPurchaseAskedFor(BuyCardItemEvent evt) { }
+
+    /// <summary>The purchase asked for last was answered, before the popup hears whether it went through.</summary>
+    protected virtual void OnCardPurchaseAnswered() { }
 
     /// <summary>What a press of buy costs and brings: the next card, or every card still on sale at the pack's price.</summary>
     public static (int Price, int Amount) CardsToBuy(CardPrice offer, bool fullPack) =>
@@ -99,6 +106,7 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
 
     private EventProcessingResult OnBuyCardItemResult(BuyCardItemEvent evt, ServiceCallRuntimeCompletion<ViewShopContentItem, CallError> response)
     {
+        OnCardPurchaseAnswered();
         if (!response.HasError)
             EventDispatcher.DispatchEvent(new ShopTransactionPerformedEvent(evt, null));
         else if (!LostPurchaseAnswer.ReloadIfLost(response.ServiceError) && response.RuntimeErrorType != CallError.None)

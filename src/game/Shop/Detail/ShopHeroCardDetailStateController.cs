@@ -2,6 +2,7 @@ using System.Collections;
 using Plinth;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Shop.View;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Shop.Controller;
@@ -19,6 +20,13 @@ public sealed class ShopHeroCardDetailStateController : ShopDetailStateControlle
     /// <summary>Runs on the application's runner, so it is stopped by hand when the popup is left.</summary>
     private Routine? closing;
 
+    /// <summary>The purchase pressed last, while its handler has not been answered.</summary>
+    private BuyCardItemEvent? askedFor;
+
+    private BuyCardItemEvent? pressedLast;
+
+    private bool waitingShown;
+
     private new IShopHeroCardDetailViewController ViewController => GetViewController<IShopHeroCardDetailViewController>()!;
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
@@ -34,7 +42,36 @@ public sealed class ShopHeroCardDetailStateController : ShopDetailStateControlle
     {
         closing?.Stop();
         closing = null;
+        ShowWaiting(troubled: false);
+        (askedFor, pressedLast) = (null, null);
         base.OnOut(args);
+    }
+
+    protected override void OnCardPurchaseAskedFor(BuyCardItemEvent evt)
+    {
+        (askedFor, pressedLast) = (evt, evt);
+        ShowWaiting(LinkTrouble.IsOn);
+    }
+
+    protected override void OnCardPurchaseAnswered() => askedFor = null;
+
+    /// <summary>
+    /// A purchase whose answer the server keeps back says so on the button pressed, for as long as the server does not answer: one
+    /// granted ahead shows as bought and waits to be confirmed, one of a hero the player does not own yet shows nothing else until then.
+    /// </summary>
+    protected override EventProcessingResult OnConnectivityProblem(DateTime time, ConnectivityProblemEvent e)
+    {
+        ShowWaiting(e.IsProblem);
+        return base.OnConnectivityProblem(time, e);
+    }
+
+    private void ShowWaiting(bool troubled)
+    {
+        bool waiting = troubled && (askedFor is not null || Services.ShopServices.CardActions.IsPending(StateModel.GameProductID));
+        if (waiting == waitingShown)
+            return;
+        waitingShown = waiting;
+        ViewController.ShowPurchaseWaiting(waiting, pressedLast?.FullPack ?? false);
     }
 
     private void UpdateStateModel(ShopOpenHeroProfileEvent? evt = null)
@@ -66,6 +103,7 @@ public sealed class ShopHeroCardDetailStateController : ShopDetailStateControlle
         }
 
         ViewController.OnBuyCardPerformed(purchase);
+        ShowWaiting(LinkTrouble.IsOn);
     }
 
     /// <summary>Cards taken back by the backend leave the popup as well: its counts and price are those of before the purchase.</summary>
@@ -78,6 +116,7 @@ public sealed class ShopHeroCardDetailStateController : ShopDetailStateControlle
             ViewController.Update();
         }
 
+        ShowWaiting(LinkTrouble.IsOn);
         base.OnShopBuyDone(evt);
     }
 

@@ -126,15 +126,16 @@ public class Message : PlinthBehaviorTavesh
     internal bool MakingRoomEndsUnread => inUse.Count > 1 && !inUse[0].HasBeenRead(ReadingTime) && inUse[^1].Drawn;
 
     /// <summary>
-    /// Where no more than that many texts, at least one, have room to show for now: the oldest ends where it has been read; else the
-    /// newest, where it has yet to be drawn, goes back to wait, first in turn, until one of those left ends. A text once drawn is not
-    /// taken back, as it would show twice: where the room shrinks round texts that all have been, the oldest ends.
+    /// Where no more than that many texts, at least one, have room to show for now: the newest, where it has yet to be drawn, goes back
+    /// to wait, first in turn, until one of those left has been read and faded out, as any text waiting for room does; ended at once
+    /// for it, an older one that had been read gave it its place in the same frame, and two equal blows read as one. A text once drawn
+    /// is not taken back, as it would show twice: where the room shrinks round texts that all have been, the oldest ends.
     /// </summary>
     internal void MakeRoom(int leaveCount)
     {
         while (inUse.Count > Math.Max(1, leaveCount))
         {
-            if (inUse[0].HasBeenRead(ReadingTime) || inUse[^1].Drawn)
+            if (inUse[^1].Drawn)
             {
                 End(inUse[0]);
                 continue;

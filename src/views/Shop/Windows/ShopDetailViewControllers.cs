@@ -39,6 +39,8 @@ public sealed class ShopHeroCardDetailViewController
             Window?.PlayBuyOneCard();
     }
 
+    public void ShowPurchaseWaiting(bool waiting, bool fullPack) => Window?.ShowWaiting(waiting, fullPack);
+
     protected override void In(IFSMStateTransitionArgs args)
     {
         base.In(args);

@@ -71,6 +71,22 @@ public sealed class uWindowShopBuyCards : uWindow
 
     private Animator ContentAnimator => content.Node.Get<Animator>()!;
 
+    /// <summary>
+    /// The words take the place of the pressed button's price, and of buy-all's count, which come back with the button's own word.
+    /// </summary>
+    public void ShowWaiting(bool waiting, bool fullPack)
+    {
+        ShowWaitingOn(ButtonBuy, Texts.ShopCardsBuyOne, waiting && !fullPack);
+        ShowWaitingOn(ButtonBuyAll, Texts.ShopCardsBuyAll, waiting && fullPack);
+        labelAllCount.Node.Active = !(waiting && fullPack);
+    }
+
+    private static void ShowWaitingOn(uButton button, string? word, bool waiting)
+    {
+        button.Label = waiting ? RKFGround.Localization.Generic.WaitingForServer : word;
+        button.LabelPrice!.Node.Active = !waiting;
+    }
+
     public void LabelAllCount(int count) => (allCount, labelAllCount.Text) = (count, "x" + TextFormat.GetNumber(count));
 
     public void YourStock(string? text) => labelYourStock.Text = text;
