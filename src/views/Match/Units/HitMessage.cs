@@ -269,11 +269,11 @@ public sealed class HitMessage : Message
             // Driven from their spot round the face, they go round to the nearest spot clear of it rather than start again from the
             // top of the head, which may lie across the face on a side they have just left.
             nearingSpot = same && IsRound(standing!.Value.Way);
-            // Where a place they have not left holds them, they go there; only where none does may they go back.
-            avoidingLeft = left.Count > 0;
-            bool laidAfresh = LayOutOffSidesLeft(keepingHeld: true) || Sizes.Any(size => LayOut(keepingHeld: true, size.Least, size.Bare)) ||
-                LayOutOffSidesLeft(keepingHeld: false) || Sizes.Any(size => LayOut(keepingHeld: false, size.Least, size.Bare));
-            avoidingLeft = false;
+            bool laidAfresh = LayOutAfresh();
+            // Where every place that holds them lies at a side of the face they left, they stay where they stand, smaller, while
+            // it still holds them at a size that reads: a line back at a side it left a moment ago reads as a new blow there.
+            if (laidAfresh && same && !laidOffSidesLeft && BackAtSideLeft() && !StayShrunk(standing!.Value))
+                LayOutAfresh();
             while (!laidAfresh && !LayOutAtAnySize())
             {
                 if (lines.Count == 1)
@@ -319,20 +319,54 @@ public sealed class HitMessage : Message
 
     private bool roundKeepingAll;
 
+    // Lays the lines out again the way and on the side they stood, smaller, at a size that still reads at a glance, where they keep
+    // off every falling figure and stand plainly by their own face; round the face, at the clear spot nearest theirs off the sides
+    // they left. Keeping off what the heroes hold where they did. False where that holds them at none.
+    private bool StayShrunk((Way Way, (float Least, bool Bare, bool KeepingHeld) At, float Scale, float Side, List<long> Lines) stand)
+    {
+        var glance = Sizes.Where(tier => tier.Least > Readable).ToList();
+        bool Stays(bool keepingHeld) => glance.Any(tier => LayOutOnSide((tier.Least, tier.Bare, keepingHeld), stand.Way, stand.Side));
+        if ((stand.At.KeepingHeld && Stays(keepingHeld: true)) || Stays(keepingHeld: false))
+            return true;
+        if (!IsRound(stand.Way))
+            return false;
+        avoidingSidesLeft = nearingSpot = true;
+        bool round = glance.Any(tier => (stand.At.KeepingHeld && LayOut(keepingHeld: true, tier.Least, tier.Bare, stand.Way)) ||
+            LayOut(keepingHeld: false, tier.Least, tier.Bare, stand.Way));
+        avoidingSidesLeft = false;
+        return round;
+    }
+
+    // Lays the lines out afresh, off what the heroes hold before over it, and each of those off the sides of the face they left
+    // before at them; where a place they have not left holds them, they go there; only where none does may they go back.
+    private bool LayOutAfresh()
+    {
+        avoidingLeft = left.Count > 0;
+        laidOffSidesLeft = false;
+        bool laid = LayOutOffSidesLeft(keepingHeld: true) || Sizes.Any(size => LayOut(keepingHeld: true, size.Least, size.Bare)) ||
+            LayOutOffSidesLeft(keepingHeld: false) || Sizes.Any(size => LayOut(keepingHeld: false, size.Least, size.Bare));
+        avoidingLeft = false;
+        return laid;
+    }
+
     // A lone line laid out smaller than reads at a glance by its tumbling hero: where the figure's hands at rest, or the margin that
     // keeps a line well onto its disc, were all that stood in the way of a place that reads at a glance, it stands there; else as laid
-    // out before.
+    // out before. Laid out off the sides of its face that it left, it looks again off them too.
     private void LookAgainByTumbling()
     {
         var was = (taken, takenAt);
-        if (ReadsAtAGlanceByTumbling())
-            return;
-        (taken, takenAt) = was;
-        if (!LayOutAtAnySize())
+        avoidingSidesLeft = laidOffSidesLeft;
+        if (!ReadsAtAGlanceByTumbling())
         {
-            LieOverBar(last: true);
-            (taken, takenAt) = (null, default);
+            (taken, takenAt) = was;
+            if (!LayOutAtAnySize())
+            {
+                LieOverBar(last: true);
+                (taken, takenAt) = (null, default);
+            }
         }
+
+        avoidingSidesLeft = false;
     }
 
     // Whether a lone line by its tumbling hero is laid out at a size that reads at a glance, keeping off what that hero holds where it
@@ -415,10 +449,10 @@ public sealed class HitMessage : Message
         // Taking all that room at once, a line may reach past where it touches its disc though it still stands there at its size.
         bool whole = Again(), roomy = whole || (Steadily(steady, Again) && Smallest() >= keeps);
         float now = Smallest();
-        // Over its own bar, it leaves for a place off the bar that holds it as large.
+        // Over its own bar, it leaves for a place off the bar that holds it as large, though at no side of its face it left.
         float larger = OverItsBar(way) ? now * Keeps - now : PlainlyLarger;
         bool leaves = whole && (now < Keeps || OverItsBar(way)) && Sizes.Any(tier => LayOut(keepingHeld, tier.Least, tier.Bare)) && Smallest() >= now + larger &&
-            taken is { } better && (!OverItsBar(way) || !OverItsBar(better)) && !left.Contains((better, SideOf(better)));
+            taken is { } better && (!OverItsBar(way) || !OverItsBar(better)) && !left.Contains((better, SideOf(better))) && !BackAtSideLeft();
         stood = steady;
         if (!roomy)
         {
@@ -463,31 +497,50 @@ public sealed class HitMessage : Message
         return better;
     }
 
-    // The sides of the face (left, over, under or right of it) that the lines showing now stood at and left, whatever way laid them
-    // out there, and the side and the lines of the last frame: gliding round the ring or driven from a way, a line that comes back to
-    // a side it left a moment ago reads as a new blow there.
+    // The sides of the face (left, over, under or right of it) that each line showing stood at and left, whatever way laid it out
+    // there, and the side each stood at last frame: gliding round the ring or driven from a way, a line that comes back to a side it
+    // left a moment ago reads as a new blow there. Each line keeps its own memory while it shows, as another starts to show or one
+    // ends beside it: the player follows the line, not the column it stands in.
     // Laid out again in the same frame, they are weighed against where they stood at the end of the last one.
-    private readonly HashSet<int> sidesLeft = [];
-    private (int Side, List<long> Lines) sideLastFrame = (0, []), sideNow = (0, []);
+    private readonly Dictionary<long, HashSet<int>> sidesLeft = [];
+    private Dictionary<long, int> sideLastFrame = [], sideNow = [];
 
-    private void NoteSideLeft() => sideNow = (SideNow(), [.. Showing.Select(line => line.Order)]);
+    private void NoteSideLeft()
+    {
+        sideNow.Clear();
+        foreach (var (order, node, _, _, _, _) in Showing)
+        {
+            if (node.Active)
+                sideNow[order] = SideAt(new Vector2(node.Offset.X, node.Offset.Y));
+        }
+    }
 
     private void StartSides()
     {
-        if (!sideNow.Lines.SequenceEqual(sideLastFrame.Lines))
-            sidesLeft.Clear();
-        else if (sideNow.Side != sideLastFrame.Side)
-            sidesLeft.Add(sideLastFrame.Side);
-        sideLastFrame = sideNow;
+        foreach (long gone in sidesLeft.Keys.Where(order => !sideNow.ContainsKey(order)).ToList())
+            sidesLeft.Remove(gone);
+        foreach (var (order, at) in sideNow)
+        {
+            if (sideLastFrame.TryGetValue(order, out int was) && was != at)
+                (sidesLeft.TryGetValue(order, out var sides) ? sides : sidesLeft[order] = []).Add(was);
+        }
+
+        (sideLastFrame, sideNow) = (sideNow, sideLastFrame);
+        sideNow.Clear();
+        foreach (var (order, at) in sideLastFrame)
+            sideNow[order] = at;
     }
 
     // The side of the face that a point, in this object's units, lies at: beside it where it lies off the middle half of the face,
     // else over or under it.
     private int SideAt(Vector2 at) => MathF.Abs(at.X) > FaceRadius / 2 ? MathF.Sign(at.X) * 2 : MathF.Sign(at.Y);
 
-    // Whether the side is one the lines left, rather than the one they stand at.
-    private bool LeftSide(int at) => at != sideLastFrame.Side && sidesLeft.Contains(at);
+    // Whether the side is one that a line showing left, rather than the one it stood at last frame.
+    private bool LeftSide(int at) => sidesLeft.Any(line => line.Value.Contains(at) && sideLastFrame.GetValueOrDefault(line.Key) != at);
 
+    // Whether a line, as laid out now, stands back at a side of the face that it left.
+    private bool BackAtSideLeft() => Showing.Any(line => line.Node.Active && sidesLeft.TryGetValue(line.Order, out var sides) &&
+        SideAt(new Vector2(line.Node.Offset.X, line.Node.Offset.Y)) is var at && sides.Contains(at) && sideLastFrame.GetValueOrDefault(line.Order) != at);
 
     // Whether the ways being tried pass over the sides of the face that the lines left: they are, first, where the lines keep off
     // what the heroes hold as well as where they do not, as a line over a hand weighs more than one back at a side it left.
@@ -496,14 +549,13 @@ public sealed class HitMessage : Message
     private bool LayOutOffSidesLeft(bool keepingHeld)
     {
         avoidingSidesLeft = sidesLeft.Count > 0;
-        bool laid = avoidingSidesLeft && Sizes.Any(size => LayOut(keepingHeld, size.Least, size.Bare));
+        laidOffSidesLeft = avoidingSidesLeft && Sizes.Any(size => LayOut(keepingHeld, size.Least, size.Bare));
         avoidingSidesLeft = false;
-        return laid;
+        return laidOffSidesLeft;
     }
 
-    // The side of the face that the lines, as laid out now, stand at; none where there are none.
-    private int SideNow() => lines.Count == 0 ? 0 : SideAt(lines.Aggregate(Vector2.Zero, (sum, line) =>
-        sum + new Vector2(line.Label.Node.Parent!.Offset.X, line.Label.Node.Parent.Offset.Y)) / lines.Count);
+    // Whether the lines were last laid out afresh off the sides of their face that they left.
+    private bool laidOffSidesLeft;
 
     // Lays the lines out as given, growing from the size they stood at.
     private bool Steadily(float? size, Func<bool> lay)
