@@ -355,7 +355,7 @@ public sealed class HitMessage : Message
     private void LookAgainByTumbling()
     {
         var was = (taken, takenAt);
-        avoidingSidesLeft = laidOffSidesLeft;
+        (avoidingSidesLeft, lookingAgain) = (laidOffSidesLeft, true);
         if (!ReadsAtAGlanceByTumbling())
         {
             (taken, takenAt) = was;
@@ -366,8 +366,12 @@ public sealed class HitMessage : Message
             }
         }
 
-        avoidingSidesLeft = false;
+        (avoidingSidesLeft, lookingAgain) = (false, false);
     }
+
+    // Whether a lone line is looking again by its tumbling hero: then no way at all, round the face or not, takes it back to a side
+    // of its face that it left.
+    private bool lookingAgain;
 
     // Whether a lone line by its tumbling hero is laid out at a size that reads at a glance, keeping off what that hero holds where it
     // is drawn now.
@@ -653,7 +657,8 @@ public sealed class HitMessage : Message
         this.bare = bare;
         bool Try(Way way, Func<bool> lay)
         {
-            if ((only is { } given && given != way) || !Keeping(keepingHeld, lay) || (avoidingLeft && left.Contains((way, SideOf(way)))))
+            if ((only is { } given && given != way) || !Keeping(keepingHeld, lay) || (avoidingLeft && left.Contains((way, SideOf(way)))) ||
+                (lookingAgain && avoidingSidesLeft && BackAtSideLeft()))
                 return false;
             (taken, takenAt) = (way, (size, bare, keepingHeld));
             return true;
