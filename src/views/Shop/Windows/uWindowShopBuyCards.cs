@@ -83,7 +83,7 @@ public sealed class uWindowShopBuyCards : uWindow
 
     private static void ShowWaitingOn(uButton button, string? word, bool waiting)
     {
-        button.Label = waiting ? RKFGround.Localization.Generic.WaitingForServer : word;
+        button.ShowWaitingForServer(waiting, word);
         button.LabelPrice!.Node.Active = !waiting;
     }
 
