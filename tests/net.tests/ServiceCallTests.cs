@@ -6,6 +6,7 @@ using Tavesh.Framework.Net;
 using Tavesh.Results;
 using Tavesh.Runtime;
 using Tavesh.Runtime.Services;
+using Tavesh.Serialization;
 
 namespace Tavesh.Net.Tests;
 
@@ -96,6 +97,43 @@ public sealed class ServiceCallTests : ClientTest
         Assert.Equal(ServiceErrorType.SessionEmpty, outcome!.Error!.Type);
         Assert.Empty(Backend.Calls);
         Assert.False(Logged("without sessionID is forbidden"));
+    }
+
+    /// <summary>
+    /// A call that waits for the backend may be taken back by its maker, who told the player it was not sent: once the backend is back it
+    /// still never goes, its completion says why, and the calls behind it go as ever.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_call_taken_back_while_it_waited_for_the_backend_is_not_sent_once_it_is_back(bool withdrawn)
+    {
+        NetErrorArgs? offered = null;
+        App.RetryAfter = error => (offered = error) is null;
+        Backend.OnCheck = check => check.Status(503);
+        Channel.SetConnectionStatus(ConnectionStatus.Offline);
+        var shot = new Shot("407,2446");
+        CompletionArgs<StringResult>? outcome = null;
+        Start("Room.Send", args => outcome = args, shot);
+
+        if (withdrawn)
+            shot.Withdraw();
+        Backend.OnCheck = check => check.Status(200);
+
+        Eventually.True(() => outcome is not null);
+        Assert.Equal(withdrawn ? BaseErrorCodes.REQUEST_WITHDRAWN : null, outcome!.Error?.Code);
+        Assert.Equal(withdrawn ? 0 : 1, Backend.Calls.Count());
+        Assert.Null(offered);
+        AssertNextCallWorks();
+    }
+
+    private sealed class Shot(string force) : Serializable, IWithdrawable
+    {
+        public bool IsWithdrawn { get; private set; }
+
+        public void Withdraw() => IsWithdrawn = true;
+
+        public override void Serialize(Builder builder) => builder.Write("force", force);
     }
 
     [Fact]

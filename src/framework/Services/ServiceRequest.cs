@@ -39,6 +39,9 @@ public class ServiceRequest : Serializable
     public ServiceRequestStats Stats { get; } = new();
     public long MonitoringID { get; set; }
 
+    /// <summary>Whether an argument was taken back by its maker, so that the call must not go out.</summary>
+    public bool IsWithdrawn => Parameters?.Any(parameter => parameter is IWithdrawable { IsWithdrawn: true }) == true;
+
     public void Clear() => (Parameters, Headers, ParametersBytes, Method) = (null, null, null, null);
 
     public void OnRequestStart(DateTime time, HeaderTable? headerTable)

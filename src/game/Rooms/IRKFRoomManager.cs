@@ -33,6 +33,9 @@ public interface IRKFRoomManager
 
     void OnConnectivityError(ConnectivityProblemEvent e);
 
+    /// <summary>Takes back the aims still waiting to be sent, so that none of them ever goes. The rooms on this device never wait.</summary>
+    void WithdrawWaitingAims() { }
+
     /// <summary>Whether the server cannot be reached now, so that what is sent waits for it, however long. The rooms on this device never wait.</summary>
     bool IsLinkDown => false;
 }

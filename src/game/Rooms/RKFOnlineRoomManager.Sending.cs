@@ -13,6 +13,9 @@ public partial class RKFOnlineRoomManager
 
     private static short EngineTurnID => RKFGround.Engine?.TurnID ?? 0;
 
+    /// <summary>The aims sent that have no answer yet: while the server cannot be reached they wait to be sent, however long.</summary>
+    private readonly SyncTable<int, RoomMessage> aimsUnanswered = new();
+
     public void TurnRepositionRequest(TurnReposition turnReposition) =>
         Send(RKFRoomMessageType.TURN_REPOSITION, new MatchTurnRepositionRoomData(turnReposition), EngineTurnID);
 
@@ -29,7 +32,27 @@ public partial class RKFOnlineRoomManager
             return;
 
         var aim = turnAimInput is null ? new MatchTurnInputRoomData() : new(turnAimInput);
-        Send(RKFRoomMessageType.TURN_AIM, aim, EngineTurnID, RestartOnBadSession, to, RoomMessageFlags.TemporaryNew);
+        var message = Message(RKFRoomMessageType.TURN_AIM, aim, EngineTurnID, to, RoomMessageFlags.TemporaryNew);
+        message.ID = NextMessageID();
+        aimsUnanswered[message.ID] = message;
+        Send(message, null, args =>
+        {
+            aimsUnanswered.Remove(message.ID);
+            RestartOnBadSession(args);
+        });
+    }
+
+    /// <summary>
+    /// A shot given back to the player as not sent takes its aims with it: one still waiting for the server would reach the opponent once
+    /// it is back, showing a shot the player was told had not gone. The aims taken back later do go, as a board's do.
+    /// </summary>
+    public void WithdrawWaitingAims()
+    {
+        foreach (int id in aimsUnanswered.Keys)
+        {
+            if (aimsUnanswered.TryGetRemove(id, out var message))
+                message.Withdraw();
+        }
     }
 
     public void SendChatMessage(string messageKey, Collection<long> to) =>
@@ -109,5 +132,8 @@ public partial class RKFOnlineRoomManager
 
     private void Send(short type, MatchRoomData data, short turnID = 0, CompletionHandler<NullObject>? completed = null,
         Collection<long>? to = null, RoomMessageFlags flags = RoomMessageFlags.Persistent) =>
-        Send(new RoomMessage(CurrentRoomID, 0, Now, type, flags, OwnerID, to, data, turnID), null, completed);
+        Send(Message(type, data, turnID, to, flags), null, completed);
+
+    private RoomMessage Message(short type, MatchRoomData data, short turnID, Collection<long>? to, RoomMessageFlags flags) =>
+        new(CurrentRoomID, 0, Now, type, flags, OwnerID, to, data, turnID);
 }

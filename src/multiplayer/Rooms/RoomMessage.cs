@@ -1,10 +1,11 @@
 using Tavesh.Multiplayer.Rooms.Events.Runtime;
 using Tavesh.Runtime.Events;
+using Tavesh.Runtime.Services;
 
 namespace Tavesh.Multiplayer.Rooms;
 
 /// <summary>One thing that happens in a room. Its data is read as the record registered for its type, or else kept raw.</summary>
-public class RoomMessage : Serializable, IEventData, IDisposable
+public class RoomMessage : Serializable, IEventData, IDisposable, IWithdrawable
 {
     public Identifier RoomID { get; set; }
     public int ID { get; set; }
@@ -15,6 +16,9 @@ public class RoomMessage : Serializable, IEventData, IDisposable
     public Collection<long>? To { get; set; }
     public ISerializable? Data { get; set; }
     public short TurnID { get; set; }
+
+    /// <summary>Set once by its sender: a message still waiting to be sent then never goes out. Never sent over the wire.</summary>
+    public bool IsWithdrawn { get; private set; }
 
     public RoomMessage() { }
 
@@ -31,6 +35,8 @@ public class RoomMessage : Serializable, IEventData, IDisposable
         Data = data;
         TurnID = turnID;
     }
+
+    public void Withdraw() => IsWithdrawn = true;
 
     public override void Serialize(Builder builder)
     {

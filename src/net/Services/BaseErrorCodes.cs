@@ -10,6 +10,7 @@ public class BaseErrorCodes
     public const string REQUEST_METHOD_EMPTY = "REQUEST-METHOD-EMPTY";
     public const string REQUEST_STREAM_EMPTY = "REQUEST-STREAM-EMPTY";
     public const string REQUEST_IN_OFFLINE = "REQUEST-IN-OFFLINE";
+    public const string REQUEST_WITHDRAWN = "REQUEST-WITHDRAWN";
     public const string PERMISSION_DENIED = "PERMISSION-DENIED";
     public const string PROTOCOL_VERSION_NOT_SUPPORTED = "PROTOCOL-VERSION-NOT-SUPPORTED";
     public const string SERVICE_COMPILER = "SERVICE-COMPILER";

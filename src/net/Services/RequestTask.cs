@@ -17,6 +17,7 @@ internal abstract class RequestTask(IServer server, ServiceRequest request, Head
     private const string ConnectMethod = "Channel.Connect";
     private const int OnlinePollMillis = 1000;
     private const string SessionEnded = "The session that the call was made in has ended.";
+    private const string Withdrawn = "The call was taken back before it could be sent.";
 
     // Holds nothing that needs disposing, so a call that nobody waits for leaves nothing behind.
     private readonly TaskCompletionSource completed = new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -133,6 +134,10 @@ internal abstract class RequestTask(IServer server, ServiceRequest request, Head
             ConnectionStatus status = IsTracing ? server.Establish() : WaitUntilOnline();
             if (HasOutlivedSession)
                 return new ServiceError(ServiceErrorType.SessionEmpty, BaseErrorCodes.SESSION_EMPTY, SessionEnded);
+
+            // Looked at after the wait for the backend, during which the call's maker may have told the player it was not sent.
+            if (request.IsWithdrawn)
+                return new ServiceError(ServiceErrorType.Request, BaseErrorCodes.REQUEST_WITHDRAWN, Withdrawn);
             if (status != ConnectionStatus.Online)
             {
                 return new ServiceError(ServiceErrorType.Offline, BaseErrorCodes.REQUEST_IN_OFFLINE,
@@ -197,6 +202,12 @@ internal abstract class RequestTask(IServer server, ServiceRequest request, Head
         if (IsTracing)
         {
             Logger.WriteDebug(error.Ex, "Invoke." + Method, Details(error), LogOutputFlags.Internal);
+            return false;
+        }
+        // Taken back on purpose, so neither an error nor the application's to decide on.
+        if (error.Code == BaseErrorCodes.REQUEST_WITHDRAWN)
+        {
+            Logger.WriteDebug("Invoke." + Method, Withdrawn);
             return false;
         }
         if (error.Type == ServiceErrorType.SessionEmpty)

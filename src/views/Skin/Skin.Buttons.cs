@@ -38,6 +38,16 @@ public static partial class Skin
         button.ButtonLabel!.Node.Get<Label>()!.FontSize = shown ? PriceCaptionSize : LabelSize;
     }
 
+    /// <summary>
+    /// Puts the wait for the server in place of a button's label, or the label back. The words are longer than any label: rather than
+    /// shrink on one line below the size the label reads at, they take two. The caller hides what the words stand in for, such as a price.
+    /// </summary>
+    public static void ShowWaitingForServer(this uButton button, bool waiting, string? label)
+    {
+        button.Label = waiting ? RKFGround.Localization.Generic.WaitingForServer : label;
+        button.ButtonLabel!.Node.Get<Label>()!.Wraps = waiting;
+    }
+
     /// <summary>A button that is quiet until it is selected.</summary>
     public static uButton Tab(string? text = null, float size = 40) =>
         Button(Tone.Quiet, text, size).AtLeast(width: 0).Grow().Also(tab => tab.AnimatorMode = AnimatorModes.Tab);

@@ -278,6 +278,43 @@ public sealed class CardBuyingTests : PlayerTest
         }
     }
 
+    /// <summary>
+    /// A second tap on either buy button while a purchase waits for the server buys nothing and tells of no failure: the popup stays,
+    /// and the first purchase's answer alone decides what is bought.
+    /// </summary>
+    [Theory]
+    [InlineData(Archer, false)]
+    [InlineData(Archer, true)]
+    [InlineData(Elf, false)]
+    [InlineData(Elf, true)]
+    public void A_second_tap_while_a_purchase_waits_for_the_server_buys_nothing(short hero, bool secondFullPack)
+    {
+        var events = new TeamChatRequestingTests.CapturingBuilder();
+        var offer = Offer(hero);
+        var model = new ShopHeroCardDetailModel { GameProductID = hero, CardPrice = offer.CardPrice };
+        var view = Show<IShopHeroCardDetailViewController>(new ShopHeroCardDetailStateController(), model, events);
+        try
+        {
+            events.Raise(new ConnectivityProblemEvent(isProblem: true, DateTime.UtcNow));
+            events.Raise(new BuyCardItemEvent { Item = offer });
+            Deliver(events);
+            SendDue();
+            events.Raise(new BuyCardItemEvent { Item = offer, FullPack = secondFullPack });
+            Deliver(events);
+            SendDue();
+
+            Assert.DoesNotContain(nameof(IAppRunningViewController.DisplayError), view.Calls);
+            Assert.Single(Calls).Answer(new CardPurchase(Purse(-2, hero, 1), new() { PurchasedAmount = 1 }));
+            Deliver(events);
+            Assert.Equal(1, offer.CardPrice!.PurchasedAmount);
+            Assert.DoesNotContain(nameof(IAppRunningViewController.DisplayError), view.Calls);
+        }
+        finally
+        {
+            events.Raise(new ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
+        }
+    }
+
     /// <summary>Hands the popup the answers of its calls and what the purchase announces, as the running game does.</summary>
     private static void Deliver(TeamChatRequestingTests.CapturingBuilder events)
     {

@@ -288,6 +288,26 @@ public sealed class OnlineRoomManagerTests : IDisposable
         Assert.Equal((retry, restarts), (answer.Retry, manager.Tick().Count));
     }
 
+    /// <summary>
+    /// A shot given back as not sent left its aims waiting for the server, and the last, of the shot's own force, reached the opponent
+    /// once it was back. The aims still waiting are taken back and never go; one answered already, the shot itself and the aim that takes
+    /// the arrow back afterwards are left to go.
+    /// </summary>
+    [Fact]
+    public void Withdrawing_the_waiting_aims_takes_back_only_those_still_unanswered()
+    {
+        var opponent = new Collection<long> { 2 };
+        manager.TurnAimInputRequest(new TurnAimInput(new Vector2Int(10, 100)), opponent);
+        manager.TurnAimInputRequest(new TurnAimInput(new Vector2Int(407, 2446)), opponent);
+        manager.TurnInputRequest(new(force: new(1, 2)));
+        manager.Sent[0].Completed!(new CompletionArgs<NullObject>(null, null));
+
+        manager.WithdrawWaitingAims();
+        manager.TurnAimInputRequest(null, opponent);
+
+        Assert.Equal([false, true, false, false], manager.Sent.Select(sent => sent.Message.IsWithdrawn));
+    }
+
     /// <summary>A backend that restarted has forgotten the match: the states hear once that it is called off, and nothing restarts.</summary>
     [Fact]
     public void A_shot_or_a_handshake_that_finds_no_match_calls_the_match_off_once()

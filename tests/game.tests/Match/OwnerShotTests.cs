@@ -62,7 +62,8 @@ public sealed class OwnerShotTests : TutorialTest
     public void A_shot_let_go_while_the_server_cannot_be_reached_is_given_back_and_the_turn_runs_on(bool linkDown, int givenBack)
     {
         var view = MatchBackButtonTests.MatchView.Create(windowOpen: false);
-        var controller = new OwnerAimingStateController { LinkDown = () => linkDown };
+        int withdrawals = 0;
+        var controller = new OwnerAimingStateController { LinkDown = () => linkDown, WithdrawWaitingAims = () => withdrawals++ };
         ((IFSMStateController)controller).Setup(() => new MatchModel(), events);
         ((IFSMStateController)controller).SetupViewController((IViewController)view.Proxy);
         controller.StartTurnClock(30);
@@ -79,12 +80,13 @@ public sealed class OwnerShotTests : TutorialTest
             _ = Record.Exception(() => controller.OnAimTimeout(30f));
         (Tavesh.Core.ApplicationFrameworkCore.DispatcherX as Tavesh.SDK.Threading.Dispatcher)?.Dispatch();
 
-        Assert.Equal((givenBack, givenBack), (view.Calls.Count(call => call == nameof(IMatchViewController.GiveBackUnsentShot)),
-            view.Calls.Count(call => call == nameof(IMatchViewController.ShowTurnTimedOut))));
+        Assert.Equal((givenBack, givenBack, givenBack), (view.Calls.Count(call => call == nameof(IMatchViewController.GiveBackUnsentShot)),
+            view.Calls.Count(call => call == nameof(IMatchViewController.ShowTurnTimedOut)), withdrawals));
     }
 
     // A shot given back left the opponent's screen showing the aim that was pulled, its arrow and its forecast, for the rest of the turn.
-    // The aim is taken back, as one let go over a board; an aim the opponent never saw is not.
+    // The aim is taken back, as one let go over a board; an aim the opponent never saw is not. The aims still waiting for the server are
+    // withdrawn before it, which is left to go.
     [Theory]
     [InlineData(true, new[] { true, false })]
     [InlineData(false, new bool[0])]
@@ -92,7 +94,11 @@ public sealed class OwnerShotTests : TutorialTest
     {
         var view = MatchBackButtonTests.MatchView.Create(windowOpen: false);
         var sent = new List<TurnInput?>();
-        var controller = new OwnerAimingStateController { LinkDown = () => true, SendAim = sent.Add };
+        int? withdrawnAfter = null;
+        var controller = new OwnerAimingStateController
+        {
+            LinkDown = () => true, SendAim = sent.Add, WithdrawWaitingAims = () => withdrawnAfter = sent.Count,
+        };
         ((IFSMStateController)controller).Setup(() => new MatchModel(), events);
         ((IFSMStateController)controller).SetupViewController((IViewController)view.Proxy);
         controller.StartTurnClock(30);
@@ -105,6 +111,7 @@ public sealed class OwnerShotTests : TutorialTest
         }
 
         Assert.Equal(sentAims, sent.Select(aim => aim is not null));
+        Assert.Equal(aimed ? 1 : 0, withdrawnAfter);
     }
 
     // Let go as the turn ran out, the shot waited for its preview twenty frames of a tenth of a second each, which a busy machine

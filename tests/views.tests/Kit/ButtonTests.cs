@@ -157,6 +157,39 @@ public sealed class ButtonTests : KitTest
         }
     }
 
+    /// <summary>
+    /// The wait for the server is longer than any button's label: on each button that shows it, it keeps the label's usual size, on two
+    /// lines where one would not hold it, and stays inside the button.
+    /// </summary>
+    [Theory]
+    [InlineData("BuyOne")]
+    [InlineData("BuyAll")]
+    [InlineData("Upgrade")]
+    public void The_wait_for_the_server_reads_at_the_buttons_usual_size(string which)
+    {
+        ShowTextsAsKeys<RKFProductsLocalizationBuilder>();
+        ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
+        var cards = uWindowShopBuyCards.Template.Create(Ui.FullScreen());
+        var hero = uWindowHeroProfile.Template.Create(Ui.FullScreen());
+        var button = which switch { "BuyOne" => cards.ButtonBuy, "BuyAll" => cards.ButtonBuyAll, _ => hero.ButtonUpgrade };
+        var label = button.ButtonLabel!.Node.Get<Label>()!;
+        float usual = label.FontSize;
+        if (button == hero.ButtonUpgrade)
+        {
+            // As the profile does: the words stand in for the price.
+            button.ShowWaitingForServer(true, null);
+            button.LabelPrice!.Node.Active = false;
+        }
+        else
+            cards.ShowWaiting(true, fullPack: button == cards.ButtonBuyAll);
+        label.Text = "Waiting for the server...";
+        Host.Step(2);
+
+        Assert.True(label.ShownSize >= usual, $"{which}: {label.ShownSize} of {usual} on {label.LineCount} lines");
+        Assert.InRange(label.LineCount, 1, 2);
+        Assert.True(button.Node.Get<Box>()!.ScreenRect.Encloses(label.Node.Get<Box>()!.ScreenRect), which);
+    }
+
     [Fact]
     public void The_pointer_is_a_hand_only_over_a_button_that_looks_pressable()
     {

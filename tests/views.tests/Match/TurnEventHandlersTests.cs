@@ -411,6 +411,51 @@ public sealed class TurnEventHandlersTests : TableTest
     }
 
     /// <summary>
+    /// The winner's heal at the end of the deciding turn, its "+5" rising over the shaman, came up in the very frame as "Defeat": the
+    /// band waited for the heal to play but not for its number to be read, and the number stood over the result. The band now comes
+    /// only once every number still on the table has been read.
+    /// </summary>
+    [Fact]
+    public void The_band_waits_until_a_heal_at_the_end_of_the_deciding_turn_has_been_read()
+    {
+        var (view, locators) = ViewTellingTheResult();
+        const float TurnEnds = 3;
+
+        Tavesh.Collections.Collection<TurnEvent> events = [];
+        foreach (var (unit, at, change, action) in ((int, float, int, UnitActionID)[])[(4, 0.1f, -40, DAMAGED), (5, 0.2f, -40, DAMAGED),
+            (6, TurnEnds, 5, HEALED), (4, TurnEnds, 0, KILLED), (5, TurnEnds, 0, KILLED)])
+        {
+            var e = action == KILLED ? Event(KILLED, unit) : HealthChange(unit, change, action);
+            e.Time = (int)(at * 1000);
+            events.Add(e);
+        }
+
+        var healed = Table.Units[6];
+        healed.HealthBar!.ShowDamage(-10);
+        var playback = new TurnPlayback(locators, _ => { });
+        playback.PreprocessShotEvents(events);
+        Routines.Run(Turn());
+
+        bool healShown = false;
+        for (int frame = 0; frame < 60 * 10 && ShownBand() is null; frame++)
+        {
+            Host.RunFrame(1 / 60f);
+            healShown |= healed.Numbers!.Showing.Any(line => line.Told.Contains('5'));
+        }
+
+        Assert.NotNull(ShownBand());
+        Assert.True(healShown, "The heal's number never showed.");
+        Assert.False(healed.Numbers!.IsTelling, "The band came over the heal's number before it had been read.");
+
+        IEnumerator Turn()
+        {
+            Table.StartShot();
+            yield return playback.ProcessEventsUpTill(events, TurnEnds + 0.5f);
+            view.FinishAttacking();
+        }
+    }
+
+    /// <summary>
     /// "Victory" stood for seconds before the result, as long as the last frames of the turn that decided the match ran on after it: the
     /// match's flow waited for them, though they showed nothing. Once the band is up, what is left of that turn plays at once, the heroes'
     /// leaving by the rules among it, and the turn ends, its heroes no more to be seen; the result then follows the band by the time it takes to read.

@@ -7,7 +7,11 @@ namespace Rookfield.Views.Tests;
 /// <summary>There is no language table, so texts are keys.</summary>
 public sealed class ShopWindowTests : TableTest
 {
-    public ShopWindowTests() => ShowTextsAsKeys<RKFProductsLocalizationBuilder>();
+    public ShopWindowTests()
+    {
+        ShowTextsAsKeys<RKFProductsLocalizationBuilder>();
+        ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
+    }
 
     [Fact]
     public void The_count_of_cards_left_is_grouped_by_thousands()
@@ -15,6 +19,20 @@ public sealed class ShopWindowTests : TableTest
         var window = Show(uWindowShopBuyCards.Template.Create(Ui.FullScreen()));
         window.LabelAllCount(1234);
         Assert.Contains(window.Node.AllInChildren<uTextExtended>(), label => label.Text == "x1 234");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_window_closed_while_waiting_for_the_server_opens_again_with_its_buttons_own_words(bool fullPack)
+    {
+        var window = Show(uWindowShopBuyCards.Template.Create(Ui.FullScreen()));
+        var before = (window.ButtonBuy.Label, window.ButtonBuyAll.Label);
+        window.ShowWaiting(true, fullPack);
+        window.Clear();
+
+        Assert.Equal(before, (window.ButtonBuy.Label, window.ButtonBuyAll.Label));
+        Assert.True(window.ButtonBuy.LabelPrice!.Node.Active && window.ButtonBuyAll.LabelPrice!.Node.Active);
     }
 
     [Fact]

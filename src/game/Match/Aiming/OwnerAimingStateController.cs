@@ -125,6 +125,9 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
     /// <summary>Shows the opponent an aim, or with none takes the last one back. A test may set in a room of its own.</summary>
     internal Action<TurnAimInput?> SendAim { get; set; } = aim => RoomManager?.TurnAimInputRequest(aim, OpponentUserIds);
 
+    /// <summary>Takes back the aims still waiting for the server. A test may set in a room of its own.</summary>
+    internal Action WithdrawWaitingAims { get; set; } = () => RoomManager?.WithdrawWaitingAims();
+
     /// <summary>Whether the server cannot be reached as the shot is let go. A test may set in a link of its own.</summary>
     internal Func<bool> LinkDown { get; set; } = () => RoomManager?.IsLinkDown == true;
 
@@ -163,9 +166,11 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
 
         // A shot let go while the server cannot be reached would wait for it, the hero standing still under an aim gone: the turn seemed
         // taken, and passed as run out once the server answered. It is not taken: the player may shoot again while the turn's time lasts.
-        // The opponent saw the aim as it was pulled: it is taken back, as one let go over a board, once the server can be reached.
+        // The opponent saw the aim as it was pulled: it is taken back, as one let go over a board, once the server can be reached. The
+        // aims that still wait for the server never go, or the opponent would be shown the shot that the player is told was not sent.
         if (LinkDown())
         {
+            WithdrawWaitingAims();
             CancelAim();
             ViewController.GiveBackUnsentShot();
             yield return EventProcessingResult.Accept();

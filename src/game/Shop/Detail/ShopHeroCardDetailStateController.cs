@@ -47,6 +47,13 @@ public sealed class ShopHeroCardDetailStateController : ShopDetailStateControlle
         base.OnOut(args);
     }
 
+    /// <summary>
+    /// While a purchase waits for the server, its buttons take no other: a second one would be refused as busy, or granted ahead on top
+    /// of one that may yet fail, so the first purchase's answer alone decides what the player sees.
+    /// </summary>
+    protected override EventProcessingResult? OnBuyCardItem(DateTime dateTime, BuyCardItemEvent evt) =>
+        waitingShown || askedFor is not null ? EventProcessingResult.Accept() : base.OnBuyCardItem(dateTime, evt);
+
     protected override void OnCardPurchaseAskedFor(BuyCardItemEvent evt)
     {
         (askedFor, pressedLast) = (evt, evt);

@@ -52,7 +52,7 @@ public sealed class HeroProfileViewController
         if (waiting == upgradeWaiting)
             return;
         upgradeWaiting = waiting;
-        window.ButtonUpgrade.Label = waiting ? Localization.Generic.WaitingForServer : Localization.Heroes.Upgrade;
+        window.ButtonUpgrade.ShowWaitingForServer(waiting, Localization.Heroes.Upgrade);
         price.Node.Active = !waiting && priceShownBeforeWaiting;
     }
 

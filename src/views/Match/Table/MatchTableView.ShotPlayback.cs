@@ -29,11 +29,14 @@ public sealed partial class MatchTableView
 
     /// <summary>
     /// Something the shot set going still moves on the table once its frames and events have all played: a hero knocked out has yet to
-    /// burst, a unit has yet to go, the arena's animation still runs, or a bar still drains what its hero lost. The effect of a burst
-    /// set off is no more to wait for: the band that waited for it to fade came over a table that had stood empty for most of a second.
+    /// burst, a unit has yet to go, the arena's animation still runs, a bar still drains what its hero lost, or a hero's number has yet
+    /// to be read, as the heal at the end of the turn that decided the match, which would otherwise rise over the band that says who
+    /// won. The effect of a burst set off is no more to wait for: the band that waited for it to fade came over a table that had stood
+    /// empty for most of a second.
     /// </summary>
     public bool IsSettling => IsKnockoutPlaying || matchUnitViews.Values.Any(unit => unit.IsGoing) || ArenaAnimationIsPlaying ||
-        matchUnitViews.Values.Any(unit => unit.IsAlive() && unit.HealthBar is { IsDraining: true, Node.ActiveInTree: true });
+        matchUnitViews.Values.Any(unit => unit.IsAlive() && unit.HealthBar is { IsDraining: true, Node.ActiveInTree: true }) ||
+        matchUnitViews.Values.Any(unit => unit.IsAlive() && unit.Node.ActiveInTree && unit.Numbers is { IsTelling: true });
 
     /// <summary>
     /// The frames of a shot are about to be played. Until they end, every hero's numbers stay as they stand, so that what they tell adds

@@ -83,7 +83,7 @@ public sealed class uWindowShopBuyCards : uWindow
 
     private static void ShowWaitingOn(uButton button, string? word, bool waiting)
     {
-        button.Label = waiting ? RKFGround.Localization.Generic.WaitingForServer : word;
+        button.ShowWaitingForServer(waiting, word);
         button.LabelPrice!.Node.Active = !waiting;
     }
 
@@ -130,7 +130,7 @@ public sealed class uWindowShopBuyCards : uWindow
 
     public void PlayBuyAllCards() => Play("BuyAll", "TextTopAll", allCount);
 
-    /// <summary>Also gives back the flying cards of a purchase that the window was closed on.</summary>
+    /// <summary>Also gives back the flying cards of a purchase that the window was closed on, and its buttons' own words.</summary>
     protected override void OnClear()
     {
         foreach (var leftover in spotEffect.AllInChildren<uCardEffect>(includeInactive: true))
@@ -141,6 +141,9 @@ public sealed class uWindowShopBuyCards : uWindow
             card.Sprite = null;
         (allCount, labelAllCount.Text, HeaderWindow, stock.MaxValue, stock.Value) = (0, "", "", 0, 0);
         ButtonBuy.IsDisabled = ButtonBuyAll.IsDisabled = false;
+
+        // A purchase that failed while the server did not answer closes the window before its popup can end the wait on it.
+        ShowWaiting(false, false);
     }
 
     private void Play(string trigger, string topTrigger, int bought)
