@@ -261,11 +261,20 @@ public sealed class HitMessage : Message
         {
             // Driven out of where they stood, the same lines do not come back there while they show: a line swinging between two
             // places, or two sizes, as its hero brushes a wall reads as a string of blows.
-            if (standing is var (was, _, _, wasSide, wasLines) && wasLines.SequenceEqual(Showing.Select(line => line.Order)))
-                left.Add((was, wasSide));
+            bool same = standing is { Lines: var wasLines } && wasLines.SequenceEqual(Showing.Select(line => line.Order));
+            if (same)
+                left.Add((standing!.Value.Way, standing.Value.Side));
             else
                 left.Clear();
-            while (!LayOutAtAnySize())
+            // Driven from their spot round the face, they go round to the nearest spot clear of it rather than start again from the
+            // top of the head, which may lie across the face on a side they have just left.
+            nearingSpot = same && IsRound(standing!.Value.Way);
+            bool laidAfresh = LayOutAfresh();
+            // Where every place that holds them lies at a side of the face they left, they stay where they stand, smaller, while
+            // it still holds them at a size that reads: a line back at a side it left a moment ago reads as a new blow there.
+            if (laidAfresh && same && !laidOffSidesLeft && BackAtSideLeft() && !StayShrunk(standing!.Value))
+                LayOutAfresh();
+            while (!laidAfresh && !LayOutAtAnySize())
             {
                 if (lines.Count == 1)
                 {
@@ -288,10 +297,13 @@ public sealed class HitMessage : Message
                 LayOutAtAnySize();
 
             standing = taken is { } way ? (way, takenAt, Smallest(), SideOf(way), [.. Showing.Select(line => line.Order)]) : null;
+            nearingSpot = false;
         }
 
         foreach (var (label, _, _) in lines)
             laidOut.Add(label);
+        stoodAt = spot;
+        NoteSideLeft();
         RecordSizes();
     }
 
@@ -307,24 +319,69 @@ public sealed class HitMessage : Message
 
     private bool roundKeepingAll;
 
+    // Lays the lines out again the way and on the side they stood, smaller, at a size that still reads at a glance, where they keep
+    // off every falling figure and stand plainly by their own face; round the face, at the clear spot nearest theirs off the sides
+    // they left. Keeping off what the heroes hold where they did. False where that holds them at none.
+    private bool StayShrunk((Way Way, (float Least, bool Bare, bool KeepingHeld) At, float Scale, float Side, List<long> Lines) stand)
+    {
+        var glance = Sizes.Where(tier => tier.Least > Readable).ToList();
+        bool Stays(bool keepingHeld) => glance.Any(tier => LayOutOnSide((tier.Least, tier.Bare, keepingHeld), stand.Way, stand.Side));
+        if ((stand.At.KeepingHeld && Stays(keepingHeld: true)) || Stays(keepingHeld: false))
+            return true;
+        if (!IsRound(stand.Way))
+            return false;
+        avoidingSidesLeft = nearingSpot = true;
+        bool round = glance.Any(tier => (stand.At.KeepingHeld && LayOut(keepingHeld: true, tier.Least, tier.Bare, stand.Way)) ||
+            LayOut(keepingHeld: false, tier.Least, tier.Bare, stand.Way));
+        avoidingSidesLeft = false;
+        return round;
+    }
+
+    // Lays the lines out afresh, off what the heroes hold before over it, and each of those off the sides of the face they left
+    // before at them; where a place they have not left holds them, they go there; only where none does may they go back.
+    private bool LayOutAfresh()
+    {
+        avoidingLeft = left.Count > 0;
+        laidOffSidesLeft = false;
+        bool laid = LayOutOffSidesLeft(keepingHeld: true) || Sizes.Any(size => LayOut(keepingHeld: true, size.Least, size.Bare)) ||
+            LayOutOffSidesLeft(keepingHeld: false) || Sizes.Any(size => LayOut(keepingHeld: false, size.Least, size.Bare));
+        avoidingLeft = false;
+        return laid;
+    }
+
     // A lone line laid out smaller than reads at a glance by its tumbling hero: where the figure's hands at rest, or the margin that
     // keeps a line well onto its disc, were all that stood in the way of a place that reads at a glance, it stands there; else as laid
-    // out before.
+    // out before. Laid out off the sides of its face that it left, it looks again off them too.
     private void LookAgainByTumbling()
     {
         var was = (taken, takenAt);
+        (avoidingSidesLeft, lookingAgain) = (laidOffSidesLeft, true);
+        if (!ReadsAtAGlanceByTumbling())
+        {
+            (taken, takenAt) = was;
+            if (!LayOutAtAnySize())
+            {
+                LieOverBar(last: true);
+                (taken, takenAt) = (null, default);
+            }
+        }
+
+        (avoidingSidesLeft, lookingAgain) = (false, false);
+    }
+
+    // Whether a lone line is looking again by its tumbling hero: then no way at all, round the face or not, takes it back to a side
+    // of its face that it left.
+    private bool lookingAgain;
+
+    // Whether a lone line by its tumbling hero is laid out at a size that reads at a glance, keeping off what that hero holds where it
+    // is drawn now.
+    private bool ReadsAtAGlanceByTumbling()
+    {
         byTumbling = true;
         bool found = Sizes.Where(size => size.Least > Readable).Any(size => LayOut(keepingHeld: true, size.Least, size.Bare)) ||
             Sizes.Where(size => size.Least > Readable).Any(size => LayOut(keepingHeld: false, size.Least, size.Bare));
         byTumbling = false;
-        if (found && Smallest() >= AtAGlance)
-            return;
-        (taken, takenAt) = was;
-        if (!LayOutAtAnySize())
-        {
-            LieOverBar(last: true);
-            (taken, takenAt) = (null, default);
-        }
+        return found && Smallest() >= AtAGlance;
     }
 
     // Of a number's full size: the most that a line grows by from one frame to the next, and the least that room opening round it must
@@ -356,6 +413,7 @@ public sealed class HitMessage : Message
         if (Clock.Frame == sizedFrame)
             return;
         sizedFrame = Clock.Frame;
+        StartSides();
         (sizeLastFrame, sizeNow) = (sizeNow, sizeLastFrame);
         sizeNow.Clear();
         foreach (var (order, size) in sizeLastFrame)
@@ -379,24 +437,41 @@ public sealed class HitMessage : Message
     private bool StandAsBefore()
     {
         if (standing is not var (way, (size, bare, keepingHeld), scale, stoodSide, shown) || !shown.SequenceEqual(Showing.Select(line => line.Order)) ||
-            (!keepingHeld && Held.Count + HeldByOthers.Count > 0))
+            (!keepingHeld && Held.Count + HeldByOthers.Count > 0 && KeepsOffHeldAfresh()))
             return false;
         // Beside the face, on the side it stood: the other side, a little roomier for a frame, would swing it across the face.
-        bool Again() => LayOutOnSide((size, bare, keepingHeld), way, stoodSide) && Smallest() >= Keeps * scale;
+        // Shrinking as the room there closes by a little each frame, they keep their place: it is plainly taken only where it closes on
+        // them at once, or holds them at no size that their way allows. A line that leaves its side whenever that side narrows by a
+        // hair swings from side to side of a hero sliding past its neighbours, and reads as a string of blows.
+        var steady = stood;
+        float keeps = MathF.Min(Keeps * scale, (steady ?? scale) - PlainlyLarger);
+        bool Again() => LayOutOnSide((size, bare, keepingHeld), way, stoodSide) && Smallest() >= keeps;
 
         // Where they stand and where else they may go is weighed by all the room each way finds; they then grow into the room of the
         // way they keep a step a frame.
-        var steady = stood;
         stood = null;
-        bool roomy = Again();
+        // Taking all that room at once, a line may reach past where it touches its disc though it still stands there at its size.
+        bool whole = Again(), roomy = whole || (Steadily(steady, Again) && Smallest() >= keeps);
         float now = Smallest();
-        // Over its own bar, it leaves for a place off the bar that holds it as large.
+        // Over its own bar, it leaves for a place off the bar that holds it as large, though at no side of its face it left.
         float larger = OverItsBar(way) ? now * Keeps - now : PlainlyLarger;
-        bool leaves = roomy && (now < Keeps || OverItsBar(way)) && Sizes.Any(tier => LayOut(keepingHeld, tier.Least, tier.Bare)) && Smallest() >= now + larger &&
-            taken is { } better && (!OverItsBar(way) || !OverItsBar(better)) && !left.Contains((better, SideOf(better)));
+        bool leaves = whole && (now < Keeps || OverItsBar(way)) && Sizes.Any(tier => LayOut(keepingHeld, tier.Least, tier.Bare)) && Smallest() >= now + larger &&
+            taken is { } better && (!OverItsBar(way) || !OverItsBar(better)) && !left.Contains((better, SideOf(better))) && !BackAtSideLeft();
         stood = steady;
         if (!roomy)
+        {
+            // Where their way no longer holds them at the least it laid them out at, they shrink there to a size that still reads
+            // before they go: that way is plainly taken only where it holds them at none, or at one plainly smaller at once.
+            bool Shrunk((float Least, bool Bare) tier) => LayOutOnSide((tier.Least, tier.Bare, keepingHeld), way, stoodSide) && Smallest() >= keeps;
+            if (Sizes.Where(tier => tier.Least < size || tier.Bare != bare).FirstOrDefault(Shrunk) is var (shrunkTo, bareThere) && shrunkTo > 0 &&
+                !(Smallest() < AtAGlance && (ReadsBetterElsewhere(keepingHeld) || !Shrunk((shrunkTo, bareThere)))))
+            {
+                standing = (way, takenAt, Smallest(), stoodSide, shown);
+                return true;
+            }
+
             return false;
+        }
         if (leaves && (taken!.Value, takenAt, SideOf(taken.Value)) is var (there, at, thereSide) && LayOutOnSide(at, there, thereSide))
         {
             left.Add((way, stoodSide));
@@ -404,20 +479,126 @@ public sealed class HitMessage : Message
             return true;
         }
 
-        if (!Again())
+        if (!Again() || (Smallest() < AtAGlance && (ReadsBetterElsewhere(keepingHeld) || !Again())))
             return false;
         standing = (way, (size, bare, keepingHeld), MathF.Max(scale, Smallest()), stoodSide, shown);
         return true;
     }
 
-    // Lays the lines out that way only, beside the face on the given side.
+    // Whether a lone line, kept where it stands at a size that no longer reads at a glance, would read at a glance at a place it has not
+    // left, off what the heroes hold where it keeps off that now, or by its tumbling hero with that hero's hands as drawn: a line kept small by its place while another by its face holds it at a glance reads as a lesser blow. Either way, the
+    // lines are left laid out as the last way tried, to be laid out again where they go.
+    private bool ReadsBetterElsewhere(bool keepingHeld)
+    {
+        if (lines.Count > 1)
+            return false;
+        var steady = stood;
+        stood = null;
+        avoidingLeft = true;
+        bool better = Sizes.Where(tier => tier.Least > Readable).Any(tier => LayOut(keepingHeld: true, tier.Least, tier.Bare) || (!keepingHeld && LayOut(keepingHeld: false, tier.Least, tier.Bare))) ||
+            (HeldTumbling is not null && ReadsAtAGlanceByTumbling());
+        (stood, avoidingLeft) = (steady, false);
+        return better;
+    }
+
+    // The sides of the face (left, over, under or right of it) that each line showing stood at and left, whatever way laid it out
+    // there, and the side each stood at last frame: gliding round the ring or driven from a way, a line that comes back to a side it
+    // left a moment ago reads as a new blow there. Each line keeps its own memory while it shows, as another starts to show or one
+    // ends beside it: the player follows the line, not the column it stands in.
+    // Laid out again in the same frame, they are weighed against where they stood at the end of the last one.
+    private readonly Dictionary<long, HashSet<int>> sidesLeft = [];
+    private Dictionary<long, int> sideLastFrame = [], sideNow = [];
+
+    private void NoteSideLeft()
+    {
+        sideNow.Clear();
+        foreach (var (order, node, _, _, _, _) in Showing)
+        {
+            if (node.Active)
+                sideNow[order] = SideAt(new Vector2(node.Offset.X, node.Offset.Y));
+        }
+    }
+
+    private void StartSides()
+    {
+        foreach (long gone in sidesLeft.Keys.Where(order => !sideNow.ContainsKey(order)).ToList())
+            sidesLeft.Remove(gone);
+        foreach (var (order, at) in sideNow)
+        {
+            if (sideLastFrame.TryGetValue(order, out int was) && was != at)
+                (sidesLeft.TryGetValue(order, out var sides) ? sides : sidesLeft[order] = []).Add(was);
+        }
+
+        (sideLastFrame, sideNow) = (sideNow, sideLastFrame);
+        sideNow.Clear();
+        foreach (var (order, at) in sideLastFrame)
+            sideNow[order] = at;
+    }
+
+    // The side of the face that a point, in this object's units, lies at: beside it where it lies off the middle half of the face,
+    // else over or under it.
+    private int SideAt(Vector2 at) => MathF.Abs(at.X) > FaceRadius / 2 ? MathF.Sign(at.X) * 2 : MathF.Sign(at.Y);
+
+    // Whether the side is one that a line showing left, rather than the one it stood at last frame.
+    private bool LeftSide(int at) => sidesLeft.Any(line => line.Value.Contains(at) && sideLastFrame.GetValueOrDefault(line.Key) != at);
+
+    // Whether a line, as laid out now, stands back at a side of the face that it left.
+    private bool BackAtSideLeft() => Showing.Any(line => line.Node.Active && sidesLeft.TryGetValue(line.Order, out var sides) &&
+        SideAt(new Vector2(line.Node.Offset.X, line.Node.Offset.Y)) is var at && sides.Contains(at) && sideLastFrame.GetValueOrDefault(line.Order) != at);
+
+    // Whether the ways being tried pass over the sides of the face that the lines left: they are, first, where the lines keep off
+    // what the heroes hold as well as where they do not, as a line over a hand weighs more than one back at a side it left.
+    private bool avoidingSidesLeft;
+
+    private bool LayOutOffSidesLeft(bool keepingHeld)
+    {
+        avoidingSidesLeft = sidesLeft.Count > 0;
+        laidOffSidesLeft = avoidingSidesLeft && Sizes.Any(size => LayOut(keepingHeld, size.Least, size.Bare));
+        avoidingSidesLeft = false;
+        return laidOffSidesLeft;
+    }
+
+    // Whether the lines were last laid out afresh off the sides of their face that they left.
+    private bool laidOffSidesLeft;
+
+    // Lays the lines out as given, growing from the size they stood at.
+    private bool Steadily(float? size, Func<bool> lay)
+    {
+        var was = stood;
+        stood = size;
+        bool laid = lay();
+        stood = was;
+        return laid;
+    }
+
+    // Lays the lines out that way only, beside the face on the given side, or round it by the spot it stood at.
     private bool LayOutOnSide((float Least, bool Bare, bool KeepingHeld) at, Way way, float onSide)
     {
         keptSide = way == Way.Aside ? onSide : null;
+        keepingSpot = IsRound(way);
         bool laid = LayOut(at.KeepingHeld, at.Least, at.Bare, way);
-        keptSide = null;
+        (keptSide, keepingSpot) = (null, false);
         return laid;
     }
+
+    // Whether lines standing over what the heroes hold would be laid out off it, at a place they have not left, were they laid out
+    // afresh: only then do they leave where they stand. Laid out afresh every frame instead, a line over a hand would swing round its
+    // face as its hero slides.
+    private bool KeepsOffHeldAfresh()
+    {
+        var steady = stood;
+        stood = null;
+        avoidingLeft = true;
+        bool keeps = Sizes.Any(size => LayOut(keepingHeld: true, size.Least, size.Bare)) &&
+            !(lines.Count > 1 && takenAt.Least <= Readable && Sizes.Where(size => size.Least > Readable).Any(size => LayOut(keepingHeld: false, size.Least, size.Bare)));
+        (stood, avoidingLeft) = (steady, false);
+        return keeps;
+    }
+
+    // Whether the ways being tried pass over the places that the lines showing have left.
+    private bool avoidingLeft;
+
+    private static bool IsRound(Way way) => way is Way.Round or Way.RoundOffDigits or Way.RoundLettingGo;
 
     // Of a line's size as it stood: the least that it keeps standing where it stood; and how much larger another way must hold it to
     // take it away from there.
@@ -454,6 +635,13 @@ public sealed class HitMessage : Message
 
     private float SideOf(Way way) => way == Way.Aside ? side : 0;
 
+    // In this object's units: where the middle of a column round the face was last laid out, each way tried included, and where it
+    // stood at the end of the last frame; and whether it is being laid out again by that spot, which it keeps to while a spot a step
+    // from it is clear rather than go round to the one nearest the top of the head; and whether, driven from it, it goes round to
+    // the clear spot nearest it.
+    private Vector2 spot, stoodAt;
+    private bool keepingSpot, nearingSpot;
+
     // Lays the lines out no smaller than the given share of their full size, without their margin where bare. At a size that reads at a glance, a lone line keeps off
     // every bar's digits, the others' numbers and any falling figure, and stands plainly nearer its own face: it lets go of those only
     // where it no longer reads so.
@@ -469,7 +657,8 @@ public sealed class HitMessage : Message
         this.bare = bare;
         bool Try(Way way, Func<bool> lay)
         {
-            if ((only is { } given && given != way) || !Keeping(keepingHeld, lay))
+            if ((only is { } given && given != way) || !Keeping(keepingHeld, lay) || (avoidingLeft && left.Contains((way, SideOf(way)))) ||
+                (lookingAgain && avoidingSidesLeft && BackAtSideLeft()))
                 return false;
             (taken, takenAt) = (way, (size, bare, keepingHeld));
             return true;
@@ -607,8 +796,8 @@ public sealed class HitMessage : Message
                     {
                         var middle = Outwards(way, half, inner + (outer - inner) * depth / (RingDepths - 1));
                         middle = new(Math.Clamp(middle.X, left + half.X, right - half.X), Math.Clamp(middle.Y, bottom + half.Y, top - half.Y));
-                        float far = Vector2.DistanceSquared(middle, head);
-                        if (far >= nearest)
+                        float far = Vector2.DistanceSquared(middle, keepingSpot || nearingSpot ? stoodAt : head);
+                        if (far >= nearest || (keepingSpot && far > SpotStep * SpotStep * disc * disc) || ((avoidingSidesLeft || keepingSpot) && LeftSide(SideAt(middle))))
                             continue;
                         Lay(middle, scale);
                         if (Clear(Rect.Around(middle, 2 * half), given))
@@ -621,6 +810,7 @@ public sealed class HitMessage : Message
                 // Smaller, it stands within the spot found clear.
                 float steady = Steady(scale);
                 Lay(at, steady);
+                spot = at;
                 for (int line = 0; line < lines.Count; line++)
                 {
                     var label = lines[line].Label;
@@ -705,6 +895,10 @@ public sealed class HitMessage : Message
     // The spots on the ring round the face that a lone line tries: so many ways round it, each at so many reaches from the face's rim
     // to the disc's.
     private const int RingTurns = 32, RingDepths = 4;
+
+    // Of the hero's disc: the furthest that a column round the face moves from one frame to the next while it keeps to its spot, about
+    // a step round the ring, so that it glides round the face as the room there closes rather than jump across it.
+    private const float SpotStep = 0.25f;
 
     /// <summary>
     /// Lays the lines out in one column over the head, the newest lowest and resting just over the top of the head, as large as the
