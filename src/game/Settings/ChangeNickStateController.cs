@@ -72,6 +72,8 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
             return;
         }
 
+        // Marked first, so that an answer given at once leaves nothing marked.
+        changeOut = true;
         RegisterServiceCall(OwnerF.ChangeNick(evt.Nick, response =>
         {
             changeOut = false;
@@ -82,7 +84,6 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
                 OnChangeNickResult(!response.HasError);
             return EventProcessingResult.Accept();
         }));
-        changeOut = true;
         ShowWaiting(LinkTrouble.IsOn);
     }
 
