@@ -19,6 +19,9 @@ public interface IDialogManager
 
     void FinishDialog(DialogAction? dialogAction);
 
+    /// <summary>Closes the open dialog without an answer as the game restarts, once the loading screen has come back.</summary>
+    void CloseForRestart();
+
     /// <summary>The back button's answer to the open dialog: true when one was open, so that the press goes no further.</summary>
     bool Dismiss();
 

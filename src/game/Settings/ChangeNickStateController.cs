@@ -3,6 +3,7 @@ using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.Tracers;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.View;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Controller;
@@ -13,13 +14,16 @@ public interface IChangeNickStateController : IMetaAppRunningStateController;
 /// Sends the nick as typed. A name with nothing to see in it is the player's slip: the window says so and stays open, in the tutorial and
 /// outside it alike. Outside the tutorial any other answer closes the popup. The tutorial waits for a name and nothing there opens the
 /// popup again, so a refused name shows the error and keeps it open for another try. Outside the tutorial the change is the player's only
-/// one, so a name is sent only once the player has said yes to it: a stray Enter after one letter spends nothing.
+/// one, so a name is sent only once the player has said yes to it: a stray Enter after one letter spends nothing. While the change
+/// is out, a second press sends nothing, and while the server keeps its answer back the Confirm button says that it waits.
 /// </summary>
 public sealed class ChangeNickStateController : MetaPopupStateControllerBase<ChangeNickModel>, IChangeNickStateController
 {
     private const string DialogKey = "username";
 
     private new IChangeNickViewController ViewController => GetViewController<IChangeNickViewController>()!;
+
+    private bool changeOut, waitingShown;
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
@@ -31,6 +35,7 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
     {
         base.OnIn(args);
         StateModel.AllowCancelButton = RKFGround.OnboardingManager is null;
+        (changeOut, waitingShown) = (false, false);
     }
 
     protected override void OnViewInFinished()
@@ -41,12 +46,17 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
 
     protected override void OnOut(IFSMStateTransitionArgs args)
     {
+        ShowWaiting(troubled: false);
         base.OnOut(args);
         TutorialStep?.OnHomeSubsectionClosed();
     }
 
     private void OnChangeNickRequest(ChangeNickRequestEvent evt)
     {
+        // A second name sent behind the first would be refused as the one change spent, and its error told over the first's success.
+        if (changeOut)
+            return;
+
         // The backend refuses a blank name too; asking it would only turn the player's slip into a failure.
         if (IsBlank(evt.Nick))
         {
@@ -62,14 +72,35 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
             return;
         }
 
+        // Marked first, so that an answer given at once leaves nothing marked.
+        changeOut = true;
         RegisterServiceCall(OwnerF.ChangeNick(evt.Nick, response =>
         {
+            changeOut = false;
+            ShowWaiting(troubled: false);
             if (response.ServiceError?.Code == GameErrorCodes.USER_NICK_EMPTY)
                 ViewController.ShowNickProblem(RKFGround.Localization.User.ChangeNameOnboardingEmpty);
             else
                 OnChangeNickResult(!response.HasError);
             return EventProcessingResult.Accept();
         }));
+        ShowWaiting(LinkTrouble.IsOn);
+    }
+
+    /// <summary>A change asked for and not yet answered says, for as long as the server does not answer, that it waits for it.</summary>
+    protected override EventProcessingResult OnConnectivityProblem(DateTime time, ConnectivityProblemEvent e)
+    {
+        ShowWaiting(e.IsProblem);
+        return base.OnConnectivityProblem(time, e);
+    }
+
+    private void ShowWaiting(bool troubled)
+    {
+        bool waiting = troubled && changeOut;
+        if (waiting == waitingShown)
+            return;
+        waitingShown = waiting;
+        ViewController.ShowChangeWaiting(waiting);
     }
 
     /// <summary>A name with nothing to see in it, which no one could tell apart from no name.</summary>

@@ -12,6 +12,9 @@ public interface IChangeNickViewController : IMetaPopupViewControllerBase
 
     /// <summary>Asks whether to take the name of <paramref name="evt"/>, which cannot be changed again; yes sends it again, confirmed.</summary>
     void AskToConfirmNick(ChangeNickRequestEvent evt);
+
+    /// <summary>Puts the wait for the server in place of the Confirm button's word, or the word back.</summary>
+    void ShowChangeWaiting(bool waiting);
 }
 
 public interface IRateMyAppViewController : IMetaPopupViewControllerBase;

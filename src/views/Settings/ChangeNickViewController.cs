@@ -68,6 +68,8 @@ public sealed class ChangeNickViewController : MetaPopupViewControllerBase<Chang
 
     public void AskToConfirmNick(ChangeNickRequestEvent evt) => AskToConfirm("rename", new() { ["name"] = evt.Nick ?? "" }, evt);
 
+    public void ShowChangeWaiting(bool waiting) => Window?.ButtonConfirm.ShowWaitingForServer(waiting, Localization.Generic.ButtonConfirm);
+
     private void OnInputNameFocus(bool value)
     {
         if (value == isInputNameFocused || Window is not { } window)

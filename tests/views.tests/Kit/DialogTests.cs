@@ -1,3 +1,4 @@
+using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.Model;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
@@ -98,6 +99,48 @@ public sealed class DialogTests : KitTest
         Assert.False(dialogs.Window.Node.Active);
         Tap(at.X, at.Y);
         Assert.Equal(answered, given);
+    }
+
+    // Left open as a lost link restarted the game, the question that confirms a new name stood over the loading screen: the news that
+    // the server could not be reached found a dialog open and was dropped, and a press on Change answered a screen that had gone. The
+    // restart takes the question away at once, a press where its button lay answers nothing, the loading's own news finds the screen
+    // free, and news that waited behind the question is told once the game is back.
+    [Fact]
+    public void A_question_open_as_the_game_restarts_goes_at_once_and_leaves_the_screen_to_the_loading()
+    {
+        var loadingBefore = RKFGround.AppLoadingState;
+        var loading = new ApplicationLoadingState();
+        RKFGround.AppLoadingState = loading;
+        try
+        {
+            _ = uInput.Provider;
+            string given = "";
+            loading.Toggle(false);
+            dialogs.CreateYesNoQuestion("Change your name?", new DialogAction("Change", () => given += "Change"), new DialogAction("Cancel", null), null);
+            dialogs.CreateInfoAfterOthers("Your battle went on without you.", new("OK", null));
+            dialogs.ShowDialog(builder, EventDispatcher.Posted.OfType<Dialog>().Single());
+            Host.RunFor(0.5f);
+            var change = dialogs.Window.ButtonYes.GetBox().ScreenRect.Center;
+
+            loading.Reset();
+            dialogs.CloseForRestart();
+            Host.Step();
+
+            Assert.Equal((false, false, false), (dialogs.IsDialogActive, dialogs.Window.Node.Active, dialogs.IsVeiled));
+            Tap(change.X, change.Y);
+            Assert.Equal("", given);
+            dialogs.CreateInfo("The server cannot be reached.", new DialogAction("OK", null));
+            Assert.Equal("The server cannot be reached.", OpenedTexts.Last());
+
+            dialogs.FinishDialog(null);
+            Assert.False(dialogs.IsDialogActive, "the news came over the loading screen");
+            loading.Toggle(false);
+            Assert.Equal("Your battle went on without you.", OpenedTexts.Last());
+        }
+        finally
+        {
+            RKFGround.AppLoadingState = loadingBefore;
+        }
     }
 
     [Fact]

@@ -114,6 +114,7 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
         // The restart ends the trouble without a word of its end, and a new one is told anew.
         LinkTrouble.IsOn = false;
         Ground.AppLoadingState.Reset();
+        RKFGround.UI.DialogManager.CloseForRestart();
         TellOnceBackWhatTheRestartCutOff(e.Reason);
         RKFGround.Reset();
         ApplicationManager.Get<ApplicationSdk>()?.OnApplicationRestart();

@@ -111,6 +111,26 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
     }
 
     /// <summary>
+    /// Closes the open dialog at once and without an answer, as the game restarts: the screen that asked it is gone, a press on it would
+    /// answer nothing there, and over the loading screen it would keep out the loading's own news, such as that the server cannot be
+    /// reached. News that waited behind it is told once the game is back.
+    /// </summary>
+    public void CloseForRestart()
+    {
+        (withdrawing, withdrawn) = (null, null);
+        // Told over the loading screen, it would keep out the loading's news in turn.
+        foreach (var (textKey, okAction) in waitingNews)
+            RKFGround.AppLoadingState.AfterLoading(() => CreateInfoAfterOthers(textKey, okAction));
+        waitingNews.Clear();
+        if (currentDialog is not { } dialog)
+            return;
+
+        currentDialog = null;
+        lastFinished = dialog;
+        HideDialog();
+    }
+
+    /// <summary>
     /// The back button's answer to the open dialog, so that one press does one thing: news with a lone OK is taken as read, and a
     /// question whose way out only closes it is closed. A way out that does more, such as quitting, is left for the player to choose, and
     /// the dialog stays. True when a dialog was open, whether or not it closed.

@@ -1,0 +1,65 @@
+using Tavesh.Net;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.View;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.SDK.Plinth.Playground.Controller;
+using Tavesh.SDK.Plinth.Playground.View.Controller;
+
+namespace Rookfield.Game.Tests;
+
+public sealed class ChangeNickTests : PlayerTest
+{
+    public ChangeNickTests()
+    {
+        if (InstanceProvider.TryGet<RKFGenericLocalizationBuilder>() is null)
+            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFGenericLocalizationBuilder());
+    }
+
+    // Pressed as the backend went down, Change seemed unheard for as long as the server kept its answer back, and the failure came
+    // twenty seconds later from nowhere. While the server keeps the answer back, whether the trouble began before the press or after
+    // it, the Confirm button says that the change waits; a second press meanwhile sends nothing; the answer puts the button's word
+    // back, and a failure is told and leaves the name as it was.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_name_change_says_that_it_waits_for_the_server_and_a_failure_keeps_the_name(bool troubledBeforeThePress)
+    {
+        var events = new TeamChatRequestingTests.CapturingBuilder();
+        IFSMStateController controller = new ChangeNickStateController();
+        var view = LostAnswerTests.RecordingView.Create<IChangeNickViewController>();
+        view.AlsoNoted.Add(nameof(IChangeNickViewController.ShowChangeWaiting));
+        controller.Setup(() => new ChangeNickModel(), events);
+        controller.SetupViewController((IViewController)view.Proxy);
+        var nick = User.Nick;
+        try
+        {
+            if (troubledBeforeThePress)
+                events.Raise(new ConnectivityProblemEvent(isProblem: true, DateTime.UtcNow));
+            events.Raise(new ChangeNickRequestEvent { Nick = "Ptf Bee", IsActionConfirmed = true });
+            if (!troubledBeforeThePress)
+                events.Raise(new ConnectivityProblemEvent(isProblem: true, DateTime.UtcNow));
+            events.Raise(new ChangeNickRequestEvent { Nick = "Ptf Bee", IsActionConfirmed = true });
+
+            Assert.Single(Calls).Fail(ServiceErrorType.Offline, "REQUEST-IN-OFFLINE");
+            // The answer closes the popup: it asks the state machine for the screen before it, and none runs here.
+            var closing = Record.Exception(() =>
+            {
+                foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+                    answer.Perform();
+            });
+
+            Assert.IsType<InvalidOperationException>(closing);
+
+            Assert.Equal([true, false], view.GivenTo(nameof(IChangeNickViewController.ShowChangeWaiting)).Select(args => (bool)args[0]!));
+            Assert.Equal(RKFGround.Localization.Generic.GenericError, Assert.Single(view.Said, said => said is not ("on" or "off")));
+            Assert.Equal((nick, false), (User.Nick, User.NickChanged));
+        }
+        finally
+        {
+            events.Raise(new ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
+        }
+    }
+}
