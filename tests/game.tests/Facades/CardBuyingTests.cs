@@ -190,10 +190,8 @@ public sealed class CardBuyingTests : PlayerTest
     public void Cards_shown_as_bought_that_a_restart_cut_off_are_told_of_once_back_when_they_did_not_go_through(
         bool stillWaiting, ServiceErrorType? error, bool told)
     {
-        if (InstanceProvider.TryGet<RKFProductsLocalizationBuilder>() is null)
-            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFProductsLocalizationBuilder());
-        if (InstanceProvider.TryGet<RKFGenericLocalizationBuilder>() is null)
-            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFGenericLocalizationBuilder());
+        Provide<RKFProductsLocalizationBuilder>();
+        Provide<RKFGenericLocalizationBuilder>();
         var dialogs = CalledOffTests.Dialogs.Create();
         RKFGround.UISlot = CalledOffTests.Facade.Create(dialogs);
         try
@@ -226,8 +224,7 @@ public sealed class CardBuyingTests : PlayerTest
     [InlineData("shop")]
     public void Cards_that_the_backend_takes_back_are_told_of_wherever_the_player_is(string screen)
     {
-        if (InstanceProvider.TryGet<RKFProductsLocalizationBuilder>() is null)
-            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFProductsLocalizationBuilder());
+        Provide<RKFProductsLocalizationBuilder>();
         var events = new TeamChatRequestingTests.CapturingBuilder();
         var view = screen switch
         {

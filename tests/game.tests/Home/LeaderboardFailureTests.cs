@@ -22,8 +22,7 @@ public sealed class LeaderboardFailureTests : PlayerTest
 
     public LeaderboardFailureTests()
     {
-        if (InstanceProvider.TryGet<RKFGenericLocalizationBuilder>() is null)
-            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFGenericLocalizationBuilder());
+        Provide<RKFGenericLocalizationBuilder>();
         controller.Setup(() => model, events);
         controller.SetupViewController((IViewController)view.Proxy);
         controller.In(Transitions.Between(new LeaderboardsPlayerLocalSubtabState(), new LeaderboardsPlayerGlobalSubtabState()));

@@ -42,14 +42,10 @@ public sealed class LostAnswerTests : PlayerTest
 
     public LostAnswerTests()
     {
-        if (InstanceProvider.TryGet<RKFProductsLocalizationBuilder>() is null)
-            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFProductsLocalizationBuilder());
-        if (InstanceProvider.TryGet<RKFGenericLocalizationBuilder>() is null)
-            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFGenericLocalizationBuilder());
-        if (InstanceProvider.TryGet<RKFDialogsLocalizationBuilder>() is null)
-            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFDialogsLocalizationBuilder());
-        if (InstanceProvider.TryGet<RKFTeamsLocalizationBuilder>() is null)
-            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFTeamsLocalizationBuilder());
+        Provide<RKFProductsLocalizationBuilder>();
+        Provide<RKFGenericLocalizationBuilder>();
+        Provide<RKFDialogsLocalizationBuilder>();
+        Provide<RKFTeamsLocalizationBuilder>();
     }
 
     /// <summary>A link that closed under a call already out is told as offline, yet the backend may have done what it asked.</summary>

@@ -29,8 +29,7 @@ public sealed class OrbRevealTests : PlayerTest
 
     public OrbRevealTests()
     {
-        if (InstanceProvider.TryGet<RKFProductsLocalizationBuilder>() is null)
-            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFProductsLocalizationBuilder());
+        Provide<RKFProductsLocalizationBuilder>();
         IFSMStateController controller = new RewardStateController();
         controller.Setup(() => new RewardModel(), events);
         controller.SetupViewController((IViewController)view.Proxy);

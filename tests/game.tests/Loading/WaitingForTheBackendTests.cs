@@ -19,8 +19,7 @@ public sealed class WaitingForTheBackendTests : PlayerTest, IDisposable
 
     public WaitingForTheBackendTests()
     {
-        if (InstanceProvider.TryGet<RKFDialogsLocalizationBuilder>() is null)
-            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFDialogsLocalizationBuilder());
+        Provide<RKFDialogsLocalizationBuilder>();
         RKFGround.UISlot = CalledOffTests.Facade.Create(dialogs);
         loading.Register(handlers);
     }

@@ -23,12 +23,9 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
 
     public LobbyRefusalTests()
     {
-        if (InstanceProvider.TryGet<RKFGenericLocalizationBuilder>() is null)
-            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFGenericLocalizationBuilder());
-        if (InstanceProvider.TryGet<RKFDialogsLocalizationBuilder>() is null)
-            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFDialogsLocalizationBuilder());
-        if (InstanceProvider.TryGet<RKFMatchLocalizationBuilder>() is null)
-            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFMatchLocalizationBuilder());
+        Provide<RKFGenericLocalizationBuilder>();
+        Provide<RKFDialogsLocalizationBuilder>();
+        Provide<RKFMatchLocalizationBuilder>();
         FakeService.Register<ILobbyService>(Calls);
         ContainerProvider.Instance.Register<IGameContext>(LocatorMode.Singleton, () => RKFGround.PlatformAccess.Context);
         var lobby = new LobbyManager<Tavesh.Multiplayer.Lobbies.LobbyState, LobbyEventData>();

@@ -53,8 +53,7 @@ public sealed class SeasonEndTests : PlayerTest
     [InlineData(true, true)]
     public void Only_a_claim_that_was_sent_and_failed_loads_everything_anew(bool seasonKnown, bool restarts)
     {
-        if (InstanceProvider.TryGet<RKFGenericLocalizationBuilder>() is null)
-            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFGenericLocalizationBuilder());
+        Provide<RKFGenericLocalizationBuilder>();
         Seasons.UpdateSeasonInfo(new(seasonKnown ? Current : (short)99, [new(Earlier, 100, 100, 100, 0, false, false)]));
         var model = new SeasonNoRewardModel();
         Assert.True(SeasonEndStateControllerBase<SeasonNoRewardModel>.TakeOldestResult(model, Seasons));

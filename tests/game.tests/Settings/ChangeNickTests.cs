@@ -14,8 +14,7 @@ public sealed class ChangeNickTests : PlayerTest
 {
     public ChangeNickTests()
     {
-        if (InstanceProvider.TryGet<RKFGenericLocalizationBuilder>() is null)
-            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFGenericLocalizationBuilder());
+        Provide<RKFGenericLocalizationBuilder>();
     }
 
     // Pressed as the backend went down, Change seemed unheard for as long as the server kept its answer back, and the failure came

@@ -9,8 +9,7 @@ public sealed class RemindersTests : PlayerTest
 {
     public RemindersTests()
     {
-        if (InstanceProvider.TryGet<RKFNotificationsLocalizationBuilder>() is null)
-            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFNotificationsLocalizationBuilder());
+        Provide<RKFNotificationsLocalizationBuilder>();
     }
 
     [Fact]

@@ -24,10 +24,8 @@ public sealed class PlayerProfileFailureTests : PlayerTest
 
     public PlayerProfileFailureTests()
     {
-        if (InstanceProvider.TryGet<RKFGenericLocalizationBuilder>() is null)
-            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFGenericLocalizationBuilder());
-        if (InstanceProvider.TryGet<RKFTeamsLocalizationBuilder>() is null)
-            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFTeamsLocalizationBuilder());
+        Provide<RKFGenericLocalizationBuilder>();
+        Provide<RKFTeamsLocalizationBuilder>();
         var model = new PlayerProfileTabModel();
         controller.Setup(() => model, events);
         controller.SetupViewController((IViewController)view.Proxy);

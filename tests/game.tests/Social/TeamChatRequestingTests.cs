@@ -80,10 +80,8 @@ public sealed class TeamChatRequestingTests : PlayerTest
     [InlineData(GameErrorCodes.TEAM_CHALLENGE_NOT_FOUND, true)]
     public void A_refused_team_challenge_is_drawn_again_unless_it_is_gone(string refusal, bool gone)
     {
-        if (InstanceProvider.TryGet<RKFTeamsLocalizationBuilder>() is null)
-            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFTeamsLocalizationBuilder());
-        if (InstanceProvider.TryGet<RKFGenericLocalizationBuilder>() is null)
-            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFGenericLocalizationBuilder());
+        Provide<RKFTeamsLocalizationBuilder>();
+        Provide<RKFGenericLocalizationBuilder>();
         var challenge = new InboxMessage(302, RKFInboxEventType.TEAM_CHALLENGE, DateTime.UtcNow,
             new TeamChallengeMessageData(9, 7, "Mate", RKFLocalizationKeys.TeamChallenge, "team-duel", 1));
         RKFGround.Inbox!.ReloadTeamMessages([challenge]);
@@ -222,8 +220,7 @@ public sealed class TeamChatRequestingTests : PlayerTest
     [InlineData(null, false)]
     public void A_line_the_backend_did_not_take_goes_back_to_the_field(ServiceErrorType? error, bool unsent)
     {
-        if (InstanceProvider.TryGet<RKFTeamsLocalizationBuilder>() is null)
-            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFTeamsLocalizationBuilder());
+        Provide<RKFTeamsLocalizationBuilder>();
         Services.TeamServices.UnsentMessage = "Older line";
         controller.In(Entering());
         events.Raise(new TeamPostJoinActionEvent { Action = TeamPostJoinAction.SendMessage, Message = " Is anyone there? " });

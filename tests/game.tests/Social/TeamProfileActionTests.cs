@@ -25,10 +25,8 @@ public sealed class TeamProfileActionTests : PlayerTest
 
     public TeamProfileActionTests()
     {
-        if (InstanceProvider.TryGet<RKFGenericLocalizationBuilder>() is null)
-            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFGenericLocalizationBuilder());
-        if (InstanceProvider.TryGet<RKFTeamsLocalizationBuilder>() is null)
-            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFTeamsLocalizationBuilder());
+        Provide<RKFGenericLocalizationBuilder>();
+        Provide<RKFTeamsLocalizationBuilder>();
         ContainerProvider.Instance.Register<RKFDialogsLocalizationBuilder>();
 
         IFSMStateController controller = new TeamProfileStateController();

@@ -21,10 +21,8 @@ public sealed class TeamSearchRequestingTests : PlayerTest
 
     public TeamSearchRequestingTests()
     {
-        if (InstanceProvider.TryGet<RKFGenericLocalizationBuilder>() is null)
-            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFGenericLocalizationBuilder());
-        if (InstanceProvider.TryGet<RKFTeamsLocalizationBuilder>() is null)
-            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFTeamsLocalizationBuilder());
+        Provide<RKFGenericLocalizationBuilder>();
+        Provide<RKFTeamsLocalizationBuilder>();
     }
 
     private IFSMStateController Start(IFSMStateController controller, Func<Tavesh.SDK.Plinth.Playground.StateMachine.IStateModel?> model)

@@ -34,6 +34,13 @@ namespace Rookfield.Game.Tests;
 /// </summary>
 public abstract class PlayerTest : IDisposable
 {
+    /// <summary>Makes a fresh <typeparamref name="T"/> the one instance the game finds, unless one already is.</summary>
+    protected static void Provide<T>() where T : class, new()
+    {
+        if (InstanceProvider.TryGet<T>() is null)
+            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new T());
+    }
+
     protected const short Archer = 11, Bard = 12, Cleric = 13, Drake = 14, Elf = 15, Faun = 16;
     protected const short SlotOrb = 21, BountyOrb = 22, NewbieOrb = 23, ShopOrb = 24, CoinPile = 25, FreeOrb = 26;
     protected const long FirstOrbID = 901, SecondOrbID = 902;

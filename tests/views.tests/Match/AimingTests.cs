@@ -394,23 +394,7 @@ public sealed class AimingTests : TableTest
             NewHero("Orc", 0, 7, -1311, -1326), NewHero("Orc", 1, 8, -280, 1296), NewHero("Banshee", 1, 9, 508, 1463),
             NewHero("Giant", 1, 10, 841, 841), NewHero("Goblin", 1, 11, -1091, 500),
         ];
-        var sign = PressOnTheTableWithTheBoardsShown();
-        MoveTo(x, 1300);
-        Host.RunFor(0.3f);
-        MoveTo(x, y);
-        for (float t = 0; t < 1; t += Clock.Delta)
-        {
-            Host.Step();
-            AssertWordsAtTheNearEnd(sign, roomThere: false, $"{t:0.00} s held");
-        }
-
-        Release();
-        for (float t = 0; t < CancelSign.StaysSeconds; t += Clock.Delta)
-        {
-            Host.Step();
-            Assert.Equal(RKFGround.Localization.Match.ShotCancelled, sign.Words);
-            AssertWordsAtTheNearEnd(sign, roomThere: false, $"{t:0.00} s after letting go");
-        }
+        PullOverTheBoardAndLetGo(x, 1300, y, heldSeconds: 1, roomThere: false);
     }
 
     // Pulled back over the player's own board, with heroes crowding the near end of the table, "Let go here to cancel" stood in the
@@ -430,11 +414,20 @@ public sealed class AimingTests : TableTest
                 NewHero(kinds[hero % kinds.Length], (short)(hero % 2), (short)(4 + hero), places[2 * hero], places[2 * hero + 1])),
             NewHero("Orc", 1, 10, -600, 1500), NewHero("Giant", 1, 11, 600, 1500),
         ];
+        PullOverTheBoardAndLetGo(x, 700, y, heldSeconds: 0.5f, roomThere);
+    }
+
+    /// <summary>
+    /// A pull from the table at <paramref name="from"/> onto the board at (<paramref name="x"/>, <paramref name="y"/>), held there and let
+    /// go: the words stand at the near end all the while, and once let go say the shot was cancelled for as long as they stay.
+    /// </summary>
+    private void PullOverTheBoardAndLetGo(float x, float from, float y, float heldSeconds, bool roomThere)
+    {
         var sign = PressOnTheTableWithTheBoardsShown();
-        MoveTo(x, 700);
+        MoveTo(x, from);
         Host.RunFor(0.3f);
         MoveTo(x, y);
-        for (float t = 0; t < 0.5f; t += Clock.Delta)
+        for (float t = 0; t < heldSeconds; t += Clock.Delta)
         {
             Host.Step();
             AssertWordsAtTheNearEnd(sign, roomThere, $"{t:0.00} s held");
@@ -444,6 +437,7 @@ public sealed class AimingTests : TableTest
         for (float t = 0; t < CancelSign.StaysSeconds; t += Clock.Delta)
         {
             Host.Step();
+            Assert.Equal(RKFGround.Localization.Match.ShotCancelled, sign.Words);
             AssertWordsAtTheNearEnd(sign, roomThere, $"{t:0.00} s after letting go");
         }
     }
