@@ -156,19 +156,13 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
     /// Where the headings further down the list lie on the screen while the heroes section is in sight, as far as it is scrolled: the
     /// collection's, with its sort button, and that of the heroes still to be found. A notice stands beside them.
     /// </summary>
-    public static IReadOnlyList<Rect> ListHeadingsInSight() => InSight() is { } heroes
-        ? [.. ((Node[])[heroes.collectionHeader, heroes.toBeFoundHeader]).Select(heroes.Within).OfType<Rect>()]
+    public static IReadOnlyList<Rect> ListHeadingsInSight() => Stage.Find<uSceneHeroes>() is { } heroes
+        ? ListHeadings.InSight(heroes.Node, heroes.ScrollRect, heroes.collectionHeader, heroes.toBeFoundHeader)
         : [];
 
-    private static uSceneHeroes? InSight() =>
-        Stage.Find<uSceneHeroes>() is { } heroes && Assets.Scripts.View.OnBoarding.Components.SeenOnScreen.InSight()(heroes.Node)
-            && heroes.Node.Get<Box>() is { } box && box.ScreenRect.Contains(new Vector2(Display.Width / 2f, Display.Height / 2f))
-            ? heroes
-            : null;
+    private static uSceneHeroes? InSight() => Stage.Find<uSceneHeroes>() is { } heroes && ListHeadings.IsInSight(heroes.Node) ? heroes : null;
 
-    /// <summary>Where a part of the list lies on the screen while it shows within the list; none otherwise.</summary>
-    private Rect? Within(Node part) =>
-        part.ActiveInTree && part.GetBox().ScreenRect is var place && place.Overlaps(ScrollRect.Box.ScreenRect) ? place : null;
+    private Rect? Within(Node part) => ListHeadings.Within(ScrollRect, part);
 
     /// <summary>The heading of the collection, with its sort button, and that of the heroes still to be found.</summary>
     internal Box CollectionHeading => collectionHeader.GetBox();

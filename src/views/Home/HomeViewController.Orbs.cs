@@ -82,15 +82,18 @@ public sealed partial class HomeViewController
 
     public void ShowSlotOrbUnlockStarting(long orbUserProductID) => ShowUnlockStarting(Slots, orbUserProductID);
 
-    /// <summary>The slot of the orb among <paramref name="slots"/>, still locked, shows it unlocking, and the others that they must wait.</summary>
+    /// <summary>
+    /// The slot of the orb among <paramref name="slots"/>, still locked, shows it unlocking, waiting for the server to start its time, and
+    /// the others that they must wait.
+    /// </summary>
     internal static void ShowUnlockStarting(IReadOnlyList<Slot> slots, long orbUserProductID)
     {
         if (slots.FirstOrDefault(shown => shown.OrbUserProductID == orbUserProductID) is not { OrbState: OrbStateEnum.Locked } slot
             || RKFGround.UserAccess.UserProducts.FindSlot(orbUserProductID)?.UserProduct is not { } product)
             return;
         ShowUnlockPrice(slot, product, isUnlocking: true);
-        slot.ActualUnlockTime = OrbClock.Format((int)RKFGround.UserAccess.UserProducts.GetOrbUnlockTime(product).TotalSeconds);
         slot.OrbState = UnlockingState;
+        slot.WaitsForServer = true;
         foreach (var other in slots.Where(other => other != slot))
             other.IsAnotherOrbUnlocking = true;
     }

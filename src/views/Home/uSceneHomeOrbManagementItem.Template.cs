@@ -32,6 +32,9 @@ public sealed partial class uSceneHomeOrbManagementItem
     /// </summary>
     private const float OrbRiseUnderTag = -7, OrbScaleUnderTag = 0.76f;
 
+    /// <summary>The spinner that stands for the time left while the server has not yet started the unlock: as tall as the time's letters.</summary>
+    private const float WaitingSize = 56;
+
     private const string Resting = "Rest", Received = "Received";
 
     private static readonly AnimationGraph Motion = new AnimationGraph(
@@ -60,6 +63,7 @@ public sealed partial class uSceneHomeOrbManagementItem
                 v.labelStartUnlocking = Skin.Heading(size: TagSize - 4).Tinted(Tone.Main.Light),
                 v.labelUnlockTime = Skin.Heading(size: 40),
                 v.labelActualUnlockTime = Skin.Heading(size: 44),
+                v.waitingForServer = Skin.Spinner(WaitingSize).Hidden(),
                 v.LabelOpen = Skin.Heading(size: 46)).Dock(Align.Bottom, inset: 14, offset: 10),
             // One tag astride the slot's top edge, read as a price button reads: what a click does, and below it what that costs. Its
             // letters stand as tall as the smallest that reads in town, which a heading at the smallest size falls well short of, with room

@@ -8,6 +8,7 @@ public sealed partial class uSceneHomeOrbManagementItem : uButton
     private ButtonFace face = null!;
     private uTextExtended labelActualUnlockTime = null!, labelUnlockTime = null!, labelUnlockNow = null!, labelOrbSlot = null!, labelStartUnlocking = null!;
     private bool pendingReset;
+    private SpinImage waitingForServer = null!;
 
     /// <summary>The clock that the slot counts down by itself; none while it shows a fixed time.</summary>
     private SecondsLeft? clock;
@@ -36,6 +37,22 @@ public sealed partial class uSceneHomeOrbManagementItem : uButton
             clock = null;
             TimeLeft.Keep(null, _ => null);
             labelActualUnlockTime.Text = value;
+            WaitsForServer = false;
+        }
+    }
+
+    /// <summary>
+    /// The unlock is asked for and the server has not yet started it: the slot shows that it waits in the place of the time left, which
+    /// only the server's answer tells. Its whole time shown meanwhile stood still as long as the link was down, and the orb then came
+    /// back with less. A time shown, fixed or kept, ends the wait.
+    /// </summary>
+    public bool WaitsForServer
+    {
+        get;
+        set
+        {
+            field = value;
+            ShowState();
         }
     }
 
@@ -49,6 +66,7 @@ public sealed partial class uSceneHomeOrbManagementItem : uButton
     {
         clock = secondsLeft;
         TimeLeft.Keep(secondsLeft, seconds => seconds > 0 ? format(seconds) : RKFGround.Localization.Generic.ButtonCollect);
+        WaitsForServer = false;
         LookReadyWhenTimeIsUp();
     }
 
@@ -153,7 +171,8 @@ public sealed partial class uSceneHomeOrbManagementItem : uButton
         StandOrb(underTag: labelUnlockNow.Node.Active);
         labelStartUnlocking.Node.Active = isLocked && !IsAnotherOrbUnlocking;
         // A count that has run out goes on reading "Collect!" itself until home's tick turns the slot.
-        (labelUnlockTime.Node.Active, labelActualUnlockTime.Node.Active) = (isLocked, IsUnlocking);
+        (labelUnlockTime.Node.Active, labelActualUnlockTime.Node.Active) = (isLocked, IsUnlocking && !WaitsForServer);
+        waitingForServer.Node.Active = IsUnlocking && WaitsForServer;
         LabelOpen.Node.Active = OrbState == OrbStateEnum.Unlocked;
         if (LabelOpen.Node.Active)
             LabelOpen.Text = RKFGround.Localization.Generic.ButtonCollect;

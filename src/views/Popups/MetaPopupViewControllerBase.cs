@@ -105,12 +105,13 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
 
     /// <summary>
     /// How far above the middle of the screen a toast clears the window, counted upwards: above the window where there is room for a toast
-    /// and its drift; else under it, over the veiled bottom bar, where it drifts up short of the window; else at the foot of the screen,
-    /// from which it rises into no more than the window's lower rim, clear of the rows and buttons that the player uses.
+    /// and its drift; else under it, over the veiled bottom bar's sky, where it drifts up short of the window and stays above the bar's
+    /// tabs; else in the middle of the screen, over the window's rows rather than its buttons or the tabs. A failure that leads back, as an
+    /// orb that would not open, leaves its toast up as the window goes: at the foot of the screen it then hid the raised tab's icon.
     /// </summary>
     internal static float ToastHeight(uWindow? window)
     {
-        const float ScreenMargin = 16, GapBelow = 16;
+        const float GapBelow = 16;
         if (window?.Node.Child("Body")?.GetBox() is not { } body)
             return 0;
         float half = body.Height / 2, screenHalf = Display.Height / 2f;
@@ -118,8 +119,11 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
         if (above + ToastAboveWindow + uToastCommon.DriftUp <= screenHalf)
             return above;
         float below = half + GapBelow + uToastCommon.DriftUp + uToastManager.HalfHeight;
-        return -Math.Min(below, screenHalf - ScreenMargin - uToastManager.HalfHeight);
+        return below + uToastManager.HalfHeight <= screenHalf - TabBarReach ? -below : 0;
     }
+
+    /// <summary>How far up from the foot of the screen the tab bar reaches, with its raised tab.</summary>
+    private static float TabBarReach => uSettings.Instance.DefaultBottomBarHeight + uScenesNavigationItem.TabReach;
 
     /// <summary>A toast for the middle of the screen goes where it covers none of the rows that the player uses (<see cref="ToastHeight"/>).</summary>
     private Vector3 ClearOfWindow(Vector3 position) => position == Vector3.Zero ? new(0, ToastHeight(Window), 0) : position;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Assets.Scripts.View.UI.Scenes;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Users;
@@ -154,14 +155,14 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
 
     /// <summary>
     /// What a plain notice keeps clear of, how far down and up from the edges of the screen the bars reach, and the headings of the heroes
-    /// list that it stands beside.
+    /// list and of the shop that it stands beside.
     /// </summary>
     private (Rect? Clear, float Top, float Bottom, IReadOnlyList<Rect> Headings, float Sides) NoticeRoom()
     {
         var window = KeptClearOfNotices(uWindowsManager.Instance.TopShown);
         var home = uSceneHome.NoticeLane();
         return (window ?? uSceneHeroes.DeckHeaderInSight(), Math.Max(TopBarReach(), home.Top), TabBarReach(),
-            window is null ? uSceneHeroes.ListHeadingsInSight() : [], home.Sides);
+            window is null ? [.. uSceneHeroes.ListHeadingsInSight(), .. uSceneShop.ListHeadingsInSight()] : [], home.Sides);
     }
 
     /// <summary>

@@ -11,14 +11,14 @@ public sealed class uSceneShop : uSceneMain, rIScene
     public static readonly Template<uSceneShop> Template = new(() => View<uSceneShop>(v => Frame(
         v.ScrollView = Scroll(Column(Skin.Gap,
                 v.SpecialOffer = uShopSpecialOffer.Build().Hidden(),
-                Column(
+                v.cardsHeader = Column(
                     Skin.Section(v.labelCards = Skin.Title()),
                     Row(12, Skin.Icon("ImgIconTimer", 48), v.labelNewHeroes = Skin.Note(), v.labelNewHeroesTime = Skin.Heading(size: 38))),
                 v.heroesLoader = Row(Skin.Spinner()).Height(uCardShopHero.Height).Hidden(),
                 v.HeroesCollection = Shelf(uCardShopHero.Height),
-                Skin.Section(v.labelOrbs = Skin.Title()).Height(110),
+                v.orbsHeader = Skin.Section(v.labelOrbs = Skin.Title()).Height(110),
                 v.OrbsCollection = Shelf(uCardShopCommon.Height),
-                Skin.Section(v.labelGold = Skin.Title()).Height(110),
+                v.coinsHeader = Skin.Section(v.labelGold = Skin.Title()).Height(110),
                 v.CoinsCollection = Shelf(uCardShopCommon.Height))
             .Padded(new Edges(36, ListFoot, 36, AwningHeight + 10))).Fill(new Edges(0, uScenesNavigationItem.TabReach, 0, AwningTop)).Also(area => area.Node.Add<uClearOfBarHints>()),
         Skin.ListFootFade(ListFoot),
@@ -27,7 +27,7 @@ public sealed class uSceneShop : uSceneMain, rIScene
         .Also(scene => scene.Type = MainSection.Shop));
 
     private uTextExtended labelCards = null!, labelOrbs = null!, labelGold = null!, labelNewHeroes = null!, labelNewHeroesTime = null!;
-    private Node heroesLoader = null!;
+    private Node heroesLoader = null!, cardsHeader = null!, orbsHeader = null!, coinsHeader = null!;
 
     public uShopSpecialOffer SpecialOffer { get; private set; } = null!;
     public uCardCollection HeroesCollection { get; private set; } = null!;
@@ -43,6 +43,17 @@ public sealed class uSceneShop : uSceneMain, rIScene
 
     /// <summary>Counts the time to the cards' refresh down frame by frame, also while a window over the shop stops the shop's own ticks.</summary>
     public SecondsLeft HeroesExpiration { set => labelNewHeroesTime.Node.GetOrAdd<Countdown>().Keep(value, Countdown.TimeLeft); }
+
+    /// <summary>
+    /// Where the shelves' headings lie on the screen while the shop is in sight, as far as it is scrolled: that of the cards, with the time
+    /// to their refresh, of the orbs and of the coins. A notice stands beside them, as an achievement earned stood over "Cards".
+    /// </summary>
+    public static IReadOnlyList<Rect> ListHeadingsInSight() => Stage.Find<uSceneShop>() is { } shop
+        ? ListHeadings.InSight(shop.Node, shop.ScrollView, shop.cardsHeader, shop.orbsHeader, shop.coinsHeader)
+        : [];
+
+    /// <summary>The heading of the cards' shelf, with the time to their refresh.</summary>
+    internal Box CardsHeading => cardsHeader.GetBox();
 
     public void Init() { }
 

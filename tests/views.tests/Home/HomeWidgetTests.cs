@@ -327,6 +327,29 @@ public sealed class HomeWidgetTests : KitTest
         Label? Shown(string text) => slot.Node.AllInChildren<Label>().SingleOrDefault(label => label.Text == text && label.Node.ActiveInTree);
     }
 
+    /// <summary>
+    /// An unlock asked for while the server does not answer has not started: the slot shows that it waits where the time left stands,
+    /// rather than the orb's whole time standing still, and then the time that the server's answer gives.
+    /// </summary>
+    [Fact]
+    public void A_slot_whose_unlock_waits_for_the_server_shows_that_it_waits_and_then_the_time_that_the_server_gives()
+    {
+        var slot = uSceneHomeOrbManagementItem.Template.Create(FullScreen());
+        (slot.OrbState, slot.UnlockTime) = (OrbStateEnum.Locked, "3m");
+        slot.OrbState = OrbStateEnum.Unlocking;
+        slot.WaitsForServer = true;
+        Host.Step(1);
+        Assert.Equal((null, true), (TimeShown(), Spinning()));
+
+        slot.KeepTime(new SecondsLeft(() => 164), seconds => $"{seconds / 60}m {seconds % 60}s");
+        Host.Step(1);
+        Assert.Equal(("2m 44s", false), (TimeShown(), Spinning()));
+
+        string? TimeShown() => slot.TimeLeftLabel.ActiveInTree ? slot.TimeLeftLabel.Get<uTextExtended>()!.Text : null;
+
+        bool Spinning() => slot.Node.AllInChildren<SpinImage>().Any(spinner => spinner.Node.ActiveInTree);
+    }
+
     /// <summary>The words and the look turn in one frame: the slot never says "Collect!" on green while it offers the orb for gems.</summary>
     [Fact]
     public void An_unlocking_slot_whose_time_is_up_reads_collect_and_never_a_zero_and_looks_ready_in_the_same_frame()

@@ -3649,23 +3649,32 @@ public sealed class DisplayTests : TableTest
     }
 
     /// <summary>
-    /// The result keeps no room of its own for the sign that the backend does not answer, which stood in the middle of the screen, across
-    /// the player's heroes under the tag that says that they gave up: it covers none of the heroes, the words or the buttons.
+    /// The sign that the backend does not answer stood in the middle of the screen, across the player's heroes under the tag that says
+    /// that they gave up, and then on the top of the player's panel, against the stars over their heroes' heads: it stands whole on the
+    /// screen, clear of both panels, of the winner's banner and of every hero, word and button, whichever side won.
     /// </summary>
-    [Fact]
-    public void On_the_result_the_sign_covers_none_of_its_heroes_words_or_buttons()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void On_the_result_the_sign_stands_whole_clear_of_the_panels_and_of_every_hero_word_and_button(short winner)
     {
         var scene = ResultUnderItsCamera();
         var host = new Node("Shared").Add<SharedGame>();
-        Present(scene, winner: 1, coins: null, forfeit: MatchEndReason.GaveUp);
+        Present(scene, winner, coins: null, forfeit: MatchEndReason.GaveUp);
+        scene.ShowMatchEnd();
+        Host.RunUntil(() => (winner == 0 ? scene.Owner : scene.Opponent).GoWinner.ActiveInTree);
         host.ShowConnectionProblem();
         Host.RunFor(1);
 
         var sign = host.Node.InChildren<ConnectionProblem>()!;
-        var seen = SeenOnScreen.Pictures(sign.Node).Concat(SeenOnScreen.LetterLines(sign.Node)).Concat(SeenOnScreen.Controls(sign.Node)).ToList();
-        Assert.Contains(seen, place => place.Overlaps(scene.Owner.GetBox().ScreenRect));
+        var seen = SeenOnScreen.Pictures(sign.Node).Concat(SeenOnScreen.LetterLines(sign.Node)).Concat(SeenOnScreen.Controls(sign.Node))
+            .Concat(new[] { scene.Owner.Node, scene.Opponent.Node, scene.Owner.GoWinner, scene.Opponent.GoWinner }
+                .Where(part => part.ActiveInTree).Select(part => part.GetBox().ScreenRect))
+            .ToList();
         var covered = seen.Where(place => place.Overlaps(sign.OnScreen)).ToList();
         Assert.True(covered.Count == 0, $"The sign at {sign.OnScreen} lies over {string.Join(", ", covered)}.");
+        var shown = sign.OnScreen;
+        Assert.True(shown is { X: >= 0, Y: >= 0 } && shown.Right <= Display.Width && shown.Top <= Display.Height, $"The sign at {shown} is cut by the screen's edge.");
     }
 
     /// <summary>Every reason speaks of the loser, the side that gave up, whether that is the owner or the opponent.</summary>

@@ -40,28 +40,40 @@ public sealed class ChangeNameToastTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// A window too tall for a toast above it or under it has the toast at the foot of the screen: drifting up, it reaches no higher
-    /// than the window's lowest part and covers none of its buttons, where the middle of the screen would lie over its rows.
+    /// A window too tall for a toast above it, or under it above the tab bar, has the toast in the middle of the screen: it covers none
+    /// of the window's buttons, nor the tab bar's icons, raised tab and all, which show again as soon as a failure that leads back, as
+    /// an upgrade that did not go through, closes the window under it.
     /// </summary>
-    [Fact]
-    public void A_toast_of_a_window_too_tall_for_room_around_it_stays_at_its_foot()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_toast_of_a_window_too_tall_for_room_around_it_covers_neither_its_buttons_nor_the_tab_bar(bool hero)
     {
         var toasts = uToastManager.Build();
-        var window = uWindowPlayerProfile.Template.Create(FullScreen());
+        uWindow window = hero ? HeroOfTheDeck() : uWindowPlayerProfile.Template.Create(FullScreen());
         Host.Step(2);
-        var body = window.Node.Find("Body")!.Get<Box>()!.ScreenRect;
         var buttons = window.Node.AllInChildren<uButton>().Where(button => button.Node.ActiveInTree).Select(button => button.GetBox().ScreenRect).ToList();
-        Assert.True(SettingsViewController.ToastHeight(window) < 0, "no room above");
+        float tabBar = uSettings.Instance.DefaultBottomBarHeight + uScenesNavigationItem.TabReach;
 
-        var toast = toasts.ShowToast(new Vector3(0, SettingsViewController.ToastHeight(window), 0), "Invite sent to Rook1000.")!;
+        var toast = toasts.ShowToast(new Vector3(0, SettingsViewController.ToastHeight(window), 0), "The upgrade did not go through. Try again.")!;
         for (int frame = 0; frame < 10; frame++, Host.RunFor(0.25f))
         {
             var shown = toast.Node.Find("Body")!.Get<Box>()!.ScreenRect;
             if (shown.Height <= 0)
                 continue;
-            Assert.True(shown.Y >= 0 && shown.Top <= body.Y + body.Height / 8, $"{shown} against the window at {body}");
+            Assert.True(shown.Y >= tabBar, $"{shown} over the tab bar, which reaches {tabBar} up");
             Assert.DoesNotContain(buttons, button => button.Overlaps(shown));
         }
+    }
+
+    /// <summary>A hero of the deck, whose ability is still to unlock, as a window offers it to be upgraded.</summary>
+    private static uWindowHeroProfile HeroOfTheDeck()
+    {
+        var window = uWindowHeroProfile.Template.Create(FullScreen());
+        window.AbilityUnlocked = false;
+        window.AbilityDesc = "When she comes to rest, her scream deals 3 damage to every enemy nearby.";
+        window.ButtonUse.Node.Active = false;
+        return window;
     }
 
     /// <summary>
@@ -71,10 +83,7 @@ public sealed class ChangeNameToastTests : KitTest, IDisposable
     [Fact]
     public void A_toast_beside_a_windows_lowest_button_lies_under_it_while_it_drifts()
     {
-        var window = uWindowHeroProfile.Template.Create(FullScreen());
-        window.AbilityUnlocked = false;
-        window.AbilityDesc = "A friend who touches her gains 4 damage until the end of that friend's turn.";
-        window.ButtonUse.Node.Active = false;
+        var window = HeroOfTheDeck();
         Host.Step(2);
         var button = window.ButtonUpgrade.GetBox().ScreenRect;
         var plate = window.Panel!.ScreenRect;

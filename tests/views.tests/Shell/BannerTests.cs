@@ -1,5 +1,6 @@
 using System.Collections;
 using Assets.Scripts.View;
+using Assets.Scripts.View.UI.Scenes;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
@@ -262,6 +263,24 @@ public sealed class BannerTests : KitTest, IDisposable
 
         var shown = NoticeShown();
         Assert.False(shown.Overlaps(place), $"The banner at {shown} covers the heading at {place}.");
+    }
+
+    /// <summary>
+    /// The shop's list begins under its awning with the heading of its cards, where a notice of an achievement earned stood over "Cards":
+    /// the notice keeps clear of it.
+    /// </summary>
+    [Fact]
+    public void A_notice_keeps_clear_of_the_heading_of_the_shops_cards()
+    {
+        Ui.FullScreen(uTopBar.Instance.Node);
+        var shop = uSceneShop.Template.Create(Ui.FullScreen().Node);
+        (shop.Cards, shop.NewHeroesAvailableIn) = ("Cards", "New heroes in");
+        shop.Align(0, Display.Width);
+        Host.RunFor(1);
+        var heading = shop.CardsHeading.ScreenRect;
+
+        var shown = NoticeShown();
+        Assert.False(shown.Overlaps(heading), $"The banner at {shown} covers the heading at {heading}.");
     }
 
     /// <summary>

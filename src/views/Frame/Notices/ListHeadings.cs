@@ -1,0 +1,26 @@
+using Assets.Scripts.View.OnBoarding.Components;
+
+namespace RKF.Redesign;
+
+/// <summary>
+/// The headings of a section's scrolling list, where a notice at the top of the screen would lie over them: it stands beside them
+/// instead (<see cref="uNotificationView.SlideIn"/>).
+/// </summary>
+public static class ListHeadings
+{
+    /// <summary>
+    /// Where <paramref name="headings"/> lie on the screen, those that show within <paramref name="list"/>, while <paramref name="section"/>
+    /// is the one in sight, standing over the middle of the screen; none otherwise, as while it waits beside the pager's current one.
+    /// </summary>
+    public static IReadOnlyList<Rect> InSight(Node section, ScrollArea list, params Node[] headings) => IsInSight(section)
+        ? [.. headings.Select(heading => Within(list, heading)).OfType<Rect>()]
+        : [];
+
+    /// <summary>Whether the section is seen, standing over the middle of the screen.</summary>
+    public static bool IsInSight(Node section) =>
+        SeenOnScreen.InSight()(section) && section.Get<Box>() is { } box && box.ScreenRect.Contains(new Vector2(Display.Width / 2f, Display.Height / 2f));
+
+    /// <summary>Where a part of the list lies on the screen while it shows within the list; none otherwise.</summary>
+    public static Rect? Within(ScrollArea list, Node part) =>
+        part.ActiveInTree && part.GetBox().ScreenRect is var place && place.Overlaps(list.Box.ScreenRect) ? place : null;
+}
