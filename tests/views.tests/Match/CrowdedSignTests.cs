@@ -1038,11 +1038,14 @@ public sealed class CrowdedSignTests : TableTest
     // beside the face at its full size was clear of every face, head, hand, bar and number: a line alone stands there at a size that reads
     // at a glance. Nor did an orc's "-25" stand over its head at little more than half its size, kept off what the heroes held,
     // where a place beside its face kept off it too; nor did a line shrink where a place at its full size came nearer a bar or a wall than
-    // the margin it keeps off them where it can.
+    // the margin it keeps off them where it can. Nor, as the heroes slid on, did a lone line stand small over its bar while the floor
+    // beside its face held it whole (seeds 17, 36).
     [Theory]
     [InlineData(10)]
     [InlineData(87)]
     [InlineData(12)]
+    [InlineData(17)]
+    [InlineData(36)]
     public void In_a_shot_into_a_crowd_a_lone_line_stands_smaller_than_reads_at_a_glance_only_where_no_place_by_its_face_holds_it_larger(int seed)
     {
         ShotIntoCrowd(seed, (frame, view) =>
