@@ -1038,8 +1038,8 @@ public sealed class CrowdedSignTests : TableTest
     // beside the face at its full size was clear of every face, head, hand, bar and number: a line alone stands there at a size that reads
     // at a glance. Nor did an orc's "-25" stand over its head at little more than half its size, kept off what the heroes held,
     // where a place beside its face kept off it too; nor did a line shrink where a place at its full size came nearer a bar or a wall than
-    // the margin it keeps off them where it can. Nor, as the heroes slid on, did a lone line stand small over its bar while the floor
-    // beside its face held it whole (seeds 17, 36).
+    // the margin it keeps off them where it can. Nor, as the heroes slid on, did a lone line stand small while the floor beside its
+    // face held it whole (seeds 17, 36).
     [Theory]
     [InlineData(10)]
     [InlineData(87)]
