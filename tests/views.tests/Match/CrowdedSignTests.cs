@@ -1038,11 +1038,14 @@ public sealed class CrowdedSignTests : TableTest
     // beside the face at its full size was clear of every face, head, hand, bar and number: a line alone stands there at a size that reads
     // at a glance. Nor did an orc's "-25" stand over its head at little more than half its size, kept off what the heroes held,
     // where a place beside its face kept off it too; nor did a line shrink where a place at its full size came nearer a bar or a wall than
-    // the margin it keeps off them where it can.
+    // the margin it keeps off them where it can. Nor, as the heroes slid on, did a lone line stand small while the floor beside its
+    // face held it whole (seeds 17, 36).
     [Theory]
     [InlineData(10)]
     [InlineData(87)]
     [InlineData(12)]
+    [InlineData(17)]
+    [InlineData(36)]
     public void In_a_shot_into_a_crowd_a_lone_line_stands_smaller_than_reads_at_a_glance_only_where_no_place_by_its_face_holds_it_larger(int seed)
     {
         ShotIntoCrowd(seed, (frame, view) =>
@@ -1084,8 +1087,7 @@ public sealed class CrowdedSignTests : TableTest
         Assert.True(back.Count == 0, string.Join("; ", back));
     }
 
-    // In seed 17 the Banshee's lone line still goes back from over its head to its right side a few frames after leaving it.
-    public static TheoryData<int> SlidingSeeds() => [3, 6, 10, 11, 12, 13, 14, 20, 25, 26, 34, 39];
+    public static TheoryData<int> SlidingSeeds() => [3, 6, 10, 11, 12, 13, 14, 17, 20, 25, 26, 34, 39];
 
     // Every time in a shot with blows that a line beside the face jumps back across it, within a moment, to the side it jumped from.
     private List<string> LinesGoingBack(int seed) => LineJumps(seed).Where(jump => jump.Across).Select(jump => jump.Told).ToList();
@@ -2748,15 +2750,16 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     // A strike, a second of another size and a third of the same, as a bounce deals them, on a hero alone and on one against the side
-    // wall: as each lands its line punches, growing for a moment, but no further than a little over the hero's disc.
+    // wall: each line shows at its size from its first frame on, neither springing up from small nor popping larger, and no further
+    // out than a little over its hero's disc. Only the column it stands in sets its size, as a second line joins it.
     [Theory]
     [InlineData(-700, -1200)]
     [InlineData(-1400, -1200)]
-    public void A_numbers_punch_keeps_it_within_its_heros_disc(int x, int y)
+    public void A_number_shows_at_one_size_from_its_first_frame_within_its_heros_disc(int x, int y)
     {
         Placed(0, [x, y, 700, 1200, 700, -1200, -700, 1200]);
         var hero = Table.Units[4];
-        float grown = 0;
+        var first = new Dictionary<Node, (string Text, float Size)>();
         for (int frame = 0; frame < 60; frame++)
         {
             if (frame % 20 == 0)
@@ -2767,14 +2770,17 @@ public sealed class CrowdedSignTests : TableTest
             {
                 float scale = label.Node.WorldScale.X;
                 var ink = Rect.Around(label.GetBox().WorldRect.Center, new Vector2(label.PreferredWidth, label.PreferredHeight) * scale);
-                grown = MathF.Max(grown, scale / label.Node.Parent!.WorldScale.X);
+                if (!first.TryGetValue(label.Node, out var shown) || shown.Text != label.Text)
+                    first[label.Node] = shown = (label.Text, scale);
+                Assert.True(MathF.Abs(label.Node.LocalScale.X - 1) < 0.001f && scale <= shown.Size * 1.001f,
+                    $"In frame {frame} the number {label.Text} of {hero.Key} stands at {label.Node.LocalScale.X} of its line's size, {scale / shown.Size} of the size it first showed at.");
                 float corner = new Vector2(MathF.Abs(ink.Center.X - centre.X) + ink.Width / 2, MathF.Abs(ink.Center.Y - centre.Y) + ink.Height / 2).Length();
                 Assert.True(corner <= disc * RimShare || OverHead(hero, ink),
                     $"In frame {frame} the number {label.Text} of {hero.Key} at {ink} reaches {corner} from its middle, off its disc of {disc}, and down into its head.");
             }
         }
 
-        Assert.True(grown > 1.01f, $"The numbers of {hero.Key} never punch: they grow to {grown} at most.");
+        Assert.True(first.Count >= 2, $"{hero.Key} showed {first.Count} lines.");
     }
 
     // Blows within a burst joined on one line, then another hand's blow a burst later under it, alone in the open and hemmed in; and a

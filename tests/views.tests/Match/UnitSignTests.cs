@@ -214,20 +214,24 @@ public sealed class UnitSignTests : KitTest
         }
     }
 
-    // A blow's number springs up from a small size and settles, so that the eye finds it; in a late turn that plays back four times as
-    // fast it flicked up in a sixtieth of a second. It keeps the real clock, as its rise and fade do, which count the frames.
+    // A blow's number shows at its full size from its first frame to its fade, in a late turn that plays back four times as fast too:
+    // one that sprang up from small and popped larger read, for a moment, as another blow.
     [Fact]
-    public void A_number_springs_up_at_its_own_pace_while_the_game_runs_fast()
+    public void A_number_shows_at_its_full_size_from_its_first_frame_while_the_game_runs_fast()
     {
         var numbers = HitMessage.Build();
         try
         {
             Clock.Scale = 4;
             numbers.ShowDamage(25);
-            Host.RunFor(0.1f);
-            var line = Assert.Single(numbers.Showing);
-            Assert.Equal("-25", line.Told);
-            Assert.True(line.Label.Node.LocalScale.X > 1.1f, $"The number stands at {line.Label.Node.LocalScale.X} of its size, already settled.");
+            for (int frame = 0; frame < 20; frame++)
+            {
+                Host.Step();
+                var line = Assert.Single(numbers.Showing);
+                Assert.Equal("-25", line.Told);
+                Assert.True(MathF.Abs(line.Label.Node.LocalScale.X - 1) < 0.001f && MathF.Abs(line.Node.LocalScale.X - 1) < 0.001f,
+                    $"In frame {frame} the number stands at {line.Label.Node.LocalScale.X * line.Node.LocalScale.X} of its size.");
+            }
         }
         finally
         {

@@ -20,16 +20,14 @@ public sealed class HitMessage : Message
     private static readonly MessagePropery PropertyHealOwner = Rising(Tone.Go.Light);
     private static readonly MessagePropery PropertyHealOpponent = Rising(Tone.Gem.Light);
     private static readonly MessagePropery PropertyMessage = Rising(Color.White);
-    private static readonly Clip Punch = new Clip("Punch").Scale((0, 0.4f), (0.07f, 1.45f, Ease.OutQuad), (0.25f, 1, Ease.InOutSine));
 
-    // A number's line is taller than its type: an older number stands a whole line and a little more over the newer one. It springs up
-    // and pops on the real clock, as it rises and fades by the frames: a turn played back fast to catch up leaves them whole.
+    // A number's line is taller than its type: an older number stands a whole line and a little more over the newer one. It shows at
+    // one size from its first frame to its fade: a line that popped or grew in would read, for a moment, as another blow.
     private const float NumberHeight = 110;
     private const float PushBack = NumberHeight + 8;
     private const float NumberType = 84;
     private static readonly Template Number =
-        new(() => Frame(Headline("", NumberType).Pin(Align.Center).Size(300, NumberHeight)
-            .Animated(new AnimationGraph(Punch), readingClock: true)));
+        new(() => Frame(Headline("", NumberType).Pin(Align.Center).Size(300, NumberHeight)));
 
     /// <summary>In the units of the screen: scale it down to the table.</summary>
     public static HitMessage Build() => Plinth.Template.Wire(() => TableArt.Sign(order: 20).Named("Hit messages").Node
@@ -221,7 +219,7 @@ public sealed class HitMessage : Message
     internal const int MostLines = 2;
 
     /// <summary>
-    /// In the steps of the numbers' time, half a second at sixty frames a second: how long a number stands, past its punch, before it
+    /// In the steps of the numbers' time, half a second at sixty frames a second: how long a number stands before it
     /// fades out for a newer one. Three blows in a shot land a few frames apart; a number ended sooner is never read, and the player
     /// reads less than the bar lost.
     /// </summary>
@@ -235,7 +233,7 @@ public sealed class HitMessage : Message
 
     /// <summary>
     /// The lines stand over the head, or else at the side of the face, as <see cref="StandOverHead"/> and <see cref="StandAside"/> tell;
-    /// where neither holds them, over its own bar, as <see cref="LieOverBar"/> tells. No line, punching or not, reaches past a wall.
+    /// where neither holds them, over its own bar, as <see cref="LieOverBar"/> tells. No line reaches past a wall.
     /// </summary>
     internal void StandClearOfFaces()
     {
@@ -269,6 +267,7 @@ public sealed class HitMessage : Message
             // Driven from their spot round the face, they go round to the nearest spot clear of it rather than start again from the
             // top of the head, which may lie across the face on a side they have just left.
             nearingSpot = same && IsRound(standing!.Value.Way);
+            keptSize = same ? standing!.Value.Scale * Keeps : null;
             bool laidAfresh = LayOutAfresh();
             // Where every place that holds them lies at a side of the face they left, they stay where they stand, smaller, while
             // it still holds them at a size that reads: a line back at a side it left a moment ago reads as a new blow there.
@@ -297,7 +296,7 @@ public sealed class HitMessage : Message
                 LayOutAtAnySize();
 
             standing = taken is { } way ? (way, takenAt, Smallest(), SideOf(way), [.. Showing.Select(line => line.Order)]) : null;
-            nearingSpot = false;
+            (nearingSpot, keptSize) = (false, null);
         }
 
         foreach (var (label, _, _) in lines)
@@ -324,17 +323,18 @@ public sealed class HitMessage : Message
     // they left. Keeping off what the heroes hold where they did. False where that holds them at none.
     private bool StayShrunk((Way Way, (float Least, bool Bare, bool KeepingHeld) At, float Scale, float Side, List<long> Lines) stand)
     {
-        var glance = Sizes.Where(tier => tier.Least > Readable).ToList();
-        bool Stays(bool keepingHeld) => glance.Any(tier => LayOutOnSide((tier.Least, tier.Bare, keepingHeld), stand.Way, stand.Side));
+        var glance = Sizes.Where(tier => tier.Least > Readable || tier.Least >= stand.At.Least).ToList();
+        bool Stays(bool keepingHeld) => glance.Any(tier => LayOutOnSide((tier.Least, tier.Bare, keepingHeld), stand.Way, stand.Side) && !BackAtSideLeft());
         if ((stand.At.KeepingHeld && Stays(keepingHeld: true)) || Stays(keepingHeld: false))
             return true;
-        if (!IsRound(stand.Way))
-            return false;
-        avoidingSidesLeft = nearingSpot = true;
-        bool round = glance.Any(tier => (stand.At.KeepingHeld && LayOut(keepingHeld: true, tier.Least, tier.Bare, stand.Way)) ||
+        avoidingSidesLeft = true;
+        nearingSpot = IsRound(stand.Way);
+        bool round = nearingSpot && glance.Any(tier => (stand.At.KeepingHeld && LayOut(keepingHeld: true, tier.Least, tier.Bare, stand.Way)) ||
             LayOut(keepingHeld: false, tier.Least, tier.Bare, stand.Way));
+        // A lone line that no place holds off those sides at a size that reads lets go, in turn, as it would anywhere, before it goes back.
+        bool anywhere = round || (lines.Count == 1 && LayOutAtAnySize());
         avoidingSidesLeft = false;
-        return round;
+        return anywhere;
     }
 
     // Lays the lines out afresh, off what the heroes hold before over it, and each of those off the sides of the face they left
@@ -343,26 +343,27 @@ public sealed class HitMessage : Message
     {
         avoidingLeft = left.Count > 0;
         laidOffSidesLeft = false;
-        bool laid = LayOutOffSidesLeft(keepingHeld: true) || Sizes.Any(size => LayOut(keepingHeld: true, size.Least, size.Bare)) ||
+        bool laid = KeepingSize() || LayOutOffSidesLeft(keepingHeld: true) || Sizes.Any(size => LayOut(keepingHeld: true, size.Least, size.Bare)) ||
             LayOutOffSidesLeft(keepingHeld: false) || Sizes.Any(size => LayOut(keepingHeld: false, size.Least, size.Bare));
         avoidingLeft = false;
         return laid;
     }
 
     // A lone line laid out smaller than reads at a glance by its tumbling hero: where the figure's hands at rest, or the margin that
-    // keeps a line well onto its disc, were all that stood in the way of a place that reads at a glance, it stands there; else as laid
-    // out before. Laid out off the sides of its face that it left, it looks again off them too.
+    // keeps a line well onto its disc, were all that stood in the way of a place that reads at a glance, it stands there; else just
+    // as laid out before. It looks again off the sides of its face that it left: a line laid out off them stays off them.
     private void LookAgainByTumbling()
     {
-        var was = (taken, takenAt);
-        (avoidingSidesLeft, lookingAgain) = (laidOffSidesLeft, true);
+        var was = (taken, takenAt, spot, side, Placed: lines.Select(line => (line.Label.Node.Parent!.Offset, line.Label.Node.Parent!.LocalScale)).ToList());
+        (avoidingSidesLeft, lookingAgain) = (true, true);
         if (!ReadsAtAGlanceByTumbling())
         {
-            (taken, takenAt) = was;
-            if (!LayOutAtAnySize())
+            (taken, takenAt, spot, side) = (was.taken, was.takenAt, was.spot, was.side);
+            for (int line = 0; line < lines.Count; line++)
             {
-                LieOverBar(last: true);
-                (taken, takenAt) = (null, default);
+                var node = lines[line].Label.Node.Parent!;
+                node.Offset = was.Placed[line].Offset;
+                node.LocalScale = was.Placed[line].LocalScale;
             }
         }
 
@@ -558,6 +559,24 @@ public sealed class HitMessage : Message
         return laidOffSidesLeft;
     }
 
+    // Lines driven from where they stood go first where they stand about as large, off the sides of their face they left: off what
+    // the heroes hold before over it, and round the face letting go of its own bar before they halve. Where no such place is, none.
+    private bool KeepingSize()
+    {
+        if (keptSize is not { } kept || kept <= AtAGlance)
+            return false;
+        avoidingSidesLeft = true;
+        bool Keeps(bool keepingHeld) => LayOut(keepingHeld, kept, bare: false) || LayOut(keepingHeld, kept, bare: true) ||
+            LayOut(keepingHeld, kept, bare: false, loose: true);
+        laidOffSidesLeft = Keeps(keepingHeld: true) || Keeps(keepingHeld: false);
+        avoidingSidesLeft = false;
+        return laidOffSidesLeft;
+    }
+
+    // Whether the ways being tried are those of a size that no longer reads at a glance, though at a size that does: lines that keep
+    // their size where they must move keep it round the face or over their bar too.
+    private bool loose;
+
     // Whether the lines were last laid out afresh off the sides of their face that they left.
     private bool laidOffSidesLeft;
 
@@ -646,19 +665,19 @@ public sealed class HitMessage : Message
     // every bar's digits, the others' numbers and any falling figure, and stands plainly nearer its own face: it lets go of those only
     // where it no longer reads so.
     // Only that way where given.
-    private bool LayOut(bool keepingHeld, float size, bool bare, Way? only = null)
+    private bool LayOut(bool keepingHeld, float size, bool bare, Way? only = null, bool loose = false)
     {
         // Where nobody holds anything, the ways that let go of it lay the lines out alike.
         if (keepingHeld && Held.Count + HeldByOthers.Count == 0)
             return false;
         // A column of two over the head stands at about half its size at the most, as the floor there holds it: so it still reads.
-        least = size > Readable && lines.Count > 1 ? SeveralAtAGlance : size;
-        bool glance = size > Readable;
-        this.bare = bare;
+        least = size > AtAGlance || size <= Readable || lines.Count == 1 ? size : SeveralAtAGlance;
+        bool glance = size > Readable && !loose;
+        (this.bare, this.loose) = (bare, loose);
         bool Try(Way way, Func<bool> lay)
         {
             if ((only is { } given && given != way) || !Keeping(keepingHeld, lay) || (avoidingLeft && left.Contains((way, SideOf(way)))) ||
-                (lookingAgain && avoidingSidesLeft && BackAtSideLeft()))
+                (avoidingSidesLeft && BackAtSideLeft()))
                 return false;
             (taken, takenAt) = (way, (size, bare, keepingHeld));
             return true;
@@ -670,14 +689,18 @@ public sealed class HitMessage : Message
             (!glance && Try(Way.OverBar, () => LieOverBar(last: false, across: false))) ||
             (lines.Count == 1 && glance && Try(Way.Round, () => StandRound(KeepingClear))) ||
             ((lines.Count == 1 || roundKeepingAll) && !glance && !keepingHeld && (Try(Way.RoundOffDigits, () => StandRound(KeepingDigits)) ||
-            Try(Way.AcrossBar, () => LieOverBar(last: false, across: true)) || Try(Way.RoundLettingGo, () => StandRound(LetGoInTurn))));
-        (least, this.bare) = (Readable, false);
+            (!loose && (Try(Way.AcrossBar, () => LieOverBar(last: false, across: true)) || Try(Way.RoundLettingGo, () => StandRound(LetGoInTurn))))));
+        (least, this.bare, this.loose) = (Readable, false, false);
         return laid;
     }
 
     // Of a number's full size: the least that the lines are laid out at, tried in turn; and of those, the one being tried.
     // At a size that reads at a glance, first with the margin round what the lines keep off, then touching it.
     private static readonly (float Least, bool Bare)[] Sizes = [(AtAGlance, false), (AtAGlance, true), (Readable, false)];
+
+    // Of a number's full size: about the size that lines driven from where they stood stood at, where it reads at a glance; none
+    // otherwise. Laid out afresh, they go first where they keep it: a line that halves as it changes place reads as a lesser blow.
+    private float? keptSize;
     private float least = Readable;
     private bool bare;
 
@@ -747,7 +770,7 @@ public sealed class HitMessage : Message
         var (left, right, bottom, top) = Arena;
         var head = new Vector2(0, FaceRadius * HeadTop);
         var placed = new Rect[lines.Count];
-        bool glance = least > Readable;
+        bool glance = least > Readable && !loose;
 
         // Each line's area in a column of that scale with its middle there, the newest lowest.
         void Lay(Vector2 middle, float scale)
@@ -817,7 +840,6 @@ public sealed class HitMessage : Message
                     var node = label.Node.Parent!;
                     node.LocalScale = new Vector3(steady, steady, 1);
                     node.Offset = node.Offset with { X = placed[line].Center.X, Y = placed[line].Center.Y };
-                    KeepPunch(label, 1);
                 }
 
                 return true;
@@ -926,7 +948,7 @@ public sealed class HitMessage : Message
         }
 
         // At their full width where the floor is clear so wide; else shrunk narrower than the disc, where that is clear.
-        float scale = Scale(OverHead, out float high), narrowest = float.PositiveInfinity;
+        float scale = Scale(OverHead, out float high);
         bool glance = least > Readable;
         if (glance && !NearerOwn(scale, high))
             scale = 0;
@@ -935,7 +957,7 @@ public sealed class HitMessage : Message
             float disc = MatchTableView.NarrowShare * FaceRadius / MatchUnitView.HeadShare - MatchTableView.NumberClearance / MathF.Abs(Node.WorldScale.X);
             float narrow = MathF.Min(Scale(OverHeadNarrow, out float under), 2 * disc / widest);
             if (narrow > scale && WithinWalls(widest * narrow / 2) == 0 && NearerOwn(narrow, under))
-                (scale, high, narrowest) = (narrow, under, disc);
+                (scale, high) = (narrow, under);
         }
 
         if (scale < least)
@@ -977,13 +999,8 @@ public sealed class HitMessage : Message
         {
             var (label, size, _) = lines[line];
             var node = label.Node.Parent!;
-            float middle = bottom + size.Y * scale / 2, aside = WithinWalls(size.X * scale / 2);
             node.LocalScale = new Vector3(scale, scale, 1);
-            node.Offset = node.Offset with { X = aside, Y = middle };
-            // It punches no further than the floor clear over the head, nor down into the head.
-            float clear = MathF.Max(1, MathF.Min(high - middle, middle - MathF.Max(FaceRadius, rest - NumberGap)) / (size.Y * scale / 2));
-            float punch = MathF.Min(MathF.Min(PunchOnFloor(size * scale / 2, new Vector2(aside, middle)), clear), MathF.Max(1, narrowest / (size.X * scale / 2)));
-            KeepPunch(label, lines.Count > 1 ? MathF.Min(ClosePunch(label), punch) : punch);
+            node.Offset = node.Offset with { X = WithinWalls(size.X * scale / 2), Y = bottom + size.Y * scale / 2 };
             bottom += (size.Y + CloseLineGap) * scale;
         }
 
@@ -1112,12 +1129,8 @@ public sealed class HitMessage : Message
         {
             var (label, size, _) = lines[line];
             var node = label.Node.Parent!;
-            float half = size.X * scale / 2, middle = under + size.Y * scale / 2, x = toward * (inner + half);
             node.LocalScale = new Vector3(scale, scale, 1);
-            node.Offset = node.Offset with { X = x, Y = middle };
-            // It punches neither into the face beside it nor past the room the table found.
-            float clear = MathF.Min(AsideGap + half, room + inner - MathF.Abs(x)) / half;
-            KeepPunch(label, MathF.Min(MathF.Min(ClosePunch(label), MathF.Max(1, clear)), PunchOnFloor(size * scale / 2, new Vector2(x, middle))));
+            node.Offset = node.Offset with { X = toward * (inner + size.X * scale / 2), Y = under + size.Y * scale / 2 };
             under += (size.Y + CloseLineGap) * scale;
         }
 
@@ -1167,14 +1180,8 @@ public sealed class HitMessage : Message
     private const float AsideGap = 6;
 
     // In the units of the type: between one line's type and the next's in a column over the head or beside the face, closer than on
-    // it, as the band there is short; the punch there grows a line less, so that two still never touch.
+    // it, as the band there is short.
     private const float CloseLineGap = 24;
-
-    private static float ClosePunch(Label label)
-    {
-        float ink = NumberType * (1 + 2 * label.Outline);
-        return MathF.Max(1, 1 + (NumberType + CloseLineGap - ink * (1 + PunchClearance)) / ink);
-    }
 
     // Of the face's radius: where the numbers over the head rest, just over the top of the head and its hair or horns.
     internal const float HeadTop = 1.15f;
@@ -1315,8 +1322,6 @@ public sealed class HitMessage : Message
             var node = label.Node.Parent!;
             node.LocalScale = new Vector3(scale, scale, 1);
             node.Offset = node.Offset with { X = placed[line].Center.X, Y = placed[line].Center.Y };
-            // Its punch would reach the faces it keeps off.
-            KeepPunch(label, 1);
         }
 
         return true;
@@ -1386,14 +1391,6 @@ public sealed class HitMessage : Message
         return right - left < 2 * half ? (left + right) / 2 : Math.Clamp(0, left + half, right - half);
     }
 
-    // The most that a line of the given half size, standing at the given middle, punches and stays wholly on the floor.
-    private float PunchOnFloor(Vector2 half, Vector2 middle)
-    {
-        var (left, right, bottom, top) = Arena;
-        float sideways = MathF.Min(right - middle.X, middle.X - left) / half.X, upright = MathF.Min(top - middle.Y, middle.Y - bottom) / half.Y;
-        return MathF.Max(1, MathF.Min(sideways, upright));
-    }
-
     private readonly List<(Label Label, Vector2 Size, float Rise)> lines = [];
     private readonly Dictionary<Label, (string Text, Vector2 Size)> sizes = [];
 
@@ -1415,46 +1412,6 @@ public sealed class HitMessage : Message
     }
 
     private const float OneRow = 0.8f;
-
-    /// <summary>The punch grows the label about its middle no further than the given scale.</summary>
-    private void KeepPunch(Label label, float most)
-    {
-        // Laid out again in the same frame, the line already stands at the size it was held to: the punch is still the animation's.
-        float punch = punches.TryGetValue(label, out float animated) ? animated : label.Node.LocalScale.X;
-        if (punch <= 1)
-            return;
-        float held = MathF.Min(punch, most);
-        if (held >= punch)
-        {
-            if (punches.Remove(label))
-                label.Node.LocalScale = new Vector3(punch, punch, label.Node.LocalScale.Z);
-            return;
-        }
-
-        label.Node.LocalScale = new Vector3(held, held, label.Node.LocalScale.Z);
-        punches[label] = punch;
-    }
-
-    // The punch as the animation has it, of every line held short of it this frame. A size written over the animation's becomes the
-    // size it punches from and settles at: held short once, a line would stay larger than the others beside it when its punch is over.
-    private readonly Dictionary<Label, float> punches = [];
-
-    /// <summary>Before the animation moves on, the lines held short of their punch take up its own size again.</summary>
-    protected override void OnUpdate()
-    {
-        base.OnUpdate();
-        foreach (var label in punches.Keys.ToList())
-            Unhold(label);
-    }
-
-    private void Unhold(Label label)
-    {
-        if (punches.Remove(label, out float punch) && !label.Node.IsDestroyed)
-            label.Node.LocalScale = new Vector3(punch, punch, label.Node.LocalScale.Z);
-    }
-
-    // Of a line's height with its outline: what stays clear between two lines punching at once.
-    private const float PunchClearance = 0.1f;
 
     private static MessagePropery Rising(Color color) => new(Duration: 0.7f, EndDuration: 0.3f, OffsetMultiplier: 4, color, color.WithAlpha(0));
 }

@@ -156,7 +156,7 @@ public class Message : PlinthBehaviorTavesh
             End(message);
     }
 
-    // Before the frame's animation, so that a text started now punches from its first frame on.
+    // Before the frame's animation, so that a text started now shows from its first frame on.
     protected override void OnUpdate()
     {
         base.OnUpdate();
