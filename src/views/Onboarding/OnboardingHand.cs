@@ -368,6 +368,7 @@ public sealed class OnboardingHand : Poolable
             .Concat(global::View.OnBoarding.Components.OnboardingKeepClear.OnScreen(element).Where(kept => !kept.Place.Contains(screen.Center))
                 .Select(kept => (kept.Place, MarkedWeight, Read: Beside(kept.Place, screen), Words: Beside(kept.Place, screen))))
             .Concat(FrameRound(element).Select(edge => (edge, MarkedWeight, Read: true, Words: false)))
+            .Concat(WindowsEdge().Select(edge => (edge, MarkedWeight, Read: true, Words: false)))
             .Concat(PanelsRound(element, screen).Select(panel => (panel, 1, Read: true, Words: false)))
             .Concat(global::View.OnBoarding.Components.OnboardingScenery.OnScreen().Select(piece => (piece, 1, Read: false, Words: false))).ToList();
         return labels;
@@ -401,6 +402,23 @@ public sealed class OnboardingHand : Poolable
         [
             panel with { Y = panel.Y - FrameBand, Height = 2 * FrameBand }, panel with { Y = panel.Top - FrameBand, Height = 2 * FrameBand },
             panel with { X = panel.X - FrameBand, Width = 2 * FrameBand }, panel with { X = panel.Right - FrameBand, Width = 2 * FrameBand },
+        ];
+    }
+
+    /// <summary>
+    /// How far inside the window's edge the hand keeps where it can, in screen units: a cuff just touching the edge, as by the first card
+    /// of the deck, reads as reaching in from outside the window, across whatever panel stands there.
+    /// </summary>
+    internal const float EdgeMargin = 24;
+
+    /// <summary>The bands <see cref="EdgeMargin"/> wide inside the window's four edges, in screen units.</summary>
+    private static Rect[] WindowsEdge()
+    {
+        var window = Window;
+        return
+        [
+            window with { Height = EdgeMargin }, window with { Y = window.Top - EdgeMargin, Height = EdgeMargin },
+            window with { Width = EdgeMargin }, window with { X = window.Right - EdgeMargin, Width = EdgeMargin },
         ];
     }
 
@@ -537,9 +555,15 @@ public sealed class OnboardingHand : Poolable
     /// The ways onto an element with a part of its own standing out of it, as an orb slot's price astride its top edge: the fingertip
     /// stops a clear gap off it, beyond the little way the tap's spring carries it forwards, rather than read as touching the badge's digit.
     /// </summary>
-    private static readonly (Vector2 Tip, float Angle, float Gap)[] OffBadge = [.. Approaches.Select(way => way with { Gap = BadgeGap })];
+    private static readonly (Vector2 Tip, float Angle, float Gap)[] OffBadge = [.. Approaches.Select(way => way with { Gap = OffBadgeGap })];
 
-    /// <summary>How far off a badge standing out of its element the fingertip stops, in screen units.</summary>
+    /// <summary>
+    /// How far off a badge standing out of its element the fingertip stops, in screen units: as far as the cuff keeps off words. At a
+    /// smaller gap the fingertip, standing over the badge's top, read as touching its number, as the "1" of an orb's price in gems.
+    /// </summary>
+    internal const float OffBadgeGap = WordsGap;
+
+    /// <summary>How far off the words beside its element the fingertip keeps where it can, in screen units, as off a count on a tab's corner.</summary>
     internal const float BadgeGap = 16;
 
     /// <summary>
