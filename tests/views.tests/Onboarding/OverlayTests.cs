@@ -2923,7 +2923,8 @@ public sealed class OverlayTests : KitTest, IDisposable
 
     /// <summary>
     /// As "Now back to the battle screen!" on the heroes' page: every way from above the battle tab, kept clear of the heroes' cards'
-    /// "Arena 1" over the bar, ran down the middle of the tab's crossed swords and hid about half of them. It hides less than half.
+    /// "Arena 1" over the bar, ran the hand's palm across the tab's crossed swords and hid about half of them. Its finger reaches in
+    /// beside the icon's middle, its palm over the tab's plain part, and what its drawing hides of the icon is less than half.
     /// </summary>
     [Fact]
     public void A_hand_into_the_battle_tab_under_the_heroes_cards_hides_less_than_half_of_its_icon()
@@ -2934,8 +2935,11 @@ public sealed class OverlayTests : KitTest, IDisposable
 
         var tab = bar.Node.AllInChildren<RKF.Redesign.uScenesNavigationItem>().Single(tab => tab.Node.Get<OnboardingItem>()?.Key == ComponentsKeys.NavigationHome);
         var icon = tab.Node.Tree(true).Single(node => node.Name == "Icon").Get<Box>()!.ScreenRect;
-        var hidden = icon.Intersect(layer.Hand!.Place);
-        Assert.True(hidden.Width * hidden.Height < icon.Width * icon.Height / 2, $"The hand at {layer.Hand.Place} hides {hidden} of the icon at {icon}.");
+        var parts = layer.Hand!.DrawnParts;
+        Assert.Equal(3, parts.Count);
+        Assert.All(parts, part => Assert.True(layer.Hand.Place.Grow(1).Encloses(part), $"The part at {part} lies outside the hand at {layer.Hand.Place}."));
+        float hidden = parts.Select(icon.Intersect).Sum(part => part.Width * part.Height);
+        Assert.True(hidden < icon.Width * icon.Height / 2, $"The hand's parts at {string.Join(", ", parts)} hide {hidden} of the icon at {icon}.");
         AssertOverNoWords(layer.Hand.Place);
     }
 
