@@ -441,12 +441,12 @@ public sealed class OnboardingHand : Poolable
     /// then its cuff a clear gap off the words and those controls where any way leaves one, as a hand from above a tab whose cuff would
     /// stop a few units under an orb slot's name and read as lying on it, and its fingertip a clear gap off the words beside the element,
     /// as a count's digit on the tab's corner, which it would read as touching; then hiding less than half of the element's own
-    /// pictures, as a tab's icon, before covering less of what is marked: a cuff a few units over the foot of the cards above a tab
-    /// leaves them whole to read, while a palm across half its icon leaves the player asking what they press; then hiding
-    /// less of the element's own <paramref name="own"/> pictures, where it must point into them, as the hero on a card hemmed in by
-    /// titles and other cards: its finger at the picture's side rather than down the middle of the hero's face, which tells the
-    /// player what they press; then passing within that gap of the fewest words where it lies over none, as a hand whose thumb would
-    /// stand between the names of two cards and read as hiding both.
+    /// <paramref name="own"/> pictures, as a tab's icon, before covering less of what is marked: a cuff a few units over the foot of
+    /// the cards above a tab leaves them whole to read, while a palm across half its icon leaves the player asking what they press;
+    /// then passing within that gap of the fewest words where it lies over none, as a hand whose thumb would stand between the names
+    /// of two cards and read as hiding both; then hiding less of the element's own pictures, by what its finger, palm and cuff cover,
+    /// where it must point into them, as the hero on a card hemmed in by titles and other cards: its finger at the picture's side
+    /// rather than down the middle of the hero's face, which tells the player what they press.
     /// </summary>
     private static (bool Off, bool OverWords, bool OverControls, bool NearWords, bool HidesMost, int Cost, int Crowded, int Hidden) Ranked((Vector2 Tip, float Angle, float Gap) way,
         Rect element, List<(Rect Place, int Weight, bool Read, bool Words)> labels, List<Rect> own)
@@ -601,18 +601,18 @@ public sealed class OnboardingHand : Poolable
     internal const float BadgeGap = 16;
 
     /// <summary>
-    /// The ways into the face of an element that lets the hand point into it, after those from outside: from above, the fingertip on
-    /// its picture, as a tab's icon, lower only where a hand higher would lie over what stands above the element, and nearer its sides
-    /// where that hides less of the picture, as a hero's face in the middle of a card; or lying on its side
-    /// on the plain part of a wide button beside its words, nearer them first, as the upgrade button that fills its window's foot.
-    /// </summary>
-    /// <summary>
     /// How high in the element's face the fingertip of a hand from above may lie, as shares of its height, highest first, a hundredth
     /// apart: just under what stands above a tab, as the names at the foot of the heroes' cards, a hand kept a clear gap off them
     /// and one hiding half of its icon may lie only a few units apart.
     /// </summary>
     private static readonly float[] FaceDepths = [.. Enumerable.Range(0, 36).Select(step => 0.75f - step / 100f)];
 
+    /// <summary>
+    /// The ways into the face of an element that lets the hand point into it, after those from outside: from above, the fingertip on
+    /// its picture, as a tab's icon, lower only where a hand higher would lie over what stands above the element, and nearer its sides
+    /// where that hides less of the picture, as a hero's face in the middle of a card; or lying on its side
+    /// on the plain part of a wide button beside its words, nearer them first, as the upgrade button that fills its window's foot.
+    /// </summary>
     private static readonly (Vector2 Tip, float Angle, float Gap)[] IntoOwnFace =
     [
         .. Approaches,
