@@ -118,7 +118,7 @@ public sealed class OnboardingHand : Poolable
             var (local, screen) = Aimed(element, box);
             var best = Best(element, screen, Node);
             (at, angle, scale) = (new Vector3(TipOn(local, screen, best), 0), best.Angle, HandSize);
-            (Place, Tip) = (PlaceOf(best, screen), TipOn(screen, best));
+            LieAt(best, screen);
             tapping = best;
         }
 
@@ -340,14 +340,14 @@ public sealed class OnboardingHand : Poolable
         if (Ranked(best, screen, labels, own).CompareTo(Ranked(now, screen, labels, own)) >= 0)
         {
             // The hand follows its element, as a page sliding in carries its card: where it lies now, not where it was placed.
-            (Place, Tip) = (PlaceOf(now, screen), TipOn(screen, now));
+            LieAt(now, screen);
             return;
         }
 
         tapping = best;
         tipOnTarget = new Vector3(TipOn(local, screen, best), 0);
         Node.Angle = best.Angle;
-        (Place, Tip) = (PlaceOf(best, screen), TipOn(screen, best));
+        LieAt(best, screen);
     }
 
     private static (Vector2 Tip, float Angle, float Gap) Best(Node element, Rect screen, Node? overlay) =>
@@ -368,6 +368,7 @@ public sealed class OnboardingHand : Poolable
             .Concat(global::View.OnBoarding.Components.OnboardingKeepClear.OnScreen(element).Where(kept => !kept.Place.Contains(screen.Center))
                 .Select(kept => (kept.Place, MarkedWeight, Read: Beside(kept.Place, screen), Words: Beside(kept.Place, screen))))
             .Concat(FrameRound(element).Select(edge => (edge, MarkedWeight, Read: true, Words: false)))
+            .Concat(WindowsEdge().Select(edge => (edge, MarkedWeight, Read: true, Words: false)))
             .Concat(PanelsRound(element, screen).Select(panel => (panel, 1, Read: true, Words: false)))
             .Concat(global::View.OnBoarding.Components.OnboardingScenery.OnScreen().Select(piece => (piece, 1, Read: false, Words: false))).ToList();
         return labels;
@@ -404,6 +405,23 @@ public sealed class OnboardingHand : Poolable
         ];
     }
 
+    /// <summary>
+    /// How far inside the window's edge the hand keeps where it can, in screen units: a cuff just touching the edge, as by the first card
+    /// of the deck, reads as reaching in from outside the window, across whatever panel stands there.
+    /// </summary>
+    internal const float EdgeMargin = 24;
+
+    /// <summary>The bands <see cref="EdgeMargin"/> wide inside the window's four edges, in screen units.</summary>
+    private static Rect[] WindowsEdge()
+    {
+        var window = Window;
+        return
+        [
+            window with { Height = EdgeMargin }, window with { Y = window.Top - EdgeMargin, Height = EdgeMargin },
+            window with { Width = EdgeMargin }, window with { X = window.Right - EdgeMargin, Width = EdgeMargin },
+        ];
+    }
+
     /// <summary>How far off the words and controls round its element the hand's cuff keeps where it can, in screen units at its full size.</summary>
     internal const float WordsGap = 24;
 
@@ -422,13 +440,15 @@ public sealed class OnboardingHand : Poolable
     /// the least weight, as a heading rather than the card beside it;
     /// then its cuff a clear gap off the words and those controls where any way leaves one, as a hand from above a tab whose cuff would
     /// stop a few units under an orb slot's name and read as lying on it, and its fingertip a clear gap off the words beside the element,
-    /// as a count's digit on the tab's corner, which it would read as touching; then covering less of what is marked; then hiding
-    /// less of the element's own <paramref name="own"/> pictures, where it must point into them, as the hero on a card hemmed in by
-    /// titles and other cards: its finger at the picture's side rather than down the middle of the hero's face, which tells the
-    /// player what they press; then passing within that gap of the fewest words where it lies over none, as a hand whose thumb would
-    /// stand between the names of two cards and read as hiding both.
+    /// as a count's digit on the tab's corner, which it would read as touching; then hiding less than half of the element's own
+    /// <paramref name="own"/> pictures, as a tab's icon, before covering less of what is marked: a cuff a few units over the foot of
+    /// the cards above a tab leaves them whole to read, while a palm across half its icon leaves the player asking what they press;
+    /// then passing within that gap of the fewest words where it lies over none, as a hand whose thumb would stand between the names
+    /// of two cards and read as hiding both; then hiding less of the element's own pictures, by what its finger, palm and cuff cover,
+    /// where it must point into them, as the hero on a card hemmed in by titles and other cards: its finger at the picture's side
+    /// rather than down the middle of the hero's face, which tells the player what they press.
     /// </summary>
-    private static (bool Off, bool OverWords, bool OverControls, bool NearWords, int Cost, int Hidden, int Crowded) Ranked((Vector2 Tip, float Angle, float Gap) way,
+    private static (bool Off, bool OverWords, bool OverControls, bool NearWords, bool HidesMost, int Cost, int Crowded, int Hidden) Ranked((Vector2 Tip, float Angle, float Gap) way,
         Rect element, List<(Rect Place, int Weight, bool Read, bool Words)> labels, List<Rect> own)
     {
         var hand = PlaceOf(way, element);
@@ -440,12 +460,34 @@ public sealed class OnboardingHand : Poolable
             || label.Words && Off(label.Place, tip) < BadgeGap);
         var round = hand.Grow(WordsGap * HandSize);
         int crowded = overWords ? 0 : labels.Count(label => label.Words && !hand.Overlaps(label.Place) && round.Overlaps(label.Place));
-        return (!Whole(hand), overWords, overControls, nearWords, Covered(way, element, labels), HiddenOf(own, hand), crowded);
+        int hidden = HiddenOf(own, PartsOf(way, element));
+        bool hidesMost = hidden > 0 && hidden * 2 >= own.Sum(picture => picture.Width * picture.Height);
+        return (!Whole(hand), overWords, overControls, nearWords, hidesMost, Covered(way, element, labels), crowded, hidden);
     }
 
-    /// <summary>How much of <paramref name="pictures"/> the hand at <paramref name="hand"/> hides, in whole square screen units.</summary>
-    private static int HiddenOf(List<Rect> pictures, Rect hand) =>
-        (int)pictures.Select(hand.Intersect).Sum(hidden => hidden.Width * hidden.Height);
+    /// <summary>How much of <paramref name="pictures"/> the hand's drawn <paramref name="parts"/> hide, in whole square screen units.</summary>
+    private static int HiddenOf(List<Rect> pictures, IReadOnlyList<Rect> parts) =>
+        (int)parts.SelectMany(part => pictures.Select(part.Intersect)).Sum(hidden => hidden.Width * hidden.Height);
+
+    /// <summary>
+    /// The parts of the hand's drawing, in its art's units from its fingertip as it points up (y up), at its full size: the finger, the
+    /// palm with the curled fingers, and the cuff, as its art draws them. The finger is a third as wide as the palm: a hand whose finger
+    /// alone reaches into a picture, its palm beside it, hides far less of it than its whole box would, as on a tab's icon.
+    /// </summary>
+    private static readonly Rect[] Outline = [new(-17, -69, 34, 69), new(-48, -161, 142, 105), new(-5, -184, 88, 28)];
+
+    /// <summary>Where each part of the hand's drawing lies on the screen for a way onto <paramref name="element"/>, each turned with it.</summary>
+    private static Rect[] PartsOf((Vector2 Tip, float Angle, float Gap) way, Rect element)
+    {
+        var turn = Matrix3x2.CreateRotation(float.DegreesToRadians(way.Angle));
+        var tip = TipOn(element, way);
+        return [.. Outline.Select(part =>
+        {
+            Vector2[] corners = [part.Min, part.Max, new(part.X, part.Top), new(part.Right, part.Y)];
+            var turned = corners.Select(corner => tip + Vector2.Transform(corner * HandSize, turn)).ToList();
+            return Rect.Between(turned.Aggregate(Vector2.Min), turned.Aggregate(Vector2.Max));
+        })];
+    }
 
     /// <summary>How far <paramref name="point"/> lies outside <paramref name="place"/> along the farther axis, in screen units; 0 or less within it.</summary>
     private static float Off(Rect place, Vector2 point) =>
@@ -456,6 +498,16 @@ public sealed class OnboardingHand : Poolable
 
     /// <summary>Where a tapping hand's fingertip lies on the screen, as its element last stood, in screen units.</summary>
     internal Vector2 Tip { get; private set; }
+
+    /// <summary>Where each part of a tapping hand's drawing lies on the screen, as its element last stood, in screen units (see <see cref="Outline"/>).</summary>
+    internal IReadOnlyList<Rect> DrawnParts { get; private set; } = [];
+
+    private void LieAt((Vector2 Tip, float Angle, float Gap) way, Rect element)
+    {
+        Place = PlaceOf(way, element);
+        Tip = TipOn(element, way);
+        DrawnParts = PartsOf(way, element);
+    }
 
     /// <summary>The element it points at, which it follows on the screen; it shows only while that element does.</summary>
     public Node? Target => target;
@@ -537,10 +589,23 @@ public sealed class OnboardingHand : Poolable
     /// The ways onto an element with a part of its own standing out of it, as an orb slot's price astride its top edge: the fingertip
     /// stops a clear gap off it, beyond the little way the tap's spring carries it forwards, rather than read as touching the badge's digit.
     /// </summary>
-    private static readonly (Vector2 Tip, float Angle, float Gap)[] OffBadge = [.. Approaches.Select(way => way with { Gap = BadgeGap })];
+    private static readonly (Vector2 Tip, float Angle, float Gap)[] OffBadge = [.. Approaches.Select(way => way with { Gap = OffBadgeGap })];
 
-    /// <summary>How far off a badge standing out of its element the fingertip stops, in screen units.</summary>
+    /// <summary>
+    /// How far off a badge standing out of its element the fingertip stops, in screen units: as far as the cuff keeps off words. At a
+    /// smaller gap the fingertip, standing over the badge's top, read as touching its number, as the "1" of an orb's price in gems.
+    /// </summary>
+    internal const float OffBadgeGap = WordsGap;
+
+    /// <summary>How far off the words beside its element the fingertip keeps where it can, in screen units, as off a count on a tab's corner.</summary>
     internal const float BadgeGap = 16;
+
+    /// <summary>
+    /// How high in the element's face the fingertip of a hand from above may lie, as shares of its height, highest first, a hundredth
+    /// apart: just under what stands above a tab, as the names at the foot of the heroes' cards, a hand kept a clear gap off them
+    /// and one hiding half of its icon may lie only a few units apart.
+    /// </summary>
+    private static readonly float[] FaceDepths = [.. Enumerable.Range(0, 36).Select(step => 0.75f - step / 100f)];
 
     /// <summary>
     /// The ways into the face of an element that lets the hand point into it, after those from outside: from above, the fingertip on
@@ -551,7 +616,7 @@ public sealed class OnboardingHand : Poolable
     private static readonly (Vector2 Tip, float Angle, float Gap)[] IntoOwnFace =
     [
         .. Approaches,
-        .. ((float[])[0.75f, 0.65f, 0.55f, 0.45f, 0.4f]).SelectMany(depth => ((float[])[0.5f, 0.6f, 0.4f, 0.75f, 0.85f, 0.25f, 0.15f]).Select(along => (new Vector2(along, depth), 180f, 0f))),
+        .. FaceDepths.SelectMany(depth => ((float[])[0.5f, 0.6f, 0.4f, 0.75f, 0.85f, 0.25f, 0.15f]).Select(along => (new Vector2(along, depth), 180f, 0f))),
         .. ((float[])[0.7f, 0.75f, 0.8f]).SelectMany(along => ((Vector2 Tip, float Angle, float Gap)[])[(new(along, 0.5f), 90, 0), (new(1 - along, 0.5f), -90, 0)]),
     ];
 

@@ -2812,6 +2812,16 @@ public sealed class OverlayTests : KitTest, IDisposable
         Host.RunFor(0.5f);
 
         var price = slot.PriceTag.Get<Box>()!.ScreenRect;
+        float nearest = NearestTipThroughTap(price);
+        Assert.True(nearest >= 12, $"The fingertip comes within {nearest} units of the price at {price}.");
+    }
+
+    /// <summary>What the screen's transforms may take off a place measured on it, in screen units.</summary>
+    private const float Rounding = 0.01f;
+
+    /// <summary>How near <paramref name="place"/> the tapping hand's fingertip comes, in screen units, over a tap and a half.</summary>
+    private float NearestTipThroughTap(Rect place)
+    {
         var art = layer.Hand!.Node.Find("Art")!.Get<Box>()!;
         var turn = Matrix3x2.CreateRotation(float.DegreesToRadians(layer.Hand.Pointing));
         float nearest = float.MaxValue;
@@ -2820,11 +2830,11 @@ public sealed class OverlayTests : KitTest, IDisposable
             Host.Step(1);
             var drawn = art.ScreenRect;
             var tip = drawn.Center - Vector2.Transform(new Vector2(OnboardingHand.TipOffset.X, OnboardingHand.TipOffset.Y) * (drawn.Width / OnboardingHand.ArtSize), turn);
-            float off = MathF.Max(MathF.Max(price.X - tip.X, tip.X - price.Right), MathF.Max(price.Y - tip.Y, tip.Y - price.Top));
+            float off = MathF.Max(MathF.Max(place.X - tip.X, tip.X - place.Right), MathF.Max(place.Y - tip.Y, tip.Y - place.Top));
             nearest = MathF.Min(nearest, off);
         }
 
-        Assert.True(nearest >= 12, $"The fingertip comes within {nearest} units of the price at {price}.");
+        return nearest;
     }
 
     /// <summary>
@@ -2909,6 +2919,65 @@ public sealed class OverlayTests : KitTest, IDisposable
         var icon = tab.Node.Tree(true).Single(node => node.Name == "Icon").Get<Box>()!.ScreenRect;
         var hidden = icon.Intersect(layer.Hand!.Place);
         Assert.True(hidden.Width * hidden.Height < icon.Width * icon.Height / 2, $"The hand at {layer.Hand.Place} hides {hidden} of the icon at {icon}.");
+    }
+
+    /// <summary>
+    /// As "Now back to the battle screen!" on the heroes' page: every way from above the battle tab, kept clear of the heroes' cards'
+    /// "Arena 1" over the bar, ran the hand's palm across the tab's crossed swords and hid about half of them. Its finger reaches in
+    /// beside the icon's middle, its palm over the tab's plain part, and what its drawing hides of the icon is less than half.
+    /// </summary>
+    [Fact]
+    public void A_hand_into_the_battle_tab_under_the_heroes_cards_hides_less_than_half_of_its_icon()
+    {
+        var (_, bar, _) = HeroesPage();
+        layer.ShowHand(new(ComponentsKeys.NavigationHome, OnboardingHandData.HandType.TappingHand, 0));
+        Host.RunFor(0.5f);
+
+        var tab = bar.Node.AllInChildren<RKF.Redesign.uScenesNavigationItem>().Single(tab => tab.Node.Get<OnboardingItem>()?.Key == ComponentsKeys.NavigationHome);
+        var icon = tab.Node.Tree(true).Single(node => node.Name == "Icon").Get<Box>()!.ScreenRect;
+        var parts = layer.Hand!.DrawnParts;
+        Assert.Equal(3, parts.Count);
+        Assert.All(parts, part => Assert.True(layer.Hand.Place.Grow(1).Encloses(part), $"The part at {part} lies outside the hand at {layer.Hand.Place}."));
+        float hidden = parts.Select(icon.Intersect).Sum(part => part.Width * part.Height);
+        Assert.True(hidden < icon.Width * icon.Height / 2, $"The hand's parts at {string.Join(", ", parts)} hide {hidden} of the icon at {icon}.");
+        AssertOverNoWords(layer.Hand.Place);
+    }
+
+    /// <summary>
+    /// As "Click this hero to see the upgrade.": the hand into the first card of the deck, by the screen's left edge, lay with its cuff
+    /// across the deck's panel out to the window's very edge. It keeps a clear margin inside the window.
+    /// </summary>
+    [Fact]
+    public void A_hand_into_the_first_card_of_the_deck_keeps_a_margin_off_the_windows_edge()
+    {
+        var (_, _, deck) = HeroesPage(fromHome: true);
+        deck[0].SetHeroIcon("Banshee");
+        Assets.Scripts.View.Main.Heroes.HeroesViewController.MarkForTutorial(deck[0]);
+        (deck[0].CurrentCardsCount, deck[0].NextLevelCardsCount, deck[0].IsUpgradeAvailable) = (2, 2, true);
+        layer.ShowHand(new(ComponentsKeys.OwnerDeckFirstPosition, OnboardingHandData.HandType.TappingHand, 0.2f));
+        Host.RunFor(1.5f);
+
+        var inside = new Rect(0, 0, Display.Width, Display.Height).Grow(-OnboardingHand.EdgeMargin);
+        Assert.True(inside.Encloses(layer.Hand!.Place), $"The hand at {layer.Hand.Place} comes within {OnboardingHand.EdgeMargin} of the window's edge.");
+    }
+
+    /// <summary>
+    /// As the tutorial's orbs in home's first slot, the Sprout orb's price "1" and the Grove orb's "Open now" over "Free" astride its top
+    /// edge: the fingertip, kept off the badge by a few units, stood over its top and read as touching its number as it pressed. At rest
+    /// and all through the tap it stands as clear a gap off the badge as the hand's cuff keeps off words.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_fingertip_on_an_orbs_slot_keeps_a_words_gap_off_its_badge_all_through_the_tap(bool unlocking)
+    {
+        var slot = TutorialsOrbUnderTheHand(unlocking);
+        Host.RunFor(0.5f);
+
+        var badge = slot.PriceTag.Get<Box>()!.ScreenRect;
+        float nearest = NearestTipThroughTap(badge);
+        Assert.True(nearest >= OnboardingHand.WordsGap - Rounding, $"The fingertip comes within {nearest} units of the badge at {badge}.");
+        Assert.False(layer.Hand!.Place.Overlaps(badge), $"The hand at {layer.Hand.Place} lies over the badge at {badge}.");
     }
 
     /// <summary>
