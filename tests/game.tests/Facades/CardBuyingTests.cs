@@ -92,6 +92,38 @@ public sealed class CardBuyingTests : PlayerTest
         Assert.Equal(verdict == CallError.ServerServiceError, done.PurchaseFailed);
     }
 
+    /// <summary>
+    /// A card bought while the one before waits for the server is priced on top of it. Whichever of the two is refused, each gives back
+    /// what it took, and one still waiting behind a refused one costs what the server charges for it, so its answer agrees.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 2998, CallError.None, 2998, 1, 4)]
+    [InlineData(false, 2994, CallError.ServerServiceError, 2998, 1, 4)]
+    public void Two_purchases_waiting_at_once_each_keep_their_own_price(
+        bool firstRefused, long coinsAfterFirstAnswer, CallError secondVerdict, long coins, int bought, int price)
+    {
+        Buy(archer, 1);
+        SendDue();
+        Buy(archer, 1);
+        Assert.Equal(2994, User.Coins);
+
+        if (firstRefused)
+            Calls[0].Fail();
+        else
+            Calls[0].Answer(new CardPurchase(Purse(-2, Archer, 1), new() { PurchasedAmount = 1 }));
+        Assert.Equal(coinsAfterFirstAnswer, User.Coins);
+
+        SendDue();
+        if (secondVerdict == CallError.ServerServiceError)
+            Calls[1].Fail();
+        else
+            Calls[1].Answer(new CardPurchase(Purse(-2, Archer, 1), new() { PurchasedAmount = 1 }));
+
+        var done = TakeEvents().OfType<ShopBuyRequestDoneEvent>().Last();
+        Assert.Equal(secondVerdict, done.Completion!.RuntimeErrorType);
+        Assert.Equal((coins, 11, bought, price), State);
+    }
+
     /// <summary>The backend may have been paid, so the cards granted ahead stay until everything is loaded anew.</summary>
     [Theory]
     [InlineData(ServiceErrorType.RequestTimeOut)]
