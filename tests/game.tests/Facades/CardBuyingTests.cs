@@ -277,12 +277,15 @@ public sealed class CardBuyingTests : PlayerTest
 
     /// <summary>
     /// While the server does not answer, the button pressed says that the purchase waits for it, whether its cards were granted ahead,
-    /// as an owned hero's are, or come with the server's answer, as those of a hero still to be found do; the answer ends the wait.
+    /// as an owned hero's are, or come with the server's answer, as those of a hero still to be found do; the answer ends the wait. It
+    /// says so from the press when the link is seen to be down, as when the server has just gone away, as well as once its silence is told.
     /// </summary>
     [Theory]
-    [InlineData(Archer, new[] { true, false })]
-    [InlineData(Elf, new[] { true, false })]
-    public void A_card_purchase_says_that_it_waits_for_the_server_until_the_server_answers(short hero, bool[] waiting)
+    [InlineData(Archer, false)]
+    [InlineData(Archer, true)]
+    [InlineData(Elf, false)]
+    [InlineData(Elf, true)]
+    public void A_card_purchase_says_that_it_waits_for_the_server_until_the_server_answers(short hero, bool linkDown)
     {
         var events = new TeamChatRequestingTests.CapturingBuilder();
         var offer = Offer(hero);
@@ -291,7 +294,7 @@ public sealed class CardBuyingTests : PlayerTest
         view.AlsoNoted.Add(nameof(IShopHeroCardDetailViewController.ShowPurchaseWaiting));
         try
         {
-            events.Raise(new ConnectivityProblemEvent(isProblem: true, DateTime.UtcNow));
+            events.RaiseTrouble(linkDown, on: true);
             events.Raise(new BuyCardItemEvent { Item = offer });
             Deliver(events);
             SendDue();
@@ -299,11 +302,11 @@ public sealed class CardBuyingTests : PlayerTest
             Deliver(events);
 
             var shown = view.GivenTo(nameof(IShopHeroCardDetailViewController.ShowPurchaseWaiting));
-            Assert.Equal(waiting, shown.Select(args => (bool)args[0]!));
+            Assert.Equal([true, false], shown.Select(args => (bool)args[0]!));
         }
         finally
         {
-            events.Raise(new ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
+            events.EndTrouble();
         }
     }
 
@@ -316,7 +319,8 @@ public sealed class CardBuyingTests : PlayerTest
     [InlineData(Archer, true)]
     [InlineData(Elf, false)]
     [InlineData(Elf, true)]
-    public void A_second_tap_while_a_purchase_waits_for_the_server_buys_nothing(short hero, bool secondFullPack)
+    [InlineData(Archer, false, true)]
+    public void A_second_tap_while_a_purchase_waits_for_the_server_buys_nothing(short hero, bool secondFullPack, bool linkDown = false)
     {
         var events = new TeamChatRequestingTests.CapturingBuilder();
         var offer = Offer(hero);
@@ -324,7 +328,7 @@ public sealed class CardBuyingTests : PlayerTest
         var view = Show<IShopHeroCardDetailViewController>(new ShopHeroCardDetailStateController(), model, events);
         try
         {
-            events.Raise(new ConnectivityProblemEvent(isProblem: true, DateTime.UtcNow));
+            events.RaiseTrouble(linkDown, on: true);
             events.Raise(new BuyCardItemEvent { Item = offer });
             Deliver(events);
             SendDue();
@@ -340,7 +344,7 @@ public sealed class CardBuyingTests : PlayerTest
         }
         finally
         {
-            events.Raise(new ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
+            events.EndTrouble();
         }
     }
 
