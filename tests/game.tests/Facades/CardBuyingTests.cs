@@ -276,6 +276,32 @@ public sealed class CardBuyingTests : PlayerTest
     }
 
     /// <summary>
+    /// A failed purchase closes the card's popup and is told once, whether its cards were granted ahead and taken back, as an owned
+    /// hero's are, or waited for the server's answer, as those of a hero still to be found do.
+    /// </summary>
+    [Theory]
+    [InlineData(Archer)]
+    [InlineData(Elf)]
+    public void A_failed_card_purchase_closes_the_popup_and_is_told(short hero)
+    {
+        Provide<RKFProductsLocalizationBuilder>();
+        var events = new TeamChatRequestingTests.CapturingBuilder();
+        var offer = Offer(hero);
+        var model = new ShopHeroCardDetailModel { GameProductID = hero, CardPrice = offer.CardPrice };
+        var view = Show<IShopHeroCardDetailViewController>(new ShopHeroCardDetailStateController(), model, events);
+        events.Raise(new BuyCardItemEvent { Item = offer });
+        Deliver(events);
+        SendDue();
+        Assert.Single(Calls).Fail();
+
+        // Closing asks the state machine for the screen before the popup, and none runs here.
+        var closing = Record.Exception(() => Deliver(events));
+
+        Assert.Equal("No state machine is running.", Assert.IsType<InvalidOperationException>(closing).Message);
+        Assert.Single(view.Calls, call => call == nameof(IAppRunningViewController.DisplayError));
+    }
+
+    /// <summary>
     /// While the server does not answer, the button pressed says that the purchase waits for it, whether its cards were granted ahead,
     /// as an owned hero's are, or come with the server's answer, as those of a hero still to be found do; the answer ends the wait. It
     /// says so from the press when the link is seen to be down, as when the server has just gone away, as well as once its silence is told.

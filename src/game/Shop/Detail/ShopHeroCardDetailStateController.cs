@@ -109,7 +109,10 @@ public sealed class ShopHeroCardDetailStateController : ShopDetailStateControlle
         ShowWaiting(LinkTrouble.IsOn);
     }
 
-    /// <summary>Cards taken back by the backend leave the popup as well: its counts and price are those of before the purchase.</summary>
+    /// <summary>
+    /// Cards taken back by the backend leave the popup as well: its counts and price are those of before the purchase. A failed purchase
+    /// of this hero's cards closes the popup, told, as one of a hero not owned yet does, whose failure comes with the purchase's own answer.
+    /// </summary>
     protected override void OnShopBuyDone(ShopBuyRequestDoneEvent evt)
     {
         if (evt.PurchaseFailed)
@@ -121,6 +124,8 @@ public sealed class ShopHeroCardDetailStateController : ShopDetailStateControlle
 
         ShowWaiting(LinkTrouble.IsOn);
         base.OnShopBuyDone(evt);
+        if (evt.PurchaseFailed && evt.Item?.GameProductID == StateModel.GameProductID)
+            SwitchToFirstCheckpoint();
     }
 
     private static IEnumerator CloseAfter(float seconds)
