@@ -31,13 +31,18 @@ public sealed class ConnectionTests : ClientTest
         Assert.Null(outcome!.Error);
     }
 
+    /// <summary>The connection closing under the client is told as lost at once, long before the server's silence could be.</summary>
     [Fact]
-    public void A_dropped_connection_is_made_again_by_the_next_call()
+    public void A_dropped_connection_is_told_lost_at_once_and_made_again_by_the_next_call()
     {
         Call();
+        App.Reports.Clear();
         Backend.Peers.Single().Dispose();
         Eventually.True(() => !Channel.IsConnected);
+        Eventually.True(() => App.Reports.Contains(ConnectionStatus.ConnectionLost));
+        Assert.Equal(ConnectionStatus.ConnectionLost, Channel.ConnectionStatus);
         AssertNextCallWorks();
+        Assert.Equal(ConnectionStatus.Online, Channel.ConnectionStatus);
     }
 
     /// <summary>Its answer could come only on the connection that is gone, so it must not hold up the calls behind it until it times out.</summary>

@@ -84,11 +84,10 @@ public sealed class RewardStateController : MetaPopupStateControllerBase<RewardM
     }
 
     /// <summary>An opening that waits on the server says so for as long as the server does not answer.</summary>
-    protected override EventProcessingResult OnConnectivityProblem(DateTime time, ConnectivityProblemEvent e)
+    protected override void OnLinkTroubleChanged(bool troubled)
     {
         if (currentServiceCall > 0)
-            ViewController.ShowOpening(opening.Orb, opening.Origin, e.IsProblem);
-        return base.OnConnectivityProblem(time, e);
+            ViewController.ShowOpening(opening.Orb, opening.Origin, troubled);
     }
 
     // Hero cards in the summary open no profile over the rewards.

@@ -92,11 +92,10 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
         shownSeconds = seconds;
     }
 
-    protected override EventProcessingResult OnConnectivityProblem(DateTime time, ConnectivityProblemEvent e)
+    protected override void OnLinkTroubleChanged(bool troubled)
     {
-        ViewController.ShowLinkTrouble(e.IsProblem);
-        linkTroubled |= e.IsProblem;
-        return base.OnConnectivityProblem(time, e);
+        ViewController.ShowLinkTrouble(troubled);
+        linkTroubled |= troubled;
     }
 
     /// <summary>

@@ -88,11 +88,7 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
     }
 
     /// <summary>A change asked for and not yet answered says, for as long as the server does not answer, that it waits for it.</summary>
-    protected override EventProcessingResult OnConnectivityProblem(DateTime time, ConnectivityProblemEvent e)
-    {
-        ShowWaiting(e.IsProblem);
-        return base.OnConnectivityProblem(time, e);
-    }
+    protected override void OnLinkTroubleChanged(bool troubled) => ShowWaiting(troubled);
 
     private void ShowWaiting(bool troubled)
     {

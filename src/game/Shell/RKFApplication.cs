@@ -98,6 +98,13 @@ public sealed class RKFApplication : PlayApplication
     /// <summary>A session that ended during a pause restarts the game instead.</summary>
     protected override bool TryRestoreSessionOnResume() => false;
 
+    /// <summary>A link gone down is known long before the server's silence is, and what waits for an answer says so at once.</summary>
+    protected override void OnConnectionStatusChanged(ConnectionStatus oldStatus, ConnectionStatus newStatus)
+    {
+        base.OnConnectionStatusChanged(oldStatus, newStatus);
+        EventDispatcher.DispatchEvent(new LinkStatusChangedEvent(isDown: newStatus != ConnectionStatus.Online));
+    }
+
     protected override void OnPause()
     {
         base.OnPause();

@@ -102,7 +102,19 @@ public class Server(byte serverType) : IServer
 
         TcpManager.LogFailure(communicator, operation, ex);
         endpoint.Release(communicator);
+        TellLinkLost();
         return true;
+    }
+
+    /// <summary>
+    /// A connection that fails under the game, as when the server goes away, is known to be lost at once, long before its silence is:
+    /// the next attempt to connect tells whether the server is back.
+    /// </summary>
+    private void TellLinkLost()
+    {
+        ConnectionStatus old = Interlocked.CompareExchange(ref connectionStatus, ConnectionStatus.ConnectionLost, ConnectionStatus.Online);
+        if (old == ConnectionStatus.Online && serverType == ChannelType)
+            ApplicationFrameworkCore.ConnectionStatusChanged(old, ConnectionStatus.ConnectionLost);
     }
 
     public override string ToString() => $"ST: {serverType}; URI: {Uri}";

@@ -92,6 +92,38 @@ public sealed class CardBuyingTests : PlayerTest
         Assert.Equal(verdict == CallError.ServerServiceError, done.PurchaseFailed);
     }
 
+    /// <summary>
+    /// A card bought while the one before waits for the server is priced on top of it. Whichever of the two is refused, each gives back
+    /// what it took, and one still waiting behind a refused one costs what the server charges for it, so its answer agrees.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 2998, CallError.None, 2998, 1, 4)]
+    [InlineData(false, 2994, CallError.ServerServiceError, 2998, 1, 4)]
+    public void Two_purchases_waiting_at_once_each_keep_their_own_price(
+        bool firstRefused, long coinsAfterFirstAnswer, CallError secondVerdict, long coins, int bought, int price)
+    {
+        Buy(archer, 1);
+        SendDue();
+        Buy(archer, 1);
+        Assert.Equal(2994, User.Coins);
+
+        if (firstRefused)
+            Calls[0].Fail();
+        else
+            Calls[0].Answer(new CardPurchase(Purse(-2, Archer, 1), new() { PurchasedAmount = 1 }));
+        Assert.Equal(coinsAfterFirstAnswer, User.Coins);
+
+        SendDue();
+        if (secondVerdict == CallError.ServerServiceError)
+            Calls[1].Fail();
+        else
+            Calls[1].Answer(new CardPurchase(Purse(-2, Archer, 1), new() { PurchasedAmount = 1 }));
+
+        var done = TakeEvents().OfType<ShopBuyRequestDoneEvent>().Last();
+        Assert.Equal(secondVerdict, done.Completion!.RuntimeErrorType);
+        Assert.Equal((coins, 11, bought, price), State);
+    }
+
     /// <summary>The backend may have been paid, so the cards granted ahead stay until everything is loaded anew.</summary>
     [Theory]
     [InlineData(ServiceErrorType.RequestTimeOut)]
@@ -244,13 +276,42 @@ public sealed class CardBuyingTests : PlayerTest
     }
 
     /// <summary>
-    /// While the server does not answer, the button pressed says that the purchase waits for it, whether its cards were granted ahead,
-    /// as an owned hero's are, or come with the server's answer, as those of a hero still to be found do; the answer ends the wait.
+    /// A failed purchase closes the card's popup and is told once, whether its cards were granted ahead and taken back, as an owned
+    /// hero's are, or waited for the server's answer, as those of a hero still to be found do.
     /// </summary>
     [Theory]
-    [InlineData(Archer, new[] { true, false })]
-    [InlineData(Elf, new[] { true, false })]
-    public void A_card_purchase_says_that_it_waits_for_the_server_until_the_server_answers(short hero, bool[] waiting)
+    [InlineData(Archer)]
+    [InlineData(Elf)]
+    public void A_failed_card_purchase_closes_the_popup_and_is_told(short hero)
+    {
+        Provide<RKFProductsLocalizationBuilder>();
+        var events = new TeamChatRequestingTests.CapturingBuilder();
+        var offer = Offer(hero);
+        var model = new ShopHeroCardDetailModel { GameProductID = hero, CardPrice = offer.CardPrice };
+        var view = Show<IShopHeroCardDetailViewController>(new ShopHeroCardDetailStateController(), model, events);
+        events.Raise(new BuyCardItemEvent { Item = offer });
+        Deliver(events);
+        SendDue();
+        Assert.Single(Calls).Fail();
+
+        // Closing asks the state machine for the screen before the popup, and none runs here.
+        var closing = Record.Exception(() => Deliver(events));
+
+        Assert.Equal("No state machine is running.", Assert.IsType<InvalidOperationException>(closing).Message);
+        Assert.Single(view.Calls, call => call == nameof(IAppRunningViewController.DisplayError));
+    }
+
+    /// <summary>
+    /// While the server does not answer, the button pressed says that the purchase waits for it, whether its cards were granted ahead,
+    /// as an owned hero's are, or come with the server's answer, as those of a hero still to be found do; the answer ends the wait. It
+    /// says so from the press when the link is seen to be down, as when the server has just gone away, as well as once its silence is told.
+    /// </summary>
+    [Theory]
+    [InlineData(Archer, false)]
+    [InlineData(Archer, true)]
+    [InlineData(Elf, false)]
+    [InlineData(Elf, true)]
+    public void A_card_purchase_says_that_it_waits_for_the_server_until_the_server_answers(short hero, bool linkDown)
     {
         var events = new TeamChatRequestingTests.CapturingBuilder();
         var offer = Offer(hero);
@@ -259,7 +320,7 @@ public sealed class CardBuyingTests : PlayerTest
         view.AlsoNoted.Add(nameof(IShopHeroCardDetailViewController.ShowPurchaseWaiting));
         try
         {
-            events.Raise(new ConnectivityProblemEvent(isProblem: true, DateTime.UtcNow));
+            events.RaiseTrouble(linkDown, on: true);
             events.Raise(new BuyCardItemEvent { Item = offer });
             Deliver(events);
             SendDue();
@@ -267,11 +328,11 @@ public sealed class CardBuyingTests : PlayerTest
             Deliver(events);
 
             var shown = view.GivenTo(nameof(IShopHeroCardDetailViewController.ShowPurchaseWaiting));
-            Assert.Equal(waiting, shown.Select(args => (bool)args[0]!));
+            Assert.Equal([true, false], shown.Select(args => (bool)args[0]!));
         }
         finally
         {
-            events.Raise(new ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
+            events.EndTrouble();
         }
     }
 
@@ -284,7 +345,8 @@ public sealed class CardBuyingTests : PlayerTest
     [InlineData(Archer, true)]
     [InlineData(Elf, false)]
     [InlineData(Elf, true)]
-    public void A_second_tap_while_a_purchase_waits_for_the_server_buys_nothing(short hero, bool secondFullPack)
+    [InlineData(Archer, false, true)]
+    public void A_second_tap_while_a_purchase_waits_for_the_server_buys_nothing(short hero, bool secondFullPack, bool linkDown = false)
     {
         var events = new TeamChatRequestingTests.CapturingBuilder();
         var offer = Offer(hero);
@@ -292,7 +354,7 @@ public sealed class CardBuyingTests : PlayerTest
         var view = Show<IShopHeroCardDetailViewController>(new ShopHeroCardDetailStateController(), model, events);
         try
         {
-            events.Raise(new ConnectivityProblemEvent(isProblem: true, DateTime.UtcNow));
+            events.RaiseTrouble(linkDown, on: true);
             events.Raise(new BuyCardItemEvent { Item = offer });
             Deliver(events);
             SendDue();
@@ -308,7 +370,7 @@ public sealed class CardBuyingTests : PlayerTest
         }
         finally
         {
-            events.Raise(new ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
+            events.EndTrouble();
         }
     }
 

@@ -215,27 +215,32 @@ public sealed class LostAnswerTests : PlayerTest
         Assert.Equal(told, news() == RKFGround.Localization.Products.ErrorUpgradeHero);
     }
 
-    /// <summary>An upgrade asked for while the server does not answer says on its button that it waits for it, until the server answers.</summary>
-    [Fact]
-    public void A_hero_upgrade_says_that_it_waits_for_the_server_while_it_does_not_answer()
+    /// <summary>
+    /// An upgrade asked for while the server does not answer says on its button that it waits for it, until the server answers: from the
+    /// moment the link is seen to go down, as when the server went away, or else once its silence is told.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hero_upgrade_says_that_it_waits_for_the_server_while_it_does_not_answer(bool linkDown)
     {
         var view = Show<IHeroProfileViewController>(new HeroProfileStateController(), new HeroProfileModel());
         view.AlsoNoted.Add(nameof(IHeroProfileViewController.ShowUpgradeWaiting));
         try
         {
-            events.Raise(new ConnectivityProblemEvent(isProblem: true, DateTime.UtcNow));
+            events.RaiseTrouble(linkDown, on: true);
             events.Raise(new UpgradeHeroUserProductEvent { Item = new ViewHeroContentItem(Bard) });
-            events.Raise(new ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
-            events.Raise(new ConnectivityProblemEvent(isProblem: true, DateTime.UtcNow));
+            events.RaiseTrouble(linkDown, on: false);
+            events.RaiseTrouble(linkDown, on: true);
             FailAndRestarts("LevelHero", ServiceErrorType.Application);
             // Answered, the upgrade waits no more.
-            events.Raise(new ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
+            events.RaiseTrouble(linkDown, on: false);
 
             Assert.Equal([true, false, true, false], view.GivenTo(nameof(IHeroProfileViewController.ShowUpgradeWaiting)).Select(args => (bool)args[0]!));
         }
         finally
         {
-            events.Raise(new ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
+            events.EndTrouble();
         }
     }
 

@@ -54,19 +54,31 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
         Assert.Equal(["on", "off"], view.Said);
     }
 
-    /// <summary>A search begun while the backend does not answer shows the sign in place of its count from the start, and ends with the trouble.</summary>
-    [Fact]
-    public void A_search_begun_in_link_trouble_shows_no_count_until_the_trouble_ends()
+    /// <summary>
+    /// A search begun while the backend does not answer, or while the link is down, shows the sign in place of its count from the start,
+    /// and ends with the trouble.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_search_begun_in_link_trouble_shows_no_count_until_the_trouble_ends(bool linkDown)
     {
         IFSMStateController before = new LobbyStateController();
         before.Setup(() => new Tavesh.Playground.Rookfield.StateMachine.PreMatch.LobbyStateModel(), events);
         before.SetupViewController((IViewController)LostAnswerTests.RecordingView.Create<IPreMatchViewController>().Proxy);
-        events.Raise(new ConnectivityProblemEvent(isProblem: true, DateTime.UtcNow));
+        try
+        {
+            events.RaiseTrouble(linkDown, on: true);
 
-        var (view, _) = Search(RKFMatchType.Arena);
-        events.Raise(new ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
+            var (view, _) = Search(RKFMatchType.Arena);
+            events.RaiseTrouble(linkDown, on: false);
 
-        Assert.Equal(["on", "off"], view.Said);
+            Assert.Equal(["on", "off"], view.Said);
+        }
+        finally
+        {
+            events.EndTrouble();
+        }
     }
 
     /// <summary>One that the link lost says so, since trying again at once does not help.</summary>

@@ -22,9 +22,11 @@ public sealed class ChangeNickTests : PlayerTest
     // it, the Confirm button says that the change waits; a second press meanwhile sends nothing; the answer puts the button's word
     // back, and a failure is told and leaves the name as it was.
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_name_change_says_that_it_waits_for_the_server_and_a_failure_keeps_the_name(bool troubledBeforeThePress)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void A_name_change_says_that_it_waits_for_the_server_and_a_failure_keeps_the_name(bool troubledBeforeThePress, bool linkDown)
     {
         var events = new TeamChatRequestingTests.CapturingBuilder();
         IFSMStateController controller = new ChangeNickStateController();
@@ -36,10 +38,10 @@ public sealed class ChangeNickTests : PlayerTest
         try
         {
             if (troubledBeforeThePress)
-                events.Raise(new ConnectivityProblemEvent(isProblem: true, DateTime.UtcNow));
+                events.RaiseTrouble(linkDown, on: true);
             events.Raise(new ChangeNickRequestEvent { Nick = "Ptf Bee", IsActionConfirmed = true });
             if (!troubledBeforeThePress)
-                events.Raise(new ConnectivityProblemEvent(isProblem: true, DateTime.UtcNow));
+                events.RaiseTrouble(linkDown, on: true);
             events.Raise(new ChangeNickRequestEvent { Nick = "Ptf Bee", IsActionConfirmed = true });
 
             Assert.Single(Calls).Fail(ServiceErrorType.Offline, "REQUEST-IN-OFFLINE");
@@ -58,7 +60,7 @@ public sealed class ChangeNickTests : PlayerTest
         }
         finally
         {
-            events.Raise(new ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
+            events.EndTrouble();
         }
     }
 }

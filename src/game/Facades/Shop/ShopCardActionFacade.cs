@@ -126,13 +126,32 @@ public sealed class ShopCardActionFacade : Facade
         return new(item);
     }
 
-    private static void TakeBack(CardBuyAction action, Reward fake)
+    private void TakeBack(CardBuyAction action, Reward fake)
     {
         var reverted = new Reward();
         reverted.Merge(fake, revert: true);
         Logger.WriteWarning(ResponseHeader, $"Server error encountered: applying reverted fake reward\n{reverted}");
         SetPricePurchasedAmount(action.Item, action.Item.CardPrice!.PurchasedAmount - action.Amount);
         RKFGround.UserAccess.ApplyReward(reverted);
+        RepriceQueued(action.Item);
+    }
+
+    /// <summary>
+    /// A purchase queued behind the one just answered was priced from the count that the answer has corrected: its cards are the last
+    /// ones of that count, so the server charges for them from there, and the player is charged the same now.
+    /// </summary>
+    private void RepriceQueued(ViewShopContentItem item)
+    {
+        if (queuedActions.GetValue(item.GameProductID) is not { FakeModelChanges: { } fake } queued || item.CardPrice is not { } offer)
+            return;
+
+        int cost = GetCardPackPrice(RarityOf(item), offer.PurchasedAmount - queued.Amount, queued.Amount);
+        int charged = -fake.GetMoneyAmount(offer.Currency);
+        if (cost == charged)
+            return;
+
+        fake.SetMoneyAmount(offer.Currency, -cost);
+        RKFGround.UserAccess.ApplyReward(new Reward(null, [new(charged - cost, offer.Currency)], null));
     }
 
     private void SaveAction(CardBuyAction action)
@@ -224,7 +243,11 @@ public sealed class ShopCardActionFacade : Facade
 
         Logger.WriteError(ResponseHeader, $"Mismatch between fake and server rewards. Using server values.\nFake: {fake}\nMerged: {difference}");
         if (purchase?.CardPrice is { } offer)
+        {
             SetPricePurchasedAmount(item, offer.PurchasedAmount + (queuedActions.GetValue(item.GameProductID)?.Amount ?? 0));
+            RepriceQueued(item);
+        }
+
         return new(CallError.PostProcessError, "Fake and server response mismatch. Corrected to use the server values.");
     }
 }

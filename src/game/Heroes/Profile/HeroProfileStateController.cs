@@ -173,11 +173,10 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
         : null;
 
     /// <summary>An upgrade asked for and not yet answered says, for as long as the server does not answer, that it waits for it.</summary>
-    protected override EventProcessingResult OnConnectivityProblem(DateTime time, ConnectivityProblemEvent e)
+    protected override void OnLinkTroubleChanged(bool troubled)
     {
         if (upgradeInProgress && !upgradePlaying)
-            ViewController.ShowUpgradeWaiting(e.IsProblem);
-        return base.OnConnectivityProblem(time, e);
+            ViewController.ShowUpgradeWaiting(troubled);
     }
 
     /// <summary>

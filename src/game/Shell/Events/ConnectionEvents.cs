@@ -40,3 +40,9 @@ public sealed class ConnectivityProblemEvent(bool isProblem = false, DateTime st
 
     public TimeSpan Duration => startTime == DateTime.MinValue ? TimeSpan.Zero : DateTime.UtcNow - startTime;
 }
+
+/// <summary>The link to the backend went down, as when it closed under the game, or is up again.</summary>
+public sealed class LinkStatusChangedEvent(bool isDown) : NondeferrableEvent
+{
+    public bool IsDown => isDown;
+}

@@ -35,6 +35,7 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
             .RegisterEvent<SwitchToPreviousCheckpointEvent>(OnSwitchToPreviousCheckpoint)
             .RegisterEvent<AppRestartEvent>(OnAppRestart)
             .RegisterEvent<ConnectivityProblemEvent>(OnConnectivityProblemInternal)
+            .RegisterEvent<LinkStatusChangedEvent>(OnLinkStatusChanged)
             .RegisterEvent<ApplicationSuspendEvent>(OnApplicationSuspendResumeInternal)
             .RegisterEvent<OnboardingHintEvent>(OnHintData)
             .RegisterEvent<OnboardingHintClickedEvent>(OnHintClicked)
@@ -57,6 +58,12 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
     protected virtual bool BackButtonWorksInTutorial => false;
 
     protected virtual EventProcessingResult OnConnectivityProblem(DateTime time, ConnectivityProblemEvent e) => Accept();
+
+    /// <summary>
+    /// Whether the backend can answer changed, as far as the game knows (<see cref="LinkTrouble.IsOn"/>): what waits for its answer
+    /// says so, from the moment the link is known to be down.
+    /// </summary>
+    protected virtual void OnLinkTroubleChanged(bool troubled) { }
 
     protected virtual EventProcessingResult OnApplicationSuspendResume(DateTime time, ApplicationSuspendEvent e)
     {
@@ -112,7 +119,7 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
         LogFailureOf(() => ViewController.OnAppRestart());
 
         // The restart ends the trouble without a word of its end, and a new one is told anew.
-        LinkTrouble.IsOn = false;
+        LinkTrouble.IsTold = false;
         Ground.AppLoadingState.Reset();
         RKFGround.UI.DialogManager.CloseForRestart();
         TellOnceBackWhatTheRestartCutOff(e.Reason);
@@ -154,12 +161,21 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
 
     private EventProcessingResult OnConnectivityProblemInternal(DateTime time, ConnectivityProblemEvent e)
     {
-        LinkTrouble.IsOn = e.IsProblem;
+        LinkTrouble.IsTold = e.IsProblem;
         if (e.IsProblem)
             ViewController.ShowConnectionProblem();
         else
             ViewController.HideConnectionProblem();
+        OnLinkTroubleChanged(LinkTrouble.IsOn);
         return OnConnectivityProblem(time, e);
+    }
+
+    /// <summary>The connection problem indicator waits for the server's silence; only what waits for an answer hears of this.</summary>
+    private EventProcessingResult OnLinkStatusChanged(DateTime time, LinkStatusChangedEvent e)
+    {
+        LinkTrouble.IsDown = e.IsDown;
+        OnLinkTroubleChanged(LinkTrouble.IsOn);
+        return Accept();
     }
 
     private EventProcessingResult OnApplicationSuspendResumeInternal(DateTime time, ApplicationSuspendEvent e) => e switch
@@ -180,16 +196,26 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
 }
 
 /// <summary>
-/// Whether the backend has stopped answering, as last told: the trouble outlasts the screen it began on, and one that comes up meanwhile
-/// hears of it from here.
+/// Whether the backend cannot answer, as last told: its silence was told, or the link is down. The trouble outlasts the screen it began
+/// on, and one that comes up meanwhile hears of it from here.
 /// </summary>
 public static class LinkTrouble
 {
-    private static volatile bool isOn;
+    private static volatile bool isTold, isDown;
 
-    public static bool IsOn
+    public static bool IsOn => isTold || isDown;
+
+    /// <summary>The backend's silence has been told, and not yet its end.</summary>
+    internal static bool IsTold
     {
-        get => isOn;
-        internal set => isOn = value;
+        get => isTold;
+        set => isTold = value;
+    }
+
+    /// <summary>The link went down, as when it closed under the game, and has not come up since.</summary>
+    internal static bool IsDown
+    {
+        get => isDown;
+        set => isDown = value;
     }
 }

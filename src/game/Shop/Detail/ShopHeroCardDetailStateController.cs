@@ -66,11 +66,7 @@ public sealed class ShopHeroCardDetailStateController : ShopDetailStateControlle
     /// A purchase whose answer the server keeps back says so on the button pressed, for as long as the server does not answer: one
     /// granted ahead shows as bought and waits to be confirmed, one of a hero the player does not own yet shows nothing else until then.
     /// </summary>
-    protected override EventProcessingResult OnConnectivityProblem(DateTime time, ConnectivityProblemEvent e)
-    {
-        ShowWaiting(e.IsProblem);
-        return base.OnConnectivityProblem(time, e);
-    }
+    protected override void OnLinkTroubleChanged(bool troubled) => ShowWaiting(troubled);
 
     private void ShowWaiting(bool troubled)
     {
@@ -113,7 +109,10 @@ public sealed class ShopHeroCardDetailStateController : ShopDetailStateControlle
         ShowWaiting(LinkTrouble.IsOn);
     }
 
-    /// <summary>Cards taken back by the backend leave the popup as well: its counts and price are those of before the purchase.</summary>
+    /// <summary>
+    /// Cards taken back by the backend leave the popup as well: its counts and price are those of before the purchase. A failed purchase
+    /// of this hero's cards closes the popup, told, as one of a hero not owned yet does, whose failure comes with the purchase's own answer.
+    /// </summary>
     protected override void OnShopBuyDone(ShopBuyRequestDoneEvent evt)
     {
         if (evt.PurchaseFailed)
@@ -125,6 +124,8 @@ public sealed class ShopHeroCardDetailStateController : ShopDetailStateControlle
 
         ShowWaiting(LinkTrouble.IsOn);
         base.OnShopBuyDone(evt);
+        if (evt.PurchaseFailed && evt.Item?.GameProductID == StateModel.GameProductID)
+            SwitchToFirstCheckpoint();
     }
 
     private static IEnumerator CloseAfter(float seconds)
