@@ -829,17 +829,17 @@ public sealed class DisplayTests : TableTest
 
     public enum QuestionAsked { InTheirTurn, InOwnSlide, InOwnAim, AsTheirShotEnds, OnceTheirShotSettled }
 
-    // Asked in the bot's turn, or as the player's own shot rolled, the question went away by itself as the player's own turn began, and
-    // the player, who had asked it, never answered it. It stays into their turn until they answer it, their clock running under it as
-    // under any window, and the turn's banner plays beside it; so does one whose asking, made as the opponent's shot ended, comes back
-    // only once the player's turn has begun.
+    // Asked in the bot's turn, or late in the player's own, the question stood over the board into the player's next turn until its clock
+    // ran out, and the player lost the turn. Asked in a turn before, it goes as the player's turn begins, whose banner then says so, and
+    // the table takes aim; asked in the player's own turn, as they aim or as their turn opens on a press made as the opponent's shot ended,
+    // it stays until they answer it, their clock running under it as under any window, and the turn's banner plays beside it.
     [Theory]
-    [InlineData(QuestionAsked.InTheirTurn)]
-    [InlineData(QuestionAsked.InOwnSlide)]
-    [InlineData(QuestionAsked.InOwnAim)]
-    [InlineData(QuestionAsked.AsTheirShotEnds)]
-    [InlineData(QuestionAsked.OnceTheirShotSettled)]
-    public void The_question_to_give_up_stays_into_the_players_turn_until_it_is_answered(QuestionAsked asked)
+    [InlineData(QuestionAsked.InTheirTurn, false)]
+    [InlineData(QuestionAsked.InOwnSlide, false)]
+    [InlineData(QuestionAsked.OnceTheirShotSettled, false)]
+    [InlineData(QuestionAsked.InOwnAim, true)]
+    [InlineData(QuestionAsked.AsTheirShotEnds, true)]
+    public void The_question_to_give_up_lasts_the_players_turn_only_when_asked_in_it(QuestionAsked asked, bool stays)
     {
         var (_, view) = CardAndMatchView();
         uScenesMatchManager.Build();
@@ -897,12 +897,13 @@ public sealed class DisplayTests : TableTest
         if (turnBeginsNow)
             OwnTurnBegins();
         Host.RunFor(1);
-        Assert.Empty(Dispatched<HideDialogEvent>());
-        Assert.True(dialogs.IsDialogActive);
-        Assert.True(dialogs.Window.Shown);
+        Assert.Equal(stays, dialogs.IsDialogActive);
+        Assert.Equal(stays, dialogs.Window.Shown);
+        Assert.Equal(!stays, Table.IsEnableAim);
         if (turnBeginsNow)
             Assert.Equal(1, Banners());
-        Assert.True(view.TryClosePopups());
+        if (stays)
+            Assert.True(view.TryClosePopups());
         Assert.False(dialogs.IsDialogActive);
     }
 
