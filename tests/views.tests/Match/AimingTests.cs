@@ -158,6 +158,32 @@ public sealed class AimingTests : TableTest
         Assert.Single(Dispatched<ShotEvent>());
     }
 
+    // A short tug on the table, let go short of the least pull, showed nothing and did nothing: the player could not tell whether the
+    // game had seen it. It still shoots nothing and shows no arrow, and a notice clear of the heroes says to pull back farther; a pull
+    // past the least shoots, with no such word.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(12, false)]
+    [InlineData(54, false)]
+    [InlineData(80, true)]
+    public void A_press_let_go_short_of_the_least_pull_says_to_pull_farther(float pull, bool shoots)
+    {
+        Start();
+        uToastManager.Build();
+        ShowTextsAsKeys<RKFMatchLocalizationBuilder>();
+        Table.StartOwnerTurn(Heroes[0], null);
+        PressAt(540, 960);
+        MoveTo(540, 960 - pull);
+        Assert.Equal(shoots, Aim is not null);
+        Release();
+        Host.Step();
+
+        Assert.Equal(shoots ? 1 : 0, Dispatched<ShotEvent>().Count);
+        var told = RKFUIFacade.UI!.PoolManager!.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon)!
+            .Where(toast => toast.Node.ActiveInTree).Select(toast => toast.Label);
+        Assert.Equal(shoots ? [] : [RKFGround.Localization.Match.PullFurther], told);
+    }
+
     // The cross that says letting go cancels stands where the finger is, over the board, from the first frame there: at the field's end,
     // a hand's breadth from a pointer on the board, the player did not see it. By the window's edge, over the opponent's name at its top,
     // it stays whole inside the window, still under the pointer: centred on it, half of it was cut off.
