@@ -76,6 +76,9 @@ public class Label : Graphic
         return shape.StrandsWord;
     }
 
+    /// <summary>The width of its widest line and the height of the text at its full size, wrapped to <paramref name="width"/>.</summary>
+    public Vector2 PreferredSizeAt(float width) => Unfitted(Limit(width));
+
     /// <summary>How many lines the text takes at its full size, wrapped to <paramref name="width"/>.</summary>
     public int LinesAt(float width)
     {

@@ -50,6 +50,9 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     /// <summary>By the cross over a board while a pull is held there.</summary>
     public string LetGoToCancel => this.Key("Aim/LetGoToCancel");
 
+    /// <summary>Where a press on the table was let go short of the least pull: nothing was shot, and the turn goes on.</summary>
+    public string PullFurther => this.Key("Aim/PullFurther");
+
     /// <summary>By the cross once a pull was let go over a board: nothing was shot, and the turn goes on.</summary>
     public string ShotCancelled => this.Key("Aim/ShotCancelled");
 

@@ -158,6 +158,32 @@ public sealed class AimingTests : TableTest
         Assert.Single(Dispatched<ShotEvent>());
     }
 
+    // A short tug on the table, let go short of the least pull, showed nothing and did nothing: the player could not tell whether the
+    // game had seen it. It still shoots nothing and shows no arrow, and a notice clear of the heroes says to pull back farther; a pull
+    // past the least shoots, with no such word.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(12, false)]
+    [InlineData(54, false)]
+    [InlineData(80, true)]
+    public void A_press_let_go_short_of_the_least_pull_says_to_pull_farther(float pull, bool shoots)
+    {
+        Start();
+        uToastManager.Build();
+        ShowTextsAsKeys<RKFMatchLocalizationBuilder>();
+        Table.StartOwnerTurn(Heroes[0], null);
+        PressAt(540, 960);
+        MoveTo(540, 960 - pull);
+        Assert.Equal(shoots, Aim is not null);
+        Release();
+        Host.Step();
+
+        Assert.Equal(shoots ? 1 : 0, Dispatched<ShotEvent>().Count);
+        var told = RKFUIFacade.UI!.PoolManager!.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon)!
+            .Where(toast => toast.Node.ActiveInTree).Select(toast => toast.Label);
+        Assert.Equal(shoots ? [] : [RKFGround.Localization.Match.PullFurther], told);
+    }
+
     // The cross that says letting go cancels stands where the finger is, over the board, from the first frame there: at the field's end,
     // a hand's breadth from a pointer on the board, the player did not see it. By the window's edge, over the opponent's name at its top,
     // it stays whole inside the window, still under the pointer: centred on it, half of it was cut off.
@@ -417,11 +443,33 @@ public sealed class AimingTests : TableTest
         PullOverTheBoardAndLetGo(x, 700, y, heldSeconds: 0.5f, roomThere);
     }
 
+    // A crowd at the near end left no place there for "Let go here to cancel" on one line, a plate as wide as the gap beside the
+    // player's own hero and more: it lay over the hero's bar, and "Shot cancelled: still your turn!" over its face once let go. Held and
+    // let go, the words break onto two lines where that finds the gap, and stand at the near end off every bar and face.
+    [Theory]
+    [InlineData(540, 90, new[] { 0, -1950 })]
+    [InlineData(400, 90, new[] { 0, -1850 })]
+    [InlineData(540, 90, new[] { 0, -2050 })]
+    [InlineData(700, 90, new[] { 0, -1950, 1200, -1600 })]
+    [InlineData(540, 90, new[] { -900, -2000, 900, -2000, 0, -1600 })]
+    public void The_cancel_crosss_words_take_two_lines_to_stand_off_the_bars_and_faces_at_a_crowded_near_end(float x, float y, int[] places)
+    {
+        string[] kinds = ["Giant", "Banshee", "Goblin"];
+        Heroes =
+        [
+            .. Enumerable.Range(0, places.Length / 2).Select(hero =>
+                NewHero(kinds[hero % kinds.Length], 0, (short)(4 + hero), places[2 * hero], places[2 * hero + 1])),
+            NewHero("Orc", 1, 10, -600, 1500), NewHero("Giant", 1, 11, 600, 1500),
+        ];
+        PullOverTheBoardAndLetGo(x, 700, y, heldSeconds: 0.5f, roomThere: false, offWhatIsRead: true);
+    }
+
     /// <summary>
     /// A pull from the table at <paramref name="from"/> onto the board at (<paramref name="x"/>, <paramref name="y"/>), held there and let
     /// go: the words stand at the near end all the while, and once let go say the shot was cancelled for as long as they stay.
     /// </summary>
-    private void PullOverTheBoardAndLetGo(float x, float from, float y, float heldSeconds, bool roomThere)
+    /// <param name="offWhatIsRead">The words stand off every hero's bar and face all the while, where they may lie over the rest of it.</param>
+    private void PullOverTheBoardAndLetGo(float x, float from, float y, float heldSeconds, bool roomThere, bool offWhatIsRead = false)
     {
         var sign = PressOnTheTableWithTheBoardsShown();
         MoveTo(x, from);
@@ -431,6 +479,8 @@ public sealed class AimingTests : TableTest
         {
             Host.Step();
             AssertWordsAtTheNearEnd(sign, roomThere, $"{t:0.00} s held");
+            if (offWhatIsRead)
+                AssertWordsOffTheBarsAndFaces(sign, $"{t:0.00} s held");
         }
 
         Release();
@@ -439,6 +489,8 @@ public sealed class AimingTests : TableTest
             Host.Step();
             Assert.Equal(RKFGround.Localization.Match.ShotCancelled, sign.Words);
             AssertWordsAtTheNearEnd(sign, roomThere, $"{t:0.00} s after letting go");
+            if (offWhatIsRead)
+                AssertWordsOffTheBarsAndFaces(sign, $"{t:0.00} s after letting go");
         }
     }
 
@@ -453,6 +505,13 @@ public sealed class AimingTests : TableTest
             $"{when}, the words at {words} stand far into the floor at {floor}.");
         if (roomThere)
             AssertWordsOffTheHeroes(sign, when);
+    }
+
+    private static void AssertWordsOffTheBarsAndFaces(CancelSign sign, string when)
+    {
+        var words = sign.WordsPlace;
+        foreach (var read in (IEnumerable<Rect>)[.. HeroesOnTable.BarsOnScreen(), .. HeroesOnTable.HeadsOnScreen()])
+            Assert.False(read.Overlaps(words), $"{when}, {sign.Words} at {words} lies over a hero's bar or face at {read}.");
     }
 
     private static void AssertWordsOffTheHeroes(CancelSign sign, string when)

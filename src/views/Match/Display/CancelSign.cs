@@ -32,6 +32,9 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     private static readonly Vector2 WordsPadding = new(28, 8);
     private const float WordsLip = 6;
 
+    /// <summary>How wide its words wrap on two lines, as a share of their width on one: near half, so that the lines read as a pair.</summary>
+    private const float TwoLinesWidth = 0.6f;
+
     /// <summary>
     /// How far past a board its words stand at the least, in screen units: over the field's end, beyond the grass and the wall, where they
     /// hide neither the names nor the cards of either board.
@@ -186,38 +189,78 @@ public sealed class CancelSign : PlinthBehaviorTavesh
         crossFade.Opacity = HeroesOnTable.BarsOnScreen().Any(sign.Overlaps)
             || HeroesOnTable.OnScreen(withPull: false, turnOver: true).Any(shown => shown.Place.Overlaps(sign)) ? OverBarOpacity
             : BoardsOnScreen().Any(sign.Overlaps) ? OverBoardOpacity : 1;
-        // As its words will be laid out for their text, which they are only a frame after it changes: placed by the size they had, the
-        // words just said stood that frame where a shorter text fitted, across the wall.
-        var size = new Vector2(wordsText.Node.Get<Label>()!.PreferredWidth, wordsText.Node.Get<Label>()!.PreferredHeight)
-            + WordsPadding * 2 + new Vector2(0, WordsLip);
+        var layouts = WordsLayouts();
         // Once it tells what became of the pull, its words keep the place they took while nothing comes to lie under them there, as a
         // band that slides in: only then do they move, once, and they stay where that took them once the band has gone.
-        if (kept is { } was && Tells && wordsText.LocalizedKey == was.Key && Vector2.Distance(was.Place.Size, size) < 1
+        if (kept is { } was && Tells && wordsText.LocalizedKey == was.Key && layouts.Any(layout => Vector2.Distance(was.Place.Size, layout.Size) < 1)
             && Covered(was.Place, keepClear) <= was.Covered)
             return;
-        var place = LeastInTheWay(Wordings(cross, size).ToList(), keepClear);
+        var (place, wrap) = LeastInTheWay([.. layouts.Select(layout => (Wordings(cross, layout.Size).ToList(), layout.Wrap))], keepClear);
+        LayOutWords(wrap);
         words.Position = place.At(new(0.5f)) - cross;
         kept = Tells ? (place, wordsText.LocalizedKey, Covered(place, keepClear)) : null;
     }
 
     /// <summary>
-    /// Of the places that its words may take, nearest first, the nearest clear of all they keep clear of. Where none is, they keep out
-    /// from under a band wherever a place lets them, then off what is read of the heroes, their faces and the digits of their bars, as
-    /// far as they can, and then stand nearest the row they take first, as the floor's edge by the wall past a board, over as little of
-    /// the rest as they can.
+    /// The sizes its words' plate may take, in screen units: on one line, and, where the words break in two, on two shorter ones, with
+    /// the width their lines wrap to. A one-line plate the width of the crowded near end could not miss the bar or the face there; half
+    /// as wide and twice as tall, it finds the gap between them.
     /// </summary>
-    private static Rect LeastInTheWay(List<Rect> wordings, IReadOnlyList<(Rect Place, int Weight)> keepClear)
+    /// <remarks>
+    /// Measured for their text as it will be laid out, which it is only a frame after it changes: placed by the size they had, the words
+    /// just said stood that frame where a shorter text fitted, across the wall.
+    /// </remarks>
+    private List<(Vector2 Size, float? Wrap)> WordsLayouts()
     {
-        if (wordings.FirstOrDefault(wording => Covered(wording, keepClear) == 0) is { IsEmpty: false } clear)
-            return clear;
-        float firstRow = wordings[0].At(new(0.5f)).Y;
+        var label = wordsText.Node.Get<Label>()!;
+        var plate = WordsPadding * 2 + new Vector2(0, WordsLip);
+        var line = label.PreferredSizeAt(float.PositiveInfinity);
+        List<(Vector2 Size, float? Wrap)> layouts = [(line + plate, null)];
+        float wrap = line.X * TwoLinesWidth;
+        if (label.LinesAt(wrap) == 2)
+        {
+            // A unit to spare, so that the widest line, wrapped to its own width, does not break again.
+            float lines = label.PreferredSizeAt(wrap).X + 1;
+            layouts.Add((new Vector2(lines, label.PreferredSizeAt(lines).Y) + plate, lines));
+        }
+
+        return layouts;
+    }
+
+    /// <summary>Lays its words out on one line, or wrapped to <paramref name="wrap"/> in screen units.</summary>
+    private void LayOutWords(float? wrap)
+    {
+        var label = wordsText.Node.Get<Label>()!;
+        label.Wraps = wrap is not null;
+        words.FitsWidth = wrap is null;
+        if (wrap is { } width)
+            words.Width = width + WordsPadding.X * 2;
+    }
+
+    /// <summary>
+    /// Of the places that its words may take in each of their layouts, nearest first, the nearest clear of all they keep clear of, on
+    /// one line where one is, else on two. Where none is, they keep out from under a band wherever a place lets them, then off what is
+    /// read of the heroes, their faces and the digits of their bars, as far as they can, and then stand nearest the row they take first,
+    /// as the floor's edge by the wall past a board, over as little of the rest as they can, on one line where that is as good.
+    /// </summary>
+    private static (Rect Place, float? Wrap) LeastInTheWay(List<(List<Rect> Wordings, float? Wrap)> layouts,
+        IReadOnlyList<(Rect Place, int Weight)> keepClear)
+    {
+        foreach (var (wordings, wrap) in layouts)
+        {
+            if (wordings.FirstOrDefault(wording => Covered(wording, keepClear) == 0) is { IsEmpty: false } clear)
+                return (clear, wrap);
+        }
+
         var bands = keepClear.Where(shown => shown.Weight >= UnderBandWeight).ToList();
         IReadOnlyList<(Rect Place, int Weight)> read =
             [.. HeroesOnTable.BarsOnScreen().Select(bar => (bar, 1)), .. HeroesOnTable.HeadsOnScreen().Select(head => (head, 1))];
-        return wordings.OrderBy(wording => Covered(wording, bands) > 0)
-            .ThenBy(wording => Covered(wording, read))
-            .ThenBy(wording => MathF.Round(Math.Abs(wording.At(new(0.5f)).Y - firstRow) / WordsStep))
-            .ThenBy(wording => Covered(wording, keepClear)).First();
+        return layouts.SelectMany(layout => layout.Wordings.Select(wording => (Wording: wording, layout.Wrap, FirstRow: layout.Wordings[0].At(new(0.5f)).Y)))
+            .OrderBy(choice => Covered(choice.Wording, bands) > 0)
+            .ThenBy(choice => Covered(choice.Wording, read))
+            .ThenBy(choice => MathF.Round(Math.Abs(choice.Wording.At(new(0.5f)).Y - choice.FirstRow) / WordsStep))
+            .ThenBy(choice => Covered(choice.Wording, keepClear))
+            .Select(choice => (choice.Wording, choice.Wrap)).First();
     }
 
     /// <summary>Where the two boards show, in screen units (y up): the boards that it stands over.</summary>

@@ -391,6 +391,8 @@ public sealed partial class MatchTableView
         {
             unit.StartPickAnimation();
             CancelTurn(hard: released);
+            if (released)
+                TellPullTooShort();
             return;
         }
 
@@ -438,6 +440,16 @@ public sealed partial class MatchTableView
     {
         CancelSign?.ShowAt(Input.PointerPosition);
         CancelSign?.LetGo();
+    }
+
+    /// <summary>
+    /// A press let go short of the least pull shoots nothing and shows no arrow, and the turn goes on: without a word, a short tug on the
+    /// table looked as if the game had not seen it. A notice clear of the heroes says how to aim, where the table has notices over it.
+    /// </summary>
+    private static void TellPullTooShort()
+    {
+        if (UI?.ToastManager.OrNull() is { } notices && RKFGround.Localization is { } texts)
+            notices.ShowToastClearOfHeroes(texts.Match.PullFurther);
     }
 
     /// <summary>The cross that says letting go cancels, over the match's boards; none without the boards in sight.</summary>
