@@ -215,6 +215,34 @@ public sealed class LostAnswerTests : PlayerTest
         Assert.Equal(told, news() == RKFGround.Localization.Products.ErrorUpgradeHero);
     }
 
+    /// <summary>
+    /// An orb's unlock that the restart of a lasting outage cut off, or whose answer was lost, is told of once back unless the reloaded
+    /// account shows the orb unlocking; one that had its answer was told of then, and is no news of the restart.
+    /// </summary>
+    [Theory]
+    [InlineData("out", false, true)]
+    [InlineData("out", true, false)]
+    [InlineData("lost", false, true)]
+    [InlineData("lost", true, false)]
+    [InlineData("refused", false, false)]
+    public void An_orb_unlock_that_a_restart_cut_off_is_told_of_once_back_unless_the_backend_holds_it(string answer, bool unlockedByBackend,
+        bool told)
+    {
+        var controller = new StartStateController();
+        Show<IHomeViewController>(controller, new StartModel());
+        events.Raise(new OrbUnlockStartEvent { Item = new ViewOrbContentItem(SlotOrb, FirstOrbID) });
+        if (answer == "out")
+            Assert.Equal("UnlockSlotOrb", Assert.Single(Calls).Method);
+        else
+            Assert.Equal(answer == "lost", FailAndRestarts("UnlockSlotOrb", answer == "lost" ? ServiceErrorType.RequestTimeOut : ServiceErrorType.Application));
+
+        var news = LinkLostBattle.NewsOnceBack(null, controller.CutOffByRestart);
+        if (unlockedByBackend)
+            User.UnlockSlotProductID = FirstOrbID;
+
+        Assert.Equal(told, news() == RKFGround.Localization.Products.ErrorMatchOrbUnlock);
+    }
+
     /// <summary>An upgrade asked for while the server does not answer says on its button that it waits for it, until the server answers.</summary>
     [Fact]
     public void A_hero_upgrade_says_that_it_waits_for_the_server_while_it_does_not_answer()
