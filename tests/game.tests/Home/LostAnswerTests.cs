@@ -243,6 +243,30 @@ public sealed class LostAnswerTests : PlayerTest
         Assert.Equal(told, news() == RKFGround.Localization.Products.ErrorMatchOrbUnlock);
     }
 
+    /// <summary>
+    /// An orb's opening that the restart of a lasting outage cut off is told of once back unless the reloaded account has the orb no more;
+    /// one that had its answer is no news of the restart.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    public void An_orb_opening_that_a_restart_cut_off_is_told_of_once_back_unless_the_backend_opened_it(bool refused, bool openedByBackend, bool told)
+    {
+        Products.Add(Orb(BountyOrbID, BountyOrb));
+        var controller = new RewardStateController();
+        Show<IRewardViewController>(controller, new RewardModel());
+        events.Raise(new OpenOrbEvent { Item = new ViewOrbContentItem(BountyOrb, BountyOrbID) });
+        if (refused)
+            Assert.False(FailAndRestarts("OpenBountyOrb", ServiceErrorType.Application));
+
+        var news = LinkLostBattle.NewsOnceBack(null, controller.CutOffByRestart);
+        if (openedByBackend)
+            Products.Remove(BountyOrbID);
+
+        Assert.Equal(told, news() == RKFGround.Localization.Products.ErrorBountyOrbOpen);
+    }
+
     /// <summary>An upgrade asked for while the server does not answer says on its button that it waits for it, until the server answers.</summary>
     [Fact]
     public void A_hero_upgrade_says_that_it_waits_for_the_server_while_it_does_not_answer()
