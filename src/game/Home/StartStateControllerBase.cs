@@ -117,7 +117,10 @@ public abstract class StartStateControllerBase : HomeStateController<StartModel>
         // The restart for it tells once back whether it did.
         if (LostPurchaseAnswer.ReloadIfLost(response.ServiceError))
             return EventProcessingResult.Accept();
-        unlockUnanswered.Answered();
+        if (response.HasError)
+            unlockUnanswered.Refused();
+        else
+            unlockUnanswered.Answered();
         OnUnlockSlotOrbResponse(!response.HasError, evt);
         return EventProcessingResult.Accept();
     }));

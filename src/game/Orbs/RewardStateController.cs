@@ -174,7 +174,7 @@ public sealed class RewardStateController : MetaPopupStateControllerBase<RewardM
         currentServiceCall = NoCall;
         if (LostPurchaseAnswer.ReloadIfLost(error))
             return EventProcessingResult.Accept();
-        openingUnanswered.Answered();
+        openingUnanswered.Refused();
 
         ViewController.ShowErrorToast(default, message, true);
         SwitchToPreviousCheckpoint();

@@ -84,7 +84,10 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
         RegisterServiceCall(OwnerF.ChangeNick(nick, response =>
         {
             changeOut = false;
-            changeUnanswered.Answered();
+            if (response.HasError)
+                changeUnanswered.Refused();
+            else
+                changeUnanswered.Answered();
             ShowWaiting(troubled: false);
             if (response.ServiceError?.Code == GameErrorCodes.USER_NICK_EMPTY)
                 ViewController.ShowNickProblem(RKFGround.Localization.User.ChangeNameOnboardingEmpty);

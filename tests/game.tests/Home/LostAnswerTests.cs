@@ -217,7 +217,8 @@ public sealed class LostAnswerTests : PlayerTest
 
     /// <summary>
     /// An orb's unlock that the restart of a lasting outage cut off, or whose answer was lost, is told of once back unless the reloaded
-    /// account shows the orb unlocking; one that had its answer was told of then, and is no news of the restart.
+    /// account shows the orb unlocking. A refusal in the outage is told again, since the restart may sweep its toast away the moment it
+    /// comes; one outside any outage, or in a trouble that has since passed, was read then and is no news of the restart.
     /// </summary>
     [Theory]
     [InlineData("out", false, true)]
@@ -225,22 +226,39 @@ public sealed class LostAnswerTests : PlayerTest
     [InlineData("lost", false, true)]
     [InlineData("lost", true, false)]
     [InlineData("refused", false, false)]
+    [InlineData("refused in the trouble", false, true)]
+    [InlineData("refused in the trouble", true, false)]
+    [InlineData("refused in a trouble since passed", false, false)]
     public void An_orb_unlock_that_a_restart_cut_off_is_told_of_once_back_unless_the_backend_holds_it(string answer, bool unlockedByBackend,
         bool told)
     {
         var controller = new StartStateController();
         Show<IHomeViewController>(controller, new StartModel());
-        events.Raise(new OrbUnlockStartEvent { Item = new ViewOrbContentItem(SlotOrb, FirstOrbID) });
-        if (answer == "out")
-            Assert.Equal("UnlockSlotOrb", Assert.Single(Calls).Method);
-        else
-            Assert.Equal(answer == "lost", FailAndRestarts("UnlockSlotOrb", answer == "lost" ? ServiceErrorType.RequestTimeOut : ServiceErrorType.Application));
+        try
+        {
+            if (answer.StartsWith("refused in", StringComparison.Ordinal))
+                events.Raise(new ConnectivityProblemEvent(isProblem: true, DateTime.UtcNow));
+            events.Raise(new OrbUnlockStartEvent { Item = new ViewOrbContentItem(SlotOrb, FirstOrbID) });
+            if (answer == "out")
+                Assert.Equal("UnlockSlotOrb", Assert.Single(Calls).Method);
+            else
+                Assert.Equal(answer == "lost", FailAndRestarts("UnlockSlotOrb", answer == "lost" ? ServiceErrorType.RequestTimeOut : ServiceErrorType.Offline));
+            if (answer.EndsWith("since passed", StringComparison.Ordinal))
+            {
+                events.Raise(new ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
+                events.Raise(new ConnectivityProblemEvent(isProblem: true, DateTime.UtcNow));
+            }
 
-        var news = LinkLostBattle.NewsOnceBack(null, controller.CutOffByRestart);
-        if (unlockedByBackend)
-            User.UnlockSlotProductID = FirstOrbID;
+            var news = LinkLostBattle.NewsOnceBack(null, controller.CutOffByRestart);
+            if (unlockedByBackend)
+                User.UnlockSlotProductID = FirstOrbID;
 
-        Assert.Equal(told, news() == RKFGround.Localization.Products.ErrorMatchOrbUnlock);
+            Assert.Equal(told, news() == RKFGround.Localization.Products.ErrorMatchOrbUnlock);
+        }
+        finally
+        {
+            events.Raise(new ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
+        }
     }
 
     /// <summary>

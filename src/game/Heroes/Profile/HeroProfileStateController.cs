@@ -192,7 +192,7 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
         if (LostPurchaseAnswer.ReloadIfLost(error))
             return;
 
-        upgradeUnanswered.Answered();
+        upgradeUnanswered.Refused();
         if (RKFGround.OnboardingManager is not null)
         {
             EventDispatcher.DispatchEvent(new AppRestartEvent("LevelHeroError"));

@@ -1,3 +1,4 @@
+using System.Threading;
 using Tavesh.Multiplayer.Game.Arenas;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Runtime.Events.Emitted;
@@ -186,10 +187,19 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
 public static class LinkTrouble
 {
     private static volatile bool isOn;
+    private static int spells;
 
     public static bool IsOn
     {
         get => isOn;
-        internal set => isOn = value;
+        internal set
+        {
+            if (value && !isOn)
+                Interlocked.Increment(ref spells);
+            isOn = value;
+        }
     }
+
+    /// <summary>How many troubles have begun: one spell of trouble is told from the next by it.</summary>
+    public static int Spell => Volatile.Read(ref spells);
 }
