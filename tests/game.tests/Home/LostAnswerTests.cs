@@ -212,7 +212,7 @@ public sealed class LostAnswerTests : PlayerTest
         if (upgradedByBackend)
             HeroOf(Bard).LevelIndex++;
 
-        Assert.Equal(told, news() == RKFGround.Localization.Products.ErrorUpgradeHero);
+        Assert.Equal(told, news() == AfterTheRestart(RKFGround.Localization.Products.ErrorUpgradeHero));
     }
 
     /// <summary>
@@ -253,7 +253,7 @@ public sealed class LostAnswerTests : PlayerTest
             if (unlockedByBackend)
                 User.UnlockSlotProductID = FirstOrbID;
 
-            Assert.Equal(told, news() == RKFGround.Localization.Products.ErrorMatchOrbUnlock);
+            Assert.Equal(told, news() == AfterTheRestart(RKFGround.Localization.Products.ErrorMatchOrbUnlock));
         }
         finally
         {
@@ -282,7 +282,7 @@ public sealed class LostAnswerTests : PlayerTest
         if (openedByBackend)
             Products.Remove(BountyOrbID);
 
-        Assert.Equal(told, news() == RKFGround.Localization.Products.ErrorBountyOrbOpen);
+        Assert.Equal(told, news() == AfterTheRestart(RKFGround.Localization.Products.ErrorBountyOrbOpen));
     }
 
     /// <summary>An upgrade asked for while the server does not answer says on its button that it waits for it, until the server answers.</summary>
@@ -334,6 +334,9 @@ public sealed class LostAnswerTests : PlayerTest
     /// Fails the one call, hands its outcome to the screen and tells whether the game was restarted. An offline failure is the one that
     /// the link closing under a call that was out gives.
     /// </summary>
+    /// <summary>What the restart of an outage says once back of a call that it cut off: why it came, then what it cut off.</summary>
+    internal static string AfterTheRestart(string? cutOff) => $"{RKFGround.Localization.Dialogs.Reconnected(null, calledOff: false)} {cutOff}";
+
     private bool FailAndRestarts(string method, ServiceErrorType error)
     {
         var call = Assert.Single(Calls);

@@ -141,7 +141,7 @@ public sealed class WaitingForTheBackendTests : PlayerTest, IDisposable
         Assert.Equal(said, news());
     }
 
-    /// <summary>A search that the restart ended is told once back in the outage's place, which its words speak of, message or none.</summary>
+    /// <summary>A search that the restart ended is told once back after the words of the restart, message or none.</summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -154,7 +154,7 @@ public sealed class WaitingForTheBackendTests : PlayerTest, IDisposable
             PressOk();
         }
 
-        Assert.Equal("The search stopped.", news());
+        Assert.Equal(Restarted + " The search stopped.", news());
     }
 
     private const string Restarted = "The server could not be reached for a while, so the game started again.";

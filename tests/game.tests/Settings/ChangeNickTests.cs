@@ -95,6 +95,6 @@ public sealed class ChangeNickTests : PlayerTest
         if (madeByBackend)
             User.Nick = "Pebble";
 
-        Assert.Equal(told, news() == RKFGround.Localization.Generic.GenericError);
+        Assert.Equal(told, news() == LostAnswerTests.AfterTheRestart(RKFGround.Localization.Generic.GenericError));
     }
 }

@@ -18,13 +18,13 @@ public static class LinkLostBattle
     /// The news of a restart, to be read once the loading is over: the battle against <paramref name="opponent"/> was called off unless
     /// the backend has told of it since this call. Null names no battle. Every such restart says why it came, even to a player who saw the
     /// loading's message that the server cannot be reached: that message speaks of the server, not of the game that started again.
-    /// Without a battle, <paramref name="cutOff"/> tells what else the restart ended, as a search, in its place. It is asked once back, and
-    /// null from it is no news of its own.
+    /// Without a battle, <paramref name="cutOff"/> tells what else the restart ended, as a search, after the words of the restart. It is
+    /// asked once back, and null from it is no news of its own.
     /// </summary>
     public static Func<string?> NewsOnceBack(string? opponent, Func<string?>? cutOff = null)
     {
         int heardBefore = Volatile.Read(ref missedMatchesHeard);
-        return () => opponent is null && cutOff?.Invoke() is { } cutOffNews ? cutOffNews
+        return () => opponent is null && cutOff?.Invoke() is { } cutOffNews ? $"{RKFGround.Localization.Dialogs.Reconnected(null, calledOff: false)} {cutOffNews}"
             : RKFGround.Localization.Dialogs.Reconnected(opponent, calledOff: Volatile.Read(ref missedMatchesHeard) == heardBefore);
     }
 }
