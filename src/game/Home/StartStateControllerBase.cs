@@ -1,3 +1,4 @@
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.SDK.Plinth.Playground;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
@@ -45,6 +46,7 @@ public abstract class StartStateControllerBase : HomeStateController<StartModel>
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
         base.OnIn(args);
+        unlockUnanswered.Answered();
         Ground.Dispatcher.MainThreadExecute(() =>
         {
             UpdateMatchOrbs();
@@ -94,11 +96,31 @@ public abstract class StartStateControllerBase : HomeStateController<StartModel>
         UnlockSlotOrb(evt);
     }
 
-    private void UnlockSlotOrb(OrbUnlockStartEvent evt) => RegisterServiceCall(OwnerF.UnlockSlotOrb(evt, response =>
+    /// <summary>
+    /// An unlock whose answer a restart cut off is known by the reloaded account alone: an orb that is not unlocking was not unlocked,
+    /// and the player is told so once back, in the words of a refused unlock.
+    /// </summary>
+    protected internal override Func<string?>? CutOffByRestart => unlockUnanswered.CutOff;
+
+    private readonly UnansweredCall unlockUnanswered = new();
+
+    private void UnlockSlotOrb(OrbUnlockStartEvent evt)
+    {
+        if (evt.UserProduct?.ID is { } orb)
+            unlockUnanswered.Sent(() => OwnerF.User.UnlockSlotProductID == orb, () => RKFGround.Localization.Products.ErrorMatchOrbUnlock);
+        SendUnlock(evt);
+    }
+
+    private void SendUnlock(OrbUnlockStartEvent evt) => RegisterServiceCall(OwnerF.UnlockSlotOrb(evt, response =>
     {
         // The backend may have started the timer whose answer was lost. Shown as locked, the orb would be priced for its whole wait.
+        // The restart for it tells once back whether it did.
         if (LostPurchaseAnswer.ReloadIfLost(response.ServiceError))
             return EventProcessingResult.Accept();
+        if (response.HasError)
+            unlockUnanswered.Refused();
+        else
+            unlockUnanswered.Answered();
         OnUnlockSlotOrbResponse(!response.HasError, evt);
         return EventProcessingResult.Accept();
     }));

@@ -131,11 +131,10 @@ public abstract class AppLoadingStateController<TModel> : RKFStateController<TMo
 
         if (unreachableShown)
         {
-            // The server is back, or has something else to say: the message of the outage is no longer true. The player has read it.
+            // The server is back, or has something else to say: the message of the outage is no longer true.
             // What the server says comes after the message has gone: asked for while it still showed, it would be dropped, and the
             // player left with no message at all and nothing trying again.
             unreachableShown = false;
-            LinkLostBattle.OnConnectErrorAnswered();
             Ground.Dispatcher.MainThreadEnqueue(() =>
             {
                 Dialogs.FinishDialog(null);
@@ -374,7 +373,6 @@ public abstract class AppLoadingStateController<TModel> : RKFStateController<TMo
         Dialogs.CreateInfo(RKFGround.Localization.Dialogs.GetUserConnectError(e)!, () =>
         {
             unreachableShown = false;
-            LinkLostBattle.OnConnectErrorAnswered();
             Reconnect();
         });
         if (!unreachable)

@@ -1,4 +1,5 @@
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
@@ -19,6 +20,9 @@ public sealed class RewardStateController : MetaPopupStateControllerBase<RewardM
     private const int NoCall = -1;
 
     private int currentServiceCall = NoCall;
+
+    /// <summary>The opening of an orb that the player owns, asked for and not yet answered.</summary>
+    private readonly UnansweredCall openingUnanswered = new();
 
     /// <summary>The orb being opened, and where it comes from, which chooses what stands on the screen meanwhile.</summary>
     private (RKFGameProduct? Orb, RewardOrigin Origin) opening;
@@ -41,6 +45,7 @@ public sealed class RewardStateController : MetaPopupStateControllerBase<RewardM
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
         currentServiceCall = NoCall;
+        openingUnanswered.Answered();
         base.OnIn(args);
     }
 
@@ -80,8 +85,16 @@ public sealed class RewardStateController : MetaPopupStateControllerBase<RewardM
             return;
         currentServiceCall = RegisterServiceCall(id);
         opening = (evt.GameProduct, origin);
+        if (evt.UserProduct?.ID is { } orb)
+            openingUnanswered.Sent(() => OwnerF.UserProducts.FindByID(orb) is null, () => origin == RewardOrigin.Bounty ? Texts.ErrorBountyOrbOpen : Texts.ErrorMatchOrbOpen);
         ViewController.ShowOpening(opening.Orb, opening.Origin, LinkTrouble.IsOn);
     }
+
+    /// <summary>
+    /// An opening whose answer a restart cut off is known by the reloaded account alone: an orb still owned was not opened, and the player
+    /// is told so once back, in the words of a refused opening. One that the backend opened shows what it gave among the player's own.
+    /// </summary>
+    protected internal override Func<string?>? CutOffByRestart => openingUnanswered.CutOff;
 
     /// <summary>An opening that waits on the server says so for as long as the server does not answer.</summary>
     protected override void OnLinkTroubleChanged(bool troubled)
@@ -146,6 +159,7 @@ public sealed class RewardStateController : MetaPopupStateControllerBase<RewardM
     private EventProcessingResult Reveal(object? opening, Reward? reward, RewardOrigin origin)
     {
         currentServiceCall = NoCall;
+        openingUnanswered.Answered();
         EventDispatcher.DispatchEvent(new ShowRewardsEvent(opening as OpenOrbEvent, (reward ?? new()).WithOrigin(origin)));
         return EventProcessingResult.Accept();
     }
@@ -159,6 +173,7 @@ public sealed class RewardStateController : MetaPopupStateControllerBase<RewardM
         currentServiceCall = NoCall;
         if (LostPurchaseAnswer.ReloadIfLost(error))
             return EventProcessingResult.Accept();
+        openingUnanswered.Refused();
 
         ViewController.ShowErrorToast(default, message, true);
         SwitchToPreviousCheckpoint();

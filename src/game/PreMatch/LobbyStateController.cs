@@ -111,7 +111,7 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
 
     /// <summary>A search that the lasting outage ended by a restart, rather than by its own answer, is told of once back.</summary>
     protected internal override Func<string?>? CutOffByRestart =>
-        left || IsClientDrivenMatch ? null : () => RKFGround.Localization.Match.LobbyStoppedWhileServerGone;
+        left || IsClientDrivenMatch ? null : () => RKFGround.Localization.Match.LobbyStoppedByRestart;
 
     private int SecondsSearched(DateTime start) => (int)(Now() - start).TotalSeconds;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.Tracers;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
@@ -25,6 +26,9 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
 
     private bool changeOut, waitingShown;
 
+    /// <summary>The name sent and not yet answered.</summary>
+    private readonly UnansweredCall changeUnanswered = new();
+
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
         base.OnRegisterEvents(builder);
@@ -36,6 +40,7 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
         base.OnIn(args);
         StateModel.AllowCancelButton = RKFGround.OnboardingManager is null;
         (changeOut, waitingShown) = (false, false);
+        changeUnanswered.Answered();
     }
 
     protected override void OnViewInFinished()
@@ -74,9 +79,15 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
 
         // Marked first, so that an answer given at once leaves nothing marked.
         changeOut = true;
-        RegisterServiceCall(OwnerF.ChangeNick(evt.Nick, response =>
+        string nick = evt.Nick;
+        changeUnanswered.Sent(() => Owner.Nick == nick, () => RKFGround.Localization.Generic.GenericError);
+        RegisterServiceCall(OwnerF.ChangeNick(nick, response =>
         {
             changeOut = false;
+            if (response.HasError)
+                changeUnanswered.Refused();
+            else
+                changeUnanswered.Answered();
             ShowWaiting(troubled: false);
             if (response.ServiceError?.Code == GameErrorCodes.USER_NICK_EMPTY)
                 ViewController.ShowNickProblem(RKFGround.Localization.User.ChangeNameOnboardingEmpty);
@@ -86,6 +97,12 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
         }));
         ShowWaiting(LinkTrouble.IsOn);
     }
+
+    /// <summary>
+    /// A change whose answer a restart cut off is known by the reloaded account alone: a name other than the one sent was not changed,
+    /// and the player is told so once back, in the words of a refused change.
+    /// </summary>
+    protected internal override Func<string?>? CutOffByRestart => changeUnanswered.CutOff;
 
     /// <summary>A change asked for and not yet answered says, for as long as the server does not answer, that it waits for it.</summary>
     protected override void OnLinkTroubleChanged(bool troubled) => ShowWaiting(troubled);

@@ -62,16 +62,11 @@ public sealed class RKFDialogsLocalizationBuilder : RKFLocalizationBuilder
 
     /// <summary>
     /// What a game that the lost link started again says once it is back; <paramref name="opponent"/> of a battle it could not go on with,
-    /// which was called off, or else is told of next with its result. A player who has <paramref name="answered"/> the connect's own
-    /// message that the server cannot be reached knows of the outage and of the new start: only a battle called off is still news.
+    /// which was called off, or else is told of next with its result.
     /// </summary>
-    public string? Reconnected(string? opponent, bool calledOff, bool answered = false) => (opponent, calledOff, answered) switch
-    {
-        (null, _, true) or (_, false, true) => null,
-        (_, true, true) => this.Text("User/Error/Generic/BattleCalledOff", ("name", opponent)),
-        (null, _, false) => this.Text("User/Error/Generic/Reconnected"),
-        _ => this.Text(calledOff ? "User/Error/Generic/ReconnectedBattleCalledOff" : "User/Error/Generic/ReconnectedBattle", ("name", opponent)),
-    };
+    public string? Reconnected(string? opponent, bool calledOff) => opponent is null
+        ? this.Text("User/Error/Generic/Reconnected")
+        : this.Text(calledOff ? "User/Error/Generic/ReconnectedBattleCalledOff" : "User/Error/Generic/ReconnectedBattle", ("name", opponent));
 
     public string? GetUserConnectError(UserConnectEvent e) => e switch
     {

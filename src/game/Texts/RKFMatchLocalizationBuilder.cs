@@ -23,6 +23,9 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     /// <summary>A search that ended, lost, while the server could not be reached, once the server answers again.</summary>
     public string LobbyStoppedWhileServerGone => this.Key("Lobby/StoppedWhileServerGone");
 
+    /// <summary>A search that the restart of an outage ended, told after the words of the restart, which say why.</summary>
+    public string LobbyStoppedByRestart => this.Key("Lobby/StoppedByRestart");
+
     /// <summary>Between the find and the opponent's name: the battle is being made.</summary>
     public string LobbyMatchMaking => this.Key("Lobby/MatchMaking");
 

@@ -212,7 +212,77 @@ public sealed class LostAnswerTests : PlayerTest
         if (upgradedByBackend)
             HeroOf(Bard).LevelIndex++;
 
-        Assert.Equal(told, news() == RKFGround.Localization.Products.ErrorUpgradeHero);
+        Assert.Equal(told, news() == AfterTheRestart(RKFGround.Localization.Products.ErrorUpgradeHero));
+    }
+
+    /// <summary>
+    /// An orb's unlock that the restart of a lasting outage cut off, or whose answer was lost, is told of once back unless the reloaded
+    /// account shows the orb unlocking. A refusal in the outage is told again, since the restart may sweep its toast away the moment it
+    /// comes; one outside any outage, or in a trouble that has since passed, was read then and is no news of the restart.
+    /// </summary>
+    [Theory]
+    [InlineData("out", false, true)]
+    [InlineData("out", true, false)]
+    [InlineData("lost", false, true)]
+    [InlineData("lost", true, false)]
+    [InlineData("refused", false, false)]
+    [InlineData("refused in the trouble", false, true)]
+    [InlineData("refused in the trouble", true, false)]
+    [InlineData("refused in a trouble since passed", false, false)]
+    public void An_orb_unlock_that_a_restart_cut_off_is_told_of_once_back_unless_the_backend_holds_it(string answer, bool unlockedByBackend,
+        bool told)
+    {
+        var controller = new StartStateController();
+        Show<IHomeViewController>(controller, new StartModel());
+        try
+        {
+            if (answer.StartsWith("refused in", StringComparison.Ordinal))
+                events.Raise(new ConnectivityProblemEvent(isProblem: true, DateTime.UtcNow));
+            events.Raise(new OrbUnlockStartEvent { Item = new ViewOrbContentItem(SlotOrb, FirstOrbID) });
+            if (answer == "out")
+                Assert.Equal("UnlockSlotOrb", Assert.Single(Calls).Method);
+            else
+                Assert.Equal(answer == "lost", FailAndRestarts("UnlockSlotOrb", answer == "lost" ? ServiceErrorType.RequestTimeOut : ServiceErrorType.Offline));
+            if (answer.EndsWith("since passed", StringComparison.Ordinal))
+            {
+                events.Raise(new ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
+                events.Raise(new ConnectivityProblemEvent(isProblem: true, DateTime.UtcNow));
+            }
+
+            var news = LinkLostBattle.NewsOnceBack(null, controller.CutOffByRestart);
+            if (unlockedByBackend)
+                User.UnlockSlotProductID = FirstOrbID;
+
+            Assert.Equal(told, news() == AfterTheRestart(RKFGround.Localization.Products.ErrorMatchOrbUnlock));
+        }
+        finally
+        {
+            events.Raise(new ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
+        }
+    }
+
+    /// <summary>
+    /// An orb's opening that the restart of a lasting outage cut off is told of once back unless the reloaded account has the orb no more;
+    /// one that had its answer is no news of the restart.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    public void An_orb_opening_that_a_restart_cut_off_is_told_of_once_back_unless_the_backend_opened_it(bool refused, bool openedByBackend, bool told)
+    {
+        Products.Add(Orb(BountyOrbID, BountyOrb));
+        var controller = new RewardStateController();
+        Show<IRewardViewController>(controller, new RewardModel());
+        events.Raise(new OpenOrbEvent { Item = new ViewOrbContentItem(BountyOrb, BountyOrbID) });
+        if (refused)
+            Assert.False(FailAndRestarts("OpenBountyOrb", ServiceErrorType.Application));
+
+        var news = LinkLostBattle.NewsOnceBack(null, controller.CutOffByRestart);
+        if (openedByBackend)
+            Products.Remove(BountyOrbID);
+
+        Assert.Equal(told, news() == AfterTheRestart(RKFGround.Localization.Products.ErrorBountyOrbOpen));
     }
 
     /// <summary>
@@ -269,6 +339,9 @@ public sealed class LostAnswerTests : PlayerTest
     /// Fails the one call, hands its outcome to the screen and tells whether the game was restarted. An offline failure is the one that
     /// the link closing under a call that was out gives.
     /// </summary>
+    /// <summary>What the restart of an outage says once back of a call that it cut off: why it came, then what it cut off.</summary>
+    internal static string AfterTheRestart(string? cutOff) => $"{RKFGround.Localization.Dialogs.Reconnected(null, calledOff: false)} {cutOff}";
+
     private bool FailAndRestarts(string method, ServiceErrorType error)
     {
         var call = Assert.Single(Calls);

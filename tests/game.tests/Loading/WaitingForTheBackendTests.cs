@@ -66,7 +66,7 @@ public sealed class WaitingForTheBackendTests : PlayerTest, IDisposable
         (Tavesh.Core.ApplicationFrameworkCore.DispatcherX as Tavesh.SDK.Threading.Dispatcher)?.Dispatch();
 
         Assert.Equal(1, dialogs.Withdrawn);
-        Assert.Null(news());
+        Assert.Equal(Restarted, news());
         loading.RetryLater();
         Assert.Equal(2, loading.Reconnects);
     }
@@ -113,28 +113,35 @@ public sealed class WaitingForTheBackendTests : PlayerTest, IDisposable
         Assert.Equal(1, loading.Reconnects);
     }
 
-    /// <summary>One outage, one message: a battle called off is still news, and a battle settled without the player is told with its result.</summary>
+    /// <summary>
+    /// Every restart of an outage says why the game started again, whether the player answered the message that the server cannot be
+    /// reached or the server's return took it away: that message speaks of the server, not of the new start. A battle called off is
+    /// told with it, and a battle settled without the player is told with its result.
+    /// </summary>
     [Theory]
-    [InlineData(null, false, false, "The server could not be reached for a while, so the game started again.")]
-    [InlineData(null, false, true, null)]
-    [InlineData("Birch", false, true, "Your battle against Birch could not go on, so it was called off: no trophies were moved.")]
-    [InlineData("Birch", true, true, null)]
-    public void Once_the_player_has_answered_that_the_server_cannot_be_reached_the_restart_tells_only_what_is_still_news(
-        string? opponent, bool settled, bool answered, string? said)
+    [InlineData(null, false, "none", Restarted)]
+    [InlineData(null, false, "ok", Restarted)]
+    [InlineData(null, false, "server back", Restarted)]
+    [InlineData("Birch", false, "ok", Restarted + " Your battle against Birch could not go on, so it was called off: no trophies were moved.")]
+    [InlineData("Birch", true, "server back", Restarted + " Your battle against Birch could not go on.")]
+    public void Every_restart_of_an_outage_says_why_it_came(string? opponent, bool settled, string message, string said)
     {
         var news = LinkLostBattle.NewsOnceBack(opponent);
         if (settled)
             LinkLostBattle.OnMissedMatchHeard();
-        if (answered)
+        if (message != "none")
         {
             handlers.Handle(Offline());
-            PressOk();
+            if (message == "ok")
+                PressOk();
+            else
+                handlers.Handle(UserConnectEvent.CreateSuccess(null, null, null));
         }
 
         Assert.Equal(said, news());
     }
 
-    /// <summary>A search that the restart ended is news once back, even to a player who has answered that the server cannot be reached.</summary>
+    /// <summary>A search that the restart ended is told once back after the words of the restart, message or none.</summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -147,8 +154,10 @@ public sealed class WaitingForTheBackendTests : PlayerTest, IDisposable
             PressOk();
         }
 
-        Assert.Equal("The search stopped.", news());
+        Assert.Equal(Restarted + " The search stopped.", news());
     }
+
+    private const string Restarted = "The server could not be reached for a while, so the game started again.";
 
     private void PressOk() => dialogs.Oks[^1]!();
 

@@ -279,7 +279,7 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
     /// no news.
     /// </summary>
     [Theory]
-    [InlineData(false, "Match/Lobby/StoppedWhileServerGone")]
+    [InlineData(false, "Match/Lobby/StoppedByRestart")]
     [InlineData(true, null)]
     public void A_search_that_a_restart_ends_is_told_of_once_back_unless_the_player_was_leaving_it(bool leaving, string? told)
     {

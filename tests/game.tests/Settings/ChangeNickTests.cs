@@ -1,4 +1,5 @@
 using Tavesh.Net;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Controller;
@@ -15,6 +16,7 @@ public sealed class ChangeNickTests : PlayerTest
     public ChangeNickTests()
     {
         Provide<RKFGenericLocalizationBuilder>();
+        Provide<RKFDialogsLocalizationBuilder>();
     }
 
     // Pressed as the backend went down, Change seemed unheard for as long as the server kept its answer back, and the failure came
@@ -62,5 +64,39 @@ public sealed class ChangeNickTests : PlayerTest
         {
             events.EndTrouble();
         }
+    }
+
+    /// <summary>
+    /// A name change that the restart of a lasting outage cut off is told of once back unless the reloaded account bears the name sent;
+    /// one that had its answer is no news of the restart.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    public void A_name_change_that_a_restart_cut_off_is_told_of_once_back_unless_the_backend_made_it(bool answered, bool madeByBackend, bool told)
+    {
+        var events = new TeamChatRequestingTests.CapturingBuilder();
+        var controller = new ChangeNickStateController();
+        var view = LostAnswerTests.RecordingView.Create<IChangeNickViewController>();
+        ((IFSMStateController)controller).Setup(() => new ChangeNickModel(), events);
+        ((IFSMStateController)controller).SetupViewController((IViewController)view.Proxy);
+        events.Raise(new ChangeNickRequestEvent { Nick = "Pebble", IsActionConfirmed = true });
+        if (answered)
+        {
+            Assert.Single(Calls).Fail(ServiceErrorType.Application, "CODE");
+            // The refusal is told and closes the popup, which asks for a state machine that does not run here.
+            _ = Record.Exception(() =>
+            {
+                foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+                    answer.Perform();
+            });
+        }
+
+        var news = LinkLostBattle.NewsOnceBack(null, controller.CutOffByRestart);
+        if (madeByBackend)
+            User.Nick = "Pebble";
+
+        Assert.Equal(told, news() == LostAnswerTests.AfterTheRestart(RKFGround.Localization.Generic.GenericError));
     }
 }

@@ -2,6 +2,7 @@ using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Tracers;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Playground.Rookfield.Model;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Heroes.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
@@ -29,8 +30,8 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
     /// <summary>A tap on "upgrade" while the upgrade played: the next one is asked for once that has ended.</summary>
     private bool upgradeAskedMeanwhile;
 
-    /// <summary>The hero whose upgrade is asked for and not yet answered, and the level it is to leave; null when none is.</summary>
-    private (short GameProductID, short LevelIndex)? upgradeUnanswered;
+    /// <summary>The upgrade asked for and not yet answered.</summary>
+    private readonly UnansweredCall upgradeUnanswered = new();
 
     private new IHeroProfileViewController ViewController => GetViewController<IHeroProfileViewController>()!;
 
@@ -49,7 +50,8 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
     {
         base.OnIn(args);
         (upgradeInProgress, upgradePlaying, upgradeAskedMeanwhile) = (false, false, false);
-        (moveAskedMeanwhile, upgradeUnanswered) = (null, null);
+        moveAskedMeanwhile = null;
+        upgradeUnanswered.Answered();
     }
 
     protected override void OnOut(IFSMStateTransitionArgs args)
@@ -139,7 +141,8 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
                 break;
             case UpgradeRequest.Send:
                 TutorialStep?.OnHeroUpgradeStart();
-                upgradeUnanswered = evt is { GameProduct: { } product, HeroUserProduct: { } hero } ? (product.ID, hero.LevelIndex) : null;
+                if (evt is { GameProduct: { } product, HeroUserProduct.LevelIndex: var levelBefore })
+                    upgradeUnanswered.Sent(() => HeroLevel(product.ID) > levelBefore, () => RKFGround.Localization.Products.ErrorUpgradeHero);
                 RegisterServiceCall(OwnerF.UpgradeHeroUserProduct(evt, response =>
                 {
                     ViewController.ShowUpgradeWaiting(false);
@@ -149,7 +152,7 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
                     }
                     else
                     {
-                        upgradeUnanswered = null;
+                        upgradeUnanswered.Answered();
                         OnHeroUpgraded(evt);
                     }
 
@@ -166,11 +169,10 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
     /// An upgrade whose answer a restart cut off, or that was lost, is known by the reloaded account alone: a hero still at the level
     /// that it was to leave was not upgraded, and the player is told so once back, in the words of a refused upgrade.
     /// </summary>
-    protected internal override Func<string?>? CutOffByRestart => upgradeUnanswered is var (gameProductID, levelBefore)
-        ? () => OwnerF.UserProducts.FindByGameProductID(gameProductID)?.GetProductValue<HeroUserProduct>()?.LevelIndex > levelBefore
-            ? null
-            : RKFGround.Localization.Products.ErrorUpgradeHero
-        : null;
+    protected internal override Func<string?>? CutOffByRestart => upgradeUnanswered.CutOff;
+
+    private static short? HeroLevel(short gameProductID) =>
+        OwnerF.UserProducts.FindByGameProductID(gameProductID)?.GetProductValue<HeroUserProduct>()?.LevelIndex;
 
     /// <summary>An upgrade asked for and not yet answered says, for as long as the server does not answer, that it waits for it.</summary>
     protected override void OnLinkTroubleChanged(bool troubled)
@@ -189,7 +191,7 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
         if (LostPurchaseAnswer.ReloadIfLost(error))
             return;
 
-        upgradeUnanswered = null;
+        upgradeUnanswered.Refused();
         if (RKFGround.OnboardingManager is not null)
         {
             EventDispatcher.DispatchEvent(new AppRestartEvent("LevelHeroError"));

@@ -1,3 +1,4 @@
+using System.Threading;
 using Tavesh.Multiplayer.Game.Arenas;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Runtime.Events.Emitted;
@@ -202,6 +203,7 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
 public static class LinkTrouble
 {
     private static volatile bool isTold, isDown;
+    private static int spells;
 
     public static bool IsOn => isTold || isDown;
 
@@ -209,13 +211,30 @@ public static class LinkTrouble
     internal static bool IsTold
     {
         get => isTold;
-        set => isTold = value;
+        set
+        {
+            CountSpellIfBegun(value);
+            isTold = value;
+        }
     }
 
     /// <summary>The link went down, as when it closed under the game, and has not come up since.</summary>
     internal static bool IsDown
     {
         get => isDown;
-        set => isDown = value;
+        set
+        {
+            CountSpellIfBegun(value);
+            isDown = value;
+        }
+    }
+
+    /// <summary>How many troubles have begun: one spell of trouble is told from the next by it.</summary>
+    public static int Spell => Volatile.Read(ref spells);
+
+    private static void CountSpellIfBegun(bool troubleNow)
+    {
+        if (troubleNow && !IsOn)
+            Interlocked.Increment(ref spells);
     }
 }
