@@ -54,7 +54,7 @@ public sealed class CrowdedSignTests : TableTest
         Assert.All(bars, bar =>
         {
             var (centre, radius) = bar.view.Figure!.Value;
-            Assert.True(Gap(bar.view.Figure!.Value, bar.Area) <= 0.2f * radius, $"The bar of {bar.view.Key} at {bar.Area} stands off its hero at {centre}.");
+            Assert.True(GapToFigure(bar.view, bar.Area) <= 0.2f * radius, $"The bar of {bar.view.Key} at {bar.Area} stands off its hero at {centre}.");
             float own = Vector2.Distance(bar.Area.Center, centre);
             var nearer = views.Where(other => other != bar.view && Vector2.Distance(bar.Area.Center, other.Figure!.Value.Centre) <= own * 1.1f)
                 .Select(other => other.Key).ToList();
@@ -2343,9 +2343,6 @@ public sealed class CrowdedSignTests : TableTest
         Host.RunFor(1);
         return (hero, neighbour);
     }
-
-    private static float Apart(Rect a, Rect b) =>
-        new Vector2(MathF.Max(0, MathF.Max(a.Left - b.Right, b.Left - a.Right)), MathF.Max(0, MathF.Max(a.Bottom - b.Top, b.Bottom - a.Top))).Length();
 
     /// <summary>
     /// The four heroes, units 4 to 7, as x and y one after the other: the crowds, where unit 4 stands at its start; the layouts in which
