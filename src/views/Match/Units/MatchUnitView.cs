@@ -841,6 +841,14 @@ public sealed partial class MatchUnitView : PhysicsView
             return null;
         var step = WayRound(way) is { } leg ? Heading(leg, share)
             : across ? new Vector2(Heading(nearer, share), 0) : new Vector2(0, Heading(Upright(way, area, centre, radius), share));
+        // A step that would bring it over the face, as along under the chin where the face's round dips below the bar's top, it takes
+        // only once it has stepped clear of the face, further under it or over it on the side where it stands.
+        if (OverOwnFace(step))
+        {
+            float under = centre.Y - radius - RoundClearance - area.Top, over = centre.Y + radius + RoundClearance - area.Bottom;
+            step = new Vector2(0, Heading(area.Center.Y < centre.Y ? under : over, share));
+        }
+
         return step.Length() < BarSettled || OverOwnFace(step) ? null : step;
     }
 
