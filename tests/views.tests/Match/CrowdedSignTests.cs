@@ -54,7 +54,7 @@ public sealed class CrowdedSignTests : TableTest
         Assert.All(bars, bar =>
         {
             var (centre, radius) = bar.view.Figure!.Value;
-            Assert.True(Gap(bar.view.Figure!.Value, bar.Area) <= 0.2f * radius, $"The bar of {bar.view.Key} at {bar.Area} stands off its hero at {centre}.");
+            Assert.True(GapToFigure(bar.view, bar.Area) <= 0.2f * radius, $"The bar of {bar.view.Key} at {bar.Area} stands off its hero at {centre}.");
             float own = Vector2.Distance(bar.Area.Center, centre);
             var nearer = views.Where(other => other != bar.view && Vector2.Distance(bar.Area.Center, other.Figure!.Value.Centre) <= own * 1.1f)
                 .Select(other => other.Key).ToList();
@@ -892,8 +892,10 @@ public sealed class CrowdedSignTests : TableTest
         });
     }
 
-    // In seed 7 a bar's new place, or its first step there, lies on its own face, and such a bar still jumps across.
-    public static TheoryData<int> FlippingSeeds() => [.. Enumerable.Range(0, 24).Where(seed => seed != 7)];
+    // Among them bars whose way round their face began with a step along under the chin, over the face's round. In seeds 26 and 56 a
+    // bar's new place lies on its own face, and in seeds 7 and 34 its way round meets a neighbour's bar as the heroes come to rest:
+    // such a bar still jumps across.
+    public static TheoryData<int> FlippingSeeds() => [.. Enumerable.Range(0, 80).Except([7, 26, 34, 56])];
 
     // Six heroes round a point that the seed picks, a shot at it, and every frame of its hundred looked at for every hero; and each
     // pair that touches told of, every frame that they do. Delivered unevenly, one frame in ten has no step of the heroes' and one two,
@@ -2345,9 +2347,6 @@ public sealed class CrowdedSignTests : TableTest
         Host.RunFor(1);
         return (hero, neighbour);
     }
-
-    private static float Apart(Rect a, Rect b) =>
-        new Vector2(MathF.Max(0, MathF.Max(a.Left - b.Right, b.Left - a.Right)), MathF.Max(0, MathF.Max(a.Bottom - b.Top, b.Bottom - a.Top))).Length();
 
     /// <summary>
     /// The four heroes, units 4 to 7, as x and y one after the other: the crowds, where unit 4 stands at its start; the layouts in which

@@ -46,22 +46,62 @@ public sealed class PressedCrowdTests : TableTest
     public void In_a_tight_group_a_bar_with_open_floor_beside_its_heros_head_stands_there_rather_than_across_a_neighbours_face(string[] kinds,
         int[] layout)
     {
+        var hero = TightGroup(kinds, layout);
+        var (area, figure, face) = (hero.HealthBar!.DrawnArea, hero.Figure!.Value, hero.Face!.Value);
+        Assert.True(area.Bottom < face.Centre.Y && area.Top > face.Centre.Y && area.Center.X > figure.Centre.X + figure.Radius &&
+            GapToFigure(hero, hero.HealthBar.Area) <= Touching * figure.Radius, $"The bar of {hero.Key} at {area} stands off the open side of its head at {face}.");
+    }
+
+    // Tight groups, the first hero's neighbours close under it and aside, so that its bar stands beside its head on the open side: in
+    // the top left corner and against the right wall, a princess, whose pigtail and wand reach out there past her disc, and a giant,
+    // whose hand floats there. Each hero as its kind, its player, and x and y.
+    public static TheoryData<string[], int[]> ReachingPastTheirDiscs() => new()
+    {
+        { ["Enchantress", "DragonKid", "Orc", "Banshee"], [0, 1, 1, 0, -1395, 2195, -1175, 1865, -750, 1330, -180, -420] },
+        { ["Enchantress", "Banshee", "DragonKid", "Enchantress", "Giant"], [1, 0, 0, 1, 1, 1357, 962, 1035, 1217, 1205, 550, 925, 1626, 826, 2081] },
+        { ["Giant", "DragonKid", "Orc", "Banshee"], [0, 1, 1, 0, -1395, 2195, -1175, 1865, -750, 1330, -180, -420] },
+        { ["Giant", "Banshee", "DragonKid", "Enchantress", "Giant"], [1, 0, 0, 1, 1, 1357, 962, 1035, 1217, 1205, 550, 925, 1626, 826, 2081] },
+    };
+
+    // A bar beside its hero's head stands just past what the hero holds out or wears there, its pigtail, its wand or its hand, rather
+    // than over it: over them it hid its own hero. Just past them it still reads as its own, off every other face and bar.
+    [Theory]
+    [MemberData(nameof(ReachingPastTheirDiscs))]
+    public void In_a_tight_group_a_bar_beside_its_heros_head_stands_just_past_what_its_hero_holds_out_or_wears_there(string[] kinds, int[] layout)
+    {
+        var hero = TightGroup(kinds, layout);
+        var (area, figure, face) = (hero.HealthBar!.DrawnArea, hero.Figure!.Value, hero.Face!.Value);
+        float open = -MathF.Sign(figure.Centre.X);
+        Assert.True(area.Bottom < face.Centre.Y && area.Top > face.Centre.Y && (open > 0 ? area.Left > figure.Centre.X : area.Right < figure.Centre.X),
+            $"The bar of {hero.Key} at {area} stands off the open side of its head at {face}.");
+        var under = PaintedParts(hero).Where(part => part.Ink.Overlaps(area)).Select(part => part.Name).ToList();
+        Assert.True(under.Count == 0, $"The bar of {hero.Key} at {area} lies over its own {string.Join(", ", under)}.");
+        float nearest = PaintedParts(hero).Select(part => Apart(part.Ink, area)).Append(Gap(figure, area)).Min();
+        Assert.True(nearest <= JustPast * figure.Radius, $"The bar of {hero.Key} at {area} stands {nearest} off its own figure as painted.");
+    }
+
+    // The group laid out, each hero as its kind, its player, and x and y, once it stands: its first hero, whose bar lies across no other
+    // hero's face or bar.
+    private MatchUnitView TightGroup(string[] kinds, int[] layout)
+    {
         int count = kinds.Length;
         var units = kinds.Select((kind, unit) => NewHero(kind, (short)layout[unit], (short)(4 + unit), layout[count + 2 * unit], layout[count + 2 * unit + 1])).ToList();
         Heroes = [.. units.Take(4)];
         Start(0, "Town", [.. units.Skip(4)]);
         Host.RunFor(2);
         var hero = Table.Units[4];
-        var (area, figure, face) = (hero.HealthBar!.DrawnArea, hero.Figure!.Value, hero.Face!.Value);
+        var area = hero.HealthBar!.DrawnArea;
         var covered = FacesAndBarsCovered(hero, area);
         Assert.True(covered.Count == 0, $"The bar of {hero.Key} at {area} lies across {string.Join(", ", covered)}.");
-        Assert.True(area.Bottom < face.Centre.Y && area.Top > face.Centre.Y && area.Center.X > figure.Centre.X + figure.Radius &&
-            Gap(figure, hero.HealthBar.Area) <= Touching * figure.Radius, $"The bar of {hero.Key} at {area} stands off the open side of its head at {face}.");
+        return hero;
     }
 
     // In the world: the room left by the places looked over, a bar's margin, how far a bar may stand off its figure in its radius, and
     // how much nearer its own hero's middle than any other its middle lies.
     private const float Step = 0.02f, Margin = 0.02f, Touching = 0.15f, Nearer = 1.2f;
+
+    // Of its hero's radius: how far past what its hero holds out or wears beside its head a bar stands at the most, just past it.
+    private const float JustPast = 0.3f;
 
     // Of the places round the hero's figure, one for its bar as drawn that reads as its own, lies on the floor off its own face, and
     // keeps the margin off every other face and bar.

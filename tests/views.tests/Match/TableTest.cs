@@ -72,6 +72,24 @@ public abstract class TableTest : KitTest, IAimListener, IDisposable
     protected static float Gap((Vector2 Centre, float Radius) circle, Rect area) =>
         MathF.Max(0, Vector2.Distance(Vector2.Clamp(circle.Centre, area.Min, area.Max), circle.Centre) - circle.Radius);
 
+    /// <summary>
+    /// In the world, how far the area lies off the hero as a player sees it: its disc, the ink of any part of its figure but its shadow
+    /// as it is painted in this frame, or its drawn head and what it holds as they sway about at rest, as a pigtail, a wand or a hand
+    /// that reaches out past the disc; zero where it meets one.
+    /// </summary>
+    protected static float GapToFigure(MatchUnitView view, Rect area) =>
+        PaintedParts(view).Select(part => part.Ink).Concat(view.HeadOutline).Concat(view.HeldOutline).Select(ink => Apart(ink, area))
+            .Append(Gap(view.Figure!.Value, area)).Min();
+
+    /// <summary>Each painted part of the hero's figure but its shadow, by name, with where its ink reaches in the world in this frame.</summary>
+    protected static List<(string Name, Rect Ink)> PaintedParts(MatchUnitView view) =>
+        [.. view.Controller!.Node.AllInChildren<SpriteVisual>()
+            .Where(part => part.Node.ActiveInTree && part.Sprite is BakedSprite && part.Color.A > 0.01f && part.Node.Name is not "shadow")
+            .Select(part => (part.Node.Name, FigureReach.InkInWorld(part)))];
+
+    /// <summary>In the world, how far apart two areas lie: zero where they meet.</summary>
+    protected static float Apart(Rect a, Rect b) => Vector2.Max(Vector2.Max(a.Min - b.Max, b.Min - a.Max), Vector2.Zero).Length();
+
     /// <summary>The unit indices are 4 to 7: the first player's two, then the second's; a test may set others before it starts.</summary>
     protected MatchUnit[] Heroes { get; set; } =
         [NewHero("Goblin", 0, 4, -700, -1200), NewHero("Giant", 0, 5, 700, -1200), NewHero("Orc", 1, 6, -700, 1200), NewHero("Banshee", 1, 7, 700, 1200)];

@@ -413,7 +413,8 @@ public sealed partial class MatchTableView
         (int Heads, Vector2 Shift)? clearBeside = null;
         if ((best.Own == Owned.Not || OnAFace(Placed(home, best.Shift, view).Grow(-HomeClearance), view, faces)) && !NeighboursMove(home, view))
         {
-            var places = BesideHead(home, own).SelectMany(level => HeadHeights.Select(rise => Within(home, level + new Vector2(0, rise * own.Radius), view)));
+            var levels = Array.ConvertAll(HeadHeights, rise => BesideHead(home, own, view, rise));
+            var places = Enumerable.Range(0, 2).SelectMany(side => levels.Select(level => Within(home, level[side], view)));
             foreach (var shift in current == Vector2.Zero ? places : places.Prepend(current))
             {
                 var area = Shifted(home, shift);
@@ -824,15 +825,22 @@ public sealed partial class MatchTableView
     /// only where no place meets fewer bars and faces; a bar hemmed in, which chooses first, is spared that, as no place reads better.
     /// A margin, in the world, asks that much further off every other figure and face to be plainly so; a slack lets it stand that much
     /// further off its own, or nearer another, and still read as its own; a reach, that much further off its own alone, its tab pointing.
+    /// Beside its hero's head, level with its face and wholly to one side of its middle, it touches its figure as drawn: a pigtail, a
+    /// wand or a hand that reaches out past the disc there is its hero as much as the disc is, and a bar over them hides its own hero.
     /// </summary>
     private Owned Ownership(Rect area, (Vector2 Centre, float Radius) own, MatchUnitView view, List<(MatchUnitView View, (Vector2, float) Figure)> figures,
         float margin = 0, float slack = 0, float reach = 0, bool byEnd = false)
     {
-        float touching = Gap(own, area);
+        bool aside = Aside(area, own) != 0;
+        float touching = aside ? view.GapToDrawn(area) : Gap(own, area);
         if (touching > Touching * own.Radius + slack + reach)
             return Owned.Not;
         var hung = byEnd ? HungFrom(area, own) : area.Center;
-        float mine = Vector2.Distance(hung, own.Centre) * Nearer, apart = touching + Apart * own.Radius + margin;
+        // Hung from what its hero holds out or wears past the disc, it lies as near its hero as one hung just past the disc.
+        float mine = Vector2.Distance(hung, own.Centre), apart = touching + Apart * own.Radius + margin;
+        if (byEnd && aside)
+            mine = MathF.Min(mine, own.Radius + touching);
+        mine *= Nearer;
         // Loops rather than queries: a bar at rest in a crowd weighs a thousand places a frame.
         foreach (var (other, figure) in figures)
         {
@@ -867,14 +875,17 @@ public sealed partial class MatchTableView
     /// middle of the end that touches the figure, as a flag reads by its pole. Its far end reaches out past a neighbour under or over
     /// that side, and judged by its middle it reads as that neighbour's, though its badge stands against its own hero's cheek.
     /// </summary>
-    private static Vector2 HungFrom(Rect area, (Vector2 Centre, float Radius) own)
+    private static Vector2 HungFrom(Rect area, (Vector2 Centre, float Radius) own) => Aside(area, own) switch
     {
-        if (!Level(area, FaceOf(own)))
-            return area.Center;
-        if (area.Left >= own.Centre.X)
-            return new(area.Left, area.Center.Y);
-        return area.Right <= own.Centre.X ? new(area.Right, area.Center.Y) : area.Center;
-    }
+        > 0 => new(area.Left, area.Center.Y),
+        < 0 => new(area.Right, area.Center.Y),
+        _ => area.Center,
+    };
+
+    // The side of its hero's head where a bar level with its face stands wholly to one side of the figure's middle, +1 right or -1 left;
+    // 0 for a bar anywhere else.
+    private static int Aside(Rect area, (Vector2 Centre, float Radius) own) =>
+        !Level(area, FaceOf(own)) ? 0 : area.Left >= own.Centre.X ? 1 : area.Right <= own.Centre.X ? -1 : 0;
 
     // Of its hero's radius: how much further off its figure at each step a bar stands, where every place touching it lies across another.
     private const float StandOff = 0.25f;
@@ -892,20 +903,22 @@ public sealed partial class MatchTableView
     // and then just off the face, where a crowd leaves room only between two heads. Level with the figure it keeps to the floor,
     // lower where its hero stands against the top wall; and each place slides along within the side walls.
     private IEnumerable<(int Rank, Vector2 Shift, bool Aslant)> Shifts(Rect home, (Vector2 Centre, float Radius) own, MatchUnitView view) =>
-        Places(home, own).Select(place => (place.Rank, Within(home, place.Shift, view), place.Aslant));
+        Places(home, own, view).Select(place => (place.Rank, Within(home, place.Shift, view), place.Aslant));
 
-    // Level with the figure beside it, to the left and to the right, its near end just off the figure, whichever end the badge makes the
-    // longer; lower where its hero stands against the top wall, to keep to the floor.
-    private Vector2[] BesideHead(Rect home, (Vector2 Centre, float Radius) own)
+    // Level with the figure beside it, so far up or down in its radius, to the left and to the right, its near end just off the figure
+    // as drawn at that height, whichever end the badge makes the longer: past a pigtail, a wand or a hand that reaches out there past
+    // the disc, rather than over them. Lower where its hero stands against the top wall, to keep to the floor.
+    private Vector2[] BesideHead(Rect home, (Vector2 Centre, float Radius) own, MatchUnitView view, float rise = 0)
     {
-        float left = own.Centre.X - own.Radius - BarClearance - home.Right, right = own.Centre.X + own.Radius + BarClearance - home.X;
         float level = own.Centre.Y - home.Center.Y;
         if (floor is { } table)
             level = MathF.Min(level, table.Top - BarClearance - home.Top);
-        return [new(left, level), new(right, level)];
+        level += rise * own.Radius;
+        float Reach(float toward) => MathF.Max(own.Radius, view.ReachBeside(toward, home.Bottom + level, home.Top + level)) + BarClearance;
+        return [new(own.Centre.X - Reach(-1) - home.Right, level), new(own.Centre.X + Reach(1) - home.X, level)];
     }
 
-    private IEnumerable<(int Rank, Vector2 Shift, bool Aslant)> Places(Rect home, (Vector2 Centre, float Radius) own)
+    private IEnumerable<(int Rank, Vector2 Shift, bool Aslant)> Places(Rect home, (Vector2 Centre, float Radius) own, MatchUnitView view)
     {
         float overHead = own.Centre.Y + own.Radius + BarClearance - home.Y;
         int rank = 1;
@@ -919,7 +932,7 @@ public sealed partial class MatchTableView
             }
         }
 
-        foreach (var beside in BesideHead(home, own))
+        foreach (var beside in BesideHead(home, own, view))
             yield return (rank++, beside, false);
         // Off the face it lies over the edge of its own figure, never over the face.
         foreach (float reach in (float[])[own.Radius, own.Radius * MatchUnitView.HeadShare])

@@ -1144,8 +1144,7 @@ public sealed class HitMessage : Message
 
     // In this object's units: how far its own drawn head reaches out to the given side between those heights; the face's rim where it
     // reaches no further.
-    private float HeadSideWithin(float toward, float bottom, float top) =>
-        Head.Where(slice => slice.Top > bottom && slice.Y < top).Select(slice => toward > 0 ? slice.Right : -slice.Left).DefaultIfEmpty(FaceRadius).Max();
+    private float HeadSideWithin(float toward, float bottom, float top) => MatchUnitView.SideWithin(Head, toward, bottom, top, FaceRadius);
 
     // With as much room on either side, the side away from the nearest other face: a hero sliding on brings its numbers no nearer it.
     private float AwayFromNearest()

@@ -286,6 +286,57 @@ public sealed partial class MatchUnitView : PhysicsView
         return false;
     }
 
+    /// <summary>
+    /// In the world: how far off its figure as drawn the area lies, its disc, its drawn head with its hair, hood or horns, and what it
+    /// holds, as <see cref="HeadOutline"/> and <see cref="HeldOutline"/> measure them as they sway; zero where it meets one of them.
+    /// A pigtail, a wand or a hand reaches out past the disc, and a bar just past it touches the hero as one just past the disc does.
+    /// </summary>
+    internal float GapToDrawn(Rect area)
+    {
+        if (Figure is not var (centre, radius))
+            return float.PositiveInfinity;
+        float disc = MathF.Max(0, Vector2.Distance(Vector2.Clamp(centre, area.Min, area.Max), centre) - radius);
+        return MathF.Min(disc, MathF.Min(Nearest(headOutline), Nearest(heldOutline)));
+
+        // Loops rather than queries: a bar at rest in a crowd weighs a thousand places a frame.
+        float Nearest(List<Rect> outline)
+        {
+            float gap = float.PositiveInfinity;
+            foreach (var slice in outline)
+            {
+                var band = new Rect(centre + slice.Min * radius, slice.Size * radius);
+                gap = MathF.Min(gap, Vector2.Max(Vector2.Max(band.Min - area.Max, area.Min - band.Max), Vector2.Zero).Length());
+            }
+
+            return gap;
+        }
+    }
+
+    /// <summary>
+    /// In the world: how far from its figure's middle towards the given side, +1 right or -1 left, its drawn head and what it holds
+    /// reach between those heights, as <see cref="GapToDrawn"/> measures them; its disc's radius where they reach no further.
+    /// </summary>
+    internal float ReachBeside(float toward, float bottom, float top) => Figure is var (centre, radius)
+        ? radius * MathF.Max(SideWithin(headOutline, toward, (bottom - centre.Y) / radius, (top - centre.Y) / radius, 1),
+            SideWithin(heldOutline, toward, (bottom - centre.Y) / radius, (top - centre.Y) / radius, 1))
+        : 0;
+
+    /// <summary>
+    /// How far bands of an outline, from a middle at zero, reach out towards the given side, +1 right or -1 left, between those heights;
+    /// the least given where they reach no further. In whatever units the bands are.
+    /// </summary>
+    internal static float SideWithin(IReadOnlyList<Rect> outline, float toward, float bottom, float top, float least)
+    {
+        float reach = least;
+        for (int band = 0; band < outline.Count; band++)
+        {
+            if (outline[band].Top > bottom && outline[band].Y < top)
+                reach = MathF.Max(reach, toward > 0 ? outline[band].Right : -outline[band].Left);
+        }
+
+        return reach;
+    }
+
     private IEnumerable<Rect> InWorld(List<Rect> outline) => Figure is var (centre, radius)
         ? outline.Select(slice => new Rect(centre + slice.Min * radius, slice.Size * radius))
         : [];
@@ -790,6 +841,14 @@ public sealed partial class MatchUnitView : PhysicsView
             return null;
         var step = WayRound(way) is { } leg ? Heading(leg, share)
             : across ? new Vector2(Heading(nearer, share), 0) : new Vector2(0, Heading(Upright(way, area, centre, radius), share));
+        // A step that would bring it over the face, as along under the chin where the face's round dips below the bar's top, it takes
+        // only once it has stepped clear of the face, further under it or over it on the side where it stands.
+        if (OverOwnFace(step))
+        {
+            float under = centre.Y - radius - RoundClearance - area.Top, over = centre.Y + radius + RoundClearance - area.Bottom;
+            step = new Vector2(0, Heading(area.Center.Y < centre.Y ? under : over, share));
+        }
+
         return step.Length() < BarSettled || OverOwnFace(step) ? null : step;
     }
 
