@@ -170,9 +170,7 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
         // aims that still wait for the server never go, or the opponent would be shown the shot that the player is told was not sent.
         if (LinkDown())
         {
-            WithdrawWaitingAims();
-            CancelAim();
-            ViewController.GiveBackUnsentShot();
+            GiveBackShot();
             yield return EventProcessingResult.Accept();
             yield break;
         }
@@ -193,10 +191,27 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
         if (Clock.RealTime < sendBy)
             yield return Wait.Seconds((float)AimDeferInterval.TotalSeconds);
 
+        // The server may have gone while the preview was made: the shot would wait for it as one let go then, and is given back the same.
+        if (LinkDown())
+        {
+            // The turn runs on: its clock may end it again, and the next aims are previewed as ever.
+            (shotReleased, aimFinished) = (false, false);
+            GiveBackShot();
+            yield return EventProcessingResult.Accept();
+            yield break;
+        }
+
         RoomManager?.TurnInputRequest(shot);
         TutorialStep?.OnOwnerShot();
         MoveToNextState();
         yield return EventProcessingResult.Accept();
+    }
+
+    private void GiveBackShot()
+    {
+        WithdrawWaitingAims();
+        CancelAim();
+        ViewController.GiveBackUnsentShot();
     }
 
     private void SetAimStarted(bool started)
