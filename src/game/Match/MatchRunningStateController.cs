@@ -64,6 +64,12 @@ public abstract class MatchRunningStateController<TNextState> : MatchStateContro
         TutorialStep?.OnChatClosed();
     }
 
+    /// <summary>Whether the server cannot be reached as the player shoots or gives up. A test may set in a link of its own.</summary>
+    internal Func<bool> LinkDown { get; set; } = () => RoomManager?.IsLinkDown == true;
+
+    /// <summary>Asks the backend to end the match as given up. A test may set in a room of its own.</summary>
+    internal Action SendGiveUp { get; set; } = () => RoomManager?.LeaveMatchRequest();
+
     protected void MoveToNextState() => Leave<TNextState>();
 
     /// <summary>Stops a routine of the state, if one runs, and forgets it. On the main thread.</summary>
@@ -90,12 +96,22 @@ public abstract class MatchRunningStateController<TNextState> : MatchStateContro
             ViewController.OpenHeroProfile(unit);
     }
 
-    private void GiveUp()
+    /// <summary>
+    /// A give-up made while the server cannot be reached would wait for it with the battle standing still and nothing said, until the
+    /// server came back and the match was called off or given up. It is not made: the player is told so, and the match goes on.
+    /// </summary>
+    internal void GiveUp()
     {
         if (IsOnboarding)
             return;
 
-        RoomManager?.LeaveMatchRequest();
+        if (LinkDown())
+        {
+            ViewController.TellGiveUpNotSent();
+            return;
+        }
+
+        SendGiveUp();
         SwitchState<OwnerLeftState>();
     }
 }

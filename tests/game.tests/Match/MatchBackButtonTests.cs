@@ -53,6 +53,32 @@ public sealed class MatchBackButtonTests : TutorialTest
         }
     }
 
+    // "Yes" to giving up, with the server out of reach: the question closed and the battle stood still, nothing saying that the give-up
+    // waited or was not sent, until the server was back and the match was called off. It is not sent, the player is told so, and the
+    // match goes on; with the server there, the give-up is sent and leaves the match.
+    [Theory]
+    [InlineData(true, 0, "TellGiveUpNotSent")]
+    [InlineData(false, 1, "")]
+    public void A_give_up_made_while_the_server_cannot_be_reached_is_not_sent_and_says_so(bool linkDown, int sent, string calls)
+    {
+        GiveUpIn(new OwnerAimingStateController());
+        GiveUpIn(new OpponentAttackingStateController());
+
+        void GiveUpIn<TNextState>(MatchRunningStateController<TNextState> controller) where TNextState : MatchRunningState
+        {
+            var view = MatchView.Create(windowOpen: false);
+            int sends = 0;
+            (controller.LinkDown, controller.SendGiveUp) = (() => linkDown, () => sends++);
+            ((IFSMStateController)controller).Setup(() => new MatchModel(), events);
+            ((IFSMStateController)controller).SetupViewController((IViewController)view.Proxy);
+
+            // With no state machine running here, a give-up that goes on to leave the match meets none.
+            var leaving = Record.Exception(() => events.Raise(new LeaveMatchEvent()));
+
+            Assert.Equal((sent, !linkDown, calls), (sends, leaving is not null, string.Join(' ', view.Calls)));
+        }
+    }
+
     /// <summary>
     /// A match's view that notes what the back button, the turn's start and end and the match's end ask of it, with a window open on top
     /// or none.
@@ -82,7 +108,7 @@ public sealed class MatchBackButtonTests : TutorialTest
             if (method?.Name is nameof(IMatchViewController.TryClosePopups) or nameof(IMatchViewController.OpenLeaveMatch)
                 or nameof(IMatchViewController.StopTurnClock) or nameof(IMatchViewController.StartOpponentTurn)
                 or nameof(IMatchViewController.NotifyEndMatch) or nameof(IMatchViewController.ShowTurnTimedOut)
-                or nameof(IMatchViewController.GiveBackUnsentShot))
+                or nameof(IMatchViewController.GiveBackUnsentShot) or nameof(IMatchViewController.TellGiveUpNotSent))
                 Calls.Add(method.Name);
             if (method?.Name == nameof(IMatchViewController.ShowOpponentAim))
                 OpponentAims.Add(args![0]);

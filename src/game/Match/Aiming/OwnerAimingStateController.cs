@@ -128,9 +128,6 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
     /// <summary>Takes back the aims still waiting for the server. A test may set in a room of its own.</summary>
     internal Action WithdrawWaitingAims { get; set; } = () => RoomManager?.WithdrawWaitingAims();
 
-    /// <summary>Whether the server cannot be reached as the shot is let go. A test may set in a link of its own.</summary>
-    internal Func<bool> LinkDown { get; set; } = () => RoomManager?.IsLinkDown == true;
-
     /// <summary>Only the backend's matches are lost by turns let run out; the tutorial's and the offline ones are not.</summary>
     private bool IsLastChance => RoomManager is RKFOnlineRoomManager && Engine.MatchModel.PlayerOnTurn is { IsOneMissFromForfeit: true };
 
