@@ -97,21 +97,17 @@ public abstract class MatchRunningStateController<TNextState> : MatchStateContro
     }
 
     /// <summary>
-    /// A give-up made while the server cannot be reached would wait for it with the battle standing still and nothing said, until the
-    /// server came back and the match was called off or given up. It is not made: the player is told so, and the match goes on.
+    /// A give-up made while the server cannot be reached waits for it, with the battle standing still: the player is told that it waits,
+    /// where nothing said so until the server came back and the match was called off or given up.
     /// </summary>
     internal void GiveUp()
     {
         if (IsOnboarding)
             return;
 
-        if (LinkDown())
-        {
-            ViewController.TellGiveUpNotSent();
-            return;
-        }
-
         SendGiveUp();
+        if (LinkDown())
+            ViewController.TellGiveUpWaits();
         SwitchState<OwnerLeftState>();
     }
 }

@@ -61,8 +61,8 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     public string OpponentTimeUp => this.Key("Toast/OpponentTimeUp");
     public string SurrenderQuestion => this.Key("Surrender/Question");
 
-    /// <summary>Where a give-up made while the server could not be reached was not sent, and the match goes on.</summary>
-    public string SurrenderNotSent => this.Key("Surrender/NotSent");
+    /// <summary>Where a give-up made while the server cannot be reached waits for it.</summary>
+    public string SurrenderWaits => this.Key("Surrender/Waits");
     public string OpponentSurrender => this.Key("Opponent/Surrender");
     public string OpponentAway => this.Key("Opponent/Away");
 

@@ -302,7 +302,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         UI.ToastManager.ShowToastClearOfHeroes(Localization.Match.ShotNotSent);
     }
 
-    public void TellGiveUpNotSent() => UI.ToastManager.ShowToastClearOfHeroes(Localization.Match.SurrenderNotSent);
+    public void TellGiveUpWaits() => UI.ToastManager.ShowToastClearOfHeroes(Localization.Match.SurrenderWaits);
 
     /// <summary>
     /// Across the table, between the boards, where the turn banners show; the next turn's banner takes its place. It is told once a

@@ -54,12 +54,11 @@ public sealed class MatchBackButtonTests : TutorialTest
     }
 
     // "Yes" to giving up, with the server out of reach: the question closed and the battle stood still, nothing saying that the give-up
-    // waited or was not sent, until the server was back and the match was called off. It is not sent, the player is told so, and the
-    // match goes on; with the server there, the give-up is sent and leaves the match.
+    // waited, until the server was back and the match was called off. It is sent and leaves the match as ever, and says that it waits.
     [Theory]
-    [InlineData(true, 0, "TellGiveUpNotSent")]
-    [InlineData(false, 1, "")]
-    public void A_give_up_made_while_the_server_cannot_be_reached_is_not_sent_and_says_so(bool linkDown, int sent, string calls)
+    [InlineData(true, "TellGiveUpWaits")]
+    [InlineData(false, "")]
+    public void A_give_up_made_while_the_server_cannot_be_reached_says_that_it_waits(bool linkDown, string calls)
     {
         GiveUpIn(new OwnerAimingStateController());
         GiveUpIn(new OpponentAttackingStateController());
@@ -75,7 +74,7 @@ public sealed class MatchBackButtonTests : TutorialTest
             // With no state machine running here, a give-up that goes on to leave the match meets none.
             var leaving = Record.Exception(() => events.Raise(new LeaveMatchEvent()));
 
-            Assert.Equal((sent, !linkDown, calls), (sends, leaving is not null, string.Join(' ', view.Calls)));
+            Assert.Equal((1, true, calls), (sends, leaving is not null, string.Join(' ', view.Calls)));
         }
     }
 
@@ -108,7 +107,7 @@ public sealed class MatchBackButtonTests : TutorialTest
             if (method?.Name is nameof(IMatchViewController.TryClosePopups) or nameof(IMatchViewController.OpenLeaveMatch)
                 or nameof(IMatchViewController.StopTurnClock) or nameof(IMatchViewController.StartOpponentTurn)
                 or nameof(IMatchViewController.NotifyEndMatch) or nameof(IMatchViewController.ShowTurnTimedOut)
-                or nameof(IMatchViewController.GiveBackUnsentShot) or nameof(IMatchViewController.TellGiveUpNotSent))
+                or nameof(IMatchViewController.GiveBackUnsentShot) or nameof(IMatchViewController.TellGiveUpWaits))
                 Calls.Add(method.Name);
             if (method?.Name == nameof(IMatchViewController.ShowOpponentAim))
                 OpponentAims.Add(args![0]);
