@@ -233,6 +233,16 @@ public sealed class NetworkFaultWhileAimingTests : NetworkFaultTests
         reach: "state Start\ntap Battle\nstate OwnerAiming\naim",
         during: "wait 1\nrelease\nsee your shot was not sent\nstate OwnerAiming",
         after: $"flick\nstate OpponentAiming\n{GiveUpOnOwnTurn}");
+
+    /// <summary>
+    /// A give-up made once the game has found the link cut waits for it, the battle standing still: the player is told that it waits,
+    /// and the result comes once the link is back.
+    /// </summary>
+    [Fact]
+    public Task A_give_up_made_while_the_link_is_cut_says_that_it_waits() => Break(LinkFault.Cut,
+        reach: "state Start\ntap Battle\nstate OwnerAiming",
+        during: $"wait 1\n{GiveUp}\nsee you give up as soon as it answers",
+        after: "state MatchResults\ntap Continue");
 }
 
 public sealed class NetworkFaultDuringTheShotTests : NetworkFaultTests

@@ -73,6 +73,9 @@ public interface IMatchViewController : ICoreAppRunningViewController
     /// <summary>A shot let go while the server could not be reached was not sent: the turn is still the player's, and says so.</summary>
     void GiveBackUnsentShot();
 
+    /// <summary>A give-up made while the server cannot be reached waits for it, and says so.</summary>
+    void TellGiveUpWaits();
+
     /// <summary>Says that the turn about to be played back ran out of time without a shot.</summary>
     void ShowTurnTimedOut(bool ownerTurn);
 

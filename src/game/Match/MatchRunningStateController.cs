@@ -64,6 +64,12 @@ public abstract class MatchRunningStateController<TNextState> : MatchStateContro
         TutorialStep?.OnChatClosed();
     }
 
+    /// <summary>Whether the server cannot be reached as the player shoots or gives up. A test may set in a link of its own.</summary>
+    internal Func<bool> LinkDown { get; set; } = () => RoomManager?.IsLinkDown == true;
+
+    /// <summary>Asks the backend to end the match as given up. A test may set in a room of its own.</summary>
+    internal Action SendGiveUp { get; set; } = () => RoomManager?.LeaveMatchRequest();
+
     protected void MoveToNextState() => Leave<TNextState>();
 
     /// <summary>Stops a routine of the state, if one runs, and forgets it. On the main thread.</summary>
@@ -90,12 +96,18 @@ public abstract class MatchRunningStateController<TNextState> : MatchStateContro
             ViewController.OpenHeroProfile(unit);
     }
 
-    private void GiveUp()
+    /// <summary>
+    /// A give-up made while the server cannot be reached waits for it, with the battle standing still: the player is told that it waits,
+    /// where nothing said so until the server came back and the match was called off or given up.
+    /// </summary>
+    internal void GiveUp()
     {
         if (IsOnboarding)
             return;
 
-        RoomManager?.LeaveMatchRequest();
+        SendGiveUp();
+        if (LinkDown())
+            ViewController.TellGiveUpWaits();
         SwitchState<OwnerLeftState>();
     }
 }

@@ -66,6 +66,9 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     public string TimeRanOut => this.Key("Aim/TimeRanOut");
     public string OpponentTimeUp => this.Key("Toast/OpponentTimeUp");
     public string SurrenderQuestion => this.Key("Surrender/Question");
+
+    /// <summary>Where a give-up made while the server cannot be reached waits for it.</summary>
+    public string SurrenderWaits => this.Key("Surrender/Waits");
     public string OpponentSurrender => this.Key("Opponent/Surrender");
     public string OpponentAway => this.Key("Opponent/Away");
 

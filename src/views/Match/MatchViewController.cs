@@ -316,6 +316,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         UI.ToastManager.ShowToastClearOfHeroes(Localization.Match.ShotNotSent);
     }
 
+    public void TellGiveUpWaits() => UI.ToastManager.ShowToastClearOfHeroes(Localization.Match.SurrenderWaits);
+
     /// <summary>
     /// Across the table, between the boards, where the turn banners show; the next turn's banner takes its place. It is told once a
     /// turn: as the clock runs out, and not again as the backend's record of the turn that ran out comes, however late.

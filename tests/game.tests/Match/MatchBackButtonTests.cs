@@ -53,6 +53,31 @@ public sealed class MatchBackButtonTests : TutorialTest
         }
     }
 
+    // "Yes" to giving up, with the server out of reach: the question closed and the battle stood still, nothing saying that the give-up
+    // waited, until the server was back and the match was called off. It is sent and leaves the match as ever, and says that it waits.
+    [Theory]
+    [InlineData(true, "TellGiveUpWaits")]
+    [InlineData(false, "")]
+    public void A_give_up_made_while_the_server_cannot_be_reached_says_that_it_waits(bool linkDown, string calls)
+    {
+        GiveUpIn(new OwnerAimingStateController());
+        GiveUpIn(new OpponentAttackingStateController());
+
+        void GiveUpIn<TNextState>(MatchRunningStateController<TNextState> controller) where TNextState : MatchRunningState
+        {
+            var view = MatchView.Create(windowOpen: false);
+            int sends = 0;
+            (controller.LinkDown, controller.SendGiveUp) = (() => linkDown, () => sends++);
+            ((IFSMStateController)controller).Setup(() => new MatchModel(), events);
+            ((IFSMStateController)controller).SetupViewController((IViewController)view.Proxy);
+
+            // With no state machine running here, a give-up that goes on to leave the match meets none.
+            var leaving = Record.Exception(() => events.Raise(new LeaveMatchEvent()));
+
+            Assert.Equal((1, true, calls), (sends, leaving is not null, string.Join(' ', view.Calls)));
+        }
+    }
+
     /// <summary>
     /// A match's view that notes what the back button, the turn's start and end and the match's end ask of it, with a window open on top
     /// or none.
@@ -82,7 +107,7 @@ public sealed class MatchBackButtonTests : TutorialTest
             if (method?.Name is nameof(IMatchViewController.TryClosePopups) or nameof(IMatchViewController.OpenLeaveMatch)
                 or nameof(IMatchViewController.StopTurnClock) or nameof(IMatchViewController.StartOpponentTurn)
                 or nameof(IMatchViewController.NotifyEndMatch) or nameof(IMatchViewController.ShowTurnTimedOut)
-                or nameof(IMatchViewController.GiveBackUnsentShot))
+                or nameof(IMatchViewController.GiveBackUnsentShot) or nameof(IMatchViewController.TellGiveUpWaits))
                 Calls.Add(method.Name);
             if (method?.Name == nameof(IMatchViewController.ShowOpponentAim))
                 OpponentAims.Add(args![0]);

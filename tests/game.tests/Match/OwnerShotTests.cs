@@ -84,6 +84,38 @@ public sealed class OwnerShotTests : TutorialTest
             view.Calls.Count(call => call == nameof(IMatchViewController.ShowTurnTimedOut)), withdrawals));
     }
 
+    // The server went as the shot was let go: it was there at the release, gone by the end of the preview's wait. The shot was sent into
+    // the outage and waited for it, the hero puffing its launch smoke with no clock and no word. It is given back as one let go in the
+    // outage, and the turn runs on to its end; with the server still there, the shot leaves.
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_shot_whose_server_goes_while_its_preview_is_made_is_given_back_and_the_turn_runs_on(bool goneBySending, int givenBack)
+    {
+        var view = MatchBackButtonTests.MatchView.Create(windowOpen: false);
+        int withdrawals = 0;
+        bool released = false;
+        var controller = new OwnerAimingStateController { LinkDown = () => released && goneBySending, WithdrawWaitingAims = () => withdrawals++ };
+        ((IFSMStateController)controller).Setup(() => new MatchModel(), events);
+        ((IFSMStateController)controller).SetupViewController((IViewController)view.Proxy);
+        controller.StartTurnClock(30);
+
+        var shot = controller.OnShot(DateTime.UtcNow, new ShotEvent());
+        var sending = Record.Exception(() =>
+        {
+            while (shot.MoveNext())
+                released = true;
+        });
+        for (int call = 0; call < 2; call++)
+            _ = Record.Exception(() => controller.OnAimTimeout(30f));
+        (Tavesh.Core.ApplicationFrameworkCore.DispatcherX as Tavesh.SDK.Threading.Dispatcher)?.Dispatch();
+
+        // With no state machine running here, a shot that goes on to leave the turn meets none.
+        Assert.Equal(givenBack == 0, sending is not null);
+        Assert.Equal((givenBack, givenBack, givenBack), (view.Calls.Count(call => call == nameof(IMatchViewController.GiveBackUnsentShot)),
+            view.Calls.Count(call => call == nameof(IMatchViewController.ShowTurnTimedOut)), withdrawals));
+    }
+
     // A shot given back left the opponent's screen showing the aim that was pulled, its arrow and its forecast, for the rest of the turn.
     // The aim is taken back, as one let go over a board; an aim the opponent never saw is not. The aims still waiting for the server are
     // withdrawn before it, which is left to go.

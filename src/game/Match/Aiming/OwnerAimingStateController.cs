@@ -128,9 +128,6 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
     /// <summary>Takes back the aims still waiting for the server. A test may set in a room of its own.</summary>
     internal Action WithdrawWaitingAims { get; set; } = () => RoomManager?.WithdrawWaitingAims();
 
-    /// <summary>Whether the server cannot be reached as the shot is let go. A test may set in a link of its own.</summary>
-    internal Func<bool> LinkDown { get; set; } = () => RoomManager?.IsLinkDown == true;
-
     /// <summary>Only the backend's matches are lost by turns let run out; the tutorial's and the offline ones are not.</summary>
     private bool IsLastChance => RoomManager is RKFOnlineRoomManager && Engine.MatchModel.PlayerOnTurn is { IsOneMissFromForfeit: true };
 
@@ -170,9 +167,7 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
         // aims that still wait for the server never go, or the opponent would be shown the shot that the player is told was not sent.
         if (LinkDown())
         {
-            WithdrawWaitingAims();
-            CancelAim();
-            ViewController.GiveBackUnsentShot();
+            GiveBackShot();
             yield return EventProcessingResult.Accept();
             yield break;
         }
@@ -193,10 +188,27 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
         if (Clock.RealTime < sendBy)
             yield return Wait.Seconds((float)AimDeferInterval.TotalSeconds);
 
+        // The server may have gone while the preview was made: the shot would wait for it as one let go then, and is given back the same.
+        if (LinkDown())
+        {
+            // The turn runs on: its clock may end it again, and the next aims are previewed as ever.
+            (shotReleased, aimFinished) = (false, false);
+            GiveBackShot();
+            yield return EventProcessingResult.Accept();
+            yield break;
+        }
+
         RoomManager?.TurnInputRequest(shot);
         TutorialStep?.OnOwnerShot();
         MoveToNextState();
         yield return EventProcessingResult.Accept();
+    }
+
+    private void GiveBackShot()
+    {
+        WithdrawWaitingAims();
+        CancelAim();
+        ViewController.GiveBackUnsentShot();
     }
 
     private void SetAimStarted(bool started)
