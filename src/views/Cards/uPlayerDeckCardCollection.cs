@@ -15,6 +15,7 @@ public sealed class uPlayerDeckCardCollection : uCardCollection
     /// <summary>Over the page that the deck is on, under the bars around it.</summary>
     private const int LiftedOrder = 1;
 
+    private readonly Dictionary<uCardHero, Tween> glides = [];
     private uSelectedCard[] slots = [];
     private Timeline director = null!;
     private Action? onFinished;
@@ -35,9 +36,9 @@ public sealed class uPlayerDeckCardCollection : uCardCollection
     /// <summary>The cards in the places, in the deck's order.</summary>
     public IEnumerable<uCardHero> Cards => slots.SelectMany(slot => slot.Node.Children).Select(card => card.Get<uCardHero>()).OfType<uCardHero>();
 
+    /// <summary>A card on its way to its place keeps going there, into whichever place it is put in the meantime.</summary>
     public void SetSlot(uCardHero card, int slot)
     {
-        Tween.KillAll(card.Node);
         card.Node.SetParent(slots[slot].Node);
         card.Pin(Align.Center).Node.SiblingIndex = 0;
     }
@@ -48,13 +49,25 @@ public sealed class uPlayerDeckCardCollection : uCardCollection
     /// </summary>
     public void GlideIntoSlot(uCardHero card, int slot, Vector3 from)
     {
+        Land(card);
         SetSlot(card, slot);
         var place = slots[slot].Node;
         var start = place.ToLocal(from);
         var box = card.GetBox();
         box.Position = new Vector2(start.X, start.Y) - slots[slot].GetBox().RectIn(place).Center;
         var lifted = card.Node.GetOrAdd<Canvas>().Sorted(SortLayer.UI, LiftedOrder);
-        box.SlideTo(Vector2.Zero, GlideSeconds).Eased(Ease.OutQuad).OnEnd(() => lifted.OwnSorting = false);
+        glides[card] = box.SlideTo(Vector2.Zero, GlideSeconds).Eased(Ease.OutQuad).OnEnd(() =>
+        {
+            lifted.OwnSorting = false;
+            glides.Remove(card);
+        });
+    }
+
+    /// <summary>Ends at once the way of a card that leaves the deck before it has reached its place.</summary>
+    public void Land(uCardHero card)
+    {
+        if (glides.GetValueOrDefault(card) is { } glide)
+            glide.Complete();
     }
 
     /// <summary>A flip that is under way goes on, with the new callbacks.</summary>

@@ -111,7 +111,7 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
 
     private void MoveCard(uCardHero card, uCardCollection collection)
     {
-        Tween.KillAll(card.Node);
+        CardsSelected.Land(card);
         card.Node.SetParent(collection.Node);
         (card.Node.Active, card.GetBox().Floats) = (true, false);
         ShowWhetherAllInDeck();

@@ -114,6 +114,23 @@ public sealed class DeckSwapTests : KitTest, IDisposable
         Assert.Equal(place.Center.Y, arriving.GetBox().ScreenRect.Center.Y, 0.5f);
     }
 
+    /// <summary>The deck shown again while the hero swapped in is on its way, as when the saved deck comes back, does not stop it short.</summary>
+    [Fact]
+    public void The_hero_swapped_in_reaches_its_place_when_the_deck_is_shown_again_on_its_way()
+    {
+        var place = RestOfReplaced;
+        heroes.DragAndDrop = false;
+        heroes.MoveCardToOwned(deck[Replaced]);
+        heroes.MoveCardToSelected(arriving, Replaced, playSound: true);
+        Host.Step(4);
+        Assert.True(Vector2.Distance(arriving.GetBox().ScreenRect.Center, place.Center) > 10, "The card did not go from the held card.");
+
+        heroes.MoveCardToSelected(arriving, Replaced, playSound: false);
+        Host.RunFor(0.5f);
+        Assert.Equal(place.Center.X, arriving.GetBox().ScreenRect.Center.X, 0.5f);
+        Assert.Equal(place.Center.Y, arriving.GetBox().ScreenRect.Center.Y, 0.5f);
+    }
+
     private void HoldAt(Vector2 target)
     {
         var start = Held.Center;
@@ -134,18 +151,7 @@ public sealed class DeckSwapTests : KitTest, IDisposable
 
     /// <summary>Where in the drawing order the canvas that draws the node comes: the last of those it lies in.</summary>
     private static int DrawnAt(Node node, List<Visual> drawn) =>
-        Enumerable.Range(0, drawn.Count).Last(index => drawn[index] is Canvas canvas && IsAbove(canvas.Node, node));
-
-    private static bool IsAbove(Node ancestor, Node? node)
-    {
-        for (; node is not null; node = node.Parent)
-        {
-            if (node == ancestor)
-                return true;
-        }
-
-        return false;
-    }
+        Enumerable.Range(0, drawn.Count).Last(index => drawn[index] is Canvas canvas && node.IsWithin(canvas.Node));
 
     private static bool IsDrawn(Node node) => node.ActiveInTree && BoxGroup.Above(node).Opacity > 0;
 
