@@ -83,6 +83,9 @@ public partial class uCardHero : uCard, ISortingLayer, IPoolableListener
         }
     }
 
+    /// <summary>Keeps the room of the progress bar but does not draw it: another card's bar stands in its stead.</summary>
+    public bool IsProgressCovered { set => ProgressBar?.Node.GetOrAdd<BoxGroup>().Opacity = value ? 0 : 1; }
+
     public bool IsHeroOnMaxLevel
     {
         get;

@@ -9,6 +9,13 @@ public sealed class uPlayerDeckCardCollection : uCardCollection
 
     private const float HalfTurn = 0.14f, Stagger = 0.07f;
 
+    /// <summary>How long a card takes to reach its place.</summary>
+    private const float GlideSeconds = 0.3f;
+
+    /// <summary>Over the page that the deck is on, under the bars around it.</summary>
+    private const int LiftedOrder = 1;
+
+    private readonly Dictionary<uCardHero, Tween> glides = [];
     private uSelectedCard[] slots = [];
     private Timeline director = null!;
     private Action? onFinished;
@@ -26,10 +33,41 @@ public sealed class uPlayerDeckCardCollection : uCardCollection
     public static StackLayout RowOf(IEnumerable<Node> places) =>
         Row(12, [.. places.Select(place => place.Size(uCardHero.Width, uCardHero.FaceHeight + uCardHero.ProgressHeight))]);
 
+    /// <summary>The cards in the places, in the deck's order.</summary>
+    public IEnumerable<uCardHero> Cards => slots.SelectMany(slot => slot.Node.Children).Select(card => card.Get<uCardHero>()).OfType<uCardHero>();
+
+    /// <summary>A card on its way to its place keeps going there, into whichever place it is put in the meantime.</summary>
     public void SetSlot(uCardHero card, int slot)
     {
         card.Node.SetParent(slots[slot].Node);
         card.Pin(Align.Center).Node.SiblingIndex = 0;
+    }
+
+    /// <summary>
+    /// Puts the card into its place as <see cref="SetSlot"/> does, but from <paramref name="from"/> (a point of the world, where the card
+    /// was last seen): it goes straight there, over the other cards of the deck, rather than jumping into its place.
+    /// </summary>
+    public void GlideIntoSlot(uCardHero card, int slot, Vector3 from)
+    {
+        Land(card);
+        SetSlot(card, slot);
+        var place = slots[slot].Node;
+        var start = place.ToLocal(from);
+        var box = card.GetBox();
+        box.Position = new Vector2(start.X, start.Y) - slots[slot].GetBox().RectIn(place).Center;
+        var lifted = card.Node.GetOrAdd<Canvas>().Sorted(SortLayer.UI, LiftedOrder);
+        glides[card] = box.SlideTo(Vector2.Zero, GlideSeconds).Eased(Ease.OutQuad).OnEnd(() =>
+        {
+            lifted.OwnSorting = false;
+            glides.Remove(card);
+        });
+    }
+
+    /// <summary>Ends at once the way of a card that leaves the deck before it has reached its place.</summary>
+    public void Land(uCardHero card)
+    {
+        if (glides.GetValueOrDefault(card) is { } glide)
+            glide.Complete();
     }
 
     /// <summary>A flip that is under way goes on, with the new callbacks.</summary>

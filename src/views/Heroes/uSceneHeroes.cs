@@ -70,11 +70,17 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
         {
             if (field == value)
                 return;
+            if (!value)
+                heldCardLastSeen = CardHeroMovable.GetBox().WorldRect.Center;
             field = groupDragAndDrop.Active = value;
             collections.Active = practiceRow.Active = !value;
+            LetTheHeldCardsBarStand();
             ResetView();
         }
     }
+
+    /// <summary>The middle of the card being placed, in the world, as the placing ended: where it was let go or where it stood.</summary>
+    private Vector2? heldCardLastSeen;
 
     public void Init() => DragAndDrop = false;
 
@@ -89,12 +95,14 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
     public void MoveCardToSelected(uCardHero card, int slot, bool playSound)
     {
         card.Node.Active = true;
-        CardsSelected.SetSlot(card, slot);
+        // The card that lands with a sound is the one just placed: it comes from the card that the player held, not from the collection.
+        if (playSound && heldCardLastSeen is { } from)
+            CardsSelected.GlideIntoSlot(card, slot, new Vector3(from, 0));
+        else
+            CardsSelected.SetSlot(card, slot);
         ShowWhetherAllInDeck();
-        if (!playSound)
-            return;
-        card.AnimationShow();
-        Skin.Play(audioClipHeroToDeck);
+        if (playSound)
+            Skin.Play(audioClipHeroToDeck);
     }
 
     public void MoveCardToOwned(uCardHero card) => MoveCard(card, CardsOwned);
@@ -103,6 +111,7 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
 
     private void MoveCard(uCardHero card, uCardCollection collection)
     {
+        CardsSelected.Land(card);
         card.Node.SetParent(collection.Node);
         (card.Node.Active, card.GetBox().Floats) = (true, false);
         ShowWhetherAllInDeck();
@@ -169,7 +178,22 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
 
     internal Box ToBeFoundHeading => toBeFoundHeader.GetBox();
 
-    protected override void OnLateUpdate() => KeepRowsWhole();
+    protected override void OnLateUpdate()
+    {
+        KeepRowsWhole();
+        LetTheHeldCardsBarStand();
+    }
+
+    /// <summary>
+    /// A card of the deck that the held card lies over leaves out its progress bar, which would stand under or over the held card's own:
+    /// under the held card one bar reads, the held card's.
+    /// </summary>
+    private void LetTheHeldCardsBarStand()
+    {
+        Rect? held = DragAndDrop ? CardHeroMovable.GetBox().ScreenRect : null;
+        foreach (var card in CardsSelected.Cards)
+            card.IsProgressCovered = held is { } over && over.Overlaps(card.GetBox().ScreenRect);
+    }
 
     /// <summary>
     /// Measures the room as soon as the list is laid out, within the same pass: measured a frame later, from where the list stood before
