@@ -445,8 +445,9 @@ public sealed class OnboardingHand : Poolable
     /// the cards above a tab leaves them whole to read, while a palm across half its icon leaves the player asking what they press;
     /// then passing within that gap of the fewest words where it lies over none, as a hand whose thumb would stand between the names
     /// of two cards and read as hiding both; then hiding less of the element's own pictures, by what its finger, palm and cuff cover,
-    /// where it must point into them, as the hero on a card hemmed in by titles and other cards: its finger at the picture's side
-    /// rather than down the middle of the hero's face, which tells the player what they press.
+    /// and what they cover of the pictures' middles counting twice, where it must point into them, as the hero on a card hemmed in by
+    /// titles and other cards or a tab's icon under the orb slots: its finger at the picture's side rather than down its middle, as
+    /// the hero's face, which tells the player what they press.
     /// </summary>
     private static (bool Off, bool OverWords, bool OverControls, bool NearWords, bool HidesMost, int Cost, int Crowded, int Hidden) Ranked((Vector2 Tip, float Angle, float Gap) way,
         Rect element, List<(Rect Place, int Weight, bool Read, bool Words)> labels, List<Rect> own)
@@ -460,10 +461,19 @@ public sealed class OnboardingHand : Poolable
             || label.Words && Off(label.Place, tip) < BadgeGap);
         var round = hand.Grow(WordsGap * HandSize);
         int crowded = overWords ? 0 : labels.Count(label => label.Words && !hand.Overlaps(label.Place) && round.Overlaps(label.Place));
-        int hidden = HiddenOf(own, PartsOf(way, element));
+        var parts = PartsOf(way, element);
+        int hidden = HiddenOf(own, parts);
         bool hidesMost = hidden > 0 && hidden * 2 >= own.Sum(picture => picture.Width * picture.Height);
-        return (!Whole(hand), overWords, overControls, nearWords, hidesMost, Covered(way, element, labels), crowded, hidden);
+        return (!Whole(hand), overWords, overControls, nearWords, hidesMost, Covered(way, element, labels), crowded,
+            hidden + HiddenOf([.. own.Select(MiddleOf)], parts));
     }
+
+    /// <summary>
+    /// The middle of a picture, half its width and half its height about its centre, where what it shows stands: the two cards of the
+    /// heroes' tab, a hero's face on its card. Its margins are outline and clear art, and a finger there, beside the middle, leaves the
+    /// picture to read, while one down the middle hides about half of it to the eye for all the few units it covers.
+    /// </summary>
+    private static Rect MiddleOf(Rect picture) => Rect.Around(picture.Center, picture.Size / 2);
 
     /// <summary>How much of <paramref name="pictures"/> the hand's drawn <paramref name="parts"/> hide, in whole square screen units.</summary>
     private static int HiddenOf(List<Rect> pictures, IReadOnlyList<Rect> parts) =>
