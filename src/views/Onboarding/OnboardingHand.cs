@@ -587,13 +587,14 @@ public sealed class OnboardingHand : Poolable
     /// <summary>
     /// The ways onto a name, as the town's over the arena's picture: beside its letters first, level with them, where the hand lies over
     /// the sky beside the word rather than over the picture below it, as the flag on the castle's tower. The fingertip stops a clear
-    /// gap off the letters, as it taps: a few units off, and still at half a letter's width, it read as touching the name's last letter.
+    /// gap off the letters, as it taps: a few units off, at half a letter's width, and still at a little less than a whole one, it read
+    /// as touching the name's last letter, level with it.
     /// </summary>
     private static readonly (Vector2 Tip, float Angle, float Gap)[] BesideName =
         [.. Approaches.OrderBy(way => way.Angle is 90 or -90 && way.Tip.Y == 0.5f ? 0 : 1).Select(way => way with { Gap = NameGap })];
 
-    /// <summary>How far off a name's letters the fingertip stops, in screen units.</summary>
-    internal const float NameGap = 40;
+    /// <summary>How far off a name's letters the fingertip stops, in screen units: more than one of the town's letters is wide.</summary>
+    internal const float NameGap = 64;
 
     /// <summary>
     /// The ways onto an element with a part of its own standing out of it, as an orb slot's price astride its top edge: the fingertip

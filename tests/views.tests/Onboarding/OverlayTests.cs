@@ -2374,6 +2374,22 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.InRange(place.Center.Y, letters.Y, letters.Top);
     }
 
+    /// <summary>
+    /// As the same step: the fingertip stopped a fixed gap off the town's name, about 20 px, a little less than one of its letters
+    /// is wide, and level with its last letter it read as touching the "n". All through the tap it keeps more than a letter's width off.
+    /// </summary>
+    [Fact]
+    public void The_fingertip_on_the_towns_name_keeps_more_than_a_letters_width_off_it_all_through_the_tap()
+    {
+        var (home, _) = HomeWithBars();
+        ShowArenaStep();
+
+        var name = home.ArenaName.Node.Get<Label>()!;
+        var letters = SeenOnScreen.LettersOf(name);
+        float letter = letters.Width / name.ShownText.Length, nearest = NearestTipThroughTap(letters);
+        Assert.True(nearest > letter, $"The fingertip comes within {nearest} units of the name at {letters}, whose letters are {letter} wide.");
+    }
+
     /// <summary>The tutorial's step after the won orb: its words, hand and light on the arena's picture, once they have come in.</summary>
 
     private void ShowArenaStep()
