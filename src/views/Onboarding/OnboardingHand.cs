@@ -445,8 +445,9 @@ public sealed class OnboardingHand : Poolable
     /// the cards above a tab leaves them whole to read, while a palm across half its icon leaves the player asking what they press;
     /// then passing within that gap of the fewest words where it lies over none, as a hand whose thumb would stand between the names
     /// of two cards and read as hiding both; then hiding less of the element's own pictures, by what its finger, palm and cuff cover,
-    /// where it must point into them, as the hero on a card hemmed in by titles and other cards: its finger at the picture's side
-    /// rather than down the middle of the hero's face, which tells the player what they press.
+    /// and what they cover of the pictures' middles counting twice, where it must point into them, as the hero on a card hemmed in by
+    /// titles and other cards or a tab's icon under the orb slots: its finger at the picture's side rather than down its middle, as
+    /// the hero's face, which tells the player what they press.
     /// </summary>
     private static (bool Off, bool OverWords, bool OverControls, bool NearWords, bool HidesMost, int Cost, int Crowded, int Hidden) Ranked((Vector2 Tip, float Angle, float Gap) way,
         Rect element, List<(Rect Place, int Weight, bool Read, bool Words)> labels, List<Rect> own)
@@ -460,10 +461,19 @@ public sealed class OnboardingHand : Poolable
             || label.Words && Off(label.Place, tip) < BadgeGap);
         var round = hand.Grow(WordsGap * HandSize);
         int crowded = overWords ? 0 : labels.Count(label => label.Words && !hand.Overlaps(label.Place) && round.Overlaps(label.Place));
-        int hidden = HiddenOf(own, PartsOf(way, element));
+        var parts = PartsOf(way, element);
+        int hidden = HiddenOf(own, parts);
         bool hidesMost = hidden > 0 && hidden * 2 >= own.Sum(picture => picture.Width * picture.Height);
-        return (!Whole(hand), overWords, overControls, nearWords, hidesMost, Covered(way, element, labels), crowded, hidden);
+        return (!Whole(hand), overWords, overControls, nearWords, hidesMost, Covered(way, element, labels), crowded,
+            hidden + HiddenOf([.. own.Select(MiddleOf)], parts));
     }
+
+    /// <summary>
+    /// The middle of a picture, half its width and half its height about its centre, where what it shows stands: the two cards of the
+    /// heroes' tab, a hero's face on its card. Its margins are outline and clear art, and a finger there, beside the middle, leaves the
+    /// picture to read, while one down the middle hides about half of it to the eye for all the few units it covers.
+    /// </summary>
+    private static Rect MiddleOf(Rect picture) => Rect.Around(picture.Center, picture.Size / 2);
 
     /// <summary>How much of <paramref name="pictures"/> the hand's drawn <paramref name="parts"/> hide, in whole square screen units.</summary>
     private static int HiddenOf(List<Rect> pictures, IReadOnlyList<Rect> parts) =>
@@ -577,13 +587,14 @@ public sealed class OnboardingHand : Poolable
     /// <summary>
     /// The ways onto a name, as the town's over the arena's picture: beside its letters first, level with them, where the hand lies over
     /// the sky beside the word rather than over the picture below it, as the flag on the castle's tower. The fingertip stops a clear
-    /// gap off the letters, as it taps: a few units off, and still at half a letter's width, it read as touching the name's last letter.
+    /// gap off the letters, as it taps: a few units off, at half a letter's width, and still at a little less than a whole one, it read
+    /// as touching the name's last letter, level with it.
     /// </summary>
     private static readonly (Vector2 Tip, float Angle, float Gap)[] BesideName =
         [.. Approaches.OrderBy(way => way.Angle is 90 or -90 && way.Tip.Y == 0.5f ? 0 : 1).Select(way => way with { Gap = NameGap })];
 
-    /// <summary>How far off a name's letters the fingertip stops, in screen units.</summary>
-    internal const float NameGap = 40;
+    /// <summary>How far off a name's letters the fingertip stops, in screen units: more than one of the town's letters is wide.</summary>
+    internal const float NameGap = 64;
 
     /// <summary>
     /// The ways onto an element with a part of its own standing out of it, as an orb slot's price astride its top edge: the fingertip

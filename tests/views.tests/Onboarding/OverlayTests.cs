@@ -2374,6 +2374,22 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.InRange(place.Center.Y, letters.Y, letters.Top);
     }
 
+    /// <summary>
+    /// As the same step: the fingertip stopped a fixed gap off the town's name, about 20 px, a little less than one of its letters
+    /// is wide, and level with its last letter it read as touching the "n". All through the tap it keeps more than a letter's width off.
+    /// </summary>
+    [Fact]
+    public void The_fingertip_on_the_towns_name_keeps_more_than_a_letters_width_off_it_all_through_the_tap()
+    {
+        var (home, _) = HomeWithBars();
+        ShowArenaStep();
+
+        var name = home.ArenaName.Node.Get<Label>()!;
+        var letters = SeenOnScreen.LettersOf(name);
+        float letter = letters.Width / name.ShownText.Length, nearest = NearestTipThroughTap(letters);
+        Assert.True(nearest > letter, $"The fingertip comes within {nearest} units of the name at {letters}, whose letters are {letter} wide.");
+    }
+
     /// <summary>The tutorial's step after the won orb: its words, hand and light on the arena's picture, once they have come in.</summary>
 
     private void ShowArenaStep()
@@ -2906,10 +2922,12 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// <summary>The tutorial's orb in the first slot of home, locked with its price in gems, or unlocking with a tag to open it now for free.</summary>
     /// <summary>
     /// As "You have enough cards to upgrade a hero!": kept off the orb slots above the bar, the hand points into the heroes' tab, and
-    /// its finger lay down the middle of the tab's cards, hiding most of them. It points at the icon's side, and hides less than half of it.
+    /// its finger lay down the middle of the tab's cards, hiding most of them, and then, the whole hand measured by its drawn parts,
+    /// still down the middle of the icon to its centre, which to the eye hid about half of it. It points at the icon's side, its finger
+    /// clear of the icon's middle, and hides less than half of it.
     /// </summary>
     [Fact]
-    public void A_hand_into_a_tabs_icon_hides_less_than_half_of_it()
+    public void A_hand_into_a_tabs_icon_hides_less_than_half_of_it_and_keeps_its_finger_off_its_middle()
     {
         var (_, bar) = HomeWithBars();
         layer.ShowHand(new(ComponentsKeys.NavigationHeroes, OnboardingHandData.HandType.TappingHand, 0));
@@ -2917,8 +2935,12 @@ public sealed class OverlayTests : KitTest, IDisposable
 
         var tab = bar.Node.AllInChildren<RKF.Redesign.uScenesNavigationItem>().Single(tab => tab.Node.Get<OnboardingItem>()?.Key == ComponentsKeys.NavigationHeroes);
         var icon = tab.Node.Tree(true).Single(node => node.Name == "Icon").Get<Box>()!.ScreenRect;
-        var hidden = icon.Intersect(layer.Hand!.Place);
-        Assert.True(hidden.Width * hidden.Height < icon.Width * icon.Height / 2, $"The hand at {layer.Hand.Place} hides {hidden} of the icon at {icon}.");
+        var parts = layer.Hand!.DrawnParts;
+        float hidden = parts.Select(icon.Intersect).Sum(part => part.Width * part.Height);
+        Assert.True(hidden < icon.Width * icon.Height / 2, $"The hand's parts at {string.Join(", ", parts)} hide {hidden} of the icon at {icon}.");
+        var finger = parts[0];
+        Assert.False(finger.Contains(icon.Center) || (finger.X <= icon.Center.X && icon.Center.X <= finger.Right),
+            $"The finger at {finger} lies down the middle of the icon at {icon}.");
     }
 
     /// <summary>
