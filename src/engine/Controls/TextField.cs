@@ -44,7 +44,7 @@ public class TextField : Widget, IPointerDown, IPointerCursor
 
     public bool IsAllSelected => allSelected;
 
-    /// <summary>The most characters; zero sets no limit.</summary>
+    /// <summary>The most characters, counted as the player sees them (see <see cref="CharacterCount"/>); zero sets no limit.</summary>
     public int Limit
     {
         get;
@@ -54,6 +54,12 @@ public class TextField : Widget, IPointerDown, IPointerCursor
             Text = text;
         }
     }
+
+    /// <summary>
+    /// The characters of the text as the player sees them: a letter outside the basic plane, such as an emoji, is one character though it
+    /// takes two UTF-16 units, and so is a letter with its combining marks. The limit and the caret's steps count these.
+    /// </summary>
+    public int CharacterCount => CountCharacters(text);
 
     public bool ReadOnly { get; set; }
 
@@ -302,9 +308,16 @@ public class TextField : Widget, IPointerDown, IPointerCursor
             CoverText();
     }
 
-    /// <summary>Never splits a surrogate pair.</summary>
-    private static string Cut(string value, int length) =>
-        value.Length <= length ? value : value[..(length > 0 && char.IsHighSurrogate(value[length - 1]) ? length - 1 : length)];
+    private static int CountCharacters(string value) => new StringInfo(value).LengthInTextElements;
+
+    /// <summary>The first <paramref name="characters"/> characters of <paramref name="value"/>; never splits one.</summary>
+    private static string Cut(string value, int characters)
+    {
+        if (characters <= 0)
+            return "";
+        var elements = new StringInfo(value);
+        return elements.LengthInTextElements <= characters ? value : elements.SubstringByTextElements(0, characters);
+    }
 
     private int NextStop() => caretIndex + StringInfo.GetNextTextElementLength(text, caretIndex);
 
@@ -319,7 +332,7 @@ public class TextField : Widget, IPointerDown, IPointerCursor
 
         string kept = text[..from] + text[to..];
         string typedClean = TrimsStart && string.IsNullOrWhiteSpace(text[..from]) ? clean.ToString().TrimStart() : clean.ToString();
-        string added = Cut(typedClean, Limit > 0 ? Limit - kept.Length : int.MaxValue);
+        string added = Cut(typedClean, Limit > 0 ? Limit - CountCharacters(kept) : int.MaxValue);
         Edit(kept.Insert(from, added), from + added.Length);
     }
 

@@ -127,6 +127,36 @@ public sealed class DisplayTests : TableTest
         }
     }
 
+    // The opponent's next card, raised as their turn ended, stood beside their clock at rest until the player's turn began: it read as a
+    // further turn of theirs. Between the turns their board shows no clock; the player's own clock, at rest, stays home.
+    [Fact]
+    public void Between_the_turns_the_opponents_board_shows_no_clock_and_the_players_keeps_its_own()
+    {
+        new Node("Camera").Add(new SceneCamera());
+        var display = StartedDisplay();
+        var timer = display.Node.AllInChildren<uSceneGameTurnTimer>().Single();
+        bool ClockOn(Box board) => timer.Node.ActiveInTree && board.ScreenRect.Contains(timer.GetBox().ScreenRect.Center);
+
+        display.StartTurn(Heroes[2], ownerTurn: false, 25);
+        Host.RunFor(0.5f);
+        display.FinishAiming();
+        Host.Step();
+        Assert.True(ClockOn(display.OpponentBoard), "the opponent's clock at rest left their board as their shot played");
+        display.FinishTurn();
+        Host.Step();
+        Assert.Contains(display.OpponentView.PlayerCards, slot => slot.CardState == Selected);
+        Assert.False(ClockOn(display.OpponentBoard), "the opponent's clock stayed beside their next card once their turn was over");
+        Assert.False(ClockOn(display.OwnerBoard));
+
+        display.StartTurn(Heroes[0], ownerTurn: true, 25);
+        Host.RunFor(0.5f);
+        Assert.True(ClockOn(display.OwnerBoard));
+        display.FinishAiming();
+        display.FinishTurn();
+        Host.Step();
+        Assert.True(ClockOn(display.OwnerBoard), "the player's clock at rest left home between the turns");
+    }
+
     // Sent home as each aiming ended, the clock left the opponent's board at the end of their turn and came to the player's for the
     // moment before the next: after a quick turn of theirs the player's stopwatch blinked out and back in.
     [Fact]

@@ -36,6 +36,34 @@ public sealed class ChangeNameWindowTests : TableTest
         Assert.True(told[^1]);
     }
 
+    // An emoji takes two UTF-16 units but shows as one character, so it counts as one against the limit and one Backspace takes it.
+    [Theory]
+    [InlineData("🙂", "🙂", 4)]
+    [InlineData("ab🙂cd🙂ef", "ab🙂cd", 0)]
+    [InlineData("🙂🙂🙂🙂🙂🙂", "🙂🙂🙂🙂🙂", 0)]
+    [InlineData("e\u0301tude", "e\u0301tude", 0)]
+    public void A_character_the_player_sees_counts_once_against_the_limit(string typed, string kept, int left)
+    {
+        var window = Show(uWindowChangeName.Template.Create(Ui.FullScreen()));
+        window.InputMaxChars = 5;
+        window.Show(useAnimator: false);
+        Host.Step(2);
+
+        Type(System.Text.RegularExpressions.Regex.Unescape(typed));
+        Host.Step(2);
+
+        var field = window.Node.AllInChildren<TextField>().Single();
+        Assert.Equal(System.Text.RegularExpressions.Regex.Unescape(kept), field.Text);
+        Assert.Equal(left, window.InputMaxChars - field.CharacterCount);
+
+        // One Backspace frees one character, and an emoji typed then fits in it.
+        Strike(Key.Backspace);
+        Type("🙂");
+        Host.Step(2);
+        Assert.Equal(left, window.InputMaxChars - field.CharacterCount);
+        Assert.EndsWith("🙂", field.Text);
+    }
+
     private static (bool Shown, Color Color) Count(uWindowChangeName window) =>
         window.Node.AllInChildren<uTextExtended>(includeInactive: true).Single(label => label.Node.Name == "NickLength") is var line
             ? (line.Node.ActiveInTree, line.Color)

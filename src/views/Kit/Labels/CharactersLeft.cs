@@ -9,7 +9,7 @@ public static class CharactersLeft
     /// <summary>Writes the count of <paramref name="field"/> on <paramref name="line"/>; a field with no limit leaves the line empty.</summary>
     public static void Show(TextField field, uTextExtended line)
     {
-        int left = field.Limit - field.Text.Length;
+        int left = field.Limit - field.CharacterCount;
         line.Text = field.Limit > 0 ? RKFGround.Localization?.Generic.GetCharactersLeft(left) : null;
         line.Color = Palette.Muted;
     }

@@ -165,6 +165,7 @@ public sealed class uSceneGame : uSceneMatch
         // The clock stands on the board of the side whose time runs, in its colour: the opponent's, counting down on the player's own
         // board, read as the player's own time running out.
         bool runs = remainingSeconds > 0;
+        timer.Node.Active = true;
         timer.StopTimer();
         timer.Node.SetParent(ownerTurn || !runs ? ownerClock.Node : opponentClock.Node);
         if (runs)
@@ -239,13 +240,17 @@ public sealed class uSceneGame : uSceneMatch
 
     /// <summary>
     /// The card of the hero whose turn it was is lit no longer, also where it stays raised as its side's next, as the last hero of a
-    /// side; the side's next card is raised.
+    /// side; the side's next card is raised. As the opponent's turn ends, their clock goes until the next turn brings it back: at rest
+    /// beside their next card raised, it read as a further turn of theirs in the moment before the player's own. Hidden rather than sent
+    /// home, it neither comes to the player's board for that moment nor leaves room in their row.
     /// </summary>
     public void FinishTurn()
     {
         WarnLastChance(null);
         selectedCard?.IsOnTurn = false;
         ordering.rReselectCard(selectedCard, ownerTurn);
+        if (!ownerTurn)
+            timer.Node.Active = false;
     }
 
     /// <summary>
