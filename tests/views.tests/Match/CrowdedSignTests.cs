@@ -3609,6 +3609,78 @@ public sealed class CrowdedSignTests : TableTest
         stood.AssertEachRead();
     }
 
+    // Two equal blows in a shot on a hero sliding on, as a bounce deals them: the first in the open, the second as the hero comes to a
+    // stop, or some frames after, against a neighbour in a corner where one line stands, or at the top wall by two neighbours. Both
+    // numbers show, in turn, each long enough to read; none goes while the shot plays but by fading out for the other.
+    [Theory]
+    [InlineData(-700, -1200, -1400, -2150, -1100, -1850, 30, 30)]
+    [InlineData(-700, -1200, -1400, -2150, -1100, -1850, 30, 60)]
+    [InlineData(-700, -1200, -1400, -2150, -1100, -1850, 40, 10)]
+    [InlineData(-300, 1500, -300, 2150, 130, 2150, 30, 30)]
+    [InlineData(-300, 1500, -300, 2150, 130, 2150, 40, 10)]
+    [InlineData(-700, -1200, -1400, -2150, -1100, -1850, 30, 31)]
+    [InlineData(-700, -1200, -1400, -2150, -1100, -1850, 30, 33)]
+    [InlineData(-700, -1200, -1400, -2150, -1100, -1850, 30, 36)]
+    [InlineData(-700, -1200, -1400, -2150, -1100, -1850, 0, 0)]
+    [InlineData(-700, -1200, -1400, -2150, -1100, -1850, 30, 29)]
+    [InlineData(-700, -1200, -1400, -2150, -1100, -1850, 20, 50)]
+    [InlineData(-700, -1200, -1400, -2150, -1100, -1850, 60, 10)]
+    [InlineData(-700, -1200, -1400, -2150, -1100, -1850, 5, 0)]
+    [InlineData(-300, 1500, -300, 2150, 130, 2150, 30, 31)]
+    [InlineData(-300, 1500, -300, 2150, 130, 2150, 30, 33)]
+    [InlineData(-300, 1500, -300, 2150, 130, 2150, 30, 36)]
+    [InlineData(-300, 1500, -300, 2150, 130, 2150, 0, 0)]
+    [InlineData(-300, 1500, -300, 2150, 130, 2150, 30, 29)]
+    [InlineData(-300, 1500, -300, 2150, 130, 2150, 20, 50)]
+    [InlineData(-300, 1500, -300, 2150, 130, 2150, 60, 10)]
+    [InlineData(-300, 1500, -300, 2150, 130, 2150, 5, 0)]
+    [InlineData(0, 1500, 1395, 2195, 1000, 2195, 30, 31)]
+    [InlineData(0, 1500, 1395, 2195, 1000, 2195, 30, 33)]
+    [InlineData(0, 1500, 1395, 2195, 1000, 2195, 30, 36)]
+    [InlineData(0, 1500, 1395, 2195, 1000, 2195, 0, 0)]
+    [InlineData(0, 1500, 1395, 2195, 1000, 2195, 30, 29)]
+    [InlineData(0, 1500, 1395, 2195, 1000, 2195, 20, 50)]
+    [InlineData(0, 1500, 1395, 2195, 1000, 2195, 60, 10)]
+    [InlineData(0, 1500, 1395, 2195, 1000, 2195, 5, 0)]
+    public void Two_blows_on_a_hero_pressed_into_a_crowd_both_read_in_turn(int x, int y, int toX, int toY, int nearX, int nearY,
+        int pressedAt, int secondAt)
+    {
+        var hero = BesideANeighbour(x, y, nearX, nearY);
+        var lines = new Lines(hero);
+        var stood = new LinesStanding(hero);
+        var faded = new LinesFadingOut(hero);
+        Table.StartShot();
+        for (int frame = 0; frame < 8 * ReadingFrames; frame++)
+        {
+            foreach (int _ in ((int[])[0, secondAt]).Where(at => at == frame))
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9);
+            if (frame == pressedAt)
+                hero.UpdatePosition(new Vector2Int(toX, toY));
+            Host.Step();
+            lines.Look(frame);
+            stood.Look(frame);
+            faded.Look(frame);
+        }
+
+        Assert.Equal([-9, -9], lines.Told);
+        stood.AssertEachRead();
+    }
+
+    // Whether a line of the hero that goes while the shot plays has faded out first: one gone at once reads as never dealt, and the
+    // other left in its place as the same blow.
+    private sealed class LinesFadingOut(MatchUnitView hero)
+    {
+        private Dictionary<long, float> alpha = [];
+
+        public void Look(int frame)
+        {
+            var now = hero.Numbers!.Showing.Where(line => line.Node.ActiveInTree).ToDictionary(line => line.Order, line => line.Label.Color.A);
+            foreach (var (line, was) in alpha.Where(line => !now.ContainsKey(line.Key)))
+                Assert.True(was < 0.5f, $"In frame {frame} the line {line} went unfaded, at alpha {was}.");
+            alpha = now;
+        }
+    }
+
     // How many frames each line of the hero has been seen: standing, not yet faded out, and not yet gone with its hero.
     private sealed class LinesStanding(MatchUnitView hero)
     {
