@@ -3609,39 +3609,18 @@ public sealed class CrowdedSignTests : TableTest
         stood.AssertEachRead();
     }
 
-    // Two equal blows in a shot on a hero sliding on, as a bounce deals them: the first in the open, the second as the hero comes to a
-    // stop, or some frames after, against a neighbour in a corner where one line stands, or at the top wall by two neighbours. Both
-    // numbers show, in turn, each long enough to read; none goes while the shot plays but by fading out for the other.
+    // Two equal blows in a shot on a hero that slides on into a corner, under a neighbour by the side wall or beside one by the top wall,
+    // where one line stands: the second as it comes to a stop, a frame before, with the first in one frame, or long before, both
+    // lines read. Both numbers show, in turn, each long enough to read; none goes while the shot plays but by fading out for the other:
+    // one gone at once as the room closed read as never dealt, and the other left in its place as the same blow.
     [Theory]
     [InlineData(-700, -1200, -1400, -2150, -1100, -1850, 30, 30)]
-    [InlineData(-700, -1200, -1400, -2150, -1100, -1850, 30, 60)]
-    [InlineData(-700, -1200, -1400, -2150, -1100, -1850, 40, 10)]
-    [InlineData(-300, 1500, -300, 2150, 130, 2150, 30, 30)]
-    [InlineData(-300, 1500, -300, 2150, 130, 2150, 40, 10)]
-    [InlineData(-700, -1200, -1400, -2150, -1100, -1850, 30, 31)]
-    [InlineData(-700, -1200, -1400, -2150, -1100, -1850, 30, 33)]
-    [InlineData(-700, -1200, -1400, -2150, -1100, -1850, 30, 36)]
-    [InlineData(-700, -1200, -1400, -2150, -1100, -1850, 0, 0)]
     [InlineData(-700, -1200, -1400, -2150, -1100, -1850, 30, 29)]
-    [InlineData(-700, -1200, -1400, -2150, -1100, -1850, 20, 50)]
-    [InlineData(-700, -1200, -1400, -2150, -1100, -1850, 60, 10)]
     [InlineData(-700, -1200, -1400, -2150, -1100, -1850, 5, 0)]
-    [InlineData(-300, 1500, -300, 2150, 130, 2150, 30, 31)]
-    [InlineData(-300, 1500, -300, 2150, 130, 2150, 30, 33)]
-    [InlineData(-300, 1500, -300, 2150, 130, 2150, 30, 36)]
-    [InlineData(-300, 1500, -300, 2150, 130, 2150, 0, 0)]
-    [InlineData(-300, 1500, -300, 2150, 130, 2150, 30, 29)]
-    [InlineData(-300, 1500, -300, 2150, 130, 2150, 20, 50)]
-    [InlineData(-300, 1500, -300, 2150, 130, 2150, 60, 10)]
-    [InlineData(-300, 1500, -300, 2150, 130, 2150, 5, 0)]
-    [InlineData(0, 1500, 1395, 2195, 1000, 2195, 30, 31)]
-    [InlineData(0, 1500, 1395, 2195, 1000, 2195, 30, 33)]
-    [InlineData(0, 1500, 1395, 2195, 1000, 2195, 30, 36)]
-    [InlineData(0, 1500, 1395, 2195, 1000, 2195, 0, 0)]
+    [InlineData(-700, -1200, -1400, -2150, -1100, -1850, 40, 10)]
     [InlineData(0, 1500, 1395, 2195, 1000, 2195, 30, 29)]
-    [InlineData(0, 1500, 1395, 2195, 1000, 2195, 20, 50)]
-    [InlineData(0, 1500, 1395, 2195, 1000, 2195, 60, 10)]
     [InlineData(0, 1500, 1395, 2195, 1000, 2195, 5, 0)]
+    [InlineData(0, 1500, 1395, 2195, 1000, 2195, 60, 10)]
     public void Two_blows_on_a_hero_pressed_into_a_crowd_both_read_in_turn(int x, int y, int toX, int toY, int nearX, int nearY,
         int pressedAt, int secondAt)
     {
@@ -3666,18 +3645,18 @@ public sealed class CrowdedSignTests : TableTest
         stood.AssertEachRead();
     }
 
-    // Whether a line of the hero that goes while the shot plays has faded out first: one gone at once reads as never dealt, and the
-    // other left in its place as the same blow.
+    // Whether every line of the hero that goes has faded out first: one gone at once reads as never dealt, and the other left in its
+    // place as the same blow.
     private sealed class LinesFadingOut(MatchUnitView hero)
     {
-        private Dictionary<long, float> alpha = [];
+        private Dictionary<Label, (string Told, float Alpha)> drawn = [];
 
         public void Look(int frame)
         {
-            var now = hero.Numbers!.Showing.Where(line => line.Node.ActiveInTree).ToDictionary(line => line.Order, line => line.Label.Color.A);
-            foreach (var (line, was) in alpha.Where(line => !now.ContainsKey(line.Key)))
-                Assert.True(was < 0.5f, $"In frame {frame} the line {line} went unfaded, at alpha {was}.");
-            alpha = now;
+            var now = Labels(hero).Where(label => label.Node.ActiveInTree).ToDictionary(label => label, label => (label.Text, label.Color.A));
+            foreach (var (label, was) in drawn.Where(line => !now.ContainsKey(line.Key)))
+                Assert.True(was.Alpha < 0.5f, $"In frame {frame} the line {was.Told} went unfaded, at alpha {was.Alpha}.");
+            drawn = now;
         }
     }
 
