@@ -3608,6 +3608,57 @@ public sealed class CrowdedSignTests : TableTest
         stood.AssertEachRead();
     }
 
+    // Two equal blows in a shot on a hero that slides on into a corner, under a neighbour by the side wall or beside one by the top wall,
+    // where one line stands: the second as it comes to a stop, a frame before, with the first in one frame, or long before, both
+    // lines read. Both numbers show, in turn, each long enough to read; none goes while the shot plays but by fading out for the other:
+    // one gone at once as the room closed read as never dealt, and the other left in its place as the same blow.
+    [Theory]
+    [InlineData(-700, -1200, -1400, -2150, -1100, -1850, 30, 30)]
+    [InlineData(-700, -1200, -1400, -2150, -1100, -1850, 30, 29)]
+    [InlineData(-700, -1200, -1400, -2150, -1100, -1850, 5, 0)]
+    [InlineData(-700, -1200, -1400, -2150, -1100, -1850, 40, 10)]
+    [InlineData(0, 1500, 1395, 2195, 1000, 2195, 30, 29)]
+    [InlineData(0, 1500, 1395, 2195, 1000, 2195, 5, 0)]
+    [InlineData(0, 1500, 1395, 2195, 1000, 2195, 60, 10)]
+    public void Two_blows_on_a_hero_pressed_into_a_crowd_both_read_in_turn(int x, int y, int toX, int toY, int nearX, int nearY,
+        int pressedAt, int secondAt)
+    {
+        var hero = BesideANeighbour(x, y, nearX, nearY);
+        var lines = new Lines(hero);
+        var stood = new LinesStanding(hero);
+        var faded = new LinesFadingOut(hero);
+        Table.StartShot();
+        for (int frame = 0; frame < 8 * ReadingFrames; frame++)
+        {
+            foreach (int _ in ((int[])[0, secondAt]).Where(at => at == frame))
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9);
+            if (frame == pressedAt)
+                hero.UpdatePosition(new Vector2Int(toX, toY));
+            Host.Step();
+            lines.Look(frame);
+            stood.Look(frame);
+            faded.Look(frame);
+        }
+
+        Assert.Equal([-9, -9], lines.Told);
+        stood.AssertEachRead();
+    }
+
+    // Whether every line of the hero that goes has faded out first: one gone at once reads as never dealt, and the other left in its
+    // place as the same blow.
+    private sealed class LinesFadingOut(MatchUnitView hero)
+    {
+        private Dictionary<Label, (string Told, float Alpha)> drawn = [];
+
+        public void Look(int frame)
+        {
+            var now = Labels(hero).Where(label => label.Node.ActiveInTree).ToDictionary(label => label, label => (label.Text, label.Color.A));
+            foreach (var (label, was) in drawn.Where(line => !now.ContainsKey(line.Key)))
+                Assert.True(was.Alpha < 0.5f, $"In frame {frame} the line {was.Told} went unfaded, at alpha {was.Alpha}.");
+            drawn = now;
+        }
+    }
+
     // How many frames each line of the hero has been seen: standing, not yet faded out, and not yet gone with its hero.
     private sealed class LinesStanding(MatchUnitView hero)
     {

@@ -240,6 +240,7 @@ public sealed class HitMessage : Message
         StartFrame();
         Unfold();
         laidOut.Clear();
+        EndFadingOnTumbling();
         if (lines.Count == 0 || FaceRadius <= 0)
             return;
         // Where the room by the face holds two lines at no size that reads, the older goes early, once it has been read, and until then
@@ -282,7 +283,7 @@ public sealed class HitMessage : Message
                     break;
                 }
 
-                if (MakingRoomEndsUnread && LayOutRoundKeepingAll())
+                if ((MakingRoomEndsUnread && LayOutRoundKeepingAll(offSidesLeft: false)) || (MakingRoomEndsUnfaded && HeldTumbling is null && LayOutRoundKeepingAll(offSidesLeft: true)))
                     break;
                 MakeRoom(lines.Count - 1);
                 Unfold();
@@ -306,17 +307,35 @@ public sealed class HitMessage : Message
         RecordSizes();
     }
 
-    // Where the room round lines already seen shrinks, as round a hero felled by them, the older not yet read: they stand in a column
-    // anywhere round the face, as a lone line may, at a size that still reads, rather than lose a blow before it was read.
-    private bool LayOutRoundKeepingAll()
+    // A line that fades out where it stood, as the room round it shrank, stands there no longer once its own hero tumbles, knocked
+    // out, or another's figure tumbles into it: a figure in its fall is still a face.
+    private void EndFadingOnTumbling()
     {
-        roundKeepingAll = true;
+        foreach (var (node, label) in FadingOut.ToList())
+        {
+            if (HeldTumbling is not null || !OffTumbling(Rect.Around(new Vector2(node.Offset.X, node.Offset.Y), Measure(label) * node.LocalScale.X)))
+                EndFading(label);
+        }
+    }
+
+    // Where the room round lines already seen shrinks, as round a hero felled by them or pressed into a corner, the older not yet
+    // fading: they stand in a column anywhere round the face, as a lone line may, at a size that still reads, rather than lose a blow
+    // at once: the line left in its place would read as that same blow. The older read, they do so only off the sides of the face
+    // they left, and plainly by their own face, and only while their hero stands: both going back across the face, or to where they
+    // read as a neighbour's, read as two more blows, and a hero knocked out tumbles through the room round its face.
+    private bool LayOutRoundKeepingAll(bool offSidesLeft)
+    {
+        (roundKeepingAll, avoidingSidesLeft, keepingRead) = (true, offSidesLeft, offSidesLeft);
         bool laid = LayOut(keepingHeld: false, Readable, bare: false);
-        roundKeepingAll = false;
+        (roundKeepingAll, avoidingSidesLeft, keepingRead) = (false, false, false);
         return laid;
     }
 
     private bool roundKeepingAll;
+
+    // Set while lines already read are laid out round their face rather than lose the older: they let go of nothing that tells whose
+    // they are.
+    private bool keepingRead;
 
     // Lays the lines out again the way and on the side they stood, smaller, at a size that still reads at a glance, where they keep
     // off every falling figure and stand plainly by their own face; round the face, at the clear spot nearest theirs off the sides
@@ -689,7 +708,7 @@ public sealed class HitMessage : Message
             (!glance && Try(Way.OverBar, () => LieOverBar(last: false, across: false))) ||
             (lines.Count == 1 && glance && Try(Way.Round, () => StandRound(KeepingClear))) ||
             ((lines.Count == 1 || roundKeepingAll) && !glance && !keepingHeld && (Try(Way.RoundOffDigits, () => StandRound(KeepingDigits)) ||
-            (!loose && (Try(Way.AcrossBar, () => LieOverBar(last: false, across: true)) || Try(Way.RoundLettingGo, () => StandRound(LetGoInTurn))))));
+            (!loose && !keepingRead && (Try(Way.AcrossBar, () => LieOverBar(last: false, across: true)) || Try(Way.RoundLettingGo, () => StandRound(LetGoInTurn))))));
         (least, this.bare, this.loose) = (Readable, false, false);
         return laid;
     }

@@ -20,6 +20,9 @@ public class Message : PlinthBehaviorTavesh
     private readonly Queue<MessageData> cache = [];
     private readonly List<MessageData> inUse = [];
 
+    // Texts that gave their place to a newer one while the room round them shrank: each fades out where it stood, laid out no more.
+    private readonly List<MessageData> fadingOut = [];
+
     // Texts told while as many showed as may, oldest first: each starts as room opens, none is dropped.
     private readonly List<(string Text, MessagePropery Style, float TextOffset)> waiting = [];
 
@@ -52,7 +55,7 @@ public class Message : PlinthBehaviorTavesh
     public bool Holding { get; set; }
 
     /// <summary>True while a text shows or waits to.</summary>
-    public bool IsShowing() => inUse.Count > 0 || waiting.Count > 0;
+    public bool IsShowing() => inUse.Count > 0 || waiting.Count > 0 || fadingOut.Count > 0;
 
     /// <summary>True while a text waits to show, or shows and has yet to stand for <see cref="ReadingTime"/>.</summary>
     public bool IsTelling => waiting.Count > 0 || inUse.Exists(message => !message.HasBeenRead(ReadingTime));
@@ -63,6 +66,16 @@ public class Message : PlinthBehaviorTavesh
     /// </summary>
     internal IEnumerable<(long Order, Node Node, Label Label, float Rise, string Told, MessagePropery Style)> Showing =>
         inUse.Select(message => (message.Order, message.Node, message.Label, message.Rise, message.Text, message.Style));
+
+    /// <summary>The texts that fade out where they stood, having given their place to a newer one: the object of each, and its label.</summary>
+    internal IEnumerable<(Node Node, Label Label)> FadingOut => fadingOut.Select(message => (message.Node, message.Label));
+
+    /// <summary>Ends at once the text fading out on that label.</summary>
+    internal void EndFading(Label label)
+    {
+        if (fadingOut.Find(message => message.Label == label) is { } message)
+            End(message);
+    }
 
     public void Init() => CreateMessage();
 
@@ -120,16 +133,26 @@ public class Message : PlinthBehaviorTavesh
     {
         while (inUse.Count > Math.Max(0, leaveCount))
             End(inUse[0]);
+        if (leaveCount <= 0)
+            fadingOut.ToList().ForEach(End);
     }
 
     /// <summary>Whether making room now would end a text before it has been read, as every one showing has been drawn.</summary>
-    internal bool MakingRoomEndsUnread => inUse.Count > 1 && !inUse[0].HasBeenRead(ReadingTime) && inUse[^1].Drawn;
+    internal bool MakingRoomEndsUnread => MakingRoomEndsUnfaded && !inUse[0].HasBeenRead(ReadingTime);
+
+    /// <summary>
+    /// Whether making room now would end a text at once as it stands, as every one showing has been drawn: read or not, one gone
+    /// unfaded reads as never told, and the other left in its place as the same text.
+    /// </summary>
+    internal bool MakingRoomEndsUnfaded => inUse.Count > 1 && !inUse[0].Fading && inUse[^1].Drawn;
 
     /// <summary>
     /// Where no more than that many texts, at least one, have room to show for now: the newest, where it has yet to be drawn, goes back
     /// to wait, first in turn, until one of those left has been read and faded out, as any text waiting for room does; ended at once
     /// for it, an older one that had been read gave it its place in the same frame, and two equal blows read as one. A text once drawn
-    /// is not taken back, as it would show twice: where the room shrinks round texts that all have been, the oldest ends.
+    /// is not taken back, as it would show twice: where the room shrinks round texts that all have been, the oldest fades out where it
+    /// stands, ended at once only where it already fades: gone unfaded, it would read as never told, and the next in its place as the
+    /// same text.
     /// </summary>
     internal void MakeRoom(int leaveCount)
     {
@@ -137,7 +160,7 @@ public class Message : PlinthBehaviorTavesh
         {
             if (inUse[^1].Drawn)
             {
-                End(inUse[0]);
+                FadeOut(inUse[0]);
                 continue;
             }
 
@@ -170,6 +193,26 @@ public class Message : PlinthBehaviorTavesh
             if (!inUse[i].Advance(Speed, Holding))
                 End(inUse[i]);
         }
+
+        for (int i = fadingOut.Count - 1; i >= 0; i--)
+        {
+            if (!fadingOut[i].Advance(Speed, hold: false))
+                End(fadingOut[i]);
+        }
+    }
+
+    // Out of the texts laid out, it fades out where it stands; one that has faded ends.
+    private void FadeOut(MessageData message)
+    {
+        if (message.Leave())
+        {
+            End(message);
+            return;
+        }
+
+        inUse.Remove(message);
+        fadingOut.Add(message);
+        room = int.MaxValue;
     }
 
     private void CreateMessage() =>
@@ -179,6 +222,7 @@ public class Message : PlinthBehaviorTavesh
     {
         message.Node.Active = false;
         inUse.Remove(message);
+        fadingOut.Remove(message);
         cache.Enqueue(message);
         room = int.MaxValue;
     }
@@ -220,6 +264,9 @@ public class Message : PlinthBehaviorTavesh
             (leaving, Time) = (true, MathF.Max(Time, style.Duration));
             return Time >= style.Duration + style.EndDuration;
         }
+
+        /// <summary>Whether it has begun to fade out, held no longer.</summary>
+        public bool Fading => Time > style.Duration;
 
         /// <summary>Whether it has stood that long, or, rising for less, all its rise.</summary>
         public bool HasBeenRead(float readingTime) => Time >= MathF.Min(readingTime, style.Duration);
