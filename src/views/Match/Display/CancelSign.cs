@@ -172,7 +172,8 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     /// The words stand by the cross, whole inside the window and clear of the boards, so that they hide neither a name nor a card, and
     /// clear of the heroes' faces, heads and bars and of the band of the hand-over as well: first on the table's side of the cross, then
     /// on its other side or beside it, then a little further out each time and along the floor, where the first place clear of them all
-    /// is taken, no deeper into the table than <see cref="WordsDepth"/>. Where none is, they take what <see cref="LeastInTheWay"/> tells.
+    /// is taken, no deeper into the table than <see cref="WordsDepth"/>. Where none is, they take what <see cref="LeastInTheWay"/> tells;
+    /// and where that lies over a bar or a face with the cross on the table, a place further along the floor that lies over neither.
     /// By the window's side they move in, though the cross does not.
     /// </summary>
     private void PlaceWords()
