@@ -405,6 +405,30 @@ public sealed class AimingTests : TableTest
             Assert.Contains(HeroesOnTable.BarsOnScreen(), cross.Overlaps);
     }
 
+    // A pull held by the player's own hero as the time ran out, with the player's heroes crowding the near end and the band that says
+    // the time is up across the middle: "Time ran out: no shot" sat on the bar of the hero beside the finger, hiding its digits, just
+    // over the head of the hero below. All the while the words tell, they stand off every hero's bar and face.
+    [Theory]
+    [InlineData(626, 731, new[] { -975, -615, -320, -1307, 340, -1307, 955, -727 })]
+    [InlineData(540, 700, new[] { -700, -700, 0, -1300, 700, -700 })]
+    public void The_words_of_a_pull_lost_to_the_time_stand_off_the_bars_and_faces_at_a_crowded_near_end(float x, float y, int[] places)
+    {
+        string[] kinds = ["Goblin", "Giant", "Banshee", "Orc"];
+        Heroes =
+        [
+            .. Enumerable.Range(0, places.Length / 2).Select(hero =>
+                NewHero(kinds[hero % kinds.Length], 0, (short)(4 + hero), places[2 * hero], places[2 * hero + 1])),
+            NewHero("Orc", 1, 10, -600, 1500), NewHero("Giant", 1, 11, 600, 1500),
+        ];
+        var sign = TimeRunsOutUnderAPullHeldAt(() => new(x, y));
+        for (float t = 0; t < CancelSign.StaysSeconds; t += Clock.Delta)
+        {
+            Host.Step();
+            Assert.Equal(RKFGround.Localization.Match.TimeRanOut, sign.Words);
+            AssertWordsOffTheBarsAndFaces(sign, $"{t:0.00} s after the time ran out");
+        }
+    }
+
     // A slow pull let go over the opponent's board, with the player's hero just under the field's end and its bar above its head, and
     // the heroes of both sides in rows below it. The field's end holds no place clear of them all that the words fit, and stepped past
     // the heroes they stood amid the arena, far from the cross: held there and once let go, in every frame, they stay by that board.

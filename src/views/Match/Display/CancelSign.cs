@@ -172,7 +172,8 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     /// The words stand by the cross, whole inside the window and clear of the boards, so that they hide neither a name nor a card, and
     /// clear of the heroes' faces, heads and bars and of the band of the hand-over as well: first on the table's side of the cross, then
     /// on its other side or beside it, then a little further out each time and along the floor, where the first place clear of them all
-    /// is taken, no deeper into the table than <see cref="WordsDepth"/>. Where none is, they take what <see cref="LeastInTheWay"/> tells.
+    /// is taken, no deeper into the table than <see cref="WordsDepth"/>. Where none is, they take what <see cref="LeastInTheWay"/> tells;
+    /// and where that lies over a bar or a face with the cross on the table, a place further along the floor that lies over neither.
     /// By the window's side they move in, though the cross does not.
     /// </summary>
     private void PlaceWords()
@@ -196,6 +197,16 @@ public sealed class CancelSign : PlinthBehaviorTavesh
             && Covered(was.Place, keepClear) <= was.Covered)
             return;
         var (place, wrap) = LeastInTheWay([.. layouts.Select(layout => (Wordings(cross, layout.Size).ToList(), layout.Wrap))], keepClear);
+        // On the table, a crowd by the cross with a band over the middle left no place that deep clear of the bars and faces: the words
+        // lay over the bar of the hero beside the finger. Deeper along the floor, off the band, is better than that. By a board they
+        // stay at its end, where they belong to the cross.
+        if (Covered(place, WhatIsRead()) > 0 && !BoardsOnScreen().Any(board => board.Contains(cross)))
+        {
+            var deeper = LeastInTheWay([.. layouts.Select(layout => (Wordings(cross, layout.Size, WordsReach).ToList(), layout.Wrap))], keepClear);
+            if (Covered(deeper.Place, WhatIsRead()) == 0 && Covered(deeper.Place, Bands(keepClear)) <= Covered(place, Bands(keepClear)))
+                (place, wrap) = deeper;
+        }
+
         LayOutWords(wrap);
         words.Position = place.At(new(0.5f)) - cross;
         kept = Tells ? (place, wordsText.LocalizedKey, Covered(place, keepClear)) : null;
@@ -252,9 +263,7 @@ public sealed class CancelSign : PlinthBehaviorTavesh
                 return (clear, wrap);
         }
 
-        var bands = keepClear.Where(shown => shown.Weight >= UnderBandWeight).ToList();
-        IReadOnlyList<(Rect Place, int Weight)> read =
-            [.. HeroesOnTable.BarsOnScreen().Select(bar => (bar, 1)), .. HeroesOnTable.HeadsOnScreen().Select(head => (head, 1))];
+        var (bands, read) = (Bands(keepClear), WhatIsRead());
         return layouts.SelectMany(layout => layout.Wordings.Select(wording => (Wording: wording, layout.Wrap, FirstRow: layout.Wordings[0].At(new(0.5f)).Y)))
             .OrderBy(choice => Covered(choice.Wording, bands) > 0)
             .ThenBy(choice => Covered(choice.Wording, read))
@@ -262,6 +271,14 @@ public sealed class CancelSign : PlinthBehaviorTavesh
             .ThenBy(choice => Covered(choice.Wording, keepClear))
             .Select(choice => (choice.Wording, choice.Wrap)).First();
     }
+
+    /// <summary>What the player reads of the heroes at a glance: their bars with the digits, and their faces.</summary>
+    private static IReadOnlyList<(Rect Place, int Weight)> WhatIsRead() =>
+        [.. HeroesOnTable.BarsOnScreen().Select(bar => (bar, 1)), .. HeroesOnTable.HeadsOnScreen().Select(head => (head, 1))];
+
+    /// <summary>Of what the words keep clear of, the bands across the table, under which they are not read at all.</summary>
+    private static IReadOnlyList<(Rect Place, int Weight)> Bands(IReadOnlyList<(Rect Place, int Weight)> keepClear) =>
+        [.. keepClear.Where(shown => shown.Weight >= UnderBandWeight)];
 
     /// <summary>Where the two boards show, in screen units (y up): the boards that it stands over.</summary>
     private IEnumerable<Rect> BoardsOnScreen() =>
@@ -282,7 +299,8 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     /// past the nearest row on the table's side of it; that nearest place when none of them is. Across a wall they stood half over the
     /// grass beyond it, where they read as lost off the table.
     /// </summary>
-    private static IEnumerable<Rect> Wordings(Vector2 cross, Vector2 size)
+    /// <param name="further">How much deeper than <see cref="WordsDepth"/> past that row they may stand, in screen units.</param>
+    private static IEnumerable<Rect> Wordings(Vector2 cross, Vector2 size, float further = 0)
     {
         bool overLowerHalf = cross.Y < Display.Height / 2;
         float past = uSceneGame.BoardHeight + WordsPastBoard, reach = Size / 2 + WordsGap;
@@ -293,17 +311,17 @@ public sealed class CancelSign : PlinthBehaviorTavesh
         float along = overLowerHalf ? Math.Max(cross.Y + reach, low) - cross.Y : cross.Y - Math.Min(cross.Y - reach, high);
         var first = Whole(new(cross.X, cross.Y + tableSide * (along + size.Y / 2)));
         var sign = Rect.Around(cross, new Vector2(Size));
-        float deepest = along + size.Y / 2 + WordsDepth;
+        float deepest = along + size.Y / 2 + WordsDepth + further;
         bool any = false;
-        for (float further = 0; further <= WordsReach; further += WordsStep)
+        for (float step = 0; step <= WordsReach; step += WordsStep)
         {
             foreach (var place in (Rect[])[
-                         Whole(new(cross.X, cross.Y + tableSide * (along + further + size.Y / 2))),
-                         Whole(new(cross.X, cross.Y - tableSide * (reach + further + size.Y / 2))),
-                         Whole(new(cross.X - reach - size.X / 2, cross.Y + tableSide * further)),
-                         Whole(new(cross.X + reach + size.X / 2, cross.Y + tableSide * further)),
-                         Whole(new(cross.X - reach - size.X / 2, cross.Y - tableSide * further)),
-                         Whole(new(cross.X + reach + size.X / 2, cross.Y - tableSide * further))])
+                         Whole(new(cross.X, cross.Y + tableSide * (along + step + size.Y / 2))),
+                         Whole(new(cross.X, cross.Y - tableSide * (reach + step + size.Y / 2))),
+                         Whole(new(cross.X - reach - size.X / 2, cross.Y + tableSide * step)),
+                         Whole(new(cross.X + reach + size.X / 2, cross.Y + tableSide * step)),
+                         Whole(new(cross.X - reach - size.X / 2, cross.Y - tableSide * step)),
+                         Whole(new(cross.X + reach + size.X / 2, cross.Y - tableSide * step))])
             {
                 if (place.Y >= low && place.Top <= high && !place.Overlaps(sign) && Near(place))
                 {
