@@ -32,6 +32,25 @@ public sealed class TeamTests : InProcessBackend, IDisposable
         Dispose();
     }
 
+    /// <summary>
+    /// The team's fields count what the player sees as characters, as the game's fields do: a name or a description filled to the
+    /// field's limit with emoji, each two units of text, was refused, though the game had let every one of them be typed.
+    /// </summary>
+    [Theory]
+    [InlineData(20, 200, true)]
+    [InlineData(21, 0, false)]
+    [InlineData(4, 201, false)]
+    public void A_teams_name_and_description_count_an_emoji_as_one_character(int nameEmoji, int descriptionEmoji, bool founded)
+    {
+        const string Rook = "\U0001F426";
+        var asked = new Team(string.Concat(Enumerable.Repeat(Rook, nameEmoji)), null, 3, TeamJoinPolicy.Open,
+            string.Concat(Enumerable.Repeat(Rook, descriptionEmoji)), 0);
+
+        var (error, result) = leader.TryCall<TeamEditResult>("Team.CreateTeam", asked);
+
+        Assert.Equal(founded, error is null && result?.TeamDetail is not null);
+    }
+
     [Fact]
     public void A_member_acts_only_on_lower_ranks_and_never_raises_anyone_to_their_own()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Teams;
@@ -187,15 +188,22 @@ internal static partial class TeamCalls
         TeamMail.ToTeam(call, team, TEAM_CHAT, new TeamChatMessageData(call.AccountID, team.ID, call.Account.Nick, message) { MessageToken = token });
     }
 
+    /// <summary>
+    /// The characters of a text as the player sees them, as the game's fields count them against their limits: an emoji is one, though
+    /// it takes two units of text. Counted by units, a name filled to the field's limit with emoji was refused.
+    /// </summary>
+    private static int CharactersSeen(string text) => new StringInfo(text).LengthInTextElements;
+
     /// <summary>Takes what a player may set of a team, after checking it.</summary>
     private static void Apply(Work work, TeamRecord team, Team asked)
     {
         var rules = work.Content.Teams;
         string name = asked.Name?.Trim() ?? "";
         string description = asked.Description?.Trim() ?? "";
-        Refusal.Unless(name.Length >= rules.NameLength.Min && name.Length <= rules.NameLength.Max && !name.Any(char.IsControl),
+        int nameLength = CharactersSeen(name);
+        Refusal.Unless(nameLength >= rules.NameLength.Min && nameLength <= rules.NameLength.Max && !name.Any(char.IsControl),
             GameErrorCodes.TEAM_NAME_INVALID_FORMAT);
-        Refusal.Unless(description.Length <= rules.DescriptionLength.Max, ErrorCodes.INVALID_DATA);
+        Refusal.Unless(CharactersSeen(description) <= rules.DescriptionLength.Max, ErrorCodes.INVALID_DATA);
         Refusal.Unless(!work.All<TeamRecord>().Exists(other => other.ID != team.ID && string.Equals(other.Name, name, StringComparison.OrdinalIgnoreCase)),
             GameErrorCodes.TEAM_NAME_ALREADY_EXISTS);
         Refusal.Unless(asked.JoinPolicy is TeamJoinPolicy.Open or TeamJoinPolicy.OnRequest or TeamJoinPolicy.Closed, ErrorCodes.INVALID_DATA);

@@ -57,9 +57,6 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     private int? heroCardAskedInTurn;
     private bool ownerTurnComing;
 
-    /// <summary>The turn in which the open question to give up was asked; none while it is not open.</summary>
-    private int? questionAskedInTurn;
-
     /// <summary>The last press on a card of the boards came a moment after a hero card went by itself, and was meant for that one.</summary>
     private bool heroCardAskedAsOneWent;
 
@@ -204,29 +201,18 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// <summary>
     /// A card opened in the opponent's time is only a look at a hero, and the player's turn is what matters: left open, it would hide the
     /// turn's start while the clock ran down under it. It goes as the turn begins, and so does the quick chat's panel, which keeps the table
-    /// from aiming as the card does; the table takes aim once nothing else lies over it. So does the question to give up, asked in a turn
-    /// before this one and left unanswered: standing on, it cost the player the whole turn, its clock running out under the veil. One asked
-    /// in this very turn is the player's choice made with the clock in sight, and stays.
+    /// from aiming as the card does; the table takes aim once nothing else lies over it. The question to give up is a decision the player
+    /// is making: it stays, with the turn's banner and its clock above its veil.
     /// </summary>
     private void UncoverForTheTurn()
     {
         CloseHeroCard();
-        CloseQuestionAskedBefore();
         if (IsChatOpend)
         {
             CloseChat();
             wentByItselfAt = Clock.RealTime;
         }
         AimUnlessCovered();
-    }
-
-    private void CloseQuestionAskedBefore()
-    {
-        if (questionAskedInTurn is not { } asked || asked >= turnsBegun || !UI.DialogManager.IsDialogActive)
-            return;
-
-        CloseLeaveMatch();
-        wentByItselfAt = Clock.RealTime;
     }
 
     /// <summary>
@@ -679,9 +665,9 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         if (decided || UI.DialogManager.IsDialogActive)
             return;
 
-        // The question stays until it is answered, through the shots and the opponent's turns that pass meanwhile, and through the rest of
-        // the player's own turn when asked in it; the player's next turn takes it away, so that its clock does not run out under it. The
-        // match's end takes it away too, under the banner that says who won; a press on Yes that lands then gives up nothing.
+        // The question stays until it is answered, through the shots and the turns that pass meanwhile, the player's own too, whose clock
+        // runs under it as under any window: the player asked it, and one that went by itself went unanswered. The match's end takes it
+        // away, under the banner that says who won; a press on Yes that lands then gives up nothing.
         var giveUp = new DialogAction(Localization.Generic.ButtonYes, () =>
         {
             if (decided)
@@ -696,7 +682,6 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         };
         UI.DialogManager.CreateYesNoQuestion(Localization.Match.SurrenderQuestion, giveUp, new(Localization.Generic.ButtonNo, CloseLeaveMatch), null,
             askedByPlayer: true);
-        questionAskedInTurn = TurnPressedIn;
         Table?.IsEnableAim = false;
     }
 
@@ -706,7 +691,6 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// </summary>
     public void CloseLeaveMatch()
     {
-        questionAskedInTurn = null;
         if (UI.DialogManager.IsDialogActive)
         {
             UI.DialogManager.FinishDialog(null);

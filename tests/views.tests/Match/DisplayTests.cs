@@ -859,17 +859,17 @@ public sealed class DisplayTests : TableTest
 
     public enum QuestionAsked { InTheirTurn, InOwnSlide, InOwnAim, AsTheirShotEnds, OnceTheirShotSettled }
 
-    // Asked in the bot's turn, or late in the player's own, the question stood over the board into the player's next turn until its clock
-    // ran out, and the player lost the turn. Asked in a turn before, it goes as the player's turn begins, whose banner then says so, and
-    // the table takes aim; asked in the player's own turn, as they aim or as their turn opens on a press made as the opponent's shot ended,
-    // it stays until they answer it, their clock running under it as under any window, and the turn's banner plays beside it.
+    // Asked in the bot's turn, or as the player's own shot rolled, the question went away by itself as the player's own turn began, and
+    // the player, who had asked it, never answered it. It stays into their turn until they answer it, their clock running under it as
+    // under any window, and the turn's banner plays beside it; so does one whose asking, made as the opponent's shot ended, comes back
+    // only once the player's turn has begun.
     [Theory]
-    [InlineData(QuestionAsked.InTheirTurn, false)]
-    [InlineData(QuestionAsked.InOwnSlide, false)]
-    [InlineData(QuestionAsked.OnceTheirShotSettled, false)]
-    [InlineData(QuestionAsked.InOwnAim, true)]
-    [InlineData(QuestionAsked.AsTheirShotEnds, true)]
-    public void The_question_to_give_up_lasts_the_players_turn_only_when_asked_in_it(QuestionAsked asked, bool stays)
+    [InlineData(QuestionAsked.InTheirTurn)]
+    [InlineData(QuestionAsked.InOwnSlide)]
+    [InlineData(QuestionAsked.InOwnAim)]
+    [InlineData(QuestionAsked.AsTheirShotEnds)]
+    [InlineData(QuestionAsked.OnceTheirShotSettled)]
+    public void The_question_to_give_up_stays_into_the_players_turn_until_it_is_answered(QuestionAsked asked)
     {
         var (_, view) = CardAndMatchView();
         uScenesMatchManager.Build();
@@ -927,38 +927,45 @@ public sealed class DisplayTests : TableTest
         if (turnBeginsNow)
             OwnTurnBegins();
         Host.RunFor(1);
-        Assert.Equal(stays, dialogs.IsDialogActive);
-        Assert.Equal(stays, dialogs.Window.Shown);
-        Assert.Equal(!stays, Table.IsEnableAim);
+        Assert.Empty(Dispatched<HideDialogEvent>());
+        Assert.True(dialogs.IsDialogActive);
+        Assert.True(dialogs.Window.Shown);
         if (turnBeginsNow)
             Assert.Equal(1, Banners());
-        if (stays)
-            Assert.True(view.TryClosePopups());
+        Assert.True(view.TryClosePopups());
         Assert.False(dialogs.IsDialogActive);
     }
 
-    // Left open from the opponent's time, the hero card, the chat's panel or the question to give up lay over the player's own turn: no
-    // aim, the clock running down under it, "Your turn!" not seen. Each goes as the turn begins, and the table aims.
+    // Left open from the opponent's time, the hero card or the chat's panel lay over the player's own turn: no aim, the clock running
+    // down under it, "Your turn!" not seen. Each goes as the turn begins and the table aims. The question to give up is the player's
+    // decision in the making and stays, with the turn's banner above it, so that the player sees the turn has begun.
     [Theory]
     [InlineData(LeftOpen.Chat)]
     [InlineData(LeftOpen.HeroCard)]
     [InlineData(LeftOpen.Question)]
-    public void The_players_turn_takes_away_what_lay_over_the_table(LeftOpen open)
+    public void The_players_turn_takes_away_what_lay_over_the_table_but_the_question_which_its_banner_lies_above(LeftOpen open)
     {
         var (card, view, chat) = MatchWithChat();
         view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
-        Open(open, view);
+        var window = Open(open, view);
+        var question = open == LeftOpen.Question ? window : null;
         Host.RunFor(0.5f);
 
         view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
         Host.RunFor(0.5f);
-        Assert.Single(Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn)!, band => band.Node.ActiveInTree);
-        Assert.True(Table.IsEnableAim);
+        var band = Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn)!.Single(band => band.Node.ActiveInTree);
+        if (question is not null)
+            Assert.True(Sorting(band.Node).CompareTo(Sorting(question.Node)) > 0, "The turn's banner lies under the question.");
+        Assert.Equal(question is null, Table.IsEnableAim);
         // The chat's panel glides out for a second.
         Host.RunFor(1);
         Assert.False(chat.IsChatOpend);
         Assert.False(card.Node.ActiveInTree);
-        Assert.False(DialogManager.Instance.IsDialogActive);
+        if (question is null)
+            return;
+
+        Assert.True(DialogManager.Instance.IsDialogActive);
+        Assert.True(question.Shown);
     }
 
     public enum TurnsBand { YourTurn, TimeUp, TheirTimeUp }
@@ -1082,18 +1089,14 @@ public sealed class DisplayTests : TableTest
     {
         var (view, _) = StartedWithNotices();
         var dialogs = DialogManager.Instance;
-        bool ownTurn = banner == BannerAsTheyGiveUp.TheirOwnTurnsUp;
-        // Asked in their own turn, the question stays over it, under its banner.
-        if (ownTurn)
-            view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
         var question = Open(Covering.Question, view);
         var asked = EventDispatcher.Posted.OfType<Dialog>().Single();
-        Host.RunFor(ownTurn ? 0.2f : 0.5f);
-        if (!ownTurn)
-        {
+        Host.RunFor(0.5f);
+        if (banner == BannerAsTheyGiveUp.TheirOwnTurnsUp)
+            view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
+        else
             view.StartOpponentTurn(turnID: 0, Heroes[2], remainingSeconds: 20, aimSettings: null);
-            Host.RunFor(0.2f);
-        }
+        Host.RunFor(0.2f);
         int Banners() => (Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn) ?? []).Count(band => band.Node.ActiveInTree);
         Assert.Equal(banner == BannerAsTheyGiveUp.TheirOwnTurnsUp ? 1 : 0, Banners());
 
@@ -1740,12 +1743,12 @@ public sealed class DisplayTests : TableTest
     // The band that says that the player's turn has begun came up across the open hero card as it went, or across the question to give
     // up, over their words; a question opened just as the band came lay under it for a moment while it glided clear. Whichever comes
     // first, the band lies above the window at once, where its plate is not, and neither's words cover the other's; nor does it wait for
-    // the question to be answered, which, asked as the turn begins, may stay up all through it. One asked before the turn goes as it
-    // begins.
+    // the question to be answered, which may stay up all through the turn.
     [Theory]
     [InlineData(Covering.HeroCard, Arrival.WindowFirst)]
     [InlineData(Covering.HeroCard, Arrival.BannerFirst)]
     [InlineData(Covering.HeroCard, Arrival.Together)]
+    [InlineData(Covering.Question, Arrival.WindowFirst)]
     [InlineData(Covering.Question, Arrival.BannerFirst)]
     [InlineData(Covering.Question, Arrival.Together)]
     public void The_players_turn_banner_and_a_window_that_come_together_cover_none_of_each_others_words(Covering covering, Arrival arrival)
@@ -2167,8 +2170,8 @@ public sealed class DisplayTests : TableTest
     }
 
     // With a card or the question open in the opponent's time, the veil behind it went for the seconds that their shot played, and
-    // came back as the heroes rested. Across either player's shot, and into the opponent's next turn, the window keeps one look on its
-    // veil; the player's own turn takes it away, and the veil with it.
+    // came back as the heroes rested. Across either player's shot, and into the next turn, the window keeps one look on its veil;
+    // the player's own turn takes the card away, and the veil with it, and leaves the question as it was.
     [Theory]
     [InlineData(Covering.HeroCard, false)]
     [InlineData(Covering.Question, false)]
@@ -2190,7 +2193,7 @@ public sealed class DisplayTests : TableTest
         else
             view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
         Host.RunFor(1);
-        bool goes = !ownShot;
+        bool goes = covering == Covering.HeroCard && !ownShot;
         Assert.Equal(!goes, window.Shown);
         Assert.Equal(goes ? 0 : asDrawn.Veil, seen().Veil, 0.01f);
     }

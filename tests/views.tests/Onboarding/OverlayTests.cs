@@ -2655,12 +2655,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     [Fact]
     public void A_hand_into_the_first_card_of_the_deck_points_at_the_side_of_the_heros_face()
     {
-        var (_, _, deck) = HeroesPage(fromHome: true);
-        deck[0].SetHeroIcon("Banshee");
-        Assets.Scripts.View.Main.Heroes.HeroesViewController.MarkForTutorial(deck[0]);
-        (deck[0].CurrentCardsCount, deck[0].NextLevelCardsCount, deck[0].IsUpgradeAvailable) = (2, 2, true);
-        layer.ShowHand(new(ComponentsKeys.OwnerDeckFirstPosition, OnboardingHandData.HandType.TappingHand, 0.2f));
-        Host.RunFor(1.5f);
+        var deck = HandIntoTheFirstCardOfTheDeck();
 
         var (portrait, tip, place) = (deck[0].CardIcon.GetBox().ScreenRect, layer.Hand!.Tip, layer.Hand.Place);
         Assert.True(MathF.Abs(tip.X - portrait.Center.X) > portrait.Width / 4, $"The fingertip at {tip} lies over the middle of the portrait at {portrait}.");
@@ -2703,6 +2698,18 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// whose cards run on above the tab bar with their arena's name at their feet.
     /// </summary>
     /// <param name="fromHome">The page slides in from home, as when its tab is tapped, rather than stands already.</param>
+    /// <summary>As "Click this hero to see the upgrade.": the hand shown into the first card of the deck, its hero ready to upgrade.</summary>
+    private List<RKF.Redesign.uCardHero> HandIntoTheFirstCardOfTheDeck()
+    {
+        var (_, _, deck) = HeroesPage(fromHome: true);
+        deck[0].SetHeroIcon("Banshee");
+        Assets.Scripts.View.Main.Heroes.HeroesViewController.MarkForTutorial(deck[0]);
+        (deck[0].CurrentCardsCount, deck[0].NextLevelCardsCount, deck[0].IsUpgradeAvailable) = (2, 2, true);
+        layer.ShowHand(new(ComponentsKeys.OwnerDeckFirstPosition, OnboardingHandData.HandType.TappingHand, 0.2f));
+        Host.RunFor(1.5f);
+        return deck;
+    }
+
     private (RKF.Redesign.uSceneHeroes Heroes, RKF.Redesign.uScenesNavigation Bar, List<RKF.Redesign.uCardHero> Deck) HeroesPage(bool fromHome = false)
     {
         var pager = RKF.Redesign.uScenesManager.Build([.. Enumerable.Range(0, 5).Select(section => (MainSection)section switch
@@ -2972,12 +2979,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     [Fact]
     public void A_hand_into_the_first_card_of_the_deck_keeps_a_margin_off_the_windows_edge()
     {
-        var (_, _, deck) = HeroesPage(fromHome: true);
-        deck[0].SetHeroIcon("Banshee");
-        Assets.Scripts.View.Main.Heroes.HeroesViewController.MarkForTutorial(deck[0]);
-        (deck[0].CurrentCardsCount, deck[0].NextLevelCardsCount, deck[0].IsUpgradeAvailable) = (2, 2, true);
-        layer.ShowHand(new(ComponentsKeys.OwnerDeckFirstPosition, OnboardingHandData.HandType.TappingHand, 0.2f));
-        Host.RunFor(1.5f);
+        HandIntoTheFirstCardOfTheDeck();
 
         var inside = new Rect(0, 0, Display.Width, Display.Height).Grow(-OnboardingHand.EdgeMargin);
         Assert.True(inside.Encloses(layer.Hand!.Place), $"The hand at {layer.Hand.Place} comes within {OnboardingHand.EdgeMargin} of the window's edge.");
