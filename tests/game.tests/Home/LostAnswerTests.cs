@@ -323,6 +323,43 @@ public sealed class LostAnswerTests : PlayerTest
     }
 
     /// <summary>
+    /// An event's entry or claim that the restart of a lasting outage cut off, or whose answer was lost, is told of once back unless the
+    /// reloaded events show it done: the run under way after an entry, over after a claim.
+    /// </summary>
+    [Theory]
+    [InlineData("EntryEvent", "out", false, true)]
+    [InlineData("EntryEvent", "out", true, false)]
+    [InlineData("EntryEvent", "lost", false, true)]
+    [InlineData("EntryEvent", "refused", false, false)]
+    [InlineData("OpenEventReward", "out", false, true)]
+    [InlineData("OpenEventReward", "out", true, false)]
+    [InlineData("OpenEventReward", "lost", true, false)]
+    public void An_event_entry_or_claim_that_a_restart_cut_off_is_told_of_once_back_unless_the_backend_did_it(string call, string answer,
+        bool doneByBackend, bool told)
+    {
+        bool entering = call == "EntryEvent";
+        var running = new CompetitiveEventActiveDescription { Id = EventID, Finished = true };
+        var available = new CompetitiveEventAvailableDescription { Id = EventID, EntryFee = new(100, CurrencyType.Coins) };
+        Storages.Events.Update(entering ? [] : [running], [available]);
+        var controller = new EventStateController();
+        Show<IEventViewController>(controller, new EventModel());
+        if (entering)
+            events.Raise(new CompetitiveEnrollEvent { EvtId = EventID });
+        else
+            events.Raise(new CompetitiveClaimEvent { EvtId = EventID });
+        if (answer == "out")
+            Assert.Equal(call, Assert.Single(Calls).Method);
+        else
+            Assert.Equal(answer == "lost", FailAndRestarts(call, answer == "lost" ? ServiceErrorType.RequestTimeOut : ServiceErrorType.Application));
+
+        var news = LinkLostBattle.NewsOnceBack(null, controller.CutOffByRestart);
+        bool runningOnceBack = entering == doneByBackend;
+        Storages.Events.Update(runningOnceBack ? [running] : [], [available]);
+
+        Assert.Equal(told, news() == AfterTheRestart(RKFGround.Localization.Generic.GenericError));
+    }
+
+    /// <summary>
     /// An orb or a coin pile bought from the shop, whose answer the restart of a lasting outage cut off or lost, is told of once back
     /// unless the reloaded wallet shows it paid for, in coins or in cash; one refused outside any outage was told then.
     /// </summary>
