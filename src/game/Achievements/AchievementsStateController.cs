@@ -1,3 +1,4 @@
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Multiplayer.Rewards.Entities;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
@@ -18,6 +19,9 @@ public sealed class AchievementsStateController : MetaPopupStateControllerBase<A
     private int currentUpdateUserStatsCall;
     private int currentClaimServiceCall = NoCall;
 
+    /// <summary>The claim asked for and not yet answered.</summary>
+    private readonly UnansweredCall claimUnanswered = new();
+
     private new IAchievementsViewController ViewController => GetViewController<IAchievementsViewController>()!;
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
@@ -32,6 +36,7 @@ public sealed class AchievementsStateController : MetaPopupStateControllerBase<A
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
         base.OnIn(args);
+        claimUnanswered.Answered();
         StateModel.Data = RKFGround.Achievements.Achievements;
         currentUpdateUserStatsCall = OwnerF.UpdateUserStats(_ =>
         {
@@ -56,6 +61,9 @@ public sealed class AchievementsStateController : MetaPopupStateControllerBase<A
         if (currentClaimServiceCall >= 0)
             return EventProcessingResult.Defer(ClaimRetry);
 
+        if (evt.Trophy is { ID: var trophy })
+            claimUnanswered.Sent(() => RKFGround.Achievements?.GetTrophyByID(trophy)?.OwnerTrophy?.IsClaimed == true,
+                () => RKFGround.Localization.Generic.GenericError);
         currentClaimServiceCall = Services.TrophiesServices.Claim(evt, response => OnClaimTrophyResponse(evt, response));
         RegisterServiceCall(currentClaimServiceCall);
         return EventProcessingResult.Accept();
@@ -67,6 +75,10 @@ public sealed class AchievementsStateController : MetaPopupStateControllerBase<A
         // The backend may have granted the reward whose answer was lost.
         if (LostPurchaseAnswer.ReloadIfLost(response.ServiceError))
             return EventProcessingResult.Accept();
+        if (response.HasError)
+            claimUnanswered.Refused();
+        else
+            claimUnanswered.Answered();
         if (response.HasServiceError)
             ViewController.ShowToast(default, RKFGround.Localization.Generic.GenericError, false);
         else if (response.Result is { } reward && evt.Trophy is { } trophy)
@@ -77,6 +89,12 @@ public sealed class AchievementsStateController : MetaPopupStateControllerBase<A
 
         return EventProcessingResult.Accept();
     }
+
+    /// <summary>
+    /// A claim whose answer a restart cut off is known by the reloaded account alone: a trophy still unclaimed was not claimed, and the
+    /// player is told so once back, in the words of a failed claim.
+    /// </summary>
+    protected internal override Func<string?>? CutOffByRestart => claimUnanswered.CutOff;
 
     private void Reload()
     {

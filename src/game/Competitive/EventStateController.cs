@@ -1,3 +1,4 @@
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using System.Collections;
 using Tavesh.Collections;
 using Tavesh.Multiplayer;
@@ -21,6 +22,9 @@ public sealed class EventStateController : CompetitiveStateControllerBase<EventM
     private const int NoCall = -1;
     private int currentServiceCall = NoCall;
 
+    /// <summary>The entry or claim asked for and not yet answered.</summary>
+    private readonly UnansweredCall tradeUnanswered = new();
+
     private new IEventViewController ViewController => GetViewController<IEventViewController>()!;
 
     private static EventServicesFacade Service => Services.EventServices;
@@ -42,6 +46,7 @@ public sealed class EventStateController : CompetitiveStateControllerBase<EventM
     {
         base.OnIn(args);
         currentServiceCall = NoCall;
+        tradeUnanswered.Answered();
     }
 
     protected override void OnViewInFinished()
@@ -82,6 +87,8 @@ public sealed class EventStateController : CompetitiveStateControllerBase<EventM
             return;
         }
 
+        short id = available.Id;
+        tradeUnanswered.Sent(() => IsEntered(id), () => RKFGround.Localization.Generic.GenericError);
         currentServiceCall = RegisterServiceCall(Service.Enroll(available, response => OnEnrollResponse(available.Id, response)));
     }
 
@@ -112,6 +119,8 @@ public sealed class EventStateController : CompetitiveStateControllerBase<EventM
             return;
         }
 
+        short id = entered.Id;
+        tradeUnanswered.Sent(() => !IsEntered(id), () => RKFGround.Localization.Generic.GenericError);
         currentServiceCall = RegisterServiceCall(Service.Claim(entered, response => OnClaimResponse(entered.Id, entered.GameProductID, response)));
     }
 
@@ -132,12 +141,26 @@ public sealed class EventStateController : CompetitiveStateControllerBase<EventM
             return EventProcessingResult.Accept();
 
         if (response.HasError)
+        {
+            tradeUnanswered.Refused();
             ShowGenericError();
+        }
         else
+        {
+            tradeUnanswered.Answered();
             onSuccess();
+        }
 
         return EventProcessingResult.Accept();
     }
+
+    /// <summary>
+    /// An entry or a claim whose answer a restart cut off is known by the reloaded events alone: an entry went through once its run is
+    /// under way, a claim once its run is over. The player is told once back of one that did not, in the words of a refusal.
+    /// </summary>
+    protected internal override Func<string?>? CutOffByRestart => tradeUnanswered.CutOff;
+
+    private static bool IsEntered(short evtID) => Storages.Events.ActiveEvents.ContainsKey(evtID);
 
     private IEnumerator OnEventProgress(CompetitiveProgressedEvent evt)
     {

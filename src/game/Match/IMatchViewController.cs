@@ -73,6 +73,12 @@ public interface IMatchViewController : ICoreAppRunningViewController
     /// <summary>A shot let go while the server could not be reached was not sent: the turn is still the player's, and says so.</summary>
     void GiveBackUnsentShot();
 
+    /// <summary>
+    /// A shot sent had no answer and is sent again, which it says, without calling it unsent since it may have arrived; once no try is
+    /// left it says what comes of it.
+    /// </summary>
+    void TellShotUnanswered(bool triesOver);
+
     /// <summary>A give-up made while the server cannot be reached waits for it, and says so.</summary>
     void TellGiveUpWaits();
 

@@ -45,6 +45,15 @@ public sealed class OpponentPresenceEvent(bool isAway) : NondeferrableEvent
 /// <summary>The backend no longer holds the match, as after its restart, so it cannot go on or start. Only a match and the way into it care.</summary>
 public sealed class MatchCalledOffEvent : NondeferrableEvent;
 
+/// <summary>
+/// The shot sent had no answer, as when the server went away under it: it is sent again while tries are left, and may have arrived.
+/// </summary>
+public sealed class ShotUnansweredEvent(bool triesOver) : NondeferrableEvent
+{
+    /// <summary>No more tries are made: the shot counts only if one of them reached the backend.</summary>
+    public bool TriesOver { get; } = triesOver;
+}
+
 public sealed class ShotEvent : InteractionEmittedViewEvent
 {
     public TurnAimInput TurnInput { get; set; } = new();

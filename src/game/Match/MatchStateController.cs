@@ -29,7 +29,8 @@ public abstract class MatchStateController : CoreAppRunningStateController<Match
             .On<OpenChatEvent>(_ => OnMatchEndChatOpend())
             .On<ChatMuteEvent>(_ => OnChatMute())
             .On<OpponentPresenceEvent>(e => ViewController.ShowOpponentAway(e.IsAway))
-            .On<MatchCalledOffEvent>(_ => OnMatchCalledOff());
+            .On<MatchCalledOffEvent>(_ => OnMatchCalledOff())
+            .On<ShotUnansweredEvent>(e => ViewController.TellShotUnanswered(e.TriesOver));
     }
 
     /// <summary>The match cannot go on: the player is told so over the screen that the match returns to, at once.</summary>

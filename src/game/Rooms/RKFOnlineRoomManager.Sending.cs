@@ -24,7 +24,22 @@ public partial class RKFOnlineRoomManager
         {
             CallOffIfRoomGone(args);
             RestartOrRetry(args);
+            TellIfShotUnanswered(args);
         });
+
+    /// <summary>
+    /// A shot whose answer was lost may have reached the backend all the same: it is neither given back nor called unsent. The player
+    /// hears that it waits for the server as it is first sent again, and once more when no try is left.
+    /// </summary>
+    private void TellIfShotUnanswered(CompletionArgs<NullObject> args)
+    {
+        if (!WasLost(args))
+            return;
+        if (!args.Retry)
+            Dispatch(new ShotUnansweredEvent(triesOver: true));
+        else if (args.RetryCounter == 0)
+            Dispatch(new ShotUnansweredEvent(triesOver: false));
+    }
 
     public void TurnAimInputRequest(TurnInput? turnAimInput, Collection<long> to)
     {

@@ -62,6 +62,10 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     /// <summary>Where a shot let go while the server could not be reached was not sent, and the turn goes on.</summary>
     public string ShotNotSent => this.Key("Aim/ShotNotSent");
 
+    public string ShotWaits => this.Key("Aim/ShotWaits");
+
+    public string ShotUnanswered => this.Key("Aim/ShotUnanswered");
+
     /// <summary>By the cross where a pull was held as the turn's time ran out: nothing was shot, and the turn is over.</summary>
     public string TimeRanOut => this.Key("Aim/TimeRanOut");
     public string OpponentTimeUp => this.Key("Toast/OpponentTimeUp");

@@ -302,6 +302,9 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         UI.ToastManager.ShowToastClearOfHeroes(Localization.Match.ShotNotSent);
     }
 
+    public void TellShotUnanswered(bool triesOver) =>
+        UI.ToastManager.ShowToastClearOfHeroes(triesOver ? Localization.Match.ShotUnanswered : Localization.Match.ShotWaits);
+
     public void TellGiveUpWaits() => UI.ToastManager.ShowToastClearOfHeroes(Localization.Match.SurrenderWaits);
 
     /// <summary>

@@ -7,6 +7,11 @@ using Tavesh.Multiplayer.Trophies;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Playground.Rookfield.StateMachine;
+using Tavesh.Multiplayer.Shop;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Shop;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Shop.View;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Shop.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Heroes.Events;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
@@ -283,6 +288,107 @@ public sealed class LostAnswerTests : PlayerTest
             Products.Remove(BountyOrbID);
 
         Assert.Equal(told, news() == AfterTheRestart(RKFGround.Localization.Products.ErrorBountyOrbOpen));
+    }
+
+    /// <summary>
+    /// A trophy's claim that the restart of a lasting outage cut off, or whose answer was lost, is told of once back unless the reloaded
+    /// account has the trophy claimed; one that was answered is no news of the restart.
+    /// </summary>
+    [Theory]
+    [InlineData("out", false, true)]
+    [InlineData("out", true, false)]
+    [InlineData("lost", false, true)]
+    [InlineData("lost", true, false)]
+    [InlineData("refused", false, false)]
+    public void A_trophy_claim_that_a_restart_cut_off_is_told_of_once_back_unless_the_backend_holds_it(string answer, bool claimedByBackend,
+        bool told)
+    {
+        RKFGround.PlatformAccess.Context.Game.TrophiesContent = new("trophies", 1, new Collection<RKFGameTrophy>(
+            [new() { ID = 3, Profile = new RKFGameTrophy.RKFGameTrophyProfile { Group = "wins", ValueRequired = 10 } }]));
+        RKFGround.InitUserModel();
+        var trophy = RKFGround.Achievements.UpdateUserTrophy(new RKFUserTrophy(77, 3, DateTime.UtcNow, Tavesh.Unknown.Empty))!;
+        var controller = new AchievementsStateController();
+        Show<IAchievementsViewController>(controller, new AchievementsModel());
+        events.Raise(new ClaimTrophyEvent { Trophy = trophy });
+        if (answer == "out")
+            Assert.Equal("Claim", Assert.Single(Calls).Method);
+        else
+            Assert.Equal(answer == "lost", FailAndRestarts("Claim", answer == "lost" ? ServiceErrorType.RequestTimeOut : ServiceErrorType.Application));
+
+        var news = LinkLostBattle.NewsOnceBack(null, controller.CutOffByRestart);
+        if (claimedByBackend)
+            trophy.OwnerTrophy!.SetClaimed();
+
+        Assert.Equal(told, news() == AfterTheRestart(RKFGround.Localization.Generic.GenericError));
+    }
+
+    /// <summary>
+    /// An event's entry or claim that the restart of a lasting outage cut off, or whose answer was lost, is told of once back unless the
+    /// reloaded events show it done: the run under way after an entry, over after a claim.
+    /// </summary>
+    [Theory]
+    [InlineData("EntryEvent", "out", false, true)]
+    [InlineData("EntryEvent", "out", true, false)]
+    [InlineData("EntryEvent", "lost", false, true)]
+    [InlineData("EntryEvent", "refused", false, false)]
+    [InlineData("OpenEventReward", "out", false, true)]
+    [InlineData("OpenEventReward", "out", true, false)]
+    [InlineData("OpenEventReward", "lost", true, false)]
+    public void An_event_entry_or_claim_that_a_restart_cut_off_is_told_of_once_back_unless_the_backend_did_it(string call, string answer,
+        bool doneByBackend, bool told)
+    {
+        bool entering = call == "EntryEvent";
+        var running = new CompetitiveEventActiveDescription { Id = EventID, Finished = true };
+        var available = new CompetitiveEventAvailableDescription { Id = EventID, EntryFee = new(100, CurrencyType.Coins) };
+        Storages.Events.Update(entering ? [] : [running], [available]);
+        var controller = new EventStateController();
+        Show<IEventViewController>(controller, new EventModel());
+        if (entering)
+            events.Raise(new CompetitiveEnrollEvent { EvtId = EventID });
+        else
+            events.Raise(new CompetitiveClaimEvent { EvtId = EventID });
+        if (answer == "out")
+            Assert.Equal(call, Assert.Single(Calls).Method);
+        else
+            Assert.Equal(answer == "lost", FailAndRestarts(call, answer == "lost" ? ServiceErrorType.RequestTimeOut : ServiceErrorType.Application));
+
+        var news = LinkLostBattle.NewsOnceBack(null, controller.CutOffByRestart);
+        bool runningOnceBack = entering == doneByBackend;
+        Storages.Events.Update(runningOnceBack ? [running] : [], [available]);
+
+        Assert.Equal(told, news() == AfterTheRestart(RKFGround.Localization.Generic.GenericError));
+    }
+
+    /// <summary>
+    /// An orb or a coin pile bought from the shop, whose answer the restart of a lasting outage cut off or lost, is told of once back
+    /// unless the reloaded wallet shows it paid for, in coins or in cash; one refused outside any outage was told then.
+    /// </summary>
+    [Theory]
+    [InlineData(ShopOrb, CurrencyType.Coins, "out", false, true)]
+    [InlineData(ShopOrb, CurrencyType.Coins, "out", true, false)]
+    [InlineData(ShopOrb, CurrencyType.Coins, "lost", false, true)]
+    [InlineData(ShopOrb, CurrencyType.Coins, "lost", true, false)]
+    [InlineData(CoinPile, CurrencyType.Cash, "out", false, true)]
+    [InlineData(CoinPile, CurrencyType.Cash, "out", true, false)]
+    [InlineData(CoinPile, CurrencyType.Cash, "refused", false, false)]
+    public void A_shop_purchase_that_a_restart_cut_off_is_told_of_once_back_unless_the_backend_was_paid(short product, CurrencyType currency,
+        string answer, bool paidByBackend, bool told)
+    {
+        var controller = new ShopCoinsPackageDetailStateController();
+        Show<IShopCoinsPackageViewController>(controller, new ShopCoinsPackageDetailModel());
+        var price = new ProductPrice(price: 20, amount: 1, product, currency);
+        events.Raise(new BuyShopItemEvent { Item = new ViewShopContentItem(price) });
+        string method = product == ShopOrb ? "BuyOrb" : "BuyCoinsPile";
+        if (answer == "out")
+            Assert.Equal(method, Assert.Single(Calls).Method);
+        else
+            Assert.Equal(answer == "lost", FailAndRestarts(method, answer == "lost" ? ServiceErrorType.RequestTimeOut : ServiceErrorType.Application));
+
+        var news = LinkLostBattle.NewsOnceBack(null, controller.CutOffByRestart);
+        if (paidByBackend)
+            User.ApplyMoneyChange(new Money(-20, currency));
+
+        Assert.Equal(told, news() == AfterTheRestart(RKFGround.Localization.Products.ToastShopPurchaseFailed));
     }
 
     /// <summary>

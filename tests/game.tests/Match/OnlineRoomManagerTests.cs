@@ -285,7 +285,28 @@ public sealed class OnlineRoomManagerTests : IDisposable
 
         manager.Sent[0].Completed!(answer);
 
-        Assert.Equal((retry, restarts), (answer.Retry, manager.Tick().Count));
+        Assert.Equal((retry, restarts), (answer.Retry, manager.Tick().OfType<AppRestartEvent>().Count()));
+    }
+
+    /// <summary>
+    /// A shot sent while the link was up, whose server then died, may have arrived: it is never called unsent. The match hears that it
+    /// waits as it is first sent again, not at every try, and once more when the last try is lost; an answer at last is no news.
+    /// </summary>
+    [Theory]
+    [InlineData(0, new bool[0])]
+    [InlineData(1, new[] { false })]
+    [InlineData(4, new[] { false })]
+    [InlineData(5, new[] { false, true })]
+    public void A_shot_whose_answer_is_lost_says_that_it_waits_and_when_no_try_is_left(int lost, bool[] told)
+    {
+        manager.TurnInputRequest(new(force: new(1, 2)));
+        var timedOut = new ServiceError(ServiceErrorType.RequestTimeOut, null, "");
+        CompletionArgs<NullObject>? args = null;
+
+        for (int tries = 1; tries <= 5 && (tries == 1 || args!.Retry); tries++)
+            CompletionArgs<NullObject>.Dispatch(manager.Sent[0].Completed, null, null, tries < lost + 1 ? timedOut : null, (NullObject?)null, ref args);
+
+        Assert.Equal(told, manager.Heard().OfType<ShotUnansweredEvent>().Select(e => e.TriesOver));
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Shop;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
@@ -18,6 +19,9 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
 
     private bool buyingInProgress;
 
+    /// <summary>The purchase asked for and not yet answered.</summary>
+    private readonly UnansweredCall purchaseUnanswered = new();
+
     private static ShopServicesFacade Service => Services.ShopServices;
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
@@ -32,8 +36,15 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
         buyingInProgress = false;
+        purchaseUnanswered.Answered();
         base.OnIn(args);
     }
+
+    /// <summary>
+    /// A purchase whose answer a restart cut off is known by the reloaded account alone: one whose price is still in the wallet did not
+    /// go through, and the player is told so once back, in the words of a failed purchase.
+    /// </summary>
+    protected internal override Func<string?>? CutOffByRestart => purchaseUnanswered.CutOff;
 
     /// <summary>Nothing is sold for real money: the event is taken and dropped.</summary>
     protected virtual EventProcessingResult? OnBuyStoreItem(DateTime dateTime, BuyStoreItemEvent evt) => EventProcessingResult.Accept();
@@ -49,7 +60,10 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
             return EventProcessingResult.Accept();
 
         if (Owner.HasEnoughMoney(price.Price, price.Currency))
+        {
+            AskedToPay(price.Price, price.Currency);
             RegisterServiceCall(Service.BuyShopItem(item, response => OnBuyShopItemResult(evt, response)));
+        }
         else
             ReportOutOfCurrency(price.Currency == CurrencyType.Cash);
 
@@ -69,6 +83,7 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
             return EventProcessingResult.Accept();
         }
 
+        AskedToPay(price, CurrencyType.Coins);
         RegisterServiceCall(Service.BuyCardShopItem(item, amount, response => OnBuyCardItemResult(evt, response)));
         OnCardPurchaseAskedFor(evt);
         return EventProcessingResult.Accept();
@@ -84,6 +99,18 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
     public static (int Price, int Amount) CardsToBuy(CardPrice offer, bool fullPack) =>
         fullPack ? (offer.PackPrice, offer.Amount - offer.PurchasedAmount) : (offer.Price, 1);
 
+    /// <summary>
+    /// The purchase goes out, before anything is granted ahead of its answer: it went through once the wallet holds less than the price
+    /// short of what it holds now.
+    /// </summary>
+    private void AskedToPay(int price, CurrencyType currency)
+    {
+        long before = Balance(currency);
+        purchaseUnanswered.Sent(() => Balance(currency) <= before - price, () => RKFGround.Localization.Products.ToastShopPurchaseFailed);
+    }
+
+    private static long Balance(CurrencyType currency) => currency == CurrencyType.Cash ? Owner.Cash : Owner.Coins;
+
     private EventProcessingResult OnBuyShopItemResult(BuyShopItemEvent evt, ServiceCallRuntimeCompletion<Reward, CallError> response)
     {
         if (LostPurchaseAnswer.ReloadIfLost(response.ServiceError))
@@ -91,10 +118,12 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
 
         if (response.HasError)
         {
+            purchaseUnanswered.Refused();
             FailPurchase();
             return EventProcessingResult.Accept();
         }
 
+        purchaseUnanswered.Answered();
         var reward = response.Result ?? new();
         if (RKFGround.StorageAccess.GameProducts.Find(evt.ProductPrice!.GameProductID)?.Group == RKFGameProduct.PRODUCT_SHOP_ORB)
             reward.Origin = Reward.RewardOrigin.ShopOrb;
@@ -108,9 +137,16 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
     {
         OnCardPurchaseAnswered();
         if (!response.HasError)
+        {
+            purchaseUnanswered.Answered();
             EventDispatcher.DispatchEvent(new ShopTransactionPerformedEvent(evt, null));
-        else if (!LostPurchaseAnswer.ReloadIfLost(response.ServiceError) && response.RuntimeErrorType != CallError.None)
-            FailPurchase();
+        }
+        else if (!LostPurchaseAnswer.ReloadIfLost(response.ServiceError))
+        {
+            purchaseUnanswered.Refused();
+            if (response.RuntimeErrorType != CallError.None)
+                FailPurchase();
+        }
 
         return EventProcessingResult.Accept();
     }
