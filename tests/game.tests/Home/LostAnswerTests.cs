@@ -244,10 +244,7 @@ public sealed class LostAnswerTests : PlayerTest
             if (answer.StartsWith("refused in", StringComparison.Ordinal))
                 events.Raise(new ConnectivityProblemEvent(isProblem: true, DateTime.UtcNow));
             events.Raise(new OrbUnlockStartEvent { Item = new ViewOrbContentItem(SlotOrb, FirstOrbID) });
-            if (answer == "out")
-                Assert.Equal("UnlockSlotOrb", Assert.Single(Calls).Method);
-            else
-                Assert.Equal(answer == "lost", FailAndRestarts("UnlockSlotOrb", answer == "lost" ? ServiceErrorType.RequestTimeOut : ServiceErrorType.Offline));
+            Answer("UnlockSlotOrb", answer, ServiceErrorType.Offline);
             if (answer.EndsWith("since passed", StringComparison.Ordinal))
             {
                 events.Raise(new ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
@@ -310,10 +307,7 @@ public sealed class LostAnswerTests : PlayerTest
         var controller = new AchievementsStateController();
         Show<IAchievementsViewController>(controller, new AchievementsModel());
         events.Raise(new ClaimTrophyEvent { Trophy = trophy });
-        if (answer == "out")
-            Assert.Equal("Claim", Assert.Single(Calls).Method);
-        else
-            Assert.Equal(answer == "lost", FailAndRestarts("Claim", answer == "lost" ? ServiceErrorType.RequestTimeOut : ServiceErrorType.Application));
+        Answer("Claim", answer, ServiceErrorType.Application);
 
         var news = LinkLostBattle.NewsOnceBack(null, controller.CutOffByRestart);
         if (claimedByBackend)
@@ -347,10 +341,7 @@ public sealed class LostAnswerTests : PlayerTest
             events.Raise(new CompetitiveEnrollEvent { EvtId = EventID });
         else
             events.Raise(new CompetitiveClaimEvent { EvtId = EventID });
-        if (answer == "out")
-            Assert.Equal(call, Assert.Single(Calls).Method);
-        else
-            Assert.Equal(answer == "lost", FailAndRestarts(call, answer == "lost" ? ServiceErrorType.RequestTimeOut : ServiceErrorType.Application));
+        Answer(call, answer, ServiceErrorType.Application);
 
         var news = LinkLostBattle.NewsOnceBack(null, controller.CutOffByRestart);
         bool runningOnceBack = entering == doneByBackend;
@@ -379,10 +370,7 @@ public sealed class LostAnswerTests : PlayerTest
         var price = new ProductPrice(price: 20, amount: 1, product, currency);
         events.Raise(new BuyShopItemEvent { Item = new ViewShopContentItem(price) });
         string method = product == ShopOrb ? "BuyOrb" : "BuyCoinsPile";
-        if (answer == "out")
-            Assert.Equal(method, Assert.Single(Calls).Method);
-        else
-            Assert.Equal(answer == "lost", FailAndRestarts(method, answer == "lost" ? ServiceErrorType.RequestTimeOut : ServiceErrorType.Application));
+        Answer(method, answer, ServiceErrorType.Application);
 
         var news = LinkLostBattle.NewsOnceBack(null, controller.CutOffByRestart);
         if (paidByBackend)
@@ -441,13 +429,25 @@ public sealed class LostAnswerTests : PlayerTest
         return view;
     }
 
+    /// <summary>What the restart of an outage says once back of a call that it cut off: why it came, then what it cut off.</summary>
+    internal static string AfterTheRestart(string? cutOff) => $"{RKFGround.Localization.Dialogs.Reconnected(null, calledOff: false)} {cutOff}";
+
+    /// <summary>
+    /// Leaves the one call out ("out"), loses its answer ("lost"), which restarts the game, or refuses it with <paramref name="refusal"/>,
+    /// which restarts nothing.
+    /// </summary>
+    private void Answer(string method, string answer, ServiceErrorType refusal)
+    {
+        if (answer == "out")
+            Assert.Equal(method, Assert.Single(Calls).Method);
+        else
+            Assert.Equal(answer == "lost", FailAndRestarts(method, answer == "lost" ? ServiceErrorType.RequestTimeOut : refusal));
+    }
+
     /// <summary>
     /// Fails the one call, hands its outcome to the screen and tells whether the game was restarted. An offline failure is the one that
     /// the link closing under a call that was out gives.
     /// </summary>
-    /// <summary>What the restart of an outage says once back of a call that it cut off: why it came, then what it cut off.</summary>
-    internal static string AfterTheRestart(string? cutOff) => $"{RKFGround.Localization.Dialogs.Reconnected(null, calledOff: false)} {cutOff}";
-
     private bool FailAndRestarts(string method, ServiceErrorType error)
     {
         var call = Assert.Single(Calls);
