@@ -226,11 +226,7 @@ public sealed class LostAnswerTests : PlayerTest
     /// comes; one outside any outage, or in a trouble that has since passed, was read then and is no news of the restart.
     /// </summary>
     [Theory]
-    [InlineData("out", false, true)]
-    [InlineData("out", true, false)]
-    [InlineData("lost", false, true)]
-    [InlineData("lost", true, false)]
-    [InlineData("refused", false, false)]
+    [MemberData(nameof(CutOffAnswers))]
     [InlineData("refused in the trouble", false, true)]
     [InlineData("refused in the trouble", true, false)]
     [InlineData("refused in a trouble since passed", false, false)]
@@ -292,11 +288,7 @@ public sealed class LostAnswerTests : PlayerTest
     /// account has the trophy claimed; one that was answered is no news of the restart.
     /// </summary>
     [Theory]
-    [InlineData("out", false, true)]
-    [InlineData("out", true, false)]
-    [InlineData("lost", false, true)]
-    [InlineData("lost", true, false)]
-    [InlineData("refused", false, false)]
+    [MemberData(nameof(CutOffAnswers))]
     public void A_trophy_claim_that_a_restart_cut_off_is_told_of_once_back_unless_the_backend_holds_it(string answer, bool claimedByBackend,
         bool told)
     {
@@ -428,6 +420,19 @@ public sealed class LostAnswerTests : PlayerTest
         controller.SetupViewController((IViewController)view.Proxy);
         return view;
     }
+
+    /// <summary>
+    /// How a call cut off by a restart may stand (see <see cref="Answer"/>), whether the reloaded account shows it done, and whether the
+    /// player is then told of it.
+    /// </summary>
+    public static TheoryData<string, bool, bool> CutOffAnswers => new()
+    {
+        { "out", false, true },
+        { "out", true, false },
+        { "lost", false, true },
+        { "lost", true, false },
+        { "refused", false, false },
+    };
 
     /// <summary>What the restart of an outage says once back of a call that it cut off: why it came, then what it cut off.</summary>
     internal static string AfterTheRestart(string? cutOff) => $"{RKFGround.Localization.Dialogs.Reconnected(null, calledOff: false)} {cutOff}";
