@@ -2312,15 +2312,16 @@ public sealed class CrowdedSignTests : TableTest
 
     /// <summary>
     /// As a player saw it: an enemy rests beside the hero on turn, a little higher, a gap of a few hands between their discs, with the
-    /// enemy's bar fitted to the way between them. Its end lay under the gold ring of the hero on turn and its disc, and the badge of the
-    /// other's bar touched it. Once the heroes rest, no bar lies under another hero's disc or ring, or over another bar.
+    /// enemy's bar fitted to the way between them. Its end lay under the disc of the hero on turn, and the badge of the other's bar
+    /// touched it. Once the heroes rest, no bar lies under another hero's disc, or over another bar. The gold ring round the hero on
+    /// turn lies on the floor beneath the bars, and keeps none off.
     /// </summary>
     [Theory]
     [InlineData(0, 240, 465)]
     [InlineData(0, 280, 440)]
     [InlineData(0, 200, 470)]
     [InlineData(1, 240, 465)]
-    public void At_rest_no_bar_lies_under_another_heros_disc_or_turn_ring_nor_over_another_bar(short seat, int x, int y)
+    public void At_rest_no_bar_lies_under_another_heros_disc_nor_over_another_bar(short seat, int x, int y)
     {
         (Heroes[0], Heroes[1]) = (NewHero("DragonKid", 0, 4, 0, 0, diameter: 370), NewHero("Wizard", 0, 5, 0, 0, diameter: 380));
         (Heroes[2], Heroes[3]) = (NewHero("Priest", 1, 6, 0, 0), NewHero("Goblin", 1, 7, 0, 0, diameter: 390));

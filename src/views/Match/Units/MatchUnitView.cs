@@ -121,12 +121,12 @@ public sealed partial class MatchUnitView : PhysicsView
     internal bool IsSeenMoving => Moves && mainContainer.Active && Node.ActiveInTree;
 
     /// <summary>
-    /// What it lays on the floor round it as it is seen, in the world, as a circle: its disc, or, while it is marked as on turn, the
-    /// ring round it at its widest as it beckons. No other hero's bar is to lie under either; none for a generated unit or one gone.
+    /// Its disc on the floor as it is seen, in the world, as a circle: no other hero's bar is to lie under it. The gold ring round the
+    /// hero on turn lies on the floor beneath the bars, and keeps none off. None for a generated unit or one gone.
     /// </summary>
     internal (Vector2 Centre, float Radius)? Footprint => GeneratedUnit || Controller is null || !Node.ActiveInTree
         ? null
-        : TurnRing ?? (shownPosition.AsVector2(), Node.WorldScale.X / 2);
+        : (shownPosition.AsVector2(), Node.WorldScale.X / 2);
 
     /// <summary>The gold ring round it while it is marked as on turn, at its widest as it beckons, in the world; none otherwise.</summary>
     internal (Vector2 Centre, float Radius)? TurnRing => unitHighlight.ActiveInTree && !GeneratedUnit
