@@ -892,10 +892,11 @@ public sealed class CrowdedSignTests : TableTest
         });
     }
 
-    // Among them bars whose way round their face began with a step along under the chin, over the face's round. In seeds 26 and 56 a
-    // bar's new place lies on its own face, and in seeds 7 and 34 its way round meets a neighbour's bar as the heroes come to rest:
-    // such a bar still jumps across.
-    public static TheoryData<int> FlippingSeeds() => [.. Enumerable.Range(0, 80).Except([7, 26, 34, 56])];
+    // Among them bars whose way round their face began with a step along under the chin, over the face's round, and a bar whose next
+    // step on its way round met a neighbour's bar as the heroes came to rest, which stood at its place at once (seed 7): it stands
+    // beside its face first. In seeds 26 and 56 a bar's new place lies on its own face, and in seed 34 every place beside the face on
+    // its way round lies over a neighbour's bar at rest: such a bar still jumps across.
+    public static TheoryData<int> FlippingSeeds() => [.. Enumerable.Range(0, 80).Except([26, 34, 56])];
 
     // Six heroes round a point that the seed picks, a shot at it, and every frame of its hundred looked at for every hero; and each
     // pair that touches told of, every frame that they do. Delivered unevenly, one frame in ten has no step of the heroes' and one two,
