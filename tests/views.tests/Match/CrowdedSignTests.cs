@@ -892,10 +892,11 @@ public sealed class CrowdedSignTests : TableTest
         });
     }
 
-    // Among them bars whose way round their face began with a step along under the chin, over the face's round. In seeds 26 and 56 a
-    // bar's new place lies on its own face, and in seeds 7 and 34 its way round meets a neighbour's bar as the heroes come to rest:
-    // such a bar still jumps across.
-    public static TheoryData<int> FlippingSeeds() => [.. Enumerable.Range(0, 80).Except([7, 26, 34, 56])];
+    // Among them bars whose way round their face began with a step along under the chin, over the face's round, and a bar whose next
+    // step on its way round met a neighbour's bar as the heroes came to rest, which stood at its place at once (seed 7): it stands
+    // beside its face first. In seeds 26 and 56 a bar's new place lies on its own face, and in seed 34 every place beside the face on
+    // its way round lies over a neighbour's bar at rest: such a bar still jumps across.
+    public static TheoryData<int> FlippingSeeds() => [.. Enumerable.Range(0, 80).Except([26, 34, 56])];
 
     // Six heroes round a point that the seed picks, a shot at it, and every frame of its hundred looked at for every hero; and each
     // pair that touches told of, every frame that they do. Delivered unevenly, one frame in ten has no step of the heroes' and one two,
@@ -2312,15 +2313,16 @@ public sealed class CrowdedSignTests : TableTest
 
     /// <summary>
     /// As a player saw it: an enemy rests beside the hero on turn, a little higher, a gap of a few hands between their discs, with the
-    /// enemy's bar fitted to the way between them. Its end lay under the gold ring of the hero on turn and its disc, and the badge of the
-    /// other's bar touched it. Once the heroes rest, no bar lies under another hero's disc or ring, or over another bar.
+    /// enemy's bar fitted to the way between them. Its end lay under the disc of the hero on turn, and the badge of the other's bar
+    /// touched it. Once the heroes rest, no bar lies under another hero's disc, or over another bar. The gold ring round the hero on
+    /// turn lies on the floor beneath the bars, and keeps none off.
     /// </summary>
     [Theory]
     [InlineData(0, 240, 465)]
     [InlineData(0, 280, 440)]
     [InlineData(0, 200, 470)]
     [InlineData(1, 240, 465)]
-    public void At_rest_no_bar_lies_under_another_heros_disc_or_turn_ring_nor_over_another_bar(short seat, int x, int y)
+    public void At_rest_no_bar_lies_under_another_heros_disc_nor_over_another_bar(short seat, int x, int y)
     {
         (Heroes[0], Heroes[1]) = (NewHero("DragonKid", 0, 4, 0, 0, diameter: 370), NewHero("Wizard", 0, 5, 0, 0, diameter: 380));
         (Heroes[2], Heroes[3]) = (NewHero("Priest", 1, 6, 0, 0), NewHero("Goblin", 1, 7, 0, 0, diameter: 390));
