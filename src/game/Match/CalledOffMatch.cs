@@ -7,6 +7,7 @@ public static class CalledOffMatch
     public static void Leave(string? opponent)
     {
         RKFGround.PlatformAccess.Context.RoomManager?.DisconnectRequest();
+        UnsettledBattle.Settled();
         RKFGround.UI.DialogManager.CreateInfoAfterOthers(RKFGround.Localization.Match.CalledOff(opponent) ?? "",
             new DialogAction(RKFGround.Localization.Generic.ButtonOk, null));
     }

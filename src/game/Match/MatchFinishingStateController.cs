@@ -45,6 +45,7 @@ public abstract class MatchFinishingStateController : MatchOverStateController
     private IEnumerator OnMatchEndRoomData(DateTime time, MatchEndRoomData end)
     {
         EndCame = true;
+        UnsettledBattle.Settled();
         OwnerF.ApplyMatchEndData(end, OwnerWon(end));
         TutorialStep?.OnMatchResult(end, OwnerWon(end));
         yield return ViewController.EndMatch(end, RKFGround.LastMatchType, IsOnboarding, Owner, Engine.Opponent);
