@@ -63,6 +63,7 @@ public abstract partial class MainStateController<TModel> : MetaAppRunningStateC
             .IgnoreEvent<MatchStartRoomData>()
             .IgnoreEvent<MatchTurnRoomData>()
             .On<MatchEndRoomData>(OnMatchEndAfterHome)
+            .On<MatchCalledOffEvent>(_ => CalledOffMatch.TellOfUnsettledBattle())
             .IgnoreEvent<MatchTurnAimInputRoomData>();
     }
 
