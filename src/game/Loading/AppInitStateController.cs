@@ -1,7 +1,7 @@
 using Tavesh.Multiplayer.Runtime.Events.Emitted;
 using Tavesh.Runtime.Tracing;
-using Tavesh.SDK.Plinth.Playground;
 using Tavesh.Playground.Rookfield.StateMachine.Match;
+using Tavesh.SDK.Plinth.Playground;
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 
 namespace Tavesh.Playground.Rookfield.StateMachine;

@@ -68,9 +68,6 @@ public sealed class OwnerLeftStateController : MatchFinishingStateController, IO
     /// <summary>Whether the player has been told since the link last went down.</summary>
     private bool waitTold;
 
-    /// <summary>Whether the server cannot be reached as the give-up waits. A test may set in a link of its own.</summary>
-    internal Func<bool> LinkDown { get; set; } = () => RoomManager?.IsLinkDown == true;
-
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
         base.OnIn(args);

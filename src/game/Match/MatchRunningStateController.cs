@@ -64,9 +64,6 @@ public abstract class MatchRunningStateController<TNextState> : MatchStateContro
         TutorialStep?.OnChatClosed();
     }
 
-    /// <summary>Whether the server cannot be reached as the player shoots. A test may set in a link of its own.</summary>
-    internal Func<bool> LinkDown { get; set; } = () => RoomManager?.IsLinkDown == true;
-
     /// <summary>Asks the backend to end the match as given up. A test may set in a room of its own.</summary>
     internal Action SendGiveUp { get; set; } = () => RoomManager?.LeaveMatchRequest();
 

@@ -1,4 +1,3 @@
-using Tavesh.Playground.Rookfield.StateMachine.Match;
 using RKF.Redesign;
 using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.Game.Match;
@@ -13,6 +12,7 @@ using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.View;
+using Tavesh.Playground.Rookfield.StateMachine.Match;
 using Tavesh.SDK.Providers;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Controller;
