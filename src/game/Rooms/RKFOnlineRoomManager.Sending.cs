@@ -85,7 +85,21 @@ public partial class RKFOnlineRoomManager
     public void LeaveMatchRequest()
     {
         (matchState, PassthroughState) = (MatchState.FishForMatchEnd, MsgPassthroughState.All);
-        Send(RoomMessageType.MATCH_END_REQUEST, new MatchLeaveRequestRoomData(), RKFGround.Engine?.NextTurnInfo.TurnID ?? 0, RestartOrRetry);
+        Send(RoomMessageType.MATCH_END_REQUEST, new MatchLeaveRequestRoomData(), RKFGround.Engine?.NextTurnInfo.TurnID ?? 0, args =>
+        {
+            RestartOrRetry(args);
+            CallOffIfGivenUpToNoRoom(args);
+        });
+    }
+
+    /// <summary>
+    /// A give-up that waited for the server may find, once it answers, a backend that has started again and forgotten the match: it was
+    /// called off, which is told where the game is by then, in the match that still waits for its end or at home without it.
+    /// </summary>
+    private void CallOffIfGivenUpToNoRoom(CompletionArgs<NullObject> args)
+    {
+        if (args.Error?.Code == ErrorCodes.ROOM_NOT_EXISTS && matchState != MatchState.MatchEndReceived)
+            Dispatch(new MatchCalledOffEvent());
     }
 
     /// <summary>The backend sends it back behind everything that was missed.</summary>

@@ -168,6 +168,15 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     };
 
     /// <summary>
+    /// What a game that went home without a battle's result is told when its end comes after all, as a give-up that reached the backend
+    /// once it answered again: whether it was won, with the trophies that it brought, or lost.
+    /// </summary>
+    public string? GetEndAfterHome(string opponent, bool ownerWon, int trophiesChange) => this.Text("End/WhileAway", ("name", opponent),
+        ("result", !ownerWon ? this.Text("End/Away/Lost")
+            : trophiesChange > 0 ? this.Text("End/Away/WonTrophies", ("trophies", FormatAmount(trophiesChange)))
+            : this.Text("End/Away/Won")));
+
+    /// <summary>
     /// How the battle ended for the player, and for a win the trophies that it brought: the game was not there to show the win, so
     /// without them the player would never learn what it got.
     /// </summary>

@@ -134,14 +134,14 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
     }
 
     /// <summary>
-    /// Without a word the player would see the game load again for no reason, and a battle vanish. Only a match under way names its
-    /// opponent: the engine of an earlier one may still be about. A restart for a lost answer says nothing of the link, yet what it cut
-    /// off here is news as well.
+    /// Without a word the player would see the game load again for no reason, and a battle vanish. Only a battle whose end the game has
+    /// not shown names its opponent, such as one that went home without its result: the engine of an earlier one may still be about. These
+    /// words settle that battle. A restart for a lost answer says nothing of the link, yet what it cut off here is news as well.
     /// </summary>
     private void TellOnceBackWhatTheRestartCutOff(string? reason)
     {
-        string? opponent = this is Match.MatchStateController ? RKFGround.Engine?.Opponent?.Nick : null;
-        var news = LinkLostRestart.IsReason(reason) ? LinkLostBattle.NewsOnceBack(opponent, CutOffByRestart)
+        string? opponent = Match.UnsettledBattle.Opponent;
+        var news = LinkLostRestart.IsReason(reason) ? Settling(LinkLostBattle.NewsOnceBack(opponent, CutOffByRestart), opponent is not null)
             : reason == LostPurchaseAnswer.RestartReason ? CutOffByRestart
             : null;
         if (news is null)
@@ -153,6 +153,14 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
                 RKFGround.UI.DialogManager.CreateInfoAfterOthers(text, new DialogAction(RKFGround.Localization.Generic.ButtonOk, null));
         });
     }
+
+    private static Func<string?> Settling(Func<string?> news, bool namesBattle) => () =>
+    {
+        string? text = news();
+        if (namesBattle)
+            Match.UnsettledBattle.Settled();
+        return text;
+    };
 
     /// <summary>
     /// What the player was doing here that a restart ends, such as a search, asked for once back and told then; null when nothing that the
