@@ -162,7 +162,7 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         var window = KeptClearOfNotices(uWindowsManager.Instance.TopShown);
         var home = uSceneHome.NoticeLane();
         return (window ?? uSceneHeroes.DeckHeaderInSight(), Math.Max(TopBarReach(), home.Top), TabBarReach(),
-            window is null ? [.. uSceneHeroes.ListHeadingsInSight(), .. uSceneShop.ListHeadingsInSight()] : [], home.Sides);
+            window is null ? ListHeadings.OfSections() : [], home.Sides);
     }
 
     /// <summary>
