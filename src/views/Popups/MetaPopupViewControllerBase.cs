@@ -112,8 +112,8 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
     /// bottom bar's sky, where it drifts up short of the window and stays above the bar's tabs; else, standing still, in the strip of dim
     /// between the window's top edge and the screen's, over the veiled top bar; else in the middle of the screen. A failure that leads
     /// back, as an orb that would not open, leaves its toast up as the window goes: at the foot of the screen it then hid the raised
-    /// tab's icon. A failure that leaves the window open, as an upgrade that did not go through, had it over the window's rows in the
-    /// middle, on the very words of the hero that the player reads.
+    /// tab's icon. A failure that leaves the window open, as an upgrade that did not go through, would lie in the middle on the very words
+    /// of the hero that the player reads.
     /// </summary>
     internal static ToastPlace ToastPlaceBeside(uWindow? window)
     {
