@@ -1065,6 +1065,56 @@ public sealed class CrowdedSignTests : TableTest
     // Of a number's full size: the least that reads at a glance.
     private const float AtAGlance = 0.6f;
 
+    // Of the size of the largest line of the others: the least that a place by a hero's face must hold its line at to count.
+    private const float KeptShare = 0.7f;
+
+    // A shot into a crowd with blows where one hero's line stood at half the size of the others' for frames on end: driven from where
+    // it stood, it took the first place that kept off what the heroes hold at a size that no longer reads at a glance, though a place
+    // off the sides of its face it left held it at one that does over a hand. Every number of a shot stands at about one size, save
+    // where no place by its hero's face holds it so.
+    [Theory]
+    [InlineData(26)]
+    public void In_a_shot_into_a_crowd_no_line_stands_at_half_the_size_of_the_others_where_a_place_by_its_face_holds_it_as_large(int seed)
+    {
+        var small = new Dictionary<Node, int>();
+        var views = new List<MatchUnitView>();
+        void Look(int frame)
+        {
+            var lines = views.SelectMany(view => ShownLabels(view).Select(label => (View: view, Label: label, Scale: label.Node.Parent!.LocalScale.X))).ToList();
+            foreach (var (view, label, scale) in lines)
+            {
+                var line = label.Node.Parent!;
+                float largest = lines.Where(other => other.View != view).Select(other => other.Scale).DefaultIfEmpty(0).Max();
+                var full = new Vector2(label.PreferredWidth, label.PreferredHeight) * line.WorldScale.X / scale;
+                if (scale >= HalfShare * largest || ClearPlaceByFace(view, full * KeptShare * largest) is not { } clear)
+                {
+                    small.Remove(line);
+                    continue;
+                }
+
+                int since = small.TryGetValue(line, out int first) ? first : small[line] = frame;
+                Assert.True(frame - since < HoldFrames / 4, Invariant($"From frame {since} to {frame} the line {label.Text} of {view.Key} stands at {scale:F2} of its size among others at {largest:F2}, though {clear} by its face holds it at {KeptShare * largest:F2}."));
+            }
+
+            views.Clear();
+        }
+
+        // Once every hero of the frame has been seen.
+        ShotIntoCrowd(seed, (frame, view) =>
+        {
+            views.Add(view);
+            if (views.Count == Table.Units.Values.Count(hero => hero.HealthBar is not null))
+                Look(frame);
+        }, Blows(seed));
+    }
+
+    // Of the size of the largest line of the others: what a line at half of it stands smaller than.
+    private const float HalfShare = 0.55f;
+
+    // The labels of the numbers that a hero shows.
+    private static IEnumerable<Label> ShownLabels(MatchUnitView view) =>
+        view.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal));
+
     // Shots into crowds with blows where a line beside its hero's face jumped to the other side of it and back within a moment, as the
     // room on either side opened and closed by a hair: a banshee's two "-9"s went from its left to its right in one frame while it hardly
     // moved. A line beside the face keeps to its side while that side holds it.
