@@ -583,6 +583,13 @@ public sealed class OnboardingHand : Poolable
     ];
 
     /// <summary>
+    /// The ways onto an element, the ways from its side a sliver off it first: the same ways with the fingertip on the outline come
+    /// last, where that sliver alone would bring the hand over what stands beside the element, as the tree beside home's battle button.
+    /// </summary>
+    private static readonly (Vector2 Tip, float Angle, float Gap)[] ApproachesOrTouching =
+        [.. Approaches, .. Approaches.Where(way => way.Gap == SideGap).Select(way => way with { Gap = TipGap })];
+
+    /// <summary>
     /// The ways onto a part of a picture, as the home screen's arena, which has no edge of its own to keep whole: the fingertip lies a
     /// little inside it, and the hand beside it stays clear of the screen's edge and of what stands round the picture.
     /// </summary>
@@ -635,9 +642,9 @@ public sealed class OnboardingHand : Poolable
     /// </summary>
     private static readonly Way[] IntoOwnFace =
     [
-        .. Approaches.Select(Way.Of),
-        .. FaceDepths.SelectMany(depth => ((float[])[0.5f, 0.6f, 0.4f, 0.75f, 0.85f, 0.28f, 0.3f, 0.35f, 0.25f, 0.15f, 0.1f, 0.05f]).SelectMany(along =>
-            (Way[])[new(new(along, depth), 180, 0), new(new(along, depth), 180, 0, Mirrored: true)])),
+        .. ApproachesOrTouching.Select(Way.Of),
+        .. FaceDepths.SelectMany(depth => ((float[])[0.5f, 0.6f, 0.4f, 0.75f, 0.85f, 0.25f, 0.15f]).Select(along => new Way(new(along, depth), 180, 0))
+            .Concat(((float[])[0.5f, 0.6f, 0.4f, 0.75f, 0.85f, 0.28f, 0.3f, 0.35f, 0.25f, 0.15f, 0.1f, 0.05f]).Select(along => new Way(new(along, depth), 180, 0, Mirrored: true)))),
         .. ((float[])[0.7f, 0.75f, 0.8f]).SelectMany(along => (Way[])[new(new(along, 0.5f), 90, 0), new(new(1 - along, 0.5f), -90, 0)]),
     ];
 
@@ -646,7 +653,7 @@ public sealed class OnboardingHand : Poolable
             : element.Get<Label>() is not null ? [.. BesideName.Select(Way.Of)]
             : Parts(element, element.Get<Box>()?.ScreenRect ?? default).Any() ? [.. OffBadge.Select(Way.Of)]
             : element.Get<global::View.OnBoarding.Components.OnboardingHandOnPicture>() is not null ? IntoOwnFace
-            : [.. Approaches.Select(Way.Of)];
+            : [.. ApproachesOrTouching.Select(Way.Of)];
 
     /// <summary>
     /// A way for a tapping hand onto its element: where on the element its fingertip lies, as shares of it, how it is turned, how far
