@@ -634,26 +634,38 @@ public sealed class OnboardingHand : Poolable
     /// </summary>
     private static readonly float[] FaceDepths = [.. Enumerable.Range(0, 36).Select(step => 0.75f - step / 100f)];
 
+    /// <summary>Where along the element's face, as shares of its width, the fingertip of an upright hand from above may lie, in order of preference.</summary>
+    private static readonly float[] UprightAlong = [0.5f, 0.6f, 0.4f, 0.75f, 0.85f, 0.25f, 0.15f];
+
+    /// <summary>
+    /// The same for a mirrored hand, which may lie nearer the face's sides too: by the outer side of a tab's icon, beside the next tab,
+    /// and by a card's outer edge, its palm over the card's corner rather than over the window's edge.
+    /// </summary>
+    private static readonly float[] MirroredAlong = [0.5f, 0.6f, 0.4f, 0.75f, 0.85f, 0.28f, 0.3f, 0.35f, 0.25f, 0.15f, 0.1f, 0.05f];
+
     /// <summary>
     /// The ways into the face of an element that lets the hand point into it, after those from outside: from above, the fingertip on
     /// its picture, as a tab's icon, lower only where a hand higher would lie over what stands above the element, and nearer its sides
-    /// where that hides less of the picture, as a hero's face in the middle of a card; or lying on its side
+    /// where that hides less of the picture, as a hero's face in the middle of a card, upright or mirrored; or lying on its side
     /// on the plain part of a wide button beside its words, nearer them first, as the upgrade button that fills its window's foot.
     /// </summary>
     private static readonly Way[] IntoOwnFace =
     [
         .. ApproachesOrTouching.Select(Way.Of),
-        .. FaceDepths.SelectMany(depth => ((float[])[0.5f, 0.6f, 0.4f, 0.75f, 0.85f, 0.25f, 0.15f]).Select(along => new Way(new(along, depth), 180, 0))
-            .Concat(((float[])[0.5f, 0.6f, 0.4f, 0.75f, 0.85f, 0.28f, 0.3f, 0.35f, 0.25f, 0.15f, 0.1f, 0.05f]).Select(along => new Way(new(along, depth), 180, 0, Mirrored: true)))),
+        .. FaceDepths.SelectMany(depth => UprightAlong.Select(along => new Way(new(along, depth), 180, 0))
+            .Concat(MirroredAlong.Select(along => new Way(new(along, depth), 180, 0, Mirrored: true)))),
         .. ((float[])[0.7f, 0.75f, 0.8f]).SelectMany(along => (Way[])[new(new(along, 0.5f), 90, 0), new(new(1 - along, 0.5f), -90, 0)]),
     ];
 
+    private static readonly Way[] OntoPicture = [.. IntoPicture.Select(Way.Of)], OntoName = [.. BesideName.Select(Way.Of)],
+        OntoBadged = [.. OffBadge.Select(Way.Of)], Onto = [.. ApproachesOrTouching.Select(Way.Of)];
+
     private static Way[] WaysOnto(Node element) =>
-        element.Get<global::View.OnBoarding.Components.OnboardingLitSoftly>() is not null ? [.. IntoPicture.Select(Way.Of)]
-            : element.Get<Label>() is not null ? [.. BesideName.Select(Way.Of)]
-            : Parts(element, element.Get<Box>()?.ScreenRect ?? default).Any() ? [.. OffBadge.Select(Way.Of)]
+        element.Get<global::View.OnBoarding.Components.OnboardingLitSoftly>() is not null ? OntoPicture
+            : element.Get<Label>() is not null ? OntoName
+            : Parts(element, element.Get<Box>()?.ScreenRect ?? default).Any() ? OntoBadged
             : element.Get<global::View.OnBoarding.Components.OnboardingHandOnPicture>() is not null ? IntoOwnFace
-            : [.. ApproachesOrTouching.Select(Way.Of)];
+            : Onto;
 
     /// <summary>
     /// A way for a tapping hand onto its element: where on the element its fingertip lies, as shares of it, how it is turned, how far
