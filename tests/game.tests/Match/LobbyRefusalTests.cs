@@ -37,6 +37,7 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
     {
         ContainerProvider.Instance.Unregister(typeof(ILobbyManagerX<Tavesh.Multiplayer.Lobbies.LobbyState, LobbyEventData>));
         ContainerProvider.Instance.Unregister(typeof(IGameContext));
+        WordOnTheWay.Told();
         Dispose();
     }
 
@@ -289,6 +290,31 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
             _ = Record.Exception(() => events.Raise(new LeaveLobbyEvent()));
 
         Assert.Equal(told, lobby.CutOffByRestart?.Invoke());
+    }
+
+    /// <summary>
+    /// A search that the outage ended goes home with its word, which waits for home to come in, and home waits for the server: the
+    /// restart that the lasting outage forced first told only why the game started again. It tells of the search once, unless the word
+    /// was shown by then; a search that failed otherwise leaves nothing for it.
+    /// </summary>
+    [Theory]
+    [InlineData(ServiceErrorType.RequestTimeOut, false, "Match/Lobby/StoppedByRestart")]
+    [InlineData(ServiceErrorType.RequestTimeOut, true, null)]
+    [InlineData(ServiceErrorType.Application, false, null)]
+    public void A_search_ended_by_the_outage_is_told_by_a_restart_that_comes_before_home_does(ServiceErrorType failure, bool wordShown,
+        string? told)
+    {
+        var (_, call) = Search(RKFMatchType.Arena);
+        if (failure == ServiceErrorType.Application)
+            call.Fail(ErrorCodes.LOBBY_PLAYER_IN_ROOM);
+        else
+            call.Fail(failure);
+        Answer();
+        if (wordShown)
+            WordOnTheWay.Told();
+
+        Assert.Equal(told, WordOnTheWay.TakeWith(null)?.Invoke());
+        Assert.Null(WordOnTheWay.TakeWith(null));
     }
 
     /// <summary>A search for a match of the type given, shown on a view that records what it is told, and its call to join a lobby.</summary>

@@ -141,8 +141,9 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
     private void TellOnceBackWhatTheRestartCutOff(string? reason)
     {
         string? opponent = this is Match.MatchStateController ? RKFGround.Engine?.Opponent?.Nick : null;
-        var news = LinkLostRestart.IsReason(reason) ? LinkLostBattle.NewsOnceBack(opponent, CutOffByRestart)
-            : reason == LostPurchaseAnswer.RestartReason ? CutOffByRestart
+        var cutOff = WordOnTheWay.TakeWith(CutOffByRestart);
+        var news = LinkLostRestart.IsReason(reason) ? LinkLostBattle.NewsOnceBack(opponent, cutOff)
+            : reason == LostPurchaseAnswer.RestartReason ? cutOff
             : null;
         if (news is null)
             return;
