@@ -165,8 +165,9 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
         bool isChallenge = StateModel.MatchType == RKFMatchType.Challenge;
         bool madeIt = lobbyJoinProps?.ContainsKey(GameKeys.InviteToken) == true;
         bool linkLost = WasLinkLost(response.ServiceError) || (linkTroubled && response.ServiceError is null);
-        // The word waits for home to come in, which waits for the server: a restart that comes first tells of the search in its place.
-        if (linkLost && CutOffByRestart is { } cutOff)
+        // The word is shown as home comes in, which waits for the server, and a restart that the outage forces as it does, or soon after,
+        // took it away unread: while the trouble lasts, such a restart tells of the search as it tells of one it finds under way.
+        if (linkLost && LinkTrouble.IsOn && CutOffByRestart is { } cutOff)
             WordOnTheWay.Owe(cutOff);
         ViewController.DisplayError(
             linkLost

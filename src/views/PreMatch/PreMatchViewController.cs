@@ -3,7 +3,6 @@ using Assets.Scripts.View.Match;
 using Tavesh.Multiplayer.Game.Heroes;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Game.Player;
-using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Playground.Rookfield.StateMachine;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Match;
@@ -125,7 +124,6 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
         {
             heldWord = null;
             base.DisplayError(word);
-            WordOnTheWay.Told();
         }
     }
 

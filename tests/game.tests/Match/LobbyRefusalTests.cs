@@ -293,28 +293,36 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
     }
 
     /// <summary>
-    /// A search that the outage ended goes home with its word, which waits for home to come in, and home waits for the server: the
-    /// restart that the lasting outage forced first told only why the game started again. It tells of the search once, unless the word
-    /// was shown by then; a search that failed otherwise leaves nothing for it.
+    /// A search that the outage ended goes home with its word, shown as home comes in; the restart that the lasting outage forced as it
+    /// did took it away unread, and told only why the game started again. While the trouble lasts, the restart tells of the search, once;
+    /// after it, or for a search that failed otherwise, there is nothing to add.
     /// </summary>
     [Theory]
     [InlineData(ServiceErrorType.RequestTimeOut, false, "Match/Lobby/StoppedByRestart")]
     [InlineData(ServiceErrorType.RequestTimeOut, true, null)]
     [InlineData(ServiceErrorType.Application, false, null)]
-    public void A_search_ended_by_the_outage_is_told_by_a_restart_that_comes_before_home_does(ServiceErrorType failure, bool wordShown,
+    public void A_search_ended_by_the_outage_is_told_by_a_restart_while_the_trouble_lasts(ServiceErrorType failure, bool troubleOver,
         string? told)
     {
         var (_, call) = Search(RKFMatchType.Arena);
-        if (failure == ServiceErrorType.Application)
-            call.Fail(ErrorCodes.LOBBY_PLAYER_IN_ROOM);
-        else
-            call.Fail(failure);
-        Answer();
-        if (wordShown)
-            WordOnTheWay.Told();
+        try
+        {
+            events.Raise(new ConnectivityProblemEvent(isProblem: true, DateTime.UtcNow));
+            if (failure == ServiceErrorType.Application)
+                call.Fail(ErrorCodes.LOBBY_PLAYER_IN_ROOM);
+            else
+                call.Fail(failure);
+            Answer();
+            if (troubleOver)
+                events.Raise(new ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
 
-        Assert.Equal(told, WordOnTheWay.TakeWith(null)?.Invoke());
-        Assert.Null(WordOnTheWay.TakeWith(null));
+            Assert.Equal(told, WordOnTheWay.TakeWith(null)?.Invoke());
+            Assert.Null(WordOnTheWay.TakeWith(null));
+        }
+        finally
+        {
+            events.Raise(new ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
+        }
     }
 
     /// <summary>A search for a match of the type given, shown on a view that records what it is told, and its call to join a lobby.</summary>

@@ -3,9 +3,9 @@ using System.Threading;
 namespace Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 
 /// <summary>
-/// What a screen that the lost link ended leaves to be told as the next screen comes in, such as a search sent home while the server is
-/// gone. The move there may wait for the server, and a restart that the lasting outage forces first would end it unheard: the restart
-/// then tells it once back, as it tells what the screen it found cut off.
+/// What a screen that the lost link ended owes the player while the trouble lasts, such as a search sent home while the server is gone:
+/// its word is shown as home comes in, and a restart that the outage forces then, or soon after, takes it away unread. The restart tells
+/// it once back, as it tells what the screen it found had cut off.
 /// </summary>
 public static class WordOnTheWay
 {
@@ -14,7 +14,7 @@ public static class WordOnTheWay
     /// <summary>Any thread; replaces a word owed before.</summary>
     public static void Owe(Func<string?> cutOff) => Volatile.Write(ref owed, cutOff);
 
-    /// <summary>The word was shown where it was left for: a later restart has nothing to add.</summary>
+    /// <summary>The trouble is over, or a new screen tells its own news: a later restart has nothing to add.</summary>
     public static void Told() => Volatile.Write(ref owed, null);
 
     /// <summary>
