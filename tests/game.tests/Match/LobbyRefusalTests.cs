@@ -276,11 +276,11 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
     }
 
     /// <summary>
-    /// A search that a restart ends, as the one that a lasting outage forces, is told of once back; one that the player was leaving is
-    /// no news.
+    /// A search that a restart ends, as the one that a lasting outage forces, is told of once back, in words, as they follow the words
+    /// of the restart: its bare key stood after them. One that the player was leaving is no news.
     /// </summary>
     [Theory]
-    [InlineData(false, "Match/Lobby/StoppedByRestart")]
+    [InlineData(false, "The search stopped. Please try again.")]
     [InlineData(true, null)]
     public void A_search_that_a_restart_ends_is_told_of_once_back_unless_the_player_was_leaving_it(bool leaving, string? told)
     {
@@ -298,7 +298,7 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
     /// after it, or for a search that failed otherwise, there is nothing to add.
     /// </summary>
     [Theory]
-    [InlineData(ServiceErrorType.RequestTimeOut, false, "Match/Lobby/StoppedByRestart")]
+    [InlineData(ServiceErrorType.RequestTimeOut, false, "The search stopped. Please try again.")]
     [InlineData(ServiceErrorType.RequestTimeOut, true, null)]
     [InlineData(ServiceErrorType.Application, false, null)]
     public void A_search_ended_by_the_outage_is_told_by_a_restart_while_the_trouble_lasts(ServiceErrorType failure, bool troubleOver,
