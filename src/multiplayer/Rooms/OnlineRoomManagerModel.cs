@@ -75,8 +75,7 @@ public class OnlineRoomManagerModel<TRoom, TRoomUser> : RoomManagerBase<TRoom, T
         using var service = TakeService();
         service.Send(message, changes, args =>
         {
-            // Only its own message frees the pipe: one sent after a withdrawn one may still be in flight.
-            Interlocked.CompareExchange(ref messageInProgress, null, message);
+            Volatile.Write(ref messageInProgress, null);
             completionHandler?.Invoke(args);
         });
     }
