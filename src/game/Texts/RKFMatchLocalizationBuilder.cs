@@ -24,7 +24,7 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     public string LobbyStoppedWhileServerGone => this.Key("Lobby/StoppedWhileServerGone");
 
     /// <summary>A search that the restart of an outage ended, told after the words of the restart, which say why.</summary>
-    public string LobbyStoppedByRestart => this.Key("Lobby/StoppedByRestart");
+    public string? LobbyStoppedByRestart => this.Text("Lobby/StoppedByRestart");
 
     /// <summary>Between the find and the opponent's name: the battle is being made.</summary>
     public string LobbyMatchMaking => this.Key("Lobby/MatchMaking");

@@ -13,9 +13,8 @@ public class OnlineRoomManagerModel<TRoom, TRoomUser> : RoomManagerBase<TRoom, T
     where TRoom : ClientRoomModel<TRoomUser>
     where TRoomUser : UserBase
 {
-    private const int NoMessage = -1;
-
-    private volatile int messageInProgress = NoMessage;
+    /// <summary>The <see cref="RoomMessageFlags.TemporaryNew"/> message in flight, if any.</summary>
+    private RoomMessage? messageInProgress;
     private volatile bool filterTemporaryMessages;
 
     public override string Name => "RoomManagerOnline";
@@ -26,7 +25,7 @@ public class OnlineRoomManagerModel<TRoom, TRoomUser> : RoomManagerBase<TRoom, T
         CompletionHandler<TRoom>? handler)
     {
         filterTemporaryMessages = true;
-        messageInProgress = NoMessage;
+        Volatile.Write(ref messageInProgress, null);
         CurrentRoomID = roomID;
         RequiredRole = requiredRole;
         EventDataLocator.Suspend = false;
@@ -56,14 +55,17 @@ public class OnlineRoomManagerModel<TRoom, TRoomUser> : RoomManagerBase<TRoom, T
         });
     }
 
-    /// <summary>A <see cref="RoomMessageFlags.TemporaryNew"/> message is dropped, without a completion, while another is in flight.</summary>
+    /// <summary>
+    /// A <see cref="RoomMessageFlags.TemporaryNew"/> message is dropped, without a completion, while another is in flight, unless that one
+    /// was withdrawn: it may wait for the backend for as long as its call lasts, and the message that takes its place, as an aim taken back,
+    /// must not be lost behind one that never goes.
+    /// </summary>
     public override void Send(RoomMessage message, Collection<UserProductChange>? changes, CompletionHandler<NullObject>? completionHandler)
     {
         if (message.ID < 1)
             message.ID = NextMessageID();
 
-        if (filterTemporaryMessages && message.Flags.HasFlag(RoomMessageFlags.TemporaryNew)
-            && Interlocked.CompareExchange(ref messageInProgress, message.ID, NoMessage) != NoMessage)
+        if (filterTemporaryMessages && message.Flags.HasFlag(RoomMessageFlags.TemporaryNew) && !TryTakePipe(message))
         {
             Logger.WriteDebug("OnlineRoomManagerModel.Send",
                 $"Discarding sending of room messageID:{message.ID} of type {message.Type} due to sending pipe in use!");
@@ -73,9 +75,21 @@ public class OnlineRoomManagerModel<TRoom, TRoomUser> : RoomManagerBase<TRoom, T
         using var service = TakeService();
         service.Send(message, changes, args =>
         {
-            messageInProgress = NoMessage;
+            Volatile.Write(ref messageInProgress, null);
             completionHandler?.Invoke(args);
         });
+    }
+
+    private bool TryTakePipe(RoomMessage message)
+    {
+        while (true)
+        {
+            var inFlight = Volatile.Read(ref messageInProgress);
+            if (inFlight is { IsWithdrawn: false })
+                return false;
+            if (Interlocked.CompareExchange(ref messageInProgress, message, inFlight) == inFlight)
+                return true;
+        }
     }
 
     /// <summary>Outside a room nothing happens, and the handler is not called.</summary>
@@ -110,7 +124,7 @@ public class OnlineRoomManagerModel<TRoom, TRoomUser> : RoomManagerBase<TRoom, T
                 return;
             }
 
-            messageInProgress = NoMessage;
+            Volatile.Write(ref messageInProgress, null);
             Logger.WriteTrace("Room.ReConnect", "User reconnected to room " + CurrentRoom);
         });
     }
@@ -127,7 +141,7 @@ public class OnlineRoomManagerModel<TRoom, TRoomUser> : RoomManagerBase<TRoom, T
     /// <returns>The messages to replay.</returns>
     private Collection<RoomMessage>? Enter(TRoom? room)
     {
-        messageInProgress = NoMessage;
+        Volatile.Write(ref messageInProgress, null);
         CurrentRoom = room;
         if (room?.Messages is not { Count: > 0 } messages)
             return null;

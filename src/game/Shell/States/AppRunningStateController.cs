@@ -141,8 +141,9 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
     private void TellOnceBackWhatTheRestartCutOff(string? reason)
     {
         string? opponent = Match.UnsettledBattle.Opponent;
-        var news = LinkLostRestart.IsReason(reason) ? Settling(LinkLostBattle.NewsOnceBack(opponent, CutOffByRestart), opponent is not null)
-            : reason == LostPurchaseAnswer.RestartReason ? CutOffByRestart
+        var cutOff = WordOnTheWay.TakeWith(CutOffByRestart);
+        var news = LinkLostRestart.IsReason(reason) ? Settling(LinkLostBattle.NewsOnceBack(opponent, cutOff), opponent is not null)
+            : reason == LostPurchaseAnswer.RestartReason ? cutOff
             : null;
         if (news is null)
             return;
@@ -175,15 +176,23 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
             ViewController.ShowConnectionProblem();
         else
             ViewController.HideConnectionProblem();
-        OnLinkTroubleChanged(LinkTrouble.IsOn);
+        TellLinkTroubleChanged();
         return OnConnectivityProblem(time, e);
+    }
+
+    /// <summary>The trouble's end leaves nothing for a later restart to tell of what it had ended: that was told as it ended.</summary>
+    private void TellLinkTroubleChanged()
+    {
+        if (!LinkTrouble.IsOn)
+            WordOnTheWay.Told();
+        OnLinkTroubleChanged(LinkTrouble.IsOn);
     }
 
     /// <summary>The connection problem indicator waits for the server's silence; only what waits for an answer hears of this.</summary>
     private EventProcessingResult OnLinkStatusChanged(DateTime time, LinkStatusChangedEvent e)
     {
         LinkTrouble.IsDown = e.IsDown;
-        OnLinkTroubleChanged(LinkTrouble.IsOn);
+        TellLinkTroubleChanged();
         return Accept();
     }
 
