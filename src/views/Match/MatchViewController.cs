@@ -150,6 +150,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         if (TurnComesTooLate())
             return;
         turnsBegun++;
+        UI.ToastManager.EndNotices(NoticeEnds.TurnPassing);
         if (Table is { } table)
         {
             table.AimListener = aimListener;
@@ -173,6 +174,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         if (TurnComesTooLate())
             return;
         turnsBegun++;
+        UI.ToastManager.EndNotices(NoticeEnds.TurnPassing);
         Table?.StartOpponentTurn(matchUnit, aimSettings);
         if (Display is { } display)
         {
@@ -263,11 +265,13 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     /// <summary>
     /// The table starts its animations from the frames that follow; an open hero card stays, whoever shot, on its veil, and the shot
-    /// plays on beneath it, dimmed.
+    /// plays on beneath it, dimmed. The notices of the turn that was aimed have told their part, and go rather than stand over the
+    /// heroes as they fly.
     /// </summary>
     public void StartAttacking()
     {
         UI.ToastManager.EndTurnBanners();
+        UI.ToastManager.EndNotices(NoticeEnds.TurnPassing);
         Table?.StartShot();
     }
 
@@ -299,11 +303,11 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     public void GiveBackUnsentShot()
     {
         Table?.GiveBackShot();
-        UI.ToastManager.ShowToastClearOfHeroes(Localization.Match.ShotNotSent);
+        UI.ToastManager.ShowToastClearOfHeroes(Localization.Match.ShotNotSent, NoticeEnds.TurnPassing | NoticeEnds.NewAim);
     }
 
     public void TellShotUnanswered(bool triesOver) =>
-        UI.ToastManager.ShowToastClearOfHeroes(triesOver ? Localization.Match.ShotUnanswered : Localization.Match.ShotWaits);
+        UI.ToastManager.ShowToastClearOfHeroes(triesOver ? Localization.Match.ShotUnanswered : Localization.Match.ShotWaits, NoticeEnds.TurnPassing);
 
     public void TellGiveUpWaits() => UI.ToastManager.ShowToastClearOfHeroes(Localization.Match.SurrenderWaits);
 
@@ -472,7 +476,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     public void ShowOpponentAway(bool isAway)
     {
         Display?.ShowOpponentAway(isAway, Localization.Match.OpponentAwayTurns);
-        UI.ToastManager.ShowToastClearOfHeroes(isAway ? Localization.Match.OpponentAway : Localization.Match.OpponentBack);
+        UI.ToastManager.ShowToastClearOfHeroes(isAway ? Localization.Match.OpponentAway : Localization.Match.OpponentBack, NoticeEnds.TurnPassing);
     }
 
     public IEnumerator EndMatch(MatchEndRoomData matchEndRoomData, RKFMatchType matchType, bool isOnboarding, RKFUser owner, RKFRoomUser? opponent)

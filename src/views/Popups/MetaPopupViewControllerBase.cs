@@ -41,9 +41,6 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
 
     protected static bool IsWindowAbstract => typeof(TWindow).IsAbstract;
 
-    /// <summary>The back button's way to the close button once the tutorial has let the player go (<see cref="CloseByBack.PressIfTutorialLetsTap"/>), from In to Out.</summary>
-    private Func<bool> closeByBack = static () => false;
-
     private bool GoesBack => TransitionInfo.ActiveTransitions.HasFlag(TransitionFlags.CheckpointBack);
 
     protected override IEnumerator Init()
@@ -56,23 +53,12 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
     {
         base.In(args);
         if (Window?.ButtonClose is { } close)
-        {
             EventsBuilder.RegisterInteractible<CloseWindowEvent>(close);
-            InputProviderBase.RemoveTakeBack(closeByBack);
-            closeByBack = () => CloseByBack.PressIfTutorialLetsTap(close);
-            InputProviderBase.AddTakeBack(closeByBack);
-        }
 
         if (Window?.ButtonBack is not { } back)
             return;
         back.Node.Active = RKFGround.OnboardingManager is null && TransitionInfo.CheckpointCountToPreviousLayer > 1;
         EventsBuilder.RegisterInteractible<BackButtonPressedEvent>(back);
-    }
-
-    protected override void Out(IFSMStateTransitionArgs args)
-    {
-        base.Out(args);
-        InputProviderBase.RemoveTakeBack(closeByBack);
     }
 
     /// <summary>
@@ -231,29 +217,4 @@ public abstract class MetaPopupWithScrollerViewControllerBase<TModel, TViewModel
     protected void RefreshScroller() => Window?.Scroller.Refresh();
 
     protected void RefreshScroller(Vector2 indexAndOffset) => Window?.Scroller.Refresh(indexAndOffset);
-}
-
-/// <summary>The back button's way to a window's close button once the tutorial has let the player go.</summary>
-internal static class CloseByBack
-{
-    /// <summary>Whether the tutorial has let the player go while its last steps still run; a seam for the tests.</summary>
-    internal static Func<bool> TutorialLetsPlayerGo { get; set; } = static () => RKFGround.OnboardingManager is { State.IsOnboardingFinished: true };
-
-    /// <summary>
-    /// While the tutorial runs the back button goes nowhere by itself, as the guide leads each step. Once the player has been let go,
-    /// while the tutorial's last steps still wait in the background, the back button presses the close button of the window on top,
-    /// as a tap on it would: wherever that button is the first thing under the pointer and no light of the tutorial keeps it dimmed.
-    /// </summary>
-    internal static bool PressIfTutorialLetsTap(uButton close)
-    {
-        if (!TutorialLetsPlayerGo() || !close.IsAlive() || !close.Node.ActiveInTree || close.IsDisabled || !BoxGroup.Above(close.Node).Interactable
-            || close.Node.Get<Box>() is not { } box)
-            return false;
-        var center = box.ScreenRect.Center;
-        if (PointerRouter.HitTest(center) is not var (hit, _) || !hit.IsWithin(close.Node)
-            || PointerRouter.Admits?.Invoke(close.Node, center, PointerUse.Press) == false)
-            return false;
-        close.OnPointerClick();
-        return true;
-    }
 }

@@ -411,42 +411,6 @@ public sealed class FrameTests : KitTest
         }
     }
 
-    /// <summary>Once the tutorial has let the player go, the back button presses the top window's close button where a tap on it would get through.</summary>
-    [Theory]
-    [InlineData(true, true, "upper")]
-    [InlineData(true, false, "")]
-    [InlineData(false, true, "")]
-    public void After_the_tutorial_the_back_button_presses_the_close_button_of_the_top_window_where_a_tap_would(bool letGo, bool admitted,
-        string closed)
-    {
-        ShowPager();
-        var windows = uWindowsManager.Build(WindowTable.All());
-        var taps = new List<string>();
-        var lower = Open<uWindowCommonSelection>("lower");
-        var upper = Open<uWindowNotEnoughCurrency>("upper");
-        var lettingGo = CloseByBack.TutorialLetsPlayerGo;
-        (CloseByBack.TutorialLetsPlayerGo, PointerRouter.Admits) = (() => letGo, (_, _, _) => admitted);
-        try
-        {
-            var pressed = new[] { lower, upper }.Count(window => CloseByBack.PressIfTutorialLetsTap(window.ButtonClose!));
-            Assert.Equal((closed.Length > 0 ? 1 : 0, closed), (pressed, string.Join(",", taps)));
-        }
-        finally
-        {
-            (CloseByBack.TutorialLetsPlayerGo, PointerRouter.Admits) = (lettingGo, null);
-        }
-
-        uWindow Open<T>(string name) where T : uWindow
-        {
-            var window = windows.GetWindow<T>(null!);
-            window.ButtonClose!.OnClick = () => taps.Add(name);
-            windows.ShowOverlay(WindowBackgroundTypeEnum.BlueTransparent, window, tapOverlayClosesWindow: false);
-            windows.ShowWindow(window, instant: false);
-            Host.RunFor(0.5f);
-            return window;
-        }
-    }
-
     // A popup over a popup that asks for the same veil keeps the veil as the lower one set it: only its layer follows the upper window.
     [Theory]
     [InlineData(WindowBackgroundTypeEnum.BlueTransparent, true)]

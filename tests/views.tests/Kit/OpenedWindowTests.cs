@@ -26,7 +26,7 @@ namespace Rookfield.Views.Tests;
 
 public sealed class OpenedWindowTests : KitTest, IDisposable
 {
-    public enum Opened { ShopCoins, OwnedOrb, OutOfCurrency, RateMyApp, TeamsLeaderboard }
+    public enum Opened { ShopCoins, ShopCards, OwnedOrb, HeroCard, OutOfCurrency, RateMyApp, TeamsLeaderboard }
 
     private readonly uWindowsManager windows;
     private readonly Dispatcher dispatcher = new();
@@ -125,6 +125,29 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         Assert.Equal((loading, saysEmpty), (scroller.Loader.ActiveInTree, scroller.EmptyView!.ActiveInTree));
     }
 
+    // The arenas' window, its tip pointing at its close, closed by Escape, and the tutorial went on to its gift: from the arenas' words
+    // on, as the tutorial lets the player go, Escape pressed the close of the window on top. Each tip waits for the step that it asks
+    // for, so while the tutorial runs Escape closes none of the windows that it opens or points into.
+    [Theory]
+    [InlineData(Opened.HeroCard, false)]
+    [InlineData(Opened.OwnedOrb, false)]
+    [InlineData(Opened.ShopCards, true)]
+    [InlineData(Opened.ShopCoins, true)]
+    public void While_the_tutorial_runs_Escape_closes_none_of_its_windows(Opened opened, bool lastStep)
+    {
+        RKFGround.OnboardingManager = StandingAt.Step(lastStep);
+        WithBackPressesKept(_ =>
+        {
+            var window = Open(opened);
+            Host.RunFor(0.6f);
+
+            PressEscape();
+            Host.RunFor(0.5f);
+
+            Assert.Equal((false, true), (EventDispatcher.Posted.OfType<CloseWindowEvent>().Any(), window.Shown));
+        });
+    }
+
     private uWindow Open(Opened opened) => OpenController(opened).Window;
 
     private (IViewController Controller, uWindow Window) OpenController(Opened opened)
@@ -132,7 +155,9 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         IViewController controller = opened switch
         {
             Opened.ShopCoins => new ShopCoinsPackageViewController(),
+            Opened.ShopCards => new ShopHeroCardDetailViewController(),
             Opened.OwnedOrb => new OwnedOrbProfileViewController(),
+            Opened.HeroCard => new HeroProfileViewController(),
             Opened.RateMyApp => new RateMyAppViewController(),
             Opened.TeamsLeaderboard => new LeaderboardTeamGlobalSubtabViewController(),
             _ => new OutOfCurrencyViewController(),
@@ -140,7 +165,9 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         IStateModel model = opened switch
         {
             Opened.ShopCoins => new ShopCoinsPackageDetailModel(),
+            Opened.ShopCards => new ShopHeroCardDetailModel(),
             Opened.OwnedOrb => new OwnedOrbProfileModel(),
+            Opened.HeroCard => new HeroProfileModel(),
             Opened.RateMyApp => new RateMyAppModel(),
             Opened.TeamsLeaderboard => leaderboard,
             _ => new OutOfCurrencyModel(),
@@ -179,6 +206,7 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
     {
         Clock.FrameCap = capBefore;
         RKFGround.UISlot = null;
+        RKFGround.OnboardingManager = null;
         ApplicationManager.Register(null);
         Dispose();
     }

@@ -184,6 +184,53 @@ public sealed class AimingTests : TableTest
         Assert.Equal(shoots ? [] : [RKFGround.Localization.Match.PullFurther], told);
     }
 
+    // "Pull back farther to shoot" stood in the middle of the arena through the player's next shot, over the heroes as they flew, and went
+    // only in the opponent's turn. What the table said of the last pull goes as the player presses to aim anew, and each notice of a turn
+    // goes as the turn passes: the shot sets off, or the next turn begins. What stays true, as that the opponent is away, stays through
+    // a new aim.
+    [Theory]
+    [InlineData("short", "press", false)]
+    [InlineData("short", "shot", false)]
+    [InlineData("notSent", "press", false)]
+    [InlineData("notSent", "turn", false)]
+    [InlineData("unanswered", "shot", false)]
+    [InlineData("away", "turn", false)]
+    [InlineData("away", "press", true)]
+    public void A_notice_over_the_table_goes_once_what_it_told_is_over(string told, string then, bool stays)
+    {
+        Start();
+        uToastManager.Build();
+        ShowTextsAsKeys<RKFMatchLocalizationBuilder>();
+        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder(), Table = Table };
+        Table.StartOwnerTurn(Heroes[0], null);
+        if (told == "short")
+        {
+            PressAt(540, 960);
+            Release();
+        }
+        else if (told == "notSent")
+            view.GiveBackUnsentShot();
+        else if (told == "unanswered")
+            view.TellShotUnanswered(triesOver: false);
+        else
+            view.ShowOpponentAway(true);
+        Host.Step();
+        Assert.Single(Notices());
+
+        if (then == "press")
+            PressAt(540, 960);
+        else if (then == "shot")
+            view.StartAttacking();
+        else
+            view.StartOpponentTurn(1, Heroes[1], 30, null);
+        Host.Step();
+
+        Assert.Equal(stays ? 1 : 0, Notices().Count);
+
+        static List<uToastBase> Notices() =>
+            [.. RKFUIFacade.UI!.PoolManager!.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon)!.Where(toast => toast.Node.ActiveInTree)];
+    }
+
     // The cross that says letting go cancels stands where the finger is, over the board, from the first frame there: at the field's end,
     // a hand's breadth from a pointer on the board, the player did not see it. By the window's edge, over the opponent's name at its top,
     // it stays whole inside the window, still under the pointer: centred on it, half of it was cut off.

@@ -1258,35 +1258,6 @@ public sealed class OverlayTests : KitTest, IDisposable
         }
     }
 
-    /// <summary>A tutorial that stands at one of its two closing steps, which leave every section open.</summary>
-    private sealed class StandingAt(bool last) : Tavesh.Playground.Rookfield.Managers.IOnboardingManager, Tavesh.Playground.Rookfield.Managers.IOnboardingState
-    {
-        public static StandingAt Step(bool last) => new(last);
-
-        public Tavesh.Playground.Rookfield.Managers.IOnboardingState State => this;
-        public Tavesh.Playground.Rookfield.Managers.IOnboardingStep CurrentStep { get; } =
-            last ? new Tavesh.Playground.Rookfield.Managers.Onboarding.Steps.OutroMenuStep() : new Tavesh.Playground.Rookfield.Managers.Onboarding.Steps.OutroOpenFreeChestMenuStep();
-        public void Reset() { }
-        public bool Init() => true;
-        public bool IsOnboardingFinished => true;
-        public int ProgressIndex => last ? 18 : 17;
-        public bool IsLastStep => last;
-        public int TotalSteps => 19;
-        public bool IsStartDirectlyToMatch => false;
-        public bool HoldsBanners => true;
-        public float WordsStillToRead => 0;
-        public bool IsClientDrivenMatchPhase => true;
-        public Collection<Hero>? OwnerHeroesDeck => null;
-        public Collection<MainSection>? EnabledMainSections => null;
-        public bool AreArenasAvailable => true;
-        public bool IsMatchAvailable => last;
-        public int FinishedMatches => 0;
-        public bool FreeInstantOrbUnlock => false;
-        public Tavesh.Playground.Rookfield.Impl.Game.Rooms.Onboarding.RKFOnboardingRoomBase? GetOnboardingRoom(Identifier roomID, CustomTable? properties) => null;
-        public UserMatchReward? GetMatchWonReward() => null;
-        public int? DeckHeroesMet => null;
-    }
-
     /// <summary>As the arenas' list under the window's lit close button: it may be read through, but what lies on it does not answer.</summary>
     [Fact]
     public void Under_a_spotlight_a_list_beside_its_element_scrolls_by_the_wheel_but_takes_no_press_nor_drag()

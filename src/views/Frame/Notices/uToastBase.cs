@@ -16,12 +16,15 @@ public abstract class uToastBase : Poolable
     /// <summary>The window that raised it, and with which it goes; none for a toast that outlives every window.</summary>
     public uWindow? Window { get; set; }
 
+    /// <summary>What ends it before its time, as a notice over the match's table goes once what it told of is over.</summary>
+    public NoticeEnds EndsBy { get; set; }
+
     protected uTextExtended TextLabel { get; set; } = null!;
 
     public override void OnSpawned()
     {
         base.OnSpawned();
-        Window = null;
+        (Window, EndsBy) = (null, NoticeEnds.Time);
     }
 
     public virtual void Show(uToastManager.Settings settings)
@@ -37,6 +40,20 @@ public abstract class uToastBase : Poolable
     protected static AnimationGraph Graph(Clip[] shows) =>
         new AnimationGraph(new Clip("Rest").Opacity((0, 0)), [.. shows.Select(show => show.OnSelf().CallAtEnd<uToastBase>(toast => toast.OnAnimationCompleted?.Invoke(toast)))])
             .Triggered([.. shows.Select(show => show.Name)]);
+}
+
+/// <summary>What, besides its time, ends a notice over the match's table: what it told of is over.</summary>
+[Flags]
+public enum NoticeEnds
+{
+    /// <summary>Only its time: what it tells stays true, or the match ends it.</summary>
+    Time = 0,
+
+    /// <summary>The turn passes: the shot sets off, or a turn begins.</summary>
+    TurnPassing = 1,
+
+    /// <summary>The player presses on their hero again, to aim anew.</summary>
+    NewAim = 2,
 }
 
 public sealed class uToastCommon : uToastBase

@@ -22,6 +22,9 @@ public sealed class uToastManager : uSingleton<uToastManager>
 
     private static PoolManager Pool => RKFUIFacade.UI.PoolManager;
 
+    /// <summary>The one made so far, or none: asking makes none, where <see cref="uSingleton{T}.Instance"/> would make a bare one.</summary>
+    public static uToastManager? IfMade => Existing;
+
     /// <summary>
     /// The match's banners lie with the match, under the veil of a window or dialog, which dims them with the rest; the other toasts lie
     /// above every window. Both count from the middle of the screen.
@@ -155,15 +158,28 @@ public sealed class uToastManager : uSingleton<uToastManager>
     /// The toast is as high as its words take, two lines or more for the longer ones, and a little higher as it pops in. It stays where it
     /// is put: drifting up, it swept a strip higher than the table leaves free between its rows of heroes at the start of a battle.
     /// </remarks>
-    public uToastBase? ShowToastClearOfHeroes(string? text)
+    /// <param name="endsBy">What makes the notice stale before its time: left up, a word about the last pull stood over the heroes as the
+    /// next shot flew.</param>
+    public uToastBase? ShowToastClearOfHeroes(string? text, NoticeEnds endsBy = NoticeEnds.Time)
     {
         if (ShowToast(Vector3.Zero, text, enableMove: false) is not uToastCommon toast)
             return null;
+        toast.EndsBy = endsBy;
         toast.StayInPlace();
         float height = toast.NarrowTo(toast.PlateWidth) * uToastCommon.PopsTo;
         float rise = uToastCoregameTurn.Rise(HeroesAndConnectionSign(), Display.Height, uToastCoregameTurn.BoardsReach, height);
         toast.GetBox().Position = new Vector2(0, rise);
         return toast;
+    }
+
+    /// <summary>What the notices over the table told of, that <paramref name="ended"/> names, is over: they go at once.</summary>
+    public void EndNotices(NoticeEnds ended)
+    {
+        foreach (var toast in Pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon)?.ToList() ?? [])
+        {
+            if ((toast.EndsBy & ended) != 0)
+                Pool.Despawn(toast);
+        }
     }
 
     /// <summary>

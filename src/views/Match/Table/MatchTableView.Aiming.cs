@@ -347,7 +347,10 @@ public sealed partial class MatchTableView
         // while the band over the board still says that the player's time ran out, which is why the turn is the opponent's, nor one
         // while the opponent's shot plays, which says whose turn it is: a banner then would lie over the heroes as they fly.
         if (interactiveUnit is not null)
+        {
             interactiveUnit.StartClickAnimation();
+            ForgetWhatWasTold();
+        }
         else if (isOpponentsTurn && !shotPlays && !uToastCoregameTurn.IsBoardUp())
             UI.ToastManager.ShowToastCoregameOpponentsTurn(RKFGround.Localization.Match.OpponentsTurn, subText: null);
     }
@@ -443,13 +446,19 @@ public sealed partial class MatchTableView
     }
 
     /// <summary>
+    /// A new press on the hero aims anew: what the notices said of the last pull, that it was too short or not sent, is over, and they
+    /// go rather than stand over the heroes as the next shot flies. The cross's words go as the new pull begins (<see cref="Pull"/>).
+    /// </summary>
+    private static void ForgetWhatWasTold() => uToastManager.IfMade?.EndNotices(NoticeEnds.NewAim);
+
+    /// <summary>
     /// A press let go short of the least pull shoots nothing and shows no arrow, and the turn goes on: without a word, a short tug on the
     /// table looked as if the game had not seen it. A notice clear of the heroes says how to aim, where the table has notices over it.
     /// </summary>
     private static void TellPullTooShort()
     {
         if (UI?.ToastManager.OrNull() is { } notices && RKFGround.Localization is { } texts)
-            notices.ShowToastClearOfHeroes(texts.Match.PullFurther);
+            notices.ShowToastClearOfHeroes(texts.Match.PullFurther, NoticeEnds.TurnPassing | NoticeEnds.NewAim);
     }
 
     /// <summary>The cross that says letting go cancels, over the match's boards; none without the boards in sight.</summary>
