@@ -1140,6 +1140,32 @@ public sealed class CrowdedSignTests : TableTest
         Assert.True(back.Count == 0, string.Join("; ", back));
     }
 
+    // Shots into crowds with blows where a line, driven over its own bar as its hero slid along a wall or past a neighbour, stood
+    // there for a frame at its full size, half as large again as it had stood or more, over its hero's badge and bar, and shrank back
+    // the next, two lines together in seeds 42 and 179: where no place along the bar held it at the size it had grown to, it took all
+    // the room it found at once. A line grows a step a frame at the most wherever it goes.
+    [Theory]
+    [MemberData(nameof(GrowingSeeds))]
+    public void In_a_shot_into_a_crowd_no_line_grows_more_than_a_step_in_a_frame(int seed)
+    {
+        var sizes = new Dictionary<long, float>();
+        var grown = new List<string>();
+        ShotIntoCrowd(seed, (frame, view) =>
+        {
+            foreach (var (order, node, _, _, told, _) in view.Numbers!.Showing.Where(line => line.Node.Active))
+            {
+                float size = node.LocalScale.X;
+                // Smaller than reads, pressed into a gap, a lone line stands at the least that reads as soon as it is let out.
+                if (sizes.TryGetValue(order, out float was) && was >= LeastShare - 0.001f && size > was + HitMessage.GrowthPerFrame + 0.001f)
+                    grown.Add(Invariant($"frame {frame}: {told} of {view.Key} from {was} to {size} at {node.Offset}"));
+                sizes[order] = size;
+            }
+        }, Blows(seed));
+        Assert.True(grown.Count == 0, string.Join("; ", grown));
+    }
+
+    public static TheoryData<int> GrowingSeeds() => [42, 55, 78, 154, 155, 178, 179];
+
     public static TheoryData<int> SlidingSeeds() => [3, 6, 10, 11, 12, 13, 14, 17, 20, 25, 26, 34, 39];
 
     // Every time in a shot with blows that a line beside the face jumps back across it, within a moment, to the side it jumped from.

@@ -1324,10 +1324,16 @@ public sealed class HitMessage : Message
         if (scale < least && !last)
             return false;
         // Growing into its room a step a frame, the column stands where it is clear at the size it has; where no place along the
-        // bar is, it takes the room it found at once.
+        // bar is, it stands where it found the larger room, still at that size: a line that took all that room at once would stand,
+        // for a frame, half as large again as it did, and read as another blow.
         float steady = Steady(scale);
-        if (steady < scale && Search(steady) is var growing && growing.Scale >= MathF.Min(least, steady))
-            (scale, shift, standing) = growing;
+        if (steady < scale)
+        {
+            if (Search(steady) is var growing && growing.Scale >= MathF.Min(least, steady))
+                (scale, shift, standing) = growing;
+            else
+                scale = steady;
+        }
         // A line alone still reads, though it reaches a neighbour: one too small to make out tells nothing. It lies over no bar's digits
         // where any place by its own bar keeps off them.
         if (scale < Readable)
