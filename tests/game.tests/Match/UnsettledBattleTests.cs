@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.History;
+using Tavesh.Playground.Rookfield.Impl.sdk;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Playground.Rookfield.StateMachine.Match;
@@ -35,6 +37,20 @@ public sealed class UnsettledBattleTests : PlayerTest
         Assert.Equal(said, news());
         Assert.Null(news());
         Assert.Null(AfterRestart());
+    }
+
+    /// <summary>
+    /// A battle that the backend tells of with its result at a sign-in that is no restart, as the link comes back at home, is settled
+    /// then: the next start called it off as well.
+    /// </summary>
+    [Fact]
+    public void A_battle_the_backend_told_of_is_not_called_off_by_the_next_start()
+    {
+        UnsettledBattle.Began("Birch");
+        RKFGameContext.OnMatchMissed(DateTime.UtcNow, new MatchHistory());
+
+        Assert.Null(AfterRestart());
+        Assert.Null(UnsettledBattle.NewsOnceBack()());
     }
 
     /// <summary>What a start after quitting reads: the file on the device, not what the running game holds.</summary>
