@@ -63,7 +63,7 @@ public sealed class AchievementsStateController : MetaPopupStateControllerBase<A
 
         if (evt.Trophy is { ID: var trophy })
             claimUnanswered.Sent(() => RKFGround.Achievements?.GetTrophyByID(trophy)?.OwnerTrophy?.IsClaimed == true,
-                () => RKFGround.Localization.Generic.GenericError);
+                () => RKFGround.Localization.Generic.GenericErrorText);
         currentClaimServiceCall = Services.TrophiesServices.Claim(evt, response => OnClaimTrophyResponse(evt, response));
         RegisterServiceCall(currentClaimServiceCall);
         return EventProcessingResult.Accept();

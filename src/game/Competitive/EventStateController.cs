@@ -88,7 +88,7 @@ public sealed class EventStateController : CompetitiveStateControllerBase<EventM
         }
 
         short id = available.Id;
-        tradeUnanswered.Sent(() => IsEntered(id), () => RKFGround.Localization.Generic.GenericError);
+        tradeUnanswered.Sent(() => IsEntered(id), () => RKFGround.Localization.Generic.GenericErrorText);
         currentServiceCall = RegisterServiceCall(Service.Enroll(available, response => OnEnrollResponse(available.Id, response)));
     }
 
@@ -120,7 +120,7 @@ public sealed class EventStateController : CompetitiveStateControllerBase<EventM
         }
 
         short id = entered.Id;
-        tradeUnanswered.Sent(() => !IsEntered(id), () => RKFGround.Localization.Generic.GenericError);
+        tradeUnanswered.Sent(() => !IsEntered(id), () => RKFGround.Localization.Generic.GenericErrorText);
         currentServiceCall = RegisterServiceCall(Service.Claim(entered, response => OnClaimResponse(entered.Id, entered.GameProductID, response)));
     }
 

@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Playground.Rookfield.Impl.sdk.Storages;
 
@@ -27,6 +28,35 @@ public static class UnsettledBattle
     {
         if (Storage is { UnsettledBattle: not null } storage)
             storage.UnsettledBattle = null;
+    }
+
+    /// <summary>
+    /// The news of a restart for the lost link, to be read once the loading is over (<see cref="LinkLostBattle.NewsOnceBack"/>): it names
+    /// the battle, if there is one, and so settles it, lest the start that follows call it off once more.
+    /// </summary>
+    public static Func<string?> NewsOfLinkLostRestart(Func<string?>? cutOff)
+    {
+        string? opponent = Opponent;
+        var news = LinkLostBattle.NewsOnceBack(opponent, cutOff);
+        return () =>
+        {
+            string? text = news();
+            if (opponent is not null)
+                Settled();
+            return text;
+        };
+    }
+
+    /// <summary>
+    /// The end of the battle, come after the game went home without it, as a give-up that waited reached the backend once it answered
+    /// again: its words, once, and the battle settled; null when the end is no news, as that of a battle whose result was shown.
+    /// </summary>
+    public static string? EndAfterHome(MatchEndRoomData end, bool ownerWon)
+    {
+        if (Opponent is not { } opponent)
+            return null;
+        Settled();
+        return RKFGround.Localization.Match.GetEndAfterHome(opponent, ownerWon, end.MatchTrophiesChange) ?? "";
     }
 
     /// <summary>

@@ -79,14 +79,12 @@ public abstract partial class MainStateController<TModel> : MetaAppRunningStateC
     /// </summary>
     private static void OnMatchEndAfterHome(MatchEndRoomData end)
     {
-        if (UnsettledBattle.Opponent is not { } opponent)
+        bool ownerWon = RKFGround.Engine is { } engine && end.MatchResult?.Winner == engine.OwnerIndex;
+        if (UnsettledBattle.EndAfterHome(end, ownerWon) is not { } news)
             return;
 
-        bool ownerWon = RKFGround.Engine is { } engine && end.MatchResult?.Winner == engine.OwnerIndex;
-        UnsettledBattle.Settled();
         OwnerF.ApplyMatchEndData(end, ownerWon);
-        RKFGround.UI.DialogManager.CreateInfoAfterOthers(RKFGround.Localization.Match.GetEndAfterHome(opponent, ownerWon, end.MatchTrophiesChange) ?? "",
-            new DialogAction(RKFGround.Localization.Generic.ButtonOk, null));
+        RKFGround.UI.DialogManager.CreateInfoAfterOthers(news, new DialogAction(RKFGround.Localization.Generic.ButtonOk, null));
     }
 
     protected virtual void StoreLastMainState(IFSMStateTransitionArgs args) => RKFGround.LastMainState = args.TransitionInfo.TargetState;

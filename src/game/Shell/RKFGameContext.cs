@@ -19,6 +19,7 @@ using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
 using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Match;
 using Tavesh.SDK;
 using Tavesh.SDK.Runtime.StateHandling;
 
@@ -77,10 +78,14 @@ public sealed class RKFGameContext : GameContextSdk<RKFUser, RKFGame, RKFEventCo
 
     private static void OnMessageDeleted(DateTime time, RKFInboxRemoveMessageEventData e) => RKFGround.Inbox.RemoveInboxMessage(e.Value);
 
-    /// <summary>The backend tells of a battle that went on without the game, as it signs in.</summary>
+    /// <summary>
+    /// The backend tells of a battle that went on without the game, as it signs in. It is the battle whose end the game did not show,
+    /// told here with its result: a later start must not call it off as well.
+    /// </summary>
     internal static void OnMatchMissed(DateTime time, MatchHistory match)
     {
         LinkLostBattle.OnMissedMatchHeard();
+        UnsettledBattle.Settled();
         EventDispatcher.DispatchEvent(new MatchMissedEvent(match));
     }
 

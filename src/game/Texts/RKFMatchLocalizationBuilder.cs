@@ -164,7 +164,7 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     {
         RKFMatchType.Practice => this.Text("End/WhileAwayPractice", ("name", match.Opponent?.Nick)),
         RKFMatchType.Challenge => this.Text("End/WhileAwayFriendly", ("name", match.Opponent?.Nick)),
-        _ => this.Text("End/WhileAway", ("name", match.Opponent?.Nick), ("result", AwayResult(match))),
+        _ => this.Text("End/WhileAway", ("name", match.Opponent?.Nick), ("result", AwayResult(match.Result, match.TrophiesChange))),
     };
 
     /// <summary>
@@ -172,20 +172,19 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     /// once it answered again: whether it was won, with the trophies that it brought, or lost.
     /// </summary>
     public string? GetEndAfterHome(string opponent, bool ownerWon, int trophiesChange) => this.Text("End/WhileAway", ("name", opponent),
-        ("result", !ownerWon ? this.Text("End/Away/Lost")
-            : trophiesChange > 0 ? this.Text("End/Away/WonTrophies", ("trophies", FormatAmount(trophiesChange)))
-            : this.Text("End/Away/Won")));
+        ("result", AwayResult(ownerWon ? MatchPlayerStatus.Won : MatchPlayerStatus.Lost, trophiesChange)));
 
     /// <summary>
     /// How the battle ended for the player, and for a win the trophies that it brought: the game was not there to show the win, so
     /// without them the player would never learn what it got.
     /// </summary>
-    private static string? AwayResult(MatchHistory match)
+    /// <remarks>Built by a builder of its own: this one holds the words that it goes into, and a builder makes one text at a time.</remarks>
+    private static string? AwayResult(MatchPlayerStatus result, int trophiesChange)
     {
         var texts = RKFGround.Localization.Match;
-        return match is { Result: MatchPlayerStatus.Won, TrophiesChange: > 0 }
-            ? texts.Text("End/Away/WonTrophies", ("trophies", texts.FormatAmount(match.TrophiesChange)))
-            : texts.Text($"End/Away/{match.Result}");
+        return result == MatchPlayerStatus.Won && trophiesChange > 0
+            ? texts.Text("End/Away/WonTrophies", ("trophies", texts.FormatAmount(trophiesChange)))
+            : texts.Text($"End/Away/{result}");
     }
 
     public string GetMatchHistoryTrophiesUser(MatchHistory match) => this.Value(() => FormatAmount(match.Player?.Trophies ?? 0));

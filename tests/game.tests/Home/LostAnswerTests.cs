@@ -305,7 +305,7 @@ public sealed class LostAnswerTests : PlayerTest
         if (claimedByBackend)
             trophy.OwnerTrophy!.SetClaimed();
 
-        Assert.Equal(told, news() == AfterTheRestart(RKFGround.Localization.Generic.GenericError));
+        Assert.Equal(told, news() == AfterTheRestart(GenericErrorWords));
     }
 
     /// <summary>
@@ -339,7 +339,7 @@ public sealed class LostAnswerTests : PlayerTest
         bool runningOnceBack = entering == doneByBackend;
         Storages.Events.Update(runningOnceBack ? [running] : [], [available]);
 
-        Assert.Equal(told, news() == AfterTheRestart(RKFGround.Localization.Generic.GenericError));
+        Assert.Equal(told, news() == AfterTheRestart(GenericErrorWords));
     }
 
     /// <summary>
@@ -435,6 +435,9 @@ public sealed class LostAnswerTests : PlayerTest
     };
 
     /// <summary>What the restart of an outage says once back of a call that it cut off: why it came, then what it cut off.</summary>
+    /// <summary>The generic refusal as the player reads it after the restart's words, where its bare key once stood.</summary>
+    internal const string GenericErrorWords = "Something went wrong. Please try again.";
+
     internal static string AfterTheRestart(string? cutOff) => $"{RKFGround.Localization.Dialogs.Reconnected(null, calledOff: false)} {cutOff}";
 
     /// <summary>

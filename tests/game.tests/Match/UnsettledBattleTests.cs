@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.History;
+using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Playground.Rookfield.Impl.sdk;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Playground.Rookfield.StateMachine.Match;
@@ -11,7 +14,11 @@ namespace Rookfield.Game.Tests;
 /// </summary>
 public sealed class UnsettledBattleTests : PlayerTest
 {
-    public UnsettledBattleTests() => Provide<RKFMatchLocalizationBuilder>();
+    public UnsettledBattleTests()
+    {
+        Provide<RKFMatchLocalizationBuilder>();
+        Provide<RKFDialogsLocalizationBuilder>();
+    }
 
     /// <summary>
     /// Whatever process signs in next tells of the battle once: called off with no trophies moved when the backend that answers told of
@@ -34,6 +41,54 @@ public sealed class UnsettledBattleTests : PlayerTest
 
         Assert.Equal(said, news());
         Assert.Null(news());
+        Assert.Null(AfterRestart());
+    }
+
+    /// <summary>
+    /// A battle that the backend tells of with its result at a sign-in that is no restart, as the link comes back at home, is settled
+    /// then: the next start called it off as well.
+    /// </summary>
+    [Fact]
+    public void A_battle_the_backend_told_of_is_not_called_off_by_the_next_start()
+    {
+        UnsettledBattle.Began("Birch");
+        RKFGameContext.OnMatchMissed(DateTime.UtcNow, new MatchHistory());
+
+        Assert.Null(AfterRestart());
+        Assert.Null(UnsettledBattle.NewsOnceBack()());
+    }
+
+    /// <summary>
+    /// A restart for the lost link names the battle, and the start that it leads to tells nothing more of it: the battle is told of once.
+    /// Without a battle the restart names none.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "The server could not be reached for a while, so the game started again. Your battle against Birch could not go on, so it was called off: no trophies were moved.")]
+    [InlineData(false, "The server could not be reached for a while, so the game started again.")]
+    public void A_restart_for_the_lost_link_tells_of_the_battle_once(bool inBattle, string said)
+    {
+        if (inBattle)
+            UnsettledBattle.Began("Birch");
+
+        var restart = UnsettledBattle.NewsOfLinkLostRestart(cutOff: null);
+        var start = UnsettledBattle.NewsOnceBack();
+
+        Assert.Equal((said, null), (restart(), start()));
+        Assert.Null(AfterRestart());
+    }
+
+    /// <summary>
+    /// The end that comes after the game went home without it is told once, in words, and settles the battle; the end of a battle whose
+    /// result was shown is no news.
+    /// </summary>
+    [Fact]
+    public void The_end_of_a_battle_that_went_home_without_it_is_told_once()
+    {
+        var end = new MatchEndRoomData(null, 30, null, 0, 0, false, 0, 0, 0, 0, null);
+        UnsettledBattle.Began("Birch");
+
+        Assert.Equal("Your battle against Birch ended while you were gone.\nYou won it: +30 trophies!", UnsettledBattle.EndAfterHome(end, ownerWon: true));
+        Assert.Null(UnsettledBattle.EndAfterHome(end, ownerWon: true));
         Assert.Null(AfterRestart());
     }
 

@@ -97,6 +97,6 @@ public sealed class ChangeNickTests : PlayerTest
         if (madeByBackend)
             User.Nick = "Pebble";
 
-        Assert.Equal(told, news() == LostAnswerTests.AfterTheRestart(RKFGround.Localization.Generic.GenericError));
+        Assert.Equal(told, news() == LostAnswerTests.AfterTheRestart(LostAnswerTests.GenericErrorWords));
     }
 }

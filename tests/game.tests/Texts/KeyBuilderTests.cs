@@ -283,6 +283,14 @@ public sealed class KeyBuilderTests : PlayerTest
         Assert.EndsWith("\n" + expected, Texts.Match.GetMissedMatch(match)!, StringComparison.Ordinal);
     }
 
+    /// <summary>The end of a battle that went home without its result, told once it comes: in words, with the opponent and the trophies.</summary>
+    [Theory]
+    [InlineData(true, 30, "You won it: +30 trophies!")]
+    [InlineData(true, 0, "You won it!")]
+    [InlineData(false, -12, "You lost it.")]
+    public void The_end_of_a_battle_that_came_after_home_is_told_in_words(bool ownerWon, int trophies, string result) =>
+        Assert.Equal("Your battle against Crow ended while you were gone.\n" + result, Texts.Match.GetEndAfterHome("Crow", ownerWon, trophies));
+
     [Theory]
     [InlineData(RKFMatchType.Practice, MatchPlayerStatus.Disconnected, "practice")]
     [InlineData(RKFMatchType.Practice, MatchPlayerStatus.Won, "practice")]

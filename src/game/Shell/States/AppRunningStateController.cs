@@ -140,9 +140,8 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
     /// </summary>
     private void TellOnceBackWhatTheRestartCutOff(string? reason)
     {
-        string? opponent = Match.UnsettledBattle.Opponent;
         var cutOff = WordOnTheWay.TakeWith(CutOffByRestart);
-        var news = LinkLostRestart.IsReason(reason) ? Settling(LinkLostBattle.NewsOnceBack(opponent, cutOff), opponent is not null)
+        var news = LinkLostRestart.IsReason(reason) ? Match.UnsettledBattle.NewsOfLinkLostRestart(cutOff)
             : reason == LostPurchaseAnswer.RestartReason ? cutOff
             : null;
         if (news is null)
@@ -154,14 +153,6 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
                 RKFGround.UI.DialogManager.CreateInfoAfterOthers(text, new DialogAction(RKFGround.Localization.Generic.ButtonOk, null));
         });
     }
-
-    private static Func<string?> Settling(Func<string?> news, bool namesBattle) => () =>
-    {
-        string? text = news();
-        if (namesBattle)
-            Match.UnsettledBattle.Settled();
-        return text;
-    };
 
     /// <summary>
     /// What the player was doing here that a restart ends, such as a search, asked for once back and told then; null when nothing that the
