@@ -78,6 +78,39 @@ public sealed class OnlineRoomTests : SessionTest
         }
     }
 
+    // A backend started again has forgotten the room: the first message to reach it was refused, and those queued behind it while it was
+    // away were sent all the same, each refused and logged as an error. Once the room is known gone nothing more is sent to it, neither
+    // what waited nor what comes later; each hears that it was withdrawn. A room entered afterwards, though it bear the same id, is sent to.
+    [Fact]
+    public void Nothing_more_is_sent_to_a_room_that_the_backend_said_it_does_not_have()
+    {
+        var release = new TaskCompletionSource();
+        var heard = new System.Collections.Concurrent.ConcurrentQueue<string?>();
+        Answers["Room.Send"] = call => release.Task.ContinueWith(_ =>
+            call.Fail((int)ServiceErrorType.ApplicationMethod, ErrorCodes.ROOM_NOT_EXISTS, "ApplicationMethod"));
+
+        Send();
+        Eventually.True(() => SentCount() == 1);
+        Send();
+        Send();
+        release.SetResult();
+        Eventually.True(() => heard.Count == 3);
+        Send();
+        Eventually.True(() => heard.Count == 4);
+
+        Assert.Equal(1, SentCount());
+        Assert.Equal([ErrorCodes.ROOM_NOT_EXISTS, .. Enumerable.Repeat(BaseErrorCodes.REQUEST_WITHDRAWN, 3)], heard);
+
+        manager.Connect(Room, null, null, RoomUserRole.Player, _ => SessionApplication.Hear("entered"));
+        AssertHeard("entered", "one", "two", "entered", "one", "two");
+        Send();
+        Eventually.True(() => SentCount() == 2);
+
+        void Send() => manager.Send(new RoomMessage { RoomID = Room, Flags = RoomMessageFlags.Persistent }, null, args => heard.Enqueue(args.Error?.Code));
+
+        int SentCount() => Calls.Count(call => call.Method == "Room.Send");
+    }
+
     [Fact]
     public void Leaving_forgets_the_room_even_when_the_backend_refuses()
     {
