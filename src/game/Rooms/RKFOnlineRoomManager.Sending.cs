@@ -22,7 +22,6 @@ public partial class RKFOnlineRoomManager
     public void TurnInputRequest(TurnInput turnInput) =>
         Send(RKFRoomMessageType.TURN_INPUT, new MatchTurnInputRoomData(turnInput), EngineTurnID, args =>
         {
-            CallOffIfRoomGone(args);
             RestartOrRetry(args);
             TellIfShotUnanswered(args);
         });
@@ -96,7 +95,6 @@ public partial class RKFOnlineRoomManager
 
         Logger.WriteWarning("RKFOnlineRoomManager.SendIAmHereMessage", "Problem delivering iamhere msg. Details:" + error.ToLogMessage());
         RestartOnBadSession(args);
-        CallOffIfRoomGone(args);
         args.Retry = WasLost(args);
         if (error.Type == ServiceErrorType.ApplicationMethod)
             EventDataLocator.Suspend = false;
@@ -125,12 +123,13 @@ public partial class RKFOnlineRoomManager
     }
 
     /// <summary>
-    /// A backend that was restarted has forgotten the match: no turn of the opponent will ever come, and the match is called off, once.
-    /// A match whose end has come is over already, and its result stays on show.
+    /// A backend that was restarted has forgotten the match: no turn of the opponent will ever come, and the match is called off, once,
+    /// whichever message found it gone, an aim as well as a shot or the handshake. A match whose end has come is over already, and its
+    /// result stays on show.
     /// </summary>
-    private void CallOffIfRoomGone(CompletionArgs<NullObject> args)
+    protected override void OnRoomGone(Identifier roomID)
     {
-        if (args.Error?.Code != ErrorCodes.ROOM_NOT_EXISTS || IsLeaving || matchState == MatchState.MatchEndReceived)
+        if (roomID != CurrentRoomID || IsLeaving || matchState == MatchState.MatchEndReceived)
             return;
 
         matchState = MatchState.Disconnecting;

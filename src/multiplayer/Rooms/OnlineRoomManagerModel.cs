@@ -111,7 +111,7 @@ public class OnlineRoomManagerModel<TRoom, TRoomUser> : RoomManagerBase<TRoom, T
         lock (unanswered)
         {
             unanswered.Remove(message);
-            if (error?.Code != ErrorCodes.ROOM_NOT_EXISTS)
+            if (error?.Code != ErrorCodes.ROOM_NOT_EXISTS || message.RoomID == goneRoomID)
                 return;
 
             goneRoomID = message.RoomID;
@@ -119,7 +119,15 @@ public class OnlineRoomManagerModel<TRoom, TRoomUser> : RoomManagerBase<TRoom, T
                 waiting.Withdraw();
             unanswered.RemoveAll(waiting => waiting.RoomID == goneRoomID);
         }
+
+        OnRoomGone(message.RoomID);
     }
+
+    /// <summary>
+    /// The backend said that it does not have the room, told once, by whichever message heard so first: those withdrawn behind it hear
+    /// only that they were. Runs before that message's own completion.
+    /// </summary>
+    protected virtual void OnRoomGone(Identifier roomID) { }
 
     /// <summary>Outside a room nothing happens, and the handler is not called.</summary>
     public override void Disconnect(CustomTable? properties, CompletionHandler<NullObject>? handler)

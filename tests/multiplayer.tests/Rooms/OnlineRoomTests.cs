@@ -100,6 +100,7 @@ public sealed class OnlineRoomTests : SessionTest
 
         Assert.Equal(1, SentCount());
         Assert.Equal([ErrorCodes.ROOM_NOT_EXISTS, .. Enumerable.Repeat(BaseErrorCodes.REQUEST_WITHDRAWN, 3)], heard);
+        Assert.Equal([Room], manager.Gone);
 
         manager.Connect(Room, null, null, RoomUserRole.Player, _ => SessionApplication.Hear("entered"));
         AssertHeard("entered", "one", "two", "entered", "one", "two");
@@ -127,6 +128,11 @@ public sealed class OnlineRoomTests : SessionTest
 
     private sealed class RecordingManager : OnlineRoomManagerModel<OnlineClientRoom, UserModel>
     {
+        /// <summary>The rooms that the backend was found not to have, in order.</summary>
+        public System.Collections.Concurrent.ConcurrentQueue<Identifier> Gone { get; } = new();
+
         protected override void OnMessageText(DateTime dateTime, Identifier roomID, TextEventData data) => SessionApplication.Hear(data.Message!);
+
+        protected override void OnRoomGone(Identifier roomID) => Gone.Enqueue(roomID);
     }
 }
