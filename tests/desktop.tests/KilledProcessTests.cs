@@ -93,6 +93,22 @@ public sealed class KilledProcessTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A game closed in a battle whose backend started again before the game did heard nothing of the battle at the next start: the
+    /// backend's new life has forgotten it, so it was called off, and the game says so.
+    /// </summary>
+    [Fact]
+    public async Task A_battle_that_the_game_was_closed_in_and_the_backend_forgot_is_told_of_at_the_next_start()
+    {
+        using (var backend = StartBackend())
+        using (var drive = new ChildProgram("drive", ["--data", saved.Path, "--server", port.Address]))
+            await drive.Play("patience 120", "state Start", "tap Battle", "flick");
+
+        using var again = StartBackend();
+        using var game = new ChildProgram("drive", ["--data", saved.Path, "--server", port.Address]);
+        await game.Play("patience 120", "see was called off: no trophies were moved", "tap OK", "state Start");
+    }
+
     /// <summary>A practice moves no trophies, so the news of one never reads as a loss.</summary>
     [Theory]
     [InlineData("battle", "your game left the battle")]

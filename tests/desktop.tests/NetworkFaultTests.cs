@@ -235,8 +235,8 @@ public sealed class NetworkFaultWhileAimingTests : NetworkFaultTests
         after: $"flick\nstate OpponentAiming\n{GiveUpOnOwnTurn}");
 
     /// <summary>
-    /// A give-up made once the game has found the link cut waits for it, the battle standing still: the player is told that it waits,
-    /// and the result comes once the link is back.
+    /// A give-up made while the link is cut waits for it, the battle standing still: the player is told that it waits, whether the give-up
+    /// finds the game between two tries to connect again or in the middle of one, and the result comes once the link is back.
     /// </summary>
     [Fact]
     public Task A_give_up_made_while_the_link_is_cut_says_that_it_waits() => Break(LinkFault.Cut,

@@ -1,5 +1,6 @@
 using Tavesh.Multiplayer.Runtime.Events.Emitted;
 using Tavesh.Runtime.Tracing;
+using Tavesh.Playground.Rookfield.StateMachine.Match;
 using Tavesh.SDK.Plinth.Playground;
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 
@@ -21,11 +22,21 @@ public sealed class AppInitStateController<TModel> : AppLoadingStateController<T
             .On<AppRestartEvent>(OnAppRestart);
     }
 
+    /// <summary>
+    /// A battle whose end the game has not shown, as one that the game was closed in, is settled by this sign-in: the backend tells how it
+    /// went, or has forgotten it, and the player hears so once home.
+    /// </summary>
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
         RKFGround.InitManagers();
         base.OnIn(args);
         isRestartInProgress = false;
+        var battle = UnsettledBattle.NewsOnceBack();
+        Ground.AppLoadingState.AfterLoading(() =>
+        {
+            if (battle() is { } text)
+                RKFGround.UI.DialogManager.CreateInfoAfterOthers(text, new DialogAction(RKFGround.Localization.Generic.ButtonOk, null));
+        });
     }
 
     private static void OnAppLoading(AppLoadingEmittedEvent e) => Ground.AppLoadingState.SetProgress(AppLoadingPhases.AwakePlatform, (int)e.Step, PlatformSteps);

@@ -7,6 +7,22 @@ public static class CalledOffMatch
     public static void Leave(string? opponent)
     {
         RKFGround.PlatformAccess.Context.RoomManager?.DisconnectRequest();
+        Tell(opponent);
+    }
+
+    /// <summary>
+    /// At home, where a battle that went home without its result learns that the backend has forgotten it. The end of a battle whose result
+    /// was shown is no news.
+    /// </summary>
+    public static void TellOfUnsettledBattle()
+    {
+        if (UnsettledBattle.Opponent is { } opponent)
+            Tell(opponent);
+    }
+
+    private static void Tell(string? opponent)
+    {
+        UnsettledBattle.Settled();
         RKFGround.UI.DialogManager.CreateInfoAfterOthers(RKFGround.Localization.Match.CalledOff(opponent) ?? "",
             new DialogAction(RKFGround.Localization.Generic.ButtonOk, null));
     }

@@ -19,10 +19,19 @@ public abstract class MatchOverStateController : MatchStateController
 /// <summary>Waits for the result, applies it to the player, and plays the end of the match.</summary>
 public abstract class MatchFinishingStateController : MatchOverStateController
 {
+    /// <summary>Whether the backend's end has come in this visit, and is being played.</summary>
+    protected bool EndCame { get; private set; }
+
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
         base.OnRegisterEvents(builder);
         builder.RegisterEventCR<MatchEndRoomData>(OnMatchEndRoomData, timeoutSec: 10).IgnoreEvent<LeaveMatchEvent>();
+    }
+
+    protected override void OnIn(IFSMStateTransitionArgs args)
+    {
+        base.OnIn(args);
+        EndCame = false;
     }
 
     protected override bool HandleStateTimeout(out string? stateDescription)
@@ -35,6 +44,8 @@ public abstract class MatchFinishingStateController : MatchOverStateController
 
     private IEnumerator OnMatchEndRoomData(DateTime time, MatchEndRoomData end)
     {
+        EndCame = true;
+        UnsettledBattle.Settled();
         OwnerF.ApplyMatchEndData(end, OwnerWon(end));
         TutorialStep?.OnMatchResult(end, OwnerWon(end));
         yield return ViewController.EndMatch(end, RKFGround.LastMatchType, IsOnboarding, Owner, Engine.Opponent);
@@ -47,4 +58,42 @@ public sealed class MatchEndStateController : MatchFinishingStateController, IMa
 
 public sealed class OpponentLeftStateController : MatchFinishingStateController, IOpponentLeftStateController;
 
-public sealed class OwnerLeftStateController : MatchFinishingStateController, IOwnerLeftStateController;
+/// <summary>
+/// The player has given up, and waits for the backend's end. A give-up that waits for a server that cannot be reached would stand still
+/// with nothing said until the server came back: the player is told that it waits, once the link is down, whether it was down as they
+/// gave up or went down after, and again when it goes down anew before the end has come.
+/// </summary>
+public sealed class OwnerLeftStateController : MatchFinishingStateController, IOwnerLeftStateController
+{
+    /// <summary>Whether the player has been told since the link last went down.</summary>
+    private bool waitTold;
+
+    protected override void OnIn(IFSMStateTransitionArgs args)
+    {
+        base.OnIn(args);
+        waitTold = false;
+    }
+
+    protected override void OnInFinished()
+    {
+        base.OnInFinished();
+        TellWaitingWhile(LinkDown());
+    }
+
+    protected override void OnLinkTroubleChanged(bool troubled)
+    {
+        base.OnLinkTroubleChanged(troubled);
+        TellWaitingWhile(troubled);
+    }
+
+    private void TellWaitingWhile(bool linkDown)
+    {
+        if (!linkDown)
+            waitTold = false;
+        else if (!waitTold && !EndCame)
+        {
+            waitTold = true;
+            ViewController.TellGiveUpWaits();
+        }
+    }
+}

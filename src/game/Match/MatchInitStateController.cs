@@ -2,6 +2,7 @@ using System.Collections;
 using Plinth;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Game.Player;
+using Tavesh.Multiplayer.Rooms;
 using Tavesh.Multiplayer.Tracers;
 using Tavesh.Net;
 
@@ -39,6 +40,8 @@ public sealed class MatchInitStateController : MatchStateController, IMatchInitS
         transitionParams = GetCurentTransitionParams<MatchInitTransitionParams>() ?? new();
         Engine.InitClientData(transitionParams.Opponent, transitionParams.OwnerIndex);
         InstanceProvider.Get<IConnectivityStateHandler>().RestartOnConnectivityIssueAllowed = false;
+        if (RKFGround.LastMatchType != RKFMatchType.Onboarding && RoomManager is RKFOnlineRoomManager)
+            UnsettledBattle.Began(transitionParams.Opponent?.Nick);
         if (RKFGround.LastMatchType != RKFMatchType.Onboarding)
         {
             RKFMatchTracer.Instance.MatchStart(RKFGround.LastMatchType, 0, transitionParams.Opponent, transitionParams.OwnerIndex,

@@ -64,9 +64,6 @@ public abstract class MatchRunningStateController<TNextState> : MatchStateContro
         TutorialStep?.OnChatClosed();
     }
 
-    /// <summary>Whether the server cannot be reached as the player shoots or gives up. A test may set in a link of its own.</summary>
-    internal Func<bool> LinkDown { get; set; } = () => RoomManager?.IsLinkDown == true;
-
     /// <summary>Asks the backend to end the match as given up. A test may set in a room of its own.</summary>
     internal Action SendGiveUp { get; set; } = () => RoomManager?.LeaveMatchRequest();
 
@@ -96,18 +93,13 @@ public abstract class MatchRunningStateController<TNextState> : MatchStateContro
             ViewController.OpenHeroProfile(unit);
     }
 
-    /// <summary>
-    /// A give-up made while the server cannot be reached waits for it, with the battle standing still: the player is told that it waits,
-    /// where nothing said so until the server came back and the match was called off or given up.
-    /// </summary>
+    /// <summary>The backend's end is awaited in the state that follows, which says so while the server cannot be reached.</summary>
     internal void GiveUp()
     {
         if (IsOnboarding)
             return;
 
         SendGiveUp();
-        if (LinkDown())
-            ViewController.TellGiveUpWaits();
         SwitchState<OwnerLeftState>();
     }
 }

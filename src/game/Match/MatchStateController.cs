@@ -19,6 +19,9 @@ public abstract class MatchStateController : CoreAppRunningStateController<Match
 
     protected static bool IsOnboarding => RKFGround.OnboardingManager is { State.IsOnboardingFinished: false };
 
+    /// <summary>Whether the server cannot be reached, as the player shoots or their give-up waits. A test may set in a link of its own.</summary>
+    internal Func<bool> LinkDown { get; set; } = () => RoomManager?.IsLinkDown == true;
+
     protected static Collection<long> OpponentUserIds => Engine.Opponent is { } opponent ? [opponent.UserID] : [];
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)

@@ -6,6 +6,7 @@ using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Lobbies;
 using Tavesh.Multiplayer.Lobbies.Events;
 using Tavesh.Multiplayer.Lobbies.Services;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
 using Tavesh.Runtime.Services;
@@ -53,6 +54,8 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
         lobbyKey = args.TransitionParams.GetString("key");
         lobbyJoinProps = args.TransitionParams.GetValue(DataKey) as CustomTable;
         (shownSeconds, linkTroubled, left, searchOver) = (0, false, false, false);
+        // A new search is news of its own: what the last one left untold is gone with the screen that held it.
+        WordOnTheWay.Told();
     }
 
     protected override void OnViewInFinished()
@@ -161,8 +164,13 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
         // opponent with a player who never comes.
         bool isChallenge = StateModel.MatchType == RKFMatchType.Challenge;
         bool madeIt = lobbyJoinProps?.ContainsKey(GameKeys.InviteToken) == true;
+        bool linkLost = WasLinkLost(response.ServiceError) || (linkTroubled && response.ServiceError is null);
+        // The word is shown as home comes in, which waits for the server, and a restart that the outage forces as it does, or soon after,
+        // took it away unread: while the trouble lasts, such a restart tells of the search as it tells of one it finds under way.
+        if (linkLost && LinkTrouble.IsOn && CutOffByRestart is { } cutOff)
+            WordOnTheWay.Owe(cutOff);
         ViewController.DisplayError(
-            WasLinkLost(response.ServiceError) || (linkTroubled && response.ServiceError is null)
+            linkLost
                 ? (linkTroubled ? RKFGround.Localization.Match.LobbyStoppedWhileServerGone : SdkTextKeys.Connection.ConnectionUnavailable)
             : isChallenge && response.ServiceError?.Code == ErrorCodes.LOBBY_NOT_FOUND
                 ? (madeIt ? RKFGround.Localization.Dialogs.ChallengeNobodyCame : RKFGround.Localization.Dialogs.ChallengeGone)

@@ -84,8 +84,12 @@ public partial class RKFOnlineRoomManager
     public void LeaveMatchRequest()
     {
         (matchState, PassthroughState) = (MatchState.FishForMatchEnd, MsgPassthroughState.All);
+        givenUpRoomID = CurrentRoomID;
         Send(RoomMessageType.MATCH_END_REQUEST, new MatchLeaveRequestRoomData(), RKFGround.Engine?.NextTurnInfo.TurnID ?? 0, RestartOrRetry);
     }
+
+    /// <summary>The room of the match that the player gave up, until the backend's word on it; undefined while none.</summary>
+    private Identifier givenUpRoomID = Identifier.Undefined;
 
     /// <summary>The backend sends it back behind everything that was missed.</summary>
     public void SendIAmHereMessage() => Send(RKFRoomMessageType.I_AM_HERE, new IAmHereRoomData(), to: [OwnerID], completed: args =>
@@ -124,15 +128,21 @@ public partial class RKFOnlineRoomManager
 
     /// <summary>
     /// A backend that was restarted has forgotten the match: no turn of the opponent will ever come, and the match is called off, once,
-    /// whichever message found it gone, an aim as well as a shot or the handshake. A match whose end has come is over already, and its
-    /// result stays on show.
+    /// whichever message found it gone, an aim as well as a shot or the handshake. A give-up that waited for the server is told where
+    /// the game is by then, in the match that still waits for its end or at home without it. A match whose end has come is over already,
+    /// and its result stays on show.
     /// </summary>
     protected override void OnRoomGone(Identifier roomID)
     {
-        if (roomID != CurrentRoomID || IsLeaving || matchState == MatchState.MatchEndReceived)
+        bool givenUp = roomID == givenUpRoomID;
+        if (givenUp)
+            givenUpRoomID = Identifier.Undefined;
+        bool inMatch = roomID == CurrentRoomID && !IsLeaving;
+        if (matchState == MatchState.MatchEndReceived || !(givenUp || inMatch))
             return;
 
-        matchState = MatchState.Disconnecting;
+        if (inMatch)
+            matchState = MatchState.Disconnecting;
         Dispatch(new MatchCalledOffEvent());
     }
 

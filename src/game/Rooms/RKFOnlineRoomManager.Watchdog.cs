@@ -4,6 +4,7 @@ using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Playground.Rookfield.Impl.sdk.Models;
 using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
+using Tavesh.Playground.Rookfield.StateMachine;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Utilities;
 
@@ -108,7 +109,12 @@ public partial class RKFOnlineRoomManager
         }
     }
 
-    public bool IsLinkDown => CurrentRoom is not null && (ChannelConnectionID < 0 || suspendedForProblem);
+    /// <summary>
+    /// Whether the server cannot be reached in the match. The channel's connection alone does not say: while the game connects again
+    /// it has one that the server never answered, so the trouble that the game knows of counts too (<see cref="LinkTrouble"/>), and
+    /// the server's status stays lost from the moment the link failed until the server answers again.
+    /// </summary>
+    public bool IsLinkDown => CurrentRoom is not null && (ChannelConnectionID < 0 || suspendedForProblem || LinkTrouble.IsOn);
 
     /// <summary>Whether a connectivity problem suspended the match's messages and has not ended yet.</summary>
     private bool suspendedForProblem;

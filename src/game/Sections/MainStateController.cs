@@ -12,6 +12,7 @@ using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.View;
+using Tavesh.Playground.Rookfield.StateMachine.Match;
 using Tavesh.SDK.Providers;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Controller;
@@ -61,7 +62,8 @@ public abstract partial class MainStateController<TModel> : MetaAppRunningStateC
             .IgnoreEvent<PreMatchAnimationFinishedEvent>()
             .IgnoreEvent<MatchStartRoomData>()
             .IgnoreEvent<MatchTurnRoomData>()
-            .IgnoreEvent<MatchEndRoomData>()
+            .On<MatchEndRoomData>(OnMatchEndAfterHome)
+            .On<MatchCalledOffEvent>(_ => CalledOffMatch.TellOfUnsettledBattle())
             .IgnoreEvent<MatchTurnAimInputRoomData>();
     }
 
@@ -69,6 +71,22 @@ public abstract partial class MainStateController<TModel> : MetaAppRunningStateC
     {
         base.OnIn(args);
         StoreLastMainState(args);
+    }
+
+    /// <summary>
+    /// A battle that went home without its result may still end once the server answers again, as the give-up that waited for it gets
+    /// there: its end is applied to the player and told, rather than dropped. The end of a battle whose result was shown is no news.
+    /// </summary>
+    private static void OnMatchEndAfterHome(MatchEndRoomData end)
+    {
+        if (UnsettledBattle.Opponent is not { } opponent)
+            return;
+
+        bool ownerWon = RKFGround.Engine is { } engine && end.MatchResult?.Winner == engine.OwnerIndex;
+        UnsettledBattle.Settled();
+        OwnerF.ApplyMatchEndData(end, ownerWon);
+        RKFGround.UI.DialogManager.CreateInfoAfterOthers(RKFGround.Localization.Match.GetEndAfterHome(opponent, ownerWon, end.MatchTrophiesChange) ?? "",
+            new DialogAction(RKFGround.Localization.Generic.ButtonOk, null));
     }
 
     protected virtual void StoreLastMainState(IFSMStateTransitionArgs args) => RKFGround.LastMainState = args.TransitionInfo.TargetState;

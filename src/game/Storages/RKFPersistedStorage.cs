@@ -22,6 +22,7 @@ public sealed class RKFPersistedStorage(GameServerType serverType) : LocalPersis
     public const string LOCKED_ORB_SLOT_INDEX = "losi";
     public const string ARENAS_LIST_SEEN = "ArenasListSeen";
     public const string UNFINISHED_REVEAL = "unfinishedReveal";
+    public const string UNSETTLED_BATTLE = "unsettledBattle";
     public const long Never = long.MinValue;
     private const string NonLinearOnboardingSection = "NonLinearOnBoarding";
 
@@ -107,6 +108,23 @@ public sealed class RKFPersistedStorage(GameServerType serverType) : LocalPersis
                 Remove(SECTION, UNFINISHED_REVEAL);
             else
                 Add(SECTION, UNFINISHED_REVEAL, value);
+            Save();
+        }
+    }
+
+    /// <summary>
+    /// The opponent's name in this player's online battle whose end the game has not shown; null when there is none. Each change is
+    /// written at once, since the game may be quit in the middle of the battle.
+    /// </summary>
+    public string? UnsettledBattle
+    {
+        get => GetString(SECTION, GetFullKey(UNSETTLED_BATTLE));
+        set
+        {
+            if (value is null)
+                Remove(SECTION, GetFullKey(UNSETTLED_BATTLE));
+            else
+                Add(SECTION, GetFullKey(UNSETTLED_BATTLE), value);
             Save();
         }
     }

@@ -24,7 +24,7 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     public string LobbyStoppedWhileServerGone => this.Key("Lobby/StoppedWhileServerGone");
 
     /// <summary>A search that the restart of an outage ended, told after the words of the restart, which say why.</summary>
-    public string LobbyStoppedByRestart => this.Key("Lobby/StoppedByRestart");
+    public string? LobbyStoppedByRestart => this.Text("Lobby/StoppedByRestart");
 
     /// <summary>Between the find and the opponent's name: the battle is being made.</summary>
     public string LobbyMatchMaking => this.Key("Lobby/MatchMaking");
@@ -166,6 +166,15 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
         RKFMatchType.Challenge => this.Text("End/WhileAwayFriendly", ("name", match.Opponent?.Nick)),
         _ => this.Text("End/WhileAway", ("name", match.Opponent?.Nick), ("result", AwayResult(match))),
     };
+
+    /// <summary>
+    /// What a game that went home without a battle's result is told when its end comes after all, as a give-up that reached the backend
+    /// once it answered again: whether it was won, with the trophies that it brought, or lost.
+    /// </summary>
+    public string? GetEndAfterHome(string opponent, bool ownerWon, int trophiesChange) => this.Text("End/WhileAway", ("name", opponent),
+        ("result", !ownerWon ? this.Text("End/Away/Lost")
+            : trophiesChange > 0 ? this.Text("End/Away/WonTrophies", ("trophies", FormatAmount(trophiesChange)))
+            : this.Text("End/Away/Won")));
 
     /// <summary>
     /// How the battle ended for the player, and for a win the trophies that it brought: the game was not there to show the win, so

@@ -14,9 +14,8 @@ public class OnlineRoomManagerModel<TRoom, TRoomUser> : RoomManagerBase<TRoom, T
     where TRoom : ClientRoomModel<TRoomUser>
     where TRoomUser : UserBase
 {
-    private const int NoMessage = -1;
-
-    private volatile int messageInProgress = NoMessage;
+    /// <summary>The <see cref="RoomMessageFlags.TemporaryNew"/> message in flight, if any.</summary>
+    private RoomMessage? messageInProgress;
     private volatile bool filterTemporaryMessages;
 
     /// <summary>The messages sent that have no answer yet, some perhaps still waiting for the backend to be reached.</summary>
@@ -33,7 +32,7 @@ public class OnlineRoomManagerModel<TRoom, TRoomUser> : RoomManagerBase<TRoom, T
         CompletionHandler<TRoom>? handler)
     {
         filterTemporaryMessages = true;
-        messageInProgress = NoMessage;
+        Volatile.Write(ref messageInProgress, null);
 
         // A backend started again numbers its rooms anew: the room it has now may bear the id of one it forgot.
         lock (unanswered)
@@ -67,14 +66,17 @@ public class OnlineRoomManagerModel<TRoom, TRoomUser> : RoomManagerBase<TRoom, T
         });
     }
 
-    /// <summary>A <see cref="RoomMessageFlags.TemporaryNew"/> message is dropped, without a completion, while another is in flight.</summary>
+    /// <summary>
+    /// A <see cref="RoomMessageFlags.TemporaryNew"/> message is dropped, without a completion, while another is in flight, unless that one
+    /// was withdrawn: it may wait for the backend for as long as its call lasts, and the message that takes its place, as an aim taken back,
+    /// must not be lost behind one that never goes.
+    /// </summary>
     public override void Send(RoomMessage message, Collection<UserProductChange>? changes, CompletionHandler<NullObject>? completionHandler)
     {
         if (message.ID < 1)
             message.ID = NextMessageID();
 
-        if (filterTemporaryMessages && message.Flags.HasFlag(RoomMessageFlags.TemporaryNew)
-            && Interlocked.CompareExchange(ref messageInProgress, message.ID, NoMessage) != NoMessage)
+        if (filterTemporaryMessages && message.Flags.HasFlag(RoomMessageFlags.TemporaryNew) && !TryTakePipe(message))
         {
             Logger.WriteDebug("OnlineRoomManagerModel.Send",
                 $"Discarding sending of room messageID:{message.ID} of type {message.Type} due to sending pipe in use!");
@@ -85,7 +87,7 @@ public class OnlineRoomManagerModel<TRoom, TRoomUser> : RoomManagerBase<TRoom, T
         using var service = TakeService();
         service.Send(message, changes, args =>
         {
-            messageInProgress = NoMessage;
+            Volatile.Write(ref messageInProgress, null);
             Answered(message, args.Error);
             completionHandler?.Invoke(args);
         });
@@ -129,6 +131,18 @@ public class OnlineRoomManagerModel<TRoom, TRoomUser> : RoomManagerBase<TRoom, T
     /// </summary>
     protected virtual void OnRoomGone(Identifier roomID) { }
 
+    private bool TryTakePipe(RoomMessage message)
+    {
+        while (true)
+        {
+            var inFlight = Volatile.Read(ref messageInProgress);
+            if (inFlight is { IsWithdrawn: false })
+                return false;
+            if (Interlocked.CompareExchange(ref messageInProgress, message, inFlight) == inFlight)
+                return true;
+        }
+    }
+
     /// <summary>Outside a room nothing happens, and the handler is not called.</summary>
     public override void Disconnect(CustomTable? properties, CompletionHandler<NullObject>? handler)
     {
@@ -161,7 +175,7 @@ public class OnlineRoomManagerModel<TRoom, TRoomUser> : RoomManagerBase<TRoom, T
                 return;
             }
 
-            messageInProgress = NoMessage;
+            Volatile.Write(ref messageInProgress, null);
             Logger.WriteTrace("Room.ReConnect", "User reconnected to room " + CurrentRoom);
         });
     }
@@ -178,7 +192,7 @@ public class OnlineRoomManagerModel<TRoom, TRoomUser> : RoomManagerBase<TRoom, T
     /// <returns>The messages to replay.</returns>
     private Collection<RoomMessage>? Enter(TRoom? room)
     {
-        messageInProgress = NoMessage;
+        Volatile.Write(ref messageInProgress, null);
         CurrentRoom = room;
         if (room?.Messages is not { Count: > 0 } messages)
             return null;

@@ -165,8 +165,8 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
     /// Where the headings further down the list lie on the screen while the heroes section is in sight, as far as it is scrolled: the
     /// collection's, with its sort button, and that of the heroes still to be found. A notice stands beside them.
     /// </summary>
-    public static IReadOnlyList<Rect> ListHeadingsInSight() => Stage.Find<uSceneHeroes>() is { } heroes
-        ? ListHeadings.InSight(heroes.Node, heroes.ScrollRect, heroes.collectionHeader, heroes.toBeFoundHeader)
+    public static IReadOnlyList<Rect> ListHeadingsInSight(bool beneathWindows = false) => Stage.Find<uSceneHeroes>() is { } heroes
+        ? ListHeadings.InSight(heroes.Node, heroes.ScrollRect, beneathWindows, heroes.collectionHeader, heroes.toBeFoundHeader)
         : [];
 
     private static uSceneHeroes? InSight() => Stage.Find<uSceneHeroes>() is { } heroes && ListHeadings.IsInSight(heroes.Node) ? heroes : null;

@@ -161,7 +161,8 @@ public sealed partial class uSceneHomeOrbManagementItem : uButton
     private void ShowState()
     {
         bool isLocked = OrbState == OrbStateEnum.Locked, isUnlocked = LooksReady;
-        bool isCounting = IsUnlocking && !isUnlocked, offersUnlockNow = OrbState == OrbStateEnum.Unlocking && !isUnlocked;
+        // The price to open it now is that of the time left, which only the server's answer tells: no offer stands without that time.
+        bool isCounting = IsUnlocking && !isUnlocked, offersUnlockNow = OrbState == OrbStateEnum.Unlocking && !isUnlocked && !WaitsForServer;
         animator.SetBool("IsUnlocking", isCounting);
         animator.SetBool("IsUnlocked", isUnlocked);
         face.Tone = isUnlocked ? Tone.Main : isCounting ? Tone.Go : Tone.Panel;

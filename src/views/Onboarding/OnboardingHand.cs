@@ -145,6 +145,7 @@ public sealed class OnboardingHand : Poolable
         Node.Angle = angle;
         Node.LocalScale = new Vector3(scale * reach);
         way.LocalScale = new Vector3(1 / reach);
+        DrawMirrored(tapping?.Mirrored == true);
         Follow();
     }
 
@@ -318,7 +319,7 @@ public sealed class OnboardingHand : Poolable
     /// <summary>How often, in seconds of game time, a tapping hand looks again whether another side of its element covers fewer texts.</summary>
     private const float CheckEvery = 0.2f;
 
-    private (Vector2 Tip, float Angle, float Gap)? tapping;
+    private Way? tapping;
     private float sinceCheck;
 
     /// <summary>
@@ -347,10 +348,18 @@ public sealed class OnboardingHand : Poolable
         tapping = best;
         tipOnTarget = new Vector3(TipOn(local, screen, best), 0);
         Node.Angle = best.Angle;
+        DrawMirrored(best.Mirrored);
         LieAt(best, screen);
     }
 
-    private static (Vector2 Tip, float Angle, float Gap) Best(Node element, Rect screen, Node? overlay) =>
+    /// <summary>
+    /// Draws the hand's art mirrored across its finger, or not: its way back, which holds the art about the fingertip, is turned over,
+    /// so that the fingertip stays where it lies and the art's own press still draws it back onto the element's edge.
+    /// </summary>
+    private void DrawMirrored(bool mirrored) =>
+        way.LocalScale = way.LocalScale with { X = MathF.Abs(way.LocalScale.X) * (mirrored ? -1 : 1) };
+
+    private static Way Best(Node element, Rect screen, Node? overlay) =>
         Best(screen, LabelsRound(element, screen, overlay), SeenOnScreen.PicturesOf(element), WaysOnto(element));
 
 
@@ -428,8 +437,8 @@ public sealed class OnboardingHand : Poolable
     /// <summary>How far to either side of a window's edge its frame reaches for the hand, in screen units: its ink outline and a little more.</summary>
     private const float FrameBand = 10;
 
-    private static (Vector2 Tip, float Angle, float Gap) Best(Rect screen, List<(Rect Place, int Weight, bool Read, bool Words)> labels,
-        List<Rect> own, (Vector2 Tip, float Angle, float Gap)[] ways) =>
+    private static Way Best(Rect screen, List<(Rect Place, int Weight, bool Read, bool Words)> labels,
+        List<Rect> own, Way[] ways) =>
         ways.Select((way, order) => (way, Rank: Ranked(way, screen, labels, own), order)).MinBy(option => (option.Rank, option.order)).way;
 
     /// <summary>
@@ -449,7 +458,7 @@ public sealed class OnboardingHand : Poolable
     /// titles and other cards or a tab's icon under the orb slots: its finger at the picture's side rather than down its middle, as
     /// the hero's face, which tells the player what they press.
     /// </summary>
-    private static (bool Off, bool OverWords, bool OverControls, bool NearWords, bool HidesMost, int Cost, int Crowded, int Hidden) Ranked((Vector2 Tip, float Angle, float Gap) way,
+    private static (bool Off, bool OverWords, bool OverControls, bool NearWords, bool HidesMost, int Cost, int Crowded, int Hidden) Ranked(Way way,
         Rect element, List<(Rect Place, int Weight, bool Read, bool Words)> labels, List<Rect> own)
     {
         var hand = PlaceOf(way, element);
@@ -487,11 +496,11 @@ public sealed class OnboardingHand : Poolable
     private static readonly Rect[] Outline = [new(-17, -69, 34, 69), new(-48, -161, 142, 105), new(-5, -184, 88, 28)];
 
     /// <summary>Where each part of the hand's drawing lies on the screen for a way onto <paramref name="element"/>, each turned with it.</summary>
-    private static Rect[] PartsOf((Vector2 Tip, float Angle, float Gap) way, Rect element)
+    private static Rect[] PartsOf(Way way, Rect element)
     {
         var turn = Matrix3x2.CreateRotation(float.DegreesToRadians(way.Angle));
         var tip = TipOn(element, way);
-        return [.. Outline.Select(part =>
+        return [.. Outline.Select(part => way.Mirrored ? part with { X = -part.Right } : part).Select(part =>
         {
             Vector2[] corners = [part.Min, part.Max, new(part.X, part.Top), new(part.Right, part.Y)];
             var turned = corners.Select(corner => tip + Vector2.Transform(corner * HandSize, turn)).ToList();
@@ -512,7 +521,7 @@ public sealed class OnboardingHand : Poolable
     /// <summary>Where each part of a tapping hand's drawing lies on the screen, as its element last stood, in screen units (see <see cref="Outline"/>).</summary>
     internal IReadOnlyList<Rect> DrawnParts { get; private set; } = [];
 
-    private void LieAt((Vector2 Tip, float Angle, float Gap) way, Rect element)
+    private void LieAt(Way way, Rect element)
     {
         Place = PlaceOf(way, element);
         Tip = TipOn(element, way);
@@ -565,13 +574,20 @@ public sealed class OnboardingHand : Poolable
     /// </summary>
     private static readonly (Vector2 Tip, float Angle, float Gap)[] Approaches =
     [
-        (new(0.6f, 0), 0, TipGap), (new(1, 0.5f), 90, TipGap), (new(0, 0.5f), -90, TipGap), (new(0.6f, 1), 180, TipGap),
-        (new(1, 0.85f), 90, TipGap), (new(0, 0.85f), -90, TipGap), (new(1, 0.15f), 90, TipGap), (new(0, 0.15f), -90, TipGap),
+        (new(0.6f, 0), 0, TipGap), (new(1, 0.5f), 90, SideGap), (new(0, 0.5f), -90, SideGap), (new(0.6f, 1), 180, TipGap),
+        (new(1, 0.85f), 90, SideGap), (new(0, 0.85f), -90, SideGap), (new(1, 0.15f), 90, SideGap), (new(0, 0.15f), -90, SideGap),
         (new(0.2f, 0), 0, TipGap), (new(0.85f, 0), 0, TipGap), (new(0.2f, 1), 180, TipGap), (new(0.85f, 1), 180, TipGap),
-        (new(1, 0.7f), 90, TipGap), (new(0, 0.7f), -90, TipGap), (new(1, 0.3f), 90, TipGap), (new(0, 0.3f), -90, TipGap),
+        (new(1, 0.7f), 90, SideGap), (new(0, 0.7f), -90, SideGap), (new(1, 0.3f), 90, SideGap), (new(0, 0.3f), -90, SideGap),
         (new(1, 0), 45, TipGap), (new(0, 0), -45, TipGap), (new(1, 1), 135, TipGap), (new(0, 1), -135, TipGap),
         (new(0.75f, 1), 180, TipGap), (new(0.35f, 1), 180, TipGap), (new(0.75f, 0), 0, TipGap), (new(0.35f, 0), 0, TipGap),
     ];
+
+    /// <summary>
+    /// The ways onto an element, the ways from its side a sliver off it first: the same ways with the fingertip on the outline come
+    /// last, where that sliver alone would bring the hand over what stands beside the element, as the tree beside home's battle button.
+    /// </summary>
+    private static readonly (Vector2 Tip, float Angle, float Gap)[] ApproachesOrTouching =
+        [.. Approaches, .. Approaches.Where(way => way.Gap == SideGap).Select(way => way with { Gap = TipGap })];
 
     /// <summary>
     /// The ways onto a part of a picture, as the home screen's arena, which has no edge of its own to keep whole: the fingertip lies a
@@ -618,25 +634,55 @@ public sealed class OnboardingHand : Poolable
     /// </summary>
     private static readonly float[] FaceDepths = [.. Enumerable.Range(0, 36).Select(step => 0.75f - step / 100f)];
 
+    /// <summary>Where along the element's face, as shares of its width, the fingertip of an upright hand from above may lie, in order of preference.</summary>
+    private static readonly float[] UprightAlong = [0.5f, 0.6f, 0.4f, 0.75f, 0.85f, 0.25f, 0.15f];
+
+    /// <summary>
+    /// The same for a mirrored hand, which may lie nearer the face's sides too: by the outer side of a tab's icon, beside the next tab,
+    /// and by a card's outer edge, its palm over the card's corner rather than over the window's edge.
+    /// </summary>
+    private static readonly float[] MirroredAlong = [0.5f, 0.6f, 0.4f, 0.75f, 0.85f, 0.28f, 0.3f, 0.35f, 0.25f, 0.15f, 0.1f, 0.05f];
+
     /// <summary>
     /// The ways into the face of an element that lets the hand point into it, after those from outside: from above, the fingertip on
     /// its picture, as a tab's icon, lower only where a hand higher would lie over what stands above the element, and nearer its sides
-    /// where that hides less of the picture, as a hero's face in the middle of a card; or lying on its side
+    /// where that hides less of the picture, as a hero's face in the middle of a card, upright or mirrored; or lying on its side
     /// on the plain part of a wide button beside its words, nearer them first, as the upgrade button that fills its window's foot.
     /// </summary>
-    private static readonly (Vector2 Tip, float Angle, float Gap)[] IntoOwnFace =
+    private static readonly Way[] IntoOwnFace =
     [
-        .. Approaches,
-        .. FaceDepths.SelectMany(depth => ((float[])[0.5f, 0.6f, 0.4f, 0.75f, 0.85f, 0.25f, 0.15f]).Select(along => (new Vector2(along, depth), 180f, 0f))),
-        .. ((float[])[0.7f, 0.75f, 0.8f]).SelectMany(along => ((Vector2 Tip, float Angle, float Gap)[])[(new(along, 0.5f), 90, 0), (new(1 - along, 0.5f), -90, 0)]),
+        .. ApproachesOrTouching.Select(Way.Of),
+        .. FaceDepths.SelectMany(depth => UprightAlong.Select(along => new Way(new(along, depth), 180, 0))
+            .Concat(MirroredAlong.Select(along => new Way(new(along, depth), 180, 0, Mirrored: true)))),
+        .. ((float[])[0.7f, 0.75f, 0.8f]).SelectMany(along => (Way[])[new(new(along, 0.5f), 90, 0), new(new(1 - along, 0.5f), -90, 0)]),
     ];
 
-    private static (Vector2 Tip, float Angle, float Gap)[] WaysOnto(Node element) =>
-        element.Get<global::View.OnBoarding.Components.OnboardingLitSoftly>() is not null ? IntoPicture
-            : element.Get<Label>() is not null ? BesideName
-            : Parts(element, element.Get<Box>()?.ScreenRect ?? default).Any() ? OffBadge
+    private static readonly Way[] OntoPicture = [.. IntoPicture.Select(Way.Of)], OntoName = [.. BesideName.Select(Way.Of)],
+        OntoBadged = [.. OffBadge.Select(Way.Of)], Onto = [.. ApproachesOrTouching.Select(Way.Of)];
+
+    private static Way[] WaysOnto(Node element) =>
+        element.Get<global::View.OnBoarding.Components.OnboardingLitSoftly>() is not null ? OntoPicture
+            : element.Get<Label>() is not null ? OntoName
+            : Parts(element, element.Get<Box>()?.ScreenRect ?? default).Any() ? OntoBadged
             : element.Get<global::View.OnBoarding.Components.OnboardingHandOnPicture>() is not null ? IntoOwnFace
-            : Approaches;
+            : Onto;
+
+    /// <summary>
+    /// A way for a tapping hand onto its element: where on the element its fingertip lies, as shares of it, how it is turned, how far
+    /// off the edge the fingertip stops, and whether the hand is drawn mirrored, its palm on the other side of its finger.
+    /// </summary>
+    /// <remarks>
+    /// Mirrored, a hand pointing down into a tab's icon or a card's portrait can lay its finger by the picture's outer side and its palm
+    /// over the plain part beside it, where upright its palm would reach over the next tab or across the window's edge, and its finger
+    /// would have to lie down the picture's middle instead.
+    /// </remarks>
+    private readonly record struct Way(Vector2 Tip, float Angle, float Gap, bool Mirrored = false)
+    {
+        public static Way Of((Vector2 Tip, float Angle, float Gap) way) => new(way.Tip, way.Angle, way.Gap);
+
+        /// <summary>Across the hand's own width: -1 where the art is drawn mirrored.</summary>
+        public float Across => Mirrored ? -1 : 1;
+    }
 
     /// <summary>
     /// The size of the tutorial's one tapping hand, as a share of its art's, the same at every step: the size that fits beside every
@@ -650,7 +696,7 @@ public sealed class OnboardingHand : Poolable
     private static readonly Vector2 Drawn = new(150, 190);
 
     /// <summary>How many texts the hand would cover that way, or more than any when it would leave the screen.</summary>
-    private static int Covered((Vector2 Tip, float Angle, float Gap) way, Rect element, List<(Rect Place, int Weight, bool Read, bool Words)> labels)
+    private static int Covered(Way way, Rect element, List<(Rect Place, int Weight, bool Read, bool Words)> labels)
     {
         const int OffScreen = 1000;
         var hand = PlaceOf(way, element);
@@ -687,14 +733,21 @@ public sealed class OnboardingHand : Poolable
     /// </summary>
     internal const float TipGap = 0;
 
+    /// <summary>
+    /// How far off its element's side the fingertip of a hand lying on its side stops, in screen units: the width of the outlines' ink.
+    /// Meeting a button's rounded end head-on, as the match's "Continue" or the orb's "Unlock", the finger's outline ran on into the
+    /// button's and read as lying over its end; a sliver of what lies behind between the two reads as the finger touching it.
+    /// </summary>
+    internal const float SideGap = 6;
+
     /// <summary>Where the fingertip lies on the screen for a way onto <paramref name="element"/>, the way's gap outside its edge.</summary>
-    private static Vector2 TipOn(Rect element, (Vector2 Tip, float Angle, float Gap) way) => element.At(way.Tip) + Outwards(way.Angle) * way.Gap;
+    private static Vector2 TipOn(Rect element, Way way) => element.At(way.Tip) + Outwards(way.Angle) * way.Gap;
 
     /// <summary>
     /// The same in the element's own units, on the part of it at <paramref name="local"/> there and <paramref name="screen"/> on the
     /// screen, which its box may scale against the screen's.
     /// </summary>
-    private static Vector2 TipOn(Rect local, Rect screen, (Vector2 Tip, float Angle, float Gap) way) =>
+    private static Vector2 TipOn(Rect local, Rect screen, Way way) =>
         local.At(way.Tip) + Outwards(way.Angle) * way.Gap * (screen.Width > 0 ? local.Width / screen.Width : 1);
 
     /// <summary>
@@ -731,10 +784,10 @@ public sealed class OnboardingHand : Poolable
     private static Vector2 Outwards(float angle) => Vector2.Transform(-Vector2.UnitY, Matrix3x2.CreateRotation(float.DegreesToRadians(angle)));
 
     /// <summary>Where the hand's drawn part lies on the screen for a way onto <paramref name="element"/>, its box turned with it.</summary>
-    private static Rect PlaceOf((Vector2 Tip, float Angle, float Gap) way, Rect element)
+    private static Rect PlaceOf(Way way, Rect element)
     {
         float turned = float.DegreesToRadians(way.Angle);
-        var centre = TipOn(element, way) + Vector2.Transform(new Vector2(TipOffset.X, TipOffset.Y) * HandSize, Matrix3x2.CreateRotation(turned));
+        var centre = TipOn(element, way) + Vector2.Transform(new Vector2(TipOffset.X * way.Across, TipOffset.Y) * HandSize, Matrix3x2.CreateRotation(turned));
         var (cos, sin) = (MathF.Abs(MathF.Cos(turned)), MathF.Abs(MathF.Sin(turned)));
         return Rect.Around(centre, new Vector2(Drawn.X * cos + Drawn.Y * sin, Drawn.X * sin + Drawn.Y * cos) * HandSize);
     }

@@ -95,38 +95,58 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
 
     // A popup's toasts speak of its window, and go with it (HideWindow).
     public override void ShowToast(Vector3 position, string? text, bool enableMove = true) =>
-        OfWindow(UI.ToastManager.ShowToast(ClearOfWindow(position), text, enableMove));
+        OfWindow(ShowClearOf(Window, position, place => UI.ToastManager.ShowToast(place, text, enableMove)));
 
     public override void ShowWarningToast(Vector3 position, string? text, bool enableMove = true) =>
-        OfWindow(UI.ToastManager.ShowWarningToast(ClearOfWindow(position), text, enableMove));
+        OfWindow(ShowClearOf(Window, position, place => UI.ToastManager.ShowWarningToast(place, text, enableMove)));
 
     public override void ShowErrorToast(Vector3 position, string? text, bool enableMove = true) =>
-        OfWindow(UI.ToastManager.ShowErrorToast(ClearOfWindow(position), text, enableMove));
+        OfWindow(ShowClearOf(Window, position, place => UI.ToastManager.ShowErrorToast(place, text, enableMove)));
+
+    /// <summary>Where a toast for the middle of the screen goes beside a window, counted upwards from the middle of the screen.</summary>
+    /// <param name="Stays">It stands where it is put rather than drifting up, as in the strip of dim above a tall window.</param>
+    internal readonly record struct ToastPlace(float Height, bool Stays);
 
     /// <summary>
-    /// How far above the middle of the screen a toast clears the window, counted upwards: above the window where there is room for a toast
-    /// and its drift; else under it, over the veiled bottom bar's sky, where it drifts up short of the window and stays above the bar's
-    /// tabs; else in the middle of the screen, over the window's rows rather than its buttons or the tabs. A failure that leads back, as an
-    /// orb that would not open, leaves its toast up as the window goes: at the foot of the screen it then hid the raised tab's icon.
+    /// Where a toast clears the window: above the window where there is room for a toast and its drift; else under it, over the veiled
+    /// bottom bar's sky, where it drifts up short of the window and stays above the bar's tabs; else, standing still, in the strip of dim
+    /// between the window's top edge and the screen's, over the veiled top bar; else in the middle of the screen. A failure that leads
+    /// back, as an orb that would not open, leaves its toast up as the window goes: at the foot of the screen it then hid the raised
+    /// tab's icon. A failure that leaves the window open, as an upgrade that did not go through, would lie in the middle on the very words
+    /// of the hero that the player reads.
     /// </summary>
-    internal static float ToastHeight(uWindow? window)
+    internal static ToastPlace ToastPlaceBeside(uWindow? window)
     {
         const float GapBelow = 16;
         if (window?.Node.Child("Body")?.GetBox() is not { } body)
-            return 0;
+            return new(0, Stays: false);
         float half = body.Height / 2, screenHalf = Display.Height / 2f;
         float above = half + ToastAboveWindow;
         if (above + ToastAboveWindow + uToastCommon.DriftUp <= screenHalf)
-            return above;
+            return new(above, Stays: false);
         float below = half + GapBelow + uToastCommon.DriftUp + uToastManager.HalfHeight;
-        return below + uToastManager.HalfHeight <= screenHalf - TabBarReach ? -below : 0;
+        if (below + uToastManager.HalfHeight <= screenHalf - TabBarReach)
+            return new(-below, Stays: false);
+        return screenHalf - half >= 2 * ToastAboveWindow ? new((half + screenHalf) / 2, Stays: true) : new(0, Stays: false);
     }
 
     /// <summary>How far up from the foot of the screen the tab bar reaches, with its raised tab.</summary>
     private static float TabBarReach => uSettings.Instance.DefaultBottomBarHeight + uScenesNavigationItem.TabReach;
 
-    /// <summary>A toast for the middle of the screen goes where it covers none of the rows that the player uses (<see cref="ToastHeight"/>).</summary>
-    private Vector3 ClearOfWindow(Vector3 position) => position == Vector3.Zero ? new(0, ToastHeight(Window), 0) : position;
+    /// <summary>
+    /// Shows a toast through <paramref name="show"/>: one for the middle of the screen goes where it covers none of the rows and words
+    /// of <paramref name="window"/> that the player uses (<see cref="ToastPlaceBeside"/>); one given a place of its own goes there.
+    /// </summary>
+    internal static uToastBase? ShowClearOf(uWindow? window, Vector3 position, Func<Vector3, uToastBase?> show)
+    {
+        if (position != Vector3.Zero)
+            return show(position);
+        var place = ToastPlaceBeside(window);
+        var toast = show(new Vector3(0, place.Height, 0));
+        if (place.Stays && toast is uToastCommon common)
+            common.StayInPlace();
+        return toast;
+    }
 
     /// <summary>
     /// Says why a control of the window does not act, beside it (<see cref="uToastManager.Beside"/>); the toast goes when the window does,

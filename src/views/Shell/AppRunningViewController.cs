@@ -162,7 +162,7 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         var window = KeptClearOfNotices(uWindowsManager.Instance.TopShown);
         var home = uSceneHome.NoticeLane();
         return (window ?? uSceneHeroes.DeckHeaderInSight(), Math.Max(TopBarReach(), home.Top), TabBarReach(),
-            window is null ? [.. uSceneHeroes.ListHeadingsInSight(), .. uSceneShop.ListHeadingsInSight()] : [], home.Sides);
+            window is null ? ListHeadings.OfSections() : [], home.Sides);
     }
 
     /// <summary>
@@ -292,14 +292,14 @@ public abstract class MetaAppRunningViewController<TModel, TViewModel> : AppRunn
     where TModel : class, IStateModel
     where TViewModel : MetaAppRunningViewModel, new()
 {
-    public virtual void UpdateOwner(RKFUser? owner)
+    public virtual void UpdateOwner(RKFUser? owner, bool moneyGivenBack = false)
     {
         if (owner is null)
             return;
 
         var (bar, onItsWay) = (UI.TopBar, RKFGround.UserAccess.RewardOnItsWay);
         bar.SetMoney(int.CreateSaturating(owner.Coins), int.CreateSaturating(owner.Cash),
-            onItsWay?.GetMoneyAmount(CurrencyType.Coins) ?? 0, onItsWay?.GetMoneyAmount(CurrencyType.Cash) ?? 0);
+            onItsWay?.GetMoneyAmount(CurrencyType.Coins) ?? 0, onItsWay?.GetMoneyAmount(CurrencyType.Cash) ?? 0, moneyGivenBack);
         bar.Throphies = owner.MatchTrophies;
         bar.PlayerNick = TextFormat.InReadingOrder(owner.Nick);
         bar.TeamBadge = owner.TeamEmblemID;

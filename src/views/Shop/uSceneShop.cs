@@ -48,8 +48,8 @@ public sealed class uSceneShop : uSceneMain, rIScene
     /// Where the shelves' headings lie on the screen while the shop is in sight, as far as it is scrolled: that of the cards, with the time
     /// to their refresh, of the orbs and of the coins. A notice stands beside them, as an achievement earned stood over "Cards".
     /// </summary>
-    public static IReadOnlyList<Rect> ListHeadingsInSight() => Stage.Find<uSceneShop>() is { } shop
-        ? ListHeadings.InSight(shop.Node, shop.ScrollView, shop.cardsHeader, shop.orbsHeader, shop.coinsHeader)
+    public static IReadOnlyList<Rect> ListHeadingsInSight(bool beneathWindows = false) => Stage.Find<uSceneShop>() is { } shop
+        ? ListHeadings.InSight(shop.Node, shop.ScrollView, beneathWindows, shop.cardsHeader, shop.orbsHeader, shop.coinsHeader)
         : [];
 
     /// <summary>The heading of the cards' shelf, with the time to their refresh.</summary>

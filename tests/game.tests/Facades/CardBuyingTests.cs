@@ -84,12 +84,14 @@ public sealed class CardBuyingTests : PlayerTest
         else
             Calls[0].Answer(new CardPurchase(Purse(charge, Archer, granted), new() { PurchasedAmount = granted }));
 
-        var done = Assert.IsType<ShopBuyRequestDoneEvent>(Assert.Single(TakeEvents(), e => e is not OwnerChangedEvent));
+        var events = TakeEvents();
+        var done = Assert.IsType<ShopBuyRequestDoneEvent>(Assert.Single(events, e => e is not OwnerChangedEvent));
         Assert.Equal(verdict, done.Completion!.RuntimeErrorType);
         Assert.Equal((coins, cards, bought, price), State);
 
-        // Only a purchase that was taken back is reported to the player as failed.
+        // Only a purchase that was taken back is reported to the player as failed, and its price shows back at once, with its cards.
         Assert.Equal(verdict == CallError.ServerServiceError, done.PurchaseFailed);
+        Assert.Equal(verdict == CallError.ServerServiceError, events.OfType<OwnerChangedEvent>().Any(changed => changed.MoneyGivenBack));
     }
 
     /// <summary>

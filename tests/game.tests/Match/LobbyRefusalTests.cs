@@ -37,6 +37,7 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
     {
         ContainerProvider.Instance.Unregister(typeof(ILobbyManagerX<Tavesh.Multiplayer.Lobbies.LobbyState, LobbyEventData>));
         ContainerProvider.Instance.Unregister(typeof(IGameContext));
+        WordOnTheWay.Told();
         Dispose();
     }
 
@@ -275,11 +276,11 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
     }
 
     /// <summary>
-    /// A search that a restart ends, as the one that a lasting outage forces, is told of once back; one that the player was leaving is
-    /// no news.
+    /// A search that a restart ends, as the one that a lasting outage forces, is told of once back, in words, as they follow the words
+    /// of the restart: its bare key stood after them. One that the player was leaving is no news.
     /// </summary>
     [Theory]
-    [InlineData(false, "Match/Lobby/StoppedByRestart")]
+    [InlineData(false, "The search stopped. Please try again.")]
     [InlineData(true, null)]
     public void A_search_that_a_restart_ends_is_told_of_once_back_unless_the_player_was_leaving_it(bool leaving, string? told)
     {
@@ -289,6 +290,39 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
             _ = Record.Exception(() => events.Raise(new LeaveLobbyEvent()));
 
         Assert.Equal(told, lobby.CutOffByRestart?.Invoke());
+    }
+
+    /// <summary>
+    /// A search that the outage ended goes home with its word, shown as home comes in; the restart that the lasting outage forced as it
+    /// did took it away unread, and told only why the game started again. While the trouble lasts, the restart tells of the search, once;
+    /// after it, or for a search that failed otherwise, there is nothing to add.
+    /// </summary>
+    [Theory]
+    [InlineData(ServiceErrorType.RequestTimeOut, false, "The search stopped. Please try again.")]
+    [InlineData(ServiceErrorType.RequestTimeOut, true, null)]
+    [InlineData(ServiceErrorType.Application, false, null)]
+    public void A_search_ended_by_the_outage_is_told_by_a_restart_while_the_trouble_lasts(ServiceErrorType failure, bool troubleOver,
+        string? told)
+    {
+        var (_, call) = Search(RKFMatchType.Arena);
+        try
+        {
+            events.Raise(new ConnectivityProblemEvent(isProblem: true, DateTime.UtcNow));
+            if (failure == ServiceErrorType.Application)
+                call.Fail(ErrorCodes.LOBBY_PLAYER_IN_ROOM);
+            else
+                call.Fail(failure);
+            Answer();
+            if (troubleOver)
+                events.Raise(new ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
+
+            Assert.Equal(told, WordOnTheWay.TakeWith(null)?.Invoke());
+            Assert.Null(WordOnTheWay.TakeWith(null));
+        }
+        finally
+        {
+            events.Raise(new ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
+        }
     }
 
     /// <summary>A search for a match of the type given, shown on a view that records what it is told, and its call to join a lobby.</summary>

@@ -53,12 +53,10 @@ public sealed class MatchBackButtonTests : TutorialTest
         }
     }
 
-    // "Yes" to giving up, with the server out of reach: the question closed and the battle stood still, nothing saying that the give-up
-    // waited, until the server was back and the match was called off. It is sent and leaves the match as ever, and says that it waits.
-    [Theory]
-    [InlineData(true, "TellGiveUpWaits")]
-    [InlineData(false, "")]
-    public void A_give_up_made_while_the_server_cannot_be_reached_says_that_it_waits(bool linkDown, string calls)
+    // "Yes" to giving up is sent and leaves the match, whether or not the server can be reached: the state that waits for the end says
+    // whether it waits for the server.
+    [Fact]
+    public void A_give_up_is_sent_and_leaves_the_match()
     {
         GiveUpIn(new OwnerAimingStateController());
         GiveUpIn(new OpponentAttackingStateController());
@@ -67,14 +65,47 @@ public sealed class MatchBackButtonTests : TutorialTest
         {
             var view = MatchView.Create(windowOpen: false);
             int sends = 0;
-            (controller.LinkDown, controller.SendGiveUp) = (() => linkDown, () => sends++);
+            controller.SendGiveUp = () => sends++;
             ((IFSMStateController)controller).Setup(() => new MatchModel(), events);
             ((IFSMStateController)controller).SetupViewController((IViewController)view.Proxy);
 
             // With no state machine running here, a give-up that goes on to leave the match meets none.
             var leaving = Record.Exception(() => events.Raise(new LeaveMatchEvent()));
 
-            Assert.Equal((1, true, calls), (sends, leaving is not null, string.Join(' ', view.Calls)));
+            Assert.Equal((1, true, ""), (sends, leaving is not null, string.Join(' ', view.Calls)));
+        }
+    }
+
+    // A give-up made as the game connected again read the link as up, since the connection being tried had an id: nothing said that it
+    // waited, and twenty seconds later the game went home. It is said once the link is down, whether at the give-up or after it, once
+    // for each time the link goes down before the end comes. "lost" and "back" are the link's status, "silent" and "answers" the
+    // server's silence told and ended.
+    [Theory]
+    [InlineData(true, "", 1)]
+    [InlineData(false, "", 0)]
+    [InlineData(false, "lost", 1)]
+    [InlineData(false, "silent", 1)]
+    [InlineData(true, "lost silent", 1)]
+    [InlineData(true, "lost back lost", 2)]
+    [InlineData(false, "silent lost answers back silent", 2)]
+    [InlineData(false, "silent lost answers silent", 1)]
+    public void A_give_up_that_waits_for_the_server_says_so_whenever_the_link_goes_down(bool downAsGivenUp, string after, int told)
+    {
+        IFSMStateController controller = new OwnerLeftStateController { LinkDown = () => downAsGivenUp };
+        var view = MatchView.Create(windowOpen: false);
+        controller.Setup(() => new MatchModel(), events);
+        controller.SetupViewController((IViewController)view.Proxy);
+        try
+        {
+            controller.OnInFinished();
+            foreach (string step in after.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                events.RaiseTrouble(linkDown: step is "lost" or "back", on: step is "lost" or "silent");
+
+            Assert.Equal(told, view.Calls.Count(call => call == nameof(IMatchViewController.TellGiveUpWaits)));
+        }
+        finally
+        {
+            events.EndTrouble();
         }
     }
 

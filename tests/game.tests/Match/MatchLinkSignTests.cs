@@ -14,16 +14,23 @@ public sealed class MatchLinkSignTests : TutorialTest
     // server's pings were missed, and the aim just stood. The sign goes up as the link goes down, and stays for as long as either the
     // link is down or the silence is told.
     [Theory]
-    [InlineData(true, "link down", true)]
-    [InlineData(true, "link down, link up", false)]
-    [InlineData(true, "link down, silence told, silence over", true)]
-    [InlineData(true, "silence told, link down, silence over, link up", false)]
-    [InlineData(false, "link down", true)]
-    [InlineData(false, "link down, silence told, link up", true)]
-    public void The_connection_sign_stands_in_a_battle_while_the_link_is_down_or_the_silence_is_told(bool ownerTurn, string steps, bool standing)
+    [InlineData("owner aiming", "link down", true)]
+    [InlineData("owner aiming", "link down, link up", false)]
+    [InlineData("owner aiming", "link down, silence told, silence over", true)]
+    [InlineData("owner aiming", "silence told, link down, silence over, link up", false)]
+    [InlineData("opponent aiming", "link down", true)]
+    [InlineData("opponent aiming", "link down, silence told, link up", true)]
+    [InlineData("given up", "link down", true)]
+    [InlineData("given up", "link down, link up", false)]
+    public void The_connection_sign_stands_in_a_battle_while_the_link_is_down_or_the_silence_is_told(string state, string steps, bool standing)
     {
         var view = MatchBackButtonTests.MatchView.Create(windowOpen: false);
-        IFSMStateController controller = ownerTurn ? new OwnerAimingStateController() : new OpponentAimingStateController();
+        IFSMStateController controller = state switch
+        {
+            "owner aiming" => new OwnerAimingStateController(),
+            "opponent aiming" => new OpponentAimingStateController(),
+            _ => new OwnerLeftStateController(),
+        };
         controller.Setup(() => new MatchModel(), events);
         controller.SetupViewController((IViewController)view.Proxy);
         try

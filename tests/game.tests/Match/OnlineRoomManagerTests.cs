@@ -11,6 +11,7 @@ using Tavesh.Multiplayer.Rooms;
 using Tavesh.Multiplayer.Rooms.Events;
 using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Playground.Rookfield.Impl.sdk.Models;
+using Tavesh.Playground.Rookfield.StateMachine;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 
@@ -382,6 +383,47 @@ public sealed class OnlineRoomManagerTests : IDisposable
         manager.Leave();
 
         manager.Enter();
+
+        Assert.False(manager.IsLinkDown);
+    }
+
+    /// <summary>
+    /// A give-up that waited for the server and then found the room gone, as the backend had started again meanwhile, called off nothing:
+    /// the game went home after its time-out with no word of the battle. It is called off, as a turn sent to no room is.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_give_up_that_finds_no_room_calls_the_match_off(bool wentHome)
+    {
+        var room = manager.CurrentRoomID;
+        manager.LeaveMatchRequest();
+        if (wentHome)
+            manager.Leave();
+
+        manager.RoomGone(room);
+        manager.RoomGone(room);
+
+        Assert.Single(manager.Heard().OfType<MatchCalledOffEvent>());
+    }
+
+    /// <summary>
+    /// The game connects again every second or so while the link is cut, and each try has a connection of its own until the server is
+    /// found not to answer: a shot or a give-up made then read the link as up. The link is down for as long as the game knows it is.
+    /// </summary>
+    [Fact]
+    public void A_connection_tried_again_while_the_link_is_lost_holds_the_link_down()
+    {
+        manager.Connection = 5;
+        try
+        {
+            LinkTrouble.IsDown = true;
+            Assert.True(manager.IsLinkDown);
+        }
+        finally
+        {
+            LinkTrouble.IsDown = false;
+        }
 
         Assert.False(manager.IsLinkDown);
     }

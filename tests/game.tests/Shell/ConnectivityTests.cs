@@ -108,13 +108,30 @@ public sealed class ConnectivityTests
         Assert.Equal(["problem"], heard);
     }
 
-    [Fact]
-    public void Closing_the_connections_forgets_the_problem_silently()
+    /// <summary>
+    /// A reset that closes the connections while a problem is open ends it and says so, once: forgotten silently, its sign stayed up over
+    /// a screen that the server answered. A reset that keeps the connections leaves the problem be.
+    /// </summary>
+    [Theory]
+    [InlineData(ResetFlags.All, "problem over")]
+    [InlineData(ResetFlags.ForceOffline, "problem over")]
+    [InlineData(ResetFlags.None, "problem")]
+    public void Closing_the_connections_ends_the_open_problem_once(ResetFlags flags, string expected)
     {
         Ping(late: true);
-        handler.OnApplicationReset(ResetFlags.All);
+        handler.OnApplicationReset(flags);
+        handler.OnApplicationReset(flags);
+        Assert.Equal(expected, string.Join(' ', heard));
+
         clock.Advance(TimeSpan.FromMinutes(1));
-        Assert.Equal(["problem"], heard);
+        Assert.Equal("problem over", string.Join(' ', heard));
+    }
+
+    [Fact]
+    public void Closing_the_connections_without_a_problem_tells_nothing()
+    {
+        handler.OnApplicationReset(ResetFlags.All);
+        Assert.Empty(heard);
     }
 
     [Fact]

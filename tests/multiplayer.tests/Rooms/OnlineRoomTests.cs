@@ -112,6 +112,30 @@ public sealed class OnlineRoomTests : SessionTest
         int SentCount() => Calls.Count(call => call.Method == "Room.Send");
     }
 
+    /// <summary>
+    /// A shot given back as not sent withdraws its aim still waiting for the backend, and sends the aim that takes the arrow back: that one
+    /// was dropped behind the withdrawn one, and the opponent saw the arrow until the turn went on.
+    /// </summary>
+    [Fact]
+    public void An_aim_sent_after_the_one_in_flight_was_withdrawn_goes_out()
+    {
+        var release = new TaskCompletionSource();
+        Answers["Room.Send"] = call => release.Task.ContinueWith(_ => call.Answer("null"));
+        var withdrawn = new RoomMessage { Flags = RoomMessageFlags.TemporaryNew };
+        var takeBack = new RoomMessage { Flags = RoomMessageFlags.TemporaryNew };
+        var answered = new System.Collections.Concurrent.ConcurrentQueue<RoomMessage>();
+
+        manager.Send(withdrawn, null, _ => answered.Enqueue(withdrawn));
+        withdrawn.Withdraw();
+        manager.Send(takeBack, null, _ => answered.Enqueue(takeBack));
+        var next = new RoomMessage { Flags = RoomMessageFlags.TemporaryNew };
+        manager.Send(next, null, _ => answered.Enqueue(next));
+        release.SetResult();
+
+        Eventually.True(() => answered.Count == 2);
+        Assert.Equal([withdrawn, takeBack], answered.OrderBy(m => m.ID));
+    }
+
     [Fact]
     public void Leaving_forgets_the_room_even_when_the_backend_refuses()
     {

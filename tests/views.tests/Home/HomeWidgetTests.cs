@@ -329,7 +329,8 @@ public sealed class HomeWidgetTests : KitTest
 
     /// <summary>
     /// An unlock asked for while the server does not answer has not started: the slot shows that it waits where the time left stands,
-    /// rather than the orb's whole time standing still, and then the time that the server's answer gives.
+    /// rather than the orb's whole time standing still, and then the time that the server's answer gives. It offers to open the orb now
+    /// only beside that time, whose price it is: while it waits, "Open now" and a price stood over an orb with no time at all.
     /// </summary>
     [Fact]
     public void A_slot_whose_unlock_waits_for_the_server_shows_that_it_waits_and_then_the_time_that_the_server_gives()
@@ -339,11 +340,11 @@ public sealed class HomeWidgetTests : KitTest
         slot.OrbState = OrbStateEnum.Unlocking;
         slot.WaitsForServer = true;
         Host.Step(1);
-        Assert.Equal((null, true), (TimeShown(), Spinning()));
+        Assert.Equal((null, true, false), (TimeShown(), Spinning(), slot.PriceTag.ActiveInTree));
 
         slot.KeepTime(new SecondsLeft(() => 164), seconds => $"{seconds / 60}m {seconds % 60}s");
         Host.Step(1);
-        Assert.Equal(("2m 44s", false), (TimeShown(), Spinning()));
+        Assert.Equal(("2m 44s", false, true), (TimeShown(), Spinning(), slot.PriceTag.ActiveInTree));
 
         string? TimeShown() => slot.TimeLeftLabel.ActiveInTree ? slot.TimeLeftLabel.Get<uTextExtended>()!.Text : null;
 

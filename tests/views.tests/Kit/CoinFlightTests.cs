@@ -183,6 +183,25 @@ public sealed class CoinFlightTests : KitTest, IDisposable
         }
     }
 
+    /// <summary>
+    /// The price of a purchase that did not go through comes back in the frame in which its cards go back, as the coins went: nothing
+    /// flies in with it. A rise that a reward brings still waits for it.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 95)]
+    [InlineData(false, 93)]
+    public void Money_given_back_shows_at_once(bool givenBack, int shownInTheNextFrame)
+    {
+        var bar = Show(uTopBar.Build());
+        (bar.Coins, bar.Coins) = (95, 93);
+        Host.Step();
+
+        bar.SetMoney(95, 0, 0, 0, givenBack);
+        Host.Step();
+
+        Assert.Equal(shownInTheNextFrame, Coins(bar));
+    }
+
     private static int Coins(uTopBar bar) => int.Parse(bar.ButtonCoins.Label!.Replace(" ", "", StringComparison.Ordinal), CultureInfo.InvariantCulture);
 
     void IDisposable.Dispose()

@@ -892,10 +892,11 @@ public sealed class CrowdedSignTests : TableTest
         });
     }
 
-    // Among them bars whose way round their face began with a step along under the chin, over the face's round. In seeds 26 and 56 a
-    // bar's new place lies on its own face, and in seeds 7 and 34 its way round meets a neighbour's bar as the heroes come to rest:
-    // such a bar still jumps across.
-    public static TheoryData<int> FlippingSeeds() => [.. Enumerable.Range(0, 80).Except([7, 26, 34, 56])];
+    // Among them bars whose way round their face began with a step along under the chin, over the face's round, and a bar whose next
+    // step on its way round met a neighbour's bar as the heroes came to rest, which stood at its place at once (seed 7): it stands
+    // beside its face first. In seeds 26 and 56 a bar's new place lies on its own face, and in seed 34 every place beside the face on
+    // its way round lies over a neighbour's bar at rest: such a bar still jumps across.
+    public static TheoryData<int> FlippingSeeds() => [.. Enumerable.Range(0, 80).Except([26, 34, 56])];
 
     // Six heroes round a point that the seed picks, a shot at it, and every frame of its hundred looked at for every hero; and each
     // pair that touches told of, every frame that they do. Delivered unevenly, one frame in ten has no step of the heroes' and one two,
@@ -1063,6 +1064,56 @@ public sealed class CrowdedSignTests : TableTest
 
     // Of a number's full size: the least that reads at a glance.
     private const float AtAGlance = 0.6f;
+
+    // Of the size of the largest line of the others: the least that a place by a hero's face must hold its line at to count.
+    private const float KeptShare = 0.7f;
+
+    // A shot into a crowd with blows where one hero's line stood at half the size of the others' for frames on end: driven from where
+    // it stood, it took the first place that kept off what the heroes hold at a size that no longer reads at a glance, though a place
+    // off the sides of its face it left held it at one that does over a hand. Every number of a shot stands at about one size, save
+    // where no place by its hero's face holds it so.
+    [Theory]
+    [InlineData(26)]
+    public void In_a_shot_into_a_crowd_no_line_stands_at_half_the_size_of_the_others_where_a_place_by_its_face_holds_it_as_large(int seed)
+    {
+        var small = new Dictionary<Node, int>();
+        var views = new List<MatchUnitView>();
+        void Look(int frame)
+        {
+            var lines = views.SelectMany(view => ShownLabels(view).Select(label => (View: view, Label: label, Scale: label.Node.Parent!.LocalScale.X))).ToList();
+            foreach (var (view, label, scale) in lines)
+            {
+                var line = label.Node.Parent!;
+                float largest = lines.Where(other => other.View != view).Select(other => other.Scale).DefaultIfEmpty(0).Max();
+                var full = new Vector2(label.PreferredWidth, label.PreferredHeight) * line.WorldScale.X / scale;
+                if (scale >= HalfShare * largest || ClearPlaceByFace(view, full * KeptShare * largest) is not { } clear)
+                {
+                    small.Remove(line);
+                    continue;
+                }
+
+                int since = small.TryGetValue(line, out int first) ? first : small[line] = frame;
+                Assert.True(frame - since < HoldFrames / 4, Invariant($"From frame {since} to {frame} the line {label.Text} of {view.Key} stands at {scale:F2} of its size among others at {largest:F2}, though {clear} by its face holds it at {KeptShare * largest:F2}."));
+            }
+
+            views.Clear();
+        }
+
+        // Once every hero of the frame has been seen.
+        ShotIntoCrowd(seed, (frame, view) =>
+        {
+            views.Add(view);
+            if (views.Count == Table.Units.Values.Count(hero => hero.HealthBar is not null))
+                Look(frame);
+        }, Blows(seed));
+    }
+
+    // Of the size of the largest line of the others: what a line at half of it stands smaller than.
+    private const float HalfShare = 0.55f;
+
+    // The labels of the numbers that a hero shows.
+    private static IEnumerable<Label> ShownLabels(MatchUnitView view) =>
+        view.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal));
 
     // Shots into crowds with blows where a line beside its hero's face jumped to the other side of it and back within a moment, as the
     // room on either side opened and closed by a hair: a banshee's two "-9"s went from its left to its right in one frame while it hardly
@@ -2312,15 +2363,16 @@ public sealed class CrowdedSignTests : TableTest
 
     /// <summary>
     /// As a player saw it: an enemy rests beside the hero on turn, a little higher, a gap of a few hands between their discs, with the
-    /// enemy's bar fitted to the way between them. Its end lay under the gold ring of the hero on turn and its disc, and the badge of the
-    /// other's bar touched it. Once the heroes rest, no bar lies under another hero's disc or ring, or over another bar.
+    /// enemy's bar fitted to the way between them. Its end lay under the disc of the hero on turn, and the badge of the other's bar
+    /// touched it. Once the heroes rest, no bar lies under another hero's disc, or over another bar. The gold ring round the hero on
+    /// turn lies on the floor beneath the bars, and keeps none off.
     /// </summary>
     [Theory]
     [InlineData(0, 240, 465)]
     [InlineData(0, 280, 440)]
     [InlineData(0, 200, 470)]
     [InlineData(1, 240, 465)]
-    public void At_rest_no_bar_lies_under_another_heros_disc_or_turn_ring_nor_over_another_bar(short seat, int x, int y)
+    public void At_rest_no_bar_lies_under_another_heros_disc_nor_over_another_bar(short seat, int x, int y)
     {
         (Heroes[0], Heroes[1]) = (NewHero("DragonKid", 0, 4, 0, 0, diameter: 370), NewHero("Wizard", 0, 5, 0, 0, diameter: 380));
         (Heroes[2], Heroes[3]) = (NewHero("Priest", 1, 6, 0, 0), NewHero("Goblin", 1, 7, 0, 0, diameter: 390));

@@ -29,6 +29,79 @@ public sealed class PressedCrowdTests : TableTest
         });
     }
 
+    // Crowds at rest where the bars beside the hero on turn moved off the gold ring round it, and those it had sent aside went back home
+    // as the turn passed on, four at once with nobody moving. The ring lies on the floor beneath the bars: as the turn passes from hero
+    // to hero, every bar keeps its place and its length.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(13)]
+    [InlineData(14)]
+    [InlineData(19)]
+    [InlineData(26)]
+    [InlineData(28)]
+    [InlineData(29)]
+    public void In_a_crowd_at_rest_no_bar_moves_as_the_turn_passes_from_hero_to_hero(int seed)
+    {
+        var views = PressedCrowd(seed);
+        var before = PlacedBars(views);
+        foreach (var hero in views)
+        {
+            if (hero.IsOwner)
+                Table.StartOwnerTurn(hero.MatchUnit, null);
+            else
+                Table.StartOpponentTurn(hero.MatchUnit, null);
+            Host.RunFor(1);
+            AssertStill(views, before, $"on the turn of {hero.Key}");
+            Table.FinishAiming();
+            Table.FinishTurn();
+            Host.RunFor(0.5f);
+        }
+    }
+
+    // Crowds at rest where one hero, set down a step off where it stood, as the rules' place for it at a turn's change is rounded
+    // otherwise, counted as moving: the bars round it narrowed at once and went aside for a quarter of a second. They keep their places.
+    [Theory]
+    [InlineData(6)]
+    [InlineData(10)]
+    [InlineData(12)]
+    public void In_a_crowd_at_rest_a_hero_set_down_a_step_off_its_place_moves_no_bar(int seed)
+    {
+        var views = PressedCrowd(seed);
+        Host.RunFor(1);
+        var before = PlacedBars(views);
+        var at = views[0].GetPhysicsPosition();
+        views[0].UpdatePosition(new Vector2Int(at.X + 1, at.Y));
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Host.Step();
+            AssertStill(views, before, $"in frame {frame} after {views[0].Key} was set down a step off");
+        }
+    }
+
+    // Each bar where the table placed it, in the world, as drawn: its head's rise and fall as it breathes, crouches or starts its turn,
+    // which the bar follows, taken out.
+    private static List<Rect> PlacedBars(List<MatchUnitView> views) => [.. views.Select(view =>
+    {
+        var (area, place) = (view.HealthBar!.DrawnArea, view.BarShift == Vector2.Zero ? new Vector2(view.RimSlide, 0) : view.BarShift);
+        var follow = view.BarOffset - place;
+        return area with { X = area.X - follow.X, Y = area.Y - follow.Y };
+    })];
+
+    // In the world: how far a bar may stand from where it stood, as its hero is set down a step off.
+    private const float Still = 0.004f;
+
+    private static void AssertStill(List<MatchUnitView> views, List<Rect> before, string when)
+    {
+        foreach (var (view, (was, now)) in views.Zip(before.Zip(PlacedBars(views))))
+        {
+            Assert.True(Vector2.Distance(was.Min, now.Min) < Still && Vector2.Distance(was.Max, now.Max) < Still,
+                $"The bar of {view.Key} moves {when}, from {was} to {now}.");
+        }
+    }
+
     // Tight groups seen in play, the first hero's bar then across a neighbour's face though the floor beside its head lay open: in the
     // top left corner, a dragon kid with another close under it and to the right; against the left wall, a banshee with another over
     // it to the right, a dragon kid under it, and two more heroes above. Each hero as its kind, its player, and x and y.

@@ -2951,6 +2951,58 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As "You have enough cards to upgrade a hero!": the hand from above the heroes' tab, kept under the orb slots and off the shop's
+    /// tab, lay with its finger down the middle of the tab's two cards, where they overlap, and to the eye hid about half of the icon.
+    /// Its finger lies by the icon's outer side, clear of the middle half where the cards show, its palm over the tab's plain part.
+    /// </summary>
+    [Fact]
+    public void A_hand_into_the_heroes_tabs_icon_keeps_its_finger_off_the_middle_of_the_cards()
+    {
+        var (_, bar) = HomeWithBars();
+        layer.ShowHand(new(ComponentsKeys.NavigationHeroes, OnboardingHandData.HandType.TappingHand, 0));
+        Host.RunFor(0.5f);
+
+        var tab = bar.Node.AllInChildren<RKF.Redesign.uScenesNavigationItem>().Single(tab => tab.Node.Get<OnboardingItem>()?.Key == ComponentsKeys.NavigationHeroes);
+        var icon = tab.Node.Tree(true).Single(node => node.Name == "Icon").Get<Box>()!.ScreenRect;
+        var (finger, middle) = (layer.Hand!.DrawnParts[0], Rect.Around(icon.Center, icon.Size / 2));
+        Assert.False(finger.Overlaps(middle), $"The finger at {finger} lies over the middle at {middle} of the icon at {icon}.");
+        Assert.True(finger.Overlaps(icon), $"The finger at {finger} does not reach the icon at {icon}.");
+    }
+
+    /// <summary>
+    /// As "Click this hero to see the upgrade.": boxed in by "Battle deck" above, the window's margin and the next card, the hand
+    /// pointed down into the Banshee's portrait with its finger over her hair and cheek. Its finger lies by the card's outer edge,
+    /// clear of the middle half of the portrait, where her face is.
+    /// </summary>
+    [Fact]
+    public void A_hand_into_the_first_card_of_the_deck_keeps_its_finger_off_the_heros_face()
+    {
+        var deck = HandIntoTheFirstCardOfTheDeck();
+
+        var portrait = deck[0].CardIcon.GetBox().ScreenRect;
+        var (finger, face) = (layer.Hand!.DrawnParts[0], Rect.Around(portrait.Center, portrait.Size / 2));
+        Assert.False(finger.Overlaps(face), $"The finger at {finger} lies over the face at {face} of the portrait at {portrait}.");
+    }
+
+    /// <summary>
+    /// As the orb's "Unlock" and the match's "Continue": the hand lying on its side met the button's rounded end with its fingertip
+    /// right on the outline, and the two outlines ran into one, so that the finger read as lying over the button's end. All through
+    /// its tap the fingertip keeps a sliver off the button's side, and still touches it to the eye.
+    /// </summary>
+    [Fact]
+    public void A_hand_on_its_side_keeps_its_fingertip_a_sliver_off_the_buttons_end_all_through_the_tap()
+    {
+        var window = ShowSproutOrbWindow();
+        layer.ShowHand(new(ComponentsKeys.OrbProfileUnlockButtonHand, OnboardingHandData.HandType.TappingHand, 0.6f));
+        Host.RunFor(1.5f);
+
+        Assert.Equal(90, MathF.Abs(layer.Hand!.Pointing), 1);
+        var button = window.ButtonUnlock.GetBox().ScreenRect;
+        float nearest = NearestTipThroughTap(button);
+        Assert.InRange(nearest, OnboardingHand.SideGap - Rounding, OnboardingHand.SideGap + 2);
+    }
+
+    /// <summary>
     /// As "Now back to the battle screen!" on the heroes' page: every way from above the battle tab, kept clear of the heroes' cards'
     /// "Arena 1" over the bar, ran the hand's palm across the tab's crossed swords and hid about half of them. Its finger reaches in
     /// beside the icon's middle, its palm over the tab's plain part, and what its drawing hides of the icon is less than half.

@@ -1,3 +1,4 @@
+using Assets.Scripts.View.OnBoarding.Components;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Assets.Scripts.View.Popups;
 using Tavesh.Playground.Rookfield.Impl;
@@ -28,7 +29,7 @@ public sealed class ChangeNameToastTests : KitTest, IDisposable
             (name.TextHeader, name.TextSubtitle) = ("What is your name?", "Other players will see it.");
         Host.Step(2);
 
-        var toast = toasts.ShowToast(new Vector3(0, SettingsViewController.ToastHeight(window), 0), text)!;
+        var toast = SettingsViewController.ShowClearOf(window, Vector3.Zero, place => toasts.ShowToast(place, text))!;
         var body = window.Node.Find("Body")!.Get<Box>()!;
         for (int frame = 0; frame < 8; frame++)
         {
@@ -40,9 +41,9 @@ public sealed class ChangeNameToastTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// A window too tall for a toast above it, or under it above the tab bar, has the toast in the middle of the screen: it covers none
-    /// of the window's buttons, nor the tab bar's icons, raised tab and all, which show again as soon as a failure that leads back, as
-    /// an upgrade that did not go through, closes the window under it.
+    /// A window too tall for a toast above it, or under it above the tab bar, has the toast where it covers none of the window's buttons,
+    /// nor the tab bar's icons, raised tab and all, which show again as soon as a failure that leads back, as an orb that would not open,
+    /// closes the window under it.
     /// </summary>
     [Theory]
     [InlineData(false)]
@@ -55,7 +56,7 @@ public sealed class ChangeNameToastTests : KitTest, IDisposable
         var buttons = window.Node.AllInChildren<uButton>().Where(button => button.Node.ActiveInTree).Select(button => button.GetBox().ScreenRect).ToList();
         float tabBar = uSettings.Instance.DefaultBottomBarHeight + uScenesNavigationItem.TabReach;
 
-        var toast = toasts.ShowToast(new Vector3(0, SettingsViewController.ToastHeight(window), 0), "The upgrade did not go through. Try again.")!;
+        var toast = ShowClearOf(window, toasts);
         for (int frame = 0; frame < 10; frame++, Host.RunFor(0.25f))
         {
             var shown = toast.Node.Find("Body")!.Get<Box>()!.ScreenRect;
@@ -65,6 +66,31 @@ public sealed class ChangeNameToastTests : KitTest, IDisposable
             Assert.DoesNotContain(buttons, button => button.Overlaps(shown));
         }
     }
+
+    /// <summary>
+    /// An upgrade that did not go through leaves the hero's window open, to be read and tapped again: its toast stands in the dim above
+    /// the window, on none of its words, and within the screen.
+    /// </summary>
+    [Fact]
+    public void A_failure_that_leaves_a_tall_window_open_covers_none_of_its_words()
+    {
+        var toasts = uToastManager.Build();
+        var window = HeroOfTheDeck();
+        Host.Step(2);
+        var words = window.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.ShownText.Length > 0)
+            .Select(label => (label.ShownText, Place: SeenOnScreen.LettersOf(label))).ToList();
+
+        var toast = ShowClearOf(window, toasts);
+        for (int frame = 0; frame < 10; frame++, Host.RunFor(0.25f))
+        {
+            var shown = toast.Node.Find("Body")!.Get<Box>()!.ScreenRect;
+            Assert.True(shown.Top <= Display.Height, $"{shown} off the top of the screen");
+            Assert.DoesNotContain(words, word => word.Place.Overlaps(shown));
+        }
+    }
+
+    private static uToastBase ShowClearOf(uWindow window, uToastManager toasts) =>
+        SettingsViewController.ShowClearOf(window, Vector3.Zero, place => toasts.ShowToast(place, "The upgrade did not go through. Try again."))!;
 
     /// <summary>A hero of the deck, whose ability is still to unlock, as a window offers it to be upgraded.</summary>
     private static uWindowHeroProfile HeroOfTheDeck()

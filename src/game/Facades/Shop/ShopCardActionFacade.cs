@@ -132,7 +132,7 @@ public sealed class ShopCardActionFacade : Facade
         reverted.Merge(fake, revert: true);
         Logger.WriteWarning(ResponseHeader, $"Server error encountered: applying reverted fake reward\n{reverted}");
         SetPricePurchasedAmount(action.Item, action.Item.CardPrice!.PurchasedAmount - action.Amount);
-        RKFGround.UserAccess.ApplyReward(reverted);
+        RKFGround.UserAccess.ApplyReward(reverted, givenBack: true);
         RepriceQueued(action.Item);
     }
 
@@ -151,7 +151,7 @@ public sealed class ShopCardActionFacade : Facade
             return;
 
         fake.SetMoneyAmount(offer.Currency, -cost);
-        RKFGround.UserAccess.ApplyReward(new Reward(null, [new(charged - cost, offer.Currency)], null));
+        RKFGround.UserAccess.ApplyReward(new Reward(null, [new(charged - cost, offer.Currency)], null), givenBack: true);
     }
 
     private void SaveAction(CardBuyAction action)

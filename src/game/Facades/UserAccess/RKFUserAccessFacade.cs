@@ -31,16 +31,17 @@ public sealed partial class RKFUserAccessFacade : UserAccessFacade<RKFGameContex
         IsFreeRewardOpeningInProgress = IsSlotOrbOpeningInProgress = IsBountyOrbOpeningInProgress = IsOrbUnlockRequestInProgress = false;
 
     /// <summary>Tells whether the reward held any money. Only then is the change announced.</summary>
-    public bool ApplyReward(Reward? reward, bool dispatchOwnerChangedEvent = true)
+    /// <param name="givenBack">The reward hands back what a purchase that did not go through took and granted (<see cref="OwnerChangedEvent.MoneyGivenBack"/>).</param>
+    public bool ApplyReward(Reward? reward, bool dispatchOwnerChangedEvent = true, bool givenBack = false)
     {
         bool changed = User.ApplyReward(reward);
         UserProducts.ApplyReward(reward);
         if (changed && dispatchOwnerChangedEvent)
-            DispatchOwnerChangeEvent();
+            DispatchOwnerChangeEvent(givenBack);
         return changed;
     }
 
-    public void DispatchOwnerChangeEvent() => EventDispatcher.DispatchEvent(new OwnerChangedEvent());
+    public void DispatchOwnerChangeEvent(bool moneyGivenBack = false) => EventDispatcher.DispatchEvent(new OwnerChangedEvent(moneyGivenBack));
 
     public void ApplyUserChangeEvent(UserChangeEventData<RKFUser> eventData)
     {

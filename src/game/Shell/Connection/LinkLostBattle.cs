@@ -14,6 +14,9 @@ public static class LinkLostBattle
     /// <summary>The backend told of a battle that went on without the game. Any thread.</summary>
     public static void OnMissedMatchHeard() => Interlocked.Increment(ref missedMatchesHeard);
 
+    /// <summary>How many battles the backend has told of that went on without the game.</summary>
+    public static int MissedMatchesHeard => Volatile.Read(ref missedMatchesHeard);
+
     /// <summary>
     /// The news of a restart, to be read once the loading is over: the battle against <paramref name="opponent"/> was called off unless
     /// the backend has told of it since this call. Null names no battle. Every such restart says why it came, even to a player who saw the
@@ -23,8 +26,8 @@ public static class LinkLostBattle
     /// </summary>
     public static Func<string?> NewsOnceBack(string? opponent, Func<string?>? cutOff = null)
     {
-        int heardBefore = Volatile.Read(ref missedMatchesHeard);
+        int heardBefore = MissedMatchesHeard;
         return () => opponent is null && cutOff?.Invoke() is { } cutOffNews ? $"{RKFGround.Localization.Dialogs.Reconnected(null, calledOff: false)} {cutOffNews}"
-            : RKFGround.Localization.Dialogs.Reconnected(opponent, calledOff: Volatile.Read(ref missedMatchesHeard) == heardBefore);
+            : RKFGround.Localization.Dialogs.Reconnected(opponent, calledOff: MissedMatchesHeard == heardBefore);
     }
 }

@@ -78,13 +78,22 @@ public sealed class RKFConnectivityStateHandler : IConnectivityStateHandler
             Prolong(RKFGameSetting.Current.RequestDurationProblemExpiration, "RequestDuration");
     }
 
+    /// <summary>
+    /// Closing the connections ends a problem that was open, and says so: forgotten without a word, its sign stayed up over the screens
+    /// that the new connection served, as the one on the way into a battle, until another problem came and went. Should the server still
+    /// not answer on the new connection, the next late ping or slow call opens a new problem.
+    /// </summary>
     public void OnApplicationReset(ResetFlags flags)
     {
         lock (syncRoot)
         {
             restarted = false;
-            if (flags.HasFlag(ResetFlags.CloseConnections))
-                (problem, answered) = (null, null);
+            if (!flags.HasFlag(ResetFlags.CloseConnections))
+                return;
+
+            if (problem is { } open)
+                End(open, resumable: false);
+            answered = null;
         }
     }
 

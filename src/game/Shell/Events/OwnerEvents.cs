@@ -4,7 +4,12 @@ using Tavesh.Multiplayer.Trophies;
 namespace Tavesh.Playground.Rookfield.StateMachine.Events;
 
 /// <summary>Something about the player has changed.</summary>
-public sealed class OwnerChangedEvent : EmittedEventData;
+/// <param name="moneyGivenBack">Money came back that nothing brings on screen, as the price of a purchase that did not go through: the
+/// counters show it at once, with what the purchase had granted going back, rather than wait for a reward to fly in.</param>
+public sealed class OwnerChangedEvent(bool moneyGivenBack = false) : EmittedEventData
+{
+    public bool MoneyGivenBack => moneyGivenBack;
+}
 
 public sealed class OwnerArenaChangedEvent(short previousArenaID, short previousSeasonTierID) : EmittedEventData
 {

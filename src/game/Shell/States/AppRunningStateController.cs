@@ -134,15 +134,16 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
     }
 
     /// <summary>
-    /// Without a word the player would see the game load again for no reason, and a battle vanish. Only a match under way names its
-    /// opponent: the engine of an earlier one may still be about. A restart for a lost answer says nothing of the link, yet what it cut
-    /// off here is news as well.
+    /// Without a word the player would see the game load again for no reason, and a battle vanish. Only a battle whose end the game has
+    /// not shown names its opponent, such as one that went home without its result: the engine of an earlier one may still be about. These
+    /// words settle that battle. A restart for a lost answer says nothing of the link, yet what it cut off here is news as well.
     /// </summary>
     private void TellOnceBackWhatTheRestartCutOff(string? reason)
     {
-        string? opponent = this is Match.MatchStateController ? RKFGround.Engine?.Opponent?.Nick : null;
-        var news = LinkLostRestart.IsReason(reason) ? LinkLostBattle.NewsOnceBack(opponent, CutOffByRestart)
-            : reason == LostPurchaseAnswer.RestartReason ? CutOffByRestart
+        string? opponent = Match.UnsettledBattle.Opponent;
+        var cutOff = WordOnTheWay.TakeWith(CutOffByRestart);
+        var news = LinkLostRestart.IsReason(reason) ? Settling(LinkLostBattle.NewsOnceBack(opponent, cutOff), opponent is not null)
+            : reason == LostPurchaseAnswer.RestartReason ? cutOff
             : null;
         if (news is null)
             return;
@@ -153,6 +154,14 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
                 RKFGround.UI.DialogManager.CreateInfoAfterOthers(text, new DialogAction(RKFGround.Localization.Generic.ButtonOk, null));
         });
     }
+
+    private static Func<string?> Settling(Func<string?> news, bool namesBattle) => () =>
+    {
+        string? text = news();
+        if (namesBattle)
+            Match.UnsettledBattle.Settled();
+        return text;
+    };
 
     /// <summary>
     /// What the player was doing here that a restart ends, such as a search, asked for once back and told then; null when nothing that the
@@ -167,15 +176,23 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
             ViewController.ShowConnectionProblem();
         else
             ViewController.HideConnectionProblem();
-        OnLinkTroubleChanged(LinkTrouble.IsOn);
+        TellLinkTroubleChanged();
         return OnConnectivityProblem(time, e);
+    }
+
+    /// <summary>The trouble's end leaves nothing for a later restart to tell of what it had ended: that was told as it ended.</summary>
+    private void TellLinkTroubleChanged()
+    {
+        if (!LinkTrouble.IsOn)
+            WordOnTheWay.Told();
+        OnLinkTroubleChanged(LinkTrouble.IsOn);
     }
 
     /// <summary>The connection problem indicator waits for the server's silence; only what waits for an answer hears of this.</summary>
     private EventProcessingResult OnLinkStatusChanged(DateTime time, LinkStatusChangedEvent e)
     {
         LinkTrouble.IsDown = e.IsDown;
-        OnLinkTroubleChanged(LinkTrouble.IsOn);
+        TellLinkTroubleChanged();
         return Accept();
     }
 

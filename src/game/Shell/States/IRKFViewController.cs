@@ -51,7 +51,8 @@ public interface ICoreAppRunningViewController : IAppRunningViewController;
 /// <summary>The main sections and their popups.</summary>
 public interface IMetaAppRunningViewController : IAppRunningViewController
 {
-    void UpdateOwner(RKFUser? owner);
+    /// <param name="moneyGivenBack">The balances show at once what came back (<see cref="Events.OwnerChangedEvent.MoneyGivenBack"/>).</param>
+    void UpdateOwner(RKFUser? owner, bool moneyGivenBack = false);
 
     /// <summary>The number of heroes whose cards are enough for their next level, on the heroes button of the navigation bar.</summary>
     void UpdateHeroesNotificationBadge(int count);

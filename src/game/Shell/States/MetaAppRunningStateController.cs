@@ -110,7 +110,7 @@ public abstract class MetaAppRunningStateController<TModel> : AppRunningStateCon
     /// </summary>
     protected virtual EventProcessingResult OnOwnerChanged(DateTime time, OwnerChangedEvent e)
     {
-        LogFailureOf(() => ViewController.UpdateOwner(Owner));
+        LogFailureOf(() => ViewController.UpdateOwner(Owner, e.MoneyGivenBack));
         LogFailureOf(UpdateHeroesNotificationBadge);
         return Accept();
     }

@@ -4,7 +4,8 @@ namespace RKF.Redesign;
 
 /// <summary>
 /// Shows the first value and a decrease at once. An increase waits for the reward that flies to it: coins on their way are counted in
-/// as each lands, the last bringing the new value; an increase that nothing flies to is counted up at once.
+/// as each lands, the last bringing the new value; an increase that nothing flies to is counted up at once. Money given back, as the
+/// price of a purchase that did not go through, shows at once, as what the purchase granted goes back.
 /// </summary>
 internal sealed class CurrencyCounter(uButton button)
 {
@@ -35,7 +36,8 @@ internal sealed class CurrencyCounter(uButton button)
     public bool IsCountingIn => flying > 0 || counting is { IsRunning: true } || (shown is { } now && now != target);
 
     /// <summary><paramref name="onItsWay"/> of the value has yet to fly in: a first value leaves it out, and counts it in as it lands.</summary>
-    public void Set(int value, int onItsWay = 0)
+    /// <param name="givenBack">An increase is money given back, which no reward brings: it shows at once, unless rewards fly in.</param>
+    public void Set(int value, int onItsWay = 0, bool givenBack = false)
     {
         bool known = value == target && shown is not null;
         target = value;
@@ -49,7 +51,7 @@ internal sealed class CurrencyCounter(uButton button)
             return;
         }
 
-        if (value > shown)
+        if (value > shown && !(givenBack && flying == 0))
         {
             // Rewards on their way count it in as they land; their guard keeps running.
             if (flying == 0)

@@ -52,10 +52,11 @@ public sealed class uTopBar : uSingleton<uTopBar>
     /// The balances, of which a reward still to fly in brings <paramref name="coinsOnTheirWay"/> and <paramref name="gemsOnTheirWay"/>: a
     /// counter's first value leaves them out, so that it never shows them before they land.
     /// </summary>
-    public void SetMoney(int coins, int gems, int coinsOnTheirWay, int gemsOnTheirWay)
+    /// <param name="givenBack">An increase is money given back, to which nothing flies: it shows at once.</param>
+    public void SetMoney(int coins, int gems, int coinsOnTheirWay, int gemsOnTheirWay, bool givenBack = false)
     {
-        this.coins.Set(coins, coinsOnTheirWay);
-        this.gems.Set(gems, gemsOnTheirWay);
+        this.coins.Set(coins, coinsOnTheirWay, givenBack);
+        this.gems.Set(gems, gemsOnTheirWay, givenBack);
     }
 
     public short TeamBadge

@@ -1,4 +1,5 @@
 using Assets.Scripts.View.OnBoarding.Components;
+using Assets.Scripts.View.UI.Scenes;
 
 namespace RKF.Redesign;
 
@@ -12,13 +13,19 @@ public static class ListHeadings
     /// Where <paramref name="headings"/> lie on the screen, those that show within <paramref name="list"/>, while <paramref name="section"/>
     /// is the one in sight, standing over the middle of the screen; none otherwise, as while it waits beside the pager's current one.
     /// </summary>
-    public static IReadOnlyList<Rect> InSight(Node section, ScrollArea list, params Node[] headings) => IsInSight(section)
+    /// <param name="beneathWindows">Those of a section under a window count too, as for what stays up once the window has gone.</param>
+    public static IReadOnlyList<Rect> InSight(Node section, ScrollArea list, bool beneathWindows, params Node[] headings) => IsInSight(section, beneathWindows)
         ? [.. headings.Select(heading => Within(list, heading)).OfType<Rect>()]
         : [];
 
-    /// <summary>Whether the section is seen, standing over the middle of the screen.</summary>
-    public static bool IsInSight(Node section) =>
-        SeenOnScreen.InSight()(section) && section.Get<Box>() is { } box && box.ScreenRect.Contains(new Vector2(Display.Width / 2f, Display.Height / 2f));
+    /// <summary>The headings of the heroes list and of the shop, whichever is in sight (<see cref="InSight"/>).</summary>
+    public static IReadOnlyList<Rect> OfSections(bool beneathWindows = false) =>
+        [.. uSceneHeroes.ListHeadingsInSight(beneathWindows), .. uSceneShop.ListHeadingsInSight(beneathWindows)];
+
+    /// <summary>Whether the section is seen, standing over the middle of the screen; <paramref name="beneathWindows"/>, under a window too.</summary>
+    public static bool IsInSight(Node section, bool beneathWindows = false) =>
+        (beneathWindows ? SeenOnScreen.IsDrawn(section) : SeenOnScreen.InSight()(section))
+        && section.Get<Box>() is { } box && box.ScreenRect.Contains(new Vector2(Display.Width / 2f, Display.Height / 2f));
 
     /// <summary>Where a part of the list lies on the screen while it shows within the list; none otherwise.</summary>
     public static Rect? Within(ScrollArea list, Node part) =>

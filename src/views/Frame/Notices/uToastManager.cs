@@ -417,15 +417,32 @@ public sealed class uToastManager : uSingleton<uToastManager>
 
     /// <summary>
     /// The toasts of a window go with it: over what lies beneath they would speak of nothing there. One shown a moment before the window
-    /// closes stays, since it tells why the window went, as a failure that leads back does.
+    /// closes stays, since it tells why the window went, as a failure that leads back does; placed clear of the window, it goes under the
+    /// headings of the list beneath that it would lie over as it drifts, as the shop's "Cards", which stand bare once the window has gone.
     /// </summary>
     public void EndToastsOf(uWindow window)
     {
         foreach (var toast in Pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon)?.ToList() ?? [])
         {
-            if (toast.Window == window && Clock.Time - toast.SpawnTime > ClosingAnswerSeconds)
+            if (toast.Window != window)
+                continue;
+            if (Clock.Time - toast.SpawnTime > ClosingAnswerSeconds)
                 Pool.Despawn(toast);
+            else
+                toast.GetBox().Position = ClearOfHeadings(toast.GetBox().Position, ListHeadings.OfSections(beneathWindows: true));
         }
+    }
+
+    /// <summary>
+    /// A toast at <paramref name="place"/> goes under each of <paramref name="headings"/> that it would lie over as it drifts, from the
+    /// top down (<see cref="Under"/>), so that none of them is covered at any time.
+    /// </summary>
+    internal static Vector2 ClearOfHeadings(Vector2 place, IReadOnlyList<Rect> headings)
+    {
+        var at = new Vector3(place, 0);
+        foreach (var heading in headings.OrderByDescending(heading => heading.Top))
+            at = Under(at, heading);
+        return new Vector2(at.X, at.Y);
     }
 
     /// <summary>

@@ -526,8 +526,7 @@ public sealed partial class MatchTableView
     // Whether, where the bar stands, another hero's face, drawn head or hands, another bar as drawn, or a hero knocked out as it flies
     // up and tumbles, lies over it: a flier passing by that would only come near it leaves it where it is.
     private bool Covered(Rect area, MatchUnitView view) =>
-        OverBars(area, view) || OverFalling(area, view) || matchUnitViews.Values.Any(other => other != view && other.Figure is not null &&
-            (other.Meets(area) || other.TurnRing is { } ring && Covers(ring, Drawn(area, view))));
+        OverBars(area, view) || OverFalling(area, view) || matchUnitViews.Values.Any(other => other != view && other.Figure is not null && other.Meets(area));
 
     private bool OverBars(Rect area, MatchUnitView view)
     {
@@ -567,9 +566,11 @@ public sealed partial class MatchTableView
             if (!known)
                 clearOfHeads.Clear();
             float moved = known ? Vector2.Distance(was, at) : 0;
-            stirred |= moved > Stirs;
-            if (moved > Stirs)
+            if (moved > Stirs && !Nudged(moved))
+            {
+                stirred = true;
                 stirredAt[view] = Clock.Time;
+            }
             if (moved > Flies * view.Figure.Value.Radius)
                 flying.Add(view);
             leaps |= moved > Leaps * view.Figure.Value.Radius;
@@ -592,6 +593,15 @@ public sealed partial class MatchTableView
 
     // When each hero last moved.
     private readonly Dictionary<MatchUnitView, float> stirredAt = [];
+
+    // In the world: the most that a hero standing among others that stand is set down off where it stood, a step of the playback's
+    // each way, as where the rules' place for it at a turn's change is rounded otherwise than the one it came to rest at.
+    private const float NudgeMost = 0.0015f;
+
+    // Whether a hero that moved that far in a frame was only set down a step off its place while the heroes stood: that is no move, and
+    // the bars round it keep their places and their lengths, where the table taken as moving narrowed them at once and sent them aside
+    // for a quarter of a second. A hero creeping to rest a step a frame moves on from a shot, while the heroes still count as moving.
+    private bool Nudged(float moved) => !heroesMove && moved <= NudgeMost;
 
     /// <summary>
     /// Whether the heroes move, and among them the bar's own or one close enough to come onto a place round it: its figure within a bar's
@@ -1021,8 +1031,7 @@ public sealed partial class MatchTableView
 
     // The bars already placed or still standing that the bar would overlap, as drawn, and whether it would leave the floor, then the
     // others that it would meet, by the face, the drawn head or the hands, each of which hides a bar drawn beneath it: over a bar it
-    // would hide the other's health or level outright, where a face it meets hides only a part of it, drawn beneath, and the ring round
-    // the hero on turn seems to cut its end; away from its rim,
+    // would hide the other's health or level outright, where a face it meets hides only a part of it, drawn beneath; away from its rim,
     // where it hangs under its own face, that face and the walls count too, as a bar moved off the floor would leave it for the grass or
     // the boards, and so does the floor's edge within the clearance asked. Last, the other heads whose outline it lies across, a crown's
     // points, horns or hair: those cut it or hide it too, but less than a face, and only among places that read as its own as well.
@@ -1030,7 +1039,6 @@ public sealed partial class MatchTableView
         float clearance = BarClearance)
     {
         var (grown, drawn) = (area.Grow(clearance), Drawn(area, view).Grow(clearance));
-        // A bar that reaches into the gold ring round the hero on turn runs into that hero's figure, and its end reads as cut off by it.
         var onFloor = Drawn(area, view);
         // Along its length it keeps further off the others' ends, by the same whatever the clearance asked, so that the margins that
         // hold a bar in place still tell.
@@ -1040,9 +1048,11 @@ public sealed partial class MatchTableView
         var outlined = onFloor.Grow(OutlineHold * (clearOfHeads.Contains(view) ? clearance - BarClearance : MathF.Max(0, clearance - BarClearance)));
         // Loops rather than queries: a bar at rest in a crowd weighs a thousand places a frame.
         int across = 0, heads = 0, held = 0, bars = off ? 1 : 0;
+        // The gold ring round the hero on turn is not among them: it lies on the floor, beneath every bar, and comes and goes with the
+        // turn, which would send the bars of heroes at rest to and fro as it passes.
         foreach (var (other, face) in faces)
         {
-            if (other == view ? !atRim && Covers(face, grown) : other.Meets(grown, view) || (other.TurnRing is { } ring && Covers(ring, onFloor)))
+            if (other == view ? !atRim && Covers(face, grown) : other.Meets(grown, view))
                 across++;
             if (other != view && AcrossHead(other, outlined))
                 heads++;

@@ -362,7 +362,10 @@ public sealed class HitMessage : Message
     {
         avoidingLeft = left.Count > 0;
         laidOffSidesLeft = false;
-        bool laid = KeepingSize() || LayOutOffSidesLeft(keepingHeld: true) || Sizes.Any(size => LayOut(keepingHeld: true, size.Least, size.Bare)) ||
+        // Off the sides they left, a place that holds them at a size reading at a glance over what a hero holds stands before one that
+        // keeps off it only smaller: a line that halves as it goes reads as a lesser blow.
+        bool laid = KeepingSize() || LayOutOffSidesLeft(keepingHeld: true, AtAGlanceSizes) || LayOutOffSidesLeft(keepingHeld: false, AtAGlanceSizes) ||
+            LayOutOffSidesLeft(keepingHeld: true) || Sizes.Any(size => LayOut(keepingHeld: true, size.Least, size.Bare)) ||
             LayOutOffSidesLeft(keepingHeld: false) || Sizes.Any(size => LayOut(keepingHeld: false, size.Least, size.Bare));
         avoidingLeft = false;
         return laid;
@@ -570,10 +573,10 @@ public sealed class HitMessage : Message
     // what the heroes hold as well as where they do not, as a line over a hand weighs more than one back at a side it left.
     private bool avoidingSidesLeft;
 
-    private bool LayOutOffSidesLeft(bool keepingHeld)
+    private bool LayOutOffSidesLeft(bool keepingHeld, (float Least, bool Bare)[]? sizes = null)
     {
         avoidingSidesLeft = sidesLeft.Count > 0;
-        laidOffSidesLeft = avoidingSidesLeft && Sizes.Any(size => LayOut(keepingHeld, size.Least, size.Bare));
+        laidOffSidesLeft = avoidingSidesLeft && (sizes ?? Sizes).Any(size => LayOut(keepingHeld, size.Least, size.Bare));
         avoidingSidesLeft = false;
         return laidOffSidesLeft;
     }
@@ -716,6 +719,7 @@ public sealed class HitMessage : Message
     // Of a number's full size: the least that the lines are laid out at, tried in turn; and of those, the one being tried.
     // At a size that reads at a glance, first with the margin round what the lines keep off, then touching it.
     private static readonly (float Least, bool Bare)[] Sizes = [(AtAGlance, false), (AtAGlance, true), (Readable, false)];
+    private static readonly (float Least, bool Bare)[] AtAGlanceSizes = [.. Sizes.Where(size => size.Least > Readable)];
 
     // Of a number's full size: about the size that lines driven from where they stood stood at, where it reads at a glance; none
     // otherwise. Laid out afresh, they go first where they keep it: a line that halves as it changes place reads as a lesser blow.

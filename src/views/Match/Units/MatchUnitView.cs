@@ -121,12 +121,12 @@ public sealed partial class MatchUnitView : PhysicsView
     internal bool IsSeenMoving => Moves && mainContainer.Active && Node.ActiveInTree;
 
     /// <summary>
-    /// What it lays on the floor round it as it is seen, in the world, as a circle: its disc, or, while it is marked as on turn, the
-    /// ring round it at its widest as it beckons. No other hero's bar is to lie under either; none for a generated unit or one gone.
+    /// Its disc on the floor as it is seen, in the world, as a circle: no other hero's bar is to lie under it. The gold ring round the
+    /// hero on turn lies on the floor beneath the bars, and keeps none off. None for a generated unit or one gone.
     /// </summary>
     internal (Vector2 Centre, float Radius)? Footprint => GeneratedUnit || Controller is null || !Node.ActiveInTree
         ? null
-        : TurnRing ?? (shownPosition.AsVector2(), Node.WorldScale.X / 2);
+        : (shownPosition.AsVector2(), Node.WorldScale.X / 2);
 
     /// <summary>The gold ring round it while it is marked as on turn, at its widest as it beckons, in the world; none otherwise.</summary>
     internal (Vector2 Centre, float Radius)? TurnRing => unitHighlight.ActiveInTree && !GeneratedUnit
@@ -664,12 +664,15 @@ public sealed partial class MatchUnitView : PhysicsView
         shownFollow = follow;
         // Nor does it glide over another bar on its way: two bars over each other for a moment read as one jumbled bar. Where the next
         // step, drawn whole between the side walls, would lie over one that its place is clear of, it stands at its place at once;
-        // unless, while the heroes move, that takes it from under its head to over it or back in a frame: in a shot the eye lost it,
-        // flipped across its hero, where a bar passing over another for a moment still reads. And so it stands at its place at once
-        // where it would lie across a hero knocked out as it flies up and tumbles, which its place is clear of.
-        bool leaps = HeroesMove && !liesFallen && LeapsAcross(wanted - before);
-        if (barMoving && ((OverOtherBar(shownBarOffset - before, wanted - before) && !leaps) || OverFalling(shownBarOffset - before, wanted - before)))
-            shownBarOffset = wanted;
+        // unless that takes it from under its head to over it or back in a frame, where the eye loses it, flipped across its hero: while
+        // the heroes move it glides on, as a bar passing over another for a moment in a shot still reads; at rest it stands at once
+        // beside its face on its way round it, where such a place is clear of the other bars, and goes on from there. And so it stands
+        // at its place at once where it would lie across a hero knocked out as it flies up and tumbles, which its place is clear of.
+        bool leaps = !liesFallen && LeapsAcross(wanted - before);
+        bool overBar = barMoving && OverOtherBar(shownBarOffset - before, wanted - before);
+        var beside = overBar && leaps && !HeroesMove ? BesideOwnFace(wanted - before) : null;
+        if (barMoving && ((overBar && !(leaps && HeroesMove)) || OverFalling(shownBarOffset - before, wanted - before)))
+            shownBarOffset = beside is { } clear ? before + clear : wanted;
         // A place that another bar still stands on, on its way off it, it waits for while the heroes stand: it would lie over that bar
         // until it had gone. Where a hero falls it goes at once, off the falling figure.
         if (barMoving && !Moves && OtherFalling.Count == 0 && PlaceStillTaken(wanted - before))
@@ -830,12 +833,7 @@ public sealed partial class MatchUnitView : PhysicsView
             return null;
         // Where it stands before the side walls' nudge: past a wall's line on the nearer side, it goes round the other side.
         var area = bar.Area with { X = bar.Area.X - wallNudge.X };
-        float toRight = centre.X + radius + RoundClearance - area.Left, toLeft = centre.X - radius - RoundClearance - area.Right;
-        // Round the side nearer it, unless past that side's wall the wall, the grass or the window's edge would cut it on the way; where
-        // they would cut it round either side, it goes to its place at once.
-        var (nearer, farther) = toRight < -toLeft ? (toRight, toLeft) : (toLeft, toRight);
-        if (!WithinWalls(nearer) && WithinWalls(farther))
-            nearer = farther;
+        var (nearer, toRight, toLeft) = Aside(area, centre, radius);
         bool across = toRight > BarSettled && toLeft < -BarSettled;
         if (across && !WithinWalls(nearer))
             return null;
@@ -850,6 +848,37 @@ public sealed partial class MatchUnitView : PhysicsView
         }
 
         return step.Length() < BarSettled || OverOwnFace(step) ? null : step;
+    }
+
+    // How far across the bar standing there goes to stand beside the face, clear of it: round the side nearer it, unless past that
+    // side's wall the wall, the grass or the window's edge would cut it on the way; and how far it goes to either side.
+    private (float Nearer, float ToRight, float ToLeft) Aside(Rect area, Vector2 centre, float radius)
+    {
+        float toRight = centre.X + radius + RoundClearance - area.Left, toLeft = centre.X - radius - RoundClearance - area.Right;
+        var (nearer, farther) = toRight < -toLeft ? (toRight, toLeft) : (toLeft, toRight);
+        return (!WithinWalls(nearer) && WithinWalls(farther) ? farther : nearer, toRight, toLeft);
+    }
+
+    // In the world, how far from where it stands a bar on its way from under its own face to over it, or back, stands level with the
+    // face beside it, clear of it, of the walls and of the other bars: the first such place on its way round the face, in two straight
+    // legs, or else straight out beside the face; none where there is none.
+    private Vector2? BesideOwnFace(Vector2 toEnd)
+    {
+        if (HealthBar is not { } bar || Face is not var (centre, radius))
+            return null;
+        var area = bar.Area with { X = bar.Area.X - wallNudge.X };
+        var beside = new Vector2(Aside(area, centre, radius).Nearer, centre.Y - area.Center.Y);
+        IEnumerable<Vector2> way = WayRound(toEnd) is { } first
+            ? Enumerable.Range(1, 2 * WaySamples).Select(sample => sample <= WaySamples ? first * sample / WaySamples : first + (toEnd - first) * (sample - WaySamples) / WaySamples)
+            : [];
+        foreach (var by in way.Append(beside))
+        {
+            var there = area with { X = area.X + by.X, Y = area.Y + by.Y };
+            if (there.Top > centre.Y && there.Bottom < centre.Y && WithinWalls(by.X) && !OverOwnFace(by) && !OverOtherBar(by, toEnd))
+                return by;
+        }
+
+        return null;
     }
 
     // The first leg of a way to its place in two straight legs, up or down and across, or across and then up or down, that crosses its
