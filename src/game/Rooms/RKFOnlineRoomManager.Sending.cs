@@ -85,10 +85,18 @@ public partial class RKFOnlineRoomManager
     {
         (matchState, PassthroughState) = (MatchState.FishForMatchEnd, MsgPassthroughState.All);
         givenUpRoomID = CurrentRoomID;
-        Send(RoomMessageType.MATCH_END_REQUEST, new MatchLeaveRequestRoomData(), RKFGround.Engine?.NextTurnInfo.TurnID ?? 0, RestartOrRetry);
+        Send(RoomMessageType.MATCH_END_REQUEST, new MatchLeaveRequestRoomData(), RKFGround.Engine?.NextTurnInfo.TurnID ?? 0, args =>
+        {
+            RestartOrRetry(args);
+            if (!args.Retry)
+                givenUpRoomID = Identifier.Undefined;
+        });
     }
 
-    /// <summary>The room of the match that the player gave up, until the backend's word on it; undefined while none.</summary>
+    /// <summary>
+    /// The room of the match that the player gave up, until the backend's last word on the give-up; undefined while none. It outlasts the
+    /// room, which the game may have left for home meanwhile.
+    /// </summary>
     private Identifier givenUpRoomID = Identifier.Undefined;
 
     /// <summary>The backend sends it back behind everything that was missed.</summary>
