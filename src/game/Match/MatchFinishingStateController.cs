@@ -80,7 +80,11 @@ public sealed class OwnerLeftStateController : MatchFinishingStateController, IO
         TellWaitingWhile(LinkDown());
     }
 
-    protected override void OnLinkTroubleChanged(bool troubled) => TellWaitingWhile(troubled);
+    protected override void OnLinkTroubleChanged(bool troubled)
+    {
+        base.OnLinkTroubleChanged(troubled);
+        TellWaitingWhile(troubled);
+    }
 
     private void TellWaitingWhile(bool linkDown)
     {

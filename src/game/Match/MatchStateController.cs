@@ -49,6 +49,19 @@ public abstract class MatchStateController : CoreAppRunningStateController<Match
         return base.OnConnectivityProblem(time, e);
     }
 
+    /// <summary>
+    /// A battle waits on the backend for every move: the sign goes up as soon as the link is known to be down, not only once the server's
+    /// pings are missed, which left the player aiming for seconds into a match that could hear nothing. It stays while either the link is
+    /// down or the silence is told, and goes with the last of them.
+    /// </summary>
+    protected override void OnLinkTroubleChanged(bool troubled)
+    {
+        if (troubled)
+            ViewController.ShowConnectionProblem();
+        else
+            ViewController.HideConnectionProblem();
+    }
+
     protected virtual void OnMatchEndChatOpend()
     {
         if (ViewController.IsChatOpend)

@@ -22,7 +22,6 @@ public partial class RKFOnlineRoomManager
     public void TurnInputRequest(TurnInput turnInput) =>
         Send(RKFRoomMessageType.TURN_INPUT, new MatchTurnInputRoomData(turnInput), EngineTurnID, args =>
         {
-            CallOffIfRoomGone(args);
             RestartOrRetry(args);
             TellIfShotUnanswered(args);
         });
@@ -85,22 +84,20 @@ public partial class RKFOnlineRoomManager
     public void LeaveMatchRequest()
     {
         (matchState, PassthroughState) = (MatchState.FishForMatchEnd, MsgPassthroughState.All);
+        givenUpRoomID = CurrentRoomID;
         Send(RoomMessageType.MATCH_END_REQUEST, new MatchLeaveRequestRoomData(), RKFGround.Engine?.NextTurnInfo.TurnID ?? 0, args =>
         {
             RestartOrRetry(args);
-            CallOffIfGivenUpToNoRoom(args);
+            if (!args.Retry)
+                givenUpRoomID = Identifier.Undefined;
         });
     }
 
     /// <summary>
-    /// A give-up that waited for the server may find, once it answers, a backend that has started again and forgotten the match: it was
-    /// called off, which is told where the game is by then, in the match that still waits for its end or at home without it.
+    /// The room of the match that the player gave up, until the backend's last word on the give-up; undefined while none. It outlasts the
+    /// room, which the game may have left for home meanwhile.
     /// </summary>
-    private void CallOffIfGivenUpToNoRoom(CompletionArgs<NullObject> args)
-    {
-        if (args.Error?.Code == ErrorCodes.ROOM_NOT_EXISTS && matchState != MatchState.MatchEndReceived)
-            Dispatch(new MatchCalledOffEvent());
-    }
+    private Identifier givenUpRoomID = Identifier.Undefined;
 
     /// <summary>The backend sends it back behind everything that was missed.</summary>
     public void SendIAmHereMessage() => Send(RKFRoomMessageType.I_AM_HERE, new IAmHereRoomData(), to: [OwnerID], completed: args =>
@@ -110,7 +107,6 @@ public partial class RKFOnlineRoomManager
 
         Logger.WriteWarning("RKFOnlineRoomManager.SendIAmHereMessage", "Problem delivering iamhere msg. Details:" + error.ToLogMessage());
         RestartOnBadSession(args);
-        CallOffIfRoomGone(args);
         args.Retry = WasLost(args);
         if (error.Type == ServiceErrorType.ApplicationMethod)
             EventDataLocator.Suspend = false;
@@ -139,15 +135,22 @@ public partial class RKFOnlineRoomManager
     }
 
     /// <summary>
-    /// A backend that was restarted has forgotten the match: no turn of the opponent will ever come, and the match is called off, once.
-    /// A match whose end has come is over already, and its result stays on show.
+    /// A backend that was restarted has forgotten the match: no turn of the opponent will ever come, and the match is called off, once,
+    /// whichever message found it gone, an aim as well as a shot or the handshake. A give-up that waited for the server is told where
+    /// the game is by then, in the match that still waits for its end or at home without it. A match whose end has come is over already,
+    /// and its result stays on show.
     /// </summary>
-    private void CallOffIfRoomGone(CompletionArgs<NullObject> args)
+    protected override void OnRoomGone(Identifier roomID)
     {
-        if (args.Error?.Code != ErrorCodes.ROOM_NOT_EXISTS || IsLeaving || matchState == MatchState.MatchEndReceived)
+        bool givenUp = roomID == givenUpRoomID;
+        if (givenUp)
+            givenUpRoomID = Identifier.Undefined;
+        bool inMatch = roomID == CurrentRoomID && !IsLeaving;
+        if (matchState == MatchState.MatchEndReceived || !(givenUp || inMatch))
             return;
 
-        matchState = MatchState.Disconnecting;
+        if (inMatch)
+            matchState = MatchState.Disconnecting;
         Dispatch(new MatchCalledOffEvent());
     }
 

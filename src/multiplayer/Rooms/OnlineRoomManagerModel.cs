@@ -1,5 +1,6 @@
 using System.Threading;
 using Tavesh.Framework.Net;
+using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Rooms;
 using Tavesh.Multiplayer.Rooms.Services;
 using Tavesh.Multiplayer.Users;
@@ -17,6 +18,12 @@ public class OnlineRoomManagerModel<TRoom, TRoomUser> : RoomManagerBase<TRoom, T
     private RoomMessage? messageInProgress;
     private volatile bool filterTemporaryMessages;
 
+    /// <summary>The messages sent that have no answer yet, some perhaps still waiting for the backend to be reached.</summary>
+    private readonly List<RoomMessage> unanswered = [];
+
+    /// <summary>The room that the backend said it does not have, as after its restart; undefined while none.</summary>
+    private Identifier goneRoomID = Identifier.Undefined;
+
     public override string Name => "RoomManagerOnline";
     public override int TimerIntervalMilis => 1000;
 
@@ -26,6 +33,10 @@ public class OnlineRoomManagerModel<TRoom, TRoomUser> : RoomManagerBase<TRoom, T
     {
         filterTemporaryMessages = true;
         Volatile.Write(ref messageInProgress, null);
+
+        // A backend started again numbers its rooms anew: the room it has now may bear the id of one it forgot.
+        lock (unanswered)
+            goneRoomID = Identifier.Undefined;
         CurrentRoomID = roomID;
         RequiredRole = requiredRole;
         EventDataLocator.Suspend = false;
@@ -72,13 +83,53 @@ public class OnlineRoomManagerModel<TRoom, TRoomUser> : RoomManagerBase<TRoom, T
             return;
         }
 
+        Await(message);
         using var service = TakeService();
         service.Send(message, changes, args =>
         {
             Volatile.Write(ref messageInProgress, null);
+            Answered(message, args.Error);
             completionHandler?.Invoke(args);
         });
     }
+
+    /// <summary>
+    /// A message for a room that the backend no longer has is never sent, nor is any that waits behind the answer that told so: the
+    /// backend could only refuse it again. Each is withdrawn, which its completion hears.
+    /// </summary>
+    private void Await(RoomMessage message)
+    {
+        lock (unanswered)
+        {
+            if (message.RoomID == goneRoomID)
+                message.Withdraw();
+            else
+                unanswered.Add(message);
+        }
+    }
+
+    private void Answered(RoomMessage message, ServiceError? error)
+    {
+        lock (unanswered)
+        {
+            unanswered.Remove(message);
+            if (error?.Code != ErrorCodes.ROOM_NOT_EXISTS || message.RoomID == goneRoomID)
+                return;
+
+            goneRoomID = message.RoomID;
+            foreach (var waiting in unanswered.Where(waiting => waiting.RoomID == goneRoomID))
+                waiting.Withdraw();
+            unanswered.RemoveAll(waiting => waiting.RoomID == goneRoomID);
+        }
+
+        OnRoomGone(message.RoomID);
+    }
+
+    /// <summary>
+    /// The backend said that it does not have the room, told once, by whichever message heard so first: those withdrawn behind it hear
+    /// only that they were. Runs before that message's own completion.
+    /// </summary>
+    protected virtual void OnRoomGone(Identifier roomID) { }
 
     private bool TryTakePipe(RoomMessage message)
     {

@@ -138,7 +138,8 @@ public sealed class MatchBackButtonTests : TutorialTest
             if (method?.Name is nameof(IMatchViewController.TryClosePopups) or nameof(IMatchViewController.OpenLeaveMatch)
                 or nameof(IMatchViewController.StopTurnClock) or nameof(IMatchViewController.StartOpponentTurn)
                 or nameof(IMatchViewController.NotifyEndMatch) or nameof(IMatchViewController.ShowTurnTimedOut)
-                or nameof(IMatchViewController.GiveBackUnsentShot) or nameof(IMatchViewController.TellGiveUpWaits))
+                or nameof(IMatchViewController.GiveBackUnsentShot) or nameof(IMatchViewController.TellGiveUpWaits)
+                or nameof(IMatchViewController.ShowConnectionProblem) or nameof(IMatchViewController.HideConnectionProblem))
                 Calls.Add(method.Name);
             if (method?.Name == nameof(IMatchViewController.ShowOpponentAim))
                 OpponentAims.Add(args![0]);

@@ -330,17 +330,20 @@ public sealed class OnlineRoomManagerTests : IDisposable
         Assert.Equal([false, true, false, false], manager.Sent.Select(sent => sent.Message.IsWithdrawn));
     }
 
-    /// <summary>A backend that restarted has forgotten the match: the states hear once that it is called off, and nothing restarts.</summary>
-    [Fact]
-    public void A_shot_or_a_handshake_that_finds_no_match_calls_the_match_off_once()
+    /// <summary>
+    /// A backend that restarted has forgotten the match: the states hear once that it is called off, and nothing restarts. A room left
+    /// before, said to be gone, calls off nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_room_that_the_backend_does_not_have_calls_the_match_off_once(bool current, int calledOff)
     {
-        manager.TurnInputRequest(new(force: new(1, 2)));
-        manager.SendIAmHereMessage();
-        var gone = new ServiceError(ServiceErrorType.ApplicationMethod, ErrorCodes.ROOM_NOT_EXISTS, "");
+        var room = current ? manager.CurrentRoomID : new Identifier(1, 6);
+        manager.RoomGone(room);
+        manager.RoomGone(room);
 
-        manager.Sent.ForEach(sent => sent.Completed!(new CompletionArgs<NullObject>(gone, null)));
-
-        Assert.Single(manager.Heard().OfType<MatchCalledOffEvent>());
+        Assert.Equal(calledOff, manager.Heard().OfType<MatchCalledOffEvent>().Count());
         Assert.Empty(manager.Tick());
     }
 
@@ -355,7 +358,7 @@ public sealed class OnlineRoomManagerTests : IDisposable
         manager.TurnFinished(-1);
         manager.TurnFinished(0);
         manager.TurnInputRequest(new(force: new(1, 2)));
-        manager.Sent[0].Completed!(new CompletionArgs<NullObject>(new(ServiceErrorType.ApplicationMethod, ErrorCodes.ROOM_NOT_EXISTS, ""), null));
+        manager.RoomGone(manager.CurrentRoomID);
         Assert.Single(manager.Heard().OfType<MatchCalledOffEvent>());
         manager.Leave();
 
@@ -388,11 +391,18 @@ public sealed class OnlineRoomManagerTests : IDisposable
     /// A give-up that waited for the server and then found the room gone, as the backend had started again meanwhile, called off nothing:
     /// the game went home after its time-out with no word of the battle. It is called off, as a turn sent to no room is.
     /// </summary>
-    [Fact]
-    public void A_give_up_that_finds_no_room_calls_the_match_off()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_give_up_that_finds_no_room_calls_the_match_off(bool wentHome)
     {
+        var room = manager.CurrentRoomID;
         manager.LeaveMatchRequest();
-        manager.Sent[0].Completed!(new CompletionArgs<NullObject>(new(ServiceErrorType.ApplicationMethod, ErrorCodes.ROOM_NOT_EXISTS, ""), null));
+        if (wentHome)
+            manager.Leave();
+
+        manager.RoomGone(room);
+        manager.RoomGone(room);
 
         Assert.Single(manager.Heard().OfType<MatchCalledOffEvent>());
     }
@@ -421,7 +431,7 @@ public sealed class OnlineRoomManagerTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_handshake_that_finds_no_match_calls_it_off_unless_its_end_has_come(bool ended)
+    public void A_room_found_gone_calls_the_match_off_unless_its_end_has_come(bool ended)
     {
         manager.SendIAmHereMessage();
         if (ended)
@@ -431,7 +441,7 @@ public sealed class OnlineRoomManagerTests : IDisposable
             Assert.IsType<MatchEndRoomData>(Assert.Single(manager.Tick()));
         }
 
-        manager.Sent[0].Completed!(new CompletionArgs<NullObject>(new(ServiceErrorType.ApplicationMethod, ErrorCodes.ROOM_NOT_EXISTS, ""), null));
+        manager.RoomGone(manager.CurrentRoomID);
 
         Assert.Equal(!ended, manager.Tick().OfType<MatchCalledOffEvent>().Any());
     }
@@ -469,6 +479,9 @@ public sealed class OnlineRoomManagerTests : IDisposable
         }
 
         public void StopBuffering() => EventDataLocator.Suspend = false;
+
+        /// <summary>What the room framework says once a message finds the room gone from the backend.</summary>
+        public void RoomGone(Identifier roomID) => OnRoomGone(roomID);
 
         public void Receive(short type, MatchRoomData data, short turnID = 0, Identifier? room = null) =>
             EventDataLocator.Perform(new(room ?? CurrentRoomID, 1, DateTime.UtcNow, type, RoomMessageFlags.Persistent, 0, null, data, turnID));

@@ -78,6 +78,40 @@ public sealed class OnlineRoomTests : SessionTest
         }
     }
 
+    // A backend started again has forgotten the room: the first message to reach it was refused, and those queued behind it while it was
+    // away were sent all the same, each refused and logged as an error. Once the room is known gone nothing more is sent to it, neither
+    // what waited nor what comes later; each hears that it was withdrawn. A room entered afterwards, though it bear the same id, is sent to.
+    [Fact]
+    public void Nothing_more_is_sent_to_a_room_that_the_backend_said_it_does_not_have()
+    {
+        var release = new TaskCompletionSource();
+        var heard = new System.Collections.Concurrent.ConcurrentQueue<string?>();
+        Answers["Room.Send"] = call => release.Task.ContinueWith(_ =>
+            call.Fail((int)ServiceErrorType.ApplicationMethod, ErrorCodes.ROOM_NOT_EXISTS, "ApplicationMethod"));
+
+        Send();
+        Eventually.True(() => SentCount() == 1);
+        Send();
+        Send();
+        release.SetResult();
+        Eventually.True(() => heard.Count == 3);
+        Send();
+        Eventually.True(() => heard.Count == 4);
+
+        Assert.Equal(1, SentCount());
+        Assert.Equal([ErrorCodes.ROOM_NOT_EXISTS, .. Enumerable.Repeat(BaseErrorCodes.REQUEST_WITHDRAWN, 3)], heard);
+        Assert.Equal([Room], manager.Gone);
+
+        manager.Connect(Room, null, null, RoomUserRole.Player, _ => SessionApplication.Hear("entered"));
+        AssertHeard("entered", "one", "two", "entered", "one", "two");
+        Send();
+        Eventually.True(() => SentCount() == 2);
+
+        void Send() => manager.Send(new RoomMessage { RoomID = Room, Flags = RoomMessageFlags.Persistent }, null, args => heard.Enqueue(args.Error?.Code));
+
+        int SentCount() => Calls.Count(call => call.Method == "Room.Send");
+    }
+
     /// <summary>
     /// A shot given back as not sent withdraws its aim still waiting for the backend, and sends the aim that takes the arrow back: that one
     /// was dropped behind the withdrawn one, and the opponent saw the arrow until the turn went on.
@@ -118,6 +152,11 @@ public sealed class OnlineRoomTests : SessionTest
 
     private sealed class RecordingManager : OnlineRoomManagerModel<OnlineClientRoom, UserModel>
     {
+        /// <summary>The rooms that the backend was found not to have, in order.</summary>
+        public System.Collections.Concurrent.ConcurrentQueue<Identifier> Gone { get; } = new();
+
         protected override void OnMessageText(DateTime dateTime, Identifier roomID, TextEventData data) => SessionApplication.Hear(data.Message!);
+
+        protected override void OnRoomGone(Identifier roomID) => Gone.Enqueue(roomID);
     }
 }
