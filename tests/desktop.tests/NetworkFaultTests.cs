@@ -129,13 +129,17 @@ public abstract partial class NetworkFaultTests
 
         /// <summary>
         /// Waits for the outcome of a purchase whose answer the link held back, as the game shows it over no loading screen: its price out
-        /// of the wallet as the backend took it (cards are paid for ahead of the answer), or the words that it did not go through, which the player closes where they wait for an OK. A purchase whose
-        /// answer was lost is known only once everything has been loaded anew, and only then is one that did not go through told: checked
-        /// while the loading still covered the top bar, home was left to those words, which came over it later and took its taps.
+        /// of the wallet as the backend took it (cards are paid for ahead of the answer), the words that it did not go through, which the
+        /// player closes where they wait for an OK, or its popup closed, as a refusal closes it with a toast that may have come and gone
+        /// while the link was broken. A purchase whose answer was lost is known only once everything has been loaded anew, and only then
+        /// is one that did not go through told: checked while the loading still covered the top bar, home was left to those words, which
+        /// came over it later and took its taps.
         /// </summary>
-        public async Task SettlesThePurchase((long Coins, long Gems) unpaid)
+        /// <param name="buy">The popup's buy button, there for as long as the popup waits for the answer.</param>
+        public async Task SettlesThePurchase(string buy, (long Coins, long Gems) unpaid)
         {
             const string Refusal = "The purchase did not go through.";
+            var buyButton = new Regex($@"^\s*{Regex.Escape(buy)} ", RegexOptions.Multiline);
             for (var watch = Stopwatch.StartNew(); ; await Run("wait 1"))
             {
                 string seen = await Run("gone AppLoading\nread Coins\nread Gems\ntree");
@@ -145,7 +149,7 @@ public abstract partial class NetworkFaultTests
                     await Run("tap OK");
                 var account = BackendStore.NewestAccount(Store);
                 bool paid = shown != unpaid && shown == (account["Coins"]!.GetValue<long>(), account["Cash"]!.GetValue<long>());
-                if (refused || paid)
+                if (refused || paid || !buyButton.IsMatch(seen))
                     return;
                 Assert.True(watch.Elapsed < Settling, $"The game shows {shown} and nothing of the purchase's outcome.");
             }
@@ -323,7 +327,7 @@ public sealed class NetworkFaultInAPurchaseTests : NetworkFaultTests
             after: "",
             check: async game =>
             {
-                await game.SettlesThePurchase(unpaid: (116, 50));
+                await game.SettlesThePurchase(buy, unpaid: (116, 50));
                 var balances = await game.ShowsTheStoredBalances();
                 Assert.True(balances == (116, 50) || (balances.Gems == paid.Gems && (paid.Coins is { } coins ? balances.Coins == coins : balances.Coins >= 116)),
                     $"After {purchase} the backend holds {balances}.");
