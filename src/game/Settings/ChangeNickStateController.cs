@@ -80,7 +80,7 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
         // Marked first, so that an answer given at once leaves nothing marked.
         changeOut = true;
         string nick = evt.Nick;
-        changeUnanswered.Sent(() => Owner.Nick == nick, () => RKFGround.Localization.Generic.GenericError);
+        changeUnanswered.Sent(() => Owner.Nick == nick, () => RKFGround.Localization.Generic.GenericErrorText);
         RegisterServiceCall(OwnerF.ChangeNick(nick, response =>
         {
             changeOut = false;

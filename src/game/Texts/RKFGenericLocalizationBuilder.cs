@@ -67,6 +67,9 @@ public sealed class RKFGenericLocalizationBuilder : RKFLocalizationBuilder
     public string FacebookConnectNoFriends => this.Key("Social/Facebook/Connect/TitleNoFriends");
     public string GenericError => this.Key("Error/GenericError");
 
+    /// <summary>The words of <see cref="GenericError"/> themselves, for a sentence built of several, where a key would show as it is.</summary>
+    public string? GenericErrorText => this.Text("Error/GenericError");
+
     public string GetFeedbackButtonText(FeedbackButtonType type) => this.Key($"Button/{type}/Name");
 
     public string? OnlineCount(string count) => this.Text("State/OnlineCount", ("value", count));

@@ -97,7 +97,7 @@ public sealed class ChangeNickTests : PlayerTest
         if (madeByBackend)
             User.Nick = "Pebble";
 
-        Assert.Equal(told, news() == LostAnswerTests.AfterTheRestart(RKFGround.Localization.Generic.GenericError));
+        Assert.Equal(told, news() == LostAnswerTests.AfterTheRestart(RKFGround.Localization.Generic.GenericErrorText));
     }
 
     /// <summary>
@@ -130,7 +130,7 @@ public sealed class ChangeNickTests : PlayerTest
             if (madeByBackend)
                 User.Nick = "Pebble";
 
-            Assert.Equal(told, news() == LostAnswerTests.AfterTheRestart(RKFGround.Localization.Generic.GenericError));
+            Assert.Equal(told, news() == LostAnswerTests.AfterTheRestart(RKFGround.Localization.Generic.GenericErrorText));
         }
         finally
         {
