@@ -135,21 +135,21 @@ public abstract partial class NetworkFaultTests
         /// is one that did not go through told: checked while the loading still covered the top bar, home was left to those words, which
         /// came over it later and took its taps.
         /// </summary>
-        /// <param name="buy">The popup's buy button, there for as long as the popup waits for the answer.</param>
-        public async Task SettlesThePurchase(string buy, (long Coins, long Gems) unpaid)
+        public async Task SettlesThePurchase((long Coins, long Gems) unpaid)
         {
             const string Refusal = "The purchase did not go through.";
-            var buyButton = new Regex($@"^\s*{Regex.Escape(buy)} ", RegexOptions.Multiline);
             for (var watch = Stopwatch.StartNew(); ; await Run("wait 1"))
             {
-                string seen = await Run("gone AppLoading\nread Coins\nread Gems\ntree");
-                var shown = (BackendStore.EveryShown(seen, "Coins").Single(), BackendStore.EveryShown(seen, "Gems").Single());
+                // The coins are read a second time only where no popup is open any more.
+                string seen = await Run("gone AppLoading\nread Coins\nread Gems\nifstate Shop|Start|Reward read Coins\ntree");
+                long[] coins = BackendStore.EveryShown(seen, "Coins");
+                var shown = (coins[0], BackendStore.EveryShown(seen, "Gems").Single());
                 bool refused = seen.Contains($"\"{Refusal}\"", StringComparison.Ordinal);
                 if (refused && seen.Contains("\"OK\"", StringComparison.Ordinal))
                     await Run("tap OK");
                 var account = BackendStore.NewestAccount(Store);
                 bool paid = shown != unpaid && shown == (account["Coins"]!.GetValue<long>(), account["Cash"]!.GetValue<long>());
-                if (refused || paid || !buyButton.IsMatch(seen))
+                if (refused || paid || coins.Length > 1)
                     return;
                 Assert.True(watch.Elapsed < Settling, $"The game shows {shown} and nothing of the purchase's outcome.");
             }
@@ -327,7 +327,7 @@ public sealed class NetworkFaultInAPurchaseTests : NetworkFaultTests
             after: "",
             check: async game =>
             {
-                await game.SettlesThePurchase(buy, unpaid: (116, 50));
+                await game.SettlesThePurchase(unpaid: (116, 50));
                 var balances = await game.ShowsTheStoredBalances();
                 Assert.True(balances == (116, 50) || (balances.Gems == paid.Gems && (paid.Coins is { } coins ? balances.Coins == coins : balances.Coins >= 116)),
                     $"After {purchase} the backend holds {balances}.");
