@@ -127,6 +127,34 @@ public abstract partial class NetworkFaultTests
             }
         }
 
+        /// <summary>
+        /// Waits for the outcome of a purchase whose answer the link held back, as the game shows it over no loading screen: its price out
+        /// of the wallet as the backend took it (cards are paid for ahead of the answer), the words that it did not go through, which the
+        /// player closes where they wait for an OK, or its popup closed, as a refusal closes it with a toast that may have come and gone
+        /// while the link was broken. A purchase whose answer was lost is known only once everything has been loaded anew, and only then
+        /// is one that did not go through told: checked while the loading still covered the top bar, home was left to those words, which
+        /// came over it later and took its taps.
+        /// </summary>
+        public async Task SettlesThePurchase((long Coins, long Gems) unpaid)
+        {
+            const string Refusal = "The purchase did not go through.";
+            for (var watch = Stopwatch.StartNew(); ; await Run("wait 1"))
+            {
+                // The coins are read a second time only where no popup is open any more.
+                string seen = await Run("gone AppLoading\nread Coins\nread Gems\nifstate Shop|Start|Reward read Coins\ntree");
+                long[] coins = BackendStore.EveryShown(seen, "Coins");
+                var shown = (coins[0], BackendStore.EveryShown(seen, "Gems").Single());
+                bool refused = seen.Contains($"\"{Refusal}\"", StringComparison.Ordinal);
+                if (refused && seen.Contains("\"OK\"", StringComparison.Ordinal))
+                    await Run("tap OK");
+                var account = BackendStore.NewestAccount(Store);
+                bool paid = shown != unpaid && shown == (account["Coins"]!.GetValue<long>(), account["Cash"]!.GetValue<long>());
+                if (refused || paid || coins.Length > 1)
+                    return;
+                Assert.True(watch.Elapsed < Settling, $"The game shows {shown} and nothing of the purchase's outcome.");
+            }
+        }
+
         public Task<string> Run(string commands) => NetworkFaultTests.Run(Game, commands);
     }
 
@@ -299,6 +327,7 @@ public sealed class NetworkFaultInAPurchaseTests : NetworkFaultTests
             after: "",
             check: async game =>
             {
+                await game.SettlesThePurchase(unpaid: (116, 50));
                 var balances = await game.ShowsTheStoredBalances();
                 Assert.True(balances == (116, 50) || (balances.Gems == paid.Gems && (paid.Coins is { } coins ? balances.Coins == coins : balances.Coins >= 116)),
                     $"After {purchase} the backend holds {balances}.");

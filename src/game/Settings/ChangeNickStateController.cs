@@ -138,7 +138,12 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
             TutorialStep?.OnNickChanged();
         }
 
-        if (ClosesAfter(success, tutorial is not null))
-            SwitchToPreviousCheckpoint();
+        if (!ClosesAfter(success, tutorial is not null))
+            return;
+        // A refusal in an outage closes the popup with a toast that the outage's restart may sweep away unread, from the screen the
+        // popup went back to, which knows nothing of the change: the word is owed to the player once back.
+        if (!success && changeUnanswered.CutOff is { } cutOff)
+            WordOnTheWay.Owe(cutOff);
+        SwitchToPreviousCheckpoint();
     }
 }

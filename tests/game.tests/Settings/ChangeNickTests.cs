@@ -99,4 +99,42 @@ public sealed class ChangeNickTests : PlayerTest
 
         Assert.Equal(told, news() == LostAnswerTests.AfterTheRestart(LostAnswerTests.GenericErrorWords));
     }
+
+    /// <summary>
+    /// A name change refused in a lasting outage shows its toast and closes the popup; the outage's restart sweeps the toast away a
+    /// moment later, and finds the screen that the popup went back to, which cut off nothing of its own. Once back the player is told
+    /// that the change failed, unless the reloaded account bears the name sent.
+    /// </summary>
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_name_change_refused_in_the_outage_is_told_once_back_though_its_popup_has_closed(bool madeByBackend, bool told)
+    {
+        var events = new TeamChatRequestingTests.CapturingBuilder();
+        IFSMStateController controller = new ChangeNickStateController();
+        controller.Setup(() => new ChangeNickModel(), events);
+        controller.SetupViewController((IViewController)LostAnswerTests.RecordingView.Create<IChangeNickViewController>().Proxy);
+        try
+        {
+            events.RaiseTrouble(linkDown: true, on: true);
+            events.Raise(new ChangeNickRequestEvent { Nick = "Pebble", IsActionConfirmed = true });
+            Assert.Single(Calls).Fail(ServiceErrorType.Offline, "REQUEST-IN-OFFLINE");
+            // The refusal is told and closes the popup, which asks for a state machine that does not run here.
+            _ = Record.Exception(() =>
+            {
+                foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+                    answer.Perform();
+            });
+
+            var news = LinkLostBattle.NewsOnceBack(null, WordOnTheWay.TakeWith(own: null));
+            if (madeByBackend)
+                User.Nick = "Pebble";
+
+            Assert.Equal(told, news() == LostAnswerTests.AfterTheRestart(LostAnswerTests.GenericErrorWords));
+        }
+        finally
+        {
+            events.EndTrouble();
+        }
+    }
 }

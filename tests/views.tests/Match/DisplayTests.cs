@@ -2692,6 +2692,37 @@ public sealed class DisplayTests : TableTest
         }
     }
 
+    /// <summary>
+    /// Eight heroes spread over the table leave no strip that the notice of a shot not sent fits clear of them all; the one between the
+    /// player's lowest row and their board comes nearest, over no more than the feet of that row. The notice lies there, rather than
+    /// across the middle over the heads and bars of the heroes there.
+    /// </summary>
+    [Fact]
+    public void On_a_table_with_no_strip_clear_the_notice_of_a_shot_not_sent_lies_off_the_heroes_heads_and_bars()
+    {
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        uToastManager.Build();
+        Heroes =
+        [
+            NewHero("Goblin", 0, 4, -180, -270), NewHero("Banshee", 0, 5, 1010, -680), NewHero("Giant", 0, 6, -360, -1650),
+            NewHero("Orc", 0, 7, 350, -1650), NewHero("Goblin", 1, 8, 880, 1790), NewHero("Orc", 1, 9, 140, 1180),
+            NewHero("Banshee", 1, 10, 1000, 720), NewHero("Giant", 1, 11, -710, 300),
+        ];
+        Start();
+        Host.RunFor(1);
+        Table.StartOwnerTurn(Heroes[1], settings: null);
+        Host.RunFor(0.4f);
+
+        new MatchViewController { Table = Table }.GiveBackUnsentShot();
+
+        var notice = Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon)!.Single().Node.Find("Body")!.GetBox();
+        for (int frame = 0; frame < 140 && notice.Node.ActiveInTree; frame++)
+        {
+            Host.Step();
+            AssertClearOfHeadsAndBars(notice.ScreenRect, $"On frame {frame} the notice");
+        }
+    }
+
     /// <summary>That nothing shown at <paramref name="shown"/>, on the screen, lies over a hero's drawn head or its health bar.</summary>
     private void AssertClearOfHeadsAndBars(Rect shown, string what)
     {

@@ -183,13 +183,19 @@ public sealed class uToastManager : uSingleton<uToastManager>
     }
 
     /// <summary>
-    /// The heroes on the table by their weights, and the sign that the backend does not answer as heavily as the hero on turn, with a
-    /// gap round it: pushed below the sign afterwards, a notice came down on the heroes under it.
+    /// The heroes on the table by their weights; what the player reads of them, their faces and bars, as heavily as the hero on turn; and
+    /// the sign that the backend does not answer as heavily, with a gap round it: pushed below the sign afterwards, a notice came down on
+    /// the heroes under it. Where the table leaves no height clear of every figure, the notice lies where it covers the least of what is
+    /// read, over the feet of a row rather than across the middle over the heads and bars there: it is not see-through as a band is.
     /// </summary>
     private static IReadOnlyList<(Rect Place, int Weight)> HeroesAndConnectionSign()
     {
         const float Gap = 24;
-        var heroes = HeroesOnTable.OnScreen(withPull: false);
+        IReadOnlyList<(Rect Place, int Weight)> heroes =
+        [
+            .. HeroesOnTable.OnScreen(withPull: false),
+            .. HeroesOnTable.BarsOnScreen().Concat(HeroesOnTable.HeadsOnScreen()).Select(read => (read, HeroesOnTable.OnTurnWeight)),
+        ];
         return RKFUIFacade.UI?.SharedGame.ConnectionProblemOnScreen is { IsEmpty: false } sign
             ? [.. heroes, (new Rect(sign.X, sign.Y - Gap, sign.Width, sign.Height + (2 * Gap)), HeroesOnTable.OnTurnWeight)]
             : heroes;
