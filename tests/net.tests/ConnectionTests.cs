@@ -82,6 +82,26 @@ public sealed class ConnectionTests : ClientTest
         AssertNextCallWorks();
     }
 
+    /// <summary>
+    /// A server that answers every call is not silent, though no ping has come for longer than a ping interval, as on a connection made
+    /// anew that it has yet to ping: nothing says that it does not answer.
+    /// </summary>
+    [Fact]
+    public void A_server_that_answers_calls_between_its_pings_is_not_told_silent()
+    {
+        App.Use(Backend.Url, ping: TimeSpan.FromSeconds(1));
+        Call();
+        Backend.OnCheck = _ => { };
+        Backend.Peers.Single().Ping();
+        Eventually.True(() => Backend.Frames.Last().Opcode == LoopbackFrame.Ping);
+
+        // Well past the ping interval and the reconnect interval after it, by which a silent server is reported.
+        for (var until = DateTime.UtcNow.AddSeconds(2.5); DateTime.UtcNow < until; System.Threading.Thread.Sleep(100))
+            Assert.Null(Call().Error);
+
+        Assert.DoesNotContain(App.Reports, report => report is ServerPingArgs { ProblemActive: true });
+    }
+
     [Fact]
     public void A_check_without_a_connection_fails_without_waiting()
     {
