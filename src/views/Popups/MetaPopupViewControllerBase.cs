@@ -183,18 +183,23 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
     /// <summary>What a standing toast keeps clear round its plate, in screen units.</summary>
     private const float GapInRoom = 8;
 
-    /// <summary>The strips of screen beside <paramref name="body"/> that a standing toast may take, nearest the window's top first, as (bottom, top).</summary>
+    /// <summary>
+    /// The strips of screen beside <paramref name="body"/> that a standing toast may take, as (bottom, top): the dim above the window,
+    /// then the gap under it; the sign splits the one it lies in, the part nearer the window first.
+    /// </summary>
     private static IEnumerable<(float Bottom, float Top)> RoomsBeside(Rect body, Rect? sign)
     {
-        if (sign is { } shown && shown.Top > body.Top && shown.Y < Display.Height)
+        foreach (var (bottom, top) in new[] { (body.Top, Display.Height), (TabBarReach, body.Y) })
         {
-            yield return (body.Top, shown.Y);
-            yield return (shown.Top, Display.Height);
-        }
-        else
-            yield return (body.Top, Display.Height);
+            if (sign is not { } shown || shown.Y >= top || shown.Top <= bottom)
+            {
+                yield return (bottom, top);
+                continue;
+            }
 
-        yield return (TabBarReach, body.Y);
+            yield return (bottom, shown.Y);
+            yield return (shown.Top, top);
+        }
     }
 
     /// <summary>
