@@ -82,6 +82,27 @@ public sealed class ConnectionTests : ClientTest
         AssertNextCallWorks();
     }
 
+    /// <summary>
+    /// A server that answers every call is not silent, though no ping has come for longer than a ping interval, as on a connection made
+    /// anew that it has yet to ping: nothing says that it does not answer.
+    /// </summary>
+    [Fact]
+    public void A_server_that_answers_calls_between_its_pings_is_not_told_silent()
+    {
+        // The interval leaves a slow machine room between two answers; a check left unanswered would hold the calls behind it.
+        App.Use(Backend.Url, ping: TimeSpan.FromSeconds(2));
+        Call();
+        Backend.OnCheck = _ => { };
+        Backend.Peers.Single().Ping();
+        Eventually.True(() => Backend.Frames.Last().Opcode == LoopbackFrame.Ping);
+
+        // Well past the ping interval and the reconnect interval after it, by which a silent server is reported.
+        for (var until = DateTime.UtcNow.AddSeconds(3.5); DateTime.UtcNow < until; System.Threading.Thread.Sleep(100))
+            Assert.Null(Call().Error);
+
+        Assert.DoesNotContain(App.Reports, report => report is ServerPingArgs { ProblemActive: true });
+    }
+
     [Fact]
     public void A_check_without_a_connection_fails_without_waiting()
     {

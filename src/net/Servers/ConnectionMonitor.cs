@@ -77,7 +77,10 @@ public static class ConnectionMonitor
     /// </summary>
     public static void OnServerAnswered(DateTime time) => Volatile.Write(ref lastAnswerTicks, time.Ticks);
 
-    private static bool AnsweredSince(DateTime time) => Volatile.Read(ref lastAnswerTicks) > time.Ticks;
+    /// <summary>When the server last sent anything, in ticks of the UTC clock; 0 before it has.</summary>
+    internal static long LastAnswerTicks => Volatile.Read(ref lastAnswerTicks);
+
+    private static bool AnsweredSince(DateTime time) => LastAnswerTicks > time.Ticks;
 
     public static void AddPingTime(string? url, int time)
     {

@@ -57,11 +57,19 @@ public sealed partial class ServerManager
         }
     }
 
+    /// <summary>
+    /// Whether the server has said nothing for a whole ping interval. An answer to a call or a pushed event says that it answers as a
+    /// ping does: on a link that is back, the search asked again was answered before the first ping on the new connection came, and the
+    /// sign that the server does not answer came up over the search that it answered.
+    /// </summary>
     /// <returns>Null while no ping is to be expected.</returns>
     private bool? IsPingOverdue(Server server, DateTime now) =>
         ContextContainer.EventConsumer is EventConsumerBase { LastPingTime: var last } && last != default && server.PingInterval != default
-            ? now - new DateTime(Math.Max(last.Ticks, Volatile.Read(ref lastAnswerTicks)), DateTimeKind.Utc) >= server.PingInterval
+            ? now - LastSignOfLife(last) >= server.PingInterval
             : null;
+
+    private DateTime LastSignOfLife(DateTime lastPing) =>
+        new(Math.Max(lastPing.Ticks, Math.Max(Volatile.Read(ref lastAnswerTicks), ConnectionMonitor.LastAnswerTicks)), DateTimeKind.Utc);
 
     private void CheckPings(DateTime now)
     {

@@ -129,9 +129,63 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
             return show(position);
         var place = ToastPlaceBeside(window);
         var toast = show(new Vector3(0, place.Height, 0));
-        if (place.Stays && toast is uToastCommon common)
+        if (place.Stays && toast is uToastCommon common && window?.Node.Child("Body")?.GetBox().ScreenRect is { IsEmpty: false } body)
+        {
             common.StayInPlace();
+            StandInRoomBeside(common, body, RKFUIFacade.UI?.SharedGame.ConnectionProblemOnScreen);
+        }
+
         return toast;
+    }
+
+    /// <summary>
+    /// A toast that stands beside a tall window goes into the first room round it that holds its plate whole: the dim above the window,
+    /// beside the sign that the backend does not answer where that is up, else the gap under the window above the tab bar. Where none
+    /// holds it, its words shrink to fit one. Pushed below the sign, the toast came down on the window's title and its close button.
+    /// </summary>
+    /// <param name="body">The window's plate on the screen.</param>
+    /// <param name="sign">The sign on the screen, or none while the backend answers.</param>
+    internal static void StandInRoomBeside(uToastCommon toast, Rect body, Rect? sign)
+    {
+        var rooms = RoomsBeside(body, sign).ToList();
+        foreach (float size in (ReadOnlySpan<float>)[uToastCommon.WordsSize, SmallWordsSize])
+        {
+            float reach = toast.WordsAt(size) * uToastCommon.PopsTo + 2 * GapInRoom;
+            foreach (var (bottom, top) in rooms)
+            {
+                if (top - bottom < reach)
+                    continue;
+                toast.GetBox().Position = toast.GetBox().Position with { Y = (bottom + top - Display.Height) / 2 };
+                return;
+            }
+        }
+
+        toast.WordsAt(uToastCommon.WordsSize);
+    }
+
+    /// <summary>The smallest that a standing toast's words shrink to, still read at a glance, in screen units.</summary>
+    private const float SmallWordsSize = 34;
+
+    /// <summary>What a standing toast keeps clear round its plate, in screen units.</summary>
+    private const float GapInRoom = 8;
+
+    /// <summary>
+    /// The strips of screen beside <paramref name="body"/> that a standing toast may take, as (bottom, top): the dim above the window,
+    /// then the gap under it; the sign splits the one it lies in, the part nearer the window first.
+    /// </summary>
+    private static IEnumerable<(float Bottom, float Top)> RoomsBeside(Rect body, Rect? sign)
+    {
+        foreach (var (bottom, top) in new[] { (body.Top, Display.Height), (TabBarReach, body.Y) })
+        {
+            if (sign is not { } shown || shown.Y >= top || shown.Top <= bottom)
+            {
+                yield return (bottom, top);
+                continue;
+            }
+
+            yield return (bottom, shown.Y);
+            yield return (shown.Top, top);
+        }
     }
 
     /// <summary>

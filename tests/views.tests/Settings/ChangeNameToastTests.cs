@@ -1,4 +1,5 @@
 using Assets.Scripts.View.OnBoarding.Components;
+using Assets.Scripts.View.UI.Scenes;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Assets.Scripts.View.Popups;
 using Tavesh.Playground.Rookfield.Impl;
@@ -68,24 +69,38 @@ public sealed class ChangeNameToastTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// An upgrade that did not go through leaves the hero's window open, to be read and tapped again: its toast stands in the dim above
-    /// the window, on none of its words, and within the screen.
+    /// An upgrade that did not go through leaves the hero's window open, to be read and tapped again: its toast stands beside the
+    /// window, on none of its words or buttons, within the screen, and clear of the sign that the backend does not answer, which takes
+    /// the dim above the window while it is up.
     /// </summary>
-    [Fact]
-    public void A_failure_that_leaves_a_tall_window_open_covers_none_of_its_words()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_failure_that_leaves_a_tall_window_open_covers_none_of_its_words(bool noAnswer)
     {
+        new Node("Bars").With(uTopBar.Build().Node);
+        FullScreen(uTopBar.Instance.Node);
         var toasts = uToastManager.Build();
         var window = HeroOfTheDeck();
-        Host.Step(2);
+        if (noAnswer)
+            RKFUIFacade.UI.SharedGame.ShowConnectionProblem();
+        Host.RunFor(0.5f);
         var words = window.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.ShownText.Length > 0)
-            .Select(label => (label.ShownText, Place: SeenOnScreen.LettersOf(label))).ToList();
+            .Select(label => (label.ShownText, Place: SeenOnScreen.LettersOf(label)))
+            .Concat(window.Node.AllInChildren<uButton>().Where(button => button.Node.ActiveInTree).Select(button => ("button", Place: button.GetBox().ScreenRect)))
+            .ToList();
+        var sign = RKFUIFacade.UI.SharedGame.ConnectionProblemOnScreen;
+        Assert.Equal(noAnswer, sign is not null);
 
         var toast = ShowClearOf(window, toasts);
         for (int frame = 0; frame < 10; frame++, Host.RunFor(0.25f))
         {
             var shown = toast.Node.Find("Body")!.Get<Box>()!.ScreenRect;
+            if (shown.Height <= 0)
+                continue;
             Assert.True(shown.Top <= Display.Height, $"{shown} off the top of the screen");
             Assert.DoesNotContain(words, word => word.Place.Overlaps(shown));
+            Assert.False(sign is { } up && up.Overlaps(shown), $"{shown} meets the sign at {sign}");
         }
     }
 

@@ -67,6 +67,9 @@ public sealed class uToastCommon : uToastBase
     /// <summary>The narrowest that its plate is made to lie in a room: a short word still fits a line, in screen units.</summary>
     public const float NarrowestWithin = 180;
 
+    /// <summary>The size of its words, in screen units.</summary>
+    public const float WordsSize = 44;
+
     /// <summary>The share of its resting size that the plate pops in from.</summary>
     private const float PopsFrom = 0.7f;
 
@@ -82,7 +85,7 @@ public sealed class uToastCommon : uToastBase
         Popping(Stay).Y((0, 0))]);
 
     public static readonly Template<uToastCommon> Template = new(() => View<uToastCommon>(v => Frame(
-        v.plate = Column(v.TextLabel = Skin.Body(size: 44).Wrap()).Named("Body").Padded(40, 26).Width(Width).OnPlate(Tone.Bar, lip: 8).GetBox())
+        v.plate = Column(v.TextLabel = Skin.Body(size: WordsSize).Wrap()).Named("Body").Padded(40, 26).Width(Width).OnPlate(Tone.Bar, lip: 8).GetBox())
         .Animated(Drift, readingClock: true)));
 
     private Box plate = null!;
@@ -102,10 +105,19 @@ public sealed class uToastCommon : uToastBase
         return plate.Height;
     }
 
+    /// <summary>Sets its words to <paramref name="size"/>, and answers the plate's height then, in screen units.</summary>
+    public float WordsAt(float size)
+    {
+        TextLabel.Node.Get<Label>()!.FontSize = size;
+        plate.LayOutNow();
+        return plate.Height;
+    }
+
     public override void OnSpawned()
     {
         base.OnSpawned();
         PlateWidth = Width;
+        TextLabel.Node.Get<Label>()!.FontSize = WordsSize;
     }
 
     /// <summary>It fades in as its plate pops in, and fades out at the end; the clip goes on with the plate's motion.</summary>
