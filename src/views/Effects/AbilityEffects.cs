@@ -34,7 +34,7 @@ internal static class AbilityEffects
     })));
 
     public static SpecialAbility Scream() => OneShot("scream", Area(Ghostly,
-        Emitter(Wave("Ring", 2.1f, 0.5f, Ghostly.WithAlpha(0.7f)) with { Rate = 9, Duration = 0.35f }),
+        Emitter(Wave("Ring", 2.1f, 0.5f, Ghostly.WithAlpha(0.7f)) with { Rate = 9, Duration = 0.35f }, Ground),
         Emitter(Spray("Note", 7, 0.45f, 0.95f, Color.White) with { FacesMotion = false, Angle = (-25, 25), Life = 0.7f })));
 
     public static SpecialAbility Cleave() => OneShot("cleave", Area(Red, [.. Enumerable.Range(0, 2).Select(half =>
@@ -124,8 +124,9 @@ internal static class AbilityEffects
         .Add(new SpecialAbility(Sounding("boost") with { AbilityType = SpecialAbilityType.enchant, ScaleCurve = KeepHeroScale }));
 
     /// <summary>A wave that shows how far the ability reaches.</summary>
+    /// <remarks>Its waves lie on the floor, beneath the heroes and their bars: spread over a crowd, they would hide every health in it.</remarks>
     private static Node Area(Color color, params ReadOnlySpan<Node> parts) => new Node("Area").With(parts)
-        .With(Emitter(Wave("Dot", 2, 0.6f, color.WithAlpha(0.4f)), Ground - 1), Emitter(Wave("Shockwave", 2.1f, 0.6f, color)))
+        .With(Emitter(Wave("Dot", 2, 0.6f, color.WithAlpha(0.4f)), Ground - 1), Emitter(Wave("Shockwave", 2.1f, 0.6f, color), Ground))
         .Add<SplashArea>();
 
     private static Node Halo(Color color) =>

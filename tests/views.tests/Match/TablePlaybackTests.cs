@@ -65,6 +65,29 @@ public sealed class TablePlaybackTests : TableTest
         }
     }
 
+    [Theory]
+    // The banshee's scream and the giant's quake, each among the heroes it strikes.
+    [InlineData(7)]
+    [InlineData(5)]
+    public void The_waves_that_show_how_far_an_ability_reaches_lie_on_the_floor_beneath_every_bar(int unit)
+    {
+        _ = new Node("Abilities").Add<SpecialAbilityManager>();
+        Start(0);
+        Host.RunFor(0.5f);
+        Table.SpecialAbilitySplashDamage(unit);
+        Host.RunFor(0.1f);
+
+        var waves = Stage.FindAll<ParticleEmitter>().Where(wave => wave.Style.Sprite?.Name is "Ring" or "Shockwave").ToList();
+        Assert.NotEmpty(waves);
+        foreach (var hero in Table.Units.Values.Where(hero => hero.HealthBar is not null))
+        {
+            var bar = hero.HealthBar!.Node.AllInChildren<Canvas>().First(canvas => canvas.OwnSorting);
+            foreach (var wave in waves)
+                Assert.True(wave.SortLayer < bar.SortLayer || (wave.SortLayer == bar.SortLayer && wave.Order < bar.Order),
+                    $"The {wave.Style.Sprite!.Name} at ({wave.SortLayer}, {wave.Order}) is drawn over the bar of {hero.Key} at ({bar.SortLayer}, {bar.Order}).");
+        }
+    }
+
     [Fact]
     public void The_attack_ends_once_and_not_before_a_killed_hero_is_gone()
     {
