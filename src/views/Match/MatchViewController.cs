@@ -758,6 +758,9 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         // come in showed nothing. A result stays up until it is covered.
         if (!SceneMatchEnd.Node.Active && args.TransitionInfo.TargetState?.ViewController is IMetaAppRunningViewController)
             Scenes.GiveWayToMenus();
+        // A battle left mid-way, called off or cut off by a restart, takes its turn's bands with it: "Your time's up!" stood over home.
+        if (!SceneMatchEnd.Node.Active)
+            UI.ToastManager.HideMatchBanners();
         Routines.Run(PutResultAwayOnceCovered());
         Chat.Hide();
         Chat.Clear();

@@ -24,6 +24,7 @@ public sealed class ScreenFamilyTests : KitTest, IDisposable
     private readonly int capBefore = Clock.FrameCap;
     private readonly uScenesManager pager;
     private readonly uScenesMatchManager match;
+    private readonly PoolManager pools;
 
     public ScreenFamilyTests()
     {
@@ -33,7 +34,7 @@ public sealed class ScreenFamilyTests : KitTest, IDisposable
         ApplicationManager.Register(new ApplicationSdkDummy());
         RKFGround.UISlot = new RKFUIFacade();
         RKFGround.SetupAssets();
-        new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
+        pools = new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
         uDynamicFramerate.Instance.Rates = () => (30, 60, 50);
         pager = uScenesManager.Build([.. Enumerable.Range(0, 5).Select(i => new Template(() => Ui.Make(new uSceneMain { Type = (MainSection)i })))]);
         match = uScenesMatchManager.Build();
@@ -155,6 +156,28 @@ public sealed class ScreenFamilyTests : KitTest, IDisposable
         Move(TransitionType.TransitionOut, from: battle, to: home);
 
         Assert.Equal((true, false), (pager.Camera.Node.Active, match.CameraUI.Node.Active));
+    }
+
+    /// <summary>A battle called off as its clock ran out left "Your time's up!" standing over home, and over the words that it was called off.</summary>
+    [Fact]
+    public void Leaving_a_match_mid_way_takes_its_turns_bands_with_it()
+    {
+        ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
+        var toasts = uToastManager.Build();
+        var (battle, home) = (new MatchViewController(), new Menu<HomeModel>());
+        pager.DeactivateView();
+        match.ActivateView();
+        toasts.ShowToastCoregameBoard("Your time's up!");
+        Host.Step(2);
+        Assert.NotEmpty(Bands());
+
+        Move(TransitionType.TransitionOut, from: battle, to: home);
+        Host.Step(2);
+
+        Assert.Empty(Bands());
+
+        IEnumerable<uToastBase> Bands() => (pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameboard) ?? [])
+            .Where(band => band.Node.ActiveInTree);
     }
 
     void IDisposable.Dispose()
