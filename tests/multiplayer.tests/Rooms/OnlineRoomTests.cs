@@ -112,6 +112,34 @@ public sealed class OnlineRoomTests : SessionTest
         int SentCount() => Calls.Count(call => call.Method == "Room.Send");
     }
 
+    // A give-up still waiting for a backend that had started again was refused only once the game had entered its next room, which the
+    // renumbered backend gave the same id: that refusal spoke of the room left behind, and blocked and called off the new one.
+    [Fact]
+    public void A_refusal_that_speaks_of_the_room_left_behind_blocks_none_entered_since()
+    {
+        var release = new TaskCompletionSource();
+        var heard = new System.Collections.Concurrent.ConcurrentQueue<string?>();
+        Answers["Room.Send"] = call => release.Task.ContinueWith(_ =>
+            call.Fail((int)ServiceErrorType.ApplicationMethod, ErrorCodes.ROOM_NOT_EXISTS, "ApplicationMethod"));
+
+        Send();
+        Eventually.True(() => SentCount() == 1);
+        manager.Connect(Room, null, null, RoomUserRole.Player, _ => SessionApplication.Hear("entered"));
+        release.SetResult();
+        AssertHeard("entered", "one", "two", "entered", "one", "two");
+        Eventually.True(() => heard.Count == 1);
+        Answers.TryRemove("Room.Send", out _);
+        Send();
+        Eventually.True(() => heard.Count == 2);
+
+        Assert.Equal((2, 0), (SentCount(), manager.Gone.Count));
+        Assert.Equal([ErrorCodes.ROOM_NOT_EXISTS, null], heard);
+
+        void Send() => manager.Send(new RoomMessage { RoomID = Room, Flags = RoomMessageFlags.Persistent }, null, args => heard.Enqueue(args.Error?.Code));
+
+        int SentCount() => Calls.Count(call => call.Method == "Room.Send");
+    }
+
     /// <summary>
     /// A shot given back as not sent withdraws its aim still waiting for the backend, and sends the aim that takes the arrow back: that one
     /// was dropped behind the withdrawn one, and the opponent saw the arrow until the turn went on.
