@@ -28,6 +28,7 @@ public sealed class MatchLinkSignTests : TutorialTest
     [InlineData("owner aiming", "link down", false, false)]
     [InlineData("opponent aiming", "link down", false, false)]
     [InlineData("owner aiming", "link down, silence told, silence over", false, false)]
+    [InlineData("given up", "link down", false, false)]
     public void The_connection_sign_stands_in_a_battle_while_the_link_is_down_or_the_silence_is_told(string state, string steps, bool standing,
         bool online = true)
     {
