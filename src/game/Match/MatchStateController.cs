@@ -52,11 +52,12 @@ public abstract class MatchStateController : CoreAppRunningStateController<Match
     /// <summary>
     /// A battle waits on the backend for every move: the sign goes up as soon as the link is known to be down, not only once the server's
     /// pings are missed, which left the player aiming for seconds into a match that could hear nothing. It stays while either the link is
-    /// down or the silence is told, and goes with the last of them.
+    /// down or the silence is told, and goes with the last of them. A battle played on this device, the tutorial's or the bot's, waits on
+    /// no server, and a link gone down says nothing of it.
     /// </summary>
     protected override void OnLinkTroubleChanged(bool troubled)
     {
-        if (troubled)
+        if (troubled && LinkDown())
             ViewController.ShowConnectionProblem();
         else
             ViewController.HideConnectionProblem();

@@ -18,8 +18,11 @@ public class OnlineRoomManagerModel<TRoom, TRoomUser> : RoomManagerBase<TRoom, T
     private RoomMessage? messageInProgress;
     private volatile bool filterTemporaryMessages;
 
-    /// <summary>The messages sent that have no answer yet, some perhaps still waiting for the backend to be reached.</summary>
+    /// <summary>The messages sent into the room entered last that have no answer yet, some perhaps still waiting for the backend.</summary>
     private readonly List<RoomMessage> unanswered = [];
+
+    /// <summary>Messages sent before the room entered last: their answers speak of a room left behind.</summary>
+    private readonly HashSet<RoomMessage> ofFormerRooms = [];
 
     /// <summary>The room that the backend said it does not have, as after its restart; undefined while none.</summary>
     private Identifier goneRoomID = Identifier.Undefined;
@@ -35,8 +38,13 @@ public class OnlineRoomManagerModel<TRoom, TRoomUser> : RoomManagerBase<TRoom, T
         Volatile.Write(ref messageInProgress, null);
 
         // A backend started again numbers its rooms anew: the room it has now may bear the id of one it forgot.
+        // What is still unanswered was sent into the room left behind, whose answer must neither block nor call off this one.
         lock (unanswered)
+        {
             goneRoomID = Identifier.Undefined;
+            ofFormerRooms.UnionWith(unanswered);
+            unanswered.Clear();
+        }
         CurrentRoomID = roomID;
         RequiredRole = requiredRole;
         EventDataLocator.Suspend = false;
@@ -113,7 +121,8 @@ public class OnlineRoomManagerModel<TRoom, TRoomUser> : RoomManagerBase<TRoom, T
         lock (unanswered)
         {
             unanswered.Remove(message);
-            if (error?.Code != ErrorCodes.ROOM_NOT_EXISTS || message.RoomID == goneRoomID)
+            bool ofFormerRoom = ofFormerRooms.Remove(message);
+            if (error?.Code != ErrorCodes.ROOM_NOT_EXISTS || ofFormerRoom || message.RoomID == goneRoomID)
                 return;
 
             goneRoomID = message.RoomID;

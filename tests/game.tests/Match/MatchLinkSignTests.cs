@@ -1,3 +1,4 @@
+using Tavesh.Playground.Rookfield.StateMachine;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Match;
 using Tavesh.SDK.Plinth.Playground.Controller;
@@ -13,6 +14,8 @@ public sealed class MatchLinkSignTests : TutorialTest
     // The backend killed while the player aimed: its socket closed at once, yet neither screen said a word for the seconds until the
     // server's pings were missed, and the aim just stood. The sign goes up as the link goes down, and stays for as long as either the
     // link is down or the silence is told.
+    // A battle played on this device, the tutorial's or the bot's, waits on no server: the sign that the link went down stood over it all
+    // the same. Only the silence told, as on every screen, shows it there.
     [Theory]
     [InlineData("owner aiming", "link down", true)]
     [InlineData("owner aiming", "link down, link up", false)]
@@ -22,7 +25,12 @@ public sealed class MatchLinkSignTests : TutorialTest
     [InlineData("opponent aiming", "link down, silence told, link up", true)]
     [InlineData("given up", "link down", true)]
     [InlineData("given up", "link down, link up", false)]
-    public void The_connection_sign_stands_in_a_battle_while_the_link_is_down_or_the_silence_is_told(string state, string steps, bool standing)
+    [InlineData("owner aiming", "link down", false, false)]
+    [InlineData("opponent aiming", "link down", false, false)]
+    [InlineData("owner aiming", "link down, silence told, silence over", false, false)]
+    [InlineData("given up", "link down", false, false)]
+    public void The_connection_sign_stands_in_a_battle_while_the_link_is_down_or_the_silence_is_told(string state, string steps, bool standing,
+        bool online = true)
     {
         var view = MatchBackButtonTests.MatchView.Create(windowOpen: false);
         IFSMStateController controller = state switch
@@ -31,6 +39,8 @@ public sealed class MatchLinkSignTests : TutorialTest
             "opponent aiming" => new OpponentAimingStateController(),
             _ => new OwnerLeftStateController(),
         };
+        // An online room's link is down while the game knows of trouble; a room on this device never waits.
+        ((MatchStateController)controller).LinkDown = () => online && LinkTrouble.IsOn;
         controller.Setup(() => new MatchModel(), events);
         controller.SetupViewController((IViewController)view.Proxy);
         try

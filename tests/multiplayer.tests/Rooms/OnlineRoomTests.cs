@@ -84,10 +84,7 @@ public sealed class OnlineRoomTests : SessionTest
     [Fact]
     public void Nothing_more_is_sent_to_a_room_that_the_backend_said_it_does_not_have()
     {
-        var release = new TaskCompletionSource();
-        var heard = new System.Collections.Concurrent.ConcurrentQueue<string?>();
-        Answers["Room.Send"] = call => release.Task.ContinueWith(_ =>
-            call.Fail((int)ServiceErrorType.ApplicationMethod, ErrorCodes.ROOM_NOT_EXISTS, "ApplicationMethod"));
+        var release = RefuseRoomSendsOnRelease();
 
         Send();
         Eventually.True(() => SentCount() == 1);
@@ -106,11 +103,44 @@ public sealed class OnlineRoomTests : SessionTest
         AssertHeard("entered", "one", "two", "entered", "one", "two");
         Send();
         Eventually.True(() => SentCount() == 2);
-
-        void Send() => manager.Send(new RoomMessage { RoomID = Room, Flags = RoomMessageFlags.Persistent }, null, args => heard.Enqueue(args.Error?.Code));
-
-        int SentCount() => Calls.Count(call => call.Method == "Room.Send");
     }
+
+    // A give-up still waiting for a backend that had started again was refused only once the game had entered its next room, which the
+    // renumbered backend gave the same id: that refusal spoke of the room left behind, and blocked and called off the new one.
+    [Fact]
+    public void A_refusal_that_speaks_of_the_room_left_behind_blocks_none_entered_since()
+    {
+        var release = RefuseRoomSendsOnRelease();
+
+        Send();
+        Eventually.True(() => SentCount() == 1);
+        manager.Connect(Room, null, null, RoomUserRole.Player, _ => SessionApplication.Hear("entered"));
+        release.SetResult();
+        AssertHeard("entered", "one", "two", "entered", "one", "two");
+        Eventually.True(() => heard.Count == 1);
+        Answers.TryRemove("Room.Send", out _);
+        Send();
+        Eventually.True(() => heard.Count == 2);
+
+        Assert.Equal((2, 0), (SentCount(), manager.Gone.Count));
+        Assert.Equal([ErrorCodes.ROOM_NOT_EXISTS, null], heard);
+    }
+
+    /// <summary>What each message sent by <see cref="Send"/> heard at its completion: its error's code, or none.</summary>
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string?> heard = new();
+
+    /// <summary>The backend refuses every message to a room as one it does not have, once the source given back is set.</summary>
+    private TaskCompletionSource RefuseRoomSendsOnRelease()
+    {
+        var release = new TaskCompletionSource();
+        Answers["Room.Send"] = call => release.Task.ContinueWith(_ =>
+            call.Fail((int)ServiceErrorType.ApplicationMethod, ErrorCodes.ROOM_NOT_EXISTS, "ApplicationMethod"));
+        return release;
+    }
+
+    private void Send() => manager.Send(new RoomMessage { RoomID = Room, Flags = RoomMessageFlags.Persistent }, null, args => heard.Enqueue(args.Error?.Code));
+
+    private static int SentCount() => Calls.Count(call => call.Method == "Room.Send");
 
     /// <summary>
     /// A shot given back as not sent withdraws its aim still waiting for the backend, and sends the aim that takes the arrow back: that one
