@@ -248,6 +248,12 @@ public static class HeroesOnTable
             ? shown.Arrow.ScreenPlaces(camera)
             : [];
 
+    /// <summary>
+    /// Whether what the last shot set going is still to be seen on the table in sight, once its heroes have stopped: a number still to
+    /// be read, a bar still draining, a hero still to burst. Words over it would hide what the player was told to watch.
+    /// </summary>
+    public static bool AreSettling() => Table() is { IsSettling: true };
+
     /// <summary>Whether the opponent's turn runs on the table in sight, whose aim and shot the player watches.</summary>
     public static bool InOpponentsTurn() => Table() is { IsOpponentsTurn: true };
 

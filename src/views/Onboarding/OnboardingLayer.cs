@@ -404,12 +404,14 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             : null;
         message.StandsOver = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? Assets.Scripts.View.PreMatch.PreMatchViewController.Stands : null;
         message.UnderWindow = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.AreUnderWindow : null;
-        // Words put up as the opponent's turn opens, while the player's last shot still rolls out, wait for the table to come to rest and
-        // choose their place then, once: they hold it all through that turn, and what else comes under them than a hero or its bar, as
-        // the opponent's aim, passes under their words.
+        // Words put up as the opponent's turn opens, while the player's last shot still rolls out or what it struck is still being read,
+        // as the number of an ability that strikes as the heroes stop, wait for the table to come to rest and choose their place then,
+        // once: they hold it all through that turn, and what else comes under them than a hero or its bar, as the opponent's aim, passes
+        // under their words.
         message.HoldsPlace = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.InOpponentsTurn : null;
         message.HeldBack = hint.ComponentKey == ComponentsKeys.MatchGuideMessage
-            ? () => RKF.Redesign.uToastCoregameTurn.IsUp() || HeroesOnTable.InOpponentsTurn() && HeroesOnTable.AreMoving()
+            ? () => RKF.Redesign.uToastCoregameTurn.IsUp()
+                || HeroesOnTable.InOpponentsTurn() && (HeroesOnTable.AreMoving() || HeroesOnTable.AreSettling())
             : hint.ComponentKey == ComponentsKeys.MatchEndGuide ? IsResultNotYetStanding
             : handOver && !IsSettlingInMenus(element, lightToo: false) ? null
             : HeldInMenus(element, hint.DelaySec);

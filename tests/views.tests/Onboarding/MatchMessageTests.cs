@@ -516,6 +516,41 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
+    /// As "Upgraded heroes have abilities, so watch what they do!" in the tutorial's live match, which comes as the opponent's turn opens
+    /// just as the player's banshee wails at the giant beside her: the words came down over the "-3" it struck. In the opponent's turn
+    /// they wait until what the last shot struck has been read and the bars have drained, and come once the table has settled.
+    /// </summary>
+    [Fact]
+    public void In_the_opponents_turn_words_wait_until_what_the_last_shot_struck_has_been_read()
+    {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Banshee", 0, 4, 840, 1100), NewHero("Giant", 0, 5, 305, -1220),
+            NewHero("Orc", 1, 6, -60, 1570), NewHero("Giant", 1, 7, 300, 1100));
+        Start();
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        display.StartMatch();
+        Host.RunFor(1.5f);
+        Table.StartOpponentTurn(Heroes[2], null);
+        Host.RunFor(0.5f);
+
+        Table.Units[7].SpecialAbilityGetDamage(-3);
+        layer.ShowHint(new("Hint", ComponentsKeys.MatchGuideMessage, 0, 0, false, OnboardingHintData.HintType.GuidedBottomDirection,
+            OnboardingHintData.HintEmotionType.Normal));
+        var words = layer.Message!.Node;
+        int settlingFrames = 0;
+        for (float t = 0; t < 4; t += Clock.Delta)
+        {
+            Host.Step();
+            if (!Table.IsSettling)
+                continue;
+            settlingFrames++;
+            Assert.True(BoxGroup.Above(words).Opacity == 0, $"The words show over the number struck at {t:0.00} s");
+        }
+
+        Assert.InRange(settlingFrames, 10, 400);
+        Assert.Equal(1, BoxGroup.Above(words).Opacity);
+    }
+
+    /// <summary>
     /// As "All three in one shot, like a natural!" in the tutorial's second match, the player's hero rolling on from the shot as the
     /// opponent's turn opens, or a hero that the board still settles: the words held their place while the heroes moved, over a bar, and
     /// chose again only once all stood still. A hero or bar that comes under the words moves them off at once, frame by frame as it
