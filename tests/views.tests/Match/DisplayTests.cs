@@ -202,6 +202,26 @@ public sealed class DisplayTests : TableTest
         Assert.Equal(["none", "seconds", "stopwatch", "none"], other);
     }
 
+    // A long two-word name took two lines on the opponent's plate, the first over the plate's top edge, while the same name read on one
+    // line on the player's own.
+    [Fact]
+    public void A_long_name_reads_within_both_plates_and_no_smaller_than_readable()
+    {
+        const string nick = "WWWWWWW WWWWWWW";
+        new Node("Camera").Add(new SceneCamera());
+        var display = StartedDisplay();
+        display.SetPlayersData(new RKFUser { Nick = nick, MatchTrophies = 30 },
+            new Tavesh.Multiplayer.Game.Player.RKFRoomUser { Nick = nick, MatchTrophies = 30 });
+        Host.RunFor(0.5f);
+        foreach (var board in new[] { display.OwnerView, display.OpponentView })
+        {
+            var name = board.Plate.Node.AllInChildren<Label>().Single(label => label.Text == nick);
+            var (plate, letters) = (board.Plate.GetBox().ScreenRect, Assets.Scripts.View.OnBoarding.Components.SeenOnScreen.LettersOf(name));
+            Assert.True(name.ShownSize >= Label.SmallestReadable, $"{name.ShownSize} in {name.LineCount} lines");
+            Assert.True(plate.Encloses(letters), $"The name at {letters} leaves its plate at {plate}.");
+        }
+    }
+
     // The opponent's clock stood between their cards and the flag, which left their plate too narrow for a long name, or for their team
     // beside their trophies; a clock that took that room only while it ran moved their cards as it came and went.
     [Theory]
