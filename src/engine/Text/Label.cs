@@ -152,6 +152,19 @@ public class Label : Graphic
         return new Extent(!yields ? preferred : axis == Axis.Horizontal ? 0 : preferred / 2, preferred);
     }
 
+    /// <summary>
+    /// The width below which the text could not take lines at the readable size without splitting a word, and would shrink below it:
+    /// the room that a short text such as a name asks for beside others that would take it all.
+    /// </summary>
+    public float ReadableWordsWidth
+    {
+        get
+        {
+            Unfitted(float.PositiveInfinity);
+            return text.Length == 0 ? 0 : (shape.WidestWord + 2 * Outline) * Math.Min(FontSize, SmallestReadable);
+        }
+    }
+
     protected override void Draw(DrawList list, Color color)
     {
         if (text.Length == 0 || color.A <= 0 || (Shrinks && !Box.Rect.IsEmpty && !list.ToScreen(Box.Rect.Grow(FontSize)).Overlaps(list.Clip)))

@@ -3361,6 +3361,22 @@ public sealed class DisplayTests : TableTest
         Assert.False(letters.Count == 2 && letters[0].Overlaps(letters[1]), $"The amount at {letters[0]} and its word overlap.");
     }
 
+    // Beside what a friendly battle brought, a long two-word name shrank far below the readable size on one line.
+    [Fact]
+    public void A_long_name_on_a_result_reads_within_its_plate_and_no_smaller_than_readable()
+    {
+        const string nick = "WWWWWWW WWWWWWW";
+        var scene = ResultUnderItsCamera();
+        Present(scene, winner: 0, coins: null, RKFMatchType.Challenge);
+        scene.Owner.Plate.Show(nick, null, 0);
+        Host.RunFor(0.5f);
+
+        var name = scene.Owner.Plate.Node.AllInChildren<Label>().Single(label => label.Text == nick);
+        var (plate, letters) = (scene.Owner.Plate.GetBox().ScreenRect, Assets.Scripts.View.OnBoarding.Components.SeenOnScreen.LettersOf(name));
+        Assert.True(name.ShownSize >= Label.SmallestReadable, $"{name.ShownSize} in {name.LineCount} lines");
+        Assert.True(plate.Encloses(letters), $"The name at {letters} leaves its plate at {plate}.");
+    }
+
     /// <summary>
     /// Why a match was forfeited is what the loser reads first: the tutorial's words keep off it, as they do the heroes, and may stand on
     /// the rewards of a loss that brought nothing rather than on either. Rewards that were won they keep off.

@@ -64,6 +64,24 @@ public sealed class ChangeNameWindowTests : TableTest
         Assert.EndsWith("🙂", field.Text);
     }
 
+    // The count stood in the middle under the field, and went to its right end once a refused name was told beside it.
+    [Fact]
+    public void The_count_keeps_its_place_when_a_refused_name_is_told_beside_it()
+    {
+        var window = Show(uWindowChangeName.Template.Create(Ui.FullScreen()));
+        window.InputMaxChars = 15;
+        window.Show(useAnimator: false);
+        Host.Step(2);
+        var count = window.Node.AllInChildren<Label>().Single(label => label.Node.Name == "NickLength");
+        var alone = Assets.Scripts.View.OnBoarding.Components.SeenOnScreen.LettersOf(count);
+
+        window.Problem = "Type a name first.";
+        Host.Step(2);
+
+        var beside = Assets.Scripts.View.OnBoarding.Components.SeenOnScreen.LettersOf(count);
+        Assert.True(Math.Abs(alone.X - beside.X) < 0.5f && Math.Abs(alone.Y - beside.Y) < 0.5f, $"The count moved from {alone} to {beside}.");
+    }
+
     private static (bool Shown, Color Color) Count(uWindowChangeName window) =>
         window.Node.AllInChildren<uTextExtended>(includeInactive: true).Single(label => label.Node.Name == "NickLength") is var line
             ? (line.Node.ActiveInTree, line.Color)
