@@ -71,15 +71,16 @@ public sealed class ChangeNameWindowTests : TableTest
         var window = Show(uWindowChangeName.Template.Create(Ui.FullScreen()));
         window.InputMaxChars = 15;
         window.Show(useAnimator: false);
-        Host.Step(2);
         var count = window.Node.AllInChildren<Label>().Single(label => label.Node.Name == "NickLength");
-        var alone = Assets.Scripts.View.OnBoarding.Components.SeenOnScreen.LettersOf(count);
+        count.Text = "15 characters left";
+        window.GetBox().LayOutNow();
+        var alone = count.GetBox().WorldRect;
 
         window.Problem = "Type a name first.";
-        Host.Step(2);
+        window.GetBox().LayOutNow();
 
-        var beside = Assets.Scripts.View.OnBoarding.Components.SeenOnScreen.LettersOf(count);
-        Assert.True(Math.Abs(alone.X - beside.X) < 0.5f && Math.Abs(alone.Y - beside.Y) < 0.5f, $"The count moved from {alone} to {beside}.");
+        var beside = count.GetBox().WorldRect;
+        Assert.True(Math.Abs(alone.Right - beside.Right) < 0.5f && Math.Abs(alone.Y - beside.Y) < 0.5f, $"The count moved from {alone} to {beside}.");
     }
 
     private static (bool Shown, Color Color) Count(uWindowChangeName window) =>
