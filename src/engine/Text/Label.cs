@@ -144,9 +144,25 @@ public class Label : Graphic
 
     protected internal override Extent? Measure(Axis axis)
     {
+        if (axis == Axis.Vertical && LinesHeightAtReadableSize() is > 0 and var lines)
+            return new Extent(lines, Math.Max(PreferredHeight, lines));
+
         float preferred = axis == Axis.Horizontal ? PreferredWidth : PreferredHeight;
         bool yields = Shrinks || (Wraps && axis == Axis.Horizontal);
         return new Extent(!yields ? preferred : axis == Axis.Horizontal ? 0 : preferred / 2, preferred);
+    }
+
+    /// <summary>
+    /// The width below which the text could not take lines at the readable size without splitting a word, and would shrink below it:
+    /// the room that a short text such as a name asks for beside others that would take it all.
+    /// </summary>
+    public float ReadableWordsWidth
+    {
+        get
+        {
+            Unfitted(float.PositiveInfinity);
+            return text.Length == 0 ? 0 : (shape.WidestWord + 2 * Outline) * Math.Min(FontSize, SmallestReadable);
+        }
     }
 
     protected override void Draw(DrawList list, Color color)
@@ -200,6 +216,24 @@ public class Label : Graphic
         shape.Break(width / size - 2 * Outline, SpreadsWords);
     }
 
+    /// <summary>
+    /// The height of the lines that a text which shrinks but does not wrap takes once it is too wide for one line at the readable size;
+    /// 0 while it takes one. It needs their room, or a box one line tall would shrink it far below that size.
+    /// </summary>
+    private float LinesHeightAtReadableSize()
+    {
+        if (Wraps || !Shrinks || text.Length == 0 || !(Box.Width > 0))
+            return 0;
+
+        fittedTo = null;
+        float size = FontSize;
+        while (!Fits(size, float.PositiveInfinity) && size > Smallest)
+            size = Smaller(size);
+        return shape.Lines.Length > 1 ? ((shape.Lines.Length - 1) * LineHeight + 1) * size : 0;
+    }
+
+    private static float Smaller(float size) => MathF.Ceiling(size) - (size > 48 ? 2 : 1);
+
     private Label Fitted()
     {
         if (fittedTo == Box.Rect)
@@ -207,7 +241,7 @@ public class Label : Graphic
 
         (fittedTo, bakedFor, shownSize) = (Box.Rect, default, FontSize);
         while (!Fits(shownSize) && Shrinks && shownSize > Smallest)
-            shownSize = MathF.Ceiling(shownSize) - (shownSize > 48 ? 2 : 1);
+            shownSize = Smaller(shownSize);
 
         // A short word alone on a line reads as stray: a text that shrinks rather takes a little less room, as if its box were a little wider.
         if (Wraps && Shrinks && shape.StrandsWord)
@@ -223,12 +257,14 @@ public class Label : Graphic
         return this;
     }
 
-    private bool Fits(float size)
+    private bool Fits(float size) => Fits(size, Limit(Box.Height));
+
+    private bool Fits(float size, float height)
     {
         float width = Limit(Box.Width), readable = Math.Min(FontSize, SmallestReadable);
-        Break(size, Wraps || size < readable ? width : float.PositiveInfinity);
+        Break(size, Wraps || size <= readable ? width : float.PositiveInfinity);
         return (shape.Width + 2 * Outline) * size <= width + 0.5f
-            && ((shape.Lines.Length - 1) * LineHeight + 1) * size <= Limit(Box.Height) + 0.5f
+            && ((shape.Lines.Length - 1) * LineHeight + 1) * size <= height + 0.5f
             && !(shape.SplitsWord && (size > readable || !Wraps));
     }
 

@@ -200,6 +200,31 @@ internal sealed class TextShape
         return IsBlank(letter) ? !SeparatesDigits(glyph) : letter == '-' && glyph > lineStart && char.IsLetter(LetterAt(glyph - 1));
     }
 
+    /// <summary>The widest run between the places where a line may break: no line is narrower without splitting a word.</summary>
+    public float WidestWord
+    {
+        get
+        {
+            float widest = 0, width = 0;
+            for (int i = 0; i < glyphs.Count; i++)
+            {
+                char letter = LetterAt(i);
+                if (letter == '\n' || (IsBlank(letter) && BreaksAfter(i, 0)))
+                {
+                    width = 0;
+                    continue;
+                }
+
+                width += glyphs[i].Advance;
+                widest = Math.Max(widest, width);
+                if (BreaksAfter(i, 0))
+                    width = 0;
+            }
+
+            return widest;
+        }
+    }
+
     public bool IsVisible(int glyph) => !char.IsWhiteSpace(LetterAt(glyph)) && glyphs[glyph].Id != 0;
 
     private static bool IsBlank(char letter) => letter is ' ' or '\t';

@@ -12,9 +12,10 @@ public sealed class uWindowChangeName : uWindow
         w.subTitle = Skin.Body(size: 38).Tinted(Palette.Muted),
         Column(8,
             w.inputName = InputBox().Named("Nick"),
+            // At the right end, alone or beside a refused name's reason, so that the count never moves as a reason comes and goes.
             Row(Skin.Gap,
                 w.problem = Skin.Note().Tinted(Tone.Danger.Light).Wrap().Named("NickProblem").Grow().Hidden(),
-                w.count = Skin.Note().Verbatim().Named("NickLength").Aligned(Align.Right))),
+                w.count = Skin.Note().Verbatim().Named("NickLength").Aligned(Align.Right)).Aligned(Align.Right)),
         Row(Skin.Gap,
             w.ButtonCancel = Skin.Button(Tone.Quiet).Named("Cancel").Grow(),
             w.ButtonConfirm = Skin.Button(Tone.Go).Named("Confirm").Grow()))));

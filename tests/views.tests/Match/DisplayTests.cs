@@ -202,6 +202,26 @@ public sealed class DisplayTests : TableTest
         Assert.Equal(["none", "seconds", "stopwatch", "none"], other);
     }
 
+    // A long two-word name took two lines on the opponent's plate, the first over the plate's top edge, while the same name read on one
+    // line on the player's own.
+    [Fact]
+    public void A_long_name_reads_within_both_plates_and_no_smaller_than_readable()
+    {
+        const string nick = "WWWWWWW WWWWWWW";
+        new Node("Camera").Add(new SceneCamera());
+        var display = StartedDisplay();
+        display.SetPlayersData(new RKFUser { Nick = nick, MatchTrophies = 30 },
+            new Tavesh.Multiplayer.Game.Player.RKFRoomUser { Nick = nick, MatchTrophies = 30 });
+        Host.RunFor(0.5f);
+        foreach (var board in new[] { display.OwnerView, display.OpponentView })
+        {
+            var name = board.Plate.Node.AllInChildren<Label>().Single(label => label.Text == nick);
+            var (plate, letters) = (board.Plate.GetBox().ScreenRect, Assets.Scripts.View.OnBoarding.Components.SeenOnScreen.LettersOf(name));
+            Assert.True(name.ShownSize >= Label.SmallestReadable, $"{name.ShownSize} in {name.LineCount} lines");
+            Assert.True(plate.Encloses(letters), $"The name at {letters} leaves its plate at {plate}.");
+        }
+    }
+
     // The opponent's clock stood between their cards and the flag, which left their plate too narrow for a long name, or for their team
     // beside their trophies; a clock that took that room only while it ran moved their cards as it came and went.
     [Theory]
@@ -3339,6 +3359,22 @@ public sealed class DisplayTests : TableTest
         var letters = shown.Select(Assets.Scripts.View.OnBoarding.Components.SeenOnScreen.LettersOf).ToList();
         Assert.All(letters, word => Assert.True(tile.Encloses(word), $"The word at {word} is not within the tile at {tile}."));
         Assert.False(letters.Count == 2 && letters[0].Overlaps(letters[1]), $"The amount at {letters[0]} and its word overlap.");
+    }
+
+    // Beside what a friendly battle brought, a long two-word name shrank far below the readable size on one line.
+    [Fact]
+    public void A_long_name_on_a_result_reads_within_its_plate_and_no_smaller_than_readable()
+    {
+        const string nick = "WWWWWWW WWWWWWW";
+        var scene = ResultUnderItsCamera();
+        Present(scene, winner: 0, coins: null, RKFMatchType.Challenge);
+        scene.Owner.Plate.Show(nick, null, 0);
+        Host.RunFor(0.5f);
+
+        var name = scene.Owner.Plate.Node.AllInChildren<Label>().Single(label => label.Text == nick);
+        var (plate, letters) = (scene.Owner.Plate.GetBox().ScreenRect, Assets.Scripts.View.OnBoarding.Components.SeenOnScreen.LettersOf(name));
+        Assert.True(name.ShownSize >= Label.SmallestReadable, $"{name.ShownSize} in {name.LineCount} lines");
+        Assert.True(plate.Encloses(letters), $"The name at {letters} leaves its plate at {plate}.");
     }
 
     /// <summary>

@@ -64,6 +64,25 @@ public sealed class ChangeNameWindowTests : TableTest
         Assert.EndsWith("🙂", field.Text);
     }
 
+    // The count stood in the middle under the field, and went to its right end once a refused name was told beside it.
+    [Fact]
+    public void The_count_keeps_its_place_when_a_refused_name_is_told_beside_it()
+    {
+        var window = Show(uWindowChangeName.Template.Create(Ui.FullScreen()));
+        window.InputMaxChars = 15;
+        window.Show(useAnimator: false);
+        var count = window.Node.AllInChildren<Label>().Single(label => label.Node.Name == "NickLength");
+        count.Text = "15 characters left";
+        window.GetBox().LayOutNow();
+        var alone = count.GetBox().WorldRect;
+
+        window.Problem = "Type a name first.";
+        window.GetBox().LayOutNow();
+
+        var beside = count.GetBox().WorldRect;
+        Assert.True(Math.Abs(alone.Right - beside.Right) < 0.5f && Math.Abs(alone.Y - beside.Y) < 0.5f, $"The count moved from {alone} to {beside}.");
+    }
+
     private static (bool Shown, Color Color) Count(uWindowChangeName window) =>
         window.Node.AllInChildren<uTextExtended>(includeInactive: true).Single(label => label.Node.Name == "NickLength") is var line
             ? (line.Node.ActiveInTree, line.Color)

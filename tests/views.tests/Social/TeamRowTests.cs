@@ -123,6 +123,28 @@ public sealed class TeamRowTests : KitTest
     }
 
     /// <summary>
+    /// A long two-word name in a member's row, beside the tag of the player's own, took two lines far below the readable size though the
+    /// row has room for two at that size; without the tag it reads on one.
+    /// </summary>
+    [Theory]
+    [InlineData("You")]
+    [InlineData(null)]
+    public void A_long_name_in_a_members_row_reads_no_smaller_than_readable(string? tag)
+    {
+        const string nick = "WWWWWWW WWWWWWW";
+        // As wide as the team window's list.
+        var row = Show(uScrollViewRowCommon.Template.Create().Also(it => it.GetBox().Width = 920));
+        (row.Position, row.Title, row.SubTitle, row.OwnTag) = (2, nick, "Leader", tag);
+        row.Mode = uScrollViewRowCommon.ModeEnum.Donations;
+        (row.DonationsLabel, row.Donations) = ("Cards donated", 2);
+        Host.Step(2);
+
+        var name = row.Node.AllInChildren<Label>().Single(label => label.Text == nick);
+        Assert.True(name.ShownSize >= Label.SmallestReadable, $"The name is shown at {name.ShownSize} in {name.LineCount} lines.");
+        AssertWithin(row);
+    }
+
+    /// <summary>
     /// The list ends above an open bar and back at the buttons once it folds, and its messages never move on the screen meanwhile: a
     /// press aimed at a row just after Escape lands on that row. The newest message stays whole in sight while the bar is open.
     /// </summary>

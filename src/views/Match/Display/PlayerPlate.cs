@@ -39,7 +39,7 @@ public sealed class PlayerPlate : Behavior
 
     public void Show(string? nick, string? teamName, short badgeID)
     {
-        name.Text = TextFormat.InReadingOrder(nick);
+        ShowNick(TextFormat.InReadingOrder(nick));
         team.Localizable = string.IsNullOrEmpty(teamName);
         team.Text = RKFGround.Localization.User.GetTeam(teamName);
         teamLine?.Node.Active = true;
@@ -50,9 +50,19 @@ public sealed class PlayerPlate : Behavior
     /// <summary>The name alone, where there is no room for more.</summary>
     public void ShowName(string? nick)
     {
-        (name.Text, badge.Node.Active, team.Text) = (nick, false, "");
+        ShowNick(nick);
+        (badge.Node.Active, team.Text) = (false, "");
         teamLine?.Node.Active = false;
     }
 
     public void Clear() => name.Text = team.Text = "";
+
+    // Without lines of its own the plate shares its row with what a result adds, such as the trophies, which gives way to the name down
+    // to the width of its words at the readable size; with them, the name has the plate's whole width.
+    private void ShowNick(string? nick)
+    {
+        name.Text = nick;
+        if (teamLine is null && name.Node.Get<Label>() is { } label)
+            label.GetBox().MinWidth = label.ReadableWordsWidth;
+    }
 }
