@@ -140,6 +140,11 @@ public sealed class TeamTests : InProcessBackend, IDisposable
         Assert.Equal((line, "token-1"), Heard<TeamChatMessageData>(leader) is var heard ? (heard.Message, heard.MessageToken) : default);
         Assert.Equal(line, Heard<TeamChatMessageData>(member).Message);
         Assert.Equal(ErrorCodes.INVALID_DATA, member.TryCall<NullObject>("Team.SendMessage", new string('x', 1001), null).Error?.Code);
+        // The chat bar takes a thousand characters as the player sees them; an emoji is one, though it takes two units of text.
+        string emoji = string.Concat(Enumerable.Repeat("👋", 1000));
+        member.Call<NullObject>("Team.SendMessage", emoji, null);
+        Assert.Equal(emoji, Heard<TeamChatMessageData>(leader).Message);
+        Assert.Equal(ErrorCodes.INVALID_DATA, member.TryCall<NullObject>("Team.SendMessage", emoji + "👋", null).Error?.Code);
 
         var seen = Detail(outsider, rooks);
         Assert.True(seen is { InboxMessages.Count: 0, Actions: TeamProfileActions.None, PlayersCount: 2 });

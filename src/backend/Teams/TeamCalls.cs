@@ -184,7 +184,7 @@ internal static partial class TeamCalls
     private static void SendMessage(Call call, string message, string? token)
     {
         var (team, _) = OwnTeam(call);
-        Refusal.Unless(!string.IsNullOrWhiteSpace(message) && message.Length <= LongestMessage, ErrorCodes.INVALID_DATA);
+        Refusal.Unless(!string.IsNullOrWhiteSpace(message) && CharactersSeen(message) <= LongestMessage, ErrorCodes.INVALID_DATA);
         TeamMail.ToTeam(call, team, TEAM_CHAT, new TeamChatMessageData(call.AccountID, team.ID, call.Account.Nick, message) { MessageToken = token });
     }
 

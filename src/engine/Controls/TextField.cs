@@ -59,12 +59,26 @@ public class TextField : Widget, IPointerDown, IPointerCursor
     /// The characters of the text as the player sees them: a letter outside the basic plane, such as an emoji, is one character though it
     /// takes two UTF-16 units, and so is a letter with its combining marks. The limit and the caret's steps count these.
     /// </summary>
-    public int CharacterCount => CountCharacters(text);
+    public int CharacterCount => CountCharacters(Counted(text));
 
     public bool ReadOnly { get; set; }
 
     /// <summary>Takes no blank at the text's start, for a name that is kept without one: a space typed first would count against the limit unseen.</summary>
     public bool TrimsStart { get; set; }
+
+    /// <summary>
+    /// Blanks at the text's end count neither in <see cref="CharacterCount"/> nor against the limit, for a text that is kept without
+    /// them: until a character follows them they are not part of it, so the characters left say what the kept text still takes.
+    /// </summary>
+    public bool IgnoresTrailingBlanks
+    {
+        get;
+        set
+        {
+            field = value;
+            Text = text;
+        }
+    }
 
     /// <summary>
     /// The one field of a window that is there to ask for this text: while it shows and nothing lies over it, it takes the focus back
@@ -107,7 +121,7 @@ public class TextField : Widget, IPointerDown, IPointerCursor
         get => text;
         set
         {
-            string kept = Cut(value ?? "", Limit > 0 ? Limit : int.MaxValue);
+            string kept = Fit("", value ?? "", "");
             Edit(kept, kept == text ? caretIndex : kept.Length);
         }
     }
@@ -319,6 +333,30 @@ public class TextField : Widget, IPointerDown, IPointerCursor
         return elements.LengthInTextElements <= characters ? value : elements.SubstringByTextElements(0, characters);
     }
 
+    private string Counted(string value) => IgnoresTrailingBlanks ? value.TrimEnd() : value;
+
+    /// <summary>The most of <paramref name="typed"/>, whole characters from its start, that fits the limit between the two texts kept.</summary>
+    private string Fit(string before, string typed, string after)
+    {
+        if (Limit <= 0)
+            return typed;
+        if (!IgnoresTrailingBlanks)
+            return Cut(typed, Limit - CountCharacters(before + after));
+
+        // A longer part never counts less, so the longest that fits is found by halving.
+        var elements = new StringInfo(typed);
+        int fits = 0, over = elements.LengthInTextElements + 1;
+        while (over - fits > 1)
+        {
+            int middle = (fits + over) / 2;
+            if (CountCharacters(Counted(before + elements.SubstringByTextElements(0, middle) + after)) <= Limit)
+                fits = middle;
+            else
+                over = middle;
+        }
+        return fits == 0 ? "" : elements.SubstringByTextElements(0, fits);
+    }
+
     private int NextStop() => caretIndex + StringInfo.GetNextTextElementLength(text, caretIndex);
 
     private int PreviousStop() => StringInfo.ParseCombiningCharacters(text).LastOrDefault(stop => stop < caretIndex);
@@ -332,7 +370,7 @@ public class TextField : Widget, IPointerDown, IPointerCursor
 
         string kept = text[..from] + text[to..];
         string typedClean = TrimsStart && string.IsNullOrWhiteSpace(text[..from]) ? clean.ToString().TrimStart() : clean.ToString();
-        string added = Cut(typedClean, Limit > 0 ? Limit - CountCharacters(kept) : int.MaxValue);
+        string added = Fit(kept[..from], typedClean, kept[from..]);
         Edit(kept.Insert(from, added), from + added.Length);
     }
 

@@ -86,6 +86,28 @@ public sealed class ControlTests : UiTest
         Assert.Equal("a1 23c", input.Text);
     }
 
+    /// <summary>
+    /// A text kept without blanks at its end counts them nowhere until a character follows them: the count says what is kept, and the
+    /// limit stops only what would be kept beyond it.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "ab  ", "ab  ", 4)]
+    [InlineData(true, "ab  ", "ab  ", 2)]
+    [InlineData(false, "ab  cdef|   x", "ab  cd", 6)]
+    [InlineData(true, "ab  cdef|   x", "ab  cd   ", 6)]
+    public void A_field_that_ignores_trailing_blanks_counts_and_limits_only_what_it_keeps(bool ignores, string typed, string text, int count)
+    {
+        var input = Show(InputBox(limit: 6).Width(600));
+        input.IgnoresTrailingBlanks = ignores;
+        Tap(input);
+        foreach (string keys in typed.Split('|'))
+            Type(keys);
+
+        Assert.Equal((text, count), (input.Text, input.CharacterCount));
+        input.Text = "abcdef   g";
+        Assert.Equal(ignores ? "abcdef   " : "abcdef", input.Text);
+    }
+
     // Were its lines broken where they read best, a word typed at the end could move the words of the lines above.
     [Fact]
     public void A_field_of_several_lines_fills_each_as_far_as_it_goes_so_that_typing_moves_no_word_above()

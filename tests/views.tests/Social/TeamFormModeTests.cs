@@ -40,6 +40,19 @@ public sealed class TeamFormModeTests : KitTest
         }
     }
 
+    /// <summary>A team keeps its name and description trimmed, so blanks at their ends are no characters that the lines count.</summary>
+    [Fact]
+    public void The_characters_left_count_the_name_and_description_as_the_team_keeps_them()
+    {
+        var form = Show(uWindowTeamCreateEdit.Template.Create());
+        form.Mode = uWindowTeamCreateEdit.ModeEnum.Create;
+        (form.TeamNameCharactersMax, form.TeamDescriptionCharactersMax) = (20, 100);
+        (form.Name.Text, form.Description.Text) = ("  ab  ", " We play  ");
+
+        Assert.Equal(("ab  ", "We play  "), (form.Name.Text, form.Description.Text));
+        Assert.Equal((2, 7), (form.Name.CharacterCount, form.Description.CharacterCount));
+    }
+
     [Fact]
     public void Clearing_the_form_empties_what_was_typed_and_chosen_and_lets_the_same_mode_apply_again()
     {

@@ -154,12 +154,15 @@ public sealed class uWindowTeamCreateEdit : uWindow
         }
     }
 
-    /// <summary>The most characters of the name; the line under it counts what is left.</summary>
+    /// <summary>
+    /// The most characters of the name; the line under it counts what is left. A team keeps its name and description without blanks at
+    /// their ends, so those count neither here nor against the limit.
+    /// </summary>
     public int TeamNameCharactersMax
     {
         set
         {
-            (Name.Limit, Name.TrimsStart) = (value, true);
+            (Name.Limit, Name.TrimsStart, Name.IgnoresTrailingBlanks) = (value, true, true);
             CharactersLeft.Follow(Name, infoTeamNameCharacters);
         }
     }
@@ -169,7 +172,7 @@ public sealed class uWindowTeamCreateEdit : uWindow
     {
         set
         {
-            Description.Limit = value;
+            (Description.Limit, Description.TrimsStart, Description.IgnoresTrailingBlanks) = (value, true, true);
             CharactersLeft.Follow(Description, infoTeamDescriptionCharacters);
         }
     }
