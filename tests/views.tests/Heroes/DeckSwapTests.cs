@@ -14,8 +14,7 @@ public sealed class DeckSwapTests : KitTest, IDisposable
 
     public DeckSwapTests()
     {
-        RKFGround.UISlot = new RKFUIFacade();
-        new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
+        WithUiAndPools();
         var above = Frame().Fill(new Edges(0, uSettings.Instance.DefaultBottomBarHeight, 0, 0));
         FullScreen(above);
         heroes = uSceneHeroes.Template.Create(above.Node);

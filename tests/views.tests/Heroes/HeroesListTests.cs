@@ -7,8 +7,7 @@ public sealed class HeroesListTests : KitTest, IDisposable
 {
     public HeroesListTests()
     {
-        RKFGround.UISlot = new RKFUIFacade();
-        new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
+        WithUiAndPools();
     }
 
     void IDisposable.Dispose()

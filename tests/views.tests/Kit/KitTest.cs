@@ -105,4 +105,11 @@ public abstract class KitTest : UiTest
         Input.Feed.ReleaseKey(Key.Escape);
         Host.Step();
     }
+
+    /// <summary>The game's interface facade and every pool, as a window or a notice built on its own needs them.</summary>
+    protected static void WithUiAndPools()
+    {
+        RKFGround.UISlot = new RKFUIFacade();
+        new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
+    }
 }

@@ -14,8 +14,7 @@ public sealed class ChangeNameToastTests : KitTest, IDisposable
     {
         // The window asks for its texts whenever another test has left the texts on, whichever ran before.
         ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
-        RKFGround.UISlot = new RKFUIFacade();
-        new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
+        WithUiAndPools();
     }
 
     [Theory]

@@ -12,8 +12,7 @@ public sealed class ShopFailureToastTests : KitTest, IDisposable
     public ShopFailureToastTests()
     {
         ShowTextsAsKeys<RKFProductsLocalizationBuilder>();
-        RKFGround.UISlot = new RKFUIFacade();
-        new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
+        WithUiAndPools();
         new Node("Bars").With(uTopBar.Build().Node);
     }
 

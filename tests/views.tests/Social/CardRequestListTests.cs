@@ -10,8 +10,7 @@ public sealed class CardRequestListTests : KitTest
 
     public CardRequestListTests()
     {
-        RKFGround.UISlot = new RKFUIFacade();
-        new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
+        WithUiAndPools();
     }
 
     // The card's own tag tells the player's level, so the hero's name stands beneath the card.
