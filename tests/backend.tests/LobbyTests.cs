@@ -241,6 +241,18 @@ public sealed class LobbyTests : InProcessBackend
         Assert.Equal((0, 0), (entry.Player!.Kills, entry.Opponent!.Kills));
     }
 
+    /// <summary>
+    /// A flawless win is one won by knocking out the other side with none of one's own heroes lost: a win over one who gave up counts as
+    /// a win, and though none of the player's heroes fell, not as a flawless one.
+    /// </summary>
+    [Fact]
+    public void A_win_over_one_who_gave_up_is_a_win_but_no_flawless_one()
+    {
+        Start("default");
+        Assert.True(BotGivesUp() is { MatchResult: { EndByForfeit: true } result } && result.Winner == player.Seat);
+        Assert.Equal((1, 0), With(account => (account.Stats.ArenaMatches.Wins, account.Stats.ArenaMatches.CleanWins)));
+    }
+
     [Fact]
     public void The_tutorials_orb_fills_the_first_slot_unlocks_slowly_and_skips_for_nothing()
     {

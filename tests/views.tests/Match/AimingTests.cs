@@ -1093,6 +1093,41 @@ public sealed class AimingTests : TableTest
         Assert.Empty(Dispatched<ShotEvent>());
     }
 
+    // The number of what a planned shot would do stands at its size from the frame it shows in, for either player's aim: popping in
+    // from nothing, its first frame flashed a small number by the target, as if a blow had landed.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_planned_shots_number_shows_at_its_size_from_its_first_frame(bool opponentAims)
+    {
+        Start();
+        short from = opponentAims ? (short)6 : (short)4, to = opponentAims ? (short)4 : (short)6;
+        var (shooter, target) = (Table.Units[from], Table.Units[to]);
+        var wound = new TurnEvent { UnitIndex = to };
+        wound.AddMod(new UnitAttributeMod(UnitAttributeType.Health, -10, default, default));
+        var preview = new AimPreview(target.MatchUnit.Position, from, to, [to], true, new() { [to] = new() { Events = [wound] } });
+        if (opponentAims)
+        {
+            Table.StartOpponentTurn(shooter.MatchUnit, null);
+            Table.UpdateOponnentAiming(new TurnInput(new(0, -1000)) { AimPreview = preview }, preview);
+        }
+        else
+        {
+            Table.StartOwnerTurn(Heroes[0], null);
+            PressAt(540, 960);
+            MoveTo(540, 760);
+            Table.UpdateAim(new TurnAimInput(Aim!.Value) { AimPreview = preview }, forceShow: false);
+        }
+
+        var number = target.HealthBar!.ForecastSign.InChildren<Label>()!.Node;
+        for (int frame = 0; frame < 10; frame++)
+        {
+            Host.Step();
+            Assert.True(number.ActiveInTree, $"The number is gone in frame {frame}.");
+            Assert.InRange(number.LocalScale.X, rHealthBar.GhostScale.Least, rHealthBar.GhostScale.Most);
+        }
+    }
+
     // A window of the engine's own takes the pointer from under a held pull: the table never sees it let go, so the aim that it showed goes.
     [Fact]
     public void A_pull_whose_pointer_a_window_takes_shows_no_shot_and_shoots_nothing()

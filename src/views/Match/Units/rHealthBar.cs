@@ -227,13 +227,12 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     internal static readonly (float Least, float Most) GhostScale = (0.88f, 1);
 
     /// <summary>
-    /// A planned shot's number pops up and then breathes: the number of a hit that has landed rises and goes, while this one stays, and
-    /// swells and shrinks, as what would happen. It stands solid, as every number does, so that it reads on any floor and over any hero.
+    /// A planned shot's number breathes: the number of a hit that has landed rises and goes, while this one stays, and swells and shrinks,
+    /// as what would happen. It shows at its size from its first frame, since a number that grew from nothing flashed small by the
+    /// target as a blow's would. It stands solid, as every number does, so that it reads on any floor and over any hero.
     /// </summary>
-    private static readonly AnimationGraph Ghost = new AnimationGraph(
-            new Clip("In").Scale((0, 0), (Skin.PopSeconds, 1, Ease.OutBack)),
-            new Clip("Breathe").Scale((0, GhostScale.Most), (0.6f, GhostScale.Least, Ease.InOutSine), (1.2f, GhostScale.Most, Ease.InOutSine)).Looped())
-        .Go("In", "Breathe");
+    private static readonly AnimationGraph Ghost = new(
+        new Clip("Breathe").Scale((0, GhostScale.Most), (0.6f, GhostScale.Least, Ease.InOutSine), (1.2f, GhostScale.Most, Ease.InOutSine)).Looped());
 
     // The tab draws over the heroes, so that it reaches over its own hero's outline, yet under the numbers and a planned shot's number.
     private const int RaisedOrder = -1;
