@@ -451,7 +451,9 @@ public sealed class OnboardingHand : Poolable
     /// the least weight, as a heading rather than the card beside it;
     /// then its cuff a clear gap off the words and those controls where any way leaves one, as a hand from above a tab whose cuff would
     /// stop a few units under an orb slot's name and read as lying on it, and its fingertip a clear gap off the words beside the element,
-    /// as a count's digit on the tab's corner, which it would read as touching; then hiding less than half of the element's own
+    /// as a count's digit on the tab's corner, which it would read as touching; then, on an element that the hand is to point at from
+    /// outside, from outside before into its face where that hides more than <see cref="MostHiddenOfFace"/> of its pictures, as the
+    /// battle tab's swords under the heroes' cards; then hiding less than half of the element's own
     /// <paramref name="own"/> pictures, as a tab's icon, before covering less of what is marked: a cuff a few units over the foot of
     /// the cards above a tab leaves them whole to read, while a palm across half its icon leaves the player asking what they press;
     /// then from outside rather than into the face of an element that the hand is to point at from outside, as the battle button;
@@ -461,7 +463,7 @@ public sealed class OnboardingHand : Poolable
     /// titles and other cards or a tab's icon under the orb slots: its finger at the picture's side rather than down its middle, as
     /// the hero's face, which tells the player what they press.
     /// </summary>
-    private static (bool Off, bool OverWords, bool OverControls, bool NearWords, bool HidesMost, int Cost, bool IntoFace, int Crowded, float Shrunk, int Hidden) Ranked(Way way,
+    private static (bool Off, bool OverWords, bool OverControls, bool NearWords, bool HidesMuchOfFace, bool HidesMost, int Cost, bool IntoFace, int Crowded, float Shrunk, int Hidden) Ranked(Way way,
         Rect element, List<(Rect Place, int Weight, bool Read, bool Words)> labels, List<Rect> own)
     {
         var hand = PlaceOf(way, element);
@@ -475,10 +477,20 @@ public sealed class OnboardingHand : Poolable
         int crowded = overWords ? 0 : labels.Count(label => label.Words && !hand.Overlaps(label.Place) && round.Overlaps(label.Place));
         var parts = PartsOf(way, element);
         int hidden = HiddenOf(own, parts);
-        bool hidesMost = hidden > 0 && hidden * 2 >= own.Sum(picture => picture.Width * picture.Height);
-        return (!Whole(hand), overWords, overControls, nearWords, hidesMost, Covered(way, element, labels), way.IntoFace, crowded,
+        float pictures = own.Sum(picture => picture.Width * picture.Height);
+        bool hidesMost = hidden > 0 && hidden * 2 >= pictures;
+        bool hidesMuchOfFace = way.IntoFace && hidden > pictures * MostHiddenOfFace;
+        return (!Whole(hand), overWords, overControls, nearWords, hidesMuchOfFace, hidesMost, Covered(way, element, labels), way.IntoFace, crowded,
             HandSize - way.Size, hidden + HiddenOf([.. own.Select(MiddleOf)], parts));
     }
+
+    /// <summary>
+    /// How much of its element's own pictures a hand pointing into the face of an element that it is to point at from outside may hide,
+    /// as a share of them, before any way from outside clear of the words round it ranks first: a finger by the side of a tab's icon, its
+    /// palm over the tab's plain part, hides about a seventh of it and still leaves it to read, while a palm across the top of the battle
+    /// tab's swords, under the heroes' cards, hid a third and more of them.
+    /// </summary>
+    private const float MostHiddenOfFace = 0.2f;
 
     /// <summary>
     /// The middle of a picture, half its width and half its height about its centre, where what it shows stands: the two cards of the
