@@ -70,7 +70,7 @@ public sealed class uSceneHome : uSceneMain, rIScene
             v.ButtonInbox = Side("Inbox").With(Skin.Badge())).Pin(Plinth.Align.TopRight, -Margin, -366).Node,
         v.ButtonBattle = Skin.Button<uButton>(Tone.Main, Skin.Heading(size: 104).Animated(Gleam)).Named("Battle").Size(546, 184)
             .Pin(Plinth.Align.Bottom, 0, 506).Pivoted(Plinth.Align.Center).Marked(ComponentsKeys.MenuBattleButtonSpotlight, ComponentsKeys.MenuBattleButtonHand)
-            .Also(battle => battle.Node.KeptClear().HandMayPointInto()),
+            .Also(battle => battle.Node.KeptClear().HandPointsFromOutside()),
         v.OrbManagement = Row(14).Dock(Plinth.Align.Bottom, uSceneHomeOrbManagementItem.Height, Margin, offset: uScenesNavigation.HintReach).Node.Add<uSceneHomeOrbManagement>(),
         Frame().Pin(Plinth.Align.Top, 0, -700).Marked(ComponentsKeys.MenuGuide),
         ConnectionSignPlace.Following(Plinth.Align.Top, ConnectionSignOffset)))

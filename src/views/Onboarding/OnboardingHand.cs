@@ -99,7 +99,8 @@ public sealed class OnboardingHand : Poolable
     /// <summary>
     /// A tapping hand touches an edge of its element from outside, from below when it can, and points at it from the side or from above,
     /// or nearer a corner, or slanting onto a corner, when that covers fewer texts or keeps it on the screen; it keeps its one size at
-    /// every step, and turns rather than shrinks where a way would hide a text. So it hides none of the element's own labels, nor those of its
+    /// every step, and turns rather than shrinks where a way would hide a text, but on an element it is to point at from outside, where
+    /// only a smaller hand fits beside it, as the battle button with the plaza full, it shrinks rather than lie over the element. So it hides none of the element's own labels, nor those of its
     /// neighbours where there is room, and keeps off the marked elements, as the heroes on the home screen. Texts under an open window
     /// do not count while it is open; once what lies round the element changes, as when that window has gone or a label has come up on
     /// the element, the hand moves to the side that now covers fewer. A pulling hand starts at the edge of the hero on its element. Call once the element
@@ -117,7 +118,7 @@ public sealed class OnboardingHand : Poolable
         {
             var (local, screen) = Aimed(element, box);
             var best = Best(element, screen, Node);
-            (at, angle, scale) = (new Vector3(TipOn(local, screen, best), 0), best.Angle, HandSize);
+            (at, angle, scale) = (new Vector3(TipOn(local, screen, best), 0), best.Angle, best.Size);
             LieAt(best, screen);
             tapping = best;
         }
@@ -348,6 +349,7 @@ public sealed class OnboardingHand : Poolable
         tapping = best;
         tipOnTarget = new Vector3(TipOn(local, screen, best), 0);
         Node.Angle = best.Angle;
+        Node.LocalScale = new Vector3(best.Size);
         DrawMirrored(best.Mirrored);
         LieAt(best, screen);
     }
@@ -449,33 +451,46 @@ public sealed class OnboardingHand : Poolable
     /// the least weight, as a heading rather than the card beside it;
     /// then its cuff a clear gap off the words and those controls where any way leaves one, as a hand from above a tab whose cuff would
     /// stop a few units under an orb slot's name and read as lying on it, and its fingertip a clear gap off the words beside the element,
-    /// as a count's digit on the tab's corner, which it would read as touching; then hiding less than half of the element's own
+    /// as a count's digit on the tab's corner, which it would read as touching; then, on an element that the hand is to point at from
+    /// outside, from outside before into its face where that hides more than <see cref="MostHiddenOfFace"/> of its pictures, as the
+    /// battle tab's swords under the heroes' cards; then hiding less than half of the element's own
     /// <paramref name="own"/> pictures, as a tab's icon, before covering less of what is marked: a cuff a few units over the foot of
     /// the cards above a tab leaves them whole to read, while a palm across half its icon leaves the player asking what they press;
+    /// then from outside rather than into the face of an element that the hand is to point at from outside, as the battle button;
     /// then passing within that gap of the fewest words where it lies over none, as a hand whose thumb would stand between the names
-    /// of two cards and read as hiding both; then hiding less of the element's own pictures, by what its finger, palm and cuff cover,
+    /// of two cards and read as hiding both; then larger, where a smaller hand from outside is offered; then hiding less of the element's own pictures, by what its finger, palm and cuff cover,
     /// and what they cover of the pictures' middles counting twice, where it must point into them, as the hero on a card hemmed in by
     /// titles and other cards or a tab's icon under the orb slots: its finger at the picture's side rather than down its middle, as
     /// the hero's face, which tells the player what they press.
     /// </summary>
-    private static (bool Off, bool OverWords, bool OverControls, bool NearWords, bool HidesMost, int Cost, int Crowded, int Hidden) Ranked(Way way,
+    private static (bool Off, bool OverWords, bool OverControls, bool NearWords, bool HidesMuchOfFace, bool HidesMost, int Cost, bool IntoFace, int Crowded, float Shrunk, int Hidden) Ranked(Way way,
         Rect element, List<(Rect Place, int Weight, bool Read, bool Words)> labels, List<Rect> own)
     {
         var hand = PlaceOf(way, element);
         bool overWords = labels.Any(label => label.Words && hand.Overlaps(label.Place));
         bool overControls = labels.Any(label => label.Read && !label.Words && hand.Overlaps(label.Place));
-        var cuffSide = Moved(hand, Outwards(way.Angle) * WordsGap * HandSize);
+        var cuffSide = Moved(hand, Outwards(way.Angle) * WordsGap * way.Size);
         var tip = TipOn(element, way);
         bool nearWords = !overWords && labels.Any(label => label.Read && !hand.Overlaps(label.Place) && cuffSide.Overlaps(label.Place)
             || label.Words && Off(label.Place, tip) < BadgeGap);
-        var round = hand.Grow(WordsGap * HandSize);
+        var round = hand.Grow(WordsGap * way.Size);
         int crowded = overWords ? 0 : labels.Count(label => label.Words && !hand.Overlaps(label.Place) && round.Overlaps(label.Place));
         var parts = PartsOf(way, element);
         int hidden = HiddenOf(own, parts);
-        bool hidesMost = hidden > 0 && hidden * 2 >= own.Sum(picture => picture.Width * picture.Height);
-        return (!Whole(hand), overWords, overControls, nearWords, hidesMost, Covered(way, element, labels), crowded,
-            hidden + HiddenOf([.. own.Select(MiddleOf)], parts));
+        float pictures = own.Sum(picture => picture.Width * picture.Height);
+        bool hidesMost = hidden > 0 && hidden * 2 >= pictures;
+        bool hidesMuchOfFace = way.IntoFace && hidden > pictures * MostHiddenOfFace;
+        return (!Whole(hand), overWords, overControls, nearWords, hidesMuchOfFace, hidesMost, Covered(way, element, labels), way.IntoFace, crowded,
+            HandSize - way.Size, hidden + HiddenOf([.. own.Select(MiddleOf)], parts));
     }
+
+    /// <summary>
+    /// How much of its element's own pictures a hand pointing into the face of an element that it is to point at from outside may hide,
+    /// as a share of them, before any way from outside clear of the words round it ranks first: a finger by the side of a tab's icon, its
+    /// palm over the tab's plain part, hides about a seventh of it and still leaves it to read, while a palm across the top of the battle
+    /// tab's swords, under the heroes' cards, hid a third and more of them.
+    /// </summary>
+    private const float MostHiddenOfFace = 0.2f;
 
     /// <summary>
     /// The middle of a picture, half its width and half its height about its centre, where what it shows stands: the two cards of the
@@ -503,7 +518,7 @@ public sealed class OnboardingHand : Poolable
         return [.. Outline.Select(part => way.Mirrored ? part with { X = -part.Right } : part).Select(part =>
         {
             Vector2[] corners = [part.Min, part.Max, new(part.X, part.Top), new(part.Right, part.Y)];
-            var turned = corners.Select(corner => tip + Vector2.Transform(corner * HandSize, turn)).ToList();
+            var turned = corners.Select(corner => tip + Vector2.Transform(corner * way.Size, turn)).ToList();
             return Rect.Between(turned.Aggregate(Vector2.Min), turned.Aggregate(Vector2.Max));
         })];
     }
@@ -660,10 +675,39 @@ public sealed class OnboardingHand : Poolable
     private static readonly Way[] OntoPicture = [.. IntoPicture.Select(Way.Of)], OntoName = [.. BesideName.Select(Way.Of)],
         OntoBadged = [.. OffBadge.Select(Way.Of)], Onto = [.. ApproachesOrTouching.Select(Way.Of)];
 
+    /// <summary>
+    /// Where along an element's top or foot, as shares of its width, the fingertip of a hand from outside that may be smaller may lie,
+    /// a hundredth apart: so a smaller hand standing between two names, as the heroes' cards' over the battle tab, finds the one
+    /// place a clear gap off both.
+    /// </summary>
+    private static readonly float[] OutsideAlong = [.. Enumerable.Range(0, 41).Select(step => 0.3f + step / 100f)];
+
+    /// <summary>
+    /// The sizes of a hand that points at its element from outside where at the tutorial's one size it would lie over the element's
+    /// face or what stands round it, largest first, as shares of its art's: by the battle button with the plaza full the hand on its side
+    /// fits between the button's end and the tree only at about four fifths of its one size.
+    /// </summary>
+    internal static readonly float[] OutsideSizes = [HandSize, 0.72f, 0.68f, 0.64f, 0.6f];
+
+    /// <summary>
+    /// The ways onto an element that the hand points at from outside, smaller where need be, before it points into its face: those from
+    /// beside it, and from above or below at every hundredth along it, upright or mirrored, at each of <see cref="OutsideSizes"/>; then,
+    /// only where each of those covers more, the ways into its face.
+    /// </summary>
+    private static readonly Way[] OutsideFirst =
+    [
+        .. OutsideSizes.SelectMany(size => ApproachesOrTouching.Select(Way.Of)
+            .Concat(OutsideAlong.SelectMany(along => (Way[])[new(new(along, 1), 180, TipGap), new(new(along, 1), 180, TipGap, Mirrored: true),
+                new(new(along, 0), 0, TipGap), new(new(along, 0), 0, TipGap, Mirrored: true)]))
+            .Select(way => way with { Size = size })),
+        .. IntoOwnFace.Skip(ApproachesOrTouching.Length).Select(way => way with { IntoFace = true }),
+    ];
+
     private static Way[] WaysOnto(Node element) =>
         element.Get<global::View.OnBoarding.Components.OnboardingLitSoftly>() is not null ? OntoPicture
             : element.Get<Label>() is not null ? OntoName
             : Parts(element, element.Get<Box>()?.ScreenRect ?? default).Any() ? OntoBadged
+            : element.Get<global::View.OnBoarding.Components.OnboardingHandFromOutside>() is not null ? OutsideFirst
             : element.Get<global::View.OnBoarding.Components.OnboardingHandOnPicture>() is not null ? IntoOwnFace
             : Onto;
 
@@ -674,9 +718,11 @@ public sealed class OnboardingHand : Poolable
     /// <remarks>
     /// Mirrored, a hand pointing down into a tab's icon or a card's portrait can lay its finger by the picture's outer side and its palm
     /// over the plain part beside it, where upright its palm would reach over the next tab or across the window's edge, and its finger
-    /// would have to lie down the picture's middle instead.
+    /// would have to lie down the picture's middle instead. A way into the element's own face, as a finger on the battle button beside
+    /// its word, is marked so only where the element asks the hand to point at it from outside: a smaller hand beside it ranks before one
+    /// lying over it.
     /// </remarks>
-    private readonly record struct Way(Vector2 Tip, float Angle, float Gap, bool Mirrored = false)
+    private readonly record struct Way(Vector2 Tip, float Angle, float Gap, bool Mirrored = false, float Size = HandSize, bool IntoFace = false)
     {
         public static Way Of((Vector2 Tip, float Angle, float Gap) way) => new(way.Tip, way.Angle, way.Gap);
 
@@ -685,10 +731,11 @@ public sealed class OnboardingHand : Poolable
     }
 
     /// <summary>
-    /// The size of the tutorial's one tapping hand, as a share of its art's, the same at every step: the size that fits beside every
-    /// element it points at, as above a tab of the bottom bar under the orb slots' names, which at its art's full size it would lie over.
-    /// Where a way would cover something, the hand turns to another rather than shrink: a hand that changed its size from step to step
-    /// would read as another hand.
+    /// The size of the tutorial's one tapping hand, as a share of its art's, the same at every step where it fits: the size that fits
+    /// beside nearly every element it points at, as above a tab of the bottom bar under the orb slots' names, which at its art's full
+    /// size it would lie over. Where a way would cover something, the hand turns to another rather than shrink: a hand that changed its
+    /// size from step to step would read as another hand. Only on an element it is to point at from outside, where it fits beside the
+    /// element at none of its turns, is it smaller (see <see cref="OutsideSizes"/>).
     /// </summary>
     internal const float HandSize = 0.8f;
 
@@ -787,9 +834,9 @@ public sealed class OnboardingHand : Poolable
     private static Rect PlaceOf(Way way, Rect element)
     {
         float turned = float.DegreesToRadians(way.Angle);
-        var centre = TipOn(element, way) + Vector2.Transform(new Vector2(TipOffset.X * way.Across, TipOffset.Y) * HandSize, Matrix3x2.CreateRotation(turned));
+        var centre = TipOn(element, way) + Vector2.Transform(new Vector2(TipOffset.X * way.Across, TipOffset.Y) * way.Size, Matrix3x2.CreateRotation(turned));
         var (cos, sin) = (MathF.Abs(MathF.Cos(turned)), MathF.Abs(MathF.Sin(turned)));
-        return Rect.Around(centre, new Vector2(Drawn.X * cos + Drawn.Y * sin, Drawn.X * sin + Drawn.Y * cos) * HandSize);
+        return Rect.Around(centre, new Vector2(Drawn.X * cos + Drawn.Y * sin, Drawn.X * sin + Drawn.Y * cos) * way.Size);
     }
 
     public void Show(OnboardingHandData data)

@@ -1,9 +1,9 @@
 namespace View.OnBoarding.Components;
 
 /// <summary>
-/// Marks an element whose own face the tutorial's tapping hand may point into, its fingertip on the element's picture or plain part
-/// beside its words, as a tab of the bottom bar or a button as wide as its window: from outside, the hand of the tutorial's one size
-/// would lie over what stands round it, as the orb slots or the heroes' cards just above the bar, or across the window's frame.
+/// Marks an element whose own face the tutorial's tapping hand may point into, its fingertip on the element's picture, as the first
+/// card of the heroes' deck: from outside, the hand of the tutorial's one size would lie over what stands round it, as the titles above
+/// and below the card, the next card and the window's edge.
 /// </summary>
 public sealed class OnboardingHandOnPicture : PlinthBehaviorTavesh;
 

@@ -717,11 +717,11 @@ public sealed class OverlayTests : KitTest, IDisposable
 
     /// <summary>
     /// As "Click Upgrade to make this hero stronger!": the upgrade's button spans the window's foot, and every way onto it from outside
-    /// crossed the window's frame, below it or beside it. The hand lies on its side on the button's plain part beside its words, inside
-    /// the window, clear of its frame and of the button's words.
+    /// crosses the window's frame, below it or beside it. The hand lay on its side over the right third of the button, hiding what it
+    /// asks the player to press. It points up at the button from below, its fingertip on the button's foot, over none of the button.
     /// </summary>
     [Fact]
-    public void A_hand_on_the_upgrade_button_that_spans_the_windows_foot_stays_clear_of_the_frame()
+    public void A_hand_on_the_upgrade_button_that_spans_the_windows_foot_points_up_at_it_over_none_of_it()
     {
         HomeWithBars();
         var window = ShowUpgradeOnOffer(popping: false);
@@ -730,8 +730,11 @@ public sealed class OverlayTests : KitTest, IDisposable
         layer.ShowHand(new(ComponentsKeys.HeroProfileUpgradeButtonHand, OnboardingHandData.HandType.TappingHand, 0));
         Host.RunFor(1.5f);
 
-        var (place, panel) = (layer.Hand!.Place, window.Panel!.ScreenRect);
-        Assert.True(panel.Grow(-10).Encloses(place), $"The hand at {place} crosses the frame of the window at {panel}.");
+        var (place, tip, button) = (layer.Hand!.Place, layer.Hand.Tip, window.ButtonUpgrade.Node.Get<Box>()!.ScreenRect);
+        Assert.Equal(0, layer.Hand.Pointing, 1);
+        Assert.InRange(tip.Y, button.Y - 2, button.Y + 1);
+        Assert.InRange(tip.X, button.X + button.Width / 4, button.Right - button.Width / 4);
+        Assert.False(place.Overlaps(button), $"The hand at {place} lies over the button at {button}.");
         var words = window.ButtonUpgrade.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.ShownText.Length > 0)
             .Select(SeenOnScreen.LettersOf).ToList();
         Assert.NotEmpty(words);
@@ -2473,23 +2476,28 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// <summary>
     /// As the hands on the battle button, whose end they lay over, and on an orb's slot, whose edge they lay over: the fingertip stops
     /// just short of the element's edge, so that the hand lies over none of it and still touches it. The battle button as the squad of
-    /// three comes home with the hero just found, with room round it; with a plaza full, the hand may point into its face.
+    /// three comes home with the hero just found, with room round it, and with the plaza full, as "Your squad is ready for a battle
+    /// against the clock!", where the hand lay on its side across the button's end with its fingertip on the "e" of its word.
     /// </summary>
     [Theory]
-    [InlineData(ComponentsKeys.MenuBattleButtonHand)]
-    [InlineData(ComponentsKeys.MenuOrbSlot)]
-    public void A_hand_touches_its_elements_edge_from_outside_and_lies_over_none_of_it(ComponentsKeys key)
+    [InlineData(ComponentsKeys.MenuBattleButtonHand, 3)]
+    [InlineData(ComponentsKeys.MenuBattleButtonHand, 4)]
+    [InlineData(ComponentsKeys.MenuOrbSlot, 0)]
+    public void A_hand_touches_its_elements_edge_from_outside_and_lies_over_none_of_it(ComponentsKeys key, int squad)
     {
-        var pointedAt = key == ComponentsKeys.MenuBattleButtonHand ? HomeWithBars(squad: 3).Home.ButtonBattle.Node : element;
+        var pointedAt = key == ComponentsKeys.MenuBattleButtonHand ? HomeWithBars(squad).Home.ButtonBattle.Node : element;
         layer.ShowHand(new(key, OnboardingHandData.HandType.TappingHand, 0));
         Host.RunFor(0.5f);
 
         var (place, tip, edge) = (layer.Hand!.Place, layer.Hand.Tip, pointedAt.Get<Box>()!.ScreenRect);
-        Assert.True(edge.Grow(OnboardingHand.TipGap + 2).Contains(tip) && !edge.Grow(-1).Contains(tip),
+        // A hand on its side stops a sliver off the element's side; one from above or below, on its outline.
+        float gap = MathF.Abs(layer.Hand.Pointing) % 180 == 90 ? OnboardingHand.SideGap : OnboardingHand.TipGap;
+        Assert.True(edge.Grow(gap + 2).Contains(tip) && !edge.Grow(-1).Contains(tip),
             $"The fingertip at {tip} is not on the edge of its element at {edge}.");
         // A hand slanting onto a corner is told by its fingertip alone: its box, turned with it, reaches past its drawn part.
         if (layer.Hand.Pointing % 90 == 0)
             Assert.False(place.Overlaps(edge), $"The hand at {place} lies over its element at {edge}.");
+        AssertOverNoWords(place);
     }
 
     /// <summary>
@@ -2607,7 +2615,7 @@ public sealed class OverlayTests : KitTest, IDisposable
         Host.RunFor(0.5f);
 
         var place = layer.Hand!.Place;
-        Assert.True(layer.Hand.Node.LocalScale.X >= 0.8f, $"The hand on the tab is {layer.Hand.Node.LocalScale.X} of its size.");
+        Assert.True(layer.Hand.Node.LocalScale.X >= OnboardingHand.OutsideSizes[^1] - 1e-3f, $"The hand on the tab is {layer.Hand.Node.LocalScale.X} of its size.");
         var tabs = bar.Node.AllInChildren<RKF.Redesign.uScenesNavigationItem>().ToList();
         var battle = tabs.Single(tab => tab.Node.Get<OnboardingItem>()?.Key == ComponentsKeys.NavigationHome).GetBox().ScreenRect;
         var others = tabs.Where(tab => tab.Node.Get<OnboardingItem>()?.Key != ComponentsKeys.NavigationHome).Select(tab => tab.GetBox().ScreenRect).ToList();
@@ -2975,11 +2983,12 @@ public sealed class OverlayTests : KitTest, IDisposable
 
     /// <summary>
     /// As "Now back to the battle screen!" on the heroes' page: every way from above the battle tab, kept clear of the heroes' cards'
-    /// "Arena 1" over the bar, ran the hand's palm across the tab's crossed swords and hid about half of them. Its finger reaches in
-    /// beside the icon's middle, its palm over the tab's plain part, and what its drawing hides of the icon is less than half.
+    /// "Arena 1" over the bar, ran the hand's palm across the tab's crossed swords and hid about half of them, and then, its finger
+    /// beside the icon's middle, still their top third. A hand small enough to stand between two of the names points down at the tab's
+    /// top edge and hides none of its icon.
     /// </summary>
     [Fact]
-    public void A_hand_into_the_battle_tab_under_the_heroes_cards_hides_less_than_half_of_its_icon()
+    public void A_hand_on_the_battle_tab_under_the_heroes_cards_hides_none_of_its_icon()
     {
         var (_, bar, _) = HeroesPage();
         layer.ShowHand(new(ComponentsKeys.NavigationHome, OnboardingHandData.HandType.TappingHand, 0));
@@ -2991,7 +3000,8 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.Equal(3, parts.Count);
         Assert.All(parts, part => Assert.True(layer.Hand.Place.Grow(1).Encloses(part), $"The part at {part} lies outside the hand at {layer.Hand.Place}."));
         float hidden = parts.Select(icon.Intersect).Sum(part => part.Width * part.Height);
-        Assert.True(hidden < icon.Width * icon.Height / 2, $"The hand's parts at {string.Join(", ", parts)} hide {hidden} of the icon at {icon}.");
+        Assert.True(hidden < 1, $"The hand's parts at {string.Join(", ", parts)} hide {hidden} of the icon at {icon}.");
+        Assert.False(layer.Hand.Place.Overlaps(icon), $"The hand at {layer.Hand.Place} lies over the icon at {icon}.");
         AssertOverNoWords(layer.Hand.Place);
     }
 
@@ -3050,7 +3060,7 @@ public sealed class OverlayTests : KitTest, IDisposable
         layer.ShowHand(new(ComponentsKeys.NavigationHome, OnboardingHandData.HandType.TappingHand, 0));
         Host.RunFor(0.5f);
 
-        var round = layer.Hand!.Place.Grow(OnboardingHand.WordsGap * OnboardingHand.HandSize - 1);
+        var round = layer.Hand!.Place.Grow(OnboardingHand.WordsGap * layer.Hand.Node.LocalScale.X - 1);
         var names = heroes.Node.AllInChildren<RKF.Redesign.uCardHero>().Where(card => card.Node.ActiveInTree && card.Label is { } name && name.StartsWith("Arena", StringComparison.Ordinal))
             .SelectMany(card => card.Node.AllInChildren<Label>().Where(label => label.ShownText == card.Label)).Select(SeenOnScreen.LettersOf).ToList();
         Assert.NotEmpty(names);
@@ -3059,12 +3069,13 @@ public sealed class OverlayTests : KitTest, IDisposable
 
     /// <summary>
     /// As the tutorial's hands on home: about 70 px tall on the heroes' and the battle tabs, about 87 px over the orb's slot and on the
-    /// battle button. The player saw a different hand from step to step; it is one hand, of one size, on each of them.
+    /// battle button. The player saw a different hand from step to step; it is one hand, of one size, on each of them that has room
+    /// round it for that hand, as the battle button has while the plaza is not yet full.
     /// </summary>
     [Fact]
     public void The_tutorials_hand_keeps_one_size_on_every_element_of_home()
     {
-        HomeWithBars();
+        HomeWithBars(squad: 3);
         var sizes = new List<(ComponentsKeys On, float Size)>();
         foreach (var key in (ComponentsKeys[])[ComponentsKeys.NavigationHeroes, ComponentsKeys.NavigationHome, ComponentsKeys.MenuOrbSlot,
             ComponentsKeys.MenuBattleButtonHand, ComponentsKeys.HomeArenaFreeChestButton, ComponentsKeys.HomeArenaButton])

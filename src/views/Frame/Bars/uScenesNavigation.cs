@@ -47,7 +47,7 @@ public sealed class uScenesNavigation : uSingleton<uScenesNavigation>
         pager.OnSceneChanged += v.OnSceneChanged;
         foreach (var button in v.buttons)
         {
-            button.Node.HandMayPointInto();
+            button.Node.HandPointsFromOutside();
             button.OnClick = (tapped, _) =>
             {
                 // A tap while a window, a dialog or a dragged hero holds the pager is ignored, as a swipe is then.

@@ -119,9 +119,9 @@ public sealed partial class uWindowHeroProfile
         abilityAnimator = abilityLockGroup.Get<Animator>()!;
         ButtonUse = Skin.Button(Tone.Plain).Named("Use").Height(Skin.PriceButtonHeight).Grow().Also(use => use.OnePerDoubleClick = true);
         ButtonUpgrade = Skin.PriceButton(Tone.Go).Named("Upgrade")
-            .Marked(ComponentsKeys.HeroProfileUpgradeButtonSpotlight, ComponentsKeys.HeroProfileUpgradeButtonHand)
-            // As wide as the window's foot, it leaves the tutorial's hand no way from outside that stays off the window's frame.
-            .Also(button => button.Node.HandMayPointInto());
+            // As wide as the window's foot, it leaves the tutorial's hand no way from outside that stays off the window's frame: the
+            // hand points up at it from below, across the frame, rather than lie over the button it asks the player to press.
+            .Marked(ComponentsKeys.HeroProfileUpgradeButtonSpotlight, ComponentsKeys.HeroProfileUpgradeButtonHand);
         ButtonUpgradeContainer = Frame(buttonUpgradeShine = Skin.Halo(Tone.Main.Light, spread: 20).Animated(Shine), ButtonUpgrade.Node.Fill())
             .Named("UpgradeArea").Height(Skin.PriceButtonHeight).Grow().Node;
         ButtonGroup = Row(Skin.Gap, ButtonUse, ButtonUpgradeContainer).Named("Buttons").Node;
