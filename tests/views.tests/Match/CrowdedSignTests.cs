@@ -990,6 +990,27 @@ public sealed class CrowdedSignTests : TableTest
         }, Blows(seed));
     }
 
+    // Shots into crowds with knockouts where a knocked-out hero's line, its figure tumbling away from the room round its face, fell back
+    // to a small place round the face that let go of the neighbours' heads, and rode over the neighbour the figure tumbled into. A line
+    // of a knocked-out hero stands on no living hero's face or drawn head.
+    [Theory]
+    [InlineData(15)]
+    [InlineData(23)]
+    public void In_a_shot_into_a_crowd_with_knockouts_a_knocked_out_heros_line_stands_on_no_living_heros_face_or_head(int seed)
+    {
+        ShotIntoCrowd(seed, (frame, view) =>
+        {
+            if (!view.IsKnockedOut)
+                return;
+            foreach (var number in Numbers(view))
+            {
+                var covered = HeroesShown().Where(other => other != view && !other.IsKnockedOut && (Meets(other.Face!.Value, number) || other.HeadOutlineMeets(number)))
+                    .Select(other => other.Key);
+                Assert.True(!covered.Any(), $"In frame {frame} a line of the knocked-out {view.Key} at {number} stands on the head of {string.Join(", ", covered)}.");
+            }
+        }, Blows(seed));
+    }
+
     // Shots into crowds with knockouts where a living hero's bar lay across the eyes of the hero it had just knocked out, as that one
     // flew up and tumbled: bars kept off the neighbours' heads only as they stand at rest; and one gliding to a place clear of the
     // falling figure passed across it on the way (seed 76). Nor, moved from its side as the heroes slid, did a bar keep to a place over

@@ -129,6 +129,7 @@ public sealed partial class MatchTableView
             numbers.Others = [.. others];
             (numbers.Faces, numbers.Kept, numbers.Heads, numbers.Digits, numbers.HeldByOthers) = ([.. faces], [.. kept], [.. heads], [.. digits], [.. held]);
             numbers.HeldTumbling = view.TumblingHeld;
+            numbers.KnockedOut = view.IsKnockedOut;
             numbers.Tumbling = [.. matchUnitViews.Values.Where(other => other.TumblingBody is not null)
                 .Select(other => By(other.TumblingBody!.Value, other == view ? Vector2.Zero : other.StillToFollow))];
             held.Clear();

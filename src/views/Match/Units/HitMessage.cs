@@ -71,6 +71,12 @@ public sealed class HitMessage : Message
     /// </summary>
     internal IReadOnlyList<Rect>? HeldTumbling { get; set; }
 
+    /// <summary>
+    /// Whether its hero has been knocked out: from the final blow on, its figure falls away from the face its lines tell of. Until the
+    /// table sets it, not.
+    /// </summary>
+    internal bool KnockedOut { get; set; }
+
     // Set while a lone line by its tumbling hero looks again for a place that reads at a glance: it keeps off what that hero holds
     // where it is drawn now rather than where it rests, and touches the disc by a hair.
     private bool byTumbling;
@@ -711,7 +717,7 @@ public sealed class HitMessage : Message
             (!glance && Try(Way.OverBar, () => LieOverBar(last: false, across: false))) ||
             (lines.Count == 1 && glance && Try(Way.Round, () => StandRound(KeepingClear))) ||
             ((lines.Count == 1 || roundKeepingAll) && !glance && !keepingHeld && (Try(Way.RoundOffDigits, () => StandRound(KeepingDigits)) ||
-            (!loose && !keepingRead && (Try(Way.AcrossBar, () => LieOverBar(last: false, across: true)) || Try(Way.RoundLettingGo, () => StandRound(LetGoInTurn))))));
+            (!loose && !keepingRead && (Try(Way.AcrossBar, () => LieOverBar(last: false, across: true)) || Try(Way.RoundLettingGo, () => StandRound(KnockedOut ? LetGoKnockedOut : LetGoInTurn))))));
         (least, this.bare, this.loose) = (Readable, false, false);
         return laid;
     }
@@ -794,6 +800,9 @@ public sealed class HitMessage : Message
         var head = new Vector2(0, FaceRadius * HeadTop);
         var placed = new Rect[lines.Count];
         bool glance = least > Readable && !loose;
+        // Small and touching what it keeps off, a line may reach over a neighbour's drawn head rather than go; one of a hero knocked out,
+        // letting go of all else in turn, only where nothing else is left, as LetGoKnockedOut says.
+        bool offHeads = margin > 0 || glance || inTurn == LetGoKnockedOut;
 
         // Each line's area in a column of that scale with its middle there, the newest lowest.
         void Lay(Vector2 middle, float scale)
@@ -813,7 +822,7 @@ public sealed class HitMessage : Message
             (given.HasFlag(LetGo.OwnBar) || bar is not { } mine || !mine.Overlaps(column)) &&
             (given.HasFlag(LetGo.Others) || kept.All(other => !other.Overlaps(column))) && OffHeld(column) &&
             (given.HasFlag(LetGo.Tumbling) || OffTumbling(column)) &&
-            ((margin == 0 && !glance) || heads.All(other => !other.Overlaps(column))) && (!glance || Head.All(slice => !slice.Overlaps(column))) &&
+            (!offHeads || given.HasFlag(LetGo.Heads) || heads.All(other => !other.Overlaps(column))) && (!glance || Head.All(slice => !slice.Overlaps(column))) &&
             placed.All(line => Reach(line.Center, line.Size / 2) <= outer + slack && (given.HasFlag(LetGo.Nearness) || faces.SkipLast(1).All(face =>
                 given.HasFlag(LetGo.Plainness) ? line.Center.LengthSquared() < NearestShare * NearestShare * Vector2.DistanceSquared(line.Center, face.Centre)
                     : PlainlyNearer(line.Center, face.Centre))));
@@ -906,6 +915,7 @@ public sealed class HitMessage : Message
         Plainness = 64,
         Tumbling = 128,
         Far = 256,
+        Heads = 512,
     }
 
     // Kept off every bar's digits, it stands off its own bar, else over it, else a little further out than its disc, yet nearer its
@@ -930,6 +940,17 @@ public sealed class HitMessage : Message
         LetGo.OwnBar | LetGo.Digits | LetGo.Tumbling,
         LetGo.OwnBar | LetGo.Digits | LetGo.Size, LetGo.OwnBar | LetGo.Digits | LetGo.Size | LetGo.Others,
         LetGo.OwnBar | LetGo.Digits | LetGo.Size | LetGo.Others | LetGo.Nearness,
+    ];
+
+    // A knocked-out hero's figure has tumbled away from the face its line tells of: on a neighbour's head, the line reads as that
+    // neighbour's blow. At each size, a spot off them stands before one on them: it lets go of them only where no spot off them holds
+    // it at a size that reads, and, smaller, where none holds it at any size.
+    private static readonly LetGo[] LetGoKnockedOut =
+    [
+        .. LetGoInTurn.Where(given => !given.HasFlag(LetGo.Size)),
+        .. LetGoInTurn.Where(given => !given.HasFlag(LetGo.Size)).Select(given => given | LetGo.Heads),
+        .. LetGoInTurn.Where(given => given.HasFlag(LetGo.Size)),
+        .. LetGoInTurn.Where(given => given.HasFlag(LetGo.Size)).Select(given => given | LetGo.Heads),
     ];
 
     // Of a number's full size: those a lone line round the face tries, largest first, down to the least that reads; and the smaller
