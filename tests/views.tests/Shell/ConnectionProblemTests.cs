@@ -214,6 +214,50 @@ public sealed class ConnectionProblemTests : KitTest
     }
 
     /// <summary>
+    /// The sign fades in where it is to stand: it came up faint in the middle of a window and then jumped above it, once it had been
+    /// seen on the screen for a frame.
+    /// </summary>
+    [Fact]
+    public void The_sign_fades_in_where_it_stays()
+    {
+        var window = uWindowMessage.Template.Create(Plinth.Ui.FullScreen());
+        window.Content = "Change your name to Bramble? You can do this only once.";
+        window.Show(useAnimator: false);
+        host.ShowConnectionProblem();
+        Host.Step();
+
+        var (first, firstSlim) = (SignOnScreen(), Sign!.IsSlim);
+        Host.RunFor(1);
+        Assert.Equal((SignOnScreen(), Sign.IsSlim), (first, firstSlim));
+    }
+
+    /// <summary>
+    /// The server's answer hides the sign and closes the window that waited for it at once: the sign fades out where it stood and in the
+    /// form it had, rather than over the screen that the answer opened, in another form.
+    /// </summary>
+    [Fact]
+    public void The_sign_fades_out_where_it_stood_when_the_window_that_waited_for_the_server_closes()
+    {
+        var canvas = Plinth.Ui.FullScreen();
+        var waiting = uWindowMessage.Template.Create(canvas);
+        waiting.Content = "Change your name to Bramble? You can do this only once.";
+        waiting.Show(useAnimator: false);
+        host.ShowConnectionProblem();
+        Host.RunFor(1);
+        var (stood, slim) = (SignOnScreen(), Sign!.IsSlim);
+
+        host.HideConnectionProblem();
+        waiting.Node.Active = false;
+        var settings = uWindowPlayerProfile.Template.Create(canvas);
+        settings.Show(useAnimator: false);
+        for (int frame = 0; frame < 6 && Sign.Node.Active; frame++)
+        {
+            Host.Step();
+            Assert.Equal((stood, slim), (SignOnScreen(), Sign.IsSlim));
+        }
+    }
+
+    /// <summary>
     /// The screen beneath a window is dimmed, and yet its words tell the player where the window came up: over a hero's details the sign
     /// stood right above the plate, across the title of the deck beneath. It stands clear of those words, in its slim form where the room
     /// between them is lower than its usual height.

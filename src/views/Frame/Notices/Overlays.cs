@@ -143,9 +143,15 @@ public sealed class ConnectionProblem : PlinthBehaviorTavesh
 
     protected override void OnUpdate() => Place();
 
-    /// <summary>Where the screen that came up last keeps room for it, in the form that fits there, else in the middle.</summary>
+    /// <summary>
+    /// Where the screen that came up last keeps room for it, in the form that fits there, else in the middle. Once asked to hide, it
+    /// fades out where it stood and as it stood: the answer that hides it also closes the window that waited for it, and the sign moved
+    /// onto the screen that the answer opened, in another form, as though the server still did not answer there.
+    /// </summary>
     private void Place()
     {
+        if (!connectionProblemDetected && placedAt is not null)
+            return;
         var forms = Forms();
         var place = ConnectionSignPlace.Latest(forms);
         var spot = place?.SpotFor(forms) ?? default;
