@@ -158,7 +158,8 @@ public sealed class ConnectionProblemTests : KitTest
 
     /// <summary>
     /// The shop shows its orbs' pictures in a column left of the middle, the last low on the screen with no word beside it: there the sign
-    /// lay across the orb. Beside it, low on the right, the section shows nothing, and the sign stands there, clear of every word and picture.
+    /// lay across the orb, and then at the screen's foot beside it, off the middle. It stands across the middle of the screen, where that
+    /// leaves it clear of every word and picture.
     /// </summary>
     [Fact]
     public void On_a_section_with_pictures_down_the_middle_the_sign_covers_none_of_them_and_none_of_its_words()
@@ -176,7 +177,7 @@ public sealed class ConnectionProblemTests : KitTest
         Assert.Equal(4, pictures.Count);
         var covered = pictures.Concat(SeenOnScreen.LetterLines(Sign.Node)).Where(seen => seen.Overlaps(sign)).ToList();
         Assert.True(covered.Count == 0, $"The sign at {sign} lies over {string.Join(", ", covered)}.");
-        Assert.True(sign.Center.Y < Display.Height / 2f, $"The sign at {sign} stands above the middle, though the section shows nothing beside its last orb.");
+        Assert.True(Math.Abs(sign.Center.X - (Display.Width / 2f)) < 1, $"The sign at {sign} stands off the middle of the screen.");
     }
 
     /// <summary>The events keep room for the sign as the other sections do: in the middle it lay across the lock and the orbs of the locked events.</summary>
@@ -317,7 +318,10 @@ public sealed class ConnectionProblemTests : KitTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void In_the_lobby_the_sign_cuts_neither_a_players_name_nor_a_word_and_stays_over_the_opponents_banner(bool found)
+    public void In_the_lobby_the_sign_cuts_neither_a_players_name_nor_a_word_and_stays_over_the_opponents_banner(bool found) =>
+        InLobby(() => LobbySignStandsClear(found));
+
+    private static void InLobby(Action test)
     {
         var providers = new ProviderInstanceLocator();
         providers.Register(typeof(ITextProvider), () => new TextProvider());
@@ -327,7 +331,7 @@ public sealed class ConnectionProblemTests : KitTest
         ContainerProvider.Instance.Register<RKFMatchLocalizationBuilder>();
         try
         {
-            LobbySignStandsClear(found);
+            test();
         }
         finally
         {
