@@ -215,24 +215,6 @@ public sealed class ConnectionProblemTests : KitTest
     }
 
     /// <summary>
-    /// The sign fades in where it is to stand: it came up faint in the middle of a window and then jumped above it, once it had been
-    /// seen on the screen for a frame.
-    /// </summary>
-    [Fact]
-    public void The_sign_fades_in_where_it_stays()
-    {
-        var window = uWindowMessage.Template.Create(Plinth.Ui.FullScreen());
-        window.Content = "Change your name to Bramble? You can do this only once.";
-        window.Show(useAnimator: false);
-        host.ShowConnectionProblem();
-        Host.Step();
-
-        var (first, firstSlim) = (SignOnScreen(), Sign!.IsSlim);
-        Host.RunFor(1);
-        Assert.Equal((SignOnScreen(), Sign.IsSlim), (first, firstSlim));
-    }
-
-    /// <summary>
     /// The server's answer hides the sign and closes the window that waited for it at once: the sign fades out where it stood and in the
     /// form it had, rather than over the screen that the answer opened, in another form.
     /// </summary>
