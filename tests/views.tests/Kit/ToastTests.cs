@@ -659,6 +659,33 @@ public sealed class ToastTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// Over a window, the sign stands above its plate, and right under it lie the words of the screen beneath, as the rarity of the
+    /// shop's cards: a toast moved below the sign covered them until it had drifted up. It goes where, drifting, it covers no words.
+    /// </summary>
+    [Fact]
+    public void A_toast_moved_off_the_connection_sign_covers_no_words_while_it_drifts()
+    {
+        new Node("Camera").Add(new SceneCamera());
+        var screen = Ui.FullScreen();
+        RKFUIFacade.UI.SharedGame.ShowConnectionProblem();
+        Host.RunFor(0.3f);
+        var sign = RKFUIFacade.UI.SharedGame.ConnectionProblemOnScreen!.Value;
+        float below = sign.Y - 24 - uToastCommon.DriftUp - 80;
+        var words = Skin.Heading("Common", size: 46).Pin(Align.Bottom, 0, below);
+        screen.Node.With(words.Node);
+        Host.Step();
+        var toast = toasts.ShowErrorToast(Vector3.Zero, "Something went wrong. Please try again.")!;
+        for (int frame = 0; frame < 120 && toast.Node.ActiveInTree; frame++)
+        {
+            Host.Step();
+            var body = toast.Node.Find("Body")!.GetBox().ScreenRect;
+            var letters = SeenOnScreen.LettersOf(words.Node.InChildren<Label>()!);
+            Assert.False(body.Overlaps(letters), $"The toast at {body} covers the words at {letters}.");
+            Assert.False(body.Overlaps(sign), $"The toast at {body} meets the sign at {sign}.");
+        }
+    }
+
+    /// <summary>
     /// A sentence as long as a band takes keeps room between its letters and either side of the screen, where the band runs out of
     /// sight: at their full width its words nearly touched the screen's edges.
     /// </summary>

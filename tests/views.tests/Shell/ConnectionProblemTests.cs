@@ -158,7 +158,8 @@ public sealed class ConnectionProblemTests : KitTest
 
     /// <summary>
     /// The shop shows its orbs' pictures in a column left of the middle, the last low on the screen with no word beside it: there the sign
-    /// lay across the orb. Beside it, low on the right, the section shows nothing, and the sign stands there, clear of every word and picture.
+    /// lay across the orb, and then at the screen's foot beside it, off the middle. It stands across the middle of the screen, where that
+    /// leaves it clear of every word and picture.
     /// </summary>
     [Fact]
     public void On_a_section_with_pictures_down_the_middle_the_sign_covers_none_of_them_and_none_of_its_words()
@@ -176,7 +177,7 @@ public sealed class ConnectionProblemTests : KitTest
         Assert.Equal(4, pictures.Count);
         var covered = pictures.Concat(SeenOnScreen.LetterLines(Sign.Node)).Where(seen => seen.Overlaps(sign)).ToList();
         Assert.True(covered.Count == 0, $"The sign at {sign} lies over {string.Join(", ", covered)}.");
-        Assert.True(sign.Center.Y < Display.Height / 2f, $"The sign at {sign} stands above the middle, though the section shows nothing beside its last orb.");
+        Assert.True(Math.Abs(sign.Center.X - (Display.Width / 2f)) < 1, $"The sign at {sign} stands off the middle of the screen.");
     }
 
     /// <summary>The events keep room for the sign as the other sections do: in the middle it lay across the lock and the orbs of the locked events.</summary>
@@ -211,6 +212,32 @@ public sealed class ConnectionProblemTests : KitTest
         var (sign, plate) = (SignOnScreen(), window.PlateReach());
         Assert.False(sign.Overlaps(plate), $"The sign at {sign} lies over the window's plate at {plate}.");
         Assert.True(sign.Y >= 0 && sign.Top <= Display.Height, $"The sign at {sign} is off the screen.");
+    }
+
+    /// <summary>
+    /// The server's answer hides the sign and closes the window that waited for it at once: the sign fades out where it stood and in the
+    /// form it had, rather than over the screen that the answer opened, in another form.
+    /// </summary>
+    [Fact]
+    public void The_sign_fades_out_where_it_stood_when_the_window_that_waited_for_the_server_closes()
+    {
+        var canvas = Plinth.Ui.FullScreen();
+        var waiting = uWindowMessage.Template.Create(canvas);
+        waiting.Content = "Change your name to Bramble? You can do this only once.";
+        waiting.Show(useAnimator: false);
+        host.ShowConnectionProblem();
+        Host.RunFor(1);
+        var (stood, slim) = (SignOnScreen(), Sign!.IsSlim);
+
+        host.HideConnectionProblem();
+        waiting.Node.Active = false;
+        var settings = uWindowPlayerProfile.Template.Create(canvas);
+        settings.Show(useAnimator: false);
+        for (int frame = 0; frame < 6 && Sign.Node.Active; frame++)
+        {
+            Host.Step();
+            Assert.Equal((stood, slim), (SignOnScreen(), Sign.IsSlim));
+        }
     }
 
     /// <summary>
@@ -273,7 +300,10 @@ public sealed class ConnectionProblemTests : KitTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void In_the_lobby_the_sign_cuts_neither_a_players_name_nor_a_word_and_stays_over_the_opponents_banner(bool found)
+    public void In_the_lobby_the_sign_cuts_neither_a_players_name_nor_a_word_and_stays_over_the_opponents_banner(bool found) =>
+        InLobby(() => LobbySignStandsClear(found));
+
+    private static void InLobby(Action test)
     {
         var providers = new ProviderInstanceLocator();
         providers.Register(typeof(ITextProvider), () => new TextProvider());
@@ -283,7 +313,7 @@ public sealed class ConnectionProblemTests : KitTest
         ContainerProvider.Instance.Register<RKFMatchLocalizationBuilder>();
         try
         {
-            LobbySignStandsClear(found);
+            test();
         }
         finally
         {

@@ -143,9 +143,15 @@ public sealed class ConnectionProblem : PlinthBehaviorTavesh
 
     protected override void OnUpdate() => Place();
 
-    /// <summary>Where the screen that came up last keeps room for it, in the form that fits there, else in the middle.</summary>
+    /// <summary>
+    /// Where the screen that came up last keeps room for it, in the form that fits there, else in the middle. Once asked to hide, it
+    /// fades out where it stood and as it stood: the answer that hides it also closes the window that waited for it, and the sign moved
+    /// onto the screen that the answer opened, in another form, as though the server still did not answer there.
+    /// </summary>
     private void Place()
     {
+        if (!connectionProblemDetected && placedAt is not null)
+            return;
         var forms = Forms();
         var place = ConnectionSignPlace.Latest(forms);
         var spot = place?.SpotFor(forms) ?? default;
@@ -216,9 +222,9 @@ public sealed class ConnectionSignPlace : PlinthBehaviorTavesh
 
     /// <summary>
     /// A node that keeps the room for a section that stays up beside the others, while it is in sight: the lowest place between the top
-    /// bar and the tabs where no word, picture or control of it lies, across the middle of the screen or else as near it as there is
-    /// one; else the lowest where no word or picture lies, else where no word does, so that the sign cuts none of its words. The sign
-    /// takes its slim form where only that fits.
+    /// bar and the tabs where no word, picture or control of it lies, across the middle of the screen, else as near it as there is one;
+    /// else the lowest where no word or picture lies, else where no word does, so that the sign cuts none of its words. The sign takes
+    /// its slim form where only that fits.
     /// </summary>
     public static Node ClearOfWords(Func<Node?> section)
     {
@@ -260,17 +266,19 @@ public sealed class ConnectionSignPlace : PlinthBehaviorTavesh
     }
 
     /// <summary>
-    /// From the middle of the screen's bottom, x to the right and y up: the lowest place free of words, pictures and controls, nearest
-    /// the middle at its height, between the top bar and the tabs when they are in sight; else the one kept while no word or picture comes
-    /// into it, as a list scrolls; else the lowest free of words and pictures, or of words alone. Each in the sign's full form where there
-    /// is one, else in its slim form.
+    /// From the middle of the screen's bottom, x to the right and y up: the lowest place free of words, pictures and controls across the
+    /// middle of the screen, between the top bar and the tabs when they are in sight, else the lowest nearest the middle at its height:
+    /// a place low beside the last card of a list stood off the middle, and the sign left it for a window and came back to it; else the
+    /// one kept while no word or picture comes into it, as a list scrolls; else the lowest free of words and pictures, or of words alone.
+    /// Each in the sign's full form where there is one, else in its slim form.
     /// </summary>
     internal static SignSpot? FreePlace(SignForms sign, SignSpot? kept)
     {
         var room = new SignRoom(sign, Floor(), Ceiling());
         var words = SeenOnScreen.LetterLines(sign.Sign);
         var seen = words.Concat(SeenOnScreen.Pictures(sign.Sign)).ToList();
-        return room.Lowest([.. seen, .. SeenOnScreen.Controls(sign.Sign)], aside: true)
+        List<Rect> all = [.. seen, .. SeenOnScreen.Controls(sign.Sign)];
+        return room.Lowest(all, aside: false) ?? room.Lowest(all, aside: true)
             ?? (kept is { } before && room.Free(before, seen) ? before : room.Lowest(seen, aside: true) ?? room.Lowest(words, aside: false));
     }
 

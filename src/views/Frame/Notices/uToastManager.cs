@@ -248,17 +248,30 @@ public sealed class uToastManager : uSingleton<uToastManager>
     }
 
     /// <summary>
-    /// A toast that would meet the connection sign, which stays in the middle while the backend does not answer, goes below it, so that
-    /// neither's words show beside the other's plate. Toasts drift upwards.
+    /// A toast that would meet the connection sign, which stands where the screen keeps room for it while the backend does not answer,
+    /// goes below it, so that neither's words show beside the other's plate; or above it, where below, drifting, it would cover the
+    /// words of the screen, as those that lie right under the sign where it stands above a window. Toasts drift upwards.
     /// </summary>
     private Vector2 ClearOfConnectionSign(Vector2 offset)
     {
         const float ReachBelow = HalfHeight, ReachAbove = HalfHeight + uToastCommon.DriftUp, Gap = 24;
         if (RKFUIFacade.UI?.SharedGame.ConnectionProblemPlaceIn(Node) is not { IsEmpty: false } sign)
             return offset;
+        if (offset.Y - ReachBelow >= sign.Max.Y || offset.Y + ReachAbove <= sign.Min.Y)
+            return offset;
 
-        bool meets = offset.Y - ReachBelow < sign.Max.Y && offset.Y + ReachAbove > sign.Min.Y;
-        return meets ? offset with { Y = sign.Min.Y - ReachAbove - Gap } : offset;
+        var below = offset with { Y = sign.Min.Y - ReachAbove - Gap };
+        var above = offset with { Y = sign.Max.Y + ReachBelow + Gap };
+        var words = SeenOnScreen.LetterLinesBeneathWindows(Node);
+        return CoversNone(below, words) || !CoversNone(above, words) ? below : above;
+    }
+
+    /// <summary>Whether a common toast at <paramref name="offset"/> stays on the screen and clear of <paramref name="words"/> while it drifts.</summary>
+    private static bool CoversNone(Vector2 offset, IReadOnlyList<Rect> words)
+    {
+        float bottom = (Display.Height / 2f) + offset.Y - HalfHeight, height = (2 * HalfHeight) + uToastCommon.DriftUp;
+        var reach = new Rect((Display.Width - uToastCommon.Width) / 2f + offset.X, bottom, uToastCommon.Width, height);
+        return bottom >= 0 && reach.Top <= Display.Height && !words.Any(reach.Overlaps);
     }
 
     /// <summary>
