@@ -17,6 +17,8 @@ public static class PointerRouter
     private static Node? refusedPart;
     private static float partRefusedSeconds;
     private static bool partRefusalUnseen;
+    private static Vector2 runSpot;
+    private static float runLastTap = float.NegativeInfinity, runGap, runReach;
 
     /// <summary>How far a press moves before it becomes a drag. It may be changed during a press.</summary>
     public static float DragThreshold { get; set; } = DefaultDragThreshold;
@@ -79,6 +81,15 @@ public static class PointerRouter
         OutlivePressUnderWay();
     }
 
+    /// <summary>
+    /// The rest of the run of quick taps that the latest press belongs to reaches no node: a press that begins within
+    /// <paramref name="gap"/> seconds of the last press or release of the run, and within <paramref name="reach"/> of where the run's
+    /// last press began, is taken and carries the run on. A press elsewhere, or after a pause, acts at once and ends it. What closes at a
+    /// tap calls it, so that the second and third taps of a double or triple tap do not act on what it lay over; a quick deliberate tap
+    /// elsewhere is not held back.
+    /// </summary>
+    public static void SwallowRestOfTapRun(float gap, float reach) => (runGap, runReach) = (gap, reach);
+
     /// <summary>Whether a press that began now would be refused, anywhere or somewhere.</summary>
     public static bool RefusesPresses => refusedSeconds > 0 || partRefusedSeconds > 0;
 
@@ -123,7 +134,10 @@ public static class PointerRouter
         if (looks)
             Cursor = CursorOver(hit?.Node, position);
 
-        bool taken = pressTaken || (down && refusedSeconds > 0) || (down && refusedPart is { } part && hit?.Node.IsWithin(part) == true);
+        bool taken = pressTaken || (down && refusedSeconds > 0) || (down && refusedPart is { } part && hit?.Node.IsWithin(part) == true)
+            || (down && GoesOnSwallowedRun(position));
+        if (down || up)
+            NoteTap(position, down);
         if (down && refusedSeconds > 0)
             refusedSeconds = Math.Max(refusedSeconds, tapRunGap);
         pressTaken = false;
@@ -143,11 +157,27 @@ public static class PointerRouter
         }
     }
 
+    private static bool GoesOnSwallowedRun(Vector2 position)
+    {
+        bool goesOn = runGap > 0 && Clock.RealTime - runLastTap <= runGap && Vector2.Distance(position, runSpot) <= runReach;
+        if (!goesOn)
+            (runGap, runReach) = (0, 0);
+        return goesOn;
+    }
+
+    private static void NoteTap(Vector2 position, bool down)
+    {
+        runLastTap = Clock.RealTime;
+        if (down)
+            runSpot = position;
+    }
+
     internal static void Reset()
     {
         Visuals.Clear();
         (press, pressed, dragged, lastPosition, pressTaken, pressOutlived, refusalUnseen) = (default, null, null, default, false, false, false);
         (refusedSeconds, tapRunGap, refusedPart, partRefusedSeconds, partRefusalUnseen) = (0, 0, null, 0, false);
+        (runSpot, runLastTap, runGap, runReach) = (default, float.NegativeInfinity, 0, 0);
         (DragThreshold, IsDragging, Cursor, Admits) = (DefaultDragThreshold, false, CursorShape.Arrow, null);
     }
 

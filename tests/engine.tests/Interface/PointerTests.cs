@@ -147,6 +147,32 @@ public sealed class PointerTests : UiTest
         Assert.Equal(["button down", "button up True", "button click"], events);
     }
 
+    // What closed at a tap lets the rest of that tap's run go nowhere: the second and third taps of a triple tap on the same spot, each
+    // within the gap of the one before, reach nothing; a quick tap elsewhere, or one after a pause, acts at once and ends the run.
+    [Theory]
+    [InlineData(0.2f, 0, 0, false)]
+    [InlineData(0.2f, 40, 0, false)]
+    [InlineData(0.2f, 0, 300, true)]
+    [InlineData(0.6f, 0, 0, true)]
+    public void The_rest_of_a_tap_run_that_closed_something_reaches_nothing(float beat, float aside, float elsewhere, bool acts)
+    {
+        Show(Frame(Pressed("under").Size(700)).Fill());
+        Tap(540, 960);
+        events.Clear();
+
+        PointerRouter.SwallowRestOfTapRun(0.4f, 90);
+        for (int tap = 0; tap < 2; tap++)
+        {
+            Host.RunFor(beat);
+            Tap(540 + aside + elsewhere, 960);
+        }
+
+        Assert.Equal(acts ? ["under down", "under up True", "under click", "under down", "under up True", "under click"] : [], events);
+        Host.RunFor(0.4f);
+        Tap(540, 960);
+        Assert.Equal("under click", events[^1]);
+    }
+
     // A screen that goes at the end of a run of quick taps: the taps that follow it in the same rhythm, however many, reach nothing under
     // it; the first after a pause does.
     [Theory]
