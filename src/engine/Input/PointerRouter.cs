@@ -8,6 +8,9 @@ public static class PointerRouter
     // The cursor also has to follow what moves under a resting pointer, but not in every frame.
     private const int FramesPerHoverCheck = 12;
 
+    // Longer than any scroller takes to move by the last turns of the wheel.
+    private const float WheelGlideSeconds = 1;
+
     private static readonly List<Visual> Visuals = [];
     private static PointerEvent press;
     private static Node? pressed, dragged;
@@ -17,6 +20,9 @@ public static class PointerRouter
     private static Node? refusedPart;
     private static float partRefusedSeconds;
     private static bool partRefusalUnseen;
+    private static float wheelTurned, lastWheelTurnAt;
+    private static PointerEvent lastWheelTurn;
+    private static Node? wheelTaker;
     private static Vector2 runSpot;
     private static float runLastTap = float.NegativeInfinity, runGap, runReach;
 
@@ -150,11 +156,34 @@ public static class PointerRouter
         if (up)
             Release(press with { Position = position, Delta = delta }, hit?.Node);
 
-        if (wheel != 0 && hit is var (node, camera))
-        {
-            var turn = new PointerEvent(position, delta, position, node, camera, Wheel: wheel);
-            Send<IPointerWheel>(Admitted(Nearest<IPointerWheel>(node), position, PointerUse.Wheel), turn, static (h, e) => h.OnWheel(e));
-        }
+        wheelTurned += wheel;
+    }
+
+    /// <summary>
+    /// The wheel goes where the pointer lies once the frame is laid out, so that a window or dialog that came up in this frame takes it. While
+    /// the last turns may still be moving what took them, that is told when the wheel no longer reaches it, as under a window come up since.
+    /// </summary>
+    internal static void RouteWheel()
+    {
+        float wheel = wheelTurned;
+        wheelTurned = 0;
+        if (wheel == 0 && wheelTaker is null)
+            return;
+
+        var position = Input.PointerPosition;
+        var hit = HitTest(position);
+        var taker = hit is var (over, _) ? Admitted(Nearest<IPointerWheel>(over), position, PointerUse.Wheel) : null;
+        if (wheelTaker is { } before && taker != before)
+            Send<IPointerWheel>(before, lastWheelTurn, static (h, _) => h.OnWheelLost());
+        if (taker != wheelTaker || Clock.RealTime - lastWheelTurnAt > WheelGlideSeconds)
+            wheelTaker = null;
+
+        if (wheel == 0 || hit is not var (node, camera))
+            return;
+        lastWheelTurn = new PointerEvent(position, Vector2.Zero, position, node, camera, Wheel: wheel);
+        lastWheelTurnAt = Clock.RealTime;
+        Send<IPointerWheel>(taker, lastWheelTurn, static (h, e) => h.OnWheel(e));
+        wheelTaker = taker;
     }
 
     private static bool GoesOnSwallowedRun(Vector2 position)
@@ -178,6 +207,7 @@ public static class PointerRouter
         (press, pressed, dragged, lastPosition, pressTaken, pressOutlived, refusalUnseen) = (default, null, null, default, false, false, false);
         (refusedSeconds, tapRunGap, refusedPart, partRefusedSeconds, partRefusalUnseen) = (0, 0, null, 0, false);
         (runSpot, runLastTap, runGap, runReach) = (default, float.NegativeInfinity, 0, 0);
+        (wheelTurned, lastWheelTurn, wheelTaker) = (0, default, null);
         (DragThreshold, IsDragging, Cursor, Admits) = (DefaultDragThreshold, false, CursorShape.Arrow, null);
     }
 

@@ -46,6 +46,27 @@ public sealed class PointerTests : UiTest
         Assert.Equal(CursorShape.Hand, PointerRouter.Cursor);
     }
 
+    // A question that comes up in the very frame the wheel turns, as from a key pressed a moment before, takes the turn: the list under
+    // it does not scroll. Once it has gone the wheel scrolls the list again.
+    [Fact]
+    public void A_wheel_turned_in_the_frame_a_cover_comes_up_reaches_nothing_under_it()
+    {
+        var cover = Pressed("cover").Fill();
+        var comesUp = Make(new ComesUp(cover.Node));
+        Show(Frame(Draggable(Frame().Size(100)), cover.Node, comesUp.Node).Fill());
+        cover.Node.Active = false;
+        Host.Step();
+
+        comesUp.Armed = true;
+        Send(feed => feed.TurnWheel(2));
+        Host.Step();
+        Assert.Empty(events);
+
+        cover.Node.Active = false;
+        Send(feed => feed.TurnWheel(2));
+        Assert.Equal(["wheel 2"], events);
+    }
+
     [Fact]
     public void A_parents_drag_cancels_the_click_once_past_the_current_threshold()
     {
@@ -255,6 +276,18 @@ public sealed class PointerTests : UiTest
     private Presses Pressed(string name, params Node[] children) => Make(new Presses(events), name).With(children);
 
     private Drags Draggable(Node child) => Make(new Drags(events)).Fill().With(child);
+
+    // Shows what it covers with in the frame's update, as the state machine shows a window.
+    private sealed class ComesUp(Node cover) : Behavior
+    {
+        public bool Armed { get; set; }
+
+        protected override void OnUpdate()
+        {
+            if (Armed)
+                (cover.Active, Armed) = (true, false);
+        }
+    }
 
     private sealed class Presses(List<string> events) : Behavior, IPointerDown, IPointerUp, IPointerClick
     {
