@@ -24,6 +24,7 @@ public static class PointerRouter
     private static PointerEvent lastWheelTurn;
     private static Node? wheelTaker;
     private static Vector2 runSpot;
+    private static Node? runPressed;
     private static float runLastTap = float.NegativeInfinity, runGap, runReach;
 
     /// <summary>How far a press moves before it becomes a drag. It may be changed during a press.</summary>
@@ -88,13 +89,17 @@ public static class PointerRouter
     }
 
     /// <summary>
-    /// The rest of the run of quick taps that the latest press belongs to reaches no node: a press that begins within
-    /// <paramref name="gap"/> seconds of the last press or release of the run, and within <paramref name="reach"/> of where the run's
-    /// last press began, is taken and carries the run on. A press elsewhere, or after a pause, acts at once and ends it. What closes at a
-    /// tap calls it, so that the second and third taps of a double or triple tap do not act on what it lay over; a quick deliberate tap
-    /// elsewhere is not held back.
+    /// When the latest press began on <paramref name="part"/> or within it, the rest of its run of quick taps reaches no node: a press that
+    /// begins within <paramref name="gap"/> seconds of the last press or release of the run, and within <paramref name="reach"/> of where
+    /// the run's last press began, is taken and carries the run on. A press elsewhere, or after a pause, acts at once and ends it. What
+    /// closes calls it, so that the second and third taps of a double or triple tap on it do not act on what it lay over; a quick
+    /// deliberate tap elsewhere is not held back, nor one after what closed it by a key or by itself.
     /// </summary>
-    public static void SwallowRestOfTapRun(float gap, float reach) => (runGap, runReach) = (gap, reach);
+    public static void SwallowRestOfTapRunFrom(Node part, float gap, float reach)
+    {
+        if (runPressed?.IsWithin(part) == true)
+            (runGap, runReach) = (gap, reach);
+    }
 
     /// <summary>Whether a press that began now would be refused, anywhere or somewhere.</summary>
     public static bool RefusesPresses => refusedSeconds > 0 || partRefusedSeconds > 0;
@@ -143,7 +148,7 @@ public static class PointerRouter
         bool taken = pressTaken || (down && refusedSeconds > 0) || (down && refusedPart is { } part && hit?.Node.IsWithin(part) == true)
             || (down && GoesOnSwallowedRun(position));
         if (down || up)
-            NoteTap(position, down);
+            NoteTap(position, down, hit?.Node);
         if (down && refusedSeconds > 0)
             refusedSeconds = Math.Max(refusedSeconds, tapRunGap);
         pressTaken = false;
@@ -194,11 +199,11 @@ public static class PointerRouter
         return goesOn;
     }
 
-    private static void NoteTap(Vector2 position, bool down)
+    private static void NoteTap(Vector2 position, bool down, Node? over)
     {
         runLastTap = Clock.RealTime;
         if (down)
-            runSpot = position;
+            (runSpot, runPressed) = (position, over);
     }
 
     internal static void Reset()
@@ -206,7 +211,7 @@ public static class PointerRouter
         Visuals.Clear();
         (press, pressed, dragged, lastPosition, pressTaken, pressOutlived, refusalUnseen) = (default, null, null, default, false, false, false);
         (refusedSeconds, tapRunGap, refusedPart, partRefusedSeconds, partRefusalUnseen) = (0, 0, null, 0, false);
-        (runSpot, runLastTap, runGap, runReach) = (default, float.NegativeInfinity, 0, 0);
+        (runSpot, runPressed, runLastTap, runGap, runReach) = (default, null, float.NegativeInfinity, 0, 0);
         (wheelTurned, lastWheelTurn, wheelTaker) = (0, default, null);
         (DragThreshold, IsDragging, Cursor, Admits) = (DefaultDragThreshold, false, CursorShape.Arrow, null);
     }

@@ -169,19 +169,21 @@ public sealed class PointerTests : UiTest
     }
 
     // What closed at a tap lets the rest of that tap's run go nowhere: the second and third taps of a triple tap on the same spot, each
-    // within the gap of the one before, reach nothing; a quick tap elsewhere, or one after a pause, acts at once and ends the run.
+    // within the gap of the one before, reach nothing; a quick tap elsewhere, or one after a pause, acts at once and ends the run. What
+    // closed while the last tap was on something else, as by a key, holds nothing back.
     [Theory]
-    [InlineData(0.2f, 0, 0, false)]
-    [InlineData(0.2f, 40, 0, false)]
-    [InlineData(0.2f, 0, 300, true)]
-    [InlineData(0.6f, 0, 0, true)]
-    public void The_rest_of_a_tap_run_that_closed_something_reaches_nothing(float beat, float aside, float elsewhere, bool acts)
+    [InlineData(0.2f, 0, 0, true, false)]
+    [InlineData(0.2f, 40, 0, true, false)]
+    [InlineData(0.2f, 0, 300, true, true)]
+    [InlineData(0.6f, 0, 0, true, true)]
+    [InlineData(0.2f, 0, 0, false, true)]
+    public void The_rest_of_a_tap_run_that_closed_something_reaches_nothing(float beat, float aside, float elsewhere, bool tappedOn, bool acts)
     {
-        Show(Frame(Pressed("under").Size(700)).Fill());
+        Show(Frame(Pressed("under").Size(700), Pressed("closing").Size(10).Pin(Align.TopLeft)).Fill());
         Tap(540, 960);
         events.Clear();
 
-        PointerRouter.SwallowRestOfTapRun(0.4f, 90);
+        PointerRouter.SwallowRestOfTapRunFrom(Stage.Find(tappedOn ? "under" : "closing")!, 0.4f, 90);
         for (int tap = 0; tap < 2; tap++)
         {
             Host.RunFor(beat);
