@@ -66,6 +66,8 @@ public class ScrollArea : Widget, IPointerDrag, IPointerWheel
 
     public void StopMovement() => (velocity, wheelLeft) = (0, 0);
 
+    public void OnWheelLost() => wheelLeft = 0;
+
     /// <summary>Scrolls as little as it takes to show a box inside the content.</summary>
     public void Reveal(Box item)
     {

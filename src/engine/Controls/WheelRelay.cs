@@ -6,10 +6,18 @@ namespace Plinth;
 /// </summary>
 public sealed class WheelRelay : Behavior, IPointerWheel
 {
+    private IPointerWheel? fed;
+
     public void OnWheel(PointerEvent pointer)
     {
-        if (Nearest(pointer.Position) is { } scroller)
-            scroller.OnWheel(pointer with { Hit = ((Behavior)scroller).Node });
+        fed = Nearest(pointer.Position);
+        fed?.OnWheel(pointer with { Hit = ((Behavior)fed).Node });
+    }
+
+    public void OnWheelLost()
+    {
+        fed?.OnWheelLost();
+        fed = null;
     }
 
     private IPointerWheel? Nearest(Vector2 position)

@@ -46,6 +46,12 @@ public interface IPointerClick : IPointerHandler
 public interface IPointerWheel : IPointerHandler
 {
     void OnWheel(PointerEvent pointer);
+
+    /// <summary>
+    /// The wheel no longer reaches this where the pointer lies, as when a window has come up over it: what the last turns had still to
+    /// move is dropped.
+    /// </summary>
+    void OnWheelLost() { }
 }
 
 public interface IPointerDrag : IPointerHandler

@@ -8,6 +8,9 @@ public static class PointerRouter
     // The cursor also has to follow what moves under a resting pointer, but not in every frame.
     private const int FramesPerHoverCheck = 12;
 
+    // Longer than any scroller takes to move by the last turns of the wheel.
+    private const float WheelGlideSeconds = 1;
+
     private static readonly List<Visual> Visuals = [];
     private static PointerEvent press;
     private static Node? pressed, dragged;
@@ -17,6 +20,12 @@ public static class PointerRouter
     private static Node? refusedPart;
     private static float partRefusedSeconds;
     private static bool partRefusalUnseen;
+    private static float wheelTurned, lastWheelTurnAt;
+    private static PointerEvent lastWheelTurn;
+    private static Node? wheelTaker;
+    private static Vector2 runSpot;
+    private static Node? runPressed;
+    private static float runLastTap = float.NegativeInfinity, runGap, runReach;
 
     /// <summary>How far a press moves before it becomes a drag. It may be changed during a press.</summary>
     public static float DragThreshold { get; set; } = DefaultDragThreshold;
@@ -79,6 +88,19 @@ public static class PointerRouter
         OutlivePressUnderWay();
     }
 
+    /// <summary>
+    /// When the latest press began on <paramref name="part"/> or within it, the rest of its run of quick taps reaches no node: a press that
+    /// begins within <paramref name="gap"/> seconds of the last press or release of the run, and within <paramref name="reach"/> of where
+    /// the run's last press began, is taken and carries the run on. A press elsewhere, or after a pause, acts at once and ends it. What
+    /// closes calls it, so that the second and third taps of a double or triple tap on it do not act on what it lay over; a quick
+    /// deliberate tap elsewhere is not held back, nor one after what closed it by a key or by itself.
+    /// </summary>
+    public static void SwallowRestOfTapRunFrom(Node part, float gap, float reach)
+    {
+        if (runPressed?.IsWithin(part) == true)
+            (runGap, runReach) = (gap, reach);
+    }
+
     /// <summary>Whether a press that began now would be refused, anywhere or somewhere.</summary>
     public static bool RefusesPresses => refusedSeconds > 0 || partRefusedSeconds > 0;
 
@@ -123,7 +145,10 @@ public static class PointerRouter
         if (looks)
             Cursor = CursorOver(hit?.Node, position);
 
-        bool taken = pressTaken || (down && refusedSeconds > 0) || (down && refusedPart is { } part && hit?.Node.IsWithin(part) == true);
+        bool taken = pressTaken || (down && refusedSeconds > 0) || (down && refusedPart is { } part && hit?.Node.IsWithin(part) == true)
+            || (down && GoesOnSwallowedRun(position));
+        if (down || up)
+            NoteTap(position, down, hit?.Node);
         if (down && refusedSeconds > 0)
             refusedSeconds = Math.Max(refusedSeconds, tapRunGap);
         pressTaken = false;
@@ -136,11 +161,49 @@ public static class PointerRouter
         if (up)
             Release(press with { Position = position, Delta = delta }, hit?.Node);
 
-        if (wheel != 0 && hit is var (node, camera))
-        {
-            var turn = new PointerEvent(position, delta, position, node, camera, Wheel: wheel);
-            Send<IPointerWheel>(Admitted(Nearest<IPointerWheel>(node), position, PointerUse.Wheel), turn, static (h, e) => h.OnWheel(e));
-        }
+        wheelTurned += wheel;
+    }
+
+    /// <summary>
+    /// The wheel goes where the pointer lies once the frame is laid out, so that a window or dialog that came up in this frame takes it. While
+    /// the last turns may still be moving what took them, that is told when the wheel no longer reaches it, as under a window come up since.
+    /// </summary>
+    internal static void RouteWheel()
+    {
+        float wheel = wheelTurned;
+        wheelTurned = 0;
+        if (wheel == 0 && wheelTaker is null)
+            return;
+
+        var position = Input.PointerPosition;
+        var hit = HitTest(position);
+        var taker = hit is var (over, _) ? Admitted(Nearest<IPointerWheel>(over), position, PointerUse.Wheel) : null;
+        if (wheelTaker is { } before && taker != before)
+            Send<IPointerWheel>(before, lastWheelTurn, static (h, _) => h.OnWheelLost());
+        if (taker != wheelTaker || Clock.RealTime - lastWheelTurnAt > WheelGlideSeconds)
+            wheelTaker = null;
+
+        if (wheel == 0 || hit is not var (node, camera))
+            return;
+        lastWheelTurn = new PointerEvent(position, Vector2.Zero, position, node, camera, Wheel: wheel);
+        lastWheelTurnAt = Clock.RealTime;
+        Send<IPointerWheel>(taker, lastWheelTurn, static (h, e) => h.OnWheel(e));
+        wheelTaker = taker;
+    }
+
+    private static bool GoesOnSwallowedRun(Vector2 position)
+    {
+        bool goesOn = runGap > 0 && Clock.RealTime - runLastTap <= runGap && Vector2.Distance(position, runSpot) <= runReach;
+        if (!goesOn)
+            (runGap, runReach) = (0, 0);
+        return goesOn;
+    }
+
+    private static void NoteTap(Vector2 position, bool down, Node? over)
+    {
+        runLastTap = Clock.RealTime;
+        if (down)
+            (runSpot, runPressed) = (position, over);
     }
 
     internal static void Reset()
@@ -148,6 +211,8 @@ public static class PointerRouter
         Visuals.Clear();
         (press, pressed, dragged, lastPosition, pressTaken, pressOutlived, refusalUnseen) = (default, null, null, default, false, false, false);
         (refusedSeconds, tapRunGap, refusedPart, partRefusedSeconds, partRefusalUnseen) = (0, 0, null, 0, false);
+        (runSpot, runPressed, runLastTap, runGap, runReach) = (default, null, float.NegativeInfinity, 0, 0);
+        (wheelTurned, lastWheelTurn, wheelTaker) = (0, default, null);
         (DragThreshold, IsDragging, Cursor, Admits) = (DefaultDragThreshold, false, CursorShape.Arrow, null);
     }
 

@@ -11,6 +11,7 @@ internal static class UiFrame
         FrameLoop.Hook(FramePhase.Animation, Tween.AdvanceAll);
         FrameLoop.Hook(FramePhase.Layout, Canvas.FollowCameras);
         FrameLoop.Hook(FramePhase.Layout, Box.SettleAll);
+        FrameLoop.Hook(FramePhase.Layout, PointerRouter.RouteWheel);
         FrameLoop.Resetting += Reset;
     }
 

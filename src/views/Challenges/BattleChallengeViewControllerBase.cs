@@ -68,7 +68,7 @@ public abstract class BattleChallengeViewControllerBase<TModel, TViewModel, TCha
         EventsBuilder.RegisterInteractible<BackButtonPressedEvent>(window.ButtonCancel);
         EventsBuilder.RegisterInteractible<TChallengeActionEvt>(window.ButtonSend,
             (evt, _) => (evt.Action, evt.ArenaID) = (ChallengeAction.SendInvite, ViewModel.SelectedArenaID));
-        ViewModel.DetectActionGesture ??= new(() => HideTooltip(Window?.TooltipSettings));
+        ViewModel.DetectActionGesture ??= new(HideTooltipFromOutside);
         uInput.AddGesture(ViewModel.DetectActionGesture);
     }
 
@@ -90,6 +90,13 @@ public abstract class BattleChallengeViewControllerBase<TModel, TViewModel, TCha
         if (ViewModel.DetectActionGesture is { } gesture)
             uInput.RemoveGesture(gesture);
         HideWindow();
+    }
+
+    // The rules tip's own button toggles it.
+    private void HideTooltipFromOutside()
+    {
+        if (Window is { } window && !DetectActionGesture.PointsAt(window.ButtonTooltip))
+            HideTooltip(window.TooltipSettings);
     }
 
     /// <param name="arenaID">An arena's id, not its position.</param>

@@ -162,12 +162,10 @@ public sealed partial class EventViewController : CompetitiveViewControllerBase<
     private void OpensReward(uButton button, CompetitiveEventDescription evt, RewardPreview? reward, bool isReached) =>
         EventsBuilder.RegisterInteractible<OpenEventOrbProfileEvent>(button, (e, _) => (e.CompetitiveEvent, e.Rewards, e.CurrentReward) = (evt, reward, isReached));
 
-    /// <summary>A tooltip whose own button is under the pointer is left for that button to close. Tells whether one closed.</summary>
-    private bool HideAllTooltips()
+    /// <summary>A tooltip whose own button is under the pointer is left for that button to close.</summary>
+    private void HideAllTooltips()
     {
-        bool closed = false;
-        foreach (var row in Scroller.Node.AllInChildren<uChallengeRowBase>().Where(row => !row.ButtonInfo.GetBox().Contains(uInput.Provider.PointerPosition)))
-            closed |= HideTooltip(row.TooltipSettings);
-        return closed;
+        foreach (var row in Scroller.Node.AllInChildren<uChallengeRowBase>().Where(row => !DetectActionGesture.PointsAt(row.ButtonInfo)))
+            HideTooltip(row.TooltipSettings);
     }
 }

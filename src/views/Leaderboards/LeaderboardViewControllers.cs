@@ -111,7 +111,7 @@ public abstract class LeaderboardViewControllerBase<TModel, TViewModel>
         Request(window.TabSeasonsLeaderboardType, LeaderboardTabType.Seasons, LeaderboardType.World);
         window.ButtonTooltipSeasons.OnClick = () => ShowTooltip(window.TooltipSettingsSeasons);
         window.TooltipSettingsSeasons.Text = Localization.Seasons.LeaderboardTooltip;
-        ViewModel.DetectActionGesture ??= new(() => HideTooltip(Window?.TooltipSettingsSeasons));
+        ViewModel.DetectActionGesture ??= new(HideTooltipFromOutside);
         uInput.AddGesture(ViewModel.DetectActionGesture);
         Timer = TimerMode.None;
     }
@@ -152,6 +152,13 @@ public abstract class LeaderboardViewControllerBase<TModel, TViewModel>
         ViewModel.ActiveSubtab = activeSubtab;
         if (TransitionInfo.ShouldTransitionOut<LeaderboardViewControllerBase<TModel, TViewModel>>())
             HideWindow();
+    }
+
+    // The season tip's own button toggles it.
+    private void HideTooltipFromOutside()
+    {
+        if (Window is { } window && !DetectActionGesture.PointsAt(window.ButtonTooltipSeasons))
+            HideTooltip(window.TooltipSettingsSeasons);
     }
 
     protected override void Update()

@@ -27,6 +27,27 @@ public sealed class ControlTests : UiTest
         Assert.Equal((false, "Two"), (choice.IsOpen, choice.Caption!.Text));
     }
 
+    // Turns of the wheel move a scroll area over a few frames; a window that comes up over it meanwhile stops it where it stands, and
+    // what the turns had still to move is not moved once the window has gone.
+    [Fact]
+    public void A_scroll_area_stops_gliding_by_the_wheel_once_something_covers_it()
+    {
+        var cover = TextButton("Cover", Tone.Go, () => { }).Fill();
+        Show(Frame(Scroll(Frame().Height(5000)).Size(500, 1000).Out(out var area), cover.Node).Fill());
+        cover.Node.Active = false;
+        MoveTo(540, 960);
+
+        Send(feed => feed.TurnWheel(-3));
+        cover.Node.Active = true;
+        Host.RunFor(1);
+        float covered = area.Content.Position.Y;
+        cover.Node.Active = false;
+        Host.RunFor(1);
+
+        Assert.Equal(covered, area.Content.Position.Y);
+        Assert.InRange(covered, 1, area.WheelStep * 3 - 50);
+    }
+
     [Fact]
     public void A_scroll_area_follows_glides_springs_back_and_obeys_the_wheel()
     {

@@ -46,6 +46,27 @@ public sealed class PointerTests : UiTest
         Assert.Equal(CursorShape.Hand, PointerRouter.Cursor);
     }
 
+    // A question that comes up in the very frame the wheel turns, as from a key pressed a moment before, takes the turn: the list under
+    // it does not scroll. Once it has gone the wheel scrolls the list again.
+    [Fact]
+    public void A_wheel_turned_in_the_frame_a_cover_comes_up_reaches_nothing_under_it()
+    {
+        var cover = Pressed("cover").Fill();
+        var comesUp = Make(new ComesUp(cover.Node));
+        Show(Frame(Draggable(Frame().Size(100)), cover.Node, comesUp.Node).Fill());
+        cover.Node.Active = false;
+        Host.Step();
+
+        comesUp.Armed = true;
+        Send(feed => feed.TurnWheel(2));
+        Host.Step();
+        Assert.Empty(events);
+
+        cover.Node.Active = false;
+        Send(feed => feed.TurnWheel(2));
+        Assert.Equal(["wheel 2"], events);
+    }
+
     [Fact]
     public void A_parents_drag_cancels_the_click_once_past_the_current_threshold()
     {
@@ -147,6 +168,34 @@ public sealed class PointerTests : UiTest
         Assert.Equal(["button down", "button up True", "button click"], events);
     }
 
+    // What closed at a tap lets the rest of that tap's run go nowhere: the second and third taps of a triple tap on the same spot, each
+    // within the gap of the one before, reach nothing; a quick tap elsewhere, or one after a pause, acts at once and ends the run. What
+    // closed while the last tap was on something else, as by a key, holds nothing back.
+    [Theory]
+    [InlineData(0.2f, 0, 0, true, false)]
+    [InlineData(0.2f, 40, 0, true, false)]
+    [InlineData(0.2f, 0, 300, true, true)]
+    [InlineData(0.6f, 0, 0, true, true)]
+    [InlineData(0.2f, 0, 0, false, true)]
+    public void The_rest_of_a_tap_run_that_closed_something_reaches_nothing(float beat, float aside, float elsewhere, bool tappedOn, bool acts)
+    {
+        Show(Frame(Pressed("under").Size(700), Pressed("closing").Size(10).Pin(Align.TopLeft)).Fill());
+        Tap(540, 960);
+        events.Clear();
+
+        PointerRouter.SwallowRestOfTapRunFrom(Stage.Find(tappedOn ? "under" : "closing")!, 0.4f, 90);
+        for (int tap = 0; tap < 2; tap++)
+        {
+            Host.RunFor(beat);
+            Tap(540 + aside + elsewhere, 960);
+        }
+
+        Assert.Equal(acts ? ["under down", "under up True", "under click", "under down", "under up True", "under click"] : [], events);
+        Host.RunFor(0.4f);
+        Tap(540, 960);
+        Assert.Equal("under click", events[^1]);
+    }
+
     // A screen that goes at the end of a run of quick taps: the taps that follow it in the same rhythm, however many, reach nothing under
     // it; the first after a pause does.
     [Theory]
@@ -229,6 +278,18 @@ public sealed class PointerTests : UiTest
     private Presses Pressed(string name, params Node[] children) => Make(new Presses(events), name).With(children);
 
     private Drags Draggable(Node child) => Make(new Drags(events)).Fill().With(child);
+
+    // Shows what it covers with in the frame's update, as the state machine shows a window.
+    private sealed class ComesUp(Node cover) : Behavior
+    {
+        public bool Armed { get; set; }
+
+        protected override void OnUpdate()
+        {
+            if (Armed)
+                (cover.Active, Armed) = (true, false);
+        }
+    }
 
     private sealed class Presses(List<string> events) : Behavior, IPointerDown, IPointerUp, IPointerClick
     {

@@ -73,6 +73,33 @@ public sealed class ButtonTests : KitTest
         AfterAMomentATapCounts(under, 1, uButton.TapRunSeconds);
     }
 
+    // A triple tap on a window's button that closes it, as Buy on the shop's coins: the first tap acts, and the two after it, meant for the
+    // window too, reach nothing of what it lay over; a tap after a moment does.
+    [Theory]
+    [InlineData("coins")]
+    [InlineData("cards")]
+    [InlineData("orb")]
+    [InlineData("message")]
+    public void The_rest_of_a_triple_tap_that_closed_a_window_reaches_nothing_under_it(string kind)
+    {
+        ShowTextsAsKeys<RKFProductsLocalizationBuilder>();
+        var under = Show(Skin.Button(Tone.Go, "Under").Width(1080).Height(1920).Also(it => it.OnClick = () => clicks++));
+        var (window, closing) = ClosingWindow(kind);
+        closing.Node.Active = true;
+        window.AskedByPlayer = true;
+        window.Show(useAnimator: false);
+        closing.OnClick = () => window.Hide(useAnimator: false);
+        Host.Step();
+
+        var spot = closing.GetBox().ScreenRect.Center;
+        for (int tap = 0; tap < 3; tap++)
+            Tap(spot.X, spot.Y);
+        Assert.False(window.Shown);
+        Assert.Equal(0, clicks);
+
+        AfterAMomentATapCounts(under, 1);
+    }
+
     // A screen of the match that comes up by itself, as the match when a search finds an opponent, takes no tap meant for what was there
     // before, neither a new one nor one already pressed; a later deliberate tap acts on it.
     [Fact]
@@ -115,6 +142,25 @@ public sealed class ButtonTests : KitTest
         Assert.Equal(0, clicks);
 
         AfterAMomentATapCounts(battle, 1, moment: 2);
+    }
+
+    private static (uWindow, uButton) ClosingWindow(string kind)
+    {
+        switch (kind)
+        {
+            case "coins":
+                var coins = uWindowShopBuyCoins.Template.Create(Ui.FullScreen());
+                return (coins, coins.ButtonBuy);
+            case "cards":
+                var cards = uWindowShopBuyCards.Template.Create(Ui.FullScreen());
+                return (cards, cards.ButtonBuy);
+            case "orb":
+                var orb = uWindowOrb.Template.Create(Ui.FullScreen());
+                return (orb, orb.ButtonBuy);
+            default:
+                var message = uWindowMessage.Template.Create(Ui.FullScreen());
+                return (message, message.ButtonOk);
+        }
     }
 
     /// <summary>Once a double click's moment has passed, a deliberate tap on the button counts, bringing the clicks to <paramref name="expected"/>.</summary>

@@ -58,17 +58,18 @@ public sealed class GestureTests : KitTest
         Assert.Equal([SwipePhaseEnum.Canceled], phases);
     }
 
-    // Down, up and moved as the input layer reports them: "D", "U", "M". The closer is asked at each press only.
+    // Down, up and moved as the input layer reports them: "D", "U", "M".
     [Theory]
-    [InlineData("U", 0)]
+    [InlineData("U", 1)]
     [InlineData("M", 0)]
+    [InlineData("D", 0)]
     [InlineData("DM", 1)]
-    [InlineData("DMMU", 1)]
-    [InlineData("DUDU", 2)]
-    public void The_touch_detector_asks_its_closer_at_every_press(string changes, int asked)
+    [InlineData("DMMU", 3)]
+    [InlineData("DUM", 1)]
+    public void The_touch_detector_acts_on_drags_while_down_and_on_every_release(string changes, int asked)
     {
         int acted = 0;
-        var detector = new DetectActionGesture(() => ++acted > 0);
+        var detector = new DetectActionGesture(() => acted++);
 
         foreach (char change in changes)
             detector.OnPointerChange(change switch { 'D' => PointerChangeEnum.Down, 'U' => PointerChangeEnum.Up, _ => PointerChangeEnum.Moved }, Vector2.Zero);

@@ -115,27 +115,37 @@ public sealed class TooltipTests : KitTest, IDisposable
         Assert.Equal(2, backPresses.Count);
     }
 
+    // A tab tapped beside an open tip both closes the tip and opens its page; a second tap on the tip's own button closes it, and a
+    // third opens it again.
     [Fact]
-    public void The_tap_that_closes_a_bubble_does_only_that_and_the_next_tap_presses_what_lies_under_it()
+    public void A_tap_outside_a_bubble_closes_it_and_acts_on_what_lies_under_it_while_its_own_button_toggles_it()
     {
         int clicks = 0;
         TooltipSettings anchor = null!;
-        uButton button = null!;
+        uButton info = null!, tab = null!;
         Show(Frame(
-            Frame(anchor = TooltipSettings.Anchor(Align.Top)).Size(200, 100).Pin(Align.Top),
-            button = Skin.Button(Tone.Go, "Enter").Width(600).Also(it => it.OnClick = () => clicks++)).Fill());
+            Frame(info = Skin.IconButton("Info", Tone.Quiet, 72), anchor = TooltipSettings.Anchor(Align.Top)).Size(72).Pin(Align.Top),
+            tab = Skin.Button(Tone.Go, "Seasons").Width(600).Also(it => it.OnClick = () => clicks++)).Fill());
         anchor.Text = "Opens at arena 3";
-        var closer = new DetectActionGesture(() => anchor.Hide());
+        info.OnClick = () => anchor.Toggle();
+        var closer = new DetectActionGesture(() =>
+        {
+            if (!DetectActionGesture.PointsAt(info))
+                anchor.Hide();
+        });
         uInput.AddGesture(closer);
         try
         {
-            Assert.True(anchor.Toggle());
-            Tap(button);
-            Assert.Equal((0, 0), (Shown, clicks));
-
-            Drag(button.GetBox().ScreenRect.Center, button.GetBox().ScreenRect.Center + new Vector2(300, 0));
-            Tap(button);
+            Tap(info);
+            Assert.Equal(1, Shown);
+            Tap(tab);
             Assert.Equal((0, 1), (Shown, clicks));
+
+            Tap(info);
+            Tap(info);
+            Assert.Equal(0, Shown);
+            Tap(info);
+            Assert.Equal((1, 1), (Shown, clicks));
         }
         finally
         {

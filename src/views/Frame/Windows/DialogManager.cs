@@ -27,7 +27,7 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
     /// <summary>The buttons of a dialog that went by itself, where they lay, and until when a press on one still gives its answer.</summary>
     private (List<(Rect Area, DialogAction Action)> Buttons, float Until)? withdrawn;
 
-    private DetectActionGesture? lateAnswer;
+    private TakePressGesture? lateAnswer;
 
     /// <summary>
     /// The last local dialog finished: its request to be shown may come back after it, as when a quick press of the back button closed
@@ -164,7 +164,7 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
 
         withdrawing = (currentDialog, lateSeconds);
         if (lateAnswer is null)
-            uInput.AddGesture(lateAnswer = new DetectActionGesture(TakeLateAnswer));
+            uInput.AddGesture(lateAnswer = new TakePressGesture(TakeLateAnswer));
         FinishDialog(null);
     }
 
@@ -286,9 +286,11 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
             uInput.AddGesture(closeTooltip = new DetectActionGesture(CloseTooltipFromOutside));
     }
 
-    // A press on the tooltip's own button is left for the button, which toggles it.
-    private bool CloseTooltipFromOutside() =>
-        !Window.ButtonTooltip.GetBox().ScreenRect.Contains(uInput.Provider.PointerPosition) && HideTooltip(Window.TooltipSettings);
+    private void CloseTooltipFromOutside()
+    {
+        if (!DetectActionGesture.PointsAt(Window.ButtonTooltip))
+            HideTooltip(Window.TooltipSettings);
+    }
 
     private bool IsFree(string header)
     {

@@ -179,6 +179,8 @@ public abstract class uWindow : BaseView
 
         (Shown, Group.Interactable, SortingLayer) = (false, false, restingLayer);
         popping = false;
+        // The taps of a double or triple tap that closed it were all meant for it, not for what it lay over.
+        PointerRouter.SwallowRestOfTapRunFrom(Node, uButton.DoubleClickSeconds, uButton.DoubleTapReach);
         if (useAnimator && Animator is { IsLive: true } animator)
         {
             animator.ResetTrigger("Show");

@@ -21,6 +21,7 @@ public class uWindowsBackground : PlinthBehaviorTavesh, IPointerClick, IPointerC
     {
         if (!TapClosesWindow)
             return;
+        PointerRouter.SwallowRestOfTapRunFrom(Node, uButton.DoubleClickSeconds, uButton.DoubleTapReach);
         EventDispatcher.DispatchEvent(new CloseWindowEvent());
         Skin.Play("sfx_general_back");
     }

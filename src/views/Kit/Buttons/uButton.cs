@@ -5,6 +5,9 @@ public class uButton : uInteractible
     /// <summary>A second press this soon after the first is one double click: one intent, not two.</summary>
     public const float DoubleClickSeconds = 0.4f;
 
+    /// <summary>How far, in screen units, the taps of one double or triple tap may land from each other: about a fingertip.</summary>
+    public const float DoubleTapReach = 90;
+
     /// <summary>The longest pause between the taps of a player tapping quickly through a screen, as through a reward's cards.</summary>
     public const float TapRunSeconds = 1;
 

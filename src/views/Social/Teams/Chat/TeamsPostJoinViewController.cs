@@ -474,21 +474,17 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     }
 
     /// <summary>
-    /// Last opened first. At a press, a tooltip whose own button is under the pointer is left for that button, which toggles it itself.
-    /// Tells whether one closed.
+    /// Last opened first. At a release or drag, a tooltip whose own button is under the pointer is left for that button, which toggles it
+    /// itself.
     /// </summary>
-    private bool CloseAllTooltips(bool spareThePointed)
+    private void CloseAllTooltips(bool spareThePointed)
     {
-        var pointer = uInput.Provider.PointerPosition;
-        bool closed = false;
         for (int i = ViewModel.Tooltips.Count - 1; i >= 0; i--)
         {
             var tooltip = ViewModel.Tooltips[i];
-            if (!spareThePointed || tooltip.Node.Parent?.Get<Box>() is not { } button || !button.Contains(pointer))
-                closed |= HideTooltip(tooltip);
+            if (!spareThePointed || tooltip.Node.Parent is not { } button || !DetectActionGesture.PointsAt(button))
+                HideTooltip(tooltip);
         }
-
-        return closed;
     }
 
     protected override void Out(IFSMStateTransitionArgs args)
