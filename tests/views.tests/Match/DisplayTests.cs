@@ -709,6 +709,30 @@ public sealed class DisplayTests : TableTest
         Assert.All(HeroesOnTable.BarsOnScreen(), bar => Assert.False(bar.Overlaps(sign), $"The sign at {sign} lies over a bar at {bar}."));
     }
 
+    // With the question to give up open over a battle, the sign stood just above the question, over the dimmed heroes and their bars,
+    // while without it the sign stands over the far wall clear of them. Over the question, or a hero card, it keeps that place.
+    [Theory]
+    [InlineData(Covering.Question)]
+    [InlineData(Covering.HeroCard)]
+    public void Over_a_window_in_a_battle_the_sign_keeps_its_place_over_the_far_wall_clear_of_the_heroes(Covering covering)
+    {
+        var (view, _) = HeroesAboutTheWindowsPlate();
+        var host = new Node("Shared").Add<SharedGame>();
+        host.ShowConnectionProblem();
+        Host.RunFor(1);
+        var sign = host.Node.InChildren<ConnectionProblem>()!;
+        var onTheTable = sign.OnScreen;
+
+        var window = Open(covering, view);
+        Host.RunFor(1);
+
+        Assert.True(window.Node.ActiveInTree);
+        Assert.Equal(onTheTable, sign.OnScreen);
+        var covered = HeroesOnTable.OnScreen(withPull: false).Select(shown => shown.Place).Concat(HeroesOnTable.BarsOnScreen())
+            .Append(window.Panel!.ScreenRect).Where(sign.OnScreen.Overlaps).ToList();
+        Assert.True(covered.Count == 0, $"The sign at {sign.OnScreen} lies over {string.Join(", ", covered)}.");
+    }
+
     // A card left open as a lost link restarted the game stayed over the loading screen and then over home, where nothing closed it, not
     // even the back key: it goes with its match, at once, and takes the veil with it.
     [Fact]
