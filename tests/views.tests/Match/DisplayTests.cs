@@ -19,7 +19,9 @@ using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Runtime;
 using Tavesh.Runtime.Events;
 using Tavesh.SDK.Plinth.Playground.Runtime;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
 using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
+using Tavesh.SDK.Plinth.Playground.View.Controller;
 using View.OnBoarding.Components;
 using static RKF.Redesign.uSceneGameCardItem.CardStateEnum;
 using static Tavesh.Playground.Rookfield.Managers.Onboarding.OnboardingManagerV11;
@@ -750,6 +752,29 @@ public sealed class DisplayTests : TableTest
 
         Assert.False(card.Node.ActiveInTree, "the card stayed on the screen");
         Assert.False(DialogManager.Instance.IsVeiled);
+    }
+
+    // The question to give up, open as a restarted backend called the battle off, stayed over home, and the word that the battle was
+    // called off waited behind it until the player answered No. It goes with the match, and the word comes.
+    [Fact]
+    public void A_question_to_give_up_open_as_the_battle_is_called_off_goes_with_the_match()
+    {
+        var (_, view) = CardAndMatchView();
+        Start();
+        uScenesMatchManager.Build();
+        uToastManager.Build();
+        Open(Covering.Question, view);
+        Host.RunFor(0.5f);
+        var dialogs = DialogManager.Instance;
+        EventDispatcher.Posted.Clear();
+        dialogs.CreateInfoAfterOthers("Called off", new DialogAction("OK", null));
+        Assert.Empty(EventDispatcher.Posted.OfType<Dialog>());
+
+        ((IViewController)view).Out(Transitions.Between(view, null, TransitionType.TransitionOut));
+        Host.RunFor(0.5f);
+
+        Assert.False(dialogs.Window.Shown, "the question stayed on the screen");
+        Assert.Equal("Called off", Assert.Single(EventDispatcher.Posted.OfType<Dialog>()).Text);
     }
 
     // Pressed over and over through the opponent's turn, the cards of the boards took a press that landed just as the player's own turn
