@@ -92,22 +92,22 @@ public sealed class HeroTests : InProcessBackend
     }
 
     [Fact]
-    public void A_new_nick_is_the_players_own_in_their_history_but_not_in_their_opponents()
+    public void A_new_nick_leaves_the_name_that_the_player_had_in_their_history()
     {
-        With((account, _) =>
+        string then = With((account, _) =>
         {
             account.History.Insert(0, new MatchHistory
             {
                 Player = new MatchHistoryPlayer { UserID = account.ID, Nick = account.Nick },
                 Opponent = new MatchHistoryOpponent { Nick = "Sir Bumps" },
             });
-            return account.History.Count;
+            return account.Nick!;
         });
 
         Assert.Null(Refused("User.ChangeNick", "Pupil"));
 
         var match = Assert.Single(player.Call<Collection<MatchHistory>>("User.GetMatchHistory", player.User.UserID));
-        Assert.Equal(("Pupil", "Sir Bumps"), (match.Player?.Nick, match.Opponent?.Nick));
+        Assert.Equal((then, "Sir Bumps"), (match.Player?.Nick, match.Opponent?.Nick));
     }
 
     [Fact]

@@ -73,10 +73,10 @@ public sealed class SocialTests : IDisposable
             Assert.Equal(Enumerable.Range(1, board.Count()), board.Select(row => row.Position));
         }
 
-        // A new name is the challenger's own in their history; the one whom they played keeps the name that they met.
+        // A battle's history keeps the names that its players had then, in the history of the one who changed theirs as in the other's.
         string met = challenger.User.Nick!;
         Assert.Null(challenger.TryCall<NullObject>("User.ChangeNick", "Renamed").Error);
-        Assert.Equal(("Renamed", invited.User.Nick), Sides(challenger));
+        Assert.Equal((met, invited.User.Nick), Sides(challenger));
         Assert.Equal((invited.User.Nick, met), Sides(invited));
 
         // A friend who goes is told to the other.

@@ -10,9 +10,9 @@ internal static class NickCalls
     public static void Register(GameServer server) => server.Calls.Add("User.ChangeNick", ChangeNick);
 
     /// <summary>
-    /// A name given during the tutorial is the player's first, and leaves the one change for later. The player's own side of their history
-    /// takes the new name, so that they know themselves there; their opponents' histories keep the name that they met. The team's chat,
-    /// which the teammates read beside the team's members, takes it too.
+    /// A name given during the tutorial is the player's first, and leaves the one change for later. A battle's history keeps the names that
+    /// its two players had then, on either side, as their opponents' histories do. The team's chat, which the teammates read beside the
+    /// team's members, takes the new name.
     /// </summary>
     private static void ChangeNick(Call call, string? nick)
     {
@@ -22,8 +22,6 @@ internal static class NickCalls
         Refusal.Unless(IsValid(nick), GameErrorCodes.USER_NICK_INVALID_CHARACTERS);
         account.Nick = nick;
         account.NickChanged = account.HasFinishedTutorial;
-        foreach (var match in account.History)
-            match.Player?.Nick = nick;
         if (account.IsInTeam && call.Find<TeamRecord>(account.TeamID) is { } team)
             TeamMail.Rename(call, team, account.ID, nick);
     }

@@ -162,11 +162,11 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
     public static Rect? DeckHeaderInSight() => InSight() is { } heroes && heroes.Within(heroes.deckHeader) is { } header ? header : null;
 
     /// <summary>
-    /// Where the headings further down the list lie on the screen while the heroes section is in sight, as far as it is scrolled: the
-    /// collection's, with its sort button, and that of the heroes still to be found. A notice stands beside them.
+    /// Where the headings of the list lie on the screen while the heroes section is in sight, as far as it is scrolled: the deck's, with
+    /// its tabs, the collection's, with its sort button, and that of the heroes still to be found. A notice stands beside them.
     /// </summary>
     public static IReadOnlyList<Rect> ListHeadingsInSight(bool beneathWindows = false) => Stage.Find<uSceneHeroes>() is { } heroes
-        ? ListHeadings.InSight(heroes.Node, heroes.ScrollRect, beneathWindows, heroes.collectionHeader, heroes.toBeFoundHeader)
+        ? ListHeadings.InSight(heroes.Node, heroes.ScrollRect, beneathWindows, heroes.deckHeader, heroes.collectionHeader, heroes.toBeFoundHeader)
         : [];
 
     private static uSceneHeroes? InSight() => Stage.Find<uSceneHeroes>() is { } heroes && ListHeadings.IsInSight(heroes.Node) ? heroes : null;

@@ -689,7 +689,23 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         };
         UI.DialogManager.CreateYesNoQuestion(Localization.Match.SurrenderQuestion, giveUp, new(Localization.Generic.ButtonNo, CloseLeaveMatch), null,
             askedByPlayer: true);
+        giveUpAsked = giveUp;
         Table?.IsEnableAim = false;
+    }
+
+    /// <summary>The answer Yes of the last question to give up that was asked, by which the question is known while it is open.</summary>
+    private DialogAction? giveUpAsked;
+
+    /// <summary>
+    /// A match left mid-way, as one called off once a restarted backend had forgotten it, takes its question to give up with it: left
+    /// open, it stood over home, and the word that the battle was called off waited behind it.
+    /// </summary>
+    private void PutLeaveMatchAway()
+    {
+        if (giveUpAsked is not { } asked || !UI.CoreGameDialogManager.IsOpenWith(asked))
+            return;
+        UI.DialogManager.FinishDialog(null);
+        UI.CoreGameDialogManager.HideDialog();
     }
 
     /// <summary>
@@ -745,6 +761,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         UI.CoreGameDialogManager.VeilChanged -= KeepTimerInSight;
         KeepTimerInSight(false);
         UI.CoreGameDialogManager.PutMatchWindowsAway();
+        PutLeaveMatchAway();
         if (Table is { } shown)
         {
             shown.ResetCamera();

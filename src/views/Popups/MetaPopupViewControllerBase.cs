@@ -132,7 +132,7 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
         if (place.Stays && toast is uToastCommon common && window?.Node.Child("Body")?.GetBox().ScreenRect is { IsEmpty: false } body)
         {
             common.StayInPlace();
-            StandInRoomBeside(common, body, RKFUIFacade.UI?.SharedGame.ConnectionProblemOnScreen);
+            StandInRoomBeside(common, body, RKFUIFacade.UI?.SharedGame.ConnectionProblemOnScreen, ListHeadings.OfSections(beneathWindows: true));
         }
 
         return toast;
@@ -141,22 +141,29 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
     /// <summary>
     /// A toast that stands beside a tall window goes into the first room round it that holds its plate whole: the dim above the window,
     /// beside the sign that the backend does not answer where that is up, else the gap under the window above the tab bar. Where none
-    /// holds it, its words shrink to fit one. Pushed below the sign, the toast came down on the window's title and its close button.
+    /// holds it, its words shrink to fit one. Pushed below the sign, the toast came down on the window's title and its close button. It
+    /// leaves the headings of the list beneath bare where a room beside them holds it, as it does once its window has gone: over the
+    /// heroes' deck heading and its tabs it hid what the player came back to; where none does, it lies over them rather than the sign.
     /// </summary>
     /// <param name="body">The window's plate on the screen.</param>
     /// <param name="sign">The sign on the screen, or none while the backend answers.</param>
-    internal static void StandInRoomBeside(uToastCommon toast, Rect body, Rect? sign)
+    /// <param name="headings">The headings of the list beneath the window, on the screen.</param>
+    internal static void StandInRoomBeside(uToastCommon toast, Rect body, Rect? sign, IReadOnlyList<Rect> headings)
     {
-        var rooms = RoomsBeside(body, sign).ToList();
-        foreach (float size in (ReadOnlySpan<float>)[uToastCommon.WordsSize, SmallWordsSize])
+        Rect[] signOnly = sign is { } shown ? [shown] : [];
+        foreach (var kept in (Rect[][])[[.. signOnly, .. headings], signOnly])
         {
-            float reach = toast.WordsAt(size) * uToastCommon.PopsTo + 2 * GapInRoom;
-            foreach (var (bottom, top) in rooms)
+            var rooms = RoomsBeside(body, kept).ToList();
+            foreach (float size in (ReadOnlySpan<float>)[uToastCommon.WordsSize, SmallWordsSize])
             {
-                if (top - bottom < reach)
-                    continue;
-                toast.GetBox().Position = toast.GetBox().Position with { Y = (bottom + top - Display.Height) / 2 };
-                return;
+                float reach = toast.WordsAt(size) * uToastCommon.PopsTo + 2 * GapInRoom;
+                foreach (var (bottom, top) in rooms)
+                {
+                    if (top - bottom < reach)
+                        continue;
+                    toast.GetBox().Position = toast.GetBox().Position with { Y = (bottom + top - Display.Height) / 2 };
+                    return;
+                }
             }
         }
 
@@ -171,20 +178,22 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
 
     /// <summary>
     /// The strips of screen beside <paramref name="body"/> that a standing toast may take, as (bottom, top): the dim above the window,
-    /// then the gap under it; the sign splits the one it lies in, the part nearer the window first.
+    /// then the gap under it; each of <paramref name="kept"/> splits the one it lies in, from the bottom up.
     /// </summary>
-    private static IEnumerable<(float Bottom, float Top)> RoomsBeside(Rect body, Rect? sign)
+    private static IEnumerable<(float Bottom, float Top)> RoomsBeside(Rect body, IReadOnlyList<Rect> kept)
     {
         foreach (var (bottom, top) in new[] { (body.Top, Display.Height), (TabBarReach, body.Y) })
         {
-            if (sign is not { } shown || shown.Y >= top || shown.Top <= bottom)
+            float from = bottom;
+            foreach (var shown in kept.Where(shown => shown.Y < top && shown.Top > bottom).OrderBy(shown => shown.Y))
             {
-                yield return (bottom, top);
-                continue;
+                if (shown.Y > from)
+                    yield return (from, shown.Y);
+                from = Math.Max(from, shown.Top);
             }
 
-            yield return (bottom, shown.Y);
-            yield return (shown.Top, top);
+            if (top > from)
+                yield return (from, top);
         }
     }
 

@@ -106,6 +106,28 @@ public abstract class KitTest : UiTest
         Host.Step();
     }
 
+    /// <summary>
+    /// <paramref name="window"/> closes at once after its toast came, as a failure that leads back closes it: the toast stays, telling why.
+    /// </summary>
+    protected static void CloseUnderItsToast(uToastManager toasts, uToastBase toast, uWindow window)
+    {
+        toast.Window = window;
+        toasts.EndToastsOf(window);
+        window.Node.Active = false;
+        Assert.True(toast.Node.ActiveInTree, "the toast says why the window went");
+    }
+
+    /// <summary>Where the toast's plate shows on each of its frames of a few seconds, from now, while it shows.</summary>
+    protected IEnumerable<Rect> PlateWhileShown(uToastBase toast)
+    {
+        for (int frame = 0; frame < 10; frame++, Host.RunFor(0.25f))
+        {
+            var shown = toast.Node.Find("Body")!.Get<Box>()!.ScreenRect;
+            if (shown.Height > 0)
+                yield return shown;
+        }
+    }
+
     /// <summary>The game's interface facade and every pool, as a window or a notice built on its own needs them.</summary>
     protected static void WithUiAndPools()
     {

@@ -193,14 +193,7 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         Assert.Null(working.Exception);
     }
 
-    private static FSMStateTransitionArgs Transition()
-    {
-        var info = new FSMStateTransitionInfo();
-        info.Setup(new AppInitState(), new AppInitState(), TransitionFlags.ViewController, 0, 0);
-        var args = new FSMStateTransitionArgs();
-        args.Setup(TransitionType.TransitionIn, info, new BaseFSMTransitionParams());
-        return args;
-    }
+    private static FSMStateTransitionArgs Transition() => Transitions.Between(null, null, TransitionType.TransitionIn);
 
     void IDisposable.Dispose()
     {

@@ -19,7 +19,9 @@ using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Runtime;
 using Tavesh.Runtime.Events;
 using Tavesh.SDK.Plinth.Playground.Runtime;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
 using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
+using Tavesh.SDK.Plinth.Playground.View.Controller;
 using View.OnBoarding.Components;
 using static RKF.Redesign.uSceneGameCardItem.CardStateEnum;
 using static Tavesh.Playground.Rookfield.Managers.Onboarding.OnboardingManagerV11;
@@ -709,6 +711,30 @@ public sealed class DisplayTests : TableTest
         Assert.All(HeroesOnTable.BarsOnScreen(), bar => Assert.False(bar.Overlaps(sign), $"The sign at {sign} lies over a bar at {bar}."));
     }
 
+    // With the question to give up open over a battle, the sign stood just above the question, over the dimmed heroes and their bars,
+    // while without it the sign stands over the far wall clear of them. Over the question, or a hero card, it keeps that place.
+    [Theory]
+    [InlineData(Covering.Question)]
+    [InlineData(Covering.HeroCard)]
+    public void Over_a_window_in_a_battle_the_sign_keeps_its_place_over_the_far_wall_clear_of_the_heroes(Covering covering)
+    {
+        var (view, _) = HeroesAboutTheWindowsPlate();
+        var host = new Node("Shared").Add<SharedGame>();
+        host.ShowConnectionProblem();
+        Host.RunFor(1);
+        var sign = host.Node.InChildren<ConnectionProblem>()!;
+        var onTheTable = sign.OnScreen;
+
+        var window = Open(covering, view);
+        Host.RunFor(1);
+
+        Assert.True(window.Node.ActiveInTree);
+        Assert.Equal(onTheTable, sign.OnScreen);
+        var covered = HeroesOnTable.OnScreen(withPull: false).Select(shown => shown.Place).Concat(HeroesOnTable.BarsOnScreen())
+            .Append(window.Panel!.ScreenRect).Where(sign.OnScreen.Overlaps).ToList();
+        Assert.True(covered.Count == 0, $"The sign at {sign.OnScreen} lies over {string.Join(", ", covered)}.");
+    }
+
     // A card left open as a lost link restarted the game stayed over the loading screen and then over home, where nothing closed it, not
     // even the back key: it goes with its match, at once, and takes the veil with it.
     [Fact]
@@ -726,6 +752,29 @@ public sealed class DisplayTests : TableTest
 
         Assert.False(card.Node.ActiveInTree, "the card stayed on the screen");
         Assert.False(DialogManager.Instance.IsVeiled);
+    }
+
+    // The question to give up, open as a restarted backend called the battle off, stayed over home, and the word that the battle was
+    // called off waited behind it until the player answered No. It goes with the match, and the word comes.
+    [Fact]
+    public void A_question_to_give_up_open_as_the_battle_is_called_off_goes_with_the_match()
+    {
+        var (_, view) = CardAndMatchView();
+        Start();
+        uScenesMatchManager.Build();
+        uToastManager.Build();
+        Open(Covering.Question, view);
+        Host.RunFor(0.5f);
+        var dialogs = DialogManager.Instance;
+        EventDispatcher.Posted.Clear();
+        dialogs.CreateInfoAfterOthers("Called off", new DialogAction("OK", null));
+        Assert.Empty(EventDispatcher.Posted.OfType<Dialog>());
+
+        ((IViewController)view).Out(Transitions.Between(view, null, TransitionType.TransitionOut));
+        Host.RunFor(0.5f);
+
+        Assert.False(dialogs.Window.Shown, "the question stayed on the screen");
+        Assert.Equal("Called off", Assert.Single(EventDispatcher.Posted.OfType<Dialog>()).Text);
     }
 
     // Pressed over and over through the opponent's turn, the cards of the boards took a press that landed just as the player's own turn

@@ -103,6 +103,42 @@ public sealed class ChangeNameToastTests : KitTest, IDisposable
         }
     }
 
+    // An upgrade that did not go through, with the backend not answering, stood its toast in the dim above the hero's window, over the
+    // heroes list's heading and its deck tabs, under the sign. Beside an open window the toast keeps clear of the headings of the list
+    // beneath, and so it does once its window has gone.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_toast_beside_a_tall_window_leaves_the_headings_of_the_list_beneath_bare(bool noAnswer, bool windowGoes)
+    {
+        new Node("Bars").With(uTopBar.Build().Node);
+        FullScreen(uTopBar.Instance.Node);
+        var above = FullScreen(Frame().Fill(new Edges(0, uSettings.Instance.DefaultBottomBarHeight, 0, 0)));
+        var heroes = uSceneHeroes.Template.Create(above.Node);
+        heroes.Align(0, Display.Width);
+        (heroes.YourDeck, heroes.YourCollection, heroes.ToBeFound) = ("Battle deck", "Your collection", "Still to be found");
+        var toasts = uToastManager.Build();
+        var window = HeroOfTheDeck();
+        if (noAnswer)
+            RKFUIFacade.UI.SharedGame.ShowConnectionProblem();
+        Host.RunFor(0.5f);
+        Rect[] headings = [uSceneHeroes.DeckHeaderInSight()!.Value, heroes.CollectionHeading.ScreenRect, heroes.ToBeFoundHeading.ScreenRect];
+        var sign = RKFUIFacade.UI.SharedGame.ConnectionProblemOnScreen;
+        Assert.True(headings[0].Top > window.Panel!.ScreenRect.Top, "the deck's heading stands in the dim above the window");
+
+        var toast = ShowClearOf(window, toasts);
+        var plate = window.Panel!.ScreenRect;
+        if (windowGoes)
+            CloseUnderItsToast(toasts, toast, window);
+        foreach (var shown in PlateWhileShown(toast))
+        {
+            Assert.DoesNotContain(headings, heading => heading.Overlaps(shown));
+            Assert.False(!windowGoes && shown.Overlaps(plate), $"{shown} over the window at {plate}");
+            Assert.False(sign is { } up && up.Overlaps(shown), $"{shown} meets the sign at {sign}");
+        }
+    }
+
     private static uToastBase ShowClearOf(uWindow window, uToastManager toasts) =>
         SettingsViewController.ShowClearOf(window, Vector3.Zero, place => toasts.ShowToast(place, "The upgrade did not go through. Try again."))!;
 

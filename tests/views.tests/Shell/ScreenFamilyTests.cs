@@ -194,13 +194,7 @@ public sealed class ScreenFamilyTests : KitTest, IDisposable
     /// <summary>Tells the screen that opens, or the one that closes, of a move between two states that show them.</summary>
     private static void Move(TransitionType type, IViewController from, IViewController to, IFSMStateTransitionParams? transitionParams = null)
     {
-        var (source, target) = (new AppInitState(), new AppInitState());
-        ((IFSMState)source).ViewController = from;
-        ((IFSMState)target).ViewController = to;
-        var info = new FSMStateTransitionInfo();
-        info.Setup(source, target, TransitionFlags.ViewController, 0, 0);
-        var args = new FSMStateTransitionArgs();
-        args.Setup(type, info, transitionParams ?? new BaseFSMTransitionParams());
+        var args = Transitions.Between(from, to, type, transitionParams);
         if (type == TransitionType.TransitionIn)
             to.In(args);
         else

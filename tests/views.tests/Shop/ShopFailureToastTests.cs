@@ -34,16 +34,9 @@ public sealed class ShopFailureToastTests : KitTest, IDisposable
         var heading = shop.CardsHeading.ScreenRect;
 
         var toast = ShopHeroCardDetailViewController.ShowClearOf(window, Vector3.Zero, place => toasts.ShowToast(place, "The purchase did not go through."))!;
-        toast.Window = window;
-        toasts.EndToastsOf(window);
-        window.Node.Active = false;
-
-        Assert.True(toast.Node.ActiveInTree, "the toast says why the window went");
-        for (int frame = 0; frame < 10; frame++, Host.RunFor(0.25f))
+        CloseUnderItsToast(toasts, toast, window);
+        foreach (var shown in PlateWhileShown(toast))
         {
-            var shown = toast.Node.Find("Body")!.Get<Box>()!.ScreenRect;
-            if (shown.Height <= 0)
-                continue;
             Assert.False(shown.Overlaps(heading), $"The toast at {shown} covers the heading at {heading}.");
             Assert.True(shown.Y >= 0 && shown.Top <= Display.Height, $"{shown} off the screen");
         }

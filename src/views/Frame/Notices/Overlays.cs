@@ -247,7 +247,27 @@ public sealed class ConnectionSignPlace : PlinthBehaviorTavesh
     public static Node OnWindow(uWindow window)
     {
         SignSpot? kept = null;
-        return Following(Align.Bottom, sign => window.ConnectionSignRoom(sign, ref kept));
+        ConnectionSignPlace? own = null;
+        var node = Following(Align.Bottom, sign => window.ConnectionSignRoom(sign, own?.SpotBeneath(sign), ref kept));
+        own = node.Get<ConnectionSignPlace>();
+        return node;
+    }
+
+    /// <summary>
+    /// Where the screen that this one came up over keeps the sign, counted as this place counts, from the middle of the screen's bottom;
+    /// null where that screen keeps none, or keeps it from another edge.
+    /// </summary>
+    private SignSpot? SpotBeneath(SignForms sign)
+    {
+        int own = Up.IndexOf(this);
+        for (int at = (own < 0 ? Up.Count : own) - 1; at >= 0; at--)
+        {
+            var place = Up[at];
+            if (place.IsKeptFor(sign))
+                return place.Where == Align.Bottom ? place.SpotFor(sign) : null;
+        }
+
+        return null;
     }
 
     /// <summary>

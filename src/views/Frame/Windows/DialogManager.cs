@@ -39,6 +39,9 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
 
     public bool IsDialogActive => currentDialog is not null;
 
+    /// <summary>Whether the open dialog is the one that offers <paramref name="action"/>.</summary>
+    public bool IsOpenWith(DialogAction action) => currentDialog?.Actions.Contains(action) == true;
+
     /// <summary>The screen lies under the veil of a dialog or of the match's hero card.</summary>
     public bool IsVeiled
     {

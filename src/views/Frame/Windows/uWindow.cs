@@ -55,18 +55,23 @@ public abstract class uWindow : BaseView
     }
 
     /// <summary>
-    /// Where the sign that the server does not answer stands while the window is on the screen, from the screen's bottom (y up): above its
-    /// plate, or under it, where it covers none of the words of the window nor those of the screen beneath, which still tell the player
-    /// where the window came up, in its slim form where only that fits; else above or under the plate all the same; on the plate, where
-    /// none of the window's words lies, when it leaves room neither above nor under. Null while the window is not on the screen.
+    /// Where the sign that the server does not answer stands while the window is on the screen, from the screen's bottom (y up): where the
+    /// screen beneath keeps it, <paramref name="beneath"/>, while the plate leaves that clear, as a battle keeps it over its far wall clear
+    /// of the heroes and their bars; else above its plate, or under it, where it covers none of the words of the window nor those of the
+    /// screen beneath, which still tell the player where the window came up, in its slim form where only that fits; else above or under
+    /// the plate all the same; on the plate, where none of the window's words lies, when it leaves room neither above nor under. Null while
+    /// the window is not on the screen.
     /// </summary>
-    internal SignSpot? ConnectionSignRoom(SignForms sign, ref SignSpot? kept)
+    internal SignSpot? ConnectionSignRoom(SignForms sign, SignSpot? beneath, ref SignSpot? kept)
     {
         if (!Node.ActiveInTree || Panel is null || PlateReach() is not { IsEmpty: false } plate)
             return kept = null;
+        var screen = new SignRoom(sign, 0, Display.Height);
+        if (beneath is { } underneath && screen.Free(underneath, [plate]))
+            return kept = underneath;
         var words = SeenOnScreen.LetterLinesBeneathWindows(sign.Sign);
         // A place stays taken while it is still clear, as the words beneath move, the bars of a battle's heroes among them.
-        if (kept is { } before && new SignRoom(sign, 0, Display.Height).Free(before, words.Append(plate)))
+        if (kept is { } before && screen.Free(before, words.Append(plate)))
             return before;
         if ((new SignRoom(sign, plate.Top, Display.Height).Lowest(words, aside: false)
                 ?? new SignRoom(sign, 0, plate.Y, Downward: true).Lowest(words, aside: false)) is { } clear)
