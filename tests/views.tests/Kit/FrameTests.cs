@@ -468,16 +468,19 @@ public sealed class FrameTests : KitTest
 
     // The name change, answered, went back to the settings: its window went away at once, and the settings came back only on the state
     // machine's next tick, so that frames in between showed the veil over nothing. The window left stays whole until the one gone back
-    // to is up, and then goes; one that nothing comes back over goes after a moment all the same.
+    // to is up, and then goes; one that nothing comes back over goes after a moment all the same. Over a list that stayed up under it,
+    // it goes at once, and the list takes the next scroll.
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_window_left_for_the_one_beneath_stays_until_that_one_is_back(bool comesBack)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void A_window_left_for_the_one_beneath_stays_until_that_one_is_back(bool comesBack, bool beneathStays)
     {
         ShowPager();
         var windows = uWindowsManager.Build(WindowTable.All());
         var beneath = Open<uWindowSettings>();
-        windows.HideWindow(beneath, useDelay: true, allowHideOverlay: false, lastBeforeOverlay: true, animatedHide: true);
+        if (!beneathStays)
+            windows.HideWindow(beneath, useDelay: true, allowHideOverlay: false, lastBeforeOverlay: true, animatedHide: true);
         var left = Open<uWindowChangeName>();
         Host.RunFor(1);
 
@@ -485,7 +488,8 @@ public sealed class FrameTests : KitTest
         for (int frame = 0; frame < 5; frame++)
         {
             Host.Step();
-            Assert.True(left.Shown && left.Node.ActiveInTree, $"Nothing stands over the veil {frame + 1} frames after the window was left.");
+            Assert.True(beneathStays ? !left.Shown : left.Shown && left.Node.ActiveInTree,
+                $"{(beneathStays ? "The window left still stands over the one that stayed" : "Nothing stands over the veil")} {frame + 1} frames after it was left.");
         }
 
         if (comesBack)
@@ -498,7 +502,7 @@ public sealed class FrameTests : KitTest
 
         Host.RunFor(1);
         Assert.False(left.Node.ActiveInTree, "The window left is still up.");
-        Assert.Equal(comesBack, windows.BackgroundVisible);
+        Assert.Equal(comesBack || beneathStays, windows.BackgroundVisible);
 
         uWindow Open<T>() where T : uWindow
         {

@@ -133,8 +133,9 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
     }
 
     /// <param name="untilNextShows">
-    /// The window stays whole until the next one shows, as the one beneath that its popup goes back to, and then goes over it: that one
-    /// comes back only on the state machine's next tick, and in between the veil would stand over nothing. It goes after a moment anyway.
+    /// With no other window shown beneath, the window stays whole until the next one shows, as the one that its popup goes back to, and
+    /// then goes over it: that one comes back only on the state machine's next tick, and in between the veil would stand over nothing.
+    /// It goes after a moment anyway. Over a window that stayed shown, as a list under its rows' popups, it goes at once.
     /// </param>
     public void HideWindow(uWindow? window, bool useDelay, bool allowHideOverlay, bool lastBeforeOverlay, bool animatedHide, bool untilNextShows = false)
     {
@@ -142,7 +143,7 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
         {
             if (!window.IsAlive())
                 return;
-            if (untilNextShows)
+            if (untilNextShows && !visibleWindows.Any(other => other != window && other.Shown))
                 KeepUntilNextShows(window, animatedHide);
             else
                 Hide(window, useDelay, animatedHide);
