@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 
 namespace Plinth;
 
@@ -13,9 +14,15 @@ public class Label : Graphic
     /// <summary>How far a text that shrinks may shrink further, never below the readable size, that no short word stand alone on a line.</summary>
     private const float ReadableShare = 0.85f;
 
+    private const string Ellipsis = "\u2026";
+
     private readonly TextShape shape = new();
     private readonly List<PlacedGlyph> placed = [];
     private string text = "";
+
+    /// <summary>What <see cref="shape"/> is made of while <see cref="shaped"/>: the text, or its head and an ellipsis once it is cut.</summary>
+    private string shown = "";
+
     private bool shaped;
     private Rect? fittedTo;
     private float shownSize;
@@ -24,8 +31,8 @@ public class Label : Graphic
     [AllowNull]
     public virtual string Text { get => text; set => shaped &= !Refit(ref text, value ?? ""); }
 
-    /// <summary>What is drawn, whatever a subclass makes of <see cref="Text"/>.</summary>
-    public string ShownText => text;
+    /// <summary>What is drawn, whatever a subclass makes of <see cref="Text"/>, and however it was cut to fit.</summary>
+    public string ShownText => Fitted().shown;
 
     public Font Font { get; set => shaped &= !Refit(ref field, value); } = Font.Body;
 
@@ -42,6 +49,12 @@ public class Label : Graphic
     public bool SpreadsWords { get; set => Refit(ref field, value); } = true;
 
     public bool Shrinks { get; set => Refit(ref field, value); } = true;
+
+    /// <summary>
+    /// Whether a text that cannot be read whole at the readable size, as a long name in a narrow place, ends in an ellipsis at that size
+    /// rather than shrink below it. Only for what may lose its end, such as a name: a number or a sentence would read wrong.
+    /// </summary>
+    public bool Cuts { get; set => Refit(ref field, value); }
 
     /// <summary>From one baseline to the next, as a fraction of the size.</summary>
     public float LineHeight { get; set => Refit(ref field, value); } = 1.22f;
@@ -97,8 +110,8 @@ public class Label : Graphic
         get
         {
             var glyphs = Fitted().shape.Glyphs.ToArray();
-            int IndexOf(int glyph) => glyph < glyphs.Length ? glyphs[glyph].Index : text.Length;
-            return [.. shape.Lines.ToArray().Select(line => text[IndexOf(line.Start)..IndexOf(line.End)].Trim())];
+            int IndexOf(int glyph) => glyph < glyphs.Length ? glyphs[glyph].Index : shown.Length;
+            return [.. shape.Lines.ToArray().Select(line => shown[IndexOf(line.Start)..IndexOf(line.End)].Trim())];
         }
     }
 
@@ -133,7 +146,7 @@ public class Label : Graphic
     {
         var lines = Fitted().shape.Lines;
         int row = lines.Length - 1;
-        while (row > 0 && index < (lines[row].Start < shape.Glyphs.Length ? shape.Glyphs[lines[row].Start].Index : text.Length))
+        while (row > 0 && index < (lines[row].Start < shape.Glyphs.Length ? shape.Glyphs[lines[row].Start].Index : shown.Length))
             row--;
 
         var pen = PenAt(row);
@@ -204,6 +217,7 @@ public class Label : Graphic
     private Vector2 Unfitted(float width)
     {
         fittedTo = null;
+        ShapeOf(text);
         Break(FontSize, width);
         return new Vector2(text.Length == 0 ? 0 : shape.Width + 2 * Outline, shape.Lines.Length * LineHeight) * FontSize;
     }
@@ -211,9 +225,16 @@ public class Label : Graphic
     private void Break(float size, float width)
     {
         if (!shaped)
-            shape.Shape(text, Font, Outline);
+            shape.Shape(shown, Font, Outline);
         shaped = true;
         shape.Break(width / size - 2 * Outline, SpreadsWords);
+    }
+
+    /// <summary>Has the shape made of <paramref name="words"/> from the next break on.</summary>
+    private void ShapeOf(string words)
+    {
+        if (!ReferenceEquals(shown, words))
+            (shown, shaped) = (words, false);
     }
 
     /// <summary>
@@ -226,6 +247,7 @@ public class Label : Graphic
             return 0;
 
         fittedTo = null;
+        ShapeOf(text);
         float size = FontSize;
         while (!Fits(size, float.PositiveInfinity) && size > Smallest)
             size = Smaller(size);
@@ -240,8 +262,12 @@ public class Label : Graphic
             return this;
 
         (fittedTo, bakedFor, shownSize) = (Box.Rect, default, FontSize);
+        ShapeOf(text);
         while (!Fits(shownSize) && Shrinks && shownSize > Smallest)
             shownSize = Smaller(shownSize);
+
+        if (Cuts && Shrinks && shownSize < Readable)
+            CutToReadable();
 
         // A short word alone on a line reads as stray: a text that shrinks rather takes a little less room, as if its box were a little wider.
         if (Wraps && Shrinks && shape.StrandsWord)
@@ -257,11 +283,35 @@ public class Label : Graphic
         return this;
     }
 
+    /// <summary>
+    /// Shows as much of the text's head as fits at the readable size, with an ellipsis for the rest, cut between the characters as
+    /// seen. When not even the ellipsis fits, the whole text keeps the size it shrank to.
+    /// </summary>
+    private void CutToReadable()
+    {
+        var starts = StringInfo.ParseCombiningCharacters(text);
+        for (int kept = starts.Length - 1; kept > 0; kept--)
+        {
+            ShapeOf(string.Concat(text.AsSpan(0, starts[kept]).TrimEnd(), Ellipsis));
+            if (Fits(Readable))
+            {
+                shownSize = Readable;
+                return;
+            }
+        }
+
+        ShapeOf(text);
+        Fits(shownSize);
+    }
+
+    /// <summary>The size below which a text would rather take more lines, or its own size when that is smaller.</summary>
+    private float Readable => Math.Min(FontSize, SmallestReadable);
+
     private bool Fits(float size) => Fits(size, Limit(Box.Height));
 
     private bool Fits(float size, float height)
     {
-        float width = Limit(Box.Width), readable = Math.Min(FontSize, SmallestReadable);
+        float width = Limit(Box.Width), readable = Readable;
         Break(size, Wraps || size <= readable ? width : float.PositiveInfinity);
         return (shape.Width + 2 * Outline) * size <= width + 0.5f
             && ((shape.Lines.Length - 1) * LineHeight + 1) * size <= height + 0.5f

@@ -14,11 +14,11 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
             w.labelNoMatchHistory = Column(Skin.Gap, Skin.Icon("Battle", 180), Skin.Note("User/MatchHistory/Empty").Wrap()).Named("No history")
                 .Dock(Align.Center, inset: 60).Hidden()).Fill().Hidden(),
         w.tabProfile = Column(Skin.Gap,
-        w.labelPlayerName = Skin.Title().Verbatim().Named("PlayerName"),
+        w.labelPlayerName = Skin.Name(64).Named("PlayerName"),
         w.labelPlayerID = Skin.Note(),
         w.ButtonGroupClan = Skin.Button<uButton>(Tone.Quiet,
             (w.imageClanBadge = Picture().Size(84)).Node,
-            Column(w.labelClanName = Skin.Heading(size: 40).Verbatim().Aligned(Align.Left), w.labelClanMembershipRank = Skin.Caption().Aligned(Align.Left)).Grow().Node)
+            Column(w.labelClanName = Skin.Name(40).Aligned(Align.Left), w.labelClanMembershipRank = Skin.Caption().Aligned(Align.Left)).Grow().Node)
             .Named("Team"),
         // Without a team there is nothing to open: the words stand in a plain well, not on a button that would do nothing.
         w.groupNoClan = Row(Skin.Gap, Skin.Icon("Team", 84), w.labelNoClan = Skin.Heading(size: 40).Aligned(Align.Left).Grow())

@@ -243,7 +243,8 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
             useDelay: target >= ViewLayer.Overlay && !GoesBack,
             allowHideOverlay: target < ViewLayer.Overlay,
             lastBeforeOverlay: target <= ViewLayer.Overlay,
-            animatedHide: true);
+            animatedHide: true,
+            untilNextShows: target >= ViewLayer.Overlay && GoesBack);
         if (clear)
             Routines.Run(ClearWindowDelayed(FramesBeforeClear, window));
         Window = null;

@@ -51,7 +51,7 @@ public sealed class PrematchPlayer : Behavior
         return Row(gap: SlotGap, [.. v.slots.Select((slot, index) => slot.Root.Named("Slot" + index))]).OnPlate(isOwner ? Tone.Plain : Tone.Danger).Size(1240, 400)
             // The name and trophies draw over the figures, which stand on a layer of their own above the banner and reach over its edge.
             .With(Make(new Canvas { TakesPointer = false }).Sorted(SortLayer.CameraUI_1).Named("Over heroes").Fill().With(
-                v.tag = Row(12, v.name = Skin.Heading(size: 44).Verbatim(), Skin.Icon("Trophy", 44), v.trophies = Headline("", 44).Tinted(Tone.Main.Light))
+                v.tag = Row(12, v.name = Skin.Name(44), Skin.Icon("Trophy", 44), v.trophies = Headline("", 44).Tinted(Tone.Main.Light))
                     .Named("Player").Padded(28, 4).OnPlate(Tone.Bar, radius: 30, lip: 0, outline: 5).Pin(Align.Top, 0, 30).Hidden()))
             .Animated(new Clip("Enter").X((0, isOwner ? -1300 : 1300), (0.35f, 0, Ease.OutBack)));
     });

@@ -54,6 +54,15 @@ public static partial class Skin
     /// <summary>For what a player wrote, which must never be taken for a key.</summary>
     public static uTextExtended Verbatim(this uTextExtended label) => label.Also(it => it.Localizable = false);
 
+    /// <summary>
+    /// The name of a player or a team, as they chose it: never taken for a key, and one too long for its place ends in an ellipsis at the
+    /// readable size rather than shrink past reading.
+    /// </summary>
+    public static uTextExtended Name(float size = 48) => Heading(size: size).Verbatim().Cut();
+
+    /// <summary>For a name, or words that stand for one: too long for its place, it ends in an ellipsis at the readable size.</summary>
+    public static uTextExtended Cut(this uTextExtended label) => label.Also(it => it.Node.Get<Label>()!.Cuts = true);
+
     public static Sprite Art(string path) => Asset.Require<Sprite>(path);
 
     /// <summary>A picture from <c>assets/Icons</c>.</summary>

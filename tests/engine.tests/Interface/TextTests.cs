@@ -91,6 +91,22 @@ public sealed class TextTests : UiTest
         Assert.All(Drawn().Vertices.ToArray(), vertex => Assert.True(label.Box.ScreenRect.Grow(4).Contains(vertex.Position)));
     }
 
+    // A text that may be cut shrinks as any other while it can be read whole; past the readable size it keeps that size and ends in an
+    // ellipsis, as much of its head kept as fits, between the characters as seen.
+    [Theory]
+    [InlineData("Rook", 36, "Rook")]
+    [InlineData("WWWWWWWWWWWWWWW", 28, "^W+…$")]
+    [InlineData("WWWW WWWW WWWW", 28, "^W+( W+)?…$")]
+    [InlineData("🐉🐉🐉🐉🐉🐉🐉🐉🐉🐉🐉🐉🐉🐉", 28, "^(🐉)+…$")]
+    public void A_text_that_may_be_cut_keeps_the_readable_size_and_ends_in_an_ellipsis(string text, float size, string shown)
+    {
+        var label = Show(Headline(text, 36).Size(200, 50).Also(label => label.Cuts = true));
+
+        Assert.Equal(size, label.ShownSize);
+        Assert.Matches(shown, label.ShownText);
+        Assert.All(Drawn().Vertices.ToArray(), vertex => Assert.True(label.Box.ScreenRect.Grow(4).Contains(vertex.Position)));
+    }
+
     [Theory]
     [InlineData(Align.TopLeft)]
     [InlineData(Align.Center)]

@@ -376,6 +376,27 @@ public sealed class CardBuyingTests : PlayerTest
         }
     }
 
+    /// <summary>
+    /// Cards of an owned hero are granted ahead of the server, so a second tap that comes before the first one's answer has reached the
+    /// popup buys a card of its own, as a tap after it does: nothing waits for the server that could refuse it.
+    /// </summary>
+    [Fact]
+    public void A_quick_second_tap_on_an_owned_heros_card_buys_one_more()
+    {
+        var events = new TeamChatRequestingTests.CapturingBuilder();
+        var model = new ShopHeroCardDetailModel { GameProductID = Archer, CardPrice = archer.CardPrice };
+        var view = Show<IShopHeroCardDetailViewController>(new ShopHeroCardDetailStateController(), model, events);
+        long coins = User.Coins;
+
+        events.Raise(new BuyCardItemEvent { Item = archer });
+        events.Raise(new BuyCardItemEvent { Item = archer });
+        Deliver(events);
+
+        Assert.Equal(2, archer.CardPrice!.PurchasedAmount);
+        Assert.Equal(coins - 2 - 4, User.Coins);
+        Assert.DoesNotContain(nameof(IAppRunningViewController.DisplayError), view.Calls);
+    }
+
     /// <summary>Hands the popup the answers of its calls and what the purchase announces, as the running game does.</summary>
     private static void Deliver(TeamChatRequestingTests.CapturingBuilder events)
     {

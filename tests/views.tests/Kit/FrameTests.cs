@@ -466,6 +466,53 @@ public sealed class FrameTests : KitTest
         }
     }
 
+    // The name change, answered, went back to the settings: its window went away at once, and the settings came back only on the state
+    // machine's next tick, so that frames in between showed the veil over nothing. The window left stays whole until the one gone back
+    // to is up, and then goes; one that nothing comes back over goes after a moment all the same. Over a list that stayed up under it,
+    // it goes at once, and the list takes the next scroll.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void A_window_left_for_the_one_beneath_stays_until_that_one_is_back(bool comesBack, bool beneathStays)
+    {
+        ShowPager();
+        var windows = uWindowsManager.Build(WindowTable.All());
+        var beneath = Open<uWindowSettings>();
+        if (!beneathStays)
+            windows.HideWindow(beneath, useDelay: true, allowHideOverlay: false, lastBeforeOverlay: true, animatedHide: true);
+        var left = Open<uWindowChangeName>();
+        Host.RunFor(1);
+
+        windows.HideWindow(left, useDelay: false, allowHideOverlay: false, lastBeforeOverlay: true, animatedHide: true, untilNextShows: true);
+        for (int frame = 0; frame < 5; frame++)
+        {
+            Host.Step();
+            Assert.True(beneathStays ? !left.Shown : left.Shown && left.Node.ActiveInTree,
+                $"{(beneathStays ? "The window left still stands over the one that stayed" : "Nothing stands over the veil")} {frame + 1} frames after it was left.");
+        }
+
+        if (comesBack)
+        {
+            var back = windows.GetWindow<uWindowSettings>(null!);
+            windows.ShowOverlay(WindowBackgroundTypeEnum.BlueTransparent, back, tapOverlayClosesWindow: true);
+            windows.ShowWindow(back, instant: true);
+            Assert.True(back.Shown && back.Node.ActiveInTree);
+        }
+
+        Host.RunFor(1);
+        Assert.False(left.Node.ActiveInTree, "The window left is still up.");
+        Assert.Equal(comesBack || beneathStays, windows.BackgroundVisible);
+
+        uWindow Open<T>() where T : uWindow
+        {
+            var window = windows.GetWindow<T>(null!);
+            windows.ShowOverlay(WindowBackgroundTypeEnum.BlueTransparent, window, tapOverlayClosesWindow: true);
+            windows.ShowWindow(window, instant: false);
+            return window;
+        }
+    }
+
     [Fact]
     public void An_effect_returns_to_its_pool_and_is_handed_out_again_unless_it_was_destroyed()
     {

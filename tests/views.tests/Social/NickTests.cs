@@ -62,6 +62,65 @@ public sealed class NickTests : KitTest
         AssertInside(body, Labels(body));
     }
 
+    public enum Place { TopBar, Result, LeaderboardRow, Profile, TeamProfile }
+
+    /// <summary>
+    /// The longest name of the widest letters shrank to a few pixels on the home's top bar: wherever a name is fitted to its place, it
+    /// reads at the readable size, whole where the place has room for it at that size, as beside a result's kind, or cut with an
+    /// ellipsis, and stays in its box.
+    /// </summary>
+    [Theory]
+    [InlineData(Place.TopBar, true)]
+    [InlineData(Place.Result, false)]
+    [InlineData(Place.LeaderboardRow, false)]
+    [InlineData(Place.Profile, false)]
+    [InlineData(Place.TeamProfile, false)]
+    public void The_longest_name_reads_at_the_readable_size_cut_where_it_has_no_room(Place place, bool cut)
+    {
+        const string nick = "WWWWWWWWWWWWWWW";
+        var holder = ShowName(place, nick);
+        Host.RunFor(1);
+
+        var name = holder.AllInChildren<Label>().Single(label => label.Text == nick);
+        Assert.True(name.ShownSize >= Label.SmallestReadable, $"The name is shown at {name.ShownSize}.");
+        Assert.Equal(cut, name.ShownText != nick);
+        if (cut)
+            Assert.Matches("^W+…$", name.ShownText);
+        var (box, letters) = (name.Box.ScreenRect, Assets.Scripts.View.OnBoarding.Components.SeenOnScreen.LettersOf(name));
+        Assert.True(box.Grow(1).Encloses(letters), $"The name's letters at {letters} leave its box at {box}.");
+    }
+
+    private static Node ShowName(Place place, string nick)
+    {
+        switch (place)
+        {
+            case Place.TopBar:
+                var bar = uTopBar.Build().Also(it => FullScreen(it.Node));
+                bar.PlayerNick = nick;
+                return bar.Node;
+            case Place.Result:
+                ShowTextsAsKeys<Tavesh.Playground.Rookfield.Impl.PlayGround.Translations.RKFGenericLocalizationBuilder>();
+                ShowTextsAsKeys<Tavesh.Playground.Rookfield.Impl.PlayGround.Translations.RKFUserLocalizationBuilder>();
+                var result = uSceneMatchEnd.Template.Create(FullScreen());
+                result.Owner.Plate.Show(nick, null, 0);
+                result.Owner.ShowNoTrophies("Friendly battle");
+                return result.Owner.Node;
+            case Place.LeaderboardRow:
+                var row = uScrollViewRowCommon.Template.Create(FullScreen());
+                (row.Title, row.Position, row.Trophies) = (nick, 1, 1234);
+                row.Node.Get<Box>()!.Dock(Align.Top, 132);
+                return row.Node;
+            case Place.Profile:
+                var profile = uWindowPlayerProfile.Template.Create(FullScreen());
+                (profile.PlayerName, profile.ClanName, profile.ActiveTab) = (nick, "Team", uWindowPlayerProfile.TabEnum.Profile);
+                return profile.Node;
+            default:
+                var team = uWindowTeamProfile.Template.Create(FullScreen());
+                team.TeamName = nick;
+                return team.Node;
+        }
+    }
+
     private static IEnumerable<Label> Labels(Node root) => root.AllInChildren<Label>(includeInactive: false);
 
     /// <summary>

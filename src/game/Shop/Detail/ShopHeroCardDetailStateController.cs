@@ -49,10 +49,11 @@ public sealed class ShopHeroCardDetailStateController : ShopDetailStateControlle
 
     /// <summary>
     /// While a purchase waits for the server, its buttons take no other: a second one would be refused as busy, or granted ahead on top
-    /// of one that may yet fail, so the first purchase's answer alone decides what the player sees.
+    /// of one that may yet fail, so the first purchase's answer alone decides what the player sees. A wait that the player sees says so
+    /// on the button. Cards of an owned hero are granted at once, so a tap before that answer reaches the popup buys as any other does.
     /// </summary>
     protected override EventProcessingResult? OnBuyCardItem(DateTime dateTime, BuyCardItemEvent evt) =>
-        waitingShown || askedFor is not null ? EventProcessingResult.Accept() : base.OnBuyCardItem(dateTime, evt);
+        waitingShown || askedFor is { Item.CardHeroUserProduct: null } ? EventProcessingResult.Accept() : base.OnBuyCardItem(dateTime, evt);
 
     protected override void OnCardPurchaseAskedFor(BuyCardItemEvent evt)
     {

@@ -78,7 +78,7 @@ public sealed class uTopBar : uSingleton<uTopBar>
         return Row(20,
             Skin.BarPlate(Align.Top),
             Row(8,
-                v.player = Row(8, v.badge = Picture().Size(76), v.nick = Skin.Heading(size: 36).Verbatim().Named("PlayerNick").Aligned(Align.Left).Grow())
+                v.player = Row(8, v.badge = Picture().Size(76), v.nick = Skin.Name(36).Named("PlayerNick").Aligned(Align.Left).Grow())
                     .Named("Player").Tappable(0.98f).Grow().Also(group => v.ButtonPlayer = group.Node.Add<uButton>())).Grow(),
             (v.trophies = new(Counter("Trophy").Named("Trophies").Width(220))).Button,
             v.coins.Button,

@@ -24,7 +24,7 @@ public sealed class uNotificationView : Poolable
             v.ButtonBackground = Frame().Named("Notification").Fill().Node.Add<uButton>(),
             Row(20, Skin.Icon("Bell", 84), v.TextTitle = Skin.Body(size: 42).Wrap().Aligned(Align.Left).Grow()),
             v.ViewChallenge = Column(12,
-                v.TextChallengerName = Skin.Heading(size: 56).Verbatim(),
+                v.TextChallengerName = Skin.Name(56),
                 v.TextArenaName = Skin.Note(),
                 v.TextExpiry = Skin.Note().Named("Expiry"),
                 Row(Skin.Gap, v.ButtonReject = Skin.Button(Tone.Plain).Named("Reject").Grow(), v.ButtonAccept = Skin.Button(Tone.Go).Named("Accept").Grow())))

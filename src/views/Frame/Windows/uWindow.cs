@@ -95,6 +95,13 @@ public abstract class uWindow : BaseView
 
     public bool HideInProgress { get; set; }
 
+    /// <summary>Left standing, without its popup, until the window that comes next is up: it is only seen, and takes no tap.</summary>
+    internal void StandWithoutPopup()
+    {
+        HideInProgress = true;
+        Group.Interactable = false;
+    }
+
     /// <summary>Whether it is still popping in, so that what stands beside it has not reached its resting place yet.</summary>
     public bool IsComingIn => popping && Shown && Animator is { IsLive: true } animator && animator.IsIn("Show");
 
@@ -145,6 +152,8 @@ public abstract class uWindow : BaseView
     /// <summary>While it pops in, the window lies one layer higher.</summary>
     public virtual void Show(bool useAnimator)
     {
+        // One left standing and taken back takes taps again.
+        Group.Interactable = true;
         if (Shown)
             return;
 

@@ -13,6 +13,9 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
     private const float HideDelay = 0.45f;
 
     private readonly List<uWindow> copies = [], visibleWindows = [];
+
+    /// <summary>Windows left for the one beneath, with their use at the time and whether they go animated.</summary>
+    private readonly List<(uWindow Window, int Uses, bool Animated)> keptUntilNextShows = [];
     private IReadOnlyDictionary<Type, Template> templates = null!;
     private uWindowsBackground veil = null!;
     private uWindowsBackgroundArena arena = null!;
@@ -124,15 +127,25 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
         }
         window.HideInProgress = false;
         window.Show(useAnimator: !instant);
+        HideThoseKeptUntilNow(window);
         uDynamicFramerate.Instance.Boost();
         return true;
     }
 
-    public void HideWindow(uWindow? window, bool useDelay, bool allowHideOverlay, bool lastBeforeOverlay, bool animatedHide)
+    /// <param name="untilNextShows">
+    /// With no other window shown beneath, the window stays whole until the next one shows, as the one that its popup goes back to, and
+    /// then goes over it: that one comes back only on the state machine's next tick, and in between the veil would stand over nothing.
+    /// It goes after a moment anyway. Over a window that stayed shown, as a list under its rows' popups, it goes at once.
+    /// </param>
+    public void HideWindow(uWindow? window, bool useDelay, bool allowHideOverlay, bool lastBeforeOverlay, bool animatedHide, bool untilNextShows = false)
     {
         try
         {
-            if (window.IsAlive())
+            if (!window.IsAlive())
+                return;
+            if (untilNextShows && !visibleWindows.Any(other => other != window && other.Shown))
+                KeepUntilNextShows(window, animatedHide);
+            else
                 Hide(window, useDelay, animatedHide);
         }
         finally
@@ -163,6 +176,39 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
     }
 
     public void HideOverlay() => (backgroundType, BackgroundVisible) = (WindowBackgroundTypeEnum.None, false);
+
+    private void KeepUntilNextShows(uWindow window, bool animated)
+    {
+        visibleWindows.Remove(window);
+        window.StandWithoutPopup();
+        keptUntilNextShows.Add((window, window.Uses, animated));
+        Run(HideKeptLater(window, window.Uses));
+    }
+
+    private void HideThoseKeptUntilNow(uWindow shown)
+    {
+        foreach (var (window, uses, animated) in keptUntilNextShows.ToArray())
+        {
+            keptUntilNextShows.Remove((window, uses, animated));
+            // One handed out again meanwhile is the very window shown, or stays up for its new popup.
+            if (window != shown && window.IsAlive() && window.Uses == uses)
+                Hide(window, useDelay: false, animated);
+        }
+    }
+
+    private IEnumerator HideKeptLater(uWindow window, int uses)
+    {
+        yield return Wait.Seconds(HideDelay);
+        int kept = keptUntilNextShows.FindIndex(entry => entry.Window == window && entry.Uses == uses);
+        if (kept < 0)
+            yield break;
+        bool animated = keptUntilNextShows[kept].Animated;
+        keptUntilNextShows.RemoveAt(kept);
+        if (!window.IsAlive() || window.Uses != uses)
+            yield break;
+        Hide(window, useDelay: false, animated);
+        ReleaseScreenIfEmpty();
+    }
 
     private void Hide(uWindow window, bool useDelay, bool animated)
     {

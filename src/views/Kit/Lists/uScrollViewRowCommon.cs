@@ -94,9 +94,9 @@ public sealed class uScrollViewRowCommon : uScrollViewRowBase
             v.player = Picture().Size(84).Hidden(),
             Column(
                 Row(10,
-                    v.title = Skin.Heading(size: 42).Verbatim().Aligned(Align.Left).Grow(),
+                    v.title = Skin.Name(42).Aligned(Align.Left).Grow(),
                     v.ownTagPlate = Row(v.ownTag = Skin.Caption()).Padded(16, 4).OnPlate(Tone.Plain, radius: 20, lip: 4, outline: 4).Hidden().Node),
-                v.LabelSubtitle = Skin.Caption().Aligned(Align.Left)).Grow(),
+                v.LabelSubtitle = Skin.Caption().Cut().Aligned(Align.Left)).Grow(),
             v.DonationsGroup = Column(v.donationsLabel = Skin.Caption().Wrap(), v.donations = Skin.Heading(size: 36)).Width(160).Hidden(),
             v.membersGroup = Column(v.joinPolicy = Skin.Caption(), v.members = Skin.Heading(size: 36)).Width(160).Hidden(),
             v.statusGroup = Row(10, v.statusLight = Rounded(Color.White).Size(22), v.status = Skin.Caption()).Width(200).Hidden(),

@@ -24,8 +24,8 @@ public sealed class PlayerPlate : Behavior
     /// </param>
     public static PlayerPlate Build(Tone tone, float size, Node? besideName = null, params Node[][] lines) => View<PlayerPlate>(v =>
     {
-        var name = Row(12, [(v.name = Skin.Heading(size: size).Verbatim().Aligned(Align.Left).Grow()).Node, .. besideName is null ? [] : new[] { besideName }]);
-        v.team = Skin.Heading(size: Math.Max(Label.SmallestReadable, size * 0.6f)).Aligned(Align.Left).Grow();
+        var name = Row(12, [(v.name = Skin.Name(size).Aligned(Align.Left).Grow()).Node, .. besideName is null ? [] : new[] { besideName }]);
+        v.team = Skin.Heading(size: Math.Max(Label.SmallestReadable, size * 0.6f)).Cut().Aligned(Align.Left).Grow();
         if (lines.Length == 0)
             return Row(10, v.badge = Picture().Size(size * 1.7f), Column(name, v.team).Grow()).Padded(20, 6).OnPlate(tone);
 

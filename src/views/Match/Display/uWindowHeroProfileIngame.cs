@@ -10,7 +10,7 @@ namespace RKF.Redesign;
 public sealed class uWindowHeroProfileIngame : uWindow
 {
     public static readonly Template<uWindowHeroProfileIngame> Template = new(() => Skin.Window<uWindowHeroProfileIngame>(920, w => Column(Skin.Gap,
-            w.owner = Row(Row(w.TextOwner = Skin.Heading(size: 38).Verbatim()).Padded(36, 6).OnPlate(Tone.Plain, radius: 30, lip: 8)
+            w.owner = Row(Row(w.TextOwner = Skin.Name(38)).Padded(36, 6).OnPlate(Tone.Plain, radius: 30, lip: 8)
                 .Also(plate => w.ownerPlate = plate.Node.Get<Plate>()!)).Aligned(Align.Center).Hidden(),
             Row(Skin.Gap,
                 Column(w.portrait = Picture().Size(280), w.TextLevel = Skin.Heading(size: 44), w.TextRarity = Skin.Heading(size: 34))

@@ -11,7 +11,7 @@ public sealed class uWindowTeamProfile : uWindowWithScroller
         Row(Skin.Gap,
             w.badge = Picture().Size(170),
             Column(6,
-                w.name = Skin.Heading(size: 54).Verbatim().Aligned(Align.Left),
+                w.name = Skin.Name(54).Aligned(Align.Left),
                 w.description = Skin.Body(size: 34).Verbatim().Wrap().Aligned(Align.Left)).Grow()),
         Row(Skin.Gap, Fact(out w.joinPolicy), Fact(out w.minTrophies), Fact(out w.members), Fact(out w.trophies)),
         Row(Skin.Gap, Fact(out w.location), Fact(out w.donations)),

@@ -7,7 +7,7 @@ public sealed class uSceneSocialChat : PlinthBehaviorTavesh
             Row(Skin.Gap,
                 v.badge = Picture().Size(120),
                 Column(4,
-                    v.teamName = Skin.Heading(size: 46).Verbatim().Aligned(Align.Left),
+                    v.teamName = Skin.Name(46).Aligned(Align.Left),
                     Row(Skin.Gap, v.rank = Skin.Caption().Tinted(Tone.Main.Light), v.online = Skin.Caption()).Aligned(Align.Left)).Grow(),
                 Row(6, Skin.Icon("Trophy", 52), v.trophies = Skin.Heading(size: 38)).Padded(14, 6).Height(72).InWell(),
                 v.ButtonTeam = Skin.IconButton("Info", Tone.Plain, 104).Named("TeamProfile"))

@@ -81,7 +81,7 @@ public abstract class uSceneSocialChatMessageBase : uScrollViewRowBase, IPointer
 
     /// <summary>The sender's nick over the message, with its age at the end.</summary>
     protected StackLayout Header(bool onBlue = false) => Row(Skin.Gap,
-        LabelPlayerName = Skin.Heading(size: 34).Verbatim().Aligned(Align.Left).Grow(),
+        LabelPlayerName = Skin.Name(34).Aligned(Align.Left).Grow(),
         LabelTime = AgeLabel(onBlue)).Named("Top");
 
     /// <summary>A message's age, a quiet remark: on the player's own blue bubbles in ink, since the quiet lilac of the panels fades into blue.</summary>

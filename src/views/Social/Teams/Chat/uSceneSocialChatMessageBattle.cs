@@ -20,10 +20,10 @@ public sealed class uSceneSocialChatMessageBattle : uSceneSocialChatMessageBase
                 Row(Skin.Gap, v.labelContent = MessageText().Grow(), v.LabelTime = AgeLabel(onBlue: false)).Named("Top"),
                 Frame(
                     v.imageBgArena = Picture(null, ImageFit.Contain).Named("ArenaPicture").Size(PictureWidth, PictureHeight).Pin(Align.Top, 0, -PictureTop),
-                    v.ButtonChallenger = Skin.Button<uButton>(Tone.Plain, v.LabelPlayerName = Skin.Heading(size: 34).Verbatim())
+                    v.ButtonChallenger = Skin.Button<uButton>(Tone.Plain, v.LabelPlayerName = Skin.Name(34))
                         .Named("Challenger").Size(NameWidth, NameHeight).Pin(Align.TopLeft, Inset, -Inset),
                     Skin.Heading("VS", 40).Verbatim().Named("Versus").Pin(Align.Top, 0, -(Inset + 12)),
-                    v.ButtonOpponent = Skin.Button<uButton>(Tone.Danger, v.labelPlayer2Name = Skin.Heading(size: 34).Verbatim())
+                    v.ButtonOpponent = Skin.Button<uButton>(Tone.Danger, v.labelPlayer2Name = Skin.Name(34))
                         .Named("Opponent").Size(NameWidth, NameHeight).Pin(Align.TopRight, -Inset, -Inset),
                     v.labelWinner = Skin.Heading(size: 32).Tinted(Tone.Main.Light).Size(NameWidth, 48).Pin(Align.TopLeft, Inset, -(Inset + NameHeight + 8)),
                     v.labelArena = Skin.Caption().Verbatim().Named("ArenaName").Pin(Align.Bottom, 0, 10))
