@@ -97,7 +97,8 @@ public static class PointerRouter
     /// </summary>
     public static void SwallowRestOfTapRunFrom(Node part, float gap, float reach)
     {
-        if (runPressed?.IsWithin(part) == true)
+        // A finger dragging on what closes, as on a window's list when the window goes by itself, is no tap of a run.
+        if (!IsDragging && runPressed?.IsWithin(part) == true)
             (runGap, runReach) = (gap, reach);
     }
 
@@ -204,6 +205,8 @@ public static class PointerRouter
         runLastTap = Clock.RealTime;
         if (down)
             (runSpot, runPressed) = (position, over);
+        else if (IsDragging || Vector2.Distance(position, runSpot) >= DefaultDragThreshold)
+            runPressed = null; // a drag ends no tap: what it closes later holds back no tap after it
     }
 
     internal static void Reset()

@@ -707,9 +707,12 @@ public sealed class OnboardingHand : Poolable
         element.Get<global::View.OnBoarding.Components.OnboardingLitSoftly>() is not null ? OntoPicture
             : element.Get<Label>() is not null ? OntoName
             : Parts(element, element.Get<Box>()?.ScreenRect ?? default).Any() ? OntoBadged
-            : element.Get<global::View.OnBoarding.Components.OnboardingHandFromOutside>() is not null ? OutsideFirst
-            : element.Get<global::View.OnBoarding.Components.OnboardingHandOnPicture>() is not null ? IntoOwnFace
-            : Onto;
+            : element.Get<global::View.OnBoarding.Components.OnboardingHandApproach>()?.Approach switch
+            {
+                global::View.OnBoarding.Components.HandApproach.FromOutside => OutsideFirst,
+                global::View.OnBoarding.Components.HandApproach.IntoFace => IntoOwnFace,
+                _ => Onto,
+            };
 
     /// <summary>
     /// A way for a tapping hand onto its element: where on the element its fingertip lies, as shares of it, how it is turned, how far

@@ -196,6 +196,31 @@ public sealed class PointerTests : UiTest
         Assert.Equal("under click", events[^1]);
     }
 
+    // A window closed while a finger drags its list, or just after such a drag, was not closed by a tap: a quick tap on the spot where
+    // the drag began reaches what lay under it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_drag_on_what_closes_holds_back_no_tap_after_it(bool closesDuringTheDrag)
+    {
+        var list = Draggable(Frame().Size(400));
+        Show(Frame(Pressed("under").Size(700), list.Node).Fill());
+        PressAt(540, 960);
+        MoveTo(540, 700);
+        if (closesDuringTheDrag)
+            PointerRouter.SwallowRestOfTapRunFrom(list.Node, 0.4f, 90);
+        Release();
+        if (!closesDuringTheDrag)
+            PointerRouter.SwallowRestOfTapRunFrom(list.Node, 0.4f, 90);
+        list.Node.Active = false;
+        events.Clear();
+
+        Host.RunFor(0.1f);
+        Tap(540, 960);
+
+        Assert.Equal(["under down", "under up True", "under click"], events);
+    }
+
     // A screen that goes at the end of a run of quick taps: the taps that follow it in the same rhythm, however many, reach nothing under
     // it; the first after a pause does.
     [Theory]

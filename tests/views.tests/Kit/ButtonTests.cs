@@ -100,6 +100,26 @@ public sealed class ButtonTests : KitTest
         AfterAMomentATapCounts(under, 1);
     }
 
+    // A window closed by a key fades out at once: a quick tap elsewhere right after it, while its fading still runs, acts on what it
+    // uncovered rather than go into the window that is no longer to be seen.
+    [Fact]
+    public void A_tap_right_after_a_window_closes_reaches_what_it_lay_over()
+    {
+        ShowTextsAsKeys<RKFProductsLocalizationBuilder>();
+        var under = Show(Skin.Button(Tone.Go, "Under").Width(1080).Height(1920).Also(it => it.OnClick = () => clicks++));
+        var (window, _) = ClosingWindow("coins");
+        window.AskedByPlayer = true;
+        window.Show(useAnimator: true);
+        Host.RunFor(1);
+
+        window.Hide(useAnimator: true);
+        Host.Step();
+        Assert.True(window.Node.Active);
+        Tap(under);
+
+        Assert.Equal(1, clicks);
+    }
+
     // A screen of the match that comes up by itself, as the match when a search finds an opponent, takes no tap meant for what was there
     // before, neither a new one nor one already pressed; a later deliberate tap acts on it.
     [Fact]

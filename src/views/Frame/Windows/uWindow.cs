@@ -163,7 +163,7 @@ public abstract class uWindow : BaseView
         if (animates && SortingLayer < SortingLayerEnum.CameraUI_3)
             SortingLayer++;
 
-        (Node.Active, Node.LocalScale, Shown, Cleared, Group.Opacity, Group.Interactable) = (true, Vector3.One, true, false, 1, true);
+        (Node.Active, Node.LocalScale, Shown, Cleared, Group.Opacity, Group.Interactable, Group.BlocksPointer) = (true, Vector3.One, true, false, 1, true, true);
         // A window may come up by itself, as a notice or a question, over what the player was about to tap.
         if (AskedByPlayer)
             PointerRouter.OutlivePressUnderWay();
@@ -191,7 +191,8 @@ public abstract class uWindow : BaseView
         if (!Shown)
             return;
 
-        (Shown, Group.Interactable, SortingLayer) = (false, false, restingLayer);
+        // It vanishes at once and only fades out of the tree: a tap right after, meant for what it uncovered, goes there.
+        (Shown, Group.Interactable, Group.BlocksPointer, SortingLayer) = (false, false, false, restingLayer);
         popping = false;
         // The taps of a double or triple tap that closed it were all meant for it, not for what it lay over.
         PointerRouter.SwallowRestOfTapRunFrom(Node, uButton.DoubleClickSeconds, uButton.DoubleTapReach);
