@@ -494,15 +494,16 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     /// The digits stand in the middle of the room beside the badge, unless an end of the fill or of the colour behind it would stand
     /// inside them or beside them: they then slide along the bar, onto the fill or past its end, to where the nearer end stands farthest
     /// off, so that the colours keep the length that the health gives them and the number keeps its own shape and size. While what was
-    /// lost wears down, its end sweeps along the bar and only the fill's end counts, so that the digits do not chase it. The plate hugs
-    /// the digits, and never reaches beyond the bar's own rim.
+    /// lost stands and wears down, only the fill's end counts, and what was lost gives way to the digits: they keep the place that the
+    /// health gives them from the blow to the end of the drain, where they jumped along the bar as it began, or as it ended, and chased
+    /// the loss's end as it swept along. The plate hugs the digits, and never reaches beyond the bar's own rim.
     /// </summary>
     private void PlaceNumber()
     {
         float room = RoomForNumber, ink = Math.Min(health.PreferredWidth, room), middle = NumberStart + (room - ink) / 2, far = width + RimReach;
         float start = middle;
         var (fill, trail) = (EndOf(actual), EndOf(preview));
-        var ends = (wearingDown ? [fill] : (float[])[fill, trail]).Where(end => end > 0).Distinct().Order().ToList();
+        var ends = (LossShown ? [fill] : (float[])[fill, trail]).Where(end => end > 0).Distinct().Order().ToList();
         if (health.Text.Length > 0 && ends.Count > 0 && far - ink > NumberStart)
         {
             // Between each two ends, the digits as near the middle as they may while wholly clear of both, or else as far off the nearer
@@ -531,6 +532,9 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
         actual.Box.Width = fill;
         preview.Box.Width = health.Text.Length > 0 ? TrailEnd(trail, fill, start, start + ink) : trail;
     }
+
+    // Whether a loss stands beside the fill or wears down: not a preview's, which goes as the aim does.
+    private bool LossShown => wearingDown || (int)pendingDamage > 0;
 
     // Where a bar's colour ends for the width the health gives it (see Resize).
     private float EndOf(Plate bar)
