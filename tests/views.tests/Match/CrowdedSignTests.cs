@@ -894,8 +894,9 @@ public sealed class CrowdedSignTests : TableTest
 
     // Shots into crowds where a bar about to go from over its hero's head to under it, or back, found its way round its face taken by a
     // neighbour's bar as the heroes slid, set off all the same, and lay under that bar for frames, but for a sliver of its badge: it
-    // waits on its side, off the other bars, until its way is clear or the heroes stand. No bar on its way round its face lies over
-    // another in any frame.
+    // waits on its side, off the other bars, until its way is clear or the heroes stand, and in these shots no bar on its way round
+    // its face lies over another in any frame. In many other seeds up to 80 a bar that had set off already, or that a neighbour's bar
+    // sliding with its hero comes over, still lies over another for frames: waiting does not reach those.
     [Theory]
     [InlineData(7)]
     [InlineData(10)]
