@@ -49,8 +49,8 @@ public interface IMatchViewController : ICoreAppRunningViewController
     void FinishAiming();
 
     /// <summary>
-    /// The turn has been played on the backend: its clock runs no more, though its shot is still to be shown, and its last aim forecasts
-    /// nothing more over the heroes.
+    /// The turn has been played on the backend: its clock runs no more, though its shot is still to be shown. Its last aim's forecast
+    /// stands over the heroes until the shot sets off.
     /// </summary>
     void StopTurnClock();
 

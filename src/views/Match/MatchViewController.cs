@@ -257,11 +257,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         Display?.FinishAiming();
     }
 
-    public void StopTurnClock()
-    {
-        Display?.StopClock();
-        Table?.DropForecast();
-    }
+    public void StopTurnClock() => Display?.StopClock();
 
     /// <summary>
     /// The table starts its animations from the frames that follow; an open hero card stays, whoever shot, on its veil, and the shot

@@ -1245,31 +1245,36 @@ public sealed class AimingTests : TableTest
     }
 
     /// <summary>
-    /// The other player's shot: its aim comes with the record of the turn, a moment before the shot sets off. That aim's arrow stays drawn
-    /// through the end of its aiming until the shot starts, so that its hero launches along what the player saw; its forecast does not,
-    /// since the shot is let go and the number would read as damage dealt before the hit. An aim that is not the shot's goes with the end
-    /// of its aiming.
+    /// The other player's shot: its aim comes with the record of the turn, a moment before the shot sets off. That aim stays drawn, the
+    /// arrow and the forecast where it stood, through the end of its aiming until the shot starts, so that its hero launches along what
+    /// the player saw: its number went as the record came, while the aim's ring stayed over the hero. An aim that is not the shot's goes
+    /// with the end of its aiming.
     /// </summary>
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_other_players_shot_keeps_its_arrow_drawn_until_it_sets_off(bool isFinal)
+    public void The_other_players_shot_keeps_its_aim_and_forecast_drawn_until_it_sets_off(bool isFinal)
     {
         var (aim, victim) = OpponentAimsAtHeroFour();
         Table.UpdateOponnentAiming(aim, aim.AimPreview);
         Host.RunFor(0.2f);
+        var aimed = victim.ForecastArea;
         Table.UpdateOponnentAiming(aim, aim.AimPreview, isFinal);
+        Host.RunFor(0.2f);
+        Assert.Equal("-9", victim.Node.Find("Forecast", includeInactive: false)?.Get<Label>()!.Text);
+        Assert.Equal(aimed, victim.ForecastArea);
 
         Table.FinishAiming();
         Host.RunFor(0.5f);
         Assert.Equal(isFinal, Table.Arrow.Node.Active);
-        Assert.Null(victim.Node.Find("Forecast", includeInactive: false));
-        Assert.Equal(victim.BarWidth, victim.ActualWidth, 0.001f);
+        Assert.Equal(isFinal ? "-9" : null, victim.Node.Find("Forecast", includeInactive: false)?.Get<Label>()!.Text);
+        Assert.Equal(isFinal ? aimed : null, victim.ForecastArea);
 
         Table.FinishAimingOwner();
         Host.RunFor(0.2f);
         Assert.False(Table.Arrow.Node.Active);
         Assert.Null(victim.Node.Find("Forecast", includeInactive: false));
+        Assert.Equal(victim.BarWidth, victim.ActualWidth, 0.001f);
     }
 
     [Fact]

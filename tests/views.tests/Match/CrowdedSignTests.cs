@@ -892,6 +892,34 @@ public sealed class CrowdedSignTests : TableTest
         });
     }
 
+    // Shots into crowds where a bar about to go from over its hero's head to under it, or back, found its way round its face taken by a
+    // neighbour's bar as the heroes slid, set off all the same, and lay under that bar for frames, but for a sliver of its badge: it
+    // waits on its side, off the other bars, until its way is clear or the heroes stand, and in these shots no bar on its way round
+    // its face lies over another in any frame. In many other seeds up to 80 a bar that had set off already, or that a neighbour's bar
+    // sliding with its hero comes over, still lies over another for frames: waiting does not reach those.
+    [Theory]
+    [InlineData(7)]
+    [InlineData(10)]
+    [InlineData(26)]
+    [InlineData(29)]
+    [InlineData(41)]
+    [InlineData(59)]
+    [InlineData(77)]
+    [InlineData(78)]
+    public void In_a_shot_into_a_crowd_no_bar_on_its_way_round_its_face_lies_over_another(int seed)
+    {
+        var overs = new List<string>();
+        ShotIntoCrowd(seed, (frame, view) =>
+        {
+            if (view.HealthBar is not { Node.ActiveInTree: true } bar || view.IsKnockedOut || HeadingSide(view) == SideOf(view))
+                return;
+            overs.AddRange(Table.Units.Values.Where(other => other != view && !other.IsKnockedOut &&
+                other.HealthBar is { Node.ActiveInTree: true } theirs && theirs.DrawnArea.Overlaps(bar.DrawnArea))
+                .Select(other => $"frame {frame}: {view.Key} at {bar.DrawnArea} under or over {other.Key} at {other.HealthBar!.DrawnArea}"));
+        });
+        Assert.True(overs.Count == 0, $"{overs.Count} times: {string.Join("; ", overs.Take(4))}.");
+    }
+
     // Among them bars whose way round their face began with a step along under the chin, over the face's round, and a bar whose next
     // step on its way round met a neighbour's bar as the heroes came to rest, which stood at its place at once (seed 7): it stands
     // beside its face first. In seeds 26 and 56 a bar's new place lies on its own face, and in seed 34 every place beside the face on

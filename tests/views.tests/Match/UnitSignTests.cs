@@ -179,13 +179,16 @@ public sealed class UnitSignTests : KitTest
 
     /// <summary>
     /// A loss standing beside the fill, and then frame by frame as it wears down: the end of what was lost never stands inside the
-    /// digits or against them, the fill keeps the length that the health gives it, and the digits stand still while the loss wears down.
+    /// digits or against them, the fill keeps the length that the health gives it, and the digits keep one place from the blow to the
+    /// drain's end and after it: placed against the loss while it stood, they jumped along the bar as it went (38 of 60 with 12 lost).
     /// </summary>
     [Theory]
     [InlineData(false, 60, 1)]
     [InlineData(true, 55, 4)]
     [InlineData(false, 50, 9)]
     [InlineData(true, 100, 27)]
+    [InlineData(true, 60, 12)]
+    [InlineData(false, 34, 8)]
     public void What_was_lost_keeps_off_the_digits_while_it_stands_and_while_it_wears_down(bool hasAbilities, int total, int lost)
     {
         for (int left = 1; left + lost <= total; left++)
@@ -193,23 +196,24 @@ public sealed class UnitSignTests : KitTest
             var bar = BarWithLossBesideIt(hasAbilities, total, left, lost);
             var label = bar.Node.Find("Digits")!.Get<Label>()!;
             var trail = bar.Node.Find("Preview")!.Get<Plate>()!;
-            float fill = bar.FillArea.Right;
-            Rect? still = null;
-            for (int frame = 0; frame < 200 && trail.Box.WorldRect.Right > fill; frame++)
+            float fill = bar.FillArea.Right, place = InkOf(label).Left;
+            int frame = 0;
+            for (; frame < 200 && trail.Box.WorldRect.Right > fill; frame++)
             {
                 var digits = InkOf(label);
                 float end = trail.Box.WorldRect.Right;
-                string state = $"{left} of {total} with {lost} lost, {(still is null ? "standing" : $"worn for {frame} frames")}";
+                string state = $"{left} of {total} with {lost} lost, {(frame == 0 ? "standing" : $"worn for {frame} frames")}";
                 Assert.True(end < digits.Left - Touching || end > digits.Right + Touching, $"{state}: the loss ends at {end}, digits {digits}");
                 Assert.Equal(fill, bar.FillArea.Right, 0.01f);
-                if (still is { } place)
-                    Assert.Equal(place.Left, digits.Left, 0.01f);
-                else
+                Assert.True(MathF.Abs(place - digits.Left) < 0.01f, $"{state}: the digits stand at {digits.Left}, having stood at {place}.");
+                if (frame == 0)
                     Assert.False(bar.StartUpdateDamage());
                 Host.Step();
-                still ??= InkOf(label);
             }
 
+            Host.Step(3);
+            Assert.True(MathF.Abs(place - InkOf(label).Left) < 0.01f,
+                $"{left} of {total} with {lost} lost: worn down after {frame} frames, the digits stand at {InkOf(label).Left}, having stood at {place}.");
             bar.Node.Destroy();
         }
     }

@@ -110,7 +110,7 @@ public sealed partial class MatchTableView
     }
 
     /// <summary>An aim that comes over the network after the shot has started, or before the turn, is not shown.</summary>
-    /// <param name="isFinal">The aim of the shot itself, whose arrow stays until the shot sets off. It forecasts nothing: the shot is let go.</param>
+    /// <param name="isFinal">The aim of the shot itself, whose arrow and forecast stay until the shot sets off.</param>
     public void UpdateOponnentAiming(TurnInput? turnInput, AimPreview? aimPreview, bool isFinal = false)
     {
         if (!opponentAiming)
@@ -122,7 +122,9 @@ public sealed partial class MatchTableView
             return;
         }
 
-        ShowPreview(turnInput.Force, aimPreview, forceShow: false, withForecast: !isFinal);
+        // The shot's own aim forecasts what it will do as the aims before it did, until the hero sets off: gone as the turn's record
+        // came, it left the aim's ring over a hero with nothing said for the moment before the shot.
+        ShowPreview(turnInput.Force, aimPreview, forceShow: false, withForecast: true);
         unitOnTurn?.StartAimingAnimation(playSound: true);
         holdsOpponentShot = isFinal;
     }

@@ -390,9 +390,12 @@ public sealed partial class MatchUnitView : PhysicsView
         {
             if (healthBarContainer is null || value == barShift)
                 return;
-            (barShift, barMoving) = (value, true);
+            (barShift, barMoving, setOff) = (value, true, false);
         }
     }
+
+    // Whether the bar has taken a step on its way to its place since that place was chosen.
+    private bool setOff;
 
     /// <summary>
     /// Stands the bar at once where it is moved by <paramref name="shift"/> from where it hangs at rest, rather than glide there: a bar
@@ -664,19 +667,27 @@ public sealed partial class MatchUnitView : PhysicsView
         shownFollow = follow;
         // Nor does it glide over another bar on its way: two bars over each other for a moment read as one jumbled bar. Where the next
         // step, drawn whole between the side walls, would lie over one that its place is clear of, it stands at its place at once;
-        // unless that takes it from under its head to over it or back in a frame, where the eye loses it, flipped across its hero: while
-        // the heroes move it glides on, as a bar passing over another for a moment in a shot still reads; at rest it stands at once
-        // beside its face on its way round it, where such a place is clear of the other bars, and goes on from there. And so it stands
-        // at its place at once where it would lie across a hero knocked out as it flies up and tumbles, which its place is clear of.
+        // unless that takes it from under its head to over it or back in a frame, where the eye loses it, flipped across its hero: it
+        // stands at once beside its face on its way round it, where such a place is clear of the other bars, and goes on from there.
+        // With no such place while the heroes move, a bar yet to set off waits on its side, off the other bars, until its way clears:
+        // set off round its face under a neighbour's bar, it lay hidden beneath it, but for a sliver of its badge. One already on its
+        // way glides on, and at rest it stands at its place at once. And so it stands at its place at once where it would lie across a
+        // hero knocked out as it flies up and tumbles, which its place is clear of.
         bool leaps = !liesFallen && LeapsAcross(wanted - before);
         bool overBar = barMoving && OverOtherBar(shownBarOffset - before, wanted - before);
-        var beside = overBar && leaps && !HeroesMove ? BesideOwnFace(wanted - before) : null;
-        if (barMoving && ((overBar && !(leaps && HeroesMove)) || OverFalling(shownBarOffset - before, wanted - before)))
+        var beside = overBar && leaps ? BesideOwnFace(wanted - before) : null;
+        if (overBar && leaps && HeroesMove && beside is null)
+        {
+            if (!setOff && !OverOtherBar(followed - before, wanted - before))
+                shownBarOffset = followed;
+        }
+        else if (barMoving && (overBar || OverFalling(shownBarOffset - before, wanted - before)))
             shownBarOffset = beside is { } clear ? before + clear : wanted;
         // A place that another bar still stands on, on its way off it, it waits for while the heroes stand: it would lie over that bar
         // until it had gone. Where a hero falls it goes at once, off the falling figure.
         if (barMoving && !Moves && OtherFalling.Count == 0 && PlaceStillTaken(wanted - before))
             shownBarOffset = before;
+        setOff |= barMoving && Vector2.Distance(shownBarOffset, followed) >= BarSettled;
         if (Vector2.Distance(shownBarOffset, wanted) < BarSettled)
             (shownBarOffset, barMoving) = (wanted, false);
         var bar = healthBarContainer.Position;

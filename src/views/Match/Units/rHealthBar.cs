@@ -453,7 +453,7 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
         if (fitted == width || (fitted < FullWidth && MathF.Abs(fitted - width) < WidthStep))
             return;
 
-        (width, pointWidth, pendingDamage) = (fitted, pointWidth * ratio, pendingDamage * ratio);
+        (width, pointWidth, pendingDamage, keptStart) = (fitted, pointWidth * ratio, pendingDamage * ratio, null);
         body.Width = fitted;
         PlaceNumber();
         foreach (var bar in (Plate[])[actual, preview])
@@ -494,8 +494,9 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     /// The digits stand in the middle of the room beside the badge, unless an end of the fill or of the colour behind it would stand
     /// inside them or beside them: they then slide along the bar, onto the fill or past its end, to where the nearer end stands farthest
     /// off, so that the colours keep the length that the health gives them and the number keeps its own shape and size. While what was
-    /// lost wears down, its end sweeps along the bar and only the fill's end counts, so that the digits do not chase it. The plate hugs
-    /// the digits, and never reaches beyond the bar's own rim.
+    /// lost wears down, its end sweeps along the bar and the digits keep the place they took beside the loss as it came, through the
+    /// drain and after it, until the health, the bar's length or a forecast changes: placed anew for the fill's end alone, they jumped
+    /// along the bar as the drain began or ended. The plate hugs the digits, and never reaches beyond the bar's own rim.
     /// </summary>
     private void PlaceNumber()
     {
@@ -523,6 +524,11 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
             start = tried.OrderByDescending(at => MathF.Round(ends.Min(end => ClearOf(end, at, at + ink)), 3)).ThenBy(at => MathF.Abs(at - middle)).First();
         }
 
+        if ((int)pendingDamage > 0 && !wearingDown)
+            keptStart = start;
+        else if (keptStart is { } kept && kept >= NumberStart && kept <= far - ink)
+            start = kept;
+
         // The digits shrink to fit their area, and are centred in it.
         float left = start - (room - ink) / 2;
         foreach (var area in (Box[])[numberArea, plateArea])
@@ -531,6 +537,10 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
         actual.Box.Width = fill;
         preview.Box.Width = health.Text.Length > 0 ? TrailEnd(trail, fill, start, start + ink) : trail;
     }
+
+    // In the bar's units, where the digits stood beside a loss as it came; none once the health, the bar's length or a forecast has
+    // changed since.
+    private float? keptStart;
 
     // Where a bar's colour ends for the width the health gives it (see Resize).
     private float EndOf(Plate bar)
@@ -580,6 +590,7 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     {
         if (value == 0)
             return;
+        keptStart = null;
         preview.Color = value > 0 ? Color.White : healColor;
         Resize(actual, HealthWidth - Math.Max(0, value) * pointWidth);
         Resize(preview, HealthWidth - Math.Min(0, value) * pointWidth);
@@ -637,6 +648,7 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     /// <summary>Gives the change in width.</summary>
     private float Change(int value)
     {
+        keptStart = null;
         float before = HealthWidth;
         TotalHp = Math.Max(0, TotalHp + value);
         // A hero with no health left is knocked out, and its bar says so by emptying, not by a 0.
