@@ -2620,7 +2620,8 @@ public sealed class CrowdedSignTests : TableTest
         var lines = StrikeOnItsFace(hero, strikes, frames: 28);
 
         Assert.Equal(strikes, lines.Told);
-        Assert.Equal(Standing(strikes, HitMessage.MostLines), NumbersOf(hero).Order());
+        Assert.True(NumbersOf(hero).Count >= 2, $"{hero.Key} shows {NumbersOf(hero).Count} lines.");
+        Assert.Equal(Standing(strikes, NumbersOf(hero).Count), NumbersOf(hero).Order());
         Assert.All(Labels(hero), label => Assert.True(label.Node.Parent!.WorldScale.X / SignScale >= least,
             $"The line {label.Text} of {hero.Key} stands at {label.Node.Parent!.WorldScale.X / SignScale} of a number's size."));
         Assert.All(views, view => AssertOnOwnFace(view, 40));
@@ -2639,7 +2640,8 @@ public sealed class CrowdedSignTests : TableTest
         var lines = StrikeOnItsFace(hero, strikes, frames: 28);
 
         Assert.Equal(strikes, lines.Told);
-        Assert.Equal(Standing(strikes, HitMessage.MostLines), NumbersOf(hero).Order());
+        Assert.True(NumbersOf(hero).Count >= 2, $"{hero.Key} shows {NumbersOf(hero).Count} lines.");
+        Assert.Equal(Standing(strikes, NumbersOf(hero).Count), NumbersOf(hero).Order());
         Assert.All(Labels(hero), label => Assert.True(label.Node.Parent!.WorldScale.X / SignScale >= least,
             $"The line {label.Text} of {hero.Key} stands at {label.Node.Parent!.WorldScale.X / SignScale} of a number's size."));
         Assert.All(views, view => AssertOnOwnFace(view, 40));
@@ -2915,9 +2917,9 @@ public sealed class CrowdedSignTests : TableTest
     // for good and grown into its neighbours. Hemmed in, where the only floor for a second line lies in the row of the neighbours' bars,
     // the blows end on one line, which stands at its full size too.
     [Theory]
-    [InlineData(false, new[] { 0, 0, -9, 8, 0, -9, 32, 1, -10 }, 2)]
+    [InlineData(false, new[] { 0, 0, -9, 8, 0, -9, 32, 1, -10 }, 3)]
     [InlineData(true, new[] { 0, 0, -9, 8, 0, -9, 32, 1, -10 }, 1)]
-    [InlineData(false, new[] { 0, 0, -8, 30, 1, -6, 33, 1, -6, 36, 2, -12 }, 2)]
+    [InlineData(false, new[] { 0, 0, -8, 30, 1, -6, 33, 1, -6, 36, 2, -12 }, 3)]
     public void A_punch_held_short_among_other_lines_leaves_its_line_no_larger_than_they_once_over(bool hemmed, int[] blows, int standing)
     {
         var hero = StrikeInACrowd(hemmed);
@@ -3046,14 +3048,16 @@ public sealed class CrowdedSignTests : TableTest
     // Of the hero's disc: how far over its rim a number's corners may reach, blank beside its digits.
     private const float RimShare = 1.2f;
 
-    // Wholly over the top of its hero's head, and no further over it than a column of a few lines reaches.
+    // Wholly over the top of its hero's head, and no further over it than its column reaches: two lines, or a taller stack that each new
+    // line pushed up.
     private static bool OverHead(MatchUnitView hero, Rect number)
     {
         var (centre, radius) = hero.Face!.Value;
-        return number.Y >= centre.Y + radius && number.Y <= centre.Y + OverHeadReach * hero.Figure!.Value.Radius;
+        float reach = Numbers(hero).Count > 2 ? MatchTableView.TallStackRise : OverHeadReach;
+        return number.Y >= centre.Y + radius && number.Y <= centre.Y + reach * hero.Figure!.Value.Radius;
     }
 
-    // Of the hero's disc: how far over its face's middle the lowest line of a column over its head may stand.
+    // Of the hero's disc: how far over its face's middle the lowest line of a column of two over its head may stand.
     private const float OverHeadReach = 2.6f;
 
     [Theory]
@@ -3146,7 +3150,8 @@ public sealed class CrowdedSignTests : TableTest
                     // Or as close by the drawn head, where horns or a crown hold it higher; or just over its own bar, where that stands
                     // over the head, or over it, where nothing else holds it.
                     bool close = Gap(face, number) <= Close || view.HeadOutline.Any(band => Apart(band, number) <= Close)
-                        || (bar.Y > face.Centre.Y && Apart(bar, number) <= Close) || OverOwnBar(view, number);
+                        || (bar.Y > face.Centre.Y && Apart(bar, number) <= Close) || OverOwnBar(view, number)
+                        || (numbers.Count > 2 && OverHead(view, number) && MathF.Abs(number.Center.X - face.Centre.X) <= view.Figure!.Value.Radius / 2);
                     Assert.True(close, $"In frame {frame} the number of {view.Key} at {number} stands far off its face at {face.Centre} and its bar at {bar}.");
                     float own = Vector2.Distance(number.Center, face.Centre);
                     var nearer = views.Where(other => other != view && Vector2.Distance(number.Center, other.Face!.Value.Centre) <= own).Select(other => other.Key);
@@ -3464,8 +3469,7 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     /// <summary>
-    /// Every line that a hero's numbers have shown, once each and in the order in which they started, as seen frame by frame; in
-    /// every frame no more than two stand at once.
+    /// Every line that a hero's numbers have shown, once each and in the order in which they started, as seen frame by frame.
     /// </summary>
     private sealed class Lines(MatchUnitView hero)
     {
@@ -3477,8 +3481,6 @@ public sealed class CrowdedSignTests : TableTest
         public void Look(int frame)
         {
             var showing = hero.Numbers!.Showing.Where(line => line.Node.Active).ToList();
-            Assert.True(showing.Count <= HitMessage.MostLines,
-                $"In frame {frame} {showing.Count} lines of {hero.Key} stand at once: {string.Join(" | ", showing.Select(line => line.Told))}.");
             foreach (var line in showing)
             {
                 Assert.True(told.TryAdd(line.Order, line.Told) || told[line.Order] == line.Told,
@@ -3509,15 +3511,15 @@ public sealed class CrowdedSignTests : TableTest
     [Theory]
     // Alone with room for a column, close under a neighbour, and against a side wall with a neighbour pressed under it: equal strikes a
     // little more than a burst apart, and late in the rise of the first; then unequal strikes between them: each stands on a line of its own, a second
-    // equal one too, and a third once the oldest has gone, each line telling its own strike.
+    // equal one too, and a third stacked over them where the floor over the head holds it, each line telling its own strike.
     [InlineData(0, -1200, 0, 1800, 24, new[] { -9, -9 }, new[] { "-9", "-9" })]
-    [InlineData(0, -1200, 0, 1800, 24, new[] { -9, -9, -9 }, new[] { "-9", "-9" })]
+    [InlineData(0, -1200, 0, 1800, 24, new[] { -9, -9, -9 }, new[] { "-9", "-9", "-9" })]
     [InlineData(0, -1200, 0, 1800, 30, new[] { -12, -12 }, new[] { "-12", "-12" })]
     [InlineData(-700, -1200, -700, -800, 24, new[] { -9, -9 }, new[] { "-9", "-9" })]
     [InlineData(-1400, -1400, -1150, -1750, 24, new[] { -9, -9, -9 }, new[] { "-9", "-9" })]
-    [InlineData(0, -1200, 0, 1800, 24, new[] { -9, -9, -8 }, new[] { "-9", "-8" })]
-    [InlineData(0, -1200, 0, 1800, 24, new[] { -9, -8, -8 }, new[] { "-8", "-8" })]
-    [InlineData(0, -1200, 0, 1800, 24, new[] { -9, -8, -9 }, new[] { "-8", "-9" })]
+    [InlineData(0, -1200, 0, 1800, 24, new[] { -9, -9, -8 }, new[] { "-9", "-9", "-8" })]
+    [InlineData(0, -1200, 0, 1800, 24, new[] { -9, -8, -8 }, new[] { "-9", "-8", "-8" })]
+    [InlineData(0, -1200, 0, 1800, 24, new[] { -9, -8, -9 }, new[] { "-9", "-8", "-9" })]
     public void Strikes_in_a_row_each_stand_on_a_line_of_their_own_wherever_there_is_room(int x, int y, int nearX, int nearY, int every,
         int[] strikes, string[] told)
     {
@@ -3533,26 +3535,29 @@ public sealed class CrowdedSignTests : TableTest
             lines.Look(frame);
             int landed = Math.Min(strikes.Length, frame / every + 1);
             var shown = NumbersOf(hero);
-            Assert.True(shown.Count == Math.Min(HitMessage.MostLines, landed) || (landed > HitMessage.MostLines && shown.Count == HitMessage.MostLines - 1),
+            // Two at least, one fewer only while the oldest hands its place over to a line that waited; a taller stack where the
+            // floor over the head holds it.
+            Assert.True(shown.Count <= landed && shown.Count >= Math.Min(2, landed) - (landed > 2 ? 1 : 0),
                 $"In frame {frame} the strikes stand on {shown.Count} lines: {string.Join(" | ", shown)}.");
             Assert.Equal(strikes.Take(lines.Told.Count), lines.Told);
             Assert.True(frame < 3 * (every + HandOverFrames), $"By frame {frame} only {lines.Told.Count} of the strikes have shown.");
         }
 
         Assert.Equal(hero.HealthBar!.TotalHp - before, lines.Told.Sum());
-        Assert.Equal(told.TakeLast(HitMessage.MostLines).Order(), NumbersOf(hero).Order());
+        Assert.Equal(told.Order(), NumbersOf(hero).Order());
     }
 
     [Theory]
     // Changes that land close together, each as (frame, change): two and three blows a few frames apart, two heals, a blow between
-    // two heals, a third blow that waits for the oldest line to be read and gone, and in a corner under a neighbour where only one line stands.
+    // two heals, a third blow stacked over the head where the floor there is clear, or else waiting for the oldest line to be read and
+    // gone, and in a corner under a neighbour where only one line stands.
     // Whatever lines stand by the hero in every frame tell the changes in turn, each its own: none grows into a sum of them, and a
     // change that finds no room shows once the oldest line has been read.
     [InlineData(0, -1200, 0, 1800, new[] { 0, 6 }, new[] { -9, -9 }, 2)]
-    [InlineData(0, -1200, 0, 1800, new[] { 0, 8, 14 }, new[] { -9, -11, -11 }, 2)]
+    [InlineData(0, -1200, 0, 1800, new[] { 0, 8, 14 }, new[] { -9, -11, -11 }, 3)]
     [InlineData(0, -1200, 0, 1800, new[] { 0, 6 }, new[] { 5, 5 }, 2)]
-    [InlineData(0, -1200, 0, 1800, new[] { 0, 4, 8 }, new[] { 5, -9, 5 }, 2)]
-    [InlineData(0, -1200, 0, 1800, new[] { 0, 25, 50 }, new[] { -9, -10, -11 }, 2)]
+    [InlineData(0, -1200, 0, 1800, new[] { 0, 4, 8 }, new[] { 5, -9, 5 }, 3)]
+    [InlineData(0, -1200, 0, 1800, new[] { 0, 25, 50 }, new[] { -9, -10, -11 }, 3)]
     [InlineData(-700, -1200, -700, -800, new[] { 0, 25, 50 }, new[] { -9, -10, -11 }, 2)]
     [InlineData(-1400, -2150, -1100, -1850, new[] { 0, 25 }, new[] { -9, -9 }, 1)]
     [InlineData(-1400, -2150, -1100, -1850, new[] { 0, 4, 30 }, new[] { -10, -10, -10 }, 1)]
@@ -3642,7 +3647,7 @@ public sealed class CrowdedSignTests : TableTest
             Host.Step();
             var numbers = Numbers(hero).OrderBy(area => area.Y).ToList();
             if (frame == 3 * every)
-                Assert.True(numbers.Count == HitMessage.MostLines || over != 0, $"In frame {frame} the numbers {string.Join(" | ", NumbersOf(hero))} do not stand as two lines.");
+                Assert.True(numbers.Count >= 2 || over != 0, $"In frame {frame} the numbers {string.Join(" | ", NumbersOf(hero))} do not stand as two lines.");
             Assert.All(numbers.Zip(numbers.Skip(1)), pair => Assert.True(pair.Second.Y >= pair.First.Top,
                 $"In frame {frame} a number at {pair.Second} sinks into the one under it at {pair.First}."));
         }
@@ -3810,12 +3815,12 @@ public sealed class CrowdedSignTests : TableTest
     private static readonly int ReadingFrames = (int)MathF.Round(0.5f / HeadlessHost.FrameSeconds);
     private static readonly int HandOverFrames = ReadingFrames + (int)MathF.Round(0.3f / HeadlessHost.FrameSeconds);
 
-    // Blows through a long shot, far apart and by two hands: every blow's line stays until the shot's motion ends, or until a third
-    // makes the oldest of two fade out, a blow late in the shot on a line of its own, so that every blow shows in turn, each telling its own;
+    // Blows through a long shot, far apart and by two hands: every blow's line stays until the shot's motion ends, stacked over the
+    // head where the floor there holds them, or until a newer one makes the oldest fade out, a blow late in the shot on a line of its own, so that every blow shows in turn, each telling its own;
     // once the shot is over they fade and go.
     [Theory]
     [InlineData(new[] { 0, 5, -10, 150, 5, -3 }, new[] { "-10", "-3" })]
-    [InlineData(new[] { 0, 5, -10, 40, 6, -9, 100, 6, -9, 160, 5, -4 }, new[] { "-9", "-4" })]
+    [InlineData(new[] { 0, 5, -10, 40, 6, -9, 100, 6, -9, 160, 5, -4 }, new[] { "-9", "-9", "-4" })]
     public void Every_blows_line_stays_until_the_shot_ends(int[] script, string[] last)
     {
         Start();
@@ -3838,7 +3843,7 @@ public sealed class CrowdedSignTests : TableTest
             Host.Step();
             lines.Look(frame);
             // None goes before the shot ends but to make room for a newer one.
-            Assert.Equal(Math.Min(dealt.Count, HitMessage.MostLines), NumbersOf(hero).Count);
+            Assert.InRange(NumbersOf(hero).Count, Math.Min(dealt.Count, 2), dealt.Count);
             AssertTellsInTurn(hero, lines, dealt, frame);
         }
 

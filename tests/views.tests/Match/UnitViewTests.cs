@@ -627,9 +627,9 @@ public sealed class UnitViewTests : TableTest
         {
             Host.Step();
             var texts = Numbers(hero);
-            // The older of the two, a burst older, has faded by the end.
+            // Against the wall there is no floor over the head for a third: two stand, the older a burst older, faded by the end.
             if (frame < 30)
-                Assert.Equal(HitMessage.MostLines, texts.Count);
+                Assert.Equal(2, texts.Count);
             Assert.All(texts, text => Assert.True(text.Top <= top + 0.001f, $"In frame {frame} a number reaches {text.Top}, over the wall at {top}."));
             // Held down by the wall, the column stands beside the head and its bar rather than on the bar.
             Assert.All(texts, text => Assert.False(text.Overlaps(hero.HealthBar!.Area), $"In frame {frame} a number at {text} lies over its own bar at {hero.HealthBar!.Area}."));

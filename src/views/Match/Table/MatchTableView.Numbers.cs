@@ -14,6 +14,10 @@ public sealed partial class MatchTableView
     // width, and how far at least, or the lines stand elsewhere.
     private const float StackRise = 2.6f, StackWorth = 1.5f;
 
+    // Of the hero's disc: how high over its middle a stack of more than two lines over the head may reach, each new line pushing the
+    // older ones up, where the floor there is clear across its width.
+    internal const float TallStackRise = 3.6f;
+
     /// <summary>
     /// A hero's numbers stand over its head where the floor there is clear, at their full width, of every face, bar and other hero's
     /// numbers and the room that other heroes' own columns take. Elsewhere they stand at its side, in the band that keeps under another
@@ -49,6 +53,8 @@ public sealed partial class MatchTableView
             float crowned = view.HeadOutline.Where(slice => slice.Left < centre.X + wide && slice.Right > centre.X - wide)
                 .Select(slice => slice.Top - centre.Y - HitMessage.HeadTop * radius).DefaultIfEmpty(0).Max();
             float overHead = MathF.Min(centre.Y + StackRise * disc + MathF.Max(0, crowned), ceiling);
+            // And higher, for a stack of more than two lines, where the floor there is clear as well.
+            float stack = MathF.Min(centre.Y + TallStackRise * disc + MathF.Max(0, crowned), ceiling);
             // And, smaller, narrower than the disc, where the neighbours' bars over their heads leave the floor there clear only so wide.
             float narrow = overHead, slim = NarrowShare * disc;
             foreach (var other in matchUnitViews.Values)
@@ -61,7 +67,7 @@ public sealed partial class MatchTableView
                     var area = Rect.Around(face, new Vector2(2 * reach));
                     // Its disc, and the column that its own lines may stand in over and under it.
                     var column = Rect.Around(face, new Vector2(2 * figure, 2 * StackRise * figure));
-                    overHead = Ceiling(column, centre, wide, overHead);
+                    (overHead, stack) = (Ceiling(column, centre, wide, overHead), Ceiling(column, centre, wide, stack));
                     narrow = Ceiling(column, centre, slim, narrow);
                     top = Beneath(area, centre, radius, top);
                     top = PastRim(area, centre, disc, rim, top);
@@ -71,7 +77,7 @@ public sealed partial class MatchTableView
                     // And its drawn head, where a crown, a halo, horns or hair reach out over its face and beside it.
                     foreach (var slice in other.HeadOutline.Select(slice => By(slice, ahead)))
                     {
-                        (overHead, narrow) = (Ceiling(slice, centre, wide, overHead), Ceiling(slice, centre, slim, narrow));
+                        (overHead, narrow, stack) = (Ceiling(slice, centre, wide, overHead), Ceiling(slice, centre, slim, narrow), Ceiling(slice, centre, wide, stack));
                         top = PastRim(slice, centre, disc, rim, Beneath(slice, centre, radius, top));
                         around.Add(slice);
                         heads.Add(slice);
@@ -88,7 +94,7 @@ public sealed partial class MatchTableView
                     around.AddRange(lines);
                     kept.AddRange(lines);
                     foreach (var line in lines)
-                        (overHead, narrow) = (Ceiling(line, centre, wide, overHead), Ceiling(line, centre, slim, narrow));
+                        (overHead, narrow, stack) = (Ceiling(line, centre, wide, overHead), Ceiling(line, centre, slim, narrow), Ceiling(line, centre, wide, stack));
                 }
 
                 // A bar keeps to its own place beside its hero, gliding there, rather than follow the figure's step: the numbers keep off it
@@ -99,7 +105,7 @@ public sealed partial class MatchTableView
                     var area = By(drawn, ahead);
                     // A line over the head level with another hero's bar a little beside it reads as one more figure on that bar.
                     var row = other == view ? area : new Rect(area.X - RowGap * disc, area.Y, area.Width + 2 * RowGap * disc, area.Height);
-                    (overHead, narrow) = (Ceiling(row, centre, wide, overHead), Ceiling(row, centre, slim, narrow));
+                    (overHead, narrow, stack) = (Ceiling(row, centre, wide, overHead), Ceiling(row, centre, slim, narrow), Ceiling(row, centre, wide, stack));
                     top = Beneath(area, centre, radius, top);
                     top = PastRim(area, centre, disc, rim, top);
                     bottom = Above(area, centre, radius, bottom);
@@ -141,6 +147,7 @@ public sealed partial class MatchTableView
             // In the world: neighbours' faces and bars stay put as this hero slides on, and its numbers with it, before the next frame.
             numbers.OverHead = overHead > centre.Y + StackWorth * disc ? overHead : float.NaN;
             numbers.OverHeadNarrow = narrow > centre.Y + StackWorth * disc ? narrow : float.NaN;
+            numbers.OverHeadStack = stack > centre.Y + StackWorth * disc ? stack : float.NaN;
             // At once, whichever of the two moves first this frame: a hero sliding fast would take them a frame's slide off.
             numbers.StandClearOfFaces();
         }

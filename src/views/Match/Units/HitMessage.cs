@@ -5,9 +5,10 @@ using static System.FormattableString;
 namespace Assets.Scripts.View.Match;
 
 /// <summary>
-/// The numbers that fly up from a hero, one line for each blow or heal and no more than two at once, a newer one waiting until an older
-/// one has been read and gone. They stand over its head, as large as the floor clear there holds them: over the head they cover none of
-/// the hero they tell of. Where a neighbour, a bar or the top wall takes that floor they stand at its side, touching its disc and nearer
+/// The numbers that fly up from a hero, one line for each blow or heal, each new one pushing the older ones up, so that what shows adds
+/// up to what the hero lost. More than two stack only over its head, where the floor there holds them at a size that reads at a glance;
+/// elsewhere a newer one waits until an older one has been read and gone. They stand over its head, as large as the floor clear there
+/// holds them: over the head they cover none of the hero they tell of. Where a neighbour, a bar or the top wall takes that floor they stand at its side, touching its disc and nearer
 /// its face than any other. Only where neither holds them at a size that reads do they lie over its own bar, which reads again once they
 /// have faded. They never stand on a face, its own or another's: a face covered reads as nobody's.
 /// </summary>
@@ -31,7 +32,7 @@ public sealed class HitMessage : Message
 
     /// <summary>In the units of the screen: scale it down to the table.</summary>
     public static HitMessage Build() => Plinth.Template.Wire(() => TableArt.Sign(order: 20).Named("Hit messages").Node
-        .Add(new HitMessage { Prefab = Number, PushBackOffset = PushBack, MostAtOnce = MostLines, ReadingTime = NumberReadingTime }));
+        .Add(new HitMessage { Prefab = Number, PushBackOffset = PushBack, ReadingTime = NumberReadingTime }));
 
     /// <summary>Of the hero's face, in this object's units; this object stands at the face's middle.</summary>
     internal float FaceRadius { get; set; }
@@ -162,6 +163,12 @@ public sealed class HitMessage : Message
     internal float OverHeadNarrow { get; set; } = float.NaN;
 
     /// <summary>
+    /// In the world, as <see cref="OverHead"/>, for a stack of more than two lines: it rises higher over the head, where the floor there
+    /// is clear too, as each new line pushes the older ones up.
+    /// </summary>
+    internal float OverHeadStack { get; set; } = float.NaN;
+
+    /// <summary>
     /// In the world: where the middles of the other heroes' faces stand; until the table sets them, none. They stay put as this hero
     /// slides on before the next frame.
     /// </summary>
@@ -214,15 +221,10 @@ public sealed class HitMessage : Message
 
     public void ShowTestMessage(string message) => ShowMessage(message, PropertyHit);
 
-    /// <summary>
-    /// The most lines of one hero that stand at once: a newer one waits until the oldest has stood for <see cref="NumberReadingTime"/> and
-    /// faded out.
-    /// </summary>
-    /// <remarks>
-    /// Two read apart wherever the hero stands, over its head, at its side or over its bar, each plainly its own; a third would heap over the
-    /// face or reach towards a neighbour's.
-    /// </remarks>
-    internal const int MostLines = 2;
+    // The most lines that stand anywhere but in a column over the head, rising into the floor found clear there: beside the face,
+    // over the bar or round it a third heaps over the face or reaches into a neighbour's room. Where the floor over the head holds no
+    // more, the oldest, once read, fades out for the next.
+    private const int MostElsewhere = 2;
 
     /// <summary>
     /// In the steps of the numbers' time, half a second at sixty frames a second: how long a number stands before it
@@ -249,6 +251,7 @@ public sealed class HitMessage : Message
         EndFadingOnTumbling();
         if (lines.Count == 0 || FaceRadius <= 0)
             return;
+        WaitWhereTheStackHasNoRoom();
         // Where the room by the face holds two lines at no size that reads, the older goes early, once it has been read, and until then
         // the newer waits: one line that reads tells more than two that do not.
         // A bar's digits, covered even for a frame, read as a wrong health: two lines that stand off them nowhere become one, and a line
@@ -289,7 +292,7 @@ public sealed class HitMessage : Message
                     break;
                 }
 
-                if ((MakingRoomEndsUnread && LayOutRoundKeepingAll(offSidesLeft: false)) || (MakingRoomEndsUnfaded && HeldTumbling is null && LayOutRoundKeepingAll(offSidesLeft: true)))
+                if (lines.Count <= MostElsewhere && ((MakingRoomEndsUnread && LayOutRoundKeepingAll(offSidesLeft: false)) || (MakingRoomEndsUnfaded && HeldTumbling is null && LayOutRoundKeepingAll(offSidesLeft: true))))
                     break;
                 MakeRoom(lines.Count - 1);
                 Unfold();
@@ -311,6 +314,38 @@ public sealed class HitMessage : Message
         stoodAt = spot;
         NoteSideLeft();
         RecordSizes();
+    }
+
+    /// <summary>
+    /// Whether the lines showing leave room for one more: two always find a place by the face, and a stack taller than that only over
+    /// the head, where the lines stand now, with the floor clear there holding it at a size that reads at a glance.
+    /// </summary>
+    protected override bool HasRoomForAnother(int showing)
+    {
+        if (showing < MostElsewhere)
+            return true;
+        if (standing is not { Way: Way.OverHead } || lines.Count != showing || float.IsNaN(OverHeadStack) || FaceRadius <= 0)
+            return false;
+        float widest = lines.Max(line => line.Size.X), tall = lines.Sum(line => line.Size.Y) + lines[^1].Size.Y + showing * CloseLineGap;
+        float rest = MathF.Max(FaceRadius * HeadTop, HeadTopWithin(widest / 2 + NumberGap) + NumberGap);
+        float high = MathF.Min((OverHeadStack - Node.Position.Y) / MathF.Abs(Node.WorldScale.Y), Arena.Top);
+        return MathF.Min((high - rest) / tall, (Arena.Right - Arena.Left) / widest) >= SeveralAtAGlance;
+    }
+
+    // A new line that would stack the lines higher than the floor over the head holds at a glance goes back to wait, before any is
+    // laid out, until the oldest has been read and gone: those already showing stand on as they did.
+    private void WaitWhereTheStackHasNoRoom()
+    {
+        if (lines.Count <= MostElsewhere || NewestDrawn)
+            return;
+        var was = (taken, takenAt, spot, side, Placed: lines.Select(line => (line.Label.Node.Parent!.Offset, line.Label.Node.Parent!.LocalScale)).ToList());
+        if (LayOutAtAnySize())
+            return;
+        (taken, takenAt, spot, side) = (was.taken, was.takenAt, was.spot, was.side);
+        for (int line = 0; line < lines.Count; line++)
+            (lines[line].Label.Node.Parent!.Offset, lines[line].Label.Node.Parent!.LocalScale) = was.Placed[line];
+        MakeRoom(lines.Count - 1);
+        Unfold();
     }
 
     // A line that fades out where it stood, as the room round it shrank, stands there no longer once its own hero tumbles, knocked
@@ -698,6 +733,9 @@ public sealed class HitMessage : Message
         // Where nobody holds anything, the ways that let go of it lay the lines out alike.
         if (keepingHeld && Held.Count + HeldByOthers.Count == 0)
             return false;
+        // A stack taller than two stands only where it reads at a glance: squeezed smaller, the oldest, once read, goes first.
+        if (lines.Count > MostElsewhere && size <= Readable)
+            return false;
         // A column of two over the head stands at about half its size at the most, as the floor there holds it: so it still reads.
         least = size > AtAGlance || size <= Readable || lines.Count == 1 ? size : SeveralAtAGlance;
         bool glance = size > Readable && !loose;
@@ -713,11 +751,11 @@ public sealed class HitMessage : Message
 
         // A line alone tries every place round its face at a size that reads at a glance while it still keeps off what the heroes hold:
         // a place beside the face off the hands as well stands before one over the head too small to read at once.
-        bool laid = Try(Way.OverHead, () => StandOverHead() && LinesOffTumbling()) || Try(Way.Aside, () => StandAside() && LinesOffTumbling()) ||
-            (!glance && Try(Way.OverBar, () => LieOverBar(last: false, across: false))) ||
+        bool laid = Try(Way.OverHead, () => StandOverHead() && LinesOffTumbling()) || (lines.Count <= MostElsewhere && (Try(Way.Aside, () => StandAside() && LinesOffTumbling()) ||
+            ((!glance && Try(Way.OverBar, () => LieOverBar(last: false, across: false))) ||
             (lines.Count == 1 && glance && Try(Way.Round, () => StandRound(KeepingClear))) ||
             ((lines.Count == 1 || roundKeepingAll) && !glance && !keepingHeld && (Try(Way.RoundOffDigits, () => StandRound(KeepingDigits)) ||
-            (!loose && !keepingRead && (Try(Way.AcrossBar, () => LieOverBar(last: false, across: true)) || Try(Way.RoundLettingGo, () => StandRound(KnockedOut ? LetGoKnockedOut : LetGoInTurn))))));
+            (!loose && !keepingRead && (Try(Way.AcrossBar, () => LieOverBar(last: false, across: true)) || Try(Way.RoundLettingGo, () => StandRound(KnockedOut ? LetGoKnockedOut : LetGoInTurn)))))))));
         (least, this.bare, this.loose) = (Readable, false, false);
         return laid;
     }
@@ -992,11 +1030,12 @@ public sealed class HitMessage : Message
         }
 
         // At their full width where the floor is clear so wide; else shrunk narrower than the disc, where that is clear.
-        float scale = Scale(OverHead, out float high);
+        bool stacked = lines.Count > MostElsewhere;
+        float scale = Scale(stacked ? OverHeadStack : OverHead, out float high);
         bool glance = least > Readable;
         if (glance && !NearerOwn(scale, high))
             scale = 0;
-        if (scale < 1)
+        if (scale < 1 && !stacked)
         {
             float disc = MatchTableView.NarrowShare * FaceRadius / MatchUnitView.HeadShare - MatchTableView.NumberClearance / MathF.Abs(Node.WorldScale.X);
             float narrow = MathF.Min(Scale(OverHeadNarrow, out float under), 2 * disc / widest);

@@ -98,7 +98,7 @@ public class Message : PlinthBehaviorTavesh
     {
         while (waiting.Count > 0)
         {
-            if (inUse.Count >= Math.Min(MostAtOnce, room))
+            if (inUse.Count >= Math.Min(MostAtOnce, room) || !HasRoomForAnother(inUse.Count))
             {
                 // The oldest, once read, fades out before the next starts: a text that took its place in the same frame would read as
                 // the same one still standing, and two equal blows as one. Faded, it gives its place to the next at once.
@@ -114,6 +114,9 @@ public class Message : PlinthBehaviorTavesh
             Start(text, style, textOffset);
         }
     }
+
+    /// <summary>Whether the texts showing, so many, leave room round them for one more; where not, it waits as for <see cref="MostAtOnce"/>.</summary>
+    protected virtual bool HasRoomForAnother(int showing) => true;
 
     private void Start(string text, MessagePropery properties, float textOffset)
     {
@@ -136,6 +139,9 @@ public class Message : PlinthBehaviorTavesh
         if (leaveCount <= 0)
             fadingOut.ToList().ForEach(End);
     }
+
+    /// <summary>Whether the newest text showing has been drawn: none showing, there is none to take back.</summary>
+    internal bool NewestDrawn => inUse is not [.., var newest] || newest.Drawn;
 
     /// <summary>Whether making room now would end a text before it has been read, as every one showing has been drawn.</summary>
     internal bool MakingRoomEndsUnread => MakingRoomEndsUnfaded && !inUse[0].HasBeenRead(ReadingTime);
