@@ -338,12 +338,10 @@ public sealed class HitMessage : Message
     {
         if (lines.Count <= MostElsewhere || NewestDrawn)
             return;
-        var was = (taken, takenAt, spot, side, Placed: lines.Select(line => (line.Label.Node.Parent!.Offset, line.Label.Node.Parent!.LocalScale)).ToList());
+        var was = SavePlacement();
         if (LayOutAtAnySize())
             return;
-        (taken, takenAt, spot, side) = (was.taken, was.takenAt, was.spot, was.side);
-        for (int line = 0; line < lines.Count; line++)
-            (lines[line].Label.Node.Parent!.Offset, lines[line].Label.Node.Parent!.LocalScale) = was.Placed[line];
+        RestorePlacement(was);
         MakeRoom(lines.Count - 1);
         Unfold();
     }
@@ -417,20 +415,24 @@ public sealed class HitMessage : Message
     // as laid out before. It looks again off the sides of its face that it left: a line laid out off them stays off them.
     private void LookAgainByTumbling()
     {
-        var was = (taken, takenAt, spot, side, Placed: lines.Select(line => (line.Label.Node.Parent!.Offset, line.Label.Node.Parent!.LocalScale)).ToList());
+        var was = SavePlacement();
         (avoidingSidesLeft, lookingAgain) = (true, true);
         if (!ReadsAtAGlanceByTumbling())
-        {
-            (taken, takenAt, spot, side) = (was.taken, was.takenAt, was.spot, was.side);
-            for (int line = 0; line < lines.Count; line++)
-            {
-                var node = lines[line].Label.Node.Parent!;
-                node.Offset = was.Placed[line].Offset;
-                node.LocalScale = was.Placed[line].LocalScale;
-            }
-        }
-
+            RestorePlacement(was);
         (avoidingSidesLeft, lookingAgain) = (false, false);
+    }
+
+    // Where the lines stand and what they took, so that a layout tried and found wanting can be taken back as if never tried.
+    private sealed record Placement(Way? Taken, (float Least, bool Bare, bool KeepingHeld) TakenAt, Vector2 Spot, float Side, List<(Vector3 Offset, Vector3 Scale)> Lines);
+
+    private Placement SavePlacement() =>
+        new(taken, takenAt, spot, side, lines.Select(line => (line.Label.Node.Parent!.Offset, line.Label.Node.Parent!.LocalScale)).ToList());
+
+    private void RestorePlacement(Placement was)
+    {
+        (taken, takenAt, spot, side) = (was.Taken, was.TakenAt, was.Spot, was.Side);
+        for (int line = 0; line < lines.Count; line++)
+            (lines[line].Label.Node.Parent!.Offset, lines[line].Label.Node.Parent!.LocalScale) = was.Lines[line];
     }
 
     // Whether a lone line is looking again by its tumbling hero: then no way at all, round the face or not, takes it back to a side
