@@ -116,12 +116,18 @@ public partial class RKFOnlineRoomManager
     /// </summary>
     public bool IsLinkDown => CurrentRoom is not null && (ChannelConnectionID < 0 || suspendedForProblem || LinkTrouble.IsOn);
 
+    private bool IsOver => matchState == MatchState.MatchEndReceived || IsLeaving;
+
     /// <summary>Whether a connectivity problem suspended the match's messages and has not ended yet.</summary>
     private bool suspendedForProblem;
 
+    /// <summary>
+    /// The handshake replays what was missed in a battle still on. One whose end has come, or that is being left, as one that the backend
+    /// was found without, has nothing left to replay: its room is gone or about to be, and the backend could only refuse the handshake.
+    /// </summary>
     private void ResumeData(bool useIamhere)
     {
-        if (useIamhere)
+        if (useIamhere && !IsOver)
         {
             SendIAmHereMessage();
             EventDataLocator.ResumeOn(RKFRoomMessageType.I_AM_HERE, null);

@@ -83,6 +83,9 @@ public static class SeenOnScreen
     /// <summary>Each control in sight, less those within <paramref name="overlay"/>, such as the overlay's own tap area.</summary>
     public static List<Rect> Controls(Node? overlay) => Seen(ControlPlaces(), overlay);
 
+    /// <summary>As <see cref="Controls"/>, beneath an open window too, as <see cref="LetterLinesBeneathWindows"/> are.</summary>
+    public static List<Rect> ControlsBeneathWindows(Node? overlay) => Seen(ControlPlaces(), overlay, IsDrawn);
+
     /// <summary>
     /// The pictures in sight, less those within <paramref name="overlay"/>: portraits, orbs, icons and art, whole pictures that a cover
     /// would cut. The plates that are stretched to their boxes, the lights behind what is precious, and a backdrop as wide as the screen

@@ -36,20 +36,26 @@ public static partial class Skin
     public static readonly float WindowPopsTo =
         WindowPopsFrom + (1 - WindowPopsFrom) * Enumerable.Range(0, 201).Max(step => Ease.OutBack.At(step / 200f));
 
+    /// <summary>
+    /// How long a window takes to fade in, and the veil beneath it with it: a veil slower than the window let the window come in over a
+    /// screen still bright.
+    /// </summary>
+    private const float WindowFadesInSeconds = 0.08f;
+
     /// <summary>How long what lies behind a closing window (its veil, or the arena's picture) takes to go.</summary>
     public const float WindowFadeSeconds = 0.12f;
 
     /// <summary>The animator of a window whose part named "Body" pops in and out.</summary>
     public static readonly AnimationGraph WindowMotion = new AnimationGraph(
             new Clip("Rest"),
-            new Clip("Show").Opacity((0, 0), (0.08f, 1)).Call(0, () => Play("sfx_window_open")).Call<uWindow>(PopSeconds, window => window.ShowComplete())
+            new Clip("Show").Opacity((0, 0), (WindowFadesInSeconds, 1)).Call(0, () => Play("sfx_window_open")).Call<uWindow>(PopSeconds, window => window.ShowComplete())
                 .On("Body").Scale((0, WindowPopsFrom), (PopSeconds, 1, Ease.OutBack)),
             // A closing window goes from its first frame, words and all: half faded, its words stood over those of the screen coming
             // in beneath, through a plate that no longer hid them. What lay behind it goes after it.
             new Clip("Hide").Opacity((0, 0)).Call<uWindow>(WindowFadeSeconds, window => window.HideComplete()))
         .Triggered("Show", "Hide");
 
-    private static readonly Clip FadeIn = new Clip("FadeIn").Opacity((0, 0), (0.12f, 1));
+    private static readonly Clip FadeIn = new Clip("FadeIn").Opacity((0, 0), (WindowFadesInSeconds, 1));
 
     /// <summary>
     /// A window in the middle of the screen, as high as its body, under a title with the back and close buttons. The wheel scrolls its

@@ -446,6 +446,37 @@ public sealed class OnlineRoomManagerTests : IDisposable
         Assert.Equal(!ended, manager.Tick().OfType<MatchCalledOffEvent>().Any());
     }
 
+    // A battle over, by its end or by the backend found without its room, has nothing left to replay: the handshake would be refused.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void A_battle_over_sends_no_handshake_when_the_server_is_back(bool ended, bool byTroubleOver)
+    {
+        manager.TurnFinished(-1);
+        manager.Connection = 5;
+        manager.Tick();
+        if (ended)
+            manager.Receive(RoomMessageType.MATCH_END, new MatchEndRoomData());
+        else
+            manager.RoomGone(manager.CurrentRoomID);
+        manager.Tick();
+
+        if (byTroubleOver)
+        {
+            manager.OnConnectivityError(new(true, DateTime.UtcNow));
+            manager.OnConnectivityError(new(false, DateTime.UtcNow.AddSeconds(-8)));
+        }
+        else
+        {
+            (manager.Connection, _) = (-1, manager.Tick());
+            (manager.Connection, _) = (6, manager.Tick());
+        }
+
+        Assert.DoesNotContain(manager.Sent, sent => sent.Message.Type == RKFRoomMessageType.I_AM_HERE);
+    }
+
     private static MatchTurnAimInputRoomData Aim(int x, int y) => new(new TurnInput(new Vector2Int(x, y)));
 
     private sealed class Manager : RKFOnlineRoomManager

@@ -1,3 +1,4 @@
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Assets.Scripts.View.Popups;
 using Tavesh.Multiplayer.Countries;
 using static Plinth.Ui;
@@ -23,6 +24,28 @@ public sealed class HeroProfileWindowTests : KitTest
 
         Host.RunFor(1.6f);
         Assert.Equal(("30/20", 30), (window.ProgressBar.Label!.Text, window.ProgressBar.IntValue));
+    }
+
+    /// <summary>The new level pops as it shows, and stays inside its band while it does: it grew about its middle, out past the band's edge.</summary>
+    [Fact]
+    public void The_new_level_pops_inside_its_band()
+    {
+        ShowTextsAsKeys<RKFHeroesLocalizationBuilder>();
+        InstallGameProfile();
+        var window = uWindowHeroProfile.Template.Create(FullScreen());
+        window.Show(useAnimator: false);
+        (window.CurrentCardsCount, window.NextLevelCardsCount, window.Level) = (30, 20, 1);
+        var level = window.Node.Find("LevelOrArena")!;
+        var band = level.Parent!.Parent!.Get<Box>()!;
+        Host.Step();
+        window.StartUpgrade(new(4, 11, UnlockSpecialAbility: false), null);
+        level.Get<Label>()!.Text = "Level 2";
+
+        for (int frame = 0; frame < 120; frame++, Host.Step())
+        {
+            var (shown, inside) = (level.Get<Box>()!.ScreenRect, band.ScreenRect);
+            Assert.True(Rect.Between(Vector2.Min(shown.Min, inside.Min), Vector2.Max(shown.Max, inside.Max)) == inside, $"In frame {frame} the level at {shown} leaves its band at {inside}.");
+        }
     }
 
     // A hero not found yet has no cards to count: the band with its rarity keeps no empty room for the bar.

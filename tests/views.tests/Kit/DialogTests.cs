@@ -250,6 +250,20 @@ public sealed class DialogTests : KitTest
             Assert.Equal(screen.Center.Y, plate.Center.Y, 0.5f);
     }
 
+    // News told as home came in faded in over a home still bright: the screen beneath dims as the message comes, never after it.
+    [Fact]
+    public void The_screen_dims_as_the_message_comes_in()
+    {
+        dialogs.ShowDialog(builder, Dialog.CreateInfoDialog().WithText("The server restarted.").WithAction(new("OK", null)));
+        var (veil, window) = (dialogs.Node.Find("Veil")!, dialogs.Window.Node);
+
+        for (int frame = 0; frame < 30; frame++, Host.Step())
+        {
+            var (dim, message) = (BoxGroup.Above(veil).Opacity, BoxGroup.Above(window).Opacity);
+            Assert.True(dim >= message, $"In frame {frame} the message is {message:0.00} in and the dim {dim:0.00}.");
+        }
+    }
+
     private void Show(DialogAction[] actions)
     {
         var dialog = Dialog.CreateQuestionDialog().WithText("Sure?");

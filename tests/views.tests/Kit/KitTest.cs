@@ -33,6 +33,20 @@ public abstract class KitTest : UiTest
         ContainerProvider.Instance.Register<TBuilder>();
     }
 
+    /// <summary>A game context with an empty game profile, and the user access over it: cards and labels ask the profile for top levels.</summary>
+    protected static void InstallGameProfile()
+    {
+        PayloadLocators.Ensure();
+        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new EventDataConsumer(new()));
+        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new NotificationEventDataConsumer(new()));
+        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new InboxEventDataConsumer(new()));
+        var (platform, context) = (new RKFPlatformAccessFacade(), new RKFGameContext());
+        context.Game.ProfileContent = new("profile", 1, []);
+        platform.Context = context;
+        RKFGround.PlatformAccessSlot = platform;
+        RKFGround.UserAccessSlot = new RKFUserAccessFacade();
+    }
+
     /// <summary>The facades of a connected player, whose record starts empty; gives the context that holds the record.</summary>
     protected static RKFGameContext InstallUserAccess()
     {

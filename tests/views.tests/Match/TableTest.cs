@@ -112,20 +112,6 @@ public abstract class TableTest : KitTest, IAimListener, IDisposable
         Dispose();
     }
 
-    /// <summary>A game context with an empty game profile, and the user access over it: cards and labels ask the profile for top levels.</summary>
-    protected static void InstallGameProfile()
-    {
-        PayloadLocators.Ensure();
-        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new EventDataConsumer(new()));
-        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new NotificationEventDataConsumer(new()));
-        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new InboxEventDataConsumer(new()));
-        var (platform, context) = (new RKFPlatformAccessFacade(), new RKFGameContext());
-        context.Game.ProfileContent = new("profile", 1, []);
-        platform.Context = context;
-        RKFGround.PlatformAccessSlot = platform;
-        RKFGround.UserAccessSlot = new RKFUserAccessFacade();
-    }
-
     /// <summary>Undoes what a test class set up beyond the table.</summary>
     protected virtual void OnDispose()
     {

@@ -274,6 +274,36 @@ public sealed class ConnectionProblemTests : KitTest
     }
 
     /// <summary>
+    /// The settings over home leave room above their plate only between home's buttons: the sign, slim there, stood across the top edges
+    /// of the free orb's and the soul gem's buttons. Over a window it keeps clear of the buttons beneath as of their words.
+    /// </summary>
+    [Fact]
+    public void Over_a_window_on_home_the_sign_covers_no_button_or_word_beneath()
+    {
+        RKFGround.UISlot = new RKFUIFacade();
+        Camera.Node.Active = false;
+        new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
+        var pager = Pager(MainSection.Home, uSceneHome.Template);
+        pager.SwitchScene(MainSection.Home, fireEvent: false, dispatchFSMEvent: false, instant: true);
+        var home = pager.GetScene<uSceneHome>();
+        home.OrbManagement.Init();
+        foreach (var slot in home.OrbManagement.Slots)
+            slot.LabelOrbSlot = "Orb slot";
+        (home.ButtonArena.Label, home.ButtonFreeChest.Label, home.ButtonSoulGem.Label, home.ButtonBattle.Label) = ("Town", "Free orb", "Soul gem", "Battle");
+        var settings = uWindowSettings.Template.Create(Plinth.Ui.FullScreen());
+        settings.Show(useAnimator: false);
+        host.ShowConnectionProblem();
+        Host.RunFor(1);
+
+        var sign = SignOnScreen();
+        var covered = home.Node.AllInChildren<uButton>().Where(button => button.Node.ActiveInTree)
+            .Select(button => button.Node.Get<Box>()!.ScreenRect).Concat(SeenOnScreen.LetterLinesBeneathWindows(Sign!.Node))
+            .Where(place => place.Overlaps(sign)).ToList();
+        Assert.True(covered.Count == 0, $"The sign at {sign} lies over {string.Join(", ", covered)}.");
+        Assert.False(sign.Overlaps(settings.PlateReach()), $"The sign at {sign} lies over the window's plate at {settings.PlateReach()}.");
+    }
+
+    /// <summary>
     /// The profile fills the screen, leaving no room above or under its plate: the sign stood in the middle, across its statistics. On
     /// the plate's empty foot it cuts none of the window's words.
     /// </summary>

@@ -94,7 +94,8 @@ public sealed partial class uWindowHeroProfile
             labelRarity = Skin.Note().Aligned(Align.Left),
             labelRarityValue = Skin.Heading(size: 40).Aligned(Align.Left).Grow(),
             upgradeArrow = Skin.Icon("Upgrade", 64).Named("UpgradeArrow").Animated(Skin.Bob).Node,
-            labelLevelOrArena = Skin.Heading(size: 44).Named("LevelOrArena"))
+            // It pops about its right end, the band's edge, into the room that the rarity leaves: about its middle it grew past the edge.
+            labelLevelOrArena = Skin.Heading(size: 44).Named("LevelOrArena").Pivoted(Align.Right))
             .AtLeast(height: 64), // keeps the row's height when the arrow goes with the upgrade on offer
         progressRow = Frame(
             progressBarShine = Skin.Halo(Tone.Go.Light.WithAlpha(0.8f), spread: 10).Animated(Shine),
