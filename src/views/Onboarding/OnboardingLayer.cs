@@ -697,6 +697,15 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         : [];
 
     /// <summary>
+    /// Where the tutorial's tip on a match table stands while its words show, in screen units (y up): a notice over the table keeps off
+    /// it, since the player is reading it. None without a tip in sight.
+    /// </summary>
+    public static IReadOnlyList<Rect> TipOnTable() =>
+        Stage.Find<OnboardingLayer>()?.Message is { } tip && tip.IsAlive() && tip.Node.ActiveInTree && tip.WordsShown > 0 && !tip.Shown.IsEmpty
+            ? [tip.Shown]
+            : [];
+
+    /// <summary>
     /// The arrow of the shot, from its hero to round its ring, and the hero whose place the ring lies on, which the player aims at; none
     /// while it is hidden.
     /// </summary>

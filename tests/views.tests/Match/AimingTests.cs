@@ -158,22 +158,28 @@ public sealed class AimingTests : TableTest
         Assert.Single(Dispatched<ShotEvent>());
     }
 
-    // A short tug on the table, let go short of the least pull, showed nothing and did nothing: the player could not tell whether the
+    // A short tug on the hero, let go short of the least pull, showed nothing and did nothing: the player could not tell whether the
     // game had seen it. It still shoots nothing and shows no arrow, and a notice clear of the heroes says to pull back farther; a pull
-    // past the least shoots, with no such word.
+    // past the least shoots, with no such word, from wherever on the field it began. A tap far from the hero, as to close a tutorial's
+    // tip, was no aim: told to pull back farther, the player got a band over the tip they had just tapped away.
     [Theory]
-    [InlineData(0, false)]
-    [InlineData(12, false)]
-    [InlineData(54, false)]
-    [InlineData(80, true)]
-    public void A_press_let_go_short_of_the_least_pull_says_to_pull_farther(float pull, bool shoots)
+    [InlineData(0, 0, 0, false, true)]
+    [InlineData(0, 12, 0, false, true)]
+    [InlineData(0, 54, 0, false, true)]
+    [InlineData(0, 80, 0, true, false)]
+    [InlineData(150, 12, 0, false, true)]
+    [InlineData(0, 0, 700, false, false)]
+    [InlineData(0, 30, 700, false, false)]
+    [InlineData(0, 80, 700, true, false)]
+    public void A_press_by_the_hero_let_go_short_of_the_least_pull_says_to_pull_farther(float aside, float pull, float up, bool shoots, bool says)
     {
         Start();
         uToastManager.Build();
         ShowTextsAsKeys<RKFMatchLocalizationBuilder>();
         Table.StartOwnerTurn(Heroes[0], null);
-        PressAt(540, 960);
-        MoveTo(540, 960 - pull);
+        var press = OnScreen(Heroes[0]) + new Vector2(aside, up * (OnScreen(Heroes[2]).Y > OnScreen(Heroes[0]).Y ? 1 : -1));
+        PressAt(press.X, press.Y);
+        MoveTo(press.X, press.Y - pull);
         Assert.Equal(shoots, Aim is not null);
         Release();
         Host.Step();
@@ -181,7 +187,7 @@ public sealed class AimingTests : TableTest
         Assert.Equal(shoots ? 1 : 0, Dispatched<ShotEvent>().Count);
         var told = RKFUIFacade.UI!.PoolManager!.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon)!
             .Where(toast => toast.Node.ActiveInTree).Select(toast => toast.Label);
-        Assert.Equal(shoots ? [] : [RKFGround.Localization.Match.PullFurther], told);
+        Assert.Equal(says ? [RKFGround.Localization.Match.PullFurther] : [], told);
     }
 
     // "Pull back farther to shoot" stood in the middle of the arena through the player's next shot, over the heroes as they flew, and went
@@ -205,7 +211,7 @@ public sealed class AimingTests : TableTest
         Table.StartOwnerTurn(Heroes[0], null);
         if (told == "short")
         {
-            PressAt(540, 960);
+            PressAt(OnScreen(Heroes[0]).X, OnScreen(Heroes[0]).Y);
             Release();
         }
         else if (told == "notSent")

@@ -87,6 +87,13 @@ public abstract class TableTest : KitTest, IAimListener, IDisposable
             .Where(part => part.Node.ActiveInTree && part.Sprite is BakedSprite && part.Color.A > 0.01f && part.Node.Name is not "shadow")
             .Select(part => (part.Node.Name, FigureReach.InkInWorld(part)))];
 
+    /// <summary>Where a hero's centre shows on the screen, where a finger presses to aim it.</summary>
+    protected Vector2 OnScreen(MatchUnit hero)
+    {
+        var node = Table.Units[hero.UnitIndex].Node;
+        return Canvas.CameraOf(node)!.WorldToScreen(Vector3.Transform(Vector3.Zero, node.WorldMatrix));
+    }
+
     /// <summary>In the world, how far apart two areas lie: zero where they meet.</summary>
     protected static float Apart(Rect a, Rect b) => Vector2.Max(Vector2.Max(a.Min - b.Max, b.Min - a.Max), Vector2.Zero).Length();
 

@@ -1254,6 +1254,29 @@ public sealed class MatchMessageTests : TableTest
             Assert.False(figure.Overlaps(message), $"The words at {message} lie over a hero's figure at {figure}.");
     }
 
+    /// <summary>
+    /// As the tutorial's second battle: a notice over the table, as to pull back farther, came up right across the guide's words that
+    /// the player was reading. It lies clear of them, as of the heroes' heads and bars.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_notice_over_the_table_lies_clear_of_the_guides_words(short seat)
+    {
+        // A column of heroes down the table leaves the notice no room but beyond its ends, the nearer of which is where the words stand.
+        Heroes = [NewHero("Goblin", 0, 4, 0, -1000), NewHero("Giant", 0, 5, 0, -400), NewHero("Orc", 1, 6, 0, 200), NewHero("Banshee", 1, 7, 0, 800),
+            NewHero("Giant", 1, 8, 0, 1400)];
+        ShowGuideWords(seat);
+        var toasts = uToastManager.Build();
+        var words = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        var notice = toasts.ShowToastClearOfHeroes("Pull back farther to shoot")!.Node.Find("Body")!.GetBox();
+        for (int frame = 0; frame < 60 && notice.Node.ActiveInTree; frame++)
+        {
+            Host.Step();
+            Assert.False(notice.ScreenRect.Overlaps(words), $"On frame {frame} the notice at {notice.ScreenRect} lies over the words at {words}.");
+        }
+    }
+
     private void ShowGuideWords(short seat = 0)
     {
         Start(seat);

@@ -183,7 +183,8 @@ public sealed class uToastManager : uSingleton<uToastManager>
     }
 
     /// <summary>
-    /// The heroes on the table by their weights; what the player reads of them, their faces and bars, as heavily as the hero on turn; and
+    /// The heroes on the table by their weights; what the player reads of them, their faces and bars, and the tutorial's tip that they
+    /// read, as heavily as the hero on turn; and
     /// the sign that the backend does not answer as heavily, with a gap round it: pushed below the sign afterwards, a notice came down on
     /// the heroes under it. Where the table leaves no height clear of every figure, the notice lies where it covers the least of what is
     /// read, over the feet of a row rather than across the middle over the heads and bars there: it is not see-through as a band is.
@@ -195,6 +196,7 @@ public sealed class uToastManager : uSingleton<uToastManager>
         [
             .. HeroesOnTable.OnScreen(withPull: false),
             .. HeroesOnTable.BarsOnScreen().Concat(HeroesOnTable.HeadsOnScreen()).Select(read => (read, HeroesOnTable.OnTurnWeight)),
+            .. Assets.Scripts.View.OnBoarding.OnboardingLayer.TipOnTable().Select(tip => (tip, HeroesOnTable.OnTurnWeight)),
         ];
         return RKFUIFacade.UI?.SharedGame.ConnectionProblemOnScreen is { IsEmpty: false } sign
             ? [.. heroes, (new Rect(sign.X, sign.Y - Gap, sign.Width, sign.Height + (2 * Gap)), HeroesOnTable.OnTurnWeight)]

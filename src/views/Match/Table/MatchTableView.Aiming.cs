@@ -345,6 +345,7 @@ public sealed partial class MatchTableView
             return;
 
         (aimStartPosition, shouldInitAimingArrow) = (Input.PointerPosition, true);
+        pressedByHero = interactiveUnit is not null && IsByHero(interactiveUnit, Input.PointerPosition);
         // A press while a turn is being prepared, or while the own shot plays, is nobody's turn to aim: it says nothing. Nor does one
         // while the band over the board still says that the player's time ran out, which is why the turn is the opponent's, nor one
         // while the opponent's shot plays, which says whose turn it is: a banner then would lie over the heroes as they fly.
@@ -396,7 +397,7 @@ public sealed partial class MatchTableView
         {
             unit.StartPickAnimation();
             CancelTurn(hard: released);
-            if (released)
+            if (released && pressedByHero)
                 TellPullTooShort();
             return;
         }
@@ -452,6 +453,26 @@ public sealed partial class MatchTableView
     /// go rather than stand over the heroes as the next shot flies. The cross's words go as the new pull begins (<see cref="Pull"/>).
     /// </summary>
     private static void ForgetWhatWasTold() => uToastManager.IfMade?.EndNotices(NoticeEnds.NewAim);
+
+    /// <summary>
+    /// The press began on the hero on turn, or a finger's breadth from it. A pull from anywhere on the field shoots, but only one from by
+    /// the hero was meant as an aim when it is let go short: a tap far off, as to close a tutorial's tip, was told to pull back farther,
+    /// in a band over the very tip it closed.
+    /// </summary>
+    private bool pressedByHero;
+
+    /// <summary>Screen units around a hero's round within which a press counts as one on the hero: about a fingertip's breadth.</summary>
+    internal const float ByHeroReach = 160;
+
+    private bool IsByHero(MatchUnitView unit, Vector2 screenPoint)
+    {
+        if (matchTableCamera is null)
+            return false;
+        var centre = Vector3.Transform(Vector3.Zero, unit.Node.WorldMatrix);
+        var onScreen = matchTableCamera.WorldToScreen(centre);
+        float radius = Vector2.Distance(onScreen, matchTableCamera.WorldToScreen(centre + new Vector3(unit.MatchUnit.Diameter / 2000f, 0, 0)));
+        return Vector2.Distance(onScreen, screenPoint) <= radius + ByHeroReach;
+    }
 
     /// <summary>
     /// A press let go short of the least pull shoots nothing and shows no arrow, and the turn goes on: without a word, a short tug on the
