@@ -94,12 +94,8 @@ public sealed class ConnectionProblemTests : KitTest
         }
     }
 
-    /// <summary>
-    /// Home stays up beside the other sections, and its plaza fills the middle of the screen with heroes: while home is in sight the sign
-    /// stands under the arena's name, clear of its heroes, its buttons and its words, and once another section is, it leaves home's place.
-    /// </summary>
-    [Fact]
-    public void On_home_the_sign_stands_clear_of_the_heroes_buttons_and_words_and_leaves_that_place_on_another_section()
+    /// <summary>Home in sight on the pager, its orb slots, buttons and arena named as the player sees them.</summary>
+    private (uScenesManager Pager, uSceneHome Home) HomeInSight()
     {
         RKFGround.UISlot = new RKFUIFacade();
         Camera.Node.Active = false;
@@ -111,6 +107,17 @@ public sealed class ConnectionProblemTests : KitTest
         foreach (var slot in home.OrbManagement.Slots)
             slot.LabelOrbSlot = "Orb slot";
         (home.ButtonArena.Label, home.ButtonFreeChest.Label, home.ButtonSoulGem.Label, home.ButtonBattle.Label) = ("Town", "Free orb", "Soul gem", "Battle");
+        return (pager, home);
+    }
+
+    /// <summary>
+    /// Home stays up beside the other sections, and its plaza fills the middle of the screen with heroes: while home is in sight the sign
+    /// stands under the arena's name, clear of its heroes, its buttons and its words, and once another section is, it leaves home's place.
+    /// </summary>
+    [Fact]
+    public void On_home_the_sign_stands_clear_of_the_heroes_buttons_and_words_and_leaves_that_place_on_another_section()
+    {
+        var (pager, home) = HomeInSight();
         home.ShowDeck(["Banshee", "DragonKid", "Enchantress", "Giant"]);
         host.ShowConnectionProblem();
         Host.RunFor(1);
@@ -280,16 +287,7 @@ public sealed class ConnectionProblemTests : KitTest
     [Fact]
     public void Over_a_window_on_home_the_sign_covers_no_button_or_word_beneath()
     {
-        RKFGround.UISlot = new RKFUIFacade();
-        Camera.Node.Active = false;
-        new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
-        var pager = Pager(MainSection.Home, uSceneHome.Template);
-        pager.SwitchScene(MainSection.Home, fireEvent: false, dispatchFSMEvent: false, instant: true);
-        var home = pager.GetScene<uSceneHome>();
-        home.OrbManagement.Init();
-        foreach (var slot in home.OrbManagement.Slots)
-            slot.LabelOrbSlot = "Orb slot";
-        (home.ButtonArena.Label, home.ButtonFreeChest.Label, home.ButtonSoulGem.Label, home.ButtonBattle.Label) = ("Town", "Free orb", "Soul gem", "Battle");
+        var (_, home) = HomeInSight();
         var settings = uWindowSettings.Template.Create(Plinth.Ui.FullScreen());
         settings.Show(useAnimator: false);
         host.ShowConnectionProblem();
