@@ -185,16 +185,26 @@ public sealed class ScreenFamilyTests : KitTest, IDisposable
 
     /// <summary>
     /// The words that a battle was called off, asked for as it went home, waited for home to come in and for the state machine's next
-    /// tick: home showed bright for a moment without them. They come up, dimming the screen, with the menus.
+    /// tick: home showed bright for a moment without them, from the battle's going. They come up, dimming the screen, with the menus,
+    /// as the battle gives way to them or, from another screen, as the menus come in.
     /// </summary>
-    [Fact]
-    public void News_asked_for_as_a_match_leaves_comes_up_with_the_menus()
+    [Theory]
+    [InlineData(TransitionType.TransitionOut)]
+    [InlineData(TransitionType.TransitionIn)]
+    public void News_asked_for_as_a_match_leaves_comes_up_with_the_menus(TransitionType step)
     {
+        ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
         var dialogs = DialogManager.Build();
+        uToastManager.Build();
         var home = new Menu<HomeModel> { EventsBuilder = new FSMStateControllerEventsBuilder() };
+        IViewController battle = step == TransitionType.TransitionOut
+            ? new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder() }
+            : new MatchScreen();
+        pager.DeactivateView();
+        match.ActivateView();
         dialogs.CreateInfoAfterOthers("The server restarted and your battle was called off.", new DialogAction("OK", null));
 
-        Move(TransitionType.TransitionIn, from: new MatchScreen(), to: home);
+        Move(step, from: battle, to: home);
 
         Assert.True(dialogs.IsVeiled);
         Assert.True(dialogs.Window.Shown);
