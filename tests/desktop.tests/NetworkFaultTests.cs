@@ -269,7 +269,7 @@ public sealed class NetworkFaultWhileAimingTests : NetworkFaultTests
     [Fact]
     public Task A_give_up_made_while_the_link_is_cut_says_that_it_waits() => Break(LinkFault.Cut,
         reach: "state Start\ntap Battle\nstate OwnerAiming",
-        during: $"wait 1\n{GiveUp}\nsee you give up as soon as it answers",
+        during: $"wait 1\n{GiveUp}\nsee your give-up is sent as soon as it answers",
         after: "state MatchResults\ntap Continue");
 }
 

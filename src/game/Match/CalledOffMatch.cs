@@ -4,26 +4,28 @@ namespace Tavesh.Playground.Rookfield.StateMachine.Match;
 public static class CalledOffMatch
 {
     /// <summary>The word waits for the screen that the caller goes to next. <paramref name="opponent"/> is null before the match starts.</summary>
-    public static void Leave(string? opponent)
+    /// <param name="gaveUp">The player had given the match up, and the give-up waited for the backend, which forgot the match instead.</param>
+    public static void Leave(string? opponent, bool gaveUp = false)
     {
         RKFGround.PlatformAccess.Context.RoomManager?.DisconnectRequest();
-        Tell(opponent);
+        Tell(opponent, gaveUp);
     }
 
     /// <summary>
     /// At home, where a battle that went home without its result learns that the backend has forgotten it. The end of a battle whose result
     /// was shown is no news.
     /// </summary>
-    public static void TellOfUnsettledBattle()
+    /// <inheritdoc cref="Leave" path="/param[@name='gaveUp']"/>
+    public static void TellOfUnsettledBattle(bool gaveUp)
     {
         if (UnsettledBattle.Opponent is { } opponent)
-            Tell(opponent);
+            Tell(opponent, gaveUp);
     }
 
-    private static void Tell(string? opponent)
+    private static void Tell(string? opponent, bool gaveUp)
     {
         UnsettledBattle.Settled();
-        RKFGround.UI.DialogManager.CreateInfoAfterOthers(RKFGround.Localization.Match.CalledOff(opponent) ?? "",
+        RKFGround.UI.DialogManager.CreateInfoAfterOthers(RKFGround.Localization.Match.CalledOff(opponent, gaveUp) ?? "",
             new DialogAction(RKFGround.Localization.Generic.ButtonOk, null));
     }
 }

@@ -43,7 +43,11 @@ public sealed class OpponentPresenceEvent(bool isAway) : NondeferrableEvent
 }
 
 /// <summary>The backend no longer holds the match, as after its restart, so it cannot go on or start. Only a match and the way into it care.</summary>
-public sealed class MatchCalledOffEvent : NondeferrableEvent;
+public sealed class MatchCalledOffEvent : NondeferrableEvent
+{
+    /// <summary>The player had given up the match, and the give-up was waiting for the backend's word.</summary>
+    public bool GaveUp { get; init; }
+}
 
 /// <summary>
 /// The shot sent had no answer, as when the server went away under it: it is sent again while tries are left, and may have arrived.

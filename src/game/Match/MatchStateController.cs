@@ -32,14 +32,14 @@ public abstract class MatchStateController : CoreAppRunningStateController<Match
             .On<OpenChatEvent>(_ => OnMatchEndChatOpend())
             .On<ChatMuteEvent>(_ => OnChatMute())
             .On<OpponentPresenceEvent>(e => ViewController.ShowOpponentAway(e.IsAway))
-            .On<MatchCalledOffEvent>(_ => OnMatchCalledOff())
+            .On<MatchCalledOffEvent>(OnMatchCalledOff)
             .On<ShotUnansweredEvent>(e => ViewController.TellShotUnanswered(e.TriesOver));
     }
 
     /// <summary>The match cannot go on: the player is told so over the screen that the match returns to, at once.</summary>
-    private void OnMatchCalledOff()
+    private void OnMatchCalledOff(MatchCalledOffEvent e)
     {
-        CalledOffMatch.Leave(Engine?.Opponent?.Nick);
+        CalledOffMatch.Leave(Engine?.Opponent?.Nick, e.GaveUp);
         Start(isAppWarmup: false);
     }
 

@@ -119,20 +119,13 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
     private int SecondsSearched(DateTime start) => (int)(Now() - start).TotalSeconds;
 
     /// <summary>
-    /// The backend tells how long is left from when it answers: from its join, or, for a search asked again once the link is back,
-    /// from then. The count runs from Battle, so the estimate beside it is told from Battle too.
+    /// The estimate is the lobby's own, as the backend tells it. A search asked again once the link is back is answered seconds after
+    /// Battle, and an estimate counted from Battle jumped by as long as the outage had lasted.
     /// </summary>
     private void OnLobbyState(Multiplayer.Lobbies.LobbyState? lobbyState)
     {
-        if (lobbyState is null)
-            return;
-        int fromBattle = (lobbyStartTime is { } start ? SecondsSearched(start) : 0) + lobbyState.EstimatedPairingTime;
-        // A copy: the answer itself stays as the backend gave it.
-        ViewController.Setup(new(lobbyState.TimeoutMin, lobbyState.TimeoutMax, lobbyState.Group)
-        {
-            PlayersPairingInterval = lobbyState.PlayersPairingInterval,
-            EstimatedPairingTime = (short)Math.Clamp(fromBattle, short.MinValue, short.MaxValue),
-        });
+        if (lobbyState is not null)
+            ViewController.Setup(lobbyState);
     }
 
     private EventProcessingResult OnJoinLobbyResponse(ServiceCallRuntimeCompletion<LobbyJoinResultWrap<Multiplayer.Lobbies.LobbyState, LobbyEventData>, CallError> response)

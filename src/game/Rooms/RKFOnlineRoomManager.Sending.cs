@@ -151,7 +151,7 @@ public partial class RKFOnlineRoomManager
 
         if (inMatch)
             matchState = MatchState.Disconnecting;
-        Dispatch(new MatchCalledOffEvent());
+        Dispatch(new MatchCalledOffEvent { GaveUp = givenUp });
     }
 
     private void RestartOrRetry(CompletionArgs<NullObject> args)

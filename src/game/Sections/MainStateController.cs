@@ -63,7 +63,7 @@ public abstract partial class MainStateController<TModel> : MetaAppRunningStateC
             .IgnoreEvent<MatchStartRoomData>()
             .IgnoreEvent<MatchTurnRoomData>()
             .On<MatchEndRoomData>(OnMatchEndAfterHome)
-            .On<MatchCalledOffEvent>(_ => CalledOffMatch.TellOfUnsettledBattle())
+            .On<MatchCalledOffEvent>(e => CalledOffMatch.TellOfUnsettledBattle(e.GaveUp))
             .IgnoreEvent<MatchTurnAimInputRoomData>();
     }
 

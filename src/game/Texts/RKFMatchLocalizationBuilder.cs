@@ -151,9 +151,13 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
         _ => this.Key($"End/{MatchEndReason.GaveUp}"),
     };
 
-    /// <summary>A match that the backend forgot when it restarted, which moved nothing. Before its start the opponent has no name yet.</summary>
-    public string? CalledOff(string? opponent) =>
-        opponent is null ? this.Text("End/CalledOffBeforeStart") : this.Text("End/CalledOff", ("name", opponent));
+    /// <summary>
+    /// A match that the backend forgot when it restarted, which moved nothing. Before its start the opponent has no name yet. A give-up
+    /// that waited for the backend is told that it did not count, as the battle it gave up was called off.
+    /// </summary>
+    public string? CalledOff(string? opponent, bool gaveUp = false) =>
+        opponent is null ? this.Text("End/CalledOffBeforeStart")
+        : this.Text(gaveUp ? "End/CalledOffGivenUp" : "End/CalledOff", ("name", opponent));
 
     /// <summary>
     /// What a game that has started anew is told of the match that went on without it: whether it was won or lost, and why. A practice

@@ -770,7 +770,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         // Left mid-way, as a battle called off by the backend, for the menus: with the table gone, the frames that their screen takes to
         // come in showed nothing. A result stays up until it is covered.
         if (!SceneMatchEnd.Node.Active && args.TransitionInfo.TargetState?.ViewController is IMetaAppRunningViewController)
-            Scenes.GiveWayToMenus();
+            Scenes.GiveWayToMenus(EventsBuilder);
         // A battle left mid-way, called off or cut off by a restart, takes its turn's bands with it: "Your time's up!" stood over home.
         if (!SceneMatchEnd.Node.Active)
             UI.ToastManager.HideMatchBanners();

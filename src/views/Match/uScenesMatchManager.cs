@@ -1,6 +1,7 @@
 using Assets.Scripts.Controllers;
 using Assets.Scripts.View.Match;
 using RKF.Camera;
+using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
 
 namespace RKF.Redesign;
 
@@ -55,11 +56,13 @@ public sealed class uScenesMatchManager : uSingleton<uScenesMatchManager>, ICore
 
     /// <summary>
     /// Back to the menus, which stand as they were left, they show at once: the frames that their screen takes to come in would otherwise
-    /// show the match's cameras over nothing, an empty dark screen.
+    /// show the match's cameras over nothing, an empty dark screen. News asked for as the match was left, such as that it was called
+    /// off, comes up with them; <paramref name="leaving"/> is the builder of the screen that gives way, whose dialog's answer any state takes.
     /// </summary>
-    public void GiveWayToMenus()
+    public void GiveWayToMenus(IViewControllerEventsBuilder leaving)
     {
         DeactivateView();
         uScenesManager.Instance.ActivateView();
+        DialogManager.ShowAsScreenComesIn(leaving);
     }
 }

@@ -119,7 +119,7 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
         // Back to the menus, as after a cancelled search: they stand as they were left, and show at once rather than the bare backdrop
         // of the frames that their screen takes to come in.
         if (args.TransitionInfo.TargetState?.ViewController is IMetaAppRunningViewController)
-            uScenesMatchManager.Instance.GiveWayToMenus();
+            uScenesMatchManager.Instance.GiveWayToMenus(EventsBuilder);
         if (heldWord is { } word)
         {
             heldWord = null;

@@ -319,6 +319,7 @@ public abstract class MetaAppRunningViewController<TModel, TViewModel> : AppRunn
         UpdateOwner(RKFGround.UserAccess?.User);
         UI.Framerate.Active = true;
         UI.MusicManager.PlayMenuMusic();
+        DialogManager.ShowAsScreenComesIn(EventsBuilder);
     }
 
     protected override void Out(IFSMStateTransitionArgs args)

@@ -2,6 +2,10 @@ using System.Reflection;
 using RKF.Redesign;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.View;
+using Tavesh.Playground.Rookfield.StateMachine.Match;
 using Tavesh.Playground.Rookfield.StateMachine.PreMatch;
 using Tavesh.SDK.Plinth.Playground.Controller;
 using Tavesh.SDK.Plinth.Playground.View.Controller;
@@ -38,6 +42,25 @@ public sealed class CalledOffTests : PlayerTest, IDisposable
         _ = Record.Exception(() => events.Raise(new MatchCalledOffEvent()));
 
         Assert.Equal(["The server restarted before your battle began, so it was called off: no trophies were moved."], dialogs.Told);
+    }
+
+    /// <summary>
+    /// A give-up made while the server could not be reached was told that it waits for the server, and then the battle was called off as
+    /// though it had never been given up: the called-off words say that the give-up did not count.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "The server restarted and your battle against Birch was called off: no trophies were moved.")]
+    [InlineData(true, "The server restarted and forgot your battle against Birch, so your give-up did not count: the battle was called off, and no trophies were moved.")]
+    public void A_battle_called_off_at_home_says_whether_the_give_up_counted(bool gaveUp, string told)
+    {
+        IFSMStateController controller = new StartStateController();
+        controller.Setup(() => new StartModel(), events);
+        controller.SetupViewController((IViewController)LostAnswerTests.RecordingView.Create<IHomeViewController>().Proxy);
+        UnsettledBattle.Began("Birch");
+
+        events.Raise(new MatchCalledOffEvent { GaveUp = gaveUp });
+
+        Assert.Equal([told], dialogs.Told);
     }
 
     private static void Register<T>(Func<T> make) where T : class

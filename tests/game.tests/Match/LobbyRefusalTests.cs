@@ -252,14 +252,14 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
     }
 
     /// <summary>
-    /// The backend tells the time left from its answer, which for a search asked again once the link is back comes seconds after Battle:
-    /// the estimate beside the count of seconds searching is told from Battle, as the count is.
+    /// The search's view shows the lobby's own estimate, however late the answer comes after Battle: a search asked again once the link is
+    /// back is answered seconds after Battle, and an estimate counted from Battle jumped by as long as the outage had lasted.
     /// </summary>
     [Theory]
-    [InlineData(0, 10, 10)]
-    [InlineData(8, 2, 10)]
-    [InlineData(8, 0, 8)]
-    public void The_estimate_counts_from_Battle_as_the_seconds_searching_do(int answeredAfter, short secondsLeft, int shown)
+    [InlineData(0, 10)]
+    [InlineData(8, 2)]
+    [InlineData(40, 25)]
+    public void The_estimate_is_the_lobbys_own_however_late_it_answers(int answeredAfter, short secondsLeft)
     {
         var now = new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc);
         var (view, call) = Search(RKFMatchType.Arena, clock: () => now);
@@ -272,7 +272,7 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
         });
         Answer();
 
-        Assert.Equal([shown], view.GivenTo(nameof(IPreMatchViewController.Setup)).Select(given => (int)((Tavesh.Multiplayer.Lobbies.LobbyState)given[0]!).EstimatedPairingTime));
+        Assert.Equal([secondsLeft], view.GivenTo(nameof(IPreMatchViewController.Setup)).Select(given => ((Tavesh.Multiplayer.Lobbies.LobbyState)given[0]!).EstimatedPairingTime));
     }
 
     /// <summary>

@@ -404,7 +404,7 @@ public sealed class OnlineRoomManagerTests : IDisposable
         manager.RoomGone(room);
         manager.RoomGone(room);
 
-        Assert.Single(manager.Heard().OfType<MatchCalledOffEvent>());
+        Assert.True(Assert.Single(manager.Heard().OfType<MatchCalledOffEvent>()).GaveUp);
     }
 
     /// <summary>
@@ -443,7 +443,7 @@ public sealed class OnlineRoomManagerTests : IDisposable
 
         manager.RoomGone(manager.CurrentRoomID);
 
-        Assert.Equal(!ended, manager.Tick().OfType<MatchCalledOffEvent>().Any());
+        Assert.Equal(ended ? [] : [false], manager.Tick().OfType<MatchCalledOffEvent>().Select(e => e.GaveUp));
     }
 
     // A battle over, by its end or by the backend found without its room, has nothing left to replay: the handshake would be refused.

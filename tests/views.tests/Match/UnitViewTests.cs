@@ -523,6 +523,23 @@ public sealed class UnitViewTests : TableTest
         Assert.Equal([5], Table.Fallen());
     }
 
+    // The heroes of a side that gives up fall with the health they had, their bars emptying as they go down; the result shows them as
+    // standing when the match ended, and only the hero knocked out before still counts as fallen.
+    [Fact]
+    public void Heroes_that_fall_as_their_side_gives_up_are_not_counted_as_fallen()
+    {
+        Start();
+        Host.RunFor(0.5f);
+        Table.UnitDealDamage(5, -Table.Units[5].HealthBar!.TotalHp, 6);
+        Host.Step();
+
+        Table.StartEndMatchWinAnimations(delay: false, winner: 1);
+        Host.RunFor(4);
+
+        Assert.All(Table.Units.Values.Where(view => view.MatchUnit.PlayerIndex == 0), view => Assert.True(view.HealthBar is null or { TotalHp: 0 }));
+        Assert.Equal([5], Table.Fallen());
+    }
+
     // Shot into a friend, a hero hurts it: the friend's number reads as its own side's loss, in the colour of danger, and never as a hit
     // dealt, which stands in gold on either side.
     [Theory]

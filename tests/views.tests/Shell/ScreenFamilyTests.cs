@@ -5,10 +5,13 @@ using Tavesh;
 using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.StateMachine;
+using Tavesh.Playground.Rookfield.Model;
 using Tavesh.Playground.Rookfield.StateMachine.Match;
 using Tavesh.Runtime;
 using Tavesh.SDK;
+using Tavesh.SDK.Plinth.Playground.Runtime;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
+using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
 using Tavesh.SDK.Plinth.Playground.View.Controller;
 using Tavesh.SDK.Threading;
 using Tavesh.Threading;
@@ -178,6 +181,34 @@ public sealed class ScreenFamilyTests : KitTest, IDisposable
 
         IEnumerable<uToastBase> Bands() => (pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameboard) ?? [])
             .Where(band => band.Node.ActiveInTree);
+    }
+
+    /// <summary>
+    /// The words that a battle was called off, asked for as it went home, waited for home to come in and for the state machine's next
+    /// tick: home showed bright for a moment without them, from the battle's going. They come up, dimming the screen, with the menus,
+    /// as the battle gives way to them or, from another screen, as the menus come in.
+    /// </summary>
+    [Theory]
+    [InlineData(TransitionType.TransitionOut)]
+    [InlineData(TransitionType.TransitionIn)]
+    public void News_asked_for_as_a_match_leaves_comes_up_with_the_menus(TransitionType step)
+    {
+        ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
+        var dialogs = DialogManager.Build();
+        uToastManager.Build();
+        var home = new Menu<HomeModel> { EventsBuilder = new FSMStateControllerEventsBuilder() };
+        IViewController battle = step == TransitionType.TransitionOut
+            ? new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder() }
+            : new MatchScreen();
+        pager.DeactivateView();
+        match.ActivateView();
+        dialogs.CreateInfoAfterOthers("The server restarted and your battle was called off.", new DialogAction("OK", null));
+
+        Move(step, from: battle, to: home);
+
+        Assert.True(dialogs.IsVeiled);
+        Assert.True(dialogs.Window.Shown);
+        Assert.Contains(dialogs.Window.Node.AllInChildren<Label>(), label => label.Text == "The server restarted and your battle was called off.");
     }
 
     void IDisposable.Dispose()

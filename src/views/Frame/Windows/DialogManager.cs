@@ -205,6 +205,17 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
         return false;
     }
 
+    /// <summary>
+    /// A dialog asked for as the screens change, as news that a match was called off is as the match goes home, comes up with the screen
+    /// that comes in: its request reaches that screen's state only once the screen stands, and the screen showed bright without it until
+    /// then. The request, when it comes, shows it again where it stands. Its answer carries no visit, so the state open then takes it.
+    /// </summary>
+    public static void ShowAsScreenComesIn(IViewControllerEventsBuilder builder)
+    {
+        if (Existing is { currentDialog: { } dialog, Window.Shown: false } manager)
+            manager.ShowDialog(builder, dialog);
+    }
+
     public void ShowDialog(IViewControllerEventsBuilder builder, Dialog dialog)
     {
         if (ReferenceEquals(dialog, lastFinished) && !ReferenceEquals(withdrawing?.Dialog, dialog))

@@ -216,9 +216,12 @@ public sealed partial class MatchTableView : PhysicsView
         bool Stands(int player) => Heroes().Any(view => view.MatchUnit.PlayerIndex == player && view.MatchUnit.IsPlayable && !view.IsKnockedOut);
     }
 
-    /// <summary>The unit indices of the heroes that have fallen in the match: knocked out, or left without health.</summary>
+    /// <summary>
+    /// The unit indices of the heroes that have fallen in the match: knocked out, or left without health. A hero of a side that gave up
+    /// falls with an emptied bar, yet was standing when the match ended.
+    /// </summary>
     public HashSet<int> Fallen() =>
-        [.. Heroes().Where(view => view.IsKnockedOut || view.HealthBar is { TotalHp: <= 0 }).Select(view => (int)view.MatchUnit.UnitIndex)];
+        [.. Heroes().Where(view => view.IsKnockedOut || view.HealthBar is { TotalHp: <= 0 } && !view.FellWithItsSide).Select(view => (int)view.MatchUnit.UnitIndex)];
 
     /// <summary>Whether a hero knocked out has yet to burst: the match's last knockout is seen only once it has.</summary>
     public bool IsKnockoutPlaying => Heroes().Any(view => view.IsAlive() && view.IsKnockoutPlaying);

@@ -175,9 +175,14 @@ public sealed partial class MatchUnitView
     /// </summary>
     public void StartDeathAnimation()
     {
-        if (Controller is not null)
-            StartDestroyAnimation(freesSoul: false);
+        if (Controller is null)
+            return;
+        FellWithItsSide = true;
+        StartDestroyAnimation(freesSoul: false);
     }
+
+    /// <summary>It fell standing, as its side lost: its bar emptied as it went down, not by a blow.</summary>
+    public bool FellWithItsSide { get; private set; }
 
     private void EmptyBar()
     {
