@@ -894,18 +894,12 @@ public sealed class CrowdedSignTests : TableTest
 
     // Shots into crowds where a bar about to go from over its hero's head to under it, or back, found its way round its face taken by a
     // neighbour's bar as the heroes slid, set off all the same, and lay under that bar for frames, but for a sliver of its badge: it
-    // waits on its side, off the other bars, until its way is clear or the heroes stand, and in these shots no bar on its way round
-    // its face lies over another in any frame. In many other seeds up to 80 a bar that had set off already, or that a neighbour's bar
-    // sliding with its hero comes over, still lies over another for frames: waiting does not reach those.
+    // waits on its side, off the other bars, until its way is clear or the heroes stand. Nor, once on its way, does it glide on under
+    // a bar that it has come over, or that a neighbour's bar sliding with its hero has come over: it stands where it stood, or steps
+    // on along its way or a little off it, no further than it glides, to where it lies over none. In these shots no bar on its way
+    // round its face lies over another in any frame.
     [Theory]
-    [InlineData(7)]
-    [InlineData(10)]
-    [InlineData(26)]
-    [InlineData(29)]
-    [InlineData(41)]
-    [InlineData(59)]
-    [InlineData(77)]
-    [InlineData(78)]
+    [MemberData(nameof(RoundingSeeds))]
     public void In_a_shot_into_a_crowd_no_bar_on_its_way_round_its_face_lies_over_another(int seed)
     {
         var overs = new List<string>();
@@ -920,11 +914,16 @@ public sealed class CrowdedSignTests : TableTest
         Assert.True(overs.Count == 0, $"{overs.Count} times: {string.Join("; ", overs.Take(4))}.");
     }
 
+    // In the other seeds up to 80, bars of heroes that collide at speed come over each other faster than a bar glides, and no place
+    // within a glide's reach is clear of them for a frame or more.
+    public static TheoryData<int> RoundingSeeds() => [.. Enumerable.Range(0, 80).Except([5, 15, 24, 27, 35, 37, 53, 57, 58, 60, 62, 69])];
+
     // Among them bars whose way round their face began with a step along under the chin, over the face's round, and a bar whose next
     // step on its way round met a neighbour's bar as the heroes came to rest, which stood at its place at once (seed 7): it stands
-    // beside its face first. In seeds 26 and 56 a bar's new place lies on its own face, and in seed 34 every place beside the face on
-    // its way round lies over a neighbour's bar at rest: such a bar still jumps across.
-    public static TheoryData<int> FlippingSeeds() => [.. Enumerable.Range(0, 80).Except([26, 34, 56])];
+    // beside its face first. Where its new place lies on its own face, as its rim dips onto it, it goes out beside the face first and
+    // on from there (seeds 26, 56); and where the place beside its face on the nearer side lies over a neighbour's bar at rest, it
+    // stands beside its face on the farther side (seed 34).
+    public static TheoryData<int> FlippingSeeds() => [.. Enumerable.Range(0, 80)];
 
     // Six heroes round a point that the seed picks, a shot at it, and every frame of its hundred looked at for every hero; and each
     // pair that touches told of, every frame that they do. Delivered unevenly, one frame in ten has no step of the heroes' and one two,

@@ -218,6 +218,34 @@ public sealed class UnitSignTests : KitTest
         }
     }
 
+    /// <summary>
+    /// As an aim's damage preview shows and hides, over and over, the health's digits keep the place they stood at before it: placed
+    /// against the previewed fill, they slid along the bar with every sweep of the aim, though the health they read had not changed.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 100, 100, 30)]
+    [InlineData(true, 100, 100, 95)]
+    [InlineData(false, 60, 38, 9)]
+    [InlineData(true, 55, 20, 13)]
+    [InlineData(false, 48, 30, -10)]
+    [InlineData(true, 34, 17, 16)]
+    [InlineData(true, 34, 25, 12)]
+    public void The_digits_keep_their_place_as_a_damage_preview_shows_and_hides(bool hasAbilities, int total, int left, int preview)
+    {
+        var bar = BarWithLossBesideIt(hasAbilities, total, left, lost: 0);
+        var label = bar.Node.Find("Digits")!.Get<Label>()!;
+        float place = InkOf(label).Left;
+        for (int sweep = 0; sweep < 3; sweep++)
+        {
+            bar.ShowDamagePreview(preview);
+            Host.Step();
+            Assert.True(MathF.Abs(place - InkOf(label).Left) < 0.01f, $"Previewing {preview}: the digits stand at {InkOf(label).Left}, having stood at {place}.");
+            bar.HideDamagePreview();
+            Host.Step();
+            Assert.True(MathF.Abs(place - InkOf(label).Left) < 0.01f, $"Preview hidden: the digits stand at {InkOf(label).Left}, having stood at {place}.");
+        }
+    }
+
     // A blow's number shows at its full size from its first frame to its fade, in a late turn that plays back four times as fast too:
     // one that sprang up from small and popped larger read, for a moment, as another blow.
     [Fact]

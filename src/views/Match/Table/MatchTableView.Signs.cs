@@ -14,7 +14,20 @@ public sealed partial class MatchTableView
             if (unit.Node.ActiveInTree)
                 unit.Follow();
         });
+        KeepRoundingBarsOffOthers();
         GiveNumbersHeadroom();
+    }
+
+    // Once every bar has taken its step in this frame, each on its way round its face that has come over another bar as the others
+    // are drawn now steps elsewhere: where it chose its step, it knew the others only where they stood in the last frame.
+    private void KeepRoundingBarsOffOthers()
+    {
+        var standing = ShownBars.Where(view => !view.IsKnockedOut).ToList();
+        foreach (var view in standing)
+        {
+            if (view.RoundsFace)
+                view.KeepOffBars([.. standing.Where(other => other != view).Select(other => other.HealthBar!.DrawnArea)]);
+        }
     }
 
     // The share of a bar's area, which its badge's box sets, that the badge's picture fills from top to bottom.

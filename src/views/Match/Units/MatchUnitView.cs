@@ -688,21 +688,94 @@ public sealed partial class MatchUnitView : PhysicsView
         if (barMoving && !Moves && OtherFalling.Count == 0 && PlaceStillTaken(wanted - before))
             shownBarOffset = before;
         setOff |= barMoving && Vector2.Distance(shownBarOffset, followed) >= BarSettled;
-        if (Vector2.Distance(shownBarOffset, wanted) < BarSettled)
-            (shownBarOffset, barMoving) = (wanted, false);
         var bar = healthBarContainer.Position;
-        var placed = new Vector3(bar.X - wallNudge.X + shownBarOffset.X - before.X, rim + shownBarOffset.Y, bar.Z);
+        (barBase, stepFrom, stepTo) = (new Vector3(bar.X - wallNudge.X - before.X, rim, bar.Z), followed, wanted);
+        DrawBar(shownBarOffset);
+    }
+
+    // Where the bar's holder stands before the side walls' nudge for no offset from the rim in this frame; and, in this frame, where
+    // the bar would have stood had it not stepped on, and where it heads for.
+    private Vector3 barBase;
+    private Vector2 stepFrom, stepTo;
+
+    // Draws the bar that far from its rim in this frame.
+    private void DrawBar(Vector2 offset)
+    {
+        if (healthBarContainer is null)
+            return;
+        shownBarOffset = offset;
+        if (Vector2.Distance(shownBarOffset, stepTo) < BarSettled)
+            (shownBarOffset, barMoving) = (stepTo, false);
+        var bar = healthBarContainer.Position;
+        var placed = barBase + new Vector3(shownBarOffset, 0);
         // While its hero moves, or it glides to a new place, it is drawn whole between the side walls, though its place was chosen a
         // frame before, or lies at the end of its way, not on it: past
         // their lines the wall, the grass or the window's edge would cut it, and its badge with it. At rest the placing keeps it there.
-        wallNudge = (Moves || barMoving) && HealthBar is { } shown && BarBounds is { } bounds
-            ? new(MatchTableView.Within(shown.DrawnArea with { X = shown.DrawnArea.X + placed.X - bar.X }, bounds).X, 0)
-            : Vector2.Zero;
+        wallNudge = NudgeAt(placed.X - bar.X);
         healthBarContainer.Position = placed + new Vector3(wallNudge, 0);
         KeepForecastOverHead();
         // A falling hero's figure goes down while its bar holds, or rises over the head: a tab to where the hero stood would stretch
         // across the falling face. The bar drains away by the grey disc, and reads as the fallen hero's without one.
         HealthBar?.LinkTo(!liesFallen && (BarLinked || ((barMoving || wallNudge != Vector2.Zero) && StandsOff())) ? Figure : null);
+    }
+
+    // The side walls' nudge of the bar drawn that far across from where its holder stands now, before that nudge.
+    private Vector2 NudgeAt(float across) =>
+        (Moves || barMoving) && HealthBar is { } shown && BarBounds is { } bounds
+            ? new(MatchTableView.Within(shown.DrawnArea with { X = shown.DrawnArea.X + across }, bounds).X, 0)
+            : Vector2.Zero;
+
+    /// <summary>Whether the bar, drawn in this frame on its way to its place, stands on another side of its face than that place.</summary>
+    internal bool RoundsFace => barMoving && !liesFallen && HealthBar is { } bar && Face is var (face, _) &&
+        SideOf(bar.Area, face) != SideOf(bar.Area with { X = bar.Area.X + stepTo.X - BarOffset.X, Y = bar.Area.Y + stepTo.Y - BarOffset.Y }, face);
+
+    // Which side of its face, whose middle is there, the area stands on: under it, level with it beside it, or over it.
+    private static int SideOf(Rect area, Vector2 face) => area.Top <= face.Y ? -1 : area.Bottom >= face.Y ? 1 : 0;
+
+    /// <summary>
+    /// A bar on its way round its face that, drawn in this frame, lies over another bar as the others are drawn: it stands instead
+    /// where it stood, with its hero, or further along its way, or a little off it, no further than it glides in a frame, where that
+    /// is off every other bar and neither on its face nor across it; two bars over each other read as one jumbled bar, and one half
+    /// beneath another as that one's. Where none of those is clear it steps on as it would.
+    /// </summary>
+    internal void KeepOffBars(IReadOnlyList<Rect> others)
+    {
+        if (HealthBar is not { } bar || !Over(bar.DrawnArea))
+            return;
+        var (at, drawn) = (shownBarOffset, bar.DrawnArea);
+        var way = stepTo - at;
+        var along = WayRound(way) is { } first ? AlongLegs(first, way) : Enumerable.Range(1, WaySamples).Select(sample => way * sample / WaySamples);
+        // On its way and off it, it goes no further in a frame than it glides.
+        float most = BarGlideSpeed * Clock.Delta;
+        var tried = new List<Vector2> { stepFrom };
+        tried.AddRange(along.Select(by => at + by).OrderBy(offset => Vector2.Distance(offset, at)));
+        // Where every place on its way lies over another bar, as under a neighbour's bar sliding with its hero, it steps aside off its way.
+        tried.AddRange(Aside(most).Select(by => stepFrom + by));
+        var face = Face!.Value.Centre;
+        int side(Vector2 offset) => SideOf(bar.Area with { Y = bar.Area.Y + offset.Y - at.Y }, face);
+        foreach (var offset in tried.Where(offset => Vector2.Distance(offset, stepFrom) <= most * 1.0001f && side(offset) * side(stepFrom) >= 0 && !OverOwnFace(offset - at)))
+        {
+            var moved = drawn with { X = drawn.X + offset.X - at.X, Y = drawn.Y + offset.Y - at.Y };
+            moved = moved with { X = moved.X - wallNudge.X + NudgeAt(offset.X - at.X - wallNudge.X).X };
+            if (!Over(moved))
+            {
+                DrawBar(offset);
+                return;
+            }
+        }
+
+        bool Over(Rect area) => others.Any(other => other.Overlaps(area));
+    }
+
+    // Of the most it glides in a frame: how far apart the places are that a bar on its way tries off its way.
+    private const int AsideSteps = 6;
+
+    // The places round where a bar stood, nearest first, no further off than it glides in a frame, that it tries off its way.
+    private static IEnumerable<Vector2> Aside(float reach)
+    {
+        float step = reach / AsideSteps;
+        return Enumerable.Range(-AsideSteps, 2 * AsideSteps + 1).SelectMany(x => Enumerable.Range(-AsideSteps, 2 * AsideSteps + 1).Select(y => new Vector2(x, y) * step))
+            .Where(by => by != Vector2.Zero && by.Length() <= reach * 1.0001f).OrderBy(by => by.LengthSquared());
     }
 
     // In the world, how far, up to so far, a knocked-out hero's bar hung from its rim rises with its head as it flies up: no further than
@@ -837,10 +910,11 @@ public sealed partial class MatchUnitView : PhysicsView
 
     // The step in the world, of that share of the way, that a bar heading that far round its own face takes this frame: out to the
     // face's nearer side while it stands over or under the face, then up or down past it, from where the way on is clear of the face.
-    // None where that way leads nowhere, as where the place it heads for lies on the face itself: it goes there at once.
+    // Where the place it heads for lies on the face itself, it goes out beside the face first. None where that way leads nowhere: it
+    // goes there at once.
     private Vector2? RoundOwnFace(Vector2 way, float share)
     {
-        if (HealthBar is not { } bar || Face is not var (centre, radius) || OverOwnFace(way))
+        if (HealthBar is not { } bar || Face is not var (centre, radius))
             return null;
         // Where it stands before the side walls' nudge: past a wall's line on the nearer side, it goes round the other side.
         var area = bar.Area with { X = bar.Area.X - wallNudge.X };
@@ -848,6 +922,9 @@ public sealed partial class MatchUnitView : PhysicsView
         bool across = toRight > BarSettled && toLeft < -BarSettled;
         if (across && !WithinWalls(nearer))
             return null;
+        // A knocked-out hero's bar, which hurries off the falling, goes there at once.
+        if (OverOwnFace(way))
+            return liesFallen ? null : OntoOwnFace(way, share, area, centre, across ? nearer : 0);
         var step = WayRound(way) is { } leg ? Heading(leg, share)
             : across ? new Vector2(Heading(nearer, share), 0) : new Vector2(0, Heading(Upright(way, area, centre, radius), share));
         // A step that would bring it over the face, as along under the chin where the face's round dips below the bar's top, it takes
@@ -859,6 +936,16 @@ public sealed partial class MatchUnitView : PhysicsView
         }
 
         return step.Length() < BarSettled || OverOwnFace(step) ? null : step;
+    }
+
+    // The step towards a place on its own face, as where its rim dips onto the face as the head bows: from the other side of the face
+    // it goes out beside the face first, level with it, and on from there, rather than leap across the face in a frame.
+    private Vector2? OntoOwnFace(Vector2 way, float share, Rect area, Vector2 centre, float aside)
+    {
+        var step = SideOf(area, centre) * SideOf(area with { X = area.X + way.X, Y = area.Y + way.Y }, centre) < 0
+            ? aside != 0 ? new Vector2(Heading(aside, share), 0) : new Vector2(0, Heading(centre.Y - area.Center.Y, share))
+            : Heading(way, share);
+        return step.Length() < BarSettled ? null : step;
     }
 
     // How far across the bar standing there goes to stand beside the face, clear of it: round the side nearer it, unless past that
@@ -878,11 +965,11 @@ public sealed partial class MatchUnitView : PhysicsView
         if (HealthBar is not { } bar || Face is not var (centre, radius))
             return null;
         var area = bar.Area with { X = bar.Area.X - wallNudge.X };
-        var beside = new Vector2(Aside(area, centre, radius).Nearer, centre.Y - area.Center.Y);
-        IEnumerable<Vector2> way = WayRound(toEnd) is { } first
-            ? Enumerable.Range(1, 2 * WaySamples).Select(sample => sample <= WaySamples ? first * sample / WaySamples : first + (toEnd - first) * (sample - WaySamples) / WaySamples)
-            : [];
-        foreach (var by in way.Append(beside))
+        // Beside the face on the nearer side, or else on the farther one, where a neighbour's bar at rest takes the nearer.
+        var (nearer, toRight, toLeft) = Aside(area, centre, radius);
+        Vector2[] beside = [new(nearer, centre.Y - area.Center.Y), new(nearer == toRight ? toLeft : toRight, centre.Y - area.Center.Y)];
+        var way = WayRound(toEnd) is { } first ? AlongLegs(first, toEnd) : [];
+        foreach (var by in way.Concat(beside))
         {
             var there = area with { X = area.X + by.X, Y = area.Y + by.Y };
             if (there.Top > centre.Y && there.Bottom < centre.Y && WithinWalls(by.X) && !OverOwnFace(by) && !OverOtherBar(by, toEnd))
@@ -891,6 +978,10 @@ public sealed partial class MatchUnitView : PhysicsView
 
         return null;
     }
+
+    // The places along a way in two straight legs, the first leg and then the rest of the way, as moves from where the bar stands.
+    private static IEnumerable<Vector2> AlongLegs(Vector2 first, Vector2 way) => Enumerable.Range(1, 2 * WaySamples)
+        .Select(sample => sample <= WaySamples ? first * sample / WaySamples : first + (way - first) * (sample - WaySamples) / WaySamples);
 
     // The first leg of a way to its place in two straight legs, up or down and across, or across and then up or down, that crosses its
     // own face on neither: under the face from one side to the other, or from beside it to over it. None where both cross it.
@@ -963,8 +1054,7 @@ public sealed partial class MatchUnitView : PhysicsView
     {
         if (HealthBar is not { } bar || Face is not var (centre, _))
             return false;
-        int Side(Rect area) => area.Top <= centre.Y ? -1 : area.Bottom >= centre.Y ? 1 : 0;
-        return Side(bar.Area) * Side(bar.Area with { X = bar.Area.X + way.X, Y = bar.Area.Y + way.Y }) < 0;
+        return SideOf(bar.Area, centre) * SideOf(bar.Area with { X = bar.Area.X + way.X, Y = bar.Area.Y + way.Y }, centre) < 0;
     }
 
     // Whether the bar, moved that far in the world from where it stands, would lie over another bar as drawn now that is on its way

@@ -454,6 +454,8 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
             return;
 
         (width, pointWidth, pendingDamage, keptStart) = (fitted, pointWidth * ratio, pendingDamage * ratio, null);
+        if (unforecast is var (fill, trail))
+            unforecast = (fill * ratio, trail * ratio);
         body.Width = fitted;
         PlaceNumber();
         foreach (var bar in (Plate[])[actual, preview])
@@ -495,15 +497,19 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     /// inside them or beside them: they then slide along the bar, onto the fill or past its end, to where the nearer end stands farthest
     /// off, so that the colours keep the length that the health gives them and the number keeps its own shape and size. While what was
     /// lost wears down, its end sweeps along the bar and the digits keep the place they took beside the loss as it came, through the
-    /// drain and after it, until the health, the bar's length or a forecast changes: placed anew for the fill's end alone, they jumped
-    /// along the bar as the drain began or ended. The plate hugs the digits, and never reaches beyond the bar's own rim.
+    /// drain and after it, until the health or the bar's length changes: placed anew for the fill's end alone, they jumped
+    /// along the bar as the drain began or ended. Nor do they move for a planned shot's forecast, which shortens the fill or lengthens
+    /// the colour behind it only while the aim rests on the hero: they stand where they stood without it, as the health they read
+    /// is the same, where they slid along the bar with every sweep of the aim. The plate hugs the digits, and never reaches beyond the
+    /// bar's own rim.
     /// </summary>
     private void PlaceNumber()
     {
         float room = RoomForNumber, ink = Math.Min(health.PreferredWidth, room), middle = NumberStart + (room - ink) / 2, far = width + RimReach;
         float start = middle;
         var (fill, trail) = (EndOf(actual), EndOf(preview));
-        var ends = (wearingDown ? [fill] : (float[])[fill, trail]).Where(end => end > 0).Distinct().Order().ToList();
+        var (restFill, restTrail) = unforecast is var (fillWidth, trailWidth) ? (EndOf(fillWidth), EndOf(trailWidth)) : (fill, trail);
+        var ends = (wearingDown ? [restFill] : (float[])[restFill, restTrail]).Where(end => end > 0).Distinct().Order().ToList();
         if (health.Text.Length > 0 && ends.Count > 0 && far - ink > NumberStart)
         {
             // Between each two ends, the digits as near the middle as they may while wholly clear of both, or else as far off the nearer
@@ -538,14 +544,19 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
         preview.Box.Width = health.Text.Length > 0 ? TrailEnd(trail, fill, start, start + ink) : trail;
     }
 
-    // In the bar's units, where the digits stood beside a loss as it came; none once the health, the bar's length or a forecast has
-    // changed since.
+    // In the bar's units, where the digits stood beside a loss as it came; none once the health or the bar's length has changed since.
     private float? keptStart;
 
+    // While a planned shot's forecast shows, the widths that the health gave the fill and the colour behind it before it showed, which
+    // the digits keep their place against.
+    private (float Fill, float Trail)? unforecast;
+
     // Where a bar's colour ends for the width the health gives it (see Resize).
-    private float EndOf(Plate bar)
+    private float EndOf(Plate bar) => EndOf(widths.GetValueOrDefault(bar));
+
+    private float EndOf(float given)
     {
-        float given = widths.GetValueOrDefault(bar), room = width - HexagonEnd;
+        float room = width - HexagonEnd;
         return given > 0 ? HexagonEnd + Math.Clamp(given / width * room, Math.Min(LeastFill, room), room) : 0;
     }
 
@@ -590,7 +601,7 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     {
         if (value == 0)
             return;
-        keptStart = null;
+        unforecast ??= (widths.GetValueOrDefault(actual), widths.GetValueOrDefault(preview));
         preview.Color = value > 0 ? Color.White : healColor;
         Resize(actual, HealthWidth - Math.Max(0, value) * pointWidth);
         Resize(preview, HealthWidth - Math.Min(0, value) * pointWidth);
@@ -602,6 +613,7 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     public void HideDamagePreview()
     {
         forecast.Node.Active = false;
+        unforecast = null;
         Resize(actual, HealthWidth);
         if (!healing)
             Resize(preview, HealthWidth);
@@ -648,7 +660,7 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     /// <summary>Gives the change in width.</summary>
     private float Change(int value)
     {
-        keptStart = null;
+        (keptStart, unforecast) = (null, null);
         float before = HealthWidth;
         TotalHp = Math.Max(0, TotalHp + value);
         // A hero with no health left is knocked out, and its bar says so by emptying, not by a 0.
