@@ -447,7 +447,7 @@ public sealed class OnboardingHand : Poolable
     /// How a way ranks, the least first: whole in the window above all; then clear of every word and of the controls and marks beside
     /// the element in its row: a hand over the next card's picture reads as pointing at that card, as over the next tab; then clear of
     /// the other controls the player reads and of the frame of its window, where the hand lies over a frame's plain part rather than over
-    /// its edge; where every way covers something, as on a card between the row's titles, the next card and the window's edge, it covers
+    /// its edge; then, on an element marked with how the hand comes onto it, clear of its own pictures (see <see cref="OnOwnPictures"/>); where every way covers something, as on a card between the row's titles, the next card and the window's edge, it covers
     /// the least weight, as a heading rather than the card beside it;
     /// then its cuff a clear gap off the words and those controls where any way leaves one, as a hand from above a tab whose cuff would
     /// stop a few units under an orb slot's name and read as lying on it, and its fingertip a clear gap off the words beside the element,
@@ -759,11 +759,8 @@ public sealed class OnboardingHand : Poolable
     /// over the plain part beside it, where upright its palm would reach over the next tab or across the window's edge, and its finger
     /// would have to lie down the picture's middle instead. A way into the element's own face, as a finger on the battle button beside
     /// its word, is marked so only where the element asks the hand to point at it from outside: a smaller hand beside it ranks before one
-    /// lying over it.
-    /// </remarks>
-    /// <remarks>
-    /// A way onto an element marked with how the hand comes onto it keeps off the element's own pictures, as a tab's icon or a card's
-    /// portrait, before all but words and the controls beside it: a fingertip on the picture hides what the player is to press.
+    /// lying over it. A way onto an element marked with how the hand comes onto it keeps off the element's own pictures, as a tab's icon
+    /// or a card's portrait, before all but words and the controls beside it: a fingertip on the picture hides what the player is to press.
     /// </remarks>
     private readonly record struct Way(Vector2 Tip, float Angle, float Gap, bool Mirrored = false, float Size = HandSize, bool IntoFace = false,
         bool KeepsOffPictures = false)
@@ -778,8 +775,9 @@ public sealed class OnboardingHand : Poolable
     /// The size of the tutorial's one tapping hand, as a share of its art's, the same at every step where it fits: the size that fits
     /// beside nearly every element it points at, as above a tab of the bottom bar under the orb slots' names, which at its art's full
     /// size it would lie over. Where a way would cover something, the hand turns to another rather than shrink: a hand that changed its
-    /// size from step to step would read as another hand. Only on an element it is to point at from outside, where it fits beside the
-    /// element at none of its turns, is it smaller (see <see cref="OutsideSizes"/>).
+    /// size from step to step would read as another hand. Only on an element marked with how the hand comes onto it, where it fits
+    /// beside the element, or below the element's picture, at none of its turns, is it smaller, never under a readable size (see
+    /// <see cref="OutsideSizes"/>): a hand at less than that was missed.
     /// </summary>
     internal const float HandSize = 0.8f;
 
