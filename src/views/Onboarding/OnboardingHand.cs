@@ -447,7 +447,7 @@ public sealed class OnboardingHand : Poolable
     /// How a way ranks, the least first: whole in the window above all; then clear of every word and of the controls and marks beside
     /// the element in its row: a hand over the next card's picture reads as pointing at that card, as over the next tab; then clear of
     /// the other controls the player reads and of the frame of its window, where the hand lies over a frame's plain part rather than over
-    /// its edge; where every way covers something, as on a card between the row's titles, the next card and the window's edge, it covers
+    /// its edge; then, on an element marked with how the hand comes onto it, clear of its own pictures (see <see cref="OnOwnPictures"/>); where every way covers something, as on a card between the row's titles, the next card and the window's edge, it covers
     /// the least weight, as a heading rather than the card beside it;
     /// then its cuff a clear gap off the words and those controls where any way leaves one, as a hand from above a tab whose cuff would
     /// stop a few units under an orb slot's name and read as lying on it, and its fingertip a clear gap off the words beside the element,
@@ -463,7 +463,7 @@ public sealed class OnboardingHand : Poolable
     /// titles and other cards or a tab's icon under the orb slots: its finger at the picture's side rather than down its middle, as
     /// the hero's face, which tells the player what they press.
     /// </summary>
-    private static (bool Off, bool OverWords, bool OverControls, bool NearWords, bool HidesMuchOfFace, bool HidesMost, int Cost, bool IntoFace, int Crowded, float Shrunk, int Hidden) Ranked(Way way,
+    private static (bool Off, bool OverWords, bool OverControls, int OnOwnPictures, bool NearWords, bool HidesMuchOfFace, bool HidesMost, int Cost, bool IntoFace, int Crowded, float Shrunk, int Hidden) Ranked(Way way,
         Rect element, List<(Rect Place, int Weight, bool Read, bool Words)> labels, List<Rect> own)
     {
         var hand = PlaceOf(way, element);
@@ -480,9 +480,22 @@ public sealed class OnboardingHand : Poolable
         float pictures = own.Sum(picture => picture.Width * picture.Height);
         bool hidesMost = hidden > 0 && hidden * 2 >= pictures;
         bool hidesMuchOfFace = way.IntoFace && hidden > pictures * MostHiddenOfFace;
-        return (!Whole(hand), overWords, overControls, nearWords, hidesMuchOfFace, hidesMost, Covered(way, element, labels), way.IntoFace, crowded,
-            HandSize - way.Size, hidden + HiddenOf([.. own.Select(MiddleOf)], parts));
+        return (!Whole(hand), overWords, overControls, OnOwnPictures(way, hidden, own, crowded), nearWords, hidesMuchOfFace, hidesMost,
+            Covered(way, element, labels), way.IntoFace, crowded, HandSize - way.Size, hidden + HiddenOf([.. own.Select(MiddleOf)], parts));
     }
+
+    /// <summary>
+    /// How a way onto an element marked with how the hand comes onto it, that has a picture of its own, as a tab's icon or a card's
+    /// portrait, stands to that picture, the least first: hiding none of it at the hand's one size, then hiding none smaller, then hiding
+    /// some; a way at the one size that passes within a words' gap of words, as between the names of the heroes' cards over the battle
+    /// tab, ranks with the smaller ones, where a smaller hand stands clear of them. So the hand points at the heroes' tab from above its
+    /// icon, its cuff over the plain foot of the orb slots above, rather than lay its fingertip on the icon's cards, and at the deck's
+    /// first card from below, on the strip of its count beside the count, rather than over the hero's portrait; and keeps its one size
+    /// above the battle tab on home, over two slots' plain feet rather than one smaller. Ways onto other elements, as the battle button,
+    /// whose plain plate shows no picture, all rank alike here.
+    /// </summary>
+    private static int OnOwnPictures(Way way, int hidden, List<Rect> own, int crowded) =>
+        !way.KeepsOffPictures || own.Count == 0 ? 0 : hidden > 0 ? 2 : way.Size < HandSize || crowded > 0 ? 1 : 0;
 
     /// <summary>
     /// How much of its element's own pictures a hand pointing into the face of an element that it is to point at from outside may hide,
@@ -659,6 +672,32 @@ public sealed class OnboardingHand : Poolable
     private static readonly float[] MirroredAlong = [0.5f, 0.6f, 0.4f, 0.75f, 0.85f, 0.28f, 0.3f, 0.35f, 0.25f, 0.15f, 0.1f, 0.05f];
 
     /// <summary>
+    /// The sizes of a hand that points at its element from outside where at the tutorial's one size it would lie over the element's
+    /// face or what stands round it, largest first, as shares of its art's: by the battle button with the plaza full the hand on its side
+    /// fits between the button's end and the tree only at about four fifths of its one size.
+    /// </summary>
+    internal static readonly float[] OutsideSizes = [HandSize, 0.72f, 0.68f, 0.64f, 0.6f];
+
+    /// <summary>How far up into its element's foot the fingertip of a hand from below may lie, as shares of its height, deepest first.</summary>
+    private static readonly float[] FootDepths = [0.12f, 0.1f, 0.08f, 0.06f, 0.04f];
+
+    /// <summary>Where along the foot, as shares of its width from the nearer outer corner, the fingertip may lie, a hundredth apart.</summary>
+    private static readonly float[] FootAlong = [.. Enumerable.Range(0, 41).Select(step => 0.95f - step / 100f)];
+
+    /// <summary>
+    /// The ways up into the foot of an element whose picture stands above a strip of its own, as a card's count under its portrait: the
+    /// fingertip a little inside its lower edge, on that strip beside its words, and the hand below it, smaller where need be, down to
+    /// <see cref="OutsideSizes"/>' least, so that it stops above what stands under the element, as the collection's heading under the
+    /// deck's first card. Near the element's outer corners first: its words stand in its middle.
+    /// </summary>
+    private static readonly Way[] IntoFoot =
+    [
+        .. OutsideSizes.SelectMany(size => FootDepths.SelectMany(depth => FootAlong.SelectMany(along => (Way[])[
+            new(new(along, depth), 0, 0, Size: size), new(new(along, depth), 0, 0, Mirrored: true, Size: size),
+            new(new(1 - along, depth), 0, 0, Size: size), new(new(1 - along, depth), 0, 0, Mirrored: true, Size: size)]))),
+    ];
+
+    /// <summary>
     /// The ways into the face of an element that lets the hand point into it, after those from outside: from above, the fingertip on
     /// its picture, as a tab's icon, lower only where a hand higher would lie over what stands above the element, and nearer its sides
     /// where that hides less of the picture, as a hero's face in the middle of a card, upright or mirrored; or lying on its side
@@ -667,6 +706,7 @@ public sealed class OnboardingHand : Poolable
     private static readonly Way[] IntoOwnFace =
     [
         .. ApproachesOrTouching.Select(Way.Of),
+        .. IntoFoot,
         .. FaceDepths.SelectMany(depth => UprightAlong.Select(along => new Way(new(along, depth), 180, 0))
             .Concat(MirroredAlong.Select(along => new Way(new(along, depth), 180, 0, Mirrored: true)))),
         .. ((float[])[0.7f, 0.75f, 0.8f]).SelectMany(along => (Way[])[new(new(along, 0.5f), 90, 0), new(new(1 - along, 0.5f), -90, 0)]),
@@ -683,13 +723,6 @@ public sealed class OnboardingHand : Poolable
     private static readonly float[] OutsideAlong = [.. Enumerable.Range(0, 41).Select(step => 0.3f + step / 100f)];
 
     /// <summary>
-    /// The sizes of a hand that points at its element from outside where at the tutorial's one size it would lie over the element's
-    /// face or what stands round it, largest first, as shares of its art's: by the battle button with the plaza full the hand on its side
-    /// fits between the button's end and the tree only at about four fifths of its one size.
-    /// </summary>
-    internal static readonly float[] OutsideSizes = [HandSize, 0.72f, 0.68f, 0.64f, 0.6f];
-
-    /// <summary>
     /// The ways onto an element that the hand points at from outside, smaller where need be, before it points into its face: those from
     /// beside it, and from above or below at every hundredth along it, upright or mirrored, at each of <see cref="OutsideSizes"/>; then,
     /// only where each of those covers more, the ways into its face.
@@ -703,14 +736,17 @@ public sealed class OnboardingHand : Poolable
         .. IntoOwnFace.Skip(ApproachesOrTouching.Length).Select(way => way with { IntoFace = true }),
     ];
 
+    private static readonly Way[] MarkedIntoOwnFace = [.. IntoOwnFace.Select(way => way with { KeepsOffPictures = true })],
+        MarkedOutsideFirst = [.. OutsideFirst.Select(way => way with { KeepsOffPictures = true })];
+
     private static Way[] WaysOnto(Node element) =>
         element.Get<global::View.OnBoarding.Components.OnboardingLitSoftly>() is not null ? OntoPicture
             : element.Get<Label>() is not null ? OntoName
             : Parts(element, element.Get<Box>()?.ScreenRect ?? default).Any() ? OntoBadged
             : element.Get<global::View.OnBoarding.Components.OnboardingHandApproach>()?.Approach switch
             {
-                global::View.OnBoarding.Components.HandApproach.FromOutside => OutsideFirst,
-                global::View.OnBoarding.Components.HandApproach.IntoFace => IntoOwnFace,
+                global::View.OnBoarding.Components.HandApproach.FromOutside => MarkedOutsideFirst,
+                global::View.OnBoarding.Components.HandApproach.IntoFace => MarkedIntoOwnFace,
                 _ => Onto,
             };
 
@@ -723,9 +759,11 @@ public sealed class OnboardingHand : Poolable
     /// over the plain part beside it, where upright its palm would reach over the next tab or across the window's edge, and its finger
     /// would have to lie down the picture's middle instead. A way into the element's own face, as a finger on the battle button beside
     /// its word, is marked so only where the element asks the hand to point at it from outside: a smaller hand beside it ranks before one
-    /// lying over it.
+    /// lying over it. A way onto an element marked with how the hand comes onto it keeps off the element's own pictures, as a tab's icon
+    /// or a card's portrait, before all but words and the controls beside it: a fingertip on the picture hides what the player is to press.
     /// </remarks>
-    private readonly record struct Way(Vector2 Tip, float Angle, float Gap, bool Mirrored = false, float Size = HandSize, bool IntoFace = false)
+    private readonly record struct Way(Vector2 Tip, float Angle, float Gap, bool Mirrored = false, float Size = HandSize, bool IntoFace = false,
+        bool KeepsOffPictures = false)
     {
         public static Way Of((Vector2 Tip, float Angle, float Gap) way) => new(way.Tip, way.Angle, way.Gap);
 
@@ -737,8 +775,9 @@ public sealed class OnboardingHand : Poolable
     /// The size of the tutorial's one tapping hand, as a share of its art's, the same at every step where it fits: the size that fits
     /// beside nearly every element it points at, as above a tab of the bottom bar under the orb slots' names, which at its art's full
     /// size it would lie over. Where a way would cover something, the hand turns to another rather than shrink: a hand that changed its
-    /// size from step to step would read as another hand. Only on an element it is to point at from outside, where it fits beside the
-    /// element at none of its turns, is it smaller (see <see cref="OutsideSizes"/>).
+    /// size from step to step would read as another hand. Only on an element marked with how the hand comes onto it, where it fits
+    /// beside the element, or below the element's picture, at none of its turns, is it smaller, never under a readable size (see
+    /// <see cref="OutsideSizes"/>): a hand at less than that was missed.
     /// </summary>
     internal const float HandSize = 0.8f;
 

@@ -4,16 +4,17 @@ namespace View.OnBoarding.Components;
 public enum HandApproach
 {
     /// <summary>
-    /// Into the element's own face, its fingertip on the element's picture, as the first card of the heroes' deck: from outside, the
-    /// hand of the tutorial's one size would lie over what stands round it, as the titles above and below the card, the next card and
-    /// the window's edge.
+    /// From outside at the tutorial's one size where that fits, else up into the strip at the element's foot, beside its words and below
+    /// its picture, smaller where need be, as the first card of the heroes' deck, hemmed in by the titles above and below it, the next
+    /// card and the window's edge; into its face, its fingertip on its picture, only where each of those covers words.
     /// </summary>
     IntoFace,
 
     /// <summary>
     /// From outside, touching its edge, rather than lie over its face or its picture: smaller than its one size where only a smaller hand
     /// fits beside it, as between the battle button's end and the tree beside it with the plaza full, or between the names of the heroes'
-    /// cards over the battle tab. Where every way from outside covers more of what stands round it, the hand points into its face.
+    /// cards over the battle tab; over the plain foot of the orb slots above a tab rather than on the tab's icon. Where every way from
+    /// outside covers words or hides the element's picture, the hand points into its face.
     /// </summary>
     FromOutside,
 }

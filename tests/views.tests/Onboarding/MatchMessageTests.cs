@@ -793,6 +793,49 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
+    /// As "Your turn again: knock out all their heroes to win!" still up as the player's turn comes: the turn's banner, and so the band
+    /// that says the time is up and the opponent's banner, lay across the guide's words, which went under it until it had gone. Each lies
+    /// clear of the words that are up, as the notices over the table do, and the words stay in sight, with the heroes' bars.
+    /// </summary>
+    [Theory]
+    [InlineData("turn", -1100, 2000, 1100, 700, -1100, -900, 600, -1900)]
+    [InlineData("turn", -400, 900, 600, -200, -1200, -1500, 1200, -1500)]
+    [InlineData("turn", 1000, 1500, -900, 300, 200, -800, -1100, -1700)]
+    [InlineData("time up", -1100, 2000, 1100, 700, -1100, -900, 600, -1900)]
+    [InlineData("their turn", -400, 900, 600, -200, -1200, -1500, 1200, -1500)]
+    public void A_turns_banner_lies_clear_of_the_guides_words_that_are_up(string banner, params int[] at)
+    {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, at[4], at[5]), NewHero("Giant", 0, 5, at[6], at[7]),
+            NewHero("Orc", 1, 6, at[0], at[1]), NewHero("Banshee", 1, 7, at[2], at[3]));
+        ShowGuideWords();
+        var toasts = uToastManager.Build();
+        switch (banner)
+        {
+            case "turn": toasts.ShowToastCoregameYourTurn("Your turn!", null); break;
+            case "time up": toasts.ShowToastCoregameBoard("Time's up!"); break;
+            default: toasts.ShowToastCoregameOpponentsTurn("Their turn", null); break;
+        }
+
+        int bannerFrames = 0;
+        for (float t = 0; t < 3; t += Clock.Delta)
+        {
+            Host.Step();
+            if (!uToastCoregameTurn.IsUp())
+                continue;
+            bannerFrames++;
+            var words = layer.Message!.Shown;
+            Assert.Equal(1, layer.Message.WordsShown);
+            foreach (var band in uToastCoregameTurn.ShownPlaces())
+            {
+                Assert.False(band.Overlaps(words), $"The banner at {band} lies over the words at {words} at {t:0.00} s");
+                Assert.DoesNotContain(HeroesOnTable.BarsOnScreen(), bar => bar.Overlaps(band));
+            }
+        }
+
+        Assert.InRange(bannerFrames, 10, 200);
+    }
+
+    /// <summary>
     /// As the first turn of the tutorial's second match: the pulling hand, asked for as "Your turn!" comes, was drawn over the band and
     /// its words. It comes once the band has gone, as the guide's words do.
     /// </summary>

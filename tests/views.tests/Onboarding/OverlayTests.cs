@@ -2628,20 +2628,22 @@ public sealed class OverlayTests : KitTest, IDisposable
 
     /// <summary>
     /// As "Click this hero to see the upgrade.": hemmed in by the titles above and below the card, the window's edge and the next card,
-    /// the hand points into the card's portrait, and it lay with its finger down the middle of the hero's face. It points at the
-    /// portrait's side, hiding what it must of the hero's face from there, and still over no words and no other card.
+    /// the hand pointed into the card's portrait, its fingertip over the Banshee's hood at the portrait's upper left. It points up at
+    /// the card's foot from below, its fingertip on the strip of the card's count beside the count, hiding none of the portrait, at a
+    /// readable size, over no words and no other card.
     /// </summary>
     [Fact]
-    public void A_hand_into_the_first_card_of_the_deck_points_at_the_side_of_the_heros_face()
+    public void A_hand_on_the_first_card_of_the_deck_hides_none_of_its_portrait()
     {
         var deck = HandIntoTheFirstCardOfTheDeck();
 
-        var (portrait, tip, place) = (deck[0].CardIcon.GetBox().ScreenRect, layer.Hand!.Tip, layer.Hand.Place);
-        Assert.True(MathF.Abs(tip.X - portrait.Center.X) > portrait.Width / 4, $"The fingertip at {tip} lies over the middle of the portrait at {portrait}.");
-        Assert.True(portrait.Contains(tip), $"The fingertip at {tip} is off the portrait at {portrait}.");
+        var (card, portrait, hand) = (deck[0].GetBox().ScreenRect, deck[0].CardIcon.GetBox().ScreenRect, layer.Hand!);
+        Assert.True(hand.Node.LocalScale.X >= OnboardingHand.OutsideSizes[^1] - 1e-3f, $"The hand is {hand.Node.LocalScale.X} of its size.");
+        Assert.False(hand.Place.Overlaps(portrait), $"The hand at {hand.Place} lies over the portrait at {portrait}.");
+        Assert.True(card.Grow(2).Contains(hand.Tip), $"The fingertip at {hand.Tip} is off its card at {card}.");
         foreach (var other in deck.Skip(1).Select(card => card.GetBox().ScreenRect))
-            Assert.False(place.Overlaps(other), $"The hand at {place} lies over the card at {other}.");
-        AssertOverNoWords(place);
+            Assert.False(hand.Place.Overlaps(other), $"The hand at {hand.Place} lies over the card at {other}.");
+        AssertOverNoWords(hand.Place);
     }
 
     /// <summary>
@@ -2907,45 +2909,25 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// <summary>Home's first orb slot in <paramref name="state"/>, its price in gems, labelled by <paramref name="label"/>, with the hand on it.</summary>
     /// <summary>The tutorial's orb in the first slot of home, locked with its price in gems, or unlocking with a tag to open it now for free.</summary>
     /// <summary>
-    /// As "You have enough cards to upgrade a hero!": kept off the orb slots above the bar, the hand points into the heroes' tab, and
-    /// its finger lay down the middle of the tab's cards, hiding most of them, and then, the whole hand measured by its drawn parts,
-    /// still down the middle of the icon to its centre, which to the eye hid about half of it. It points at the icon's side, its finger
-    /// clear of the icon's middle, and hides less than half of it.
+    /// As "You have enough cards to upgrade a hero!": kept off the orb slots above the bar, the hand pointed into the heroes' tab, its
+    /// fingertip over the left one of the icon's two cards, and so into the battle tab's swords. At the tutorial's one size it points
+    /// down at the tab's top edge, above its icon, and hides none of it.
     /// </summary>
-    [Fact]
-    public void A_hand_into_a_tabs_icon_hides_less_than_half_of_it_and_keeps_its_finger_off_its_middle()
+    [Theory]
+    [InlineData(ComponentsKeys.NavigationHeroes)]
+    [InlineData(ComponentsKeys.NavigationHome)]
+    public void A_hand_on_a_tab_of_home_hides_none_of_its_icon(ComponentsKeys key)
     {
         var (_, bar) = HomeWithBars();
-        layer.ShowHand(new(ComponentsKeys.NavigationHeroes, OnboardingHandData.HandType.TappingHand, 0));
+        layer.ShowHand(new(key, OnboardingHandData.HandType.TappingHand, 0));
         Host.RunFor(0.5f);
 
-        var tab = bar.Node.AllInChildren<RKF.Redesign.uScenesNavigationItem>().Single(tab => tab.Node.Get<OnboardingItem>()?.Key == ComponentsKeys.NavigationHeroes);
+        var tab = bar.Node.AllInChildren<RKF.Redesign.uScenesNavigationItem>().Single(tab => tab.Node.Get<OnboardingItem>()?.Key == key);
         var icon = tab.Node.Tree(true).Single(node => node.Name == "Icon").Get<Box>()!.ScreenRect;
-        var parts = layer.Hand!.DrawnParts;
-        float hidden = parts.Select(icon.Intersect).Sum(part => part.Width * part.Height);
-        Assert.True(hidden < icon.Width * icon.Height / 2, $"The hand's parts at {string.Join(", ", parts)} hide {hidden} of the icon at {icon}.");
-        var finger = parts[0];
-        Assert.False(finger.Contains(icon.Center) || (finger.X <= icon.Center.X && icon.Center.X <= finger.Right),
-            $"The finger at {finger} lies down the middle of the icon at {icon}.");
-    }
-
-    /// <summary>
-    /// As "You have enough cards to upgrade a hero!": the hand from above the heroes' tab, kept under the orb slots and off the shop's
-    /// tab, lay with its finger down the middle of the tab's two cards, where they overlap, and to the eye hid about half of the icon.
-    /// Its finger lies by the icon's outer side, clear of the middle half where the cards show, its palm over the tab's plain part.
-    /// </summary>
-    [Fact]
-    public void A_hand_into_the_heroes_tabs_icon_keeps_its_finger_off_the_middle_of_the_cards()
-    {
-        var (_, bar) = HomeWithBars();
-        layer.ShowHand(new(ComponentsKeys.NavigationHeroes, OnboardingHandData.HandType.TappingHand, 0));
-        Host.RunFor(0.5f);
-
-        var tab = bar.Node.AllInChildren<RKF.Redesign.uScenesNavigationItem>().Single(tab => tab.Node.Get<OnboardingItem>()?.Key == ComponentsKeys.NavigationHeroes);
-        var icon = tab.Node.Tree(true).Single(node => node.Name == "Icon").Get<Box>()!.ScreenRect;
-        var (finger, middle) = (layer.Hand!.DrawnParts[0], Rect.Around(icon.Center, icon.Size / 2));
-        Assert.False(finger.Overlaps(middle), $"The finger at {finger} lies over the middle at {middle} of the icon at {icon}.");
-        Assert.True(finger.Overlaps(icon), $"The finger at {finger} does not reach the icon at {icon}.");
+        var hand = layer.Hand!;
+        Assert.Equal(OnboardingHand.HandSize, hand.Node.LocalScale.X, 3);
+        Assert.False(hand.Place.Overlaps(icon), $"The hand at {hand.Place} lies over the icon at {icon}.");
+        Assert.True(tab.GetBox().ScreenRect.Grow(2).Contains(hand.Tip), $"The fingertip at {hand.Tip} is off the tab at {tab.GetBox().ScreenRect}.");
     }
 
     /// <summary>
@@ -3038,15 +3020,25 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// As "You have enough cards to upgrade a hero!" on the heroes' tab: from above the tab, the hand of the tutorial's one size lay
-    /// with its cuff over the second orb slot, which reads as the one meant. It points into the tab's picture, over none of the slots.
+    /// As "You have enough cards to upgrade a hero!" on the heroes' tab, the orb slots above it empty: the hand above the tab may lay its
+    /// palm and cuff over a slot's plain foot, but its finger and palm cover no word and no picture, neither a slot's name nor any
+    /// tab's icon, and its cuff stops a words' gap under the slots' names.
     /// </summary>
     [Fact]
-    public void A_hand_on_the_heroes_tab_lies_over_none_of_the_orb_slots_above_the_bar()
+    public void A_hand_on_the_heroes_tab_covers_no_word_nor_picture_of_the_orb_slots_above_the_bar()
     {
         var (home, place) = TappingHandOnHome(ComponentsKeys.NavigationHeroes);
-        Assert.All(home.OrbManagement.Slots, slot => Assert.False(slot.GetBox().ScreenRect.Overlaps(place), $"The hand at {place} lies over {slot.GetBox().ScreenRect}."));
+
+        var (finger, palm) = (layer.Hand!.DrawnParts[0], layer.Hand.DrawnParts[1]);
+        var pictures = SeenOnScreen.Pictures(layer.Node);
+        foreach (var part in (Rect[])[finger, palm])
+            Assert.DoesNotContain(pictures, picture => picture.Overlaps(part));
         AssertOverNoWords(place);
+        var names = home.OrbManagement.Slots.SelectMany(slot => slot.Node.AllInChildren<Label>().Where(label => label.ShownText == "Orb slot"))
+            .Select(SeenOnScreen.LettersOf).ToList();
+        Assert.NotEmpty(names);
+        var round = place.Grow(OnboardingHand.WordsGap * layer.Hand.Node.LocalScale.X - 1);
+        Assert.All(names, name => Assert.False(name.Overlaps(round), $"The hand at {place} stands within a gap of the slot's name at {name}."));
     }
 
     /// <summary>

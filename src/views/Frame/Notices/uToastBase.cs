@@ -479,7 +479,8 @@ public sealed class uToastCoregameTurn : uToastBase
 
     // Under an open window's dim the player reads the window: its plate alone outweighs the rest there, and the heroes and bars beneath
     // weigh a little less, so that the band keeps clear of the plate and of them where it can, whole. The tutorial's arrow and hand, which
-    // show the pull that the turn is to make, weigh as the hero on turn.
+    // show the pull that the turn is to make, weigh as the hero on turn, and so does its tip while its words show: the player is reading
+    // it as the turn comes, and under the band its words went until the band had gone, as the notices over the table keep off it too.
     private IReadOnlyList<(Rect Place, int Weight)> InTheWay()
     {
         Rect[] plates = overWindows ? [.. DialogManager.WindowPlatesOnScreen()] : [];
@@ -490,6 +491,7 @@ public sealed class uToastCoregameTurn : uToastBase
             .. HeroesOnTable.BarsOnScreen().Select(bar => (WithOpeningMargin(bar), Weighed(HeroesOnTable.OnTurnWeight))),
             .. plates.Select(plate => (WithOpeningMargin(plate), HeroesOnTable.OnTurnWeight)),
             .. Assets.Scripts.View.OnBoarding.OnboardingLayer.GuidanceOnTable().Select(guide => (guide, Weighed(HeroesOnTable.OnTurnWeight))),
+            .. Assets.Scripts.View.OnBoarding.OnboardingLayer.TipOnTable().Select(tip => (WithOpeningMargin(tip), Weighed(HeroesOnTable.OnTurnWeight))),
         ];
     }
 
