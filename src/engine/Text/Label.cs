@@ -52,7 +52,9 @@ public class Label : Graphic
 
     /// <summary>
     /// Whether a text that cannot be read whole at the readable size, as a long name in a narrow place, ends in an ellipsis at that size
-    /// rather than shrink below it. Only for what may lose its end, such as a name: a number or a sentence would read wrong.
+    /// rather than shrink below it. Only for what may lose its end, such as a name: a number or a sentence would read wrong. Where its
+    /// box has room for more lines, a word too long for one, as a long name of one word, goes on over the next line at that size
+    /// rather than lose its end.
     /// </summary>
     public bool Cuts { get; set => Refit(ref field, value); }
 
@@ -315,7 +317,7 @@ public class Label : Graphic
         Break(size, Wraps || size <= readable ? width : float.PositiveInfinity);
         return (shape.Width + 2 * Outline) * size <= width + 0.5f
             && ((shape.Lines.Length - 1) * LineHeight + 1) * size <= height + 0.5f
-            && !(shape.SplitsWord && (size > readable || !Wraps));
+            && !(shape.SplitsWord && (size > readable || !(Wraps || Cuts)));
     }
 
     /// <summary>The start of a line's baseline. Capitals are centred in their line.</summary>
