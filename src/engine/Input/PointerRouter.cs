@@ -26,6 +26,10 @@ public static class PointerRouter
     private static Vector2 runSpot;
     private static Node? runPressed;
     private static float runLastTap = float.NegativeInfinity, runGap, runReach;
+    private static Func<bool>? holdsPresses;
+    private static float holdEndsAt;
+    private static Vector2? heldPress;
+    private static bool releaseHeldPress;
 
     /// <summary>How far a press moves before it becomes a drag. It may be changed during a press.</summary>
     public static float DragThreshold { get; set; } = DefaultDragThreshold;
@@ -102,6 +106,17 @@ public static class PointerRouter
             (runGap, runReach) = (gap, reach);
     }
 
+    /// <summary>
+    /// The presses that begin while <paramref name="holds"/> is true, for at most <paramref name="seconds"/>, wait: the first of them
+    /// reaches what lies at its place once it is false, and its release follows in the next frame. What a key asked to close stays on
+    /// the screen until the game has answered the key, and a tap made meanwhile is meant for what it uncovers, not for what closes.
+    /// </summary>
+    public static void HoldPressesWhile(Func<bool> holds, float seconds)
+    {
+        holdsPresses = holds;
+        holdEndsAt = Clock.RealTime + seconds;
+    }
+
     /// <summary>Whether a press that began now would be refused, anywhere or somewhere.</summary>
     public static bool RefusesPresses => refusedSeconds > 0 || partRefusedSeconds > 0;
 
@@ -136,7 +151,9 @@ public static class PointerRouter
         if (refusedSeconds <= 0)
             tapRunGap = 0;
         var (down, held, up, wheel) = Input.Unfiltered;
-        var (position, delta) = (Input.PointerPosition, Input.PointerPosition - lastPosition);
+        var position = Input.PointerPosition;
+        Hold(ref down, ref held, ref up, ref position);
+        var delta = position - lastPosition;
         lastPosition = position;
         bool hovers = !held && (delta != Vector2.Zero || (position != Vector2.Zero && Clock.Frame % FramesPerHoverCheck == 0));
         bool looks = down || up || wheel != 0 || hovers;
@@ -192,6 +209,32 @@ public static class PointerRouter
         wheelTaker = taker;
     }
 
+    /// <summary>Keeps back a press that begins while presses are held, and its release, and gives them back once the hold has ended.</summary>
+    private static void Hold(ref bool down, ref bool held, ref bool up, ref Vector2 position)
+    {
+        if (holdsPresses is { } holds && (Clock.RealTime > holdEndsAt || !holds()))
+            holdsPresses = null;
+
+        if (releaseHeldPress)
+        {
+            // The held press has been given; a pointer let go meanwhile lets it go now.
+            releaseHeldPress = false;
+            (down, held, up) = (false, false, true);
+        }
+        else if (heldPress is { } at && holdsPresses is null)
+        {
+            (position, heldPress) = (at, null);
+            // Let go meanwhile, or in this frame, the pointer lets the press go in the next one; else its own release does.
+            releaseHeldPress = up || !held;
+            (down, held, up) = (true, true, false);
+        }
+        else if (holdsPresses is not null && (heldPress is not null || down))
+        {
+            heldPress ??= position;
+            (down, held, up) = (false, false, false);
+        }
+    }
+
     private static bool GoesOnSwallowedRun(Vector2 position)
     {
         bool goesOn = runGap > 0 && Clock.RealTime - runLastTap <= runGap && Vector2.Distance(position, runSpot) <= runReach;
@@ -216,6 +259,7 @@ public static class PointerRouter
         (refusedSeconds, tapRunGap, refusedPart, partRefusedSeconds, partRefusalUnseen) = (0, 0, null, 0, false);
         (runSpot, runPressed, runLastTap, runGap, runReach) = (default, null, float.NegativeInfinity, 0, 0);
         (wheelTurned, lastWheelTurn, wheelTaker) = (0, default, null);
+        (holdsPresses, heldPress, releaseHeldPress) = (null, null, false);
         (DragThreshold, IsDragging, Cursor, Admits) = (DefaultDragThreshold, false, CursorShape.Arrow, null);
     }
 

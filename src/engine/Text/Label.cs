@@ -52,7 +52,9 @@ public class Label : Graphic
 
     /// <summary>
     /// Whether a text that cannot be read whole at the readable size, as a long name in a narrow place, ends in an ellipsis at that size
-    /// rather than shrink below it. Only for what may lose its end, such as a name: a number or a sentence would read wrong.
+    /// rather than shrink below it. Only for what may lose its end, such as a name: a number or a sentence would read wrong. Where its
+    /// box has room for more lines, a word too long for one, as a long name of one word, goes on over the next line at that size
+    /// rather than lose its end; words that each fit a line are not split.
     /// </summary>
     public bool Cuts { get; set => Refit(ref field, value); }
 
@@ -249,7 +251,8 @@ public class Label : Graphic
         fittedTo = null;
         ShapeOf(text);
         float size = FontSize;
-        while (!Fits(size, float.PositiveInfinity) && size > Smallest)
+        // A word split over lines takes only the room that the box has already: it asks for none.
+        while (!Fits(size, float.PositiveInfinity, splitsLongWord: false) && size > Smallest)
             size = Smaller(size);
         return shape.Lines.Length > 1 ? ((shape.Lines.Length - 1) * LineHeight + 1) * size : 0;
     }
@@ -309,13 +312,13 @@ public class Label : Graphic
 
     private bool Fits(float size) => Fits(size, Limit(Box.Height));
 
-    private bool Fits(float size, float height)
+    private bool Fits(float size, float height, bool splitsLongWord = true)
     {
         float width = Limit(Box.Width), readable = Readable;
         Break(size, Wraps || size <= readable ? width : float.PositiveInfinity);
         return (shape.Width + 2 * Outline) * size <= width + 0.5f
             && ((shape.Lines.Length - 1) * LineHeight + 1) * size <= height + 0.5f
-            && !(shape.SplitsWord && (size > readable || !Wraps));
+            && !(shape.SplitsWord && (size > readable || !(Wraps || (splitsLongWord && Cuts && (shape.WidestWord + 2 * Outline) * size > width + 1))));
     }
 
     /// <summary>The start of a line's baseline. Capitals are centred in their line.</summary>

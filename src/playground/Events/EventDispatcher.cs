@@ -85,7 +85,10 @@ public static class EventDispatcher
             }
 
             Trace(fsm, e);
-            return File(e, fsm.TryProcessEvent(e));
+            bool taken = File(e, fsm.TryProcessEvent(e));
+            if (taken)
+                (e as IAwaitedEvent)?.Taken();
+            return taken;
         }
         catch (Exception exception)
         {

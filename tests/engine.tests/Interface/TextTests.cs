@@ -93,17 +93,22 @@ public sealed class TextTests : UiTest
 
     // A text that may be cut shrinks as any other while it can be read whole; past the readable size it keeps that size and ends in an
     // ellipsis, as much of its head kept as fits, between the characters as seen.
+    // Where the box has room for a second line, a word too long for one goes on over it at the readable size, whole.
     [Theory]
-    [InlineData("Rook", 36, "Rook")]
-    [InlineData("WWWWWWWWWWWWWWW", 28, "^W+…$")]
-    [InlineData("WWWW WWWW WWWW", 28, "^W+( W+)?…$")]
-    [InlineData("🐉🐉🐉🐉🐉🐉🐉🐉🐉🐉🐉🐉🐉🐉", 28, "^(🐉)+…$")]
-    public void A_text_that_may_be_cut_keeps_the_readable_size_and_ends_in_an_ellipsis(string text, float size, string shown)
+    [InlineData("Rook", 50, 36, "Rook", 1)]
+    [InlineData("WWWWWWWWWWWWWWW", 50, 28, "^W+…$", 1)]
+    [InlineData("WWWW WWWW WWWW", 50, 28, "^W+( W+)?…$", 1)]
+    [InlineData("🐉🐉🐉🐉🐉🐉🐉🐉🐉🐉🐉🐉🐉🐉", 50, 28, "^(🐉)+…$", 1)]
+    [InlineData("WWWWWWWWWWWWWWW", 100, 28, "^WWWWWWWWWWWWWWW$", 3)]
+    [InlineData("Wwwwwwwwwwwwwwww", 70, 28, "^Wwwwwwwwwwwwwwww$", 2)]
+    [InlineData("WWWWWWWWWWWWWWWWWWWWWWWWW", 70, 28, "^W+…$", 2)]
+    public void A_text_that_may_be_cut_keeps_the_readable_size_and_ends_in_an_ellipsis(string text, float height, float size, string shown, int lines)
     {
-        var label = Show(Headline(text, 36).Size(200, 50).Also(label => label.Cuts = true));
+        var label = Show(Headline(text, 36).Size(200, height).Also(label => label.Cuts = true));
 
         Assert.Equal(size, label.ShownSize);
         Assert.Matches(shown, label.ShownText);
+        Assert.Equal(lines, label.LineCount);
         Assert.All(Drawn().Vertices.ToArray(), vertex => Assert.True(label.Box.ScreenRect.Grow(4).Contains(vertex.Position)));
     }
 

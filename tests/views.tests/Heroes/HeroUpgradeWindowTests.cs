@@ -80,12 +80,13 @@ public sealed class HeroUpgradeWindowTests : TableTest
         Assert.Equal((1, 1, !unlocksAbility), (completions, levelledUp, LockGroup(window).ActiveInTree));
     }
 
-    // The new level shows at once after the tap, in the frame in which the numbers leave their old values: a window that kept the old
-    // level while the numbers counted read as an upgrade that had failed.
+    // The cards are paid first, beside the old level; the new level shows once they are, in the frame in which the numbers leave their
+    // old values: a window that kept the old level while the numbers counted read as an upgrade that had failed, and one that showed the
+    // new level with the tap read as if the cards had vanished unpaid.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_new_level_shows_as_the_numbers_start_counting(bool unlocksAbility)
+    public void The_new_level_shows_once_the_cards_are_paid_as_the_numbers_start_counting(bool unlocksAbility)
     {
         var window = ShownWithCardsToUpgrade();
         int? started = null, levelled = null;
@@ -101,7 +102,7 @@ public sealed class HeroUpgradeWindowTests : TableTest
 
         Assert.NotNull(started);
         Assert.InRange(levelled!.Value, 0, started!.Value);
-        Assert.True(levelled.Value * HeadlessHost.FrameSeconds <= 0.3f, $"The new level waits {levelled.Value} frames after the tap.");
+        Assert.InRange(levelled.Value * HeadlessHost.FrameSeconds, 1.4f, 1.7f);
     }
 
     // The number and its gain are written from one count, so no rounding of the two apart can show a sum that is not the upgraded value.
@@ -201,9 +202,9 @@ public sealed class HeroUpgradeWindowTests : TableTest
         Assert.True(through && completions == 1);
     }
 
-    // The bar reads the cards owned out of what the old level needs until the new level shows, and in that same frame the cards left out
-    // of what the new one needs: never the old need full with cards already paid, nor the old need beside the new level. In every frame
-    // the bar stands where its number puts it, full exactly when the number reaches what is needed.
+    // The bar counts the cards off, from those owned down to those left, out of what the old level needs until the new level shows, and
+    // in that same frame reads the cards left out of what the new one needs: never the old need beside the new level. In every frame the
+    // bar stands where its number puts it, full exactly when the number reaches what is needed.
     [Theory]
     [InlineData(2, 2, 4)]
     [InlineData(3, 2, 4)]
@@ -220,16 +221,22 @@ public sealed class HeroUpgradeWindowTests : TableTest
 
         var bar = window.ProgressBar;
         var (full, low) = (bar.EnumToSprite(uProgressBar.ProgressBarColor.Green), bar.EnumToSprite(uProgressBar.ProgressBarColor.Blue));
+        int counted = owned;
         for (int frame = 0; frame < 300; frame++, Host.Step())
         {
             var (count, of) = Card(bar);
             string seen = $"{count}/{of} at {bar.Fill!.Box.AnchorMax.X:0.00} in frame {frame}";
-            Assert.True((count, of) == (levelledUp ? (owned - needed, neededNext) : (owned, needed)), seen);
+            if (levelledUp)
+                Assert.True((count, of) == (owned - needed, neededNext), seen);
+            else
+                Assert.True(of == needed && count <= counted && count >= owned - needed, seen);
+            counted = count;
             Assert.True(Math.Abs(bar.Fill.Box.AnchorMax.X - Math.Min(count, of) / (float)of) <= Math.Max(0.5f / of, 0.05f) + 1e-4f, seen);
             Assert.True(bar.Fill.Sprite == (count >= of ? full : low), seen);
         }
 
         Assert.True(levelledUp);
+        Assert.Equal(owned - needed, counted);
     }
 
     /// <summary>
@@ -311,7 +318,7 @@ public sealed class HeroUpgradeWindowTests : TableTest
         var arrowAtLevelUp = new List<bool>();
         window.StartUpgrade(new(4, 11, false), null, () => arrowAtLevelUp.Add(arrow.Active));
 
-        Host.RunFor(0.5f);
+        Host.RunFor(2);
         Assert.Equal([false], arrowAtLevelUp);
 
         Host.RunFor(3);
@@ -319,7 +326,10 @@ public sealed class HeroUpgradeWindowTests : TableTest
         Assert.True(arrow.Active);
     }
 
-    /// <summary>The tutorial finds the ability to speak of it only once the card shows it unlocked, which it does with the new level.</summary>
+    /// <summary>
+    /// The tutorial finds the ability to speak of it only once the card shows it unlocked, which it does with the new level, once the
+    /// cards are paid.
+    /// </summary>
     [Fact]
     public void The_ability_is_found_for_the_tutorial_only_once_its_lock_has_broken()
     {
@@ -340,7 +350,7 @@ public sealed class HeroUpgradeWindowTests : TableTest
             Assert.Equal(!locked, locator.TryGetComponent(ComponentsKeys.HeroProfileAbillity, out _));
         }
 
-        Assert.Equal(0, lockedFrames);
+        Assert.InRange(lockedFrames * HeadlessHost.FrameSeconds, 1.4f, 1.7f);
     }
 
     /// <summary>
@@ -375,13 +385,14 @@ public sealed class HeroUpgradeWindowTests : TableTest
     }
 
     /// <summary>
-    /// Everything of one upgrade changes in the frame in which it is granted, as the coins go: the new level with the next one's need, the
-    /// cards left, the lock and the "unlocks at level" line gone; none of the old level stands beside the new one, and nothing comes back.
+    /// While the cards are paid the card is the old level's, its lock and "unlocks at level" line standing; everything of the new level
+    /// changes in one frame once they are: the new level with the next one's need, the cards left, the lock and the line gone. None of
+    /// the old level stands beside the new one, and nothing comes back.
     /// </summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_whole_upgrade_shows_in_the_frame_in_which_it_is_granted(bool unlocksAbility)
+    public void The_new_level_shows_whole_in_one_frame_once_the_cards_are_paid(bool unlocksAbility)
     {
         var window = ShownWithCardsToUpgrade();
         (window.AbilityUnlockLevel, window.AbilityUnlocked, window.IsHeroOnMaxLevel) = (2, false, false);
@@ -397,13 +408,13 @@ public sealed class HeroUpgradeWindowTests : TableTest
                 window.LayOutAbilityUnlocked();
         });
 
-        Assert.Equal(1, levelledUp);
         for (int frame = 0; frame < 480; frame++, Host.Step())
         {
             string seen = $"in frame {frame}";
-            Assert.True(Card(window.ProgressBar) == (10, 50), $"{window.ProgressBar.Label!.Text} {seen}");
-            Assert.True(LockGroup(window).ActiveInTree == !unlocksAbility, $"the lock {seen}");
-            Assert.True(BoxGroup.Above(line).Opacity == (unlocksAbility ? 0 : 1), $"the unlock line at {BoxGroup.Above(line).Opacity} {seen}");
+            bool upgraded = levelledUp > 0 && unlocksAbility;
+            Assert.True(levelledUp > 0 ? Card(window.ProgressBar) == (10, 50) : Card(window.ProgressBar).Of == 20, $"{window.ProgressBar.Label!.Text} {seen}");
+            Assert.True(LockGroup(window).ActiveInTree == !upgraded, $"the lock {seen}");
+            Assert.True(BoxGroup.Above(line).Opacity == (upgraded ? 0 : 1), $"the unlock line at {BoxGroup.Above(line).Opacity} {seen}");
         }
 
         Assert.Equal(1, levelledUp);

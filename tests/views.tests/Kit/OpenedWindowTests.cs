@@ -67,6 +67,34 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         Assert.Equal(taken, EventDispatcher.Posted.OfType<CloseWindowEvent>().Any());
     }
 
+    // Escape asks the state machine to close the window, which answers some frames later, later still on a busy machine, while the window
+    // stands: a tap made meanwhile was meant for what the closing uncovers, and reaches it once the window has gone. Where the answer leaves
+    // the window standing, as one that answered a question of its own, the tap goes into the window then.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tap_right_after_Escape_waits_for_the_answer_and_reaches_what_is_there_then(bool closes) => WithBackPressesKept(backs =>
+    {
+        int under = 0;
+        Show(Skin.Button(Tone.Go, "Under").Width(1080).Height(1920).Also(it => it.OnClick = () => under++));
+        var window = Open(Opened.ShopCoins);
+        Host.RunFor(1);
+        EventDispatcher.Posted.Clear();
+        var spot = window.ButtonClose!.GetBox().ScreenRect.Center;
+
+        PressEscape();
+        Tap(spot.X, spot.Y);
+        Host.Step(3);
+        Assert.Equal((0, 0), (under, EventDispatcher.Posted.OfType<CloseWindowEvent>().Count()));
+
+        backs.Single().Taken();
+        if (closes)
+            windows.HideWindow(window, useDelay: false, allowHideOverlay: true, lastBeforeOverlay: false, animatedHide: true);
+        Host.Step(3);
+
+        Assert.Equal(closes ? (1, 0) : (0, 1), (under, EventDispatcher.Posted.OfType<CloseWindowEvent>().Count()));
+    });
+
     // The press that opened the window, still held as it comes up, was aimed at what lay there before: let go on its close, it closes nothing.
     [Fact]
     public void The_press_held_as_the_window_that_it_opened_comes_up_clicks_nothing()

@@ -66,11 +66,11 @@ public sealed class NickTests : KitTest
 
     /// <summary>
     /// The longest name of the widest letters shrank to a few pixels on the home's top bar: wherever a name is fitted to its place, it
-    /// reads at the readable size, whole where the place has room for it at that size, as beside a result's kind, or cut with an
-    /// ellipsis, and stays in its box.
+    /// reads at the readable size, whole where the place has room for it at that size, as beside a result's kind or over the top bar's
+    /// two lines, or cut with an ellipsis, and stays in its box.
     /// </summary>
     [Theory]
-    [InlineData(Place.TopBar, true)]
+    [InlineData(Place.TopBar, false)]
     [InlineData(Place.Result, false)]
     [InlineData(Place.LeaderboardRow, false)]
     [InlineData(Place.Profile, false)]

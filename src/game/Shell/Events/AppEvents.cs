@@ -5,10 +5,17 @@ using Tavesh.Multiplayer.Hints;
 namespace Tavesh.Playground.Rookfield.StateMachine.Events;
 
 /// <summary>The back button, or Escape. It may reach the state machine a good while after the press, on a screen that came up meanwhile.</summary>
-public sealed class BackButtonPressedEvent : InteractionEmittedViewEvent
+public sealed class BackButtonPressedEvent : InteractionEmittedViewEvent, IAwaitedEvent
 {
+    private volatile bool taken;
+
     /// <summary>On the real clock, in seconds: made on the main thread as the press is taken.</summary>
     public float PressedAt { get; } = Plinth.Clock.RealTime;
+
+    /// <summary>Whether the state machine has taken it, so that what it asked for, as a window's closing, is under way.</summary>
+    public bool IsTaken => taken;
+
+    public void Taken() => taken = true;
 }
 
 /// <summary>Closes every popup.</summary>

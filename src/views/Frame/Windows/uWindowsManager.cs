@@ -113,6 +113,9 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
         return window;
     }
 
+    /// <summary>The <see cref="TopShown"/> window, when the manager exists.</summary>
+    public static uWindow? TopShownWindow => Existing?.TopShown;
+
     /// <summary>The window in front among those shown, not going away; null when none is.</summary>
     public uWindow? TopShown => copies.Where(window => window is { Shown: true, HideInProgress: false } && window.Node.ActiveInTree)
         .MaxBy(window => window.Node.SiblingIndex);

@@ -15,7 +15,7 @@ public sealed partial class uWindowHeroProfile : uWindow
     public const string RESOURCES_PREFIX_PATH_IMAGE_HERO = "HeroImages/ImgHero";
 
     private const string UpgradeReady = "UpgradeReady";
-    private const float NumberSeconds = 1.5f;
+    private const float NumberSeconds = 1.5f, PaymentSeconds = 1.5f;
 
     private Image portrait = null!, progressBarShine = null!, buttonUpgradeShine = null!, imageLock = null!;
     private Plate rarityBackground = null!, rarityBorder = null!, bottomBackground = null!;
@@ -35,7 +35,10 @@ public sealed partial class uWindowHeroProfile : uWindow
     private UpgradeInfo? upgradeInfo;
     private Action? onUpgradeCompleted, onLevelledUp;
 
-    /// <summary>From the level-up's start to its end: the clip that plays it calls the window at its moments, the new level first.</summary>
+    /// <summary>
+    /// From the upgrade's start, as its cards are paid, to the level-up's end: the clip that plays the level-up calls the window at its
+    /// moments, the new level first.
+    /// </summary>
     private bool levellingUp, newLevelShown;
 
     /// <summary>What the upgrade adds, and the values before it.</summary>
@@ -205,22 +208,37 @@ public sealed partial class uWindowHeroProfile : uWindow
     public void SetImage(string? heroKey) => portrait.Sprite = Asset.Load<Sprite>(RESOURCES_PREFIX_PATH_IMAGE_HERO + heroKey);
 
     /// <summary>
-    /// Levels the card up at once, as the coins go: the new level, the cards left, the lock broken and the numbers on their way up show in
-    /// one frame. <paramref name="onLevelledUp"/> runs in it, for the caller to show the rest of the upgraded hero with it: the next
-    /// level's price and gains. Nothing happens without an upgrade.
+    /// Plays the upgrade in the order in which it is read: first the cards are paid, the bar counting them off against the old level's
+    /// need beside the old level and the gains bought; then the card levels up, the new level, the cards left against its need, the lock
+    /// broken and the numbers setting off towards their upgraded values in one frame, <paramref name="onLevelledUp"/> running in it for
+    /// the caller to show the next level's price with it; the numbers count, and <paramref name="onCompleted"/> runs at the end. Nothing
+    /// happens without an upgrade.
     /// </summary>
     public void StartUpgrade(UpgradeInfo? info, Action? onCompleted, Action? onLevelledUp = null)
     {
         if (info is null)
             return;
         (upgradeInfo, onUpgradeCompleted, this.onLevelledUp) = (info, onCompleted, onLevelledUp);
-        newLevelShown = false;
+        (levellingUp, newLevelShown) = (Shown, false);
 
         // Bought: the coins have gone already, so the window offers it no more while the cards are paid.
         EndUpgradeOffer();
         SetReady(cardAnimator, false);
         SetReady(abilityAnimator, false);
-        LevelUp();
+        PayCards();
+    }
+
+    /// <summary>
+    /// The bar's number counts down from the cards owned to those left once the level is paid, out of what the old level needs, and the
+    /// bar goes down with it, standing where its number puts it; then the card levels up.
+    /// </summary>
+    private void PayCards()
+    {
+        if (!Shown)
+            return;
+        int left = currentCardsCount - nextLevelCardsCount;
+        ProgressBar.AnimateValue(currentCardsCount, left, nextLevelCardsCount, PaymentSeconds, onComplete: LevelUp);
+        Skin.Play("sfx_reward_count_long");
     }
 
     public override void Hide(bool useAnimator)
@@ -300,8 +318,7 @@ public sealed partial class uWindowHeroProfile : uWindow
     {
         if (!Shown || upgradeInfo is null)
             return;
-        // Still paying, the bar would level the card up when it is through; the clip would go on calling the window at its moments.
-        ProgressBar.StopAnimation();
+        // The clip would go on calling the window at its moments.
         if (cardAnimator.IsLive)
             cardAnimator.Play("Idle");
         FinishLevelUp();
@@ -316,6 +333,8 @@ public sealed partial class uWindowHeroProfile : uWindow
     {
         if (!Shown || upgradeInfo is not { } info)
             return;
+        // Still paying, the bar would level the card up when it is through.
+        ProgressBar.StopAnimation();
         if (!newLevelShown)
             ShowNewLevel();
         foreach (var tween in new[] { tweenHealth, tweenDamage })
@@ -344,8 +363,8 @@ public sealed partial class uWindowHeroProfile : uWindow
     }
 
     /// <summary>
-    /// Everything of the upgrade changes in this one call, the lock before the caller hears of the new level; the clip that it starts
-    /// only flares the card and hands back at its end.
+    /// Once the cards are paid, everything of the new level changes in this one call, the lock before the caller hears of the new level;
+    /// the clip that it starts only flares the card and hands back at its end.
     /// </summary>
     private void LevelUp()
     {

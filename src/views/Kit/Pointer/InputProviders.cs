@@ -1,4 +1,5 @@
 using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
 using static System.FormattableString;
 
 namespace RKF.Redesign;
@@ -24,6 +25,9 @@ public abstract class InputProviderBase : IInputProvider
     /// <summary>What the back button takes back before it goes on: each tells whether it had something to take back. The newest asks first.</summary>
     private static readonly List<Func<bool>> TakeBacks = [];
 
+    /// <summary>The longest that a tap waits for the state machine to answer the key before it goes to what is there.</summary>
+    private const float BackAnswerSeconds = 0.5f;
+
     public event PointerChange? OnPointerChange;
 
     public Vector2 PointerPositionLast { get; protected set; }
@@ -43,7 +47,24 @@ public abstract class InputProviderBase : IInputProvider
         Track();
         if (Input.KeyDown(Key.Escape) && !TooltipSettings.HideClosable() && !TakeBack() && !uToastManager.EndToastsByBackButton()
             && !uNotificationView.ChallengeShown)
-            SendBackButton(new BackButtonPressedEvent());
+        {
+            var back = new BackButtonPressedEvent();
+            SendBackButton(back);
+            HoldTapsOnWindowUntilAnswered(back);
+        }
+    }
+
+    /// <summary>
+    /// The window on top stays until the state machine has answered the key, a few frames later, or longer on a busy machine: a tap made
+    /// meanwhile is meant for what the window closing by the key uncovers, so it waits for that, and acts at once on what lies there then.
+    /// A window that the key leaves standing, as one that answered a question of its own, takes the tap once the key has been answered.
+    /// </summary>
+    private static void HoldTapsOnWindowUntilAnswered(BackButtonPressedEvent back)
+    {
+        if (uWindowsManager.TopShownWindow is not { } window)
+            return;
+        PointerRouter.HoldPressesWhile(() => window.Shown && !(back.IsTaken && FSM.Current is not { CurrentTransition: not TransitionType.None }),
+            BackAnswerSeconds);
     }
 
     private static bool TakeBack()
