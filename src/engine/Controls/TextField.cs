@@ -154,13 +154,15 @@ public class TextField : Widget, IPointerDown, IPointerCursor
     }
 
     /// <summary>
-    /// The field that this frame's keys go into: the one with the focus, or else the one that Escape let go of while it shows and nothing
-    /// lies over it, such as the dialog that a further Escape opened.
+    /// The field that this frame's keys go into: the one with the focus, or else the one that Escape let go of, while nothing lies over
+    /// it. A question that Enter in the field asked comes up over it with no press to take the focus away, and the field keeps the focus
+    /// beneath it: what is typed there is meant for the question, and the field takes it up again once the question has gone.
     /// </summary>
-    internal static TextField? KeyTaker => Focused ?? (IsTypable(leftByEscape) && leftByEscape.LiesOnTop() ? leftByEscape : null);
+    internal static TextField? KeyTaker => (Focused ?? leftByEscape) is var taker && IsTypable(taker) && taker.LiesOnTop() ? taker : null;
 
     /// <summary>Whether a key that goes down now is typing, hidden from the game: Escape in a window's one field is the window's.</summary>
-    internal static bool TakesKey(Key key) => key == Key.Escape ? Focused is { } focused && !focused.TakesKeysWhileShown : KeyTaker is not null;
+    internal static bool TakesKey(Key key) =>
+        KeyTaker is { } taker && (key != Key.Escape || taker is { IsFocused: true, TakesKeysWhileShown: false });
 
     /// <summary>Gives a keystroke of this frame to the field that takes the keys, which takes the focus back if it had let go.</summary>
     internal static void Route(Keystroke stroke)
