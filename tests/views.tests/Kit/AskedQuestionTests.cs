@@ -99,7 +99,36 @@ public sealed class AskedQuestionTests : KitTest
         Assert.Equal("Caroline", window.InputNameValue);
     }
 
+    // Enter struck twice quickly in the name field, as a button that asks double-clicked, asked again before the question that the
+    // first press asked had come up over it, and the second ask was refused with "Another dialog currently open.". The question on its
+    // way answers both; a question of another kind is still refused while one is open.
+    [Theory]
+    [InlineData(Asked.Rename, Asked.Rename, false)]
+    [InlineData(Asked.LeaveTeam, Asked.LeaveTeam, false)]
+    [InlineData(Asked.Kick, Asked.Kick, false)]
+    [InlineData(Asked.ByItself, Asked.Rename, true)]
+    public void A_press_repeated_before_the_question_it_asked_has_come_up_asks_it_once(Asked first, Asked again, bool refused)
+    {
+        using var log = new LogCapture();
+
+        Put(first);
+        Put(again);
+
+        Logger.WriteTrace(nameof(AskedQuestionTests), "Asked twice.");
+        Assert.Contains("Asked twice.", log.Records.Select(record => record.Message));
+        var errors = log.Records.Where(record => record.Type == LogMessageType.Error).Select(record => $"{record.Header}: {record.Message}");
+        Assert.Equal(refused, errors.Contains("DialogManager.CreateYesNoQuestion: Another dialog currently open."));
+        Assert.Single(EventDispatcher.Posted.OfType<Dialog>());
+    }
+
     private void Ask(Asked asked)
+    {
+        Put(asked);
+        dialogs.ShowDialog(builder, EventDispatcher.Posted.OfType<Dialog>().Single());
+    }
+
+    /// <summary>Asks the question, which is on its way until it is shown.</summary>
+    private void Put(Asked asked)
     {
         switch (asked)
         {
@@ -116,7 +145,5 @@ public sealed class AskedQuestionTests : KitTest
                 dialogs.CreateYesNoQuestion("Sure?", new DialogAction("Yes", null), new DialogAction("No", null), null);
                 break;
         }
-
-        dialogs.ShowDialog(builder, EventDispatcher.Posted.OfType<Dialog>().Single());
     }
 }
