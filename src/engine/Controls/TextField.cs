@@ -6,12 +6,12 @@ namespace Plinth;
 
 /// <summary>
 /// Text that the player edits. While it has the focus, no key reaches the game, unless a window or veil has come over it: then the keys
-/// are the game's until it goes. Enter submits, and the field keeps the focus unless what
-/// it submits to takes it away; a field that submits nowhere lets go. Escape lets go, until the next key that a field takes: that one
-/// goes back into the field, so that what the player types on is not lost, and only a further Escape reaches the game. Control+A selects
-/// the whole text, which the next character typed replaces and Backspace or Delete clears; any other edit, move or press lets the
-/// selection go. Control+C copies the selected text to the host's clipboard and Control+X cuts it there, except from a masked field;
-/// Control+V pastes at the caret, or over the selection.
+/// are the game's until that goes. Enter submits, and the field keeps the focus unless what it submits to takes it away; a field that
+/// submits nowhere lets go. Escape lets go, until the next key that a field takes: that one goes back into the field, so that what the
+/// player types on is not lost, and only a further Escape reaches the game. Control+A selects the whole text, which the next character
+/// typed replaces and Backspace or Delete clears; any other edit, move or press lets the selection go. Control+C copies the selected
+/// text to the host's clipboard and Control+X cuts it there, except from a masked field; Control+V pastes at the caret, or over the
+/// selection.
 /// </summary>
 public class TextField : Widget, IPointerDown, IPointerCursor
 {
