@@ -5,12 +5,13 @@ using System.Text;
 namespace Plinth;
 
 /// <summary>
-/// Text that the player edits. While it has the focus, no key reaches the game. Enter submits, and the field keeps the focus unless what
-/// it submits to takes it away; a field that submits nowhere lets go. Escape lets go, until the next key that a field takes: that one
-/// goes back into the field, so that what the player types on is not lost, and only a further Escape reaches the game. Control+A selects
-/// the whole text, which the next character typed replaces and Backspace or Delete clears; any other edit, move or press lets the
-/// selection go. Control+C copies the selected text to the host's clipboard and Control+X cuts it there, except from a masked field;
-/// Control+V pastes at the caret, or over the selection.
+/// Text that the player edits. While it has the focus, no key reaches the game, unless a window or veil has come over it: then the keys
+/// are the game's until that goes. Enter submits, and the field keeps the focus unless what it submits to takes it away; a field that
+/// submits nowhere lets go. Escape lets go, until the next key that a field takes: that one goes back into the field, so that what the
+/// player types on is not lost, and only a further Escape reaches the game. Control+A selects the whole text, which the next character
+/// typed replaces and Backspace or Delete clears; any other edit, move or press lets the selection go. Control+C copies the selected
+/// text to the host's clipboard and Control+X cuts it there, except from a masked field; Control+V pastes at the caret, or over the
+/// selection.
 /// </summary>
 public class TextField : Widget, IPointerDown, IPointerCursor
 {
@@ -154,13 +155,18 @@ public class TextField : Widget, IPointerDown, IPointerCursor
     }
 
     /// <summary>
-    /// The field that this frame's keys go into: the one with the focus, or else the one that Escape let go of while it shows and nothing
-    /// lies over it, such as the dialog that a further Escape opened.
+    /// The field that this frame's keys go into: the one with the focus unless something lies over it, or else the one that Escape let
+    /// go of while it shows and nothing lies over it. A question that Enter in a field asked comes up over it with no press to take the
+    /// focus away: the field keeps the focus beneath it but takes no key, as what is typed there is meant for the question, and takes
+    /// them again once the question has gone.
     /// </summary>
-    internal static TextField? KeyTaker => Focused ?? (IsTypable(leftByEscape) && leftByEscape.LiesOnTop() ? leftByEscape : null);
+    internal static TextField? KeyTaker => Focused is { } focused
+        ? (focused.IsCovered() ? null : focused)
+        : IsTypable(leftByEscape) && leftByEscape.LiesOnTop() ? leftByEscape : null;
 
     /// <summary>Whether a key that goes down now is typing, hidden from the game: Escape in a window's one field is the window's.</summary>
-    internal static bool TakesKey(Key key) => key == Key.Escape ? Focused is { } focused && !focused.TakesKeysWhileShown : KeyTaker is not null;
+    internal static bool TakesKey(Key key) =>
+        KeyTaker is { } taker && (key != Key.Escape || taker is { IsFocused: true, TakesKeysWhileShown: false });
 
     /// <summary>Gives a keystroke of this frame to the field that takes the keys, which takes the focus back if it had let go.</summary>
     internal static void Route(Keystroke stroke)
@@ -185,6 +191,9 @@ public class TextField : Widget, IPointerDown, IPointerCursor
 
     /// <summary>Whether a press on the middle of the field would reach it, rather than a window or veil over it.</summary>
     private bool LiesOnTop() => PointerRouter.HitTest(Box.ScreenRect.Center) is var (node, _) && KeepsFocusAt(node);
+
+    /// <summary>Whether a press on the middle of the field would reach something else over it, such as a window or a veil.</summary>
+    private bool IsCovered() => PointerRouter.HitTest(Box.ScreenRect.Center) is var (node, _) && !KeepsFocusAt(node);
 
     internal static void ForgetLeftByEscape() => leftByEscape = null;
 

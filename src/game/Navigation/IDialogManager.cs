@@ -5,6 +5,9 @@ public interface IDialogManager
 {
     bool IsDialogActive { get; }
 
+    /// <summary>Whether the open dialog, shown or still on its way to the screen, is the question <paramref name="questionKey"/>.</summary>
+    bool IsAsking(string questionKey);
+
     void CreateInfo(string textKey, Action? callback);
 
     void CreateInfo(string textKey, DialogAction okAction);

@@ -64,12 +64,16 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
     /// <summary>
     /// Asks whether to go on with <paramref name="actionKey"/>; a yes hands <paramref name="evt"/> back, marked as confirmed. A change of
     /// rank names the rank that it leads to, <paramref name="rank"/>, and what that rank may do behind the question's tooltip button.
-    /// The player's own press asked it, so it takes their next tap.
+    /// The player's own press asked it, so it takes their next tap. A press repeated before the question has come up over what was
+    /// pressed, as Enter struck twice in a field or a double click, asks nothing more: the question on its way answers it.
     /// </summary>
     /// <remarks>Every action asked about (leaving, kicking, demoting) cannot be taken back, except a promotion.</remarks>
     protected void AskToConfirm(string actionKey, TranslationTokens? messageTokens, IConfirmableEvent evt, string? rank = null)
     {
-        UI.DialogManager.CreateYesNoQuestion(Localization.Dialogs.GetConfirmQuestion(actionKey, messageTokens) ?? "",
+        string question = Localization.Dialogs.GetConfirmQuestion(actionKey, messageTokens) ?? "";
+        if (UI.DialogManager.IsAsking(question))
+            return;
+        UI.DialogManager.CreateYesNoQuestion(question,
             new(Localization.Dialogs.GetConfirmButton(actionKey), () =>
             {
                 evt.IsActionConfirmed = true;

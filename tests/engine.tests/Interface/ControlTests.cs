@@ -325,6 +325,40 @@ public sealed class ControlTests : UiTest
         Assert.Equal((1, false), (submitted.Count, name.IsFocused));
     }
 
+    /// <summary>
+    /// A question that Enter in the field asked comes up over it with no press to take the focus away: until it goes, the field beneath
+    /// takes no key, and each reaches the game as if no field were there.
+    /// </summary>
+    [Theory]
+    [InlineData(false, Key.Enter)]
+    [InlineData(false, Key.Backspace)]
+    [InlineData(false, Key.V)]
+    [InlineData(false, Key.Escape)]
+    [InlineData(true, Key.Enter)]
+    [InlineData(true, Key.Escape)]
+    public void A_focused_field_that_something_comes_over_takes_no_key_until_it_goes(bool windowsOneField, Key key)
+    {
+        var name = InputBox().Width(300);
+        List<string> submitted = [];
+        (name.Submitted, name.TakesKeysWhileShown) = (submitted.Add, windowsOneField);
+        Show(name);
+        Tap(name);
+        Type("Carol");
+        Host.ClipboardText = "pasted";
+
+        var cover = Show(Solid(Color.Black).Fill().Blocking());
+        Type("xyz");
+        Send(feed => feed.PressKey(key, withControl: key == Key.V));
+        bool reachedTheGame = Input.KeyDown(key);
+        Send(feed => feed.ReleaseKey(key));
+
+        Assert.Equal(("Carol", 0, true), (name.Text, submitted.Count, reachedTheGame));
+        cover.Node.Destroy();
+        Host.Step();
+        Type("!");
+        Assert.Equal(("Carol!", true), (name.Text, name.IsFocused));
+    }
+
     [Theory]
     [InlineData(new[] { Key.Enter }, InputBarStatus.Done)]
     [InlineData(new[] { Key.Escape, Key.Escape }, InputBarStatus.Cancelled)]

@@ -1,5 +1,7 @@
 using Assets.Scripts.View.Popups;
 using Assets.Scripts.View.Popups.PlayerProfile;
+using Rookfield.Testing;
+using Tavesh.Diagnostics;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.Model;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
@@ -63,7 +65,70 @@ public sealed class AskedQuestionTests : KitTest
         Assert.Empty(EventDispatcher.Posted.OfType<DialogActionEvent>());
     }
 
+    // The name typed and Enter struck, "Change your name to …?" came up over the field, which kept the focus beneath it: a further Enter
+    // asked the question again, which was refused with "Another dialog currently open.", and the letters typed went into the hidden field.
+    // While the question is up the field takes no key; once it is answered, typing goes on where it was.
+    [Fact]
+    public void Keys_struck_while_the_name_question_is_up_reach_neither_the_field_beneath_nor_a_second_question()
+    {
+        var window = Show(uWindowChangeName.Template.Create(Ui.FullScreen()));
+        window.ButtonConfirm.OnClick = () => new ChangeNickViewController().AskToConfirmNick(new() { Nick = window.InputNameValue });
+        window.Show(useAnimator: false);
+        Host.Step(2);
+        Type("Carol");
+        Strike(Key.Enter);
+        dialogs.ShowDialog(builder, EventDispatcher.Posted.OfType<Dialog>().Single());
+        Host.RunFor(0.5f);
+        using var log = new LogCapture();
+
+        Type("xyz");
+        Strike(Key.Backspace, Key.Enter, Key.Delete);
+        Send(feed => feed.PressKey(Key.V, withControl: true));
+        Send(feed => feed.ReleaseKey(Key.V));
+
+        Logger.WriteTrace(nameof(AskedQuestionTests), "The keys are struck.");
+        Assert.Contains("The keys are struck.", log.Records.Select(record => record.Message));
+        Assert.Empty(log.Records.Where(record => record.Type == LogMessageType.Error).Select(record => $"{record.Header}: {record.Message}"));
+        Assert.Equal(("Carol", true), (window.InputNameValue, dialogs.IsDialogActive));
+
+        Tap(dialogs.Window.ButtonNo);
+        dialogs.FinishDialog(EventDispatcher.Posted.OfType<DialogActionEvent>().Single().DialogAction);
+        dialogs.HideDialog();
+        Host.Step(2);
+        Type("ine");
+        Assert.Equal("Caroline", window.InputNameValue);
+    }
+
+    // Enter struck twice quickly in the name field, as a button that asks double-clicked, asked again before the question that the
+    // first press asked had come up over it, and the second ask was refused with "Another dialog currently open.". The question on its
+    // way answers both; a question of another kind is still refused while one is open.
+    [Theory]
+    [InlineData(Asked.Rename, Asked.Rename, false)]
+    [InlineData(Asked.LeaveTeam, Asked.LeaveTeam, false)]
+    [InlineData(Asked.Kick, Asked.Kick, false)]
+    [InlineData(Asked.ByItself, Asked.Rename, true)]
+    public void A_press_repeated_before_the_question_it_asked_has_come_up_asks_it_once(Asked first, Asked again, bool refused)
+    {
+        using var log = new LogCapture();
+
+        Put(first);
+        Put(again);
+
+        Logger.WriteTrace(nameof(AskedQuestionTests), "Asked twice.");
+        Assert.Contains("Asked twice.", log.Records.Select(record => record.Message));
+        var errors = log.Records.Where(record => record.Type == LogMessageType.Error).Select(record => $"{record.Header}: {record.Message}");
+        Assert.Equal(refused, errors.Contains("DialogManager.CreateYesNoQuestion: Another dialog currently open."));
+        Assert.Single(EventDispatcher.Posted.OfType<Dialog>());
+    }
+
     private void Ask(Asked asked)
+    {
+        Put(asked);
+        dialogs.ShowDialog(builder, EventDispatcher.Posted.OfType<Dialog>().Single());
+    }
+
+    /// <summary>Asks the question, which is on its way until it is shown.</summary>
+    private void Put(Asked asked)
     {
         switch (asked)
         {
@@ -80,7 +145,5 @@ public sealed class AskedQuestionTests : KitTest
                 dialogs.CreateYesNoQuestion("Sure?", new DialogAction("Yes", null), new DialogAction("No", null), null);
                 break;
         }
-
-        dialogs.ShowDialog(builder, EventDispatcher.Posted.OfType<Dialog>().Single());
     }
 }

@@ -39,6 +39,8 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
 
     public bool IsDialogActive => currentDialog is not null;
 
+    public bool IsAsking(string questionKey) => currentDialog is { DialogType: DialogType.Question } dialog && dialog.Text == questionKey;
+
     /// <summary>Whether the open dialog is the one that offers <paramref name="action"/>.</summary>
     public bool IsOpenWith(DialogAction action) => currentDialog?.Actions.Contains(action) == true;
 
