@@ -34,4 +34,4 @@ public interface IEventOrbProfileViewController : IOrbProfileViewControllerBase;
 public interface ISeasonOrbProfileViewController : IOrbProfileViewControllerBase;
 
 /// <summary>An orb of the shop, on the shelf or in the special offer.</summary>
-public interface IShopOrbProfileViewController : IOrbProfileViewControllerBase, IShopPopupViewControllerBase;
+public interface IShopOrbProfileViewController : IOrbProfileViewControllerBase, IShopOfferViewController;

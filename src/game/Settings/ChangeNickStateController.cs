@@ -16,7 +16,9 @@ public interface IChangeNickStateController : IMetaAppRunningStateController;
 /// outside it alike. Outside the tutorial any other answer closes the popup. The tutorial waits for a name and nothing there opens the
 /// popup again, so a refused name shows the error and keeps it open for another try. Outside the tutorial the change is the player's only
 /// one, so a name is sent only once the player has said yes to it: a stray Enter after one letter spends nothing. While the change
-/// is out, a second press sends nothing, and while the server keeps its answer back the Confirm button says that it waits.
+/// is out, a second press sends nothing, and while the server keeps its answer back the Confirm button says that it waits. A name
+/// said yes to says so from the moment it is sent: the window comes back from under the question, and would otherwise look as if
+/// nothing had been sent until the server's silence is told.
 /// </summary>
 public sealed class ChangeNickStateController : MetaPopupStateControllerBase<ChangeNickModel>, IChangeNickStateController
 {
@@ -25,6 +27,9 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
     private new IChangeNickViewController ViewController => GetViewController<IChangeNickViewController>()!;
 
     private bool changeOut, waitingShown;
+
+    /// <summary>The name out was said yes to in the question, which covers the window as it goes when the server answers at once.</summary>
+    private bool sentFromTheQuestion;
 
     /// <summary>The name sent and not yet answered.</summary>
     private readonly UnansweredCall changeUnanswered = new();
@@ -39,7 +44,7 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
     {
         base.OnIn(args);
         StateModel.AllowCancelButton = RKFGround.OnboardingManager is null;
-        (changeOut, waitingShown) = (false, false);
+        (changeOut, waitingShown, sentFromTheQuestion) = (false, false, false);
         changeUnanswered.Answered();
     }
 
@@ -51,7 +56,7 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
 
     protected override void OnOut(IFSMStateTransitionArgs args)
     {
-        ShowWaiting(troubled: false);
+        ShowWaitingAs(false);
         base.OnOut(args);
         TutorialStep?.OnHomeSubsectionClosed();
     }
@@ -78,7 +83,7 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
         }
 
         // Marked first, so that an answer given at once leaves nothing marked.
-        changeOut = true;
+        (changeOut, sentFromTheQuestion) = (true, evt.IsActionConfirmed);
         string nick = evt.Nick;
         changeUnanswered.Sent(() => Owner.Nick == nick, () => RKFGround.Localization.Generic.GenericErrorText);
         RegisterServiceCall(OwnerF.ChangeNick(nick, response =>
@@ -107,9 +112,10 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
     /// <summary>A change asked for and not yet answered says, for as long as the server does not answer, that it waits for it.</summary>
     protected override void OnLinkTroubleChanged(bool troubled) => ShowWaiting(troubled);
 
-    private void ShowWaiting(bool troubled)
+    private void ShowWaiting(bool troubled) => ShowWaitingAs(changeOut && (troubled || sentFromTheQuestion));
+
+    private void ShowWaitingAs(bool waiting)
     {
-        bool waiting = troubled && changeOut;
         if (waiting == waitingShown)
             return;
         waitingShown = waiting;

@@ -33,6 +33,8 @@ public sealed class ShopOrbProfileViewController
             EventsBuilder.RegisterInteractible<BuyShopItemEvent>(window.ButtonBuy, (evt, _) => evt.Item = new ViewShopContentItem(StateModel.ProductPrice!));
     }
 
+    public void ShowPurchaseWaiting(bool waiting) => Window?.ButtonBuy.ShowWaitingInPlaceOfPrice(waiting);
+
     /// <summary>Names the orb and its arena. A shelf's orb gets its price on the buy button; the special offer's has none.</summary>
     /// <returns>Whether the buy button shows.</returns>
     public static bool ShowOffer(uWindowOrb window, ShopOrbProfileModel model)

@@ -41,7 +41,7 @@ public sealed class uWindowOrb : uWindow
             .Marked(ComponentsKeys.OrbProfileUnlockButtonSpotlight, ComponentsKeys.OrbProfileUnlockButtonHand),
         w.ButtonUnlockNow = Skin.PriceButton(Tone.Go, Texts.OrbCollectNow, uLabelPrice.CurrencyEnum.Gems).Named("UnlockNow").Width(440)
             .Marked(ComponentsKeys.OrbProfileUnlockNowButtonSpotlight, ComponentsKeys.OrbProfileUnlockNowButtonHand),
-        w.ButtonBuy = Skin.Button<uButton>(Tone.Go, Skin.Price(uLabelPrice.CurrencyEnum.Gems, 56)).Named("Buy").Height(140).Width(440).Hidden())));
+        w.ButtonBuy = Skin.PriceOnlyButton(Tone.Go, uLabelPrice.CurrencyEnum.Gems, 56).Named("Buy").Height(140).Width(440).Hidden())));
 
     /// <summary>
     /// The orb's picture is what the window is about: the tutorial's words stand over the hand beside its button, the title or the bar's

@@ -48,6 +48,21 @@ public static partial class Skin
         button.ButtonLabel!.Node.Get<Label>()!.Wraps = waiting;
     }
 
+    /// <summary>
+    /// A button that is its price alone, such as an offer's buy. It holds a hidden label, in a price caption's size, for the wait for the
+    /// server, which takes the price's place while a purchase waits.
+    /// </summary>
+    public static uButton PriceOnlyButton(Tone tone, uLabelPrice.CurrencyEnum currency, float size) =>
+        Button<uButton>(tone, Heading(null, PriceCaptionSize).Hidden(), Price(currency, size));
+
+    /// <summary>Puts the wait for the server in place of a <see cref="PriceOnlyButton"/>'s price, or the price back.</summary>
+    public static void ShowWaitingInPlaceOfPrice(this uButton button, bool waiting)
+    {
+        button.ShowWaitingForServer(waiting, null);
+        button.ButtonLabel!.Node.Active = waiting;
+        button.LabelPrice!.Node.Active = !waiting;
+    }
+
     /// <summary>A button that is quiet until it is selected.</summary>
     public static uButton Tab(string? text = null, float size = 40) =>
         Button(Tone.Quiet, text, size).AtLeast(width: 0).Grow().Also(tab => tab.AnimatorMode = AnimatorModes.Tab);

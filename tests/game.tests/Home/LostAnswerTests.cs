@@ -15,6 +15,7 @@ using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substat
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Heroes.Events;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.OrbProfile;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Competitive;
@@ -393,6 +394,41 @@ public sealed class LostAnswerTests : PlayerTest
             events.RaiseTrouble(linkDown, on: false);
 
             Assert.Equal([true, false, true, false], view.GivenTo(nameof(IHeroProfileViewController.ShowUpgradeWaiting)).Select(args => (bool)args[0]!));
+        }
+        finally
+        {
+            events.EndTrouble();
+        }
+    }
+
+    /// <summary>
+    /// An orb or a coin pile bought while the server does not answer says on its buy button that it waits for it, until the server
+    /// answers: nothing of it is granted before the answer, so the button alone shows that the press was taken.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void A_shop_offer_says_that_it_waits_for_the_server_while_it_does_not_answer(bool orb, bool linkDown)
+    {
+        var view = orb
+            ? Show<IShopOrbProfileViewController>(new ShopOrbProfileStateController(), new ShopOrbProfileModel())
+            : Show<IShopCoinsPackageViewController>(new ShopCoinsPackageDetailStateController(), new ShopCoinsPackageDetailModel());
+        view.AlsoNoted.Add(nameof(IShopOfferViewController.ShowPurchaseWaiting));
+        var price = new ProductPrice(price: 20, amount: 1, orb ? ShopOrb : CoinPile, CurrencyType.Coins);
+        try
+        {
+            events.RaiseTrouble(linkDown, on: true);
+            events.Raise(new BuyShopItemEvent { Item = new ViewShopContentItem(price) });
+            events.RaiseTrouble(linkDown, on: false);
+            events.RaiseTrouble(linkDown, on: true);
+            FailAndRestarts(orb ? "BuyOrb" : "BuyCoinsPile", ServiceErrorType.Application);
+            // Answered, the purchase waits no more.
+            events.RaiseTrouble(linkDown, on: false);
+            events.RaiseTrouble(linkDown, on: true);
+
+            Assert.Equal([true, false, true, false], view.GivenTo(nameof(IShopOfferViewController.ShowPurchaseWaiting)).Select(args => (bool)args[0]!));
         }
         finally
         {

@@ -67,6 +67,40 @@ public sealed class ChangeNickTests : PlayerTest
     }
 
     /// <summary>
+    /// A name said yes to in the question says that it waits from the moment it is sent, with no trouble told yet: the window comes back
+    /// from under the question and would otherwise look as if nothing had been sent. The answer puts the button's word back.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_name_said_yes_to_says_that_it_waits_from_the_moment_it_is_sent(bool granted)
+    {
+        var events = new TeamChatRequestingTests.CapturingBuilder();
+        IFSMStateController controller = new ChangeNickStateController();
+        var view = LostAnswerTests.RecordingView.Create<IChangeNickViewController>();
+        view.AlsoNoted.Add(nameof(IChangeNickViewController.ShowChangeWaiting));
+        controller.Setup(() => new ChangeNickModel(), events);
+        controller.SetupViewController((IViewController)view.Proxy);
+
+        events.Raise(new ChangeNickRequestEvent { Nick = "Ptf Bee", IsActionConfirmed = true });
+        Assert.Equal([true], view.GivenTo(nameof(IChangeNickViewController.ShowChangeWaiting)).Select(args => (bool)args[0]!));
+
+        var call = Assert.Single(Calls);
+        if (granted)
+            call.Answer(null);
+        else
+            call.Fail(ServiceErrorType.Application, "CODE");
+        // The answer closes the popup: it asks the state machine for the screen before it, and none runs here.
+        _ = Record.Exception(() =>
+        {
+            foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+                answer.Perform();
+        });
+
+        Assert.Equal([true, false], view.GivenTo(nameof(IChangeNickViewController.ShowChangeWaiting)).Select(args => (bool)args[0]!));
+    }
+
+    /// <summary>
     /// A name change that the restart of a lasting outage cut off is told of once back unless the reloaded account bears the name sent;
     /// one that had its answer is no news of the restart.
     /// </summary>

@@ -231,13 +231,21 @@ public sealed class ButtonTests : KitTest
     [InlineData("BuyOne")]
     [InlineData("BuyAll")]
     [InlineData("Upgrade")]
+    [InlineData("BuyOrb")]
+    [InlineData("BuyCoins")]
     public void The_wait_for_the_server_reads_at_the_buttons_usual_size(string which)
     {
         ShowTextsAsKeys<RKFProductsLocalizationBuilder>();
         ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
         var cards = uWindowShopBuyCards.Template.Create(Ui.FullScreen());
         var hero = uWindowHeroProfile.Template.Create(Ui.FullScreen());
-        var button = which switch { "BuyOne" => cards.ButtonBuy, "BuyAll" => cards.ButtonBuyAll, _ => hero.ButtonUpgrade };
+        var orb = uWindowOrb.Template.Create(Ui.FullScreen());
+        var coins = uWindowShopBuyCoins.Template.Create(Ui.FullScreen());
+        var button = which switch
+        {
+            "BuyOne" => cards.ButtonBuy, "BuyAll" => cards.ButtonBuyAll, "BuyOrb" => orb.ButtonBuy, "BuyCoins" => coins.ButtonBuy, _ => hero.ButtonUpgrade,
+        };
+        button.Node.Active = true;
         var label = button.ButtonLabel!.Node.Get<Label>()!;
         float usual = label.FontSize;
         if (button == hero.ButtonUpgrade)
@@ -246,6 +254,8 @@ public sealed class ButtonTests : KitTest
             button.ShowWaitingForServer(true, null);
             button.LabelPrice!.Node.Active = false;
         }
+        else if (button == orb.ButtonBuy || button == coins.ButtonBuy)
+            button.ShowWaitingInPlaceOfPrice(true);
         else
             cards.ShowWaiting(true, fullPack: button == cards.ButtonBuyAll);
         label.Text = "Waiting for the server...";
@@ -253,7 +263,22 @@ public sealed class ButtonTests : KitTest
 
         Assert.True(label.ShownSize >= usual, $"{which}: {label.ShownSize} of {usual} on {label.LineCount} lines");
         Assert.InRange(label.LineCount, 1, 2);
+        Assert.True(label.Node.ActiveInTree && !button.LabelPrice!.Node.ActiveInTree, which);
         Assert.True(button.Node.Get<Box>()!.ScreenRect.Encloses(label.Node.Get<Box>()!.ScreenRect), which);
+    }
+
+    /// <summary>A button that is its price alone gets its price back, and hides its words again, once the wait is over.</summary>
+    [Fact]
+    public void A_price_only_button_gets_its_price_back_after_the_wait()
+    {
+        ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
+        var button = uWindowShopBuyCoins.Template.Create(Ui.FullScreen()).ButtonBuy;
+
+        button.ShowWaitingInPlaceOfPrice(true);
+        button.ShowWaitingInPlaceOfPrice(false);
+
+        Assert.True(button.LabelPrice!.Node.ActiveInTree);
+        Assert.False(button.ButtonLabel!.Node.ActiveInTree);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Collections;
 using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Runtime.Providers;
 using Tavesh.SDK.Localization;
@@ -219,6 +220,37 @@ public sealed class ConnectionProblemTests : KitTest
         var (sign, plate) = (SignOnScreen(), window.PlateReach());
         Assert.False(sign.Overlaps(plate), $"The sign at {sign} lies over the window's plate at {plate}.");
         Assert.True(sign.Y >= 0 && sign.Top <= Display.Height, $"The sign at {sign} is off the screen.");
+    }
+
+    /// <summary>
+    /// The silence is told when the frame's updates are over, as a call's answer is late: the sign that comes up then stands in its place
+    /// from the first frame it is drawn in, rather than where it stood when it was last up, across the window.
+    /// </summary>
+    [Fact]
+    public void The_sign_told_after_the_frames_updates_is_drawn_in_its_place_from_its_first_frame()
+    {
+        host.ShowConnectionProblem();
+        Host.RunFor(1);
+        host.HideConnectionProblem();
+        Host.RunFor(1);
+        var window = uWindowMessage.Template.Create(Plinth.Ui.FullScreen());
+        window.Content = "The server restarted and your battle against Nettle was called off: no trophies were moved.";
+        window.Show(useAnimator: false);
+        Host.Step();
+
+        Routines.Run(ShowAfterTheUpdates());
+        Host.Step();
+
+        var (sign, plate) = (SignOnScreen(), window.PlateReach());
+        Assert.True(Sign!.IsUp);
+        Assert.False(sign.Overlaps(plate), $"The sign at {sign} lies over the window's plate at {plate}.");
+    }
+
+    /// <summary>Resumed after the frame's updates, as a call's answer is.</summary>
+    private IEnumerator ShowAfterTheUpdates()
+    {
+        yield return null;
+        host.ShowConnectionProblem();
     }
 
     /// <summary>

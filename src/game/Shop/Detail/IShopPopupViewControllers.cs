@@ -14,4 +14,11 @@ public interface IShopHeroCardDetailViewController : IShopPopupViewControllerBas
     void ShowPurchaseWaiting(bool waiting, bool fullPack);
 }
 
-public interface IShopCoinsPackageViewController : IShopPopupViewControllerBase;
+/// <summary>An offer bought with one press of its buy button, such as a pile of coins or an orb of the shelf.</summary>
+public interface IShopOfferViewController : IShopPopupViewControllerBase
+{
+    /// <summary>Says on the buy button, in place of its price, that the purchase waits for the server.</summary>
+    void ShowPurchaseWaiting(bool waiting);
+}
+
+public interface IShopCoinsPackageViewController : IShopOfferViewController;

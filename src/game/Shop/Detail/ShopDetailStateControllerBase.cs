@@ -19,6 +19,9 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
 
     private bool buyingInProgress;
 
+    /// <summary>An offer's purchase is out and not yet answered; <see cref="offerWaitingShown"/> once its button says it waits.</summary>
+    private bool offerOut, offerWaitingShown;
+
     /// <summary>The purchase asked for and not yet answered.</summary>
     private readonly UnansweredCall purchaseUnanswered = new();
 
@@ -35,7 +38,7 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
 
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
-        buyingInProgress = false;
+        (buyingInProgress, offerOut, offerWaitingShown) = (false, false, false);
         purchaseUnanswered.Answered();
         base.OnIn(args);
     }
@@ -62,7 +65,11 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
         if (Owner.HasEnoughMoney(price.Price, price.Currency))
         {
             AskedToPay(price.Price, price.Currency);
+
+            // Marked first, so that an answer given at once leaves nothing marked.
+            offerOut = true;
             RegisterServiceCall(Service.BuyShopItem(item, response => OnBuyShopItemResult(evt, response)));
+            ShowOfferWaiting(LinkTrouble.IsOn);
         }
         else
             ReportOutOfCurrency(price.Currency == CurrencyType.Cash);
@@ -113,6 +120,8 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
 
     private EventProcessingResult OnBuyShopItemResult(BuyShopItemEvent evt, ServiceCallRuntimeCompletion<Reward, CallError> response)
     {
+        offerOut = false;
+        ShowOfferWaiting(troubled: false);
         if (LostPurchaseAnswer.ReloadIfLost(response.ServiceError))
             return EventProcessingResult.Accept();
 
@@ -149,6 +158,27 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
         }
 
         return EventProcessingResult.Accept();
+    }
+
+    protected override void OnOut(IFSMStateTransitionArgs args)
+    {
+        ShowOfferWaiting(troubled: false);
+        base.OnOut(args);
+    }
+
+    /// <summary>
+    /// An offer's purchase that the server keeps its answer back on says so on its buy button, for as long as the server does not
+    /// answer: nothing of it is granted before the answer, so the button is all that tells the press was taken.
+    /// </summary>
+    protected override void OnLinkTroubleChanged(bool troubled) => ShowOfferWaiting(troubled);
+
+    private void ShowOfferWaiting(bool troubled)
+    {
+        bool waiting = troubled && offerOut;
+        if (waiting == offerWaitingShown || ViewController is not IShopOfferViewController offerView)
+            return;
+        offerWaitingShown = waiting;
+        offerView.ShowPurchaseWaiting(waiting);
     }
 
     /// <summary>The shop section answers the event with the out-of-currency popup.</summary>

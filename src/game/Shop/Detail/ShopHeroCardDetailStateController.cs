@@ -67,7 +67,11 @@ public sealed class ShopHeroCardDetailStateController : ShopDetailStateControlle
     /// A purchase whose answer the server keeps back says so on the button pressed, for as long as the server does not answer: one
     /// granted ahead shows as bought and waits to be confirmed, one of a hero the player does not own yet shows nothing else until then.
     /// </summary>
-    protected override void OnLinkTroubleChanged(bool troubled) => ShowWaiting(troubled);
+    protected override void OnLinkTroubleChanged(bool troubled)
+    {
+        base.OnLinkTroubleChanged(troubled);
+        ShowWaiting(troubled);
+    }
 
     private void ShowWaiting(bool troubled)
     {

@@ -131,6 +131,9 @@ public sealed class ConnectionProblem : PlinthBehaviorTavesh
         connectionProblemDetected = true;
         Animator.ResetTrigger("hide");
         Animator.SetTrigger("show");
+
+        // Told after the frame's updates, as a late answer is, it would be drawn once where it stood when it was last up.
+        Place();
     }
 
     public void Hide()

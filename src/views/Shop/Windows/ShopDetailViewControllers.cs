@@ -142,6 +142,8 @@ public sealed class ShopCoinsPackageViewController
         HideWindow(clear: false);
     }
 
+    public void ShowPurchaseWaiting(bool waiting) => Window?.ButtonBuy.ShowWaitingInPlaceOfPrice(waiting);
+
     protected override void Update()
     {
         base.Update();

@@ -9,7 +9,7 @@ public sealed class uWindowShopBuyCoins : uWindow
             Skin.Glow(Tone.Main.Light.WithAlpha(0.55f), 420),
             w.icon = Picture(null).Size(320).Pin(Align.Center).Animated(Skin.Bob)).Height(380),
         Row(12, Skin.Icon("ImgIconCoins", 72), w.labelAmount = Skin.Heading(size: 64)),
-        w.ButtonBuy = Skin.Button<uButton>(Tone.Go, Skin.Price(uLabelPrice.CurrencyEnum.Gems, 56)).Named("Buy").Height(140).Width(440))));
+        w.ButtonBuy = Skin.PriceOnlyButton(Tone.Go, uLabelPrice.CurrencyEnum.Gems, 56).Named("Buy").Height(140).Width(440))));
 
     private uTextExtended labelAmount = null!;
     private Image icon = null!;
