@@ -42,13 +42,29 @@ public sealed class OnboardingAimingArrow : PhysicsView
         Node.Active = true;
         arrow.Init(flipCoordinates: false);
         var unit = Node.ToLocal(data.UnitPosition with { Z = 0 });
-        arrow.InitArrow(unit, data.TargetScale, data.TargetScale * MarkerScale, isOwner: true, Tavesh.Multiplayer.Game.Match.SpeedCategoryEnum.Slow);
+        arrow.InitArrow(unit, data.TargetScale, data.TargetScale * MarkerScale, isOwner: true, Tavesh.Multiplayer.Game.Match.SpeedCategoryEnum.Slow,
+            DiameterOfHeroAt(unit));
         arrow.EnableSplashDamagePreview(false);
         arrow.ShowArrow();
         arrow.FinalOpponentAim(data.TargetPosition);
         arrow.Node.Find("Line")?.Active = true;
         KeepRingOffBars();
     }
+
+    /// <summary>
+    /// The disc's width of the hero that stands where the arrow starts, as the match's own arrow starts at its hero's rim; none where no
+    /// hero stands there.
+    /// </summary>
+    private float DiameterOfHeroAt(Vector3 place)
+    {
+        if (Node.InParents<MatchTableView>(includeInactive: true) is not { } table)
+            return 0;
+        var hero = table.Units.Values.FirstOrDefault(hero => hero.IsAlive() && !hero.IsUnitDeath
+            && Vector2.Distance(hero.Node.LocalPosition.AsVector2(), place.AsVector2()) < Diameter(hero) / 2);
+        return hero is null ? 0 : Diameter(hero);
+    }
+
+    private static float Diameter(MatchUnitView hero) => PhysicsUnitsToViewUnits(hero.MatchUnit.Diameter);
 
     /// <summary>The least share of its way that the arrow is drawn to, and the share it gives up at each try.</summary>
     private const float ShortestShare = 0.5f, ShareStep = 0.05f;

@@ -304,6 +304,41 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>The first hero on turn under the second match's arrow, with the pulling hand on it; gives the hand's art.</summary>
+    /// <summary>
+    /// As the second match's first turn: the tutorial's arrow of the shot starts at the rim of its hero's disc, as the match's own arrow
+    /// does, whichever way it points. Run on from the disc's middle, its chevrons came out over the hero's head, where her figure stands
+    /// over the disc's edge.
+    /// </summary>
+    [Theory]
+    [InlineData("Banshee", 707, 594)]
+    [InlineData("Banshee", -900, -2000)]
+    [InlineData("Giant", 2000, -700)]
+    public void The_arrow_of_the_shot_starts_at_the_rim_of_its_heros_disc(string hero, int targetX, int targetY)
+    {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero(hero, 0, 4, 1000, -700), NewHero("Enchantress", 0, 5, -1000, -1700),
+            NewHero("Orc", 1, 6, -1100, 1500), NewHero("Goblin", 1, 7, 1100, 1500));
+        Start();
+        Table.StartOwnerTurn(Heroes[0], null);
+        layer.ShowAimPreview(new(new Vector3(1, -0.7f, 0), new Vector3(0.4f, 0.4f, 0.3f), new(targetX, targetY)));
+        Host.RunFor(0.3f);
+
+        var disc = Table.Units[4];
+        var (centre, radius) = (disc.Node.Position.AsVector2(), disc.Node.WorldScale.X / 2);
+        var (from, to) = BandEnds(layer.AimPreview!.Arrow);
+        var nearest = from + Math.Clamp(Vector2.Dot(centre - from, to - from) / (to - from).LengthSquared(), 0, 1) * (to - from);
+        Assert.True(Vector2.Distance(nearest, centre) >= radius * 0.99f,
+            $"The chevrons run from {from} to {to}, over the hero's disc round {centre} of radius {radius}.");
+    }
+
+    /// <summary>The two ends of the chevrons' band along its line, in the world.</summary>
+    private static (Vector2 From, Vector2 To) BandEnds(AimingArrowView arrow)
+    {
+        var band = arrow.Node.Find("Line")!.AllInChildren<SpriteVisual>().Single(visual => visual.Material == arrow.Tiles);
+        var (pivot, size) = (band.Sprite!.Pivot, band.Size);
+        Vector2 At(float y) => Vector3.Transform(new Vector3(0, y, 0), band.Node.WorldMatrix).AsVector2();
+        return (At(-pivot.Y * size.Y), At((1 - pivot.Y) * size.Y));
+    }
+
     private Box ShowThePullingHandOnTheFirstHero()
     {
         Start();

@@ -18,6 +18,7 @@ public sealed class AimingArrowView : PhysicsView
     private SpriteVisual band = null!, lane = null!, ring = null!, head = null!, splash = null!;
     private Node line = null!;
     private Vector3 glideStart, glideEnd;
+    private float heroRadius, bandScale = 1;
     private float? glideStartTime;
     private float lastTileCount = -1, tileOffset = 1;
     private Vector2Int previewedForce;
@@ -43,9 +44,11 @@ public sealed class AimingArrowView : PhysicsView
     public void Init(bool flipCoordinates) => (FlipCoordinates, Node.LocalPosition) = (flipCoordinates, Vector3.Zero);
 
     /// <summary>Prepares a new aim without showing it. The scales are diameters.</summary>
-    public void InitArrow(Vector3 unitPosition, Vector3 targetScale, Vector3 targetSplashScale, bool isOwner, SpeedCategoryEnum speedCategory)
+    public void InitArrow(Vector3 unitPosition, Vector3 targetScale, Vector3 targetSplashScale, bool isOwner, SpeedCategoryEnum speedCategory,
+        float heroDiameter)
     {
         Node.LocalPosition = unitPosition.OnlyXY();
+        heroRadius = heroDiameter / 2;
         (glideStart, glideEnd, glideStartTime, steeredForce, previewedForce) = (Node.Position, Node.Position, null, null, default);
         (ring.Node.LocalScale, splash.Node.LocalScale) = (targetScale * MarkerScale, targetSplashScale * MarkerScale);
         band.Color = ring.Color = head.Color = splash.Color = isOwner ? Color.White : OpponentTint;
@@ -60,7 +63,7 @@ public sealed class AimingArrowView : PhysicsView
             _ => (tuning.AimingArrowsSpeed_FastUnit, tuning.AimingArrow_FastUnitScale),
         };
         Tiles.Set(MaterialValue.Speed, speed);
-        (band.Node.LocalScale, band.Size) = (scale, new(1, 1 / scale.Y));
+        (band.Node.LocalScale, bandScale) = (scale, scale.Y);
         Draw(Node.Position);
     }
 
@@ -232,6 +235,16 @@ public sealed class AimingArrowView : PhysicsView
 
     private float RingRadius => ring.Node.LocalScale.X / MarkerScale / 2;
 
+    /// <summary>
+    /// Where the band runs along the line of the given length, measured from the ring's centre toward the hero's: from the ring's rim to
+    /// the rim of the hero's disc, and nowhere while the two rims meet.
+    /// </summary>
+    internal (float Start, float End) BandReach(float length)
+    {
+        float start = Math.Min(RingRadius, length);
+        return (start, Math.Max(length - heroRadius, start));
+    }
+
     private void Draw(Vector3 marker)
     {
         marker = ClearOfHero(marker);
@@ -244,11 +257,14 @@ public sealed class AimingArrowView : PhysicsView
         line.LocalScale = new(ring.Node.LocalScale.X * BandWidth, length, 1);
         lane.Node.At(0, -0.5f);
 
-        // Set back by the ring's radius, so that the hero and the ring hide the band's cut ends.
-        float radius = RingRadius;
-        band.Node.At(0, -0.5f - radius / Math.Max(length, radius));
+        // From the rim of the hero's disc to the ring's. Run on from the disc's middle, the chevrons came out over the hero's head where
+        // its figure stands over the disc's edge, as the figure of a hero at rest does.
+        var (start, end) = BandReach(length);
+        float drawn = end - start;
+        band.Node.At(0, -(start + end) / 2 / Math.Max(length, 1e-4f));
+        band.Size = new(1, drawn / Math.Max(length, 1e-4f) / bandScale);
 
-        float tiles = length * TilesPerDistance;
+        float tiles = drawn * TilesPerDistance;
         if (Math.Abs(tiles - lastTileCount) > UI.MatchSettings.AimingArrowsSpeed_TilingThreshold)
             Tiles.Set(MaterialValue.Repeats, lastTileCount = Math.Max(tiles, 0.01f));
     }

@@ -219,7 +219,8 @@ public sealed partial class MatchTableView
         bool splashes = aimSettings is { SplashDamagePreviewEnabled: true };
         float target = PhysicsUnitsToViewUnits(aimSettings?.UnitRadiusOverride is int radius and >= 1 ? 2 * radius : unit.Diameter);
         float splash = splashes ? PhysicsUnitsToViewUnits(2 * unit.SplashRadius) : 0;
-        Arrow.InitArrow(unitOnTurn.Node.LocalPosition, new(target, target, MarkerDepth), new(splash, splash, MarkerDepth), isOwner, unit.SpeedCategory);
+        Arrow.InitArrow(unitOnTurn.Node.LocalPosition, new(target, target, MarkerDepth), new(splash, splash, MarkerDepth), isOwner, unit.SpeedCategory,
+            PhysicsUnitsToViewUnits(unit.Diameter));
         Arrow.EnableSplashDamagePreview(splashes);
         if (isOwner)
             cameraOffsetHandle?.IsEnabled = true;
