@@ -69,6 +69,31 @@ public sealed class CrowdedSignTests : TableTest
         });
     }
 
+    /// <summary>
+    /// Heroes at rest as players met them, as the heroes' kinds and (x, y) of units 4 to 7: a goblin beside a banshee standing a little
+    /// lower, whose bar, hung from its rim, reached onto the goblin's disc.
+    /// </summary>
+    public static TheoryData<short, string[], int[]> DiscNeighbours() => new()
+    {
+        { 0, ["Goblin", "Priest", "Banshee", "Giant"], [910, -1207, -300, 300, 1185, -1232, -1000, 1200] },
+        { 0, ["Goblin", "Priest", "Banshee", "Giant"], [910, -1207, -300, 300, 1160, -1257, -1000, 1200] },
+    };
+
+    // A neighbour's disc on the floor is drawn over what lies beneath the heroes: a bar that reaches onto it draws over the disc, or the
+    // disc cuts off its end and its health reads as less than it is.
+    [Theory]
+    [MemberData(nameof(DiscNeighbours))]
+    public void At_rest_a_bar_that_reaches_onto_another_heros_disc_draws_over_it(short seat, string[] kinds, int[] places)
+    {
+        var views = Cast(seat, kinds, places);
+        Assert.All(views, view =>
+        {
+            var drawn = view.HealthBar!.DrawnArea;
+            var under = views.Where(other => other != view && Gap(other.Footprint!.Value, drawn) == 0).Select(other => other.Key).ToList();
+            Assert.True(under.Count == 0 || Raised(view), $"The bar of {view.Key} at {drawn} lies beneath the disc of {string.Join(", ", under)}.");
+        });
+    }
+
     // Crowds where bars hung at their rims or moved along them came close enough for the rim of one bar's background to cover the badge
     // of the next.
     [Theory]

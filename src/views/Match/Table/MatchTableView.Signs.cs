@@ -272,10 +272,15 @@ public sealed partial class MatchTableView
             // Wherever another's figure, head or hands still meet it, even where no place is left clear of every other face, it draws
             // over them: half beneath a neighbour it reads as that neighbour's, cut, and its health as less than it is.
             bar.IsRaised = overBar || underOwn || figures.Any(other => other.view != view && (Covers(other.Item2, area) || Covers(other.Item2, drawn) ||
-                other.view.Meets(drawnThere) || other.view.Meets(drawnHere) || AcrossHead(other.view, drawnThere) || AcrossHead(other.view, drawnHere))) ||
+                other.view.Meets(drawnThere) || other.view.Meets(drawnHere) || AcrossHead(other.view, drawnThere) || AcrossHead(other.view, drawnHere) ||
+                OnDisc(other.view, drawnThere) || OnDisc(other.view, drawnHere))) ||
                 hits.Any(hit => Covers(hit, drawnThere) || Covers(hit, drawnHere));
         }
     }
+
+    // Whether the area reaches onto the hero's disc on the floor, which is drawn over what lies beneath the heroes: a bar drawn there
+    // beneath the figures loses its end under the disc, and reads as less health than it has.
+    private static bool OnDisc(MatchUnitView hero, Rect area) => hero.Footprint is { } disc && Covers(disc, area);
 
     // Whether the area lies across the hero's drawn head as its outline reaches at each height: a crown's points, a halo, horns or hair
     // stand out past the round of the face, and a bar beneath them is cut.
