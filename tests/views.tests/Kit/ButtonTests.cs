@@ -243,7 +243,11 @@ public sealed class ButtonTests : KitTest
         var coins = uWindowShopBuyCoins.Template.Create(Ui.FullScreen());
         var button = which switch
         {
-            "BuyOne" => cards.ButtonBuy, "BuyAll" => cards.ButtonBuyAll, "BuyOrb" => orb.ButtonBuy, "BuyCoins" => coins.ButtonBuy, _ => hero.ButtonUpgrade,
+            "BuyOne" => cards.ButtonBuy,
+            "BuyAll" => cards.ButtonBuyAll,
+            "BuyOrb" => orb.ButtonBuy,
+            "BuyCoins" => coins.ButtonBuy,
+            _ => hero.ButtonUpgrade,
         };
         button.Node.Active = true;
         var label = button.ButtonLabel!.Node.Get<Label>()!;
