@@ -436,6 +436,41 @@ public sealed class LostAnswerTests : PlayerTest
         }
     }
 
+    /// <summary>
+    /// A trophy claimed while the server does not answer says on its claim button that it waits for it, until the server answers; a
+    /// tap on the button meanwhile asks for nothing more.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trophy_claim_says_that_it_waits_for_the_server_while_it_does_not_answer(bool linkDown)
+    {
+        var trophy = new RKFGameTrophy { ID = 3, OwnerTrophy = new RKFUserTrophy(77, 3, DateTime.UtcNow, Tavesh.Unknown.Empty) };
+        var view = Show<IAchievementsViewController>(new AchievementsStateController(), new AchievementsModel());
+        view.AlsoNoted.Add(nameof(IAchievementsViewController.ShowClaimWaiting));
+        try
+        {
+            events.RaiseTrouble(linkDown, on: true);
+            events.Raise(new ClaimTrophyEvent { Trophy = trophy });
+            // The second tap is the same claim: it is taken at once, not held to be asked again once the first is answered.
+            Assert.False(events.Raise(new ClaimTrophyEvent { Trophy = trophy })!.IsDeferred);
+            events.RaiseTrouble(linkDown, on: false);
+            events.RaiseTrouble(linkDown, on: true);
+            FailAndRestarts("Claim", ServiceErrorType.Application);
+            // Answered, the claim waits no more.
+            events.RaiseTrouble(linkDown, on: false);
+            events.RaiseTrouble(linkDown, on: true);
+
+            var waits = view.GivenTo(nameof(IAchievementsViewController.ShowClaimWaiting));
+            Assert.Equal([true, false, true, false], waits.Select(args => (bool)args[1]!));
+            Assert.All(waits, args => Assert.Same(trophy, args[0]));
+        }
+        finally
+        {
+            events.EndTrouble();
+        }
+    }
+
     [Theory]
     [InlineData(ServiceErrorType.Application, false)]
     [InlineData(ServiceErrorType.RequestFail, true)]
