@@ -23,9 +23,12 @@ public sealed class AchievementsStateController : MetaPopupStateControllerBase<A
     /// <summary>The claim asked for and not yet answered.</summary>
     private readonly UnansweredCall claimUnanswered = new();
 
-    /// <summary>The trophy whose claim is out and not yet answered, and whether its button says that it waits.</summary>
+    /// <summary>The trophy whose claim is out and not yet answered, and what its button says of it.</summary>
     private RKFGameTrophy? claimOut;
-    private bool claimWaitingShown;
+    private readonly WaitSign claimWait;
+
+    public AchievementsStateController() =>
+        claimWait = new(waiting => ViewController.ShowClaimWaiting(claimOut!, waiting));
 
     private new IAchievementsViewController ViewController => GetViewController<IAchievementsViewController>()!;
 
@@ -42,7 +45,8 @@ public sealed class AchievementsStateController : MetaPopupStateControllerBase<A
     {
         base.OnIn(args);
         claimUnanswered.Answered();
-        (claimOut, claimWaitingShown) = (null, false);
+        claimOut = null;
+        claimWait.Reset();
         StateModel.Data = RKFGround.Achievements.Achievements;
         currentUpdateUserStatsCall = OwnerF.UpdateUserStats(_ =>
         {
@@ -74,19 +78,16 @@ public sealed class AchievementsStateController : MetaPopupStateControllerBase<A
         if (evt.Trophy is { ID: var trophy })
             claimUnanswered.Sent(() => RKFGround.Achievements?.GetTrophyByID(trophy)?.OwnerTrophy?.IsClaimed == true,
                 () => RKFGround.Localization.Generic.GenericErrorText);
-        // Marked first, so that an answer given at once leaves nothing marked.
         claimOut = evt.Trophy;
-        currentClaimServiceCall = Services.TrophiesServices.Claim(evt, response => OnClaimTrophyResponse(evt, response));
+        currentClaimServiceCall = claimWait.Send(() => Services.TrophiesServices.Claim(evt, response => OnClaimTrophyResponse(evt, response)));
         RegisterServiceCall(currentClaimServiceCall);
-        ShowClaimWaiting(LinkTrouble.IsOn);
         return EventProcessingResult.Accept();
     }
 
     private EventProcessingResult OnClaimTrophyResponse(ClaimTrophyEvent evt, ServiceCallRuntimeCompletion<Reward, CallError> response)
     {
         currentClaimServiceCall = NoCall;
-        ShowClaimWaiting(troubled: false);
-        claimOut = null;
+        claimWait.Answered();
         // The backend may have granted the reward whose answer was lost.
         if (LostPurchaseAnswer.ReloadIfLost(response.ServiceError))
             return EventProcessingResult.Accept();
@@ -115,16 +116,7 @@ public sealed class AchievementsStateController : MetaPopupStateControllerBase<A
     /// A claim that the server keeps its answer back on says so on its button, for as long as the server does not answer: the reward
     /// flies only with the answer, so the button is all that tells the tap was taken.
     /// </summary>
-    protected override void OnLinkTroubleChanged(bool troubled) => ShowClaimWaiting(troubled);
-
-    private void ShowClaimWaiting(bool troubled)
-    {
-        bool waiting = troubled && claimOut is not null;
-        if (waiting == claimWaitingShown || claimOut is not { } trophy)
-            return;
-        claimWaitingShown = waiting;
-        ViewController.ShowClaimWaiting(trophy, waiting);
-    }
+    protected override void OnLinkTroubleChanged(bool troubled) => claimWait.TroubleChanged(troubled);
 
     private void Reload()
     {
