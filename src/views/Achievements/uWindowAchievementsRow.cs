@@ -86,15 +86,13 @@ public sealed class uWindowAchievementsRow : BaseView, IScrollViewRow
     }
 
     /// <summary>
-    /// Puts the wait for the server in place of the claim's label, or the label back. The wait reads on two lines at the label's size:
-    /// while the claim waits, the button takes its column's whole width and half a line more height, which the room above and below a
-    /// label leaves enough of for the second line, so that the row grows as little as it can.
+    /// Puts the wait for the server in place of the claim's label, or the label back. The wait reads on two lines at the label's size,
+    /// for which the button takes its column's whole width while the claim waits.
     /// </summary>
     public void ShowClaimWaiting(bool waiting, string? label)
     {
-        buttonClaim.ShowWaitingForServer(waiting, label);
+        buttonClaim.ShowWaitingForServerOnTwoLines(waiting, label, ClaimLabelSize);
         buttonClaim.Width(waiting ? ClaimColumnWidth : ClaimWidth);
-        buttonClaim.Height(Skin.ButtonHeightFor(waiting ? 1.5f * ClaimLabelSize : ClaimLabelSize));
     }
 
     public void PlayClaim(int index)

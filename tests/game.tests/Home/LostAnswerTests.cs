@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Teams;
 using Tavesh;
 using System.Reflection;
 using Tavesh.Multiplayer;
@@ -464,6 +465,40 @@ public sealed class LostAnswerTests : PlayerTest
             var waits = view.GivenTo(nameof(IAchievementsViewController.ShowClaimWaiting));
             Assert.Equal([true, false, true, false], waits.Select(args => (bool)args[1]!));
             Assert.All(waits, args => Assert.Same(trophy, args[0]));
+        }
+        finally
+        {
+            events.EndTrouble();
+        }
+    }
+
+    /// <summary>
+    /// A team joined or left while the server does not answer says on the button pressed that it waits for it, until the server answers:
+    /// nothing else shows that the tap was taken.
+    /// </summary>
+    [Theory]
+    [InlineData(TeamProfileAction.Join, "Join")]
+    [InlineData(TeamProfileAction.Leave, "Leave")]
+    public void A_team_joined_or_left_says_that_it_waits_for_the_server_while_it_does_not_answer(TeamProfileAction action, string method)
+    {
+        User.TeamID = action == TeamProfileAction.Leave ? 7 : 0;
+        var view = Show<ITeamProfileViewController>(new TeamProfileStateController(),
+            new TeamProfileModel { TeamID = 7, Profile = new TeamDetail { TeamID = 7, Name = "Rooks" } });
+        view.AlsoNoted.Add(nameof(ITeamProfileViewController.ShowActionWaiting));
+        try
+        {
+            events.RaiseTrouble(linkDown: false, on: true);
+            events.Raise(new TeamProfileActionEvent { Action = action, JoinTeamID = 7, IsActionConfirmed = true });
+            events.RaiseTrouble(linkDown: false, on: false);
+            events.RaiseTrouble(linkDown: false, on: true);
+            FailAndRestarts(method, ServiceErrorType.Application);
+            // Answered, the action waits no more.
+            events.RaiseTrouble(linkDown: false, on: false);
+            events.RaiseTrouble(linkDown: false, on: true);
+
+            var waits = view.GivenTo(nameof(ITeamProfileViewController.ShowActionWaiting));
+            Assert.Equal([true, false, true, false], waits.Select(args => (bool)args[1]!));
+            Assert.All(waits, args => Assert.Equal(action, args[0]));
         }
         finally
         {

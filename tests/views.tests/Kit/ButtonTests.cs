@@ -234,6 +234,8 @@ public sealed class ButtonTests : KitTest
     [InlineData("BuyOrb")]
     [InlineData("BuyCoins")]
     [InlineData("Claim")]
+    [InlineData("JoinTeam")]
+    [InlineData("LeaveTeam")]
     public void The_wait_for_the_server_reads_at_the_buttons_usual_size(string which)
     {
         ShowTextsAsKeys<RKFProductsLocalizationBuilder>();
@@ -243,10 +245,11 @@ public sealed class ButtonTests : KitTest
         var orb = uWindowOrb.Template.Create(Ui.FullScreen());
         var coins = uWindowShopBuyCoins.Template.Create(Ui.FullScreen());
         var trophy = uWindowAchievementsRow.Template.Create(Ui.FullScreen());
+        var team = uWindowTeamProfile.Template.Create(Ui.FullScreen());
         var button = which switch
         {
             "BuyOne" => cards.ButtonBuy, "BuyAll" => cards.ButtonBuyAll, "BuyOrb" => orb.ButtonBuy, "BuyCoins" => coins.ButtonBuy,
-            "Claim" => trophy.ButtonClaim, _ => hero.ButtonUpgrade,
+            "Claim" => trophy.ButtonClaim, "JoinTeam" => team.ButtonJoin, "LeaveTeam" => team.ButtonLeave, _ => hero.ButtonUpgrade,
         };
         button.Node.Active = true;
         var label = button.ButtonLabel!.Node.Get<Label>()!;
@@ -261,6 +264,8 @@ public sealed class ButtonTests : KitTest
             button.ShowWaitingInPlaceOfPrice(true);
         else if (button == trophy.ButtonClaim)
             trophy.ShowClaimWaiting(true, null);
+        else if (button == team.ButtonJoin || button == team.ButtonLeave)
+            button.ShowWaitingForServerOnTwoLines(true, null, uWindowTeamProfile.ActionLabelSize);
         else
             cards.ShowWaiting(true, fullPack: button == cards.ButtonBuyAll);
         label.Text = "Waiting for the server...";
