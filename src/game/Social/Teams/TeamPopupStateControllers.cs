@@ -293,7 +293,8 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
 
     /// <summary>
     /// Starts the action; <paramref name="answered"/> takes its answer, failed or not. While the server does not answer, the action's
-    /// button says that it waits: nothing else shows that the tap was taken until the answer.
+    /// button says that it waits: nothing else shows that the tap was taken until the answer. One that went through closes the profile,
+    /// and its button says so until then, rather than showing its label again for a moment as though the tap could be made again.
     /// </summary>
     private void Perform<T>(TeamProfileAction action, Func<ServiceCallHandler<T, CallError>, int> call,
         Action<ServiceCallRuntimeCompletion<T, CallError>> answered)
@@ -302,7 +303,8 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
         currentActionServiceCall = RegisterServiceCall(actionWait.Send(() => call(completion =>
         {
             currentActionServiceCall = NoCall;
-            actionWait.Answered();
+            if (completion.HasError)
+                actionWait.Answered();
             answered(completion);
             return EventProcessingResult.Accept();
         })));
