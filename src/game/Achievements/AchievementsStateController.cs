@@ -1,5 +1,6 @@
 using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Multiplayer.Rewards.Entities;
+using Tavesh.Multiplayer.Trophies;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
@@ -22,6 +23,13 @@ public sealed class AchievementsStateController : MetaPopupStateControllerBase<A
     /// <summary>The claim asked for and not yet answered.</summary>
     private readonly UnansweredCall claimUnanswered = new();
 
+    /// <summary>The trophy whose claim is out and not yet answered, and what its button says of it.</summary>
+    private RKFGameTrophy? claimOut;
+    private readonly WaitSign claimWait;
+
+    public AchievementsStateController() =>
+        claimWait = new(waiting => ViewController.ShowClaimWaiting(claimOut!, waiting));
+
     private new IAchievementsViewController ViewController => GetViewController<IAchievementsViewController>()!;
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
@@ -37,6 +45,8 @@ public sealed class AchievementsStateController : MetaPopupStateControllerBase<A
     {
         base.OnIn(args);
         claimUnanswered.Answered();
+        claimOut = null;
+        claimWait.Reset();
         StateModel.Data = RKFGround.Achievements.Achievements;
         currentUpdateUserStatsCall = OwnerF.UpdateUserStats(_ =>
         {
@@ -58,13 +68,18 @@ public sealed class AchievementsStateController : MetaPopupStateControllerBase<A
 
     private EventProcessingResult OnClaimTrophy(DateTime time, ClaimTrophyEvent evt)
     {
+        // A second tap on a claim that is out, or one that waited for its answer, finds the trophy claimed or being claimed: it is
+        // the same claim, and asking again would only be refused.
+        if (evt.Trophy is { ClaimStatus: TrophyClaimStatus.ClaimInProgress or TrophyClaimStatus.Claimed })
+            return EventProcessingResult.Accept();
         if (currentClaimServiceCall >= 0)
             return EventProcessingResult.Defer(ClaimRetry);
 
         if (evt.Trophy is { ID: var trophy })
             claimUnanswered.Sent(() => RKFGround.Achievements?.GetTrophyByID(trophy)?.OwnerTrophy?.IsClaimed == true,
                 () => RKFGround.Localization.Generic.GenericErrorText);
-        currentClaimServiceCall = Services.TrophiesServices.Claim(evt, response => OnClaimTrophyResponse(evt, response));
+        claimOut = evt.Trophy;
+        currentClaimServiceCall = claimWait.Send(() => Services.TrophiesServices.Claim(evt, response => OnClaimTrophyResponse(evt, response)));
         RegisterServiceCall(currentClaimServiceCall);
         return EventProcessingResult.Accept();
     }
@@ -72,6 +87,7 @@ public sealed class AchievementsStateController : MetaPopupStateControllerBase<A
     private EventProcessingResult OnClaimTrophyResponse(ClaimTrophyEvent evt, ServiceCallRuntimeCompletion<Reward, CallError> response)
     {
         currentClaimServiceCall = NoCall;
+        claimWait.Answered();
         // The backend may have granted the reward whose answer was lost.
         if (LostPurchaseAnswer.ReloadIfLost(response.ServiceError))
             return EventProcessingResult.Accept();
@@ -95,6 +111,12 @@ public sealed class AchievementsStateController : MetaPopupStateControllerBase<A
     /// player is told so once back, in the words of a failed claim.
     /// </summary>
     protected internal override Func<string?>? CutOffByRestart => claimUnanswered.CutOff;
+
+    /// <summary>
+    /// A claim that the server keeps its answer back on says so on its button, for as long as the server does not answer: the reward
+    /// flies only with the answer, so the button is all that tells the tap was taken.
+    /// </summary>
+    protected override void OnLinkTroubleChanged(bool troubled) => claimWait.TroubleChanged(troubled);
 
     private void Reload()
     {

@@ -14,6 +14,9 @@ public readonly record struct TrophyViewModel(int ScrollRowIndex, int TrophyOrde
 public sealed class AchievementsViewModel : MetaPopupBaseViewModel
 {
     public Dictionary<short, TrophyViewModel> TrophyStatusTable { get; set; } = [];
+
+    /// <summary>The trophy whose claim waits for the server, which its row's button says wherever the row is shown again.</summary>
+    public RKFGameTrophy? ClaimWaiting { get; set; }
 }
 
 /// <summary>Lists the lines of trophies, each at its first step that is not claimed yet.</summary>
@@ -54,6 +57,14 @@ public sealed class AchievementsViewController
         static Vector2 At(Node mark) => new(mark.Position.X, mark.Position.Y);
     }
 
+    public void ShowClaimWaiting(RKFGameTrophy trophy, bool waiting)
+    {
+        ViewModel.ClaimWaiting = waiting ? trophy : null;
+        if (ViewModel.TrophyStatusTable.TryGetValue(trophy.ID, out var place)
+            && Window?.Scroller.GetVisibleRow(place.ScrollRowIndex) is uWindowAchievementsRow row)
+            Fill(row, place.ScrollRowIndex);
+    }
+
     public int GetRowsCount() => StateModel.Data?.Count ?? 0;
 
     public IScrollViewRow GetRow(int index, RowsPool pool, Node parent)
@@ -65,7 +76,7 @@ public sealed class AchievementsViewController
 
     protected override void In(IFSMStateTransitionArgs args)
     {
-        ViewModel.TrophyStatusTable = [];
+        (ViewModel.TrophyStatusTable, ViewModel.ClaimWaiting) = ([], null);
         base.In(args);
         SetScrollerProvider(this);
         ShowWindow();
@@ -95,21 +106,22 @@ public sealed class AchievementsViewController
         row.ButtonClaim.Node.Name = "Claim" + shown.Group;
         foreach (var (step, trophy) in line.Index())
         {
-            if (trophy.ClaimStatus is TrophyClaimStatus.ClaimInProgress or TrophyClaimStatus.Claimed)
+            if (StatusOf(trophy) is TrophyClaimStatus.ClaimInProgress or TrophyClaimStatus.Claimed)
                 claimed++;
-            if (shown.ClaimStatus is TrophyClaimStatus.Claimed or TrophyClaimStatus.ClaimInProgress)
+            if (StatusOf(shown) is TrophyClaimStatus.Claimed or TrophyClaimStatus.ClaimInProgress)
                 shown = trophy;
             if (step < MAX_TROPHIES)
-                row.SetStatus(step, trophy.ClaimStatus);
+                row.SetStatus(step, StatusOf(trophy));
             ViewModel.TrophyStatusTable[trophy.ID] = new(index, step);
         }
 
-        bool canClaim = shown.ClaimStatus == TrophyClaimStatus.AvailableForClaim;
+        bool waiting = shown == ViewModel.ClaimWaiting;
+        bool canClaim = StatusOf(shown) == TrophyClaimStatus.AvailableForClaim;
         bool completed = claimed >= MAX_TROPHIES;
         // Each key builder goes back to its pool once it has built a text, so every text takes a fresh one.
         (row.Title, row.Description) = (Localization.Achievements.GetName(shown), Localization.Achievements.GetDescription(shown));
-        (row.Reward, row.ButtonClaim.Label, row.LabelCompleted.Text) =
-            (Localization.Generic.Reward, Localization.Generic.ButtonClaim, Localization.Generic.Collected);
+        (row.Reward, row.LabelCompleted.Text) = (Localization.Generic.Reward, Localization.Generic.Collected);
+        row.ShowClaimWaiting(waiting, Localization.Generic.ButtonClaim);
         Logger.WriteDebug("Trophey shown", $"{shown.Key} trophiesClaimed: {claimed} Max_Trophies{MAX_TROPHIES}");
 
         row.CompletedGroup.Active = completed;
@@ -125,4 +137,11 @@ public sealed class AchievementsViewController
         else
             EventsBuilder.UnregisterInteractible(row.ButtonClaim);
     }
+
+    /// <summary>
+    /// A trophy's status as its row shows it. A claim that waits for the server shows as not yet made, its button saying that it waits,
+    /// until the answer tells how it went: the star lights and the next step comes with the reward, or the claim is there to tap again.
+    /// </summary>
+    private TrophyClaimStatus StatusOf(RKFGameTrophy trophy) =>
+        trophy == ViewModel.ClaimWaiting ? TrophyClaimStatus.AvailableForClaim : trophy.ClaimStatus;
 }

@@ -7,6 +7,9 @@ public sealed class uWindowAchievementsRow : BaseView, IScrollViewRow
 {
     public const int Steps = 5;
 
+    /// <summary>The claim button's label size and width, and the width of the column that holds it with the reward.</summary>
+    private const float ClaimLabelSize = 42, ClaimWidth = 250, ClaimColumnWidth = 290;
+
     private static readonly string[] Triggers = ["Unclaimed", "Empty", "Claimed", "Claim"];
 
     /// <summary>A claimable step beckons; a claimed one pops once and stays lit.</summary>
@@ -30,9 +33,9 @@ public sealed class uWindowAchievementsRow : BaseView, IScrollViewRow
                     Row(10,
                         v.transformCoin = Skin.Icon("ImgIconCoins", 48), v.labelRewardCoins = Skin.Heading(size: 38),
                         v.transformGem = Skin.Icon("ImgIconGems", 48), v.labelRewardGems = Skin.Heading(size: 38))),
-                v.buttonClaim = Skin.Button(Tone.Go, size: 42).Named("Claim").Delayed().Width(250),
+                v.buttonClaim = Skin.Button(Tone.Go, size: ClaimLabelSize).Named("Claim").Delayed().Width(ClaimWidth),
                 v.completedGroup = Column(4, Skin.Icon("Check", 72), v.labelCompleted = Skin.Caption()))
-            .Width(290))
+            .Width(ClaimColumnWidth))
         .Padded(28, 22).OnPlate(Tone.Panel, radius: 32, lip: 8, outline: 6).Width(900)));
 
     private readonly Image[] icons = new Image[Steps];
@@ -80,6 +83,16 @@ public sealed class uWindowAchievementsRow : BaseView, IScrollViewRow
             _ => null,
         } is { } trigger)
             iconsAnimators[index].SetTrigger(trigger);
+    }
+
+    /// <summary>
+    /// Puts the wait for the server in place of the claim's label, or the label back. The wait reads on two lines at the label's size,
+    /// for which the button takes its column's whole width while the claim waits.
+    /// </summary>
+    public void ShowClaimWaiting(bool waiting, string? label)
+    {
+        buttonClaim.ShowWaitingForServerOnTwoLines(waiting, label, ClaimLabelSize);
+        buttonClaim.Width(waiting ? ClaimColumnWidth : ClaimWidth);
     }
 
     public void PlayClaim(int index)

@@ -49,6 +49,16 @@ public static partial class Skin
     }
 
     /// <summary>
+    /// Puts the wait for the server in place of the label of a button as tall as one line of it, or the label back. While it waits the
+    /// button grows by half a line, which with the room above and below a label holds the wait's second line at the label's size.
+    /// </summary>
+    public static void ShowWaitingForServerOnTwoLines(this uButton button, bool waiting, string? label, float labelSize)
+    {
+        button.ShowWaitingForServer(waiting, label);
+        button.Height(ButtonHeightFor(waiting ? 1.5f * labelSize : labelSize));
+    }
+
+    /// <summary>
     /// A button that is its price alone, such as an offer's buy. It holds a hidden label, in a price caption's size, for the wait for the
     /// server, which takes the price's place while a purchase waits.
     /// </summary>

@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Teams;
 using Tavesh;
 using System.Reflection;
 using Tavesh.Multiplayer;
@@ -429,6 +430,75 @@ public sealed class LostAnswerTests : PlayerTest
             events.RaiseTrouble(linkDown, on: true);
 
             Assert.Equal([true, false, true, false], view.GivenTo(nameof(IShopOfferViewController.ShowPurchaseWaiting)).Select(args => (bool)args[0]!));
+        }
+        finally
+        {
+            events.EndTrouble();
+        }
+    }
+
+    /// <summary>
+    /// A trophy claimed while the server does not answer says on its claim button that it waits for it, until the server answers; a
+    /// tap on the button meanwhile asks for nothing more.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trophy_claim_says_that_it_waits_for_the_server_while_it_does_not_answer(bool linkDown)
+    {
+        var trophy = new RKFGameTrophy { ID = 3, OwnerTrophy = new RKFUserTrophy(77, 3, DateTime.UtcNow, Tavesh.Unknown.Empty) };
+        var view = Show<IAchievementsViewController>(new AchievementsStateController(), new AchievementsModel());
+        view.AlsoNoted.Add(nameof(IAchievementsViewController.ShowClaimWaiting));
+        try
+        {
+            events.RaiseTrouble(linkDown, on: true);
+            events.Raise(new ClaimTrophyEvent { Trophy = trophy });
+            // The second tap is the same claim: it is taken at once, not held to be asked again once the first is answered.
+            Assert.False(events.Raise(new ClaimTrophyEvent { Trophy = trophy })!.IsDeferred);
+            events.RaiseTrouble(linkDown, on: false);
+            events.RaiseTrouble(linkDown, on: true);
+            FailAndRestarts("Claim", ServiceErrorType.Application);
+            // Answered, the claim waits no more.
+            events.RaiseTrouble(linkDown, on: false);
+            events.RaiseTrouble(linkDown, on: true);
+
+            var waits = view.GivenTo(nameof(IAchievementsViewController.ShowClaimWaiting));
+            Assert.Equal([true, false, true, false], waits.Select(args => (bool)args[1]!));
+            Assert.All(waits, args => Assert.Same(trophy, args[0]));
+        }
+        finally
+        {
+            events.EndTrouble();
+        }
+    }
+
+    /// <summary>
+    /// A team joined or left while the server does not answer says on the button pressed that it waits for it, until the server answers:
+    /// nothing else shows that the tap was taken.
+    /// </summary>
+    [Theory]
+    [InlineData(TeamProfileAction.Join, "Join")]
+    [InlineData(TeamProfileAction.Leave, "Leave")]
+    public void A_team_joined_or_left_says_that_it_waits_for_the_server_while_it_does_not_answer(TeamProfileAction action, string method)
+    {
+        User.TeamID = action == TeamProfileAction.Leave ? 7 : 0;
+        var view = Show<ITeamProfileViewController>(new TeamProfileStateController(),
+            new TeamProfileModel { TeamID = 7, Profile = new TeamDetail { TeamID = 7, Name = "Rooks" } });
+        view.AlsoNoted.Add(nameof(ITeamProfileViewController.ShowActionWaiting));
+        try
+        {
+            events.RaiseTrouble(linkDown: false, on: true);
+            events.Raise(new TeamProfileActionEvent { Action = action, JoinTeamID = 7, IsActionConfirmed = true });
+            events.RaiseTrouble(linkDown: false, on: false);
+            events.RaiseTrouble(linkDown: false, on: true);
+            FailAndRestarts(method, ServiceErrorType.Application);
+            // Answered, the action waits no more.
+            events.RaiseTrouble(linkDown: false, on: false);
+            events.RaiseTrouble(linkDown: false, on: true);
+
+            var waits = view.GivenTo(nameof(ITeamProfileViewController.ShowActionWaiting));
+            Assert.Equal([true, false, true, false], waits.Select(args => (bool)args[1]!));
+            Assert.All(waits, args => Assert.Equal(action, args[0]));
         }
         finally
         {

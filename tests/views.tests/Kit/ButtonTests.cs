@@ -233,6 +233,9 @@ public sealed class ButtonTests : KitTest
     [InlineData("Upgrade")]
     [InlineData("BuyOrb")]
     [InlineData("BuyCoins")]
+    [InlineData("Claim")]
+    [InlineData("JoinTeam")]
+    [InlineData("LeaveTeam")]
     public void The_wait_for_the_server_reads_at_the_buttons_usual_size(string which)
     {
         ShowTextsAsKeys<RKFProductsLocalizationBuilder>();
@@ -241,12 +244,17 @@ public sealed class ButtonTests : KitTest
         var hero = uWindowHeroProfile.Template.Create(Ui.FullScreen());
         var orb = uWindowOrb.Template.Create(Ui.FullScreen());
         var coins = uWindowShopBuyCoins.Template.Create(Ui.FullScreen());
+        var trophy = uWindowAchievementsRow.Template.Create(Ui.FullScreen());
+        var team = uWindowTeamProfile.Template.Create(Ui.FullScreen());
         var button = which switch
         {
             "BuyOne" => cards.ButtonBuy,
             "BuyAll" => cards.ButtonBuyAll,
             "BuyOrb" => orb.ButtonBuy,
             "BuyCoins" => coins.ButtonBuy,
+            "Claim" => trophy.ButtonClaim,
+            "JoinTeam" => team.ButtonJoin,
+            "LeaveTeam" => team.ButtonLeave,
             _ => hero.ButtonUpgrade,
         };
         button.Node.Active = true;
@@ -260,6 +268,10 @@ public sealed class ButtonTests : KitTest
         }
         else if (button == orb.ButtonBuy || button == coins.ButtonBuy)
             button.ShowWaitingInPlaceOfPrice(true);
+        else if (button == trophy.ButtonClaim)
+            trophy.ShowClaimWaiting(true, null);
+        else if (button == team.ButtonJoin || button == team.ButtonLeave)
+            button.ShowWaitingForServerOnTwoLines(true, null, uWindowTeamProfile.ActionLabelSize);
         else
             cards.ShowWaiting(true, fullPack: button == cards.ButtonBuyAll);
         label.Text = "Waiting for the server...";
@@ -267,7 +279,7 @@ public sealed class ButtonTests : KitTest
 
         Assert.True(label.ShownSize >= usual, $"{which}: {label.ShownSize} of {usual} on {label.LineCount} lines");
         Assert.InRange(label.LineCount, 1, 2);
-        Assert.True(label.Node.ActiveInTree && !button.LabelPrice!.Node.ActiveInTree, which);
+        Assert.True(label.Node.ActiveInTree && button.LabelPrice?.Node.ActiveInTree != true, which);
         Assert.True(button.Node.Get<Box>()!.ScreenRect.Encloses(label.Node.Get<Box>()!.ScreenRect), which);
     }
 

@@ -12,6 +12,9 @@ using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.OrbPr
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Shop;
 using Tavesh.Playground.Rookfield.StateMachine;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
+using Tavesh.Multiplayer.Trophies;
 using Tavesh.Runtime;
 using Tavesh.Runtime.Events;
 using Tavesh.SDK.Plinth.Playground.Runtime;
@@ -26,12 +29,13 @@ namespace Rookfield.Views.Tests;
 
 public sealed class OpenedWindowTests : KitTest, IDisposable
 {
-    public enum Opened { ShopCoins, ShopCards, OwnedOrb, HeroCard, OutOfCurrency, RateMyApp, TeamsLeaderboard }
+    public enum Opened { ShopCoins, ShopCards, OwnedOrb, HeroCard, OutOfCurrency, RateMyApp, TeamsLeaderboard, Achievements }
 
     private readonly uWindowsManager windows;
     private readonly Dispatcher dispatcher = new();
     private readonly int capBefore = Clock.FrameCap;
     private readonly LeaderboardTeamTabModel leaderboard = new();
+    private readonly AchievementsModel achievements = new();
 
     public OpenedWindowTests()
     {
@@ -176,6 +180,39 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         });
     }
 
+    /// <summary>
+    /// A trophy whose claim waits for the server keeps its step on show, its star unlit, with the wait in place of its button's label,
+    /// where the row once moved on as if claimed; a claim refused once the server answers is there to tap again.
+    /// </summary>
+    [Fact]
+    public void A_claim_that_waits_for_the_server_says_so_on_its_button_and_keeps_its_step()
+    {
+        ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
+        ShowTextsAsKeys<RKFAchievementsLocalizationBuilder>();
+        var (first, second) = (Earned(1), Earned(2));
+        achievements.Data = [new([first, second])];
+        var (controller, window) = OpenController(Opened.Achievements);
+        var view = (IAchievementsViewController)controller;
+        var row = window.Node.InChildren<uWindowAchievementsRow>()!;
+        var shown = () => (row.ButtonClaim.Label, row.ButtonClaim.Node.ActiveInTree, row.StepAnimator(0).GetBool("Claim"));
+
+        // As the claim's call does, before the server answers; the screen tells the view on the main thread, as an event's handler.
+        first.StartClaim();
+        view.ShowClaimWaiting(first, waiting: true);
+        Assert.Equal(("Generic/WaitingForServer", true, false), shown());
+
+        first.FinishClaim(success: false);
+        view.ShowClaimWaiting(first, waiting: false);
+        Assert.Equal(("Generic/Button/Claim", true, false), shown());
+
+        static RKFGameTrophy Earned(short id) => new()
+        {
+            ID = id,
+            Profile = new RKFGameTrophy.RKFGameTrophyProfile { Group = "wins", ValueRequired = 10 },
+            OwnerTrophy = new RKFUserTrophy(70 + id, id, DateTime.UtcNow, Unknown.Empty),
+        };
+    }
+
     private uWindow Open(Opened opened) => OpenController(opened).Window;
 
     private (IViewController Controller, uWindow Window) OpenController(Opened opened)
@@ -188,6 +225,7 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
             Opened.HeroCard => new HeroProfileViewController(),
             Opened.RateMyApp => new RateMyAppViewController(),
             Opened.TeamsLeaderboard => new LeaderboardTeamGlobalSubtabViewController(),
+            Opened.Achievements => new AchievementsViewController(),
             _ => new OutOfCurrencyViewController(),
         };
         IStateModel model = opened switch
@@ -198,6 +236,7 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
             Opened.HeroCard => new HeroProfileModel(),
             Opened.RateMyApp => new RateMyAppModel(),
             Opened.TeamsLeaderboard => leaderboard,
+            Opened.Achievements => achievements,
             _ => new OutOfCurrencyModel(),
         };
         OnMachineThread(() =>

@@ -19,13 +19,16 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
 
     private bool buyingInProgress;
 
-    /// <summary>An offer's purchase is out and not yet answered; <see cref="offerWaitingShown"/> once its button says it waits.</summary>
-    private bool offerOut, offerWaitingShown;
+    /// <summary>What an offer's buy button says of its purchase.</summary>
+    private readonly WaitSign offerWait;
 
     /// <summary>The purchase asked for and not yet answered.</summary>
     private readonly UnansweredCall purchaseUnanswered = new();
 
     private static ShopServicesFacade Service => Services.ShopServices;
+
+    protected ShopDetailStateControllerBase() =>
+        offerWait = new(waiting => (ViewController as IShopOfferViewController)?.ShowPurchaseWaiting(waiting));
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
@@ -38,7 +41,8 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
 
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
-        (buyingInProgress, offerOut, offerWaitingShown) = (false, false, false);
+        buyingInProgress = false;
+        offerWait.Reset();
         purchaseUnanswered.Answered();
         base.OnIn(args);
     }
@@ -65,11 +69,7 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
         if (Owner.HasEnoughMoney(price.Price, price.Currency))
         {
             AskedToPay(price.Price, price.Currency);
-
-            // Marked first, so that an answer given at once leaves nothing marked.
-            offerOut = true;
-            RegisterServiceCall(Service.BuyShopItem(item, response => OnBuyShopItemResult(evt, response)));
-            ShowOfferWaiting(LinkTrouble.IsOn);
+            RegisterServiceCall(offerWait.Send(() => Service.BuyShopItem(item, response => OnBuyShopItemResult(evt, response))));
         }
         else
             ReportOutOfCurrency(price.Currency == CurrencyType.Cash);
@@ -120,8 +120,7 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
 
     private EventProcessingResult OnBuyShopItemResult(BuyShopItemEvent evt, ServiceCallRuntimeCompletion<Reward, CallError> response)
     {
-        offerOut = false;
-        ShowOfferWaiting(troubled: false);
+        offerWait.Answered();
         if (LostPurchaseAnswer.ReloadIfLost(response.ServiceError))
             return EventProcessingResult.Accept();
 
@@ -162,7 +161,7 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
 
     protected override void OnOut(IFSMStateTransitionArgs args)
     {
-        ShowOfferWaiting(troubled: false);
+        offerWait.Answered();
         base.OnOut(args);
     }
 
@@ -170,16 +169,7 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
     /// An offer's purchase that the server keeps its answer back on says so on its buy button, for as long as the server does not
     /// answer: nothing of it is granted before the answer, so the button is all that tells the press was taken.
     /// </summary>
-    protected override void OnLinkTroubleChanged(bool troubled) => ShowOfferWaiting(troubled);
-
-    private void ShowOfferWaiting(bool troubled)
-    {
-        bool waiting = troubled && offerOut;
-        if (waiting == offerWaitingShown || ViewController is not IShopOfferViewController offerView)
-            return;
-        offerWaitingShown = waiting;
-        offerView.ShowPurchaseWaiting(waiting);
-    }
+    protected override void OnLinkTroubleChanged(bool troubled) => offerWait.TroubleChanged(troubled);
 
     /// <summary>The shop section answers the event with the out-of-currency popup.</summary>
     private static void ReportOutOfCurrency(bool outOfCash)

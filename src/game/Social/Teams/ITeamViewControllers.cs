@@ -60,6 +60,9 @@ public interface ITeamProfileViewController : AppRunning.Substates.Popups.View.I
 
     /// <summary>True when a dialog was open, and is now closed.</summary>
     bool TryCloseConfirmationDialog();
+
+    /// <summary>Says on the button of the action (join, or leave for a leave or a disband) that it waits for the server, or gives its label back.</summary>
+    void ShowActionWaiting(TeamProfileAction action, bool waiting);
 }
 
 /// <summary>The team form; it shows the model's draft.</summary>

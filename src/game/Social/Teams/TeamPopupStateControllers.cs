@@ -1,3 +1,4 @@
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Inbox;
@@ -126,6 +127,12 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
 
     private bool IsActing => currentActionServiceCall >= 1;
 
+    /// <summary>The action out and not yet answered, and what its button says of it.</summary>
+    private TeamProfileAction actionOut;
+    private readonly WaitSign actionWait;
+
+    public TeamProfileStateController() => actionWait = new(waiting => ViewController.ShowActionWaiting(actionOut, waiting));
+
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
         base.OnRegisterEvents(builder);
@@ -138,6 +145,7 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
     {
         base.OnIn(args);
         (currentGetDetailServiceCall, currentActionServiceCall) = (NoCall, NoCall);
+        actionWait.Reset();
         if (IsBackFromPopupState && StateModel.TeamID > 0)
             Load();
     }
@@ -167,6 +175,7 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
         if (IsActing)
             UnregisterServiceCall(currentActionServiceCall);
         currentActionServiceCall = NoCall;
+        actionWait.Answered();
         currentGetDetailServiceCall = RegisterServiceCall(TeamServices.GetTeamDetail(StateModel.TeamID, completion =>
         {
             currentGetDetailServiceCall = NoCall;
@@ -216,7 +225,7 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
                 }, null, evt);
                 break;
             case TeamProfileAction.Leave:
-                Perform<TeamDetail>(TeamServices.LeaveTeam, completion =>
+                Perform<TeamDetail>(evt.Action, TeamServices.LeaveTeam, completion =>
                 {
                     if (completion.HasError)
                     {
@@ -230,7 +239,7 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
                 break;
             case TeamProfileAction.Disband:
                 // Gone either way: a team that failed to go is read afresh by the section.
-                Perform<NullObject>(TeamServices.DisbandTeam, completion =>
+                Perform<NullObject>(evt.Action, TeamServices.DisbandTeam, completion =>
                 {
                     if (completion.HasError)
                         ShowError(completion);
@@ -253,7 +262,7 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
         if (teamID < 1)
             return;
 
-        Perform<TeamDetail>(handler => TeamServices.JoinTeam(teamID, handler), completion =>
+        Perform<TeamDetail>(TeamProfileAction.Join, handler => TeamServices.JoinTeam(teamID, handler), completion =>
         {
             switch (completion.ServiceError?.Code)
             {
@@ -282,16 +291,26 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
         });
     }
 
-    /// <summary>Starts the action; <paramref name="answered"/> takes its answer, failed or not.</summary>
-    private void Perform<T>(Func<ServiceCallHandler<T, CallError>, int> call, Action<ServiceCallRuntimeCompletion<T, CallError>> answered)
+    /// <summary>
+    /// Starts the action; <paramref name="answered"/> takes its answer, failed or not. While the server does not answer, the action's
+    /// button says that it waits: nothing else shows that the tap was taken until the answer. One that went through closes the profile,
+    /// and its button says so until then, rather than showing its label again for a moment as though the tap could be made again.
+    /// </summary>
+    private void Perform<T>(TeamProfileAction action, Func<ServiceCallHandler<T, CallError>, int> call,
+        Action<ServiceCallRuntimeCompletion<T, CallError>> answered)
     {
-        currentActionServiceCall = RegisterServiceCall(call(completion =>
+        actionOut = action;
+        currentActionServiceCall = RegisterServiceCall(actionWait.Send(() => call(completion =>
         {
             currentActionServiceCall = NoCall;
+            if (completion.HasError)
+                actionWait.Answered();
             answered(completion);
             return EventProcessingResult.Accept();
-        }));
+        })));
     }
+
+    protected override void OnLinkTroubleChanged(bool troubled) => actionWait.TroubleChanged(troubled);
 }
 
 /// <summary>Picks one of the badges, and hands it to the team form.</summary>

@@ -46,10 +46,26 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
     private (TeamMember Member, int Place)[] members = [];
     private Vector2 scrollerPosition;
 
+    /// <summary>The action whose button says that it waits for the server, if any.</summary>
+    private TeamProfileAction? actionWaiting;
+
     private static long OwnID => RKFGround.UserAccess.User.UserID;
 
     public void DisplayConfirmationDialog(string actionKey, TranslationTokens? messageTokens, string? explanationKey, TeamProfileActionEvent evt) =>
         AskToConfirm(actionKey, messageTokens, evt);
+
+    protected override void In(IFSMStateTransitionArgs args)
+    {
+        actionWaiting = null;
+        base.In(args);
+    }
+
+    public void ShowActionWaiting(TeamProfileAction action, bool waiting)
+    {
+        actionWaiting = waiting ? action : null;
+        if (Window is { } window)
+            ShowActionLabels(window);
+    }
 
     /// <summary>The members are drawn again where the list stands.</summary>
     public void UpdateTeamMemberStatus(long userID, Tavesh.Multiplayer.Users.UserStatus status) => Window?.Scroller.Refresh();
@@ -125,8 +141,7 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
         bool isOwn = team is not null && team.TeamID == RKFGround.UserAccess.User.TeamID;
         window.ButtonJoin.Node.Active = team is not null && MayJoin(team.JoinPolicy);
         window.JoinLocked = team is not null && !window.ButtonJoin.Node.Active ? WhyNoJoin() : null;
-        window.ButtonJoin.Label = StateModel.RequestSent ? Localization.Teams.ButtonJoinRequestSent
-            : team?.JoinPolicy == TeamJoinPolicy.OnRequest ? Localization.Teams.ButtonJoinRequest : Localization.Teams.ButtonJoin;
+        ShowActionLabels(window);
         ShowJoinable(window.ButtonJoin, StateModel.RequestSent, team is not null && RKFGround.UserAccess.User.MatchTrophies < team.TrophiesLimit);
         window.ButtonLeave.Node.Active = isOwn && team!.Actions.HasFlag(TeamProfileActions.Leave);
         window.ButtonManage.Node.Active = isOwn && team!.Actions.HasFlag(TeamProfileActions.Manage);
@@ -149,6 +164,17 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
     {
         base.SetViewState(viewState);
         scrollerPosition = viewState.GetValue(ScrollKey, Vector2.Zero);
+    }
+
+    /// <summary>The join and leave buttons' labels, or the wait for the server on the one whose action waits for it.</summary>
+    private void ShowActionLabels(uWindowTeamProfile window)
+    {
+        window.ButtonJoin.ShowWaitingForServerOnTwoLines(actionWaiting == TeamProfileAction.Join,
+            StateModel.RequestSent ? Localization.Teams.ButtonJoinRequestSent
+            : StateModel.Profile?.JoinPolicy == TeamJoinPolicy.OnRequest ? Localization.Teams.ButtonJoinRequest : Localization.Teams.ButtonJoin,
+            uWindowTeamProfile.ActionLabelSize);
+        window.ButtonLeave.ShowWaitingForServerOnTwoLines(actionWaiting is TeamProfileAction.Leave or TeamProfileAction.Disband,
+            Localization.Teams.ButtonLeave, uWindowTeamProfile.ActionLabelSize);
     }
 
     private void Bind(uButton button, TeamProfileAction action) =>

@@ -7,6 +7,9 @@ namespace RKF.Redesign;
 /// <summary>A team's profile: badge, name, description, what it asks of those who join, its members, and what the player may do.</summary>
 public sealed class uWindowTeamProfile : uWindowWithScroller
 {
+    /// <summary>The size of the action buttons' labels.</summary>
+    public const float ActionLabelSize = 40;
+
     public static readonly Template<uWindowTeamProfile> Template = new(() => Skin.Window<uWindowTeamProfile>(1000, w => Column(Skin.Gap,
         Row(Skin.Gap,
             w.badge = Picture().Size(170),
@@ -18,9 +21,9 @@ public sealed class uWindowTeamProfile : uWindowWithScroller
         w.Scroller = Skin.List(null, "Friends").Named("Members").Height(700),
         w.joinLocked = Skin.Body(size: 34).Wrap().Named("JoinLocked"),
         Row(Skin.Gap,
-            w.ButtonManage = Skin.Button(Tone.Plain, size: 40).Named("ManageTeam").Width(300),
-            w.ButtonLeave = Skin.Button(Tone.Danger, size: 40).Named("LeaveTeam").Width(300),
-            w.ButtonJoin = Skin.Button(Tone.Go, size: 40).Named("JoinTeam").Width(340)))));
+            w.ButtonManage = Skin.Button(Tone.Plain, size: ActionLabelSize).Named("ManageTeam").Width(300),
+            w.ButtonLeave = Skin.Button(Tone.Danger, size: ActionLabelSize).Named("LeaveTeam").Width(300),
+            w.ButtonJoin = Skin.Button(Tone.Go, size: ActionLabelSize).Named("JoinTeam").Width(340)))));
 
     private Image badge = null!;
     private uTextExtended name = null!, description = null!, joinLocked = null!;

@@ -1,0 +1,47 @@
+using Tavesh.Playground.Rookfield.StateMachine;
+
+namespace Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
+
+/// <summary>
+/// What a button says of a call that the player waits on, such as a purchase or a claim: while the call is out and the link is in
+/// trouble, that it waits for the server; otherwise its usual words. A screen tells it when the call goes and comes back, and passes it
+/// every change of the trouble; <paramref name="show"/> is told only when what the button should say changes.
+/// </summary>
+public sealed class WaitSign(Action<bool> show)
+{
+    private bool callOut, waitingShown;
+
+    /// <summary>
+    /// Sends the call, marked out first so that an answer given at once leaves nothing marked, and says at once that it waits when the
+    /// link is in trouble already.
+    /// </summary>
+    /// <returns>What <paramref name="send"/> returns: the call's id.</returns>
+    public int Send(Func<int> send)
+    {
+        callOut = true;
+        int call = send();
+        Show(LinkTrouble.IsOn);
+        return call;
+    }
+
+    /// <summary>The call was answered, whichever way: the button gets its words back.</summary>
+    public void Answered()
+    {
+        callOut = false;
+        Show(troubled: false);
+    }
+
+    /// <summary>The screen came up afresh: no call is out, and nothing is shown of one.</summary>
+    public void Reset() => (callOut, waitingShown) = (false, false);
+
+    public void TroubleChanged(bool troubled) => Show(troubled);
+
+    private void Show(bool troubled)
+    {
+        bool waiting = troubled && callOut;
+        if (waiting == waitingShown)
+            return;
+        waitingShown = waiting;
+        show(waiting);
+    }
+}
