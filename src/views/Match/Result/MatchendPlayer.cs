@@ -135,16 +135,16 @@ public sealed class MatchendPlayer : Behavior
         textNoTrophies.Color = kind is null ? Palette.Muted : Color.White;
     }
 
-    /// <summary>A winner who fell during the match falls again, but quietly.</summary>
+    /// <summary>The winners who stood cheer; the losers who stood stay on their feet. Those that fell lie as they have from the first.</summary>
     /// <param name="hurried">From when it is true, the heroes that are left act all at once.</param>
-    public IEnumerator PlayMatchEndHeroAnimation(bool win, bool showSouls, Func<bool> hurried)
+    public IEnumerator PlayMatchEndHeroAnimation(bool win, Func<bool> hurried)
     {
         foreach (var hero in heroes)
         {
             if (win)
-                hero.PlayWinAnimation(showSouls, playSound: false);
+                hero.PlayWinAnimation();
             else
-                hero.PlayDeadAnimation(showSouls, sound: true);
+                hero.PlayLoss();
             if (!hurried())
                 yield return Wait.Seconds(SecondsBetweenHeroes, orSooner: hurried);
         }

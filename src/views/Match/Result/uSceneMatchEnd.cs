@@ -292,8 +292,8 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
         else
             yield return ShowContinue();
 
-        yield return Owner.PlayMatchEndHeroAnimation(IsOwnerWinner, showSouls: false, () => hurried);
-        yield return Opponent.PlayMatchEndHeroAnimation(!IsOwnerWinner, showsSouls, () => hurried);
+        yield return Owner.PlayMatchEndHeroAnimation(IsOwnerWinner, () => hurried);
+        yield return Opponent.PlayMatchEndHeroAnimation(!IsOwnerWinner, () => hurried);
         if (!IsOwnerWinner)
             yield break;
 
