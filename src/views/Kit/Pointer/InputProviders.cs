@@ -28,6 +28,15 @@ public abstract class InputProviderBase : IInputProvider
     /// <summary>The longest that a tap waits for the state machine to answer the key before it goes to what is there.</summary>
     private const float BackAnswerSeconds = 0.5f;
 
+    /// <summary>
+    /// How long after a press of the back key that closes a window a second press is taken as meant for it: a quick double press, or a
+    /// key that bounces, would otherwise go on to what the window uncovered, and on a bare main screen ask to leave the game.
+    /// </summary>
+    internal const float BackReactionSeconds = 0.8f;
+
+    /// <summary>The last press of the back key, with the window that it was made over; none when it was made over none.</summary>
+    private static (uWindow Window, BackButtonPressedEvent Back)? lastBackOverWindow;
+
     public event PointerChange? OnPointerChange;
 
     public Vector2 PointerPositionLast { get; protected set; }
@@ -46,7 +55,7 @@ public abstract class InputProviderBase : IInputProvider
     {
         Track();
         if (Input.KeyDown(Key.Escape) && !TooltipSettings.HideClosable() && !TakeBack() && !uToastManager.EndToastsByBackButton()
-            && !uNotificationView.ChallengeShown)
+            && !uNotificationView.ChallengeShown && !IsMeantForWindowClosing())
         {
             var back = new BackButtonPressedEvent();
             SendBackButton(back);
@@ -61,10 +70,24 @@ public abstract class InputProviderBase : IInputProvider
     /// </summary>
     private static void HoldTapsOnWindowUntilAnswered(BackButtonPressedEvent back)
     {
+        lastBackOverWindow = null;
         if (uWindowsManager.TopShownWindow is not { } window)
             return;
+        lastBackOverWindow = (window, back);
         PointerRouter.HoldPressesWhile(() => window.Shown && !(back.IsTaken && FSM.Current is not { CurrentTransition: not TransitionType.None }),
             BackAnswerSeconds);
+    }
+
+    /// <summary>
+    /// A press soon after one made over a window, while that one is still unanswered or has closed the window, belongs to that window,
+    /// as a tap run does: it goes no further. Where the key left the window standing, as one that answered a question of its own, the next
+    /// press goes to it.
+    /// </summary>
+    private static bool IsMeantForWindowClosing()
+    {
+        if (lastBackOverWindow is not { } last || Clock.RealTime - last.Back.PressedAt >= BackReactionSeconds || !last.Window.IsAlive())
+            return false;
+        return !last.Back.IsTaken || !last.Window.Shown;
     }
 
     private static bool TakeBack()
