@@ -3129,6 +3129,31 @@ public sealed class DisplayTests : TableTest
         Assert.False(chat.OpponentBubble.Node.Active);
     }
 
+    // The game runs faster while a turn catches up, and may still as the result comes: a message said then went after a second and a
+    // bit, before it was read. It keeps its time, whatever the game's speed.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_quick_message_stays_its_time_whatever_the_games_speed(float speed)
+    {
+        var chat = uSceneMatchChat.Template.Create(screen);
+        Clock.Scale = speed;
+        try
+        {
+            chat.ShowOpponentMessage("Message5");
+            Host.RunFor(0.4f);
+            Assert.False(chat.OpponentBubble.Node.Active);
+            Host.RunFor(2);
+            Assert.True(chat.OpponentBubble.Node.Active);
+            Host.RunFor(1.2f);
+            Assert.False(chat.OpponentBubble.Node.Active);
+        }
+        finally
+        {
+            Clock.Scale = 1;
+        }
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -3178,6 +3203,35 @@ public sealed class DisplayTests : TableTest
             foreach (var hero in (IEnumerable<Rect>)[.. HeroesOnTable.OnScreen(withPull: false).Select(shown => shown.Place), .. HeroesOnTable.HeadsOnScreen(),
                          .. HeroesOnTable.BarsOnScreen()])
                 Assert.False(hero.Overlaps(body), $"{t:0.00} s in, the bubble at {body} lies over a hero at {hero}.");
+        }
+    }
+
+    // On the result, a quick message hung from its corner of the screen over the opponent's first hero, or over the coins won. It stands
+    // where it covers nothing of the result, inside the window, and stays up as long as during the match.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(1, false)]
+    public void A_quick_message_on_the_result_covers_nothing_of_it(short winner, bool owner)
+    {
+        var scene = ResultUnderItsCamera();
+        var chat = uSceneMatchChat.Template.Create(screen);
+        Present(scene, winner, coins: 13);
+        Node[] read = [.. new[] { scene.Opponent, scene.Owner }.SelectMany(side => side.Node.AllInChildren<Image>().Where(disc => disc.Node.Name == "Disc")
+                .Select(disc => disc.Node).Append(side.Plate.Node).Append(side.GoWinner)),
+            scene.Gold.Body, scene.Orb.Body, scene.ButtonContinue.Node, chat.Chat.ButtonChat.Node];
+        var bubble = owner ? chat.OwnerBubble : chat.OpponentBubble;
+
+        (owner ? (Action<string?>)chat.ShowOwnerMessage : chat.ShowOpponentMessage)("Emoji_Laugh");
+        Host.RunFor(0.9f);
+        for (float t = 0; t < 1.5f; t += Clock.Delta)
+        {
+            Host.Step();
+            var body = bubble.Node.Get<Box>()!.ScreenRect.Union(bubble.Node.Children[0].Get<Box>()!.ScreenRect);
+            Assert.True(Display.Bounds.Encloses(body), $"The bubble at {body} leaves the window.");
+            foreach (var part in read.Where(part => part.ActiveInTree))
+                Assert.False(part.GetBox().ScreenRect.Overlaps(body), $"{t:0.00} s in, the bubble at {body} lies over {part.Name} at {part.GetBox().ScreenRect}.");
         }
     }
 

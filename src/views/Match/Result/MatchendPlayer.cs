@@ -87,6 +87,9 @@ public sealed class MatchendPlayer : Behavior
                 .Also(banner => banner.Node.KeptClear().LitWith(ComponentsKeys.MatchEndCancelSpotlight))).Size(PanelWidth, 490);
     });
 
+    /// <summary>What the player reads on the panel: the heroes in their rooms, the name and trophies on the plate, and the winner's banner.</summary>
+    public IEnumerable<Node> ReadParts => [.. figures.Select(room => room.Node), Plate.Node, GoWinner];
+
     /// <param name="fallen">The unit indices of the heroes seen to fall, though their units may still hold health.</param>
     /// <param name="soulsOfFallen">The heroes that fell show as their souls, rather than lying in a heap.</param>
     public void LoadHeroes(IEnumerable<MatchUnit> units, IReadOnlySet<int> fallen, bool soulsOfFallen)
