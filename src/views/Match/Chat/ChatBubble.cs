@@ -10,7 +10,7 @@ public sealed class ChatBubble : Behavior
     // On the reading clock: the game runs faster as a turn catches up, and the words would go before they were read.
     private const float AppearsAfter = 0.5f, StaysFor = 2, GoneAfter = 1;
 
-    // From the window's sides, and the step by which it moves along its board's edge off the heroes, in screen units.
+    // From the window's sides, and the step by which it moves to a place clear of what lies beneath, in screen units.
     private const float SideMargin = 24, Step = 20;
 
     /// <summary>Where it stands first along its board's edge, in its parent's units; none until it has spoken.</summary>
