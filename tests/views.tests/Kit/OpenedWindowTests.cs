@@ -119,6 +119,24 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         Assert.Equal(closes ? 2 : 3, backs.Count);
     });
 
+    // A window opened at once after Escape closed another, as by a quick tap, takes the next press.
+    [Fact]
+    public void An_Escape_right_after_a_window_opened_since_the_last_goes_on() => WithBackPressesKept(backs =>
+    {
+        var window = Open(Opened.ShopCoins);
+        Host.RunFor(1);
+        PressEscape();
+        backs.Single().Taken();
+        windows.HideWindow(window, useDelay: false, allowHideOverlay: true, lastBeforeOverlay: false, animatedHide: true);
+        Host.Step(3);
+
+        Open(Opened.ShopCards);
+        Host.Step(3);
+        PressEscape();
+
+        Assert.Equal(2, backs.Count);
+    });
+
     // Struck twice before the state machine has answered the first, the key is sent once: the second would close what the first uncovers.
     [Fact]
     public void A_second_Escape_before_the_first_is_answered_goes_no_further() => WithBackPressesKept(backs =>

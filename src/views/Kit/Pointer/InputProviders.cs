@@ -34,8 +34,11 @@ public abstract class InputProviderBase : IInputProvider
     /// </summary>
     internal const float BackReactionSeconds = 0.8f;
 
-    /// <summary>The last press of the back key, with the window that it was made over; none when it was made over none.</summary>
-    private static (uWindow Window, BackButtonPressedEvent Back)? lastBackOverWindow;
+    /// <summary>
+    /// The last press of the back key, with the window that it was made over and the one shown beneath that, in its use then; none when
+    /// it was made over no window.
+    /// </summary>
+    private static (uWindow Window, BackButtonPressedEvent Back, uWindow? Beneath, int BeneathUses)? lastBackOverWindow;
 
     public event PointerChange? OnPointerChange;
 
@@ -73,7 +76,8 @@ public abstract class InputProviderBase : IInputProvider
         lastBackOverWindow = null;
         if (uWindowsManager.TopShownWindow is not { } window)
             return;
-        lastBackOverWindow = (window, back);
+        var beneath = uWindowsManager.TopShownBeneath(window);
+        lastBackOverWindow = (window, back, beneath, beneath?.Uses ?? 0);
         PointerRouter.HoldPressesWhile(() => window.Shown && !(back.IsTaken && FSM.Current is not { CurrentTransition: not TransitionType.None }),
             BackAnswerSeconds);
     }
@@ -81,13 +85,15 @@ public abstract class InputProviderBase : IInputProvider
     /// <summary>
     /// A press soon after one made over a window, while that one is still unanswered or has closed the window, belongs to that window,
     /// as a tap run does: it goes no further. Where the key left the window standing, as one that answered a question of its own, the next
-    /// press goes to it.
+    /// press goes to it, as it goes to a window opened since.
     /// </summary>
     private static bool IsMeantForWindowClosing()
     {
         if (lastBackOverWindow is not { } last || Clock.RealTime - last.Back.PressedAt >= BackReactionSeconds || !last.Window.IsAlive())
             return false;
-        return !last.Back.IsTaken || !last.Window.Shown;
+        if (!last.Back.IsTaken)
+            return true;
+        return !last.Window.Shown && uWindowsManager.TopShownWindow == last.Beneath && (last.Beneath?.Uses ?? 0) == last.BeneathUses;
     }
 
     private static bool TakeBack()
