@@ -13,6 +13,12 @@ public abstract class Wait
 
     public static Wait Until(Func<bool> condition) => new Condition(condition);
 
+    /// <summary>
+    /// Ends once the seconds have passed on the reading clock (<see cref="Clock.ReadingDelta"/>), whatever the game's speed: for what
+    /// the player must read, which keeps its time while the game is sped up to catch up or slowed down.
+    /// </summary>
+    public static Wait ReadingSeconds(float seconds) => new ReadingDuration(seconds);
+
     /// <summary>Ends when the time is up, or sooner, as soon as the condition holds.</summary>
     public static Wait Seconds(float gameSeconds, Func<bool> orSooner) => new DurationOrCondition(gameSeconds, orSooner);
 
@@ -40,6 +46,21 @@ public abstract class Wait
         private const double Rounding = 1e-6;
 
         internal override bool IsOver(double waited) => waited >= seconds - Rounding;
+    }
+
+    /// <summary>Counts the reading clock's seconds of each frame in which it is asked, once.</summary>
+    private sealed class ReadingDuration(float seconds) : Wait
+    {
+        private const double Rounding = 1e-6;
+        private int countedFrame = Clock.Frame;
+        private double read;
+
+        internal override bool IsOver(double waited)
+        {
+            if (Clock.Frame != countedFrame)
+                (read, countedFrame) = (read + Clock.ReadingDelta, Clock.Frame);
+            return read >= seconds - Rounding;
+        }
     }
 
     private sealed class DurationOrCondition(float seconds, Func<bool> condition) : Wait

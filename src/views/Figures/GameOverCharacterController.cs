@@ -3,7 +3,7 @@ using static RKF.Redesign.Fx;
 namespace RKF.Redesign;
 
 /// <summary>A figure's part on the result screen: it cheers, or it keels over and perhaps gives up its soul.</summary>
-public sealed class GameOverCharacterController(HeroController hero, Node figure, CharacterDeadGameOver dead, Node soul) : Behavior
+public sealed class GameOverCharacterController(HeroController hero, Node figure, Node soul) : Behavior
 {
     private const float SoulScale = 50;
 
@@ -12,21 +12,7 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
     private static readonly Clip Hover = new Clip("Hover").Looped()
         .Y((0, 0), (0.9f, 0.12f, Ease.InOutSine), (1.8f, 0, Ease.InOutSine)).Angle((0, -4), (0.9f, 4, Ease.InOutSine), (1.8f, -4, Ease.InOutSine));
 
-    /// <summary>
-    /// The part that a fall knocks into the air and the part that turns it once round there, with their rest, which the clips move
-    /// them from. On a result a figure keels over where it stands: the panel leaves room over the discs for a cheer's hop, and the
-    /// match's knock and turn would carry the head, or the feet, past the panel's top, where the panel cuts them.
-    /// </summary>
-    private readonly (Node? Body, float Height, float Width, Node? Tumble, float Angle) rest =
-        (figure.Find("Body"), figure.Find("Body")?.Offset.Y ?? 0, figure.Find("Body")?.LocalScale.X ?? 1, figure.Find("Tumble"), figure.Find("Tumble")?.Angle ?? 0);
-
-    /// <summary>
-    /// Of its width at rest, how far a figure that falls on a result spreads as it lands: as far as it does in its cheers, for which
-    /// the panel has room at its ends, rather than as flat as in the match's heap.
-    /// </summary>
-    private const float Spread = 1.15f;
-
-    private bool playSound, soulIfFallen, knocked;
+    private bool soulIfFallen;
 
     /// <summary>
     /// The disc that a figure on a result lies on once fallen, or none off a result. Its head then stays inside the disc's face, as the
@@ -42,16 +28,11 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
     /// <summary>Of the disc's radius, the face inside its ink outline, on which a fallen head lies.</summary>
     private const float DiscFace = 0.88f;
 
-    /// <summary>How quickly a figure that has just fallen settles into its disc, in its size per second.</summary>
-    private const float SettlingSpeed = 0.4f;
-
     /// <summary>Points around the head's round at which its reach over the disc is measured.</summary>
     private const int HeadRoundPoints = 32;
 
     /// <summary>Set for a result's hero that fell in the match: a figure that is not on a result never is.</summary>
     private bool hasFallen;
-
-    public SoundClip? HeroToSoulAudio { get; init; }
 
     /// <summary>Across the soul's own shape, whose wavy tail trails beneath the hero's chin, in the units of the figure's root.</summary>
     private const float TailSize = 3;
@@ -68,14 +49,13 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
     /// </summary>
     private static readonly string[] GhostParts = ["back", "head", "face_hurt", "prop", "l_palm", "r_palm", "shield", "cannon"];
 
-    /// <summary>Gives the figure its burst and its soul, as its second and third child. The soul wears the whole hero, faint and pale.</summary>
+    /// <summary>Gives the figure its soul, as its second child. The soul wears the whole hero, faint and pale.</summary>
     public static void AddTo(HeroController hero, SvgSprite art)
     {
-        var (dead, ghost) = (CharacterDeadGameOver.Build(), new Node("Ghost").Animated(Hover));
+        var ghost = new Node("Ghost").Animated(Hover);
         ghost.With(Decal("Glow", 5, Tone.Gem.Light), Decal("Soul", TailSize, Color.White).Node.At(0, -TailDrop), GhostFigure(art));
         var soul = new Node("Soul").Hidden().With(new Node("Rise").Animated(Ascend).With(new Node("Shrunk").Scaled(1 / SoulScale).With(ghost)));
-        hero.Node.With(dead, soul)
-            .Add(new GameOverCharacterController(hero, hero.Node.Children[0], dead, soul) { HeroToSoulAudio = Skin.Sound("sfx_match_poof") });
+        hero.Node.With(soul).Add(new GameOverCharacterController(hero, hero.Node.Children[0], soul));
     }
 
     /// <summary>
@@ -98,14 +78,14 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
     /// <param name="bed">The disc that the figure lies on once fallen, on a result.</param>
     public void Init(bool survived, bool soulIfFallen, Box? bed = null)
     {
-        (hasFallen, this.soulIfFallen, knocked, this.bed, heapFit) = (!survived, soulIfFallen, false, bed, 1);
+        (hasFallen, this.soulIfFallen, this.bed, heapFit) = (!survived, soulIfFallen, bed, 1);
         FitHeap(1);
         (figure.Active, soul.Active, Node.Active) = (true, false, true);
         hero.Init(randomizeIdleState: true);
     }
 
     /// <summary>A hero that fell in the match fell before the result showed: it does not fall again.</summary>
-    public void PlayWinAnimation(bool showSoul, bool playSound)
+    public void PlayWinAnimation()
     {
         if (hasFallen)
             return;
@@ -114,16 +94,14 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
         hero.PlayWin(force: true);
     }
 
-    public void PlayDeadAnimation(bool showSoul, bool sound)
+    /// <summary>
+    /// A hero of the side that lost lies as it fell in the match. One still standing when the match ended, as when its side gave up,
+    /// left or let its turns run out, was never knocked out: it stays on its feet, and frees no soul.
+    /// </summary>
+    public void PlayLoss()
     {
-        if (hasFallen)
-            return;
-
-        (playSound, knocked) = (sound, true);
-        hero.PlayEndTun(lowHealth: false, force: true);
-        float delay = hero.PlayDeath(force: true, playSound: false);
-        if (showSoul)
-            Delays.RunInSeconds(delay, () => this.OrNull()?.ShowSpirit());
+        if (!hasFallen)
+            hero.PlayEndTun(lowHealth: false, force: true);
     }
 
     /// <summary>
@@ -148,32 +126,18 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
         hero.Animator?.Play(nameof(AnimState.Death), normalizedTime: 1);
     }
 
-    /// <summary>After the clip has posed the figure: a figure that falls on a result stays on its disc, and inside it once it lies there.</summary>
+    /// <summary>After the clip has posed the figure: a figure that fell lies inside its disc.</summary>
     protected override void OnLateUpdate()
     {
         if (hero.Animator is not { } animator || !animator.IsIn(nameof(AnimState.Death)))
             return;
-        if (knocked)
-            KeelOverInPlace();
         if (bed is not null && figure.Active && animator.StateTime >= animator.Clip.Length)
             SettleIntoBed();
     }
 
-    private void KeelOverInPlace()
-    {
-        if (rest.Body is { } body)
-        {
-            body.Offset = body.Offset with { Y = MathF.Min(body.Offset.Y, rest.Height) };
-            float widest = MathF.Abs(rest.Width) * Spread;
-            body.LocalScale = body.LocalScale with { X = Math.Clamp(body.LocalScale.X, -widest, widest) };
-        }
-
-        rest.Tumble?.Angle = rest.Angle;
-    }
-
     /// <summary>
     /// Shrinks a figure that lies in its heap, about the middle of its disc, until its head lies inside the disc's face. One that fell in
-    /// the match lies so from the first; one that falls as the result shows settles into it as it comes to rest.
+    /// the match lies so from the first.
     /// </summary>
     private void SettleIntoBed()
     {
@@ -183,7 +147,7 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
         if (reachAtRest <= 0)
             return;
         float fit = MathF.Min(1, room / reachAtRest);
-        FitHeap(hasFallen ? fit : Maths.MoveTowards(heapFit, fit, SettlingSpeed * Clock.Delta));
+        FitHeap(fit);
     }
 
     /// <summary>Sizes the figure, keeping the middle of its disc where it is.</summary>
@@ -217,15 +181,6 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
         return reach;
     }
 
-    public void ShowSpirit()
-    {
-        dead.Play();
-        figure.Active = false;
-        if (playSound)
-            Skin.Play(HeroToSoulAudio);
-        ShowSoul();
-    }
-
     /// <summary>The soul holds out what its hero held as it fell, no more: a knight's shield or his bare hand.</summary>
     private void ShowSoul()
     {
@@ -236,23 +191,5 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
                 worn.Node.Active = part is { Enabled: true, Node.Active: true };
         }
         soul.Scaled(SoulScale).Active = true;
-    }
-}
-
-/// <summary>The burst in which a figure turns into its soul.</summary>
-public sealed class CharacterDeadGameOver(ParticleEmitter smoke, ParticleEmitter sparks) : Behavior
-{
-    public static CharacterDeadGameOver Build()
-    {
-        var (smoke, sparks) = (Emitter(Cloud(size: 0.6f, Color.White)), Emitter(Spray("Spark", 10, size: 0.3f, reach: 1.2f, Tone.Gem.Light)));
-        smoke.PlaysOnEnable = sparks.PlaysOnEnable = false;
-        return new Node("Burst").With(smoke, sparks).Add(new CharacterDeadGameOver(smoke, sparks));
-    }
-
-    public void Play()
-    {
-        Node.Scaled(3);
-        smoke.Play();
-        sparks.Play();
     }
 }

@@ -27,7 +27,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// twice with a look at the table between, closes nothing, and must not be asked to give up instead, nor find a new card over the
     /// table as their own turn begins. A press a second later asks to give up.
     /// </summary>
-    internal const float BackReactionSeconds = 0.8f;
+    internal const float BackReactionSeconds = InputProviderBase.BackReactionSeconds;
 
     /// <summary>How long the result waits at most for the next screen to cover it.</summary>
     private const float ResultHoldLimitSeconds = 2;

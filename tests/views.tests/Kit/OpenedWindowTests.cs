@@ -99,6 +99,61 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         Assert.Equal(closes ? (1, 0) : (0, 1), (under, EventDispatcher.Posted.OfType<CloseWindowEvent>().Count()));
     });
 
+    // Two quick presses of Escape over a window: the first closes it, and the second, struck while it still goes, went on to the screen
+    // beneath, which on a bare main screen asked to leave the game. It is meant for the window, as the rest of a tap run is; a press made
+    // once the window has gone goes on. A window that the key leaves standing takes the next press.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_second_quick_Escape_after_one_that_closes_a_window_goes_no_further(bool closes) => WithBackPressesKept(backs =>
+    {
+        var window = Open(Opened.ShopCoins);
+        Host.RunFor(1);
+
+        PressEscape();
+        backs.Single().Taken();
+        if (closes)
+            windows.HideWindow(window, useDelay: false, allowHideOverlay: true, lastBeforeOverlay: false, animatedHide: true);
+        Host.Step(3);
+        PressEscape();
+        Assert.Equal(closes ? 1 : 2, backs.Count);
+
+        Host.RunFor(1);
+        PressEscape();
+        Assert.Equal(closes ? 2 : 3, backs.Count);
+    });
+
+    // A window opened at once after Escape closed another, as by a quick tap, takes the next press.
+    [Fact]
+    public void An_Escape_right_after_a_window_opened_since_the_last_goes_on() => WithBackPressesKept(backs =>
+    {
+        var window = Open(Opened.ShopCoins);
+        Host.RunFor(1);
+        PressEscape();
+        backs.Single().Taken();
+        windows.HideWindow(window, useDelay: false, allowHideOverlay: true, lastBeforeOverlay: false, animatedHide: true);
+        Host.Step(3);
+
+        Open(Opened.ShopCards);
+        Host.Step(3);
+        PressEscape();
+
+        Assert.Equal(2, backs.Count);
+    });
+
+    // Struck twice before the state machine has answered the first, the key is sent once: the second would close what the first uncovers.
+    [Fact]
+    public void A_second_Escape_before_the_first_is_answered_goes_no_further() => WithBackPressesKept(backs =>
+    {
+        Open(Opened.ShopCoins);
+        Host.RunFor(1);
+
+        PressEscape();
+        PressEscape();
+
+        Assert.Single(backs);
+    });
+
     // The press that opened the window, still held as it comes up, was aimed at what lay there before: let go on its close, it closes nothing.
     [Fact]
     public void The_press_held_as_the_window_that_it_opened_comes_up_clicks_nothing()

@@ -3129,6 +3129,31 @@ public sealed class DisplayTests : TableTest
         Assert.False(chat.OpponentBubble.Node.Active);
     }
 
+    // The game runs faster while a turn catches up, and may still as the result comes: a message said then went after a second and a
+    // bit, before it was read. It keeps its time, whatever the game's speed.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_quick_message_stays_its_time_whatever_the_games_speed(float speed)
+    {
+        var chat = uSceneMatchChat.Template.Create(screen);
+        Clock.Scale = speed;
+        try
+        {
+            chat.ShowOpponentMessage("Message5");
+            Host.RunFor(0.4f);
+            Assert.False(chat.OpponentBubble.Node.Active);
+            Host.RunFor(2);
+            Assert.True(chat.OpponentBubble.Node.Active);
+            Host.RunFor(1.2f);
+            Assert.False(chat.OpponentBubble.Node.Active);
+        }
+        finally
+        {
+            Clock.Scale = 1;
+        }
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -3181,6 +3206,35 @@ public sealed class DisplayTests : TableTest
         }
     }
 
+    // On the result, a quick message hung from its corner of the screen over the opponent's first hero, or over the coins won. It stands
+    // where it covers nothing of the result, inside the window, and stays up as long as during the match.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(1, false)]
+    public void A_quick_message_on_the_result_covers_nothing_of_it(short winner, bool owner)
+    {
+        var scene = ResultUnderItsCamera();
+        var chat = uSceneMatchChat.Template.Create(screen);
+        Present(scene, winner, coins: 13);
+        Node[] read = [.. new[] { scene.Opponent, scene.Owner }.SelectMany(side => side.Node.AllInChildren<Image>().Where(disc => disc.Node.Name == "Disc")
+                .Select(disc => disc.Node).Append(side.Plate.Node).Append(side.GoWinner)),
+            scene.Gold.Body, scene.Orb.Body, scene.ButtonContinue.Node, chat.Chat.ButtonChat.Node];
+        var bubble = owner ? chat.OwnerBubble : chat.OpponentBubble;
+
+        (owner ? (Action<string?>)chat.ShowOwnerMessage : chat.ShowOpponentMessage)("Emoji_Laugh");
+        Host.RunFor(0.9f);
+        for (float t = 0; t < 1.5f; t += Clock.Delta)
+        {
+            Host.Step();
+            var body = bubble.Node.Get<Box>()!.ScreenRect.Union(bubble.Node.Children[0].Get<Box>()!.ScreenRect);
+            Assert.True(Display.Bounds.Encloses(body), $"The bubble at {body} leaves the window.");
+            foreach (var part in read.Where(part => part.ActiveInTree))
+                Assert.False(part.GetBox().ScreenRect.Overlaps(body), $"{t:0.00} s in, the bubble at {body} lies over {part.Name} at {part.GetBox().ScreenRect}.");
+        }
+    }
+
     [Fact]
     public void A_panel_opened_again_at_once_stays()
     {
@@ -3200,7 +3254,7 @@ public sealed class DisplayTests : TableTest
     {
         var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
 
-        Present(scene, winner: 0, coins: 25);
+        Present(scene, winner: 0, coins: 25, fallen: [6, 7]);
         Assert.Equal((true, "+25", "Match/Orb/Full"), (scene.Gold.IsWon, scene.Gold.Text.LocalizedKey, scene.Orb.Text.LocalizedKey));
         Assert.Equal((0, 2), (Souls(scene.Owner), Souls(scene.Opponent)));
 
@@ -3209,11 +3263,11 @@ public sealed class DisplayTests : TableTest
         Assert.True(scene.Orb.Text.Node.ActiveInTree && scene.Opponent.GoWinner.Active && !scene.Owner.GoWinner.Active);
         Assert.Equal((0, 0), (Souls(scene.Owner), Souls(scene.Opponent)));
 
-        Present(scene, winner: 0, coins: 25, RKFMatchType.Practice);
+        Present(scene, winner: 0, coins: 25, RKFMatchType.Practice, fallen: [6, 7]);
         Assert.Equal((false, 0), (scene.Gold.Node.ActiveInTree, Souls(scene.Opponent)));
         Assert.Empty(Host.Errors);
 
-        static int Souls(MatchendPlayer side) => side.Node.AllInChildren<HeroController>().Count(hero => hero.Node.Children[2].Active);
+        static int Souls(MatchendPlayer side) => side.Node.AllInChildren<HeroController>().Count(hero => hero.Node.Find("Soul")!.Active);
     }
 
     /// <summary>
@@ -3284,10 +3338,34 @@ public sealed class DisplayTests : TableTest
     }
 
     /// <summary>
+    /// A side that gives up, leaves or lets its turns run out loses with heroes still standing. The result shows just the heroes knocked
+    /// out in play as fallen, on either player's screen: the others stand on their lit discs, neither keeled over nor given up as souls.
+    /// </summary>
+    [Theory]
+    [InlineData(0, MatchEndReason.GaveUp)]
+    [InlineData(0, MatchEndReason.Left)]
+    [InlineData(0, MatchEndReason.MissedTurns)]
+    [InlineData(1, MatchEndReason.GaveUp)]
+    [InlineData(1, MatchEndReason.Left)]
+    [InlineData(1, MatchEndReason.MissedTurns)]
+    public void The_heroes_of_a_side_that_lost_standing_stand_on_its_result(short winner, MatchEndReason reason)
+    {
+        var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
+        MatchUnit[] heroes = [NewHero("Goblin", 0, 4, 0, 0), NewHero("Giant", 0, 5, 0, 0), NewHero("Orc", 1, 6, 0, 0), NewHero("Banshee", 1, 7, 0, 0)];
+        int knockedOut = winner == 0 ? 7 : 5;
+        Present(scene, winner, coins: null, forfeit: reason, heroes: heroes, fallen: [knockedOut]);
+        Host.RunFor(3);
+
+        var losers = winner == 0 ? scene.Opponent : scene.Owner;
+        var shown = losers.Node.AllInChildren<HeroController>().Select(hero => hero.IsState(AnimState.Death) || hero.Node.Find("Soul")!.Active);
+        Assert.Equal([false, true], shown);
+        Assert.Equal([false, true], losers.Node.AllInChildren<Image>().Where(disc => disc.Node.Name == "Disc").Take(2).Select(disc => disc.Material == Material.Grey));
+    }
+
+    /// <summary>
     /// Each soul of a won battle wears its own hero whole, at its size and on its disc, so that the row of souls still reads as the heroes
     /// that were beaten: a small bare head floating high over the disc could not be told for a dragon without its horns and wings, nor a
-    /// hero without what it holds. One that fell in the match, shown as its soul from the start, as much as one knocked out as the
-    /// result shows.
+    /// hero without what it holds. One whose unit lost its health as much as one seen to fall while its unit held some.
     /// </summary>
     [Fact]
     public void The_souls_of_beaten_heroes_tell_which_heroes_they_were_and_stand_where_they_stood()
@@ -3297,7 +3375,7 @@ public sealed class DisplayTests : TableTest
         heroes[2].Modify(new(UnitAttributeType.Health, -heroes[2].Health, UnitAttributeUpgradeValueType.DeltaAbsolute, UnitActionDurabilityType.Permanent),
             null, UnitAbilityType.BasicDamage, preview: false, clampValues: true);
 
-        Present(scene, winner: 0, coins: 5, heroes: heroes);
+        Present(scene, winner: 0, coins: 5, heroes: heroes, fallen: [7]);
         Host.RunFor(2);
 
         var souls = scene.Opponent.Node.AllInChildren<HeroController>().Select(hero =>
@@ -3324,20 +3402,21 @@ public sealed class DisplayTests : TableTest
 
     /// <summary>
     /// A fallen hero lies inside the face of its disc, as the heroes beside it do: the giant, drawn biggest, covered the rim of its disc
-    /// with its head. It still lies bigger than a smaller hero, whether it fell in the match or falls as the result shows.
+    /// with its head. It still lies bigger than a smaller hero, whether its unit lost its health or it was seen to fall while its unit
+    /// held some.
     /// </summary>
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_fallen_hero_lies_inside_its_disc(bool fellInMatch)
+    public void A_fallen_hero_lies_inside_its_disc(bool lostItsHealth)
     {
         var scene = ResultUnderItsCamera();
         MatchUnit[] heroes = [NewHero("DragonKid", 0, 4, 0, 0, diameter: 370), NewHero("Giant", 0, 5, 0, 0, diameter: 450),
             NewHero("Treant", 0, 6, 0, 0, diameter: 450), NewHero("Goblin", 0, 7, 0, 0, diameter: 390), NewHero("Orc", 1, 8, 0, 0)];
-        foreach (var fallen in fellInMatch ? heroes[..4] : [])
+        foreach (var fallen in lostItsHealth ? heroes[..4] : [])
             fallen.Modify(new(UnitAttributeType.Health, -fallen.Health, UnitAttributeUpgradeValueType.DeltaAbsolute, UnitActionDurabilityType.Permanent),
                 null, UnitAbilityType.BasicDamage, preview: false, clampValues: true);
-        Present(scene, winner: 1, coins: null, heroes: [.. heroes[..4], .. Enumerable.Repeat(heroes[4], 4)]);
+        Present(scene, winner: 1, coins: null, heroes: [.. heroes[..4], .. Enumerable.Repeat(heroes[4], 4)], fallen: [4, 5, 6, 7]);
         Host.RunFor(1);
 
         var widths = scene.Owner.Node.AllInChildren<HeroController>().Select(hero =>

@@ -173,40 +173,30 @@ public sealed class FigureTests : KitTest
         Host.Step();
         ShowsAsItWillStay();
 
-        part.PlayWinAnimation(showSoul: souls, playSound: false);
+        part.PlayWinAnimation();
         Host.RunFor(1.5f);
         ShowsAsItWillStay();
         Assert.Equal(survived, hero.IsState(AnimState.Win));
 
         void ShowsAsItWillStay() => Assert.Equal((survived || !souls, !survived && souls, !survived && !souls),
-            (hero.Node.Children[0].Active, hero.Node.Children[2].Active, hero.IsState(AnimState.Death)));
+            (hero.Node.Children[0].Active, hero.Node.Find("Soul")!.Active, hero.IsState(AnimState.Death)));
     }
 
-    /// <summary>
-    /// A knight's soul holds out what he held as he fell: his shield when he has his ability, else his bare hand, and never both. It does
-    /// so whether he fell in the match, and shows as his soul from the first, or falls as the result shows.
-    /// </summary>
+    /// <summary>A knight's soul holds out what he held as he fell: his shield when he has his ability, else his bare hand, and never both.</summary>
     [Theory]
-    [InlineData(true, true)]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    [InlineData(false, false)]
-    public void A_knights_soul_holds_out_what_he_held(bool hasAbility, bool fellInMatch)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_knights_soul_holds_out_what_he_held(bool hasAbility)
     {
         var hero = Create("knight");
         hero.ShowKnightAbility(hasAbility);
         var part = hero.Node.Get<GameOverCharacterController>()!;
-        part.Init(survived: !fellInMatch, soulIfFallen: true);
+        part.Init(survived: false, soulIfFallen: true);
         hero.Node.Active = false;
         hero.Node.Active = true;
         Host.Step();
-        if (!fellInMatch)
-        {
-            part.PlayDeadAnimation(showSoul: true, sound: false);
-            Host.RunFor(3);
-        }
 
-        var soul = hero.Node.Children[2];
+        var soul = hero.Node.Find("Soul")!;
         Assert.True(soul.ActiveInTree);
         var worn = soul.AllInChildren<SpriteVisual>().Select(visual => visual.Sprite).ToList();
         var (shield, hand) = (Part(hero, "shield").Sprite, hero.Node.AllInChildren<SpriteVisual>(includeInactive: true)

@@ -117,8 +117,13 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
     public static uWindow? TopShownWindow => Existing?.TopShown;
 
     /// <summary>The window in front among those shown, not going away; null when none is.</summary>
-    public uWindow? TopShown => copies.Where(window => window is { Shown: true, HideInProgress: false } && window.Node.ActiveInTree)
-        .MaxBy(window => window.Node.SiblingIndex);
+    public uWindow? TopShown => copies.Where(IsUp).MaxBy(window => window.Node.SiblingIndex);
+
+    /// <summary>The window in front among those shown beneath <paramref name="above"/>, not going away; null when none is.</summary>
+    public static uWindow? TopShownBeneath(uWindow above) =>
+        Existing?.copies.Where(window => IsUp(window) && window.Node.SiblingIndex < above.Node.SiblingIndex).MaxBy(window => window.Node.SiblingIndex);
+
+    private static bool IsUp(uWindow window) => window is { Shown: true, HideInProgress: false } && window.Node.ActiveInTree;
 
     public bool ShowWindow(uWindow window, bool instant)
     {

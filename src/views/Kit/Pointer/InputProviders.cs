@@ -28,6 +28,18 @@ public abstract class InputProviderBase : IInputProvider
     /// <summary>The longest that a tap waits for the state machine to answer the key before it goes to what is there.</summary>
     private const float BackAnswerSeconds = 0.5f;
 
+    /// <summary>
+    /// How long after a press of the back key that closes a window a second press is taken as meant for it: a quick double press, or a
+    /// key that bounces, would otherwise go on to what the window uncovered, and on a bare main screen ask to leave the game.
+    /// </summary>
+    internal const float BackReactionSeconds = 0.8f;
+
+    /// <summary>
+    /// The last press of the back key, with the window that it was made over and the one shown beneath that, in its use then; none when
+    /// it was made over no window.
+    /// </summary>
+    private static (uWindow Window, BackButtonPressedEvent Back, uWindow? Beneath, int BeneathUses)? lastBackOverWindow;
+
     public event PointerChange? OnPointerChange;
 
     public Vector2 PointerPositionLast { get; protected set; }
@@ -46,7 +58,7 @@ public abstract class InputProviderBase : IInputProvider
     {
         Track();
         if (Input.KeyDown(Key.Escape) && !TooltipSettings.HideClosable() && !TakeBack() && !uToastManager.EndToastsByBackButton()
-            && !uNotificationView.ChallengeShown)
+            && !uNotificationView.ChallengeShown && !IsMeantForWindowClosing())
         {
             var back = new BackButtonPressedEvent();
             SendBackButton(back);
@@ -61,10 +73,27 @@ public abstract class InputProviderBase : IInputProvider
     /// </summary>
     private static void HoldTapsOnWindowUntilAnswered(BackButtonPressedEvent back)
     {
+        lastBackOverWindow = null;
         if (uWindowsManager.TopShownWindow is not { } window)
             return;
+        var beneath = uWindowsManager.TopShownBeneath(window);
+        lastBackOverWindow = (window, back, beneath, beneath?.Uses ?? 0);
         PointerRouter.HoldPressesWhile(() => window.Shown && !(back.IsTaken && FSM.Current is not { CurrentTransition: not TransitionType.None }),
             BackAnswerSeconds);
+    }
+
+    /// <summary>
+    /// A press soon after one made over a window, while that one is still unanswered or has closed the window, belongs to that window,
+    /// as a tap run does: it goes no further. Where the key left the window standing, as one that answered a question of its own, the next
+    /// press goes to it, as it goes to a window opened since.
+    /// </summary>
+    private static bool IsMeantForWindowClosing()
+    {
+        if (lastBackOverWindow is not { } last || Clock.RealTime - last.Back.PressedAt >= BackReactionSeconds || !last.Window.IsAlive())
+            return false;
+        if (!last.Back.IsTaken)
+            return true;
+        return !last.Window.Shown && uWindowsManager.TopShownWindow == last.Beneath && (last.Beneath?.Uses ?? 0) == last.BeneathUses;
     }
 
     private static bool TakeBack()

@@ -13,9 +13,16 @@ public sealed class uSceneMatchChat : PlinthBehaviorTavesh
 
     private static readonly Dictionary<string, ChatKeyEnum> Keys = Enum.GetValues<ChatKeyEnum>().ToDictionary(key => key.ToString());
 
-    public uSceneGameChat Chat { get; } = new();
-    public ChatBubble OwnerBubble { get; } = ChatBubble.Build(owner: true);
-    public ChatBubble OpponentBubble { get; } = ChatBubble.Build(owner: false);
+    public uSceneGameChat Chat { get; }
+    public ChatBubble OwnerBubble { get; }
+    public ChatBubble OpponentBubble { get; }
+
+    public uSceneMatchChat()
+    {
+        Chat = new();
+        (OwnerBubble, OpponentBubble) = (ChatBubble.Build(owner: true), ChatBubble.Build(owner: false));
+        OwnerBubble.Button = OpponentBubble.Button = Chat.ButtonChat.Node;
+    }
     public bool IsChatOpend => Chat.IsChatPanelActive;
 
     /// <summary>While it is false the chat is muted, and drops what either side says.</summary>

@@ -87,6 +87,9 @@ public sealed class MatchendPlayer : Behavior
                 .Also(banner => banner.Node.KeptClear().LitWith(ComponentsKeys.MatchEndCancelSpotlight))).Size(PanelWidth, 490);
     });
 
+    /// <summary>What the player reads on the panel: the heroes in their rooms, the name and trophies on the plate, and the winner's banner.</summary>
+    public IEnumerable<Node> ReadParts => [.. figures.Select(room => room.Node), Plate.Node, GoWinner];
+
     /// <param name="fallen">The unit indices of the heroes seen to fall, though their units may still hold health.</param>
     /// <param name="soulsOfFallen">The heroes that fell show as their souls, rather than lying in a heap.</param>
     public void LoadHeroes(IEnumerable<MatchUnit> units, IReadOnlySet<int> fallen, bool soulsOfFallen)
@@ -135,16 +138,16 @@ public sealed class MatchendPlayer : Behavior
         textNoTrophies.Color = kind is null ? Palette.Muted : Color.White;
     }
 
-    /// <summary>A winner who fell during the match falls again, but quietly.</summary>
+    /// <summary>The winners who stood cheer; the losers who stood stay on their feet. Those that fell lie as they have from the first.</summary>
     /// <param name="hurried">From when it is true, the heroes that are left act all at once.</param>
-    public IEnumerator PlayMatchEndHeroAnimation(bool win, bool showSouls, Func<bool> hurried)
+    public IEnumerator PlayMatchEndHeroAnimation(bool win, Func<bool> hurried)
     {
         foreach (var hero in heroes)
         {
             if (win)
-                hero.PlayWinAnimation(showSouls, playSound: false);
+                hero.PlayWinAnimation();
             else
-                hero.PlayDeadAnimation(showSouls, sound: true);
+                hero.PlayLoss();
             if (!hurried())
                 yield return Wait.Seconds(SecondsBetweenHeroes, orSooner: hurried);
         }

@@ -106,6 +106,25 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
     public static IReadOnlyList<Rect> PanelsOnScreen() => Stage.Find<uSceneMatchEnd>() is { Node.ActiveInTree: true } scene
         ? [scene.Opponent.GetBox().ScreenRect, scene.Owner.GetBox().ScreenRect]
         : [];
+    /// <summary>
+    /// What words said over the result keep off while it is up, in screen units, weighted: above all what the player reads or presses
+    /// there, the heroes, the names and trophies, the winner's banner, the tag between the sides, the rewards and the button to go on;
+    /// less the rest of the two panels, which words over their edge hide nothing of. None while no result is up.
+    /// </summary>
+    public static IReadOnlyList<(Rect Place, int Weight)> KeptClearOnScreen()
+    {
+        if (Stage.Find<uSceneMatchEnd>() is not { Node.ActiveInTree: true } scene)
+            return [];
+        Node[] read = [.. scene.Opponent.ReadParts, .. scene.Owner.ReadParts, scene.versus, scene.forfeit, scene.rewards, scene.continueHolder.Node];
+        return [.. Places(read, ReadWeight), .. Places([scene.Opponent.Node, scene.Owner.Node], 1)];
+
+        static IEnumerable<(Rect, int)> Places(IEnumerable<Node> parts, int weight) =>
+            parts.Where(part => part.ActiveInTree && part.Get<Box>() is { ScreenRect.IsEmpty: false }).Select(part => (part.Get<Box>()!.ScreenRect, weight));
+    }
+
+    /// <summary>How much more what is read on the result weighs than the bare panels around it.</summary>
+    public const int ReadWeight = 100;
+
     public RewardTile Gold { get; private set; } = null!;
     public RewardTile Orb { get; private set; } = null!;
     public bool IsOwnerWinner { get; private set; }
@@ -292,8 +311,8 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
         else
             yield return ShowContinue();
 
-        yield return Owner.PlayMatchEndHeroAnimation(IsOwnerWinner, showSouls: false, () => hurried);
-        yield return Opponent.PlayMatchEndHeroAnimation(!IsOwnerWinner, showsSouls, () => hurried);
+        yield return Owner.PlayMatchEndHeroAnimation(IsOwnerWinner, () => hurried);
+        yield return Opponent.PlayMatchEndHeroAnimation(!IsOwnerWinner, () => hurried);
         if (!IsOwnerWinner)
             yield break;
 
