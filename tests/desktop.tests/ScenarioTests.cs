@@ -28,7 +28,7 @@ public abstract class ScenarioTests
         ["shop-card-pack.txt"] = [("new-account.json", "\"coins\": 116,", "\"coins\": 20000,")],
         ["hero-use-while-upgrading.txt"] = [("new-account.json", "\"Giant\": 1 }", "\"Giant\": 1, \"Goblin\": 2 }")],
         ["hero-drag-into-deck.txt"] = [("new-account.json", "\"Giant\": 1 }", "\"Giant\": 1, \"Goblin\": 1 }")],
-        ["hero-upgrade-again-while-it-plays.txt"] = [("new-account.json", "\"Banshee\": 2,", "\"Banshee\": 14,")],
+        ["hero-upgrade-once-while-it-plays.txt"] = [("new-account.json", "\"Banshee\": 2,", "\"Banshee\": 14,")],
         ["tutorial.txt"] = [("matches.json", "\"errorDegrees\": 150,", "\"errorDegrees\": 180,")],
         ["trophy-banner.txt"] = [("achievements.json", "\"values\": [3, 15, 50, 150, 400]", "\"values\": [1, 15, 50, 150, 400]")],
         ["event.txt"] =

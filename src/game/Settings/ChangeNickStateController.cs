@@ -54,9 +54,10 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
         TutorialStep?.OnHomeSubsectionOpen();
     }
 
+    /// <summary>The window keeps the words it went with; it puts its button's own word back when it opens next.</summary>
     protected override void OnOut(IFSMStateTransitionArgs args)
     {
-        ShowWaitingAs(false);
+        waitingShown = false;
         base.OnOut(args);
         TutorialStep?.OnHomeSubsectionClosed();
     }
@@ -93,11 +94,15 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
                 changeUnanswered.Refused();
             else
                 changeUnanswered.Answered();
-            ShowWaiting(troubled: false);
             if (response.ServiceError?.Code == GameErrorCodes.USER_NICK_EMPTY)
+            {
+                ShowWaiting(troubled: false);
                 ViewController.ShowNickProblem(RKFGround.Localization.User.ChangeNameOnboardingEmpty);
+            }
             else
+            {
                 OnChangeNickResult(!response.HasError);
+            }
             return EventProcessingResult.Accept();
         }));
         ShowWaiting(LinkTrouble.IsOn);
@@ -144,8 +149,13 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
             TutorialStep?.OnNickChanged();
         }
 
+        // A popup that closes on the answer keeps its words as it goes: the button's own word back would offer, for as long as the window
+        // takes to go, a change already made.
         if (!ClosesAfter(success, tutorial is not null))
+        {
+            ShowWaiting(troubled: false);
             return;
+        }
         // A refusal in an outage closes the popup with a toast that the outage's restart may sweep away unread, from the screen the
         // popup went back to, which knows nothing of the change: the word is owed to the player once back.
         if (!success && changeUnanswered.CutOff is { } cutOff)

@@ -42,6 +42,8 @@ public sealed class ChangeNickViewController : MetaPopupViewControllerBase<Chang
             return;
         window.ButtonClose?.Node.Active = StateModel.AllowCancelButton;
         window.ButtonCancel.Node.Active = StateModel.AllowCancelButton;
+        // The last change's answer may have closed the window with the words that it waited.
+        window.ButtonConfirm.ShowWaitingForServer(false, Localization.Generic.ButtonConfirm);
         EventsBuilder.RegisterInteractible<ChangeNickRequestEvent>(window.ButtonConfirm, (evt, _) => evt.Nick = Window?.InputNameValue);
         EventsBuilder.RegisterInteractible<SwitchToPreviousCheckpointEvent>(window.ButtonCancel);
         showing = Routines.Run(ShowOnceRewardsAreCounted());

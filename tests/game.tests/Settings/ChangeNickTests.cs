@@ -56,7 +56,8 @@ public sealed class ChangeNickTests : PlayerTest
 
             Assert.IsType<InvalidOperationException>(closing);
 
-            Assert.Equal([true, false], view.GivenTo(nameof(IChangeNickViewController.ShowChangeWaiting)).Select(args => (bool)args[0]!));
+            // The refusal closes the popup, which goes with the words up.
+            Assert.Equal([true], view.GivenTo(nameof(IChangeNickViewController.ShowChangeWaiting)).Select(args => (bool)args[0]!));
             Assert.Equal(RKFGround.Localization.Generic.GenericError, Assert.Single(view.Said, said => said is not ("on" or "off")));
             Assert.Equal((nick, false), (User.Nick, User.NickChanged));
         }
@@ -68,7 +69,8 @@ public sealed class ChangeNickTests : PlayerTest
 
     /// <summary>
     /// A name said yes to in the question says that it waits from the moment it is sent, with no trouble told yet: the window comes back
-    /// from under the question and would otherwise look as if nothing had been sent. The answer puts the button's word back.
+    /// from under the question and would otherwise look as if nothing had been sent. The answer closes the popup with the words still
+    /// up: the button's own word back would offer, while the window goes, a change already made.
     /// </summary>
     [Theory]
     [InlineData(true)]
@@ -97,7 +99,7 @@ public sealed class ChangeNickTests : PlayerTest
                 answer.Perform();
         });
 
-        Assert.Equal([true, false], view.GivenTo(nameof(IChangeNickViewController.ShowChangeWaiting)).Select(args => (bool)args[0]!));
+        Assert.Equal([true], view.GivenTo(nameof(IChangeNickViewController.ShowChangeWaiting)).Select(args => (bool)args[0]!));
     }
 
     /// <summary>

@@ -313,6 +313,31 @@ public sealed class ConnectionProblemTests : KitTest
     }
 
     /// <summary>
+    /// A tall window over home left room above its plate only across the top bar's counts, and none between words under it: the sign
+    /// stood there all the same, over the trophies and the coins. It finds a place on the plate instead, clear of every word.
+    /// </summary>
+    [Fact]
+    public void Over_a_window_that_leaves_room_outside_its_plate_only_across_words_the_sign_cuts_none_of_them()
+    {
+        var canvas = Plinth.Ui.FullScreen();
+        var window = uWindowMessage.Template.Create(canvas);
+        window.Content = "Banshee";
+        window.Show(useAnimator: false);
+        var plate = window.PlateReach();
+        // Counts a line apart above and under the plate, too close together for the sign in either form.
+        var tops = Enumerable.Range(0, 48).Select(line => line * 40f)
+            .Where(top => top + 40 < Display.Height - plate.Top || top > Display.Height - plate.Y);
+        canvas.Node.With([.. tops.Select(top => Skin.Heading("30 124", size: 34).Pin(Align.Top, 0, -top).Node)]);
+        host.ShowConnectionProblem();
+        Host.RunFor(1);
+
+        var sign = SignOnScreen();
+        var cut = SeenOnScreen.LetterLines(Sign!.Node).Concat(SeenOnScreen.LetterLinesBeneathWindows(Sign.Node))
+            .Where(letters => letters.Overlaps(sign)).ToList();
+        Assert.True(cut.Count == 0, $"The sign at {sign} lies over the words at {string.Join(", ", cut)}.");
+    }
+
+    /// <summary>
     /// The settings over home leave room above their plate only between home's buttons: the sign, slim there, stood across the top edges
     /// of the free orb's and the soul gem's buttons. Over a window it keeps clear of the buttons beneath as of their words.
     /// </summary>

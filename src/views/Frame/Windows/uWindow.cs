@@ -19,9 +19,6 @@ public static class SortingLayers
 /// <summary>A popup's window. Build one with <see cref="Skin.Window"/>, and list it in <see cref="WindowTable"/>.</summary>
 public abstract class uWindow : BaseView
 {
-    /// <summary>Between a window's plate and the sign that the server does not answer, and the height that the sign takes with it.</summary>
-    private const float ConnectionSignGap = 20, ConnectionSignReach = 170;
-
     private SortingLayerEnum restingLayer = SortingLayerEnum.CameraUI;
 
     public uButton? ButtonClose { get; set; }
@@ -59,8 +56,8 @@ public abstract class uWindow : BaseView
     /// screen beneath keeps it, <paramref name="beneath"/>, while the plate leaves that clear, as a battle keeps it over its far wall clear
     /// of the heroes and their bars; else above its plate, or under it, where it covers none of the words of the window nor those of the
     /// screen beneath, which still tell the player where the window came up, and none of the buttons beneath where there is room for that
-    /// too; in its slim form where only that fits; else above or under the plate all the same; on the plate, where none of the window's
-    /// words lies, when it leaves room neither above nor under. Null while the window is not on the screen.
+    /// too; in its slim form where only that fits; else on the plate, where none of the window's words lies, rather than across the
+    /// words beneath, the top bar's counts among them. Null while the window is not on the screen.
     /// </summary>
     internal SignSpot? ConnectionSignRoom(SignForms sign, SignSpot? beneath, ref SignSpot? kept)
     {
@@ -77,11 +74,9 @@ public abstract class uWindow : BaseView
         // The buttons beneath are kept clear of too where there is room for it: home's, above the settings, lay between its words.
         if ((ClearOutsidePlate(sign, plate, wordsAndControls) ?? ClearOutsidePlate(sign, plate, words)) is { } clear)
             return kept = clear;
-        if (Display.Height - plate.Top >= ConnectionSignReach)
-            return new(new(0, plate.Top + ConnectionSignGap));
-        if (plate.Y >= ConnectionSignReach)
-            return new(new(0, plate.Y - ConnectionSignReach + ConnectionSignGap));
-        return kept = ConnectionSignPlace.FreePlace(sign, kept);
+        // Where every place outside the plate cuts words beneath, as the top bar's counts over a tall window, it stands on the plate.
+        return kept = new SignRoom(sign, plate.Y, plate.Top).Lowest(SeenOnScreen.LetterLines(sign.Sign), aside: false)
+            ?? ConnectionSignPlace.FreePlace(sign, kept);
     }
 
     /// <summary>The lowest place above the plate clear of <paramref name="things"/>, else the highest under it.</summary>

@@ -34,9 +34,10 @@ public sealed class HeroProfileViewController
     {
         if (Window is not { } window)
             return;
-        // Neither button greys while the upgrade plays: Upgrade keeps the price just paid until the new level brings the next one's price
-        // and look, so that the card never shows one level beside the other's price, and Use is not about upgrading. A tap on either
-        // while the upgrade plays ends it at once; the second press of a double click on Upgrade the button itself lets go by.
+        // Bought: neither button takes a tap until the upgrade has played to its end, so that no frame offers again what has just been
+        // paid for; the refresh at the end makes them live as the upgraded hero has them.
+        window.ButtonUpgrade.IsDisabled = true;
+        window.ButtonUse.IsDisabled = true;
         window.StartUpgrade(ViewModel.UpgradeData, HeroUpgradeCompleted, () => ShowUpgraded(window));
     }
 
@@ -141,9 +142,8 @@ public sealed class HeroProfileViewController
             window.LayOutAbilityUnlocked();
         window.ButtonUpgradeContainer.Active = !item.IsMaxLevel;
         bool offered = item.UpgradeStatus == CardUpgradeState.CanLevelUp;
-        // A tap while the upgrade plays goes on from it, and says nothing of the cards that the next level lacks: it came for the level
-        // just bought, as the second tap of a quick pair does. The refresh at the end has taps say it again.
-        ShowUpgradeButton(window, product, offered, tellMissingCards: false);
+        // The button shows the next level's price, but stays grey until the refresh at the end.
+        ShowUpgradeButton(window, product, offered, live: false);
         window.ShowNextUpgradeOffered(offered);
         // The next level's gains stand beside the numbers as soon as the count of those just bought is through.
         var next = offered ? GetUpgradeInfo(hero, product) : null;
@@ -151,21 +151,26 @@ public sealed class HeroProfileViewController
         window.NextLevelCardsCount = Products.GetNextLevelCardsCount(product);
     }
 
-    /// <summary>The next level's price, and whether its cards and coins are there.</summary>
-    private void ShowUpgradeButton(uWindowHeroProfile window, HeroUserProduct product, bool offered, bool tellMissingCards = true)
+    /// <summary>
+    /// The next level's price, and whether its cards and coins are there; unless <paramref name="live"/> is false, as while an upgrade
+    /// plays, the button takes taps as they say.
+    /// </summary>
+    private void ShowUpgradeButton(uWindowHeroProfile window, HeroUserProduct product, bool offered, bool live = true)
     {
         ShowPrice(window, product);
-        // Short of cards the button is grey but still clicks, to say how many are missing; the state drops the request that it sends.
         var cost = product.Template?.NextLevel?.Descriptor?.UpgradeCost;
-        // Short of coins it is grey too, with its price in red; the upgrade then says that coins are missing.
+        // Short of coins the button is grey, with its price in red; the upgrade then says that coins are missing.
         bool affordable = cost is null || RKFGround.UserAccess.User.HasEnoughMoney(cost);
+        if (cost is not null)
+            window.ButtonUpgrade.LabelPrice!.IsAvailable = affordable;
+        if (!live)
+            return;
+        // Short of cards it is grey too but still clicks, to say how many are missing; the state drops the request that it sends.
         window.ButtonUpgrade.IsDisabledVisual = !offered || !affordable;
         int missing = Products.GetNextLevelCardsCount(product) - Products.GetCurrentLevelCardsCount(product);
         // The toast stands by the button, clear of the stats that the tall window holds in its middle.
-        window.ButtonUpgrade.OnClick = offered || !tellMissingCards ? null
+        window.ButtonUpgrade.OnClick = offered ? null
             : () => ShowToastBeside(window.ButtonUpgrade, Localization.Heroes.UpgradeNeedsCards(Math.Max(missing, 1)));
-        if (cost is not null)
-            window.ButtonUpgrade.LabelPrice!.IsAvailable = affordable;
     }
 
     private static void ShowPrice(uWindowHeroProfile window, HeroUserProduct product)
