@@ -30,12 +30,7 @@ public sealed class ChangeNickTests : PlayerTest
     [InlineData(false, true)]
     public void A_name_change_says_that_it_waits_for_the_server_and_a_failure_keeps_the_name(bool troubledBeforeThePress, bool linkDown)
     {
-        var events = new TeamChatRequestingTests.CapturingBuilder();
-        IFSMStateController controller = new ChangeNickStateController();
-        var view = LostAnswerTests.RecordingView.Create<IChangeNickViewController>();
-        view.AlsoNoted.Add(nameof(IChangeNickViewController.ShowChangeWaiting));
-        controller.Setup(() => new ChangeNickModel(), events);
-        controller.SetupViewController((IViewController)view.Proxy);
+        var (events, view) = NameChangeWatchedForItsWait();
         var nick = User.Nick;
         try
         {
@@ -77,12 +72,7 @@ public sealed class ChangeNickTests : PlayerTest
     [InlineData(false)]
     public void A_name_said_yes_to_says_that_it_waits_from_the_moment_it_is_sent(bool granted)
     {
-        var events = new TeamChatRequestingTests.CapturingBuilder();
-        IFSMStateController controller = new ChangeNickStateController();
-        var view = LostAnswerTests.RecordingView.Create<IChangeNickViewController>();
-        view.AlsoNoted.Add(nameof(IChangeNickViewController.ShowChangeWaiting));
-        controller.Setup(() => new ChangeNickModel(), events);
-        controller.SetupViewController((IViewController)view.Proxy);
+        var (events, view) = NameChangeWatchedForItsWait();
 
         events.Raise(new ChangeNickRequestEvent { Nick = "Ptf Bee", IsActionConfirmed = true });
         Assert.Equal([true], view.GivenTo(nameof(IChangeNickViewController.ShowChangeWaiting)).Select(args => (bool)args[0]!));
@@ -172,5 +162,17 @@ public sealed class ChangeNickTests : PlayerTest
         {
             events.EndTrouble();
         }
+    }
+
+    /// <summary>A name change set up on a recording view that notes, among the rest, when it shows that it waits for the server.</summary>
+    private static (TeamChatRequestingTests.CapturingBuilder Events, LostAnswerTests.RecordingView View) NameChangeWatchedForItsWait()
+    {
+        var events = new TeamChatRequestingTests.CapturingBuilder();
+        IFSMStateController controller = new ChangeNickStateController();
+        var view = LostAnswerTests.RecordingView.Create<IChangeNickViewController>();
+        view.AlsoNoted.Add(nameof(IChangeNickViewController.ShowChangeWaiting));
+        controller.Setup(() => new ChangeNickModel(), events);
+        controller.SetupViewController((IViewController)view.Proxy);
+        return (events, view);
     }
 }

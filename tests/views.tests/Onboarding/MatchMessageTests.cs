@@ -773,17 +773,12 @@ public sealed class MatchMessageTests : TableTest
         layer.ShowHint(new("Hint", ComponentsKeys.MatchGuideMessage, 0, 0, false, OnboardingHintData.HintType.GuidedBottomDirection,
             OnboardingHintData.HintEmotionType.Normal));
 
-        int bannerFrames = 0;
-        for (float t = 0; t < 3; t += Clock.Delta)
+        int bannerFrames = EachFrameOfTheTurnsBanner(t =>
         {
-            Host.Step();
-            if (!uToastCoregameTurn.IsUp())
-                continue;
-            bannerFrames++;
             var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
             Assert.True(BoxGroup.Above(layer.Message.Node).Opacity == 0 || !uToastCoregameTurn.ScreenPlaces().Any(band => band.Overlaps(message)),
                 $"The words at {message} show under the banner at {t:0.00} s");
-        }
+        });
 
         Assert.InRange(bannerFrames, 10, 200);
         Assert.Equal(1, BoxGroup.Above(layer.Message!.Node).Opacity);
@@ -851,13 +846,8 @@ public sealed class MatchMessageTests : TableTest
             default: toasts.ShowToastCoregameOpponentsTurn("Their turn", null); break;
         }
 
-        int bannerFrames = 0;
-        for (float t = 0; t < 3; t += Clock.Delta)
+        int bannerFrames = EachFrameOfTheTurnsBanner(t =>
         {
-            Host.Step();
-            if (!uToastCoregameTurn.IsUp())
-                continue;
-            bannerFrames++;
             var words = layer.Message!.Shown;
             Assert.Equal(1, layer.Message.WordsShown);
             foreach (var band in uToastCoregameTurn.ShownPlaces())
@@ -865,9 +855,24 @@ public sealed class MatchMessageTests : TableTest
                 Assert.False(band.Overlaps(words), $"The banner at {band} lies over the words at {words} at {t:0.00} s");
                 Assert.DoesNotContain(HeroesOnTable.BarsOnScreen(), bar => bar.Overlaps(band));
             }
-        }
+        });
 
         Assert.InRange(bannerFrames, 10, 200);
+    }
+
+    /// <summary>Runs three seconds, checking each frame in which a turn's banner is up at the time it shows; how many such frames there were.</summary>
+    private int EachFrameOfTheTurnsBanner(Action<float> check)
+    {
+        int frames = 0;
+        for (float t = 0; t < 3; t += Clock.Delta)
+        {
+            Host.Step();
+            if (!uToastCoregameTurn.IsUp())
+                continue;
+            frames++;
+            check(t);
+        }
+        return frames;
     }
 
     /// <summary>
