@@ -238,9 +238,21 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
         StateModel.Profile = answer.Result;
         ViewController.Update();
         if (toLastCheckpoint && currentGetPlayerProfileServiceCall == NoCall)
-            SwitchToPreviousCheckpoint();
+            CloseOnceTheTeamIsRead();
         return EventProcessingResult.Accept();
     }
+
+    /// <summary>
+    /// The team's window under the popup comes back with the team as it is now: closed at once, it showed for a moment the member who
+    /// had just been kicked. A read that fails closes it all the same, since the window reads the team again in any case.
+    /// </summary>
+    private void CloseOnceTheTeamIsRead() =>
+        currentActionServiceCall = RegisterServiceCall(Services.TeamServices.GetTeamDetail(Owner.TeamID, _ =>
+        {
+            currentActionServiceCall = NoCall;
+            SwitchToPreviousCheckpoint();
+            return EventProcessingResult.Accept();
+        }));
 
     private void ShowError<T>(ServiceCallRuntimeCompletion<T, CallError> answer) =>
         ViewController.DisplayError(WasLinkLost(answer.ServiceError) ? SdkTextKeys.Connection.ConnectionUnavailable
