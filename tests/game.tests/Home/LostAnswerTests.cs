@@ -506,6 +506,45 @@ public sealed class LostAnswerTests : PlayerTest
         }
     }
 
+    /// <summary>
+    /// A team founded or changed while the server does not answer says on the create or save button that it waits for it, until the
+    /// server answers; a second tap meanwhile sends nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "CreateTeam")]
+    [InlineData(false, "EditTeam")]
+    public void A_team_founded_or_changed_says_that_it_waits_for_the_server_while_it_does_not_answer(bool founding, string method)
+    {
+        var view = founding
+            ? Show<ICreateManageTeamViewControllerBase>(new CreateTeamStateController(), new TeamCreateModel { CreateCurrency = CurrencyType.Coins })
+            : Show<ICreateManageTeamViewControllerBase>(new ManageTeamStateController(), new TeamManageModel());
+        view.AlsoNoted.Add(nameof(ICreateManageTeamViewControllerBase.ShowSaveWaiting));
+        var finish = () => events.Raise(new TeamCreateManageActionEvent
+        {
+            Action = TeamCreateManageAction.Finish, FinishSetup = CreateTeamStateController.NewTeam(null, 1),
+        });
+        try
+        {
+            events.RaiseTrouble(linkDown: false, on: true);
+            finish();
+            events.RaiseTrouble(linkDown: false, on: false);
+            events.RaiseTrouble(linkDown: false, on: true);
+            finish();
+            Assert.Equal(method, Assert.Single(Calls).Method);
+            FailAndRestarts(method, ServiceErrorType.Application);
+            // Answered, the button waits no more.
+            events.RaiseTrouble(linkDown: false, on: false);
+            events.RaiseTrouble(linkDown: false, on: true);
+
+            Assert.Equal([true, false, true, false],
+                view.GivenTo(nameof(ICreateManageTeamViewControllerBase.ShowSaveWaiting)).Select(args => (bool)args[0]!));
+        }
+        finally
+        {
+            events.EndTrouble();
+        }
+    }
+
     [Theory]
     [InlineData(ServiceErrorType.Application, false)]
     [InlineData(ServiceErrorType.RequestFail, true)]

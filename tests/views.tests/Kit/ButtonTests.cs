@@ -236,6 +236,8 @@ public sealed class ButtonTests : KitTest
     [InlineData("Claim")]
     [InlineData("JoinTeam")]
     [InlineData("LeaveTeam")]
+    [InlineData("CreateTeam")]
+    [InlineData("SaveTeam")]
     public void The_wait_for_the_server_reads_at_the_buttons_usual_size(string which)
     {
         ShowTextsAsKeys<RKFProductsLocalizationBuilder>();
@@ -246,6 +248,8 @@ public sealed class ButtonTests : KitTest
         var coins = uWindowShopBuyCoins.Template.Create(Ui.FullScreen());
         var trophy = uWindowAchievementsRow.Template.Create(Ui.FullScreen());
         var team = uWindowTeamProfile.Template.Create(Ui.FullScreen());
+        var form = uWindowTeamCreateEdit.Template.Create(Ui.FullScreen());
+        form.Mode = which == "CreateTeam" ? uWindowTeamCreateEdit.ModeEnum.Create : uWindowTeamCreateEdit.ModeEnum.Edit;
         var button = which switch
         {
             "BuyOne" => cards.ButtonBuy,
@@ -255,17 +259,14 @@ public sealed class ButtonTests : KitTest
             "Claim" => trophy.ButtonClaim,
             "JoinTeam" => team.ButtonJoin,
             "LeaveTeam" => team.ButtonLeave,
+            "CreateTeam" or "SaveTeam" => form.ButtonSave,
             _ => hero.ButtonUpgrade,
         };
         button.Node.Active = true;
         var label = button.ButtonLabel!.Node.Get<Label>()!;
         float usual = label.FontSize;
-        if (button == hero.ButtonUpgrade)
-        {
-            // As the profile does: the words stand in for the price.
-            button.ShowWaitingForServer(true, null);
-            button.LabelPrice!.Node.Active = false;
-        }
+        if (button == hero.ButtonUpgrade || button == form.ButtonSave)
+            button.ShowWaitingInPlaceOfCaptionAndPrice(true, null, priceShown: true);
         else if (button == orb.ButtonBuy || button == coins.ButtonBuy)
             button.ShowWaitingInPlaceOfPrice(true);
         else if (button == trophy.ButtonClaim)

@@ -66,7 +66,11 @@ public interface ITeamProfileViewController : AppRunning.Substates.Popups.View.I
 }
 
 /// <summary>The team form; it shows the model's draft.</summary>
-public interface ICreateManageTeamViewControllerBase : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase;
+public interface ICreateManageTeamViewControllerBase : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase
+{
+    /// <summary>Says on the create or save button that it waits for the server, in place of its label and price, or gives them back.</summary>
+    void ShowSaveWaiting(bool waiting);
+}
 
 public interface ICreateTeamViewController : ICreateManageTeamViewControllerBase;
 
