@@ -1,4 +1,10 @@
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Multiplayer.Teams;
+using Tavesh.Multiplayer.Users.Entities;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.Events;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.View;
 using Tavesh;
 using System.Reflection;
 using Tavesh.Multiplayer;
@@ -497,6 +503,46 @@ public sealed class LostAnswerTests : PlayerTest
             events.RaiseTrouble(linkDown: false, on: true);
 
             var waits = view.GivenTo(nameof(ITeamProfileViewController.ShowActionWaiting));
+            Assert.Equal([true, false, true, false], waits.Select(args => (bool)args[1]!));
+            Assert.All(waits, args => Assert.Equal(action, args[0]));
+        }
+        finally
+        {
+            events.EndTrouble();
+        }
+    }
+
+    /// <summary>
+    /// A member kicked, promoted or demoted, or a player invited, while the server does not answer says on the button pressed that it
+    /// waits for it, until the server answers; a second tap meanwhile sends nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(PlayerProfileActions.Kick, "Kick")]
+    [InlineData(PlayerProfileActions.Promote, "Promote")]
+    [InlineData(PlayerProfileActions.Demote, "Demote")]
+    [InlineData(PlayerProfileActions.Invite, "Invite")]
+    public void A_players_profile_action_says_that_it_waits_for_the_server_while_it_does_not_answer(PlayerProfileActions action, string method)
+    {
+        Services.TeamServices.Config = new() { Ranks = [.. new[] { "Newbie", "Member", "Elder", "Leader" }.Select(rank => new SerializableString(rank))] };
+        var other = new PlayerProfile { UserID = 4242, TeamRank = "Elder", Actions = action };
+        Services.PlayersServices.AddToCache(4242, other);
+        var view = Show<IPlayerProfileTabViewController>(new PlayerProfileTabStateController(), new PlayerProfileTabModel());
+        view.AlsoNoted.Add(nameof(IPlayerProfileTabViewController.ShowActionWaiting));
+        events.Raise(new OpenPlayerProfileEvent { UserID = 4242 });
+        var act = () => events.Raise(new PlayerProfileActionEvent { Action = action, IsActionConfirmed = true });
+        try
+        {
+            events.RaiseTrouble(linkDown: false, on: true);
+            act();
+            events.RaiseTrouble(linkDown: false, on: false);
+            events.RaiseTrouble(linkDown: false, on: true);
+            act();
+            FailAndRestarts(method, ServiceErrorType.Application);
+            // Answered, the action waits no more.
+            events.RaiseTrouble(linkDown: false, on: false);
+            events.RaiseTrouble(linkDown: false, on: true);
+
+            var waits = view.GivenTo(nameof(IPlayerProfileTabViewController.ShowActionWaiting));
             Assert.Equal([true, false, true, false], waits.Select(args => (bool)args[1]!));
             Assert.All(waits, args => Assert.Equal(action, args[0]));
         }

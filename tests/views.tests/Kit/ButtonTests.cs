@@ -238,6 +238,8 @@ public sealed class ButtonTests : KitTest
     [InlineData("LeaveTeam")]
     [InlineData("CreateTeam")]
     [InlineData("SaveTeam")]
+    [InlineData("Kick")]
+    [InlineData("Promote")]
     public void The_wait_for_the_server_reads_at_the_buttons_usual_size(string which)
     {
         ShowTextsAsKeys<RKFProductsLocalizationBuilder>();
@@ -250,6 +252,7 @@ public sealed class ButtonTests : KitTest
         var team = uWindowTeamProfile.Template.Create(Ui.FullScreen());
         var form = uWindowTeamCreateEdit.Template.Create(Ui.FullScreen());
         form.Mode = which == "CreateTeam" ? uWindowTeamCreateEdit.ModeEnum.Create : uWindowTeamCreateEdit.ModeEnum.Edit;
+        var profile = uWindowPlayerProfile.Template.Create(Ui.FullScreen());
         var button = which switch
         {
             "BuyOne" => cards.ButtonBuy,
@@ -260,6 +263,8 @@ public sealed class ButtonTests : KitTest
             "JoinTeam" => team.ButtonJoin,
             "LeaveTeam" => team.ButtonLeave,
             "CreateTeam" or "SaveTeam" => form.ButtonSave,
+            "Kick" => profile.ButtonKick,
+            "Promote" => profile.ButtonPromote,
             _ => hero.ButtonUpgrade,
         };
         button.Node.Active = true;
@@ -273,6 +278,8 @@ public sealed class ButtonTests : KitTest
             trophy.ShowClaimWaiting(true, null);
         else if (button == team.ButtonJoin || button == team.ButtonLeave)
             button.ShowWaitingForServerOnTwoLines(true, null, uWindowTeamProfile.ActionLabelSize);
+        else if (button == profile.ButtonKick || button == profile.ButtonPromote)
+            button.ShowWaitingForServerOnTwoLines(true, null, uWindowPlayerProfile.ActionLabelSize);
         else
             cards.ShowWaiting(true, fullPack: button == cards.ButtonBuyAll);
         label.Text = "Waiting for the server...";
