@@ -77,9 +77,12 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
         foreach (int call in new[] { currentGetPlayerProfileServiceCall, currentActionServiceCall }.Where(call => call != NoCall))
             UnregisterServiceCall(call);
         (currentGetPlayerProfileServiceCall, currentActionServiceCall) = (NoCall, NoCall);
-        actionWait.Answered();
         // Time-outs come on the machine's tick, and the view is the main thread's.
-        Ground.Dispatcher.MainThreadExecute(() => ViewController.DisplayError(SdkTextKeys.Connection.ConnectionUnavailable));
+        Ground.Dispatcher.MainThreadExecute(() =>
+        {
+            actionWait.Answered();
+            ViewController.DisplayError(SdkTextKeys.Connection.ConnectionUnavailable);
+        });
         SwitchToPreviousCheckpoint();
         return true;
     }

@@ -553,6 +553,47 @@ public sealed class LostAnswerTests : PlayerTest
     }
 
     /// <summary>
+    /// Cards asked of the team while the server does not answer say on the request cards button that they wait for it, until the server
+    /// answers; the list closed as the hero was picked, so nothing else shows that the request went. The team read again on coming back
+    /// from the list drops the request's own answer and tells of it instead: the button then waits for the team.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "RequestCards")]
+    [InlineData(true, "GetTeamDetail")]
+    public void A_card_request_says_that_it_waits_for_the_server_while_it_does_not_answer(bool readAgain, string answering)
+    {
+        if (RKFGround.Inbox is null)
+            Tavesh.Plugins.PluginsContainer.RegisterPlugin(new Tavesh.Playground.Rookfield.Impl.sdk.Plugins.InboxPlugin(), 0);
+        Services.TeamServices.Config = new()
+        {
+            CardsRequestRequestLimit = new() { [Tavesh.Multiplayer.Game.Heroes.HeroRewardRarity.Common] = [5] },
+        };
+        User.TeamID = 7;
+        var view = Show<ITeamsPostJoinViewController>(new TeamsPostJoinRequestingStateController(), new TeamsPostJoinModel());
+        view.AlsoNoted.Add(nameof(ITeamsPostJoinViewController.ShowCardRequestWaiting));
+        try
+        {
+            events.Raise(new CardSelectResultEvent { Result = Archer });
+            if (readAgain)
+            {
+                events.Raise(new OpenTeamProfileEvent { TeamID = 7 });
+                Calls.RemoveAt(0);
+            }
+            events.RaiseTrouble(linkDown: false, on: true);
+            FailAndRestarts(answering, ServiceErrorType.Application);
+            // Answered, the request waits no more.
+            events.RaiseTrouble(linkDown: true, on: true);
+
+            Assert.Equal([true, false],
+                view.GivenTo(nameof(ITeamsPostJoinViewController.ShowCardRequestWaiting)).Select(args => (bool)args[0]!));
+        }
+        finally
+        {
+            events.EndTrouble();
+        }
+    }
+
+    /// <summary>
     /// A team founded or changed while the server does not answer says on the create or save button that it waits for it, until the
     /// server answers; a second tap meanwhile sends nothing.
     /// </summary>

@@ -240,6 +240,7 @@ public sealed class ButtonTests : KitTest
     [InlineData("SaveTeam")]
     [InlineData("Kick")]
     [InlineData("Promote")]
+    [InlineData("RequestCards")]
     public void The_wait_for_the_server_reads_at_the_buttons_usual_size(string which)
     {
         ShowTextsAsKeys<RKFProductsLocalizationBuilder>();
@@ -253,6 +254,7 @@ public sealed class ButtonTests : KitTest
         var form = uWindowTeamCreateEdit.Template.Create(Ui.FullScreen());
         form.Mode = which == "CreateTeam" ? uWindowTeamCreateEdit.ModeEnum.Create : uWindowTeamCreateEdit.ModeEnum.Edit;
         var profile = uWindowPlayerProfile.Template.Create(Ui.FullScreen());
+        var chat = uSceneSocialChat.Template.Create(Ui.FullScreen());
         var button = which switch
         {
             "BuyOne" => cards.ButtonBuy,
@@ -265,6 +267,7 @@ public sealed class ButtonTests : KitTest
             "CreateTeam" or "SaveTeam" => form.ButtonSave,
             "Kick" => profile.ButtonKick,
             "Promote" => profile.ButtonPromote,
+            "RequestCards" => chat.ButtonRequestCards,
             _ => hero.ButtonUpgrade,
         };
         button.Node.Active = true;
@@ -280,6 +283,8 @@ public sealed class ButtonTests : KitTest
             button.ShowWaitingForServerOnTwoLines(true, null, uWindowTeamProfile.ActionLabelSize);
         else if (button == profile.ButtonKick || button == profile.ButtonPromote)
             button.ShowWaitingForServerOnTwoLines(true, null, uWindowPlayerProfile.ActionLabelSize);
+        else if (button == chat.ButtonRequestCards)
+            chat.ShowCardRequestWaiting(true, null);
         else
             cards.ShowWaiting(true, fullPack: button == cards.ButtonBuyAll);
         label.Text = "Waiting for the server...";

@@ -48,6 +48,9 @@ public interface ITeamsPostJoinViewController : IMainViewController
 
     /// <summary>A line that the backend did not take goes back into an open field that is empty, to be sent again.</summary>
     void ShowUnsent(string line);
+
+    /// <summary>Says on the request cards button that a request waits for the server, or gives its label back.</summary>
+    void ShowCardRequestWaiting(bool waiting);
 }
 
 public interface ITeamProfileViewController : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase
