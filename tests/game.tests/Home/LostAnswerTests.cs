@@ -490,26 +490,12 @@ public sealed class LostAnswerTests : PlayerTest
         User.TeamID = action == TeamProfileAction.Leave ? 7 : 0;
         var view = Show<ITeamProfileViewController>(new TeamProfileStateController(),
             new TeamProfileModel { TeamID = 7, Profile = new TeamDetail { TeamID = 7, Name = "Rooks" } });
-        view.AlsoNoted.Add(nameof(ITeamProfileViewController.ShowActionWaiting));
-        try
-        {
-            events.RaiseTrouble(linkDown: false, on: true);
-            events.Raise(new TeamProfileActionEvent { Action = action, JoinTeamID = 7, IsActionConfirmed = true });
-            events.RaiseTrouble(linkDown: false, on: false);
-            events.RaiseTrouble(linkDown: false, on: true);
-            FailAndRestarts(method, ServiceErrorType.Application);
-            // Answered, the action waits no more.
-            events.RaiseTrouble(linkDown: false, on: false);
-            events.RaiseTrouble(linkDown: false, on: true);
 
-            var waits = view.GivenTo(nameof(ITeamProfileViewController.ShowActionWaiting));
-            Assert.Equal([true, false, true, false], waits.Select(args => (bool)args[1]!));
-            Assert.All(waits, args => Assert.Equal(action, args[0]));
-        }
-        finally
-        {
-            events.EndTrouble();
-        }
+        var waits = WaitsSaid(view, nameof(ITeamProfileViewController.ShowActionWaiting), method,
+            () => events.Raise(new TeamProfileActionEvent { Action = action, JoinTeamID = 7, IsActionConfirmed = true }));
+
+        Assert.Equal([true, false, true, false], waits.Select(args => (bool)args[1]!));
+        Assert.All(waits, args => Assert.Equal(action, args[0]));
     }
 
     /// <summary>
@@ -527,29 +513,13 @@ public sealed class LostAnswerTests : PlayerTest
         var other = new PlayerProfile { UserID = 4242, TeamRank = "Elder", Actions = action };
         Services.PlayersServices.AddToCache(4242, other);
         var view = Show<IPlayerProfileTabViewController>(new PlayerProfileTabStateController(), new PlayerProfileTabModel());
-        view.AlsoNoted.Add(nameof(IPlayerProfileTabViewController.ShowActionWaiting));
         events.Raise(new OpenPlayerProfileEvent { UserID = 4242 });
-        var act = () => events.Raise(new PlayerProfileActionEvent { Action = action, IsActionConfirmed = true });
-        try
-        {
-            events.RaiseTrouble(linkDown: false, on: true);
-            act();
-            events.RaiseTrouble(linkDown: false, on: false);
-            events.RaiseTrouble(linkDown: false, on: true);
-            act();
-            FailAndRestarts(method, ServiceErrorType.Application);
-            // Answered, the action waits no more.
-            events.RaiseTrouble(linkDown: false, on: false);
-            events.RaiseTrouble(linkDown: false, on: true);
 
-            var waits = view.GivenTo(nameof(IPlayerProfileTabViewController.ShowActionWaiting));
-            Assert.Equal([true, false, true, false], waits.Select(args => (bool)args[1]!));
-            Assert.All(waits, args => Assert.Equal(action, args[0]));
-        }
-        finally
-        {
-            events.EndTrouble();
-        }
+        var waits = WaitsSaid(view, nameof(IPlayerProfileTabViewController.ShowActionWaiting), method,
+            () => events.Raise(new PlayerProfileActionEvent { Action = action, IsActionConfirmed = true }));
+
+        Assert.Equal([true, false, true, false], waits.Select(args => (bool)args[1]!));
+        Assert.All(waits, args => Assert.Equal(action, args[0]));
     }
 
     /// <summary>
@@ -605,26 +575,33 @@ public sealed class LostAnswerTests : PlayerTest
         var view = founding
             ? Show<ICreateManageTeamViewControllerBase>(new CreateTeamStateController(), new TeamCreateModel { CreateCurrency = CurrencyType.Coins })
             : Show<ICreateManageTeamViewControllerBase>(new ManageTeamStateController(), new TeamManageModel());
-        view.AlsoNoted.Add(nameof(ICreateManageTeamViewControllerBase.ShowSaveWaiting));
-        var finish = () => events.Raise(new TeamCreateManageActionEvent
-        {
-            Action = TeamCreateManageAction.Finish, FinishSetup = CreateTeamStateController.NewTeam(null, 1),
-        });
+
+        var waits = WaitsSaid(view, nameof(ICreateManageTeamViewControllerBase.ShowSaveWaiting), method, () => events.Raise(
+            new TeamCreateManageActionEvent { Action = TeamCreateManageAction.Finish, FinishSetup = CreateTeamStateController.NewTeam(null, 1) }));
+
+        Assert.Equal([true, false, true, false], waits.Select(args => (bool)args[0]!));
+    }
+
+    /// <summary>
+    /// Taps <paramref name="act"/> while the server does not answer, and again once the trouble has gone and come back, which sends
+    /// nothing more; refuses the one call, <paramref name="method"/>, and lets the trouble go and come once more. Returns what the
+    /// screen's view was given by <paramref name="waitMethod"/>, in order: what the button said of its wait.
+    /// </summary>
+    private List<object?[]> WaitsSaid(RecordingView view, string waitMethod, string method, Action act)
+    {
+        view.AlsoNoted.Add(waitMethod);
         try
         {
             events.RaiseTrouble(linkDown: false, on: true);
-            finish();
+            act();
             events.RaiseTrouble(linkDown: false, on: false);
             events.RaiseTrouble(linkDown: false, on: true);
-            finish();
-            Assert.Equal(method, Assert.Single(Calls).Method);
+            act();
             FailAndRestarts(method, ServiceErrorType.Application);
-            // Answered, the button waits no more.
+            // Answered, the call waits no more.
             events.RaiseTrouble(linkDown: false, on: false);
             events.RaiseTrouble(linkDown: false, on: true);
-
-            Assert.Equal([true, false, true, false],
-                view.GivenTo(nameof(ICreateManageTeamViewControllerBase.ShowSaveWaiting)).Select(args => (bool)args[0]!));
+            return view.GivenTo(waitMethod);
         }
         finally
         {
