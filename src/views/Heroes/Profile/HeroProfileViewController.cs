@@ -55,8 +55,7 @@ public sealed class HeroProfileViewController
         if (waiting == upgradeWaiting)
             return;
         upgradeWaiting = waiting;
-        window.ButtonUpgrade.ShowWaitingForServer(waiting, Localization.Heroes.Upgrade);
-        price.Node.Active = !waiting && priceShownBeforeWaiting;
+        window.ButtonUpgrade.ShowWaitingInPlaceOfCaptionAndPrice(waiting, Localization.Heroes.Upgrade, priceShownBeforeWaiting);
     }
 
     private void HeroUpgradeCompleted() => EventDispatcher.DispatchEvent(new HeroUpgradeFinishedEvent());
