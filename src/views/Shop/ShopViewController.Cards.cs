@@ -88,7 +88,7 @@ public sealed partial class ShopViewController
         card.LabelLevelBackground?.Node.Active = available;
         (card.IsProgressVisible, card.IsUnknown, card.IsUpgradeAvailable) = (available, !available, false);
         card.NextLevelCardsCount = owned is null ? 1 : RKFGround.UserAccess.UserProducts.GetNextLevelCardsCount(owned);
-        card.CurrentCardsCount = owned?.Cards ?? 0;
+        card.CurrentCardsCount = owned is null ? 0 : RKFUserProducts.CardsShown(owned, RKFGround.UserAccess.RewardToReveal);
     }
 
     private void ShowGoods<TEvent>(Collection<ProductPrice>? prices, Table<short, uCardShopCommon> cards, Func<ViewShopContentItem, uCardShopCommon> create)

@@ -1,5 +1,7 @@
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
 using Tavesh.Multiplayer.Products;
+using Tavesh.Multiplayer.Shop;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Controller;
@@ -167,6 +169,24 @@ public sealed class OrbRevealTests : PlayerTest
         {
             RKFGround.InGameNotifications.Clear();
         }
+    }
+
+    /// <summary>
+    /// A shop orb is bought in its window, over the shop and the heroes button: the orb's cards count on the button once the reward screen
+    /// shows them, not as the purchase is answered while the window still shows the orb closed.
+    /// </summary>
+    [Fact]
+    public void A_bought_orbs_cards_count_on_the_heroes_button_once_the_reward_screen_shows_them()
+    {
+        view.AlsoNoted.Add(nameof(IMetaAppRunningViewController.UpdateHeroesNotificationBadge));
+        Services.ShopServices.BuyShopItem(new(new ProductPrice(ShopOrb)), null);
+        var reward = Purse(70, Archer, 10);
+        Calls.Single().Answer(reward);
+        foreach (var changed in TakeEvents().OfType<OwnerChangedEvent>())
+            events.Raise(changed);
+
+        events.Raise(new ShopTransactionPerformedEvent(null, reward));
+        Assert.Equal([1, 2], view.GivenTo(nameof(IMetaAppRunningViewController.UpdateHeroesNotificationBadge)).Select(given => (int)given[0]!));
     }
 
     /// <summary>A banner that home put up a moment before, as for an achievement earned in the match, goes as the cards show.</summary>

@@ -115,8 +115,8 @@ public abstract class MetaAppRunningStateController<TModel> : AppRunningStateCon
         return Accept();
     }
 
-    protected void UpdateHeroesNotificationBadge() =>
-        ViewController.UpdateHeroesNotificationBadge(RKFGround.UserAccess.UserProducts.CountHeroesWithCardsForNextLevel());
+    protected void UpdateHeroesNotificationBadge() => ViewController.UpdateHeroesNotificationBadge(
+        RKFGround.UserAccess.UserProducts.CountHeroesWithCardsForNextLevel(RKFGround.UserAccess.RewardToReveal));
 
     private static string ChallengerOf(MatchInvitationInboxData invitation) =>
         StringUtil.NullIfEmpty(invitation.Props?.GetString("challengerNick"))
