@@ -2,6 +2,8 @@ using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substat
 using Tavesh.Multiplayer.Products;
 using Tavesh.Multiplayer.Shop;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Shop.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Shop.View;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Controller;
@@ -187,6 +189,36 @@ public sealed class OrbRevealTests : PlayerTest
 
         events.Raise(new ShopTransactionPerformedEvent(null, reward));
         Assert.Equal([1, 2], view.GivenTo(nameof(IMetaAppRunningViewController.UpdateHeroesNotificationBadge)).Select(given => (int)given[0]!));
+    }
+
+    /// <summary>
+    /// An achievement earned by a bought orb's heroes is told as the purchase is answered, over the orb's window: its banner waits until
+    /// the reward screen has shown what the orb holds.
+    /// </summary>
+    [Fact]
+    public void A_banner_waits_from_a_bought_orbs_answer_until_its_reward_has_shown()
+    {
+        var (windowEvents, window) = (new TeamChatRequestingTests.CapturingBuilder(), LostAnswerTests.RecordingView.Create<IShopPopupViewControllerBase>());
+        IFSMStateController orbWindow = new ShopOrbProfileStateController();
+        orbWindow.Setup(() => new ShopOrbProfileModel(), windowEvents);
+        orbWindow.SetupViewController((IViewController)window.Proxy);
+        var earned = new GameTrophyInGameNotificationEvent(new GameTrophy(), new UserTrophy());
+        try
+        {
+            Services.ShopServices.BuyShopItem(new(new ProductPrice(ShopOrb)), null);
+            var reward = Purse(70, Archer, 10);
+            Calls.Single().Answer(reward);
+            windowEvents.Raise(earned);
+            Assert.DoesNotContain(nameof(IAppRunningViewController.ShowNotification), window.Calls);
+
+            events.Raise(new ShopTransactionPerformedEvent(null, reward));
+            windowEvents.Raise(earned);
+            Assert.Contains(nameof(IAppRunningViewController.ShowNotification), window.Calls);
+        }
+        finally
+        {
+            RKFGround.InGameNotifications.Clear();
+        }
     }
 
     /// <summary>A banner that home put up a moment before, as for an achievement earned in the match, goes as the cards show.</summary>
