@@ -42,9 +42,12 @@ public sealed partial class RKFUserProducts
     public int CountHeroesWithCardsForNextLevel(Reward? unrevealed = null) =>
         GetHeroes().Count(hero => HasCardsForNextLevel(hero, CardsShown(hero, unrevealed)));
 
-    /// <summary>The hero's cards but those that <paramref name="unrevealed"/> brought, which the player has not been shown yet.</summary>
+    /// <summary>
+    /// The hero's cards but those that <paramref name="unrevealed"/> brought, which the player has not been shown yet; none of a hero
+    /// found in it.
+    /// </summary>
     public static int CardsShown(HeroUserProduct hero, Reward? unrevealed) =>
-        hero.Cards - (unrevealed?.NewHeroUserProductsCards?.GetValueOrDefault(hero) ?? 0);
+        unrevealed?.CointansNewHero(hero.GameProductID) == true ? 0 : hero.Cards - (unrevealed?.NewHeroUserProductsCards?.GetValueOrDefault(hero) ?? 0);
 
     public HeroUserProductUpgradeStatus GetHeroUpgradeStatus(RKFUserProduct? product)
     {

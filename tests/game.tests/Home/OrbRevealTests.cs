@@ -175,14 +175,18 @@ public sealed class OrbRevealTests : PlayerTest
 
     /// <summary>
     /// A shop orb is bought in its window, over the shop and the heroes button: the orb's cards count on the button once the reward screen
-    /// shows them, not as the purchase is answered while the window still shows the orb closed.
+    /// shows them, not as the purchase is answered while the window still shows the orb closed; so does a hero found in it.
     /// </summary>
-    [Fact]
-    public void A_bought_orbs_cards_count_on_the_heroes_button_once_the_reward_screen_shows_them()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bought_orbs_cards_count_on_the_heroes_button_once_the_reward_screen_shows_them(bool heroFound)
     {
         view.AlsoNoted.Add(nameof(IMetaAppRunningViewController.UpdateHeroesNotificationBadge));
         Services.ShopServices.BuyShopItem(new(new ProductPrice(ShopOrb)), null);
-        var reward = Purse(70, Archer, 10);
+        var reward = heroFound ? Purse(70) : Purse(70, Archer, 10);
+        if (heroFound)
+            reward.Products = new() { Owned(Elf, 4, 40) };
         Calls.Single().Answer(reward);
         foreach (var changed in TakeEvents().OfType<OwnerChangedEvent>())
             events.Raise(changed);
