@@ -47,7 +47,10 @@ public sealed partial class RKFUserProducts
     /// found in it.
     /// </summary>
     public static int CardsShown(HeroUserProduct hero, Reward? unrevealed) =>
-        unrevealed?.CointansNewHero(hero.GameProductID) == true ? 0 : hero.Cards - (unrevealed?.NewHeroUserProductsCards?.GetValueOrDefault(hero) ?? 0);
+        IsShown(hero, unrevealed) ? hero.Cards - (unrevealed?.NewHeroUserProductsCards?.GetValueOrDefault(hero) ?? 0) : 0;
+
+    /// <summary>Whether the player has been shown that they own the hero: not while it is one found in <paramref name="unrevealed"/>.</summary>
+    public static bool IsShown(HeroUserProduct hero, Reward? unrevealed) => unrevealed?.CointansNewHero(hero.GameProductID) != true;
 
     public HeroUserProductUpgradeStatus GetHeroUpgradeStatus(RKFUserProduct? product)
     {
