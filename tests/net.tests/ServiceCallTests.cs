@@ -30,6 +30,20 @@ public sealed class ServiceCallTests : ClientTest
         Assert.Contains(ConnectionStatus.Online, App.Reports);
     }
 
+    /// <summary>
+    /// The application ends the no-answer problem when it hears that the server answered: heard only after the answer had opened its
+    /// screen, the problem's sign stayed up over that screen for a frame or two.
+    /// </summary>
+    [Fact]
+    public void The_application_hears_that_the_server_answered_before_the_answer_reaches_its_caller()
+    {
+        Call();
+        App.Reports.Clear();
+        bool heardFirst = false;
+        Call(then: _ => heardFirst = App.Reports.Contains(LoopbackApplication.ServerAnswered));
+        Assert.True(heardFirst);
+    }
+
     [Fact]
     public void An_answer_sets_the_server_clock()
     {

@@ -58,6 +58,12 @@ public class Label : Graphic
     /// </summary>
     public bool Cuts { get; set => Refit(ref field, value); }
 
+    /// <summary>
+    /// Whether a text that <see cref="Cuts"/> asks its box for the lines over which a word too long for one goes on at the readable
+    /// size, as a long name of one word on a plate whose other lines leave it room, rather than take only the room that its box has.
+    /// </summary>
+    public bool AsksRoomForLongWord { get; set => Refit(ref field, value); }
+
     /// <summary>From one baseline to the next, as a fraction of the size.</summary>
     public float LineHeight { get; set => Refit(ref field, value); } = 1.22f;
 
@@ -251,8 +257,8 @@ public class Label : Graphic
         fittedTo = null;
         ShapeOf(text);
         float size = FontSize;
-        // A word split over lines takes only the room that the box has already: it asks for none.
-        while (!Fits(size, float.PositiveInfinity, splitsLongWord: false) && size > Smallest)
+        // A word split over lines takes only the room that the box has already, unless the label asks for it.
+        while (!Fits(size, float.PositiveInfinity, splitsLongWord: AsksRoomForLongWord) && size > Smallest)
             size = Smaller(size);
         return shape.Lines.Length > 1 ? ((shape.Lines.Length - 1) * LineHeight + 1) * size : 0;
     }

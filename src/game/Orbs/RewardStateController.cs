@@ -52,6 +52,7 @@ public sealed class RewardStateController : MetaPopupStateControllerBase<RewardM
     protected override void OnOut(IFSMStateTransitionArgs args)
     {
         base.OnOut(args);
+        Revealed();
         TutorialStep?.OnRewardClosed();
         OwnerF.IsSlotOrbOpeningInProgress = false;
     }
@@ -123,10 +124,20 @@ public sealed class RewardStateController : MetaPopupStateControllerBase<RewardM
     private void ShowReward(RKFGameProduct? product, Reward? reward)
     {
         reward ??= new();
+        Revealed();
         if (RKFGround.StorageAccess?.RKFPersisted is { } device)
             device.UnfinishedReveal = new(RKFGround.UserAccess.User.UserID, reward, product, shown: 0);
         ViewController.HideNotice();
         ViewController.ShowReward(product, reward);
+    }
+
+    /// <summary>The screen shows the orb's cards now, or has closed without them: every screen counts them from here on.</summary>
+    private void Revealed()
+    {
+        if (OwnerF.RewardToReveal is null)
+            return;
+        OwnerF.RewardToReveal = null;
+        UpdateHeroesNotificationBadge();
     }
 
     /// <summary>

@@ -33,11 +33,24 @@ public sealed partial class RKFUserProducts
     /// The hero holds the cards for its next level: its card shows the upgrade, and the heroes button counts it. The coins are asked
     /// for when the player upgrades.
     /// </summary>
-    public bool HasCardsForNextLevel(HeroUserProduct? hero) =>
-        hero is not null && !IsHeroOnMaxLevel(hero) && NextLevelOf(hero) is { } next && hero.Cards >= next.UpgradeCards;
+    public bool HasCardsForNextLevel(HeroUserProduct? hero) => hero is not null && HasCardsForNextLevel(hero, hero.Cards);
 
-    /// <summary>How many of the player's heroes <see cref="HasCardsForNextLevel"/>.</summary>
-    public int CountHeroesWithCardsForNextLevel() => GetHeroes().Count(HasCardsForNextLevel);
+    /// <summary>
+    /// How many of the player's heroes <see cref="HasCardsForNextLevel"/>, by the cards that the player has been shown: those of
+    /// <paramref name="unrevealed"/> are left out.
+    /// </summary>
+    public int CountHeroesWithCardsForNextLevel(Reward? unrevealed = null) =>
+        GetHeroes().Count(hero => HasCardsForNextLevel(hero, CardsShown(hero, unrevealed)));
+
+    /// <summary>
+    /// The hero's cards but those that <paramref name="unrevealed"/> brought, which the player has not been shown yet; none of a hero
+    /// found in it.
+    /// </summary>
+    public static int CardsShown(HeroUserProduct hero, Reward? unrevealed) =>
+        IsShown(hero, unrevealed) ? hero.Cards - (unrevealed?.NewHeroUserProductsCards?.GetValueOrDefault(hero) ?? 0) : 0;
+
+    /// <summary>Whether the player has been shown that they own the hero: not while it is one found in <paramref name="unrevealed"/>.</summary>
+    public static bool IsShown(HeroUserProduct hero, Reward? unrevealed) => unrevealed?.CointansNewHero(hero.GameProductID) != true;
 
     public HeroUserProductUpgradeStatus GetHeroUpgradeStatus(RKFUserProduct? product)
     {
@@ -54,6 +67,9 @@ public sealed partial class RKFUserProducts
 
     public short GetHeroUnlockArena(RKFGameProduct? product) =>
         product is null ? (short)-1 : product.GetProductValue<HeroGameProductProfile>()?.UnlockArena ?? 0;
+
+    private bool HasCardsForNextLevel(HeroUserProduct hero, int cards) =>
+        !IsHeroOnMaxLevel(hero) && NextLevelOf(hero) is { } next && cards >= next.UpgradeCards;
 
     private static HeroUserProduct? HeroOf(RKFUserProduct? product) => product?.GetProductValue<HeroUserProduct>();
 

@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Users.Entities;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.Events;
 using Tavesh.SDK.Localization;
@@ -12,6 +13,9 @@ public interface IPlayerProfileTabViewController : IPlayerProfileViewControllerB
 
     /// <summary>True when a dialog was open, and is now closed.</summary>
     bool TryCloseConfirmationDialog();
+
+    /// <summary>Says on the button of the action (kick, demote, promote or invite) that it waits for the server, or gives its label back.</summary>
+    void ShowActionWaiting(PlayerProfileActions action, bool waiting);
 }
 
 public interface IMatchHistoryTabViewController : IPlayerProfileViewControllerBase;

@@ -1,3 +1,4 @@
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
@@ -38,6 +39,12 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
 
     private new IPlayerProfileTabViewController ViewController => GetViewController<IPlayerProfileTabViewController>()!;
 
+    /// <summary>The action out and not yet answered, and what its button says of it.</summary>
+    private PlayerProfileActions actionOut;
+    private readonly WaitSign actionWait;
+
+    public PlayerProfileTabStateController() => actionWait = new(waiting => ViewController.ShowActionWaiting(actionOut, waiting));
+
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
         base.OnRegisterEvents(builder);
@@ -54,8 +61,11 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
         (currentGetPlayerProfileServiceCall, currentActionServiceCall) = (NoCall, NoCall);
+        actionWait.Reset();
         base.OnIn(args);
     }
+
+    protected override void OnLinkTroubleChanged(bool troubled) => actionWait.TroubleChanged(troubled);
 
     protected override EventProcessingResult OnBackButtonPressedEvent(DateTime time, BackButtonPressedEvent e) =>
         ViewController.TryCloseConfirmationDialog() ? EventProcessingResult.Accept() : base.OnBackButtonPressedEvent(time, e);
@@ -68,7 +78,11 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
             UnregisterServiceCall(call);
         (currentGetPlayerProfileServiceCall, currentActionServiceCall) = (NoCall, NoCall);
         // Time-outs come on the machine's tick, and the view is the main thread's.
-        Ground.Dispatcher.MainThreadExecute(() => ViewController.DisplayError(SdkTextKeys.Connection.ConnectionUnavailable));
+        Ground.Dispatcher.MainThreadExecute(() =>
+        {
+            actionWait.Answered();
+            ViewController.DisplayError(SdkTextKeys.Connection.ConnectionUnavailable);
+        });
         SwitchToPreviousCheckpoint();
         return true;
     }
@@ -85,6 +99,7 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
         {
             UnregisterServiceCall(currentActionServiceCall);
             currentActionServiceCall = NoCall;
+            actionWait.Answered();
         }
 
         if (evt.ProfileAI is { } bot)
@@ -167,7 +182,7 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
         // The player need not be in a team to invite, so no rank is asked for.
         if (evt.Action == PlayerProfileActions.Invite)
         {
-            currentActionServiceCall = RegisterServiceCall(teams.Invite(profile.UserID, OnInviteAnswer));
+            Perform(evt.Action, () => teams.Invite(profile.UserID, OnInviteAnswer));
             return EventProcessingResult.Accept();
         }
 
@@ -186,7 +201,7 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
                 Logger.WriteError("PlayerProfileRequestingStateController.OnPlayerAction", "Trying to promote beyond all ranks....");
                 break;
             case PlayerProfileActions.Promote when evt.IsActionConfirmed:
-                currentActionServiceCall = RegisterServiceCall(teams.Promote(profile.UserID, answer => OnActionResponse(answer, toLastCheckpoint: false)));
+                Perform(evt.Action, () => teams.Promote(profile.UserID, answer => OnActionResponse(answer, toLastCheckpoint: false)));
                 break;
             case PlayerProfileActions.Promote:
                 Confirm("promote", profile, ranks[index + 1], evt);
@@ -196,13 +211,13 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
                     $"Trying to demote below rank {ranks[index]} to rank {(index > 0 ? ranks[index - 1] : "negative rank")}");
                 break;
             case PlayerProfileActions.Demote when evt.IsActionConfirmed:
-                currentActionServiceCall = RegisterServiceCall(teams.Demote(profile.UserID, answer => OnActionResponse(answer, toLastCheckpoint: false)));
+                Perform(evt.Action, () => teams.Demote(profile.UserID, answer => OnActionResponse(answer, toLastCheckpoint: false)));
                 break;
             case PlayerProfileActions.Demote:
                 Confirm("demote", profile, ranks[index - 1], evt);
                 break;
             case PlayerProfileActions.Kick when evt.IsActionConfirmed:
-                currentActionServiceCall = RegisterServiceCall(teams.Kick(profile.UserID, answer => OnActionResponse(answer, toLastCheckpoint: true)));
+                Perform(evt.Action, () => teams.Kick(profile.UserID, answer => OnActionResponse(answer, toLastCheckpoint: true)));
                 break;
             case PlayerProfileActions.Kick:
                 ViewController.DisplayConfirmationDialog("kick", new() { ["name"] = profile.Nick }, null, evt);
@@ -212,6 +227,16 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
         return EventProcessingResult.Accept();
     }
 
+    /// <summary>
+    /// Sends the one action call. While the server does not answer, the action's button says that it waits: nothing else shows that the
+    /// tap was taken until the answer.
+    /// </summary>
+    private void Perform(PlayerProfileActions action, Func<int> send)
+    {
+        actionOut = action;
+        currentActionServiceCall = RegisterServiceCall(actionWait.Send(send));
+    }
+
     private void Confirm(string actionKey, ProfileRecord profile, string rank, PlayerProfileActionEvent evt) =>
         ViewController.DisplayConfirmationDialog(actionKey,
             new() { ["name"] = profile.Nick, ["rank"] = RKFGround.Localization.Teams.TeamRank(rank, localize: true) }, rank, evt);
@@ -219,6 +244,7 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
     private EventProcessingResult OnInviteAnswer(ServiceCallRuntimeCompletion<NullObject, CallError> answer)
     {
         currentActionServiceCall = NoCall;
+        actionWait.Answered();
         if (answer.HasError)
             ShowError(answer);
         else
@@ -226,9 +252,16 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
         return EventProcessingResult.Accept();
     }
 
+    /// <summary>
+    /// A kick that went through closes the profile once the team has been read again, and its button says that it waits until then,
+    /// rather than showing its label again for a moment as though the tap could be made again.
+    /// </summary>
     private EventProcessingResult OnActionResponse(ServiceCallRuntimeCompletion<ProfileRecord, CallError> answer, bool toLastCheckpoint)
     {
         currentActionServiceCall = NoCall;
+        bool closes = toLastCheckpoint && currentGetPlayerProfileServiceCall == NoCall && !answer.HasError && answer.Result is not null;
+        if (!closes)
+            actionWait.Answered();
         if (answer.HasError || answer.Result is null)
         {
             ShowError(answer);
@@ -237,7 +270,7 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
 
         StateModel.Profile = answer.Result;
         ViewController.Update();
-        if (toLastCheckpoint && currentGetPlayerProfileServiceCall == NoCall)
+        if (closes)
             CloseOnceTheTeamIsRead();
         return EventProcessingResult.Accept();
     }

@@ -73,9 +73,14 @@ public static class ConnectionMonitor
 
     /// <summary>
     /// Anything that a server sends, an answer or a pushed event, says that it answers: a call still waiting since before then waits on
-    /// itself, as one lost with a connection that has closed does until its time-out, and not on the link.
+    /// itself, as one lost with a connection that has closed does until its time-out, and not on the link. The application hears of it
+    /// at once, rather than at the watchdog's next pass: an answer handled before it heard was shown with the no-answer sign still up.
     /// </summary>
-    public static void OnServerAnswered(DateTime time) => Volatile.Write(ref lastAnswerTicks, time.Ticks);
+    public static void OnServerAnswered(DateTime time)
+    {
+        Volatile.Write(ref lastAnswerTicks, time.Ticks);
+        InstanceProvider.TryGet<IConnectivityStateHandler>()?.OnServerAnswered();
+    }
 
     /// <summary>When the server last sent anything, in ticks of the UTC clock; 0 before it has.</summary>
     internal static long LastAnswerTicks => Volatile.Read(ref lastAnswerTicks);

@@ -2,7 +2,7 @@ using Tavesh.Context;
 
 namespace Tavesh.Net;
 
-/// <summary>The application's listener for the health of the connection. The two reports arrive on background threads.</summary>
+/// <summary>The application's listener for the health of the connection. The reports arrive on background threads.</summary>
 public interface IConnectivityStateHandler : IRuntimeStateHandler
 {
     bool RestartOnConnectivityIssueAllowed { get; set; }
@@ -10,6 +10,12 @@ public interface IConnectivityStateHandler : IRuntimeStateHandler
     void OnConnectionStatusChanged(ConnectionStatus oldStatus, ConnectionStatus newStatus);
     void OnServerPingTimeout(ServerPingArgs args);
     void OnRequestDurationThreshold(RequestDurationMonitorArgs args);
+
+    /// <summary>
+    /// The server has sent something, an answer or a pushed event, on the thread that received it and before any answer reaches its
+    /// caller: whatever the answer opens comes after what this says.
+    /// </summary>
+    void OnServerAnswered();
 }
 
 /// <summary>The server's pings are overdue, or have come back.</summary>

@@ -104,6 +104,8 @@ public sealed class DefaultErrorHandlingMediator
 
     public void OnRequestDurationThreshold(RequestDurationMonitorArgs args) { }
 
+    public void OnServerAnswered() { }
+
     public void OnApplicationMaintenance(ApplicationMaintenanceState args) { }
 
     private static void TakeSessionBack()

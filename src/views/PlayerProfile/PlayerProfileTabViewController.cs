@@ -20,11 +20,23 @@ public sealed class PlayerProfileTabViewModel : PlayerProfileBaseViewModel
 public sealed class PlayerProfileTabViewController
     : PlayerProfileViewControllerBase<PlayerProfileTabModel, PlayerProfileTabViewModel>, IPlayerProfileTabViewController
 {
+    /// <summary>The action whose button says that it waits for the server, if any.</summary>
+    private PlayerProfileActions? actionWaiting;
+
     public void DisplayConfirmationDialog(string actionKey, TranslationTokens? messageTokens, string? explanationKey, PlayerProfileActionEvent evt) =>
         AskToConfirm(actionKey, messageTokens, evt, explanationKey);
 
+    public void ShowActionWaiting(PlayerProfileActions action, bool waiting)
+    {
+        actionWaiting = waiting ? action : null;
+        if (Window is { } window && StateModel.Profile is { } profile)
+            foreach (var (button, each, label) in Actions(window))
+                ShowAction(button, profile, each, label);
+    }
+
     protected override void In(IFSMStateTransitionArgs args)
     {
+        actionWaiting = null;
         base.In(args);
         if (Window is not { } window)
             return;
@@ -45,11 +57,8 @@ public sealed class PlayerProfileTabViewController
         }
 
         window.HeaderWindow = Localization.User.PlayerProfileTitle;
-        Action(window.ButtonKick, profile, PlayerProfileActions.Kick, Localization.Generic.ButtonKickOut);
-        Action(window.ButtonDemote, profile, PlayerProfileActions.Demote, Localization.Generic.ButtonDemote);
-        Action(window.ButtonPromote, profile, PlayerProfileActions.Promote, Localization.Generic.ButtonPromote);
-        Action(window.ButtonChallenge, profile, PlayerProfileActions.Challenge, Localization.Generic.ButtonChallenge);
-        Action(window.ButtonInvite, profile, PlayerProfileActions.Invite, Localization.Generic.ButtonInvite);
+        foreach (var (button, action, label) in Actions(window))
+            Action(button, profile, action, label);
 
         bool inTeam = profile.TeamID > 0;
         window.ButtonGroupClan.IsDisabled = !inTeam;
@@ -99,12 +108,31 @@ public sealed class PlayerProfileTabViewController
         window.IsDeckEmpty = ViewModel.DeckCards.Count == 0;
     }
 
+    /// <summary>Each action's button, and its label.</summary>
+    private (uButton Button, PlayerProfileActions Action, string Label)[] Actions(uWindowPlayerProfile window) =>
+    [
+        (window.ButtonKick, PlayerProfileActions.Kick, Localization.Generic.ButtonKickOut),
+        (window.ButtonDemote, PlayerProfileActions.Demote, Localization.Generic.ButtonDemote),
+        (window.ButtonPromote, PlayerProfileActions.Promote, Localization.Generic.ButtonPromote),
+        (window.ButtonChallenge, PlayerProfileActions.Challenge, Localization.Generic.ButtonChallenge),
+        (window.ButtonInvite, PlayerProfileActions.Invite, Localization.Generic.ButtonInvite),
+    ];
+
+    /// <summary>
+    /// The action's button where the profile allows it, with its label. While an action waits for the server, its button alone shows,
+    /// with the wait in place of its label: the wait's words need the row's width, and no other action is sent meanwhile.
+    /// </summary>
+    private void ShowAction(uButton button, ProfileOf profile, PlayerProfileActions action, string label)
+    {
+        button.Node.Active = profile.Actions.HasFlag(action) && (actionWaiting is null || actionWaiting == action);
+        button.ShowWaitingForServerOnTwoLines(actionWaiting == action, label, uWindowPlayerProfile.ActionLabelSize);
+    }
+
     private void Action(uButton button, ProfileOf profile, PlayerProfileActions action, string label)
     {
-        button.Node.Active = profile.Actions.HasFlag(action);
-        if (!button.Node.Active)
+        ShowAction(button, profile, action, label);
+        if (!profile.Actions.HasFlag(action))
             return;
-        button.Label = label;
         EventsBuilder.RegisterInteractible<PlayerProfileActionEvent>(button, (evt, _) => (evt.Action, evt.IsActionConfirmed) = (action, false));
     }
 }

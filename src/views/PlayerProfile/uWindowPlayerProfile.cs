@@ -214,7 +214,11 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
     }
 
     /// <summary>Up to four share the row, so none asks for more than its share; a label too long for it shrinks.</summary>
-    private static uButton ActionButton(Tone tone, string name) => Skin.Button(tone).Named(name).AtLeast(width: 0).Grow().Hidden();
+    /// <summary>The size of the action buttons' labels.</summary>
+    public const float ActionLabelSize = 50;
+
+    private static uButton ActionButton(Tone tone, string name) =>
+        Skin.Button(tone, size: ActionLabelSize).Named(name).AtLeast(width: 0).Grow().Hidden();
 
     private static Node Stat(string caption, out uTextExtended value) =>
         Row(8, Skin.Heading(caption, 34).Aligned(Align.Left).Grow(), value = Skin.Heading(size: 38)).Padded(16, 8).InWell().Grow();

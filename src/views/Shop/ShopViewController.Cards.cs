@@ -67,7 +67,9 @@ public sealed partial class ShopViewController
     {
         var item = (ViewShopContentItem)offer.Tag!;
         item.CardPrice = price;
-        var (card, hero, owned, availability) = (offer.ContentCardHero!, item.CardHero!, item.CardHeroUserProduct, item.CardAvailability());
+        var unrevealed = RKFGround.UserAccess.RewardToReveal;
+        var owned = item.CardHeroUserProduct is { } known && RKFUserProducts.IsShown(known, unrevealed) ? known : null;
+        var (card, hero, availability) = (offer.ContentCardHero!, item.CardHero!, item.CardAvailability());
         bool available = availability == CardOfferAvailability.Available;
         Opens<ShopOpenHeroProfileEvent>(offer, item);
         Opens<ShopOpenHeroProfileEvent>(card, item);
@@ -88,7 +90,7 @@ public sealed partial class ShopViewController
         card.LabelLevelBackground?.Node.Active = available;
         (card.IsProgressVisible, card.IsUnknown, card.IsUpgradeAvailable) = (available, !available, false);
         card.NextLevelCardsCount = owned is null ? 1 : RKFGround.UserAccess.UserProducts.GetNextLevelCardsCount(owned);
-        card.CurrentCardsCount = owned?.Cards ?? 0;
+        card.CurrentCardsCount = owned is null ? 0 : RKFUserProducts.CardsShown(owned, unrevealed);
     }
 
     private void ShowGoods<TEvent>(Collection<ProductPrice>? prices, Table<short, uCardShopCommon> cards, Func<ViewShopContentItem, uCardShopCommon> create)

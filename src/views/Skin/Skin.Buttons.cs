@@ -49,6 +49,16 @@ public static partial class Skin
     }
 
     /// <summary>
+    /// Puts the wait for the server in place of a <see cref="PriceButton"/>'s caption and price, or gives them back: the price only where
+    /// <paramref name="priceShown"/> says that it shows.
+    /// </summary>
+    public static void ShowWaitingInPlaceOfCaptionAndPrice(this uButton button, bool waiting, string? caption, bool priceShown)
+    {
+        button.ShowWaitingForServer(waiting, caption);
+        button.LabelPrice!.Node.Active = priceShown && !waiting;
+    }
+
+    /// <summary>
     /// Puts the wait for the server in place of the label of a button as tall as one line of it, or the label back. While it waits the
     /// button grows by half a line, which with the room above and below a label holds the wait's second line at the label's size.
     /// </summary>

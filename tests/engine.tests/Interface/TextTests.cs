@@ -112,6 +112,20 @@ public sealed class TextTests : UiTest
         Assert.All(Drawn().Vertices.ToArray(), vertex => Assert.True(label.Box.ScreenRect.Grow(4).Contains(vertex.Position)));
     }
 
+    // In a column that gives a text the height it asks for, a word too long for one line asks for the next only where the label says so.
+    [Theory]
+    [InlineData(false, "^W+…$", 1)]
+    [InlineData(true, "^WWWWWWWWWWWWWWW$", 2)]
+    public void A_long_word_that_may_be_cut_asks_for_a_second_line_only_where_told(bool asks, string shown, int lines)
+    {
+        var label = Headline("WWWWWWWWWWWWWWW", 42).Also(label => (label.Cuts, label.AsksRoomForLongWord) = (true, asks));
+        Show(Column(label, Headline("30", 34)).Width(266));
+
+        Assert.Equal(28, label.ShownSize);
+        Assert.Matches(shown, label.ShownText);
+        Assert.Equal(lines, label.LineCount);
+    }
+
     [Theory]
     [InlineData(Align.TopLeft)]
     [InlineData(Align.Center)]

@@ -1,4 +1,10 @@
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Multiplayer.Teams;
+using Tavesh.Multiplayer.Users.Entities;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.Events;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.View;
 using Tavesh;
 using System.Reflection;
 using Tavesh.Multiplayer;
@@ -484,21 +490,118 @@ public sealed class LostAnswerTests : PlayerTest
         User.TeamID = action == TeamProfileAction.Leave ? 7 : 0;
         var view = Show<ITeamProfileViewController>(new TeamProfileStateController(),
             new TeamProfileModel { TeamID = 7, Profile = new TeamDetail { TeamID = 7, Name = "Rooks" } });
-        view.AlsoNoted.Add(nameof(ITeamProfileViewController.ShowActionWaiting));
+
+        var waits = WaitsSaid(view, nameof(ITeamProfileViewController.ShowActionWaiting), method,
+            () => events.Raise(new TeamProfileActionEvent { Action = action, JoinTeamID = 7, IsActionConfirmed = true }));
+
+        Assert.Equal([true, false, true, false], waits.Select(args => (bool)args[1]!));
+        Assert.All(waits, args => Assert.Equal(action, args[0]));
+    }
+
+    /// <summary>
+    /// A member kicked, promoted or demoted, or a player invited, while the server does not answer says on the button pressed that it
+    /// waits for it, until the server answers; a second tap meanwhile sends nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(PlayerProfileActions.Kick, "Kick")]
+    [InlineData(PlayerProfileActions.Promote, "Promote")]
+    [InlineData(PlayerProfileActions.Demote, "Demote")]
+    [InlineData(PlayerProfileActions.Invite, "Invite")]
+    public void A_players_profile_action_says_that_it_waits_for_the_server_while_it_does_not_answer(PlayerProfileActions action, string method)
+    {
+        Services.TeamServices.Config = new() { Ranks = [.. new[] { "Newbie", "Member", "Elder", "Leader" }.Select(rank => new SerializableString(rank))] };
+        var other = new PlayerProfile { UserID = 4242, TeamRank = "Elder", Actions = action };
+        Services.PlayersServices.AddToCache(4242, other);
+        var view = Show<IPlayerProfileTabViewController>(new PlayerProfileTabStateController(), new PlayerProfileTabModel());
+        events.Raise(new OpenPlayerProfileEvent { UserID = 4242 });
+
+        var waits = WaitsSaid(view, nameof(IPlayerProfileTabViewController.ShowActionWaiting), method,
+            () => events.Raise(new PlayerProfileActionEvent { Action = action, IsActionConfirmed = true }));
+
+        Assert.Equal([true, false, true, false], waits.Select(args => (bool)args[1]!));
+        Assert.All(waits, args => Assert.Equal(action, args[0]));
+    }
+
+    /// <summary>
+    /// Cards asked of the team while the server does not answer say on the request cards button that they wait for it, until the server
+    /// answers; the list closed as the hero was picked, so nothing else shows that the request went. The team read again on coming back
+    /// from the list drops the request's own answer and tells of it instead: the button then waits for the team.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "RequestCards")]
+    [InlineData(true, "GetTeamDetail")]
+    public void A_card_request_says_that_it_waits_for_the_server_while_it_does_not_answer(bool readAgain, string answering)
+    {
+        if (RKFGround.Inbox is null)
+            Tavesh.Plugins.PluginsContainer.RegisterPlugin(new Tavesh.Playground.Rookfield.Impl.sdk.Plugins.InboxPlugin(), 0);
+        Services.TeamServices.Config = new()
+        {
+            CardsRequestRequestLimit = new() { [Tavesh.Multiplayer.Game.Heroes.HeroRewardRarity.Common] = [5] },
+        };
+        User.TeamID = 7;
+        var view = Show<ITeamsPostJoinViewController>(new TeamsPostJoinRequestingStateController(), new TeamsPostJoinModel());
+        view.AlsoNoted.Add(nameof(ITeamsPostJoinViewController.ShowCardRequestWaiting));
+        try
+        {
+            events.Raise(new CardSelectResultEvent { Result = Archer });
+            if (readAgain)
+            {
+                events.Raise(new OpenTeamProfileEvent { TeamID = 7 });
+                Calls.RemoveAt(0);
+            }
+            events.RaiseTrouble(linkDown: false, on: true);
+            FailAndRestarts(answering, ServiceErrorType.Application);
+            // Answered, the request waits no more.
+            events.RaiseTrouble(linkDown: true, on: true);
+
+            Assert.Equal([true, false],
+                view.GivenTo(nameof(ITeamsPostJoinViewController.ShowCardRequestWaiting)).Select(args => (bool)args[0]!));
+        }
+        finally
+        {
+            events.EndTrouble();
+        }
+    }
+
+    /// <summary>
+    /// A team founded or changed while the server does not answer says on the create or save button that it waits for it, until the
+    /// server answers; a second tap meanwhile sends nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "CreateTeam")]
+    [InlineData(false, "EditTeam")]
+    public void A_team_founded_or_changed_says_that_it_waits_for_the_server_while_it_does_not_answer(bool founding, string method)
+    {
+        var view = founding
+            ? Show<ICreateManageTeamViewControllerBase>(new CreateTeamStateController(), new TeamCreateModel { CreateCurrency = CurrencyType.Coins })
+            : Show<ICreateManageTeamViewControllerBase>(new ManageTeamStateController(), new TeamManageModel());
+
+        var waits = WaitsSaid(view, nameof(ICreateManageTeamViewControllerBase.ShowSaveWaiting), method, () => events.Raise(
+            new TeamCreateManageActionEvent { Action = TeamCreateManageAction.Finish, FinishSetup = CreateTeamStateController.NewTeam(null, 1) }));
+
+        Assert.Equal([true, false, true, false], waits.Select(args => (bool)args[0]!));
+    }
+
+    /// <summary>
+    /// Taps <paramref name="act"/> while the server does not answer, and again once the trouble has gone and come back, which sends
+    /// nothing more; refuses the one call, <paramref name="method"/>, and lets the trouble go and come once more. Returns what the
+    /// screen's view was given by <paramref name="waitMethod"/>, in order: what the button said of its wait.
+    /// </summary>
+    private List<object?[]> WaitsSaid(RecordingView view, string waitMethod, string method, Action act)
+    {
+        view.AlsoNoted.Add(waitMethod);
         try
         {
             events.RaiseTrouble(linkDown: false, on: true);
-            events.Raise(new TeamProfileActionEvent { Action = action, JoinTeamID = 7, IsActionConfirmed = true });
+            act();
             events.RaiseTrouble(linkDown: false, on: false);
             events.RaiseTrouble(linkDown: false, on: true);
+            act();
             FailAndRestarts(method, ServiceErrorType.Application);
-            // Answered, the action waits no more.
+            // Answered, the call waits no more.
             events.RaiseTrouble(linkDown: false, on: false);
             events.RaiseTrouble(linkDown: false, on: true);
-
-            var waits = view.GivenTo(nameof(ITeamProfileViewController.ShowActionWaiting));
-            Assert.Equal([true, false, true, false], waits.Select(args => (bool)args[1]!));
-            Assert.All(waits, args => Assert.Equal(action, args[0]));
+            return view.GivenTo(waitMethod);
         }
         finally
         {

@@ -1,5 +1,9 @@
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
 using Tavesh.Multiplayer.Products;
+using Tavesh.Multiplayer.Shop;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Shop.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Shop.View;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Controller;
@@ -162,6 +166,58 @@ public sealed class OrbRevealTests : PlayerTest
 
             events.Raise(new HideInGameNotificationEvent());
             Assert.Contains(nameof(IAppRunningViewController.HideNotice), view.Calls);
+        }
+        finally
+        {
+            RKFGround.InGameNotifications.Clear();
+        }
+    }
+
+    /// <summary>
+    /// A shop orb is bought in its window, over the shop and the heroes button: the orb's cards count on the button once the reward screen
+    /// shows them, not as the purchase is answered while the window still shows the orb closed; so does a hero found in it.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bought_orbs_cards_count_on_the_heroes_button_once_the_reward_screen_shows_them(bool heroFound)
+    {
+        view.AlsoNoted.Add(nameof(IMetaAppRunningViewController.UpdateHeroesNotificationBadge));
+        Services.ShopServices.BuyShopItem(new(new ProductPrice(ShopOrb)), null);
+        var reward = heroFound ? Purse(70) : Purse(70, Archer, 10);
+        if (heroFound)
+            reward.Products = new() { Owned(Elf, 4, 40) };
+        Calls.Single().Answer(reward);
+        foreach (var changed in TakeEvents().OfType<OwnerChangedEvent>())
+            events.Raise(changed);
+
+        events.Raise(new ShopTransactionPerformedEvent(null, reward));
+        Assert.Equal([1, 2], view.GivenTo(nameof(IMetaAppRunningViewController.UpdateHeroesNotificationBadge)).Select(given => (int)given[0]!));
+    }
+
+    /// <summary>
+    /// An achievement earned by a bought orb's heroes is told as the purchase is answered, over the orb's window: its banner waits until
+    /// the reward screen has shown what the orb holds.
+    /// </summary>
+    [Fact]
+    public void A_banner_waits_from_a_bought_orbs_answer_until_its_reward_has_shown()
+    {
+        var (windowEvents, window) = (new TeamChatRequestingTests.CapturingBuilder(), LostAnswerTests.RecordingView.Create<IShopPopupViewControllerBase>());
+        IFSMStateController orbWindow = new ShopOrbProfileStateController();
+        orbWindow.Setup(() => new ShopOrbProfileModel(), windowEvents);
+        orbWindow.SetupViewController((IViewController)window.Proxy);
+        var earned = new GameTrophyInGameNotificationEvent(new GameTrophy(), new UserTrophy());
+        try
+        {
+            Services.ShopServices.BuyShopItem(new(new ProductPrice(ShopOrb)), null);
+            var reward = Purse(70, Archer, 10);
+            Calls.Single().Answer(reward);
+            windowEvents.Raise(earned);
+            Assert.DoesNotContain(nameof(IAppRunningViewController.ShowNotification), window.Calls);
+
+            events.Raise(new ShopTransactionPerformedEvent(null, reward));
+            windowEvents.Raise(earned);
+            Assert.Contains(nameof(IAppRunningViewController.ShowNotification), window.Calls);
         }
         finally
         {

@@ -69,6 +69,17 @@ public sealed class ConnectivityTests
         Assert.Equal(["problem", "over"], heard);
     }
 
+    /// <summary>Any answer of the server ends the problem as it arrives, before the watchdog's next look at the pings.</summary>
+    [Fact]
+    public void A_problem_is_over_with_the_first_answer_that_arrives()
+    {
+        Ping(late: true);
+        handler.OnServerAnswered();
+        handler.OnServerAnswered();
+        Ping(late: false);
+        Assert.Equal(["problem", "over"], heard);
+    }
+
     /// <summary>
     /// A late ping before the problem would have run out goes on with it, so that a link that comes and goes is one problem, which
     /// restarts the game when it lasts, though its sign goes with every answer.

@@ -28,6 +28,9 @@ internal sealed class LoopbackApplication(IDispatcher dispatcher) : ApplicationF
     public Action<ClientLogMessage>? OnLog { get; set; }
     public Func<NetErrorArgs, bool> RetryAfter { get; set; } = _ => false;
     public System.Collections.Concurrent.ConcurrentQueue<object> Reports { get; } = new();
+
+    /// <summary>What <see cref="Reports"/> holds each time the server is heard from.</summary>
+    public static readonly object ServerAnswered = "server answered";
     public bool RestartOnConnectivityIssueAllowed { get; set; }
     public override bool ConnectUserOnAppStart => false;
 
@@ -43,6 +46,8 @@ internal sealed class LoopbackApplication(IDispatcher dispatcher) : ApplicationF
     public void OnServerPingTimeout(ServerPingArgs args) => Reports.Enqueue(args);
 
     public void OnRequestDurationThreshold(RequestDurationMonitorArgs args) => Reports.Enqueue(args);
+
+    public void OnServerAnswered() => Reports.Enqueue(ServerAnswered);
 
     void IConnectivityStateHandler.OnConnectionStatusChanged(ConnectionStatus oldStatus, ConnectionStatus newStatus) => Reports.Enqueue(newStatus);
 

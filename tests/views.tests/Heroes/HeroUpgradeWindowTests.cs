@@ -202,41 +202,80 @@ public sealed class HeroUpgradeWindowTests : TableTest
         Assert.True(through && completions == 1);
     }
 
-    // The bar counts the cards off, from those owned down to those left, out of what the old level needs until the new level shows, and
-    // in that same frame reads the cards left out of what the new one needs: never the old need beside the new level. In every frame the
-    // bar stands where its number puts it, full exactly when the number reaches what is needed.
+    // The payment empties the full bar while its number counts the cards owned down to those left, out of what the old level needs: the
+    // bar is what is paid, and what its number still holds beyond the need stands beside it. In the frame that the new level shows, the
+    // number reads the cards left out of what the new one needs, and stays so while the emptied bar fills up to where it puts them.
     [Theory]
     [InlineData(2, 2, 4)]
     [InlineData(3, 2, 4)]
     [InlineData(5, 2, 4)]
     [InlineData(30, 20, 50)]
     [InlineData(45, 20, 50)]
-    public void The_cards_paid_and_the_next_need_change_with_the_level(int owned, int needed, int neededNext)
+    public void The_payment_empties_the_bar_and_the_new_level_fills_it_up_to_the_cards_left(int owned, int needed, int neededNext)
     {
         var window = uWindowHeroProfile.Template.Create(FullScreen());
         window.Show(useAnimator: false);
-        (window.CurrentCardsCount, window.NextLevelCardsCount, window.IsHeroOnMaxLevel) = (owned, needed, false);
+        (window.CurrentCardsCount, window.NextLevelCardsCount) = (owned, needed);
         bool levelledUp = false;
         window.StartUpgrade(new(4, 11, false), null, () => (levelledUp, window.NextLevelCardsCount) = (true, neededNext));
 
         var bar = window.ProgressBar;
-        var (full, low) = (bar.EnumToSprite(uProgressBar.ProgressBarColor.Green), bar.EnumToSprite(uProgressBar.ProgressBarColor.Blue));
         int counted = owned;
+        List<float> paid = [], refilled = [];
         for (int frame = 0; frame < 300; frame++, Host.Step())
         {
             var (count, of) = Card(bar);
-            string seen = $"{count}/{of} at {bar.Fill!.Box.AnchorMax.X:0.00} in frame {frame}";
+            float fill = bar.Fill!.Box.AnchorMax.X;
+            string seen = $"{count}/{of} at {fill:0.00} in frame {frame}";
             if (levelledUp)
+            {
                 Assert.True((count, of) == (owned - needed, neededNext), seen);
+                Assert.True(fill >= refilled.LastOrDefault() - 1e-4f && fill <= Math.Max(Math.Min(count, of) / (float)of, 0.05f) + 1e-4f, seen);
+                refilled.Add(fill);
+            }
             else
+            {
                 Assert.True(of == needed && count <= counted && count >= owned - needed, seen);
+                // The cards that the bar still shows, and those beyond the need, make up the number.
+                Assert.True(Math.Abs(bar.Value + owned - needed - count) <= 0.5f + 1e-4f && fill <= paid.LastOrDefault(1) + 1e-4f, seen);
+                paid.Add(fill);
+            }
+
             counted = count;
-            Assert.True(Math.Abs(bar.Fill.Box.AnchorMax.X - Math.Min(count, of) / (float)of) <= Math.Max(0.5f / of, 0.05f) + 1e-4f, seen);
-            Assert.True(bar.Fill.Sprite == (count >= of ? full : low), seen);
         }
 
         Assert.True(levelledUp);
-        Assert.Equal(owned - needed, counted);
+        Assert.Equal((1f, 0f), (paid[0], refilled[0]));
+        Assert.Equal(Math.Min(owned - needed, neededNext) / (float)neededNext, refilled[^1], 3);
+    }
+
+    // The next level's gains come beside the stats in one frame, once every stat has counted to its upgraded value: a gain of the next
+    // level beside a stat whose count has ended, while another still counts what was bought, read as a second upgrade under way.
+    [Theory]
+    [InlineData(10, 1, 50, 3)]
+    [InlineData(40, 6, 300, 2)]
+    [InlineData(12, 3, 60, 3)]
+    public void The_next_levels_gains_come_beside_every_stat_together(int damage, int damageGain, int health, int healthGain)
+    {
+        var window = ShownWithCardsToUpgrade(owned: 9, needed: 4, damage: damage, health: health);
+        (window.DamageAdditionValue, window.HealthAdditionValue, window.IsUpgradeAvailable) = (damageGain, healthGain, true);
+        window.StartUpgrade(new(damageGain, healthGain, false) { Damage = damage, Health = health }, null,
+            () => (window.DamageAdditionValue, window.HealthAdditionValue) = (1, 2));
+
+        int? offered = null;
+        for (int frame = 0; frame < 400; frame++, Host.Step())
+        {
+            var gains = new[] { "Damage", "Health" }.Select(stat => window.Node.Find(stat + "Addition")!.Get<Label>()!)
+                .Select(gain => gain.Node.ActiveInTree && gain.Text.Length > 0 && gain.Color == uWindowHeroProfile.OfferedGainColor).ToList();
+            string seen = $"{Number(window, "DamageValue")} '{Gain(window, "Damage")}', {Number(window, "HealthValue")} '{Gain(window, "Health")}' in frame {frame}";
+            Assert.True(gains[0] == gains[1], seen);
+            offered ??= gains[0] ? frame : null;
+            if (offered is not null)
+                Assert.True((damage + damageGain, health + healthGain, "+1", "+2")
+                    == (Number(window, "DamageValue"), Number(window, "HealthValue"), Gain(window, "Damage"), Gain(window, "Health")), seen);
+        }
+
+        Assert.NotNull(offered);
     }
 
     /// <summary>

@@ -236,6 +236,11 @@ public sealed class ButtonTests : KitTest
     [InlineData("Claim")]
     [InlineData("JoinTeam")]
     [InlineData("LeaveTeam")]
+    [InlineData("CreateTeam")]
+    [InlineData("SaveTeam")]
+    [InlineData("Kick")]
+    [InlineData("Promote")]
+    [InlineData("RequestCards")]
     public void The_wait_for_the_server_reads_at_the_buttons_usual_size(string which)
     {
         ShowTextsAsKeys<RKFProductsLocalizationBuilder>();
@@ -246,6 +251,10 @@ public sealed class ButtonTests : KitTest
         var coins = uWindowShopBuyCoins.Template.Create(Ui.FullScreen());
         var trophy = uWindowAchievementsRow.Template.Create(Ui.FullScreen());
         var team = uWindowTeamProfile.Template.Create(Ui.FullScreen());
+        var form = uWindowTeamCreateEdit.Template.Create(Ui.FullScreen());
+        form.Mode = which == "CreateTeam" ? uWindowTeamCreateEdit.ModeEnum.Create : uWindowTeamCreateEdit.ModeEnum.Edit;
+        var profile = uWindowPlayerProfile.Template.Create(Ui.FullScreen());
+        var chat = uSceneSocialChat.Template.Create(Ui.FullScreen());
         var button = which switch
         {
             "BuyOne" => cards.ButtonBuy,
@@ -255,23 +264,27 @@ public sealed class ButtonTests : KitTest
             "Claim" => trophy.ButtonClaim,
             "JoinTeam" => team.ButtonJoin,
             "LeaveTeam" => team.ButtonLeave,
+            "CreateTeam" or "SaveTeam" => form.ButtonSave,
+            "Kick" => profile.ButtonKick,
+            "Promote" => profile.ButtonPromote,
+            "RequestCards" => chat.ButtonRequestCards,
             _ => hero.ButtonUpgrade,
         };
         button.Node.Active = true;
         var label = button.ButtonLabel!.Node.Get<Label>()!;
         float usual = label.FontSize;
-        if (button == hero.ButtonUpgrade)
-        {
-            // As the profile does: the words stand in for the price.
-            button.ShowWaitingForServer(true, null);
-            button.LabelPrice!.Node.Active = false;
-        }
+        if (button == hero.ButtonUpgrade || button == form.ButtonSave)
+            button.ShowWaitingInPlaceOfCaptionAndPrice(true, null, priceShown: true);
         else if (button == orb.ButtonBuy || button == coins.ButtonBuy)
             button.ShowWaitingInPlaceOfPrice(true);
         else if (button == trophy.ButtonClaim)
             trophy.ShowClaimWaiting(true, null);
         else if (button == team.ButtonJoin || button == team.ButtonLeave)
             button.ShowWaitingForServerOnTwoLines(true, null, uWindowTeamProfile.ActionLabelSize);
+        else if (button == profile.ButtonKick || button == profile.ButtonPromote)
+            button.ShowWaitingForServerOnTwoLines(true, null, uWindowPlayerProfile.ActionLabelSize);
+        else if (button == chat.ButtonRequestCards)
+            chat.ShowCardRequestWaiting(true, null);
         else
             cards.ShowWaiting(true, fullPack: button == cards.ButtonBuyAll);
         label.Text = "Waiting for the server...";

@@ -268,6 +268,20 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         };
     }
 
+    // The bar of an upgrade being paid empties from full: green all the way, as the paid need, not blue once the cards left fall short.
+    [Fact]
+    public void The_card_bar_of_an_upgrade_being_paid_stays_green()
+    {
+        var (controller, window) = OpenController(Opened.HeroCard);
+        var card = (uWindowHeroProfile)window;
+        (card.CurrentCardsCount, card.NextLevelCardsCount, card.IsHeroOnMaxLevel) = (3, 20, false);
+        var bar = card.ProgressBar;
+        Assert.Same(bar.EnumToSprite(uProgressBar.ProgressBarColor.Blue), bar.Fill!.Sprite);
+
+        ((HeroProfileViewController)controller).StartHeroUpgrade(new Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Events.UpgradeHeroUserProductEvent());
+        Assert.Same(bar.EnumToSprite(uProgressBar.ProgressBarColor.Green), bar.Fill.Sprite);
+    }
+
     private uWindow Open(Opened opened) => OpenController(opened).Window;
 
     private (IViewController Controller, uWindow Window) OpenController(Opened opened)

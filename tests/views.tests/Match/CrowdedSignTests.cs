@@ -950,6 +950,53 @@ public sealed class CrowdedSignTests : TableTest
     // stands beside its face on the farther side (seed 34).
     public static TheoryData<int> FlippingSeeds() => [.. Enumerable.Range(0, 80)];
 
+    // Shots into crowds where a bar, sent from under its standing hero's head to over it or back, went round its face by the nearer
+    // side, across the face of a neighbour standing there, as neither of them moved, where the farther side was clear (seeds 34, 36,
+    // 60, 74): it goes round by the side where no standing face lies on its way.
+    [Theory]
+    [InlineData(34)]
+    [InlineData(36)]
+    [InlineData(60)]
+    [InlineData(74)]
+    public void In_a_shot_into_a_crowd_no_bar_of_a_standing_hero_goes_round_its_face_across_another_standing_there(int seed)
+    {
+        var (before, now) = (new Dictionary<MatchUnitView, Vector2>(), new Dictionary<MatchUnitView, Vector2>());
+        int looked = -1;
+        var across = new List<string>();
+        bool Stands(MatchUnitView view) => !view.IsKnockedOut && view.Figure is { } figure && before.TryGetValue(view, out var was) &&
+            Vector2.Distance(was, figure.Centre) < 0.0005f;
+        ShotIntoCrowd(seed, (frame, view) =>
+        {
+            if (frame != looked)
+            {
+                (before, now, looked) = (now, [], frame);
+                foreach (var each in Table.Units.Values.Where(each => each.Figure is not null))
+                    now[each] = each.Figure!.Value.Centre;
+            }
+
+            if (view.HealthBar is not { Node.ActiveInTree: true } bar || !Stands(view))
+                return;
+            across.AddRange(Table.Units.Values.Where(other => other != view && Stands(other) && Covers(other.Face!.Value, bar.Area))
+                .Select(other => $"frame {frame}: {view.Key} at {bar.Area}, heading for {view.BarShift}, on {other.Key}"));
+        });
+        Assert.True(across.Count == 0, $"{across.Count} times: {string.Join("; ", across.Take(4))}.");
+    }
+
+    // Shots into crowds come to rest: no bar lies across another hero's face, as a knight's bar, hemmed in and with no place round its
+    // figure that read as its own, stayed at its rim across a priest's face (seed 4); it takes the nearest place off every face and bar
+    // that still touches its figure.
+    [Theory]
+    [MemberData(nameof(FlippingSeeds))]
+    public void Once_a_shot_into_a_crowd_has_come_to_rest_no_bar_lies_across_another_heros_face(int seed)
+    {
+        var views = ShotIntoCrowd(seed, (_, _) => { });
+        Host.RunFor(1.5f);
+        var across = views.Where(view => view.HealthBar is { Node.ActiveInTree: true } && !view.IsKnockedOut).SelectMany(view =>
+            views.Where(other => other != view && !other.IsKnockedOut && other.Face is { } face && Covers(face, view.HealthBar!.Area))
+                .Select(other => $"{view.Key} at {view.HealthBar!.Area}, moved {view.BarShift}, on {other.Key}")).ToList();
+        Assert.True(across.Count == 0, string.Join("; ", across));
+    }
+
     // Six heroes round a point that the seed picks, a shot at it, and every frame of its hundred looked at for every hero; and each
     // pair that touches told of, every frame that they do. Delivered unevenly, one frame in ten has no step of the heroes' and one two,
     // and they creep on to a tenth of a unit a frame, over four seconds.

@@ -205,11 +205,13 @@ public sealed class DisplayTests : TableTest
     }
 
     // A long two-word name took two lines on the opponent's plate, the first over the plate's top edge, while the same name read on one
-    // line on the player's own.
-    [Fact]
-    public void A_long_name_reads_within_both_plates_and_no_smaller_than_readable()
+    // line on the player's own; a long name of one word, as long as a name may be, ended in an ellipsis on both.
+    [Theory]
+    [InlineData("WWWWWWW WWWWWWW")]
+    [InlineData("Wwwwwwwwwwwwwww")]
+    [InlineData("WWWWWWWWWWWWWWW")]
+    public void A_long_name_reads_whole_within_both_plates_and_no_smaller_than_readable(string nick)
     {
-        const string nick = "WWWWWWW WWWWWWW";
         new Node("Camera").Add(new SceneCamera());
         var display = StartedDisplay();
         display.SetPlayersData(new RKFUser { Nick = nick, MatchTrophies = 30 },
@@ -220,6 +222,7 @@ public sealed class DisplayTests : TableTest
             var name = board.Plate.Node.AllInChildren<Label>().Single(label => label.Text == nick);
             var (plate, letters) = (board.Plate.GetBox().ScreenRect, Assets.Scripts.View.OnBoarding.Components.SeenOnScreen.LettersOf(name));
             Assert.True(name.ShownSize >= Label.SmallestReadable, $"{name.ShownSize} in {name.LineCount} lines");
+            Assert.Equal(nick, name.ShownText);
             Assert.True(plate.Encloses(letters), $"The name at {letters} leaves its plate at {plate}.");
         }
     }

@@ -75,7 +75,7 @@ public sealed class ShopServicesFacade : Facade
             call.Header = Header + (orb ? "BuyShopItem.Orb" : "BuyShopItem.Coins");
             call.Send<IShopService>(
                 orb ? (service, done) => service.BuyOrb(product.ID, done) : (service, done) => service.BuyCoinsPile(product.ID, done),
-                reward => RKFGround.UserAccess.ApplyReward(reward));
+                reward => Apply(reward, toReveal: orb));
         });
 
     /// <summary>For an owned hero it succeeds ahead of the server, whose verdict comes as a <see cref="ShopBuyRequestDoneEvent"/>.</summary>
@@ -94,6 +94,15 @@ public sealed class ShopServicesFacade : Facade
         var call = new FacadeCall<CardPurchase>(Header + "BuyCard", handler);
         if (Resolve(call, item.CardPrice, RKFGameProduct.PRODUCT_HERO) is { } product)
             call.Send<IShopService>((service, done) => service.BuyCardsAmount(product.ID, amount, done));
+    }
+
+    /// <summary>An orb's cards are the reward screen's to show: it is held as the one to reveal before anything counts them.</summary>
+    private static void Apply(Reward? reward, bool toReveal)
+    {
+        var owner = RKFGround.UserAccess;
+        if (toReveal)
+            owner.RewardToReveal = reward;
+        owner.ApplyReward(reward);
     }
 
     /// <summary>The offer's product, if it is of one of the groups. Otherwise the call is refused.</summary>

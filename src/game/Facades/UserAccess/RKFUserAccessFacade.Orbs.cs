@@ -25,6 +25,13 @@ public sealed partial class RKFUserAccessFacade
     /// </summary>
     public long SlotOrbUnlockAskedFor { get; set; }
 
+    /// <summary>
+    /// The reward of an orb that the server has opened and the reward screen has yet to show, as a bought shop orb's from its answer
+    /// until its screen comes up: the player's heroes hold its cards already, and the screens behind the orb's window count them only
+    /// once the player has been shown them (<see cref="RKFUserProducts.CardsShown"/>).
+    /// </summary>
+    public Reward? RewardToReveal { get; set; }
+
     /// <summary>The seconds until the next free orb, or <see cref="Opening"/>.</summary>
     public int FreeRewardStatus => IsFreeRewardOpeningInProgress ? Opening : SecondsUntil(User.NextFreeReward);
 

@@ -27,8 +27,11 @@ public sealed partial class RKFUserAccessFacade : UserAccessFacade<RKFGameContex
     private static RKFStorageAccessFacade Storages => RKFGround.StorageAccess;
 
     /// <summary>A call that met maintenance never completes, so its flag would stay set for the rest of the run.</summary>
-    public override void ResetContents() =>
+    public override void ResetContents()
+    {
         IsFreeRewardOpeningInProgress = IsSlotOrbOpeningInProgress = IsBountyOrbOpeningInProgress = IsOrbUnlockRequestInProgress = false;
+        RewardToReveal = null;
+    }
 
     /// <summary>Tells whether the reward held any money. Only then is the change announced.</summary>
     /// <param name="givenBack">The reward hands back what a purchase that did not go through took and granted (<see cref="OwnerChangedEvent.MoneyGivenBack"/>).</param>

@@ -62,9 +62,17 @@ public sealed class RKFConnectivityStateHandler : IConnectivityStateHandler
             return;
         }
 
-        // The server answers again: the problem is over now, since its sign says that the server does not answer, over screens that show
-        // its answers. A late ping before the problem would have run out goes on with it, so that a link that comes and goes is one
-        // problem, which restarts the game when it lasts.
+        OnServerAnswered();
+    }
+
+    /// <summary>
+    /// The server answers again: the problem is over now, since its sign says that the server does not answer, over screens that show
+    /// its answers. Told so before the answer reaches its caller, the sign goes where it stood, rather than staying up over the screen
+    /// that the answer opens and moving there. A late ping before the problem would have run out goes on with it, so that a link that
+    /// comes and goes is one problem, which restarts the game when it lasts.
+    /// </summary>
+    public void OnServerAnswered()
+    {
         lock (syncRoot)
         {
             if (problem is { } open)

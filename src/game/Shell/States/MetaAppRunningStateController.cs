@@ -56,12 +56,14 @@ public abstract class MetaAppRunningStateController<TModel> : AppRunningStateCon
     /// <summary>
     /// While the tutorial dims the screen, points at an element or speaks, a banner waits as in a match: under the dim it could not be
     /// read, and above it, it would cover what the player is asked to press or the guide's words. The manager offers it again each second.
+    /// It waits too while an opened orb is still to be shown, as the reward screen's own banners do: one that says that an achievement
+    /// was earned, such as for the heroes found, would tell what the orb holds.
     /// </summary>
     protected override EventProcessingResult OnInGameNotificationEvent(DateTime time, InGameNotificationEvent e)
     {
         if (e.Type == InGameNotificationType.HIDE)
             return Accepting(ViewController.HideNotice);
-        if (RKFGround.OnboardingManager is { State.HoldsBanners: true })
+        if (RKFGround.OnboardingManager is { State.HoldsBanners: true } || RKFGround.UserAccess is { RewardToReveal: not null })
             return Accepting(() => RKFGround.InGameNotifications.OnCoreGame(e));
         // A notice held back by a challenge stays at the head of the queue and is offered again, as in a match.
         if (ViewController.ShowNotification(e))
@@ -115,8 +117,8 @@ public abstract class MetaAppRunningStateController<TModel> : AppRunningStateCon
         return Accept();
     }
 
-    protected void UpdateHeroesNotificationBadge() =>
-        ViewController.UpdateHeroesNotificationBadge(RKFGround.UserAccess.UserProducts.CountHeroesWithCardsForNextLevel());
+    protected void UpdateHeroesNotificationBadge() => ViewController.UpdateHeroesNotificationBadge(
+        RKFGround.UserAccess.UserProducts.CountHeroesWithCardsForNextLevel(RKFGround.UserAccess.RewardToReveal));
 
     private static string ChallengerOf(MatchInvitationInboxData invitation) =>
         StringUtil.NullIfEmpty(invitation.Props?.GetString("challengerNick"))

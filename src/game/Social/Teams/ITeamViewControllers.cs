@@ -48,6 +48,9 @@ public interface ITeamsPostJoinViewController : IMainViewController
 
     /// <summary>A line that the backend did not take goes back into an open field that is empty, to be sent again.</summary>
     void ShowUnsent(string line);
+
+    /// <summary>Says on the request cards button that a request waits for the server, or gives its label back.</summary>
+    void ShowCardRequestWaiting(bool waiting);
 }
 
 public interface ITeamProfileViewController : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase
@@ -66,7 +69,11 @@ public interface ITeamProfileViewController : AppRunning.Substates.Popups.View.I
 }
 
 /// <summary>The team form; it shows the model's draft.</summary>
-public interface ICreateManageTeamViewControllerBase : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase;
+public interface ICreateManageTeamViewControllerBase : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase
+{
+    /// <summary>Says on the create or save button that it waits for the server, in place of its label and price, or gives them back.</summary>
+    void ShowSaveWaiting(bool waiting);
+}
 
 public interface ICreateTeamViewController : ICreateManageTeamViewControllerBase;
 

@@ -1,3 +1,4 @@
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Teams;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades;
@@ -27,6 +28,13 @@ public abstract class CreateManageTeamStateControllerBase<TModel> : MetaPopupSta
 
     protected bool IsBackFromList => CurrentTransitionInfo?.ActiveTransitions.HasFlag(TransitionFlags.CheckpointBack) == true;
 
+    /// <summary>What the create or save button says of its call.</summary>
+    private readonly WaitSign saveWait;
+
+    protected new ICreateManageTeamViewControllerBase ViewController => GetViewController<ICreateManageTeamViewControllerBase>()!;
+
+    protected CreateManageTeamStateControllerBase() => saveWait = new(waiting => ViewController.ShowSaveWaiting(waiting));
+
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
         base.OnRegisterEvents(builder);
@@ -42,6 +50,7 @@ public abstract class CreateManageTeamStateControllerBase<TModel> : MetaPopupSta
     {
         base.OnIn(args);
         CurrentCreateTeamServiceCall = NoCall;
+        saveWait.Reset();
     }
 
     private EventProcessingResult OnTeamCreateAction(DateTime time, TeamCreateManageActionEvent evt)
@@ -86,15 +95,21 @@ public abstract class CreateManageTeamStateControllerBase<TModel> : MetaPopupSta
         ViewController.Update();
     }
 
-    /// <summary>Starts the one create or save call; a second tap while it runs sends nothing.</summary>
+    /// <summary>
+    /// Starts the one create or save call; a second tap while it runs sends nothing. While the server does not answer, the button says
+    /// that it waits: nothing else shows that the tap was taken until the answer. One that went through closes the form, and its button
+    /// says so until then, rather than showing its label again for a moment as though the tap could be made again.
+    /// </summary>
     protected void Send(Func<ServiceCallHandler<TeamEditResult, CallError>, int> call, Action<TeamEditResult?> succeeded)
     {
         if (CurrentCreateTeamServiceCall >= 1)
             return;
 
-        CurrentCreateTeamServiceCall = RegisterServiceCall(call(completion =>
+        CurrentCreateTeamServiceCall = RegisterServiceCall(saveWait.Send(() => call(completion =>
         {
             CurrentCreateTeamServiceCall = NoCall;
+            if (completion.HasError)
+                saveWait.Answered();
             // A team costs coins, which the backend may have taken for a team whose answer was lost.
             if (LostPurchaseAnswer.ReloadIfLost(completion.ServiceError))
                 return EventProcessingResult.Accept();
@@ -103,8 +118,10 @@ public abstract class CreateManageTeamStateControllerBase<TModel> : MetaPopupSta
             else
                 succeeded(completion.Result);
             return EventProcessingResult.Accept();
-        }));
+        })));
     }
+
+    protected override void OnLinkTroubleChanged(bool troubled) => saveWait.TroubleChanged(troubled);
 }
 
 /// <summary>Founds a team for its price, in the player's country and under a badge chosen at random until the player picks one.</summary>

@@ -1,3 +1,4 @@
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.Game.Heroes;
@@ -217,6 +218,9 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
     // The chat line on its way, which goes back to the field unless the backend takes it.
     private string? sending;
 
+    // Whether the action on its way is a card request.
+    private bool requesting;
+
     private bool IsFetching => currentBlockingServiceCall >= 1;
 
     private bool IsAccepting => acceptingServiceCall >= 1;
@@ -224,6 +228,13 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
     private bool IsBlocked => IsFetching || IsAccepting;
 
     private bool IsActing => currentActionServiceCall >= 1;
+
+    /// <summary>What the request cards button says of a request on its way.</summary>
+    private readonly WaitSign cardRequestWait;
+
+    public TeamsPostJoinRequestingStateController() => cardRequestWait = new(waiting => ViewController.ShowCardRequestWaiting(waiting));
+
+    protected override void OnLinkTroubleChanged(bool troubled) => cardRequestWait.TroubleChanged(troubled);
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
@@ -237,7 +248,8 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
     {
         base.OnIn(args);
         (currentBlockingServiceCall, currentActionServiceCall, acceptingServiceCall) = (NoCall, NoCall, NoCall);
-        (isDonating, sending) = (false, null);
+        (isDonating, sending, requesting) = (false, null, false);
+        cardRequestWait.Reset();
         StateModel.ShouldScrollToBottom = !IsBackFromPopup;
     }
 
@@ -267,13 +279,20 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
             return;
         }
 
+        // The team read again tells of a request whose own answer it drops, as on coming back from the list where the request was made:
+        // the request's button waits for the team instead.
+        bool carriesRequest = IsActing && requesting;
         if (IsActing)
             UnregisterServiceCall(currentActionServiceCall);
-        currentActionServiceCall = NoCall;
+        (currentActionServiceCall, requesting) = (NoCall, false);
+        if (!carriesRequest)
+            cardRequestWait.Answered();
         ShowKnownTeam(evt);
         currentBlockingServiceCall = RegisterServiceCall(TeamServices.GetTeamDetail(evt.TeamID, completion =>
         {
             currentBlockingServiceCall = NoCall;
+            if (carriesRequest)
+                cardRequestWait.Answered();
             StateModel.ShouldScrollToBottom = !evt.IsUpdatingExpiredCacheProfile;
             return OnTeamDetail(completion);
         }));
@@ -431,9 +450,20 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
         return EventProcessingResult.Accept();
     }
 
+    /// <summary>
+    /// The request goes out as the list closes. While the server does not answer, the request cards button says that it waits: nothing
+    /// else shows that the tap was taken until the answer.
+    /// </summary>
     protected override EventProcessingResult OnCardSelectResult(DateTime time, CardSelectResultEvent evt)
     {
-        currentActionServiceCall = RegisterServiceCall(TeamServices.RequestCards(evt.Result, Finished<SerializableDateTime>()));
+        var finished = Finished<SerializableDateTime>();
+        requesting = true;
+        currentActionServiceCall = RegisterServiceCall(cardRequestWait.Send(() => TeamServices.RequestCards(evt.Result, completion =>
+        {
+            (requesting, currentActionServiceCall) = (false, NoCall);
+            cardRequestWait.Answered();
+            return finished(completion);
+        })));
         return EventProcessingResult.Accept();
     }
 
@@ -475,7 +505,7 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
         stateDescription = "The team chat's call had no answer in time.";
         foreach (int call in new[] { currentBlockingServiceCall, currentActionServiceCall, acceptingServiceCall }.Where(call => call >= 1))
             UnregisterServiceCall(call);
-        (currentBlockingServiceCall, currentActionServiceCall, acceptingServiceCall) = (NoCall, NoCall, NoCall);
+        (currentBlockingServiceCall, currentActionServiceCall, acceptingServiceCall, requesting) = (NoCall, NoCall, NoCall, false);
         // A line whose answer will not be heard is offered again, also should the game load anew before the player sees the field.
         string? unsent = sending;
         sending = null;
@@ -484,6 +514,7 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
         // Time-outs come on the machine's tick, and the view is the main thread's.
         Ground.Dispatcher.MainThreadExecute(() =>
         {
+            cardRequestWait.Answered();
             if (unsent is not null)
                 ViewController.ShowUnsent(unsent);
             ViewController.DisplayError(SdkTextKeys.Connection.ConnectionUnavailable);

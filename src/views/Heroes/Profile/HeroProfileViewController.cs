@@ -38,6 +38,8 @@ public sealed class HeroProfileViewController
         // paid for; the refresh at the end makes them live as the upgraded hero has them.
         window.ButtonUpgrade.IsDisabled = true;
         window.ButtonUse.IsDisabled = true;
+        // The bar pays a full level's need: green however far it has emptied, until the new level's need takes it.
+        window.ProgressBar.ChangeSpriteColor(uProgressBar.ProgressBarColor.Green);
         window.StartUpgrade(ViewModel.UpgradeData, HeroUpgradeCompleted, () => ShowUpgraded(window));
     }
 
@@ -53,8 +55,7 @@ public sealed class HeroProfileViewController
         if (waiting == upgradeWaiting)
             return;
         upgradeWaiting = waiting;
-        window.ButtonUpgrade.ShowWaitingForServer(waiting, Localization.Heroes.Upgrade);
-        price.Node.Active = !waiting && priceShownBeforeWaiting;
+        window.ButtonUpgrade.ShowWaitingInPlaceOfCaptionAndPrice(waiting, Localization.Heroes.Upgrade, priceShownBeforeWaiting);
     }
 
     private void HeroUpgradeCompleted() => EventDispatcher.DispatchEvent(new HeroUpgradeFinishedEvent());
@@ -128,8 +129,8 @@ public sealed class HeroProfileViewController
 
     /// <summary>
     /// At the moment that the new level shows, the rest of the card shows the upgraded hero with it: the ability's text and lock line, the
-    /// price of the next level, whether its cards and coins are there, and the cards that it needs. The window takes its final size then, rather than when the animation ends;
-    /// the numbers count up from there, and the refresh at the end only refills the card bar.
+    /// price of the next level, whether its cards and coins are there, and the cards that it needs, in that need's colours. The window
+    /// takes its final size then, rather than when the animation ends; the numbers count up from there, and the card bar fills again.
     /// </summary>
     private void ShowUpgraded(uWindowHeroProfile window)
     {
@@ -149,6 +150,7 @@ public sealed class HeroProfileViewController
         var next = offered ? GetUpgradeInfo(hero, product) : null;
         (window.DamageAdditionValue, window.HealthAdditionValue) = (next?.DamageAddition ?? 0, next?.HealthAddition ?? 0);
         window.NextLevelCardsCount = Products.GetNextLevelCardsCount(product);
+        window.IsHeroOnMaxLevel = item.IsMaxLevel;
     }
 
     /// <summary>

@@ -15,7 +15,7 @@ public sealed partial class uWindowHeroProfile : uWindow
     public const string RESOURCES_PREFIX_PATH_IMAGE_HERO = "HeroImages/ImgHero";
 
     private const string UpgradeReady = "UpgradeReady";
-    private const float NumberSeconds = 1.5f, PaymentSeconds = 1.5f;
+    private const float NumberSeconds = 1.5f, PaymentSeconds = 1.5f, RefillSeconds = 1;
 
     private Image portrait = null!, progressBarShine = null!, buttonUpgradeShine = null!, imageLock = null!;
     private Plate rarityBackground = null!, rarityBorder = null!, bottomBackground = null!;
@@ -208,11 +208,12 @@ public sealed partial class uWindowHeroProfile : uWindow
     public void SetImage(string? heroKey) => portrait.Sprite = Asset.Load<Sprite>(RESOURCES_PREFIX_PATH_IMAGE_HERO + heroKey);
 
     /// <summary>
-    /// Plays the upgrade in the order in which it is read: first the cards are paid, the bar counting them off against the old level's
-    /// need beside the old level and the gains bought; then the card levels up, the new level, the cards left against its need, the lock
-    /// broken and the numbers setting off towards their upgraded values in one frame, <paramref name="onLevelledUp"/> running in it for
-    /// the caller to show the next level's price with it; the numbers count, and <paramref name="onCompleted"/> runs at the end. Nothing
-    /// happens without an upgrade.
+    /// Plays the upgrade in the order in which it is read: first the cards are paid, the full bar emptying as its number counts the
+    /// cards owned down to those left, beside the old level and the gains bought; then the card levels up, the new level, the cards
+    /// left against its need, the lock broken and the numbers setting off towards their upgraded values in one frame,
+    /// <paramref name="onLevelledUp"/> running in it for the caller to show the next level's need and price with it; the bar fills
+    /// again up to the cards left, the numbers count, and <paramref name="onCompleted"/> runs at the end. Nothing happens without an
+    /// upgrade.
     /// </summary>
     public void StartUpgrade(UpgradeInfo? info, Action? onCompleted, Action? onLevelledUp = null)
     {
@@ -229,16 +230,23 @@ public sealed partial class uWindowHeroProfile : uWindow
     }
 
     /// <summary>
-    /// The bar's number counts down from the cards owned to those left once the level is paid, out of what the old level needs, and the
-    /// bar goes down with it, standing where its number puts it; then the card levels up.
+    /// The level's need is paid off the bar: it empties from full while its number counts down from the cards owned to those left once
+    /// the level is paid, out of what the old level needs; then the card levels up.
     /// </summary>
     private void PayCards()
     {
         if (!Shown)
             return;
         int left = currentCardsCount - nextLevelCardsCount;
-        ProgressBar.AnimateValue(currentCardsCount, left, nextLevelCardsCount, PaymentSeconds, onComplete: LevelUp);
+        ProgressBar.AnimateValue(nextLevelCardsCount, 0, nextLevelCardsCount, PaymentSeconds, left, left, LevelUp);
         Skin.Play("sfx_reward_count_long");
+    }
+
+    /// <summary>After the payment: the empty bar fills up to the cards left against the new need, its number keeping to them.</summary>
+    private void FillProgressBar()
+    {
+        int target = Math.Min(currentCardsCount, nextLevelCardsCount);
+        ProgressBar.AnimateValue(0, target, nextLevelCardsCount, RefillSeconds, currentCardsCount, currentCardsCount - target);
     }
 
     public override void Hide(bool useAnimator)
@@ -248,8 +256,7 @@ public sealed partial class uWindowHeroProfile : uWindow
         ProgressBar.StopAnimation();
         foreach (var tween in new[] { tweenHealth, tweenDamage })
             tween?.Kill();
-        damage.StopCount();
-        health.StopCount();
+        EndCounts();
         levellingUp = false;
         upgradeInfo = null;
         SetReady(cardAnimator, false);
@@ -278,9 +285,26 @@ public sealed partial class uWindowHeroProfile : uWindow
             return;
         // One count writes both a number and its gain, what the number has still to take, so that the two add up to the upgraded value
         // in every frame: two counts of their own, each rounded, would part by one now and then.
-        Count(ref tweenHealth, info.Health, info.Health + info.HealthAddition, (shown, rest) => health.Count(shown, rest));
-        Count(ref tweenDamage, info.Damage, info.Damage + info.DamageAddition, (shown, rest) => damage.Count(shown, rest));
+        Count(ref tweenHealth, info.Health, info.Health + info.HealthAddition, (shown, rest) => ShowCount(health, shown, rest));
+        Count(ref tweenDamage, info.Damage, info.Damage + info.DamageAddition, (shown, rest) => ShowCount(damage, shown, rest));
         Skin.Play("sfx_hero_stat");
+    }
+
+    /// <summary>
+    /// The stats are one upgrade, read as one: a stat whose count has reached its value waits, without a gain, for the others, and the
+    /// next level's gains come beside all of them in one frame, once every stat has reached its value.
+    /// </summary>
+    private void ShowCount(StatLine line, int shown, int rest)
+    {
+        line.Count(shown, rest);
+        if (damage.Left == 0 && health.Left == 0)
+            EndCounts();
+    }
+
+    private void EndCounts()
+    {
+        damage.StopCount();
+        health.StopCount();
     }
 
     public void OnUpgradeAnimationComplete()
@@ -337,10 +361,12 @@ public sealed partial class uWindowHeroProfile : uWindow
         ProgressBar.StopAnimation();
         if (!newLevelShown)
             ShowNewLevel();
+        ProgressBar.FinishAnimation();
         foreach (var tween in new[] { tweenHealth, tweenDamage })
             tween?.Kill();
         health.Count(info.Health + info.HealthAddition, 0);
         damage.Count(info.Damage + info.DamageAddition, 0);
+        EndCounts();
         if (info.UnlockSpecialAbility)
         {
             (abilityUnlocked, abilityLockGroup.Active) = (true, false);
@@ -379,8 +405,8 @@ public sealed partial class uWindowHeroProfile : uWindow
     }
 
     /// <summary>
-    /// The numbers start counting to the upgraded values: the new level shows with their start, the cards paid leave the bar, and the
-    /// caller gives the new level's need in the same frame.
+    /// The numbers start counting to the upgraded values: the new level shows with their start, the caller gives the new level's need
+    /// in the same frame, and the emptied bar fills up to the cards left against it.
     /// </summary>
     public void ShowNewLevel()
     {
@@ -389,8 +415,9 @@ public sealed partial class uWindowHeroProfile : uWindow
         newLevelShown = true;
         level++;
         ShowLevelText();
-        CurrentCardsCount = currentCardsCount - nextLevelCardsCount;
+        currentCardsCount -= nextLevelCardsCount;
         onLevelledUp?.Invoke();
+        FillProgressBar();
     }
 
     /// <summary>
@@ -457,7 +484,7 @@ public sealed partial class uWindowHeroProfile : uWindow
         /// <summary>The gain of the upgrade on offer; none while one is bought and not yet levelled up.</summary>
         private string offered = "";
 
-        /// <summary>From an upgrade's first frame of counting until its gain has gone into the number.</summary>
+        /// <summary>From the moment an upgrade's gain is bought until the count of every stat is through.</summary>
         private bool counting;
 
         public Image Icon { get; } = Skin.Icon(icon, 54);
@@ -474,22 +501,24 @@ public sealed partial class uWindowHeroProfile : uWindow
             }
         }
 
-        /// <summary>A frame of an upgrade's count: the number reached, beside what it has still to take, which goes at nothing.</summary>
+        /// <summary>What the count under way has still to add; none before its first frame.</summary>
+        public int? Left { get; private set; }
+
+        /// <summary>
+        /// A frame of an upgrade's count: the number reached, beside what it has still to take, which goes at nothing. The gain on
+        /// offer waits for <see cref="StopCount"/>, which the window calls once every stat's count is through.
+        /// </summary>
         public void Count(int shown, int rest)
         {
             this.value.Text = TextFormat.GetNumber(shown);
-            counting = rest > 0;
+            Left = rest;
             if (!counting)
-            {
-                ShowOffered();
                 return;
-            }
-
             addition.Text = uWindowHeroProfile.Addition(rest);
             addition.Color = CountingGainColor;
         }
 
-        /// <summary>A count stopped where it stood: the gain on offer shows, as the window opened afresh has it.</summary>
+        /// <summary>A count ended, or stopped where it stood: the gain on offer shows, as the window opened afresh has it.</summary>
         public void StopCount()
         {
             counting = false;
@@ -507,7 +536,7 @@ public sealed partial class uWindowHeroProfile : uWindow
         {
             if (!upgradable)
                 return;
-            offered = "";
+            (offered, counting, Left) = ("", true, null);
             shine.Node.Active = false;
             addition.Color = CountingGainColor;
         }

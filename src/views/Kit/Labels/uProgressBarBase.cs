@@ -33,6 +33,9 @@ public class uProgressBarBase : BaseView
     public void AnimateValue(
         int from, int to, int maxValue, float duration, int textValueDifFrom = 0, int textValueDifTo = 0, Action? onComplete = null, float delay = 0)
     {
+        // The label counts evenly from its first number to its last, whatever the rounding of the bar's value: a label that is to
+        // stand still while the bar fills, as the cards owned beside a bar filling up to them, never flickers by one.
+        int labelFrom = from + textValueDifFrom, labelTo = to + textValueDifTo;
         StopAnimation();
         (MaxValue, Value, TextValueDif) = (maxValue, from, textValueDifFrom);
         UpdateProgress();
@@ -44,7 +47,7 @@ public class uProgressBarBase : BaseView
         {
             Value = Maths.Lerp(from, to, progress);
             if (textValueDifFrom != textValueDifTo)
-                TextValueDif = (int)MathF.Round(Maths.Lerp(textValueDifFrom, textValueDifTo, progress));
+                TextValueDif = (int)MathF.Round(Maths.Lerp(labelFrom, labelTo, progress)) - IntValue;
         }
     }
 

@@ -29,6 +29,9 @@ public sealed class PlayerPlate : Behavior
         if (lines.Length == 0)
             return Row(10, v.badge = Picture().Size(size * 1.7f), Column(name, v.team).Grow()).Padded(20, 6).OnPlate(tone);
 
+        // Beside a board's cards the plate is narrow, but its lines leave the name room for a second: a long name of one word goes on
+        // over it at the readable size rather than end in an ellipsis.
+        v.name.Node.Get<Label>()!.AsksRoomForLongWord = true;
         v.teamLine = Row(8, v.badge = Picture().Size(TeamLineBadge), v.team);
         return Column([name, .. lines.Select(line => (Node)Row(10, line)), v.teamLine]).Padded(16, 4).OnPlate(tone);
     });

@@ -243,6 +243,7 @@ public sealed partial class MatchTableView
             view.OtherBars = [.. order.Where(other => other.View != view).SelectMany(other => (Rect[])[other.View.HealthBar!.DrawnArea, goingTo[other.View]])];
             view.OtherPlaces = [.. order.Where(other => other.View != view).Select(other => goingTo[other.View])];
             view.OtherFalling = view.IsKnockedOut ? [] : [.. matchUnitViews.Values.Where(other => other != view).Select(other => other.FallingFigure).OfType<Rect>()];
+            view.StandingFaces = [.. faces.Where(other => other.view != view && !other.view.IsKnockedOut && !other.view.Moves).Select(other => other.Value)];
             view.OtherHeads = [.. faces.Where(other => other.view != view).SelectMany(other =>
                 other.view.HeadOutline.Prepend(Rect.Around(other.Value.Centre, new Vector2(2 * other.Value.Radius))))];
         }
@@ -457,6 +458,9 @@ public sealed partial class MatchTableView
                 return found.Shift;
         }
 
+        if (best.Own == Owned.Not && hemmedBars.Contains(view) && OffEveryFace(home, own, view, faces) is { } offFaces)
+            best = offFaces;
+
         // At its rim, over no bar and still its own, it leaves only for a place clear by the margin, as a bar moved away goes back.
         if (current == Vector2.Zero && best.Shift != Vector2.Zero && rimBars == 0 && (rimHeads + rimHeld == 0 || best.Crowding != Unmet) && best.Crowding.Bars == 0 && cleared is null &&
             Ownership(rim, own, view, figures, slack: BarClearance) > Owned.Barely && !AcrossEnd(rim))
@@ -464,6 +468,39 @@ public sealed partial class MatchTableView
         if (current == Vector2.Zero || !Holds(Shifted(home, current), own, view, faces, figures, best.Crowding))
             return best.Shift;
         return cleared is { } better && better.Rank < currentRank ? better.Shift : current;
+    }
+
+    /// <summary>
+    /// Where no place round its figure reads as its own, as in a crowd pressed round it, the nearest place that still touches its figure
+    /// and lies off every other face and bar, and off every other drawn head where one such is clear: hung at its rim across a
+    /// neighbour's face, it hid that face and read as that neighbour's bar all the same. None where every such place meets a face or bar.
+    /// </summary>
+    private (Owned, (int Bars, int Faces, int Heads, int Held), bool, int, Vector2)? OffEveryFace(Rect home, (Vector2 Centre, float Radius) own,
+        MatchUnitView view, List<(MatchUnitView, (Vector2, float))> faces)
+    {
+        (Owned, (int Bars, int Faces, int Heads, int Held), bool, int, Vector2)? found = null;
+        // Where it stands already off them it stays, while the heroes move too: a place that changes as they pass reads as a flicker.
+        var current = view.BarShift;
+        foreach (var further in current == Vector2.Zero ? Everywhere(home, own) : Everywhere(home, own).Prepend(current))
+        {
+            var area = Shifted(home, further);
+            if (OffFloor(Drawn(area, view)) || Covers(view.Face!.Value, area))
+                continue;
+            var crowding = Crowding(area, view, faces);
+            if (crowding.Bars > 0 || crowding.Faces > 0)
+                continue;
+            // Level with its face it would take the room where its hero's numbers stand aside as they fly off in a shot: it goes there
+            // only once the heroes stand.
+            bool level = Level(area, view.Face!.Value);
+            if (level && heroesMove)
+                continue;
+            var place = (Owned.Not, crowding, level, int.MaxValue, further);
+            if (further == current || crowding.Heads == 0)
+                return place;
+            found ??= place;
+        }
+
+        return found;
     }
 
     // In the world: how far a hero moves in a frame for the heroes to count as moving rather than standing, breathing as they stand.

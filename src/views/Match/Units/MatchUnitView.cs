@@ -391,6 +391,7 @@ public sealed partial class MatchUnitView : PhysicsView
             if (healthBarContainer is null || value == barShift)
                 return;
             (barShift, barMoving, setOff) = (value, true, false);
+            roundSide = 0;
         }
     }
 
@@ -705,7 +706,7 @@ public sealed partial class MatchUnitView : PhysicsView
             return;
         shownBarOffset = offset;
         if (Vector2.Distance(shownBarOffset, stepTo) < BarSettled)
-            (shownBarOffset, barMoving) = (stepTo, false);
+            (shownBarOffset, barMoving, roundSide) = (stepTo, false, 0);
         var bar = healthBarContainer.Position;
         var placed = barBase + new Vector3(shownBarOffset, 0);
         // While its hero moves, or it glides to a new place, it is drawn whole between the side walls, though its place was chosen a
@@ -805,6 +806,15 @@ public sealed partial class MatchUnitView : PhysicsView
     /// head keeps off them.
     /// </summary>
     internal IReadOnlyList<Rect> OtherHeads { get; set; } = [];
+
+    /// <summary>
+    /// In the world, the faces of the other heroes that stand, neither moving nor knocked out: a bar on its way round its own face goes
+    /// by the side where none of them lies.
+    /// </summary>
+    internal IReadOnlyList<(Vector2 Centre, float Radius)> StandingFaces { get; set; } = [];
+
+    // The side of its face, +1 right or -1 left, by which a bar on its way round it goes, chosen as it sets off; 0 before it has chosen.
+    private int roundSide;
 
     // In the world, how far a bar moved over its head rises while its knocked-out hero flies up and tumbles: as far as it takes to keep
     // over the head as it is drawn now, so that the head never flies up into it and beneath it.
@@ -920,6 +930,12 @@ public sealed partial class MatchUnitView : PhysicsView
         var area = bar.Area with { X = bar.Area.X - wallNudge.X };
         var (nearer, toRight, toLeft) = Aside(area, centre, radius);
         bool across = toRight > BarSettled && toLeft < -BarSettled;
+        if (across && roundSide == 0)
+        {
+            ChooseRoundSide(area, way, toRight, toLeft);
+            (nearer, _, _) = Aside(area, centre, radius);
+        }
+
         if (across && !WithinWalls(nearer))
             return null;
         // A knocked-out hero's bar, which hurries off the falling, goes there at once.
@@ -950,11 +966,48 @@ public sealed partial class MatchUnitView : PhysicsView
 
     // How far across the bar standing there goes to stand beside the face, clear of it: round the side nearer it, unless past that
     // side's wall the wall, the grass or the window's edge would cut it on the way; and how far it goes to either side.
+    // Once it has chosen the side to go round by, it keeps to it.
     private (float Nearer, float ToRight, float ToLeft) Aside(Rect area, Vector2 centre, float radius)
     {
         float toRight = centre.X + radius + RoundClearance - area.Left, toLeft = centre.X - radius - RoundClearance - area.Right;
         var (nearer, farther) = toRight < -toLeft ? (toRight, toLeft) : (toLeft, toRight);
+        if (roundSide != 0 && (roundSide > 0 ? toRight : toLeft) is var chosen && WithinWalls(chosen))
+            return (chosen, toRight, toLeft);
         return (!WithinWalls(nearer) && WithinWalls(farther) ? farther : nearer, toRight, toLeft);
+    }
+
+    /// <summary>
+    /// Chooses, as the bar sets off round its face from over or under it, the side it goes by: the nearer one, unless on the way round
+    /// that side, out beside the face, up or down and on to its place, it would lie across the face of a hero standing there, and on the
+    /// other side across fewer. Gliding across a neighbour's face as neither moved, it hid that face and read as the neighbour's bar.
+    /// </summary>
+    private void ChooseRoundSide(Rect area, Vector2 way, float toRight, float toLeft)
+    {
+        var (nearer, farther) = toRight < -toLeft ? (toRight, toLeft) : (toLeft, toRight);
+        roundSide = MathF.Sign(nearer);
+        if (!WithinWalls(farther) || StandingFaces.Count == 0)
+            return;
+        int FacesOnWay(float aside)
+        {
+            var (outside, upright) = (new Vector2(aside, 0), new Vector2(aside, way.Y));
+            return StandingFaces.Count(face => Enumerable.Range(1, WaySamples).Any(sample =>
+            {
+                float share = (float)sample / WaySamples;
+                return Meets(face, area, outside * share) || Meets(face, area, outside + (upright - outside) * share) ||
+                    Meets(face, area, upright + (way - upright) * share);
+            }));
+        }
+
+        if (WithinWalls(nearer) && FacesOnWay(farther) < FacesOnWay(nearer))
+            roundSide = MathF.Sign(farther);
+        else if (!WithinWalls(nearer))
+            roundSide = MathF.Sign(farther);
+
+        static bool Meets((Vector2 Centre, float Radius) face, Rect area, Vector2 by)
+        {
+            var nearest = Vector2.Clamp(face.Centre, area.Min + by, area.Max + by);
+            return Vector2.DistanceSquared(nearest, face.Centre) < face.Radius * face.Radius;
+        }
     }
 
     // In the world, how far from where it stands a bar on its way from under its own face to over it, or back, stands level with the

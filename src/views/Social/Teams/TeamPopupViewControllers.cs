@@ -227,6 +227,12 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
 
     protected abstract bool IsCreating { get; }
 
+    /// <summary>The create or save button's own word.</summary>
+    protected abstract string SaveLabel { get; }
+
+    /// <summary>Whether the create or save button says that it waits for the server.</summary>
+    private bool saveWaiting;
+
     protected static Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades.TeamServicesFacade TeamServices =>
         RKFGround.PlatformAccess.Services.TeamServices;
 
@@ -245,6 +251,19 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
         base.In(args);
         if (TransitionInfo.ShouldTransitionIn<TeamsCreateManageViewControllerBase<TModel, TViewModel>>())
             ShowWindow();
+    }
+
+    public void ShowSaveWaiting(bool waiting)
+    {
+        saveWaiting = waiting;
+        if (Window is { } window)
+            ShowSave(window);
+    }
+
+    /// <summary>The create or save button's word and a founding's price, or the wait for the server in their place.</summary>
+    private void ShowSave(uWindowTeamCreateEdit window)
+    {
+        window.ButtonSave.ShowWaitingInPlaceOfCaptionAndPrice(saveWaiting, SaveLabel, priceShown: IsCreating);
     }
 
     protected override void Out(IFSMStateTransitionArgs args)
@@ -278,6 +297,7 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
         window.CarouselJoinPolicy.SelectedIndex = Math.Max(0, Array.IndexOf(Allowed.JoinPolicies, draft.JoinPolicy));
         window.CarouselMinTrophies.SelectedIndex = Math.Max(0, Array.IndexOf(Allowed.MinMemberTrophies, draft.TrophiesLimit));
         window.JoinPolicyInfo = Localization.Teams.JoinPolicyExplanationByType(Allowed.JoinPolicies[window.CarouselJoinPolicy.SelectedIndex]);
+        ShowSave(window);
     }
 
     private void Bind(uButton button, TeamCreateManageAction action) =>
@@ -306,13 +326,14 @@ public sealed class TeamsCreateViewController : TeamsCreateManageViewControllerB
 {
     protected override bool IsCreating => true;
 
+    protected override string SaveLabel => Localization.Generic.ButtonCreate;
+
     protected override void Update()
     {
         base.Update();
         if (Window is not { } window)
             return;
         window.HeaderWindow = Localization.Teams.TeamCreateTitle;
-        window.SaveLabel = Localization.Generic.ButtonCreate;
         // Short of coins the button is grey with its price in red, as every buy button is; founding then says that coins are missing.
         ShopHeroCardDetailViewController.ShowPrice(window.ButtonSave, StateModel.CreatePrice, StateModel.CreateCurrency, RKFGround.UserAccess.User);
     }
@@ -323,13 +344,14 @@ public sealed class TeamsManageViewController : TeamsCreateManageViewControllerB
 {
     protected override bool IsCreating => false;
 
+    protected override string SaveLabel => Localization.Generic.ButtonSave;
+
     protected override void Update()
     {
         base.Update();
         if (Window is not { } window)
             return;
         window.HeaderWindow = Localization.Teams.TeamEditTitle;
-        window.SaveLabel = Localization.Generic.ButtonSave;
     }
 }
 

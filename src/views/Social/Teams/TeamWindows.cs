@@ -207,8 +207,6 @@ public sealed class uWindowTeamCreateEdit : uWindow
     /// <summary>Found also while hidden, as it is when a change costs nothing.</summary>
     public uLabelPrice Price => ButtonSave.Node.InChildren<uLabelPrice>(includeInactive: true)!;
 
-    public string? SaveLabel { set => ButtonSave.Label = value; }
-
     public enum ModeEnum
     {
         None = 0,

@@ -314,6 +314,8 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         list.Refresh(index);
     }
 
+    public void ShowCardRequestWaiting(bool waiting) => Chat.ShowCardRequestWaiting(waiting, Localization.Teams.ButtonRequestCards);
+
     protected override IEnumerator Init()
     {
         yield return base.Init();

@@ -14,16 +14,22 @@ public sealed class uSceneSocialChat : PlinthBehaviorTavesh
                 .Padded(new Edges(24, 16, 24, 16)).OnPlate(Tone.Panel),
             v.Scroller = Skin.List(null, "Team").Named("Chat").Also(list => list.TopToBottom = true),
             v.actions = Row(Skin.Gap,
-                v.ButtonChallenge = Skin.Button(Tone.Plain, size: 38).Named("Challenge").Size(280, ButtonsHeight),
-                Frame(
-                    v.ButtonRequestCards = Skin.Button(Tone.Go, size: 38).Named("RequestCards").Fill(),
+                v.ButtonChallenge = Skin.Button(Tone.Plain, size: ActionLabelSize).Named("Challenge").Size(280, ButtonsHeight),
+                v.requestFrame = Frame(
+                    v.ButtonRequestCards = Skin.Button(Tone.Go, size: ActionLabelSize).Named("RequestCards").Fill(),
                     v.countdown = Row(8, Skin.Icon("ImgIconTimer", 44), v.countdownText = Skin.Caption()).Padded(12, 4).OnPlate(Tone.Panel, lip: 0)
                         .Pin(Align.Top, 0, 34).Untouchable().Hidden()).Size(320, ButtonsHeight),
                 v.ButtonWrite = WriteField(v)).Height(ButtonsHeight))
         .Aligned(Align.Top).Padded(new Edges(Skin.Gap, Skin.Gap, Skin.Gap, 0))
         .Fill(new Edges(0, 0, 0, uSettings.Instance.DefaultTopBarHeight + 150))));
 
-    private const float ButtonsHeight = 112;
+    private const float ButtonsHeight = 112, ActionLabelSize = 38;
+
+    /// <summary>The buttons' height while a request waits: half a line more, which holds the wait's second line at the label's size.</summary>
+    private const float WaitingButtonsHeight = ButtonsHeight + ActionLabelSize / 2;
+
+    private Node requestFrame = null!;
+    private bool requestWaiting;
 
     private static float RaisedRoom => Math.Max(ButtonsHeight, InputBar.RaisedHeight);
 
@@ -63,8 +69,23 @@ public sealed class uSceneSocialChat : PlinthBehaviorTavesh
         {
             field = value;
             actions.Node.GetOrAdd<BoxGroup>().Opacity = value is null ? 1 : 0;
-            actions.Height(value is null ? ButtonsHeight : RaisedRoom);
+            actions.Height(value is null ? ActionsHeight : RaisedRoom);
         }
+    }
+
+    private float ActionsHeight => requestWaiting ? WaitingButtonsHeight : ButtonsHeight;
+
+    /// <summary>
+    /// Puts the wait for the server in place of the request's label, or the label back. The wait reads on two lines at the label's size,
+    /// for which the request's button and the row of buttons grow by half a line while the request waits.
+    /// </summary>
+    public void ShowCardRequestWaiting(bool waiting, string? label)
+    {
+        requestWaiting = waiting;
+        ButtonRequestCards.ShowWaitingForServer(waiting, label);
+        requestFrame.Height(ActionsHeight);
+        if (Keyboard is null)
+            actions.Height(ActionsHeight);
     }
 
     /// <summary>
