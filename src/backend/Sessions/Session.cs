@@ -6,7 +6,8 @@ namespace Rookfield.Backend;
 /// A signed-in player. It outlives its sockets, and keeps each event until the client confirms it. Its events are guarded by a lock of
 /// their own, since a pong confirms them without waiting for the server's gate.
 /// </summary>
-internal sealed class Session(string id, long accountID, int lastEventID)
+/// <param name="id">Null for a session taken up from the store before its game has come back, which alone knows the id.</param>
+internal sealed class Session(string? id, long accountID, int lastEventID)
 {
     private const int MostKeptEvents = 2000;
     private const int PongMask = 0xFFFFFF;
@@ -20,7 +21,8 @@ internal sealed class Session(string id, long accountID, int lastEventID)
     // What to do once the client confirms an event, for the few that ask. Called under the lock, so it must not wait for anything.
     private readonly Dictionary<Event, Action> onConfirmed = new(ReferenceEqualityComparer.Instance);
 
-    public string ID => id;
+    /// <summary>Null until the game presents it, for a session taken up from the store to keep what is pushed to it.</summary>
+    public string? ID { get; private set; } = id;
     public long AccountID => accountID;
 
     /// <summary>The socket that carried the session's id last.</summary>
@@ -39,6 +41,9 @@ internal sealed class Session(string id, long accountID, int lastEventID)
 
     /// <summary>Events wait until the client has the game's content.</summary>
     public bool IsLoading { get; set; }
+
+    /// <summary>The id that the game presented, which the store has found to be this session's.</summary>
+    public void Presented(string presentedID) => ID ??= presentedID;
 
     public void Attach(Connection connection)
     {

@@ -43,8 +43,24 @@ internal sealed class Sessions
         if (string.IsNullOrEmpty(id) || work.Query<long>("SELECT account FROM sessions WHERE id_hash = $0", Secrets.Hash(id)) is not [long account])
             return null;
 
-        return Of(account) ?? (byAccount[account] = new(id, account, lastEventID: 0));
+        var session = Of(account) ?? (byAccount[account] = new(id, account, lastEventID: 0));
+        session.Presented(id);
+        return session;
     }
+
+    /// <summary>
+    /// Sends the event to the account's live session once the work is committed, since the work may open or end that session itself.
+    /// A live session that this run has not met yet is taken up from the store: after a restart, what is pushed before the game is back
+    /// waits for it there, as it does while a game's link is down.
+    /// </summary>
+    public void PushAfterCommit(Work work, long accountID, Event pushed, Action? confirmed)
+    {
+        bool isStored = Of(accountID) is null && work.Query<long>("SELECT account FROM sessions WHERE account = $0", accountID) is [_];
+        work.AfterCommit(() => (Of(accountID) ?? (isStored ? TakeUp(accountID) : null))?.Push(pushed, confirmed));
+    }
+
+    /// <summary>Holds a stored session whose id only its game knows; it learns the id when the game presents it.</summary>
+    private Session TakeUp(long accountID) => byAccount[accountID] = new(id: null, accountID, lastEventID: 0);
 
     /// <summary>Finds a live session, and pushes its events to this socket from now on.</summary>
     public Session? Attach(Work work, string? id, Connection connection)

@@ -98,7 +98,7 @@ internal class Work(GameServer server) : IDisposable
         command.ExecuteNonQuery();
     }
 
-    /// <summary>Sends an event, as the record is now, to the account's session. Without a session it is lost.</summary>
+    /// <summary>Sends an event, as the record is now, to the account's live session. Without one it is lost.</summary>
     /// <param name="received">
     /// Done in a transaction of its own once the game has said that the event reached it; never when it does not, as when the session
     /// ends first or the backend stops.
@@ -107,7 +107,7 @@ internal class Work(GameServer server) : IDisposable
     {
         var json = new Unknown(Wire.ToJson(data));
         Action? confirmed = received is null ? null : () => _ = server.RunAsync(received);
-        AfterCommit(() => server.Sessions.Of(accountID)?.Push(new(eventType, Now, json), confirmed));
+        server.Sessions.PushAfterCommit(this, accountID, new(eventType, Now, json), confirmed);
     }
 
     public void AfterCommit(Action consequence) => consequences.Add(consequence);

@@ -253,8 +253,8 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
     }
 
     /// <summary>
-    /// A kick that went through closes the profile, and its button says that it waits until then, rather than showing its label again
-    /// for a moment as though the tap could be made again.
+    /// A kick that went through closes the profile once the team has been read again, and its button says that it waits until then,
+    /// rather than showing its label again for a moment as though the tap could be made again.
     /// </summary>
     private EventProcessingResult OnActionResponse(ServiceCallRuntimeCompletion<ProfileRecord, CallError> answer, bool toLastCheckpoint)
     {
@@ -271,9 +271,21 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
         StateModel.Profile = answer.Result;
         ViewController.Update();
         if (closes)
-            SwitchToPreviousCheckpoint();
+            CloseOnceTheTeamIsRead();
         return EventProcessingResult.Accept();
     }
+
+    /// <summary>
+    /// The team's window under the popup comes back with the team as it is now: closed at once, it showed for a moment the member who
+    /// had just been kicked. A read that fails closes it all the same, since the window reads the team again in any case.
+    /// </summary>
+    private void CloseOnceTheTeamIsRead() =>
+        currentActionServiceCall = RegisterServiceCall(Services.TeamServices.GetTeamDetail(Owner.TeamID, _ =>
+        {
+            currentActionServiceCall = NoCall;
+            SwitchToPreviousCheckpoint();
+            return EventProcessingResult.Accept();
+        }));
 
     private void ShowError<T>(ServiceCallRuntimeCompletion<T, CallError> answer) =>
         ViewController.DisplayError(WasLinkLost(answer.ServiceError) ? SdkTextKeys.Connection.ConnectionUnavailable

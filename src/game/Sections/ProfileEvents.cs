@@ -41,6 +41,9 @@ public sealed class OpenTeamProfileEvent : InteractionEmittedViewEvent
     public long TeamID { get; set; }
     public bool IsUpdatingExpiredCacheProfile { get; set; }
 
+    /// <summary>The team as an answer has just given it, as founding it does: shown at once, while it is read again.</summary>
+    public TeamDetail? Known { get; set; }
+
     public override void FormatEventDetail(TextBuilder tb)
     {
         base.FormatEventDetail(tb);

@@ -154,15 +154,18 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
     }
 
     /// <summary>
-    /// What a plain notice keeps clear of, how far down and up from the edges of the screen the bars reach, and the headings of the heroes
-    /// list and of the shop that it stands beside.
+    /// What a plain notice keeps clear of, how far down and up from the edges of the screen the bars reach, and what it stands beside: the
+    /// headings of the heroes list and of the shop, and the sign that the backend does not answer, which a notice of what the answer
+    /// brought, as an achievement, covered as it came.
     /// </summary>
     private (Rect? Clear, float Top, float Bottom, IReadOnlyList<Rect> Headings, float Sides) NoticeRoom()
     {
         var window = KeptClearOfNotices(uWindowsManager.Instance.TopShown);
         var home = uSceneHome.NoticeLane();
-        return (window ?? uSceneHeroes.DeckHeaderInSight(), Math.Max(TopBarReach(), home.Top), TabBarReach(),
-            window is null ? ListHeadings.OfSections() : [], home.Sides);
+        IReadOnlyList<Rect> headings = window is null ? ListHeadings.OfSections() : [];
+        if (UI.SharedGame.ConnectionProblemOnScreen is { IsEmpty: false } sign)
+            headings = [.. headings, sign];
+        return (window ?? uSceneHeroes.DeckHeaderInSight(), Math.Max(TopBarReach(), home.Top), TabBarReach(), headings, home.Sides);
     }
 
     /// <summary>

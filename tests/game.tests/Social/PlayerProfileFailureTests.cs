@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Teams;
 using System.Reflection;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile;
@@ -13,8 +14,8 @@ using Tavesh.SDK.Plinth.Playground.View.Controller;
 namespace Rookfield.Game.Tests;
 
 /// <summary>
-/// A player's profile whose fetch fails or outlasts the popup, or is pressed on while it is fetched, over the real players facade: what
-/// the player is told, and what is done.
+/// A player's profile whose fetch fails or outlasts the popup, or is pressed on while it is fetched, and a kick from it, over the real
+/// facades: what the player is told, and what is done.
 /// </summary>
 public sealed class PlayerProfileFailureTests : PlayerTest
 {
@@ -81,5 +82,32 @@ public sealed class PlayerProfileFailureTests : PlayerTest
 
         Assert.False(controller.IsServiceCallRegistered(late.CallID));
         Assert.Equal([SdkTextKeys.Connection.ConnectionUnavailable], view.Said);
+    }
+
+    /// <summary>
+    /// The team's window under the popup came back for a moment with the member just kicked still in its list: the popup now closes
+    /// only once the team has been read again, and the window shows that copy.
+    /// </summary>
+    [Fact]
+    public void A_kick_reads_the_team_again_before_the_popup_closes()
+    {
+        Services.TeamServices.JoinTeam(7, null);
+        Calls[0].Answer(new TeamDetail { TeamID = 7, PlayersCount = 2 });
+        Services.TeamServices.Config = new() { Ranks = [new("Newcomer"), new("Leader")] };
+        Calls.Clear();
+        Services.PlayersServices.AddToCache(4242, new PlayerProfile { UserID = 4242, TeamID = 7, TeamRank = "Newcomer" });
+        events.Raise(new OpenPlayerProfileEvent { UserID = 4242 });
+        TakeEvents();
+
+        events.Raise(new PlayerProfileActionEvent { Action = PlayerProfileActions.Kick, IsActionConfirmed = true });
+        Assert.Equal("Kick", Assert.Single(Calls).Method);
+        Calls[0].Answer(new PlayerProfile { UserID = 4242 });
+        foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+            _ = Record.Exception(answer.Perform);
+
+        Assert.Equal(("GetTeamDetail", 7L), (Calls[^1].Method, Calls[^1].Arguments.OfType<long>().First()));
+        Calls[^1].Answer(new TeamDetail { TeamID = 7, PlayersCount = 1 });
+        TakeEvents();
+        Assert.Equal((short)1, Services.TeamServices.GetTeamDetailCache(7)?.PlayersCount);
     }
 }

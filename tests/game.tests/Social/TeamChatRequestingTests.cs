@@ -50,6 +50,23 @@ public sealed class TeamChatRequestingTests : PlayerTest
         Assert.Equal(("GetTeamDetail", 7L), (call.Method, call.Arguments.OfType<long>().First()));
     }
 
+    /// <summary>
+    /// The team on show from before, as one that the player was kicked from, gave way only once the new team's answer came: its header
+    /// stood over a spinner. A team just founded shows at once as its answer gave it, and is read again.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_team_just_entered_shows_at_once_as_its_answer_gave_it_and_never_the_team_on_show_before(bool founded)
+    {
+        model.Profile = new TeamDetail { TeamID = 5, Name = "Glade Rooks" };
+
+        events.Raise(new OpenTeamProfileEvent { TeamID = 7, Known = founded ? new TeamDetail { TeamID = 7, Name = "Dup Test" } : null });
+
+        Assert.Equal(founded ? "Dup Test" : null, model.Profile?.Name);
+        Assert.Equal("GetTeamDetail", Assert.Single(Calls).Method);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

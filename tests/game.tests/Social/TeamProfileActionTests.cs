@@ -3,6 +3,7 @@ using Tavesh.Multiplayer.Game;
 using System.Reflection;
 using Tavesh.Multiplayer.Teams;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
 using Tavesh.SDK.Plinth.Playground.Controller;
@@ -29,7 +30,6 @@ public sealed class TeamProfileActionTests : PlayerTest
         Provide<RKFTeamsLocalizationBuilder>();
         ContainerProvider.Instance.Register<RKFDialogsLocalizationBuilder>();
 
-        IFSMStateController controller = new TeamProfileStateController();
         controller.Setup(() => model, events);
         var proxy = DispatchProxy.Create<ITeamProfileViewController, QuietView>();
         view = (QuietView)(object)proxy;
@@ -38,6 +38,7 @@ public sealed class TeamProfileActionTests : PlayerTest
     }
 
     private readonly QuietView view;
+    private readonly IFSMStateController controller = new TeamProfileStateController();
 
     private static void Deliver()
     {
@@ -170,5 +171,21 @@ public sealed class TeamProfileActionTests : PlayerTest
             Calls.Add((method?.Name ?? "", args));
             return method?.ReturnType is { IsValueType: true } type && type != typeof(void) ? Activator.CreateInstance(type) : null;
         }
+    }
+
+    /// <summary>
+    /// Back from a player's profile that kicked a member and read the team again, the window showed for a moment the team as it had
+    /// opened, with that member still in its list; it shows the copy read since, while it loads.
+    /// </summary>
+    [Fact]
+    public void Back_from_a_popup_the_profile_shows_the_team_as_read_since_it_opened()
+    {
+        Open(players: 2);
+        Services.TeamServices.UpdateTeamDetailCache(new TeamDetail { TeamID = Team, Name = "Rooks", PlayersCount = 1 });
+
+        controller.In(Transitions.Between(new PlayerProfileTabState(), new TeamProfileState(), flags: TransitionFlags.CheckpointBack));
+
+        Assert.Equal((short)1, model.Profile?.PlayersCount);
+        Assert.Equal("GetTeamDetail", Calls[^1].Method);
     }
 }

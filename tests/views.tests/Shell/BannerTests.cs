@@ -284,6 +284,30 @@ public sealed class BannerTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// An achievement earned by a purchase that waited for the backend came as the sign that the backend does not answer stood where
+    /// notices stand, below the top bar, and the two lay over each other. The notice stands beside the sign.
+    /// </summary>
+    [Fact]
+    public void A_notice_stands_beside_the_sign_that_the_backend_does_not_answer()
+    {
+        var screenNode = Ui.FullScreen(uTopBar.Instance.Node).Node;
+        var alone = NoticeShown();
+        screen.HideNotification();
+        Host.RunFor(1);
+        screenNode.With(ConnectionSignPlace.On(Align.Top, 0, alone.Top - Display.Height));
+        RKFUIFacade.UI.SharedGame.ShowConnectionProblem();
+        Host.RunFor(0.5f);
+        var sign = RKFUIFacade.UI.SharedGame.ConnectionProblemOnScreen!.Value;
+        Assert.True(sign.Overlaps(alone), $"The sign at {sign} does not stand where the notice stood, at {alone}.");
+
+        var shown = NoticeShown();
+
+        Assert.False(shown.Overlaps(sign), $"The banner at {shown} covers the sign at {sign}.");
+        Assert.True(shown.Y >= 0, $"{shown} is not all on the screen");
+        RKFUIFacade.UI.SharedGame.HideConnectionProblem();
+    }
+
+    /// <summary>
     /// A notice of a trophy or a reward comes as the counts on the top bar change: they stay in sight below it. The drop-down of a
     /// challenge lay over the bar: it too leaves the player's name and counts in sight while it asks.
     /// </summary>

@@ -143,6 +143,13 @@ public sealed class CreateTeamStateController : CreateManageTeamStateControllerB
         StateModel.Draft = NewTeam(KnownCountry(Owner.HomeLocationAlpha3), (short)Random.Shared.Next(MIN_BADGE_ID, MAX_BADGE_ID));
     }
 
+    /// <summary>
+    /// Straight to the new team's chat, which shows the team as the answer gave it: by way of the section's entry, the list of teams
+    /// would show again for a moment, with the price already paid.
+    /// </summary>
+    private void OpenNewTeam(TeamEditResult? created) => SwitchState<TeamsPostJoinRequestingState>(
+        new OpenTeamProfileEvent { TeamID = created?.TeamDetail?.TeamID ?? Owner.TeamID, Known = created?.TeamDetail });
+
     /// <summary>The player's country, when the game knows it: a team has no country rather than the code of an unknown one.</summary>
     public static string? KnownCountry(string? alpha3) =>
         alpha3 is null || alpha3 == Tavesh.Multiplayer.Locations.Country.ALPHA3_UNDEFINED ? null : alpha3;
@@ -157,7 +164,7 @@ public sealed class CreateTeamStateController : CreateManageTeamStateControllerB
 
         if (Owner.HasEnoughMoney(StateModel.CreatePrice, StateModel.CreateCurrency))
         {
-            Send(handler => TeamServices.CreateTeam(StateModel.Draft, handler), _ => SwitchState<SocialState>());
+            Send(handler => TeamServices.CreateTeam(StateModel.Draft, handler), OpenNewTeam);
         }
         else if (SwitchState<OutOfCurrencyState>(null, null, FSMTransitionOptions.WeakTransition))
         {

@@ -147,7 +147,20 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
         (currentGetDetailServiceCall, currentActionServiceCall) = (NoCall, NoCall);
         actionWait.Reset();
         if (IsBackFromPopupState && StateModel.TeamID > 0)
+        {
+            ShowReadSinceOpened();
             Load();
+        }
+    }
+
+    /// <summary>A popup over the profile may have read the team after changing it, as a kick does: that copy shows while it loads.</summary>
+    private void ShowReadSinceOpened()
+    {
+        if (TeamServices.GetTeamDetailCache(StateModel.TeamID) is not { } read || read == Profile)
+            return;
+
+        Profile = read;
+        ViewController.Update();
     }
 
     private bool IsBackFromPopupState => CurrentTransitionInfo?.ActiveTransitions.HasFlag(TransitionFlags.CheckpointBack) == true;

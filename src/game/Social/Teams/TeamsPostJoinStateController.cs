@@ -287,6 +287,7 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
         (currentActionServiceCall, requesting) = (NoCall, false);
         if (!carriesRequest)
             cardRequestWait.Answered();
+        ShowKnownTeam(evt);
         currentBlockingServiceCall = RegisterServiceCall(TeamServices.GetTeamDetail(evt.TeamID, completion =>
         {
             currentBlockingServiceCall = NoCall;
@@ -295,6 +296,22 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
             StateModel.ShouldScrollToBottom = !evt.IsUpdatingExpiredCacheProfile;
             return OnTeamDetail(completion);
         }));
+    }
+
+    /// <summary>
+    /// While the team is read, another team on show from before, as one that the player was kicked from, gives way at once: to the
+    /// team as an answer has just given it, as founding it does, or else to nothing.
+    /// </summary>
+    private void ShowKnownTeam(OpenTeamProfileEvent evt)
+    {
+        var known = evt.Known?.TeamID == evt.TeamID ? evt.Known : null;
+        bool isAnotherTeam = StateModel.Profile is { } shown && shown.TeamID != evt.TeamID;
+        if (known is null && !isAnotherTeam)
+            return;
+
+        StateModel.Profile = known;
+        StateModel.Messages = known is null ? null : SortedMessages();
+        ViewController.Update();
     }
 
     /// <summary>The team as a fetch or an accepted join request gave it back; the call that brought it has been let go.</summary>
