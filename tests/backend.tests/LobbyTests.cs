@@ -242,6 +242,28 @@ public sealed class LobbyTests : InProcessBackend
     }
 
     /// <summary>
+    /// The profile's last battle's heroes are those of the battle at the head of the history, at the levels they had in it: a lesson
+    /// of the tutorial, which neither the statistics nor the history count, leaves them as they were.
+    /// </summary>
+    [Fact]
+    public void The_profiles_last_battles_heroes_are_those_of_the_last_battle_not_of_a_lesson()
+    {
+        Dictionary<short, short>? LastHeroes() => player.Call<PlayerProfile>("User.GetPlayerProfile", player.User.UserID).LastMatchHeroes;
+
+        Start("onboarding");
+        BotGivesUp();
+        Assert.Empty(LastHeroes()!);
+
+        Start("default");
+        BotGivesUp();
+        var played = Assert.Single(player.Call<Collection<MatchHistory>>("User.GetMatchHistory", player.User.UserID)).Player!.UsedHeroes;
+        Assert.NotEmpty(played!);
+        Start("onboarding");
+        BotGivesUp();
+        Assert.Equal(played, LastHeroes());
+    }
+
+    /// <summary>
     /// A flawless win is one won by knocking out the other side with none of one's own heroes lost: a win over one who gave up counts as
     /// a win, and though none of the player's heroes fell, not as a flawless one.
     /// </summary>

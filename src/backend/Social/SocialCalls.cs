@@ -45,30 +45,17 @@ internal static class SocialCalls
             TeamID = user.TeamID,
             TeamName = user.TeamName,
             TeamEmblemID = user.TeamEmblemID,
-            LastMatchHeroes = LastHeroes(account, call.Content),
+            LastMatchHeroes = LastHeroes(account),
             Actions = teamActions
                 | (userID != call.AccountID && StateOf(call, userID).Status == UserStatus.Online ? PlayerProfileActions.Challenge : PlayerProfileActions.None),
         };
     }
 
     /// <summary>
-    /// By game product id, at the levels (from 1) that they had in that match, which its entry in the history keeps; a hero that the entry
-    /// lacks shows the level that the account's hero has now.
+    /// The heroes of the battle that heads the account's history, by game product id, at the levels (from 1) that they had in it. The
+    /// tutorial's lessons are no battles: like the statistics and the history beside it, the section says nothing of them.
     /// </summary>
-    private static Dictionary<short, short> LastHeroes(Account account, GameContent content)
-    {
-        var played = account.History.FirstOrDefault()?.Player?.UsedHeroes;
-        Dictionary<short, short> heroes = [];
-        foreach (short productID in account.Stats.LastHeroes ?? [])
-        {
-            if (played is not null && played.TryGetValue(productID, out short level))
-                heroes[productID] = level;
-            else if (content.Heroes.Values.FirstOrDefault(hero => hero.ProductID == productID) is { } hero && account.FindHero(hero.Key) is { } owned)
-                heroes[productID] = (short)(owned.LevelIndex + 1);
-        }
-
-        return heroes;
-    }
+    private static Dictionary<short, short> LastHeroes(Account account) => new(account.History.FirstOrDefault()?.Player?.UsedHeroes ?? []);
 
     /// <summary>A history is its owner's alone.</summary>
     private static Collection<MatchHistory> GetMatchHistory(Call call, long userID)

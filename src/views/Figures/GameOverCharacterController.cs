@@ -40,8 +40,24 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
     /// <summary>How far under the hero's head the soul's shape stands: its own head hides behind the hero's, its tail shows below.</summary>
     private const float TailDrop = 0.6f;
 
-    /// <summary>The pale see-through teal of a soul, which the hero's own colours show faintly through.</summary>
-    private static readonly Color GhostTint = Color.Lerp(Tone.Gem.Light, Color.White, 0.6f).WithAlpha(0.9f);
+    /// <summary>A soul is a little see-through.</summary>
+    private static readonly Color GhostTint = Color.White.WithAlpha(0.9f);
+
+    /// <summary>
+    /// Every soul is drawn in the same two teals, by the lightness of its hero's art alone: pale where the hero is light, deep where its
+    /// ink is. A tint over the hero's own colours would read strong on a pale or cool hero and hardly at all on an orange or pink one.
+    /// </summary>
+    private static readonly Material GhostLook = TwoTeals();
+
+    private static Material TwoTeals()
+    {
+        var look = new Material(Look.Sepia) { Name = "Ghost" };
+        look.Set(MaterialValue.Desaturation, 1);
+        look.Set(MaterialValue.Tone, 1);
+        look.Set(MaterialValue.LightColor, Color.Lerp(Tone.Gem.Light, Color.White, 0.6f));
+        look.Set(MaterialValue.DarkColor, Color.Lerp(Tone.Gem.Shade, Color.Black, 0.5f));
+        return look;
+    }
 
     /// <summary>
     /// The parts of a hero that its soul wears, back to front as the figure draws them: horns and wings, head, hurt face, and what it
@@ -68,7 +84,7 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
         foreach (string group in GhostParts)
         {
             if (art.Group(group) is { } sprite)
-                figure.With(new Node(group).Add(new SpriteVisual { Sprite = sprite, Color = GhostTint, SortLayer = SortLayer.Unit, Order = Air }));
+                figure.With(new Node(group).Add(new SpriteVisual { Sprite = sprite, Color = GhostTint, Material = GhostLook, SortLayer = SortLayer.Unit, Order = Air }));
         }
         return figure;
     }

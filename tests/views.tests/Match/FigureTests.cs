@@ -204,6 +204,28 @@ public sealed class FigureTests : KitTest
         Assert.Equal((hasAbility, !hasAbility), (worn.Contains(shield), worn.Contains(hand)));
     }
 
+    /// <summary>
+    /// The souls of a beaten side look alike: each is drawn in the souls' own two colours by its art's lightness alone, so that neither a
+    /// pale or cool hero nor an orange or pink one shows more or less of the souls' colour than the others.
+    /// </summary>
+    [Fact]
+    public void Every_soul_is_drawn_in_the_souls_own_colours_whatever_its_heros()
+    {
+        var looks = new[] { "banshee", "dragonkid", "enchantress", "giant" }.SelectMany(key =>
+        {
+            var hero = Create(key);
+            hero.Node.Get<GameOverCharacterController>()!.Init(survived: false, soulIfFallen: true);
+            hero.Node.Active = false;
+            hero.Node.Active = true;
+            Host.Step();
+            return hero.Node.Find("Likeness")!.AllInChildren<SpriteVisual>().Select(part => (part.Material, part.Color));
+        }).Distinct().ToList();
+
+        var (look, tint) = Assert.Single(looks);
+        Assert.Equal((Look.Sepia, 1f, 1f), (look?.Look, look?.GetFloat(MaterialValue.Desaturation), look?.GetFloat(MaterialValue.Tone)));
+        Assert.Equal((1f, 1f, 1f), (tint.R, tint.G, tint.B));
+    }
+
     private static HeroController Create(string key) =>
         rHeroFactory.CreateMatchHeroController(key, Vector3.Zero, null, owner: true)!.Also(hero => hero.Init(randomizeIdleState: false));
 
