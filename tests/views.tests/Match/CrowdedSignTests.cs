@@ -2377,6 +2377,61 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     [Theory]
+    [MemberData(nameof(NeighboursAslantOverTheHead))]
+    // As a player saw it: the aim held on a hero whose neighbour stands aslant over its head, a hand or two between their discs, the
+    // shooter coming from under the other side. Over the head the number lay against the neighbour's face, nearer it than its own, and
+    // read as the neighbour's. Wherever it stands, it covers no other face or bar and stands plainly nearer its own face than any other.
+    public void A_planned_shots_number_by_a_neighbour_aslant_over_the_head_stands_plainly_by_its_own_hero(short seat, int side, int upX, int upY, int diameter)
+    {
+        int mirror = seat == 0 ? 1 : -1;
+        var (x, y) = (side * -226, 242);
+        Heroes[0] = NewHero("DragonKid", 0, 4, mirror * (x - side * 700), mirror * (y - 1100), diameter: diameter);
+        Heroes[2] = NewHero("Enchantress", 1, 6, mirror * x, mirror * y, diameter: diameter);
+        Heroes[3] = NewHero("Giant", 1, 7, mirror * (x + side * upX), mirror * (y + upY), diameter: diameter);
+        Start(seat);
+        Host.RunFor(1);
+        var (shooter, target) = (Table.Units[4], Table.Units[6]);
+        var way = Vector2.Normalize(new(side * 700, 1100));
+        var contact = new Vector2Int(mirror * (x - (int)(way.X * diameter)), mirror * (y - (int)(way.Y * diameter)));
+        Table.StartOpponentTurn(shooter.MatchUnit, null);
+        var aim = new TurnInput(new(mirror * (int)(way.X * 1000), mirror * (int)(way.Y * 1000))) { AimPreview = new(contact, 4, 6, [6], true, []) };
+        Table.UpdateOponnentAiming(aim, aim.AimPreview);
+        target.HealthBar!.ShowDamagePreview(10);
+        Host.RunFor(0.5f);
+
+        var area = target.HealthBar!.ForecastArea!.Value;
+        Assert.True(FacesAndBarsCovered(target, area).Count == 0, $"The number of {target.Key} at {area} covers {string.Join(", ", FacesAndBarsCovered(target, area))}.");
+        Assert.True(AsNearAsItsOwn(target, area).Count == 0,
+            $"The number of {target.Key} at {area}, over {target.Figure}, stands about as near {string.Join(", ", AsNearAsItsOwn(target, area))}.");
+    }
+
+    // The other heroes that the area, in the world, does not stand plainly further from than from the hero's own: by its middle, from
+    // theirs, and by its nearest edge, from their faces.
+    private List<string?> AsNearAsItsOwn(MatchUnitView view, Rect area)
+    {
+        float ownEdge = Gap(view.Face!.Value, area), own = Vector2.Distance(area.Center, view.Figure!.Value.Centre);
+        return [.. Table.Units.Values.Where(other => other != view && other.Face is { } face &&
+            (Gap(face, area) <= ownEdge || Vector2.Distance(area.Center, face.Centre) <= own * 1.2f)).Select(other => other.Key)];
+    }
+
+    // From either seat, with the target's neighbour to its right or its left: how far the neighbour stands over and aside of it, and the
+    // heroes' size. The first is the table the player saw.
+    public static TheoryData<short, int, int, int, int> NeighboursAslantOverTheHead()
+    {
+        var data = new TheoryData<short, int, int, int, int>();
+        foreach (short seat in (short[])[0, 1])
+        {
+            foreach (int side in (int[])[1, -1])
+            {
+                foreach (var (upX, upY, diameter) in new[] { (437, 416, 470), (380, 460, 470), (300, 520, 470), (470, 300, 470), (330, 330, 400) })
+                    data.Add(seat, side, upX, upY, diameter);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
     // A target with a neighbour touching it over its head and the opponent's aim ring meeting both from the open side, as heroes of the
     // game's size: beside the head, level with it, the number would stand as near the neighbour as its own hero; it hangs under its
     // own bar instead. From either seat, as the table mirrors it.
@@ -2488,7 +2543,8 @@ public sealed class CrowdedSignTests : TableTest
         {
             var (centre, radius) = view.Figure!.Value;
             var overHead = Rect.Around(centre + rest * radius, size);
-            if (FacesAndBarsCovered(view, overHead).Count == 0 && !overHead.Overlaps(view.HealthBar!.Area) && overHead.Top <= TableHalfHeight / 1000f)
+            if (FacesAndBarsCovered(view, overHead).Count == 0 && !overHead.Overlaps(view.HealthBar!.Area) && overHead.Top <= TableHalfHeight / 1000f &&
+                AsNearAsItsOwn(view, overHead).Count == 0)
             {
                 Assert.True(Vector2.Distance(rest, Offset(view)) < 0.25f, $"The number of {view.Key} stands {Offset(view)} from its hero, alone {rest}.");
                 return;

@@ -1151,8 +1151,9 @@ public sealed partial class MatchTableView
         floor?.Grow(margin) is { } table && (area.Left < table.Left || area.Right > table.Right || area.Bottom < table.Bottom || area.Top > table.Top);
 
     /// <summary>
-    /// A planned shot's number stands over its target's head. Where a neighbour's face or bar is there, or its own bar moved over the
-    /// head, it would read as that neighbour's and hide it, or hide the very health it speaks of: it moves to the nearest place beside
+    /// A planned shot's number stands over its target's head. Where a neighbour's face or bar is there, or a neighbour's face stands
+    /// aslant over the head as near the number as its own, or its own bar moved over the head, it would read as that neighbour's and
+    /// hide it, or hide the very health it speaks of: it moves to the nearest place beside
     /// the head, just over its own bar, level with the figure, or last just under its own bar, that covers no face or bar and lies
     /// plainly nearer its own hero than any other; with none, to the one that covers the fewest, over the head first. The aim's ring counts among what it covers: inside
     /// the ring it would hide where the shot strikes and read as a mark of it. So does a number placed before it, as the shooter's own
@@ -1257,8 +1258,8 @@ public sealed partial class MatchTableView
     private static Rect Turned(Rect area, Vector2 about) => Rect.Between(Turned(area.Min, about), Turned(area.Max, about));
 
     // Over the head, then a little to either side; then, where its own bar stands across the way up, just over that bar, straight and
-    // to either side; then level with the figure beside it; last, just under its own bar. Only at its rest does it stand over the head
-    // whatever its neighbours: higher up, over the bar, it may come nearer a neighbour's head than its own.
+    // to either side; then level with the figure beside it; last, just under its own bar. Only at its rest does it read as over the
+    // head: higher up, over the bar, it may come nearer a neighbour's head than its own.
     private static IEnumerable<(Vector2 Shift, bool OverHead)> ForecastShifts(Rect rest, (Vector2 Centre, float Radius) own, Rect bar)
     {
         float overBar = bar.Top + BarClearance - rest.Bottom;
@@ -1291,8 +1292,8 @@ public sealed partial class MatchTableView
 
     // How many faces and bars it covers there, its own bar among them; and how far it strays from its hero: over the head it reads as
     // its hero's; aside, it strays a little where it stands nearer another's face or bar than its own figure, and would read as the
-    // number at the end of that bar, and plainly where it stands not plainly nearer its hero than any other, over the head too where
-    // it lies on what stands there. Straying plainly counts as covering one thing more: read as another hero's, it misleads as much
+    // number at the end of that bar, and plainly where it stands not plainly nearer its hero than any other, over the head too, where
+    // its middle or its nearest edge comes as near another's face as its own. Straying plainly counts as covering one thing more: read as another hero's, it misleads as much
     // as a number that hides a face, as the shooter's own beside its face where it stands over its target's head.
     private static (int Covers, Stray Astray) ForecastCrowding(Rect area, MatchUnitView view, (Vector2 Centre, float Radius) own,
         Surroundings round, bool overHead)
@@ -1302,8 +1303,10 @@ public sealed partial class MatchTableView
         int covers = rest.Count(other => Covers(FaceOf(other.Figure), area) || other.Bar.Overlaps(area)) +
             (view.HealthBar!.Area.Overlaps(area) ? 1 : 0) + (round.Ring is { } aim && Covers(aim, area) ? 1 : 0) +
             round.Numbers.Count(number => number.Grow(BarClearance).Overlaps(area)) + (round.Walls is { } walls && !walls.Encloses(area) ? 1 : 0);
-        bool plainly = rest.Any(other => Vector2.Distance(area.Center, other.Figure.Centre) <= mine);
-        if (overHead && !(plainly && covers > 0))
+        // Over the head it reads as its hero's only while it stands plainly nearer that face than any other, by its middle and by its
+        // nearest edge: up against a neighbour's face aslant over the head it reads as that neighbour's, though it covers nothing.
+        bool plainly = rest.Any(other => Vector2.Distance(area.Center, other.Figure.Centre) <= mine) || (overHead && NearerAnotherFace(area, own, rest));
+        if (overHead && !plainly)
             return (covers, Stray.Not);
         if (plainly)
             return (covers + 1, Stray.Plainly);
@@ -1312,6 +1315,14 @@ public sealed partial class MatchTableView
     }
 
     private enum Stray { Not, Little, Plainly }
+
+    // Whether the area's nearest edge comes as near another hero's face as its own hero's face.
+    private static bool NearerAnotherFace(Rect area, (Vector2 Centre, float Radius) own,
+        List<((Vector2 Centre, float Radius) Figure, Rect Bar)> others)
+    {
+        float mine = Gap(FaceOf(own), area);
+        return others.Any(other => Gap(FaceOf(other.Figure), area) <= mine);
+    }
 
     // Between two areas, zero where they meet.
     private static float Between(Rect a, Rect b) =>
