@@ -678,8 +678,11 @@ public sealed class OnboardingHand : Poolable
     /// </summary>
     internal static readonly float[] OutsideSizes = [HandSize, 0.72f, 0.68f, 0.64f, 0.6f];
 
-    /// <summary>How far up into its element's foot the fingertip of a hand from below may lie, as shares of its height, deepest first.</summary>
-    private static readonly float[] FootDepths = [0.12f, 0.1f, 0.08f, 0.06f, 0.04f];
+    /// <summary>
+    /// How far up into its element's foot the fingertip of a hand from below may lie, as shares of its height: on its foot's outline
+    /// first, touching it from below, where a bar along the foot, as a card's count, keeps its end in sight; then deepest first.
+    /// </summary>
+    private static readonly float[] FootDepths = [0, 0.12f, 0.1f, 0.08f, 0.06f, 0.04f];
 
     /// <summary>Where along the foot, as shares of its width from the nearer outer corner, the fingertip may lie, a hundredth apart.</summary>
     private static readonly float[] FootAlong = [.. Enumerable.Range(0, 41).Select(step => 0.95f - step / 100f)];

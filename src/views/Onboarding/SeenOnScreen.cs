@@ -93,8 +93,15 @@ public static class SeenOnScreen
     /// </summary>
     public static List<Rect> Pictures(Node? overlay) => Seen(PicturesAmong(Stage.FindAll<Image>()), overlay);
 
-    /// <summary>The pictures in sight on <paramref name="element"/>, as a tab's icon or a card's portrait, which tell what it is.</summary>
-    public static List<Rect> PicturesOf(Node element) => Seen(PicturesAmong(element.AllInChildren<Image>()), overlay: null);
+    /// <summary>
+    /// The pictures in sight on <paramref name="element"/>, as a tab's icon or a card's portrait, which tell what it is, and its bars,
+    /// as a card's count towards its next level: a bar's fill is a plate stretched to its box, and yet its end tells how full it is.
+    /// </summary>
+    public static List<Rect> PicturesOf(Node element) =>
+        Seen(PicturesAmong(element.AllInChildren<Image>()).Concat(BarsAmong(element)), overlay: null);
+
+    private static IEnumerable<(Node Node, Rect Place)> BarsAmong(Node element) =>
+        element.AllInChildren<uProgressBarBase>().Where(bar => bar.Node.Get<Box>() is not null).Select(bar => (bar.Node, bar.Node.Get<Box>()!.ScreenRect));
 
     private static IEnumerable<(Node Node, Rect Place)> PicturesAmong(IEnumerable<Image> images) =>
         images.Where(image => image.Sprite is { } sprite && sprite != Sprite.White && sprite.Border == default && image.Color.A > 0

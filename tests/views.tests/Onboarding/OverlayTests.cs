@@ -2647,6 +2647,19 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As "Click this hero to see the upgrade.": the hand up into the first card's foot laid its finger over the right end of the card's
+    /// green count bar, "2/2", which tells the player the hero is ready. It touches the card's foot from below, hiding none of the bar.
+    /// </summary>
+    [Fact]
+    public void A_hand_on_the_first_card_of_the_deck_hides_none_of_its_count_bar()
+    {
+        var deck = HandIntoTheFirstCardOfTheDeck();
+
+        var (bar, hand) = (deck[0].ProgressBar!.GetBox().ScreenRect, layer.Hand!);
+        Assert.False(hand.Place.Overlaps(bar), $"The hand at {hand.Place} lies over the count bar at {bar}.");
+    }
+
+    /// <summary>
     /// As the heroes' page of the tutorial's upgrade, "Click this hero to see the upgrade.": the hand on the first card of the deck, whose
     /// count reads "2/2" under its face, stood at a third of its size between the count and the collection's title, smaller than every
     /// other hand of the tutorial. It keeps the one size of them all, within the window, and hides neither its card nor the count. Where every
