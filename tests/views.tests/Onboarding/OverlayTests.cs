@@ -2647,6 +2647,26 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As "Click this hero to see the upgrade.": the card's upgrade arrow hops over the left end of its count bar, and the hand went
+    /// back and forth between the card's foot under the arrow, clear of it at the top of each hop, and the foot's other end. It keeps
+    /// one place all through the hops, clear of the arrow where it rests.
+    /// </summary>
+    [Fact]
+    public void A_hand_on_the_first_card_of_the_deck_stays_put_while_its_upgrade_arrow_hops()
+    {
+        HandIntoTheFirstCardOfTheDeck();
+
+        var tips = new HashSet<Vector2>();
+        for (int step = 0; step < 30; step++)
+        {
+            Host.RunFor(0.1f);
+            tips.Add(layer.Hand!.Tip);
+        }
+
+        Assert.True(tips.Count == 1, $"The fingertip went between {string.Join(", ", tips)}.");
+    }
+
+    /// <summary>
     /// As "Click this hero to see the upgrade.": the hand up into the first card's foot laid its finger over the right end of the card's
     /// green count bar, "2/2", which tells the player the hero is ready. It touches the card's foot from below, hiding none of the bar.
     /// </summary>
