@@ -2629,8 +2629,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// <summary>
     /// As "Click this hero to see the upgrade.": hemmed in by the titles above and below the card, the window's edge and the next card,
     /// the hand pointed into the card's portrait, its fingertip over the Banshee's hood at the portrait's upper left. It points up at
-    /// the card's foot from below, its fingertip on the strip of the card's count beside the count, hiding none of the portrait, at a
-    /// readable size, over no words and no other card.
+    /// the card's foot from below, hiding none of the portrait, at a readable size, over no words and no other card.
     /// </summary>
     [Fact]
     public void A_hand_on_the_first_card_of_the_deck_hides_none_of_its_portrait()
