@@ -40,6 +40,12 @@ public sealed class Animator(AnimationGraph graph) : Behavior
     /// </summary>
     public Vector2 ScaleOverRest(Node node) => Player.ScaleOverRest(node);
 
+    /// <summary>
+    /// How far the clip playing now moves <paramref name="node"/> of this tree off the offset it rests at, in its parent's units: zero
+    /// where it does not, as at the foot of a hop.
+    /// </summary>
+    public Vector2 OffsetOverRest(Node node) => Player.OffsetOverRest(node);
+
     /// <summary>The length of a state's clip in seconds, or zero.</summary>
     public float LengthOf(string name) => graph.States.GetValueOrDefault(name)?.Length ?? 0;
 

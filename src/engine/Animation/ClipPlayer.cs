@@ -103,6 +103,21 @@ internal sealed class ClipPlayer(Node root)
         return scale;
     }
 
+    /// <summary>How far the pose now moves <paramref name="node"/> off its resting offset, in its parent's units: zero where it does not.</summary>
+    public Vector2 OffsetOverRest(Node node)
+    {
+        var moved = Vector2.Zero;
+        foreach (var slot in slots)
+        {
+            if (slot.Node == node && slot.Channel == Channel.X)
+                moved.X += slot.AddedToRest;
+            else if (slot.Node == node && slot.Channel == Channel.Y)
+                moved.Y += slot.AddedToRest;
+        }
+
+        return moved;
+    }
+
     private (Slot Slot, Curve Curve)[] Bind(Clip clip)
     {
         if (bindings.TryGetValue(clip, out var known))
@@ -141,6 +156,10 @@ internal sealed class ClipPlayer(Node root)
         /// <summary>The value the pose last wrote as a share of the resting one; one once other code has written its own.</summary>
         public float OverRest =>
             displaced && rest != 0 && !node.IsDestroyed && access.Get?.Invoke() is { } current && current == written ? current / rest : 1;
+
+        /// <summary>What the pose last wrote beyond the resting value; zero once other code has written its own.</summary>
+        public float AddedToRest =>
+            displaced && !node.IsDestroyed && access.Get?.Invoke() is { } current && current == written ? current - rest : 0;
 
         public void Release() => (Curve, from) = (null, access.Get?.Invoke() ?? 0);
 

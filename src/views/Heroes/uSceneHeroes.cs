@@ -128,13 +128,20 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
     private static uButton DeckTab(int number) =>
         Skin.Tab(TextFormat.GetNumber(number), 44).Named("Deck" + number).Padded(0, 0).Height(100).Delayed();
 
+    /// <summary>
+    /// How tall the room under the deck stays while the practice button is hidden, as all through the tutorial: the tutorial's hand
+    /// points up at the deck's first card from there, at its one size and clear of the collection's heading, rather than over the
+    /// card's portrait or the end of its count bar. Shorter than the button, it leaves the panel as it is once the button shows.
+    /// </summary>
+    private const float HandRoom = 72;
+
     private Node DeckPanel() => Column(
             deckHeader = Row(Skin.Gap,
                 labelYourDeck = Skin.Title().Aligned(Plinth.Align.Left).Grow(),
                 TabGroupDecks = Skin.Tabs(DeckTab(1), DeckTab(2), DeckTab(3)).Width(384)).Padded(10, 0).Height(DeckHeader),
             CardsSelected = uPlayerDeckCardCollection.Build(),
             practiceRow = Row(ButtonPractice = Skin.Button<uButton>(Tone.Go, Skin.Icon("Target", 68), Skin.Heading())
-                .Named("Practice").Size(440, 116).Delayed()).Padded(new Edges(0, 0, 0, Skin.Gap)))
+                .Named("Practice").Size(440, 116).Delayed(), Frame().Named("HandRoom").Size(0, HandRoom)).Padded(new Edges(0, 0, 0, Skin.Gap)))
         .Padded(new Edges(Skin.Gap, Skin.Gap, Skin.Gap, 0)).OnPlate(Tone.Panel, radius: 40);
 
     private Node Collections() => Column(Skin.Gap,

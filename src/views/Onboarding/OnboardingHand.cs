@@ -490,7 +490,7 @@ public sealed class OnboardingHand : Poolable
     /// some; a way at the one size that passes within a words' gap of words, as between the names of the heroes' cards over the battle
     /// tab, ranks with the smaller ones, where a smaller hand stands clear of them. So the hand points at the heroes' tab from above its
     /// icon, its cuff over the plain foot of the orb slots above, rather than lay its fingertip on the icon's cards, and at the deck's
-    /// first card from below, on the strip of its count beside the count, rather than over the hero's portrait; and keeps its one size
+    /// first card from below, touching the foot of its count bar, rather than over the hero's portrait or the bar's end; and keeps its one size
     /// above the battle tab on home, over two slots' plain feet rather than one smaller. Ways onto other elements, as the battle button,
     /// whose plain plate shows no picture, all rank alike here.
     /// </summary>
@@ -678,15 +678,18 @@ public sealed class OnboardingHand : Poolable
     /// </summary>
     internal static readonly float[] OutsideSizes = [HandSize, 0.72f, 0.68f, 0.64f, 0.6f];
 
-    /// <summary>How far up into its element's foot the fingertip of a hand from below may lie, as shares of its height, deepest first.</summary>
-    private static readonly float[] FootDepths = [0.12f, 0.1f, 0.08f, 0.06f, 0.04f];
+    /// <summary>
+    /// How far up into its element's foot the fingertip of a hand from below may lie, as shares of its height: on its foot's outline
+    /// first, touching it from below, where a bar along the foot, as a card's count, keeps its end in sight; then deepest first.
+    /// </summary>
+    private static readonly float[] FootDepths = [0, 0.12f, 0.1f, 0.08f, 0.06f, 0.04f];
 
     /// <summary>Where along the foot, as shares of its width from the nearer outer corner, the fingertip may lie, a hundredth apart.</summary>
     private static readonly float[] FootAlong = [.. Enumerable.Range(0, 41).Select(step => 0.95f - step / 100f)];
 
     /// <summary>
     /// The ways up into the foot of an element whose picture stands above a strip of its own, as a card's count under its portrait: the
-    /// fingertip a little inside its lower edge, on that strip beside its words, and the hand below it, smaller where need be, down to
+    /// fingertip on its lower edge from below, or a little inside it, on that strip beside its words, and the hand below it, smaller where need be, down to
     /// <see cref="OutsideSizes"/>' least, so that it stops above what stands under the element, as the collection's heading under the
     /// deck's first card. Near the element's outer corners first: its words stand in its middle.
     /// </summary>

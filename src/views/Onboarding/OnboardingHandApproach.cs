@@ -4,8 +4,8 @@ namespace View.OnBoarding.Components;
 public enum HandApproach
 {
     /// <summary>
-    /// From outside at the tutorial's one size where that fits, else up into the strip at the element's foot, beside its words and below
-    /// its picture, smaller where need be, as the first card of the heroes' deck, hemmed in by the titles above and below it, the next
+    /// From outside at the tutorial's one size where that fits, else up at the element's foot from below it, or into the strip there,
+    /// beside its words and below its picture, smaller where need be, as the first card of the heroes' deck, hemmed in by the titles above and below it, the next
     /// card and the window's edge; into its face, its fingertip on its picture, only where each of those covers words.
     /// </summary>
     IntoFace,

@@ -93,13 +93,33 @@ public static class SeenOnScreen
     /// </summary>
     public static List<Rect> Pictures(Node? overlay) => Seen(PicturesAmong(Stage.FindAll<Image>()), overlay);
 
-    /// <summary>The pictures in sight on <paramref name="element"/>, as a tab's icon or a card's portrait, which tell what it is.</summary>
-    public static List<Rect> PicturesOf(Node element) => Seen(PicturesAmong(element.AllInChildren<Image>()), overlay: null);
+    /// <summary>
+    /// The pictures in sight on <paramref name="element"/>, as a tab's icon or a card's portrait, which tell what it is, and its bars,
+    /// as a card's count towards its next level: a bar's fill is a plate stretched to its box, and yet its end tells how full it is.
+    /// </summary>
+    public static List<Rect> PicturesOf(Node element) =>
+        Seen(PicturesAmong(element.AllInChildren<Image>()).Concat(BarsAmong(element)), overlay: null);
+
+    private static IEnumerable<(Node Node, Rect Place)> BarsAmong(Node element) =>
+        element.AllInChildren<uProgressBarBase>().Where(bar => bar.Node.Get<Box>() is not null).Select(bar => (bar.Node, bar.Node.Get<Box>()!.ScreenRect));
 
     private static IEnumerable<(Node Node, Rect Place)> PicturesAmong(IEnumerable<Image> images) =>
         images.Where(image => image.Sprite is { } sprite && sprite != Sprite.White && sprite.Border == default && image.Color.A > 0
                 && image.Amount > 0 && !Skin.IsLight(image))
-            .Select(image => (image.Node, image.Box.ScreenRect)).Where(seen => seen.ScreenRect.Width < Display.Width * BackdropShare);
+            .Select(image => (image.Node, ScreenRect: Resting(image.Node, image.Box))).Where(seen => seen.ScreenRect.Width < Display.Width * BackdropShare);
+
+    /// <summary>
+    /// Where a picture stands on the screen off the move its own clip gives it now, as a card's upgrade arrow at the foot of its hop:
+    /// what keeps clear of it keeps clear of it all through the hop, rather than lie under it between two hops and beside it in them.
+    /// </summary>
+    private static Rect Resting(Node node, Box box)
+    {
+        var shown = box.ScreenRect;
+        if (node.Get<Animator>()?.OffsetOverRest(node) is not { } moved || moved == Vector2.Zero || box.Rect.IsEmpty)
+            return shown;
+        var scale = shown.Size / box.Rect.Size;
+        return shown with { X = shown.X - moved.X * scale.X, Y = shown.Y - moved.Y * scale.Y };
+    }
 
     // The share of the screen's width from which a picture is the backdrop of what stands over it.
     private const float BackdropShare = 0.9f;

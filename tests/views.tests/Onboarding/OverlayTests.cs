@@ -2629,8 +2629,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// <summary>
     /// As "Click this hero to see the upgrade.": hemmed in by the titles above and below the card, the window's edge and the next card,
     /// the hand pointed into the card's portrait, its fingertip over the Banshee's hood at the portrait's upper left. It points up at
-    /// the card's foot from below, its fingertip on the strip of the card's count beside the count, hiding none of the portrait, at a
-    /// readable size, over no words and no other card.
+    /// the card's foot from below, hiding none of the portrait, at a readable size, over no words and no other card.
     /// </summary>
     [Fact]
     public void A_hand_on_the_first_card_of_the_deck_hides_none_of_its_portrait()
@@ -2644,6 +2643,39 @@ public sealed class OverlayTests : KitTest, IDisposable
         foreach (var other in deck.Skip(1).Select(card => card.GetBox().ScreenRect))
             Assert.False(hand.Place.Overlaps(other), $"The hand at {hand.Place} lies over the card at {other}.");
         AssertOverNoWords(hand.Place);
+    }
+
+    /// <summary>
+    /// As "Click this hero to see the upgrade.": the card's upgrade arrow hops over the left end of its count bar, and the hand went
+    /// back and forth between the card's foot under the arrow, clear of it at the top of each hop, and the foot's other end. It keeps
+    /// one place all through the hops, clear of the arrow where it rests.
+    /// </summary>
+    [Fact]
+    public void A_hand_on_the_first_card_of_the_deck_stays_put_while_its_upgrade_arrow_hops()
+    {
+        HandIntoTheFirstCardOfTheDeck();
+
+        var tips = new HashSet<Vector2>();
+        for (int step = 0; step < 30; step++)
+        {
+            Host.RunFor(0.1f);
+            tips.Add(layer.Hand!.Tip);
+        }
+
+        Assert.True(tips.Count == 1, $"The fingertip went between {string.Join(", ", tips)}.");
+    }
+
+    /// <summary>
+    /// As "Click this hero to see the upgrade.": the hand up into the first card's foot laid its finger over the right end of the card's
+    /// green count bar, "2/2", which tells the player the hero is ready. It touches the card's foot from below, hiding none of the bar.
+    /// </summary>
+    [Fact]
+    public void A_hand_on_the_first_card_of_the_deck_hides_none_of_its_count_bar()
+    {
+        var deck = HandIntoTheFirstCardOfTheDeck();
+
+        var (bar, hand) = (deck[0].ProgressBar!.GetBox().ScreenRect, layer.Hand!);
+        Assert.False(hand.Place.Overlaps(bar), $"The hand at {hand.Place} lies over the count bar at {bar}.");
     }
 
     /// <summary>
