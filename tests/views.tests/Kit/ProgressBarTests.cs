@@ -40,6 +40,23 @@ public sealed class ProgressBarTests : KitTest
         Assert.Equal("10/20", bar.Label!.Text);
     }
 
+    // A bar filling rushes to its value and settles; a bar emptying, as cards being paid off it, holds nearly full and then runs out
+    // fast: halfway through its time, the one has covered about 97% of its way and the other about 3%.
+    [Theory]
+    [InlineData(0, 100, 0.9f, 1f)]
+    [InlineData(100, 0, 0f, 0.1f)]
+    public void Halfway_a_filling_bar_is_nearly_there_and_an_emptying_one_has_hardly_begun(int from, int to, float least, float most)
+    {
+        var bar = Show(Skin.Bar());
+
+        bar.AnimateValue(from, to, 100, duration: 1);
+        float started = Clock.Time;
+        while (Clock.Time - started < 0.5f)
+            Host.Step();
+
+        Assert.InRange(Math.Abs(bar.Value - from) / Math.Abs(to - from), least, most);
+    }
+
     [Fact]
     public void A_second_animation_starts_from_its_own_value_and_the_first_never_completes()
     {
