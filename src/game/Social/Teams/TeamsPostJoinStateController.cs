@@ -233,21 +233,20 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
     private readonly WaitSign cardRequestWait;
 
     /// <summary>
-    /// What the button of a row answered says of its call: the action's, one at a time, and a challenge being taken, which may run beside
-    /// it. The rows answered are those of the calls.
+    /// What the button of the row answered by the action on its way says of it. A challenge being taken says nothing: its button went at
+    /// the tap, so that a second cannot take it up again.
     /// </summary>
-    private readonly WaitSign responseWait, acceptWait;
-    private long respondingTo, acceptingID;
+    private readonly WaitSign responseWait;
+    private long respondingTo;
     private TeamPostJoinMessageResponse response;
 
     public TeamsPostJoinRequestingStateController()
     {
         cardRequestWait = new(waiting => ViewController.ShowCardRequestWaiting(waiting));
         responseWait = new(waiting => ViewController.ShowResponseWaiting(respondingTo, response, waiting));
-        acceptWait = new(waiting => ViewController.ShowResponseWaiting(acceptingID, TeamPostJoinMessageResponse.AcceptChallenge, waiting));
     }
 
-    private IEnumerable<WaitSign> Waits => [cardRequestWait, responseWait, acceptWait];
+    private IEnumerable<WaitSign> Waits => [cardRequestWait, responseWait];
 
     protected override void OnLinkTroubleChanged(bool troubled)
     {
@@ -441,9 +440,7 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
         }
         else
         {
-            acceptingID = id;
-            acceptingServiceCall = RegisterServiceCall(acceptWait.Send(() =>
-                TeamServices.AcceptChallenge(id, completion => OnAcceptChallengeResponse(id, completion))));
+            acceptingServiceCall = RegisterServiceCall(TeamServices.AcceptChallenge(id, completion => OnAcceptChallengeResponse(id, completion)));
         }
 
         BackToRestUnlessBusy();
@@ -487,7 +484,6 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
     private EventProcessingResult OnAcceptChallengeResponse(long id, ServiceCallRuntimeCompletion<NullObject, CallError> completion)
     {
         acceptingServiceCall = NoCall;
-        acceptWait.Answered();
         if (completion.HasError)
         {
             ShowError(completion);

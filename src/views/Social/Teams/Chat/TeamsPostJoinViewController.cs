@@ -319,10 +319,6 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     /// <summary>The rows' answers that wait for the server, by the message answered; a row built again keeps saying so.</summary>
     private readonly HashSet<(long MessageID, TeamPostJoinMessageResponse Response)> responsesWaiting = [];
 
-    /// <summary>
-    /// A challenge's battle button goes at the tap, so that a second cannot take it up again; while the server does not answer it comes
-    /// back with the wait in place of its word, and goes again with the answer, which draws the challenge anew where it is still open.
-    /// </summary>
     public void ShowResponseWaiting(long messageID, TeamPostJoinMessageResponse response, bool waiting)
     {
         if (waiting)
@@ -331,10 +327,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
             responsesWaiting.Remove((messageID, response));
         if (Scene?.SectionChat?.Scroller is not { } list)
             return;
-        var row = list.Node.AllInChildren<uSceneSocialChatMessageBase>().FirstOrDefault(row => row.MessageID == messageID && row.Node.ActiveInTree);
-        if (row is uSceneSocialChatMessageBattle battle && response == TeamPostJoinMessageResponse.AcceptChallenge)
-            battle.ButtonAcceptVisible = waiting;
-        if (row is not null)
+        if (list.Node.AllInChildren<uSceneSocialChatMessageBase>().FirstOrDefault(row => row.MessageID == messageID && row.Node.ActiveInTree) is { } row)
             ShowResponsesWaiting(row, messageID);
     }
 
@@ -351,8 +344,6 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
                 ShowResponseWaiting(request.ButtonReject, messageID, TeamPostJoinMessageResponse.RejectJoinRequest, Localization.Generic.ButtonDecline);
                 break;
             case uSceneSocialChatMessageBattle challenge:
-                ShowResponseWaiting(challenge.ButtonAccept, messageID, TeamPostJoinMessageResponse.AcceptChallenge,
-                    Localization.Generic.NavigationButtonBattle);
                 ShowResponseWaiting(challenge.ButtonReject, messageID, TeamPostJoinMessageResponse.CancelChallenge, Localization.Generic.ButtonCancel);
                 break;
         }
@@ -818,6 +809,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         row.Content = Translated(Localization.Teams.GetChallengeText(challenge, challenger, opponent)) ?? "";
         var arena = RKFGround.StorageAccess.Arenas.FindByID(challenge.ArenaID);
         (row.LabelArena, row.ImageBgArena) = (arena is null ? null : Translated(Localization.Arenas.GetName(arena)), ArenaIcons.Of(arena?.Key));
+        row.ButtonAccept.Label = Localization.Generic.NavigationButtonBattle;
         ShowResponsesWaiting(row, message.ID);
         (row.LabelPlayer2, row.LabelWinner) = (opponent, Localization.Teams.WinnerLabel);
 
