@@ -104,6 +104,8 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         if (state == ChallengeState.Issued && StateModel.InvitationExpiry is not null)
             ViewController.DisplayError(RKFGround.Localization.Dialogs.FriendChallengeWithdrawn(StateModel.Profile?.Nick));
         base.OnOut(args);
+        // The window stays for the choice of the arena, or comes back with the next challenge: its button waits for no dropped answer.
+        callWait.Answered();
         if (state != ChallengeState.Issued)
             return;
         if (currentServiceCall != NoCall)

@@ -577,7 +577,40 @@ public sealed class LostAnswerTests : PlayerTest
     [InlineData(TeamPostJoinMessageResponse.CancelChallenge, "CancelChallenge")]
     public void A_team_chat_rows_answer_says_that_it_waits_for_the_server_while_it_does_not_answer(TeamPostJoinMessageResponse response, string method)
     {
-        const long MessageID = 310;
+        var (_, view) = ShowChatWith(response);
+
+        var waits = WaitsSaid(view, nameof(ITeamsPostJoinViewController.ShowResponseWaiting), method,
+            () => events.Raise(new TeamPostJoinMessageResponseEvent { OriginalMessageID = ChatMessageID, Action = response }));
+
+        Assert.Equal([true, false, true, false], waits.Select(args => (bool)args[2]!));
+        Assert.All(waits, args => Assert.Equal((ChatMessageID, response), ((long)args[0]!, args[1])));
+    }
+
+    /// <summary>Leaving the chat drops the answer of a row's call under way: the row's button, drawn again on coming back, waits no more.</summary>
+    [Fact]
+    public void A_team_chat_rows_answer_left_behind_as_the_chat_closes_waits_no_more()
+    {
+        var (controller, view) = ShowChatWith(TeamPostJoinMessageResponse.AcceptJoinRequest);
+        view.AlsoNoted.Add(nameof(ITeamsPostJoinViewController.ShowResponseWaiting));
+        try
+        {
+            events.RaiseTrouble(linkDown: false, on: true);
+            events.Raise(new TeamPostJoinMessageResponseEvent { OriginalMessageID = ChatMessageID, Action = TeamPostJoinMessageResponse.AcceptJoinRequest });
+            controller.Out(Transitions.Between(new TeamsPostJoinRequestingState(), new LeaveAppDialogState(), TransitionType.TransitionOut));
+
+            Assert.Equal([true, false], view.GivenTo(nameof(ITeamsPostJoinViewController.ShowResponseWaiting)).Select(args => (bool)args[2]!));
+        }
+        finally
+        {
+            events.EndTrouble();
+        }
+    }
+
+    private const long ChatMessageID = 310;
+
+    /// <summary>The team chat, showing its team, with one message of the kind that <paramref name="response"/> answers.</summary>
+    private (IFSMStateController Controller, RecordingView View) ShowChatWith(TeamPostJoinMessageResponse response)
+    {
         if (RKFGround.Inbox is null)
             Tavesh.Plugins.PluginsContainer.RegisterPlugin(new Tavesh.Playground.Rookfield.Impl.sdk.Plugins.InboxPlugin(), 0);
         Services.TeamServices.Config = new()
@@ -588,23 +621,15 @@ public sealed class LostAnswerTests : PlayerTest
         User.TeamID = 7;
         RKFInboxMessageData data = response switch
         {
-            TeamPostJoinMessageResponse.Donate => new CardsRequestMessageData(9, 7,
-                RKFInboxPartyType.TEAM, 5, 5, Archer, "Mate", "Archer"),
+            TeamPostJoinMessageResponse.Donate => new CardsRequestMessageData(9, 7, RKFInboxPartyType.TEAM, 5, 5, Archer, "Mate", "Archer"),
             TeamPostJoinMessageResponse.AcceptJoinRequest or TeamPostJoinMessageResponse.RejectJoinRequest =>
-                new PlayerJoinRequestMessageData(9, 7, "Mate", forceTeamLeave: false,
-                    PlayerJoinRequestMessageData.Status.Active),
+                new PlayerJoinRequestMessageData(9, 7, "Mate", forceTeamLeave: false, PlayerJoinRequestMessageData.Status.Active),
             _ => new TeamChallengeMessageData(9, 7, "Mate", "TeamInbox.Challenge", "team-duel", 1),
         };
-        RKFGround.Inbox!.ReloadTeamMessages([new InboxMessage(MessageID, KindOf(response), DateTime.UtcNow, data)]);
+        RKFGround.Inbox!.ReloadTeamMessages([new InboxMessage(ChatMessageID, KindOf(response), DateTime.UtcNow, data)]);
         // The chat shows its team, which it would read again as the trouble goes.
-        var view = Show<ITeamsPostJoinViewController>(new TeamsPostJoinRequestingStateController(),
-            new TeamsPostJoinModel { Profile = new TeamDetail { TeamID = 7, Name = "Rooks" } });
-
-        var waits = WaitsSaid(view, nameof(ITeamsPostJoinViewController.ShowResponseWaiting), method,
-            () => events.Raise(new TeamPostJoinMessageResponseEvent { OriginalMessageID = MessageID, Action = response }));
-
-        Assert.Equal([true, false, true, false], waits.Select(args => (bool)args[2]!));
-        Assert.All(waits, args => Assert.Equal((MessageID, response), ((long)args[0]!, args[1])));
+        var controller = new TeamsPostJoinRequestingStateController();
+        return (controller, Show<ITeamsPostJoinViewController>(controller, new TeamsPostJoinModel { Profile = new TeamDetail { TeamID = 7, Name = "Rooks" } }));
     }
 
     private static short KindOf(TeamPostJoinMessageResponse response) => response switch

@@ -118,6 +118,8 @@ public sealed class TeamChallengeWaitingStateController : TeamChallengeStateCont
     protected override void OnOut(IFSMStateTransitionArgs args)
     {
         base.OnOut(args);
+        // The window stays for the choice of the arena, or comes back with the next challenge: its button waits for no dropped answer.
+        callWait.Answered();
         if (state != ChallengeState.Issued)
             return;
         if (currentServiceCall != NoCall)

@@ -272,6 +272,14 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
         StateModel.ShouldScrollToBottom = !IsBackFromPopup;
     }
 
+    /// <summary>The answers of the calls still under way are dropped: their buttons wait for them no more, and come back so.</summary>
+    protected override void OnOut(IFSMStateTransitionArgs args)
+    {
+        base.OnOut(args);
+        foreach (var wait in Waits)
+            wait.Answered();
+    }
+
     /// <summary>
     /// A challenge being taken is as good as taken: the challenger goes to the battle as soon as the backend says so. Going back now, to a
     /// question over the chat, would drop the answer and leave the challenger waiting for a taker who never comes.
