@@ -3,6 +3,7 @@ using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.Plugins.Inbox;
 using Tavesh.Multiplayer.Plugins.Inbox.MatchInvitation;
 using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.View;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
@@ -74,6 +75,13 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
     private int currentServiceCall = NoCall;
     private ChallengeState state;
 
+    /// <summary>What the send or cancel button says of its call: nothing else shows that the tap was taken until the answer.</summary>
+    private readonly WaitSign callWait;
+
+    public FriendChallengeWaitingStateController() => callWait = new(waiting => ViewController.ShowCallWaiting(waiting));
+
+    protected override void OnLinkTroubleChanged(bool troubled) => callWait.TroubleChanged(troubled);
+
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
         base.OnRegisterEvents(builder);
@@ -85,6 +93,7 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
         (currentServiceCall, state) = (NoCall, ChallengeState.None);
+        callWait.Reset();
         StateModel.InvitationExpiry = null;
         base.OnIn(args);
     }
@@ -95,6 +104,8 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         if (state == ChallengeState.Issued && StateModel.InvitationExpiry is not null)
             ViewController.DisplayError(RKFGround.Localization.Dialogs.FriendChallengeWithdrawn(StateModel.Profile?.Nick));
         base.OnOut(args);
+        // The window stays for the choice of the arena, or comes back with the next challenge: its button waits for no dropped answer.
+        callWait.Answered();
         if (state != ChallengeState.Issued)
             return;
         if (currentServiceCall != NoCall)
@@ -124,12 +135,12 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         if (evt.Action == ChallengeAction.SendInvite && state == ChallengeState.None && StateModel.Profile is { } friend)
         {
             state = ChallengeState.Issued;
-            currentServiceCall = RegisterServiceCall(inbox.CreateMatchInvitation(evt.ArenaID, friend.UserID, OnInvitationCreated));
+            currentServiceCall = RegisterServiceCall(callWait.Send(() => inbox.CreateMatchInvitation(evt.ArenaID, friend.UserID, OnInvitationCreated)));
         }
         else if (evt.Action == ChallengeAction.CancelSend && state == ChallengeState.Issued)
         {
             state = ChallengeState.Responded;
-            currentServiceCall = RegisterServiceCall(inbox.CancelMatchInvitation(OnInvitationCancelled));
+            currentServiceCall = RegisterServiceCall(callWait.Send(() => inbox.CancelMatchInvitation(OnInvitationCancelled)));
         }
 
         return EventProcessingResult.Accept();
@@ -138,6 +149,7 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
     private EventProcessingResult OnInvitationCreated(ServiceCallRuntimeCompletion<MatchInvitationState, InboxPluginErrorTypes> answer)
     {
         currentServiceCall = NoCall;
+        callWait.Answered();
         if (answer.HasError)
         {
             state = ChallengeState.Responded;
@@ -204,6 +216,7 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
     private EventProcessingResult OnInvitationCancelled(ServiceCallRuntimeCompletion<NullObject, InboxPluginErrorTypes> answer)
     {
         currentServiceCall = NoCall;
+        callWait.Answered();
         if (answer.HasError)
         {
             ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);

@@ -9,6 +9,9 @@ public interface IChallengeViewControllerBase : IMetaPopupViewControllerBase
 
     /// <param name="wasRejected">The other side said no.</param>
     void CancelChallengeWait(bool wasRejected);
+
+    /// <summary>Says on the send button, or on the cancel button of a challenge that is out, that its call waits for the server, or gives its label back.</summary>
+    void ShowCallWaiting(bool waiting);
 }
 
 public interface IFriendChallengeViewController : IChallengeViewControllerBase;

@@ -7,6 +7,7 @@ using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Playe
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.View;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using RKF.Redesign;
 using Tavesh.Runtime;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
 
@@ -44,6 +45,22 @@ public abstract class BattleChallengeViewControllerBase<TModel, TViewModel, TCha
         window.Waiting = true;
         SetArenaByIndex(ViewModel.SelectedArenaID);
         EventsBuilder.RegisterInteractible<TChallengeActionEvt>(window.ButtonCancel, (evt, _) => evt.Action = ChallengeAction.CancelSend);
+    }
+
+    /// <summary>The button whose call waits for the server, and its label; none while no call waits.</summary>
+    private (uButton Button, string? Label)? callWaiting;
+
+    /// <summary>The call is the one of the button that the window offers: sending the challenge, or, once it is out, taking it back.</summary>
+    public void ShowCallWaiting(bool waiting)
+    {
+        if (Window is not { } window)
+            return;
+        if (callWaiting is { } was)
+            was.Button.ShowWaitingForServer(false, was.Label);
+        callWaiting = !waiting ? null
+            : window.Waiting ? (window.ButtonCancel, Localization.Generic.ButtonCancel) : (window.ButtonSend, Localization.Generic.ButtonSend);
+        if (callWaiting is { } now)
+            now.Button.ShowWaitingForServer(true, now.Label);
     }
 
     public virtual void CancelChallengeWait(bool wasRejected)

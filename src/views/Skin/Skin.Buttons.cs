@@ -62,10 +62,14 @@ public static partial class Skin
     /// Puts the wait for the server in place of the label of a button as tall as one line of it, or the label back. While it waits the
     /// button grows by half a line, which with the room above and below a label holds the wait's second line at the label's size.
     /// </summary>
-    public static void ShowWaitingForServerOnTwoLines(this uButton button, bool waiting, string? label, float labelSize)
+    public static void ShowWaitingForServerOnTwoLines(this uButton button, bool waiting, string? label, float labelSize) =>
+        button.ShowWaitingForServerOnTwoLines(waiting, label, labelSize, ButtonHeightFor(labelSize));
+
+    /// <summary>The same for a button of a height of its own, <paramref name="height"/>, which grows by half a line while it waits.</summary>
+    public static void ShowWaitingForServerOnTwoLines(this uButton button, bool waiting, string? label, float labelSize, float height)
     {
         button.ShowWaitingForServer(waiting, label);
-        button.Height(ButtonHeightFor(waiting ? 1.5f * labelSize : labelSize));
+        button.Height(waiting ? height + labelSize / 2 : height);
     }
 
     /// <summary>

@@ -1,5 +1,8 @@
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Multiplayer.Teams;
+using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Multiplayer.Users.Events;
 using Tavesh.Multiplayer.Users.Entities;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.Controller;
@@ -561,6 +564,107 @@ public sealed class LostAnswerTests : PlayerTest
         {
             events.EndTrouble();
         }
+    }
+
+    /// <summary>
+    /// A donation, a join request accepted or declined, or a challenge taken back in the team chat while the server does not
+    /// answer says on the row's button tapped that it waits for it, until the server answers; a second tap meanwhile sends nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(TeamPostJoinMessageResponse.Donate, "DonateCards")]
+    [InlineData(TeamPostJoinMessageResponse.AcceptJoinRequest, "AcceptRequest")]
+    [InlineData(TeamPostJoinMessageResponse.RejectJoinRequest, "DenyRequest")]
+    [InlineData(TeamPostJoinMessageResponse.CancelChallenge, "CancelChallenge")]
+    public void A_team_chat_rows_answer_says_that_it_waits_for_the_server_while_it_does_not_answer(TeamPostJoinMessageResponse response, string method)
+    {
+        var (_, view) = ShowChatWith(response);
+
+        var waits = WaitsSaid(view, nameof(ITeamsPostJoinViewController.ShowResponseWaiting), method,
+            () => events.Raise(new TeamPostJoinMessageResponseEvent { OriginalMessageID = ChatMessageID, Action = response }));
+
+        Assert.Equal([true, false, true, false], waits.Select(args => (bool)args[2]!));
+        Assert.All(waits, args => Assert.Equal((ChatMessageID, response), ((long)args[0]!, args[1])));
+    }
+
+    /// <summary>Leaving the chat drops the answer of a row's call under way: the row's button, drawn again on coming back, waits no more.</summary>
+    [Fact]
+    public void A_team_chat_rows_answer_left_behind_as_the_chat_closes_waits_no_more()
+    {
+        var (controller, view) = ShowChatWith(TeamPostJoinMessageResponse.AcceptJoinRequest);
+        view.AlsoNoted.Add(nameof(ITeamsPostJoinViewController.ShowResponseWaiting));
+        try
+        {
+            events.RaiseTrouble(linkDown: false, on: true);
+            events.Raise(new TeamPostJoinMessageResponseEvent { OriginalMessageID = ChatMessageID, Action = TeamPostJoinMessageResponse.AcceptJoinRequest });
+            controller.Out(Transitions.Between(new TeamsPostJoinRequestingState(), new LeaveAppDialogState(), TransitionType.TransitionOut));
+
+            Assert.Equal([true, false], view.GivenTo(nameof(ITeamsPostJoinViewController.ShowResponseWaiting)).Select(args => (bool)args[2]!));
+        }
+        finally
+        {
+            events.EndTrouble();
+        }
+    }
+
+    private const long ChatMessageID = 310;
+
+    /// <summary>The team chat, showing its team, with one message of the kind that <paramref name="response"/> answers.</summary>
+    private (IFSMStateController Controller, RecordingView View) ShowChatWith(TeamPostJoinMessageResponse response)
+    {
+        if (RKFGround.Inbox is null)
+            Tavesh.Plugins.PluginsContainer.RegisterPlugin(new Tavesh.Playground.Rookfield.Impl.sdk.Plugins.InboxPlugin(), 0);
+        Services.TeamServices.Config = new()
+        {
+            CardsDonationMaxCardsPerDay = [10],
+            CardsRequestDonationLimit = new() { [Tavesh.Multiplayer.Game.Heroes.HeroRewardRarity.Common] = [5] },
+        };
+        User.TeamID = 7;
+        RKFInboxMessageData data = response switch
+        {
+            TeamPostJoinMessageResponse.Donate => new CardsRequestMessageData(9, 7, RKFInboxPartyType.TEAM, 5, 5, Archer, "Mate", "Archer"),
+            TeamPostJoinMessageResponse.AcceptJoinRequest or TeamPostJoinMessageResponse.RejectJoinRequest =>
+                new PlayerJoinRequestMessageData(9, 7, "Mate", forceTeamLeave: false, PlayerJoinRequestMessageData.Status.Active),
+            _ => new TeamChallengeMessageData(9, 7, "Mate", "TeamInbox.Challenge", "team-duel", 1),
+        };
+        RKFGround.Inbox!.ReloadTeamMessages([new InboxMessage(ChatMessageID, KindOf(response), DateTime.UtcNow, data)]);
+        // The chat shows its team, which it would read again as the trouble goes.
+        var controller = new TeamsPostJoinRequestingStateController();
+        return (controller, Show<ITeamsPostJoinViewController>(controller, new TeamsPostJoinModel { Profile = new TeamDetail { TeamID = 7, Name = "Rooks" } }));
+    }
+
+    private static short KindOf(TeamPostJoinMessageResponse response) => response switch
+    {
+        TeamPostJoinMessageResponse.Donate => RKFInboxEventType.TEAM_CARDS_REQUEST,
+        TeamPostJoinMessageResponse.AcceptJoinRequest or TeamPostJoinMessageResponse.RejectJoinRequest =>
+            RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST,
+        _ => RKFInboxEventType.TEAM_CHALLENGE,
+    };
+
+    /// <summary>
+    /// A challenge sent to the team, or taken back once it is out, while the server does not answer says on the send or cancel button
+    /// that it waits for it, until the server answers; a second tap meanwhile sends nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(ChallengeAction.SendInvite, "ChallengeTeammates")]
+    [InlineData(ChallengeAction.CancelSend, "CancelChallenge")]
+    public void A_team_challenge_sent_or_taken_back_says_that_it_waits_for_the_server_while_it_does_not_answer(ChallengeAction action,
+        string method)
+    {
+        User.TeamID = 7;
+        var view = Show<ITeamChallengeViewController>(new TeamChallengeWaitingStateController(), new TeamChallengeModel());
+        if (action == ChallengeAction.CancelSend)
+        {
+            events.Raise(new TeamChallengeActionEvent { Action = ChallengeAction.SendInvite, ArenaID = 1 });
+            Calls.Single().Answer(new NullObject());
+            foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+                answer.Perform();
+            Calls.Clear();
+        }
+
+        var waits = WaitsSaid(view, nameof(ITeamChallengeViewController.ShowCallWaiting), method,
+            () => events.Raise(new TeamChallengeActionEvent { Action = action, ArenaID = 1 }));
+
+        Assert.Equal([true, false, true, false], waits.Select(args => (bool)args[0]!));
     }
 
     /// <summary>

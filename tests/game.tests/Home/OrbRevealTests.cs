@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Shop;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
 using Tavesh.Multiplayer.Products;
 using Tavesh.Multiplayer.Shop;
@@ -223,6 +225,33 @@ public sealed class OrbRevealTests : PlayerTest
         {
             RKFGround.InGameNotifications.Clear();
         }
+    }
+
+    /// <summary>
+    /// A bought orb's window left before the purchase is answered opens no reward screen: the orb's cards count on the heroes button as
+    /// the answer grants them, whether it came before the window went or comes after, and no banner waits for a reveal that never comes.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bought_orb_whose_window_goes_before_its_answer_is_heard_holds_back_nothing(bool answeredFirst)
+    {
+        var (windowEvents, window) = (new TeamChatRequestingTests.CapturingBuilder(), LostAnswerTests.RecordingView.Create<IShopOrbProfileViewController>());
+        IFSMStateController orbWindow = new ShopOrbProfileStateController();
+        orbWindow.Setup(() => new ShopOrbProfileModel(), windowEvents);
+        orbWindow.SetupViewController((IViewController)window.Proxy);
+        windowEvents.Raise(new BuyShopItemEvent { Item = new ViewShopContentItem(new ProductPrice(price: 20, amount: 1, ShopOrb, CurrencyType.Coins)) });
+        var reward = Purse(70, Archer, 10);
+
+        // The window's own answer, which would open the reward screen, is dropped as it goes.
+        if (answeredFirst)
+            Calls.Single().Answer(reward);
+        orbWindow.Out(Transitions.Between(new ShopOrbProfileState(), new ShopState(), TransitionType.TransitionOut));
+        if (!answeredFirst)
+            Calls.Single().Answer(reward);
+
+        Assert.Null(RKFGround.UserAccess.RewardToReveal);
+        Assert.Equal(2, RKFGround.UserAccess.UserProducts.CountHeroesWithCardsForNextLevel(RKFGround.UserAccess.RewardToReveal));
     }
 
     /// <summary>A banner that home put up a moment before, as for an achievement earned in the match, goes as the cards show.</summary>

@@ -87,6 +87,45 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         Assert.Equal(["You took the challenge back: Ann can no longer take it up."], view.Said);
     }
 
+    /// <summary>
+    /// An invitation sent while the server does not answer says on the send button that it waits for it, until the server answers, as
+    /// an invitation taken back does on the cancel button.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_challenge_sent_or_taken_back_says_that_it_waits_for_the_server_while_it_does_not_answer(bool takenBack)
+    {
+        var recording = LostAnswerTests.RecordingView.Create<IFriendChallengeViewController>();
+        recording.AlsoNoted.Add(nameof(IFriendChallengeViewController.ShowCallWaiting));
+        var model = new FriendChallengeModel { Profile = new PlayerProfile { UserID = 7, Nick = "Ann" } };
+        IFSMStateController controller = new FriendChallengeWaitingStateController();
+        controller.Setup(() => model, events);
+        controller.SetupViewController((IViewController)recording.Proxy);
+        TakeEvents();
+        try
+        {
+            if (takenBack)
+            {
+                events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.SendInvite, ArenaID = 1 });
+                Calls[0].Answer(null);
+                Deliver();
+            }
+
+            events.RaiseTrouble(linkDown: false, on: true);
+            events.Raise(new FriendChallengeActionEvent { Action = takenBack ? ChallengeAction.CancelSend : ChallengeAction.SendInvite, ArenaID = 1 });
+            Calls[^1].Fail("CODE");
+            Deliver();
+
+            Assert.Equal([true, false],
+                recording.GivenTo(nameof(IFriendChallengeViewController.ShowCallWaiting)).Select(args => (bool)args[0]!));
+        }
+        finally
+        {
+            events.EndTrouble();
+        }
+    }
+
     private static FSMStateTransitionArgs Leaving() =>
         Transitions.Between(new FriendChallengeWaitingState(), new FriendChallengeState(), TransitionType.TransitionOut);
 }

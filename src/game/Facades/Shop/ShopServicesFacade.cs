@@ -72,11 +72,25 @@ public sealed class ShopServicesFacade : Facade
                 return;
 
             bool orb = product.Group == RKFGameProduct.PRODUCT_SHOP_ORB;
+            orbRevealAwaited = orb;
             call.Header = Header + (orb ? "BuyShopItem.Orb" : "BuyShopItem.Coins");
             call.Send<IShopService>(
                 orb ? (service, done) => service.BuyOrb(product.ID, done) : (service, done) => service.BuyCoinsPile(product.ID, done),
-                reward => Apply(reward, toReveal: orb));
+                reward => Apply(reward, toReveal: orb && orbRevealAwaited));
         });
+
+    /// <summary>Whether the reward screen is to show the orb being bought, as it does once the orb's window hears of the answer.</summary>
+    private bool orbRevealAwaited;
+
+    /// <summary>
+    /// The orb's window has gone before it heard of its purchase's answer, and no reward screen will show the orb: its cards count at
+    /// once, whether the answer has come or comes later, rather than be held from every screen for good.
+    /// </summary>
+    public void ForgoOrbReveal()
+    {
+        orbRevealAwaited = false;
+        RKFGround.UserAccess.RewardToReveal = null;
+    }
 
     /// <summary>For an owned hero it succeeds ahead of the server, whose verdict comes as a <see cref="ShopBuyRequestDoneEvent"/>.</summary>
     public int BuyCardShopItem(ViewShopContentItem item, int amount, ServiceCallHandler<ViewShopContentItem, CallError>? handler) =>

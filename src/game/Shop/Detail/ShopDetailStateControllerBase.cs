@@ -17,7 +17,7 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
 {
     protected new IShopPopupViewControllerBase ViewController => GetViewController<IShopPopupViewControllerBase>()!;
 
-    private bool buyingInProgress;
+    private bool buyingInProgress, answerAwaited;
 
     /// <summary>What an offer's buy button says of its purchase.</summary>
     private readonly WaitSign offerWait;
@@ -41,7 +41,7 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
 
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
-        buyingInProgress = false;
+        (buyingInProgress, answerAwaited) = (false, false);
         offerWait.Reset();
         purchaseUnanswered.Answered();
         base.OnIn(args);
@@ -69,6 +69,7 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
         if (Owner.HasEnoughMoney(price.Price, price.Currency))
         {
             AskedToPay(price.Price, price.Currency);
+            answerAwaited = true;
             RegisterServiceCall(offerWait.Send(() => Service.BuyShopItem(item, response => OnBuyShopItemResult(evt, response))));
         }
         else
@@ -120,6 +121,7 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
 
     private EventProcessingResult OnBuyShopItemResult(BuyShopItemEvent evt, ServiceCallRuntimeCompletion<Reward, CallError> response)
     {
+        answerAwaited = false;
         offerWait.Answered();
         if (LostPurchaseAnswer.ReloadIfLost(response.ServiceError))
             return EventProcessingResult.Accept();
@@ -159,9 +161,17 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
         return EventProcessingResult.Accept();
     }
 
+    /// <summary>A purchase whose answer the window leaves behind opens no reward screen: what it brings counts as it comes.</summary>
     protected override void OnOut(IFSMStateTransitionArgs args)
     {
         offerWait.Answered();
+        if (answerAwaited)
+        {
+            answerAwaited = false;
+            Service.ForgoOrbReveal();
+            UpdateHeroesNotificationBadge();
+        }
+
         base.OnOut(args);
     }
 

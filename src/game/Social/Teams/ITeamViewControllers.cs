@@ -51,6 +51,9 @@ public interface ITeamsPostJoinViewController : IMainViewController
 
     /// <summary>Says on the request cards button that a request waits for the server, or gives its label back.</summary>
     void ShowCardRequestWaiting(bool waiting);
+
+    /// <summary>Says on the button of the row's answer (a donation, a join request's, a challenge's) that it waits for the server, or gives its label back.</summary>
+    void ShowResponseWaiting(long messageID, TeamPostJoinMessageResponse response, bool waiting);
 }
 
 public interface ITeamProfileViewController : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase

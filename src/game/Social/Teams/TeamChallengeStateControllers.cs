@@ -1,4 +1,5 @@
 using Tavesh.Multiplayer.Game;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.View;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
@@ -92,6 +93,13 @@ public sealed class TeamChallengeWaitingStateController : TeamChallengeStateCont
     private int currentServiceCall = NoCall;
     private ChallengeState state;
 
+    /// <summary>What the send or cancel button says of its call: nothing else shows that the tap was taken until the answer.</summary>
+    private readonly WaitSign callWait;
+
+    public TeamChallengeWaitingStateController() => callWait = new(waiting => ViewController.ShowCallWaiting(waiting));
+
+    protected override void OnLinkTroubleChanged(bool troubled) => callWait.TroubleChanged(troubled);
+
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
         base.OnRegisterEvents(builder);
@@ -103,12 +111,15 @@ public sealed class TeamChallengeWaitingStateController : TeamChallengeStateCont
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
         (currentServiceCall, state) = (NoCall, ChallengeState.None);
+        callWait.Reset();
         base.OnIn(args);
     }
 
     protected override void OnOut(IFSMStateTransitionArgs args)
     {
         base.OnOut(args);
+        // The window stays for the choice of the arena, or comes back with the next challenge: its button waits for no dropped answer.
+        callWait.Answered();
         if (state != ChallengeState.Issued)
             return;
         if (currentServiceCall != NoCall)
@@ -156,11 +167,11 @@ public sealed class TeamChallengeWaitingStateController : TeamChallengeStateCont
         if (evt.Action == ChallengeAction.SendInvite && state == ChallengeState.None)
         {
             state = ChallengeState.Issued;
-            currentServiceCall = RegisterServiceCall(TeamServices.RequestChallenge(evt.ArenaID, OnChallengeSent));
+            currentServiceCall = RegisterServiceCall(callWait.Send(() => TeamServices.RequestChallenge(evt.ArenaID, OnChallengeSent)));
         }
         else if (evt.Action == ChallengeAction.CancelSend && state == ChallengeState.Issued)
         {
-            currentServiceCall = RegisterServiceCall(TeamServices.CancelChallenge(OnChallengeCancelled));
+            currentServiceCall = RegisterServiceCall(callWait.Send(() => TeamServices.CancelChallenge(OnChallengeCancelled)));
         }
 
         return EventProcessingResult.Accept();
@@ -170,6 +181,7 @@ public sealed class TeamChallengeWaitingStateController : TeamChallengeStateCont
     private EventProcessingResult OnChallengeSent(ServiceCallRuntimeCompletion<NullObject, CallError> answer)
     {
         currentServiceCall = NoCall;
+        callWait.Answered();
         if (answer.HasError)
         {
             ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
@@ -192,6 +204,7 @@ public sealed class TeamChallengeWaitingStateController : TeamChallengeStateCont
     private EventProcessingResult OnChallengeCancelled(ServiceCallRuntimeCompletion<NullObject, CallError> answer)
     {
         currentServiceCall = NoCall;
+        callWait.Answered();
         if (answer.ServiceError?.Code == GameErrorCodes.TEAM_CHALLENGE_ALLREADY_ACCEPTED)
             return EventProcessingResult.Accept();
 

@@ -232,9 +232,27 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
     /// <summary>What the request cards button says of a request on its way.</summary>
     private readonly WaitSign cardRequestWait;
 
-    public TeamsPostJoinRequestingStateController() => cardRequestWait = new(waiting => ViewController.ShowCardRequestWaiting(waiting));
+    /// <summary>
+    /// What the button of the row answered by the action on its way says of it. A challenge being taken says nothing: its button went at
+    /// the tap, so that a second cannot take it up again.
+    /// </summary>
+    private readonly WaitSign responseWait;
+    private long respondingTo;
+    private TeamPostJoinMessageResponse response;
 
-    protected override void OnLinkTroubleChanged(bool troubled) => cardRequestWait.TroubleChanged(troubled);
+    public TeamsPostJoinRequestingStateController()
+    {
+        cardRequestWait = new(waiting => ViewController.ShowCardRequestWaiting(waiting));
+        responseWait = new(waiting => ViewController.ShowResponseWaiting(respondingTo, response, waiting));
+    }
+
+    private IEnumerable<WaitSign> Waits => [cardRequestWait, responseWait];
+
+    protected override void OnLinkTroubleChanged(bool troubled)
+    {
+        foreach (var wait in Waits)
+            wait.TroubleChanged(troubled);
+    }
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
@@ -249,8 +267,17 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
         base.OnIn(args);
         (currentBlockingServiceCall, currentActionServiceCall, acceptingServiceCall) = (NoCall, NoCall, NoCall);
         (isDonating, sending, requesting) = (false, null, false);
-        cardRequestWait.Reset();
+        foreach (var wait in Waits)
+            wait.Reset();
         StateModel.ShouldScrollToBottom = !IsBackFromPopup;
+    }
+
+    /// <summary>The answers of the calls still under way are dropped: their buttons wait for them no more, and come back so.</summary>
+    protected override void OnOut(IFSMStateTransitionArgs args)
+    {
+        base.OnOut(args);
+        foreach (var wait in Waits)
+            wait.Answered();
     }
 
     /// <summary>
@@ -279,20 +306,24 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
             return;
         }
 
-        // The team read again tells of a request whose own answer it drops, as on coming back from the list where the request was made:
-        // the request's button waits for the team instead.
-        bool carriesRequest = IsActing && requesting;
+        // The team read again tells of an action whose own answer it drops, as of a request on coming back from the list where it was
+        // made: the action's button waits for the team instead.
+        bool carriesRequest = IsActing && requesting, carriesResponse = IsActing && !requesting;
         if (IsActing)
             UnregisterServiceCall(currentActionServiceCall);
         (currentActionServiceCall, requesting) = (NoCall, false);
         if (!carriesRequest)
             cardRequestWait.Answered();
+        if (!carriesResponse)
+            responseWait.Answered();
         ShowKnownTeam(evt);
         currentBlockingServiceCall = RegisterServiceCall(TeamServices.GetTeamDetail(evt.TeamID, completion =>
         {
             currentBlockingServiceCall = NoCall;
             if (carriesRequest)
                 cardRequestWait.Answered();
+            if (carriesResponse)
+                responseWait.Answered();
             StateModel.ShouldScrollToBottom = !evt.IsUpdatingExpiredCacheProfile;
             return OnTeamDetail(completion);
         }));
@@ -379,18 +410,20 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
         if (IsActing)
             return EventProcessingResult.Accept();
 
+        (respondingTo, response) = (id, evt.Action);
         switch (evt.Action)
         {
             case TeamPostJoinMessageResponse.Donate:
                 // The backend may have taken the card and given its reward when the answer was lost.
                 isDonating = true;
-                currentActionServiceCall = RegisterServiceCall(TeamServices.DonateCards(id, 1, completion =>
+                currentActionServiceCall = Respond(() => TeamServices.DonateCards(id, 1, completion =>
                     LostPurchaseAnswer.ReloadIfLost(completion.ServiceError) ? EventProcessingResult.Accept() : Finished<TeamDonationResult>()(completion)));
                 break;
             case TeamPostJoinMessageResponse.AcceptJoinRequest:
-                currentActionServiceCall = RegisterServiceCall(TeamServices.AcceptRequest(id, completion =>
+                currentActionServiceCall = Respond(() => TeamServices.AcceptRequest(id, completion =>
                 {
                     currentActionServiceCall = NoCall;
+                    responseWait.Answered();
                     // Only an accepted request leaves the chat, shrinking away while the list keeps its own rows.
                     if (!completion.HasError)
                     {
@@ -402,16 +435,22 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
                 }));
                 break;
             case TeamPostJoinMessageResponse.RejectJoinRequest:
-                currentActionServiceCall = RegisterServiceCall(TeamServices.DenyRequest(id, Finished<NullObject>()));
+                currentActionServiceCall = Respond(() => TeamServices.DenyRequest(id, Finished<NullObject>()));
                 break;
             case TeamPostJoinMessageResponse.CancelChallenge:
-                currentActionServiceCall = RegisterServiceCall(TeamServices.CancelChallenge(Finished<NullObject>()));
+                currentActionServiceCall = Respond(() => TeamServices.CancelChallenge(Finished<NullObject>()));
                 break;
         }
 
         BackToRestUnlessBusy();
         return EventProcessingResult.Accept();
     }
+
+    /// <summary>
+    /// Sends the answer of a row. While the server does not answer, the button tapped says that it waits: nothing else shows that the
+    /// tap was taken until the answer.
+    /// </summary>
+    private int Respond(Func<int> send) => RegisterServiceCall(responseWait.Send(send));
 
     /// <summary>
     /// Goes out beside a fetch of the team or another action, whose answers then wait for it. A second challenge taken while the first is
@@ -514,7 +553,8 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
         // Time-outs come on the machine's tick, and the view is the main thread's.
         Ground.Dispatcher.MainThreadExecute(() =>
         {
-            cardRequestWait.Answered();
+            foreach (var wait in Waits)
+                wait.Answered();
             if (unsent is not null)
                 ViewController.ShowUnsent(unsent);
             ViewController.DisplayError(SdkTextKeys.Connection.ConnectionUnavailable);
@@ -534,6 +574,7 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
     private ServiceCallHandler<T, CallError> Finished<T>() => completion =>
     {
         currentActionServiceCall = NoCall;
+        responseWait.Answered();
         if (completion.HasError)
             ShowError(completion);
         BackToRestUnlessBusy();

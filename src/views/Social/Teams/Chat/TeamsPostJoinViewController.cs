@@ -316,6 +316,44 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
 
     public void ShowCardRequestWaiting(bool waiting) => Chat.ShowCardRequestWaiting(waiting, Localization.Teams.ButtonRequestCards);
 
+    /// <summary>The rows' answers that wait for the server, by the message answered; a row built again keeps saying so.</summary>
+    private readonly HashSet<(long MessageID, TeamPostJoinMessageResponse Response)> responsesWaiting = [];
+
+    public void ShowResponseWaiting(long messageID, TeamPostJoinMessageResponse response, bool waiting)
+    {
+        if (waiting)
+            responsesWaiting.Add((messageID, response));
+        else
+            responsesWaiting.Remove((messageID, response));
+        if (Scene?.SectionChat?.Scroller is not { } list)
+            return;
+        if (list.Node.AllInChildren<uSceneSocialChatMessageBase>().FirstOrDefault(row => row.MessageID == messageID && row.Node.ActiveInTree) is { } row)
+            ShowResponsesWaiting(row, messageID);
+    }
+
+    /// <summary>The words of the row's answer buttons: each its own, or the wait for the server while its answer waits for it.</summary>
+    private void ShowResponsesWaiting(uSceneSocialChatMessageBase row, long messageID)
+    {
+        switch (row)
+        {
+            case uSceneSocialChatMessageCardRequest donation:
+                ShowResponseWaiting(donation.ButtonDonate, messageID, TeamPostJoinMessageResponse.Donate, Localization.Teams.ButtonDonate);
+                break;
+            case uSceneSocialChatMessageInfo request:
+                ShowResponseWaiting(request.ButtonAccept, messageID, TeamPostJoinMessageResponse.AcceptJoinRequest, Localization.Generic.ButtonAccept);
+                ShowResponseWaiting(request.ButtonReject, messageID, TeamPostJoinMessageResponse.RejectJoinRequest, Localization.Generic.ButtonDecline);
+                break;
+            case uSceneSocialChatMessageBattle challenge:
+                ShowResponseWaiting(challenge.ButtonReject, messageID, TeamPostJoinMessageResponse.CancelChallenge, Localization.Generic.ButtonCancel);
+                break;
+        }
+    }
+
+    /// <summary>The wait reads on two lines at the label's size, for which the button grows by half a line while it waits.</summary>
+    private void ShowResponseWaiting(uButton button, long messageID, TeamPostJoinMessageResponse response, string? label) =>
+        button.ShowWaitingForServerOnTwoLines(responsesWaiting.Contains((messageID, response)), label,
+            uSceneSocialChatMessageBase.ButtonLabelSize, uSceneSocialChatMessageBase.ButtonHeight);
+
     protected override IEnumerator Init()
     {
         yield return base.Init();
@@ -636,7 +674,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
             case uSceneSocialChatMessageInfo.RowType when data is PlayerJoinRequestMessageData request:
                 var info = Info(pool, parent, request.PlayerName, message);
                 info.ButtonsVisible = teamOwner;
-                (info.ButtonAccept.Label, info.ButtonReject.Label) = (Localization.Generic.ButtonAccept, Localization.Generic.ButtonDecline);
+                ShowResponsesWaiting(info, message.ID);
                 Respond(info.ButtonAccept, message, TeamPostJoinMessageResponse.AcceptJoinRequest);
                 Respond(info.ButtonReject, message, TeamPostJoinMessageResponse.RejectJoinRequest);
                 return info;
@@ -714,7 +752,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         var teams = RKFGround.PlatformAccess.Services.TeamServices;
         row.LabelYourCards = Localization.Teams.RequestCardMessageYourCards;
         row.LabelYouHave = CardsToGive(item, given, request.RemainingCardCount);
-        row.ButtonDonate.Label = Localization.Teams.ButtonDonate;
+        ShowResponsesWaiting(row, message.ID);
         row.IsOwnedCardMaxLevel = RKFGround.UserAccess.UserProducts.IsHeroOnMaxLevel(item.HeroUserProduct);
         (row.OwnedCardTotal, row.OwnedCardAmount) = (item.NextLevelCardAmount, item.HeroUserProduct?.Cards ?? 0);
 
@@ -771,7 +809,8 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         row.Content = Translated(Localization.Teams.GetChallengeText(challenge, challenger, opponent)) ?? "";
         var arena = RKFGround.StorageAccess.Arenas.FindByID(challenge.ArenaID);
         (row.LabelArena, row.ImageBgArena) = (arena is null ? null : Translated(Localization.Arenas.GetName(arena)), ArenaIcons.Of(arena?.Key));
-        (row.ButtonAccept.Label, row.ButtonReject.Label) = (Localization.Generic.NavigationButtonBattle, Localization.Generic.ButtonCancel);
+        row.ButtonAccept.Label = Localization.Generic.NavigationButtonBattle;
+        ShowResponsesWaiting(row, message.ID);
         (row.LabelPlayer2, row.LabelWinner) = (opponent, Localization.Teams.WinnerLabel);
 
 

@@ -12,6 +12,9 @@ public abstract class uSceneSocialChatMessageBase : uScrollViewRowBase, IPointer
     /// <summary>The widest a bubble grows; a short line makes a narrower one.</summary>
     protected const float BubbleWidth = 820;
 
+    /// <summary>The height of the buttons that answer a row, and the size of their words.</summary>
+    public const float ButtonHeight = 92, ButtonLabelSize = 36;
+
     /// <summary>News of the team spans the list.</summary>
     protected const float NoticeWidth = 960;
 

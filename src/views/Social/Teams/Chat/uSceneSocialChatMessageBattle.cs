@@ -29,8 +29,8 @@ public sealed class uSceneSocialChatMessageBattle : uSceneSocialChatMessageBase
                     v.labelArena = Skin.Caption().Verbatim().Named("ArenaName").Pin(Align.Bottom, 0, 10))
                     .Height(StripHeight).Clipped().InWell(),
                 v.buttons = Row(Skin.Gap,
-                    v.ButtonAccept = Skin.Button(Tone.Go, size: 36).Named("AcceptChallenge").Size(250, 92).Hidden(),
-                    v.ButtonReject = Skin.Button(Tone.Plain, size: 36).Named("CancelOwnChallenge").Size(250, 92).Hidden()).Hidden())
+                    v.ButtonAccept = Skin.Button(Tone.Go, size: ButtonLabelSize).Named("AcceptChallenge").Size(250, ButtonHeight).Hidden(),
+                    v.ButtonReject = Skin.Button(Tone.Plain, size: ButtonLabelSize).Named("CancelOwnChallenge").Size(250, ButtonHeight).Hidden()).Hidden())
                 .Padded(26, 18).Width(BubbleWidth).OnPlate(Tone.Panel, radius: 36, lip: 6, outline: 6))
         .Padded(0, 6)));
 

@@ -150,5 +150,5 @@ public sealed class uSceneSocialChatMessageCardRequest : uSceneSocialChatMessage
             Column(8, progressOwned = Skin.Bar(48).Named("Owned"), labelYouHave = Skin.Note().Wrap().Aligned(Align.Left)).Grow(),
             ButtonTooltip = Skin.IconButton("Info", Tone.Plain, 84).Named("DonationLimit").With(
                 TooltipSettings = TooltipSettings.Anchor(Align.Top)),
-            ButtonDonate = Skin.Button(Tone.Go, size: 36).Named("Donate").Size(230, 92))).InWell().Padded(16, 12);
+            ButtonDonate = Skin.Button(Tone.Go, size: ButtonLabelSize).Named("Donate").Size(230, ButtonHeight))).InWell().Padded(16, 12);
 }

@@ -10,8 +10,8 @@ public sealed class uSceneSocialChatMessageInfo : uSceneSocialChatMessageBase
                 v.Header(),
                 v.labelContent = MessageText(Align.Center),
                 v.groupButtons = Row(Skin.Gap,
-                    v.ButtonAccept = Skin.Button(Tone.Go, size: 36).Named("AcceptRequest").Size(250, 92),
-                    v.ButtonReject = Skin.Button(Tone.Plain, size: 36).Named("DeclineRequest").Size(250, 92)))
+                    v.ButtonAccept = Skin.Button(Tone.Go, size: ButtonLabelSize).Named("AcceptRequest").Size(250, ButtonHeight),
+                    v.ButtonReject = Skin.Button(Tone.Plain, size: ButtonLabelSize).Named("DeclineRequest").Size(250, ButtonHeight)))
                 .Padded(26, 18).Width(NoticeWidth).OnPlate(Tone.Flat(Skin.WellColor), radius: 28, lip: 0, outline: 0))
         .Padded(0, 6)));
 
