@@ -194,16 +194,23 @@ public sealed class DialogTests : KitTest
         Assert.Equal("And another.", OpenedTexts.Last());
     }
 
+    // The info button lay in the plate's rounded corner, its outline on the plate's. It stands as far in from the plate's side and top as
+    // the answers stand from the side, and the question's words keep clear of it.
     [Fact]
     public void A_questions_info_button_sits_inside_its_window_clear_of_its_text()
     {
-        dialogs.ShowDialog(builder, Dialog.CreateQuestionDialog().WithText("Promote Rook1001 to Member?").WithTooltip(["A member may ask for cards."])
+        const string Question = "Promote Rook1001 to Member?";
+        dialogs.ShowDialog(builder, Dialog.CreateQuestionDialog().WithText(Question).WithTooltip(["A member may ask for cards."])
             .WithAction(new("Promote", null)).WithAction(new("Cancel", null)));
         Host.RunFor(0.5f);
 
         var (plate, info) = (dialogs.Window.Node.Find("Body")!.Get<Box>()!.ScreenRect, dialogs.Window.ButtonTooltip.GetBox().ScreenRect);
-        Assert.True(plate.Encloses(info), $"{info} in {plate}");
-        Assert.False(info.Overlaps(dialogs.Window.ButtonYes.GetBox().ScreenRect), $"{info}");
+        var (yes, words) = (dialogs.Window.ButtonYes.GetBox().ScreenRect, dialogs.Window.Node.AllInChildren<Label>().Single(label => label.Text == Question).Box.ScreenRect);
+        float margin = plate.Right - yes.Right;
+        Assert.Equal(margin, plate.Right - info.Right, 0.5f);
+        Assert.Equal(margin, plate.Top - info.Top, 0.5f);
+        Assert.False(info.Overlaps(yes), $"{info}");
+        Assert.False(info.Overlaps(words), $"{info} over {words}");
     }
 
     private static IEnumerable<string?> OpenedTexts => EventDispatcher.Posted.OfType<Dialog>().Select(dialog => dialog.Text);

@@ -40,6 +40,34 @@ public sealed class TeamFormModeTests : KitTest
         }
     }
 
+    // Founding costs coins: Enter in the name founded the team at once, with no description and nothing asked. Enter goes on to the
+    // description and spends nothing; only a change, which is free, is saved by Enter in its description.
+    [Theory]
+    [InlineData(uWindowTeamCreateEdit.ModeEnum.Create, 0)]
+    [InlineData(uWindowTeamCreateEdit.ModeEnum.Edit, 1)]
+    public void Enter_goes_on_from_the_name_to_the_description_and_saves_only_a_free_change(uWindowTeamCreateEdit.ModeEnum mode, int saves)
+    {
+        var form = Show(uWindowTeamCreateEdit.Template.Create());
+        form.Mode = mode;
+        int pressed = 0;
+        form.ButtonSave.OnClick = () => pressed++;
+        Host.Step(1);
+
+        if (mode == uWindowTeamCreateEdit.ModeEnum.Create)
+        {
+            Tap(form.Name);
+            Type("Rooks");
+            Strike(Key.Enter);
+            Assert.Equal((0, true), (pressed, form.Description.IsFocused));
+        }
+        else
+            Tap(form.Description);
+        Type("We play");
+        Strike(Key.Enter);
+
+        Assert.Equal((saves, "We play", true), (pressed, form.Description.Text, form.Description.IsFocused));
+    }
+
     /// <summary>A team keeps its name and description trimmed, so blanks at their ends are no characters that the lines count.</summary>
     [Fact]
     public void The_characters_left_count_the_name_and_description_as_the_team_keeps_them()

@@ -292,8 +292,8 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
 
     private void OfferTooltip(string[]? lines)
     {
-        Window.TooltipGroup.Active = lines is { Length: > 0 };
-        if (!Window.TooltipGroup.Active)
+        Window.OffersTooltip = lines is { Length: > 0 };
+        if (!Window.OffersTooltip)
             return;
 
         Window.TooltipSettings.Texts = lines!;

@@ -4,15 +4,23 @@ namespace RKF.Redesign;
 public sealed class uWindowMessage : uWindow
 {
     public static readonly Template<uWindowMessage> Template = new(() => Skin.Window<uWindowMessage>(900, closable: false, body: w => Column(44,
-        w.text = Skin.Body(size: 46).AtLeast(height: 140),
+        w.textRoom = Column(w.text = Skin.Body(size: 46).AtLeast(height: 140)).Padded(InfoRoom, 0),
         Row(Skin.Gap,
             w.ButtonNo = Skin.Button(Tone.Plain).Named("No").Grow(),
             w.ButtonOk = Skin.Button(Tone.Plain).Named("Ok").Grow(),
             w.ButtonYes = Skin.Button(Tone.Go).Named("Yes").Grow()),
-        w.TooltipGroup = Frame(w.ButtonTooltip = Skin.IconButton("Info", Tone.Quiet, 92), w.TooltipSettings = TooltipSettings.Anchor(Align.Top, TooltipSettings.HorizontalAlignmentOptions.Left))
-            .Pin(Align.TopRight, 24, 28).Size(92))));
+        w.TooltipGroup = Frame(w.ButtonTooltip = Skin.IconButton("Info", Tone.Quiet, InfoSize), w.TooltipSettings = TooltipSettings.Anchor(Align.Top, TooltipSettings.HorizontalAlignmentOptions.Left))
+            .Pin(Align.TopRight, 0, InfoAboveText).Size(InfoSize))));
+
+    /// <summary>
+    /// The info button stands in the corner of the plate as far in from its side as from its top, as the window's other content and the
+    /// info buttons of other windows do: nearer, it lay on the outline of the rounded corner. The text keeps clear of it on both sides,
+    /// so that it stays in the middle.
+    /// </summary>
+    private const float InfoSize = 92, InfoAboveText = 8, InfoRoom = InfoSize + Skin.Gap;
 
     private uTextExtended text = null!;
+    private StackLayout textRoom = null!;
 
     public uButton ButtonOk { get; private set; } = null!;
 
@@ -27,6 +35,13 @@ public sealed class uWindowMessage : uWindow
     public TooltipSettings TooltipSettings { get; private set; } = null!;
 
     public string? Content { set => text.Text = value; }
+
+    /// <summary>Shows the info button, with its room beside the text, or hides both.</summary>
+    public bool OffersTooltip
+    {
+        get => TooltipGroup.Active;
+        set => (TooltipGroup.Active, textRoom.Padding) = (value, value ? new Edges(InfoRoom, 0) : default);
+    }
 
     /// <summary>Red for an answer that cannot be taken back, green for a plain confirmation.</summary>
     public bool YesIsDangerous { set => ButtonYes.Node.Get<ButtonFace>()!.Tone = value ? Tone.Danger : Tone.Go; }

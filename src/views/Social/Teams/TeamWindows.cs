@@ -250,8 +250,11 @@ public sealed class uWindowTeamCreateEdit : uWindow
     protected override void OnCreate()
     {
         base.OnCreate();
-        Name.SubmitsWith(ButtonSave);
-        Description.SubmitsWith(ButtonSave);
+        // Founding a team spends coins, so Enter never founds it: it goes on from the name to the description, and there it stays
+        // until the player presses the button. A change costs nothing and the description is all it lets the player type, so there
+        // Enter saves, as in a window of one field.
+        Name.MovesOnTo(Description);
+        Description.SubmitsWith(ButtonSave, only: () => mode == ModeEnum.Edit);
     }
 
     protected override void OnClear()
