@@ -1218,15 +1218,41 @@ public sealed class AimingTests : TableTest
 
     private static float Lightness(Color color) => 0.3f * color.R + 0.59f * color.G + 0.11f * color.B;
 
+    // As the bot aimed its hero so that the shot would heal it, a "+7" stood over it in the heal's colour while its bar stayed as it
+    // was: read as a heal that changed nothing. A planned gain wears the forecast's own colours, and the heal's colour is left to the
+    // heals that land; either side's hero, the shooter itself too.
+    [Theory]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void A_planned_heal_does_not_wear_the_colours_of_a_heal(short healed)
+    {
+        var (aim, bar) = OpponentAims(healed, loss: -7);
+        Table.UpdateOponnentAiming(aim, aim.AimPreview);
+        Host.RunFor(0.3f);
+        var forecast = bar.Node.Find("Forecast", includeInactive: false)!.Get<Label>()!;
+        Assert.Equal("+7", forecast.Text);
+        var (fill, ring) = (forecast.Color, forecast.OutlineColor);
+
+        Table.FinishAiming();
+        var hero = Table.Units[healed];
+        hero.Numbers!.ShowHeal(7, hero.IsOwner);
+        Host.RunFor(0.1f);
+        var heal = Assert.Single(hero.Numbers.Node.AllInChildren<Label>(), label => label.Node.ActiveInTree && label.Text == "+7");
+        Assert.All((Color[])[fill, ring], colour => Assert.NotEqual(heal.Color, colour));
+    }
+
     /// <summary>The other player's turn begun, with an aim whose forecast takes 9 from hero 4, and that hero's bar.</summary>
-    private (TurnInput Aim, rHealthBar Victim) OpponentAimsAtHeroFour(int loss = 9)
+    private (TurnInput Aim, rHealthBar Victim) OpponentAimsAtHeroFour(int loss = 9) => OpponentAims(4, loss);
+
+    /// <summary>The other player's turn begun, hero 6 aiming so that the forecast takes <paramref name="loss"/> from a hero; its bar.</summary>
+    private (TurnInput Aim, rHealthBar Bar) OpponentAims(short target, int loss)
     {
         Start();
         Table.StartOpponentTurn(Heroes[2], null);
-        var wound = new TurnEvent { UnitIndex = 4 };
-        wound.AddMod(new UnitAttributeMod(UnitAttributeType.Health, (short)-loss, default, default));
-        var aim = new TurnInput(new(0, -400)) { AimPreview = new(new(-700, -800), 6, 4, [4], true, new() { [4] = new() { Events = [wound] } }) };
-        return (aim, Table.Units[4].HealthBar!);
+        var change = new TurnEvent { UnitIndex = target };
+        change.AddMod(new UnitAttributeMod(UnitAttributeType.Health, (short)-loss, default, default));
+        var aim = new TurnInput(new(0, -400)) { AimPreview = new(new(-700, -800), 6, target, [target], true, new() { [target] = new() { Events = [change] } }) };
+        return (aim, Table.Units[target].HealthBar!);
     }
 
     /// <summary>

@@ -606,9 +606,15 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
         Resize(actual, HealthWidth - Math.Max(0, value) * pointWidth);
         Resize(preview, HealthWidth - Math.Min(0, value) * pointWidth);
 
-        var tone = value < 0 ? healColor : value >= TotalHp ? Tone.Danger.Light : Color.White;
-        (forecast.Text, forecast.Color, forecast.OutlineColor, forecast.Node.Active) = (Invariant($"{-value:+0;-0}"), ForecastFill, tone, true);
+        (forecast.Text, forecast.Color, forecast.OutlineColor, forecast.Node.Active) = (Invariant($"{-value:+0;-0}"), ForecastFill, ForecastRingColor(value), true);
     }
+
+    /// <summary>
+    /// A planned loss is ringed in white, one that would knock the hero out in danger's red. A planned gain is ringed in white as well:
+    /// ringed in the heal's colour it read as a heal that had landed and changed nothing, more so where the bar has no room beside its
+    /// digits to show the gain. The heal's colour is left to the heals that land and to the bar's planned gain.
+    /// </summary>
+    private Color ForecastRingColor(int value) => value >= TotalHp ? Tone.Danger.Light : Color.White;
 
     public void HideDamagePreview()
     {
