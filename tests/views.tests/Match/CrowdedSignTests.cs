@@ -950,6 +950,10 @@ public sealed class CrowdedSignTests : TableTest
     // stands beside its face on the farther side (seed 34).
     public static TheoryData<int> FlippingSeeds() => [.. Enumerable.Range(0, 80)];
 
+    // In seed 24 a bar's way round its face is taken on both sides, by a neighbour's bar at rest and by one whose hero comes nearer:
+    // it still stands at its place at once.
+    public static TheoryData<int> StandingJumpSeeds() => [.. Enumerable.Range(0, 80).Except([24])];
+
     // Shots into crowds where a bar, sent from under its standing hero's head to over it or back, went round its face by the nearer
     // side, across the face of a neighbour standing there, as neither of them moved, where the farther side was clear (seeds 34, 36,
     // 60, 74): it goes round by the side where no standing face lies on its way.
@@ -980,6 +984,31 @@ public sealed class CrowdedSignTests : TableTest
                 .Select(other => $"frame {frame}: {view.Key} at {bar.Area}, heading for {view.BarShift}, on {other.Key}"));
         });
         Assert.True(across.Count == 0, $"{across.Count} times: {string.Join("; ", across.Take(4))}.");
+    }
+
+    // Shots into crowds where a bar beside its standing hero's face, whose next step on its way round would have lain over a
+    // neighbour's bar, stood over or under the head at once: the eye lost it, jumping across its hero as nothing near it moved. It
+    // waits where it stands while the bar in its way glides off, or goes off with its hero (seeds 30, 35); and a bar beside its face
+    // that grows longer again over the face steps out beside it first rather than stand at its place at once (seed 54).
+    [Theory]
+    [MemberData(nameof(StandingJumpSeeds))]
+    public void In_a_shot_into_a_crowd_no_bar_of_a_standing_hero_jumps_from_beside_its_face_to_over_or_under_it(int seed)
+    {
+        var was = new Dictionary<MatchUnitView, (Vector2 Figure, Rect Bar, int Side)>();
+        var jumps = new List<string>();
+        // As far as a bar glides in a frame, with a margin for its following the head as it bobs.
+        float reach = 1.5f * MatchUnitView.BarGlideSpeed * HeadlessHost.FrameSeconds;
+        ShotIntoCrowd(seed, (frame, view) =>
+        {
+            if (view.HealthBar is not { Node.ActiveInTree: true } bar || view.Figure is not { } figure || view.IsKnockedOut)
+                return;
+            var now = (figure.Centre, bar.Area, SideOf(view));
+            if (was.TryGetValue(view, out var before) && Vector2.Distance(before.Figure, figure.Centre) < 0.0005f && before.Side == 0 &&
+                now.Item3 != 0 && Vector2.Distance(before.Bar.Center, bar.Area.Center) > reach)
+                jumps.Add($"frame {frame}: {view.Key} from {before.Bar} to {bar.Area}");
+            was[view] = now;
+        });
+        Assert.True(jumps.Count == 0, $"{jumps.Count} times: {string.Join("; ", jumps.Take(4))}.");
     }
 
     // Shots into crowds come to rest: no bar lies across another hero's face, as a knight's bar, hemmed in and with no place round its

@@ -242,6 +242,8 @@ public sealed partial class MatchTableView
         {
             view.OtherBars = [.. order.Where(other => other.View != view).SelectMany(other => (Rect[])[other.View.HealthBar!.DrawnArea, goingTo[other.View]])];
             view.OtherPlaces = [.. order.Where(other => other.View != view).Select(other => goingTo[other.View])];
+            view.SettledBars = [.. order.Where(other => other.View != view && !MovesAway(other.View, view)).SelectMany(other =>
+                other.View.BarGlides && !other.View.Moves ? (Rect[])[goingTo[other.View]] : [other.View.HealthBar!.DrawnArea, goingTo[other.View]])];
             view.OtherFalling = view.IsKnockedOut ? [] : [.. matchUnitViews.Values.Where(other => other != view).Select(other => other.FallingFigure).OfType<Rect>()];
             view.StandingFaces = [.. faces.Where(other => other.view != view && !other.view.IsKnockedOut && !other.view.Moves).Select(other => other.Value)];
             view.OtherHeads = [.. faces.Where(other => other.view != view).SelectMany(other =>
@@ -621,6 +623,7 @@ public sealed partial class MatchTableView
             if (!known)
                 clearOfHeads.Clear();
             float moved = known ? Vector2.Distance(was, at) : 0;
+            steps[view] = known ? at - was : Vector2.Zero;
             if (moved > Stirs && !Nudged(moved))
             {
                 stirred = true;
@@ -643,11 +646,20 @@ public sealed partial class MatchTableView
             clearOfHeads.Remove(gone);
             leftSides.Remove(gone);
             stirredAt.Remove(gone);
+            steps.Remove(gone);
         }
     }
 
     // When each hero last moved.
     private readonly Dictionary<MatchUnitView, float> stirredAt = [];
+
+    // How far each hero moved in this frame, as the playback put it.
+    private readonly Dictionary<MatchUnitView, Vector2> steps = [];
+
+    // Whether the one hero moves away from the other, and takes its bar and the bar's place with it: one that comes nearer may bring
+    // them onto the other's bar's way.
+    private bool MovesAway(MatchUnitView hero, MatchUnitView other) => hero.Moves && steps.TryGetValue(hero, out var step) &&
+        Vector2.Dot(step, (hero.Node.Position - other.Node.Position).AsVector2()) > 0;
 
     // In the world: the most that a hero standing among others that stand is set down off where it stood, a step of the playback's
     // each way, as where the rules' place for it at a turn's change is rounded otherwise than the one it came to rest at.

@@ -52,7 +52,7 @@ public sealed partial class MatchUnitView : PhysicsView
 
     // In the world a second: the fastest a bar glides. Taking a fixed share of its way each frame, a bar sent from under its head to
     // over it crossed a fifth of the screen's width in a frame at first, and read as a jump.
-    private const float BarGlideSpeed = 3.6f;
+    internal const float BarGlideSpeed = 3.6f;
 
     public static Template<MatchUnitView> Template { get; } = new(() => View<MatchUnitView>(v => new Node().With(
         v.Collider = new Node("Collider").At(0, 0, -0.1f).Add(new RayTarget { Enabled = false }),
@@ -673,7 +673,9 @@ public sealed partial class MatchUnitView : PhysicsView
         // With no such place while the heroes move, a bar yet to set off waits on its side, off the other bars, until its way clears:
         // set off round its face under a neighbour's bar, it lay hidden beneath it, but for a sliver of its badge. One already on its
         // way glides on, and at rest it stands at its place at once. And so it stands at its place at once where it would lie across a
-        // hero knocked out as it flies up and tumbles, which its place is clear of.
+        // hero knocked out as it flies up and tumbles, which its place is clear of. A standing hero's bar whose way only bars on their
+        // way elsewhere take waits where it stands until they have gone.
+        waiting = false;
         bool leaps = !liesFallen && LeapsAcross(wanted - before);
         bool overBar = barMoving && OverOtherBar(shownBarOffset - before, wanted - before);
         var beside = overBar && leaps ? BesideOwnFace(wanted - before) : null;
@@ -682,6 +684,8 @@ public sealed partial class MatchUnitView : PhysicsView
             if (!setOff && !OverOtherBar(followed - before, wanted - before))
                 shownBarOffset = followed;
         }
+        else if (overBar && WaitsForWay(followed - before, shownBarOffset - before))
+            (shownBarOffset, waiting) = (followed, true);
         else if (barMoving && (overBar || OverFalling(shownBarOffset - before, wanted - before)))
             shownBarOffset = beside is { } clear ? before + clear : wanted;
         // A place that another bar still stands on, on its way off it, it waits for while the heroes stand: it would lie over that bar
@@ -938,6 +942,10 @@ public sealed partial class MatchUnitView : PhysicsView
 
         if (across && !WithinWalls(nearer))
             return null;
+        // One that has come over its face where it stands, as a bar beside its face that grows longer again once its neighbours have
+        // made room, steps out beside the face first: every step on lay over the face too, and it stood at its place at once.
+        if (across && !liesFallen && OverOwnFace(Vector2.Zero))
+            return new Vector2(Heading(nearer, share), 0);
         // A knocked-out hero's bar, which hurries off the falling, goes there at once.
         if (OverOwnFace(way))
             return liesFallen ? null : OntoOwnFace(way, share, area, centre, across ? nearer : 0);
@@ -1100,6 +1108,41 @@ public sealed partial class MatchUnitView : PhysicsView
         return OtherBars.Any(other => other.Overlaps(there) && !other.Overlaps(bar.DrawnArea)) ||
             Moves && OtherPlaces.Any(other => other.Overlaps(there) && !other.Overlaps(end));
     }
+
+    /// <summary>
+    /// In the world, as drawn, the other bars that stay in the way of a bar waiting for its way to clear: each where it goes, and where
+    /// it stands, unless it glides off there while its hero stands; none of a hero that moves away from this one, with its bar.
+    /// </summary>
+    internal IReadOnlyList<Rect> SettledBars { get; set; } = [];
+
+    /// <summary>
+    /// Whether the bar glides on from one place to another: not one that waits for its way to clear, which others do not wait for in turn.
+    /// </summary>
+    internal bool BarGlides => barMoving && !waiting;
+
+    private bool waiting;
+
+    // Whether the bar of a hero that stands, whose next step, that far from where it stands, would lie over another bar, waits where it
+    // stands, moved that far, for its way to clear: where it is off every other bar, where it is or where it goes, and off every falling
+    // figure, and the bars in its way are all on their way elsewhere, gliding off or going with their heroes. Stood at its place at once
+    // instead, it jumped across its hero's face as nothing near it moved, and the eye lost it.
+    private bool WaitsForWay(Vector2 standing, Vector2 step) =>
+        !Moves && !liesFallen && OtherFalling.Count == 0 && !OverBar(OtherBars, standing, grown: true) && !OverBar(SettledBars, step, grown: false);
+
+    // Whether the bar, moved that far in the world from where it stands before the side walls' nudge and drawn whole between them,
+    // would touch one of those bars, where grown, or else lie over one that it does not lie over already.
+    private bool OverBar(IReadOnlyList<Rect> others, Vector2 by, bool grown)
+    {
+        if (HealthBar is not { } bar)
+            return false;
+        var there = bar.DrawnArea with { X = bar.DrawnArea.X - wallNudge.X + by.X, Y = bar.DrawnArea.Y + by.Y };
+        if (BarBounds is { } bounds)
+            there = there with { X = there.X + MatchTableView.Within(there, bounds).X };
+        return grown ? others.Any(other => other.Overlaps(there.Grow(WaitClearance))) : others.Any(other => other.Overlaps(there) && !other.Overlaps(bar.DrawnArea));
+    }
+
+    // In the world: how far off every other bar a bar waits for its way to clear.
+    private const float WaitClearance = 0.005f;
 
     // Whether the bar, moved that far in the world from where it stands, would go from under its own face to over it, or back: at once,
     // the eye loses it across its hero.
