@@ -314,7 +314,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         list.Refresh(index);
     }
 
-    public void ShowCardRequestWaiting(bool waiting) => Chat.ShowCardRequestWaiting(waiting, Localization.Teams.ButtonRequestCards);
+    public void ShowCardRequestWaiting(bool waiting) => Chat.ShowCardRequestWaiting(waiting, Localization.Teams.ButtonRequestCards, UntilCardRequest);
 
     /// <summary>The rows' answers that wait for the server, by the message answered; a row built again keeps saying so.</summary>
     private readonly HashSet<(long MessageID, TeamPostJoinMessageResponse Response)> responsesWaiting = [];
@@ -554,9 +554,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     protected override void OnTimerTick(double milisSinceStateStart, int msDelta)
     {
         base.OnTimerTick(milisSinceStateStart, msDelta);
-        bool waiting = UntilCardRequest.Now > 0;
-        Chat.UntilCardRequest = waiting ? UntilCardRequest : null;
-        Chat.ButtonRequestCards.IsDisabled = waiting;
+        Chat.ShowUntilCardRequest(UntilCardRequest);
         // Besides, the chat tells an age again in the frame in which it would read otherwise.
         if (milisSinceStateStart % ChatUpdateIntervalMs <= msDelta)
             Chat.TellAges();
