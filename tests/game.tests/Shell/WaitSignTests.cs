@@ -12,7 +12,7 @@ public sealed class WaitSignTests
     [Fact]
     public void A_call_that_was_said_to_wait_is_said_to_wait_until_its_answer_though_the_trouble_ends_before()
     {
-        var sign = new WaitSign(shown.Add);
+        var sign = new WaitSign(shown.Add, heldUntilAnswered: true);
         sign.Send(() => 7);
         sign.TroubleChanged(troubled: true);
 
@@ -27,7 +27,7 @@ public sealed class WaitSignTests
     [Fact]
     public void Trouble_without_a_call_out_says_nothing()
     {
-        var sign = new WaitSign(shown.Add);
+        var sign = new WaitSign(shown.Add, heldUntilAnswered: true);
         sign.Send(() => 7);
         sign.Answered();
 

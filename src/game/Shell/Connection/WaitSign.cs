@@ -5,11 +5,14 @@ namespace Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 /// <summary>
 /// What a button says of a call that the player waits on, such as a purchase or a claim: while the call is out and the link is in
 /// trouble, that it waits for the server; otherwise its usual words. A screen tells it when the call goes and comes back, and passes it
-/// every change of the trouble; <paramref name="show"/> is told only when what the button should say changes. Once it has said that the
-/// call waits, it says so until the answer: the link back before the answer would give the button its words for a moment, as though a tap
-/// could be made again, before the answer closes its window or shows the button's new state.
+/// every change of the trouble; <paramref name="show"/> is told only when what the button should say changes.
 /// </summary>
-public sealed class WaitSign(Action<bool> show)
+/// <param name="heldUntilAnswered">
+/// Once it has said that the call waits, it says so until the answer, as the team screens' buttons do: the link back before the answer
+/// gave the button its words for a moment, as though a tap could be made again, before the answer closed its window or showed the
+/// button's new state.
+/// </param>
+public sealed class WaitSign(Action<bool> show, bool heldUntilAnswered = false)
 {
     private bool callOut, waitingShown;
 
@@ -40,7 +43,7 @@ public sealed class WaitSign(Action<bool> show)
 
     private void Show(bool troubled)
     {
-        bool waiting = callOut && (troubled || waitingShown);
+        bool waiting = callOut && (troubled || (heldUntilAnswered && waitingShown));
         if (waiting == waitingShown)
             return;
         waitingShown = waiting;

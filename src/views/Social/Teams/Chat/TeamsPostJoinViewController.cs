@@ -345,6 +345,9 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
                 break;
             case uSceneSocialChatMessageBattle challenge:
                 ShowResponseWaiting(challenge.ButtonReject, messageID, TeamPostJoinMessageResponse.CancelChallenge, Localization.Generic.ButtonCancel);
+                challenge.AcceptWaiting = responsesWaiting.Contains((messageID, TeamPostJoinMessageResponse.AcceptChallenge))
+                    ? Localization.Generic.WaitingForServer
+                    : null;
                 break;
         }
     }
@@ -816,7 +819,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         EventsBuilder.RegisterInteractible<TeamPostJoinMessageResponseEvent>(row.ButtonAccept, (evt, _) =>
         {
             (evt.OriginalMessageID, evt.Action) = (message.ID, TeamPostJoinMessageResponse.AcceptChallenge);
-            row.ButtonAcceptVisible = false;
+            row.AcceptTaken();
         });
         Respond(row.ButtonReject, message, TeamPostJoinMessageResponse.CancelChallenge);
         EventsBuilder.RegisterInteractible<OpenPlayerProfileEvent>(row.ButtonChallenger, (evt, _) => evt.UserID = challenge.From);
