@@ -306,7 +306,7 @@ public sealed class BannerTests : KitTest, IDisposable
         Host.RunFor(1.5f);
 
         var shown = ShownBanner;
-        uButton[] controls = [social.TabChat, social.TabFriends, .. takenToTheList ? (uButton[])[social.SectionSearch.ButtonSearch] : [social.SectionChat.ButtonTeam]];
+        uButton[] controls = [social.TabChat, social.TabFriends, takenToTheList ? social.SectionSearch.ButtonSearch : social.SectionChat.ButtonTeam];
         foreach (var control in controls)
             Assert.False(shown.Overlaps(control.Node.GetBox().ScreenRect), $"The banner at {shown} covers {control.Node.Name} at {control.Node.GetBox().ScreenRect}.");
     }

@@ -248,7 +248,8 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
     {
         cardRequestWait = new(waiting => ViewController.ShowCardRequestWaiting(waiting), heldUntilAnswered: true);
         responseWait = new(waiting => ViewController.ShowResponseWaiting(respondingTo, response, waiting), heldUntilAnswered: true);
-        acceptWait = new(waiting => ViewController.ShowResponseWaiting(accepting, TeamPostJoinMessageResponse.AcceptChallenge, waiting), heldUntilAnswered: true);
+        acceptWait = new(waiting => ViewController.ShowResponseWaiting(accepting, TeamPostJoinMessageResponse.AcceptChallenge, waiting),
+            heldUntilAnswered: true);
     }
 
     private IEnumerable<WaitSign> Waits => [cardRequestWait, responseWait, acceptWait];
@@ -471,7 +472,8 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
         else
         {
             accepting = id;
-            acceptingServiceCall = RegisterServiceCall(acceptWait.Send(() => TeamServices.AcceptChallenge(id, completion => OnAcceptChallengeResponse(id, completion))));
+            acceptingServiceCall = RegisterServiceCall(acceptWait.Send(() =>
+                TeamServices.AcceptChallenge(id, completion => OnAcceptChallengeResponse(id, completion))));
         }
 
         BackToRestUnlessBusy();
