@@ -43,7 +43,7 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
     private PlayerProfileActions actionOut;
     private readonly WaitSign actionWait;
 
-    public PlayerProfileTabStateController() => actionWait = new(waiting => ViewController.ShowActionWaiting(actionOut, waiting));
+    public PlayerProfileTabStateController() => actionWait = new(waiting => ViewController.ShowActionWaiting(actionOut, waiting), heldUntilAnswered: true);
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {

@@ -83,6 +83,10 @@ public static class SeenOnScreen
     /// <summary>Each control in sight, less those within <paramref name="overlay"/>, such as the overlay's own tap area.</summary>
     public static List<Rect> Controls(Node? overlay) => Seen(ControlPlaces(), overlay);
 
+    /// <summary>Each control in sight within <paramref name="element"/>, as a section's, that <paramref name="counts"/>.</summary>
+    public static List<Rect> ControlsWithin(Node element, Func<Node, bool> counts) =>
+        Seen(ControlPlaces().Where(control => control.Node.IsWithin(element) && counts(control.Node)), overlay: null);
+
     /// <summary>As <see cref="Controls"/>, beneath an open window too, as <see cref="LetterLinesBeneathWindows"/> are.</summary>
     public static List<Rect> ControlsBeneathWindows(Node? overlay) => Seen(ControlPlaces(), overlay, IsDrawn);
 

@@ -235,6 +235,12 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
         uWindowsManager.Instance.ShowWindow(Window, instant: GoesBack);
     }
 
+    /// <summary>
+    /// Whether the window stays up, as it was, until the screen that the popup leads on to has come in: a team founded or left changes the
+    /// section's panel, and for the frames in between the panel that the popup had come up over would show again.
+    /// </summary>
+    protected virtual bool StaysUntilNextScreen => false;
+
     /// <param name="clear">Empties the window once it has gone.</param>
     protected void HideWindow(bool clear = true)
     {
@@ -248,7 +254,7 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
             allowHideOverlay: target < ViewLayer.Overlay,
             lastBeforeOverlay: target <= ViewLayer.Overlay,
             animatedHide: true,
-            untilNextShows: target >= ViewLayer.Overlay && GoesBack);
+            untilNextShows: (target >= ViewLayer.Overlay && GoesBack) || (target == ViewLayer.Background && !GoesBack && StaysUntilNextScreen));
         if (clear)
             Routines.Run(ClearWindowDelayed(FramesBeforeClear, window));
         Window = null;

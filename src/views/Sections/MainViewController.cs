@@ -32,6 +32,7 @@ public abstract class MainViewController<TModel, TViewModel, TScene> : MainViewC
         bool instant = args.TransitionParams.GetBoolean("instant");
         // Its texts and content are in place by the end of this frame: the camera, which waited for them the first time, may move now.
         Pager.SceneFilled(Section);
+        uWindowsManager.Instance.ScreenCameIn();
         if (args.TransitionParams.GetBoolean("transitionIssuedByView"))
             Pager.ConfirmCurrentScene(Section, fireEvent: true, dispatchFSMEvent: true, instant);
         else

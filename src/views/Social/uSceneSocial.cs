@@ -1,3 +1,5 @@
+using Assets.Scripts.View.OnBoarding.Components;
+
 namespace RKF.Redesign;
 
 /// <summary>The section that the team and friends screens share: their tabs, and under those one panel at a time.</summary>
@@ -29,9 +31,29 @@ public sealed class uSceneSocial : uSceneMain, rIScene
     private uSceneSocialSearch? search;
     private uSceneFriends? friends;
 
+    /// <summary>
+    /// Where the section's controls lie on the screen while it is the one in sight: those that stand, as its tabs, the team's bar and the
+    /// search's fields, and the rows of its lists. A notice that comes down from the top stands clear of them
+    /// (<see cref="uNotificationView.SlideIn"/>), where it covered the tabs.
+    /// </summary>
+    public static (IReadOnlyList<Rect> Standing, IReadOnlyList<Rect> Rows) ControlsInSight()
+    {
+        if (Stage.Find<uSceneSocial>() is not { } social || !ListHeadings.IsInSight(social.Node))
+            return ([], []);
+        var lists = social.Node.AllInChildren<uScrollView>().Select(list => list.Node).ToList();
+        bool InList(Node control) => lists.Any(control.IsWithin);
+        return (SeenOnScreen.ControlsWithin(social.Node, control => !InList(control)), SeenOnScreen.ControlsWithin(social.Node, InList));
+    }
+
+    /// <summary>The panel that the section shows, as the team's chat or the list of teams; none before the first is shown.</summary>
+    public static SceneItem? PanelShown => Stage.Find<uSceneSocial>()?.shown;
+
+    private SceneItem? shown;
+
     /// <summary>Shows one of the team panels and hides the others.</summary>
     public void ShowTeamPanel(SceneItem? panel)
     {
+        shown = panel;
         SectionTeamsNotAllowed.Node.Active = panel == SectionTeamsNotAllowed;
         if (chat is not null || panel == chat)
             SectionChat.Node.Active = panel == chat;

@@ -497,7 +497,7 @@ public sealed class LostAnswerTests : PlayerTest
         var waits = WaitsSaid(view, nameof(ITeamProfileViewController.ShowActionWaiting), method,
             () => events.Raise(new TeamProfileActionEvent { Action = action, JoinTeamID = 7, IsActionConfirmed = true }));
 
-        Assert.Equal([true, false, true, false], waits.Select(args => (bool)args[1]!));
+        Assert.Equal([true, false], waits.Select(args => (bool)args[1]!));
         Assert.All(waits, args => Assert.Equal(action, args[0]));
     }
 
@@ -521,7 +521,7 @@ public sealed class LostAnswerTests : PlayerTest
         var waits = WaitsSaid(view, nameof(IPlayerProfileTabViewController.ShowActionWaiting), method,
             () => events.Raise(new PlayerProfileActionEvent { Action = action, IsActionConfirmed = true }));
 
-        Assert.Equal([true, false, true, false], waits.Select(args => (bool)args[1]!));
+        Assert.Equal([true, false], waits.Select(args => (bool)args[1]!));
         Assert.All(waits, args => Assert.Equal(action, args[0]));
     }
 
@@ -568,9 +568,11 @@ public sealed class LostAnswerTests : PlayerTest
 
     /// <summary>
     /// A donation, a join request accepted or declined, or a challenge taken back in the team chat while the server does not
-    /// answer says on the row's button tapped that it waits for it, until the server answers; a second tap meanwhile sends nothing.
+    /// answer says on the row's button tapped that it waits for it, until the server answers; a second tap meanwhile sends nothing. A
+    /// challenge taken up, whose button went at the tap, said nothing at all of its wait: its row says it where the button stood.
     /// </summary>
     [Theory]
+    [InlineData(TeamPostJoinMessageResponse.AcceptChallenge, "AcceptChallenge")]
     [InlineData(TeamPostJoinMessageResponse.Donate, "DonateCards")]
     [InlineData(TeamPostJoinMessageResponse.AcceptJoinRequest, "AcceptRequest")]
     [InlineData(TeamPostJoinMessageResponse.RejectJoinRequest, "DenyRequest")]
@@ -582,7 +584,7 @@ public sealed class LostAnswerTests : PlayerTest
         var waits = WaitsSaid(view, nameof(ITeamsPostJoinViewController.ShowResponseWaiting), method,
             () => events.Raise(new TeamPostJoinMessageResponseEvent { OriginalMessageID = ChatMessageID, Action = response }));
 
-        Assert.Equal([true, false, true, false], waits.Select(args => (bool)args[2]!));
+        Assert.Equal([true, false], waits.Select(args => (bool)args[2]!));
         Assert.All(waits, args => Assert.Equal((ChatMessageID, response), ((long)args[0]!, args[1])));
     }
 
@@ -664,7 +666,7 @@ public sealed class LostAnswerTests : PlayerTest
         var waits = WaitsSaid(view, nameof(ITeamChallengeViewController.ShowCallWaiting), method,
             () => events.Raise(new TeamChallengeActionEvent { Action = action, ArenaID = 1 }));
 
-        Assert.Equal([true, false, true, false], waits.Select(args => (bool)args[0]!));
+        Assert.Equal([true, false], waits.Select(args => (bool)args[0]!));
     }
 
     /// <summary>
@@ -683,13 +685,17 @@ public sealed class LostAnswerTests : PlayerTest
         var waits = WaitsSaid(view, nameof(ICreateManageTeamViewControllerBase.ShowSaveWaiting), method, () => events.Raise(
             new TeamCreateManageActionEvent { Action = TeamCreateManageAction.Finish, FinishSetup = CreateTeamStateController.NewTeam(null, 1) }));
 
-        Assert.Equal([true, false, true, false], waits.Select(args => (bool)args[0]!));
+        Assert.Equal([true, false], waits.Select(args => (bool)args[0]!));
     }
 
     /// <summary>
     /// Taps <paramref name="act"/> while the server does not answer, and again once the trouble has gone and come back, which sends
     /// nothing more; refuses the one call, <paramref name="method"/>, and lets the trouble go and come once more. Returns what the
     /// screen's view was given by <paramref name="waitMethod"/>, in order: what the button said of its wait.
+    /// </summary>
+    /// <summary>
+    /// What a team screen's button is told while its call waits for a server that does not answer, is tapped again, and fails: it waits
+    /// from the tap until the answer, the link coming back before the answer included, and a second tap meanwhile sends nothing.
     /// </summary>
     private List<object?[]> WaitsSaid(RecordingView view, string waitMethod, string method, Action act)
     {

@@ -284,7 +284,7 @@ public sealed class ButtonTests : KitTest
         else if (button == profile.ButtonKick || button == profile.ButtonPromote)
             button.ShowWaitingForServerOnTwoLines(true, null, uWindowPlayerProfile.ActionLabelSize);
         else if (button == chat.ButtonRequestCards)
-            chat.ShowCardRequestWaiting(true, null);
+            chat.ShowCardRequestWaiting(true, null, new SecondsLeft(() => 0));
         else
             cards.ShowWaiting(true, fullPack: button == cards.ButtonBuyAll);
         label.Text = "Waiting for the server...";

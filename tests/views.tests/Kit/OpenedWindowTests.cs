@@ -15,6 +15,7 @@ using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
 using Tavesh.Multiplayer.Trophies;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
 using Tavesh.Runtime;
 using Tavesh.Runtime.Events;
 using Tavesh.SDK.Plinth.Playground.Runtime;
@@ -29,7 +30,7 @@ namespace Rookfield.Views.Tests;
 
 public sealed class OpenedWindowTests : KitTest, IDisposable
 {
-    public enum Opened { ShopCoins, ShopCards, OwnedOrb, HeroCard, OutOfCurrency, RateMyApp, TeamsLeaderboard, Achievements }
+    public enum Opened { ShopCoins, ShopCards, OwnedOrb, HeroCard, OutOfCurrency, RateMyApp, TeamsLeaderboard, Achievements, TeamProfile }
 
     private readonly uWindowsManager windows;
     private readonly Dispatcher dispatcher = new();
@@ -282,6 +283,28 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         Assert.Same(bar.EnumToSprite(uProgressBar.ProgressBarColor.Green), bar.Fill.Sprite);
     }
 
+    // Left, a team's profile went at once, and the list of teams that its answer leads on to came only some frames later, the state
+    // machine's next screen taking its time to come in: in between, the team's chat that the profile had come up over showed again. A team's
+    // popup that leads on to another screen stands, with its veil, until that screen is in, and goes over it then.
+    [Theory]
+    [InlineData(Opened.TeamProfile, true)]
+    [InlineData(Opened.ShopCoins, false)]
+    public void A_team_popup_that_leads_on_to_another_screen_stands_until_that_screen_is_in(Opened opened, bool stands)
+    {
+        ShowTextsAsKeys<RKFTeamsLocalizationBuilder>();
+        var (controller, window) = OpenController(opened);
+        Host.RunFor(1);
+
+        // As the state machine does, on the main thread.
+        controller.Out(Transitions.Between(controller, new TeamsPreJoinViewController(), TransitionType.TransitionOut));
+        Host.Step(5);
+        Assert.Equal((stands, stands), (window.Shown, windows.BackgroundVisible));
+
+        windows.ScreenCameIn();
+        Host.RunFor(1);
+        Assert.Equal((false, false), (window.Node.ActiveInTree, windows.BackgroundVisible));
+    }
+
     private uWindow Open(Opened opened) => OpenController(opened).Window;
 
     private (IViewController Controller, uWindow Window) OpenController(Opened opened)
@@ -295,6 +318,7 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
             Opened.RateMyApp => new RateMyAppViewController(),
             Opened.TeamsLeaderboard => new LeaderboardTeamGlobalSubtabViewController(),
             Opened.Achievements => new AchievementsViewController(),
+            Opened.TeamProfile => new TeamProfileViewController(),
             _ => new OutOfCurrencyViewController(),
         };
         IStateModel model = opened switch
@@ -306,6 +330,7 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
             Opened.RateMyApp => new RateMyAppModel(),
             Opened.TeamsLeaderboard => leaderboard,
             Opened.Achievements => achievements,
+            Opened.TeamProfile => new TeamProfileModel(),
             _ => new OutOfCurrencyModel(),
         };
         OnMachineThread(() =>

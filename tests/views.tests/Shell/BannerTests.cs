@@ -284,6 +284,34 @@ public sealed class BannerTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// A team's notice, as "Your rank is now Member.", lay over the team screens' tabs: it stands clear of them and of the controls that
+    /// stand under them, the team's bar in the chat; and a player kicked out, taken from the chat to the list of teams as the notice
+    /// comes, finds it clear of the search's field and button too.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_notice_on_the_team_screens_stands_clear_of_their_tabs_and_controls(bool takenToTheList)
+    {
+        Ui.FullScreen(uTopBar.Instance.Node);
+        var social = uSceneSocial.Template.Create(Ui.FullScreen().Node);
+        social.Align(0, Display.Width);
+        social.TabGroup.Node.Active = true;
+        social.ShowTeamPanel(social.SectionChat);
+        Host.RunFor(0.5f);
+
+        screen.ShowNotification(new HideInGameNotificationEvent());
+        if (takenToTheList)
+            social.ShowTeamPanel(social.SectionSearch);
+        Host.RunFor(1.5f);
+
+        var shown = ShownBanner;
+        uButton[] controls = [social.TabChat, social.TabFriends, takenToTheList ? social.SectionSearch.ButtonSearch : social.SectionChat.ButtonTeam];
+        foreach (var control in controls)
+            Assert.False(shown.Overlaps(control.Node.GetBox().ScreenRect), $"The banner at {shown} covers {control.Node.Name} at {control.Node.GetBox().ScreenRect}.");
+    }
+
+    /// <summary>
     /// An achievement earned by a purchase that waited for the backend came as the sign that the backend does not answer stood where
     /// notices stand, below the top bar, and the two lay over each other. The notice stands beside the sign.
     /// </summary>

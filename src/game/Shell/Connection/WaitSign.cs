@@ -7,7 +7,12 @@ namespace Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 /// trouble, that it waits for the server; otherwise its usual words. A screen tells it when the call goes and comes back, and passes it
 /// every change of the trouble; <paramref name="show"/> is told only when what the button should say changes.
 /// </summary>
-public sealed class WaitSign(Action<bool> show)
+/// <param name="heldUntilAnswered">
+/// Once it has said that the call waits, it says so until the answer, as the team screens' buttons do: the link back before the answer
+/// gave the button its words for a moment, as though a tap could be made again, before the answer closed its window or showed the
+/// button's new state.
+/// </param>
+public sealed class WaitSign(Action<bool> show, bool heldUntilAnswered = false)
 {
     private bool callOut, waitingShown;
 
@@ -38,7 +43,7 @@ public sealed class WaitSign(Action<bool> show)
 
     private void Show(bool troubled)
     {
-        bool waiting = troubled && callOut;
+        bool waiting = callOut && (troubled || (heldUntilAnswered && waitingShown));
         if (waiting == waitingShown)
             return;
         waitingShown = waiting;

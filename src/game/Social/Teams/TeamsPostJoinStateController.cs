@@ -232,21 +232,27 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
     /// <summary>What the request cards button says of a request on its way.</summary>
     private readonly WaitSign cardRequestWait;
 
-    /// <summary>
-    /// What the button of the row answered by the action on its way says of it. A challenge being taken says nothing: its button went at
-    /// the tap, so that a second cannot take it up again.
-    /// </summary>
+    /// <summary>What the button of the row answered by the action on its way says of it.</summary>
     private readonly WaitSign responseWait;
     private long respondingTo;
     private TeamPostJoinMessageResponse response;
 
+    /// <summary>
+    /// What the row of a challenge being taken says of it: its button went at the tap, so that a second cannot take it up again, and
+    /// while the server does not answer the row says in its place that it waits, rather than show nothing of the tap.
+    /// </summary>
+    private readonly WaitSign acceptWait;
+    private long accepting;
+
     public TeamsPostJoinRequestingStateController()
     {
-        cardRequestWait = new(waiting => ViewController.ShowCardRequestWaiting(waiting));
-        responseWait = new(waiting => ViewController.ShowResponseWaiting(respondingTo, response, waiting));
+        cardRequestWait = new(waiting => ViewController.ShowCardRequestWaiting(waiting), heldUntilAnswered: true);
+        responseWait = new(waiting => ViewController.ShowResponseWaiting(respondingTo, response, waiting), heldUntilAnswered: true);
+        acceptWait = new(waiting => ViewController.ShowResponseWaiting(accepting, TeamPostJoinMessageResponse.AcceptChallenge, waiting),
+            heldUntilAnswered: true);
     }
 
-    private IEnumerable<WaitSign> Waits => [cardRequestWait, responseWait];
+    private IEnumerable<WaitSign> Waits => [cardRequestWait, responseWait, acceptWait];
 
     protected override void OnLinkTroubleChanged(bool troubled)
     {
@@ -465,7 +471,9 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
         }
         else
         {
-            acceptingServiceCall = RegisterServiceCall(TeamServices.AcceptChallenge(id, completion => OnAcceptChallengeResponse(id, completion)));
+            accepting = id;
+            acceptingServiceCall = RegisterServiceCall(acceptWait.Send(() =>
+                TeamServices.AcceptChallenge(id, completion => OnAcceptChallengeResponse(id, completion))));
         }
 
         BackToRestUnlessBusy();
@@ -506,9 +514,13 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
         return EventProcessingResult.Accept();
     }
 
+    /// <summary>A challenge taken keeps saying that it waits until its battle shows.</summary>
     private EventProcessingResult OnAcceptChallengeResponse(long id, ServiceCallRuntimeCompletion<NullObject, CallError> completion)
     {
         acceptingServiceCall = NoCall;
+        bool battles = !completion.HasError && Inbox.TeamMessages.Get(id)?.Data is TeamChallengeMessageData;
+        if (!battles)
+            acceptWait.Answered();
         if (completion.HasError)
         {
             ShowError(completion);

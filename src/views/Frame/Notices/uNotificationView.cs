@@ -79,10 +79,13 @@ public sealed class uNotificationView : Poolable
     /// <param name="headings">Headings of a list, in screen units, that the notice stands beside rather than over: one where it would stand
     /// pushes it on into the list, below it at the top, above it at the bottom.</param>
     /// <param name="sides">How far in from either edge the banner keeps, beyond its margin, as between the buttons down a screen's sides.</param>
+    /// <param name="rows">Controls that it stands beside as it does the headings where there is room past them short of the other bar, as
+    /// a list's rows; where they fill the screen, it stands beside the headings alone, over the rows.</param>
     /// <remarks>One that still slides out goes at once as this one comes: the two would pass over each other in the same place.</remarks>
-    public bool SlideIn(Rect? keepClear, float top = 0, float bottom = 0, IReadOnlyList<Rect>? headings = null, float sides = 0)
+    public bool SlideIn(Rect? keepClear, float top = 0, float bottom = 0, IReadOnlyList<Rect>? headings = null, float sides = 0,
+        IReadOnlyList<Rect>? rows = null)
     {
-        if (!Place(keepClear, top, bottom, headings ?? [], sides))
+        if (!Place(keepClear, top, bottom, headings ?? [], sides, rows ?? []))
             return false;
         SendLeavingAway();
         Animator.SetTrigger(below ? "ShowBelow" : "Show");
@@ -97,17 +100,19 @@ public sealed class uNotificationView : Poolable
     public void StepAside() => Animator.SetTrigger("Aside");
 
     /// <summary>Slides in again where <see cref="SlideIn"/> would bring it now, or goes for good where that has no room.</summary>
-    public void ComeBack(Rect? keepClear, float top = 0, float bottom = 0, IReadOnlyList<Rect>? headings = null, float sides = 0)
+    public void ComeBack(Rect? keepClear, float top = 0, float bottom = 0, IReadOnlyList<Rect>? headings = null, float sides = 0,
+        IReadOnlyList<Rect>? rows = null)
     {
-        if (!TryComeBack(keepClear, top, bottom, headings, sides))
+        if (!TryComeBack(keepClear, top, bottom, headings, sides, rows))
             OnHideEnded();
     }
 
     /// <summary>Slides in again where <see cref="SlideIn"/> would bring it now; where that has no room, it stays out of sight.</summary>
     /// <returns>Whether it comes.</returns>
-    public bool TryComeBack(Rect? keepClear, float top = 0, float bottom = 0, IReadOnlyList<Rect>? headings = null, float sides = 0)
+    public bool TryComeBack(Rect? keepClear, float top = 0, float bottom = 0, IReadOnlyList<Rect>? headings = null, float sides = 0,
+        IReadOnlyList<Rect>? rows = null)
     {
-        if (!Place(keepClear, top, bottom, headings ?? [], sides))
+        if (!Place(keepClear, top, bottom, headings ?? [], sides, rows ?? []))
             return false;
         SendLeavingAway();
         Animator.SetTrigger(below ? "ShowBelow" : "Show");
@@ -120,7 +125,7 @@ public sealed class uNotificationView : Poolable
             banner.OnHideEnded();
     }
 
-    private bool Place(Rect? keepClear, float top, float bottom, IReadOnlyList<Rect> headings, float sides)
+    private bool Place(Rect? keepClear, float top, float bottom, IReadOnlyList<Rect> headings, float sides, IReadOnlyList<Rect> rows)
     {
         var plate = Node.Find("Banner")!.GetBox()!;
         // Its width first, since the words wrap to it and so decide its height.
@@ -130,7 +135,19 @@ public sealed class uNotificationView : Poolable
         below = keepClear is { } kept && kept.Overlaps(new Rect(0, Display.Height - top - reach, Display.Width, reach));
         if (below && keepClear!.Value.Overlaps(new Rect(0, bottom, Display.Width, reach)))
             return false;
-        // From the screen's edge inwards, each heading that the notice would lie over pushes it on past that heading.
+        var clear = Beside([.. headings, .. rows], top, bottom, reach);
+        if (clear.Top + reach + clear.Bottom > Display.Height)
+            clear = Beside(headings, top, bottom, reach);
+        plate.Dock(below ? Align.Bottom : Align.Top, inset: sides + Margin, offset: below ? clear.Bottom + Margin : clear.Top + Margin);
+        return true;
+    }
+
+    /// <summary>
+    /// From the screen's edge inwards, each heading that the notice would lie over pushes it on past that heading: how far it then stands
+    /// from the top and the bottom edge.
+    /// </summary>
+    private (float Top, float Bottom) Beside(IReadOnlyList<Rect> headings, float top, float bottom, float reach)
+    {
         foreach (var heading in below ? headings.OrderBy(heading => heading.Y) : headings.OrderByDescending(heading => heading.Top))
         {
             if (below && heading.Overlaps(new Rect(0, bottom, Display.Width, reach)))
@@ -139,8 +156,7 @@ public sealed class uNotificationView : Poolable
                 top = Display.Height - heading.Y - Margin;
         }
 
-        plate.Dock(below ? Align.Bottom : Align.Top, inset: sides + Margin, offset: below ? bottom + Margin : top + Margin);
-        return true;
+        return (top, bottom);
     }
 
     protected override void OnLateUpdate() => TakeTapsWhileSeen();

@@ -143,22 +143,26 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
     /// <param name="untilNextShows">
     /// With no other window shown beneath, the window stays whole until the next one shows, as the one that its popup goes back to, and
     /// then goes over it: that one comes back only on the state machine's next tick, and in between the veil would stand over nothing.
-    /// It goes after a moment anyway. Over a window that stayed shown, as a list under its rows' popups, it goes at once.
+    /// Likewise until the screen that its popup leads on to has come in (<see cref="ScreenCameIn"/>), with its veil. It goes after a
+    /// moment anyway. Over a window that stayed shown, as a list under its rows' popups, it goes at once.
     /// </param>
     public void HideWindow(uWindow? window, bool useDelay, bool allowHideOverlay, bool lastBeforeOverlay, bool animatedHide, bool untilNextShows = false)
     {
+        bool kept = false;
         try
         {
             if (!window.IsAlive())
                 return;
-            if (untilNextShows && !visibleWindows.Any(other => other != window && other.Shown))
+            kept = untilNextShows && !visibleWindows.Any(other => other != window && other.Shown);
+            if (kept)
                 KeepUntilNextShows(window, animatedHide);
             else
                 Hide(window, useDelay, animatedHide);
         }
         finally
         {
-            if (allowHideOverlay)
+            // A window kept for the next screen keeps its veil with it.
+            if (allowHideOverlay && !kept)
                 ReleaseScreenIfEmpty();
             else if (lastBeforeOverlay && visibleWindows.Count == 1 && BackgroundPlayerArenaVisible)
                 (backgroundType, veil.Node.Active) = (WindowBackgroundTypeEnum.None, false);
@@ -193,7 +197,18 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
         Run(HideKeptLater(window, window.Uses));
     }
 
-    private void HideThoseKeptUntilNow(uWindow shown)
+    /// <summary>
+    /// A screen has come in: the windows kept for it go over it, with their veil, as they would have gone over the screen that they left.
+    /// </summary>
+    public void ScreenCameIn()
+    {
+        if (keptUntilNextShows.Count == 0)
+            return;
+        HideThoseKeptUntilNow(shown: null);
+        ReleaseScreenIfEmpty();
+    }
+
+    private void HideThoseKeptUntilNow(uWindow? shown)
     {
         foreach (var (window, uses, animated) in keptUntilNextShows.ToArray())
         {

@@ -36,6 +36,9 @@ public abstract class TeamPopupViewControllerBase<TModel, TWindow> : MetaPopupVi
         HideWindow();
     }
 
+    // A team left or joined from its profile opens the section's other panel.
+    protected override bool StaysUntilNextScreen => true;
+
     protected static Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades.TeamServicesFacade TeamServices =>
         RKFGround.PlatformAccess.Services.TeamServices;
 }
@@ -226,6 +229,9 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
     private static CreateTeamAllowedValues Allowed => TeamCreateManageModel.AllowedValues;
 
     protected abstract bool IsCreating { get; }
+
+    // A team founded opens its chat in place of the list of teams.
+    protected override bool StaysUntilNextScreen => true;
 
     /// <summary>The create or save button's own word.</summary>
     protected abstract string SaveLabel { get; }

@@ -314,7 +314,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         list.Refresh(index);
     }
 
-    public void ShowCardRequestWaiting(bool waiting) => Chat.ShowCardRequestWaiting(waiting, Localization.Teams.ButtonRequestCards);
+    public void ShowCardRequestWaiting(bool waiting) => Chat.ShowCardRequestWaiting(waiting, Localization.Teams.ButtonRequestCards, UntilCardRequest);
 
     /// <summary>The rows' answers that wait for the server, by the message answered; a row built again keeps saying so.</summary>
     private readonly HashSet<(long MessageID, TeamPostJoinMessageResponse Response)> responsesWaiting = [];
@@ -345,6 +345,9 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
                 break;
             case uSceneSocialChatMessageBattle challenge:
                 ShowResponseWaiting(challenge.ButtonReject, messageID, TeamPostJoinMessageResponse.CancelChallenge, Localization.Generic.ButtonCancel);
+                challenge.AcceptWaiting = responsesWaiting.Contains((messageID, TeamPostJoinMessageResponse.AcceptChallenge))
+                    ? Localization.Generic.WaitingForServer
+                    : null;
                 break;
         }
     }
@@ -554,9 +557,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     protected override void OnTimerTick(double milisSinceStateStart, int msDelta)
     {
         base.OnTimerTick(milisSinceStateStart, msDelta);
-        bool waiting = UntilCardRequest.Now > 0;
-        Chat.UntilCardRequest = waiting ? UntilCardRequest : null;
-        Chat.ButtonRequestCards.IsDisabled = waiting;
+        Chat.ShowUntilCardRequest(UntilCardRequest);
         // Besides, the chat tells an age again in the frame in which it would read otherwise.
         if (milisSinceStateStart % ChatUpdateIntervalMs <= msDelta)
             Chat.TellAges();
@@ -818,7 +819,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         EventsBuilder.RegisterInteractible<TeamPostJoinMessageResponseEvent>(row.ButtonAccept, (evt, _) =>
         {
             (evt.OriginalMessageID, evt.Action) = (message.ID, TeamPostJoinMessageResponse.AcceptChallenge);
-            row.ButtonAcceptVisible = false;
+            row.AcceptTaken();
         });
         Respond(row.ButtonReject, message, TeamPostJoinMessageResponse.CancelChallenge);
         EventsBuilder.RegisterInteractible<OpenPlayerProfileEvent>(row.ButtonChallenger, (evt, _) => evt.UserID = challenge.From);

@@ -77,15 +77,27 @@ public sealed class uSceneSocialChat : PlinthBehaviorTavesh
 
     /// <summary>
     /// Puts the wait for the server in place of the request's label, or the label back. The wait reads on two lines at the label's size,
-    /// for which the request's button and the row of buttons grow by half a line while the request waits.
+    /// for which the request's button and the row of buttons grow by half a line while the request waits. The label comes back with the
+    /// clock to the next request, <paramref name="untilNext"/>, in the same frame: left to the clock's next tick, a request answered read
+    /// "Request cards" again for a moment, green, as though another could be made.
     /// </summary>
-    public void ShowCardRequestWaiting(bool waiting, string? label)
+    public void ShowCardRequestWaiting(bool waiting, string? label, SecondsLeft untilNext)
     {
         requestWaiting = waiting;
         ButtonRequestCards.ShowWaitingForServer(waiting, label);
         requestFrame.Height(ActionsHeight);
         if (Keyboard is null)
             actions.Height(ActionsHeight);
+        if (!waiting)
+            ShowUntilCardRequest(untilNext);
+    }
+
+    /// <summary>While the next request is not yet allowed, the button is greyed under the clock that counts down to it.</summary>
+    public void ShowUntilCardRequest(SecondsLeft untilNext)
+    {
+        bool waiting = untilNext.Now > 0;
+        UntilCardRequest = waiting ? untilNext : null;
+        ButtonRequestCards.IsDisabled = waiting;
     }
 
     /// <summary>
@@ -180,7 +192,7 @@ public sealed class uSceneSocialChat : PlinthBehaviorTavesh
     /// The seconds to the next card request, counted down frame by frame, also under a popup over the chat that stops the chat's own
     /// ticks; null hides the countdown.
     /// </summary>
-    public SecondsLeft? UntilCardRequest
+    private SecondsLeft? UntilCardRequest
     {
         set
         {
