@@ -34,6 +34,19 @@ public sealed partial class HeroesViewController : MainViewController<HeroesMode
 
     public void UpdateHero(RKFGameProduct? gameProduct, RKFUserProduct? userProduct) => UpdateHeroes();
 
+    /// <summary>
+    /// Shows the hero's card on the heroes section as the hero is now, before the section itself comes back: that is a tick of the state
+    /// machine or more after the hero's window over it has begun to go, and until then the card read its old level and cards.
+    /// </summary>
+    internal static void ShowCardAsItIs(short gameProductID)
+    {
+        var item = new ViewHeroContentItem(gameProductID);
+        if (item.Hero is { Key: { } key } && Stage.Find<uSceneHeroes>() is { } heroes && heroes.Node.Find(CardName(key))?.Get<uCardHero>() is { } card)
+            rHeroCardFactory.UpdateCardValuesDefault(card, item);
+    }
+
+    internal static string CardName(string heroKey) => "Card" + heroKey;
+
     public void ReorderCards() => SortCards(animated: true);
 
     public void ConfirmActiveDeck(int slot, UnitsDeck? oldDeck)
@@ -83,7 +96,7 @@ public sealed partial class HeroesViewController : MainViewController<HeroesMode
             if (item.Hero is not { } hero)
                 continue;
 
-            var card = rHeroCardFactory.CreateCard(hero).Named("Card" + hero.Key).Delayed().Hidden();
+            var card = rHeroCardFactory.CreateCard(hero).Named(CardName(hero.Key!)).Delayed().Hidden();
             EventsBuilder.RegisterInteractible<HeroesOpenHeroProfileEvent>(card, (evt, _) => (evt.GameProductID, evt.HeroName) = (product.ID, hero.Key), item);
             rHeroCardFactory.UpdateCardValuesDefault(card, item);
             ViewModel.Add(item, card);

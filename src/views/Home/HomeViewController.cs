@@ -120,6 +120,10 @@ public sealed partial class HomeViewController : MainViewController<StartModel, 
         // The plaza shows its heroes before the screen comes in: back from an orb's reveal, its first frames showed the heroes as they
         // stood before the orb, without the one just found.
         Scene.ShowDeck(PlazaHeroes());
+        // Nor does it show for a frame what the tutorial hides yet, whose state tells the screen so only once it has come in: on the first
+        // arrival after the tutorial's first battle, home's free orb, soul gem and side buttons stood there a moment.
+        if (RKFGround.OnboardingManager?.State is { IsOnboardingFinished: false } tutorial)
+            SetOnboardingStatus(tutorial.FinishedMatches, isOnboardingFinished: false);
         yield return base.Init();
         if (!initialized)
         {

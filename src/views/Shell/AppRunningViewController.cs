@@ -132,6 +132,7 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         banner.ButtonBackground.Node.Active = !showView;
         banner.Background.Node.Active = showView;
         banner.ViewChallenge.Active = showView;
+        banner.LiesUnderWindows = !showView;
         // A challenge brings its own veil over all, and comes down below the top bar, whose name and counts stay readable while it asks;
         // a plain notice keeps clear of the frame and the title of the window on top.
         // A plain notice also stands below the top bar, whose counts change with what it tells: a reward, a purchase, a trophy; and on

@@ -254,6 +254,26 @@ public sealed class OrbRevealTests : PlayerTest
         Assert.Equal(2, RKFGround.UserAccess.UserProducts.CountHeroesWithCardsForNextLevel(RKFGround.UserAccess.RewardToReveal));
     }
 
+    /// <summary>
+    /// A bought orb's window left while the backend kept its answer back: the coins that the answer brings fly in on no reward screen, and
+    /// the shop's coin counter stood at the old balance, waiting for them, until the screen changed. They show at once.
+    /// </summary>
+    [Fact]
+    public void The_coins_of_a_bought_orb_whose_window_went_before_its_answer_show_at_once()
+    {
+        var windowEvents = new TeamChatRequestingTests.CapturingBuilder();
+        IFSMStateController orbWindow = new ShopOrbProfileStateController();
+        orbWindow.Setup(() => new ShopOrbProfileModel(), windowEvents);
+        orbWindow.SetupViewController((IViewController)LostAnswerTests.RecordingView.Create<IShopOrbProfileViewController>().Proxy);
+        windowEvents.Raise(new BuyShopItemEvent { Item = new ViewShopContentItem(new ProductPrice(price: 20, amount: 1, ShopOrb, CurrencyType.Coins)) });
+        orbWindow.Out(Transitions.Between(new ShopOrbProfileState(), new ShopState(), TransitionType.TransitionOut));
+        TakeEvents();
+
+        Calls.Single().Answer(Purse(70, Archer, 10));
+
+        Assert.True(Assert.Single(TakeEvents().OfType<OwnerChangedEvent>()).MoneyGivenBack);
+    }
+
     /// <summary>A banner that home put up a moment before, as for an achievement earned in the match, goes as the cards show.</summary>
     [Theory]
     [InlineData(false)]

@@ -6,17 +6,22 @@ using Tavesh.Runtime;
 
 namespace Rookfield.Views.Tests;
 
-/// <summary>A tutorial that stands at one of its two closing steps, which leave every section open.</summary>
-internal sealed class StandingAt(bool last) : Tavesh.Playground.Rookfield.Managers.IOnboardingManager, Tavesh.Playground.Rookfield.Managers.IOnboardingState
+/// <summary>
+/// A tutorial that stands at one of its two closing steps, which leave every section open; or, unfinished, one that has still to let the
+/// player go, as after its first battle.
+/// </summary>
+internal sealed class StandingAt(bool last, bool finished = true) : Tavesh.Playground.Rookfield.Managers.IOnboardingManager, Tavesh.Playground.Rookfield.Managers.IOnboardingState
 {
     public static StandingAt Step(bool last) => new(last);
+
+    public static StandingAt Unfinished() => new(last: false, finished: false);
 
     public Tavesh.Playground.Rookfield.Managers.IOnboardingState State => this;
     public Tavesh.Playground.Rookfield.Managers.IOnboardingStep CurrentStep { get; } =
         last ? new Tavesh.Playground.Rookfield.Managers.Onboarding.Steps.OutroMenuStep() : new Tavesh.Playground.Rookfield.Managers.Onboarding.Steps.OutroOpenFreeChestMenuStep();
     public void Reset() { }
     public bool Init() => true;
-    public bool IsOnboardingFinished => true;
+    public bool IsOnboardingFinished => finished;
     public int ProgressIndex => last ? 18 : 17;
     public bool IsLastStep => last;
     public int TotalSteps => 19;

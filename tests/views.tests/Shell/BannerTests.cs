@@ -171,6 +171,35 @@ public sealed class BannerTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// A notice of a trophy earned as a hero's window stood was drawn bright over the window's frame, above the window's veil: a plain
+    /// notice lies under the veil, as the top bar does, and what the veil covers takes no tap. A challenge, with its own veil, lies over it.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_notice_lies_under_the_veil_of_a_window_and_a_challenge_over_it(bool challenge)
+    {
+        Ui.FullScreen(uTopBar.Instance.Node);
+        var windows = uWindowsManager.Build(WindowTable.All());
+        var window = windows.GetWindow<uWindowHeroProfile>(null!);
+        windows.ShowOverlay(WindowBackgroundTypeEnum.BlueTransparent, window, tapOverlayClosesWindow: true);
+        windows.ShowWindow(window, instant: true);
+        Host.RunFor(1);
+
+        OfferChallengesAsTheGameDoes();
+        Assert.True(challenge
+            ? screen.ShowChallengeNotification(new MatchInvitationInboxData(7, 2, "token", MatchInvitationInboxData.InviteMessageType.Initiated, 42))
+            : screen.ShowNotification(new HideInGameNotificationEvent()));
+        Host.RunFor(1);
+
+        var banner = uNotificationView.CurrentlyShown!;
+        var plate = banner.Node.Find("Banner")!.GetBox()!.ScreenRect;
+        Assert.True(BoxGroup.Above(banner.Node.Find("Banner")!).Opacity > 0, "The notice did not come beside the window.");
+        bool taken = PointerRouter.HitTest(plate.Center) is var (node, _) && node.IsWithin(banner.Node);
+        Assert.Equal(challenge, taken);
+    }
+
+    /// <summary>
     /// A notice of a trophy earned on the heroes list stood at the bottom as the player opened a hero's window, and lay over its Use and
     /// Upgrade buttons, taking their taps: frame by frame as the window pops in and stands, the notice lies over none of the window's buttons
     /// and takes none of their taps, and it rests clear of the window's frame; once the window has gone, it comes in again.

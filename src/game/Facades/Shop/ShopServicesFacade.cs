@@ -76,7 +76,7 @@ public sealed class ShopServicesFacade : Facade
             call.Header = Header + (orb ? "BuyShopItem.Orb" : "BuyShopItem.Coins");
             call.Send<IShopService>(
                 orb ? (service, done) => service.BuyOrb(product.ID, done) : (service, done) => service.BuyCoinsPile(product.ID, done),
-                reward => Apply(reward, toReveal: orb && orbRevealAwaited));
+                reward => Apply(reward, toReveal: orb && orbRevealAwaited, unseen: orb && !orbRevealAwaited));
         });
 
     /// <summary>Whether the reward screen is to show the orb being bought, as it does once the orb's window hears of the answer.</summary>
@@ -111,12 +111,16 @@ public sealed class ShopServicesFacade : Facade
     }
 
     /// <summary>An orb's cards are the reward screen's to show: it is held as the one to reveal before anything counts them.</summary>
-    private static void Apply(Reward? reward, bool toReveal)
+    /// <param name="unseen">
+    /// No reward screen shows what it brings, as for an orb whose window went before its answer: no coins fly to the counters, which show
+    /// the new balances at once rather than wait for a flight that never comes.
+    /// </param>
+    private static void Apply(Reward? reward, bool toReveal, bool unseen)
     {
         var owner = RKFGround.UserAccess;
         if (toReveal)
             owner.RewardToReveal = reward;
-        owner.ApplyReward(reward);
+        owner.ApplyReward(reward, givenBack: unseen);
     }
 
     /// <summary>The offer's product, if it is of one of the groups. Otherwise the call is refused.</summary>

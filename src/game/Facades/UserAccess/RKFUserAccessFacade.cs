@@ -34,7 +34,10 @@ public sealed partial class RKFUserAccessFacade : UserAccessFacade<RKFGameContex
     }
 
     /// <summary>Tells whether the reward held any money. Only then is the change announced.</summary>
-    /// <param name="givenBack">The reward hands back what a purchase that did not go through took and granted (<see cref="OwnerChangedEvent.MoneyGivenBack"/>).</param>
+    /// <param name="givenBack">
+    /// The reward's money is nothing that flies in on screen: what a purchase that did not go through took and granted, handed back, or
+    /// what an orb brings that no reward screen shows (<see cref="OwnerChangedEvent.MoneyGivenBack"/>).
+    /// </param>
     public bool ApplyReward(Reward? reward, bool dispatchOwnerChangedEvent = true, bool givenBack = false)
     {
         bool changed = User.ApplyReward(reward);

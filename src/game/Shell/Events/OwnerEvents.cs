@@ -4,8 +4,9 @@ using Tavesh.Multiplayer.Trophies;
 namespace Tavesh.Playground.Rookfield.StateMachine.Events;
 
 /// <summary>Something about the player has changed.</summary>
-/// <param name="moneyGivenBack">Money came back that nothing brings on screen, as the price of a purchase that did not go through: the
-/// counters show it at once, with what the purchase had granted going back, rather than wait for a reward to fly in.</param>
+/// <param name="moneyGivenBack">Money came that nothing brings on screen, as the price of a purchase that did not go through, handed back
+/// with what the purchase had granted going back, or the coins of an orb that no reward screen shows: the counters show it at once, rather
+/// than wait for a reward to fly in.</param>
 public sealed class OwnerChangedEvent(bool moneyGivenBack = false) : EmittedEventData
 {
     public bool MoneyGivenBack => moneyGivenBack;

@@ -64,6 +64,16 @@ public sealed class uNotificationView : Poolable
 
     public Animator Animator => Node.Get<Animator>()!;
 
+    /// <summary>
+    /// A plain notice lies with the top bar, under the veil of a window, which dims it and covers it as it does the bar: drawn over the
+    /// veil it stood bright over the window's frame. A challenge, with a veil of its own, lies over every window, so that its answer can
+    /// be given whatever is open.
+    /// </summary>
+    public bool LiesUnderWindows
+    {
+        set => Node.Get<Canvas>()!.Sorted(value ? SortLayer.CameraUI : SortLayer.CameraUI_3, value ? ScreenOrder.UnderVeil : ScreenOrder.Banner);
+    }
+
     public SoundClip? AudioClipShow => Skin.Sound("sfx_general_notification");
 
     /// <summary>An in-game notification or a match invitation.</summary>

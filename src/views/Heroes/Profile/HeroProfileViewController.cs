@@ -1,3 +1,4 @@
+using Assets.Scripts.View.Main.Heroes;
 using Tavesh.Multiplayer.Products.Entities;
 using Tavesh.Multiplayer.Game.Heroes;
 using Tavesh.Multiplayer.Units;
@@ -107,6 +108,8 @@ public sealed class HeroProfileViewController
         base.Out(args);
         if (!TransitionInfo.ShouldTransitionOut<HeroProfileViewController>())
             return;
+        if (ViewModel.HeroItem is { } item)
+            HeroesViewController.ShowCardAsItIs(item.GameProductID);
         HideWindow();
     }
 
