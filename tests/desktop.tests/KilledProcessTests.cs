@@ -126,7 +126,7 @@ public sealed class KilledProcessTests : IDisposable
         {
             await drive.Play("patience 120", "state Start", "tap Battle", "aim");
             backend.Dispose();
-            await drive.Play("wait 1", "release", "see your shot was not sent", $"wait {TurnSeconds + 5}");
+            await drive.Play("wait 1", "release", "see your shot was not sent", "patience 60", "see Your time's up!", "wait 2");
             backend = StartBackend();
             await drive.Play("patience 60", "see was called off", "tap OK", "state Start");
         }
@@ -140,9 +140,6 @@ public sealed class KilledProcessTests : IDisposable
         string[] errors = [.. Regex.Split(output, @"^(?=(?:Error|Warning): \[)", RegexOptions.Multiline).Where(entry => entry.StartsWith("Error: ", StringComparison.Ordinal))];
         Assert.DoesNotContain(errors, error => error.Contains(ErrorCodes.ROOM_NOT_EXISTS, StringComparison.Ordinal));
     }
-
-    /// <summary>The whole time of a turn in the arenas of a new account.</summary>
-    private const int TurnSeconds = 25;
 
     /// <summary>A practice moves no trophies, so the news of one never reads as a loss.</summary>
     [Theory]
