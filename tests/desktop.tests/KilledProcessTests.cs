@@ -1,4 +1,7 @@
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Rooms.Messages;
 using Rookfield.Testing;
 
 namespace Rookfield.Desktop.Tests;
@@ -107,6 +110,35 @@ public sealed class KilledProcessTests : IDisposable
         using var again = StartBackend();
         using var game = new ChildProgram("drive", ["--data", saved.Path, "--server", port.Address]);
         await game.Play("patience 120", "see was called off: no trophies were moved", "tap OK", "state Start");
+    }
+
+    /// <summary>
+    /// The backend killed in the player's turn: the shot let go then is given back as not sent, and the turn runs out in the outage. Its
+    /// miss waited for the server and reached the backend's next life, which knew no match, and that refusal was logged as an error.
+    /// Nothing of that turn is sent once the backend is back, and the battle found forgotten is called off without an error.
+    /// </summary>
+    [Fact]
+    public async Task A_turn_whose_shot_was_not_sent_sends_nothing_later_and_the_battle_found_forgotten_is_no_error()
+    {
+        var backend = StartBackend();
+        using var drive = new ChildProgram("drive", ["--data", saved.Path, "--server", port.Address]);
+        try
+        {
+            await drive.Play("patience 120", "state Start", "tap Battle", "aim");
+            backend.Dispose();
+            await drive.Play("wait 1", "release", "see your shot was not sent", "patience 60", "see Your time's up!", "wait 2");
+            backend = StartBackend();
+            await drive.Play("patience 60", "see was called off", "tap OK", "state Start");
+        }
+        finally
+        {
+            backend.Dispose();
+        }
+
+        var (_, output) = await drive.Finish();
+        Assert.DoesNotContain($"\"type\":{RKFRoomMessageType.TURN_INPUT},", output, StringComparison.Ordinal);
+        string[] errors = [.. Regex.Split(output, @"^(?=(?:Error|Warning): \[)", RegexOptions.Multiline).Where(entry => entry.StartsWith("Error: ", StringComparison.Ordinal))];
+        Assert.DoesNotContain(errors, error => error.Contains(ErrorCodes.ROOM_NOT_EXISTS, StringComparison.Ordinal));
     }
 
     /// <summary>A practice moves no trophies, so the news of one never reads as a loss.</summary>

@@ -67,6 +67,12 @@ public class HeaderTable : HeaderMap
     public int TimeoutMilisOverride { get; set; }
     public bool SynchronousInvoke { get; set; }
     public bool ErrorHandlingDisabled { get; set; }
+
+    /// <summary>
+    /// The backend's refusals that the caller takes as an outcome it acts on, as a room that the backend no longer has: they are logged as
+    /// warnings, not as errors. Null while none.
+    /// </summary>
+    public IReadOnlySet<string>? ExpectedRefusals { get; set; }
     public int RetryCount => 2;
     public DateTime SendStartTime { get; set; }
     public DateTime SendEndTime { get; set; }
@@ -128,6 +134,7 @@ public class HeaderTable : HeaderMap
         SendStartTime = SendEndTime = ReceiveEndTime = DateTime.MinValue;
         TimeoutMilisOverride = 0;
         SynchronousInvoke = ErrorHandlingDisabled = false;
+        ExpectedRefusals = null;
     }
 
     /// <summary>Restores the transport options.</summary>

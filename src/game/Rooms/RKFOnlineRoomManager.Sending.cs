@@ -99,10 +99,13 @@ public partial class RKFOnlineRoomManager
     /// </summary>
     private Identifier givenUpRoomID = Identifier.Undefined;
 
-    /// <summary>The backend sends it back behind everything that was missed.</summary>
+    /// <summary>
+    /// The backend sends it back behind everything that was missed. One withdrawn behind the answer that found the room gone was never
+    /// sent: there was no problem delivering it, and the match is called off already.
+    /// </summary>
     public void SendIAmHereMessage() => Send(RKFRoomMessageType.I_AM_HERE, new IAmHereRoomData(), to: [OwnerID], completed: args =>
     {
-        if (args.Error is not { } error)
+        if (args.Error is not { } error || error.Code == BaseErrorCodes.REQUEST_WITHDRAWN)
             return;
 
         Logger.WriteWarning("RKFOnlineRoomManager.SendIAmHereMessage", "Problem delivering iamhere msg. Details:" + error.ToLogMessage());

@@ -27,6 +27,9 @@ public class OnlineRoomManagerModel<TRoom, TRoomUser> : RoomManagerBase<TRoom, T
     /// <summary>The room that the backend said it does not have, as after its restart; undefined while none.</summary>
     private Identifier goneRoomID = Identifier.Undefined;
 
+    /// <summary>The refusal that ends the room, as after the backend's restart: the room's end, which <see cref="OnRoomGone"/> tells.</summary>
+    private static readonly HashSet<string> RoomGone = [ErrorCodes.ROOM_NOT_EXISTS];
+
     public override string Name => "RoomManagerOnline";
     public override int TimerIntervalMilis => 1000;
 
@@ -93,6 +96,7 @@ public class OnlineRoomManagerModel<TRoom, TRoomUser> : RoomManagerBase<TRoom, T
 
         Await(message);
         using var service = TakeService();
+        service.Headers.ExpectedRefusals = RoomGone;
         service.Send(message, changes, args =>
         {
             Volatile.Write(ref messageInProgress, null);

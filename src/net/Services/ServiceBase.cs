@@ -74,5 +74,6 @@ public abstract class ServiceBase : Poolable, IService
         ServiceMethod = serviceMethod,
         SynchronousInvoke = synchronous,
         ErrorHandlingDisabled = errorHandlingDisabled,
+        ExpectedRefusals = source?.ExpectedRefusals,
     };
 }

@@ -119,13 +119,13 @@ public sealed class PlayerProfileTabViewController
     ];
 
     /// <summary>
-    /// The action's button where the profile allows it, with its label. While an action waits for the server, its button alone shows,
-    /// with the wait in place of its label: the wait's words need the row's width, and no other action is sent meanwhile.
+    /// The action's button where the profile allows it, with its label. While an action waits for the server, its button says so in place
+    /// of its label, within its own room: every action allowed still shows, and a challenge may still be made meanwhile.
     /// </summary>
     private void ShowAction(uButton button, ProfileOf profile, PlayerProfileActions action, string label)
     {
-        button.Node.Active = profile.Actions.HasFlag(action) && (actionWaiting is null || actionWaiting == action);
-        button.ShowWaitingForServerOnTwoLines(actionWaiting == action, label, uWindowPlayerProfile.ActionLabelSize);
+        button.Node.Active = profile.Actions.HasFlag(action);
+        button.ShowWaitingForServerOnThreeLines(actionWaiting == action, label, uWindowPlayerProfile.ActionLabelSize);
     }
 
     private void Action(uButton button, ProfileOf profile, PlayerProfileActions action, string label)

@@ -73,6 +73,16 @@ public static partial class Skin
     }
 
     /// <summary>
+    /// The same for a button that shares a row with others, where the wait may take three lines in its own width: it grows by a whole
+    /// line while it waits, and its words shrink to fit no further than they must.
+    /// </summary>
+    public static void ShowWaitingForServerOnThreeLines(this uButton button, bool waiting, string? label, float labelSize)
+    {
+        button.ShowWaitingForServer(waiting, label);
+        button.Height(waiting ? ButtonHeightFor(labelSize) + labelSize : ButtonHeightFor(labelSize));
+    }
+
+    /// <summary>
     /// A button that is its price alone, such as an offer's buy. It holds a hidden label, in a price caption's size, for the wait for the
     /// server, which takes the price's place while a purchase waits.
     /// </summary>

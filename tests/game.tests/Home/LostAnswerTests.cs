@@ -567,16 +567,15 @@ public sealed class LostAnswerTests : PlayerTest
     }
 
     /// <summary>
-    /// A donation, a join request accepted or declined, or a challenge taken back in the team chat while the server does not
-    /// answer says on the row's button tapped that it waits for it, until the server answers; a second tap meanwhile sends nothing. A
-    /// challenge taken up, whose button went at the tap, said nothing at all of its wait: its row says it where the button stood.
+    /// A donation, or a join request accepted or declined, in the team chat while the server does not answer says on the row's
+    /// button tapped that it waits for it, until the server answers; a second tap meanwhile sends nothing. A challenge taken up,
+    /// whose button went at the tap, said nothing at all of its wait: its row says it where the button stood.
     /// </summary>
     [Theory]
     [InlineData(TeamPostJoinMessageResponse.AcceptChallenge, "AcceptChallenge")]
     [InlineData(TeamPostJoinMessageResponse.Donate, "DonateCards")]
     [InlineData(TeamPostJoinMessageResponse.AcceptJoinRequest, "AcceptRequest")]
     [InlineData(TeamPostJoinMessageResponse.RejectJoinRequest, "DenyRequest")]
-    [InlineData(TeamPostJoinMessageResponse.CancelChallenge, "CancelChallenge")]
     public void A_team_chat_rows_answer_says_that_it_waits_for_the_server_while_it_does_not_answer(TeamPostJoinMessageResponse response, string method)
     {
         var (_, view) = ShowChatWith(response);

@@ -446,6 +446,24 @@ public sealed class OnlineRoomManagerTests : IDisposable
         Assert.Equal(ended ? [] : [false], manager.Tick().OfType<MatchCalledOffEvent>().Select(e => e.GaveUp));
     }
 
+    // The handshake queued as the link came back was withdrawn behind the message that found the room gone, and was logged as a problem
+    // delivering it, beside the match called off. A handshake that went out and was refused still is.
+    [Theory]
+    [InlineData(ServiceErrorType.Request, BaseErrorCodes.REQUEST_WITHDRAWN, false)]
+    [InlineData(ServiceErrorType.ApplicationMethod, ErrorCodes.ROOM_NOT_EXISTS, true)]
+    public void A_handshake_withdrawn_behind_the_room_found_gone_is_no_problem_delivering_it(ServiceErrorType type, string code, bool warned)
+    {
+        const string Done = "OnlineRoomManagerTests.Done";
+        using var log = new LogCapture();
+
+        manager.SendIAmHereMessage();
+        Assert.Single(manager.Sent).Completed!(new CompletionArgs<NullObject>(new(type, code, ""), null));
+        Logger.WriteWarning(Done, null);
+        Eventually.True(() => log.Records.Any(record => record.Header == Done));
+
+        Assert.Equal(warned, log.Records.Any(record => record.Header == "RKFOnlineRoomManager.SendIAmHereMessage"));
+    }
+
     // A battle over, by its end or by the backend found without its room, has nothing left to replay: the handshake would be refused.
     [Theory]
     [InlineData(true, false)]

@@ -84,6 +84,30 @@ public sealed class OwnerShotTests : TutorialTest
             view.Calls.Count(call => call == nameof(IMatchViewController.ShowTurnTimedOut)), withdrawals));
     }
 
+    // The server went in the turn, and the player's shot was given back as not sent; the turn then ran out, and its miss waited for the
+    // server and reached it once it had started again, refused by a backend that had forgotten the match. The backend passes by itself
+    // the turn of a game that is away: nothing is sent, and the turn is told up as ever. With the server there, the miss goes.
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void A_turn_run_out_while_the_server_cannot_be_reached_sends_no_miss(bool linkDown, int misses)
+    {
+        var view = MatchBackButtonTests.MatchView.Create(windowOpen: false);
+        var sent = new List<TurnInput>();
+        var controller = new OwnerAimingStateController { LinkDown = () => linkDown, SendTurn = sent.Add };
+        ((IFSMStateController)controller).Setup(() => new MatchModel(), events);
+        ((IFSMStateController)controller).SetupViewController((IViewController)view.Proxy);
+        controller.StartTurnClock(30);
+
+        // The first call waits a tick for a shot posted in the same one; without a state machine here, leaving the turn meets none.
+        for (int call = 0; call < 2; call++)
+            _ = Record.Exception(() => controller.OnAimTimeout(30f));
+        (Tavesh.Core.ApplicationFrameworkCore.DispatcherX as Tavesh.SDK.Threading.Dispatcher)?.Dispatch();
+
+        Assert.Equal(Enumerable.Repeat(Vector2Int.Zero, misses), sent.Select(turn => turn.Force));
+        Assert.Equal(1, view.Calls.Count(call => call == nameof(IMatchViewController.ShowTurnTimedOut)));
+    }
+
     // The server went as the shot was let go: it was there at the release, gone by the end of the preview's wait. The shot was sent into
     // the outage and waited for it, the hero puffing its launch smoke with no clock and no word. It is given back as one let go in the
     // outage, and the turn runs on to its end; with the server still there, the shot leaves.

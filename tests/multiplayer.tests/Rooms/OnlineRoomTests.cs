@@ -1,4 +1,5 @@
 using System.Threading.Tasks;
+using Tavesh.Diagnostics;
 using Tavesh.Multiplayer.Rooms;
 using Tavesh.Multiplayer.Rooms.Events;
 using Tavesh.Multiplayer.Users;
@@ -124,6 +125,22 @@ public sealed class OnlineRoomTests : SessionTest
 
         Assert.Equal((2, 0), (SentCount(), manager.Gone.Count));
         Assert.Equal([ErrorCodes.ROOM_NOT_EXISTS, null], heard);
+    }
+
+    // The first message to reach a backend started again was refused, the room gone: an end that the room acts on, calling the match
+    // off, yet the refusal was logged as an error, as a fault of the game. It is logged as a warning; any other refusal is an error still.
+    [Theory]
+    [InlineData(ErrorCodes.ROOM_NOT_EXISTS, LogMessageType.Warning)]
+    [InlineData(ErrorCodes.ROOM_USER_NOT_FOUND, LogMessageType.Error)]
+    public void A_room_found_gone_is_logged_as_its_end_and_not_as_an_error(string code, LogMessageType logged)
+    {
+        Answers["Room.Send"] = call => call.Fail((int)ServiceErrorType.ApplicationMethod, code, "ApplicationMethod");
+        Forget();
+
+        Send();
+
+        Eventually.True(() => heard.Count == 1 && App.Records.Any(record => record.Message?.Contains(code, StringComparison.Ordinal) == true));
+        Assert.Equal([logged], App.Records.Where(record => record.Type is LogMessageType.Error or LogMessageType.Warning).Select(record => record.Type));
     }
 
     /// <summary>What each message sent by <see cref="Send"/> heard at its completion: its error's code, or none.</summary>

@@ -282,7 +282,7 @@ public sealed class ButtonTests : KitTest
         else if (button == team.ButtonJoin || button == team.ButtonLeave)
             button.ShowWaitingForServerOnTwoLines(true, null, uWindowTeamProfile.ActionLabelSize);
         else if (button == profile.ButtonKick || button == profile.ButtonPromote)
-            button.ShowWaitingForServerOnTwoLines(true, null, uWindowPlayerProfile.ActionLabelSize);
+            button.ShowWaitingForServerOnThreeLines(true, null, uWindowPlayerProfile.ActionLabelSize);
         else if (button == chat.ButtonRequestCards)
             chat.ShowCardRequestWaiting(true, null, new SecondsLeft(() => 0));
         else

@@ -9,6 +9,12 @@ using Tavesh.Runtime.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Runtime;
 using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
+using Tavesh.SDK;
+using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
+using Tavesh.SDK.Providers.PersistedStorage;
+using Tavesh.SDK.Providers;
+using Tavesh.Runtime.Providers;
+using Tavesh.Playground.Rookfield.Impl.sdk.Storages;
 
 namespace Rookfield.Views.Tests;
 
@@ -45,6 +51,15 @@ public abstract class KitTest : UiTest
         platform.Context = context;
         RKFGround.PlatformAccessSlot = platform;
         RKFGround.UserAccessSlot = new RKFUserAccessFacade();
+    }
+
+    /// <summary>The storage access with the arenas' storage, empty until content is given to it, as the game has it before loading.</summary>
+    protected static void InstallArenaStorage()
+    {
+        RKFGround.StorageAccessSlot = new RKFStorageAccessFacade();
+        ContainerProvider.Register<IProviderInstanceLocator>(new ProviderInstanceLocator());
+        ContainerProvider.Providers.RegisterAll(PersistedStorageAccessProvider.CreateLocatorContext());
+        ProviderContainer.GetPersistedStorageAccess()!.AddStorage(new RKFArenasContentStorage(GameServerType.Dev), replaceIfExists: true);
     }
 
     /// <summary>The facades of a connected player, whose record starts empty; gives the context that holds the record.</summary>

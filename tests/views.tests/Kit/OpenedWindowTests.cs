@@ -1,6 +1,7 @@
 using Assets.Scripts.View.Popups;
 using Assets.Scripts.View.Popups.Home.Leaderboards;
 using Assets.Scripts.View.Popups.OrbProfiles;
+using Assets.Scripts.View.Popups.PlayerProfile;
 using Assets.Scripts.View.Popups.Shop;
 using System.Threading.Tasks;
 using Tavesh;
@@ -9,6 +10,8 @@ using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.OrbProfile;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.View;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Shop;
 using Tavesh.Playground.Rookfield.StateMachine;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
@@ -16,6 +19,7 @@ using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
 using Tavesh.Multiplayer.Trophies;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
+using Tavesh.Multiplayer.Users.Entities;
 using Tavesh.Runtime;
 using Tavesh.Runtime.Events;
 using Tavesh.SDK.Plinth.Playground.Runtime;
@@ -30,13 +34,23 @@ namespace Rookfield.Views.Tests;
 
 public sealed class OpenedWindowTests : KitTest, IDisposable
 {
-    public enum Opened { ShopCoins, ShopCards, OwnedOrb, HeroCard, OutOfCurrency, RateMyApp, TeamsLeaderboard, Achievements, TeamProfile }
+    public enum Opened { ShopCoins, ShopCards, OwnedOrb, HeroCard, OutOfCurrency, RateMyApp, TeamsLeaderboard, Achievements, TeamProfile, PlayerProfile }
 
     private readonly uWindowsManager windows;
     private readonly Dispatcher dispatcher = new();
     private readonly int capBefore = Clock.FrameCap;
     private readonly LeaderboardTeamTabModel leaderboard = new();
     private readonly AchievementsModel achievements = new();
+
+    /// <summary>A teammate's profile as their team's leader sees it, with every action that a member allows.</summary>
+    private readonly PlayerProfileTabModel teammate = new()
+    {
+        UserID = 77,
+        Profile = new(77, "Rook77", null, null, 0, 1)
+        {
+            Actions = PlayerProfileActions.Kick | PlayerProfileActions.Demote | PlayerProfileActions.Promote | PlayerProfileActions.Challenge,
+        },
+    };
 
     public OpenedWindowTests()
     {
@@ -305,6 +319,39 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         Assert.Equal((false, false), (window.Node.ActiveInTree, windows.BackgroundVisible));
     }
 
+    // A promotion that waited for the server hid the row's other actions, its wait taking the whole row: the challenge, which may still
+    // be made meanwhile, was gone until the server answered. Every action allowed stays in its place, and the wait reads within its own.
+    [Fact]
+    public void An_action_waiting_for_the_server_leaves_the_others_in_their_places()
+    {
+        ShowTextsAsKeys<RKFUserLocalizationBuilder>();
+        ShowTextsAsKeys<RKFTeamsLocalizationBuilder>();
+        ShowTextsAsKeys<RKFArenasLocalizationBuilder>();
+        InstallUserAccess();
+        InstallArenaStorage();
+        RKF.Redesign.uTopBar.Build();
+        var (controller, window) = OpenController(Opened.PlayerProfile);
+        var profile = (uWindowPlayerProfile)window;
+        uButton[] actions = [profile.ButtonKick, profile.ButtonDemote, profile.ButtonPromote, profile.ButtonChallenge];
+
+        ((IPlayerProfileTabViewController)controller).ShowActionWaiting(PlayerProfileActions.Promote, waiting: true);
+        var wait = profile.ButtonPromote.ButtonLabel!.Node.Get<Label>()!;
+        wait.Text = "Waiting for the server...";
+        Host.Step(2);
+
+        Assert.All(actions, button => Assert.True(button.Node.ActiveInTree, button.Node.Name));
+        float width = profile.ButtonKick.GetBox().ScreenRect.Width;
+        Assert.All(actions, button => Assert.Equal(width, button.GetBox().ScreenRect.Width, 0.5f));
+        var face = profile.ButtonPromote.GetBox().ScreenRect;
+        Assert.True(face.Encloses(wait.Node.Get<Box>()!.ScreenRect), $"{wait.Node.Get<Box>()!.ScreenRect} in {face}");
+        Assert.True(wait.ShownSize >= Label.SmallestReadable, $"{wait.ShownSize} on {wait.LineCount} lines");
+
+        ((IPlayerProfileTabViewController)controller).ShowActionWaiting(PlayerProfileActions.Promote, waiting: false);
+        Host.Step(2);
+        Assert.Equal(profile.ButtonKick.GetBox().ScreenRect.Height, profile.ButtonPromote.GetBox().ScreenRect.Height, 0.5f);
+        Assert.NotEqual("Waiting for the server...", wait.Text);
+    }
+
     private uWindow Open(Opened opened) => OpenController(opened).Window;
 
     private (IViewController Controller, uWindow Window) OpenController(Opened opened)
@@ -319,6 +366,7 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
             Opened.TeamsLeaderboard => new LeaderboardTeamGlobalSubtabViewController(),
             Opened.Achievements => new AchievementsViewController(),
             Opened.TeamProfile => new TeamProfileViewController(),
+            Opened.PlayerProfile => new PlayerProfileTabViewController(),
             _ => new OutOfCurrencyViewController(),
         };
         IStateModel model = opened switch
@@ -331,6 +379,7 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
             Opened.TeamsLeaderboard => leaderboard,
             Opened.Achievements => achievements,
             Opened.TeamProfile => new TeamProfileModel(),
+            Opened.PlayerProfile => teammate,
             _ => new OutOfCurrencyModel(),
         };
         OnMachineThread(() =>

@@ -1,4 +1,5 @@
 using Tavesh.Multiplayer.Game.Heroes;
+using Tavesh.Multiplayer.Inbox.Messages;
 using static Plinth.Ui;
 
 namespace Rookfield.Views.Tests;
@@ -241,6 +242,23 @@ public sealed class TeamChatRowTests : KitTest
         Assert.False(row.ButtonOpponent.Node.Active);
         row.ButtonAcceptVisible = false;
         Assert.False(row.ButtonAccept.Node.ActiveInTree);
+    }
+
+    // The challenger's own open challenge hid the button that takes it up and showed a cancel instead, which no other row has. Every open
+    // challenge offers to take it up, the challenger's own too, whose answer from the server is shown as any other; one played or won
+    // offers nothing, and none offers to reject it.
+    [Theory]
+    [InlineData(TeamChallengeMessageData.Status.Open, true)]
+    [InlineData(TeamChallengeMessageData.Status.InGame, false)]
+    [InlineData(TeamChallengeMessageData.Status.Finished, false)]
+    public void A_battle_offers_to_take_up_every_open_challenge_the_players_own_too_and_to_reject_none(TeamChallengeMessageData.Status status, bool offered)
+    {
+        var row = Show(uSceneSocialChatMessageBattle.Template.Create());
+        row.IsOwn = true;
+
+        TeamsPostJoinViewController.ShowProgress(row, new TeamChallengeMessageData { From = 11, ChallengeStatus = status });
+
+        Assert.Equal((offered, false), (row.ButtonAccept.Node.ActiveInTree, row.ButtonReject.Node.ActiveInTree));
     }
 
     [Fact]

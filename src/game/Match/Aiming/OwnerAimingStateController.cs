@@ -125,6 +125,9 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
     /// <summary>Shows the opponent an aim, or with none takes the last one back. A test may set in a room of its own.</summary>
     internal Action<TurnAimInput?> SendAim { get; set; } = aim => RoomManager?.TurnAimInputRequest(aim, OpponentUserIds);
 
+    /// <summary>Sends the turn's input, a shot or the miss of a turn run out. A test may set in a room of its own.</summary>
+    internal Action<TurnInput> SendTurn { get; set; } = turn => RoomManager?.TurnInputRequest(turn);
+
     /// <summary>Takes back the aims still waiting for the server. A test may set in a room of its own.</summary>
     internal Action WithdrawWaitingAims { get; set; } = () => RoomManager?.WithdrawWaitingAims();
 
@@ -149,7 +152,12 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
         // backend's record of it was back, it came after a moment in which the turn seemed still the player's, though no pull shot.
         Logger.WriteDebug("OwnerAimingStateController.OnAimTimeout", FormattableString.Invariant($"The turn ran out (of {seconds:F1} s)"));
         Ground.Dispatcher.MainThreadExecute(() => ViewController.ShowTurnTimedOut(ownerTurn: true));
-        RoomManager?.TurnInputRequest(new TurnAimInput(Vector2Int.Zero));
+
+        // While the server cannot be reached the miss is not sent, as a shot let go then is not: the backend passes by itself the turn of
+        // a game that is away once its time is up, and the miss would wait to reach it late, or reach a backend started again that has
+        // forgotten the match, just after the player was told that the shot had not gone.
+        if (!LinkDown())
+            SendTurn(new TurnAimInput(Vector2Int.Zero));
         if (IsLastChance)
             Ground.Dispatcher.MainThreadExecute(ViewController.LoseByMissedTurns);
         MoveToNextState();
@@ -198,7 +206,7 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
             yield break;
         }
 
-        RoomManager?.TurnInputRequest(shot);
+        SendTurn(shot);
         TutorialStep?.OnOwnerShot();
         MoveToNextState();
         yield return EventProcessingResult.Accept();

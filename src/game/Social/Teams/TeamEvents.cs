@@ -59,8 +59,8 @@ public sealed class TeamPostJoinActionEvent : InteractionEmittedViewEvent
     }
 }
 
-/// <summary>An answer to a row of the team chat. Withdrawing one's own challenge comes last, after the answers to others' rows.</summary>
-public enum TeamPostJoinMessageResponse { Donate, AcceptChallenge, AcceptJoinRequest, RejectJoinRequest, CancelChallenge }
+/// <summary>An answer to a row of the team chat.</summary>
+public enum TeamPostJoinMessageResponse { Donate, AcceptChallenge, AcceptJoinRequest, RejectJoinRequest }
 
 /// <summary>The player answers a row of the team chat.</summary>
 public sealed class TeamPostJoinMessageResponseEvent : InteractionEmittedViewEvent

@@ -443,9 +443,6 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
             case TeamPostJoinMessageResponse.RejectJoinRequest:
                 currentActionServiceCall = Respond(() => TeamServices.DenyRequest(id, Finished<NullObject>()));
                 break;
-            case TeamPostJoinMessageResponse.CancelChallenge:
-                currentActionServiceCall = Respond(() => TeamServices.CancelChallenge(Finished<NullObject>()));
-                break;
         }
 
         BackToRestUnlessBusy();

@@ -344,7 +344,6 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
                 ShowResponseWaiting(request.ButtonReject, messageID, TeamPostJoinMessageResponse.RejectJoinRequest, Localization.Generic.ButtonDecline);
                 break;
             case uSceneSocialChatMessageBattle challenge:
-                ShowResponseWaiting(challenge.ButtonReject, messageID, TeamPostJoinMessageResponse.CancelChallenge, Localization.Generic.ButtonCancel);
                 challenge.AcceptWaiting = responsesWaiting.Contains((messageID, TeamPostJoinMessageResponse.AcceptChallenge))
                     ? Localization.Generic.WaitingForServer
                     : null;
@@ -788,22 +787,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     /// <summary>A challenge, as far as it has got: open to take up, being played, or won by one of the two.</summary>
     private uSceneSocialChatMessageBattle Battle(uSceneSocialChatMessageBattle row, RKFInboxMessage message, TeamChallengeMessageData challenge, bool own)
     {
-        switch (challenge.ChallengeStatus)
-        {
-            case TeamChallengeMessageData.Status.Open:
-                (row.ButtonAcceptVisible, row.LabelWinnerVisible, row.LabelPlayer2Visible) = (!own, false, false);
-                break;
-            case TeamChallengeMessageData.Status.InGame:
-                (row.ButtonAcceptVisible, row.LabelWinnerVisible, row.LabelPlayer2Visible) = (false, false, true);
-                break;
-            case TeamChallengeMessageData.Status.Finished:
-                (row.ButtonAcceptVisible, row.LabelWinnerVisible, row.LabelPlayer2Visible) = (false, true, true);
-                row.AlignWinnerLabelToPlayer(challenge.IsMessageOwnerWinner());
-                break;
-        }
-
-        // The challenger may take back an open challenge that nobody has taken up.
-        row.ButtonRejectVisible = own && challenge.ChallengeStatus == TeamChallengeMessageData.Status.Open;
+        ShowProgress(row, challenge);
         row.IsOwn = own;
         var (challenger, opponent) = (NameOf(challenge.From, challenge.ChallengerNick), NameOf(challenge.GetOpponentID(), challenge.OpponentNick));
         row.PlayerName = challenger;
@@ -821,13 +805,36 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
             (evt.OriginalMessageID, evt.Action) = (message.ID, TeamPostJoinMessageResponse.AcceptChallenge);
             row.AcceptTaken();
         });
-        Respond(row.ButtonReject, message, TeamPostJoinMessageResponse.CancelChallenge);
         EventsBuilder.RegisterInteractible<OpenPlayerProfileEvent>(row.ButtonChallenger, (evt, _) => evt.UserID = challenge.From);
         if (challenge.ChallengeStatus is TeamChallengeMessageData.Status.InGame or TeamChallengeMessageData.Status.Finished)
             EventsBuilder.RegisterInteractible<OpenPlayerProfileEvent>(row.ButtonOpponent, (evt, _) => evt.UserID = challenge.GetOpponentID());
         else
             EventsBuilder.UnregisterInteractible(row.ButtonOpponent);
         return row;
+    }
+
+    /// <summary>
+    /// How far the challenge has got: open, with the button that takes it up, on the challenger's own too, whose answer from the server
+    /// is shown like any other; being played, with both names; or won, the ribbon under the winner. The row never offers to reject one:
+    /// the challenger takes theirs back in the window that waits for a taker.
+    /// </summary>
+    internal static void ShowProgress(uSceneSocialChatMessageBattle row, TeamChallengeMessageData challenge)
+    {
+        switch (challenge.ChallengeStatus)
+        {
+            case TeamChallengeMessageData.Status.Open:
+                (row.ButtonAcceptVisible, row.LabelWinnerVisible, row.LabelPlayer2Visible) = (true, false, false);
+                break;
+            case TeamChallengeMessageData.Status.InGame:
+                (row.ButtonAcceptVisible, row.LabelWinnerVisible, row.LabelPlayer2Visible) = (false, false, true);
+                break;
+            case TeamChallengeMessageData.Status.Finished:
+                (row.ButtonAcceptVisible, row.LabelWinnerVisible, row.LabelPlayer2Visible) = (false, true, true);
+                row.AlignWinnerLabelToPlayer(challenge.IsMessageOwnerWinner());
+                break;
+        }
+
+        row.ButtonRejectVisible = false;
     }
 
     /// <summary>Whether the message's data is the record of its kind; any other message is shown as unsupported.</summary>

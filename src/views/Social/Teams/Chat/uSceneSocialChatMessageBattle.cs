@@ -30,7 +30,7 @@ public sealed class uSceneSocialChatMessageBattle : uSceneSocialChatMessageBase
                     .Height(StripHeight).Clipped().InWell(),
                 v.buttons = Row(Skin.Gap,
                     v.ButtonAccept = Skin.Button(Tone.Go, size: ButtonLabelSize).Named("AcceptChallenge").Size(250, ButtonHeight).Hidden(),
-                    v.ButtonReject = Skin.Button(Tone.Plain, size: ButtonLabelSize).Named("CancelOwnChallenge").Size(250, ButtonHeight).Hidden(),
+                    v.ButtonReject = Skin.Button(Tone.Plain, size: ButtonLabelSize).Named("RejectChallenge").Size(250, ButtonHeight).Hidden(),
                     v.labelAcceptWaiting = Skin.Body(size: ButtonLabelSize).Wrap().Named("AcceptWaiting").Size(AcceptWaitingWidth, ButtonHeight).Hidden())
                     .Hidden())
                 .Padded(26, 18).Width(BubbleWidth).OnPlate(Tone.Panel, radius: 36, lip: 6, outline: 6))
@@ -49,7 +49,7 @@ public sealed class uSceneSocialChatMessageBattle : uSceneSocialChatMessageBase
 
     public uButton ButtonAccept { get; private set; } = null!;
 
-    /// <summary>Withdraws the player's own open challenge.</summary>
+    /// <summary>Never shown in the team chat, where a challenge is taken up or left alone.</summary>
     public uButton ButtonReject { get; private set; } = null!;
 
     public uButton ButtonChallenger { get; private set; } = null!;
