@@ -69,6 +69,37 @@ public sealed partial class InboxPlugin
     }
 
     /// <summary>
+    /// Takes the player's own invitation back and reports the backend's answer. A refusal because the backend no longer holds it leaves
+    /// nothing out; any other failure leaves it out, as it may still be, to be taken back again.
+    /// </summary>
+    public void WithdrawMatchInvitation(InvitationHandler? handler)
+    {
+        ClearCurrentOutgoingTeamInvitation();
+        if (Interlocked.Exchange(ref currentOutgoingMatchInvitation, null) is not { } open)
+        {
+            handler.DispatchSuccess(null);
+            return;
+        }
+
+        CancelMatchInvitation(open, cancelled =>
+        {
+            if (!cancelled.HasError)
+            {
+                handler.DispatchSuccess(null);
+                return;
+            }
+
+            if (!IsNotHeld(cancelled.ServiceError))
+                Interlocked.CompareExchange(ref currentOutgoingMatchInvitation, open, null);
+            // The backend's code goes with it, which tells a refusal from a failed link.
+            handler.DispatchError(cancelled.ServiceError, cancelled.RuntimeError);
+        });
+    }
+
+    /// <summary>The backend's refusal of an answer to an invitation, or of its withdrawal, that it does not hold.</summary>
+    public static bool IsNotHeld(ServiceError? refusal) => refusal?.Code == BaseErrorCodes.PERMISSION_DENIED;
+
+    /// <summary>
     /// Asks the backend whether the player's own invitation still waits for its answer. One that it no longer holds, as after it has
     /// started anew, is forgotten here too and reported as the backend's refusal; with none out, success comes at once.
     /// </summary>

@@ -29,6 +29,7 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         ContainerProvider.Instance.Register<Tavesh.Context.Game.IGameContext>(LocatorMode.Singleton, () => RKFGround.PlatformAccess.Context);
         // A fresh builder of the dialog texts: one left by another test class may hold the part of a key that it never finished.
         ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFDialogsLocalizationBuilder());
+        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFGenericLocalizationBuilder());
     }
 
     /// <summary>Hands the answers of the backend to the controller, as the state machine does. No machine runs here to take a switch.</summary>
@@ -79,12 +80,43 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         var controller = InvitationOut();
 
         if (byClosing)
+        {
             controller.Out(Leaving());
+        }
         else
+        {
             events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.CancelSend });
+            Assert.Empty(view.Said);
+            Calls[^1].Answer(null);
+        }
+
         Deliver();
 
         Assert.Equal(["You took the challenge back: Ann can no longer take it up."], view.Said);
+    }
+
+    /// <summary>
+    /// A take-back that the backend refuses is never told as done: one that it no longer holds is gone, and the player is told so; after
+    /// any other failure the invitation may still be out, so the window waits on and Cancel sends the take-back again.
+    /// </summary>
+    [Theory]
+    [InlineData(Tavesh.BaseErrorCodes.PERMISSION_DENIED, true, 0)]
+    [InlineData("CODE", false, 1)]
+    public void A_challenge_whose_take_back_is_refused_is_not_told_as_taken_back(string refusal, bool gone, int sentAgain)
+    {
+        InvitationOut();
+        events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.CancelSend });
+        int sent = Calls.Count;
+        Calls[^1].Fail(refusal);
+        Deliver();
+
+        Assert.DoesNotContain("You took the challenge back: Ann can no longer take it up.", view.Said);
+        var localization = RKFGround.Localization;
+        Assert.Equal(gone ? localization.Dialogs.ChallengeGone : localization.Generic.GenericError, Assert.Single(view.Said));
+        events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.CancelSend });
+        Assert.Equal(sent + sentAgain, Calls.Count);
+        Calls[^1].Answer(null);
+        Deliver();
     }
 
     /// <summary>
