@@ -3,6 +3,7 @@ using Tavesh.Runtime;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Multiplayer.Plugins.Inbox;
 using Tavesh.Multiplayer.Plugins.Inbox.MatchInvitation;
 using Tavesh.Multiplayer.Users.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
@@ -126,13 +127,17 @@ public sealed partial class InboxPlugin
     public void ClearCurrentOutgoingTeamInvitation() => outgoingTeamToken = null;
 
     /// <summary>Accepting turns every other invitation down. Any other answer has the next one offered.</summary>
-    public void AnswerInvitation(MatchInvitationInboxData? data, InviteMessageType answerType)
+    /// <param name="answered">Given the backend's answer to this reply; never when no such invitation waits here.</param>
+    /// <returns>Whether the reply went out: an invitation that is no longer here has none.</returns>
+    public bool AnswerInvitation(MatchInvitationInboxData? data, InviteMessageType answerType,
+        RuntimeCompletionHandler<MatchInvitationState, InboxPluginErrorTypes>? answered = null)
     {
         if (data?.InvitationToken is not { } token)
-            return;
-        if (!Reply(token, answerType))
+            return false;
+        if (!Reply(token, answerType, answered))
         {
             Logger.WriteError("InboxPlugin.AnswerInvitation", "Could not locate challenge message data in storage...");
+            return false;
         }
         else if (answerType == InviteMessageType.Accepted)
         {
@@ -143,6 +148,8 @@ public sealed partial class InboxPlugin
         {
             EventDispatcher.DispatchEvent(new InboxInviteReceivedEvent(next));
         }
+
+        return true;
     }
 
     /// <summary>An invitation that has run out is no longer open at the backend, so it is dropped unanswered.</summary>
@@ -204,11 +211,11 @@ public sealed partial class InboxPlugin
     private static bool Opens(InboxMessage message) =>
         message is { Type: InboxEventType.INVITE, Data: MatchInvitationInboxData { MessageType: InviteMessageType.Initiated } };
 
-    private bool Reply(string token, InviteMessageType answer)
+    private bool Reply(string token, InviteMessageType answer, RuntimeCompletionHandler<MatchInvitationState, InboxPluginErrorTypes>? answered = null)
     {
         if (ChallengeMessages.Get(token)?.Data is not { } invitation || !ChallengeMessages.Remove(token))
             return false;
-        ReplyMatchInvitation(new(invitation), answer, null);
+        ReplyMatchInvitation(new(invitation), answer, answered);
         return true;
     }
 
