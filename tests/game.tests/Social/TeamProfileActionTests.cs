@@ -1,5 +1,6 @@
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Game;
+using Tavesh.Multiplayer.Inbox.Messages;
 using System.Reflection;
 using Tavesh.Multiplayer.Teams;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
@@ -117,6 +118,35 @@ public sealed class TeamProfileActionTests : PlayerTest
         Calls.Clear();
         Join();
         Assert.Equal("Join", Assert.Single(Calls).Method);
+    }
+
+    /// <summary>
+    /// A request to join holds the button while the team has not answered, as the profile is opened again; once the player is let in,
+    /// or kicked from the team since, the button offers to join again.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_join_request_holds_the_button_until_the_player_is_let_in_or_kicked(bool kicked)
+    {
+        Open();
+        Join();
+        Calls[^1].Fail(GameErrorCodes.TEAM_JOIN_REQUEST_PENDING);
+        Deliver();
+        Open();
+        Assert.True(model.RequestSent);
+
+        if (kicked)
+        {
+            if (RKFGround.Inbox is null)
+                Tavesh.Plugins.PluginsContainer.RegisterPlugin(new Tavesh.Playground.Rookfield.Impl.sdk.Plugins.InboxPlugin(), 0);
+            RKFGround.PlatformAccess.Services.TeamServices.HandleTeamKick();
+        }
+        else
+            events.Raise(new JoinRequestApprovedMessageData(Team, User.UserID, "Rooks", "Ann"));
+        Open();
+
+        Assert.False(model.RequestSent);
     }
 
     [Theory]

@@ -40,6 +40,7 @@ public abstract partial class AppRunningStateController<TModel>
     protected virtual EventProcessingResult OnJoinRequestApprovedMessage(DateTime time, JoinRequestApprovedMessageData message)
     {
         Owner.TeamID = message.From;
+        Services.TeamServices.ForgetJoinRequests();
         Services.TeamServices.GetTeamDetail(message.From, null);
         return Accept();
     }

@@ -171,9 +171,8 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
         if (IsLoading)
             return;
 
-        if (evt.TeamID != StateModel.TeamID)
-            StateModel.RequestSent = false;
         StateModel.TeamID = evt.TeamID;
+        StateModel.RequestSent = TeamServices.IsJoinRequestOut(evt.TeamID);
         Profile = TeamServices.GetTeamDetailCache(evt.TeamID);
         ViewController.Update();
         Load();
@@ -199,6 +198,8 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
             }
             else
             {
+                // A request answered or made moot since the profile opened, as by being let in and kicked, no longer holds the button.
+                StateModel.RequestSent = TeamServices.IsJoinRequestOut(StateModel.TeamID);
                 Profile = completion.Result;
                 ViewController.Update();
             }
@@ -280,6 +281,7 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
             switch (completion.ServiceError?.Code)
             {
                 case GameErrorCodes.TEAM_JOIN_REQUEST_PENDING:
+                    TeamServices.NoteJoinRequest(teamID);
                     StateModel.RequestSent = true;
                     ViewController.Update();
                     return;
