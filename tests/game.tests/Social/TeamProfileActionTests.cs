@@ -149,6 +149,26 @@ public sealed class TeamProfileActionTests : PlayerTest
         Assert.False(model.RequestSent);
     }
 
+    /// <summary>A team listed whose profile finds it gone is dropped from the search list once the tab is back, and the others stay.</summary>
+    [Fact]
+    public void A_team_that_its_profile_finds_gone_leaves_the_search_list_once_the_tab_is_back()
+    {
+        var listed = new TeamsSearchTabModel { Profiles = [new Team { TeamID = Team, Name = "Rooks" }, new Team { TeamID = 8, Name = "Pawns" }] };
+        IFSMStateController tab = new TeamsSearchTabStateController();
+        var list = TeamSearchRequestingTests.ListView.Create<ITeamsSearchTabViewController>();
+        tab.Setup(() => listed, new TeamChatRequestingTests.CapturingBuilder());
+        tab.SetupViewController((IViewController)list.Proxy);
+        TakeEvents();
+
+        events.Raise(new OpenTeamProfileEvent { TeamID = Team });
+        Calls[^1].Fail(GameErrorCodes.TEAM_JOIN_NOT_EXISTS);
+        Deliver();
+        tab.In(Transitions.Between(new TeamProfileState(), new TeamsSearchTabState()));
+
+        Assert.Equal([8L], listed.Profiles!.Select(team => team.TeamID));
+        Assert.Equal([8L], list.Listed[^1]!.Select(team => team.TeamID));
+    }
+
     [Theory]
     [InlineData(ServiceErrorType.Offline, false)]
     [InlineData(ServiceErrorType.RequestTimeOut, false)]

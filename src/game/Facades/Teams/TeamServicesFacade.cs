@@ -43,6 +43,13 @@ public sealed partial class TeamServicesFacade : Facade
 
     public void HandleTeamKick() => Enter(null);
 
+    /// <summary>The teams that the backend has said no longer exist, which a list that still shows them leaves out.</summary>
+    private readonly HashSet<long> goneTeams = [];
+
+    public void NoteTeamGone(long teamID) => goneTeams.Add(teamID);
+
+    public bool IsTeamGone(long teamID) => goneTeams.Contains(teamID);
+
     public bool IsJoinRequestOut(long teamID) => joinRequestsOut.Contains(teamID);
 
     public void NoteJoinRequest(long teamID) => joinRequestsOut.Add(teamID);

@@ -193,6 +193,7 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
             currentGetDetailServiceCall = NoCall;
             if (completion.HasError)
             {
+                NoteIfGone(completion);
                 ShowError(completion);
                 SwitchToPreviousCheckpoint();
             }
@@ -267,6 +268,13 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
         }
     }
 
+    /// <summary>A team that the backend says no longer exists leaves the list that it was opened from.</summary>
+    private void NoteIfGone<T>(ServiceCallRuntimeCompletion<T, CallError> completion)
+    {
+        if (completion.ServiceError?.Code == GameErrorCodes.TEAM_JOIN_NOT_EXISTS)
+            TeamServices.NoteTeamGone(StateModel.TeamID);
+    }
+
     /// <summary>
     /// A request that the team will answer is no failure: the button says so. A team that the player may not join as it stood is read
     /// again, and one that is gone closes its profile.
@@ -290,6 +298,7 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
                     Load();
                     return;
                 case GameErrorCodes.TEAM_JOIN_NOT_EXISTS:
+                    NoteIfGone(completion);
                     ShowError(completion);
                     SwitchToPreviousCheckpoint();
                     return;
