@@ -55,8 +55,8 @@ public sealed partial class TeamServicesFacade : Facade
     public void NoteJoinRequest(long teamID) => joinRequestsOut.Add(teamID);
 
     /// <summary>
-    /// A player let in, or one who joins, leaves or is kicked, has no request left to wait on: the one let in was answered, and one that
-    /// is out of a team again asks anew.
+    /// A player let in, or one who joins, founds a team or is kicked, has no request left to wait on: the one let in was answered, and
+    /// one who is out of a team again asks anew.
     /// </summary>
     public void ForgetJoinRequests() => joinRequestsOut.Clear();
 
