@@ -1,10 +1,14 @@
 using System.Threading;
 using Tavesh.Multiplayer.History;
+using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Lobbies;
 using Tavesh.Multiplayer.Lobbies.Events;
 using Tavesh.Multiplayer.Rewards.Entities;
 using Tavesh.Multiplayer.Rooms;
 using Tavesh.Multiplayer.Shop;
+using Tavesh.Multiplayer.Users.Events;
+using InviteMessageType = Tavesh.Multiplayer.Inbox.Messages.MatchInvitationInboxData.InviteMessageType;
 
 namespace Rookfield.Backend.Tests;
 
@@ -139,5 +143,38 @@ public sealed class KilledBackendTests : IDisposable
         Assert.Null(backend.KillAndRestart());
         using var returned = RawPlayer.SignedIn(backend, player.Connected!.Nid);
         Assert.Equal(player.User.MatchTrophies, returned.User.MatchTrophies);
+    }
+
+    /// <summary>Both games come back to their sessions: the invitation is still there to be turned down or taken back, and the other side is told.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_friend_challenge_open_when_the_backend_is_killed_is_still_answered_or_withdrawn_after_its_restart(bool withdrawn)
+    {
+        using var challenger = RawPlayer.SignedIn(backend);
+        using var invited = RawPlayer.SignedIn(backend);
+        InboxCalls.Know<MatchInvitationInboxData>(InboxEventType.INVITE);
+        InboxCalls.Know<MatchInvitationResponseInboxData>(InboxEventType.INVITE_RESPONSE);
+        challenger.Call<Integer64>("Inbox.SendV2", new InboxMessage(InboxEventType.INVITE,
+            new MatchInvitationInboxData(0, 1, "outlived", InviteMessageType.Initiated, invited.User.UserID)));
+        invited.Awaited<InboxMessage>(message => message.Get<MatchInvitationInboxData>()?.InvitationToken == "outlived");
+
+        Assert.Null(backend.KillAndRestart());
+        challenger.AssertDropped();
+        invited.AssertDropped();
+        challenger.Reopen();
+        invited.Reopen();
+
+        Assert.Null(challenger.TryCall<NullObject>("Inbox.CheckInvitation", "outlived").Error);
+        var (answering, told) = withdrawn ? (challenger, invited) : (invited, challenger);
+        var answer = withdrawn
+            ? new InboxMessage(InboxEventType.INVITE, new MatchInvitationInboxData(0, 1, "outlived", InviteMessageType.Cancelled, invited.User.UserID))
+            : new InboxMessage(InboxEventType.INVITE_RESPONSE,
+                new MatchInvitationResponseInboxData(invited.User.UserID, 1, "outlived", InviteMessageType.Rejected, challenger.User.UserID));
+        Assert.Null(answering.TryCall<NullObject>("Inbox.Send", answer).Error);
+        var heard = told.Awaited<InboxMessage>(message => message.Get<MatchInvitationInboxData>() is { InvitationToken: "outlived" } data
+            && data.MessageType != InviteMessageType.Initiated).Get<MatchInvitationInboxData>()!;
+        Assert.Equal(withdrawn ? InviteMessageType.Cancelled : InviteMessageType.Rejected, heard.MessageType);
+        Assert.Equal(ErrorCodes.ENTITY_NOT_FOUND, challenger.TryCall<NullObject>("Inbox.CheckInvitation", "outlived").Error?.Code);
     }
 }

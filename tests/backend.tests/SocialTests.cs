@@ -127,7 +127,7 @@ public sealed class SocialTests : IDisposable
             new MatchInvitationInboxData(0, 1, Guid.NewGuid().ToString("N"), InviteMessageType.Initiated, to.User.UserID))).Error?.Code;
     }
 
-    /// <summary>The open invitations live in the backend's memory alone, so that one that has started anew knows none of them.</summary>
+    /// <summary>Only the challenger learns of their own invitation, and only while it waits for its answer.</summary>
     [Fact]
     public void A_challenger_learns_whether_the_backend_still_holds_their_invitation()
     {

@@ -241,6 +241,24 @@ public sealed class TeamTests : InProcessBackend, IDisposable
         Assert.Contains(Drain(leader), heard => heard is UserStateChangeEventData { UserID: var whose } && whose == member.User.UserID);
     }
 
+    /// <summary>A friends list shows each friend's team, so friends hear when one joins or leaves a team, and read the team that stands.</summary>
+    [Fact]
+    public void Friends_hear_of_one_who_joins_or_leaves_a_team_and_read_the_team_as_it_stands()
+    {
+        With(member, (account, _) => account.PlayedWith.Add(leader.User.UserID));
+        With(leader, (account, _) => account.PlayedWith.Add(member.User.UserID));
+        long teamID = Found(leader, "Owls", TeamJoinPolicy.Open);
+        Drain(leader);
+
+        member.Call<TeamDetail>("Team.Join", teamID);
+        Assert.Contains(Drain(leader), heard => heard is FriendsChangedEventData);
+        Assert.Equal("Owls", leader.Call<Collection<RKFUserFriend>>("Friends.GetFriends").Single(friend => friend.UserID == member.User.UserID).TeamName);
+
+        member.TryCall<TeamDetail>("Team.Leave");
+        Assert.Contains(Drain(leader), heard => heard is FriendsChangedEventData);
+        Assert.Null(leader.Call<Collection<RKFUserFriend>>("Friends.GetFriends").Single(friend => friend.UserID == member.User.UserID).TeamName);
+    }
+
     // Searches until a battle is found, against the bot if no one else searches, and leaves it, which loses it.
     private void LoseABattle(RawPlayer player)
     {

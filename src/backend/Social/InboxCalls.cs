@@ -15,20 +15,16 @@ internal sealed class InboxCalls
     private static readonly TimeSpan InvitationLifetime = TimeSpan.FromMinutes(30);
     private const long MessagesPerSecond = 1000;
 
-    /// <summary>The invitations that wait for an answer, by token. Touched only by calls, which run one at a time.</summary>
-    private readonly Dictionary<string, Invitation> open = [];
-
     public static void Register(GameServer server)
     {
         Know<MatchInvitationInboxData>(InboxEventType.INVITE);
         Know<MatchInvitationResponseInboxData>(InboxEventType.INVITE_RESPONSE);
-        var inbox = new InboxCalls();
-        server.Calls.Add("Inbox.Send", (Call call, InboxMessage? message) => { inbox.Send(call, message); });
-        server.Calls.Add("Inbox.SendV2", (Call call, InboxMessage? message) => new Integer64(inbox.Send(call, message)));
-        server.Calls.Add("Inbox.CheckInvitation", (Call call, string? token) => { inbox.CheckInvitation(call, token); });
+        server.Calls.Add("Inbox.Send", (Call call, InboxMessage? message) => { Send(call, message); });
+        server.Calls.Add("Inbox.SendV2", (Call call, InboxMessage? message) => new Integer64(Send(call, message)));
+        server.Calls.Add("Inbox.CheckInvitation", (Call call, string? token) => { CheckInvitation(call, token); });
         server.Calls.Add("Inbox.GetList", GetList);
         server.Calls.Add("Inbox.DisableMessages", DisableMessages);
-        server.Sessions.Ended += inbox.WithdrawInvitationsOf;
+        server.Sessions.Ended += WithdrawInvitationsOf;
     }
 
     /// <summary>Lets the wire read the data of a message of this kind. Several servers may share the process.</summary>
@@ -82,18 +78,19 @@ internal sealed class InboxCalls
         call.Account.Inbox.RemoveAll(message => hidden.Contains(message.ID));
     }
 
-    private long Send(Call call, InboxMessage? message)
+    private static long Send(Call call, InboxMessage? message)
     {
         Refusal.Unless(message is not null, ErrorCodes.INBOX_MESSAGE_EMPTY);
-        open.Where(pair => pair.Value.Expires < call.Now).Select(pair => pair.Key).ToList().ForEach(token => open.Remove(token));
+        var open = OpenInvitations.Of(call);
+        open.RemoveWhere(invitation => invitation.Expires < call.Now);
         long id = NextID(call);
         switch (message.Type, message.Data)
         {
             case (InboxEventType.INVITE_RESPONSE, MatchInvitationResponseInboxData answer):
-                Answer(call, id, answer);
+                Answer(call, open, id, answer);
                 break;
             case (InboxEventType.INVITE, MatchInvitationInboxData invitation) when invitation is not MatchInvitationResponseInboxData:
-                Invite(call, id, invitation);
+                Invite(call, open, id, invitation);
                 break;
             default:
                 throw new Refusal(ErrorCodes.INVALID_DATA);
@@ -103,15 +100,15 @@ internal sealed class InboxCalls
     }
 
     /// <summary>
-    /// Refuses unless the caller's own invitation under the token still waits for its answer. The open invitations are held in memory
-    /// only, so a game whose link comes back asks: a backend that has started anew since knows none of them.
+    /// Refuses unless the caller's own invitation under the token still waits for its answer: a game whose link comes back asks, since
+    /// the invitation may have been answered, run out or withdrawn meanwhile, or the store replaced.
     /// </summary>
-    private void CheckInvitation(Call call, string? token) =>
-        Refusal.Unless(token is not null && open.GetValueOrDefault(token) is { } invitation && invitation.From == call.AccountID
-            && invitation.Expires >= call.Now, ErrorCodes.ENTITY_NOT_FOUND);
+    private static void CheckInvitation(Call call, string? token) =>
+        Refusal.Unless(token is not null && call.Find<OpenInvitations>(0)?.ByToken.GetValueOrDefault(token) is { } invitation
+            && invitation.From == call.AccountID && invitation.Expires >= call.Now, ErrorCodes.ENTITY_NOT_FOUND);
 
     /// <summary>Opens or withdraws an invitation. The sender is the session's, whatever the message says.</summary>
-    private void Invite(Call call, long id, MatchInvitationInboxData invitation)
+    private static void Invite(Call call, OpenInvitations open, long id, MatchInvitationInboxData invitation)
     {
         if (invitation.InvitationToken is not { Length: > 0 and <= 64 } token)
             throw new Refusal(ErrorCodes.INVALID_DATA);
@@ -120,27 +117,26 @@ internal sealed class InboxCalls
         switch (invitation.MessageType)
         {
             case InviteMessageType.Initiated:
-                Refusal.Unless(invitation.ToPartyType == InboxPartyType.USER && invitation.To != call.AccountID && !open.ContainsKey(token),
+                Refusal.Unless(invitation.ToPartyType == InboxPartyType.USER && invitation.To != call.AccountID && !open.ByToken.ContainsKey(token),
                     ErrorCodes.INVALID_DATA);
                 var arena = call.Content.FindArena(invitation.StageID);
                 Refusal.Unless(arena is not null && arena.ID <= call.Account.Arena(call.Content).ID, BaseErrorCodes.PERMISSION_DENIED);
                 Refusal.Unless(call.Find<Account>(invitation.To) is not null, ErrorCodes.ENTITY_NOT_FOUND);
                 // While their own invitation or team challenge waits for an answer, the invited player's game shows no other, so the
                 // sender is told at once.
-                Refusal.Unless(open.Values.All(other => other.From != invitation.To) && !TeamCalls.HasOpenChallenge(call, invitation.To),
+                Refusal.Unless(open.ByToken.Values.All(other => other.From != invitation.To) && !TeamCalls.HasOpenChallenge(call, invitation.To),
                     GameErrorCodes.CHALLENGE_PLAYER_BUSY);
                 // The sender waits on one challenge at a time, as the invited player's busy check has it: a team challenge of theirs
                 // still open goes, as an earlier invitation of theirs does in their game.
                 TeamCalls.WithdrawChallengeOf(call, call.AccountID);
-                var opened = new Invitation(call.AccountID, invitation.To, arena, call.Now + InvitationLifetime);
-                call.AfterCommit(() => open[token] = opened);
+                open.ByToken[token] = new(call.AccountID, invitation.To, arena.ID, call.Now + InvitationLifetime);
                 break;
             case InviteMessageType.Cancelled:
-                if (open.GetValueOrDefault(token) is not { } withdrawn || withdrawn.From != call.AccountID)
+                if (open.ByToken.GetValueOrDefault(token) is not { } withdrawn || withdrawn.From != call.AccountID)
                     throw new Refusal(BaseErrorCodes.PERMISSION_DENIED);
                 invitation.To = withdrawn.To;
-                invitation.StageID = withdrawn.Arena.ID;
-                call.AfterCommit(() => open.Remove(token));
+                invitation.StageID = withdrawn.ArenaID;
+                open.ByToken.Remove(token);
                 break;
             default:
                 throw new Refusal(ErrorCodes.INVALID_DATA);
@@ -150,18 +146,18 @@ internal sealed class InboxCalls
     }
 
     /// <summary>Only the invited player may answer, once. An acceptance lets the two meet in the challenge lobby.</summary>
-    private void Answer(Call call, long id, MatchInvitationResponseInboxData answer)
+    private static void Answer(Call call, OpenInvitations open, long id, MatchInvitationResponseInboxData answer)
     {
-        if (answer.InvitationToken is not { } token || open.GetValueOrDefault(token) is not { } invitation || invitation.To != call.AccountID)
+        if (answer.InvitationToken is not { } token || open.ByToken.GetValueOrDefault(token) is not { } invitation || invitation.To != call.AccountID)
             throw new Refusal(BaseErrorCodes.PERMISSION_DENIED);
         Refusal.Unless(answer.MessageType is InviteMessageType.Accepted or InviteMessageType.Rejected or InviteMessageType.Consumed,
             ErrorCodes.INVALID_DATA);
         Stamp(call, answer);
         answer.To = invitation.From;
-        answer.StageID = invitation.Arena.ID;
-        call.AfterCommit(() => open.Remove(token));
+        answer.StageID = invitation.ArenaID;
+        open.ByToken.Remove(token);
         if (answer.MessageType == InviteMessageType.Accepted)
-            call.Server.Lobby.AllowChallenge(call, token, invitation.From, invitation.To, invitation.Arena);
+            call.Server.Lobby.AllowChallenge(call, token, invitation.From, invitation.To, call.Content.FindArena(invitation.ArenaID)!);
         call.Push(invitation.From, EventType.INBOX_MESSAGE, new InboxMessage(id, InboxEventType.INVITE_RESPONSE, call.Now, answer));
     }
 
@@ -169,15 +165,18 @@ internal sealed class InboxCalls
     /// A game that signs in anew, or signs out, no longer waits for an answer, nor shows the invitations that it was sent: the other side
     /// is told, as when the invitation is taken back or turned down, rather than waiting for one that can never be taken up.
     /// </summary>
-    private void WithdrawInvitationsOf(Work work, long accountID)
+    private static void WithdrawInvitationsOf(Work work, long accountID)
     {
         var nick = work.FindReadable<Account>(accountID)?.Nick;
-        foreach (var (token, invitation) in open.Where(pair => pair.Value.Expires >= work.Now && (pair.Value.From == accountID || pair.Value.To == accountID)).ToList())
+        var open = OpenInvitations.Of(work);
+        foreach (var (token, invitation) in open.ByToken.Where(pair => pair.Value.From == accountID || pair.Value.To == accountID).ToList())
         {
-            work.AfterCommit(() => open.Remove(token));
+            open.ByToken.Remove(token);
+            if (invitation.Expires < work.Now)
+                continue;
             if (invitation.From == accountID)
             {
-                var withdrawal = new MatchInvitationInboxData(accountID, invitation.Arena.ID, token, InviteMessageType.Cancelled, invitation.To)
+                var withdrawal = new MatchInvitationInboxData(accountID, invitation.ArenaID, token, InviteMessageType.Cancelled, invitation.To)
                 {
                     FromPartyType = InboxPartyType.USER,
                     FromNick = nick,
@@ -188,7 +187,7 @@ internal sealed class InboxCalls
             }
             else
             {
-                var refusal = new MatchInvitationResponseInboxData(accountID, invitation.Arena.ID, token, InviteMessageType.Rejected, invitation.From)
+                var refusal = new MatchInvitationResponseInboxData(accountID, invitation.ArenaID, token, InviteMessageType.Rejected, invitation.From)
                 {
                     FromPartyType = InboxPartyType.USER,
                     FromNick = nick,
@@ -206,6 +205,23 @@ internal sealed class InboxCalls
         data.FromNick = call.Account.Nick;
         data.CreateTime = call.Now;
     }
-
-    private sealed record Invitation(long From, long To, ArenaContent Arena, DateTime Expires);
 }
+
+/// <summary>
+/// The friendly-match invitations that wait for an answer, by token: stored, so that a backend started again on its store still lets
+/// them be answered or withdrawn. One document for the whole backend, since calls run one at a time.
+/// </summary>
+internal sealed class OpenInvitations
+{
+    public Dictionary<string, OpenInvitation> ByToken { get; init; } = [];
+
+    public static OpenInvitations Of(Work work) => work.Find<OpenInvitations>(0) ?? work.Add(0, new OpenInvitations());
+
+    public void RemoveWhere(Func<OpenInvitation, bool> spent)
+    {
+        foreach (var token in ByToken.Where(pair => spent(pair.Value)).Select(pair => pair.Key).ToList())
+            ByToken.Remove(token);
+    }
+}
+
+internal sealed record OpenInvitation(long From, long To, short ArenaID, DateTime Expires);

@@ -20,9 +20,23 @@ internal static class SocialCalls
         server.Sessions.Ended += (work, accountID) => TellFriends(work, accountID, UserStatus.Offline);
         server.Sessions.PresenceChanged += (work, accountID, online) => TellFriends(work, accountID, online ? UserStatus.Online : UserStatus.Offline);
         server.Rooms.Finished += TellFriendsOfTrophies;
+        server.AccountChanged += TellFriendsOfTeam;
         MatchBook.Register(server);
         LeaderboardCalls.Register(server);
         InboxCalls.Register(server);
+    }
+
+    /// <summary>
+    /// The friends list shows each friend's team, which nothing else tells a friend of: one who joins, leaves, is kicked, or whose team
+    /// is renamed or closed has their friends load the list again.
+    /// </summary>
+    private static void TellFriendsOfTeam(Work work, Account account)
+    {
+        if (!account.TeamShownChanged)
+            return;
+        account.TeamShownChanged = false;
+        foreach (long friend in account.PlayedWith)
+            work.Push(friend, EventType.FRIENDS_CHANGED, new FriendsChangedEventData(NetworkType.PowerGuest));
     }
 
     /// <summary>What friends and teammates are told of the account, so that what they read agrees with what they hear.</summary>

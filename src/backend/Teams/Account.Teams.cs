@@ -19,7 +19,16 @@ internal sealed partial class Account
 
     public bool IsInTeam => TeamID > 0;
 
-    public void SetTeam(TeamRecord? team) => (TeamID, TeamName, TeamEmblemID) = (team?.ID ?? 0, team?.Name, team?.EmblemID ?? 0);
+    /// <summary>Whether this work changed the team that others read on the player, which the player's friends are then told.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public bool TeamShownChanged { get; set; }
+
+    public void SetTeam(TeamRecord? team)
+    {
+        var shown = (team?.ID ?? 0, team?.Name, team?.EmblemID ?? (short)0);
+        TeamShownChanged |= shown != (TeamID, TeamName, TeamEmblemID);
+        (TeamID, TeamName, TeamEmblemID) = shown;
+    }
 
     public int DonatedOn(DateTime now) => DonationDay == now.Date ? DonatedToday : 0;
 }

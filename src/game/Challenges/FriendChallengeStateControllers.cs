@@ -212,16 +212,27 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         SwitchState<FriendChallengeState>();
     }
 
-    /// <summary>An invitation taken back, by Escape as by Cancel, says so: the window only goes back to the choice of the arena.</summary>
+    /// <summary>
+    /// An invitation taken back, by Escape as by Cancel, says so: the window only goes back to the choice of the arena. One that the
+    /// backend no longer holds is gone all the same, and the player is told that; on any other failure it may still be out, so the
+    /// window keeps waiting and Cancel may be pressed again.
+    /// </summary>
     private EventProcessingResult OnInvitationCancelled(ServiceCallRuntimeCompletion<NullObject, InboxPluginErrorTypes> answer)
     {
         currentServiceCall = NoCall;
         callWait.Answered();
         if (answer.HasError)
         {
-            ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
             Logger.WriteError("FriendChallengeStateController.OnCancelInvitationResult",
                 "Unable to complete the challenge invitation cancel server call:\n" + answer.ToLogMessage());
+            if (!InboxPlugin.IsNotHeld(answer.ServiceError))
+            {
+                state = ChallengeState.Issued;
+                ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
+                return EventProcessingResult.Accept();
+            }
+
+            ViewController.DisplayError(RKFGround.Localization.Dialogs.ChallengeGone);
         }
         else
         {

@@ -3,6 +3,7 @@ using Tavesh.Runtime;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Multiplayer.Plugins.Inbox;
 using Tavesh.Multiplayer.Plugins.Inbox.MatchInvitation;
 using Tavesh.Multiplayer.Users.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
@@ -69,6 +70,37 @@ public sealed partial class InboxPlugin
     }
 
     /// <summary>
+    /// Takes the player's own invitation back and reports the backend's answer. A refusal because the backend no longer holds it leaves
+    /// nothing out; any other failure leaves it out, as it may still be, to be taken back again.
+    /// </summary>
+    public void WithdrawMatchInvitation(InvitationHandler? handler)
+    {
+        ClearCurrentOutgoingTeamInvitation();
+        if (Interlocked.Exchange(ref currentOutgoingMatchInvitation, null) is not { } open)
+        {
+            handler.DispatchSuccess(null);
+            return;
+        }
+
+        CancelMatchInvitation(open, cancelled =>
+        {
+            if (!cancelled.HasError)
+            {
+                handler.DispatchSuccess(null);
+                return;
+            }
+
+            if (!IsNotHeld(cancelled.ServiceError))
+                Interlocked.CompareExchange(ref currentOutgoingMatchInvitation, open, null);
+            // The backend's code goes with it, which tells a refusal from a failed link.
+            handler.DispatchError(cancelled.ServiceError, cancelled.RuntimeError);
+        });
+    }
+
+    /// <summary>The backend's refusal of an answer to an invitation, or of its withdrawal, that it does not hold.</summary>
+    public static bool IsNotHeld(ServiceError? refusal) => refusal?.Code == BaseErrorCodes.PERMISSION_DENIED;
+
+    /// <summary>
     /// Asks the backend whether the player's own invitation still waits for its answer. One that it no longer holds, as after it has
     /// started anew, is forgotten here too and reported as the backend's refusal; with none out, success comes at once.
     /// </summary>
@@ -95,13 +127,17 @@ public sealed partial class InboxPlugin
     public void ClearCurrentOutgoingTeamInvitation() => outgoingTeamToken = null;
 
     /// <summary>Accepting turns every other invitation down. Any other answer has the next one offered.</summary>
-    public void AnswerInvitation(MatchInvitationInboxData? data, InviteMessageType answerType)
+    /// <param name="answered">Given the backend's answer to this reply; never when no such invitation waits here.</param>
+    /// <returns>Whether the reply went out: an invitation that is no longer here has none.</returns>
+    public bool AnswerInvitation(MatchInvitationInboxData? data, InviteMessageType answerType,
+        RuntimeCompletionHandler<MatchInvitationState, InboxPluginErrorTypes>? answered = null)
     {
         if (data?.InvitationToken is not { } token)
-            return;
-        if (!Reply(token, answerType))
+            return false;
+        if (!Reply(token, answerType, answered))
         {
             Logger.WriteError("InboxPlugin.AnswerInvitation", "Could not locate challenge message data in storage...");
+            return false;
         }
         else if (answerType == InviteMessageType.Accepted)
         {
@@ -112,6 +148,8 @@ public sealed partial class InboxPlugin
         {
             EventDispatcher.DispatchEvent(new InboxInviteReceivedEvent(next));
         }
+
+        return true;
     }
 
     /// <summary>An invitation that has run out is no longer open at the backend, so it is dropped unanswered.</summary>
@@ -173,11 +211,11 @@ public sealed partial class InboxPlugin
     private static bool Opens(InboxMessage message) =>
         message is { Type: InboxEventType.INVITE, Data: MatchInvitationInboxData { MessageType: InviteMessageType.Initiated } };
 
-    private bool Reply(string token, InviteMessageType answer)
+    private bool Reply(string token, InviteMessageType answer, RuntimeCompletionHandler<MatchInvitationState, InboxPluginErrorTypes>? answered = null)
     {
         if (ChallengeMessages.Get(token)?.Data is not { } invitation || !ChallengeMessages.Remove(token))
             return false;
-        ReplyMatchInvitation(new(invitation), answer, null);
+        ReplyMatchInvitation(new(invitation), answer, answered);
         return true;
     }
 

@@ -61,6 +61,12 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
             HideNotification();
     }
 
+    public virtual void ShowDeclineWaiting(bool waiting)
+    {
+        if (uNotificationView.CurrentlyShown is { NotificationEvent: MatchInvitationInboxData } banner)
+            banner.ButtonReject.ShowWaitingForServer(waiting, Localization.Generic.ButtonDecline);
+    }
+
     public virtual void HideNotice()
     {
         if (uNotificationView.CurrentlyShown is { NotificationEvent: not MatchInvitationInboxData })
@@ -276,7 +282,9 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         EventsBuilder.RegisterInteractible<InboxInviteReplyEvent>(button, (evt, _) =>
         {
             (evt.InboxMessageData, evt.Action) = (invitation, action);
-            HideNotification();
+            // A decline stays up until the server has taken it, which the state then takes it down for.
+            if (action == InboxInviteReplyEvent.InboxMessageActionType.AcceptInvitation)
+                HideNotification();
         });
 }
 

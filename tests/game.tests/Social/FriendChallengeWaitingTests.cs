@@ -1,6 +1,10 @@
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Inbox.Services;
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Playground.Rookfield.StateMachine;
+using InviteMessageType = Tavesh.Multiplayer.Inbox.Messages.MatchInvitationInboxData.InviteMessageType;
 using Tavesh.Multiplayer.Users.Entities;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
@@ -29,6 +33,7 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         ContainerProvider.Instance.Register<Tavesh.Context.Game.IGameContext>(LocatorMode.Singleton, () => RKFGround.PlatformAccess.Context);
         // A fresh builder of the dialog texts: one left by another test class may hold the part of a key that it never finished.
         ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFDialogsLocalizationBuilder());
+        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFGenericLocalizationBuilder());
     }
 
     /// <summary>Hands the answers of the backend to the controller, as the state machine does. No machine runs here to take a switch.</summary>
@@ -79,12 +84,43 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         var controller = InvitationOut();
 
         if (byClosing)
+        {
             controller.Out(Leaving());
+        }
         else
+        {
             events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.CancelSend });
+            Assert.Empty(view.Said);
+            Calls[^1].Answer(null);
+        }
+
         Deliver();
 
         Assert.Equal(["You took the challenge back: Ann can no longer take it up."], view.Said);
+    }
+
+    /// <summary>
+    /// A take-back that the backend refuses is never told as done: one that it no longer holds is gone, and the player is told so; after
+    /// any other failure the invitation may still be out, so the window waits on and Cancel sends the take-back again.
+    /// </summary>
+    [Theory]
+    [InlineData(Tavesh.BaseErrorCodes.PERMISSION_DENIED, true, 0)]
+    [InlineData("CODE", false, 1)]
+    public void A_challenge_whose_take_back_is_refused_is_not_told_as_taken_back(string refusal, bool gone, int sentAgain)
+    {
+        InvitationOut();
+        events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.CancelSend });
+        int sent = Calls.Count;
+        Calls[^1].Fail(refusal);
+        Deliver();
+
+        Assert.DoesNotContain("You took the challenge back: Ann can no longer take it up.", view.Said);
+        var localization = RKFGround.Localization;
+        Assert.Equal(gone ? localization.Dialogs.ChallengeGone : localization.Generic.GenericError, Assert.Single(view.Said));
+        events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.CancelSend });
+        Assert.Equal(sent + sentAgain, Calls.Count);
+        Calls[^1].Answer(null);
+        Deliver();
     }
 
     /// <summary>
@@ -119,6 +155,48 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
 
             Assert.Equal([true, false],
                 recording.GivenTo(nameof(IFriendChallengeViewController.ShowCallWaiting)).Select(args => (bool)args[0]!));
+        }
+        finally
+        {
+            events.EndTrouble();
+        }
+    }
+
+    /// <summary>
+    /// A challenge declined stays up until the backend has taken the decline, and its Decline says that it waits while the server does
+    /// not answer. A decline that the backend refuses is told, as the challenge gone when the backend no longer holds it.
+    /// </summary>
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData(Tavesh.BaseErrorCodes.PERMISSION_DENIED, "PopUps/DialogPopUp/FriendChallenge/Gone")]
+    [InlineData("CODE", "Generic/Error/GenericError")]
+    public void A_challenge_declined_waits_for_the_server_and_a_refused_decline_is_told(string? refusal, string? told)
+    {
+        var recording = LostAnswerTests.RecordingView.Create<IFriendChallengeViewController>();
+        recording.AlsoNoted.UnionWith([nameof(IAppRunningViewController.ShowDeclineWaiting), nameof(IAppRunningViewController.HideChallenge)]);
+        IFSMStateController controller = new FriendChallengeWaitingStateController();
+        controller.Setup(() => new FriendChallengeModel(), events);
+        controller.SetupViewController((IViewController)recording.Proxy);
+        // Waiting for the answer, as the inbox keeps a challenge that came.
+        var invitation = new MatchInvitationInboxData(8, 1, $"from-bob-{refusal}", InviteMessageType.Initiated, 42);
+        RKFGround.Inbox.ChallengeMessages.Add(invitation.InvitationToken!,
+            new(new InboxMessage(5, InboxEventType.INVITE, ServerTime.Instance.ServerNow, invitation), invitation));
+        TakeEvents();
+        try
+        {
+            events.RaiseTrouble(linkDown: false, on: true);
+            events.Raise(new InboxInviteReplyEvent { InboxMessageData = invitation, Action = InboxInviteReplyEvent.InboxMessageActionType.RejectInvitation });
+            Assert.Equal([nameof(IAppRunningViewController.ShowDeclineWaiting)], recording.Calls);
+
+            if (refusal is null)
+                Calls[^1].Answer(null);
+            else
+                Calls[^1].Fail(refusal);
+            Deliver();
+
+            Assert.Equal([nameof(IAppRunningViewController.ShowDeclineWaiting), nameof(IAppRunningViewController.ShowDeclineWaiting),
+                nameof(IAppRunningViewController.HideChallenge)], recording.Calls.Take(3));
+            Assert.Equal(told is null ? [] : [told], recording.GivenTo(nameof(IAppRunningViewController.DisplayError)).Select(args => (string?)args[0]));
         }
         finally
         {

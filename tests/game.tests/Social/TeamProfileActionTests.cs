@@ -1,5 +1,6 @@
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Game;
+using Tavesh.Multiplayer.Inbox.Messages;
 using System.Reflection;
 using Tavesh.Multiplayer.Teams;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
@@ -117,6 +118,55 @@ public sealed class TeamProfileActionTests : PlayerTest
         Calls.Clear();
         Join();
         Assert.Equal("Join", Assert.Single(Calls).Method);
+    }
+
+    /// <summary>
+    /// A request to join holds the button while the team has not answered, as the profile is opened again; once the player is let in,
+    /// or kicked from the team since, the button offers to join again.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_join_request_holds_the_button_until_the_player_is_let_in_or_kicked(bool kicked)
+    {
+        Open();
+        Join();
+        Calls[^1].Fail(GameErrorCodes.TEAM_JOIN_REQUEST_PENDING);
+        Deliver();
+        Open();
+        Assert.True(model.RequestSent);
+
+        if (kicked)
+        {
+            if (RKFGround.Inbox is null)
+                Tavesh.Plugins.PluginsContainer.RegisterPlugin(new Tavesh.Playground.Rookfield.Impl.sdk.Plugins.InboxPlugin(), 0);
+            RKFGround.PlatformAccess.Services.TeamServices.HandleTeamKick();
+        }
+        else
+            events.Raise(new JoinRequestApprovedMessageData(Team, User.UserID, "Rooks", "Ann"));
+        Open();
+
+        Assert.False(model.RequestSent);
+    }
+
+    /// <summary>A team listed whose profile finds it gone is dropped from the search list once the tab is back, and the others stay.</summary>
+    [Fact]
+    public void A_team_that_its_profile_finds_gone_leaves_the_search_list_once_the_tab_is_back()
+    {
+        var listed = new TeamsSearchTabModel { Profiles = [new Team { TeamID = Team, Name = "Rooks" }, new Team { TeamID = 8, Name = "Pawns" }] };
+        IFSMStateController tab = new TeamsSearchTabStateController();
+        var list = TeamSearchRequestingTests.ListView.Create<ITeamsSearchTabViewController>();
+        tab.Setup(() => listed, new TeamChatRequestingTests.CapturingBuilder());
+        tab.SetupViewController((IViewController)list.Proxy);
+        TakeEvents();
+
+        events.Raise(new OpenTeamProfileEvent { TeamID = Team });
+        Calls[^1].Fail(GameErrorCodes.TEAM_JOIN_NOT_EXISTS);
+        Deliver();
+        tab.In(Transitions.Between(new TeamProfileState(), new TeamsSearchTabState()));
+
+        Assert.Equal([8L], listed.Profiles!.Select(team => team.TeamID));
+        Assert.Equal([8L], list.Listed[^1]!.Select(team => team.TeamID));
     }
 
     [Theory]

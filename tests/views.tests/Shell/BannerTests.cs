@@ -664,8 +664,9 @@ public sealed class BannerTests : KitTest, IDisposable
     [Theory]
     [InlineData(InboxMessageActionType.AcceptInvitation)]
     [InlineData(InboxMessageActionType.RejectInvitation)]
-    public void Either_answer_to_a_challenge_carries_the_invitation_and_gives_the_pager_back(InboxMessageActionType answer)
+    public void Either_answer_to_a_challenge_carries_the_invitation_and_gives_the_pager_back_once_taken(InboxMessageActionType answer)
     {
+        OfferChallengesAsTheGameDoes();
         var invitation = new MatchInvitationInboxData(7, 2, "token", MatchInvitationInboxData.InviteMessageType.Initiated, 42);
         var banner = Challenge(invitation);
         var next = new Screen();
@@ -676,6 +677,19 @@ public sealed class BannerTests : KitTest, IDisposable
         Host.RunFor(1);
 
         Assert.Equal((invitation, answer), (reply.InboxMessageData, reply.Action));
+        if (answer == InboxMessageActionType.RejectInvitation)
+        {
+            // A decline stays up until the server has taken it, its button saying meanwhile whether it waits for the server.
+            Assert.Same(banner, uNotificationView.CurrentlyShown);
+            Assert.True(Pager.IsLocked);
+            next.ShowDeclineWaiting(true);
+            Assert.Equal(RKFGround.Localization.Generic.WaitingForServer, banner.ButtonReject.Label);
+            next.ShowDeclineWaiting(false);
+            Assert.Equal(RKFGround.Localization.Generic.ButtonDecline, banner.ButtonReject.Label);
+            next.HideChallenge(invitation);
+            Host.RunFor(1);
+        }
+
         Assert.False(Pager.IsLocked);
         Assert.Null(uNotificationView.CurrentlyShown);
         Assert.False(banner.Node.Active);

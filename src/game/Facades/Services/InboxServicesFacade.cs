@@ -1,4 +1,3 @@
-using System.Threading;
 using Tavesh.Multiplayer.Plugins.Inbox;
 using Tavesh.Multiplayer.Plugins.Inbox.MatchInvitation;
 using Tavesh.SDK.Plinth.Playground.Facades;
@@ -17,14 +16,8 @@ public sealed class InboxServicesFacade : Facade
     public int CheckMatchInvitation(ServiceCallHandler<MatchInvitationState, InboxPluginErrorTypes>? handler) =>
         Services.CallServicePlain(sink => RKFGround.Inbox!.CheckMatchInvitation(sink), handler);
 
-    /// <summary>Succeeds without waiting for the backend, so a failure that it reports later is dropped.</summary>
+    /// <summary>Answers as the backend does: a refusal is not told as the challenge taken back.</summary>
     public int CancelMatchInvitation(ServiceCallHandler<NullObject, InboxPluginErrorTypes>? handler) => Services.CallServicePlain(sink =>
-    {
-        int completed = 0;
-        RKFGround.Inbox!.TryCancelMatchInvitation(completion =>
-        {
-            if (Interlocked.Exchange(ref completed, 1) == 0)
-                sink(completion.HasError ? new(completion.ServiceError, completion.RuntimeError) : new(new NullObject()));
-        });
-    }, handler);
+        RKFGround.Inbox!.WithdrawMatchInvitation(completion =>
+            sink(completion.HasError ? new(completion.ServiceError, completion.RuntimeError) : new(new NullObject()))), handler);
 }

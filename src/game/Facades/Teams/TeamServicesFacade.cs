@@ -15,6 +15,9 @@ public sealed partial class TeamServicesFacade : Facade
 
     private TeamDetail? teamDetailCache;
 
+    /// <summary>The teams that the player has asked to join and that have not answered, as far as the game has heard.</summary>
+    private readonly HashSet<long> joinRequestsOut = [];
+
     public TeamConfiguration? Config { get; set; }
 
     /// <summary>Today.</summary>
@@ -39,6 +42,23 @@ public sealed partial class TeamServicesFacade : Facade
     public void InvalidateCache() => teamDetailCache = null;
 
     public void HandleTeamKick() => Enter(null);
+
+    /// <summary>The teams that the backend has said no longer exist, which a list that still shows them leaves out.</summary>
+    private readonly HashSet<long> goneTeams = [];
+
+    public void NoteTeamGone(long teamID) => goneTeams.Add(teamID);
+
+    public bool IsTeamGone(long teamID) => goneTeams.Contains(teamID);
+
+    public bool IsJoinRequestOut(long teamID) => joinRequestsOut.Contains(teamID);
+
+    public void NoteJoinRequest(long teamID) => joinRequestsOut.Add(teamID);
+
+    /// <summary>
+    /// A player let in, or one who joins, founds a team or is kicked, has no request left to wait on: the one let in was answered, and
+    /// one who is out of a team again asks anew.
+    /// </summary>
+    public void ForgetJoinRequests() => joinRequestsOut.Clear();
 
     public int SearchTeams(TeamSearchOptions options, ServiceCallHandler<Collection<Team>, CallError>? handler) =>
         Call(handler, null, (service, done) => service.Search(options, done));
@@ -141,6 +161,7 @@ public sealed partial class TeamServicesFacade : Facade
     /// <summary>Makes it the player's team.</summary>
     private void Enter(TeamDetail? team)
     {
+        ForgetJoinRequests();
         UpdateTeamDetailCache(team);
         UpdateUserData(team);
     }

@@ -1,4 +1,10 @@
 using RKF.Redesign;
+using Tavesh.Multiplayer.Plugins.Inbox;
+using Tavesh.Multiplayer.Plugins.Inbox.MatchInvitation;
+using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
+using Tavesh.SDK.Plinth.Playground;
+using Tavesh.Runtime;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
@@ -13,6 +19,9 @@ namespace Tavesh.Playground.Rookfield.StateMachine;
 // Banners, match invitations, and the messages that change the player.
 public abstract partial class AppRunningStateController<TModel>
 {
+    /// <summary>What the challenge's Decline says of its call, while one is out.</summary>
+    private WaitSign? declineWait;
+
     protected virtual EventProcessingResult OnInGameNotificationEvent(DateTime time, InGameNotificationEvent e) =>
         Accepting(() => RKFGround.InGameNotifications.OnCoreGame(e));
 
@@ -31,6 +40,7 @@ public abstract partial class AppRunningStateController<TModel>
     protected virtual EventProcessingResult OnJoinRequestApprovedMessage(DateTime time, JoinRequestApprovedMessageData message)
     {
         Owner.TeamID = message.From;
+        Services.TeamServices.ForgetJoinRequests();
         Services.TeamServices.GetTeamDetail(message.From, null);
         return Accept();
     }
@@ -89,11 +99,54 @@ public abstract partial class AppRunningStateController<TModel>
 
     private EventProcessingResult OnMatchInviteReply(DateTime time, InboxInviteReplyEvent e)
     {
-        bool accepts = e.Action == InboxInviteReplyEvent.InboxMessageActionType.AcceptInvitation;
+        if (e.Action != InboxInviteReplyEvent.InboxMessageActionType.AcceptInvitation)
+            return Accepting(() => Decline(e.InboxMessageData));
+
         ViewController.HideNotification();
-        RKFGround.Inbox.AnswerInvitation(e.InboxMessageData, accepts ? InviteMessageType.Accepted : InviteMessageType.Rejected);
-        if (accepts && e.InboxMessageData is { } invitation)
+        RKFGround.Inbox.AnswerInvitation(e.InboxMessageData, InviteMessageType.Accepted);
+        if (e.InboxMessageData is { } invitation)
             RunChallengeMatch(invitation.InvitationToken, acceptChallenge: true, RKFGround.StorageAccess.Arenas.FindByID(invitation.StageID));
         return Accept();
+    }
+
+    /// <summary>
+    /// The challenge stays up until the backend has taken the decline, its Decline saying that it waits while the server does not answer,
+    /// as other buttons do; a decline refused is told, never dropped.
+    /// </summary>
+    private void Decline(MatchInvitationInboxData? invitation)
+    {
+        var wait = declineWait = new WaitSign(waiting => ViewController.ShowDeclineWaiting(waiting));
+        bool sent = false;
+        wait.Send(() =>
+        {
+            sent = RKFGround.Inbox.AnswerInvitation(invitation, InviteMessageType.Rejected,
+                answer => Ground.Dispatcher.MainThreadExecute(() => OnDeclineAnswered(wait, invitation!, answer)));
+            return 0;
+        });
+        if (!sent)
+            OnDeclineAnswered(wait, invitation, null);
+    }
+
+    /// <param name="answer">None when no decline went out, as for a challenge no longer held here.</param>
+    private void OnDeclineAnswered(WaitSign wait, MatchInvitationInboxData? invitation,
+        RuntimeCompletion<MatchInvitationState, InboxPluginErrorTypes>? answer)
+    {
+        wait.Answered();
+        if (declineWait == wait)
+            declineWait = null;
+        if (invitation is not null)
+            ViewController.HideChallenge(invitation);
+        else
+            ViewController.HideNotification();
+        // The next invitation waited for this one to go from the screen.
+        RKFGround.Inbox.OfferWaitingInvitation();
+        if (answer is not { HasError: true } refused)
+            return;
+
+        Logger.WriteWarning("AppRunningStateController.OnDeclineAnswered", "The server refused a challenge's decline: " + refused.ServiceError?.Code);
+        // One that the backend no longer holds can be taken up by nobody, which is what the player needs to know.
+        ViewController.DisplayError(InboxPlugin.IsNotHeld(refused.ServiceError)
+            ? RKFGround.Localization.Dialogs.ChallengeGone
+            : RKFGround.Localization.Generic.GenericError);
     }
 }

@@ -176,6 +176,7 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
     {
         if (!LinkTrouble.IsOn)
             WordOnTheWay.Told();
+        declineWait?.TroubleChanged(LinkTrouble.IsOn);
         OnLinkTroubleChanged(LinkTrouble.IsOn);
     }
 

@@ -40,6 +40,8 @@ public interface IAppRunningViewController : IRKFViewController
     void HideNotice();
     /// <summary>Takes the challenge away if it is the one on the screen; a notice or another challenge stays.</summary>
     void HideChallenge(MatchInvitationInboxData invitation);
+    /// <summary>The Decline of the challenge on the screen says whether it waits for the server; the challenge stays up meanwhile.</summary>
+    void ShowDeclineWaiting(bool waiting);
     /// <returns>Whether the player sees it: in a match there is no room for the banner, and a challenge already up keeps its place.</returns>
     bool ShowChallengeNotification(MatchInvitationInboxData notification);
     void OnAppRestart();

@@ -171,9 +171,8 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
         if (IsLoading)
             return;
 
-        if (evt.TeamID != StateModel.TeamID)
-            StateModel.RequestSent = false;
         StateModel.TeamID = evt.TeamID;
+        StateModel.RequestSent = TeamServices.IsJoinRequestOut(evt.TeamID);
         Profile = TeamServices.GetTeamDetailCache(evt.TeamID);
         ViewController.Update();
         Load();
@@ -194,11 +193,14 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
             currentGetDetailServiceCall = NoCall;
             if (completion.HasError)
             {
+                NoteIfGone(completion);
                 ShowError(completion);
                 SwitchToPreviousCheckpoint();
             }
             else
             {
+                // A request answered or made moot since the profile opened, as by being let in and kicked, no longer holds the button.
+                StateModel.RequestSent = TeamServices.IsJoinRequestOut(StateModel.TeamID);
                 Profile = completion.Result;
                 ViewController.Update();
             }
@@ -266,6 +268,13 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
         }
     }
 
+    /// <summary>A team that the backend says no longer exists leaves the list that it was opened from.</summary>
+    private void NoteIfGone<T>(ServiceCallRuntimeCompletion<T, CallError> completion)
+    {
+        if (completion.ServiceError?.Code == GameErrorCodes.TEAM_JOIN_NOT_EXISTS)
+            TeamServices.NoteTeamGone(StateModel.TeamID);
+    }
+
     /// <summary>
     /// A request that the team will answer is no failure: the button says so. A team that the player may not join as it stood is read
     /// again, and one that is gone closes its profile.
@@ -280,6 +289,7 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
             switch (completion.ServiceError?.Code)
             {
                 case GameErrorCodes.TEAM_JOIN_REQUEST_PENDING:
+                    TeamServices.NoteJoinRequest(teamID);
                     StateModel.RequestSent = true;
                     ViewController.Update();
                     return;
@@ -288,6 +298,7 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
                     Load();
                     return;
                 case GameErrorCodes.TEAM_JOIN_NOT_EXISTS:
+                    NoteIfGone(completion);
                     ShowError(completion);
                     SwitchToPreviousCheckpoint();
                     return;

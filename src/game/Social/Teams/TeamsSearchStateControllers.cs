@@ -61,6 +61,16 @@ public abstract class TeamsSearchStateControllerBase<TModel> : TeamsTabStateCont
     {
         base.OnIn(args);
         StateModel.AllowedValues = TeamsSearchBaseModel.AllowedValuesTemplate;
+        DropGoneTeams();
+    }
+
+    /// <summary>A team listed that has closed since, as its profile found, leaves the list, which would only offer it again.</summary>
+    private void DropGoneTeams()
+    {
+        if (StateModel.Profiles is not { } listed || !listed.Any(team => TeamServices.IsTeamGone(team.TeamID)))
+            return;
+        StateModel.Profiles = [.. listed.Where(team => !TeamServices.IsTeamGone(team.TeamID))];
+        ViewController.UpdateData(StateModel.Profiles, null);
     }
 
     /// <summary>Joined from a team's profile, or let in while away: the section opens the chat instead.</summary>
