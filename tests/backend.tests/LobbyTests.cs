@@ -1,3 +1,4 @@
+using System.Threading;
 using System.Globalization;
 using Tavesh.Multiplayer.History;
 using Tavesh.Multiplayer.Lobbies;
@@ -579,6 +580,29 @@ public sealed class LobbyTests : InProcessBackend
         Assert.Equal(MatchTurnStatus.Timeout, Await<MatchTurnRoomData>(watcher).Status);
         var passed = (clock.GetUtcNow().UtcDateTime - deadline).TotalSeconds;
         Assert.InRange(passed, isAway ? -0.5 : 2.5, isAway ? 1 : 4);
+    }
+
+    /// <summary>
+    /// A backend that stood still past a turn's deadline, as one that its machine paused, called the turn missed on its first tick after,
+    /// before it read the shot that had come in meanwhile: the shot was lost, and the player warned of a forfeit.
+    /// </summary>
+    [Fact]
+    public void A_shot_that_came_in_while_the_backend_stood_still_past_the_deadline_is_played()
+    {
+        using var other = RawPlayer.SignedIn(this);
+        SearchAMomentApart(other);
+        var (shooter, watcher) = player.IsOnTurn ? (player, other) : (other, player);
+        var force = Replay.PlainShot(shooter.Match.Model);
+
+        // The first tick after the standstill runs, and only then is the shot read.
+        int ticks = 0;
+        server.Ticked += () => Interlocked.Increment(ref ticks);
+        clock.Advance(TimeSpan.FromMinutes(1));
+        Eventually.True(() => Volatile.Read(ref ticks) > 0);
+        Assert.Null(shooter.Shoot(force));
+
+        var turn = Await<MatchTurnRoomData>(watcher);
+        Assert.True(turn is { Status: MatchTurnStatus.OK, TurnInput.IsValid: true }, turn.ToString());
     }
 
     // The wall clock just before the last step of the test's clock, and the test's clock after it, as the match started.

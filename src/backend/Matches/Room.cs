@@ -20,6 +20,12 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
     private static readonly TimeSpan Presentation = TimeSpan.FromSeconds(8);
 
     /// <summary>
+    /// A gap between two ticks this long means that the backend stood still, as a machine that paused it: whatever the players sent
+    /// meanwhile waits unread in the sockets, and a turn whose time ran out during the gap is not called before that has been read.
+    /// </summary>
+    private static readonly TimeSpan Standstill = TimeSpan.FromSeconds(1);
+
+    /// <summary>
     /// Past the presentation, the first turn's deadline leaves a game on a busy machine the time to load and build the arena. Both games
     /// count the first turn from the end of the presentation, so that both read the same second: one that shows the arena later shows
     /// what is left of the turn's whole time, and the turn is still open when it runs out.
@@ -57,6 +63,7 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
     private bool hasStarted;
     private DateTime deadline = created + StartWait;
     private BotTurn? botTurn;
+    private DateTime? lastTick;
     private int lastMessageID;
     private MatchEndReason endReason;
 
@@ -173,6 +180,8 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
         if (hasStarted)
             Array.ForEach(seats, seat => WatchPresence(work, seat));
 
+        WaitForInputAfterStandstill(work);
+
         if (!hasStarted)
         {
             if (work.Now >= deadline || seats.All(seat => seat.IsReady))
@@ -189,6 +198,18 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
             else
                 Aim(work, seats[Referee.SeatOnTurn], force);
         }
+    }
+
+    /// <summary>
+    /// A shot that a player let go in time and that reached the backend while it stood still is played, and the turn is not counted as
+    /// missed: the input that came in meanwhile is read before the turn's time is called, within the grace of a late shot.
+    /// </summary>
+    private void WaitForInputAfterStandstill(Work work)
+    {
+        bool stoodStill = work.Now - lastTick >= Standstill;
+        lastTick = work.Now;
+        if (stoodStill && hasStarted && deadline < work.Now + LateShotGrace)
+            deadline = work.Now + LateShotGrace;
     }
 
     private Seat SeatOf(long accountID) => Array.Find(seats, seat => seat.UserID == accountID) ?? throw new Refusal(ErrorCodes.ROOM_USER_NOT_FOUND);
