@@ -1045,6 +1045,23 @@ public sealed class AimingTests : TableTest
     }
 
     /// <summary>
+    /// The puffs of a shot let go stay on its hero until the launch turns them into a trail. A shot that never set off, as one that the
+    /// server did not play, left them on the hero through the turn that passed without it and into the next.
+    /// </summary>
+    [Fact]
+    public void The_puffs_of_a_shot_that_never_sets_off_end_with_its_turn()
+    {
+        AimAtOrc();
+        Release();
+        Assert.Single(Dispatched<ShotEvent>());
+        Assert.NotEmpty(RKFUIFacade.UI.PoolManager.GetAllSpawned<Poolable>(PoolManager.Resource.SpeedPuffsMedium)!);
+
+        Table.FinishAiming();
+        Table.FinishTurn();
+        Assert.Empty(RKFUIFacade.UI.PoolManager.GetAllSpawned<Poolable>(PoolManager.Resource.SpeedPuffsMedium)!);
+    }
+
+    /// <summary>
     /// A planned shot's number is a forecast, not a hit: it breathes for as long as the aim holds, so that nobody takes the damage for
     /// done, yet it stands solid throughout, so that it reads on the floor and no hero shows through it.
     /// </summary>
