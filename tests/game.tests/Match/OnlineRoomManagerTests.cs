@@ -229,6 +229,31 @@ public sealed class OnlineRoomManagerTests : IDisposable
         Assert.Equal(warnings, log.Records.Count(record => record.Message?.StartsWith("Match seems to be frozen", StringComparison.Ordinal) == true));
     }
 
+    /// <summary>
+    /// A turn's record replayed after an outage carries no time of its own, and gave its turn no time at all: the room's silence counted
+    /// from the replay, so a player who took the turn's whole time after it was told as a frozen match, and a turn of two minutes cut it
+    /// short. The turn ends on the backend's clock as the match's live records set it, and the silence counts from there.
+    /// </summary>
+    [Theory]
+    [InlineData(150, 0)]
+    [InlineData(160, 1)]
+    public void A_turn_replayed_after_an_outage_has_all_its_time_before_the_room_is_silent(int seconds, int restarts)
+    {
+        manager.TurnFinished(-1);
+        manager.Receive(RoomMessageType.MATCH_START, new MatchStartRoomData());
+        manager.Tick();
+        manager.OnConnectivityError(new(true, DateTime.UtcNow));
+        var turnEnd = new MatchNextTurnInfo { TurnEndTime = DateTime.UtcNow.AddSeconds(35) };
+        manager.Receive(RKFRoomMessageType.TURN, new MatchTurnRoomData(null, new(), turnEnd));
+        manager.OnConnectivityError(new(false, DateTime.UtcNow.AddSeconds(-8)));
+        manager.Receive(Assert.Single(manager.Sent).Message.Type, new IAmHereRoomData());
+        Assert.Equal(4, Assert.IsType<MatchTurnRoomData>(Assert.Single(manager.Tick())).TimeScale);
+
+        clock.Advance(TimeSpan.FromSeconds(seconds));
+
+        Assert.Equal(restarts, manager.Tick().OfType<AppRestartEvent>().Count());
+    }
+
     // The link made again also tells that a trouble is over, though none had begun: the handshake's replay still comes first.
     [Theory]
     [InlineData(false)]
