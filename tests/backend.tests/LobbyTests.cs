@@ -605,6 +605,30 @@ public sealed class LobbyTests : InProcessBackend
         Assert.True(turn is { Status: MatchTurnStatus.OK, TurnInput.IsValid: true }, turn.ToString());
     }
 
+    /// <summary>
+    /// A shot that came after its turn had run out was answered as if it had gone, and the game that told its player it was being sent
+    /// again never heard that it was not played. A shot sent again after it was played is answered as it was.
+    /// </summary>
+    [Fact]
+    public void A_shot_that_comes_after_its_turn_ran_out_is_refused_and_one_sent_again_after_it_was_played_is_not()
+    {
+        using var other = RawPlayer.SignedIn(this);
+        SearchAMomentApart(other);
+        var (first, second) = player.IsOnTurn ? (player, other) : (other, player);
+        int ranOut = first.Match.Model.TurnID;
+        var lateShot = Replay.PlainShot(first.Match.Model);
+        var timeOut = Await<MatchTurnRoomData>(second);
+        Assert.Equal(MatchTurnStatus.Timeout, timeOut.Status);
+        second.Match.Apply(timeOut);
+
+        var shot = Replay.PlainShot(second.Match.Model);
+        int played = second.Match.Model.TurnID;
+        Assert.Null(second.Shoot(shot));
+        Assert.Null(second.Shoot(shot, played));
+
+        Assert.Equal(ErrorCodes.TURN_RAN_OUT, first.Shoot(lateShot, ranOut)?.Code);
+    }
+
     // The wall clock just before the last step of the test's clock, and the test's clock after it, as the match started.
     private (DateTime Wall, DateTime Clock) startedAt;
 

@@ -64,6 +64,7 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
     private DateTime deadline = created + StartWait;
     private BotTurn? botTurn;
     private DateTime? lastTick;
+    private readonly HashSet<short> turnsRunOut = [];
     private int lastMessageID;
     private MatchEndReason endReason;
 
@@ -100,6 +101,7 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
         switch (message.Type, message.Data)
         {
             case (TURN_INPUT, MatchTurnInputRoomData shot):
+                Refusal.Unless(!CameAfterItsTurnRanOut(message, shot), ErrorCodes.TURN_RAN_OUT);
                 if (IsDue(seat, message, shot))
                     Play(call, shot.ForceVector);
                 break;
@@ -216,6 +218,13 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
 
     private Seat Opponent(Seat seat) => seats[1 - seat.Index];
 
+    /// <summary>
+    /// A shot of a turn that ran out without it is not played, and its player hears so rather than that it went. A repeat of a shot
+    /// that was played, which a game sends when the answer was lost, is no such shot.
+    /// </summary>
+    private bool CameAfterItsTurnRanOut(RoomMessage message, MatchTurnInputRoomData shot) =>
+        shot.ForceVector != Vector2Int.Zero && turnsRunOut.Contains(message.TurnID);
+
     /// <summary>False for a repeat or a late message, which a sound client sends too. One out of turn is refused.</summary>
     private bool IsDue(Seat seat, RoomMessage message, MatchTurnInputRoomData input)
     {
@@ -269,6 +278,8 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
     private void Play(Work work, Vector2Int force)
     {
         var (seat, turnID, killsBefore) = (seats[Referee.SeatOnTurn], Referee.TurnID, Kills());
+        if (force == Vector2Int.Zero)
+            turnsRunOut.Add(turnID);
 
         // The miss that forfeits the match opens no turn: its record would start the winner's next turn just as the match ends.
         // The count is the referee's, which both players' games keep alike from the turns' records, so that they can warn of the last miss.

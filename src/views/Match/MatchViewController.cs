@@ -305,6 +305,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     public void TellShotUnanswered(bool triesOver) =>
         UI.ToastManager.ShowToastClearOfHeroes(triesOver ? Localization.Match.ShotUnanswered : Localization.Match.ShotWaits, NoticeEnds.TurnPassing);
 
+    public void TellShotRefused() => UI.ToastManager.ShowToastClearOfHeroes(Localization.Match.ShotTooLate, NoticeEnds.TurnPassing);
+
     public void TellGiveUpWaits() => UI.ToastManager.ShowToastClearOfHeroes(Localization.Match.SurrenderWaits);
 
     /// <summary>

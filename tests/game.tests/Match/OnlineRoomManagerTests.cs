@@ -336,6 +336,23 @@ public sealed class OnlineRoomManagerTests : IDisposable
     }
 
     /// <summary>
+    /// A shot sent again after its answer was lost may reach the backend only after its turn ran out, and is not played: the match hears
+    /// so, and the shot is not tried again. Another refusal says nothing of the kind.
+    /// </summary>
+    [Theory]
+    [InlineData(ErrorCodes.TURN_RAN_OUT, 1)]
+    [InlineData(ErrorCodes.INVALID_DATA, 0)]
+    public void A_shot_refused_as_after_its_turn_ran_out_says_so(string code, int told)
+    {
+        manager.TurnInputRequest(new(force: new(1, 2)));
+        var answer = new CompletionArgs<NullObject>(new(ServiceErrorType.ApplicationMethod, code, ""), null);
+
+        manager.Sent[0].Completed!(answer);
+
+        Assert.Equal((false, told), (answer.Retry, manager.Heard().OfType<ShotRefusedEvent>().Count()));
+    }
+
+    /// <summary>
     /// A shot given back as not sent left its aims waiting for the server, and the last, of the shot's own force, reached the opponent
     /// once it was back. The aims still waiting are taken back and never go; one answered already, the shot itself and the aim that takes
     /// the arrow back afterwards are left to go.
