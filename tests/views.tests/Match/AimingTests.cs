@@ -200,7 +200,7 @@ public sealed class AimingTests : TableTest
     [InlineData("notSent", "press", false)]
     [InlineData("notSent", "turn", false)]
     [InlineData("unanswered", "shot", false)]
-    [InlineData("refused", "turn", false)]
+    [InlineData("refused", "turn", true)]
     [InlineData("away", "turn", false)]
     [InlineData("away", "press", true)]
     public void A_notice_over_the_table_goes_once_what_it_told_is_over(string told, string then, bool stays)
