@@ -1,3 +1,4 @@
+using System.Threading;
 using System.Globalization;
 using Tavesh.Multiplayer.History;
 using Tavesh.Multiplayer.Lobbies;
@@ -579,6 +580,53 @@ public sealed class LobbyTests : InProcessBackend
         Assert.Equal(MatchTurnStatus.Timeout, Await<MatchTurnRoomData>(watcher).Status);
         var passed = (clock.GetUtcNow().UtcDateTime - deadline).TotalSeconds;
         Assert.InRange(passed, isAway ? -0.5 : 2.5, isAway ? 1 : 4);
+    }
+
+    /// <summary>
+    /// A backend that stood still past a turn's deadline, as one that its machine paused, called the turn missed on its first tick after,
+    /// before it read the shot that had come in meanwhile: the shot was lost, and the player warned of a forfeit.
+    /// </summary>
+    [Fact]
+    public void A_shot_that_came_in_while_the_backend_stood_still_past_the_deadline_is_played()
+    {
+        using var other = RawPlayer.SignedIn(this);
+        SearchAMomentApart(other);
+        var (shooter, watcher) = player.IsOnTurn ? (player, other) : (other, player);
+        var force = Replay.PlainShot(shooter.Match.Model);
+
+        // The first tick after the standstill runs, and only then is the shot read.
+        int ticks = 0;
+        server.Ticked += () => Interlocked.Increment(ref ticks);
+        clock.Advance(TimeSpan.FromMinutes(1));
+        Eventually.True(() => Volatile.Read(ref ticks) > 0);
+        Assert.Null(shooter.Shoot(force));
+
+        var turn = Await<MatchTurnRoomData>(watcher);
+        Assert.True(turn is { Status: MatchTurnStatus.OK, TurnInput.IsValid: true }, turn.ToString());
+    }
+
+    /// <summary>
+    /// A shot that came after its turn had run out was answered as if it had gone, and the game that told its player it was being sent
+    /// again never heard that it was not played. A shot sent again after it was played is answered as it was.
+    /// </summary>
+    [Fact]
+    public void A_shot_that_comes_after_its_turn_ran_out_is_refused_and_one_sent_again_after_it_was_played_is_not()
+    {
+        using var other = RawPlayer.SignedIn(this);
+        SearchAMomentApart(other);
+        var (first, second) = player.IsOnTurn ? (player, other) : (other, player);
+        int ranOut = first.Match.Model.TurnID;
+        var lateShot = Replay.PlainShot(first.Match.Model);
+        var timeOut = Await<MatchTurnRoomData>(second);
+        Assert.Equal(MatchTurnStatus.Timeout, timeOut.Status);
+        second.Match.Apply(timeOut);
+
+        var shot = Replay.PlainShot(second.Match.Model);
+        int played = second.Match.Model.TurnID;
+        Assert.Null(second.Shoot(shot));
+        Assert.Null(second.Shoot(shot, played));
+
+        Assert.Equal(ErrorCodes.TURN_RAN_OUT, first.Shoot(lateShot, ranOut)?.Code);
     }
 
     // The wall clock just before the last step of the test's clock, and the test's clock after it, as the match started.

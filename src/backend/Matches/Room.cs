@@ -20,6 +20,12 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
     private static readonly TimeSpan Presentation = TimeSpan.FromSeconds(8);
 
     /// <summary>
+    /// A gap between two ticks this long means that the backend stood still, as a machine that paused it: whatever the players sent
+    /// meanwhile waits unread in the sockets, and a turn whose time ran out during the gap is not called before that has been read.
+    /// </summary>
+    private static readonly TimeSpan Standstill = TimeSpan.FromSeconds(1);
+
+    /// <summary>
     /// Past the presentation, the first turn's deadline leaves a game on a busy machine the time to load and build the arena. Both games
     /// count the first turn from the end of the presentation, so that both read the same second: one that shows the arena later shows
     /// what is left of the turn's whole time, and the turn is still open when it runs out.
@@ -57,6 +63,8 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
     private bool hasStarted;
     private DateTime deadline = created + StartWait;
     private BotTurn? botTurn;
+    private DateTime? lastTick;
+    private readonly HashSet<short> turnsRunOut = [];
     private int lastMessageID;
     private MatchEndReason endReason;
 
@@ -93,6 +101,7 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
         switch (message.Type, message.Data)
         {
             case (TURN_INPUT, MatchTurnInputRoomData shot):
+                Refusal.Unless(!CameAfterItsTurnRanOut(message, shot), ErrorCodes.TURN_RAN_OUT);
                 if (IsDue(seat, message, shot))
                     Play(call, shot.ForceVector);
                 break;
@@ -173,6 +182,8 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
         if (hasStarted)
             Array.ForEach(seats, seat => WatchPresence(work, seat));
 
+        WaitForInputAfterStandstill(work);
+
         if (!hasStarted)
         {
             if (work.Now >= deadline || seats.All(seat => seat.IsReady))
@@ -191,9 +202,28 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
         }
     }
 
+    /// <summary>
+    /// A shot that a player let go in time and that reached the backend while it stood still is played, and the turn is not counted as
+    /// missed: the input that came in meanwhile is read before the turn's time is called, within the grace of a late shot.
+    /// </summary>
+    private void WaitForInputAfterStandstill(Work work)
+    {
+        bool stoodStill = work.Now - lastTick >= Standstill;
+        lastTick = work.Now;
+        if (stoodStill && hasStarted && deadline < work.Now + LateShotGrace)
+            deadline = work.Now + LateShotGrace;
+    }
+
     private Seat SeatOf(long accountID) => Array.Find(seats, seat => seat.UserID == accountID) ?? throw new Refusal(ErrorCodes.ROOM_USER_NOT_FOUND);
 
     private Seat Opponent(Seat seat) => seats[1 - seat.Index];
+
+    /// <summary>
+    /// A shot of a turn that ran out without it is not played, and its player hears so rather than that it went. A repeat of a shot
+    /// that was played, which a game sends when the answer was lost, is no such shot.
+    /// </summary>
+    private bool CameAfterItsTurnRanOut(RoomMessage message, MatchTurnInputRoomData shot) =>
+        shot.ForceVector != Vector2Int.Zero && turnsRunOut.Contains(message.TurnID);
 
     /// <summary>False for a repeat or a late message, which a sound client sends too. One out of turn is refused.</summary>
     private bool IsDue(Seat seat, RoomMessage message, MatchTurnInputRoomData input)
@@ -248,6 +278,8 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
     private void Play(Work work, Vector2Int force)
     {
         var (seat, turnID, killsBefore) = (seats[Referee.SeatOnTurn], Referee.TurnID, Kills());
+        if (force == Vector2Int.Zero)
+            turnsRunOut.Add(turnID);
 
         // The miss that forfeits the match opens no turn: its record would start the winner's next turn just as the match ends.
         // The count is the referee's, which both players' games keep alike from the turns' records, so that they can warn of the last miss.

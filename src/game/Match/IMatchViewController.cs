@@ -79,6 +79,9 @@ public interface IMatchViewController : ICoreAppRunningViewController
     /// </summary>
     void TellShotUnanswered(bool triesOver);
 
+    /// <summary>The shot sent reached the server only after its turn had run out, and was not played: it says so.</summary>
+    void TellShotRefused();
+
     /// <summary>A give-up made while the server cannot be reached waits for it, and says so.</summary>
     void TellGiveUpWaits();
 

@@ -49,6 +49,9 @@ public sealed class MatchCalledOffEvent : NondeferrableEvent
     public bool GaveUp { get; init; }
 }
 
+/// <summary>The backend did not play the shot sent: it came after its turn had run out without it.</summary>
+public sealed class ShotRefusedEvent : NondeferrableEvent;
+
 /// <summary>
 /// The shot sent had no answer, as when the server went away under it: it is sent again while tries are left, and may have arrived.
 /// </summary>

@@ -33,7 +33,8 @@ public abstract class MatchStateController : CoreAppRunningStateController<Match
             .On<ChatMuteEvent>(_ => OnChatMute())
             .On<OpponentPresenceEvent>(e => ViewController.ShowOpponentAway(e.IsAway))
             .On<MatchCalledOffEvent>(OnMatchCalledOff)
-            .On<ShotUnansweredEvent>(e => ViewController.TellShotUnanswered(e.TriesOver));
+            .On<ShotUnansweredEvent>(e => ViewController.TellShotUnanswered(e.TriesOver))
+            .On<ShotRefusedEvent>(_ => ViewController.TellShotRefused());
     }
 
     /// <summary>The match cannot go on: the player is told so over the screen that the match returns to, at once.</summary>

@@ -24,6 +24,8 @@ public partial class RKFOnlineRoomManager
         {
             RestartOrRetry(args);
             TellIfShotUnanswered(args);
+            if (args.Error?.Code == ErrorCodes.TURN_RAN_OUT)
+                Dispatch(new ShotRefusedEvent());
         });
 
     /// <summary>

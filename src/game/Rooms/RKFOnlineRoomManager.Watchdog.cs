@@ -141,12 +141,23 @@ public partial class RKFOnlineRoomManager
 
     /// <summary>
     /// The backend gives every turn its end. The length is taken on the backend's clock and counted on ours, so that neither clock need be right.
-    /// A turn played again after an outage is late anyway, and allows nothing more.
+    /// A turn's record played again after an outage has lost its time, yet the turn it opens may have all of it still: its end is read
+    /// through the gap between the clocks that the live records showed.
     /// </summary>
     private void AllowQuietTurn(DateTime createTime, MatchNextTurnInfo? next)
     {
-        if (createTime != DateTime.MinValue && next is { TurnEndTime: var end } && end > createTime)
-            turnQuietUntil = Now + (end - createTime);
+        var ahead = createTime == DateTime.MinValue ? aheadOfBackend : Now - createTime;
+        if (ahead is { } gap && next is { TurnEndTime: var end } && end != DateTime.MinValue)
+            turnQuietUntil = end + gap;
+    }
+
+    /// <summary>How far our clock is ahead of the backend's, as the last live room message showed; null until one came.</summary>
+    private TimeSpan? aheadOfBackend;
+
+    private void NoteBackendClock(DateTime createTime)
+    {
+        if (createTime != DateTime.MinValue)
+            aheadOfBackend = Now - createTime;
     }
 
     /// <summary>

@@ -84,7 +84,7 @@ public partial class RKFOnlineRoomManager : OnlineRoomManagerModel<RKFOnlineRoom
         }
 
         (ExpectedTurnID, PassthroughState, matchState) = (-1, MsgPassthroughState.Important, MatchState.Initializing);
-        (aimIgnored, lastActivityReceivedTime, turnQuietUntil, channelID) = (false, null, null, null);
+        (aimIgnored, lastActivityReceivedTime, turnQuietUntil, channelID, aheadOfBackend) = (false, null, null, null, null);
 
         // The end of a trouble that began in the last match is told to the screens that the match gave way to, never to this room.
         suspendedForProblem = false;
@@ -136,6 +136,7 @@ public partial class RKFOnlineRoomManager : OnlineRoomManagerModel<RKFOnlineRoom
             return false;
 
         (data.RoomID, data.DataTurnID, data.SentTime, data.ReceivedTime) = (roomID, ignoreTurnID ? 0 : turnID, createTime, Now);
+        NoteBackendClock(createTime);
         if (isImportant)
             Enqueue(new(data, () => handler(createTime, data)));
         else

@@ -66,6 +66,9 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
 
     public string ShotUnanswered => this.Key("Aim/ShotUnanswered");
 
+    /// <summary>Where a shot that reached the server after its turn had run out was not played.</summary>
+    public string ShotTooLate => this.Key("Aim/ShotTooLate");
+
     /// <summary>By the cross where a pull was held as the turn's time ran out: nothing was shot, and the turn is over.</summary>
     public string TimeRanOut => this.Key("Aim/TimeRanOut");
     public string OpponentTimeUp => this.Key("Toast/OpponentTimeUp");

@@ -69,4 +69,7 @@ public class ErrorCodes : BaseErrorCodes
     public const string ROOM_NOT_EXISTS = "ROOM-NOT-EXISTS";
     public const string ROOM_USER_NOT_FOUND = "ROOM-USER-NOT-FOUND";
     public const string INVALID_DATA = "INVALID_DATA";
+
+    /// <summary>A shot came after its turn had run out without it: it was not played.</summary>
+    public const string TURN_RAN_OUT = "TURN-RAN-OUT";
 }

@@ -305,6 +305,9 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     public void TellShotUnanswered(bool triesOver) =>
         UI.ToastManager.ShowToastClearOfHeroes(triesOver ? Localization.Match.ShotUnanswered : Localization.Match.ShotWaits, NoticeEnds.TurnPassing);
 
+    /// <summary>It comes as the turn has passed already, and stays true through the next: only its time ends it.</summary>
+    public void TellShotRefused() => UI.ToastManager.ShowToastClearOfHeroes(Localization.Match.ShotTooLate, NoticeEnds.Time);
+
     public void TellGiveUpWaits() => UI.ToastManager.ShowToastClearOfHeroes(Localization.Match.SurrenderWaits);
 
     /// <summary>

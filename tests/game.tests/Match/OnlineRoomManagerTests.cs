@@ -229,6 +229,31 @@ public sealed class OnlineRoomManagerTests : IDisposable
         Assert.Equal(warnings, log.Records.Count(record => record.Message?.StartsWith("Match seems to be frozen", StringComparison.Ordinal) == true));
     }
 
+    /// <summary>
+    /// A turn's record replayed after an outage carries no time of its own, and gave its turn no time at all: the room's silence counted
+    /// from the replay, so a player who took the turn's whole time after it was told as a frozen match, and a turn of two minutes cut it
+    /// short. The turn ends on the backend's clock as the match's live records set it, and the silence counts from there.
+    /// </summary>
+    [Theory]
+    [InlineData(150, 0)]
+    [InlineData(160, 1)]
+    public void A_turn_replayed_after_an_outage_has_all_its_time_before_the_room_is_silent(int seconds, int restarts)
+    {
+        manager.TurnFinished(-1);
+        manager.Receive(RoomMessageType.MATCH_START, new MatchStartRoomData());
+        manager.Tick();
+        manager.OnConnectivityError(new(true, DateTime.UtcNow));
+        var turnEnd = new MatchNextTurnInfo { TurnEndTime = DateTime.UtcNow.AddSeconds(35) };
+        manager.Receive(RKFRoomMessageType.TURN, new MatchTurnRoomData(null, new(), turnEnd));
+        manager.OnConnectivityError(new(false, DateTime.UtcNow.AddSeconds(-8)));
+        manager.Receive(Assert.Single(manager.Sent).Message.Type, new IAmHereRoomData());
+        Assert.Equal(4, Assert.IsType<MatchTurnRoomData>(Assert.Single(manager.Tick())).TimeScale);
+
+        clock.Advance(TimeSpan.FromSeconds(seconds));
+
+        Assert.Equal(restarts, manager.Tick().OfType<AppRestartEvent>().Count());
+    }
+
     // The link made again also tells that a trouble is over, though none had begun: the handshake's replay still comes first.
     [Theory]
     [InlineData(false)]
@@ -308,6 +333,23 @@ public sealed class OnlineRoomManagerTests : IDisposable
             CompletionArgs<NullObject>.Dispatch(manager.Sent[0].Completed, null, null, tries < lost + 1 ? timedOut : null, (NullObject?)null, ref args);
 
         Assert.Equal(told, manager.Heard().OfType<ShotUnansweredEvent>().Select(e => e.TriesOver));
+    }
+
+    /// <summary>
+    /// A shot sent again after its answer was lost may reach the backend only after its turn ran out, and is not played: the match hears
+    /// so, and the shot is not tried again. Another refusal says nothing of the kind.
+    /// </summary>
+    [Theory]
+    [InlineData(ErrorCodes.TURN_RAN_OUT, 1)]
+    [InlineData(ErrorCodes.INVALID_DATA, 0)]
+    public void A_shot_refused_as_after_its_turn_ran_out_says_so(string code, int told)
+    {
+        manager.TurnInputRequest(new(force: new(1, 2)));
+        var answer = new CompletionArgs<NullObject>(new(ServiceErrorType.ApplicationMethod, code, ""), null);
+
+        manager.Sent[0].Completed!(answer);
+
+        Assert.Equal((false, told), (answer.Retry, manager.Heard().OfType<ShotRefusedEvent>().Count()));
     }
 
     /// <summary>

@@ -200,6 +200,7 @@ public sealed class AimingTests : TableTest
     [InlineData("notSent", "press", false)]
     [InlineData("notSent", "turn", false)]
     [InlineData("unanswered", "shot", false)]
+    [InlineData("refused", "turn", true)]
     [InlineData("away", "turn", false)]
     [InlineData("away", "press", true)]
     public void A_notice_over_the_table_goes_once_what_it_told_is_over(string told, string then, bool stays)
@@ -218,6 +219,8 @@ public sealed class AimingTests : TableTest
             view.GiveBackUnsentShot();
         else if (told == "unanswered")
             view.TellShotUnanswered(triesOver: false);
+        else if (told == "refused")
+            view.TellShotRefused();
         else
             view.ShowOpponentAway(true);
         Host.Step();
@@ -1042,6 +1045,23 @@ public sealed class AimingTests : TableTest
         Assert.False(Table.Arrow.Node.Active);
         Assert.Empty(RKFUIFacade.UI.PoolManager.GetAllSpawned<Poolable>(PoolManager.Resource.SpeedPuffsMedium)!);
         Assert.Empty(Dispatched<ShotEvent>());
+    }
+
+    /// <summary>
+    /// The puffs of a shot let go stay on its hero until the launch turns them into a trail. A shot that never set off, as one that the
+    /// server did not play, left them on the hero through the turn that passed without it and into the next.
+    /// </summary>
+    [Fact]
+    public void The_puffs_of_a_shot_that_never_sets_off_end_with_its_turn()
+    {
+        AimAtOrc();
+        Release();
+        Assert.Single(Dispatched<ShotEvent>());
+        Assert.NotEmpty(RKFUIFacade.UI.PoolManager.GetAllSpawned<Poolable>(PoolManager.Resource.SpeedPuffsMedium)!);
+
+        Table.FinishAiming();
+        Table.FinishTurn();
+        Assert.Empty(RKFUIFacade.UI.PoolManager.GetAllSpawned<Poolable>(PoolManager.Resource.SpeedPuffsMedium)!);
     }
 
     /// <summary>

@@ -194,6 +194,8 @@ public sealed partial class MatchTableView : PhysicsView
     public void FinishTurn()
     {
         EndAiming();
+        // A shot let go that never set off, as one that the server did not play, has no launch to turn its puffs into a trail.
+        ReleaseSmoke();
         EndShot();
         ForEachUnit(unit => unit.FinishTurn());
         (OwnerTurn, isOpponentsTurn) = (false, false);
