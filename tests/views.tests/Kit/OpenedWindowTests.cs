@@ -263,6 +263,8 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         achievements.Data = [new([first, second])];
         var (controller, window) = OpenController(Opened.Achievements);
         var view = (IAchievementsViewController)controller;
+        // The list lays its rows out on a frame of its own, which a busy machine may not have run by the time the state is in.
+        Host.RunUntil(() => window.Node.InChildren<uWindowAchievementsRow>() is not null);
         var row = window.Node.InChildren<uWindowAchievementsRow>()!;
         var shown = () => (row.ButtonClaim.Label, row.ButtonClaim.Node.ActiveInTree, row.StepAnimator(0).GetBool("Claim"));
 
