@@ -3096,6 +3096,43 @@ public sealed class DisplayTests : TableTest
         Assert.DoesNotContain(HeroesOnTable.OnScreen(withPull: false), hero => hero.Place.Overlaps(band));
     }
 
+    /// <summary>
+    /// A heal that the turn's last moment dealt to a hero standing under the middle of the table still shows, "+5" over its head, as the
+    /// player's turn comes: the banner lay across the middle over it, and only the top of the number showed under it. It lies clear of
+    /// every number still up, as of the bars, all the time it is up.
+    /// </summary>
+    [Theory]
+    [InlineData(-500, -1200)]
+    [InlineData(-600, 900)]
+    public void The_turns_banner_lies_clear_of_the_numbers_still_up(int healedAt, int onTurnAt)
+    {
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        var toasts = uToastManager.Build();
+        (Heroes[0], Heroes[1]) = (NewHero("Goblin", 0, 4, -700, onTurnAt), NewHero("Giant", 0, 5, 700, healedAt));
+        (Heroes[2], Heroes[3]) = (NewHero("Orc", 1, 6, -700, 1700), NewHero("Banshee", 1, 7, 700, 1700));
+        Start();
+        Host.RunFor(1);
+        Table.UnitDealHeal(5, 5);
+        Host.RunFor(0.3f);
+        Table.StartOwnerTurn(Heroes[0], null);
+        toasts.ShowToastCoregameYourTurn("Your turn!", null);
+
+        int overNumbers = 0, withNumbers = 0;
+        for (float since = Clock.Time; Clock.Time - since < 1.5f;)
+        {
+            Host.Step();
+            var numbers = HeroesOnTable.NumbersOnScreen();
+            foreach (var band in uToastCoregameTurn.ShownPlaces())
+            {
+                withNumbers += numbers.Count > 0 ? 1 : 0;
+                overNumbers += numbers.Count(number => number.Overlaps(band));
+            }
+        }
+
+        Assert.True(withNumbers > 0, "No number was up while the banner was.");
+        Assert.Equal(0, overNumbers);
+    }
+
     // A forfeit ends a match with the loser's heroes still standing: their cards must not stay lit beside the fallen heroes.
     [Theory]
     [InlineData(1, new[] { Disabled, Disabled }, new[] { Selected, Deselected })]

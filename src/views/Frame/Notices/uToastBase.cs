@@ -471,8 +471,9 @@ public sealed class uToastCoregameTurn : uToastBase
         platesWere = plates;
     }
 
-    // The heroes' bars, with the health that they read, outweigh the figures as the hero on turn does: a band may lie over a figure for
-    // a moment where no strip is clear, never over a bar, nor over a window's plate, not even as it opens a little past its height.
+    // The heroes' bars, with the health that they read, and the numbers still up that tell what a hero lost or gained, outweigh the
+    // figures as the hero on turn does: a band may lie over a figure for a moment where no strip is clear, never over a bar or a number,
+    // nor over a window's plate, not even as it opens a little past its height.
     private const float OpeningMargin = OpensPast * uSceneGame.BandHeight / 2;
 
     private static Rect WithOpeningMargin(Rect place) => place with { Y = place.Y - OpeningMargin, Height = place.Height + 2 * OpeningMargin };
@@ -489,6 +490,7 @@ public sealed class uToastCoregameTurn : uToastBase
         [
             .. HeroesOnTable.OnScreen(withPull: false, turnOver).Select(hero => (hero.Place, Weighed(hero.Weight))),
             .. HeroesOnTable.BarsOnScreen().Select(bar => (WithOpeningMargin(bar), Weighed(HeroesOnTable.OnTurnWeight))),
+            .. HeroesOnTable.NumbersOnScreen().Select(number => (WithOpeningMargin(number), Weighed(HeroesOnTable.OnTurnWeight))),
             .. plates.Select(plate => (WithOpeningMargin(plate), HeroesOnTable.OnTurnWeight)),
             .. Assets.Scripts.View.OnBoarding.OnboardingLayer.GuidanceOnTable().Select(guide => (guide, Weighed(HeroesOnTable.OnTurnWeight))),
             .. Assets.Scripts.View.OnBoarding.OnboardingLayer.TipOnTable().Select(tip => (WithOpeningMargin(tip), Weighed(HeroesOnTable.OnTurnWeight))),
