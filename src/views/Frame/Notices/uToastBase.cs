@@ -657,8 +657,8 @@ public sealed class uToastCoregameTurn : uToastBase
         if (covered <= was + ComesUnder)
             return;
         var (clear, thick) = PlaceHere(heroes);
-        // The heal or blow of the turn's last moment flies up as the player's turn comes: while the band still opens, thin, it lies
-        // afresh at once, clear of that number too. Gliding there, it lay over the number for a third of a second.
+        // The heal or blow of the turn's last moment flies up as the player's turn comes: what comes under the band while it still
+        // opens, thin, sends it afresh at once to a place clear of that too. Gliding there, it lay over the number for a third of a second.
         if (IsOpening)
         {
             LaidAt(heroes, clear, thick);
