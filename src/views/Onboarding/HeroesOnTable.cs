@@ -39,6 +39,21 @@ public static class HeroesOnTable
             .Where(shown => !shown.IsEmpty)];
 
     /// <summary>
+    /// Where the numbers that fly up from the heroes show, each line of a blow or heal as it stands now, those fading out too, in screen
+    /// units (y up): what a hero lost or gained, which no band over the table is to hide while it can still be read.
+    /// </summary>
+    public static IReadOnlyList<Rect> NumbersOnScreen() =>
+        [.. Heroes(withKnockedOut: true).Where(hero => hero.Numbers is not null).SelectMany(hero => Canvas.CameraOf(hero.Node) is { } camera
+            ? NumberLines(hero.Numbers!).Select(line => OnScreen(hero, camera, [line]))
+            : []).Where(line => !line.IsEmpty)];
+
+    // In the world: the lines laid out round the face, and those that gave their place to a newer one and fade where they stood.
+    private static IEnumerable<Rect> NumberLines(HitMessage numbers) => numbers.Areas.Concat(numbers.FadingOut
+        .Where(line => line.Node.ActiveInTree)
+        .Select(line => Rect.Around(line.Label.GetBox().WorldRect.Center,
+            new Vector2(line.Label.PreferredWidth, line.Label.PreferredHeight) * MathF.Abs(line.Node.WorldScale.X))));
+
+    /// <summary>
     /// Where the drawn head of each hero still in the match reaches as it breathes and glances about, with its hair, hood, horns or crown,
     /// in screen units (y up): a little past where it stands at rest, which <see cref="OnScreen"/> tells.
     /// </summary>

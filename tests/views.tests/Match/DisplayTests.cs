@@ -3096,6 +3096,54 @@ public sealed class DisplayTests : TableTest
         Assert.DoesNotContain(HeroesOnTable.OnScreen(withPull: false), hero => hero.Place.Overlaps(band));
     }
 
+    /// <summary>
+    /// A heal that the turn's last moment dealt to a hero standing under the middle of the table shows, "+5" over its head, as the
+    /// player's turn comes, or comes a moment after the banner: the banner lay across the middle over it, and only the top of the number
+    /// showed under it. It lies clear of every number up, as of the bars, all the time it is up; a number that comes as it opens sends it
+    /// clear in the next frame, the first in which the band can tell where the number stands.
+    /// </summary>
+    [Theory]
+    [InlineData(-500, -1200, -0.3f)]
+    [InlineData(-600, 900, -0.3f)]
+    [InlineData(-500, -1200, 0)]
+    [InlineData(-600, 900, 0.1f)]
+    public void The_turns_banner_lies_clear_of_the_numbers_up(int healedAt, int onTurnAt, float healAfterBanner)
+    {
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        var toasts = uToastManager.Build();
+        (Heroes[0], Heroes[1]) = (NewHero("Goblin", 0, 4, -700, onTurnAt), NewHero("Giant", 0, 5, 700, healedAt));
+        (Heroes[2], Heroes[3]) = (NewHero("Orc", 1, 6, -700, 1700), NewHero("Banshee", 1, 7, 700, 1700));
+        Start();
+        Host.RunFor(1);
+        bool healed = healAfterBanner < 0;
+        if (healed)
+            Table.UnitDealHeal(5, 5);
+        Host.RunFor(-healAfterBanner);
+        Table.StartOwnerTurn(Heroes[0], null);
+        toasts.ShowToastCoregameYourTurn("Your turn!", null);
+
+        int framesWithNumbers = 0;
+        for (float since = Clock.Time; Clock.Time - since < 1.5f;)
+        {
+            if (!healed && Clock.Time - since >= healAfterBanner)
+            {
+                healed = true;
+                Table.UnitDealHeal(5, 5);
+            }
+
+            Host.Step();
+            var numbers = HeroesOnTable.NumbersOnScreen();
+            if (numbers.Count == 0 || !uToastCoregameTurn.IsUp())
+                continue;
+            if (++framesWithNumbers == 1 && healAfterBanner >= 0)
+                continue;
+            foreach (var band in uToastCoregameTurn.ShownPlaces())
+                Assert.DoesNotContain(numbers, number => number.Overlaps(band));
+        }
+
+        Assert.True(framesWithNumbers > 1, "No number was up while the banner was.");
+    }
+
     // A forfeit ends a match with the loser's heroes still standing: their cards must not stay lit beside the fallen heroes.
     [Theory]
     [InlineData(1, new[] { Disabled, Disabled }, new[] { Selected, Deselected })]

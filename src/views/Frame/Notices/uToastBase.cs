@@ -207,10 +207,13 @@ public sealed class uToastCoregameTurn : uToastBase
         const float Away = BandWidth;
         return new Clip(name)
             .OnSelf().Opacity((0, 1), (gone, 1)).X((0, 0), (leave, 0), (gone, Away, Ease.InQuad))
-            .Drive<uToastCoregameTurn>(static (toast, open) => toast.Open(open), (0, 0), (0.15f, 1, Ease.OutBack), (gone, 1))
+            .Drive<uToastCoregameTurn>(static (toast, open) => toast.Open(open), (0, 0), (OpensIn, 1, Ease.OutBack), (gone, 1))
             .Drive<uToastCoregameTurn>(static (toast, behind) => toast.SlideWords(behind, toast.trailed), (0, 1), (0.22f, 0, Ease.OutBack))
             .Drive<uToastCoregameTurn>(static (toast, trailed) => toast.SlideWords(toast.behind, trailed), (0, 0), (leave, 0), (gone, 1, Ease.InQuad));
     }
+
+    /// <summary>Seconds that the band takes to open from its middle to its height.</summary>
+    private const float OpensIn = 0.15f;
 
     /// <summary>How far the words ride in from behind the band's middle as it opens, at most, in screen units.</summary>
     private const float RidesInFrom = 240;
@@ -471,8 +474,9 @@ public sealed class uToastCoregameTurn : uToastBase
         platesWere = plates;
     }
 
-    // The heroes' bars, with the health that they read, outweigh the figures as the hero on turn does: a band may lie over a figure for
-    // a moment where no strip is clear, never over a bar, nor over a window's plate, not even as it opens a little past its height.
+    // The heroes' bars, with the health that they read, and the numbers still up that tell what a hero lost or gained, outweigh the
+    // figures as the hero on turn does: a band may lie over a figure for a moment where no strip is clear, never over a bar or a number,
+    // nor over a window's plate, not even as it opens a little past its height.
     private const float OpeningMargin = OpensPast * uSceneGame.BandHeight / 2;
 
     private static Rect WithOpeningMargin(Rect place) => place with { Y = place.Y - OpeningMargin, Height = place.Height + 2 * OpeningMargin };
@@ -489,6 +493,7 @@ public sealed class uToastCoregameTurn : uToastBase
         [
             .. HeroesOnTable.OnScreen(withPull: false, turnOver).Select(hero => (hero.Place, Weighed(hero.Weight))),
             .. HeroesOnTable.BarsOnScreen().Select(bar => (WithOpeningMargin(bar), Weighed(HeroesOnTable.OnTurnWeight))),
+            .. HeroesOnTable.NumbersOnScreen().Select(number => (WithOpeningMargin(number), Weighed(HeroesOnTable.OnTurnWeight))),
             .. plates.Select(plate => (WithOpeningMargin(plate), HeroesOnTable.OnTurnWeight)),
             .. Assets.Scripts.View.OnBoarding.OnboardingLayer.GuidanceOnTable().Select(guide => (guide, Weighed(HeroesOnTable.OnTurnWeight))),
             .. Assets.Scripts.View.OnBoarding.OnboardingLayer.TipOnTable().Select(tip => (WithOpeningMargin(tip), Weighed(HeroesOnTable.OnTurnWeight))),
@@ -649,9 +654,19 @@ public sealed class uToastCoregameTurn : uToastBase
         float covered = Covered(heroes, Display.Height, rise, thickness * uSceneGame.BandHeight);
         float was = coveredWhenLaid;
         coveredWhenLaid = MathF.Min(coveredWhenLaid, covered);
-        if (glided || covered <= was + ComesUnder)
+        if (covered <= was + ComesUnder)
             return;
         var (clear, thick) = PlaceHere(heroes);
+        // The heal or blow of the turn's last moment flies up as the player's turn comes: what comes under the band while it still
+        // opens, thin, sends it afresh at once to a place clear of that too. Gliding there, it lay over the number for a third of a second.
+        if (IsOpening)
+        {
+            LaidAt(heroes, clear, thick);
+            return;
+        }
+
+        if (glided)
+            return;
         float there = Covered(heroes, Display.Height, clear, thick * uSceneGame.BandHeight);
         float hiddenHere = Hidden(heroes, Display.Height, rise, thickness * uSceneGame.BandHeight);
         float hiddenThere = Hidden(heroes, Display.Height, clear, thick * uSceneGame.BandHeight);
@@ -766,6 +781,9 @@ public sealed class uToastCoregameTurn : uToastBase
         if (Node.Get<Animator>() is { } animator && !animator.IsIn("Rest") && !animator.IsIn(Result))
             LeaveNow(animator);
     }
+
+    /// <summary>Whether it opens from its middle now, not yet at its height.</summary>
+    private bool IsOpening => Node.Get<Animator>() is { } animator && !animator.IsIn("Rest") && animator.StateTime < OpensIn;
 
     /// <summary>Whether it slides off the screen's side now, its words said.</summary>
     private bool IsGoing => Node.Get<Animator>() is { } animator && !animator.IsIn("Rest") && animator.StateTime >= animator.Clip.Length - Goes;
