@@ -324,14 +324,7 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
     [Fact]
     public void An_action_waiting_for_the_server_leaves_the_others_in_their_places()
     {
-        ShowTextsAsKeys<RKFUserLocalizationBuilder>();
-        ShowTextsAsKeys<RKFTeamsLocalizationBuilder>();
-        ShowTextsAsKeys<RKFArenasLocalizationBuilder>();
-        InstallUserAccess();
-        InstallArenaStorage();
-        RKF.Redesign.uTopBar.Build();
-        var (controller, window) = OpenController(Opened.PlayerProfile);
-        var profile = (uWindowPlayerProfile)window;
+        var (controller, profile) = OpenProfile();
         uButton[] actions = [profile.ButtonKick, profile.ButtonDemote, profile.ButtonPromote, profile.ButtonChallenge];
 
         ((IPlayerProfileTabViewController)controller).ShowActionWaiting(PlayerProfileActions.Promote, waiting: true);
@@ -350,6 +343,34 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         Host.Step(2);
         Assert.Equal(profile.ButtonKick.GetBox().ScreenRect.Height, profile.ButtonPromote.GetBox().ScreenRect.Height, 0.5f);
         Assert.NotEqual("Waiting for the server...", wait.Text);
+    }
+
+    // An action sent held the others back, and they looked live all the same until the wait showed: a kick pressed then went to nothing.
+    // Held, they cannot be pressed and look it; a challenge, which may still be made, stays live.
+    [Fact]
+    public void Actions_held_back_by_an_action_out_cannot_be_pressed_until_it_is_answered()
+    {
+        var (controller, profile) = OpenProfile();
+        uButton[] held = [profile.ButtonKick, profile.ButtonDemote, profile.ButtonPromote];
+
+        ((IPlayerProfileTabViewController)controller).ShowActionsHeld(true);
+        Assert.All(held, button => Assert.Equal((true, CursorShape.Arrow), (button.IsDisabled, button.Cursor)));
+        Assert.Equal((false, CursorShape.Hand), (profile.ButtonChallenge.IsDisabled, profile.ButtonChallenge.Cursor));
+
+        ((IPlayerProfileTabViewController)controller).ShowActionsHeld(false);
+        Assert.All(held, button => Assert.Equal((false, CursorShape.Hand), (button.IsDisabled, button.Cursor)));
+    }
+
+    private (IViewController Controller, uWindowPlayerProfile Window) OpenProfile()
+    {
+        ShowTextsAsKeys<RKFUserLocalizationBuilder>();
+        ShowTextsAsKeys<RKFTeamsLocalizationBuilder>();
+        ShowTextsAsKeys<RKFArenasLocalizationBuilder>();
+        InstallUserAccess();
+        InstallArenaStorage();
+        RKF.Redesign.uTopBar.Build();
+        var (controller, window) = OpenController(Opened.PlayerProfile);
+        return (controller, (uWindowPlayerProfile)window);
     }
 
     private uWindow Open(Opened opened) => OpenController(opened).Window;
