@@ -361,6 +361,26 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         Assert.All(held, button => Assert.Equal((false, CursorShape.Hand), (button.IsDisabled, button.Cursor)));
     }
 
+    // With four actions in the row the longest label, the challenge's, shrank alone and read smaller than the other three. The row's
+    // labels share one size, and the wait for the server, on lines of its own, keeps its size.
+    [Fact]
+    public void The_profile_actions_labels_share_one_size()
+    {
+        var (controller, profile) = OpenProfile();
+        uButton[] actions = [profile.ButtonKick, profile.ButtonDemote, profile.ButtonPromote, profile.ButtonChallenge];
+        foreach (var (button, words) in actions.Zip(["Kick out", "Demote", "Promote", "Challenge"]))
+            button.Label = words;
+        Host.Step(3);
+
+        var sizes = actions.Select(button => button.ButtonLabel!.Node.Get<Label>()!.ShownSize).ToList();
+        Assert.True(sizes.Max() - sizes.Min() < 0.5f, string.Join(", ", sizes));
+        Assert.True(sizes[0] < uWindowPlayerProfile.ActionLabelSize, string.Join(", ", sizes));
+
+        ((IPlayerProfileTabViewController)controller).ShowActionWaiting(PlayerProfileActions.Promote, waiting: true);
+        Host.Step(3);
+        Assert.Equal(uWindowPlayerProfile.ActionLabelSize, profile.ButtonPromote.ButtonLabel!.Node.Get<Label>()!.FontSize);
+    }
+
     private (IViewController Controller, uWindowPlayerProfile Window) OpenProfile()
     {
         ShowTextsAsKeys<RKFUserLocalizationBuilder>();

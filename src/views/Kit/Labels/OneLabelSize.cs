@@ -1,0 +1,53 @@
+namespace RKF.Redesign;
+
+/// <summary>
+/// Shows the one-line labels of the buttons in a row at one size: the largest, up to <see cref="Size"/>, at which every one fits its
+/// button. Left alone, a longer label shrank below its neighbours and the row read unevenly. A label that takes lines of its own, such
+/// as a wait for the server, keeps its own size.
+/// </summary>
+public sealed class OneLabelSize : Behavior
+{
+    private readonly List<(Label Label, string Text, float Width)> measured = [];
+
+    /// <summary>The size of the labels when all of them fit at it.</summary>
+    public float Size { get; set; }
+
+    protected override void OnLateUpdate()
+    {
+        var labels = OneLineLabels();
+        if (!Changed(labels))
+            return;
+
+        // A label on one line fits where its width, which grows with its size, is no more than its box's.
+        float shared = labels.Select(label => label.Box.Width / (label.PreferredWidth / label.FontSize)).Append(Size).Min();
+        foreach (var label in labels)
+            label.FontSize = shared;
+        Remember(labels);
+    }
+
+    /// <summary>The labels on one line of the buttons shown in the row that have room and text; those on several get their own size back.</summary>
+    private List<Label> OneLineLabels()
+    {
+        List<Label> labels = [];
+        foreach (var button in Node.Children.Where(child => child.ActiveInTree).Select(child => child.Get<uButton>()))
+        {
+            if (button?.ButtonLabel?.Node.Get<Label>() is not { } label)
+                continue;
+            if (label.Wraps)
+                label.FontSize = Size;
+            else if (label.Text.Length > 0 && label.Box.Width > 0)
+                labels.Add(label);
+        }
+
+        return labels;
+    }
+
+    private bool Changed(List<Label> labels) =>
+        labels.Count != measured.Count || labels.Where((label, i) => measured[i] != (label, label.Text, label.Box.Width)).Any();
+
+    private void Remember(List<Label> labels)
+    {
+        measured.Clear();
+        measured.AddRange(labels.Select(label => (label, label.Text, label.Box.Width)));
+    }
+}
