@@ -372,13 +372,25 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
             button.Label = words;
         Host.Step(3);
 
-        var sizes = actions.Select(button => button.ButtonLabel!.Node.Get<Label>()!.ShownSize).ToList();
-        Assert.True(sizes.Max() - sizes.Min() < 0.5f, string.Join(", ", sizes));
-        Assert.True(sizes[0] < uWindowPlayerProfile.ActionLabelSize, string.Join(", ", sizes));
+        var four = SharedSize(actions);
+        Assert.True(four < uWindowPlayerProfile.ActionLabelSize, $"{four}");
+
+        // Demoted, the player has three actions, with more room each: the labels take it again.
+        profile.ButtonDemote.Node.Active = false;
+        Host.Step(3);
+        Assert.True(SharedSize([profile.ButtonKick, profile.ButtonPromote, profile.ButtonChallenge]) > four + 1);
 
         ((IPlayerProfileTabViewController)controller).ShowActionWaiting(PlayerProfileActions.Promote, waiting: true);
         Host.Step(3);
         Assert.Equal(uWindowPlayerProfile.ActionLabelSize, profile.ButtonPromote.ButtonLabel!.Node.Get<Label>()!.FontSize);
+    }
+
+    /// <summary>The size that the buttons' labels show at, which must be one.</summary>
+    private static float SharedSize(uButton[] buttons)
+    {
+        var sizes = buttons.Select(button => button.ButtonLabel!.Node.Get<Label>()!.ShownSize).ToList();
+        Assert.True(sizes.Max() - sizes.Min() < 0.5f, string.Join(", ", sizes));
+        return sizes[0];
     }
 
     private (IViewController Controller, uWindowPlayerProfile Window) OpenProfile()

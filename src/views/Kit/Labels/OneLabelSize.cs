@@ -7,7 +7,7 @@ namespace RKF.Redesign;
 /// </summary>
 public sealed class OneLabelSize : Behavior
 {
-    private readonly List<(Label Label, string Text, float Width)> measured = [];
+    private readonly List<(Label Label, string Text, float Room)> measured = [];
 
     /// <summary>The size of the labels when all of them fit at it.</summary>
     public float Size { get; set; }
@@ -18,8 +18,8 @@ public sealed class OneLabelSize : Behavior
         if (!Changed(labels))
             return;
 
-        // A label on one line fits where its width, which grows with its size, is no more than its box's.
-        float shared = labels.Select(label => label.Box.Width / (label.PreferredWidth / label.FontSize)).Append(Size).Min();
+        // A label on one line fits where its width, which grows with its size, is no more than the room that its button gives it.
+        float shared = labels.Select(label => Room(label) / (label.PreferredWidth / label.FontSize)).Append(Size).Min();
         foreach (var label in labels)
             label.FontSize = shared;
         Remember(labels);
@@ -35,19 +35,25 @@ public sealed class OneLabelSize : Behavior
                 continue;
             if (label.Wraps)
                 label.FontSize = Size;
-            else if (label.Text.Length > 0 && label.Box.Width > 0)
+            else if (label.Text.Length > 0 && Room(label) > 0)
                 labels.Add(label);
         }
 
         return labels;
     }
 
+    /// <summary>
+    /// The width that the label may take: its parent layout's room, since a label that shrank takes only the width of its words. The
+    /// label is the one item across its button.
+    /// </summary>
+    private static float Room(Label label) => label.Node.Parent?.Get<BoxLayout>()?.RoomOn(Axis.Horizontal) ?? label.Box.Width;
+
     private bool Changed(List<Label> labels) =>
-        labels.Count != measured.Count || labels.Where((label, i) => measured[i] != (label, label.Text, label.Box.Width)).Any();
+        labels.Count != measured.Count || labels.Where((label, i) => measured[i] != (label, label.Text, Room(label))).Any();
 
     private void Remember(List<Label> labels)
     {
         measured.Clear();
-        measured.AddRange(labels.Select(label => (label, label.Text, label.Box.Width)));
+        measured.AddRange(labels.Select(label => (label, label.Text, Room(label))));
     }
 }
