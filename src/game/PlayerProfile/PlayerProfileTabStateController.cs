@@ -260,8 +260,9 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
     }
 
     /// <summary>
-    /// A kick that went through closes the profile once the team has been read again, and its button says that it waits until then,
-    /// rather than showing its label again for a moment as though the tap could be made again.
+    /// A kick that went through closes the profile once the team has been read again, and the profile waits as it stands until then:
+    /// its button saying that it waits, rather than showing its label again as though the tap could be made again, and the player not
+    /// shown teamless, with other actions, in the moment before it closes.
     /// </summary>
     private EventProcessingResult OnActionResponse(ServiceCallRuntimeCompletion<ProfileRecord, CallError> answer, bool toLastCheckpoint)
     {
@@ -276,9 +277,10 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
         }
 
         StateModel.Profile = answer.Result;
-        ViewController.Update();
         if (closes)
             CloseOnceTheTeamIsRead();
+        else
+            ViewController.Update();
         return EventProcessingResult.Accept();
     }
 

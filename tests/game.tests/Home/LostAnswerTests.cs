@@ -541,6 +541,26 @@ public sealed class LostAnswerTests : PlayerTest
         Assert.Equal([true, false], view.GivenTo(nameof(IPlayerProfileTabViewController.ShowActionsHeld)).Select(args => (bool)args[0]!));
     }
 
+    /// <summary>
+    /// A kick that went through closes the profile once the team is read again. Meanwhile the profile showed for a moment the player
+    /// kicked, teamless and with other actions, before it closed: it waits as it stands until it closes.
+    /// </summary>
+    [Fact]
+    public void A_kick_that_went_through_leaves_the_profile_waiting_as_it_stands_until_it_closes()
+    {
+        User.TeamID = 7;
+        var view = ShowProfileAllowing(PlayerProfileActions.Kick);
+        view.AlsoNoted.UnionWith([nameof(IViewController.Update), nameof(IPlayerProfileTabViewController.ShowActionsHeld)]);
+
+        events.Raise(new PlayerProfileActionEvent { Action = PlayerProfileActions.Kick, IsActionConfirmed = true });
+        Calls.Single().Answer(new PlayerProfile { UserID = 4242, Actions = PlayerProfileActions.Challenge | PlayerProfileActions.Invite });
+        foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+            answer.Perform();
+
+        Assert.Equal(["Kick", "GetTeamDetail"], Calls.Select(call => call.Method));
+        Assert.Equal([nameof(IPlayerProfileTabViewController.ShowActionsHeld)], view.Calls);
+    }
+
     /// <summary>Another player's profile, an elder's, open with the one action allowed.</summary>
     private RecordingView ShowProfileAllowing(PlayerProfileActions action)
     {
