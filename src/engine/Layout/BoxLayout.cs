@@ -37,7 +37,8 @@ public abstract class BoxLayout : Widget
 
     protected float PaddingOn(Axis axis) => axis == Axis.Horizontal ? Padding.Horizontal + inset.Horizontal : Padding.Vertical + inset.Vertical;
 
-    protected float RoomOn(Axis axis) => Math.Max(0, Box.Size.On(axis) - PaddingOn(axis));
+    /// <summary>The room that the layout gives its items along <paramref name="axis"/>: its size within its padding.</summary>
+    public float RoomOn(Axis axis) => Math.Max(0, Box.Size.On(axis) - PaddingOn(axis));
 
     /// <summary>The distance from the left or top edge at which content of that length starts.</summary>
     protected float StartOf(Axis axis, float length) => axis == Axis.Horizontal

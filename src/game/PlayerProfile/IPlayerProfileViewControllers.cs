@@ -16,6 +16,12 @@ public interface IPlayerProfileTabViewController : IPlayerProfileViewControllerB
 
     /// <summary>Says on the button of the action (kick, demote, promote or invite) that it waits for the server, or gives its label back.</summary>
     void ShowActionWaiting(PlayerProfileActions action, bool waiting);
+
+    /// <summary>
+    /// Whether an action call is out: while it is, the actions that would be refused until its answer (kick, demote, promote and
+    /// invite) cannot be pressed, and look it; a challenge still can.
+    /// </summary>
+    void ShowActionsHeld(bool held);
 }
 
 public interface IMatchHistoryTabViewController : IPlayerProfileViewControllerBase;

@@ -80,7 +80,7 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
         // Time-outs come on the machine's tick, and the view is the main thread's.
         Ground.Dispatcher.MainThreadExecute(() =>
         {
-            actionWait.Answered();
+            ActionAnswered();
             ViewController.DisplayError(SdkTextKeys.Connection.ConnectionUnavailable);
         });
         SwitchToPreviousCheckpoint();
@@ -99,7 +99,7 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
         {
             UnregisterServiceCall(currentActionServiceCall);
             currentActionServiceCall = NoCall;
-            actionWait.Answered();
+            ActionAnswered();
         }
 
         if (evt.ProfileAI is { } bot)
@@ -228,13 +228,20 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
     }
 
     /// <summary>
-    /// Sends the one action call. While the server does not answer, the action's button says that it waits: nothing else shows that the
-    /// tap was taken until the answer.
+    /// Sends the one action call. The other actions that it holds back cannot be pressed until its answer, rather than look live and
+    /// take a press to nothing; while the server does not answer, the action's own button says that it waits.
     /// </summary>
     private void Perform(PlayerProfileActions action, Func<int> send)
     {
         actionOut = action;
+        ViewController.ShowActionsHeld(true);
         currentActionServiceCall = RegisterServiceCall(actionWait.Send(send));
+    }
+
+    private void ActionAnswered()
+    {
+        actionWait.Answered();
+        ViewController.ShowActionsHeld(false);
     }
 
     private void Confirm(string actionKey, ProfileRecord profile, string rank, PlayerProfileActionEvent evt) =>
@@ -244,7 +251,7 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
     private EventProcessingResult OnInviteAnswer(ServiceCallRuntimeCompletion<NullObject, CallError> answer)
     {
         currentActionServiceCall = NoCall;
-        actionWait.Answered();
+        ActionAnswered();
         if (answer.HasError)
             ShowError(answer);
         else
@@ -253,15 +260,16 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
     }
 
     /// <summary>
-    /// A kick that went through closes the profile once the team has been read again, and its button says that it waits until then,
-    /// rather than showing its label again for a moment as though the tap could be made again.
+    /// A kick that went through closes the profile once the team has been read again, and the profile waits as it stands until then:
+    /// its button saying that it waits, rather than showing its label again as though the tap could be made again, and the player not
+    /// shown teamless, with other actions, in the moment before it closes.
     /// </summary>
     private EventProcessingResult OnActionResponse(ServiceCallRuntimeCompletion<ProfileRecord, CallError> answer, bool toLastCheckpoint)
     {
         currentActionServiceCall = NoCall;
         bool closes = toLastCheckpoint && currentGetPlayerProfileServiceCall == NoCall && !answer.HasError && answer.Result is not null;
         if (!closes)
-            actionWait.Answered();
+            ActionAnswered();
         if (answer.HasError || answer.Result is null)
         {
             ShowError(answer);
@@ -269,9 +277,10 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
         }
 
         StateModel.Profile = answer.Result;
-        ViewController.Update();
         if (closes)
             CloseOnceTheTeamIsRead();
+        else
+            ViewController.Update();
         return EventProcessingResult.Accept();
     }
 

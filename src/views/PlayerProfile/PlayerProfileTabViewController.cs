@@ -23,12 +23,26 @@ public sealed class PlayerProfileTabViewController
     /// <summary>The action whose button says that it waits for the server, if any.</summary>
     private PlayerProfileActions? actionWaiting;
 
+    /// <summary>Whether an action call is out, which holds back every action but a challenge.</summary>
+    private bool actionsHeld;
+
     public void DisplayConfirmationDialog(string actionKey, TranslationTokens? messageTokens, string? explanationKey, PlayerProfileActionEvent evt) =>
         AskToConfirm(actionKey, messageTokens, evt, explanationKey);
 
     public void ShowActionWaiting(PlayerProfileActions action, bool waiting)
     {
         actionWaiting = waiting ? action : null;
+        ShowActions();
+    }
+
+    public void ShowActionsHeld(bool held)
+    {
+        actionsHeld = held;
+        ShowActions();
+    }
+
+    private void ShowActions()
+    {
         if (Window is { } window && StateModel.Profile is { } profile)
             foreach (var (button, each, label) in Actions(window))
                 ShowAction(button, profile, each, label);
@@ -36,7 +50,7 @@ public sealed class PlayerProfileTabViewController
 
     protected override void In(IFSMStateTransitionArgs args)
     {
-        actionWaiting = null;
+        (actionWaiting, actionsHeld) = (null, false);
         base.In(args);
         if (Window is not { } window)
             return;
@@ -125,6 +139,7 @@ public sealed class PlayerProfileTabViewController
     private void ShowAction(uButton button, ProfileOf profile, PlayerProfileActions action, string label)
     {
         button.Node.Active = profile.Actions.HasFlag(action);
+        button.IsDisabled = actionsHeld && action != PlayerProfileActions.Challenge;
         button.ShowWaitingForServerOnThreeLines(actionWaiting == action, label, uWindowPlayerProfile.ActionLabelSize);
     }
 

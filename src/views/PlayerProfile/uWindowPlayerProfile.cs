@@ -44,7 +44,7 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
             w.ButtonDemote = ActionButton(Tone.Plain, "Demote"),
             w.ButtonPromote = ActionButton(Tone.Plain, "Promote"),
             w.ButtonChallenge = ActionButton(Tone.Go, "Challenge"),
-            w.ButtonInvite = ActionButton(Tone.Main, "Invite"))).Aligned(Align.Top).Fill()).Height(TabHeight))));
+            w.ButtonInvite = ActionButton(Tone.Main, "Invite")).Also(row => row.Node.Add(new OneLabelSize { Size = ActionLabelSize }))).Aligned(Align.Top).Fill()).Height(TabHeight))));
 
     // Both tabs take the room of the fullest profile, with the challenge statistics and a row of actions, so that the window keeps its size.
     private const float TabHeight = 1300;

@@ -512,17 +512,63 @@ public sealed class LostAnswerTests : PlayerTest
     [InlineData(PlayerProfileActions.Invite, "Invite")]
     public void A_players_profile_action_says_that_it_waits_for_the_server_while_it_does_not_answer(PlayerProfileActions action, string method)
     {
-        Services.TeamServices.Config = new() { Ranks = [.. new[] { "Newbie", "Member", "Elder", "Leader" }.Select(rank => new SerializableString(rank))] };
-        var other = new PlayerProfile { UserID = 4242, TeamRank = "Elder", Actions = action };
-        Services.PlayersServices.AddToCache(4242, other);
-        var view = Show<IPlayerProfileTabViewController>(new PlayerProfileTabStateController(), new PlayerProfileTabModel());
-        events.Raise(new OpenPlayerProfileEvent { UserID = 4242 });
+        var view = ShowProfileAllowing(action);
 
         var waits = WaitsSaid(view, nameof(IPlayerProfileTabViewController.ShowActionWaiting), method,
             () => events.Raise(new PlayerProfileActionEvent { Action = action, IsActionConfirmed = true }));
 
         Assert.Equal([true, false], waits.Select(args => (bool)args[1]!));
         Assert.All(waits, args => Assert.Equal(action, args[0]));
+    }
+
+    /// <summary>
+    /// From the moment a profile action is sent, before any trouble shows, the actions that it holds back cannot be pressed: they looked
+    /// live for the seconds before the wait showed, and a kick pressed then did nothing at all. The answer lets them go.
+    /// </summary>
+    [Theory]
+    [InlineData(PlayerProfileActions.Kick, "Kick")]
+    [InlineData(PlayerProfileActions.Promote, "Promote")]
+    [InlineData(PlayerProfileActions.Invite, "Invite")]
+    public void A_players_profile_action_sent_holds_the_others_until_its_answer(PlayerProfileActions action, string method)
+    {
+        var view = ShowProfileAllowing(action);
+        view.AlsoNoted.Add(nameof(IPlayerProfileTabViewController.ShowActionsHeld));
+
+        events.Raise(new PlayerProfileActionEvent { Action = action, IsActionConfirmed = true });
+        Assert.Equal([true], view.GivenTo(nameof(IPlayerProfileTabViewController.ShowActionsHeld)).Select(args => (bool)args[0]!));
+
+        FailAndRestarts(method, ServiceErrorType.Application);
+        Assert.Equal([true, false], view.GivenTo(nameof(IPlayerProfileTabViewController.ShowActionsHeld)).Select(args => (bool)args[0]!));
+    }
+
+    /// <summary>
+    /// A kick that went through closes the profile once the team is read again. Meanwhile the profile showed for a moment the player
+    /// kicked, teamless and with other actions, before it closed: it waits as it stands until it closes.
+    /// </summary>
+    [Fact]
+    public void A_kick_that_went_through_leaves_the_profile_waiting_as_it_stands_until_it_closes()
+    {
+        User.TeamID = 7;
+        var view = ShowProfileAllowing(PlayerProfileActions.Kick);
+        view.AlsoNoted.UnionWith([nameof(IViewController.Update), nameof(IPlayerProfileTabViewController.ShowActionsHeld)]);
+
+        events.Raise(new PlayerProfileActionEvent { Action = PlayerProfileActions.Kick, IsActionConfirmed = true });
+        Calls.Single().Answer(new PlayerProfile { UserID = 4242, Actions = PlayerProfileActions.Challenge | PlayerProfileActions.Invite });
+        foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+            answer.Perform();
+
+        Assert.Equal(["Kick", "GetTeamDetail"], Calls.Select(call => call.Method));
+        Assert.Equal([nameof(IPlayerProfileTabViewController.ShowActionsHeld)], view.Calls);
+    }
+
+    /// <summary>Another player's profile, an elder's, open with the one action allowed.</summary>
+    private RecordingView ShowProfileAllowing(PlayerProfileActions action)
+    {
+        Services.TeamServices.Config = new() { Ranks = [.. new[] { "Newbie", "Member", "Elder", "Leader" }.Select(rank => new SerializableString(rank))] };
+        Services.PlayersServices.AddToCache(4242, new PlayerProfile { UserID = 4242, TeamRank = "Elder", Actions = action });
+        var view = Show<IPlayerProfileTabViewController>(new PlayerProfileTabStateController(), new PlayerProfileTabModel());
+        events.Raise(new OpenPlayerProfileEvent { UserID = 4242 });
+        return view;
     }
 
     /// <summary>

@@ -326,14 +326,7 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
     [Fact]
     public void An_action_waiting_for_the_server_leaves_the_others_in_their_places()
     {
-        ShowTextsAsKeys<RKFUserLocalizationBuilder>();
-        ShowTextsAsKeys<RKFTeamsLocalizationBuilder>();
-        ShowTextsAsKeys<RKFArenasLocalizationBuilder>();
-        InstallUserAccess();
-        InstallArenaStorage();
-        RKF.Redesign.uTopBar.Build();
-        var (controller, window) = OpenController(Opened.PlayerProfile);
-        var profile = (uWindowPlayerProfile)window;
+        var (controller, profile) = OpenProfile();
         uButton[] actions = [profile.ButtonKick, profile.ButtonDemote, profile.ButtonPromote, profile.ButtonChallenge];
 
         ((IPlayerProfileTabViewController)controller).ShowActionWaiting(PlayerProfileActions.Promote, waiting: true);
@@ -352,6 +345,66 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         Host.Step(2);
         Assert.Equal(profile.ButtonKick.GetBox().ScreenRect.Height, profile.ButtonPromote.GetBox().ScreenRect.Height, 0.5f);
         Assert.NotEqual("Waiting for the server...", wait.Text);
+    }
+
+    // An action sent held the others back, and they looked live all the same until the wait showed: a kick pressed then went to nothing.
+    // Held, they cannot be pressed and look it; a challenge, which may still be made, stays live.
+    [Fact]
+    public void Actions_held_back_by_an_action_out_cannot_be_pressed_until_it_is_answered()
+    {
+        var (controller, profile) = OpenProfile();
+        uButton[] held = [profile.ButtonKick, profile.ButtonDemote, profile.ButtonPromote];
+
+        ((IPlayerProfileTabViewController)controller).ShowActionsHeld(true);
+        Assert.All(held, button => Assert.Equal((true, CursorShape.Arrow), (button.IsDisabled, button.Cursor)));
+        Assert.Equal((false, CursorShape.Hand), (profile.ButtonChallenge.IsDisabled, profile.ButtonChallenge.Cursor));
+
+        ((IPlayerProfileTabViewController)controller).ShowActionsHeld(false);
+        Assert.All(held, button => Assert.Equal((false, CursorShape.Hand), (button.IsDisabled, button.Cursor)));
+    }
+
+    // With four actions in the row the longest label, the challenge's, shrank alone and read smaller than the other three. The row's
+    // labels share one size, and the wait for the server, on lines of its own, keeps its size.
+    [Fact]
+    public void The_profile_actions_labels_share_one_size()
+    {
+        var (controller, profile) = OpenProfile();
+        uButton[] actions = [profile.ButtonKick, profile.ButtonDemote, profile.ButtonPromote, profile.ButtonChallenge];
+        foreach (var (button, words) in actions.Zip(["Kick out", "Demote", "Promote", "Challenge"]))
+            button.Label = words;
+        Host.Step(3);
+
+        var four = SharedSize(actions);
+        Assert.True(four < uWindowPlayerProfile.ActionLabelSize, $"{four}");
+
+        // Demoted, the player has three actions, with more room each: the labels take it again.
+        profile.ButtonDemote.Node.Active = false;
+        Host.Step(3);
+        Assert.True(SharedSize([profile.ButtonKick, profile.ButtonPromote, profile.ButtonChallenge]) > four + 1);
+
+        ((IPlayerProfileTabViewController)controller).ShowActionWaiting(PlayerProfileActions.Promote, waiting: true);
+        Host.Step(3);
+        Assert.Equal(uWindowPlayerProfile.ActionLabelSize, profile.ButtonPromote.ButtonLabel!.Node.Get<Label>()!.FontSize);
+    }
+
+    /// <summary>The size that the buttons' labels show at, which must be one.</summary>
+    private static float SharedSize(uButton[] buttons)
+    {
+        var sizes = buttons.Select(button => button.ButtonLabel!.Node.Get<Label>()!.ShownSize).ToList();
+        Assert.True(sizes.Max() - sizes.Min() < 0.5f, string.Join(", ", sizes));
+        return sizes[0];
+    }
+
+    private (IViewController Controller, uWindowPlayerProfile Window) OpenProfile()
+    {
+        ShowTextsAsKeys<RKFUserLocalizationBuilder>();
+        ShowTextsAsKeys<RKFTeamsLocalizationBuilder>();
+        ShowTextsAsKeys<RKFArenasLocalizationBuilder>();
+        InstallUserAccess();
+        InstallArenaStorage();
+        RKF.Redesign.uTopBar.Build();
+        var (controller, window) = OpenController(Opened.PlayerProfile);
+        return (controller, (uWindowPlayerProfile)window);
     }
 
     private uWindow Open(Opened opened) => OpenController(opened).Window;
