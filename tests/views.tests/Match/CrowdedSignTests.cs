@@ -950,10 +950,6 @@ public sealed class CrowdedSignTests : TableTest
     // stands beside its face on the farther side (seed 34).
     public static TheoryData<int> FlippingSeeds() => [.. Enumerable.Range(0, 80)];
 
-    // In seed 24 a bar's way round its face is taken on both sides, by a neighbour's bar at rest and by one whose hero comes nearer:
-    // it still stands at its place at once.
-    public static TheoryData<int> StandingJumpSeeds() => [.. Enumerable.Range(0, 80).Except([24])];
-
     // Shots into crowds where a bar, sent from under its standing hero's head to over it or back, went round its face by the nearer
     // side, across the face of a neighbour standing there, as neither of them moved, where the farther side was clear (seeds 34, 36,
     // 60, 74): it goes round by the side where no standing face lies on its way.
@@ -989,9 +985,11 @@ public sealed class CrowdedSignTests : TableTest
     // Shots into crowds where a bar beside its standing hero's face, whose next step on its way round would have lain over a
     // neighbour's bar, stood over or under the head at once: the eye lost it, jumping across its hero as nothing near it moved. It
     // waits where it stands while the bar in its way glides off, or goes off with its hero (seeds 30, 35); and a bar beside its face
-    // that grows longer again over the face steps out beside it first rather than stand at its place at once (seed 54).
+    // that grows longer again over the face steps out beside it first rather than stand at its place at once (seed 54). A bar on its
+    // way from over its head to under it, whose way round was taken on both sides, by a neighbour's bar at rest and by one whose hero
+    // came nearer, jumped across the top of its head and under it the next frame (seed 24): it waits over its head.
     [Theory]
-    [MemberData(nameof(StandingJumpSeeds))]
+    [MemberData(nameof(FlippingSeeds))]
     public void In_a_shot_into_a_crowd_no_bar_of_a_standing_hero_jumps_from_beside_its_face_to_over_or_under_it(int seed)
     {
         var was = new Dictionary<MatchUnitView, (Vector2 Figure, Rect Bar, int Side)>();

@@ -674,7 +674,9 @@ public sealed partial class MatchUnitView : PhysicsView
         // set off round its face under a neighbour's bar, it lay hidden beneath it, but for a sliver of its badge. One already on its
         // way glides on, and at rest it stands at its place at once. And so it stands at its place at once where it would lie across a
         // hero knocked out as it flies up and tumbles, which its place is clear of. A standing hero's bar whose way only bars on their
-        // way elsewhere take waits where it stands until they have gone.
+        // way elsewhere take waits where it stands until they have gone. So, while the heroes move, does one on its way round whose way
+        // is taken on both sides, by a bar at rest on one and a neighbour's coming nearer on the other: it jumped across the top of its
+        // head to the far side, and on under it the next frame. It waits over or under its head, a step aside off a bar that comes nearer.
         waiting = false;
         bool leaps = !liesFallen && LeapsAcross(wanted - before);
         bool overBar = barMoving && OverOtherBar(shownBarOffset - before, wanted - before);
@@ -686,6 +688,8 @@ public sealed partial class MatchUnitView : PhysicsView
         }
         else if (overBar && WaitsForWay(followed - before, shownBarOffset - before))
             (shownBarOffset, waiting) = (followed, true);
+        else if (overBar && leaps && HeroesMove && setOff && !StandsBesideAtOnce(beside) && WaitingPlace(followed - before) is { } aside)
+            (shownBarOffset, waiting) = (followed + aside, true);
         else if (barMoving && (overBar || OverFalling(shownBarOffset - before, wanted - before)))
             shownBarOffset = beside is { } clear ? before + clear : wanted;
         // A place that another bar still stands on, on its way off it, it waits for while the heroes stand: it would lie over that bar
@@ -1126,19 +1130,52 @@ public sealed partial class MatchUnitView : PhysicsView
     // stands, moved that far, for its way to clear: where it is off every other bar, where it is or where it goes, and off every falling
     // figure, and the bars in its way are all on their way elsewhere, gliding off or going with their heroes. Stood at its place at once
     // instead, it jumped across its hero's face as nothing near it moved, and the eye lost it.
-    private bool WaitsForWay(Vector2 standing, Vector2 step) =>
-        !Moves && !liesFallen && OtherFalling.Count == 0 && !OverBar(OtherBars, standing, grown: true) && !OverBar(SettledBars, step, grown: false);
+    private bool WaitsForWay(Vector2 standing, Vector2 step) => WaitsClear(standing, WaitClearance) && !OverNewBar(SettledBars, step);
+
+    // Whether the bar of a hero that stands may wait where it stands, moved that far: off every falling figure, and so far off every
+    // other bar.
+    private bool WaitsClear(Vector2 standing, float clearance) =>
+        !Moves && !liesFallen && OtherFalling.Count == 0 && !NearBar(OtherBars, standing, clearance);
+
+    // Where, no further off than it glides in a frame from where it stands, moved that far, the bar of a hero that stands waits for its
+    // way round its face to clear: there, or else the nearest place aside off every other bar and its own face, on the same side of it,
+    // as a neighbour's bar comes nearer with its hero. None where it may not wait, or no such place is clear.
+    private Vector2? WaitingPlace(Vector2 standing)
+    {
+        if (HealthBar is not { } bar || Face is not var (face, _))
+            return null;
+        int side = SideOf(bar.Area with { Y = bar.Area.Y + standing.Y }, face);
+        foreach (var by in Aside(BarGlideSpeed * Clock.Delta).Prepend(Vector2.Zero))
+        {
+            var there = standing + by;
+            if (WaitsClear(there, 0) && !OverOwnFace(there) && SideOf(bar.Area with { Y = bar.Area.Y + there.Y }, face) == side)
+                return by;
+        }
+
+        return null;
+    }
+
+    // Whether the bar may stand at once at the place beside its face that far from where it stands: one within a frame's glide, or out
+    // on the side of the face that it stands on already. On the other side it would jump across the top or the foot of its head.
+    private bool StandsBesideAtOnce(Vector2? beside) => beside is { } by && (by.Length() <= BarGlideSpeed * Clock.Delta * 1.0001f ||
+        HealthBar is { } bar && Face is var (face, _) && MathF.Sign(by.X) == MathF.Sign(bar.Area.Center.X - face.X));
 
     // Whether the bar, moved that far in the world from where it stands before the side walls' nudge and drawn whole between them,
-    // would touch one of those bars, where grown, or else lie over one that it does not lie over already.
-    private bool OverBar(IReadOnlyList<Rect> others, Vector2 by, bool grown)
+    // would lie over one of those bars or come nearer one than so far.
+    private bool NearBar(IReadOnlyList<Rect> others, Vector2 by, float clearance) =>
+        DrawnMoved(by) is { } there && others.Any(other => other.Overlaps(there.Grow(clearance)));
+
+    // Whether the bar, moved so, would lie over one of those bars that it does not lie over already.
+    private bool OverNewBar(IReadOnlyList<Rect> others, Vector2 by) =>
+        HealthBar is { } bar && DrawnMoved(by) is { } there && others.Any(other => other.Overlaps(there) && !other.Overlaps(bar.DrawnArea));
+
+    // The bar as drawn, moved that far in the world from where it stands before the side walls' nudge, and drawn whole between them.
+    private Rect? DrawnMoved(Vector2 by)
     {
         if (HealthBar is not { } bar)
-            return false;
+            return null;
         var there = bar.DrawnArea with { X = bar.DrawnArea.X - wallNudge.X + by.X, Y = bar.DrawnArea.Y + by.Y };
-        if (BarBounds is { } bounds)
-            there = there with { X = there.X + MatchTableView.Within(there, bounds).X };
-        return grown ? others.Any(other => other.Overlaps(there.Grow(WaitClearance))) : others.Any(other => other.Overlaps(there) && !other.Overlaps(bar.DrawnArea));
+        return BarBounds is { } bounds ? there with { X = there.X + MatchTableView.Within(there, bounds).X } : there;
     }
 
     // In the world: how far off every other bar a bar waits for its way to clear.
