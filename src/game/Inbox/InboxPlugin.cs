@@ -157,7 +157,7 @@ public sealed partial class InboxPlugin : InboxPluginBase<RKFInboxMessage>
         ForPlayer<TeamJoinedMessageData>(PLAYER_TEAM_JOINED, Handling.BannerOnly);
         ForPlayer<JoinRequestMessageData>(PLAYER_TEAM_JOIN_REQUEST, Handling.BannerOnly);
         ForPlayer<JoinRequestApprovedMessageData>(PLAYER_TEAM_JOIN_REQUEST_APPROVED, Handling.Store | Handling.Dispatch);
-        ForPlayer<JoinRequestRejectedMessageData>(PLAYER_TEAM_JOIN_REQUEST_REJECTED, Handling.Store);
+        ForPlayer<JoinRequestRejectedMessageData>(PLAYER_TEAM_JOIN_REQUEST_REJECTED, Handling.Store | Handling.Dispatch);
         ForPlayer<CardsDonatedMessageData>(PLAYER_CARD_DONATED, Handling.Dispatch);
 
         ForTeam<TeamWelcomeMessageData>(TEAM_WELCOME_MESSAGE);

@@ -149,6 +149,45 @@ public sealed class TeamProfileActionTests : PlayerTest
         Assert.False(model.RequestSent);
     }
 
+    /// <summary>
+    /// A request that the team turns down holds the button no longer, on the profile open as on one opened again, since the backend lets
+    /// the player ask anew; another team's answer leaves it held.
+    /// </summary>
+    [Theory]
+    [InlineData(Team, false, false)]
+    [InlineData(Team, true, false)]
+    [InlineData(Team + 1, false, true)]
+    public void A_join_request_turned_down_lets_the_player_ask_again(long answeringTeam, bool reopened, bool stillHeld)
+    {
+        Open();
+        Join();
+        Calls[^1].Fail(GameErrorCodes.TEAM_JOIN_REQUEST_PENDING);
+        Deliver();
+
+        events.Raise(new JoinRequestRejectedMessageData(answeringTeam, User.UserID, "Rooks", "Ann"));
+        Assert.Equal(stillHeld, model.RequestSent);
+        if (reopened)
+            Open();
+
+        Assert.Equal(stillHeld, model.RequestSent);
+        Assert.Equal(stillHeld, Services.TeamServices.IsJoinRequestOut(Team));
+    }
+
+    /// <summary>A restart, which may sign in another player, holds none of the requests made before it.</summary>
+    [Fact]
+    public void A_restart_forgets_the_join_requests()
+    {
+        Open();
+        Join();
+        Calls[^1].Fail(GameErrorCodes.TEAM_JOIN_REQUEST_PENDING);
+        Deliver();
+
+        RKFGround.PlatformAccess.Services.ResetContents();
+        Open();
+
+        Assert.False(model.RequestSent);
+    }
+
     /// <summary>A team listed whose profile finds it gone is dropped from the search list once the tab is back, and the others stay.</summary>
     [Fact]
     public void A_team_that_its_profile_finds_gone_leaves_the_search_list_once_the_tab_is_back()

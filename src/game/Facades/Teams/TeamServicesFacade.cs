@@ -54,6 +54,11 @@ public sealed partial class TeamServicesFacade : Facade
 
     public void NoteJoinRequest(long teamID) => joinRequestsOut.Add(teamID);
 
+    public void ForgetJoinRequest(long teamID) => joinRequestsOut.Remove(teamID);
+
+    /// <summary>The requests are the signed-in player's: after a restart, which may sign in someone else, none is held.</summary>
+    public override void ResetContents() => ForgetJoinRequests();
+
     /// <summary>
     /// A player let in, or one who joins, founds a team or is kicked, has no request left to wait on: the one let in was answered, and
     /// one who is out of a team again asks anew.

@@ -45,6 +45,10 @@ public abstract partial class AppRunningStateController<TModel>
         return Accept();
     }
 
+    /// <summary>A request turned down waits on nothing: the team's profile offers to join again, as the backend lets the player ask anew.</summary>
+    protected virtual EventProcessingResult OnJoinRequestRejectedMessage(DateTime time, JoinRequestRejectedMessageData message) =>
+        Accepting(() => Services.TeamServices.ForgetJoinRequest(message.From));
+
     protected virtual EventProcessingResult OnCardsDonatedMessage(DateTime time, CardsDonatedMessageData message)
     {
         if (message.RequesterReward is { } reward)
@@ -91,6 +95,7 @@ public abstract partial class AppRunningStateController<TModel>
         .RegisterEvent<PlayerRankChangeMessageData>(OnPlayerRankChangedMessage)
         .RegisterEvent<PlayerKickedMessageData>(OnPlayerKickedMessage)
         .RegisterEvent<JoinRequestApprovedMessageData>(OnJoinRequestApprovedMessage)
+        .RegisterEvent<JoinRequestRejectedMessageData>(OnJoinRequestRejectedMessage)
         .RegisterEvent<CardsDonatedMessageData>(OnCardsDonatedMessage);
 
     /// <summary>As after an answer, the next waiting invitation comes up at once rather than at the next return home.</summary>

@@ -268,6 +268,19 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
         }
     }
 
+    /// <summary>The team on the screen that turns the request down has its button offer to join again at once.</summary>
+    protected override EventProcessingResult OnJoinRequestRejectedMessage(DateTime time, JoinRequestRejectedMessageData message)
+    {
+        base.OnJoinRequestRejectedMessage(time, message);
+        if (message.From == StateModel.TeamID && StateModel.RequestSent)
+        {
+            StateModel.RequestSent = false;
+            ViewController.Update();
+        }
+
+        return EventProcessingResult.Accept();
+    }
+
     /// <summary>A team that the backend says no longer exists leaves the list that it was opened from.</summary>
     private void NoteIfGone<T>(ServiceCallRuntimeCompletion<T, CallError> completion)
     {
