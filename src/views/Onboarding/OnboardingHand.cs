@@ -97,7 +97,7 @@ public sealed class OnboardingHand : Poolable
     public bool IsDragging => handAnimator?.GetBool("Drag") == true;
 
     /// <summary>
-    /// A tapping hand touches an edge of its element from outside, from below when it can, and points at it from the side or from above,
+    /// A tapping hand points at an edge of its element from a clear gap outside it, from below when it can, and points at it from the side or from above,
     /// or nearer a corner, or slanting onto a corner, when that covers fewer texts or keeps it on the screen; it keeps its one size at
     /// every step, and turns rather than shrinks where a way would hide a text, but on an element it is to point at from outside, where
     /// only a smaller hand fits beside it, as the battle button with the plaza full, it shrinks rather than lie over the element. So it hides none of the element's own labels, nor those of its
@@ -611,11 +611,14 @@ public sealed class OnboardingHand : Poolable
     ];
 
     /// <summary>
-    /// The ways onto an element, the ways from its side a sliver off it first: the same ways with the fingertip on the outline come
-    /// last, where that sliver alone would bring the hand over what stands beside the element, as the tree beside home's battle button.
+    /// The ways onto an element, a clear gap off it first: the same ways nearer come last, where that gap alone would bring the hand over
+    /// what stands beside the element, as the trees beside home's battle button: a sliver off its side, then touching its outline.
     /// </summary>
     private static readonly (Vector2 Tip, float Angle, float Gap)[] ApproachesOrTouching =
-        [.. Approaches, .. Approaches.Where(way => way.Gap == SideGap).Select(way => way with { Gap = TipGap })];
+    [
+        .. Approaches, .. Approaches.Select(way => way with { Gap = way.Angle is 90 or -90 ? NearGap : 0 }),
+        .. Approaches.Where(way => way.Angle is 90 or -90).Select(way => way with { Gap = 0 }),
+    ];
 
     /// <summary>
     /// The ways onto a part of a picture, as the home screen's arena, which has no edge of its own to keep whole: the fingertip lies a
@@ -819,18 +822,23 @@ public sealed class OnboardingHand : Poolable
     private const int MarkedWeight = 5;
 
     /// <summary>
-    /// How far outside its element's edge the fingertip stops at rest, in screen units: none, the end of its ink on the element's drawn
-    /// edge, so that it touches the outline from outside, neither over it nor a few units off on the light round it, where it read as
-    /// pointing at the light. A part of its own standing out of the element, or a name's letters, keep a clear gap of their own.
+    /// How far outside its element's edge the fingertip stops, in screen units: a clear gap, so that it points at the element rather
+    /// than touches it. Right on the outline, or a sliver off it, the finger read as pressing the button's edge, and the two outlines
+    /// ran into one. A part of its own standing out of the element, or a name's letters, keep a gap of their own.
     /// </summary>
-    internal const float TipGap = 0;
+    internal const float ClearGap = 24;
 
     /// <summary>
-    /// How far off its element's side the fingertip of a hand lying on its side stops, in screen units: the width of the outlines' ink.
-    /// Meeting a button's rounded end head-on, as the match's "Continue" or the orb's "Unlock", the finger's outline ran on into the
-    /// button's and read as lying over its end; a sliver of what lies behind between the two reads as the finger touching it.
+    /// How far off its element the fingertip stops where no way a clear gap off it is free, in screen units: the width of the outlines'
+    /// ink, a sliver of what lies behind between the two, so that the finger's outline does not run on into the element's.
     /// </summary>
-    internal const float SideGap = 6;
+    internal const float NearGap = 6;
+
+    /// <summary>How far off its element's edge the fingertip of a hand from above or below stops, in screen units.</summary>
+    internal const float TipGap = ClearGap;
+
+    /// <summary>How far off its element's side the fingertip of a hand lying on its side stops, in screen units.</summary>
+    internal const float SideGap = ClearGap;
 
     /// <summary>Where the fingertip lies on the screen for a way onto <paramref name="element"/>, the way's gap outside its edge.</summary>
     private static Vector2 TipOn(Rect element, Way way) => element.At(way.Tip) + Outwards(way.Angle) * way.Gap;

@@ -544,6 +544,37 @@ public sealed class AimingTests : TableTest
         PullOverTheBoardAndLetGo(x, 700, y, heldSeconds: 0.5f, roomThere: false, offWhatIsRead: true);
     }
 
+    // Pulled over the player's own board and held there, the finger still, "Let go here to cancel" stood as a band beside the cross
+    // and then, a moment later, as a box on two lines, as the heroes by the near end stirred. Words shown for a finger that stands
+    // still keep their shape, and their place while nothing comes under it. Here a hero of the player's steps in by the near end,
+    // where a crowd leaves room for the words on two lines only.
+    [Theory]
+    [InlineData(540, 90, 0, -1950)]
+    [InlineData(400, 90, 0, -1850)]
+    [InlineData(540, 90, 0, -2050)]
+    public void The_cancel_crosss_words_keep_their_shape_while_the_finger_holds_still(float x, float y, int stepsToX, int stepsToY)
+    {
+        Heroes =
+        [
+            NewHero("Giant", 0, 4, 0, -600), NewHero("Banshee", 0, 5, 1200, -600),
+            NewHero("Orc", 1, 10, -600, 1500), NewHero("Giant", 1, 11, 600, 1500),
+        ];
+        var sign = PressOnTheTableWithTheBoardsShown();
+        MoveTo(x, 700);
+        Host.RunFor(0.3f);
+        MoveTo(x, y);
+        Host.RunFor(0.3f);
+        var first = sign.WordsPlace;
+
+        Table.Node.AllInChildren<MatchUnitView>().Single(view => view.MatchUnit.UnitIndex == 4).UpdatePosition(new(stepsToX, stepsToY));
+        for (float t = 0; t < 1; t += Clock.Delta)
+        {
+            Host.Step();
+            Assert.True(Vector2.Distance(first.Size, sign.WordsPlace.Size) < 1,
+                $"{t:0.00} s held still, the words went from {first} to {sign.WordsPlace}.");
+        }
+    }
+
     /// <summary>
     /// A pull from the table at <paramref name="from"/> onto the board at (<paramref name="x"/>, <paramref name="y"/>), held there and let
     /// go: the words stand at the near end all the while, and once let go say the shot was cancelled for as long as they stay.

@@ -732,7 +732,7 @@ public sealed class OverlayTests : KitTest, IDisposable
 
         var (place, tip, button) = (layer.Hand!.Place, layer.Hand.Tip, window.ButtonUpgrade.Node.Get<Box>()!.ScreenRect);
         Assert.Equal(0, layer.Hand.Pointing, 1);
-        Assert.InRange(tip.Y, button.Y - 2, button.Y + 1);
+        Assert.InRange(button.Y - tip.Y, OnboardingHand.ClearGap * 0.75f, OnboardingHand.ClearGap + 1);
         Assert.InRange(tip.X, button.X + button.Width / 4, button.Right - button.Width / 4);
         Assert.False(place.Overlaps(button), $"The hand at {place} lies over the button at {button}.");
         var words = window.ButtonUpgrade.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.ShownText.Length > 0)
@@ -2475,7 +2475,7 @@ public sealed class OverlayTests : KitTest, IDisposable
 
     /// <summary>
     /// As the hands on the battle button, whose end they lay over, and on an orb's slot, whose edge they lay over: the fingertip stops
-    /// just short of the element's edge, so that the hand lies over none of it and still touches it. The battle button as the squad of
+    /// a clear gap short of the element's edge, so that the hand lies over none of it and points at it. The battle button as the squad of
     /// three comes home with the hero just found, with room round it, and with the plaza full, as "Your squad is ready for a battle
     /// against the clock!", where the hand lay on its side across the button's end with its fingertip on the "e" of its word.
     /// </summary>
@@ -2483,14 +2483,14 @@ public sealed class OverlayTests : KitTest, IDisposable
     [InlineData(ComponentsKeys.MenuBattleButtonHand, 3)]
     [InlineData(ComponentsKeys.MenuBattleButtonHand, 4)]
     [InlineData(ComponentsKeys.MenuOrbSlot, 0)]
-    public void A_hand_touches_its_elements_edge_from_outside_and_lies_over_none_of_it(ComponentsKeys key, int squad)
+    public void A_hand_points_at_its_elements_edge_from_outside_and_lies_over_none_of_it(ComponentsKeys key, int squad)
     {
         var pointedAt = key == ComponentsKeys.MenuBattleButtonHand ? HomeWithBars(squad).Home.ButtonBattle.Node : element;
         layer.ShowHand(new(key, OnboardingHandData.HandType.TappingHand, 0));
         Host.RunFor(0.5f);
 
         var (place, tip, edge) = (layer.Hand!.Place, layer.Hand.Tip, pointedAt.Get<Box>()!.ScreenRect);
-        // A hand on its side stops a sliver off the element's side; one from above or below, on its outline.
+        // A hand stops a clear gap off the element's edge, on its side or from above or below.
         float gap = MathF.Abs(layer.Hand.Pointing) % 180 == 90 ? OnboardingHand.SideGap : OnboardingHand.TipGap;
         Assert.True(edge.Grow(gap + 2).Contains(tip) && !edge.Grow(-1).Contains(tip),
             $"The fingertip at {tip} is not on the edge of its element at {edge}.");
@@ -2852,6 +2852,41 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.True(nearest >= 12, $"The fingertip comes within {nearest} units of the price at {price}.");
     }
 
+    /// <summary>
+    /// As "Click Upgrade", the orb's "Unlock" and "Open now" and the orb's slot at the foot of home: the fingertip just touched the
+    /// button's edge, and read as pressing on it rather than pointing at it. All through its tap it stays a clear gap off the element.
+    /// </summary>
+    [Theory]
+    [InlineData(ComponentsKeys.HeroProfileUpgradeButtonHand)]
+    [InlineData(ComponentsKeys.OrbProfileUnlockButtonHand)]
+    [InlineData(ComponentsKeys.OrbProfileUnlockNowButtonHand)]
+    [InlineData(ComponentsKeys.MenuOrbSlot)]
+    public void The_fingertip_points_at_its_element_from_a_clear_gap_all_through_the_tap(ComponentsKeys key)
+    {
+        Node element;
+        switch (key)
+        {
+            case ComponentsKeys.HeroProfileUpgradeButtonHand:
+                element = ShowUpgradeOnOffer().ButtonUpgrade.Node;
+                layer.ShowHand(new(key, OnboardingHandData.HandType.TappingHand, 0.4f));
+                break;
+            case ComponentsKeys.MenuOrbSlot:
+                element = TutorialsOrbUnderTheHand(unlocking: false).Node;
+                break;
+            default:
+                var window = ShowSproutOrbWindow();
+                if (key == ComponentsKeys.OrbProfileUnlockNowButtonHand)
+                    (window.ButtonUnlock.Node.Active, window.ButtonUnlockNow.Node.Active, window.UnlockingVisible) = (false, true, true);
+                element = (key == ComponentsKeys.OrbProfileUnlockNowButtonHand ? window.ButtonUnlockNow : window.ButtonUnlock).Node;
+                layer.ShowHand(new(key, OnboardingHandData.HandType.TappingHand, 0.6f));
+                break;
+        }
+
+        Host.RunFor(1.5f);
+        float nearest = NearestTipThroughTap(element.Get<Box>()!.ScreenRect);
+        Assert.True(nearest >= OnboardingHand.ClearGap * 0.75f, $"The fingertip comes within {nearest} units of its element.");
+    }
+
     /// <summary>What the screen's transforms may take off a place measured on it, in screen units.</summary>
     private const float Rounding = 0.01f;
 
@@ -2959,7 +2994,7 @@ public sealed class OverlayTests : KitTest, IDisposable
         var hand = layer.Hand!;
         Assert.Equal(OnboardingHand.HandSize, hand.Node.LocalScale.X, 3);
         Assert.False(hand.Place.Overlaps(icon), $"The hand at {hand.Place} lies over the icon at {icon}.");
-        Assert.True(tab.GetBox().ScreenRect.Grow(2).Contains(hand.Tip), $"The fingertip at {hand.Tip} is off the tab at {tab.GetBox().ScreenRect}.");
+        Assert.True(tab.GetBox().ScreenRect.Grow(OnboardingHand.ClearGap + 2).Contains(hand.Tip), $"The fingertip at {hand.Tip} is far off the tab at {tab.GetBox().ScreenRect}.");
     }
 
     /// <summary>
@@ -2980,10 +3015,10 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// <summary>
     /// As the orb's "Unlock" and the match's "Continue": the hand lying on its side met the button's rounded end with its fingertip
     /// right on the outline, and the two outlines ran into one, so that the finger read as lying over the button's end. All through
-    /// its tap the fingertip keeps a sliver off the button's side, and still touches it to the eye.
+    /// its tap the fingertip keeps a clear gap off the button's side, pointing at it.
     /// </summary>
     [Fact]
-    public void A_hand_on_its_side_keeps_its_fingertip_a_sliver_off_the_buttons_end_all_through_the_tap()
+    public void A_hand_on_its_side_keeps_its_fingertip_a_clear_gap_off_the_buttons_end_all_through_the_tap()
     {
         var window = ShowSproutOrbWindow();
         layer.ShowHand(new(ComponentsKeys.OrbProfileUnlockButtonHand, OnboardingHandData.HandType.TappingHand, 0.6f));
@@ -3138,11 +3173,11 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// As the orb's slot, ready at "It is ready, so click it to look inside!": at rest the fingertip stood a few units off the slot, on the
-    /// lit strip round it, and read as pointing at the light rather than at the slot. At rest it touches the slot's outline from outside.
+    /// As the orb's slot, ready at "It is ready, so click it to look inside!": at rest the fingertip points at the slot from a clear gap
+    /// off its outline, the gap that the tutorial's hands keep off every element they point at, and no further.
     /// </summary>
     [Fact]
-    public void At_rest_the_fingertip_on_a_ready_orbs_slot_touches_its_outline()
+    public void At_rest_the_fingertip_on_a_ready_orbs_slot_points_at_it_from_a_clear_gap()
     {
         ShowTextsAsKeys<Tavesh.Playground.Rookfield.Impl.PlayGround.Translations.RKFGenericLocalizationBuilder>();
         var slot = OrbSlotUnderTheHand(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Unlocked, "1", _ => { });
@@ -3152,7 +3187,7 @@ public sealed class OverlayTests : KitTest, IDisposable
         var tip = Canvas.CameraOf(art)!.WorldToScreen(Vector3.Transform(new Vector3(-OnboardingHand.TipOffset.X, -OnboardingHand.TipOffset.Y, 0), art.WorldMatrix));
         var outline = slot.Node.Get<Box>()!.ScreenRect;
         float off = MathF.Max(MathF.Max(outline.X - tip.X, tip.X - outline.Right), MathF.Max(outline.Y - tip.Y, tip.Y - outline.Top));
-        Assert.True(off is >= -0.5f and <= 0.5f, $"At rest the fingertip at {tip} lies {off} units off the slot's outline at {outline}.");
+        Assert.True(Math.Abs(off - OnboardingHand.ClearGap) <= 0.5f, $"At rest the fingertip at {tip} lies {off} units off the slot's outline at {outline}.");
     }
 
     /// <summary>

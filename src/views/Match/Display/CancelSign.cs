@@ -160,7 +160,7 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     }
 
     /// <summary>The pointer left the board, still held: the pull goes on, and the sign goes at once.</summary>
-    public void Hide() => (Node.Active, sinceLetGo) = (false, null);
+    public void Hide() => (Node.Active, sinceLetGo, held) = (false, null, null);
 
     private void Say(string key)
     {
@@ -191,6 +191,13 @@ public sealed class CancelSign : PlinthBehaviorTavesh
             || HeroesOnTable.OnScreen(withPull: false, turnOver: true).Any(shown => shown.Place.Overlaps(sign)) ? OverBarOpacity
             : BoardsOnScreen().Any(sign.Overlaps) ? OverBoardOpacity : 1;
         var layouts = WordsLayouts();
+        // A finger held still keeps the shape of the words it is shown: as the table settled round it, and the floor the words stand on
+        // with it, or a hero stirred by the near end, they jumped from a band beside the cross to a box on two lines with nothing moved
+        // by the player. They still step to the place that suits them best in that shape.
+        if (held is { } still && !Tells && Vector2.Distance(still.Cross, cross) < 0.5f && wordsText.LocalizedKey == still.Key
+            && layouts.Where(layout => (layout.Wrap is not null) == still.TwoLines).ToList() is { Count: > 0 } sameShape)
+            layouts = sameShape;
+
         // Once it tells what became of the pull, its words keep the place they took while nothing comes to lie under them there, as a
         // band that slides in: only then do they move, once, and they stay where that took them once the band has gone.
         if (kept is { } was && Tells && wordsText.LocalizedKey == was.Key && layouts.Any(layout => Vector2.Distance(was.Place.Size, layout.Size) < 1)
@@ -210,6 +217,7 @@ public sealed class CancelSign : PlinthBehaviorTavesh
         LayOutWords(wrap);
         words.Position = place.At(new(0.5f)) - cross;
         kept = Tells ? (place, wordsText.LocalizedKey, Covered(place, keepClear)) : null;
+        held = Tells ? null : (cross, wordsText.LocalizedKey, wrap is not null);
     }
 
     /// <summary>
@@ -286,6 +294,9 @@ public sealed class CancelSign : PlinthBehaviorTavesh
 
     // Where its words stand while it tells what became of the pull, for which text, and how much they covered there when placed.
     private (Rect Place, string? Key, float Covered)? kept;
+
+    // The words of a pull still held: by a cross where, for which text, and whether on two lines.
+    private (Vector2 Cross, string? Key, bool TwoLines)? held;
 
     /// <summary>How much of what they keep clear of a place of the words covers, by weight; nothing for a place clear of it all.</summary>
     private static float Covered(Rect place, IReadOnlyList<(Rect Place, int Weight)> keepClear) =>
