@@ -69,8 +69,9 @@ public abstract class TeamsSearchStateControllerBase<TModel> : TeamsTabStateCont
     {
         if (StateModel.Profiles is not { } listed || !listed.Any(team => TeamServices.IsTeamGone(team.TeamID)))
             return;
-        StateModel.Profiles = [.. listed.Where(team => !TeamServices.IsTeamGone(team.TeamID))];
-        ViewController.UpdateData(StateModel.Profiles, null);
+        var standing = StateModel.Profiles = [.. listed.Where(team => !TeamServices.IsTeamGone(team.TeamID))];
+        // A state comes in on the machine's thread, and the list is the main thread's.
+        Ground.Dispatcher.MainThreadExecute(() => ViewController.UpdateData(standing, null));
     }
 
     /// <summary>Joined from a team's profile, or let in while away: the section opens the chat instead.</summary>
