@@ -124,8 +124,8 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     }
 
     /// <summary>
-    /// An invitation sent while the server does not answer says on the send button that it waits for it, until the server answers, as
-    /// an invitation taken back does on the cancel button.
+    /// An invitation sent while the server does not answer says on the send button that it waits for it, until the server answers
+    /// (the link coming back first does not end it), as an invitation taken back does on the cancel button.
     /// </summary>
     [Theory]
     [InlineData(false)]
@@ -150,6 +150,9 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
 
             events.RaiseTrouble(linkDown: false, on: true);
             events.Raise(new FriendChallengeActionEvent { Action = takenBack ? ChallengeAction.CancelSend : ChallengeAction.SendInvite, ArenaID = 1 });
+            // The link back before the answer leaves the button waiting: its words back for a moment would offer a second tap.
+            events.RaiseTrouble(linkDown: false, on: false);
+            Assert.Equal([true], recording.GivenTo(nameof(IFriendChallengeViewController.ShowCallWaiting)).Select(args => (bool)args[0]!));
             Calls[^1].Fail("CODE");
             Deliver();
 
