@@ -172,12 +172,12 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
     /// <summary>The join and leave buttons' labels, or the wait for the server on the one whose action waits for it.</summary>
     private void ShowActionLabels(uWindowTeamProfile window)
     {
-        window.ButtonJoin.ShowWaitingForServerOnTwoLines(actionWaiting == TeamProfileAction.Join,
+        window.ButtonJoin.ShowWaitingForServerInPlace(actionWaiting == TeamProfileAction.Join,
             StateModel.RequestSent ? Localization.Teams.ButtonJoinRequestSent
             : StateModel.Profile?.JoinPolicy == TeamJoinPolicy.OnRequest ? Localization.Teams.ButtonJoinRequest : Localization.Teams.ButtonJoin,
-            uWindowTeamProfile.ActionLabelSize);
-        window.ButtonLeave.ShowWaitingForServerOnTwoLines(actionWaiting is TeamProfileAction.Leave or TeamProfileAction.Disband,
-            Localization.Teams.ButtonLeave, uWindowTeamProfile.ActionLabelSize);
+            Skin.ButtonHeightFor(uWindowTeamProfile.ActionLabelSize));
+        window.ButtonLeave.ShowWaitingForServerInPlace(actionWaiting is TeamProfileAction.Leave or TeamProfileAction.Disband,
+            Localization.Teams.ButtonLeave, Skin.ButtonHeightFor(uWindowTeamProfile.ActionLabelSize));
     }
 
     private void Bind(uButton button, TeamProfileAction action) =>
