@@ -239,6 +239,9 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
     /// <summary>Whether the create or save button says that it waits for the server.</summary>
     private bool saveWaiting;
 
+    /// <summary>Whether the server has taken the form, which stands until the next screen is in.</summary>
+    private bool saved;
+
     protected static Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades.TeamServicesFacade TeamServices =>
         RKFGround.PlatformAccess.Services.TeamServices;
 
@@ -255,8 +258,10 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
     protected override void In(IFSMStateTransitionArgs args)
     {
         base.In(args);
-        if (TransitionInfo.ShouldTransitionIn<TeamsCreateManageViewControllerBase<TModel, TViewModel>>())
-            ShowWindow();
+        if (!TransitionInfo.ShouldTransitionIn<TeamsCreateManageViewControllerBase<TModel, TViewModel>>())
+            return;
+        (saveWaiting, saved) = (false, false);
+        ShowWindow();
     }
 
     public void ShowSaveWaiting(bool waiting)
@@ -266,10 +271,21 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
             ShowSave(window);
     }
 
-    /// <summary>The create or save button's word and a founding's price, or the wait for the server in their place.</summary>
+    public void ShowSaved()
+    {
+        (saveWaiting, saved) = (false, true);
+        if (Window is { } window)
+            ShowSave(window);
+    }
+
+    /// <summary>
+    /// The create or save button's word and a founding's price, or the wait for the server in their place; once the server has taken
+    /// the form, greyed.
+    /// </summary>
     private void ShowSave(uWindowTeamCreateEdit window)
     {
         window.ButtonSave.ShowWaitingInPlaceOfCaptionAndPrice(saveWaiting, SaveLabel, priceShown: IsCreating);
+        window.ButtonSave.IsDisabled = saved;
     }
 
     protected override void Out(IFSMStateTransitionArgs args)
