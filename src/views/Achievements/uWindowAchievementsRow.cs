@@ -85,15 +85,9 @@ public sealed class uWindowAchievementsRow : BaseView, IScrollViewRow
             iconsAnimators[index].SetTrigger(trigger);
     }
 
-    /// <summary>
-    /// Puts the wait for the server in place of the claim's label, or the label back. The wait reads on two lines at the label's size,
-    /// for which the button takes its column's whole width while the claim waits.
-    /// </summary>
-    public void ShowClaimWaiting(bool waiting, string? label)
-    {
-        buttonClaim.ShowWaitingForServerOnTwoLines(waiting, label, ClaimLabelSize);
-        buttonClaim.Width(waiting ? ClaimColumnWidth : ClaimWidth);
-    }
+    /// <summary>Puts the wait for the server in place of the claim's label, within the button as it stands, or the label back.</summary>
+    public void ShowClaimWaiting(bool waiting, string? label) =>
+        buttonClaim.ShowWaitingForServerInPlace(waiting, label, Skin.ButtonHeightFor(ClaimLabelSize));
 
     public void PlayClaim(int index)
     {

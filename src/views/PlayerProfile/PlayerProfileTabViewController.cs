@@ -140,7 +140,7 @@ public sealed class PlayerProfileTabViewController
     {
         button.Node.Active = profile.Actions.HasFlag(action);
         button.IsDisabled = actionsHeld && action != PlayerProfileActions.Challenge;
-        button.ShowWaitingForServerOnThreeLines(actionWaiting == action, label, uWindowPlayerProfile.ActionLabelSize);
+        button.ShowWaitingForServerInPlace(actionWaiting == action, label, Skin.ButtonHeightFor(uWindowPlayerProfile.ActionLabelSize));
     }
 
     private void Action(uButton button, ProfileOf profile, PlayerProfileActions action, string label)

@@ -59,28 +59,18 @@ public static partial class Skin
     }
 
     /// <summary>
-    /// Puts the wait for the server in place of the label of a button as tall as one line of it, or the label back. While it waits the
-    /// button grows by half a line, which with the room above and below a label holds the wait's second line at the label's size.
+    /// Puts the wait for the server in place of the label of a button <paramref name="height"/> tall, or the label back. The button keeps
+    /// its size, so that nothing beside or below it moves: the wait takes the lines it needs across the button's whole face, at a smaller
+    /// size where it must. Left to ask for its lines at the label's size, it grew the button and moved what shares its row.
     /// </summary>
-    public static void ShowWaitingForServerOnTwoLines(this uButton button, bool waiting, string? label, float labelSize) =>
-        button.ShowWaitingForServerOnTwoLines(waiting, label, labelSize, ButtonHeightFor(labelSize));
-
-    /// <summary>The same for a button of a height of its own, <paramref name="height"/>, which grows by half a line while it waits.</summary>
-    public static void ShowWaitingForServerOnTwoLines(this uButton button, bool waiting, string? label, float labelSize, float height)
+    public static void ShowWaitingForServerInPlace(this uButton button, bool waiting, string? label, float height)
     {
         button.ShowWaitingForServer(waiting, label);
-        button.Height(waiting ? height + labelSize / 2 : height);
+        button.ButtonLabel!.Node.Get<Box>()!.PreferredHeight = waiting ? height - 2 * WaitRim : null;
     }
 
-    /// <summary>
-    /// The same for a button that shares a row with others, where the wait may take three lines in its own width: it grows by a whole
-    /// line while it waits, and its words shrink to fit no further than they must.
-    /// </summary>
-    public static void ShowWaitingForServerOnThreeLines(this uButton button, bool waiting, string? label, float labelSize)
-    {
-        button.ShowWaitingForServer(waiting, label);
-        button.Height(waiting ? ButtonHeightFor(labelSize) + labelSize : ButtonHeightFor(labelSize));
-    }
+    /// <summary>The rim round a button's face, which the wait's lines leave clear as a label's line does.</summary>
+    private const float WaitRim = 12;
 
     /// <summary>
     /// A button that is its price alone, such as an offer's buy. It holds a hidden label, in a price caption's size, for the wait for the

@@ -734,6 +734,42 @@ public sealed class LostAnswerTests : PlayerTest
     }
 
     /// <summary>
+    /// A team founded or changed while the server does not answer, once the server takes it, no longer says that it waits: the form, which
+    /// stands until the next screen is in, shows its button done with in the frame of the answer.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_team_founded_or_changed_that_the_server_took_says_no_more_that_it_waits(bool founding)
+    {
+        var view = founding
+            ? Show<ICreateManageTeamViewControllerBase>(new CreateTeamStateController(), new TeamCreateModel { CreateCurrency = CurrencyType.Coins })
+            : Show<ICreateManageTeamViewControllerBase>(new ManageTeamStateController(), new TeamManageModel());
+        view.AlsoNoted.Add(nameof(ICreateManageTeamViewControllerBase.ShowSaveWaiting));
+        view.AlsoNoted.Add(nameof(ICreateManageTeamViewControllerBase.ShowSaved));
+        if (RKFGround.Inbox is null)
+            Tavesh.Plugins.PluginsContainer.RegisterPlugin(new Tavesh.Playground.Rookfield.Impl.sdk.Plugins.InboxPlugin(), 0);
+        try
+        {
+            events.RaiseTrouble(linkDown: false, on: true);
+            events.Raise(new TeamCreateManageActionEvent { Action = TeamCreateManageAction.Finish, FinishSetup = CreateTeamStateController.NewTeam(null, 1) });
+            events.RaiseTrouble(linkDown: false, on: false);
+            Calls.Single().Answer(new TeamEditResult(new TeamDetail { TeamID = 7, Name = "Rooks" }, null));
+            // Going on to the team's page needs a running state machine, which this test has not; the form is told first.
+            foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+                _ = Record.Exception(answer.Perform);
+            events.RaiseTrouble(linkDown: false, on: true);
+        }
+        finally
+        {
+            events.EndTrouble();
+        }
+
+        Assert.Equal([nameof(ICreateManageTeamViewControllerBase.ShowSaveWaiting), nameof(ICreateManageTeamViewControllerBase.ShowSaved)],
+            view.Calls);
+    }
+
+    /// <summary>
     /// Taps <paramref name="act"/> while the server does not answer, and again once the trouble has gone and come back, which sends
     /// nothing more; refuses the one call, <paramref name="method"/>, and lets the trouble go and come once more. Returns what the
     /// screen's view was given by <paramref name="waitMethod"/>, in order: what the button said of its wait.

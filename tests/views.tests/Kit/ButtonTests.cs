@@ -224,8 +224,8 @@ public sealed class ButtonTests : KitTest
     }
 
     /// <summary>
-    /// The wait for the server is longer than any button's label: on each button that shows it, it keeps the label's usual size, on two
-    /// lines where one would not hold it, and stays inside the button.
+    /// The wait for the server is longer than any button's label: on each button that shows it, it fits within the button as it stands,
+    /// on two or three lines and no smaller than reads, and neither the button nor what shares its row moves or changes size.
     /// </summary>
     [Theory]
     [InlineData("BuyOne")]
@@ -239,9 +239,10 @@ public sealed class ButtonTests : KitTest
     [InlineData("CreateTeam")]
     [InlineData("SaveTeam")]
     [InlineData("Kick")]
+    [InlineData("Demote")]
     [InlineData("Promote")]
     [InlineData("RequestCards")]
-    public void The_wait_for_the_server_reads_at_the_buttons_usual_size(string which)
+    public void The_wait_for_the_server_fits_its_button_without_moving_anything(string which)
     {
         ShowTextsAsKeys<RKFProductsLocalizationBuilder>();
         ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
@@ -266,13 +267,18 @@ public sealed class ButtonTests : KitTest
             "LeaveTeam" => team.ButtonLeave,
             "CreateTeam" or "SaveTeam" => form.ButtonSave,
             "Kick" => profile.ButtonKick,
+            "Demote" => profile.ButtonDemote,
             "Promote" => profile.ButtonPromote,
             "RequestCards" => chat.ButtonRequestCards,
             _ => hero.ButtonUpgrade,
         };
         button.Node.Active = true;
+        foreach (var action in new[] { profile.ButtonKick, profile.ButtonDemote, profile.ButtonPromote, profile.ButtonChallenge })
+            action.Node.Active = action == button || button == profile.ButtonKick || button == profile.ButtonDemote || button == profile.ButtonPromote;
         var label = button.ButtonLabel!.Node.Get<Label>()!;
-        float usual = label.FontSize;
+        Host.Step(2);
+        var row = button.Node.Parent!.Children.Where(child => child.ActiveInTree).Select(child => child.Get<Box>()!).ToArray();
+        var before = row.Select(box => box.Rect).ToArray();
         if (button == hero.ButtonUpgrade || button == form.ButtonSave)
             button.ShowWaitingInPlaceOfCaptionAndPrice(true, null, priceShown: true);
         else if (button == orb.ButtonBuy || button == coins.ButtonBuy)
@@ -280,9 +286,9 @@ public sealed class ButtonTests : KitTest
         else if (button == trophy.ButtonClaim)
             trophy.ShowClaimWaiting(true, null);
         else if (button == team.ButtonJoin || button == team.ButtonLeave)
-            button.ShowWaitingForServerOnTwoLines(true, null, uWindowTeamProfile.ActionLabelSize);
-        else if (button == profile.ButtonKick || button == profile.ButtonPromote)
-            button.ShowWaitingForServerOnThreeLines(true, null, uWindowPlayerProfile.ActionLabelSize);
+            button.ShowWaitingForServerInPlace(true, null, Skin.ButtonHeightFor(uWindowTeamProfile.ActionLabelSize));
+        else if (button == profile.ButtonKick || button == profile.ButtonDemote || button == profile.ButtonPromote)
+            button.ShowWaitingForServerInPlace(true, null, Skin.ButtonHeightFor(uWindowPlayerProfile.ActionLabelSize));
         else if (button == chat.ButtonRequestCards)
             chat.ShowCardRequestWaiting(true, null, new SecondsLeft(() => 0));
         else
@@ -290,10 +296,11 @@ public sealed class ButtonTests : KitTest
         label.Text = "Waiting for the server...";
         Host.Step(2);
 
-        Assert.True(label.ShownSize >= usual, $"{which}: {label.ShownSize} of {usual} on {label.LineCount} lines");
-        Assert.InRange(label.LineCount, 1, 2);
+        Assert.True(label.ShownSize >= Label.SmallestReadable, $"{which}: {label.ShownSize} on {label.LineCount} lines");
+        Assert.InRange(label.LineCount, 1, 3);
+        Assert.Equal(before, row.Select(box => box.Rect).ToArray());
         Assert.True(label.Node.ActiveInTree && button.LabelPrice?.Node.ActiveInTree != true, which);
-        Assert.True(button.Node.Get<Box>()!.ScreenRect.Encloses(label.Node.Get<Box>()!.ScreenRect), which);
+        Assert.True(button.Node.Get<Box>()!.ScreenRect.Encloses(label.Node.Get<Box>()!.ScreenRect), $"{which}: {label.Node.Get<Box>()!.ScreenRect} in {button.Node.Get<Box>()!.ScreenRect}");
     }
 
     /// <summary>A button that is its price alone gets its price back, and hides its words again, once the wait is over.</summary>

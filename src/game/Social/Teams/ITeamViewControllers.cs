@@ -76,6 +76,12 @@ public interface ICreateManageTeamViewControllerBase : AppRunning.Substates.Popu
 {
     /// <summary>Says on the create or save button that it waits for the server, in place of its label and price, or gives them back.</summary>
     void ShowSaveWaiting(bool waiting);
+
+    /// <summary>
+    /// Shows the create or save button done with, greyed under its label, for the moments that the form stands once the server has taken
+    /// it: it no longer waits, nor may it be tapped again.
+    /// </summary>
+    void ShowSaved();
 }
 
 public interface ICreateTeamViewController : ICreateManageTeamViewControllerBase;

@@ -98,7 +98,7 @@ public abstract class CreateManageTeamStateControllerBase<TModel> : MetaPopupSta
     /// <summary>
     /// Starts the one create or save call; a second tap while it runs sends nothing. While the server does not answer, the button says
     /// that it waits: nothing else shows that the tap was taken until the answer. One that went through closes the form, and its button
-    /// says so until then, rather than showing its label again for a moment as though the tap could be made again.
+    /// is done with until then: it no longer says that it waits, nor shows its label live again as though the tap could be made again.
     /// </summary>
     protected void Send(Func<ServiceCallHandler<TeamEditResult, CallError>, int> call, Action<TeamEditResult?> succeeded)
     {
@@ -114,9 +114,14 @@ public abstract class CreateManageTeamStateControllerBase<TModel> : MetaPopupSta
             if (LostPurchaseAnswer.ReloadIfLost(completion.ServiceError))
                 return EventProcessingResult.Accept();
             if (completion.HasError)
+            {
                 TeamPopupStateControllerBase<TeamProfileModel>.ShowTeamError(ViewController, completion);
-            else
-                succeeded(completion.Result);
+                return EventProcessingResult.Accept();
+            }
+
+            saveWait.Reset();
+            ViewController.ShowSaved();
+            succeeded(completion.Result);
             return EventProcessingResult.Accept();
         })));
     }

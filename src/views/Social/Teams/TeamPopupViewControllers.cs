@@ -172,12 +172,12 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
     /// <summary>The join and leave buttons' labels, or the wait for the server on the one whose action waits for it.</summary>
     private void ShowActionLabels(uWindowTeamProfile window)
     {
-        window.ButtonJoin.ShowWaitingForServerOnTwoLines(actionWaiting == TeamProfileAction.Join,
+        window.ButtonJoin.ShowWaitingForServerInPlace(actionWaiting == TeamProfileAction.Join,
             StateModel.RequestSent ? Localization.Teams.ButtonJoinRequestSent
             : StateModel.Profile?.JoinPolicy == TeamJoinPolicy.OnRequest ? Localization.Teams.ButtonJoinRequest : Localization.Teams.ButtonJoin,
-            uWindowTeamProfile.ActionLabelSize);
-        window.ButtonLeave.ShowWaitingForServerOnTwoLines(actionWaiting is TeamProfileAction.Leave or TeamProfileAction.Disband,
-            Localization.Teams.ButtonLeave, uWindowTeamProfile.ActionLabelSize);
+            Skin.ButtonHeightFor(uWindowTeamProfile.ActionLabelSize));
+        window.ButtonLeave.ShowWaitingForServerInPlace(actionWaiting is TeamProfileAction.Leave or TeamProfileAction.Disband,
+            Localization.Teams.ButtonLeave, Skin.ButtonHeightFor(uWindowTeamProfile.ActionLabelSize));
     }
 
     private void Bind(uButton button, TeamProfileAction action) =>
@@ -239,6 +239,9 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
     /// <summary>Whether the create or save button says that it waits for the server.</summary>
     private bool saveWaiting;
 
+    /// <summary>Whether the server has taken the form, which stands until the next screen is in.</summary>
+    private bool saved;
+
     protected static Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades.TeamServicesFacade TeamServices =>
         RKFGround.PlatformAccess.Services.TeamServices;
 
@@ -255,8 +258,10 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
     protected override void In(IFSMStateTransitionArgs args)
     {
         base.In(args);
-        if (TransitionInfo.ShouldTransitionIn<TeamsCreateManageViewControllerBase<TModel, TViewModel>>())
-            ShowWindow();
+        if (!TransitionInfo.ShouldTransitionIn<TeamsCreateManageViewControllerBase<TModel, TViewModel>>())
+            return;
+        (saveWaiting, saved) = (false, false);
+        ShowWindow();
     }
 
     public void ShowSaveWaiting(bool waiting)
@@ -266,10 +271,21 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
             ShowSave(window);
     }
 
-    /// <summary>The create or save button's word and a founding's price, or the wait for the server in their place.</summary>
+    public void ShowSaved()
+    {
+        (saveWaiting, saved) = (false, true);
+        if (Window is { } window)
+            ShowSave(window);
+    }
+
+    /// <summary>
+    /// The create or save button's word and a founding's price, or the wait for the server in their place; once the server has taken
+    /// the form, greyed.
+    /// </summary>
     private void ShowSave(uWindowTeamCreateEdit window)
     {
         window.ButtonSave.ShowWaitingInPlaceOfCaptionAndPrice(saveWaiting, SaveLabel, priceShown: IsCreating);
+        window.ButtonSave.IsDisabled = saved;
     }
 
     protected override void Out(IFSMStateTransitionArgs args)

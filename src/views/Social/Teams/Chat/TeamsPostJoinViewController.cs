@@ -351,10 +351,8 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         }
     }
 
-    /// <summary>The wait reads on two lines at the label's size, for which the button grows by half a line while it waits.</summary>
     private void ShowResponseWaiting(uButton button, long messageID, TeamPostJoinMessageResponse response, string? label) =>
-        button.ShowWaitingForServerOnTwoLines(responsesWaiting.Contains((messageID, response)), label,
-            uSceneSocialChatMessageBase.ButtonLabelSize, uSceneSocialChatMessageBase.ButtonHeight);
+        button.ShowWaitingForServerInPlace(responsesWaiting.Contains((messageID, response)), label, uSceneSocialChatMessageBase.ButtonHeight);
 
     protected override IEnumerator Init()
     {

@@ -15,7 +15,7 @@ public sealed class uSceneSocialChat : PlinthBehaviorTavesh
             v.Scroller = Skin.List(null, "Team").Named("Chat").Also(list => list.TopToBottom = true),
             v.actions = Row(Skin.Gap,
                 v.ButtonChallenge = Skin.Button(Tone.Plain, size: ActionLabelSize).Named("Challenge").Size(280, ButtonsHeight),
-                v.requestFrame = Frame(
+                Frame(
                     v.ButtonRequestCards = Skin.Button(Tone.Go, size: ActionLabelSize).Named("RequestCards").Fill(),
                     v.countdown = Row(8, Skin.Icon("ImgIconTimer", 44), v.countdownText = Skin.Caption()).Padded(12, 4).OnPlate(Tone.Panel, lip: 0)
                         .Pin(Align.Top, 0, 34).Untouchable().Hidden()).Size(320, ButtonsHeight),
@@ -25,11 +25,6 @@ public sealed class uSceneSocialChat : PlinthBehaviorTavesh
 
     private const float ButtonsHeight = 112, ActionLabelSize = 38;
 
-    /// <summary>The buttons' height while a request waits: half a line more, which holds the wait's second line at the label's size.</summary>
-    private const float WaitingButtonsHeight = ButtonsHeight + ActionLabelSize / 2;
-
-    private Node requestFrame = null!;
-    private bool requestWaiting;
 
     private static float RaisedRoom => Math.Max(ButtonsHeight, InputBar.RaisedHeight);
 
@@ -69,25 +64,19 @@ public sealed class uSceneSocialChat : PlinthBehaviorTavesh
         {
             field = value;
             actions.Node.GetOrAdd<BoxGroup>().Opacity = value is null ? 1 : 0;
-            actions.Height(value is null ? ActionsHeight : RaisedRoom);
+            actions.Height(value is null ? ButtonsHeight : RaisedRoom);
         }
     }
 
-    private float ActionsHeight => requestWaiting ? WaitingButtonsHeight : ButtonsHeight;
-
     /// <summary>
-    /// Puts the wait for the server in place of the request's label, or the label back. The wait reads on two lines at the label's size,
-    /// for which the request's button and the row of buttons grow by half a line while the request waits. The label comes back with the
+    /// Puts the wait for the server in place of the request's label, or the label back. The wait fits within the button as it stands, so
+    /// that the row of buttons keeps its height and place. The label comes back with the
     /// clock to the next request, <paramref name="untilNext"/>, in the same frame: left to the clock's next tick, a request answered read
     /// "Request cards" again for a moment, green, as though another could be made.
     /// </summary>
     public void ShowCardRequestWaiting(bool waiting, string? label, SecondsLeft untilNext)
     {
-        requestWaiting = waiting;
-        ButtonRequestCards.ShowWaitingForServer(waiting, label);
-        requestFrame.Height(ActionsHeight);
-        if (Keyboard is null)
-            actions.Height(ActionsHeight);
+        ButtonRequestCards.ShowWaitingForServerInPlace(waiting, label, ButtonsHeight);
         if (!waiting)
             ShowUntilCardRequest(untilNext);
     }
