@@ -99,6 +99,19 @@ public sealed class ContentTests
         Assert.StartsWith($"Click {newcomers.Name} ", words, StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// A hero's turn-end ability comes at the end of each of its turns, also of one that ran out without a shot: a card that speaks
+    /// of coming to rest promises that it waits for a move.
+    /// </summary>
+    [Fact]
+    public void A_card_whose_ability_comes_as_its_turn_ends_promises_no_move_first()
+    {
+        var turnEnders = new GameContent(GameContent.ShippedFolder).Heroes.Values
+            .Where(hero => hero.Ability.Effects.Any(effect => effect.Trigger == Tavesh.Multiplayer.Units.UnitActionTriggerType.OnTurnEnd));
+        Assert.NotEmpty(turnEnders);
+        Assert.All(turnEnders.Select(hero => hero.Ability.Description), words => Assert.DoesNotMatch(@"\brest\b", words));
+    }
+
     /// <summary>A player tells orbs apart by name: one name on two orbs that hold different things promises what one of them does not give.</summary>
     [Fact]
     public void Orbs_that_hold_different_things_have_different_names_and_the_shop_calls_its_orbs_as_the_reward_does()
