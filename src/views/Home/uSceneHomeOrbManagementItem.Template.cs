@@ -37,11 +37,15 @@ public sealed partial class uSceneHomeOrbManagementItem
 
     private const string Resting = "Rest", Received = "Received";
 
+    /// <summary>When, in its arrival, the orb dropped into a slot first touches the slot's floor, before it bounces.</summary>
+    private const float OrbTouchesDown = 0.4f;
+
     private static readonly AnimationGraph Motion = new AnimationGraph(
             new Clip(Resting).On("Rays").Active((0, false)),
-            new Clip(Received).CallAtEnd<uSceneHomeOrbManagementItem>(slot => slot.OrbReceivedAnimationFinished())
+            new Clip(Received).Call<uSceneHomeOrbManagementItem>(OrbTouchesDown, slot => slot.OrbLanded())
+                .CallAtEnd<uSceneHomeOrbManagementItem>(slot => slot.OrbReceivedAnimationFinished())
                 .On("Rays").Active((0, false))
-                .On("Orb").Y((0, 420), (0.4f, 0, Ease.InQuad), (0.55f, 40, Ease.OutQuad), (0.7f, 0, Ease.InQuad))
+                .On("Orb").Y((0, 420), (OrbTouchesDown, 0, Ease.InQuad), (0.55f, 40, Ease.OutQuad), (0.7f, 0, Ease.InQuad))
                 .ScaleX((0, 0), (0.2f, 0.9f), (0.4f, 0.9f), (0.45f, 1.2f), (0.6f, 1)).ScaleY((0, 0), (0.2f, 1.15f), (0.4f, 1.15f), (0.45f, 0.8f), (0.6f, 1)),
             new Clip("Unlocking").On("Rays").Active((0, false))
                 .On("Orb").Angle((0, -3), (0.6f, 3, Ease.InOutSine), (1.2f, -3, Ease.InOutSine)).Looped(),

@@ -8,6 +8,12 @@ public sealed partial class uSceneHomeOrbManagementItem : uButton
     private ButtonFace face = null!;
     private uTextExtended labelActualUnlockTime = null!, labelUnlockTime = null!, labelUnlockNow = null!, labelOrbSlot = null!, labelStartUnlocking = null!;
     private bool pendingReset;
+
+    /// <summary>
+    /// The orb just won still drops towards the slot: the slot shows what the orb is, its price and its time, once the orb has landed in
+    /// it, and not over the orb on its way down.
+    /// </summary>
+    private bool orbFalling;
     private SpinImage waitingForServer = null!;
 
     /// <summary>The clock that the slot counts down by itself; none while it shows a fixed time.</summary>
@@ -100,6 +106,8 @@ public sealed partial class uSceneHomeOrbManagementItem : uButton
                 return;
             var (previous, lookedReady) = (field, LooksReady);
             (field, timeUp) = (value, false);
+            // Only a locked orb drops in; an orb that turns to anything else meanwhile stands in the slot at once.
+            orbFalling &= value == OrbStateEnum.Locked;
             if (IsEmpty)
                 Orb = null;
             ShowState();
@@ -130,9 +138,23 @@ public sealed partial class uSceneHomeOrbManagementItem : uButton
         if (pendingReset)
             animator.Play(Resting);
         pendingReset = false;
+        OrbLanded();
     }
 
-    public void OrbReceivedAnimationFinished() => pendingReset = false;
+    public void OrbReceivedAnimationFinished()
+    {
+        pendingReset = false;
+        OrbLanded();
+    }
+
+    /// <summary>The falling orb touches the slot's floor: the slot now reads as the orb's.</summary>
+    internal void OrbLanded()
+    {
+        if (!orbFalling)
+            return;
+        orbFalling = false;
+        ShowState();
+    }
 
     /// <summary>A new orb still drops into the slot.</summary>
     public bool IsReceivingOrb => pendingReset;
@@ -140,6 +162,8 @@ public sealed partial class uSceneHomeOrbManagementItem : uButton
     protected override void OnEnable()
     {
         base.OnEnable();
+        // An arrival cut off by the slot going out of sight is not played again: the orb stands in it.
+        orbFalling &= animator.IsIn(Received);
         ShowState();
     }
 
@@ -166,13 +190,13 @@ public sealed partial class uSceneHomeOrbManagementItem : uButton
         animator.SetBool("IsUnlocking", isCounting);
         animator.SetBool("IsUnlocked", isUnlocked);
         face.Tone = isUnlocked ? Tone.Main : isCounting ? Tone.Go : Tone.Panel;
-        (face.Node.Active, labelOrbSlot.Node.Active) = (!IsEmpty, IsEmpty);
-        priceTag.Active = isLocked || offersUnlockNow;
+        (face.Node.Active, labelOrbSlot.Node.Active) = (!IsEmpty && !orbFalling, IsEmpty);
+        priceTag.Active = (isLocked || offersUnlockNow) && !orbFalling;
         labelUnlockNow.Node.Active = offersUnlockNow;
         StandOrb(underTag: labelUnlockNow.Node.Active);
-        labelStartUnlocking.Node.Active = isLocked && !IsAnotherOrbUnlocking;
+        labelStartUnlocking.Node.Active = isLocked && !IsAnotherOrbUnlocking && !orbFalling;
         // A count that has run out goes on reading "Collect!" itself until home's tick turns the slot.
-        (labelUnlockTime.Node.Active, labelActualUnlockTime.Node.Active) = (isLocked, IsUnlocking && !WaitsForServer);
+        (labelUnlockTime.Node.Active, labelActualUnlockTime.Node.Active) = (isLocked && !orbFalling, IsUnlocking && !WaitsForServer);
         waitingForServer.Node.Active = IsUnlocking && WaitsForServer;
         LabelOpen.Node.Active = OrbState == OrbStateEnum.Unlocked;
         if (LabelOpen.Node.Active)
@@ -199,7 +223,8 @@ public sealed partial class uSceneHomeOrbManagementItem : uButton
         }
         else if ((previous, OrbState) is (OrbStateEnum.Empty, OrbStateEnum.Locked))
         {
-            pendingReset = true;
+            (pendingReset, orbFalling) = (true, true);
+            ShowState();
             animator.Play(Received);
         }
     }

@@ -1,6 +1,8 @@
+using System.Collections;
 using Assets.Scripts.Controllers;
 using Assets.Scripts.View.Match;
 using RKF.Camera;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
 using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
 
 namespace RKF.Redesign;
@@ -47,12 +49,45 @@ public sealed class uScenesMatchManager : uSingleton<uScenesMatchManager>, ICore
 
     public void ActivateView()
     {
+        handOver?.Stop();
+        handOver = null;
         Node.Active = true;
         ActivateMatchViewCameras(true);
         cameraBattle.Node.Get<Camera3DController>()!.SetGameCamera();
     }
 
-    public void DeactivateView() => ActivateMatchViewCameras(false);
+    public void DeactivateView()
+    {
+        handOver?.Stop();
+        handOver = null;
+        ActivateMatchViewCameras(false);
+    }
+
+    /// <summary>
+    /// A result still in sight stays over the menus that take its place until their state has come in whole, its bars' names and the
+    /// slots of home in place: back from the tutorial's first battle, one frame showed home with a bare navigation bar and empty slots.
+    /// Menus that the state leaves meanwhile for a match keep the match's cameras, which the match's screen has taken back.
+    /// </summary>
+    public void GiveWayOnceMenusStandWhole()
+    {
+        handOver?.Stop();
+        handOver = CameraUI.Node.ActiveInTree ? Routines.Run(GiveWayOnceCameIn()) : null;
+    }
+
+    private IEnumerator GiveWayOnceCameIn()
+    {
+        float end = Clock.Time + MenusComingInLimitSeconds;
+        while (FSM.Current is { CurrentTransition: not TransitionType.None } && Clock.Time < end && uScenesManager.Instance.Camera.Node.Active)
+            yield return null;
+        handOver = null;
+        if (uScenesManager.Instance.Camera.Node.Active)
+            ActivateMatchViewCameras(false);
+    }
+
+    /// <summary>How long at most the result waits for the menus: a state that never settles still gets its screen.</summary>
+    private const float MenusComingInLimitSeconds = 2;
+
+    private Routine? handOver;
 
     /// <summary>
     /// Back to the menus, which stand as they were left, they show at once: the frames that their screen takes to come in would otherwise

@@ -152,10 +152,14 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// <summary>A tap, or the end of the time-out.</summary>
     public void OverlayClickHandler() => EventDispatcher.DispatchEvent(new OnboardingHintClickedEvent());
 
+    /// <summary>A hide asked for while a battle's result is in sight, which waits for the result to go.</summary>
+    private bool hidesWithResult, hideForced;
+
     public void Clear() => HideAll();
 
     public void ShowAimPreview(OnboardingAimPreviewData aimPreviewData)
     {
+        HideWhatWaitsForTheResult();
         if (!onboardingAimPreview.IsAlive())
         {
             if (Stage.Find<Assets.Scripts.View.Match.MatchTableView>() is not { } table)
@@ -183,6 +187,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// </summary>
     public void ShowSpotLight(SpotlightData spotlightData)
     {
+        HideWhatWaitsForTheResult();
         // A light asked for again on the element that it lights, as on the orb's slot once its unlock has run out, stays as it stands:
         // put out and opened again out of the shade, it darkened the slot and the hand coming to it for a moment between the two.
         if (LightsAlready(spotlightData))
@@ -231,6 +236,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     public void ShowHand(OnboardingHandData handData)
     {
+        HideWhatWaitsForTheResult();
         HideHand(force: false);
         holdsBanners = true;
         handComing = handData;
@@ -253,6 +259,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// </summary>
     public void ShowHint(OnboardingHintData hintData)
     {
+        HideWhatWaitsForTheResult();
         HideHints(force: false);
         bool handOver = Clock.Frame - wordsDroppedFrame <= 1;
         if (handOver)
@@ -279,12 +286,14 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     public void ShowHints(List<OnboardingHintData> hintsData)
     {
+        HideWhatWaitsForTheResult();
         HideHints(force: false);
         hintsData.ForEach(ShowHint);
     }
 
     public void UpdateHint(OnboardingHintData hintData)
     {
+        HideWhatWaitsForTheResult();
         holdsBanners = true;
         AskToRead(hintData);
         overlayButton.Node.Active = hintData.Interactible;
@@ -315,6 +324,27 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     public void HideAll(bool force = false)
     {
+        // The guidance over a battle's result goes with the result, which stays up until the screen after it has come in whole: gone
+        // as the player left, it let the result stand bright and bare for some frames first.
+        if (RKF.Redesign.uSceneMatchEnd.IsInSight)
+        {
+            (hidesWithResult, hideForced) = (true, hideForced || force);
+            return;
+        }
+
+        HideAllNow(force);
+    }
+
+    /// <summary>What was to go with the result goes before anything new shows.</summary>
+    private void HideWhatWaitsForTheResult()
+    {
+        if (hidesWithResult)
+            HideAllNow(hideForced);
+    }
+
+    private void HideAllNow(bool force)
+    {
+        (hidesWithResult, hideForced) = (false, false);
         StopTimeout();
         HideHints(force);
         HideHand(force);
@@ -322,7 +352,11 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         HideAimPreview(keepTarget: false);
     }
 
-    public void StartTimeout(float sec) => timeout = Run(TimeOut(sec));
+    public void StartTimeout(float sec)
+    {
+        HideWhatWaitsForTheResult();
+        timeout = Run(TimeOut(sec));
+    }
 
     public void StopTimeout()
     {
@@ -770,6 +804,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// </summary>
     protected override void OnLateUpdate()
     {
+        if (hidesWithResult && !RKF.Redesign.uSceneMatchEnd.IsInSight)
+            HideAllNow(hideForced);
         DropWhatSpeaksOfNothing();
         DropWhatStandsOnAClosingWindow();
         holdsBanners = ShowsAnything;

@@ -328,8 +328,11 @@ public abstract class MetaAppRunningViewController<TModel, TViewModel> : AppRunn
         base.In(args);
         if (!TransitionInfo.ShouldTransitionIn<MetaAppRunningViewController<TModel, TViewModel>>())
             return;
-        UI.ScenesMatchManager.DeactivateView();
         UI.ScenesManager.ActivateView();
+        if (UI.ScenesMatchManager is RKF.Redesign.uScenesMatchManager match)
+            match.GiveWayOnceMenusStandWhole();
+        else
+            UI.ScenesMatchManager.DeactivateView();
         // The state tells the bar the owner once the screen has come in; until then the menus' first frame would show what the bar held
         // before, or nothing at all on the first menus after the tutorial's first match.
         UpdateOwner(RKFGround.UserAccess?.User);

@@ -48,6 +48,29 @@ public sealed class HomeSceneTests : KitTest
     }
 
     /// <summary>
+    /// An orb won drops into its slot: the slot read "Unlock 5s" under its price while the orb was still on its way down. What the orb is
+    /// shows once it has landed.
+    /// </summary>
+    [Fact]
+    public void A_slot_reads_as_its_orbs_only_once_the_orb_dropping_in_has_landed()
+    {
+        var slot = uSceneHomeOrbManagementItem.Template.Create(FullScreen());
+        var animator = Assert.Single(slot.Node.AllInChildren<Animator>(includeInactive: true), it => it.Graph.States.ContainsKey("Received"));
+        slot.OrbState = OrbStateEnum.Empty;
+        Host.Step();
+
+        (slot.UnlockTime, slot.OrbState) = ("5s", OrbStateEnum.Locked);
+        Host.Step();
+        Assert.True(animator.IsIn("Received"));
+        Assert.False(slot.PriceTag.ActiveInTree, "The price shows over the falling orb.");
+        Assert.DoesNotContain(slot.Node.AllInChildren<Label>(), label => label.ShownText == "5s");
+
+        Host.RunFor(0.45f);
+        Assert.True(slot.PriceTag.ActiveInTree, "The landed orb shows no price.");
+        Assert.Contains(slot.Node.AllInChildren<Label>(), label => label.ShownText == "5s");
+    }
+
+    /// <summary>
     /// Runs the routine as the engine would, waiting out each load it yields; answers how many times it yielded. A picture is read on
     /// another thread, which a busy machine can hold up for longer than any fixed number of frames: a load cut short would read as a
     /// missing picture.

@@ -1102,6 +1102,28 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.False(lit.Overlaps(SeenOnScreen.LettersOf(title.Node.Get<Label>()!)), $"The light at {lit} lights the title.");
     }
 
+    /// <summary>
+    /// Left by its continue button, the tutorial's first result lost its light and words at the tap, and stood bright and bare for some
+    /// frames before home came: they go with the result.
+    /// </summary>
+    [Fact]
+    public void The_guidance_over_a_result_being_left_goes_with_the_result()
+    {
+        var match = uScenesMatchManager.Build();
+        match.ActivateView();
+        match.GetScene<RKF.Redesign.uSceneMatchEnd>(MatchSection.MatchEnd)!.Node.Active = true;
+        layer.ShowSpotLight(new(ComponentsKeys.MenuGuide, Context.Core, 1.5f, 5, 0, false));
+        Host.RunFor(1);
+
+        layer.HideAll(force: true);
+        Host.Step();
+        Assert.True(layer.Spotlight is { IsShown: true }, "The light goes before the result.");
+
+        match.DeactivateView();
+        Host.Step();
+        Assert.Null(layer.Spotlight);
+    }
+
     /// <summary>The orb's window of the tutorial's first orb, lit at its unlock button as that step lights it.</summary>
     private (RKF.Redesign.uWindowOrb Window, OnboardingSpotlight Light) LightTheSproutOrbsUnlockButton()
     {

@@ -222,6 +222,9 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
 
     public void OnPointerDown(PointerEvent pointer) => hurried |= sequence.IsRunning();
 
+    /// <summary>Whether a result is on the screen: up, and its screens' camera on, which stays so until the next screen stands whole.</summary>
+    public static bool IsInSight => Stage.Find<uSceneMatchEnd>() is { Node.ActiveInTree: true } && Stage.Find<uScenesMatchManager>() is not { CameraUI.Node.ActiveInTree: false };
+
     /// <summary>
     /// Whether the result is still coming in, its panels sliding and its rewards yet to come: words put up over it wait, rather than stand
     /// where the panels are not yet and then jump clear of them.
