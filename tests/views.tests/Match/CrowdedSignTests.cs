@@ -1184,6 +1184,47 @@ public sealed class CrowdedSignTests : TableTest
         }, Blows(seed));
     }
 
+    // Shots into crowds with blows, the first sixty seeds: in the tightest spots a line lay over its own bar's health, centred on the bar
+    // or let onto its digits, and two lines stood one over the digits and one under them, their bar between them. A health covered even
+    // for a frame reads as wrong, and a line parted from the other by the bar reads as another hero's; each line stands off its own
+    // bar's digits, and a hero's lines stand together on one side of its bar.
+    public static TheoryData<int> CrowdSeeds() => [.. Enumerable.Range(0, 60)];
+
+    [Theory]
+    [MemberData(nameof(CrowdSeeds))]
+    public void In_a_shot_into_a_crowd_no_line_lies_over_its_own_bars_health(int seed)
+    {
+        var covering = new List<string>();
+        ShotIntoCrowd(seed, (frame, view) =>
+        {
+            if (view.HealthBar is not { Node.ActiveInTree: true } bar)
+                return;
+            foreach (var row in Labels(view).Where(label => label.Color.A > 0.01f).SelectMany(label => RowsOf(label).Select(row => (label.Text, row))))
+            {
+                if (row.row.Overlaps(bar.DigitsArea))
+                    covering.Add(Invariant($"frame {frame}: {row.Text} of {view.Key} at {row.row} over {bar.DigitsArea}"));
+            }
+        }, Blows(seed));
+        Assert.True(covering.Count == 0, string.Join("; ", covering.Take(5)));
+    }
+
+    [Theory]
+    [MemberData(nameof(CrowdSeeds))]
+    public void In_a_shot_into_a_crowd_no_heros_bar_lies_between_two_of_its_own_lines(int seed)
+    {
+        var parted = new List<string>();
+        ShotIntoCrowd(seed, (frame, view) =>
+        {
+            if (view.HealthBar is not { Node.ActiveInTree: true } bar)
+                return;
+            var area = bar.Area;
+            var lines = Numbers(view).Where(line => line.Right > area.Left && line.Left < area.Right).ToList();
+            if (lines.Any(line => line.Center.Y > area.Center.Y) && lines.Any(line => line.Center.Y < area.Center.Y))
+                parted.Add(Invariant($"frame {frame}: the bar of {view.Key} at {area} between its lines at {string.Join(", ", lines)}"));
+        }, Blows(seed));
+        Assert.True(parted.Count == 0, string.Join("; ", parted.Take(5)));
+    }
+
     // Shots into crowds with knockouts where a lone "-9" or "-12" stood pressed small between its hero's bar and its head, while a place
     // beside the face at its full size was clear of every face, head, hand, bar and number: a line alone stands there at a size that reads
     // at a glance. Nor did an orc's "-25" stand over its head at little more than half its size, kept off what the heroes held,
@@ -3068,11 +3109,11 @@ public sealed class CrowdedSignTests : TableTest
     // Blows within a burst joined on one line, then another hand's blow a burst later under it, alone in the open and hemmed in; and a
     // line struck again as it punches among others. Each is (frame, striker, change). A punch held short to keep off the lines beside it ends
     // as the others do: once over, every line of the hero stands at one size, the newest no larger than the older, rather than larger
-    // for good and grown into its neighbours. Hemmed in, where the only floor for a second line lies in the row of the neighbours' bars,
-    // the blows end on one line, which stands at its full size too.
+    // for good and grown into its neighbours. Hemmed in, where the second line finds its floor in a stack under its own bar, off the
+    // row of the neighbours' bars, both end at their full size there.
     [Theory]
     [InlineData(false, new[] { 0, 0, -9, 8, 0, -9, 32, 1, -10 }, 3)]
-    [InlineData(true, new[] { 0, 0, -9, 8, 0, -9, 32, 1, -10 }, 1)]
+    [InlineData(true, new[] { 0, 0, -9, 8, 0, -9, 32, 1, -10 }, 2)]
     [InlineData(false, new[] { 0, 0, -8, 30, 1, -6, 33, 1, -6, 36, 2, -12 }, 3)]
     public void A_punch_held_short_among_other_lines_leaves_its_line_no_larger_than_they_once_over(bool hemmed, int[] blows, int standing)
     {
@@ -3179,12 +3220,12 @@ public sealed class CrowdedSignTests : TableTest
         });
     }
 
-    // In a column centred on its own bar, where nothing else holds it: level with its bar's middle, or one line over or under it.
+    // In a column over its own bar, where nothing else holds it: its lines stacked together just over the bar's digits or just
+    // under them, within two lines and a half of the bar's edge.
     private static bool OverOwnBar(MatchUnitView hero, Rect number)
     {
         var bar = hero.HealthBar!.Area;
-        return MathF.Abs(number.Center.X - bar.Center.X) <= 0.002f || (number.Center.X >= bar.Left && number.Center.X <= bar.Right)
-            ? MathF.Abs(number.Center.Y - bar.Center.Y) <= number.Height * 1.5f : false;
+        return number.Center.X >= bar.Left && number.Center.X <= bar.Right && MathF.Abs(number.Center.Y - bar.Center.Y) <= bar.Height / 2 + number.Height * 2.5f;
     }
 
     // Beside its hero, touching its disc, or just off its drawn head where ears, horns or hair reach out past the disc beside it, and

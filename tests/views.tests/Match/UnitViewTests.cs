@@ -560,11 +560,13 @@ public sealed class UnitViewTests : TableTest
         Assert.Equal(friendly ? Tone.Danger.Light : Tone.Main.Light, number.Color.WithAlpha(1));
     }
 
-    // Three in a row, whose raised bars stand level over the middle one's head on both sides: its two strikes join on one line by its own
-    // bar rather than stand in its neighbours' row. Aslant and one over the other, each stands on a line of its own.
+    // Three in a row, whose raised bars stand level over the middle one's head on both sides: its second strike waits rather than
+    // stand in its neighbours' row or shrink the first into a stack under its bar. Aslant, the middle one's bar has room for its first
+    // strike alone, and the second waits rather than stand on the bar's other side: a bar between two lines parts them into two heroes'
+    // blows. One over the other, each stands on a line of its own. No line covers a bar's health.
     [Theory]
     [InlineData(400, 0, 3)]
-    [InlineData(300, 250, 4)]
+    [InlineData(300, 250, 3)]
     [InlineData(0, 400, 4)]
     public void Numbers_of_heroes_hit_at_once_each_read_clear_of_the_others(int x, int y, int shown)
     {
@@ -586,6 +588,8 @@ public sealed class UnitViewTests : TableTest
             Assert.Equal(shown, texts.Count);
             Assert.All(texts.Index(), pair => Assert.False(texts.Skip(pair.Index + 1).Any(other => other.Overlaps(pair.Item)),
                 $"In frame {frame} the numbers lie at {string.Join(", ", texts)}."));
+            var digits = Table.Units.Values.Select(view => view.HealthBar).OfType<rHealthBar>().Select(bar => bar.DigitsArea).ToList();
+            Assert.All(texts, text => Assert.False(digits.Any(text.Overlaps), $"In frame {frame} the number at {text} covers a bar's health."));
         }
     }
 

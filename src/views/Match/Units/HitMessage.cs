@@ -62,6 +62,30 @@ public sealed class HitMessage : Message
     // Whether the area, in this object's units, keeps off every tumbling figure by what a line keeps clear of a face.
     private bool OffTumbling(Rect area) => Tumbling.All(body => !Local(body).Grow(NumberGap).Overlaps(area));
 
+    // Whether several lines, as laid out, stand over their own bar on both sides of its middle: a bar between two lines parts them
+    // into two heroes' blows, wherever a wall or a neighbour pressed them. A line fading out where it stood still shows, and counts.
+    private bool PartedByOwnBar()
+    {
+        if (OwnBar is not { } own)
+            return false;
+        var bar = Local(own.Area);
+        var shown = lines.Select(line => (Node: line.Label.Node.Parent!, line.Size)).Concat(FadingOut.Select(line => (line.Node, Size: Measure(line.Label))));
+        var over = shown.Where(line => MathF.Abs(line.Node.Offset.X - bar.Center.X) < (bar.Width + line.Size.X * line.Node.LocalScale.X) / 2)
+            .Select(line => line.Node.Offset).ToList();
+        return over.Exists(at => at.Y > bar.Center.Y) && over.Exists(at => at.Y < bar.Center.Y);
+    }
+
+    // Whether several lines, as laid out, break what a new line joining them or a stack over their bar must keep to: a stack over the bar
+    // takes every line with it, and one going back to a side of its face that it left reads as a new blow there; a line just told
+    // that joins an older one over the bar makes the older shrink plainly as it is read, or read as a lesser blow, and over the bar of
+    // a hero knocked out, which glides off with its figure, the pair swings from side to side of the face. Rather than that, the newer
+    // waits until the older has gone, as a line that finds no room does.
+    private bool StackedBackAtSideLeft(Way way) => lines.Count > 1 &&
+        ((way == Way.OverBar && (BackAtSideLeft() || (!NewestDrawn && (KnockedOut || OlderShrinks())))) || (!NewestDrawn && BackAtSideLeft()));
+
+    // Whether a line older than the newest, as laid out, stands plainly smaller than it stood last frame.
+    private bool OlderShrinks() => Showing.SkipLast(1).Any(line => sizeLastFrame.TryGetValue(line.Order, out float was) && line.Node.LocalScale.X < was - PlainlyLarger);
+
     // Whether every line as laid out, at its size at rest, keeps off every tumbling figure.
     private bool LinesOffTumbling() => Tumbling.Count == 0 || lines.All(line =>
         line.Label.Node.Parent is { } node && OffTumbling(Rect.Around(new Vector2(node.Offset.X, node.Offset.Y), line.Size * node.LocalScale.X)));
@@ -298,8 +322,11 @@ public sealed class HitMessage : Message
                 Unfold();
             }
 
-            if (lines.Count == 1 && Smallest() < AtAGlance && HeldTumbling is not null)
-                LookAgainByTumbling();
+            // Driven from its spot round the face onto its own bar, where it would shrink as the bar glides off with the figure, a
+            // lone line by its tumbling hero looks again there too: the hands at rest that drove it off no longer stand there, and a
+            // place that holds it plainly larger takes it off the bar.
+            if (lines.Count == 1 && HeldTumbling is not null && (Smallest() < AtAGlance || (nearingSpot && taken == Way.OverBar)))
+                LookAgainByTumbling(atLeast: Smallest() >= AtAGlance ? Smallest() + PlainlyLarger : 0);
 
             if (lines.Count > 1 && takenAt is { Least: <= Readable, KeepingHeld: true } &&
                 !Sizes.Where(size => size.Least > Readable).Any(size => LayOut(keepingHeld: false, size.Least, size.Bare)))
@@ -372,6 +399,7 @@ public sealed class HitMessage : Message
 
     private bool roundKeepingAll;
 
+
     // Set while lines already read are laid out round their face rather than lose the older: they let go of nothing that tells whose
     // they are.
     private bool keepingRead;
@@ -412,12 +440,13 @@ public sealed class HitMessage : Message
 
     // A lone line laid out smaller than reads at a glance by its tumbling hero: where the figure's hands at rest, or the margin that
     // keeps a line well onto its disc, were all that stood in the way of a place that reads at a glance, it stands there; else just
-    // as laid out before. It looks again off the sides of its face that it left: a line laid out off them stays off them.
-    private void LookAgainByTumbling()
+    // as laid out before. It looks again off the sides of its face that it left: a line laid out off them stays off them. Where it
+    // already reads at a glance over its bar, it leaves only for a place that holds it plainly larger.
+    private void LookAgainByTumbling(float atLeast)
     {
         var was = SavePlacement();
         (avoidingSidesLeft, lookingAgain) = (true, true);
-        if (!ReadsAtAGlanceByTumbling())
+        if (!ReadsAtAGlanceByTumbling() || Smallest() < atLeast)
             RestorePlacement(was);
         (avoidingSidesLeft, lookingAgain) = (false, false);
     }
@@ -450,12 +479,6 @@ public sealed class HitMessage : Message
         return found && Smallest() >= AtAGlance;
     }
 
-    // Of a number's full size: the most that a line grows by from one frame to the next, and the least that room opening round it must
-    // hold it larger by before it grows at all. A line that took every bit of room it found each frame would grow and shrink again as
-    // it rose, and read as a string of blows; it still shrinks at once where the room round it closes, as it would cover what it keeps off.
-    internal const float GrowthPerFrame = 0.08f;
-    private const float GrowthWorth = 0.05f;
-
     // The size of each line showing, by its order, as it stood at the end of the last frame and as it stands now.
     private Dictionary<long, float> sizeLastFrame = [], sizeNow = [];
     private long sizedFrame = -1;
@@ -486,11 +509,24 @@ public sealed class HitMessage : Message
             sizeNow[order] = size;
     }
 
+    // Of a number's full size: the most that a line grows by from one frame to the next, and the least that room opening round it must
+    // hold it larger by before it grows at all. A line that took every bit of room it found each frame would grow and shrink again as
+    // it rose, and read as a string of blows; it still shrinks at once where the room round it closes, as it would cover what it keeps off.
+    internal const float GrowthPerFrame = 0.08f;
+    private const float GrowthWorth = 0.05f;
+
     /// <summary>
     /// The size that the lines being laid out take where their room holds them at the given one: as large where it is smaller, as they
     /// stood where it is only a little larger, else a step larger at the most.
     /// </summary>
     private float Steady(float room) => stood is not { } was || room <= was ? room : room < was + GrowthWorth ? was : MathF.Min(room, was + GrowthPerFrame);
+
+    /// <summary>Whether a room that holds the lines being laid out at the given size holds them at one their way allows, and the size they take there.</summary>
+    private bool Sized(float room, out float scale)
+    {
+        scale = Steady(room);
+        return room >= least;
+    }
 
     private bool LayOutAtAnySize() =>
         Sizes.Any(size => LayOut(keepingHeld: true, size.Least, size.Bare)) || Sizes.Any(size => LayOut(keepingHeld: false, size.Least, size.Bare));
@@ -689,7 +725,7 @@ public sealed class HitMessage : Message
     private const float Keeps = 0.97f, PlainlyLarger = 0.15f;
 
     // Whether the way lays the lines out over their own bar, which they leave as soon as a way tried before holds them as large.
-    private static bool OverItsBar(Way way) => way is Way.OverBar or Way.AcrossBar;
+    private static bool OverItsBar(Way way) => way == Way.OverBar;
 
     // The ways a line stands round its face, in the order they are tried.
     private enum Way
@@ -699,7 +735,6 @@ public sealed class HitMessage : Message
         OverBar,
         Round,
         RoundOffDigits,
-        AcrossBar,
         RoundLettingGo,
     }
 
@@ -745,7 +780,7 @@ public sealed class HitMessage : Message
         bool Try(Way way, Func<bool> lay)
         {
             if ((only is { } given && given != way) || !Keeping(keepingHeld, lay) || (avoidingLeft && left.Contains((way, SideOf(way)))) ||
-                (avoidingSidesLeft && BackAtSideLeft()))
+                (avoidingSidesLeft && BackAtSideLeft()) || PartedByOwnBar() || StackedBackAtSideLeft(way))
                 return false;
             (taken, takenAt) = (way, (size, bare, keepingHeld));
             return true;
@@ -753,11 +788,13 @@ public sealed class HitMessage : Message
 
         // A line alone tries every place round its face at a size that reads at a glance while it still keeps off what the heroes hold:
         // a place beside the face off the hands as well stands before one over the head too small to read at once.
-        bool laid = Try(Way.OverHead, () => StandOverHead() && LinesOffTumbling()) || (lines.Count <= MostElsewhere && (Try(Way.Aside, () => StandAside() && LinesOffTumbling()) ||
-            ((!glance && Try(Way.OverBar, () => LieOverBar(last: false, across: false))) ||
+        bool Ways() => Try(Way.OverHead, () => StandOverHead() && LinesOffTumbling()) || (lines.Count <= MostElsewhere && (Try(Way.Aside, () => StandAside() && LinesOffTumbling()) ||
+            ((!glance && Try(Way.OverBar, () => LieOverBar(last: false))) ||
             (lines.Count == 1 && glance && Try(Way.Round, () => StandRound(KeepingClear))) ||
             ((lines.Count == 1 || roundKeepingAll) && !glance && !keepingHeld && (Try(Way.RoundOffDigits, () => StandRound(KeepingDigits)) ||
-            (!loose && !keepingRead && (Try(Way.AcrossBar, () => LieOverBar(last: false, across: true)) || Try(Way.RoundLettingGo, () => StandRound(KnockedOut ? LetGoKnockedOut : LetGoInTurn)))))))));
+            (!loose && !keepingRead && Try(Way.RoundLettingGo, () => StandRound(KnockedOut ? LetGoKnockedOut : LetGoInTurn))))))));
+
+        bool laid = Ways();
         (least, this.bare, this.loose) = (Readable, false, false);
         return laid;
     }
@@ -856,10 +893,16 @@ public sealed class HitMessage : Message
             }
         }
 
+        // Several lines that let go of their own bar still stand together on one side of its middle: a bar between two lines parts
+        // them into two heroes' blows.
+        var ownBar = OwnBar is { } shown ? Local(shown.Area) : (Rect?)null;
+        bool Parts(Rect column) => lines.Count > 1 && ownBar is { } area && column.Left < area.Right && column.Right > area.Left &&
+            placed.Any(line => line.Center.Y > area.Center.Y) && placed.Any(line => line.Center.Y < area.Center.Y);
+
         bool Clear(Rect column, LetGo given) =>
             faces.All(face => Reach(face.Centre - column.Center, column.Size / 2) >= face.Radius + NumberGap) &&
-            (given.HasFlag(LetGo.Digits) || digits.All(area => !area.Overlaps(column))) &&
-            (given.HasFlag(LetGo.OwnBar) || bar is not { } mine || !mine.Overlaps(column)) &&
+            digits.All(area => !area.Overlaps(column)) &&
+            (given.HasFlag(LetGo.OwnBar) ? !Parts(column) : bar is not { } mine || !mine.Overlaps(column)) &&
             (given.HasFlag(LetGo.Others) || kept.All(other => !other.Overlaps(column))) && OffHeld(column) &&
             (given.HasFlag(LetGo.Tumbling) || OffTumbling(column)) &&
             (!offHeads || given.HasFlag(LetGo.Heads) || heads.All(other => !other.Overlaps(column))) && (!glance || Head.All(slice => !slice.Overlaps(column))) &&
@@ -867,58 +910,72 @@ public sealed class HitMessage : Message
                 given.HasFlag(LetGo.Plainness) ? line.Center.LengthSquared() < NearestShare * NearestShare * Vector2.DistanceSquared(line.Center, face.Centre)
                     : PlainlyNearer(line.Center, face.Centre))));
 
-        // At each step it stands plainly nearer its own face where room allows, as a line beside it does; else nearer by a little, though
-        // only at a size that no longer reads at a glance. There it keeps off every drawn head, its own among them.
-        // Several lines never stand smaller than reads, nor on a falling figure: one of them goes first.
-        foreach (var given in inTurn.Where(given => lines.Count == 1 || (given & (LetGo.Size | LetGo.Tumbling)) == 0)
-            .SelectMany(given => glance ? (LetGo[])[given] : [given, given | LetGo.Plainness]))
+        // Gliding with its spot, a line beside its face keeps beside it, smaller, wherever a spot there holds it: one that slips over
+        // the head or under it as the room beside shrinks, then is driven back, reads as two more blows.
+        foreach (bool crossing in keepingSpot ? (bool[])[false, true] : [true])
         {
-            outer = given.HasFlag(LetGo.Far) ? FurthestOut * disc : given.HasFlag(LetGo.Touch) ? FurtherOut * disc : touching;
-            foreach (float scale in given.HasFlag(LetGo.Size) ? SmallerThanReads : ReadableSizes.Where(size => size >= least))
-            {
-                var half = new Vector2(widest, tall) * scale / 2;
-                if (2 * half.X > right - left || 2 * half.Y > top - bottom)
-                    continue;
-                slack = OutwardsSlack(half, outer);
-                Vector2? best = null;
-                float nearest = float.PositiveInfinity;
-                for (int turn = 0; turn < RingTurns; turn++)
-                {
-                    // From over the head round either way.
-                    float angle = (turn + 1) / 2 * (turn % 2 == 0 ? 1 : -1) * MathF.Tau / RingTurns;
-                    var way = new Vector2(MathF.Sin(angle), MathF.Cos(angle));
-                    for (int depth = 0; depth < RingDepths; depth++)
-                    {
-                        var middle = Outwards(way, half, inner + (outer - inner) * depth / (RingDepths - 1));
-                        middle = new(Math.Clamp(middle.X, left + half.X, right - half.X), Math.Clamp(middle.Y, bottom + half.Y, top - half.Y));
-                        float far = Vector2.DistanceSquared(middle, keepingSpot || nearingSpot ? stoodAt : head);
-                        if (far >= nearest || (keepingSpot && far > SpotStep * SpotStep * disc * disc) || ((avoidingSidesLeft || keepingSpot) && LeftSide(SideAt(middle))))
-                            continue;
-                        Lay(middle, scale);
-                        if (Clear(Rect.Around(middle, 2 * half), given))
-                            (best, nearest) = (middle, far);
-                    }
-                }
-
-                if (best is not { } at)
-                    continue;
-                // Smaller, it stands within the spot found clear.
-                float steady = Steady(scale);
-                Lay(at, steady);
-                spot = at;
-                for (int line = 0; line < lines.Count; line++)
-                {
-                    var label = lines[line].Label;
-                    var node = label.Node.Parent!;
-                    node.LocalScale = new Vector3(steady, steady, 1);
-                    node.Offset = node.Offset with { X = placed[line].Center.X, Y = placed[line].Center.Y };
-                }
-
+            if (Round(crossing))
                 return true;
-            }
         }
 
         return false;
+
+        // At each step it stands plainly nearer its own face where room allows, as a line beside it does; else nearer by a little, though
+        // only at a size that no longer reads at a glance. There it keeps off every drawn head, its own among them.
+        // Several lines never stand smaller than reads, nor on a falling figure: one of them goes first.
+        bool Round(bool crossing)
+        {
+            foreach (var given in inTurn.Where(given => lines.Count == 1 || (given & (LetGo.Size | LetGo.Tumbling)) == 0)
+                .SelectMany(given => glance ? (LetGo[])[given] : [given, given | LetGo.Plainness]))
+            {
+                outer = given.HasFlag(LetGo.Far) ? FurthestOut * disc : given.HasFlag(LetGo.Touch) ? FurtherOut * disc : touching;
+                foreach (float scale in given.HasFlag(LetGo.Size) ? SmallerThanReads : ReadableSizes.Where(size => size >= least && (!given.HasFlag(LetGo.Plainness) || size < AtAGlance)))
+                {
+                    var half = new Vector2(widest, tall) * scale / 2;
+                    if (2 * half.X > right - left || 2 * half.Y > top - bottom)
+                        continue;
+                    slack = OutwardsSlack(half, outer);
+                    Vector2? best = null;
+                    float nearest = float.PositiveInfinity;
+                    for (int turn = 0; turn < RingTurns; turn++)
+                    {
+                        // From over the head round either way.
+                        float angle = (turn + 1) / 2 * (turn % 2 == 0 ? 1 : -1) * MathF.Tau / RingTurns;
+                        var way = new Vector2(MathF.Sin(angle), MathF.Cos(angle));
+                        for (int depth = 0; depth < RingDepths; depth++)
+                        {
+                            var middle = Outwards(way, half, inner + (outer - inner) * depth / (RingDepths - 1));
+                            middle = new(Math.Clamp(middle.X, left + half.X, right - half.X), Math.Clamp(middle.Y, bottom + half.Y, top - half.Y));
+                            float far = Vector2.DistanceSquared(middle, keepingSpot || nearingSpot ? stoodAt : head);
+                            if (far >= nearest || (keepingSpot && (far > SpotStep * SpotStep * disc * disc || (!crossing && SideAt(middle) != SideAt(stoodAt) && Math.Abs(SideAt(stoodAt)) == 2))) ||
+                                ((avoidingSidesLeft || keepingSpot) && LeftSide(SideAt(middle))))
+                                continue;
+                            Lay(middle, scale);
+                            if (Clear(Rect.Around(middle, 2 * half), given))
+                                (best, nearest) = (middle, far);
+                        }
+                    }
+
+                    if (best is not { } at)
+                        continue;
+                    // Smaller, it stands within the spot found clear.
+                    float steady = Steady(scale);
+                    Lay(at, steady);
+                    spot = at;
+                    for (int line = 0; line < lines.Count; line++)
+                    {
+                        var label = lines[line].Label;
+                        var node = label.Node.Parent!;
+                        node.LocalScale = new Vector3(steady, steady, 1);
+                        node.Offset = node.Offset with { X = placed[line].Center.X, Y = placed[line].Center.Y };
+                    }
+
+                    return true;
+                }
+            }
+
+            return false;
+        }
     }
 
     // How far from the middle of a box of the given half size a point the given way from it lies: none within it.
@@ -950,7 +1007,6 @@ public sealed class HitMessage : Message
         Size = 2,
         Others = 4,
         Nearness = 8,
-        Digits = 16,
         Touch = 32,
         Plainness = 64,
         Tumbling = 128,
@@ -971,26 +1027,29 @@ public sealed class HitMessage : Message
     // Of the hero's disc: how far out a line round it reaches where figures in their fall take every spot nearer.
     private const float FurthestOut = 1.75f;
 
-    // Over its own bar it keeps off the bar's digits first: the health reads on while the line shows.
+    // Over its own bar it still keeps off every bar's digits, whatever else it lets go of: a health covered reads as wrong.
     // Where a figure in its fall takes every spot round the face, a line a little further out reads before one on that figure, and
     // one on it before one too small to make out.
-    private static readonly LetGo[] LetGoInTurn =
+    private static readonly LetGo[] LettingGo =
     [
-        LetGo.OwnBar | LetGo.Digits, LetGo.OwnBar | LetGo.Digits | LetGo.Touch, LetGo.OwnBar | LetGo.Digits | LetGo.Touch | LetGo.Far,
-        LetGo.OwnBar | LetGo.Digits | LetGo.Tumbling,
-        LetGo.OwnBar | LetGo.Digits | LetGo.Size, LetGo.OwnBar | LetGo.Digits | LetGo.Size | LetGo.Others,
-        LetGo.OwnBar | LetGo.Digits | LetGo.Size | LetGo.Others | LetGo.Nearness,
+        LetGo.OwnBar, LetGo.OwnBar | LetGo.Touch, LetGo.OwnBar | LetGo.Touch | LetGo.Far,
+        LetGo.OwnBar | LetGo.Tumbling,
+        LetGo.OwnBar | LetGo.Size, LetGo.OwnBar | LetGo.Size | LetGo.Others,
+        LetGo.OwnBar | LetGo.Size | LetGo.Others | LetGo.Nearness,
     ];
+
+    // What is left of it once the ways off the digits have been tried.
+    private static readonly LetGo[] LetGoInTurn = [.. LettingGo.Except(KeepingDigits)];
 
     // A knocked-out hero's figure has tumbled away from the face its line tells of: on a neighbour's head, the line reads as that
     // neighbour's blow. At each size, a spot off them stands before one on them: it lets go of them only where no spot off them holds
     // it at a size that reads, and, smaller, where none holds it at any size.
     private static readonly LetGo[] LetGoKnockedOut =
     [
-        .. LetGoInTurn.Where(given => !given.HasFlag(LetGo.Size)),
-        .. LetGoInTurn.Where(given => !given.HasFlag(LetGo.Size)).Select(given => given | LetGo.Heads),
-        .. LetGoInTurn.Where(given => given.HasFlag(LetGo.Size)),
-        .. LetGoInTurn.Where(given => given.HasFlag(LetGo.Size)).Select(given => given | LetGo.Heads),
+        .. LettingGo.Where(given => !given.HasFlag(LetGo.Size)),
+        .. LettingGo.Where(given => !given.HasFlag(LetGo.Size)).Select(given => given | LetGo.Heads),
+        .. LettingGo.Where(given => given.HasFlag(LetGo.Size)),
+        .. LettingGo.Where(given => given.HasFlag(LetGo.Size)).Select(given => given | LetGo.Heads),
     ];
 
     // Of a number's full size: those a lone line round the face tries, largest first, down to the least that reads; and the smaller
@@ -1045,9 +1104,8 @@ public sealed class HitMessage : Message
                 (scale, high) = (narrow, under);
         }
 
-        if (scale < least)
+        if (!Sized(scale, out scale))
             return false;
-        scale = Steady(scale);
 
         // Shrunk between neighbours, every line's middle, resting and risen as far as it may, nearer its own face than any other; at a size
         // that reads at a glance, at its full width too, and plainly nearer, as a line beside it.
@@ -1141,9 +1199,8 @@ public sealed class HitMessage : Message
         }
 
         float scale = MathF.Min(MathF.Min(1, room / widest), (top - bottom) / tall);
-        if (scale < least)
+        if (!Sized(scale, out scale))
             return false;
-        scale = Steady(scale);
         // Every line touches the disc: none stands wholly over or under the height where the column's inner edge meets its rim.
         float touch = MathF.Sqrt(MathF.Max(0, disc * disc - inner * inner)) - TouchMargin;
         float lowest = lines[^1].Size.Y * scale, highest = lines[0].Size.Y * scale, above = tall * scale;
@@ -1275,14 +1332,14 @@ public sealed class HitMessage : Message
     private const float RiseOverHead = 0.25f;
 
     /// <summary>
-    /// Lays the lines out in one column over its own bar, centred on it, as large as keeps it off every face, its own among them, and
-    /// off the other heroes' bars and numbers: it covers its own bar rather than a face, as the bar's health reads again a moment later
-    /// and a face covered reads as nobody's. It keeps off the bar's digits, though, just over or under them, or of two lines one over and
-    /// one under them, where that is clear: a health covered, even for a frame, reads as wrong. Without a bar, under the face over the
-    /// lower body. False, laying nothing out, where that holds several lines at no size that reads and it is not the last way left. The
-    /// column keeps still, as a line that rose would rise off its bar and towards the face.
+    /// Lays the lines out in one column over its own bar, as large as keeps it off every face, its own among them, and off the other
+    /// heroes' bars and numbers: it covers its own bar rather than a face, as the bar reads again a moment later and a face covered
+    /// reads as nobody's. The whole column stands just over the bar's digits or just under them, never across them nor round them: a
+    /// health covered, even for a frame, reads as wrong, and two lines with their bar between them read as two heroes' blows. Without
+    /// a bar, under the face over the lower body. False, laying nothing out, where that holds the lines at no size that their way
+    /// allows and it is not the last way left. The column keeps still, as a line that rose would rise off its bar and towards the face.
     /// </summary>
-    private bool LieOverBar(bool last, bool across = true)
+    private bool LieOverBar(bool last)
     {
         float widest = 0, tall = (lines.Count - 1) * CloseLineGap;
         foreach (var (_, size, _) in lines)
@@ -1301,21 +1358,16 @@ public sealed class HitMessage : Message
             : Rect.Around(bar, Vector2.Zero);
         var (left, right, bottom, top) = Arena;
         var placed = new Rect[lines.Count];
+        // Under their bar, several lines stand wholly under it too: a column standing on the bar's lower edge reads as lying on the bar.
+        float barUnder = OwnBar is { } whole && lines.Count > 1 ? MathF.Min(figures.Bottom, Local(whole.Area).Bottom - DigitsGap) : figures.Bottom;
 
-        // Lays each line out at that scale, the newest lowest, in a column over its bar moved along it by the given share of its own
-        // width and standing as given, kept within the walls; false where they leave it no room.
+        // Lays each line out at that scale, the newest lowest, in a column over or under its bar's digits, moved along the bar by the
+        // given share of its own width, kept within the walls; false where they leave it no room.
         bool Lay(float scale, Vector2 shift, Stand stand)
         {
-            float wide = widest * scale, gap = CloseLineGap * scale, newest = lines[^1].Size.Y * scale;
-            float split = stand == Stand.Split ? figures.Height - gap : 0, high = tall * scale + split;
+            float wide = widest * scale, gap = CloseLineGap * scale, high = tall * scale;
             bool room = high <= top - bottom && wide <= right - left;
-            float under = stand switch
-            {
-                Stand.Over => figures.Top,
-                Stand.Under => figures.Bottom - high,
-                Stand.Split => figures.Bottom - newest,
-                _ => bar.Y - high / 2,
-            };
+            float under = stand == Stand.Over ? figures.Top : barUnder - high;
             float x = bar.X + shift.X * wide;
             if (room)
                 (under, x) = (Math.Clamp(under, bottom, top - high), Math.Clamp(x, left + wide / 2, right - wide / 2));
@@ -1323,61 +1375,74 @@ public sealed class HitMessage : Message
             {
                 var size = lines[line].Size * scale;
                 placed[line] = new Rect(x - size.X / 2, under, size.X, size.Y);
-                under += size.Y + gap + (line == lines.Count - 1 ? split : 0);
+                under += size.Y + gap;
             }
 
             return room;
         }
 
-        // Each line clear of every face, of every bar's digits but where it stands across them, and of the other heroes' drawn heads,
-        // bars and numbers, and its middle plainly nearer its own face than any other, as a line beside the face: over its bar, nearer
-        // its own by a little, a line under a neighbour read as the neighbour's.
-        bool Clear(Stand stand) => placed.All(area => faces.All(face => Vector2.Distance(Vector2.Clamp(face.Centre, area.Min, area.Max), face.Centre) >= face.Radius + NumberGap) &&
-            (stand == Stand.Across || OffDigits(area)) && heads.All(head => !head.Overlaps(area)) && kept.All(other => !other.Overlaps(area)) &&
-            faces.SkipLast(1).All(face => PlainlyNearer(area.Center, face.Centre)) && (margin == 0 || Level(area)) &&
+        // Each line clear of every face, of every bar's digits, and of the other heroes' drawn heads, bars and numbers, and its middle
+        // plainly nearer its own face than any other, as a line beside the face: over its bar, nearer its own by a little, a line under
+        // a neighbour read as the neighbour's.
+        bool Clear() => placed.All(area => faces.All(face => Vector2.Distance(Vector2.Clamp(face.Centre, area.Min, area.Max), face.Centre) >= face.Radius + NumberGap) &&
+            OffDigits(area) && heads.All(head => !head.Overlaps(area)) && kept.All(other => !other.Overlaps(area)) &&
+            faces.SkipLast(1).All(face => PlainlyNearer(area.Center, face.Centre)) && Level(area) &&
             (least <= Readable || Head.All(slice => !slice.Overlaps(area)))) && placed.All(OffHeld) &&
             placed.All(OffTumbling);
 
-        // Kept a margin off the walls and the others, a line still stands over its bar, level with the bar's middle or a line over or
-        // under it: any further off it reads as its bar's no more.
-        bool Level(Rect area) => MathF.Abs(area.Center.Y - bar.Y) <= OffBar * area.Height &&
+        // Pressed by the walls and the others, a line still stands over its bar, in a column of two just over or under its digits:
+        // any further off it, as a wall pushes a column away from a bar that flew past it, it reads as its bar's no more.
+        float barHalf = OwnBar is { } held ? Local(held.Area).Height / 2 : 0;
+        bool Level(Rect area) => MathF.Abs(area.Center.Y - bar.Y) <= barHalf + OffBar * area.Height &&
             (OwnBar is not { } shown || (area.Center.X >= Local(shown.Area).Left && area.Center.X <= Local(shown.Area).Right));
 
         bool OffDigits(Rect area) => digits.All(other => !other.Overlaps(area));
 
-        // The largest scale up to its full size at which it stands clear at its bar's middle off its digits; where none that reads, the
-        // nearest place along the bar where it does. Only where none reads off them does it lie across the digits.
-        var stands = lines.Count == 1 ? AloneByDigits : TwoByDigits;
-        var (scale, shift, standing) = Search(1);
+        var places = Shifts.Prepend(Vector2.Zero).SelectMany(moved => ByDigits.Select(stand => (Shift: moved, Stand: stand))).ToList();
+        float most = 1, enough = MathF.Min(least, most);
+        var (scale, shift, standing) = Search();
 
-        // The largest scale up to the given one, the place along the bar and how it stands there.
-        (float Scale, Vector2 Shift, Stand Stand) Search(float most)
+        // The largest scale up to the most, over or under the digits at the bar's middle, whichever holds it larger; where that is not
+        // enough, the nearest place along the bar where it is. Lines that stood over their bar take a place along it off the sides of
+        // the face that they left before one back at them, where it holds them large enough: a line that slid along its bar past the
+        // edge of its face and back reads as two more blows.
+        bool offSidesLeft = false;
+        (float Scale, Vector2 Shift, Stand Stand) Search()
         {
-            var best = (Scale: 0f, Shift: Vector2.Zero, Stand: Stand.Across);
-            foreach (var tried in across ? (Stand[][])[stands, [Stand.Across]] : [stands])
+            offSidesLeft = sidesLeft.Count > 0 && this.standing is { Way: Way.OverBar };
+            if (offSidesLeft && SearchAlong() is var off && off.Scale >= enough)
+                return off;
+            offSidesLeft = false;
+            return SearchAlong();
+        }
+
+        (float Scale, Vector2 Shift, Stand Stand) SearchAlong()
+        {
+            var best = (Scale: 0f, Shift: Vector2.Zero, Stand: Stand.Over);
+            foreach (var moved in Shifts.Prepend(Vector2.Zero))
             {
-                foreach (var moved in Shifts.Prepend(Vector2.Zero))
-                {
-                    var there = tried.Select(stand => Fit(moved, stand, most)).MaxBy(fit => fit.Scale);
-                    if (there.Scale > best.Scale)
-                        best = there;
-                    if (best.Scale >= MathF.Min(least, most))
-                        return best;
-                }
+                var there = ByDigits.Select(stand => Fit(moved, stand)).MaxBy(fit => fit.Scale);
+                if (there.Scale > best.Scale)
+                    best = there;
+                if (best.Scale >= enough)
+                    return best;
             }
 
             return best;
         }
 
-        (float Scale, Vector2 Shift, Stand Stand) Fit(Vector2 by, Stand stand, float most = 1)
+        bool Fits(float scale, Vector2 by, Stand stand) =>
+            Lay(scale, by, stand) && Clear() && (!offSidesLeft || placed.All(area => !LeftSide(SideAt(area.Center))));
+
+        (float Scale, Vector2 Shift, Stand Stand) Fit(Vector2 by, Stand stand)
         {
-            if (Lay(most, by, stand) && Clear(stand))
+            if (Fits(most, by, stand))
                 return (most, by, stand);
             float low = 0, high = most;
             for (int step = 0; step < FitSteps; step++)
             {
                 float middle = (low + high) / 2;
-                (low, high) = Lay(middle, by, stand) && Clear(stand) ? (middle, high) : (low, middle);
+                (low, high) = Fits(middle, by, stand) ? (middle, high) : (low, middle);
             }
 
             return (low, by, stand);
@@ -1391,47 +1456,46 @@ public sealed class HitMessage : Message
         float steady = Steady(scale);
         if (steady < scale)
         {
-            if (Search(steady) is var growing && growing.Scale >= MathF.Min(least, steady))
+            (most, enough) = (steady, MathF.Min(least, steady));
+            if (Search() is var growing && growing.Scale >= enough)
                 (scale, shift, standing) = growing;
             else
                 scale = steady;
         }
-        // A line alone still reads, though it reaches a neighbour: one too small to make out tells nothing. It lies over no bar's digits
-        // where any place by its own bar keeps off them.
+
+        // A line alone still reads, though it reaches a neighbour: one too small to make out tells nothing. It keeps off every bar's
+        // digits where any place by its own bar does, and off its own always, over them or under them, as a wall allows.
         if (scale < Readable)
         {
-            (shift, standing) = Shifts.Prepend(Vector2.Zero).SelectMany(moved => stands.Select(stand => (Shift: moved, Stand: stand)))
-                .FirstOrDefault(place => Lay(Readable, place.Shift, place.Stand) && placed.All(OffDigits), (Shift: Vector2.Zero, Stand: Stand.Across));
+            bool OffOwn() => placed.All(area => !area.Overlaps(figures));
+            (shift, standing) = places.FirstOrDefault(place => Lay(Readable, place.Shift, place.Stand) && placed.All(OffDigits),
+                places.FirstOrDefault(place => Lay(Readable, place.Shift, place.Stand) && OffOwn(), places[0]));
         }
 
-        scale = MathF.Max(scale, Readable);
-        Lay(scale, shift, standing);
+        float sized = MathF.Max(scale, Readable);
+        Lay(sized, shift, standing);
         for (int line = 0; line < lines.Count; line++)
         {
             var label = lines[line].Label;
             var node = label.Node.Parent!;
-            node.LocalScale = new Vector3(scale, scale, 1);
+            node.LocalScale = new Vector3(sized, sized, 1);
             node.Offset = node.Offset with { X = placed[line].Center.X, Y = placed[line].Center.Y };
         }
 
         return true;
     }
 
-    // How a column over its own bar stands: across the bar's middle; wholly over its digits or under them; or, of two lines, the older
-    // over them and the newer under them, each a line off the bar's middle.
+    // How a column over its own bar stands: wholly over its digits or wholly under them.
     private enum Stand
     {
-        Across,
         Over,
         Under,
-        Split,
     }
 
-    // Of a line's height: how far from its bar's middle a line over its bar stands at the most, kept a margin off it.
-    private const float OffBar = 1.5f;
+    // Of a line's height: how far past its bar's edge a line over its bar stands at the most, kept a margin off it.
+    private const float OffBar = 2;
 
-    private static readonly Stand[] AloneByDigits = [Stand.Over, Stand.Under];
-    private static readonly Stand[] TwoByDigits = [Stand.Split];
+    private static readonly Stand[] ByDigits = [Stand.Over, Stand.Under];
 
     private const int FitSteps = 12;
 
