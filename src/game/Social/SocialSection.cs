@@ -1,4 +1,3 @@
-using Tavesh.Multiplayer.Teams;
 using Tavesh.Multiplayer.Game.Arenas;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Controller;
@@ -45,22 +44,11 @@ public abstract class SocialStateControllerBase<TModel> : MainStateController<TM
 
 public sealed class SocialStateController : SocialStateControllerBase<SocialModel>, ISocialStateController
 {
-    /// <summary>The team as the answer that brought the player into it gave it, as a join does, for the chat to show at once.</summary>
-    private TeamDetail? entered;
-
-    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
-    {
-        base.OnRegisterEvents(builder);
-        builder.On<OpenTeamProfileEvent>(evt => entered = evt.Known);
-    }
-
     protected override void OnViewInFinished()
     {
         var parameters = CurrentTransitionParams as BaseFSMTransitionParams;
-        var known = entered;
-        entered = null;
         if (Owner.TeamID > 0)
-            SwitchState(typeof(TeamsPostJoinRequestingState), new OpenTeamProfileEvent { TeamID = Owner.TeamID, Known = known }, parameters);
+            SwitchState(typeof(TeamsPostJoinRequestingState), new OpenTeamProfileEvent { TeamID = Owner.TeamID }, parameters);
         else if (ArenaOrder < JoinOrder)
             SwitchState(typeof(TeamsUnavailableState), null, parameters);
         else

@@ -323,9 +323,8 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
                 return;
             }
 
-            // The chat opens on the team as the join gave it, rather than on a copy from before, as one the player was kicked from.
             Profile = completion.Result;
-            SwitchState<SocialState>(new OpenTeamProfileEvent { TeamID = teamID, Known = completion.Result });
+            SwitchState<SocialState>();
         });
     }
 

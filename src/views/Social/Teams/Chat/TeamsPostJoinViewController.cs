@@ -325,9 +325,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
             responsesWaiting.Add((messageID, response));
         else
             responsesWaiting.Remove((messageID, response));
-        // A chat left for another screen, as for the battle of a challenge taken, keeps its rows as they stand while it goes, rather
-        // than shrink a row under the screen that comes: they are built again when the chat comes back.
-        if (leftForAnotherScreen || Scene?.SectionChat?.Scroller is not { } list)
+        if (Scene?.SectionChat?.Scroller is not { } list)
             return;
         if (list.Node.AllInChildren<uSceneSocialChatMessageBase>().FirstOrDefault(row => row.MessageID == messageID && row.Node.ActiveInTree) is { } row)
             ShowResponsesWaiting(row, messageID);
@@ -366,7 +364,6 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         Chat.Draft = Teams.UnsentMessage;
         EmptyText(Chat.Scroller, Localization.Teams.InfoJoinAvaliable);
         Chat.Scroller.IsLoading = StateModel.Profile is null;
-        Chat.HasTeam = StateModel.Profile is not null;
 
         EventsBuilder.RegisterInteractible<TeamPostJoinActionEvent>(Chat.ButtonChallenge, (evt, _) => evt.Action = TeamPostJoinAction.RequestChallenge);
         EventsBuilder.RegisterInteractible<TeamPostJoinActionEvent>(Chat.ButtonRequestCards, (evt, _) =>
@@ -392,7 +389,6 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     protected override void Update()
     {
         base.Update();
-        Chat.HasTeam = StateModel.Profile is not null;
         if (StateModel.Profile is not { } team)
         {
             messages = null;

@@ -4,7 +4,7 @@ namespace RKF.Redesign;
 public sealed class uSceneSocialChat : PlinthBehaviorTavesh
 {
     public static readonly Template<uSceneSocialChat> Template = new(() => View<uSceneSocialChat>(v => Column(Skin.Gap,
-            v.header = Row(Skin.Gap,
+            Row(Skin.Gap,
                 v.badge = Picture().Size(120),
                 Column(4,
                     v.teamName = Skin.Name(46).Aligned(Align.Left),
@@ -44,21 +44,7 @@ public sealed class uSceneSocialChat : PlinthBehaviorTavesh
     private string? draft;
     private (string Draft, float Width)? fitted;
     private Node countdown = null!;
-    private StackLayout actions = null!, header = null!;
-
-    /// <summary>
-    /// Whether the chat has a team to show. Without one, as from the moment a kick is told until the page gives way, the team's header and
-    /// the buttons that act in it are gone, rather than stand live over an empty list for a team that is no longer the player's.
-    /// </summary>
-    public bool HasTeam
-    {
-        get => header.Node.Active;
-        set
-        {
-            header.Node.Active = value;
-            actions.Node.Active = value;
-        }
-    }
+    private StackLayout actions = null!;
 
     public uScrollViewExperimental Scroller { get; private set; } = null!;
     public uButton ButtonTeam { get; private set; } = null!;
