@@ -136,11 +136,20 @@ public sealed class OnlineRoomTests : SessionTest
     {
         Answers["Room.Send"] = call => call.Fail((int)ServiceErrorType.ApplicationMethod, code, "ApplicationMethod");
         Forget();
+        // The log folds a failure met many times within a minute, as other tests of this process meet this one: here each is written.
+        var folding = RepeatedFailures.Window;
+        RepeatedFailures.Window = TimeSpan.Zero;
+        try
+        {
+            Send();
 
-        Send();
-
-        Eventually.True(() => heard.Count == 1 && App.Records.Any(record => record.Message?.Contains(code, StringComparison.Ordinal) == true));
-        Assert.Equal([logged], App.Records.Where(record => record.Type is LogMessageType.Error or LogMessageType.Warning).Select(record => record.Type));
+            Eventually.True(() => heard.Count == 1 && App.Records.Any(record => record.Message?.Contains(code, StringComparison.Ordinal) == true));
+            Assert.Equal([logged], App.Records.Where(record => record.Type is LogMessageType.Error or LogMessageType.Warning).Select(record => record.Type));
+        }
+        finally
+        {
+            RepeatedFailures.Window = folding;
+        }
     }
 
     /// <summary>What each message sent by <see cref="Send"/> heard at its completion: its error's code, or none.</summary>
