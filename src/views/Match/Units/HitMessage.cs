@@ -86,6 +86,17 @@ public sealed class HitMessage : Message
     // Whether a line older than the newest, as laid out, stands plainly smaller than it stood last frame.
     private bool OlderShrinks() => Showing.SkipLast(1).Any(line => sizeLastFrame.TryGetValue(line.Order, out float was) && line.Node.LocalScale.X < was - PlainlyLarger);
 
+    // Stands each line, at the scale given, in the middle of the area laid out for it.
+    private void StandLines(Rect[] placed, float scale)
+    {
+        for (int line = 0; line < lines.Count; line++)
+        {
+            var node = lines[line].Label.Node.Parent!;
+            node.LocalScale = new Vector3(scale, scale, 1);
+            node.Offset = node.Offset with { X = placed[line].Center.X, Y = placed[line].Center.Y };
+        }
+    }
+
     // Whether every line as laid out, at its size at rest, keeps off every tumbling figure.
     private bool LinesOffTumbling() => Tumbling.Count == 0 || lines.All(line =>
         line.Label.Node.Parent is { } node && OffTumbling(Rect.Around(new Vector2(node.Offset.X, node.Offset.Y), line.Size * node.LocalScale.X)));
@@ -962,13 +973,7 @@ public sealed class HitMessage : Message
                     float steady = Steady(scale);
                     Lay(at, steady);
                     spot = at;
-                    for (int line = 0; line < lines.Count; line++)
-                    {
-                        var label = lines[line].Label;
-                        var node = label.Node.Parent!;
-                        node.LocalScale = new Vector3(steady, steady, 1);
-                        node.Offset = node.Offset with { X = placed[line].Center.X, Y = placed[line].Center.Y };
-                    }
+                    StandLines(placed, steady);
 
                     return true;
                 }
@@ -1474,13 +1479,7 @@ public sealed class HitMessage : Message
 
         float sized = MathF.Max(scale, Readable);
         Lay(sized, shift, standing);
-        for (int line = 0; line < lines.Count; line++)
-        {
-            var label = lines[line].Label;
-            var node = label.Node.Parent!;
-            node.LocalScale = new Vector3(sized, sized, 1);
-            node.Offset = node.Offset with { X = placed[line].Center.X, Y = placed[line].Center.Y };
-        }
+        StandLines(placed, sized);
 
         return true;
     }
