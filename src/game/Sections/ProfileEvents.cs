@@ -41,8 +41,15 @@ public sealed class OpenTeamProfileEvent : InteractionEmittedViewEvent
     public long TeamID { get; set; }
     public bool IsUpdatingExpiredCacheProfile { get; set; }
 
-    /// <summary>The team as an answer has just given it, as founding it does: shown at once, while it is read again.</summary>
+    /// <summary>The team as an answer has just given it, as founding or joining it does: shown at once, while it is read again.</summary>
     public TeamDetail? Known { get; set; }
+
+    /// <summary>
+    /// Opens the chat of a team that the player has just entered on the team as the answer gave it, rather than on a copy from before,
+    /// as of a team that the player was kicked from under another rank. It goes with the one switch into the chat: handed on by way of
+    /// the section's entry, it would be a second starting event of the entry's own switch.
+    /// </summary>
+    public static OpenTeamProfileEvent Entered(TeamDetail? team, long teamID) => new() { TeamID = team?.TeamID ?? teamID, Known = team };
 
     public override void FormatEventDetail(TextBuilder tb)
     {

@@ -54,6 +54,16 @@ public abstract partial class FSM : IFSM
         }
     }
 
+    /// <summary>The requests that wait, oldest first: the state that each asks for, and what travels with it.</summary>
+    internal (Type? State, IFSMStateTransitionParams? Params)[] WaitingRequests
+    {
+        get
+        {
+            lock (phaseLock)
+                return [.. requests.Select(request => (request.NextState, request.TransitionParams))];
+        }
+    }
+
     /// <summary>Starts the job that drives <see cref="Current"/>. A second call does nothing.</summary>
     public static void Init()
     {

@@ -11,6 +11,8 @@ using Tavesh.SDK.Plinth.Playground.Controller;
 using Tavesh.SDK;
 using Tavesh.SDK.Localization;
 using Tavesh.SDK.Plinth.Playground.View.Controller;
+using Tavesh.SDK.Plinth.Playground;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
 
 namespace Rookfield.Game.Tests;
 
@@ -92,6 +94,44 @@ public sealed class TeamProfileActionTests : PlayerTest
         Join();
         Join();
         Assert.Equal(["GetTeamDetail", "Join"], Calls.Select(call => call.Method));
+    }
+
+    /// <summary>
+    /// A player who joined a team again after a kick saw the chat under the rank held before it, until the team had been read again: the
+    /// join goes straight to the team's chat, as founding a team does, with the team as its answer gave it, in the one switch.
+    /// </summary>
+    [Fact]
+    public void A_team_joined_opens_its_chat_on_the_team_as_the_join_gave_it()
+    {
+        // Joining reads the team's messages into the inbox.
+        if (RKFGround.Inbox is null)
+            Tavesh.Plugins.PluginsContainer.RegisterPlugin(new Tavesh.Playground.Rookfield.Impl.sdk.Plugins.InboxPlugin(), 0);
+        Open();
+        var joined = new TeamDetail { TeamID = Team, Name = "Rooks", MemberDetails = [Member(User.UserID, "Me", TeamMemberRanks.Newbie, 1)] };
+        var before = ContainerProvider.Get<IFSM>();
+        var machine = new StandingMachine();
+        ContainerProvider.Register<IFSM>(machine);
+        try
+        {
+            Join();
+            Calls[^1].Answer(joined);
+            Deliver();
+        }
+        finally
+        {
+            ContainerProvider.Register(before!);
+        }
+
+        var (state, parameters) = Assert.Single(machine.WaitingRequests);
+        Assert.Equal(typeof(TeamsPostJoinRequestingState), state);
+        var opening = Assert.IsType<OpenTeamProfileEvent>(parameters?.TargetInitializationEvent);
+        Assert.Equal((Team, joined), (opening.TeamID, opening.Known));
+    }
+
+    /// <summary>A machine that takes requests and carries none out.</summary>
+    private sealed class StandingMachine : FSM
+    {
+        protected override void OnRegisterFSMStates(FSMStateContext stateContext) { }
     }
 
     [Theory]

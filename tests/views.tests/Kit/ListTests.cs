@@ -120,6 +120,33 @@ public sealed class ListTests : KitTest
         Assert.Equal(list.Box.ScreenRect.Bottom + list.PaddingBottom, list.GetVisibleRow(30)!.Box.ScreenRect.Bottom, 1f);
     }
 
+    /// <summary>
+    /// A jump to a row near the end puts the list as far as it goes, at once: the last row of a top-to-bottom list was put against the
+    /// top, over empty space, and sprang back down over the next frames. A list already at its end does not move.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_jump_to_the_last_row_goes_only_as_far_as_the_list_goes(bool atEnd)
+    {
+        var (list, _) = ShowList(30);
+        if (atEnd)
+        {
+            list.ScrollToBottom(skippable: true);
+            Host.RunFor(2);
+        }
+
+        list.JumpToBottom(instantProcess: true);
+        var frames = new List<float>();
+        for (int frame = 0; frame < 4; frame++)
+        {
+            Host.Step(1);
+            frames.Add(list.GetVisibleRow(29)!.Box.ScreenRect.Bottom);
+        }
+
+        Assert.All(frames, bottom => Assert.Equal(list.Box.ScreenRect.Bottom + list.PaddingBottom, bottom, 1f));
+    }
+
     // A bar beside the list opens or folds, so that the list's edge next to it moves: a positive change grows the list at that edge. The
     // rows stay where they show, but for a list at its end that shrinks at the bottom, which rises at once by what the newest row needs,
     // and for one shown from its start, which hangs from its top edge whichever way that moves.

@@ -152,8 +152,8 @@ public sealed class CreateTeamStateController : CreateManageTeamStateControllerB
     /// Straight to the new team's chat, which shows the team as the answer gave it: by way of the section's entry, the list of teams
     /// would show again for a moment, with the price already paid.
     /// </summary>
-    private void OpenNewTeam(TeamEditResult? created) => SwitchState<TeamsPostJoinRequestingState>(
-        new OpenTeamProfileEvent { TeamID = created?.TeamDetail?.TeamID ?? Owner.TeamID, Known = created?.TeamDetail });
+    private void OpenNewTeam(TeamEditResult? created) =>
+        SwitchState<TeamsPostJoinRequestingState>(OpenTeamProfileEvent.Entered(created?.TeamDetail, Owner.TeamID));
 
     /// <summary>The player's country, when the game knows it: a team has no country rather than the code of an unknown one.</summary>
     public static string? KnownCountry(string? alpha3) =>

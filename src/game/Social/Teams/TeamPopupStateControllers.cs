@@ -323,8 +323,9 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
                 return;
             }
 
+            // Straight to the team's chat, as founding a team goes, on the team as the join gave it.
             Profile = completion.Result;
-            SwitchState<SocialState>();
+            SwitchState<TeamsPostJoinRequestingState>(OpenTeamProfileEvent.Entered(completion.Result, teamID));
         });
     }
 

@@ -69,7 +69,8 @@ public sealed partial class uScrollViewExperimental
             return;
         if (GetVisibleRow(index) is { } row)
         {
-            contentPositiion = new(0, ContentYFor(row, TopToBottom));
+            UpdateBounds();
+            contentPositiion = new(0, Reachable(ContentYFor(row, TopToBottom)));
             return;
         }
 
@@ -146,8 +147,7 @@ public sealed partial class uScrollViewExperimental
             : y + (index > topIndex ? FAKE_SCROLL_DISTANCE : -FAKE_SCROLL_DISTANCE);
 
         // A row near the end cannot reach the edge: the list has arrived when it can go no further.
-        target += CalculateOffset(new(0, target - y)).Y;
-        Stretching = false;
+        target = Reachable(target);
         float distance = Math.Abs(target - y);
         if (distance < AUTOSCROLL_DISTANCE_LIMIT)
         {
@@ -161,6 +161,17 @@ public sealed partial class uScrollViewExperimental
         float wanted = Math.Max(MinScrollSpeed, Math.Min(scroll.Speed, scroll.Speed * distance / Box.Height * 4));
         scrollSpeed = Maths.Lerp(scrollSpeed, wanted, ScrollAcceleration);
         contentPositiion = new(0, Maths.Damp(y, target, ref scrollVelocity, distance / scrollSpeed, Clock.Delta, scrollSpeed));
+    }
+
+    /// <summary>
+    /// The content's y nearest to <paramref name="target"/> that keeps the content within its limits: a row near an end cannot reach the
+    /// edge, and a list put past its end would show empty space and spring back.
+    /// </summary>
+    private float Reachable(float target)
+    {
+        target += CalculateOffset(new(0, target - contentPositiion.Y)).Y;
+        Stretching = false;
+        return target;
     }
 
     private void StopAutoscroll() => (autoscroll, scrollSpeed, scrollVelocity, framesArrived) = (null, 0, 0, 0);

@@ -364,6 +364,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         Chat.Draft = Teams.UnsentMessage;
         EmptyText(Chat.Scroller, Localization.Teams.InfoJoinAvaliable);
         Chat.Scroller.IsLoading = StateModel.Profile is null;
+        Chat.HasTeam = StateModel.Profile is not null;
 
         EventsBuilder.RegisterInteractible<TeamPostJoinActionEvent>(Chat.ButtonChallenge, (evt, _) => evt.Action = TeamPostJoinAction.RequestChallenge);
         EventsBuilder.RegisterInteractible<TeamPostJoinActionEvent>(Chat.ButtonRequestCards, (evt, _) =>
@@ -389,6 +390,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     protected override void Update()
     {
         base.Update();
+        Chat.HasTeam = StateModel.Profile is not null;
         if (StateModel.Profile is not { } team)
         {
             messages = null;

@@ -4,7 +4,7 @@ namespace RKF.Redesign;
 public sealed class uSceneSocialChat : PlinthBehaviorTavesh
 {
     public static readonly Template<uSceneSocialChat> Template = new(() => View<uSceneSocialChat>(v => Column(Skin.Gap,
-            Row(Skin.Gap,
+            v.header = Row(Skin.Gap,
                 v.badge = Picture().Size(120),
                 Column(4,
                     v.teamName = Skin.Name(46).Aligned(Align.Left),
@@ -44,7 +44,26 @@ public sealed class uSceneSocialChat : PlinthBehaviorTavesh
     private string? draft;
     private (string Draft, float Width)? fitted;
     private Node countdown = null!;
-    private StackLayout actions = null!;
+    private StackLayout actions = null!, header = null!;
+
+    /// <summary>
+    /// Whether the chat has a team to show. Without one, as from the moment a kick is told until the page gives way, or while the team
+    /// first loads, the team's header and the buttons that act in it are neither seen nor pressed, rather than stand live over an empty
+    /// list for a team that may no longer be the player's. They keep their room, so that the list does not move when the team comes.
+    /// </summary>
+    public bool HasTeam
+    {
+        get => header.Node.GetOrAdd<BoxGroup>().Interactable;
+        set
+        {
+            foreach (var part in (StackLayout[])[header, actions])
+            {
+                var group = part.Node.GetOrAdd<BoxGroup>();
+                group.Opacity = value ? 1 : 0;
+                group.Interactable = value;
+            }
+        }
+    }
 
     public uScrollViewExperimental Scroller { get; private set; } = null!;
     public uButton ButtonTeam { get; private set; } = null!;
