@@ -1698,6 +1698,20 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the tutorial's step "Click Town to see the arenas that lie ahead." with the squad on the plaza before the houses: the light's
+    /// edge ran through the heroes at the row's ends, its fade over their outer halves. It shows each hero of the row in full, while the
+    /// trees beside the houses stay dark, as the test above asks.
+    /// </summary>
+    [Fact]
+    public void The_light_on_the_home_arena_shows_each_hero_of_the_plaza_in_full()
+    {
+        var (home, _) = HomeWithBars();
+        ShowArenaStep();
+
+        AssertEachHeroOfThePlazaInFull(home);
+    }
+
+    /// <summary>
     /// As the tutorial's words that send the player to the heroes' tab in the bar at the foot of home: the light's margin reached past
     /// the bar's top over the page, a sliver of it lit there and cut by the bar's edge. The light stays within the bar and takes the
     /// tab in whole.
@@ -1745,6 +1759,18 @@ public sealed class OverlayTests : KitTest, IDisposable
         layer.ShowSpotLight(new(ComponentsKeys.MenuBattleButtonSpotlight, Context.Meta, 1.5f, 5, 0, false));
         Host.RunFor(1.5f);
 
+        AssertEachHeroOfThePlazaInFull(home);
+        var (lit, edge) = (layer.Spotlight!.Lit, layer.Spotlight.Edge);
+
+        // The button's ends lay in the soft light's fade, one of them dimmed where the hand points at it.
+        var button = home.ButtonBattle.Node.Get<Box>()!.ScreenRect;
+        foreach (var corner in new[] { button.Min, button.Max, new Vector2(button.X, button.Top), new Vector2(button.Right, button.Y) })
+            Assert.True(OutsideTheLight(lit, edge, corner) <= -edge.Y, $"The light at {lit} with its edge {edge} dims the button's corner at {corner}.");
+    }
+
+    /// <summary>That the light shows each of the four heroes on home's plaza in full: no point of a hero's outline lies in its fade.</summary>
+    private void AssertEachHeroOfThePlazaInFull(RKF.Redesign.uSceneHome home)
+    {
         var (lit, edge) = (layer.Spotlight!.Lit, layer.Spotlight.Edge);
         var heroes = home.Node.AllInChildren<RKF.Redesign.PlazaHero>().Select(hero => hero.Node.Get<Box>()!.ScreenRect).ToList();
         Assert.Equal(4, heroes.Count);
@@ -1752,11 +1778,6 @@ public sealed class OverlayTests : KitTest, IDisposable
         var outline = Enumerable.Range(0, 8).Select(step => new Vector2(MathF.Cos(step * MathF.PI / 4), MathF.Sin(step * MathF.PI / 4)) / 2);
         foreach (var point in heroes.SelectMany(hero => outline.Select(along => hero.Center + along * hero.Size)))
             Assert.True(OutsideTheLight(lit, edge, point) <= -edge.Y, $"The light at {lit} with its edge {edge} dims the hero's outline at {point}.");
-
-        // The button's ends lay in the soft light's fade, one of them dimmed where the hand points at it.
-        var button = home.ButtonBattle.Node.Get<Box>()!.ScreenRect;
-        foreach (var corner in new[] { button.Min, button.Max, new Vector2(button.X, button.Top), new Vector2(button.Right, button.Y) })
-            Assert.True(OutsideTheLight(lit, edge, corner) <= -edge.Y, $"The light at {lit} with its edge {edge} dims the button's corner at {corner}.");
     }
 
     /// <summary>How far outside the edge of the light a point lies, in screen units, as the screen draws the light; the dark fades out within the edge's depth inside it.</summary>
