@@ -1189,6 +1189,28 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.Equal(1, light.DarkAt(new(plate.Center.X, plate.Y - 20)));
     }
 
+    /// <summary>
+    /// As the tutorial's words after the first upgrade, on the ability and then on the window's close button: the light hugged those
+    /// alone, and the hero's pale picture, under the window's dark, looked greyed like a hero not yet found, while the light on the upgrade
+    /// had shown it bright. The hero whose window it is stays in the light as long as the words speak in its window.
+    /// </summary>
+    [Theory]
+    [InlineData(ComponentsKeys.HeroProfileAbillity, 3.6f)]
+    [InlineData(ComponentsKeys.HeroProfileClose, 0.75f)]
+    public void The_heros_picture_stays_in_the_light_after_its_upgrade(ComponentsKeys lit, float radius)
+    {
+        var window = ShowUpgradeOnOffer();
+        window.AbilityUnlocked = true;
+        layer.ShowSpotLight(new(lit, Context.Meta, radius, 5, 0, false));
+        Host.RunFor(1.5f);
+
+        var light = layer.Spotlight!;
+        var picture = window.Node.Find("Portrait")!.Get<Box>()!.ScreenRect;
+        foreach (var point in new[] { picture.Center, new(picture.X, picture.Center.Y), new(picture.Right, picture.Center.Y), new(picture.Center.X, picture.Y), new(picture.Center.X, picture.Top) })
+            Assert.True(light.DarkAt(point) == 0, $"The light at {light.Lit} leaves the hero's picture at {point} under {light.DarkAt(point)} of its dark.");
+        Assert.True(light.Lit.Encloses(light.Target!.Node.Get<Box>()!.ScreenRect), $"The light at {light.Lit} leaves out what it is on.");
+    }
+
     /// <summary>The most of the light's dark under which a window's title still reads at a glance.</summary>
     private const float ReadableDark = 0.5f;
 
