@@ -5,8 +5,11 @@ namespace RKF.Redesign;
 /// <summary>A hero of the deck who idles on the home screen: breathes, blinks, and now and then jumps for joy.</summary>
 public sealed class PlazaHero : Behavior
 {
-    /// <summary>The square that a hero stands in: small enough that the four of a deck stand on the plaza side by side.</summary>
-    public const float Side = 186;
+    /// <summary>
+    /// The square that a hero stands in: small enough that the four of a deck stand on the plaza side by side, and that the tutorial's
+    /// light on the town shows the row's ends in full, its fade beyond them, while it stops short of the trees beside the houses.
+    /// </summary>
+    public const float Side = 152;
 
     private static readonly AnimationGraph Motion = new AnimationGraph(
             new Clip("Idle")

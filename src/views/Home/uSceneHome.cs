@@ -13,19 +13,22 @@ public sealed class uSceneHome : uSceneMain, rIScene
     internal const float ArenaTop = 356;
 
     /// <summary>
-    /// Where the arena's light shows its picture in full, from the top of the landmark's flag, in screen units: down past the houses' feet
-    /// to the squad's, and out to the houses' walls, the light fading out over their eaves before it reaches the trees or the side buttons.
+    /// Where the arena's light shows its picture in full, from the top of the landmark's flag, in screen units: down past the squad's feet
+    /// by the depth of the light's fade, and out to the houses' walls, the light fading out over their eaves before it reaches the trees
+    /// or the side buttons.
     /// </summary>
     private const float LandmarkTop = 502;
 
-    private static readonly Vector2 LandmarkSize = new(600, 548);
+    private static readonly Vector2 LandmarkSize = new(600, 638);
+
+    /// <summary>How far apart the heroes on the plaza stand: a hero's width and a little more, so that no hero covers another.</summary>
+    private const float HeroStep = PlazaHero.Side + 2;
 
     /// <summary>
-    /// From the plaza's middle, in deck order, a hero's width apart and a little more, so that no hero covers another. The inner two
-    /// stand in front; the outer two before the houses, over their doors, where a hero further out stood over a house's corner and the
-    /// bush beside it.
+    /// From the plaza's middle, in deck order. The inner two stand in front; the outer two before the houses, over their doors, where a
+    /// hero further out stood over a house's corner and the bush beside it.
     /// </summary>
-    private static readonly Vector2[] Spots = [new(-282, 60), new(-94, 20), new(94, 20), new(282, 60)];
+    private static readonly Vector2[] Spots = [new(-1.5f * HeroStep, 60), new(-0.5f * HeroStep, 20), new(0.5f * HeroStep, 20), new(1.5f * HeroStep, 60)];
 
     /// <summary>
     /// Where every arena's picture stands the foot of the scenery beside the battle button, in the picture's units, which are the screen's
@@ -51,9 +54,8 @@ public sealed class uSceneHome : uSceneMain, rIScene
         v.ButtonArena = Frame(v.arenaName = Skin.Heading(size: 84).Dock(Plinth.Align.Top, 110), Frame().Pin(Plinth.Align.Bottom).Marked(ComponentsKeys.HomeArenaButtonGuide),
                 Frame().Fill().Marked(ComponentsKeys.HomeArenaButton).HandOn(v.arenaName.Node).LitSoftly())
             .Named("Arena").Dock(Plinth.Align.Top, 590, inset: 180, offset: ArenaTop).Tappable().Node.Add<uButton>(),
-        // The landmark at the heart of the arena's picture, the tower and the houses at its sides, which the arena's light takes in whole: the
-        // squad stands before the houses, and the light, kept clear of the heroes, ended at their heads, halfway down the walls. Only the
-        // arena takes a press.
+        // The landmark at the heart of the arena's picture, the tower and the houses at its sides with the squad on the plaza before them,
+        // which the arena's light takes in whole: ending at the heroes' heads, it cut them in half. Only the arena takes a press.
         Frame().Named("Landmark").Pin(Plinth.Align.Top, 0, -LandmarkTop).Size(LandmarkSize.X, LandmarkSize.Y).Node
             .LitWith(ComponentsKeys.HomeArenaButton).LitSoftly(),
         // The trees that every arena's picture stands beside the battle button, which the tutorial's hand on it keeps off.

@@ -171,17 +171,45 @@ public sealed class OnboardingSpotlight : Poolable
         material.Set(MaterialValue.Lit, new Vector4(lit.Min, lit.Right, lit.Top));
         var (window, corner) = lit.IsEmpty ? default : WindowAround(target);
         material.Set(MaterialValue.LitToo, new Vector4(window.Min, window.Right, window.Top));
-        material.Set(MaterialValue.LitEdge, EdgeOf(lit, target.IsAlive() && (target!.Node.Get<OnboardingLitSoftly>() is not null || OnboardingLitWith.AnySoftly(target.Key)))
-            with
-        { Z = corner, W = WindowDark });
+        bool softly = target.IsAlive() && (target!.Node.Get<OnboardingLitSoftly>() is not null || OnboardingLitWith.AnySoftly(target.Key));
+        var edged = target.IsAlive() && target!.Node.Get<OnboardingLitSoftly>() is null ? ElementPlace(target) : default;
+        material.Set(MaterialValue.LitEdge, EdgeOf(lit, softly, edged) with { Z = corner, W = WindowDark });
     }
 
     /// <summary>
     /// The edge of the light around its place: the tight one of a button, or, for a part of a picture, corners rounded a third of its
-    /// narrower side and a fade deep inside it, so that no straight cut runs through the picture.
+    /// narrower side and a fade deep inside it, so that no straight cut runs through the picture. A thing with an edge of its own lit
+    /// softly with such parts, as the battle button with the heroes of the plaza, keeps its corners out of the fade: the light's corners
+    /// round no further than that allows.
     /// </summary>
-    internal static Vector4 EdgeOf(Rect lit, bool softly) =>
-        softly && !lit.IsEmpty ? new(Math.Min(lit.Width, lit.Height) / 3, Math.Min(OnboardingLitSoftly.Fade, Math.Min(lit.Width, lit.Height) / 3), 0, 0) : default;
+    /// <param name="edged">Where the thing with an edge lies, in screen units; empty where the light is on a part of a picture.</param>
+    internal static Vector4 EdgeOf(Rect lit, bool softly, Rect edged = default)
+    {
+        if (!softly || lit.IsEmpty)
+            return default;
+        float narrower = Math.Min(lit.Width, lit.Height);
+        float fade = Math.Min(OnboardingLitSoftly.Fade, narrower / 3);
+        float corner = narrower / 3;
+        if (!edged.IsEmpty && lit.Encloses(edged))
+            corner = Math.Min(corner, RoundestKeepingClear(lit, edged, fade + CornerToSpare));
+        return new(corner, fade, 0, 0);
+    }
+
+    /// <summary>How far, in screen units, a lit thing's corner stays clear of the fade beyond what it needs: enough that rounding never puts it there.</summary>
+    private const float CornerToSpare = 1;
+
+    /// <summary>
+    /// The radius of the roundest corners that the light on <paramref name="lit"/> may have while each corner of <paramref name="edged"/>
+    /// stands at least <paramref name="depth"/> inside its edge, in screen units: for a corner dx and dy in from the light's, a circle of
+    /// radius r about (r, r) passes at that depth from it while (r - dx)² + (r - dy)² ≤ (r - depth)².
+    /// </summary>
+    private static float RoundestKeepingClear(Rect lit, Rect edged, float depth)
+    {
+        float dx = Math.Min(edged.X - lit.X, lit.Right - edged.Right), dy = Math.Min(edged.Y - lit.Y, lit.Top - edged.Top);
+        if (dx < depth || dy < depth)
+            return 0;
+        return dx + dy - depth + MathF.Sqrt(2 * (dx - depth) * (dy - depth));
+    }
 
     /// <summary>Room left between the lit element and the edge of its light, in screen units.</summary>
     internal const float Margin = 16;

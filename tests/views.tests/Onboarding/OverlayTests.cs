@@ -1189,6 +1189,28 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.Equal(1, light.DarkAt(new(plate.Center.X, plate.Y - 20)));
     }
 
+    /// <summary>
+    /// As the tutorial's words after the first upgrade, on the ability and then on the window's close button: the light hugged those
+    /// alone, and the hero's pale picture, under the window's dark, looked greyed like a hero not yet found, while the light on the upgrade
+    /// had shown it bright. The hero whose window it is stays in the light as long as the words speak in its window.
+    /// </summary>
+    [Theory]
+    [InlineData(ComponentsKeys.HeroProfileAbillity, 3.6f)]
+    [InlineData(ComponentsKeys.HeroProfileClose, 0.75f)]
+    public void The_heros_picture_stays_in_the_light_after_its_upgrade(ComponentsKeys lit, float radius)
+    {
+        var window = ShowUpgradeOnOffer();
+        window.AbilityUnlocked = true;
+        layer.ShowSpotLight(new(lit, Context.Meta, radius, 5, 0, false));
+        Host.RunFor(1.5f);
+
+        var light = layer.Spotlight!;
+        var picture = window.Node.Find("Portrait")!.Get<Box>()!.ScreenRect;
+        foreach (var point in new[] { picture.Center, new(picture.X, picture.Center.Y), new(picture.Right, picture.Center.Y), new(picture.Center.X, picture.Y), new(picture.Center.X, picture.Top) })
+            Assert.True(light.DarkAt(point) == 0, $"The light at {light.Lit} leaves the hero's picture at {point} under {light.DarkAt(point)} of its dark.");
+        Assert.True(light.Lit.Encloses(light.Target!.Node.Get<Box>()!.ScreenRect), $"The light at {light.Lit} leaves out what it is on.");
+    }
+
     /// <summary>The most of the light's dark under which a window's title still reads at a glance.</summary>
     private const float ReadableDark = 0.5f;
 
@@ -1698,6 +1720,20 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the tutorial's step "Click Town to see the arenas that lie ahead." with the squad on the plaza before the houses: the light's
+    /// edge ran through the heroes at the row's ends, its fade over their outer halves. It shows each hero of the row in full, while the
+    /// trees beside the houses stay dark, as the test above asks.
+    /// </summary>
+    [Fact]
+    public void The_light_on_the_home_arena_shows_each_hero_of_the_plaza_in_full()
+    {
+        var (home, _) = HomeWithBars();
+        ShowArenaStep();
+
+        AssertEachHeroOfThePlazaInFull(home);
+    }
+
+    /// <summary>
     /// As the tutorial's words that send the player to the heroes' tab in the bar at the foot of home: the light's margin reached past
     /// the bar's top over the page, a sliver of it lit there and cut by the bar's edge. The light stays within the bar and takes the
     /// tab in whole.
@@ -1745,6 +1781,18 @@ public sealed class OverlayTests : KitTest, IDisposable
         layer.ShowSpotLight(new(ComponentsKeys.MenuBattleButtonSpotlight, Context.Meta, 1.5f, 5, 0, false));
         Host.RunFor(1.5f);
 
+        AssertEachHeroOfThePlazaInFull(home);
+        var (lit, edge) = (layer.Spotlight!.Lit, layer.Spotlight.Edge);
+
+        // The button's ends lay in the soft light's fade, one of them dimmed where the hand points at it.
+        var button = home.ButtonBattle.Node.Get<Box>()!.ScreenRect;
+        foreach (var corner in new[] { button.Min, button.Max, new Vector2(button.X, button.Top), new Vector2(button.Right, button.Y) })
+            Assert.True(OutsideTheLight(lit, edge, corner) <= -edge.Y, $"The light at {lit} with its edge {edge} dims the button's corner at {corner}.");
+    }
+
+    /// <summary>That the light shows each of the four heroes on home's plaza in full: no point of a hero's outline lies in its fade.</summary>
+    private void AssertEachHeroOfThePlazaInFull(RKF.Redesign.uSceneHome home)
+    {
         var (lit, edge) = (layer.Spotlight!.Lit, layer.Spotlight.Edge);
         var heroes = home.Node.AllInChildren<RKF.Redesign.PlazaHero>().Select(hero => hero.Node.Get<Box>()!.ScreenRect).ToList();
         Assert.Equal(4, heroes.Count);
@@ -1752,11 +1800,6 @@ public sealed class OverlayTests : KitTest, IDisposable
         var outline = Enumerable.Range(0, 8).Select(step => new Vector2(MathF.Cos(step * MathF.PI / 4), MathF.Sin(step * MathF.PI / 4)) / 2);
         foreach (var point in heroes.SelectMany(hero => outline.Select(along => hero.Center + along * hero.Size)))
             Assert.True(OutsideTheLight(lit, edge, point) <= -edge.Y, $"The light at {lit} with its edge {edge} dims the hero's outline at {point}.");
-
-        // The button's ends lay in the soft light's fade, one of them dimmed where the hand points at it.
-        var button = home.ButtonBattle.Node.Get<Box>()!.ScreenRect;
-        foreach (var corner in new[] { button.Min, button.Max, new Vector2(button.X, button.Top), new Vector2(button.Right, button.Y) })
-            Assert.True(OutsideTheLight(lit, edge, corner) <= -edge.Y, $"The light at {lit} with its edge {edge} dims the button's corner at {corner}.");
     }
 
     /// <summary>How far outside the edge of the light a point lies, in screen units, as the screen draws the light; the dark fades out within the edge's depth inside it.</summary>

@@ -78,7 +78,10 @@ public sealed partial class uWindowHeroProfile
                 Frame(Skin.Rays(Color.White.WithAlpha(0.5f), 640), Skin.Glow(Tone.Main.Light, 620)).Named("Flash").Pin(Align.Center).Size(10).Faded(0),
                 rarityBorder = Rounded(Color.White, 44).Fill(),
                 rarityBackground = Rounded(Color.White, 34).Fill(14),
-                portrait = Picture().Named("Portrait").Fill(24),
+                // The hero whose window it is stays in the tutorial's light while the words after its upgrade speak: under the
+                // window's dark its picture, the one bright thing in the window, looked greyed like that of a hero not yet found.
+                portrait = Picture().Named("Portrait").Fill(24)
+                    .Also(picture => picture.Node.LitWith(ComponentsKeys.HeroProfileAbillity, ComponentsKeys.HeroProfileClose)),
                 Frame(effectRare = Glitter(Skin.Rare, 1.5f).Node, effectEpic = Glitter(Skin.Epic, 4).Node).Fill(),
                 sparks = Sparks().Pin(Align.Center))
             .Size(PortraitSize);
