@@ -187,18 +187,36 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
             currentServiceCall = RegisterServiceCall(Services.InboxServices.CheckMatchInvitation(OnInvitationChecked));
     }
 
-    /// <summary>Only a backend that knows no such invitation ends the wait; a link that fails again leaves it as it is.</summary>
+    /// <summary>
+    /// The check tells what became of the invitation while the link was lost: an answer comes as the reply itself would, and then, as once
+    /// the reply has come meanwhile, the wait is over already; a take-back that the backend took is told as taken. Only a backend that
+    /// knows no such invitation has lost it; a link that fails again leaves the wait as it is.
+    /// </summary>
     private EventProcessingResult OnInvitationChecked(ServiceCallRuntimeCompletion<MatchInvitationState, InboxPluginErrorTypes> answer)
     {
         currentServiceCall = NoCall;
+        if (state != ChallengeState.Issued)
+            return EventProcessingResult.Accept();
+        if (answer.Result?.Standing == InviteMessageType.Cancelled)
+        {
+            EndWait(RKFGround.Localization.Dialogs.FriendChallengeWithdrawn(StateModel.Profile?.Nick));
+            return EventProcessingResult.Accept();
+        }
+
         if ((answer.ServiceError?.Code ?? answer.RuntimeError?.Message) != ErrorCodes.ENTITY_NOT_FOUND)
             return EventProcessingResult.Accept();
 
+        EndWait(RKFGround.Localization.Dialogs.FriendChallengeLost(StateModel.Profile?.Nick));
+        return EventProcessingResult.Accept();
+    }
+
+    /// <summary>The invitation is out no more, as <paramref name="word"/> tells the player: the window goes back to the choice of the arena.</summary>
+    private void EndWait(string? word)
+    {
         state = ChallengeState.Responded;
         ViewController.CancelChallengeWait(false);
-        ViewController.DisplayError(RKFGround.Localization.Dialogs.FriendChallengeLost(StateModel.Profile?.Nick));
+        ViewController.DisplayError(word);
         SwitchState<FriendChallengeState>();
-        return EventProcessingResult.Accept();
     }
 
     /// <summary>The backend forgets an invitation that nobody answered in time, so there is nothing to withdraw.</summary>
@@ -206,10 +224,7 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
     {
         if (state != ChallengeState.Issued || currentServiceCall != NoCall)
             return;
-        state = ChallengeState.Responded;
-        ViewController.CancelChallengeWait(false);
-        ViewController.DisplayError(RKFGround.Localization.Dialogs.FriendChallengeExpired(StateModel.Profile?.Nick));
-        SwitchState<FriendChallengeState>();
+        EndWait(RKFGround.Localization.Dialogs.FriendChallengeExpired(StateModel.Profile?.Nick));
     }
 
     /// <summary>
@@ -232,16 +247,13 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
                 return EventProcessingResult.Accept();
             }
 
-            ViewController.DisplayError(RKFGround.Localization.Dialogs.ChallengeGone);
+            EndWait(RKFGround.Localization.Dialogs.ChallengeGone);
         }
         else
         {
-            ViewController.DisplayError(RKFGround.Localization.Dialogs.FriendChallengeWithdrawn(StateModel.Profile?.Nick));
+            EndWait(RKFGround.Localization.Dialogs.FriendChallengeWithdrawn(StateModel.Profile?.Nick));
         }
 
-        state = ChallengeState.Responded;
-        ViewController.CancelChallengeWait(false);
-        SwitchState<FriendChallengeState>();
         return EventProcessingResult.Accept();
     }
 

@@ -44,15 +44,18 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     }
 
     /// <summary>A waiting state whose invitation to Ann the backend has taken: the window waits for her answer.</summary>
-    private IFSMStateController InvitationOut()
+    private IFSMStateController InvitationOut() => InvitationOut(view.Proxy);
+
+    private IFSMStateController InvitationOut(object viewProxy)
     {
         var model = new FriendChallengeModel { Profile = new PlayerProfile { UserID = 7, Nick = "Ann" } };
         IFSMStateController controller = new FriendChallengeWaitingStateController();
         controller.Setup(() => model, events);
-        controller.SetupViewController((IViewController)view.Proxy);
+        controller.SetupViewController((IViewController)viewProxy);
         TakeEvents();
         events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.SendInvite, ArenaID = 1 });
-        Calls[0].Answer(null);
+        // The last call: an invitation that an earlier test left out is taken back first.
+        Calls[^1].Answer(null);
         Deliver();
         return controller;
     }
@@ -70,6 +73,62 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         Deliver();
 
         Assert.Equal(["Your challenge to Ann was lost while the server could not be reached. You can send it again."], view.Said);
+    }
+
+    /// <summary>
+    /// The word of an answer or of a take-back that the lost link took away comes with the check once the link is back, and the sender is
+    /// told what truly happened: the decline as a decline, the take-back as taken, an acceptance as the battle; never that it was lost.
+    /// </summary>
+    [Theory]
+    [InlineData(InviteMessageType.Rejected, true, null)]
+    [InlineData(InviteMessageType.Cancelled, false, "You took the challenge back: Ann can no longer take it up.")]
+    [InlineData(InviteMessageType.Accepted, null, null)]
+    public void A_link_that_comes_back_tells_the_sender_what_became_of_the_challenge_meanwhile(InviteMessageType closing, bool? declined, string? told)
+    {
+        var recording = LostAnswerTests.RecordingView.Create<IFriendChallengeViewController>();
+        recording.AlsoNoted.Add(nameof(IFriendChallengeViewController.CancelChallengeWait));
+        InvitationOut(recording.Proxy);
+
+        _ = Record.Exception(() => events.Raise(new ConnectivityProblemEvent(isProblem: true)));
+        _ = Record.Exception(() => events.Raise(new ConnectivityProblemEvent(isProblem: false)));
+        Assert.Equal(nameof(IRKFInboxService.CheckInvitation), Calls[^1].Method);
+        Calls[^1].Answer(new Tavesh.Integer16((short)closing));
+        DeliverWithReplies();
+
+        Assert.Equal(declined is { } wasDeclined ? [wasDeclined] : [],
+            recording.GivenTo(nameof(IFriendChallengeViewController.CancelChallengeWait)).Select(args => (bool)args[0]!));
+        Assert.Equal(told is null ? [] : [told], recording.GivenTo(nameof(IAppRunningViewController.DisplayError)).Select(args => (string?)args[0]));
+    }
+
+    /// <summary>A decline that comes as the link comes back ends the wait: the check's answer after it, that the backend holds no such invitation, changes nothing.</summary>
+    [Fact]
+    public void A_decline_heard_before_the_check_is_answered_is_told_as_a_decline_alone()
+    {
+        var recording = LostAnswerTests.RecordingView.Create<IFriendChallengeViewController>();
+        recording.AlsoNoted.Add(nameof(IFriendChallengeViewController.CancelChallengeWait));
+        InvitationOut(recording.Proxy);
+        string token = Calls[^1].Arguments.OfType<InboxMessage>().Single().Get<MatchInvitationInboxData>()!.InvitationToken!;
+
+        _ = Record.Exception(() => events.Raise(new ConnectivityProblemEvent(isProblem: true)));
+        _ = Record.Exception(() => events.Raise(new ConnectivityProblemEvent(isProblem: false)));
+        RKFGround.Inbox.OnMatchInvitationResponseMessage(new MatchInvitationResponseInboxData(7, 1, token, InviteMessageType.Rejected, 42));
+        Calls[^1].Fail(ErrorCodes.ENTITY_NOT_FOUND);
+        DeliverWithReplies();
+
+        Assert.Equal([true], recording.GivenTo(nameof(IFriendChallengeViewController.CancelChallengeWait)).Select(args => (bool)args[0]!));
+        Assert.Empty(recording.GivenTo(nameof(IAppRunningViewController.DisplayError)));
+    }
+
+    /// <summary>Hands the backend's answers and the replies that the inbox tells of to the controller, in the order they came.</summary>
+    private void DeliverWithReplies()
+    {
+        foreach (var each in TakeEvents())
+        {
+            if (each is IEmittedRuntimeServiceCallResponse answer)
+                _ = Record.Exception(answer.Perform);
+            else if (each is ChallengeReplyEvent reply)
+                _ = Record.Exception(() => events.Raise(reply));
+        }
     }
 
     /// <summary>
