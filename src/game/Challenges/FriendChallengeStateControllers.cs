@@ -78,7 +78,8 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
     /// <summary>What the send or cancel button says of its call: nothing else shows that the tap was taken until the answer.</summary>
     private readonly WaitSign callWait;
 
-    public FriendChallengeWaitingStateController() => callWait = new(waiting => ViewController.ShowCallWaiting(waiting), heldUntilAnswered: true);
+    public FriendChallengeWaitingStateController() => callWait = new(waiting => ViewController.ShowCallWaiting(waiting), heldUntilAnswered: true,
+        hold: held => ViewController.ShowCallHeld(held));
 
     protected override void OnLinkTroubleChanged(bool troubled) => callWait.TroubleChanged(troubled);
 
@@ -197,6 +198,9 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         currentServiceCall = NoCall;
         if (state != ChallengeState.Issued)
             return EventProcessingResult.Accept();
+        // A take-back whose answer was lost waited for this word: one that never reached the backend may be made again.
+        if (answer.Result?.Standing == InviteMessageType.Initiated)
+            callWait.Answered();
         if (answer.Result?.Standing == InviteMessageType.Cancelled)
         {
             EndWait(RKFGround.Localization.Dialogs.FriendChallengeWithdrawn(StateModel.Profile?.Nick));
@@ -214,6 +218,7 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
     private void EndWait(string? word)
     {
         state = ChallengeState.Responded;
+        callWait.Answered();
         ViewController.CancelChallengeWait(false);
         ViewController.DisplayError(word);
         SwitchState<FriendChallengeState>();
@@ -229,17 +234,26 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
 
     /// <summary>
     /// An invitation taken back, by Escape as by Cancel, says so: the window only goes back to the choice of the arena. One that the
-    /// backend no longer holds is gone all the same, and the player is told that; on any other failure it may still be out, so the
-    /// window keeps waiting and Cancel may be pressed again.
+    /// backend no longer holds is gone all the same, and the player is told that. A take-back whose answer the link lost may have been
+    /// taken: Cancel goes on waiting, untold, until the backend says how the invitation stands, once it answers again. On any other
+    /// failure the invitation may still be out, so the window keeps waiting and Cancel may be pressed again.
     /// </summary>
     private EventProcessingResult OnInvitationCancelled(ServiceCallRuntimeCompletion<NullObject, InboxPluginErrorTypes> answer)
     {
         currentServiceCall = NoCall;
-        callWait.Answered();
         if (answer.HasError)
         {
             Logger.WriteError("FriendChallengeStateController.OnCancelInvitationResult",
                 "Unable to complete the challenge invitation cancel server call:\n" + answer.ToLogMessage());
+            if (WasLinkLost(answer.ServiceError))
+            {
+                state = ChallengeState.Issued;
+                if (!LinkTrouble.IsOn)
+                    CheckInvitation();
+                return EventProcessingResult.Accept();
+            }
+
+            callWait.Answered();
             if (!InboxPlugin.IsNotHeld(answer.ServiceError))
             {
                 state = ChallengeState.Issued;
