@@ -147,9 +147,20 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         return EventProcessingResult.Accept();
     }
 
+    /// <summary>
+    /// An invitation whose answer the link lost may be out: Send goes on waiting, untold, until the backend says whether it holds it.
+    /// </summary>
     private EventProcessingResult OnInvitationCreated(ServiceCallRuntimeCompletion<MatchInvitationState, InboxPluginErrorTypes> answer)
     {
         currentServiceCall = NoCall;
+        if (answer.HasError && InboxPlugin.MayHaveArrived(answer.ServiceError))
+        {
+            Logger.WriteWarning("FriendChallengeStateController.OnCreateInvitationResult", "The challenge's answer was lost:\n" + answer.ToLogMessage());
+            if (!LinkTrouble.IsOn)
+                CheckInvitation();
+            return EventProcessingResult.Accept();
+        }
+
         callWait.Answered();
         if (answer.HasError)
         {
@@ -163,12 +174,18 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         }
         else
         {
-            StateModel.InvitationExpiry = ServerTime.Instance.ServerNow + InboxPlugin.InvitationLifetime;
-            RegisterTimer((long)InboxPlugin.InvitationLifetime.TotalMilliseconds, OnInvitationExpired, requiresMainThread: true);
-            ViewController.StartChallengeWait();
+            WaitForAnswer();
         }
 
         return EventProcessingResult.Accept();
+    }
+
+    /// <summary>The invitation is out: the window waits for the friend's answer, until the invitation runs out.</summary>
+    private void WaitForAnswer()
+    {
+        StateModel.InvitationExpiry = ServerTime.Instance.ServerNow + InboxPlugin.InvitationLifetime;
+        ViewController.StartChallengeWait();
+        RegisterTimer((long)InboxPlugin.InvitationLifetime.TotalMilliseconds, OnInvitationExpired, requiresMainThread: true);
     }
 
     /// <summary>
@@ -184,7 +201,7 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
 
     private void CheckInvitation()
     {
-        if (state == ChallengeState.Issued && currentServiceCall == NoCall && StateModel.InvitationExpiry is not null)
+        if (state == ChallengeState.Issued && currentServiceCall == NoCall)
             currentServiceCall = RegisterServiceCall(Services.InboxServices.CheckMatchInvitation(OnInvitationChecked));
     }
 
@@ -198,9 +215,14 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         currentServiceCall = NoCall;
         if (state != ChallengeState.Issued)
             return EventProcessingResult.Accept();
-        // A take-back whose answer was lost waited for this word: one that never reached the backend may be made again.
+        // A send or a take-back whose answer was lost waited for this word. A take-back that never reached the backend may be made again.
         if (answer.Result?.Standing == InviteMessageType.Initiated)
+        {
             callWait.Answered();
+            if (StateModel.InvitationExpiry is null)
+                WaitForAnswer();
+        }
+
         if (answer.Result?.Standing == InviteMessageType.Cancelled)
         {
             EndWait(RKFGround.Localization.Dialogs.FriendChallengeWithdrawn(StateModel.Profile?.Nick));

@@ -42,11 +42,19 @@ public sealed partial class InboxPlugin
     {
         if (currentOutgoingMatchInvitation is not null)
             TryCancelMatchInvitation(null);
-        SendMatchInvitationToUser(arenaId, toUser, sent =>
+        MatchInvitationState? sending = null;
+        sending = SendMatchInvitationToUser(arenaId, toUser, sent =>
         {
-            // The backend's code says why, as when the invited player is busy with a challenge of their own.
+            // The backend's code says why, as when the invited player is busy with a challenge of their own. One whose answer the link
+            // lost may have reached the backend all the same: it is the player's own until the backend says otherwise.
             if (sent.HasError)
             {
+                if (MayHaveArrived(sent.ServiceError) && sending is { } maybeOut)
+                {
+                    outgoingExpiry = ServerClock() + InvitationLifetime;
+                    Volatile.Write(ref currentOutgoingMatchInvitation, maybeOut);
+                }
+
                 handler.DispatchError(sent.ServiceError, sent.RuntimeError);
                 return;
             }
@@ -96,6 +104,9 @@ public sealed partial class InboxPlugin
             handler.DispatchError(cancelled.ServiceError, cancelled.RuntimeError);
         });
     }
+
+    /// <summary>A call whose answer the link lost, unlike one that never left or that the backend refused, may have been taken.</summary>
+    public static bool MayHaveArrived(ServiceError? failure) => failure?.Type is ServiceErrorType.RequestTimeOut or ServiceErrorType.RequestFail;
 
     /// <summary>The backend's refusal of an answer to an invitation, or of its withdrawal, that it does not hold.</summary>
     public static bool IsNotHeld(ServiceError? refusal) => refusal?.Code == BaseErrorCodes.PERMISSION_DENIED;

@@ -150,6 +150,35 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         Assert.Equal([true, false, true, false], recording.GivenTo(nameof(IFriendChallengeViewController.ShowCallHeld)).Select(args => (bool)args[0]!));
     }
 
+    /// <summary>
+    /// An invitation whose answer the link lost may have reached the backend: it is told neither as failed nor as sent until the backend
+    /// says whether it holds it; held, the window waits for the friend, and unknown, the sender is told that it was lost.
+    /// </summary>
+    [Theory]
+    [InlineData(true, null)]
+    [InlineData(false, "Your challenge to Ann was lost while the server could not be reached. You can send it again.")]
+    public void A_challenge_whose_sending_the_link_lost_waits_for_the_backend_to_say_whether_it_is_out(bool held, string? told)
+    {
+        var recording = LostAnswerTests.RecordingView.Create<IFriendChallengeViewController>();
+        recording.AlsoNoted.Add(nameof(IFriendChallengeViewController.StartChallengeWait));
+        InvitationOut(recording.Proxy, answered: false);
+        _ = Record.Exception(() => events.Raise(new ConnectivityProblemEvent(isProblem: true)));
+        Calls[^1].Fail(ServiceErrorType.RequestTimeOut);
+        Deliver();
+        Assert.Empty(recording.GivenTo(nameof(IAppRunningViewController.DisplayError)));
+
+        _ = Record.Exception(() => events.Raise(new ConnectivityProblemEvent(isProblem: false)));
+        Assert.Equal(nameof(IRKFInboxService.CheckInvitation), Calls[^1].Method);
+        if (held)
+            Calls[^1].Answer(new Tavesh.Integer16((short)InviteMessageType.Initiated));
+        else
+            Calls[^1].Fail(ErrorCodes.ENTITY_NOT_FOUND);
+        DeliverWithReplies();
+
+        Assert.Equal(held, recording.Calls.Contains(nameof(IFriendChallengeViewController.StartChallengeWait)));
+        Assert.Equal(told is null ? [] : [told], recording.GivenTo(nameof(IAppRunningViewController.DisplayError)).Select(args => (string?)args[0]));
+    }
+
     /// <summary>Hands the backend's answers and the replies that the inbox tells of to the controller, in the order they came.</summary>
     private void DeliverWithReplies()
     {
