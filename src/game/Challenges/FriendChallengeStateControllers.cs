@@ -229,7 +229,9 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
             return EventProcessingResult.Accept();
         }
 
-        if ((answer.ServiceError?.Code ?? answer.RuntimeError?.Message) != ErrorCodes.ENTITY_NOT_FOUND)
+        // Success without an invitation: none was out to ask about.
+        bool lost = answer.HasError ? (answer.ServiceError?.Code ?? answer.RuntimeError?.Message) == ErrorCodes.ENTITY_NOT_FOUND : answer.Result is null;
+        if (!lost)
             return EventProcessingResult.Accept();
 
         EndWait(RKFGround.Localization.Dialogs.FriendChallengeLost(StateModel.Profile?.Nick));

@@ -88,8 +88,7 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     [InlineData(InviteMessageType.Accepted, null, null)]
     public void A_link_that_comes_back_tells_the_sender_what_became_of_the_challenge_meanwhile(InviteMessageType closing, bool? declined, string? told)
     {
-        var recording = LostAnswerTests.RecordingView.Create<IFriendChallengeViewController>();
-        recording.AlsoNoted.Add(nameof(IFriendChallengeViewController.CancelChallengeWait));
+        var recording = Noting(nameof(IFriendChallengeViewController.CancelChallengeWait));
         InvitationOut(recording.Proxy);
 
         _ = Record.Exception(() => events.Raise(new ConnectivityProblemEvent(isProblem: true)));
@@ -107,8 +106,7 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     [Fact]
     public void A_decline_heard_before_the_check_is_answered_is_told_as_a_decline_alone()
     {
-        var recording = LostAnswerTests.RecordingView.Create<IFriendChallengeViewController>();
-        recording.AlsoNoted.Add(nameof(IFriendChallengeViewController.CancelChallengeWait));
+        var recording = Noting(nameof(IFriendChallengeViewController.CancelChallengeWait));
         InvitationOut(recording.Proxy);
         string token = Calls[^1].Arguments.OfType<InboxMessage>().Single().Get<MatchInvitationInboxData>()!.InvitationToken!;
 
@@ -131,8 +129,7 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     [InlineData(InviteMessageType.Initiated, null)]
     public void A_take_back_whose_answer_the_link_lost_waits_for_the_backend_to_say_how_the_challenge_stands(InviteMessageType standing, string? told)
     {
-        var recording = LostAnswerTests.RecordingView.Create<IFriendChallengeViewController>();
-        recording.AlsoNoted.Add(nameof(IFriendChallengeViewController.ShowCallHeld));
+        var recording = Noting(nameof(IFriendChallengeViewController.ShowCallHeld));
         InvitationOut(recording.Proxy);
         _ = Record.Exception(() => events.Raise(new ConnectivityProblemEvent(isProblem: true)));
         events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.CancelSend });
@@ -159,8 +156,7 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     [InlineData(false, "Your challenge to Ann was lost while the server could not be reached. You can send it again.")]
     public void A_challenge_whose_sending_the_link_lost_waits_for_the_backend_to_say_whether_it_is_out(bool held, string? told)
     {
-        var recording = LostAnswerTests.RecordingView.Create<IFriendChallengeViewController>();
-        recording.AlsoNoted.Add(nameof(IFriendChallengeViewController.StartChallengeWait));
+        var recording = Noting(nameof(IFriendChallengeViewController.StartChallengeWait));
         InvitationOut(recording.Proxy, answered: false);
         _ = Record.Exception(() => events.Raise(new ConnectivityProblemEvent(isProblem: true)));
         Calls[^1].Fail(ServiceErrorType.RequestTimeOut);
@@ -177,6 +173,14 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
 
         Assert.Equal(held, recording.Calls.Contains(nameof(IFriendChallengeViewController.StartChallengeWait)));
         Assert.Equal(told is null ? [] : [told], recording.GivenTo(nameof(IAppRunningViewController.DisplayError)).Select(args => (string?)args[0]));
+    }
+
+    /// <summary>A view of the challenge that notes, beside what it says, the calls named.</summary>
+    private static LostAnswerTests.RecordingView Noting(string method)
+    {
+        var recording = LostAnswerTests.RecordingView.Create<IFriendChallengeViewController>();
+        recording.AlsoNoted.Add(method);
+        return recording;
     }
 
     /// <summary>Hands the backend's answers and the replies that the inbox tells of to the controller, in the order they came.</summary>
@@ -364,13 +368,8 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     [InlineData(true)]
     public void A_challenge_sent_or_taken_back_holds_the_windows_buttons_until_its_answer(bool takenBack)
     {
-        var recording = LostAnswerTests.RecordingView.Create<IFriendChallengeViewController>();
-        recording.AlsoNoted.Add(nameof(IFriendChallengeViewController.ShowCallHeld));
-        if (takenBack)
-            InvitationOut(recording.Proxy);
-        else
-            InvitationOut(recording.Proxy, answered: false);
-
+        var recording = Noting(nameof(IFriendChallengeViewController.ShowCallHeld));
+        InvitationOut(recording.Proxy, answered: takenBack);
         if (takenBack)
             events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.CancelSend });
         Assert.Equal(takenBack ? [true, false, true] : [true],
