@@ -165,7 +165,7 @@ public sealed class KilledBackendTests : IDisposable
         challenger.Reopen();
         invited.Reopen();
 
-        Assert.Null(challenger.TryCall<NullObject>("Inbox.CheckInvitation", "outlived").Error);
+        Assert.Null(challenger.TryCall<Integer16>("Inbox.CheckInvitation", "outlived").Error);
         var (answering, told) = withdrawn ? (challenger, invited) : (invited, challenger);
         var answer = withdrawn
             ? new InboxMessage(InboxEventType.INVITE, new MatchInvitationInboxData(0, 1, "outlived", InviteMessageType.Cancelled, invited.User.UserID))
@@ -175,6 +175,7 @@ public sealed class KilledBackendTests : IDisposable
         var heard = told.Awaited<InboxMessage>(message => message.Get<MatchInvitationInboxData>() is { InvitationToken: "outlived" } data
             && data.MessageType != InviteMessageType.Initiated).Get<MatchInvitationInboxData>()!;
         Assert.Equal(withdrawn ? InviteMessageType.Cancelled : InviteMessageType.Rejected, heard.MessageType);
-        Assert.Equal(ErrorCodes.ENTITY_NOT_FOUND, challenger.TryCall<NullObject>("Inbox.CheckInvitation", "outlived").Error?.Code);
+        Assert.Equal(withdrawn ? InviteMessageType.Cancelled : InviteMessageType.Rejected,
+            (InviteMessageType)challenger.Call<Integer16>("Inbox.CheckInvitation", "outlived").Value);
     }
 }

@@ -127,24 +127,54 @@ public sealed class SocialTests : IDisposable
             new MatchInvitationInboxData(0, 1, Guid.NewGuid().ToString("N"), InviteMessageType.Initiated, to.User.UserID))).Error?.Code;
     }
 
-    /// <summary>Only the challenger learns of their own invitation, and only while it waits for its answer.</summary>
+    /// <summary>
+    /// Only the challenger learns of their own invitation: that it waits for its answer, and once it is closed, how, as the answer or the
+    /// withdrawal whose word a lost link took away; of one never sent, nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(InviteMessageType.Rejected)]
+    [InlineData(InviteMessageType.Accepted)]
+    [InlineData(InviteMessageType.Cancelled)]
+    public void A_challenger_learns_how_their_invitation_stands(InviteMessageType closing)
+    {
+        string token = "held-" + closing;
+        challenger.Call<Integer64>("Inbox.SendV2", new InboxMessage(InboxEventType.INVITE,
+            new MatchInvitationInboxData(0, 1, token, InviteMessageType.Initiated, invited.User.UserID)));
+        invited.Awaited<InboxMessage>(message => message.Get<MatchInvitationInboxData>()?.InvitationToken == token);
+
+        Assert.Equal(InviteMessageType.Initiated, Check(challenger, token));
+        Assert.Equal(ErrorCodes.ENTITY_NOT_FOUND, Refusal(invited, token));
+        Assert.Equal(ErrorCodes.ENTITY_NOT_FOUND, Refusal(challenger, "never-sent"));
+
+        var (closer, message) = closing == InviteMessageType.Cancelled
+            ? (challenger, new InboxMessage(InboxEventType.INVITE,
+                new MatchInvitationInboxData(0, 1, token, InviteMessageType.Cancelled, invited.User.UserID)))
+            : (invited, new InboxMessage(InboxEventType.INVITE_RESPONSE,
+                new MatchInvitationResponseInboxData(invited.User.UserID, 1, token, closing, challenger.User.UserID)));
+        Assert.Null(closer.TryCall<NullObject>("Inbox.Send", message).Error);
+
+        Assert.Equal(closing, Check(challenger, token));
+        Assert.Equal(ErrorCodes.ENTITY_NOT_FOUND, Refusal(invited, token));
+    }
+
+    /// <summary>An invitation that ends as the invited player's game signs in anew is told to the challenger as turned down, as it was.</summary>
     [Fact]
-    public void A_challenger_learns_whether_the_backend_still_holds_their_invitation()
+    public void A_challenger_learns_that_their_invitation_ended_with_the_invited_players_session()
     {
         challenger.Call<Integer64>("Inbox.SendV2", new InboxMessage(InboxEventType.INVITE,
-            new MatchInvitationInboxData(0, 1, "held", InviteMessageType.Initiated, invited.User.UserID)));
-        invited.Awaited<InboxMessage>(message => message.Get<MatchInvitationInboxData>()?.InvitationToken == "held");
+            new MatchInvitationInboxData(0, 1, "ended", InviteMessageType.Initiated, invited.User.UserID)));
+        invited.Awaited<InboxMessage>(message => message.Get<MatchInvitationInboxData>()?.InvitationToken == "ended");
 
-        Assert.Null(Check(challenger, "held"));
-        Assert.Equal(ErrorCodes.ENTITY_NOT_FOUND, Check(invited, "held"));
-        Assert.Equal(ErrorCodes.ENTITY_NOT_FOUND, Check(challenger, "never-sent"));
+        invited.Reopen();
+        Assert.Null(invited.Connect(invited.Connected!.Nid));
+        challenger.Awaited<InboxMessage>(message => message.Get<MatchInvitationInboxData>() is { InvitationToken: "ended", MessageType: InviteMessageType.Rejected });
 
-        Assert.Null(invited.TryCall<NullObject>("Inbox.Send", new InboxMessage(InboxEventType.INVITE_RESPONSE,
-            new MatchInvitationResponseInboxData(invited.User.UserID, 1, "held", InviteMessageType.Rejected, challenger.User.UserID))).Error);
-        Assert.Equal(ErrorCodes.ENTITY_NOT_FOUND, Check(challenger, "held"));
-
-        static string? Check(RawPlayer who, string token) => who.TryCall<NullObject>("Inbox.CheckInvitation", token).Error?.Code;
+        Assert.Equal(InviteMessageType.Rejected, Check(challenger, "ended"));
     }
+
+    private static InviteMessageType Check(RawPlayer who, string token) => (InviteMessageType)who.Call<Integer16>("Inbox.CheckInvitation", token).Value;
+
+    private static string? Refusal(RawPlayer who, string token) => who.TryCall<Integer16>("Inbox.CheckInvitation", token).Error?.Code;
 
     [Fact]
     public void A_challenge_to_one_who_waits_on_their_own_is_refused_until_that_one_is_answered()

@@ -21,7 +21,7 @@ internal sealed class InboxCalls
         Know<MatchInvitationResponseInboxData>(InboxEventType.INVITE_RESPONSE);
         server.Calls.Add("Inbox.Send", (Call call, InboxMessage? message) => { Send(call, message); });
         server.Calls.Add("Inbox.SendV2", (Call call, InboxMessage? message) => new Integer64(Send(call, message)));
-        server.Calls.Add("Inbox.CheckInvitation", (Call call, string? token) => { CheckInvitation(call, token); });
+        server.Calls.Add("Inbox.CheckInvitation", (Call call, string? token) => new Integer16((short)CheckInvitation(call, token)));
         server.Calls.Add("Inbox.GetList", GetList);
         server.Calls.Add("Inbox.DisableMessages", DisableMessages);
         server.Sessions.Ended += WithdrawInvitationsOf;
@@ -82,7 +82,7 @@ internal sealed class InboxCalls
     {
         Refusal.Unless(message is not null, ErrorCodes.INBOX_MESSAGE_EMPTY);
         var open = OpenInvitations.Of(call);
-        open.RemoveWhere(invitation => invitation.Expires < call.Now);
+        open.DropExpired(call.Now);
         long id = NextID(call);
         switch (message.Type, message.Data)
         {
@@ -100,12 +100,20 @@ internal sealed class InboxCalls
     }
 
     /// <summary>
-    /// Refuses unless the caller's own invitation under the token still waits for its answer: a game whose link comes back asks, since
-    /// the invitation may have been answered, run out or withdrawn meanwhile, or the store replaced.
+    /// How the caller's own invitation under the token stands: <see cref="InviteMessageType.Initiated"/> while it waits for its answer,
+    /// else how it closed, answered or withdrawn. A game whose link comes back asks, since that may have happened meanwhile, its word of
+    /// it lost with the link. Refused when the backend knows of no such invitation of the caller's, as once it has run out, or with the
+    /// store replaced.
     /// </summary>
-    private static void CheckInvitation(Call call, string? token) =>
-        Refusal.Unless(token is not null && call.Find<OpenInvitations>(0)?.ByToken.GetValueOrDefault(token) is { } invitation
-            && invitation.From == call.AccountID && invitation.Expires >= call.Now, ErrorCodes.ENTITY_NOT_FOUND);
+    private static InviteMessageType CheckInvitation(Call call, string? token)
+    {
+        var invitations = call.Find<OpenInvitations>(0);
+        if (token is not null && invitations?.ByToken.GetValueOrDefault(token) is { } open && open.From == call.AccountID && open.Expires >= call.Now)
+            return InviteMessageType.Initiated;
+        if (token is not null && invitations?.Closed.GetValueOrDefault(token) is { } closed && closed.From == call.AccountID && closed.Expires >= call.Now)
+            return closed.How;
+        throw new Refusal(ErrorCodes.ENTITY_NOT_FOUND);
+    }
 
     /// <summary>Opens or withdraws an invitation. The sender is the session's, whatever the message says.</summary>
     private static void Invite(Call call, OpenInvitations open, long id, MatchInvitationInboxData invitation)
@@ -136,7 +144,7 @@ internal sealed class InboxCalls
                     throw new Refusal(BaseErrorCodes.PERMISSION_DENIED);
                 invitation.To = withdrawn.To;
                 invitation.StageID = withdrawn.ArenaID;
-                open.ByToken.Remove(token);
+                open.Close(token, InviteMessageType.Cancelled);
                 break;
             default:
                 throw new Refusal(ErrorCodes.INVALID_DATA);
@@ -155,7 +163,7 @@ internal sealed class InboxCalls
         Stamp(call, answer);
         answer.To = invitation.From;
         answer.StageID = invitation.ArenaID;
-        open.ByToken.Remove(token);
+        open.Close(token, answer.MessageType);
         if (answer.MessageType == InviteMessageType.Accepted)
             call.Server.Lobby.AllowChallenge(call, token, invitation.From, invitation.To, call.Content.FindArena(invitation.ArenaID)!);
         call.Push(invitation.From, EventType.INBOX_MESSAGE, new InboxMessage(id, InboxEventType.INVITE_RESPONSE, call.Now, answer));
@@ -171,7 +179,7 @@ internal sealed class InboxCalls
         var open = OpenInvitations.Of(work);
         foreach (var (token, invitation) in open.ByToken.Where(pair => pair.Value.From == accountID || pair.Value.To == accountID).ToList())
         {
-            open.ByToken.Remove(token);
+            open.Close(token, invitation.From == accountID ? InviteMessageType.Cancelled : InviteMessageType.Rejected);
             if (invitation.Expires < work.Now)
                 continue;
             if (invitation.From == accountID)
@@ -209,19 +217,35 @@ internal sealed class InboxCalls
 
 /// <summary>
 /// The friendly-match invitations that wait for an answer, by token: stored, so that a backend started again on its store still lets
-/// them be answered or withdrawn. One document for the whole backend, since calls run one at a time.
+/// them be answered or withdrawn. Those closed are kept, with how they closed, for as long as they could have been answered, so that a
+/// sender whose link was lost meanwhile can learn what became of theirs. One document for the whole backend, since calls run one at a time.
 /// </summary>
 internal sealed class OpenInvitations
 {
     public Dictionary<string, OpenInvitation> ByToken { get; init; } = [];
 
+    public Dictionary<string, ClosedInvitation> Closed { get; init; } = [];
+
     public static OpenInvitations Of(Work work) => work.Find<OpenInvitations>(0) ?? work.Add(0, new OpenInvitations());
 
-    public void RemoveWhere(Func<OpenInvitation, bool> spent)
+    /// <summary>The invitation waits no more: <paramref name="how"/> is its answer, or its withdrawal.</summary>
+    public void Close(string token, InviteMessageType how)
     {
-        foreach (var token in ByToken.Where(pair => spent(pair.Value)).Select(pair => pair.Key).ToList())
+        if (ByToken.Remove(token, out var invitation))
+            Closed[token] = new(invitation.From, how, invitation.Expires);
+    }
+
+    /// <summary>Forgets the invitations that can no longer be answered, and what became of those closed by then.</summary>
+    public void DropExpired(DateTime now)
+    {
+        foreach (var token in ByToken.Where(pair => pair.Value.Expires < now).Select(pair => pair.Key).ToList())
             ByToken.Remove(token);
+        foreach (var token in Closed.Where(pair => pair.Value.Expires < now).Select(pair => pair.Key).ToList())
+            Closed.Remove(token);
     }
 }
 
 internal sealed record OpenInvitation(long From, long To, short ArenaID, DateTime Expires);
+
+/// <param name="Expires">When it would have run out, had it stayed open.</param>
+internal sealed record ClosedInvitation(long From, InviteMessageType How, DateTime Expires);

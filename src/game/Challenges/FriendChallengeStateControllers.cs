@@ -78,7 +78,8 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
     /// <summary>What the send or cancel button says of its call: nothing else shows that the tap was taken until the answer.</summary>
     private readonly WaitSign callWait;
 
-    public FriendChallengeWaitingStateController() => callWait = new(waiting => ViewController.ShowCallWaiting(waiting), heldUntilAnswered: true);
+    public FriendChallengeWaitingStateController() => callWait = new(waiting => ViewController.ShowCallWaiting(waiting), heldUntilAnswered: true,
+        hold: held => ViewController.ShowCallHeld(held));
 
     protected override void OnLinkTroubleChanged(bool troubled) => callWait.TroubleChanged(troubled);
 
@@ -146,9 +147,20 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         return EventProcessingResult.Accept();
     }
 
+    /// <summary>
+    /// An invitation whose answer the link lost may be out: Send goes on waiting, untold, until the backend says whether it holds it.
+    /// </summary>
     private EventProcessingResult OnInvitationCreated(ServiceCallRuntimeCompletion<MatchInvitationState, InboxPluginErrorTypes> answer)
     {
         currentServiceCall = NoCall;
+        if (answer.HasError && InboxPlugin.MayHaveArrived(answer.ServiceError))
+        {
+            Logger.WriteWarning("FriendChallengeStateController.OnCreateInvitationResult", "The challenge's answer was lost:\n" + answer.ToLogMessage());
+            if (!LinkTrouble.IsOn)
+                CheckInvitation();
+            return EventProcessingResult.Accept();
+        }
+
         callWait.Answered();
         if (answer.HasError)
         {
@@ -162,12 +174,18 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         }
         else
         {
-            StateModel.InvitationExpiry = ServerTime.Instance.ServerNow + InboxPlugin.InvitationLifetime;
-            RegisterTimer((long)InboxPlugin.InvitationLifetime.TotalMilliseconds, OnInvitationExpired, requiresMainThread: true);
-            ViewController.StartChallengeWait();
+            WaitForAnswer();
         }
 
         return EventProcessingResult.Accept();
+    }
+
+    /// <summary>The invitation is out: the window waits for the friend's answer, until the invitation runs out.</summary>
+    private void WaitForAnswer()
+    {
+        StateModel.InvitationExpiry = ServerTime.Instance.ServerNow + InboxPlugin.InvitationLifetime;
+        ViewController.StartChallengeWait();
+        RegisterTimer((long)InboxPlugin.InvitationLifetime.TotalMilliseconds, OnInvitationExpired, requiresMainThread: true);
     }
 
     /// <summary>
@@ -183,22 +201,51 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
 
     private void CheckInvitation()
     {
-        if (state == ChallengeState.Issued && currentServiceCall == NoCall && StateModel.InvitationExpiry is not null)
+        if (state == ChallengeState.Issued && currentServiceCall == NoCall)
             currentServiceCall = RegisterServiceCall(Services.InboxServices.CheckMatchInvitation(OnInvitationChecked));
     }
 
-    /// <summary>Only a backend that knows no such invitation ends the wait; a link that fails again leaves it as it is.</summary>
+    /// <summary>
+    /// The check tells what became of the invitation while the link was lost: an answer comes as the reply itself would, and then, as once
+    /// the reply has come meanwhile, the wait is over already; a take-back that the backend took is told as taken. Only a backend that
+    /// knows no such invitation has lost it; a link that fails again leaves the wait as it is.
+    /// </summary>
     private EventProcessingResult OnInvitationChecked(ServiceCallRuntimeCompletion<MatchInvitationState, InboxPluginErrorTypes> answer)
     {
         currentServiceCall = NoCall;
-        if ((answer.ServiceError?.Code ?? answer.RuntimeError?.Message) != ErrorCodes.ENTITY_NOT_FOUND)
+        if (state != ChallengeState.Issued)
+            return EventProcessingResult.Accept();
+        // A send or a take-back whose answer was lost waited for this word. A take-back that never reached the backend may be made again.
+        if (answer.Result?.Standing == InviteMessageType.Initiated)
+        {
+            callWait.Answered();
+            if (StateModel.InvitationExpiry is null)
+                WaitForAnswer();
+        }
+
+        if (answer.Result?.Standing == InviteMessageType.Cancelled)
+        {
+            EndWait(RKFGround.Localization.Dialogs.FriendChallengeWithdrawn(StateModel.Profile?.Nick));
+            return EventProcessingResult.Accept();
+        }
+
+        // Success without an invitation: none was out to ask about.
+        bool lost = answer.HasError ? (answer.ServiceError?.Code ?? answer.RuntimeError?.Message) == ErrorCodes.ENTITY_NOT_FOUND : answer.Result is null;
+        if (!lost)
             return EventProcessingResult.Accept();
 
-        state = ChallengeState.Responded;
-        ViewController.CancelChallengeWait(false);
-        ViewController.DisplayError(RKFGround.Localization.Dialogs.FriendChallengeLost(StateModel.Profile?.Nick));
-        SwitchState<FriendChallengeState>();
+        EndWait(RKFGround.Localization.Dialogs.FriendChallengeLost(StateModel.Profile?.Nick));
         return EventProcessingResult.Accept();
+    }
+
+    /// <summary>The invitation is out no more, as <paramref name="word"/> tells the player: the window goes back to the choice of the arena.</summary>
+    private void EndWait(string? word)
+    {
+        state = ChallengeState.Responded;
+        callWait.Answered();
+        ViewController.CancelChallengeWait(false);
+        ViewController.DisplayError(word);
+        SwitchState<FriendChallengeState>();
     }
 
     /// <summary>The backend forgets an invitation that nobody answered in time, so there is nothing to withdraw.</summary>
@@ -206,25 +253,31 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
     {
         if (state != ChallengeState.Issued || currentServiceCall != NoCall)
             return;
-        state = ChallengeState.Responded;
-        ViewController.CancelChallengeWait(false);
-        ViewController.DisplayError(RKFGround.Localization.Dialogs.FriendChallengeExpired(StateModel.Profile?.Nick));
-        SwitchState<FriendChallengeState>();
+        EndWait(RKFGround.Localization.Dialogs.FriendChallengeExpired(StateModel.Profile?.Nick));
     }
 
     /// <summary>
     /// An invitation taken back, by Escape as by Cancel, says so: the window only goes back to the choice of the arena. One that the
-    /// backend no longer holds is gone all the same, and the player is told that; on any other failure it may still be out, so the
-    /// window keeps waiting and Cancel may be pressed again.
+    /// backend no longer holds is gone all the same, and the player is told that. A take-back whose answer the link lost may have been
+    /// taken: Cancel goes on waiting, untold, until the backend says how the invitation stands, once it answers again. On any other
+    /// failure the invitation may still be out, so the window keeps waiting and Cancel may be pressed again.
     /// </summary>
     private EventProcessingResult OnInvitationCancelled(ServiceCallRuntimeCompletion<NullObject, InboxPluginErrorTypes> answer)
     {
         currentServiceCall = NoCall;
-        callWait.Answered();
         if (answer.HasError)
         {
             Logger.WriteError("FriendChallengeStateController.OnCancelInvitationResult",
                 "Unable to complete the challenge invitation cancel server call:\n" + answer.ToLogMessage());
+            if (WasLinkLost(answer.ServiceError))
+            {
+                state = ChallengeState.Issued;
+                if (!LinkTrouble.IsOn)
+                    CheckInvitation();
+                return EventProcessingResult.Accept();
+            }
+
+            callWait.Answered();
             if (!InboxPlugin.IsNotHeld(answer.ServiceError))
             {
                 state = ChallengeState.Issued;
@@ -232,16 +285,13 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
                 return EventProcessingResult.Accept();
             }
 
-            ViewController.DisplayError(RKFGround.Localization.Dialogs.ChallengeGone);
+            EndWait(RKFGround.Localization.Dialogs.ChallengeGone);
         }
         else
         {
-            ViewController.DisplayError(RKFGround.Localization.Dialogs.FriendChallengeWithdrawn(StateModel.Profile?.Nick));
+            EndWait(RKFGround.Localization.Dialogs.FriendChallengeWithdrawn(StateModel.Profile?.Nick));
         }
 
-        state = ChallengeState.Responded;
-        ViewController.CancelChallengeWait(false);
-        SwitchState<FriendChallengeState>();
         return EventProcessingResult.Accept();
     }
 

@@ -42,11 +42,19 @@ public sealed partial class InboxPlugin
     {
         if (currentOutgoingMatchInvitation is not null)
             TryCancelMatchInvitation(null);
-        SendMatchInvitationToUser(arenaId, toUser, sent =>
+        MatchInvitationState? sending = null;
+        sending = SendMatchInvitationToUser(arenaId, toUser, sent =>
         {
-            // The backend's code says why, as when the invited player is busy with a challenge of their own.
+            // The backend's code says why, as when the invited player is busy with a challenge of their own. One whose answer the link
+            // lost may have reached the backend all the same: it is the player's own until the backend says otherwise.
             if (sent.HasError)
             {
+                if (MayHaveArrived(sent.ServiceError) && sending is { } maybeOut)
+                {
+                    outgoingExpiry = ServerClock() + InvitationLifetime;
+                    Volatile.Write(ref currentOutgoingMatchInvitation, maybeOut);
+                }
+
                 handler.DispatchError(sent.ServiceError, sent.RuntimeError);
                 return;
             }
@@ -97,12 +105,16 @@ public sealed partial class InboxPlugin
         });
     }
 
+    /// <summary>A call whose answer the link lost, unlike one that never left or that the backend refused, may have been taken.</summary>
+    public static bool MayHaveArrived(ServiceError? failure) => failure?.Type is ServiceErrorType.RequestTimeOut or ServiceErrorType.RequestFail;
+
     /// <summary>The backend's refusal of an answer to an invitation, or of its withdrawal, that it does not hold.</summary>
     public static bool IsNotHeld(ServiceError? refusal) => refusal?.Code == BaseErrorCodes.PERMISSION_DENIED;
 
     /// <summary>
-    /// Asks the backend whether the player's own invitation still waits for its answer. One that it no longer holds, as after it has
-    /// started anew, is forgotten here too and reported as the backend's refusal; with none out, success comes at once.
+    /// Asks the backend how the player's own invitation stands, its <see cref="MatchInvitationState.Standing"/> reported. One answered
+    /// meanwhile, whose answer the lost link took away, is answered here as though that had come; one that the backend no longer holds,
+    /// as after it has started anew, is forgotten and reported as the backend's refusal. With none out, success comes at once.
     /// </summary>
     public void CheckMatchInvitation(InvitationHandler? handler)
     {
@@ -117,8 +129,14 @@ public sealed partial class InboxPlugin
         {
             if (answer.Error?.Code == ErrorCodes.ENTITY_NOT_FOUND)
                 Interlocked.CompareExchange(ref currentOutgoingMatchInvitation, null, open);
-            if (!handler.DispatchIfError(answer))
-                handler.DispatchSuccess(open);
+            if (handler.DispatchIfError(answer))
+                return;
+            open.Standing = (InviteMessageType)(answer.Result?.Value ?? (short)InviteMessageType.Initiated);
+            // Only the first word of the answer counts: the answer itself may have come since the check went out.
+            if (open.Standing != InviteMessageType.Initiated && Interlocked.CompareExchange(ref currentOutgoingMatchInvitation, null, open) == open
+                && open.Standing != InviteMessageType.Cancelled)
+                TellReply(open.Standing, token, open.Invitation.StageID, InboxPartyType.USER);
+            handler.DispatchSuccess(open);
         });
     }
 
@@ -253,17 +271,24 @@ public sealed partial class InboxPlugin
         ChallengeMessages.Remove(token);
     }
 
-    private void OnMatchInvitationResponseMessage(MatchInvitationResponseInboxData data)
+    /// <summary>An answer to an invitation, as the backend pushes it.</summary>
+    internal void OnMatchInvitationResponseMessage(MatchInvitationResponseInboxData data)
     {
         if (data.InvitationToken is not { } token)
             return;
-        if (token == currentOutgoingMatchInvitation?.Invitation.InvitationToken)
-            currentOutgoingMatchInvitation = null;
+        // The check of a link come back may have told this answer already.
+        if (Volatile.Read(ref currentOutgoingMatchInvitation) is { } open && token == open.Invitation.InvitationToken)
+        {
+            if (Interlocked.CompareExchange(ref currentOutgoingMatchInvitation, null, open) != open)
+                return;
+        }
         else if (token == outgoingTeamToken)
             outgoingTeamToken = null;
         else
             return;
-        EventDispatcher.DispatchEvent(
-            new ChallengeReplyEvent { InviteType = data.MessageType, InvitationToken = token, ArenaId = data.StageID, InboxPartyType = data.ToPartyType });
+        TellReply(data.MessageType, token, data.StageID, data.ToPartyType);
     }
+
+    private static void TellReply(InviteMessageType answer, string token, short arenaID, short partyType) => EventDispatcher.DispatchEvent(
+        new ChallengeReplyEvent { InviteType = answer, InvitationToken = token, ArenaId = arenaID, InboxPartyType = partyType });
 }

@@ -24,7 +24,7 @@ public interface IInboxPlugin
 
     void SendMatchInvitation(short stageID, short toPartyType, InvitationHandler? handler);
 
-    void SendMatchInvitationToUser(short stageID, long toUser, InvitationHandler? handler);
+    MatchInvitationState SendMatchInvitationToUser(short stageID, long toUser, InvitationHandler? handler);
 
     void CancelMatchInvitation(MatchInvitationState state, InvitationHandler? handler);
 

@@ -64,11 +64,13 @@ public abstract class InboxPluginBase<TInboxMessage> : Plugin, IInboxPlugin wher
     public virtual void SendMatchInvitation(short stageID, short toPartyType, InvitationHandler? handler) =>
         Invite(NewState(stageID, Context.GenerateLobbyToken(), InviteMessageType.Initiated, toPartyType, 0), handler);
 
-    public virtual void SendMatchInvitationToUser(short stageID, long toUser, InvitationHandler? handler)
+    /// <returns>The invitation sent, which a failed call may still have delivered.</returns>
+    public virtual MatchInvitationState SendMatchInvitationToUser(short stageID, long toUser, InvitationHandler? handler)
     {
         var state = NewState(stageID, Context.GenerateLobbyToken(), InviteMessageType.Initiated, InboxPartyType.USER, toUser);
         state.Invitation.Props = new() { ["challengerNick"] = Context.UserNick };
         Invite(state, handler);
+        return state;
     }
 
     public virtual void CancelMatchInvitation(MatchInvitationState state, InvitationHandler? handler) =>

@@ -11,6 +11,9 @@ public sealed class MatchInvitationState(MatchInvitationInboxData invitation, sh
 
     public MatchInvitationInboxData Invitation => invitation;
     public MatchInvitationResponseInboxData? InvitationResponse { get; set; }
+
+    /// <summary>As the backend last told of it: Initiated while it waits for its answer, else the answer or withdrawal that closed it.</summary>
+    public MatchInvitationInboxData.InviteMessageType Standing { get; set; } = MatchInvitationInboxData.InviteMessageType.Initiated;
     public short RecipientPartyType => recipientPartyType;
 
     /// <summary>0 when the invitation goes to a party type.</summary>

@@ -63,6 +63,15 @@ public abstract class BattleChallengeViewControllerBase<TModel, TViewModel, TCha
             now.Button.ShowWaitingForServer(true, now.Label);
     }
 
+    public void ShowCallHeld(bool held)
+    {
+        if (Window is not { } window)
+            return;
+        uButton[] settled = [window.ButtonSend, window.ButtonCancel, window.ButtonNext, window.ButtonPrevious];
+        foreach (var button in settled)
+            button.IsDisabled = held;
+    }
+
     public virtual void CancelChallengeWait(bool wasRejected)
     {
         if (Window is not { } window)

@@ -67,6 +67,12 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
             banner.ButtonReject.ShowWaitingForServer(waiting, Localization.Generic.ButtonDecline);
     }
 
+    public virtual void ShowChallengeAnswersHeld(bool held)
+    {
+        if (uNotificationView.CurrentlyShown is { NotificationEvent: MatchInvitationInboxData } banner)
+            (banner.ButtonAccept.IsDisabled, banner.ButtonReject.IsDisabled) = (held, held);
+    }
+
     public virtual void HideNotice()
     {
         if (uNotificationView.CurrentlyShown is { NotificationEvent: not MatchInvitationInboxData })

@@ -145,7 +145,7 @@ public sealed class InboxPluginTests : PlayerTest
         inbox.CheckMatchInvitation(answer => code = answer.HasError ? answer.ServiceError?.Code : null);
         Assert.Equal((nameof(IRKFInboxService.CheckInvitation), token), (Calls[1].Method, Calls[1].Arguments[0]));
         if (refusal is null)
-            Calls[1].Answer(new Tavesh.NullObject());
+            Calls[1].Answer(new Tavesh.Integer16((short)InviteMessageType.Initiated));
         else
             Calls[1].Fail(refusal);
         Invite(1);

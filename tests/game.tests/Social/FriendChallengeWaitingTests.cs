@@ -44,15 +44,21 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     }
 
     /// <summary>A waiting state whose invitation to Ann the backend has taken: the window waits for her answer.</summary>
-    private IFSMStateController InvitationOut()
+    private IFSMStateController InvitationOut() => InvitationOut(view.Proxy);
+
+    /// <param name="answered">Whether the backend has answered the invitation's call yet.</param>
+    private IFSMStateController InvitationOut(object viewProxy, bool answered = true)
     {
         var model = new FriendChallengeModel { Profile = new PlayerProfile { UserID = 7, Nick = "Ann" } };
         IFSMStateController controller = new FriendChallengeWaitingStateController();
         controller.Setup(() => model, events);
-        controller.SetupViewController((IViewController)view.Proxy);
+        controller.SetupViewController((IViewController)viewProxy);
         TakeEvents();
         events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.SendInvite, ArenaID = 1 });
-        Calls[0].Answer(null);
+        if (!answered)
+            return controller;
+        // The last call: an invitation that an earlier test left out is taken back first.
+        Calls[^1].Answer(null);
         Deliver();
         return controller;
     }
@@ -70,6 +76,123 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         Deliver();
 
         Assert.Equal(["Your challenge to Ann was lost while the server could not be reached. You can send it again."], view.Said);
+    }
+
+    /// <summary>
+    /// The word of an answer or of a take-back that the lost link took away comes with the check once the link is back, and the sender is
+    /// told what truly happened: the decline as a decline, the take-back as taken, an acceptance as the battle; never that it was lost.
+    /// </summary>
+    [Theory]
+    [InlineData(InviteMessageType.Rejected, true, null)]
+    [InlineData(InviteMessageType.Cancelled, false, "You took the challenge back: Ann can no longer take it up.")]
+    [InlineData(InviteMessageType.Accepted, null, null)]
+    public void A_link_that_comes_back_tells_the_sender_what_became_of_the_challenge_meanwhile(InviteMessageType closing, bool? declined, string? told)
+    {
+        var recording = Noting(nameof(IFriendChallengeViewController.CancelChallengeWait));
+        InvitationOut(recording.Proxy);
+
+        _ = Record.Exception(() => events.Raise(new ConnectivityProblemEvent(isProblem: true)));
+        _ = Record.Exception(() => events.Raise(new ConnectivityProblemEvent(isProblem: false)));
+        Assert.Equal(nameof(IRKFInboxService.CheckInvitation), Calls[^1].Method);
+        Calls[^1].Answer(new Tavesh.Integer16((short)closing));
+        DeliverWithReplies();
+
+        Assert.Equal(declined is { } wasDeclined ? [wasDeclined] : [],
+            recording.GivenTo(nameof(IFriendChallengeViewController.CancelChallengeWait)).Select(args => (bool)args[0]!));
+        Assert.Equal(told is null ? [] : [told], recording.GivenTo(nameof(IAppRunningViewController.DisplayError)).Select(args => (string?)args[0]));
+    }
+
+    /// <summary>A decline that comes as the link comes back ends the wait: the check's answer after it, that the backend holds no such invitation, changes nothing.</summary>
+    [Fact]
+    public void A_decline_heard_before_the_check_is_answered_is_told_as_a_decline_alone()
+    {
+        var recording = Noting(nameof(IFriendChallengeViewController.CancelChallengeWait));
+        InvitationOut(recording.Proxy);
+        string token = Calls[^1].Arguments.OfType<InboxMessage>().Single().Get<MatchInvitationInboxData>()!.InvitationToken!;
+
+        _ = Record.Exception(() => events.Raise(new ConnectivityProblemEvent(isProblem: true)));
+        _ = Record.Exception(() => events.Raise(new ConnectivityProblemEvent(isProblem: false)));
+        RKFGround.Inbox.OnMatchInvitationResponseMessage(new MatchInvitationResponseInboxData(7, 1, token, InviteMessageType.Rejected, 42));
+        Calls[^1].Fail(ErrorCodes.ENTITY_NOT_FOUND);
+        DeliverWithReplies();
+
+        Assert.Equal([true], recording.GivenTo(nameof(IFriendChallengeViewController.CancelChallengeWait)).Select(args => (bool)args[0]!));
+        Assert.Empty(recording.GivenTo(nameof(IAppRunningViewController.DisplayError)));
+    }
+
+    /// <summary>
+    /// A take-back whose answer the link lost is told neither as failed nor as taken: Cancel stays held until the backend, answering
+    /// again, says how the invitation stands; taken back, it is told so, and still out, Cancel may be pressed again.
+    /// </summary>
+    [Theory]
+    [InlineData(InviteMessageType.Cancelled, "You took the challenge back: Ann can no longer take it up.")]
+    [InlineData(InviteMessageType.Initiated, null)]
+    public void A_take_back_whose_answer_the_link_lost_waits_for_the_backend_to_say_how_the_challenge_stands(InviteMessageType standing, string? told)
+    {
+        var recording = Noting(nameof(IFriendChallengeViewController.ShowCallHeld));
+        InvitationOut(recording.Proxy);
+        _ = Record.Exception(() => events.Raise(new ConnectivityProblemEvent(isProblem: true)));
+        events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.CancelSend });
+        Calls[^1].Fail(ServiceErrorType.RequestTimeOut);
+        Deliver();
+        Assert.Empty(recording.GivenTo(nameof(IAppRunningViewController.DisplayError)));
+        Assert.Equal([true, false, true], recording.GivenTo(nameof(IFriendChallengeViewController.ShowCallHeld)).Select(args => (bool)args[0]!));
+
+        _ = Record.Exception(() => events.Raise(new ConnectivityProblemEvent(isProblem: false)));
+        Assert.Equal(nameof(IRKFInboxService.CheckInvitation), Calls[^1].Method);
+        Calls[^1].Answer(new Tavesh.Integer16((short)standing));
+        DeliverWithReplies();
+
+        Assert.Equal(told is null ? [] : [told], recording.GivenTo(nameof(IAppRunningViewController.DisplayError)).Select(args => (string?)args[0]));
+        Assert.Equal([true, false, true, false], recording.GivenTo(nameof(IFriendChallengeViewController.ShowCallHeld)).Select(args => (bool)args[0]!));
+    }
+
+    /// <summary>
+    /// An invitation whose answer the link lost may have reached the backend: it is told neither as failed nor as sent until the backend
+    /// says whether it holds it; held, the window waits for the friend, and unknown, the sender is told that it was lost.
+    /// </summary>
+    [Theory]
+    [InlineData(true, null)]
+    [InlineData(false, "Your challenge to Ann was lost while the server could not be reached. You can send it again.")]
+    public void A_challenge_whose_sending_the_link_lost_waits_for_the_backend_to_say_whether_it_is_out(bool held, string? told)
+    {
+        var recording = Noting(nameof(IFriendChallengeViewController.StartChallengeWait));
+        InvitationOut(recording.Proxy, answered: false);
+        _ = Record.Exception(() => events.Raise(new ConnectivityProblemEvent(isProblem: true)));
+        Calls[^1].Fail(ServiceErrorType.RequestTimeOut);
+        Deliver();
+        Assert.Empty(recording.GivenTo(nameof(IAppRunningViewController.DisplayError)));
+
+        _ = Record.Exception(() => events.Raise(new ConnectivityProblemEvent(isProblem: false)));
+        Assert.Equal(nameof(IRKFInboxService.CheckInvitation), Calls[^1].Method);
+        if (held)
+            Calls[^1].Answer(new Tavesh.Integer16((short)InviteMessageType.Initiated));
+        else
+            Calls[^1].Fail(ErrorCodes.ENTITY_NOT_FOUND);
+        DeliverWithReplies();
+
+        Assert.Equal(held, recording.Calls.Contains(nameof(IFriendChallengeViewController.StartChallengeWait)));
+        Assert.Equal(told is null ? [] : [told], recording.GivenTo(nameof(IAppRunningViewController.DisplayError)).Select(args => (string?)args[0]));
+    }
+
+    /// <summary>A view of the challenge that notes, beside what it says, the calls named.</summary>
+    private static LostAnswerTests.RecordingView Noting(string method)
+    {
+        var recording = LostAnswerTests.RecordingView.Create<IFriendChallengeViewController>();
+        recording.AlsoNoted.Add(method);
+        return recording;
+    }
+
+    /// <summary>Hands the backend's answers and the replies that the inbox tells of to the controller, in the order they came.</summary>
+    private void DeliverWithReplies()
+    {
+        foreach (var each in TakeEvents())
+        {
+            if (each is IEmittedRuntimeServiceCallResponse answer)
+                _ = Record.Exception(answer.Perform);
+            else if (each is ChallengeReplyEvent reply)
+                _ = Record.Exception(() => events.Raise(reply));
+        }
     }
 
     /// <summary>
@@ -205,6 +328,57 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         {
             events.EndTrouble();
         }
+    }
+
+    /// <summary>
+    /// A decline out holds both answers from the moment it is pressed, whether or not the server is yet known to be silent: Accept then
+    /// sends nothing and leads to no battle, and both are given back with the decline's answer.
+    /// </summary>
+    [Fact]
+    public void A_challenge_whose_decline_is_out_takes_no_accept()
+    {
+        var recording = LostAnswerTests.RecordingView.Create<IFriendChallengeViewController>();
+        recording.AlsoNoted.UnionWith([nameof(IAppRunningViewController.ShowChallengeAnswersHeld), nameof(IAppRunningViewController.HideChallenge)]);
+        IFSMStateController controller = new FriendChallengeWaitingStateController();
+        controller.Setup(() => new FriendChallengeModel(), events);
+        controller.SetupViewController((IViewController)recording.Proxy);
+        var invitation = new MatchInvitationInboxData(8, 1, "from-bob-held", InviteMessageType.Initiated, 42);
+        RKFGround.Inbox.ChallengeMessages.Add(invitation.InvitationToken!,
+            new(new InboxMessage(5, InboxEventType.INVITE, ServerTime.Instance.ServerNow, invitation), invitation));
+        TakeEvents();
+
+        events.Raise(new InboxInviteReplyEvent { InboxMessageData = invitation, Action = InboxInviteReplyEvent.InboxMessageActionType.RejectInvitation });
+        Assert.Equal([nameof(IAppRunningViewController.ShowChallengeAnswersHeld)], recording.Calls);
+        int sent = Calls.Count;
+        _ = Record.Exception(() => events.Raise(
+            new InboxInviteReplyEvent { InboxMessageData = invitation, Action = InboxInviteReplyEvent.InboxMessageActionType.AcceptInvitation }));
+        Assert.Equal(sent, Calls.Count);
+        Assert.Equal([nameof(IAppRunningViewController.ShowChallengeAnswersHeld)], recording.Calls);
+        Assert.DoesNotContain(TakeEvents(), each => each is not IEmittedRuntimeServiceCallResponse);
+
+        Calls[^1].Answer(null);
+        Deliver();
+        Assert.Equal([true, false], recording.GivenTo(nameof(IAppRunningViewController.ShowChallengeAnswersHeld)).Select(args => (bool)args[0]!));
+        Assert.Contains(nameof(IAppRunningViewController.HideChallenge), recording.Calls);
+    }
+
+    /// <summary>Sending, as taking back, holds the window's buttons from the moment of the tap until the answer, with the link sound or not.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_challenge_sent_or_taken_back_holds_the_windows_buttons_until_its_answer(bool takenBack)
+    {
+        var recording = Noting(nameof(IFriendChallengeViewController.ShowCallHeld));
+        InvitationOut(recording.Proxy, answered: takenBack);
+        if (takenBack)
+            events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.CancelSend });
+        Assert.Equal(takenBack ? [true, false, true] : [true],
+            recording.GivenTo(nameof(IFriendChallengeViewController.ShowCallHeld)).Select(args => (bool)args[0]!));
+        Calls[^1].Fail("CODE");
+        Deliver();
+
+        Assert.Equal(takenBack ? [true, false, true, false] : [true, false],
+            recording.GivenTo(nameof(IFriendChallengeViewController.ShowCallHeld)).Select(args => (bool)args[0]!));
     }
 
     private static FSMStateTransitionArgs Leaving() =>

@@ -686,6 +686,11 @@ public sealed class BannerTests : KitTest, IDisposable
             Assert.Equal(RKFGround.Localization.Generic.WaitingForServer, banner.ButtonReject.Label);
             next.ShowDeclineWaiting(false);
             Assert.Equal(RKFGround.Localization.Generic.ButtonDecline, banner.ButtonReject.Label);
+            // Neither answer takes a press while the decline is out.
+            next.ShowChallengeAnswersHeld(true);
+            Assert.Equal((true, true), (banner.ButtonAccept.IsDisabled, banner.ButtonReject.IsDisabled));
+            next.ShowChallengeAnswersHeld(false);
+            Assert.Equal((false, false), (banner.ButtonAccept.IsDisabled, banner.ButtonReject.IsDisabled));
             next.HideChallenge(invitation);
             Host.RunFor(1);
         }

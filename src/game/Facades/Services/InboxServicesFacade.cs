@@ -12,7 +12,7 @@ public sealed class InboxServicesFacade : Facade
     public int CreateMatchInvitation(short arenaID, long opponentID, ServiceCallHandler<MatchInvitationState, InboxPluginErrorTypes>? handler) =>
         Services.CallServicePlain(sink => RKFGround.Inbox!.CreateMatchInvitation(arenaID, opponentID, sink), handler);
 
-    /// <summary>Refused with the backend's code when it no longer holds the player's own invitation.</summary>
+    /// <summary>How the player's own invitation stands; refused with the backend's code when it no longer holds it.</summary>
     public int CheckMatchInvitation(ServiceCallHandler<MatchInvitationState, InboxPluginErrorTypes>? handler) =>
         Services.CallServicePlain(sink => RKFGround.Inbox!.CheckMatchInvitation(sink), handler);
 

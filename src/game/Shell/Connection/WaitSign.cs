@@ -12,7 +12,11 @@ namespace Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 /// gave the button its words for a moment, as though a tap could be made again, before the answer closed its window or showed the
 /// button's new state.
 /// </param>
-public sealed class WaitSign(Action<bool> show, bool heldUntilAnswered = false)
+/// <param name="hold">
+/// Told as the call goes that the buttons which its answer settles are held, and told again once it is answered: the tap shows at once,
+/// before the server has had time to be late, and nothing that the call settles can be pressed meanwhile.
+/// </param>
+public sealed class WaitSign(Action<bool> show, bool heldUntilAnswered = false, Action<bool>? hold = null)
 {
     private bool callOut, waitingShown;
 
@@ -24,6 +28,7 @@ public sealed class WaitSign(Action<bool> show, bool heldUntilAnswered = false)
     public int Send(Func<int> send)
     {
         callOut = true;
+        hold?.Invoke(true);
         int call = send();
         Show(LinkTrouble.IsOn);
         return call;
@@ -32,8 +37,11 @@ public sealed class WaitSign(Action<bool> show, bool heldUntilAnswered = false)
     /// <summary>The call was answered, whichever way: the button gets its words back.</summary>
     public void Answered()
     {
+        bool wasOut = callOut;
         callOut = false;
         Show(troubled: false);
+        if (wasOut)
+            hold?.Invoke(false);
     }
 
     /// <summary>The screen came up afresh: no call is out, and nothing is shown of one.</summary>

@@ -107,20 +107,30 @@ public abstract partial class AppRunningStateController<TModel>
         if (e.Action != InboxInviteReplyEvent.InboxMessageActionType.AcceptInvitation)
             return Accepting(() => Decline(e.InboxMessageData));
 
+        // Only an acceptance that went out leads to the battle: once a decline is out, or the invitation is gone, there is none to join.
+        if (e.InboxMessageData is not { } invitation || !RKFGround.Inbox.AnswerInvitation(invitation, InviteMessageType.Accepted))
+        {
+            if (declineWait is null && e.InboxMessageData is { } gone)
+            {
+                ViewController.HideChallenge(gone);
+                ViewController.DisplayError(RKFGround.Localization.Dialogs.ChallengeGone);
+            }
+
+            return Accept();
+        }
+
         ViewController.HideNotification();
-        RKFGround.Inbox.AnswerInvitation(e.InboxMessageData, InviteMessageType.Accepted);
-        if (e.InboxMessageData is { } invitation)
-            RunChallengeMatch(invitation.InvitationToken, acceptChallenge: true, RKFGround.StorageAccess.Arenas.FindByID(invitation.StageID));
+        RunChallengeMatch(invitation.InvitationToken, acceptChallenge: true, RKFGround.StorageAccess.Arenas.FindByID(invitation.StageID));
         return Accept();
     }
 
     /// <summary>
     /// The challenge stays up until the backend has taken the decline, its Decline saying that it waits while the server does not answer,
-    /// as other buttons do; a decline refused is told, never dropped.
+    /// as other buttons do, and neither answer taking a press meanwhile; a decline refused is told, never dropped.
     /// </summary>
     private void Decline(MatchInvitationInboxData? invitation)
     {
-        var wait = declineWait = new WaitSign(waiting => ViewController.ShowDeclineWaiting(waiting));
+        var wait = declineWait = new WaitSign(waiting => ViewController.ShowDeclineWaiting(waiting), hold: ViewController.ShowChallengeAnswersHeld);
         bool sent = false;
         wait.Send(() =>
         {

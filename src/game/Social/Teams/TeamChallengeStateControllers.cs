@@ -96,7 +96,8 @@ public sealed class TeamChallengeWaitingStateController : TeamChallengeStateCont
     /// <summary>What the send or cancel button says of its call: nothing else shows that the tap was taken until the answer.</summary>
     private readonly WaitSign callWait;
 
-    public TeamChallengeWaitingStateController() => callWait = new(waiting => ViewController.ShowCallWaiting(waiting), heldUntilAnswered: true);
+    public TeamChallengeWaitingStateController() => callWait = new(waiting => ViewController.ShowCallWaiting(waiting), heldUntilAnswered: true,
+        hold: held => ViewController.ShowCallHeld(held));
 
     protected override void OnLinkTroubleChanged(bool troubled) => callWait.TroubleChanged(troubled);
 
