@@ -318,6 +318,27 @@ public sealed class TeamChatRequestingTests : PlayerTest
     }
 
     /// <summary>
+    /// A message that comes to the open chat is read there as it is shown: the count that the inbox gives as the message lands, before the
+    /// chat has shown it, leaves the team tab's badge down, as does the chat's reading of it.
+    /// </summary>
+    [Fact]
+    public void A_message_that_comes_to_the_open_chat_never_puts_up_the_team_tabs_badge()
+    {
+        controller.In(Entering());
+        TakeEvents();
+
+        RKFGround.Inbox!.OnTeamMessage(new(320, RKFInboxEventType.TEAM_CHAT, DateTime.UtcNow, new TeamChatMessageData(9, 7, "Mate", "hi")), dispatch: true);
+        for (var posted = TakeEvents(); posted.Count > 0; posted = TakeEvents())
+        {
+            foreach (var evt in posted)
+                events.RaiseIfHandled(evt);
+        }
+
+        Assert.Equal([320L], view.Displayed);
+        Assert.All(view.Badges, count => Assert.Equal(0, count));
+    }
+
+    /// <summary>
     /// An answer reaches only the visit whose call it is, and a switch that the visit asks for ends it, with the calls still under way;
     /// with no machine running here, the switch asked is the one that throws.
     /// </summary>
@@ -361,6 +382,13 @@ public sealed class TeamChatRequestingTests : PlayerTest
         public EventProcessingResult? Raise<T>(T evt) where T : IEmittedEventData =>
             ((Func<DateTime, T, EventProcessingResult?>)handlers[typeof(T)])(DateTime.UtcNow, evt);
 
+        /// <summary>Hands an event to the handler registered for its own type, as the machine does; one with none goes on.</summary>
+        public void RaiseIfHandled(IEmittedEventData evt)
+        {
+            if (handlers.TryGetValue(evt.GetType(), out var handler))
+                handler.DynamicInvoke(DateTime.UtcNow, evt);
+        }
+
         /// <summary>Starts the routine the controller registered for the event; the caller steps it.</summary>
         public IEnumerator RaiseRoutine<T>(T evt) where T : IEmittedEventData =>
             ((Func<DateTime, T, IEnumerator>)routines[typeof(T)])(DateTime.UtcNow, evt);
@@ -397,6 +425,9 @@ public sealed class TeamChatRequestingTests : PlayerTest
 
         public List<string> Unsent { get; } = [];
 
+        /// <summary>The counts that the team tab's badge was given.</summary>
+        public List<int> Badges { get; } = [];
+
         public object Proxy { get; private set; } = null!;
 
         public static FakeView Create(Func<bool> keepsList) => Create<ITeamsPostJoinViewController>(keepsList);
@@ -420,6 +451,8 @@ public sealed class TeamChatRequestingTests : PlayerTest
                 Said.Add((string?)args![0]);
             if (method?.Name == nameof(ITeamsPostJoinViewController.ShowUnsent))
                 Unsent.Add((string)args![0]!);
+            if (method?.Name == nameof(Tavesh.Playground.Rookfield.StateMachine.Main.View.IMainViewController.UpdateTeamNotificationBadge))
+                Badges.Add((int)args![0]!);
             if (method?.Name == nameof(IViewController.Update))
                 KeptListOnUpdate.Add(keepsList());
             return method?.ReturnType is { IsValueType: true } type && type != typeof(void) ? Activator.CreateInstance(type) : null;
