@@ -137,9 +137,23 @@ public abstract class TeamsPostJoinStateControllerBase : TeamsTabStateController
         StateModel.Messages = SortedMessages();
         ViewController.DisplayMessage(message);
         Inbox.MarkAllTeamMessagesAsRead(dispatch: false);
+        if (GoneMember(message.Data) is { } gone && gone != Owner.UserID && StateModel.Profile?.RemoveMember(gone) == true)
+            ViewController.ShowTeamFigures();
+
         if (message.Data is TeammateJoinedMessageData or TeammateLeftMessageData or TeammateKickedMessageData or TeammateRankChangeMessageData)
             Reload(isUpdatingExpiredCache: true);
     }
+
+    /// <summary>
+    /// The teammate whom a message tells out of the team. The header counts the team without them as the message shows, rather than
+    /// once the team has been read again.
+    /// </summary>
+    private static long? GoneMember(RKFInboxMessageData? data) => data switch
+    {
+        TeammateLeftMessageData left => left.From,
+        TeammateKickedMessageData kicked => kicked.PlayerID,
+        _ => null,
+    };
 
     private void OnTeamMessageRemove(RemoveInboxMessageEvent removed)
     {
