@@ -392,6 +392,30 @@ public sealed class BannerTests : KitTest, IDisposable
         screen.HideNotification();
     }
 
+    /// <summary>
+    /// A banner put up between two frames, as a state's answer comes once the frame has been laid out, is drawn in its first frame where
+    /// its slide begins, wholly above the screen: drawn as it was built, a challenge stood over the top bar, cut at the screen's top edge,
+    /// before it slid in.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_banner_is_first_drawn_wholly_above_the_screen_where_its_slide_begins(bool challenge)
+    {
+        OfferChallengesAsTheGameDoes();
+        Ui.FullScreen(uTopBar.Instance.Node);
+        Host.RunFor(1);
+
+        Assert.True(challenge
+            ? screen.ShowChallengeNotification(new MatchInvitationInboxData(7, 2, "token", MatchInvitationInboxData.InviteMessageType.Initiated, 42))
+            : screen.ShowNotification(new HideInGameNotificationEvent()));
+
+        Assert.True(ShownBanner.Y >= Display.Height, $"The banner is first drawn at {ShownBanner}, on the screen.");
+        Host.RunFor(1);
+        Assert.True(ShownBanner.Top <= Display.Height - uTopBar.Instance.Node.GetBox()!.Height, $"{ShownBanner} does not stand below the top bar.");
+        screen.HideNotification();
+    }
+
     /// <summary>A notice after a battle lay over the free orb and the soul gem on home for the seconds that the player looks for them.</summary>
     [Fact]
     public void On_home_a_notice_stands_over_the_arena_clear_of_every_control_of_home()
