@@ -208,7 +208,7 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
             return;
         state = ChallengeState.Responded;
         ViewController.CancelChallengeWait(false);
-        ViewController.DisplayError(RKFGround.Localization.Dialogs.FriendChallengeExpired(StateModel.Profile?.Nick));
+        ViewController.ShowChallengeExpired(RKFGround.Localization.Dialogs.FriendChallengeExpired(StateModel.Profile?.Nick));
         SwitchState<FriendChallengeState>();
     }
 

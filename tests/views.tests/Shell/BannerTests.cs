@@ -657,9 +657,59 @@ public sealed class BannerTests : KitTest, IDisposable
         screen.ShowChallengeNotification(invitation);
         Host.RunFor(1);
 
-        Assert.Null(uNotificationView.CurrentlyShown);
+        Assert.False(uNotificationView.ChallengeShown);
         Assert.False(Pager.IsLocked);
         Assert.Same(invitation, Assert.Single(EventDispatcher.Posted.OfType<InboxInviteExpiredEvent>()).InboxMessageData);
+    }
+
+    /// <summary>
+    /// That a challenge was not answered in time is told alike to the player it went to, as their challenge runs out on the screen, and to
+    /// the one who sent it, over the challenge window that waited: the same notice at the top below the top bar, at one place, beside the
+    /// window rather than over its frame or under its veil, standing still until it goes. As a toast it was shaped and placed as each
+    /// screen places its toasts, and drifted up across the team chat and over the challenge's buttons.
+    /// </summary>
+    [Fact]
+    public void A_challenge_that_ran_out_is_told_by_one_notice_that_stands_in_one_place_below_the_top_bar()
+    {
+        OfferChallengesAsTheGameDoes();
+        Ui.FullScreen(uTopBar.Instance.Node);
+        Host.RunFor(1);
+        screen.ShowChallengeNotification(new MatchInvitationInboxData(7, 1, "token", MatchInvitationInboxData.InviteMessageType.Initiated, 42)
+        {
+            CreateTime = ServerTime.Instance.ServerNow - InboxPlugin.InvitationLifetime - TimeSpan.FromSeconds(1),
+        });
+        Host.RunFor(0.6f);
+        var received = StandingNotice();
+
+        var windows = uWindowsManager.Build(WindowTable.All());
+        var window = windows.GetWindow<WindowChallenge>(null!);
+        windows.ShowOverlay(WindowBackgroundTypeEnum.BlueTransparent, window, tapOverlayClosesWindow: false);
+        windows.ShowWindow(window, instant: true);
+        Host.RunFor(1);
+        screen.ShowChallengeExpired("Ann did not answer in time, so the challenge has expired.");
+        Host.RunFor(0.6f);
+        var sent = StandingNotice();
+        Host.RunFor(1.5f);
+
+        // Its words wrap to the one width, and it hangs from the one place.
+        Assert.Equal((received.X, received.Top, received.Width), (sent.X, sent.Top, sent.Width));
+        Assert.Equal(sent, StandingNotice());
+        var frame = AppRunningViewController<AppLoadingModel, AppRunningViewModel>.KeptClearOfNotices(window)!.Value;
+        Assert.False(sent.Overlaps(frame), $"The notice at {sent} lies over the window at {frame}.");
+        bool overVeil = PointerRouter.HitTest(sent.Center) is var (node, _) && node.IsWithin(uNotificationView.CurrentlyShown!.Node);
+        Assert.True(overVeil, "The notice lies under the window's veil.");
+        Host.RunFor(2);
+        Assert.Null(uNotificationView.CurrentlyShown);
+    }
+
+    /// <summary>Where the notice up now stands, as a plain notice that tells no challenge.</summary>
+    private static Rect StandingNotice()
+    {
+        var banner = uNotificationView.CurrentlyShown;
+        Assert.NotNull(banner);
+        Assert.False(uNotificationView.ChallengeShown);
+        Assert.Equal(Stage.FindAll<uToastBase>().Where(toast => toast.Node.ActiveInTree), []);
+        return ShownBanner;
     }
 
     /// <summary>
