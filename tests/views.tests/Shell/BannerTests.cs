@@ -373,12 +373,7 @@ public sealed class BannerTests : KitTest, IDisposable
     [InlineData(true)]
     public void A_notice_or_a_challenge_stands_below_the_top_bar_and_leaves_its_counts_in_sight(bool challenge)
     {
-        OfferChallengesAsTheGameDoes();
-        Ui.FullScreen(uTopBar.Instance.Node);
-        Host.RunFor(1);
-        Assert.True(challenge
-            ? screen.ShowChallengeNotification(new MatchInvitationInboxData(7, 2, "token", MatchInvitationInboxData.InviteMessageType.Initiated, 42))
-            : screen.ShowNotification(new HideInGameNotificationEvent()));
+        PutUp(challenge);
         Host.RunFor(1);
 
         var shown = ShownBanner;
@@ -402,13 +397,7 @@ public sealed class BannerTests : KitTest, IDisposable
     [InlineData(true)]
     public void A_banner_is_first_drawn_wholly_above_the_screen_where_its_slide_begins(bool challenge)
     {
-        OfferChallengesAsTheGameDoes();
-        Ui.FullScreen(uTopBar.Instance.Node);
-        Host.RunFor(1);
-
-        Assert.True(challenge
-            ? screen.ShowChallengeNotification(new MatchInvitationInboxData(7, 2, "token", MatchInvitationInboxData.InviteMessageType.Initiated, 42))
-            : screen.ShowNotification(new HideInGameNotificationEvent()));
+        PutUp(challenge);
 
         Assert.True(ShownBanner.Y >= Display.Height, $"The banner is first drawn at {ShownBanner}, on the screen.");
         Host.RunFor(1);
@@ -700,6 +689,17 @@ public sealed class BannerTests : KitTest, IDisposable
         Assert.True(overVeil, "The notice lies under the window's veil.");
         Host.RunFor(2);
         Assert.Null(uNotificationView.CurrentlyShown);
+    }
+
+    /// <summary>Puts up a challenge or a plain notice, between two frames, on a screen with its top bar that has stood a second.</summary>
+    private void PutUp(bool challenge)
+    {
+        OfferChallengesAsTheGameDoes();
+        Ui.FullScreen(uTopBar.Instance.Node);
+        Host.RunFor(1);
+        Assert.True(challenge
+            ? screen.ShowChallengeNotification(new MatchInvitationInboxData(7, 2, "token", MatchInvitationInboxData.InviteMessageType.Initiated, 42))
+            : screen.ShowNotification(new HideInGameNotificationEvent()));
     }
 
     /// <summary>Where the notice up now stands, as a plain notice that tells no challenge.</summary>
