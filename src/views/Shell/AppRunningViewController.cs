@@ -76,9 +76,9 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
 
     /// <summary>
     /// The notice stands where a challenge comes in, at the top, clear of the screen's controls and of the frame of a window, and bright
-    /// above a window's veil, as over the challenge window that waited for the answer; it stands still for the time of a notice. As a
-    /// toast it took the shape and the place that each screen gives its toasts, and drifted up across the team chat and over buttons.
-    /// Where no room is clear of the window on top, it is said as a toast.
+    /// above a window's veil, as over the challenge window that waited for the answer; it stands still for the time of a notice. A toast
+    /// would take the shape and the place that each screen gives its toasts, and drift up across the team chat and over buttons. Where no
+    /// room is clear of the window on top, it is said as a toast all the same.
     /// </summary>
     public virtual void ShowChallengeExpired(string? text)
     {
@@ -88,6 +88,7 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
             return;
         }
 
+        banner.ButtonBackground.Node.Active = false;
         banner.LiesUnderWindows = false;
         banner.Run(TakeAwayInTime(banner));
     }

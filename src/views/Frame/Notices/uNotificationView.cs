@@ -17,7 +17,7 @@ public sealed class uNotificationView : Poolable
 
     /// <summary>
     /// The part of the slide next to its place that eases, with its little overshoot, in screen units; the rest it passes at the speed
-    /// that the ease begins or ends at. Eased all the way, it overshot its place over the buttons below it.
+    /// that the ease begins or ends at. Eased all the way, its overshoot would grow with the distance, over the buttons below its place.
     /// </summary>
     private const float EasedDistance = 600;
 
@@ -148,7 +148,7 @@ public sealed class uNotificationView : Poolable
 
     /// <summary>
     /// Laid out at its place and posed where its slide begins at once: a banner put up once the frame has been laid out and animated, as
-    /// by a state's answer, was drawn in that frame as it was built, at the top over the top bar, before it slid in.
+    /// by a state's answer, would otherwise be drawn in that frame as it was built, at the top over the top bar, before it slid in.
     /// </summary>
     private void StartSliding()
     {
