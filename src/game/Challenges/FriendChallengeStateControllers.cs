@@ -239,12 +239,15 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
     }
 
     /// <summary>The invitation is out no more, as <paramref name="word"/> tells the player: the window goes back to the choice of the arena.</summary>
-    private void EndWait(string? word)
+    private void EndWait(string? word) => EndWait(() => ViewController.DisplayError(word));
+
+    /// <summary>The invitation is out no more, as <paramref name="tell"/> tells the player: the window goes back to the choice of the arena.</summary>
+    private void EndWait(Action tell)
     {
         state = ChallengeState.Responded;
         callWait.Answered();
         ViewController.CancelChallengeWait(false);
-        ViewController.DisplayError(word);
+        tell();
         SwitchState<FriendChallengeState>();
     }
 
@@ -253,7 +256,7 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
     {
         if (state != ChallengeState.Issued || currentServiceCall != NoCall)
             return;
-        EndWait(RKFGround.Localization.Dialogs.FriendChallengeExpired(StateModel.Profile?.Nick));
+        EndWait(() => ViewController.ShowChallengeExpired(RKFGround.Localization.Dialogs.FriendChallengeExpired(StateModel.Profile?.Nick)));
     }
 
     /// <summary>

@@ -50,7 +50,7 @@ public abstract partial class MainStateController<TModel> : MetaAppRunningStateC
             .On<WarmupSectionRequestEvent>(OnWarmupSectionRequest)
             .On<PlayMatchEvent>(OnPlayMatchEvent)
             .On<SeasonFinishedEvent>(_ => OnSeasonFinished())
-            .On<TeamInboxUpdatedEvent>(OnTeamMessageReceived)
+            .On<TeamInboxUpdatedEvent>(OnTeamInboxUpdated)
             .RegisterEvent<OpenPlayerProfileEvent>((_, e) => OnOpenPlayerProfile(e))
             .On<OwnerArenaChangedEvent>(OnOwnerArenaChanged)
             .On<TeamsAvailableEvent>(OnTeamsBecameAvailable)
@@ -197,7 +197,8 @@ public abstract partial class MainStateController<TModel> : MetaAppRunningStateC
     private static int LadderOrder(short arenaID, short tier) =>
         (tier < 0 ? Storages.Arenas.FindByID(arenaID)?.Order : null) ?? OpenArenasEvent.AboveAllArenas;
 
-    private void OnTeamMessageReceived(TeamInboxUpdatedEvent e) => ViewController.UpdateTeamNotificationBadge(e.UnreadMessagesCount);
+    /// <summary>The team tab's badge counts the team's unread messages.</summary>
+    protected virtual void OnTeamInboxUpdated(TeamInboxUpdatedEvent e) => ViewController.UpdateTeamNotificationBadge(e.UnreadMessagesCount);
 
     private void OnTeamsBecameAvailable(TeamsAvailableEvent e) => ViewController.ShowTeamsAvailableDialog(true);
 

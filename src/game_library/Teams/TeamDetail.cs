@@ -18,6 +18,24 @@ public sealed class TeamDetail : Team
 
     private DateTime expiration;
 
+    /// <summary>
+    /// Takes a member who has gone, by leaving or by a kick, out of the team with the figures that the backend adds up from the members:
+    /// their count and their trophies. A user who is not among the members changes nothing.
+    /// </summary>
+    /// <returns>Whether they were among the members.</returns>
+    public bool RemoveMember(long userID)
+    {
+        if (MemberDetails?.FirstOrDefault(member => member.UserID == userID) is not { } gone)
+            return false;
+
+        MemberDetails.Remove(gone);
+        MembersIDs?.Remove(userID);
+        Trophies -= gone.MatchTrophies;
+        PlayersCount = (short)MemberDetails.Count;
+        AverageTrophies = MemberDetails.Count == 0 ? 0 : Trophies / MemberDetails.Count;
+        return true;
+    }
+
     public bool IsExpired => DateTime.UtcNow > expiration;
 
     public void UpdateExpiration(bool neverExpires = false) =>

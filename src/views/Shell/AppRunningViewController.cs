@@ -8,6 +8,7 @@ using Tavesh.Playground.Rookfield.StateMachine;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Runtime;
 using Tavesh.SDK.Plinth.Playground.Runtime;
+using Tavesh.SDK.Plinth.Playground.Runtime.Notifications;
 using Tavesh.SDK.Plinth.Playground.Runtime.Notifications.Events;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
 
@@ -79,6 +80,35 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
             HideNotification();
     }
 
+    /// <summary>
+    /// The notice stands where a challenge comes in, at the top, clear of the screen's controls and of the frame of a window, and bright
+    /// above a window's veil, as over the challenge window that waited for the answer; it stands still for the time of a notice. A toast
+    /// would take the shape and the place that each screen gives its toasts, and drift up across the team chat and over buttons. Where no
+    /// room is clear of the window on top, it is said as a toast all the same.
+    /// </summary>
+    public virtual void ShowChallengeExpired(string? text)
+    {
+        if (PrepareNotificationView(showView: false, new ExpiredChallengeNotice(text), text) is not { } banner)
+        {
+            DisplayError(text);
+            return;
+        }
+
+        banner.ButtonBackground.Node.Active = false;
+        banner.LiesUnderWindows = false;
+        banner.Run(TakeAwayInTime(banner));
+    }
+
+    /// <summary>What the notice that a challenge was not answered in time tells; it answers no tap.</summary>
+    private sealed record ExpiredChallengeNotice(string? Text);
+
+    private IEnumerator TakeAwayInTime(uNotificationView banner)
+    {
+        yield return Wait.Seconds(InGameNotificationManager.NOTIFICATION_DISPLAY_DURATION / 1000f);
+        if (uNotificationView.CurrentlyShown == banner)
+            HideNotification();
+    }
+
     private static MatchInvitationInboxData? ShownChallenge => uNotificationView.CurrentlyShown?.NotificationEvent as MatchInvitationInboxData;
 
     public virtual void DisplayError(string? error) => ShowToast(Vector3.Zero, error);
@@ -118,7 +148,7 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
             if (left <= TimeSpan.Zero)
             {
                 HideNotification();
-                DisplayError(Localization.Notifications.FriendChallengeExpired(invitation.FromNick));
+                ShowChallengeExpired(Localization.Notifications.FriendChallengeExpired(invitation.FromNick));
                 EventDispatcher.DispatchEvent(new InboxInviteExpiredEvent(invitation));
                 yield break;
             }

@@ -318,6 +318,57 @@ public sealed class TeamChatRequestingTests : PlayerTest
     }
 
     /// <summary>
+    /// A message that comes to the open chat is read there as it is shown: the count that the inbox gives as the message lands, before the
+    /// chat has shown it, leaves the team tab's badge down, as does the chat's reading of it.
+    /// </summary>
+    [Fact]
+    public void A_message_that_comes_to_the_open_chat_never_puts_up_the_team_tabs_badge()
+    {
+        controller.In(Entering());
+        TakeEvents();
+
+        RKFGround.Inbox!.OnTeamMessage(new(320, RKFInboxEventType.TEAM_CHAT, DateTime.UtcNow, new TeamChatMessageData(9, 7, "Mate", "hi")), dispatch: true);
+        for (var posted = TakeEvents(); posted.Count > 0; posted = TakeEvents())
+        {
+            foreach (var evt in posted)
+                events.RaiseIfHandled(evt);
+        }
+
+        Assert.Equal([320L], view.Displayed);
+        Assert.All(view.Badges, count => Assert.Equal(0, count));
+    }
+
+    /// <summary>
+    /// A teammate who leaves or is kicked is out of the header's counts as the message shows, without their trophies, rather than once
+    /// the team has been read again; the message of a teammate who joined waits for the team's answer, which alone knows their trophies.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Goings))]
+    public void A_teammate_told_out_of_the_team_leaves_the_headers_counts_at_once(RKFInboxMessageData told, int members, int trophies)
+    {
+        model.Profile = new TeamDetail
+        {
+            TeamID = 7, Name = "Rooks", Trophies = 340, PlayersCount = 2, MembersIDs = [User.UserID, 9],
+            MemberDetails = [new TeamMember { UserID = User.UserID, MatchTrophies = 220 }, new TeamMember { UserID = 9, MatchTrophies = 120 }],
+        };
+        controller.In(Entering());
+
+        events.Raise(new RKFInboxMessage(330, RKFInboxEventType.TEAM_CHAT, DateTime.UtcNow, told));
+
+        var team = model.Profile;
+        Assert.Equal((members, members, members, trophies), (team.MemberDetails!.Count, team.MembersIDs!.Count, (int)team.PlayersCount, team.Trophies));
+        Assert.Equal(members == 2 ? 0 : 1, view.FiguresShown);
+    }
+
+    public static TheoryData<RKFInboxMessageData, int, int> Goings => new()
+    {
+        { new TeammateLeftMessageData(9, 7, "Mate"), 1, 220 },
+        { new TeammateKickedMessageData(12, 7, 9, "Mate", "Boss"), 1, 220 },
+        { new TeammateJoinedMessageData(12, 7, "Newcomer"), 2, 340 },
+        { new TeammateLeftMessageData(44, 7, "Stranger"), 2, 340 },
+    };
+
+    /// <summary>
     /// An answer reaches only the visit whose call it is, and a switch that the visit asks for ends it, with the calls still under way;
     /// with no machine running here, the switch asked is the one that throws.
     /// </summary>
@@ -361,6 +412,13 @@ public sealed class TeamChatRequestingTests : PlayerTest
         public EventProcessingResult? Raise<T>(T evt) where T : IEmittedEventData =>
             ((Func<DateTime, T, EventProcessingResult?>)handlers[typeof(T)])(DateTime.UtcNow, evt);
 
+        /// <summary>Hands an event to the handler registered for its own type, as the machine does; one with none goes on.</summary>
+        public void RaiseIfHandled(IEmittedEventData evt)
+        {
+            if (handlers.TryGetValue(evt.GetType(), out var handler))
+                handler.DynamicInvoke(DateTime.UtcNow, evt);
+        }
+
         /// <summary>Starts the routine the controller registered for the event; the caller steps it.</summary>
         public IEnumerator RaiseRoutine<T>(T evt) where T : IEmittedEventData =>
             ((Func<DateTime, T, IEnumerator>)routines[typeof(T)])(DateTime.UtcNow, evt);
@@ -397,6 +455,12 @@ public sealed class TeamChatRequestingTests : PlayerTest
 
         public List<string> Unsent { get; } = [];
 
+        /// <summary>How many times the header was told to show the team's figures again.</summary>
+        public int FiguresShown { get; private set; }
+
+        /// <summary>The counts that the team tab's badge was given.</summary>
+        public List<int> Badges { get; } = [];
+
         public object Proxy { get; private set; } = null!;
 
         public static FakeView Create(Func<bool> keepsList) => Create<ITeamsPostJoinViewController>(keepsList);
@@ -420,6 +484,10 @@ public sealed class TeamChatRequestingTests : PlayerTest
                 Said.Add((string?)args![0]);
             if (method?.Name == nameof(ITeamsPostJoinViewController.ShowUnsent))
                 Unsent.Add((string)args![0]!);
+            if (method?.Name == nameof(Tavesh.Playground.Rookfield.StateMachine.Main.View.IMainViewController.UpdateTeamNotificationBadge))
+                Badges.Add((int)args![0]!);
+            if (method?.Name == nameof(ITeamsPostJoinViewController.ShowTeamFigures))
+                FiguresShown++;
             if (method?.Name == nameof(IViewController.Update))
                 KeptListOnUpdate.Add(keepsList());
             return method?.ReturnType is { IsValueType: true } type && type != typeof(void) ? Activator.CreateInstance(type) : null;

@@ -373,12 +373,7 @@ public sealed class BannerTests : KitTest, IDisposable
     [InlineData(true)]
     public void A_notice_or_a_challenge_stands_below_the_top_bar_and_leaves_its_counts_in_sight(bool challenge)
     {
-        OfferChallengesAsTheGameDoes();
-        Ui.FullScreen(uTopBar.Instance.Node);
-        Host.RunFor(1);
-        Assert.True(challenge
-            ? screen.ShowChallengeNotification(new MatchInvitationInboxData(7, 2, "token", MatchInvitationInboxData.InviteMessageType.Initiated, 42))
-            : screen.ShowNotification(new HideInGameNotificationEvent()));
+        PutUp(challenge);
         Host.RunFor(1);
 
         var shown = ShownBanner;
@@ -389,6 +384,24 @@ public sealed class BannerTests : KitTest, IDisposable
         }
 
         Assert.True(shown.Center.Y > Display.Height / 2, $"{shown} is not at the top");
+        screen.HideNotification();
+    }
+
+    /// <summary>
+    /// A banner put up between two frames, as a state's answer comes once the frame has been laid out, is drawn in its first frame where
+    /// its slide begins, wholly above the screen: drawn as it was built, a challenge stood over the top bar, cut at the screen's top edge,
+    /// before it slid in.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_banner_is_first_drawn_wholly_above_the_screen_where_its_slide_begins(bool challenge)
+    {
+        PutUp(challenge);
+
+        Assert.True(ShownBanner.Y >= Display.Height, $"The banner is first drawn at {ShownBanner}, on the screen.");
+        Host.RunFor(1);
+        Assert.True(ShownBanner.Top <= Display.Height - uTopBar.Instance.Node.GetBox()!.Height, $"{ShownBanner} does not stand below the top bar.");
         screen.HideNotification();
     }
 
@@ -633,9 +646,70 @@ public sealed class BannerTests : KitTest, IDisposable
         screen.ShowChallengeNotification(invitation);
         Host.RunFor(1);
 
-        Assert.Null(uNotificationView.CurrentlyShown);
+        Assert.False(uNotificationView.ChallengeShown);
         Assert.False(Pager.IsLocked);
         Assert.Same(invitation, Assert.Single(EventDispatcher.Posted.OfType<InboxInviteExpiredEvent>()).InboxMessageData);
+    }
+
+    /// <summary>
+    /// That a challenge was not answered in time is told alike to the player it went to, as their challenge runs out on the screen, and to
+    /// the one who sent it, over the challenge window that waited: the same notice at the top below the top bar, at one place, beside the
+    /// window rather than over its frame or under its veil, standing still until it goes. As a toast it was shaped and placed as each
+    /// screen places its toasts, and drifted up across the team chat and over the challenge's buttons.
+    /// </summary>
+    [Fact]
+    public void A_challenge_that_ran_out_is_told_by_one_notice_that_stands_in_one_place_below_the_top_bar()
+    {
+        OfferChallengesAsTheGameDoes();
+        Ui.FullScreen(uTopBar.Instance.Node);
+        Host.RunFor(1);
+        screen.ShowChallengeNotification(new MatchInvitationInboxData(7, 1, "token", MatchInvitationInboxData.InviteMessageType.Initiated, 42)
+        {
+            CreateTime = ServerTime.Instance.ServerNow - InboxPlugin.InvitationLifetime - TimeSpan.FromSeconds(1),
+        });
+        Host.RunFor(0.6f);
+        var received = StandingNotice();
+
+        var windows = uWindowsManager.Build(WindowTable.All());
+        var window = windows.GetWindow<WindowChallenge>(null!);
+        windows.ShowOverlay(WindowBackgroundTypeEnum.BlueTransparent, window, tapOverlayClosesWindow: false);
+        windows.ShowWindow(window, instant: true);
+        Host.RunFor(1);
+        screen.ShowChallengeExpired("Ann did not answer in time, so the challenge has expired.");
+        Host.RunFor(0.6f);
+        var sent = StandingNotice();
+        Host.RunFor(1.5f);
+
+        // Its words wrap to the one width, and it hangs from the one place.
+        Assert.Equal((received.X, received.Top, received.Width), (sent.X, sent.Top, sent.Width));
+        Assert.Equal(sent, StandingNotice());
+        var frame = AppRunningViewController<AppLoadingModel, AppRunningViewModel>.KeptClearOfNotices(window)!.Value;
+        Assert.False(sent.Overlaps(frame), $"The notice at {sent} lies over the window at {frame}.");
+        bool overVeil = PointerRouter.HitTest(sent.Center) is var (node, _) && node.IsWithin(uNotificationView.CurrentlyShown!.Node);
+        Assert.True(overVeil, "The notice lies under the window's veil.");
+        Host.RunFor(2);
+        Assert.Null(uNotificationView.CurrentlyShown);
+    }
+
+    /// <summary>Puts up a challenge or a plain notice, between two frames, on a screen with its top bar that has stood a second.</summary>
+    private void PutUp(bool challenge)
+    {
+        OfferChallengesAsTheGameDoes();
+        Ui.FullScreen(uTopBar.Instance.Node);
+        Host.RunFor(1);
+        Assert.True(challenge
+            ? screen.ShowChallengeNotification(new MatchInvitationInboxData(7, 2, "token", MatchInvitationInboxData.InviteMessageType.Initiated, 42))
+            : screen.ShowNotification(new HideInGameNotificationEvent()));
+    }
+
+    /// <summary>Where the notice up now stands, as a plain notice that tells no challenge.</summary>
+    private static Rect StandingNotice()
+    {
+        var banner = uNotificationView.CurrentlyShown;
+        Assert.NotNull(banner);
+        Assert.False(uNotificationView.ChallengeShown);
+        Assert.Equal(Stage.FindAll<uToastBase>().Where(toast => toast.Node.ActiveInTree), []);
+        return ShownBanner;
     }
 
     /// <summary>

@@ -43,6 +43,9 @@ public interface ITeamsPostJoinViewController : IMainViewController
     /// <summary>A teammate came or went: the members online change.</summary>
     void UpdateTeamMembersStatus(long userID, Tavesh.Multiplayer.Users.UserStatus status);
 
+    /// <summary>The team's members or trophies changed: the header shows them as the model's team has them now.</summary>
+    void ShowTeamFigures();
+
     /// <summary>The list's row index and the share of that row that shows; zero without a list.</summary>
     System.Numerics.Vector2 GetCurrentScrollPosition();
 

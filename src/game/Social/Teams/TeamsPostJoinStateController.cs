@@ -94,7 +94,7 @@ public abstract class TeamsPostJoinStateControllerBase : TeamsTabStateController
         }
 
         StateModel.UnreadMessagesOnEnter = Inbox.UnreadTeamMessageCount;
-        Inbox.MarkAllTeamMessagesAsRead(dispatch: true);
+        Inbox.MarkAllTeamMessagesAsRead(dispatch: false);
 
         // A team already on show opens on the messages that came while the chat was away, while the team is read again.
         if (StateModel.Profile is not null)
@@ -106,6 +106,12 @@ public abstract class TeamsPostJoinStateControllerBase : TeamsTabStateController
         base.OnViewInFinished();
         ViewController.UpdateTeamNotificationBadge(0);
     }
+
+    /// <summary>
+    /// The chat reads every team message as it comes, so its tab keeps no badge: the inbox counts a message unread the moment it lands,
+    /// before the chat has shown it, and that count put the badge up for a frame with each message.
+    /// </summary>
+    protected override void OnTeamInboxUpdated(TeamInboxUpdatedEvent e) { }
 
     /// <summary>Back from a popup: the team is read again, and the chat stays where the player left it.</summary>
     protected override void CheckpointIn()
@@ -130,16 +136,30 @@ public abstract class TeamsPostJoinStateControllerBase : TeamsTabStateController
 
         StateModel.Messages = SortedMessages();
         ViewController.DisplayMessage(message);
-        Inbox.MarkAllTeamMessagesAsRead(dispatch: true);
+        Inbox.MarkAllTeamMessagesAsRead(dispatch: false);
+        if (GoneMember(message.Data) is { } gone && gone != Owner.UserID && StateModel.Profile?.RemoveMember(gone) == true)
+            ViewController.ShowTeamFigures();
+
         if (message.Data is TeammateJoinedMessageData or TeammateLeftMessageData or TeammateKickedMessageData or TeammateRankChangeMessageData)
             Reload(isUpdatingExpiredCache: true);
     }
+
+    /// <summary>
+    /// The teammate whom a message tells out of the team. The header counts the team without them as the message shows, rather than
+    /// once the team has been read again.
+    /// </summary>
+    private static long? GoneMember(RKFInboxMessageData? data) => data switch
+    {
+        TeammateLeftMessageData left => left.From,
+        TeammateKickedMessageData kicked => kicked.PlayerID,
+        _ => null,
+    };
 
     private void OnTeamMessageRemove(RemoveInboxMessageEvent removed)
     {
         StateModel.Messages = SortedMessages();
         ViewController.RemoveMessage(removed.DataMessageID);
-        Inbox.MarkAllTeamMessagesAsRead(dispatch: true);
+        Inbox.MarkAllTeamMessagesAsRead(dispatch: false);
     }
 
     protected override EventProcessingResult OnPlayerKickedMessage(DateTime time, PlayerKickedMessageData message)

@@ -9,13 +9,25 @@ public sealed class uNotificationView : Poolable
     /// <summary>The distance from the edge of the screen at which the banner stands, and from its ends.</summary>
     private const float Margin = 24;
 
+    /// <summary>
+    /// How far from its place the banner slides in and out, in screen units: far enough that the tallest, a challenge standing below the
+    /// top bar, begins and ends wholly out of sight.
+    /// </summary>
+    private const float SlideDistance = 1000;
+
+    /// <summary>
+    /// The part of the slide next to its place that eases, with its little overshoot, in screen units; the rest it passes at the speed
+    /// that the ease begins or ends at. Eased all the way, its overshoot would grow with the distance, over the buttons below its place.
+    /// </summary>
+    private const float EasedDistance = 600;
+
     private static readonly AnimationGraph Slide = new AnimationGraph(
             new Clip("Rest").Opacity((0, 0)),
             new Clip("Aside").Opacity((0, 0)),
-            new Clip("Show").On("Banner").Y((0, 600), (0.35f, 0, Ease.OutBack)),
-            new Clip("Hide").On("Banner").Y((0, 0), (0.25f, 600, Ease.InBack)).OnSelf().CallAtEnd<uNotificationView>(view => view.OnHideEnded()),
-            new Clip("ShowBelow").On("Banner").Y((0, -600), (0.35f, 0, Ease.OutBack)),
-            new Clip("HideBelow").On("Banner").Y((0, 0), (0.25f, -600, Ease.InBack)).OnSelf().CallAtEnd<uNotificationView>(view => view.OnHideEnded()))
+            ComingIn("Show", 1),
+            GoingOut("Hide", 1),
+            ComingIn("ShowBelow", -1),
+            GoingOut("HideBelow", -1))
         .Triggered("Show", "Hide", "ShowBelow", "HideBelow", "Aside");
 
     public static readonly Template<uNotificationView> Template = new(() => View<uNotificationView>(v => Make(new Canvas()).Sorted(SortLayer.CameraUI_3, ScreenOrder.Banner).Fill().With(
@@ -29,6 +41,13 @@ public sealed class uNotificationView : Poolable
                 v.TextExpiry = Skin.Note().Named("Expiry"),
                 Row(Skin.Gap, v.ButtonReject = Skin.Button(Tone.Plain).Named("Reject").Grow(), v.ButtonAccept = Skin.Button(Tone.Go).Named("Accept").Grow())))
             .Named("Banner").Padded(36, 28).OnPlate(Tone.Panel).Dock(Align.Top, inset: Margin, offset: Margin)).Animated(Slide)));
+
+    private static Clip ComingIn(string name, float side) =>
+        new Clip(name).On("Banner").Y((0, side * SlideDistance), (0.05f, side * EasedDistance), (0.35f, 0, Ease.OutBack));
+
+    private static Clip GoingOut(string name, float side) =>
+        new Clip(name).On("Banner").Y((0, 0), (0.25f, side * EasedDistance, Ease.InBack), (0.285f, side * SlideDistance))
+            .OnSelf().CallAtEnd<uNotificationView>(view => view.OnHideEnded());
 
     private bool below;
 
@@ -97,8 +116,7 @@ public sealed class uNotificationView : Poolable
     {
         if (!Place(keepClear, top, bottom, headings ?? [], sides, rows ?? []))
             return false;
-        SendLeavingAway();
-        Animator.SetTrigger(below ? "ShowBelow" : "Show");
+        StartSliding();
         TakeTapsWhileSeen();
         return true;
     }
@@ -124,9 +142,19 @@ public sealed class uNotificationView : Poolable
     {
         if (!Place(keepClear, top, bottom, headings ?? [], sides, rows ?? []))
             return false;
-        SendLeavingAway();
-        Animator.SetTrigger(below ? "ShowBelow" : "Show");
+        StartSliding();
         return true;
+    }
+
+    /// <summary>
+    /// Laid out at its place and posed where its slide begins at once: a banner put up once the frame has been laid out and animated, as
+    /// by a state's answer, would otherwise be drawn in that frame as it was built, at the top over the top bar, before it slid in.
+    /// </summary>
+    private void StartSliding()
+    {
+        SendLeavingAway();
+        Node.Find("Banner")!.GetBox()!.LayOutNow();
+        Animator.Play(below ? "ShowBelow" : "Show");
     }
 
     private void SendLeavingAway()

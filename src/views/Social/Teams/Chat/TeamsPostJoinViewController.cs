@@ -571,6 +571,16 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         ShowOnline(team);
     }
 
+    public void ShowTeamFigures()
+    {
+        if (StateModel.Profile is not { } team)
+            return;
+        foreach (long gone in ViewModel.MembersStatuses.Keys.Where(id => team.MemberDetails?.Any(member => member.UserID == id) != true).ToList())
+            ViewModel.MembersStatuses.Remove(gone);
+        Chat.Trophies = team.Trophies;
+        ShowOnline(team);
+    }
+
     private void ShowOnline(TeamDetail team) =>
         Chat.Online = Localization.Generic.OnlineCount(Invariant($"{OnlineCount(ViewModel.MembersStatuses, OwnID)}/{team.MemberDetails?.Count ?? 0}"));
 
