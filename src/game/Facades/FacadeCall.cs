@@ -10,9 +10,12 @@ internal static class FacadeCall
     public static int Start<T>(string header, ServiceCallHandler<T, CallError>? handler, Action<FacadeCall<T>> request, object? customData = null) =>
         RKFGround.PlatformAccess.Services.CallServicePlain<T, CallError>(sink => request(new(header, sink)), handler, customData);
 
-    /// <summary>Like <see cref="Start"/>, but logs every failure, refusals too, as it reaches the handler.</summary>
+    /// <summary>
+    /// Like <see cref="Start"/>, but logs every failure, refusals too, as it reaches the handler; the backend's refusals named in
+    /// <paramref name="expected"/> are outcomes that the caller acts on, and are noted for debugging only.
+    /// </summary>
     public static int StartLogged<T>(string header, ServiceCallHandler<T, CallError>? handler, Action<FacadeCall<T>> request,
-        object? customData = null, LogMessageType level = LogMessageType.Error)
+        object? customData = null, LogMessageType level = LogMessageType.Error, IReadOnlySet<string>? expected = null)
     {
         return RKFGround.PlatformAccess.Services.CallServicePlain<T, CallError>(
             sink => request(new(header, sink, logsServerErrors: false)), LogAndHandle, customData);
@@ -20,10 +23,13 @@ internal static class FacadeCall
         EventProcessingResult? LogAndHandle(ServiceCallRuntimeCompletion<T, CallError> completion)
         {
             if (completion.HasError)
-                Logger.Write(level, header, "Error: " + completion.ToLogMessage());
+                Logger.Write(IsExpected(completion.ServiceError, expected) ? LogMessageType.Debug : level, header, "Error: " + completion.ToLogMessage());
             return handler?.Invoke(completion);
         }
     }
+
+    private static bool IsExpected(ServiceError? error, IReadOnlySet<string>? expected) =>
+        error?.Code is { } code && expected?.Contains(code) == true;
 
     /// <summary>For an answer that makes no sense when empty.</summary>
     public static T Required<T>([NotNull] T? answer) where T : class =>

@@ -19,12 +19,26 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
     where TModel : class, IStateModel
     where TViewModel : AppRunningViewModel, new()
 {
+    /// <summary>
+    /// A plain notice that finds no room beside the window on top waits until it closes, except a team's answer to the player's request:
+    /// that is news of the moment, which the window on top tells at once, since told later it may no longer hold, as a refusal told
+    /// after the player was let in.
+    /// </summary>
     public virtual bool ShowNotification(InGameNotificationEvent notification)
     {
         if (ShownChallenge is not null)
             return false;
-        return PrepareNotificationView(showView: false, notification, Localization.Notifications.GetInGameNotificationMessage(notification)) is not null;
+        var message = Localization.Notifications.GetInGameNotificationMessage(notification);
+        if (PrepareNotificationView(showView: false, notification, message) is not null)
+            return true;
+        if (!IsAnswerToJoinRequest(notification))
+            return false;
+        DisplayError(message);
+        return true;
     }
+
+    private static bool IsAnswerToJoinRequest(InGameNotificationEvent notification) =>
+        notification is PlayerInboxInGameNotificationEvent { InboxMessage.Data: JoinRequestApprovedMessageData or JoinRequestRejectedMessageData };
 
     public virtual bool ShowChallengeNotification(MatchInvitationInboxData notification)
     {

@@ -1,3 +1,4 @@
+using Rookfield.Testing;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.Inbox.Messages;
@@ -6,6 +7,7 @@ using Tavesh.Multiplayer.Teams;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
 using Tavesh.SDK.Plinth.Playground.Controller;
 using Tavesh.SDK;
@@ -108,19 +110,12 @@ public sealed class TeamProfileActionTests : PlayerTest
             Tavesh.Plugins.PluginsContainer.RegisterPlugin(new Tavesh.Playground.Rookfield.Impl.sdk.Plugins.InboxPlugin(), 0);
         Open();
         var joined = new TeamDetail { TeamID = Team, Name = "Rooks", MemberDetails = [Member(User.UserID, "Me", TeamMemberRanks.Newbie, 1)] };
-        var before = ContainerProvider.Get<IFSM>();
-        var machine = new StandingMachine();
-        ContainerProvider.Register<IFSM>(machine);
-        try
+        var machine = StandingMachine.During(() =>
         {
             Join();
             Calls[^1].Answer(joined);
             Deliver();
-        }
-        finally
-        {
-            ContainerProvider.Register(before!);
-        }
+        });
 
         var (state, parameters) = Assert.Single(machine.WaitingRequests);
         Assert.Equal(typeof(TeamsPostJoinRequestingState), state);
@@ -128,9 +123,90 @@ public sealed class TeamProfileActionTests : PlayerTest
         Assert.Equal((Team, joined), (opening.TeamID, opening.Known));
     }
 
+    /// <summary>
+    /// A join whose profile was closed before the answer left the player on the list of teams, though the server had let them in: the
+    /// list gives way to the team once the answer comes, with nobody left to take it but the facade.
+    /// </summary>
+    [Fact]
+    public void A_join_answered_after_its_profile_closed_takes_the_list_of_teams_to_the_team()
+    {
+        if (RKFGround.Inbox is null)
+            Tavesh.Plugins.PluginsContainer.RegisterPlugin(new Tavesh.Playground.Rookfield.Impl.sdk.Plugins.InboxPlugin(), 0);
+        IFSMStateController list = new TeamsPreJoinStateController();
+        var listEvents = new TeamChatRequestingTests.CapturingBuilder();
+        list.Setup(() => new TeamsPreJoinModel(), listEvents);
+        list.SetupViewController((IViewController)(object)DispatchProxy.Create<ITeamsPreJoinViewController, QuietView>());
+        Open();
+        Join();
+        var machine = StandingMachine.During(() =>
+        {
+            Calls[^1].Answer(new TeamDetail { TeamID = Team, Name = "Rooks", MemberDetails = [Member(User.UserID, "Me", TeamMemberRanks.Newbie, 1)] });
+            foreach (var changed in TakeEvents().OfType<Tavesh.Playground.Rookfield.StateMachine.Events.OwnerChangedEvent>())
+                listEvents.Raise(changed);
+        });
+
+        Assert.Equal(typeof(SocialState), Assert.Single(machine.WaitingRequests).Item1);
+    }
+
+    /// <summary>
+    /// While a leave waited for the server, the profile's other buttons looked live and took a press to nothing: they are held back, and
+    /// read so, from the tap until the answer.
+    /// </summary>
+    [Fact]
+    public void The_actions_are_held_back_while_one_waits_for_its_answer()
+    {
+        Open();
+        view.Calls.Clear();
+        events.Raise(new TeamProfileActionEvent { Action = TeamProfileAction.Leave, IsActionConfirmed = true });
+        Assert.Equal([true], Held());
+
+        Calls[^1].Fail(ServiceErrorType.RequestTimeOut);
+        Deliver();
+        Assert.Equal([true, false], Held());
+
+        IEnumerable<object?> Held() => view.Calls.Where(call => call.Method == nameof(ITeamProfileViewController.ShowActionsHeld)).Select(call => call.Args![0]);
+    }
+
+    /// <summary>
+    /// Asking to join a team that decides is answered with the refusal that says the request is on record: an outcome that the profile
+    /// shows on its button, which the backend's layer and the facade note without an error.
+    /// </summary>
+    [Fact]
+    public void A_request_to_join_put_on_record_is_no_error()
+    {
+        Open();
+        using var log = new LogCapture();
+        Join();
+        Assert.Equal([GameErrorCodes.TEAM_JOIN_REQUEST_PENDING], Calls[^1].ExpectedRefusals!);
+        Calls[^1].Fail(GameErrorCodes.TEAM_JOIN_REQUEST_PENDING);
+        Deliver();
+
+        Assert.True(model.RequestSent);
+        Assert.DoesNotContain(log.Records, record => record.Type == LogMessageType.Error);
+        Assert.Null(Calls[0].ExpectedRefusals);
+    }
+
     /// <summary>A machine that takes requests and carries none out.</summary>
     private sealed class StandingMachine : FSM
     {
+        /// <summary>The machine that the game finds while <paramref name="act"/> runs, and what it was asked meanwhile.</summary>
+        public static StandingMachine During(Action act)
+        {
+            var before = ContainerProvider.Get<IFSM>();
+            var machine = new StandingMachine();
+            ContainerProvider.Register<IFSM>(machine);
+            try
+            {
+                act();
+            }
+            finally
+            {
+                ContainerProvider.Register(before!);
+            }
+
+            return machine;
+        }
+
         protected override void OnRegisterFSMStates(FSMStateContext stateContext) { }
     }
 

@@ -2,8 +2,8 @@ using System.Reflection;
 
 namespace Rookfield.Game.Tests;
 
-/// <summary>A call that a service proxy got, waiting for the test to answer it.</summary>
-public sealed record BackendCall(string Method, object?[] Arguments, Delegate Handler)
+/// <summary>A call that a service proxy got, waiting for the test to answer it, with the refusals that its caller said it expects.</summary>
+public sealed record BackendCall(string Method, object?[] Arguments, Delegate Handler, IReadOnlySet<string>? ExpectedRefusals = null)
 {
     public void Answer(object? result) => Complete(null, result);
 
@@ -20,6 +20,9 @@ public class FakeService : DispatchProxy
 {
     private List<BackendCall> calls = [];
 
+    /// <summary>What the caller set for the next call; as with a service fresh for each call, it holds for that call alone.</summary>
+    private readonly HeaderTable headers = [];
+
     public static void Register<T>(List<BackendCall> calls) where T : class, IService
     {
         var service = Create<T, FakeService>();
@@ -29,8 +32,14 @@ public class FakeService : DispatchProxy
 
     protected override object? Invoke(MethodInfo? method, object?[]? args)
     {
+        if (method?.Name == "get_" + nameof(IService.Headers))
+            return headers;
         if (args is [.. var arguments, Delegate handler])
-            calls.Add(new(method!.Name, arguments, handler));
+        {
+            calls.Add(new(method!.Name, arguments, handler, headers.ExpectedRefusals));
+            headers.ClearPartial();
+        }
+
         return null;
     }
 }

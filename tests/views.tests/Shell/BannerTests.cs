@@ -1,6 +1,7 @@
 using System.Collections;
 using Assets.Scripts.View;
 using Assets.Scripts.View.UI.Scenes;
+using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
@@ -168,6 +169,39 @@ public sealed class BannerTests : KitTest, IDisposable
         var shown = banner.Node.Find("Banner")!.GetBox()!.ScreenRect;
         Assert.False(comes && shown.Overlaps(frame), $"The banner at {shown} covers the window's frame at {frame}.");
         Assert.False(comes && shown.Center.Y > Display.Height / 2, $"The banner at {shown} did not give way to the frame at {frame}.");
+    }
+
+    /// <summary>
+    /// A team's answer to the player's request waited behind the team's window, which leaves a notice no room, and came once it closed,
+    /// by then maybe no longer true: it is told at once over the window, while any other notice still waits.
+    /// </summary>
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(null, false)]
+    public void A_teams_answer_to_a_request_is_told_over_a_window_that_leaves_no_room_while_another_notice_waits(bool? letIn, bool told)
+    {
+        ShowTextsAsKeys<RKFUserLocalizationBuilder>();
+        uToastManager.Build();
+        Ui.FullScreen(uTopBar.Instance.Node);
+        var windows = uWindowsManager.Build(WindowTable.All());
+        windows.ShowWindow(windows.GetWindow<uWindowTeamProfile>(null!), instant: true);
+        Host.RunFor(1);
+        RKFInboxMessageData? answer = letIn switch
+        {
+            true => new JoinRequestApprovedMessageData(7, 42, "Rooks", "Ann"),
+            false => new JoinRequestRejectedMessageData(7, 42, "Rooks", "Ann"),
+            null => null,
+        };
+        InGameNotificationEvent notice = answer is null ? new HideInGameNotificationEvent()
+            : new PlayerInboxInGameNotificationEvent(new RKFInboxMessage(1, letIn == true ? RKFInboxEventType.PLAYER_TEAM_JOIN_REQUEST_APPROVED
+                : RKFInboxEventType.PLAYER_TEAM_JOIN_REQUEST_REJECTED, DateTime.UnixEpoch, answer));
+
+        Assert.Equal(told, screen.ShowNotification(notice));
+        Host.RunFor(1);
+
+        Assert.Null(uNotificationView.CurrentlyShown);
+        Assert.Equal(told ? 1 : 0, RKFUIFacade.UI.PoolManager.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon)?.Length ?? 0);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Teams;
 using Tavesh.Multiplayer.Users.Entities;
@@ -103,8 +104,23 @@ public sealed partial class TeamServicesFacade : Facade
             UpdateUserData(null);
         });
 
+    /// <summary>
+    /// A team joined is told to every screen, since the profile that asked may have closed before the answer: the list of teams under it
+    /// then gives way to the team.
+    /// </summary>
     public int JoinTeam(long teamID, ServiceCallHandler<TeamDetail, CallError>? handler) =>
-        Call(handler, teamID <= 0 ? Invariant($"Invalid teamID {teamID}") : null, (service, done) => service.Join(teamID, done), Enter);
+        Call(handler, teamID <= 0 ? Invariant($"Invalid teamID {teamID}") : null, (service, done) =>
+        {
+            service.Headers.ExpectedRefusals = AskedToJoin;
+            service.Join(teamID, done);
+        }, joined =>
+        {
+            Enter(joined);
+            RKFGround.UserAccess.DispatchOwnerChangeEvent();
+        }, expected: AskedToJoin);
+
+    /// <summary>How a team that decides who joins answers a join: the request is on record, and the team will answer it.</summary>
+    private static readonly HashSet<string> AskedToJoin = [GameErrorCodes.TEAM_JOIN_REQUEST_PENDING];
 
     public int AcceptRequest(long inboxMessageID, ServiceCallHandler<TeamDetail, CallError>? handler) =>
         Call(handler, CheckRequest(inboxMessageID, out long userID), (service, done) => service.AcceptRequest(userID, done), UpdateTeamDetailCache);
@@ -132,17 +148,19 @@ public sealed partial class TeamServicesFacade : Facade
     public int Demote(long userID, ServiceCallHandler<PlayerProfile, CallError>? handler) =>
         Call(handler, CheckOther(userID, "demote"), (service, done) => service.Demote(userID, done), ApplyMemberChange);
 
-    private static int Start<T>(ServiceCallHandler<T, CallError>? handler, Action<FacadeCall<T>> request, [CallerMemberName] string name = "") =>
-        FacadeCall.StartLogged("RKFTeamServicesFacade." + name, handler, request);
+    private static int Start<T>(ServiceCallHandler<T, CallError>? handler, Action<FacadeCall<T>> request, [CallerMemberName] string name = "",
+        IReadOnlySet<string>? expected = null) =>
+        FacadeCall.StartLogged("RKFTeamServicesFacade." + name, handler, request, expected: expected);
 
+    /// <param name="expected">The backend's refusals that the caller acts on, which are no fault to log as one.</param>
     private static int Call<T>(ServiceCallHandler<T, CallError>? handler, string? refusal, Action<ITeamService, CompletionHandler<T>> send,
-        Action<T?>? apply = null, [CallerMemberName] string name = "") => Start(handler, call =>
+        Action<T?>? apply = null, IReadOnlySet<string>? expected = null, [CallerMemberName] string name = "") => Start(handler, call =>
     {
         if (refusal is null)
             call.Send(send, apply);
         else
             call.Refuse(refusal);
-    }, name);
+    }, name, expected);
 
     private static string? CheckOther(long userID, string verb, string advice = "") =>
         userID <= 0 ? $"Invalid userID to {verb}" : userID == User.UserID ? $"Cannot {verb} self{advice}" : null;

@@ -72,6 +72,9 @@ public interface ITeamProfileViewController : AppRunning.Substates.Popups.View.I
 
     /// <summary>Says on the button of the action (join, or leave for a leave or a disband) that it waits for the server, or gives its label back.</summary>
     void ShowActionWaiting(TeamProfileAction action, bool waiting);
+
+    /// <summary>Whether an action's call is out, which holds back every action button until its answer.</summary>
+    void ShowActionsHeld(bool held);
 }
 
 /// <summary>The team form; it shows the model's draft.</summary>

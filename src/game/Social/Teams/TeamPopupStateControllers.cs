@@ -187,7 +187,7 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
         if (IsActing)
             UnregisterServiceCall(currentActionServiceCall);
         currentActionServiceCall = NoCall;
-        actionWait.Answered();
+        ActionAnswered();
         currentGetDetailServiceCall = RegisterServiceCall(TeamServices.GetTeamDetail(StateModel.TeamID, completion =>
         {
             currentGetDetailServiceCall = NoCall;
@@ -330,22 +330,30 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
     }
 
     /// <summary>
-    /// Starts the action; <paramref name="answered"/> takes its answer, failed or not. While the server does not answer, the action's
-    /// button says that it waits: nothing else shows that the tap was taken until the answer. One that went through closes the profile,
-    /// and its button says so until then, rather than showing its label again for a moment as though the tap could be made again.
+    /// Starts the action; <paramref name="answered"/> takes its answer, failed or not. No action can be pressed until the answer, and while
+    /// the server does not answer, the action's button says that it waits: nothing else shows that the tap was taken until then. One that
+    /// went through closes the profile, and its button says so until then, rather than showing its label again for a moment as though the
+    /// tap could be made again.
     /// </summary>
     private void Perform<T>(TeamProfileAction action, Func<ServiceCallHandler<T, CallError>, int> call,
         Action<ServiceCallRuntimeCompletion<T, CallError>> answered)
     {
         actionOut = action;
+        ViewController.ShowActionsHeld(true);
         currentActionServiceCall = RegisterServiceCall(actionWait.Send(() => call(completion =>
         {
             currentActionServiceCall = NoCall;
             if (completion.HasError)
-                actionWait.Answered();
+                ActionAnswered();
             answered(completion);
             return EventProcessingResult.Accept();
         })));
+    }
+
+    private void ActionAnswered()
+    {
+        actionWait.Answered();
+        ViewController.ShowActionsHeld(false);
     }
 
     protected override void OnLinkTroubleChanged(bool troubled) => actionWait.TroubleChanged(troubled);

@@ -20,9 +20,18 @@ public interface ITeamsSearchTabStateController : ITeamsTabStateControllerBase;
 
 public interface ITeamsSearchTabRequestingStateController : ITeamsTabStateControllerBase;
 
-/// <summary>Names the arena that opens teams. It is worked out each time the tab opens.</summary>
+/// <summary>
+/// Names the arena that opens teams. It is worked out each time the tab opens, before the view comes in, so that the notice shows whole
+/// from its first frame, and again once the view stands.
+/// </summary>
 public sealed class TeamsUnavailableTabStateController : TeamsTabStateControllerBase<TeamsUnavailableModel>, ITeamsUnavailableTabStateController
 {
+    protected override void OnIn(IFSMStateTransitionArgs args)
+    {
+        base.OnIn(args);
+        StateModel.RequiredArena = Storages.Arenas.FindByOrder(JoinOrder);
+    }
+
     protected override void OnViewInFinished()
     {
         base.OnViewInFinished();
@@ -72,6 +81,18 @@ public abstract class TeamsSearchStateControllerBase<TModel> : TeamsTabStateCont
         var standing = StateModel.Profiles = [.. listed.Where(team => !TeamServices.IsTeamGone(team.TeamID))];
         // A state comes in on the machine's thread, and the list is the main thread's.
         Ground.Dispatcher.MainThreadExecute(() => ViewController.UpdateData(standing, null));
+    }
+
+    /// <summary>Whether the screen is one for a player in no team, which gives way to the team's chat once the player is in one.</summary>
+    protected virtual bool IsForNoTeam => false;
+
+    /// <summary>A join answered after its profile closed finds the list of teams showing: the team opens in its place.</summary>
+    protected override EventProcessingResult OnOwnerChanged(DateTime time, OwnerChangedEvent e)
+    {
+        base.OnOwnerChanged(time, e);
+        if (IsForNoTeam)
+            LeaveWhenInATeam();
+        return EventProcessingResult.Accept();
     }
 
     /// <summary>Joined from a team's profile, or let in while away: the section opens the chat instead.</summary>
@@ -212,6 +233,8 @@ public abstract class TeamsSearchRequestingStateControllerBase<TModel, TIdle> : 
 /// <summary>The team tab of a player without a team, at rest: the teams to join, and founding one's own.</summary>
 public sealed class TeamsPreJoinStateController : TeamsSearchStateControllerBase<TeamsPreJoinModel>, ITeamsPreJoinStateController
 {
+    protected override bool IsForNoTeam => true;
+
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
         base.OnRegisterEvents(builder);
@@ -252,6 +275,8 @@ public sealed class TeamsPreJoinRequestingStateController
     protected override bool ForgetsCountryAfterSearch => true;
 
     private bool IsJoining => currentJoinServiceCall >= 1;
+
+    protected override bool IsForNoTeam => true;
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {

@@ -52,6 +52,9 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
     /// <summary>The action whose button says that it waits for the server, if any.</summary>
     private TeamProfileAction? actionWaiting;
 
+    /// <summary>Whether an action call is out, which holds back the join, leave and manage buttons.</summary>
+    private bool actionsHeld;
+
     private static long OwnID => RKFGround.UserAccess.User.UserID;
 
     public void DisplayConfirmationDialog(string actionKey, TranslationTokens? messageTokens, string? explanationKey, TeamProfileActionEvent evt) =>
@@ -59,8 +62,15 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
 
     protected override void In(IFSMStateTransitionArgs args)
     {
-        actionWaiting = null;
+        (actionWaiting, actionsHeld) = (null, false);
         base.In(args);
+    }
+
+    public void ShowActionsHeld(bool held)
+    {
+        actionsHeld = held;
+        if (Window is { } window)
+            ShowActionsPressable(window);
     }
 
     public void ShowActionWaiting(TeamProfileAction action, bool waiting)
@@ -145,9 +155,9 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
         window.ButtonJoin.Node.Active = team is not null && MayJoin(team.JoinPolicy);
         window.JoinLocked = team is not null && !window.ButtonJoin.Node.Active ? WhyNoJoin() : null;
         ShowActionLabels(window);
-        ShowJoinable(window.ButtonJoin, StateModel.RequestSent, team is not null && RKFGround.UserAccess.User.MatchTrophies < team.TrophiesLimit);
         window.ButtonLeave.Node.Active = isOwn && team!.Actions.HasFlag(TeamProfileActions.Leave);
         window.ButtonManage.Node.Active = isOwn && team!.Actions.HasFlag(TeamProfileActions.Manage);
+        ShowActionsPressable(window);
         window.Scroller.NoRecords = team is not null && members.Length == 0;
 
         // The cached team shows first and the fetched one replaces it, so the rows are built again from the members just taken.
@@ -180,17 +190,30 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
             Localization.Teams.ButtonLeave, Skin.ButtonHeightFor(uWindowTeamProfile.ActionLabelSize));
     }
 
+    /// <summary>
+    /// Whether each action may be pressed. While an action's call is out, every action is held back and reads so, rather than look live
+    /// and take a press to nothing.
+    /// </summary>
+    private void ShowActionsPressable(uWindowTeamProfile window)
+    {
+        var team = StateModel.Profile;
+        ShowJoinable(window.ButtonJoin, StateModel.RequestSent || actionsHeld,
+            team is not null && RKFGround.UserAccess.User.MatchTrophies < team.TrophiesLimit);
+        window.ButtonLeave.IsDisabled = actionsHeld;
+        window.ButtonManage.IsDisabled = actionsHeld;
+    }
+
     private void Bind(uButton button, TeamProfileAction action) =>
         EventsBuilder.RegisterInteractible<TeamProfileActionEvent>(button, (evt, _) => evt.Action = action);
 
     /// <summary>
-    /// A request sent can do nothing more, and reads disabled. Too few trophies only look so: the tap still asks, so that the answer says
-    /// why. The look that allows a tap would undo a disabling, so it comes first.
+    /// A join that can do nothing now, as a request sent or one held back by a call out, reads disabled. Too few trophies only look so: the
+    /// tap still asks, so that the answer says why. The look that allows a tap would undo a disabling, so it comes first.
     /// </summary>
-    public static void ShowJoinable(uButton join, bool requestSent, bool tooFewTrophies)
+    public static void ShowJoinable(uButton join, bool heldBack, bool tooFewTrophies)
     {
-        join.IsDisabledVisual = tooFewTrophies && !requestSent;
-        if (requestSent)
+        join.IsDisabledVisual = tooFewTrophies && !heldBack;
+        if (heldBack)
             join.IsDisabled = true;
     }
 

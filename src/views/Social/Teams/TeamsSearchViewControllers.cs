@@ -239,12 +239,19 @@ public sealed class TeamsUnavailableViewController : SocialViewController<TeamsU
         yield return base.Init();
         Scene.TabGroup.SelectedTab = Scene.TabChat;
         Scene.TabSearch.Node.Active = true;
+        // Filled as it comes, rather than stand as a bare box until the view has come in.
+        ShowRequiredArena();
         Scene.ShowTeamPanel(Scene.SectionTeamsNotAllowed);
     }
 
     protected override void Update()
     {
         base.Update();
+        ShowRequiredArena();
+    }
+
+    private void ShowRequiredArena()
+    {
         var (panel, arena) = (Scene.SectionTeamsNotAllowed, StateModel.RequiredArena);
         panel.Title = Localization.Teams.TeamNotAllowedToJoinTitle;
         panel.ArenaName = Localization.Arenas.GetName(arena);
