@@ -1163,6 +1163,40 @@ public sealed class CrowdedSignTests : TableTest
         }, Blows(seed));
     }
 
+    // Shots into crowds with knockouts where a standing hero's bar, whose next step lay over a figure knocked out as it flew up and
+    // tumbled past, stood at its place at once, across its hero's face or along its rim: it jumped as nothing near it moved (seeds 5,
+    // 36, 41, 48, 62, 67). It steps aside off the figure instead, no further than it glides in a frame, or hurries off a figure that
+    // flies up into it, no faster than it hurries.
+    [Theory]
+    [MemberData(nameof(TumblingSeeds))]
+    public void In_a_shot_into_a_crowd_with_knockouts_no_bar_of_a_standing_hero_jumps_as_the_figures_tumble_past(int seed)
+    {
+        var was = new Dictionary<MatchUnitView, (Vector2 Figure, Rect Bar)>();
+        var jumps = new List<string>();
+        // As far as a bar glides or hurries in a frame, with a margin for its following the head as it bobs.
+        var (glides, hurries) = (MatchUnitView.BarGlideSpeed * HeadlessHost.FrameSeconds, MatchUnitView.BarHurrySpeed * HeadlessHost.FrameSeconds);
+        ShotIntoCrowd(seed, (frame, view) =>
+        {
+            if (view.HealthBar is not { Node.ActiveInTree: true } bar || view.Figure is not { } figure || view.IsKnockedOut)
+            {
+                was.Remove(view);
+                return;
+            }
+
+            bool tumbling = Table.Units.Values.Any(other => other.FallingFigure is not null);
+            if (tumbling && was.TryGetValue(view, out var before) && Vector2.Distance(before.Figure, figure.Centre) < 0.0005f &&
+                Vector2.Distance(before.Bar.Center, bar.Area.Center) > hurries + glides / 2)
+                jumps.Add($"frame {frame}: {view.Key} from {before.Bar} to {bar.Area}");
+            was[view] = (figure.Centre, bar.Area);
+        }, Blows(seed));
+        Assert.True(jumps.Count == 0, $"{jumps.Count} times: {string.Join("; ", jumps.Take(4))}.");
+    }
+
+    // In the other seeds up to 80 a figure knocked out comes onto a standing hero's bar as it falls, or flies up into it faster than it
+    // hurries, and no place within its reach is clear of the figure and the other bars, and it stands at its place at once, off the
+    // figure; or its next step lies over another bar while a figure falls elsewhere (seeds 24, 35, 43, 79).
+    public static TheoryData<int> TumblingSeeds() => [.. Enumerable.Range(0, 80).Except([2, 22, 24, 25, 28, 35, 37, 43, 54, 59, 60, 68, 72, 74, 79])];
+
     // The heroes whose figure and bar the table still shows, knocked out and falling ones among them.
     private IEnumerable<MatchUnitView> HeroesShown() => Table.Units.Values.Where(other => other.HealthBar is not null && other.Figure is not null);
 

@@ -54,6 +54,10 @@ public sealed partial class MatchUnitView : PhysicsView
     // over it crossed a fifth of the screen's width in a frame at first, and read as a jump.
     internal const float BarGlideSpeed = 3.6f;
 
+    // In the world a second: the fastest a standing hero's bar hurries off a knocked-out figure that flies up or tumbles into it, faster
+    // than it glides, as the figure does.
+    internal const float BarHurrySpeed = 3 * BarGlideSpeed;
+
     public static Template<MatchUnitView> Template { get; } = new(() => View<MatchUnitView>(v => new Node().With(
         v.Collider = new Node("Collider").At(0, 0, -0.1f).Add(new RayTarget { Enabled = false }),
         v.mainContainer = new Node("Main").With(
@@ -672,8 +676,10 @@ public sealed partial class MatchUnitView : PhysicsView
         // stands at once beside its face on its way round it, where such a place is clear of the other bars, and goes on from there.
         // With no such place while the heroes move, a bar yet to set off waits on its side, off the other bars, until its way clears:
         // set off round its face under a neighbour's bar, it lay hidden beneath it, but for a sliver of its badge. One already on its
-        // way glides on, and at rest it stands at its place at once. And so it stands at its place at once where it would lie across a
-        // hero knocked out as it flies up and tumbles, which its place is clear of. A standing hero's bar whose way only bars on their
+        // way glides on, and at rest it stands at its place at once. And so it does where it would lie across a hero knocked out as it
+        // flies up and tumbles, which its place is clear of; but while the heroes move, a standing hero's bar, whose next step would lie
+        // over a falling figure, steps aside off it instead, or hurries off a figure flying up into it, rather than jump across its face,
+        // and only with no such place clear stands at its place at once. A standing hero's bar whose way only bars on their
         // way elsewhere take waits where it stands until they have gone. So, while the heroes move, does one on its way round whose way
         // is taken on both sides, by a bar at rest on one and a neighbour's coming nearer on the other: it jumped across the top of its
         // head to the far side, and on under it the next frame. It waits over or under its head, a step aside off a bar that comes nearer.
@@ -691,7 +697,10 @@ public sealed partial class MatchUnitView : PhysicsView
         else if (overBar && leaps && HeroesMove && setOff && !StandsBesideAtOnce(beside) && WaitingPlace(followed - before) is { } aside)
             (shownBarOffset, waiting) = (followed + aside, true);
         else if (barMoving && (overBar || OverFalling(shownBarOffset - before, wanted - before)))
-            shownBarOffset = beside is { } clear ? before + clear : wanted;
+        {
+            var sidestep = liesFallen || !HeroesMove || overBar ? null : SideStep(before, followed, shownBarOffset, wanted);
+            shownBarOffset = sidestep ?? (beside is { } clear ? before + clear : wanted);
+        }
         // A place that another bar still stands on, on its way off it, it waits for while the heroes stand: it would lie over that bar
         // until it had gone. Where a hero falls it goes at once, off the falling figure.
         if (barMoving && !Moves && OtherFalling.Count == 0 && PlaceStillTaken(wanted - before))
@@ -780,10 +789,13 @@ public sealed partial class MatchUnitView : PhysicsView
     private const int AsideSteps = 6;
 
     // The places round where a bar stood, nearest first, no further off than it glides in a frame, that it tries off its way.
-    private static IEnumerable<Vector2> Aside(float reach)
+    private static IEnumerable<Vector2> Aside(float reach) => Aside(reach, reach / AsideSteps);
+
+    // The places round where a bar stood, nearest first, so far apart and no further off than so far.
+    private static IEnumerable<Vector2> Aside(float reach, float step)
     {
-        float step = reach / AsideSteps;
-        return Enumerable.Range(-AsideSteps, 2 * AsideSteps + 1).SelectMany(x => Enumerable.Range(-AsideSteps, 2 * AsideSteps + 1).Select(y => new Vector2(x, y) * step))
+        int steps = (int)MathF.Ceiling(reach / step);
+        return Enumerable.Range(-steps, 2 * steps + 1).SelectMany(x => Enumerable.Range(-steps, 2 * steps + 1).Select(y => new Vector2(x, y) * step))
             .Where(by => by != Vector2.Zero && by.Length() <= reach * 1.0001f).OrderBy(by => by.LengthSquared());
     }
 
@@ -862,11 +874,23 @@ public sealed partial class MatchUnitView : PhysicsView
         if (!liesFallen || HealthBar is not { Node.ActiveInTree: true } || fallEnds is not { } end || end < Clock.Time)
             return null;
         if (fallingMeasured != Clock.Frame)
+        {
+            fallenFrom = fallingMeasured == Clock.Frame - 1 ? fallingBody : null;
             (fallingBody, fallingMeasured) = (DrawnBody(), Clock.Frame);
+        }
+
         return fallingBody;
     }
 
-    private Rect? fallingBody;
+    /// <summary>
+    /// Where it is seen as it flies up and tumbles, knocked out, and where it will be in the next frame, as it goes on as it went in
+    /// this one; none where it is not falling. A bar that keeps off this is not landed on by the tumbling figure as it waits or steps.
+    /// </summary>
+    internal Rect? FallingAhead => FallingBody() is not { } body ? null
+        : fallenFrom is not { } was ? body
+        : body.Union(Rect.Between(body.Min + (body.Min - was.Min), body.Max + (body.Max - was.Max)));
+
+    private Rect? fallingBody, fallenFrom;
     private int fallingMeasured = -1;
 
     private Rect? DrawnBody()
@@ -1214,6 +1238,30 @@ public sealed partial class MatchUnitView : PhysicsView
         Rect At(Vector2 moved) => bar.Area with { X = bar.Area.X + moved.X, Y = bar.Area.Y + moved.Y };
         var (there, end) = (At(by), At(toEnd));
         return OtherFalling.Any(body => body.Overlaps(there) && !body.Overlaps(end));
+    }
+
+    // Where the bar of a hero that the heroes' moving leaves standing goes instead of its next step, which lies over a falling figure:
+    // stood at its place at once, it jumped across its hero's face as nothing near it moved, and waiting where it stood, a figure
+    // flying up landed on it. It takes the place nearest that step no further than it glides in a frame from where it would have
+    // stood, or else the nearest place no further than it hurries, that stands a frame's glide off every other bar and every falling
+    // figure where that will be next, on the same side of its own face and no further over that face. None where none is clear.
+    private Vector2? SideStep(Vector2 before, Vector2 followed, Vector2 step, Vector2 wanted)
+    {
+        if (HealthBar is not { } bar || Face is not var (face, _))
+            return null;
+        float glide = BarGlideSpeed * Clock.Delta, grain = glide / AsideSteps;
+        var gliding = Aside(glide, grain).Prepend(Vector2.Zero).Select(by => followed + by).OrderBy(place => Vector2.DistanceSquared(place, step));
+        var hurrying = Aside(BarHurrySpeed * Clock.Delta, grain).Where(by => by.Length() > glide).Select(by => followed + by);
+        int side = SideOf(bar.Area, face);
+        bool overFace = OverOwnFace(Vector2.Zero);
+        return gliding.Concat(hurrying).Cast<Vector2?>().FirstOrDefault(place => Clear(place!.Value - before));
+
+        bool Clear(Vector2 by)
+        {
+            var there = bar.Area with { X = bar.Area.X + by.X, Y = bar.Area.Y + by.Y };
+            return !OverOtherBar(by, wanted - before) && !NearBar(OtherBars, by, glide) && !OtherFalling.Any(body => body.Overlaps(there.Grow(glide))) &&
+                (overFace || !OverOwnFace(by)) && SideOf(there, face) * side >= 0;
+        }
     }
 
     /// <summary>Where it is seen as it flies up and tumbles, knocked out, until it has fallen or its bar is gone; none otherwise.</summary>
