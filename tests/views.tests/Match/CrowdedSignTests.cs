@@ -1284,6 +1284,17 @@ public sealed class CrowdedSignTests : TableTest
         }, Blows(seed));
     }
 
+    // Shots into crowds with blows where a lone line that found no place round its face at a size that reads shrank to a third of its
+    // size there, though its own bar held it at that size off every face: beside an equal blow's line at its full size by another hero,
+    // too small to make out, it read as a lesser blow, or none.
+    [Theory]
+    [MemberData(nameof(ShrinkingSeeds))]
+    public void In_a_shot_into_a_crowd_no_line_stands_smaller_than_reads(int seed) =>
+        ShotIntoCrowd(seed, (frame, view) => Assert.All(ShownLabels(view), label => Assert.True(label.Node.Parent!.LocalScale.X >= LeastShare - 0.001f,
+            Invariant($"In frame {frame} the line {label.Text} of {view.Key} stands at {label.Node.Parent!.LocalScale.X:F2} of its size."))), Blows(seed));
+
+    public static TheoryData<int> ShrinkingSeeds() => [1, 4, 8, 21, 35, 38, 39, 40, 54, 56, 58, 66];
+
     // Of a number's full size: the least that reads at a glance.
     private const float AtAGlance = 0.6f;
 

@@ -322,7 +322,7 @@ public sealed class HitMessage : Message
             {
                 if (lines.Count == 1)
                 {
-                    LieOverBar(last: true);
+                    StandSmallestThatReads();
                     (taken, takenAt) = (null, default);
                     break;
                 }
@@ -1039,6 +1039,12 @@ public sealed class HitMessage : Message
     [
         LetGo.OwnBar, LetGo.OwnBar | LetGo.Touch, LetGo.OwnBar | LetGo.Touch | LetGo.Far,
         LetGo.OwnBar | LetGo.Tumbling,
+    ];
+
+    // What a lone line lets go of, in turn, only where not even its own bar holds it at a size that reads off every face: its size
+    // first. Too small to make out, beside an equal blow's line at its full size by another hero, it reads as a lesser blow, or as none.
+    private static readonly LetGo[] LettingGoOfSize =
+    [
         LetGo.OwnBar | LetGo.Size, LetGo.OwnBar | LetGo.Size | LetGo.Others,
         LetGo.OwnBar | LetGo.Size | LetGo.Others | LetGo.Nearness,
     ];
@@ -1048,14 +1054,20 @@ public sealed class HitMessage : Message
 
     // A knocked-out hero's figure has tumbled away from the face its line tells of: on a neighbour's head, the line reads as that
     // neighbour's blow. At each size, a spot off them stands before one on them: it lets go of them only where no spot off them holds
-    // it at a size that reads, and, smaller, where none holds it at any size.
-    private static readonly LetGo[] LetGoKnockedOut =
-    [
-        .. LettingGo.Where(given => !given.HasFlag(LetGo.Size)),
-        .. LettingGo.Where(given => !given.HasFlag(LetGo.Size)).Select(given => given | LetGo.Heads),
-        .. LettingGo.Where(given => given.HasFlag(LetGo.Size)),
-        .. LettingGo.Where(given => given.HasFlag(LetGo.Size)).Select(given => given | LetGo.Heads),
-    ];
+    // it at a size that reads.
+    private static readonly LetGo[] LetGoKnockedOut = [.. LettingGo, .. LettingGo.Select(given => given | LetGo.Heads)];
+
+    // As LettingGoOfSize, for a hero knocked out: smaller, off the neighbours' heads before on them.
+    private static readonly LetGo[] LetGoOfSizeKnockedOut = [.. LettingGoOfSize, .. LettingGoOfSize.Select(given => given | LetGo.Heads)];
+
+    // Where no way round its face holds a lone line at a size that reads, it lies over its own bar at that size, off every face; only
+    // where that too lies on a face does it stand smaller round its face, and only where not even that is clear, over its bar, on one.
+    private void StandSmallestThatReads()
+    {
+        if (LieOverBar(last: true, offFaces: true) || Keeping(keepingHeld: false, () => StandRound(KnockedOut ? LetGoOfSizeKnockedOut : LettingGoOfSize)))
+            return;
+        LieOverBar(last: true);
+    }
 
     // Of a number's full size: those a lone line round the face tries, largest first, down to the least that reads; and the smaller
     // ones, where none of those is clear.
@@ -1342,9 +1354,10 @@ public sealed class HitMessage : Message
     /// reads as nobody's. The whole column stands just over the bar's digits or just under them, never across them nor round them: a
     /// health covered, even for a frame, reads as wrong, and two lines with their bar between them read as two heroes' blows. Without
     /// a bar, under the face over the lower body. False, laying nothing out, where that holds the lines at no size that their way
-    /// allows and it is not the last way left. The column keeps still, as a line that rose would rise off its bar and towards the face.
+    /// allows and it is not the last way left, or, where it must keep off every face, where no place there holds a lone line at a size
+    /// that reads off them. The column keeps still, as a line that rose would rise off its bar and towards the face.
     /// </summary>
-    private bool LieOverBar(bool last)
+    private bool LieOverBar(bool last, bool offFaces = false)
     {
         float widest = 0, tall = (lines.Count - 1) * CloseLineGap;
         foreach (var (_, size, _) in lines)
@@ -1389,7 +1402,8 @@ public sealed class HitMessage : Message
         // Each line clear of every face, of every bar's digits, and of the other heroes' drawn heads, bars and numbers, and its middle
         // plainly nearer its own face than any other, as a line beside the face: over its bar, nearer its own by a little, a line under
         // a neighbour read as the neighbour's.
-        bool Clear() => placed.All(area => faces.All(face => Vector2.Distance(Vector2.Clamp(face.Centre, area.Min, area.Max), face.Centre) >= face.Radius + NumberGap) &&
+        bool OffFaces(Rect area) => faces.All(face => Vector2.Distance(Vector2.Clamp(face.Centre, area.Min, area.Max), face.Centre) >= face.Radius + NumberGap);
+        bool Clear() => placed.All(area => OffFaces(area) &&
             OffDigits(area) && heads.All(head => !head.Overlaps(area)) && kept.All(other => !other.Overlaps(area)) &&
             faces.SkipLast(1).All(face => PlainlyNearer(area.Center, face.Centre)) && Level(area) &&
             (least <= Readable || Head.All(slice => !slice.Overlaps(area)))) && placed.All(OffHeld) &&
@@ -1473,8 +1487,18 @@ public sealed class HitMessage : Message
         if (scale < Readable)
         {
             bool OffOwn() => placed.All(area => !area.Overlaps(figures));
-            (shift, standing) = places.FirstOrDefault(place => Lay(Readable, place.Shift, place.Stand) && placed.All(OffDigits),
-                places.FirstOrDefault(place => Lay(Readable, place.Shift, place.Stand) && OffOwn(), places[0]));
+            if (offFaces)
+            {
+                int clear = places.FindIndex(place => Lay(Readable, place.Shift, place.Stand) && placed.All(OffDigits) && placed.All(OffFaces));
+                if (clear < 0)
+                    return false;
+                (shift, standing) = places[clear];
+            }
+            else
+            {
+                (shift, standing) = places.FirstOrDefault(place => Lay(Readable, place.Shift, place.Stand) && placed.All(OffDigits),
+                    places.FirstOrDefault(place => Lay(Readable, place.Shift, place.Stand) && OffOwn(), places[0]));
+            }
         }
 
         float sized = MathF.Max(scale, Readable);
