@@ -584,23 +584,34 @@ public sealed class LobbyTests : InProcessBackend
 
     /// <summary>
     /// A backend that stood still past a turn's deadline, as one that its machine paused, called the turn missed on its first tick after,
-    /// before it read the shot that had come in meanwhile: the shot was lost, and the player warned of a forfeit.
+    /// before it read the shot that had come in meanwhile: the shot was lost, and the player warned of a forfeit. Once that was mended it
+    /// left the turn only a late shot's grace: the games, which could hear nothing meanwhile, had stopped the turn's clock, and a player who
+    /// let go in the seconds that their clock still showed lost the turn. The turn gets back the time that the backend stood still.
     /// </summary>
-    [Fact]
-    public void A_shot_that_came_in_while_the_backend_stood_still_past_the_deadline_is_played()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(12)]
+    public void A_shot_after_the_backend_stood_still_past_the_deadline_is_played_in_the_time_given_back(int halfSecondsAfter)
     {
         using var other = RawPlayer.SignedIn(this);
         SearchAMomentApart(other);
         var (shooter, watcher) = player.IsOnTurn ? (player, other) : (other, player);
         var force = Replay.PlainShot(shooter.Match.Model);
 
-        // The first tick after the standstill runs, and only then is the shot read.
+        // The first tick after the standstill runs, and only then is the shot read: at once, or once twice the grace of a late shot has
+        // passed, by steps shorter than a standstill, each of them ticked.
         int ticks = 0;
         server.Ticked += () => Interlocked.Increment(ref ticks);
         clock.Advance(TimeSpan.FromMinutes(1));
         Eventually.True(() => Volatile.Read(ref ticks) > 0);
-        Assert.Null(shooter.Shoot(force));
+        for (int step = 0; step < halfSecondsAfter; step++)
+        {
+            int ticked = Volatile.Read(ref ticks);
+            clock.Advance(TimeSpan.FromSeconds(0.5));
+            Eventually.True(() => Volatile.Read(ref ticks) > ticked);
+        }
 
+        Assert.Null(shooter.Shoot(force));
         var turn = Await<MatchTurnRoomData>(watcher);
         Assert.True(turn is { Status: MatchTurnStatus.OK, TurnInput.IsValid: true }, turn.ToString());
     }

@@ -103,6 +103,33 @@ public sealed class ConnectionTests : ClientTest
         Assert.DoesNotContain(App.Reports, report => report is ServerPingArgs { ProblemActive: true });
     }
 
+    /// <summary>
+    /// A server that stands still says nothing and answers nothing: the time it stood silent is nobody's, and what is counted on its
+    /// clock, as a battle's turn, gets it back. The silence is known only once it has lasted past its pings, and counts from the last
+    /// word heard before it to the first after it; it stands while that word is the last.
+    /// </summary>
+    [Fact]
+    public void A_silence_of_the_server_counts_from_the_last_word_before_it_to_the_first_after_it()
+    {
+        App.Use(Backend.Url, ping: TimeSpan.FromSeconds(2));
+        Call();
+        var manager = App.Settings.Manager;
+        Backend.OnCheck = _ => { };
+        var peer = Backend.Peers.Single();
+        peer.Ping();
+        Eventually.True(() => Backend.Frames.Last().Opcode == LoopbackFrame.Ping);
+        var before = manager.SilentTime(DateTime.UtcNow);
+
+        Eventually.True(() => manager.SilentTime(DateTime.UtcNow) > before);
+        var lastWord = manager.LastHeard!.Value;
+        var now = DateTime.UtcNow;
+        Assert.Equal(before + (now - lastWord), manager.SilentTime(now));
+
+        peer.Ping();
+        Eventually.True(() => manager.LastHeard > lastWord && manager.SilentTime(DateTime.UtcNow) == manager.SilentTime(DateTime.UtcNow.AddHours(1)));
+        Assert.Equal(before + (manager.LastHeard!.Value - lastWord), manager.SilentTime(DateTime.UtcNow));
+    }
+
     [Fact]
     public void A_check_without_a_connection_fails_without_waiting()
     {

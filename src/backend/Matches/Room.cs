@@ -203,14 +203,22 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
     }
 
     /// <summary>
-    /// A shot that a player let go in time and that reached the backend while it stood still is played, and the turn is not counted as
-    /// missed: the input that came in meanwhile is read before the turn's time is called, within the grace of a late shot.
+    /// The time that the backend stood still is nobody's turn: the players' games could get no answer and hear of no move, and their
+    /// turn's clocks stand still from the last word they heard, which came up to a ping's interval before, until they hear it again. The
+    /// turn on the clock gets that time back, so that a player does not lose it to a halt they had no part in, and its end comes no sooner
+    /// than either game shows it. A game that is away holds no clock, and its turn passes at its deadline. A shot that a player let go in
+    /// time and that reached the backend meanwhile is read before the turn's time is called, within the grace of a late shot at the least.
     /// </summary>
     private void WaitForInputAfterStandstill(Work work)
     {
-        bool stoodStill = work.Now - lastTick >= Standstill;
+        var stoodStill = work.Now - lastTick ?? TimeSpan.Zero;
         lastTick = work.Now;
-        if (stoodStill && hasStarted && deadline < work.Now + LateShotGrace)
+        if (stoodStill < Standstill || !hasStarted || Referee.SeatOnTurn < 0)
+            return;
+
+        if (!seats[Referee.SeatOnTurn].IsAway)
+            deadline += stoodStill + Sessions.PingInterval;
+        if (deadline < work.Now + LateShotGrace)
             deadline = work.Now + LateShotGrace;
     }
 

@@ -5,7 +5,8 @@ namespace Rookfield.Backend;
 /// <summary>Each account's one session. The store knows which are live; those that were used in this run are held here too.</summary>
 internal sealed class Sessions
 {
-    private static readonly TimeSpan PingInterval = TimeSpan.FromSeconds(3);
+    /// <summary>A game hears the backend at least this often, and counts it silent when it hears nothing for longer.</summary>
+    internal static readonly TimeSpan PingInterval = TimeSpan.FromSeconds(3);
 
     /// <summary>A game whose socket is replaced within this is not said to have gone.</summary>
     private static readonly TimeSpan AwayAfter = TimeSpan.FromSeconds(2);

@@ -74,6 +74,12 @@ public interface IMatchViewController : ICoreAppRunningViewController
     void GiveBackUnsentShot();
 
     /// <summary>
+    /// A shot sent has no answer yet: the aim has gone and the hero stands still, and the player hears that the shot waits for the server,
+    /// until it plays.
+    /// </summary>
+    void TellShotAwaitsAnswer();
+
+    /// <summary>
     /// A shot sent had no answer and is sent again, which it says, without calling it unsent since it may have arrived; once no try is
     /// left it says what comes of it.
     /// </summary>

@@ -52,6 +52,9 @@ public sealed class MatchCalledOffEvent : NondeferrableEvent
 /// <summary>The backend did not play the shot sent: it came after its turn had run out without it.</summary>
 public sealed class ShotRefusedEvent : NondeferrableEvent;
 
+/// <summary>The shot sent has had no answer for longer than a backend that answers takes: it waits for one, and may have arrived.</summary>
+public sealed class ShotAwaitsAnswerEvent : NondeferrableEvent;
+
 /// <summary>
 /// The shot sent had no answer, as when the server went away under it: it is sent again while tries are left, and may have arrived.
 /// </summary>

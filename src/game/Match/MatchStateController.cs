@@ -33,6 +33,7 @@ public abstract class MatchStateController : CoreAppRunningStateController<Match
             .On<ChatMuteEvent>(_ => OnChatMute())
             .On<OpponentPresenceEvent>(e => ViewController.ShowOpponentAway(e.IsAway))
             .On<MatchCalledOffEvent>(OnMatchCalledOff)
+            .On<ShotAwaitsAnswerEvent>(_ => ViewController.TellShotAwaitsAnswer())
             .On<ShotUnansweredEvent>(e => ViewController.TellShotUnanswered(e.TriesOver))
             .On<ShotRefusedEvent>(_ => ViewController.TellShotRefused());
     }

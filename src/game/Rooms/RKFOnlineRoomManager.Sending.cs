@@ -1,3 +1,4 @@
+using System.Threading;
 using Tavesh.Context;
 using Tavesh.Lumo.math;
 using Tavesh.Multiplayer.Game.Match;
@@ -19,14 +20,37 @@ public partial class RKFOnlineRoomManager
     public void TurnRepositionRequest(TurnReposition turnReposition) =>
         Send(RKFRoomMessageType.TURN_REPOSITION, new MatchTurnRepositionRoomData(turnReposition), EngineTurnID);
 
-    public void TurnInputRequest(TurnInput turnInput) =>
+    /// <summary>A backend that answers a shot does so at once: one that has not by then is away, and the player hears that the shot waits.</summary>
+    private static readonly TimeSpan ShotAnswerWait = TimeSpan.FromSeconds(1.5);
+
+    /// <summary>When the shot that waits for its answer was sent, in ticks; 0 while none does, or once its wait has been told.</summary>
+    private long shotUnansweredSince;
+
+    public void TurnInputRequest(TurnInput turnInput)
+    {
+        // A turn let run out is no shot to wait for.
+        if (turnInput.IsValid)
+            Volatile.Write(ref shotUnansweredSince, Now.Ticks);
         Send(RKFRoomMessageType.TURN_INPUT, new MatchTurnInputRoomData(turnInput), EngineTurnID, args =>
         {
+            Volatile.Write(ref shotUnansweredSince, 0);
             RestartOrRetry(args);
             TellIfShotUnanswered(args);
             if (args.Error?.Code == ErrorCodes.TURN_RAN_OUT)
                 Dispatch(new ShotRefusedEvent());
         });
+    }
+
+    /// <summary>
+    /// The aim has gone and the hero stands still as the shot waits for its answer: without a word the shot looked lost, and played
+    /// seconds later. Told once a shot, on the timer's thread.
+    /// </summary>
+    private void TellIfShotAwaitsAnswer()
+    {
+        long since = Volatile.Read(ref shotUnansweredSince);
+        if (since != 0 && Now.Ticks - since >= ShotAnswerWait.Ticks && Interlocked.CompareExchange(ref shotUnansweredSince, 0, since) == since)
+            Dispatch(new ShotAwaitsAnswerEvent());
+    }
 
     /// <summary>
     /// A shot whose answer was lost may have reached the backend all the same: it is neither given back nor called unsent. The player

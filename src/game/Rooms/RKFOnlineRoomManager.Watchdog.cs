@@ -42,6 +42,7 @@ public partial class RKFOnlineRoomManager
             return;
 
         WatchChannel();
+        TellIfShotAwaitsAnswer();
         if (IsRoomDead())
             RestartApp("Room inactive for 1 minute");
         else

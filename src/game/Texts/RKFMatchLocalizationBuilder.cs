@@ -64,6 +64,8 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
 
     public string ShotWaits => this.Key("Aim/ShotWaits");
 
+    public string ShotAwaitsAnswer => this.Key("Aim/ShotAwaitsAnswer");
+
     public string ShotUnanswered => this.Key("Aim/ShotUnanswered");
 
     /// <summary>Where a shot that reached the server after its turn had run out was not played.</summary>

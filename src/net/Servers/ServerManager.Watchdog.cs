@@ -26,6 +26,18 @@ public sealed partial class ServerManager
     // When a new connection last answered the session check: until the server pings on it, that answer is its sign of life.
     private long lastAnswerTicks;
 
+    /// <summary>A ping this much later than the last two were apart is only late: the server is silent past it.</summary>
+    private static readonly TimeSpan PingLateness = TimeSpan.FromSeconds(1);
+
+    // The silences that have ended, in all, and the last sign of life before the one going on, if one is; on the UTC clock, under silences.
+    private readonly Lock silences = new();
+    private TimeSpan endedSilences;
+    private DateTime? silentSince;
+
+    // The last ping seen, and how far apart the last two came: the server's pings come more often than they are said to be overdue.
+    private DateTime lastPingSeen;
+    private TimeSpan pingsApart = TimeSpan.MaxValue;
+
     public override bool Stopped { get => stopped; set => stopped = value; }
 
     private static TimeSpan ReconnectInterval => TimeSpan.FromMilliseconds(CommunicationSection.Instance.ConnectionAutoReconnectInterval);
@@ -71,10 +83,44 @@ public sealed partial class ServerManager
     private DateTime LastSignOfLife(DateTime lastPing) =>
         new(Math.Max(lastPing.Ticks, Math.Max(Volatile.Read(ref lastAnswerTicks), ConnectionMonitor.LastAnswerTicks)), DateTimeKind.Utc);
 
+    public override TimeSpan SilentTime(DateTime now)
+    {
+        lock (silences)
+            return endedSilences + (silentSince is { } since && now > since ? now - since : TimeSpan.Zero);
+    }
+
+    public override DateTime? LastHeard =>
+        ContextContainer.EventConsumer is EventConsumerBase { LastPingTime: var last } && last != default ? LastSignOfLife(last) : null;
+
+    /// <summary>
+    /// A silence is known only once it has lasted longer than the server's pings come apart, and is counted from the last word heard
+    /// before it; it ends at the first word after it. Followed on the watchdog's thread.
+    /// </summary>
+    private void FollowSilence(Server server, DateTime now)
+    {
+        if (LastHeard is not { } heard || server.PingInterval == default || ContextContainer.EventConsumer is not EventConsumerBase consumer)
+            return;
+
+        var ping = consumer.LastPingTime;
+        if (ping != lastPingSeen)
+            (pingsApart, lastPingSeen) = (lastPingSeen == default || ping < lastPingSeen ? TimeSpan.MaxValue : ping - lastPingSeen, ping);
+        var silentAfter = pingsApart < server.PingInterval ? pingsApart + PingLateness : server.PingInterval;
+
+        lock (silences)
+        {
+            if (now - heard > silentAfter)
+                silentSince ??= heard;
+            else if (silentSince is { } since)
+                (endedSilences, silentSince) = (endedSilences + (heard > since ? heard - since : TimeSpan.Zero), null);
+        }
+    }
+
     private void CheckPings(DateTime now)
     {
         if (CurrentServer is not { } server || IsPingOverdue(server, now) is not { } overdue)
             return;
+
+        FollowSilence(server, now);
 
         if (overdue && now - lastReconnectTime > ReconnectInterval && !Interlocked.Exchange(ref reconnecting, true))
         {

@@ -21,6 +21,16 @@ public abstract class ServerManagerBase : IMultiWorkerItem
 
     public abstract void ThreadHandler();
 
+    /// <summary>
+    /// How long, in all, the channel server has stood silent so far, from the last word heard before each silence to the first after it,
+    /// counting only silences longer than its pings come apart: as a server that stands still, from which nothing can be heard or answered.
+    /// Zero while no ping is expected. It only grows, on the UTC clock.
+    /// </summary>
+    public virtual TimeSpan SilentTime(DateTime now) => TimeSpan.Zero;
+
+    /// <summary>When the channel server last said anything, on the UTC clock; null while no ping is expected.</summary>
+    public virtual DateTime? LastHeard => null;
+
     public abstract void OnChannelServer(ServerDescriptor? descriptor, bool sessionChanged);
 
     public abstract void ForceOffline(bool force);

@@ -302,6 +302,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         UI.ToastManager.ShowToastClearOfHeroes(Localization.Match.ShotNotSent, NoticeEnds.TurnPassing | NoticeEnds.NewAim);
     }
 
+    public void TellShotAwaitsAnswer() => UI.ToastManager.ShowToastClearOfHeroes(Localization.Match.ShotAwaitsAnswer, NoticeEnds.TurnPassing);
+
     public void TellShotUnanswered(bool triesOver) =>
         UI.ToastManager.ShowToastClearOfHeroes(triesOver ? Localization.Match.ShotUnanswered : Localization.Match.ShotWaits, NoticeEnds.TurnPassing);
 

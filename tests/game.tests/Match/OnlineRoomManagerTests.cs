@@ -315,6 +315,31 @@ public sealed class OnlineRoomManagerTests : IDisposable
     }
 
     /// <summary>
+    /// A shot sent to a server that stood still had no answer for seconds: the aim had gone, the hero stood still and the next card was
+    /// raised, and the shot played after with no word meanwhile. Unanswered a moment longer than a server that answers takes, it says once
+    /// that it waits; an answer in time is no news, and a turn let run out is no shot to wait for.
+    /// </summary>
+    [Theory]
+    [InlineData(1, false, new[] { 1.5 })]
+    [InlineData(1, true, new double[0])]
+    [InlineData(0, false, new double[0])]
+    public void A_shot_that_has_no_answer_for_a_moment_says_once_that_it_waits(int force, bool answeredAtOnce, double[] toldAt)
+    {
+        manager.TurnInputRequest(new(force: new(force, 2 * force)));
+        if (answeredAtOnce)
+            manager.Sent[0].Completed!(new(null, null));
+
+        var told = new List<double>();
+        for (double seconds = 0.5; seconds <= 5; seconds += 0.5)
+        {
+            clock.Advance(TimeSpan.FromSeconds(0.5));
+            told.AddRange(manager.Tick().OfType<ShotAwaitsAnswerEvent>().Select(_ => seconds));
+        }
+
+        Assert.Equal(toldAt, told);
+    }
+
+    /// <summary>
     /// A shot sent while the link was up, whose server then died, may have arrived: it is never called unsent. The match hears that it
     /// waits as it is first sent again, not at every try, and once more when the last try is lost; an answer at last is no news.
     /// </summary>

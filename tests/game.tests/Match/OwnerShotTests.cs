@@ -108,6 +108,40 @@ public sealed class OwnerShotTests : TutorialTest
         Assert.Equal(1, view.Calls.Count(call => call == nameof(IMatchViewController.ShowTurnTimedOut)));
     }
 
+    // The server stood still in the turn, and the turn's clock ran on: the player was told that the time was up, and the miss waited for
+    // the server and reached it after, which counted the turn missed, though the backend gives the turn back the time that it stood
+    // still. A silence that is known gives that time back here too; one that began just before the clock ran out is known only a while
+    // after: the turn runs out once the server has been heard since. A server that is not waited for, as in a battle on this device, is
+    // none of it.
+    [Theory]
+    [InlineData(0, 1, true, 1)]
+    [InlineData(5, 1, true, 0)]
+    [InlineData(0, -1, true, 0)]
+    [InlineData(0, -1, false, 1)]
+    public void A_turn_runs_out_only_once_the_server_is_heard_since_and_the_time_it_stood_silent_is_given_back(double silence,
+        double heardAfter, bool online, int ranOut)
+    {
+        var view = MatchBackButtonTests.MatchView.Create(windowOpen: false);
+        var sent = new List<TurnInput>();
+        double silent = 0;
+        var controller = new OwnerAimingStateController
+        {
+            LinkDown = () => false, SendTurn = sent.Add, TurnClock = new(() => 100, () => silent),
+            LastHeard = () => online ? DateTime.UtcNow.AddSeconds(heardAfter) : null,
+        };
+        ((IFSMStateController)controller).Setup(() => new MatchModel(), events);
+        ((IFSMStateController)controller).SetupViewController((IViewController)view.Proxy);
+        controller.StartTurnClock(0);
+        silent = silence;
+
+        // The first call waits a tick for a shot posted in the same one; without a state machine here, leaving the turn meets none.
+        for (int call = 0; call < 2; call++)
+            _ = Record.Exception(() => controller.OnAimTimeout(1f));
+        (Tavesh.Core.ApplicationFrameworkCore.DispatcherX as Tavesh.SDK.Threading.Dispatcher)?.Dispatch();
+
+        Assert.Equal((ranOut, ranOut), (view.Calls.Count(call => call == nameof(IMatchViewController.ShowTurnTimedOut)), sent.Count));
+    }
+
     // The server went as the shot was let go: it was there at the release, gone by the end of the preview's wait. The shot was sent into
     // the outage and waited for it, the hero puffing its launch smoke with no clock and no word. It is given back as one let go in the
     // outage, and the turn runs on to its end; with the server still there, the shot leaves.

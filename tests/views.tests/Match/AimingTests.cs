@@ -200,6 +200,8 @@ public sealed class AimingTests : TableTest
     [InlineData("notSent", "press", false)]
     [InlineData("notSent", "turn", false)]
     [InlineData("unanswered", "shot", false)]
+    [InlineData("awaitsAnswer", "shot", false)]
+    [InlineData("awaitsAnswer", "press", true)]
     [InlineData("refused", "turn", true)]
     [InlineData("away", "turn", false)]
     [InlineData("away", "press", true)]
@@ -219,6 +221,8 @@ public sealed class AimingTests : TableTest
             view.GiveBackUnsentShot();
         else if (told == "unanswered")
             view.TellShotUnanswered(triesOver: false);
+        else if (told == "awaitsAnswer")
+            view.TellShotAwaitsAnswer();
         else if (told == "refused")
             view.TellShotRefused();
         else

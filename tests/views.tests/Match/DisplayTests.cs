@@ -81,6 +81,40 @@ public sealed class DisplayTests : TableTest
     }
 
     /// <summary>
+    /// The server stood still in a turn: the clock ran on, and the player's read "Your time's up!" while the other's stood at "1" waiting
+    /// for the turn's record. Once the silence is known the clock gives back the time since the server was last heard, ring and count, and
+    /// stands there; it runs on from there when the server is heard again.
+    /// </summary>
+    [Fact]
+    public void The_clock_gives_back_the_time_that_the_server_stood_silent_and_stands_still_through_it()
+    {
+        var display = StartedDisplay();
+        var timer = display.Node.AllInChildren<uSceneGameTurnTimer>().Single();
+        var ring = timer.Node.AllInChildren<Image>().Single(image => image.Sweep == ImageSweep.Clockwise);
+        (double Ended, float? Since) silence = (0, null);
+        timer.TurnClock = new(silentSeconds: () => silence.Ended + (silence.Since is { } since ? Clock.RealTime - since : 0));
+        display.StartTurn(Heroes[0], ownerTurn: true, 12);
+        var seen = new List<string>();
+        void RunFor(float seconds)
+        {
+            float from = Clock.RealTime;
+            Host.RunUntil(() => Clock.RealTime - from >= seconds);
+            seen.Add(timer.ShowsStopwatch ? "" : timer.TextTimer.Text);
+        }
+
+        RunFor(7.5f);
+        silence.Since = Clock.RealTime - 2;
+        RunFor(0.1f);
+        float ringWhileSilent = ring.Amount;
+        RunFor(5);
+        Assert.Equal(ringWhileSilent, ring.Amount, 2);
+        silence = (Clock.RealTime - silence.Since.Value, null);
+        RunFor(1);
+
+        Assert.Equal(["5", "7", "7", "6"], seen);
+    }
+
+    /// <summary>
     /// A 25 s turn whose deadline keeps 6 s of grace: the ring runs round the stopwatch until the last ten seconds, which are counted to the
     /// deadline. A count that began at the turn's length stood still through the grace, and read as a clock that did not work.
     /// </summary>

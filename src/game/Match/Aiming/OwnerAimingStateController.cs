@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Threading;
 using Plinth;
+using Tavesh.Context;
+using Tavesh.Framework.Net;
 using Tavesh.Lumo.math;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.RKFEngine;
@@ -35,8 +37,17 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
 
     private volatile bool timeoutWaitedForShot;
 
-    /// <summary>The real-clock time, in seconds, at which the turn's clock shows no time left and its time-out fires.</summary>
-    private float turnEnd;
+    /// <summary>How often a turn run out looks again whether the server has been heard since.</summary>
+    private const int HeardPollMillis = 200;
+
+    /// <summary>How long at the most a turn run out waits to hear the server: by then a silence that began before is known.</summary>
+    private static readonly TimeSpan LongestWaitToHear = TimeSpan.FromSeconds(5);
+
+    /// <summary>Less than this left on the clock as its time-out fires is none: a timer may fire a little before it is due.</summary>
+    private const float ShortestSecondsLeft = 0.02f;
+
+    /// <summary>When the turn's clock ran out, on the UTC clock; null while it has not.</summary>
+    private DateTime? ranOutAt;
 
     public void OnAim(TurnAimInput aimInput)
     {
@@ -119,8 +130,29 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
         MoveToNextState();
     }
 
-    /// <summary>Counted on the real clock, as the turn's clock on the board is.</summary>
-    internal void StartTurnClock(float remainingSeconds) => turnEnd = Clock.RealTime + Math.Max(0, remainingSeconds);
+    /// <summary>Counted as the turn's clock on the board counts: it shows no time left as the time-out fires.</summary>
+    internal TurnClock TurnClock { get; set; } = new();
+
+    internal void StartTurnClock(float remainingSeconds)
+    {
+        ranOutAt = null;
+        TurnClock.Start(remainingSeconds);
+    }
+
+    /// <summary>When the server of an online battle was last heard from; null where none is waited for. A test may set one.</summary>
+    internal Func<DateTime?> LastHeard { get; set; } =
+        () => RoomManager is RKFOnlineRoomManager ? InstanceProvider.TryGet<ServerManagerBase>()?.LastHeard : null;
+
+    /// <summary>
+    /// A silence of the server is known only a while after it began, and gives the turn its time back once known: the turn runs out once
+    /// the server has been heard since its clock ran out, or no sooner than that silence would be known.
+    /// </summary>
+    private bool IsServerHeardSinceTheClockRanOut()
+    {
+        var now = DateTime.UtcNow;
+        ranOutAt ??= now;
+        return LastHeard() is not { } heard || heard >= ranOutAt || now - ranOutAt >= LongestWaitToHear;
+    }
 
     /// <summary>Shows the opponent an aim, or with none takes the last one back. A test may set in a room of its own.</summary>
     internal Action<TurnAimInput?> SendAim { get; set; } = aim => RoomManager?.TurnAimInputRequest(aim, OpponentUserIds);
@@ -138,6 +170,19 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
     {
         if (TransitionRequested || shotReleased || MatchEnded)
             return;
+
+        // The server stood silent in the turn: the turn has that time back, as on the backend, and its clock shows it.
+        if (TurnClock.SecondsGivenBack > 0 && TurnClock.SecondsLeft > ShortestSecondsLeft)
+        {
+            RegisterTimer((long)(TurnClock.SecondsLeft * 1000), () => OnAimTimeout(seconds));
+            return;
+        }
+
+        if (!IsServerHeardSinceTheClockRanOut())
+        {
+            RegisterTimer(HeardPollMillis, () => OnAimTimeout(seconds));
+            return;
+        }
 
         // The state machine serves a state's timers before the events posted to it in the same tick: a shot let go in the frame before
         // the clock ran out would come second and be lost. The time-out waits one tick for it.
@@ -188,7 +233,7 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
         // The preview is only for show, and the shot is the turn: it leaves by the end of the turn's clock, so that the backend's grace is
         // left for the way there. The wait is also held to its length on the real clock, since a busy machine's frames, each of which a
         // wait takes at least, stretch the game's seconds.
-        float sendBy = Math.Min(Clock.RealTime + (MostPreviewWaits + 1) * (float)AimDeferInterval.TotalSeconds, turnEnd);
+        float sendBy = Clock.RealTime + Math.Min((MostPreviewWaits + 1) * (float)AimDeferInterval.TotalSeconds, TurnClock.SecondsLeft);
         shot.OnPreviewComputeFinished = () => aimFinished = true;
         StartComputeAimPreview(shot, forceRecompute: true);
         for (int waits = 0; waits < MostPreviewWaits && !aimFinished && Clock.RealTime < sendBy; waits++)

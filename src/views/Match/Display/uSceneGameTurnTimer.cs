@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Tavesh.Playground.Rookfield.StateMachine.Match;
 
 namespace RKF.Redesign;
 
@@ -12,7 +13,8 @@ public sealed class uSceneGameTurnTimer : PlinthBehaviorTavesh
 
     private Image ring = null!, clock = null!;
     private Routine? countdown;
-    private Tween? sweep;
+    /// <summary>While the server of an online battle stands silent, the ring and the count stand still: see <see cref="TurnClock"/>.</summary>
+    internal TurnClock TurnClock { get; set; } = new();
 
     /// <summary>It counts a turn down, from its start until it is stopped.</summary>
     private bool runs;
@@ -50,15 +52,16 @@ public sealed class uSceneGameTurnTimer : PlinthBehaviorTavesh
     internal bool ShowsStopwatch => clock.Node.Active;
 
     /// <param name="remainingSeconds">
-    /// Until the turn's deadline, at which the count reaches nothing. The ring runs down from the first frame; the stopwatch stands in the
-    /// middle until the last <see cref="CountDown"/> seconds, which are counted.
+    /// Until the turn's deadline, at which the count reaches nothing: on the real clock, and the server's silence put on. The ring runs
+    /// down from the first frame; the stopwatch stands in the middle until the last <see cref="CountDown"/> seconds, which are counted.
     /// </param>
     public void StartTimer(bool ownerTurn, float remainingSeconds)
     {
         StopTimer();
         var colors = uSettings.Instance.Colors.Match;
         TextTimer.Color = ring.Color = ownerTurn ? colors.Owner : colors.Opponent;
-        sweep = Tween.Value(1, 0, remainingSeconds, left => ring.Amount = left).Eased(Ease.Linear).Unscaled().OwnedBy(Node);
+        TurnClock.Start(remainingSeconds);
+        ring.Amount = 1;
         countdown = Run(Count(ownerTurn, remainingSeconds));
         runs = true;
         SortOverVeil();
@@ -67,7 +70,6 @@ public sealed class uSceneGameTurnTimer : PlinthBehaviorTavesh
     public void StopTimer()
     {
         countdown?.Stop();
-        sweep?.Kill();
         (TextTimer.Text, ring.Amount, clock.Node.Active, runs) = ("", 0, true, false);
         SortOverVeil();
     }
@@ -90,17 +92,32 @@ public sealed class uSceneGameTurnTimer : PlinthBehaviorTavesh
         // The count runs to the turn's deadline, so that every second shown is one the player has, and both players, whose deadline is the
         // same, see the same second; with fewer seconds left than it counts, it starts at those. It runs on the real clock, as the turn's
         // own time-out does: a stalled frame, which game time counts short, would leave it showing a second that is already gone, and a
-        // shot let go in it would come too late.
-        float end = Clock.RealTime + remainingSeconds;
-        for (int seconds = Math.Min(CountDown, (int)MathF.Ceiling(remainingSeconds)); seconds > 0; seconds--)
+        // shot let go in it would come too late. A silence of the server, once known, gives back the seconds since it was last heard.
+        // Run out, it keeps its last second, and goes on looking: a silence known only after it ran out gives the time back too.
+        int shown = int.MaxValue;
+        while (true)
         {
-            while (end - Clock.RealTime > seconds)
-                yield return null;
-            (TextTimer.Text, clock.Node.Active) = (seconds.ToString(CultureInfo.InvariantCulture), false);
-            if (!ownerTurn || seconds > TickingSeconds)
-                continue;
-            Node.Get<Timeline>()!.Play();
-            Skin.Play("sfx_match_timer");
+            float left = TurnClock.SecondsLeft;
+            ring.Amount = remainingSeconds > 0 ? left / remainingSeconds : 0;
+            int seconds = (int)MathF.Ceiling(left);
+            if (seconds != shown && seconds > 0)
+            {
+                Show(seconds, beats: ownerTurn && seconds < shown && seconds <= TickingSeconds);
+                shown = seconds;
+            }
+
+            yield return null;
         }
+    }
+
+    /// <summary>The last seconds are counted; before them the stopwatch stands in the middle.</summary>
+    private void Show(int seconds, bool beats)
+    {
+        bool counted = seconds <= CountDown;
+        (TextTimer.Text, clock.Node.Active) = (counted ? seconds.ToString(CultureInfo.InvariantCulture) : "", !counted);
+        if (!counted || !beats)
+            return;
+        Node.Get<Timeline>()!.Play();
+        Skin.Play("sfx_match_timer");
     }
 }

@@ -1,0 +1,41 @@
+using System.Threading;
+using Plinth;
+using Tavesh.Context;
+using Tavesh.Framework.Net;
+using Tavesh.Multiplayer.Rooms;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.Match;
+
+/// <summary>
+/// What is left of a turn, on the real clock, less the time that the server of an online battle stood silent: then no move could be made
+/// or heard, and the time is nobody's. The backend gives the turn that time back once it goes on, and both players' clocks count the same.
+/// A silence is known only once it has lasted a while, and then counts from the last word heard: the clock goes back to that moment and
+/// stands there until the server is heard again. Safe on any thread.
+/// </summary>
+/// <param name="now">The real clock in seconds; the engine's unless a test sets one.</param>
+/// <param name="silentSeconds">The server's silences so far, in all, in seconds; it only grows. A test may set one.</param>
+public sealed class TurnClock(Func<float>? now = null, Func<double>? silentSeconds = null)
+{
+    private readonly Func<float> now = now ?? (() => Clock.RealTime);
+    private readonly Func<double> silentSeconds = silentSeconds ?? (() => ServerSilence);
+    private volatile float end;
+    private double silentAtStart;
+
+    /// <summary>Only an online battle waits for its server; the tutorial's and the offline ones keep their turns on this device.</summary>
+    private static double ServerSilence =>
+        RKFGround.PlatformAccess?.Context?.RoomManager is RKFOnlineRoomManager && InstanceProvider.TryGet<ServerManagerBase>() is { } servers
+            ? servers.SilentTime(DateTime.UtcNow).TotalSeconds
+            : 0;
+
+    public void Start(float seconds)
+    {
+        Volatile.Write(ref silentAtStart, silentSeconds());
+        end = now() + Math.Max(0, seconds);
+    }
+
+    /// <summary>Seconds, never below 0. While the server is silent they stand still.</summary>
+    public float SecondsLeft => Math.Max(0, end - now() + SecondsGivenBack);
+
+    /// <summary>The seconds of the turn that the server stood silent, given back to it.</summary>
+    public float SecondsGivenBack => (float)(silentSeconds() - Volatile.Read(ref silentAtStart));
+}
