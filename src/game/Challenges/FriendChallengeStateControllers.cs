@@ -87,6 +87,7 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         base.OnRegisterEvents(builder);
         builder
             .RegisterEvent<ChallengeReplyEvent>(OnChallengeReply)
+            .RegisterEvent<SentChallengeExpiredEvent>(OnInvitationExpired)
             .IgnoreEvent<SwitchToPreviousCheckpointEvent>();
     }
 
@@ -163,7 +164,6 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         else
         {
             StateModel.InvitationExpiry = ServerTime.Instance.ServerNow + InboxPlugin.InvitationLifetime;
-            RegisterTimer((long)InboxPlugin.InvitationLifetime.TotalMilliseconds, OnInvitationExpired, requiresMainThread: true);
             ViewController.StartChallengeWait();
         }
 
@@ -202,14 +202,15 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
     }
 
     /// <summary>The backend forgets an invitation that nobody answered in time, so there is nothing to withdraw.</summary>
-    private void OnInvitationExpired()
+    private EventProcessingResult OnInvitationExpired(DateTime time, SentChallengeExpiredEvent e)
     {
-        if (state != ChallengeState.Issued || currentServiceCall != NoCall)
-            return;
+        if (state != ChallengeState.Issued || currentServiceCall != NoCall || StateModel.InvitationExpiry is null)
+            return EventProcessingResult.Accept();
         state = ChallengeState.Responded;
         ViewController.CancelChallengeWait(false);
         ViewController.ShowChallengeExpired(RKFGround.Localization.Dialogs.FriendChallengeExpired(StateModel.Profile?.Nick));
         SwitchState<FriendChallengeState>();
+        return EventProcessingResult.Accept();
     }
 
     /// <summary>

@@ -44,15 +44,15 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     }
 
     /// <summary>A waiting state whose invitation to Ann the backend has taken: the window waits for her answer.</summary>
-    private IFSMStateController InvitationOut()
+    private IFSMStateController InvitationOut(object? window = null)
     {
         var model = new FriendChallengeModel { Profile = new PlayerProfile { UserID = 7, Nick = "Ann" } };
         IFSMStateController controller = new FriendChallengeWaitingStateController();
         controller.Setup(() => model, events);
-        controller.SetupViewController((IViewController)view.Proxy);
+        controller.SetupViewController((IViewController)(window ?? view.Proxy));
         TakeEvents();
         events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.SendInvite, ArenaID = 1 });
-        Calls[0].Answer(null);
+        Calls[^1].Answer(null);
         Deliver();
         return controller;
     }
@@ -70,6 +70,28 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         Deliver();
 
         Assert.Equal(["Your challenge to Ann was lost while the server could not be reached. You can send it again."], view.Said);
+    }
+
+    /// <summary>
+    /// An invitation that runs out unanswered, as its window's countdown tells, ends the wait and tells the sender: the state has long
+    /// passed its time-out then, and runs no timer that would.
+    /// </summary>
+    [Fact]
+    public void A_challenge_whose_countdown_runs_out_ends_the_wait_and_tells_the_sender()
+    {
+        var recording = LostAnswerTests.RecordingView.Create<IFriendChallengeViewController>();
+        recording.AlsoNoted.UnionWith([nameof(IAppRunningViewController.ShowChallengeExpired), nameof(IFriendChallengeViewController.CancelChallengeWait)]);
+        var controller = InvitationOut(recording.Proxy);
+
+        _ = Record.Exception(() => events.Raise(new SentChallengeExpiredEvent()));
+
+        Assert.Equal([nameof(IFriendChallengeViewController.CancelChallengeWait), nameof(IAppRunningViewController.ShowChallengeExpired)], recording.Calls);
+        Assert.Equal(RKFGround.Localization.Dialogs.FriendChallengeExpired("Ann"),
+            Assert.Single(recording.GivenTo(nameof(IAppRunningViewController.ShowChallengeExpired)))[0]);
+        // Nothing is left to take back.
+        int sent = Calls.Count;
+        controller.Out(Leaving());
+        Assert.Equal(sent, Calls.Count);
     }
 
     /// <summary>
