@@ -103,7 +103,7 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
     protected override void OnOut(IFSMStateTransitionArgs args)
     {
         if (state == ChallengeState.Issued && StateModel.InvitationExpiry is not null)
-            ViewController.DisplayError(RKFGround.Localization.Dialogs.FriendChallengeWithdrawn(StateModel.Profile?.Nick));
+            ViewController.ShowChallengeNotice(RKFGround.Localization.Dialogs.FriendChallengeWithdrawn(StateModel.Profile?.Nick));
         base.OnOut(args);
         // The window stays for the choice of the arena, or comes back with the next challenge: its button waits for no dropped answer.
         callWait.Answered();
@@ -196,7 +196,7 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
 
         state = ChallengeState.Responded;
         ViewController.CancelChallengeWait(false);
-        ViewController.DisplayError(RKFGround.Localization.Dialogs.FriendChallengeLost(StateModel.Profile?.Nick));
+        ViewController.ShowChallengeNotice(RKFGround.Localization.Dialogs.FriendChallengeLost(StateModel.Profile?.Nick));
         SwitchState<FriendChallengeState>();
         return EventProcessingResult.Accept();
     }
@@ -208,7 +208,7 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
             return EventProcessingResult.Accept();
         state = ChallengeState.Responded;
         ViewController.CancelChallengeWait(false);
-        ViewController.ShowChallengeExpired(RKFGround.Localization.Dialogs.FriendChallengeExpired(StateModel.Profile?.Nick));
+        ViewController.ShowChallengeNotice(RKFGround.Localization.Dialogs.FriendChallengeExpired(StateModel.Profile?.Nick));
         SwitchState<FriendChallengeState>();
         return EventProcessingResult.Accept();
     }
@@ -233,11 +233,11 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
                 return EventProcessingResult.Accept();
             }
 
-            ViewController.DisplayError(RKFGround.Localization.Dialogs.ChallengeGone);
+            ViewController.ShowChallengeNotice(RKFGround.Localization.Dialogs.ChallengeGone);
         }
         else
         {
-            ViewController.DisplayError(RKFGround.Localization.Dialogs.FriendChallengeWithdrawn(StateModel.Profile?.Nick));
+            ViewController.ShowChallengeNotice(RKFGround.Localization.Dialogs.FriendChallengeWithdrawn(StateModel.Profile?.Nick));
         }
 
         state = ChallengeState.Responded;

@@ -34,6 +34,7 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         // A fresh builder of the dialog texts: one left by another test class may hold the part of a key that it never finished.
         ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFDialogsLocalizationBuilder());
         ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFGenericLocalizationBuilder());
+        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFNotificationsLocalizationBuilder());
     }
 
     /// <summary>Hands the answers of the backend to the controller, as the state machine does. No machine runs here to take a switch.</summary>
@@ -69,7 +70,8 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         Calls[^1].Fail(ErrorCodes.ENTITY_NOT_FOUND);
         Deliver();
 
-        Assert.Equal(["Your challenge to Ann was lost while the server could not be reached. You can send it again."], view.Said);
+        Assert.Equal(["Your challenge to Ann was lost while the server could not be reached. You can send it again."], view.Noticed);
+        Assert.Empty(view.Said);
     }
 
     /// <summary>
@@ -80,14 +82,14 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     public void A_challenge_whose_countdown_runs_out_ends_the_wait_and_tells_the_sender()
     {
         var recording = LostAnswerTests.RecordingView.Create<IFriendChallengeViewController>();
-        recording.AlsoNoted.UnionWith([nameof(IAppRunningViewController.ShowChallengeExpired), nameof(IFriendChallengeViewController.CancelChallengeWait)]);
+        recording.AlsoNoted.UnionWith([nameof(IAppRunningViewController.ShowChallengeNotice), nameof(IFriendChallengeViewController.CancelChallengeWait)]);
         var controller = InvitationOut(recording.Proxy);
 
         _ = Record.Exception(() => events.Raise(new SentChallengeExpiredEvent()));
 
-        Assert.Equal([nameof(IFriendChallengeViewController.CancelChallengeWait), nameof(IAppRunningViewController.ShowChallengeExpired)], recording.Calls);
+        Assert.Equal([nameof(IFriendChallengeViewController.CancelChallengeWait), nameof(IAppRunningViewController.ShowChallengeNotice)], recording.Calls);
         Assert.Equal(RKFGround.Localization.Dialogs.FriendChallengeExpired("Ann"),
-            Assert.Single(recording.GivenTo(nameof(IAppRunningViewController.ShowChallengeExpired)))[0]);
+            Assert.Single(recording.GivenTo(nameof(IAppRunningViewController.ShowChallengeNotice)))[0]);
         // Nothing is left to take back.
         int sent = Calls.Count;
         controller.Out(Leaving());
@@ -118,7 +120,31 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
 
         Deliver();
 
-        Assert.Equal(["You took the challenge back: Ann can no longer take it up."], view.Said);
+        Assert.Equal(["You took the challenge back: Ann can no longer take it up."], view.Noticed);
+        Assert.Empty(view.Said);
+    }
+
+    /// <summary>
+    /// A challenge that came in and is taken back by its sender goes, and the player is told as of every other end of a challenge, where
+    /// challenges come in, rather than as a toast shaped by the screen.
+    /// </summary>
+    [Fact]
+    public void A_challenge_taken_back_by_its_sender_is_told_where_challenges_come_in()
+    {
+        var recording = LostAnswerTests.RecordingView.Create<IFriendChallengeViewController>();
+        recording.AlsoNoted.UnionWith([nameof(IAppRunningViewController.HideChallenge), nameof(IAppRunningViewController.ShowChallengeNotice)]);
+        IFSMStateController controller = new FriendChallengeWaitingStateController();
+        controller.Setup(() => new FriendChallengeModel(), events);
+        controller.SetupViewController((IViewController)recording.Proxy);
+        var withdrawal = new MatchInvitationInboxData(8, 1, "from-bob", InviteMessageType.Cancelled, 42)
+        {
+            Props = new() { ["challengerNick"] = "Bob" },
+        };
+
+        _ = Record.Exception(() => events.Raise(new InboxInviteReceivedEvent(withdrawal)));
+
+        Assert.Equal([nameof(IAppRunningViewController.HideChallenge), nameof(IAppRunningViewController.ShowChallengeNotice)], recording.Calls);
+        Assert.Equal(["Bob took the challenge back."], recording.Said);
     }
 
     /// <summary>
@@ -136,9 +162,10 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         Calls[^1].Fail(refusal);
         Deliver();
 
-        Assert.DoesNotContain("You took the challenge back: Ann can no longer take it up.", view.Said);
         var localization = RKFGround.Localization;
-        Assert.Equal(gone ? localization.Dialogs.ChallengeGone : localization.Generic.GenericError, Assert.Single(view.Said));
+        // That it is gone is told as what became of the challenge; a failure, as a failure.
+        Assert.Equal(gone ? [localization.Dialogs.ChallengeGone] : [], view.Noticed);
+        Assert.Equal(gone ? [] : [localization.Generic.GenericError], view.Said);
         events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.CancelSend });
         Assert.Equal(sent + sentAgain, Calls.Count);
         Calls[^1].Answer(null);
@@ -192,13 +219,14 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     /// not answer. A decline that the backend refuses is told, as the challenge gone when the backend no longer holds it.
     /// </summary>
     [Theory]
-    [InlineData(null, null)]
-    [InlineData(Tavesh.BaseErrorCodes.PERMISSION_DENIED, "PopUps/DialogPopUp/FriendChallenge/Gone")]
-    [InlineData("CODE", "Generic/Error/GenericError")]
-    public void A_challenge_declined_waits_for_the_server_and_a_refused_decline_is_told(string? refusal, string? told)
+    [InlineData(null, null, null)]
+    [InlineData(Tavesh.BaseErrorCodes.PERMISSION_DENIED, nameof(IAppRunningViewController.ShowChallengeNotice), "PopUps/DialogPopUp/FriendChallenge/Gone")]
+    [InlineData("CODE", nameof(IAppRunningViewController.DisplayError), "Generic/Error/GenericError")]
+    public void A_challenge_declined_waits_for_the_server_and_a_refused_decline_is_told(string? refusal, string? toldBy, string? told)
     {
         var recording = LostAnswerTests.RecordingView.Create<IFriendChallengeViewController>();
-        recording.AlsoNoted.UnionWith([nameof(IAppRunningViewController.ShowDeclineWaiting), nameof(IAppRunningViewController.HideChallenge)]);
+        recording.AlsoNoted.UnionWith([nameof(IAppRunningViewController.ShowDeclineWaiting), nameof(IAppRunningViewController.HideChallenge),
+            nameof(IAppRunningViewController.ShowChallengeNotice)]);
         IFSMStateController controller = new FriendChallengeWaitingStateController();
         controller.Setup(() => new FriendChallengeModel(), events);
         controller.SetupViewController((IViewController)recording.Proxy);
@@ -221,7 +249,9 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
 
             Assert.Equal([nameof(IAppRunningViewController.ShowDeclineWaiting), nameof(IAppRunningViewController.ShowDeclineWaiting),
                 nameof(IAppRunningViewController.HideChallenge)], recording.Calls.Take(3));
-            Assert.Equal(told is null ? [] : [told], recording.GivenTo(nameof(IAppRunningViewController.DisplayError)).Select(args => (string?)args[0]));
+            string[] tellers = [nameof(IAppRunningViewController.DisplayError), nameof(IAppRunningViewController.ShowChallengeNotice)];
+            Assert.Equal(toldBy is null ? [] : [(toldBy, told)],
+                recording.Calls.Zip(recording.Given).Where(call => tellers.Contains(call.First)).Select(call => (call.First, (string?)call.Second[0])));
         }
         finally
         {
