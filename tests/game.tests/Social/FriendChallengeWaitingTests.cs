@@ -44,14 +44,29 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
             _ = Record.Exception(answer.Perform);
     }
 
-    /// <summary>A waiting state whose invitation to Ann the backend has taken: the window waits for her answer.</summary>
-    private IFSMStateController InvitationOut(object? window = null)
+    /// <summary>A waiting state for a challenge to Ann, on the view given, that has sent nothing yet.</summary>
+    private IFSMStateController Waiting(object window)
     {
         var model = new FriendChallengeModel { Profile = new PlayerProfile { UserID = 7, Nick = "Ann" } };
         IFSMStateController controller = new FriendChallengeWaitingStateController();
         controller.Setup(() => model, events);
-        controller.SetupViewController((IViewController)(window ?? view.Proxy));
+        controller.SetupViewController((IViewController)window);
         TakeEvents();
+        return controller;
+    }
+
+    /// <summary>A view that notes the calls named besides its toasts.</summary>
+    private static LostAnswerTests.RecordingView Noting(params string[] calls)
+    {
+        var recording = LostAnswerTests.RecordingView.Create<IFriendChallengeViewController>();
+        recording.AlsoNoted.UnionWith(calls);
+        return recording;
+    }
+
+    /// <summary>A waiting state whose invitation to Ann the backend has taken: the window waits for her answer.</summary>
+    private IFSMStateController InvitationOut(object? window = null)
+    {
+        var controller = Waiting(window ?? view.Proxy);
         events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.SendInvite, ArenaID = 1 });
         Calls[^1].Answer(null);
         Deliver();
@@ -81,8 +96,7 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     [Fact]
     public void A_challenge_whose_countdown_runs_out_ends_the_wait_and_tells_the_sender()
     {
-        var recording = LostAnswerTests.RecordingView.Create<IFriendChallengeViewController>();
-        recording.AlsoNoted.UnionWith([nameof(IAppRunningViewController.ShowChallengeNotice), nameof(IFriendChallengeViewController.CancelChallengeWait)]);
+        var recording = Noting(nameof(IAppRunningViewController.ShowChallengeNotice), nameof(IFriendChallengeViewController.CancelChallengeWait));
         var controller = InvitationOut(recording.Proxy);
 
         _ = Record.Exception(() => events.Raise(new SentChallengeExpiredEvent()));
@@ -131,11 +145,8 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     [Fact]
     public void A_challenge_taken_back_by_its_sender_is_told_where_challenges_come_in()
     {
-        var recording = LostAnswerTests.RecordingView.Create<IFriendChallengeViewController>();
-        recording.AlsoNoted.UnionWith([nameof(IAppRunningViewController.HideChallenge), nameof(IAppRunningViewController.ShowChallengeNotice)]);
-        IFSMStateController controller = new FriendChallengeWaitingStateController();
-        controller.Setup(() => new FriendChallengeModel(), events);
-        controller.SetupViewController((IViewController)recording.Proxy);
+        var recording = Noting(nameof(IAppRunningViewController.HideChallenge), nameof(IAppRunningViewController.ShowChallengeNotice));
+        Waiting(recording.Proxy);
         var withdrawal = new MatchInvitationInboxData(8, 1, "from-bob", InviteMessageType.Cancelled, 42)
         {
             Props = new() { ["challengerNick"] = "Bob" },
