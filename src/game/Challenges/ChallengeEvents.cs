@@ -54,6 +54,12 @@ public sealed class InboxInviteReplyEvent : InteractionEmittedViewEvent
     public InboxMessageActionType Action { get; set; }
 }
 
+/// <summary>
+/// The time to answer the player's own challenge, counted down in its waiting window, ran out: the backend has forgotten the invitation.
+/// The window tells, as the incoming challenge's countdown does, since a state that has waited past its time-out runs no timer of its own.
+/// </summary>
+public sealed class SentChallengeExpiredEvent : InteractionEmittedViewEvent;
+
 /// <summary>An invitation on the screen ran out unanswered, and the next waiting one may be offered in its place.</summary>
 public sealed class InboxInviteExpiredEvent(MatchInvitationInboxData inboxMessageData) : InteractionEmittedViewEvent
 {

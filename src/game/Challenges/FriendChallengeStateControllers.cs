@@ -88,6 +88,7 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         base.OnRegisterEvents(builder);
         builder
             .RegisterEvent<ChallengeReplyEvent>(OnChallengeReply)
+            .RegisterEvent<SentChallengeExpiredEvent>(OnInvitationExpired)
             .IgnoreEvent<SwitchToPreviousCheckpointEvent>();
     }
 
@@ -103,7 +104,7 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
     protected override void OnOut(IFSMStateTransitionArgs args)
     {
         if (state == ChallengeState.Issued && StateModel.InvitationExpiry is not null)
-            ViewController.DisplayError(RKFGround.Localization.Dialogs.FriendChallengeWithdrawn(StateModel.Profile?.Nick));
+            ViewController.ShowChallengeNotice(RKFGround.Localization.Dialogs.FriendChallengeWithdrawn(StateModel.Profile?.Nick));
         base.OnOut(args);
         // The window stays for the choice of the arena, or comes back with the next challenge: its button waits for no dropped answer.
         callWait.Answered();
@@ -185,7 +186,6 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
     {
         StateModel.InvitationExpiry = ServerTime.Instance.ServerNow + InboxPlugin.InvitationLifetime;
         ViewController.StartChallengeWait();
-        RegisterTimer((long)InboxPlugin.InvitationLifetime.TotalMilliseconds, OnInvitationExpired, requiresMainThread: true);
     }
 
     /// <summary>
@@ -239,7 +239,7 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
     }
 
     /// <summary>The invitation is out no more, as <paramref name="word"/> tells the player: the window goes back to the choice of the arena.</summary>
-    private void EndWait(string? word) => EndWait(() => ViewController.DisplayError(word));
+    private void EndWait(string? word) => EndWait(() => ViewController.ShowChallengeNotice(word));
 
     /// <summary>The invitation is out no more, as <paramref name="tell"/> tells the player: the window goes back to the choice of the arena.</summary>
     private void EndWait(Action tell)
@@ -252,11 +252,12 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
     }
 
     /// <summary>The backend forgets an invitation that nobody answered in time, so there is nothing to withdraw.</summary>
-    private void OnInvitationExpired()
+    private EventProcessingResult OnInvitationExpired(DateTime time, SentChallengeExpiredEvent e)
     {
-        if (state != ChallengeState.Issued || currentServiceCall != NoCall)
-            return;
-        EndWait(() => ViewController.ShowChallengeExpired(RKFGround.Localization.Dialogs.FriendChallengeExpired(StateModel.Profile?.Nick)));
+        if (state != ChallengeState.Issued || currentServiceCall != NoCall || StateModel.InvitationExpiry is null)
+            return EventProcessingResult.Accept();
+        EndWait(RKFGround.Localization.Dialogs.FriendChallengeExpired(StateModel.Profile?.Nick));
+        return EventProcessingResult.Accept();
     }
 
     /// <summary>

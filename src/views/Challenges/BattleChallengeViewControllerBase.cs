@@ -168,8 +168,28 @@ public sealed class FriendChallengeViewController
     {
         base.StartChallengeWait();
         Window?.SubTitle = Localization.Dialogs.FriendChallengeWaiting(ViewModel.Friend?.Nick);
-        if (Window is { } window && StateModel.InvitationExpiry is { } expiry)
-            window.KeepSubTitle(SecondsLeft.UntilServerTime(() => expiry), WaitingFor);
+        if (Window is not { } window || StateModel.InvitationExpiry is not { } expiry)
+            return;
+        window.KeepSubTitle(SecondsLeft.UntilServerTime(() => expiry), WaitingFor);
+        window.Run(TellWhenRunOut(window, expiry));
+    }
+
+    /// <summary>
+    /// The countdown under the wait ends the wait when it runs out, as the challenge that came in ends when its own does: the invitation
+    /// is gone from the backend, and the player is told rather than left reading no time left.
+    /// </summary>
+    private IEnumerator TellWhenRunOut(WindowChallenge window, DateTime expiry)
+    {
+        while (window.Waiting && StateModel.InvitationExpiry == expiry)
+        {
+            if (ServerTime.Instance.GetRemainingTimeToServerTime(expiry) <= TimeSpan.Zero)
+            {
+                EventDispatcher.DispatchEvent(new SentChallengeExpiredEvent());
+                yield break;
+            }
+
+            yield return null;
+        }
     }
 
     /// <summary>The time left to answer under the wait, counted down frame by frame until the wait ends and a new text takes its place.</summary>

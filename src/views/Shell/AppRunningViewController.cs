@@ -98,11 +98,12 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
     /// The notice stands where a challenge comes in, at the top, clear of the screen's controls and of the frame of a window, and bright
     /// above a window's veil, as over the challenge window that waited for the answer; it stands still for the time of a notice. A toast
     /// would take the shape and the place that each screen gives its toasts, and drift up across the team chat and over buttons. Where no
-    /// room is clear of the window on top, it is said as a toast all the same.
+    /// room is clear of the window on top, it is said as a toast all the same, as it is beside a challenge on the screen, which keeps its
+    /// place until it is answered.
     /// </summary>
-    public virtual void ShowChallengeExpired(string? text)
+    public virtual void ShowChallengeNotice(string? text)
     {
-        if (PrepareNotificationView(showView: false, new ExpiredChallengeNotice(text), text) is not { } banner)
+        if (ShownChallenge is not null || PrepareNotificationView(showView: false, new ChallengeNotice(text), text) is not { } banner)
         {
             DisplayError(text);
             return;
@@ -113,8 +114,8 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         banner.Run(TakeAwayInTime(banner));
     }
 
-    /// <summary>What the notice that a challenge was not answered in time tells; it answers no tap.</summary>
-    private sealed record ExpiredChallengeNotice(string? Text);
+    /// <summary>What the notice of a challenge tells; it answers no tap.</summary>
+    private sealed record ChallengeNotice(string? Text);
 
     private IEnumerator TakeAwayInTime(uNotificationView banner)
     {
@@ -162,7 +163,7 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
             if (left <= TimeSpan.Zero)
             {
                 HideNotification();
-                ShowChallengeExpired(Localization.Notifications.FriendChallengeExpired(invitation.FromNick));
+                ShowChallengeNotice(Localization.Notifications.FriendChallengeExpired(invitation.FromNick));
                 EventDispatcher.DispatchEvent(new InboxInviteExpiredEvent(invitation));
                 yield break;
             }

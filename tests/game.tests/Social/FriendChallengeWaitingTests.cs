@@ -34,6 +34,7 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         // A fresh builder of the dialog texts: one left by another test class may hold the part of a key that it never finished.
         ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFDialogsLocalizationBuilder());
         ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFGenericLocalizationBuilder());
+        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFNotificationsLocalizationBuilder());
     }
 
     /// <summary>Hands the answers of the backend to the controller, as the state machine does. No machine runs here to take a switch.</summary>
@@ -43,17 +44,30 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
             _ = Record.Exception(answer.Perform);
     }
 
-    /// <summary>A waiting state whose invitation to Ann the backend has taken: the window waits for her answer.</summary>
-    private IFSMStateController InvitationOut() => InvitationOut(view.Proxy);
-
-    /// <param name="answered">Whether the backend has answered the invitation's call yet.</param>
-    private IFSMStateController InvitationOut(object viewProxy, bool answered = true)
+    /// <summary>A waiting state for a challenge to Ann, on the view given, that has sent nothing yet.</summary>
+    private IFSMStateController Waiting(object window)
     {
         var model = new FriendChallengeModel { Profile = new PlayerProfile { UserID = 7, Nick = "Ann" } };
         IFSMStateController controller = new FriendChallengeWaitingStateController();
         controller.Setup(() => model, events);
-        controller.SetupViewController((IViewController)viewProxy);
+        controller.SetupViewController((IViewController)window);
         TakeEvents();
+        return controller;
+    }
+
+    /// <summary>A view that notes the calls named besides its toasts.</summary>
+    private static LostAnswerTests.RecordingView Noting(params string[] calls)
+    {
+        var recording = LostAnswerTests.RecordingView.Create<IFriendChallengeViewController>();
+        recording.AlsoNoted.UnionWith(calls);
+        return recording;
+    }
+
+    /// <summary>A waiting state whose invitation to Ann the backend has taken: the window waits for her answer.</summary>
+    /// <param name="answered">Whether the backend has answered the invitation's call yet.</param>
+    private IFSMStateController InvitationOut(object? window = null, bool answered = true)
+    {
+        var controller = Waiting(window ?? view.Proxy);
         events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.SendInvite, ArenaID = 1 });
         if (!answered)
             return controller;
@@ -75,7 +89,29 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         Calls[^1].Fail(ErrorCodes.ENTITY_NOT_FOUND);
         Deliver();
 
-        Assert.Equal(["Your challenge to Ann was lost while the server could not be reached. You can send it again."], view.Said);
+        Assert.Equal(["Your challenge to Ann was lost while the server could not be reached. You can send it again."], view.Noticed);
+        Assert.Empty(view.Said);
+    }
+
+    /// <summary>
+    /// An invitation that runs out unanswered, as its window's countdown tells, ends the wait and tells the sender: the state has long
+    /// passed its time-out then, and runs no timer that would.
+    /// </summary>
+    [Fact]
+    public void A_challenge_whose_countdown_runs_out_ends_the_wait_and_tells_the_sender()
+    {
+        var recording = Noting(nameof(IAppRunningViewController.ShowChallengeNotice), nameof(IFriendChallengeViewController.CancelChallengeWait));
+        var controller = InvitationOut(recording.Proxy);
+
+        _ = Record.Exception(() => events.Raise(new SentChallengeExpiredEvent()));
+
+        Assert.Equal([nameof(IFriendChallengeViewController.CancelChallengeWait), nameof(IAppRunningViewController.ShowChallengeNotice)], recording.Calls);
+        Assert.Equal(RKFGround.Localization.Dialogs.FriendChallengeExpired("Ann"),
+            Assert.Single(recording.GivenTo(nameof(IAppRunningViewController.ShowChallengeNotice)))[0]);
+        // Nothing is left to take back.
+        int sent = Calls.Count;
+        controller.Out(Leaving());
+        Assert.Equal(sent, Calls.Count);
     }
 
     /// <summary>
@@ -88,7 +124,7 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     [InlineData(InviteMessageType.Accepted, null, null)]
     public void A_link_that_comes_back_tells_the_sender_what_became_of_the_challenge_meanwhile(InviteMessageType closing, bool? declined, string? told)
     {
-        var recording = Noting(nameof(IFriendChallengeViewController.CancelChallengeWait));
+        var recording = Noting(nameof(IFriendChallengeViewController.CancelChallengeWait), nameof(IAppRunningViewController.ShowChallengeNotice));
         InvitationOut(recording.Proxy);
 
         _ = Record.Exception(() => events.Raise(new ConnectivityProblemEvent(isProblem: true)));
@@ -99,14 +135,14 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
 
         Assert.Equal(declined is { } wasDeclined ? [wasDeclined] : [],
             recording.GivenTo(nameof(IFriendChallengeViewController.CancelChallengeWait)).Select(args => (bool)args[0]!));
-        Assert.Equal(told is null ? [] : [told], recording.GivenTo(nameof(IAppRunningViewController.DisplayError)).Select(args => (string?)args[0]));
+        Assert.Equal(told is null ? [] : [told], recording.GivenTo(nameof(IAppRunningViewController.ShowChallengeNotice)).Select(args => (string?)args[0]));
     }
 
     /// <summary>A decline that comes as the link comes back ends the wait: the check's answer after it, that the backend holds no such invitation, changes nothing.</summary>
     [Fact]
     public void A_decline_heard_before_the_check_is_answered_is_told_as_a_decline_alone()
     {
-        var recording = Noting(nameof(IFriendChallengeViewController.CancelChallengeWait));
+        var recording = Noting(nameof(IFriendChallengeViewController.CancelChallengeWait), nameof(IAppRunningViewController.ShowChallengeNotice));
         InvitationOut(recording.Proxy);
         string token = Calls[^1].Arguments.OfType<InboxMessage>().Single().Get<MatchInvitationInboxData>()!.InvitationToken!;
 
@@ -129,7 +165,7 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     [InlineData(InviteMessageType.Initiated, null)]
     public void A_take_back_whose_answer_the_link_lost_waits_for_the_backend_to_say_how_the_challenge_stands(InviteMessageType standing, string? told)
     {
-        var recording = Noting(nameof(IFriendChallengeViewController.ShowCallHeld));
+        var recording = Noting(nameof(IFriendChallengeViewController.ShowCallHeld), nameof(IAppRunningViewController.ShowChallengeNotice));
         InvitationOut(recording.Proxy);
         _ = Record.Exception(() => events.Raise(new ConnectivityProblemEvent(isProblem: true)));
         events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.CancelSend });
@@ -143,7 +179,7 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         Calls[^1].Answer(new Tavesh.Integer16((short)standing));
         DeliverWithReplies();
 
-        Assert.Equal(told is null ? [] : [told], recording.GivenTo(nameof(IAppRunningViewController.DisplayError)).Select(args => (string?)args[0]));
+        Assert.Equal(told is null ? [] : [told], recording.GivenTo(nameof(IAppRunningViewController.ShowChallengeNotice)).Select(args => (string?)args[0]));
         Assert.Equal([true, false, true, false], recording.GivenTo(nameof(IFriendChallengeViewController.ShowCallHeld)).Select(args => (bool)args[0]!));
     }
 
@@ -156,7 +192,7 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     [InlineData(false, "Your challenge to Ann was lost while the server could not be reached. You can send it again.")]
     public void A_challenge_whose_sending_the_link_lost_waits_for_the_backend_to_say_whether_it_is_out(bool held, string? told)
     {
-        var recording = Noting(nameof(IFriendChallengeViewController.StartChallengeWait));
+        var recording = Noting(nameof(IFriendChallengeViewController.StartChallengeWait), nameof(IAppRunningViewController.ShowChallengeNotice));
         InvitationOut(recording.Proxy, answered: false);
         _ = Record.Exception(() => events.Raise(new ConnectivityProblemEvent(isProblem: true)));
         Calls[^1].Fail(ServiceErrorType.RequestTimeOut);
@@ -172,15 +208,7 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         DeliverWithReplies();
 
         Assert.Equal(held, recording.Calls.Contains(nameof(IFriendChallengeViewController.StartChallengeWait)));
-        Assert.Equal(told is null ? [] : [told], recording.GivenTo(nameof(IAppRunningViewController.DisplayError)).Select(args => (string?)args[0]));
-    }
-
-    /// <summary>A view of the challenge that notes, beside what it says, the calls named.</summary>
-    private static LostAnswerTests.RecordingView Noting(string method)
-    {
-        var recording = LostAnswerTests.RecordingView.Create<IFriendChallengeViewController>();
-        recording.AlsoNoted.Add(method);
-        return recording;
+        Assert.Equal(told is null ? [] : [told], recording.GivenTo(nameof(IAppRunningViewController.ShowChallengeNotice)).Select(args => (string?)args[0]));
     }
 
     /// <summary>Hands the backend's answers and the replies that the inbox tells of to the controller, in the order they came.</summary>
@@ -219,7 +247,28 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
 
         Deliver();
 
-        Assert.Equal(["You took the challenge back: Ann can no longer take it up."], view.Said);
+        Assert.Equal(["You took the challenge back: Ann can no longer take it up."], view.Noticed);
+        Assert.Empty(view.Said);
+    }
+
+    /// <summary>
+    /// A challenge that came in and is taken back by its sender goes, and the player is told as of every other end of a challenge, where
+    /// challenges come in, rather than as a toast shaped by the screen.
+    /// </summary>
+    [Fact]
+    public void A_challenge_taken_back_by_its_sender_is_told_where_challenges_come_in()
+    {
+        var recording = Noting(nameof(IAppRunningViewController.HideChallenge), nameof(IAppRunningViewController.ShowChallengeNotice));
+        Waiting(recording.Proxy);
+        var withdrawal = new MatchInvitationInboxData(8, 1, "from-bob", InviteMessageType.Cancelled, 42)
+        {
+            Props = new() { ["challengerNick"] = "Bob" },
+        };
+
+        _ = Record.Exception(() => events.Raise(new InboxInviteReceivedEvent(withdrawal)));
+
+        Assert.Equal([nameof(IAppRunningViewController.HideChallenge), nameof(IAppRunningViewController.ShowChallengeNotice)], recording.Calls);
+        Assert.Equal(["Bob took the challenge back."], recording.Said);
     }
 
     /// <summary>
@@ -237,9 +286,10 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         Calls[^1].Fail(refusal);
         Deliver();
 
-        Assert.DoesNotContain("You took the challenge back: Ann can no longer take it up.", view.Said);
         var localization = RKFGround.Localization;
-        Assert.Equal(gone ? localization.Dialogs.ChallengeGone : localization.Generic.GenericError, Assert.Single(view.Said));
+        // That it is gone is told as what became of the challenge; a failure, as a failure.
+        Assert.Equal(gone ? [localization.Dialogs.ChallengeGone] : [], view.Noticed);
+        Assert.Equal(gone ? [] : [localization.Generic.GenericError], view.Said);
         events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.CancelSend });
         Assert.Equal(sent + sentAgain, Calls.Count);
         Calls[^1].Answer(null);
@@ -293,13 +343,14 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     /// not answer. A decline that the backend refuses is told, as the challenge gone when the backend no longer holds it.
     /// </summary>
     [Theory]
-    [InlineData(null, null)]
-    [InlineData(Tavesh.BaseErrorCodes.PERMISSION_DENIED, "PopUps/DialogPopUp/FriendChallenge/Gone")]
-    [InlineData("CODE", "Generic/Error/GenericError")]
-    public void A_challenge_declined_waits_for_the_server_and_a_refused_decline_is_told(string? refusal, string? told)
+    [InlineData(null, null, null)]
+    [InlineData(Tavesh.BaseErrorCodes.PERMISSION_DENIED, nameof(IAppRunningViewController.ShowChallengeNotice), "PopUps/DialogPopUp/FriendChallenge/Gone")]
+    [InlineData("CODE", nameof(IAppRunningViewController.DisplayError), "Generic/Error/GenericError")]
+    public void A_challenge_declined_waits_for_the_server_and_a_refused_decline_is_told(string? refusal, string? toldBy, string? told)
     {
         var recording = LostAnswerTests.RecordingView.Create<IFriendChallengeViewController>();
-        recording.AlsoNoted.UnionWith([nameof(IAppRunningViewController.ShowDeclineWaiting), nameof(IAppRunningViewController.HideChallenge)]);
+        recording.AlsoNoted.UnionWith([nameof(IAppRunningViewController.ShowDeclineWaiting), nameof(IAppRunningViewController.HideChallenge),
+            nameof(IAppRunningViewController.ShowChallengeNotice)]);
         IFSMStateController controller = new FriendChallengeWaitingStateController();
         controller.Setup(() => new FriendChallengeModel(), events);
         controller.SetupViewController((IViewController)recording.Proxy);
@@ -322,7 +373,9 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
 
             Assert.Equal([nameof(IAppRunningViewController.ShowDeclineWaiting), nameof(IAppRunningViewController.ShowDeclineWaiting),
                 nameof(IAppRunningViewController.HideChallenge)], recording.Calls.Take(3));
-            Assert.Equal(told is null ? [] : [told], recording.GivenTo(nameof(IAppRunningViewController.DisplayError)).Select(args => (string?)args[0]));
+            string[] tellers = [nameof(IAppRunningViewController.DisplayError), nameof(IAppRunningViewController.ShowChallengeNotice)];
+            Assert.Equal(toldBy is null ? [] : [(toldBy, told)],
+                recording.Calls.Zip(recording.Given).Where(call => tellers.Contains(call.First)).Select(call => (call.First, (string?)call.Second[0])));
         }
         finally
         {

@@ -42,7 +42,7 @@ public sealed class TeamChallengeSendTests : PlayerTest
 
     /// <summary>
     /// Back, as Escape, takes a challenge that waits for a teammate back, and the window goes back to the choice of the arena: the player
-    /// is told that the challenge is gone.
+    /// is told that the challenge is gone, as every notice of a challenge is told, where challenges come in.
     /// </summary>
     [Fact]
     public void A_challenge_taken_back_while_waiting_for_a_teammate_says_so()
@@ -64,7 +64,8 @@ public sealed class TeamChallengeSendTests : PlayerTest
         Answer("CancelChallenge");
 
         // The view translates the key that it is given.
-        Assert.EndsWith("TeamChallenge/Withdrawn", Assert.Single(view.Said), StringComparison.Ordinal);
+        Assert.EndsWith("TeamChallenge/Withdrawn", Assert.Single(view.Noticed), StringComparison.Ordinal);
+        Assert.Empty(view.Said);
     }
 
     private void Answer(string method)

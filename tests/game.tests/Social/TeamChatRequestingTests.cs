@@ -453,6 +453,9 @@ public sealed class TeamChatRequestingTests : PlayerTest
 
         public List<string?> Said { get; } = [];
 
+        /// <summary>What the notices of a challenge told, which stand where challenges come in rather than as toasts.</summary>
+        public List<string?> Noticed { get; } = [];
+
         public List<string> Unsent { get; } = [];
 
         /// <summary>How many times the header was told to show the team's figures again.</summary>
@@ -482,6 +485,8 @@ public sealed class TeamChatRequestingTests : PlayerTest
                 Displayed.Add(((RKFInboxMessage)args![0]!).ID);
             if (method?.Name == nameof(Tavesh.Playground.Rookfield.StateMachine.IAppRunningViewController.DisplayError))
                 Said.Add((string?)args![0]);
+            if (method?.Name == nameof(Tavesh.Playground.Rookfield.StateMachine.IAppRunningViewController.ShowChallengeNotice))
+                Noticed.Add((string?)args![0]);
             if (method?.Name == nameof(ITeamsPostJoinViewController.ShowUnsent))
                 Unsent.Add((string)args![0]!);
             if (method?.Name == nameof(Tavesh.Playground.Rookfield.StateMachine.Main.View.IMainViewController.UpdateTeamNotificationBadge))

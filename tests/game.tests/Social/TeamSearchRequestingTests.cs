@@ -240,6 +240,9 @@ public sealed class TeamSearchRequestingTests : PlayerTest
 
         public List<string?> Said { get; } = [];
 
+        /// <summary>What the notices of a challenge told, which stand where challenges come in rather than as toasts.</summary>
+        public List<string?> Noticed { get; } = [];
+
         public object Proxy { get; private set; } = null!;
 
         public static ListView Create() => Create<ITeamsPreJoinViewController>();
@@ -266,6 +269,8 @@ public sealed class TeamSearchRequestingTests : PlayerTest
                 Countries.Add((string?)args![0]);
             if (method?.Name == nameof(IAppRunningViewController.DisplayError))
                 Said.Add((string?)args![0]);
+            if (method?.Name == nameof(IAppRunningViewController.ShowChallengeNotice))
+                Noticed.Add((string?)args![0]);
             return method?.ReturnType is { IsValueType: true } type && type != typeof(void) ? Activator.CreateInstance(type) : null;
         }
     }

@@ -15,6 +15,7 @@ using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Playe
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Shop;
 using Tavesh.Playground.Rookfield.StateMachine;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
 using Tavesh.Multiplayer.Trophies;
@@ -34,13 +35,14 @@ namespace Rookfield.Views.Tests;
 
 public sealed class OpenedWindowTests : KitTest, IDisposable
 {
-    public enum Opened { ShopCoins, ShopCards, OwnedOrb, HeroCard, OutOfCurrency, RateMyApp, TeamsLeaderboard, Achievements, TeamProfile, PlayerProfile }
+    public enum Opened { ShopCoins, ShopCards, OwnedOrb, HeroCard, OutOfCurrency, RateMyApp, TeamsLeaderboard, Achievements, TeamProfile, PlayerProfile, FriendChallenge }
 
     private readonly uWindowsManager windows;
     private readonly Dispatcher dispatcher = new();
     private readonly int capBefore = Clock.FrameCap;
     private readonly LeaderboardTeamTabModel leaderboard = new();
     private readonly AchievementsModel achievements = new();
+    private readonly FriendChallengeModel challenge = new() { Profile = new() { UserID = 7, Nick = "Ann" } };
 
     /// <summary>A teammate's profile as their team's leader sees it, with every action that a member allows.</summary>
     private readonly PlayerProfileTabModel teammate = new()
@@ -321,6 +323,27 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         Assert.Equal((false, false), (window.Node.ActiveInTree, windows.BackgroundVisible));
     }
 
+    // The challenge sent waited on at "Expires in 0s" once nobody had answered in time, its state, long past its time-out, running no timer
+    // to end it. The window's countdown tells once its time has run out, and once only; while time is left it tells nothing.
+    [Theory]
+    [InlineData(-1, 1)]
+    [InlineData(60, 0)]
+    public void A_challenge_waiting_for_its_answer_tells_once_when_its_time_has_run_out(int secondsLeft, int told)
+    {
+        InstallUserAccess();
+        InstallArenaStorage();
+        RKF.Redesign.uTopBar.Build();
+        ShowTextsAsKeys<RKFNotificationsLocalizationBuilder>();
+        challenge.InvitationExpiry = ServerTime.Instance.ServerNow + TimeSpan.FromSeconds(secondsLeft);
+        var (controller, _) = OpenController(Opened.FriendChallenge);
+        EventDispatcher.Posted.Clear();
+        ((FriendChallengeViewController)controller).StartChallengeWait();
+
+        Host.RunFor(1);
+
+        Assert.Equal(told, EventDispatcher.Posted.OfType<SentChallengeExpiredEvent>().Count());
+    }
+
     // A promotion that waited for the server hid the row's other actions, its wait taking the whole row: the challenge, which may still
     // be made meanwhile, was gone until the server answered. Every action allowed stays in its place, and the wait reads within its own.
     [Fact]
@@ -422,6 +445,7 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
             Opened.Achievements => new AchievementsViewController(),
             Opened.TeamProfile => new TeamProfileViewController(),
             Opened.PlayerProfile => new PlayerProfileTabViewController(),
+            Opened.FriendChallenge => new FriendChallengeViewController(),
             _ => new OutOfCurrencyViewController(),
         };
         IStateModel model = opened switch
@@ -435,6 +459,7 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
             Opened.Achievements => achievements,
             Opened.TeamProfile => new TeamProfileModel(),
             Opened.PlayerProfile => teammate,
+            Opened.FriendChallenge => challenge,
             _ => new OutOfCurrencyModel(),
         };
         OnMachineThread(() =>

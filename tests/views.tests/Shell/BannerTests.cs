@@ -709,7 +709,7 @@ public sealed class BannerTests : KitTest, IDisposable
         windows.ShowOverlay(WindowBackgroundTypeEnum.BlueTransparent, window, tapOverlayClosesWindow: false);
         windows.ShowWindow(window, instant: true);
         Host.RunFor(1);
-        screen.ShowChallengeExpired("Ann did not answer in time, so the challenge has expired.");
+        screen.ShowChallengeNotice("Ann did not answer in time, so the challenge has expired.");
         Host.RunFor(0.6f);
         var sent = StandingNotice();
         Host.RunFor(1.5f);
@@ -723,6 +723,25 @@ public sealed class BannerTests : KitTest, IDisposable
         Assert.True(overVeil, "The notice lies under the window's veil.");
         Host.RunFor(2);
         Assert.Null(uNotificationView.CurrentlyShown);
+    }
+
+    /// <summary>
+    /// A challenge on the screen keeps its place until it is answered: what became of another challenge, taken back by its sender, is
+    /// said beside it rather than in its place.
+    /// </summary>
+    [Fact]
+    public void A_notice_of_another_challenge_leaves_the_challenge_on_the_screen_in_its_place()
+    {
+        PutUp(challenge: true);
+        Host.RunFor(1);
+        var challenge = uNotificationView.CurrentlyShown;
+
+        screen.ShowChallengeNotice("Rook1000 took the challenge back.");
+        Host.RunFor(0.5f);
+
+        Assert.Same(challenge, uNotificationView.CurrentlyShown);
+        Assert.True(uNotificationView.ChallengeShown);
+        Assert.Contains(Stage.FindAll<uToastBase>(), toast => toast.Node.ActiveInTree);
     }
 
     /// <summary>Puts up a challenge or a plain notice, between two frames, on a screen with its top bar that has stood a second.</summary>

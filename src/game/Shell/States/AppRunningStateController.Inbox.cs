@@ -160,8 +160,9 @@ public abstract partial class AppRunningStateController<TModel>
 
         Logger.WriteWarning("AppRunningStateController.OnDeclineAnswered", "The server refused a challenge's decline: " + refused.ServiceError?.Code);
         // One that the backend no longer holds can be taken up by nobody, which is what the player needs to know.
-        ViewController.DisplayError(InboxPlugin.IsNotHeld(refused.ServiceError)
-            ? RKFGround.Localization.Dialogs.ChallengeGone
-            : RKFGround.Localization.Generic.GenericError);
+        if (InboxPlugin.IsNotHeld(refused.ServiceError))
+            ViewController.ShowChallengeNotice(RKFGround.Localization.Dialogs.ChallengeGone);
+        else
+            ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
     }
 }

@@ -46,8 +46,11 @@ public interface IAppRunningViewController : IRKFViewController
     void ShowChallengeAnswersHeld(bool held);
     /// <returns>Whether the player sees it: in a match there is no room for the banner, and a challenge already up keeps its place.</returns>
     bool ShowChallengeNotification(MatchInvitationInboxData notification);
-    /// <summary>Tells that a challenge was not answered in time, the same way to the player who sent it and to the one it went to.</summary>
-    void ShowChallengeExpired(string? text);
+    /// <summary>
+    /// Tells what became of a challenge, the same way to the player who sent it and to the one it went to: that it was not answered in
+    /// time, was taken back, is gone, or was lost.
+    /// </summary>
+    void ShowChallengeNotice(string? text);
     void OnAppRestart();
 }
 

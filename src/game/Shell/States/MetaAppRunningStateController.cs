@@ -80,7 +80,7 @@ public abstract class MetaAppRunningStateController<TModel> : AppRunningStateCon
         {
             case InviteMessageType.Cancelled:
                 ViewController.HideChallenge(invitation);
-                ViewController.DisplayError(RKFGround.Localization.Notifications.FriendChallengeWithdrawn(ChallengerOf(invitation)));
+                ViewController.ShowChallengeNotice(RKFGround.Localization.Notifications.FriendChallengeWithdrawn(ChallengerOf(invitation)));
                 RKFGround.Inbox.OfferWaitingInvitation();
                 break;
             case InviteMessageType.Initiated:

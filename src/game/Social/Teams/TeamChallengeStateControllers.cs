@@ -217,7 +217,7 @@ public sealed class TeamChallengeWaitingStateController : TeamChallengeStateCont
         }
         else
         {
-            ViewController.DisplayError(RKFGround.Localization.Dialogs.TeamChallengeWithdrawn);
+            ViewController.ShowChallengeNotice(RKFGround.Localization.Dialogs.TeamChallengeWithdrawn);
         }
 
         state = ChallengeState.Responded;
