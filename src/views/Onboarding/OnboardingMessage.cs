@@ -527,6 +527,8 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         if (KeepsHomesWidth && homes.Count > 0)
             homesWidth = homes[0].Width;
         float[] widths = KeepsHomesWidth && homesWidth is { } width ? [width] : Widths;
+        // On a table its homes span the floor from wall to wall: at whatever width and height, it stands over the floor, never over a wall.
+        (float Left, float Right)? across = KeepsHomesWidth && homes.Count > 0 ? (homes.Min(home => home.X), homes.Max(home => home.Right)) : null;
         float usualHeight = UsualHeight;
         var inUsual = In(usualHeight);
         // The width it keeps, its homes' one width or the narrower one the shot or the heroes ask for, holds in every form it takes, the
@@ -572,9 +574,9 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
             var preferred = new Vector2(Math.Clamp(at.X, Width / 2 + SideMargin, Display.Width - Width / 2 - SideMargin), Beside(at.Y, height));
             // The place it has counts as a choice only at a width still allowed: narrowed for a shot that has gone, it widens back.
             var allowed = among ?? widths;
-            var now = height == BubbleHeight && Shown.Width >= allowed.Min() - 1 ? (Shown, GuideOnRight) : (default(Rect), false);
+            var now = height == BubbleHeight && Shown.Width >= allowed.Min() - 1 && Within(Shown, across) ? (Shown, GuideOnRight) : (default(Rect), false);
             return Weighed(preferred, covering, now, letters, width => Measure(width, height).ReadsWell, figureKeepsOff,
-                width => Measure(width, height).Lines, height, frames, among ?? widths);
+                width => Measure(width, height).Lines, height, frames, among ?? widths, across);
         }
     }
 
@@ -834,7 +836,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     private static (Rect Place, bool GuideOnRight, int Cost) Weighed(Vector2 preferred, IReadOnlyList<(Rect Place, int Weight)> keepClear,
         (Rect Place, bool GuideOnRight) now, IReadOnlyList<Rect>? letters, Func<float, bool>? readsWell,
         IReadOnlyList<(Rect Place, int Weight)>? figureKeepsOff, Func<float, int>? linesAt, float height, IReadOnlyList<Rect>? frames = null,
-        IReadOnlyList<float>? widths = null)
+        IReadOnlyList<float>? widths = null, (float Left, float Right)? across = null)
     {
         widths ??= Widths;
         letters ??= [];
@@ -842,19 +844,20 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         frames ??= [];
         int Strands(float width) => readsWell is null || readsWell(width) ? 0 : 1;
         IEnumerable<(Rect, bool)> Also(IEnumerable<(Rect, bool)> places) =>
-            places.Append((Rect.Around(preferred, new(widths[0], height)), false)).Concat(now.Place.IsEmpty ? [] : [now]);
+            places.Append((Rect.Around(preferred with { X = Across(preferred.X, widths[0], across) }, new(widths[0], height)), false))
+                .Concat(now.Place.IsEmpty ? [] : [now]);
         // What is marked, and the frames, whose gaps it keeps.
         var near = keepClear.Where(kept => kept.Weight >= MarkedWeight && !kept.Place.IsEmpty).Select(kept => kept.Place).ToList();
         frames = [.. frames.Where(frame => !frame.IsEmpty)];
         // Where the figure keeps off something, the guide may stand on either side of the bubble, so that the bubble takes its place.
         var marked = near.Concat(frames.SelectMany(frame => new[] { frame.Grow(Clearance - Flush), frame.Grow(-Clearance - Flush) })).ToList();
         var bounds = near.Concat(frames).ToList();
-        var best = Best(Also(Candidates(preferred, [], readsWell, height, marked, bounds, widths)
+        var best = Best(Also(Candidates(preferred, [], readsWell, height, marked, bounds, widths, across)
             .SelectMany(place => figureKeepsOff.Count == 0 ? new[] { (place, false) } : [(place, false), (place, true)])));
         // Where the best of the usual places cuts a text, it may stand just clear of that text or just over it, with the guide on either
         // side of the bubble.
         var cut = letters.Where(text => Cuts(best, text)).ToList();
-        var chosen = Balanced(cut.Count == 0 ? best : Best(Also(Candidates(preferred, cut, readsWell, height, marked, bounds, widths).SelectMany(place => new[] { (place, false), (place, true) }))));
+        var chosen = Balanced(cut.Count == 0 ? best : Best(Also(Candidates(preferred, cut, readsWell, height, marked, bounds, widths, across).SelectMany(place => new[] { (place, false), (place, true) }))));
         return (chosen.Item1, chosen.Item2, Cost(chosen));
 
         int Cost((Rect Place, bool OnRight) option) => keepClear.Sum(kept => option.Place.Overlaps(kept.Place) ? kept.Weight : 0)
@@ -881,7 +884,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
             (int cost, int near) = (Cost(chosen), Near(chosen.Place));
             float Reach(float direction)
             {
-                float x = chosen.Place.X, end = direction < 0 ? 0 : Display.Width - chosen.Place.Width;
+                float x = chosen.Place.X, end = direction < 0 ? across?.Left ?? 0 : (across?.Right ?? Display.Width) - chosen.Place.Width;
                 while ((end - x) * direction > 0)
                 {
                     float next = direction < 0 ? Math.Max(end, x - Slide) : Math.Min(end, x + Slide);
@@ -893,8 +896,8 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
                 return x;
             }
 
-            float middle = Math.Clamp((Reach(-1) + Reach(1)) / 2, Math.Min(SideMargin, chosen.Place.X),
-                Math.Max(Display.Width - SideMargin - chosen.Place.Width, chosen.Place.X));
+            float middle = Math.Clamp((Reach(-1) + Reach(1)) / 2, Math.Min(across?.Left ?? SideMargin, chosen.Place.X),
+                Math.Max((across?.Right ?? Display.Width - SideMargin) - chosen.Place.Width, chosen.Place.X));
             return Math.Abs(middle - chosen.Place.X) <= Slide ? chosen : (chosen.Place with { X = middle }, chosen.OnRight);
         }
     }
@@ -954,7 +957,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// screen's top as against its bottom, as far as it may stand from what lies beneath.
     /// </summary>
     private static IEnumerable<Rect> Candidates(Vector2 preferred, IReadOnlyList<Rect> letters, Func<float, bool>? readsWell, float height,
-        IReadOnlyList<Rect> marked, IReadOnlyList<Rect> bounds, IReadOnlyList<float> among)
+        IReadOnlyList<Rect> marked, IReadOnlyList<Rect> bounds, IReadOnlyList<float> among, (float Left, float Right)? across)
     {
         float[] rows = [.. marked.SelectMany(kept => new[] { kept.Y - Flush - height / 2, kept.Top + Flush + height / 2 })
             .Concat(Strips(bounds, height)).Append(Display.Height - Gap - height / 2)
@@ -971,9 +974,9 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
             : Widenings.Select(more => Math.Min(width + more, Width)).Where(readsWell).Take(1).Prepend(width));
         foreach (float width in widths.Distinct())
         {
-            float Inside(float x) => Math.Clamp(x, width / 2 + SideMargin, Display.Width - width / 2 - SideMargin);
+            float Inside(float x) => Across(x, width, across);
             float Guide = FigureRoom(height);
-            float[] xs = [Inside(preferred.X), width / 2 + SideMargin, Display.Width - width / 2 - SideMargin,
+            float[] xs = [Inside(preferred.X), Inside(width / 2 + SideMargin), Inside(Display.Width - width / 2 - SideMargin),
                 .. letters.SelectMany(text => new[] { text.Left - Gap - width / 2, text.Right + Gap + width / 2,
                     text.Left - Gap + width / 2, text.Right + Gap - width / 2, text.Left - Gap - Guide + width / 2,
                     text.Right + Gap + Guide - width / 2 }).Select(Inside),
@@ -985,6 +988,18 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
             }
         }
     }
+
+    /// <summary>
+    /// The middle of a place of that width as near <paramref name="x"/> as it stands within <paramref name="across"/>, or the middle of
+    /// that span where it is narrower; without one, within the screen's side margins.
+    /// </summary>
+    private static float Across(float x, float width, (float Left, float Right)? across) => across is var (left, right)
+        ? right - left <= width ? (left + right) / 2 : Math.Clamp(x, left + width / 2, right - width / 2)
+        : Math.Clamp(x, width / 2 + SideMargin, Display.Width - width / 2 - SideMargin);
+
+    // Whether a place lies within the span, where there is one.
+    private static bool Within(Rect place, (float Left, float Right)? across) =>
+        across is not var (left, right) || place.X >= left - 1 && place.Right <= right + 1;
 
     /// <summary>
     /// The middles of the strips between one of <paramref name="bounds"/> and another above it that hold a place

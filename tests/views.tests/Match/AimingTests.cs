@@ -1029,6 +1029,47 @@ public sealed class AimingTests : TableTest
             $"The number at {number} stands {own} from its hero and {Vector2.Distance(number, other.Figure!.Value.Centre)} from {other.Key}."));
     }
 
+    // The player's banshee aims up the table at an orc whose armour hurts her back: her own "-2" stood over her head, on the chevrons of
+    // the aim that run up from her, and hid its way. It stands off the aim's line, as the orc's "-9" does, and still by her.
+    [Theory]
+    [InlineData(0, -1200, 0, 1200)]
+    [InlineData(-600, -1500, 700, 900)]
+    [InlineData(800, -900, -500, 1600)]
+    public void The_shooters_own_number_keeps_off_the_line_of_its_aim(int x, int y, int targetX, int targetY)
+    {
+        Heroes[0] = NewHero("Banshee", 0, 4, x, y);
+        Heroes[2] = NewHero("Orc", 1, 6, targetX, targetY);
+        Start();
+        Host.RunFor(1);
+        var (shooter, target) = (Table.Units[4], Table.Units[6]);
+        var way = Vector2.Normalize(new Vector2(targetX - x, targetY - y));
+        var contact = new Vector2Int(targetX - (int)(way.X * 400), targetY - (int)(way.Y * 400));
+        var (wound, recoil) = (new TurnEvent { UnitIndex = 6 }, new TurnEvent { UnitIndex = 4 });
+        wound.AddMod(new UnitAttributeMod(UnitAttributeType.Health, -9, default, default));
+        recoil.AddMod(new UnitAttributeMod(UnitAttributeType.Health, -2, default, default));
+        var preview = new AimPreview(contact, 4, 6, [6], true, new() { [6] = new() { Events = [wound, recoil] } });
+        Table.StartOwnerTurn(Heroes[0], null);
+        PressAt(540, 960);
+        MoveTo(540 - way.X * 200, 960 - way.Y * 200);
+        Table.UpdateAim(new TurnAimInput(Aim!.Value) { AimPreview = preview }, forceShow: false);
+        Host.RunFor(0.5f);
+
+        var (from, to) = (shooter.Node.Position.AsVector2(), Table.Arrow.Target.AsVector2());
+        foreach (var hero in new[] { shooter, target })
+        {
+            var number = hero.HealthBar!.ForecastArea!.Value;
+            Assert.False(Crosses(number, from, to), $"The number of {hero.Key} at {number} lies on the aim from {from} to {to}.");
+        }
+
+        var own = shooter.HealthBar!.ForecastArea!.Value.Center;
+        Assert.All(Table.Units.Values.Where(other => other != shooter), other => Assert.True(Vector2.Distance(own, shooter.Figure!.Value.Centre) <
+            Vector2.Distance(own, other.Figure!.Value.Centre), $"The shooter's number at {own} stands nearer {other.Key}."));
+        Release();
+
+        // Whether the line from one point to another passes through the rectangle, sampled finely along it.
+        static bool Crosses(Rect area, Vector2 from, Vector2 to) => Enumerable.Range(0, 201).Any(step => area.Contains(Vector2.Lerp(from, to, step / 200f)));
+    }
+
     // The opponent's hero touches a neighbour and its aim sweeps round it, from either seat: its ring stands clear of the hero, over the
     // figures there, and every bar that the ring meets as drawn, rim and level badge and all, draws over it from the frame it gets there.
     [Theory]

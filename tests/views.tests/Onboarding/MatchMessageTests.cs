@@ -1199,6 +1199,30 @@ public sealed class MatchMessageTests : TableTest
         }
     }
 
+    /// <summary>
+    /// As "Your turn again: knock out all their heroes to win!" in the tutorial's second match, three heroes a side: where no place at
+    /// the one width of the battle's tips keeps off every hero, the narrower words stood against the screen's side, over a wall and the
+    /// grass beyond it, out of line with every other tip. They stand over the floor, clear of the heroes.
+    /// </summary>
+    [Theory]
+    [InlineData(-41, 1684, 1176, -1705, -665, -1413, -900, 1375, 1269, 246, -230, -82)]
+    [InlineData(-1270, -1452, -276, 255, -329, -29, 609, 1963, 664, 1767, -834, 967)]
+    [InlineData(1297, -851, 860, -1843, -1152, 52, 1186, 967, 203, -775, 215, 1897)]
+    [InlineData(218, 1774, -226, 1496, 130, 1138, -660, 1478, -1111, -710, -918, -1867)]
+    public void Narrowed_words_stand_over_the_floor_rather_than_a_wall(params int[] at)
+    {
+        Heroes = [NewHero("Dragonkid", 0, 4, at[0], at[1]), NewHero("Banshee", 0, 5, at[2], at[3]), NewHero("Sorceress", 0, 6, at[4], at[5]),
+            NewHero("Orc", 1, 7, at[6], at[7]), NewHero("Goblin", 1, 8, at[8], at[9]), NewHero("Skeleton", 1, 9, at[10], at[11])];
+        ShowGuideWords();
+        Table.StartOwnerTurn(Heroes[0], null);
+        display.StartTurn(Heroes[0], ownerTurn: true, remainingSeconds: 20);
+        Host.RunFor(1.5f);
+
+        var (message, floor) = (layer.Message!.Node.Get<Box>()!.ScreenRect, HeroesOnTable.Floor());
+        Assert.True(message.X >= floor.X && message.Right <= floor.Right, $"The words at {message} run past the floor {floor} over a side wall.");
+        Assert.DoesNotContain(HeroesOnTable.OnScreen(withPull: false), hero => hero.Place.Overlaps(message));
+    }
+
     /// <summary>Four heroes down the table's middle line, the gaps between them and the walls each a little lower than the words.</summary>
     private void CrowdTheMiddleLine() =>
         (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, 0, -1760), NewHero("Giant", 0, 5, 0, -520),

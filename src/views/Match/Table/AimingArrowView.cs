@@ -203,18 +203,26 @@ public sealed class AimingArrowView : PhysicsView
     /// hero to the ring, and the square round the ring with its head; none while it is hidden. Its reach on the screen is a thin
     /// slanting line, which one rectangle round it all would overstate by most of the table.
     /// </summary>
-    public IReadOnlyList<Rect> ScreenPlaces(SceneCamera camera)
+    public IReadOnlyList<Rect> ScreenPlaces(SceneCamera camera) => Places(camera.WorldToScreen);
+
+    /// <summary>As <see cref="ScreenPlaces"/>, in the world.</summary>
+    public IReadOnlyList<Rect> WorldPlaces => Places(point => point.AsVector2());
+
+    /// <summary>As <see cref="WorldPlaces"/>, the band's squares alone, from the hero to the ring; none while it is hidden or has no line.</summary>
+    public IReadOnlyList<Rect> BandPlaces => WorldPlaces.Skip(1).ToList();
+
+    private List<Rect> Places(Func<Vector3, Vector2> toPlace)
     {
         if (Ring is not { } ring)
             return [];
-        var from = camera.WorldToScreen(Node.Position);
-        var centre = camera.WorldToScreen(Target);
-        float radius = Vector2.Distance(centre, camera.WorldToScreen(Target + new Vector3(ring.Radius, 0, 0)));
+        var from = toPlace(Node.Position);
+        var centre = toPlace(Target);
+        float radius = Vector2.Distance(centre, toPlace(Target + new Vector3(ring.Radius, 0, 0)));
         var places = new List<Rect> { Rect.Between(centre - new Vector2(radius), centre + new Vector2(radius)) };
         if (line.ActiveInTree)
         {
             float half = radius * MarkerScale * BandWidth, length = Vector2.Distance(from, centre);
-            int steps = Math.Max(1, (int)MathF.Ceiling(length / Math.Max(half, 1)));
+            int steps = Math.Max(1, (int)MathF.Ceiling(length / Math.Max(half, 1e-3f)));
             for (int step = 0; step <= steps; step++)
             {
                 var at = Vector2.Lerp(from, centre, step / (float)steps);

@@ -1168,7 +1168,8 @@ public sealed partial class MatchTableView
     /// hide it, or hide the very health it speaks of: it moves to the nearest place beside
     /// the head, just over its own bar, level with the figure, or last just under its own bar, that covers no face or bar and lies
     /// plainly nearer its own hero than any other; with none, to the one that covers the fewest, over the head first. The aim's ring counts among what it covers: inside
-    /// the ring it would hide where the shot strikes and read as a mark of it. So does a number placed before it, as the shooter's own
+    /// the ring it would hide where the shot strikes and read as a mark of it. So does, for the shooter's own number, the band of chevrons
+    /// that runs out of its disc: over its head, where the aim points up the table, it lay on the aim and hid its way. So does a number placed before it, as the shooter's own
     /// when its target's armour hurts it back: two numbers over each other read as one jumbled number. Each place keeps within the walls.
     /// Once moved, it keeps its place by its hero while that stays clear, however the aim moves, until the ring has left the head well
     /// behind, and lies on its hero's face only where no place as clear lies off it.
@@ -1180,7 +1181,7 @@ public sealed partial class MatchTableView
     private void PlaceForecasts()
     {
         var others = ShownBars.ToList();
-        var ring = Arrow.Ring;
+        var (ring, band) = (Arrow.Ring, Arrow.BandPlaces);
         placedForecasts.Clear();
         foreach (var view in others)
         {
@@ -1188,7 +1189,9 @@ public sealed partial class MatchTableView
                 continue;
             var rest = Shifted(shown, -view.ForecastShift);
             var (own, bar) = (view.Figure!.Value, view.HealthBar.Area);
-            var seats = BothSeats([.. others.Where(other => other != view)], ring, view.Node.Position.AsVector2());
+            // The band runs out of the shooter's disc: only the shooter's own number, over that disc, could lie on it. A target's
+            // number stands by the ring, which it keeps off already.
+            var seats = BothSeats([.. others.Where(other => other != view)], ring, view == unitOnTurn ? band : [], view.Node.Position.AsVector2());
             // As the aim moves a little, a number that still stands clear where it stood stays there: a place that changes from one
             // moment to the next, round the ring, reads as another number each time. Clear on both screens, both keep it alike. Once
             // the ring has left the head well behind, it goes back over the head, where it belongs.
@@ -1244,11 +1247,11 @@ public sealed partial class MatchTableView
     private readonly List<Rect> placedForecasts = [];
 
     /// <summary>
-    /// What stands round a hero as one screen shows it: the other heroes' figures and bars, the aim's ring, the numbers placed, and the
-    /// walls where they are still to be kept within.
+    /// What stands round a hero as one screen shows it: the other heroes' figures and bars, the aim's ring and the band of chevrons that
+    /// leads to it, the numbers placed, and the walls where they are still to be kept within.
     /// </summary>
     private sealed record Surroundings(List<((Vector2 Centre, float Radius) Figure, Rect Bar)> Others,
-        (Vector2 Centre, float Radius)? Ring, List<Rect> Numbers, Rect? Walls = null);
+        (Vector2 Centre, float Radius)? Ring, IReadOnlyList<Rect> Band, List<Rect> Numbers, Rect? Walls = null);
 
     // What a planned shot's number covers where it stands, how far it strays from its hero, and whether it lies on its hero's face.
     private readonly record struct Placing(int Covers, Stray Astray, bool OnFace) : IComparable<Placing>
@@ -1259,10 +1262,11 @@ public sealed partial class MatchTableView
     // Round the hero, as this screen shows it and as the other seat's does, moved onto this hero: there the aim's ring and the walls
     // stand the opposite way from it. The other heroes there, their bars and numbers are that screen's to keep off, as it finds them,
     // where over the head still comes first; here the walls have slid the places within them already.
-    private List<Surroundings> BothSeats(List<MatchUnitView> others, (Vector2 Centre, float Radius)? ring, Vector2 at) =>
+    private List<Surroundings> BothSeats(List<MatchUnitView> others, (Vector2 Centre, float Radius)? ring, IReadOnlyList<Rect> band, Vector2 at) =>
     [
-        new([.. others.Select(other => (other.Figure!.Value, other.HealthBar!.Area))], ring, [.. placedForecasts]),
-        new([], ring is var (middle, radius) ? (Turned(middle, at), radius) : null, [], floor is { } table ? Turned(table, at) : null),
+        new([.. others.Select(other => (other.Figure!.Value, other.HealthBar!.Area))], ring, band, [.. placedForecasts]),
+        new([], ring is var (middle, radius) ? (Turned(middle, at), radius) : null, [.. band.Select(square => Turned(square, at))], [],
+            floor is { } table ? Turned(table, at) : null),
     ];
 
     private static Vector2 Turned(Vector2 point, Vector2 about) => 2 * about - point;
@@ -1314,6 +1318,7 @@ public sealed partial class MatchTableView
         var rest = round.Others;
         int covers = rest.Count(other => Covers(FaceOf(other.Figure), area) || other.Bar.Overlaps(area)) +
             (view.HealthBar!.Area.Overlaps(area) ? 1 : 0) + (round.Ring is { } aim && Covers(aim, area) ? 1 : 0) +
+            (round.Band.Any(square => square.Overlaps(area)) ? 1 : 0) +
             round.Numbers.Count(number => number.Grow(BarClearance).Overlaps(area)) + (round.Walls is { } walls && !walls.Encloses(area) ? 1 : 0);
         // Over the head it reads as its hero's only while it stands plainly nearer that face than any other, by its middle and by its
         // nearest edge: up against a neighbour's face aslant over the head it reads as that neighbour's, though it covers nothing.
