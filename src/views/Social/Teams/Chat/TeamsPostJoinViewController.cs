@@ -325,7 +325,10 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
             responsesWaiting.Add((messageID, response));
         else
             responsesWaiting.Remove((messageID, response));
-        if (Scene?.SectionChat?.Scroller is not { } list)
+
+        // A chat left for another screen, as for the battle of a challenge taken, keeps its rows as they stand while it goes, rather
+        // than change a row under the screen that comes: they are built again when the chat comes back.
+        if (leftForAnotherScreen || Scene?.SectionChat?.Scroller is not { } list)
             return;
         if (list.Node.AllInChildren<uSceneSocialChatMessageBase>().FirstOrDefault(row => row.MessageID == messageID && row.Node.ActiveInTree) is { } row)
             ShowResponsesWaiting(row, messageID);
