@@ -384,11 +384,16 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         uInput.AddGesture(ViewModel.DetectActionGesture);
 
         // A chat left for another screen opens on the messages as they are now, aged from now and placed, rather than on the rows that it
-        // was left with until the team has been read again. Back from a popup, it stays where the player left it.
-        if (leftForAnotherScreen && StateModel.Profile is not null)
+        // was left with until the team has been read again. Back from a popup, it shows those that came meanwhile too, as the promotions
+        // given from a member's profile, and stays where the player left it, or follows them from the newest.
+        if (StateModel.Profile is not null && (leftForAnotherScreen || (messages is not null && !ShowsMessagesOf(StateModel))))
             Update();
         leftForAnotherScreen = false;
     }
+
+    /// <summary>Whether the list holds the model's messages as they are, none come or changed since it was filled.</summary>
+    private bool ShowsMessagesOf(TeamsPostJoinModel model) => messages is null ? model.Messages is null
+        : model.Messages is not null && messages.SequenceEqual(model.Messages);
 
     protected override void Update()
     {
