@@ -3,7 +3,6 @@ using Assets.Scripts.View.Popups.Home.Leaderboards;
 using Assets.Scripts.View.Popups.OrbProfiles;
 using Assets.Scripts.View.Popups.PlayerProfile;
 using Assets.Scripts.View.Popups.Shop;
-using System.Threading.Tasks;
 using Tavesh;
 using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
@@ -446,17 +445,7 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         return (controller, windows.TopShown!);
     }
 
-    /// <summary>As in the game, the state machine's own thread works the view, and waits for the main thread at each step.</summary>
-    private void OnMachineThread(Action work)
-    {
-        var working = Task.Run(work);
-        Host.RunUntil(() =>
-        {
-            dispatcher.Dispatch();
-            return working.IsCompleted;
-        });
-        Assert.Null(working.Exception);
-    }
+    private void OnMachineThread(Action work) => OnMachineThread(dispatcher, work);
 
     private static FSMStateTransitionArgs Transition() => Transitions.Between(null, null, TransitionType.TransitionIn);
 

@@ -1,5 +1,4 @@
 using Assets.Scripts.View.Match;
-using System.Threading.Tasks;
 using Tavesh;
 using Tavesh.Runtime;
 using Tavesh.SDK;
@@ -117,17 +116,7 @@ public sealed class TeamChatScreenTests : KitTest, IDisposable
     private static Collection<RKFInboxMessage> Lines(int count) => [.. Enumerable.Range(1, count).Select(id =>
         new RKFInboxMessage(id, RKFInboxEventType.TEAM_CHAT, DateTime.UnixEpoch.AddMinutes(id), new TeamChatMessageData(2, 7, "Rook", $"line {id}")))];
 
-    /// <summary>As in the game, the state machine's own thread works the view, and waits for the main thread at each step.</summary>
-    private void OnMachineThread(Action work)
-    {
-        var working = Task.Run(work);
-        Host.RunUntil(() =>
-        {
-            dispatcher.Dispatch();
-            return working.IsCompleted;
-        });
-        Assert.Null(working.Exception);
-    }
+    private void OnMachineThread(Action work) => OnMachineThread(dispatcher, work);
 
     void IDisposable.Dispose()
     {
