@@ -384,16 +384,16 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         uInput.AddGesture(ViewModel.DetectActionGesture);
 
         // A chat left for another screen opens on the messages as they are now, aged from now and placed, rather than on the rows that it
-        // was left with until the team has been read again. Back from a popup, it shows those that came meanwhile too, as the promotions
-        // given from a member's profile, and stays where the player left it, or follows them from the newest.
-        if (StateModel.Profile is not null && (leftForAnotherScreen || (messages is not null && !ShowsMessagesOf(StateModel))))
+        // was left with until the team has been read again. Back from a popup, it stays as the player left it, unless messages came
+        // meanwhile, as the promotions given from a member's profile: it shows them at once, followed from the newest.
+        if (StateModel.Profile is not null && (leftForAnotherScreen || MessagesCameMeanwhile()))
             Update();
         leftForAnotherScreen = false;
     }
 
-    /// <summary>Whether the list holds the model's messages as they are, none come or changed since it was filled.</summary>
-    private bool ShowsMessagesOf(TeamsPostJoinModel model) => messages is null ? model.Messages is null
-        : model.Messages is not null && messages.SequenceEqual(model.Messages);
+    /// <summary>Whether the model holds messages that came after the list was filled, which it does not show.</summary>
+    private bool MessagesCameMeanwhile() =>
+        messages is not null && StateModel.Messages is { } now && now.Any(message => IndexOf(message.ID) < 0);
 
     protected override void Update()
     {
