@@ -33,7 +33,7 @@ namespace Rookfield.Views.Tests;
 
 public sealed class OpenedWindowTests : KitTest, IDisposable
 {
-    public enum Opened { ShopCoins, ShopCards, OwnedOrb, HeroCard, OutOfCurrency, RateMyApp, TeamsLeaderboard, Achievements, TeamProfile, PlayerProfile }
+    public enum Opened { ShopCoins, ShopCards, OwnedOrb, HeroCard, OutOfCurrency, RateMyApp, TeamsLeaderboard, Achievements, TeamProfile, PlayerProfile, TeamChallenge }
 
     private readonly uWindowsManager windows;
     private readonly Dispatcher dispatcher = new();
@@ -320,6 +320,27 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         Assert.Equal((false, false), (window.Node.ActiveInTree, windows.BackgroundVisible));
     }
 
+    // Taken by a teammate, the team's challenge went as its battle began, and the chat beneath showed for a frame with its buttons live,
+    // without the challenge just made, until the battle's lobby came: the window stands until the lobby is in, and goes over it then.
+    [Fact]
+    public void A_team_challenge_taken_stands_until_its_battles_lobby_is_in()
+    {
+        ShowTextsAsKeys<RKFTeamsLocalizationBuilder>();
+        InstallUserAccess();
+        InstallArenaStorage();
+        RKF.Redesign.uTopBar.Build();
+        var (controller, window) = OpenController(Opened.TeamChallenge);
+        Host.RunFor(1);
+
+        controller.Out(Transitions.Between(controller, new Assets.Scripts.View.PreMatch.PreMatchViewController(), TransitionType.TransitionOut));
+        Host.Step(5);
+        Assert.Equal((true, true), (window.Shown, windows.BackgroundVisible));
+
+        windows.ScreenCameIn();
+        Host.RunFor(1);
+        Assert.Equal((false, false), (window.Node.ActiveInTree, windows.BackgroundVisible));
+    }
+
     // A promotion that waited for the server hid the row's other actions, its wait taking the whole row: the challenge, which may still
     // be made meanwhile, was gone until the server answered. Every action allowed stays in its place, and the wait reads within its own.
     [Fact]
@@ -420,6 +441,7 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
             Opened.TeamsLeaderboard => new LeaderboardTeamGlobalSubtabViewController(),
             Opened.Achievements => new AchievementsViewController(),
             Opened.TeamProfile => new TeamProfileViewController(),
+            Opened.TeamChallenge => new TeamChallengeViewController(),
             Opened.PlayerProfile => new PlayerProfileTabViewController(),
             _ => new OutOfCurrencyViewController(),
         };
@@ -433,6 +455,7 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
             Opened.TeamsLeaderboard => leaderboard,
             Opened.Achievements => achievements,
             Opened.TeamProfile => new TeamProfileModel(),
+            Opened.TeamChallenge => new TeamChallengeModel(),
             Opened.PlayerProfile => teammate,
             _ => new OutOfCurrencyModel(),
         };
