@@ -65,12 +65,7 @@ public abstract class LeaderboardViewControllerBase<TModel, TViewModel>
     public abstract IScrollViewRow GetRow(int index, RowsPool pool, Node parent);
 
     /// <summary>Whether the player is in a team, or has reached the arena from which one may be joined; a seam for the tests.</summary>
-    internal static Func<bool> TeamsOpen { get; set; } = static () =>
-    {
-        var user = RKFGround.UserAccess.User;
-        int order = RKFGround.StorageAccess.Arenas.FindByID(user.ArenaID)?.Order ?? 0;
-        return user.TeamID > 0 || order >= (RKFGround.PlatformAccess.Services.TeamServices.Config?.RequstedLevelForJoin ?? short.MaxValue);
-    };
+    internal static Func<bool> TeamsOpen { get; set; } = static () => RKFGround.UserAccess.User.TeamID > 0 || uSceneSocial.ArenaOpensTeams();
 
     public int GetRowsCount()
     {

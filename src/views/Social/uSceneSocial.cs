@@ -63,6 +63,26 @@ public sealed class uSceneSocial : uSceneMain, rIScene
             SectionFriends.Node.Active = panel == friends;
     }
 
+    /// <summary>
+    /// The section opens under the Team tab on the page that fits the player: the team's chat for one in a team, otherwise the list of
+    /// teams, or, before the arena that opens teams, the notice of that arena. The screen that follows fills it.
+    /// </summary>
+    public override void ShowOpeningPage()
+    {
+        TabGroup.SelectedTab = TabChat;
+        bool inTeam = RKFGround.UserAccess.User.TeamID > 0;
+        bool teamsOpen = inTeam || ArenaOpensTeams();
+        TabSearch.Node.Active = !teamsOpen || inTeam;
+        ShowTeamPanel(inTeam ? SectionChat : teamsOpen ? SectionSearch : SectionTeamsNotAllowed);
+    }
+
+    /// <summary>Whether the player has reached the arena from which a team may be joined.</summary>
+    internal static bool ArenaOpensTeams()
+    {
+        int order = RKFGround.StorageAccess.Arenas.FindByID(RKFGround.UserAccess.User.ArenaID)?.Order ?? 0;
+        return order >= (RKFGround.PlatformAccess.Services.TeamServices.Config?.RequstedLevelForJoin ?? short.MaxValue);
+    }
+
     /// <summary>Each screen sets up its own panel.</summary>
     public void Init() { }
 

@@ -79,6 +79,21 @@ public abstract class KitTest : UiTest
         return context;
     }
 
+    /// <summary>
+    /// As in the game, the state machine's own thread works the view, and waits for the main thread at each step, which
+    /// <paramref name="mainThread"/> serves.
+    /// </summary>
+    protected void OnMachineThread(Tavesh.SDK.Threading.Dispatcher mainThread, Action work)
+    {
+        var working = System.Threading.Tasks.Task.Run(work);
+        Host.RunUntil(() =>
+        {
+            mainThread.Dispatch();
+            return working.IsCompleted;
+        });
+        Assert.Null(working.Exception);
+    }
+
     /// <summary>The interface's facade with the texts that windows and questions show, each as its key.</summary>
     protected static void ShowPopupTextsAsKeys()
     {

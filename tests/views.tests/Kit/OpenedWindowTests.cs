@@ -3,7 +3,6 @@ using Assets.Scripts.View.Popups.Home.Leaderboards;
 using Assets.Scripts.View.Popups.OrbProfiles;
 using Assets.Scripts.View.Popups.PlayerProfile;
 using Assets.Scripts.View.Popups.Shop;
-using System.Threading.Tasks;
 using Tavesh;
 using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
@@ -35,7 +34,7 @@ namespace Rookfield.Views.Tests;
 
 public sealed class OpenedWindowTests : KitTest, IDisposable
 {
-    public enum Opened { ShopCoins, ShopCards, OwnedOrb, HeroCard, OutOfCurrency, RateMyApp, TeamsLeaderboard, Achievements, TeamProfile, PlayerProfile, FriendChallenge }
+    public enum Opened { ShopCoins, ShopCards, OwnedOrb, HeroCard, OutOfCurrency, RateMyApp, TeamsLeaderboard, Achievements, TeamProfile, PlayerProfile, FriendChallenge, TeamChallenge }
 
     private readonly uWindowsManager windows;
     private readonly Dispatcher dispatcher = new();
@@ -344,6 +343,27 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         Assert.Equal(told, EventDispatcher.Posted.OfType<SentChallengeExpiredEvent>().Count());
     }
 
+    // Taken by a teammate, the team's challenge went as its battle began, and the chat beneath showed for a frame with its buttons live,
+    // without the challenge just made, until the battle's lobby came: the window stands until the lobby is in, and goes over it then.
+    [Fact]
+    public void A_team_challenge_taken_stands_until_its_battles_lobby_is_in()
+    {
+        ShowTextsAsKeys<RKFTeamsLocalizationBuilder>();
+        InstallUserAccess();
+        InstallArenaStorage();
+        RKF.Redesign.uTopBar.Build();
+        var (controller, window) = OpenController(Opened.TeamChallenge);
+        Host.RunFor(1);
+
+        controller.Out(Transitions.Between(controller, new Assets.Scripts.View.PreMatch.PreMatchViewController(), TransitionType.TransitionOut));
+        Host.Step(5);
+        Assert.Equal((true, true), (window.Shown, windows.BackgroundVisible));
+
+        windows.ScreenCameIn();
+        Host.RunFor(1);
+        Assert.Equal((false, false), (window.Node.ActiveInTree, windows.BackgroundVisible));
+    }
+
     // A promotion that waited for the server hid the row's other actions, its wait taking the whole row: the challenge, which may still
     // be made meanwhile, was gone until the server answered. Every action allowed stays in its place, and the wait reads within its own.
     [Fact]
@@ -444,6 +464,7 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
             Opened.TeamsLeaderboard => new LeaderboardTeamGlobalSubtabViewController(),
             Opened.Achievements => new AchievementsViewController(),
             Opened.TeamProfile => new TeamProfileViewController(),
+            Opened.TeamChallenge => new TeamChallengeViewController(),
             Opened.PlayerProfile => new PlayerProfileTabViewController(),
             Opened.FriendChallenge => new FriendChallengeViewController(),
             _ => new OutOfCurrencyViewController(),
@@ -458,6 +479,7 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
             Opened.TeamsLeaderboard => leaderboard,
             Opened.Achievements => achievements,
             Opened.TeamProfile => new TeamProfileModel(),
+            Opened.TeamChallenge => new TeamChallengeModel(),
             Opened.PlayerProfile => teammate,
             Opened.FriendChallenge => challenge,
             _ => new OutOfCurrencyModel(),
@@ -471,17 +493,7 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         return (controller, windows.TopShown!);
     }
 
-    /// <summary>As in the game, the state machine's own thread works the view, and waits for the main thread at each step.</summary>
-    private void OnMachineThread(Action work)
-    {
-        var working = Task.Run(work);
-        Host.RunUntil(() =>
-        {
-            dispatcher.Dispatch();
-            return working.IsCompleted;
-        });
-        Assert.Null(working.Exception);
-    }
+    private void OnMachineThread(Action work) => OnMachineThread(dispatcher, work);
 
     private static FSMStateTransitionArgs Transition() => Transitions.Between(null, null, TransitionType.TransitionIn);
 

@@ -84,6 +84,12 @@ public class uSceneMain : uScene
     /// <summary>Whether its view has come in once and filled it: before that it has no texts and no content.</summary>
     public bool IsFilled { get; set; }
 
+    /// <summary>
+    /// Shows the page that the section opens on when the player asks for it, before the pager slides to it. A section of one page shows
+    /// it already.
+    /// </summary>
+    public virtual void ShowOpeningPage() { }
+
     // A section's list scrolls by the wheel over the section's margins and headings too.
     protected override void OnAttach()
     {

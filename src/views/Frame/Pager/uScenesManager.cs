@@ -80,6 +80,10 @@ public sealed partial class uScenesManager : uSingleton<uScenesManager>, IMetaSc
 
         var previous = current;
         current = target;
+
+        // The section that the player asks for goes to its first page, which the slide then shows, rather than the page it was left on.
+        if (dispatchFSMEvent)
+            target.ShowOpeningPage();
         (target.Visible, target.Interactible, VerticalScrollEnabled) = (true, true, true);
         float duration = instant ? 0 : SwipeDuration;
         awaitedFill = null;

@@ -666,4 +666,8 @@ public sealed class TeamChallengeViewController
         base.Update();
         ViewModel.Arenas = [.. StateModel.Arenas];
     }
+
+    // Taken by a teammate, the challenge leads on to its battle: the chat beneath, which has not shown the challenge made over it, stays
+    // covered until the battle's lobby is in.
+    protected override bool StaysUntilNextScreen => true;
 }

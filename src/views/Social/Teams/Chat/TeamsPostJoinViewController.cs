@@ -325,7 +325,10 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
             responsesWaiting.Add((messageID, response));
         else
             responsesWaiting.Remove((messageID, response));
-        if (Scene?.SectionChat?.Scroller is not { } list)
+
+        // A chat left for another screen, as for the battle of a challenge taken, keeps its rows as they stand while it goes, rather
+        // than change a row under the screen that comes: they are built again when the chat comes back.
+        if (leftForAnotherScreen || Scene?.SectionChat?.Scroller is not { } list)
             return;
         if (list.Node.AllInChildren<uSceneSocialChatMessageBase>().FirstOrDefault(row => row.MessageID == messageID && row.Node.ActiveInTree) is { } row)
             ShowResponsesWaiting(row, messageID);
@@ -381,11 +384,16 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         uInput.AddGesture(ViewModel.DetectActionGesture);
 
         // A chat left for another screen opens on the messages as they are now, aged from now and placed, rather than on the rows that it
-        // was left with until the team has been read again. Back from a popup, it stays where the player left it.
-        if (leftForAnotherScreen && StateModel.Profile is not null)
+        // was left with until the team has been read again. Back from a popup, it stays as the player left it, unless messages came
+        // meanwhile, as the promotions given from a member's profile: it shows them at once, followed from the newest.
+        if (StateModel.Profile is not null && (leftForAnotherScreen || MessagesCameMeanwhile()))
             Update();
         leftForAnotherScreen = false;
     }
+
+    /// <summary>Whether the model holds messages that came after the list was filled, which it does not show.</summary>
+    private bool MessagesCameMeanwhile() =>
+        messages is not null && StateModel.Messages is { } now && now.Any(message => IndexOf(message.ID) < 0);
 
     protected override void Update()
     {

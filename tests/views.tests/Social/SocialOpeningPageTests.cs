@@ -1,0 +1,66 @@
+using Tavesh.Playground.Rookfield.Impl;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+
+namespace Rookfield.Views.Tests;
+
+/// <summary>The page that the social section shows as the pager slides to it.</summary>
+public sealed class SocialOpeningPageTests : KitTest
+{
+    private readonly uScenesManager pager;
+    private readonly uSceneSocial social;
+
+    public SocialOpeningPageTests()
+    {
+        WithUiAndPools();
+        ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
+        InstallArenaStorage();
+        pager = uScenesManager.Build([.. Enumerable.Range(0, 5).Select(section => (MainSection)section == MainSection.Social
+            ? uSceneSocial.Template : new Template(() => Ui.Make(new uSceneMain { Type = (MainSection)section })))]);
+        pager.SwitchScene(MainSection.Home, fireEvent: false, dispatchFSMEvent: false, instant: true);
+        social = pager.GetScene<uSceneSocial>();
+        social.IsFilled = true;
+
+        // Left on the friends list, as after a visit to it.
+        social.TabGroup.SelectedTab = social.TabFriends;
+        social.ShowTeamPanel(social.SectionFriends);
+        Host.Step(2);
+    }
+
+    /// <summary>
+    /// Left on the friends list, the section slid in showing it, and at the slide's end snapped to the team's chat that the Team tab
+    /// opens on. The section that the player asks for slides in on that page, under the Team tab: the chat for one in a team, the notice
+    /// of the arena that opens teams for one who has not reached it.
+    /// </summary>
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(0, false)]
+    public void The_section_asked_for_slides_in_on_the_page_that_the_team_tab_opens_on(long teamID, bool inTeam)
+    {
+        InstallUserAccess().User!.TeamID = teamID;
+        ((RKFPlatformAccessFacade)RKFGround.PlatformAccess).Services = new RKFServicesFacade();
+
+        pager.SwitchScene(MainSection.Social, fireEvent: false, dispatchFSMEvent: true, instant: false);
+        Host.Step(2);
+
+        Assert.Same(social.TabChat, social.TabGroup.SelectedTab);
+        Node page = inTeam ? social.SectionChat.Node : social.SectionTeamsNotAllowed.Node;
+        Assert.Same(page, ((Behavior)uSceneSocial.PanelShown!).Node);
+        Assert.True(page.ActiveInTree);
+        Assert.False(social.SectionFriends.Node.ActiveInTree);
+        Assert.True(social.TabSearch.Node.Active);
+    }
+
+    /// <summary>A section that a state brings in shows the page that its screen has set up, as the friends list that a state opens.</summary>
+    [Fact]
+    public void A_section_that_a_state_brings_in_keeps_the_page_its_screen_set_up()
+    {
+        InstallUserAccess().User!.TeamID = 5;
+
+        pager.FollowState(MainSection.Social, instant: false);
+        Host.Step(2);
+
+        Assert.Same(social.TabFriends, social.TabGroup.SelectedTab);
+        Assert.Same(social.SectionFriends, uSceneSocial.PanelShown);
+    }
+}

@@ -1,0 +1,126 @@
+using Assets.Scripts.View.Match;
+using Tavesh;
+using Tavesh.Runtime;
+using Tavesh.SDK;
+using Tavesh.SDK.Threading;
+using Tavesh.Threading;
+using Tavesh.Playground.Rookfield.Impl;
+using Tavesh.Playground.Rookfield.Impl.sdk.Storages;
+using Tavesh.SDK.Providers;
+using Tavesh.Multiplayer;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
+using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Multiplayer.Teams;
+using Tavesh.Collections;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
+using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
+using Tavesh.SDK.Plinth.Playground.View.Controller;
+
+namespace Rookfield.Views.Tests;
+
+/// <summary>The team chat screen as it leaves for another screen and comes back.</summary>
+public sealed class TeamChatScreenTests : KitTest, IDisposable
+{
+    private readonly Dispatcher dispatcher = new();
+
+    public TeamChatScreenTests()
+    {
+        WithUiAndPools();
+        ContainerProvider.Instance.Register<IDispatcher>(LocatorMode.Singleton, () => dispatcher);
+        ApplicationManager.Register(new ApplicationSdkDummy());
+        ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
+        var pager = uScenesManager.Build([.. Enumerable.Range(0, 5).Select(section => (MainSection)section == MainSection.Social
+            ? uSceneSocial.Template : new Template(() => Ui.Make(new uSceneMain { Type = (MainSection)section })))]);
+        pager.SwitchScene(MainSection.Social, fireEvent: false, dispatchFSMEvent: false, instant: true);
+        uToastManager.Build();
+        uTopBar.Build();
+        uScenesNavigation.Build(pager);
+        uScenesMatchManager.Build().DeactivateView();
+        uWindowsManager.Build(WindowTable.All());
+        uDynamicFramerate.Instance.Rates = () => (30, 60, 50);
+    }
+
+    /// <summary>
+    /// A challenge taken up leads to its battle, and the chat's state, as it goes, lets go of the wait it showed: the challenge's row
+    /// changed under the screen that came, its wait gone. Left for another screen, the chat keeps its rows as they stand; while it
+    /// shows, the row follows the wait.
+    /// </summary>
+    [Fact]
+    public void A_chat_left_for_a_battle_keeps_its_rows_as_they_stand()
+    {
+        var controller = new TeamsPostJoinViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
+        var model = new TeamsPostJoinModel();
+        OnMachineThread(() => ((IViewController)controller).Setup(() => model, () => null, new FSMStateControllerEventsBuilder()));
+        var chat = Stage.Find<uSceneSocial>()!.SectionChat;
+        var row = uSceneSocialChatMessageBattle.Template.Create(chat.Scroller.Node);
+        (row.MessageID, row.ButtonAcceptVisible) = (7, true);
+        row.AcceptTaken();
+        const TeamPostJoinMessageResponse Accept = TeamPostJoinMessageResponse.AcceptChallenge;
+
+        var waits = row.Node.AllInChildren<uTextExtended>().Single(label => label.Node.Name == "AcceptWaiting").Node;
+        controller.ShowResponseWaiting(7, Accept, waiting: true);
+        Assert.True(waits.Active, "The row does not say that it waits.");
+
+        var battle = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
+        OnMachineThread(() => ((IViewController)controller).Out(Transitions.Between(controller, battle, TransitionType.TransitionOut)));
+        controller.ShowResponseWaiting(7, Accept, waiting: false);
+
+        Assert.True(waits.Active, "The row changed as the chat left.");
+    }
+
+    /// <summary>
+    /// Back from a member's profile, where the leader promoted and demoted while the server stood still, the chat showed the messages of
+    /// before until the team had been read again: it shows at once those that came while the profile lay over it.
+    /// </summary>
+    [Fact]
+    public void A_chat_back_from_a_popup_shows_the_messages_that_came_meanwhile()
+    {
+        ShowTextsAsKeys<RKFTeamsLocalizationBuilder>();
+        ShowTextsAsKeys<RKFDialogsLocalizationBuilder>();
+        InstallUserAccess();
+        InstallArenaStorage();
+        ProviderContainer.GetPersistedStorageAccess()!.AddStorage(new RKFPersistedStorage(GameServerType.Dev), replaceIfExists: true);
+        ((RKFPlatformAccessFacade)RKFGround.PlatformAccess).Services = new RKFServicesFacade();
+        var controller = new TeamsPostJoinViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
+        var model = new TeamsPostJoinModel { Profile = new TeamDetail { TeamID = 7, Name = "Rooks", MemberDetails = [] }, Messages = Lines(4) };
+        IViewController view = controller;
+        OnMachineThread(() =>
+        {
+            view.Setup(() => model, () => null, new FSMStateControllerEventsBuilder());
+            view.Init();
+            view.In(Transitions.Between(null, controller, TransitionType.TransitionIn));
+
+            // As the state does once the team is read.
+            view.Update();
+        });
+        Assert.Equal(4, ((IScrollViewDataProvider)controller).GetRowsCount());
+        Host.Step(3);
+        var popup = new Assets.Scripts.View.Popups.PlayerProfile.PlayerProfileTabViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
+        OnMachineThread(() => view.Out(Transitions.Between(controller, popup, TransitionType.TransitionOut)));
+
+        // As the state opens again on the messages that the inbox holds.
+        model.Messages = Lines(7);
+        OnMachineThread(() =>
+        {
+            view.Init();
+            view.In(Transitions.Between(popup, controller, TransitionType.TransitionIn));
+        });
+        Host.Step(3);
+
+        Assert.Equal(7, ((IScrollViewDataProvider)controller).GetRowsCount());
+    }
+
+    private static Collection<RKFInboxMessage> Lines(int count) => [.. Enumerable.Range(1, count).Select(id =>
+        new RKFInboxMessage(id, RKFInboxEventType.TEAM_CHAT, DateTime.UnixEpoch.AddMinutes(id), new TeamChatMessageData(2, 7, "Rook", $"line {id}")))];
+
+    private void OnMachineThread(Action work) => OnMachineThread(dispatcher, work);
+
+    void IDisposable.Dispose()
+    {
+        ApplicationManager.Register(null);
+        Dispose();
+    }
+}
