@@ -13,7 +13,7 @@ internal sealed class ChildProgram : IDisposable
 
     private readonly Process process;
     private readonly Task<string> errors;
-    private bool hasEnded;
+    private bool hasEnded, disposed;
 
     /// <param name="screen">The options of a virtual screen to run it on; without them it has no display.</param>
     public ChildProgram(string name, string[] arguments, string? screen = null)
@@ -82,9 +82,15 @@ internal sealed class ChildProgram : IDisposable
         hasEnded = true;
     }
 
-    /// <summary>Kills it, and waits until it has gone, so that its data folder, lock and port are free for whatever starts next.</summary>
+    /// <summary>
+    /// Kills it, and waits until it has gone, so that its data folder, lock and port are free for whatever starts next. Once is enough: a
+    /// test that killed it as one of its steps may dispose it again as it ends.
+    /// </summary>
     public void Dispose()
     {
+        if (disposed)
+            return;
+        disposed = true;
         // What a program that was killed alone has started has been handed to the system, and no longer counts as its own.
         if (!hasEnded)
             process.Kill(entireProcessTree: true);

@@ -190,6 +190,15 @@ public sealed class KilledProcessTests : IDisposable
         Assert.Empty(Directory.GetFiles(saved.Path, "*.tmp", SearchOption.AllDirectories));
     }
 
+    /// <summary>A test kills a program as one of its steps and disposes it again as it ends: that second time hides no failure.</summary>
+    [Fact]
+    public void A_program_disposed_twice_is_killed_once_and_no_error()
+    {
+        var backend = StartBackend();
+        backend.Dispose();
+        Assert.Null(Record.Exception(backend.Dispose));
+    }
+
     /// <summary>The backend in a process of its own, which the test can kill.</summary>
     private ChildProgram StartBackend()
     {

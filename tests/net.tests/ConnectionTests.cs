@@ -130,6 +130,31 @@ public sealed class ConnectionTests : ClientTest
         Assert.Equal(before + (manager.LastHeard!.Value - lastWord), manager.SilentTime(DateTime.UtcNow));
     }
 
+    /// <summary>
+    /// A server whose port refuses connections is gone, not standing still: its next life gives no time back, so from the refusal on
+    /// its silence grows no further, and what is counted on its clock runs on.
+    /// </summary>
+    [Fact]
+    public void A_silence_of_a_server_that_has_gone_away_grows_no_further_once_its_port_refuses()
+    {
+        using var port = new PortClaim();
+        var server = new LoopbackServer(port.Port);
+        App.Use(server.Url, ping: TimeSpan.FromSeconds(2));
+        Call();
+        var manager = App.Settings.Manager;
+        server.OnCheck = _ => { };
+        server.Peers.Single().Ping();
+        Eventually.True(() => server.Frames.Last().Opcode == LoopbackFrame.Ping);
+        var before = manager.SilentTime(DateTime.UtcNow);
+        Eventually.True(() => manager.SilentTime(DateTime.UtcNow) > before);
+        var silentWhileThere = manager.SilentTime(DateTime.UtcNow);
+
+        server.Dispose();
+
+        Eventually.True(() => manager.SilentTime(DateTime.UtcNow) == manager.SilentTime(DateTime.UtcNow.AddHours(1)));
+        Assert.True(manager.SilentTime(DateTime.UtcNow) >= silentWhileThere);
+    }
+
     [Fact]
     public void A_check_without_a_connection_fails_without_waiting()
     {

@@ -23,6 +23,7 @@ public class Server(byte serverType) : IServer
     private readonly Lock syncRoot = new();
     private volatile TvxServiceEndpoint? tcpEndpoint;
     private ConnectionStatus connectionStatus;
+    private long brokenSinceTicks;
 
     public int ID { get; } = Interlocked.Increment(ref sCtr);
     public byte TypeID => serverType;
@@ -33,6 +34,12 @@ public class Server(byte serverType) : IServer
     public ConnectionStatus ConnectionStatus => connectionStatus;
     public long CommunicatorID => GetConnection(false)?.ID ?? -1;
     public bool IsConnected => GetConnection(false)?.Connected == true;
+
+    /// <summary>
+    /// Since when the link is known broken: a connect was refused or the connection reset, as when the server's process is gone. A
+    /// server that stands still is not: its port still takes connections. Null again once a connection is made.
+    /// </summary>
+    public DateTime? BrokenSince => Interlocked.Read(ref brokenSinceTicks) is var ticks and not 0 ? new DateTime(ticks, DateTimeKind.Utc) : null;
 
     /// <summary>Whether a new connection is trusted without the server check.</summary>
     public bool CheckServerOKIgnored => serverType == TraceType;
@@ -101,6 +108,7 @@ public class Server(byte serverType) : IServer
             return false;
 
         TcpManager.LogFailure(communicator, operation, ex);
+        NoteBreak(communicator);
         endpoint.Release(communicator);
         TellLinkLost();
         return true;
@@ -129,12 +137,26 @@ public class Server(byte serverType) : IServer
                 endpoint.Release(failed);
             if (endpoint.GetConnection(this, create: true) is not { } client)
                 return false;
-            if (client.ConnectionState == ConnectionState.Connected || (TryEstablishConnection(client) && PassesServerCheck()))
+            if (client.ConnectionState == ConnectionState.Connected)
+                return true;
+
+            bool connected = TryEstablishConnection(client);
+            if (connected)
+                Interlocked.Exchange(ref brokenSinceTicks, 0);
+            else
+                NoteBreak(client);
+            if (connected && PassesServerCheck())
                 return true;
 
             endpoint.Release(client);
             return false;
         }
+    }
+
+    private void NoteBreak(ICommunicator communicator)
+    {
+        if (communicator.Error is SocketError.ConnectionRefused or SocketError.ConnectionReset)
+            Interlocked.CompareExchange(ref brokenSinceTicks, DateTime.UtcNow.Ticks, 0);
     }
 
     private bool PassesServerCheck() =>

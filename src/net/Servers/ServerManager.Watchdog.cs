@@ -34,6 +34,9 @@ public sealed partial class ServerManager
     private TimeSpan endedSilences;
     private DateTime? silentSince;
 
+    // A silence counts from no earlier than this: till then the link was known broken, and that time is not given back.
+    private DateTime silenceCountsFrom;
+
     // The last ping seen, and how far apart the last two came: the server's pings come more often than they are said to be overdue.
     private DateTime lastPingSeen;
     private TimeSpan pingsApart = TimeSpan.MaxValue;
@@ -94,7 +97,9 @@ public sealed partial class ServerManager
 
     /// <summary>
     /// A silence is known only once it has lasted longer than the server's pings come apart, and is counted from the last word heard
-    /// before it; it ends at the first word after it. Followed on the watchdog's thread.
+    /// before it; it ends at the first word after it. A server that stood still gives the time back, but one that is gone does not: its
+    /// next life forgets what it was doing. So a silence ends, too, where the link is known broken, and none counts while it stays so.
+    /// Followed on the watchdog's thread.
     /// </summary>
     private void FollowSilence(Server server, DateTime now)
     {
@@ -108,11 +113,22 @@ public sealed partial class ServerManager
 
         lock (silences)
         {
-            if (now - heard > silentAfter)
-                silentSince ??= heard;
-            else if (silentSince is { } since)
-                (endedSilences, silentSince) = (endedSilences + (heard > since ? heard - since : TimeSpan.Zero), null);
+            if (server.BrokenSince is { } broken)
+            {
+                EndSilence(broken);
+                silenceCountsFrom = now;
+            }
+            else if (now - heard > silentAfter)
+                silentSince ??= heard > silenceCountsFrom ? heard : silenceCountsFrom;
+            else
+                EndSilence(heard);
         }
+    }
+
+    private void EndSilence(DateTime end)
+    {
+        if (silentSince is { } since)
+            (endedSilences, silentSince) = (endedSilences + (end > since ? end - since : TimeSpan.Zero), null);
     }
 
     private void CheckPings(DateTime now)
