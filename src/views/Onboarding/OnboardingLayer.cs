@@ -426,7 +426,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         message.Letters = () => SeenOnScreen.Letters(Node);
         message.Frames = hint.ComponentKey switch
         {
-            ComponentsKeys.MatchGuideMessage => null,
+            ComponentsKeys.MatchGuideMessage => () => [.. WindowPlates().Select(plate => plate.Place)],
             ComponentsKeys.MatchEndGuide => RKF.Redesign.uSceneMatchEnd.PanelsOnScreen,
             _ => () => [.. WindowPlates().Select(plate => plate.Place), .. OnboardingKeepClear.FramesOnScreen()],
         };
@@ -636,10 +636,12 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// own board with the turn's clock and the opponent's board, whose name and cards the player reads to know whom they face, above
     /// all; then the table's four walls with the houses and trees beyond them, off the table; then the empty middle of the table, where
     /// the shots travel; then the rest of the floor, where the heroes move, the more the deeper it reaches in; then where the turn's
-    /// banner shows, which passes over the message; then every other word and control in sight.
+    /// banner shows, which passes over the message; then every other word and control in sight. A window open over the table, as a
+    /// hero's card opened from a board, weighs as a hero (<see cref="WindowOverTableWeight"/>).
     /// </summary>
     private IReadOnlyList<(Rect Place, int Weight)> KeptClearInMatch() =>
-        [.. Figures(), .. Forecasts(), .. ArrowOnTable(), .. OwnersBoard(), .. OpponentsBoard(), (HeroesOnTable.Middle(), MiddleWeight),
+        [.. Figures(), .. Forecasts(), .. ArrowOnTable(), .. OwnersBoard(), .. OpponentsBoard(),
+            .. WindowPlates().Select(plate => (plate.Place, WindowOverTableWeight)), (HeroesOnTable.Middle(), MiddleWeight),
             .. HeroesOnTable.FloorBands(OnboardingGuidedMessage.CompactHeight).Select(floor => (floor.Band, FloorBandWeight + floor.Depth * FloorDepthWeight)),
             .. Walls().Select(wall => (wall, WallWeight)),
             .. RKF.Redesign.uToastCoregameTurn.ScreenPlaces().Select(place => (place, MarkedWeight)), .. WordsInSight()];
@@ -787,6 +789,13 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     private const int WallWeight = HeroWeight / 2;
 
     /// <summary>
+    /// A window open over the table, as a hero's card opened from a board, outweighs a wall, as a hero does: the table lies dimmed under
+    /// its veil, so the words stand clear of the window's edge, over the wall and floor left beside it, rather than over the window's
+    /// frame with their shade darkening its edge.
+    /// </summary>
+    private const int WindowOverTableWeight = HeroWeight;
+
+    /// <summary>
     /// Either board, the player's own with the cards and the turn's clock and the opponent's with the name and cards that the player
     /// reads to know whom they face, outweighs any hero but the one on turn: where the table leaves no free stretch, the words stand on
     /// the table, over a hero if need be, whom they step aside from while the player aims, rather than over a board's plates and cards.
@@ -869,10 +878,11 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     /// <summary>
     /// What the shade keeps off: each hero with its bar and the head as it sways, whose crown or horns reach a little past where the head
-    /// stands at rest, and the tutorial's arrow, whose ring the player aims at.
+    /// stands at rest, the tutorial's arrow, whose ring the player aims at, and a window open over the table, whose edge it darkened.
     /// </summary>
     private IEnumerable<Rect> ShadeKeepsOff() =>
-        [.. HeroesOnTable.OnScreen().Select(hero => hero.Place), .. HeroesOnTable.HeadsOnScreen(), .. ArrowOnTable().Select(arrow => arrow.Place)];
+        [.. HeroesOnTable.OnScreen().Select(hero => hero.Place), .. HeroesOnTable.HeadsOnScreen(), .. ArrowOnTable().Select(arrow => arrow.Place),
+            .. WindowPlates().Select(plate => plate.Place)];
 
     /// <summary>
     /// Screen units of the table left bright between the shade and a hero beside the words: a shade that came down on the tip of a crown

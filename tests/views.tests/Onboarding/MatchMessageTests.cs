@@ -139,6 +139,7 @@ public sealed class MatchMessageTests : TableTest
     /// <summary>
     /// As a hero's card opened from the board while the words are up: the words move clear of the card's title and rows while it is open,
     /// and go back to where they stood once it has closed; the pulling hand, which would lie over the card's rows, is hidden until then.
+    /// Neither the words nor their shade lie over the card's frame: over its top edge they read as laid across the card.
     /// </summary>
     [Fact]
     public void A_window_over_the_table_moves_the_words_off_its_title_and_back_after_and_hides_the_hand_until_it_closes()
@@ -153,14 +154,21 @@ public sealed class MatchMessageTests : TableTest
         Assert.True(hand.Enabled);
 
         var window = uWindowHeroProfileIngame.Template.Create(Ui.FullScreen());
-        window.Describe(NewHero("Orc", 1, 6, 0, 0, new() { Name = "Orc" }));
+        window.Describe(NewHero("Banshee", 1, 7, 0, 0, new()
+        {
+            Name = "Banshee", AbilityName = "Wail", AbilityDescription = "When her turn ends, her scream deals 3 damage to every enemy nearby.",
+        }), side: ("Rook1000", true));
         window.Show(useAnimator: false);
         Host.RunFor(1);
-        var title = SeenOnScreen.LettersOf(window.Node.AllInChildren<Label>().First(label => label.ShownText == "Orc"));
+        var title = SeenOnScreen.LettersOf(window.Node.AllInChildren<Label>().First(label => label.ShownText == "Banshee"));
         Assert.False(layer.Message.Shown.Overlaps(title), $"The words at {layer.Message.Shown} cover the card's title at {title}.");
         Assert.DoesNotContain(window.Node.AllInChildren<Label>().Where(label => label.ShownText.Length > 0).Select(SeenOnScreen.LettersOf),
             letters => letters.Overlaps(layer.Message.Shown));
         Assert.False(hand.Enabled, "The hand shows over the open window.");
+        var plate = window.Panel!.ScreenRect;
+        Assert.False(layer.Message.Shown.Overlaps(plate), $"The words at {layer.Message.Shown} lie over the card's frame at {plate}.");
+        var shade = layer.Node.Find("HintBackground")!.Get<Box>()!.ScreenRect;
+        Assert.False(shade.Overlaps(plate), $"The shade at {shade} darkens the card's frame at {plate}.");
 
         window.Hide(useAnimator: false);
         Host.RunFor(1);
