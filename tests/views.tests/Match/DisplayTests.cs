@@ -3591,16 +3591,19 @@ public sealed class DisplayTests : TableTest
     }
 
     /// <summary>
-    /// The tutorial's words may stand on the rewards of a loss that brought nothing, rather than on the heroes. Rewards that were won
-    /// they keep off.
+    /// Why a match was forfeited is what the loser reads first: the tutorial's words keep off it, as they do the heroes, and may stand on
+    /// the rewards of a loss that brought nothing rather than on either. Rewards that were won they keep off.
     /// </summary>
     [Fact]
-    public void The_rewards_of_a_loss_are_not_kept_clear_of_the_tutorials_words_and_rewards_won_are()
+    public void The_reason_for_a_forfeit_is_kept_clear_of_the_tutorials_words_and_the_rewards_of_a_loss_are_not()
     {
         var scene = ResultUnderItsCamera();
+        var reason = scene.Node.Find("Forfeit")!;
         var rewards = scene.Gold.Node.Parent!;
 
         Present(scene, winner: 1, coins: null, RKFMatchType.Onboarding, forfeit: MatchEndReason.GaveUp);
+        Assert.True(reason.ActiveInTree);
+        Assert.True(IsKeptClear(reason), "The reason is not kept clear.");
         Assert.False(IsKeptClear(rewards), "Rewards of a loss are kept clear.");
 
         Present(scene, winner: 0, coins: 25, RKFMatchType.Onboarding, forfeit: MatchEndReason.GaveUp);
@@ -3933,24 +3936,18 @@ public sealed class DisplayTests : TableTest
 
     /// <summary>
     /// Both players' results show the crossed swords between the two sides: the winner's went without them, where the winner's own banner
-    /// rises into the room between the panels. They stand clear of that banner and of both panels' heroes. A forfeit's result shows them
-    /// as every other does, whatever brought it about: it wore the flag of a give-up in their place, also where the loser had missed
-    /// three turns or left.
+    /// rises into the room between the panels. They stand clear of that banner and of both panels' heroes.
     /// </summary>
     [Theory]
-    [InlineData(0, null)]
-    [InlineData(1, null)]
-    [InlineData(0, MatchEndReason.GaveUp)]
-    [InlineData(1, MatchEndReason.MissedTurns)]
-    [InlineData(0, MatchEndReason.Left)]
-    public void The_crossed_swords_stand_between_the_sides_whether_won_or_lost(short winner, MatchEndReason? forfeit)
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_crossed_swords_stand_between_the_sides_whether_won_or_lost(short winner)
     {
         var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
-        Present(scene, winner, coins: winner == 0 ? 3 : null, forfeit: forfeit);
+        Present(scene, winner, coins: winner == 0 ? 3 : null);
 
         var swords = scene.Node.Find("Battle")!;
         Assert.True(swords.ActiveInTree);
-        Assert.False(scene.Node.Find("Flag") is { ActiveInTree: true }, "A flag stands between the sides.");
         Rect Place(Node node) => node.Get<Box>()!.RectIn(scene.Node);
         var (place, banner) = (Place(swords), Place((winner == 0 ? scene.Owner : scene.Opponent).GoWinner));
         Assert.False(place.Overlaps(banner), $"The swords at {place} overlap the winner's banner at {banner}.");
@@ -3962,7 +3959,8 @@ public sealed class DisplayTests : TableTest
     }
 
     /// <summary>
-    /// The sign that the backend does not answer stood in the middle of the screen, across the player's heroes, and then on the top of the player's panel, against the stars over their heroes' heads: it stands whole on the
+    /// The sign that the backend does not answer stood in the middle of the screen, across the player's heroes under the tag that says
+    /// that they gave up, and then on the top of the player's panel, against the stars over their heroes' heads: it stands whole on the
     /// screen, clear of both panels, of the winner's banner and of every hero, word and button, whichever side won.
     /// </summary>
     [Theory]
@@ -3987,6 +3985,51 @@ public sealed class DisplayTests : TableTest
         Assert.True(covered.Count == 0, $"The sign at {sign.OnScreen} lies over {string.Join(", ", covered)}.");
         var shown = sign.OnScreen;
         Assert.True(shown is { X: >= 0, Y: >= 0 } && shown.Right <= Display.Width && shown.Top <= Display.Height, $"The sign at {shown} is cut by the screen's edge.");
+    }
+
+    /// <summary>Every reason speaks of the loser, the side that gave up, whether that is the owner or the opponent.</summary>
+    [Theory]
+    [InlineData(0, MatchEndReason.GaveUp, "Match/Opponent/Surrender")]
+    [InlineData(0, MatchEndReason.MissedTurns, "Match/End/OpponentMissedTurns")]
+    [InlineData(1, MatchEndReason.GaveUp, "Match/End/GaveUp")]
+    [InlineData(1, MatchEndReason.Left, "Match/End/Left")]
+    [InlineData(1, MatchEndReason.MissedTurns, "Match/End/MissedTurns")]
+    public void A_forfeits_tag_stands_by_the_panel_of_the_side_that_gave_up(short winner, MatchEndReason reason, string said)
+    {
+        var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
+        Present(scene, winner, coins: null, RKFMatchType.Challenge, forfeit: reason);
+
+        var tag = scene.Node.Find("Forfeit")!;
+        Assert.Equal((true, said), (tag.ActiveInTree, tag.InChildren<Label>()!.Text));
+        var (loser, winnerSide) = winner == 0 ? (scene.Opponent, scene.Owner) : (scene.Owner, scene.Opponent);
+        float middle = Middle(tag);
+        Assert.True(Math.Abs(middle - Middle(loser.Node)) < Math.Abs(middle - Middle(winnerSide.Node)), "The tag is nearer the winner's panel");
+
+        float Middle(Node node) => node.Get<Box>()!.RectIn(scene.Node) is var rect ? (rect.Y + rect.Top) / 2 : 0;
+    }
+
+    /// <summary>
+    /// A forfeit's tag stands in the room between the sides and touches neither panel, nor the winner's banner that rises from the lower
+    /// one when the player won, whichever side gave up.
+    /// </summary>
+    [Theory]
+    [InlineData(0, MatchEndReason.GaveUp)]
+    [InlineData(0, MatchEndReason.MissedTurns)]
+    [InlineData(1, MatchEndReason.GaveUp)]
+    [InlineData(1, MatchEndReason.MissedTurns)]
+    public void A_forfeits_tag_touches_neither_panel_nor_the_winners_banner(short winner, MatchEndReason reason)
+    {
+        var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
+        Present(scene, winner, coins: winner == 0 ? 3 : null, forfeit: reason);
+
+        var tag = scene.Node.Find("Forfeit")!;
+        Assert.True(tag.ActiveInTree);
+        Rect Place(Node node) => node.Get<Box>()!.RectIn(scene.Node);
+        var place = Place(tag);
+        var banner = Place((winner == 0 ? scene.Owner : scene.Opponent).GoWinner);
+        Assert.False(place.Overlaps(banner), $"The tag at {place} overlaps the winner's banner at {banner}.");
+        var (upper, lower) = (Place(scene.Opponent.Node), Place(scene.Owner.Node));
+        Assert.True(place.Top < upper.Y && place.Y > lower.Top, $"The tag at {place} is not between the panels at {upper} and {lower}.");
     }
 
     /// <summary>

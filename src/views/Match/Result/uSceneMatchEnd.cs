@@ -18,7 +18,11 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
         v.confetti = Frame([.. new[] { Tone.Main, Tone.Go, Tone.Danger, Tone.Gem }.Select(Confetti)]).Named("Confetti").Pin(Plinth.Align.Top, 0, 30),
         Column(Skin.Gap,
             Slot(490, v.Opponent = MatchendPlayer.Build(owner: false).Animated(SlideIn(from: Display.Width))),
-            Slot(Between, Frame(v.versus = Skin.Icon("Battle", SwordsSize).Animated(ShowAndHide.Pop)).Fill()),
+            Slot(Between, Frame(
+                v.versus = Skin.Icon("Battle", SwordsSize).Animated(ShowAndHide.Pop),
+                v.forfeit = Row(14, Skin.Icon("Flag", 64), v.forfeitReason = Skin.Heading(size: 42)).Named("Forfeit")
+                    .Padded(36, 8).OnPlate(Tone.Panel).Pin(Plinth.Align.Center).Fit().Pivoted(Plinth.Align.Center).Animated(ShowAndHide.Pop)
+                    .Also(plate => plate.Node.KeptClear())).Fill()),
             // The player's side is lit with the button to go on, beside the rewards, so that the result reads bright.
             Slot(490, v.Owner = MatchendPlayer.Build(owner: true).Animated(SlideIn(from: -Display.Width))
                 .Also(panel => panel.Node.LitWith(ComponentsKeys.MatchEndCancelSpotlight))),
@@ -34,8 +38,8 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
 
     /// <summary>
     /// The sign that the backend does not answer stands in its slim form across the top of the screen, above the opponent's panel and a
-    /// banner rising from it, where nothing else is drawn: the panels, the swords between them and the rewards leave no room free of them,
-    /// and between the swords and the player's heroes it lay over the top of the player's panel, against the stars over their heads.
+    /// banner rising from it, where nothing else is drawn: the panels, the tag between them and the rewards leave no room free of them,
+    /// and between the tag and the player's heroes it lay over the top of the player's panel, against the stars over their heads.
     /// </summary>
     private static readonly SignSpot SignSpot = new(new(0, -ConnectionSignPlace.BandMargin), Slim: true);
 
@@ -44,7 +48,9 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
 
     private Image imageBackground = null!;
     private Box backdrop = null!;
-    private Node versus = null!, rewards = null!, confetti = null!;
+    private Node versus = null!, forfeit = null!, rewards = null!, confetti = null!;
+    private uTextExtended forfeitReason = null!;
+    private bool isForfeit;
     private Box continueHolder = null!;
     private Box column = null!;
 
@@ -68,11 +74,11 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
 
     private const float ScaleClearOfTheWordsAboveTheirBanner = 0.9f;
 
-    /// <summary>
-    /// The height of the room between the two sides, where the crossed swords stand, whatever ended the match: why a forfeit came about
-    /// the table's band has told already, as the side that left fell.
-    /// </summary>
+    /// <summary>The height of the room between the two sides, where the crossed swords or a forfeit's tag stand.</summary>
     private const float Between = 150;
+
+    /// <summary>Screen units between the owner's panel and a forfeit's tag over it.</summary>
+    private const float TagOverOwnPanel = 20;
 
     private const float SwordsSize = 130;
 
@@ -102,14 +108,14 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
         : [];
     /// <summary>
     /// What words said over the result keep off while it is up, in screen units, weighted: above all what the player reads or presses
-    /// there, the heroes, the names and trophies, the winner's banner, the swords between the sides, the rewards and the button to go on;
+    /// there, the heroes, the names and trophies, the winner's banner, the tag between the sides, the rewards and the button to go on;
     /// less the rest of the two panels, which words over their edge hide nothing of. None while no result is up.
     /// </summary>
     public static IReadOnlyList<(Rect Place, int Weight)> KeptClearOnScreen()
     {
         if (Stage.Find<uSceneMatchEnd>() is not { Node.ActiveInTree: true } scene)
             return [];
-        Node[] read = [.. scene.Opponent.ReadParts, .. scene.Owner.ReadParts, scene.versus, scene.rewards, scene.continueHolder.Node];
+        Node[] read = [.. scene.Opponent.ReadParts, .. scene.Owner.ReadParts, scene.versus, scene.forfeit, scene.rewards, scene.continueHolder.Node];
         return [.. Places(read, ReadWeight), .. Places([scene.Opponent.Node, scene.Owner.Node], 1)];
 
         static IEnumerable<(Rect, int)> Places(IEnumerable<Node> parts, int weight) =>
@@ -144,9 +150,13 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
             : (ClearOfTheWordsAboveTheirBanner, ScaleClearOfTheWordsAboveTheirBanner);
         column.SetOffsets(new(edges.Left, edges.Bottom), new(-edges.Right, -edges.Top));
         column.Node.LocalScale = new(scale, scale, 1);
+        isForfeit = result.EndByForfeit;
         var swords = versus.Get<Box>()!;
         swords.Size = new(IsOwnerWinner ? SwordsOverBannerSize : SwordsSize);
         swords.Position = new(0, IsOwnerWinner ? SwordsOverBannerRise : 0);
+        forfeitReason.Text = isForfeit ? Texts.GetEndReason(record.EndReason, IsOwnerWinner) : "";
+
+        PlaceForfeitTag();
         var colors = uSettings.Instance.Colors.Match;
         imageBackground.Color = IsOwnerWinner ? colors.BackgroundWinnerOwner : colors.BackgroundWinnerOpponent;
         rewards.Active = data.MatchType is not (RKFMatchType.Challenge or RKFMatchType.Practice or RKFMatchType.CompetitiveModeGeneral);
@@ -167,15 +177,35 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
         ShowCoins(record.Reward?.GetMoneyAmount(CurrencyType.Coins) ?? 0);
         ShowOrb(record.Reward?.NewOrbUserProducts?.Select(product => RKFGround.StorageAccess.GameProducts.Find(product.ProductID))
             .LastOrDefault(product => product is { IsBountyOrbProduct: false }));
-        // The rewards of a loss that brought nothing, as a tutorial match that was lost, matter less than the heroes, so the tutorial's
-        // words may stand on them.
+        // The rewards of a loss that brought nothing, as a tutorial match that was lost, matter less than the heroes and the reason for the
+        // end, so the tutorial's words may stand on them.
         rewards.Get<OnboardingKeepClear>()!.Keeps = IsOwnerWinner || Gold.IsWon || Orb.IsWon;
+    }
+
+    /// <summary>
+    /// Every reason speaks of the side that gave up, so the tag stands by the loser's panel, touching nothing: under the opponent's, in
+    /// the middle of the room that the owner's banner leaves below it, or just over the owner's.
+    /// </summary>
+    private void PlaceForfeitTag()
+    {
+        var tag = forfeit.Get<Box>()!;
+        tag.LayOutNow();
+        float edge = Between / 2 + Skin.Gap;
+        if (IsOwnerWinner)
+        {
+            var banner = Owner.GoWinner.Get<Box>()!;
+            banner.LayOutNow();
+            // Halfway between the opponent's panel, the room's edge above its middle, and the banner's top, as far below it.
+            tag.Position = new(0, (MatchendPlayer.WinnerRise + banner.Height / 2) / 2);
+        }
+        else
+            tag.Position = new(0, -edge + TagOverOwnPanel + tag.Height / 2);
     }
 
     public void ShowMatchEnd()
     {
         sequence?.Stop();
-        foreach (var part in (Node[])[Owner, Opponent, Owner.GoWinner, Opponent.GoWinner, versus, confetti, Gold.Body, Orb.Body, Gold.Prize,
+        foreach (var part in (Node[])[Owner, Opponent, Owner.GoWinner, Opponent.GoWinner, versus, forfeit, confetti, Gold.Body, Orb.Body, Gold.Prize,
                      Orb.Prize, continueHolder])
             part.Active = false;
         Node.Active = true;
@@ -207,7 +237,7 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
         Owner.Clear();
         Opponent.Clear();
         orb.OrNull()?.ReturnToPool();
-        (IsOwnerWinner, orb, orbSound) = (false, null, null);
+        (IsOwnerWinner, isForfeit, orb, orbSound) = (false, false, null, null);
     }
 
     protected override void OnDestroy() => sequence?.Stop();
@@ -276,7 +306,8 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
 
         yield return Pause(0.2f);
         (IsOwnerWinner ? Owner : Opponent).GoWinner.Active = true;
-        confetti.Active = IsOwnerWinner;
+        // A forfeit's tag, which says who gave up, takes the room between the sides, in both players' results.
+        (confetti.Active, versus.Active, forfeit.Active) = (IsOwnerWinner, !isForfeit, isForfeit);
         Skin.Play(IsOwnerWinner ? "sfx_match_win" : "sfx_match_lose");
         if (IsOwnerWinner)
             Gold.Body.Active = Orb.Body.Active = true;
