@@ -53,6 +53,7 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         banner.TextArenaName.Text = Localization.Arenas.GetName(Storage.Arenas.FindByID(notification.StageID));
         banner.ButtonAccept.Label = Localization.Generic.ButtonAccept;
         banner.ButtonReject.Label = Localization.Generic.ButtonDecline;
+        HoldAnswers(banner);
         banner.Run(CountDown(banner, notification));
         return UI.TopBar.Node.ActiveInTree;
     }
@@ -82,11 +83,21 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
             banner.ButtonReject.ShowWaitingForServer(waiting, Localization.Generic.ButtonDecline);
     }
 
+    /// <summary>
+    /// Whether an answer to a challenge is out. A challenge put up meanwhile takes it on, and one that leaves the screen, as one that
+    /// runs out while its decline waits, leaves it behind: the banners are pooled, and the next challenge on the same one takes presses.
+    /// </summary>
+    private bool challengeAnswersHeld;
+
     public virtual void ShowChallengeAnswersHeld(bool held)
     {
+        challengeAnswersHeld = held;
         if (uNotificationView.CurrentlyShown is { NotificationEvent: MatchInvitationInboxData } banner)
-            (banner.ButtonAccept.IsDisabled, banner.ButtonReject.IsDisabled) = (held, held);
+            HoldAnswers(banner);
     }
+
+    private void HoldAnswers(uNotificationView banner) =>
+        (banner.ButtonAccept.IsDisabled, banner.ButtonReject.IsDisabled) = (challengeAnswersHeld, challengeAnswersHeld);
 
     public virtual void HideNotice()
     {

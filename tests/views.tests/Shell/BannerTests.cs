@@ -827,6 +827,34 @@ public sealed class BannerTests : KitTest, IDisposable
         Assert.False(banner.Node.Active);
     }
 
+    /// <summary>
+    /// A challenge that leaves the screen while its decline waits, as one that runs out meanwhile, takes the hold of its answers with it:
+    /// the next challenge, on the same pooled banner, takes presses once the decline has been answered, and is held while it is not.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_challenge_that_goes_while_its_decline_waits_leaves_the_next_one_its_answers(bool answeredBeforeTheNext)
+    {
+        OfferChallengesAsTheGameDoes();
+        var first = new MatchInvitationInboxData(7, 1, "first", MatchInvitationInboxData.InviteMessageType.Initiated, 42);
+        Assert.True(screen.ShowChallengeNotification(first));
+        var gone = uNotificationView.CurrentlyShown!;
+        screen.ShowChallengeAnswersHeld(true);
+        screen.HideChallenge(first);
+        Host.RunFor(1);
+        if (answeredBeforeTheNext)
+            screen.ShowChallengeAnswersHeld(false);
+
+        Assert.True(screen.ShowChallengeNotification(new MatchInvitationInboxData(8, 2, "second", MatchInvitationInboxData.InviteMessageType.Initiated, 42)));
+        var banner = uNotificationView.CurrentlyShown!;
+        Assert.Same(gone, banner);
+        bool held = !answeredBeforeTheNext;
+        Assert.Equal((held, held), (banner.ButtonAccept.IsDisabled, banner.ButtonReject.IsDisabled));
+        screen.ShowChallengeAnswersHeld(false);
+        Assert.Equal((false, false), (banner.ButtonAccept.IsDisabled, banner.ButtonReject.IsDisabled));
+    }
+
     void IDisposable.Dispose()
     {
         uNotificationView.CurrentlyShown = null;
