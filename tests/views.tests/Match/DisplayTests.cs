@@ -3987,7 +3987,10 @@ public sealed class DisplayTests : TableTest
         Assert.True(shown is { X: >= 0, Y: >= 0 } && shown.Right <= Display.Width && shown.Top <= Display.Height, $"The sign at {shown} is cut by the screen's edge.");
     }
 
-    /// <summary>Every reason speaks of the loser, the side that gave up, whether that is the owner or the opponent.</summary>
+    /// <summary>
+    /// Every reason speaks of the loser, the side that gave up, whether that is the owner or the opponent; and the words alone say it,
+    /// without the flag of a give-up, which three missed turns or a player who left are not.
+    /// </summary>
     [Theory]
     [InlineData(0, MatchEndReason.GaveUp, "Match/Opponent/Surrender")]
     [InlineData(0, MatchEndReason.MissedTurns, "Match/End/OpponentMissedTurns")]
@@ -4001,6 +4004,7 @@ public sealed class DisplayTests : TableTest
 
         var tag = scene.Node.Find("Forfeit")!;
         Assert.Equal((true, said), (tag.ActiveInTree, tag.InChildren<Label>()!.Text));
+        Assert.Null(tag.Find("Flag"));
         var (loser, winnerSide) = winner == 0 ? (scene.Opponent, scene.Owner) : (scene.Owner, scene.Opponent);
         float middle = Middle(tag);
         Assert.True(Math.Abs(middle - Middle(loser.Node)) < Math.Abs(middle - Middle(winnerSide.Node)), "The tag is nearer the winner's panel");

@@ -20,7 +20,7 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
             Slot(490, v.Opponent = MatchendPlayer.Build(owner: false).Animated(SlideIn(from: Display.Width))),
             Slot(Between, Frame(
                 v.versus = Skin.Icon("Battle", SwordsSize).Animated(ShowAndHide.Pop),
-                v.forfeit = Row(14, Skin.Icon("Flag", 64), v.forfeitReason = Skin.Heading(size: 42)).Named("Forfeit")
+                v.forfeit = Row(14, v.forfeitReason = Skin.Heading(size: 42)).Named("Forfeit")
                     .Padded(36, 8).OnPlate(Tone.Panel).Pin(Plinth.Align.Center).Fit().Pivoted(Plinth.Align.Center).Animated(ShowAndHide.Pop)
                     .Also(plate => plate.Node.KeptClear())).Fill()),
             // The player's side is lit with the button to go on, beside the rewards, so that the result reads bright.
