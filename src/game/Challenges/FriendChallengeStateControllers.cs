@@ -64,7 +64,8 @@ public sealed class FriendChallengeStateController : FriendChallengeStateControl
 }
 
 /// <summary>
-/// The invitation is being made, is out, or is being withdrawn. Back withdraws it; leaving while it is out withdraws it without waiting.
+/// The invitation is being made, is out, or is being withdrawn. Back withdraws it, and the close button too, closing the popup once the
+/// backend has taken it back; leaving otherwise while it is out withdraws it without waiting. While a call is out, neither closes anything.
 /// </summary>
 public sealed class FriendChallengeWaitingStateController : FriendChallengeStateControllerBase<FriendChallengeModel>, IFriendChallengeWaitingStateController
 {
@@ -74,6 +75,9 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
 
     private int currentServiceCall = NoCall;
     private ChallengeState state;
+
+    /// <summary>The take-back out was asked by the close button: the popup closes once the backend has taken the invitation back.</summary>
+    private bool closeWhenTakenBack;
 
     /// <summary>What the send or cancel button says of its call: nothing else shows that the tap was taken until the answer.</summary>
     private readonly WaitSign callWait;
@@ -94,7 +98,7 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
 
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
-        (currentServiceCall, state) = (NoCall, ChallengeState.None);
+        (currentServiceCall, state, closeWhenTakenBack) = (NoCall, ChallengeState.None, false);
         callWait.Reset();
         StateModel.InvitationExpiry = null;
         base.OnIn(args);
@@ -122,6 +126,21 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         return EventProcessingResult.Accept();
     }
 
+    /// <summary>
+    /// The close button waits with a call that is out, as Send and Cancel do. With the invitation out, it takes it back as Cancel does and
+    /// waits for the backend: a friend who has accepted meanwhile leads the sender into the battle rather than to a take-back never made.
+    /// </summary>
+    protected override EventProcessingResult OnCloseWindowEvent(DateTime time, CloseWindowEvent e)
+    {
+        if (currentServiceCall != NoCall)
+            return EventProcessingResult.Accept();
+        if (state != ChallengeState.Issued)
+            return base.OnCloseWindowEvent(time, e);
+        closeWhenTakenBack = true;
+        TakeBack();
+        return EventProcessingResult.Accept();
+    }
+
     /// <summary>Only logged: the player may still withdraw.</summary>
     protected override bool HandleStateTimeout(out string? stateDescription)
     {
@@ -141,11 +160,16 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         }
         else if (evt.Action == ChallengeAction.CancelSend && state == ChallengeState.Issued)
         {
-            state = ChallengeState.Responded;
-            currentServiceCall = RegisterServiceCall(callWait.Send(() => inbox.CancelMatchInvitation(OnInvitationCancelled)));
+            TakeBack();
         }
 
         return EventProcessingResult.Accept();
+    }
+
+    private void TakeBack()
+    {
+        state = ChallengeState.Responded;
+        currentServiceCall = RegisterServiceCall(callWait.Send(() => Services.InboxServices.CancelMatchInvitation(OnInvitationCancelled)));
     }
 
     /// <summary>
@@ -218,6 +242,7 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         // A send or a take-back whose answer was lost waited for this word. A take-back that never reached the backend may be made again.
         if (answer.Result?.Standing == InviteMessageType.Initiated)
         {
+            closeWhenTakenBack = false;
             callWait.Answered();
             if (StateModel.InvitationExpiry is null)
                 WaitForAnswer();
@@ -241,14 +266,20 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
     /// <summary>The invitation is out no more, as <paramref name="word"/> tells the player: the window goes back to the choice of the arena.</summary>
     private void EndWait(string? word) => EndWait(() => ViewController.ShowChallengeNotice(word));
 
-    /// <summary>The invitation is out no more, as <paramref name="tell"/> tells the player: the window goes back to the choice of the arena.</summary>
+    /// <summary>
+    /// The invitation is out no more, as <paramref name="tell"/> tells the player: the window goes back to the choice of the arena, or
+    /// closes when the close button took the invitation back.
+    /// </summary>
     private void EndWait(Action tell)
     {
         state = ChallengeState.Responded;
         callWait.Answered();
         ViewController.CancelChallengeWait(false);
         tell();
-        SwitchState<FriendChallengeState>();
+        if (closeWhenTakenBack)
+            SwitchToFirstCheckpoint();
+        else
+            SwitchState<FriendChallengeState>();
     }
 
     /// <summary>The backend forgets an invitation that nobody answered in time, so there is nothing to withdraw.</summary>
@@ -284,7 +315,7 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
             callWait.Answered();
             if (!InboxPlugin.IsNotHeld(answer.ServiceError))
             {
-                state = ChallengeState.Issued;
+                (state, closeWhenTakenBack) = (ChallengeState.Issued, false);
                 ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
                 return EventProcessingResult.Accept();
             }

@@ -13,7 +13,7 @@ public interface IChallengeViewControllerBase : IMetaPopupViewControllerBase
     /// <summary>Says on the send button, or on the cancel button of a challenge that is out, that its call waits for the server, or gives its label back.</summary>
     void ShowCallWaiting(bool waiting);
 
-    /// <summary>While a call of the window is out, its buttons take no press: the arrows, Send and Cancel; the rules and the close button stay.</summary>
+    /// <summary>While a call of the window is out, its buttons take no press: the arrows, Send, Cancel, the close and the back buttons; the rules stay.</summary>
     void ShowCallHeld(bool held);
 }
 

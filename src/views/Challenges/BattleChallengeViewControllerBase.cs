@@ -67,9 +67,9 @@ public abstract class BattleChallengeViewControllerBase<TModel, TViewModel, TCha
     {
         if (Window is not { } window)
             return;
-        uButton[] settled = [window.ButtonSend, window.ButtonCancel, window.ButtonNext, window.ButtonPrevious];
+        uButton?[] settled = [window.ButtonSend, window.ButtonCancel, window.ButtonNext, window.ButtonPrevious, window.ButtonClose, window.ButtonBack];
         foreach (var button in settled)
-            button.IsDisabled = held;
+            button?.IsDisabled = held;
     }
 
     public virtual void CancelChallengeWait(bool wasRejected)

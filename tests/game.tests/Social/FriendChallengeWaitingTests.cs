@@ -272,6 +272,37 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     }
 
     /// <summary>
+    /// The close button waits with a send that is out, as Send and Cancel do; with the invitation out it takes it back as Cancel does,
+    /// telling nothing until the backend has: an acceptance heard meanwhile leads to the battle, and the take-back is never told.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_close_button_waits_with_a_call_out_and_takes_the_challenge_back_as_Cancel_does(bool acceptedMeanwhile)
+    {
+        var recording = Noting(nameof(IAppRunningViewController.ShowChallengeNotice));
+        InvitationOut(recording.Proxy, answered: false);
+        int sent = Calls.Count;
+        events.Raise(new CloseWindowEvent());
+        Assert.Equal(sent, Calls.Count);
+        Calls[^1].Answer(null);
+        Deliver();
+
+        events.Raise(new CloseWindowEvent());
+        Assert.Equal(sent + 1, Calls.Count);
+        Assert.Empty(recording.Calls);
+        // The battle leaves the window, whose take-back, refused, goes unheard.
+        if (acceptedMeanwhile)
+            _ = Record.Exception(() => events.Raise(new ChallengeReplyEvent { InviteType = InviteMessageType.Accepted }));
+        else
+            Calls[^1].Answer(null);
+        Deliver();
+
+        Assert.Equal(acceptedMeanwhile ? [] : ["You took the challenge back: Ann can no longer take it up."],
+            recording.GivenTo(nameof(IAppRunningViewController.ShowChallengeNotice)).Select(args => (string?)args[0]));
+    }
+
+    /// <summary>
     /// A take-back that the backend refuses is never told as done: one that it no longer holds is gone, and the player is told so; after
     /// any other failure the invitation may still be out, so the window waits on and Cancel sends the take-back again.
     /// </summary>
