@@ -24,13 +24,20 @@ public sealed class HomeSceneTests : KitTest
         Assert.True(RunToEnd(scene.SetBackgroundCR("LostCity")) > 0);
     }
 
-    [Fact]
-    public void An_orb_arriving_in_an_empty_slot_can_be_cut_short_until_its_arrival_has_played_to_the_end()
+    /// <summary>An orb slot standing empty, and the animator that plays an orb's arrival in it.</summary>
+    private (uSceneHomeOrbManagementItem Slot, Animator Animator) EmptySlot()
     {
         var slot = uSceneHomeOrbManagementItem.Template.Create(FullScreen());
         var animator = Assert.Single(slot.Node.AllInChildren<Animator>(includeInactive: true), it => it.Graph.States.ContainsKey("Received"));
         slot.OrbState = OrbStateEnum.Empty;
         Host.Step();
+        return (slot, animator);
+    }
+
+    [Fact]
+    public void An_orb_arriving_in_an_empty_slot_can_be_cut_short_until_its_arrival_has_played_to_the_end()
+    {
+        var (slot, animator) = EmptySlot();
 
         slot.OrbState = OrbStateEnum.Locked;
         Host.Step();
@@ -54,10 +61,7 @@ public sealed class HomeSceneTests : KitTest
     [Fact]
     public void A_slot_reads_as_its_orbs_only_once_the_orb_dropping_in_has_landed()
     {
-        var slot = uSceneHomeOrbManagementItem.Template.Create(FullScreen());
-        var animator = Assert.Single(slot.Node.AllInChildren<Animator>(includeInactive: true), it => it.Graph.States.ContainsKey("Received"));
-        slot.OrbState = OrbStateEnum.Empty;
-        Host.Step();
+        var (slot, animator) = EmptySlot();
 
         (slot.UnlockTime, slot.OrbState) = ("5s", OrbStateEnum.Locked);
         Host.Step();
