@@ -113,6 +113,61 @@ public sealed class TeamChatScreenTests : KitTest, IDisposable
         Assert.Equal(7, ((IScrollViewDataProvider)controller).GetRowsCount());
     }
 
+    /// <summary>
+    /// Back from a popup over a chat that had been scrolled up to older messages, the chat rebuilt for the messages that came meanwhile
+    /// lost that place and stood at the newest one; it keeps the place. A chat that showed its newest message goes on to those that came.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_chat_back_from_a_popup_keeps_its_place_as_it_shows_the_messages_that_came(bool atTheNewest)
+    {
+        ShowTextsAsKeys<RKFTeamsLocalizationBuilder>();
+        ShowTextsAsKeys<RKFDialogsLocalizationBuilder>();
+        InstallUserAccess();
+        InstallArenaStorage();
+        ProviderContainer.GetPersistedStorageAccess()!.AddStorage(new RKFPersistedStorage(GameServerType.Dev), replaceIfExists: true);
+        ((RKFPlatformAccessFacade)RKFGround.PlatformAccess).Services = new RKFServicesFacade();
+        var controller = new TeamsPostJoinViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
+        var model = new TeamsPostJoinModel
+        {
+            Profile = new TeamDetail { TeamID = 7, Name = "Rooks", MemberDetails = [] },
+            Messages = Lines(30),
+            ShouldScrollToBottom = true,
+        };
+        IViewController view = controller;
+        OnMachineThread(() =>
+        {
+            view.Setup(() => model, () => null, new FSMStateControllerEventsBuilder());
+            view.Init();
+            view.In(Transitions.Between(null, controller, TransitionType.TransitionIn));
+            view.Update();
+        });
+        var list = Stage.Find<uSceneSocial>()!.SectionChat.Scroller;
+        Host.RunFor(3);
+        if (!atTheNewest)
+        {
+            list.JumpToRow(4, instantProcess: true);
+            Host.Step(3);
+        }
+
+        int top = list.ScrollPositionIndex;
+        var popup = new Assets.Scripts.View.Popups.PlayerProfile.PlayerProfileTabViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
+        OnMachineThread(() => view.Out(Transitions.Between(controller, popup, TransitionType.TransitionOut)));
+        model.Messages = Lines(33);
+        OnMachineThread(() =>
+        {
+            view.Init();
+            view.In(Transitions.Between(popup, controller, TransitionType.TransitionIn));
+        });
+        Host.RunFor(3);
+
+        if (atTheNewest)
+            Assert.True(list.IsLastRowInViewport(), $"The chat stands at row {list.ScrollPositionIndex}, short of the newest message.");
+        else
+            Assert.Equal(top, list.ScrollPositionIndex);
+    }
+
     private static Collection<RKFInboxMessage> Lines(int count) => [.. Enumerable.Range(1, count).Select(id =>
         new RKFInboxMessage(id, RKFInboxEventType.TEAM_CHAT, DateTime.UnixEpoch.AddMinutes(id), new TeamChatMessageData(2, 7, "Rook", $"line {id}")))];
 
