@@ -78,36 +78,12 @@ public sealed class TeamChatScreenTests : KitTest, IDisposable
     [Fact]
     public void A_chat_back_from_a_popup_shows_the_messages_that_came_meanwhile()
     {
-        ShowTextsAsKeys<RKFTeamsLocalizationBuilder>();
-        ShowTextsAsKeys<RKFDialogsLocalizationBuilder>();
-        InstallUserAccess();
-        InstallArenaStorage();
-        ProviderContainer.GetPersistedStorageAccess()!.AddStorage(new RKFPersistedStorage(GameServerType.Dev), replaceIfExists: true);
-        ((RKFPlatformAccessFacade)RKFGround.PlatformAccess).Services = new RKFServicesFacade();
-        var controller = new TeamsPostJoinViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
         var model = new TeamsPostJoinModel { Profile = new TeamDetail { TeamID = 7, Name = "Rooks", MemberDetails = [] }, Messages = Lines(4) };
-        IViewController view = controller;
-        OnMachineThread(() =>
-        {
-            view.Setup(() => model, () => null, new FSMStateControllerEventsBuilder());
-            view.Init();
-            view.In(Transitions.Between(null, controller, TransitionType.TransitionIn));
-
-            // As the state does once the team is read.
-            view.Update();
-        });
+        var controller = OpenChat(model);
         Assert.Equal(4, ((IScrollViewDataProvider)controller).GetRowsCount());
         Host.Step(3);
-        var popup = new Assets.Scripts.View.Popups.PlayerProfile.PlayerProfileTabViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
-        OnMachineThread(() => view.Out(Transitions.Between(controller, popup, TransitionType.TransitionOut)));
 
-        // As the state opens again on the messages that the inbox holds.
-        model.Messages = Lines(7);
-        OnMachineThread(() =>
-        {
-            view.Init();
-            view.In(Transitions.Between(popup, controller, TransitionType.TransitionIn));
-        });
+        BackFromPopup(controller, () => model.Messages = Lines(7));
         Host.Step(3);
 
         Assert.Equal(7, ((IScrollViewDataProvider)controller).GetRowsCount());
@@ -122,27 +98,13 @@ public sealed class TeamChatScreenTests : KitTest, IDisposable
     [InlineData(true)]
     public void A_chat_back_from_a_popup_keeps_its_place_as_it_shows_the_messages_that_came(bool atTheNewest)
     {
-        ShowTextsAsKeys<RKFTeamsLocalizationBuilder>();
-        ShowTextsAsKeys<RKFDialogsLocalizationBuilder>();
-        InstallUserAccess();
-        InstallArenaStorage();
-        ProviderContainer.GetPersistedStorageAccess()!.AddStorage(new RKFPersistedStorage(GameServerType.Dev), replaceIfExists: true);
-        ((RKFPlatformAccessFacade)RKFGround.PlatformAccess).Services = new RKFServicesFacade();
-        var controller = new TeamsPostJoinViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
         var model = new TeamsPostJoinModel
         {
             Profile = new TeamDetail { TeamID = 7, Name = "Rooks", MemberDetails = [] },
             Messages = Lines(30),
             ShouldScrollToBottom = true,
         };
-        IViewController view = controller;
-        OnMachineThread(() =>
-        {
-            view.Setup(() => model, () => null, new FSMStateControllerEventsBuilder());
-            view.Init();
-            view.In(Transitions.Between(null, controller, TransitionType.TransitionIn));
-            view.Update();
-        });
+        var controller = OpenChat(model);
         var list = Stage.Find<uSceneSocial>()!.SectionChat.Scroller;
         Host.RunFor(3);
         if (!atTheNewest)
@@ -152,20 +114,48 @@ public sealed class TeamChatScreenTests : KitTest, IDisposable
         }
 
         int top = list.ScrollPositionIndex;
-        var popup = new Assets.Scripts.View.Popups.PlayerProfile.PlayerProfileTabViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
-        OnMachineThread(() => view.Out(Transitions.Between(controller, popup, TransitionType.TransitionOut)));
-        model.Messages = Lines(33);
-        OnMachineThread(() =>
-        {
-            view.Init();
-            view.In(Transitions.Between(popup, controller, TransitionType.TransitionIn));
-        });
+        BackFromPopup(controller, () => model.Messages = Lines(33));
         Host.RunFor(3);
 
         if (atTheNewest)
             Assert.True(list.IsLastRowInViewport(), $"The chat stands at row {list.ScrollPositionIndex}, short of the newest message.");
         else
             Assert.Equal(top, list.ScrollPositionIndex);
+    }
+
+    /// <summary>The chat come in on its team, drawn as the state draws it once the team is read.</summary>
+    private TeamsPostJoinViewController OpenChat(TeamsPostJoinModel model)
+    {
+        ShowTextsAsKeys<RKFTeamsLocalizationBuilder>();
+        ShowTextsAsKeys<RKFDialogsLocalizationBuilder>();
+        InstallUserAccess();
+        InstallArenaStorage();
+        ProviderContainer.GetPersistedStorageAccess()!.AddStorage(new RKFPersistedStorage(GameServerType.Dev), replaceIfExists: true);
+        ((RKFPlatformAccessFacade)RKFGround.PlatformAccess).Services = new RKFServicesFacade();
+        var controller = new TeamsPostJoinViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
+        IViewController view = controller;
+        OnMachineThread(() =>
+        {
+            view.Setup(() => model, () => null, new FSMStateControllerEventsBuilder());
+            view.Init();
+            view.In(Transitions.Between(null, controller, TransitionType.TransitionIn));
+            view.Update();
+        });
+        return controller;
+    }
+
+    /// <summary>A player profile opens over the chat and closes; <paramref name="meanwhile"/> is what the state does while it is open.</summary>
+    private void BackFromPopup(TeamsPostJoinViewController controller, Action meanwhile)
+    {
+        IViewController view = controller;
+        var popup = new Assets.Scripts.View.Popups.PlayerProfile.PlayerProfileTabViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
+        OnMachineThread(() => view.Out(Transitions.Between(controller, popup, TransitionType.TransitionOut)));
+        meanwhile();
+        OnMachineThread(() =>
+        {
+            view.Init();
+            view.In(Transitions.Between(popup, controller, TransitionType.TransitionIn));
+        });
     }
 
     private static Collection<RKFInboxMessage> Lines(int count) => [.. Enumerable.Range(1, count).Select(id =>
