@@ -209,7 +209,7 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         // which lie under the top bar.
         if (showView)
             banner.SlideIn(null, TopBarReach());
-        else if (NoticeRoom() is var (clear, top, bottom, headings, sides, rows) && !banner.SlideIn(clear, top, bottom, headings, sides, rows))
+        else if (NoticeRoom() is var (clear, top, bottom, headings, sides) && !banner.SlideIn(clear, top, bottom, headings, sides))
         {
             banner.ReturnToPool();
             return null;
@@ -224,44 +224,43 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
 
     /// <summary>
     /// What a plain notice keeps clear of, how far down and up from the edges of the screen the bars reach, and what it stands beside: the
-    /// headings of the heroes list and of the shop, the tabs and the other controls of the team and friends screens (their lists' rows
-    /// where there is room past them), and the sign that the backend does not answer, which a notice of what the answer
-    /// brought, as an achievement, covered as it came.
+    /// headings of the heroes list and of the shop, the tabs and the other controls of the team and friends screens, and the sign that the
+    /// backend does not answer, which a notice of what the answer brought, as an achievement, covered as it came.
     /// </summary>
-    private (Rect? Clear, float Top, float Bottom, IReadOnlyList<Rect> Headings, float Sides, IReadOnlyList<Rect> Rows) NoticeRoom()
+    private (Rect? Clear, float Top, float Bottom, IReadOnlyList<Rect> Headings, float Sides) NoticeRoom()
     {
         var window = KeptClearOfNotices(uWindowsManager.Instance.TopShown);
         var home = uSceneHome.NoticeLane();
-        var (social, rows) = window is null ? uSceneSocial.ControlsInSight() : ([], []);
-        IReadOnlyList<Rect> headings = window is null ? [.. ListHeadings.OfSections(), .. social] : [];
+        IReadOnlyList<Rect> headings = window is null ? [.. ListHeadings.OfSections(), .. uSceneSocial.ControlsInSight()] : [];
         if (UI.SharedGame.ConnectionProblemOnScreen is { IsEmpty: false } sign)
             headings = [.. headings, sign];
-        return (window ?? uSceneHeroes.DeckHeaderInSight(), Math.Max(TopBarReach(), home.Top), TabBarReach(), headings, home.Sides, rows);
+        return (window ?? uSceneHeroes.DeckHeaderInSight(), Math.Max(TopBarReach(), home.Top), TabBarReach(), headings, home.Sides);
     }
 
     /// <summary>
-    /// A notice placed clear of what one section shows stays up as the player goes to another, or to another of the team screens' panels,
-    /// as a player kicked out of the team is taken from its chat to the list of teams: it steps out of sight as the sections turn,
+    /// A notice placed clear of what one section shows stays up as the player goes to another: it steps out of sight as the sections turn,
     /// since where it stood the new section may have a button, and once the new section stands it comes in again at the place it would
-    /// have been given there, or goes where that has no room for it. A window that opens or closes under it, such as a hero's over the
-    /// heroes list, has it step aside in the same way, taking no taps meant for the window's buttons; it comes in again clear of the
-    /// window once that stands, or, where the window leaves it no room, once the window has gone.
+    /// have been given there, or goes where that has no room for it. Within the team screens, which keep it clear of the controls of
+    /// every one of their pages, it stays in sight and in its place as the pages change, as a player kicked out of the team is taken
+    /// from its chat to the list of teams. A window that opens or closes under it, such as a hero's over the heroes list, has it step
+    /// aside as the sections do, taking no taps meant for the window's buttons; it comes in again clear of the window once that stands,
+    /// or, where the window leaves it no room, once the window has gone.
     /// </summary>
     private IEnumerator FollowSectionsAndWindows(uNotificationView banner)
     {
         var pager = uScenesManager.Instance;
-        var (section, panel) = (pager?.CurrentSection, uSceneSocial.PanelShown);
+        var section = pager?.CurrentSection;
         var window = uWindowsManager.Instance.TopShown;
         while (uNotificationView.CurrentlyShown == banner)
         {
-            if (pager is not null && (pager.CurrentSection != section || uSceneSocial.PanelShown != panel))
+            if (pager is not null && pager.CurrentSection != section)
             {
-                (section, panel) = (pager.CurrentSection, uSceneSocial.PanelShown);
+                section = pager.CurrentSection;
                 banner.StepAside();
                 yield return Wait.Seconds(pager.SwipeDuration);
                 if (uNotificationView.CurrentlyShown == banner && pager.CurrentSection == section
-                    && NoticeRoom() is var (clear, top, bottom, headings, sides, rows))
-                    banner.ComeBack(clear, top, bottom, headings, sides, rows);
+                    && NoticeRoom() is var (clear, top, bottom, headings, sides))
+                    banner.ComeBack(clear, top, bottom, headings, sides);
                 window = uWindowsManager.Instance.TopShown;
                 continue;
             }
@@ -282,8 +281,8 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
 
     private bool ComesBack(uNotificationView banner)
     {
-        var (clear, top, bottom, headings, sides, rows) = NoticeRoom();
-        return banner.TryComeBack(clear, top, bottom, headings, sides, rows);
+        var (clear, top, bottom, headings, sides) = NoticeRoom();
+        return banner.TryComeBack(clear, top, bottom, headings, sides);
     }
 
     /// <summary>

@@ -18,13 +18,13 @@ public sealed class uSceneSocial : uSceneMain, rIScene
     public uButton TabFriends { get; private set; } = null!;
     public uSceneSocialNotAllowed SectionTeamsNotAllowed { get; private set; } = null!;
 
-    /// <summary>The team chat, made when it is first shown.</summary>
+    /// <summary>The team chat, made when it is first shown, or when a notice first keeps clear of its controls.</summary>
     public uSceneSocialChat SectionChat => chat ??= uSceneSocialChat.Template.Create(Content);
 
-    /// <summary>The team list and its filters, made when it is first shown.</summary>
+    /// <summary>The team list and its filters, made when it is first shown, or when a notice first keeps clear of its controls.</summary>
     public uSceneSocialSearch SectionSearch => search ??= uSceneSocialSearch.Template.Create(Content);
 
-    /// <summary>The friends list, made when it is first shown.</summary>
+    /// <summary>The friends list, made when it is first shown, or when a notice first keeps clear of its controls.</summary>
     public uSceneFriends SectionFriends => friends ??= uSceneFriends.Template.Create(Content);
 
     private uSceneSocialChat? chat;
@@ -32,17 +32,36 @@ public sealed class uSceneSocial : uSceneMain, rIScene
     private uSceneFriends? friends;
 
     /// <summary>
-    /// Where the section's controls lie on the screen while it is the one in sight: those that stand, as its tabs, the team's bar and the
-    /// search's fields, and the rows of its lists. A notice that comes down from the top stands clear of them
-    /// (<see cref="uNotificationView.SlideIn"/>), where it covered the tabs.
+    /// Where the section's standing controls lie on the screen while it is the one in sight: its tabs, and those of every one of its
+    /// pages, shown or not, as each lies when it shows, as the team's bar and the search's fields; not the rows of their lists, which
+    /// change with what the lists hold. A notice that comes down from the top stands clear of them (<see cref="uNotificationView.SlideIn"/>),
+    /// where it covered the tabs, and so in one place on every page, where it stays as the pages change under it.
     /// </summary>
-    public static (IReadOnlyList<Rect> Standing, IReadOnlyList<Rect> Rows) ControlsInSight()
+    public static IReadOnlyList<Rect> ControlsInSight()
     {
         if (Stage.Find<uSceneSocial>() is not { } social || !ListHeadings.IsInSight(social.Node))
-            return ([], []);
-        var lists = social.Node.AllInChildren<uScrollView>().Select(list => list.Node).ToList();
-        bool InList(Node control) => lists.Any(control.IsWithin);
-        return (SeenOnScreen.ControlsWithin(social.Node, control => !InList(control)), SeenOnScreen.ControlsWithin(social.Node, InList));
+            return [];
+        return [.. SeenOnScreen.ControlsWithin(social.TabGroup.Node, _ => true), .. social.StandingControlsOfEveryPage()];
+    }
+
+    /// <summary>The pages are made here where they were not yet, hidden unless shown, and one that is hidden is laid out where it would show.</summary>
+    private IEnumerable<Rect> StandingControlsOfEveryPage()
+    {
+        foreach (Behavior page in (Behavior[])[SectionChat, SectionSearch, SectionFriends])
+        {
+            if (page != shown)
+            {
+                page.Node.Active = false;
+                page.Node.GetBox()!.LayOutNow();
+            }
+
+            var lists = page.Node.AllInChildren<uScrollView>().Select(list => list.Node).ToList();
+            foreach (var control in page.Node.AllInChildren<uInteractible>().Select(control => control.Node))
+            {
+                if (!lists.Any(control.IsWithin) && control.Get<Box>() is { } box)
+                    yield return box.ScreenRect;
+            }
+        }
     }
 
     /// <summary>The panel that the section shows, as the team's chat or the list of teams; none before the first is shown.</summary>

@@ -67,27 +67,38 @@ public sealed class TeamChatRequestingTests : PlayerTest
         Assert.Equal("GetTeamDetail", Assert.Single(Calls).Method);
     }
 
+    /// <summary>
+    /// A request let in or turned away leaves the chat as its answer comes, the chat drawn once more with its own list placed at once, in
+    /// which the request's row shrinks away: a declined one waited for the inbox to take it out, and the word that it was turned away came
+    /// a frame later, under a gap that the list glided across. A request whose answer failed keeps its row.
+    /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Only_an_accepted_join_request_leaves_the_chat(bool accepted)
+    [InlineData(TeamPostJoinMessageResponse.AcceptJoinRequest, false)]
+    [InlineData(TeamPostJoinMessageResponse.AcceptJoinRequest, true)]
+    [InlineData(TeamPostJoinMessageResponse.RejectJoinRequest, false)]
+    [InlineData(TeamPostJoinMessageResponse.RejectJoinRequest, true)]
+    public void An_answered_join_request_leaves_the_chat_as_its_answer_comes(TeamPostJoinMessageResponse response, bool answered)
     {
         var request = new InboxMessage(300, RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST, default,
             new PlayerJoinRequestMessageData(9, 7, "Mate", forceTeamLeave: false, PlayerJoinRequestMessageData.Status.Active));
         RKFGround.Inbox!.ReloadTeamMessages([request]);
-        events.Raise(new TeamPostJoinMessageResponseEvent { OriginalMessageID = 300, Action = TeamPostJoinMessageResponse.AcceptJoinRequest });
+        events.Raise(new TeamPostJoinMessageResponseEvent { OriginalMessageID = 300, Action = response });
 
         var call = Assert.Single(Calls);
-        if (accepted)
+        bool? placedAtOnce = null;
+        view.Updated = () => placedAtOnce = model.ShouldScrollToBottom;
+        if (!answered)
+            call.Fail();
+        else if (response == TeamPostJoinMessageResponse.AcceptJoinRequest)
             call.Answer(new TeamDetail { TeamID = 7, Name = "Rooks" });
         else
-            call.Fail();
+            call.Answer(new Tavesh.NullObject());
         foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
             _ = Record.Exception(answer.Perform);
 
-        // An accepted request is drawn once more with the chat's own list, in which its row shrinks away; a refused one keeps its row.
-        Assert.Equal(accepted ? [300L] : [], view.Removed);
-        Assert.Equal(accepted ? [true] : [], view.KeptListOnUpdate);
+        Assert.Equal(answered ? [300L] : [], view.Removed);
+        Assert.Equal(answered ? [true] : [], view.KeptListOnUpdate);
+        Assert.Equal(answered ? true : null, placedAtOnce);
         Assert.False(model.IgnoreMessageUpdate);
     }
 
@@ -449,6 +460,9 @@ public sealed class TeamChatRequestingTests : PlayerTest
 
         public List<bool> KeptListOnUpdate { get; } = [];
 
+        /// <summary>Called at each redraw, to look at the model as the view reads it.</summary>
+        public Action? Updated { get; set; }
+
         public List<long> Displayed { get; } = [];
 
         public List<string?> Said { get; } = [];
@@ -494,7 +508,11 @@ public sealed class TeamChatRequestingTests : PlayerTest
             if (method?.Name == nameof(ITeamsPostJoinViewController.ShowTeamFigures))
                 FiguresShown++;
             if (method?.Name == nameof(IViewController.Update))
+            {
                 KeptListOnUpdate.Add(keepsList());
+                Updated?.Invoke();
+            }
+
             return method?.ReturnType is { IsValueType: true } type && type != typeof(void) ? Activator.CreateInstance(type) : null;
         }
     }

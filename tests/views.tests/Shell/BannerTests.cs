@@ -375,6 +375,72 @@ public sealed class BannerTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// A team's notice stood in a place of its own on each team screen, and on the chat where its list left room: the notice that the
+    /// player's rank changed came below the team's bar one time, over the team's rank and trophies another, and over the buttons under the
+    /// messages another. Every notice of the team screens stands in one place and shape, whatever page shows and whatever its list holds.
+    /// </summary>
+    [Fact]
+    public void Every_notice_on_the_team_screens_stands_in_one_place_whatever_page_shows()
+    {
+        var social = SocialSection();
+        List<(string Page, Rect Place)> places = [];
+        foreach (var (name, page) in ((string, SceneItem)[])[("chat", social.SectionChat), ("search", social.SectionSearch),
+            ("friends", social.SectionFriends), ("chat with a few messages", social.SectionChat)])
+        {
+            social.ShowTeamPanel(page);
+            if (name == "chat with a few messages")
+                social.SectionChat.Scroller.SetProvider<int>(new TeamRowTests.ChatLines(3));
+            Host.RunFor(0.5f);
+            places.Add((name, NoticeShown()));
+            screen.HideNotification();
+            Host.RunFor(1);
+        }
+
+        foreach (var (page, place) in places)
+            Assert.True(place == places[0].Place, $"On the {page} the notice stands at {place}, on the {places[0].Page} at {places[0].Place}.");
+    }
+
+    /// <summary>
+    /// A player kicked out of the team is taken from its chat to the list of teams as the notice comes: the notice went from sight for a
+    /// few frames as the page changed, and slid in again in another place. It stays in sight, in its place, through the change.
+    /// </summary>
+    [Fact]
+    public void A_notice_stays_in_its_place_as_the_team_screens_change_page()
+    {
+        var pager = uScenesManager.Build([.. Enumerable.Range(0, 5).Select(i => (MainSection)i switch
+        {
+            MainSection.Social => uSceneSocial.Template,
+            var other => new Template(() => Ui.Make(new uSceneMain { Type = other })),
+        })]);
+        pager.SwitchScene(MainSection.Social, fireEvent: false, dispatchFSMEvent: false, instant: true);
+        Ui.FullScreen(uTopBar.Instance.Node, uScenesNavigation.Build(pager).Node);
+        var social = Stage.Find<uSceneSocial>()!;
+        social.TabGroup.Node.Active = true;
+        social.ShowTeamPanel(social.SectionChat);
+        Host.RunFor(0.5f);
+        var place = NoticeShown();
+        var plate = uNotificationView.CurrentlyShown!.Node.Find("Banner")!.GetBox()!;
+
+        social.ShowTeamPanel(social.SectionSearch);
+        for (int frame = 0; frame < 60; frame++, Host.Step())
+        {
+            Assert.True(BoxGroup.Above(plate.Node).Opacity > 0, $"Frame {frame}: the notice is out of sight.");
+            Assert.True(plate.ScreenRect == place, $"Frame {frame}: the notice stands at {plate.ScreenRect}, not at {place}.");
+        }
+
+        Assert.False(place.Overlaps(social.SectionSearch.ButtonSearch.Node.GetBox().ScreenRect), $"The notice at {place} covers the search's button.");
+    }
+
+    private static uSceneSocial SocialSection()
+    {
+        Ui.FullScreen(uTopBar.Instance.Node);
+        var social = uSceneSocial.Template.Create(Ui.FullScreen().Node);
+        social.Align(0, Display.Width);
+        social.TabGroup.Node.Active = true;
+        return social;
+    }
+
+    /// <summary>
     /// An achievement earned by a purchase that waited for the backend came as the sign that the backend does not answer stood where
     /// notices stand, below the top bar, and the two lay over each other. The notice stands beside the sign.
     /// </summary>

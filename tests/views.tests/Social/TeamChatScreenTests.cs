@@ -78,6 +78,54 @@ public sealed class TeamChatScreenTests : KitTest, IDisposable
     [Fact]
     public void A_chat_back_from_a_popup_shows_the_messages_that_came_meanwhile()
     {
+        var model = new TeamsPostJoinModel { Profile = new TeamDetail { TeamID = 7, Name = "Rooks", MemberDetails = [] }, Messages = Lines(4) };
+        var controller = OpenChat(model);
+        Assert.Equal(4, ((IScrollViewDataProvider)controller).GetRowsCount());
+        Host.Step(3);
+
+        BackFromPopup(controller, () => model.Messages = Lines(7));
+        Host.Step(3);
+
+        Assert.Equal(7, ((IScrollViewDataProvider)controller).GetRowsCount());
+    }
+
+    /// <summary>
+    /// Back from a popup over a chat that had been scrolled up to older messages, the chat rebuilt for the messages that came meanwhile
+    /// lost that place and stood at the newest one; it keeps the place. A chat that showed its newest message goes on to those that came.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_chat_back_from_a_popup_keeps_its_place_as_it_shows_the_messages_that_came(bool atTheNewest)
+    {
+        var model = new TeamsPostJoinModel
+        {
+            Profile = new TeamDetail { TeamID = 7, Name = "Rooks", MemberDetails = [] },
+            Messages = Lines(30),
+            ShouldScrollToBottom = true,
+        };
+        var controller = OpenChat(model);
+        var list = Stage.Find<uSceneSocial>()!.SectionChat.Scroller;
+        Host.RunFor(3);
+        if (!atTheNewest)
+        {
+            list.JumpToRow(4, instantProcess: true);
+            Host.Step(3);
+        }
+
+        int top = list.ScrollPositionIndex;
+        BackFromPopup(controller, () => model.Messages = Lines(33));
+        Host.RunFor(3);
+
+        if (atTheNewest)
+            Assert.True(list.IsLastRowInViewport(), $"The chat stands at row {list.ScrollPositionIndex}, short of the newest message.");
+        else
+            Assert.Equal(top, list.ScrollPositionIndex);
+    }
+
+    /// <summary>The chat come in on its team, drawn as the state draws it once the team is read.</summary>
+    private TeamsPostJoinViewController OpenChat(TeamsPostJoinModel model)
+    {
         ShowTextsAsKeys<RKFTeamsLocalizationBuilder>();
         ShowTextsAsKeys<RKFDialogsLocalizationBuilder>();
         InstallUserAccess();
@@ -85,32 +133,29 @@ public sealed class TeamChatScreenTests : KitTest, IDisposable
         ProviderContainer.GetPersistedStorageAccess()!.AddStorage(new RKFPersistedStorage(GameServerType.Dev), replaceIfExists: true);
         ((RKFPlatformAccessFacade)RKFGround.PlatformAccess).Services = new RKFServicesFacade();
         var controller = new TeamsPostJoinViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
-        var model = new TeamsPostJoinModel { Profile = new TeamDetail { TeamID = 7, Name = "Rooks", MemberDetails = [] }, Messages = Lines(4) };
         IViewController view = controller;
         OnMachineThread(() =>
         {
             view.Setup(() => model, () => null, new FSMStateControllerEventsBuilder());
             view.Init();
             view.In(Transitions.Between(null, controller, TransitionType.TransitionIn));
-
-            // As the state does once the team is read.
             view.Update();
         });
-        Assert.Equal(4, ((IScrollViewDataProvider)controller).GetRowsCount());
-        Host.Step(3);
+        return controller;
+    }
+
+    /// <summary>A player profile opens over the chat and closes; <paramref name="meanwhile"/> is what the state does while it is open.</summary>
+    private void BackFromPopup(TeamsPostJoinViewController controller, Action meanwhile)
+    {
+        IViewController view = controller;
         var popup = new Assets.Scripts.View.Popups.PlayerProfile.PlayerProfileTabViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
         OnMachineThread(() => view.Out(Transitions.Between(controller, popup, TransitionType.TransitionOut)));
-
-        // As the state opens again on the messages that the inbox holds.
-        model.Messages = Lines(7);
+        meanwhile();
         OnMachineThread(() =>
         {
             view.Init();
             view.In(Transitions.Between(popup, controller, TransitionType.TransitionIn));
         });
-        Host.Step(3);
-
-        Assert.Equal(7, ((IScrollViewDataProvider)controller).GetRowsCount());
     }
 
     private static Collection<RKFInboxMessage> Lines(int count) => [.. Enumerable.Range(1, count).Select(id =>

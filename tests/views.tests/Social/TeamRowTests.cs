@@ -206,7 +206,7 @@ public sealed class TeamRowTests : KitTest
             "The newest message is cut by the list's lower edge.");
     }
 
-    private sealed class ChatLines(int count) : IScrollViewDataProvider
+    internal sealed class ChatLines(int count) : IScrollViewDataProvider
     {
         public int GetRowsCount() => count;
 

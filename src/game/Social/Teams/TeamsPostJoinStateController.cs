@@ -384,13 +384,29 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
         {
             StateModel.IsUnreachable = false;
             StateModel.Profile = completion.Result;
-            StateModel.Messages = SortedMessages();
-            ViewController.Update();
-            StateModel.IgnoreMessageUpdate = false;
+            ShowMessages();
         }
 
         BackToRestUnlessBusy();
         return EventProcessingResult.Accept();
+    }
+
+    /// <summary>The chat drawn again with the messages that the inbox holds now, or with its own list where it keeps it this once.</summary>
+    private void ShowMessages()
+    {
+        StateModel.Messages = SortedMessages();
+        ViewController.Update();
+        StateModel.IgnoreMessageUpdate = false;
+    }
+
+    /// <summary>
+    /// A join request let in or turned away leaves the chat as its answer comes, shrinking away while the list keeps its own rows and is
+    /// placed at once at the newest; the word of the answer then comes under it, rather than a frame after the request left.
+    /// </summary>
+    private void LetAnsweredRequestGo(long messageID)
+    {
+        (StateModel.ShouldScrollToBottom, StateModel.IgnoreMessageUpdate) = (true, true);
+        ViewController.RemoveMessage(messageID);
     }
 
     protected override EventProcessingResult OnPostJoinAction(DateTime time, TeamPostJoinActionEvent evt)
@@ -450,18 +466,22 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
                 {
                     currentActionServiceCall = NoCall;
                     responseWait.Answered();
-                    // Only an accepted request leaves the chat, shrinking away while the list keeps its own rows.
                     if (!completion.HasError)
-                    {
-                        (StateModel.ShouldScrollToBottom, StateModel.IgnoreMessageUpdate) = (true, true);
-                        ViewController.RemoveMessage(id);
-                    }
-
+                        LetAnsweredRequestGo(id);
                     return OnTeamDetail(completion);
                 }));
                 break;
             case TeamPostJoinMessageResponse.RejectJoinRequest:
-                currentActionServiceCall = Respond(() => TeamServices.DenyRequest(id, Finished<NullObject>()));
+                currentActionServiceCall = Respond(() => TeamServices.DenyRequest(id, completion =>
+                {
+                    if (!completion.HasError)
+                    {
+                        LetAnsweredRequestGo(id);
+                        ShowMessages();
+                    }
+
+                    return Finished<NullObject>()(completion);
+                }));
                 break;
         }
 

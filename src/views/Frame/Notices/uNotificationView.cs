@@ -108,13 +108,10 @@ public sealed class uNotificationView : Poolable
     /// <param name="headings">Headings of a list, in screen units, that the notice stands beside rather than over: one where it would stand
     /// pushes it on into the list, below it at the top, above it at the bottom.</param>
     /// <param name="sides">How far in from either edge the banner keeps, beyond its margin, as between the buttons down a screen's sides.</param>
-    /// <param name="rows">Controls that it stands beside as it does the headings where there is room past them short of the other bar, as
-    /// a list's rows; where they fill the screen, it stands beside the headings alone, over the rows.</param>
     /// <remarks>One that still slides out goes at once as this one comes: the two would pass over each other in the same place.</remarks>
-    public bool SlideIn(Rect? keepClear, float top = 0, float bottom = 0, IReadOnlyList<Rect>? headings = null, float sides = 0,
-        IReadOnlyList<Rect>? rows = null)
+    public bool SlideIn(Rect? keepClear, float top = 0, float bottom = 0, IReadOnlyList<Rect>? headings = null, float sides = 0)
     {
-        if (!Place(keepClear, top, bottom, headings ?? [], sides, rows ?? []))
+        if (!Place(keepClear, top, bottom, headings ?? [], sides))
             return false;
         StartSliding();
         TakeTapsWhileSeen();
@@ -128,19 +125,17 @@ public sealed class uNotificationView : Poolable
     public void StepAside() => Animator.SetTrigger("Aside");
 
     /// <summary>Slides in again where <see cref="SlideIn"/> would bring it now, or goes for good where that has no room.</summary>
-    public void ComeBack(Rect? keepClear, float top = 0, float bottom = 0, IReadOnlyList<Rect>? headings = null, float sides = 0,
-        IReadOnlyList<Rect>? rows = null)
+    public void ComeBack(Rect? keepClear, float top = 0, float bottom = 0, IReadOnlyList<Rect>? headings = null, float sides = 0)
     {
-        if (!TryComeBack(keepClear, top, bottom, headings, sides, rows))
+        if (!TryComeBack(keepClear, top, bottom, headings, sides))
             OnHideEnded();
     }
 
     /// <summary>Slides in again where <see cref="SlideIn"/> would bring it now; where that has no room, it stays out of sight.</summary>
     /// <returns>Whether it comes.</returns>
-    public bool TryComeBack(Rect? keepClear, float top = 0, float bottom = 0, IReadOnlyList<Rect>? headings = null, float sides = 0,
-        IReadOnlyList<Rect>? rows = null)
+    public bool TryComeBack(Rect? keepClear, float top = 0, float bottom = 0, IReadOnlyList<Rect>? headings = null, float sides = 0)
     {
-        if (!Place(keepClear, top, bottom, headings ?? [], sides, rows ?? []))
+        if (!Place(keepClear, top, bottom, headings ?? [], sides))
             return false;
         StartSliding();
         return true;
@@ -163,7 +158,7 @@ public sealed class uNotificationView : Poolable
             banner.OnHideEnded();
     }
 
-    private bool Place(Rect? keepClear, float top, float bottom, IReadOnlyList<Rect> headings, float sides, IReadOnlyList<Rect> rows)
+    private bool Place(Rect? keepClear, float top, float bottom, IReadOnlyList<Rect> headings, float sides)
     {
         var plate = Node.Find("Banner")!.GetBox()!;
         // Its width first, since the words wrap to it and so decide its height.
@@ -173,9 +168,7 @@ public sealed class uNotificationView : Poolable
         below = keepClear is { } kept && kept.Overlaps(new Rect(0, Display.Height - top - reach, Display.Width, reach));
         if (below && keepClear!.Value.Overlaps(new Rect(0, bottom, Display.Width, reach)))
             return false;
-        var clear = Beside([.. headings, .. rows], top, bottom, reach);
-        if (clear.Top + reach + clear.Bottom > Display.Height)
-            clear = Beside(headings, top, bottom, reach);
+        var clear = Beside(headings, top, bottom, reach);
         plate.Dock(below ? Align.Bottom : Align.Top, inset: sides + Margin, offset: below ? clear.Bottom + Margin : clear.Top + Margin);
         return true;
     }

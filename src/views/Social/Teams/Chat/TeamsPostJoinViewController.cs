@@ -385,9 +385,10 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
 
         // A chat left for another screen opens on the messages as they are now, aged from now and placed, rather than on the rows that it
         // was left with until the team has been read again. Back from a popup, it stays as the player left it, unless messages came
-        // meanwhile, as the promotions given from a member's profile: it shows them at once, followed from the newest.
+        // meanwhile, as the promotions given from a member's profile: it shows them at once, at the place where the player left it, or
+        // followed from the newest where it showed the newest.
         if (StateModel.Profile is not null && (leftForAnotherScreen || MessagesCameMeanwhile()))
-            Update();
+            Refresh(keepPlace: !leftForAnotherScreen);
         leftForAnotherScreen = false;
     }
 
@@ -395,7 +396,10 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     private bool MessagesCameMeanwhile() =>
         messages is not null && StateModel.Messages is { } now && now.Any(message => IndexOf(message.ID) < 0);
 
-    protected override void Update()
+    protected override void Update() => Refresh(keepPlace: false);
+
+    /// <param name="keepPlace">Puts the list back where the player left it, even where the state would open it at the unread messages.</param>
+    private void Refresh(bool keepPlace)
     {
         base.Update();
         Chat.HasTeam = StateModel.Profile is not null;
@@ -441,7 +445,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         Chat.TellAges();
         Chat.Scroller.Refresh();
         if (!gliding)
-            PlaceList();
+            PlaceList(keepPlace);
 
         // As when it comes on its own, a message of the player's that this refresh brings is followed; so is every message that came
         // while a popup lay over a chat that showed its newest one.
@@ -454,14 +458,14 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     /// Opens the chat where the unread messages begin and glides on to the newest, or else puts it back where the player left it, row and
     /// share of the row alike.
     /// </summary>
-    private void PlaceList()
+    private void PlaceList(bool keepPlace)
     {
         if (messages is not [.., var newest])
             return;
 
         var list = Chat.Scroller;
         int last = messages.Count - 1, start = StartRow();
-        if (StateModel.ShouldScrollToBottom)
+        if (StateModel.ShouldScrollToBottom && !keepPlace)
         {
             list.JumpToRow(start, instantProcess: true);
             if (start != last)
