@@ -232,7 +232,8 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
     /// <summary>
     /// The check tells what became of the invitation while the link was lost: an answer comes as the reply itself would, and then, as once
     /// the reply has come meanwhile, the wait is over already; a take-back that the backend took is told as taken. Only a backend that
-    /// knows no such invitation has lost it; a link that fails again leaves the wait as it is.
+    /// knows no such invitation has lost it. A check that fails otherwise leaves the wait for the friend as it is, but a send or a
+    /// take-back whose answer was lost waits no longer: the player is told, and may try again.
     /// </summary>
     private EventProcessingResult OnInvitationChecked(ServiceCallRuntimeCompletion<MatchInvitationState, InboxPluginErrorTypes> answer)
     {
@@ -254,13 +255,30 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
             return EventProcessingResult.Accept();
         }
 
-        // Success without an invitation: none was out to ask about.
-        bool lost = answer.HasError ? (answer.ServiceError?.Code ?? answer.RuntimeError?.Message) == ErrorCodes.ENTITY_NOT_FOUND : answer.Result is null;
-        if (!lost)
-            return EventProcessingResult.Accept();
-
-        EndWait(RKFGround.Localization.Dialogs.FriendChallengeLost(StateModel.Profile?.Nick));
+        if (IsUnknown(answer))
+            EndWait(RKFGround.Localization.Dialogs.FriendChallengeLost(StateModel.Profile?.Nick));
+        else if (answer.HasError && callWait.CallOut)
+            LetGoOfLostAnswer(answer);
         return EventProcessingResult.Accept();
+    }
+
+    /// <summary>Whether the backend holds no invitation of the player's: it says so, or it was asked of none, with none out.</summary>
+    private static bool IsUnknown(ServiceCallRuntimeCompletion<MatchInvitationState, InboxPluginErrorTypes> answer) =>
+        answer.HasError ? (answer.ServiceError?.Code ?? answer.RuntimeError?.Message) == ErrorCodes.ENTITY_NOT_FOUND : answer.Result is null;
+
+    /// <summary>
+    /// Nobody can tell how the invitation stands whose send or take-back lost its answer: the player is told so. A send goes back to the
+    /// choice of the arena, still issued, so that leaving withdraws whatever reached the backend; a take-back leaves the window waiting,
+    /// and Cancel may be pressed again.
+    /// </summary>
+    private void LetGoOfLostAnswer(ServiceCallRuntimeCompletion<MatchInvitationState, InboxPluginErrorTypes> answer)
+    {
+        Logger.WriteError("FriendChallengeStateController.OnInvitationChecked", "Unable to learn how the challenge stands:\n" + answer.ToLogMessage());
+        callWait.Answered();
+        closeWhenTakenBack = false;
+        ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
+        if (StateModel.InvitationExpiry is null)
+            SwitchState<FriendChallengeState>();
     }
 
     /// <summary>The invitation is out no more, as <paramref name="word"/> tells the player: the window goes back to the choice of the arena.</summary>
@@ -293,11 +311,12 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
 
     /// <summary>
     /// An invitation taken back, by Escape as by Cancel, says so: the window only goes back to the choice of the arena. One that the
-    /// backend no longer holds is gone all the same, and the player is told that. A take-back whose answer the link lost may have been
-    /// taken: Cancel goes on waiting, untold, until the backend says how the invitation stands, once it answers again. On any other
-    /// failure the invitation may still be out, so the window keeps waiting and Cancel may be pressed again.
+    /// friend answered just before is told as the reply, which ends the wait, by an acceptance in the battle; one that the backend no
+    /// longer holds is gone all the same, and the player is told that. A take-back whose answer the link lost may have been taken:
+    /// Cancel goes on waiting, untold, until the backend says how the invitation stands, once it answers again. On any other failure the
+    /// invitation may still be out, so the window keeps waiting and Cancel may be pressed again.
     /// </summary>
-    private EventProcessingResult OnInvitationCancelled(ServiceCallRuntimeCompletion<NullObject, InboxPluginErrorTypes> answer)
+    private EventProcessingResult OnInvitationCancelled(ServiceCallRuntimeCompletion<MatchInvitationState, InboxPluginErrorTypes> answer)
     {
         currentServiceCall = NoCall;
         if (answer.HasError)
@@ -312,22 +331,34 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
                 return EventProcessingResult.Accept();
             }
 
-            callWait.Answered();
-            if (!InboxPlugin.IsNotHeld(answer.ServiceError))
-            {
-                (state, closeWhenTakenBack) = (ChallengeState.Issued, false);
-                ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
-                return EventProcessingResult.Accept();
-            }
-
-            EndWait(RKFGround.Localization.Dialogs.ChallengeGone);
+            if (IsUnknown(answer) || InboxPlugin.IsNotHeld(answer.ServiceError))
+                EndWait(RKFGround.Localization.Dialogs.ChallengeGone);
+            else
+                KeepWaiting();
+            return EventProcessingResult.Accept();
         }
-        else
+
+        switch (answer.Result?.Standing)
         {
-            EndWait(RKFGround.Localization.Dialogs.FriendChallengeWithdrawn(StateModel.Profile?.Nick));
+            case InviteMessageType.Accepted or InviteMessageType.Rejected or InviteMessageType.Consumed:
+                break;
+            case InviteMessageType.Initiated:
+                KeepWaiting();
+                break;
+            default:
+                EndWait(RKFGround.Localization.Dialogs.FriendChallengeWithdrawn(StateModel.Profile?.Nick));
+                break;
         }
 
         return EventProcessingResult.Accept();
+    }
+
+    /// <summary>The take-back was not taken: the invitation is still out, and Cancel may be pressed again.</summary>
+    private void KeepWaiting()
+    {
+        callWait.Answered();
+        (state, closeWhenTakenBack) = (ChallengeState.Issued, false);
+        ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
     }
 
     private EventProcessingResult OnChallengeReply(DateTime time, ChallengeReplyEvent evt)

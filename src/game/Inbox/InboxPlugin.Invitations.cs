@@ -78,8 +78,11 @@ public sealed partial class InboxPlugin
     }
 
     /// <summary>
-    /// Takes the player's own invitation back and reports the backend's answer. A refusal because the backend no longer holds it leaves
-    /// nothing out; any other failure leaves it out, as it may still be, to be taken back again.
+    /// Takes the player's own invitation back and reports the backend's answer: the invitation with its <see cref="MatchInvitationState.Standing"/>
+    /// <see cref="InviteMessageType.Cancelled"/> once taken back, none when none was out. A refusal because the backend no longer holds it
+    /// is checked as <see cref="CheckMatchInvitation"/> does: the friend's answer may have closed it just before, and its word, which came
+    /// while the take-back was out, went unheard; it is told as the reply, and reported as the standing. Any other failure leaves it out,
+    /// as it may still be, to be taken back again.
     /// </summary>
     public void WithdrawMatchInvitation(InvitationHandler? handler)
     {
@@ -94,14 +97,20 @@ public sealed partial class InboxPlugin
         {
             if (!cancelled.HasError)
             {
-                handler.DispatchSuccess(null);
+                open.Standing = InviteMessageType.Cancelled;
+                handler.DispatchSuccess(open);
                 return;
             }
 
-            if (!IsNotHeld(cancelled.ServiceError))
-                Interlocked.CompareExchange(ref currentOutgoingMatchInvitation, open, null);
-            // The backend's code goes with it, which tells a refusal from a failed link.
-            handler.DispatchError(cancelled.ServiceError, cancelled.RuntimeError);
+            bool refused = IsNotHeld(cancelled.ServiceError);
+            if (Interlocked.CompareExchange(ref currentOutgoingMatchInvitation, open, null) is not null || !refused)
+            {
+                // The backend's code goes with it, which tells a refusal from a failed link.
+                handler.DispatchError(cancelled.ServiceError, cancelled.RuntimeError);
+                return;
+            }
+
+            CheckMatchInvitation(handler);
         });
     }
 

@@ -16,8 +16,10 @@ public sealed class InboxServicesFacade : Facade
     public int CheckMatchInvitation(ServiceCallHandler<MatchInvitationState, InboxPluginErrorTypes>? handler) =>
         Services.CallServicePlain(sink => RKFGround.Inbox!.CheckMatchInvitation(sink), handler);
 
-    /// <summary>Answers as the backend does: a refusal is not told as the challenge taken back.</summary>
-    public int CancelMatchInvitation(ServiceCallHandler<NullObject, InboxPluginErrorTypes>? handler) => Services.CallServicePlain(sink =>
-        RKFGround.Inbox!.WithdrawMatchInvitation(completion =>
-            sink(completion.HasError ? new(completion.ServiceError, completion.RuntimeError) : new(new NullObject()))), handler);
+    /// <summary>
+    /// Answers as the backend does: a refusal is not told as the challenge taken back. One that comes of a friend's answer just before
+    /// is told as the answer's standing.
+    /// </summary>
+    public int CancelMatchInvitation(ServiceCallHandler<MatchInvitationState, InboxPluginErrorTypes>? handler) =>
+        Services.CallServicePlain(sink => RKFGround.Inbox!.WithdrawMatchInvitation(sink), handler);
 }
