@@ -240,31 +240,28 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         currentServiceCall = NoCall;
         if (state != ChallengeState.Issued)
             return EventProcessingResult.Accept();
-        // A send or a take-back whose answer was lost waited for this word. A take-back that never reached the backend may be made again.
-        if (answer.Result?.Standing == InviteMessageType.Initiated)
+        switch (ChallengeStandings.Of(answer))
         {
-            closeWhenTakenBack = false;
-            callWait.Answered();
-            if (StateModel.InvitationExpiry is null)
-                WaitForAnswer();
+            // A send or a take-back whose answer was lost waited for this word. A take-back that never reached the backend may be made again.
+            case ChallengeStanding.Out:
+                closeWhenTakenBack = false;
+                callWait.Answered();
+                if (StateModel.InvitationExpiry is null)
+                    WaitForAnswer();
+                break;
+            case ChallengeStanding.TakenBack:
+                EndWait(RKFGround.Localization.Dialogs.FriendChallengeWithdrawn(StateModel.Profile?.Nick));
+                break;
+            case ChallengeStanding.Unknown:
+                EndWait(RKFGround.Localization.Dialogs.FriendChallengeLost(StateModel.Profile?.Nick));
+                break;
+            case ChallengeStanding.Unlearned when callWait.CallOut:
+                LetGoOfLostAnswer(answer);
+                break;
         }
 
-        if (answer.Result?.Standing == InviteMessageType.Cancelled)
-        {
-            EndWait(RKFGround.Localization.Dialogs.FriendChallengeWithdrawn(StateModel.Profile?.Nick));
-            return EventProcessingResult.Accept();
-        }
-
-        if (IsUnknown(answer))
-            EndWait(RKFGround.Localization.Dialogs.FriendChallengeLost(StateModel.Profile?.Nick));
-        else if (answer.HasError && callWait.CallOut)
-            LetGoOfLostAnswer(answer);
         return EventProcessingResult.Accept();
     }
-
-    /// <summary>Whether the backend holds no invitation of the player's: it says so, or it was asked of none, with none out.</summary>
-    private static bool IsUnknown(ServiceCallRuntimeCompletion<MatchInvitationState, InboxPluginErrorTypes> answer) =>
-        answer.HasError ? (answer.ServiceError?.Code ?? answer.RuntimeError?.Message) == ErrorCodes.ENTITY_NOT_FOUND : answer.Result is null;
 
     /// <summary>
     /// Nobody can tell how the invitation stands whose send or take-back lost its answer: the player is told so. A send goes back to the
@@ -331,18 +328,19 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
                 return EventProcessingResult.Accept();
             }
 
-            if (IsUnknown(answer) || InboxPlugin.IsNotHeld(answer.ServiceError))
+            if (ChallengeStandings.Of(answer) == ChallengeStanding.Unknown || InboxPlugin.IsNotHeld(answer.ServiceError))
                 EndWait(RKFGround.Localization.Dialogs.ChallengeGone);
             else
                 KeepWaiting();
             return EventProcessingResult.Accept();
         }
 
-        switch (answer.Result?.Standing)
+        // Success with none out: there was nothing left to take back.
+        switch (ChallengeStandings.Of(answer))
         {
-            case InviteMessageType.Accepted or InviteMessageType.Rejected or InviteMessageType.Consumed:
+            case ChallengeStanding.Answered:
                 break;
-            case InviteMessageType.Initiated:
+            case ChallengeStanding.Out:
                 KeepWaiting();
                 break;
             default:

@@ -23,7 +23,9 @@ public sealed partial class InboxPlugin
 
     /// <summary>By the backend's clock: when the player's own invitation runs out unanswered.</summary>
     private DateTime outgoingExpiry;
-    private string? outgoingTeamToken;
+
+    /// <summary>The player's own challenge to the team, while it may wait for a taker.</summary>
+    private MatchInvitationState? outgoingTeamChallenge;
 
     /// <summary>By their tokens.</summary>
     public MessageStorage<string, RKFInboxMessage<MatchInvitationInboxData>> ChallengeMessages { get; } = new();
@@ -127,31 +129,49 @@ public sealed partial class InboxPlugin
     /// </summary>
     public void CheckMatchInvitation(InvitationHandler? handler)
     {
-        if (Volatile.Read(ref currentOutgoingMatchInvitation) is not { Invitation.InvitationToken: { } token } open)
-        {
+        if (Volatile.Read(ref currentOutgoingMatchInvitation) is { Invitation.InvitationToken: not null } open)
+            CheckInvitation(open, () => Interlocked.CompareExchange(ref currentOutgoingMatchInvitation, null, open) == open, handler);
+        else
             handler.DispatchSuccess(null);
-            return;
-        }
+    }
 
+    /// <summary>
+    /// Asks the backend how the player's own challenge to the team stands, as <see cref="CheckMatchInvitation"/> asks of an invitation:
+    /// a teammate's acceptance comes as the reply would have; one that has left the team's chat, taken back or never posted, is
+    /// forgotten and reported as the backend's refusal.
+    /// </summary>
+    public void CheckTeamChallenge(InvitationHandler? handler)
+    {
+        if (Volatile.Read(ref outgoingTeamChallenge) is { Invitation.InvitationToken: not null } open)
+            CheckInvitation(open, () => Interlocked.CompareExchange(ref outgoingTeamChallenge, null, open) == open, handler);
+        else
+            handler.DispatchSuccess(null);
+    }
+
+    /// <param name="forget">Forgets the invitation, and answers whether it was still the player's own: only the first word of its answer counts.</param>
+    private void CheckInvitation(MatchInvitationState open, Func<bool> forget, InvitationHandler? handler)
+    {
+        string token = open.Invitation.InvitationToken!;
         using var service = ServiceProvider.Get<IRKFInboxService>();
         service.CheckInvitation(token, answer =>
         {
             if (answer.Error?.Code == ErrorCodes.ENTITY_NOT_FOUND)
-                Interlocked.CompareExchange(ref currentOutgoingMatchInvitation, null, open);
+                forget();
             if (handler.DispatchIfError(answer))
                 return;
             open.Standing = (InviteMessageType)(answer.Result?.Value ?? (short)InviteMessageType.Initiated);
-            // Only the first word of the answer counts: the answer itself may have come since the check went out.
-            if (open.Standing != InviteMessageType.Initiated && Interlocked.CompareExchange(ref currentOutgoingMatchInvitation, null, open) == open
-                && open.Standing != InviteMessageType.Cancelled)
-                TellReply(open.Standing, token, open.Invitation.StageID, InboxPartyType.USER);
+            // The answer itself may have come since the check went out.
+            if (open.Standing != InviteMessageType.Initiated && forget() && open.Standing != InviteMessageType.Cancelled)
+                TellReply(open.Standing, token, open.Invitation.StageID, open.RecipientPartyType);
             handler.DispatchSuccess(open);
         });
     }
 
-    public void AddCurrentOutgoingTeamInvitation(string? challengeToken) => outgoingTeamToken = challengeToken;
+    /// <summary>The player's challenge to the team, on the arena of <paramref name="arenaID"/>, may wait for a taker.</summary>
+    public void AddCurrentOutgoingTeamInvitation(string challengeToken, short arenaID) => Volatile.Write(ref outgoingTeamChallenge,
+        new(new MatchInvitationInboxData(0, arenaID, challengeToken, InviteMessageType.Initiated, 0), RKFInboxPartyType.TEAM));
 
-    public void ClearCurrentOutgoingTeamInvitation() => outgoingTeamToken = null;
+    public void ClearCurrentOutgoingTeamInvitation() => Volatile.Write(ref outgoingTeamChallenge, null);
 
     /// <summary>Accepting turns every other invitation down. Any other answer has the next one offered.</summary>
     /// <param name="answered">Given the backend's answer to this reply; never when no such invitation waits here.</param>
@@ -249,7 +269,7 @@ public sealed partial class InboxPlugin
     private void OnMatchInvitationMessage(InboxMessage message, MatchInvitationInboxData data)
     {
         bool opens = data.MessageType == InviteMessageType.Initiated;
-        if (data.InvitationToken is not { } token || (opens && (IsOwnInvitationOpen() || outgoingTeamToken is not null)))
+        if (data.InvitationToken is not { } token || (opens && (IsOwnInvitationOpen() || Volatile.Read(ref outgoingTeamChallenge) is not null)))
             return;
         if (opens)
         {
@@ -291,8 +311,11 @@ public sealed partial class InboxPlugin
             if (Interlocked.CompareExchange(ref currentOutgoingMatchInvitation, null, open) != open)
                 return;
         }
-        else if (token == outgoingTeamToken)
-            outgoingTeamToken = null;
+        else if (Volatile.Read(ref outgoingTeamChallenge) is { } team && token == team.Invitation.InvitationToken)
+        {
+            if (Interlocked.CompareExchange(ref outgoingTeamChallenge, null, team) != team)
+                return;
+        }
         else
             return;
         TellReply(data.MessageType, token, data.StageID, data.ToPartyType);

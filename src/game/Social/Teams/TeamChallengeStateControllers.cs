@@ -1,4 +1,8 @@
 using Tavesh.Multiplayer.Game;
+using Tavesh.Multiplayer.Plugins.Inbox;
+using Tavesh.Multiplayer.Plugins.Inbox.MatchInvitation;
+using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
+using Tavesh.SDK.Plinth.Playground;
 using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.View;
@@ -82,7 +86,8 @@ public sealed class TeamChallengeStateController : TeamChallengeStateControllerB
 
 /// <summary>
 /// The challenge is being posted, is out, or is being withdrawn. Back and close withdraw it; leaving while it is out withdraws it without
-/// waiting. A teammate's acceptance starts the match.
+/// waiting. A teammate's acceptance starts the match. A post or a take-back whose answer the link lost waits, held, until the backend
+/// says how the challenge stands, once the link is back.
 /// </summary>
 public sealed class TeamChallengeWaitingStateController : TeamChallengeStateControllerBase<TeamChallengeModel>, ITeamChallengeWaitingStateController
 {
@@ -92,6 +97,9 @@ public sealed class TeamChallengeWaitingStateController : TeamChallengeStateCont
 
     private int currentServiceCall = NoCall;
     private ChallengeState state;
+
+    /// <summary>Whether the window waits for a teammate: the backend has said that the challenge is in the chat.</summary>
+    private bool posted;
 
     /// <summary>What the send or cancel button says of its call: nothing else shows that the tap was taken until the answer.</summary>
     private readonly WaitSign callWait;
@@ -111,7 +119,7 @@ public sealed class TeamChallengeWaitingStateController : TeamChallengeStateCont
 
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
-        (currentServiceCall, state) = (NoCall, ChallengeState.None);
+        (currentServiceCall, state, posted) = (NoCall, ChallengeState.None, false);
         callWait.Reset();
         base.OnIn(args);
     }
@@ -178,10 +186,21 @@ public sealed class TeamChallengeWaitingStateController : TeamChallengeStateCont
         return EventProcessingResult.Accept();
     }
 
-    /// <summary>A failed post stays issued, so that leaving withdraws whatever reached the team.</summary>
+    /// <summary>
+    /// A failed post stays issued, so that leaving withdraws whatever reached the team. One whose answer the link lost may be in the chat:
+    /// Send goes on waiting, untold, until the backend says whether it is.
+    /// </summary>
     private EventProcessingResult OnChallengeSent(ServiceCallRuntimeCompletion<NullObject, CallError> answer)
     {
         currentServiceCall = NoCall;
+        if (answer.HasError && InboxPlugin.MayHaveArrived(answer.ServiceError))
+        {
+            Logger.WriteWarning("TeamChallengeStateController.OnCreateInvitationResult", "The challenge's answer was lost:\n" + answer.ToLogMessage());
+            if (!LinkTrouble.IsOn)
+                CheckChallenge();
+            return EventProcessingResult.Accept();
+        }
+
         callWait.Answered();
         if (answer.HasError)
         {
@@ -192,19 +211,34 @@ public sealed class TeamChallengeWaitingStateController : TeamChallengeStateCont
         }
         else
         {
-            ViewController.StartChallengeWait();
+            WaitForTeammate();
         }
 
         return EventProcessingResult.Accept();
     }
 
+    private void WaitForTeammate()
+    {
+        posted = true;
+        ViewController.StartChallengeWait();
+    }
+
     /// <summary>
     /// A teammate who has accepted already wins: the match is on its way. A challenge taken back, by Escape as by Cancel, says so: the
-    /// window only goes back to the choice of the arena, and the challenge leaves the teammates' chat.
+    /// window only goes back to the choice of the arena, and the challenge leaves the teammates' chat. A take-back whose answer the link
+    /// lost may have been taken: Cancel goes on waiting, untold, until the backend says how the challenge stands.
     /// </summary>
     private EventProcessingResult OnChallengeCancelled(ServiceCallRuntimeCompletion<NullObject, CallError> answer)
     {
         currentServiceCall = NoCall;
+        if (answer.HasError && WasLinkLost(answer.ServiceError))
+        {
+            Logger.WriteWarning("TeamChallengeStateController.OnCancelInvitationResult", "The take-back's answer was lost:\n" + answer.ToLogMessage());
+            if (!LinkTrouble.IsOn)
+                CheckChallenge();
+            return EventProcessingResult.Accept();
+        }
+
         callWait.Answered();
         if (answer.ServiceError?.Code == GameErrorCodes.TEAM_CHALLENGE_ALLREADY_ACCEPTED)
             return EventProcessingResult.Accept();
@@ -214,16 +248,73 @@ public sealed class TeamChallengeWaitingStateController : TeamChallengeStateCont
             ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
             Logger.WriteError("TeamChallengeStateController.OnCancelInvitationResult",
                 "Unable to complete the challenge invitation cancel server call:\n" + answer.ToLogMessage());
+            EndWait(null);
         }
         else
         {
-            ViewController.ShowChallengeNotice(RKFGround.Localization.Dialogs.TeamChallengeWithdrawn);
+            EndWait(RKFGround.Localization.Dialogs.TeamChallengeWithdrawn);
         }
 
-        state = ChallengeState.Responded;
-        ViewController.CancelChallengeWait(false);
-        SwitchState<TeamChallengeState>();
         return EventProcessingResult.Accept();
+    }
+
+    /// <summary>A link that comes back may find the challenge's word lost with it: the game asks how it stands, as the friend challenge does.</summary>
+    protected override EventProcessingResult OnConnectivityProblem(DateTime time, ConnectivityProblemEvent e)
+    {
+        if (!e.IsProblem)
+            Ground.Dispatcher.MainThreadExecute(CheckChallenge);
+        return base.OnConnectivityProblem(time, e);
+    }
+
+    private void CheckChallenge()
+    {
+        if (state == ChallengeState.Issued && currentServiceCall == NoCall)
+            currentServiceCall = RegisterServiceCall(Services.InboxServices.CheckTeamChallenge(OnChallengeChecked));
+    }
+
+    /// <summary>
+    /// The check tells what became of the challenge while the link was lost: a teammate's acceptance comes as the reply itself would, and
+    /// then the match is on its way already. One that the chat no longer shows was taken back, when a take-back was out, and else was
+    /// lost. A check that fails otherwise leaves the wait for a teammate as it is, but a post or a take-back whose answer was lost waits
+    /// no longer: the player is told, and may try again.
+    /// </summary>
+    private EventProcessingResult OnChallengeChecked(ServiceCallRuntimeCompletion<MatchInvitationState, InboxPluginErrorTypes> answer)
+    {
+        currentServiceCall = NoCall;
+        if (state != ChallengeState.Issued)
+            return EventProcessingResult.Accept();
+        switch (ChallengeStandings.Of(answer))
+        {
+            case ChallengeStanding.Out:
+                callWait.Answered();
+                if (!posted)
+                    WaitForTeammate();
+                break;
+            case ChallengeStanding.TakenBack or ChallengeStanding.Unknown:
+                EndWait(posted && callWait.CallOut ? RKFGround.Localization.Dialogs.TeamChallengeWithdrawn : RKFGround.Localization.Dialogs.TeamChallengeLost);
+                break;
+            case ChallengeStanding.Unlearned when callWait.CallOut:
+                Logger.WriteError("TeamChallengeStateController.OnChallengeChecked", "Unable to learn how the challenge stands:\n" + answer.ToLogMessage());
+                callWait.Answered();
+                ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
+                // A post goes back to the choice of the arena, still issued, so that leaving withdraws whatever reached the team.
+                if (!posted)
+                    SwitchState<TeamChallengeState>();
+                break;
+        }
+
+        return EventProcessingResult.Accept();
+    }
+
+    /// <summary>The challenge is out no more, as <paramref name="word"/> tells the player, if anything: the window goes back to the choice of the arena.</summary>
+    private void EndWait(string? word)
+    {
+        state = ChallengeState.Responded;
+        callWait.Answered();
+        ViewController.CancelChallengeWait(false);
+        if (word is not null)
+            ViewController.ShowChallengeNotice(word);
+        SwitchState<TeamChallengeState>();
     }
 
     private EventProcessingResult OnChallengeReply(DateTime time, ChallengeReplyEvent evt)
