@@ -67,7 +67,8 @@ public sealed class FriendChallengeStateController : FriendChallengeStateControl
 /// The invitation is being made, is out, or is being withdrawn. Back withdraws it, and the close button too, closing the popup once the
 /// backend has taken it back; leaving otherwise while it is out withdraws it without waiting. While a call is out, neither closes anything.
 /// </summary>
-public sealed class FriendChallengeWaitingStateController : FriendChallengeStateControllerBase<FriendChallengeModel>, IFriendChallengeWaitingStateController
+public sealed class FriendChallengeWaitingStateController : FriendChallengeStateControllerBase<FriendChallengeModel>, IFriendChallengeWaitingStateController,
+    IChallengeWaiting
 {
     private const int NoCall = -1;
 
@@ -82,8 +83,14 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
     /// <summary>What the send or cancel button says of its call: nothing else shows that the tap was taken until the answer.</summary>
     private readonly WaitSign callWait;
 
-    public FriendChallengeWaitingStateController() => callWait = new(waiting => ViewController.ShowCallWaiting(waiting), heldUntilAnswered: true,
-        hold: held => ViewController.ShowCallHeld(held));
+    /// <summary>How the invitation stands, asked once the link is back.</summary>
+    private readonly ChallengeStandingCheck standingCheck;
+
+    public FriendChallengeWaitingStateController()
+    {
+        callWait = new(waiting => ViewController.ShowCallWaiting(waiting), heldUntilAnswered: true, hold: held => ViewController.ShowCallHeld(held));
+        standingCheck = new(this, callWait);
+    }
 
     protected override void OnLinkTroubleChanged(bool troubled) => callWait.TroubleChanged(troubled);
 
@@ -182,7 +189,7 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         {
             Logger.WriteWarning("FriendChallengeStateController.OnCreateInvitationResult", "The challenge's answer was lost:\n" + answer.ToLogMessage());
             if (!LinkTrouble.IsOn)
-                CheckInvitation();
+                standingCheck.Ask();
             return EventProcessingResult.Accept();
         }
 
@@ -218,60 +225,40 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
     /// </summary>
     protected override EventProcessingResult OnConnectivityProblem(DateTime time, ConnectivityProblemEvent e)
     {
-        if (!e.IsProblem)
-            Ground.Dispatcher.MainThreadExecute(CheckInvitation);
+        standingCheck.LinkChanged(e.IsProblem);
         return base.OnConnectivityProblem(time, e);
     }
 
-    private void CheckInvitation()
-    {
-        if (state == ChallengeState.Issued && currentServiceCall == NoCall)
-            currentServiceCall = RegisterServiceCall(Services.InboxServices.CheckMatchInvitation(OnInvitationChecked));
-    }
+    bool IChallengeWaiting.MayAsk => state == ChallengeState.Issued && currentServiceCall == NoCall;
 
-    /// <summary>
-    /// The check tells what became of the invitation while the link was lost: an answer comes as the reply itself would, and then, as once
-    /// the reply has come meanwhile, the wait is over already; a take-back that the backend took is told as taken. Only a backend that
-    /// knows no such invitation has lost it. A check that fails otherwise leaves the wait for the friend as it is, but a send or a
-    /// take-back whose answer was lost waits no longer: the player is told, and may try again.
-    /// </summary>
-    private EventProcessingResult OnInvitationChecked(ServiceCallRuntimeCompletion<MatchInvitationState, InboxPluginErrorTypes> answer)
+    void IChallengeWaiting.Ask(ServiceCallHandler<MatchInvitationState, InboxPluginErrorTypes> answered) =>
+        currentServiceCall = RegisterServiceCall(Services.InboxServices.CheckMatchInvitation(answered));
+
+    bool IChallengeWaiting.CheckAnswered()
     {
         currentServiceCall = NoCall;
-        if (state != ChallengeState.Issued)
-            return EventProcessingResult.Accept();
-        switch (ChallengeStandings.Of(answer))
-        {
-            // A send or a take-back whose answer was lost waited for this word. A take-back that never reached the backend may be made again.
-            case ChallengeStanding.Out:
-                closeWhenTakenBack = false;
-                callWait.Answered();
-                if (StateModel.InvitationExpiry is null)
-                    WaitForAnswer();
-                break;
-            case ChallengeStanding.TakenBack:
-                EndWait(RKFGround.Localization.Dialogs.FriendChallengeWithdrawn(StateModel.Profile?.Nick));
-                break;
-            case ChallengeStanding.Unknown:
-                EndWait(RKFGround.Localization.Dialogs.FriendChallengeLost(StateModel.Profile?.Nick));
-                break;
-            case ChallengeStanding.Unlearned when callWait.CallOut:
-                LetGoOfLostAnswer(answer);
-                break;
-        }
-
-        return EventProcessingResult.Accept();
+        return state == ChallengeState.Issued;
     }
 
-    /// <summary>
-    /// Nobody can tell how the invitation stands whose send or take-back lost its answer: the player is told so. A send goes back to the
-    /// choice of the arena, still issued, so that leaving withdraws whatever reached the backend; a take-back leaves the window waiting,
-    /// and Cancel may be pressed again.
-    /// </summary>
-    private void LetGoOfLostAnswer(ServiceCallRuntimeCompletion<MatchInvitationState, InboxPluginErrorTypes> answer)
+    /// <summary>A send whose answer was lost had not yet shown the wait; a take-back whose answer was lost never reached the backend.</summary>
+    void IChallengeWaiting.StillOut()
     {
-        Logger.WriteError("FriendChallengeStateController.OnInvitationChecked", "Unable to learn how the challenge stands:\n" + answer.ToLogMessage());
-        callWait.Answered();
+        closeWhenTakenBack = false;
+        if (StateModel.InvitationExpiry is null)
+            WaitForAnswer();
+    }
+
+    /// <summary>Only a backend that knows no such invitation has lost it.</summary>
+    void IChallengeWaiting.Gone(ChallengeStanding standing) => EndWait(standing == ChallengeStanding.TakenBack
+        ? RKFGround.Localization.Dialogs.FriendChallengeWithdrawn(StateModel.Profile?.Nick)
+        : RKFGround.Localization.Dialogs.FriendChallengeLost(StateModel.Profile?.Nick));
+
+    /// <summary>
+    /// A send goes back to the choice of the arena, still issued, so that leaving withdraws whatever reached the backend; a take-back
+    /// leaves the window waiting, and Cancel may be pressed again.
+    /// </summary>
+    void IChallengeWaiting.LetGo()
+    {
         closeWhenTakenBack = false;
         ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
         if (StateModel.InvitationExpiry is null)
@@ -324,7 +311,7 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
             {
                 state = ChallengeState.Issued;
                 if (!LinkTrouble.IsOn)
-                    CheckInvitation();
+                    standingCheck.Ask();
                 return EventProcessingResult.Accept();
             }
 

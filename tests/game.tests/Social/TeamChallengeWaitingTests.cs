@@ -33,6 +33,23 @@ public sealed class TeamChallengeWaitingTests : PlayerTest
     }
 
     /// <summary>
+    /// Back, as Escape, takes a challenge that waits for a teammate back, and the window goes back to the choice of the arena: the player
+    /// is told that the challenge is gone, as every notice of a challenge is told, where challenges come in.
+    /// </summary>
+    [Fact]
+    public void A_challenge_taken_back_while_waiting_for_a_teammate_says_so()
+    {
+        ChallengeOut(posted: true);
+        events.Raise(new TeamChallengeActionEvent { Action = ChallengeAction.CancelSend });
+        Assert.Equal("CancelChallenge", Calls[^1].Method);
+        Calls[^1].Answer(null);
+        Deliver();
+
+        Assert.Equal(["PopUps/DialogPopUp/TeamChallenge/Withdrawn"], view.GivenTo(nameof(IAppRunningViewController.ShowChallengeNotice)).Select(args => (string?)args[0]));
+        Assert.Empty(view.GivenTo(nameof(IAppRunningViewController.DisplayError)));
+    }
+
+    /// <summary>
     /// A challenge whose post, or whose take-back, lost its answer is told neither as failed nor as done: its buttons stay held until
     /// the backend, answering again, says how it stands. In the chat, the window waits for a teammate, and Cancel may be pressed again;
     /// taken up meanwhile, it leads to the battle; gone from the chat, it was taken back, when a take-back was out, and else lost.

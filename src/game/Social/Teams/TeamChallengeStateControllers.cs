@@ -2,7 +2,6 @@ using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.Plugins.Inbox;
 using Tavesh.Multiplayer.Plugins.Inbox.MatchInvitation;
 using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
-using Tavesh.SDK.Plinth.Playground;
 using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.View;
@@ -89,7 +88,8 @@ public sealed class TeamChallengeStateController : TeamChallengeStateControllerB
 /// waiting. A teammate's acceptance starts the match. A post or a take-back whose answer the link lost waits, held, until the backend
 /// says how the challenge stands, once the link is back.
 /// </summary>
-public sealed class TeamChallengeWaitingStateController : TeamChallengeStateControllerBase<TeamChallengeModel>, ITeamChallengeWaitingStateController
+public sealed class TeamChallengeWaitingStateController : TeamChallengeStateControllerBase<TeamChallengeModel>, ITeamChallengeWaitingStateController,
+    IChallengeWaiting
 {
     private const int NoCall = -1;
 
@@ -104,8 +104,14 @@ public sealed class TeamChallengeWaitingStateController : TeamChallengeStateCont
     /// <summary>What the send or cancel button says of its call: nothing else shows that the tap was taken until the answer.</summary>
     private readonly WaitSign callWait;
 
-    public TeamChallengeWaitingStateController() => callWait = new(waiting => ViewController.ShowCallWaiting(waiting), heldUntilAnswered: true,
-        hold: held => ViewController.ShowCallHeld(held));
+    /// <summary>How the challenge stands, asked once the link is back.</summary>
+    private readonly ChallengeStandingCheck standingCheck;
+
+    public TeamChallengeWaitingStateController()
+    {
+        callWait = new(waiting => ViewController.ShowCallWaiting(waiting), heldUntilAnswered: true, hold: held => ViewController.ShowCallHeld(held));
+        standingCheck = new(this, callWait);
+    }
 
     protected override void OnLinkTroubleChanged(bool troubled) => callWait.TroubleChanged(troubled);
 
@@ -197,7 +203,7 @@ public sealed class TeamChallengeWaitingStateController : TeamChallengeStateCont
         {
             Logger.WriteWarning("TeamChallengeStateController.OnCreateInvitationResult", "The challenge's answer was lost:\n" + answer.ToLogMessage());
             if (!LinkTrouble.IsOn)
-                CheckChallenge();
+                standingCheck.Ask();
             return EventProcessingResult.Accept();
         }
 
@@ -235,7 +241,7 @@ public sealed class TeamChallengeWaitingStateController : TeamChallengeStateCont
         {
             Logger.WriteWarning("TeamChallengeStateController.OnCancelInvitationResult", "The take-back's answer was lost:\n" + answer.ToLogMessage());
             if (!LinkTrouble.IsOn)
-                CheckChallenge();
+                standingCheck.Ask();
             return EventProcessingResult.Accept();
         }
 
@@ -258,52 +264,44 @@ public sealed class TeamChallengeWaitingStateController : TeamChallengeStateCont
         return EventProcessingResult.Accept();
     }
 
-    /// <summary>A link that comes back may find the challenge's word lost with it: the game asks how it stands, as the friend challenge does.</summary>
+    /// <summary>A link that comes back may find the challenge's word lost with it: the game asks how it stands, as of a friend challenge.</summary>
     protected override EventProcessingResult OnConnectivityProblem(DateTime time, ConnectivityProblemEvent e)
     {
-        if (!e.IsProblem)
-            Ground.Dispatcher.MainThreadExecute(CheckChallenge);
+        standingCheck.LinkChanged(e.IsProblem);
         return base.OnConnectivityProblem(time, e);
     }
 
-    private void CheckChallenge()
-    {
-        if (state == ChallengeState.Issued && currentServiceCall == NoCall)
-            currentServiceCall = RegisterServiceCall(Services.InboxServices.CheckTeamChallenge(OnChallengeChecked));
-    }
+    bool IChallengeWaiting.MayAsk => state == ChallengeState.Issued && currentServiceCall == NoCall;
 
-    /// <summary>
-    /// The check tells what became of the challenge while the link was lost: a teammate's acceptance comes as the reply itself would, and
-    /// then the match is on its way already. One that the chat no longer shows was taken back, when a take-back was out, and else was
-    /// lost. A check that fails otherwise leaves the wait for a teammate as it is, but a post or a take-back whose answer was lost waits
-    /// no longer: the player is told, and may try again.
-    /// </summary>
-    private EventProcessingResult OnChallengeChecked(ServiceCallRuntimeCompletion<MatchInvitationState, InboxPluginErrorTypes> answer)
+    void IChallengeWaiting.Ask(ServiceCallHandler<MatchInvitationState, InboxPluginErrorTypes> answered) =>
+        currentServiceCall = RegisterServiceCall(Services.InboxServices.CheckTeamChallenge(answered));
+
+    bool IChallengeWaiting.CheckAnswered()
     {
         currentServiceCall = NoCall;
-        if (state != ChallengeState.Issued)
-            return EventProcessingResult.Accept();
-        switch (ChallengeStandings.Of(answer))
-        {
-            case ChallengeStanding.Out:
-                callWait.Answered();
-                if (!posted)
-                    WaitForTeammate();
-                break;
-            case ChallengeStanding.TakenBack or ChallengeStanding.Unknown:
-                EndWait(posted && callWait.CallOut ? RKFGround.Localization.Dialogs.TeamChallengeWithdrawn : RKFGround.Localization.Dialogs.TeamChallengeLost);
-                break;
-            case ChallengeStanding.Unlearned when callWait.CallOut:
-                Logger.WriteError("TeamChallengeStateController.OnChallengeChecked", "Unable to learn how the challenge stands:\n" + answer.ToLogMessage());
-                callWait.Answered();
-                ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
-                // A post goes back to the choice of the arena, still issued, so that leaving withdraws whatever reached the team.
-                if (!posted)
-                    SwitchState<TeamChallengeState>();
-                break;
-        }
+        return state == ChallengeState.Issued;
+    }
 
-        return EventProcessingResult.Accept();
+    void IChallengeWaiting.StillOut()
+    {
+        if (!posted)
+            WaitForTeammate();
+    }
+
+    /// <summary>The chat keeps no challenge that has left it: one gone while its take-back was out was taken back, and any other was lost.</summary>
+    void IChallengeWaiting.Gone(ChallengeStanding standing) => EndWait(posted && callWait.CallOut
+        ? RKFGround.Localization.Dialogs.TeamChallengeWithdrawn
+        : RKFGround.Localization.Dialogs.TeamChallengeLost);
+
+    /// <summary>
+    /// A post goes back to the choice of the arena, still issued, so that leaving withdraws whatever reached the team; a take-back leaves
+    /// the window waiting, and Cancel may be pressed again.
+    /// </summary>
+    void IChallengeWaiting.LetGo()
+    {
+        ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
+        if (!posted)
+            SwitchState<TeamChallengeState>();
     }
 
     /// <summary>The challenge is out no more, as <paramref name="word"/> tells the player, if anything: the window goes back to the choice of the arena.</summary>
