@@ -322,7 +322,6 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
             return EventProcessingResult.Accept();
         }
 
-        // Success with none out: there was nothing left to take back.
         switch (ChallengeStandings.Of(answer))
         {
             case ChallengeStanding.Answered:
@@ -330,6 +329,7 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
             case ChallengeStanding.Out:
                 KeepWaiting();
                 break;
+            // Taken back, or none was out to take back.
             default:
                 EndWait(RKFGround.Localization.Dialogs.FriendChallengeWithdrawn(StateModel.Profile?.Nick));
                 break;
