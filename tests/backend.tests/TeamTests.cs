@@ -600,6 +600,29 @@ public sealed class TeamTests : InProcessBackend, IDisposable
         Assert.Equal(GameErrorCodes.TEAM_CHALLENGE_NOT_FOUND, leader.TryCall<NullObject>("Team.CancelChallenge").Error?.Code);
     }
 
+    /// <summary>
+    /// A challenger whose link was lost learns how their challenge to the team stands, as of a friend challenge: waiting for a taker,
+    /// taken up, or, once it has left the chat, nothing; nobody else learns of it.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_challenger_learns_how_their_team_challenge_stands(bool takenUp)
+    {
+        var (_, challengeID) = LeaderChallengesMember();
+        Assert.Equal(InviteMessageType.Initiated, (InviteMessageType)leader.Call<Integer16>("Inbox.CheckInvitation", "team-duel").Value);
+        Assert.Equal(ErrorCodes.ENTITY_NOT_FOUND, member.TryCall<Integer16>("Inbox.CheckInvitation", "team-duel").Error?.Code);
+
+        if (takenUp)
+            Assert.Null(member.TryCall<NullObject>("Team.AcceptChallenge", challengeID).Error);
+        else
+            leader.Call<NullObject>("Team.CancelChallenge");
+
+        var standing = leader.TryCall<Integer16>("Inbox.CheckInvitation", "team-duel");
+        Assert.Equal(takenUp ? (InviteMessageType.Accepted, null) : ((InviteMessageType)0, ErrorCodes.ENTITY_NOT_FOUND),
+            ((InviteMessageType)(standing.Result?.Value ?? 0), standing.Error?.Code));
+    }
+
     private static string? Invite(RawPlayer from, RawPlayer to, string token) => from.TryCall<Integer64>("Inbox.SendV2", new InboxMessage(
         InboxEventType.INVITE, new MatchInvitationInboxData(0, 1, token, InviteMessageType.Initiated, to.User.UserID))).Error?.Code;
 

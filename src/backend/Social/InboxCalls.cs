@@ -101,9 +101,9 @@ internal sealed class InboxCalls
 
     /// <summary>
     /// How the caller's own invitation under the token stands: <see cref="InviteMessageType.Initiated"/> while it waits for its answer,
-    /// else how it closed, answered or withdrawn. A game whose link comes back asks, since that may have happened meanwhile, its word of
-    /// it lost with the link. Refused when the backend knows of no such invitation of the caller's, as once it has run out, or with the
-    /// store replaced.
+    /// else how it closed, answered or withdrawn; or the caller's own challenge to their team, as its chat shows it. A game whose link
+    /// comes back asks, since that may have happened meanwhile, its word of it lost with the link. Refused when the backend knows of no
+    /// such invitation of the caller's, as once it has run out, or with the store replaced, nor of such a challenge in the chat.
     /// </summary>
     private static InviteMessageType CheckInvitation(Call call, string? token)
     {
@@ -112,6 +112,8 @@ internal sealed class InboxCalls
             return InviteMessageType.Initiated;
         if (token is not null && invitations?.Closed.GetValueOrDefault(token) is { } closed && closed.From == call.AccountID && closed.Expires >= call.Now)
             return closed.How;
+        if (token is not null && TeamCalls.StandingOfChallenge(call, call.AccountID, token) is { } challenge)
+            return challenge;
         throw new Refusal(ErrorCodes.ENTITY_NOT_FOUND);
     }
 

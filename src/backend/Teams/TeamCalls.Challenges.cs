@@ -111,6 +111,25 @@ internal static partial class TeamCalls
         work.FindReadable<Account>(accountID) is { TeamID: > 0 } account && work.FindReadable<TeamRecord>(account.TeamID) is { } team
         && OpenChallengeOf(work, team, accountID) is not null;
 
+    /// <summary>
+    /// How the player's own challenge under the token stands in their team's chat: <see cref="InviteMessageType.Initiated"/> while it
+    /// waits for a taker, <see cref="InviteMessageType.Accepted"/> once one took it up; none once it has left the chat, as when it was
+    /// taken back, or when it never came.
+    /// </summary>
+    public static InviteMessageType? StandingOfChallenge(Work work, long accountID, string token)
+    {
+        if (work.FindReadable<Account>(accountID) is not { TeamID: > 0 } account || work.FindReadable<TeamRecord>(account.TeamID) is not { } team)
+            return null;
+        var challenge = TeamMail.Messages(work, team).Select(message => message.Data).OfType<TeamChallengeMessageData>()
+            .LastOrDefault(challenge => challenge.ChallengeToken == token && challenge.From == accountID);
+        return challenge?.ChallengeStatus switch
+        {
+            null => null,
+            TeamChallengeMessageData.Status.Open => InviteMessageType.Initiated,
+            _ => InviteMessageType.Accepted,
+        };
+    }
+
     private static InboxMessage? OpenChallengeOf(Work work, TeamRecord team, long accountID) => TeamMail.Messages(work, team).FindLast(message =>
         message.Data is TeamChallengeMessageData { ChallengeStatus: TeamChallengeMessageData.Status.Open } open && open.From == accountID);
 

@@ -67,7 +67,8 @@ public sealed class FriendChallengeStateController : FriendChallengeStateControl
 /// The invitation is being made, is out, or is being withdrawn. Back withdraws it, and the close button too, closing the popup once the
 /// backend has taken it back; leaving otherwise while it is out withdraws it without waiting. While a call is out, neither closes anything.
 /// </summary>
-public sealed class FriendChallengeWaitingStateController : FriendChallengeStateControllerBase<FriendChallengeModel>, IFriendChallengeWaitingStateController
+public sealed class FriendChallengeWaitingStateController : FriendChallengeStateControllerBase<FriendChallengeModel>, IFriendChallengeWaitingStateController,
+    IChallengeWaiting
 {
     private const int NoCall = -1;
 
@@ -82,8 +83,14 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
     /// <summary>What the send or cancel button says of its call: nothing else shows that the tap was taken until the answer.</summary>
     private readonly WaitSign callWait;
 
-    public FriendChallengeWaitingStateController() => callWait = new(waiting => ViewController.ShowCallWaiting(waiting), heldUntilAnswered: true,
-        hold: held => ViewController.ShowCallHeld(held));
+    /// <summary>How the invitation stands, asked once the link is back.</summary>
+    private readonly ChallengeStandingCheck standingCheck;
+
+    public FriendChallengeWaitingStateController()
+    {
+        callWait = new(waiting => ViewController.ShowCallWaiting(waiting), heldUntilAnswered: true, hold: held => ViewController.ShowCallHeld(held));
+        standingCheck = new(this, callWait);
+    }
 
     protected override void OnLinkTroubleChanged(bool troubled) => callWait.TroubleChanged(troubled);
 
@@ -182,7 +189,7 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         {
             Logger.WriteWarning("FriendChallengeStateController.OnCreateInvitationResult", "The challenge's answer was lost:\n" + answer.ToLogMessage());
             if (!LinkTrouble.IsOn)
-                CheckInvitation();
+                standingCheck.Ask();
             return EventProcessingResult.Accept();
         }
 
@@ -218,49 +225,44 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
     /// </summary>
     protected override EventProcessingResult OnConnectivityProblem(DateTime time, ConnectivityProblemEvent e)
     {
-        if (!e.IsProblem)
-            Ground.Dispatcher.MainThreadExecute(CheckInvitation);
+        standingCheck.LinkChanged(e.IsProblem);
         return base.OnConnectivityProblem(time, e);
     }
 
-    private void CheckInvitation()
-    {
-        if (state == ChallengeState.Issued && currentServiceCall == NoCall)
-            currentServiceCall = RegisterServiceCall(Services.InboxServices.CheckMatchInvitation(OnInvitationChecked));
-    }
+    bool IChallengeWaiting.MayAsk => state == ChallengeState.Issued && currentServiceCall == NoCall;
 
-    /// <summary>
-    /// The check tells what became of the invitation while the link was lost: an answer comes as the reply itself would, and then, as once
-    /// the reply has come meanwhile, the wait is over already; a take-back that the backend took is told as taken. Only a backend that
-    /// knows no such invitation has lost it; a link that fails again leaves the wait as it is.
-    /// </summary>
-    private EventProcessingResult OnInvitationChecked(ServiceCallRuntimeCompletion<MatchInvitationState, InboxPluginErrorTypes> answer)
+    void IChallengeWaiting.Ask(ServiceCallHandler<MatchInvitationState, InboxPluginErrorTypes> answered) =>
+        currentServiceCall = RegisterServiceCall(Services.InboxServices.CheckMatchInvitation(answered));
+
+    bool IChallengeWaiting.CheckAnswered()
     {
         currentServiceCall = NoCall;
-        if (state != ChallengeState.Issued)
-            return EventProcessingResult.Accept();
-        // A send or a take-back whose answer was lost waited for this word. A take-back that never reached the backend may be made again.
-        if (answer.Result?.Standing == InviteMessageType.Initiated)
-        {
-            closeWhenTakenBack = false;
-            callWait.Answered();
-            if (StateModel.InvitationExpiry is null)
-                WaitForAnswer();
-        }
+        return state == ChallengeState.Issued;
+    }
 
-        if (answer.Result?.Standing == InviteMessageType.Cancelled)
-        {
-            EndWait(RKFGround.Localization.Dialogs.FriendChallengeWithdrawn(StateModel.Profile?.Nick));
-            return EventProcessingResult.Accept();
-        }
+    /// <summary>A send whose answer was lost had not yet shown the wait; a take-back whose answer was lost never reached the backend.</summary>
+    void IChallengeWaiting.StillOut()
+    {
+        closeWhenTakenBack = false;
+        if (StateModel.InvitationExpiry is null)
+            WaitForAnswer();
+    }
 
-        // Success without an invitation: none was out to ask about.
-        bool lost = answer.HasError ? (answer.ServiceError?.Code ?? answer.RuntimeError?.Message) == ErrorCodes.ENTITY_NOT_FOUND : answer.Result is null;
-        if (!lost)
-            return EventProcessingResult.Accept();
+    /// <summary>Only a backend that knows no such invitation has lost it.</summary>
+    void IChallengeWaiting.Gone(ChallengeStanding standing) => EndWait(standing == ChallengeStanding.TakenBack
+        ? RKFGround.Localization.Dialogs.FriendChallengeWithdrawn(StateModel.Profile?.Nick)
+        : RKFGround.Localization.Dialogs.FriendChallengeLost(StateModel.Profile?.Nick));
 
-        EndWait(RKFGround.Localization.Dialogs.FriendChallengeLost(StateModel.Profile?.Nick));
-        return EventProcessingResult.Accept();
+    /// <summary>
+    /// A send goes back to the choice of the arena, still issued, so that leaving withdraws whatever reached the backend; a take-back
+    /// leaves the window waiting, and Cancel may be pressed again.
+    /// </summary>
+    void IChallengeWaiting.LetGo()
+    {
+        closeWhenTakenBack = false;
+        ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
+        if (StateModel.InvitationExpiry is null)
+            SwitchState<FriendChallengeState>();
     }
 
     /// <summary>The invitation is out no more, as <paramref name="word"/> tells the player: the window goes back to the choice of the arena.</summary>
@@ -293,11 +295,12 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
 
     /// <summary>
     /// An invitation taken back, by Escape as by Cancel, says so: the window only goes back to the choice of the arena. One that the
-    /// backend no longer holds is gone all the same, and the player is told that. A take-back whose answer the link lost may have been
-    /// taken: Cancel goes on waiting, untold, until the backend says how the invitation stands, once it answers again. On any other
-    /// failure the invitation may still be out, so the window keeps waiting and Cancel may be pressed again.
+    /// friend answered just before is told as the reply, which ends the wait, by an acceptance in the battle; one that the backend no
+    /// longer holds is gone all the same, and the player is told that. A take-back whose answer the link lost may have been taken:
+    /// Cancel goes on waiting, untold, until the backend says how the invitation stands, once it answers again. On any other failure the
+    /// invitation may still be out, so the window keeps waiting and Cancel may be pressed again.
     /// </summary>
-    private EventProcessingResult OnInvitationCancelled(ServiceCallRuntimeCompletion<NullObject, InboxPluginErrorTypes> answer)
+    private EventProcessingResult OnInvitationCancelled(ServiceCallRuntimeCompletion<MatchInvitationState, InboxPluginErrorTypes> answer)
     {
         currentServiceCall = NoCall;
         if (answer.HasError)
@@ -308,26 +311,39 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
             {
                 state = ChallengeState.Issued;
                 if (!LinkTrouble.IsOn)
-                    CheckInvitation();
+                    standingCheck.Ask();
                 return EventProcessingResult.Accept();
             }
 
-            callWait.Answered();
-            if (!InboxPlugin.IsNotHeld(answer.ServiceError))
-            {
-                (state, closeWhenTakenBack) = (ChallengeState.Issued, false);
-                ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
-                return EventProcessingResult.Accept();
-            }
-
-            EndWait(RKFGround.Localization.Dialogs.ChallengeGone);
+            if (ChallengeStandings.Of(answer) == ChallengeStanding.Unknown || InboxPlugin.IsNotHeld(answer.ServiceError))
+                EndWait(RKFGround.Localization.Dialogs.ChallengeGone);
+            else
+                KeepWaiting();
+            return EventProcessingResult.Accept();
         }
-        else
+
+        switch (ChallengeStandings.Of(answer))
         {
-            EndWait(RKFGround.Localization.Dialogs.FriendChallengeWithdrawn(StateModel.Profile?.Nick));
+            case ChallengeStanding.Answered:
+                break;
+            case ChallengeStanding.Out:
+                KeepWaiting();
+                break;
+            // Taken back, or none was out to take back.
+            default:
+                EndWait(RKFGround.Localization.Dialogs.FriendChallengeWithdrawn(StateModel.Profile?.Nick));
+                break;
         }
 
         return EventProcessingResult.Accept();
+    }
+
+    /// <summary>The take-back was not taken: the invitation is still out, and Cancel may be pressed again.</summary>
+    private void KeepWaiting()
+    {
+        callWait.Answered();
+        (state, closeWhenTakenBack) = (ChallengeState.Issued, false);
+        ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
     }
 
     private EventProcessingResult OnChallengeReply(DateTime time, ChallengeReplyEvent evt)

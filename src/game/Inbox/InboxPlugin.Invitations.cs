@@ -23,7 +23,9 @@ public sealed partial class InboxPlugin
 
     /// <summary>By the backend's clock: when the player's own invitation runs out unanswered.</summary>
     private DateTime outgoingExpiry;
-    private string? outgoingTeamToken;
+
+    /// <summary>The player's own challenge to the team, while it may wait for a taker.</summary>
+    private MatchInvitationState? outgoingTeamChallenge;
 
     /// <summary>By their tokens.</summary>
     public MessageStorage<string, RKFInboxMessage<MatchInvitationInboxData>> ChallengeMessages { get; } = new();
@@ -78,8 +80,11 @@ public sealed partial class InboxPlugin
     }
 
     /// <summary>
-    /// Takes the player's own invitation back and reports the backend's answer. A refusal because the backend no longer holds it leaves
-    /// nothing out; any other failure leaves it out, as it may still be, to be taken back again.
+    /// Takes the player's own invitation back and reports the backend's answer: the invitation with its <see cref="MatchInvitationState.Standing"/>
+    /// <see cref="InviteMessageType.Cancelled"/> once taken back, none when none was out. A refusal because the backend no longer holds it
+    /// is checked as <see cref="CheckMatchInvitation"/> does: the friend's answer may have closed it just before, and its word, which came
+    /// while the take-back was out, went unheard; it is told as the reply, and reported as the standing. Any other failure leaves it out,
+    /// as it may still be, to be taken back again.
     /// </summary>
     public void WithdrawMatchInvitation(InvitationHandler? handler)
     {
@@ -94,14 +99,20 @@ public sealed partial class InboxPlugin
         {
             if (!cancelled.HasError)
             {
-                handler.DispatchSuccess(null);
+                open.Standing = InviteMessageType.Cancelled;
+                handler.DispatchSuccess(open);
                 return;
             }
 
-            if (!IsNotHeld(cancelled.ServiceError))
-                Interlocked.CompareExchange(ref currentOutgoingMatchInvitation, open, null);
-            // The backend's code goes with it, which tells a refusal from a failed link.
-            handler.DispatchError(cancelled.ServiceError, cancelled.RuntimeError);
+            bool refused = IsNotHeld(cancelled.ServiceError);
+            if (Interlocked.CompareExchange(ref currentOutgoingMatchInvitation, open, null) is not null || !refused)
+            {
+                // The backend's code goes with it, which tells a refusal from a failed link.
+                handler.DispatchError(cancelled.ServiceError, cancelled.RuntimeError);
+                return;
+            }
+
+            CheckMatchInvitation(handler);
         });
     }
 
@@ -118,31 +129,49 @@ public sealed partial class InboxPlugin
     /// </summary>
     public void CheckMatchInvitation(InvitationHandler? handler)
     {
-        if (Volatile.Read(ref currentOutgoingMatchInvitation) is not { Invitation.InvitationToken: { } token } open)
-        {
+        if (Volatile.Read(ref currentOutgoingMatchInvitation) is { Invitation.InvitationToken: not null } open)
+            CheckInvitation(open, () => Interlocked.CompareExchange(ref currentOutgoingMatchInvitation, null, open) == open, handler);
+        else
             handler.DispatchSuccess(null);
-            return;
-        }
+    }
 
+    /// <summary>
+    /// Asks the backend how the player's own challenge to the team stands, as <see cref="CheckMatchInvitation"/> asks of an invitation:
+    /// a teammate's acceptance comes as the reply would have; one that has left the team's chat, taken back or never posted, is
+    /// forgotten and reported as the backend's refusal.
+    /// </summary>
+    public void CheckTeamChallenge(InvitationHandler? handler)
+    {
+        if (Volatile.Read(ref outgoingTeamChallenge) is { Invitation.InvitationToken: not null } open)
+            CheckInvitation(open, () => Interlocked.CompareExchange(ref outgoingTeamChallenge, null, open) == open, handler);
+        else
+            handler.DispatchSuccess(null);
+    }
+
+    /// <param name="forget">Forgets the invitation, and answers whether it was still the player's own: only the first word of its answer counts.</param>
+    private void CheckInvitation(MatchInvitationState open, Func<bool> forget, InvitationHandler? handler)
+    {
+        string token = open.Invitation.InvitationToken!;
         using var service = ServiceProvider.Get<IRKFInboxService>();
         service.CheckInvitation(token, answer =>
         {
             if (answer.Error?.Code == ErrorCodes.ENTITY_NOT_FOUND)
-                Interlocked.CompareExchange(ref currentOutgoingMatchInvitation, null, open);
+                forget();
             if (handler.DispatchIfError(answer))
                 return;
             open.Standing = (InviteMessageType)(answer.Result?.Value ?? (short)InviteMessageType.Initiated);
-            // Only the first word of the answer counts: the answer itself may have come since the check went out.
-            if (open.Standing != InviteMessageType.Initiated && Interlocked.CompareExchange(ref currentOutgoingMatchInvitation, null, open) == open
-                && open.Standing != InviteMessageType.Cancelled)
-                TellReply(open.Standing, token, open.Invitation.StageID, InboxPartyType.USER);
+            // The answer itself may have come since the check went out.
+            if (open.Standing != InviteMessageType.Initiated && forget() && open.Standing != InviteMessageType.Cancelled)
+                TellReply(open.Standing, token, open.Invitation.StageID, open.RecipientPartyType);
             handler.DispatchSuccess(open);
         });
     }
 
-    public void AddCurrentOutgoingTeamInvitation(string? challengeToken) => outgoingTeamToken = challengeToken;
+    /// <summary>The player's challenge to the team, on the arena of <paramref name="arenaID"/>, may wait for a taker.</summary>
+    public void AddCurrentOutgoingTeamInvitation(string challengeToken, short arenaID) => Volatile.Write(ref outgoingTeamChallenge,
+        new(new MatchInvitationInboxData(0, arenaID, challengeToken, InviteMessageType.Initiated, 0), RKFInboxPartyType.TEAM));
 
-    public void ClearCurrentOutgoingTeamInvitation() => outgoingTeamToken = null;
+    public void ClearCurrentOutgoingTeamInvitation() => Volatile.Write(ref outgoingTeamChallenge, null);
 
     /// <summary>Accepting turns every other invitation down. Any other answer has the next one offered.</summary>
     /// <param name="answered">Given the backend's answer to this reply; never when no such invitation waits here.</param>
@@ -240,7 +269,7 @@ public sealed partial class InboxPlugin
     private void OnMatchInvitationMessage(InboxMessage message, MatchInvitationInboxData data)
     {
         bool opens = data.MessageType == InviteMessageType.Initiated;
-        if (data.InvitationToken is not { } token || (opens && (IsOwnInvitationOpen() || outgoingTeamToken is not null)))
+        if (data.InvitationToken is not { } token || (opens && (IsOwnInvitationOpen() || Volatile.Read(ref outgoingTeamChallenge) is not null)))
             return;
         if (opens)
         {
@@ -282,8 +311,11 @@ public sealed partial class InboxPlugin
             if (Interlocked.CompareExchange(ref currentOutgoingMatchInvitation, null, open) != open)
                 return;
         }
-        else if (token == outgoingTeamToken)
-            outgoingTeamToken = null;
+        else if (Volatile.Read(ref outgoingTeamChallenge) is { } team && token == team.Invitation.InvitationToken)
+        {
+            if (Interlocked.CompareExchange(ref outgoingTeamChallenge, null, team) != team)
+                return;
+        }
         else
             return;
         TellReply(data.MessageType, token, data.StageID, data.ToPartyType);

@@ -48,6 +48,10 @@ public sealed class RKFDialogsLocalizationBuilder : RKFLocalizationBuilder
     public string TeamChallengeButtonRules => this.Key("TeamChallenge/RulesButton");
     public string TeamChallengeSendTo => this.Key("TeamChallenge/SendTo");
     public string TeamChallengeWithdrawn => this.Key("TeamChallenge/Withdrawn");
+
+    /// <summary>Why the wait for a teammate ends: the challenge never reached the team's chat, or left it, while the server could not be reached.</summary>
+    public string TeamChallengeLost => this.Key("TeamChallenge/Lost");
+
     public string FriendChallengeTitle => this.Key("FriendChallenge/Title");
     public string FriendChallengeDecline => this.Key("FriendChallenge/Decline");
     public string FriendChallengeButtonRules => this.Key("FriendChallenge/RulesButton");

@@ -97,7 +97,7 @@ public sealed class InboxPluginTests : PlayerTest
     [Fact]
     public void A_team_challenge_that_a_friend_challenge_has_replaced_keeps_no_invitation_out()
     {
-        inbox.AddCurrentOutgoingTeamInvitation("team-duel");
+        inbox.AddCurrentOutgoingTeamInvitation("team-duel", 2);
         inbox.CreateMatchInvitation(2, 7, null);
         Calls[0].Answer(null);
         Receive(9, InboxEventType.INVITE_RESPONSE,

@@ -211,6 +211,31 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         Assert.Equal(told is null ? [] : [told], recording.GivenTo(nameof(IAppRunningViewController.ShowChallengeNotice)).Select(args => (string?)args[0]));
     }
 
+    /// <summary>
+    /// A challenge whose sending lost its answer, and whose check once the link is back fails too, waits no longer: the player is told,
+    /// and its buttons are given back, so that it can be sent again.
+    /// </summary>
+    [Theory]
+    [InlineData(ServiceErrorType.RequestFail)]
+    [InlineData(ServiceErrorType.Application)]
+    public void A_challenge_whose_sending_lost_its_answer_and_whose_check_fails_is_let_go(ServiceErrorType failure)
+    {
+        var recording = Noting(nameof(IFriendChallengeViewController.ShowCallHeld), nameof(IFriendChallengeViewController.StartChallengeWait));
+        InvitationOut(recording.Proxy, answered: false);
+        _ = Record.Exception(() => events.Raise(new ConnectivityProblemEvent(isProblem: true)));
+        Calls[^1].Fail(ServiceErrorType.RequestTimeOut);
+        Deliver();
+
+        _ = Record.Exception(() => events.Raise(new ConnectivityProblemEvent(isProblem: false)));
+        Assert.Equal(nameof(IRKFInboxService.CheckInvitation), Calls[^1].Method);
+        Calls[^1].Fail(failure);
+        Deliver();
+
+        Assert.Equal([true, false], recording.GivenTo(nameof(IFriendChallengeViewController.ShowCallHeld)).Select(args => (bool)args[0]!));
+        Assert.Equal([RKFGround.Localization.Generic.GenericError], recording.GivenTo(nameof(IAppRunningViewController.DisplayError)).Select(args => (string?)args[0]));
+        Assert.DoesNotContain(nameof(IFriendChallengeViewController.StartChallengeWait), recording.Calls);
+    }
+
     /// <summary>Hands the backend's answers and the replies that the inbox tells of to the controller, in the order they came.</summary>
     private void DeliverWithReplies()
     {
@@ -303,8 +328,9 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     }
 
     /// <summary>
-    /// A take-back that the backend refuses is never told as done: one that it no longer holds is gone, and the player is told so; after
-    /// any other failure the invitation may still be out, so the window waits on and Cancel sends the take-back again.
+    /// A take-back that the backend refuses is never told as done: one that it no longer holds, and that it knows of no more, is gone,
+    /// and the player is told so; after any other failure the invitation may still be out, so the window waits on and Cancel sends the
+    /// take-back again.
     /// </summary>
     [Theory]
     [InlineData(Tavesh.BaseErrorCodes.PERMISSION_DENIED, true, 0)]
@@ -313,18 +339,62 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     {
         InvitationOut();
         events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.CancelSend });
-        int sent = Calls.Count;
         Calls[^1].Fail(refusal);
         Deliver();
+        if (gone)
+        {
+            Assert.Equal(nameof(IRKFInboxService.CheckInvitation), Calls[^1].Method);
+            Calls[^1].Fail(ErrorCodes.ENTITY_NOT_FOUND);
+            Deliver();
+        }
 
         var localization = RKFGround.Localization;
         // That it is gone is told as what became of the challenge; a failure, as a failure.
         Assert.Equal(gone ? [localization.Dialogs.ChallengeGone] : [], view.Noticed);
         Assert.Equal(gone ? [] : [localization.Generic.GenericError], view.Said);
+        int sent = Calls.Count;
         events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.CancelSend });
         Assert.Equal(sent + sentAgain, Calls.Count);
         Calls[^1].Answer(null);
         Deliver();
+    }
+
+    /// <summary>
+    /// A take-back that the backend refuses because the friend has just answered is told as that answer, which the take-back out kept
+    /// the sender from hearing: an acceptance leads both into the battle, a decline is told as a decline; never that the challenge is gone.
+    /// </summary>
+    [Theory]
+    [InlineData(InviteMessageType.Accepted, null)]
+    [InlineData(InviteMessageType.Rejected, true)]
+    public void A_take_back_refused_as_the_friend_answers_is_told_as_that_answer(InviteMessageType answer, bool? declined)
+    {
+        var recording = Noting(nameof(IFriendChallengeViewController.CancelChallengeWait), nameof(IAppRunningViewController.ShowChallengeNotice));
+        InvitationOut(recording.Proxy);
+        string token = Calls[^1].Arguments.OfType<InboxMessage>().Single().Get<MatchInvitationInboxData>()!.InvitationToken!;
+        events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.CancelSend });
+        // The friend's answer comes while the take-back is out.
+        RKFGround.Inbox.OnMatchInvitationResponseMessage(new MatchInvitationResponseInboxData(7, 1, token, answer, 42));
+        Calls[^1].Fail(Tavesh.BaseErrorCodes.PERMISSION_DENIED);
+        Deliver();
+
+        Assert.Equal(nameof(IRKFInboxService.CheckInvitation), Calls[^1].Method);
+        Assert.Equal(token, Calls[^1].Arguments.OfType<string>().Single());
+        Calls[^1].Answer(new Tavesh.Integer16((short)answer));
+        var told = TakeEvents();
+        var reply = Assert.Single(told.OfType<ChallengeReplyEvent>());
+        Assert.Equal((answer, token), (reply.InviteType, reply.InvitationToken));
+        foreach (var each in told)
+        {
+            if (each is IEmittedRuntimeServiceCallResponse response)
+                _ = Record.Exception(response.Perform);
+            else if (each is ChallengeReplyEvent heard)
+                _ = Record.Exception(() => events.Raise(heard));
+        }
+
+        Assert.Equal(declined is { } wasDeclined ? [wasDeclined] : [],
+            recording.GivenTo(nameof(IFriendChallengeViewController.CancelChallengeWait)).Select(args => (bool)args[0]!));
+        Assert.Empty(recording.GivenTo(nameof(IAppRunningViewController.ShowChallengeNotice)));
+        Assert.Empty(recording.GivenTo(nameof(IAppRunningViewController.DisplayError)));
     }
 
     /// <summary>

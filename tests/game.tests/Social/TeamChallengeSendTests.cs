@@ -1,5 +1,4 @@
 using Tavesh.Multiplayer.Teams;
-using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
@@ -38,43 +37,5 @@ public sealed class TeamChallengeSendTests : PlayerTest
         Assert.Equal(told ? ["Nobody else is in your team yet to take up a challenge."] : [], view.Said);
         Assert.Equal(!told, switched is InvalidOperationException);
         Assert.Empty(Calls);
-    }
-
-    /// <summary>
-    /// Back, as Escape, takes a challenge that waits for a teammate back, and the window goes back to the choice of the arena: the player
-    /// is told that the challenge is gone, as every notice of a challenge is told, where challenges come in.
-    /// </summary>
-    [Fact]
-    public void A_challenge_taken_back_while_waiting_for_a_teammate_says_so()
-    {
-        if (RKFGround.Inbox is null)
-            Tavesh.Plugins.PluginsContainer.RegisterPlugin(new InboxPlugin(), 0);
-        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFDialogsLocalizationBuilder());
-        Services.TeamServices.JoinTeam(7, null);
-        Calls[0].Answer(new TeamDetail { TeamID = 7, Name = "Rooks", MemberDetails = [new TeamMember(), new TeamMember()] });
-        Calls.Clear();
-        TakeEvents();
-        IFSMStateController controller = new TeamChallengeWaitingStateController();
-        controller.Setup(() => new TeamChallengeModel(), events);
-        controller.SetupViewController((IViewController)view.Proxy);
-
-        events.Raise(new TeamChallengeActionEvent { Action = ChallengeAction.SendInvite, ArenaID = 0 });
-        Answer("ChallengeTeammates");
-        events.Raise(new TeamChallengeActionEvent { Action = ChallengeAction.CancelSend });
-        Answer("CancelChallenge");
-
-        // The view translates the key that it is given.
-        Assert.EndsWith("TeamChallenge/Withdrawn", Assert.Single(view.Noticed), StringComparison.Ordinal);
-        Assert.Empty(view.Said);
-    }
-
-    private void Answer(string method)
-    {
-        var call = Assert.Single(Calls);
-        Assert.Equal(method, call.Method);
-        Calls.Clear();
-        call.Answer(null);
-        foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
-            _ = Record.Exception(answer.Perform);
     }
 }

@@ -810,6 +810,33 @@ public sealed class BannerTests : KitTest, IDisposable
         Assert.Contains(Stage.FindAll<uToastBase>(), toast => toast.Node.ActiveInTree);
     }
 
+    /// <summary>
+    /// A decline held while the server did not answer: its answer gives the buttons back and takes the challenge away in the same frame,
+    /// and from that frame on neither button takes a press, though the challenge still slides out under the finger.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_challenge_whose_decline_has_its_answer_takes_no_press_as_it_goes(bool onAccept)
+    {
+        // The pager under it, which would take the finger's way as a swipe.
+        uScenesManager.Build([.. Enumerable.Range(0, 5).Select(i => new Template(() => Ui.Make(new uSceneMain { Type = (MainSection)i })))]);
+        PutUp(challenge: true);
+        Host.RunFor(1);
+        var banner = uNotificationView.CurrentlyShown!;
+        var invitation = (MatchInvitationInboxData)banner.NotificationEvent!;
+        int presses = 0;
+        banner.ButtonAccept.OnClick = banner.ButtonReject.OnClick = () => presses++;
+        screen.ShowChallengeAnswersHeld(true);
+        Host.RunFor(0.5f);
+
+        screen.ShowChallengeAnswersHeld(false);
+        screen.HideChallenge(invitation);
+        Tap(onAccept ? banner.ButtonAccept : banner.ButtonReject);
+
+        Assert.Equal(0, presses);
+    }
+
     /// <summary>Puts up a challenge or a plain notice, between two frames, on a screen with its top bar that has stood a second.</summary>
     private void PutUp(bool challenge)
     {

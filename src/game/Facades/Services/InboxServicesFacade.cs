@@ -16,8 +16,14 @@ public sealed class InboxServicesFacade : Facade
     public int CheckMatchInvitation(ServiceCallHandler<MatchInvitationState, InboxPluginErrorTypes>? handler) =>
         Services.CallServicePlain(sink => RKFGround.Inbox!.CheckMatchInvitation(sink), handler);
 
-    /// <summary>Answers as the backend does: a refusal is not told as the challenge taken back.</summary>
-    public int CancelMatchInvitation(ServiceCallHandler<NullObject, InboxPluginErrorTypes>? handler) => Services.CallServicePlain(sink =>
-        RKFGround.Inbox!.WithdrawMatchInvitation(completion =>
-            sink(completion.HasError ? new(completion.ServiceError, completion.RuntimeError) : new(new NullObject()))), handler);
+    /// <summary>How the player's own challenge to the team stands; refused with the backend's code when it is no longer in the team's chat.</summary>
+    public int CheckTeamChallenge(ServiceCallHandler<MatchInvitationState, InboxPluginErrorTypes>? handler) =>
+        Services.CallServicePlain(sink => RKFGround.Inbox!.CheckTeamChallenge(sink), handler);
+
+    /// <summary>
+    /// Answers as the backend does: a refusal is not told as the challenge taken back. One that comes of a friend's answer just before
+    /// is told as the answer's standing.
+    /// </summary>
+    public int CancelMatchInvitation(ServiceCallHandler<MatchInvitationState, InboxPluginErrorTypes>? handler) =>
+        Services.CallServicePlain(sink => RKFGround.Inbox!.WithdrawMatchInvitation(sink), handler);
 }

@@ -3,6 +3,7 @@ using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Teams;
+using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
 using static System.FormattableString;
 
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades;
@@ -59,14 +60,23 @@ public sealed partial class TeamServicesFacade
             });
         });
 
+    /// <summary>
+    /// A challenge whose answer the link lost may have reached the team all the same: it is the player's own until the backend says
+    /// otherwise, as the inbox's check after the link comes back asks.
+    /// </summary>
     public int RequestChallenge(short arenaID, ServiceCallHandler<NullObject, CallError>? handler)
     {
         string token = RKFGround.PlatformAccess.Context.GenerateLobbyToken();
         var challenge = new TeamChallengeMessageData(User.UserID, User.TeamID, User.Nick, "TeamInbox.Challenge", token, arenaID);
-        return Call(handler, null,
+        return Call<NullObject>(completion =>
+            {
+                if (completion.HasError && InboxPlugin.MayHaveArrived(completion.ServiceError))
+                    Inbox.AddCurrentOutgoingTeamInvitation(token, arenaID);
+                return Accepting(handler)(completion);
+            }, null,
             (service, done) =>
                 service.ChallengeTeammates(Inbox.AddFakeTeamMessage(RKFInboxEventType.TEAM_CHALLENGE, challenge), token, arenaID, done),
-            _ => Inbox.AddCurrentOutgoingTeamInvitation(token));
+            _ => Inbox.AddCurrentOutgoingTeamInvitation(token, arenaID));
     }
 
     public int AcceptChallenge(long inboxMessageID, ServiceCallHandler<NullObject, CallError>? handler) =>

@@ -1,4 +1,7 @@
 using Tavesh.Multiplayer.Game;
+using Tavesh.Multiplayer.Plugins.Inbox;
+using Tavesh.Multiplayer.Plugins.Inbox.MatchInvitation;
+using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
 using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.View;
@@ -82,9 +85,11 @@ public sealed class TeamChallengeStateController : TeamChallengeStateControllerB
 
 /// <summary>
 /// The challenge is being posted, is out, or is being withdrawn. Back and close withdraw it; leaving while it is out withdraws it without
-/// waiting. A teammate's acceptance starts the match.
+/// waiting. A teammate's acceptance starts the match. A post or a take-back whose answer the link lost waits, held, until the backend
+/// says how the challenge stands, once the link is back.
 /// </summary>
-public sealed class TeamChallengeWaitingStateController : TeamChallengeStateControllerBase<TeamChallengeModel>, ITeamChallengeWaitingStateController
+public sealed class TeamChallengeWaitingStateController : TeamChallengeStateControllerBase<TeamChallengeModel>, ITeamChallengeWaitingStateController,
+    IChallengeWaiting
 {
     private const int NoCall = -1;
 
@@ -93,11 +98,20 @@ public sealed class TeamChallengeWaitingStateController : TeamChallengeStateCont
     private int currentServiceCall = NoCall;
     private ChallengeState state;
 
+    /// <summary>Whether the window waits for a teammate: the backend has said that the challenge is in the chat.</summary>
+    private bool posted;
+
     /// <summary>What the send or cancel button says of its call: nothing else shows that the tap was taken until the answer.</summary>
     private readonly WaitSign callWait;
 
-    public TeamChallengeWaitingStateController() => callWait = new(waiting => ViewController.ShowCallWaiting(waiting), heldUntilAnswered: true,
-        hold: held => ViewController.ShowCallHeld(held));
+    /// <summary>How the challenge stands, asked once the link is back.</summary>
+    private readonly ChallengeStandingCheck standingCheck;
+
+    public TeamChallengeWaitingStateController()
+    {
+        callWait = new(waiting => ViewController.ShowCallWaiting(waiting), heldUntilAnswered: true, hold: held => ViewController.ShowCallHeld(held));
+        standingCheck = new(this, callWait);
+    }
 
     protected override void OnLinkTroubleChanged(bool troubled) => callWait.TroubleChanged(troubled);
 
@@ -111,7 +125,7 @@ public sealed class TeamChallengeWaitingStateController : TeamChallengeStateCont
 
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
-        (currentServiceCall, state) = (NoCall, ChallengeState.None);
+        (currentServiceCall, state, posted) = (NoCall, ChallengeState.None, false);
         callWait.Reset();
         base.OnIn(args);
     }
@@ -178,10 +192,21 @@ public sealed class TeamChallengeWaitingStateController : TeamChallengeStateCont
         return EventProcessingResult.Accept();
     }
 
-    /// <summary>A failed post stays issued, so that leaving withdraws whatever reached the team.</summary>
+    /// <summary>
+    /// A failed post stays issued, so that leaving withdraws whatever reached the team. One whose answer the link lost may be in the chat:
+    /// Send goes on waiting, untold, until the backend says whether it is.
+    /// </summary>
     private EventProcessingResult OnChallengeSent(ServiceCallRuntimeCompletion<NullObject, CallError> answer)
     {
         currentServiceCall = NoCall;
+        if (answer.HasError && InboxPlugin.MayHaveArrived(answer.ServiceError))
+        {
+            Logger.WriteWarning("TeamChallengeStateController.OnCreateInvitationResult", "The challenge's answer was lost:\n" + answer.ToLogMessage());
+            if (!LinkTrouble.IsOn)
+                standingCheck.Ask();
+            return EventProcessingResult.Accept();
+        }
+
         callWait.Answered();
         if (answer.HasError)
         {
@@ -192,19 +217,34 @@ public sealed class TeamChallengeWaitingStateController : TeamChallengeStateCont
         }
         else
         {
-            ViewController.StartChallengeWait();
+            WaitForTeammate();
         }
 
         return EventProcessingResult.Accept();
     }
 
+    private void WaitForTeammate()
+    {
+        posted = true;
+        ViewController.StartChallengeWait();
+    }
+
     /// <summary>
     /// A teammate who has accepted already wins: the match is on its way. A challenge taken back, by Escape as by Cancel, says so: the
-    /// window only goes back to the choice of the arena, and the challenge leaves the teammates' chat.
+    /// window only goes back to the choice of the arena, and the challenge leaves the teammates' chat. A take-back whose answer the link
+    /// lost may have been taken: Cancel goes on waiting, untold, until the backend says how the challenge stands.
     /// </summary>
     private EventProcessingResult OnChallengeCancelled(ServiceCallRuntimeCompletion<NullObject, CallError> answer)
     {
         currentServiceCall = NoCall;
+        if (answer.HasError && WasLinkLost(answer.ServiceError))
+        {
+            Logger.WriteWarning("TeamChallengeStateController.OnCancelInvitationResult", "The take-back's answer was lost:\n" + answer.ToLogMessage());
+            if (!LinkTrouble.IsOn)
+                standingCheck.Ask();
+            return EventProcessingResult.Accept();
+        }
+
         callWait.Answered();
         if (answer.ServiceError?.Code == GameErrorCodes.TEAM_CHALLENGE_ALLREADY_ACCEPTED)
             return EventProcessingResult.Accept();
@@ -214,16 +254,65 @@ public sealed class TeamChallengeWaitingStateController : TeamChallengeStateCont
             ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
             Logger.WriteError("TeamChallengeStateController.OnCancelInvitationResult",
                 "Unable to complete the challenge invitation cancel server call:\n" + answer.ToLogMessage());
+            EndWait(null);
         }
         else
         {
-            ViewController.ShowChallengeNotice(RKFGround.Localization.Dialogs.TeamChallengeWithdrawn);
+            EndWait(RKFGround.Localization.Dialogs.TeamChallengeWithdrawn);
         }
 
-        state = ChallengeState.Responded;
-        ViewController.CancelChallengeWait(false);
-        SwitchState<TeamChallengeState>();
         return EventProcessingResult.Accept();
+    }
+
+    /// <summary>A link that comes back may find the challenge's word lost with it: the game asks how it stands, as of a friend challenge.</summary>
+    protected override EventProcessingResult OnConnectivityProblem(DateTime time, ConnectivityProblemEvent e)
+    {
+        standingCheck.LinkChanged(e.IsProblem);
+        return base.OnConnectivityProblem(time, e);
+    }
+
+    bool IChallengeWaiting.MayAsk => state == ChallengeState.Issued && currentServiceCall == NoCall;
+
+    void IChallengeWaiting.Ask(ServiceCallHandler<MatchInvitationState, InboxPluginErrorTypes> answered) =>
+        currentServiceCall = RegisterServiceCall(Services.InboxServices.CheckTeamChallenge(answered));
+
+    bool IChallengeWaiting.CheckAnswered()
+    {
+        currentServiceCall = NoCall;
+        return state == ChallengeState.Issued;
+    }
+
+    void IChallengeWaiting.StillOut()
+    {
+        if (!posted)
+            WaitForTeammate();
+    }
+
+    /// <summary>The chat keeps no challenge that has left it: one gone while its take-back was out was taken back, and any other was lost.</summary>
+    void IChallengeWaiting.Gone(ChallengeStanding standing) => EndWait(posted && callWait.CallOut
+        ? RKFGround.Localization.Dialogs.TeamChallengeWithdrawn
+        : RKFGround.Localization.Dialogs.TeamChallengeLost);
+
+    /// <summary>
+    /// A post goes back to the choice of the arena, still issued, so that leaving withdraws whatever reached the team; a take-back leaves
+    /// the window waiting, and Cancel may be pressed again.
+    /// </summary>
+    void IChallengeWaiting.LetGo()
+    {
+        ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
+        if (!posted)
+            SwitchState<TeamChallengeState>();
+    }
+
+    /// <summary>The challenge is out no more, as <paramref name="word"/> tells the player, if anything: the window goes back to the choice of the arena.</summary>
+    private void EndWait(string? word)
+    {
+        state = ChallengeState.Responded;
+        callWait.Answered();
+        ViewController.CancelChallengeWait(false);
+        if (word is not null)
+            ViewController.ShowChallengeNotice(word);
+        SwitchState<TeamChallengeState>();
     }
 
     private EventProcessingResult OnChallengeReply(DateTime time, ChallengeReplyEvent evt)

@@ -196,12 +196,14 @@ public sealed class uNotificationView : Poolable
     /// Unseen, as when it has just been put in its place and its clip has not yet brought it in, it takes no taps: they go to what lies
     /// where it is about to stand, which the player sees and meant. A plain notice takes none either while it slides, in or out: on its
     /// way it passes over buttons, such as home's free orb, that the player was reaching for. A challenge's veil takes every tap as soon
-    /// as it shows, so that nothing under it answers.
+    /// as it shows, so that nothing under it answers. One that slides out has had its answer, or been taken away: none of its buttons
+    /// takes a press from the moment that it goes, in the frame that it goes in too, though a challenge's veil still stops the pointer.
     /// </summary>
     private void TakeTapsWhileSeen()
     {
         var group = Node.GetOrAdd<BoxGroup>();
         group.BlocksPointer = group.Opacity > 0 && (ViewChallenge.Active || Stands);
+        group.Interactable = !leaving.Contains(this);
     }
 
     /// <summary>Whether it has slid in and stands in its place.</summary>
@@ -212,6 +214,7 @@ public sealed class uNotificationView : Poolable
     {
         if (!leaving.Contains(this))
             leaving.Add(this);
+        TakeTapsWhileSeen();
         Animator.SetTrigger(below ? "HideBelow" : "Hide");
     }
 

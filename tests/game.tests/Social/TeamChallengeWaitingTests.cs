@@ -1,0 +1,151 @@
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Teams;
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
+using Tavesh.Playground.Rookfield.StateMachine;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
+using Tavesh.SDK;
+using Tavesh.SDK.Plinth.Playground.Controller;
+using Tavesh.SDK.Plinth.Playground.View.Controller;
+using InviteMessageType = Tavesh.Multiplayer.Inbox.Messages.MatchInvitationInboxData.InviteMessageType;
+
+namespace Rookfield.Game.Tests;
+
+/// <summary>A challenge to the player's own team that waits for a taker, over the real team facade and inbox plug-in, while the link goes and comes back.</summary>
+public sealed class TeamChallengeWaitingTests : PlayerTest
+{
+    private readonly TeamChatRequestingTests.CapturingBuilder events = new();
+    private readonly LostAnswerTests.RecordingView view = LostAnswerTests.RecordingView.Create<ITeamChallengeViewController>();
+
+    public TeamChallengeWaitingTests()
+    {
+        if (RKFGround.Inbox is null)
+            Tavesh.Plugins.PluginsContainer.RegisterPlugin(new InboxPlugin(), 0);
+        FakeService.Register<IRKFInboxService>(Calls);
+        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFDialogsLocalizationBuilder());
+        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFGenericLocalizationBuilder());
+        view.AlsoNoted.UnionWith([nameof(ITeamChallengeViewController.ShowCallHeld), nameof(ITeamChallengeViewController.StartChallengeWait),
+            nameof(IAppRunningViewController.ShowChallengeNotice)]);
+    }
+
+    /// <summary>
+    /// Back, as Escape, takes a challenge that waits for a teammate back, and the window goes back to the choice of the arena: the player
+    /// is told that the challenge is gone, as every notice of a challenge is told, where challenges come in.
+    /// </summary>
+    [Fact]
+    public void A_challenge_taken_back_while_waiting_for_a_teammate_says_so()
+    {
+        ChallengeOut(posted: true);
+        events.Raise(new TeamChallengeActionEvent { Action = ChallengeAction.CancelSend });
+        Assert.Equal("CancelChallenge", Calls[^1].Method);
+        Calls[^1].Answer(null);
+        Deliver();
+
+        Assert.Equal(["PopUps/DialogPopUp/TeamChallenge/Withdrawn"], view.GivenTo(nameof(IAppRunningViewController.ShowChallengeNotice)).Select(args => (string?)args[0]));
+        Assert.Empty(view.GivenTo(nameof(IAppRunningViewController.DisplayError)));
+    }
+
+    /// <summary>
+    /// A challenge whose post, or whose take-back, lost its answer is told neither as failed nor as done: its buttons stay held until
+    /// the backend, answering again, says how it stands. In the chat, the window waits for a teammate, and Cancel may be pressed again;
+    /// taken up meanwhile, it leads to the battle; gone from the chat, it was taken back, when a take-back was out, and else lost.
+    /// </summary>
+    [Theory]
+    [InlineData(false, InviteMessageType.Initiated, null)]
+    [InlineData(false, InviteMessageType.Accepted, null)]
+    [InlineData(false, null, "PopUps/DialogPopUp/TeamChallenge/Lost")]
+    [InlineData(true, InviteMessageType.Initiated, null)]
+    [InlineData(true, InviteMessageType.Accepted, null)]
+    [InlineData(true, null, "PopUps/DialogPopUp/TeamChallenge/Withdrawn")]
+    public void A_challenge_whose_answer_the_link_lost_learns_how_it_stands_once_the_link_is_back(bool takenBack, InviteMessageType? standing,
+        string? told)
+    {
+        string token = ChallengeOut(posted: takenBack);
+        if (takenBack)
+            events.Raise(new TeamChallengeActionEvent { Action = ChallengeAction.CancelSend });
+        _ = Record.Exception(() => events.Raise(new ConnectivityProblemEvent(isProblem: true)));
+        Calls[^1].Fail(ServiceErrorType.RequestTimeOut);
+        Deliver();
+        Assert.Empty(view.GivenTo(nameof(IAppRunningViewController.DisplayError)));
+
+        _ = Record.Exception(() => events.Raise(new ConnectivityProblemEvent(isProblem: false)));
+        var check = Calls[^1];
+        Assert.Equal((nameof(IRKFInboxService.CheckInvitation), token), (check.Method, check.Arguments.OfType<string>().Single()));
+        if (standing is { } stands)
+            check.Answer(new Tavesh.Integer16((short)stands));
+        else
+            check.Fail(ErrorCodes.ENTITY_NOT_FOUND);
+        var replies = Deliver();
+
+        Assert.Equal(standing == InviteMessageType.Accepted ? [(InviteMessageType.Accepted, token)] : [],
+            replies.Select(reply => (reply.InviteType, reply.InvitationToken)));
+        Assert.Equal(told is null ? [] : [told], view.GivenTo(nameof(IAppRunningViewController.ShowChallengeNotice)).Select(args => (string?)args[0]));
+        Assert.Equal(standing == InviteMessageType.Initiated || takenBack,
+            view.Calls.Contains(nameof(ITeamChallengeViewController.StartChallengeWait)));
+        Assert.Equal(standing != InviteMessageType.Accepted, view.GivenTo(nameof(ITeamChallengeViewController.ShowCallHeld)).Last() is [false]);
+        Assert.Empty(view.GivenTo(nameof(IAppRunningViewController.DisplayError)));
+    }
+
+    /// <summary>A challenge whose post lost its answer, and whose check fails too, waits no longer: the player is told, and its buttons are given back.</summary>
+    [Fact]
+    public void A_challenge_whose_post_lost_its_answer_and_whose_check_fails_is_let_go()
+    {
+        ChallengeOut(posted: false);
+        _ = Record.Exception(() => events.Raise(new ConnectivityProblemEvent(isProblem: true)));
+        Calls[^1].Fail(ServiceErrorType.RequestTimeOut);
+        Deliver();
+        _ = Record.Exception(() => events.Raise(new ConnectivityProblemEvent(isProblem: false)));
+        Calls[^1].Fail();
+        Deliver();
+
+        Assert.Equal([true, false], view.GivenTo(nameof(ITeamChallengeViewController.ShowCallHeld)).Select(args => (bool)args[0]!));
+        Assert.Equal([RKFGround.Localization.Generic.GenericError], view.GivenTo(nameof(IAppRunningViewController.DisplayError)).Select(args => (string?)args[0]));
+    }
+
+    /// <summary>A waiting state of a player in a team of two whose challenge has gone to the backend; answered, when <paramref name="posted"/>.</summary>
+    /// <returns>The challenge's token.</returns>
+    private string ChallengeOut(bool posted)
+    {
+        Services.TeamServices.JoinTeam(7, null);
+        Calls[0].Answer(new TeamDetail { TeamID = 7, Name = "Rooks", MemberDetails = [new TeamMember(), new TeamMember()] });
+        Calls.Clear();
+        TakeEvents();
+        IFSMStateController controller = new TeamChallengeWaitingStateController();
+        controller.Setup(() => new TeamChallengeModel(), events);
+        controller.SetupViewController((IViewController)view.Proxy);
+
+        events.Raise(new TeamChallengeActionEvent { Action = ChallengeAction.SendInvite, ArenaID = 1 });
+        var sent = Calls[^1];
+        Assert.Equal("ChallengeTeammates", sent.Method);
+        if (posted)
+        {
+            sent.Answer(null);
+            Deliver();
+        }
+
+        return (string)sent.Arguments[1]!;
+    }
+
+    /// <summary>Hands the backend's answers and the replies that the inbox tells of to the controller, in the order they came.</summary>
+    /// <returns>The replies.</returns>
+    private List<ChallengeReplyEvent> Deliver()
+    {
+        List<ChallengeReplyEvent> replies = [];
+        foreach (var each in TakeEvents())
+        {
+            if (each is IEmittedRuntimeServiceCallResponse answer)
+                _ = Record.Exception(answer.Perform);
+            else if (each is ChallengeReplyEvent reply)
+            {
+                replies.Add(reply);
+                _ = Record.Exception(() => events.Raise(reply));
+            }
+        }
+
+        return replies;
+    }
+}
