@@ -1192,10 +1192,11 @@ public sealed class CrowdedSignTests : TableTest
         Assert.True(jumps.Count == 0, $"{jumps.Count} times: {string.Join("; ", jumps.Take(4))}.");
     }
 
-    // In the other seeds up to 80 a figure knocked out comes onto a standing hero's bar as it falls, or flies up into it faster than it
-    // hurries, and no place within its reach is clear of the figure and the other bars, and it stands at its place at once, off the
-    // figure; or its next step lies over another bar while a figure falls elsewhere (seeds 24, 35, 43, 79).
-    public static TheoryData<int> TumblingSeeds() => [.. Enumerable.Range(0, 80).Except([2, 22, 24, 25, 28, 35, 37, 43, 54, 59, 60, 68, 72, 74, 79])];
+    // Among these, bars that a figure knocked out came onto, or flew up into, and whose place lay off it, stood there at once, a jump
+    // of a bar's length, where a hurried step already left the figure (seeds 22, 24, 28, 35, 59, 72): they hurry there. In the other
+    // seeds up to 80 a hurried step would still leave the bar over the falling figure, which its place is clear of, and it stands
+    // there at once: over the face of a hero just knocked out it would hide the blow that the player looks at.
+    public static TheoryData<int> TumblingSeeds() => [.. Enumerable.Range(0, 80).Except([2, 25, 37, 43, 54, 60, 68, 74, 79])];
 
     // The heroes whose figure and bar the table still shows, knocked out and falling ones among them.
     private IEnumerable<MatchUnitView> HeroesShown() => Table.Units.Values.Where(other => other.HealthBar is not null && other.Figure is not null);

@@ -245,6 +245,7 @@ public sealed partial class MatchTableView
             view.SettledBars = [.. order.Where(other => other.View != view && !MovesAway(other.View, view)).SelectMany(other =>
                 other.View.BarGlides && !other.View.Moves ? (Rect[])[goingTo[other.View]] : [other.View.HealthBar!.DrawnArea, goingTo[other.View]])];
             view.OtherFalling = view.IsKnockedOut ? [] : [.. matchUnitViews.Values.Where(other => other != view).Select(other => other.FallingAhead).OfType<Rect>()];
+            view.OtherFallingNow = view.IsKnockedOut ? [] : [.. matchUnitViews.Values.Where(other => other != view).Select(other => other.FallingFigure).OfType<Rect>()];
             view.StandingFaces = [.. faces.Where(other => other.view != view && !other.view.IsKnockedOut && !other.view.Moves).Select(other => other.Value)];
             view.OtherHeads = [.. faces.Where(other => other.view != view).SelectMany(other =>
                 other.view.HeadOutline.Prepend(Rect.Around(other.Value.Centre, new Vector2(2 * other.Value.Radius))))];

@@ -705,10 +705,27 @@ public sealed partial class MatchUnitView : PhysicsView
         // until it had gone. Where a hero falls it goes at once, off the falling figure.
         if (barMoving && !Moves && OtherFalling.Count == 0 && PlaceStillTaken(wanted - before))
             shownBarOffset = before;
+        shownBarOffset = NoFasterThanItHurries(before, followed, shownBarOffset);
         setOff |= barMoving && Vector2.Distance(shownBarOffset, followed) >= BarSettled;
         var bar = healthBarContainer.Position;
         (barBase, stepFrom, stepTo) = (new Vector3(bar.X - wallNudge.X - before.X, rim, bar.Z), followed, wanted);
         DrawBar(shownBarOffset);
+    }
+
+    // While a knocked-out figure falls, a living hero's bar goes no further in a frame than it hurries: stood at a place off the
+    // figure at once, it jumped across its hero as nothing near it moved, and the eye lost it. Where that place lies across its own
+    // face, it hurries round the face instead. Only where a hurried step would still leave it over the falling figure, which its place
+    // is clear of, does it stand there at once: over the face of a hero just knocked out it hides the blow that the player looks at.
+    private Vector2 NoFasterThanItHurries(Vector2 before, Vector2 followed, Vector2 at)
+    {
+        float most = BarHurrySpeed * Clock.Delta;
+        if (liesFallen || !barMoving || OtherFalling.Count == 0 || Vector2.Distance(at, followed) <= most)
+            return at;
+        var way = at - before;
+        var step = CrossesOwnFace(Vector2.Zero, way) && RoundOwnFace(way, 1) is { } round ? round : way;
+        var move = before + step - followed;
+        var hurried = followed + move * (most / MathF.Max(most, move.Length()));
+        return OverFallingNow(hurried - before) && !OverFallingNow(at - before) ? at : hurried;
     }
 
     // Where the bar's holder stands before the side walls' nudge for no offset from the rim in this frame; and, in this frame, where
@@ -1229,6 +1246,13 @@ public sealed partial class MatchUnitView : PhysicsView
     /// them does not glide across their eyes, but stands there at once.
     /// </summary>
     internal IReadOnlyList<Rect> OtherFalling { get; set; } = [];
+
+    /// <summary>In the world, where the other heroes knocked out fly up and tumble, as they are drawn now.</summary>
+    internal IReadOnlyList<Rect> OtherFallingNow { get; set; } = [];
+
+    // Whether the bar, moved that far in the world from where it stands, would lie over a falling figure as it is drawn now.
+    private bool OverFallingNow(Vector2 by) =>
+        HealthBar is { } bar && OtherFallingNow.Any(body => body.Overlaps(bar.Area with { X = bar.Area.X + by.X, Y = bar.Area.Y + by.Y }));
 
     // Whether the bar, moved that far in the world from where it stands, would lie over a falling figure that its place is clear of.
     private bool OverFalling(Vector2 by, Vector2 toEnd)
