@@ -5,6 +5,7 @@ using System.Runtime;
 using System.Threading;
 using System.Threading.Tasks;
 using Rookfield.Desktop;
+using RKF.Redesign;
 using Tavesh.SDK.Plinth.Playground.Runtime;
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
@@ -48,6 +49,7 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
         new("shot", "FILE.png", "save a picture", (d, file) => d.Shoot(file)),
         new("frames", "[NAME]", "print the frames' costs since the last such command, under a name", (d, name) => Console.WriteLine(d.statistics.TakeReport(name))),
         new("unbroken", "on|off", "from on to off, fail if a frame showed nothing but the background, as between two screens", (d, mode) => d.Unbroken(mode)),
+        new("dark", "on|off", "from on to off, fail if a frame showed the screen out of the tutorial's dark, as between two lit steps", (d, mode) => d.Dark(mode)),
         new("draws", "", "print what the frame asks of the GPU: batches, quads, and the screens' worth of pixels they cover", (_, _) => Console.WriteLine(Overdraw.Describe())),
         new("memory", "", "collect the garbage, and print the process's memory and threads", (_, _) => PrintMemory()),
         new("startup", "", "wait for home, and print when the first frame and home came after the process started, and how much of that the main thread spent compiling code", (d, _) => d.PrintStartup()),
@@ -73,6 +75,8 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
     private readonly Dictionary<string, string> kept = [];
     private bool watchingForBlanks;
     private string? firstBlank;
+    private bool watchingTheDark;
+    private string? firstBright;
 
     public static string Usage => string.Join('\n', Commands.Select(command => $"  {command.Name + " " + command.Arguments,-20}{command.Help}")
         .Append($"  {"until TIMES TEXT",-20}repeat the lines up to 'end' while the text is not shown, at most that often"));
@@ -200,6 +204,8 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
         statistics.Add(sample);
         if (watchingForBlanks && firstBlank is null && IsBlank())
             firstBlank = string.Create(CultureInfo.InvariantCulture, $"{FSM.Current?.CurrentStateDescriptor}, {sinceFirstFrame.Elapsed.TotalSeconds:0.00} s after the first frame");
+        if (watchingTheDark && firstBright is null && RKFUIFacade.UI?.OnboardingLayer is not { KeepsTheScreenDark: true })
+            firstBright = string.Create(CultureInfo.InvariantCulture, $"{FSM.Current?.CurrentStateDescriptor}, {sinceFirstFrame.Elapsed.TotalSeconds:0.00} s after the first frame");
         if (home is null && IsIn("Start"))
             (home, compiledToHome) = (SinceProcessStart(), JitInfo.GetCompilationTime(currentThread: true));
         launched = launched || Stage.Find("AppLoading", includeInactive: true) is not { Active: true };
@@ -218,6 +224,21 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
         if (!on && firstBlank is { } blank)
             throw new ScriptException($"A frame showed nothing but the background, in {blank}.");
         (watchingForBlanks, firstBlank) = (on, null);
+    }
+
+    private void Dark(string mode)
+    {
+        bool on = mode switch
+        {
+            "on" => true,
+            "off" => false,
+            _ => throw new ScriptException("Write it as: dark on|off"),
+        };
+        if (on && RKFUIFacade.UI?.OnboardingLayer is not { KeepsTheScreenDark: true })
+            throw new ScriptException("The screen is not in the tutorial's dark.");
+        if (!on && firstBright is { } bright)
+            throw new ScriptException($"A frame showed the screen out of the tutorial's dark, in {bright}.");
+        (watchingTheDark, firstBright) = (on, null);
     }
 
     private static bool IsBlank()

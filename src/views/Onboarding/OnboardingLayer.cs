@@ -32,6 +32,16 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     private long wordsInSightTicks;
     private OnboardingHandData handComing;
     private SpotlightData spotlightComing;
+    // The dark of a light just put out, held for the next step's light to open out of, and the game time at which it goes unless one does.
+    private OnboardingSpotlight? heldShade;
+    private float heldShadeGoesAt;
+
+    /// <summary>
+    /// How long, in seconds of game time, the dark of a light put out waits for the next step's light: longer than a step takes to ask
+    /// for it once the screen it waits for has come, as the heroes' page that a tapped tab slides in, and short enough that the dark of a
+    /// light that nothing follows does not seem to linger.
+    /// </summary>
+    internal const float ShadeHeldSeconds = 0.5f;
 
     public static readonly Template<OnboardingLayer> Template = new(() => View<OnboardingLayer>(v => ScreenOrder.Over(ScreenOrder.Tutorial,
         v.coreContainer = OnboardingCoreGameView.Template.Create().Node.Named("Core"),
@@ -45,6 +55,15 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     public bool IsTapAreaOn => overlayButton.Node.Active;
     public bool IsHintBackgroundOn => coreGameHintBg.Active;
     public bool IsTimeoutRunning => timeout.IsRunning();
+
+    /// <summary>
+    /// Whether the screen lies in the tutorial's dark, at least half as deep as a light leaves it: under a light, or under the dark held
+    /// for the next; or under a reward's reveal, beneath which that dark waits.
+    /// </summary>
+    public bool KeepsTheScreenDark =>
+        spotlight is { IsShown: true } lit && lit.IsAlive() && lit.Overlay.A >= lit.Color.A / 2
+        || heldShade is { IsShown: true } held && held.IsAlive()
+        || heldShade.IsAlive() && uWindowRewardScreen.IsUp;
 
     /// <summary>Set at once when a spotlight, a hand or a message is asked for, and brought up to date each frame.</summary>
     public bool HoldsBanners => holdsBanners;
@@ -133,7 +152,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         handRoutine?.Stop();
         spotlightRoutine?.Stop();
         hintRoutine?.Stop();
-        spotlight = null;
+        spotlight = heldShade = null;
         UngreyTheClose();
         onboardingAimPreview?.Node.Destroy();
         onboardingAimPreview = null;
@@ -182,8 +201,9 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     }
 
     /// <summary>
-    /// A spotlight that follows one that was just up, as when a step hides everything and points at the next element, keeps the screen
-    /// dark through its delay and opens on its element from there: the lit screen never shows between the two.
+    /// A spotlight that follows one that was just up, as when a step hides everything and points at the next element, or whose step
+    /// follows on the screen that the last one's went to, as the heroes' page after a tap on their tab, keeps the screen dark through its
+    /// delay and opens on its element from there: the lit screen never shows between the two.
     /// </summary>
     public void ShowSpotLight(SpotlightData spotlightData)
     {
@@ -196,7 +216,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             return;
         }
 
-        bool handOver = spotlight is { IsShown: true } || Clock.Frame - shadeDroppedFrame <= 1;
+        bool handOver = spotlight is { IsShown: true } || heldShade.IsAlive() || Clock.Frame - shadeDroppedFrame <= 1;
         HideSpotLight();
         holdsBanners = true;
         // The light on what words just handed over speak of comes with them, as on the orb's slot once its unlock has started: it lit
@@ -227,17 +247,77 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         {
             if (spotlight.IsShown)
                 shadeDroppedFrame = Clock.Frame;
-            spotlight.Hide();
-            spotlight.ReturnToPool();
+            if (spotlight.IsShown && MayHoldTheShade)
+                HoldTheShade(spotlight);
+            else
+                PutAway(spotlight);
         }
 
         spotlight = null;
     }
 
+    private static void PutAway(OnboardingSpotlight light)
+    {
+        light.Hide();
+        light.ReturnToPool();
+    }
+
+    /// <summary>
+    /// Whether the dark of a light put out waits for the next: not under the loading screen, whose battle none follows, nor over home as
+    /// a match's rewards fly in, which the guidance waits to show bright.
+    /// </summary>
+    private bool MayHoldTheShade => !IsUnderLoading && !RKF.Redesign.uSceneHome.AreRewardsComingHomeInSight;
+
+    private void HoldTheShade(OnboardingSpotlight light)
+    {
+        LetGoOfTheShade();
+        light.ShowShade();
+        heldShade = light;
+        heldShadeGoesAt = Clock.Time + ShadeHeldSeconds;
+    }
+
+    private void LetGoOfTheShade()
+    {
+        if (heldShade.IsAlive())
+            PutAway(heldShade!);
+        heldShade = null;
+    }
+
+    /// <summary>
+    /// The dark held for the next light goes once its while has passed, unless that light has been asked for and waits, as for the coins
+    /// of an orb to be counted in: the light takes the dark over as it comes. A reward's reveal that comes over the screens, as after a
+    /// tap on a ready orb, stands in its place: the dark waits out of sight beneath it and comes back for its while as the reveal goes,
+    /// so that the step after the reveal opens its light out of it rather than from a bright screen.
+    /// </summary>
+    private void FollowTheHeldShade()
+    {
+        if (!heldShade.IsAlive())
+        {
+            heldShade = null;
+            return;
+        }
+
+        if (uWindowRewardScreen.IsUp)
+        {
+            heldShade!.Hide();
+            heldShadeGoesAt = Clock.Time + ShadeHeldSeconds;
+        }
+        else if (IsUnderLoading || Clock.Time >= heldShadeGoesAt && !spotlightRoutine.IsRunning())
+            LetGoOfTheShade();
+        else if (!heldShade!.IsShown)
+            heldShade.ShowShade();
+    }
+
+    /// <summary>
+    /// A hand asked for with words just handed over from a battle's result, which wait with it until the match's rewards are home, comes
+    /// with them then, as the light does: the orb's slot lay dark and bare under "Click your orb…" for the hand's delay.
+    /// </summary>
     public void ShowHand(OnboardingHandData handData)
     {
         HideWhatWaitsForTheResult();
         HideHand(force: false);
+        if (Clock.Frame - wordsHandedOverFrame <= 1 && RKF.Redesign.uSceneHome.AreRewardsComingHomeInSight)
+            handData = handData with { DelaySec = 0 };
         holdsBanners = true;
         handComing = handData;
         handRoutine = Run(ShowHandAfter(handData));
@@ -267,21 +347,24 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         holdsBanners = true;
         AskToRead(hintData);
         overlayButton.Node.Active = hintData.Interactible;
+        if (handOver)
+            hintData = hintData with { DelaySec = 0 };
         if (RKF.Redesign.uSceneHome.AreRewardsComingHomeInSight)
-            hintRoutine = Run(DisplayOnceRewardsAreHome(hintData));
+            hintRoutine = Run(DisplayOnceRewardsAreHome(hintData, handOver));
         else
-            Display(handOver ? hintData with { DelaySec = 0 } : hintData, handOver);
+            Display(hintData, handOver);
     }
 
     /// <summary>
     /// Guidance that comes over home as a match's rewards fly in, as the tip to unlock the orb just won, waits until they are home: its
-    /// words and its shade would otherwise stand over coins still flying and a counter still counting.
+    /// words and its shade would otherwise stand over coins still flying and a counter still counting. Words handed over from the result
+    /// come then at once, with the shade and the hand handed over with them, rather than after the shade by their delay.
     /// </summary>
-    private IEnumerator DisplayOnceRewardsAreHome(OnboardingHintData hint)
+    private IEnumerator DisplayOnceRewardsAreHome(OnboardingHintData hint, bool handOver)
     {
         yield return RKF.Redesign.uSceneHome.WhileRewardsComeHome();
         hintRoutine = null;
-        Display(hint);
+        Display(hint, handOver);
     }
 
     public void ShowHints(List<OnboardingHintData> hintsData)
@@ -815,6 +898,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     {
         if (hidesWithResult && !RKF.Redesign.uSceneMatchEnd.IsInSight)
             HideAllNow(hideForced);
+        FollowTheHeldShade();
         DropWhatSpeaksOfNothing();
         DropWhatStandsOnAClosingWindow();
         holdsBanners = ShowsAnything;
@@ -961,8 +1045,12 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     {
         if (RKF.Redesign.uSceneHome.AreRewardsComingHomeInSight)
             yield return RKF.Redesign.uSceneHome.WhileRewardsComeHome();
+        // The dark that the last light left waits beneath a reveal; the next comes out of it once the reveal has gone.
+        while (fromShade && uWindowRewardScreen.IsUp)
+            yield return Wait.FrameEnd;
         if (fromShade && SpawnSpotlight(data) is { } held)
             held.ShowShade();
+        LetGoOfTheShade();
         if (data.DelaySec > 0)
             yield return Wait.Seconds(data.DelaySec);
         OnboardingItem? element;

@@ -527,8 +527,9 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         if (KeepsHomesWidth && homes.Count > 0)
             homesWidth = homes[0].Width;
         float[] widths = KeepsHomesWidth && homesWidth is { } width ? [width] : Widths;
-        // On a table its homes span the floor from wall to wall: at whatever width and height, it stands over the floor, never over a wall.
-        (float Left, float Right)? across = KeepsHomesWidth && homes.Count > 0 ? (homes.Min(home => home.X), homes.Max(home => home.Right)) : null;
+        // On a table its homes span the floor from wall to wall and along the top and bottom walls: at whatever width and height, it stands
+        // over the floor, never over a wall.
+        Rect? across = KeepsHomesWidth && homes.Count > 0 ? homes.Aggregate((all, home) => all.Union(home)) : null;
         float usualHeight = UsualHeight;
         var inUsual = In(usualHeight);
         // The width it keeps, its homes' one width or the narrower one the shot or the heroes ask for, holds in every form it takes, the
@@ -836,7 +837,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     private static (Rect Place, bool GuideOnRight, int Cost) Weighed(Vector2 preferred, IReadOnlyList<(Rect Place, int Weight)> keepClear,
         (Rect Place, bool GuideOnRight) now, IReadOnlyList<Rect>? letters, Func<float, bool>? readsWell,
         IReadOnlyList<(Rect Place, int Weight)>? figureKeepsOff, Func<float, int>? linesAt, float height, IReadOnlyList<Rect>? frames = null,
-        IReadOnlyList<float>? widths = null, (float Left, float Right)? across = null)
+        IReadOnlyList<float>? widths = null, Rect? across = null)
     {
         widths ??= Widths;
         letters ??= [];
@@ -844,7 +845,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         frames ??= [];
         int Strands(float width) => readsWell is null || readsWell(width) ? 0 : 1;
         IEnumerable<(Rect, bool)> Also(IEnumerable<(Rect, bool)> places) =>
-            places.Append((Rect.Around(preferred with { X = Across(preferred.X, widths[0], across) }, new(widths[0], height)), false))
+            places.Append((Rect.Around(new(Across(preferred.X, widths[0], across), Along(preferred.Y, height, across)), new(widths[0], height)), false))
                 .Concat(now.Place.IsEmpty ? [] : [now]);
         // What is marked, and the frames, whose gaps it keeps.
         var near = keepClear.Where(kept => kept.Weight >= MarkedWeight && !kept.Place.IsEmpty).Select(kept => kept.Place).ToList();
@@ -884,7 +885,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
             (int cost, int near) = (Cost(chosen), Near(chosen.Place));
             float Reach(float direction)
             {
-                float x = chosen.Place.X, end = direction < 0 ? across?.Left ?? 0 : (across?.Right ?? Display.Width) - chosen.Place.Width;
+                float x = chosen.Place.X, end = direction < 0 ? across?.X ?? 0 : (across?.Right ?? Display.Width) - chosen.Place.Width;
                 while ((end - x) * direction > 0)
                 {
                     float next = direction < 0 ? Math.Max(end, x - Slide) : Math.Min(end, x + Slide);
@@ -896,7 +897,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
                 return x;
             }
 
-            float middle = Math.Clamp((Reach(-1) + Reach(1)) / 2, Math.Min(across?.Left ?? SideMargin, chosen.Place.X),
+            float middle = Math.Clamp((Reach(-1) + Reach(1)) / 2, Math.Min(across?.X ?? SideMargin, chosen.Place.X),
                 Math.Max((across?.Right ?? Display.Width - SideMargin) - chosen.Place.Width, chosen.Place.X));
             return Math.Abs(middle - chosen.Place.X) <= Slide ? chosen : (chosen.Place with { X = middle }, chosen.OnRight);
         }
@@ -957,15 +958,16 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// screen's top as against its bottom, as far as it may stand from what lies beneath.
     /// </summary>
     private static IEnumerable<Rect> Candidates(Vector2 preferred, IReadOnlyList<Rect> letters, Func<float, bool>? readsWell, float height,
-        IReadOnlyList<Rect> marked, IReadOnlyList<Rect> bounds, IReadOnlyList<float> among, (float Left, float Right)? across)
+        IReadOnlyList<Rect> marked, IReadOnlyList<Rect> bounds, IReadOnlyList<float> among, Rect? across)
     {
+        float lowest = Along(Gap + height / 2, height, across), highest = Along(Display.Height - Gap - height / 2, height, across);
         float[] rows = [.. marked.SelectMany(kept => new[] { kept.Y - Flush - height / 2, kept.Top + Flush + height / 2 })
-            .Concat(Strips(bounds, height)).Append(Display.Height - Gap - height / 2)
-            .Where(y => y >= Gap + height / 2 && y <= Display.Height - Gap - height / 2).Distinct()];
+            .Concat(Strips(bounds, height)).Append(highest)
+            .Where(y => y >= lowest && y <= highest).Distinct()];
 
         IEnumerable<float> Steps()
         {
-            for (float y = Gap + height / 2; y <= Display.Height - Gap - height / 2; y += Step)
+            for (float y = lowest; y <= highest; y += Step)
                 yield return y;
         }
 
@@ -993,13 +995,22 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// The middle of a place of that width as near <paramref name="x"/> as it stands within <paramref name="across"/>, or the middle of
     /// that span where it is narrower; without one, within the screen's side margins.
     /// </summary>
-    private static float Across(float x, float width, (float Left, float Right)? across) => across is var (left, right)
-        ? right - left <= width ? (left + right) / 2 : Math.Clamp(x, left + width / 2, right - width / 2)
+    private static float Across(float x, float width, Rect? across) => across is { } span
+        ? Between(x, width, span.X, span.Right)
         : Math.Clamp(x, width / 2 + SideMargin, Display.Width - width / 2 - SideMargin);
 
+    /// <summary>
+    /// The middle of a place of that height as near <paramref name="y"/> as it stands within <paramref name="across"/>, between its top and
+    /// bottom walls; without one, <paramref name="y"/> itself.
+    /// </summary>
+    private static float Along(float y, float height, Rect? across) => across is { } span ? Between(y, height, span.Y, span.Top) : y;
+
+    // The middle of a stretch of that length as near a point as it lies between two ends, or the middle between them where they lie nearer.
+    private static float Between(float at, float length, float low, float high) =>
+        high - low <= length ? (low + high) / 2 : Math.Clamp(at, low + length / 2, high - length / 2);
+
     // Whether a place lies within the span, where there is one.
-    private static bool Within(Rect place, (float Left, float Right)? across) =>
-        across is not var (left, right) || place.X >= left - 1 && place.Right <= right + 1;
+    private static bool Within(Rect place, Rect? across) => across is not { } span || span.Grow(1).Encloses(place);
 
     /// <summary>
     /// The middles of the strips between one of <paramref name="bounds"/> and another above it that hold a place

@@ -97,6 +97,9 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
         }
     }
 
+    /// <summary>Whether a reveal covers the screens: shown, and not yet fading out.</summary>
+    public static bool IsUp => Stage.Find<uWindowRewardScreen>() is { Shown: true, Node.ActiveInTree: true };
+
     public override void Show(bool useAnimator)
     {
         foreach (var part in (Node[])[card, info, counter, objectChest, objectSoul, objectOrb, TextSummaryInfo, TextContinue, textNext.Node, textWaiting.Node])

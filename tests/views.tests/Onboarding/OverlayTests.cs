@@ -598,6 +598,95 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As "Click your orb to start unlocking it." after the first win: the result's words and light hand over to the step at home, whose
+    /// guidance waits until the match's coins are home, bright. Then the dark, the words and the hand come together, rather than the dark
+    /// first and the words 0.6 s after it.
+    /// </summary>
+    [Fact]
+    public void Guidance_handed_over_as_a_matchs_rewards_come_home_comes_together_once_they_are_home()
+    {
+        HomeWithBars();
+        layer.ShowHint(Hint(interactible: false, "You won, and earned your first orb!"));
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.5f, 5, 0, false));
+        Host.RunFor(1.5f);
+        RKFGround.UserAccessSlot = new RKFUserAccessFacade { RewardOnItsWay = new Reward() };
+        try
+        {
+            layer.HideAll(force: true);
+            layer.ShowHint(new("Click your orb to start unlocking it.", ComponentsKeys.MenuGuide, 0.6f, 0, false,
+                OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+            layer.ShowHand(new(ComponentsKeys.MenuOrbSlot, OnboardingHandData.HandType.TappingHand, 1.2f));
+            layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 1.3f, false));
+            Host.RunFor(1);
+            Assert.False(layer.KeepsTheScreenDark, "The dark stood over the rewards on their way home.");
+
+            RKFGround.UserAccess.RewardOnItsWay = null;
+            float? dark = null, words = null, hand = null;
+            for (int frame = 0; frame < 300 && (dark is null || words is null || hand is null); frame++)
+            {
+                Host.Step();
+                dark ??= layer.KeepsTheScreenDark ? Clock.Time : null;
+                words ??= layer.Message is { Node.ActiveInTree: true } message && message.Node.Get<Animator>()!.State != "Hidden" ? Clock.Time : null;
+                hand ??= layer.Hand is { Node.ActiveInTree: true } ? Clock.Time : null;
+            }
+
+            Assert.True(dark is not null && words is not null && hand is not null, $"The dark at {dark}, the words at {words}, the hand at {hand}.");
+            Assert.InRange(words!.Value - dark!.Value, -ComingTogether, ComingTogether);
+            Assert.InRange(hand!.Value - dark.Value, -ComingTogether, ComingTogether);
+        }
+        finally
+        {
+            RKFGround.UserAccessSlot = null;
+        }
+    }
+
+    /// <summary>How far apart, in seconds, what comes together may show: a few frames, as a hand waits for the screen to be laid out.</summary>
+    private const float ComingTogether = 0.1f;
+
+    /// <summary>
+    /// As a tap on the heroes' tab: the light on the tab goes at the tap, and the step of the heroes' page asks for its light some frames
+    /// later, once the page has come, with a delay of its own. The screen stays dark all the while, and the new light opens on its element
+    /// out of that dark.
+    /// </summary>
+    [Fact]
+    public void A_light_put_out_leaves_its_dark_for_the_next_steps_light_to_open_out_of()
+    {
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 0.75f, 5, 0, false));
+        Host.RunFor(0.5f);
+        Assert.True(layer.KeepsTheScreenDark);
+
+        layer.HideAll(force: true);
+        for (int frame = 0; frame < 10; frame++)
+        {
+            Host.Step();
+            Assert.True(layer.KeepsTheScreenDark, $"Frame {frame} after the light went shows the screen bright.");
+        }
+
+        layer.HideAll();
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.25f, 5, 0.3f, true));
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Host.Step();
+            Assert.True(layer.KeepsTheScreenDark, $"Frame {frame} after the next light was asked for shows the screen bright.");
+        }
+
+        Assert.Equal((1.25f, true), (layer.Spotlight!.Radius, layer.Spotlight.Target is not null));
+    }
+
+    /// <summary>The dark of a light that no step follows stays only a moment: then the screen is bright again, and no shade lies over it.</summary>
+    [Fact]
+    public void The_dark_of_a_light_that_nothing_follows_goes_after_a_moment()
+    {
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 0, false));
+        Host.RunFor(0.5f);
+        layer.HideAll();
+        Host.RunFor(OnboardingLayer.ShadeHeldSeconds + 0.1f);
+
+        Assert.False(layer.KeepsTheScreenDark);
+        Assert.False(Stage.FindAll<OnboardingSpotlight>().Exists(light => light.Node.ActiveInTree && light.IsShown), "A shade is left over the screen.");
+    }
+
+    /// <summary>
     /// As the tutorial's first steps on the home screen, one after another: the orb to open, its unlock under way, the battle to start and
     /// the heroes' tab, each with its words, hand and light. The words stand in one home, leaving it only where the hand or the light would
     /// lie beneath, so that they take two places at most, at one size, and never cover what is pointed at. Below the arena's name they
