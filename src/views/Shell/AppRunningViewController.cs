@@ -231,7 +231,8 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
     {
         var window = KeptClearOfNotices(uWindowsManager.Instance.TopShown);
         var home = uSceneHome.NoticeLane();
-        IReadOnlyList<Rect> headings = window is null ? [.. ListHeadings.OfSections(), .. uSceneSocial.ControlsInSight()] : [];
+        // The headings of a section under a window stay in sight beneath its veil, as "Cards" under a card's window: a notice keeps off them too.
+        IReadOnlyList<Rect> headings = window is null ? [.. ListHeadings.OfSections(), .. uSceneSocial.ControlsInSight()] : ListHeadings.OfSections(beneathWindows: true);
         if (UI.SharedGame.ConnectionProblemOnScreen is { IsEmpty: false } sign)
             headings = [.. headings, sign];
         return (window ?? uSceneHeroes.DeckHeaderInSight(), Math.Max(TopBarReach(), home.Top), TabBarReach(), headings, home.Sides);

@@ -347,6 +347,35 @@ public sealed class BannerTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// An achievement earned by a card bought, as "Recruiter I", came while the card's window still stood and lay over "Cards" under its
+    /// veil, right below the top bar, for as long as it was up: the headings of the section under a window are kept clear too, and the
+    /// notice stands where it covers neither them nor the window, or waits where there is no such place.
+    /// </summary>
+    [Fact]
+    public void A_notice_that_comes_over_a_window_keeps_clear_of_the_heading_of_the_shops_cards_beneath_it()
+    {
+        ShowTextsAsKeys<RKFProductsLocalizationBuilder>();
+        var (pager, _) = SectionInSight(MainSection.Shop, uSceneShop.Template);
+        var shop = pager.GetScene<uSceneShop>();
+        (shop.Cards, shop.NewHeroesAvailableIn) = ("Cards", "New heroes in");
+        var windows = uWindowsManager.Build(WindowTable.All());
+        var window = windows.GetWindow<uWindowShopBuyCards>(null!);
+        windows.ShowWindow(window, instant: true);
+        Host.RunFor(1);
+        var heading = shop.CardsHeading.ScreenRect;
+        var frame = AppRunningViewController<AppLoadingModel, AppRunningViewModel>.KeptClearOfNotices(window)!.Value;
+
+        screen.ShowNotification(new HideInGameNotificationEvent());
+        Host.RunFor(1);
+
+        // Below the window, above the tabs, the screen has room for it.
+        Assert.NotNull(uNotificationView.CurrentlyShown);
+        var shown = ShownBanner;
+        Assert.False(shown.Overlaps(heading), $"The banner at {shown} covers the heading at {heading}.");
+        Assert.False(shown.Overlaps(frame), $"The banner at {shown} covers the window's frame at {frame}.");
+    }
+
+    /// <summary>
     /// A team's notice, as "Your rank is now Member.", lay over the team screens' tabs: it stands clear of them and of the controls that
     /// stand under them, the team's bar in the chat; and a player kicked out, taken from the chat to the list of teams as the notice
     /// comes, finds it clear of the search's field and button too.
@@ -561,15 +590,7 @@ public sealed class BannerTests : KitTest, IDisposable
     [Fact]
     public void A_notice_at_the_bottom_stands_above_the_words_that_the_tabs_tell()
     {
-        var pager = uScenesManager.Build([.. Enumerable.Range(0, 5).Select(i => (MainSection)i switch
-        {
-            MainSection.Heroes => uSceneHeroes.Template,
-            var other => new Template(() => Ui.Make(new uSceneMain { Type = other })),
-        })]);
-        pager.SceneFilled(MainSection.Heroes);
-        pager.SwitchScene(MainSection.Heroes, fireEvent: false, dispatchFSMEvent: false, instant: true);
-        var bar = uScenesNavigation.Build(pager);
-        Ui.FullScreen(uTopBar.Instance.Node, bar.Node);
+        var (_, bar) = SectionInSight(MainSection.Heroes, uSceneHeroes.Template);
         var news = bar.GetTooltipSettingsByType(MainSection.Shop);
         news.Text = "New offers";
         Assert.True(news.Toggle());
@@ -964,6 +985,19 @@ public sealed class BannerTests : KitTest, IDisposable
         screen.ShowNotification(new HideInGameNotificationEvent());
         Host.RunFor(1);
         return ShownBanner;
+    }
+
+    /// <summary>The pager with one section of its own and plain others, that section in sight, under the top bar and over the tab bar.</summary>
+    private static (uScenesManager Pager, uScenesNavigation Tabs) SectionInSight(MainSection section, Template template)
+    {
+        var pager = uScenesManager.Build([.. Enumerable.Range(0, 5).Select(i => (MainSection)i == section
+            ? template
+            : new Template(() => Ui.Make(new uSceneMain { Type = (MainSection)i })))]);
+        pager.SceneFilled(section);
+        pager.SwitchScene(section, fireEvent: false, dispatchFSMEvent: false, instant: true);
+        var tabs = uScenesNavigation.Build(pager);
+        Ui.FullScreen(uTopBar.Instance.Node, tabs.Node);
+        return (pager, tabs);
     }
 
     private static Rect ShownBanner => uNotificationView.CurrentlyShown!.Node.Find("Banner")!.GetBox()!.ScreenRect;

@@ -55,7 +55,7 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
 
     protected virtual EventProcessingResult OnBackButtonPressedEvent(DateTime time, BackButtonPressedEvent e) => Accept();
 
-    /// <summary>While the tutorial runs the back button does nothing, unless a screen says it must still work there.</summary>
+    /// <summary>While the tutorial guides the player the back button does nothing, unless a screen says it must still work there.</summary>
     protected virtual bool BackButtonWorksInTutorial => false;
 
     protected virtual EventProcessingResult OnConnectivityProblem(DateTime time, ConnectivityProblemEvent e) => Accept();
@@ -103,7 +103,13 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
     protected virtual EventProcessingResult OnCloseWindowEvent(DateTime time, CloseWindowEvent e) => HasCheckpoint ? Accepting(SwitchToFirstCheckpoint) : Accept();
 
     private EventProcessingResult OnBackButtonPressed(DateTime time, BackButtonPressedEvent e) =>
-        RKFGround.OnboardingManager is null || BackButtonWorksInTutorial ? OnBackButtonPressedEvent(time, e) : Accept();
+        BackButtonWorks ? OnBackButtonPressedEvent(time, e) : Accept();
+
+    /// <summary>
+    /// The tutorial's guided steps take no back button; its last ones, which let the player about the whole game as after it while their
+    /// words are still shown, take it as the game after it does, so that a window the player opened there closes with it.
+    /// </summary>
+    private bool BackButtonWorks => RKFGround.OnboardingManager is not { State.IsOnboardingFinished: false } || BackButtonWorksInTutorial;
 
     private EventProcessingResult OnSwitchToPreviousCheckpoint(DateTime time, SwitchToPreviousCheckpointEvent e) =>
         Accepting(SwitchToPreviousCheckpoint);

@@ -165,12 +165,19 @@ public sealed class uNotificationView : Poolable
         plate.Dock(Align.Top, inset: sides + Margin, offset: Margin);
         plate.LayOutNow();
         float reach = plate.Height + Margin;
-        below = keepClear is { } kept && kept.Overlaps(new Rect(0, Display.Height - top - reach, Display.Width, reach));
-        if (below && keepClear!.Value.Overlaps(new Rect(0, bottom, Display.Width, reach)))
-            return false;
-        var clear = Beside(headings, top, bottom, reach);
-        plate.Dock(below ? Align.Bottom : Align.Top, inset: sides + Margin, offset: below ? clear.Bottom + Margin : clear.Top + Margin);
-        return true;
+        // At the top, beside the headings there, unless the window kept clear lies where it would then stand; else at the bottom likewise.
+        foreach (bool atBottom in (bool[])[false, true])
+        {
+            below = atBottom;
+            var clear = Beside(headings, top, bottom, reach);
+            var lane = below ? new Rect(0, clear.Bottom, Display.Width, reach) : new Rect(0, Display.Height - clear.Top - reach, Display.Width, reach);
+            if (keepClear is { } kept && kept.Overlaps(lane))
+                continue;
+            plate.Dock(below ? Align.Bottom : Align.Top, inset: sides + Margin, offset: below ? clear.Bottom + Margin : clear.Top + Margin);
+            return true;
+        }
+
+        return false;
     }
 
     /// <summary>

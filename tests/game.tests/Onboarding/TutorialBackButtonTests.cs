@@ -1,0 +1,54 @@
+using Tavesh.Playground.Rookfield.StateMachine;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+
+namespace Rookfield.Game.Tests;
+
+/// <summary>Where in the tutorial the back button reaches the screen, as it does after the tutorial.</summary>
+public sealed class TutorialBackButtonTests : TutorialTest
+{
+    // On the last word, "go and win some trophies", the shop, the heroes and the settings are the player's, yet Escape closed none of
+    // their windows: the back button was kept from every screen while the tutorial ran. Once the tutorial lets the player about the
+    // whole game, the button works as it does after it; while it still guides, it does nothing.
+    [Theory]
+    [InlineData(null, "", true)]
+    [InlineData("HeroUpgradeHeroProfileMenuStep", "home", false)]
+    [InlineData("RareOrbUnlockOrbMenuStep", "home", false)]
+    [InlineData("RareOrbExploreArenasMenuStep", "home", false)]
+    [InlineData("RareOrbExploreArenasMenuStep", "home arenas", true)]
+    [InlineData("OutroOpenFreeChestMenuStep", "home", true)]
+    [InlineData("OutroMenuStep", "home", true)]
+    public void The_back_button_reaches_the_screen_once_the_tutorial_no_longer_guides(string? storedStep, string inputs, bool reaches)
+    {
+        if (storedStep is not null)
+            Start(storedStep);
+        foreach (string input in inputs.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (input == "home")
+                Tutorial.CurrentStep.OnHomeSectionEntered();
+            else
+                Tutorial.CurrentStep.OnArenasEntered();
+        }
+
+        var screen = new Screen();
+        var handlers = new RegisteredHandlers();
+        screen.Register(handlers);
+
+        Assert.True(handlers.Handle(new BackButtonPressedEvent())!.IsCompleted);
+        Assert.Equal(reaches ? 1 : 0, screen.Presses);
+    }
+
+    /// <summary>A screen of the main sections or a popup over them that notes the presses that reach it.</summary>
+    private sealed class Screen : MetaAppRunningStateController<MetaAppRunningModel>
+    {
+        public int Presses { get; private set; }
+
+        public void Register(IFSMStateControllerEventsBuilder builder) => OnRegisterEvents(builder);
+
+        protected override EventProcessingResult OnBackButtonPressedEvent(DateTime time, BackButtonPressedEvent e)
+        {
+            Presses++;
+            return EventProcessingResult.Accept();
+        }
+    }
+}
