@@ -75,7 +75,10 @@ public sealed class TeamChallengeWaitingTests : PlayerTest
 
         var friendly = new MatchInvitationInboxData(100, 1, "friendly", InviteMessageType.Initiated, 42);
         RKFGround.Inbox!.OnMatchInvitationMessage(new InboxMessage(9, InboxEventType.INVITE, DateTime.UnixEpoch, friendly), friendly);
-        Assert.Equal(gone ? ["friendly"] : [], RKFGround.Inbox.ChallengeMessages.Keys);
+        List<string> waiting = [.. RKFGround.Inbox.ChallengeMessages.Keys];
+        // The plug-in outlives the test.
+        RKFGround.Inbox.ChallengeMessages.Remove("friendly");
+        Assert.Equal(gone ? ["friendly"] : [], waiting);
 
         RKFGround.Inbox.OnMatchInvitationResponseMessage(new(101, 1, token, InviteMessageType.Accepted, 42));
         Assert.Equal(gone ? [] : [(InviteMessageType.Accepted, token)], Deliver().Select(reply => (reply.InviteType, reply.InvitationToken)));
