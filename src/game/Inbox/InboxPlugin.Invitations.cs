@@ -266,7 +266,8 @@ public sealed partial class InboxPlugin
         return true;
     }
 
-    private void OnMatchInvitationMessage(InboxMessage message, MatchInvitationInboxData data)
+    /// <summary>An invitation, or its withdrawal, as the backend pushes it.</summary>
+    internal void OnMatchInvitationMessage(InboxMessage message, MatchInvitationInboxData data)
     {
         bool opens = data.MessageType == InviteMessageType.Initiated;
         if (data.InvitationToken is not { } token || (opens && (IsOwnInvitationOpen() || Volatile.Read(ref outgoingTeamChallenge) is not null)))

@@ -1,5 +1,7 @@
 using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Teams;
 using Tavesh.Multiplayer.Users.Events;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
@@ -47,6 +49,39 @@ public sealed class TeamChallengeWaitingTests : PlayerTest
 
         Assert.Equal(["PopUps/DialogPopUp/TeamChallenge/Withdrawn"], view.GivenTo(nameof(IAppRunningViewController.ShowChallengeNotice)).Select(args => (string?)args[0]));
         Assert.Empty(view.GivenTo(nameof(IAppRunningViewController.DisplayError)));
+    }
+
+    /// <summary>
+    /// A take-back that the backend refuses because the challenge is gone, taken up and played or its player out of the team, leaves no
+    /// challenge waiting for a taker, so a friend's challenge comes in; also when the game left the wait and nobody hears the answer. One
+    /// refused as just taken up waits for the acceptance's reply, which leads to the battle.
+    /// </summary>
+    [Theory]
+    [InlineData(GameErrorCodes.TEAM_CHALLENGE_NOT_FOUND, false, true)]
+    [InlineData(GameErrorCodes.TEAM_CHALLENGE_NOT_OPEN, false, true)]
+    [InlineData(GameErrorCodes.TEAM_NOT_PART_OF_TEAM, true, true)]
+    [InlineData(GameErrorCodes.TEAM_CHALLENGE_NOT_FOUND, true, true)]
+    [InlineData(GameErrorCodes.TEAM_CHALLENGE_ALLREADY_ACCEPTED, false, false)]
+    public void A_take_back_refused_as_the_challenge_is_gone_keeps_no_friend_challenge_out(string refusal, bool unheard, bool gone)
+    {
+        string token = ChallengeOut(posted: true);
+        if (unheard)
+            Services.TeamServices.CancelChallenge(null);
+        else
+            events.Raise(new TeamChallengeActionEvent { Action = ChallengeAction.CancelSend });
+        Assert.Equal("CancelChallenge", Calls[^1].Method);
+        Calls[^1].Fail(refusal);
+        Deliver();
+
+        var friendly = new MatchInvitationInboxData(100, 1, "friendly", InviteMessageType.Initiated, 42);
+        RKFGround.Inbox!.OnMatchInvitationMessage(new InboxMessage(9, InboxEventType.INVITE, DateTime.UnixEpoch, friendly), friendly);
+        List<string> waiting = [.. RKFGround.Inbox.ChallengeMessages.Keys];
+        // The plug-in outlives the test.
+        RKFGround.Inbox.ChallengeMessages.Remove("friendly");
+        Assert.Equal(gone ? ["friendly"] : [], waiting);
+
+        RKFGround.Inbox.OnMatchInvitationResponseMessage(new(101, 1, token, InviteMessageType.Accepted, 42));
+        Assert.Equal(gone ? [] : [(InviteMessageType.Accepted, token)], Deliver().Select(reply => (reply.InviteType, reply.InvitationToken)));
     }
 
     /// <summary>

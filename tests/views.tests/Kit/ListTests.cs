@@ -245,11 +245,11 @@ public sealed class ListTests : KitTest
     {
         var (list, numbers) = ShowList(40);
 
-        list.RemoveWhere(entry => (int)entry is 2 or (>= 30 and < 35));
+        list.RemoveWhere(entry => (int)entry is 0 or 2 or (>= 30 and < 35));
         Host.RunFor(6);
 
         Assert.Equal(35, numbers.GetData().Count);
-        Assert.Equal(0, list.GetVisibleRow(2)!.Box.Height);
+        Assert.Equal((0, 0), (list.GetVisibleRow(0)!.Box.Height, list.GetVisibleRow(2)!.Box.Height));
         AssertUnbroken(list);
     }
 
@@ -333,7 +333,9 @@ public sealed class ListTests : KitTest
 
     private static void AssertUnbroken(uScrollViewExperimental list)
     {
-        var shown = Enumerable.Range(0, 10_000).Select(list.GetVisibleRow).OfType<IScrollViewRow>().Select(row => row.Box.ScreenRect).ToList();
+        // A removed entry's row that has shrunk away takes no room, between its neighbours as at an end.
+        var shown = Enumerable.Range(0, 10_000).Select(list.GetVisibleRow).OfType<IScrollViewRow>().Select(row => row.Box.ScreenRect)
+            .Where(place => place.Height > 0).ToList();
         Assert.All(shown.Zip(shown.Skip(1)), pair => Assert.Equal(list.Spacing, pair.First.Bottom - pair.Second.Top, 0.1f));
         Assert.True(shown[0].Top > list.Box.ScreenRect.Top - 13 && shown[^1].Bottom < list.Box.ScreenRect.Bottom + 13);
     }

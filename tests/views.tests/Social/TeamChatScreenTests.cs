@@ -123,6 +123,48 @@ public sealed class TeamChatScreenTests : KitTest, IDisposable
             Assert.Equal(top, list.ScrollPositionIndex);
     }
 
+    /// <summary>
+    /// A join request answered, or a challenge taken back, shrinks away from the chat, and its row stayed as a gap of no height between
+    /// two gaps of the list's, a double gap until the chat was drawn anew. Once it has shrunk away it leaves no gap behind.
+    /// </summary>
+    [Fact]
+    public void A_removed_message_leaves_no_gap_once_it_has_shrunk_away()
+    {
+        var model = new TeamsPostJoinModel { Profile = new TeamDetail { TeamID = 7, Name = "Rooks", MemberDetails = [] }, Messages = Lines(4) };
+        var controller = OpenChat(model);
+        var list = Stage.Find<uSceneSocial>()!.SectionChat.Scroller;
+        Host.RunFor(1);
+
+        controller.RemoveMessage(2);
+        Host.RunFor(6);
+
+        var (above, below) = (list.GetVisibleRow(0)!.Box.ScreenRect, list.GetVisibleRow(2)!.Box.ScreenRect);
+        Assert.Equal(list.Spacing, above.Bottom - below.Top, 0.1f);
+    }
+
+    /// <summary>
+    /// A player kicked out while on the chat saw its empty page, which says that a team may be joined, for a while before the list of
+    /// teams came. The chat gives way at once to the page that the section opens on for a player without a team.
+    /// </summary>
+    [Fact]
+    public void A_player_kicked_out_on_the_chat_is_shown_the_list_of_teams_at_once()
+    {
+        var model = new TeamsPostJoinModel { Profile = new TeamDetail { TeamID = 7, Name = "Rooks", MemberDetails = [] }, Messages = Lines(4) };
+        var controller = OpenChat(model);
+        RKFGround.PlatformAccess.Services.TeamServices.Config = new TeamConfiguration { RequstedLevelForJoin = 0 };
+        Host.Step(3);
+        Assert.Same(Stage.Find<uSceneSocial>()!.SectionChat, uSceneSocial.PanelShown);
+
+        RKFGround.UserAccess.User.TeamID = -1;
+        (model.Profile, model.Messages) = (null, null);
+        OnMachineThread(((IViewController)controller).Update);
+        Host.Step();
+
+        var social = Stage.Find<uSceneSocial>()!;
+        Assert.Same(social.SectionSearch, uSceneSocial.PanelShown);
+        Assert.False(social.SectionChat.Node.ActiveInTree);
+    }
+
     /// <summary>The chat come in on its team, drawn as the state draws it once the team is read.</summary>
     private TeamsPostJoinViewController OpenChat(TeamsPostJoinModel model)
     {

@@ -83,8 +83,22 @@ public sealed partial class TeamServicesFacade
         Call(handler, inboxMessageID <= 0 ? Invariant($"Invalid message ID {inboxMessageID}") : null,
             (service, done) => service.AcceptChallenge(inboxMessageID, done));
 
+    /// <summary>
+    /// A challenge that the backend says is gone, taken up and played or its player out of the team, waits for no taker either, and so
+    /// keeps no friend challenge out, also when nobody waits for the answer. One that a teammate has just taken up is left to the
+    /// acceptance's reply, which starts the match.
+    /// </summary>
     public int CancelChallenge(ServiceCallHandler<NullObject, CallError>? handler) =>
-        Call(handler, null, (service, done) => service.CancelChallenge(done), _ => Inbox.ClearCurrentOutgoingTeamInvitation());
+        Call(handler, null, (service, done) => service.CancelChallenge(answer =>
+            {
+                if (answer.HasError && IsChallengeGone(answer.Error))
+                    Inbox.ClearCurrentOutgoingTeamInvitation();
+                done(answer);
+            }),
+            _ => Inbox.ClearCurrentOutgoingTeamInvitation());
+
+    private static bool IsChallengeGone(ServiceError? refusal) => refusal?.Code is GameErrorCodes.TEAM_CHALLENGE_NOT_FOUND
+        or GameErrorCodes.TEAM_CHALLENGE_NOT_OPEN or GameErrorCodes.TEAM_NOT_PART_OF_TEAM;
 
     private static ServiceCallHandler<T, CallError> Accepting<T>(ServiceCallHandler<T, CallError>? handler) =>
         completion => handler?.Invoke(completion) ?? EventProcessingResult.Accept();

@@ -109,9 +109,9 @@ public sealed partial class uScrollViewExperimental
     private void Restack()
     {
         for (int i = 1; TopToBottom && i < rows.Count; i++)
-            Place(rows[i], BottomOf(rows[i - 1]) - Spacing);
+            Place(rows[i], BottomOf(rows[i - 1]) - GapAbove(i));
         for (int i = rows.Count - 2; !TopToBottom && i >= 0; i--)
-            Place(rows[i], TopOf(rows[i + 1]) + Spacing + HeightOf(rows[i]));
+            Place(rows[i], TopOf(rows[i + 1]) + GapAbove(i + 1) + HeightOf(rows[i]));
     }
 
     /// <summary>
@@ -122,7 +122,7 @@ public sealed partial class uScrollViewExperimental
     {
         for (int i = 1; i < rows.Count; i++)
         {
-            if (Math.Abs(BottomOf(rows[i - 1]) - Spacing - TopOf(rows[i])) > StackTolerance)
+            if (Math.Abs(BottomOf(rows[i - 1]) - GapAbove(i) - TopOf(rows[i])) > StackTolerance)
                 return true;
         }
 
@@ -134,14 +134,14 @@ public sealed partial class uScrollViewExperimental
         for (int n = 0; n < MostRowsPerPass && BottomIndex < count - 1 && BottomOf(rows[^1]) > ViewBottom; n++)
         {
             var row = Build(BottomIndex + 1);
-            Place(row, BottomOf(rows[^1]) - Spacing);
+            Place(row, BottomOf(rows[^1]) - Gap(rows[^1], row, BottomIndex));
             rows.Add(row);
         }
 
         for (int n = 0; n < MostRowsPerPass && topIndex > 0 && TopOf(rows[0]) < ViewTop; n++)
         {
             var row = Build(topIndex - 1);
-            Place(row, TopOf(rows[0]) + Spacing + HeightOf(row));
+            Place(row, TopOf(rows[0]) + Gap(row, rows[0], topIndex - 1) + HeightOf(row));
             rows.Insert(0, row);
             topIndex--;
         }
@@ -184,6 +184,20 @@ public sealed partial class uScrollViewExperimental
             Logger.WriteError(exception, "uScrollViewExperimental.ReleaseRow", "Execute OnRowReleased failed!");
         }
     }
+
+    /// <summary>The room between the shown row in <paramref name="slot"/> and the one above it.</summary>
+    private float GapAbove(int slot) => Gap(rows[slot - 1], rows[slot], topIndex + slot - 1);
+
+    /// <summary>
+    /// The room between two neighbouring rows. A removed entry's spacer gives up the gap above it as it shrinks, so that it leaves no
+    /// room behind once it has shrunk away; one in the first entry's place, with no gap above it, gives up the gap below it instead.
+    /// </summary>
+    private float Gap(IScrollViewRow upper, IScrollViewRow lower, int upperIndex) => (upper, lower) switch
+    {
+        (_, uSceneSocialChatMessageSpacer) => Math.Min(Spacing, HeightOf(lower)),
+        (uSceneSocialChatMessageSpacer, _) when upperIndex == 0 => Math.Min(Spacing, HeightOf(upper)),
+        _ => Spacing,
+    };
 
     private float HeightOf(IScrollViewRow row) => row.UpdateMode switch
     {

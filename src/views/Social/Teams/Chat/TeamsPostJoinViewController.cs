@@ -67,6 +67,8 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
 
     private static long OwnID => RKFGround.UserAccess.User.UserID;
 
+    private static long OwnTeamID => RKFGround.UserAccess.User.TeamID;
+
     /// <summary>The one reading a frame of the time to the next card request, which the chat counts down.</summary>
     private static readonly SecondsLeft UntilCardRequest = new(() =>
         (int)Math.Clamp((RKFGround.PlatformAccess.Services.TeamServices.NextCardRequest - DateTime.UtcNow).TotalSeconds, 0, int.MaxValue));
@@ -410,6 +412,10 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
             Chat.Scroller.IsLoading = false;
             Chat.Scroller.NoRecords = true;
             Chat.Scroller.SetProvider(this);
+            // A player let go from the team, as when kicked out, is on the way to the page for one without a team: it shows at once,
+            // for the screen that follows to fill, rather than the empty chat standing in between.
+            if (OwnTeamID <= 0)
+                Scene.ShowOpeningPage();
             return;
         }
 
