@@ -75,6 +75,28 @@ public sealed class UnitSignTests : KitTest
         Assert.Equal(["one two", "one two", "one two", "one two", "two three", "two three"], shown);
     }
 
+    // A number that had begun to fade as the next shot began stood on, faint or all but gone, through the whole shot, and took the place
+    // of the next blow's number, which waited behind it. Held, a text that has risen stays as it stands; one that has begun to fade
+    // fades on and ends, and never shows again.
+    [Fact]
+    public void While_texts_are_held_one_that_has_begun_to_fade_fades_on_and_ends()
+    {
+        var messages = Ui.Frame().Node.Add(new Message { Speed = 0.25f });
+        var style = new MessagePropery(Duration: 1, EndDuration: 1, OffsetMultiplier: 0, Color.White, Color.Clear);
+        messages.ShowMessage("fading", style);
+        Host.Step(6);
+        messages.Holding = true;
+        messages.ShowMessage("risen", style);
+        List<string> shown = [];
+        for (int frame = 0; frame < 8; frame++)
+        {
+            Host.Step();
+            shown.Add(string.Join(" ", messages.Showing.Where(text => text.Node.Active).Select(text => $"{text.Told} {text.Label.Color.A:0.##}")));
+        }
+
+        Assert.Equal(["fading 0.25 risen 1", "fading 0 risen 1", "fading 0 risen 1", "risen 1", "risen 1", "risen 1", "risen 1", "risen 1"], shown);
+    }
+
     [Fact]
     public void An_empty_message_ends_when_it_has_risen_rather_than_fade()
     {

@@ -290,7 +290,9 @@ public class Message : PlinthBehaviorTavesh
         public bool Advance(float step, bool hold)
         {
             firstFrame ??= Clock.Frame;
-            hold &= !leaving;
+            // A text that has begun to fade fades on, held or not: held where it stood, it lay faint or unseen there, still taking the
+            // room of the next text, which waited behind it.
+            hold &= !leaving && !Fading;
             if (Time > style.Duration + style.EndDuration)
                 return false;
 
