@@ -734,6 +734,29 @@ public sealed class LostAnswerTests : PlayerTest
     }
 
     /// <summary>
+    /// A team founded or changed left its button live and yellow, as though nothing had been tapped, until the server had been silent long
+    /// enough to say that it waits: the button greys from the tap until the answer, whether or not the server is late.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_team_founded_or_changed_greys_its_button_from_the_tap_until_the_answer(bool founding)
+    {
+        var view = founding
+            ? Show<ICreateManageTeamViewControllerBase>(new CreateTeamStateController(), new TeamCreateModel { CreateCurrency = CurrencyType.Coins })
+            : Show<ICreateManageTeamViewControllerBase>(new ManageTeamStateController(), new TeamManageModel());
+        view.AlsoNoted.Add(nameof(ICreateManageTeamViewControllerBase.ShowSaveHeld));
+
+        events.Raise(new TeamCreateManageActionEvent { Action = TeamCreateManageAction.Finish, FinishSetup = CreateTeamStateController.NewTeam(null, 1) });
+        Assert.Equal([[true]], view.GivenTo(nameof(ICreateManageTeamViewControllerBase.ShowSaveHeld)));
+
+        Calls.Single().Fail(ServiceErrorType.RequestTimeOut);
+        foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+            answer.Perform();
+        Assert.Equal([[true], [false]], view.GivenTo(nameof(ICreateManageTeamViewControllerBase.ShowSaveHeld)));
+    }
+
+    /// <summary>
     /// A team founded or changed while the server does not answer, once the server takes it, no longer says that it waits: the form, which
     /// stands until the next screen is in, shows its button done with in the frame of the answer.
     /// </summary>

@@ -83,6 +83,9 @@ public interface ICreateManageTeamViewControllerBase : AppRunning.Substates.Popu
     /// <summary>Says on the create or save button that it waits for the server, in place of its label and price, or gives them back.</summary>
     void ShowSaveWaiting(bool waiting);
 
+    /// <summary>Greys the create or save button while its call is out, from the tap until the answer, or makes it live again.</summary>
+    void ShowSaveHeld(bool held);
+
     /// <summary>
     /// Shows the create or save button done with, greyed under its label, for the moments that the form stands once the server has taken
     /// it: it no longer waits, nor may it be tapped again.
