@@ -57,6 +57,12 @@ public interface ITeamsPostJoinViewController : IMainViewController
 
     /// <summary>Says on the button of the row's answer (a donation, a join request's, a challenge's) that it waits for the server, or gives its label back.</summary>
     void ShowResponseWaiting(long messageID, TeamPostJoinMessageResponse response, bool waiting);
+
+    /// <summary>
+    /// Greys the answer buttons of the row (a join request's accept and decline, a challenge's battle) while one of its answers is out,
+    /// from the tap until the answer, so that no other answer of the row can be pressed meanwhile; or makes them live again.
+    /// </summary>
+    void ShowResponsesHeld(long messageID, bool held);
 }
 
 public interface ITeamProfileViewController : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase
