@@ -561,6 +561,23 @@ public sealed class LostAnswerTests : PlayerTest
         Assert.Equal([nameof(IPlayerProfileTabViewController.ShowActionsHeld)], view.Calls);
     }
 
+    /// <summary>
+    /// A challenge could be made while a kick of the same player waited for the server, and took the player on to challenge someone on
+    /// the way out of the team: it waits for the action out as the other actions do.
+    /// </summary>
+    [Fact]
+    public void A_challenge_waits_for_a_players_profile_action_out()
+    {
+        ShowProfileAllowing(PlayerProfileActions.Kick | PlayerProfileActions.Challenge);
+        events.Raise(new PlayerProfileActionEvent { Action = PlayerProfileActions.Kick, IsActionConfirmed = true });
+
+        var machine = TeamProfileActionTests.StandingMachine.During(() =>
+            events.Raise(new PlayerProfileActionEvent { Action = PlayerProfileActions.Challenge }));
+
+        Assert.Empty(machine.WaitingRequests);
+        Assert.Equal("Kick", Calls.Single().Method);
+    }
+
     /// <summary>Another player's profile, an elder's, open with the one action allowed.</summary>
     private RecordingView ShowProfileAllowing(PlayerProfileActions action)
     {
