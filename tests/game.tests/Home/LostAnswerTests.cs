@@ -578,6 +578,11 @@ public sealed class LostAnswerTests : PlayerTest
         Assert.Equal("Kick", Calls.Single().Method);
     }
 
+    /// <summary>The team form, founding a team for coins or changing the player's own.</summary>
+    private RecordingView ShowTeamForm(bool founding) => founding
+        ? Show<ICreateManageTeamViewControllerBase>(new CreateTeamStateController(), new TeamCreateModel { CreateCurrency = CurrencyType.Coins })
+        : Show<ICreateManageTeamViewControllerBase>(new ManageTeamStateController(), new TeamManageModel());
+
     /// <summary>Another player's profile, an elder's, open with the one action allowed.</summary>
     private RecordingView ShowProfileAllowing(PlayerProfileActions action)
     {
@@ -740,9 +745,7 @@ public sealed class LostAnswerTests : PlayerTest
     [InlineData(false, "EditTeam")]
     public void A_team_founded_or_changed_says_that_it_waits_for_the_server_while_it_does_not_answer(bool founding, string method)
     {
-        var view = founding
-            ? Show<ICreateManageTeamViewControllerBase>(new CreateTeamStateController(), new TeamCreateModel { CreateCurrency = CurrencyType.Coins })
-            : Show<ICreateManageTeamViewControllerBase>(new ManageTeamStateController(), new TeamManageModel());
+        var view = ShowTeamForm(founding);
 
         var waits = WaitsSaid(view, nameof(ICreateManageTeamViewControllerBase.ShowSaveWaiting), method, () => events.Raise(
             new TeamCreateManageActionEvent { Action = TeamCreateManageAction.Finish, FinishSetup = CreateTeamStateController.NewTeam(null, 1) }));
@@ -759,9 +762,7 @@ public sealed class LostAnswerTests : PlayerTest
     [InlineData(false)]
     public void A_team_founded_or_changed_greys_its_button_from_the_tap_until_the_answer(bool founding)
     {
-        var view = founding
-            ? Show<ICreateManageTeamViewControllerBase>(new CreateTeamStateController(), new TeamCreateModel { CreateCurrency = CurrencyType.Coins })
-            : Show<ICreateManageTeamViewControllerBase>(new ManageTeamStateController(), new TeamManageModel());
+        var view = ShowTeamForm(founding);
         view.AlsoNoted.Add(nameof(ICreateManageTeamViewControllerBase.ShowSaveHeld));
 
         events.Raise(new TeamCreateManageActionEvent { Action = TeamCreateManageAction.Finish, FinishSetup = CreateTeamStateController.NewTeam(null, 1) });
@@ -782,9 +783,7 @@ public sealed class LostAnswerTests : PlayerTest
     [InlineData(false)]
     public void A_team_founded_or_changed_that_the_server_took_says_no_more_that_it_waits(bool founding)
     {
-        var view = founding
-            ? Show<ICreateManageTeamViewControllerBase>(new CreateTeamStateController(), new TeamCreateModel { CreateCurrency = CurrencyType.Coins })
-            : Show<ICreateManageTeamViewControllerBase>(new ManageTeamStateController(), new TeamManageModel());
+        var view = ShowTeamForm(founding);
         view.AlsoNoted.Add(nameof(ICreateManageTeamViewControllerBase.ShowSaveWaiting));
         view.AlsoNoted.Add(nameof(ICreateManageTeamViewControllerBase.ShowSaved));
         if (RKFGround.Inbox is null)
