@@ -78,6 +78,34 @@ public sealed class ServiceCallTests : ClientTest
         AssertNextCallWorks();
     }
 
+    /// <summary>
+    /// A refusal that the caller expects, as asking to join a team that decides is answered with the request on record, is an outcome
+    /// of ordinary play: it was logged as a warning on every such request. It is only a debug record now; any other refusal of the same
+    /// call is an error still, and the application hears of both.
+    /// </summary>
+    [Theory]
+    [InlineData("TEAM-JOIN-REQUEST-PENDING", LogMessageType.Debug)]
+    [InlineData("TEAM-JOIN-FULL", LogMessageType.Error)]
+    public void A_refusal_that_the_caller_expects_is_no_warning(string code, LogMessageType logged)
+    {
+        NetErrorArgs? offered = null;
+        App.RetryAfter = error => (offered = error) is null;
+        Backend.OnCall = call => call.Fail(51, code);
+        CompletionArgs<StringResult>? outcome = null;
+        using (IService service = ServiceProvider.Get<IService>(null)!)
+        {
+            service.SetExecutionMode(true);
+            service.Headers.ExpectedRefusals = new HashSet<string> { "TEAM-JOIN-REQUEST-PENDING" };
+            service.Invoke<StringResult>("Team.Join", args => outcome = args);
+        }
+
+        Assert.Equal(code, outcome!.Error!.Code);
+        Assert.Equal(code, offered!.Details.Code);
+        ClientLogMessage refusal = Log.Single(line => line.Message?.Contains(code, StringComparison.Ordinal) == true);
+        Assert.Equal(logged, refusal.Type);
+        Assert.DoesNotContain(Log, line => line.Type is LogMessageType.Warning || (line.Type is LogMessageType.Error && line != refusal));
+    }
+
     [Theory]
     [InlineData("Channel.Connect", true)]
     [InlineData("application.nextguestid", true)]

@@ -43,7 +43,8 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
     private PlayerProfileActions actionOut;
     private readonly WaitSign actionWait;
 
-    public PlayerProfileTabStateController() => actionWait = new(waiting => ViewController.ShowActionWaiting(actionOut, waiting), heldUntilAnswered: true);
+    public PlayerProfileTabStateController() => actionWait = new(waiting => ViewController.ShowActionWaiting(actionOut, waiting), heldUntilAnswered: true,
+        hold: held => ViewController.ShowActionsHeld(held));
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
@@ -168,15 +169,16 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
         if (currentGetPlayerProfileServiceCall != NoCall || StateModel.Profile is not { } profile)
             return EventProcessingResult.Accept();
 
+        // A challenge too waits for the action out, such as a kick, whose answer may leave nobody here to challenge.
+        if (currentActionServiceCall != NoCall)
+            return EventProcessingResult.Accept();
+
         if (evt.Action == PlayerProfileActions.Challenge)
         {
             SwitchState<FriendChallengeState>(new FriendChallengeActionEvent { Action = ChallengeAction.Init, Profile = profile }, null,
                 FSMTransitionOptions.WeakTransition);
             return EventProcessingResult.Accept();
         }
-
-        if (currentActionServiceCall != NoCall)
-            return EventProcessingResult.Accept();
 
         var teams = Services.TeamServices;
         // The player need not be in a team to invite, so no rank is asked for.
@@ -234,15 +236,10 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
     private void Perform(PlayerProfileActions action, Func<int> send)
     {
         actionOut = action;
-        ViewController.ShowActionsHeld(true);
         currentActionServiceCall = RegisterServiceCall(actionWait.Send(send));
     }
 
-    private void ActionAnswered()
-    {
-        actionWait.Answered();
-        ViewController.ShowActionsHeld(false);
-    }
+    private void ActionAnswered() => actionWait.Answered();
 
     private void Confirm(string actionKey, ProfileRecord profile, string rank, PlayerProfileActionEvent evt) =>
         ViewController.DisplayConfirmationDialog(actionKey,

@@ -135,6 +135,7 @@ public class OnlineRoomManagerModel<TRoom, TRoomUser> : RoomManagerBase<TRoom, T
             unanswered.RemoveAll(waiting => waiting.RoomID == goneRoomID);
         }
 
+        Logger.WriteWarning("OnlineRoomManagerModel.Answered", $"The backend no longer has room {message.RoomID}: the room has ended");
         OnRoomGone(message.RoomID);
     }
 

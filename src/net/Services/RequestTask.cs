@@ -216,9 +216,10 @@ internal abstract class RequestTask(IServer server, ServiceRequest request, Head
             return false;
         }
 
-        // An outcome that the caller acts on, so no fault; the application still hears of it, as of any refusal.
+        // An outcome that the caller acts on, so neither a fault nor a sign of trouble: the caller says what it means, if anything, and
+        // the application still hears of it, as of any refusal.
         if (error.Code is { } code && headers.ExpectedRefusals?.Contains(code) == true)
-            Logger.WriteWarning("Invoke." + Method, "Refused as the caller expects\n" + Details(error));
+            Logger.WriteDebug("Invoke." + Method, "Refused as the caller expects\n" + Details(error));
         else
             Logger.WriteError(error.Ex, "InvokeService", Details(error), LogOutputFlags.None, new CustomLogEventData { S3 = Method });
         return !headers.ErrorHandlingDisabled && Application.HandleServiceInvokerError(new NetErrorArgs(headers.RequestID, Method, error)).Retry;

@@ -134,12 +134,12 @@ public sealed class PlayerProfileTabViewController
 
     /// <summary>
     /// The action's button where the profile allows it, with its label. While an action waits for the server, its button says so in place
-    /// of its label, within its own room: every action allowed still shows, and a challenge may still be made meanwhile.
+    /// of its label, within its own room: every action allowed still shows, held with the others until the answer, a challenge too.
     /// </summary>
     private void ShowAction(uButton button, ProfileOf profile, PlayerProfileActions action, string label)
     {
         button.Node.Active = profile.Actions.HasFlag(action);
-        button.IsDisabled = actionsHeld && action != PlayerProfileActions.Challenge;
+        button.IsDisabled = actionsHeld;
         button.ShowWaitingForServerInPlace(actionWaiting == action, label, Skin.ButtonHeightFor(uWindowPlayerProfile.ActionLabelSize));
     }
 

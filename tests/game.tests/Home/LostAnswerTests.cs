@@ -561,6 +561,28 @@ public sealed class LostAnswerTests : PlayerTest
         Assert.Equal([nameof(IPlayerProfileTabViewController.ShowActionsHeld)], view.Calls);
     }
 
+    /// <summary>
+    /// A challenge could be made while a kick of the same player waited for the server, and took the player on to challenge someone on
+    /// the way out of the team: it waits for the action out as the other actions do.
+    /// </summary>
+    [Fact]
+    public void A_challenge_waits_for_a_players_profile_action_out()
+    {
+        ShowProfileAllowing(PlayerProfileActions.Kick | PlayerProfileActions.Challenge);
+        events.Raise(new PlayerProfileActionEvent { Action = PlayerProfileActions.Kick, IsActionConfirmed = true });
+
+        var machine = TeamProfileActionTests.StandingMachine.During(() =>
+            events.Raise(new PlayerProfileActionEvent { Action = PlayerProfileActions.Challenge }));
+
+        Assert.Empty(machine.WaitingRequests);
+        Assert.Equal("Kick", Calls.Single().Method);
+    }
+
+    /// <summary>The team form, founding a team for coins or changing the player's own.</summary>
+    private RecordingView ShowTeamForm(bool founding) => founding
+        ? Show<ICreateManageTeamViewControllerBase>(new CreateTeamStateController(), new TeamCreateModel { CreateCurrency = CurrencyType.Coins })
+        : Show<ICreateManageTeamViewControllerBase>(new ManageTeamStateController(), new TeamManageModel());
+
     /// <summary>Another player's profile, an elder's, open with the one action allowed.</summary>
     private RecordingView ShowProfileAllowing(PlayerProfileActions action)
     {
@@ -723,14 +745,33 @@ public sealed class LostAnswerTests : PlayerTest
     [InlineData(false, "EditTeam")]
     public void A_team_founded_or_changed_says_that_it_waits_for_the_server_while_it_does_not_answer(bool founding, string method)
     {
-        var view = founding
-            ? Show<ICreateManageTeamViewControllerBase>(new CreateTeamStateController(), new TeamCreateModel { CreateCurrency = CurrencyType.Coins })
-            : Show<ICreateManageTeamViewControllerBase>(new ManageTeamStateController(), new TeamManageModel());
+        var view = ShowTeamForm(founding);
 
         var waits = WaitsSaid(view, nameof(ICreateManageTeamViewControllerBase.ShowSaveWaiting), method, () => events.Raise(
             new TeamCreateManageActionEvent { Action = TeamCreateManageAction.Finish, FinishSetup = CreateTeamStateController.NewTeam(null, 1) }));
 
         Assert.Equal([true, false], waits.Select(args => (bool)args[0]!));
+    }
+
+    /// <summary>
+    /// A team founded or changed left its button live and yellow, as though nothing had been tapped, until the server had been silent long
+    /// enough to say that it waits: the button greys from the tap until the answer, whether or not the server is late.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_team_founded_or_changed_greys_its_button_from_the_tap_until_the_answer(bool founding)
+    {
+        var view = ShowTeamForm(founding);
+        view.AlsoNoted.Add(nameof(ICreateManageTeamViewControllerBase.ShowSaveHeld));
+
+        events.Raise(new TeamCreateManageActionEvent { Action = TeamCreateManageAction.Finish, FinishSetup = CreateTeamStateController.NewTeam(null, 1) });
+        Assert.Equal([[true]], view.GivenTo(nameof(ICreateManageTeamViewControllerBase.ShowSaveHeld)));
+
+        Calls.Single().Fail(ServiceErrorType.RequestTimeOut);
+        foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+            answer.Perform();
+        Assert.Equal([[true], [false]], view.GivenTo(nameof(ICreateManageTeamViewControllerBase.ShowSaveHeld)));
     }
 
     /// <summary>
@@ -742,9 +783,7 @@ public sealed class LostAnswerTests : PlayerTest
     [InlineData(false)]
     public void A_team_founded_or_changed_that_the_server_took_says_no_more_that_it_waits(bool founding)
     {
-        var view = founding
-            ? Show<ICreateManageTeamViewControllerBase>(new CreateTeamStateController(), new TeamCreateModel { CreateCurrency = CurrencyType.Coins })
-            : Show<ICreateManageTeamViewControllerBase>(new ManageTeamStateController(), new TeamManageModel());
+        var view = ShowTeamForm(founding);
         view.AlsoNoted.Add(nameof(ICreateManageTeamViewControllerBase.ShowSaveWaiting));
         view.AlsoNoted.Add(nameof(ICreateManageTeamViewControllerBase.ShowSaved));
         if (RKFGround.Inbox is null)

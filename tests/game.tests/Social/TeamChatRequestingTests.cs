@@ -102,6 +102,30 @@ public sealed class TeamChatRequestingTests : PlayerTest
         Assert.False(model.IgnoreMessageUpdate);
     }
 
+    /// <summary>
+    /// A join request's Accept or a challenge's Battle tapped while the server stood still left the row's other answers live, and showed
+    /// nothing of the tap, until the server had been silent long enough to say that it waits: the row's answers are held from the tap
+    /// until the answer, the server late or not.
+    /// </summary>
+    [Theory]
+    [InlineData(TeamPostJoinMessageResponse.AcceptJoinRequest)]
+    [InlineData(TeamPostJoinMessageResponse.AcceptChallenge)]
+    public void A_rows_answers_are_held_from_the_tap_until_the_answer(TeamPostJoinMessageResponse response)
+    {
+        var request = response == TeamPostJoinMessageResponse.AcceptChallenge
+            ? new InboxMessage(300, RKFInboxEventType.TEAM_CHALLENGE, default, new TeamChallengeMessageData(9, 7, "Mate", "TeamInbox.Challenge", "team-duel", 1))
+            : new InboxMessage(300, RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST, default,
+                new PlayerJoinRequestMessageData(9, 7, "Mate", forceTeamLeave: false, PlayerJoinRequestMessageData.Status.Active));
+        RKFGround.Inbox!.ReloadTeamMessages([request]);
+        events.Raise(new TeamPostJoinMessageResponseEvent { OriginalMessageID = 300, Action = response });
+        Assert.Equal([(300L, true)], view.Held);
+
+        Assert.Single(Calls).Fail();
+        foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+            _ = Record.Exception(answer.Perform);
+        Assert.Equal([(300L, true), (300L, false)], view.Held);
+    }
+
     /// <summary>A challenge whose challenger is in a battle stays, drawn again with its button to take it later; one that is gone leaves.</summary>
     [Theory]
     [InlineData(GameErrorCodes.CHALLENGE_PLAYER_BUSY, false)]
@@ -472,6 +496,9 @@ public sealed class TeamChatRequestingTests : PlayerTest
 
         public List<string> Unsent { get; } = [];
 
+        /// <summary>What the rows were told of their answers being held, by message, in order.</summary>
+        public List<(long MessageID, bool Held)> Held { get; } = [];
+
         /// <summary>How many times the header was told to show the team's figures again.</summary>
         public int FiguresShown { get; private set; }
 
@@ -501,6 +528,8 @@ public sealed class TeamChatRequestingTests : PlayerTest
                 Said.Add((string?)args![0]);
             if (method?.Name == nameof(Tavesh.Playground.Rookfield.StateMachine.IAppRunningViewController.ShowChallengeNotice))
                 Noticed.Add((string?)args![0]);
+            if (method?.Name == nameof(ITeamsPostJoinViewController.ShowResponsesHeld))
+                Held.Add(((long)args![0]!, (bool)args[1]!));
             if (method?.Name == nameof(ITeamsPostJoinViewController.ShowUnsent))
                 Unsent.Add((string)args![0]!);
             if (method?.Name == nameof(Tavesh.Playground.Rookfield.StateMachine.Main.View.IMainViewController.UpdateTeamNotificationBadge))

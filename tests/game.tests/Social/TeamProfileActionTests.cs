@@ -187,7 +187,7 @@ public sealed class TeamProfileActionTests : PlayerTest
     }
 
     /// <summary>A machine that takes requests and carries none out.</summary>
-    private sealed class StandingMachine : FSM
+    internal sealed class StandingMachine : FSM
     {
         /// <summary>The machine that the game finds while <paramref name="act"/> runs, and what it was asked meanwhile.</summary>
         public static StandingMachine During(Action act)

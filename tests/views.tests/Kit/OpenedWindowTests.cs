@@ -391,16 +391,15 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
     }
 
     // An action sent held the others back, and they looked live all the same until the wait showed: a kick pressed then went to nothing.
-    // Held, they cannot be pressed and look it; a challenge, which may still be made, stays live.
+    // Held, they cannot be pressed and look it; a challenge too, which stayed live during a kick and challenged a player on the way out.
     [Fact]
     public void Actions_held_back_by_an_action_out_cannot_be_pressed_until_it_is_answered()
     {
         var (controller, profile) = OpenProfile();
-        uButton[] held = [profile.ButtonKick, profile.ButtonDemote, profile.ButtonPromote];
+        uButton[] held = [profile.ButtonKick, profile.ButtonDemote, profile.ButtonPromote, profile.ButtonChallenge];
 
         ((IPlayerProfileTabViewController)controller).ShowActionsHeld(true);
         Assert.All(held, button => Assert.Equal((true, CursorShape.Arrow), (button.IsDisabled, button.Cursor)));
-        Assert.Equal((false, CursorShape.Hand), (profile.ButtonChallenge.IsDisabled, profile.ButtonChallenge.Cursor));
 
         ((IPlayerProfileTabViewController)controller).ShowActionsHeld(false);
         Assert.All(held, button => Assert.Equal((false, CursorShape.Hand), (button.IsDisabled, button.Cursor)));

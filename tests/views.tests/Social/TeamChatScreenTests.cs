@@ -57,18 +57,52 @@ public sealed class TeamChatScreenTests : KitTest, IDisposable
         var chat = Stage.Find<uSceneSocial>()!.SectionChat;
         var row = uSceneSocialChatMessageBattle.Template.Create(chat.Scroller.Node);
         (row.MessageID, row.ButtonAcceptVisible) = (7, true);
-        row.AcceptTaken();
         const TeamPostJoinMessageResponse Accept = TeamPostJoinMessageResponse.AcceptChallenge;
+        string waits = RKFGround.Localization.Generic.WaitingForServer;
 
-        var waits = row.Node.AllInChildren<uTextExtended>().Single(label => label.Node.Name == "AcceptWaiting").Node;
         controller.ShowResponseWaiting(7, Accept, waiting: true);
-        Assert.True(waits.Active, "The row does not say that it waits.");
+        Assert.True(row.ButtonAccept.Label == waits, "The row does not say that it waits.");
 
         var battle = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
         OnMachineThread(() => ((IViewController)controller).Out(Transitions.Between(controller, battle, TransitionType.TransitionOut)));
         controller.ShowResponseWaiting(7, Accept, waiting: false);
 
-        Assert.True(waits.Active, "The row changed as the chat left.");
+        Assert.True(row.ButtonAccept.Label == waits, "The row changed as the chat left.");
+    }
+
+    /// <summary>
+    /// A challenge's Battle tapped while the server stood still went from its row, which showed nothing of the tap until the server had
+    /// been silent long enough to say that it waits; and a join request's Decline stayed live while its Accept waited. While an answer of a
+    /// row is out, the row's answer buttons stay where they are, greyed and held, until it is answered.
+    /// </summary>
+    [Theory]
+    [InlineData(uSceneSocialChatMessageBattle.RowType)]
+    [InlineData(uSceneSocialChatMessageInfo.RowType)]
+    public void A_rows_answers_are_held_while_one_of_them_is_out(byte rowType)
+    {
+        var controller = new TeamsPostJoinViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
+        var model = new TeamsPostJoinModel();
+        OnMachineThread(() => ((IViewController)controller).Setup(() => model, () => null, new FSMStateControllerEventsBuilder()));
+        var list = Stage.Find<uSceneSocial>()!.SectionChat.Scroller.Node;
+        uButton[] answers;
+        if (rowType == uSceneSocialChatMessageBattle.RowType)
+        {
+            var battle = uSceneSocialChatMessageBattle.Template.Create(list);
+            (battle.MessageID, battle.ButtonAcceptVisible) = (7, true);
+            answers = [battle.ButtonAccept];
+        }
+        else
+        {
+            var request = uSceneSocialChatMessageInfo.Template.Create(list);
+            (request.MessageID, request.ButtonsVisible) = (7, true);
+            answers = [request.ButtonAccept, request.ButtonReject];
+        }
+
+        controller.ShowResponsesHeld(7, held: true);
+        Assert.All(answers, answer => Assert.True(answer.Node.ActiveInTree && answer.IsDisabled, "An answer of the row is live or gone."));
+
+        controller.ShowResponsesHeld(7, held: false);
+        Assert.All(answers, answer => Assert.True(answer.Node.ActiveInTree && !answer.IsDisabled, "An answer of the row is still held."));
     }
 
     /// <summary>

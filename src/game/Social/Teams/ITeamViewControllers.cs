@@ -57,6 +57,12 @@ public interface ITeamsPostJoinViewController : IMainViewController
 
     /// <summary>Says on the button of the row's answer (a donation, a join request's, a challenge's) that it waits for the server, or gives its label back.</summary>
     void ShowResponseWaiting(long messageID, TeamPostJoinMessageResponse response, bool waiting);
+
+    /// <summary>
+    /// Greys the answer buttons of the row (a join request's accept and decline, a challenge's battle) while one of its answers is out,
+    /// from the tap until the answer, so that no other answer of the row can be pressed meanwhile; or makes them live again.
+    /// </summary>
+    void ShowResponsesHeld(long messageID, bool held);
 }
 
 public interface ITeamProfileViewController : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase
@@ -82,6 +88,9 @@ public interface ICreateManageTeamViewControllerBase : AppRunning.Substates.Popu
 {
     /// <summary>Says on the create or save button that it waits for the server, in place of its label and price, or gives them back.</summary>
     void ShowSaveWaiting(bool waiting);
+
+    /// <summary>Greys the create or save button while its call is out, from the tap until the answer, or makes it live again.</summary>
+    void ShowSaveHeld(bool held);
 
     /// <summary>
     /// Shows the create or save button done with, greyed under its label, for the moments that the form stands once the server has taken

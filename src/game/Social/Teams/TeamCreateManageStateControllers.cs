@@ -33,7 +33,8 @@ public abstract class CreateManageTeamStateControllerBase<TModel> : MetaPopupSta
 
     protected new ICreateManageTeamViewControllerBase ViewController => GetViewController<ICreateManageTeamViewControllerBase>()!;
 
-    protected CreateManageTeamStateControllerBase() => saveWait = new(waiting => ViewController.ShowSaveWaiting(waiting), heldUntilAnswered: true);
+    protected CreateManageTeamStateControllerBase() => saveWait = new(waiting => ViewController.ShowSaveWaiting(waiting), heldUntilAnswered: true,
+        hold: held => ViewController.ShowSaveHeld(held));
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
@@ -96,8 +97,8 @@ public abstract class CreateManageTeamStateControllerBase<TModel> : MetaPopupSta
     }
 
     /// <summary>
-    /// Starts the one create or save call; a second tap while it runs sends nothing. While the server does not answer, the button says
-    /// that it waits: nothing else shows that the tap was taken until the answer. One that went through closes the form, and its button
+    /// Starts the one create or save call; a second tap while it runs sends nothing. The button greys from the tap until the answer, and
+    /// while the server does not answer it says that it waits. One that went through closes the form, and its button
     /// is done with until then: it no longer says that it waits, nor shows its label live again as though the tap could be made again.
     /// </summary>
     protected void Send(Func<ServiceCallHandler<TeamEditResult, CallError>, int> call, Action<TeamEditResult?> succeeded)

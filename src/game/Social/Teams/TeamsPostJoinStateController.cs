@@ -258,8 +258,8 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
     private TeamPostJoinMessageResponse response;
 
     /// <summary>
-    /// What the row of a challenge being taken says of it: its button went at the tap, so that a second cannot take it up again, and
-    /// while the server does not answer the row says in its place that it waits, rather than show nothing of the tap.
+    /// What the row of a challenge being taken says of it: its button greys at the tap, so that a second cannot take it up again, and
+    /// while the server does not answer it says that it waits.
     /// </summary>
     private readonly WaitSign acceptWait;
     private long accepting;
@@ -267,9 +267,10 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
     public TeamsPostJoinRequestingStateController()
     {
         cardRequestWait = new(waiting => ViewController.ShowCardRequestWaiting(waiting), heldUntilAnswered: true);
-        responseWait = new(waiting => ViewController.ShowResponseWaiting(respondingTo, response, waiting), heldUntilAnswered: true);
+        responseWait = new(waiting => ViewController.ShowResponseWaiting(respondingTo, response, waiting), heldUntilAnswered: true,
+            hold: held => ViewController.ShowResponsesHeld(respondingTo, held));
         acceptWait = new(waiting => ViewController.ShowResponseWaiting(accepting, TeamPostJoinMessageResponse.AcceptChallenge, waiting),
-            heldUntilAnswered: true);
+            heldUntilAnswered: true, hold: held => ViewController.ShowResponsesHeld(accepting, held));
     }
 
     private IEnumerable<WaitSign> Waits => [cardRequestWait, responseWait, acceptWait];
@@ -490,8 +491,8 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
     }
 
     /// <summary>
-    /// Sends the answer of a row. While the server does not answer, the button tapped says that it waits: nothing else shows that the
-    /// tap was taken until the answer.
+    /// Sends the answer of a row. The row's answers are held from the tap until the answer, and while the server does not answer, the
+    /// button tapped says that it waits.
     /// </summary>
     private int Respond(Func<int> send) => RegisterServiceCall(responseWait.Send(send));
 

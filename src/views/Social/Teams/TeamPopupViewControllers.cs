@@ -262,6 +262,9 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
     /// <summary>Whether the create or save button says that it waits for the server.</summary>
     private bool saveWaiting;
 
+    /// <summary>Whether the create or save call is out, which greys its button until the answer.</summary>
+    private bool saveHeld;
+
     /// <summary>Whether the server has taken the form, which stands until the next screen is in.</summary>
     private bool saved;
 
@@ -283,13 +286,20 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
         base.In(args);
         if (!TransitionInfo.ShouldTransitionIn<TeamsCreateManageViewControllerBase<TModel, TViewModel>>())
             return;
-        (saveWaiting, saved) = (false, false);
+        (saveWaiting, saveHeld, saved) = (false, false, false);
         ShowWindow();
     }
 
     public void ShowSaveWaiting(bool waiting)
     {
         saveWaiting = waiting;
+        if (Window is { } window)
+            ShowSave(window);
+    }
+
+    public void ShowSaveHeld(bool held)
+    {
+        saveHeld = held;
         if (Window is { } window)
             ShowSave(window);
     }
@@ -302,13 +312,13 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
     }
 
     /// <summary>
-    /// The create or save button's word and a founding's price, or the wait for the server in their place; once the server has taken
-    /// the form, greyed.
+    /// The create or save button's word and a founding's price, or the wait for the server in their place; greyed while its call is out,
+    /// and once the server has taken the form.
     /// </summary>
     private void ShowSave(uWindowTeamCreateEdit window)
     {
         window.ButtonSave.ShowWaitingInPlaceOfCaptionAndPrice(saveWaiting, SaveLabel, priceShown: IsCreating);
-        window.ButtonSave.IsDisabled = saved;
+        window.ButtonSave.IsDisabled = saveHeld || saved;
     }
 
     protected override void Out(IFSMStateTransitionArgs args)

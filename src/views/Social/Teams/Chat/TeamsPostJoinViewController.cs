@@ -321,12 +321,29 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     /// <summary>The rows' answers that wait for the server, by the message answered; a row built again keeps saying so.</summary>
     private readonly HashSet<(long MessageID, TeamPostJoinMessageResponse Response)> responsesWaiting = [];
 
+    /// <summary>The rows whose answer is out, whose answer buttons are held until it is answered.</summary>
+    private readonly HashSet<long> responsesHeld = [];
+
+    public void ShowResponsesHeld(long messageID, bool held)
+    {
+        if (held)
+            responsesHeld.Add(messageID);
+        else
+            responsesHeld.Remove(messageID);
+        ShowResponsesWaiting(messageID);
+    }
+
     public void ShowResponseWaiting(long messageID, TeamPostJoinMessageResponse response, bool waiting)
     {
         if (waiting)
             responsesWaiting.Add((messageID, response));
         else
             responsesWaiting.Remove((messageID, response));
+        ShowResponsesWaiting(messageID);
+    }
+
+    private void ShowResponsesWaiting(long messageID)
+    {
 
         // A chat left for another screen, as for the battle of a challenge taken, keeps its rows as they stand while it goes, rather
         // than change a row under the screen that comes: they are built again when the chat comes back.
@@ -336,9 +353,13 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
             ShowResponsesWaiting(row, messageID);
     }
 
-    /// <summary>The words of the row's answer buttons: each its own, or the wait for the server while its answer waits for it.</summary>
+    /// <summary>
+    /// The words of the row's answer buttons: each its own, or the wait for the server while its answer waits for it; a join request's
+    /// and a challenge's greyed while an answer of theirs is out.
+    /// </summary>
     private void ShowResponsesWaiting(uSceneSocialChatMessageBase row, long messageID)
     {
+        bool held = responsesHeld.Contains(messageID);
         switch (row)
         {
             case uSceneSocialChatMessageCardRequest donation:
@@ -347,11 +368,11 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
             case uSceneSocialChatMessageInfo request:
                 ShowResponseWaiting(request.ButtonAccept, messageID, TeamPostJoinMessageResponse.AcceptJoinRequest, Localization.Generic.ButtonAccept);
                 ShowResponseWaiting(request.ButtonReject, messageID, TeamPostJoinMessageResponse.RejectJoinRequest, Localization.Generic.ButtonDecline);
+                request.ButtonAccept.IsDisabled = request.ButtonReject.IsDisabled = held;
                 break;
             case uSceneSocialChatMessageBattle challenge:
-                challenge.AcceptWaiting = responsesWaiting.Contains((messageID, TeamPostJoinMessageResponse.AcceptChallenge))
-                    ? Localization.Generic.WaitingForServer
-                    : null;
+                ShowResponseWaiting(challenge.ButtonAccept, messageID, TeamPostJoinMessageResponse.AcceptChallenge, Localization.Generic.NavigationButtonBattle);
+                challenge.ButtonAccept.IsDisabled = held;
                 break;
         }
     }
@@ -827,11 +848,11 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         (row.LabelPlayer2, row.LabelWinner) = (opponent, Localization.Teams.WinnerLabel);
 
 
-        // The button goes at the first tap, so that a second cannot take the challenge up again.
+        // The button greys at the first tap, so that a second cannot take the challenge up again.
         EventsBuilder.RegisterInteractible<TeamPostJoinMessageResponseEvent>(row.ButtonAccept, (evt, _) =>
         {
             (evt.OriginalMessageID, evt.Action) = (message.ID, TeamPostJoinMessageResponse.AcceptChallenge);
-            row.AcceptTaken();
+            row.ButtonAccept.IsDisabled = true;
         });
         EventsBuilder.RegisterInteractible<OpenPlayerProfileEvent>(row.ButtonChallenger, (evt, _) => evt.UserID = challenge.From);
         if (challenge.ChallengeStatus is TeamChallengeMessageData.Status.InGame or TeamChallengeMessageData.Status.Finished)

@@ -30,20 +30,16 @@ public sealed class uSceneSocialChatMessageBattle : uSceneSocialChatMessageBase
                     .Height(StripHeight).Clipped().InWell(),
                 v.buttons = Row(Skin.Gap,
                     v.ButtonAccept = Skin.Button(Tone.Go, size: ButtonLabelSize).Named("AcceptChallenge").Size(250, ButtonHeight).Hidden(),
-                    v.ButtonReject = Skin.Button(Tone.Plain, size: ButtonLabelSize).Named("RejectChallenge").Size(250, ButtonHeight).Hidden(),
-                    v.labelAcceptWaiting = Skin.Body(size: ButtonLabelSize).Wrap().Named("AcceptWaiting").Size(AcceptWaitingWidth, ButtonHeight).Hidden())
+                    v.ButtonReject = Skin.Button(Tone.Plain, size: ButtonLabelSize).Named("RejectChallenge").Size(250, ButtonHeight).Hidden())
                     .Hidden())
                 .Padded(26, 18).Width(BubbleWidth).OnPlate(Tone.Panel, radius: 36, lip: 6, outline: 6))
         .Padded(0, 6)));
 
     private StackLayout root = null!;
     private Node bubble = null!, buttons = null!;
-    /// <summary>Wide enough for the wait for the server on two lines at the buttons' size.</summary>
-    private const float AcceptWaitingWidth = 400;
-
-    private uTextExtended labelContent = null!, labelWinner = null!, labelPlayer2Name = null!, labelArena = null!, labelAcceptWaiting = null!;
+    private uTextExtended labelContent = null!, labelWinner = null!, labelPlayer2Name = null!, labelArena = null!;
     private Image imageBgArena = null!;
-    private bool labelWinnerVisible = true, labelPlayer2Visible = true, buttonAcceptVisible, buttonRejectVisible, acceptWaitingVisible;
+    private bool labelWinnerVisible = true, labelPlayer2Visible = true, buttonAcceptVisible, buttonRejectVisible;
 
     public override byte Type => RowType;
 
@@ -65,30 +61,6 @@ public sealed class uSceneSocialChatMessageBattle : uSceneSocialChatMessageBase
     public bool LabelPlayer2Visible { get => labelPlayer2Visible; set => Flag(ref labelPlayer2Visible, value, ButtonOpponent.Node); }
     public bool ButtonAcceptVisible { get => buttonAcceptVisible; set => Flag(ref buttonAcceptVisible, value, ButtonAccept.Node); }
     public bool ButtonRejectVisible { get => buttonRejectVisible; set => Flag(ref buttonRejectVisible, value, ButtonReject.Node); }
-
-    /// <summary>
-    /// The wait for the server where the accept button stood, while the challenge that it took up waits for the server's answer; null
-    /// while nothing waits. The button itself stays gone, so that a second tap cannot take the challenge up again.
-    /// </summary>
-    public string? AcceptWaiting
-    {
-        set
-        {
-            labelAcceptWaiting.Text = value;
-            Flag(ref acceptWaitingVisible, value is not null, labelAcceptWaiting.Node);
-        }
-    }
-
-    /// <summary>
-    /// The accept button goes at the tap, so that a second cannot take the challenge up again. Its room stays, for the wait for the server
-    /// that may come there: the row keeps its height, rather than shrink and grow back under the list's edge as the wait comes.
-    /// </summary>
-    public void AcceptTaken()
-    {
-        ButtonAcceptVisible = false;
-        if (!acceptWaitingVisible)
-            AcceptWaiting = "";
-    }
 
     /// <summary>The player's own challenge stands on the right, like the player's own lines.</summary>
     public bool IsOwn
@@ -117,6 +89,6 @@ public sealed class uSceneSocialChatMessageBattle : uSceneSocialChatMessageBase
             return;
         flag = value;
         widget.Active = value;
-        buttons.Active = buttonAcceptVisible || buttonRejectVisible || acceptWaitingVisible;
+        buttons.Active = buttonAcceptVisible || buttonRejectVisible;
     }
 }
