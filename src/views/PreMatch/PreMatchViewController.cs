@@ -94,8 +94,8 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
     {
         base.In(args);
 
-        // A window kept for the battle, as a challenge that a teammate took, goes over the lobby now.
-        uWindowsManager.Instance.ScreenCameIn();
+        // A window kept for the battle, as a challenge that a teammate or a friend took, goes over the lobby now.
+        uWindowsManager.Instance.ScreenCameIn(lobby: true);
 
         // The match's views and states, while the lobby waits (two seconds at the least): on a quiet machine it takes a third of one.
         AheadCompilation.Start([typeof(MatchTableView).Assembly, typeof(MatchInitStateController).Assembly],

@@ -58,6 +58,8 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         return UI.TopBar.Node.ActiveInTree;
     }
 
+    public void KeepWindowsForTheBattle() => uWindowsManager.Instance.KeepShownForTheBattle();
+
     public virtual void HideNotification()
     {
         if (uNotificationView.CurrentlyShown is not { } banner)

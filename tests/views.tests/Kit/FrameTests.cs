@@ -513,6 +513,69 @@ public sealed class FrameTests : KitTest
         }
     }
 
+    // The player's profile stood bright beside the challenge that opened over it, until it went a moment later. A window left for the
+    // one that opens over it lingers under that one's veil, dimmed from the first frame as the screen is; taken back, it is bright again.
+    [Fact]
+    public void A_window_that_lingers_under_the_next_is_dimmed_by_its_veil_from_the_first_frame()
+    {
+        ShowPager();
+        Camera.Node.Active = true;
+        var windows = uWindowsManager.Build(WindowTable.All());
+        var lower = Open<uWindowPlayerProfile>(null!);
+        Host.RunFor(1);
+        // Near the top of the plate (the screen's y is up), where the window opening leaves it.
+        var plate = lower.Panel!.ScreenRect;
+        var (x, y) = ((int)plate.Center.X, (int)plate.Top - 16);
+        var bright = Host.Capture()[x, y];
+
+        var owner = new ArenaListViewController<ArenasModel, ArenasViewModel>();
+        windows.HideWindow(lower, useDelay: true, allowHideOverlay: false, lastBeforeOverlay: true, animatedHide: true);
+        var upper = Open<WindowChallenge>(owner);
+        Host.Step();
+
+        Assert.True(lower.Node.ActiveInTree, "The window left went at once.");
+        Assert.False(upper.PlateReach().Contains(new(x, y)), "The window opening covers the place looked at.");
+        Assert.NotEqual(bright, Host.Capture()[x, y]);
+
+        windows.HideWindow(upper, useDelay: false, allowHideOverlay: false, lastBeforeOverlay: true, animatedHide: true, untilNextShows: true);
+        var back = Open<uWindowPlayerProfile>(null!, instant: true);
+        Host.RunFor(1);
+        Assert.Same(lower, back);
+        Assert.Equal(bright, Host.Capture()[x, y]);
+
+        uWindow Open<T>(IViewController holder, bool instant = false) where T : uWindow
+        {
+            var window = windows.GetWindow<T>(holder);
+            windows.ShowOverlay(WindowBackgroundTypeEnum.BlueTransparent, window, tapOverlayClosesWindow: true);
+            windows.ShowWindow(window, instant);
+            return window;
+        }
+    }
+
+    // A friend's challenge, accepted, went back to the list of friends on its way to the battle's lobby: for a frame the bare list showed,
+    // between the window and the lobby. The window kept for the battle stands, with its veil, over the screen passing by, and goes over
+    // the lobby.
+    [Fact]
+    public void A_window_kept_for_the_battle_stands_over_the_screen_passing_by_until_the_lobby_is_in()
+    {
+        ShowPager();
+        var windows = uWindowsManager.Build(WindowTable.All());
+        var window = windows.GetWindow<WindowChallenge>(null!);
+        windows.ShowOverlay(WindowBackgroundTypeEnum.BlueTransparent, window, tapOverlayClosesWindow: false);
+        windows.ShowWindow(window, instant: false);
+        Host.RunFor(1);
+
+        windows.KeepShownForTheBattle();
+        windows.HideWindow(window, useDelay: false, allowHideOverlay: true, lastBeforeOverlay: true, animatedHide: true);
+        windows.ScreenCameIn();
+        Host.Step(5);
+        Assert.Equal((true, true), (window.Shown && window.Node.ActiveInTree, windows.BackgroundVisible));
+
+        windows.ScreenCameIn(lobby: true);
+        Host.RunFor(1);
+        Assert.Equal((false, false), (window.Node.ActiveInTree, windows.BackgroundVisible));
+    }
+
     [Fact]
     public void An_effect_returns_to_its_pool_and_is_handed_out_again_unless_it_was_destroyed()
     {

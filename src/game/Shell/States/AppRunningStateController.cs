@@ -91,7 +91,10 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
         if (arenaId >= 0)
             lobbyJoinProps["arenaID"] = arenaId;
         if (HasCheckpoint)
+        {
+            ViewController.KeepWindowsForTheBattle();
             SwitchToFirstCheckpoint();
+        }
         SwitchState<LobbyState>(new StartMatchReqestEvent { LobbyKey = lobbyKey, ArenaID = arenaId, MatchType = matchType },
             new RKFStateTransitionParams { [RKFStateTransitionParams.LobbyKey] = lobbyKey, [RKFStateTransitionParams.LobbyData] = lobbyJoinProps });
     }

@@ -36,6 +36,11 @@ public interface IAppRunningViewController : IRKFViewController
     /// <returns>Whether the notice went up: a challenge on the screen keeps its place, and the notice waits until it has gone.</returns>
     bool ShowNotification(InGameNotificationEvent notification);
     void HideNotification();
+    /// <summary>
+    /// The windows up now stay, with their veil, until the battle's lobby is in: the screen that their popups go back to on the way, which
+    /// has not shown what was made over it, passes by unseen.
+    /// </summary>
+    void KeepWindowsForTheBattle();
     /// <summary>Takes away a plain notice; a challenge stays until it is answered, withdrawn or runs out.</summary>
     void HideNotice();
     /// <summary>Takes the challenge away if it is the one on the screen; a notice or another challenge stays.</summary>

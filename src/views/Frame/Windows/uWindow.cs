@@ -128,7 +128,7 @@ public abstract class uWindow : BaseView
             field = value;
             try
             {
-                Node.GetOrAdd<Canvas>().Sorted(value.ToEngine(), SortingOrder);
+                Node.GetOrAdd<Canvas>().Sorted(value.ToEngine(), UnderVeil ? ScreenOrder.UnderVeil : SortingOrder);
                 foreach (var nested in Node.AllInChildren<ISortingLayer>(includeInactive: true))
                     nested.SortingLayer = value;
             }
@@ -139,6 +139,22 @@ public abstract class uWindow : BaseView
             }
         }
     } = SortingLayerEnum.CameraUI;
+
+    /// <summary>
+    /// It lies under the veil of its layer, dimmed with the screen, as a window does that lingers a moment under the one opening over it.
+    /// Shown or hidden, it stands over the veil again.
+    /// </summary>
+    public bool UnderVeil
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            SortingLayer = SortingLayer;
+        }
+    }
 
     private Animator? Animator => Node.Get<Animator>();
 
@@ -154,7 +170,7 @@ public abstract class uWindow : BaseView
     public virtual void Show(bool useAnimator)
     {
         // One left standing and taken back takes taps again.
-        Group.Interactable = true;
+        (Group.Interactable, UnderVeil) = (true, false);
         if (Shown)
             return;
 
@@ -193,7 +209,7 @@ public abstract class uWindow : BaseView
             return;
 
         // It vanishes at once and only fades out of the tree: a tap right after, meant for what it uncovered, goes there.
-        (Shown, Group.Interactable, Group.BlocksPointer, SortingLayer) = (false, false, false, restingLayer);
+        (Shown, Group.Interactable, Group.BlocksPointer, UnderVeil, SortingLayer) = (false, false, false, false, restingLayer);
         popping = false;
         // The taps of a double or triple tap that closed it were all meant for it, not for what it lay over.
         PointerRouter.SwallowRestOfTapRunFrom(Node, uButton.DoubleClickSeconds, uButton.DoubleTapReach);

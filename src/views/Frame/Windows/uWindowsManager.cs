@@ -21,6 +21,9 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
     private uWindowsBackgroundArena arena = null!;
     private WindowBackgroundTypeEnum backgroundType;
 
+    /// <summary>Windows hidden from now on stay until the battle's lobby is in (<see cref="KeepShownForTheBattle"/>).</summary>
+    private bool keptForTheBattle;
+
     /// <summary>The veil behind the windows.</summary>
     public bool BackgroundVisible
     {
@@ -153,7 +156,7 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
         {
             if (!window.IsAlive())
                 return;
-            kept = untilNextShows && !visibleWindows.Any(other => other != window && other.Shown);
+            kept = (untilNextShows || keptForTheBattle) && !visibleWindows.Any(other => other != window && other.Shown);
             if (kept)
                 KeepUntilNextShows(window, animatedHide);
             else
@@ -198,10 +201,20 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
     }
 
     /// <summary>
-    /// A screen has come in: the windows kept for it go over it, with their veil, as they would have gone over the screen that they left.
+    /// A battle begins from a popup, which goes back to the screen beneath on its way to the battle's lobby: the windows hidden from now on
+    /// stay, with their veil, over that screen, until the lobby is in. They go after a moment anyway.
     /// </summary>
-    public void ScreenCameIn()
+    public void KeepShownForTheBattle() => keptForTheBattle = true;
+
+    /// <summary>
+    /// A screen has come in: the windows kept for it go over it, with their veil, as they would have gone over the screen that they left.
+    /// Those kept for a battle wait for its <paramref name="lobby"/>.
+    /// </summary>
+    public void ScreenCameIn(bool lobby = false)
     {
+        if (keptForTheBattle && !lobby)
+            return;
+        keptForTheBattle = false;
         if (keptUntilNextShows.Count == 0)
             return;
         HideThoseKeptUntilNow(shown: null);
@@ -222,6 +235,7 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
     private IEnumerator HideKeptLater(uWindow window, int uses)
     {
         yield return Wait.Seconds(HideDelay);
+        keptForTheBattle = false;
         int kept = keptUntilNextShows.FindIndex(entry => entry.Window == window && entry.Uses == uses);
         if (kept < 0)
             yield break;
@@ -239,6 +253,9 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
         window.HideInProgress = useDelay;
         if (useDelay)
         {
+            // It lingers under the veil, dimmed from the first frame with the screen beneath the popup opening over it, rather than
+            // standing bright beside the new window until it goes.
+            window.UnderVeil = true;
             Run(HideLater(window, window.Uses));
             return;
         }
