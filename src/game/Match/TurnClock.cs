@@ -9,8 +9,10 @@ namespace Tavesh.Playground.Rookfield.StateMachine.Match;
 /// <summary>
 /// What is left of a turn, on the real clock, less the time that the server of an online battle stood silent: then no move could be made
 /// or heard, and the time is nobody's. The backend gives the turn that time back once it goes on, and both players' clocks count the same.
-/// A silence is known only once it has lasted a while, and then counts from the last word heard: the clock goes back to that moment and
-/// stands there until the server is heard again. Safe on any thread.
+/// A silence is known only once it has lasted a while, and then counts from the last word heard, so the time given back may be more than
+/// the clock has shown since then. Within a turn the clock never counts back up: it stands where it shows, through the silence and after
+/// it, until the time left comes down to it, and then runs on; the turn is at times a little longer than shown, never shorter. Safe on any
+/// thread.
 /// </summary>
 /// <param name="now">The real clock in seconds; the engine's unless a test sets one.</param>
 /// <param name="silentSeconds">The server's silences so far, in all, in seconds; it only grows. A test may set one.</param>
@@ -18,8 +20,10 @@ public sealed class TurnClock(Func<float>? now = null, Func<double>? silentSecon
 {
     private readonly Func<float> now = now ?? (() => Clock.RealTime);
     private readonly Func<double> silentSeconds = silentSeconds ?? (() => ServerSilence);
-    private volatile float end;
+    private readonly Lock gate = new();
+    private float end;
     private double silentAtStart;
+    private float leastShown = float.MaxValue;
 
     /// <summary>Only an online battle waits for its server; the tutorial's and the offline ones keep their turns on this device.</summary>
     private static double ServerSilence =>
@@ -29,13 +33,36 @@ public sealed class TurnClock(Func<float>? now = null, Func<double>? silentSecon
 
     public void Start(float seconds)
     {
-        Volatile.Write(ref silentAtStart, silentSeconds());
-        end = now() + Math.Max(0, seconds);
+        lock (gate)
+        {
+            silentAtStart = silentSeconds();
+            end = now() + Math.Max(0, seconds);
+            leastShown = float.MaxValue;
+        }
     }
 
-    /// <summary>Seconds, never below 0. While the server is silent they stand still.</summary>
-    public float SecondsLeft => Math.Max(0, end - now() + SecondsGivenBack);
+    /// <summary>Seconds, never below 0 nor above what they were last read in the turn. While the server is silent they stand still.</summary>
+    public float SecondsLeft
+    {
+        get
+        {
+            lock (gate)
+            {
+                leastShown = Math.Min(leastShown, Math.Max(0, end - now() + GivenBack()));
+                return leastShown;
+            }
+        }
+    }
 
     /// <summary>The seconds of the turn that the server stood silent, given back to it.</summary>
-    public float SecondsGivenBack => (float)(silentSeconds() - Volatile.Read(ref silentAtStart));
+    public float SecondsGivenBack
+    {
+        get
+        {
+            lock (gate)
+                return GivenBack();
+        }
+    }
+
+    private float GivenBack() => (float)(silentSeconds() - silentAtStart);
 }

@@ -82,8 +82,8 @@ public sealed class DisplayTests : TableTest
 
     /// <summary>
     /// The server stood still in a turn: the clock ran on, and the player's read "Your time's up!" while the other's stood at "1" waiting
-    /// for the turn's record. Once the silence is known the clock gives back the time since the server was last heard, ring and count, and
-    /// stands there; it runs on from there when the server is heard again.
+    /// for the turn's record. Once the silence is known the turn has the time back since the server was last heard, and the clock, ring and
+    /// count, stands where it shows: counting back up read as a fault. Heard again, it runs on once the time left comes down to it.
     /// </summary>
     [Fact]
     public void The_clock_gives_back_the_time_that_the_server_stood_silent_and_stands_still_through_it()
@@ -110,8 +110,9 @@ public sealed class DisplayTests : TableTest
         Assert.Equal(ringWhileSilent, ring.Amount, 2);
         silence = (Clock.RealTime - silence.Since.Value, null);
         RunFor(1);
+        RunFor(2);
 
-        Assert.Equal(["5", "7", "7", "6"], seen);
+        Assert.Equal(["5", "5", "5", "5", "4"], seen);
     }
 
     /// <summary>
