@@ -64,6 +64,7 @@ public sealed class PlayerProfileTabViewController
         base.Update();
         if (Window is not { } window)
             return;
+        window.IsProfileLoading = StateModel.Profile is null || StateModel.IsFetching;
         if (StateModel.Profile is not { } profile)
         {
             window.Clear();

@@ -37,6 +37,38 @@ public sealed class LeaderboardWindowTests : KitTest
         Assert.Equal(!countdown, Shown(window, "Last season's champions"));
     }
 
+    // While a board's first list loaded, its season not known yet, the clock stood alone without its words.
+    [Fact]
+    public void The_seasons_clock_shows_only_with_its_words()
+    {
+        var window = uWindowLeaderboards.Template.Create(FullScreen());
+        window.Show(useAnimator: false);
+        window.ActivateTab(LeaderboardTabType.Players);
+        Host.Step(2);
+        bool loading = window.Node.Find("SeasonClock")!.ActiveInTree;
+
+        window.SeasonInfo = "Ends in 3d 4h";
+        Host.Step(2);
+
+        Assert.Equal((false, true), (loading, window.Node.Find("SeasonClock")!.ActiveInTree));
+    }
+
+    // The Teams board's info told of the players' leagues: the season tip is about players, and a board of teams has no tip of its own.
+    [Theory]
+    [InlineData(LeaderboardTabType.Players, true)]
+    [InlineData(LeaderboardTabType.Teams, false)]
+    [InlineData(LeaderboardTabType.Seasons, true)]
+    public void Only_the_boards_of_players_offer_the_season_tip(LeaderboardTabType tab, bool offered)
+    {
+        var window = uWindowLeaderboards.Template.Create(FullScreen());
+        window.Show(useAnimator: false);
+        window.ActivateTab(LeaderboardTabType.Seasons);
+        window.ActivateTab(tab);
+        Host.Step(2);
+
+        Assert.Equal(offered, window.ButtonTooltipSeasons.Node.ActiveInTree);
+    }
+
     private static bool Shown(uWindowLeaderboards window, string text) =>
         window.Node.AllInChildren<Label>(includeInactive: true).Single(label => label.Text == text).Node.ActiveInTree;
 
