@@ -7,7 +7,7 @@ namespace RKF.Redesign;
 public sealed class uWindowLeaderboards : uWindowWithScroller
 {
     public static readonly Template<uWindowLeaderboards> Template = new(() => Skin.Window<uWindowLeaderboards>(1000, w => Column(Skin.Gap,
-        w.tabsGroup = Skin.Tabs(Skin.Tab().Named("PlayersTab"), Skin.Tab().Named("TeamsTab"), Skin.Tab().Named("SeasonsTab")),
+        w.tabsGroup = Skin.Tabs(Skin.Tab().Named("PlayersTab"), Skin.Tab().Named("TeamsTab"), Skin.Tab().Named("SeasonsTab")).Also(tabs => tabs.SelectsOnPress = false),
         Row(Skin.Gap,
             w.ButtonGlobal = Skin.Tab(size: 36).Named("Global"),
             w.ButtonLocal = Skin.Tab(size: 36).Named("Local")),

@@ -7,7 +7,7 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
 {
     public static readonly Template<uWindowPlayerProfile> Template = new(() => Skin.Window<uWindowPlayerProfile>(1000, w => Column(Skin.Gap,
         w.tabs = Skin.Tabs(Skin.Tab("User/Profile/Button/Title").Named("ProfileTab"),
-            Skin.Tab("User/Profile/Button/History/Title").Named("HistoryTab")),
+            Skin.Tab("User/Profile/Button/History/Title").Named("HistoryTab")).Also(tabs => tabs.SelectsOnPress = false),
         Frame(
         w.tabMatchHistory = Frame(
             w.Scroller = Skin.List().Fill(),

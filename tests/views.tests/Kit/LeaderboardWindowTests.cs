@@ -69,6 +69,35 @@ public sealed class LeaderboardWindowTests : KitTest
         Assert.Equal(offered, window.ButtonTooltipSeasons.Node.ActiveInTree);
     }
 
+    // A tab tapped lit up while the board of the tab before still showed, as the state machine brings the board some frames later. The
+    // tabs of the leaderboards and of a player's profile light up as their page comes.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tapped_tab_waits_for_its_page(bool profile)
+    {
+        var (shown, next) = profile ? ProfileTabs() : BoardTabs();
+        Host.Step(2);
+
+        Tap(next);
+
+        Assert.Equal((true, false), (shown.Selected, next.Selected));
+    }
+
+    private (uButton Shown, uButton Next) BoardTabs()
+    {
+        var board = Show(uWindowLeaderboards.Template.Create(FullScreen()));
+        board.ActivateTab(LeaderboardTabType.Players);
+        return (board.TabPlayersLeaderboardType, board.TabSeasonsLeaderboardType);
+    }
+
+    private (uButton Shown, uButton Next) ProfileTabs()
+    {
+        var profile = Show(uWindowPlayerProfile.Template.Create(FullScreen()));
+        (profile.ActiveTab, profile.HistoryTabShown) = (uWindowPlayerProfile.TabEnum.Profile, true);
+        return (profile.TabPlayerProfile!, profile.TabPlayerMatchHistory!);
+    }
+
     private static bool Shown(uWindowLeaderboards window, string text) =>
         window.Node.AllInChildren<Label>(includeInactive: true).Single(label => label.Text == text).Node.ActiveInTree;
 
