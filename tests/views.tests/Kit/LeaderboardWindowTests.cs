@@ -26,12 +26,7 @@ public sealed class LeaderboardWindowTests : KitTest
     [InlineData(LeaderboardTabType.Seasons, false)]
     public void Every_tab_but_last_seasons_shows_the_countdown_instead_of_the_results(LeaderboardTabType tab, bool countdown)
     {
-        var window = uWindowLeaderboards.Template.Create(FullScreen());
-        window.Show(useAnimator: false);
-        (window.SeasonInfo, window.SeasonResults) = ("Ends in 3d 4h", "Last season's champions");
-        window.ActivateTab(LeaderboardTabType.Seasons);
-        window.ActivateTab(tab);
-        Host.Step(2);
+        var window = ShownOn(tab, first: window => (window.SeasonInfo, window.SeasonResults) = ("Ends in 3d 4h", "Last season's champions"));
 
         Assert.Equal(countdown, Shown(window, "Ends in 3d 4h"));
         Assert.Equal(!countdown, Shown(window, "Last season's champions"));
@@ -60,13 +55,21 @@ public sealed class LeaderboardWindowTests : KitTest
     [InlineData(LeaderboardTabType.Seasons, true)]
     public void Only_the_boards_of_players_offer_the_season_tip(LeaderboardTabType tab, bool offered)
     {
+        var window = ShownOn(tab);
+
+        Assert.Equal(offered, window.ButtonTooltipSeasons.Node.ActiveInTree);
+    }
+
+    /// <summary>The board shown at <paramref name="tab"/>, coming from last season's.</summary>
+    private uWindowLeaderboards ShownOn(LeaderboardTabType tab, Action<uWindowLeaderboards>? first = null)
+    {
         var window = uWindowLeaderboards.Template.Create(FullScreen());
         window.Show(useAnimator: false);
+        first?.Invoke(window);
         window.ActivateTab(LeaderboardTabType.Seasons);
         window.ActivateTab(tab);
         Host.Step(2);
-
-        Assert.Equal(offered, window.ButtonTooltipSeasons.Node.ActiveInTree);
+        return window;
     }
 
     // A tab tapped lit up while the board of the tab before still showed, as the state machine brings the board some frames later. The

@@ -213,13 +213,7 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
     [InlineData(true, false, true)]
     public void A_board_keeps_loading_until_a_list_has_come_and_an_empty_list_says_so(bool listCame, bool loading, bool saysEmpty)
     {
-        ShowTextsAsKeys<RKFSeasonsLocalizationBuilder>();
-        ShowTextsAsKeys<RKFUserLocalizationBuilder>();
-        var teamsOpen = LeaderboardTeamTabViewController.TeamsOpen;
-        LeaderboardTeamTabViewController.TeamsOpen = () => false;
-        var (controller, window) = OpenController(Opened.TeamsLeaderboard);
-        LeaderboardTeamTabViewController.TeamsOpen = teamsOpen;
-        var scroller = ((uWindowLeaderboards)window).Scroller;
+        var (controller, scroller) = OpenTeamsBoard(teamsOpen: false);
         Assert.True(scroller.Loader!.Active);
 
         (leaderboard.HasAnswered, leaderboard.Items) = (true, listCame ? [] : null);
@@ -237,13 +231,8 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
     [InlineData(true)]
     public void Leaving_a_board_never_says_that_nobody_is_ranked_on_it(bool toAnotherBoard)
     {
-        ShowTextsAsKeys<RKFSeasonsLocalizationBuilder>();
-        ShowTextsAsKeys<RKFUserLocalizationBuilder>();
-        var teamsOpen = LeaderboardTeamTabViewController.TeamsOpen;
-        LeaderboardTeamTabViewController.TeamsOpen = () => true;
-        var (controller, window) = OpenController(Opened.TeamsLeaderboard);
-        LeaderboardTeamTabViewController.TeamsOpen = teamsOpen;
-        var scroller = ((uWindowLeaderboards)window).Scroller;
+        var (controller, scroller) = OpenTeamsBoard(teamsOpen: true);
+        var window = windows.TopShown!;
         (leaderboard.HasAnswered, leaderboard.Items) = (true, [.. Enumerable.Range(1, 3).Select(i => new TeamRankings(i, $"Team {i}", i, 100 - i, "", 1, 3, 50))]);
         OnMachineThread(controller.Update);
         Host.RunFor(1);
@@ -259,6 +248,18 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         }
 
         Assert.Equal((false, true), (saidEmpty, rowsShown));
+    }
+
+    /// <summary>The board of teams, waiting for its list, for a player who may or may not join a team yet.</summary>
+    private (IViewController Controller, uScrollViewExperimental List) OpenTeamsBoard(bool teamsOpen)
+    {
+        ShowTextsAsKeys<RKFSeasonsLocalizationBuilder>();
+        ShowTextsAsKeys<RKFUserLocalizationBuilder>();
+        var before = LeaderboardTeamTabViewController.TeamsOpen;
+        LeaderboardTeamTabViewController.TeamsOpen = () => teamsOpen;
+        var (controller, window) = OpenController(Opened.TeamsLeaderboard);
+        LeaderboardTeamTabViewController.TeamsOpen = before;
+        return (controller, ((uWindowLeaderboards)window).Scroller);
     }
 
     private static int RowsShown(uScrollViewExperimental scroller) =>
