@@ -18,6 +18,9 @@ public sealed class PlayerProfileTabModel : PlayerProfileBaseModel
     public long UserID { get; set; } = -1;
 
     public ProfileRecord? Profile { get; set; }
+
+    /// <summary>Whether the profile is being fetched anew: what <see cref="Profile"/> holds meanwhile is older than the answer to come.</summary>
+    public bool IsFetching { get; set; }
 }
 
 public sealed class MatchHistoryTabModel : PlayerProfileBaseModel

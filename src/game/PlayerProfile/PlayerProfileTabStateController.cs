@@ -62,6 +62,7 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
         (currentGetPlayerProfileServiceCall, currentActionServiceCall) = (NoCall, NoCall);
+        StateModel.IsFetching = false;
         actionWait.Reset();
         base.OnIn(args);
     }
@@ -78,6 +79,7 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
         foreach (int call in new[] { currentGetPlayerProfileServiceCall, currentActionServiceCall }.Where(call => call != NoCall))
             UnregisterServiceCall(call);
         (currentGetPlayerProfileServiceCall, currentActionServiceCall) = (NoCall, NoCall);
+        StateModel.IsFetching = false;
         // Time-outs come on the machine's tick, and the view is the main thread's.
         Ground.Dispatcher.MainThreadExecute(() =>
         {
@@ -92,6 +94,8 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
     {
         StateModel.UserID = evt.UserID;
         StateModel.Profile = Services.PlayersServices.GetPlayerProfileCached(evt.UserID);
+        // An older profile, or none, is fetched anew, and the view waits for the answer rather than show the older one as current.
+        StateModel.IsFetching = StateModel.Profile is not { IsExpired: false } && evt.ProfileAI is null;
         ViewController.Update();
         if (StateModel.Profile is { IsExpired: false } || currentGetPlayerProfileServiceCall != NoCall)
             return EventProcessingResult.Accept();
@@ -144,12 +148,15 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
             || currentGetPlayerProfileServiceCall != NoCall)
             return EventProcessingResult.Accept();
         currentGetPlayerProfileServiceCall = RegisterServiceCall(Services.PlayersServices.GetPlayerProfile(shown.UserID, OnProfileAnswer, forceFetch: true));
+        StateModel.IsFetching = true;
+        ViewController.Update();
         return EventProcessingResult.Accept();
     }
 
     private EventProcessingResult OnProfileAnswer(ServiceCallRuntimeCompletion<ProfileRecord, CallError> answer)
     {
         currentGetPlayerProfileServiceCall = NoCall;
+        StateModel.IsFetching = false;
         if (answer.HasError || answer.Result is null)
         {
             ShowError(answer);

@@ -125,7 +125,10 @@ public abstract class LeaderboardViewControllerBase<TModel, TViewModel>
             window.Scroller.IsLoading = !StateModel.HasList;
         }
         else
+        {
+            ResetScrollerProvider(cleanRows: true);
             (window.Scroller.IsLoading, window.Scroller.NoRecords) = (true, false);
+        }
         if (TransitionInfo.ShouldTransitionIn<LeaderboardViewControllerBase<TModel, TViewModel>>())
             ShowWindow();
         else
@@ -143,9 +146,22 @@ public abstract class LeaderboardViewControllerBase<TModel, TViewModel>
                 uInput.RemoveGesture(gesture);
         }
 
-        ResetScrollerProvider(cleanRows: true);
         ViewModel.ActiveSubtab = activeSubtab;
-        if (TransitionInfo.ShouldTransitionOut<LeaderboardViewControllerBase<TModel, TViewModel>>())
+        bool hides = TransitionInfo.ShouldTransitionOut<LeaderboardViewControllerBase<TModel, TViewModel>>();
+        if (!hides && TransitionInfo.TargetState?.ViewController is ILeaderboardViewControllerBase && Window is { } shown)
+        {
+            // Another board loads a list of its own: it waits with the loading sign, and says nothing of this one's rows meanwhile.
+            shown.Scroller.IsLoading = true;
+            ResetScrollerProvider(cleanRows: true);
+        }
+        else
+        {
+            // The rows stay in sight while the window goes, as a player's profile comes up, or lies under another: an emptied list would
+            // say that nobody is ranked. The window empties its list once it has gone.
+            ResetScrollerProvider(cleanRows: false);
+        }
+
+        if (hides)
             HideWindow();
     }
 

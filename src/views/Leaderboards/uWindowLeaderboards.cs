@@ -7,13 +7,13 @@ namespace RKF.Redesign;
 public sealed class uWindowLeaderboards : uWindowWithScroller
 {
     public static readonly Template<uWindowLeaderboards> Template = new(() => Skin.Window<uWindowLeaderboards>(1000, w => Column(Skin.Gap,
-        w.tabsGroup = Skin.Tabs(Skin.Tab().Named("PlayersTab"), Skin.Tab().Named("TeamsTab"), Skin.Tab().Named("SeasonsTab")),
+        w.tabsGroup = Skin.Tabs(Skin.Tab().Named("PlayersTab"), Skin.Tab().Named("TeamsTab"), Skin.Tab().Named("SeasonsTab")).Also(tabs => tabs.SelectsOnPress = false),
         Row(Skin.Gap,
             w.ButtonGlobal = Skin.Tab(size: 36).Named("Global"),
             w.ButtonLocal = Skin.Tab(size: 36).Named("Local")),
         // The Teams tab hides the season's line but keeps its room, so that the window does not change size between tabs.
         Frame(w.groupInfo = Row(12,
-            w.groupSeasonTimer = Row(8, Skin.Icon("ImgIconTimer", 48), w.labelSeasonInfo = Skin.Heading(size: 36).Aligned(Align.Left)).Grow(),
+            w.groupSeasonTimer = Row(8, Skin.Icon("ImgIconTimer", 48), w.labelSeasonInfo = Skin.Heading(size: 36).Aligned(Align.Left)).Grow().Named("SeasonClock"),
             // Last season's line heads its tab as the countdown heads the others: centred in the same room.
             w.labelSeasonResults = Skin.Heading(size: 36).Grow().Hidden(),
             Frame(w.ButtonTooltipSeasons = Skin.IconButton("Info", Tone.Quiet, 72).Named("SeasonInfo"),
@@ -53,14 +53,25 @@ public sealed class uWindowLeaderboards : uWindowWithScroller
         {
             KeepSeasonEnd(null, _ => null);
             labelSeasonInfo.Text = value;
+            ShowCountdownOnceWritten();
         }
     }
+
+    /// <summary>Whether the tab shown counts down to the season's end, rather than show last season's line.</summary>
+    private bool countsDown;
 
     /// <summary>
     /// Counts the time to the season's end down frame by frame, also while a window over the leaderboards, as a player's profile, stops
     /// their state's ticks; null stops the count.
     /// </summary>
-    public void KeepSeasonEnd(SecondsLeft? secondsLeft, Func<int, string?> format) => labelSeasonInfo.Node.GetOrAdd<Countdown>().Keep(secondsLeft, format);
+    public void KeepSeasonEnd(SecondsLeft? secondsLeft, Func<int, string?> format)
+    {
+        labelSeasonInfo.Node.GetOrAdd<Countdown>().Keep(secondsLeft, format);
+        ShowCountdownOnceWritten();
+    }
+
+    // Until the season is known, as while the first list loads, the clock would stand alone without its words.
+    private void ShowCountdownOnceWritten() => groupSeasonTimer.Active = countsDown && !string.IsNullOrEmpty(labelSeasonInfo.Text);
 
     public string? SeasonResults { set => labelSeasonResults.Text = value; }
 
@@ -70,18 +81,15 @@ public sealed class uWindowLeaderboards : uWindowWithScroller
     /// </summary>
     public void ActivateTab(LeaderboardTabType tab, bool teamsOpen = true)
     {
-        switch (tab)
-        {
-            case LeaderboardTabType.Players or LeaderboardTabType.Teams:
-                (groupInfo.Active, groupSeasonTimer.Active, labelSeasonResults.Node.Active) = (true, true, false);
-                break;
-            case LeaderboardTabType.Seasons:
-                (groupInfo.Active, groupSeasonTimer.Active, labelSeasonResults.Node.Active) = (true, false, true);
-                break;
-            default:
-                return;
-        }
+        if (tab is not (LeaderboardTabType.Players or LeaderboardTabType.Teams or LeaderboardTabType.Seasons))
+            return;
 
+        groupInfo.Active = true;
+        countsDown = tab != LeaderboardTabType.Seasons;
+        labelSeasonResults.Node.Active = !countsDown;
+        ShowCountdownOnceWritten();
+        // The season tip tells what the season's end does to players; a board of teams has no words of its own to give.
+        ButtonTooltipSeasons.Node.Active = tab != LeaderboardTabType.Teams;
         tabsGroup.SelectedIndex = (int)tab;
         EmptyText = tab switch
         {
@@ -95,6 +103,13 @@ public sealed class uWindowLeaderboards : uWindowWithScroller
     {
         get => Scroller.EmptyView?.InChildren<uTextExtended>(true)?.LocalizedKey;
         private set => Scroller.EmptyView?.InChildren<uTextExtended>(true)?.Text = value;
+    }
+
+    /// <summary>The rows stay while the window goes; once it has gone, the list holds none for its next opening to show first.</summary>
+    protected override void OnClear()
+    {
+        base.OnClear();
+        Scroller.ResetProvider(cleanRows: true);
     }
 
     /// <summary>Friends, and anything else, leave both buttons as they were.</summary>

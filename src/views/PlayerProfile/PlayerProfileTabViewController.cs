@@ -64,13 +64,15 @@ public sealed class PlayerProfileTabViewController
         base.Update();
         if (Window is not { } window)
             return;
-        if (StateModel.Profile is not { } profile)
-        {
+        var profile = StateModel.Profile;
+        window.IsProfileLoading = profile is null || StateModel.IsFetching;
+        if (profile is null)
             window.Clear();
-            return;
-        }
-
+        // The title stands over the loading sign too.
         window.HeaderWindow = Localization.User.PlayerProfileTitle;
+        if (profile is null)
+            return;
+
         foreach (var (button, action, label) in Actions(window))
             Action(button, profile, action, label);
 

@@ -7,13 +7,14 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
 {
     public static readonly Template<uWindowPlayerProfile> Template = new(() => Skin.Window<uWindowPlayerProfile>(1000, w => Column(Skin.Gap,
         w.tabs = Skin.Tabs(Skin.Tab("User/Profile/Button/Title").Named("ProfileTab"),
-            Skin.Tab("User/Profile/Button/History/Title").Named("HistoryTab")),
+            Skin.Tab("User/Profile/Button/History/Title").Named("HistoryTab")).Also(tabs => tabs.SelectsOnPress = false),
         Frame(
         w.tabMatchHistory = Frame(
             w.Scroller = Skin.List().Fill(),
             w.labelNoMatchHistory = Column(Skin.Gap, Skin.Icon("Battle", 180), Skin.Note("User/MatchHistory/Empty").Wrap()).Named("No history")
                 .Dock(Align.Center, inset: 60).Hidden()).Fill().Hidden(),
-        w.tabProfile = Column(Skin.Gap,
+        w.tabProfile = Frame(
+        w.profileContent = Column(Skin.Gap,
         w.labelPlayerName = Skin.Name(64).Named("PlayerName"),
         w.labelPlayerID = Skin.Note(),
         w.ButtonGroupClan = Skin.Button<uButton>(Tone.Quiet,
@@ -44,7 +45,8 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
             w.ButtonDemote = ActionButton(Tone.Plain, "Demote"),
             w.ButtonPromote = ActionButton(Tone.Plain, "Promote"),
             w.ButtonChallenge = ActionButton(Tone.Go, "Challenge"),
-            w.ButtonInvite = ActionButton(Tone.Main, "Invite")).Also(row => row.Node.Add(new OneLabelSize { Size = ActionLabelSize }))).Aligned(Align.Top).Fill()).Height(TabHeight))));
+            w.ButtonInvite = ActionButton(Tone.Main, "Invite")).Also(row => row.Node.Add(new OneLabelSize { Size = ActionLabelSize }))).Aligned(Align.Top).Fill(),
+        w.profileLoader = Skin.Spinner().Pin(Align.Center).Hidden()).Fill()).Height(TabHeight))));
 
     // Both tabs take the room of the fullest profile, with the challenge statistics and a row of actions, so that the window keeps its size.
     private const float TabHeight = 1300;
@@ -54,7 +56,7 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
     private uTextExtended labelWins = null!, labelMaxTrophies = null!, labelEpicWins = null!, labelKills = null!, labelHeroesFound = null!, labelDonations = null!;
     private Image imageClanBadge = null!;
     private uTabGroup tabs = null!;
-    private Node tabProfile = null!, tabMatchHistory = null!, activeDeckRoot = null!, groupStatsSeasons = null!, groupStatsChallenges = null!;
+    private Node tabProfile = null!, profileContent = null!, profileLoader = null!, tabMatchHistory = null!, activeDeckRoot = null!, groupStatsSeasons = null!, groupStatsChallenges = null!;
     private Node labelNoMatchHistory = null!, groupNoClan = null!;
     private uTextExtended labelNoClan = null!;
     private uTextExtended labelWinsInRow = null!, labelParticipation = null!, labelNoDeck = null!;
@@ -96,6 +98,21 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
             tabs.SelectedIndex = (int)value;
         }
     } = TabEnum.None;
+
+    /// <summary>
+    /// While the profile is on its way the page shows only the loading sign: neither an empty page nor one filled from an older profile,
+    /// which would pass for the player as they are now. The page keeps its room, and takes no taps until it shows.
+    /// </summary>
+    public bool IsProfileLoading
+    {
+        get => profileLoader.Active;
+        set
+        {
+            profileLoader.Active = value;
+            var page = profileContent.GetOrAdd<BoxGroup>();
+            (page.Opacity, page.Interactable) = (value ? 0 : 1, !value);
+        }
+    }
 
     public uButton ButtonGroupClan { get; private set; } = null!;
     public uButton ButtonKick { get; private set; } = null!;

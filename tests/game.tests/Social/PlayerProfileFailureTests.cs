@@ -22,12 +22,12 @@ public sealed class PlayerProfileFailureTests : PlayerTest
     private readonly TeamChatRequestingTests.CapturingBuilder events = new();
     private readonly TeamSearchRequestingTests.ListView view = TeamSearchRequestingTests.ListView.Create<IPlayerProfileTabViewController>();
     private readonly IFSMStateController controller = new PlayerProfileTabStateController();
+    private readonly PlayerProfileTabModel model = new();
 
     public PlayerProfileFailureTests()
     {
         Provide<RKFGenericLocalizationBuilder>();
         Provide<RKFTeamsLocalizationBuilder>();
-        var model = new PlayerProfileTabModel();
         controller.Setup(() => model, events);
         controller.SetupViewController((IViewController)view.Proxy);
         TakeEvents();
@@ -69,6 +69,28 @@ public sealed class PlayerProfileFailureTests : PlayerTest
             answer.Perform();
 
         Assert.Equal(["GetPlayerProfile"], Calls.Select(call => call.Method));
+    }
+
+    // A profile remembered from a while ago showed the player as he was then: in a team that he had left, with the trophies of then. It
+    // counts as being fetched anew until its fresh copy has come; one remembered a moment ago is the player as he is.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_remembered_profile_counts_as_current_only_while_it_is_fresh(bool expired)
+    {
+        var remembered = new PlayerProfile { UserID = 4242, TeamID = 9 };
+        Services.PlayersServices.AddToCache(4242, remembered);
+        if (expired)
+            remembered.Expire();
+
+        events.Raise(new OpenPlayerProfileEvent { UserID = 4242 });
+        bool fetching = model.IsFetching;
+        if (expired)
+            Calls[0].Answer(new PlayerProfile { UserID = 4242 });
+        foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+            answer.Perform();
+
+        Assert.Equal((expired, false, expired ? 0 : 9), (fetching, model.IsFetching, model.Profile!.TeamID));
     }
 
     [Fact]

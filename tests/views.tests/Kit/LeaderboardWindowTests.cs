@@ -26,15 +26,79 @@ public sealed class LeaderboardWindowTests : KitTest
     [InlineData(LeaderboardTabType.Seasons, false)]
     public void Every_tab_but_last_seasons_shows_the_countdown_instead_of_the_results(LeaderboardTabType tab, bool countdown)
     {
-        var window = uWindowLeaderboards.Template.Create(FullScreen());
-        window.Show(useAnimator: false);
-        (window.SeasonInfo, window.SeasonResults) = ("Ends in 3d 4h", "Last season's champions");
-        window.ActivateTab(LeaderboardTabType.Seasons);
-        window.ActivateTab(tab);
-        Host.Step(2);
+        var window = ShownOn(tab, first: window => (window.SeasonInfo, window.SeasonResults) = ("Ends in 3d 4h", "Last season's champions"));
 
         Assert.Equal(countdown, Shown(window, "Ends in 3d 4h"));
         Assert.Equal(!countdown, Shown(window, "Last season's champions"));
+    }
+
+    // While a board's first list loaded, its season not known yet, the clock stood alone without its words.
+    [Fact]
+    public void The_seasons_clock_shows_only_with_its_words()
+    {
+        var window = uWindowLeaderboards.Template.Create(FullScreen());
+        window.Show(useAnimator: false);
+        window.ActivateTab(LeaderboardTabType.Players);
+        Host.Step(2);
+        bool loading = window.Node.Find("SeasonClock")!.ActiveInTree;
+
+        window.SeasonInfo = "Ends in 3d 4h";
+        Host.Step(2);
+
+        Assert.Equal((false, true), (loading, window.Node.Find("SeasonClock")!.ActiveInTree));
+    }
+
+    // The Teams board's info told of the players' leagues: the season tip is about players, and a board of teams has no tip of its own.
+    [Theory]
+    [InlineData(LeaderboardTabType.Players, true)]
+    [InlineData(LeaderboardTabType.Teams, false)]
+    [InlineData(LeaderboardTabType.Seasons, true)]
+    public void Only_the_boards_of_players_offer_the_season_tip(LeaderboardTabType tab, bool offered)
+    {
+        var window = ShownOn(tab);
+
+        Assert.Equal(offered, window.ButtonTooltipSeasons.Node.ActiveInTree);
+    }
+
+    /// <summary>The board shown at <paramref name="tab"/>, coming from last season's.</summary>
+    private uWindowLeaderboards ShownOn(LeaderboardTabType tab, Action<uWindowLeaderboards>? first = null)
+    {
+        var window = uWindowLeaderboards.Template.Create(FullScreen());
+        window.Show(useAnimator: false);
+        first?.Invoke(window);
+        window.ActivateTab(LeaderboardTabType.Seasons);
+        window.ActivateTab(tab);
+        Host.Step(2);
+        return window;
+    }
+
+    // A tab tapped lit up while the board of the tab before still showed, as the state machine brings the board some frames later. The
+    // tabs of the leaderboards and of a player's profile light up as their page comes.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tapped_tab_waits_for_its_page(bool profile)
+    {
+        var (shown, next) = profile ? ProfileTabs() : BoardTabs();
+        Host.Step(2);
+
+        Tap(next);
+
+        Assert.Equal((true, false), (shown.Selected, next.Selected));
+    }
+
+    private (uButton Shown, uButton Next) BoardTabs()
+    {
+        var board = Show(uWindowLeaderboards.Template.Create(FullScreen()));
+        board.ActivateTab(LeaderboardTabType.Players);
+        return (board.TabPlayersLeaderboardType, board.TabSeasonsLeaderboardType);
+    }
+
+    private (uButton Shown, uButton Next) ProfileTabs()
+    {
+        var profile = Show(uWindowPlayerProfile.Template.Create(FullScreen()));
+        (profile.ActiveTab, profile.HistoryTabShown) = (uWindowPlayerProfile.TabEnum.Profile, true);
+        return (profile.TabPlayerProfile!, profile.TabPlayerMatchHistory!);
     }
 
     private static bool Shown(uWindowLeaderboards window, string text) =>

@@ -17,6 +17,7 @@ using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
+using Tavesh.Multiplayer.Leaderboards;
 using Tavesh.Multiplayer.Trophies;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
 using Tavesh.Multiplayer.Users.Entities;
@@ -212,13 +213,7 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
     [InlineData(true, false, true)]
     public void A_board_keeps_loading_until_a_list_has_come_and_an_empty_list_says_so(bool listCame, bool loading, bool saysEmpty)
     {
-        ShowTextsAsKeys<RKFSeasonsLocalizationBuilder>();
-        ShowTextsAsKeys<RKFUserLocalizationBuilder>();
-        var teamsOpen = LeaderboardTeamTabViewController.TeamsOpen;
-        LeaderboardTeamTabViewController.TeamsOpen = () => false;
-        var (controller, window) = OpenController(Opened.TeamsLeaderboard);
-        LeaderboardTeamTabViewController.TeamsOpen = teamsOpen;
-        var scroller = ((uWindowLeaderboards)window).Scroller;
+        var (controller, scroller) = OpenTeamsBoard(teamsOpen: false);
         Assert.True(scroller.Loader!.Active);
 
         (leaderboard.HasAnswered, leaderboard.Items) = (true, listCame ? [] : null);
@@ -227,6 +222,48 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
 
         Assert.Equal((loading, saysEmpty), (scroller.Loader.ActiveInTree, scroller.EmptyView!.ActiveInTree));
     }
+
+    // A row tapped, and for two frames, as the player's profile came up, the board said that nobody is ranked; another tab tapped, and it
+    // said so in the words of the tab that it left. The rows stay in sight while the board goes; another board shows only its loading sign
+    // until its own list has come.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Leaving_a_board_never_says_that_nobody_is_ranked_on_it(bool toAnotherBoard)
+    {
+        var (controller, scroller) = OpenTeamsBoard(teamsOpen: true);
+        var window = windows.TopShown!;
+        (leaderboard.HasAnswered, leaderboard.Items) = (true, [.. Enumerable.Range(1, 3).Select(i => new TeamRankings(i, $"Team {i}", i, 100 - i, "", 1, 3, 50))]);
+        OnMachineThread(controller.Update);
+        Host.RunFor(1);
+        IViewController next = toAnotherBoard ? new LeaderboardSeasonGlobalSubtabViewController() : new PlayerProfileTabViewController();
+
+        controller.Out(Transitions.Between(controller, next, TransitionType.TransitionOut));
+        bool saidEmpty = false, rowsShown = true;
+        for (int frame = 0; frame < 20 && (toAnotherBoard || window.Node.ActiveInTree); frame++)
+        {
+            Host.Step(1);
+            saidEmpty |= scroller.EmptyView!.ActiveInTree;
+            rowsShown &= toAnotherBoard ? scroller.Loader!.ActiveInTree : RowsShown(scroller) == 3;
+        }
+
+        Assert.Equal((false, true), (saidEmpty, rowsShown));
+    }
+
+    /// <summary>The board of teams, waiting for its list, for a player who may or may not join a team yet.</summary>
+    private (IViewController Controller, uScrollViewExperimental List) OpenTeamsBoard(bool teamsOpen)
+    {
+        ShowTextsAsKeys<RKFSeasonsLocalizationBuilder>();
+        ShowTextsAsKeys<RKFUserLocalizationBuilder>();
+        var before = LeaderboardTeamTabViewController.TeamsOpen;
+        LeaderboardTeamTabViewController.TeamsOpen = () => teamsOpen;
+        var (controller, window) = OpenController(Opened.TeamsLeaderboard);
+        LeaderboardTeamTabViewController.TeamsOpen = before;
+        return (controller, ((uWindowLeaderboards)window).Scroller);
+    }
+
+    private static int RowsShown(uScrollViewExperimental scroller) =>
+        scroller.Node.AllInChildren<uScrollViewRowCommon>().Count(row => row.Node.ActiveInTree);
 
     // The arenas' window, its tip pointing at its close, closed by Escape, and the tutorial went on to its gift: from the arenas' words
     // on, as the tutorial lets the player go, Escape pressed the close of the window on top. Each tip waits for the step that it asks
@@ -362,6 +399,25 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         windows.ScreenCameIn();
         Host.RunFor(1);
         Assert.Equal((false, false), (window.Node.ActiveInTree, windows.BackgroundVisible));
+    }
+
+    // A profile opened from a row came up as an empty page, without a name, a team or a number, or as the player had been a while ago. The
+    // page shows only its loading sign until the profile has come, and takes no tap meanwhile.
+    [Theory]
+    [InlineData(true, false, false)]
+    [InlineData(false, false, true)]
+    [InlineData(true, true, true)]
+    public void A_profile_shows_its_loading_sign_until_it_has_come(bool hasProfile, bool fetching, bool loading)
+    {
+        var (controller, profile) = OpenProfile();
+        var shown = teammate.Profile;
+        (teammate.Profile, teammate.IsFetching) = (hasProfile ? shown : null, fetching);
+        OnMachineThread(controller.Update);
+        teammate.Profile = shown;
+        Host.Step(2);
+
+        var name = profile.Node.Find("PlayerName")!;
+        Assert.Equal((loading, !loading), (profile.IsProfileLoading, BoxGroup.Above(name).Opacity > 0 && BoxGroup.Above(name).Interactable));
     }
 
     // A promotion that waited for the server hid the row's other actions, its wait taking the whole row: the challenge, which may still

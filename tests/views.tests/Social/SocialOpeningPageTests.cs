@@ -63,4 +63,18 @@ public sealed class SocialOpeningPageTests : KitTest
         Assert.Same(social.TabFriends, social.TabGroup.SelectedTab);
         Assert.Same(social.SectionFriends, uSceneSocial.PanelShown);
     }
+
+    // A tab tapped lit up a frame or two before its page came, the state machine showing the page some frames after the press. The tab
+    // stays as it was until the screen of its page selects it, as it shows the page.
+    [Fact]
+    public void A_tapped_tab_waits_for_its_page()
+    {
+        pager.SwitchScene(MainSection.Social, fireEvent: false, dispatchFSMEvent: false, instant: true);
+        social.TabGroup.Node.Active = social.TabSearch.Node.Active = true;
+        Host.Step(2);
+
+        Tap(social.TabChat);
+
+        Assert.Equal((social.TabFriends, false), (social.TabGroup.SelectedTab, social.TabChat.Selected));
+    }
 }

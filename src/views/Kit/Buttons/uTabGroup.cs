@@ -5,6 +5,12 @@ public sealed class uTabGroup : BaseView
 {
     public IReadOnlyList<uButton> Tabs { get; set; } = [];
 
+    /// <summary>
+    /// False where a tab's page comes from the state machine some frames after the press: the screen selects the tab as it shows its page,
+    /// so that the two change in the same frame.
+    /// </summary>
+    public bool SelectsOnPress { get; set; } = true;
+
     public int SelectedIndex
     {
         get;
@@ -44,6 +50,10 @@ public sealed class uTabGroup : BaseView
     {
         base.OnCreate();
         foreach (var tab in Tabs)
-            tab.OnClick = () => SelectedTab = tab;
+            tab.OnClick = () =>
+            {
+                if (SelectsOnPress)
+                    SelectedTab = tab;
+            };
     }
 }

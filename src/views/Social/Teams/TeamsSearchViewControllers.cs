@@ -44,7 +44,8 @@ public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : Social
 
     public IScrollViewRow GetRow(int index, RowsPool pool, Node parent)
     {
-        var team = teams![index];
+        long ownTeamID = RKFGround.UserAccess.User.TeamID;
+        var team = AsItIsNow(teams![index], ownTeamID, RKFGround.PlatformAccess.Services.TeamServices.GetTeamDetailCache(ownTeamID));
         var row = pool.Claim(uScrollViewRowCommon.Template, parent);
         row.Position = index + 1;
         row.Title = team.Name;
@@ -60,6 +61,13 @@ public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : Social
         EventsBuilder.RegisterInteractible<TeamSearchActionEvent>(row, (evt, _) => (evt.Action, evt.ShowTeamProfileID) = (TeamSearchAction.ViewProfile, team.TeamID));
         return row;
     }
+
+    /// <summary>
+    /// The player's own team as it is now: a list found before he changed it, as from Open to On request, and kept since, would show it
+    /// as it was. Every other team shows as the search found it.
+    /// </summary>
+    internal static Team AsItIsNow(Team found, long ownTeamID, TeamDetail? ownTeam) =>
+        ownTeamID > 0 && found.TeamID == ownTeamID && ownTeam?.TeamID == ownTeamID ? ownTeam : found;
 
     /// <summary>
     /// A new list opens where the last one was left, which is the top after a search; the filters fold away. The rows are built again, since a list
