@@ -601,6 +601,29 @@ public sealed class TeamTests : InProcessBackend, IDisposable
     }
 
     /// <summary>
+    /// A challenger who leaves the team, or is kicked from it, can no longer take their challenge back, and no teammate could meet them
+    /// through it: it leaves the chat with them.
+    /// </summary>
+    [Theory]
+    [InlineData("Team.Leave")]
+    [InlineData("Team.Kick")]
+    public void The_open_challenge_of_a_player_who_is_gone_leaves_the_chat(string departure)
+    {
+        using var third = ThreeRooks(out long teamID);
+        third.Call<NullObject>("Team.ChallengeTeammates", "message-1", "team-duel", (short)1);
+        long challengeID = HeardMessage<TeamChallengeMessageData>(member).ID;
+
+        if (departure == "Team.Leave")
+            third.Call<TeamDetail>(departure);
+        else
+            leader.Call<PlayerProfile>(departure, third.User.UserID);
+
+        Assert.Contains(Drain(member), heard => heard is RKFInboxRemoveMessageEventData { Value: var removed } && removed == challengeID);
+        Assert.DoesNotContain(Detail(member, teamID).InboxMessages!, message => message.ID == challengeID);
+        Assert.Equal(GameErrorCodes.TEAM_CHALLENGE_NOT_FOUND, member.TryCall<NullObject>("Team.AcceptChallenge", challengeID).Error?.Code);
+    }
+
+    /// <summary>
     /// A challenger whose link was lost learns how their challenge to the team stands, as of a friend challenge: waiting for a taker,
     /// taken up, or, once it has left the chat, nothing; nobody else learns of it.
     /// </summary>
