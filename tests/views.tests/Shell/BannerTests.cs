@@ -348,7 +348,7 @@ public sealed class BannerTests : KitTest, IDisposable
 
     /// <summary>
     /// Kept off "Cards" and the time to their refresh, a notice stood over the names of the first row of cards below them: it keeps clear
-    /// of the offers' names as of the headings.
+    /// of the offers' names, and of the cards' rarity under them, as of the headings.
     /// </summary>
     [Fact]
     public void A_notice_keeps_clear_of_the_names_of_the_shops_first_cards()
@@ -362,8 +362,8 @@ public sealed class BannerTests : KitTest, IDisposable
         Host.RunFor(1);
 
         var shown = NoticeShown();
-        foreach (var name in offers.Select(offer => offer.NameLabel.GetBox().ScreenRect))
-            Assert.False(shown.Overlaps(name), $"The banner at {shown} covers the name at {name}.");
+        foreach (var title in offers.SelectMany(offer => offer.Titles).Select(title => title.GetBox().ScreenRect))
+            Assert.False(shown.Overlaps(title), $"The banner at {shown} covers the card's words at {title}.");
         Assert.False(shown.Overlaps(shop.CardsHeading.ScreenRect), $"The banner at {shown} covers the heading at {shop.CardsHeading.ScreenRect}.");
     }
 
