@@ -485,8 +485,7 @@ public sealed class TeamTests : InProcessBackend, IDisposable
     public void A_team_battle_names_a_winner_in_the_chat_only_when_one_won_it(string course)
     {
         using var third = ThreeRooks(out long teamID);
-        leader.Call<NullObject>("Team.ChallengeTeammates", "message-1", "team-duel", (short)1);
-        long battle = HeardMessage<TeamChallengeMessageData>(member).ID;
+        long battle = ChallengeHeardByMember(leader);
         Assert.Null(member.TryCall<NullObject>("Team.AcceptChallenge", battle).Error);
         foreach (var each in new[] { leader, member })
         {
@@ -598,6 +597,28 @@ public sealed class TeamTests : InProcessBackend, IDisposable
         Assert.DoesNotContain(Detail(member, teamID).InboxMessages!, message => message.ID == challengeID);
         Assert.Equal(GameErrorCodes.TEAM_CHALLENGE_NOT_FOUND, member.TryCall<NullObject>("Team.AcceptChallenge", challengeID).Error?.Code);
         Assert.Equal(GameErrorCodes.TEAM_CHALLENGE_NOT_FOUND, leader.TryCall<NullObject>("Team.CancelChallenge").Error?.Code);
+    }
+
+    /// <summary>
+    /// A challenger who leaves the team, or is kicked from it, can no longer take their challenge back, and no teammate could meet them
+    /// through it: it leaves the chat with them.
+    /// </summary>
+    [Theory]
+    [InlineData("Team.Leave")]
+    [InlineData("Team.Kick")]
+    public void The_open_challenge_of_a_player_who_is_gone_leaves_the_chat(string departure)
+    {
+        using var third = ThreeRooks(out long teamID);
+        long challengeID = ChallengeHeardByMember(third);
+
+        if (departure == "Team.Leave")
+            third.Call<TeamDetail>(departure);
+        else
+            leader.Call<PlayerProfile>(departure, third.User.UserID);
+
+        Assert.Contains(Drain(member), heard => heard is RKFInboxRemoveMessageEventData { Value: var removed } && removed == challengeID);
+        Assert.DoesNotContain(Detail(member, teamID).InboxMessages!, message => message.ID == challengeID);
+        Assert.Equal(GameErrorCodes.TEAM_CHALLENGE_NOT_FOUND, member.TryCall<NullObject>("Team.AcceptChallenge", challengeID).Error?.Code);
     }
 
     /// <summary>
@@ -713,8 +734,14 @@ public sealed class TeamTests : InProcessBackend, IDisposable
     {
         long teamID = Found(leader, "Rooks", TeamJoinPolicy.Open);
         member.Call<TeamDetail>("Team.Join", teamID);
-        leader.Call<NullObject>("Team.ChallengeTeammates", "message-1", "team-duel", (short)1);
-        return (teamID, HeardMessage<TeamChallengeMessageData>(member).ID);
+        return (teamID, ChallengeHeardByMember(leader));
+    }
+
+    /// <summary>The challenger challenges the team; the id of the challenge's message, as the member hears it.</summary>
+    private long ChallengeHeardByMember(RawPlayer challenger)
+    {
+        challenger.Call<NullObject>("Team.ChallengeTeammates", "message-1", "team-duel", (short)1);
+        return HeardMessage<TeamChallengeMessageData>(member).ID;
     }
 
     private static long Found(RawPlayer founder, string name, TeamJoinPolicy policy) =>

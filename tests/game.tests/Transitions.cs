@@ -4,10 +4,10 @@ namespace Rookfield.Game.Tests;
 internal static class Transitions
 {
     public static FSMStateTransitionArgs Between(IFSMState source, IFSMState target, TransitionType type = TransitionType.TransitionIn,
-        TransitionFlags flags = TransitionFlags.None)
+        TransitionFlags flags = TransitionFlags.None, int checkpointsBehind = 0)
     {
         var info = new FSMStateTransitionInfo();
-        info.Setup(source, target, flags, 0, 0);
+        info.Setup(source, target, flags, checkpointsBehind, checkpointsBehind);
         var args = new FSMStateTransitionArgs();
         args.Setup(type, info, new BaseFSMTransitionParams());
         return args;

@@ -67,8 +67,7 @@ internal static partial class TeamCalls
         Refusal.Unless(challengeToken.Length is > 0 and <= LongestToken, ErrorCodes.INVALID_DATA);
         Refusal.Unless(call.Content.FindArena(arenaID) is { } arena && arena.ID <= ArenaReached(call, account), BaseErrorCodes.PERMISSION_DENIED);
         Refusal.Unless(!call.Server.Lobby.IsBusy(call, account.ID), ErrorCodes.LOBBY_PLAYER_IN_ROOM);
-        if (OpenChallengeOf(call, team, account.ID) is { } earlier)
-            TeamMail.RemoveFromTeam(call, team, earlier.ID);
+        WithdrawChallengeOf(call, team, account.ID);
 
         TeamMail.ToTeam(call, team, TEAM_CHALLENGE,
             new TeamChallengeMessageData(account.ID, team.ID, account.Nick, RKFLocalizationKeys.TeamChallenge, challengeToken, arenaID)
@@ -139,8 +138,16 @@ internal static partial class TeamCalls
     /// </summary>
     public static void WithdrawChallengeOf(Work work, long accountID)
     {
-        if (work.FindReadable<Account>(accountID) is not { TeamID: > 0 } account || work.Find<TeamRecord>(account.TeamID) is not { } team)
-            return;
+        if (work.FindReadable<Account>(accountID) is { TeamID: > 0 } account && work.Find<TeamRecord>(account.TeamID) is { } team)
+            WithdrawChallengeOf(work, team, accountID);
+    }
+
+    /// <summary>
+    /// Takes the player's open challenge off the team's chat, as when they are gone from the team: they could no longer take it back,
+    /// and a teammate who took it up would wait alone.
+    /// </summary>
+    private static void WithdrawChallengeOf(Work work, TeamRecord team, long accountID)
+    {
         if (OpenChallengeOf(work, team, accountID) is { } open)
             TeamMail.RemoveFromTeam(work, team, open.ID);
     }

@@ -68,6 +68,7 @@ internal static partial class TeamCalls
         }
 
         ForgetCardRequests(call, team, account.ID);
+        WithdrawChallengeOf(call, team, account.ID);
         TeamMail.ToTeam(call, team, TEAM_PLAYER_LEAVED, new TeammateLeftMessageData(account.ID, team.ID, account.Nick));
         return Detail(call, team, account);
     }
@@ -108,6 +109,7 @@ internal static partial class TeamCalls
         team.Members.Remove(target);
         kicked.SetTeam(null);
         ForgetCardRequests(call, team, kicked.ID);
+        WithdrawChallengeOf(call, team, kicked.ID);
         TeamMail.ToTeam(call, team, TEAM_PLAYER_KICKED, new TeammateKickedMessageData(kicker.ID, team.ID, kicked.ID, kicked.Nick, kicker.Nick));
         TeamMail.ToPlayer(call, kicked, PLAYER_KICKED_FROM_TEAM, new PlayerKickedMessageData(team.ID, kicked.ID, team.Name, kicker.Nick));
         return Profile(call, kicked);

@@ -19,6 +19,9 @@ public class uCardShopCommon : uCard, IPoolableListener
 
     public string? LabelName { get => labelName.Text; set => labelName.Text = value; }
 
+    /// <summary>The offer's name, over the top of the card, which a notice keeps clear of as of the shelves' headings.</summary>
+    internal Node NameLabel => labelName.Node;
+
     public string? Amount { set => (labelAmount.Text, labelAmount.Node.Active) = (value, !string.IsNullOrEmpty(value)); }
 
     public Sprite? IconSprite { set => (icon.Sprite, icon.Enabled) = (value, value is not null); }

@@ -20,6 +20,9 @@ public sealed class uCardShopHero : uCard, IPoolableListener
 
     public string? LabelName { get => labelName.Text; set => labelName.Text = value; }
 
+    /// <summary>The offer's name and the rarity under it, over the top of the card, which a notice keeps clear of as of the shelves' headings.</summary>
+    internal IEnumerable<Node> Titles => [labelName.Node, labelRarity.Node];
+
     public uTextExtended LabelOutOfStock { get; private set; } = null!;
 
     public Node GroupOutOfStock => LabelOutOfStock;

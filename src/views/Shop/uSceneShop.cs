@@ -46,11 +46,16 @@ public sealed class uSceneShop : uSceneMain, rIScene
 
     /// <summary>
     /// Where the shelves' headings lie on the screen while the shop is in sight, as far as it is scrolled: that of the cards, with the time
-    /// to their refresh, of the orbs and of the coins. A notice stands beside them, as an achievement earned stood over "Cards".
+    /// to their refresh, of the orbs and of the coins, and the names of the offers on the shelves, with the rarity of the cards. A notice
+    /// stands beside them, as an achievement earned stood over "Cards", and once kept off it, over the names of the first row of cards.
     /// </summary>
     public static IReadOnlyList<Rect> ListHeadingsInSight(bool beneathWindows = false) => Stage.Find<uSceneShop>() is { } shop
-        ? ListHeadings.InSight(shop.Node, shop.ScrollView, beneathWindows, shop.cardsHeader, shop.orbsHeader, shop.coinsHeader)
+        ? ListHeadings.InSight(shop.Node, shop.ScrollView, beneathWindows, [shop.cardsHeader, shop.orbsHeader, shop.coinsHeader, .. shop.OfferNames()])
         : [];
+
+    private IEnumerable<Node> OfferNames() =>
+        [.. HeroesCollection.Node.AllInChildren<uCardShopHero>().SelectMany(offer => offer.Titles),
+            .. OrbsCollection.Node.AllInChildren<uCardShopCommon>().Concat(CoinsCollection.Node.AllInChildren<uCardShopCommon>()).Select(offer => offer.NameLabel)];
 
     /// <summary>The heading of the cards' shelf, with the time to their refresh.</summary>
     internal Box CardsHeading => cardsHeader.GetBox();

@@ -4,6 +4,7 @@ using Tavesh.Multiplayer.Maintenances;
 using Tavesh.Net;
 using Tavesh.Playground.Rookfield.StateMachine;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 using Phase = Tavesh.Playground.Rookfield.StateMachine.Events.ApplicationSuspendEvent.StateType;
 
@@ -44,6 +45,24 @@ public sealed class RestartTests : PlayerTest
     {
         Assert.True(Handled(new Section(), phase).IsCompleted);
         Assert.Equal(reason, Restarts());
+    }
+
+    /// <summary>
+    /// A restart closes the popups on its way to loading; on a section's own screen there is none to close, and asking the machine to go
+    /// back there only had it warn of a missing checkpoint.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_restart_goes_back_to_a_checkpoint_only_where_there_is_one(int checkpointsBehind)
+    {
+        var section = new Section();
+        section.Enter(Transitions.Between(new StartState(), new OnboardingStartState(), checkpointsBehind: checkpointsBehind));
+
+        var machine = StandingMachine.During(section.LeaveForLoading);
+
+        Type?[] back = checkpointsBehind > 0 ? [null] : [];
+        Assert.Equal([.. back, typeof(AppInitState)], machine.WaitingRequests.Select(request => request.State));
     }
 
     private static ApplicationMaintenanceState Maintenance(string state)
@@ -93,6 +112,10 @@ public sealed class RestartTests : PlayerTest
     private sealed class Section : MetaAppRunningStateController<MetaAppRunningModel>, IRegistering
     {
         public void Register(IFSMStateControllerEventsBuilder builder) => OnRegisterEvents(builder);
+
+        public void Enter(IFSMStateTransitionArgs args) => UpdateCurrentTransitionArgs(args);
+
+        public new void LeaveForLoading() => base.LeaveForLoading();
     }
 
     private sealed class Loading : RKFStateController<RKFModel>, IAppInitStateController, IRegistering

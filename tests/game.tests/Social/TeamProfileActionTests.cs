@@ -186,30 +186,6 @@ public sealed class TeamProfileActionTests : PlayerTest
         Assert.Null(Calls[0].ExpectedRefusals);
     }
 
-    /// <summary>A machine that takes requests and carries none out.</summary>
-    internal sealed class StandingMachine : FSM
-    {
-        /// <summary>The machine that the game finds while <paramref name="act"/> runs, and what it was asked meanwhile.</summary>
-        public static StandingMachine During(Action act)
-        {
-            var before = ContainerProvider.Get<IFSM>();
-            var machine = new StandingMachine();
-            ContainerProvider.Register<IFSM>(machine);
-            try
-            {
-                act();
-            }
-            finally
-            {
-                ContainerProvider.Register(before!);
-            }
-
-            return machine;
-        }
-
-        protected override void OnRegisterFSMStates(FSMStateContext stateContext) { }
-    }
-
     [Theory]
     [InlineData(GameErrorCodes.TEAM_JOIN_FULL, true)]
     [InlineData(GameErrorCodes.TEAM_JOIN_LOW_TROPHIES, true)]

@@ -347,6 +347,27 @@ public sealed class BannerTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// Kept off "Cards" and the time to their refresh, a notice stood over the names of the first row of cards below them: it keeps clear
+    /// of the offers' names, and of the cards' rarity under them, as of the headings.
+    /// </summary>
+    [Fact]
+    public void A_notice_keeps_clear_of_the_names_of_the_shops_first_cards()
+    {
+        Ui.FullScreen(uTopBar.Instance.Node);
+        var shop = uSceneShop.Template.Create(Ui.FullScreen().Node);
+        (shop.Cards, shop.NewHeroesAvailableIn) = ("Cards", "New heroes in");
+        var offers = Enumerable.Range(1, 3).Select(_ => uCardShopHero.Template.Create(shop.HeroesCollection.Node)).ToList();
+        offers.ForEach(offer => offer.LabelName = "Archer");
+        shop.Align(0, Display.Width);
+        Host.RunFor(1);
+
+        var shown = NoticeShown();
+        foreach (var title in offers.SelectMany(offer => offer.Titles).Select(title => title.GetBox().ScreenRect))
+            Assert.False(shown.Overlaps(title), $"The banner at {shown} covers the card's words at {title}.");
+        Assert.False(shown.Overlaps(shop.CardsHeading.ScreenRect), $"The banner at {shown} covers the heading at {shop.CardsHeading.ScreenRect}.");
+    }
+
+    /// <summary>
     /// An achievement earned by a card bought, as "Recruiter I", came while the card's window still stood and lay over "Cards" under its
     /// veil, right below the top bar, for as long as it was up: the headings of the section under a window are kept clear too, and the
     /// notice stands where it covers neither them nor the window, or waits where there is no such place.

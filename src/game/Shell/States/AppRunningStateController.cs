@@ -135,11 +135,21 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
         TellOnceBackWhatTheRestartCutOff(e.Reason);
         RKFGround.Reset();
         ApplicationManager.Get<ApplicationSdk>()?.OnApplicationRestart();
-        SwitchToPreviousCheckpoint();
-        SwitchState<AppInitState>();
+        LeaveForLoading();
 
         // The loading state gets the event too, and it is the one that reconnects.
         return DeferToNextState();
+    }
+
+    /// <summary>
+    /// Closes the popups on the way to loading. A section's own screen, as the tutorial's home, has no checkpoint behind it to go back
+    /// to, and a request to go back there would only be refused.
+    /// </summary>
+    protected void LeaveForLoading()
+    {
+        if (HasCheckpoint)
+            SwitchToPreviousCheckpoint();
+        SwitchState<AppInitState>();
     }
 
     /// <summary>

@@ -1,0 +1,29 @@
+using Tavesh.SDK;
+using Tavesh.SDK.Plinth.Playground;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
+
+namespace Rookfield.Game.Tests;
+
+/// <summary>A machine that takes requests and carries none out.</summary>
+internal sealed class StandingMachine : FSM
+{
+    /// <summary>The machine that the game finds while <paramref name="act"/> runs, and what it was asked meanwhile.</summary>
+    public static StandingMachine During(Action act)
+    {
+        var before = ContainerProvider.Get<IFSM>();
+        var machine = new StandingMachine();
+        ContainerProvider.Register<IFSM>(machine);
+        try
+        {
+            act();
+        }
+        finally
+        {
+            ContainerProvider.Register(before!);
+        }
+
+        return machine;
+    }
+
+    protected override void OnRegisterFSMStates(FSMStateContext stateContext) { }
+}
