@@ -571,7 +571,7 @@ public sealed class LostAnswerTests : PlayerTest
         ShowProfileAllowing(PlayerProfileActions.Kick | PlayerProfileActions.Challenge);
         events.Raise(new PlayerProfileActionEvent { Action = PlayerProfileActions.Kick, IsActionConfirmed = true });
 
-        var machine = TeamProfileActionTests.StandingMachine.During(() =>
+        var machine = StandingMachine.During(() =>
             events.Raise(new PlayerProfileActionEvent { Action = PlayerProfileActions.Challenge }));
 
         Assert.Empty(machine.WaitingRequests);
