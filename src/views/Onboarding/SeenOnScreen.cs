@@ -83,9 +83,12 @@ public static class SeenOnScreen
     /// <summary>Each control in sight, less those within <paramref name="overlay"/>, such as the overlay's own tap area.</summary>
     public static List<Rect> Controls(Node? overlay) => Seen(ControlPlaces(), overlay);
 
-    /// <summary>Each control in sight within <paramref name="element"/>, as a section's, that <paramref name="counts"/>.</summary>
-    public static List<Rect> ControlsWithin(Node element, Func<Node, bool> counts) =>
-        Seen(ControlPlaces().Where(control => control.Node.IsWithin(element) && counts(control.Node)), overlay: null);
+    /// <summary>
+    /// Each control in sight within <paramref name="element"/>, as a section's, that <paramref name="counts"/>; <paramref name="beneathWindows"/>,
+    /// beneath an open window too, as <see cref="ControlsBeneathWindows"/> are.
+    /// </summary>
+    public static List<Rect> ControlsWithin(Node element, Func<Node, bool> counts, bool beneathWindows = false) =>
+        Seen(ControlPlaces().Where(control => control.Node.IsWithin(element) && counts(control.Node)), overlay: null, beneathWindows ? IsDrawn : null);
 
     /// <summary>As <see cref="Controls"/>, beneath an open window too, as <see cref="LetterLinesBeneathWindows"/> are.</summary>
     public static List<Rect> ControlsBeneathWindows(Node? overlay) => Seen(ControlPlaces(), overlay, IsDrawn);

@@ -233,8 +233,10 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
     {
         var window = KeptClearOfNotices(uWindowsManager.Instance.TopShown);
         var home = uSceneHome.NoticeLane();
-        // The headings of a section under a window stay in sight beneath its veil, as "Cards" under a card's window: a notice keeps off them too.
-        IReadOnlyList<Rect> headings = window is null ? [.. ListHeadings.OfSections(), .. uSceneSocial.ControlsInSight()] : ListHeadings.OfSections(beneathWindows: true);
+        // The headings and controls of a section under a window stay in sight beneath its veil, as "Cards" under a card's window or the
+        // team screens' tabs under a challenge's: a notice keeps off them too.
+        bool beneathWindows = window is not null;
+        IReadOnlyList<Rect> headings = [.. ListHeadings.OfSections(beneathWindows), .. uSceneSocial.ControlsInSight(beneathWindows)];
         if (UI.SharedGame.ConnectionProblemOnScreen is { IsEmpty: false } sign)
             headings = [.. headings, sign];
         return (window ?? uSceneHeroes.DeckHeaderInSight(), Math.Max(TopBarReach(), home.Top), TabBarReach(), headings, home.Sides);

@@ -36,12 +36,13 @@ public sealed class uSceneSocial : uSceneMain, rIScene
     /// pages, shown or not, as each lies when it shows, as the team's bar and the search's fields; not the rows of their lists, which
     /// change with what the lists hold. A notice that comes down from the top stands clear of them (<see cref="uNotificationView.SlideIn"/>),
     /// where it covered the tabs, and so in one place on every page, where it stays as the pages change under it.
+    /// <paramref name="beneathWindows"/>, also while a window stands over the section, whose veil leaves them in sight.
     /// </summary>
-    public static IReadOnlyList<Rect> ControlsInSight()
+    public static IReadOnlyList<Rect> ControlsInSight(bool beneathWindows = false)
     {
-        if (Stage.Find<uSceneSocial>() is not { } social || !ListHeadings.IsInSight(social.Node))
+        if (Stage.Find<uSceneSocial>() is not { } social || !ListHeadings.IsInSight(social.Node, beneathWindows))
             return [];
-        return [.. SeenOnScreen.ControlsWithin(social.TabGroup.Node, _ => true), .. social.StandingControlsOfEveryPage()];
+        return [.. SeenOnScreen.ControlsWithin(social.TabGroup.Node, _ => true, beneathWindows), .. social.StandingControlsOfEveryPage()];
     }
 
     /// <summary>The pages are made here where they were not yet, hidden unless shown, and one that is hidden is laid out where it would show.</summary>

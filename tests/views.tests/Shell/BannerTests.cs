@@ -425,6 +425,32 @@ public sealed class BannerTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// A notice that came while the team's challenge window stood over the chat lay over the team screens' tabs under its veil, as over
+    /// the shop's "Cards" under a card's window: it keeps clear of them and of the team's bar beneath a window too, and of the window.
+    /// </summary>
+    [Fact]
+    public void A_notice_that_comes_over_a_window_keeps_clear_of_the_team_screens_tabs_beneath_it()
+    {
+        var social = SocialSection();
+        social.ShowTeamPanel(social.SectionChat);
+        var windows = uWindowsManager.Build(WindowTable.All());
+        var window = windows.GetWindow<WindowChallenge>(null!);
+        windows.ShowWindow(window, instant: true);
+        Host.RunFor(1);
+        var frame = AppRunningViewController<AppLoadingModel, AppRunningViewModel>.KeptClearOfNotices(window)!.Value;
+
+        screen.ShowNotification(new HideInGameNotificationEvent());
+        Host.RunFor(1);
+
+        // Below the window, above the tabs, the screen has room for it.
+        Assert.NotNull(uNotificationView.CurrentlyShown);
+        var shown = ShownBanner;
+        Assert.False(shown.Overlaps(frame), $"The banner at {shown} covers the window's frame at {frame}.");
+        foreach (var control in (uButton[])[social.TabChat, social.TabSearch, social.TabFriends, social.SectionChat.ButtonTeam])
+            Assert.False(shown.Overlaps(control.Node.GetBox().ScreenRect), $"The banner at {shown} covers {control.Node.Name} at {control.Node.GetBox().ScreenRect}.");
+    }
+
+    /// <summary>
     /// A team's notice stood in a place of its own on each team screen, and on the chat where its list left room: the notice that the
     /// player's rank changed came below the team's bar one time, over the team's rank and trophies another, and over the buttons under the
     /// messages another. Every notice of the team screens stands in one place and shape, whatever page shows and whatever its list holds.
