@@ -92,6 +92,9 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
 
     private EventProcessingResult OnOpenPlayerProfileEvent(DateTime time, OpenPlayerProfileEvent evt)
     {
+        // A fetch still out for the player shown before would answer over this one.
+        if (evt.ProfileAI is not null || evt.UserID != StateModel.UserID)
+            DropProfileFetch();
         StateModel.UserID = evt.UserID;
         StateModel.Profile = Services.PlayersServices.GetPlayerProfileCached(evt.UserID);
         // An older profile, or none, is fetched anew, and the view waits for the answer rather than show the older one as current.
@@ -118,6 +121,14 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
         }
 
         return EventProcessingResult.Accept();
+    }
+
+    private void DropProfileFetch()
+    {
+        if (currentGetPlayerProfileServiceCall == NoCall)
+            return;
+        UnregisterServiceCall(currentGetPlayerProfileServiceCall);
+        currentGetPlayerProfileServiceCall = NoCall;
     }
 
     protected override EventProcessingResult OnPlayerKickedMessage(DateTime time, PlayerKickedMessageData message)

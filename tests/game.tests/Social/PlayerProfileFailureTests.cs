@@ -14,8 +14,8 @@ using Tavesh.SDK.Plinth.Playground.View.Controller;
 namespace Rookfield.Game.Tests;
 
 /// <summary>
-/// A player's profile whose fetch fails or outlasts the popup, or is pressed on while it is fetched, and a kick from it, over the real
-/// facades: what the player is told, and what is done.
+/// A player's profile whose fetch fails, outlasts the popup or answers after another profile was opened, or is pressed on while it is
+/// fetched, and a kick from it, over the real facades: what the player is told, and what is done.
 /// </summary>
 public sealed class PlayerProfileFailureTests : PlayerTest
 {
@@ -91,6 +91,30 @@ public sealed class PlayerProfileFailureTests : PlayerTest
             answer.Perform();
 
         Assert.Equal((expired, false, expired ? 0 : 9), (fetching, model.IsFetching, model.Profile!.TeamID));
+    }
+
+    /// <summary>
+    /// A profile opened while the fetch of another player's was still out showed that other player once the late answer came, and no
+    /// longer said that it loaded when it was itself still being fetched. An answer shows only for the player it was asked for.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_late_answer_shows_only_for_the_player_it_was_asked_for(bool nextExpired)
+    {
+        events.Raise(new OpenPlayerProfileEvent { UserID = 4242 });
+        var next = new PlayerProfile { UserID = 77 };
+        Services.PlayersServices.AddToCache(77, next);
+        if (nextExpired)
+            next.Expire();
+        events.Raise(new OpenPlayerProfileEvent { UserID = 77 });
+
+        Calls[0].Answer(new PlayerProfile { UserID = 4242 });
+        foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>().Where(answer => controller.IsServiceCallRegistered(answer.CallID)))
+            answer.Perform();
+
+        Assert.Equal((77L, nextExpired), (model.Profile!.UserID, model.IsFetching));
+        Assert.Equal(nextExpired ? [4242L, 77L] : [4242L], Calls.Select(call => call.Arguments.OfType<long>().First()));
     }
 
     [Fact]

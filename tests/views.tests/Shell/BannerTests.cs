@@ -507,6 +507,33 @@ public sealed class BannerTests : KitTest, IDisposable
         Assert.False(place.Overlaps(social.SectionSearch.ButtonSearch.Node.GetBox().ScreenRect), $"The notice at {place} covers the search's button.");
     }
 
+    /// <summary>
+    /// The notice that a friend took a challenge back slid in from above the screen down to its place below the team screens' controls,
+    /// across the tabs and the friends' rows: in one frame it stood under the first row, over the player's own, in the next below the
+    /// list. A notice that stands past what it keeps clear of comes and goes where it stands.
+    /// </summary>
+    [Fact]
+    public void A_notice_on_the_friends_list_comes_in_where_it_stands_without_crossing_the_tabs_or_the_rows()
+    {
+        var social = SocialSection();
+        social.ShowTeamPanel(social.SectionFriends);
+        var list = social.SectionFriends.Scroller;
+        list.SetProvider<int>(new TeamRowTests.ChatLines(2));
+        Host.RunFor(0.5f);
+        Rect[] kept = [social.TabFriends.Node.GetBox().ScreenRect, list.GetVisibleRow(0)!.Box.ScreenRect, list.GetVisibleRow(1)!.Box.ScreenRect];
+
+        screen.ShowNotification(new HideInGameNotificationEvent());
+        var plate = uNotificationView.CurrentlyShown!.Node.Find("Banner")!.GetBox()!;
+        var place = plate.ScreenRect;
+        for (int frame = 0; frame < 60; frame++, Host.Step())
+            Assert.True(plate.ScreenRect == place, $"Frame {frame}: the notice stands at {plate.ScreenRect}, not at {place}.");
+        screen.HideNotification();
+        for (int frame = 0; frame < 30 && plate.Node.ActiveInTree; frame++, Host.Step())
+            Assert.True(plate.ScreenRect == place, $"Frame {frame} of its going: the notice stands at {plate.ScreenRect}, not at {place}.");
+
+        Assert.All(kept, control => Assert.False(place.Overlaps(control), $"The notice at {place} covers {control}."));
+    }
+
     private static uSceneSocial SocialSection()
     {
         Ui.FullScreen(uTopBar.Instance.Node);

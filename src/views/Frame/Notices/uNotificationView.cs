@@ -27,8 +27,10 @@ public sealed class uNotificationView : Poolable
             ComingIn("Show", 1),
             GoingOut("Hide", 1),
             ComingIn("ShowBelow", -1),
-            GoingOut("HideBelow", -1))
-        .Triggered("Show", "Hide", "ShowBelow", "HideBelow", "Aside");
+            GoingOut("HideBelow", -1),
+            new Clip("ShowInPlace").On("Banner").Opacity((0, 0), (Skin.PopSeconds, 1)),
+            new Clip("HideInPlace").On("Banner").Opacity((0, 1), (Skin.PopSeconds, 0)).OnSelf().CallAtEnd<uNotificationView>(view => view.OnHideEnded()))
+        .Triggered("Show", "Hide", "ShowBelow", "HideBelow", "ShowInPlace", "HideInPlace", "Aside");
 
     public static readonly Template<uNotificationView> Template = new(() => View<uNotificationView>(v => Make(new Canvas()).Sorted(SortLayer.CameraUI_3, ScreenOrder.Banner).Fill().With(
         v.Background = Skin.Veil().Blocking(),
@@ -50,6 +52,13 @@ public sealed class uNotificationView : Poolable
             .OnSelf().CallAtEnd<uNotificationView>(view => view.OnHideEnded());
 
     private bool below;
+
+    /// <summary>
+    /// Whether it stands past headings or controls, as those of the team and friends screens: it comes and goes where it stands, since a
+    /// slide from the edge would carry it across them, over the tabs and down the rows of a list, as though it stood in one place and
+    /// then another.
+    /// </summary>
+    private bool inPlace;
 
     /// <summary>Banners that slide out, no longer current, until they rest in their pool.</summary>
     private static readonly List<uNotificationView> leaving = [];
@@ -149,7 +158,7 @@ public sealed class uNotificationView : Poolable
     {
         SendLeavingAway();
         Node.Find("Banner")!.GetBox()!.LayOutNow();
-        Animator.Play(below ? "ShowBelow" : "Show");
+        Animator.Play(inPlace ? "ShowInPlace" : below ? "ShowBelow" : "Show");
     }
 
     private void SendLeavingAway()
@@ -170,6 +179,7 @@ public sealed class uNotificationView : Poolable
         {
             below = atBottom;
             var clear = Beside(headings, top, bottom, reach);
+            inPlace = clear != (top, bottom);
             var lane = below ? new Rect(0, clear.Bottom, Display.Width, reach) : new Rect(0, Display.Height - clear.Top - reach, Display.Width, reach);
             if (keepClear is { } kept && kept.Overlaps(lane))
                 continue;
@@ -214,15 +224,15 @@ public sealed class uNotificationView : Poolable
     }
 
     /// <summary>Whether it has slid in and stands in its place.</summary>
-    private bool Stands => Animator.State is "Show" or "ShowBelow" && Animator.StateTime >= Animator.LengthOf(Animator.State);
+    private bool Stands => Animator.State is "Show" or "ShowBelow" or "ShowInPlace" && Animator.StateTime >= Animator.LengthOf(Animator.State);
 
-    /// <summary>Slides out the way it came.</summary>
+    /// <summary>Slides out the way it came, or goes where it stands.</summary>
     public void SlideOut()
     {
         if (!leaving.Contains(this))
             leaving.Add(this);
         TakeTapsWhileSeen();
-        Animator.SetTrigger(below ? "HideBelow" : "Hide");
+        Animator.SetTrigger(inPlace ? "HideInPlace" : below ? "HideBelow" : "Hide");
     }
 
     /// <summary>The veil of a challenge goes before the banner rests in its pool.</summary>
