@@ -71,7 +71,7 @@ public static partial class Skin
         w.Panel.Node.Add<WheelRelay>();
         if (closable)
             frame.With(Header(w));
-        return Frame(frame.With(body(w)), ConnectionSignPlace.OnWindow(w)).Fill().Animated(WindowMotion);
+        return Frame(frame.With(body(w))).Fill().Animated(WindowMotion);
     });
 
     /// <summary>

@@ -51,39 +51,6 @@ public abstract class uWindow : BaseView
         return Rect.Between(pivot + (shown.Min - pivot) * grown, pivot + (shown.Max - pivot) * grown);
     }
 
-    /// <summary>
-    /// Where the sign that the server does not answer stands while the window is on the screen, from the screen's bottom (y up): where the
-    /// screen beneath keeps it, <paramref name="beneath"/>, while the plate leaves that clear, as a battle keeps it over its far wall clear
-    /// of the heroes and their bars; else above its plate, or under it, where it covers none of the words of the window nor those of the
-    /// screen beneath, which still tell the player where the window came up, and none of the buttons beneath where there is room for that
-    /// too; in its slim form where only that fits; else on the plate, where none of the window's words lies, rather than across the
-    /// words beneath, the top bar's counts among them. Null while the window is not on the screen.
-    /// </summary>
-    internal SignSpot? ConnectionSignRoom(SignForms sign, SignSpot? beneath, ref SignSpot? kept)
-    {
-        if (!Node.ActiveInTree || Panel is null || PlateReach() is not { IsEmpty: false } plate)
-            return kept = null;
-        var screen = new SignRoom(sign, 0, Display.Height);
-        if (beneath is { } underneath && screen.Free(underneath, [plate]))
-            return kept = underneath;
-        var words = SeenOnScreen.LetterLinesBeneathWindows(sign.Sign);
-        List<Rect> wordsAndControls = [.. words, .. SeenOnScreen.ControlsBeneathWindows(sign.Sign)];
-        // A place stays taken while it is still clear, as the words beneath move, the bars of a battle's heroes among them.
-        if (kept is { } before && screen.Free(before, wordsAndControls.Append(plate)))
-            return before;
-        // The buttons beneath are kept clear of too where there is room for it: home's, above the settings, lay between its words.
-        if ((ClearOutsidePlate(sign, plate, wordsAndControls) ?? ClearOutsidePlate(sign, plate, words)) is { } clear)
-            return kept = clear;
-        // Where every place outside the plate cuts words beneath, as the top bar's counts over a tall window, it stands on the plate.
-        return kept = new SignRoom(sign, plate.Y, plate.Top).Lowest(SeenOnScreen.LetterLines(sign.Sign), aside: false)
-            ?? ConnectionSignPlace.FreePlace(sign, kept);
-    }
-
-    /// <summary>The lowest place above the plate clear of <paramref name="things"/>, else the highest under it.</summary>
-    private static SignSpot? ClearOutsidePlate(SignForms sign, Rect plate, IReadOnlyList<Rect> things) =>
-        new SignRoom(sign, plate.Top, Display.Height).Lowest(things, aside: false)
-        ?? new SignRoom(sign, 0, plate.Y, Downward: true).Lowest(things, aside: false);
-
     public string? HeaderWindow { get => HeaderLabel?.Text; set => HeaderLabel?.Text = value; }
 
     public Action? OnShowCompleted { private get; set; }
