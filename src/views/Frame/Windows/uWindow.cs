@@ -71,7 +71,10 @@ public abstract class uWindow : BaseView
     }
 
     /// <summary>Whether it is still popping in, so that what stands beside it has not reached its resting place yet.</summary>
-    public bool IsComingIn => popping && Shown && Animator is { IsLive: true } animator && animator.IsIn("Show");
+    public bool IsComingIn => popping && Shown && Animator is { IsLive: true } animator && (animator.IsIn(ShowState) || animator.IsIn(ShowOverState));
+
+    /// <summary>The states of its animator in which it comes in: over the screen, and over another window.</summary>
+    internal const string ShowState = "Show", ShowOverState = "ShowOver";
 
     private bool popping;
 
@@ -155,20 +158,27 @@ public abstract class uWindow : BaseView
             PointerRouter.RefusePressesFor(uButton.DoubleClickSeconds);
         popping = animates;
         if (animates)
-            PoseShowing(Animator!);
+            PoseShowing(Animator!, OverAnotherWindow());
     }
 
     /// <summary>
     /// The window takes the first pose of its opening clip at once: shown by a call that comes after the frame's animation has stepped,
-    /// it was drawn whole, opaque and at its resting size, for one picture before its pop began.
+    /// it was drawn whole, opaque and at its resting size, for one picture before its pop began. Over another window it takes the clip
+    /// that comes in opaque, where it has one.
     /// </summary>
-    private static void PoseShowing(Animator animator)
+    private static void PoseShowing(Animator animator, bool overAnother)
     {
-        if (animator.Graph.States.ContainsKey("Show"))
-            animator.Play("Show");
+        if (overAnother && animator.Graph.States.ContainsKey(ShowOverState))
+            animator.Play(ShowOverState);
+        else if (animator.Graph.States.ContainsKey(ShowState))
+            animator.Play(ShowState);
         else
-            animator.SetTrigger("Show");
+            animator.SetTrigger(ShowState);
     }
+
+    /// <summary>Whether another window stands on the screen as this one comes up, as a question over the window that asked it.</summary>
+    private bool OverAnotherWindow() =>
+        Stage.FindAll<uWindow>().Any(other => other != this && other.Shown && other.Node.ActiveInTree && other.Group.Opacity > 0);
 
     public virtual void Hide(bool useAnimator)
     {
