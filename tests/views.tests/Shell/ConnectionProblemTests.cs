@@ -152,6 +152,33 @@ public sealed class ConnectionProblemTests : KitTest
         }
     }
 
+    /// <summary>
+    /// Just above the tabs the sign lay across the team chat's buttons, which stand on the tabs: while it stands there the sections end
+    /// above it, and once it has gone they reach down to the tabs again.
+    /// </summary>
+    [Fact]
+    public void While_the_sign_stands_above_the_tabs_the_sections_end_above_it()
+    {
+        RKFGround.UISlot = new RKFUIFacade();
+        var canvas = Plinth.Ui.FullScreen();
+        var sections = Plinth.Ui.Frame().Named("Sections");
+        var (top, tabs) = (Plinth.Ui.Frame().Dock(Align.Top, 100), Plinth.Ui.Frame().Dock(Align.Bottom, 100));
+        canvas.Node.With(sections.Node, top.Node, tabs.Node);
+        canvas.Node.Add(new uScenesSpecialLayout(sections.GetBox(), top.GetBox(), tabs.GetBox()));
+        Host.Step();
+        float tabsTop = uSettings.Instance.DefaultBottomBarHeight;
+        Assert.Equal(tabsTop, sections.GetBox().ScreenRect.Y, 0.5f);
+
+        RKFUIFacade.UI.SharedGame.ShowConnectionProblem();
+        Host.RunFor(1);
+        var sign = RKFUIFacade.UI.SharedGame.ConnectionProblemOnScreen!.Value;
+        Assert.True(sections.GetBox().ScreenRect.Y >= sign.Top, $"The sections reach down to {sections.GetBox().ScreenRect.Y}, onto the sign at {sign}.");
+
+        RKFUIFacade.UI.SharedGame.HideConnectionProblem();
+        Host.RunFor(1);
+        Assert.Equal(tabsTop, sections.GetBox().ScreenRect.Y, 0.5f);
+    }
+
     /// <summary>A screen that keeps another place for the sign has it there while it is up, and just above the tabs once it has gone.</summary>
     [Fact]
     public void A_screen_that_keeps_another_place_has_the_sign_there_while_it_is_up()
@@ -242,7 +269,7 @@ public sealed class ConnectionProblemTests : KitTest
     private Rect SignOnScreen() => Sign!.OnScreen;
 
     private static Rect JustAboveTheTabs(Vector2 size) =>
-        new((Display.Width - size.X) / 2, uSettings.Instance.DefaultBottomBarHeight + ConnectionProblem.Margin, size.X, size.Y);
+        new((Display.Width - size.X) / 2, uScenesNavigation.TabsReach + ConnectionProblem.Margin, size.X, size.Y);
 
     private static bool Near(Rect a, Rect b) => Vector2.Distance(a.Min, b.Min) < 1 && Vector2.Distance(a.Max, b.Max) < 1;
 

@@ -72,6 +72,12 @@ public sealed class SharedGame : PlinthBehaviorTavesh
     /// <summary>Where the connection sign shows while it is up, in the units of <paramref name="within"/>.</summary>
     public Rect? ConnectionProblemPlaceIn(Node within) => connectionProblem is { IsUp: true } sign ? sign.PlaceIn(within) : null;
 
+    /// <summary>
+    /// How much higher than the tabs the sections end, for the sign that stands just above them, from its coming until it has gone; none
+    /// where a screen keeps another place for it.
+    /// </summary>
+    internal float ConnectionProblemRoomAboveTabs => connectionProblem is { } sign && sign.IsAlive() ? sign.RoomAboveTabs : 0;
+
     /// <summary>Where the connection sign shows on the screen while it is up.</summary>
     internal Rect? ConnectionProblemOnScreen => connectionProblem is { IsUp: true } sign ? sign.OnScreen : null;
 }
@@ -88,17 +94,18 @@ public sealed class ConnectionProblem : PlinthBehaviorTavesh
 
     /// <summary>
     /// One strip, its words on one line in the smallest type the game shows, that stands in one place on every screen: at the bottom, just
-    /// above the tabs, where the tabs are drawn and where they are not; a screen whose own board takes that place keeps another for it.
+    /// above the tabs and the raised one, where the tabs are drawn and where they are not; a screen whose own board takes that place keeps
+    /// another for it. It is low enough to fit between the tabs and home's orb slots.
     /// </summary>
     public static readonly Template<ConnectionProblem> Template = new(() => View<ConnectionProblem>(v => ScreenOrder.Over(ScreenOrder.Waiting,
         v.plate = Row(12, Skin.Icon("Connection", IconSize), Skin.Body(Reconnecting, size: Type).Wrap().Grow())
-            .Padded(20, 4).Width(Width).OnPlate(Tone.Bar, lip: Lip))
+            .Padded(20, 3).Width(Width).OnPlate(Tone.Bar, lip: Lip))
         .Untouchable().Animated(Blinking)));
 
-    private const float IconSize = 44, Type = 28, Width = 820, Lip = 6;
+    private const float IconSize = 36, Type = 28, Width = 820, Lip = 6;
 
     /// <summary>Between the strip and the tabs beneath it.</summary>
-    internal const float Margin = 8;
+    internal const float Margin = 4;
 
     /// <summary>Words beside the sign, since a blinking sign alone leaves the player guessing.</summary>
     private const string Reconnecting = "SDK/OnNetError/Reconnecting";
@@ -117,6 +124,11 @@ public sealed class ConnectionProblem : PlinthBehaviorTavesh
     internal Rect OnScreen => plate.GetBox().ScreenRect;
 
     private Animator Animator => Node.Get<Animator>()!;
+
+    /// <summary>From the top of the tabs to the top of the sign, while it stands just above them; else none.</summary>
+    internal float RoomAboveTabs => Node.ActiveInTree && placed && placedBy is null
+        ? uScenesNavigation.TabsReach + Margin + plate.GetBox().Height - uSettings.Instance.DefaultBottomBarHeight
+        : 0;
 
     public void Show()
     {
@@ -154,7 +166,7 @@ public sealed class ConnectionProblem : PlinthBehaviorTavesh
             return;
         (placed, placedBy) = (true, place);
         if (place is null)
-            plate.Pin(Align.Bottom, 0, uSettings.Instance.DefaultBottomBarHeight + Margin);
+            plate.Pin(Align.Bottom, 0, uScenesNavigation.TabsReach + Margin);
         else
             plate.Pin(place.Where, place.Offset.X, place.Offset.Y);
     }
