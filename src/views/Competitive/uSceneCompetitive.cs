@@ -5,8 +5,7 @@ namespace Assets.Scripts.View.UI.Scenes;
 /// <summary>The competitive section: the list of events, or the locked panel. Each is made when it is first needed.</summary>
 public sealed class uSceneCompetitive : uSceneMain, rIScene
 {
-    public static readonly Template<uSceneCompetitive> Template = new(() => View<uSceneCompetitive>(v => Frame(
-        ConnectionSignPlace.ClearOfWords(() => v.Node))).Also(scene => scene.Type = MainSection.Competitive));
+    public static readonly Template<uSceneCompetitive> Template = new(() => View<uSceneCompetitive>(_ => Frame()).Also(scene => scene.Type = MainSection.Competitive));
 
     private uEventView? eventView;
     private uEventUnavailableView? unavailableView;

@@ -18,8 +18,7 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
         v.ScrollRect = Scroll(Column(Skin.Gap, v.DeckPanel(), v.collections = v.Collections()).Padded(new Edges(20, ListFoot, 20, Top))).Fill(new Edges(0, uScenesNavigationItem.TabReach, 0, 0))
             .Also(area => area.Scrolled += _ => uDynamicFramerate.Instance.Boost()).Also(area => area.Node.Add<uClearOfBarHints>()),
         Skin.ListFootFade(ListFoot),
-        v.groupDragAndDrop = v.DragGroup().Hidden(),
-        ConnectionSignPlace.ClearOfWords(() => v.Node)))
+        v.groupDragAndDrop = v.DragGroup().Hidden()))
         .Also(scene => scene.Type = MainSection.Heroes).Also(scene => scene.KeepRowsWholeAsLaidOut()));
 
     private uTextExtended labelYourDeck = null!, labelCollection = null!, labelSortBy = null!, labelToBeFound = null!, labelSwapHint = null!, labelAllInDeck = null!;

@@ -41,9 +41,6 @@ public sealed class uSceneHome : uSceneMain, rIScene
 
     private const float SceneryBelowFoot = 16;
 
-    /// <summary>Enough that the sign's outline does not touch the arena's name.</summary>
-    private const float SignBelowName = 24;
-
     private static readonly Clip Gleam = new Clip("Gleam", 3).Scale((0, 1), (0.18f, 1.08f, Ease.OutQuad), (0.6f, 1, Ease.OutBack)).Looped();
 
     public static readonly Template<uSceneHome> Template = new(() => View<uSceneHome>(v => Frame(
@@ -74,8 +71,7 @@ public sealed class uSceneHome : uSceneMain, rIScene
             .Pin(Plinth.Align.Bottom, 0, 506).Pivoted(Plinth.Align.Center).Marked(ComponentsKeys.MenuBattleButtonSpotlight, ComponentsKeys.MenuBattleButtonHand)
             .Also(battle => battle.Node.KeptClear().HandPointsFromOutside()),
         v.OrbManagement = Row(14).Dock(Plinth.Align.Bottom, uSceneHomeOrbManagementItem.Height, Margin, offset: uScenesNavigation.HintReach).Node.Add<uSceneHomeOrbManagement>(),
-        Frame().Pin(Plinth.Align.Top, 0, -700).Marked(ComponentsKeys.MenuGuide),
-        ConnectionSignPlace.Following(Plinth.Align.Top, ConnectionSignOffset)))
+        Frame().Pin(Plinth.Align.Top, 0, -700).Marked(ComponentsKeys.MenuGuide)))
         .Also(scene => scene.Type = MainSection.Home));
 
     private static Node SceneryAt(Vector2 foot) => Frame().Named("Scenery")
@@ -181,12 +177,6 @@ public sealed class uSceneHome : uSceneMain, rIScene
         float low = name.ScreenRect.Top, high = Display.Height - topBar;
         return high > low ? new Rect(0, low, Display.Width, high - low) : default;
     }
-
-    /// <summary>
-    /// The sign that the backend does not answer stands in the lane of home's notices, under the arena's name, while home is in sight; the
-    /// other sections, which stay up beside it, keep their own room or none.
-    /// </summary>
-    private static Vector2? ConnectionSignOffset() => NoticeLane() is { Top: > 0 } lane ? new(0, -(lane.Top + SignBelowName)) : null;
 
     /// <summary>
     /// Lasts while the rewards of a match just won come home: until home has let them out, its coins and gems have landed on the top bar

@@ -17,9 +17,6 @@ public sealed class AppLoadingSceneController : BaseView, IAppLoadingSceneContro
     /// <summary>The loading screen up, and the main scene built behind it.</summary>
     private const int ScenePhaseSteps = 2;
 
-    /// <summary>Under the bar that waits for the backend, on the grass, clear of the heroes.</summary>
-    private const float SignBelowBar = 110;
-
     private static readonly string[] Cast = ["Banshee", "Giant", "DragonKid", "Goblin"];
 
     private uProgressBarBase progressBar = null!;
@@ -33,8 +30,7 @@ public sealed class AppLoadingSceneController : BaseView, IAppLoadingSceneContro
             Picture(Skin.Art("Backgrounds/Images/ImgBackgroundTown"), ImageFit.Stretch).Fill().Blocking(),
             Headline("Rookfield", 190).Tinted(Tone.Main.Light).Pin(Align.Top, 0, -190),
             Row(-30, [.. Cast.Select(hero => Picture(Skin.Art("Heroes/" + hero.ToLowerInvariant())).Size(260).Node)]).Pin(Align.Center, 0, -70).Animated(Skin.Bob),
-            v.progressBar = Skin.Bar(72).Dock(Align.Bottom, inset: 140, offset: 300).Also(bar => bar.LabelFormat = "{0}%"),
-            ConnectionSignPlace.On(Align.Bottom, 0, SignBelowBar)))).Named("AppLoading");
+            v.progressBar = Skin.Bar(72).Dock(Align.Bottom, inset: 140, offset: 300).Also(bar => bar.LabelFormat = "{0}%")))).Named("AppLoading");
 
     public static int GetQualitySettings()
     {

@@ -90,9 +90,6 @@ public static class SeenOnScreen
     public static List<Rect> ControlsWithin(Node element, Func<Node, bool> counts, bool beneathWindows = false) =>
         Seen(ControlPlaces().Where(control => control.Node.IsWithin(element) && counts(control.Node)), overlay: null, beneathWindows ? IsDrawn : null);
 
-    /// <summary>As <see cref="Controls"/>, beneath an open window too, as <see cref="LetterLinesBeneathWindows"/> are.</summary>
-    public static List<Rect> ControlsBeneathWindows(Node? overlay) => Seen(ControlPlaces(), overlay, IsDrawn);
-
     /// <summary>
     /// The pictures in sight, less those within <paramref name="overlay"/>: portraits, orbs, icons and art, whole pictures that a cover
     /// would cut. The plates that are stretched to their boxes, the lights behind what is precious, and a backdrop as wide as the screen

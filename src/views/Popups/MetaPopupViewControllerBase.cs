@@ -115,13 +115,10 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
         if (above + ToastAboveWindow + uToastCommon.DriftUp <= screenHalf)
             return new(above, Stays: false);
         float below = half + GapBelow + uToastCommon.DriftUp + uToastManager.HalfHeight;
-        if (below + uToastManager.HalfHeight <= screenHalf - TabBarReach)
+        if (below + uToastManager.HalfHeight <= screenHalf - uScenesNavigation.TabsReach)
             return new(-below, Stays: false);
         return screenHalf - half >= 2 * ToastAboveWindow ? new((half + screenHalf) / 2, Stays: true) : new(0, Stays: false);
     }
-
-    /// <summary>How far up from the foot of the screen the tab bar reaches, with its raised tab.</summary>
-    private static float TabBarReach => uSettings.Instance.DefaultBottomBarHeight + uScenesNavigationItem.TabReach;
 
     /// <summary>
     /// Shows a toast through <paramref name="show"/>: one for the middle of the screen goes where it covers none of the rows and words
@@ -186,7 +183,7 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
     /// </summary>
     private static IEnumerable<(float Bottom, float Top)> RoomsBeside(Rect body, IReadOnlyList<Rect> kept)
     {
-        foreach (var (bottom, top) in new[] { (body.Top, Display.Height), (TabBarReach, body.Y) })
+        foreach (var (bottom, top) in new[] { (body.Top, Display.Height), (uScenesNavigation.TabsReach, body.Y) })
         {
             float from = bottom;
             foreach (var shown in kept.Where(shown => shown.Y < top && shown.Top > bottom).OrderBy(shown => shown.Y))

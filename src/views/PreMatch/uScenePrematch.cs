@@ -23,11 +23,6 @@ public sealed class uScenePrematch : uSceneMatch
 
     private const float HintIcon = 72;
 
-    /// <summary>The sign that the backend does not answer stands in the band above the opponent's banner, clear of the search's count.</summary>
-    private const float SignBelowTop = 12;
-
-    private SignSpot? signKept;
-
     /// <summary>How long the two teams face each other before the match comes.</summary>
     internal const float ShowSeconds = 2;
 
@@ -84,8 +79,7 @@ public sealed class uScenePrematch : uSceneMatch
                 .Padded(36, 16).InWell(Skin.Radius).Size(960, 190).Named("Hint").Pin(Plinth.Align.Center, 0, -610).Animated(Popping),
             v.stakes = Column(gap: 4, v.textKind = Skin.Title().Width(960), v.textStakes = Skin.Note().Width(960))
                 .Named("Stakes").Pin(Plinth.Align.Center, 0, -790),
-            v.ButtonCancel = Skin.Button(Tone.Plain).Named("Cancel").Width(420).Pin(Plinth.Align.Bottom, 0, 70),
-            ConnectionSignPlace.Following(Plinth.Align.Bottom, v.ConnectionSignSpot))
+            v.ButtonCancel = Skin.Button(Tone.Plain).Named("Cancel").Width(420).Pin(Plinth.Align.Bottom, 0, 70))
         .Named("Lobby").Fill()));
 
     public PrematchPlayer Owner { get; private set; } = null!;
@@ -141,27 +135,6 @@ public sealed class uScenePrematch : uSceneMatch
     }
 
     public void RefreshHint() => Run(SwapHint());
-
-    /// <summary>
-    /// Where the sign that the backend does not answer stands, from the screen's bottom (y up): under the screen's top, over the opponent's
-    /// banner, in its slim form where the opponent's name on the banner's top edge leaves room only for that; else, as where a long name
-    /// fills that band, the lowest place where it cuts none of the lobby's words, covers none of its pictures and none of its controls.
-    /// </summary>
-    private SignSpot? ConnectionSignSpot(SignForms sign)
-    {
-        var lobby = Node.GetBox();
-        float scale = lobby.Height > 0 && lobby.ScreenRect is { IsEmpty: false } seen ? seen.Height / lobby.Height : 1;
-        var seenThings = SeenOnScreen.LetterLines(sign.Sign).Concat(SeenOnScreen.Pictures(sign.Sign)).ToList();
-        var screen = new SignRoom(sign, 0, Display.Height);
-        foreach (bool slim in (bool[])[false, true])
-        {
-            var underTop = new SignSpot(new(0, Display.Height - (SignBelowTop * scale) - sign.SizeOf(slim).Y), slim);
-            if (screen.Free(underTop, seenThings))
-                return signKept = underTop;
-        }
-
-        return signKept = ConnectionSignPlace.FreePlace(sign, signKept);
-    }
 
     /// <summary>
     /// Once an opponent is found: the cancel button goes, and the search and the hint fade away whole. Where the search was, the match being

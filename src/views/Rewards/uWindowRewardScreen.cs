@@ -30,9 +30,7 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
             Column(56,
                 w.summaryRoot = Grid(3, new(uCardHero.Width, uCardHero.FaceHeight), Skin.Gap).Also(grid => grid.CentresLastRow = true).Named("Summary"),
                 w.TextContinue = Skin.Heading(size: 44).Animated(Skin.PopIn)).Fill(new Edges(24, 0)))
-        .Named("Body").Fill().Untouchable(),
-        // It has no plate to keep the sign off: the sign stands where none of the rewards, their pictures and words lies.
-        ConnectionSignPlace.ClearOfWords(() => w.Node)).Fill().Animated(Skin.WindowMotion)));
+        .Named("Body").Fill().Untouchable()).Fill().Animated(Skin.WindowMotion)));
 
     private readonly List<uCard> toRelease = [];
     private uWindowRewardScreenObject objectChest = null!, objectSoul = null!, objectOrb = null!;

@@ -22,8 +22,7 @@ public sealed class uSceneShop : uSceneMain, rIScene
                 v.CoinsCollection = Shelf(uCardShopCommon.Height))
             .Padded(new Edges(36, ListFoot, 36, AwningHeight + 10))).Fill(new Edges(0, uScenesNavigationItem.TabReach, 0, AwningTop)).Also(area => area.Node.Add<uClearOfBarHints>()),
         Skin.ListFootFade(ListFoot),
-        Picture(Skin.Art("Shop/Awning"), ImageFit.Stretch).Dock(Plinth.Align.Top, AwningHeight, offset: AwningTop),
-        ConnectionSignPlace.ClearOfWords(() => v.Node)))
+        Picture(Skin.Art("Shop/Awning"), ImageFit.Stretch).Dock(Plinth.Align.Top, AwningHeight, offset: AwningTop)))
         .Also(scene => scene.Type = MainSection.Shop));
 
     private uTextExtended labelCards = null!, labelOrbs = null!, labelGold = null!, labelNewHeroes = null!, labelNewHeroesTime = null!;

@@ -48,12 +48,18 @@ public static partial class Skin
     /// <summary>The animator of a window whose part named "Body" pops in and out.</summary>
     public static readonly AnimationGraph WindowMotion = new AnimationGraph(
             new Clip("Rest"),
-            new Clip("Show").Opacity((0, 0), (WindowFadesInSeconds, 1)).Call(0, () => Play("sfx_window_open")).Call<uWindow>(PopSeconds, window => window.ShowComplete())
-                .On("Body").Scale((0, WindowPopsFrom), (PopSeconds, 1, Ease.OutBack)),
+            Showing(uWindow.ShowState, (0, 0), (WindowFadesInSeconds, 1)),
+            // Over another window it comes in whole from its first frame: fading in, its plate let the words of the window beneath show
+            // through it, mixed with its own.
+            Showing(uWindow.ShowOverState, (0, 1)),
             // A closing window goes from its first frame, words and all: half faded, its words stood over those of the screen coming
             // in beneath, through a plate that no longer hid them. What lay behind it goes after it.
             new Clip("Hide").Opacity((0, 0)).Call<uWindow>(WindowFadeSeconds, window => window.HideComplete()))
         .Triggered("Show", "Hide");
+
+    private static Clip Showing(string state, params CurveKey[] opacity) =>
+        new Clip(state).Opacity(opacity).Call(0, () => Play("sfx_window_open")).Call<uWindow>(PopSeconds, window => window.ShowComplete())
+            .On("Body").Scale((0, WindowPopsFrom), (PopSeconds, 1, Ease.OutBack));
 
     private static readonly Clip FadeIn = new Clip("FadeIn").Opacity((0, 0), (WindowFadesInSeconds, 1));
 
@@ -71,7 +77,7 @@ public static partial class Skin
         w.Panel.Node.Add<WheelRelay>();
         if (closable)
             frame.With(Header(w));
-        return Frame(frame.With(body(w)), ConnectionSignPlace.OnWindow(w)).Fill().Animated(WindowMotion);
+        return Frame(frame.With(body(w))).Fill().Animated(WindowMotion);
     });
 
     /// <summary>

@@ -8,8 +8,7 @@ public sealed class uSceneSocial : uSceneMain, rIScene
     public static readonly Template<uSceneSocial> Template = new(() => View<uSceneSocial>(v => Frame(
         v.TabGroup = Skin.Tabs(v.TabChat = Skin.Tab().Named("TeamTab"), v.TabSearch = Skin.Tab().Named("SearchTab"), v.TabFriends = Skin.Tab().Named("FriendsTab"))
             .Also(tabs => tabs.SelectsOnPress = false).Dock(Plinth.Align.Top, inset: Skin.Gap, offset: uSettings.Instance.DefaultTopBarHeight + Skin.Gap).Hidden(),
-        v.SectionTeamsNotAllowed = uSceneSocialNotAllowed.Build().Hidden(),
-        ConnectionSignPlace.ClearOfWords(() => v.Node)))
+        v.SectionTeamsNotAllowed = uSceneSocialNotAllowed.Build().Hidden()))
         .Also(scene => scene.Type = MainSection.Social));
 
     public uTabGroup TabGroup { get; private set; } = null!;

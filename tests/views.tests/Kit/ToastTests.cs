@@ -638,18 +638,18 @@ public sealed class ToastTests : KitTest, IDisposable
     }
 
     [Fact]
-    public void A_toast_goes_below_the_connection_sign_and_stays_clear_of_it_while_it_drifts()
+    public void A_toast_where_the_connection_sign_stands_goes_off_it_and_stays_clear_of_it_while_it_drifts()
     {
         RKFUIFacade.UI.SharedGame.ShowConnectionProblem();
         Host.RunFor(0.3f);
         var sign = RKFUIFacade.UI.SharedGame.ConnectionProblemPlaceIn(toasts.Node)!.Value;
         Assert.False(sign.IsEmpty);
-        var toast = toasts.ShowErrorToast(Vector3.Zero, "Something went wrong. Please try again.")!;
+        var toast = toasts.ShowErrorToast(new Vector3(0, sign.Y + (sign.Height / 2), 0), "Something went wrong. Please try again.")!;
         for (int frame = 0; frame < 120; frame++)
         {
             Host.Step();
             var body = toast.Node.Find("Body")!.GetBox().RectIn(toasts.Node);
-            Assert.True(body.Y + body.Height <= sign.Y || !toast.Node.ActiveInTree, $"The toast at {body} meets the sign at {sign}.");
+            Assert.True(!body.Overlaps(sign) || !toast.Node.ActiveInTree, $"The toast at {body} meets the sign at {sign}.");
         }
 
         RKFUIFacade.UI.SharedGame.HideConnectionProblem();

@@ -12,6 +12,9 @@ public sealed class uScenesNavigation : uSingleton<uScenesNavigation>
     /// </summary>
     public const float HintReach = 84;
 
+    /// <summary>How far up from the foot of the screen the bar reaches, with its raised tab.</summary>
+    public static float TabsReach => uSettings.Instance.DefaultBottomBarHeight + uScenesNavigationItem.TabReach;
+
     /// <summary>How far above the bar the hints that show on its tabs reach, those stood over others included; zero while none shows.</summary>
     public static float HintsReach { get; private set; }
 

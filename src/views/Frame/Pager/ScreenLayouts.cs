@@ -15,16 +15,32 @@ public sealed class uScenesScaler : Behavior
     protected override void OnCreate() => Align();
 }
 
-/// <summary>Gives the two bars the device's heights, and the strip the room above the lower one.</summary>
+/// <summary>
+/// Gives the two bars the device's heights, and the strip the room above the lower one: less, while the sign that the backend does not
+/// answer stands just above the tabs, by the sign's room, so that it lies over none of the sections' buttons, as the team chat's.
+/// </summary>
 public sealed class uScenesSpecialLayout(Box scenesContainer, Box top, Box bottom) : Behavior
 {
+    private float signRoom = -1;
+
     protected override void OnCreate()
     {
         var settings = uSettings.Instance;
         var special = settings.GetSpecialLayout();
         top.Height = special?.TopBarHeight ?? settings.DefaultTopBarHeight;
         bottom.Height = special?.BottomBarHeight ?? settings.DefaultBottomBarHeight;
-        scenesContainer.Fill(new Edges(0, bottom.Height, 0, top.Height - settings.DefaultTopBarHeight));
+        Fit();
+    }
+
+    protected override void OnLateUpdate() => Fit();
+
+    private void Fit()
+    {
+        float room = RKFUIFacade.UI?.SharedGame is { } shared && shared.IsAlive() ? shared.ConnectionProblemRoomAboveTabs : 0;
+        if (room == signRoom)
+            return;
+        signRoom = room;
+        scenesContainer.Fill(new Edges(0, bottom.Height + room, 0, top.Height - uSettings.Instance.DefaultTopBarHeight));
     }
 }
 

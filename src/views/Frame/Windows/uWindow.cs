@@ -51,39 +51,6 @@ public abstract class uWindow : BaseView
         return Rect.Between(pivot + (shown.Min - pivot) * grown, pivot + (shown.Max - pivot) * grown);
     }
 
-    /// <summary>
-    /// Where the sign that the server does not answer stands while the window is on the screen, from the screen's bottom (y up): where the
-    /// screen beneath keeps it, <paramref name="beneath"/>, while the plate leaves that clear, as a battle keeps it over its far wall clear
-    /// of the heroes and their bars; else above its plate, or under it, where it covers none of the words of the window nor those of the
-    /// screen beneath, which still tell the player where the window came up, and none of the buttons beneath where there is room for that
-    /// too; in its slim form where only that fits; else on the plate, where none of the window's words lies, rather than across the
-    /// words beneath, the top bar's counts among them. Null while the window is not on the screen.
-    /// </summary>
-    internal SignSpot? ConnectionSignRoom(SignForms sign, SignSpot? beneath, ref SignSpot? kept)
-    {
-        if (!Node.ActiveInTree || Panel is null || PlateReach() is not { IsEmpty: false } plate)
-            return kept = null;
-        var screen = new SignRoom(sign, 0, Display.Height);
-        if (beneath is { } underneath && screen.Free(underneath, [plate]))
-            return kept = underneath;
-        var words = SeenOnScreen.LetterLinesBeneathWindows(sign.Sign);
-        List<Rect> wordsAndControls = [.. words, .. SeenOnScreen.ControlsBeneathWindows(sign.Sign)];
-        // A place stays taken while it is still clear, as the words beneath move, the bars of a battle's heroes among them.
-        if (kept is { } before && screen.Free(before, wordsAndControls.Append(plate)))
-            return before;
-        // The buttons beneath are kept clear of too where there is room for it: home's, above the settings, lay between its words.
-        if ((ClearOutsidePlate(sign, plate, wordsAndControls) ?? ClearOutsidePlate(sign, plate, words)) is { } clear)
-            return kept = clear;
-        // Where every place outside the plate cuts words beneath, as the top bar's counts over a tall window, it stands on the plate.
-        return kept = new SignRoom(sign, plate.Y, plate.Top).Lowest(SeenOnScreen.LetterLines(sign.Sign), aside: false)
-            ?? ConnectionSignPlace.FreePlace(sign, kept);
-    }
-
-    /// <summary>The lowest place above the plate clear of <paramref name="things"/>, else the highest under it.</summary>
-    private static SignSpot? ClearOutsidePlate(SignForms sign, Rect plate, IReadOnlyList<Rect> things) =>
-        new SignRoom(sign, plate.Top, Display.Height).Lowest(things, aside: false)
-        ?? new SignRoom(sign, 0, plate.Y, Downward: true).Lowest(things, aside: false);
-
     public string? HeaderWindow { get => HeaderLabel?.Text; set => HeaderLabel?.Text = value; }
 
     public Action? OnShowCompleted { private get; set; }
@@ -104,7 +71,10 @@ public abstract class uWindow : BaseView
     }
 
     /// <summary>Whether it is still popping in, so that what stands beside it has not reached its resting place yet.</summary>
-    public bool IsComingIn => popping && Shown && Animator is { IsLive: true } animator && animator.IsIn("Show");
+    public bool IsComingIn => popping && Shown && Animator is { IsLive: true } animator && (animator.IsIn(ShowState) || animator.IsIn(ShowOverState));
+
+    /// <summary>The states of its animator in which it comes in: over the screen, and over another window.</summary>
+    internal const string ShowState = "Show", ShowOverState = "ShowOver";
 
     private bool popping;
 
@@ -188,20 +158,27 @@ public abstract class uWindow : BaseView
             PointerRouter.RefusePressesFor(uButton.DoubleClickSeconds);
         popping = animates;
         if (animates)
-            PoseShowing(Animator!);
+            PoseShowing(Animator!, OverAnotherWindow());
     }
 
     /// <summary>
     /// The window takes the first pose of its opening clip at once: shown by a call that comes after the frame's animation has stepped,
-    /// it was drawn whole, opaque and at its resting size, for one picture before its pop began.
+    /// it was drawn whole, opaque and at its resting size, for one picture before its pop began. Over another window it takes the clip
+    /// that comes in opaque, where it has one.
     /// </summary>
-    private static void PoseShowing(Animator animator)
+    private static void PoseShowing(Animator animator, bool overAnother)
     {
-        if (animator.Graph.States.ContainsKey("Show"))
-            animator.Play("Show");
+        if (overAnother && animator.Graph.States.ContainsKey(ShowOverState))
+            animator.Play(ShowOverState);
+        else if (animator.Graph.States.ContainsKey(ShowState))
+            animator.Play(ShowState);
         else
-            animator.SetTrigger("Show");
+            animator.SetTrigger(ShowState);
     }
+
+    /// <summary>Whether another window stands on the screen as this one comes up, as a question over the window that asked it.</summary>
+    private bool OverAnotherWindow() =>
+        Stage.FindAll<uWindow>().Any(other => other != this && other.Shown && other.Node.ActiveInTree && other.Group.Opacity > 0);
 
     public virtual void Hide(bool useAnimator)
     {

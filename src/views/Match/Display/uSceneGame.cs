@@ -60,22 +60,16 @@ public sealed class uSceneGame : uSceneMatch
             v.lastChance = Column(v.lastChanceText = Skin.Body(size: WarningType).Tinted(Color.White))
                 .Padded(32, 10).Width(WarningWidth).OnPlate(Tone.Danger, radius: 28, lip: 6)
                 .Named("LastChance").Pin(Plinth.Align.Bottom, 0, BandHeight + MessageGap).Untouchable().Hidden().Also(OverWindows),
-            ConnectionSignPlace.InBand(ConnectionSignBand),
+            ConnectionSignPlace.On(Plinth.Align.Top, 0, -ConnectionSignBelowTop),
             Frame().Named("Hand").Pin(Plinth.Align.Center).Also(hand => hand.Node.Add<OnboardingFollowsHeroOnTurn>()).Marked(ComponentsKeys.MatchAimingHand),
             (v.CancelSign = CancelSign.Build()).Node).Fill().Animated(Boards);
     }));
 
     /// <summary>
-    /// The band that the sign that the backend does not answer takes, from the screen's bottom (y up): over the table's far wall, between
-    /// the opponent's board with its raised card and the floor, where the heroes by that wall stand with their bars' numbers; clear of
-    /// the bands of the turn in the middle and of the warning over the near wall. It is lower than the sign's usual form, which takes
-    /// its slim one there. Before a table is in sight, the top quarter of the screen below the board.
+    /// Where the sign that the backend does not answer stands through a match: just under the opponent's board and the card it raises,
+    /// since the player's own board and its raised cards take the bottom of the screen where the sign stands elsewhere.
     /// </summary>
-    private static (float Bottom, float Top) ConnectionSignBand()
-    {
-        float top = Display.Height - BandHeight - MessageGap;
-        return (HeroesOnTable.Floor() is { IsEmpty: false } floor ? floor.Top : Display.Height * 3 / 4f, top);
-    }
+    private const float ConnectionSignBelowTop = BandHeight + MessageGap;
 
     /// <summary>The last seconds of a turn, which the clock counts; before them its ring runs round the stopwatch.</summary>
     internal const int CountedSeconds = 10;

@@ -33,15 +33,10 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
                 .Marked(ComponentsKeys.MatchEndCancelSpotlight, ComponentsKeys.MatchEndCancelHand))
             .Pin(Plinth.Align.Bottom, 0, 126).Size(520, 140).Pivoted(Plinth.Align.Center).Animated(Skin.PopIn).Out(out v.continueHolder),
         Frame().Named("Guide").Pin(Plinth.Align.Bottom, 0, 220).Marked(ComponentsKeys.MatchEndGuide),
-        ConnectionSignPlace.Following(Plinth.Align.Top, _ => v.Node.ActiveInTree ? SignSpot : null)).Fill())
+        // The button to go on takes the foot of the screen, where the sign that the backend does not answer stands elsewhere: it stands
+        // across the top instead, above the opponent's panel and a banner rising from it, where nothing else is drawn.
+        ConnectionSignPlace.On(Plinth.Align.Top, 0, -ConnectionProblem.Margin)).Fill())
         .Also(scene => scene.Section = MatchSection.MatchEnd));
-
-    /// <summary>
-    /// The sign that the backend does not answer stands in its slim form across the top of the screen, above the opponent's panel and a
-    /// banner rising from it, where nothing else is drawn: the panels, the tag between them and the rewards leave no room free of them,
-    /// and between the tag and the player's heroes it lay over the top of the player's panel, against the stars over their heads.
-    /// </summary>
-    private static readonly SignSpot SignSpot = new(new(0, -ConnectionSignPlace.BandMargin), Slim: true);
 
     /// <summary>How long its backdrop takes to fade in whole over the table.</summary>
     public const float ComingOverSeconds = Skin.PopSeconds;
