@@ -303,8 +303,9 @@ public sealed class TeamTests : InProcessBackend, IDisposable
     {
         long teamID = Found(leader, "Rooks", TeamJoinPolicy.OnRequest);
         Assert.Equal(GameErrorCodes.TEAM_JOIN_REQUEST_PENDING, member.TryCall<TeamDetail>("Team.Join", teamID).Error?.Code);
-        Assert.Equal(GameErrorCodes.TEAM_JOIN_OVERUSED, member.TryCall<TeamDetail>("Team.Join", teamID).Error?.Code);
+        Assert.Equal(GameErrorCodes.TEAM_JOIN_REQUEST_PENDING, member.TryCall<TeamDetail>("Team.Join", teamID).Error?.Code);
         Assert.Equal(member.User.UserID, Heard<PlayerJoinRequestMessageData>(leader).From);
+        Assert.DoesNotContain(Drain(leader), heard => heard is InboxMessage { Data: PlayerJoinRequestMessageData });
 
         var joined = leader.Call<TeamDetail>("Team.AcceptRequest", member.User.UserID);
         Assert.Equal(2, joined.MemberDetails!.Count);

@@ -34,7 +34,8 @@ internal static partial class TeamCalls
 
         if (team.JoinPolicy == TeamJoinPolicy.OnRequest)
         {
-            Refusal.Unless(!team.Requests.ContainsKey(account.ID), GameErrorCodes.TEAM_JOIN_OVERUSED);
+            // Asked again while the first request waits, the player is told that it waits: the request stands, and nothing was overused.
+            Refusal.Unless(!team.Requests.ContainsKey(account.ID), GameErrorCodes.TEAM_JOIN_REQUEST_PENDING);
             var asked = TeamMail.ToTeam(call, team, TEAM_PLAYER_JOIN_REQUEST,
                 new PlayerJoinRequestMessageData(account.ID, team.ID, account.Nick, forceTeamLeave: false, PlayerJoinRequestMessageData.Status.Active));
             team.Requests[account.ID] = asked.ID;
