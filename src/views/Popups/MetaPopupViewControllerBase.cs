@@ -122,7 +122,10 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
 
     /// <summary>
     /// Shows a toast through <paramref name="show"/>: one for the middle of the screen goes where it covers none of the rows and words
-    /// of <paramref name="window"/> that the player uses (<see cref="ToastPlaceBeside"/>); one given a place of its own goes there.
+    /// of <paramref name="window"/> that the player uses (<see cref="ToastPlaceBeside"/>); one given a place of its own goes there. It
+    /// keeps off what every notice keeps off beneath the window (<see cref="ListHeadings.KeptClearOfNotices"/>) and the sign that the
+    /// backend does not answer: one that would drift over them, as above the challenge window over the team screens' tabs, stands in
+    /// room beside the window instead.
     /// </summary>
     internal static uToastBase? ShowClearOf(uWindow? window, Vector3 position, Func<Vector3, uToastBase?> show)
     {
@@ -130,13 +133,26 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
             return show(position);
         var place = ToastPlaceBeside(window);
         var toast = show(new Vector3(0, place.Height, 0));
-        if (place.Stays && toast is uToastCommon common && window?.Node.Child("Body")?.GetBox().ScreenRect is { IsEmpty: false } body)
+        if (toast is not uToastCommon common || window?.Node.Child("Body")?.GetBox().ScreenRect is not { IsEmpty: false } body)
+            return toast;
+        var sign = RKFUIFacade.UI?.SharedGame.ConnectionProblemOnScreen;
+        var kept = ListHeadings.KeptClearOfNotices(beneathWindows: true);
+        if (place.Stays || DriftsOver(common, place, [.. kept, .. sign is { } shown ? [shown] : Array.Empty<Rect>()]))
         {
             common.StayInPlace();
-            StandInRoomBeside(common, body, RKFUIFacade.UI?.SharedGame.ConnectionProblemOnScreen, ListHeadings.OfSections(beneathWindows: true));
+            StandInRoomBeside(common, body, sign, kept);
         }
 
         return toast;
+    }
+
+    /// <summary>Whether a toast at <paramref name="place"/> lies over any of <paramref name="kept"/> at some time as it pops in and drifts up.</summary>
+    private static bool DriftsOver(uToastCommon toast, ToastPlace place, IReadOnlyList<Rect> kept)
+    {
+        float reach = toast.WordsAt(uToastCommon.WordsSize) * uToastCommon.PopsTo;
+        float middle = Display.Height / 2f + place.Height;
+        var lane = new Rect((Display.Width - uToastCommon.Width) / 2, middle - reach / 2, uToastCommon.Width, reach + uToastCommon.DriftUp);
+        return kept.Any(lane.Overlaps);
     }
 
     /// <summary>
