@@ -106,12 +106,24 @@ public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : Social
         scrollerPosition = viewState.GetValue(ScrollKey, Vector2.Zero);
     }
 
+    /// <summary>
+    /// Back from a popup over it, as a team's profile, the list stands as the player left it. Come from another screen, it searches
+    /// afresh, and shows that it searches until the answer comes, rather than the rows of the last visit or of the other team page
+    /// that shares the panel, which the rows found would replace a moment later.
+    /// </summary>
     protected override void In(IFSMStateTransitionArgs args)
     {
         base.In(args);
-        if (teams is not null)
+        if (!ComesBackFromAbove)
+        {
+            teams = null;
+            ShowSearching();
+        }
+        else if (teams is not null)
             Search.Scroller.SetProvider(this, scrollerPosition);
     }
+
+    private bool ComesBackFromAbove => TransitionInfo.SourceState?.ViewController?.Layer > Layer;
 
     protected override void Out(IFSMStateTransitionArgs args)
     {
