@@ -100,7 +100,9 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
     /// <summary>
     /// Where a toast clears the window: above the window where there is room for a toast and its drift; else under it, over the veiled
     /// bottom bar's sky, where it drifts up short of the window and stays above the bar's tabs; else, standing still, in the strip of dim
-    /// between the window's top edge and the screen's, over the veiled top bar; else in the middle of the screen. A failure that leads
+    /// between the window's top edge and the screen's, over the veiled top bar, however thin, since its words shrink to fit a room beside
+    /// the window (<see cref="StandInRoomBeside"/>): in the middle of the screen it lay over the rows of the team's window, as its members;
+    /// only a window that fills the screen has it in the middle. A failure that leads
     /// back, as an orb that would not open, leaves its toast up as the window goes: at the foot of the screen it then hid the raised
     /// tab's icon. A failure that leaves the window open, as an upgrade that did not go through, would lie in the middle on the very words
     /// of the hero that the player reads.
@@ -117,7 +119,7 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
         float below = half + GapBelow + uToastCommon.DriftUp + uToastManager.HalfHeight;
         if (below + uToastManager.HalfHeight <= screenHalf - uScenesNavigation.TabsReach)
             return new(-below, Stays: false);
-        return screenHalf - half >= 2 * ToastAboveWindow ? new((half + screenHalf) / 2, Stays: true) : new(0, Stays: false);
+        return half < screenHalf ? new((half + screenHalf) / 2, Stays: true) : new(0, Stays: false);
     }
 
     /// <summary>

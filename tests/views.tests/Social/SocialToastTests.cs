@@ -48,6 +48,29 @@ public sealed class SocialToastTests : KitTest, IDisposable
         }
     }
 
+    /// <summary>
+    /// A team's answer to the player's request, told over the team's window, which leaves no room for a toast and its drift above or
+    /// under it, stood in the middle of the screen over the rows of the team's members: it stands still in the strip above the window.
+    /// </summary>
+    [Fact]
+    public void A_toast_beside_the_teams_window_stands_clear_of_its_rows()
+    {
+        FullScreen(uTopBar.Instance.Node);
+        var toasts = uToastManager.Build();
+        var windows = uWindowsManager.Build(WindowTable.All());
+        var window = windows.GetWindow<uWindowTeamProfile>(null!);
+        windows.ShowWindow(window, instant: true);
+        Host.RunFor(1);
+
+        var toast = Assets.Scripts.View.Popups.PlayerProfile.FriendChallengeViewController.ShowClearOf(window, Vector3.Zero,
+            place => toasts.ShowToast(place, "Rookery turned down your request."))!;
+
+        var body = window.Node.Child("Body")!.GetBox().ScreenRect;
+        var places = PlateWhileShown(toast).ToList();
+        Assert.NotEmpty(places);
+        Assert.All(places, shown => Assert.False(shown.Overlaps(body), $"The toast at {shown} lies on the window at {body}."));
+    }
+
     void IDisposable.Dispose()
     {
         RKFGround.UISlot = null;
