@@ -69,13 +69,12 @@ public sealed class TeamSearchScreenTests : KitTest, IDisposable
             ? new Assets.Scripts.View.Popups.PlayerProfile.PlayerProfileTabViewController { EventsBuilder = new FSMStateControllerEventsBuilder() }
             : new FriendsViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
         OnMachineThread(() => view.Out(Transitions.Between(controller, other, TransitionType.TransitionOut)));
-        OnMachineThread(() =>
-        {
-            view.Init();
-            view.In(Transitions.Between(other, controller, TransitionType.TransitionIn));
-        });
-        Host.Step(3);
+        OnMachineThread(view.Init);
+        Host.Step();
+        Assert.Equal(fromPopup, list.GetVisibleRow(0) is { Box.Node.ActiveInTree: true });
 
+        OnMachineThread(() => view.In(Transitions.Between(other, controller, TransitionType.TransitionIn)));
+        Host.Step(3);
         Assert.Equal(fromPopup, list.GetVisibleRow(0) is { Box.Node.ActiveInTree: true });
     }
 

@@ -106,28 +106,20 @@ public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : Social
         scrollerPosition = viewState.GetValue(ScrollKey, Vector2.Zero);
     }
 
-    /// <summary>
-    /// Back from a popup over it, as a team's profile, the list stands as the player left it. Come from another screen, it searches
-    /// afresh, and shows that it searches until the answer comes, rather than the rows of the last visit or of the other team page
-    /// that shares the panel, which the rows found would replace a moment later.
-    /// </summary>
     protected override void In(IFSMStateTransitionArgs args)
     {
         base.In(args);
-        if (!ComesBackFromAbove)
-        {
-            teams = null;
-            ShowSearching();
-        }
-        else if (teams is not null)
+        if (teams is not null)
             Search.Scroller.SetProvider(this, scrollerPosition);
     }
 
-    private bool ComesBackFromAbove => TransitionInfo.SourceState?.ViewController?.Layer > Layer;
+    /// <summary>Whether the screen was last left for a popup over it, as a team's profile, to which it comes back as the player left it.</summary>
+    private bool coveredByPopup;
 
     protected override void Out(IFSMStateTransitionArgs args)
     {
         base.Out(args);
+        coveredByPopup = TransitionInfo.TargetState?.ViewController?.Layer > Layer;
         Search.Scroller.ResetProvider(cleanRows: false);
     }
 
@@ -135,6 +127,10 @@ public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : Social
     {
         yield return base.Init();
         scrollerPosition = Vector2.Zero;
+        // Come from another screen, the list searches afresh and shows that it searches until the answer comes, rather than the rows of
+        // its last visit, or of the other team page that shares the panel, which the rows found would replace a moment later.
+        if (!coveredByPopup)
+            ForgetList();
         Scene.TabGroup.SelectedTab = SelectedTab;
         Scene.TabSearch.Node.Active = ShowsSearchTab;
         Scene.ShowTeamPanel(Search);
@@ -186,6 +182,12 @@ public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : Social
     {
         selectedCountry = country;
         Search.ButtonLocation.Label = Localization.Countries.GetCountry(country);
+    }
+
+    private void ForgetList()
+    {
+        teams = null;
+        Search.Scroller.ResetProvider(cleanRows: true);
     }
 
     /// <summary>A search starts the list again from the top, and it shows that it is looking until the answer comes.</summary>
