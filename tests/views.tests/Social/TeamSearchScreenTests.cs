@@ -1,17 +1,13 @@
 using Tavesh;
-using Tavesh.Collections;
 using Tavesh.Multiplayer.Teams;
 using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
-using Tavesh.Runtime;
-using Tavesh.SDK;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
 using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
 using Tavesh.SDK.Plinth.Playground.View.Controller;
 using Tavesh.SDK.Threading;
-using Tavesh.Threading;
 
 namespace Rookfield.Views.Tests;
 
@@ -22,21 +18,9 @@ public sealed class TeamSearchScreenTests : KitTest, IDisposable
 
     public TeamSearchScreenTests()
     {
-        WithUiAndPools();
-        ContainerProvider.Instance.Register<IDispatcher>(LocatorMode.Singleton, () => dispatcher);
-        ApplicationManager.Register(new ApplicationSdkDummy());
-        ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
+        SocialSectionInThePager(dispatcher);
         ShowTextsAsKeys<RKFTeamsLocalizationBuilder>();
         ShowTextsAsKeys<RKFCountiresLocalizationBuilder>();
-        var pager = uScenesManager.Build([.. Enumerable.Range(0, 5).Select(section => (MainSection)section == MainSection.Social
-            ? uSceneSocial.Template : new Template(() => Ui.Make(new uSceneMain { Type = (MainSection)section })))]);
-        pager.SwitchScene(MainSection.Social, fireEvent: false, dispatchFSMEvent: false, instant: true);
-        uToastManager.Build();
-        uTopBar.Build();
-        uScenesNavigation.Build(pager);
-        uScenesMatchManager.Build().DeactivateView();
-        uWindowsManager.Build(WindowTable.All());
-        uDynamicFramerate.Instance.Rates = () => (30, 60, 50);
         InstallUserAccess();
         InstallArenaStorage();
         ((RKFPlatformAccessFacade)RKFGround.PlatformAccess).Services = new RKFServicesFacade();
