@@ -49,6 +49,9 @@ public class InGameNotificationManager
             ExpireAfter(durationMilis > 0 ? durationMilis : RetryMilis, e);
     }
 
+    /// <summary>A banner that no longer holds leaves the queue unseen; the next is offered a moment later.</summary>
+    public void Drop(IInGameNotificationEvent? e) => OnShow(e, 0, handleExpiration: true);
+
     /// <summary>A match shows no banners, so the notification is offered again a little later.</summary>
     public void OnCoreGame(IInGameNotificationEvent? e)
     {

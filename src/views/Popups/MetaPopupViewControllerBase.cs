@@ -100,7 +100,9 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
     /// <summary>
     /// Where a toast clears the window: above the window where there is room for a toast and its drift; else under it, over the veiled
     /// bottom bar's sky, where it drifts up short of the window and stays above the bar's tabs; else, standing still, in the strip of dim
-    /// between the window's top edge and the screen's, over the veiled top bar; else in the middle of the screen. A failure that leads
+    /// between the window's top edge and the screen's, over the veiled top bar, however thin, since its words shrink to fit a room beside
+    /// the window (<see cref="StandInRoomBeside"/>): in the middle of the screen it lay over the rows of the team's window, as its members;
+    /// only a window that fills the screen has it in the middle. A failure that leads
     /// back, as an orb that would not open, leaves its toast up as the window goes: at the foot of the screen it then hid the raised
     /// tab's icon. A failure that leaves the window open, as an upgrade that did not go through, would lie in the middle on the very words
     /// of the hero that the player reads.
@@ -117,12 +119,15 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
         float below = half + GapBelow + uToastCommon.DriftUp + uToastManager.HalfHeight;
         if (below + uToastManager.HalfHeight <= screenHalf - uScenesNavigation.TabsReach)
             return new(-below, Stays: false);
-        return screenHalf - half >= 2 * ToastAboveWindow ? new((half + screenHalf) / 2, Stays: true) : new(0, Stays: false);
+        return half < screenHalf ? new((half + screenHalf) / 2, Stays: true) : new(0, Stays: false);
     }
 
     /// <summary>
     /// Shows a toast through <paramref name="show"/>: one for the middle of the screen goes where it covers none of the rows and words
-    /// of <paramref name="window"/> that the player uses (<see cref="ToastPlaceBeside"/>); one given a place of its own goes there.
+    /// of <paramref name="window"/> that the player uses (<see cref="ToastPlaceBeside"/>); one given a place of its own goes there. It
+    /// keeps off what every notice keeps off beneath the window (<see cref="ListHeadings.KeptClearOfNotices"/>) and the sign that the
+    /// backend does not answer: one that would drift over them, as above the challenge window over the team screens' tabs, stands in
+    /// room beside the window instead.
     /// </summary>
     internal static uToastBase? ShowClearOf(uWindow? window, Vector3 position, Func<Vector3, uToastBase?> show)
     {
@@ -130,13 +135,26 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
             return show(position);
         var place = ToastPlaceBeside(window);
         var toast = show(new Vector3(0, place.Height, 0));
-        if (place.Stays && toast is uToastCommon common && window?.Node.Child("Body")?.GetBox().ScreenRect is { IsEmpty: false } body)
+        if (toast is not uToastCommon common || window?.Node.Child("Body")?.GetBox().ScreenRect is not { IsEmpty: false } body)
+            return toast;
+        var sign = RKFUIFacade.UI?.SharedGame.ConnectionProblemOnScreen;
+        var kept = ListHeadings.KeptClearOfNotices(beneathWindows: true);
+        if (place.Stays || DriftsOver(common, place, [.. kept, .. sign is { } shown ? [shown] : Array.Empty<Rect>()]))
         {
             common.StayInPlace();
-            StandInRoomBeside(common, body, RKFUIFacade.UI?.SharedGame.ConnectionProblemOnScreen, ListHeadings.OfSections(beneathWindows: true));
+            StandInRoomBeside(common, body, sign, kept);
         }
 
         return toast;
+    }
+
+    /// <summary>Whether a toast at <paramref name="place"/> lies over any of <paramref name="kept"/> at some time as it pops in and drifts up.</summary>
+    private static bool DriftsOver(uToastCommon toast, ToastPlace place, IReadOnlyList<Rect> kept)
+    {
+        float reach = toast.WordsAt(uToastCommon.WordsSize) * uToastCommon.PopsTo;
+        float middle = Display.Height / 2f + place.Height;
+        var lane = new Rect((Display.Width - uToastCommon.Width) / 2, middle - reach / 2, uToastCommon.Width, reach + uToastCommon.DriftUp);
+        return kept.Any(lane.Overlaps);
     }
 
     /// <summary>

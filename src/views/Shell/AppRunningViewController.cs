@@ -236,7 +236,7 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         // The headings and controls of a section under a window stay in sight beneath its veil, as "Cards" under a card's window or the
         // team screens' tabs under a challenge's: a notice keeps off them too.
         bool beneathWindows = window is not null;
-        IReadOnlyList<Rect> headings = [.. ListHeadings.OfSections(beneathWindows), .. uSceneSocial.ControlsInSight(beneathWindows)];
+        var headings = ListHeadings.KeptClearOfNotices(beneathWindows);
         if (UI.SharedGame.ConnectionProblemOnScreen is { IsEmpty: false } sign)
             headings = [.. headings, sign];
         return (window ?? uSceneHeroes.DeckHeaderInSight(), Math.Max(TopBarReach(), home.Top), TabBarReach(), headings, home.Sides);

@@ -172,6 +172,27 @@ public abstract class KitTest : UiTest
         }
     }
 
+    /// <summary>
+    /// The team and friends screens' section in sight in the pager, with the bars, the toasts and the windows around it, and
+    /// <paramref name="mainThread"/> as the dispatcher that their states post to.
+    /// </summary>
+    protected static void SocialSectionInThePager(Tavesh.SDK.Threading.Dispatcher mainThread)
+    {
+        WithUiAndPools();
+        ContainerProvider.Instance.Register<Tavesh.Threading.IDispatcher>(LocatorMode.Singleton, () => mainThread);
+        ApplicationManager.Register(new ApplicationSdkDummy());
+        ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
+        var pager = uScenesManager.Build([.. Enumerable.Range(0, 5).Select(section => (MainSection)section == MainSection.Social
+            ? uSceneSocial.Template : new Template(() => Ui.Make(new uSceneMain { Type = (MainSection)section })))]);
+        pager.SwitchScene(MainSection.Social, fireEvent: false, dispatchFSMEvent: false, instant: true);
+        uToastManager.Build();
+        uTopBar.Build();
+        uScenesNavigation.Build(pager);
+        uScenesMatchManager.Build().DeactivateView();
+        uWindowsManager.Build(WindowTable.All());
+        uDynamicFramerate.Instance.Rates = () => (30, 60, 50);
+    }
+
     /// <summary>The game's interface facade and every pool, as a window or a notice built on its own needs them.</summary>
     protected static void WithUiAndPools()
     {

@@ -1,13 +1,10 @@
 using Assets.Scripts.View.Match;
 using Tavesh;
-using Tavesh.Runtime;
 using Tavesh.SDK;
 using Tavesh.SDK.Threading;
-using Tavesh.Threading;
 using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.Impl.sdk.Storages;
 using Tavesh.SDK.Providers;
-using Tavesh.Multiplayer;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
@@ -26,22 +23,7 @@ public sealed class TeamChatScreenTests : KitTest, IDisposable
 {
     private readonly Dispatcher dispatcher = new();
 
-    public TeamChatScreenTests()
-    {
-        WithUiAndPools();
-        ContainerProvider.Instance.Register<IDispatcher>(LocatorMode.Singleton, () => dispatcher);
-        ApplicationManager.Register(new ApplicationSdkDummy());
-        ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
-        var pager = uScenesManager.Build([.. Enumerable.Range(0, 5).Select(section => (MainSection)section == MainSection.Social
-            ? uSceneSocial.Template : new Template(() => Ui.Make(new uSceneMain { Type = (MainSection)section })))]);
-        pager.SwitchScene(MainSection.Social, fireEvent: false, dispatchFSMEvent: false, instant: true);
-        uToastManager.Build();
-        uTopBar.Build();
-        uScenesNavigation.Build(pager);
-        uScenesMatchManager.Build().DeactivateView();
-        uWindowsManager.Build(WindowTable.All());
-        uDynamicFramerate.Instance.Rates = () => (30, 60, 50);
-    }
+    public TeamChatScreenTests() => SocialSectionInThePager(dispatcher);
 
     /// <summary>
     /// A challenge taken up leads to its battle, and the chat's state, as it goes, lets go of the wait it showed: the challenge's row

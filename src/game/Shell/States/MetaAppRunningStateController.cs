@@ -63,6 +63,8 @@ public abstract class MetaAppRunningStateController<TModel> : AppRunningStateCon
     {
         if (e.Type == InGameNotificationType.HIDE)
             return Accepting(ViewController.HideNotice);
+        if (OutlivedItsTeam(e))
+            return Accepting(() => RKFGround.InGameNotifications.Drop(e));
         if (RKFGround.OnboardingManager is { State.HoldsBanners: true } || RKFGround.UserAccess is { RewardToReveal: not null })
             return Accepting(() => RKFGround.InGameNotifications.OnCoreGame(e));
         // A notice held back by a challenge stays at the head of the queue and is offered again, as in a match.
@@ -72,6 +74,13 @@ public abstract class MetaAppRunningStateController<TModel> : AppRunningStateCon
             RKFGround.InGameNotifications.OnCoreGame(e);
         return Accept();
     }
+
+    /// <summary>
+    /// A new rank in a team that the player is no longer in, as one left or closed while its notice waited behind a window, tells of
+    /// nothing that holds: it goes unseen.
+    /// </summary>
+    private bool OutlivedItsTeam(InGameNotificationEvent e) =>
+        e is PlayerInboxInGameNotificationEvent { InboxMessage.Data: PlayerRankChangeMessageData rank } && rank.From != Owner.TeamID;
 
     protected override EventProcessingResult OnMatchInviteReceived(DateTime time, InboxInviteReceivedEvent e)
     {

@@ -22,6 +22,14 @@ public static class ListHeadings
     public static IReadOnlyList<Rect> OfSections(bool beneathWindows = false) =>
         [.. uSceneHeroes.ListHeadingsInSight(beneathWindows), .. uSceneShop.ListHeadingsInSight(beneathWindows)];
 
+    /// <summary>
+    /// What every notice and toast stands beside rather than over, on whatever section is in sight: the headings of the heroes list and
+    /// of the shop, and the tabs and standing controls of the team and friends screens. <paramref name="beneathWindows"/>, also while a
+    /// window stands over the section, whose veil leaves them in sight.
+    /// </summary>
+    public static IReadOnlyList<Rect> KeptClearOfNotices(bool beneathWindows = false) =>
+        [.. OfSections(beneathWindows), .. uSceneSocial.ControlsInSight(beneathWindows)];
+
     /// <summary>Whether the section is seen, standing over the middle of the screen; <paramref name="beneathWindows"/>, under a window too.</summary>
     public static bool IsInSight(Node section, bool beneathWindows = false) =>
         (beneathWindows ? SeenOnScreen.IsDrawn(section) : SeenOnScreen.InSight()(section))

@@ -466,7 +466,7 @@ public sealed class uToastManager : uSingleton<uToastManager>
             if (Clock.Time - toast.SpawnTime > ClosingAnswerSeconds)
                 Pool.Despawn(toast);
             else
-                toast.GetBox().Position = ClearOfHeadings(toast.GetBox().Position, ListHeadings.OfSections(beneathWindows: true));
+                toast.GetBox().Position = ClearOfHeadings(toast.GetBox().Position, ListHeadings.KeptClearOfNotices(beneathWindows: true));
         }
     }
 

@@ -113,9 +113,13 @@ public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : Social
             Search.Scroller.SetProvider(this, scrollerPosition);
     }
 
+    /// <summary>Whether the screen was last left for a popup over it, as a team's profile, to which it comes back as the player left it.</summary>
+    private bool coveredByPopup;
+
     protected override void Out(IFSMStateTransitionArgs args)
     {
         base.Out(args);
+        coveredByPopup = TransitionInfo.TargetState?.ViewController?.Layer > Layer;
         Search.Scroller.ResetProvider(cleanRows: false);
     }
 
@@ -123,6 +127,10 @@ public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : Social
     {
         yield return base.Init();
         scrollerPosition = Vector2.Zero;
+        // Come from another screen, the list searches afresh and shows that it searches until the answer comes, rather than the rows of
+        // its last visit, or of the other team page that shares the panel, which the rows found would replace a moment later.
+        if (!coveredByPopup)
+            ForgetList();
         Scene.TabGroup.SelectedTab = SelectedTab;
         Scene.TabSearch.Node.Active = ShowsSearchTab;
         Scene.ShowTeamPanel(Search);
@@ -174,6 +182,12 @@ public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : Social
     {
         selectedCountry = country;
         Search.ButtonLocation.Label = Localization.Countries.GetCountry(country);
+    }
+
+    private void ForgetList()
+    {
+        teams = null;
+        Search.Scroller.ResetProvider(cleanRows: true);
     }
 
     /// <summary>A search starts the list again from the top, and it shows that it is looking until the answer comes.</summary>

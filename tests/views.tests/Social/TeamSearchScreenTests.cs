@@ -1,0 +1,72 @@
+using Tavesh;
+using Tavesh.Multiplayer.Teams;
+using Tavesh.Playground.Rookfield.Impl;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
+using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
+using Tavesh.SDK.Plinth.Playground.View.Controller;
+using Tavesh.SDK.Threading;
+
+namespace Rookfield.Views.Tests;
+
+/// <summary>The list of teams found as its screen leaves for another and comes back.</summary>
+public sealed class TeamSearchScreenTests : KitTest, IDisposable
+{
+    private readonly Dispatcher dispatcher = new();
+
+    public TeamSearchScreenTests()
+    {
+        SocialSectionInThePager(dispatcher);
+        ShowTextsAsKeys<RKFTeamsLocalizationBuilder>();
+        ShowTextsAsKeys<RKFCountiresLocalizationBuilder>();
+        InstallUserAccess();
+        InstallArenaStorage();
+        ((RKFPlatformAccessFacade)RKFGround.PlatformAccess).Services = new RKFServicesFacade();
+    }
+
+    /// <summary>
+    /// The search tab opened again, after the friends list, showed the teams of its last visit until its new search had answered, when the
+    /// rows found took their place: it shows only that it searches. Back from a team's profile opened from it, it stands as it was left.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_search_shows_its_last_rows_only_back_from_a_popup_over_it(bool fromPopup)
+    {
+        var controller = new TeamsSearchTabViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
+        IViewController view = controller;
+        var model = new TeamsSearchTabModel();
+        OnMachineThread(() =>
+        {
+            view.Setup(() => model, () => null, new FSMStateControllerEventsBuilder());
+            view.Init();
+            view.In(Transitions.Between(null, controller, TransitionType.TransitionIn));
+        });
+        controller.UpdateData([.. Enumerable.Range(1, 3).Select(id => new Team { TeamID = id, Name = $"Rooks {id}" })]);
+        Host.Step(3);
+        var list = Stage.Find<uSceneSocial>()!.SectionSearch.Scroller;
+        Assert.NotNull(list.GetVisibleRow(0));
+
+        IViewController other = fromPopup
+            ? new Assets.Scripts.View.Popups.PlayerProfile.PlayerProfileTabViewController { EventsBuilder = new FSMStateControllerEventsBuilder() }
+            : new FriendsViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
+        OnMachineThread(() => view.Out(Transitions.Between(controller, other, TransitionType.TransitionOut)));
+        OnMachineThread(view.Init);
+        Host.Step();
+        Assert.Equal(fromPopup, list.GetVisibleRow(0) is { Box.Node.ActiveInTree: true });
+
+        OnMachineThread(() => view.In(Transitions.Between(other, controller, TransitionType.TransitionIn)));
+        Host.Step(3);
+        Assert.Equal(fromPopup, list.GetVisibleRow(0) is { Box.Node.ActiveInTree: true });
+    }
+
+    private void OnMachineThread(Action work) => OnMachineThread(dispatcher, work);
+
+    void IDisposable.Dispose()
+    {
+        ApplicationManager.Register(null);
+        Dispose();
+    }
+}
