@@ -50,6 +50,9 @@ internal sealed class FacadeCall<T>(string header, ServiceCallRuntimeCompletionP
     /// <summary>Runs whatever the outcome, before the caller hears of it.</summary>
     public Action? Settle { get; set; }
 
+    /// <summary>Hears the outcome before the caller, and also where no caller hears it any more, as a screen left meanwhile.</summary>
+    public Action<ServiceCallRuntimeCompletion<T, CallError>>? Told { get; set; }
+
     public void Succeed(T? result) => Complete(new(result));
 
     public void Refuse(string? message = null) => Complete(new(CallError.PreProcessError, message));
@@ -130,6 +133,7 @@ internal sealed class FacadeCall<T>(string header, ServiceCallRuntimeCompletionP
             return;
 
         Settle?.Invoke();
+        Told?.Invoke(completion);
         sink(completion);
     }
 }

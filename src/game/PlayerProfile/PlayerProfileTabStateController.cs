@@ -53,9 +53,9 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
             .RegisterEvent<OpenPlayerProfileEvent>(OnOpenPlayerProfileEvent, eventType: FSMStateControllerEventsBuilder.EventType.StateInit)
             .RegisterEvent<LeaderboardsOpenPlayerProfileEvent>(OnOpenPlayerProfileEvent, eventType: FSMStateControllerEventsBuilder.EventType.StateInit)
             .RegisterEvent<PlayerProfileActionEvent>(OnPlayerAction)
-            .On<OpenTeamProfileEvent>(e => SwitchState<TeamProfileState>(e, null, FSMTransitionOptions.WeakTransition))
-            .On<OpenHeroProfileEvent>(e => SwitchState<HeroProfileState>(e, null, FSMTransitionOptions.WeakTransition))
-            .On<SwitchToMatchHistoryTabEvent>(_ => SwitchState<MatchHistoryTabState>(null, null, FSMTransitionOptions.WeakTransition))
+            .On<OpenTeamProfileEvent>(e => LeaveUnlessHeld<TeamProfileState>(e))
+            .On<OpenHeroProfileEvent>(e => LeaveUnlessHeld<HeroProfileState>(e))
+            .On<SwitchToMatchHistoryTabEvent>(_ => LeaveUnlessHeld<MatchHistoryTabState>(null))
             .IgnoreEvent<SwitchToPlayerProfileTabEvent>();
     }
 
@@ -68,6 +68,15 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
     }
 
     protected override void OnLinkTroubleChanged(bool troubled) => actionWait.TroubleChanged(troubled);
+
+    /// <summary>An action out, such as a kick, holds the profile until its answer, which would otherwise come to no screen.</summary>
+    protected override bool HoldsWayOut => currentActionServiceCall != NoCall;
+
+    private void LeaveUnlessHeld<TState>(IEmittedEventData? opening)
+    {
+        if (!HoldsWayOut)
+            SwitchState<TState>(opening, null, FSMTransitionOptions.WeakTransition);
+    }
 
     protected override EventProcessingResult OnBackButtonPressedEvent(DateTime time, BackButtonPressedEvent e) =>
         ViewController.TryCloseConfirmationDialog() ? EventProcessingResult.Accept() : base.OnBackButtonPressedEvent(time, e);

@@ -99,6 +99,13 @@ public sealed class RKFTeamsLocalizationBuilder : RKFLocalizationBuilder
 
     public string? InviteSent(string? name) => this.Text("Profile/InviteSent", ("name", name));
 
+    /// <summary>A join request that went out while its team's profile was no longer shown; a team never read has no name to give.</summary>
+    public string? JoinRequestSentTo(string? team) =>
+        team is null ? this.Text("Profile/JoinRequestSentToATeam") : this.Text("Profile/JoinRequestSentTo", ("team", team));
+
+    /// <inheritdoc cref="JoinRequestSentTo"/>
+    public string? JoinedTeam(string? team) => team is null ? this.Text("Profile/JoinedATeam") : this.Text("Profile/JoinedTeam", ("team", team));
+
     public string? TeamRank(string? rank, bool localize) => localize ? this.Text("Rank/" + rank) : this.Key("Rank/" + rank);
 
     public string? TeamRank(TeamMemberRanks rank, bool localize) => TeamRank(rank.ToString(), localize);

@@ -67,9 +67,10 @@ public abstract class BattleChallengeViewControllerBase<TModel, TViewModel, TCha
     {
         if (Window is not { } window)
             return;
-        uButton?[] settled = [window.ButtonSend, window.ButtonCancel, window.ButtonNext, window.ButtonPrevious, window.ButtonClose, window.ButtonBack];
+        uButton[] settled = [window.ButtonSend, window.ButtonCancel, window.ButtonNext, window.ButtonPrevious];
         foreach (var button in settled)
-            button?.IsDisabled = held;
+            button.IsDisabled = held;
+        window.WayOutHeld = held;
     }
 
     public virtual void CancelChallengeWait(bool wasRejected)

@@ -23,7 +23,7 @@ public sealed class PlayerProfileTabViewController
     /// <summary>The action whose button says that it waits for the server, if any.</summary>
     private PlayerProfileActions? actionWaiting;
 
-    /// <summary>Whether an action call is out, which holds back every action but a challenge.</summary>
+    /// <summary>Whether an action call is out, which holds back every action and every way out of the profile until its answer.</summary>
     private bool actionsHeld;
 
     public void DisplayConfirmationDialog(string actionKey, TranslationTokens? messageTokens, string? explanationKey, PlayerProfileActionEvent evt) =>
@@ -43,9 +43,23 @@ public sealed class PlayerProfileTabViewController
 
     private void ShowActions()
     {
-        if (Window is { } window && StateModel.Profile is { } profile)
+        if (Window is not { } window)
+            return;
+        ShowWaysOut(window, StateModel.Profile);
+        if (StateModel.Profile is { } profile)
             foreach (var (button, each, label) in Actions(window))
                 ShowAction(button, profile, each, label);
+    }
+
+    /// <summary>
+    /// The back and close buttons, the match history's tab and the player's team, which all leave the profile: held with the actions
+    /// while one is out, since the answer would then come to no screen and the player would not learn what became of it.
+    /// </summary>
+    private void ShowWaysOut(uWindowPlayerProfile window, ProfileOf? profile)
+    {
+        window.WayOutHeld = actionsHeld;
+        window.TabPlayerMatchHistory?.IsDisabled = actionsHeld;
+        window.ButtonGroupClan.IsDisabled = actionsHeld || profile is not { TeamID: > 0 };
     }
 
     protected override void In(IFSMStateTransitionArgs args)
@@ -54,6 +68,7 @@ public sealed class PlayerProfileTabViewController
         base.In(args);
         if (Window is not { } window)
             return;
+        ShowWaysOut(window, StateModel.Profile);
         window.ActiveTab = uWindowPlayerProfile.TabEnum.Profile;
         window.HistoryTabShown = StateModel.UserID == RKFGround.UserAccess.User.UserID;
         window.IsSeasonStatsVisible = false;
@@ -77,7 +92,7 @@ public sealed class PlayerProfileTabViewController
             Action(button, profile, action, label);
 
         bool inTeam = profile.TeamID > 0;
-        window.ButtonGroupClan.IsDisabled = !inTeam;
+        ShowWaysOut(window, profile);
         if (inTeam)
             EventsBuilder.RegisterInteractible<OpenTeamProfileEvent>(window.ButtonGroupClan, (evt, _) => evt.TeamID = profile.TeamID);
         if (inTeam)

@@ -578,17 +578,74 @@ public sealed class LostAnswerTests : PlayerTest
         Assert.Equal("Kick", Calls.Single().Method);
     }
 
+    /// <summary>
+    /// A player's profile could be closed while a kick or a promotion waited for the server, by its back arrow, its close button, a tap
+    /// beside it, its team or its match history, and the player never learnt what became of the action: it holds until the answer.
+    /// </summary>
+    [Fact]
+    public void A_players_profile_holds_while_an_action_is_out()
+    {
+        ShowProfileAllowing(PlayerProfileActions.Kick, entered: true);
+        events.Raise(new PlayerProfileActionEvent { Action = PlayerProfileActions.Kick, IsActionConfirmed = true });
+
+        Action[] waysOut =
+        [
+            () => events.Raise(new CloseWindowEvent()),
+            () => events.Raise(new BackButtonPressedEvent()),
+            () => events.Raise(new OpenTeamProfileEvent { TeamID = 7 }),
+            () => events.Raise(new SwitchToMatchHistoryTabEvent()),
+            () => events.Raise(new OpenHeroProfileEvent()),
+        ];
+
+        Assert.All(waysOut, leave => Assert.Empty(StandingMachine.During(leave).WaitingRequests));
+        Assert.Equal("Kick", Calls.Single().Method);
+    }
+
+    /// <summary>
+    /// While a team was founded or changed, the form could be closed and its lists opened, and what the player changed meanwhile was lost
+    /// without a word: the form holds until the answer, and a tap meanwhile changes nothing of what was sent.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_team_form_sent_holds_until_the_answer(bool founding)
+    {
+        var model = (TeamCreateManageModel)(founding ? new TeamCreateModel { CreateCurrency = CurrencyType.Coins } : new TeamManageModel());
+        IFSMStateController controller = founding ? new CreateTeamStateController() : new ManageTeamStateController();
+        Show<ICreateManageTeamViewControllerBase>(controller, model);
+        controller.In(Transitions.Between(new TeamProfileState(), founding ? new TeamCreateState() : new TeamManageState(), checkpointsBehind: 1));
+        var sent = CreateTeamStateController.NewTeam(null, 1);
+        events.Raise(new TeamCreateManageActionEvent { Action = TeamCreateManageAction.Finish, FinishSetup = sent });
+
+        var changed = CreateTeamStateController.NewTeam("FRA", 2);
+        Action[] taps =
+        [
+            () => events.Raise(new CloseWindowEvent()),
+            () => events.Raise(new BackButtonPressedEvent()),
+            () => events.Raise(new TeamCreateManageActionEvent { Action = TeamCreateManageAction.SelectBadge, FinishSetup = changed }),
+            () => events.Raise(new TeamCreateManageActionEvent { Action = TeamCreateManageAction.SelectCountry, FinishSetup = changed }),
+        ];
+
+        Assert.All(taps, tap => Assert.Empty(StandingMachine.During(tap).WaitingRequests));
+        Assert.Same(sent, model.Draft);
+        Assert.Single(Calls);
+    }
+
     /// <summary>The team form, founding a team for coins or changing the player's own.</summary>
     private RecordingView ShowTeamForm(bool founding) => founding
         ? Show<ICreateManageTeamViewControllerBase>(new CreateTeamStateController(), new TeamCreateModel { CreateCurrency = CurrencyType.Coins })
         : Show<ICreateManageTeamViewControllerBase>(new ManageTeamStateController(), new TeamManageModel());
 
     /// <summary>Another player's profile, an elder's, open with the one action allowed.</summary>
-    private RecordingView ShowProfileAllowing(PlayerProfileActions action)
+    /// <param name="entered">Entered over a screen to go back to.</param>
+    private RecordingView ShowProfileAllowing(PlayerProfileActions action, bool entered = false)
     {
         Services.TeamServices.Config = new() { Ranks = [.. new[] { "Newbie", "Member", "Elder", "Leader" }.Select(rank => new SerializableString(rank))] };
         Services.PlayersServices.AddToCache(4242, new PlayerProfile { UserID = 4242, TeamRank = "Elder", Actions = action });
-        var view = Show<IPlayerProfileTabViewController>(new PlayerProfileTabStateController(), new PlayerProfileTabModel());
+        IFSMStateController controller = new PlayerProfileTabStateController();
+        var view = Show<IPlayerProfileTabViewController>(controller, new PlayerProfileTabModel());
+        if (entered)
+            controller.In(Transitions.Between(new TeamProfileState(), new PlayerProfileTabState(), checkpointsBehind: 1));
         events.Raise(new OpenPlayerProfileEvent { UserID = 4242 });
         return view;
     }
@@ -653,6 +710,28 @@ public sealed class LostAnswerTests : PlayerTest
 
         Assert.Equal([true, false], waits.Select(args => (bool)args[2]!));
         Assert.All(waits, args => Assert.Equal((ChatMessageID, response), ((long)args[0]!, args[1])));
+    }
+
+    /// <summary>
+    /// While a challenge was being taken up, or a donation or a card request was out, the chat's challenge and request cards buttons stood
+    /// bright and live, and a tap on them went to nothing: they are held from the tap until the answer, and the team's button too while a
+    /// challenge is being taken.
+    /// </summary>
+    [Theory]
+    [InlineData(TeamPostJoinMessageResponse.AcceptChallenge, "AcceptChallenge")]
+    [InlineData(TeamPostJoinMessageResponse.Donate, "DonateCards")]
+    [InlineData(TeamPostJoinMessageResponse.AcceptJoinRequest, "AcceptRequest")]
+    public void A_team_chat_rows_answer_holds_the_chats_own_actions_until_the_answer(TeamPostJoinMessageResponse response, string method)
+    {
+        var (_, view) = ShowChatWith(response);
+        view.AlsoNoted.Add(nameof(ITeamsPostJoinViewController.ShowActionsHeld));
+
+        events.Raise(new TeamPostJoinMessageResponseEvent { OriginalMessageID = ChatMessageID, Action = response });
+        bool taking = response == TeamPostJoinMessageResponse.AcceptChallenge;
+        Assert.Equal([[true, taking]], view.GivenTo(nameof(ITeamsPostJoinViewController.ShowActionsHeld)));
+
+        FailAndRestarts(method, ServiceErrorType.Application);
+        Assert.Equal([[true, taking], [false, false]], view.GivenTo(nameof(ITeamsPostJoinViewController.ShowActionsHeld)));
     }
 
     /// <summary>Leaving the chat drops the answer of a row's call under way: the row's button, drawn again on coming back, waits no more.</summary>

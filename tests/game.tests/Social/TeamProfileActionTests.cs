@@ -6,6 +6,7 @@ using System.Reflection;
 using Tavesh.Multiplayer.Teams;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
@@ -165,6 +166,89 @@ public sealed class TeamProfileActionTests : PlayerTest
         Assert.Equal([true, false], Held());
 
         IEnumerable<object?> Held() => view.Calls.Where(call => call.Method == nameof(ITeamProfileViewController.ShowActionsHeld)).Select(call => call.Args![0]);
+    }
+
+    /// <summary>
+    /// A leave or a disband waiting for the server let the profile close, by its close or back button, a tap beside it or a member's row,
+    /// and the player never learnt whether they had left: the profile holds until the answer. A join lets it close, since its answer is
+    /// told wherever the player is then.
+    /// </summary>
+    [Theory]
+    [InlineData(TeamProfileAction.Leave, true)]
+    [InlineData(TeamProfileAction.Disband, true)]
+    [InlineData(TeamProfileAction.Join, false)]
+    public void An_action_out_holds_the_profile_until_its_answer_but_a_join(TeamProfileAction action, bool holds)
+    {
+        controller.In(Transitions.Between(new TeamsPreJoinState(), new TeamProfileState(), checkpointsBehind: 1));
+        Open();
+        view.Calls.Clear();
+        events.Raise(new TeamProfileActionEvent { Action = action, JoinTeamID = Team, IsActionConfirmed = true });
+
+        Action[] waysOut =
+        [
+            () => events.Raise(new CloseWindowEvent()),
+            () => events.Raise(new TeamProfileActionEvent { Action = TeamProfileAction.PlayerProfile, OpenPlayerProfileID = 50 }),
+        ];
+        Assert.All(waysOut, leave => Assert.Equal(holds, StandingMachine.During(leave).WaitingRequests.Length == 0));
+        // Going back reaches the dialogs first, which this test has not, unless the profile holds it.
+        if (holds)
+            Assert.Empty(StandingMachine.During(() => events.Raise(new BackButtonPressedEvent())).WaitingRequests);
+        var held = Assert.Single(view.Calls, call => call.Method == nameof(ITeamProfileViewController.ShowActionsHeld));
+        Assert.Equal([true, holds], held.Args!);
+    }
+
+    /// <summary>
+    /// A request to join sent as its profile closed went out without a word, and the profile opened again offered to ask again, live: its
+    /// answer is told on the screen where the player is, and the request is on record all the same.
+    /// </summary>
+    [Fact]
+    public void A_join_request_whose_profile_closed_is_told_where_the_player_is()
+    {
+        IFSMStateController list = new TeamsPreJoinStateController();
+        var listEvents = new TeamChatRequestingTests.CapturingBuilder();
+        var listView = DispatchProxy.Create<ITeamsPreJoinViewController, QuietView>();
+        list.Setup(() => new TeamsPreJoinModel(), listEvents);
+        list.SetupViewController((IViewController)(object)listView);
+        Open();
+        Join();
+        TakeEvents();
+
+        // The profile has closed: nobody takes the call's own answer.
+        Calls[^1].Fail(GameErrorCodes.TEAM_JOIN_REQUEST_PENDING);
+        foreach (var told in TakeEvents().OfType<TeamJoinAnsweredEvent>())
+            listEvents.Raise(told);
+
+        var (_, args) = Assert.Single(((QuietView)(object)listView).Calls, call => call.Method == nameof(ITeamsPreJoinViewController.ShowToast));
+        Assert.Equal("Your request to join Rooks was sent.", args![1]);
+        Assert.True(Services.TeamServices.IsJoinRequestOut(Team));
+    }
+
+    /// <summary>
+    /// The profile opened again while its join is out waits for it, offering no second join, and takes its answer when it comes, as the
+    /// profile that sent it would have.
+    /// </summary>
+    [Fact]
+    public void A_profile_opened_again_while_its_join_is_out_waits_for_it()
+    {
+        Open();
+        Join();
+        var join = Calls[^1];
+        TakeEvents();
+        controller.In(Transitions.Between(new TeamsPreJoinState(), new TeamProfileState()));
+        Open();
+        view.Calls.Clear();
+
+        Assert.True(model.JoinWaits);
+        Join();
+        Assert.Equal(["GetTeamDetail", "Join", "GetTeamDetail"], Calls.Select(call => call.Method));
+
+        join.Fail(GameErrorCodes.TEAM_JOIN_REQUEST_PENDING);
+        foreach (var told in TakeEvents().OfType<TeamJoinAnsweredEvent>())
+            events.Raise(told);
+
+        Assert.Equal((false, true), (model.JoinWaits, model.RequestSent));
+        var (_, args) = Assert.Single(view.Calls, call => call.Method == nameof(ITeamProfileViewController.ShowToast));
+        Assert.Equal("Your request to join Rooks was sent.", args![1]);
     }
 
     /// <summary>

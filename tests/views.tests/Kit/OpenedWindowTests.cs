@@ -5,6 +5,7 @@ using Assets.Scripts.View.Popups.PlayerProfile;
 using Assets.Scripts.View.Popups.Shop;
 using Tavesh;
 using Tavesh.Playground.Rookfield.Impl;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
@@ -35,7 +36,7 @@ namespace Rookfield.Views.Tests;
 
 public sealed class OpenedWindowTests : KitTest, IDisposable
 {
-    public enum Opened { ShopCoins, ShopCards, OwnedOrb, HeroCard, OutOfCurrency, RateMyApp, TeamsLeaderboard, Achievements, TeamProfile, PlayerProfile, FriendChallenge, TeamChallenge }
+    public enum Opened { ShopCoins, ShopCards, OwnedOrb, HeroCard, OutOfCurrency, RateMyApp, TeamsLeaderboard, Achievements, TeamProfile, PlayerProfile, FriendChallenge, TeamChallenge, TeamCreate, TeamManage }
 
     private readonly uWindowsManager windows;
     private readonly Dispatcher dispatcher = new();
@@ -461,6 +462,70 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         Assert.All(held, button => Assert.Equal((false, CursorShape.Hand), (button.IsDisabled, button.Cursor)));
     }
 
+    // The back arrow and the close button stayed live while a promotion or a kick waited for the server: the profile closed under it, and
+    // the player never learnt what became of it. They are held with the actions, and so is the match history's tab.
+    [Fact]
+    public void The_ways_out_of_a_profile_are_held_with_its_actions()
+    {
+        var (controller, profile) = OpenProfile();
+        uButton[] waysOut = [profile.ButtonClose!, profile.ButtonBack!, profile.TabPlayerMatchHistory!];
+
+        ((IPlayerProfileTabViewController)controller).ShowActionsHeld(true);
+        Assert.All(waysOut, button => Assert.True(button.IsDisabled, button.Node.Name));
+        Assert.True(profile.ButtonGroupClan.IsDisabled);
+
+        ((IPlayerProfileTabViewController)controller).ShowActionsHeld(false);
+        Assert.All(waysOut, button => Assert.False(button.IsDisabled, button.Node.Name));
+    }
+
+    // While its team was sent, the team form's fields, choices and close button stayed live, and what the player changed meanwhile was
+    // lost without a word. Held, none of them takes a tap or a key, and all look it, until the answer.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_team_form_held_while_its_team_is_sent_takes_no_tap_nor_key(bool founding)
+    {
+        var (controller, form) = OpenTeamForm(founding);
+        var view = (ICreateManageTeamViewControllerBase)controller;
+        var arrows = new[] { form.CarouselJoinPolicy, form.CarouselMinTrophies }.SelectMany(carousel => carousel.Node.AllInChildren<uButton>()).ToList();
+        uButton[] buttons = [form.ButtonBadge, form.ButtonLocation, form.ButtonClose!, .. arrows];
+        view.ShowSaveHeld(true);
+        Host.Step(2);
+        EventDispatcher.Posted.Clear();
+
+        foreach (var button in buttons)
+            Tap(button);
+        Tap(form.Description);
+        Type("We play");
+        Host.Step(2);
+
+        Assert.DoesNotContain(EventDispatcher.Posted, posted => posted is CloseWindowEvent or TeamCreateManageActionEvent);
+        Assert.Equal((0, 0, ""), (form.CarouselJoinPolicy.SelectedIndex, form.CarouselMinTrophies.SelectedIndex, form.Description.Text));
+        Assert.All(buttons, button => Assert.Equal((true, CursorShape.Arrow), (button.IsDisabled, button.Cursor)));
+        Assert.All(new[] { form.Name, form.Description }, field => Assert.Equal(Tone.Disabled, field.Node.Get<Plate>()!.Tone));
+
+        view.ShowSaveHeld(false);
+        Tap(form.Description);
+        Type("We play");
+        Tap(arrows[^1]);
+        Host.Step(2);
+        Assert.Equal(("We play", 1), (form.Description.Text, form.CarouselMinTrophies.SelectedIndex));
+        Assert.Equal(founding, form.Name.Node.Get<Plate>()!.Tone != Tone.Disabled);
+    }
+
+    private (IViewController Controller, uWindowTeamCreateEdit Window) OpenTeamForm(bool founding)
+    {
+        ShowTextsAsKeys<RKFUserLocalizationBuilder>();
+        ShowTextsAsKeys<RKFTeamsLocalizationBuilder>();
+        ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
+        ShowTextsAsKeys<RKFCountiresLocalizationBuilder>();
+        InstallUserAccess();
+        ((RKFPlatformAccessFacade)RKFGround.PlatformAccess).Services = new RKFServicesFacade();
+        RKF.Redesign.uTopBar.Build();
+        var (controller, window) = OpenController(founding ? Opened.TeamCreate : Opened.TeamManage);
+        return (controller, (uWindowTeamCreateEdit)window);
+    }
+
     // With four actions in the row the longest label, the challenge's, shrank alone and read smaller than the other three. The row's
     // labels share one size, and the wait for the server, on lines of its own, keeps its size.
     [Fact]
@@ -522,6 +587,8 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
             Opened.TeamChallenge => new TeamChallengeViewController(),
             Opened.PlayerProfile => new PlayerProfileTabViewController(),
             Opened.FriendChallenge => new FriendChallengeViewController(),
+            Opened.TeamCreate => new TeamsCreateViewController(),
+            Opened.TeamManage => new TeamsManageViewController(),
             _ => new OutOfCurrencyViewController(),
         };
         IStateModel model = opened switch
@@ -537,6 +604,8 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
             Opened.TeamChallenge => new TeamChallengeModel(),
             Opened.PlayerProfile => teammate,
             Opened.FriendChallenge => challenge,
+            Opened.TeamCreate => new TeamCreateModel(),
+            Opened.TeamManage => new TeamManageModel(),
             _ => new OutOfCurrencyModel(),
         };
         OnMachineThread(() =>

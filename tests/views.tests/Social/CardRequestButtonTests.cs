@@ -28,4 +28,29 @@ public sealed class CardRequestButtonTests : KitTest
 
         Assert.Equal(("Request cards", greyed), (chat.ButtonRequestCards.Label, chat.ButtonRequestCards.IsDisabled));
     }
+
+    // While a challenge was being taken up, the chat's challenge and request cards buttons stood bright and live, and a tap went to
+    // nothing. Held by a call out, they are greyed and take no tap; let go, the request cards button is greyed only under its clock.
+    [Theory]
+    [InlineData(4 * 3600, true)]
+    [InlineData(0, false)]
+    public void The_chats_own_actions_held_by_a_call_out_take_no_tap(int secondsToNext, bool greyedAfter)
+    {
+        var chat = Show(uSceneSocialChat.Template.Create());
+        chat.HasTeam = true;
+        int taps = 0;
+        chat.ButtonChallenge.OnClick = chat.ButtonRequestCards.OnClick = () => taps++;
+        chat.ShowUntilCardRequest(new SecondsLeft(() => secondsToNext));
+        chat.ActionsHeld = true;
+        chat.ShowUntilCardRequest(new SecondsLeft(() => secondsToNext));
+        Host.Step(2);
+
+        Tap(chat.ButtonChallenge);
+        Tap(chat.ButtonRequestCards);
+        Host.Step(2);
+        Assert.Equal((0, true, true), (taps, chat.ButtonChallenge.IsDisabled, chat.ButtonRequestCards.IsDisabled));
+
+        chat.ActionsHeld = false;
+        Assert.Equal((false, greyedAfter), (chat.ButtonChallenge.IsDisabled, chat.ButtonRequestCards.IsDisabled));
+    }
 }

@@ -369,6 +369,30 @@ public sealed class TeamChatRowTests : KitTest
         Assert.False(row.ButtonDonateDisabled);
     }
 
+    // A donation out left its button as it was, and a second tap went to nothing: held, it is greyed and takes no tap until the answer,
+    // and then looks again as the request allows, whichever of the two was told first.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_donation_out_greys_its_button_and_takes_no_tap_until_the_answer(bool looksRefused)
+    {
+        var row = Show(uSceneSocialChatMessageCardRequest.Template.Create().Also(it => it.GetBox().Width = 1040));
+        int taps = 0;
+        row.ButtonDonate.OnClick = () => taps++;
+        row.DonationHeld = true;
+        row.ButtonDonateDisabled = looksRefused;
+        Host.Step(2);
+
+        Tap(row.ButtonDonate);
+        Host.Step(2);
+        Assert.Equal((0, true, CursorShape.Arrow), (taps, row.ButtonDonate.IsDisabled, row.ButtonDonate.Cursor));
+
+        row.DonationHeld = false;
+        Tap(row.ButtonDonate);
+        Host.Step(2);
+        Assert.Equal((1, looksRefused), (taps, row.ButtonDonate.IsDisabled));
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(1, 1)]

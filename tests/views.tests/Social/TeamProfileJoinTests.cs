@@ -32,7 +32,7 @@ public sealed class TeamProfileJoinTests : KitTest
         int taken = 0;
         var join = Show(Skin.Button(Tone.Go, "Join").Width(600).Also(button => button.OnClick = () => taken++));
 
-        TeamProfileViewController.ShowJoinable(join, requestSent, tooFewTrophies);
+        join.ShowPressable(heldBack: requestSent, looksRefused: tooFewTrophies);
         Tap(join);
 
         Assert.Equal((looksDisabled, clicks), (join.Node.Get<Plate>()!.Tone == Tone.Disabled, taken));

@@ -5,6 +5,7 @@ using Tavesh.Multiplayer.Teams;
 using Tavesh.Multiplayer.Users.Entities;
 using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
 using Tavesh.SDK.Plinth.Playground.Facades;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
 using static System.FormattableString;
 
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades;
@@ -52,6 +53,16 @@ public sealed partial class TeamServicesFacade : Facade
     public bool IsTeamGone(long teamID) => goneTeams.Contains(teamID);
 
     public bool IsJoinRequestOut(long teamID) => joinRequestsOut.Contains(teamID);
+
+    /// <summary>The teams whose join has been sent and not yet answered, with their names as last read; answers come on any thread.</summary>
+    private readonly Dictionary<long, string?> joinsOut = [];
+
+    /// <summary>Whether a join of the team has been sent and not yet answered.</summary>
+    public bool IsJoinOut(long teamID)
+    {
+        lock (joinsOut)
+            return joinsOut.ContainsKey(teamID);
+    }
 
     public void NoteJoinRequest(long teamID) => joinRequestsOut.Add(teamID);
 
@@ -105,11 +116,22 @@ public sealed partial class TeamServicesFacade : Facade
         });
 
     /// <summary>
-    /// A team joined is told to every screen, since the profile that asked may have closed before the answer: the list of teams under it
-    /// then gives way to the team.
+    /// A join's answer is told to every screen as a <see cref="TeamJoinAnsweredEvent"/>, since the profile that asked may have closed
+    /// before it: a team joined also as an owner change, so that the list of teams under it gives way to the team. Until the answer, the
+    /// team's join is out (<see cref="IsJoinOut"/>), under the team's name as it was last read.
     /// </summary>
-    public int JoinTeam(long teamID, ServiceCallHandler<TeamDetail, CallError>? handler) =>
-        Call(handler, teamID <= 0 ? Invariant($"Invalid teamID {teamID}") : null, (service, done) =>
+    public int JoinTeam(long teamID, ServiceCallHandler<TeamDetail, CallError>? handler) => Start(handler, call =>
+    {
+        if (teamID <= 0)
+        {
+            call.Refuse(Invariant($"Invalid teamID {teamID}"));
+            return;
+        }
+
+        lock (joinsOut)
+            joinsOut[teamID] = GetTeamDetailCache(teamID)?.Name;
+        call.Told = completion => TellJoinAnswered(teamID, completion);
+        call.Send<ITeamService>((service, done) =>
         {
             service.Headers.ExpectedRefusals = AskedToJoin;
             service.Join(teamID, done);
@@ -117,7 +139,19 @@ public sealed partial class TeamServicesFacade : Facade
         {
             Enter(joined);
             RKFGround.UserAccess.DispatchOwnerChangeEvent();
-        }, expected: AskedToJoin);
+        });
+    }, expected: AskedToJoin);
+
+    /// <summary>The join is no longer out; one that the team will answer is on record as a request.</summary>
+    private void TellJoinAnswered(long teamID, ServiceCallRuntimeCompletion<TeamDetail, CallError> completion)
+    {
+        string? name;
+        lock (joinsOut)
+            joinsOut.Remove(teamID, out name);
+        if (completion.ServiceError?.Code == GameErrorCodes.TEAM_JOIN_REQUEST_PENDING)
+            NoteJoinRequest(teamID);
+        EventDispatcher.DispatchEvent(new TeamJoinAnsweredEvent { TeamID = teamID, TeamName = completion.Result?.Name ?? name, Completion = completion });
+    }
 
     /// <summary>How a team that decides who joins answers a join: the request is on record, and the team will answer it.</summary>
     private static readonly HashSet<string> AskedToJoin = [GameErrorCodes.TEAM_JOIN_REQUEST_PENDING];

@@ -4,6 +4,7 @@ using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 using Tavesh.SDK.Plinth.Playground.Runtime.Notifications;
 using Tavesh.SDK.Plinth.Playground.Runtime.Notifications.Events;
@@ -25,7 +26,23 @@ public abstract class MetaAppRunningStateController<TModel> : AppRunningStateCon
         builder
             .RegisterEvent<OwnerChangedEvent>(OnOwnerChanged)
             .RegisterEvent<GotoDeepLinkEvent>(OnGoToDeeplink)
-            .On<ShopBuyRequestDoneEvent>(OnShopBuyDone);
+            .On<ShopBuyRequestDoneEvent>(OnShopBuyDone)
+            .On<TeamJoinAnsweredEvent>(OnTeamJoinAnswered);
+    }
+
+    /// <summary>
+    /// A join answered while the profile that asked is no longer shown is told wherever the player is: the request sent, the team joined,
+    /// or why not. A screen that shows the team tells it in its own way.
+    /// </summary>
+    protected virtual void OnTeamJoinAnswered(TeamJoinAnsweredEvent evt)
+    {
+        var teams = RKFGround.Localization.Teams;
+        if (evt.IsRequest)
+            ViewController.ShowToast(default, teams.JoinRequestSentTo(evt.TeamName), enableMove: true);
+        else if (evt.Completion.HasError)
+            TeamPopupStateControllerBase<TeamProfileModel>.ShowTeamError(ViewController, evt.Completion);
+        else
+            ViewController.ShowToast(default, teams.JoinedTeam(evt.TeamName), enableMove: true);
     }
 
     /// <summary>

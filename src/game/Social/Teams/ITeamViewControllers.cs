@@ -63,6 +63,13 @@ public interface ITeamsPostJoinViewController : IMainViewController
     /// from the tap until the answer, so that no other answer of the row can be pressed meanwhile; or makes them live again.
     /// </summary>
     void ShowResponsesHeld(long messageID, bool held);
+
+    /// <summary>
+    /// Greys the challenge and request cards buttons while a call of the player's is out in the chat, from the tap until the answer, since
+    /// they would do nothing meanwhile, and the team's button too where <paramref name="teamToo"/>, as while a challenge is being taken;
+    /// or makes them live again.
+    /// </summary>
+    void ShowActionsHeld(bool held, bool teamToo);
 }
 
 public interface ITeamProfileViewController : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase
@@ -79,8 +86,11 @@ public interface ITeamProfileViewController : AppRunning.Substates.Popups.View.I
     /// <summary>Says on the button of the action (join, or leave for a leave or a disband) that it waits for the server, or gives its label back.</summary>
     void ShowActionWaiting(TeamProfileAction action, bool waiting);
 
-    /// <summary>Whether an action's call is out, which holds back every action button until its answer.</summary>
-    void ShowActionsHeld(bool held);
+    /// <summary>
+    /// Whether an action's call is out, which holds back every action button until its answer, and the close and back buttons too where
+    /// <paramref name="wayOutToo"/>.
+    /// </summary>
+    void ShowActionsHeld(bool held, bool wayOutToo);
 }
 
 /// <summary>The team form; it shows the model's draft.</summary>

@@ -54,8 +54,16 @@ public abstract class CreateManageTeamStateControllerBase<TModel> : MetaPopupSta
         saveWait.Reset();
     }
 
+    /// <summary>The form is held while its team is sent: nothing that the player changed meanwhile would be sent or kept.</summary>
+    private bool IsSending => CurrentCreateTeamServiceCall >= 1;
+
+    protected override bool HoldsWayOut => IsSending;
+
     private EventProcessingResult OnTeamCreateAction(DateTime time, TeamCreateManageActionEvent evt)
     {
+        if (IsSending)
+            return EventProcessingResult.Accept();
+
         if (evt.FinishSetup is { } draft)
             StateModel.Draft = draft;
 
@@ -103,7 +111,7 @@ public abstract class CreateManageTeamStateControllerBase<TModel> : MetaPopupSta
     /// </summary>
     protected void Send(Func<ServiceCallHandler<TeamEditResult, CallError>, int> call, Action<TeamEditResult?> succeeded)
     {
-        if (CurrentCreateTeamServiceCall >= 1)
+        if (IsSending)
             return;
 
         CurrentCreateTeamServiceCall = RegisterServiceCall(saveWait.Send(() => call(completion =>
@@ -165,9 +173,6 @@ public sealed class CreateTeamStateController : CreateManageTeamStateControllerB
 
     protected override EventProcessingResult OnCreateManageFinishAction(DateTime time, TeamCreateManageActionEvent evt)
     {
-        if (CurrentCreateTeamServiceCall >= 1)
-            return EventProcessingResult.Accept();
-
         if (Owner.HasEnoughMoney(StateModel.CreatePrice, StateModel.CreateCurrency))
         {
             Send(handler => TeamServices.CreateTeam(StateModel.Draft, handler), OpenNewTeam);

@@ -131,3 +131,26 @@ public sealed class CardSelectPresentEvent : ListSelectPresentEvent<short>;
 
 /// <summary>The game product id of the hero whose cards to ask for.</summary>
 public sealed class CardSelectResultEvent : ListSelectResultEvent<short>;
+
+/// <summary>
+/// A join of a team has been answered: joined, on record as a request that the team will answer, or refused. It reaches whichever screen
+/// the player is on, since the profile that asked may have closed meanwhile.
+/// </summary>
+public sealed class TeamJoinAnsweredEvent : InteractionEmittedViewEvent
+{
+    public long TeamID { get; init; }
+
+    /// <summary>The team's name as it was last read; none where it was never read.</summary>
+    public string? TeamName { get; init; }
+
+    public required ServiceCallRuntimeCompletion<TeamDetail, CallError> Completion { get; init; }
+
+    /// <summary>The team will answer the request: the player is not in it yet.</summary>
+    public bool IsRequest => Completion.ServiceError?.Code == Tavesh.Multiplayer.Game.GameErrorCodes.TEAM_JOIN_REQUEST_PENDING;
+
+    public override void FormatEventDetail(TextBuilder tb)
+    {
+        base.FormatEventDetail(tb);
+        tb.Append($"Team: {TeamID} :: {(Completion.HasError ? Completion.ServiceError?.Code ?? "refused" : "joined")}");
+    }
+}

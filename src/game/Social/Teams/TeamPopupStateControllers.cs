@@ -54,7 +54,7 @@ public abstract class TeamPopupStateControllerBase<TModel> : MetaPopupStateContr
     protected void ShowError<T>(ServiceCallRuntimeCompletion<T, CallError> completion) => ShowTeamError(ViewController, completion);
 
     /// <summary>Says that the server cannot be reached when the link was lost; otherwise the translation of a backend code, or the text of a refusal made before sending.</summary>
-    internal static void ShowTeamError<T>(AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase view, ServiceCallRuntimeCompletion<T, CallError> completion) =>
+    internal static void ShowTeamError<T>(IAppRunningViewController view, ServiceCallRuntimeCompletion<T, CallError> completion) =>
         view.DisplayError(WasLinkLost(completion.ServiceError) ? SdkTextKeys.Connection.ConnectionUnavailable
             : RKFGround.Localization.Teams.GetErrorMessage(completion.ServiceError?.Code ?? completion.RuntimeError?.Message)
             ?? RKFGround.Localization.Generic.GenericError);
@@ -115,7 +115,8 @@ public abstract class TeamProfileStateControllerBase<TModel> : TeamPopupStateCon
 
 /// <summary>
 /// A team's profile: its members, and joining, leaving and managing it. The team's detail is read one call at a time, and so is an action;
-/// reading the team again forgets the action under way, and no action is taken while the team loads.
+/// reading the team again forgets the action under way, and no action is taken while the team loads. A leave holds the profile until
+/// its answer; a join lets it close, since its answer is told wherever the player is then.
 /// </summary>
 public sealed class TeamProfileStateController : TeamProfileStateControllerBase<TeamProfileModel>, ITeamProfileStateController
 {
@@ -173,6 +174,7 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
 
         StateModel.TeamID = evt.TeamID;
         StateModel.RequestSent = TeamServices.IsJoinRequestOut(evt.TeamID);
+        StateModel.JoinWaits = TeamServices.IsJoinOut(evt.TeamID);
         Profile = TeamServices.GetTeamDetailCache(evt.TeamID);
         ViewController.Update();
         Load();
@@ -187,6 +189,8 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
         if (IsActing)
             UnregisterServiceCall(currentActionServiceCall);
         currentActionServiceCall = NoCall;
+        // A join whose own answer is dropped so is told as any join sent before: the button waits for it.
+        StateModel.JoinWaits = TeamServices.IsJoinOut(StateModel.TeamID);
         ActionAnswered();
         currentGetDetailServiceCall = RegisterServiceCall(TeamServices.GetTeamDetail(StateModel.TeamID, completion =>
         {
@@ -214,13 +218,13 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
         if (IsLoading)
             return;
 
-        if (evt.Action == TeamProfileAction.PlayerProfile)
+        if (evt.Action == TeamProfileAction.PlayerProfile && !HoldsWayOut)
         {
             SwitchState<PlayerProfileTabState>(new OpenPlayerProfileEvent { UserID = evt.OpenPlayerProfileID }, null, FSMTransitionOptions.WeakTransition);
             return;
         }
 
-        if (IsActing || Profile is not { } team)
+        if (IsActing || StateModel.JoinWaits || Profile is not { } team)
             return;
 
         switch (evt.Action)
@@ -288,45 +292,61 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
             TeamServices.NoteTeamGone(StateModel.TeamID);
     }
 
-    /// <summary>
-    /// A request that the team will answer is no failure: the button says so. A team that the player may not join as it stood is read
-    /// again, and one that is gone closes its profile.
-    /// </summary>
     private void JoinTeam(long teamID)
     {
-        if (teamID < 1)
-            return;
+        if (teamID >= 1)
+            Perform<TeamDetail>(TeamProfileAction.Join, handler => TeamServices.JoinTeam(teamID, handler), completion => JoinAnswered(teamID, completion));
+    }
 
-        Perform<TeamDetail>(TeamProfileAction.Join, handler => TeamServices.JoinTeam(teamID, handler), completion =>
+    /// <summary>Its own join hears its answer as the call's; one sent before the profile was opened again, as it is told everywhere.</summary>
+    protected override void OnTeamJoinAnswered(TeamJoinAnsweredEvent evt)
+    {
+        if (evt.TeamID != StateModel.TeamID)
         {
-            switch (completion.ServiceError?.Code)
-            {
-                case GameErrorCodes.TEAM_JOIN_REQUEST_PENDING:
-                    TeamServices.NoteJoinRequest(teamID);
-                    StateModel.RequestSent = true;
-                    ViewController.Update();
-                    return;
-                case GameErrorCodes.TEAM_JOIN_FULL or GameErrorCodes.TEAM_JOIN_LOW_TROPHIES or GameErrorCodes.TEAM_JOIN_FORBIDDEN:
-                    ShowError(completion);
-                    Load();
-                    return;
-                case GameErrorCodes.TEAM_JOIN_NOT_EXISTS:
-                    NoteIfGone(completion);
-                    ShowError(completion);
-                    SwitchToPreviousCheckpoint();
-                    return;
-            }
+            base.OnTeamJoinAnswered(evt);
+            return;
+        }
 
-            if (completion.HasError)
-            {
-                ShowError(completion);
+        if (IsActing && actionOut == TeamProfileAction.Join)
+            return;
+        StateModel.JoinWaits = false;
+        ViewController.Update();
+        JoinAnswered(evt.TeamID, evt.Completion);
+    }
+
+    /// <summary>
+    /// A request that the team will answer is no failure: the button says so, and a notice that it went. A team that the player may not
+    /// join as it stood is read again, and one that is gone closes its profile.
+    /// </summary>
+    private void JoinAnswered(long teamID, ServiceCallRuntimeCompletion<TeamDetail, CallError> completion)
+    {
+        switch (completion.ServiceError?.Code)
+        {
+            case GameErrorCodes.TEAM_JOIN_REQUEST_PENDING:
+                StateModel.RequestSent = true;
+                ViewController.Update();
+                ViewController.ShowToast(default, RKFGround.Localization.Teams.JoinRequestSentTo(Profile?.Name), enableMove: true);
                 return;
-            }
+            case GameErrorCodes.TEAM_JOIN_FULL or GameErrorCodes.TEAM_JOIN_LOW_TROPHIES or GameErrorCodes.TEAM_JOIN_FORBIDDEN:
+                ShowError(completion);
+                Load();
+                return;
+            case GameErrorCodes.TEAM_JOIN_NOT_EXISTS:
+                NoteIfGone(completion);
+                ShowError(completion);
+                SwitchToPreviousCheckpoint();
+                return;
+        }
 
-            // Straight to the team's chat, as founding a team goes, on the team as the join gave it.
-            Profile = completion.Result;
-            SwitchState<TeamsPostJoinRequestingState>(OpenTeamProfileEvent.Entered(completion.Result, teamID));
-        });
+        if (completion.HasError)
+        {
+            ShowError(completion);
+            return;
+        }
+
+        // Straight to the team's chat, as founding a team goes, on the team as the join gave it.
+        Profile = completion.Result;
+        SwitchState<TeamsPostJoinRequestingState>(OpenTeamProfileEvent.Entered(completion.Result, teamID));
     }
 
     /// <summary>
@@ -339,7 +359,7 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
         Action<ServiceCallRuntimeCompletion<T, CallError>> answered)
     {
         actionOut = action;
-        ViewController.ShowActionsHeld(true);
+        ViewController.ShowActionsHeld(true, wayOutToo: HoldsWayOutFor(action));
         currentActionServiceCall = RegisterServiceCall(actionWait.Send(() => call(completion =>
         {
             currentActionServiceCall = NoCall;
@@ -353,8 +373,13 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
     private void ActionAnswered()
     {
         actionWait.Answered();
-        ViewController.ShowActionsHeld(false);
+        ViewController.ShowActionsHeld(false, wayOutToo: false);
     }
+
+    protected override bool HoldsWayOut => IsActing && HoldsWayOutFor(actionOut);
+
+    /// <summary>A leave or a disband holds the profile until its answer, which only the profile tells; a join's answer is told anywhere.</summary>
+    private static bool HoldsWayOutFor(TeamProfileAction action) => action != TeamProfileAction.Join;
 
     protected override void OnLinkTroubleChanged(bool troubled) => actionWait.TroubleChanged(troubled);
 }

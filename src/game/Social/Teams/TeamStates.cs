@@ -122,6 +122,12 @@ public sealed class TeamProfileModel : TeamPopupBaseModel
 {
     /// <summary>The player asked to join this team, which decides.</summary>
     public bool RequestSent { get; set; }
+
+    /// <summary>
+    /// A join of this team is out that this opening of the profile did not send, as one sent before the profile was closed and opened
+    /// again: its answer comes to whichever screen the player is on, and the join button waits for it.
+    /// </summary>
+    public bool JoinWaits { get; set; }
 }
 
 public sealed class TeamChallengeModel : TeamPopupBaseModel

@@ -266,12 +266,24 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
 
     public TeamsPostJoinRequestingStateController()
     {
-        cardRequestWait = new(waiting => ViewController.ShowCardRequestWaiting(waiting), heldUntilAnswered: true);
+        cardRequestWait = new(waiting => ViewController.ShowCardRequestWaiting(waiting), heldUntilAnswered: true, hold: _ => ShowActionsHeld());
         responseWait = new(waiting => ViewController.ShowResponseWaiting(respondingTo, response, waiting), heldUntilAnswered: true,
-            hold: held => ViewController.ShowResponsesHeld(respondingTo, held));
+            hold: held => ShowResponsesHeld(respondingTo, held));
         acceptWait = new(waiting => ViewController.ShowResponseWaiting(accepting, TeamPostJoinMessageResponse.AcceptChallenge, waiting),
-            heldUntilAnswered: true, hold: held => ViewController.ShowResponsesHeld(accepting, held));
+            heldUntilAnswered: true, hold: held => ShowResponsesHeld(accepting, held));
     }
+
+    private void ShowResponsesHeld(long messageID, bool held)
+    {
+        ViewController.ShowResponsesHeld(messageID, held);
+        ShowActionsHeld();
+    }
+
+    /// <summary>
+    /// A challenge or a card request, which waits for the player's call out, is held with it; the team's profile too while a challenge is
+    /// being taken, which nothing may take the chat away from.
+    /// </summary>
+    private void ShowActionsHeld() => ViewController.ShowActionsHeld(Waits.Any(wait => wait.CallOut), teamToo: acceptWait.CallOut);
 
     private IEnumerable<WaitSign> Waits => [cardRequestWait, responseWait, acceptWait];
 

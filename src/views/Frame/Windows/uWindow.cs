@@ -25,6 +25,16 @@ public abstract class uWindow : BaseView
 
     public uButton? ButtonBack { get; set; }
 
+    /// <summary>Greys the close and back buttons, which take no press while the window waits for an answer that it must show.</summary>
+    public bool WayOutHeld
+    {
+        set
+        {
+            ButtonClose?.IsDisabled = value;
+            ButtonBack?.IsDisabled = value;
+        }
+    }
+
     public uTextExtended? HeaderLabel { get; set; }
 
     /// <summary>The plate that the content stands on, in a window built by <see cref="Skin.Window"/>: a tip shown in the window stays on it.</summary>

@@ -58,6 +58,18 @@ public class uButton : uInteractible
         }
     }
 
+    /// <summary>
+    /// A button that can do nothing now, as one held back by a call out, reads disabled and takes no press. One that
+    /// <paramref name="looksRefused"/> only looks so: the tap still goes through, so that the answer says why. The look that allows a tap
+    /// would undo a disabling, so it comes first.
+    /// </summary>
+    public void ShowPressable(bool heldBack, bool looksRefused)
+    {
+        IsDisabledVisual = looksRefused && !heldBack;
+        if (heldBack)
+            IsDisabled = true;
+    }
+
     public override void Clear()
     {
         base.Clear();

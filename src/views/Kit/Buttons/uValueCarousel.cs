@@ -17,6 +17,17 @@ public sealed class uValueCarousel : BaseView
 
     public string? Label { get => header.Text; set => header.Text = value; }
 
+    /// <summary>Neither arrow takes a press, and both look it, while the value may not change.</summary>
+    public bool IsDisabled
+    {
+        get;
+        set
+        {
+            field = value;
+            ShowArrows();
+        }
+    }
+
     public int SelectedIndex
     {
         get => selectedIndex;
@@ -56,6 +67,14 @@ public sealed class uValueCarousel : BaseView
 
     protected override void OnInit() => UpdateContent();
 
+    /// <summary>An arrow that would step past the end of values that do not loop is greyed, as both are while the carousel is disabled.</summary>
+    private void ShowArrows()
+    {
+        int last = (values?.Length ?? 0) - 1;
+        left.IsDisabled = IsDisabled || (!Loop && selectedIndex == 0);
+        right.IsDisabled = IsDisabled || (!Loop && selectedIndex == last);
+    }
+
     private void OnLeftClicked() => SelectedIndex--;
 
     private void OnRightClicked() => SelectedIndex++;
@@ -74,8 +93,7 @@ public sealed class uValueCarousel : BaseView
         try
         {
             shown.Text = values![selectedIndex];
-            left.IsDisabled = !Loop && selectedIndex == 0;
-            right.IsDisabled = !Loop && selectedIndex == last;
+            ShowArrows();
             OnValueChanged?.Invoke(shown.Text);
         }
         catch (Exception exception)

@@ -64,13 +64,16 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
     {
         (actionWaiting, actionsHeld) = (null, false);
         base.In(args);
+        Window?.WayOutHeld = false;
     }
 
-    public void ShowActionsHeld(bool held)
+    public void ShowActionsHeld(bool held, bool wayOutToo)
     {
         actionsHeld = held;
-        if (Window is { } window)
-            ShowActionsPressable(window);
+        if (Window is not { } window)
+            return;
+        ShowActionsPressable(window);
+        window.WayOutHeld = wayOutToo;
     }
 
     public void ShowActionWaiting(TeamProfileAction action, bool waiting)
@@ -179,10 +182,13 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
         scrollerPosition = viewState.GetValue(ScrollKey, Vector2.Zero);
     }
 
-    /// <summary>The join and leave buttons' labels, or the wait for the server on the one whose action waits for it.</summary>
+    /// <summary>
+    /// The join and leave buttons' labels, or the wait for the server on the one whose action waits for it; on the join button also for a
+    /// join sent before the profile was opened again, which has waited since.
+    /// </summary>
     private void ShowActionLabels(uWindowTeamProfile window)
     {
-        window.ButtonJoin.ShowWaitingForServerInPlace(actionWaiting == TeamProfileAction.Join,
+        window.ButtonJoin.ShowWaitingForServerInPlace(actionWaiting == TeamProfileAction.Join || StateModel.JoinWaits,
             StateModel.RequestSent ? Localization.Teams.ButtonJoinRequestSent
             : StateModel.Profile?.JoinPolicy == TeamJoinPolicy.OnRequest ? Localization.Teams.ButtonJoinRequest : Localization.Teams.ButtonJoin,
             Skin.ButtonHeightFor(uWindowTeamProfile.ActionLabelSize));
@@ -197,25 +203,15 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
     private void ShowActionsPressable(uWindowTeamProfile window)
     {
         var team = StateModel.Profile;
-        ShowJoinable(window.ButtonJoin, StateModel.RequestSent || actionsHeld,
-            team is not null && RKFGround.UserAccess.User.MatchTrophies < team.TrophiesLimit);
+        // Too few trophies only look so: the tap still asks, so that the answer says why.
+        window.ButtonJoin.ShowPressable(heldBack: StateModel.RequestSent || StateModel.JoinWaits || actionsHeld,
+            looksRefused: team is not null && RKFGround.UserAccess.User.MatchTrophies < team.TrophiesLimit);
         window.ButtonLeave.IsDisabled = actionsHeld;
         window.ButtonManage.IsDisabled = actionsHeld;
     }
 
     private void Bind(uButton button, TeamProfileAction action) =>
         EventsBuilder.RegisterInteractible<TeamProfileActionEvent>(button, (evt, _) => evt.Action = action);
-
-    /// <summary>
-    /// A join that can do nothing now, as a request sent or one held back by a call out, reads disabled. Too few trophies only look so: the
-    /// tap still asks, so that the answer says why. The look that allows a tap would undo a disabling, so it comes first.
-    /// </summary>
-    public static void ShowJoinable(uButton join, bool heldBack, bool tooFewTrophies)
-    {
-        join.IsDisabledVisual = tooFewTrophies && !heldBack;
-        if (heldBack)
-            join.IsDisabled = true;
-    }
 
     /// <summary>A player in no team, whose arena opens teams, may join an open team or ask to join one that decides.</summary>
     private static bool MayJoin(TeamJoinPolicy policy)
@@ -313,12 +309,13 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
 
     /// <summary>
     /// The create or save button's word and a founding's price, or the wait for the server in their place; greyed while its call is out,
-    /// and once the server has taken the form.
+    /// and once the server has taken the form, as the whole form is then.
     /// </summary>
     private void ShowSave(uWindowTeamCreateEdit window)
     {
         window.ButtonSave.ShowWaitingInPlaceOfCaptionAndPrice(saveWaiting, SaveLabel, priceShown: IsCreating);
         window.ButtonSave.IsDisabled = saveHeld || saved;
+        window.Held = saveHeld || saved;
     }
 
     protected override void Out(IFSMStateTransitionArgs args)

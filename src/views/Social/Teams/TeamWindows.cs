@@ -229,14 +229,50 @@ public sealed class uWindowTeamCreateEdit : uWindow
             if (value is not (ModeEnum.Create or ModeEnum.Edit))
                 return;
             bool creating = value == ModeEnum.Create;
-            Name.ReadOnly = !creating;
-            // A name that cannot be typed shows as text on a greyed plate, without a count of characters it could still take.
-            Name.Node.Get<Plate>()!.Tone = creating ? Description.Node.Get<Plate>()!.Tone : Tone.Disabled;
+            ShowFieldsTakeKeys();
             infoTeamNameCharacters.Node.Active = creating;
             ButtonSave.ShowPrice(creating);
         }
     }
 
+    /// <summary>
+    /// Holds the whole form while its team is sent, from the tap until the answer: no field takes a key, no choice changes, and the
+    /// window does not close, since what the player changed meanwhile would be lost without a word and the answer would not be seen.
+    /// Everything is greyed so.
+    /// </summary>
+    public bool Held
+    {
+        get => held;
+        set
+        {
+            held = value;
+            if (value)
+            {
+                Name.Blur();
+                Description.Blur();
+            }
+
+            ShowFieldsTakeKeys();
+            ButtonBadge.IsDisabled = ButtonLocation.IsDisabled = value;
+            CarouselJoinPolicy.IsDisabled = CarouselMinTrophies.IsDisabled = value;
+            WayOutHeld = value;
+        }
+    }
+
+    /// <summary>
+    /// The description takes keys unless the form is held; the name only while founding. A field that cannot be typed shows as text on a
+    /// greyed plate, and the name then without a count of characters it could still take.
+    /// </summary>
+    private void ShowFieldsTakeKeys()
+    {
+        (Name.ReadOnly, Description.ReadOnly) = (held || mode != ModeEnum.Create, held);
+        Name.Node.Get<Plate>()!.Tone = Name.ReadOnly ? Tone.Disabled : typedTone;
+        Description.Node.Get<Plate>()!.Tone = held ? Tone.Disabled : typedTone;
+    }
+
+    /// <summary>The plate of a field that takes keys, as the template gave it.</summary>
+    private Tone typedTone;
+    private bool held;
     private ModeEnum mode;
     private short? selectedBadge;
     private string? selectedAlpha3;
@@ -250,6 +286,7 @@ public sealed class uWindowTeamCreateEdit : uWindow
     protected override void OnCreate()
     {
         base.OnCreate();
+        typedTone = Description.Node.Get<Plate>()!.Tone;
         // Founding a team spends coins, so Enter never founds it: it goes on from the name to the description, and there it stays
         // until the player presses the button. A change costs nothing and the description is all it lets the player type, so there
         // Enter saves, as in a window of one field.

@@ -316,6 +316,12 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         list.Refresh(index);
     }
 
+    public void ShowActionsHeld(bool held, bool teamToo)
+    {
+        Chat.ActionsHeld = held;
+        Chat.ButtonTeam.IsDisabled = teamToo;
+    }
+
     public void ShowCardRequestWaiting(bool waiting) => Chat.ShowCardRequestWaiting(waiting, Localization.Teams.ButtonRequestCards, UntilCardRequest);
 
     /// <summary>The rows' answers that wait for the server, by the message answered; a row built again keeps saying so.</summary>
@@ -354,8 +360,8 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     }
 
     /// <summary>
-    /// The words of the row's answer buttons: each its own, or the wait for the server while its answer waits for it; a join request's
-    /// and a challenge's greyed while an answer of theirs is out.
+    /// The words of the row's answer buttons: each its own, or the wait for the server while its answer waits for it; greyed while an
+    /// answer of the row is out.
     /// </summary>
     private void ShowResponsesWaiting(uSceneSocialChatMessageBase row, long messageID)
     {
@@ -364,6 +370,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         {
             case uSceneSocialChatMessageCardRequest donation:
                 ShowResponseWaiting(donation.ButtonDonate, messageID, TeamPostJoinMessageResponse.Donate, Localization.Teams.ButtonDonate);
+                donation.DonationHeld = held;
                 break;
             case uSceneSocialChatMessageInfo request:
                 ShowResponseWaiting(request.ButtonAccept, messageID, TeamPostJoinMessageResponse.AcceptJoinRequest, Localization.Generic.ButtonAccept);

@@ -105,7 +105,22 @@ public sealed class uSceneSocialChat : PlinthBehaviorTavesh
     {
         bool waiting = untilNext.Now > 0;
         UntilCardRequest = waiting ? untilNext : null;
-        ButtonRequestCards.IsDisabled = waiting;
+        ButtonRequestCards.IsDisabled = waiting || ActionsHeld;
+    }
+
+    /// <summary>
+    /// Greys the challenge and request cards buttons, which take no press while a call of the player's is out in the chat, such as a
+    /// challenge being taken or a donation: from the tap until the answer, they would do nothing.
+    /// </summary>
+    public bool ActionsHeld
+    {
+        get;
+        set
+        {
+            field = value;
+            ButtonChallenge.IsDisabled = value;
+            ButtonRequestCards.IsDisabled = value || countdown.Active;
+        }
     }
 
     /// <summary>

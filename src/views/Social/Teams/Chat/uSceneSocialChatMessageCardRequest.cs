@@ -131,7 +131,18 @@ public sealed class uSceneSocialChatMessageCardRequest : uSceneSocialChatMessage
         set
         {
             buttonDonateDisabled = value;
-            ButtonDonate.IsDisabledVisual = value;
+            ButtonDonate.ShowPressable(DonationHeld, looksRefused: value);
+        }
+    }
+
+    /// <summary>While a donation to the request is out, from the tap until the answer, its button is greyed and takes no second tap.</summary>
+    public bool DonationHeld
+    {
+        get;
+        set
+        {
+            field = value;
+            ButtonDonate.ShowPressable(value, looksRefused: buttonDonateDisabled);
         }
     }
 
