@@ -1193,10 +1193,12 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     // Among these, bars that a figure knocked out came onto, or flew up into, and whose place lay off it, stood there at once, a jump
-    // of a bar's length, where a hurried step already left the figure (seeds 22, 24, 28, 35, 59, 72): they hurry there. In the other
-    // seeds up to 80 a hurried step would still leave the bar over the falling figure, which its place is clear of, and it stands
-    // there at once: over the face of a hero just knocked out it would hide the blow that the player looks at.
-    public static TheoryData<int> TumblingSeeds() => [.. Enumerable.Range(0, 80).Except([2, 25, 37, 43, 54, 60, 68, 74, 79])];
+    // of a bar's length, where a hurried step already left the figure (seeds 22, 24, 28, 35, 59, 72): they hurry there. Where a
+    // hurried step would still leave the bar over the figure that came down on it, it stood there at once too (seeds 25, 79): it
+    // hurries to the nearest place off the figure instead, and on to its place from there. In the other seeds up to 80 no place
+    // within a hurried step is clear of the figure, and it stands there at once: over the face of a hero just knocked out it would
+    // hide the blow that the player looks at.
+    public static TheoryData<int> TumblingSeeds() => [.. Enumerable.Range(0, 80).Except([2, 37, 43, 54, 60, 68, 74])];
 
     // The heroes whose figure and bar the table still shows, knocked out and falling ones among them.
     private IEnumerable<MatchUnitView> HeroesShown() => Table.Units.Values.Where(other => other.HealthBar is not null && other.Figure is not null);

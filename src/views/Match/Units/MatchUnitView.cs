@@ -705,7 +705,7 @@ public sealed partial class MatchUnitView : PhysicsView
         // until it had gone. Where a hero falls it goes at once, off the falling figure.
         if (barMoving && !Moves && OtherFalling.Count == 0 && PlaceStillTaken(wanted - before))
             shownBarOffset = before;
-        shownBarOffset = NoFasterThanItHurries(before, followed, shownBarOffset);
+        shownBarOffset = NoFasterThanItHurries(before, followed, shownBarOffset, wanted);
         setOff |= barMoving && Vector2.Distance(shownBarOffset, followed) >= BarSettled;
         var bar = healthBarContainer.Position;
         (barBase, stepFrom, stepTo) = (new Vector3(bar.X - wallNudge.X - before.X, rim, bar.Z), followed, wanted);
@@ -714,18 +714,53 @@ public sealed partial class MatchUnitView : PhysicsView
 
     // While a knocked-out figure falls, a living hero's bar goes no further in a frame than it hurries: stood at a place off the
     // figure at once, it jumped across its hero as nothing near it moved, and the eye lost it. Where that place lies across its own
-    // face, it hurries round the face instead. Only where a hurried step would still leave it over the falling figure, which its place
-    // is clear of, does it stand there at once: over the face of a hero just knocked out it hides the blow that the player looks at.
-    private Vector2 NoFasterThanItHurries(Vector2 before, Vector2 followed, Vector2 at)
+    // face, it hurries round the face instead. Where a hurried step would still leave it over the falling figure, which its place is
+    // clear of, as a figure knocked out comes down on the bar, it takes the place nearest its place within that reach that is off
+    // the figure, and hurries on from there to its place by its own way: held to the way round its face chosen for it, it went back
+    // across the figure's path. Only with no such place clear does it stand at its place at once: over the face of a hero just
+    // knocked out it would hide the blow that the player looks at.
+    private Vector2 NoFasterThanItHurries(Vector2 before, Vector2 followed, Vector2 at, Vector2 wanted)
     {
         float most = BarHurrySpeed * Clock.Delta;
+        hurriesOff &= barMoving && !liesFallen && OtherFalling.Count > 0;
+        if (hurriesOff)
+            at = wanted;
         if (liesFallen || !barMoving || OtherFalling.Count == 0 || Vector2.Distance(at, followed) <= most)
             return at;
         var way = at - before;
         var step = CrossesOwnFace(Vector2.Zero, way) && RoundOwnFace(way, 1) is { } round ? round : way;
         var move = before + step - followed;
         var hurried = followed + move * (most / MathF.Max(most, move.Length()));
-        return OverFallingNow(hurried - before) && !OverFallingNow(at - before) ? at : hurried;
+        bool blocked = LiesOver(OtherFallingNow, hurried - before) || (hurriesOff && LiesOver(OtherFalling, hurried - before));
+        if (!blocked || LiesOver(OtherFallingNow, at - before))
+            return hurried;
+        var off = OffFalling(before, followed, at, most);
+        hurriesOff |= off is not null;
+        return off ?? at;
+    }
+
+    // Whether the bar hurries off a falling figure that came down on it, to its place by its own way.
+    private bool hurriesOff;
+
+    // Of the places no further than so far from where its head took the bar, the one nearest where it goes that lies off every
+    // falling figure, where it is and where it goes next, and off the other bars, on the same side of its own face and no further
+    // over that face. None where none is clear.
+    private Vector2? OffFalling(Vector2 before, Vector2 followed, Vector2 at, float most)
+    {
+        if (HealthBar is not { } bar || Face is not var (face, _))
+            return null;
+        int side = SideOf(bar.Area, face);
+        bool overFace = OverOwnFace(Vector2.Zero);
+        float grain = BarGlideSpeed * Clock.Delta / AsideSteps;
+        var places = Aside(most, grain).Prepend(Vector2.Zero).Select(by => followed + by).OrderBy(place => Vector2.DistanceSquared(place, at));
+        return places.Cast<Vector2?>().FirstOrDefault(place => Clear(place!.Value - before));
+
+        bool Clear(Vector2 by)
+        {
+            var there = bar.Area with { X = bar.Area.X + by.X, Y = bar.Area.Y + by.Y };
+            return !OtherFallingNow.Concat(OtherFalling).Any(body => body.Overlaps(there.Grow(grain))) && !OverOtherBar(by, at - before) &&
+                (overFace || !OverOwnFace(by)) && SideOf(there, face) * side >= 0;
+        }
     }
 
     // Where the bar's holder stands before the side walls' nudge for no offset from the rim in this frame; and, in this frame, where
@@ -1250,9 +1285,9 @@ public sealed partial class MatchUnitView : PhysicsView
     /// <summary>In the world, where the other heroes knocked out fly up and tumble, as they are drawn now.</summary>
     internal IReadOnlyList<Rect> OtherFallingNow { get; set; } = [];
 
-    // Whether the bar, moved that far in the world from where it stands, would lie over a falling figure as it is drawn now.
-    private bool OverFallingNow(Vector2 by) =>
-        HealthBar is { } bar && OtherFallingNow.Any(body => body.Overlaps(bar.Area with { X = bar.Area.X + by.X, Y = bar.Area.Y + by.Y }));
+    // Whether the bar, moved that far in the world from where it stands, would lie over one of those falling figures.
+    private bool LiesOver(IReadOnlyList<Rect> falling, Vector2 by) =>
+        HealthBar is { } bar && falling.Any(body => body.Overlaps(bar.Area with { X = bar.Area.X + by.X, Y = bar.Area.Y + by.Y }));
 
     // Whether the bar, moved that far in the world from where it stands, would lie over a falling figure that its place is clear of.
     private bool OverFalling(Vector2 by, Vector2 toEnd)
