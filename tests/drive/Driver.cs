@@ -50,6 +50,8 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
         new("frames", "[NAME]", "print the frames' costs since the last such command, under a name", (d, name) => Console.WriteLine(d.statistics.TakeReport(name))),
         new("unbroken", "on|off", "from on to off, fail if a frame showed nothing but the background, as between two screens", (d, mode) => d.Unbroken(mode)),
         new("dark", "on|off", "from on to off, fail if a frame showed the screen out of the tutorial's dark, as between two lit steps", (d, mode) => d.Dark(mode)),
+        new("wordless", "on|off", $"from on to off, fail if the tutorial's dark stood over the screen without the guide's words for more than {WordlessMoment} s, as before a step's words",
+            (d, mode) => d.Wordless(mode)),
         new("draws", "", "print what the frame asks of the GPU: batches, quads, and the screens' worth of pixels they cover", (_, _) => Console.WriteLine(Overdraw.Describe())),
         new("memory", "", "collect the garbage, and print the process's memory and threads", (_, _) => PrintMemory()),
         new("startup", "", "wait for home, and print when the first frame and home came after the process started, and how much of that the main thread spent compiling code", (d, _) => d.PrintStartup()),
@@ -77,6 +79,12 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
     private string? firstBlank;
     private bool watchingTheDark;
     private string? firstBright;
+    private bool watchingTheWordless;
+    private TimeSpan? wordlessSince;
+    private string? firstWordless;
+
+    /// <summary>How long, in seconds, the tutorial's dark may stand without the guide's words: the moment of a hand-over between two steps.</summary>
+    private const double WordlessMoment = 0.75;
 
     public static string Usage => string.Join('\n', Commands.Select(command => $"  {command.Name + " " + command.Arguments,-20}{command.Help}")
         .Append($"  {"until TIMES TEXT",-20}repeat the lines up to 'end' while the text is not shown, at most that often"));
@@ -206,6 +214,8 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
             firstBlank = string.Create(CultureInfo.InvariantCulture, $"{FSM.Current?.CurrentStateDescriptor}, {sinceFirstFrame.Elapsed.TotalSeconds:0.00} s after the first frame");
         if (watchingTheDark && firstBright is null && RKFUIFacade.UI?.OnboardingLayer is not { KeepsTheScreenDark: true })
             firstBright = string.Create(CultureInfo.InvariantCulture, $"{FSM.Current?.CurrentStateDescriptor}, {sinceFirstFrame.Elapsed.TotalSeconds:0.00} s after the first frame");
+        if (watchingTheWordless)
+            WatchTheWordless(end);
         if (home is null && IsIn("Start"))
             (home, compiledToHome) = (SinceProcessStart(), JitInfo.GetCompilationTime(currentThread: true));
         launched = launched || Stage.Find("AppLoading", includeInactive: true) is not { Active: true };
@@ -215,12 +225,7 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
 
     private void Unbroken(string mode)
     {
-        bool on = mode switch
-        {
-            "on" => true,
-            "off" => false,
-            _ => throw new ScriptException("Write it as: unbroken on|off"),
-        };
+        bool on = IsOn(mode, "unbroken");
         if (!on && firstBlank is { } blank)
             throw new ScriptException($"A frame showed nothing but the background, in {blank}.");
         (watchingForBlanks, firstBlank) = (on, null);
@@ -228,17 +233,42 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
 
     private void Dark(string mode)
     {
-        bool on = mode switch
-        {
-            "on" => true,
-            "off" => false,
-            _ => throw new ScriptException("Write it as: dark on|off"),
-        };
+        bool on = IsOn(mode, "dark");
         if (on && RKFUIFacade.UI?.OnboardingLayer is not { KeepsTheScreenDark: true })
             throw new ScriptException("The screen is not in the tutorial's dark.");
         if (!on && firstBright is { } bright)
             throw new ScriptException($"A frame showed the screen out of the tutorial's dark, in {bright}.");
         (watchingTheDark, firstBright) = (on, null);
+    }
+
+    /// <summary>Whether a switch such as <paramref name="command"/> is written on rather than off.</summary>
+    private static bool IsOn(string mode, string command) => mode switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw new ScriptException($"Write it as: {command} on|off"),
+    };
+
+    private void Wordless(string mode)
+    {
+        bool on = IsOn(mode, "wordless");
+        if (!on && firstWordless is { } wordless)
+            throw new ScriptException($"The tutorial's dark stood without words {wordless}.");
+        (watchingTheWordless, wordlessSince, firstWordless) = (on, null, null);
+    }
+
+    private void WatchTheWordless(TimeSpan now)
+    {
+        if (RKFUIFacade.UI?.OnboardingLayer is not { StandsDarkWithoutWords: true })
+        {
+            wordlessSince = null;
+            return;
+        }
+
+        wordlessSince ??= now;
+        if (firstWordless is null && (now - wordlessSince.Value).TotalSeconds > WordlessMoment)
+            firstWordless = string.Create(CultureInfo.InvariantCulture,
+                $"for more than {WordlessMoment} s, in {FSM.Current?.CurrentStateDescriptor}, from {wordlessSince.Value.TotalSeconds:0.00} s after the first frame");
     }
 
     private static bool IsBlank()

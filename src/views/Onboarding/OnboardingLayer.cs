@@ -35,6 +35,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     // The dark of a light just put out, held for the next step's light to open out of, and the game time at which it goes unless one does.
     private OnboardingSpotlight? heldShade;
     private float heldShadeGoesAt;
+    // The game time at which the words put up last are due to come in, if any are on their way or up.
+    private float? wordsComeAt;
 
     /// <summary>
     /// How long, in seconds of game time, the dark of a light put out waits for the next step's light: longer than a step takes to ask
@@ -64,6 +66,12 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         spotlight is { IsShown: true } lit && lit.IsAlive() && lit.Overlay.A >= lit.Color.A / 2
         || heldShade is { IsShown: true } held && held.IsAlive()
         || heldShade.IsAlive() && uWindowRewardScreen.IsUp;
+
+    /// <summary>
+    /// Whether the tutorial's dark stands over the screen without the guide's words in sight, as while the next step's words are on their
+    /// way; a reward's reveal that comes over the screens, beneath which the dark waits, is none.
+    /// </summary>
+    public bool StandsDarkWithoutWords => KeepsTheScreenDark && !GuideInSight && !uWindowRewardScreen.IsUp;
 
     /// <summary>Set at once when a spotlight, a hand or a message is asked for, and brought up to date each frame.</summary>
     public bool HoldsBanners => holdsBanners;
@@ -110,8 +118,12 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         Interlocked.Exchange(ref wordsInSightTicks, 0);
     }
 
+    /// <summary>
+    /// Whether anything of the guidance is up or on its way, the dark that a light put out leaves for the next among it: a banner let in
+    /// as a tab's light went, as an achievement earned by the orb just opened, stood over the heroes' page as its step pointed at a hero.
+    /// </summary>
     private bool ShowsAnything =>
-        spotlightRoutine.IsRunning() || spotlight.IsAlive() && spotlight!.IsShown || handRoutine.IsRunning() || hand.IsAlive()
+        spotlightRoutine.IsRunning() || spotlight.IsAlive() && spotlight!.IsShown || heldShade.IsAlive() || handRoutine.IsRunning() || hand.IsAlive()
         || hintRoutine.IsRunning() || onBoardingMessageGame.IsAlive() && onBoardingMessageGame!.Node.Active;
 
     private static OnboardingComponentLocator Locator => RKFUIFacade.UI.OnboardingComponentLocator;
@@ -148,6 +160,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// <summary>Ends every wait and removes the containers and the arrow. Message and hand hang under the screens and stay.</summary>
     public void DestroyComponents()
     {
+        afterTheResult.Clear();
+        hidesWithResult = false;
         StopTimeout();
         handRoutine?.Stop();
         spotlightRoutine?.Stop();
@@ -178,6 +192,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     public void ShowAimPreview(OnboardingAimPreviewData aimPreviewData)
     {
+        if (AfterTheResult(() => ShowAimPreview(aimPreviewData)))
+            return;
         HideWhatWaitsForTheResult();
         if (!onboardingAimPreview.IsAlive())
         {
@@ -196,6 +212,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     public void HideAimPreview(bool keepTarget)
     {
+        if (AfterTheResult(() => HideAimPreview(keepTarget)))
+            return;
         if (onboardingAimPreview.IsAlive())
             onboardingAimPreview!.Hide(keepTarget);
     }
@@ -207,6 +225,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// </summary>
     public void ShowSpotLight(SpotlightData spotlightData)
     {
+        if (AfterTheResult(() => ShowSpotLight(spotlightData)))
+            return;
         HideWhatWaitsForTheResult();
         // A light asked for again on the element that it lights, as on the orb's slot once its unlock has run out, stays as it stands:
         // put out and opened again out of the shade, it darkened the slot and the hand coming to it for a moment between the two.
@@ -235,6 +255,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     public void HideSpotLight()
     {
+        if (AfterTheResult(HideSpotLight))
+            return;
         spotlightRoutine?.Stop();
         RemoveSpotlight();
     }
@@ -284,10 +306,11 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     }
 
     /// <summary>
-    /// The dark held for the next light goes once its while has passed, unless that light has been asked for and waits, as for the coins
-    /// of an orb to be counted in: the light takes the dark over as it comes. A reward's reveal that comes over the screens, as after a
-    /// tap on a ready orb, stands in its place: the dark waits out of sight beneath it and comes back for its while as the reveal goes,
-    /// so that the step after the reveal opens its light out of it rather than from a bright screen.
+    /// The dark held for the next light goes once its while has passed, even while that light has been asked for and waits, and at once
+    /// as an orb's coins count in over home, which the guidance waits for with the screen bright: a dark without words stood over the
+    /// counting coins. A reward's reveal that comes over the screens, as after a tap on a ready orb, stands in its place: the dark waits
+    /// out of sight beneath it and comes back for its while as the reveal goes, so that the step after the reveal opens its light out
+    /// of it rather than from a bright screen.
     /// </summary>
     private void FollowTheHeldShade()
     {
@@ -302,7 +325,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             heldShade!.Hide();
             heldShadeGoesAt = Clock.Time + ShadeHeldSeconds;
         }
-        else if (IsUnderLoading || Clock.Time >= heldShadeGoesAt && !spotlightRoutine.IsRunning())
+        else if (!MayHoldTheShade || Clock.Time >= heldShadeGoesAt)
             LetGoOfTheShade();
         else if (!heldShade!.IsShown)
             heldShade.ShowShade();
@@ -314,6 +337,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// </summary>
     public void ShowHand(OnboardingHandData handData)
     {
+        if (AfterTheResult(() => ShowHand(handData)))
+            return;
         HideWhatWaitsForTheResult();
         HideHand(force: false);
         if (Clock.Frame - wordsHandedOverFrame <= 1 && RKF.Redesign.uSceneHome.AreRewardsComingHomeInSight)
@@ -325,6 +350,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     public void HideHand(bool force)
     {
+        if (AfterTheResult(() => HideHand(force)))
+            return;
         handRoutine?.Stop();
         if (hand is null)
             return;
@@ -339,6 +366,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// </summary>
     public void ShowHint(OnboardingHintData hintData)
     {
+        if (AfterTheResult(() => ShowHint(hintData)))
+            return;
         HideWhatWaitsForTheResult();
         HideHints(force: false);
         bool handOver = Clock.Frame - wordsDroppedFrame <= 1;
@@ -369,6 +398,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     public void ShowHints(List<OnboardingHintData> hintsData)
     {
+        if (AfterTheResult(() => ShowHints(hintsData)))
+            return;
         HideWhatWaitsForTheResult();
         HideHints(force: false);
         hintsData.ForEach(ShowHint);
@@ -376,6 +407,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     public void UpdateHint(OnboardingHintData hintData)
     {
+        if (AfterTheResult(() => UpdateHint(hintData)))
+            return;
         HideWhatWaitsForTheResult();
         holdsBanners = true;
         AskToRead(hintData);
@@ -388,6 +421,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     public void HideHints(bool force)
     {
+        if (AfterTheResult(() => HideHints(force)))
+            return;
         hintRoutine?.Stop();
         hintRoutine = null;
         if (onBoardingMessageGame is null)
@@ -400,10 +435,15 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         }
 
         onBoardingMessageGame = null;
+        wordsComeAt = null;
         coreGameHintBg.Active = false;
     }
 
-    public void HideOvelayButton() => overlayButton.Node.Active = false;
+    public void HideOvelayButton()
+    {
+        if (!AfterTheResult(HideOvelayButton))
+            overlayButton.Node.Active = false;
+    }
 
     public void HideAll(bool force = false)
     {
@@ -411,11 +451,40 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         // as the player left, it let the result stand bright and bare for some frames first.
         if (RKF.Redesign.uSceneMatchEnd.IsInSight)
         {
-            (hidesWithResult, hideForced) = (true, hideForced || force);
+            if (afterTheResult.Count > 0)
+                afterTheResult.Add(() => HideAllNow(force));
+            else
+                (hidesWithResult, hideForced) = (true, hideForced || force);
             return;
         }
 
         HideAllNow(force);
+    }
+
+    // What the steps asked for while the guidance over a battle's result waits to go with it, in the order asked.
+    private readonly List<Action> afterTheResult = [];
+
+    /// <summary>
+    /// Whether <paramref name="asked"/> waits until the guidance over a battle's result has gone with the result, as what the step at home
+    /// asks for while the result still stands over home coming in: done at once, it took the result's dark and words away, and the
+    /// result stood bright and bare for a frame or two before home showed. It is done, in the order asked, as the result goes.
+    /// </summary>
+    private bool AfterTheResult(Action asked)
+    {
+        if (!hidesWithResult || !RKF.Redesign.uSceneMatchEnd.IsInSight)
+            return false;
+        afterTheResult.Add(asked);
+        return true;
+    }
+
+    /// <summary>What the steps asked for while the result stood is done once it has gone, and what was to go with it has gone.</summary>
+    private void DoWhatWaitedForTheResult()
+    {
+        if (hidesWithResult || afterTheResult.Count == 0)
+            return;
+        List<Action> asked = [.. afterTheResult];
+        afterTheResult.Clear();
+        asked.ForEach(call => call());
     }
 
     /// <summary>What was to go with the result goes before anything new shows.</summary>
@@ -437,12 +506,16 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     public void StartTimeout(float sec)
     {
+        if (AfterTheResult(() => StartTimeout(sec)))
+            return;
         HideWhatWaitsForTheResult();
         timeout = Run(TimeOut(sec));
     }
 
     public void StopTimeout()
     {
+        if (AfterTheResult(StopTimeout))
+            return;
         timeout?.Stop();
         timeout = null;
     }
@@ -537,6 +610,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
                 .. HeroesOnTable.OpponentsAimOnScreen(), .. OpponentsForecasts()]
             : null;
         message.ShowMessage(hint, playSound: false);
+        wordsComeAt = Clock.Time + Math.Max(0, hint.DelaySec);
         if (hint.Type == OnboardingHintData.HintType.GuidedBottomDirection)
             coreGameHintBg.Active = true;
     }
@@ -763,8 +837,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     /// <summary>
     /// The numbers of a planned shot over the heroes, as the player aims: they weigh as the hero on turn, whose aim they tell. Words that
-    /// such a number comes to lie under move off it once, gliding. Those of the opponent's aim, which the player only watches, pass
-    /// under the words instead (<see cref="OpponentsForecasts"/>): words that glided off them moved across the table as the opponent aimed.
+    /// such a number comes to lie under move off it once. Those of the opponent's aim, which the player only watches, pass
+    /// under the words instead (<see cref="OpponentsForecasts"/>): words that moved off them moved about the table as the opponent aimed.
     /// </summary>
     private static IEnumerable<(Rect Place, int Weight)> Forecasts() => HeroesOnTable.InOpponentsTurn()
         ? []
@@ -898,6 +972,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     {
         if (hidesWithResult && !RKF.Redesign.uSceneMatchEnd.IsInSight)
             HideAllNow(hideForced);
+        DoWhatWaitedForTheResult();
         FollowTheHeldShade();
         DropWhatSpeaksOfNothing();
         DropWhatStandsOnAClosingWindow();
@@ -1038,8 +1113,10 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     }
 
     /// <summary>
-    /// A hand-over keeps the screen dark through the delay, also while the guide's words are on their way: the screen lit between two
-    /// lights flashes bright. The next light opens on its element from the shade when due.
+    /// A hand-over keeps the screen dark while the next step is about to come, its words or its light: the screen lit between two lights
+    /// flashes bright. The next light opens on its element out of that dark when due. A dark that nothing comes to within a moment goes,
+    /// as under the arenas' words, due seconds after their list has come, and the light then opens from the bright screen: the dark
+    /// stood there for seconds without words. Nor is a dark carried that has already gone, as while an orb's coins counted in.
     /// </summary>
     private IEnumerator ShowSpotlightAfter(SpotlightData data, bool fromShade)
     {
@@ -1048,27 +1125,62 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         // The dark that the last light left waits beneath a reveal; the next comes out of it once the reveal has gone.
         while (fromShade && uWindowRewardScreen.IsUp)
             yield return Wait.FrameEnd;
-        if (fromShade && SpawnSpotlight(data) is { } held)
+        bool carried = fromShade && heldShade.IsAlive();
+        float darkGoesAt = heldShadeGoesAt, dueAt = Clock.Time + Math.Max(0, data.DelaySec);
+        if (carried && SpawnSpotlight(data) is { } held)
             held.ShowShade();
         LetGoOfTheShade();
-        if (data.DelaySec > 0)
-            yield return Wait.Seconds(data.DelaySec);
+        while (carried && Clock.Time < dueAt)
+        {
+            carried = KeepsTheDarkFor(darkGoesAt, dueAt);
+            yield return Wait.FrameEnd;
+        }
+
+        if (dueAt - Clock.Time > 0)
+            yield return Wait.Seconds(dueAt - Clock.Time);
+
         OnboardingItem? element;
         while (!Locator.TryGetComponent(data.ComponentKey, out element))
+        {
+            carried = carried && KeepsTheDarkFor(darkGoesAt, dueAt);
             yield return Wait.FrameEnd;
+        }
 
         // A light on what is still to come, as the result's continue button, would open on a bare disc of the screen under it.
         while (IsNotToPointAt(element))
+        {
+            carried = carried && KeepsTheDarkFor(darkGoesAt, dueAt);
             yield return Wait.FrameEnd;
+        }
 
         // Nor does it open on an element that a window which does not hold it still lies over, as the orb's slot while the orb's window
         // closes: its opening showed a bare square of the window's plate over the orb. A window left up lets it in after a while.
         float until = Clock.Time + SettleSeconds;
         while (Clock.Time < until && IsWindowOver(element))
+        {
+            carried = carried && KeepsTheDarkFor(darkGoesAt, dueAt);
             yield return Wait.FrameEnd;
+        }
 
         if ((spotlight ?? SpawnSpotlight(data)) is { } shown)
-            shown.Show(data, fromShade);
+            shown.Show(data, carried);
+    }
+
+    /// <summary>
+    /// Whether the dark carried into a light still on its way may stand: for the moment after the last light went, ending at
+    /// <paramref name="darkGoesAt"/>, while the light, due at <paramref name="dueAt"/>, or the words asked for are about to come, or are
+    /// but a moment late, as while the window they speak beside closes, and while those words are in sight. A light past its due that waits for its element, as the ability of a hero being upgraded, keeps it no
+    /// longer: the hero's window stood grey for seconds as the upgrade played. Once the dark may not stand, it goes, and does not come
+    /// back before the light, which then opens from the bright screen.
+    /// </summary>
+    private bool KeepsTheDarkFor(float darkGoesAt, float dueAt)
+    {
+        float now = Clock.Time;
+        bool keeps = now < darkGoesAt || now < dueAt && dueAt - now <= ShadeHeldSeconds || GuideInSight
+            || wordsComeAt is { } words && Math.Abs(words - now) <= ShadeHeldSeconds;
+        if (!keeps && spotlight is { IsShown: true, Target: null } shade && shade.IsAlive())
+            shade.Hide();
+        return keeps;
     }
 
     private OnboardingSpotlight? SpawnSpotlight(SpotlightData data)

@@ -304,8 +304,8 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// the screen. Where that would cover something to keep clear or a word or control in sight, it takes the place nearest there that
     /// covers least, anywhere on the screen and at a narrower width if need be, as in the empty middle of a table or on the backdrop beside
     /// a window; its element it never covers while another place is left. Once in, it keeps its place while nothing marked comes under
-    /// it, and only then chooses again, once, gliding rather than jumping there; while it still comes in, as with a window that opens under it and lays out its words, it stands at once
-    /// where it belongs, rather than glide there across the window's title. Screen units are world units on the cameras of the menus and of the match's boards.
+    /// it, and only then chooses again, once, fading out where it stands and in at its new place; while it still comes in, as with a window that opens under it and lays out its words, it stands at once
+    /// where it belongs, rather than move there from over the window's title. Screen units are world units on the cameras of the menus and of the match's boards.
     /// </summary>
     protected override void OnLateUpdate()
     {
@@ -339,7 +339,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         wasOver = overAnother;
         // While what it keeps off is on the move, as the heroes while the board settles, it keeps its place, and chooses again at rest.
         // Once in, it keeps the place it came in at, however the rest of the screen changes, as words fly up or a hero beside it takes
-        // its turn: only where something marked comes to lie under it, which it would hide, does it choose again, once, and glide there.
+        // its turn: only where something marked comes to lie under it, which it would hide, does it choose again, once, and move there.
         // While it holds its place, as over the opponent's turn, which the player only watches, it stays where it came in at and in
         // its form whatever else comes under it, as the numbers of a planned shot: what passes over steps its words aside for that while.
         // A hero, its figure or its bar that comes under it, as one that a shot still rolls or whose bar moves off a neighbour's face,
@@ -366,16 +366,48 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
 
         (Shown, GuideOnRight) = (place, onRight);
         guide.SiblingIndex = onRight ? int.MaxValue : 0;
-        shown = shown is { } last && cameIn ? Glide(last, place) : place;
+        shown = shown is { } last && cameIn ? MoveTowards(last, place) : place;
         box.Width = shown.Value.Width;
         Node.Position = camera.ScreenToWorld(shown.Value.Center) with { Z = Node.Position.Z };
         var over = PassingOver?.Invoke() ?? [];
-        veil.Opacity = over.Any(passing => passing.Overlaps(shown.Value)) ? 0 : veil.Opacity + Clock.Delta / ReturnSeconds;
+        clearOfPassing = over.Any(passing => passing.Overlaps(shown.Value))
+            ? Math.Max(0, clearOfPassing - Clock.Delta / MoveFadeSeconds)
+            : Math.Min(1, clearOfPassing + Clock.Delta / ReturnSeconds);
+        veil.Opacity = Math.Min(clearOfPassing, clearOfMove);
     }
 
     /// <summary>
+    /// Where it stands this frame on its way from <paramref name="standing"/> to <paramref name="place"/>: it fades out where it stands,
+    /// then fades in at its new place, the shade behind it going and coming with its words. Gliding there, it crossed the heroes between
+    /// the two places, its shade trailing off its box.
+    /// </summary>
+    private Rect MoveTowards(Rect standing, Rect place)
+    {
+        bool there = Math.Abs(standing.X - place.X) < 1 && Math.Abs(standing.Y - place.Y) < 1 && Math.Abs(standing.Width - place.Width) < 1;
+        if (there)
+        {
+            clearOfMove = Math.Min(1, clearOfMove + Clock.Delta / MoveFadeSeconds);
+            return place;
+        }
+
+        // Gone whole for a frame before it moves, so that the shade, laid out from the words of the frame before, has gone with them.
+        if (clearOfMove <= 0)
+            return place;
+        clearOfMove = Math.Max(0, clearOfMove - Clock.Delta / MoveFadeSeconds);
+        return standing with { Height = place.Height };
+    }
+
+    /// <summary>Seconds in which words that must move fade out where they stand, and as many in which they fade in at their new place.</summary>
+    internal const float MoveFadeSeconds = 0.12f;
+
+    // How far the words show as they move, and as something passes over them: 0 gone, 1 whole.
+    private float clearOfMove = 1, clearOfPassing = 1;
+
+    /// <summary>
     /// Where what passes over the bubble shows now, as the banner of a turn that has just begun, in screen units; asked every frame. Words
-    /// already in that it would cover go the moment it comes, rather than stand half hidden under it, and come back once it has gone.
+    /// already in that it would cover fade out where they stand as it comes, rather than stand half hidden under it, and come back once
+    /// it has gone. They do not blink out: gone in one frame, they blinked as the opponent's hero lit up at the start of its turn, its
+    /// ring under them for a frame.
     /// </summary>
     public Func<IReadOnlyList<Rect>>? PassingOver { get; set; }
 
@@ -393,6 +425,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         {
             field = value;
             (shown, Shown, beforeWindow, backFromWindow) = (null, default, null, false);
+            (clearOfMove, clearOfPassing) = (1, 1);
         }
     }
 
@@ -481,8 +514,6 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
 
     // Its clip of coming in has ended.
     private bool cameIn;
-
-    private const float GlidePerSecond = 12;
 
     /// <summary>
     /// Its widths, widest first: narrower ones fit beside a window, between the heroes of a table or beside a short last row of cards, where
@@ -1022,12 +1053,6 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         let room = above.Y - below.Top
         where room >= height && room < height + 2 * Clearance
         select (below.Top + above.Y) / 2;
-
-    private Rect Glide(Rect from, Rect to)
-    {
-        float t = 1 - MathF.Exp(-GlidePerSecond * Clock.Delta);
-        return new(Maths.Lerp(from.X, to.X, t), Maths.Lerp(from.Y, to.Y, t), Maths.Lerp(from.Width, to.Width, t), to.Height);
-    }
 
     private const float Gap = 16;
 

@@ -144,22 +144,12 @@ public sealed class MatchMessageTests : TableTest
     [Fact]
     public void A_window_over_the_table_moves_the_words_off_its_title_and_back_after_and_hides_the_hand_until_it_closes()
     {
-        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, -1000, -2300), NewHero("Giant", 0, 5, 1000, -1300),
-            NewHero("Orc", 1, 6, -1200, 800), NewHero("Banshee", 1, 7, 1200, 800));
-        ShowGuideWords();
-        layer.ShowHand(new(ComponentsKeys.MatchAimingHand, OnboardingHandData.HandType.AimingHand, 0));
-        Host.RunFor(0.5f);
+        GuideWordsWithThePullingHand();
         var before = layer.Message!.Shown;
         var hand = layer.Hand!.Node.Get<Canvas>()!;
         Assert.True(hand.Enabled);
 
-        var window = uWindowHeroProfileIngame.Template.Create(Ui.FullScreen());
-        window.Describe(NewHero("Banshee", 1, 7, 0, 0, new()
-        {
-            Name = "Banshee", AbilityName = "Wail", AbilityDescription = "When her turn ends, her scream deals 3 damage to every enemy nearby.",
-        }), side: ("Rook1000", true));
-        window.Show(useAnimator: false);
-        Host.RunFor(1);
+        var window = OpenHeroCard();
         var title = SeenOnScreen.LettersOf(window.Node.AllInChildren<Label>().First(label => label.ShownText == "Banshee"));
         Assert.False(layer.Message.Shown.Overlaps(title), $"The words at {layer.Message.Shown} cover the card's title at {title}.");
         Assert.DoesNotContain(window.Node.AllInChildren<Label>().Where(label => label.ShownText.Length > 0).Select(SeenOnScreen.LettersOf),
@@ -174,6 +164,63 @@ public sealed class MatchMessageTests : TableTest
         Host.RunFor(1);
         Assert.Equal(before, layer.Message.Shown);
         Assert.True(hand.Enabled);
+    }
+
+    /// <summary>
+    /// As "Follow the arrow…" with a hero's card opened from the board and closed again: the words went back from beside the card to
+    /// where they stood by gliding over two heroes, their shade trailing off their box. Words that must move fade out where they
+    /// stand and in at their new place, and the shade goes and comes with them, round their box in every frame that it shows.
+    /// </summary>
+    [Fact]
+    public void Words_that_must_move_fade_out_where_they_stand_and_in_at_their_new_place_with_their_shade()
+    {
+        GuideWordsWithThePullingHand();
+        var message = layer.Message!;
+        var before = message.Node.Get<Box>()!.ScreenRect.Center;
+        var window = OpenHeroCard();
+        var beside = message.Node.Get<Box>()!.ScreenRect.Center;
+        Assert.True(Vector2.Distance(before, beside) > 100, $"The words stood where they were beside the open card: {before} {beside} {message.Shown}.");
+
+        window.Hide(useAnimator: false);
+        var shade = layer.Node.Find("HintBackground")!;
+        bool faded = false;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Host.Step();
+            var drawn = message.Node.Get<Box>()!.ScreenRect;
+            Assert.True(Vector2.Distance(drawn.Center, before) < 2 || Vector2.Distance(drawn.Center, beside) < 2,
+                $"In frame {frame} the words stand at {drawn.Center}, between {beside} and {before}.");
+            faded |= message.WordsShown < 0.05f;
+            if (shade.ActiveInTree && shade.Get<BoxGroup>() is { Opacity: > 0.01f })
+                Assert.True(shade.Get<Box>()!.ScreenRect.Contains(drawn.Center), $"In frame {frame} the shade lies off the words at {drawn}.");
+        }
+
+        Assert.True(faded, "The words moved without fading out.");
+        Assert.True(Vector2.Distance(message.Node.Get<Box>()!.ScreenRect.Center, before) < 2);
+        Assert.Equal(1, message.WordsShown);
+    }
+
+    // Four heroes apart on the table, and the guide's words over it with the pulling hand, as in the tutorial's first turn.
+    private void GuideWordsWithThePullingHand()
+    {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, -1000, -2300), NewHero("Giant", 0, 5, 1000, -1300),
+            NewHero("Orc", 1, 6, -1200, 800), NewHero("Banshee", 1, 7, 1200, 800));
+        ShowGuideWords();
+        layer.ShowHand(new(ComponentsKeys.MatchAimingHand, OnboardingHandData.HandType.AimingHand, 0));
+        Host.RunFor(0.5f);
+    }
+
+    // A hero's card opened over the table, as from a board's cards, once it stands.
+    private uWindowHeroProfileIngame OpenHeroCard()
+    {
+        var window = uWindowHeroProfileIngame.Template.Create(Ui.FullScreen());
+        window.Describe(NewHero("Banshee", 1, 7, 0, 0, new()
+        {
+            Name = "Banshee", AbilityName = "Wail", AbilityDescription = "When her turn ends, her scream deals 3 damage to every enemy nearby.",
+        }), side: ("Rook1000", true));
+        window.Show(useAnimator: false);
+        Host.RunFor(1);
+        return window;
     }
 
     /// <summary>
@@ -643,6 +690,33 @@ public sealed class MatchMessageTests : TableTest
         var words = message.Node.Find("Bubble")!;
         Assert.Equal(1, BoxGroup.Above(words).Opacity);
         return (message, words);
+    }
+
+    /// <summary>
+    /// As "All three in one shot, like a natural!" as the turn goes over to the bot: its hero's ring lay under the words for a frame as
+    /// the hero lit up, and the words vanished in that frame and faded back. What passes over the words for a frame leaves them nearly
+    /// whole; what stays over them has them fade out where they stand.
+    /// </summary>
+    [Fact]
+    public void Words_fade_rather_than_blink_out_under_what_passes_over_them()
+    {
+        var (message, words) = GuideWordsInTheOpponentsTurn();
+        int passes = 1;
+        message.PassingOver = () => passes-- > 0 ? [message.Shown] : [];
+        float least = 1;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Host.Step();
+            least = Math.Min(least, BoxGroup.Above(words).Opacity);
+        }
+
+        Assert.True(least > 0.7f, $"The words blinked out, down to {least:0.00}.");
+
+        message.PassingOver = () => [message.Shown];
+        Host.Step();
+        Assert.True(BoxGroup.Above(words).Opacity > 0.7f, "The words vanished at once.");
+        Host.RunFor(0.5f);
+        Assert.Equal(0, BoxGroup.Above(words).Opacity);
     }
 
     /// <summary>

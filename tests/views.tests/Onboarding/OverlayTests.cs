@@ -673,6 +673,61 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.Equal((1.25f, true), (layer.Spotlight!.Radius, layer.Spotlight.Target is not null));
     }
 
+    /// <summary>
+    /// As the first orb's reveal closed: its coins count in over home, and the next step's words and light wait for them. The dark that
+    /// the last light left does not stand over the counting coins without words: it goes as they start, and the light, once they are
+    /// home, opens from the bright screen with its words.
+    /// </summary>
+    [Fact]
+    public void The_dark_a_light_leaves_goes_as_the_coins_of_an_orb_count_in_over_home()
+    {
+        HomeWithBars();
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 0, false));
+        Host.RunFor(0.5f);
+        layer.HideAll(force: true);
+        RKFGround.UserAccessSlot = new RKFUserAccessFacade { RewardOnItsWay = new Reward() };
+        try
+        {
+            layer.ShowHint(new("Take your new hero into battle!", ComponentsKeys.MenuGuide, 0.2f, 0, false,
+                OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+            layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.5f, 5, 0.3f, false));
+            Host.Step(2);
+            for (int frame = 0; frame < 60; frame++)
+            {
+                Host.Step();
+                Assert.False(layer.KeepsTheScreenDark, $"Frame {frame}: the dark stands over the coins counting in, without words.");
+            }
+
+            RKFGround.UserAccess.RewardOnItsWay = null;
+            Host.RunFor(1.5f);
+            Assert.True(layer.Spotlight is { IsShown: true, Target: not null });
+            Assert.Equal("Take your new hero into battle!", layer.Message?.Hint?.Key);
+        }
+        finally
+        {
+            RKFGround.UserAccessSlot = null;
+        }
+    }
+
+    /// <summary>
+    /// As a tap on the heroes' tab, with an achievement earned by the orb just opened waiting to be told: banners wait while the dark of
+    /// the tab's light stands for the next step's light, which points at a hero on the page that comes; one let in then stood over it.
+    /// </summary>
+    [Fact]
+    public void Banners_wait_while_the_dark_of_a_light_put_out_waits_for_the_next()
+    {
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 0.75f, 5, 0, false));
+        Host.RunFor(0.5f);
+
+        layer.HideAll(force: true);
+        Host.Step(2);
+        Assert.True(layer.KeepsTheScreenDark);
+        Assert.True(layer.HoldsBanners, "A banner may come over the dark that waits for the next light.");
+
+        Host.RunFor(OnboardingLayer.ShadeHeldSeconds + 0.1f);
+        Assert.False(layer.HoldsBanners);
+    }
+
     /// <summary>The dark of a light that no step follows stays only a moment: then the screen is bright again, and no shade lies over it.</summary>
     [Fact]
     public void The_dark_of_a_light_that_nothing_follows_goes_after_a_moment()
@@ -1015,18 +1070,21 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.Equal((!hiddenInTime, !hiddenInTime), (layer.Hand is not null, layer.Spotlight is not null));
     }
 
-    /// <summary>A step that hides everything and points at the next element, as when the orb's window closes, keeps the screen dark.</summary>
+    /// <summary>
+    /// A step that hides everything and points at the next element soon after, as when the orb's window closes, keeps the screen dark
+    /// through the delay.
+    /// </summary>
     [Fact]
-    public void A_spotlight_that_follows_one_keeps_the_screen_dark_through_its_delay()
+    public void A_spotlight_that_follows_one_soon_keeps_the_screen_dark_through_its_delay()
     {
         layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 0, false));
         Host.RunFor(0.5f);
         float dark = layer.Spotlight!.Overlay.A;
 
         layer.HideAll();
-        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 1.4f, false));
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 0.7f, false));
         var overlays = new List<float>();
-        for (int frame = 0; frame < 150; frame++)
+        for (int frame = 0; frame < 90; frame++)
         {
             Host.Step(1);
             overlays.Add(layer.Spotlight is { } shade && shade.Radius <= 1.4f ? shade.Overlay.A : 0);
@@ -1034,6 +1092,49 @@ public sealed class OverlayTests : KitTest, IDisposable
 
         Assert.All(overlays, alpha => Assert.Equal(dark, alpha, 3));
         Assert.Equal(1.4f, layer.Spotlight!.Radius, 3);
+    }
+
+    /// <summary>
+    /// A light put out, and the next step's words and light due long after, or its light waiting past its due for its element: a light
+    /// with no words 1.4 s later; the arenas' words 3 s and light 3.4 s after their list has come; the words and the light on the ability
+    /// of a hero being upgraded, whose window marks it only as the upgrade ends. The dark stands no longer than a moment without words,
+    /// as the words, the light or its element are not about to come, and the light opens when due.
+    /// </summary>
+    [Theory]
+    [InlineData(-1f, 1.4f, 0f)]
+    [InlineData(3f, 3.4f, 0f)]
+    [InlineData(0.2f, 0.3f, 1.5f)]
+    public void The_dark_a_light_leaves_stands_without_words_no_more_than_a_moment(float wordsDelay, float lightDelay, float markedAfter)
+    {
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 0, false));
+        Host.RunFor(0.5f);
+
+        layer.HideAll();
+        var (guide, lit) = markedAfter > 0
+            ? (ComponentsKeys.HeroProfileAbilityGuide, ComponentsKeys.HeroProfileAbillity)
+            : (ComponentsKeys.MenuGuide, ComponentsKeys.MenuOrbSlot);
+        if (wordsDelay >= 0)
+            layer.ShowHint(new("Win trophies to reach new arenas and new heroes.", guide, wordsDelay, 0, false,
+                OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowSpotLight(new(lit, Context.Meta, 1.4f, 5, lightDelay, false));
+
+        float asked = Clock.Time, wordless = 0, longest = 0;
+        bool marked = markedAfter <= 0;
+        for (int frame = 0; frame < 360; frame++)
+        {
+            if (!marked && Clock.Time - asked >= markedAfter)
+            {
+                FullScreen(Frame().Size(300, 120).Node.Marked(guide, lit));
+                marked = true;
+            }
+
+            Host.Step();
+            wordless = layer.StandsDarkWithoutWords && layer.Spotlight is not { Target: not null } ? wordless + Clock.Delta : 0;
+            longest = Math.Max(longest, wordless);
+        }
+
+        Assert.True(layer.Spotlight is { IsShown: true, Target: not null }, "The light never came.");
+        Assert.True(longest <= OnboardingLayer.ShadeHeldSeconds + 0.05f, $"The screen stood dark without words for {longest:0.00} s.");
     }
 
     /// <summary>
@@ -1211,6 +1312,38 @@ public sealed class OverlayTests : KitTest, IDisposable
         match.DeactivateView();
         Host.Step();
         Assert.Null(layer.Spotlight);
+    }
+
+    /// <summary>
+    /// As Continue on a battle's result in the tutorial: the step at home hides everything and asks for its words and light while the
+    /// result still stands over home coming in. Done at once, that took the result's dark and words away, and the result stood bright and
+    /// bare for a frame or two. The result keeps its guidance while it stands, and the step's comes once it has gone.
+    /// </summary>
+    [Fact]
+    public void What_the_next_step_asks_for_while_a_result_stands_comes_as_the_result_goes()
+    {
+        var match = uScenesMatchManager.Build();
+        match.ActivateView();
+        match.GetScene<RKF.Redesign.uSceneMatchEnd>(MatchSection.MatchEnd)!.Node.Active = true;
+        layer.ShowHint(Hint(interactible: false, "You won, and earned your first orb!"));
+        layer.ShowSpotLight(new(ComponentsKeys.MenuGuide, Context.Core, 1.5f, 5, 0, false));
+        Host.RunFor(1);
+
+        layer.HideAll(force: true);
+        layer.ShowHint(Hint(interactible: false, "Click your orb to start unlocking it."));
+        layer.HideHand(force: false);
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 0, false));
+        for (int frame = 0; frame < 3; frame++)
+        {
+            Host.Step();
+            Assert.True(layer.KeepsTheScreenDark, $"Frame {frame}: the result stands bright.");
+            Assert.Equal("You won, and earned your first orb!", layer.Message?.Hint?.Key);
+        }
+
+        match.DeactivateView();
+        Host.RunFor(0.5f);
+        Assert.Equal("Click your orb to start unlocking it.", layer.Message?.Hint?.Key);
+        Assert.True(layer.Spotlight is { IsShown: true, Target: not null } light && light.Node.Parent!.Name == "Meta");
     }
 
     /// <summary>The orb's window of the tutorial's first orb, lit at its unlock button as that step lights it.</summary>
