@@ -144,10 +144,12 @@ public sealed class TeamChatRequestingTests : PlayerTest
         controller.In(Entering());
         events.Raise(new OpenTeamProfileEvent { TeamID = 7 });
         Assert.Equal([(300L, true)], view.Held);
+        Assert.True(view.ActionsHeld.Last());
         Calls.Single(call => call.Method == "GetTeamDetail").Answer(new TeamDetail { TeamID = 7, Name = "Rooks" });
         DeliverAsTheMachineDoes();
 
         Assert.Equal([(300L, true), (300L, false)], view.Held);
+        Assert.False(view.ActionsHeld.Last());
     }
 
     /// <summary>A refused answer to a join request speaks of the request, not of the team, which stands with the player in it.</summary>
@@ -545,6 +547,9 @@ public sealed class TeamChatRequestingTests : PlayerTest
         /// <summary>What the rows were told of their answers being held, by message, in order.</summary>
         public List<(long MessageID, bool Held)> Held { get; } = [];
 
+        /// <summary>What the chat's own actions, as a challenge or a card request, were told of being held, in order.</summary>
+        public List<bool> ActionsHeld { get; } = [];
+
         /// <summary>How many times the header was told to show the team's figures again.</summary>
         public int FiguresShown { get; private set; }
 
@@ -576,6 +581,8 @@ public sealed class TeamChatRequestingTests : PlayerTest
                 Noticed.Add((string?)args![0]);
             if (method?.Name == nameof(ITeamsPostJoinViewController.ShowResponsesHeld))
                 Held.Add(((long)args![0]!, (bool)args[1]!));
+            if (method?.Name == nameof(ITeamsPostJoinViewController.ShowActionsHeld))
+                ActionsHeld.Add((bool)args![0]!);
             if (method?.Name == nameof(ITeamsPostJoinViewController.ShowUnsent))
                 Unsent.Add((string)args![0]!);
             if (method?.Name == nameof(Tavesh.Playground.Rookfield.StateMachine.Main.View.IMainViewController.UpdateTeamNotificationBadge))

@@ -289,7 +289,7 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
     /// A challenge or a card request, which waits for the player's call out, is held with it; the team's profile too while a challenge is
     /// being taken, which nothing may take the chat away from.
     /// </summary>
-    private void ShowActionsHeld() => ViewController.ShowActionsHeld(Waits.Any(wait => wait.CallOut), teamToo: acceptWait.CallOut);
+    private void ShowActionsHeld() => ViewController.ShowActionsHeld(Waits.Any(wait => wait.CallOut) || carried is not null, teamToo: acceptWait.CallOut);
 
     private IEnumerable<WaitSign> Waits => [cardRequestWait, responseWait, acceptWait];
 
@@ -335,7 +335,7 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
         carried = null;
         if (row.Waiting)
             ViewController.ShowResponseWaiting(row.MessageID, row.Response, false);
-        ViewController.ShowResponsesHeld(row.MessageID, false);
+        ShowResponsesHeld(row.MessageID, false);
     }
 
     /// <summary>
