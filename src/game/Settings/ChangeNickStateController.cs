@@ -6,6 +6,8 @@ using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Contr
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.View;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+using static Tavesh.SDK.Plinth.Playground.Runtime.EventProcessingResult;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Controller;
 
@@ -18,7 +20,8 @@ public interface IChangeNickStateController : IMetaAppRunningStateController;
 /// one, so a name is sent only once the player has said yes to it: a stray Enter after one letter spends nothing. While the change
 /// is out, a second press sends nothing, and while the server keeps its answer back the Confirm button says that it waits. A name
 /// said yes to says so from the moment it is sent: the window comes back from under the question, and would otherwise look as if
-/// nothing had been sent until the server's silence is told.
+/// nothing had been sent until the server's silence is told. Nor does the window close while the change is out, by Cancel, its close
+/// button, the back button or a tap beside it: closed under its answer, the name would change later with no word of it.
 /// </summary>
 public sealed class ChangeNickStateController : MetaPopupStateControllerBase<ChangeNickModel>, IChangeNickStateController
 {
@@ -37,8 +40,16 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
         base.OnRegisterEvents(builder);
-        builder.On<ChangeNickRequestEvent>(OnChangeNickRequest);
+        builder
+            .On<ChangeNickRequestEvent>(OnChangeNickRequest)
+            .RegisterEvent<SwitchToPreviousCheckpointEvent>(OnCancel);
     }
+
+    protected override bool HoldsWayOut => changeOut;
+
+    /// <summary>Cancel is the window's way out too.</summary>
+    private EventProcessingResult OnCancel(DateTime time, SwitchToPreviousCheckpointEvent e) =>
+        HoldsWayOut ? Accept() : Accepting(SwitchToPreviousCheckpoint);
 
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
@@ -87,6 +98,7 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
         (changeOut, sentFromTheQuestion) = (true, evt.IsActionConfirmed);
         string nick = evt.Nick;
         changeUnanswered.Sent(() => Owner.Nick == nick, () => RKFGround.Localization.Generic.GenericErrorText);
+        ViewController.HoldClosing(true);
         RegisterServiceCall(OwnerF.ChangeNick(nick, response =>
         {
             changeOut = false;
@@ -97,6 +109,7 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
             if (response.ServiceError?.Code == GameErrorCodes.USER_NICK_EMPTY)
             {
                 ShowWaiting(troubled: false);
+                ViewController.HoldClosing(false);
                 ViewController.ShowNickProblem(RKFGround.Localization.User.ChangeNameOnboardingEmpty);
             }
             else
@@ -154,6 +167,7 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
         if (!ClosesAfter(success, tutorial is not null))
         {
             ShowWaiting(troubled: false);
+            ViewController.HoldClosing(false);
             return;
         }
         // A refusal in an outage closes the popup with a toast that the outage's restart may sweep away unread, from the screen the

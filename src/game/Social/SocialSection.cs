@@ -98,11 +98,13 @@ public abstract class TeamsTabStateControllerBase<TModel> : SocialStateControlle
     }
 
     /// <summary>Says that the server cannot be reached when the link was lost; otherwise the translation of a backend code, or the text of a refusal made before sending.</summary>
-    protected void ShowError<T>(ServiceCallRuntimeCompletion<T, CallError> completion) => ViewController.DisplayError(ErrorText(completion));
+    /// <param name="wording">Words a backend code for the call at hand, where a code tells of something else than it does elsewhere.</param>
+    protected void ShowError<T>(ServiceCallRuntimeCompletion<T, CallError> completion, Func<string?, string?>? wording = null) =>
+        ViewController.DisplayError(ErrorText(completion, wording));
 
     /// <summary>What <see cref="ShowError{T}"/> says of a failed call.</summary>
-    protected static string? ErrorText<T>(ServiceCallRuntimeCompletion<T, CallError> completion) =>
+    protected static string? ErrorText<T>(ServiceCallRuntimeCompletion<T, CallError> completion, Func<string?, string?>? wording = null) =>
         WasLinkLost(completion.ServiceError) ? SdkTextKeys.Connection.ConnectionUnavailable
-            : RKFGround.Localization.Teams.GetErrorMessage(completion.ServiceError?.Code ?? completion.RuntimeError?.Message)
+            : (wording ?? RKFGround.Localization.Teams.GetErrorMessage)(completion.ServiceError?.Code ?? completion.RuntimeError?.Message)
             ?? RKFGround.Localization.Generic.GenericError;
 }

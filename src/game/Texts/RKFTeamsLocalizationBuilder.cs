@@ -84,6 +84,8 @@ public sealed class RKFTeamsLocalizationBuilder : RKFLocalizationBuilder
     public string ChallengerBusyError => this.Key("Error/ChallengerBusy");
     public string RequestGoneError => this.Key("Error/RequestGone");
     public string PlayerGoneError => this.Key("Error/PlayerGone");
+    public string RequestAnsweredError => this.Key("Error/RequestAnswered");
+    public string AskerInAnotherTeamError => this.Key("Error/AskerInAnotherTeam");
     public string NameTakenError => this.Key("Error/NameTaken");
     public string CreateLowArenaError => this.Key("Error/CreateLowArena");
     public string AlreadyInTeamError => this.Key("Error/AlreadyInTeam");
@@ -131,6 +133,17 @@ public sealed class RKFTeamsLocalizationBuilder : RKFLocalizationBuilder
             && rules.NameMaxLenght > 0 && rules.NameMaxLenght >= rules.NameMinLenght
             ? NameLengthError(Math.Max((short)1, rules.NameMinLenght), rules.NameMaxLenght)
             : Localize(ErrorKey(errorCode), null);
+
+    /// <summary>
+    /// The translated refusal of an answer to a join request. A request that is no more was answered already, by this player or another,
+    /// and an asker who is in a team is in another one: the team itself stands, and the player is in it.
+    /// </summary>
+    public string? GetJoinRequestAnswerErrorMessage(string? errorCode) => errorCode switch
+    {
+        GameErrorCodes.TEAM_JOIN_NOT_EXISTS => Localize(RequestAnsweredError, null),
+        GameErrorCodes.TEAM_JOIN_ALREADY_MEMBER_ANOTHER_TEAM => Localize(AskerInAnotherTeamError, null),
+        _ => GetErrorMessage(errorCode),
+    };
 
     private string? ErrorKey(string? errorCode) => errorCode switch
     {

@@ -42,8 +42,9 @@ public sealed class ChangeNickViewController : MetaPopupViewControllerBase<Chang
             return;
         window.ButtonClose?.Node.Active = StateModel.AllowCancelButton;
         window.ButtonCancel.Node.Active = StateModel.AllowCancelButton;
-        // The last change's answer may have closed the window with the words that it waited.
+        // The last change's answer may have closed the window with the words that it waited, and its way out held.
         window.ButtonConfirm.ShowWaitingForServer(false, Localization.Generic.ButtonConfirm);
+        HoldClosing(false);
         EventsBuilder.RegisterInteractible<ChangeNickRequestEvent>(window.ButtonConfirm, (evt, _) => evt.Nick = Window?.InputNameValue);
         EventsBuilder.RegisterInteractible<SwitchToPreviousCheckpointEvent>(window.ButtonCancel);
         showing = Routines.Run(ShowOnceRewardsAreCounted());
@@ -71,6 +72,14 @@ public sealed class ChangeNickViewController : MetaPopupViewControllerBase<Chang
     public void AskToConfirmNick(ChangeNickRequestEvent evt) => AskToConfirm("rename", new() { ["name"] = evt.Nick ?? "" }, evt);
 
     public void ShowChangeWaiting(bool waiting) => Window?.ButtonConfirm.ShowWaitingForServer(waiting, Localization.Generic.ButtonConfirm);
+
+    public void HoldClosing(bool held)
+    {
+        if (Window is not { } window)
+            return;
+        window.ButtonCancel.IsDisabled = held;
+        window.WayOutHeld = held;
+    }
 
     private void OnInputNameFocus(bool value)
     {

@@ -734,9 +734,12 @@ public sealed class LostAnswerTests : PlayerTest
         Assert.Equal([[true, taking], [false, false]], view.GivenTo(nameof(ITeamsPostJoinViewController.ShowActionsHeld)));
     }
 
-    /// <summary>Leaving the chat drops the answer of a row's call under way: the row's button, drawn again on coming back, waits no more.</summary>
+    /// <summary>
+    /// Leaving the chat drops the answer of a row's call under way, but not the call: the row's button, drawn again on coming back, says
+    /// that it waits until the server answers the chat again, which it does only once it has dealt with the call, and then waits no more.
+    /// </summary>
     [Fact]
-    public void A_team_chat_rows_answer_left_behind_as_the_chat_closes_waits_no_more()
+    public void A_team_chat_rows_answer_left_behind_as_the_chat_closes_waits_until_the_server_answers_the_chat_again()
     {
         var (controller, view) = ShowChatWith(TeamPostJoinMessageResponse.AcceptJoinRequest);
         view.AlsoNoted.Add(nameof(ITeamsPostJoinViewController.ShowResponseWaiting));
@@ -745,6 +748,13 @@ public sealed class LostAnswerTests : PlayerTest
             events.RaiseTrouble(linkDown: false, on: true);
             events.Raise(new TeamPostJoinMessageResponseEvent { OriginalMessageID = ChatMessageID, Action = TeamPostJoinMessageResponse.AcceptJoinRequest });
             controller.Out(Transitions.Between(new TeamsPostJoinRequestingState(), new LeaveAppDialogState(), TransitionType.TransitionOut));
+            Assert.Equal([true], view.GivenTo(nameof(ITeamsPostJoinViewController.ShowResponseWaiting)).Select(args => (bool)args[2]!));
+
+            controller.In(Transitions.Between(new TeamsPostJoinState(), new TeamsPostJoinRequestingState()));
+            events.Raise(new OpenTeamProfileEvent { TeamID = 7 });
+            Calls.Last(call => call.Method == "GetTeamDetail").Answer(new TeamDetail { TeamID = 7, Name = "Rooks" });
+            foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>().Where(answer => controller.IsServiceCallRegistered(answer.CallID)))
+                _ = Record.Exception(answer.Perform);
 
             Assert.Equal([true, false], view.GivenTo(nameof(ITeamsPostJoinViewController.ShowResponseWaiting)).Select(args => (bool)args[2]!));
         }

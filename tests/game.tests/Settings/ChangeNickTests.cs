@@ -7,6 +7,7 @@ using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.SDK.Plinth.Playground.Controller;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 using Tavesh.SDK.Plinth.Playground.View.Controller;
 
 namespace Rookfield.Game.Tests;
@@ -90,6 +91,27 @@ public sealed class ChangeNickTests : PlayerTest
         });
 
         Assert.Equal([true], view.GivenTo(nameof(IChangeNickViewController.ShowChangeWaiting)).Select(args => (bool)args[0]!));
+    }
+
+    /// <summary>
+    /// Cancel, the close button, the back button and a tap beside the window closed it while Change waited, and the name changed after
+    /// with no word of it: while the change is out they leave the window as it is, its Cancel and close buttons greyed.
+    /// </summary>
+    [Fact]
+    public void A_name_change_out_keeps_its_window_open_until_the_answer()
+    {
+        var (events, view) = NameChangeWatchedForItsWait();
+        view.AlsoNoted.Add(nameof(IChangeNickViewController.HoldClosing));
+        events.Raise(new ChangeNickRequestEvent { Nick = "Ptf Bee", IsActionConfirmed = true });
+
+        // No state machine runs here: a press that closed the window would throw, asking it for the screen before.
+        Assert.All(new Action[]
+        {
+            () => events.Raise(new SwitchToPreviousCheckpointEvent()), () => events.Raise(new CloseWindowEvent()),
+            () => events.Raise(new BackButtonPressedEvent()),
+        }, press => Assert.Null(Record.Exception(press)));
+        Assert.Equal([true], view.GivenTo(nameof(IChangeNickViewController.HoldClosing)).Select(args => (bool)args[0]!));
+        Assert.Single(Calls);
     }
 
     /// <summary>

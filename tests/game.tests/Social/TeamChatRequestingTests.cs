@@ -126,6 +126,54 @@ public sealed class TeamChatRequestingTests : PlayerTest
         Assert.Equal([(300L, true), (300L, false)], view.Held);
     }
 
+    /// <summary>
+    /// The team's profile opened over the chat while Accept waited dropped the accept's answer, and the chat drawn again on coming back
+    /// showed the request's Accept and Decline live, though the accept went through: the row stays held until the server answers the chat
+    /// again, which it does only once it has dealt with the accept.
+    /// </summary>
+    [Fact]
+    public void A_rows_answers_stay_held_over_a_window_opened_on_the_chat_until_the_server_answers_it_again()
+    {
+        RKFGround.Inbox!.ReloadTeamMessages([new InboxMessage(300, RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST, default,
+            new PlayerJoinRequestMessageData(9, 7, "Mate", forceTeamLeave: false, PlayerJoinRequestMessageData.Status.Active))]);
+        controller.In(Entering());
+        events.Raise(new TeamPostJoinMessageResponseEvent { OriginalMessageID = 300, Action = TeamPostJoinMessageResponse.AcceptJoinRequest });
+        controller.Out(Transitions.Between(new TeamsPostJoinRequestingState(), new TeamProfileState(), TransitionType.TransitionOut));
+        Assert.Equal([(300L, true)], view.Held);
+
+        controller.In(Entering());
+        events.Raise(new OpenTeamProfileEvent { TeamID = 7 });
+        Assert.Equal([(300L, true)], view.Held);
+        Assert.True(view.ActionsHeld.Last());
+        Calls.Single(call => call.Method == "GetTeamDetail").Answer(new TeamDetail { TeamID = 7, Name = "Rooks" });
+        DeliverAsTheMachineDoes();
+
+        Assert.Equal([(300L, true), (300L, false)], view.Held);
+        Assert.False(view.ActionsHeld.Last());
+    }
+
+    /// <summary>A refused answer to a join request speaks of the request, not of the team, which stands with the player in it.</summary>
+    [Theory]
+    [InlineData(TeamPostJoinMessageResponse.AcceptJoinRequest, GameErrorCodes.TEAM_JOIN_NOT_EXISTS, "That request was answered already.")]
+    [InlineData(TeamPostJoinMessageResponse.RejectJoinRequest, GameErrorCodes.TEAM_JOIN_NOT_EXISTS, "That request was answered already.")]
+    [InlineData(TeamPostJoinMessageResponse.AcceptJoinRequest, GameErrorCodes.TEAM_JOIN_ALREADY_MEMBER_ANOTHER_TEAM,
+        "That player has joined another team.")]
+    [InlineData(TeamPostJoinMessageResponse.AcceptJoinRequest, GameErrorCodes.TEAM_JOIN_FULL, "This team is full.")]
+    public void A_refused_answer_to_a_join_request_says_what_became_of_the_request(TeamPostJoinMessageResponse response, string refusal,
+        string said)
+    {
+        Provide<RKFTeamsLocalizationBuilder>();
+        RKFGround.Inbox!.ReloadTeamMessages([new InboxMessage(300, RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST, default,
+            new PlayerJoinRequestMessageData(9, 7, "Mate", forceTeamLeave: false, PlayerJoinRequestMessageData.Status.Active))]);
+        events.Raise(new TeamPostJoinMessageResponseEvent { OriginalMessageID = 300, Action = response });
+
+        Assert.Single(Calls).Fail(refusal);
+        foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+            _ = Record.Exception(answer.Perform);
+
+        Assert.Equal([said], view.Said);
+    }
+
     /// <summary>A challenge whose challenger is in a battle stays, drawn again with its button to take it later; one that is gone leaves.</summary>
     [Theory]
     [InlineData(GameErrorCodes.CHALLENGE_PLAYER_BUSY, false)]
@@ -499,6 +547,9 @@ public sealed class TeamChatRequestingTests : PlayerTest
         /// <summary>What the rows were told of their answers being held, by message, in order.</summary>
         public List<(long MessageID, bool Held)> Held { get; } = [];
 
+        /// <summary>What the chat's own actions, as a challenge or a card request, were told of being held, in order.</summary>
+        public List<bool> ActionsHeld { get; } = [];
+
         /// <summary>How many times the header was told to show the team's figures again.</summary>
         public int FiguresShown { get; private set; }
 
@@ -530,6 +581,8 @@ public sealed class TeamChatRequestingTests : PlayerTest
                 Noticed.Add((string?)args![0]);
             if (method?.Name == nameof(ITeamsPostJoinViewController.ShowResponsesHeld))
                 Held.Add(((long)args![0]!, (bool)args[1]!));
+            if (method?.Name == nameof(ITeamsPostJoinViewController.ShowActionsHeld))
+                ActionsHeld.Add((bool)args![0]!);
             if (method?.Name == nameof(ITeamsPostJoinViewController.ShowUnsent))
                 Unsent.Add((string)args![0]!);
             if (method?.Name == nameof(Tavesh.Playground.Rookfield.StateMachine.Main.View.IMainViewController.UpdateTeamNotificationBadge))

@@ -242,6 +242,9 @@ public sealed class ButtonTests : KitTest
     [InlineData("Demote")]
     [InlineData("Promote")]
     [InlineData("RequestCards")]
+    [InlineData("AcceptJoin")]
+    [InlineData("DeclineJoin")]
+    [InlineData("Donate")]
     public void The_wait_for_the_server_fits_its_button_without_moving_anything(string which)
     {
         ShowTextsAsKeys<RKFProductsLocalizationBuilder>();
@@ -256,8 +259,13 @@ public sealed class ButtonTests : KitTest
         form.Mode = which == "CreateTeam" ? uWindowTeamCreateEdit.ModeEnum.Create : uWindowTeamCreateEdit.ModeEnum.Edit;
         var profile = uWindowPlayerProfile.Template.Create(Ui.FullScreen());
         var chat = uSceneSocialChat.Template.Create(Ui.FullScreen());
+        var request = uSceneSocialChatMessageInfo.Template.Create(Ui.FullScreen());
+        var donation = uSceneSocialChatMessageCardRequest.Template.Create(Ui.FullScreen());
         var button = which switch
         {
+            "AcceptJoin" => request.ButtonAccept,
+            "DeclineJoin" => request.ButtonReject,
+            "Donate" => donation.ButtonDonate,
             "BuyOne" => cards.ButtonBuy,
             "BuyAll" => cards.ButtonBuyAll,
             "BuyOrb" => orb.ButtonBuy,
@@ -289,6 +297,8 @@ public sealed class ButtonTests : KitTest
             button.ShowWaitingForServerInPlace(true, null, Skin.ButtonHeightFor(uWindowTeamProfile.ActionLabelSize));
         else if (button == profile.ButtonKick || button == profile.ButtonDemote || button == profile.ButtonPromote)
             button.ShowWaitingForServerInPlace(true, null, Skin.ButtonHeightFor(uWindowPlayerProfile.ActionLabelSize));
+        else if (button == request.ButtonAccept || button == request.ButtonReject || button == donation.ButtonDonate)
+            button.ShowWaitingForServerInPlace(true, null, uSceneSocialChatMessageBase.ButtonHeight);
         else if (button == chat.ButtonRequestCards)
             chat.ShowCardRequestWaiting(true, null, new SecondsLeft(() => 0));
         else

@@ -47,6 +47,9 @@ public sealed class WaitSign(Action<bool> show, bool heldUntilAnswered = false, 
     /// <summary>Whether a call is out that has not been answered.</summary>
     public bool CallOut => callOut;
 
+    /// <summary>Whether the button says now that the call waits.</summary>
+    public bool WaitingShown => waitingShown;
+
     /// <summary>The screen came up afresh: no call is out, and nothing is shown of one.</summary>
     public void Reset() => (callOut, waitingShown) = (false, false);
 

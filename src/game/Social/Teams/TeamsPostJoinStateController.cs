@@ -258,6 +258,12 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
     private TeamPostJoinMessageResponse response;
 
     /// <summary>
+    /// The answer of a row that was out when the chat gave way, as to the team's profile over it: that answer is dropped, and the row
+    /// stays held, still saying what it said, until the server next answers the chat, which it does only once it has dealt with it.
+    /// </summary>
+    private (long MessageID, TeamPostJoinMessageResponse Response, bool Waiting)? carried;
+
+    /// <summary>
     /// What the row of a challenge being taken says of it: its button greys at the tap, so that a second cannot take it up again, and
     /// while the server does not answer it says that it waits.
     /// </summary>
@@ -283,7 +289,7 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
     /// A challenge or a card request, which waits for the player's call out, is held with it; the team's profile too while a challenge is
     /// being taken, which nothing may take the chat away from.
     /// </summary>
-    private void ShowActionsHeld() => ViewController.ShowActionsHeld(Waits.Any(wait => wait.CallOut), teamToo: acceptWait.CallOut);
+    private void ShowActionsHeld() => ViewController.ShowActionsHeld(Waits.Any(wait => wait.CallOut) || carried is not null, teamToo: acceptWait.CallOut);
 
     private IEnumerable<WaitSign> Waits => [cardRequestWait, responseWait, acceptWait];
 
@@ -315,8 +321,21 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
     protected override void OnOut(IFSMStateTransitionArgs args)
     {
         base.OnOut(args);
-        foreach (var wait in Waits)
+        if (responseWait.CallOut)
+            carried = (respondingTo, response, responseWait.WaitingShown);
+        foreach (var wait in Waits.Where(wait => wait != responseWait || carried is null))
             wait.Answered();
+    }
+
+    /// <summary>The row carried over from the chat's last visit is let go: the server has answered since.</summary>
+    private void LetCarriedRowGo()
+    {
+        if (carried is not { } row)
+            return;
+        carried = null;
+        if (row.Waiting)
+            ViewController.ShowResponseWaiting(row.MessageID, row.Response, false);
+        ShowResponsesHeld(row.MessageID, false);
     }
 
     /// <summary>
@@ -385,11 +404,12 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
     }
 
     /// <summary>The team as a fetch or an accepted join request gave it back; the call that brought it has been let go.</summary>
-    private EventProcessingResult OnTeamDetail(ServiceCallRuntimeCompletion<TeamDetail, CallError> completion)
+    private EventProcessingResult OnTeamDetail(ServiceCallRuntimeCompletion<TeamDetail, CallError> completion,
+        Func<string?, string?>? wording = null)
     {
         if (completion.HasError)
         {
-            ShowError(completion);
+            ShowError(completion, wording);
             if (WasLinkLost(completion.ServiceError))
                 ShowUnreachable();
         }
@@ -481,7 +501,7 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
                     responseWait.Answered();
                     if (!completion.HasError)
                         LetAnsweredRequestGo(id);
-                    return OnTeamDetail(completion);
+                    return OnTeamDetail(completion, AnswerRefused);
                 }));
                 break;
             case TeamPostJoinMessageResponse.RejectJoinRequest:
@@ -493,7 +513,7 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
                         ShowMessages();
                     }
 
-                    return Finished<NullObject>()(completion);
+                    return Finished<NullObject>(AnswerRefused)(completion);
                 }));
                 break;
         }
@@ -501,6 +521,8 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
         BackToRestUnlessBusy();
         return EventProcessingResult.Accept();
     }
+
+    private static string? AnswerRefused(string? errorCode) => RKFGround.Localization.Teams.GetJoinRequestAnswerErrorMessage(errorCode);
 
     /// <summary>
     /// Sends the answer of a row. The row's answers are held from the tap until the answer, and while the server does not answer, the
@@ -629,16 +651,18 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
     /// <summary>What nothing holds here any more goes back to the resting chat, so that no request state outstays its time.</summary>
     private void BackToRestUnlessBusy()
     {
-        if (!IsBlocked && !IsActing && !TransitionRequested)
-            SwitchState<TeamsPostJoinState>();
+        if (IsBlocked || IsActing || TransitionRequested)
+            return;
+        LetCarriedRowGo();
+        SwitchState<TeamsPostJoinState>();
     }
 
-    private ServiceCallHandler<T, CallError> Finished<T>() => completion =>
+    private ServiceCallHandler<T, CallError> Finished<T>(Func<string?, string?>? wording = null) => completion =>
     {
         currentActionServiceCall = NoCall;
         responseWait.Answered();
         if (completion.HasError)
-            ShowError(completion);
+            ShowError(completion, wording);
         BackToRestUnlessBusy();
         return EventProcessingResult.Accept();
     };
