@@ -65,6 +65,23 @@ public sealed class ContentArtTests : KitTest
         return ((hue * 60 + 360) % 360, saturation, lightness);
     }
 
+    /// <summary>
+    /// The town's houses wear the sides' colours as on its table, where the red house stands on the left and the blue one on the right:
+    /// on home's picture of the town and on its icon in the list of arenas the two stood the other way round.
+    /// </summary>
+    [Theory]
+    [InlineData("Backgrounds/Images/ImgBackgroundTown", 0.278f, 0.722f, 0.424f)]
+    [InlineData("Arenas/ImgArenaTown", 0.224f, 0.776f, 0.512f)]
+    public void The_towns_house_on_the_left_is_roofed_in_red_and_the_one_on_the_right_in_blue(string picture, float left, float right, float roofs)
+    {
+        var bitmap = Asset.Require<SvgSprite>(picture).ToBitmap(540);
+        // The picture's rows run from its top down, the bitmap's from its bottom up.
+        Rgba RoofAt(float across) => bitmap[(int)(across * bitmap.Width), (int)((1 - roofs) * bitmap.Height)];
+
+        Assert.True(InColoursOf(Tone.Danger, RoofAt(left)), $"The roof on the left is {RoofAt(left)}.");
+        Assert.True(InColoursOf(Tone.Plain, RoofAt(right)), $"The roof on the right is {RoofAt(right)}.");
+    }
+
     [Theory]
     [MemberData(nameof(ArenaKeys))]
     public void Every_arena_of_the_content_has_its_table_background_and_icon(string key)

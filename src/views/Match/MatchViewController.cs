@@ -516,6 +516,10 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         ShutHeroCard();
         CloseLeaveMatch();
         CloseChat();
+        // The chat's button stays over the result for a last word, which only a player still in the room reads: a game that has left
+        // it hears nothing more.
+        if (matchEndRoomData.EndReason == MatchEndReason.Left)
+            Chat.Hide();
         HideAllToasts();
         resultBannerWaits?.Stop();
         resultBannerWaits = null;

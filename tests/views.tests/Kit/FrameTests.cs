@@ -184,6 +184,33 @@ public sealed class FrameTests : KitTest
         }
     }
 
+    /// <summary>
+    /// The tabs show what their sections hold: a hero of the game on the heroes' tab, a bare shield on the team's, and on the events' the
+    /// trophy that they are played for, the one of the top bar. The heroes' tab showed two cards, the team's a tower on its shield and
+    /// the events' a flag.
+    /// </summary>
+    [Fact]
+    public void The_tabs_show_a_hero_a_bare_shield_and_the_trophy()
+    {
+        var bar = Show(uScenesNavigation.Build(ShowPager()));
+        Sprite IconOf(MainSection section) =>
+            bar.Node.AllInChildren<uScenesNavigationItem>().Single(tab => tab.SceneTarget == section).Node.Find("Icon")!.Get<Image>()!.Sprite!;
+
+        Assert.Same(Skin.Art("Icons/Trophy"), IconOf(MainSection.Competitive));
+        Assert.InRange(ShareOfInk(IconOf(MainSection.Heroes), 0x8fd14f, 0x5a9e3a), 0.25f, 1);
+        Assert.Equal(0, ShareOfInk(IconOf(MainSection.Social), 0xfff3dc, 0xe0bd8e));
+    }
+
+    /// <summary>How much of a picture's ink is near one of those colours.</summary>
+    private static float ShareOfInk(Sprite picture, params uint[] colours)
+    {
+        const int Near = 24;
+        var wanted = colours.Select(colour => Rgba.From(Color.Hex(colour))).ToList();
+        var ink = ((SvgSprite)picture).ToBitmap(128).Pixels.Where(pixel => pixel.A > 200).ToList();
+        return ink.Count(pixel => wanted.Any(colour => Math.Abs(pixel.R - colour.R) + Math.Abs(pixel.G - colour.G) + Math.Abs(pixel.B - colour.B) < Near))
+            / (float)ink.Count;
+    }
+
     [Fact]
     public void A_tap_on_the_bar_while_the_pager_is_locked_is_ignored_without_a_warning()
     {

@@ -1468,6 +1468,28 @@ public sealed class DisplayTests : TableTest
         Assert.False(DialogManager.Instance.Window.Node.ActiveInTree);
     }
 
+    // The chat's button stood on the result of a match that the opponent's game had left, beside the button to go on, for a last word
+    // that nobody would read. It stays for one that the other side may read: after a match played out, given up or lost on missed turns,
+    // whose loser still sees the result.
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(MatchEndReason.GaveUp, true)]
+    [InlineData(MatchEndReason.MissedTurns, true)]
+    [InlineData(MatchEndReason.Left, false)]
+    public void The_chats_button_stays_on_the_result_while_the_other_side_is_there_to_read_it(MatchEndReason? forfeit, bool stays)
+    {
+        var (_, view, chat) = MatchWithChat();
+        var end = new MatchEndRoomData(new MatchResult { Winner = 0, EndByForfeit = forfeit is not null });
+        if (forfeit is { } reason)
+            end.EndReason = reason;
+
+        var ending = Routines.Run(view.EndMatch(end, RKFMatchType.Arena, isOnboarding: false, new RKFUser(), opponent: null));
+        Host.RunUntil(() => !ending.IsRunning());
+        Host.RunFor(1.5f);
+
+        Assert.Equal(stays, chat.Chat.ButtonChat.Node.ActiveInTree);
+    }
+
     // The quick chat opened on the last chance stayed open over "Defeat" until the result screen came, while the hero card and the
     // question to give up went as the match was decided. The chat's panel goes with them, by the last chance let run out or by the last
     // blow; its button stays, for a last word.

@@ -44,7 +44,7 @@ public sealed class uScenesNavigation : uSingleton<uScenesNavigation>
             uScenesNavigationItem.Build(MainSection.Heroes, "Heroes").Marked(ComponentsKeys.NavigationHeroes),
             uScenesNavigationItem.Build(MainSection.Home, "Battle").Marked(ComponentsKeys.NavigationHome),
             uScenesNavigationItem.Build(MainSection.Social, "Team"),
-            uScenesNavigationItem.Build(MainSection.Competitive, "Events"),
+            uScenesNavigationItem.Build(MainSection.Competitive, "Trophy"),
         ];
         v.pager = pager;
         pager.OnSceneChanged += v.OnSceneChanged;
