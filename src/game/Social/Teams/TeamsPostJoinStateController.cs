@@ -266,10 +266,10 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
 
     public TeamsPostJoinRequestingStateController()
     {
-        cardRequestWait = new(waiting => ViewController.ShowCardRequestWaiting(waiting), heldUntilAnswered: true);
-        responseWait = new(waiting => ViewController.ShowResponseWaiting(respondingTo, response, waiting), heldUntilAnswered: true,
+        cardRequestWait = NewWaitSign(waiting => ViewController.ShowCardRequestWaiting(waiting), heldUntilAnswered: true);
+        responseWait = NewWaitSign(waiting => ViewController.ShowResponseWaiting(respondingTo, response, waiting), heldUntilAnswered: true,
             hold: held => ViewController.ShowResponsesHeld(respondingTo, held));
-        acceptWait = new(waiting => ViewController.ShowResponseWaiting(accepting, TeamPostJoinMessageResponse.AcceptChallenge, waiting),
+        acceptWait = NewWaitSign(waiting => ViewController.ShowResponseWaiting(accepting, TeamPostJoinMessageResponse.AcceptChallenge, waiting),
             heldUntilAnswered: true, hold: held => ViewController.ShowResponsesHeld(accepting, held));
     }
 
