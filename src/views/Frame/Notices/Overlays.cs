@@ -127,8 +127,15 @@ public sealed class ConnectionProblem : PlinthBehaviorTavesh
 
     /// <summary>From the top of the tabs to the top of the sign, while it stands just above them; else none.</summary>
     internal float RoomAboveTabs => Node.ActiveInTree && placed && placedBy is null
-        ? uScenesNavigation.TabsReach + Margin + plate.GetBox().Height - uSettings.Instance.DefaultBottomBarHeight
+        ? aboveTabs + plate.GetBox().Height - uSettings.Instance.DefaultBottomBarHeight
         : 0;
+
+    /// <summary>Where the sign stands above the tabs, from the foot of the screen, while no screen keeps another place for it.</summary>
+    private float aboveTabs;
+
+    /// <summary>Just above the raised tab, or above the hints that stand on the tabs where one shows, which it would lie over.</summary>
+    private static float AboveTabsAndHints =>
+        Math.Max(uScenesNavigation.TabsReach, uSettings.Instance.DefaultBottomBarHeight + uScenesNavigation.HintsReach) + Margin;
 
     public void Show()
     {
@@ -154,7 +161,7 @@ public sealed class ConnectionProblem : PlinthBehaviorTavesh
     protected override void OnUpdate() => Place();
 
     /// <summary>
-    /// Just above the tabs, unless a screen that is up keeps another place for it. Once asked to hide, it fades out where it stood: the
+    /// Just above the tabs and their hints, unless a screen that is up keeps another place for it. Once asked to hide, it fades out where it stood: the
     /// answer that hides it may also close the screen that kept its place.
     /// </summary>
     private void Place()
@@ -162,11 +169,12 @@ public sealed class ConnectionProblem : PlinthBehaviorTavesh
         if (!connectionProblemDetected && placed)
             return;
         var place = ConnectionSignPlace.Latest;
-        if (placed && place == placedBy)
+        float above = AboveTabsAndHints;
+        if (placed && place == placedBy && (place is not null || above == aboveTabs))
             return;
         (placed, placedBy) = (true, place);
         if (place is null)
-            plate.Pin(Align.Bottom, 0, uScenesNavigation.TabsReach + Margin);
+            plate.Pin(Align.Bottom, 0, aboveTabs = above);
         else
             plate.Pin(place.Where, place.Offset.X, place.Offset.Y);
     }
