@@ -238,6 +238,28 @@ public sealed class ConnectionProblemTests : KitTest
         Assert.All(home.OrbManagement.Slots, slot => Assert.False(slot.GetBox().ScreenRect.Overlaps(sign), $"The sign at {sign} covers a slot at {slot.GetBox().ScreenRect}."));
     }
 
+    /// <summary>
+    /// Just above the tabs the sign lay across the foot of a tall window's buttons, the team's Manage and Leave: over a window that reaches
+    /// down to it the sign stands above the window, and covers none of its buttons.
+    /// </summary>
+    [Fact]
+    public void Over_a_window_that_reaches_down_to_the_tabs_the_sign_covers_none_of_its_buttons()
+    {
+        RKFGround.UISlot = new RKFUIFacade();
+        var windows = uWindowsManager.Build(WindowTable.All());
+        var team = windows.GetWindow<uWindowTeamProfile>(null!);
+        windows.ShowWindow(team, instant: true);
+        Host.RunFor(1);
+
+        RKFUIFacade.UI.SharedGame.ShowConnectionProblem();
+        Host.RunFor(1);
+
+        var sign = RKFUIFacade.UI.SharedGame.ConnectionProblemOnScreen!.Value;
+        var buttons = team.Node.AllInChildren<uButton>().Where(button => button.Node.ActiveInTree).Select(button => button.GetBox().ScreenRect).ToList();
+        Assert.Contains(buttons, button => button.Y < JustAboveTheTabs(sign.Size).Top);
+        Assert.All(buttons, button => Assert.False(button.Overlaps(sign), $"The sign at {sign} covers a button at {button}."));
+    }
+
     /// <summary>A screen that keeps another place for the sign has it there while it is up, and just above the tabs once it has gone.</summary>
     [Fact]
     public void A_screen_that_keeps_another_place_has_the_sign_there_while_it_is_up()
