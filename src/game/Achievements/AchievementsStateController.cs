@@ -28,7 +28,7 @@ public sealed class AchievementsStateController : MetaPopupStateControllerBase<A
     private readonly WaitSign claimWait;
 
     public AchievementsStateController() =>
-        claimWait = new(waiting => ViewController.ShowClaimWaiting(claimOut!, waiting));
+        claimWait = NewWaitSign(waiting => ViewController.ShowClaimWaiting(claimOut!, waiting));
 
     private new IAchievementsViewController ViewController => GetViewController<IAchievementsViewController>()!;
 

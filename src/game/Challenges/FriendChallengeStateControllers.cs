@@ -88,7 +88,7 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
 
     public FriendChallengeWaitingStateController()
     {
-        callWait = new(waiting => ViewController.ShowCallWaiting(waiting), heldUntilAnswered: true, hold: held => ViewController.ShowCallHeld(held));
+        callWait = NewWaitSign(waiting => ViewController.ShowCallWaiting(waiting), heldUntilAnswered: true, hold: held => ViewController.ShowCallHeld(held));
         standingCheck = new(this, callWait);
     }
 

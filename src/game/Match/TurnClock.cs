@@ -10,9 +10,9 @@ namespace Tavesh.Playground.Rookfield.StateMachine.Match;
 /// What is left of a turn, on the real clock, less the time that the server of an online battle stood silent: then no move could be made
 /// or heard, and the time is nobody's. The backend gives the turn that time back once it goes on, and both players' clocks count the same.
 /// A silence is known only once it has lasted a while, and then counts from the last word heard, so the time given back may be more than
-/// the clock has shown since then. Within a turn the clock never counts back up: it stands where it shows, through the silence and after
-/// it, until the time left comes down to it, and then runs on; the turn is at times a little longer than shown, never shorter. Safe on any
-/// thread.
+/// the clock has shown since then. Within a turn the clock never counts back up: it stands where it shows through the silence, and once the
+/// server answers again it runs on at once from there, a little slower than the real clock, so that it shows no time left just as the
+/// turn's deadline comes, the same on both players' screens and on the backend. Safe on any thread.
 /// </summary>
 /// <param name="now">The real clock in seconds; the engine's unless a test sets one.</param>
 /// <param name="silentSeconds">The server's silences so far, in all, in seconds; it only grows. A test may set one.</param>
@@ -24,6 +24,12 @@ public sealed class TurnClock(Func<float>? now = null, Func<double>? silentSecon
     private float end;
     private double silentAtStart;
     private float leastShown = float.MaxValue;
+
+    /// <summary>
+    /// The seconds shown for each second truly left; below 1 once a silence has given back more than the clock had shown meanwhile. It only
+    /// falls within a turn, so the seconds shown never rise, and they come to 0 with the time truly left.
+    /// </summary>
+    private float pace = 1;
 
     /// <summary>Only an online battle waits for its server; the tutorial's and the offline ones keep their turns on this device.</summary>
     private static double ServerSilence =>
@@ -38,17 +44,24 @@ public sealed class TurnClock(Func<float>? now = null, Func<double>? silentSecon
             silentAtStart = silentSeconds();
             end = now() + Math.Max(0, seconds);
             leastShown = float.MaxValue;
+            pace = 1;
         }
     }
 
-    /// <summary>Seconds, never below 0 nor above what they were last read in the turn. While the server is silent they stand still.</summary>
+    /// <summary>
+    /// Seconds, never below 0 nor above what they were last read in the turn, and 0 just when the turn's deadline comes. While the server is
+    /// silent they stand still.
+    /// </summary>
     public float SecondsLeft
     {
         get
         {
             lock (gate)
             {
-                leastShown = Math.Min(leastShown, Math.Max(0, end - now() + GivenBack()));
+                float truly = Math.Max(0, end - now() + GivenBack());
+                leastShown = Math.Min(leastShown, truly * pace);
+                if (truly > 0)
+                    pace = leastShown / truly;
                 return leastShown;
             }
         }

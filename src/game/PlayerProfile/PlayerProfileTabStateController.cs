@@ -43,7 +43,7 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
     private PlayerProfileActions actionOut;
     private readonly WaitSign actionWait;
 
-    public PlayerProfileTabStateController() => actionWait = new(waiting => ViewController.ShowActionWaiting(actionOut, waiting), heldUntilAnswered: true,
+    public PlayerProfileTabStateController() => actionWait = NewWaitSign(waiting => ViewController.ShowActionWaiting(actionOut, waiting), heldUntilAnswered: true,
         hold: held => ViewController.ShowActionsHeld(held));
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)

@@ -10,13 +10,14 @@ public sealed class TurnClockTests
     /// <summary>
     /// Each step: the seconds that pass, and those of them that the server was silent, given back as its silence is known; then the seconds
     /// left. A silence counts from the last word heard, which may lie before the turn's start: only what came after the start counts. A silence
-    /// known late gives back more than the clock has shown since: the clock stands until the time left comes down to it, never counting up.
+    /// known late gives back more than the clock has shown since: the clock never counts up, and once the server is heard again it runs on
+    /// at once from where it stood, slower, to come to 0 with the time truly left.
     /// </summary>
     [Theory]
     [InlineData(new[] { 4f, 0f }, new[] { 0f, 0f }, new[] { 6f, 6f })]
     [InlineData(new[] { 3f, 5f, 2f }, new[] { 0f, 5f, 0f }, new[] { 7f, 7f, 5f })]
     [InlineData(new[] { 2f, 4f, 1f, 20f }, new[] { 0f, 6f, 1f, 0f }, new[] { 8f, 8f, 8f, 0f })]
-    [InlineData(new[] { 6f, 1f, 1f, 2f, 3f }, new[] { 0f, 3f, 0f, 0f, 0f }, new[] { 4f, 4f, 4f, 3f, 0f })]
+    [InlineData(new[] { 6f, 1f, 2f, 2f, 3f, 1f }, new[] { 0f, 5f, 0f, 0f, 0f, 0f }, new[] { 4f, 4f, 3f, 2f, 0.5f, 0f })]
     public void The_time_that_the_server_stood_silent_is_given_back(float[] passes, float[] silent, float[] left)
     {
         var clock = new TurnClock(() => now, () => silence);
@@ -51,5 +52,31 @@ public sealed class TurnClockTests
 
         Assert.All(shown.Zip(shown.Skip(1)), pair => Assert.True(pair.Second <= pair.First, $"{pair.First} then {pair.Second}"));
         Assert.True(shown.IndexOf(0) * 0.1f >= 10 + Lasts - KnownAfter, $"ran out at {shown.IndexOf(0) * 0.1f} s");
+    }
+    /// <summary>
+    /// A turn of 30 s whose server stands still for 10 s from 10 s on, known silent 3 s into it: the clock, which ran on those 3 s, stood
+    /// until the time given back came down to what it showed, some 3 s after the server was heard again. It runs on within a frame of the
+    /// server's first word, and shows no time left just as the turn's deadline, the turn's time with the silence, comes.
+    /// </summary>
+    [Fact]
+    public void The_clock_runs_on_as_the_server_is_heard_again_and_runs_out_with_the_deadline()
+    {
+        const float From = 10, Lasts = 10, KnownAfter = 3, Frame = 0.1f;
+        float start = now, at = 0;
+        double Silence() => at - From < KnownAfter ? 0 : Math.Min(at, From + Lasts) - From;
+        var clock = new TurnClock(() => start + at, () => silence + Silence());
+        clock.Start(30);
+        var shown = new List<(float At, float Left)>();
+        for (int frame = 0; frame <= 450; frame++)
+        {
+            at = frame * Frame;
+            shown.Add((at, clock.SecondsLeft));
+        }
+
+        float Left(float time) => shown.First(entry => entry.At >= time - Frame / 2).Left;
+        Assert.Equal(Left(From + KnownAfter), Left(From + Lasts), tolerance: 0.01f);
+        Assert.True(Left(From + Lasts + 2 * Frame) < Left(From + Lasts), "it stood after the server was heard again");
+        float ranOut = shown.First(entry => entry.Left == 0).At;
+        Assert.InRange(ranOut, 30 + Lasts - Frame, 30 + Lasts + Frame);
     }
 }

@@ -83,7 +83,8 @@ public sealed class DisplayTests : TableTest
     /// <summary>
     /// The server stood still in a turn: the clock ran on, and the player's read "Your time's up!" while the other's stood at "1" waiting
     /// for the turn's record. Once the silence is known the turn has the time back since the server was last heard, and the clock, ring and
-    /// count, stands where it shows: counting back up read as a fault. Heard again, it runs on once the time left comes down to it.
+    /// count, stands where it shows: counting back up read as a fault. Heard again, it runs on at once, a little slower, to show no time
+    /// left as the deadline comes: it stood some seconds more, until the time left came down to it.
     /// </summary>
     [Fact]
     public void The_clock_gives_back_the_time_that_the_server_stood_silent_and_stands_still_through_it()
@@ -112,7 +113,7 @@ public sealed class DisplayTests : TableTest
         RunFor(1);
         RunFor(2);
 
-        Assert.Equal(["5", "5", "5", "5", "4"], seen);
+        Assert.Equal(["5", "5", "5", "4", "3"], seen);
     }
 
     /// <summary>

@@ -179,6 +179,87 @@ public sealed class ConnectionProblemTests : KitTest
         Assert.Equal(tabsTop, sections.GetBox().ScreenRect.Y, 0.5f);
     }
 
+    /// <summary>
+    /// Home in sight over the bars of the game, the tabs telling the news of those sections given: the sections fitted to the bars as the
+    /// game fits them, and the sign shown.
+    /// </summary>
+    private (uSceneHome Home, uScenesNavigation Tabs) HomeOverTheBars(params MainSection[] hinted)
+    {
+        var (pager, home) = HomeInSight();
+        var tabs = uScenesNavigation.Build(pager);
+        var top = Plinth.Ui.Frame().Dock(Align.Top, uSettings.Instance.DefaultTopBarHeight);
+        var bars = Plinth.Ui.FullScreen(top, tabs);
+        bars.Node.Add(new uScenesSpecialLayout(pager.Strip, top.GetBox(), tabs.GetBox()));
+        foreach (var section in hinted)
+        {
+            var hint = tabs.GetTooltipSettingsByType(section);
+            hint.Text = "You can join a team!";
+            Assert.True(hint.Toggle());
+        }
+
+        Host.RunFor(1);
+        return (home, tabs);
+    }
+
+    /// <summary>
+    /// With the sign up above the tabs, the sections ended above it: home's battle button, which stands on the foot of its section, rose
+    /// over the feet of the heroes on the plaza, which hang from its top. The sign fits between the tabs and home's orb slots, so home keeps
+    /// its whole height, and the sign covers none of its controls.
+    /// </summary>
+    [Fact]
+    public void Home_keeps_its_layout_under_the_sign_which_covers_none_of_its_controls()
+    {
+        var (home, _) = HomeOverTheBars();
+        var battle = home.ButtonBattle.GetBox().ScreenRect;
+
+        RKFUIFacade.UI.SharedGame.ShowConnectionProblem();
+        Host.RunFor(1);
+
+        var sign = SignOnScreen();
+        Assert.True(Near(battle, home.ButtonBattle.GetBox().ScreenRect), $"The battle button moved from {battle} to {home.ButtonBattle.GetBox().ScreenRect}.");
+        Assert.All(home.OrbManagement.Slots, slot => Assert.False(slot.GetBox().ScreenRect.Overlaps(sign), $"The sign at {sign} covers a slot at {slot.GetBox().ScreenRect}."));
+    }
+
+    /// <summary>
+    /// A hint on a tab, as that teams can be joined, lay under the sign just above the tabs: the sign stands above the hints, and home, whose
+    /// orb slots it then lies across, ends above it.
+    /// </summary>
+    [Fact]
+    public void The_sign_stands_above_a_hint_on_a_tab_and_home_ends_above_it()
+    {
+        var (home, tabs) = HomeOverTheBars(MainSection.Social);
+        var hint = tabs.GetTooltipSettingsByType(MainSection.Social).Tooltip!.Body.ScreenRect;
+
+        RKFUIFacade.UI.SharedGame.ShowConnectionProblem();
+        Host.RunFor(1);
+
+        var sign = SignOnScreen();
+        Assert.False(sign.Overlaps(hint), $"The sign at {sign} lies over the hint at {hint}.");
+        Assert.All(home.OrbManagement.Slots, slot => Assert.False(slot.GetBox().ScreenRect.Overlaps(sign), $"The sign at {sign} covers a slot at {slot.GetBox().ScreenRect}."));
+    }
+
+    /// <summary>
+    /// Just above the tabs the sign lay across the foot of a tall window's buttons, the team's Manage and Leave: over a window that reaches
+    /// down to it the sign stands above the window, and covers none of its buttons.
+    /// </summary>
+    [Fact]
+    public void Over_a_window_that_reaches_down_to_the_tabs_the_sign_covers_none_of_its_buttons()
+    {
+        RKFGround.UISlot = new RKFUIFacade();
+        var windows = uWindowsManager.Build(WindowTable.All());
+        var team = windows.GetWindow<uWindowTeamProfile>(null!);
+        windows.ShowWindow(team, instant: true);
+        Host.RunFor(1);
+
+        RKFUIFacade.UI.SharedGame.ShowConnectionProblem();
+        Host.RunFor(1);
+
+        var sign = RKFUIFacade.UI.SharedGame.ConnectionProblemOnScreen!.Value;
+        var buttons = team.Node.AllInChildren<uButton>().Where(button => button.Node.ActiveInTree).Select(button => button.GetBox().ScreenRect).ToList();
+        Assert.Contains(buttons, button => button.Y < JustAboveTheTabs(sign.Size).Top);
+        Assert.All(buttons, button => Assert.False(button.Overlaps(sign), $"The sign at {sign} covers a button at {button}."));
+    }
+
     /// <summary>A screen that keeps another place for the sign has it there while it is up, and just above the tabs once it has gone.</summary>
     [Fact]
     public void A_screen_that_keeps_another_place_has_the_sign_there_while_it_is_up()

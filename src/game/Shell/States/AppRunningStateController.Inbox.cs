@@ -130,7 +130,7 @@ public abstract partial class AppRunningStateController<TModel>
     /// </summary>
     private void Decline(MatchInvitationInboxData? invitation)
     {
-        var wait = declineWait = new WaitSign(waiting => ViewController.ShowDeclineWaiting(waiting), hold: ViewController.ShowChallengeAnswersHeld);
+        var wait = declineWait = NewWaitSign(waiting => ViewController.ShowDeclineWaiting(waiting), hold: ViewController.ShowChallengeAnswersHeld);
         bool sent = false;
         wait.Send(() =>
         {

@@ -10,6 +10,7 @@ using Tavesh.Playground.Rookfield.StateMachine.PreMatch;
 using Tavesh.SDK;
 using Tavesh.SDK.Plinth.Playground;
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
 using Tavesh.Tracing;
 using static Tavesh.SDK.Plinth.Playground.Runtime.EventProcessingResult;
 using Phase = Tavesh.Playground.Rookfield.StateMachine.Events.ApplicationSuspendEvent.StateType;
@@ -65,6 +66,19 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
     /// says so, from the moment the link is known to be down.
     /// </summary>
     protected virtual void OnLinkTroubleChanged(bool troubled) { }
+
+    /// <summary>
+    /// What a button of this screen says of a call that the player waits on; its patience runs on this visit's timers. A screen that no
+    /// machine runs, as in a test of the screen alone, has no timers: its buttons say that they wait once the link is in trouble.
+    /// </summary>
+    protected WaitSign NewWaitSign(Action<bool> show, bool heldUntilAnswered = false, Action<bool>? hold = null) =>
+        new(show, AfterOnThisVisit, heldUntilAnswered, hold);
+
+    private void AfterOnThisVisit(TimeSpan delay, Action action)
+    {
+        if (FSM.Current is not null)
+            RegisterTimer((long)delay.TotalMilliseconds, action, requiresMainThread: true);
+    }
 
     protected virtual EventProcessingResult OnApplicationSuspendResume(DateTime time, ApplicationSuspendEvent e)
     {

@@ -28,7 +28,7 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
     private static ShopServicesFacade Service => Services.ShopServices;
 
     protected ShopDetailStateControllerBase() =>
-        offerWait = new(waiting => (ViewController as IShopOfferViewController)?.ShowPurchaseWaiting(waiting));
+        offerWait = NewWaitSign(waiting => (ViewController as IShopOfferViewController)?.ShowPurchaseWaiting(waiting));
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {

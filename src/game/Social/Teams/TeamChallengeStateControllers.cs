@@ -109,7 +109,7 @@ public sealed class TeamChallengeWaitingStateController : TeamChallengeStateCont
 
     public TeamChallengeWaitingStateController()
     {
-        callWait = new(waiting => ViewController.ShowCallWaiting(waiting), heldUntilAnswered: true, hold: held => ViewController.ShowCallHeld(held));
+        callWait = NewWaitSign(waiting => ViewController.ShowCallWaiting(waiting), heldUntilAnswered: true, hold: held => ViewController.ShowCallHeld(held));
         standingCheck = new(this, callWait);
     }
 

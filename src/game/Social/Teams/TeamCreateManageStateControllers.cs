@@ -33,7 +33,7 @@ public abstract class CreateManageTeamStateControllerBase<TModel> : MetaPopupSta
 
     protected new ICreateManageTeamViewControllerBase ViewController => GetViewController<ICreateManageTeamViewControllerBase>()!;
 
-    protected CreateManageTeamStateControllerBase() => saveWait = new(waiting => ViewController.ShowSaveWaiting(waiting), heldUntilAnswered: true,
+    protected CreateManageTeamStateControllerBase() => saveWait = NewWaitSign(waiting => ViewController.ShowSaveWaiting(waiting), heldUntilAnswered: true,
         hold: held => ViewController.ShowSaveHeld(held));
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)

@@ -132,7 +132,7 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
     private TeamProfileAction actionOut;
     private readonly WaitSign actionWait;
 
-    public TeamProfileStateController() => actionWait = new(waiting => ViewController.ShowActionWaiting(actionOut, waiting), heldUntilAnswered: true);
+    public TeamProfileStateController() => actionWait = NewWaitSign(waiting => ViewController.ShowActionWaiting(actionOut, waiting), heldUntilAnswered: true);
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {

@@ -272,10 +272,10 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
 
     public TeamsPostJoinRequestingStateController()
     {
-        cardRequestWait = new(waiting => ViewController.ShowCardRequestWaiting(waiting), heldUntilAnswered: true, hold: _ => ShowActionsHeld());
-        responseWait = new(waiting => ViewController.ShowResponseWaiting(respondingTo, response, waiting), heldUntilAnswered: true,
+        cardRequestWait = NewWaitSign(waiting => ViewController.ShowCardRequestWaiting(waiting), heldUntilAnswered: true, hold: _ => ShowActionsHeld());
+        responseWait = NewWaitSign(waiting => ViewController.ShowResponseWaiting(respondingTo, response, waiting), heldUntilAnswered: true,
             hold: held => ShowResponsesHeld(respondingTo, held));
-        acceptWait = new(waiting => ViewController.ShowResponseWaiting(accepting, TeamPostJoinMessageResponse.AcceptChallenge, waiting),
+        acceptWait = NewWaitSign(waiting => ViewController.ShowResponseWaiting(accepting, TeamPostJoinMessageResponse.AcceptChallenge, waiting),
             heldUntilAnswered: true, hold: held => ShowResponsesHeld(accepting, held));
     }
 

@@ -126,9 +126,34 @@ public sealed class ConnectionProblem : PlinthBehaviorTavesh
     private Animator Animator => Node.Get<Animator>()!;
 
     /// <summary>From the top of the tabs to the top of the sign, while it stands just above them; else none.</summary>
-    internal float RoomAboveTabs => Node.ActiveInTree && placed && placedBy is null
-        ? uScenesNavigation.TabsReach + Margin + plate.GetBox().Height - uSettings.Instance.DefaultBottomBarHeight
+    internal float RoomAboveTabs => Node.ActiveInTree && placed && placedBy is null && !overWindow
+        ? aboveTabs + plate.GetBox().Height - uSettings.Instance.DefaultBottomBarHeight
         : 0;
+
+    /// <summary>Where the sign stands, from the foot of the screen, while no screen keeps another place for it.</summary>
+    private float aboveTabs;
+
+    /// <summary>Whether it stands above a window that reaches down to the tabs, rather than just above them.</summary>
+    private bool overWindow;
+
+    /// <summary>
+    /// Where the sign stands above the window that is up, from the foot of the screen, when the window's plate at rest reaches below
+    /// <paramref name="signTop"/>: just above the tabs it lay across the buttons at the foot of a tall window, as the team's Manage and
+    /// Leave. Null while no window reaches so far down.
+    /// </summary>
+    private static float? AboveWindowReachingDownTo(float signTop)
+    {
+        if (uWindowsManager.TopShownWindow?.Panel is not { } panel || !panel.Node.ActiveInTree || panel.ScreenRect is not { IsEmpty: false } shown)
+            return null;
+
+        // As it pops in the plate is scaled about its middle: where it comes to rest counts, so that the sign does not move with it.
+        float scale = panel.Node.LocalScale.Y, half = scale > 0 ? shown.Height / scale / 2 : 0;
+        return shown.Center.Y - half < signTop + Margin ? shown.Center.Y + half + Margin : null;
+    }
+
+    /// <summary>Just above the raised tab, or above the hints that stand on the tabs where one shows, which it would lie over.</summary>
+    private static float AboveTabsAndHints =>
+        Math.Max(uScenesNavigation.TabsReach, uSettings.Instance.DefaultBottomBarHeight + uScenesNavigation.HintsReach) + Margin;
 
     public void Show()
     {
@@ -154,19 +179,22 @@ public sealed class ConnectionProblem : PlinthBehaviorTavesh
     protected override void OnUpdate() => Place();
 
     /// <summary>
-    /// Just above the tabs, unless a screen that is up keeps another place for it. Once asked to hide, it fades out where it stood: the
-    /// answer that hides it may also close the screen that kept its place.
+    /// Just above the tabs and their hints, or above a window that reaches down to them, unless a screen that is up keeps another place for
+    /// it. Once asked to hide, it fades out where it stood: the answer that hides it may also close the screen that kept its place.
     /// </summary>
     private void Place()
     {
         if (!connectionProblemDetected && placed)
             return;
         var place = ConnectionSignPlace.Latest;
-        if (placed && place == placedBy)
+        float above = AboveTabsAndHints;
+        float? overTheWindow = AboveWindowReachingDownTo(above + plate.GetBox().Height);
+        above = overTheWindow ?? above;
+        if (placed && place == placedBy && (place is not null || above == aboveTabs))
             return;
-        (placed, placedBy) = (true, place);
+        (placed, placedBy, overWindow) = (true, place, overTheWindow is not null);
         if (place is null)
-            plate.Pin(Align.Bottom, 0, uScenesNavigation.TabsReach + Margin);
+            plate.Pin(Align.Bottom, 0, aboveTabs = above);
         else
             plate.Pin(place.Where, place.Offset.X, place.Offset.Y);
     }

@@ -17,11 +17,13 @@ public sealed class uScenesScaler : Behavior
 
 /// <summary>
 /// Gives the two bars the device's heights, and the strip the room above the lower one: less, while the sign that the backend does not
-/// answer stands just above the tabs, by the sign's room, so that it lies over none of the sections' buttons, as the team chat's.
+/// answer stands just above the tabs, by the sign's room, so that it lies over none of the sections' buttons, as the team chat's. A
+/// section that leaves the sign room of its own keeps its whole height (<see cref="uSceneMain.LeavesRoomForTheSign"/>).
 /// </summary>
 public sealed class uScenesSpecialLayout(Box scenesContainer, Box top, Box bottom) : Behavior
 {
     private float signRoom = -1;
+    private uSceneMain[] leavingRoom = [];
 
     protected override void OnCreate()
     {
@@ -37,10 +39,22 @@ public sealed class uScenesSpecialLayout(Box scenesContainer, Box top, Box botto
     private void Fit()
     {
         float room = RKFUIFacade.UI?.SharedGame is { } shared && shared.IsAlive() ? shared.ConnectionProblemRoomAboveTabs : 0;
-        if (room == signRoom)
+        uSceneMain[] leaving = room > 0 ? [.. scenesContainer.Node.AllInChildren<uSceneMain>().Where(scene => scene.LeavesRoomForTheSign)] : [];
+        if (room == signRoom && leaving.SequenceEqual(leavingRoom))
             return;
-        signRoom = room;
+        foreach (var scene in leavingRoom.Except(leaving).Where(scene => scene.IsAlive()))
+            ReachDown(scene, 0);
+        (signRoom, leavingRoom) = (room, leaving);
         scenesContainer.Fill(new Edges(0, bottom.Height + room, 0, top.Height - uSettings.Instance.DefaultTopBarHeight));
+        foreach (var scene in leaving)
+            ReachDown(scene, room);
+    }
+
+    /// <summary>Has the section reach that far below the strip's foot, as though the strip had not been shortened.</summary>
+    private static void ReachDown(uSceneMain scene, float below)
+    {
+        var box = scene.GetBox();
+        box.OffsetMin = box.OffsetMin with { Y = -below };
     }
 }
 

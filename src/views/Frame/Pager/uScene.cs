@@ -90,6 +90,12 @@ public class uSceneMain : uScene
     /// </summary>
     public virtual void ShowOpeningPage() { }
 
+    /// <summary>
+    /// Whether the section leaves the sign that the backend does not answer room of its own just above the tabs, so that it keeps its
+    /// whole height while the sign stands there, rather than end above it as the others do.
+    /// </summary>
+    public virtual bool LeavesRoomForTheSign => false;
+
     // A section's list scrolls by the wheel over the section's margins and headings too.
     protected override void OnAttach()
     {
