@@ -364,6 +364,27 @@ public sealed class TeamProfileActionTests : PlayerTest
         Assert.False(model.RequestSent);
     }
 
+    /// <summary>
+    /// A join still out at a restart, which may sign in another player, kept the team's profile waiting for good, and its late answer
+    /// told "Your request to join Rooks was sent." to whoever was signed in then and put the request on their record.
+    /// </summary>
+    [Fact]
+    public void A_restart_forgets_the_join_out_and_its_late_answer_is_told_to_nobody()
+    {
+        Open();
+        Join();
+        var join = Calls[^1];
+        TakeEvents();
+
+        RKFGround.PlatformAccess.Services.ResetContents();
+        Open();
+        Assert.False(model.JoinWaits);
+
+        join.Fail(GameErrorCodes.TEAM_JOIN_REQUEST_PENDING);
+        Assert.Empty(TakeEvents().OfType<TeamJoinAnsweredEvent>());
+        Assert.False(Services.TeamServices.IsJoinRequestOut(Team));
+    }
+
     /// <summary>A team listed whose profile finds it gone is dropped from the search list once the tab is back, and the others stay.</summary>
     [Fact]
     public void A_team_that_its_profile_finds_gone_leaves_the_search_list_once_the_tab_is_back()

@@ -68,8 +68,16 @@ public sealed partial class TeamServicesFacade : Facade
 
     public void ForgetJoinRequest(long teamID) => joinRequestsOut.Remove(teamID);
 
-    /// <summary>The requests are the signed-in player's: after a restart, which may sign in someone else, none is held.</summary>
-    public override void ResetContents() => ForgetJoinRequests();
+    /// <summary>
+    /// The requests and the joins out are the signed-in player's: after a restart, which may sign in someone else, none is held, and a
+    /// join's answer that comes after it is told to nobody.
+    /// </summary>
+    public override void ResetContents()
+    {
+        ForgetJoinRequests();
+        lock (joinsOut)
+            joinsOut.Clear();
+    }
 
     /// <summary>
     /// A player let in, or one who joins, founds a team or is kicked, has no request left to wait on: the one let in was answered, and
@@ -142,12 +150,16 @@ public sealed partial class TeamServicesFacade : Facade
         });
     }, expected: AskedToJoin);
 
-    /// <summary>The join is no longer out; one that the team will answer is on record as a request.</summary>
+    /// <summary>The join is no longer out; one that the team will answer is on record as a request. One forgotten by a restart is past telling.</summary>
     private void TellJoinAnswered(long teamID, ServiceCallRuntimeCompletion<TeamDetail, CallError> completion)
     {
         string? name;
         lock (joinsOut)
-            joinsOut.Remove(teamID, out name);
+        {
+            if (!joinsOut.Remove(teamID, out name))
+                return;
+        }
+
         if (completion.ServiceError?.Code == GameErrorCodes.TEAM_JOIN_REQUEST_PENDING)
             NoteJoinRequest(teamID);
         EventDispatcher.DispatchEvent(new TeamJoinAnsweredEvent { TeamID = teamID, TeamName = completion.Result?.Name ?? name, Completion = completion });
