@@ -49,9 +49,14 @@ public abstract class InboxPluginBase<TInboxMessage> : Plugin, IInboxPlugin wher
         });
     }
 
-    public virtual void SendMessage(InboxMessage message, CompletionHandler<NullObject>? completionHandler)
+    public virtual void SendMessage(InboxMessage message, CompletionHandler<NullObject>? completionHandler) =>
+        SendMessage(message, null, completionHandler);
+
+    /// <param name="expectedRefusals">The backend's codes that the caller acts on, which are no fault of the call.</param>
+    private static void SendMessage(InboxMessage message, IReadOnlySet<string>? expectedRefusals, CompletionHandler<NullObject>? completionHandler)
     {
         using var service = ServiceProvider.Get<IInboxService>();
+        service.Headers.ExpectedRefusals = expectedRefusals;
         service.Send(message, completionHandler);
     }
 
@@ -73,8 +78,12 @@ public abstract class InboxPluginBase<TInboxMessage> : Plugin, IInboxPlugin wher
         return state;
     }
 
+    /// <summary>
+    /// The backend refuses a take-back of an invitation that it no longer holds, as one answered just before: an answer that the caller
+    /// looks into, so no fault.
+    /// </summary>
     public virtual void CancelMatchInvitation(MatchInvitationState state, InvitationHandler? handler) =>
-        Invite(FollowUp(state, InviteMessageType.Cancelled), handler);
+        Invite(FollowUp(state, InviteMessageType.Cancelled), handler, NoLongerHeld);
 
     public virtual void ConsumeMatchInvitation(MatchInvitationState state, InvitationHandler? handler) =>
         Invite(FollowUp(state, InviteMessageType.Consumed), handler);
@@ -109,10 +118,13 @@ public abstract class InboxPluginBase<TInboxMessage> : Plugin, IInboxPlugin wher
     private static MatchInvitationState FollowUp(MatchInvitationState state, InviteMessageType type) =>
         NewState(state.Invitation.StageID, state.Invitation.InvitationToken, type, state.RecipientPartyType, state.RecipientUser);
 
-    private void Invite(MatchInvitationState state, InvitationHandler? handler) =>
-        Send(new InboxMessage(InboxEventType.INVITE, state.Invitation), state, handler);
+    private static readonly HashSet<string> NoLongerHeld = [BaseErrorCodes.PERMISSION_DENIED];
 
-    private void Send(InboxMessage message, MatchInvitationState state, InvitationHandler? handler) => SendMessage(message, args =>
+    private static void Invite(MatchInvitationState state, InvitationHandler? handler, IReadOnlySet<string>? expectedRefusals = null) =>
+        Send(new InboxMessage(InboxEventType.INVITE, state.Invitation), state, handler, expectedRefusals);
+
+    private static void Send(InboxMessage message, MatchInvitationState state, InvitationHandler? handler,
+        IReadOnlySet<string>? expectedRefusals = null) => SendMessage(message, expectedRefusals, args =>
     {
         if (!handler.DispatchIfError(args, InboxPluginErrorTypes.ServiceError))
             handler.DispatchSuccess(state);

@@ -310,7 +310,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// <summary>It comes as the turn has passed already, and stays true through the next: only its time ends it.</summary>
     public void TellShotRefused() => UI.ToastManager.ShowToastClearOfHeroes(Localization.Match.ShotTooLate, NoticeEnds.Time);
 
-    public void TellGiveUpWaits() => UI.ToastManager.ShowToastClearOfHeroes(Localization.Match.SurrenderWaits);
+    /// <summary>The end that it waits for answers it: the band that says who won comes where it lay.</summary>
+    public void TellGiveUpWaits() => UI.ToastManager.ShowToastClearOfHeroes(Localization.Match.SurrenderWaits, NoticeEnds.MatchDecided);
 
     /// <summary>
     /// Across the table, between the boards, where the turn banners show; the next turn's banner takes its place. It is told once a
@@ -443,10 +444,11 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// A question to give up, asked while the last shot rolled, goes with the match it asked about. So does a hero card: it would hide the
     /// fall of the last heroes, and from here to the result nothing answers its close button. So does the quick chat's panel, opened on
     /// the last chance, which would stand over the band that says who won; its button stays, for a last word. No turn's clock runs any
-    /// more.
+    /// more, and a notice that waited for the end goes with it.
     /// </summary>
     private void Decide()
     {
+        UI.ToastManager.EndNotices(NoticeEnds.MatchDecided);
         if (!decided)
         {
             if (UI.DialogManager.IsDialogActive || IsChatOpend)

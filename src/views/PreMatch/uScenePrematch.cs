@@ -23,6 +23,9 @@ public sealed class uScenePrematch : uSceneMatch
 
     private const float HintIcon = 72;
 
+    /// <summary>From the screen's bottom to that of the row under the tip, below the sign that the server does not answer.</summary>
+    private const float BottomRow = 70;
+
     /// <summary>How long the two teams face each other before the match comes.</summary>
     internal const float ShowSeconds = 2;
 
@@ -77,9 +80,10 @@ public sealed class uScenePrematch : uSceneMatch
             v.hint = Row(gap: Skin.Gap, Skin.Icon("Info", HintIcon), v.textHint = Skin.Body(size: 36).Grow().Animated(Fading),
                     Frame().Size(HintIcon))
                 .Padded(36, 16).InWell(Skin.Radius).Size(960, 190).Named("Hint").Pin(Plinth.Align.Center, 0, -610).Animated(Popping),
+            // Where the search has its Cancel, which such a lobby has not: higher, the sign that the server does not answer lay over it.
             v.stakes = Column(gap: 4, v.textKind = Skin.Title().Width(960), v.textStakes = Skin.Note().Width(960))
-                .Named("Stakes").Pin(Plinth.Align.Center, 0, -790),
-            v.ButtonCancel = Skin.Button(Tone.Plain).Named("Cancel").Width(420).Pin(Plinth.Align.Bottom, 0, 70))
+                .Named("Stakes").Pin(Plinth.Align.Bottom, 0, BottomRow),
+            v.ButtonCancel = Skin.Button(Tone.Plain).Named("Cancel").Width(420).Pin(Plinth.Align.Bottom, 0, BottomRow))
         .Named("Lobby").Fill()));
 
     public PrematchPlayer Owner { get; private set; } = null!;

@@ -374,6 +374,8 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.CancelSend });
         // The friend's answer comes while the take-back is out.
         RKFGround.Inbox.OnMatchInvitationResponseMessage(new MatchInvitationResponseInboxData(7, 1, token, answer, 42));
+        // The refusal is an answer that the game looks into, which the backend's layer notes without an error.
+        Assert.Equal([Tavesh.BaseErrorCodes.PERMISSION_DENIED], Calls[^1].ExpectedRefusals!);
         Calls[^1].Fail(Tavesh.BaseErrorCodes.PERMISSION_DENIED);
         Deliver();
 

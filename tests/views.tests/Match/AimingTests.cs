@@ -193,7 +193,7 @@ public sealed class AimingTests : TableTest
     // "Pull back farther to shoot" stood in the middle of the arena through the player's next shot, over the heroes as they flew, and went
     // only in the opponent's turn. What the table said of the last pull goes as the player presses to aim anew, and each notice of a turn
     // goes as the turn passes: the shot sets off, or the next turn begins. What stays true, as that the opponent is away, stays through
-    // a new aim.
+    // a new aim. A give-up that waits for the server is told until the match's end comes, and no longer: it lay over the band saying who won.
     [Theory]
     [InlineData("short", "press", false)]
     [InlineData("short", "shot", false)]
@@ -205,6 +205,8 @@ public sealed class AimingTests : TableTest
     [InlineData("refused", "turn", true)]
     [InlineData("away", "turn", false)]
     [InlineData("away", "press", true)]
+    [InlineData("giveUpWaits", "end", false)]
+    [InlineData("giveUpWaits", "turn", true)]
     public void A_notice_over_the_table_goes_once_what_it_told_is_over(string told, string then, bool stays)
     {
         Start();
@@ -225,6 +227,8 @@ public sealed class AimingTests : TableTest
             view.TellShotAwaitsAnswer();
         else if (told == "refused")
             view.TellShotRefused();
+        else if (told == "giveUpWaits")
+            view.TellGiveUpWaits();
         else
             view.ShowOpponentAway(true);
         Host.Step();
@@ -234,6 +238,11 @@ public sealed class AimingTests : TableTest
             PressAt(540, 960);
         else if (then == "shot")
             view.StartAttacking();
+        else if (then == "end")
+        {
+            uScenesMatchManager.Build();
+            view.ShowResultBanner(winner: 1);
+        }
         else
             view.StartOpponentTurn(1, Heroes[1], 30, null);
         Host.Step();

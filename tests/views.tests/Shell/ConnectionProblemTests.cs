@@ -153,6 +153,28 @@ public sealed class ConnectionProblemTests : KitTest
     }
 
     /// <summary>
+    /// The lobby of a battle for no trophies says so where the search has its Cancel, under the tip: the sign, in its one place, lay over
+    /// those words as it lies over none of the search's.
+    /// </summary>
+    [Theory]
+    [InlineData(true, null)]
+    [InlineData(false, "Friendly battle")]
+    [InlineData(false, "Practice")]
+    public void In_the_lobby_the_sign_lies_over_none_of_its_words(bool searching, string? friendlyKind)
+    {
+        InLobby(() =>
+        {
+            uScenePrematch.Template.Create(Plinth.Ui.FullScreen()).Init(4, showSearch: searching, showHint: true, friendlyKind);
+            host.ShowConnectionProblem();
+            Host.RunFor(1);
+
+            var sign = SignOnScreen();
+            Assert.True(Near(sign, JustAboveTheTabs(sign.Size)), $"The sign stands at {sign}.");
+            Assert.DoesNotContain(SeenOnScreen.Letters(Sign!.Node), letters => letters.Overlaps(sign));
+        });
+    }
+
+    /// <summary>
     /// Just above the tabs the sign lay across the team chat's buttons, which stand on the tabs: while it stands there the sections end
     /// above it, and once it has gone they reach down to the tabs again.
     /// </summary>

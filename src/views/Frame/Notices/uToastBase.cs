@@ -54,6 +54,9 @@ public enum NoticeEnds
 
     /// <summary>The player presses on their hero again, to aim anew.</summary>
     NewAim = 2,
+
+    /// <summary>The match is decided: the backend's end, that the notice said was waited for, has come.</summary>
+    MatchDecided = 4,
 }
 
 public sealed class uToastCommon : uToastBase
