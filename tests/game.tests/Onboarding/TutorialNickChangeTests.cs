@@ -22,16 +22,7 @@ public sealed class TutorialNickChangeTests : TutorialTest
     [InlineData("OutroMenuStep", "home", true, "Settings/Toast/ChangeName")]
     public void The_settings_offer_the_name_change_once_the_tutorial_no_longer_guides(string? storedStep, string inputs, bool nickChanged, string? refusal)
     {
-        if (storedStep is not null)
-            Start(storedStep);
-        foreach (string input in inputs.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-        {
-            if (input == "home")
-                Tutorial.CurrentStep.OnHomeSectionEntered();
-            else
-                Tutorial.CurrentStep.OnArenasEntered();
-        }
-
+        StartAndEnter(storedStep, inputs);
         User.NickChanged = nickChanged;
 
         Assert.Equal(refusal, SettingsStateController.NickChangeRefusal(User));
