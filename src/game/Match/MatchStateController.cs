@@ -17,7 +17,7 @@ public abstract class MatchStateController : CoreAppRunningStateController<Match
 
     protected static IRKFRoomManager? RoomManager => RKFGround.PlatformAccess.Context.RoomManager;
 
-    protected static bool IsOnboarding => RKFGround.OnboardingManager is { State.IsOnboardingFinished: false };
+    protected static bool IsOnboarding => RKFGround.TutorialGuides;
 
     /// <summary>Whether the server cannot be reached, as the player shoots or their give-up waits. A test may set in a link of its own.</summary>
     internal Func<bool> LinkDown { get; set; } = () => RoomManager?.IsLinkDown == true;

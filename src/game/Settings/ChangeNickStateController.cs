@@ -54,7 +54,7 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
         base.OnIn(args);
-        StateModel.AllowCancelButton = RKFGround.OnboardingManager is null;
+        StateModel.AllowCancelButton = !RKFGround.TutorialGuides;
         (changeOut, waitingShown, sentFromTheQuestion) = (false, false, false);
         changeUnanswered.Answered();
     }
@@ -88,7 +88,7 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
             return;
         }
 
-        if (AsksToConfirm(RKFGround.OnboardingManager is not null, evt.IsActionConfirmed))
+        if (AsksToConfirm(RKFGround.TutorialGuides, evt.IsActionConfirmed))
         {
             ViewController.AskToConfirmNick(evt);
             return;
@@ -164,7 +164,7 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
 
         // A popup that closes on the answer keeps its words as it goes: the button's own word back would offer, for as long as the window
         // takes to go, a change already made.
-        if (!ClosesAfter(success, tutorial is not null))
+        if (!ClosesAfter(success, RKFGround.TutorialGuides))
         {
             ShowWaiting(troubled: false);
             ViewController.HoldClosing(false);

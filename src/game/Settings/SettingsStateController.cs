@@ -59,13 +59,20 @@ public sealed class SettingsStateController : MetaPopupStateControllerBase<Setti
 
     private void OnOpenChangeNickDialog()
     {
-        if (RKFGround.OnboardingManager is not null)
-            ViewController.ShowToast(default, RKFGround.Localization.Settings.ToastChangeNameOnboarding, true);
-        else if (Owner.NickChanged)
-            ViewController.ShowToast(default, RKFGround.Localization.Settings.ToastChangeName, true);
+        if (NickChangeRefusal(Owner) is { } refusal)
+            ViewController.ShowToast(default, refusal, true);
         else
             SwitchState<ChangeNickState>();
     }
+
+    /// <summary>
+    /// Why the name cannot be changed from the settings now, or none when it can: the tutorial asks for it in its own time while it still
+    /// guides, and the one change may have been spent.
+    /// </summary>
+    public static string? NickChangeRefusal(RKFUser owner) =>
+        RKFGround.TutorialGuides ? RKFGround.Localization.Settings.ToastChangeNameOnboarding
+        : owner.NickChanged ? RKFGround.Localization.Settings.ToastChangeName
+        : null;
 
     /// <summary>The list shows the provider's languages in reverse order.</summary>
     private void OnLanguageSelectPresent(LanguageSelectPresentEvent evt)

@@ -46,6 +46,12 @@ public abstract class RKFGround(Action<FSMStateContext>? onRegisterFSMStates, Ac
     /// <summary>Null unless the tutorial is running.</summary>
     public static IOnboardingManager? OnboardingManager { get; internal set; }
 
+    /// <summary>
+    /// Whether the tutorial still guides the player. Its last steps, from the arenas on, say that it is finished while their words are
+    /// still shown, and the game then behaves as after it.
+    /// </summary>
+    public static bool TutorialGuides => OnboardingManager is { State.IsOnboardingFinished: false };
+
     public static IRKFUIFacade UI => (IRKFUIFacade)UIFacade;
     public static IRKFUIFacade OnBoardingUI => UI;
     public static InboxPlugin Inbox => FindPlugin<InboxPlugin>(PluginNames.PLUGIN_INBOX);

@@ -23,6 +23,9 @@ public sealed class RKFHeroesLocalizationBuilder : LocalizationBuilder
     public string Use => this.Key("Button/Use/Title");
     public string Upgrade => this.Key("Button/Upgrade/Title");
 
+    /// <summary>What the upgrade button says while the upgrade just bought plays, and it takes no tap.</summary>
+    public string Upgrading => this.Key("Button/Upgrade/Upgrading");
+
     /// <summary>Why a grey upgrade button does not upgrade: the cards still missing.</summary>
     public string? UpgradeNeedsCards(int missing) => this.Text("Button/Upgrade/NeedsCards", ("cards", missing));
     public string Damage => this.Key("Stats/Damage");

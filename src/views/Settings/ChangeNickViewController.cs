@@ -24,7 +24,7 @@ public sealed class ChangeNickViewController : MetaPopupViewControllerBase<Chang
         if (Window is not { } window)
             yield break;
 
-        isTutorial = RKFGround.OnboardingManager is not null;
+        isTutorial = RKFGround.TutorialGuides;
         isInputNameFocused = false;
         (window.InputNameValue, window.InputMaxChars) = ("", RKFGround.GameProfile.UserNameMaxChars);
         window.InputNamePlaceholder = Placeholder(false, isTutorial, RKFGround.UserAccess.User.Nick);
@@ -55,7 +55,7 @@ public sealed class ChangeNickViewController : MetaPopupViewControllerBase<Chang
     {
         yield return uSceneHome.WhileRewardsComeHome();
         showing = null;
-        ShowWindow(tapOverlayClosesWindow: RKFGround.OnboardingManager is null);
+        ShowWindow(tapOverlayClosesWindow: !RKFGround.TutorialGuides);
     }
 
     protected override void Out(IFSMStateTransitionArgs args)

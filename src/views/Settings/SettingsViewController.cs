@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.View;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
@@ -79,7 +80,7 @@ public sealed class SettingsViewController : MetaPopupViewControllerBase<Setting
         window.ButtonLanguage.Label = Localization.Settings.LanguageCurrent;
         window.ButtonChangeNick.Label = Localization.User.ChangeNameTitle;
         // Looks disabled but still answers, with a toast that says why.
-        window.ButtonChangeNick.IsDisabledVisual = RKFGround.OnboardingManager is not null || RKFGround.UserAccess.User.NickChanged;
+        window.ButtonChangeNick.IsDisabledVisual = SettingsStateController.NickChangeRefusal(RKFGround.UserAccess.User) is not null;
         // This platform may have no support desk: then its pages are not offered.
         window.SupportAvailable = SupportOffered;
     }

@@ -20,15 +20,7 @@ public sealed class TutorialBackButtonTests : TutorialTest
     [InlineData("OutroMenuStep", "home", true)]
     public void The_back_button_reaches_the_screen_once_the_tutorial_no_longer_guides(string? storedStep, string inputs, bool reaches)
     {
-        if (storedStep is not null)
-            Start(storedStep);
-        foreach (string input in inputs.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-        {
-            if (input == "home")
-                Tutorial.CurrentStep.OnHomeSectionEntered();
-            else
-                Tutorial.CurrentStep.OnArenasEntered();
-        }
+        StartAndEnter(storedStep, inputs);
 
         var screen = new Screen();
         var handlers = new RegisteredHandlers();

@@ -21,6 +21,23 @@ public abstract class TutorialTest : PlayerTest
         Tutorial.Reset();
     }
 
+    /// <summary>
+    /// Starts the tutorial from <paramref name="storedStep"/>, when there is one, and tells its steps of the screens entered in turn:
+    /// "home" or "arenas", apart by spaces.
+    /// </summary>
+    private protected void StartAndEnter(string? storedStep, string screens)
+    {
+        if (storedStep is not null)
+            Start(storedStep);
+        foreach (string screen in screens.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (screen == "home")
+                Tutorial.CurrentStep.OnHomeSectionEntered();
+            else
+                Tutorial.CurrentStep.OnArenasEntered();
+        }
+    }
+
     /// <summary>From home through the orb's profile and its unlock to the orb of the first slot opened: the current step's reward for it.</summary>
     private protected Reward? OpenTheOrbOfTheFirstSlot()
     {

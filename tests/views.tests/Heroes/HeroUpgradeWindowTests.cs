@@ -105,6 +105,25 @@ public sealed class HeroUpgradeWindowTests : TableTest
         Assert.InRange(levelled.Value * HeadlessHost.FrameSeconds, 1.4f, 1.7f);
     }
 
+    // Upgrade took no tap for most of a second after the numbers had reached their upgraded values, the level-up holding a fading flash
+    // after them: the upgrade hands back as its numbers are through, and that is the last thing it shows.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_upgrade_hands_back_as_its_numbers_have_counted(bool unlocksAbility)
+    {
+        var window = ShownWithCardsToUpgrade();
+        int? counted = null, handedBack = null;
+        int frame = 0;
+        window.StartUpgrade(new(4, 11, unlocksAbility) { Damage = 321, Health = 777 }, () => handedBack = frame);
+
+        for (; frame < 600 && handedBack is null; frame++, Host.Step())
+            counted ??= (Number(window, "DamageValue"), Number(window, "HealthValue")) == (325, 788) ? frame : null;
+
+        Assert.NotNull(counted);
+        Assert.InRange(handedBack!.Value - counted!.Value, 0, 0.2f / HeadlessHost.FrameSeconds);
+    }
+
     // The number and its gain are written from one count, so no rounding of the two apart can show a sum that is not the upgraded value.
     // Every stat that rises counts up beside the others: one that rises by little takes its steps in the course of the count, where the
     // others stand as far along theirs, not all at once as the count ends.

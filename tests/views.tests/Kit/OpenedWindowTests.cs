@@ -338,6 +338,20 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         Assert.Same(bar.EnumToSprite(uProgressBar.ProgressBarColor.Green), bar.Fill.Sprite);
     }
 
+    // After an upgrade Upgrade stood grey, its word and price unchanged, for as long as the upgrade played: it read as an upgrade not to
+    // be had. While it takes no tap it says that the upgrade plays.
+    [Fact]
+    public void Upgrade_says_that_the_upgrade_plays_while_it_takes_no_tap()
+    {
+        ShowTextsAsKeys<RKFHeroesLocalizationBuilder>();
+        var (controller, window) = OpenController(Opened.HeroCard);
+        var upgrade = ((uWindowHeroProfile)window).ButtonUpgrade;
+
+        ((HeroProfileViewController)controller).StartHeroUpgrade(new Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Events.UpgradeHeroUserProductEvent());
+
+        Assert.Equal((true, RKFGround.Localization.Heroes.Upgrading), (upgrade.IsDisabled, upgrade.Label));
+    }
+
     // Left, a team's profile went at once, and the list of teams that its answer leads on to came only some frames later, the state
     // machine's next screen taking its time to come in: in between, the team's chat that the profile had come up over showed again. A team's
     // popup that leads on to another screen stands, with its veil, until that screen is in, and goes over it then.

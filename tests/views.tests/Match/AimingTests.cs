@@ -253,16 +253,16 @@ public sealed class AimingTests : TableTest
             [.. RKFUIFacade.UI!.PoolManager!.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon)!.Where(toast => toast.Node.ActiveInTree)];
     }
 
-    // The cross that says letting go cancels stands where the finger is, over the board, from the first frame there: at the field's end,
-    // a hand's breadth from a pointer on the board, the player did not see it. By the window's edge, over the opponent's name at its top,
-    // it stays whole inside the window, still under the pointer: centred on it, half of it was cut off.
+    // The cross that says letting go cancels stands by the finger from the first frame over a board: at the field's middle end, a hand's
+    // breadth from a pointer at the board's side, the player did not see it. It stands in line with the finger, at the board's edge on
+    // the table's side, whole inside the window: centred on a pointer by the window's edge, half of it was cut off.
     [Theory]
     [InlineData(60, 300, 800)]
     [InlineData(1860, 800, 200)]
     [InlineData(150, 1040, 40)]
     [InlineData(1915, 300, 1076)]
     [InlineData(3, 4, 540)]
-    public void The_cancel_cross_stands_under_the_pointer_over_the_board_and_whole_inside_the_window(float boardY, float x, float nextX)
+    public void The_cancel_cross_stands_by_the_finger_at_the_boards_edge_and_whole_inside_the_window(float boardY, float x, float nextX)
     {
         var sign = PressOnTheTableWithTheBoardsShown();
         MoveTo(540, boardY < Display.Height / 2f ? 1060 : 860);
@@ -271,7 +271,7 @@ public sealed class AimingTests : TableTest
         {
             MoveTo(pointerX, boardY);
             Assert.True(sign.IsShown, $"No cross with the pointer at ({pointerX}, {boardY}).");
-            AssertUnderThePointerAndWhole(sign, new(pointerX, boardY));
+            AssertByTheFingerAndWhole(sign, new(pointerX, boardY));
         }
 
         MoveTo(540, 960);
@@ -301,7 +301,7 @@ public sealed class AimingTests : TableTest
         for (float t = 0; t < CancelSign.StaysSeconds; t += Clock.Delta)
         {
             Assert.True(sign.IsShown, $"The cross went {t:0.00} s after letting go.");
-            AssertUnderThePointerAndWhole(sign, new(500, boardY));
+            AssertByTheFingerAndWhole(sign, new(500, boardY));
             Host.Step();
         }
 
@@ -312,7 +312,7 @@ public sealed class AimingTests : TableTest
     }
 
     // A pull let go over the player's own cards left the cross on their levels for well over a second. The cross fades from the moment
-    // it is let go and is gone within a blink, while its words, clear of the cards, still say that the turn goes on.
+    // it is let go and is gone within a blink, while its words still say that the turn goes on.
     [Theory]
     [InlineData(60)]
     [InlineData(1860)]
@@ -320,9 +320,9 @@ public sealed class AimingTests : TableTest
     {
         var sign = PressOnTheTableWithTheBoardsShown();
         MoveTo(500, boardY);
-        Assert.Equal(CancelSign.OverBoardOpacity, sign.CrossOpacity);
+        Assert.Equal(1, sign.CrossOpacity);
         Release();
-        float last = CancelSign.OverBoardOpacity;
+        float last = 1f;
         for (float t = 0; t < CancelSign.CrossGoesSeconds; t += Clock.Delta)
         {
             Host.Step();
@@ -363,29 +363,40 @@ public sealed class AimingTests : TableTest
         Assert.Null(Aim);
     }
 
-    // A pull let go over the opponent's board drew the cross over their trophies, which read "✕0" for "50", and over the player's own
-    // it lay over a card. Held there or let go, at either end of either board, the cross lets the board read through it, still under
-    // the finger; on the table clear of the heroes it stays whole.
+    // A pull let go over the opponent's board drew the cross over their trophies, which read "3✕" for "30", and over the player's own
+    // it lay over the clock, "✕9", and the last card, see-through as it was. Held there or let go, at either end of either board, the
+    // cross lies over nothing of the board nor of its raised card, whole, in line with the finger.
     [Theory]
     [InlineData(60, 150)]
     [InlineData(60, 1040)]
+    [InlineData(120, 960)]
     [InlineData(1860, 40)]
+    [InlineData(1860, 300)]
     [InlineData(1860, 540)]
     [InlineData(1860, 1076)]
-    public void The_cancel_cross_lets_the_board_under_it_read_through(float boardY, float x)
+    public void The_cancel_cross_covers_nothing_of_the_board_it_cancels_over(float boardY, float x)
     {
         var sign = PressOnTheTableWithTheBoardsShown();
+        var boards = sign.Node.InParents<uSceneGame>()!;
         MoveTo(x, boardY);
-        Host.RunFor(0.2f);
-        AssertUnderThePointerAndWhole(sign, new(x, boardY));
-        Assert.Equal(CancelSign.OverBoardOpacity, sign.CrossOpacity);
+        for (int frame = 0; frame < 20; frame++, Host.Step())
+            AssertOffTheBoards(sign, boards);
         Release();
-        Host.Step();
-        Assert.InRange(sign.CrossOpacity, 0, CancelSign.OverBoardOpacity);
+        for (float t = 0; t < CancelSign.CrossGoesSeconds; t += Clock.Delta, Host.Step())
+            AssertOffTheBoards(sign, boards);
 
         sign.RanOut(TableMiddle);
         Host.Step();
         Assert.Equal(1, sign.CrossOpacity);
+    }
+
+    private static void AssertOffTheBoards(CancelSign sign, uSceneGame boards)
+    {
+        var cross = Rect.Around(sign.ScreenPlace, new(sign.ShownSize));
+        foreach (var board in new[] { boards.OwnerBoard.ScreenRect, boards.OpponentBoard.ScreenRect })
+            Assert.False(board.Overlaps(cross), $"The cross at {cross} lies over the board at {board}.");
+        Assert.True(cross.Y >= uSceneGame.BandHeight && cross.Top <= Display.Height - uSceneGame.BandHeight,
+            $"The cross at {cross} lies over a board's raised card, which reaches {uSceneGame.BandHeight} in.");
     }
 
     // Pulled to a board's left end, the words "Let go here to cancel" stood half over the wall and the grass beyond it, and growing
@@ -433,7 +444,7 @@ public sealed class AimingTests : TableTest
         Host.RunFor(0.5f);
         Assert.True(sign.IsShown, "Nothing by the finger told what became of the pull.");
         Assert.Equal(RKFGround.Localization.Match.TimeRanOut, sign.Words);
-        AssertUnderThePointerAndWhole(sign, new(x, y));
+        AssertByTheFingerAndWhole(sign, new(x, y));
         Assert.False(Table.Arrow.Node.Active);
 
         Release();
@@ -462,7 +473,7 @@ public sealed class AimingTests : TableTest
         });
         Host.RunFor(0.5f);
         Assert.Equal(RKFGround.Localization.Match.TimeRanOut, sign.Words);
-        AssertUnderThePointerAndWhole(sign, finger);
+        AssertByTheFingerAndWhole(sign, finger);
         var words = sign.WordsPlace;
         Assert.All(HeroesOnTable.OnScreen(withPull: false, turnOver: true), shown => Assert.False(shown.Place.Overlaps(words),
             $"The words at {words} lie over a hero shown at {shown.Place}."));
@@ -699,24 +710,28 @@ public sealed class AimingTests : TableTest
         Assert.True(words.Left >= 0 && words.Right <= Display.Width && words.Bottom >= 0 && words.Top <= Display.Height, where);
         // Clear of the board under the cross too: over it they hid the player's name and cards, or the opponent's name and trophies.
         if (boardY < Display.Height / 2f)
-            Assert.True(words.Bottom >= cross.Y + CancelSign.Size / 2 && words.Bottom >= uSceneGame.BoardHeight, where);
+            Assert.True(words.Bottom >= cross.Y + sign.ShownSize / 2 && words.Bottom >= uSceneGame.BoardHeight, where);
         else
-            Assert.True(words.Top <= cross.Y - CancelSign.Size / 2 && words.Top <= Display.Height - uSceneGame.BoardHeight, where);
+            Assert.True(words.Top <= cross.Y - sign.ShownSize / 2 && words.Top <= Display.Height - uSceneGame.BoardHeight, where);
     }
 
     /// <summary>
-    /// The cross, grown to its whole size, lies inside the window with the pointer under it, and centred on the pointer wherever that
-    /// leaves it whole.
+    /// The cross, grown to its whole size, lies inside the window in line with the pointer, off the boards and their raised cards: centred
+    /// on the pointer wherever that leaves it so, else as near it as that lets it, at a board's edge or moved in from the window's side.
     /// </summary>
-    private static void AssertUnderThePointerAndWhole(CancelSign sign, Vector2 pointer)
+    private static void AssertByTheFingerAndWhole(CancelSign sign, Vector2 pointer)
     {
-        var (centre, half) = (sign.ScreenPlace, new Vector2(CancelSign.Size / 2));
+        var (centre, half) = (sign.ScreenPlace, new Vector2(sign.ShownSize / 2));
         var (min, max) = (centre - half, centre + half);
         string where = $"the cross covers {min}..{max}, the pointer is at {pointer}";
-        Assert.True(min.X >= -0.5f && min.Y >= -0.5f && max.X <= Display.Width + 0.5f && max.Y <= Display.Height + 0.5f, where);
-        Assert.True(pointer.X >= min.X && pointer.X <= max.X && pointer.Y >= min.Y && pointer.Y <= max.Y, where);
-        if (pointer.X >= half.X && pointer.X <= Display.Width - half.X && pointer.Y >= half.Y && pointer.Y <= Display.Height - half.Y)
-            Assert.True(Vector2.Distance(centre, pointer) < 2, where);
+        Assert.True(sign.ShownSize >= CancelSign.EdgeSize, where);
+        Assert.True(min.X >= -0.5f && max.X <= Display.Width + 0.5f, where);
+        Assert.True(min.Y >= uSceneGame.BandHeight - 0.5f && max.Y <= Display.Height - uSceneGame.BandHeight + 0.5f, where);
+        Assert.True(pointer.X >= min.X && pointer.X <= max.X, where);
+        var nearest = new Vector2(Math.Clamp(pointer.X, half.X, Display.Width - half.X), pointer.Y);
+        if (sign.ShownSize < CancelSign.Size)
+            nearest.Y = pointer.Y < Display.Height / 2 ? CancelSign.PastBoard : Display.Height - CancelSign.PastBoard;
+        Assert.True(Vector2.Distance(centre, nearest) < 2, where);
     }
 
     /// <summary>The boards over the table, with the cross that says letting go cancels.</summary>

@@ -126,7 +126,7 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
     /// The tutorial's guided steps take no back button; its last ones, which let the player about the whole game as after it while their
     /// words are still shown, take it as the game after it does, so that a window the player opened there closes with it.
     /// </summary>
-    private bool BackButtonWorks => RKFGround.OnboardingManager is not { State.IsOnboardingFinished: false } || BackButtonWorksInTutorial;
+    private bool BackButtonWorks => !RKFGround.TutorialGuides || BackButtonWorksInTutorial;
 
     private EventProcessingResult OnSwitchToPreviousCheckpoint(DateTime time, SwitchToPreviousCheckpointEvent e) =>
         Accepting(SwitchToPreviousCheckpoint);

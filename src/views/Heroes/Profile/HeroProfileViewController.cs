@@ -36,8 +36,9 @@ public sealed class HeroProfileViewController
         if (Window is not { } window)
             return;
         // Bought: neither button takes a tap until the upgrade has played to its end, so that no frame offers again what has just been
-        // paid for; the refresh at the end makes them live as the upgraded hero has them.
+        // paid for; the refresh at the end makes them live as the upgraded hero has them. Until then Upgrade says why it waits.
         window.ButtonUpgrade.IsDisabled = true;
+        window.ButtonUpgrade.Label = Localization.Heroes.Upgrading;
         window.ButtonUse.IsDisabled = true;
         // The bar pays a full level's need: green however far it has emptied, until the new level's need takes it.
         window.ProgressBar.ChangeSpriteColor(uProgressBar.ProgressBarColor.Green);

@@ -36,7 +36,7 @@ public sealed partial class uWindowHeroProfile
 
     private static Clip LevelUpClip(string name, bool unlocks)
     {
-        const float end = NumberSeconds + 0.8f;
+        const float end = NumberSeconds;
         var clip = new Clip(name)
             .Call<uWindowHeroProfile>(0, w => w.OnCountdownSuccessfull())
             .On("Flash").Opacity((0, 0), (0.12f, 1), (end - 0.5f, 1), (end, 0)).Scale((0, 0.4f), (0.5f, 1.15f, Ease.OutBack), (end, 1))

@@ -3,12 +3,12 @@ using Assets.Scripts.View.OnBoarding.Components;
 namespace RKF.Redesign;
 
 /// <summary>
-/// The cross that says letting go cancels the pull, over the board under the pointer, where the finger is: it pops in as the pointer
-/// comes onto a board and follows it there, with the words that say so on the table's side of it. Once let go there its words stay a
-/// moment, saying that the shot was cancelled and the turn is still the player's, and fade, so that even a quick flick that lands on a
-/// board and lets go at once is told what became of it; the cross itself fades at once, off the cards and heroes it lay over. Over a board
-/// the cross is partly see-through, less so than over a hero: a board holds nothing but names, counts, cards, the clock and buttons, so
-/// there is no place on it clear of them to step to, and the cross must stay under the finger, which is what it marks.
+/// The cross that says letting go cancels the pull: it pops in as the pointer comes onto a board and follows the finger along it, at the
+/// board's edge on the table's side, with the words that say so beyond it. A board holds nothing but names, counts, cards, the clock and
+/// buttons, and a cross over them, however see-through, made "50" trophies read "5✕" and the clock "✕9"; past the board's edge, in line
+/// with the finger, it covers none of them and still marks where letting go cancels. Once let go its words stay a moment, saying that the
+/// shot was cancelled and the turn is still the player's, and fade, so that even a quick flick that lands on a board and lets go at once
+/// is told what became of it; the cross itself fades at once, off the heroes it may lie over.
 /// </summary>
 public sealed class CancelSign : PlinthBehaviorTavesh
 {
@@ -55,16 +55,25 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     private const float WordsDepth = 120;
 
     /// <summary>
-    /// How much of the cross shows where it lies over a hero's face, head or bar, or over a board: the bar's digits and the face, the
-    /// board's names, counts and cards read through it, while it still marks where the pull ended.
+    /// How much of the cross shows where it lies over a hero's face, head or bar: the bar's digits and the face read through it, while it
+    /// still marks where the pull ended.
     /// </summary>
     internal const float OverBarOpacity = 0.35f;
 
     /// <summary>
-    /// How much of the cross shows over a board, where nothing of a hero lies under it: enough to be seen at a glance on the busy board,
-    /// while its names, counts and cards still read through it.
+    /// Its size at a board's edge, in screen units: as large as the strip of wall and grass between the board's raised card and the
+    /// floor, where its words stand, leaves it.
     /// </summary>
-    internal const float OverBoardOpacity = 0.6f;
+    internal const float EdgeSize = 88;
+
+    /// <summary>
+    /// Where its middle stands at a board's edge, from the window's top or bottom, in screen units: past the board and the raised card
+    /// that reaches out of it, with a little room, so that it lies over none of a board's words.
+    /// </summary>
+    internal const float PastBoard = uSceneGame.BandHeight + 8 + EdgeSize / 2;
+
+    /// <summary>How near the window's top or bottom its middle may stand at its whole size, in screen units: as far past the board.</summary>
+    private const float WholePastBoard = uSceneGame.BandHeight + 8 + Size / 2;
 
     /// <summary>
     /// A band of the hand-over, as the one that says the player's time is up, is drawn over the words: under it they are not read at
@@ -124,15 +133,17 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     internal float CrossOpacity => crossFade.Opacity;
 
     /// <summary>
-    /// Shows it over <paramref name="screenPoint"/> (y up), popping in when it was not up, saying that letting go here cancels. By the
-    /// window's edge it stays whole inside the window, moved in only as far as it must, so that the point is still under it.
+    /// Shows it in line with <paramref name="screenPoint"/> (y up), popping in when it was not up, saying that letting go here cancels:
+    /// where the point is, or, over a board, at the board's edge on the table's side. By the window's side it stays whole inside the
+    /// window, moved in only as far as it must.
     /// </summary>
     public void ShowAt(Vector2 screenPoint)
     {
         bool comes = !Node.Active || sinceLetGo is not null;
         (Node.Active, sinceLetGo, fade.Opacity, crossGoes, kept) = (true, null, 1, false, null);
-        var reach = Vector2.Max(Vector2.Zero, (Display.Size - new Vector2(Size)) / 2);
-        Node.Get<Box>()!.Position = Vector2.Clamp(screenPoint - Display.Size / 2, -reach, reach);
+        var (place, size) = Place(screenPoint);
+        var box = Node.Get<Box>()!;
+        (box.Position, box.Width, box.Height) = (place - Display.Size / 2, size, size);
         Say(RKFGround.Localization.Match.LetGoToCancel);
         if (comes)
             pop.ShowOrHide(true);
@@ -158,6 +169,22 @@ public sealed class CancelSign : PlinthBehaviorTavesh
         sinceLetGo = 0;
         Say(RKFGround.Localization.Match.TimeRanOut);
     }
+
+    /// <summary>
+    /// Where the cross stands for a finger at <paramref name="screenPoint"/> (y up), and how large: at the finger, or, by a board, at the
+    /// board's edge in line with it; whole inside the window.
+    /// </summary>
+    internal static (Vector2 Place, float Size) Place(Vector2 screenPoint)
+    {
+        bool byABoard = screenPoint.Y < WholePastBoard || screenPoint.Y > Display.Height - WholePastBoard;
+        float size = byABoard ? EdgeSize : Size, half = size / 2;
+        float x = Math.Clamp(screenPoint.X, half, Math.Max(half, Display.Width - half));
+        float y = !byABoard ? screenPoint.Y : screenPoint.Y < Display.Height / 2 ? PastBoard : Display.Height - PastBoard;
+        return (new(x, y), size);
+    }
+
+    /// <summary>Its size as it stands now, in screen units.</summary>
+    internal float ShownSize => Node.Get<Box>()!.Width;
 
     /// <summary>The pointer left the board, still held: the pull goes on, and the sign goes at once.</summary>
     public void Hide() => (Node.Active, sinceLetGo, held) = (false, null, null);
@@ -186,10 +213,9 @@ public sealed class CancelSign : PlinthBehaviorTavesh
             .. HeroesOnTable.OnScreen(withPull: false, turnOver: Tells), .. HeroesOnTable.HeadsOnScreen().Select(head => (head, 1)),
             .. uToastCoregameTurn.ShownPlaces().Select(band => (band, UnderBandWeight)),
         ];
-        var sign = Rect.Around(cross, new Vector2(Size));
+        var sign = Rect.Around(cross, new Vector2(ShownSize));
         crossFade.Opacity = HeroesOnTable.BarsOnScreen().Any(sign.Overlaps)
-            || HeroesOnTable.OnScreen(withPull: false, turnOver: true).Any(shown => shown.Place.Overlaps(sign)) ? OverBarOpacity
-            : BoardsOnScreen().Any(sign.Overlaps) ? OverBoardOpacity : 1;
+            || HeroesOnTable.OnScreen(withPull: false, turnOver: true).Any(shown => shown.Place.Overlaps(sign)) ? OverBarOpacity : 1;
         var layouts = WordsLayouts();
         // A finger held still keeps the shape of the words it is shown: as the table settled round it, and the floor the words stand on
         // with it, or a hero stirred by the near end, they jumped from a band beside the cross to a box on two lines with nothing moved
@@ -203,13 +229,13 @@ public sealed class CancelSign : PlinthBehaviorTavesh
         if (kept is { } was && Tells && wordsText.LocalizedKey == was.Key && layouts.Any(layout => Vector2.Distance(was.Place.Size, layout.Size) < 1)
             && Covered(was.Place, keepClear) <= was.Covered)
             return;
-        var (place, wrap) = LeastInTheWay([.. layouts.Select(layout => (Wordings(cross, layout.Size).ToList(), layout.Wrap))], keepClear);
+        var (place, wrap) = LeastInTheWay([.. layouts.Select(layout => (Wordings(cross, ShownSize, layout.Size).ToList(), layout.Wrap))], keepClear);
         // On the table, a crowd by the cross with a band over the middle left no place that deep clear of the bars and faces: the words
         // lay over the bar of the hero beside the finger. Deeper along the floor, off the band, is better than that. By a board they
         // stay at its end, where they belong to the cross.
-        if (Covered(place, WhatIsRead()) > 0 && !BoardsOnScreen().Any(board => board.Contains(cross)))
+        if (Covered(place, WhatIsRead()) > 0 && !ByABoard(cross))
         {
-            var deeper = LeastInTheWay([.. layouts.Select(layout => (Wordings(cross, layout.Size, WordsReach).ToList(), layout.Wrap))], keepClear);
+            var deeper = LeastInTheWay([.. layouts.Select(layout => (Wordings(cross, ShownSize, layout.Size, WordsReach).ToList(), layout.Wrap))], keepClear);
             if (Covered(deeper.Place, WhatIsRead()) == 0 && Covered(deeper.Place, Bands(keepClear)) <= Covered(place, Bands(keepClear)))
                 (place, wrap) = deeper;
         }
@@ -288,9 +314,8 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     private static IReadOnlyList<(Rect Place, int Weight)> Bands(IReadOnlyList<(Rect Place, int Weight)> keepClear) =>
         [.. keepClear.Where(shown => shown.Weight >= UnderBandWeight)];
 
-    /// <summary>Where the two boards show, in screen units (y up): the boards that it stands over.</summary>
-    private IEnumerable<Rect> BoardsOnScreen() =>
-        Node.InParents<uSceneGame>() is { } boards ? [boards.OwnerBoard.ScreenRect, boards.OpponentBoard.ScreenRect] : [];
+    /// <summary>Whether a cross at <paramref name="cross"/> (y up) stands at a board's edge, where a finger over the board puts it.</summary>
+    private static bool ByABoard(Vector2 cross) => Math.Abs(cross.Y - PastBoard) < 0.5f || Math.Abs(cross.Y - (Display.Height - PastBoard)) < 0.5f;
 
     // Where its words stand while it tells what became of the pull, for which text, and how much they covered there when placed.
     private (Rect Place, string? Key, float Covered)? kept;
@@ -310,18 +335,19 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     /// past the nearest row on the table's side of it; that nearest place when none of them is. Across a wall they stood half over the
     /// grass beyond it, where they read as lost off the table.
     /// </summary>
+    /// <param name="crossSize">How large the cross stands, in screen units.</param>
     /// <param name="further">How much deeper than <see cref="WordsDepth"/> past that row they may stand, in screen units.</param>
-    private static IEnumerable<Rect> Wordings(Vector2 cross, Vector2 size, float further = 0)
+    private static IEnumerable<Rect> Wordings(Vector2 cross, float crossSize, Vector2 size, float further = 0)
     {
         bool overLowerHalf = cross.Y < Display.Height / 2;
-        float past = uSceneGame.BoardHeight + WordsPastBoard, reach = Size / 2 + WordsGap;
+        float past = uSceneGame.BoardHeight + WordsPastBoard, reach = crossSize / 2 + WordsGap;
         var room = WordsRoom();
         var (low, high) = (Math.Max(past, room.Y), Math.Min(Display.Height - past, room.Top));
         float tableSide = overLowerHalf ? 1 : -1;
         // Nearest on the table's side, stepped off the board under the cross where it stands over one.
         float along = overLowerHalf ? Math.Max(cross.Y + reach, low) - cross.Y : cross.Y - Math.Min(cross.Y - reach, high);
         var first = Whole(new(cross.X, cross.Y + tableSide * (along + size.Y / 2)));
-        var sign = Rect.Around(cross, new Vector2(Size));
+        var sign = Rect.Around(cross, new Vector2(crossSize));
         float deepest = along + size.Y / 2 + WordsDepth + further;
         bool any = false;
         for (float step = 0; step <= WordsReach; step += WordsStep)

@@ -40,7 +40,7 @@ public sealed class CardGlow(Color backward, Color forward, float speed) : Highl
 
 /// <summary>
 /// Tells that letting go here cancels the aim: its half of the floor turns red, deepest at the field's end, where the end's light burns.
-/// The two of them, lit together, turn the whole floor red. The cross that says so stands over the board, by the finger (<see cref="RKF.Redesign.CancelSign"/>).
+/// The two of them, lit together, turn the whole floor red. The cross that says so stands at the board's edge, in line with the finger (<see cref="RKF.Redesign.CancelSign"/>).
 /// </summary>
 public sealed class CancelTurnGlow(SpriteVisual wash, SpriteVisual light) : Glow(speed: 0.04f)
 {

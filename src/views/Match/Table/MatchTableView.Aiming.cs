@@ -376,7 +376,7 @@ public sealed partial class MatchTableView
         if (cancels)
         {
             // Over a board letting go cancels, and the screen says so from the first frame there, however the pointer came: in one jump
-            // from the hero, before any pull was long enough to aim, as well as from an aim. The cross follows the pointer over the board.
+            // from the hero, before any pull was long enough to aim, as well as from an aim. The cross follows the pointer along the board.
             CancelTurn(hard: released);
             if (released)
                 ShowCancelled();
@@ -485,7 +485,7 @@ public sealed partial class MatchTableView
             notices.ShowToastClearOfHeroes(texts.Match.PullFurther, NoticeEnds.TurnPassing | NoticeEnds.NewAim);
     }
 
-    /// <summary>The cross that says letting go cancels, over the match's boards; none without the boards in sight.</summary>
+    /// <summary>The cross that says letting go cancels, by the match's boards; none without the boards in sight.</summary>
     private CancelSign? CancelSign
     {
         get
