@@ -385,6 +385,58 @@ public sealed class TeamProfileActionTests : PlayerTest
         Assert.False(Services.TeamServices.IsJoinRequestOut(Team));
     }
 
+    /// <summary>
+    /// A join let in after a restart made its team that of whoever was signed in then, and a join of the same team sent anew by them was
+    /// taken as answered: the late answer changes nothing of the new session, whose own join waits for its own answer.
+    /// </summary>
+    [Fact]
+    public void A_join_answered_after_a_restart_touches_nothing_of_the_new_session()
+    {
+        if (RKFGround.Inbox is null)
+            Tavesh.Plugins.PluginsContainer.RegisterPlugin(new Tavesh.Playground.Rookfield.Impl.sdk.Plugins.InboxPlugin(), 0);
+        Open();
+        Join();
+        var before = Calls[^1];
+        RKFGround.PlatformAccess.Services.ResetContents();
+        long teamBefore = User.TeamID;
+        controller.In(Transitions.Between(new TeamsPreJoinState(), new TeamProfileState()));
+        Open();
+        Join();
+        var anew = Calls[^1];
+        TakeEvents();
+
+        before.Answer(new TeamDetail { TeamID = Team, Name = "Rooks" });
+        Assert.Equal(teamBefore, User.TeamID);
+        Assert.DoesNotContain(TakeEvents(), e => e is TeamJoinAnsweredEvent or Tavesh.Playground.Rookfield.StateMachine.Events.OwnerChangedEvent);
+        Assert.True(Services.TeamServices.IsJoinOut(Team));
+
+        anew.Answer(new TeamDetail { TeamID = Team, Name = "Rooks" });
+        Assert.Equal(Team, User.TeamID);
+        Assert.Single(TakeEvents().OfType<TeamJoinAnsweredEvent>());
+    }
+
+    /// <summary>
+    /// A join's answer brought by another thread put the request on record there, beside the main thread's reading of the requests: it
+    /// is taken on the main thread, and touches nothing before.
+    /// </summary>
+    [Fact]
+    public void A_join_answer_from_another_thread_is_taken_on_the_main_thread()
+    {
+        Open();
+        Join();
+        var join = Calls[^1];
+        TakeEvents();
+        var mainThread = HeldDispatcher.Install();
+
+        join.Fail(GameErrorCodes.TEAM_JOIN_REQUEST_PENDING);
+        Assert.Equal((true, false), (Services.TeamServices.IsJoinOut(Team), Services.TeamServices.IsJoinRequestOut(Team)));
+        Assert.Empty(TakeEvents().OfType<TeamJoinAnsweredEvent>());
+
+        mainThread.RunHeld();
+        Assert.Equal((false, true), (Services.TeamServices.IsJoinOut(Team), Services.TeamServices.IsJoinRequestOut(Team)));
+        Assert.Single(TakeEvents().OfType<TeamJoinAnsweredEvent>());
+    }
+
     /// <summary>A team listed whose profile finds it gone is dropped from the search list once the tab is back, and the others stay.</summary>
     [Fact]
     public void A_team_that_its_profile_finds_gone_leaves_the_search_list_once_the_tab_is_back()

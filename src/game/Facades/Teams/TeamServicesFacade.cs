@@ -4,6 +4,7 @@ using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Teams;
 using Tavesh.Multiplayer.Users.Entities;
 using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
+using Tavesh.SDK.Plinth.Playground;
 using Tavesh.SDK.Plinth.Playground.Facades;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
 using static System.FormattableString;
@@ -54,15 +55,22 @@ public sealed partial class TeamServicesFacade : Facade
 
     public bool IsJoinRequestOut(long teamID) => joinRequestsOut.Contains(teamID);
 
-    /// <summary>The teams whose join has been sent and not yet answered, with their names as last read; answers come on any thread.</summary>
-    private readonly Dictionary<long, string?> joinsOut = [];
+    /// <summary>
+    /// The teams whose join has been sent and not yet answered. Like the rest of this facade's state it is touched on the main thread
+    /// alone, where a join's answer is taken whichever thread brings it.
+    /// </summary>
+    private readonly Dictionary<long, JoinOut> joinsOut = [];
+
+    /// <summary>One join sent, under the team's name as it was last read. Its answer counts only while it is still its team's join out.</summary>
+    private sealed class JoinOut(string? teamName)
+    {
+        public string? TeamName { get; } = teamName;
+    }
 
     /// <summary>Whether a join of the team has been sent and not yet answered.</summary>
-    public bool IsJoinOut(long teamID)
-    {
-        lock (joinsOut)
-            return joinsOut.ContainsKey(teamID);
-    }
+    public bool IsJoinOut(long teamID) => joinsOut.ContainsKey(teamID);
+
+    private bool IsStillOut(long teamID, JoinOut join) => joinsOut.TryGetValue(teamID, out var current) && current == join;
 
     public void NoteJoinRequest(long teamID) => joinRequestsOut.Add(teamID);
 
@@ -70,13 +78,12 @@ public sealed partial class TeamServicesFacade : Facade
 
     /// <summary>
     /// The requests and the joins out are the signed-in player's: after a restart, which may sign in someone else, none is held, and a
-    /// join's answer that comes after it is told to nobody.
+    /// join's answer that comes after it is told to nobody and changes nothing of the player's.
     /// </summary>
     public override void ResetContents()
     {
         ForgetJoinRequests();
-        lock (joinsOut)
-            joinsOut.Clear();
+        joinsOut.Clear();
     }
 
     /// <summary>
@@ -136,33 +143,34 @@ public sealed partial class TeamServicesFacade : Facade
             return;
         }
 
-        lock (joinsOut)
-            joinsOut[teamID] = GetTeamDetailCache(teamID)?.Name;
-        call.Told = completion => TellJoinAnswered(teamID, completion);
+        var join = joinsOut[teamID] = new JoinOut(GetTeamDetailCache(teamID)?.Name);
+        call.Told = completion => Ground.Dispatcher.MainThreadExecute(() => TellJoinAnswered(teamID, join, completion));
         call.Send<ITeamService>((service, done) =>
         {
             service.Headers.ExpectedRefusals = AskedToJoin;
             service.Join(teamID, done);
-        }, joined =>
+        }, joined => Ground.Dispatcher.MainThreadExecute(() =>
         {
+            if (!IsStillOut(teamID, join))
+                return;
             Enter(joined);
             RKFGround.UserAccess.DispatchOwnerChangeEvent();
-        });
+        }));
     }, expected: AskedToJoin);
 
-    /// <summary>The join is no longer out; one that the team will answer is on record as a request. One forgotten by a restart is past telling.</summary>
-    private void TellJoinAnswered(long teamID, ServiceCallRuntimeCompletion<TeamDetail, CallError> completion)
+    /// <summary>
+    /// The join is no longer out; one that the team will answer is on record as a request. One forgotten by a restart is past telling,
+    /// and so is one that a later join of the team has taken the place of.
+    /// </summary>
+    private void TellJoinAnswered(long teamID, JoinOut join, ServiceCallRuntimeCompletion<TeamDetail, CallError> completion)
     {
-        string? name;
-        lock (joinsOut)
-        {
-            if (!joinsOut.Remove(teamID, out name))
-                return;
-        }
+        if (!IsStillOut(teamID, join))
+            return;
 
+        joinsOut.Remove(teamID);
         if (completion.ServiceError?.Code == GameErrorCodes.TEAM_JOIN_REQUEST_PENDING)
             NoteJoinRequest(teamID);
-        EventDispatcher.DispatchEvent(new TeamJoinAnsweredEvent { TeamID = teamID, TeamName = completion.Result?.Name ?? name, Completion = completion });
+        EventDispatcher.DispatchEvent(new TeamJoinAnsweredEvent { TeamID = teamID, TeamName = completion.Result?.Name ?? join.TeamName, Completion = completion });
     }
 
     /// <summary>How a team that decides who joins answers a join: the request is on record, and the team will answer it.</summary>
