@@ -992,23 +992,24 @@ public sealed class BannerTests : KitTest, IDisposable
         Host.RunFor(1);
 
         Assert.Equal((invitation, answer), (reply.InboxMessageData, reply.Action));
-        if (answer == InboxMessageActionType.RejectInvitation)
-        {
-            // A decline stays up until the server has taken it, its button saying meanwhile whether it waits for the server.
-            Assert.Same(banner, uNotificationView.CurrentlyShown);
-            Assert.True(Pager.IsLocked);
-            next.ShowDeclineWaiting(true);
-            Assert.Equal(RKFGround.Localization.Generic.WaitingForServer, banner.ButtonReject.Label);
-            next.ShowDeclineWaiting(false);
-            Assert.Equal(RKFGround.Localization.Generic.ButtonDecline, banner.ButtonReject.Label);
-            // Neither answer takes a press while the decline is out.
-            next.ShowChallengeAnswersHeld(true);
-            Assert.Equal((true, true), (banner.ButtonAccept.IsDisabled, banner.ButtonReject.IsDisabled));
-            next.ShowChallengeAnswersHeld(false);
-            Assert.Equal((false, false), (banner.ButtonAccept.IsDisabled, banner.ButtonReject.IsDisabled));
-            next.HideChallenge(invitation);
-            Host.RunFor(1);
-        }
+        // Either answer stays up until the server has taken it, its button saying meanwhile whether it waits for the server.
+        Assert.Same(banner, uNotificationView.CurrentlyShown);
+        Assert.True(Pager.IsLocked);
+        var (pressed, words) = answer == InboxMessageActionType.AcceptInvitation
+            ? (banner.ButtonAccept, RKFGround.Localization.Generic.ButtonAccept)
+            : (banner.ButtonReject, RKFGround.Localization.Generic.ButtonDecline);
+        Action<bool> showWaiting = answer == InboxMessageActionType.AcceptInvitation ? next.ShowAcceptWaiting : next.ShowDeclineWaiting;
+        showWaiting(true);
+        Assert.Equal(RKFGround.Localization.Generic.WaitingForServer, pressed.Label);
+        showWaiting(false);
+        Assert.Equal(words, pressed.Label);
+        // Neither answer takes a press while one is out.
+        next.ShowChallengeAnswersHeld(true);
+        Assert.Equal((true, true), (banner.ButtonAccept.IsDisabled, banner.ButtonReject.IsDisabled));
+        next.ShowChallengeAnswersHeld(false);
+        Assert.Equal((false, false), (banner.ButtonAccept.IsDisabled, banner.ButtonReject.IsDisabled));
+        next.HideChallenge(invitation);
+        Host.RunFor(1);
 
         Assert.False(Pager.IsLocked);
         Assert.Null(uNotificationView.CurrentlyShown);

@@ -19,8 +19,8 @@ namespace Tavesh.Playground.Rookfield.StateMachine;
 // Banners, match invitations, and the messages that change the player.
 public abstract partial class AppRunningStateController<TModel>
 {
-    /// <summary>What the challenge's Decline says of its call, while one is out.</summary>
-    private WaitSign? declineWait;
+    /// <summary>What the challenge's Accept or Decline says of its call, while one is out.</summary>
+    private WaitSign? answerWait;
 
     protected virtual EventProcessingResult OnInGameNotificationEvent(DateTime time, InGameNotificationEvent e) =>
         Accepting(() => RKFGround.InGameNotifications.OnCoreGame(e));
@@ -89,6 +89,7 @@ public abstract partial class AppRunningStateController<TModel>
         .RegisterEvent<NotificationClickedEvent>(OnNotificationClickedEvent)
         .RegisterEvent<InboxInviteReceivedEvent>(OnMatchInviteReceived)
         .RegisterEvent<InboxInviteReplyEvent>(OnMatchInviteReply)
+        .RegisterEvent<ChallengeTakenUpEvent>(OnChallengeTakenUp)
         .RegisterEvent<InboxInviteExpiredEvent>(OnMatchInviteExpired)
         // Taken without effect: the team screens that read the inbox handle it in place of this.
         .IgnoreEvent<RKFInboxMessage>()
@@ -102,25 +103,67 @@ public abstract partial class AppRunningStateController<TModel>
     private static EventProcessingResult OnMatchInviteExpired(DateTime time, InboxInviteExpiredEvent e) =>
         Accepting(() => RKFGround.Inbox.OfferWaitingInvitation());
 
-    private EventProcessingResult OnMatchInviteReply(DateTime time, InboxInviteReplyEvent e)
-    {
-        if (e.Action != InboxInviteReplyEvent.InboxMessageActionType.AcceptInvitation)
-            return Accepting(() => Decline(e.InboxMessageData));
-
-        // Only an acceptance that went out leads to the battle: once a decline is out, or the invitation is gone, there is none to join.
-        if (e.InboxMessageData is not { } invitation || !RKFGround.Inbox.AnswerInvitation(invitation, InviteMessageType.Accepted))
+    private EventProcessingResult OnMatchInviteReply(DateTime time, InboxInviteReplyEvent e) =>
+        Accepting(() =>
         {
-            if (declineWait is null && e.InboxMessageData is { } gone)
-            {
-                ViewController.HideChallenge(gone);
-                ViewController.DisplayError(RKFGround.Localization.Dialogs.ChallengeGone);
-            }
+            if (e.Action == InboxInviteReplyEvent.InboxMessageActionType.AcceptInvitation)
+                TakeUp(e.InboxMessageData);
+            else
+                Decline(e.InboxMessageData);
+        });
 
-            return Accept();
+    /// <summary>
+    /// The battle starts only once the backend has taken the acceptance: the challenge stays up meanwhile, its Accept saying that it waits
+    /// while the server does not answer and neither answer taking a press. An acceptance refused leaves the player where they are, told
+    /// why there is no battle.
+    /// </summary>
+    private void TakeUp(MatchInvitationInboxData? invitation)
+    {
+        // Once a decline is out, or an acceptance, this press is nothing: that answer settles the challenge.
+        if (answerWait is not null)
+            return;
+        var wait = answerWait = NewWaitSign(waiting => ViewController.ShowAcceptWaiting(waiting), hold: ViewController.ShowChallengeAnswersHeld);
+        bool sent = false;
+        wait.Send(() =>
+        {
+            sent = RKFGround.Inbox.AnswerInvitation(invitation, InviteMessageType.Accepted,
+                answer => Ground.Dispatcher.MainThreadExecute(() => OnAcceptAnswered(wait, invitation!, answer)));
+            return 0;
+        });
+        if (!sent)
+            OnAcceptAnswered(wait, invitation, null);
+    }
+
+    /// <param name="answer">None when no acceptance went out: the invitation is no longer held here.</param>
+    private void OnAcceptAnswered(WaitSign wait, MatchInvitationInboxData? invitation,
+        RuntimeCompletion<MatchInvitationState, InboxPluginErrorTypes>? answer)
+    {
+        wait.Answered();
+        if (answerWait == wait)
+            answerWait = null;
+        if (invitation is not null && answer is { HasError: false })
+        {
+            EventDispatcher.DispatchEvent(new ChallengeTakenUpEvent(invitation));
+            return;
         }
 
+        if (invitation is not null)
+            ViewController.HideChallenge(invitation);
+        else
+            ViewController.HideNotification();
+        if (answer is { HasError: true } refused)
+            Logger.WriteWarning("AppRunningStateController.OnAcceptAnswered", "The server refused a challenge's acceptance: " + refused.ServiceError?.Code);
+        // One no longer held here, or no longer at the backend, can be taken up by nobody.
+        if (answer is null || InboxPlugin.IsNotHeld(answer.ServiceError))
+            ViewController.ShowChallengeNotice(RKFGround.Localization.Dialogs.ChallengeGone);
+        else
+            ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
+    }
+
+    private EventProcessingResult OnChallengeTakenUp(DateTime time, ChallengeTakenUpEvent e)
+    {
         ViewController.HideNotification();
-        RunChallengeMatch(invitation.InvitationToken, acceptChallenge: true, RKFGround.StorageAccess.Arenas.FindByID(invitation.StageID));
+        RunChallengeMatch(e.Invitation.InvitationToken, acceptChallenge: true, RKFGround.StorageAccess.Arenas.FindByID(e.Invitation.StageID));
         return Accept();
     }
 
@@ -130,7 +173,9 @@ public abstract partial class AppRunningStateController<TModel>
     /// </summary>
     private void Decline(MatchInvitationInboxData? invitation)
     {
-        var wait = declineWait = NewWaitSign(waiting => ViewController.ShowDeclineWaiting(waiting), hold: ViewController.ShowChallengeAnswersHeld);
+        if (answerWait is not null)
+            return;
+        var wait = answerWait = NewWaitSign(waiting => ViewController.ShowDeclineWaiting(waiting), hold: ViewController.ShowChallengeAnswersHeld);
         bool sent = false;
         wait.Send(() =>
         {
@@ -147,8 +192,8 @@ public abstract partial class AppRunningStateController<TModel>
         RuntimeCompletion<MatchInvitationState, InboxPluginErrorTypes>? answer)
     {
         wait.Answered();
-        if (declineWait == wait)
-            declineWait = null;
+        if (answerWait == wait)
+            answerWait = null;
         if (invitation is not null)
             ViewController.HideChallenge(invitation);
         else
