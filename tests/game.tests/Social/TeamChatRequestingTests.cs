@@ -281,6 +281,36 @@ public sealed class TeamChatRequestingTests : PlayerTest
         Assert.Equal(lost, posted.Concat(TakeEvents()).Any(e => e is Tavesh.SDK.Plinth.Playground.Runtime.Events.AppRestartEvent));
     }
 
+    /// <summary>
+    /// The donate button, held while its call was out, thawed a frame before the row showed that the card had gone: bright green over
+    /// the count of the card before it. The row is drawn again with the donation's answer before its buttons are given back.
+    /// </summary>
+    [Fact]
+    public void A_donation_answered_redraws_its_row_before_its_button_is_given_back()
+    {
+        Services.TeamServices.Config = new()
+        {
+            CardsDonationMaxCardsPerDay = [10],
+            CardsRequestDonationLimit = new() { [Tavesh.Multiplayer.Game.Heroes.HeroRewardRarity.Common] = [5] },
+        };
+        var request = new InboxMessage(304, RKFInboxEventType.TEAM_CARDS_REQUEST, DateTime.UtcNow,
+            new CardsRequestMessageData(9, 7, RKFInboxPartyType.TEAM, 5, 5, Archer, "Mate", "Archer"));
+        RKFGround.Inbox!.ReloadTeamMessages([request]);
+        List<bool> heldAtRedraw = [];
+        view.Updated = () => heldAtRedraw.Add(view.Held.LastOrDefault().Held);
+        events.Raise(new TeamPostJoinMessageResponseEvent { OriginalMessageID = 304, Action = TeamPostJoinMessageResponse.Donate });
+        Assert.Equal([(304L, true)], view.Held);
+        heldAtRedraw.Clear();
+
+        Assert.Equal("DonateCards", Assert.Single(Calls).Method);
+        Calls[0].Answer(new TeamDonationResult(1, null));
+        foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+            _ = Record.Exception(answer.Perform);
+
+        Assert.Equal([(304L, true), (304L, false)], view.Held);
+        Assert.Contains(true, heldAtRedraw);
+    }
+
     /// <summary>A call that outlasts the chat, as while the link is down, is told as one that cannot reach the server, and its late answer is not shown.</summary>
     [Fact]
     public void A_call_that_outlasts_the_chat_says_the_server_cannot_be_reached_and_its_late_answer_is_dropped()

@@ -492,7 +492,14 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
                 // The backend may have taken the card and given its reward when the answer was lost.
                 isDonating = true;
                 currentActionServiceCall = Respond(() => TeamServices.DonateCards(id, 1, completion =>
-                    LostPurchaseAnswer.ReloadIfLost(completion.ServiceError) ? EventProcessingResult.Accept() : Finished<TeamDonationResult>()(completion)));
+                {
+                    if (LostPurchaseAnswer.ReloadIfLost(completion.ServiceError))
+                        return EventProcessingResult.Accept();
+                    // The card given has left the player's hand: the row says so as its button is given back, not a frame later.
+                    if (!completion.HasError)
+                        ShowMessages();
+                    return Finished<TeamDonationResult>()(completion);
+                }));
                 break;
             case TeamPostJoinMessageResponse.AcceptJoinRequest:
                 currentActionServiceCall = Respond(() => TeamServices.AcceptRequest(id, completion =>
