@@ -255,6 +255,39 @@ public sealed class TeamChatRequestingTests : PlayerTest
         Assert.Equal(RKFMatchType.Challenge, RKFGround.LastMatchType);
     }
 
+    /// <summary>
+    /// A donation made while Battle waited had its answer dropped without a word when the battle started first. The battle waits for the
+    /// answer out, which is shown, a refusal told, before the battle takes the player away.
+    /// </summary>
+    [Fact]
+    public void A_challenge_taken_while_a_donation_is_out_starts_its_battle_once_the_donation_is_answered()
+    {
+        Services.TeamServices.Config = new()
+        {
+            CardsDonationMaxCardsPerDay = [10],
+            CardsRequestDonationLimit = new() { [Tavesh.Multiplayer.Game.Heroes.HeroRewardRarity.Common] = [5] },
+        };
+        var challenge = new InboxMessage(306, RKFInboxEventType.TEAM_CHALLENGE, DateTime.UtcNow,
+            new TeamChallengeMessageData(9, 7, "Mate", RKFLocalizationKeys.TeamChallenge, "team-duel", 1));
+        var request = new InboxMessage(307, RKFInboxEventType.TEAM_CARDS_REQUEST, DateTime.UtcNow,
+            new CardsRequestMessageData(9, 7, RKFInboxPartyType.TEAM, 5, 5, Archer, "Mate", "Archer"));
+        RKFGround.Inbox!.ReloadTeamMessages([challenge, request]);
+        RKFGround.LastMatchType = RKFMatchType.Arena;
+        controller.In(Entering());
+        events.Raise(new TeamPostJoinMessageResponseEvent { OriginalMessageID = 307, Action = TeamPostJoinMessageResponse.Donate });
+        events.Raise(new TeamPostJoinMessageResponseEvent { OriginalMessageID = 306, Action = TeamPostJoinMessageResponse.AcceptChallenge });
+        Assert.Equal(["DonateCards", "AcceptChallenge"], Calls.Select(call => call.Method));
+
+        Calls[1].Answer(null);
+        DeliverAsTheMachineDoes();
+        Assert.Equal(RKFMatchType.Arena, RKFGround.LastMatchType);
+
+        Calls[0].Fail("CODE");
+        DeliverAsTheMachineDoes();
+        Assert.Single(view.Said);
+        Assert.Equal(RKFMatchType.Challenge, RKFGround.LastMatchType);
+    }
+
     /// <summary>The backend may have taken the card and given its reward when the answer was lost: the game loads anew.</summary>
     [Theory]
     [InlineData(ServiceErrorType.Application, false)]
