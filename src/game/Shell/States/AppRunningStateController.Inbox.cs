@@ -103,44 +103,50 @@ public abstract partial class AppRunningStateController<TModel>
     private static EventProcessingResult OnMatchInviteExpired(DateTime time, InboxInviteExpiredEvent e) =>
         Accepting(() => RKFGround.Inbox.OfferWaitingInvitation());
 
+    /// <summary>
+    /// Either answer to a challenge stays up until the backend has taken it: the button pressed says that it waits while the server does
+    /// not answer, as other buttons do, and neither answer takes a press meanwhile. Once one answer is out, a second press is nothing.
+    /// </summary>
     private EventProcessingResult OnMatchInviteReply(DateTime time, InboxInviteReplyEvent e) =>
         Accepting(() =>
         {
             if (e.Action == InboxInviteReplyEvent.InboxMessageActionType.AcceptInvitation)
-                TakeUp(e.InboxMessageData);
+                Answer(e.InboxMessageData, InviteMessageType.Accepted, ViewController.ShowAcceptWaiting, OnAcceptAnswered);
             else
-                Decline(e.InboxMessageData);
+                Answer(e.InboxMessageData, InviteMessageType.Rejected, ViewController.ShowDeclineWaiting, OnDeclineAnswered);
         });
 
-    /// <summary>
-    /// The battle starts only once the backend has taken the acceptance: the challenge stays up meanwhile, its Accept saying that it waits
-    /// while the server does not answer and neither answer taking a press. An acceptance refused leaves the player where they are, told
-    /// why there is no battle.
-    /// </summary>
-    private void TakeUp(MatchInvitationInboxData? invitation)
+    /// <param name="answered">Given the backend's answer on the main thread; none when no answer went out, as for a challenge no longer held here.</param>
+    private void Answer(MatchInvitationInboxData? invitation, InviteMessageType answerType, Action<bool> showWaiting,
+        Action<MatchInvitationInboxData?, RuntimeCompletion<MatchInvitationState, InboxPluginErrorTypes>?> answered)
     {
-        // Once a decline is out, or an acceptance, this press is nothing: that answer settles the challenge.
         if (answerWait is not null)
             return;
-        var wait = answerWait = NewWaitSign(waiting => ViewController.ShowAcceptWaiting(waiting), hold: ViewController.ShowChallengeAnswersHeld);
+        var wait = answerWait = NewWaitSign(showWaiting, hold: ViewController.ShowChallengeAnswersHeld);
+        void Answered(RuntimeCompletion<MatchInvitationState, InboxPluginErrorTypes>? answer)
+        {
+            wait.Answered();
+            if (answerWait == wait)
+                answerWait = null;
+            answered(invitation, answer);
+        }
+
         bool sent = false;
         wait.Send(() =>
         {
-            sent = RKFGround.Inbox.AnswerInvitation(invitation, InviteMessageType.Accepted,
-                answer => Ground.Dispatcher.MainThreadExecute(() => OnAcceptAnswered(wait, invitation!, answer)));
+            sent = RKFGround.Inbox.AnswerInvitation(invitation, answerType, answer => Ground.Dispatcher.MainThreadExecute(() => Answered(answer)));
             return 0;
         });
         if (!sent)
-            OnAcceptAnswered(wait, invitation, null);
+            Answered(null);
     }
 
-    /// <param name="answer">None when no acceptance went out: the invitation is no longer held here.</param>
-    private void OnAcceptAnswered(WaitSign wait, MatchInvitationInboxData? invitation,
-        RuntimeCompletion<MatchInvitationState, InboxPluginErrorTypes>? answer)
+    /// <summary>
+    /// The battle starts only once the backend has taken the acceptance, on the screen the player is on by then. An acceptance refused
+    /// leaves the player where they are, told why there is no battle.
+    /// </summary>
+    private void OnAcceptAnswered(MatchInvitationInboxData? invitation, RuntimeCompletion<MatchInvitationState, InboxPluginErrorTypes>? answer)
     {
-        wait.Answered();
-        if (answerWait == wait)
-            answerWait = null;
         if (invitation is not null && answer is { HasError: false })
         {
             EventDispatcher.DispatchEvent(new ChallengeTakenUpEvent(invitation));
@@ -167,33 +173,9 @@ public abstract partial class AppRunningStateController<TModel>
         return Accept();
     }
 
-    /// <summary>
-    /// The challenge stays up until the backend has taken the decline, its Decline saying that it waits while the server does not answer,
-    /// as other buttons do, and neither answer taking a press meanwhile; a decline refused is told, never dropped.
-    /// </summary>
-    private void Decline(MatchInvitationInboxData? invitation)
+    /// <summary>A decline refused is told, never dropped.</summary>
+    private void OnDeclineAnswered(MatchInvitationInboxData? invitation, RuntimeCompletion<MatchInvitationState, InboxPluginErrorTypes>? answer)
     {
-        if (answerWait is not null)
-            return;
-        var wait = answerWait = NewWaitSign(waiting => ViewController.ShowDeclineWaiting(waiting), hold: ViewController.ShowChallengeAnswersHeld);
-        bool sent = false;
-        wait.Send(() =>
-        {
-            sent = RKFGround.Inbox.AnswerInvitation(invitation, InviteMessageType.Rejected,
-                answer => Ground.Dispatcher.MainThreadExecute(() => OnDeclineAnswered(wait, invitation!, answer)));
-            return 0;
-        });
-        if (!sent)
-            OnDeclineAnswered(wait, invitation, null);
-    }
-
-    /// <param name="answer">None when no decline went out, as for a challenge no longer held here.</param>
-    private void OnDeclineAnswered(WaitSign wait, MatchInvitationInboxData? invitation,
-        RuntimeCompletion<MatchInvitationState, InboxPluginErrorTypes>? answer)
-    {
-        wait.Answered();
-        if (answerWait == wait)
-            answerWait = null;
         if (invitation is not null)
             ViewController.HideChallenge(invitation);
         else
