@@ -65,3 +65,12 @@ public sealed class InboxInviteExpiredEvent(MatchInvitationInboxData inboxMessag
 {
     public MatchInvitationInboxData InboxMessageData => inboxMessageData;
 }
+
+/// <summary>
+/// The backend took the player's acceptance of an invitation: the screen the player is on by then, which may not be the one where Accept
+/// was pressed, leads to its battle.
+/// </summary>
+public sealed class ChallengeTakenUpEvent(MatchInvitationInboxData invitation) : InteractionEmittedViewEvent
+{
+    public MatchInvitationInboxData Invitation => invitation;
+}

@@ -85,6 +85,12 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
             banner.ButtonReject.ShowWaitingForServer(waiting, Localization.Generic.ButtonDecline);
     }
 
+    public virtual void ShowAcceptWaiting(bool waiting)
+    {
+        if (uNotificationView.CurrentlyShown is { NotificationEvent: MatchInvitationInboxData } banner)
+            banner.ButtonAccept.ShowWaitingForServer(waiting, Localization.Generic.ButtonAccept);
+    }
+
     /// <summary>
     /// Whether an answer to a challenge is out. A challenge put up meanwhile takes it on, and one that leaves the screen, as one that
     /// runs out while its decline waits, leaves it behind: the banners are pooled, and the next challenge on the same one takes presses.
@@ -345,13 +351,8 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
     }
 
     private void RegisterReply(uButton button, MatchInvitationInboxData invitation, InboxInviteReplyEvent.InboxMessageActionType action) =>
-        EventsBuilder.RegisterInteractible<InboxInviteReplyEvent>(button, (evt, _) =>
-        {
-            (evt.InboxMessageData, evt.Action) = (invitation, action);
-            // A decline stays up until the server has taken it, which the state then takes it down for.
-            if (action == InboxInviteReplyEvent.InboxMessageActionType.AcceptInvitation)
-                HideNotification();
-        });
+        // Either answer stays up until the server has taken it, which the state then takes it down for.
+        EventsBuilder.RegisterInteractible<InboxInviteReplyEvent>(button, (evt, _) => (evt.InboxMessageData, evt.Action) = (invitation, action));
 }
 
 /// <summary>The base of the screens before and of a match.</summary>

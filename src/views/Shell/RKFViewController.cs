@@ -47,11 +47,14 @@ public abstract class RKFViewController<TModel, TViewModel> : RKFViewControllerB
 
     public virtual void ShowOperationNotAvailable() => UI.ScenesManager.CameraShake();
 
-    public virtual void ShowToast(Vector3 position, string? text, bool enableMove = true) => UI.ToastManager.ShowToast(position, text, enableMove);
+    public virtual void ShowToast(Vector3 position, string? text, bool enableMove = true) =>
+        UI.ToastManager.ShowToast(uToastManager.ClearOfControls(position), text, enableMove);
 
-    public virtual void ShowWarningToast(Vector3 position, string? text, bool enableMove = true) => UI.ToastManager.ShowWarningToast(position, text, enableMove);
+    public virtual void ShowWarningToast(Vector3 position, string? text, bool enableMove = true) =>
+        UI.ToastManager.ShowWarningToast(uToastManager.ClearOfControls(position), text, enableMove);
 
-    public virtual void ShowErrorToast(Vector3 position, string? text, bool enableMove = true) => UI.ToastManager.ShowErrorToast(position, text, enableMove);
+    public virtual void ShowErrorToast(Vector3 position, string? text, bool enableMove = true) =>
+        UI.ToastManager.ShowErrorToast(uToastManager.ClearOfControls(position), text, enableMove);
 
     public virtual void HideAllToasts() => UI.ToastManager.HideAllToasts();
 

@@ -487,6 +487,53 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     }
 
     /// <summary>
+    /// A challenge accepted stays up, both answers held, until the backend has taken the acceptance: only then does its battle start, on
+    /// the screen the player is on by then. An acceptance refused starts nothing and is told, as the challenge gone when the backend no
+    /// longer holds it.
+    /// </summary>
+    [Theory]
+    [InlineData(null, null, null)]
+    [InlineData(Tavesh.BaseErrorCodes.PERMISSION_DENIED, nameof(IAppRunningViewController.ShowChallengeNotice), "PopUps/DialogPopUp/FriendChallenge/Gone")]
+    [InlineData("CODE", nameof(IAppRunningViewController.DisplayError), "Generic/Error/GenericError")]
+    public void A_challenge_accepted_leads_to_its_battle_only_once_the_server_has_taken_it(string? refusal, string? toldBy, string? told)
+    {
+        var recording = LostAnswerTests.RecordingView.Create<IFriendChallengeViewController>();
+        recording.AlsoNoted.UnionWith([nameof(IAppRunningViewController.ShowAcceptWaiting), nameof(IAppRunningViewController.ShowChallengeAnswersHeld),
+            nameof(IAppRunningViewController.HideNotification), nameof(IAppRunningViewController.HideChallenge),
+            nameof(IAppRunningViewController.ShowChallengeNotice)]);
+        IFSMStateController controller = new FriendChallengeWaitingStateController();
+        controller.Setup(() => new FriendChallengeModel(), events);
+        controller.SetupViewController((IViewController)recording.Proxy);
+        var invitation = new MatchInvitationInboxData(8, 1, $"taken-from-bob-{refusal}", InviteMessageType.Initiated, 42);
+        RKFGround.Inbox.ChallengeMessages.Add(invitation.InvitationToken!,
+            new(new InboxMessage(5, InboxEventType.INVITE, ServerTime.Instance.ServerNow, invitation), invitation));
+        TakeEvents();
+
+        _ = Record.Exception(() => events.Raise(
+            new InboxInviteReplyEvent { InboxMessageData = invitation, Action = InboxInviteReplyEvent.InboxMessageActionType.AcceptInvitation }));
+        // Nothing leaves the screen before the answer: the challenge stays up, its answers held.
+        Assert.Equal([nameof(IAppRunningViewController.ShowChallengeAnswersHeld)], recording.Calls);
+        Assert.DoesNotContain(TakeEvents(), each => each is ChallengeTakenUpEvent);
+
+        if (refusal is null)
+            Calls[^1].Answer(null);
+        else
+            Calls[^1].Fail(refusal);
+        var posted = TakeEvents();
+        foreach (var answer in posted.OfType<IEmittedRuntimeServiceCallResponse>())
+            _ = Record.Exception(answer.Perform);
+        posted.AddRange(TakeEvents());
+
+        Assert.Equal([true, false], recording.GivenTo(nameof(IAppRunningViewController.ShowChallengeAnswersHeld)).Select(args => (bool)args[0]!));
+        var taken = posted.OfType<ChallengeTakenUpEvent>().ToList();
+        Assert.Equal(refusal is null ? [invitation.InvitationToken] : [], taken.Select(each => each.Invitation.InvitationToken));
+        Assert.Equal(refusal is not null, recording.Calls.Contains(nameof(IAppRunningViewController.HideChallenge)));
+        string[] tellers = [nameof(IAppRunningViewController.DisplayError), nameof(IAppRunningViewController.ShowChallengeNotice)];
+        Assert.Equal(toldBy is null ? [] : [(toldBy, told)],
+            recording.Calls.Zip(recording.Given).Where(call => tellers.Contains(call.First)).Select(call => (call.First, (string?)call.Second[0])));
+    }
+
+    /// <summary>
     /// A decline out holds both answers from the moment it is pressed, whether or not the server is yet known to be silent: Accept then
     /// sends nothing and leads to no battle, and both are given back with the decline's answer.
     /// </summary>

@@ -255,6 +255,39 @@ public sealed class TeamChatRequestingTests : PlayerTest
         Assert.Equal(RKFMatchType.Challenge, RKFGround.LastMatchType);
     }
 
+    /// <summary>
+    /// A donation made while Battle waited had its answer dropped without a word when the battle started first. The battle waits for the
+    /// answer out, which is shown, a refusal told, before the battle takes the player away.
+    /// </summary>
+    [Fact]
+    public void A_challenge_taken_while_a_donation_is_out_starts_its_battle_once_the_donation_is_answered()
+    {
+        Services.TeamServices.Config = new()
+        {
+            CardsDonationMaxCardsPerDay = [10],
+            CardsRequestDonationLimit = new() { [Tavesh.Multiplayer.Game.Heroes.HeroRewardRarity.Common] = [5] },
+        };
+        var challenge = new InboxMessage(306, RKFInboxEventType.TEAM_CHALLENGE, DateTime.UtcNow,
+            new TeamChallengeMessageData(9, 7, "Mate", RKFLocalizationKeys.TeamChallenge, "team-duel", 1));
+        var request = new InboxMessage(307, RKFInboxEventType.TEAM_CARDS_REQUEST, DateTime.UtcNow,
+            new CardsRequestMessageData(9, 7, RKFInboxPartyType.TEAM, 5, 5, Archer, "Mate", "Archer"));
+        RKFGround.Inbox!.ReloadTeamMessages([challenge, request]);
+        RKFGround.LastMatchType = RKFMatchType.Arena;
+        controller.In(Entering());
+        events.Raise(new TeamPostJoinMessageResponseEvent { OriginalMessageID = 307, Action = TeamPostJoinMessageResponse.Donate });
+        events.Raise(new TeamPostJoinMessageResponseEvent { OriginalMessageID = 306, Action = TeamPostJoinMessageResponse.AcceptChallenge });
+        Assert.Equal(["DonateCards", "AcceptChallenge"], Calls.Select(call => call.Method));
+
+        Calls[1].Answer(null);
+        DeliverAsTheMachineDoes();
+        Assert.Equal(RKFMatchType.Arena, RKFGround.LastMatchType);
+
+        Calls[0].Fail("CODE");
+        DeliverAsTheMachineDoes();
+        Assert.Single(view.Said);
+        Assert.Equal(RKFMatchType.Challenge, RKFGround.LastMatchType);
+    }
+
     /// <summary>The backend may have taken the card and given its reward when the answer was lost: the game loads anew.</summary>
     [Theory]
     [InlineData(ServiceErrorType.Application, false)]
@@ -279,6 +312,36 @@ public sealed class TeamChatRequestingTests : PlayerTest
             _ = Record.Exception(answer.Perform);
 
         Assert.Equal(lost, posted.Concat(TakeEvents()).Any(e => e is Tavesh.SDK.Plinth.Playground.Runtime.Events.AppRestartEvent));
+    }
+
+    /// <summary>
+    /// The donate button, held while its call was out, thawed a frame before the row showed that the card had gone: bright green over
+    /// the count of the card before it. The row is drawn again with the donation's answer before its buttons are given back.
+    /// </summary>
+    [Fact]
+    public void A_donation_answered_redraws_its_row_before_its_button_is_given_back()
+    {
+        Services.TeamServices.Config = new()
+        {
+            CardsDonationMaxCardsPerDay = [10],
+            CardsRequestDonationLimit = new() { [Tavesh.Multiplayer.Game.Heroes.HeroRewardRarity.Common] = [5] },
+        };
+        var request = new InboxMessage(304, RKFInboxEventType.TEAM_CARDS_REQUEST, DateTime.UtcNow,
+            new CardsRequestMessageData(9, 7, RKFInboxPartyType.TEAM, 5, 5, Archer, "Mate", "Archer"));
+        RKFGround.Inbox!.ReloadTeamMessages([request]);
+        List<bool> heldAtRedraw = [];
+        view.Updated = () => heldAtRedraw.Add(view.Held.LastOrDefault().Held);
+        events.Raise(new TeamPostJoinMessageResponseEvent { OriginalMessageID = 304, Action = TeamPostJoinMessageResponse.Donate });
+        Assert.Equal([(304L, true)], view.Held);
+        heldAtRedraw.Clear();
+
+        Assert.Equal("DonateCards", Assert.Single(Calls).Method);
+        Calls[0].Answer(new TeamDonationResult(1, null));
+        foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+            _ = Record.Exception(answer.Perform);
+
+        Assert.Equal([(304L, true), (304L, false)], view.Held);
+        Assert.Contains(true, heldAtRedraw);
     }
 
     /// <summary>A call that outlasts the chat, as while the link is down, is told as one that cannot reach the server, and its late answer is not shown.</summary>

@@ -534,6 +534,27 @@ public sealed class BannerTests : KitTest, IDisposable
         Assert.All(kept, control => Assert.False(place.Overlaps(control), $"The notice at {place} covers {control}."));
     }
 
+    /// <summary>
+    /// The toast that a join request went out, shown at the middle of the screen, lay over the words of the team list's "More options" as
+    /// it drifted up: a toast for the middle keeps clear of the team screens' controls, frame by frame, as notices do.
+    /// </summary>
+    [Fact]
+    public void A_toast_for_the_middle_of_the_team_list_drifts_clear_of_its_controls()
+    {
+        var social = SocialSection();
+        social.ShowTeamPanel(social.SectionSearch);
+        Host.RunFor(0.5f);
+        var moreOptions = social.SectionSearch.Node.Find("MoreOptions")!.GetBox()!.ScreenRect;
+
+        screen.ShowToast(Vector3.Zero, "Your request to join Moon Rooks was sent.");
+        var toast = Assert.Single(RKFUIFacade.UI.PoolManager.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon)!);
+        for (int frame = 0; frame < 90 && toast.Node.ActiveInTree; frame++, Host.Step())
+        {
+            var plate = toast.Node.Find("Body")!.GetBox()!.ScreenRect;
+            Assert.False(plate.Overlaps(moreOptions), $"Frame {frame}: the toast at {plate} lies over \"More options\" at {moreOptions}.");
+        }
+    }
+
     private static uSceneSocial SocialSection()
     {
         Ui.FullScreen(uTopBar.Instance.Node);
@@ -992,23 +1013,24 @@ public sealed class BannerTests : KitTest, IDisposable
         Host.RunFor(1);
 
         Assert.Equal((invitation, answer), (reply.InboxMessageData, reply.Action));
-        if (answer == InboxMessageActionType.RejectInvitation)
-        {
-            // A decline stays up until the server has taken it, its button saying meanwhile whether it waits for the server.
-            Assert.Same(banner, uNotificationView.CurrentlyShown);
-            Assert.True(Pager.IsLocked);
-            next.ShowDeclineWaiting(true);
-            Assert.Equal(RKFGround.Localization.Generic.WaitingForServer, banner.ButtonReject.Label);
-            next.ShowDeclineWaiting(false);
-            Assert.Equal(RKFGround.Localization.Generic.ButtonDecline, banner.ButtonReject.Label);
-            // Neither answer takes a press while the decline is out.
-            next.ShowChallengeAnswersHeld(true);
-            Assert.Equal((true, true), (banner.ButtonAccept.IsDisabled, banner.ButtonReject.IsDisabled));
-            next.ShowChallengeAnswersHeld(false);
-            Assert.Equal((false, false), (banner.ButtonAccept.IsDisabled, banner.ButtonReject.IsDisabled));
-            next.HideChallenge(invitation);
-            Host.RunFor(1);
-        }
+        // Either answer stays up until the server has taken it, its button saying meanwhile whether it waits for the server.
+        Assert.Same(banner, uNotificationView.CurrentlyShown);
+        Assert.True(Pager.IsLocked);
+        var (pressed, words) = answer == InboxMessageActionType.AcceptInvitation
+            ? (banner.ButtonAccept, RKFGround.Localization.Generic.ButtonAccept)
+            : (banner.ButtonReject, RKFGround.Localization.Generic.ButtonDecline);
+        Action<bool> showWaiting = answer == InboxMessageActionType.AcceptInvitation ? next.ShowAcceptWaiting : next.ShowDeclineWaiting;
+        showWaiting(true);
+        Assert.Equal(RKFGround.Localization.Generic.WaitingForServer, pressed.Label);
+        showWaiting(false);
+        Assert.Equal(words, pressed.Label);
+        // Neither answer takes a press while one is out.
+        next.ShowChallengeAnswersHeld(true);
+        Assert.Equal((true, true), (banner.ButtonAccept.IsDisabled, banner.ButtonReject.IsDisabled));
+        next.ShowChallengeAnswersHeld(false);
+        Assert.Equal((false, false), (banner.ButtonAccept.IsDisabled, banner.ButtonReject.IsDisabled));
+        next.HideChallenge(invitation);
+        Host.RunFor(1);
 
         Assert.False(Pager.IsLocked);
         Assert.Null(uNotificationView.CurrentlyShown);

@@ -53,6 +53,33 @@ public sealed class TeamChatScreenTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// While a challenge's Battle waited for the server, the team screens' tabs and the bottom bar took taps, and leaving dropped the
+    /// answer. While a challenge is being taken they are held, and given back with its answer; a pager held by another is left so.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_ways_out_of_the_chat_are_held_while_a_challenge_is_taken(bool heldElsewhere)
+    {
+        var controller = new TeamsPostJoinViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
+        var model = new TeamsPostJoinModel();
+        OnMachineThread(() => ((IViewController)controller).Setup(() => model, () => null, new FSMStateControllerEventsBuilder()));
+        var social = Stage.Find<uSceneSocial>()!;
+        uButton[] tabs = [social.TabChat, social.TabSearch, social.TabFriends];
+        var pager = uScenesManager.Instance!;
+        if (heldElsewhere)
+            pager.LockScene(LockLevels.FSM_LOCK_LEVEL);
+
+        controller.ShowActionsHeld(held: true, teamToo: true);
+        Assert.All(tabs, tab => Assert.True(tab.IsDisabled, $"{tab.Node.Name} takes taps while the challenge is taken."));
+        Assert.True(pager.IsLocked, "The bottom bar takes taps while the challenge is taken.");
+
+        controller.ShowActionsHeld(held: false, teamToo: false);
+        Assert.All(tabs, tab => Assert.False(tab.IsDisabled, $"{tab.Node.Name} is still held."));
+        Assert.Equal(heldElsewhere, pager.IsLocked);
+    }
+
+    /// <summary>
     /// A challenge's Battle tapped while the server stood still went from its row, which showed nothing of the tap until the server had
     /// been silent long enough to say that it waits; and a join request's Decline stayed live while its Accept waited. While an answer of a
     /// row is out, the row's answer buttons stay where they are, greyed and held, until it is answered.

@@ -19,8 +19,8 @@ namespace Tavesh.Playground.Rookfield.StateMachine;
 // Banners, match invitations, and the messages that change the player.
 public abstract partial class AppRunningStateController<TModel>
 {
-    /// <summary>What the challenge's Decline says of its call, while one is out.</summary>
-    private WaitSign? declineWait;
+    /// <summary>What the challenge's Accept or Decline says of its call, while one is out.</summary>
+    private WaitSign? answerWait;
 
     protected virtual EventProcessingResult OnInGameNotificationEvent(DateTime time, InGameNotificationEvent e) =>
         Accepting(() => RKFGround.InGameNotifications.OnCoreGame(e));
@@ -89,6 +89,7 @@ public abstract partial class AppRunningStateController<TModel>
         .RegisterEvent<NotificationClickedEvent>(OnNotificationClickedEvent)
         .RegisterEvent<InboxInviteReceivedEvent>(OnMatchInviteReceived)
         .RegisterEvent<InboxInviteReplyEvent>(OnMatchInviteReply)
+        .RegisterEvent<ChallengeTakenUpEvent>(OnChallengeTakenUp)
         .RegisterEvent<InboxInviteExpiredEvent>(OnMatchInviteExpired)
         // Taken without effect: the team screens that read the inbox handle it in place of this.
         .IgnoreEvent<RKFInboxMessage>()
@@ -102,53 +103,79 @@ public abstract partial class AppRunningStateController<TModel>
     private static EventProcessingResult OnMatchInviteExpired(DateTime time, InboxInviteExpiredEvent e) =>
         Accepting(() => RKFGround.Inbox.OfferWaitingInvitation());
 
-    private EventProcessingResult OnMatchInviteReply(DateTime time, InboxInviteReplyEvent e)
-    {
-        if (e.Action != InboxInviteReplyEvent.InboxMessageActionType.AcceptInvitation)
-            return Accepting(() => Decline(e.InboxMessageData));
-
-        // Only an acceptance that went out leads to the battle: once a decline is out, or the invitation is gone, there is none to join.
-        if (e.InboxMessageData is not { } invitation || !RKFGround.Inbox.AnswerInvitation(invitation, InviteMessageType.Accepted))
+    /// <summary>
+    /// Either answer to a challenge stays up until the backend has taken it: the button pressed says that it waits while the server does
+    /// not answer, as other buttons do, and neither answer takes a press meanwhile. Once one answer is out, a second press is nothing.
+    /// </summary>
+    private EventProcessingResult OnMatchInviteReply(DateTime time, InboxInviteReplyEvent e) =>
+        Accepting(() =>
         {
-            if (declineWait is null && e.InboxMessageData is { } gone)
-            {
-                ViewController.HideChallenge(gone);
-                ViewController.DisplayError(RKFGround.Localization.Dialogs.ChallengeGone);
-            }
+            if (e.Action == InboxInviteReplyEvent.InboxMessageActionType.AcceptInvitation)
+                Answer(e.InboxMessageData, InviteMessageType.Accepted, ViewController.ShowAcceptWaiting, OnAcceptAnswered);
+            else
+                Answer(e.InboxMessageData, InviteMessageType.Rejected, ViewController.ShowDeclineWaiting, OnDeclineAnswered);
+        });
 
-            return Accept();
+    /// <param name="answered">Given the backend's answer on the main thread; none when no answer went out, as for a challenge no longer held here.</param>
+    private void Answer(MatchInvitationInboxData? invitation, InviteMessageType answerType, Action<bool> showWaiting,
+        Action<MatchInvitationInboxData?, RuntimeCompletion<MatchInvitationState, InboxPluginErrorTypes>?> answered)
+    {
+        if (answerWait is not null)
+            return;
+        var wait = answerWait = NewWaitSign(showWaiting, hold: ViewController.ShowChallengeAnswersHeld);
+        void Answered(RuntimeCompletion<MatchInvitationState, InboxPluginErrorTypes>? answer)
+        {
+            wait.Answered();
+            if (answerWait == wait)
+                answerWait = null;
+            answered(invitation, answer);
         }
 
-        ViewController.HideNotification();
-        RunChallengeMatch(invitation.InvitationToken, acceptChallenge: true, RKFGround.StorageAccess.Arenas.FindByID(invitation.StageID));
-        return Accept();
-    }
-
-    /// <summary>
-    /// The challenge stays up until the backend has taken the decline, its Decline saying that it waits while the server does not answer,
-    /// as other buttons do, and neither answer taking a press meanwhile; a decline refused is told, never dropped.
-    /// </summary>
-    private void Decline(MatchInvitationInboxData? invitation)
-    {
-        var wait = declineWait = NewWaitSign(waiting => ViewController.ShowDeclineWaiting(waiting), hold: ViewController.ShowChallengeAnswersHeld);
         bool sent = false;
         wait.Send(() =>
         {
-            sent = RKFGround.Inbox.AnswerInvitation(invitation, InviteMessageType.Rejected,
-                answer => Ground.Dispatcher.MainThreadExecute(() => OnDeclineAnswered(wait, invitation!, answer)));
+            sent = RKFGround.Inbox.AnswerInvitation(invitation, answerType, answer => Ground.Dispatcher.MainThreadExecute(() => Answered(answer)));
             return 0;
         });
         if (!sent)
-            OnDeclineAnswered(wait, invitation, null);
+            Answered(null);
     }
 
-    /// <param name="answer">None when no decline went out, as for a challenge no longer held here.</param>
-    private void OnDeclineAnswered(WaitSign wait, MatchInvitationInboxData? invitation,
-        RuntimeCompletion<MatchInvitationState, InboxPluginErrorTypes>? answer)
+    /// <summary>
+    /// The battle starts only once the backend has taken the acceptance, on the screen the player is on by then. An acceptance refused
+    /// leaves the player where they are, told why there is no battle.
+    /// </summary>
+    private void OnAcceptAnswered(MatchInvitationInboxData? invitation, RuntimeCompletion<MatchInvitationState, InboxPluginErrorTypes>? answer)
     {
-        wait.Answered();
-        if (declineWait == wait)
-            declineWait = null;
+        if (invitation is not null && answer is { HasError: false })
+        {
+            EventDispatcher.DispatchEvent(new ChallengeTakenUpEvent(invitation));
+            return;
+        }
+
+        if (invitation is not null)
+            ViewController.HideChallenge(invitation);
+        else
+            ViewController.HideNotification();
+        if (answer is { HasError: true } refused)
+            Logger.WriteWarning("AppRunningStateController.OnAcceptAnswered", "The server refused a challenge's acceptance: " + refused.ServiceError?.Code);
+        // One no longer held here, or no longer at the backend, can be taken up by nobody.
+        if (answer is null || InboxPlugin.IsNotHeld(answer.ServiceError))
+            ViewController.ShowChallengeNotice(RKFGround.Localization.Dialogs.ChallengeGone);
+        else
+            ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
+    }
+
+    private EventProcessingResult OnChallengeTakenUp(DateTime time, ChallengeTakenUpEvent e)
+    {
+        ViewController.HideNotification();
+        RunChallengeMatch(e.Invitation.InvitationToken, acceptChallenge: true, RKFGround.StorageAccess.Arenas.FindByID(e.Invitation.StageID));
+        return Accept();
+    }
+
+    /// <summary>A decline refused is told, never dropped.</summary>
+    private void OnDeclineAnswered(MatchInvitationInboxData? invitation, RuntimeCompletion<MatchInvitationState, InboxPluginErrorTypes>? answer)
+    {
         if (invitation is not null)
             ViewController.HideChallenge(invitation);
         else

@@ -209,7 +209,7 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
     {
         if (!LinkTrouble.IsOn)
             WordOnTheWay.Told();
-        declineWait?.TroubleChanged(LinkTrouble.IsOn);
+        answerWait?.TroubleChanged(LinkTrouble.IsOn);
         OnLinkTroubleChanged(LinkTrouble.IsOn);
     }
 

@@ -47,6 +47,8 @@ public interface IAppRunningViewController : IRKFViewController
     void HideChallenge(MatchInvitationInboxData invitation);
     /// <summary>The Decline of the challenge on the screen says whether it waits for the server; the challenge stays up meanwhile.</summary>
     void ShowDeclineWaiting(bool waiting);
+    /// <summary>The Accept of the challenge on the screen says whether it waits for the server; the challenge stays up meanwhile.</summary>
+    void ShowAcceptWaiting(bool waiting);
     /// <summary>Accept and Decline of the challenge on the screen take no press while an answer to it is out, or take them again.</summary>
     void ShowChallengeAnswersHeld(bool held);
     /// <returns>Whether the player sees it: in a match there is no room for the banner, and a challenge already up keeps its place.</returns>

@@ -243,7 +243,10 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
 
     private bool IsFetching => currentBlockingServiceCall >= 1;
 
-    private bool IsAccepting => acceptingServiceCall >= 1;
+    private bool IsAccepting => acceptingServiceCall >= 1 || battleAfterAction is not null;
+
+    /// <summary>A challenge taken up by the backend while another answer was out, whose battle starts once that answer is shown.</summary>
+    private TeamChallengeMessageData? battleAfterAction;
 
     private bool IsBlocked => IsFetching || IsAccepting;
 
@@ -311,7 +314,7 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
     {
         base.OnIn(args);
         (currentBlockingServiceCall, currentActionServiceCall, acceptingServiceCall) = (NoCall, NoCall, NoCall);
-        (isDonating, sending, requesting) = (false, null, false);
+        (isDonating, sending, requesting, battleAfterAction) = (false, null, false, null);
         foreach (var wait in Waits)
             wait.Reset();
         StateModel.ShouldScrollToBottom = !IsBackFromPopup;
@@ -492,7 +495,14 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
                 // The backend may have taken the card and given its reward when the answer was lost.
                 isDonating = true;
                 currentActionServiceCall = Respond(() => TeamServices.DonateCards(id, 1, completion =>
-                    LostPurchaseAnswer.ReloadIfLost(completion.ServiceError) ? EventProcessingResult.Accept() : Finished<TeamDonationResult>()(completion)));
+                {
+                    if (LostPurchaseAnswer.ReloadIfLost(completion.ServiceError))
+                        return EventProcessingResult.Accept();
+                    // The card given has left the player's hand: the row says so as its button is given back, not a frame later.
+                    if (!completion.HasError)
+                        ShowMessages();
+                    return Finished<TeamDonationResult>()(completion);
+                }));
                 break;
             case TeamPostJoinMessageResponse.AcceptJoinRequest:
                 currentActionServiceCall = Respond(() => TeamServices.AcceptRequest(id, completion =>
@@ -604,7 +614,11 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
         }
         else if (Inbox.TeamMessages.Get(id)?.Data is TeamChallengeMessageData challenge)
         {
-            RunChallengeMatch(challenge.ChallengeToken, acceptChallenge: true, Storages.Arenas.FindByID(challenge.ArenaID));
+            // An answer still out here, as a donation's, is shown before the battle takes the player away from it.
+            if (IsActing)
+                battleAfterAction = challenge;
+            else
+                StartBattle(challenge);
             return EventProcessingResult.Accept();
         }
         else
@@ -648,9 +662,18 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
         return true;
     }
 
-    /// <summary>What nothing holds here any more goes back to the resting chat, so that no request state outstays its time.</summary>
+    /// <summary>
+    /// What nothing holds here any more goes back to the resting chat, so that no request state outstays its time; a battle that waited
+    /// for the answers out starts once they are shown.
+    /// </summary>
     private void BackToRestUnlessBusy()
     {
+        if (battleAfterAction is { } challenge && !IsActing && !TransitionRequested)
+        {
+            StartBattle(challenge);
+            return;
+        }
+
         if (IsBlocked || IsActing || TransitionRequested)
             return;
         LetCarriedRowGo();
@@ -666,6 +689,12 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
         BackToRestUnlessBusy();
         return EventProcessingResult.Accept();
     };
+
+    private void StartBattle(TeamChallengeMessageData challenge)
+    {
+        battleAfterAction = null;
+        RunChallengeMatch(challenge.ChallengeToken, acceptChallenge: true, Storages.Arenas.FindByID(challenge.ArenaID));
+    }
 
     /// <summary>The enabled heroes of the catalogue, in its order, that the player owns and that are not Epic.</summary>
     internal static Collection<short> RequestableHeroes()

@@ -471,6 +471,14 @@ public sealed class uToastManager : uSingleton<uToastManager>
     }
 
     /// <summary>
+    /// A toast for the middle of the screen goes under what every notice keeps clear of on the section in sight, as the team list's
+    /// "More options", over whose words it lay as it drifted up; one given a place of its own stays there.
+    /// </summary>
+    public static Vector3 ClearOfControls(Vector3 position) => position == Vector3.Zero
+        ? new Vector3(ClearOfHeadings(Vector2.Zero, ListHeadings.KeptClearOfNotices()), 0)
+        : position;
+
+    /// <summary>
     /// A toast at <paramref name="place"/> goes under each of <paramref name="headings"/> that it would lie over as it drifts, from the
     /// top down (<see cref="Under"/>), so that none of them is covered at any time.
     /// </summary>

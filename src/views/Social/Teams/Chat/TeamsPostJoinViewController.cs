@@ -320,6 +320,30 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     {
         Chat.ActionsHeld = held;
         Chat.ButtonTeam.IsDisabled = teamToo;
+        HoldWaysOut(teamToo);
+    }
+
+    /// <summary>Whether this screen holds the pager, which it gives back only where it took it.</summary>
+    private bool pagerHeld;
+
+    /// <summary>
+    /// While a challenge is being taken, the tabs of the team screens and the bottom bar take no tap: leaving then dropped the answer, and
+    /// the challenger waited for a player who had gone.
+    /// </summary>
+    private void HoldWaysOut(bool held)
+    {
+        foreach (var tab in (uButton[])[Scene.TabChat, Scene.TabSearch, Scene.TabFriends])
+            tab.IsDisabled = held;
+        if (held && !pagerHeld && uScenesManager.Instance is { IsLocked: false })
+        {
+            UI.ScenesManager.LockScene(LockLevels.CHALLENGE_LOCK_LEVEL);
+            pagerHeld = true;
+        }
+        else if (!held && pagerHeld)
+        {
+            UI.ScenesManager.UnlockScene(LockLevels.CHALLENGE_LOCK_LEVEL);
+            pagerHeld = false;
+        }
     }
 
     public void ShowCardRequestWaiting(bool waiting) => Chat.ShowCardRequestWaiting(waiting, Localization.Teams.ButtonRequestCards, UntilCardRequest);
