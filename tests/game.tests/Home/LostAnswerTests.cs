@@ -411,6 +411,44 @@ public sealed class LostAnswerTests : PlayerTest
         }
     }
 
+    // Upgrade and an offer's buy button stayed green, and took taps, while their call was out: the button pressed is greyed from the
+    // press until the answer, whether the answer grants or refuses.
+    [Theory]
+    [InlineData("upgrade", false)]
+    [InlineData("upgrade", true)]
+    [InlineData("orb", false)]
+    [InlineData("orb", true)]
+    [InlineData("coins", true)]
+    public void The_button_pressed_is_held_from_the_press_until_the_answer(string pressed, bool granted)
+    {
+        var (view, held) = pressed switch
+        {
+            "upgrade" => (Show<IHeroProfileViewController>(new HeroProfileStateController(), new HeroProfileModel()),
+                nameof(IHeroProfileViewController.ShowUpgradeHeld)),
+            "orb" => (Show<IShopOrbProfileViewController>(new ShopOrbProfileStateController(), new ShopOrbProfileModel()),
+                nameof(IShopOfferViewController.ShowPurchaseHeld)),
+            _ => (Show<IShopCoinsPackageViewController>(new ShopCoinsPackageDetailStateController(), new ShopCoinsPackageDetailModel()),
+                nameof(IShopOfferViewController.ShowPurchaseHeld)),
+        };
+        view.AlsoNoted.Add(held);
+        if (pressed == "upgrade")
+            events.Raise(new UpgradeHeroUserProductEvent { Item = new ViewHeroContentItem(Bard) });
+        else
+            events.Raise(new BuyShopItemEvent { Item = new ViewShopContentItem(new ProductPrice(20, 1, pressed == "orb" ? ShopOrb : CoinPile, CurrencyType.Coins)) });
+        Assert.Equal([true], view.GivenTo(held).Select(args => (bool)args[0]!));
+
+        var call = Assert.Single(Calls);
+        if (granted)
+            call.Answer(pressed == "upgrade" ? null : new Reward());
+        else
+            call.Fail(ServiceErrorType.Application, "CODE");
+        // A purchase's answer closes its window, which asks the state machine for the shop, and none runs here.
+        foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+            _ = Record.Exception(answer.Perform);
+
+        Assert.Equal([true, false], view.GivenTo(held).Select(args => (bool)args[0]!));
+    }
+
     /// <summary>
     /// An orb or a coin pile bought while the server does not answer says on its buy button that it waits for it, until the server
     /// answers: nothing of it is granted before the answer, so the button alone shows that the press was taken.

@@ -28,7 +28,8 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
     private static ShopServicesFacade Service => Services.ShopServices;
 
     protected ShopDetailStateControllerBase() =>
-        offerWait = NewWaitSign(waiting => (ViewController as IShopOfferViewController)?.ShowPurchaseWaiting(waiting));
+        offerWait = NewWaitSign(waiting => (ViewController as IShopOfferViewController)?.ShowPurchaseWaiting(waiting),
+            hold: held => (ViewController as IShopOfferViewController)?.ShowPurchaseHeld(held));
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
@@ -92,13 +93,12 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
         }
 
         AskedToPay(price, CurrencyType.Coins);
-        RegisterServiceCall(Service.BuyCardShopItem(item, amount, response => OnBuyCardItemResult(evt, response)));
-        OnCardPurchaseAskedFor(evt);
+        RegisterServiceCall(SendCardPurchase(evt, () => Service.BuyCardShopItem(item, amount, response => OnBuyCardItemResult(evt, response))));
         return EventProcessingResult.Accept();
     }
 
-    /// <summary>The cards were asked for, and the answer to this purchase is still to come.</summary>
-    protected virtual void OnCardPurchaseAskedFor(BuyCardItemEvent evt) { }
+    /// <summary>Asks for the cards of <paramref name="evt"/> by <paramref name="send"/>, whose call's id it returns.</summary>
+    protected virtual int SendCardPurchase(BuyCardItemEvent evt, Func<int> send) => send();
 
     /// <summary>The purchase asked for last was answered, before the popup hears whether it went through.</summary>
     protected virtual void OnCardPurchaseAnswered() { }

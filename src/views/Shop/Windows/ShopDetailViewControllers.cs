@@ -41,8 +41,20 @@ public sealed class ShopHeroCardDetailViewController
 
     public void ShowPurchaseWaiting(bool waiting, bool fullPack) => Window?.ShowWaiting(waiting, fullPack);
 
+    /// <summary>Both buy buttons take no tap while a purchase holds them; the offer gives them their look back.</summary>
+    private bool purchaseHeld;
+
+    public void ShowPurchaseHeld(bool held)
+    {
+        if (held == purchaseHeld)
+            return;
+        purchaseHeld = held;
+        Update();
+    }
+
     protected override void In(IFSMStateTransitionArgs args)
     {
+        purchaseHeld = false;
         base.In(args);
         if (Window is { } window)
         {
@@ -90,6 +102,9 @@ public sealed class ShopHeroCardDetailViewController
             ShowPrice(window.ButtonBuy, offer.Price, user);
             ShowPrice(window.ButtonBuyAll, offer.PackPrice, user);
         }
+
+        if (purchaseHeld)
+            window.ButtonBuy.IsDisabled = window.ButtonBuyAll.IsDisabled = true;
 
         // Buying all costs more than that many times one card, and the buttons alone do not say why.
         window.RisingPrice = !soldOut && offer.Amount - offer.PurchasedAmount > 1 && offer.BasePrice > 0
@@ -143,6 +158,9 @@ public sealed class ShopCoinsPackageViewController
     }
 
     public void ShowPurchaseWaiting(bool waiting) => Window?.ButtonBuy.ShowWaitingInPlaceOfPrice(waiting);
+
+    /// <summary>Only a live buy button asks for a purchase, so let go it is live again.</summary>
+    public void ShowPurchaseHeld(bool held) => Window?.ButtonBuy.IsDisabled = held;
 
     protected override void Update()
     {
