@@ -17,6 +17,7 @@ public sealed class ShopOrbProfileViewController
     protected override void In(IFSMStateTransitionArgs args)
     {
         base.In(args);
+        ShopOfferButton.GiveBack(Window?.ButtonBuy);
         Update();
     }
 

@@ -412,16 +412,17 @@ public sealed class LostAnswerTests : PlayerTest
     }
 
     // Upgrade and an offer's buy button stayed green, and took taps, while their call was out: the button pressed is greyed from the
-    // press until the answer, whether the answer grants or refuses.
+    // press until the answer. A refusal gives it back; so does an upgrade granted, whose playing holds the button on its own. A purchase
+    // granted closes its window, which goes with the button held rather than offer again for a moment what has just been bought.
     [Theory]
-    [InlineData("upgrade", false)]
-    [InlineData("upgrade", true)]
-    [InlineData("orb", false)]
-    [InlineData("orb", true)]
-    [InlineData("coins", true)]
-    public void The_button_pressed_is_held_from_the_press_until_the_answer(string pressed, bool granted)
+    [InlineData("upgrade", false, new[] { true, false })]
+    [InlineData("upgrade", true, new[] { true, false })]
+    [InlineData("orb", false, new[] { true, false })]
+    [InlineData("orb", true, new[] { true })]
+    [InlineData("coins", true, new[] { true })]
+    public void The_button_pressed_is_held_from_the_press_until_the_answer(string pressed, bool granted, bool[] held)
     {
-        var (view, held) = pressed switch
+        var (view, holding) = pressed switch
         {
             "upgrade" => (Show<IHeroProfileViewController>(new HeroProfileStateController(), new HeroProfileModel()),
                 nameof(IHeroProfileViewController.ShowUpgradeHeld)),
@@ -430,12 +431,12 @@ public sealed class LostAnswerTests : PlayerTest
             _ => (Show<IShopCoinsPackageViewController>(new ShopCoinsPackageDetailStateController(), new ShopCoinsPackageDetailModel()),
                 nameof(IShopOfferViewController.ShowPurchaseHeld)),
         };
-        view.AlsoNoted.Add(held);
+        view.AlsoNoted.Add(holding);
         if (pressed == "upgrade")
             events.Raise(new UpgradeHeroUserProductEvent { Item = new ViewHeroContentItem(Bard) });
         else
             events.Raise(new BuyShopItemEvent { Item = new ViewShopContentItem(new ProductPrice(20, 1, pressed == "orb" ? ShopOrb : CoinPile, CurrencyType.Coins)) });
-        Assert.Equal([true], view.GivenTo(held).Select(args => (bool)args[0]!));
+        Assert.Equal([true], view.GivenTo(holding).Select(args => (bool)args[0]!));
 
         var call = Assert.Single(Calls);
         if (granted)
@@ -446,7 +447,7 @@ public sealed class LostAnswerTests : PlayerTest
         foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
             _ = Record.Exception(answer.Perform);
 
-        Assert.Equal([true, false], view.GivenTo(held).Select(args => (bool)args[0]!));
+        Assert.Equal(held, view.GivenTo(holding).Select(args => (bool)args[0]!));
     }
 
     /// <summary>

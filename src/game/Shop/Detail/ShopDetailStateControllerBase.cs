@@ -122,17 +122,20 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
     private EventProcessingResult OnBuyShopItemResult(BuyShopItemEvent evt, ServiceCallRuntimeCompletion<Reward, CallError> response)
     {
         answerAwaited = false;
-        offerWait.Answered();
         if (LostPurchaseAnswer.ReloadIfLost(response.ServiceError))
             return EventProcessingResult.Accept();
 
         if (response.HasError)
         {
+            offerWait.Answered();
             purchaseUnanswered.Refused();
             FailPurchase();
             return EventProcessingResult.Accept();
         }
 
+        // Bought, the window goes with its button as the purchase left it: given back, it would offer for as long as the window takes to
+        // go what has just been bought. It is given back as the window opens next.
+        offerWait.Reset();
         purchaseUnanswered.Answered();
         var reward = response.Result ?? new();
         if (RKFGround.StorageAccess.GameProducts.Find(evt.ProductPrice!.GameProductID)?.Group == RKFGameProduct.PRODUCT_SHOP_ORB)

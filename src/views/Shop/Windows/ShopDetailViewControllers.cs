@@ -139,6 +139,22 @@ public sealed class ShopHeroCardDetailViewController
     private ViewShopContentItem Offer() => new(StateModel.CardPrice!);
 }
 
+/// <summary>The buy button of an offer bought with one press.</summary>
+internal static class ShopOfferButton
+{
+    /// <summary>
+    /// The last purchase's window went with the button as the purchase left it, held and maybe saying that it waited: it opens live,
+    /// with its price, which the offer then shows as within reach or not.
+    /// </summary>
+    public static void GiveBack(uButton? button)
+    {
+        if (button is null)
+            return;
+        button.ShowWaitingInPlaceOfPrice(false);
+        button.IsDisabled = false;
+    }
+}
+
 /// <summary>A pile of coins and its price.</summary>
 public sealed class ShopCoinsPackageViewController
     : ShopDetailViewControllerBase<ShopCoinsPackageDetailModel, ShopCoinsPackageViewModel, uWindowShopBuyCoins>, IShopCoinsPackageViewController
@@ -147,7 +163,11 @@ public sealed class ShopCoinsPackageViewController
     {
         base.In(args);
         if (Window is { } window)
+        {
+            ShopOfferButton.GiveBack(window.ButtonBuy);
             EventsBuilder.RegisterInteractible<BuyShopItemEvent>(window.ButtonBuy, (evt, _) => evt.Item = new ViewShopContentItem(StateModel.ProductPrice!));
+        }
+
         ShowWindow();
     }
 
