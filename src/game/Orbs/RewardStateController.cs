@@ -17,9 +17,8 @@ public interface IRewardStateController : IMetaAppRunningStateController;
 /// <summary>Has the backend open an orb, and shows what it held. Also shows rewards that were won elsewhere.</summary>
 public sealed class RewardStateController : MetaPopupStateControllerBase<RewardModel>, IRewardStateController
 {
-    private const int NoCall = -1;
-
-    private int currentServiceCall = NoCall;
+    /// <summary>What the screen says of the opening asked for: that it waits for the server, once the server is slow to answer.</summary>
+    private readonly WaitSign openingWait;
 
     /// <summary>The opening of an orb that the player owns, asked for and not yet answered.</summary>
     private readonly UnansweredCall openingUnanswered = new();
@@ -28,6 +27,8 @@ public sealed class RewardStateController : MetaPopupStateControllerBase<RewardM
     private (RKFGameProduct? Orb, RewardOrigin Origin) opening;
 
     private new IRewardViewController ViewController => GetViewController<IRewardViewController>()!;
+
+    public RewardStateController() => openingWait = NewWaitSign(waiting => ViewController.ShowOpening(opening.Orb, opening.Origin, waiting));
     private static RKFProductsLocalizationBuilder Texts => RKFGround.Localization.Products;
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
@@ -44,7 +45,7 @@ public sealed class RewardStateController : MetaPopupStateControllerBase<RewardM
 
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
-        currentServiceCall = NoCall;
+        openingWait.Reset();
         openingUnanswered.Answered();
         base.OnIn(args);
     }
@@ -71,24 +72,32 @@ public sealed class RewardStateController : MetaPopupStateControllerBase<RewardM
             EventDispatcher.DispatchEvent(new ShowRewardsEvent(evt.OrbEvent, reward.WithOrigin(RewardOrigin.Newbie)));
     }
 
+    /// <summary>A tap on an orb while its opening is out asks for nothing more.</summary>
     private void OnOpenOrb(OpenOrbEvent evt)
     {
-        if (currentServiceCall > 0)
+        if (openingWait.CallOut)
             return;
-        (int? call, RewardOrigin origin) = evt.Group switch
+        var origin = evt.Group switch
         {
-            RKFGameProduct.PRODUCT_FREE_ORB => (OwnerF.OpenFreeOrb(evt, OnOpenFreeOrbResponse), RewardOrigin.Free),
-            RKFGameProduct.PRODUCT_WIN_MATCH_ORB => (OwnerF.OpenSlotOrb(evt, OnOpenSlotOrbResponse), RewardOrigin.Match),
-            RKFGameProduct.PRODUCT_BOUNTY_ORB => (OwnerF.OpenBountyOrb(evt, OnOpenBountyOrbResponse), RewardOrigin.Bounty),
-            _ => ((int?)null, RewardOrigin.Unknown),
+            RKFGameProduct.PRODUCT_FREE_ORB => RewardOrigin.Free,
+            RKFGameProduct.PRODUCT_WIN_MATCH_ORB => RewardOrigin.Match,
+            RKFGameProduct.PRODUCT_BOUNTY_ORB => RewardOrigin.Bounty,
+            _ => RewardOrigin.Unknown,
         };
-        if (call is not { } id)
+        if (origin == RewardOrigin.Unknown)
             return;
-        currentServiceCall = RegisterServiceCall(id);
         opening = (evt.GameProduct, origin);
         if (evt.UserProduct?.ID is { } orb)
             openingUnanswered.Sent(() => OwnerF.UserProducts.FindByID(orb) is null, () => origin == RewardOrigin.Bounty ? Texts.ErrorBountyOrbOpen : Texts.ErrorMatchOrbOpen);
-        ViewController.ShowOpening(opening.Orb, opening.Origin, LinkTrouble.IsOn);
+        RegisterServiceCall(openingWait.Send(() => origin switch
+        {
+            RewardOrigin.Free => OwnerF.OpenFreeOrb(evt, OnOpenFreeOrbResponse),
+            RewardOrigin.Match => OwnerF.OpenSlotOrb(evt, OnOpenSlotOrbResponse),
+            _ => OwnerF.OpenBountyOrb(evt, OnOpenBountyOrbResponse),
+        }));
+        // Sent while the link is in trouble, the opening has been shown already, with its wait.
+        if (!openingWait.WaitingShown)
+            ViewController.ShowOpening(opening.Orb, opening.Origin, waitingForServer: false);
     }
 
     /// <summary>
@@ -98,11 +107,7 @@ public sealed class RewardStateController : MetaPopupStateControllerBase<RewardM
     protected internal override Func<string?>? CutOffByRestart => openingUnanswered.CutOff;
 
     /// <summary>An opening that waits on the server says so for as long as the server does not answer.</summary>
-    protected override void OnLinkTroubleChanged(bool troubled)
-    {
-        if (currentServiceCall > 0)
-            ViewController.ShowOpening(opening.Orb, opening.Origin, troubled);
-    }
+    protected override void OnLinkTroubleChanged(bool troubled) => openingWait.TroubleChanged(troubled);
 
     // Hero cards in the summary open no profile over the rewards.
     private static void OnOpenHeroProfile(OpenHeroProfileEvent evt) { }
@@ -169,7 +174,7 @@ public sealed class RewardStateController : MetaPopupStateControllerBase<RewardM
     /// <param name="opening">The call's own data: the open request, which names the orb shown.</param>
     private EventProcessingResult Reveal(object? opening, Reward? reward, RewardOrigin origin)
     {
-        currentServiceCall = NoCall;
+        openingWait.Answered();
         openingUnanswered.Answered();
         EventDispatcher.DispatchEvent(new ShowRewardsEvent(opening as OpenOrbEvent, (reward ?? new()).WithOrigin(origin)));
         return EventProcessingResult.Accept();
@@ -181,7 +186,7 @@ public sealed class RewardStateController : MetaPopupStateControllerBase<RewardM
     /// </param>
     private EventProcessingResult Fail(string? message, ServiceError? error)
     {
-        currentServiceCall = NoCall;
+        openingWait.Answered();
         if (LostPurchaseAnswer.ReloadIfLost(error))
             return EventProcessingResult.Accept();
         openingUnanswered.Refused();

@@ -29,13 +29,16 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
 
     private new IChangeNickViewController ViewController => GetViewController<IChangeNickViewController>()!;
 
-    private bool changeOut, waitingShown;
-
-    /// <summary>The name out was said yes to in the question, which covers the window as it goes when the server answers at once.</summary>
-    private bool sentFromTheQuestion;
+    private bool changeOut;
 
     /// <summary>The name sent and not yet answered.</summary>
     private readonly UnansweredCall changeUnanswered = new();
+
+    /// <summary>What Confirm says of the name sent; the window's buttons are held from the tap until the answer.</summary>
+    private readonly WaitSign changeWait;
+
+    public ChangeNickStateController() =>
+        changeWait = NewWaitSign(waiting => ViewController.ShowChangeWaiting(waiting), hold: held => ViewController.HoldClosing(held));
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
@@ -55,7 +58,8 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
     {
         base.OnIn(args);
         StateModel.AllowCancelButton = !RKFGround.TutorialGuides;
-        (changeOut, waitingShown, sentFromTheQuestion) = (false, false, false);
+        changeOut = false;
+        changeWait.Reset();
         changeUnanswered.Answered();
     }
 
@@ -68,7 +72,7 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
     /// <summary>The window keeps the words it went with; it puts its button's own word back when it opens next.</summary>
     protected override void OnOut(IFSMStateTransitionArgs args)
     {
-        waitingShown = false;
+        changeWait.Reset();
         base.OnOut(args);
         TutorialStep?.OnHomeSubsectionClosed();
     }
@@ -95,11 +99,10 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
         }
 
         // Marked first, so that an answer given at once leaves nothing marked.
-        (changeOut, sentFromTheQuestion) = (true, evt.IsActionConfirmed);
+        changeOut = true;
         string nick = evt.Nick;
         changeUnanswered.Sent(() => Owner.Nick == nick, () => RKFGround.Localization.Generic.GenericErrorText);
-        ViewController.HoldClosing(true);
-        RegisterServiceCall(OwnerF.ChangeNick(nick, response =>
+        RegisterServiceCall(changeWait.Send(() => OwnerF.ChangeNick(nick, response =>
         {
             changeOut = false;
             if (response.HasError)
@@ -108,8 +111,7 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
                 changeUnanswered.Answered();
             if (response.ServiceError?.Code == GameErrorCodes.USER_NICK_EMPTY)
             {
-                ShowWaiting(troubled: false);
-                ViewController.HoldClosing(false);
+                changeWait.Answered();
                 ViewController.ShowNickProblem(RKFGround.Localization.User.ChangeNameOnboardingEmpty);
             }
             else
@@ -117,8 +119,7 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
                 OnChangeNickResult(!response.HasError);
             }
             return EventProcessingResult.Accept();
-        }));
-        ShowWaiting(LinkTrouble.IsOn);
+        }), waitsAtOnce: evt.IsActionConfirmed));
     }
 
     /// <summary>
@@ -128,17 +129,7 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
     protected internal override Func<string?>? CutOffByRestart => changeUnanswered.CutOff;
 
     /// <summary>A change asked for and not yet answered says, for as long as the server does not answer, that it waits for it.</summary>
-    protected override void OnLinkTroubleChanged(bool troubled) => ShowWaiting(troubled);
-
-    private void ShowWaiting(bool troubled) => ShowWaitingAs(changeOut && (troubled || sentFromTheQuestion));
-
-    private void ShowWaitingAs(bool waiting)
-    {
-        if (waiting == waitingShown)
-            return;
-        waitingShown = waiting;
-        ViewController.ShowChangeWaiting(waiting);
-    }
+    protected override void OnLinkTroubleChanged(bool troubled) => changeWait.TroubleChanged(troubled);
 
     /// <summary>A name with nothing to see in it, which no one could tell apart from no name.</summary>
     private static bool IsBlank([NotNullWhen(false)] string? nick) => string.IsNullOrWhiteSpace(nick);
@@ -166,8 +157,7 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
         // takes to go, a change already made.
         if (!ClosesAfter(success, RKFGround.TutorialGuides))
         {
-            ShowWaiting(troubled: false);
-            ViewController.HoldClosing(false);
+            changeWait.Answered();
             return;
         }
         // A refusal in an outage closes the popup with a toast that the outage's restart may sweep away unread, from the screen the

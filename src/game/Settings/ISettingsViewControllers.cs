@@ -16,7 +16,7 @@ public interface IChangeNickViewController : IMetaPopupViewControllerBase
     /// <summary>Puts the wait for the server in place of the Confirm button's word, or the word back.</summary>
     void ShowChangeWaiting(bool waiting);
 
-    /// <summary>Greys the window's Cancel and close buttons while a change is out, or gives them back.</summary>
+    /// <summary>Greys the window's Confirm, Cancel and close buttons while a change is out, or gives them back.</summary>
     void HoldClosing(bool held);
 }
 

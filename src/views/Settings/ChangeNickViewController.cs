@@ -77,7 +77,7 @@ public sealed class ChangeNickViewController : MetaPopupViewControllerBase<Chang
     {
         if (Window is not { } window)
             return;
-        window.ButtonCancel.IsDisabled = held;
+        window.ButtonConfirm.IsDisabled = window.ButtonCancel.IsDisabled = held;
         window.WayOutHeld = held;
     }
 

@@ -338,6 +338,39 @@ public sealed class CardBuyingTests : PlayerTest
         }
     }
 
+    // The buy buttons stayed green, though they took no tap, while a purchase waited for the server. They are greyed for as long as they
+    // take no purchase: from the press for a hero still to be found, whose cards come with the answer; for an owned hero, whose cards are
+    // granted ahead, once the wait is told. The answer gives them back.
+    [Theory]
+    [InlineData(Elf, false, new[] { true, false })]
+    [InlineData(Archer, false, new bool[0])]
+    [InlineData(Archer, true, new[] { true, false })]
+    public void The_buy_buttons_are_greyed_while_they_take_no_purchase(short hero, bool troubled, bool[] held)
+    {
+        var events = new TeamChatRequestingTests.CapturingBuilder();
+        var offer = Offer(hero);
+        var model = new ShopHeroCardDetailModel { GameProductID = hero, CardPrice = offer.CardPrice };
+        var view = Show<IShopHeroCardDetailViewController>(new ShopHeroCardDetailStateController(), model, events);
+        view.AlsoNoted.Add(nameof(IShopHeroCardDetailViewController.ShowPurchaseHeld));
+        try
+        {
+            if (troubled)
+                events.RaiseTrouble(linkDown: true, on: true);
+            events.Raise(new BuyCardItemEvent { Item = offer });
+            Deliver(events);
+            SendDue();
+            Assert.Equal(held.Take(1), view.GivenTo(nameof(IShopHeroCardDetailViewController.ShowPurchaseHeld)).Select(args => (bool)args[0]!));
+            Assert.Single(Calls).Answer(new CardPurchase(Purse(-2, hero, 1), new() { PurchasedAmount = 1 }));
+            Deliver(events);
+
+            Assert.Equal(held, view.GivenTo(nameof(IShopHeroCardDetailViewController.ShowPurchaseHeld)).Select(args => (bool)args[0]!));
+        }
+        finally
+        {
+            events.EndTrouble();
+        }
+    }
+
     /// <summary>
     /// A second tap on either buy button while a purchase waits for the server buys nothing and tells of no failure: the popup stays,
     /// and the first purchase's answer alone decides what is bought.

@@ -411,6 +411,45 @@ public sealed class LostAnswerTests : PlayerTest
         }
     }
 
+    // Upgrade and an offer's buy button stayed green, and took taps, while their call was out: the button pressed is greyed from the
+    // press until the answer. A refusal gives it back; so does an upgrade granted, whose playing holds the button on its own. A purchase
+    // granted closes its window, which goes with the button held rather than offer again for a moment what has just been bought.
+    [Theory]
+    [InlineData("upgrade", false, new[] { true, false })]
+    [InlineData("upgrade", true, new[] { true, false })]
+    [InlineData("orb", false, new[] { true, false })]
+    [InlineData("orb", true, new[] { true })]
+    [InlineData("coins", true, new[] { true })]
+    public void The_button_pressed_is_held_from_the_press_until_the_answer(string pressed, bool granted, bool[] held)
+    {
+        var (view, holding) = pressed switch
+        {
+            "upgrade" => (Show<IHeroProfileViewController>(new HeroProfileStateController(), new HeroProfileModel()),
+                nameof(IHeroProfileViewController.ShowUpgradeHeld)),
+            "orb" => (Show<IShopOrbProfileViewController>(new ShopOrbProfileStateController(), new ShopOrbProfileModel()),
+                nameof(IShopOfferViewController.ShowPurchaseHeld)),
+            _ => (Show<IShopCoinsPackageViewController>(new ShopCoinsPackageDetailStateController(), new ShopCoinsPackageDetailModel()),
+                nameof(IShopOfferViewController.ShowPurchaseHeld)),
+        };
+        view.AlsoNoted.Add(holding);
+        if (pressed == "upgrade")
+            events.Raise(new UpgradeHeroUserProductEvent { Item = new ViewHeroContentItem(Bard) });
+        else
+            events.Raise(new BuyShopItemEvent { Item = new ViewShopContentItem(new ProductPrice(20, 1, pressed == "orb" ? ShopOrb : CoinPile, CurrencyType.Coins)) });
+        Assert.Equal([true], view.GivenTo(holding).Select(args => (bool)args[0]!));
+
+        var call = Assert.Single(Calls);
+        if (granted)
+            call.Answer(pressed == "upgrade" ? null : new Reward());
+        else
+            call.Fail(ServiceErrorType.Application, "CODE");
+        // A purchase's answer closes its window, which asks the state machine for the shop, and none runs here.
+        foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+            _ = Record.Exception(answer.Perform);
+
+        Assert.Equal(held, view.GivenTo(holding).Select(args => (bool)args[0]!));
+    }
+
     /// <summary>
     /// An orb or a coin pile bought while the server does not answer says on its buy button that it waits for it, until the server
     /// answers: nothing of it is granted before the answer, so the button alone shows that the press was taken.

@@ -33,7 +33,13 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
     /// <summary>The upgrade asked for and not yet answered.</summary>
     private readonly UnansweredCall upgradeUnanswered = new();
 
+    /// <summary>What Upgrade says of the upgrade asked for: held from the tap, and that it waits for the server once it is slow.</summary>
+    private readonly WaitSign upgradeWait;
+
     private new IHeroProfileViewController ViewController => GetViewController<IHeroProfileViewController>()!;
+
+    public HeroProfileStateController() =>
+        upgradeWait = NewWaitSign(waiting => ViewController.ShowUpgradeWaiting(waiting), hold: held => ViewController.ShowUpgradeHeld(held));
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
@@ -52,10 +58,12 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
         (upgradeInProgress, upgradePlaying, upgradeAskedMeanwhile) = (false, false, false);
         moveAskedMeanwhile = null;
         upgradeUnanswered.Answered();
+        upgradeWait.Reset();
     }
 
     protected override void OnOut(IFSMStateTransitionArgs args)
     {
+        upgradeWait.Answered();
         base.OnOut(args);
         TutorialStep?.OnHeroProfileClose();
     }
@@ -143,9 +151,10 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
                 TutorialStep?.OnHeroUpgradeStart();
                 if (evt is { GameProduct: { } product, HeroUserProduct.LevelIndex: var levelBefore })
                     upgradeUnanswered.Sent(() => HeroLevel(product.ID) > levelBefore, () => RKFGround.Localization.Products.ErrorUpgradeHero);
-                RegisterServiceCall(OwnerF.UpgradeHeroUserProduct(evt, response =>
+                upgradeInProgress = true;
+                RegisterServiceCall(upgradeWait.Send(() => OwnerF.UpgradeHeroUserProduct(evt, response =>
                 {
-                    ViewController.ShowUpgradeWaiting(false);
+                    upgradeWait.Answered();
                     if (response.HasError)
                     {
                         OnUpgradeFailed(response.ServiceError);
@@ -157,10 +166,7 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
                     }
 
                     return EventProcessingResult.Accept();
-                }));
-                upgradeInProgress = true;
-                if (LinkTrouble.IsOn)
-                    ViewController.ShowUpgradeWaiting(true);
+                })));
                 break;
         }
     }
@@ -175,11 +181,7 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
         OwnerF.UserProducts.FindByGameProductID(gameProductID)?.GetProductValue<HeroUserProduct>()?.LevelIndex;
 
     /// <summary>An upgrade asked for and not yet answered says, for as long as the server does not answer, that it waits for it.</summary>
-    protected override void OnLinkTroubleChanged(bool troubled)
-    {
-        if (upgradeInProgress && !upgradePlaying)
-            ViewController.ShowUpgradeWaiting(troubled);
-    }
+    protected override void OnLinkTroubleChanged(bool troubled) => upgradeWait.TroubleChanged(troubled);
 
     /// <summary>
     /// A refusal leaves the hero as it was: the player is told, and may tap again. When the answer was lost the backend may have

@@ -13,4 +13,7 @@ public interface IHeroProfileViewController : IMetaPopupViewControllerBase
 
     /// <summary>While the upgrade asked for waits on a server that does not answer, its button says that it waits for the server.</summary>
     void ShowUpgradeWaiting(bool waiting);
+
+    /// <summary>Upgrade takes no tap, and looks it, from the tap that asked for the upgrade until its answer.</summary>
+    void ShowUpgradeHeld(bool held);
 }

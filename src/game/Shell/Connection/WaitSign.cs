@@ -35,10 +35,14 @@ public sealed class WaitSign(Action<bool> show, Action<TimeSpan, Action> after, 
     /// Sends the call, marked out first so that an answer given at once leaves nothing marked, and says at once that it waits when the
     /// link is in trouble already.
     /// </summary>
+    /// <param name="waitsAtOnce">
+    /// It says that it waits from the moment it is sent, as a call said yes to in a question does: the button comes back from under the
+    /// question, and would otherwise look as if nothing had been sent.
+    /// </param>
     /// <returns>What <paramref name="send"/> returns: the call's id.</returns>
-    public int Send(Func<int> send)
+    public int Send(Func<int> send, bool waitsAtOnce = false)
     {
-        (callOut, late) = (true, false);
+        (callOut, late) = (true, waitsAtOnce);
         int sent = ++calls;
         hold?.Invoke(true);
         int call = send();

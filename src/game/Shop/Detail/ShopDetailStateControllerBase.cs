@@ -28,7 +28,8 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
     private static ShopServicesFacade Service => Services.ShopServices;
 
     protected ShopDetailStateControllerBase() =>
-        offerWait = NewWaitSign(waiting => (ViewController as IShopOfferViewController)?.ShowPurchaseWaiting(waiting));
+        offerWait = NewWaitSign(waiting => (ViewController as IShopOfferViewController)?.ShowPurchaseWaiting(waiting),
+            hold: held => (ViewController as IShopOfferViewController)?.ShowPurchaseHeld(held));
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
@@ -92,13 +93,12 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
         }
 
         AskedToPay(price, CurrencyType.Coins);
-        RegisterServiceCall(Service.BuyCardShopItem(item, amount, response => OnBuyCardItemResult(evt, response)));
-        OnCardPurchaseAskedFor(evt);
+        RegisterServiceCall(SendCardPurchase(evt, () => Service.BuyCardShopItem(item, amount, response => OnBuyCardItemResult(evt, response))));
         return EventProcessingResult.Accept();
     }
 
-    /// <summary>The cards were asked for, and the answer to this purchase is still to come.</summary>
-    protected virtual void OnCardPurchaseAskedFor(BuyCardItemEvent evt) { }
+    /// <summary>Asks for the cards of <paramref name="evt"/> by <paramref name="send"/>, whose call's id it returns.</summary>
+    protected virtual int SendCardPurchase(BuyCardItemEvent evt, Func<int> send) => send();
 
     /// <summary>The purchase asked for last was answered, before the popup hears whether it went through.</summary>
     protected virtual void OnCardPurchaseAnswered() { }
@@ -122,17 +122,20 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
     private EventProcessingResult OnBuyShopItemResult(BuyShopItemEvent evt, ServiceCallRuntimeCompletion<Reward, CallError> response)
     {
         answerAwaited = false;
-        offerWait.Answered();
         if (LostPurchaseAnswer.ReloadIfLost(response.ServiceError))
             return EventProcessingResult.Accept();
 
         if (response.HasError)
         {
+            offerWait.Answered();
             purchaseUnanswered.Refused();
             FailPurchase();
             return EventProcessingResult.Accept();
         }
 
+        // Bought, the window goes with its button as the purchase left it: given back, it would offer for as long as the window takes to
+        // go what has just been bought. It is given back as the window opens next.
+        offerWait.Reset();
         purchaseUnanswered.Answered();
         var reward = response.Result ?? new();
         if (RKFGround.StorageAccess.GameProducts.Find(evt.ProductPrice!.GameProductID)?.Group == RKFGameProduct.PRODUCT_SHOP_ORB)

@@ -1,3 +1,4 @@
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using System.Collections;
 using Plinth;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
@@ -25,9 +26,18 @@ public sealed class ShopHeroCardDetailStateController : ShopDetailStateControlle
 
     private BuyCardItemEvent? pressedLast;
 
-    private bool waitingShown;
+    private bool heldShown;
+
+    /// <summary>What the button pressed last says of the purchases of these cards, from the press until the server's verdict.</summary>
+    private readonly WaitSign purchaseWait;
 
     private new IShopHeroCardDetailViewController ViewController => GetViewController<IShopHeroCardDetailViewController>()!;
+
+    public ShopHeroCardDetailStateController() => purchaseWait = NewWaitSign(waiting =>
+    {
+        ViewController.ShowPurchaseWaiting(waiting, pressedLast?.FullPack ?? false);
+        ShowHeld();
+    });
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
@@ -42,44 +52,67 @@ public sealed class ShopHeroCardDetailStateController : ShopDetailStateControlle
     {
         closing?.Stop();
         closing = null;
-        ShowWaiting(troubled: false);
+        purchaseWait.Answered();
         (askedFor, pressedLast) = (null, null);
         base.OnOut(args);
     }
 
-    /// <summary>
-    /// While a purchase waits for the server, its buttons take no other: a second one would be refused as busy, or granted ahead on top
-    /// of one that may yet fail, so the first purchase's answer alone decides what the player sees. A wait that the player sees says so
-    /// on the button. Cards of an owned hero are granted at once, so a tap before that answer reaches the popup buys as any other does.
-    /// </summary>
-    protected override EventProcessingResult? OnBuyCardItem(DateTime dateTime, BuyCardItemEvent evt) =>
-        waitingShown || askedFor is { Item.CardHeroUserProduct: null } ? EventProcessingResult.Accept() : base.OnBuyCardItem(dateTime, evt);
-
-    protected override void OnCardPurchaseAskedFor(BuyCardItemEvent evt)
+    protected override void OnIn(IFSMStateTransitionArgs args)
     {
-        (askedFor, pressedLast) = (evt, evt);
-        ShowWaiting(LinkTrouble.IsOn);
+        purchaseWait.Reset();
+        heldShown = false;
+        base.OnIn(args);
     }
 
-    protected override void OnCardPurchaseAnswered() => askedFor = null;
+    /// <summary>
+    /// While a purchase waits for the server, its buttons take no other: a second one would be refused as busy, or granted ahead on top
+    /// of one that may yet fail, so the first purchase's answer alone decides what the player sees. Cards of an owned hero are granted
+    /// at once, so a tap before that answer reaches the popup buys as any other does, until the wait is long enough to say so.
+    /// </summary>
+    protected override EventProcessingResult? OnBuyCardItem(DateTime dateTime, BuyCardItemEvent evt) =>
+        TakesNoPurchase ? EventProcessingResult.Accept() : base.OnBuyCardItem(dateTime, evt);
+
+    private bool TakesNoPurchase => purchaseWait.WaitingShown || askedFor is { Item.CardHeroUserProduct: null };
+
+    /// <summary>The buttons look as they answer: greyed while they take no purchase.</summary>
+    private void ShowHeld()
+    {
+        if (TakesNoPurchase == heldShown)
+            return;
+        heldShown = TakesNoPurchase;
+        ViewController.ShowPurchaseHeld(heldShown);
+    }
+
+    protected override int SendCardPurchase(BuyCardItemEvent evt, Func<int> send)
+    {
+        (askedFor, pressedLast) = (evt, evt);
+        int call = purchaseWait.Send(send);
+        ShowHeld();
+        return call;
+    }
+
+    protected override void OnCardPurchaseAnswered()
+    {
+        askedFor = null;
+        SettleIfDone();
+    }
 
     /// <summary>
-    /// A purchase whose answer the server keeps back says so on the button pressed, for as long as the server does not answer: one
-    /// granted ahead shows as bought and waits to be confirmed, one of a hero the player does not own yet shows nothing else until then.
+    /// The purchases of these cards are all answered: none waits for its answer, nor, granted ahead, to be sent or confirmed. Until
+    /// then the button pressed says, once the server is slow, that it waits for it: one granted ahead shows as bought and waits to be
+    /// confirmed, one of a hero the player does not own yet shows nothing else until then.
     /// </summary>
+    private void SettleIfDone()
+    {
+        if (askedFor is null && !Services.ShopServices.CardActions.IsPending(StateModel.GameProductID))
+            purchaseWait.Answered();
+        ShowHeld();
+    }
+
     protected override void OnLinkTroubleChanged(bool troubled)
     {
         base.OnLinkTroubleChanged(troubled);
-        ShowWaiting(troubled);
-    }
-
-    private void ShowWaiting(bool troubled)
-    {
-        bool waiting = troubled && (askedFor is not null || Services.ShopServices.CardActions.IsPending(StateModel.GameProductID));
-        if (waiting == waitingShown)
-            return;
-        waitingShown = waiting;
-        ViewController.ShowPurchaseWaiting(waiting, pressedLast?.FullPack ?? false);
+        purchaseWait.TroubleChanged(troubled);
     }
 
     private void UpdateStateModel(ShopOpenHeroProfileEvent? evt = null)
@@ -111,7 +144,7 @@ public sealed class ShopHeroCardDetailStateController : ShopDetailStateControlle
         }
 
         ViewController.OnBuyCardPerformed(purchase);
-        ShowWaiting(LinkTrouble.IsOn);
+        SettleIfDone();
     }
 
     /// <summary>
@@ -127,7 +160,7 @@ public sealed class ShopHeroCardDetailStateController : ShopDetailStateControlle
             ViewController.Update();
         }
 
-        ShowWaiting(LinkTrouble.IsOn);
+        SettleIfDone();
         base.OnShopBuyDone(evt);
         if (evt.PurchaseFailed && evt.Item?.GameProductID == StateModel.GameProductID)
             SwitchToFirstCheckpoint();

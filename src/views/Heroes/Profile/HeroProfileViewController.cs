@@ -60,6 +60,12 @@ public sealed class HeroProfileViewController
         window.ButtonUpgrade.ShowWaitingInPlaceOfCaptionAndPrice(waiting, Localization.Heroes.Upgrade, priceShownBeforeWaiting);
     }
 
+    /// <summary>
+    /// Only a live Upgrade asks for an upgrade, so let go it is live again; an upgrade granted meanwhile holds it on its own until it has
+    /// played.
+    /// </summary>
+    public void ShowUpgradeHeld(bool held) => Window?.ButtonUpgrade.IsDisabled = held;
+
     private void HeroUpgradeCompleted() => EventDispatcher.DispatchEvent(new HeroUpgradeFinishedEvent());
 
     /// <summary>The data of the next level's upgrade: the numbers now, what it adds, and whether it unlocks the ability.</summary>

@@ -41,8 +41,20 @@ public sealed class ShopHeroCardDetailViewController
 
     public void ShowPurchaseWaiting(bool waiting, bool fullPack) => Window?.ShowWaiting(waiting, fullPack);
 
+    /// <summary>Both buy buttons take no tap while a purchase holds them; the offer gives them their look back.</summary>
+    private bool purchaseHeld;
+
+    public void ShowPurchaseHeld(bool held)
+    {
+        if (held == purchaseHeld)
+            return;
+        purchaseHeld = held;
+        Update();
+    }
+
     protected override void In(IFSMStateTransitionArgs args)
     {
+        purchaseHeld = false;
         base.In(args);
         if (Window is { } window)
         {
@@ -91,6 +103,9 @@ public sealed class ShopHeroCardDetailViewController
             ShowPrice(window.ButtonBuyAll, offer.PackPrice, user);
         }
 
+        if (purchaseHeld)
+            window.ButtonBuy.IsDisabled = window.ButtonBuyAll.IsDisabled = true;
+
         // Buying all costs more than that many times one card, and the buttons alone do not say why.
         window.RisingPrice = !soldOut && offer.Amount - offer.PurchasedAmount > 1 && offer.BasePrice > 0
             ? Localization.Products.ShopCardsRisingPrice(TextFormat.GetNumber(offer.BasePrice))
@@ -124,6 +139,22 @@ public sealed class ShopHeroCardDetailViewController
     private ViewShopContentItem Offer() => new(StateModel.CardPrice!);
 }
 
+/// <summary>The buy button of an offer bought with one press.</summary>
+internal static class ShopOfferButton
+{
+    /// <summary>
+    /// The last purchase's window went with the button as the purchase left it, held and maybe saying that it waited: it opens live,
+    /// with its price, which the offer then shows as within reach or not.
+    /// </summary>
+    public static void GiveBack(uButton? button)
+    {
+        if (button is null)
+            return;
+        button.ShowWaitingInPlaceOfPrice(false);
+        button.IsDisabled = false;
+    }
+}
+
 /// <summary>A pile of coins and its price.</summary>
 public sealed class ShopCoinsPackageViewController
     : ShopDetailViewControllerBase<ShopCoinsPackageDetailModel, ShopCoinsPackageViewModel, uWindowShopBuyCoins>, IShopCoinsPackageViewController
@@ -132,7 +163,11 @@ public sealed class ShopCoinsPackageViewController
     {
         base.In(args);
         if (Window is { } window)
+        {
+            ShopOfferButton.GiveBack(window.ButtonBuy);
             EventsBuilder.RegisterInteractible<BuyShopItemEvent>(window.ButtonBuy, (evt, _) => evt.Item = new ViewShopContentItem(StateModel.ProductPrice!));
+        }
+
         ShowWindow();
     }
 
@@ -143,6 +178,9 @@ public sealed class ShopCoinsPackageViewController
     }
 
     public void ShowPurchaseWaiting(bool waiting) => Window?.ButtonBuy.ShowWaitingInPlaceOfPrice(waiting);
+
+    /// <summary>Only a live buy button asks for a purchase, so let go it is live again.</summary>
+    public void ShowPurchaseHeld(bool held) => Window?.ButtonBuy.IsDisabled = held;
 
     protected override void Update()
     {
