@@ -1,6 +1,7 @@
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
 
@@ -26,6 +27,10 @@ public abstract class MetaPopupStateControllerBase<TModel> : MetaAppRunningState
 
     protected override EventProcessingResult OnBackButtonPressedEvent(DateTime time, BackButtonPressedEvent e) =>
         HoldsWayOut ? EventProcessingResult.Accept() : base.OnBackButtonPressedEvent(time, e);
+
+    /// <summary>A window's Cancel is one of its ways out too.</summary>
+    protected override EventProcessingResult OnSwitchToPreviousCheckpoint(DateTime time, SwitchToPreviousCheckpointEvent e) =>
+        HoldsWayOut ? EventProcessingResult.Accept() : base.OnSwitchToPreviousCheckpoint(time, e);
 
     /// <summary>Closes the popups back to the section they opened from; the requested section is not switched to.</summary>
     private EventProcessingResult OnSwitchSection(DateTime time, SwitchSectionRequestEvent e) => Accepting(SwitchToFirstCheckpoint);

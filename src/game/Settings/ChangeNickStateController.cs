@@ -44,15 +44,10 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
     {
         base.OnRegisterEvents(builder);
         builder
-            .On<ChangeNickRequestEvent>(OnChangeNickRequest)
-            .RegisterEvent<SwitchToPreviousCheckpointEvent>(OnCancel);
+            .On<ChangeNickRequestEvent>(OnChangeNickRequest);
     }
 
     protected override bool HoldsWayOut => changeOut;
-
-    /// <summary>Cancel is the window's way out too.</summary>
-    private EventProcessingResult OnCancel(DateTime time, SwitchToPreviousCheckpointEvent e) =>
-        HoldsWayOut ? Accept() : Accepting(SwitchToPreviousCheckpoint);
 
     protected override void OnIn(IFSMStateTransitionArgs args)
     {

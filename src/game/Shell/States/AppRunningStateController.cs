@@ -128,7 +128,7 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
     /// </summary>
     private bool BackButtonWorks => !RKFGround.TutorialGuides || BackButtonWorksInTutorial;
 
-    private EventProcessingResult OnSwitchToPreviousCheckpoint(DateTime time, SwitchToPreviousCheckpointEvent e) =>
+    protected virtual EventProcessingResult OnSwitchToPreviousCheckpoint(DateTime time, SwitchToPreviousCheckpointEvent e) =>
         Accepting(SwitchToPreviousCheckpoint);
 
     private EventProcessingResult OnOperationNotAvailable(DateTime time, OperationNotAvailableEvent e) =>
