@@ -64,6 +64,16 @@ public sealed partial class TeamServicesFacade : Facade
             return joinsOut.ContainsKey(teamID);
     }
 
+    /// <summary>Whether the join of any team has been sent and not yet answered.</summary>
+    public bool IsAnyJoinOut
+    {
+        get
+        {
+            lock (joinsOut)
+                return joinsOut.Count > 0;
+        }
+    }
+
     public void NoteJoinRequest(long teamID) => joinRequestsOut.Add(teamID);
 
     public void ForgetJoinRequest(long teamID) => joinRequestsOut.Remove(teamID);
