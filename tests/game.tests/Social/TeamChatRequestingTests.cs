@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Reflection;
 using Tavesh.Multiplayer.Game;
+using Tavesh.Multiplayer.Game.Heroes;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Multiplayer.Inbox;
@@ -286,6 +287,40 @@ public sealed class TeamChatRequestingTests : PlayerTest
         DeliverAsTheMachineDoes();
         Assert.Single(view.Said);
         Assert.Equal(RKFMatchType.Challenge, RKFGround.LastMatchType);
+    }
+
+    /// <summary>
+    /// While a request of the player's waits for its answer, the back press does not ask whether to leave the game, where a yes would
+    /// quit in the middle of it; once it is answered, the press asks again. With no machine running here, asking is what throws.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_back_press_asks_to_leave_the_game_only_once_the_players_request_is_answered(bool joinOut)
+    {
+        controller.In(Entering());
+        if (joinOut)
+            Services.TeamServices.JoinTeam(8, null);
+        else
+        {
+            Services.TeamServices.Config = new() { CardsRequestRequestLimit = new() { [HeroRewardRarity.Common] = [5] } };
+            events.Raise(new CardSelectResultEvent { Result = Archer });
+        }
+
+        var call = Assert.Single(Calls);
+        RKFGround.UISlot = CalledOffTests.Facade.Create(CalledOffTests.Dialogs.Create());
+        try
+        {
+            Assert.Null(Record.Exception(() => events.Raise(new BackButtonPressedEvent())));
+
+            call.Fail();
+            DeliverAsTheMachineDoes();
+            Assert.IsType<InvalidOperationException>(Record.Exception(() => events.Raise(new BackButtonPressedEvent())));
+        }
+        finally
+        {
+            RKFGround.UISlot = null;
+        }
     }
 
     /// <summary>The backend may have taken the card and given its reward when the answer was lost: the game loads anew.</summary>

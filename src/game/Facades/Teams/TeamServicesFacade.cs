@@ -72,6 +72,16 @@ public sealed partial class TeamServicesFacade : Facade
 
     private bool IsStillOut(long teamID, JoinOut join) => joinsOut.TryGetValue(teamID, out var current) && current == join;
 
+    /// <summary>Whether the join of any team has been sent and not yet answered.</summary>
+    public bool IsAnyJoinOut
+    {
+        get
+        {
+            lock (joinsOut)
+                return joinsOut.Count > 0;
+        }
+    }
+
     public void NoteJoinRequest(long teamID) => joinRequestsOut.Add(teamID);
 
     public void ForgetJoinRequest(long teamID) => joinRequestsOut.Remove(teamID);

@@ -71,8 +71,18 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
     /// What a button of this screen says of a call that the player waits on; its patience runs on this visit's timers. A screen that no
     /// machine runs, as in a test of the screen alone, has no timers: its buttons say that they wait once the link is in trouble.
     /// </summary>
-    protected WaitSign NewWaitSign(Action<bool> show, bool heldUntilAnswered = false, Action<bool>? hold = null) =>
-        new(show, AfterOnThisVisit, heldUntilAnswered, hold);
+    protected WaitSign NewWaitSign(Action<bool> show, bool heldUntilAnswered = false, Action<bool>? hold = null)
+    {
+        var sign = new WaitSign(show, AfterOnThisVisit, heldUntilAnswered, hold);
+        waitSigns.Add(sign);
+        return sign;
+    }
+
+    /// <summary>The wait signs of this screen's calls, one for each kind of call that it sends.</summary>
+    private readonly List<WaitSign> waitSigns = [];
+
+    /// <summary>Whether a call of the player's is out on this screen, or a join of a team sent from anywhere, that is not yet answered.</summary>
+    protected bool AwaitsAnswer => waitSigns.Exists(sign => sign.CallOut) || Services.TeamServices.IsAnyJoinOut;
 
     private void AfterOnThisVisit(TimeSpan delay, Action action)
     {

@@ -58,14 +58,18 @@ public abstract class MetaAppRunningStateController<TModel> : AppRunningStateCon
     /// <summary>Whether the back button answers an open dialog before it goes back: not where the dialog is the state's own question.</summary>
     protected virtual bool BackAnswersDialog => true;
 
-    /// <summary>A dialog over the screen, such as news of a battle missed, takes the press alone: the screen under it stays.</summary>
+    /// <summary>
+    /// A dialog over the screen, such as news of a battle missed, takes the press alone: the screen under it stays. On a section's own
+    /// screen the press asks whether to leave the game, but not while a call of the player's waits for its answer, as a window does not
+    /// close then: a yes would quit in the middle of it, and the player would never learn what became of what they asked.
+    /// </summary>
     protected override EventProcessingResult OnBackButtonPressedEvent(DateTime time, BackButtonPressedEvent e)
     {
         if (BackAnswersDialog && RKFGround.UI.DialogManager.Dismiss())
             return Accept();
         if (HasCheckpoint)
             SwitchToPreviousCheckpoint();
-        else
+        else if (!AwaitsAnswer)
             SwitchState<LeaveAppDialogState>(new LeaveAppDialogSetupEvent());
         return Accept();
     }
