@@ -126,6 +126,7 @@ public abstract partial class AppRunningStateController<TModel>
         void Answered(RuntimeCompletion<MatchInvitationState, InboxPluginErrorTypes>? answer)
         {
             wait.Answered();
+            ForgetWaitSign(wait);
             if (answerWait == wait)
                 answerWait = null;
             answered(invitation, answer);

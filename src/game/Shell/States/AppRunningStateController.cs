@@ -81,6 +81,9 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
     /// <summary>The wait signs of this screen's calls, one for each kind of call that it sends.</summary>
     private readonly List<WaitSign> waitSigns = [];
 
+    /// <summary>A sign made for one answer alone leaves the screen's list once that answer has come.</summary>
+    protected void ForgetWaitSign(WaitSign sign) => waitSigns.Remove(sign);
+
     /// <summary>Whether a call of the player's is out on this screen, or a join of a team sent from anywhere, that is not yet answered.</summary>
     protected bool AwaitsAnswer => waitSigns.Exists(sign => sign.CallOut) || Services.TeamServices.IsAnyJoinOut;
 
