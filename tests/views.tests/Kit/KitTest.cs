@@ -199,4 +199,7 @@ public abstract class KitTest : UiTest
         RKFGround.UISlot = new RKFUIFacade();
         new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
     }
+
+    /// <summary>The top bar on its own, which notices and windows keep clear of.</summary>
+    protected static void WithTopBar() => new Node("Bars").With(uTopBar.Build().Node);
 }

@@ -77,7 +77,7 @@ public sealed class ChangeNameToastTests : KitTest, IDisposable
     [InlineData(true)]
     public void A_failure_that_leaves_a_tall_window_open_covers_none_of_its_words(bool noAnswer)
     {
-        new Node("Bars").With(uTopBar.Build().Node);
+        WithTopBar();
         FullScreen(uTopBar.Instance.Node);
         var toasts = uToastManager.Build();
         var window = HeroOfTheDeck();
@@ -112,7 +112,7 @@ public sealed class ChangeNameToastTests : KitTest, IDisposable
     [InlineData(false, true)]
     public void A_toast_beside_a_tall_window_leaves_the_headings_of_the_list_beneath_bare(bool noAnswer, bool windowGoes)
     {
-        new Node("Bars").With(uTopBar.Build().Node);
+        WithTopBar();
         FullScreen(uTopBar.Instance.Node);
         var above = FullScreen(Frame().Fill(new Edges(0, uSettings.Instance.DefaultBottomBarHeight, 0, 0)));
         var heroes = uSceneHeroes.Template.Create(above.Node);

@@ -36,7 +36,7 @@ public sealed class BannerTests : KitTest, IDisposable
         RKFGround.SetupAssets();
         ShowTextsAsKeys<RKFNotificationsLocalizationBuilder>();
         new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
-        new Node("Bars").With(uTopBar.Build().Node);
+        WithTopBar();
     }
 
     private static uScenesManager Pager => uScenesManager.Instance;

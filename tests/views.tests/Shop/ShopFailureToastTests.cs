@@ -13,7 +13,7 @@ public sealed class ShopFailureToastTests : KitTest, IDisposable
     {
         ShowTextsAsKeys<RKFProductsLocalizationBuilder>();
         WithUiAndPools();
-        new Node("Bars").With(uTopBar.Build().Node);
+        WithTopBar();
     }
 
     /// <summary>

@@ -11,7 +11,7 @@ public sealed class SocialToastTests : KitTest, IDisposable
     {
         ShowTextsAsKeys<RKFDialogsLocalizationBuilder>();
         WithUiAndPools();
-        new Node("Bars").With(uTopBar.Build().Node);
+        WithTopBar();
     }
 
     /// <summary>
