@@ -372,6 +372,41 @@ public sealed class CardBuyingTests : PlayerTest
     }
 
     /// <summary>
+    /// The popup closed while a purchase of its cards waited for the server, and opened again, looked settled, its buttons live: it says
+    /// that the purchase waits, and holds its buttons, until the server answers.
+    /// </summary>
+    [Fact]
+    public void A_popup_opened_again_while_its_purchase_waits_says_that_it_waits()
+    {
+        var events = new TeamChatRequestingTests.CapturingBuilder();
+        var offer = Offer(Archer);
+        IFSMStateController popup = new ShopHeroCardDetailStateController();
+        var view = Show<IShopHeroCardDetailViewController>(popup, new ShopHeroCardDetailModel { GameProductID = Archer, CardPrice = offer.CardPrice }, events);
+        string[] shown = [nameof(IShopHeroCardDetailViewController.ShowPurchaseWaiting), nameof(IShopHeroCardDetailViewController.ShowPurchaseHeld)];
+        try
+        {
+            events.RaiseTrouble(linkDown: true, on: true);
+            events.Raise(new BuyCardItemEvent { Item = offer });
+            Deliver(events);
+            SendDue();
+            popup.Out(Transitions.Between(new ShopHeroCardDetailState(), new ShopState(), TransitionType.TransitionOut));
+            view.AlsoNoted.UnionWith(shown);
+
+            popup.In(Transitions.Between(new ShopState(), new ShopHeroCardDetailState()));
+            popup.OnViewInFinished();
+            Assert.All(shown, method => Assert.Equal([true], view.GivenTo(method).Select(args => (bool)args[0]!)));
+
+            Assert.Single(Calls).Answer(new CardPurchase(Purse(-2, Archer, 1), new() { PurchasedAmount = 1 }));
+            Deliver(events);
+            Assert.All(shown, method => Assert.Equal([true, false], view.GivenTo(method).Select(args => (bool)args[0]!)));
+        }
+        finally
+        {
+            events.EndTrouble();
+        }
+    }
+
+    /// <summary>
     /// A second tap on either buy button while a purchase waits for the server buys nothing and tells of no failure: the popup stays,
     /// and the first purchase's answer alone decides what is bought.
     /// </summary>

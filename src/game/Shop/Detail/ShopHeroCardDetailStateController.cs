@@ -65,6 +65,18 @@ public sealed class ShopHeroCardDetailStateController : ShopDetailStateControlle
     }
 
     /// <summary>
+    /// A purchase of these cards made on an earlier showing may still wait to be sent or for the server's answer: the popup opened again
+    /// says so as it did, rather than look settled while it is not.
+    /// </summary>
+    protected override void OnViewInFinished()
+    {
+        base.OnViewInFinished();
+        if (!purchaseWait.CallOut && Services.ShopServices.CardActions.IsPending(StateModel.GameProductID))
+            purchaseWait.Resume();
+        ShowHeld();
+    }
+
+    /// <summary>
     /// While a purchase waits for the server, its buttons take no other: a second one would be refused as busy, or granted ahead on top
     /// of one that may yet fail, so the first purchase's answer alone decides what the player sees. Cards of an owned hero are granted
     /// at once, so a tap before that answer reaches the popup buys as any other does, until the wait is long enough to say so.
