@@ -7,14 +7,14 @@ using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
 namespace Rookfield.Game.Tests;
 
 /// <summary>
-/// A team call still out at a restart, which may sign in another player, is answered for nobody: its answer changes nothing of the
-/// player signed in then, neither the record nor the screens.
+/// A call of the player's still out at a restart, which may sign in another player, is answered for nobody: its answer changes nothing
+/// of the player signed in then, neither the record nor the screens.
 /// </summary>
-public sealed class TeamCallsAfterRestartTests : PlayerTest
+public sealed class CallsAfterRestartTests : PlayerTest
 {
     private const long OldTeam = 7, NewTeam = 9, Teammate = 50;
 
-    public TeamCallsAfterRestartTests()
+    public CallsAfterRestartTests()
     {
         if (RKFGround.Inbox is null)
             Tavesh.Plugins.PluginsContainer.RegisterPlugin(new InboxPlugin(), 0);
@@ -77,5 +77,34 @@ public sealed class TeamCallsAfterRestartTests : PlayerTest
         };
         Assert.True(applied);
         Assert.Single(TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>());
+    }
+
+    /// <summary>The player's own calls: a new name, the stats and the own profile.</summary>
+    [Theory]
+    [InlineData("ChangeNick")]
+    [InlineData("GetPlayerStats")]
+    [InlineData("GetPlayerProfile")]
+    public void A_players_own_answer_after_a_restart_touches_nothing_of_the_new_session(string call)
+    {
+        _ = call switch
+        {
+            "ChangeNick" => Access.ChangeNick("Old", null),
+            "GetPlayerStats" => Access.UpdateUserStats(null),
+            _ => Services.PlayersServices.GetPlayerProfile(User.UserID, null, forceFetch: true),
+        };
+        // The own profile is fetched once the match history is in.
+        if (Calls is [{ Method: "GetMatchHistory" } history])
+            history.Answer(new Collection<Tavesh.Multiplayer.History.MatchHistory>());
+        var sent = Assert.Single(Calls, each => each.Method == call);
+        Services.ResetContents();
+        (User.Nick, User.Stats) = ("New", new(User.UserID));
+        var stats = User.Stats;
+        TakeEvents();
+
+        sent.Answer(call == "ChangeNick" ? null : new PlayerProfile { UserID = User.UserID, Nick = "Old", UserStats = new(User.UserID) });
+
+        Assert.Equal(("New", stats), (User.Nick, User.Stats));
+        Assert.Null(Services.PlayersServices.GetFromCache(User.UserID));
+        Assert.Empty(TakeEvents());
     }
 }
