@@ -7,18 +7,20 @@ namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
 internal static class FacadeCall
 {
     /// <summary>If the request throws, the handler gets the exception at once, on this thread.</summary>
-    public static int Start<T>(string header, ServiceCallHandler<T, CallError>? handler, Action<FacadeCall<T>> request, object? customData = null) =>
-        RKFGround.PlatformAccess.Services.CallServicePlain<T, CallError>(sink => request(new(header, sink)), handler, customData);
+    /// <param name="ofSession">The answer is the signed-in player's alone: one that comes after a restart is for nobody (<see cref="FacadeCall{T}.IsPastItsSession"/>).</param>
+    public static int Start<T>(string header, ServiceCallHandler<T, CallError>? handler, Action<FacadeCall<T>> request, object? customData = null,
+        bool ofSession = false) =>
+        RKFGround.PlatformAccess.Services.CallServicePlain<T, CallError>(sink => request(new(header, sink, ofSession: ofSession)), handler, customData);
 
     /// <summary>
     /// Like <see cref="Start"/>, but logs every failure, refusals too, as it reaches the handler; the backend's refusals named in
     /// <paramref name="expected"/> are outcomes that the caller acts on, and are noted for debugging only.
     /// </summary>
     public static int StartLogged<T>(string header, ServiceCallHandler<T, CallError>? handler, Action<FacadeCall<T>> request,
-        object? customData = null, LogMessageType level = LogMessageType.Error, IReadOnlySet<string>? expected = null)
+        object? customData = null, LogMessageType level = LogMessageType.Error, IReadOnlySet<string>? expected = null, bool ofSession = false)
     {
         return RKFGround.PlatformAccess.Services.CallServicePlain<T, CallError>(
-            sink => request(new(header, sink, logsServerErrors: false)), LogAndHandle, customData);
+            sink => request(new(header, sink, logsServerErrors: false, ofSession)), LogAndHandle, customData);
 
         EventProcessingResult? LogAndHandle(ServiceCallRuntimeCompletion<T, CallError> completion)
         {
@@ -37,9 +39,19 @@ internal static class FacadeCall
 }
 
 /// <summary>One call on its way from the pre-check to the backend and back. Its first outcome counts, and later ones are dropped.</summary>
-internal sealed class FacadeCall<T>(string header, ServiceCallRuntimeCompletionPlainHandler<T, CallError> sink, bool logsServerErrors = true)
+/// <param name="ofSession">Whether the answer is the signed-in player's alone, and past telling once the game has restarted.</param>
+internal sealed class FacadeCall<T>(string header, ServiceCallRuntimeCompletionPlainHandler<T, CallError> sink, bool logsServerErrors = true,
+    bool ofSession = false)
 {
     private int completed;
+
+    private readonly int session = RKFGround.PlatformAccess.Services.Session;
+
+    /// <summary>
+    /// A restart, which may sign in another player, has come since this call of the player's went out: its answer would change the record
+    /// or the screens of whoever is signed in now. It is neither applied nor told, and no screen hears of it.
+    /// </summary>
+    public bool IsPastItsSession => ofSession && session != RKFGround.PlatformAccess.Services.Session;
 
     /// <summary>Heads the call's log lines; an operation may name its step more closely once it knows it.</summary>
     public string Header { get; set; } = header;
@@ -108,6 +120,12 @@ internal sealed class FacadeCall<T>(string header, ServiceCallRuntimeCompletionP
 
     private void Receive<TAnswer>(CompletionArgs<TAnswer> args, Action<TAnswer?> onAnswer)
     {
+        if (IsPastItsSession)
+        {
+            Logger.Write(LogMessageType.Debug, Header, "Answered after a restart, for nobody");
+            return;
+        }
+
         try
         {
             if (args.HasError)

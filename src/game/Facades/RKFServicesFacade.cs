@@ -1,3 +1,4 @@
+using System.Threading;
 using Tavesh.SDK.Plinth.Playground.Facades;
 
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
@@ -24,8 +25,14 @@ public sealed class RKFServicesFacade : ServicesFacade
             facade.Setup();
     }
 
+    /// <summary>Counts the restarts, each of which may sign in another player: a call's answer that comes after one may be for nobody.</summary>
+    public int Session => session;
+
+    private int session;
+
     public override void ResetContents()
     {
+        Interlocked.Increment(ref session);
         base.ResetContents();
         foreach (var facade in All)
             facade.ResetContents();

@@ -73,13 +73,7 @@ public sealed class ChangeNickViewController : MetaPopupViewControllerBase<Chang
 
     public void ShowChangeWaiting(bool waiting) => Window?.ButtonConfirm.ShowWaitingForServer(waiting, Localization.Generic.ButtonConfirm);
 
-    public void HoldClosing(bool held)
-    {
-        if (Window is not { } window)
-            return;
-        window.ButtonConfirm.IsDisabled = window.ButtonCancel.IsDisabled = held;
-        window.WayOutHeld = held;
-    }
+    public void HoldClosing(bool held) => Window?.HoldWhileSent(held);
 
     private void OnInputNameFocus(bool value)
     {

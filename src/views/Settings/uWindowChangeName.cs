@@ -67,6 +67,17 @@ public sealed class uWindowChangeName : uWindow
 
     public Action? InputNameOnChangeAction { set => onInputNameChange = value; }
 
+    /// <summary>
+    /// Holds the window while a name sent waits for its answer: Confirm, Cancel and the ways out take no press, and the field no key, so
+    /// that the name shown stays the one sent.
+    /// </summary>
+    public void HoldWhileSent(bool held)
+    {
+        ButtonConfirm.IsDisabled = ButtonCancel.IsDisabled = held;
+        WayOutHeld = held;
+        inputName.ReadOnly = held;
+    }
+
     public override void Show(bool useAnimator)
     {
         base.Show(useAnimator);

@@ -372,6 +372,44 @@ public sealed class CardBuyingTests : PlayerTest
     }
 
     /// <summary>
+    /// The popup closed while a purchase of its cards waited for the server, and opened again, looked settled, its buttons live: it says
+    /// that the purchase waits, and holds its buttons, until the server answers, whether its cards were granted ahead, as an owned hero's
+    /// are, or come with the answer, as those of a hero still to be found do, which the popup opened again hears as though it had stayed.
+    /// </summary>
+    [Theory]
+    [InlineData(Archer)]
+    [InlineData(Elf)]
+    public void A_popup_opened_again_while_its_purchase_waits_says_that_it_waits(short hero)
+    {
+        var events = new TeamChatRequestingTests.CapturingBuilder();
+        var offer = Offer(hero);
+        IFSMStateController popup = new ShopHeroCardDetailStateController();
+        var view = Show<IShopHeroCardDetailViewController>(popup, new ShopHeroCardDetailModel { GameProductID = hero, CardPrice = offer.CardPrice }, events);
+        string[] shown = [nameof(IShopHeroCardDetailViewController.ShowPurchaseWaiting), nameof(IShopHeroCardDetailViewController.ShowPurchaseHeld)];
+        try
+        {
+            events.RaiseTrouble(linkDown: true, on: true);
+            events.Raise(new BuyCardItemEvent { Item = offer });
+            Deliver(events);
+            SendDue();
+            popup.Out(Transitions.Between(new ShopHeroCardDetailState(), new ShopState(), TransitionType.TransitionOut));
+            view.AlsoNoted.UnionWith(shown);
+
+            popup.In(Transitions.Between(new ShopState(), new ShopHeroCardDetailState()));
+            popup.OnViewInFinished();
+            Assert.All(shown, method => Assert.Equal([true], view.GivenTo(method).Select(args => (bool)args[0]!)));
+
+            Assert.Single(Calls).Answer(new CardPurchase(Purse(-2, hero, 1), new() { PurchasedAmount = 1 }));
+            Deliver(events, heard: popup.IsServiceCallRegistered);
+            Assert.All(shown, method => Assert.Equal([true, false], view.GivenTo(method).Select(args => (bool)args[0]!)));
+        }
+        finally
+        {
+            events.EndTrouble();
+        }
+    }
+
+    /// <summary>
     /// A second tap on either buy button while a purchase waits for the server buys nothing and tells of no failure: the popup stays,
     /// and the first purchase's answer alone decides what is bought.
     /// </summary>
@@ -431,14 +469,18 @@ public sealed class CardBuyingTests : PlayerTest
     }
 
     /// <summary>Hands the popup the answers of its calls and what the purchase announces, as the running game does.</summary>
-    private static void Deliver(TeamChatRequestingTests.CapturingBuilder events)
+    /// <param name="heard">Whether the screen hears the answer of the call of that id, as the state machine asks; all are by default.</param>
+    private static void Deliver(TeamChatRequestingTests.CapturingBuilder events, Func<int, bool>? heard = null)
     {
         for (var posted = TakeEvents(); posted.Count > 0; posted = TakeEvents())
         {
             foreach (var e in posted)
             {
                 if (e is IEmittedRuntimeServiceCallResponse answer)
-                    answer.Perform();
+                {
+                    if (heard?.Invoke(answer.CallID) != false)
+                        answer.Perform();
+                }
                 else if (e is ShopTransactionPerformedEvent performed)
                     events.Raise(performed);
                 else if (e is ShopBuyRequestDoneEvent done)

@@ -1,5 +1,6 @@
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Multiplayer.Teams;
+using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Users.Events;
@@ -862,6 +863,24 @@ public sealed class LostAnswerTests : PlayerTest
             () => events.Raise(new TeamChallengeActionEvent { Action = action, ArenaID = 1 }));
 
         Assert.Equal([true, false], waits.Select(args => (bool)args[0]!));
+    }
+
+    /// <summary>A team that the backend refuses to found or change says why, in the team's own words, rather than nothing.</summary>
+    [Theory]
+    [InlineData(true, GameErrorCodes.TEAM_CREATE_INSUFFICIENT_LEVEL, "Win more trophies to found a team.")]
+    [InlineData(true, GameErrorCodes.TEAM_NAME_ALREADY_EXISTS, "Another team has that name already. Choose another.")]
+    [InlineData(true, GameErrorCodes.TEAM_CREATE_ALREADY_MEMBER, "You are in a team already. Leave it first.")]
+    [InlineData(false, GameErrorCodes.TEAM_LOW_PRIVILEGES, "Your rank does not allow that.")]
+    public void A_team_form_refused_says_why(bool founding, string code, string said)
+    {
+        var view = ShowTeamForm(founding);
+        events.Raise(new TeamCreateManageActionEvent { Action = TeamCreateManageAction.Finish, FinishSetup = CreateTeamStateController.NewTeam(null, 1) });
+
+        Calls.Single().Fail(code);
+        foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+            answer.Perform();
+
+        Assert.Equal([said], view.Said);
     }
 
     /// <summary>

@@ -36,6 +36,32 @@ public sealed class ChangeNameWindowTests : TableTest
         Assert.True(told[^1]);
     }
 
+    /// <summary>
+    /// The name sent, its answer waiting, the field still took keys: the name shown was no longer the one sent, and a refusal told beside
+    /// it spoke of another. While the name waits the field takes none, and once it is answered typing goes on where it was.
+    /// </summary>
+    [Fact]
+    public void The_field_takes_no_key_while_the_name_sent_waits_for_its_answer()
+    {
+        var window = Show(uWindowChangeName.Template.Create(Ui.FullScreen()));
+        window.InputMaxChars = 20;
+        window.Show(useAnimator: false);
+        Host.Step(2);
+        Type("Carol");
+
+        window.HoldWhileSent(true);
+        Type("xyz");
+        Strike(Key.Backspace, Key.Delete);
+        Send(feed => feed.PressKey(Key.V, withControl: true));
+        Send(feed => feed.ReleaseKey(Key.V));
+        Host.Step(2);
+        Assert.Equal(("Carol", true, true), (window.InputNameValue, window.ButtonConfirm.IsDisabled, window.ButtonCancel.IsDisabled));
+
+        window.HoldWhileSent(false);
+        Type("ine");
+        Assert.Equal(("Caroline", false), (window.InputNameValue, window.ButtonConfirm.IsDisabled));
+    }
+
     // An emoji takes two UTF-16 units but shows as one character, so it counts as one against the limit and one Backspace takes it.
     [Theory]
     [InlineData("🙂", "🙂", 4)]

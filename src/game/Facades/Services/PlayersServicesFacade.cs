@@ -9,7 +9,10 @@ public sealed class PlayersServicesFacade : Facade
 {
     public const string PLAYER_PROF_CACHE_PREFIX = "VERY_RANDOM_PLAYER_PROF_CACHE_PREFIX::";
 
-    /// <summary>Fetching the player's own profile also reloads the match history.</summary>
+    /// <summary>
+    /// Fetching the player's own profile also reloads the match history. Whose profile is the player's own is known at the call: its
+    /// answer after a restart is for nobody.
+    /// </summary>
     public int GetPlayerProfile(long userID, ServiceCallHandler<PlayerProfile, CallError>? handler, bool forceFetch = false) =>
         FacadeCall.Start("PlayersServicesFacade.GetPlayerProfile", handler, call =>
         {
@@ -28,7 +31,7 @@ public sealed class PlayersServicesFacade : Facade
                 if (own)
                     access.CheckMatchTrophies(profile.Trophies, profile.ArenaID);
             });
-        }, userID);
+        }, userID, ofSession: true);
 
     public PlayerProfile? GetPlayerProfileCached(long userID) => GetFromCache(userID);
 

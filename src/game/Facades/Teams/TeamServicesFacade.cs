@@ -214,7 +214,7 @@ public sealed partial class TeamServicesFacade : Facade
 
     private static int Start<T>(ServiceCallHandler<T, CallError>? handler, Action<FacadeCall<T>> request, [CallerMemberName] string name = "",
         IReadOnlySet<string>? expected = null) =>
-        FacadeCall.StartLogged("RKFTeamServicesFacade." + name, handler, request, expected: expected);
+        FacadeCall.StartLogged("RKFTeamServicesFacade." + name, handler, request, expected: expected, ofSession: true);
 
     /// <param name="expected">The backend's refusals that the caller acts on, which are no fault to log as one.</param>
     private static int Call<T>(ServiceCallHandler<T, CallError>? handler, string? refusal, Action<ITeamService, CompletionHandler<T>> send,

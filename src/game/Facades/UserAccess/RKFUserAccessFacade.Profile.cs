@@ -8,7 +8,7 @@ public sealed partial class RKFUserAccessFacade
     /// <summary>Of the player who was asked for last.</summary>
     public Collection<MatchHistory>? MatchHistory { get; set; }
 
-    /// <summary>A nick may be changed once. One chosen during the tutorial does not count.</summary>
+    /// <summary>A nick may be changed once. One chosen during the tutorial does not count. Its answer is for the player who asked alone.</summary>
     public int ChangeNick(string nick, ServiceCallHandler<NullObject, CallError>? handler) => FacadeCall.Start(Header(), handler, call =>
     {
         if (User.NickChanged)
@@ -22,14 +22,14 @@ public sealed partial class RKFUserAccessFacade
             User.ApplyNickChange(nick, RKFGround.OnboardingManager?.State.IsOnboardingFinished ?? true);
             DispatchOwnerChangeEvent();
         });
-    });
+    }, ofSession: true);
 
     public int UpdateUserStats(ServiceCallHandler<NullObject, CallError>? handler) => FacadeCall.Start(Header(), handler, call =>
         call.Send<IRKFUserService, PlayerProfile>((service, done) => service.GetPlayerStats(done), profile =>
         {
             ApplyUserStats(FacadeCall.Required(profile));
             return null;
-        }));
+        }), ofSession: true);
 
     public void ApplyUserStats(PlayerProfile profile)
     {

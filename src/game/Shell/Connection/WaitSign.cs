@@ -42,14 +42,32 @@ public sealed class WaitSign(Action<bool> show, Action<TimeSpan, Action> after, 
     /// <returns>What <paramref name="send"/> returns: the call's id.</returns>
     public int Send(Func<int> send, bool waitsAtOnce = false)
     {
+        int sent = GoOut(waitsAtOnce);
+        int call = send();
+        AwaitAnswer(sent);
+        return call;
+    }
+
+    /// <summary>
+    /// The screen came up afresh over a call that it sent on an earlier showing and that is still out: it counts as sent now, and says
+    /// that it waits once its patience is over, or at once while the link is in trouble.
+    /// </summary>
+    public void Resume() => AwaitAnswer(GoOut(waitsAtOnce: false));
+
+    /// <returns>The number of the call, which its patience goes by.</returns>
+    private int GoOut(bool waitsAtOnce)
+    {
         (callOut, late) = (true, waitsAtOnce);
         int sent = ++calls;
         hold?.Invoke(true);
-        int call = send();
+        return sent;
+    }
+
+    private void AwaitAnswer(int sent)
+    {
         Show(LinkTrouble.IsOn);
         if (callOut)
             after(Patience, () => OnPatienceOver(sent));
-        return call;
     }
 
     /// <summary>The call was answered, whichever way: the button gets its words back.</summary>

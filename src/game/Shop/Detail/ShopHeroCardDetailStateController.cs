@@ -21,8 +21,13 @@ public sealed class ShopHeroCardDetailStateController : ShopDetailStateControlle
     /// <summary>Runs on the application's runner, so it is stopped by hand when the popup is left.</summary>
     private Routine? closing;
 
-    /// <summary>The purchase pressed last, while its handler has not been answered.</summary>
+    /// <summary>
+    /// The purchase pressed last, while its handler has not been answered, and the id of its call. It outlasts the popup: opened again
+    /// while the purchase waits, the popup hears its answer as though it had stayed.
+    /// </summary>
     private BuyCardItemEvent? askedFor;
+
+    private int askedForCall;
 
     private BuyCardItemEvent? pressedLast;
 
@@ -53,7 +58,6 @@ public sealed class ShopHeroCardDetailStateController : ShopDetailStateControlle
         closing?.Stop();
         closing = null;
         purchaseWait.Answered();
-        (askedFor, pressedLast) = (null, null);
         base.OnOut(args);
     }
 
@@ -62,6 +66,28 @@ public sealed class ShopHeroCardDetailStateController : ShopDetailStateControlle
         purchaseWait.Reset();
         heldShown = false;
         base.OnIn(args);
+    }
+
+    private static bool IsPending(short gameProductID) => Services.ShopServices.CardActions.IsPending(gameProductID);
+
+    /// <summary>
+    /// A purchase of these cards made on an earlier showing may still wait to be sent or for the server's answer: the popup opened again
+    /// says so as it did, and holds its buttons, rather than look settled while it is not.
+    /// </summary>
+    protected override void OnViewInFinished()
+    {
+        base.OnViewInFinished();
+        bool stillOut = IsPending(StateModel.GameProductID);
+        if (stillOut && askedFor?.Item?.GameProductID == StateModel.GameProductID)
+            RegisterServiceCall(askedForCall);
+        else
+            askedFor = null;
+
+        if (stillOut)
+            purchaseWait.Resume();
+        else
+            pressedLast = null;
+        ShowHeld();
     }
 
     /// <summary>
@@ -86,9 +112,9 @@ public sealed class ShopHeroCardDetailStateController : ShopDetailStateControlle
     protected override int SendCardPurchase(BuyCardItemEvent evt, Func<int> send)
     {
         (askedFor, pressedLast) = (evt, evt);
-        int call = purchaseWait.Send(send);
+        askedForCall = purchaseWait.Send(send);
         ShowHeld();
-        return call;
+        return askedForCall;
     }
 
     protected override void OnCardPurchaseAnswered()
@@ -104,7 +130,7 @@ public sealed class ShopHeroCardDetailStateController : ShopDetailStateControlle
     /// </summary>
     private void SettleIfDone()
     {
-        if (askedFor is null && !Services.ShopServices.CardActions.IsPending(StateModel.GameProductID))
+        if (askedFor is null && !IsPending(StateModel.GameProductID))
             purchaseWait.Answered();
         ShowHeld();
     }
