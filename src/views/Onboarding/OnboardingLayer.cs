@@ -298,6 +298,29 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         heldShadeGoesAt = Clock.Time + ShadeHeldSeconds;
     }
 
+    // Whether the veil behind the windows stood in the frame before.
+    private bool veilStood;
+
+    /// <summary>
+    /// The veil of a window that goes in the menus while no light of the tutorial is up or held, as the name's window at its confirm, is
+    /// held as the dark of a light put out, for the next step's light to open out of, as the rare orb's slot's after the name: the
+    /// screen showed bright for most of a second between the window's dark and that light. None is held over a battle, whose windows
+    /// no light follows.
+    /// </summary>
+    private void HoldTheDarkOfAVeilGone()
+    {
+        bool stands = uWindowsManager.IsVeilUp;
+        bool went = veilStood && !stands;
+        veilStood = stands;
+        if (!went || spotlight is { IsShown: true } || heldShade.IsAlive() || !MayHoldTheShade
+            || Stage.Find<RKF.Redesign.uSceneGame>() is { Node.ActiveInTree: true })
+            return;
+        var shade = SpawnSpotlight(new(ComponentsKeys.None, Context.Meta, 0, 5, 0, false));
+        spotlight = null;
+        if (shade is not null)
+            HoldTheShade(shade);
+    }
+
     private void LetGoOfTheShade()
     {
         if (heldShade.IsAlive())
@@ -638,11 +661,11 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         || lightToo && spotlightRoutine.IsRunning() && LightHoldsWords();
 
     /// <summary>
-    /// Whether the light still on its way holds the words back: while its element is not in sight yet, and in a window, where the hand
-    /// and the light come in as it settles and the words would choose their place before the hand they keep off has taken its own.
+    /// Whether the light still on its way holds the words back: while its element is not in sight yet, since the place that it will hug
+    /// is still to be known. Once it is, the words come when due, clear of where the hand and the light will be: held until the light
+    /// in a window, as the orb's, they left the dark carried into it without words for most of a second.
     /// </summary>
-    private bool LightHoldsWords() =>
-        Coming(spotlightRoutine, spotlightComing.ComponentKey) is not { } lit || lit.Node.InParents<uWindow>() is not null;
+    private bool LightHoldsWords() => Coming(spotlightRoutine, spotlightComing.ComponentKey) is null;
 
     /// <summary>
     /// Whether a window that does not hold the node is up, or still fading out, over the screens. One that holds what the hand or the
@@ -973,6 +996,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         if (hidesWithResult && !RKF.Redesign.uSceneMatchEnd.IsInSight)
             HideAllNow(hideForced);
         DoWhatWaitedForTheResult();
+        HoldTheDarkOfAVeilGone();
         FollowTheHeldShade();
         DropWhatSpeaksOfNothing();
         DropWhatStandsOnAClosingWindow();
@@ -1162,9 +1186,25 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             yield return Wait.FrameEnd;
         }
 
+        float wordsDueBy = Clock.Time + SettleSeconds;
+        while (Clock.Time < wordsDueBy && AreWordsOnTheirWay)
+        {
+            carried = carried && KeepsTheDarkFor(darkGoesAt, dueAt);
+            yield return Wait.FrameEnd;
+        }
+
         if ((spotlight ?? SpawnSpotlight(data)) is { } shown)
             shown.Show(data, carried);
     }
+
+    /// <summary>
+    /// Whether words asked for are still to come in, past their delay or not: a hand or a light due before them, as over a battle's
+    /// result, whose words wait for it to stand, waits for them, at most <see cref="SettleSeconds"/>, and comes with them; it came first,
+    /// the dim on a screen without words, or the hand on a lost battle's result before the words that tell what to do.
+    /// </summary>
+    private bool AreWordsOnTheirWay =>
+        hintRoutine.IsRunning()
+        || onBoardingMessageGame.IsAlive() && onBoardingMessageGame!.Node.Active && onBoardingMessageGame.Node.Get<Animator>()?.State == "Hidden";
 
     /// <summary>
     /// Whether the dark carried into a light still on its way may stand: for the moment after the last light went, ending at
@@ -1216,14 +1256,15 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     private OnboardingItem? handsElement;
 
     /// <summary>
-    /// Once the window that holds what the hand or the light points at starts to close, as the arenas' at a press on its close button,
-    /// the words, the hand and the light go with it in its first frame: they stood over the screen beneath for a frame, the words over
-    /// the top bar, before the step that the window's going ends cleared them.
+    /// Once the window that holds what the hand or the light points at, or is on its way to, starts to close, as the arenas' at a press
+    /// on its close button, the words, the hand and the light go with it in its first frame: they stood over the screen beneath for a
+    /// frame, the words over the top bar, before the step that the window's going ends cleared them.
     /// </summary>
     private void DropWhatStandsOnAClosingWindow()
     {
-        bool handGoes = hand.IsAlive() && IsOnAClosingWindow(handsElement);
-        bool lightGoes = spotlight is { IsShown: true } shown && shown.IsAlive() && IsOnAClosingWindow(shown.Target);
+        bool handGoes = hand.IsAlive() && IsOnAClosingWindow(handsElement) || IsOnAClosingWindow(Coming(handRoutine, handComing.ComponentKey));
+        bool lightGoes = spotlight is { IsShown: true } shown && shown.IsAlive() && IsOnAClosingWindow(shown.Target)
+            || IsOnAClosingWindow(Coming(spotlightRoutine, spotlightComing.ComponentKey));
         if (!handGoes && !lightGoes)
             return;
         handsElement = handsItem = null;
@@ -1256,6 +1297,10 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         // A pulling hand asked for as a turn's band comes in, as "Your turn!", comes once the band has gone, as the words do: drawn over
         // the band, it hid the band's words.
         while (data.Type == OnboardingHandData.HandType.AimingHand && RKF.Redesign.uToastCoregameTurn.IsUp())
+            yield return Wait.FrameEnd;
+
+        float wordsDueBy = Clock.Time + SettleSeconds;
+        while (Clock.Time < wordsDueBy && AreWordsOnTheirWay)
             yield return Wait.FrameEnd;
 
         // One frame more, so that a screen that has just come in is laid out before the hand chooses its side.

@@ -366,6 +366,10 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
 
         (Shown, GuideOnRight) = (place, onRight);
         guide.SiblingIndex = onRight ? int.MaxValue : 0;
+        // Words that a window opening over the table comes over on their way elsewhere, as a hero's card from a board, leave at once:
+        // fading out where they stood, they lay over the card for a frame as it opened.
+        if (underWindow && shown is { } drawn && drawn != place && (Frames?.Invoke() ?? []).Any(frame => frame.Overlaps(drawn)))
+            clearOfMove = 0;
         shown = shown is { } last && cameIn ? MoveTowards(last, place) : place;
         box.Width = shown.Value.Width;
         Node.Position = camera.ScreenToWorld(shown.Value.Center) with { Z = Node.Position.Z };

@@ -200,6 +200,30 @@ public sealed class MatchMessageTests : TableTest
         Assert.Equal(1, message.WordsShown);
     }
 
+    /// <summary>
+    /// As a hero's card opened from the board while the words stand where the card comes: the words leave in the card's first frame and
+    /// come in beside it, rather than fade out over it as it opens.
+    /// </summary>
+    [Fact]
+    public void Words_that_a_window_opens_over_are_never_drawn_over_it()
+    {
+        GuideWordsWithThePullingHand();
+        var message = layer.Message!;
+        var window = uWindowHeroProfileIngame.Template.Create(Ui.FullScreen());
+        window.Describe(NewHero("Banshee", 1, 7, 0, 0, new() { Name = "Banshee", AbilityName = "Wail", AbilityDescription = "A scream." }),
+            side: ("Rook1000", true));
+        window.Show(useAnimator: true);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Host.Step();
+            var (drawn, plate) = (message.Node.Get<Box>()!.ScreenRect, window.Panel!.ScreenRect);
+            Assert.False(message.WordsShown > 0 && drawn.Overlaps(plate),
+                $"In frame {frame} the words at {drawn}, {message.WordsShown:0.00} shown, lie over the card at {plate}.");
+        }
+
+        Assert.Equal(1, message.WordsShown);
+    }
+
     // Four heroes apart on the table, and the guide's words over it with the pulling hand, as in the tutorial's first turn.
     private void GuideWordsWithThePullingHand()
     {

@@ -408,13 +408,13 @@ public sealed class OverlayTests : KitTest, IDisposable
 
     /// <summary>
     /// As the tutorial's orb and hero windows, which pop in as the step puts up its words, the hand and the light: the words come in
-    /// once the window stands and the light is up, in the first frame they are drawn at the place where they rest, and not before the
-    /// light.
+    /// once the window stands, at their own delay, before the hand and the light due after them, and in the first frame they are drawn
+    /// at the place where they rest, which those keep clear of.
     /// </summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Words_over_a_window_that_pops_in_are_first_drawn_where_they_rest_and_not_before_the_light(bool upgrade)
+    public void Words_over_a_window_that_pops_in_are_first_drawn_where_they_rest_before_the_light(bool upgrade)
     {
         if (upgrade)
             ShowUpgradeOnOffer(popping: true);
@@ -435,7 +435,7 @@ public sealed class OverlayTests : KitTest, IDisposable
             if (layer.Message is { } message && message.Node.ActiveInTree && message.Node.Get<Animator>()!.State != "Hidden")
             {
                 first = message.Node.Get<Box>()!.ScreenRect;
-                Assert.True(layer.Spotlight is { IsShown: true }, $"In frame {frame} the words came in before the light.");
+                Assert.False(layer.Spotlight is { IsShown: true }, $"In frame {frame} the words came in only with the light.");
             }
         }
 
@@ -444,6 +444,60 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.NotNull(first);
         Assert.True(Vector2.Distance(first.Value.Center, rest.Center) < 1 && Math.Abs(first.Value.Width - rest.Width) < 1,
             $"The words were first drawn at {first} and rest at {rest}.");
+        Assert.False(layer.Hand!.Place.Overlaps(rest), $"The hand at {layer.Hand.Place} lies over the words at {rest}.");
+    }
+
+    /// <summary>
+    /// As a tap on the first orb's slot, lit at home: its light goes, and the orb's window pops in with the step's words after 0.4 s, the
+    /// hand after 0.6 s and the light on its button to unlock after 0.7 s. The dark that the slot's light leaves is carried into the
+    /// window's, and stands without words no longer than a moment: held until the light, the words left it bare for most of a second.
+    /// </summary>
+    [Fact]
+    public void The_dark_carried_into_a_window_stands_without_words_no_more_than_a_moment()
+    {
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 0, false));
+        Host.RunFor(0.5f);
+        layer.HideAll();
+        ShowSproutOrbWindow(popping: true);
+        PointAtTheUnlockButton(OnboardingHintData.HintType.GuidedTopDirection);
+
+        float wordless = 0, longest = 0;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            Host.Step();
+            Assert.True(layer.KeepsTheScreenDark, $"Frame {frame}: the screen shows bright between the slot's light and the window's.");
+            wordless = layer.StandsDarkWithoutWords ? wordless + Clock.Delta : 0;
+            longest = Math.Max(longest, wordless);
+        }
+
+        Assert.True(layer.Spotlight is { IsShown: true, Target: not null }, "The window's light never came.");
+        Assert.True(longest <= OnboardingLayer.ShadeHeldSeconds, $"The screen stood dark without words for {longest:0.00} s.");
+    }
+
+    /// <summary>
+    /// As the words over a lost battle's result, which wait for the result to stand, while the hand and the light on its button to go on
+    /// are due before then: neither comes before the words, the dim on a result without them or the hand before what it is for, and both
+    /// come with them.
+    /// </summary>
+    [Fact]
+    public void A_hand_and_a_light_due_before_their_words_come_with_them()
+    {
+        layer.ShowHint(new("Click Continue to try again.", ComponentsKeys.HomeArenaButtonGuide, 0, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Negative));
+        layer.ShowHand(new(ComponentsKeys.MenuOrbSlot, OnboardingHandData.HandType.TappingHand, 0.3f));
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.5f, 5, 0.3f, false));
+        for (int frame = 0; frame < 72; frame++)
+        {
+            Host.Step();
+            Assert.False(layer.Spotlight is { IsShown: true }, $"Frame {frame}: the dim comes before its words.");
+            Assert.False(layer.Hand is { } hand && hand.Node.ActiveInTree, $"Frame {frame}: the hand comes before its words.");
+        }
+
+        FullScreen(Frame().Size(300, 120).Node.Marked(ComponentsKeys.HomeArenaButtonGuide));
+        Host.RunFor(0.3f);
+        Assert.NotEqual("Hidden", layer.Message!.Node.Get<Animator>()!.State);
+        Assert.True(layer.Spotlight is { IsShown: true, Target: not null }, "The light has not come with the words.");
+        Assert.True(layer.Hand is { } shown && shown.Node.ActiveInTree, "The hand has not come with the words.");
     }
 
     /// <summary>
@@ -671,6 +725,32 @@ public sealed class OverlayTests : KitTest, IDisposable
         }
 
         Assert.Equal((1.25f, true), (layer.Spotlight!.Radius, layer.Spotlight.Target is not null));
+    }
+
+    /// <summary>
+    /// As the name's window at its confirm, which no light of the tutorial stands over: its veil goes, and the next step asks for its
+    /// words after 0.4 s and its light on the rare orb's slot after 0.7 s a few frames later. The screen stays dark from the veil to
+    /// that light, which opens out of the dark on its slot, rather than show bright between the two.
+    /// </summary>
+    [Fact]
+    public void The_dark_of_a_windows_veil_gone_is_kept_for_the_next_steps_light()
+    {
+        var windows = RKF.Redesign.uWindowsManager.Build(WindowTable.All());
+        windows.ShowOverlay(RKF.Redesign.WindowBackgroundTypeEnum.BlueTransparent, null, tapOverlayClosesWindow: false);
+        Host.RunFor(0.5f);
+        Assert.False(layer.KeepsTheScreenDark);
+
+        windows.HideOverlay();
+        Host.Step(3);
+        layer.ShowHint(Hint(interactible: false, "Click your rare orb to start unlocking it.") with { DelaySec = 0.4f });
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 0.7f, false));
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Assert.True(layer.KeepsTheScreenDark, $"Frame {frame} after the veil went shows the screen bright.");
+            Host.Step();
+        }
+
+        Assert.Same(element, layer.Spotlight!.Target?.Node);
     }
 
     /// <summary>

@@ -37,6 +37,9 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
     /// </summary>
     public static bool ArenaCoversScreens => Existing is { } windows && windows.arena.IsAlive() && windows.arena.Node.ActiveInTree;
 
+    /// <summary>Whether the veil behind the windows is up now. False before the windows are made.</summary>
+    public static bool IsVeilUp => Existing is { } windows && windows.veil.IsAlive() && windows.veil.Node.ActiveInTree;
+
     /// <summary>A picture of the player's arena, in place of the main screen.</summary>
     public bool BackgroundPlayerArenaVisible
     {
