@@ -243,6 +243,63 @@ public sealed class ConnectionProblemTests : KitTest
     }
 
     /// <summary>
+    /// The team screens over the bars of the game, with the page that <paramref name="chat"/> tells shown: the team's chat, or the list
+    /// of teams with the block for founding one.
+    /// </summary>
+    private (uSceneSocial Social, Box Foot) SocialOverTheBars(bool chat)
+    {
+        RKFGround.UISlot = new RKFUIFacade();
+        Camera.Node.Active = false;
+        new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
+        var pager = Pager(MainSection.Social, uSceneSocial.Template);
+        pager.SwitchScene(MainSection.Social, fireEvent: false, dispatchFSMEvent: false, instant: true);
+        var tabs = uScenesNavigation.Build(pager);
+        var top = Plinth.Ui.Frame().Dock(Align.Top, uSettings.Instance.DefaultTopBarHeight);
+        Plinth.Ui.FullScreen(top, tabs).Node.Add(new uScenesSpecialLayout(pager.Strip, top.GetBox(), tabs.GetBox()));
+        var social = pager.GetScene<uSceneSocial>();
+        social.ShowTeamPanel(chat ? social.SectionChat : social.SectionSearch);
+        social.SectionSearch.CreateShoutoutVisible = !chat;
+        Host.RunFor(1);
+        return (social, chat ? social.SectionChat.ButtonChallenge.GetBox() : social.SectionSearch.ButtonCreateTeam.GetBox());
+    }
+
+    /// <summary>
+    /// With the sign up, the list of teams ended above it and lifted its block for founding a team, which the sign leaves clear where it
+    /// stands: that page keeps its layout. The team chat, whose buttons stand on the section's foot, ends above the sign. Under a window,
+    /// as the team's form over its chat, neither page moves as the sign comes and goes.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_team_page_moves_under_the_sign_only_to_end_above_it_and_never_beneath_a_window(bool chat, bool underWindow)
+    {
+        var (_, foot) = SocialOverTheBars(chat);
+        var before = foot.ScreenRect;
+        if (underWindow)
+        {
+            var windows = uWindowsManager.Build(WindowTable.All());
+            windows.ShowWindow(windows.GetWindow<uWindowTeamCreateEdit>(null!), instant: true);
+            Host.RunFor(1);
+        }
+
+        RKFUIFacade.UI.SharedGame.ShowConnectionProblem();
+        Host.RunFor(1);
+        var sign = SignOnScreen();
+        var under = foot.ScreenRect;
+        if (underWindow || !chat)
+            Assert.True(Near(before, under), $"The page's foot moved from {before} to {under} as the sign came.");
+        else
+            Assert.True(under.Y >= sign.Top, $"The chat's buttons at {under} reach down onto the sign at {sign}.");
+        Assert.True(underWindow || !under.Overlaps(sign), $"The sign at {sign} covers the page's foot at {under}.");
+
+        RKFUIFacade.UI.SharedGame.HideConnectionProblem();
+        Host.RunFor(1);
+        Assert.True(Near(before, foot.ScreenRect), $"The page's foot stands at {foot.ScreenRect} once the sign has gone, not at {before}.");
+    }
+
+    /// <summary>
     /// A hint on a tab, as that teams can be joined, lay under the sign just above the tabs: the sign stands above the hints, and home, whose
     /// orb slots it then lies across, ends above it.
     /// </summary>
