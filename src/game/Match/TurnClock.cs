@@ -80,7 +80,7 @@ public sealed class TurnClock(Func<float>? now = null, Func<double>? silentSecon
                     slowing = null;
                 else if (leastShown < float.MaxValue)
                     slowing ??= Math.Min(MostSlowingSeconds, leastShown * MostSlowingShare) / Math.Max(speed, float.Epsilon);
-                leastShown = Math.Min(leastShown, slowing is { } slows ? Math.Min(truly * pace, Slowed(elapsed, slows)) : truly * pace);
+                leastShown = Math.Min(leastShown, slowing is { } slows && elapsed > 0 ? Math.Min(truly * pace, Slowed(elapsed, slows)) : truly * pace);
                 if (truly > 0)
                     pace = leastShown / truly;
                 if (!silent)

@@ -17,7 +17,7 @@ public sealed class TurnClockTests
     [Theory]
     [InlineData(new[] { 4f, 0f }, new[] { 0f, 0f }, new[] { 6f, 6f })]
     [InlineData(new[] { 3f, 5f, 2f }, new[] { 0f, 5f, 0f }, new[] { 7f, 6.0067f, 4.2905f })]
-    [InlineData(new[] { 2f, 4f, 1f, 20f }, new[] { 0f, 6f, 1f, 0f }, new[] { 8f, 7.0183f, 7.0067f, 0f })]
+    [InlineData(new[] { 2f, 4f, 1f, 20f, 1f, 0f }, new[] { 0f, 6f, 1f, 0f, 0f, 0f }, new[] { 8f, 7.0183f, 7.0067f, 0f, 0f, 0f })]
     [InlineData(new[] { 6f, 1f, 2f, 2f, 3f, 1f }, new[] { 0f, 5f, 0f, 0f, 0f, 0f }, new[] { 4f, 3.3679f, 2.5259f, 1.6839f, 0.421f, 0f })]
     public void The_time_that_the_server_stood_silent_is_given_back(float[] passes, float[] silent, float[] left)
     {

@@ -208,10 +208,7 @@ public sealed class ConnectionProblemTests : KitTest
     private (uSceneHome Home, uScenesNavigation Tabs) HomeOverTheBars(params MainSection[] hinted)
     {
         var (pager, home) = HomeInSight();
-        var tabs = uScenesNavigation.Build(pager);
-        var top = Plinth.Ui.Frame().Dock(Align.Top, uSettings.Instance.DefaultTopBarHeight);
-        var bars = Plinth.Ui.FullScreen(top, tabs);
-        bars.Node.Add(new uScenesSpecialLayout(pager.Strip, top.GetBox(), tabs.GetBox()));
+        var tabs = BarsAround(pager);
         foreach (var section in hinted)
         {
             var hint = tabs.GetTooltipSettingsByType(section);
@@ -253,9 +250,7 @@ public sealed class ConnectionProblemTests : KitTest
         new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
         var pager = Pager(MainSection.Social, uSceneSocial.Template);
         pager.SwitchScene(MainSection.Social, fireEvent: false, dispatchFSMEvent: false, instant: true);
-        var tabs = uScenesNavigation.Build(pager);
-        var top = Plinth.Ui.Frame().Dock(Align.Top, uSettings.Instance.DefaultTopBarHeight);
-        Plinth.Ui.FullScreen(top, tabs).Node.Add(new uScenesSpecialLayout(pager.Strip, top.GetBox(), tabs.GetBox()));
+        BarsAround(pager);
         var social = pager.GetScene<uSceneSocial>();
         social.ShowTeamPanel(chat ? social.SectionChat : social.SectionSearch);
         social.SectionSearch.CreateShoutoutVisible = !chat;
@@ -424,6 +419,15 @@ public sealed class ConnectionProblemTests : KitTest
         {
             ContainerProvider.Register<IProviderInstanceLocator>(new ProviderInstanceLocator());
         }
+    }
+
+    /// <summary>The two bars round the pager's sections, which are fitted to them as the game fits them; gives the tabs.</summary>
+    private static uScenesNavigation BarsAround(uScenesManager pager)
+    {
+        var tabs = uScenesNavigation.Build(pager);
+        var top = Plinth.Ui.Frame().Dock(Align.Top, uSettings.Instance.DefaultTopBarHeight);
+        Plinth.Ui.FullScreen(top, tabs).Node.Add(new uScenesSpecialLayout(pager.Strip, top.GetBox(), tabs.GetBox()));
+        return tabs;
     }
 
     private Rect SignOnScreen() => Sign!.OnScreen;
