@@ -104,7 +104,7 @@ public sealed class uSceneHome : uSceneMain, rIScene
     /// Its orb slots stand above the tabs' hints, which leaves the sign its strip beneath them while no hint shows: ending above the sign,
     /// home lifted its battle button over the heroes' feet. With a hint up the sign stands above it, over the slots, and home ends above.
     /// </summary>
-    public override bool LeavesRoomForTheSign => uScenesNavigation.HintsReach == 0;
+    public override bool LeavesRoomForTheSign(float room) => uScenesNavigation.HintsReach == 0;
 
     public void Clear() => ClearBackground();
 

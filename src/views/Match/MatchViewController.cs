@@ -315,15 +315,17 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     /// <summary>
     /// Across the table, between the boards, where the turn banners show; the next turn's banner takes its place. It is told once a
-    /// turn: as the clock runs out, and not again as the backend's record of the turn that ran out comes, however late.
+    /// turn: as the clock runs out, and not again as the backend's record of the turn that ran out comes, however late. A pull that the
+    /// player still held is told by the cross by the finger, whose words say that the time ran out and nothing was shot: the band would
+    /// only say half of that again, in a second text at the same moment.
     /// </summary>
     public void ShowTurnTimedOut(bool ownerTurn)
     {
         if (timeUpToldInTurn == turnsBegun)
             return;
         timeUpToldInTurn = turnsBegun;
-        if (ownerTurn)
-            Table?.LosePullToTimeUp();
+        if (ownerTurn && Table?.LosePullToTimeUp() == true)
+            return;
         UI.ToastManager.ShowToastCoregameBoard(ownerTurn ? Localization.Match.TimeUp : Localization.Match.OpponentTimeUp);
     }
 

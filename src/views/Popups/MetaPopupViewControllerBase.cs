@@ -163,14 +163,16 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
     /// holds it, its words shrink to fit one. Pushed below the sign, the toast came down on the window's title and its close button. It
     /// leaves the headings of the list beneath bare where a room beside them holds it, as it does once its window has gone: over the
     /// heroes' deck heading and its tabs it hid what the player came back to; where none does, it lies over them rather than the sign.
+    /// The top bar it leaves bare too, but for the headings, when the sign takes the room that a toast had beside both.
     /// </summary>
     /// <param name="body">The window's plate on the screen.</param>
     /// <param name="sign">The sign on the screen, or none while the backend answers.</param>
-    /// <param name="headings">The headings of the list beneath the window, on the screen.</param>
+    /// <param name="headings">What every notice keeps clear of beneath the window, on the screen, the top bar among them.</param>
     internal static void StandInRoomBeside(uToastCommon toast, Rect body, Rect? sign, IReadOnlyList<Rect> headings)
     {
         Rect[] signOnly = sign is { } shown ? [shown] : [];
-        foreach (var kept in (Rect[][])[[.. signOnly, .. headings], signOnly])
+        var bar = ListHeadings.TopBarInSight(beneathWindows: true);
+        foreach (var kept in (Rect[][])[[.. signOnly, .. headings], [.. signOnly, .. headings.Except(bar)], signOnly])
         {
             var rooms = RoomsBeside(body, kept).ToList();
             foreach (float size in (ReadOnlySpan<float>)[uToastCommon.WordsSize, SmallWordsSize])

@@ -64,6 +64,20 @@ public sealed class uSceneSocial : uSceneMain, rIScene
         }
     }
 
+    /// <summary>
+    /// The panel shown leaves the sign its room where its lowest part stands that high above the section's foot, as the list of teams
+    /// does above the block for founding a team: ending above the sign, the section lifted that block for nothing. The team chat, whose
+    /// buttons stand on the foot, ends above the sign.
+    /// </summary>
+    public override bool LeavesRoomForTheSign(float room) =>
+        shown?.GetBox() is { Node.ActiveInTree: true } panel && LowestPartOf(panel) - this.GetBox().ScreenRect.Y >= room;
+
+    /// <summary>Where the lowest of the panel's parts shown begins on the screen.</summary>
+    private static float LowestPartOf(Box panel) => panel.Node.Children
+        .Where(part => part.ActiveInTree && part.Get<Box>() is not null)
+        .Select(part => part.Get<Box>()!.ScreenRect.Y)
+        .DefaultIfEmpty(panel.ScreenRect.Y).Min();
+
     /// <summary>The panel that the section shows, as the team's chat or the list of teams; none before the first is shown.</summary>
     public static SceneItem? PanelShown => Stage.Find<uSceneSocial>()?.shown;
 

@@ -10,14 +10,15 @@ public sealed class TurnClockTests
     /// <summary>
     /// Each step: the seconds that pass, and those of them that the server was silent, given back as its silence is known; then the seconds
     /// left. A silence counts from the last word heard, which may lie before the turn's start: only what came after the start counts. A silence
-    /// known late gives back more than the clock has shown since: the clock never counts up, and once the server is heard again it runs on
-    /// at once from where it stood, slower, to come to 0 with the time truly left.
+    /// known late gives back more than the clock has shown since: the clock never counts up, slows to a halt through the silence, costing it
+    /// a second at the most and no more than a quarter of what it showed, and once the server is heard again it runs on at once from where
+    /// it stood, slower, to come to 0 with the time truly left.
     /// </summary>
     [Theory]
     [InlineData(new[] { 4f, 0f }, new[] { 0f, 0f }, new[] { 6f, 6f })]
-    [InlineData(new[] { 3f, 5f, 2f }, new[] { 0f, 5f, 0f }, new[] { 7f, 7f, 5f })]
-    [InlineData(new[] { 2f, 4f, 1f, 20f }, new[] { 0f, 6f, 1f, 0f }, new[] { 8f, 8f, 8f, 0f })]
-    [InlineData(new[] { 6f, 1f, 2f, 2f, 3f, 1f }, new[] { 0f, 5f, 0f, 0f, 0f, 0f }, new[] { 4f, 4f, 3f, 2f, 0.5f, 0f })]
+    [InlineData(new[] { 3f, 5f, 2f }, new[] { 0f, 5f, 0f }, new[] { 7f, 6.0067f, 4.2905f })]
+    [InlineData(new[] { 2f, 4f, 1f, 20f, 1f, 0f }, new[] { 0f, 6f, 1f, 0f, 0f, 0f }, new[] { 8f, 7.0183f, 7.0067f, 0f, 0f, 0f })]
+    [InlineData(new[] { 6f, 1f, 2f, 2f, 3f, 1f }, new[] { 0f, 5f, 0f, 0f, 0f, 0f }, new[] { 4f, 3.3679f, 2.5259f, 1.6839f, 0.421f, 0f })]
     public void The_time_that_the_server_stood_silent_is_given_back(float[] passes, float[] silent, float[] left)
     {
         var clock = new TurnClock(() => now, () => silence);
@@ -30,7 +31,7 @@ public sealed class TurnClockTests
             seen.Add(clock.SecondsLeft);
         }
 
-        Assert.Equal(left, seen);
+        Assert.All(left.Zip(seen), pair => Assert.Equal(pair.First, pair.Second, tolerance: 0.001f));
     }
 
     /// <summary>
@@ -54,12 +55,13 @@ public sealed class TurnClockTests
         Assert.True(shown.IndexOf(0) * 0.1f >= 10 + Lasts - KnownAfter, $"ran out at {shown.IndexOf(0) * 0.1f} s");
     }
     /// <summary>
-    /// A turn of 30 s whose server stands still for 10 s from 10 s on, known silent 3 s into it: the clock, which ran on those 3 s, stood
-    /// until the time given back came down to what it showed, some 3 s after the server was heard again. It runs on within a frame of the
-    /// server's first word, and shows no time left just as the turn's deadline, the turn's time with the silence, comes.
+    /// A turn of 30 s whose server stands still for 10 s from 10 s on, known silent 3 s into it: the clock, which ran on those 3 s, stopped
+    /// dead for no reason that the player could see. It slows from there, frame by frame, to a halt, a second at the most below where it
+    /// stood as the silence was known; it runs on within a frame of the server's first word, and shows no time left just as the turn's
+    /// deadline, the turn's time with the silence, comes.
     /// </summary>
     [Fact]
-    public void The_clock_runs_on_as_the_server_is_heard_again_and_runs_out_with_the_deadline()
+    public void The_clock_slows_through_a_silence_runs_on_as_the_server_is_heard_again_and_runs_out_with_the_deadline()
     {
         const float From = 10, Lasts = 10, KnownAfter = 3, Frame = 0.1f;
         float start = now, at = 0;
@@ -73,9 +75,14 @@ public sealed class TurnClockTests
             shown.Add((at, clock.SecondsLeft));
         }
 
+        int known = shown.FindIndex(entry => entry.At >= From + KnownAfter - Frame / 2);
+        var falls = shown.Zip(shown.Skip(1), (before, after) => before.Left - after.Left).ToList();
+        var slowing = falls[known..(known + 10)];
+        Assert.True(slowing[0] > 0, "the clock stopped dead as the silence was known");
+        Assert.All(slowing.Zip(slowing.Skip(1)), pair => Assert.True(pair.Second <= pair.First + 1e-5f, $"it fell {pair.First} and then {pair.Second}"));
         float Left(float time) => shown.First(entry => entry.At >= time - Frame / 2).Left;
-        Assert.Equal(Left(From + KnownAfter), Left(From + Lasts), tolerance: 0.01f);
-        Assert.True(Left(From + Lasts + 2 * Frame) < Left(From + Lasts), "it stood after the server was heard again");
+        Assert.InRange(Left(From + KnownAfter) - Left(From + Lasts), 0.5f, TurnClock.MostSlowingSeconds);
+        Assert.True(Left(From + Lasts + 2 * Frame) < Left(From + Lasts) - Frame / 2, "it stood after the server was heard again");
         float ranOut = shown.First(entry => entry.Left == 0).At;
         Assert.InRange(ranOut, 30 + Lasts - Frame, 30 + Lasts + Frame);
     }

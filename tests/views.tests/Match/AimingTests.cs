@@ -434,7 +434,8 @@ public sealed class AimingTests : TableTest
 
     // A pull held as the turn's time ran out lost its arrow under "Your time's up!" without a word: the player could not tell whether it
     // had shot. The cross by the finger says that nothing was shot, on the table as over a board, stays its moment as the aiming ends,
-    // and fades; letting go then shoots nothing.
+    // and fades; letting go then shoots nothing. Its words alone tell it: "Your time's up!" across the table said half of it again, a
+    // second text at the same moment.
     [Theory]
     [InlineData(540, 1080)]
     [InlineData(540, 60)]
@@ -444,6 +445,7 @@ public sealed class AimingTests : TableTest
         Host.RunFor(0.5f);
         Assert.True(sign.IsShown, "Nothing by the finger told what became of the pull.");
         Assert.Equal(RKFGround.Localization.Match.TimeRanOut, sign.Words);
+        Assert.False(uToastCoregameTurn.IsUp(), "\"Your time's up!\" came over the cross's words.");
         AssertByTheFingerAndWhole(sign, new(x, y));
         Assert.False(Table.Arrow.Node.Active);
 
@@ -657,14 +659,15 @@ public sealed class AimingTests : TableTest
             Assert.False(shown.Overlaps(words), $"{when}, the words at {words} lie over a hero, its head or its bar at {shown}.");
     }
 
-    // The words by the cross of a pull lost to the time, placed each frame, stepped aside as the band saying the time was up slid over
-    // them and came back as it slid out. Once shown they keep their place: they move only as something comes to lie under them there.
+    // The words by the cross of a pull lost to the time, placed each frame, stepped aside as a band across the table slid over them and
+    // came back as it slid out. Once shown they keep their place: they move only as something comes to lie under them there.
     [Theory]
     [InlineData(540, 1080)]
     [InlineData(300, 960)]
     public void The_words_of_a_pull_lost_to_the_time_stay_where_they_went_once_the_band_has_gone(float x, float y)
     {
         var sign = TimeRunsOutUnderAPullHeldAt(() => new(x, y));
+        RKFUIFacade.UI!.ToastManager.ShowToastCoregameOpponentsTurn(RKFGround.Localization.Match.OpponentsTurn, subText: null);
         Host.RunFor(0.4f);
         var words = sign.WordsFromCross;
         Assert.NotEmpty(uToastCoregameTurn.ShownPlaces());

@@ -83,11 +83,12 @@ public sealed class DisplayTests : TableTest
     /// <summary>
     /// The server stood still in a turn: the clock ran on, and the player's read "Your time's up!" while the other's stood at "1" waiting
     /// for the turn's record. Once the silence is known the turn has the time back since the server was last heard, and the clock, ring and
-    /// count, stands where it shows: counting back up read as a fault. Heard again, it runs on at once, a little slower, to show no time
-    /// left as the deadline comes: it stood some seconds more, until the time left came down to it.
+    /// count, never counts back up: counting back up read as a fault, and stopping dead, known a few seconds into the silence, read as a
+    /// clock that broke for no reason. It slows to a halt, and heard again it runs on at once, a little slower, to show no time left as the
+    /// deadline comes.
     /// </summary>
     [Fact]
-    public void The_clock_gives_back_the_time_that_the_server_stood_silent_and_stands_still_through_it()
+    public void The_clock_gives_back_the_time_that_the_server_stood_silent_and_slows_to_a_halt_through_it()
     {
         var display = StartedDisplay();
         var timer = display.Node.AllInChildren<uSceneGameTurnTimer>().Single();
@@ -106,14 +107,17 @@ public sealed class DisplayTests : TableTest
         RunFor(7.5f);
         silence.Since = Clock.RealTime - 2;
         RunFor(0.1f);
-        float ringWhileSilent = ring.Amount;
-        RunFor(5);
-        Assert.Equal(ringWhileSilent, ring.Amount, 2);
+        float asKnown = ring.Amount;
+        RunFor(3);
+        float halted = ring.Amount;
+        Assert.True(halted < asKnown, "The ring stopped dead as the silence was known.");
+        RunFor(2);
+        Assert.True(ring.Amount <= halted && halted - ring.Amount < (asKnown - halted) / 10, $"The ring ran on from {halted} to {ring.Amount}.");
         silence = (Clock.RealTime - silence.Since.Value, null);
         RunFor(1);
         RunFor(2);
 
-        Assert.Equal(["5", "5", "5", "4", "3"], seen);
+        Assert.Equal(["5", "5", "4", "4", "3", "2"], seen);
     }
 
     /// <summary>

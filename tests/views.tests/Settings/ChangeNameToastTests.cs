@@ -139,6 +139,27 @@ public sealed class ChangeNameToastTests : KitTest, IDisposable
         }
     }
 
+    // Founding a team without the trophies for it put its toast in the dim above the form, over the top bar: the player's name and
+    // counts read through it beneath the veil. A toast beside a tall window keeps off the bar as it keeps off the window.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_toast_beside_a_tall_window_leaves_the_top_bar_bare(bool team)
+    {
+        WithTopBar();
+        FullScreen(uTopBar.Instance.Node);
+        uTopBar.Instance.PlayerNick = "Rook1000";
+        var toasts = uToastManager.Build();
+        uWindow window = team ? uWindowTeamCreateEdit.Template.Create(FullScreen()) : HeroOfTheDeck();
+        Host.RunFor(0.5f);
+        var bar = uTopBar.Instance.GetBox().ScreenRect;
+        Assert.False(bar.IsEmpty);
+
+        var toast = ShowClearOf(window, toasts);
+        foreach (var shown in PlateWhileShown(toast))
+            Assert.False(shown.Overlaps(bar), $"{shown} over the top bar at {bar}");
+    }
+
     private static uToastBase ShowClearOf(uWindow window, uToastManager toasts) =>
         SettingsViewController.ShowClearOf(window, Vector3.Zero, place => toasts.ShowToast(place, "The upgrade did not go through. Try again."))!;
 

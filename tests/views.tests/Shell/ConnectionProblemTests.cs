@@ -208,10 +208,7 @@ public sealed class ConnectionProblemTests : KitTest
     private (uSceneHome Home, uScenesNavigation Tabs) HomeOverTheBars(params MainSection[] hinted)
     {
         var (pager, home) = HomeInSight();
-        var tabs = uScenesNavigation.Build(pager);
-        var top = Plinth.Ui.Frame().Dock(Align.Top, uSettings.Instance.DefaultTopBarHeight);
-        var bars = Plinth.Ui.FullScreen(top, tabs);
-        bars.Node.Add(new uScenesSpecialLayout(pager.Strip, top.GetBox(), tabs.GetBox()));
+        var tabs = BarsAround(pager);
         foreach (var section in hinted)
         {
             var hint = tabs.GetTooltipSettingsByType(section);
@@ -240,6 +237,61 @@ public sealed class ConnectionProblemTests : KitTest
         var sign = SignOnScreen();
         Assert.True(Near(battle, home.ButtonBattle.GetBox().ScreenRect), $"The battle button moved from {battle} to {home.ButtonBattle.GetBox().ScreenRect}.");
         Assert.All(home.OrbManagement.Slots, slot => Assert.False(slot.GetBox().ScreenRect.Overlaps(sign), $"The sign at {sign} covers a slot at {slot.GetBox().ScreenRect}."));
+    }
+
+    /// <summary>
+    /// The team screens over the bars of the game, with the page that <paramref name="chat"/> tells shown: the team's chat, or the list
+    /// of teams with the block for founding one.
+    /// </summary>
+    private (uSceneSocial Social, Box Foot) SocialOverTheBars(bool chat)
+    {
+        RKFGround.UISlot = new RKFUIFacade();
+        Camera.Node.Active = false;
+        new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
+        var pager = Pager(MainSection.Social, uSceneSocial.Template);
+        pager.SwitchScene(MainSection.Social, fireEvent: false, dispatchFSMEvent: false, instant: true);
+        BarsAround(pager);
+        var social = pager.GetScene<uSceneSocial>();
+        social.ShowTeamPanel(chat ? social.SectionChat : social.SectionSearch);
+        social.SectionSearch.CreateShoutoutVisible = !chat;
+        Host.RunFor(1);
+        return (social, chat ? social.SectionChat.ButtonChallenge.GetBox() : social.SectionSearch.ButtonCreateTeam.GetBox());
+    }
+
+    /// <summary>
+    /// With the sign up, the list of teams ended above it and lifted its block for founding a team, which the sign leaves clear where it
+    /// stands: that page keeps its layout. The team chat, whose buttons stand on the section's foot, ends above the sign. Under a window,
+    /// as the team's form over its chat, neither page moves as the sign comes and goes.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_team_page_moves_under_the_sign_only_to_end_above_it_and_never_beneath_a_window(bool chat, bool underWindow)
+    {
+        var (_, foot) = SocialOverTheBars(chat);
+        var before = foot.ScreenRect;
+        if (underWindow)
+        {
+            var windows = uWindowsManager.Build(WindowTable.All());
+            windows.ShowWindow(windows.GetWindow<uWindowTeamCreateEdit>(null!), instant: true);
+            Host.RunFor(1);
+        }
+
+        RKFUIFacade.UI.SharedGame.ShowConnectionProblem();
+        Host.RunFor(1);
+        var sign = SignOnScreen();
+        var under = foot.ScreenRect;
+        if (underWindow || !chat)
+            Assert.True(Near(before, under), $"The page's foot moved from {before} to {under} as the sign came.");
+        else
+            Assert.True(under.Y >= sign.Top, $"The chat's buttons at {under} reach down onto the sign at {sign}.");
+        Assert.True(underWindow || !under.Overlaps(sign), $"The sign at {sign} covers the page's foot at {under}.");
+
+        RKFUIFacade.UI.SharedGame.HideConnectionProblem();
+        Host.RunFor(1);
+        Assert.True(Near(before, foot.ScreenRect), $"The page's foot stands at {foot.ScreenRect} once the sign has gone, not at {before}.");
     }
 
     /// <summary>
@@ -367,6 +419,15 @@ public sealed class ConnectionProblemTests : KitTest
         {
             ContainerProvider.Register<IProviderInstanceLocator>(new ProviderInstanceLocator());
         }
+    }
+
+    /// <summary>The two bars round the pager's sections, which are fitted to them as the game fits them; gives the tabs.</summary>
+    private static uScenesNavigation BarsAround(uScenesManager pager)
+    {
+        var tabs = uScenesNavigation.Build(pager);
+        var top = Plinth.Ui.Frame().Dock(Align.Top, uSettings.Instance.DefaultTopBarHeight);
+        Plinth.Ui.FullScreen(top, tabs).Node.Add(new uScenesSpecialLayout(pager.Strip, top.GetBox(), tabs.GetBox()));
+        return tabs;
     }
 
     private Rect SignOnScreen() => Sign!.OnScreen;

@@ -23,12 +23,22 @@ public static class ListHeadings
         [.. uSceneHeroes.ListHeadingsInSight(beneathWindows), .. uSceneShop.ListHeadingsInSight(beneathWindows)];
 
     /// <summary>
-    /// What every notice and toast stands beside rather than over, on whatever section is in sight: the headings of the heroes list and
-    /// of the shop, and the tabs and standing controls of the team and friends screens. <paramref name="beneathWindows"/>, also while a
-    /// window stands over the section, whose veil leaves them in sight.
+    /// What every notice and toast stands beside rather than over, on whatever section is in sight: the top bar with the player's name
+    /// and counts, the headings of the heroes list and of the shop, and the tabs and standing controls of the team and friends screens.
+    /// <paramref name="beneathWindows"/>, also while a window stands over the section, whose veil leaves them in sight: a toast above a
+    /// tall window lay over the name and the counts of the bar.
     /// </summary>
     public static IReadOnlyList<Rect> KeptClearOfNotices(bool beneathWindows = false) =>
-        [.. OfSections(beneathWindows), .. uSceneSocial.ControlsInSight(beneathWindows)];
+        [.. TopBarInSight(beneathWindows), .. OfSections(beneathWindows), .. uSceneSocial.ControlsInSight(beneathWindows)];
+
+    /// <summary>Where the top bar lies while it is in sight; <paramref name="beneathWindows"/>, under a window too, unless the arena covers it.</summary>
+    internal static IReadOnlyList<Rect> TopBarInSight(bool beneathWindows)
+    {
+        if (Stage.Find<uTopBar>() is not { } bar || uWindowsManager.ArenaCoversScreens
+            || !(beneathWindows ? SeenOnScreen.IsDrawn(bar.Node) : SeenOnScreen.InSight()(bar.Node)))
+            return [];
+        return [bar.GetBox().ScreenRect];
+    }
 
     /// <summary>Whether the section is seen, standing over the middle of the screen; <paramref name="beneathWindows"/>, under a window too.</summary>
     public static bool IsInSight(Node section, bool beneathWindows = false) =>

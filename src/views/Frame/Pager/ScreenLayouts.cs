@@ -18,7 +18,9 @@ public sealed class uScenesScaler : Behavior
 /// <summary>
 /// Gives the two bars the device's heights, and the strip the room above the lower one: less, while the sign that the backend does not
 /// answer stands just above the tabs, by the sign's room, so that it lies over none of the sections' buttons, as the team chat's. A
-/// section that leaves the sign room of its own keeps its whole height (<see cref="uSceneMain.LeavesRoomForTheSign"/>).
+/// section that leaves the sign room of its own keeps its whole height (<see cref="uSceneMain.LeavesRoomForTheSign"/>). Under a window
+/// the sections keep the height they had as it came, whatever the sign does: the player reads the window, and the dimmed screen beneath
+/// it lifted and fell back as the sign came and went, as the team chat behind the team's form.
 /// </summary>
 public sealed class uScenesSpecialLayout(Box scenesContainer, Box top, Box bottom) : Behavior
 {
@@ -38,8 +40,10 @@ public sealed class uScenesSpecialLayout(Box scenesContainer, Box top, Box botto
 
     private void Fit()
     {
+        if (uWindowsManager.TopShownWindow is not null && signRoom >= 0)
+            return;
         float room = RKFUIFacade.UI?.SharedGame is { } shared && shared.IsAlive() ? shared.ConnectionProblemRoomAboveTabs : 0;
-        uSceneMain[] leaving = room > 0 ? [.. scenesContainer.Node.AllInChildren<uSceneMain>().Where(scene => scene.LeavesRoomForTheSign)] : [];
+        uSceneMain[] leaving = room > 0 ? [.. scenesContainer.Node.AllInChildren<uSceneMain>().Where(scene => scene.LeavesRoomForTheSign(room))] : [];
         if (room == signRoom && leaving.SequenceEqual(leavingRoom))
             return;
         foreach (var scene in leavingRoom.Except(leaving).Where(scene => scene.IsAlive()))

@@ -91,10 +91,10 @@ public class uSceneMain : uScene
     public virtual void ShowOpeningPage() { }
 
     /// <summary>
-    /// Whether the section leaves the sign that the backend does not answer room of its own just above the tabs, so that it keeps its
-    /// whole height while the sign stands there, rather than end above it as the others do.
+    /// Whether the section leaves the sign that the backend does not answer room of its own just above the tabs, <paramref name="room"/>
+    /// high from the tabs' top up, so that it keeps its whole height while the sign stands there, rather than end above it as the others do.
     /// </summary>
-    public virtual bool LeavesRoomForTheSign => false;
+    public virtual bool LeavesRoomForTheSign(float room) => false;
 
     // A section's list scrolls by the wheel over the section's margins and headings too.
     protected override void OnAttach()

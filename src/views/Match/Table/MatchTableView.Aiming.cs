@@ -281,16 +281,17 @@ public sealed partial class MatchTableView
 
     /// <summary>
     /// The player's time has run out: a pull still held is over, shoots nothing once let go, and the cross by the finger says so, where
-    /// the arrow went without a word.
+    /// the arrow went without a word. Tells whether there was such a pull.
     /// </summary>
-    public void LosePullToTimeUp()
+    public bool LosePullToTimeUp()
     {
         if (!HoldsPull)
-            return;
+            return false;
         CancelTurn(hard: true);
         (interactiveUnit, aimStartPosition, shouldInitAimingArrow) = (null, Vector2.Zero, false);
         SetCancelGlow(false);
         CancelSign?.RanOut(Input.PointerPosition);
+        return true;
     }
 
     /// <summary>
