@@ -107,4 +107,22 @@ public sealed class CallsAfterRestartTests : PlayerTest
         Assert.Null(Services.PlayersServices.GetFromCache(User.UserID));
         Assert.Empty(TakeEvents());
     }
+    /// <summary>
+    /// The own profile first reloads the match history: a history answered after a restart is the old player's, and is neither shown as
+    /// the new one's nor followed by the profile it was fetched for.
+    /// </summary>
+    [Fact]
+    public void The_own_match_history_answered_after_a_restart_is_dropped()
+    {
+        Services.PlayersServices.GetPlayerProfile(User.UserID, null, forceFetch: true);
+        var history = Assert.Single(Calls, each => each.Method == "GetMatchHistory");
+        Services.ResetContents();
+        TakeEvents();
+
+        history.Answer(new Collection<Tavesh.Multiplayer.History.MatchHistory> { new() });
+
+        Assert.Null(Access.MatchHistory);
+        Assert.DoesNotContain(Calls, each => each.Method == "GetPlayerProfile");
+        Assert.Empty(TakeEvents());
+    }
 }

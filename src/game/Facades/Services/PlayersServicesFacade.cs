@@ -21,7 +21,7 @@ public sealed class PlayersServicesFacade : Facade
             if (!forceFetch && GetPlayerProfileCached(userID) is { } cached)
                 call.Succeed(cached);
             else if (own)
-                access.UpdateMatchHistory(userID, Fetch);
+                access.UpdateMatchHistory(userID, Fetch, isForNobody: () => call.IsPastItsSession);
             else
                 Fetch();
 

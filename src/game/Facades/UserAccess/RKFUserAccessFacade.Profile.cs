@@ -65,11 +65,16 @@ public sealed partial class RKFUserAccessFacade
     }
 
     /// <summary>A failure keeps the old history. The callback runs either way.</summary>
-    public void UpdateMatchHistory(long userID, Action? callback)
+    /// <param name="isForNobody">
+    /// Whether the answer has come past the call it was asked for, as after a restart: it is neither kept nor called back on.
+    /// </param>
+    public void UpdateMatchHistory(long userID, Action? callback, Func<bool>? isForNobody = null)
     {
         using var service = ServiceProvider.Get<IRKFUserService>();
         service.GetMatchHistory(userID, args =>
         {
+            if (isForNobody?.Invoke() == true)
+                return;
             if (args.Error is { } error)
                 Logger.WriteError(Header(), error.ToLogMessage());
             else
