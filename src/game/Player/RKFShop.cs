@@ -19,6 +19,12 @@ public sealed class RKFShop
         ShopContent = content;
     }
 
+    /// <summary>
+    /// The player stands in another arena, whose shelf and orb prices the backend draws anew: the content held is fetched again when the
+    /// shop is next asked for, whatever time it has left.
+    /// </summary>
+    public void OnArenaChanged() => ShopContent?.IsExpired = true;
+
     public void AdjustCardPrices() => ShopContent?.CardsShop?.ForEach(AdjustCardPrice);
 
     public void AdjustCardPrice(CardPrice? offer)

@@ -176,7 +176,7 @@ public abstract partial class MainStateController<TModel> : MetaAppRunningStateC
 
     private void OnOwnerArenaChanged(OwnerArenaChangedEvent e)
     {
-        ShopContent.IsExpired = true;
+        RKFGround.Shop.OnArenaChanged();
         short previousTier = e.PreviousSeasonTierID;
         short targetTier = Storages.Seasons.FindSeasonTier(Owner.SeasonTrophiesMax, null)?.ID ?? -1;
         int previousOrder = LadderOrder(e.PreviousArenaID, previousTier);

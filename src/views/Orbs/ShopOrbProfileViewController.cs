@@ -17,7 +17,7 @@ public sealed class ShopOrbProfileViewController
     protected override void In(IFSMStateTransitionArgs args)
     {
         base.In(args);
-        ShopOfferButton.GiveBack(Window?.ButtonBuy);
+        ShopOfferButton.GiveBack(Window, Window?.ButtonBuy);
         Update();
     }
 
@@ -36,8 +36,7 @@ public sealed class ShopOrbProfileViewController
 
     public void ShowPurchaseWaiting(bool waiting) => Window?.ButtonBuy.ShowWaitingInPlaceOfPrice(waiting);
 
-    /// <summary>Only a live buy button asks for a purchase, so let go it is live again.</summary>
-    public void ShowPurchaseHeld(bool held) => Window?.ButtonBuy.IsDisabled = held;
+    public void ShowPurchaseHeld(bool held) => ShopOfferButton.Hold(Window, Window?.ButtonBuy, held);
 
     /// <summary>Names the orb and its arena. A shelf's orb gets its price on the buy button; the special offer's has none.</summary>
     /// <returns>Whether the buy button shows.</returns>

@@ -278,6 +278,49 @@ public sealed class CardBuyingTests : PlayerTest
     }
 
     /// <summary>
+    /// A purchase of cards shows as done at once, and waits a moment to be sent and then for its answer: the back press on a section's own
+    /// screen asked meanwhile whether to leave the game, where a yes would quit before it was made. It asks once the purchase is answered.
+    /// With no machine running here, asking is what throws.
+    /// </summary>
+    [Theory]
+    [InlineData("home")]
+    [InlineData("heroes")]
+    [InlineData("shop")]
+    public void The_back_press_asks_to_leave_the_game_only_once_a_card_purchase_is_answered(string screen)
+    {
+        Provide<RKFProductsLocalizationBuilder>();
+        var events = new TeamChatRequestingTests.CapturingBuilder();
+        IFSMStateController controller = screen switch
+        {
+            "home" => new StartStateController(),
+            "heroes" => new HeroesStateController(),
+            _ => new ShopStateController(),
+        };
+        _ = screen switch
+        {
+            "home" => Show<IHomeViewController>(controller, new StartModel(), events),
+            "heroes" => Show<IHeroesViewController>(controller, new HeroesModel(), events),
+            _ => Show<IShopViewController>(controller, new ShopModel(), events),
+        };
+        controller.In(Transitions.Between(new StartState(), new HeroesState()));
+        RKFGround.UISlot = CalledOffTests.Facade.Create(CalledOffTests.Dialogs.Create());
+        try
+        {
+            Buy(archer, 1);
+            Assert.Null(Record.Exception(() => events.Raise(new BackButtonPressedEvent())));
+            SendDue();
+            Assert.Null(Record.Exception(() => events.Raise(new BackButtonPressedEvent())));
+
+            Calls.Single(call => call.Method == "BuyCardsAmount").Answer(new CardPurchase(Purse(-2, Archer, 1), new() { PurchasedAmount = 1 }));
+            Assert.IsType<InvalidOperationException>(Record.Exception(() => events.Raise(new BackButtonPressedEvent())));
+        }
+        finally
+        {
+            RKFGround.UISlot = null;
+        }
+    }
+
+    /// <summary>
     /// A failed purchase closes the card's popup and is told once, whether its cards were granted ahead and taken back, as an owned
     /// hero's are, or waited for the server's answer, as those of a hero still to be found do.
     /// </summary>

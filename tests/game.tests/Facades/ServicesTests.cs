@@ -27,6 +27,23 @@ public sealed class ServicesTests : PlayerTest
         Assert.Equal((fetched, !fetched), (Calls.Count == 1, TakeEvents().Count == 1));
     }
 
+    /// <summary>
+    /// The backend draws the shelf and prices the orbs for the player's arena. An arena learnt from the player's own profile, as after a
+    /// battle whose end the game did not see, left the shop of the arena before on show until its day was over.
+    /// </summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void The_shop_is_fetched_again_once_the_own_profile_tells_of_another_arena(short arena, bool fetched)
+    {
+        RKFGround.Shop.UpdateShopContent(new(null, null, null, null, ServerTime.Instance.ServerNow.AddHours(5)));
+        RKFGround.UserAccess.CheckMatchTrophies(User.MatchTrophies + 40, arena);
+        TakeEvents();
+
+        Services.ShopServices.UpdateShopContent(null);
+        Assert.Equal(fetched ? ["GetContent"] : [], Calls.Select(call => call.Method));
+    }
+
     [Theory]
     [InlineData(ShopOrb, "BuyOrb")]
     [InlineData(CoinPile, "BuyCoinsPile")]

@@ -141,6 +141,39 @@ public sealed class LostAnswerTests : PlayerTest
         Assert.Equal(lost ? [] : [nameof(IRKFViewController.ShowErrorToast)], view.Calls);
     }
 
+    /// <summary>
+    /// An orb's unlock, sent from home, and an event's entry, paid on the event's screen, wait for their answers on a section's own screen:
+    /// the back press asked meanwhile whether to leave the game. It asks once the answer has come, here a refusal. With no machine
+    /// running here, asking is what throws.
+    /// </summary>
+    [Theory]
+    [InlineData("UnlockSlotOrb")]
+    [InlineData("EntryEvent")]
+    public void The_back_press_asks_to_leave_the_game_only_once_an_unlock_or_an_entry_is_answered(string call)
+    {
+        Storages.Events.Update([], [new() { Id = EventID, EntryFee = new(100, CurrencyType.Coins) }]);
+        IFSMStateController controller = call == "UnlockSlotOrb" ? new StartStateController() : new EventStateController();
+        _ = call == "UnlockSlotOrb" ? Show<IHomeViewController>(controller, new StartModel()) : Show<IEventViewController>(controller, new EventModel());
+        controller.In(Transitions.Between(new TeamsPostJoinState(), new StartState()));
+        Calls.Clear();
+        if (call == "UnlockSlotOrb")
+            events.Raise(new OrbUnlockStartEvent { Item = new ViewOrbContentItem(SlotOrb, FirstOrbID) });
+        else
+            events.Raise(new CompetitiveEnrollEvent { EvtId = EventID });
+
+        RKFGround.UISlot = CalledOffTests.Facade.Create(CalledOffTests.Dialogs.Create());
+        try
+        {
+            Assert.Null(Record.Exception(() => events.Raise(new BackButtonPressedEvent())));
+            Assert.False(FailAndRestarts(call, ServiceErrorType.Application));
+            Assert.IsType<InvalidOperationException>(Record.Exception(() => events.Raise(new BackButtonPressedEvent())));
+        }
+        finally
+        {
+            RKFGround.UISlot = null;
+        }
+    }
+
     [Theory]
     [InlineData("EntryEvent", ServiceErrorType.Application, false)]
     [InlineData("EntryEvent", ServiceErrorType.RequestTimeOut, true)]

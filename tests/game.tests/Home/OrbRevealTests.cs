@@ -255,6 +255,34 @@ public sealed class OrbRevealTests : PlayerTest
     }
 
     /// <summary>
+    /// A bought orb's window closed by its close button, the back button or a tap beside it before the purchase was answered: the price
+    /// went, and the orb was never shown. While the purchase is out the window stays, its ways out held, and the answer shows the orb.
+    /// </summary>
+    [Fact]
+    public void A_bought_orbs_window_stays_until_its_purchase_is_answered()
+    {
+        var (windowEvents, window) = (new TeamChatRequestingTests.CapturingBuilder(), LostAnswerTests.RecordingView.Create<IShopOrbProfileViewController>());
+        window.AlsoNoted.Add(nameof(IShopOrbProfileViewController.ShowPurchaseHeld));
+        IFSMStateController orbWindow = new ShopOrbProfileStateController();
+        orbWindow.Setup(() => new ShopOrbProfileModel(), windowEvents);
+        orbWindow.SetupViewController((IViewController)window.Proxy);
+        windowEvents.Raise(new BuyShopItemEvent { Item = new ViewShopContentItem(new ProductPrice(price: 20, amount: 1, ShopOrb, CurrencyType.Coins)) });
+
+        // No state machine runs here: a press that closed the window would throw, asking it for the screen before.
+        Assert.All(new Action[]
+        {
+            () => windowEvents.Raise(new SwitchToPreviousCheckpointEvent()), () => windowEvents.Raise(new CloseWindowEvent()),
+            () => windowEvents.Raise(new BackButtonPressedEvent()),
+        }, press => Assert.Null(Record.Exception(press)));
+        Assert.Equal([true], window.GivenTo(nameof(IShopOrbProfileViewController.ShowPurchaseHeld)).Select(args => (bool)args[0]!));
+
+        Calls.Single().Answer(Purse(70, Archer, 10));
+        var answer = Assert.Single(TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>());
+        Assert.NotEmpty(StandingMachine.During(() => answer.Perform()).WaitingRequests);
+        Assert.Single(TakeEvents().OfType<ShopTransactionPerformedEvent>());
+    }
+
+    /// <summary>
     /// A bought orb's window left while the backend kept its answer back: the coins that the answer brings fly in on no reward screen, and
     /// the shop's coin counter stood at the old balance, waiting for them, until the screen changed. They show at once.
     /// </summary>

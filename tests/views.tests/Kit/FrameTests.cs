@@ -493,6 +493,32 @@ public sealed class FrameTests : KitTest
         }
     }
 
+    // A shop orb bought goes with its close button held, as the purchase left it; the next popup that its window was handed to, such as
+    // an owned orb's, could not be closed by that button.
+    [Fact]
+    public void A_window_taken_from_rest_opens_with_its_ways_out_free()
+    {
+        ShowPager();
+        var windows = uWindowsManager.Build(WindowTable.All());
+        IViewController shop = new ArenaListViewController<ArenasModel, ArenasViewModel>(), home = new ArenaListViewController<ArenasModel, ArenasViewModel>();
+        var bought = Open(shop);
+        bought.WayOutHeld = true;
+        windows.HideWindow(bought, useDelay: false, allowHideOverlay: true, lastBeforeOverlay: true, animatedHide: true);
+        Host.RunFor(1);
+
+        var next = Open(home);
+        Assert.Same(bought, next);
+        Assert.False(next.ButtonClose!.IsDisabled);
+
+        uWindow Open(IViewController owner)
+        {
+            var window = windows.GetWindow<uWindowArenaList>(owner);
+            windows.ShowOverlay(WindowBackgroundTypeEnum.BlueTransparent, window, tapOverlayClosesWindow: true);
+            windows.ShowWindow(window, instant: true);
+            return window;
+        }
+    }
+
     // The name change, answered, went back to the settings: its window went away at once, and the settings came back only on the state
     // machine's next tick, so that frames in between showed the veil over nothing. The window left stays whole until the one gone back
     // to is up, and then goes; one that nothing comes back over goes after a moment all the same. Over a list that stayed up under it,

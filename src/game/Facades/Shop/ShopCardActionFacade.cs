@@ -69,6 +69,12 @@ public sealed class ShopCardActionFacade : Facade
     /// <summary>Whether a purchase of that product's cards waits to be sent or for the server's answer. Any thread.</summary>
     public bool IsPending(short gameProductID) => queuedActions.ContainsKey(gameProductID) || currentServiceCalls.ContainsKey(gameProductID);
 
+    /// <summary>
+    /// Whether any purchase of cards, shown as done, waits to be sent or for the server's answer: one left unsent as the game quits is
+    /// never made. Any thread.
+    /// </summary>
+    public bool IsAnyPending => queuedActions.Count > 0 || currentServiceCalls.Count > 0;
+
     public void Add(CardBuyAction action) => Ground.Dispatcher.MainThreadExecute(() =>
     {
         if (action.Item is not { CardHeroUserProduct: not null, CardPrice: { } offer })

@@ -44,7 +44,11 @@ public sealed partial class RKFUserAccessFacade
 
         User.MatchTrophies = matchTrophies;
         if (arenaMoved)
+        {
+            // The arena moved out of sight of a battle's end, which would have told the shop.
             User.ArenaID = arenaID;
+            RKFGround.Shop.OnArenaChanged();
+        }
         DispatchOwnerChangeEvent();
     }
 

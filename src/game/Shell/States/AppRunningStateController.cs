@@ -84,8 +84,12 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
     /// <summary>A sign made for one answer alone leaves the screen's list once that answer has come.</summary>
     protected void ForgetWaitSign(WaitSign sign) => waitSigns.Remove(sign);
 
-    /// <summary>Whether a call of the player's is out on this screen, or a join of a team sent from anywhere, that is not yet answered.</summary>
-    protected bool AwaitsAnswer => waitSigns.Exists(sign => sign.CallOut) || Services.TeamServices.IsAnyJoinOut;
+    /// <summary>
+    /// Whether a call of the player's is out on this screen, one whose button tells its wait or one that a restart would cut off, such as
+    /// an orb's unlock or an event's entry, or a join of a team or a purchase of cards made from anywhere, that is not yet answered.
+    /// </summary>
+    protected bool AwaitsAnswer => waitSigns.Exists(sign => sign.CallOut) || CutOffByRestart is not null
+        || Services.TeamServices.IsAnyJoinOut || Services.ShopServices.CardActions.IsAnyPending;
 
     private void AfterOnThisVisit(TimeSpan delay, Action action)
     {

@@ -40,6 +40,12 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
             .RegisterEvent<BuyStoreItemEvent>(OnBuyStoreItem);
     }
 
+    /// <summary>
+    /// A purchase paid and not yet answered keeps its window: the answer closes it and opens the reward screen on what was bought, which
+    /// a window closed meanwhile would leave unshown, the price gone with no word of what it brought.
+    /// </summary>
+    protected override bool HoldsWayOut => answerAwaited;
+
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
         (buyingInProgress, answerAwaited) = (false, false);
@@ -164,7 +170,10 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
         return EventProcessingResult.Accept();
     }
 
-    /// <summary>A purchase whose answer the window leaves behind opens no reward screen: what it brings counts as it comes.</summary>
+    /// <summary>
+    /// A purchase whose answer the window leaves behind, as a restart or a section's switch takes it away, opens no reward screen: what it
+    /// brings counts as it comes.
+    /// </summary>
     protected override void OnOut(IFSMStateTransitionArgs args)
     {
         offerWait.Answered();

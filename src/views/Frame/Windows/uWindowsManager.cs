@@ -102,6 +102,8 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
 
         if (visible is not null)
             return window;
+        // The popup that last held its close and back buttons, as for a purchase waiting, went with them so: this one opens with them free.
+        window.WayOutHeld = false;
         window.SortingLayer = GetSortingLayer(visibleWindows.Count);
         visibleWindows.Add(window);
         Pager.LockScene(LockLevels.DEFAULT_LOCK_LEVEL);

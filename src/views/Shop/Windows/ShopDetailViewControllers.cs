@@ -146,12 +146,20 @@ internal static class ShopOfferButton
     /// The last purchase's window went with the button as the purchase left it, held and maybe saying that it waited: it opens live,
     /// with its price, which the offer then shows as within reach or not.
     /// </summary>
-    public static void GiveBack(uButton? button)
+    public static void GiveBack(uWindow? window, uButton? button)
     {
-        if (button is null)
-            return;
-        button.ShowWaitingInPlaceOfPrice(false);
-        button.IsDisabled = false;
+        button?.ShowWaitingInPlaceOfPrice(false);
+        Hold(window, button, false);
+    }
+
+    /// <summary>
+    /// A purchase paid and waiting for its answer holds the buy button and the window's close and back buttons: the answer closes the
+    /// window on what was bought.
+    /// </summary>
+    public static void Hold(uWindow? window, uButton? button, bool held)
+    {
+        button?.IsDisabled = held;
+        window?.WayOutHeld = held;
     }
 }
 
@@ -164,7 +172,7 @@ public sealed class ShopCoinsPackageViewController
         base.In(args);
         if (Window is { } window)
         {
-            ShopOfferButton.GiveBack(window.ButtonBuy);
+            ShopOfferButton.GiveBack(window, window.ButtonBuy);
             EventsBuilder.RegisterInteractible<BuyShopItemEvent>(window.ButtonBuy, (evt, _) => evt.Item = new ViewShopContentItem(StateModel.ProductPrice!));
         }
 
@@ -179,8 +187,7 @@ public sealed class ShopCoinsPackageViewController
 
     public void ShowPurchaseWaiting(bool waiting) => Window?.ButtonBuy.ShowWaitingInPlaceOfPrice(waiting);
 
-    /// <summary>Only a live buy button asks for a purchase, so let go it is live again.</summary>
-    public void ShowPurchaseHeld(bool held) => Window?.ButtonBuy.IsDisabled = held;
+    public void ShowPurchaseHeld(bool held) => ShopOfferButton.Hold(Window, Window?.ButtonBuy, held);
 
     protected override void Update()
     {
