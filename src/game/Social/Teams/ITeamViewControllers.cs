@@ -112,8 +112,8 @@ public interface ICreateManageTeamViewControllerBase : AppRunning.Substates.Popu
     void ShowSaveHeld(bool held);
 
     /// <summary>
-    /// Shows the create or save button done with, greyed under its label, for the moments that the form stands once the server has taken
-    /// it: it no longer waits, nor may it be tapped again.
+    /// Shows the create or save button done with, greyed, for the moments that the form stands once the server has taken it: it may not
+    /// be tapped again, and what it said of the wait stays until the form goes.
     /// </summary>
     void ShowSaved();
 }
