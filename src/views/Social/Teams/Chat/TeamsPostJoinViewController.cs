@@ -433,7 +433,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     }
 
     private void ShowResponseWaiting(uButton button, long messageID, TeamPostJoinMessageResponse response, string? label) =>
-        button.ShowWaitingForServerInPlace(responsesWaiting.Contains((messageID, response)), label, uSceneSocialChatMessageBase.ButtonHeight);
+        button.ShowWaitingInAWord(responsesWaiting.Contains((messageID, response)), label);
 
     protected override IEnumerator Init()
     {
