@@ -267,17 +267,7 @@ public sealed class ConnectionProblemTests : KitTest
     [Fact]
     public void Over_a_window_that_reaches_down_to_the_tabs_the_sign_covers_none_of_its_buttons()
     {
-        RKFGround.UISlot = new RKFUIFacade();
-        var windows = uWindowsManager.Build(WindowTable.All());
-        var team = windows.GetWindow<uWindowTeamProfile>(null!);
-        windows.ShowWindow(team, instant: true);
-        Host.RunFor(1);
-
-        RKFUIFacade.UI.SharedGame.ShowConnectionProblem();
-        Host.RunFor(1);
-
-        var sign = RKFUIFacade.UI.SharedGame.ConnectionProblemOnScreen!.Value;
-        var buttons = team.Node.AllInChildren<uButton>().Where(button => button.Node.ActiveInTree).Select(button => button.GetBox().ScreenRect).ToList();
+        var (sign, buttons) = SignOver<uWindowTeamProfile>();
         Assert.Contains(buttons, button => button.Y < JustAboveTheTabs(sign.Size).Top);
         Assert.All(buttons, button => Assert.False(button.Overlaps(sign), $"The sign at {sign} covers a button at {button}."));
     }
@@ -307,20 +297,26 @@ public sealed class ConnectionProblemTests : KitTest
     [Fact]
     public void Over_a_window_as_tall_as_the_screen_between_the_bars_the_sign_covers_neither_bar_nor_button()
     {
+        var (sign, buttons) = SignOver<uWindowPlayerProfile>();
+        Assert.True(sign.Top <= Display.Height - uSettings.Instance.DefaultTopBarHeight, $"The sign at {sign} lies over the top bar.");
+        Assert.True(sign.Y >= uScenesNavigationItem.NameReach, $"The sign at {sign} lies over the tabs' names.");
+        Assert.All(buttons, button => Assert.False(button.Overlaps(sign), $"The sign at {sign} covers a button at {button}."));
+    }
+
+    /// <summary>The sign shown over the window of <typeparamref name="TWindow"/>, and where the window's buttons are, on the screen.</summary>
+    private (Rect Sign, List<Rect> Buttons) SignOver<TWindow>() where TWindow : uWindow
+    {
         RKFGround.UISlot = new RKFUIFacade();
         var windows = uWindowsManager.Build(WindowTable.All());
-        var profile = windows.GetWindow<uWindowPlayerProfile>(null!);
-        windows.ShowWindow(profile, instant: true);
+        var window = windows.GetWindow<TWindow>(null!);
+        windows.ShowWindow(window, instant: true);
         Host.RunFor(1);
 
         RKFUIFacade.UI.SharedGame.ShowConnectionProblem();
         Host.RunFor(1);
 
         var sign = RKFUIFacade.UI.SharedGame.ConnectionProblemOnScreen!.Value;
-        var buttons = profile.Node.AllInChildren<uButton>().Where(button => button.Node.ActiveInTree).Select(button => button.GetBox().ScreenRect).ToList();
-        Assert.True(sign.Top <= Display.Height - uSettings.Instance.DefaultTopBarHeight, $"The sign at {sign} lies over the top bar.");
-        Assert.True(sign.Y >= uScenesNavigationItem.NameReach, $"The sign at {sign} lies over the tabs' names.");
-        Assert.All(buttons, button => Assert.False(button.Overlaps(sign), $"The sign at {sign} covers a button at {button}."));
+        return (sign, window.Node.AllInChildren<uButton>().Where(button => button.Node.ActiveInTree).Select(button => button.GetBox().ScreenRect).ToList());
     }
 
     /// <summary>A screen that keeps another place for the sign has it there while it is up, and just above the tabs once it has gone.</summary>
