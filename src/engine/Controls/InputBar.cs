@@ -32,13 +32,16 @@ public sealed class InputBar
     private readonly Box plate;
 
     private readonly Action<string>? sends;
+    private readonly Button send;
+    private readonly string confirm;
 
     private InputBar(string text, string placeholder, int limit, string confirm, float clearBelow, Action<string>? sends)
     {
-        this.sends = sends;
+        (this.sends, this.confirm) = (sends, confirm);
         input = InputBox(placeholder, limit).Grow();
         (input.Text, input.Submitted) = (text, _ => Confirm());
-        var bar = Row(gap: 20, input, TextButton(confirm, Tone.Go, Confirm).Size(190, ButtonHeight))
+        send = TextButton(confirm, Tone.Go, Confirm);
+        var bar = Row(gap: 20, input, send.Size(190, ButtonHeight))
             .Padded(new Edges(48, clearBelow > 0 ? Padding : Padding - HiddenEdge, 48, Padding)).OnPlate(Tone.Panel, lip: 0)
             .Dock(Align.Bottom, inset: -20, offset: clearBelow > 0 ? clearBelow : HiddenEdge);
         plate = bar.GetBox();
@@ -55,6 +58,25 @@ public sealed class InputBar
     public Rect ScreenRect => plate.ScreenRect;
 
     public bool IsActive => Status == InputBarStatus.Active;
+
+    /// <summary>Where the bar that is open lies, in screen units (y up), once laid out; null while none is.</summary>
+    public static Rect? Shown => open is { IsActive: true } bar && !bar.ScreenRect.IsEmpty ? bar.ScreenRect : null;
+
+    /// <summary>
+    /// While a bar that sends lines waits for the last line sent to be taken, its button is greyed and Enter hands nothing on: the next
+    /// line typed stays in the field, in sight, until it can go.
+    /// </summary>
+    public bool Held
+    {
+        get => !send.Usable;
+        set => send.Usable = !value;
+    }
+
+    /// <summary>What the button says in place of its label while the line sent waits, such as a word of waiting; null gives the label back.</summary>
+    public string? Waiting
+    {
+        set => send.Node.InChildren<Label>()!.Text = value ?? confirm;
+    }
 
     /// <summary>Can still be read once the bar has closed.</summary>
     public string Text { get => input.Text; set => input.Text = value; }
@@ -84,7 +106,7 @@ public sealed class InputBar
         }
 
         string line = input.Text;
-        if (string.IsNullOrWhiteSpace(line))
+        if (string.IsNullOrWhiteSpace(line) || Held)
             return;
         input.Text = "";
         sends(line);

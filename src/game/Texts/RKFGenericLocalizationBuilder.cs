@@ -9,6 +9,9 @@ public sealed class RKFGenericLocalizationBuilder : RKFLocalizationBuilder
 
     /// <summary>Where the game waits for an answer that cannot come while the server does not answer.</summary>
     public string WaitingForServer => this.Key("WaitingForServer");
+
+    /// <summary>The same wait in a word, for a button too small to hold the sentence in readable type.</summary>
+    public string WaitingShort => this.Key("WaitingShort");
     public string ButtonChange => this.Key("Button/Change");
     public string ButtonYes => this.Key("Button/Yes");
     public string ButtonNo => this.Key("Button/No");

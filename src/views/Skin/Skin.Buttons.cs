@@ -69,6 +69,17 @@ public static partial class Skin
         button.ButtonLabel!.Node.Get<Box>()!.PreferredHeight = waiting ? height - 2 * WaitRim : null;
     }
 
+    /// <summary>
+    /// Puts the wait for the server in place of the label of a button too small for the sentence in the type its label reads at, as a
+    /// chat row's, or the label back: the wait in a word, on one line as the label is. Across such a button the sentence shrank to the
+    /// smallest type the game shows, far smaller than the words beside it.
+    /// </summary>
+    public static void ShowWaitingInAWord(this uButton button, bool waiting, string? label)
+    {
+        button.Label = waiting ? RKFGround.Localization.Generic.WaitingShort : label;
+        button.ButtonLabel!.Node.Get<Label>()!.Wraps = false;
+    }
+
     /// <summary>The rim round a button's face, which the wait's lines leave clear as a label's line does.</summary>
     private const float WaitRim = 12;
 

@@ -374,6 +374,27 @@ public sealed class ControlTests : UiTest
         Assert.Equal((status, "hi th", null), (bar.Status, bar.Text, TextField.Focused));
     }
 
+    /// <summary>
+    /// While the last line sent waits to be taken, Enter sends nothing and the line typed stays in the field, in sight, with the focus;
+    /// once let go, Enter sends it.
+    /// </summary>
+    [Fact]
+    public void A_held_input_bar_keeps_the_line_typed_until_it_is_let_go()
+    {
+        List<string> sent = [];
+        var bar = InputBar.Open(sends: sent.Add);
+        Type("first");
+        Strike(Key.Enter);
+        bar.Held = true;
+        Type("second");
+        Strike(Key.Enter);
+        Assert.Equal(("first", "second", true), (string.Join("|", sent), bar.Text, TextField.Focused is not null));
+
+        bar.Held = false;
+        Strike(Key.Enter);
+        Assert.Equal(("first|second", ""), (string.Join("|", sent), bar.Text));
+    }
+
     /// <summary>The next line typed at once after Enter goes into the bar, as in a chat, and a blank line is not sent.</summary>
     [Fact]
     public void An_input_bar_that_sends_lines_stays_open_with_the_focus_after_each()

@@ -765,6 +765,23 @@ public sealed class LostAnswerTests : PlayerTest
     }
 
     /// <summary>
+    /// A chat line sent while the server does not answer left the field at once, and nothing said that it went: the field's send is held
+    /// from the send until the answer, and says that it waits meanwhile; a second line sent then sends nothing.
+    /// </summary>
+    [Fact]
+    public void A_chat_line_sent_while_the_server_does_not_answer_holds_the_send_and_says_that_it_waits()
+    {
+        var (_, view) = ShowChatWith(TeamPostJoinMessageResponse.Donate);
+        view.AlsoNoted.Add(nameof(ITeamsPostJoinViewController.ShowSendHeld));
+
+        var waits = WaitsSaid(view, nameof(ITeamsPostJoinViewController.ShowMessageWaiting), "SendMessage",
+            () => events.Raise(new TeamPostJoinActionEvent { Action = TeamPostJoinAction.SendMessage, Message = "sent while frozen" }));
+
+        Assert.Equal([true, false], waits.Select(args => (bool)args[0]!));
+        Assert.Equal([[true], [false]], view.GivenTo(nameof(ITeamsPostJoinViewController.ShowSendHeld)));
+    }
+
+    /// <summary>
     /// A donation, or a join request accepted or declined, in the team chat while the server does not answer says on the row's
     /// button tapped that it waits for it, until the server answers; a second tap meanwhile sends nothing. A challenge taken up,
     /// whose button went at the tap, said nothing at all of its wait: its row says it where the button stood.

@@ -527,6 +527,25 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         Assert.Equal(founding, form.Name.Node.Get<Plate>()!.Tone != Tone.Disabled);
     }
 
+    // At the answer of a founding that waited for the server, the form's button showed its label and price again, greyed, for a frame
+    // before the team's page: a founding not yet made, beside the coins already paid. The wait stays on it until the form goes.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_team_form_taken_by_the_server_keeps_the_wait_on_its_button(bool founding)
+    {
+        var (controller, form) = OpenTeamForm(founding);
+        var view = (ICreateManageTeamViewControllerBase)controller;
+        view.ShowSaveHeld(true);
+        view.ShowSaveWaiting(true);
+
+        view.ShowSaved();
+        Host.Step(2);
+
+        Assert.Equal(("Generic/WaitingForServer", false, true),
+            (form.ButtonSave.Label, form.ButtonSave.LabelPrice!.Node.ActiveInTree, form.ButtonSave.IsDisabled));
+    }
+
     private (IViewController Controller, uWindowTeamCreateEdit Window) OpenTeamForm(bool founding)
     {
         ShowTextsAsKeys<RKFUserLocalizationBuilder>();

@@ -319,19 +319,56 @@ public sealed class ConnectionProblemTests : KitTest
     [Fact]
     public void Over_a_window_that_reaches_down_to_the_tabs_the_sign_covers_none_of_its_buttons()
     {
+        var (sign, buttons) = SignOver<uWindowTeamProfile>();
+        Assert.Contains(buttons, button => button.Y < JustAboveTheTabs(sign.Size).Top);
+        Assert.All(buttons, button => Assert.False(button.Overlaps(sign), $"The sign at {sign} covers a button at {button}."));
+    }
+
+    /// <summary>
+    /// The team chat's input bar, open just above the tabs, lay over the sign, which was never seen while the player typed: the sign stands
+    /// above the bar that is open, and just above the tabs again once it has closed.
+    /// </summary>
+    [Fact]
+    public void The_sign_stands_above_an_open_input_bar()
+    {
+        var bar = Plinth.InputBar.Open(clearBelow: uSettings.Instance.DefaultBottomBarHeight, sends: _ => { });
+        host.ShowConnectionProblem();
+        Host.RunFor(1);
+        var (sign, typing) = (SignOnScreen(), bar.ScreenRect);
+        Assert.True(sign.Y >= typing.Top, $"The sign at {sign} lies over the input bar at {typing}.");
+
+        bar.Cancel();
+        Host.Step(2);
+        Assert.True(Near(SignOnScreen(), JustAboveTheTabs(sign.Size)), $"The sign at {SignOnScreen()} did not come back over the tabs.");
+    }
+
+    /// <summary>
+    /// Above the player's profile, which reaches from the top bar down to the tabs, the sign lay across the top bar's name and counters: it
+    /// stands on the tabs then, above their names, and covers none of the window's buttons.
+    /// </summary>
+    [Fact]
+    public void Over_a_window_as_tall_as_the_screen_between_the_bars_the_sign_covers_neither_bar_nor_button()
+    {
+        var (sign, buttons) = SignOver<uWindowPlayerProfile>();
+        Assert.True(sign.Top <= Display.Height - uSettings.Instance.DefaultTopBarHeight, $"The sign at {sign} lies over the top bar.");
+        Assert.True(sign.Y >= uScenesNavigationItem.NameReach, $"The sign at {sign} lies over the tabs' names.");
+        Assert.All(buttons, button => Assert.False(button.Overlaps(sign), $"The sign at {sign} covers a button at {button}."));
+    }
+
+    /// <summary>The sign shown over the window of <typeparamref name="TWindow"/>, and where the window's buttons are, on the screen.</summary>
+    private (Rect Sign, List<Rect> Buttons) SignOver<TWindow>() where TWindow : uWindow
+    {
         RKFGround.UISlot = new RKFUIFacade();
         var windows = uWindowsManager.Build(WindowTable.All());
-        var team = windows.GetWindow<uWindowTeamProfile>(null!);
-        windows.ShowWindow(team, instant: true);
+        var window = windows.GetWindow<TWindow>(null!);
+        windows.ShowWindow(window, instant: true);
         Host.RunFor(1);
 
         RKFUIFacade.UI.SharedGame.ShowConnectionProblem();
         Host.RunFor(1);
 
         var sign = RKFUIFacade.UI.SharedGame.ConnectionProblemOnScreen!.Value;
-        var buttons = team.Node.AllInChildren<uButton>().Where(button => button.Node.ActiveInTree).Select(button => button.GetBox().ScreenRect).ToList();
-        Assert.Contains(buttons, button => button.Y < JustAboveTheTabs(sign.Size).Top);
-        Assert.All(buttons, button => Assert.False(button.Overlaps(sign), $"The sign at {sign} covers a button at {button}."));
+        return (sign, window.Node.AllInChildren<uButton>().Where(button => button.Node.ActiveInTree).Select(button => button.GetBox().ScreenRect).ToList());
     }
 
     /// <summary>A screen that keeps another place for the sign has it there while it is up, and just above the tabs once it has gone.</summary>

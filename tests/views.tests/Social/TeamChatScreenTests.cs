@@ -40,7 +40,7 @@ public sealed class TeamChatScreenTests : KitTest, IDisposable
         var row = uSceneSocialChatMessageBattle.Template.Create(chat.Scroller.Node);
         (row.MessageID, row.ButtonAcceptVisible) = (7, true);
         const TeamPostJoinMessageResponse Accept = TeamPostJoinMessageResponse.AcceptChallenge;
-        string waits = RKFGround.Localization.Generic.WaitingForServer;
+        string waits = RKFGround.Localization.Generic.WaitingShort;
 
         controller.ShowResponseWaiting(7, Accept, waiting: true);
         Assert.True(row.ButtonAccept.Label == waits, "The row does not say that it waits.");
@@ -50,6 +50,30 @@ public sealed class TeamChatScreenTests : KitTest, IDisposable
         controller.ShowResponseWaiting(7, Accept, waiting: false);
 
         Assert.True(row.ButtonAccept.Label == waits, "The row changed as the chat left.");
+    }
+
+    /// <summary>
+    /// On a join request's Accept the sentence of the wait shrank, over two lines, far below the type of the row's words: a chat row's
+    /// button says it in a word, on one line, in the type its label reads at.
+    /// </summary>
+    [Fact]
+    public void A_chat_rows_button_says_its_wait_in_a_word_as_large_as_its_label()
+    {
+        var controller = new TeamsPostJoinViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
+        var model = new TeamsPostJoinModel();
+        OnMachineThread(() => ((IViewController)controller).Setup(() => model, () => null, new FSMStateControllerEventsBuilder()));
+        var chat = Stage.Find<uSceneSocial>()!.SectionChat;
+        var row = uSceneSocialChatMessageInfo.Template.Create(chat.Scroller.Node);
+        (row.MessageID, row.ButtonsVisible) = (7, true);
+
+        controller.ShowResponseWaiting(7, TeamPostJoinMessageResponse.AcceptJoinRequest, waiting: true);
+        Assert.Equal(RKFGround.Localization.Generic.WaitingShort, row.ButtonAccept.Label);
+        var label = row.ButtonAccept.ButtonLabel!.Node.Get<Label>()!;
+        label.Text = "Waiting...";
+        Host.Step(2);
+
+        Assert.Equal(1, label.LineCount);
+        Assert.True(label.ShownSize >= uSceneSocialChatMessageBase.ButtonLabelSize - 4, $"The wait reads at {label.ShownSize}.");
     }
 
     /// <summary>

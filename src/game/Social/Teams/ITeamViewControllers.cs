@@ -52,6 +52,15 @@ public interface ITeamsPostJoinViewController : IMainViewController
     /// <summary>A line that the backend did not take goes back into an open field that is empty, to be sent again.</summary>
     void ShowUnsent(string line);
 
+    /// <summary>
+    /// Greys the send of the open field while a line of the player's is on its way, from the send until the answer: the next line typed
+    /// stays in the field until it can go; or makes it live again.
+    /// </summary>
+    void ShowSendHeld(bool held);
+
+    /// <summary>Says on the field's send that the line on its way waits for the server, or gives its label back.</summary>
+    void ShowMessageWaiting(bool waiting);
+
     /// <summary>Says on the request cards button that a request waits for the server, or gives its label back.</summary>
     void ShowCardRequestWaiting(bool waiting);
 
@@ -103,8 +112,8 @@ public interface ICreateManageTeamViewControllerBase : AppRunning.Substates.Popu
     void ShowSaveHeld(bool held);
 
     /// <summary>
-    /// Shows the create or save button done with, greyed under its label, for the moments that the form stands once the server has taken
-    /// it: it no longer waits, nor may it be tapped again.
+    /// Shows the create or save button done with, greyed, for the moments that the form stands once the server has taken it: it may not
+    /// be tapped again, and what it said of the wait stays until the form goes.
     /// </summary>
     void ShowSaved();
 }

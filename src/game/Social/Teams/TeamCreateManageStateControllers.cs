@@ -106,8 +106,8 @@ public abstract class CreateManageTeamStateControllerBase<TModel> : MetaPopupSta
 
     /// <summary>
     /// Starts the one create or save call; a second tap while it runs sends nothing. The button greys from the tap until the answer, and
-    /// while the server does not answer it says that it waits. One that went through closes the form, and its button
-    /// is done with until then: it no longer says that it waits, nor shows its label live again as though the tap could be made again.
+    /// while the server does not answer it says that it waits. One that went through closes the form, and its button is done with until
+    /// then: it shows neither its label live again, as though the tap could be made again, nor its price, as though it were not yet paid.
     /// </summary>
     protected void Send(Func<ServiceCallHandler<TeamEditResult, CallError>, int> call, Action<TeamEditResult?> succeeded)
     {

@@ -273,6 +273,12 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
     private readonly WaitSign acceptWait;
     private long accepting;
 
+    /// <summary>
+    /// What the field's send says of a chat line on its way: the line left the field at once, and nothing else showed that it went while
+    /// the server did not answer.
+    /// </summary>
+    private readonly WaitSign messageWait;
+
     public TeamsPostJoinRequestingStateController()
     {
         cardRequestWait = NewWaitSign(waiting => ViewController.ShowCardRequestWaiting(waiting), heldUntilAnswered: true, hold: _ => ShowActionsHeld());
@@ -280,6 +286,11 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
             hold: held => ShowResponsesHeld(respondingTo, held));
         acceptWait = NewWaitSign(waiting => ViewController.ShowResponseWaiting(accepting, TeamPostJoinMessageResponse.AcceptChallenge, waiting),
             heldUntilAnswered: true, hold: held => ShowResponsesHeld(accepting, held));
+        messageWait = NewWaitSign(waiting => ViewController.ShowMessageWaiting(waiting), heldUntilAnswered: true, hold: held =>
+        {
+            ViewController.ShowSendHeld(held);
+            ShowActionsHeld();
+        });
     }
 
     private void ShowResponsesHeld(long messageID, bool held)
@@ -294,7 +305,7 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
     /// </summary>
     private void ShowActionsHeld() => ViewController.ShowActionsHeld(Waits.Any(wait => wait.CallOut) || carried is not null, teamToo: acceptWait.CallOut);
 
-    private IEnumerable<WaitSign> Waits => [cardRequestWait, responseWait, acceptWait];
+    private IEnumerable<WaitSign> Waits => [cardRequestWait, responseWait, acceptWait, messageWait];
 
     protected override void OnLinkTroubleChanged(bool troubled)
     {
@@ -462,7 +473,7 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
                 break;
             case TeamPostJoinAction.SendMessage when !string.IsNullOrWhiteSpace(evt.Message):
                 sending = evt.Message.Trim();
-                currentActionServiceCall = RegisterServiceCall(TeamServices.SendMessage(sending, OnSent));
+                currentActionServiceCall = RegisterServiceCall(messageWait.Send(() => TeamServices.SendMessage(sending, OnSent)));
                 break;
             case TeamPostJoinAction.RequestChallenge:
                 SwitchState<TeamChallengeState>(new TeamChallengeActionEvent { Action = ChallengeAction.Init }, null, FSMTransitionOptions.WeakTransition);
@@ -565,6 +576,7 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
     /// <summary>A line that the backend did not take goes back to the field, and the player is told; a refusal says why.</summary>
     private EventProcessingResult OnSent(ServiceCallRuntimeCompletion<NullObject, CallError> completion)
     {
+        messageWait.Answered();
         if (completion.HasError && sending is { } line)
         {
             ViewController.ShowUnsent(line);

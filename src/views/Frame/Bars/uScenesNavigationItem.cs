@@ -10,6 +10,11 @@ public sealed class uScenesNavigationItem : Widget, IPointerClick, IPointerCurso
     /// <summary>How far the raised tab of the section on show reaches above the bar: a section's list ends above it.</summary>
     public const float TabReach = 28;
 
+    private const float NameHeight = 44, NameOffset = 8;
+
+    /// <summary>How high the tab's name reaches above the foot of the bar.</summary>
+    public const float NameReach = NameOffset + NameHeight;
+
     // The hint's tip reaches into the bar, down to the icon, so that its bubble stays clear of the orb slots' labels above the bar.
     private const float TooltipDepth = 34;
 
@@ -64,7 +69,7 @@ public sealed class uScenesNavigationItem : Widget, IPointerClick, IPointerCurso
             Panel(Tone.Panel, lip: 0).Named("Tab").Fill(new Edges(-6, -60, -6, -TabReach)),
             v.highlight = Skin.Glow(Tone.Main.Light, 250).Animated(Skin.Pulse).Hidden(),
             v.buttonIcon,
-            v.header = Skin.Heading(size: 32).Named("Header").Dock(Align.Bottom, 44, inset: 6, offset: 8),
+            v.header = Skin.Heading(size: 32).Named("Header").Dock(Align.Bottom, NameHeight, inset: 6, offset: NameOffset),
             bubble,
             v.TooltipSettings = TooltipSettings.Anchor(Align.Top, section switch
             {

@@ -137,23 +137,34 @@ public sealed class ConnectionProblem : PlinthBehaviorTavesh
     private bool overWindow;
 
     /// <summary>
-    /// Where the sign stands above the window that is up, from the foot of the screen, when the window's plate at rest reaches below
-    /// <paramref name="signTop"/>: just above the tabs it lay across the buttons at the foot of a tall window, as the team's Manage and
-    /// Leave. Null while no window reaches so far down.
+    /// Where the sign stands over the window that is up, from the foot of the screen, when the window's plate at rest reaches below the
+    /// top of a sign <paramref name="signHeight"/> tall standing at <paramref name="signBottom"/>: just above the tabs it lay across the
+    /// buttons at the foot of a tall window, as the team's Manage and Leave. Null while no window reaches so far down.
     /// </summary>
-    private static float? AboveWindowReachingDownTo(float signTop)
+    private static float? AboveWindowReachingDownTo(float signBottom, float signHeight)
     {
         if (uWindowsManager.TopShownWindow?.Panel is not { } panel || !panel.Node.ActiveInTree || panel.ScreenRect is not { IsEmpty: false } shown)
             return null;
 
         // As it pops in the plate is scaled about its middle: where it comes to rest counts, so that the sign does not move with it.
         float scale = panel.Node.LocalScale.Y, half = scale > 0 ? shown.Height / scale / 2 : 0;
-        return shown.Center.Y - half < signTop + Margin ? shown.Center.Y + half + Margin : null;
+        if (shown.Center.Y - half >= signBottom + signHeight + Margin)
+            return null;
+
+        // A window as tall as the screen between the bars leaves no room above it but the top bar's, where the sign lay across the
+        // player's name and counters: it stands on the tabs instead, above their names, under the window's foot.
+        float aboveWindow = shown.Center.Y + half + Margin;
+        float topBar = uSettings.Instance.GetSpecialLayout()?.TopBarHeight ?? uSettings.Instance.DefaultTopBarHeight;
+        return aboveWindow + signHeight <= Display.Height - topBar ? aboveWindow : uScenesNavigationItem.NameReach + Margin;
     }
 
-    /// <summary>Just above the raised tab, or above the hints that stand on the tabs where one shows, which it would lie over.</summary>
+    /// <summary>
+    /// Just above the raised tab, or above the hints that stand on the tabs where one shows, which it would lie over, or above the input
+    /// bar that is open there, over which it was drawn and never seen.
+    /// </summary>
     private static float AboveTabsAndHints =>
-        Math.Max(uScenesNavigation.TabsReach, uSettings.Instance.DefaultBottomBarHeight + uScenesNavigation.HintsReach) + Margin;
+        Math.Max(Math.Max(uScenesNavigation.TabsReach, uSettings.Instance.DefaultBottomBarHeight + uScenesNavigation.HintsReach), InputBar.Shown?.Max.Y ?? 0)
+        + Margin;
 
     public void Show()
     {
@@ -188,7 +199,7 @@ public sealed class ConnectionProblem : PlinthBehaviorTavesh
             return;
         var place = ConnectionSignPlace.Latest;
         float above = AboveTabsAndHints;
-        float? overTheWindow = AboveWindowReachingDownTo(above + plate.GetBox().Height);
+        float? overTheWindow = AboveWindowReachingDownTo(above, plate.GetBox().Height);
         above = overTheWindow ?? above;
         if (placed && place == placedBy && (place is not null || above == aboveTabs))
             return;

@@ -300,9 +300,13 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
             ShowSave(window);
     }
 
+    /// <summary>
+    /// The wait stays on the button until the form goes: its label and price back, greyed, read for a frame as a founding not yet made,
+    /// beside the coins already paid for it.
+    /// </summary>
     public void ShowSaved()
     {
-        (saveWaiting, saved) = (false, true);
+        saved = true;
         if (Window is { } window)
             ShowSave(window);
     }

@@ -346,6 +346,30 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         }
     }
 
+    /// <summary>Whether a line of the player's is on its way, and whether the field's send says that it waits: a bar opened meanwhile shows it too.</summary>
+    private (bool Held, bool Waiting) sendOut;
+
+    public void ShowSendHeld(bool held)
+    {
+        sendOut.Held = held;
+        ShowSendOut();
+    }
+
+    public void ShowMessageWaiting(bool waiting)
+    {
+        sendOut.Waiting = waiting;
+        ShowSendOut();
+    }
+
+    /// <summary>The sentence of the wait does not fit the send in readable type: its word says it.</summary>
+    private void ShowSendOut()
+    {
+        if (Chat.Keyboard is not { IsActive: true } keyboard)
+            return;
+        keyboard.Held = sendOut.Held;
+        keyboard.Waiting = sendOut.Waiting ? TranslationManager.GetText(Localization.Generic.WaitingShort) : null;
+    }
+
     public void ShowCardRequestWaiting(bool waiting) => Chat.ShowCardRequestWaiting(waiting, Localization.Teams.ButtonRequestCards, UntilCardRequest);
 
     /// <summary>The rows' answers that wait for the server, by the message answered; a row built again keeps saying so.</summary>
@@ -409,7 +433,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     }
 
     private void ShowResponseWaiting(uButton button, long messageID, TeamPostJoinMessageResponse response, string? label) =>
-        button.ShowWaitingForServerInPlace(responsesWaiting.Contains((messageID, response)), label, uSceneSocialChatMessageBase.ButtonHeight);
+        button.ShowWaitingInAWord(responsesWaiting.Contains((messageID, response)), label);
 
     protected override IEnumerator Init()
     {
@@ -693,6 +717,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         Chat.Keyboard = InputBar.Open(text: Teams.UnsentMessage ?? "", placeholder: Chat.WriteLabel ?? "", limit: 1000,
             confirm: TranslationManager.GetText(Localization.Generic.ButtonSend) ?? "OK",
             clearBelow: Chat.ButtonsBottom, sends: Send);
+        ShowSendOut();
 
         // The list ends higher while the bar is open; it is measured anew first, or a list already at its end would count itself there
         // and leave the newest message under its new lower edge.
