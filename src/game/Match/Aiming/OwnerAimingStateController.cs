@@ -150,9 +150,19 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
     private bool IsServerHeardSinceTheClockRanOut()
     {
         var now = DateTime.UtcNow;
+        bool justRanOut = ranOutAt is null;
         ranOutAt ??= now;
-        return LastHeard() is not { } heard || heard >= ranOutAt || now - ranOutAt >= LongestWaitToHear;
+        if (LastHeard() is not { } heard || heard >= ranOutAt || now - ranOutAt >= LongestWaitToHear)
+            return true;
+
+        // The next ping may be seconds away, while the clock shows its last second run out: the server is asked, and answers at once.
+        if (justRanOut)
+            AskServer();
+        return false;
     }
+
+    /// <summary>Asks the server of an online battle for a word now. A test may set one.</summary>
+    internal Action AskServer { get; set; } = () => InstanceProvider.TryGet<ServerManagerBase>()?.AskForWord();
 
     /// <summary>Shows the opponent an aim, or with none takes the last one back. A test may set in a room of its own.</summary>
     internal Action<TurnAimInput?> SendAim { get; set; } = aim => RoomManager?.TurnAimInputRequest(aim, OpponentUserIds);
