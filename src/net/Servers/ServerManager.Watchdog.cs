@@ -95,6 +95,15 @@ public sealed partial class ServerManager
     public override DateTime? LastHeard =>
         ContextContainer.EventConsumer is EventConsumerBase { LastPingTime: var last } && last != default ? LastSignOfLife(last) : null;
 
+    public override bool StandsSilent
+    {
+        get
+        {
+            lock (silences)
+                return silentSince is not null;
+        }
+    }
+
     public override void AskForWord()
     {
         if (CurrentServer is { } server)
