@@ -71,8 +71,12 @@ public partial class RKFOnlineRoomManager
         if (aimIgnored)
             return;
 
+        // One aim at a time is in flight, and those that come meanwhile are dropped: the next one shows where the arrow went. An aim taken
+        // back is never dropped: behind one that waited out a silence of the server it was lost, and the opponent saw the dropped aim
+        // stand, with its damage, until the turn ended. It goes after the one in flight.
         var aim = turnAimInput is null ? new MatchTurnInputRoomData() : new(turnAimInput);
-        var message = Message(RKFRoomMessageType.TURN_AIM, aim, EngineTurnID, to, RoomMessageFlags.TemporaryNew);
+        var flags = turnAimInput is null ? RoomMessageFlags.Temporary : RoomMessageFlags.TemporaryNew;
+        var message = Message(RKFRoomMessageType.TURN_AIM, aim, EngineTurnID, to, flags);
         message.ID = NextMessageID();
         aimsUnanswered[message.ID] = message;
         Send(message, null, args =>

@@ -95,6 +95,21 @@ public sealed partial class ServerManager
     public override DateTime? LastHeard =>
         ContextContainer.EventConsumer is EventConsumerBase { LastPingTime: var last } && last != default ? LastSignOfLife(last) : null;
 
+    public override bool StandsSilent
+    {
+        get
+        {
+            lock (silences)
+                return silentSince is not null;
+        }
+    }
+
+    public override void AskForWord()
+    {
+        if (CurrentServer is { } server)
+            Task.Run(() => ServiceUtil.GetSessionOKResponse(server, SessionID));
+    }
+
     /// <summary>
     /// A silence is known only once it has lasted longer than the server's pings come apart, and is counted from the last word heard
     /// before it; it ends at the first word after it. A server that stood still gives the time back, but one that is gone does not: its

@@ -31,6 +31,15 @@ public abstract class ServerManagerBase : IMultiWorkerItem
     /// <summary>When the channel server last said anything, on the UTC clock; null while no ping is expected.</summary>
     public virtual DateTime? LastHeard => null;
 
+    /// <summary>Whether the channel server is known to stand silent now: a silence of <see cref="SilentTime"/> goes on.</summary>
+    public virtual bool StandsSilent => false;
+
+    /// <summary>
+    /// Asks the channel server for a word now, on a thread of its own: its pings come only every few seconds, and a moment that must
+    /// know whether it stands silent would wait for the next one. Its answer, as any, moves <see cref="LastHeard"/> on.
+    /// </summary>
+    public abstract void AskForWord();
+
     public abstract void OnChannelServer(ServerDescriptor? descriptor, bool sessionChanged);
 
     public abstract void ForceOffline(bool force);

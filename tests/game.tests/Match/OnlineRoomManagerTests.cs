@@ -398,6 +398,21 @@ public sealed class OnlineRoomManagerTests : IDisposable
     }
 
     /// <summary>
+    /// The aim taken back as the player let go over a board was dropped behind an aim that waited out a silence of the server, as aims
+    /// that come while another is in flight are: once the server was back, the opponent saw the aim, and its damage, until the turn
+    /// ended. Aims may be dropped so; the one that takes the arrow back may not.
+    /// </summary>
+    [Fact]
+    public void An_aim_taken_back_is_never_dropped_behind_an_aim_in_flight()
+    {
+        var opponent = new Collection<long> { 2 };
+        manager.TurnAimInputRequest(new TurnAimInput(new Vector2Int(10, 100)), opponent);
+        manager.TurnAimInputRequest(null, opponent);
+
+        Assert.Equal([true, false], manager.Sent.Select(sent => sent.Message.Flags.HasFlag(RoomMessageFlags.TemporaryNew)));
+    }
+
+    /// <summary>
     /// A backend that restarted has forgotten the match: the states hear once that it is called off, and nothing restarts. A room left
     /// before, said to be gone, calls off nothing.
     /// </summary>

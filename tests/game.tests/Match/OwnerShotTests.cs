@@ -142,6 +142,59 @@ public sealed class OwnerShotTests : TutorialTest
         Assert.Equal((ranOut, ranOut), (view.Calls.Count(call => call == nameof(IMatchViewController.ShowTurnTimedOut)), sent.Count));
     }
 
+    // The clock showed its last second, its ring run out, for three seconds and more before the time was up: the turn waited to hear the
+    // server, whose next ping was that far off. The server is asked as the clock runs out, once, and answers at once; one heard since,
+    // or not waited for, is not asked.
+    [Theory]
+    [InlineData(-1.0, true, 1)]
+    [InlineData(1.0, true, 0)]
+    [InlineData(-1.0, false, 0)]
+    public void A_turn_run_out_asks_the_server_for_a_word_rather_than_wait_for_its_next_ping(double heardAfter, bool online, int asked)
+    {
+        var view = MatchBackButtonTests.MatchView.Create(windowOpen: false);
+        int asks = 0;
+        var controller = new OwnerAimingStateController
+        {
+            LinkDown = () => false, SendTurn = _ => { }, TurnClock = new(() => 100, () => 0), AskServer = () => asks++,
+            LastHeard = () => online ? DateTime.UtcNow.AddSeconds(heardAfter) : null,
+        };
+        ((IFSMStateController)controller).Setup(() => new MatchModel(), events);
+        ((IFSMStateController)controller).SetupViewController((IViewController)view.Proxy);
+        controller.StartTurnClock(0);
+
+        for (int poll = 0; poll < 3; poll++)
+            _ = Record.Exception(() => controller.OnAimTimeout(1f));
+
+        Assert.Equal(asked, asks);
+    }
+
+    // A turn begun while the server stood silent showed its clock full and still, and let the player aim, with no word for twelve
+    // seconds: the sign waited for the server's pings to be long overdue. It shows as the turn starts in a silence already known, and
+    // goes as the server is heard again; a battle that waits on no server knows no silence.
+    [Fact]
+    public void A_turn_begun_in_a_known_silence_of_the_server_says_so_at_once_and_stops_saying_it_once_the_server_is_heard()
+    {
+        var view = MatchBackButtonTests.MatchView.Create(windowOpen: false);
+        bool silent = true;
+        var controller = new OwnerAimingStateController { LinkDown = () => false, ServerStandsSilent = () => silent };
+        ((IFSMStateController)controller).Setup(() => new MatchModel(), events);
+        ((IFSMStateController)controller).SetupViewController((IViewController)view.Proxy);
+        var dispatcher = Tavesh.Core.ApplicationFrameworkCore.DispatcherX as Tavesh.SDK.Threading.Dispatcher;
+        int Told(string call) => view.Calls.Count(made => made == call);
+
+        controller.StartTurnClock(30);
+        _ = Record.Exception(controller.WatchServerSilence);
+        dispatcher?.Dispatch();
+        Assert.Equal((1, 0), (Told(nameof(IMatchViewController.ShowConnectionProblem)), Told(nameof(IMatchViewController.HideConnectionProblem))));
+
+        _ = Record.Exception(controller.WatchServerSilence);
+        dispatcher?.Dispatch();
+        silent = false;
+        _ = Record.Exception(controller.WatchServerSilence);
+        dispatcher?.Dispatch();
+        Assert.Equal((1, 1), (Told(nameof(IMatchViewController.ShowConnectionProblem)), Told(nameof(IMatchViewController.HideConnectionProblem))));
+    }
+
     // The server went as the shot was let go: it was there at the release, gone by the end of the preview's wait. The shot was sent into
     // the outage and waited for it, the hero puffing its launch smoke with no clock and no word. It is given back as one let go in the
     // outage, and the turn runs on to its end; with the server still there, the shot leaves.

@@ -94,7 +94,7 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
     {
         base.OnIn(args);
         (queuedAimInputsCount, aimStarted, aimFinished, shotReleased, lastAimSendTime) = (0, false, false, false, DateTime.MinValue);
-        timeoutWaitedForShot = false;
+        (timeoutWaitedForShot, silenceShown) = (false, false);
         aimSnapshotBuffer.ClearBuffer();
         ViewController.NoteOwnerTurnComing();
     }
@@ -108,6 +108,11 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
         (aimWorker, aimFinished) = (null, true);
         aimSnapshotBuffer.ClearBuffer();
         ViewController.FinishTurn();
+        if (silenceShown)
+        {
+            silenceShown = false;
+            HideSilenceSign();
+        }
     }
 
     protected override void StartTurn(float remainingSeconds, AimPreviewContainer? aimSettings)
@@ -118,6 +123,7 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
         TutorialStep?.OnTurnStart(Engine.NextTurnInfo, true);
 
         StartTurnClock(remainingSeconds);
+        WatchServerSilence();
         long remainingMilis = (long)(remainingSeconds * 1000);
         if (remainingSeconds > 0)
         {
@@ -139,6 +145,39 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
         TurnClock.Start(remainingSeconds);
     }
 
+    /// <summary>Whether the server of an online battle is known to stand silent now; never where none is waited for. A test may set one.</summary>
+    internal Func<bool> ServerStandsSilent { get; set; } =
+        () => RoomManager is RKFOnlineRoomManager && InstanceProvider.TryGet<ServerManagerBase>() is { StandsSilent: true };
+
+    /// <summary>The sign that the server does not answer stands for the silence that this turn has seen.</summary>
+    private volatile bool silenceShown;
+
+    /// <summary>
+    /// The turn waits on the server for every move, and its clock stands still while the server is silent: the player is told so as soon as
+    /// the silence is known, as after a shot let go, rather than only once the server's pings are long overdue, which left the clock full
+    /// and still, and the player aiming, for seconds without a word. The sign goes as the server is heard again, unless the link is down.
+    /// </summary>
+    internal void WatchServerSilence()
+    {
+        if (TransitionRequested || MatchEnded)
+            return;
+
+        bool silent = ServerStandsSilent();
+        if (silent != silenceShown)
+        {
+            silenceShown = silent;
+            Ground.Dispatcher.MainThreadExecute(silent ? ViewController.ShowConnectionProblem : HideSilenceSign);
+        }
+
+        RegisterTimer(HeardPollMillis, WatchServerSilence);
+    }
+
+    private void HideSilenceSign()
+    {
+        if (!LinkDown())
+            ViewController.HideConnectionProblem();
+    }
+
     /// <summary>When the server of an online battle was last heard from; null where none is waited for. A test may set one.</summary>
     internal Func<DateTime?> LastHeard { get; set; } =
         () => RoomManager is RKFOnlineRoomManager ? InstanceProvider.TryGet<ServerManagerBase>()?.LastHeard : null;
@@ -150,9 +189,19 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
     private bool IsServerHeardSinceTheClockRanOut()
     {
         var now = DateTime.UtcNow;
+        bool justRanOut = ranOutAt is null;
         ranOutAt ??= now;
-        return LastHeard() is not { } heard || heard >= ranOutAt || now - ranOutAt >= LongestWaitToHear;
+        if (LastHeard() is not { } heard || heard >= ranOutAt || now - ranOutAt >= LongestWaitToHear)
+            return true;
+
+        // The next ping may be seconds away, while the clock shows its last second run out: the server is asked, and answers at once.
+        if (justRanOut)
+            AskServer();
+        return false;
     }
+
+    /// <summary>Asks the server of an online battle for a word now. A test may set one.</summary>
+    internal Action AskServer { get; set; } = () => InstanceProvider.TryGet<ServerManagerBase>()?.AskForWord();
 
     /// <summary>Shows the opponent an aim, or with none takes the last one back. A test may set in a room of its own.</summary>
     internal Action<TurnAimInput?> SendAim { get; set; } = aim => RoomManager?.TurnAimInputRequest(aim, OpponentUserIds);
