@@ -25,7 +25,7 @@ public static class CalledOffMatch
     private static void Tell(string? opponent, bool gaveUp)
     {
         UnsettledBattle.Settled();
-        RKFGround.UI.DialogManager.CreateInfoAfterOthers(RKFGround.Localization.Match.CalledOff(opponent, gaveUp) ?? "",
+        RKFGround.UI.DialogManager.CreateInfoAfterOthers(RKFGround.Localization.Match.CalledOff(opponent, gaveUp, RKFGround.LastMatchType) ?? "",
             new DialogAction(RKFGround.Localization.Generic.ButtonOk, null));
     }
 }

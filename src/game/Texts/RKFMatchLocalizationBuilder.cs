@@ -158,11 +158,15 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
 
     /// <summary>
     /// A match that the backend forgot when it restarted, which moved nothing. Before its start the opponent has no name yet. A give-up
-    /// that waited for the backend is told that it did not count, as the battle it gave up was called off.
+    /// that waited for the backend is told that it did not count, as the battle it gave up was called off. A friendly battle is told in
+    /// the words of the other news of friendlies: friendly battles move no trophies.
     /// </summary>
-    public string? CalledOff(string? opponent, bool gaveUp = false) =>
-        opponent is null ? this.Text("End/CalledOffBeforeStart")
-        : this.Text(gaveUp ? "End/CalledOffGivenUp" : "End/CalledOff", ("name", opponent));
+    public string? CalledOff(string? opponent, bool gaveUp = false, RKFMatchType type = default)
+    {
+        string kind = type == RKFMatchType.Challenge ? "Friendly" : "";
+        return opponent is null ? this.Text($"End/CalledOffBeforeStart{kind}")
+            : this.Text(gaveUp ? $"End/CalledOffGivenUp{kind}" : $"End/CalledOff{kind}", ("name", opponent));
+    }
 
     /// <summary>
     /// What a game that has started anew is told of the match that went on without it: whether it was won or lost, and why. A practice

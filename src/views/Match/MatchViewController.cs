@@ -204,7 +204,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// A card opened in the opponent's time is only a look at a hero, and the player's turn is what matters: left open, it would hide the
     /// turn's start while the clock ran down under it. It goes as the turn begins, and so does the quick chat's panel, which keeps the table
     /// from aiming as the card does; the table takes aim once nothing else lies over it. The question to give up is a decision the player
-    /// is making: it stays, with the turn's banner and its clock above its veil.
+    /// is making: it stays, with the turn's banner under its veil beside it, and the clock above it.
     /// </summary>
     private void UncoverForTheTurn()
     {

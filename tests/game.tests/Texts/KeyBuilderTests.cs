@@ -309,6 +309,25 @@ public sealed class KeyBuilderTests : PlayerTest
         Assert.DoesNotContain('{', text);
     }
 
+    /// <summary>A friendly battle that the backend forgot is told in the words of every other news of friendlies.</summary>
+    [Theory]
+    [InlineData(RKFMatchType.Challenge, "Thistle", false, "Friendly battles move no trophies: nothing was won or lost.")]
+    [InlineData(RKFMatchType.Challenge, "Thistle", true, "Friendly battles move no trophies: nothing was won or lost.")]
+    [InlineData(RKFMatchType.Challenge, null, false, "Friendly battles move no trophies: nothing was won or lost.")]
+    [InlineData(RKFMatchType.Arena, "Thistle", false, "no trophies were moved.")]
+    [InlineData(RKFMatchType.Arena, "Thistle", true, "no trophies were moved.")]
+    [InlineData(RKFMatchType.Arena, null, false, "no trophies were moved.")]
+    public void A_battle_called_off_tells_of_its_trophies_in_the_words_of_its_kind(RKFMatchType type, string? opponent, bool gaveUp, string ending)
+    {
+        string text = Texts.Match.CalledOff(opponent, gaveUp, type)!;
+        Assert.EndsWith(ending, text, StringComparison.Ordinal);
+        Assert.Equal(type == RKFMatchType.Challenge, text.Contains("friendly battle", StringComparison.Ordinal));
+        if (opponent is not null)
+            Assert.Contains(opponent, text, StringComparison.Ordinal);
+        Assert.DoesNotContain('{', text);
+        Assert.DoesNotContain('/', text);
+    }
+
     [Fact]
     public void A_builder_is_handed_out_holding_only_its_root_and_cannot_be_given_back_twice()
     {

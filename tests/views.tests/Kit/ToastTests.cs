@@ -352,11 +352,11 @@ public sealed class ToastTests : KitTest, IDisposable
             Assert.Equal(bare, Seen(button.X));
     }
 
-    // A dialog does not stop the match, but it dims what lies under it; a toast speaks over it, and so do the match's bands, the one that
-    // says the player's turn has begun and the one that says their time is up, which lie above the dialog where its plate is not: the
-    // turn does not wait for the dialog to close.
+    // A dialog does not stop the match, but it dims what lies under it, the match's bands with the rest, the one that says the player's
+    // turn has begun and the one that says their time is up: "Your turn!" slid in bright over the dim of the question to give up. The
+    // dialog and its dim lie above everything of the match; a toast speaks over them.
     [Fact]
-    public void The_match_banners_and_a_toast_read_over_the_veil_of_a_dialog()
+    public void The_match_banners_dim_under_the_veil_of_a_dialog_and_a_toast_reads_over_it()
     {
         new Node("Camera").Add(new SceneCamera());
         DialogManager? dialogs = null;
@@ -381,7 +381,9 @@ public sealed class ToastTests : KitTest, IDisposable
         var bright = Seen(underDialog: false);
         var veiled = Seen(underDialog: true);
 
-        Assert.Equal(bright, veiled);
+        Assert.NotEqual(bright[0], veiled[0]);
+        Assert.NotEqual(bright[1], veiled[1]);
+        Assert.Equal(bright[2], veiled[2]);
     }
 
     // The chat's button lies on the player's own board: a time-out's band, open across the table, leaves it as it was.

@@ -1132,6 +1132,46 @@ public sealed class AimingTests : TableTest
         }
     }
 
+    // The bot's first aim came while "Opponent's turn" still lay across the table as the match opened, and was drawn under its words.
+    // An aim waits for the turn's bands to go; one withdrawn meanwhile never shows; the shot's aim, last of all, is drawn as the aiming
+    // ends, whatever still lies across the table.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_opponents_aim_waits_for_the_turns_banner_to_go(bool withdrawn, bool shotUnderBanner)
+    {
+        Start();
+        Host.RunFor(1);
+        var toasts = uToastManager.Build();
+        var preview = new AimPreview(Heroes[2].Position, 6, 4, [], true, []);
+        Table.StartOpponentTurn(Heroes[2], null);
+        toasts.ShowToastCoregameOpponentsTurn("Opponent's turn", subText: null);
+        Host.Step();
+        bool BannerUp() => uToastCoregameTurn.IsUp();
+        Assert.True(BannerUp());
+
+        Table.UpdateOponnentAiming(new TurnInput(new(0, -1000)) { AimPreview = preview }, preview, isFinal: shotUnderBanner);
+        if (withdrawn)
+            Table.UpdateOponnentAiming(null, null);
+        if (shotUnderBanner)
+        {
+            Host.Step();
+            Table.FinishAiming();
+            Assert.True(Table.Arrow.Node.ActiveInTree, "The shot's aim was not drawn as the aiming ended.");
+            return;
+        }
+
+        while (BannerUp())
+        {
+            Host.Step();
+            Assert.True(!BannerUp() || !Table.Arrow.Node.ActiveInTree, "The aim is drawn under the banner.");
+        }
+
+        Host.RunFor(0.2f);
+        Assert.Equal(!withdrawn, Table.Arrow.Node.ActiveInTree);
+    }
+
     [Fact]
     public void The_preview_marks_its_victim_until_aiming_ends()
     {

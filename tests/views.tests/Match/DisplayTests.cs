@@ -1050,12 +1050,12 @@ public sealed class DisplayTests : TableTest
 
     // Left open from the opponent's time, the hero card or the chat's panel lay over the player's own turn: no aim, the clock running
     // down under it, "Your turn!" not seen. Each goes as the turn begins and the table aims. The question to give up is the player's
-    // decision in the making and stays, with the turn's banner above it, so that the player sees the turn has begun.
+    // decision in the making and stays, with the turn's banner under its dim beside it, as all of the match lies under the window.
     [Theory]
     [InlineData(LeftOpen.Chat)]
     [InlineData(LeftOpen.HeroCard)]
     [InlineData(LeftOpen.Question)]
-    public void The_players_turn_takes_away_what_lay_over_the_table_but_the_question_which_its_banner_lies_above(LeftOpen open)
+    public void The_players_turn_takes_away_what_lay_over_the_table_but_the_question_which_its_banner_lies_under(LeftOpen open)
     {
         var (card, view, chat) = MatchWithChat();
         view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
@@ -1067,7 +1067,7 @@ public sealed class DisplayTests : TableTest
         Host.RunFor(0.5f);
         var band = Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn)!.Single(band => band.Node.ActiveInTree);
         if (question is not null)
-            Assert.True(Sorting(band.Node).CompareTo(Sorting(question.Node)) > 0, "The turn's banner lies under the question.");
+            Assert.True(Sorting(band.Node).CompareTo(Sorting(question.Node)) < 0, "The turn's banner lies over the question.");
         Assert.Equal(question is null, Table.IsEnableAim);
         // The chat's panel glides out for a second.
         Host.RunFor(1);
@@ -1553,9 +1553,9 @@ public sealed class DisplayTests : TableTest
     }
 
     // "Your time's up!" came while the player read a hero's card, and only the band's ends showed beside it: the card lay over its
-    // middle and its words. The band tells of the player's turn, which goes on whatever window is open: it lies above the window, and
-    // where the window's plate is not, so that its words read whole and lie over none of the window's. So does a band that was already
-    // up as the window opened, which stayed under it.
+    // middle and its words. The band tells of the player's turn, which goes on whatever window is open: it lies where the window's plate
+    // is not, so that its words read whole, though under the window and its dim, as all of the match lies. So does a band that was
+    // already up as the window opened.
     [Theory]
     [InlineData(Covering.HeroCard, false)]
     [InlineData(Covering.Question, false)]
@@ -1581,7 +1581,7 @@ public sealed class DisplayTests : TableTest
         var plate = window.Panel!.ScreenRect;
         Assert.False(words.Overlaps(plate), $"The band's words at {words} lie over the window's plate at {plate}.");
         Assert.True(Display.Bounds.Intersect(words) == words, $"The band's words at {words} leave the screen.");
-        Assert.True(Sorting(band.Node).CompareTo(Sorting(window.Node)) > 0, "The band lies under the window.");
+        Assert.True(Sorting(band.Node).CompareTo(Sorting(window.Node)) < 0, "The band lies over the window.");
     }
 
     public enum Answered { Never, AsTheBandComes, JustBefore }
@@ -1656,14 +1656,14 @@ public sealed class DisplayTests : TableTest
 
     public enum BandOverWindow { TimeUp, YourTurn }
 
-    // "Your turn!" under the open question showed a hero's face and its bar through its words: over the question it lies whole, across
-    // the heroes beside the plate, and let them show through as it does among crowded heroes on an open table. Above a window's dim the
+    // "Your turn!" under the open question showed a hero's face and its bar through its words: beside the question it lies whole, across
+    // the heroes beside the plate, and let them show through as it does among crowded heroes on an open table. Under a window's dim the
     // player reads the window: a band there is as solid as a band over a clear strip of the table, whichever band and window it is.
     [Theory]
     [InlineData(Covering.Question, BandOverWindow.TimeUp)]
     [InlineData(Covering.Question, BandOverWindow.YourTurn)]
     [InlineData(Covering.HeroCard, BandOverWindow.TimeUp)]
-    public void A_band_above_an_open_window_is_solid_over_the_heroes_beside_its_plate(Covering covering, BandOverWindow shown)
+    public void A_band_under_an_open_window_is_solid_over_the_heroes_beside_its_plate(Covering covering, BandOverWindow shown)
     {
         var (view, toasts) = HeroesAboutTheWindowsPlate();
         Open(covering, view);
@@ -1684,7 +1684,7 @@ public sealed class DisplayTests : TableTest
             var face = BandOnScreen(up, toasts);
             crossed |= Table.Units.Values.Any(hero => FigureOnScreen(hero).Overlaps(face));
             float solid = up.Node.Find("Band")!.Get<Image>()!.Color.A;
-            Assert.True(solid > 0.99f, $"The band at {face} above the window is see-through ({solid:0.00}) at {Clock.Time - shownAt:0.00} s.");
+            Assert.True(solid > 0.99f, $"The band at {face} under the window is see-through ({solid:0.00}) at {Clock.Time - shownAt:0.00} s.");
         }
 
         Assert.True(crossed, "The band found a strip beside the window clear of every hero.");
@@ -1742,8 +1742,8 @@ public sealed class DisplayTests : TableTest
     }
 
     // The player pressed the flag as "Your turn!" slid in: the band lay over "Give up this battle?" and the tops of its buttons for a
-    // moment before the question stood. A band above a window keeps off its plate in every frame that both show, however they cross;
-    // one that goes as the window opens goes under it.
+    // moment before the question stood. A band under a window keeps off its plate in every frame that both show, however they cross,
+    // and the window lies above it; one that goes as the window opens goes from where it stands, under the plate.
     [Theory]
     [InlineData(Covering.Question, Arrival.WindowFirst)]
     [InlineData(Covering.Question, Arrival.BannerFirst)]
@@ -1753,7 +1753,7 @@ public sealed class DisplayTests : TableTest
     [InlineData(Covering.HeroCard, Arrival.BannerFirst)]
     [InlineData(Covering.HeroCard, Arrival.Together)]
     [InlineData(Covering.HeroCard, Arrival.BannerLeaving)]
-    public void A_band_above_a_window_lies_over_none_of_its_plate_in_any_frame(Covering covering, Arrival arrival)
+    public void A_band_under_a_window_lies_in_none_of_its_plate_in_any_frame(Covering covering, Arrival arrival)
     {
         var (view, toasts) = StartedWithNotices();
         var window = WindowAndBand(covering, arrival, view, windowLead: 0.05f,
@@ -1766,8 +1766,8 @@ public sealed class DisplayTests : TableTest
             Host.Step();
             var face = BandOnScreen(band, toasts);
             var plate = window.Panel!.ScreenRect;
-            bool above = Sorting(band.Node).CompareTo(Sorting(window.Node)) > 0;
-            Assert.False(band.Node.ActiveInTree && above && face.Overlaps(plate),
+            Assert.True(Sorting(band.Node).CompareTo(Sorting(window.Node)) < 0, "The band lies over the window.");
+            Assert.False(band.Node.ActiveInTree && arrival != Arrival.BannerLeaving && face.Overlaps(plate),
                 $"The band at {face} lies over the window's plate at {plate} {Clock.Time - from:0.00} s on.");
         }
     }

@@ -391,14 +391,14 @@ public sealed class uToastCoregameTurn : uToastBase
     /// <param name="turnOver">It says that the turn is over, as its time has run out: it lies as the table stands without the turn,
     /// its hero counted as any other and its ring left out, which goes a moment later; on the other player's screen it has gone
     /// already, and the band lies alike on both.</param>
-    public void LieClearOfHeroes(bool turnOver = false) => LieClear(aboveWindows: false, turnOver);
+    public void LieClearOfHeroes(bool turnOver = false) => LieClear(clearOfWindows: false, turnOver);
 
-    private void LieClear(bool aboveWindows, bool turnOver)
+    private void LieClear(bool clearOfWindows, bool turnOver)
     {
-        (followsTable, saysResult, overWindows, this.turnOver) = (true, false, aboveWindows, turnOver);
-        // Over a window it keeps clear of the window's plate while that grows, and lies afresh as it goes: laid once, it stayed in the
+        (followsTable, saysResult, overWindows, this.turnOver) = (true, false, clearOfWindows, turnOver);
+        // Under a window it keeps clear of the window's plate while that grows, and lies afresh as it goes: laid once, it stayed in the
         // room beside the plate after the question to give up was answered.
-        if (aboveWindows)
+        if (clearOfWindows)
             (followsPlates, platesWere) = (true, []);
         var heroes = InTheWay();
         var (clear, thick) = PlaceHere(heroes);
@@ -406,30 +406,29 @@ public sealed class uToastCoregameTurn : uToastBase
     }
 
     /// <summary>
-    /// Lies above the windows over the table, as <see cref="LieClearOfHeroes"/> does, and where no window's plate is as well: under the
-    /// hero card, that the player reads as their turn runs out, only the band's ends showed beside it, and over the card its words would
-    /// lie across the card's. Where the window leaves no room, it lies over the window's plate rather than under it.
+    /// Lies across the table under the windows over it, as <see cref="LieClearOfHeroes"/> does, and where no window's plate is as well:
+    /// under the hero card, that the player reads as their turn runs out, only the band's ends showed beside it. The window and its dim
+    /// lie above it, as above everything of the match.
     /// </summary>
     /// <param name="turnOver">It says that the turn is over, and lies as the table stands without the turn.</param>
-    public void LieClearOfHeroesAndWindows(bool turnOver = false) => LieClear(aboveWindows: true, turnOver);
+    public void LieClearOfHeroesAndWindows(bool turnOver = false) => LieClear(clearOfWindows: true, turnOver);
 
     /// <summary>The band says that the turn is over: it lies as the table stands without the turn.</summary>
     private bool turnOver;
 
-    /// <summary>The band lies above the windows over the table, and keeps clear of their plates too.</summary>
+    /// <summary>The band keeps clear of the plates of the windows over the table too.</summary>
     private bool overWindows;
 
     /// <summary>
-    /// A window has opened over the table while the band lies across it: the band rises above the windows, as one that comes while the
-    /// window is open lies, and lies at once where no window's plate is, rather than stay under the window with only its ends showing.
-    /// Gliding there, it lay across the window's words on its way. A band of the match's end, laid for the table as it will stand, keeps
-    /// its place. One whose words are nearly said goes from where it stands, under the window: above it, it slid away over the plate.
+    /// A window has opened over the table while the band lies across it: the band lies at once where no window's plate is, as one that
+    /// comes while the window is open lies, rather than stay under the plate with only its ends showing; it stays under the window and
+    /// its dim. A band of the match's end, laid for the table as it will stand, keeps its place. One whose words are nearly said goes
+    /// from where it stands.
     /// </summary>
-    internal void RiseAboveWindows(Node aboveWindows)
+    internal void MoveClearOfWindows()
     {
         if (!followsTable || saysResult || overWindows || IsGoing || LeavesRatherThanMoves())
             return;
-        Node.SetParent(aboveWindows);
         overWindows = followsPlates = true;
         platesWere = [];
         FollowPlates(InTheWay());
@@ -507,7 +506,7 @@ public sealed class uToastCoregameTurn : uToastBase
     private const int UnderDimWeight = HeroesOnTable.OnTurnWeight - 1;
 
     /// <summary>
-    /// Whether the band lies over an open window: there it lies whole, between the boards and clear of the window's plate. Squeezed into
+    /// Whether the band lies under an open window: there it lies whole, between the boards and clear of the window's plate. Squeezed into
     /// what room the heroes left beside the plate it read smaller than the same band on the other player's screen.
     /// </summary>
     private bool OverOpenWindow => overWindows && DialogManager.WindowPlatesOnScreen().Any();

@@ -26,8 +26,8 @@ public sealed class uToastManager : uSingleton<uToastManager>
     public static uToastManager? IfMade => Existing;
 
     /// <summary>
-    /// The match's banners lie with the match, under the veil of a window or dialog, which dims them with the rest; the other toasts lie
-    /// above every window. Both count from the middle of the screen.
+    /// The match's banners lie with the match, under the veil of a window or dialog, which dims them with the rest: the window and its dim
+    /// lie above everything of the match. The other toasts lie above every window. Both count from the middle of the screen.
     /// </summary>
     private Node matchBanners = null!;
 
@@ -59,13 +59,12 @@ public sealed class uToastManager : uSingleton<uToastManager>
     public uToastBase? ShowCustomToast(Settings settings, Vector3 position, string? text, bool enableMove, bool checkDuplicateMessages) =>
         ShowToast(settings, text, new Vector2(position.X, position.Y), checkDuplicateMessages);
 
-    /// <param name="aboveWindows">A band of the match lies above every window, as the other toasts do, rather than with the match under their veil.</param>
-    public uToastBase? ShowToast(Settings settings, string? text, Vector2 offset, bool checkDuplicateMessages, bool aboveWindows = false)
+    public uToastBase? ShowToast(Settings settings, string? text, Vector2 offset, bool checkDuplicateMessages)
     {
         if (checkDuplicateMessages && Pool.GetAllSpawned<uToastBase>(settings.Resource)?.Any(shown => shown.Label == text) == true)
             return null;
         bool ofMatch = settings.Resource is PoolManager.Resource.Toastcoregameturn or PoolManager.Resource.Toastcoregameboard;
-        if (Pool.SpawnInto<uToastBase>(settings.Resource, ofMatch && !aboveWindows ? matchBanners : Node) is not { } toast)
+        if (Pool.SpawnInto<uToastBase>(settings.Resource, ofMatch ? matchBanners : Node) is not { } toast)
             return null;
 
         if (settings.Resource == PoolManager.Resource.Toastcommon)
@@ -303,18 +302,18 @@ public sealed class uToastManager : uSingleton<uToastManager>
     }
 
     /// <summary>
-    /// What befell the turn that ended, in a band across the table, where the turn's banner shows, and clear of both boards. Over a window
-    /// that the player reads, the hero card or the question to give up, it lies above the window and where the window is not: it tells
-    /// of their turn, which does not wait for them to close it, and under the window only its ends showed.
+    /// What befell the turn that ended, in a band across the table, where the turn's banner shows, and clear of both boards. Under a
+    /// window that the player reads, the hero card or the question to give up, it lies where the window's plate is not: it tells of their
+    /// turn, which does not wait for them to close it, and under the plate only its ends showed.
     /// </summary>
     public void ShowToastCoregameBoard(string? text) =>
         ShowBandOfTheTurn(coregameBoardSettings, text, subText: null, checkDuplicateMessages: true, turnOver: true);
 
-    /// <summary>A band across the table, clear of the heroes; over an open window, above it and clear of its plate too.</summary>
+    /// <summary>A band across the table, clear of the heroes; under an open window, clear of its plate too, and dimmed with the match.</summary>
     private void ShowBandOfTheTurn(Settings settings, string? text, string? subText, bool checkDuplicateMessages, bool turnOver = false)
     {
         bool overWindow = DialogManager.IsWindowOnScreen;
-        if (ShowToast(settings, text, Vector2.Zero, checkDuplicateMessages, aboveWindows: overWindow) is not uToastCoregameTurn band)
+        if (ShowToast(settings, text, Vector2.Zero, checkDuplicateMessages) is not uToastCoregameTurn band)
             return;
         band.SubLabel = subText;
         if (overWindow)
@@ -325,9 +324,9 @@ public sealed class uToastManager : uSingleton<uToastManager>
 
     /// <summary>
     /// The turn is the player's from now, and its clock runs: the banner says so at once, in the place of a band that still says how the
-    /// last turn ended, which goes at once rather than lie under the banner's words with its own. Over a window that the player reads,
-    /// the hero card or the question to give up, it lies above the window and where the window's plate is not, as the band that says the
-    /// time is up does: the turn does not wait for the window to close, and the question may stay up all through it.
+    /// last turn ended, which goes at once rather than lie under the banner's words with its own. Under a window that the player reads,
+    /// the hero card or the question to give up, it lies where the window's plate is not, dimmed with the match, as the band that says
+    /// the time is up does: the turn does not wait for the window to close, and the question may stay up all through it.
     /// </summary>
     public void ShowToastCoregameYourTurn(string? text, string? subText)
     {
@@ -405,12 +404,12 @@ public sealed class uToastManager : uSingleton<uToastManager>
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        // A band that was up as a window opened over the table reads whole above it, as one that comes while the window is open does.
-        // A manager made without its view has no bands of the match.
+        // A band that was up as a window opened over the table moves clear of its plate, as one that comes while the window is open
+        // lies. A manager made without its view has no bands of the match.
         if (DialogManager.IsWindowOnScreen && matchBanners.OrNull() is { } banners)
         {
             foreach (var band in banners.AllInChildren<uToastCoregameTurn>())
-                band.RiseAboveWindows(Node);
+                band.MoveClearOfWindows();
         }
 
         if (waitingBanner is { } banner && !MustWait())

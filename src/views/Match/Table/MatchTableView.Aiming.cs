@@ -57,6 +57,12 @@ public sealed partial class MatchTableView
     /// </summary>
     private bool holdsOpponentShot;
 
+    /// <summary>
+    /// The other player's aim that came while a band of the turn lay across the table, as the opponent's banner as the match opens: drawn
+    /// at once, it showed under the banner's words. It is drawn once the bands have gone, or as the aiming ends with the shot.
+    /// </summary>
+    private (TurnInput Input, AimPreview Preview, bool IsFinal)? aimAfterBands;
+
     /// <summary>Off while a dialog or the chat is open. Switching it off drops the aim.</summary>
     public bool IsEnableAim
     {
@@ -113,8 +119,26 @@ public sealed partial class MatchTableView
     /// <param name="isFinal">The aim of the shot itself, whose arrow and forecast stay until the shot sets off.</param>
     public void UpdateOponnentAiming(TurnInput? turnInput, AimPreview? aimPreview, bool isFinal = false)
     {
+        aimAfterBands = null;
         if (!opponentAiming)
             return;
+        if (turnInput is { IsValid: true } && aimPreview is not null && uToastCoregameTurn.IsUp())
+            aimAfterBands = (turnInput, aimPreview, isFinal);
+        else
+            DrawOpponentAim(turnInput, aimPreview, isFinal);
+    }
+
+    /// <summary>The aim that waited for the bands across the table is drawn once they have gone, or now, as the aiming ends.</summary>
+    private void DrawAimAfterBands(bool evenUnderBands = false)
+    {
+        if (aimAfterBands is not var (input, preview, isFinal) || (!evenUnderBands && uToastCoregameTurn.IsUp()))
+            return;
+        aimAfterBands = null;
+        DrawOpponentAim(input, preview, isFinal);
+    }
+
+    private void DrawOpponentAim(TurnInput? turnInput, AimPreview? aimPreview, bool isFinal)
+    {
         if (turnInput is not { IsValid: true } || aimPreview is null)
         {
             HidePreview();
@@ -132,6 +156,7 @@ public sealed partial class MatchTableView
     /// <summary>The end of a turn's aiming. The other player's shot keeps its aim drawn until it sets off (<see cref="FinishAimingOwner"/>).</summary>
     public void FinishAiming()
     {
+        DrawAimAfterBands(evenUnderBands: true);
         if (holdsOpponentShot)
         {
             opponentAiming = false;
@@ -153,7 +178,7 @@ public sealed partial class MatchTableView
 
     private void EndAiming()
     {
-        holdsOpponentShot = false;
+        (holdsOpponentShot, aimAfterBands) = (false, null);
         // After a shot the smoke stays, until the launch turns it into a trail.
         if (interactiveUnit is not null)
             ReleaseSmoke();
@@ -199,6 +224,7 @@ public sealed partial class MatchTableView
         if (ownerAiming)
             CancelTurn(hard: true);
         (isOpponentsTurn, opponentAiming, interactiveUnit, aimStartPosition, shouldInitAimingArrow) = (false, false, null, Vector2.Zero, false);
+        aimAfterBands = null;
         Arrow.HideArrow();
         SetCancelGlow(false);
     }

@@ -280,6 +280,7 @@ public sealed partial class MatchTableView : PhysicsView
             EventDispatcher.DispatchEvent(new TurnAnimationEndEvent());
         }
 
+        DrawAimAfterBands();
         if (State == TableState.play)
             ReadPlayControls();
         else
