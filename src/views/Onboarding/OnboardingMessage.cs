@@ -581,6 +581,12 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
             }
         }
 
+        if (NeverOver?.Invoke() is { Count: > 0 } never && never.Any(inUsual.Place.Overlaps) && ClearOf(never) is { } clearForm)
+        {
+            Shrink(clearForm.Height);
+            return (clearForm.Form.Place, clearForm.Form.OnRight);
+        }
+
         if (!MayShrink || Measure(inUsual.Place.Width, usualHeight).Lines <= ReadableLines && inUsual.Cost < MarkedWeight)
         {
             Shrink(null);
@@ -605,14 +611,34 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         var chosen = shrinks ? shrunk.Form : inUsual;
         return (chosen.Place, chosen.OnRight);
 
-        (Rect Place, bool OnRight, int Cost) In(float height, float[]? among = null)
+        (Rect Place, bool OnRight, int Cost) In(float height, float[]? among = null, IReadOnlyList<(Rect Place, int Weight)>? weighing = null)
         {
             var preferred = new Vector2(Math.Clamp(at.X, Width / 2 + SideMargin, Display.Width - Width / 2 - SideMargin), Beside(at.Y, height));
             // The place it has counts as a choice only at a width still allowed: narrowed for a shot that has gone, it widens back.
             var allowed = among ?? widths;
             var now = height == BubbleHeight && Shown.Width >= allowed.Min() - 1 && Within(Shown, across) ? (Shown, GuideOnRight) : (default(Rect), false);
-            return Weighed(preferred, covering, now, letters, width => Measure(width, height).ReadsWell, figureKeepsOff,
+            return Weighed(preferred, weighing ?? covering, now, letters, width => Measure(width, height).ReadsWell, figureKeepsOff,
                 width => Measure(width, height).Lines, height, frames, among ?? widths, across);
+        }
+
+        // Where every place of its usual form covers some of what it never stands over, as a hero alone under one end wall of a table
+        // crowded across its middle, the first form clear of all of it: in its usual height at the width it keeps or narrower, and else
+        // slimmer, its words in fewer lines, rather than over a hero while the player aims. What it never stands over then outweighs
+        // all else it keeps off, as the way the hero on turn is pulled, which takes no press and hides nothing.
+        (float? Height, (Rect Place, bool OnRight, int Cost) Form)? ClearOf(IReadOnlyList<Rect> never)
+        {
+            var weighing = covering.Concat(never.Select(place => (place, Never))).ToList();
+            float[] asNarrow = [widths[0], .. Widths.Where(narrower => narrower < widths[0])];
+            foreach (var (height, lines) in SlimLines.Select(lines => (SlimHeight(lines), lines)).Prepend((usualHeight, ReadableLines)))
+            {
+                foreach (float width in asNarrow.Where(width => Measure(width, height).Lines <= lines))
+                {
+                    if (In(height, [width], weighing) is var form && !never.Any(form.Place.Overlaps))
+                        return (height == usualHeight ? null : height, form);
+                }
+            }
+
+            return null;
         }
     }
 

@@ -352,6 +352,32 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         Assert.Equal((true, RKFGround.Localization.Heroes.Upgrading), (upgrade.IsDisabled, upgrade.Label));
     }
 
+    // "Upgrading..." stood for a second or two after the new level had come in, until the upgrade had played to its end. The words go as
+    // the new level shows; the button stays grey until the upgrade has played.
+    [Fact]
+    public void Upgrade_says_its_own_word_again_as_the_new_level_shows()
+    {
+        ShowTextsAsKeys<RKFHeroesLocalizationBuilder>();
+        var (controller, window) = OpenController(Opened.HeroCard);
+        // The level's words ask the player's products for the rarity's last level.
+        InstallGameProfile();
+        var (profile, card) = ((HeroProfileViewController)controller, (uWindowHeroProfile)window);
+        (card.CurrentCardsCount, card.NextLevelCardsCount, card.Level) = (30, 20, 1);
+        profile.ViewModel.UpgradeData = new(4, 11, UnlockSpecialAbility: false);
+
+        var bar = card.ProgressBar;
+        profile.StartHeroUpgrade(new Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Events.UpgradeHeroUserProductEvent());
+        Assert.Equal(RKFGround.Localization.Heroes.Upgrading, card.ButtonUpgrade.Label);
+        // The cards are paid off the bar, which empties; the new level shows as it starts to fill again.
+        for (int frame = 0; frame < 600 && bar.IntValue != 0; frame++)
+            Host.Step();
+        for (int frame = 0; frame < 600 && bar.IntValue == 0; frame++)
+            Host.Step();
+
+        Assert.NotEqual(0, bar.IntValue);
+        Assert.Equal((true, RKFGround.Localization.Heroes.Upgrade), (card.ButtonUpgrade.IsDisabled, card.ButtonUpgrade.Label));
+    }
+
     // Left, a team's profile went at once, and the list of teams that its answer leads on to came only some frames later, the state
     // machine's next screen taking its time to come in: in between, the team's chat that the profile had come up over showed again. A team's
     // popup that leads on to another screen stands, with its veil, until that screen is in, and goes over it then.

@@ -1169,6 +1169,26 @@ public sealed class MatchMessageTests : TableTest
         Assert.False(display.OpponentBoard.ScreenRect.Overlaps(message), $"{message} is on the opponent's board.");
     }
 
+    /// <summary>
+    /// The third battle's table after the opponent's first shot, from a picture of the window, as "Knock them all out to win another
+    /// orb." comes up at the player's turn: the opponent's priest stood alone at the top of the floor, and the words covered it whole
+    /// while the turn's clock ran. They stand clear of every hero and bar.
+    /// </summary>
+    [Fact]
+    public void Words_of_the_clocked_battle_leave_the_hero_at_the_top_of_the_floor_in_sight()
+    {
+        Heroes = [NewHero("DragonKid", 0, 4, 853, -457), NewHero("Banshee", 0, 5, 1334, 229), NewHero("Enchantress", 0, 6, 381, -114),
+            NewHero("Giant", 0, 7, 15, -1311), NewHero("Shaman", 1, 8, -152, 1181), NewHero("Banshee", 1, 9, 1204, -686),
+            NewHero("Priest", 1, 10, -91, 2073), NewHero("DragonKid", 1, 11, 343, 1433)];
+        ShowGuideWords(text: "OnboardingV11.Step.LiveMatchStep.GoalInfo");
+        Table.StartOwnerTurn(Heroes[0], null);
+        Host.RunFor(1.5f);
+
+        var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        Assert.DoesNotContain(HeroesOnTable.OnScreen(withPull: false), hero => hero.Place.Overlaps(message));
+        Assert.DoesNotContain(HeroesOnTable.BarsOnScreen(), bar => bar.Overlaps(message));
+    }
+
     /// <summary>The second battle's layout at "Follow the arrow…", from a picture of the window: the guide's words up and its arrow shown.</summary>
     private void ShowWordsOverTheArrowOfTheSecondBattle()
     {
@@ -1497,12 +1517,12 @@ public sealed class MatchMessageTests : TableTest
         }
     }
 
-    private void ShowGuideWords(short seat = 0)
+    private void ShowGuideWords(short seat = 0, string text = "Hint")
     {
         Start(seat);
         display.SetGameData(Heroes, ownerPlayerIndex: seat);
         display.StartMatch();
-        layer.ShowHint(new("Hint", ComponentsKeys.MatchGuideMessage, 0, 0, false, OnboardingHintData.HintType.GuidedBottomDirection,
+        layer.ShowHint(new(text, ComponentsKeys.MatchGuideMessage, 0, 0, false, OnboardingHintData.HintType.GuidedBottomDirection,
             OnboardingHintData.HintEmotionType.Normal));
         Host.RunFor(1.5f);
     }

@@ -144,6 +144,8 @@ public sealed class HeroProfileViewController
     /// </summary>
     private void ShowUpgraded(uWindowHeroProfile window)
     {
+        // The wait is over once the new level shows: the button says its own word again, grey until the upgrade has played.
+        window.ButtonUpgrade.Label = Localization.Heroes.Upgrade;
         if (StateModel.HeroItem is not { Hero: { } owned, HeroUserProduct: { Template: not null } product } item
             || Storage.Heroes.FindByGameProductID(item.GameProductID) is not { } hero)
             return;
