@@ -6,6 +6,7 @@ using Tavesh.Data.Persisted;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.CompetitiveEvents;
 using Tavesh.Multiplayer.Game.Arenas;
+using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Games;
 using Tavesh.Multiplayer.Leaderboards;
 using Tavesh.Multiplayer.Products;
@@ -66,6 +67,8 @@ public abstract class PlayerTest : IDisposable
         Products.Load([Owned(Archer, 4, 10), Owned(Bard, 6, 20), Owned(Cleric, 4, 0), Owned(Drake, 14, 12), Orb(FirstOrbID), Orb(SecondOrbID)]);
         RKFGround.InitGameModel();
         RKFGround.InitUserModel();
+        // A player who has played no battle yet in this run of the game, whatever an earlier test played.
+        RKFGround.LastMatchType = RKFMatchType.Arena;
         TakeEvents();
     }
 
