@@ -892,6 +892,30 @@ public sealed class AimingTests : TableTest
         Assert.Equal(0, Said());
     }
 
+    // The word that a shot was not sent came once the turn had passed: the hero on turn was the opponent's, and a press in their turn
+    // pulled it, with the cross and the red glow by the board that say letting go cancels.
+    [Fact]
+    public void A_shot_given_back_once_the_turn_has_passed_starts_no_aim_in_the_opponents_turn()
+    {
+        var sign = PressOnTheTableWithTheBoardsShown();
+        MoveTo(TableMiddle.X, TableMiddle.Y - 200);
+        Release();
+        Assert.Single(Dispatched<ShotEvent>());
+        Table.FinishTurn();
+        var shot = Aim;
+        Table.StartOpponentTurn(Heroes[2], null);
+
+        Table.GiveBackShot();
+        PressAt(TableMiddle.X, TableMiddle.Y);
+        MoveTo(TableMiddle.X, 60);
+        Assert.False(sign.Node.Active);
+        MoveTo(TableMiddle.X + 200, TableMiddle.Y - 200);
+        Assert.Equal(shot, Aim);
+        Assert.False(Table.Arrow.Node.Active);
+        Release();
+        Assert.Single(Dispatched<ShotEvent>());
+    }
+
     // Their shot felled the player's last hero, and a press as the end played put up "Opponent's turn" over the result's banner.
     [Fact]
     public void A_press_once_the_battle_is_decided_in_their_turn_says_nothing()

@@ -93,6 +93,9 @@ public sealed partial class MatchTableView
         // A press still held from the player's own last turn, as a pull held as its time ran out, is no pull of the next: held through
         // the opponent's turn it would launch the hero as that turn opens.
         aimStartPosition = Vector2.Zero;
+        // Nor may the player pull the opponent's hero: whatever of the own aim is still up goes, and nothing of it is sent.
+        if (interactiveUnit is not null)
+            TakeDownOwnAim();
         BeginTurn(unit, settings, ownerTurn: false);
         ForEachUnit(view => view.StartCrouchAnimation(owner: false));
         StartAiming(isOwner: false);
@@ -198,6 +201,16 @@ public sealed partial class MatchTableView
         Arena.HideTarget();
         SetCancelGlow(false, keepWhatWasTold: true);
         RestCamera();
+    }
+
+    private void TakeDownOwnAim()
+    {
+        HidePreview();
+        interactiveUnit?.StopAiming();
+        ReleaseSmoke();
+        (interactiveUnit, ownerAiming, shouldInitAimingArrow) = (null, false, false);
+        RestCamera();
+        SetCancelGlow(false);
     }
 
     public void UnitResetAnimationAfterCloseProfile()
@@ -322,11 +335,11 @@ public sealed partial class MatchTableView
 
     /// <summary>
     /// A shot let go while the server could not be reached was never sent: the hero on turn stands ready again, with the turn's time that
-    /// is left, as after a pull let go over a board.
+    /// is left, as after a pull let go over a board. Once the turn has passed the hero on turn is the opponent's: nothing is given back.
     /// </summary>
     public void GiveBackShot()
     {
-        if (unitOnTurn is null || isMatchEnd)
+        if (unitOnTurn is null || isMatchEnd || !OwnerTurn)
             return;
         interactiveUnit = unitOnTurn;
         CancelTurn(hard: true);
