@@ -56,4 +56,29 @@ public sealed class TeamChatRowKindTests
         Assert.Equal(flies, TeamsPostJoinViewController.GaveMore(Request(ownBefore, 1), Request(ownAfter, 3), Own));
         Assert.False(TeamsPostJoinViewController.GaveMore(Request(ownBefore, 1), Request(ownBefore, 3), Own));
     }
+
+    /// <summary>
+    /// The chat drawn again with a donation's answer, before the inbox's news of the request came, showed the request as given to and
+    /// left the coins of the donation unshown: a redraw bursts them for each request that the player has given more to since the last.
+    /// </summary>
+    [Fact]
+    public void A_redraw_finds_the_requests_given_more_to_since_the_chat_was_last_drawn()
+    {
+        static RKFInboxMessage Request(long id, short own, short others)
+        {
+            var donations = new Tavesh.Collections.SyncTable<string, short> { ["22"] = others };
+            if (own > 0)
+                donations["11"] = own;
+            return new RKFInboxMessage(id, RKFInboxEventType.TEAM_CARDS_REQUEST, DateTime.UnixEpoch, new CardsRequestMessageData { Donations = donations });
+        }
+
+        RKFInboxMessage chat = new(4, RKFInboxEventType.TEAM_CHAT, DateTime.UnixEpoch, new TeamChatMessageData { From = Teammate });
+        RKFInboxMessage[] shown = [Request(1, own: 0, others: 1), Request(2, own: 1, others: 0), Request(3, own: 0, others: 0), chat];
+        RKFInboxMessage[] now = [Request(1, own: 1, others: 1), Request(2, own: 1, others: 2), Request(3, own: 0, others: 0), chat, Request(5, own: 1, others: 0)];
+
+        // Only the first: the second was given to by another, the third not at all, and the last is new to the chat, its own news to tell.
+        var given = Assert.Single(TeamsPostJoinViewController.GivenMoreTo(shown, now, Own));
+        Assert.Equal(1, given.ID);
+        Assert.True(TeamsPostJoinViewController.GaveMore(given.Before, given.After, Own));
+    }
 }

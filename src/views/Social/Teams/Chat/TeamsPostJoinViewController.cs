@@ -294,6 +294,22 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     }
 
     /// <summary>
+    /// The requests that the player has given more to in the messages shown now than in those shown before. The chat drawn again with a
+    /// donation's answer may come before the inbox's news of the request, or after it: the coins burst out with whichever comes first.
+    /// </summary>
+    internal static IEnumerable<(long ID, CardsRequestMessageData Before, CardsRequestMessageData After)> GivenMoreTo(
+        IEnumerable<RKFInboxMessage> shown, IEnumerable<RKFInboxMessage> now, long userID)
+    {
+        var requests = new Dictionary<long, CardsRequestMessageData>();
+        foreach (var message in shown)
+            if (message.Data is CardsRequestMessageData request)
+                requests[message.ID] = request;
+        foreach (var message in now)
+            if (message.Data is CardsRequestMessageData after && requests.TryGetValue(message.ID, out var before) && GaveMore(before, after, userID))
+                yield return (message.ID, before, after);
+    }
+
+    /// <summary>
     /// A message out of view goes at once. One on show shrinks away, and stays in the list as a gap of no height until the next refresh
     /// takes a new list from the state.
     /// </summary>
@@ -497,7 +513,13 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
 
         long? newestShown = messages is [.., var shown] ? shown.ID : null;
         if (!StateModel.IgnoreMessageUpdate || messages is null)
+        {
+            var drawn = messages;
             messages = StateModel.Messages;
+            if (drawn is not null && messages is not null)
+                foreach (var (id, before, after) in GivenMoreTo(drawn, messages, OwnID))
+                    ShowDonationReward(id, before, after);
+        }
 
         EmptyText(Chat.Scroller, Localization.Teams.InfoJoinAvaliable);
         ViewModel.OwnerTeamDetail = team;
