@@ -18,17 +18,100 @@ public sealed class uSceneSocial : uSceneMain, rIScene
     public uSceneSocialNotAllowed SectionTeamsNotAllowed { get; private set; } = null!;
 
     /// <summary>The team chat, made when it is first shown, or when a notice first keeps clear of its controls.</summary>
-    public uSceneSocialChat SectionChat => chat ??= uSceneSocialChat.Template.Create(Content);
+    public uSceneSocialChat SectionChat => chat ??= MakesRoomForNotices(uSceneSocialChat.Template.Create(Content), page => page.Scroller);
 
     /// <summary>The team list and its filters, made when it is first shown, or when a notice first keeps clear of its controls.</summary>
-    public uSceneSocialSearch SectionSearch => search ??= uSceneSocialSearch.Template.Create(Content);
+    public uSceneSocialSearch SectionSearch => search ??= MakesRoomForNotices(uSceneSocialSearch.Template.Create(Content), page => page.Scroller);
 
     /// <summary>The friends list, made when it is first shown, or when a notice first keeps clear of its controls.</summary>
-    public uSceneFriends SectionFriends => friends ??= uSceneFriends.Template.Create(Content);
+    public uSceneFriends SectionFriends => friends ??= MakesRoomForNotices(uSceneFriends.Template.Create(Content), page => page.Scroller);
 
     private uSceneSocialChat? chat;
     private uSceneSocialSearch? search;
     private uSceneFriends? friends;
+
+    /// <summary>The room above each page's list that opens while a notice stands over the list's top.</summary>
+    private readonly Dictionary<Behavior, RoomForNotices> roomsForNotices = [];
+
+    /// <summary>How long the list takes to slide out from under a notice, or back once it has gone, in seconds.</summary>
+    internal const float RoomSlideSeconds = 0.12f;
+
+    /// <summary>
+    /// Every notice stands in one place on these screens, below the tabs and the controls of all their pages (<see cref="ControlsInSight"/>),
+    /// which is where the lists begin: it lay over the first rows, their names and their words. The list of the page shown moves down
+    /// out of its way instead, sliding as the notice slides in, and back up as it goes; what the list holds stays clipped below it.
+    /// </summary>
+    private TPage MakesRoomForNotices<TPage>(TPage page, Func<TPage, uScrollView> listOf) where TPage : Behavior
+    {
+        var list = listOf(page).Node;
+        var holder = Column().Grow(list.GetBox().Flex).Named("ListBelowNotices");
+        holder.Node.SetParent(list.Parent);
+        holder.Node.SiblingIndex = list.SiblingIndex;
+        var room = Frame().Named("RoomForNotices").Height(0);
+        room.Node.SetParent(holder.Node);
+        list.SetParent(holder.Node);
+        roomsForNotices[page] = new RoomForNotices(room);
+        return page;
+    }
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        foreach (var (page, room) in roomsForNotices)
+            room.SlideTowards(page == shown && page.Node.ActiveInTree ? RoomUnderNotices(room.Box) : 0);
+    }
+
+    /// <summary>An empty box above a list, whose height follows the room that the list must leave, sliding rather than jumping.</summary>
+    private sealed class RoomForNotices(Box box)
+    {
+        private float speed;
+
+        public Box Box { get; } = box;
+
+        public void SlideTowards(float wanted)
+        {
+            float height = Math.Abs(wanted - Box.Height) < 0.5f ? wanted : Maths.Damp(Box.Height, wanted, ref speed, RoomSlideSeconds, Clock.UnscaledDelta);
+            if (height == wanted)
+                speed = 0;
+            if (height != Box.Height)
+                Box.Height = height;
+        }
+    }
+
+    /// <summary>
+    /// How far the list beside <paramref name="room"/> moves down so that it begins a gap below every notice that stands over it, in the
+    /// list's own units: measured from where the list begins without room, which stays put as the room opens.
+    /// </summary>
+    private static float RoomUnderNotices(Box room)
+    {
+        var holder = room.Node.Parent!.GetBox()!;
+        var place = holder.ScreenRect;
+        float unitsPerScreenUnit = place.Height > 0 ? holder.Rect.Height / place.Height : 1;
+        return NoticesShown()
+            .Where(notice => notice.Left < place.Right && place.Left < notice.Right && notice.Top > place.Bottom)
+            .Select(notice => (place.Top - notice.Bottom) * unitsPerScreenUnit + Skin.Gap)
+            .Where(room => room > 0)
+            .DefaultIfEmpty(0).Max();
+    }
+
+    /// <summary>
+    /// Where the notices seen on the screen lie: those that come down from the top, also while one fades or slides away, and the toasts.
+    /// </summary>
+    private static IEnumerable<Rect> NoticesShown()
+    {
+        var pool = RKFUIFacade.UI?.PoolManager;
+        foreach (var banner in pool?.GetAllSpawned<uNotificationView>(PoolManager.Resource.Notificationtop) ?? [])
+        {
+            if (banner.Node.Find("Banner")?.GetBox() is { Node.ActiveInTree: true } plate && BoxGroup.Above(plate.Node).Opacity > 0)
+                yield return plate.ScreenRect;
+        }
+
+        foreach (var toast in pool?.GetAllSpawned<uToastCommon>(PoolManager.Resource.Toastcommon) ?? [])
+        {
+            if (toast.Node.Find("Body")?.GetBox() is { Node.ActiveInTree: true } body)
+                yield return body.ScreenRect;
+        }
+    }
 
     /// <summary>
     /// Where the section's standing controls lie on the screen while it is the one in sight: its tabs, and those of every one of its

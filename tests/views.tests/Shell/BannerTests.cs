@@ -1,5 +1,6 @@
 using System.Collections;
 using Assets.Scripts.View;
+using Assets.Scripts.View.OnBoarding.Components;
 using Assets.Scripts.View.UI.Scenes;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
@@ -553,6 +554,64 @@ public sealed class BannerTests : KitTest, IDisposable
             var plate = toast.Node.Find("Body")!.GetBox()!.ScreenRect;
             Assert.False(plate.Overlaps(moreOptions), $"Frame {frame}: the toast at {plate} lies over \"More options\" at {moreOptions}.");
         }
+    }
+
+    /// <summary>
+    /// A notice on the team screens, as "Your rank is now Member." in the chat or "Your request to join Oak Guard was sent." on the list
+    /// of teams, stands below the controls of every page, where the lists begin, and lay over the first rows' words. The list of the page
+    /// shown slides down out of its way, over several frames, and back up once the notice has gone.
+    /// </summary>
+    [Theory]
+    [InlineData("chat", false)]
+    [InlineData("search", false)]
+    [InlineData("friends", false)]
+    [InlineData("search", true)]
+    public void The_list_of_a_team_screen_slides_out_from_under_a_notice_and_back(string pageName, bool toast)
+    {
+        var social = SocialSection();
+        var (page, list) = pageName switch
+        {
+            "chat" => ((SceneItem)social.SectionChat, (uScrollViewExperimental)social.SectionChat.Scroller),
+            "search" => (social.SectionSearch, social.SectionSearch.Scroller),
+            _ => (social.SectionFriends, social.SectionFriends.Scroller),
+        };
+        social.ShowTeamPanel(page);
+        list.SetProvider<int>(new TeamRowTests.ChatLines(3));
+        Host.RunFor(0.5f);
+        float restingTop = FirstRowTop();
+
+        if (toast)
+            screen.ShowToast(Vector3.Zero, "Your request to join Oak Guard was sent.");
+        else
+            screen.ShowNotification(new HideInGameNotificationEvent());
+        float highestStep = 0, before = restingTop;
+        for (int frame = 0; frame < 60; frame++, Host.Step())
+        {
+            var notice = Notice();
+            float top = FirstRowTop();
+            (highestStep, before) = (Math.Max(highestStep, Math.Abs(top - before)), top);
+            for (int index = 0; index < 3 && frame > 30; index++)
+            {
+                var row = list.GetVisibleRow(index)!.Box;
+                var shownPart = SeenOnScreen.ShownPart(row.Node, row.ScreenRect);
+                Assert.False(!shownPart.IsEmpty && shownPart.Overlaps(notice), $"Frame {frame}: the notice at {notice} lies over row {index} at {shownPart}.");
+            }
+        }
+
+        float moved = restingTop - FirstRowTop();
+        Assert.True(moved > Skin.Gap, $"The first row stays at {restingTop} under the notice.");
+        Assert.True(highestStep < moved / 4, $"The list jumps {highestStep} in a frame, of the {moved} that it moves.");
+        if (toast)
+            screen.HideAllToasts();
+        else
+            screen.HideNotification();
+        Host.RunFor(1.5f);
+        Assert.Equal(restingTop, FirstRowTop(), 1);
+
+        float FirstRowTop() => list.GetVisibleRow(0)!.Box.ScreenRect.Top;
+        Rect Notice() => toast
+            ? RKFUIFacade.UI.PoolManager.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon)!.Single().Node.Find("Body")!.GetBox()!.ScreenRect
+            : ShownBanner;
     }
 
     private static uSceneSocial SocialSection()

@@ -10,6 +10,12 @@ public class uScrollView : Widget, IPointerDrag, IPointerWheel
 
     private const float RubberFactor = 0.2f;
 
+    /// <summary>
+    /// An end of the content still shows whole when it lies this far past its edge, in units, as while it settles back after a glide:
+    /// the view that changes height then keeps it at that edge rather than leaving it behind, half cut off.
+    /// </summary>
+    private const float ShowsWholeWithin = 0.5f;
+
     private Vector2 pointerAtStart, contentAtStart;
     private Rect contentBounds, viewBounds;
 
@@ -222,7 +228,7 @@ public class uScrollView : Widget, IPointerDrag, IPointerWheel
 
         // How far each end of the content reaches past its edge, and whether it showed whole at the edge's old place.
         var (beyondTop, beyondBottom) = (content.Top - view.Top, view.Bottom - content.Bottom);
-        bool topWasWhole = content.Top <= view.Top - topMoved + REGULATOR, bottomWasWhole = content.Bottom >= view.Bottom - bottomMoved - REGULATOR;
+        bool topWasWhole = content.Top <= view.Top - topMoved + ShowsWholeWithin, bottomWasWhole = content.Bottom >= view.Bottom - bottomMoved - ShowsWholeWithin;
         float move = HangsFromTop
             ? topWasWhole || beyondTop < 0 ? -beyondTop : bottomWasWhole && beyondBottom > 0 ? beyondBottom : 0
             : bottomWasWhole || beyondBottom < 0 ? beyondBottom : topWasWhole && beyondTop > 0 ? -beyondTop : 0;
