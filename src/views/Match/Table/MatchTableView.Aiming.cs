@@ -24,6 +24,9 @@ public sealed partial class MatchTableView
     private Poolable? aimingSmoke;
     private MatchUnitView? unitOnTurn;
 
+    /// <summary>The hero whose shot the local player has let go, wound up until the shot sets off.</summary>
+    private MatchUnitView? heldShot;
+
     /// <summary>The unit on turn, for as long as the local player may aim it.</summary>
     private MatchUnitView? interactiveUnit;
 
@@ -221,6 +224,7 @@ public sealed partial class MatchTableView
     /// </summary>
     public void EndTurns()
     {
+        LetGoOfHeldShot();
         if (ownerAiming)
             CancelTurn(hard: true);
         (isOpponentsTurn, opponentAiming, interactiveUnit, aimStartPosition, shouldInitAimingArrow) = (false, false, null, Vector2.Zero, false);
@@ -232,6 +236,7 @@ public sealed partial class MatchTableView
     private void BeginTurn(MatchUnit unit, AimPreviewContainer? settings, bool ownerTurn)
     {
         LetGoOfOpponentShot();
+        LetGoOfHeldShot();
         (unitOnTurn, aimSettings, OwnerTurn, isOpponentsTurn, shouldInitAimingArrow) = (Unit(unit.UnitIndex), settings, ownerTurn, !ownerTurn, true);
         unitOnTurn?.UnitOnTurn(true);
         ForEachUnit(view => view.SetAimingMode(isTarget: view.MatchUnit.PlayerIndex != unit.PlayerIndex, isOnTurn: view == unitOnTurn));
@@ -328,6 +333,7 @@ public sealed partial class MatchTableView
     {
         if (unitOnTurn is null || isMatchEnd)
             return;
+        LetGoOfHeldShot();
         interactiveUnit = unitOnTurn;
         CancelTurn(hard: true);
         aimStartPosition = Vector2.Zero;
@@ -540,6 +546,8 @@ public sealed partial class MatchTableView
     private void Shoot()
     {
         DropForecast();
+        heldShot = interactiveUnit;
+        heldShot?.HoldShot();
         (ownerAiming, interactiveUnit) = (false, null);
         Input.ClearFrame();
         Arrow.Steer(null);
@@ -562,6 +570,13 @@ public sealed partial class MatchTableView
         Input.ClearFrame();
         RestCamera();
         SetCancelGlow(false);
+    }
+
+    /// <summary>The shot let go sets off, or never will: its hero comes out of its wind-up.</summary>
+    private void LetGoOfHeldShot()
+    {
+        heldShot?.LetGoOfShot();
+        heldShot = null;
     }
 
     private void ReleaseSmoke()
