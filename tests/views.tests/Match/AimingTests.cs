@@ -1211,7 +1211,7 @@ public sealed class AimingTests : TableTest
     /// <summary>
     /// From the release until its flight starts the shot goes to the server and back, and the aim is gone: the hero answers the release
     /// at once, sinking deeper into its lean, and stays wound up and charged through the end of the aiming and the start of the shot's
-    /// playback, rather than stand up and wait. It comes out of the lean as the shot sets off, or as it turns out never to.
+    /// playback, rather than stand up and wait. It comes out of the lean as it first moves, or as the shot turns out never to set off.
     /// </summary>
     [Theory]
     [InlineData("sets off")]
@@ -1240,7 +1240,13 @@ public sealed class AimingTests : TableTest
         }
 
         if (end == "sets off")
+        {
             Table.FinishAimingOwner();
+            Table.UpdateMatchUnit(new MatchUnitState(0, 4, isActive: true, 40, 10) { Position = Heroes[0].Position });
+            Host.RunFor(0.2f);
+            Assert.True(shooter.BasicUnit.LocalPosition.Length() > aimed, "The hero stands up before it moves.");
+            Table.UpdateMatchUnit(new MatchUnitState(0, 4, isActive: true, 40, 10) { Position = Heroes[0].Position + new Vector2Int(0, 40) });
+        }
         else if (end == "given back")
             Table.GiveBackShot();
         else

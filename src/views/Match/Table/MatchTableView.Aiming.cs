@@ -24,7 +24,7 @@ public sealed partial class MatchTableView
     private Poolable? aimingSmoke;
     private MatchUnitView? unitOnTurn;
 
-    /// <summary>The hero whose shot the local player has let go, wound up until the shot sets off.</summary>
+    /// <summary>The hero whose shot the local player has let go, wound up until it first moves, or until the shot turns out never to set off.</summary>
     private MatchUnitView? heldShot;
 
     /// <summary>The unit on turn, for as long as the local player may aim it.</summary>
@@ -572,7 +572,7 @@ public sealed partial class MatchTableView
         SetCancelGlow(false);
     }
 
-    /// <summary>The shot let go sets off, or never will: its hero comes out of its wind-up.</summary>
+    /// <summary>The shot let go never set off, or has: its hero comes out of its wind-up, if it still holds it.</summary>
     private void LetGoOfHeldShot()
     {
         heldShot?.LetGoOfShot();

@@ -162,14 +162,10 @@ public sealed partial class MatchTableView
             currentArenaTrail.OrNull()?.Node.SetParent(Node, keepWorldPose: true);
     }
 
-    /// <summary>
-    /// A shot sets off: the other player's aim that stayed drawn goes, the local player's hero comes out of its wind-up as it launches, and
-    /// its smoke of aiming becomes a trail.
-    /// </summary>
+    /// <summary>A shot sets off: the other player's aim that stayed drawn goes, and the local player's smoke of aiming becomes a trail.</summary>
     public void FinishAimingOwner()
     {
         LetGoOfOpponentShot();
-        LetGoOfHeldShot();
         if (aimingSmoke is null || unitOnTurn is null)
             return;
 

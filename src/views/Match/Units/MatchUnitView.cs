@@ -494,6 +494,9 @@ public sealed partial class MatchUnitView : PhysicsView
     public override void UpdatePosition(Vector2Int physicsPosition)
     {
         TargetPosition = PhysicsVectorToViewVector(physicsPosition);
+        // Its shot sets off as it first moves: the playback may begin a moment before.
+        if (HoldsShot && TargetPosition != Node.LocalPosition)
+            LetGoOfShot();
         if (Clock.Scale < SlowMotionBelow)
             interpolate = true;
         else
@@ -517,7 +520,7 @@ public sealed partial class MatchUnitView : PhysicsView
 
     /// <summary>
     /// Its shot is let go: it sinks deeper into its lean and stays there, crouched and charged, while the shot goes to the server and
-    /// back, until it sets off (<see cref="LetGoOfShot"/>). Standing up at once, it stood still for a moment and then launched.
+    /// back and its playback begins, until it first moves. Standing up at once, it stood still for a moment and then launched.
     /// </summary>
     public void HoldShot()
     {
