@@ -116,9 +116,11 @@ public sealed class OnboardingSpotlight : Poolable
 
     /// <summary>
     /// Whether the pointer may act on <paramref name="taker"/> at a screen position: a press only on the element in the light, and a wheel
-    /// turn only on what does not hold it, which scrolls without moving the element out of its light. With no element on the screen to
-    /// point at, or with one that something else lies over, such as a dialog that must be answered, the screen is not held: nothing
-    /// there could move the tutorial on.
+    /// turn only on what does not hold it, which scrolls without moving the element out of its light. A panel that hands its wheel on
+    /// to its list may take it though it holds the element, as the arenas' window holds its lit close button: the list that it feeds is
+    /// asked in turn. Refused, the window's title and margins scrolled nothing. With no element on the screen to point at, or with one
+    /// that something else lies over, such as a dialog that must be answered, the screen is not held: nothing there could move the
+    /// tutorial on.
     /// </summary>
     public bool Admits(Node taker, Vector2 screen, PointerUse use)
     {
@@ -127,7 +129,7 @@ public sealed class OnboardingSpotlight : Poolable
         return use switch
         {
             PointerUse.Press => box.ScreenRect.Contains(screen),
-            PointerUse.Wheel => !target.Node.IsWithin(taker),
+            PointerUse.Wheel => !target.Node.IsWithin(taker) || taker.Get<WheelRelay>() is not null,
             _ => false,
         };
     }

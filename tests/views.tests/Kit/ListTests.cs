@@ -351,7 +351,7 @@ public sealed class ListTests : KitTest
         public override void OnReleaseToPool() => Parked?.Invoke();
     }
 
-    private sealed class Numbers(int count) : IScrollViewDataProvider, IScrollViewDynamicDataProvider<int>
+    internal sealed class Numbers(int count) : IScrollViewDataProvider, IScrollViewDynamicDataProvider<int>
     {
         private readonly Collection<int> entries = [.. Enumerable.Range(0, count)];
 

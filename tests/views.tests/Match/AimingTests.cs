@@ -9,6 +9,7 @@ using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Utilities;
 using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
+using RKF.Redesign;
 
 namespace Rookfield.Views.Tests;
 
@@ -1229,6 +1230,53 @@ public sealed class AimingTests : TableTest
         Table.FinishAiming();
         Table.FinishTurn();
         Assert.Empty(RKFUIFacade.UI.PoolManager.GetAllSpawned<Poolable>(PoolManager.Resource.SpeedPuffsMedium)!);
+    }
+
+    /// <summary>
+    /// From the release until its flight starts the shot goes to the server and back, and the aim is gone: the hero answers the release
+    /// at once, sinking deeper into its lean, and stays wound up and charged through the end of the aiming and the start of the shot's
+    /// playback, rather than stand up and wait. It comes out of the lean as it first moves, or as the shot turns out never to set off.
+    /// </summary>
+    [Theory]
+    [InlineData("sets off")]
+    [InlineData("given back")]
+    [InlineData("next turn")]
+    public void A_hero_let_go_stays_wound_up_until_its_shot_sets_off(string end)
+    {
+        var shot = AimAtOrc();
+        var shooter = Table.Units[4];
+        Host.RunFor(0.5f);
+        float aimed = shooter.BasicUnit.LocalPosition.Length();
+        Release();
+        Assert.Single(Dispatched<ShotEvent>());
+        Host.Step(3);
+        Assert.True(shooter.BasicUnit.LocalPosition.Length() > aimed * 1.05f, "The release is not answered: the hero holds the aim's lean.");
+
+        Table.UpdateAim(shot, forceShow: true);
+        Host.RunFor(0.2f);
+        Table.FinishAiming();
+        Table.FinishTurn();
+        Table.StartShot();
+        for (int frame = 0; frame < 24; frame++, Host.Step())
+        {
+            Assert.True(shooter.BasicUnit.LocalPosition.Length() > aimed, $"Frame {frame}: the hero stands up before its shot sets off.");
+            Assert.Equal(nameof(AnimState.Charging), shooter.Controller!.Animator!.State);
+        }
+
+        if (end == "sets off")
+        {
+            Table.FinishAimingOwner();
+            Table.UpdateMatchUnit(new MatchUnitState(0, 4, isActive: true, 40, 10) { Position = Heroes[0].Position });
+            Host.RunFor(0.2f);
+            Assert.True(shooter.BasicUnit.LocalPosition.Length() > aimed, "The hero stands up before it moves.");
+            Table.UpdateMatchUnit(new MatchUnitState(0, 4, isActive: true, 40, 10) { Position = Heroes[0].Position + new Vector2Int(0, 40) });
+        }
+        else if (end == "given back")
+            Table.GiveBackShot();
+        else
+            Table.StartOpponentTurn(Heroes[2], null);
+        Host.RunFor(0.6f);
+        Assert.True(shooter.BasicUnit.LocalPosition.Length() < aimed / 10, "The hero stays in its lean after its shot.");
     }
 
     /// <summary>

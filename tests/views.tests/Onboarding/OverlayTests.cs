@@ -1626,6 +1626,29 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.Equal(["wheel"], events);
     }
 
+    /// <summary>
+    /// The arenas' window in the tutorial, its close button lit: the wheel scrolls its list wherever the pointer lies on the window, over
+    /// the list or over its title, as it does out of the tutorial.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(-0.04f)]
+    public void Under_the_light_on_the_arenas_close_button_the_wheel_scrolls_their_list_from_anywhere_on_the_window(float down)
+    {
+        var window = RKF.Redesign.uWindowArenaList.Template.Create(FullScreen());
+        window.Show(useAnimator: false);
+        window.Scroller.SetProvider<int>(new ListTests.Numbers(100));
+        layer.ShowSpotLight(new(ComponentsKeys.HomeArenaCloseButtonSpotlight, Context.Meta, 2, 5, 0, false));
+        Host.RunFor(0.5f);
+        Assert.True(layer.Spotlight is { IsShown: true, Target: not null });
+
+        var list = window.Scroller.Box.ScreenRect;
+        Send(feed => feed.MovePointer(new(list.Center.X, list.Top + (list.Bottom - list.Top) * down)));
+        Send(feed => feed.TurnWheel(-3));
+        Host.Step(2);
+        Assert.InRange(window.Scroller.ScrollPositionIndex, 3, 5);
+    }
+
     /// <summary>A dialog that comes up over the lit element, as when the connection drops, must still be answered.</summary>
     [Fact]
     public void A_dialog_over_the_lit_element_answers_under_a_spotlight()

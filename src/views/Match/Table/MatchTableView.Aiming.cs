@@ -24,6 +24,9 @@ public sealed partial class MatchTableView
     private Poolable? aimingSmoke;
     private MatchUnitView? unitOnTurn;
 
+    /// <summary>The hero whose shot the local player has let go, wound up until it first moves, or until the shot turns out never to set off.</summary>
+    private MatchUnitView? heldShot;
+
     /// <summary>The unit on turn, for as long as the local player may aim it.</summary>
     private MatchUnitView? interactiveUnit;
 
@@ -234,6 +237,7 @@ public sealed partial class MatchTableView
     /// </summary>
     public void EndTurns()
     {
+        LetGoOfHeldShot();
         if (ownerAiming)
             CancelTurn(hard: true);
         (isOpponentsTurn, opponentAiming, interactiveUnit, aimStartPosition, shouldInitAimingArrow) = (false, false, null, Vector2.Zero, false);
@@ -245,6 +249,7 @@ public sealed partial class MatchTableView
     private void BeginTurn(MatchUnit unit, AimPreviewContainer? settings, bool ownerTurn)
     {
         LetGoOfOpponentShot();
+        LetGoOfHeldShot();
         (unitOnTurn, aimSettings, OwnerTurn, isOpponentsTurn, shouldInitAimingArrow) = (Unit(unit.UnitIndex), settings, ownerTurn, !ownerTurn, true);
         unitOnTurn?.UnitOnTurn(true);
         ForEachUnit(view => view.SetAimingMode(isTarget: view.MatchUnit.PlayerIndex != unit.PlayerIndex, isOnTurn: view == unitOnTurn));
@@ -341,6 +346,7 @@ public sealed partial class MatchTableView
     {
         if (unitOnTurn is null || isMatchEnd || !OwnerTurn)
             return;
+        LetGoOfHeldShot();
         interactiveUnit = unitOnTurn;
         CancelTurn(hard: true);
         aimStartPosition = Vector2.Zero;
@@ -553,6 +559,8 @@ public sealed partial class MatchTableView
     private void Shoot()
     {
         DropForecast();
+        heldShot = interactiveUnit;
+        heldShot?.HoldShot();
         (ownerAiming, interactiveUnit) = (false, null);
         Input.ClearFrame();
         Arrow.Steer(null);
@@ -575,6 +583,13 @@ public sealed partial class MatchTableView
         Input.ClearFrame();
         RestCamera();
         SetCancelGlow(false);
+    }
+
+    /// <summary>The shot let go never set off, or has: its hero comes out of its wind-up, if it still holds it.</summary>
+    private void LetGoOfHeldShot()
+    {
+        heldShot?.LetGoOfShot();
+        heldShot = null;
     }
 
     private void ReleaseSmoke()

@@ -16,6 +16,9 @@ public sealed partial class MatchUnitView : PhysicsView
     private const float HealthBarDrop = 0.57f;
     private const float LeanDistance = 0.22f;
 
+    // How much deeper than the aim's lean a hero sinks back once its shot is let go, winding up for the launch.
+    private const float WindUp = 1.35f;
+
     // A hero stands within its disc, a little above its middle, so that its side's colour shows all round and most below.
     internal const float HeadShare = 0.74f;
     private static readonly Vector3 FigureRise = new(0, 0.125f, 0);
@@ -459,6 +462,7 @@ public sealed partial class MatchUnitView : PhysicsView
     public void Init(string arena, bool generatedUnit, bool explodes)
     {
         (arenaKey, GeneratedUnit, shouldExplode) = (arena, generatedUnit, explodes);
+        LetGoOfShot();
         HideHighlight();
     }
 
@@ -490,6 +494,9 @@ public sealed partial class MatchUnitView : PhysicsView
     public override void UpdatePosition(Vector2Int physicsPosition)
     {
         TargetPosition = PhysicsVectorToViewVector(physicsPosition);
+        // Its shot sets off as it first moves: the playback may begin a moment before.
+        if (HoldsShot && TargetPosition != Node.LocalPosition)
+            LetGoOfShot();
         if (Clock.Scale < SlowMotionBelow)
             interpolate = true;
         else
@@ -501,10 +508,37 @@ public sealed partial class MatchUnitView : PhysicsView
     public Vector2Int GetPhysicsPosition() =>
         new(FlipKoef * ViewUnitstoPhysicsUnits(Node.Position.X), FlipKoef * ViewUnitstoPhysicsUnits(Node.Position.Y));
 
-    /// <summary>Leans that way.</summary>
-    public void Aiming(Vector2 direction) => targetUnitOffset = direction.Heading() * LeanDistance;
+    /// <summary>Leans that way; deeper once its shot is let go.</summary>
+    public void Aiming(Vector2 direction) => targetUnitOffset = direction.Heading() * (HoldsShot ? LeanDistance * WindUp : LeanDistance);
 
-    public void StopAiming() => targetUnitOffset = Vector3.Zero;
+    /// <summary>Stands up from the aim's lean; a hero that holds its shot stays wound up until it sets off.</summary>
+    public void StopAiming()
+    {
+        if (!HoldsShot)
+            targetUnitOffset = Vector3.Zero;
+    }
+
+    /// <summary>
+    /// Its shot is let go: it sinks deeper into its lean and stays there, crouched and charged, while the shot goes to the server and
+    /// back and its playback begins, until it first moves. Standing up at once, it stood still for a moment and then launched.
+    /// </summary>
+    public void HoldShot()
+    {
+        HoldsShot = true;
+        if (targetUnitOffset != Vector3.Zero)
+            targetUnitOffset = Vector3.Normalize(targetUnitOffset) * LeanDistance * WindUp;
+        Actor?.PlayAiming(playSound: false);
+    }
+
+    /// <summary>The held shot sets off, or will not: the hero comes out of its lean.</summary>
+    public void LetGoOfShot()
+    {
+        HoldsShot = false;
+        StopAiming();
+    }
+
+    /// <summary>Its shot is let go and has not yet set off.</summary>
+    public bool HoldsShot { get; private set; }
 
     public void UpdateObjectByInput(Vector2Int force) => Controller?.UpdateObjectByInput(new(force.X * -FlipKoef, force.Y * -FlipKoef));
 
