@@ -195,6 +195,29 @@ public sealed class OwnerShotTests : TutorialTest
         Assert.Equal((1, 1), (Told(nameof(IMatchViewController.ShowConnectionProblem)), Told(nameof(IMatchViewController.HideConnectionProblem))));
     }
 
+    // The silence is looked for off the main thread, and the turn may end on it as the look is made: the sign told of a silence found
+    // then came up after the turn had taken its signs down, and stood over the opponent's turn though the server spoke again.
+    [Fact]
+    public void A_silence_found_as_the_turn_ends_leaves_no_sign_behind_it()
+    {
+        var view = MatchBackButtonTests.MatchView.Create(windowOpen: false);
+        var controller = new OwnerAimingStateController { LinkDown = () => false };
+        controller.ServerStandsSilent = () =>
+        {
+            _ = Record.Exception(() => ((IFSMStateController)controller).Out(
+                Transitions.Between(new OwnerAttackingState(), new OpponentAttackingState(), TransitionType.TransitionOut)));
+            return true;
+        };
+        ((IFSMStateController)controller).Setup(() => new MatchModel(), events);
+        ((IFSMStateController)controller).SetupViewController((IViewController)view.Proxy);
+        var dispatcher = Tavesh.Core.ApplicationFrameworkCore.DispatcherX as Tavesh.SDK.Threading.Dispatcher;
+
+        controller.StartTurnClock(30);
+        _ = Record.Exception(controller.WatchServerSilence);
+        dispatcher?.Dispatch();
+        Assert.Equal(0, view.Calls.Count(made => made == nameof(IMatchViewController.ShowConnectionProblem)));
+    }
+
     // The server went as the shot was let go: it was there at the release, gone by the end of the preview's wait. The shot was sent into
     // the outage and waited for it, the hero puffing its launch smoke with no clock and no word. It is given back as one let go in the
     // outage, and the turn runs on to its end; with the server still there, the shot leaves.

@@ -94,13 +94,14 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
     {
         base.OnIn(args);
         (queuedAimInputsCount, aimStarted, aimFinished, shotReleased, lastAimSendTime) = (0, false, false, false, DateTime.MinValue);
-        (timeoutWaitedForShot, silenceShown) = (false, false);
+        (timeoutWaitedForShot, silenceShown, turnLeft) = (false, false, false);
         aimSnapshotBuffer.ClearBuffer();
         ViewController.NoteOwnerTurnComing();
     }
 
     protected override void OnOut(IFSMStateTransitionArgs args)
     {
+        turnLeft = true;
         base.OnOut(args);
 
         // This only asks the thread to end: it may be waiting for the main thread, on which this runs.
@@ -152,6 +153,9 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
     /// <summary>The sign that the server does not answer stands for the silence that this turn has seen.</summary>
     private volatile bool silenceShown;
 
+    /// <summary>The turn has ended, and taken down the sign of its silence.</summary>
+    private volatile bool turnLeft;
+
     /// <summary>
     /// The turn waits on the server for every move, and its clock stands still while the server is silent: the player is told so as soon as
     /// the silence is known, as after a shot let go, rather than only once the server's pings are long overdue, which left the clock full
@@ -164,12 +168,24 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
 
         bool silent = ServerStandsSilent();
         if (silent != silenceShown)
-        {
-            silenceShown = silent;
-            Ground.Dispatcher.MainThreadExecute(silent ? ViewController.ShowConnectionProblem : HideSilenceSign);
-        }
+            Ground.Dispatcher.MainThreadExecute(() => ShowSilence(silent));
 
         RegisterTimer(HeardPollMillis, WatchServerSilence);
+    }
+
+    /// <summary>
+    /// On the main thread, on which the turn ends: a silence found off it as the turn ended comes after the turn took its sign down, and
+    /// says nothing, or the sign would stand over the opponent's turn.
+    /// </summary>
+    private void ShowSilence(bool silent)
+    {
+        if (turnLeft || silent == silenceShown)
+            return;
+        silenceShown = silent;
+        if (silent)
+            ViewController.ShowConnectionProblem();
+        else
+            HideSilenceSign();
     }
 
     private void HideSilenceSign()
