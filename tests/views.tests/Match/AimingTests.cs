@@ -1252,6 +1252,15 @@ public sealed class AimingTests : TableTest
         Host.Step(3);
         Assert.True(shooter.BasicUnit.LocalPosition.Length() > aimed * 1.05f, "The release is not answered: the hero holds the aim's lean.");
 
+        // A shot that the server could not be sent is given back while the turn is still the player's, before the aiming ends.
+        if (end == "given back")
+        {
+            Table.GiveBackShot();
+            Host.RunFor(0.6f);
+            Assert.True(shooter.BasicUnit.LocalPosition.Length() < aimed / 10, "The hero stays in its lean after its shot was given back.");
+            return;
+        }
+
         Table.UpdateAim(shot, forceShow: true);
         Host.RunFor(0.2f);
         Table.FinishAiming();
@@ -1271,8 +1280,6 @@ public sealed class AimingTests : TableTest
             Assert.True(shooter.BasicUnit.LocalPosition.Length() > aimed, "The hero stands up before it moves.");
             Table.UpdateMatchUnit(new MatchUnitState(0, 4, isActive: true, 40, 10) { Position = Heroes[0].Position + new Vector2Int(0, 40) });
         }
-        else if (end == "given back")
-            Table.GiveBackShot();
         else
             Table.StartOpponentTurn(Heroes[2], null);
         Host.RunFor(0.6f);
