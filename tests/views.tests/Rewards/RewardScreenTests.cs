@@ -319,6 +319,33 @@ public sealed class RewardScreenTests : TableTest
     }
 
     /// <summary>
+    /// The summary spreads over the screen: its words to continue stand at the screen's foot, where the reveal asked for its taps, below
+    /// every card. Right under the cards, the heading, the cards and the words kept to the upper two thirds and left the rest bare.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(8)]
+    public void The_summarys_words_to_continue_stand_at_the_foot_of_the_screen_below_its_cards(int cards)
+    {
+        var screen = ShownScreen();
+        (screen.TextSummaryInfo.Text, screen.TextContinue.Text) = ("You got", "Click to continue");
+        screen.ShowSummary(cards);
+        screen.Reveal(screen.TextSummaryInfo);
+        for (int i = 0; i < cards; i++)
+            screen.CreateSummaryCard(new RewardItem(RewardItem.TypeEnum.Coins, 30, 100));
+        screen.Reveal(screen.TextContinue);
+        Host.RunFor(1.5f);
+
+        // Counted upwards from the middle of the screen.
+        var words = screen.TextContinue.Node.GetBox().WorldRect;
+        float foot = -Display.Height / 2f;
+        Assert.True(words.Y >= foot && words.Top <= foot + Display.Height / 10f, $"The words {words} stand off the screen's foot at {foot}.");
+        foreach (var card in screen.Node.Find("Summary")!.Children)
+            Assert.True(card.GetBox().WorldRect.Y > words.Top, $"The card {card.GetBox().WorldRect} reaches down to the words {words}.");
+    }
+
+    /// <summary>
     /// The summary is a while on screen before a tap closes it, and says so in the frame in which a tap starts to close it, the frame in
     /// which its last card comes to rest: never a tap that is answered by nothing, nor words that promise what a tap does not do.
     /// </summary>
