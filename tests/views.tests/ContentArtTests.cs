@@ -82,6 +82,26 @@ public sealed class ContentArtTests : KitTest
         Assert.True(InColoursOf(Tone.Plain, RoofAt(right)), $"The roof on the right is {RoofAt(right)}.");
     }
 
+    /// <summary>
+    /// Home stands its battle button on the open grass below the plaza. Every arena's picture stood a tree at either side of it, their
+    /// ink outlines out of the grass round the button: beside it the picture shows nothing drawn in ink.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ArenaKeys))]
+    public void No_arenas_picture_stands_scenery_beside_homes_battle_button(string key)
+    {
+        var bitmap = Asset.Require<SvgSprite>("Backgrounds/Images/ImgBackground" + key).ToBitmap(540);
+        var ink = Rgba.From(Palette.Ink);
+        // In the picture's units from its top left: the grass at the button's sides, from the plaza's foot to below the button.
+        var beside = from x in Enumerable.Range(0, 150).Concat(Enumerable.Range(930, 150))
+                     from y in Enumerable.Range(1090, 220)
+                     where x % 2 == 0 && y % 2 == 0
+                     let pixel = bitmap[x * bitmap.Width / 1080, bitmap.Height - 1 - y * bitmap.Height / 1920]
+                     where Math.Abs(pixel.R - ink.R) + Math.Abs(pixel.G - ink.G) + Math.Abs(pixel.B - ink.B) < 60
+                     select (x, y);
+        Assert.Empty(beside.Take(5));
+    }
+
     [Theory]
     [MemberData(nameof(ArenaKeys))]
     public void Every_arena_of_the_content_has_its_table_background_and_icon(string key)

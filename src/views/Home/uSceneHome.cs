@@ -30,17 +30,6 @@ public sealed class uSceneHome : uSceneMain, rIScene
     /// </summary>
     private static readonly Vector2[] Spots = [new(-1.5f * HeroStep, 60), new(-0.5f * HeroStep, 20), new(0.5f * HeroStep, 20), new(1.5f * HeroStep, 60)];
 
-    /// <summary>
-    /// Where every arena's picture stands the foot of the scenery beside the battle button, in the picture's units, which are the screen's
-    /// from its top left: a tree or its like on either side.
-    /// </summary>
-    private static readonly Vector2[] SceneryBesideBattle = [new(56, 1290), new(1024, 1310)];
-
-    /// <summary>How far the largest of those pieces reaches to either side of its foot, and up from it; and how far its shadow lies below.</summary>
-    private static readonly Vector2 SceneryReach = new(74, 196);
-
-    private const float SceneryBelowFoot = 16;
-
     private static readonly Clip Gleam = new Clip("Gleam", 3).Scale((0, 1), (0.18f, 1.08f, Ease.OutQuad), (0.6f, 1, Ease.OutBack)).Looped();
 
     public static readonly Template<uSceneHome> Template = new(() => View<uSceneHome>(v => Frame(
@@ -55,8 +44,6 @@ public sealed class uSceneHome : uSceneMain, rIScene
         // which the arena's light takes in whole: ending at the heroes' heads, it cut them in half. Only the arena takes a press.
         Frame().Named("Landmark").Pin(Plinth.Align.Top, 0, -LandmarkTop).Size(LandmarkSize.X, LandmarkSize.Y).Node
             .LitWith(ComponentsKeys.HomeArenaButton).LitSoftly(),
-        // The trees that every arena's picture stands beside the battle button, which the tutorial's hand on it keeps off.
-        SceneryAt(SceneryBesideBattle[0]), SceneryAt(SceneryBesideBattle[1]),
         v.plaza = Frame().Named("Plaza").Pin(Plinth.Align.Top, 0, -1060).Size(0),
         Row(Skin.Gap,
             v.ButtonFreeChest = uFreeChest.Build().Grow().Marked(ComponentsKeys.HomeArenaFreeChestButton),
@@ -73,9 +60,6 @@ public sealed class uSceneHome : uSceneMain, rIScene
         v.OrbManagement = Row(14).Dock(Plinth.Align.Bottom, uSceneHomeOrbManagementItem.Height, Margin, offset: uScenesNavigation.HintReach).Node.Add<uSceneHomeOrbManagement>(),
         Frame().Pin(Plinth.Align.Top, 0, -700).Marked(ComponentsKeys.MenuGuide)))
         .Also(scene => scene.Type = MainSection.Home));
-
-    private static Node SceneryAt(Vector2 foot) => Frame().Named("Scenery")
-        .Pin(Plinth.Align.TopLeft, foot.X - SceneryReach.X, -(foot.Y - SceneryReach.Y)).Size(2 * SceneryReach.X, SceneryReach.Y + SceneryBelowFoot).Node.Scenery();
 
     private Node backgroundRoot = null!, plaza = null!, leftSide = null!, rightSide = null!;
     private uTextExtended arenaName = null!;

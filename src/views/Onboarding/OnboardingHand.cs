@@ -380,8 +380,7 @@ public sealed class OnboardingHand : Poolable
                 .Select(kept => (kept.Place, MarkedWeight, Read: Beside(kept.Place, screen), Words: Beside(kept.Place, screen))))
             .Concat(FrameRound(element).Select(edge => (edge, MarkedWeight, Read: true, Words: false)))
             .Concat(WindowsEdge().Select(edge => (edge, MarkedWeight, Read: true, Words: false)))
-            .Concat(PanelsRound(element, screen).Select(panel => (panel, 1, Read: true, Words: false)))
-            .Concat(global::View.OnBoarding.Components.OnboardingScenery.OnScreen().Select(piece => (piece, 1, Read: false, Words: false))).ToList();
+            .Concat(PanelsRound(element, screen).Select(panel => (panel, 1, Read: true, Words: false))).ToList();
         return labels;
     }
 
@@ -596,8 +595,8 @@ public sealed class OnboardingHand : Poolable
     /// middle of each edge, then nearer its corners, where a hand beside a row of labelled controls passes above or below their labels,
     /// then between, where a hand beside a window's close button fits between the window's frame above it and its list below, then
     /// slanting onto a corner, where a hand below a button at a window's foot would cross the frame and one beside it the panels round it,
-    /// then from above or below between the middle and the corners, where a hand above home's first orb slot fits between the tree
-    /// beside the battle button and the button itself.
+    /// then from above or below between the middle and the corners, where a hand above home's first orb slot keeps clear of the
+    /// battle button.
     /// The fingertip stops short of the edge, so that the element's outline and words stay whole.
     /// </summary>
     private static readonly (Vector2 Tip, float Angle, float Gap)[] Approaches =
@@ -612,7 +611,7 @@ public sealed class OnboardingHand : Poolable
 
     /// <summary>
     /// The ways onto an element, a clear gap off it first: the same ways nearer come last, where that gap alone would bring the hand over
-    /// what stands beside the element, as the trees beside home's battle button: a sliver off its side, then touching its outline.
+    /// what stands beside the element: a sliver off its side, then touching its outline.
     /// </summary>
     private static readonly (Vector2 Tip, float Angle, float Gap)[] ApproachesOrTouching =
     [
@@ -676,8 +675,7 @@ public sealed class OnboardingHand : Poolable
 
     /// <summary>
     /// The sizes of a hand that points at its element from outside where at the tutorial's one size it would lie over the element's
-    /// face or what stands round it, largest first, as shares of its art's: by the battle button with the plaza full the hand on its side
-    /// fits between the button's end and the tree only at about four fifths of its one size.
+    /// face or what stands round it, largest first, as shares of its art's.
     /// </summary>
     internal static readonly float[] OutsideSizes = [HandSize, 0.72f, 0.68f, 0.64f, 0.6f];
 

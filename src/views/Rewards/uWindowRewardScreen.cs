@@ -9,6 +9,9 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
 {
     private const float ObjectY = -560;
 
+    /// <summary>From the foot of the screen to the middle of the words that ask for a tap, during the reveal and under the summary alike.</summary>
+    private const float ContinueY = 90;
+
     /// <summary>From the top of the screen to the middle of the summary's heading: halfway down the sky over the arena.</summary>
     private const float HeadingY = uSceneHome.ArenaTop / 2 + 40;
 
@@ -23,13 +26,15 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
                 .Size(110, 132).Animated(Skin.PopIn),
             w.card = uWindowRewardScreenCard.Build().Pin(Align.Center, 0, 470).Hidden(),
             w.info = uWindowRewardScreenInfo.Build().Pin(Align.Center, 0, 160).Pivoted(Align.Top).Fit(false, true).Hidden(),
-            w.textNext = Skin.Heading("Products/Rewards/Continue", 44).Pin(Align.Bottom, 0, 90).Animated(Skin.PopIn).Hidden(),
+            w.textNext = Skin.Heading("Products/Rewards/Continue", 44).Pin(Align.Bottom, 0, ContinueY).Animated(Skin.PopIn).Hidden(),
             // The heading stands in the sky above the arena's picture, which the screen leaves in sight, rather than across it.
             w.TextSummaryInfo = Skin.Heading(size: 88).Pin(Align.Top, 0, -HeadingY).Animated(Skin.PopIn),
             w.textWaiting = Skin.Heading(size: 60).Width(960).Pin(Align.Top, 0, -HeadingY).Animated(Skin.PopIn),
-            Column(56,
-                w.summaryRoot = Grid(3, new(uCardHero.Width, uCardHero.FaceHeight), Skin.Gap).Also(grid => grid.CentresLastRow = true).Named("Summary"),
-                w.TextContinue = Skin.Heading(size: 44).Animated(Skin.PopIn)).Fill(new Edges(24, 0)))
+            // The cards stand in the middle of the screen and the words that close it at its foot, where the reveal asks for its taps:
+            // right under the cards, they left the screen's lower third bare.
+            w.summaryRoot = Grid(3, new(uCardHero.Width, uCardHero.FaceHeight), Skin.Gap).Also(grid => grid.CentresLastRow = true).Named("Summary")
+                .Pin(Align.Center),
+            w.TextContinue = Skin.Heading(size: 44).Pin(Align.Bottom, 0, ContinueY).Animated(Skin.PopIn))
         .Named("Body").Fill().Untouchable()).Fill().Animated(Skin.WindowMotion)));
 
     private readonly List<uCard> toRelease = [];

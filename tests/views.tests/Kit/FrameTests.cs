@@ -201,6 +201,24 @@ public sealed class FrameTests : KitTest
         Assert.Equal(0, ShareOfInk(IconOf(MainSection.Social), 0xfff3dc, 0xe0bd8e));
     }
 
+    /// <summary>
+    /// The goblin on the heroes' tab is as wide as in the look's picture of home, its green a tenth of the screen across from ear to ear;
+    /// in the box of the other tabs' icons it was a little narrower.
+    /// </summary>
+    [Fact]
+    public void The_heroes_tab_shows_its_goblin_a_tenth_of_the_screen_wide()
+    {
+        const int Side = 128;
+        var bar = Show(uScenesNavigation.Build(ShowPager()));
+        var icon = bar.Node.AllInChildren<uScenesNavigationItem>().Single(tab => tab.SceneTarget == MainSection.Heroes).Node.Find("Icon")!;
+        var bitmap = ((SvgSprite)icon.Get<Image>()!.Sprite!).ToBitmap(Side);
+        var green = Enumerable.Range(0, bitmap.Width).Where(x => Enumerable.Range(0, bitmap.Height).Select(y => bitmap[x, y])
+            .Any(pixel => pixel.A > 200 && pixel.G > 150 && pixel.G - pixel.R > 40 && pixel.B < 110)).ToList();
+
+        float wide = (green.Max() - green.Min() + 1f) / bitmap.Width * icon.Get<Box>()!.ScreenRect.Width / Display.Width;
+        Assert.InRange(wide, 0.09f, 0.1f);
+    }
+
     /// <summary>How much of a picture's ink is near one of those colours.</summary>
     private static float ShareOfInk(Sprite picture, params uint[] colours)
     {

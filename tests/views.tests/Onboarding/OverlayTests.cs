@@ -2846,18 +2846,15 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// As "Take your new hero into battle!": the hand pointed at the battle button from its right, and its cuff lay over the tree that
-    /// every arena's picture stands there. It lies over neither tree beside the button, nor over an orb slot or a hero of the plaza.
+    /// As "Take your new hero into battle!" with three or four heroes on the plaza: the hand beside the battle button lies over no orb
+    /// slot, no hero of the plaza and no words.
     /// </summary>
     [Theory]
     [InlineData(3)]
     [InlineData(4)]
-    public void A_hand_on_the_battle_button_lies_over_neither_tree_beside_it(int squad)
+    public void A_hand_on_the_battle_button_lies_over_no_hero_of_the_plaza(int squad)
     {
         var (home, place) = TappingHandOnHome(ComponentsKeys.MenuBattleButtonHand, squad);
-        var trees = home.Node.Tree(true).Where(node => node.Name == "Scenery").Select(tree => tree.Get<Box>()!.ScreenRect).ToList();
-        Assert.Equal(2, trees.Count);
-        Assert.All(trees, tree => Assert.False(tree.Overlaps(place), $"The hand at {place} lies over the tree at {tree}."));
         Assert.DoesNotContain(home.OrbManagement.Slots, slot => slot.GetBox().ScreenRect.Overlaps(place));
         Assert.DoesNotContain(Stage.FindAll<RKF.Redesign.PlazaHero>(), hero => hero.Node.Get<Box>()!.ScreenRect.Overlaps(place));
         AssertOverNoWords(place);
@@ -3581,14 +3578,13 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// As "Click your orb to start unlocking it." and "It is ready, so click it to look inside!": the hand pointed at the first orb's slot
-    /// from above, its cuff over the tree that every arena's picture stands left of the battle button. It keeps off both trees, the
-    /// battle button and the slot's price.
+    /// As "Click your orb to start unlocking it." and "It is ready, so click it to look inside!": the hand on the first orb's slot keeps
+    /// off the battle button and the slot's price.
     /// </summary>
     [Theory]
     [InlineData(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Locked)]
     [InlineData(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Unlocked)]
-    public void A_hand_on_the_first_orbs_slot_lies_over_neither_tree_nor_the_battle_button(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum state)
+    public void A_hand_on_the_first_orbs_slot_lies_over_neither_the_battle_button_nor_the_price(RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum state)
     {
         ShowTextsAsKeys<Tavesh.Playground.Rookfield.Impl.PlayGround.Translations.RKFGenericLocalizationBuilder>();
         var slot = OrbSlotUnderTheHand(state, "1", slot => (slot.UnlockTime, slot.LabelStartUnlocking) = ("5s", "Unlock"));
@@ -3596,9 +3592,6 @@ public sealed class OverlayTests : KitTest, IDisposable
 
         var home = Stage.Find<RKF.Redesign.uSceneHome>()!;
         var place = layer.Hand!.Place;
-        var trees = home.Node.Tree(true).Where(node => node.Name == "Scenery").Select(tree => tree.Get<Box>()!.ScreenRect).ToList();
-        Assert.Equal(2, trees.Count);
-        Assert.All(trees, tree => Assert.False(tree.Overlaps(place), $"The hand at {place} lies over the tree at {tree}."));
         Assert.False(home.ButtonBattle.Node.Get<Box>()!.ScreenRect.Overlaps(place), $"The hand at {place} lies over the battle button.");
         if (state == RKF.Redesign.uSceneHomeOrbManagementItem.OrbStateEnum.Locked)
             Assert.False(slot.PriceTag.Get<Box>()!.ScreenRect.Overlaps(place), $"The hand at {place} covers the price.");

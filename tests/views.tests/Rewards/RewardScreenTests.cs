@@ -301,13 +301,7 @@ public sealed class RewardScreenTests : TableTest
     [InlineData(8)]
     public void The_summary_heading_stands_clear_of_the_arena_and_of_its_cards(int cards)
     {
-        var screen = ShownScreen();
-        (screen.TextSummaryInfo.Text, screen.TextContinue.Text) = ("You got", "Click to continue");
-        screen.ShowSummary(cards);
-        screen.Reveal(screen.TextSummaryInfo);
-        for (int i = 0; i < cards; i++)
-            screen.CreateSummaryCard(new RewardItem(RewardItem.TypeEnum.Coins, 30, 100));
-        Host.RunFor(1.5f);
+        var screen = SummaryOfCoins(cards);
 
         // Counted upwards from the middle of the screen.
         var heading = screen.TextSummaryInfo.Node.GetBox().WorldRect;
@@ -316,6 +310,41 @@ public sealed class RewardScreenTests : TableTest
         Assert.True(heading.Top <= Display.Height / 2f, $"The heading {heading} leaves the screen.");
         foreach (var card in screen.Node.Find("Summary")!.Children)
             Assert.False(card.GetBox().WorldRect.Overlaps(heading), $"The card {card.GetBox().WorldRect} lies over the heading {heading}.");
+    }
+
+    /// <summary>The summary laid out with its heading and that many cards of coins, at rest.</summary>
+    private uWindowRewardScreen SummaryOfCoins(int cards)
+    {
+        var screen = ShownScreen();
+        (screen.TextSummaryInfo.Text, screen.TextContinue.Text) = ("You got", "Click to continue");
+        screen.ShowSummary(cards);
+        screen.Reveal(screen.TextSummaryInfo);
+        for (int i = 0; i < cards; i++)
+            screen.CreateSummaryCard(new RewardItem(RewardItem.TypeEnum.Coins, 30, 100));
+        Host.RunFor(1.5f);
+        return screen;
+    }
+
+    /// <summary>
+    /// The summary spreads over the screen: its words to continue stand at the screen's foot, where the reveal asked for its taps, below
+    /// every card. Right under the cards, the heading, the cards and the words kept to the upper two thirds and left the rest bare.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(8)]
+    public void The_summarys_words_to_continue_stand_at_the_foot_of_the_screen_below_its_cards(int cards)
+    {
+        var screen = SummaryOfCoins(cards);
+        screen.Reveal(screen.TextContinue);
+        Host.RunFor(0.5f);
+
+        // Counted upwards from the middle of the screen.
+        var words = screen.TextContinue.Node.GetBox().WorldRect;
+        float foot = -Display.Height / 2f;
+        Assert.True(words.Y >= foot && words.Top <= foot + Display.Height / 10f, $"The words {words} stand off the screen's foot at {foot}.");
+        foreach (var card in screen.Node.Find("Summary")!.Children)
+            Assert.True(card.GetBox().WorldRect.Y > words.Top, $"The card {card.GetBox().WorldRect} reaches down to the words {words}.");
     }
 
     /// <summary>

@@ -35,13 +35,19 @@ public sealed class uScenesNavigation : uSingleton<uScenesNavigation>
         }
     }
 
+    /// <summary>
+    /// The goblin of the heroes' tab reaches its picture's edges with its ears and knife, where the other icons leave a margin: in their
+    /// box it stood smaller than they.
+    /// </summary>
+    private const float HeroIconSize = 110;
+
     public static uScenesNavigation Build(uScenesManager pager) => View<uScenesNavigation>(v =>
     {
         v.DontDestroyOnLoad = false;
         v.buttons =
         [
             uScenesNavigationItem.Build(MainSection.Shop, "Shop"),
-            uScenesNavigationItem.Build(MainSection.Heroes, "Heroes").Marked(ComponentsKeys.NavigationHeroes),
+            uScenesNavigationItem.Build(MainSection.Heroes, "Heroes", HeroIconSize).Marked(ComponentsKeys.NavigationHeroes),
             uScenesNavigationItem.Build(MainSection.Home, "Battle").Marked(ComponentsKeys.NavigationHome),
             uScenesNavigationItem.Build(MainSection.Social, "Team"),
             uScenesNavigationItem.Build(MainSection.Competitive, "Trophy"),

@@ -57,13 +57,16 @@ public sealed class uScenesNavigationItem : Widget, IPointerClick, IPointerCurso
         }
     }
 
-    public static uScenesNavigationItem Build(MainSection section, string iconName) => View<uScenesNavigationItem>(v =>
+    /// <summary>The side of a tab's icon: a picture that leaves a margin round what it shows, as the coins or the shield.</summary>
+    public const float IconSize = 100;
+
+    public static uScenesNavigationItem Build(MainSection section, string iconName, float iconSize = IconSize) => View<uScenesNavigationItem>(v =>
     {
         v.SceneTarget = section;
         var count = Headline("", 32);
         var bubble = Skin.Bubble(count).Pin(Align.TopRight, -28, -4).Hidden();
         v.notification = bubble.Node.Add(new NotificationIcon { NotificationContainer = bubble, TextNotificationCount = count });
-        v.buttonIcon = Skin.Icon(iconName, 100).Named("Icon").Pin(Align.Center, 0, 18);
+        v.buttonIcon = Skin.Icon(iconName, iconSize).Named("Icon").Pin(Align.Center, 0, 18);
         v.defaultIconMaterial = v.buttonIcon.Material;
         return Frame(
             Panel(Tone.Panel, lip: 0).Named("Tab").Fill(new Edges(-6, -60, -6, -TabReach)),
