@@ -260,13 +260,9 @@ public sealed class CardBuyingTests : PlayerTest
     {
         Provide<RKFProductsLocalizationBuilder>();
         var events = new TeamChatRequestingTests.CapturingBuilder();
-        var view = screen switch
-        {
-            "popup" => Show<IShopHeroCardDetailViewController>(new ShopHeroCardDetailStateController(), new ShopHeroCardDetailModel(), events),
-            "home" => Show<IHomeViewController>(new StartStateController(), new StartModel(), events),
-            "heroes" => Show<IHeroesViewController>(new HeroesStateController(), new HeroesModel(), events),
-            _ => Show<IShopViewController>(new ShopStateController(), new ShopModel(), events),
-        };
+        var view = screen == "popup"
+            ? Show<IShopHeroCardDetailViewController>(new ShopHeroCardDetailStateController(), new ShopHeroCardDetailModel(), events)
+            : ShowSection(screen, events).View;
 
         Buy(archer, 1);
         SendDue();
@@ -290,18 +286,7 @@ public sealed class CardBuyingTests : PlayerTest
     {
         Provide<RKFProductsLocalizationBuilder>();
         var events = new TeamChatRequestingTests.CapturingBuilder();
-        IFSMStateController controller = screen switch
-        {
-            "home" => new StartStateController(),
-            "heroes" => new HeroesStateController(),
-            _ => new ShopStateController(),
-        };
-        _ = screen switch
-        {
-            "home" => Show<IHomeViewController>(controller, new StartModel(), events),
-            "heroes" => Show<IHeroesViewController>(controller, new HeroesModel(), events),
-            _ => Show<IShopViewController>(controller, new ShopModel(), events),
-        };
+        var (controller, _) = ShowSection(screen, events);
         controller.In(Transitions.Between(new StartState(), new HeroesState()));
         RKFGround.UISlot = CalledOffTests.Facade.Create(CalledOffTests.Dialogs.Create());
         try
@@ -530,6 +515,25 @@ public sealed class CardBuyingTests : PlayerTest
                     events.Raise(done);
             }
         }
+    }
+
+    /// <summary>A section's own screen by its name, home, heroes or the shop, its view recorded.</summary>
+    private static (IFSMStateController Controller, LostAnswerTests.RecordingView View) ShowSection(string screen,
+        TeamChatRequestingTests.CapturingBuilder events)
+    {
+        IFSMStateController controller = screen switch
+        {
+            "home" => new StartStateController(),
+            "heroes" => new HeroesStateController(),
+            _ => new ShopStateController(),
+        };
+        var view = screen switch
+        {
+            "home" => Show<IHomeViewController>(controller, new StartModel(), events),
+            "heroes" => Show<IHeroesViewController>(controller, new HeroesModel(), events),
+            _ => Show<IShopViewController>(controller, new ShopModel(), events),
+        };
+        return (controller, view);
     }
 
     private static LostAnswerTests.RecordingView Show<TView>(IFSMStateController controller, IStateModel model,

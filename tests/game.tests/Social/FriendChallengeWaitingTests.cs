@@ -451,17 +451,9 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     [InlineData("CODE", nameof(IAppRunningViewController.DisplayError), "Generic/Error/GenericError")]
     public void A_challenge_declined_waits_for_the_server_and_a_refused_decline_is_told(string? refusal, string? toldBy, string? told)
     {
-        var recording = LostAnswerTests.RecordingView.Create<IFriendChallengeViewController>();
-        recording.AlsoNoted.UnionWith([nameof(IAppRunningViewController.ShowDeclineWaiting), nameof(IAppRunningViewController.HideChallenge),
+        var (recording, invitation) = ChallengeWaitingForAnswer($"from-bob-{refusal}",
+            [nameof(IAppRunningViewController.ShowDeclineWaiting), nameof(IAppRunningViewController.HideChallenge),
             nameof(IAppRunningViewController.ShowChallengeNotice)]);
-        IFSMStateController controller = new FriendChallengeWaitingStateController();
-        controller.Setup(() => new FriendChallengeModel(), events);
-        controller.SetupViewController((IViewController)recording.Proxy);
-        // Waiting for the answer, as the inbox keeps a challenge that came.
-        var invitation = new MatchInvitationInboxData(8, 1, $"from-bob-{refusal}", InviteMessageType.Initiated, 42);
-        RKFGround.Inbox.ChallengeMessages.Add(invitation.InvitationToken!,
-            new(new InboxMessage(5, InboxEventType.INVITE, ServerTime.Instance.ServerNow, invitation), invitation));
-        TakeEvents();
         try
         {
             events.RaiseTrouble(linkDown: false, on: true);
@@ -476,9 +468,7 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
 
             Assert.Equal([nameof(IAppRunningViewController.ShowDeclineWaiting), nameof(IAppRunningViewController.ShowDeclineWaiting),
                 nameof(IAppRunningViewController.HideChallenge)], recording.Calls.Take(3));
-            string[] tellers = [nameof(IAppRunningViewController.DisplayError), nameof(IAppRunningViewController.ShowChallengeNotice)];
-            Assert.Equal(toldBy is null ? [] : [(toldBy, told)],
-                recording.Calls.Zip(recording.Given).Where(call => tellers.Contains(call.First)).Select(call => (call.First, (string?)call.Second[0])));
+            AssertToldOnce(recording, toldBy, told);
         }
         finally
         {
@@ -497,17 +487,10 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     [InlineData("CODE", nameof(IAppRunningViewController.DisplayError), "Generic/Error/GenericError")]
     public void A_challenge_accepted_leads_to_its_battle_only_once_the_server_has_taken_it(string? refusal, string? toldBy, string? told)
     {
-        var recording = LostAnswerTests.RecordingView.Create<IFriendChallengeViewController>();
-        recording.AlsoNoted.UnionWith([nameof(IAppRunningViewController.ShowAcceptWaiting), nameof(IAppRunningViewController.ShowChallengeAnswersHeld),
+        var (recording, invitation) = ChallengeWaitingForAnswer($"taken-from-bob-{refusal}",
+            [nameof(IAppRunningViewController.ShowAcceptWaiting), nameof(IAppRunningViewController.ShowChallengeAnswersHeld),
             nameof(IAppRunningViewController.HideNotification), nameof(IAppRunningViewController.HideChallenge),
             nameof(IAppRunningViewController.ShowChallengeNotice)]);
-        IFSMStateController controller = new FriendChallengeWaitingStateController();
-        controller.Setup(() => new FriendChallengeModel(), events);
-        controller.SetupViewController((IViewController)recording.Proxy);
-        var invitation = new MatchInvitationInboxData(8, 1, $"taken-from-bob-{refusal}", InviteMessageType.Initiated, 42);
-        RKFGround.Inbox.ChallengeMessages.Add(invitation.InvitationToken!,
-            new(new InboxMessage(5, InboxEventType.INVITE, ServerTime.Instance.ServerNow, invitation), invitation));
-        TakeEvents();
 
         _ = Record.Exception(() => events.Raise(
             new InboxInviteReplyEvent { InboxMessageData = invitation, Action = InboxInviteReplyEvent.InboxMessageActionType.AcceptInvitation }));
@@ -528,9 +511,7 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         var taken = posted.OfType<ChallengeTakenUpEvent>().ToList();
         Assert.Equal(refusal is null ? [invitation.InvitationToken] : [], taken.Select(each => each.Invitation.InvitationToken));
         Assert.Equal(refusal is not null, recording.Calls.Contains(nameof(IAppRunningViewController.HideChallenge)));
-        string[] tellers = [nameof(IAppRunningViewController.DisplayError), nameof(IAppRunningViewController.ShowChallengeNotice)];
-        Assert.Equal(toldBy is null ? [] : [(toldBy, told)],
-            recording.Calls.Zip(recording.Given).Where(call => tellers.Contains(call.First)).Select(call => (call.First, (string?)call.Second[0])));
+        AssertToldOnce(recording, toldBy, told);
     }
 
     /// <summary>
@@ -540,15 +521,8 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     [Fact]
     public void A_challenge_whose_decline_is_out_takes_no_accept()
     {
-        var recording = LostAnswerTests.RecordingView.Create<IFriendChallengeViewController>();
-        recording.AlsoNoted.UnionWith([nameof(IAppRunningViewController.ShowChallengeAnswersHeld), nameof(IAppRunningViewController.HideChallenge)]);
-        IFSMStateController controller = new FriendChallengeWaitingStateController();
-        controller.Setup(() => new FriendChallengeModel(), events);
-        controller.SetupViewController((IViewController)recording.Proxy);
-        var invitation = new MatchInvitationInboxData(8, 1, "from-bob-held", InviteMessageType.Initiated, 42);
-        RKFGround.Inbox.ChallengeMessages.Add(invitation.InvitationToken!,
-            new(new InboxMessage(5, InboxEventType.INVITE, ServerTime.Instance.ServerNow, invitation), invitation));
-        TakeEvents();
+        var (recording, invitation) = ChallengeWaitingForAnswer("from-bob-held",
+            [nameof(IAppRunningViewController.ShowChallengeAnswersHeld), nameof(IAppRunningViewController.HideChallenge)]);
 
         events.Raise(new InboxInviteReplyEvent { InboxMessageData = invitation, Action = InboxInviteReplyEvent.InboxMessageActionType.RejectInvitation });
         Assert.Equal([nameof(IAppRunningViewController.ShowChallengeAnswersHeld)], recording.Calls);
@@ -586,4 +560,30 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
 
     private static FSMStateTransitionArgs Leaving() =>
         Transitions.Between(new FriendChallengeWaitingState(), new FriendChallengeState(), TransitionType.TransitionOut);
+
+    /// <summary>
+    /// The challenge's screen, its calls recorded with <paramref name="noted"/>, and a friend's challenge waiting for the player's answer,
+    /// as the inbox keeps one that came.
+    /// </summary>
+    private (LostAnswerTests.RecordingView Recording, MatchInvitationInboxData Invitation) ChallengeWaitingForAnswer(string token, string[] noted)
+    {
+        var recording = LostAnswerTests.RecordingView.Create<IFriendChallengeViewController>();
+        recording.AlsoNoted.UnionWith(noted);
+        IFSMStateController controller = new FriendChallengeWaitingStateController();
+        controller.Setup(() => new FriendChallengeModel(), events);
+        controller.SetupViewController((IViewController)recording.Proxy);
+        var invitation = new MatchInvitationInboxData(8, 1, token, InviteMessageType.Initiated, 42);
+        RKFGround.Inbox.ChallengeMessages.Add(invitation.InvitationToken!,
+            new(new InboxMessage(5, InboxEventType.INVITE, ServerTime.Instance.ServerNow, invitation), invitation));
+        TakeEvents();
+        return (recording, invitation);
+    }
+
+    /// <summary>The player was told <paramref name="told"/> by <paramref name="toldBy"/>, an error or a challenge's notice, and by nothing else; or told nothing.</summary>
+    private static void AssertToldOnce(LostAnswerTests.RecordingView recording, string? toldBy, string? told)
+    {
+        string[] tellers = [nameof(IAppRunningViewController.DisplayError), nameof(IAppRunningViewController.ShowChallengeNotice)];
+        Assert.Equal(toldBy is null ? [] : [(toldBy, told)],
+            recording.Calls.Zip(recording.Given).Where(call => tellers.Contains(call.First)).Select(call => (call.First, (string?)call.Second[0])));
+    }
 }

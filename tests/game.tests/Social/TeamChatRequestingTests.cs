@@ -263,15 +263,9 @@ public sealed class TeamChatRequestingTests : PlayerTest
     [Fact]
     public void A_challenge_taken_while_a_donation_is_out_starts_its_battle_once_the_donation_is_answered()
     {
-        Services.TeamServices.Config = new()
-        {
-            CardsDonationMaxCardsPerDay = [10],
-            CardsRequestDonationLimit = new() { [Tavesh.Multiplayer.Game.Heroes.HeroRewardRarity.Common] = [5] },
-        };
         var challenge = new InboxMessage(306, RKFInboxEventType.TEAM_CHALLENGE, DateTime.UtcNow,
             new TeamChallengeMessageData(9, 7, "Mate", RKFLocalizationKeys.TeamChallenge, "team-duel", 1));
-        var request = new InboxMessage(307, RKFInboxEventType.TEAM_CARDS_REQUEST, DateTime.UtcNow,
-            new CardsRequestMessageData(9, 7, RKFInboxPartyType.TEAM, 5, 5, Archer, "Mate", "Archer"));
+        var request = DonatableRequest(307);
         RKFGround.Inbox!.ReloadTeamMessages([challenge, request]);
         RKFGround.LastMatchType = RKFMatchType.Arena;
         controller.In(Entering());
@@ -329,13 +323,7 @@ public sealed class TeamChatRequestingTests : PlayerTest
     [InlineData(ServiceErrorType.RequestTimeOut, true)]
     public void A_donation_whose_answer_was_lost_is_not_shown_as_failed(ServiceErrorType error, bool lost)
     {
-        Services.TeamServices.Config = new()
-        {
-            CardsDonationMaxCardsPerDay = [10],
-            CardsRequestDonationLimit = new() { [Tavesh.Multiplayer.Game.Heroes.HeroRewardRarity.Common] = [5] },
-        };
-        var request = new InboxMessage(301, RKFInboxEventType.TEAM_CARDS_REQUEST, DateTime.UtcNow,
-            new CardsRequestMessageData(9, 7, RKFInboxPartyType.TEAM, 5, 5, Archer, "Mate", "Archer"));
+        var request = DonatableRequest(301);
         RKFGround.Inbox!.ReloadTeamMessages([request]);
         events.Raise(new TeamPostJoinMessageResponseEvent { OriginalMessageID = 301, Action = TeamPostJoinMessageResponse.Donate });
 
@@ -356,13 +344,7 @@ public sealed class TeamChatRequestingTests : PlayerTest
     [Fact]
     public void A_donation_answered_redraws_its_row_before_its_button_is_given_back()
     {
-        Services.TeamServices.Config = new()
-        {
-            CardsDonationMaxCardsPerDay = [10],
-            CardsRequestDonationLimit = new() { [Tavesh.Multiplayer.Game.Heroes.HeroRewardRarity.Common] = [5] },
-        };
-        var request = new InboxMessage(304, RKFInboxEventType.TEAM_CARDS_REQUEST, DateTime.UtcNow,
-            new CardsRequestMessageData(9, 7, RKFInboxPartyType.TEAM, 5, 5, Archer, "Mate", "Archer"));
+        var request = DonatableRequest(304);
         RKFGround.Inbox!.ReloadTeamMessages([request]);
         List<bool> heldAtRedraw = [];
         view.Updated = () => heldAtRedraw.Add(view.Held.LastOrDefault().Held);
@@ -463,13 +445,7 @@ public sealed class TeamChatRequestingTests : PlayerTest
     [Fact]
     public void A_donation_that_outlasts_the_chat_still_has_the_game_load_anew()
     {
-        Services.TeamServices.Config = new()
-        {
-            CardsDonationMaxCardsPerDay = [10],
-            CardsRequestDonationLimit = new() { [Tavesh.Multiplayer.Game.Heroes.HeroRewardRarity.Common] = [5] },
-        };
-        var request = new InboxMessage(303, RKFInboxEventType.TEAM_CARDS_REQUEST, DateTime.UtcNow,
-            new CardsRequestMessageData(9, 7, RKFInboxPartyType.TEAM, 5, 5, Archer, "Mate", "Archer"));
+        var request = DonatableRequest(303);
         RKFGround.Inbox!.ReloadTeamMessages([request]);
         events.Raise(new TeamPostJoinMessageResponseEvent { OriginalMessageID = 303, Action = TeamPostJoinMessageResponse.Donate });
 
@@ -560,6 +536,18 @@ public sealed class TeamChatRequestingTests : PlayerTest
             if (Record.Exception(answer.Perform) is InvalidOperationException)
                 controller.Out(Transitions.Between(new TeamsPostJoinRequestingState(), new TeamsPostJoinState(), TransitionType.TransitionOut));
         }
+    }
+
+    /// <summary>A teammate's request for Archers, which the player holds to spare and the team lets be given to.</summary>
+    private static InboxMessage DonatableRequest(long id)
+    {
+        Services.TeamServices.Config = new()
+        {
+            CardsDonationMaxCardsPerDay = [10],
+            CardsRequestDonationLimit = new() { [Tavesh.Multiplayer.Game.Heroes.HeroRewardRarity.Common] = [5] },
+        };
+        return new InboxMessage(id, RKFInboxEventType.TEAM_CARDS_REQUEST, DateTime.UtcNow,
+            new CardsRequestMessageData(9, 7, RKFInboxPartyType.TEAM, 5, 5, Archer, "Mate", "Archer"));
     }
 
     private static FSMStateTransitionArgs Entering() => Transitions.Between(new TeamsPostJoinState(), new TeamsPostJoinRequestingState());

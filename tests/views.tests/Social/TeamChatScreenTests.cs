@@ -33,9 +33,7 @@ public sealed class TeamChatScreenTests : KitTest, IDisposable
     [Fact]
     public void A_chat_left_for_a_battle_keeps_its_rows_as_they_stand()
     {
-        var controller = new TeamsPostJoinViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
-        var model = new TeamsPostJoinModel();
-        OnMachineThread(() => ((IViewController)controller).Setup(() => model, () => null, new FSMStateControllerEventsBuilder()));
+        var controller = ChatWithNoTeamRead();
         var chat = Stage.Find<uSceneSocial>()!.SectionChat;
         var row = uSceneSocialChatMessageBattle.Template.Create(chat.Scroller.Node);
         (row.MessageID, row.ButtonAcceptVisible) = (7, true);
@@ -59,9 +57,7 @@ public sealed class TeamChatScreenTests : KitTest, IDisposable
     [Fact]
     public void A_chat_rows_button_says_its_wait_in_a_word_as_large_as_its_label()
     {
-        var controller = new TeamsPostJoinViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
-        var model = new TeamsPostJoinModel();
-        OnMachineThread(() => ((IViewController)controller).Setup(() => model, () => null, new FSMStateControllerEventsBuilder()));
+        var controller = ChatWithNoTeamRead();
         var chat = Stage.Find<uSceneSocial>()!.SectionChat;
         var row = uSceneSocialChatMessageInfo.Template.Create(chat.Scroller.Node);
         (row.MessageID, row.ButtonsVisible) = (7, true);
@@ -85,9 +81,7 @@ public sealed class TeamChatScreenTests : KitTest, IDisposable
     [InlineData(true)]
     public void The_ways_out_of_the_chat_are_held_while_a_challenge_is_taken(bool heldElsewhere)
     {
-        var controller = new TeamsPostJoinViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
-        var model = new TeamsPostJoinModel();
-        OnMachineThread(() => ((IViewController)controller).Setup(() => model, () => null, new FSMStateControllerEventsBuilder()));
+        var controller = ChatWithNoTeamRead();
         var social = Stage.Find<uSceneSocial>()!;
         uButton[] tabs = [social.TabChat, social.TabSearch, social.TabFriends];
         var pager = uScenesManager.Instance!;
@@ -113,9 +107,7 @@ public sealed class TeamChatScreenTests : KitTest, IDisposable
     [InlineData(uSceneSocialChatMessageInfo.RowType)]
     public void A_rows_answers_are_held_while_one_of_them_is_out(byte rowType)
     {
-        var controller = new TeamsPostJoinViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
-        var model = new TeamsPostJoinModel();
-        OnMachineThread(() => ((IViewController)controller).Setup(() => model, () => null, new FSMStateControllerEventsBuilder()));
+        var controller = ChatWithNoTeamRead();
         var list = Stage.Find<uSceneSocial>()!.SectionChat.Scroller.Node;
         uButton[] answers;
         if (rowType == uSceneSocialChatMessageBattle.RowType)
@@ -233,6 +225,15 @@ public sealed class TeamChatScreenTests : KitTest, IDisposable
     }
 
     /// <summary>The chat come in on its team, drawn as the state draws it once the team is read.</summary>
+    /// <summary>The chat's screen set up over a state that has read no team yet, its rows left for the test to make.</summary>
+    private TeamsPostJoinViewController ChatWithNoTeamRead()
+    {
+        var controller = new TeamsPostJoinViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
+        var model = new TeamsPostJoinModel();
+        OnMachineThread(() => ((IViewController)controller).Setup(() => model, () => null, new FSMStateControllerEventsBuilder()));
+        return controller;
+    }
+
     private TeamsPostJoinViewController OpenChat(TeamsPostJoinModel model)
     {
         ShowTextsAsKeys<RKFTeamsLocalizationBuilder>();
