@@ -12,8 +12,10 @@ namespace Tavesh.Playground.Rookfield.StateMachine.Match;
 /// A silence is known only once it has lasted a while, and then counts from the last word heard, so the time given back may be more than
 /// the clock has shown since then. Within a turn the clock never counts back up: from where it shows as the silence is known it slows
 /// smoothly to a halt, rather than stop dead for no reason that the player can see, and once the server answers again it runs on at once
-/// from there, a little slower than the real clock, so that it shows no time left just as the turn's deadline comes, the same on both
-/// players' screens and on the backend. Safe on any thread.
+/// from there, slower than the real clock, until it shows the time truly left a few seconds later, and with it from then on: each game
+/// knows the silence at its own moment and slows from there, and run on at a pace of its own to the deadline, two players' clocks stood
+/// a second apart for the rest of the turn. Caught up, both show the same, and no time left just as the backend's deadline comes. Safe on
+/// any thread.
 /// </summary>
 /// <param name="now">The real clock in seconds; the engine's unless a test sets one.</param>
 /// <param name="silentSeconds">The server's silences so far, in all, in seconds; it only grows. A test may set one.</param>
@@ -42,10 +44,12 @@ public sealed class TurnClock(Func<float>? now = null, Func<double>? silentSecon
     private float? slowing;
 
     /// <summary>
-    /// The seconds shown for each second truly left; below 1 once a silence has given back more than the clock had shown meanwhile. It only
-    /// falls within a turn, so the seconds shown never rise, and they come to 0 with the time truly left.
+    /// Once the server is heard again after a silence, the clock shows less than the time truly left, by what it ran on before the silence
+    /// was known and what it slowed: it runs slower until it shows the time left, in this many seconds whatever it lags by, so that two
+    /// games that knew the silence at moments of their own agree as soon as either. It never runs slower than <see cref="SlowestPace"/>,
+    /// so that it is seen to run on at once, nor faster than what it shows for each second left, so that it comes to 0 no sooner.
     /// </summary>
-    private float pace = 1;
+    internal const float CatchesUpSeconds = 6, SlowestPace = 0.3f;
 
     /// <summary>Only an online battle waits for its server; the tutorial's and the offline ones keep their turns on this device.</summary>
     private static double ServerSilence =>
@@ -60,7 +64,7 @@ public sealed class TurnClock(Func<float>? now = null, Func<double>? silentSecon
             silentAtStart = silentSeconds();
             lastRead = now();
             end = lastRead + Math.Max(0, seconds);
-            (leastShown, pace, speed, lastTruly, slowing) = (float.MaxValue, 1, 1, Math.Max(0, seconds), null);
+            (leastShown, speed, lastTruly, slowing) = (float.MaxValue, 1, Math.Max(0, seconds), null);
         }
     }
 
@@ -75,20 +79,33 @@ public sealed class TurnClock(Func<float>? now = null, Func<double>? silentSecon
             lock (gate)
             {
                 float at = now(), truly = Math.Max(0, end - at + GivenBack()), elapsed = Math.Max(0, at - lastRead);
-                bool silent = elapsed > 0 ? lastTruly - truly <= elapsed / 2 : slowing is not null;
+                bool silent = elapsed > 0 ? lastTruly - truly <= elapsed / 2 : slowing is not null, heardAgain = !silent && slowing is not null;
                 if (!silent)
                     slowing = null;
                 else if (leastShown < float.MaxValue)
                     slowing ??= Math.Min(MostSlowingSeconds, leastShown * MostSlowingShare) / Math.Max(speed, float.Epsilon);
-                leastShown = Math.Min(leastShown, slowing is { } slows && elapsed > 0 ? Math.Min(truly * pace, Slowed(elapsed, slows)) : truly * pace);
-                if (truly > 0)
-                    pace = leastShown / truly;
-                if (!silent)
-                    speed = pace;
+                float shown = leastShown == float.MaxValue ? truly
+                    : slowing is { } slows ? (elapsed > 0 ? Math.Min(truly, Slowed(elapsed, slows)) : leastShown)
+                    : RunOn(elapsed, truly, heardAgain);
+                leastShown = Math.Min(leastShown, shown);
                 (lastRead, lastTruly) = (at, truly);
                 return leastShown;
             }
         }
+    }
+
+    /// <summary>
+    /// What the clock shows <paramref name="elapsed"/> seconds further on while the server is heard: the time truly left, or, while it lags
+    /// behind that after a silence, less by the pace chosen as the server was heard again (<see cref="CatchesUpSeconds"/>).
+    /// </summary>
+    private float RunOn(float elapsed, float truly, bool heardAgain)
+    {
+        if (leastShown >= lastTruly)
+            speed = 1;
+        else if (heardAgain)
+            speed = Math.Max(SlowestPace, 1 - ((lastTruly - leastShown) / CatchesUpSeconds));
+        speed = Math.Min(speed, leastShown / Math.Max(lastTruly, float.Epsilon));
+        return Math.Min(truly, leastShown - (speed * elapsed));
     }
 
     /// <summary>What the clock shows <paramref name="elapsed"/> seconds further into a silence, its speed falling all the while.</summary>

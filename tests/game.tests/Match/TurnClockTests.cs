@@ -12,13 +12,13 @@ public sealed class TurnClockTests
     /// left. A silence counts from the last word heard, which may lie before the turn's start: only what came after the start counts. A silence
     /// known late gives back more than the clock has shown since: the clock never counts up, slows to a halt through the silence, costing it
     /// a second at the most and no more than a quarter of what it showed, and once the server is heard again it runs on at once from where
-    /// it stood, slower, to come to 0 with the time truly left.
+    /// it stood, slower, until it shows the time truly left, and never so fast that it comes to 0 before it.
     /// </summary>
     [Theory]
     [InlineData(new[] { 4f, 0f }, new[] { 0f, 0f }, new[] { 6f, 6f })]
-    [InlineData(new[] { 3f, 5f, 2f }, new[] { 0f, 5f, 0f }, new[] { 7f, 6.0067f, 4.2905f })]
+    [InlineData(new[] { 3f, 5f, 2f }, new[] { 0f, 5f, 0f }, new[] { 7f, 6.0067f, 4.3378f })]
     [InlineData(new[] { 2f, 4f, 1f, 20f, 1f, 0f }, new[] { 0f, 6f, 1f, 0f, 0f, 0f }, new[] { 8f, 7.0183f, 7.0067f, 0f, 0f, 0f })]
-    [InlineData(new[] { 6f, 1f, 2f, 2f, 3f, 1f }, new[] { 0f, 5f, 0f, 0f, 0f, 0f }, new[] { 4f, 3.3679f, 2.5259f, 1.6839f, 0.421f, 0f })]
+    [InlineData(new[] { 6f, 1f, 2f, 2f, 3f, 1f }, new[] { 0f, 5f, 0f, 0f, 0f, 0f }, new[] { 4f, 3.3679f, 2.7679f, 2.1679f, 1f, 0f })]
     public void The_time_that_the_server_stood_silent_is_given_back(float[] passes, float[] silent, float[] left)
     {
         var clock = new TurnClock(() => now, () => silence);
@@ -85,5 +85,36 @@ public sealed class TurnClockTests
         Assert.True(Left(From + Lasts + 2 * Frame) < Left(From + Lasts) - Frame / 2, "it stood after the server was heard again");
         float ranOut = shown.First(entry => entry.Left == 0).At;
         Assert.InRange(ranOut, 30 + Lasts - Frame, 30 + Lasts + Frame);
+    }
+
+    /// <summary>
+    /// Two players' games know the same silence of the server a second apart, and each slows from its own moment. Once the server is
+    /// heard again, each catches up with the time truly left, both in the same few seconds, and they show the same from then on: run on at
+    /// paces of their own to the deadline, they stood most of a second apart all through the rest of the turn.
+    /// </summary>
+    [Fact]
+    public void Two_clocks_that_knew_a_silence_at_different_moments_agree_soon_after_it()
+    {
+        const float From = 10, Lasts = 10, Frame = 0.1f;
+        float at = 0;
+        TurnClock Knowing(float after) =>
+            new(() => now + at, () => silence + (at - From < after ? 0 : Math.Min(at, From + Lasts) - From));
+        var (early, late) = (Knowing(2.5f), Knowing(3.5f));
+        early.Start(30);
+        late.Start(30);
+        var apart = new List<(float At, float Early, float Late)>();
+        for (int frame = 0; frame <= 450; frame++)
+        {
+            at = frame * Frame;
+            apart.Add((at, early.SecondsLeft, late.SecondsLeft));
+        }
+
+        float truly(float time) => Math.Max(0, 30 + Lasts - time);
+        Assert.Contains(apart, entry => entry.At < From + Lasts && entry.Early - entry.Late > 0.5f);
+        Assert.All(apart.Where(entry => entry.At >= From + Lasts + TurnClock.CatchesUpSeconds + 0.5f), entry =>
+        {
+            Assert.Equal(truly(entry.At), entry.Early, tolerance: 0.01f);
+            Assert.Equal(truly(entry.At), entry.Late, tolerance: 0.01f);
+        });
     }
 }

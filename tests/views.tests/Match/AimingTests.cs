@@ -1211,26 +1211,42 @@ public sealed class AimingTests : TableTest
         Release();
         Assert.Equal(victim.BarWidth, victim.ActualWidth, 0.001f);
         Assert.False(Table.Arrow.Node.Active);
-        Assert.Empty(RKFUIFacade.UI.PoolManager.GetAllSpawned<Poolable>(PoolManager.Resource.SpeedPuffsMedium)!);
+        Assert.Empty(Spawned(PoolManager.Resource.SpeedPuffsMedium));
         Assert.Empty(Dispatched<ShotEvent>());
     }
 
     /// <summary>
-    /// The puffs of a shot let go stay on its hero until the launch turns them into a trail. A shot that never set off, as one that the
-    /// server did not play, left them on the hero through the turn that passed without it and into the next.
+    /// The puffs of a shot let go stay on its hero through the end of its aiming and of the aiming's turn, until the launch turns them into
+    /// a trail behind it: ended with the aiming's turn, they were gone before the launch looked for them, and no trail ever showed. A shot
+    /// that never set off, as one that the server did not play, left them on the hero into the next turn: they go as it begins, with the
+    /// hero's wind-up.
     /// </summary>
-    [Fact]
-    public void The_puffs_of_a_shot_that_never_sets_off_end_with_its_turn()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_puffs_of_a_shot_let_go_become_its_trail_as_it_sets_off_or_end_as_the_next_turn_begins(bool setsOff)
     {
         AimAtOrc();
         Release();
         Assert.Single(Dispatched<ShotEvent>());
-        Assert.NotEmpty(RKFUIFacade.UI.PoolManager.GetAllSpawned<Poolable>(PoolManager.Resource.SpeedPuffsMedium)!);
-
         Table.FinishAiming();
         Table.FinishTurn();
-        Assert.Empty(RKFUIFacade.UI.PoolManager.GetAllSpawned<Poolable>(PoolManager.Resource.SpeedPuffsMedium)!);
+        Table.StartShot();
+        Assert.NotEmpty(Spawned(PoolManager.Resource.SpeedPuffsMedium));
+
+        if (setsOff)
+            Table.FinishAimingOwner();
+        else
+            Table.StartOpponentTurn(Heroes[2], null);
+        Assert.Empty(Spawned(PoolManager.Resource.SpeedPuffsMedium));
+        PoolManager.Resource[] trails = [PoolManager.Resource.SmokeTrailSlow, PoolManager.Resource.SmokeTrailMedium, PoolManager.Resource.SmokeTrailFast];
+        if (setsOff)
+            Assert.Equal(Table.Units[4].Node, Assert.Single(trails.SelectMany(Spawned)).Node.Parent);
+        else
+            Assert.Empty(trails.SelectMany(Spawned));
     }
+
+    private static IEnumerable<Poolable> Spawned(PoolManager.Resource resource) => RKFUIFacade.UI.PoolManager.GetAllSpawned<Poolable>(resource) ?? [];
 
     /// <summary>
     /// From the release until its flight starts the shot goes to the server and back, and the aim is gone: the hero answers the release

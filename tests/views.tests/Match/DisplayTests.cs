@@ -84,8 +84,8 @@ public sealed class DisplayTests : TableTest
     /// The server stood still in a turn: the clock ran on, and the player's read "Your time's up!" while the other's stood at "1" waiting
     /// for the turn's record. Once the silence is known the turn has the time back since the server was last heard, and the clock, ring and
     /// count, never counts back up: counting back up read as a fault, and stopping dead, known a few seconds into the silence, read as a
-    /// clock that broke for no reason. It slows to a halt, and heard again it runs on at once, a little slower, to show no time left as the
-    /// deadline comes.
+    /// clock that broke for no reason. It slows to a halt, and heard again it runs on at once, slower, until it shows the time left, and no
+    /// time left as the deadline comes.
     /// </summary>
     [Fact]
     public void The_clock_gives_back_the_time_that_the_server_stood_silent_and_slows_to_a_halt_through_it()
@@ -117,7 +117,7 @@ public sealed class DisplayTests : TableTest
         RunFor(1);
         RunFor(2);
 
-        Assert.Equal(["5", "5", "4", "4", "3", "2"], seen);
+        Assert.Equal(["5", "5", "4", "4", "4", "3"], seen);
     }
 
     /// <summary>

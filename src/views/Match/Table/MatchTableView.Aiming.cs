@@ -585,11 +585,17 @@ public sealed partial class MatchTableView
         SetCancelGlow(false);
     }
 
-    /// <summary>The shot let go never set off, or has: its hero comes out of its wind-up, if it still holds it.</summary>
+    /// <summary>
+    /// The shot let go never set off, or has: its hero comes out of its wind-up, if it still holds it, and the puffs of a shot that never
+    /// set off go with it (a launch has turned them into a trail already).
+    /// </summary>
     private void LetGoOfHeldShot()
     {
-        heldShot?.LetGoOfShot();
+        if (heldShot is null)
+            return;
+        heldShot.LetGoOfShot();
         heldShot = null;
+        ReleaseSmoke();
     }
 
     private void ReleaseSmoke()

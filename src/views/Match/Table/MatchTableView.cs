@@ -193,9 +193,9 @@ public sealed partial class MatchTableView : PhysicsView
 
     public void FinishTurn()
     {
+        // The puffs of a shot let go stay on its hero through the end of its aiming, until the launch turns them into a trail; those of a
+        // shot that never sets off go with the hero's wind-up, as the next turn begins.
         EndAiming();
-        // A shot let go that never set off, as one that the server did not play, has no launch to turn its puffs into a trail.
-        ReleaseSmoke();
         EndShot();
         ForEachUnit(unit => unit.FinishTurn());
         (OwnerTurn, isOpponentsTurn) = (false, false);
