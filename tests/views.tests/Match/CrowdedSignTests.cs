@@ -55,10 +55,16 @@ public sealed class CrowdedSignTests : TableTest
         {
             var (centre, radius) = bar.view.Figure!.Value;
             Assert.True(GapToFigure(bar.view, bar.Area) <= 0.2f * radius, $"The bar of {bar.view.Key} at {bar.Area} stands off its hero at {centre}.");
+            // Its middle lies plainly nearer its own hero than any other; or, beside its own face and level with it, where it went off a
+            // neighbour's crown, its nearest edge lies nearer its own face than any other face: across the crown it read as the bar of the
+            // hero under it, and beside its own face, touching its hero, it reads as that hero's.
             float own = Vector2.Distance(bar.Area.Center, centre);
+            var face = bar.view.Face!.Value;
+            bool besideOwnFace = bar.Area.Top > face.Centre.Y - face.Radius / 2 && bar.Area.Bottom < face.Centre.Y + face.Radius / 2 &&
+                views.All(other => other == bar.view || Gap(other.Face!.Value, bar.Area) > Gap(face, bar.Area));
             var nearer = views.Where(other => other != bar.view && Vector2.Distance(bar.Area.Center, other.Figure!.Value.Centre) <= own * 1.1f)
                 .Select(other => other.Key).ToList();
-            Assert.True(nearer.Count == 0, $"The bar of {bar.view.Key} at {bar.Area} lies as near {string.Join(", ", nearer)} as its own hero at {centre}.");
+            Assert.True(nearer.Count == 0 || besideOwnFace, $"The bar of {bar.view.Key} at {bar.Area} lies as near {string.Join(", ", nearer)} as its own hero at {centre}.");
 
 
             // Where it meets another's face, it draws beneath that face rather than over it.
@@ -232,6 +238,10 @@ public sealed class CrowdedSignTests : TableTest
         // rocketeer's: it had stood clear of every head before that neighbour came onto the table, and held its place by that hair.
         { 1, ["Knight", "Rocketeer", "SnowQueen", "Barbarian"], [367, 387, 441, 391], [392, -1705, -98, -1304, -286, -1722, -444, -878] },
         { 0, ["SnowQueen", "Assassin", "Naga", "Bomber"], [360, 401, 438, 439], [-660, 1125, -617, 1939, 259, 1594, -80, 919] },
+        // Three heroes stacked against the right wall, a priest between a dragon kid over it and an enchantress under it: the priest's
+        // bar, at every place over, under or along its face a hair across the enchantress's crown, hung there, though beside its face,
+        // on the open side, a place of its own lay clear of every face and head.
+        { 0, ["Enchantress", "Knight", "DragonKid", "Priest"], [400, 400, 400, 400], [1390, -73, -1000, -1800, 1045, 760, 1390, 480] },
     };
 
     // At rest, breathing, no bar lies across another hero's drawn head as its outline reaches at each height, where the crowd leaves it

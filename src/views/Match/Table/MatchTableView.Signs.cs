@@ -316,6 +316,7 @@ public sealed partial class MatchTableView
     {
         var current = view.BarShift;
         besideTaken = false;
+        bool wasOffCrown = offCrowns.Remove(view);
         float margin = current == Vector2.Zero ? 0 : HomeClearance - BarClearance;
         var rim = Rim(home, view);
         // Once the heroes stand, a bar whose rim is clear of every face, head and bar but lies under what a neighbour holds out, a card,
@@ -433,32 +434,52 @@ public sealed partial class MatchTableView
         // first: it has a place of its own elsewhere. Only a face well under it sends it there: one that it meets by a hair it keeps,
         // as a neighbour drifting by would send it to and fro.
         (int Heads, Vector2 Shift)? clearBeside = null;
-        if ((best.Own == Owned.Not || OnAFace(Placed(home, best.Shift, view).Grow(-HomeClearance), view, faces)) && !NeighboursMove(home, view))
+        // So, once the heroes stand and none falls, does one whose best place over, under or along its face lies across a neighbour's
+        // drawn head, as a crown or hair that rises into it: there it reads as that neighbour's bar. It goes beside its face, or else to
+        // the nearest place round its figure, only where that lies clear of every face, head, hand and bar and reads as its own by the
+        // end against its hero, its nearest edge nearer its own face than any other: hung across a crown it read as the bar of the hero
+        // under it, as one level with a neighbour's face, though touching its own, reads as that neighbour's.
+        bool underFace = best.Own == Owned.Not || OnAFace(Placed(home, best.Shift, view).Grow(-HomeClearance), view, faces);
+        bool offCrown = !underFace && !heroesMove && best.Crowding.Heads > 0 && !matchUnitViews.Values.Any(other => other.FallingFigure is not null);
+        if ((underFace || offCrown) && !NeighboursMove(home, view))
         {
             var levels = Array.ConvertAll(HeadHeights, rise => BesideHead(home, own, view, rise));
             var places = Enumerable.Range(0, 2).SelectMany(side => levels.Select(level => Within(home, level[side], view)));
+            if (offCrown)
+                places = places.Concat(Everywhere(home, own));
             foreach (var shift in current == Vector2.Zero ? places : places.Prepend(current))
             {
                 var area = Shifted(home, shift);
-                if (Ownership(area, own, view, figures, byEnd: true) == Owned.Not || OffFloor(Drawn(area, view)) ||
+                var owned = Ownership(area, own, view, figures, byEnd: true);
+                if (owned == Owned.Not || OffFloor(Drawn(area, view)) ||
                     Covers(view.Face!.Value, area) || OnAFace(area.Grow(shift == current ? HoldClearance : BarClearance), view, faces))
+                    continue;
+                // Where it stands already off a crown it holds by a hair: still its own by its end, and no nearer another's face.
+                bool holding = wasOffCrown && shift == current;
+                if (offCrown && (owned != Owned.Plainly && !holding || NearerAnotherFace(Drawn(area, view), own, view, figures, holding ? 0 : FaceMargin)))
                     continue;
                 if (OverPlaced(area, view))
                 {
-                    besideTaken = true;
+                    besideTaken |= underFace;
                     continue;
                 }
 
                 // Where it stands already it stays while that is still clear, if by a hair: a neighbour drifting by does not send it off.
                 if (shift == current)
-                    return current;
+                    return Stays(wasOffCrown);
                 var crowding = Crowding(area, view, faces);
+                if (offCrown && crowding != Unmet)
+                    continue;
                 if (clearBeside is not { } known || crowding.Heads < known.Heads)
                     clearBeside = (crowding.Heads, shift);
             }
 
             if (clearBeside is { } found)
+            {
+                if (offCrown)
+                    offCrowns.Add(view);
                 return found.Shift;
+            }
         }
 
         if (best.Own == Owned.Not && hemmedBars.Contains(view) && OffEveryFace(home, own, view, faces) is { } offFaces)
@@ -468,10 +489,23 @@ public sealed partial class MatchTableView
         if (current == Vector2.Zero && best.Shift != Vector2.Zero && rimBars == 0 && (rimHeads + rimHeld == 0 || best.Crowding != Unmet) && best.Crowding.Bars == 0 && cleared is null &&
             Ownership(rim, own, view, figures, slack: BarClearance) > Owned.Barely && !AcrossEnd(rim))
             return Vector2.Zero;
-        if (current == Vector2.Zero || !Holds(Shifted(home, current), own, view, faces, figures, best.Crowding))
+        if (current == Vector2.Zero || !Holds(Shifted(home, current), own, view, faces, figures, best.Crowding, byEnd: wasOffCrown))
             return best.Shift;
-        return cleared is { } better && better.Rank < currentRank ? better.Shift : current;
+        return cleared is { } better && better.Rank < currentRank ? better.Shift : Stays(wasOffCrown);
+
+        // Where it stands already, still off a crown if it went there off one.
+        Vector2 Stays(bool offACrown)
+        {
+            if (offACrown)
+                offCrowns.Add(view);
+            return current;
+        }
     }
+
+    // The bars that stand where they went off a neighbour's crown, beside their faces or round their figures: each reads as its own
+    // there by its end against its hero, not by its middle, and holds its place by that, while a neighbour drifts by, as long as it
+    // is clear of the faces and bars: left at once for the rim across the crown, it went back there again as the neighbour stood.
+    private readonly HashSet<MatchUnitView> offCrowns = [];
 
     /// <summary>
     /// Where no place round its figure reads as its own, as in a crowd pressed round it, the nearest place that still touches its figure
@@ -645,6 +679,7 @@ public sealed partial class MatchTableView
             lastPlaces.Remove(gone);
             barSides.Remove(gone);
             clearOfHeads.Remove(gone);
+            offCrowns.Remove(gone);
             leftSides.Remove(gone);
             stirredAt.Remove(gone);
             steps.Remove(gone);
@@ -751,10 +786,11 @@ public sealed partial class MatchTableView
         area.Top > face.Centre.Y - face.Radius / 2 && area.Bottom < face.Centre.Y + face.Radius / 2;
 
     // Where a bar moved away stands still reads as its own, though its hero has drifted a hair off it, on the floor and off its own face,
-    // and meets no more faces and bars there than the best place it could go to.
+    // and meets no more faces and bars there than the best place it could go to; read by its end against its hero, where it went there
+    // by that.
     private bool Holds(Rect area, (Vector2 Centre, float Radius) own, MatchUnitView view, List<(MatchUnitView, (Vector2, float))> faces,
-        List<(MatchUnitView, (Vector2, float))> figures, (int, int, int, int) best) =>
-        Ownership(area, own, view, figures, slack: BarClearance) != Owned.Not && !OffFloor(Drawn(area, view)) && !Covers(view.Face!.Value, area) &&
+        List<(MatchUnitView, (Vector2, float))> figures, (int, int, int, int) best, bool byEnd = false) =>
+        Ownership(area, own, view, figures, slack: BarClearance, byEnd: byEnd) != Owned.Not && !OffFloor(Drawn(area, view)) && !Covers(view.Face!.Value, area) &&
         Crowding(area, view, faces, clearance: HoldClearance).CompareTo(best) <= 0;
 
     /// <summary>
@@ -928,16 +964,8 @@ public sealed partial class MatchTableView
 
         // Its nearest edge, as drawn, lies nearer its own face than any other: hung under a neighbour's chin, it reads as that one's,
         // however near its middle is to its own hero's.
-        var drawn = Drawn(area, view);
-        float face = Gap(FaceOf(own), drawn);
-        if (!hemmedBars.Contains(view))
-        {
-            foreach (var (other, figure) in figures)
-            {
-                if (other != view && Gap(FaceOf(figure), drawn) <= face + FaceMargin + margin - slack)
-                    return Owned.Barely;
-            }
-        }
+        if (!hemmedBars.Contains(view) && NearerAnotherFace(Drawn(area, view), own, view, figures, FaceMargin + margin - slack))
+            return Owned.Barely;
 
         foreach (var (other, figure) in figures)
         {
@@ -970,6 +998,20 @@ public sealed partial class MatchTableView
 
     // In the world: how much nearer its own face than any other a bar's nearest edge lies.
     private const float FaceMargin = 0.01f;
+
+    // Whether the bar, as drawn, lies as near another hero's face as its own, or nearer, but for so much.
+    private static bool NearerAnotherFace(Rect drawn, (Vector2 Centre, float Radius) own, MatchUnitView view,
+        List<(MatchUnitView View, (Vector2, float) Figure)> figures, float leeway)
+    {
+        float face = Gap(FaceOf(own), drawn);
+        foreach (var (other, figure) in figures)
+        {
+            if (other != view && Gap(FaceOf(figure), drawn) <= face + leeway)
+                return true;
+        }
+
+        return false;
+    }
 
     private static (Vector2 Centre, float Radius) FaceOf((Vector2 Centre, float Radius) figure) => (figure.Centre, figure.Radius * MatchUnitView.HeadShare);
 
