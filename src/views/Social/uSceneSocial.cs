@@ -64,7 +64,7 @@ public sealed class uSceneSocial : uSceneMain, rIScene
     /// <summary>An empty box above a list, whose height follows the room that the list must leave, sliding rather than jumping.</summary>
     private sealed class RoomForNotices(Box box, uScrollView list)
     {
-        private float speed;
+        private readonly Glide height = new(RoomSlideSeconds);
 
         public Box Box { get; } = box;
 
@@ -73,11 +73,9 @@ public sealed class uSceneSocial : uSceneMain, rIScene
 
         public void SlideTowards(float wanted)
         {
-            float height = Math.Abs(wanted - Box.Height) < 0.5f ? wanted : Maths.Damp(Box.Height, wanted, ref speed, RoomSlideSeconds, Clock.UnscaledDelta);
-            if (height == wanted)
-                speed = 0;
-            if (height != Box.Height)
-                Box.Height = height;
+            float next = height.Towards(wanted);
+            if (next != Box.Height)
+                Box.Height = next;
         }
     }
 
