@@ -77,7 +77,7 @@ public sealed class ShopServicesFacade : Facade
             call.Send<IShopService>(
                 orb ? (service, done) => service.BuyOrb(product.ID, done) : (service, done) => service.BuyCoinsPile(product.ID, done),
                 reward => Apply(reward, toReveal: orb && orbRevealAwaited, unseen: orb && !orbRevealAwaited));
-        });
+        }, ofSession: true);
 
     /// <summary>Whether the reward screen is to show the orb being bought, as it does once the orb's window hears of the answer.</summary>
     private bool orbRevealAwaited;
