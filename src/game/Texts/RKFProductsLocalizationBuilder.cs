@@ -72,6 +72,10 @@ public sealed class RKFProductsLocalizationBuilder : RKFLocalizationBuilder
 
     public string GetShopName(RKFGameProduct? product) => product is null ? "?" : this.Key($"Shop/{product.Key}/Name");
 
+    /// <summary>An orb bought whose opening the game did not stay for: its cards are the player's, though no reward screen showed them.</summary>
+    public string? OrbBoughtOnceBack(RKFGameProduct? orb) =>
+        this.Text("Shop/OrbBoughtOnceBack", ("orb", orb is null ? this.Text("Orbs/Name") : this.Text($"Shop/{orb.Key}/Name")));
+
     public string GetShopName(StoreProduct storeProduct) => this.Key($"Shop/{storeProduct.PayableProduct?.Key}/Name");
 
     public string GetShopPrice(ProductPrice p, bool appendCurrencyString) =>
