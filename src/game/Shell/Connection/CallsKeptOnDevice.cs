@@ -1,3 +1,4 @@
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.Impl.sdk.Storages;
 using static Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling.CallKeptOnDevice;
 
@@ -44,15 +45,15 @@ public static class CallsKeptOnDevice
         return news;
     }
 
+    /// <remarks>Each text is asked of a builder of its own, which finishing the text gives back.</remarks>
     private static string? NewsOf(CallKeptOnDevice call)
     {
         var (owner, texts) = (RKFGround.UserAccess.User, RKFGround.Localization);
-        return call.Kind switch
-        {
-            CallKind.TeamLeave => texts.Teams.LeaveOnceBack(call.Name, stayed: owner.TeamID == call.Subject),
-            _ => owner.Cash <= call.Threshold
-                ? texts.Products.OrbBoughtOnceBack(RKFGround.StorageAccess.GameProducts.Find((short)call.Subject))
-                : null,
-        };
+        if (call.Kind == CallKind.TeamLeave)
+            return texts.Teams.LeaveOnceBack(call.Name, stayed: owner.TeamID == call.Subject);
+        if (owner.Cash > call.Threshold)
+            return null;
+        var orb = RKFGround.StorageAccess.GameProducts.Find((short)call.Subject);
+        return texts.Products.OrbBoughtOnceBack(orb is null ? texts.Products.Text("Orbs/Name") : texts.Products.ShopNameText(orb));
     }
 }
