@@ -25,8 +25,12 @@ public sealed class CallsKeptOnDeviceTests : PlayerTest
         (User.TeamID, User.TeamName) = (Team, "Rooks");
     }
 
-    /// <summary>What the game sent, and the account as it comes back: the team still the player's, or the orb's price still in the wallet.</summary>
+    /// <summary>
+    /// What the game sent, and the account as it comes back: the team still the player's, or the orb's price still in the wallet. An
+    /// orb's answer lost on its way, which loads everything anew, leaves its purchase to be told too.
+    /// </summary>
     [Theory]
+    [InlineData("BuyOrbTimedOut", false, "could open, but it was bought: its cards are with your heroes.")]
     [InlineData("Leave", true, "before your leave reached the server: you are still in Rooks. You can leave again from its profile.")]
     [InlineData("Leave", false, "before the server answered your leave, but it went through: you are no longer in Rooks.")]
     [InlineData("BuyOrb", false, "could open, but it was bought: its cards are with your heroes.")]
@@ -35,7 +39,9 @@ public sealed class CallsKeptOnDeviceTests : PlayerTest
     {
         long cash = User.Cash;
         Send(call);
-        Assert.Single(Calls);
+        var sent = Assert.Single(Calls);
+        if (call == "BuyOrbTimedOut")
+            sent.Fail(ServiceErrorType.RequestTimeOut);
 
         // The game closed, or started again: the answer never comes, and the account is read anew.
         Services.ResetContents();

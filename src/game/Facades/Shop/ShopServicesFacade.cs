@@ -84,14 +84,18 @@ public sealed class ShopServicesFacade : Facade
 
     /// <summary>
     /// An orb bought and not yet opened is kept on the device until its answer: a player whom the game does not stay for hears of it once
-    /// back.
+    /// back. So does one whose answer was lost, which the screen cannot tell and has everything loaded anew for.
     /// </summary>
     private static void KeepOrbPurchase(FacadeCall<Reward> call, RKFGameProduct orb, ProductPrice price)
     {
         // The shop sells its orbs for cash alone.
         var owner = RKFGround.UserAccess.User;
         CallsKeptOnDevice.Sent(new(CallKeptOnDevice.CallKind.OrbPurchase, owner.UserID, orb.ID, null, threshold: owner.Cash - price.Price));
-        call.Settle = () => CallsKeptOnDevice.Answered(CallKeptOnDevice.CallKind.OrbPurchase);
+        call.Told = completion =>
+        {
+            if (!LostPurchaseAnswer.RestartsFor(completion.ServiceError))
+                CallsKeptOnDevice.Answered(CallKeptOnDevice.CallKind.OrbPurchase);
+        };
     }
 
     /// <summary>Whether the reward screen is to show the orb being bought, as it does once the orb's window hears of the answer.</summary>
