@@ -50,7 +50,7 @@ public sealed class uSceneSocial : uSceneMain, rIScene
         var room = Frame().Named("RoomForNotices").Height(0);
         room.Node.SetParent(holder.Node);
         list.SetParent(holder.Node);
-        roomsForNotices[page] = new RoomForNotices(room);
+        roomsForNotices[page] = new RoomForNotices(room, listOf(page));
         return page;
     }
 
@@ -58,15 +58,18 @@ public sealed class uSceneSocial : uSceneMain, rIScene
     {
         base.OnUpdate();
         foreach (var (page, room) in roomsForNotices)
-            room.SlideTowards(page == shown && page.Node.ActiveInTree ? RoomUnderNotices(room.Box) : 0);
+            room.SlideTowards(page == shown && page.Node.ActiveInTree ? RoomUnderNotices(room) : 0);
     }
 
     /// <summary>An empty box above a list, whose height follows the room that the list must leave, sliding rather than jumping.</summary>
-    private sealed class RoomForNotices(Box box)
+    private sealed class RoomForNotices(Box box, uScrollView list)
     {
         private float speed;
 
         public Box Box { get; } = box;
+
+        /// <summary>The list that the room moves down.</summary>
+        public uScrollView List { get; } = list;
 
         public void SlideTowards(float wanted)
         {
@@ -80,19 +83,46 @@ public sealed class uSceneSocial : uSceneMain, rIScene
 
     /// <summary>
     /// How far the list beside <paramref name="room"/> moves down so that it begins a gap below every notice that stands over it, in the
-    /// list's own units: measured from where the list begins without room, which stays put as the room opens.
+    /// list's own units: measured from where the list begins without room, which stays put as the room opens. Where that would leave a
+    /// thin strip of a row at the list's top, it begins at that row's foot instead (<see cref="BelowThinStrip"/>).
     /// </summary>
-    private static float RoomUnderNotices(Box room)
+    private static float RoomUnderNotices(RoomForNotices room)
     {
-        var holder = room.Node.Parent!.GetBox()!;
+        var holder = room.Box.Node.Parent!.GetBox()!;
         var place = holder.ScreenRect;
         float unitsPerScreenUnit = place.Height > 0 ? holder.Rect.Height / place.Height : 1;
-        return NoticesShown()
+        var over = NoticesShown()
             .Where(notice => notice.Left < place.Right && place.Left < notice.Right && notice.Top > place.Bottom)
-            .Select(notice => (place.Top - notice.Bottom) * unitsPerScreenUnit + Skin.Gap)
-            .Where(room => room > 0)
-            .DefaultIfEmpty(0).Max();
+            .Select(notice => notice.Bottom - Skin.Gap / unitsPerScreenUnit)
+            .ToList();
+        if (over.Count == 0)
+            return 0;
+        float listTop = BelowThinStrip(room.List, over.Min());
+        return Math.Max(0, (place.Top - listTop) * unitsPerScreenUnit);
     }
+
+    /// <summary>
+    /// Where the list begins, on the screen, that would begin at <paramref name="top"/>: at the foot of a row that it would cut to less
+    /// than half of it, as the oldest message in sight of a chat that shows its newest, whose rows stay put as the list shrinks. A strip
+    /// that thin lay under the notice, a sliver of a bubble with no words. A list that shows its start moves its rows down with it, and
+    /// cuts none.
+    /// </summary>
+    private static float BelowThinStrip(uScrollView list, float top)
+    {
+        if (list.Content.ScreenRect.Top <= list.Box.ScreenRect.Top + ShowsWholeWithin)
+            return top;
+        foreach (var row in list.Content.Node.AllInChildren<Behavior>().OfType<IScrollViewRow>())
+        {
+            if (row.Box is { Node.ActiveInTree: true, ScreenRect: var shown } && shown.Bottom < top && top < shown.Top
+                && top - shown.Bottom < shown.Height / 2)
+                return shown.Bottom;
+        }
+
+        return top;
+    }
+
+    /// <summary>How far past the list's top its content may reach and still count as showing its start, in screen units.</summary>
+    private const float ShowsWholeWithin = 0.5f;
 
     /// <summary>
     /// Where the notices seen on the screen lie: those that come down from the top, also while one fades or slides away, and the toasts.
