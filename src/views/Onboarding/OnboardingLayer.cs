@@ -1030,6 +1030,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// The close button of the window that the light falls in looks disabled while the light lets no press reach it, as on the orb's
     /// window while the step points at its button to unlock: as bright as the window's title, it looked as if it would close the window,
     /// and a press did nothing. It looks as before once the light lets it be pressed, as where it lights that button itself, or has gone.
+    /// A window that holds its way out while its call waits, as the orb's as its unlock is asked, greys it too, and gives it back bright
+    /// once answered: the light that still holds it greys it again, and one that goes meanwhile leaves it to the window, still held.
     /// </summary>
     private void GreyTheCloseTheLightHolds()
     {
@@ -1038,10 +1040,9 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             && close.Node.Get<Box>() is { ScreenRect.IsEmpty: false } box && !Admits(close.Node, box.ScreenRect.Center, PointerUse.Press)
             ? close
             : null;
-        if (held == greyedClose)
+        if (held == greyedClose && held?.IsGrayedOut != false)
             return;
         UngreyTheClose();
-        // One that its window greys itself is its window's to give back.
         if (held is { IsGrayedOut: false })
         {
             greyedClose = held;
@@ -1051,8 +1052,9 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     private void UngreyTheClose()
     {
-        if (greyedClose.IsAlive())
-            greyedClose!.IsGrayedOut = false;
+        // One that its window holds is its window's to give back.
+        if (greyedClose.IsAlive() && !greyedClose!.IsDisabled)
+            greyedClose.IsGrayedOut = false;
         greyedClose = null;
     }
 

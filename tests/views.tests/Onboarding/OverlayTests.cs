@@ -1463,6 +1463,36 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the orb's window of the tutorial's rare orb, which holds its way out while its unlock is asked: given back bright once answered,
+    /// the close button stood as if it would close the window while the light still held it, and a press did nothing. It stays grey
+    /// while the light holds it, and while the window does once the light has gone; bright once neither does.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_close_button_stays_grey_while_the_light_or_its_window_holds_it(bool lightGoesFirst)
+    {
+        var window = ShowSproutOrbWindow();
+        PointAtTheWindowsButton("Click Unlock to start the timer.", upgrade: false);
+        Host.RunFor(1.5f);
+        var close = window.ButtonClose!;
+
+        window.WayOutHeld = true;
+        Host.Step();
+        if (lightGoesFirst)
+        {
+            layer.HideAll();
+            Host.Step();
+            Assert.True(close.IsGrayedOut, "The close button that the window holds shows bright as the light goes.");
+        }
+
+        window.WayOutHeld = false;
+        Host.Step();
+        Assert.Equal(!lightGoesFirst, close.IsGrayedOut);
+        Assert.Equal(lightGoesFirst ? CursorShape.Hand : CursorShape.Arrow, close.Cursor);
+    }
+
+    /// <summary>
     /// As the tutorial's first orb and its first upgrade: the whole window stood as clear as the light on its button, so that nothing in
     /// it looked lit. The button in the light stands out of the window, which stays under a lighter dark than the screen behind it, its
     /// title and close button readable.
@@ -1607,9 +1637,12 @@ public sealed class OverlayTests : KitTest, IDisposable
         }
     }
 
-    /// <summary>As the arenas' list under the window's lit close button: it may be read through, but what lies on it does not answer.</summary>
+    /// <summary>
+    /// As the arenas' list under the window's lit close button: it may be read through, by the wheel or a drag, but what lies on it does
+    /// not answer.
+    /// </summary>
     [Fact]
-    public void Under_a_spotlight_a_list_beside_its_element_scrolls_by_the_wheel_but_takes_no_press_nor_drag()
+    public void Under_a_spotlight_a_list_beside_its_element_scrolls_by_the_wheel_and_a_drag_but_takes_no_press()
     {
         var events = new List<string>();
         var lit = Make(new Presses(events), "lit").Size(200);
@@ -1623,17 +1656,19 @@ public sealed class OverlayTests : KitTest, IDisposable
         Send(feed => feed.MovePointer(row.GetBox().ScreenRect.Center));
         Send(feed => feed.TurnWheel(-1));
         Drag(row.GetBox().ScreenRect.Center, row.GetBox().ScreenRect.Center + new Vector2(0, 300));
-        Assert.Equal(["wheel"], events);
+        Assert.Equal("wheel", events[0]);
+        Assert.Equal(["drag"], events.Skip(1).Distinct());
     }
 
     /// <summary>
     /// The arenas' window in the tutorial, its close button lit: the wheel scrolls its list wherever the pointer lies on the window, over
-    /// the list or over its title, as it does out of the tutorial.
+    /// the list or over its title, and a drag on the list scrolls it, as they do out of the tutorial.
     /// </summary>
     [Theory]
-    [InlineData(0.5f)]
-    [InlineData(-0.04f)]
-    public void Under_the_light_on_the_arenas_close_button_the_wheel_scrolls_their_list_from_anywhere_on_the_window(float down)
+    [InlineData(0.5f, false)]
+    [InlineData(-0.04f, false)]
+    [InlineData(0.5f, true)]
+    public void Under_the_light_on_the_arenas_close_button_their_list_scrolls_as_out_of_the_tutorial(float down, bool drag)
     {
         var window = RKF.Redesign.uWindowArenaList.Template.Create(FullScreen());
         window.Show(useAnimator: false);
@@ -1643,7 +1678,16 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.True(layer.Spotlight is { IsShown: true, Target: not null });
 
         var list = window.Scroller.Box.ScreenRect;
-        Send(feed => feed.MovePointer(new(list.Center.X, list.Top + (list.Bottom - list.Top) * down)));
+        var at = new Vector2(list.Center.X, list.Top + (list.Bottom - list.Top) * down);
+        if (drag)
+        {
+            Drag(at, at + new Vector2(0, list.Height / 2));
+            Host.RunFor(1);
+            Assert.True(window.Scroller.ScrollPositionIndex >= 1, "A drag on the list left it where it stood.");
+            return;
+        }
+
+        Send(feed => feed.MovePointer(at));
         Send(feed => feed.TurnWheel(-3));
         Host.Step(2);
         Assert.InRange(window.Scroller.ScrollPositionIndex, 3, 5);
