@@ -293,10 +293,25 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     private void HoldTheShade(OnboardingSpotlight light)
     {
         LetGoOfTheShade();
+        heldFor = light.Target;
         light.ShowShade();
         heldShade = light;
         heldShadeGoesAt = Clock.Time + ShadeHeldSeconds;
     }
+
+    // The element that the light whose dark is held lit.
+    private OnboardingItem? heldFor;
+
+    /// <summary>
+    /// Whether the light whose dark is held was spent where no light is to open out of that dark, with nothing asked since: on a button
+    /// that, pressed, takes no press while its window stays, as the hero's Upgrade while the upgrade plays, or in a window that closes,
+    /// as the second orb's at its Unlock. The next words come only once the upgrade has played, or over the screen beneath once the
+    /// window has gone, so that the dark stood without words over the window.
+    /// </summary>
+    private bool IsTheHeldDarkSpent =>
+        !spotlightRoutine.IsRunning() && !hintRoutine.IsRunning() && !(onBoardingMessageGame.IsAlive() && onBoardingMessageGame!.Node.Active)
+        && heldFor.IsAlive() && heldFor!.Node.InParents<uWindow>(includeInactive: true) is { } window
+        && (window.IsGoingOut || window.Shown && heldFor.Node.ActiveInTree && heldFor.Node.Get<uInteractible>() is { IsDisabled: true });
 
     // Whether the veil behind the windows stood in the frame before.
     private bool veilStood;
@@ -325,13 +340,13 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     {
         if (heldShade.IsAlive())
             PutAway(heldShade!);
-        heldShade = null;
+        (heldShade, heldFor) = (null, null);
     }
 
     /// <summary>
-    /// The dark held for the next light goes once its while has passed, even while that light has been asked for and waits, and at once
-    /// as an orb's coins count in over home, which the guidance waits for with the screen bright: a dark without words stood over the
-    /// counting coins. A reward's reveal that comes over the screens, as after a tap on a ready orb, stands in its place: the dark waits
+    /// The dark held for the next light goes once its while has passed, even while that light has been asked for and waits, at once
+    /// where the light was spent in a window, and as an orb's coins count in over home, which the guidance waits for with the screen
+    /// bright: a dark without words stood over the counting coins. A reward's reveal that comes over the screens, as after a tap on a ready orb, stands in its place: the dark waits
     /// out of sight beneath it and comes back for its while as the reveal goes, so that the step after the reveal opens its light out
     /// of it rather than from a bright screen.
     /// </summary>
@@ -348,7 +363,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             heldShade!.Hide();
             heldShadeGoesAt = Clock.Time + ShadeHeldSeconds;
         }
-        else if (!MayHoldTheShade || Clock.Time >= heldShadeGoesAt)
+        else if (!MayHoldTheShade || Clock.Time >= heldShadeGoesAt || IsTheHeldDarkSpent)
             LetGoOfTheShade();
         else if (!heldShade!.IsShown)
             heldShade.ShowShade();
@@ -1211,15 +1226,19 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// <summary>
     /// Whether the dark carried into a light still on its way may stand: for the moment after the last light went, ending at
     /// <paramref name="darkGoesAt"/>, while the light, due at <paramref name="dueAt"/>, or the words asked for are about to come, or are
-    /// but a moment late, as while the window they speak beside closes, and while those words are in sight. A light past its due that waits for its element, as the ability of a hero being upgraded, keeps it no
-    /// longer: the hero's window stood grey for seconds as the upgrade played. Once the dark may not stand, it goes, and does not come
-    /// back before the light, which then opens from the bright screen.
+    /// but a moment late, as while the heroes' page that they speak of slides in, and while those words are in sight. Words due only
+    /// after that moment, as the arenas' that wait for their list to reach the town, leave it none: it stood without words for half a
+    /// second before them, and goes at once. A light past its due that waits for its element, as the ability of a hero being upgraded,
+    /// keeps it no longer: the hero's window stood grey for seconds as the upgrade played. Once the dark may not stand, it goes, and does
+    /// not come back before the light, which then opens from the bright screen with its words.
     /// </summary>
     private bool KeepsTheDarkFor(float darkGoesAt, float dueAt)
     {
         float now = Clock.Time;
-        bool keeps = now < darkGoesAt || now < dueAt && dueAt - now <= ShadeHeldSeconds || GuideInSight
-            || wordsComeAt is { } words && Math.Abs(words - now) <= ShadeHeldSeconds;
+        bool soon = now < darkGoesAt || now < dueAt && dueAt - now <= ShadeHeldSeconds;
+        bool keeps = GuideInSight || (wordsComeAt is { } words
+            ? words <= darkGoesAt && (soon || Math.Abs(words - now) <= ShadeHeldSeconds)
+            : soon);
         if (!keeps && spotlight is { IsShown: true, Target: null } shade && shade.IsAlive())
             shade.Hide();
         return keeps;

@@ -1218,28 +1218,55 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// As the unlock of the first orb: the step hides the light on the unlock button, and asks for the guide's words after 0.9 s and for
-    /// the light on the orb's slot after 1.4 s. The screen stays as dark as the light left it while the words come, never flashing bright
-    /// between the two lights, and the light closes in on the slot when due.
+    /// As the tutorial's first upgrade and its second orb: the light on Upgrade goes as it is pressed, and the step speaks again only once
+    /// the upgrade has played in the window, which stays; the light on Unlock goes as the orb's window closes, and the step says nothing
+    /// while the orb unlocks. Their dark stood over the window without words for half a second; it goes at once.
     /// </summary>
-    [Fact]
-    public void A_spotlight_that_follows_one_while_the_words_are_on_their_way_keeps_the_screen_dark()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_dark_of_a_light_spent_in_a_window_goes_at_once(bool upgrade)
+    {
+        RKF.Redesign.uWindow window = upgrade ? ShowUpgradeOnOffer() : ShowSproutOrbWindow();
+        PointAtTheWindowsButton(upgrade ? "Click Upgrade to make this hero stronger!" : "Click Unlock, and it will soon be ready.", upgrade);
+        Host.RunFor(1.5f);
+        Assert.True(layer.KeepsTheScreenDark);
+
+        if (window is RKF.Redesign.uWindowHeroProfile hero)
+            hero.ButtonUpgrade.IsDisabled = true;
+        else
+            window.Hide(useAnimator: true);
+        layer.HideAll();
+        Host.Step(2);
+        Assert.False(layer.KeepsTheScreenDark, "The dark of the light put out stands over the window.");
+    }
+
+    /// <summary>
+    /// A light put out, and the next step's words due after the moment that its dark is held, as at the first orb's unlock, words after
+    /// 0.9 s and the light on the slot after 1.4 s, and in the arenas, words after 3 s and the light after 3.4 s: the dark stood without
+    /// words for half a second or more before them. It goes at once, the words come when due, and the light opens with them in sight.
+    /// </summary>
+    [Theory]
+    [InlineData(0.9f, 1.4f)]
+    [InlineData(3f, 3.4f)]
+    public void The_dark_a_light_leaves_goes_at_once_before_words_due_after_its_moment(float wordsDelay, float lightDelay)
     {
         layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 0, false));
         Host.RunFor(0.5f);
-        float dark = layer.Spotlight!.Overlay.A;
 
         layer.HideAll();
-        layer.ShowHint(new("Orbs take a little while to unlock.", ComponentsKeys.MenuGuide, 0.9f, 0, false,
+        layer.ShowHint(new("Orbs take a little while to unlock.", ComponentsKeys.MenuGuide, wordsDelay, 0, false,
             OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
-        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 1.4f, false));
-        for (int frame = 0; frame < 150; frame++)
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, lightDelay, false));
+        int wordless = 0, longest = 0;
+        for (int frame = 0; frame < (int)((lightDelay + 1) * 60); frame++)
         {
-            Host.Step(1);
-            float shade = layer.Spotlight is { IsShown: true } shown ? shown.Overlay.A : 0;
-            Assert.True(shade >= dark - 0.001f, $"Frame {frame}: the screen is lit between the two lights, its shade at {shade} of {dark}.");
+            Host.Step();
+            wordless = layer.StandsDarkWithoutWords ? wordless + 1 : 0;
+            longest = Math.Max(longest, wordless);
         }
 
+        Assert.True(longest <= 2, $"The screen stood dark without words for {longest} frames.");
         Assert.Equal((1.4f, true), (layer.Spotlight!.Radius, layer.Spotlight.Target is not null));
         Assert.True(layer.Message!.Node.Get<BoxGroup>()!.Opacity > 0);
     }
