@@ -615,7 +615,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         // arenas, whose light on the town fills the sky.
         message.HomesMayCover = hint.ComponentKey is ComponentsKeys.MenuGuide or ComponentsKeys.HomeArenaButtonGuide ? EmptySlots : null;
         message.KeepsHomesWidth = hint.ComponentKey == ComponentsKeys.MatchGuideMessage;
-        message.NeverOver = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesAndBars : null;
+        message.NeverOver = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesBarsAndTheOpponentsAim : null;
         message.NarrowsClearOf = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? ShotShown : null;
         message.Letters = () => SeenOnScreen.Letters(Node);
         message.Frames = hint.ComponentKey switch
@@ -835,7 +835,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// hero's card opened from a board, weighs as a hero (<see cref="WindowOverTableWeight"/>).
     /// </summary>
     private IReadOnlyList<(Rect Place, int Weight)> KeptClearInMatch() =>
-        [.. Figures(), .. Forecasts(), .. ArrowOnTable(), .. OwnersBoard(), .. OpponentsBoard(),
+        [.. Figures(), .. Forecasts(), .. ArrowOnTable(), .. OpponentsAim(), .. OwnersBoard(), .. OpponentsBoard(),
             .. WindowPlates().Select(plate => (plate.Place, WindowOverTableWeight)), (HeroesOnTable.Middle(), MiddleWeight),
             .. HeroesOnTable.FloorBands(OnboardingGuidedMessage.CompactHeight).Select(floor => (floor.Band, FloorBandWeight + floor.Depth * FloorDepthWeight)),
             .. Walls().Select(wall => (wall, WallWeight)),
@@ -860,10 +860,22 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// clock, and the hand.
     /// </summary>
     private IReadOnlyList<(Rect Place, int Weight)> KeptClearOfMatchHomes() =>
-        [.. Figures(), .. Forecasts(), .. ArrowOnTable(), .. OwnersBoard(), .. OpponentsBoard(), .. HandShown().Select(place => (place, HandWeight))];
+        [.. Figures(), .. Forecasts(), .. ArrowOnTable(), .. OpponentsAim(), .. OwnersBoard(), .. OpponentsBoard(),
+            .. HandShown().Select(place => (place, HandWeight))];
+
+    /// <summary>The arrow of the opponent's aim, weighed as the hero on turn whose aim it tells.</summary>
+    private static IEnumerable<(Rect Place, int Weight)> OpponentsAim() =>
+        HeroesOnTable.OpponentsAimOnScreen().Select(aim => (aim, HeroesOnTable.OnTurnWeight * HeroWeight));
 
     /// <summary>Where each hero on the table shows with its head, its ring while on turn and its bar, wherever that has moved.</summary>
     private static IReadOnlyList<Rect> HeroesAndBars() => [.. HeroesOnTable.OnScreen(withPull: false).Select(hero => hero.Place)];
+
+    /// <summary>
+    /// As <see cref="HeroesAndBars"/>, with the arrow of the opponent's aim, which words that hold their place through that turn, as
+    /// those asking the player to watch what the heroes do, move off as they do off a hero: they faded out under it and stood gone
+    /// while the aim that they spoke of lay there.
+    /// </summary>
+    private static IReadOnlyList<Rect> HeroesBarsAndTheOpponentsAim() => [.. HeroesAndBars(), .. HeroesOnTable.OpponentsAimOnScreen()];
 
     /// <summary>
     /// The heroes on the table, each with its bar and ring, weighed as the player needs to see it, and the whole of each figure as it
