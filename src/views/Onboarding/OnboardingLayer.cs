@@ -238,6 +238,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
         bool handOver = spotlight is { IsShown: true } || heldShade.IsAlive() || Clock.Frame - shadeDroppedFrame <= 1;
         HideSpotLight();
+        darkSpent = false;
         holdsBanners = true;
         // The light on what words just handed over speak of comes with them, as on the orb's slot once its unlock has started: it lit
         // the slot seconds after the words, while the short unlock they speak of was running out.
@@ -316,6 +317,9 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     // Whether the veil behind the windows stood in the frame before.
     private bool veilStood;
 
+    // Whether the dark last held was let go as spent in its window: the veil that goes with that window is not held in its place.
+    private bool darkSpent;
+
     /// <summary>
     /// The veil of a window that goes in the menus while no light of the tutorial is up or held, as the name's window at its confirm, is
     /// held as the dark of a light put out, for the next step's light to open out of, as the rare orb's slot's after the name: the
@@ -327,7 +331,9 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         bool stands = uWindowsManager.IsVeilUp;
         bool went = veilStood && !stands;
         veilStood = stands;
-        if (!went || spotlight is { IsShown: true } || heldShade.IsAlive() || !MayHoldTheShade
+        bool spent = darkSpent;
+        darkSpent &= !went;
+        if (!went || spent || spotlight is { IsShown: true } || heldShade.IsAlive() || !MayHoldTheShade
             || Stage.Find<RKF.Redesign.uSceneGame>() is { Node.ActiveInTree: true })
             return;
         var shade = SpawnSpotlight(new(ComponentsKeys.None, Context.Meta, 0, 5, 0, false));
@@ -363,7 +369,12 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             heldShade!.Hide();
             heldShadeGoesAt = Clock.Time + ShadeHeldSeconds;
         }
-        else if (!MayHoldTheShade || Clock.Time >= heldShadeGoesAt || IsTheHeldDarkSpent)
+        else if (IsTheHeldDarkSpent)
+        {
+            LetGoOfTheShade();
+            darkSpent = true;
+        }
+        else if (!MayHoldTheShade || Clock.Time >= heldShadeGoesAt)
             LetGoOfTheShade();
         else if (!heldShade!.IsShown)
             heldShade.ShowShade();

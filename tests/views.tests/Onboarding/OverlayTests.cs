@@ -1227,6 +1227,8 @@ public sealed class OverlayTests : KitTest, IDisposable
     [InlineData(false)]
     public void The_dark_of_a_light_spent_in_a_window_goes_at_once(bool upgrade)
     {
+        var windows = RKF.Redesign.uWindowsManager.Build(WindowTable.All());
+        windows.ShowOverlay(RKF.Redesign.WindowBackgroundTypeEnum.BlueTransparent, null, tapOverlayClosesWindow: false);
         RKF.Redesign.uWindow window = upgrade ? ShowUpgradeOnOffer() : ShowSproutOrbWindow();
         PointAtTheWindowsButton(upgrade ? "Click Upgrade to make this hero stronger!" : "Click Unlock, and it will soon be ready.", upgrade);
         Host.RunFor(1.5f);
@@ -1238,7 +1240,14 @@ public sealed class OverlayTests : KitTest, IDisposable
             window.Hide(useAnimator: true);
         layer.HideAll();
         Host.Step(2);
-        Assert.False(layer.KeepsTheScreenDark, "The dark of the light put out stands over the window.");
+        // The window's veil goes with it, and no dark is held in its place either.
+        if (!upgrade)
+            windows.HideOverlay();
+        for (int frame = 0; frame < 40; frame++)
+        {
+            Assert.False(layer.KeepsTheScreenDark, $"Frame {frame}: the dark of the light put out stands over the screen.");
+            Host.Step();
+        }
     }
 
     /// <summary>
