@@ -305,14 +305,14 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     /// <summary>
     /// Whether the light whose dark is held was spent where no light is to open out of that dark, with nothing asked since: on a button
-    /// that, pressed, takes no press while its window stays, as the hero's Upgrade while the upgrade plays, or in a window that closes,
-    /// as the second orb's at its Unlock. The next words come only once the upgrade has played, or over the screen beneath once the
+    /// that, pressed, takes no press while its window stays, as the hero's Upgrade while the upgrade plays, or in a window that closes
+    /// or has closed, as the orbs' at their Unlock. The next words come only once the upgrade has played, or over the screen beneath once the
     /// window has gone, so that the dark stood without words over the window.
     /// </summary>
     private bool IsTheHeldDarkSpent =>
         !spotlightRoutine.IsRunning() && !hintRoutine.IsRunning() && !(onBoardingMessageGame.IsAlive() && onBoardingMessageGame!.Node.Active)
         && heldFor.IsAlive() && heldFor!.Node.InParents<uWindow>(includeInactive: true) is { } window
-        && (window.IsGoingOut || window.Shown && heldFor.Node.ActiveInTree && heldFor.Node.Get<uInteractible>() is { IsDisabled: true });
+        && (!window.Shown || heldFor.Node.ActiveInTree && heldFor.Node.Get<uInteractible>() is { IsDisabled: true });
 
     // Whether the veil behind the windows stood in the frame before.
     private bool veilStood;

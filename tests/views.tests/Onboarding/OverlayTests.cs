@@ -1219,13 +1219,14 @@ public sealed class OverlayTests : KitTest, IDisposable
 
     /// <summary>
     /// As the tutorial's first upgrade and its second orb: the light on Upgrade goes as it is pressed, and the step speaks again only once
-    /// the upgrade has played in the window, which stays; the light on Unlock goes as the orb's window closes, and the step says nothing
-    /// while the orb unlocks. Their dark stood over the window without words for half a second; it goes at once.
+    /// the upgrade has played in the window, which stays; the light on Unlock goes as the orb's window closes, fading or at once, and the
+    /// step says nothing while the orb unlocks, or only at its first tick. Their dark stood over the window without words for half a second; it goes at once.
     /// </summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_dark_of_a_light_spent_in_a_window_goes_at_once(bool upgrade)
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void The_dark_of_a_light_spent_in_a_window_goes_at_once(bool upgrade, bool fading)
     {
         var windows = RKF.Redesign.uWindowsManager.Build(WindowTable.All());
         windows.ShowOverlay(RKF.Redesign.WindowBackgroundTypeEnum.BlueTransparent, null, tapOverlayClosesWindow: false);
@@ -1237,7 +1238,7 @@ public sealed class OverlayTests : KitTest, IDisposable
         if (window is RKF.Redesign.uWindowHeroProfile hero)
             hero.ButtonUpgrade.IsDisabled = true;
         else
-            window.Hide(useAnimator: true);
+            window.Hide(useAnimator: fading);
         layer.HideAll();
         Host.Step(2);
         // The window's veil goes with it, and no dark is held in its place either.
