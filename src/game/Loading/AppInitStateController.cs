@@ -1,4 +1,5 @@
 using Tavesh.Multiplayer.Runtime.Events.Emitted;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Runtime.Tracing;
 using Tavesh.Playground.Rookfield.StateMachine.Match;
 using Tavesh.SDK.Plinth.Playground;
@@ -24,7 +25,8 @@ public sealed class AppInitStateController<TModel> : AppLoadingStateController<T
 
     /// <summary>
     /// A battle whose end the game has not shown, as one that the game was closed in, is settled by this sign-in: the backend tells how it
-    /// went, or has forgotten it, and the player hears so once home.
+    /// went, or has forgotten it, and the player hears so once home. So is a leave of a team or an orb's purchase whose answer the game
+    /// did not stay for.
     /// </summary>
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
@@ -34,7 +36,8 @@ public sealed class AppInitStateController<TModel> : AppLoadingStateController<T
         var battle = UnsettledBattle.NewsOnceBack();
         Ground.AppLoadingState.AfterLoading(() =>
         {
-            if (battle() is { } text)
+            string?[] news = [battle(), .. CallsKeptOnDevice.NewsOnceBack()];
+            foreach (var text in news.OfType<string>())
                 RKFGround.UI.DialogManager.CreateInfoAfterOthers(text, new DialogAction(RKFGround.Localization.Generic.ButtonOk, null));
         });
     }

@@ -20,12 +20,15 @@ public static class LostPurchaseAnswer
     /// </summary>
     public static bool ReloadIfLost(ServiceError? error)
     {
-        if (!IsLost(error) || error?.Type is ServiceErrorType.Offline)
+        if (!RestartsFor(error))
             return false;
 
         EventDispatcher.DispatchEvent(new AppRestartEvent(RestartReason));
         return true;
     }
+
+    /// <summary>Whether a purchase that failed so has everything loaded anew (<see cref="ReloadIfLost"/>).</summary>
+    public static bool RestartsFor(ServiceError? error) => IsLost(error) && error?.Type is not ServiceErrorType.Offline;
 
     /// <summary>
     /// The call timed out or failed on its way, or the link closed under it once it was out, which the exchange tells as offline. A call

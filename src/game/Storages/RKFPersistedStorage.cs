@@ -1,3 +1,4 @@
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
 using Tavesh.SDK;
 using Tavesh.SDK.Data.Persisted;
@@ -23,6 +24,7 @@ public sealed class RKFPersistedStorage(GameServerType serverType) : LocalPersis
     public const string ARENAS_LIST_SEEN = "ArenasListSeen";
     public const string UNFINISHED_REVEAL = "unfinishedReveal";
     public const string UNSETTLED_BATTLE = "unsettledBattle";
+    public const string KEPT_CALL = "keptCall";
     public const long Never = long.MinValue;
     private const string NonLinearOnboardingSection = "NonLinearOnBoarding";
 
@@ -128,6 +130,32 @@ public sealed class RKFPersistedStorage(GameServerType serverType) : LocalPersis
             Save();
         }
     }
+
+    /// <summary>
+    /// The current player's call of that kind whose answer has not come, if any; one of another player, or one that cannot be read, is
+    /// dropped. Each change is written at once, since the game may be quit before the answer.
+    /// </summary>
+    public CallKeptOnDevice? GetKeptCall(CallKeptOnDevice.CallKind kind)
+    {
+        string key = KeptCallKey(kind);
+        var call = GetValue<CallKeptOnDevice>(SECTION, key);
+        if (call is not null && call.Kind == kind && call.UserID == RKFGround.UserAccess?.User?.UserID)
+            return call;
+        if (HasKey(SECTION, key))
+            SetKeptCall(kind, null);
+        return null;
+    }
+
+    public void SetKeptCall(CallKeptOnDevice.CallKind kind, CallKeptOnDevice? call)
+    {
+        if (call is null)
+            Remove(SECTION, KeptCallKey(kind));
+        else
+            Add(SECTION, KeptCallKey(kind), call);
+        Save();
+    }
+
+    private static string KeptCallKey(CallKeptOnDevice.CallKind kind) => Invariant($"{KEPT_CALL}_{(int)kind}");
 
     /// <summary>Marks that many cards of the unfinished reveal as seen; nothing when there is none.</summary>
     public void MarkRevealShown(int shown)

@@ -72,6 +72,15 @@ public sealed class RKFProductsLocalizationBuilder : RKFLocalizationBuilder
 
     public string GetShopName(RKFGameProduct? product) => product is null ? "?" : this.Key($"Shop/{product.Key}/Name");
 
+    /// <summary>The name of a shop's offer, as its card shows it, in words.</summary>
+    public string? ShopNameText(RKFGameProduct product) => this.Text($"Shop/{product.Key}/Name");
+
+    /// <summary>
+    /// An orb bought whose opening the game did not stay for, by its name (<see cref="ShopNameText"/>): its cards are the player's, though
+    /// no reward screen showed them.
+    /// </summary>
+    public string? OrbBoughtOnceBack(string? orbName) => this.Text("Shop/OrbBoughtOnceBack", ("orb", orbName));
+
     public string GetShopName(StoreProduct storeProduct) => this.Key($"Shop/{storeProduct.PayableProduct?.Key}/Name");
 
     public string GetShopPrice(ProductPrice p, bool appendCurrencyString) =>

@@ -58,6 +58,10 @@ public sealed class RKFTeamsLocalizationBuilder : RKFLocalizationBuilder
     public string WriteHint => this.Key("Chat/WriteHint");
 
     public string ChatNotSent => this.Key("Chat/NotSent");
+
+    /// <summary>What became of a leave whose answer the game did not stay for: whether the player is still in the team.</summary>
+    public string? LeaveOnceBack(string? teamName, bool stayed) =>
+        this.Text(stayed ? "LeaveOnceBack/Stayed" : "LeaveOnceBack/Left", ("teamName", teamName));
     public string RequestTimeLimitation => this.Key("CardRequest/RequestTimeLimitation");
     public string RequestHint => this.Key("CardRequest/RequestHint");
     public string RequestOr => this.Key("CardRequest/Or");

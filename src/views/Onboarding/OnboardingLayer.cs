@@ -238,6 +238,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
         bool handOver = spotlight is { IsShown: true } || heldShade.IsAlive() || Clock.Frame - shadeDroppedFrame <= 1;
         HideSpotLight();
+        darkSpent = false;
         holdsBanners = true;
         // The light on what words just handed over speak of comes with them, as on the orb's slot once its unlock has started: it lit
         // the slot seconds after the words, while the short unlock they speak of was running out.
@@ -293,13 +294,31 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     private void HoldTheShade(OnboardingSpotlight light)
     {
         LetGoOfTheShade();
+        heldFor = light.Target;
         light.ShowShade();
         heldShade = light;
         heldShadeGoesAt = Clock.Time + ShadeHeldSeconds;
     }
 
+    // The element that the light whose dark is held lit.
+    private OnboardingItem? heldFor;
+
+    /// <summary>
+    /// Whether the light whose dark is held was spent where no light is to open out of that dark, with nothing asked since: on a button
+    /// that, pressed, takes no press while its window stays, as the hero's Upgrade while the upgrade plays, or in a window that closes
+    /// or has closed, as the orbs' at their Unlock. The next words come only once the upgrade has played, or over the screen beneath once the
+    /// window has gone, so that the dark stood without words over the window.
+    /// </summary>
+    private bool IsTheHeldDarkSpent =>
+        !spotlightRoutine.IsRunning() && !hintRoutine.IsRunning() && !(onBoardingMessageGame.IsAlive() && onBoardingMessageGame!.Node.Active)
+        && heldFor.IsAlive() && heldFor!.Node.InParents<uWindow>(includeInactive: true) is { } window
+        && (!window.Shown || heldFor.Node.ActiveInTree && heldFor.Node.Get<uInteractible>() is { IsDisabled: true });
+
     // Whether the veil behind the windows stood in the frame before.
     private bool veilStood;
+
+    // Whether the dark last held was let go as spent in its window: the veil that goes with that window is not held in its place.
+    private bool darkSpent;
 
     /// <summary>
     /// The veil of a window that goes in the menus while no light of the tutorial is up or held, as the name's window at its confirm, is
@@ -312,7 +331,9 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         bool stands = uWindowsManager.IsVeilUp;
         bool went = veilStood && !stands;
         veilStood = stands;
-        if (!went || spotlight is { IsShown: true } || heldShade.IsAlive() || !MayHoldTheShade
+        bool spent = darkSpent;
+        darkSpent &= !went;
+        if (!went || spent || spotlight is { IsShown: true } || heldShade.IsAlive() || !MayHoldTheShade
             || Stage.Find<RKF.Redesign.uSceneGame>() is { Node.ActiveInTree: true })
             return;
         var shade = SpawnSpotlight(new(ComponentsKeys.None, Context.Meta, 0, 5, 0, false));
@@ -325,13 +346,13 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     {
         if (heldShade.IsAlive())
             PutAway(heldShade!);
-        heldShade = null;
+        (heldShade, heldFor) = (null, null);
     }
 
     /// <summary>
-    /// The dark held for the next light goes once its while has passed, even while that light has been asked for and waits, and at once
-    /// as an orb's coins count in over home, which the guidance waits for with the screen bright: a dark without words stood over the
-    /// counting coins. A reward's reveal that comes over the screens, as after a tap on a ready orb, stands in its place: the dark waits
+    /// The dark held for the next light goes once its while has passed, even while that light has been asked for and waits, at once
+    /// where the light was spent in a window, and as an orb's coins count in over home, which the guidance waits for with the screen
+    /// bright: a dark without words stood over the counting coins. A reward's reveal that comes over the screens, as after a tap on a ready orb, stands in its place: the dark waits
     /// out of sight beneath it and comes back for its while as the reveal goes, so that the step after the reveal opens its light out
     /// of it rather than from a bright screen.
     /// </summary>
@@ -347,6 +368,11 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         {
             heldShade!.Hide();
             heldShadeGoesAt = Clock.Time + ShadeHeldSeconds;
+        }
+        else if (IsTheHeldDarkSpent)
+        {
+            LetGoOfTheShade();
+            darkSpent = true;
         }
         else if (!MayHoldTheShade || Clock.Time >= heldShadeGoesAt)
             LetGoOfTheShade();
@@ -600,7 +626,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         // arenas, whose light on the town fills the sky.
         message.HomesMayCover = hint.ComponentKey is ComponentsKeys.MenuGuide or ComponentsKeys.HomeArenaButtonGuide ? EmptySlots : null;
         message.KeepsHomesWidth = hint.ComponentKey == ComponentsKeys.MatchGuideMessage;
-        message.NeverOver = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesAndBars : null;
+        message.NeverOver = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesBarsAndTheOpponentsAim : null;
         message.NarrowsClearOf = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? ShotShown : null;
         message.Letters = () => SeenOnScreen.Letters(Node);
         message.Frames = hint.ComponentKey switch
@@ -820,7 +846,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// hero's card opened from a board, weighs as a hero (<see cref="WindowOverTableWeight"/>).
     /// </summary>
     private IReadOnlyList<(Rect Place, int Weight)> KeptClearInMatch() =>
-        [.. Figures(), .. Forecasts(), .. ArrowOnTable(), .. OwnersBoard(), .. OpponentsBoard(),
+        [.. Figures(), .. Forecasts(), .. ArrowOnTable(), .. OpponentsAim(), .. OwnersBoard(), .. OpponentsBoard(),
             .. WindowPlates().Select(plate => (plate.Place, WindowOverTableWeight)), (HeroesOnTable.Middle(), MiddleWeight),
             .. HeroesOnTable.FloorBands(OnboardingGuidedMessage.CompactHeight).Select(floor => (floor.Band, FloorBandWeight + floor.Depth * FloorDepthWeight)),
             .. Walls().Select(wall => (wall, WallWeight)),
@@ -845,10 +871,22 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// clock, and the hand.
     /// </summary>
     private IReadOnlyList<(Rect Place, int Weight)> KeptClearOfMatchHomes() =>
-        [.. Figures(), .. Forecasts(), .. ArrowOnTable(), .. OwnersBoard(), .. OpponentsBoard(), .. HandShown().Select(place => (place, HandWeight))];
+        [.. Figures(), .. Forecasts(), .. ArrowOnTable(), .. OpponentsAim(), .. OwnersBoard(), .. OpponentsBoard(),
+            .. HandShown().Select(place => (place, HandWeight))];
+
+    /// <summary>The arrow of the opponent's aim, weighed as the hero on turn whose aim it tells.</summary>
+    private static IEnumerable<(Rect Place, int Weight)> OpponentsAim() =>
+        HeroesOnTable.OpponentsAimOnScreen().Select(aim => (aim, HeroesOnTable.OnTurnWeight * HeroWeight));
 
     /// <summary>Where each hero on the table shows with its head, its ring while on turn and its bar, wherever that has moved.</summary>
     private static IReadOnlyList<Rect> HeroesAndBars() => [.. HeroesOnTable.OnScreen(withPull: false).Select(hero => hero.Place)];
+
+    /// <summary>
+    /// As <see cref="HeroesAndBars"/>, with the arrow of the opponent's aim, which words that hold their place through that turn, as
+    /// those asking the player to watch what the heroes do, move off as they do off a hero: they faded out under it and stood gone
+    /// while the aim that they spoke of lay there.
+    /// </summary>
+    private static IReadOnlyList<Rect> HeroesBarsAndTheOpponentsAim() => [.. HeroesAndBars(), .. HeroesOnTable.OpponentsAimOnScreen()];
 
     /// <summary>
     /// The heroes on the table, each with its bar and ring, weighed as the player needs to see it, and the whole of each figure as it
@@ -1030,6 +1068,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// The close button of the window that the light falls in looks disabled while the light lets no press reach it, as on the orb's
     /// window while the step points at its button to unlock: as bright as the window's title, it looked as if it would close the window,
     /// and a press did nothing. It looks as before once the light lets it be pressed, as where it lights that button itself, or has gone.
+    /// A window that holds its way out while its call waits, as the orb's as its unlock is asked, greys it too, and gives it back bright
+    /// once answered: the light that still holds it greys it again, and one that goes meanwhile leaves it to the window, still held.
     /// </summary>
     private void GreyTheCloseTheLightHolds()
     {
@@ -1038,10 +1078,9 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             && close.Node.Get<Box>() is { ScreenRect.IsEmpty: false } box && !Admits(close.Node, box.ScreenRect.Center, PointerUse.Press)
             ? close
             : null;
-        if (held == greyedClose)
+        if (held == greyedClose && held?.IsGrayedOut != false)
             return;
         UngreyTheClose();
-        // One that its window greys itself is its window's to give back.
         if (held is { IsGrayedOut: false })
         {
             greyedClose = held;
@@ -1051,8 +1090,9 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     private void UngreyTheClose()
     {
-        if (greyedClose.IsAlive())
-            greyedClose!.IsGrayedOut = false;
+        // One that its window holds is its window's to give back.
+        if (greyedClose.IsAlive() && !greyedClose!.IsDisabled)
+            greyedClose.IsGrayedOut = false;
         greyedClose = null;
     }
 
@@ -1209,15 +1249,19 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// <summary>
     /// Whether the dark carried into a light still on its way may stand: for the moment after the last light went, ending at
     /// <paramref name="darkGoesAt"/>, while the light, due at <paramref name="dueAt"/>, or the words asked for are about to come, or are
-    /// but a moment late, as while the window they speak beside closes, and while those words are in sight. A light past its due that waits for its element, as the ability of a hero being upgraded, keeps it no
-    /// longer: the hero's window stood grey for seconds as the upgrade played. Once the dark may not stand, it goes, and does not come
-    /// back before the light, which then opens from the bright screen.
+    /// but a moment late, as while the heroes' page that they speak of slides in, and while those words are in sight. Words due only
+    /// after that moment, as the arenas' that wait for their list to reach the town, leave it none: it stood without words for half a
+    /// second before them, and goes at once. A light past its due that waits for its element, as the ability of a hero being upgraded,
+    /// keeps it no longer: the hero's window stood grey for seconds as the upgrade played. Once the dark may not stand, it goes, and does
+    /// not come back before the light, which then opens from the bright screen with its words.
     /// </summary>
     private bool KeepsTheDarkFor(float darkGoesAt, float dueAt)
     {
         float now = Clock.Time;
-        bool keeps = now < darkGoesAt || now < dueAt && dueAt - now <= ShadeHeldSeconds || GuideInSight
-            || wordsComeAt is { } words && Math.Abs(words - now) <= ShadeHeldSeconds;
+        bool soon = now < darkGoesAt || now < dueAt && dueAt - now <= ShadeHeldSeconds;
+        bool keeps = GuideInSight || (wordsComeAt is { } words
+            ? words <= darkGoesAt && (soon || Math.Abs(words - now) <= ShadeHeldSeconds)
+            : soon);
         if (!keeps && spotlight is { IsShown: true, Target: null } shade && shade.IsAlive())
             shade.Hide();
         return keeps;

@@ -118,7 +118,9 @@ public sealed class OnboardingSpotlight : Poolable
     /// Whether the pointer may act on <paramref name="taker"/> at a screen position: a press only on the element in the light, and a wheel
     /// turn only on what does not hold it, which scrolls without moving the element out of its light. A panel that hands its wheel on
     /// to its list may take it though it holds the element, as the arenas' window holds its lit close button: the list that it feeds is
-    /// asked in turn. Refused, the window's title and margins scrolled nothing. With no element on the screen to point at, or with one
+    /// asked in turn. Refused, the window's title and margins scrolled nothing. A drag scrolls what the wheel scrolls, a list that does
+    /// not hold the element, as the arenas under that close button, which a finger could not read through otherwise; nothing else is
+    /// dragged, as a hero's card into the deck. With no element on the screen to point at, or with one
     /// that something else lies over, such as a dialog that must be answered, the screen is not held: nothing there could move the
     /// tutorial on.
     /// </summary>
@@ -130,9 +132,14 @@ public sealed class OnboardingSpotlight : Poolable
         {
             PointerUse.Press => box.ScreenRect.Contains(screen),
             PointerUse.Wheel => !target.Node.IsWithin(taker) || taker.Get<WheelRelay>() is not null,
+            PointerUse.Drag => !target.Node.IsWithin(taker) && Scrolls(taker),
             _ => false,
         };
     }
+
+    /// <summary>Whether <paramref name="taker"/> is a list that scrolls, which takes the wheel as well as a drag.</summary>
+    private static bool Scrolls(Node taker) =>
+        taker.Behaviors.Any(behavior => behavior is IPointerDrag and IPointerWheel && behavior.IsRunning);
 
     /// <summary>Whether what takes the pointer at the element's middle lies outside it and around it, as a dialog over the screen does.</summary>
     private static bool IsCovered(Node element, Box box)

@@ -81,9 +81,10 @@ public sealed class uSceneSocial : uSceneMain, rIScene
 
     /// <summary>
     /// How far the list beside <paramref name="room"/> moves down so that it begins a gap below every notice that lies over what its rows
-    /// show, in the list's own units: measured from where the list begins without room, which stays put as the room opens. A notice that
-    /// lies where no row shows anything, below the last friend or beside a message's bubble, leaves the list where it is: moving it down
-    /// would only hide the rows above the notice, and let the list drop and spring back for nothing.
+    /// show, in the list's own units: measured from where the list begins without room, which stays put as the room opens. Where that
+    /// would leave a thin strip of a row at the list's top, it begins at that row's foot instead (<see cref="BelowThinStrip"/>). A notice
+    /// that lies where no row shows anything, below the last friend or beside a message's bubble, leaves the list where it is: moving it
+    /// down would only hide the rows above the notice, and let the list drop and spring back for nothing.
     /// </summary>
     private static float RoomUnderNotices(RoomForNotices room)
     {
@@ -91,11 +92,14 @@ public sealed class uSceneSocial : uSceneMain, rIScene
         var place = holder.ScreenRect;
         float unitsPerScreenUnit = place.Height > 0 ? holder.Rect.Height / place.Height : 1;
         var rows = RowsAtRest(room.List, place, room.Box.Height / unitsPerScreenUnit);
-        return NoticesShown()
+        var over = NoticesShown()
             .Where(notice => rows.Any(row => row.Overlaps(notice)))
-            .Select(notice => (place.Top - notice.Bottom) * unitsPerScreenUnit + Skin.Gap)
-            .Where(room => room > 0)
-            .DefaultIfEmpty(0).Max();
+            .Select(notice => notice.Bottom - Skin.Gap / unitsPerScreenUnit)
+            .ToList();
+        if (over.Count == 0)
+            return 0;
+        float listTop = BelowThinStrip(room.List, over.Min());
+        return Math.Max(0, (place.Top - listTop) * unitsPerScreenUnit);
     }
 
     /// <summary>
@@ -117,6 +121,29 @@ public sealed class uSceneSocial : uSceneMain, rIScene
         row.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.ShownText.Length > 0).Select(label => label.Box.ScreenRect)
             .Concat(row.AllInChildren<Image>().Where(image => image.Node.ActiveInTree && image.Sprite is not null && image.Color.A > 0)
                 .Select(image => image.Box.ScreenRect));
+
+    /// <summary>
+    /// Where the list begins, on the screen, that would begin at <paramref name="top"/>: at the foot of a row that it would cut to less
+    /// than half of it, as the oldest message in sight of a chat that shows its newest, whose rows stay put as the list shrinks. A strip
+    /// that thin lay under the notice, a sliver of a bubble with no words. A list that shows its start moves its rows down with it, and
+    /// cuts none.
+    /// </summary>
+    private static float BelowThinStrip(uScrollView list, float top)
+    {
+        if (list.Content.ScreenRect.Top <= list.Box.ScreenRect.Top + ShowsWholeWithin)
+            return top;
+        foreach (var row in list.Content.Node.AllInChildren<Behavior>().OfType<IScrollViewRow>())
+        {
+            if (row.Box is { Node.ActiveInTree: true, ScreenRect: var shown } && shown.Bottom < top && top < shown.Top
+                && top - shown.Bottom < shown.Height / 2)
+                return shown.Bottom;
+        }
+
+        return top;
+    }
+
+    /// <summary>How far past the list's top its content may reach and still count as showing its start, in screen units.</summary>
+    private const float ShowsWholeWithin = 0.5f;
 
     /// <summary>
     /// Where the notices seen on the screen lie: those that come down from the top, also while one fades or slides away, and the toasts.

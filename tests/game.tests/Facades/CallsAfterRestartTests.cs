@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Products;
+using Tavesh.Multiplayer.Shop;
 using Tavesh.Multiplayer.Teams;
 using Tavesh.Multiplayer.Users.Entities;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades;
@@ -123,6 +125,45 @@ public sealed class CallsAfterRestartTests : PlayerTest
 
         Assert.Null(Access.MatchHistory);
         Assert.DoesNotContain(Calls, each => each.Method == "GetPlayerProfile");
+        Assert.Empty(TakeEvents());
+    }
+
+    /// <summary>The orbs' and the heroes' calls, and an answer that would change the player's purse, orbs, heroes or decks.</summary>
+    public static TheoryData<string> OrbsAndHeroes => ["OpenFreeOrb", "OpenSlotOrb", "UnlockSlotOrb", "BuyShopOrb", "UpgradeHero", "SetDeck"];
+
+    [Theory]
+    [MemberData(nameof(OrbsAndHeroes))]
+    public void An_orb_or_hero_answer_after_a_restart_touches_nothing_of_the_new_session(string call)
+    {
+        var orb = Products.FindByID(FirstOrbID);
+        _ = call switch
+        {
+            "OpenFreeOrb" => Access.OpenFreeOrb(null),
+            "OpenSlotOrb" => Access.OpenSlotOrb(orb, null),
+            "UnlockSlotOrb" => Access.UnlockSlotOrb(orb, null),
+            "BuyShopOrb" => Services.ShopServices.BuyShopItem(new(new ProductPrice(ShopOrb)), null),
+            "UpgradeHero" => Access.UpgradeHeroUserProduct(Products.FindByGameProductID(Bard), null),
+            _ => Access.SetDeck(new(["Archer", "Bard"]), 0, null),
+        };
+        var sent = Assert.Single(Calls);
+        Services.ResetContents();
+        (User.ProfilePrivate, User.Decks) = (new() { Coins = 700, Cash = 5 }, new(["Drake"]));
+        TakeEvents();
+
+        sent.Answer(call switch
+        {
+            "OpenFreeOrb" => new OpenFreeOrbResult(Purse(10, Archer, 3), default),
+            "UnlockSlotOrb" => new UnlockSlotOrbResult(ServerTime.Instance.ServerNow.AddHours(3)),
+            "SetDeck" => null,
+            _ => Purse(-100, Archer, 3),
+        });
+
+        Assert.Equal((700, 5L), (User.Coins, User.Cash));
+        Assert.Equal(10, HeroOf(Archer).Cards);
+        Assert.Equal((FirstOrbID, 0L), (Products.FindByID(FirstOrbID)?.ID, User.UnlockSlotProductID));
+        Assert.Equal(["Drake"], Access.Deck);
+        Assert.Null(Access.RewardToReveal);
+        Assert.False(Access.IsDeckCallOut);
         Assert.Empty(TakeEvents());
     }
 }

@@ -518,7 +518,7 @@ public sealed class CardBuyingTests : PlayerTest
     }
 
     /// <summary>A section's own screen by its name, home, heroes or the shop, its view recorded.</summary>
-    private static (IFSMStateController Controller, LostAnswerTests.RecordingView View) ShowSection(string screen,
+    internal static (IFSMStateController Controller, LostAnswerTests.RecordingView View) ShowSection(string screen,
         TeamChatRequestingTests.CapturingBuilder events)
     {
         IFSMStateController controller = screen switch

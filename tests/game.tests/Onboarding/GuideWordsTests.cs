@@ -45,6 +45,29 @@ public sealed class GuideWordsTests : TutorialTest
         Assert.NotNull(TranslationManager.GetText(key));
     }
 
+    /// <summary>
+    /// The rare orb's slot, once its unlock has started: the words wait for the unlock's first tick, and the hand and the light on the slot
+    /// come with them, rather than dim home before them; an orb that no longer unlocks, which no tick follows, is pointed at at once.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_rare_orbs_slot_is_pointed_at_with_the_words_of_its_unlock(bool unlocking)
+    {
+        Start("RareOrbOpenOrbMenuStep");
+        if (unlocking)
+            (User.UnlockSlotProductID, User.UnlockSlotTime) = (FirstOrbID, ServerTime.Instance.ServerNow.AddHours(1));
+        Overlay.Calls.Clear();
+        Tutorial.CurrentStep.OnOrbProfileClose();
+        Assert.Equal(!unlocking, Overlay.Calls.Contains("ShowSpotLight MenuOrbSlot"));
+        if (!unlocking)
+            return;
+
+        Tutorial.CurrentStep.OnOrbUnlockTimerTick(new(OrbSlot.State.Unlocking, FirstOrbID), remainingTime: 3600);
+        Assert.Equal(["ShowHint OnboardingV11.Step.RareOrbOpenOrbMenuStep.OpenProfileInfo", "ShowHand MenuOrbSlot", "ShowSpotLight MenuOrbSlot"],
+            Overlay.Calls.Where(call => call.StartsWith("Show", StringComparison.Ordinal)));
+    }
+
     private void Report(string report)
     {
         var step = Tutorial.CurrentStep;

@@ -745,11 +745,11 @@ public sealed class MatchMessageTests : TableTest
 
     /// <summary>
     /// As "Upgraded heroes have abilities, so watch what they do!" over the opponent's turn in the tutorial's clock match: the opponent's
-    /// aim, which the words ask the player to watch, ended under them, its ring hidden by their box. The words step aside while the
-    /// aim's ring lies under them, as they do from a hero, and keep their place.
+    /// aim, which the words ask the player to watch, ended under them, its ring hidden by their box; stepping aside, the words faded out
+    /// under it and stood gone while it lay there. They move off it, as off a hero, and stand whole clear of it.
     /// </summary>
     [Fact]
-    public void Words_step_aside_from_the_opponents_aim_under_them()
+    public void Words_move_clear_of_the_opponents_aim_under_them()
     {
         var (message, words) = GuideWordsInTheOpponentsTurn();
         var before = message.Shown;
@@ -760,8 +760,10 @@ public sealed class MatchMessageTests : TableTest
         Table.UpdateOponnentAiming(aim, aim.AimPreview);
         Host.RunFor(0.5f);
 
-        Assert.Equal(before, message.Shown);
-        Assert.Equal(0, BoxGroup.Above(words).Opacity);
+        var after = message.Shown;
+        Assert.True(before != after, $"The words stayed at {after}, over the aim.");
+        Assert.DoesNotContain(HeroesOnTable.OpponentsAimOnScreen(), place => place.Overlaps(after));
+        Assert.Equal(1, BoxGroup.Above(words).Opacity, 2);
     }
 
     /// <summary>

@@ -1218,28 +1218,65 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// As the unlock of the first orb: the step hides the light on the unlock button, and asks for the guide's words after 0.9 s and for
-    /// the light on the orb's slot after 1.4 s. The screen stays as dark as the light left it while the words come, never flashing bright
-    /// between the two lights, and the light closes in on the slot when due.
+    /// As the tutorial's first upgrade and its second orb: the light on Upgrade goes as it is pressed, and the step speaks again only once
+    /// the upgrade has played in the window, which stays; the light on Unlock goes as the orb's window closes, fading or at once, and the
+    /// step says nothing while the orb unlocks, or only at its first tick. Their dark stood over the window without words for half a second; it goes at once.
     /// </summary>
-    [Fact]
-    public void A_spotlight_that_follows_one_while_the_words_are_on_their_way_keeps_the_screen_dark()
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void The_dark_of_a_light_spent_in_a_window_goes_at_once(bool upgrade, bool fading)
+    {
+        var windows = RKF.Redesign.uWindowsManager.Build(WindowTable.All());
+        windows.ShowOverlay(RKF.Redesign.WindowBackgroundTypeEnum.BlueTransparent, null, tapOverlayClosesWindow: false);
+        RKF.Redesign.uWindow window = upgrade ? ShowUpgradeOnOffer() : ShowSproutOrbWindow();
+        PointAtTheWindowsButton(upgrade ? "Click Upgrade to make this hero stronger!" : "Click Unlock, and it will soon be ready.", upgrade);
+        Host.RunFor(1.5f);
+        Assert.True(layer.KeepsTheScreenDark);
+
+        if (window is RKF.Redesign.uWindowHeroProfile hero)
+            hero.ButtonUpgrade.IsDisabled = true;
+        else
+            window.Hide(useAnimator: fading);
+        layer.HideAll();
+        Host.Step(2);
+        // The window's veil goes with it, and no dark is held in its place either.
+        if (!upgrade)
+            windows.HideOverlay();
+        for (int frame = 0; frame < 40; frame++)
+        {
+            Assert.False(layer.KeepsTheScreenDark, $"Frame {frame}: the dark of the light put out stands over the screen.");
+            Host.Step();
+        }
+    }
+
+    /// <summary>
+    /// A light put out, and the next step's words due after the moment that its dark is held, as at the first orb's unlock, words after
+    /// 0.9 s and the light on the slot after 1.4 s, and in the arenas, words after 3 s and the light after 3.4 s: the dark stood without
+    /// words for half a second or more before them. It goes at once, the words come when due, and the light opens with them in sight.
+    /// </summary>
+    [Theory]
+    [InlineData(0.9f, 1.4f)]
+    [InlineData(3f, 3.4f)]
+    public void The_dark_a_light_leaves_goes_at_once_before_words_due_after_its_moment(float wordsDelay, float lightDelay)
     {
         layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 0, false));
         Host.RunFor(0.5f);
-        float dark = layer.Spotlight!.Overlay.A;
 
         layer.HideAll();
-        layer.ShowHint(new("Orbs take a little while to unlock.", ComponentsKeys.MenuGuide, 0.9f, 0, false,
+        layer.ShowHint(new("Orbs take a little while to unlock.", ComponentsKeys.MenuGuide, wordsDelay, 0, false,
             OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
-        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 1.4f, false));
-        for (int frame = 0; frame < 150; frame++)
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, lightDelay, false));
+        int wordless = 0, longest = 0;
+        for (int frame = 0; frame < (int)((lightDelay + 1) * 60); frame++)
         {
-            Host.Step(1);
-            float shade = layer.Spotlight is { IsShown: true } shown ? shown.Overlay.A : 0;
-            Assert.True(shade >= dark - 0.001f, $"Frame {frame}: the screen is lit between the two lights, its shade at {shade} of {dark}.");
+            Host.Step();
+            wordless = layer.StandsDarkWithoutWords ? wordless + 1 : 0;
+            longest = Math.Max(longest, wordless);
         }
 
+        Assert.True(longest <= 2, $"The screen stood dark without words for {longest} frames.");
         Assert.Equal((1.4f, true), (layer.Spotlight!.Radius, layer.Spotlight.Target is not null));
         Assert.True(layer.Message!.Node.Get<BoxGroup>()!.Opacity > 0);
     }
@@ -1463,6 +1500,36 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the orb's window of the tutorial's rare orb, which holds its way out while its unlock is asked: given back bright once answered,
+    /// the close button stood as if it would close the window while the light still held it, and a press did nothing. It stays grey
+    /// while the light holds it, and while the window does once the light has gone; bright once neither does.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_close_button_stays_grey_while_the_light_or_its_window_holds_it(bool lightGoesFirst)
+    {
+        var window = ShowSproutOrbWindow();
+        PointAtTheWindowsButton("Click Unlock to start the timer.", upgrade: false);
+        Host.RunFor(1.5f);
+        var close = window.ButtonClose!;
+
+        window.WayOutHeld = true;
+        Host.Step();
+        if (lightGoesFirst)
+        {
+            layer.HideAll();
+            Host.Step();
+            Assert.True(close.IsGrayedOut, "The close button that the window holds shows bright as the light goes.");
+        }
+
+        window.WayOutHeld = false;
+        Host.Step();
+        Assert.Equal(!lightGoesFirst, close.IsGrayedOut);
+        Assert.Equal(lightGoesFirst ? CursorShape.Hand : CursorShape.Arrow, close.Cursor);
+    }
+
+    /// <summary>
     /// As the tutorial's first orb and its first upgrade: the whole window stood as clear as the light on its button, so that nothing in
     /// it looked lit. The button in the light stands out of the window, which stays under a lighter dark than the screen behind it, its
     /// title and close button readable.
@@ -1607,9 +1674,12 @@ public sealed class OverlayTests : KitTest, IDisposable
         }
     }
 
-    /// <summary>As the arenas' list under the window's lit close button: it may be read through, but what lies on it does not answer.</summary>
+    /// <summary>
+    /// As the arenas' list under the window's lit close button: it may be read through, by the wheel or a drag, but what lies on it does
+    /// not answer.
+    /// </summary>
     [Fact]
-    public void Under_a_spotlight_a_list_beside_its_element_scrolls_by_the_wheel_but_takes_no_press_nor_drag()
+    public void Under_a_spotlight_a_list_beside_its_element_scrolls_by_the_wheel_and_a_drag_but_takes_no_press()
     {
         var events = new List<string>();
         var lit = Make(new Presses(events), "lit").Size(200);
@@ -1623,17 +1693,19 @@ public sealed class OverlayTests : KitTest, IDisposable
         Send(feed => feed.MovePointer(row.GetBox().ScreenRect.Center));
         Send(feed => feed.TurnWheel(-1));
         Drag(row.GetBox().ScreenRect.Center, row.GetBox().ScreenRect.Center + new Vector2(0, 300));
-        Assert.Equal(["wheel"], events);
+        Assert.Equal("wheel", events[0]);
+        Assert.Equal(["drag"], events.Skip(1).Distinct());
     }
 
     /// <summary>
     /// The arenas' window in the tutorial, its close button lit: the wheel scrolls its list wherever the pointer lies on the window, over
-    /// the list or over its title, as it does out of the tutorial.
+    /// the list or over its title, and a drag on the list scrolls it, as they do out of the tutorial.
     /// </summary>
     [Theory]
-    [InlineData(0.5f)]
-    [InlineData(-0.04f)]
-    public void Under_the_light_on_the_arenas_close_button_the_wheel_scrolls_their_list_from_anywhere_on_the_window(float down)
+    [InlineData(0.5f, false)]
+    [InlineData(-0.04f, false)]
+    [InlineData(0.5f, true)]
+    public void Under_the_light_on_the_arenas_close_button_their_list_scrolls_as_out_of_the_tutorial(float down, bool drag)
     {
         var window = RKF.Redesign.uWindowArenaList.Template.Create(FullScreen());
         window.Show(useAnimator: false);
@@ -1643,7 +1715,16 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.True(layer.Spotlight is { IsShown: true, Target: not null });
 
         var list = window.Scroller.Box.ScreenRect;
-        Send(feed => feed.MovePointer(new(list.Center.X, list.Top + (list.Bottom - list.Top) * down)));
+        var at = new Vector2(list.Center.X, list.Top + (list.Bottom - list.Top) * down);
+        if (drag)
+        {
+            Drag(at, at + new Vector2(0, list.Height / 2));
+            Host.RunFor(1);
+            Assert.True(window.Scroller.ScrollPositionIndex >= 1, "A drag on the list left it where it stood.");
+            return;
+        }
+
+        Send(feed => feed.MovePointer(at));
         Send(feed => feed.TurnWheel(-3));
         Host.Step(2);
         Assert.InRange(window.Scroller.ScrollPositionIndex, 3, 5);

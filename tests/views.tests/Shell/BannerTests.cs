@@ -648,6 +648,38 @@ public sealed class BannerTests : KitTest, IDisposable
         }
     }
 
+    /// <summary>
+    /// A notice over a chat that shows its newest messages: the list made room for it, and its top, a gap below the notice, cut the oldest
+    /// message in sight to a thin strip of bubble without words. The list begins at that message's foot instead, and stays there.
+    /// </summary>
+    [Fact]
+    public void A_chat_making_room_for_a_notice_leaves_no_thin_strip_of_a_message_under_it()
+    {
+        var social = SocialSection();
+        social.ShowTeamPanel(social.SectionChat);
+        var list = social.SectionChat.Scroller;
+        list.SetProvider<int>(new TeamRowTests.ChatLines(20));
+        Host.RunFor(0.5f);
+        list.ScrollToBottom(skippable: false);
+        Host.RunFor(2);
+
+        screen.ShowNotification(new HideInGameNotificationEvent());
+        Host.RunFor(1.5f);
+
+        var notice = ShownBanner;
+        float listTop = list.Box.ScreenRect.Top;
+        for (int frame = 0; frame < 10; frame++, Host.Step())
+        {
+            Assert.Equal(listTop, list.Box.ScreenRect.Top, 1);
+            foreach (var row in Enumerable.Range(0, 20).Select(list.GetVisibleRow).OfType<IScrollViewRow>())
+            {
+                var shown = SeenOnScreen.ShownPart(row.Box.Node, row.Box.ScreenRect);
+                Assert.False(shown.Overlaps(notice), $"A row shows at {shown} under the notice at {notice}.");
+                Assert.True(shown.IsEmpty || shown.Height >= row.Box.ScreenRect.Height / 2, $"A strip of a row shows at {shown} below the notice at {notice}.");
+            }
+        }
+    }
+
     private static uSceneSocial SocialSection()
     {
         Ui.FullScreen(uTopBar.Instance.Node);

@@ -8,6 +8,7 @@ using Tavesh.SDK.Plinth.Playground.StateMachine;
 using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
 using Tavesh.SDK.Plinth.Playground.View.Controller;
 using Tavesh.SDK.Threading;
+using static Plinth.Ui;
 
 namespace Rookfield.Views.Tests;
 
@@ -60,6 +61,44 @@ public sealed class TeamSearchScreenTests : KitTest, IDisposable
         OnMachineThread(() => view.In(Transitions.Between(other, controller, TransitionType.TransitionIn)));
         Host.Step(3);
         Assert.Equal(fromPopup, list.GetVisibleRow(0) is { Box.Node.ActiveInTree: true });
+    }
+
+    /// <summary>
+    /// Founding a team that the server refuses for want of trophies, from the list of teams: the refusal stood in the dim above the tall
+    /// form, over the top bar, where the player's name and counts read through it. It comes beside the create button that was pressed.
+    /// </summary>
+    [Fact]
+    public void A_refused_founding_is_told_beside_its_button_and_off_the_top_bar()
+    {
+        FullScreen(uTopBar.Instance.Node);
+        var search = new TeamsSearchTabViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
+        var form = new TeamsCreateViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
+        IViewController searchView = search, formView = form;
+        var (searchModel, formModel) = (new TeamsSearchTabModel(), new TeamCreateModel());
+        OnMachineThread(() =>
+        {
+            searchView.Setup(() => searchModel, () => null, new FSMStateControllerEventsBuilder());
+            searchView.Init();
+            searchView.In(Transitions.Between(null, search, TransitionType.TransitionIn));
+        });
+        Host.Step(3);
+        OnMachineThread(() =>
+        {
+            formView.Setup(() => formModel, () => null, new FSMStateControllerEventsBuilder());
+            formView.Init();
+            formView.In(Transitions.Between(search, form, TransitionType.TransitionIn));
+        });
+        Host.RunFor(1);
+        var bar = uTopBar.Instance.GetBox().ScreenRect;
+        Assert.False(bar.IsEmpty);
+        var window = Assert.IsType<uWindowTeamCreateEdit>(uWindowsManager.Instance.TopShown);
+
+        form.DisplayError("Win more trophies to found a team.");
+
+        var toast = Assert.Single(RKFUIFacade.UI.PoolManager.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon)!);
+        var button = window.ButtonSave.GetBox().ScreenRect;
+        foreach (var shown in PlateWhileShown(toast))
+            Assert.True(!shown.Overlaps(bar) && shown.Top < button.Y, $"{shown} against the top bar at {bar} and the button at {button}");
     }
 
     private void OnMachineThread(Action work) => OnMachineThread(dispatcher, work);

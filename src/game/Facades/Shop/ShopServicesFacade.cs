@@ -1,5 +1,6 @@
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Shop;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.SDK.Plinth.Playground.Facades;
 using static System.FormattableString;
 
@@ -74,10 +75,28 @@ public sealed class ShopServicesFacade : Facade
             bool orb = product.Group == RKFGameProduct.PRODUCT_SHOP_ORB;
             orbRevealAwaited = orb;
             call.Header = Header + (orb ? "BuyShopItem.Orb" : "BuyShopItem.Coins");
+            if (orb)
+                KeepOrbPurchase(call, product, item.ProductPrice!);
             call.Send<IShopService>(
                 orb ? (service, done) => service.BuyOrb(product.ID, done) : (service, done) => service.BuyCoinsPile(product.ID, done),
                 reward => Apply(reward, toReveal: orb && orbRevealAwaited, unseen: orb && !orbRevealAwaited));
-        });
+        }, ofSession: true);
+
+    /// <summary>
+    /// An orb bought and not yet opened is kept on the device until its answer: a player whom the game does not stay for hears of it once
+    /// back. So does one whose answer was lost, which the screen cannot tell and has everything loaded anew for.
+    /// </summary>
+    private static void KeepOrbPurchase(FacadeCall<Reward> call, RKFGameProduct orb, ProductPrice price)
+    {
+        // The shop sells its orbs for cash alone.
+        var owner = RKFGround.UserAccess.User;
+        CallsKeptOnDevice.Sent(new(CallKeptOnDevice.CallKind.OrbPurchase, owner.UserID, orb.ID, null, threshold: owner.Cash - price.Price));
+        call.Told = completion =>
+        {
+            if (!LostPurchaseAnswer.RestartsFor(completion.ServiceError))
+                CallsKeptOnDevice.Answered(CallKeptOnDevice.CallKind.OrbPurchase);
+        };
+    }
 
     /// <summary>Whether the reward screen is to show the orb being bought, as it does once the orb's window hears of the answer.</summary>
     private bool orbRevealAwaited;

@@ -4,6 +4,7 @@ using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Teams;
 using Tavesh.Multiplayer.Users.Entities;
 using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.SDK.Plinth.Playground;
 using Tavesh.SDK.Plinth.Playground.Facades;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
@@ -133,12 +134,23 @@ public sealed partial class TeamServicesFacade : Facade
     public int DisbandTeam(ServiceCallHandler<NullObject, CallError>? handler) =>
         Call(handler, User.TeamID <= 0 ? "No team to disband" : null, (service, done) => service.DisbandTeam(done), _ => Enter(null));
 
-    public int LeaveTeam(ServiceCallHandler<TeamDetail, CallError>? handler) =>
-        Call(handler, User.TeamID <= 0 ? "No team to leave" : null, (service, done) => service.Leave(done), left =>
+    /// <summary>The leave is kept on the device until its answer, so that a player whom the game does not stay for hears of it once back.</summary>
+    public int LeaveTeam(ServiceCallHandler<TeamDetail, CallError>? handler) => Start(handler, call =>
+    {
+        if (User.TeamID <= 0)
+        {
+            call.Refuse("No team to leave");
+            return;
+        }
+
+        CallsKeptOnDevice.Sent(new(CallKeptOnDevice.CallKind.TeamLeave, User.UserID, User.TeamID, User.TeamName));
+        call.Settle = () => CallsKeptOnDevice.Answered(CallKeptOnDevice.CallKind.TeamLeave);
+        call.Send<ITeamService>((service, done) => service.Leave(done), left =>
         {
             UpdateTeamDetailCache(left);
             UpdateUserData(null);
         });
+    });
 
     /// <summary>
     /// A join's answer is told to every screen as a <see cref="TeamJoinAnsweredEvent"/>, since the profile that asked may have closed

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using Tavesh.Data.Lobby;
 using Tavesh.Multiplayer.Lobbies.Events;
 using Tavesh.Multiplayer.Lobbies.Services;
@@ -19,7 +20,8 @@ public sealed partial class RKFUserAccessFacade
     public Collection<string> Deck => User.Decks.ActiveDeck.UnitKeys ?? [];
 
     public int LoadUserProducts(ServiceCallHandler<Collection<RKFUserProduct>, CallError>? handler) =>
-        FacadeCall.Start(Header(), handler, call => call.Send<IProductService>((service, done) => service.GetProducts([], done), UserProducts.Load));
+        FacadeCall.Start(Header(), handler, call => call.Send<IProductService>((service, done) => service.GetProducts([], done), UserProducts.Load),
+            ofSession: true);
 
     public int LoadUserTrophies(ServiceCallHandler<Collection<RKFUserTrophy>, CallError>? handler) =>
         FacadeCall.Start(Header(), handler, call => call.Send<ITrophyService>(
@@ -38,7 +40,7 @@ public sealed partial class RKFUserAccessFacade
         // A refused change stays pending, and would hide the deck of every other slot.
         decks.DeckChangeRequestCompleted(decks.ActiveDeckIndex);
         decks.ActiveDeckIndex = slot;
-        FacadeCall.Start(Header(), handler, call =>
+        StartDeckCall(handler, call =>
             call.Send<IHeroService, NullObject>((service, done) => service.SetUsedDeck(slot, done), _ => decks.ActiveDeck));
         return true;
     }
@@ -48,7 +50,7 @@ public sealed partial class RKFUserAccessFacade
     {
         var decks = User.Decks;
         decks.DeckChangeRequested(slot, deck);
-        return FacadeCall.Start(Header(), handler, call =>
+        return StartDeckCall(handler, call =>
             call.Send<IHeroService, NullObject>((service, done) => service.SetUnitsDeck(deck, slot, done), _ =>
             {
                 decks.SetDeck(deck, slot);
@@ -56,6 +58,51 @@ public sealed partial class RKFUserAccessFacade
                 return deck;
             }));
     }
+
+    /// <summary>
+    /// Whether a deck saved or switched to waits for the server's answer: the game shows it at once, yet one that the game quits in the
+    /// middle of is never kept. A restart ends them all: their answers are for nobody, and the reload shows the decks as the server holds
+    /// them. Any thread.
+    /// </summary>
+    public bool IsDeckCallOut
+    {
+        get
+        {
+            lock (deckCallsOut)
+                return deckCallsOut.Count > 0 && deckCallsOut.Session == RKFGround.PlatformAccess.Services.Session;
+        }
+    }
+
+    private readonly CallsOut deckCallsOut = new();
+
+    /// <summary>How many calls are out, and of which session: one counted before a restart is no longer out.</summary>
+    private sealed class CallsOut
+    {
+        public int Session { get; set; }
+        public int Count { get; set; }
+    }
+
+    private int StartDeckCall(ServiceCallHandler<UnitsDeck, CallError>? handler, Action<FacadeCall<UnitsDeck>> request,
+        [CallerMemberName] string operation = "") =>
+        FacadeCall.Start(Header(operation), handler, call =>
+        {
+            int session = RKFGround.PlatformAccess.Services.Session;
+            lock (deckCallsOut)
+            {
+                deckCallsOut.Count = deckCallsOut.Session == session ? deckCallsOut.Count + 1 : 1;
+                deckCallsOut.Session = session;
+            }
+
+            call.Settle = () =>
+            {
+                lock (deckCallsOut)
+                {
+                    if (deckCallsOut.Session == session)
+                        deckCallsOut.Count--;
+                }
+            };
+            request(call);
+        }, ofSession: true);
 
     public int UpgradeHeroUserProduct(UpgradeHeroUserProductEvent e, ServiceCallHandler<Reward, CallError>? handler) =>
         UpgradeHeroUserProduct(e.UserProduct, handler, e);
@@ -72,7 +119,7 @@ public sealed partial class RKFUserAccessFacade
             hero.IsHeroUpgradeProcessing = true;
             call.Settle = () => hero.IsHeroUpgradeProcessing = false;
             call.Send<IHeroService>((service, done) => service.LevelHero(hero.ID, done), reward => ApplyReward(reward));
-        }, customData);
+        }, customData, ofSession: true);
 
     /// <summary>Joins with the active deck, which is added to the properties. Completes when the lobby has found a match, or failed.</summary>
     public int JoinLobby(string key, LobbyFlags mode, CustomTable? properties, Action<LobbyState?>? onLobbyState,

@@ -55,7 +55,7 @@ public sealed partial class RKFUserAccessFacade
                 User.NextFreeReward = FacadeCall.Required(result).NextFreeReward;
                 ApplyReward(result.Reward);
             });
-        }, customData, LogMessageType.Warning);
+        }, customData, LogMessageType.Warning, ofSession: true);
 
     public int OpenSlotOrb(OpenOrbEvent e, ServiceCallHandler<Reward, CallError>? handler) => OpenSlotOrb(e.UserProduct, handler, e);
 
@@ -82,7 +82,7 @@ public sealed partial class RKFUserAccessFacade
                     FinishOpeningSlotOrb(orb);
                     ApplyReward(reward);
                 });
-        }, customData, LogMessageType.Warning);
+        }, customData, LogMessageType.Warning, ofSession: true);
 
     public int OpenBountyOrb(OpenOrbEvent e, ServiceCallHandler<OpenBountyOrbResult, CallError>? handler) => OpenBountyOrb(handler, e);
 
@@ -104,7 +104,7 @@ public sealed partial class RKFUserAccessFacade
                 ApplyReward(result.Reward, dispatchOwnerChangedEvent: false);
                 DispatchOwnerChangeEvent();
             });
-        }, customData, LogMessageType.Warning);
+        }, customData, LogMessageType.Warning, ofSession: true);
 
     public int UnlockSlotOrb(OrbUnlockStartEvent e, ServiceCallHandler<UnlockSlotOrbResult, CallError>? handler) =>
         UnlockSlotOrb(e.UserProduct, handler, e);
@@ -124,7 +124,7 @@ public sealed partial class RKFUserAccessFacade
             call.Send<IOrbService>(
                 (service, done) => service.UnlockSlotOrb(orb.ID, done),
                 result => StartUnlockingOrbUserProduct(orb, FacadeCall.Required(result).UnlockTime));
-        }, customData, LogMessageType.Warning);
+        }, customData, LogMessageType.Warning, ofSession: true);
 
     public int OpenSeasonReward(short seasonID, ServiceCallHandler<SeasonRewardWrap, CallError>? handler, object? customData = null) =>
         FacadeCall.StartLogged(Header(), handler, call =>
@@ -142,7 +142,7 @@ public sealed partial class RKFUserAccessFacade
                 if (Storages.Seasons.CurrentSeason?.ID == seasonID)
                     Storages.Seasons.AdvanceSeason();
             });
-        }, customData);
+        }, customData, ofSession: true);
 
     public void StartUnlockingOrbUserProduct(RKFUserProduct orb, DateTime unlockTime)
     {

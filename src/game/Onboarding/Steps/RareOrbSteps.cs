@@ -94,8 +94,20 @@ public sealed class RareOrbOpenOrbMenuStep : OnboardingStepV11Base<RareOrbOpenOr
 
         openProfileInfoHintShown = true;
         Ground.Dispatcher.MainThreadExecute(() =>
-            CreateMetaHint(false, HintEmotionType.Normal, HintType.GuidedTopDirection, 0.4f, 0, ComponentsKeys.MenuGuide));
+        {
+            CreateMetaHint(false, HintEmotionType.Normal, HintType.GuidedTopDirection, 0.4f, 0, ComponentsKeys.MenuGuide);
+            PointAtTheSlot();
+        });
     }
+
+    /// <summary>
+    /// The hand and the light on the orb's slot. While the orb unlocks they come with the words, which wait for the unlock's first tick:
+    /// asked as the substep began, the light dimmed home for up to a second before the words came. An orb not unlocking has no tick to
+    /// wait for, and is pointed at at once.
+    /// </summary>
+    private void PointAtTheSlot() => Highlights.OrbSlot(State.UI, 0.6f, 0.7f);
+
+    private static bool IsOrbUnlocking => RKFGround.UserAccess.SlotOrbTimeStatus > 0;
 
     /// <summary>Gives the unlocking orb its saved end time back; without such an orb there is nothing to restore.</summary>
     public override void OnStepRestore()
@@ -115,7 +127,8 @@ public sealed class RareOrbOpenOrbMenuStep : OnboardingStepV11Base<RareOrbOpenOr
         {
             openProfileInfoHintShown = false;
             State.UI.HideAll(force: true);
-            Highlights.OrbSlot(State.UI, 0.6f, 0.7f);
+            if (!IsOrbUnlocking)
+                PointAtTheSlot();
         });
         HomeGuard(m, Substep.OpenProfileInfo, force: false);
         On(m, Substep.OpenProfileInfo, StepAction.OnOrbProfileOpen, Substep.FreeInstantOpenHighlight);

@@ -86,10 +86,11 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
 
     /// <summary>
     /// Whether a call of the player's is out on this screen, one whose button tells its wait or one that a restart would cut off, such as
-    /// an orb's unlock or an event's entry, or a join of a team or a purchase of cards made from anywhere, that is not yet answered.
+    /// an orb's unlock or an event's entry, or a join of a team, a purchase of cards or a deck's save made from anywhere, that is not yet
+    /// answered.
     /// </summary>
     protected bool AwaitsAnswer => waitSigns.Exists(sign => sign.CallOut) || CutOffByRestart is not null
-        || Services.TeamServices.IsAnyJoinOut || Services.ShopServices.CardActions.IsAnyPending;
+        || Services.TeamServices.IsAnyJoinOut || Services.ShopServices.CardActions.IsAnyPending || RKFGround.UserAccess.IsDeckCallOut;
 
     private void AfterOnThisVisit(TimeSpan delay, Action action)
     {

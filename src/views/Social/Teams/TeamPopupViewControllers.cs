@@ -286,6 +286,18 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
         ShowWindow();
     }
 
+    /// <summary>
+    /// What the form is told of fails its create or save press, as a refusal for too few trophies: it shows beside that button, where the
+    /// eye already is. Above the tall form it had no room but over the top bar, whose name and counts it hid.
+    /// </summary>
+    public override void DisplayError(string? error)
+    {
+        if (Window is { } window)
+            ShowToastBeside(window.ButtonSave, error);
+        else
+            base.DisplayError(error);
+    }
+
     public void ShowSaveWaiting(bool waiting)
     {
         saveWaiting = waiting;

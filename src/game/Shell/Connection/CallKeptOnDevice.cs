@@ -1,0 +1,53 @@
+using Tavesh.Serialization;
+
+namespace Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
+
+/// <summary>
+/// A call of the player's that the device keeps from its sending until its answer, as the game may be closed or start again before the
+/// answer comes (<see cref="CallsKeptOnDevice"/>).
+/// </summary>
+public sealed class CallKeptOnDevice : Serializable
+{
+    public CallKeptOnDevice() { }
+
+    /// <param name="subject">The team left, or the orb bought.</param>
+    /// <param name="threshold">For a purchase, the most of its currency that the player holds once it has gone through; 0 otherwise.</param>
+    public CallKeptOnDevice(CallKind kind, long userID, long subject, string? name, long threshold = 0) =>
+        (Kind, UserID, Subject, Name, Threshold) = (kind, userID, subject, name, threshold);
+
+    public enum CallKind
+    {
+        TeamLeave = 0,
+        OrbPurchase = 1,
+    }
+
+    public CallKind Kind { get; private set; }
+
+    /// <summary>Whose call it is: another player on this device has nothing to be told.</summary>
+    public long UserID { get; private set; }
+
+    public long Subject { get; private set; }
+
+    /// <summary>The team's name, as the player saw it.</summary>
+    public string? Name { get; private set; }
+
+    public long Threshold { get; private set; }
+
+    public override void Serialize(Builder builder)
+    {
+        builder.Write("kind", (int)Kind);
+        builder.Write("user", UserID);
+        builder.Write("subject", Subject);
+        builder.Write("name", Name);
+        builder.Write("threshold", Threshold);
+    }
+
+    public override void Deserialize(Parser parser)
+    {
+        Kind = (CallKind)parser.ReadInt32("kind");
+        UserID = parser.ReadInt64("user");
+        Subject = parser.ReadInt64("subject");
+        Name = parser.ReadString("name");
+        Threshold = parser.ReadInt64("threshold");
+    }
+}

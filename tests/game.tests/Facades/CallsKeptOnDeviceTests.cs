@@ -1,0 +1,84 @@
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Shop;
+using Tavesh.Multiplayer.Teams;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
+
+namespace Rookfield.Game.Tests;
+
+/// <summary>
+/// A team's leave and an orb's purchase whose answer the game does not stay for, as it is closed or starts again meanwhile: once back, the
+/// player hears by the reloaded account what became of it, since no screen would.
+/// </summary>
+public sealed class CallsKeptOnDeviceTests : PlayerTest
+{
+    private const long Team = 7;
+    private const int OrbPrice = 20;
+
+    public CallsKeptOnDeviceTests()
+    {
+        if (RKFGround.Inbox is null)
+            Tavesh.Plugins.PluginsContainer.RegisterPlugin(new InboxPlugin(), 0);
+        Provide<RKFTeamsLocalizationBuilder>();
+        Provide<RKFProductsLocalizationBuilder>();
+        (User.TeamID, User.TeamName) = (Team, "Rooks");
+    }
+
+    /// <summary>
+    /// What the game sent, and the account as it comes back: the team still the player's, or the orb's price still in the wallet. An
+    /// orb's answer lost on its way, which loads everything anew, leaves its purchase to be told too.
+    /// </summary>
+    [Theory]
+    [InlineData("BuyOrbTimedOut", false, "could open, but it was bought: its cards are with your heroes.")]
+    [InlineData("Leave", true, "before your leave reached the server: you are still in Rooks. You can leave again from its profile.")]
+    [InlineData("Leave", false, "before the server answered your leave, but it went through: you are no longer in Rooks.")]
+    [InlineData("BuyOrb", false, "could open, but it was bought: its cards are with your heroes.")]
+    [InlineData("BuyOrb", true, null)]
+    public void A_call_whose_answer_was_lost_is_told_once_back(string call, bool undone, string? told)
+    {
+        long cash = User.Cash;
+        Send(call);
+        var sent = Assert.Single(Calls);
+        if (call == "BuyOrbTimedOut")
+            sent.Fail(ServiceErrorType.RequestTimeOut);
+
+        // The game closed, or started again: the answer never comes, and the account is read anew.
+        Services.ResetContents();
+        (User.TeamID, User.ProfilePrivate) = (undone ? Team : 0, new() { Coins = 3000, Cash = undone ? cash : cash - OrbPrice });
+
+        var news = CallsKeptOnDevice.NewsOnceBack();
+
+        if (told is null)
+            Assert.Empty(news);
+        else
+            Assert.EndsWith(told, Assert.Single(news));
+        Assert.Empty(CallsKeptOnDevice.NewsOnceBack());
+    }
+
+    /// <summary>An answer that came, whatever it said, is the screens' to tell: nothing is left for once back.</summary>
+    [Theory]
+    [InlineData("Leave", true)]
+    [InlineData("Leave", false)]
+    [InlineData("BuyOrb", true)]
+    [InlineData("BuyOrb", false)]
+    public void A_call_answered_is_no_news_once_back(string call, bool refused)
+    {
+        Send(call);
+        var sent = Assert.Single(Calls);
+        if (refused)
+            sent.Fail();
+        else
+            sent.Answer(call == "Leave" ? new TeamDetail { TeamID = Team } : Purse(0));
+
+        Assert.Empty(CallsKeptOnDevice.NewsOnceBack());
+    }
+
+    private static void Send(string call)
+    {
+        if (call == "Leave")
+            Services.TeamServices.LeaveTeam(null);
+        else
+            Services.ShopServices.BuyShopItem(new(new ProductPrice(OrbPrice, 1, ShopOrb, CurrencyType.Cash)), null);
+    }
+}
