@@ -64,7 +64,7 @@ public sealed class uSceneSocial : uSceneMain, rIScene
     /// <summary>An empty box above a list, whose height follows the room that the list must leave, sliding rather than jumping.</summary>
     private sealed class RoomForNotices(Box box, uScrollView list)
     {
-        private float speed;
+        private readonly Glide height = new(RoomSlideSeconds);
 
         public Box Box { get; } = box;
 
@@ -73,26 +73,27 @@ public sealed class uSceneSocial : uSceneMain, rIScene
 
         public void SlideTowards(float wanted)
         {
-            float height = Math.Abs(wanted - Box.Height) < 0.5f ? wanted : Maths.Damp(Box.Height, wanted, ref speed, RoomSlideSeconds, Clock.UnscaledDelta);
-            if (height == wanted)
-                speed = 0;
-            if (height != Box.Height)
-                Box.Height = height;
+            float next = height.Towards(wanted);
+            if (next != Box.Height)
+                Box.Height = next;
         }
     }
 
     /// <summary>
-    /// How far the list beside <paramref name="room"/> moves down so that it begins a gap below every notice that stands over it, in the
-    /// list's own units: measured from where the list begins without room, which stays put as the room opens. Where that would leave a
-    /// thin strip of a row at the list's top, it begins at that row's foot instead (<see cref="BelowThinStrip"/>).
+    /// How far the list beside <paramref name="room"/> moves down so that it begins a gap below every notice that lies over what its rows
+    /// show, in the list's own units: measured from where the list begins without room, which stays put as the room opens. Where that
+    /// would leave a thin strip of a row at the list's top, it begins at that row's foot instead (<see cref="BelowThinStrip"/>). A notice
+    /// that lies where no row shows anything, below the last friend or beside a message's bubble, leaves the list where it is: moving it
+    /// down would only hide the rows above the notice, and let the list drop and spring back for nothing.
     /// </summary>
     private static float RoomUnderNotices(RoomForNotices room)
     {
         var holder = room.Box.Node.Parent!.GetBox()!;
         var place = holder.ScreenRect;
         float unitsPerScreenUnit = place.Height > 0 ? holder.Rect.Height / place.Height : 1;
+        var rows = RowsAtRest(room.List, place, room.Box.Height / unitsPerScreenUnit);
         var over = NoticesShown()
-            .Where(notice => notice.Left < place.Right && place.Left < notice.Right && notice.Top > place.Bottom)
+            .Where(notice => rows.Any(row => row.Overlaps(notice)))
             .Select(notice => notice.Bottom - Skin.Gap / unitsPerScreenUnit)
             .ToList();
         if (over.Count == 0)
@@ -100,6 +101,26 @@ public sealed class uSceneSocial : uSceneMain, rIScene
         float listTop = BelowThinStrip(room.List, over.Min());
         return Math.Max(0, (place.Top - listTop) * unitsPerScreenUnit);
     }
+
+    /// <summary>
+    /// Where the words and pictures of <paramref name="list"/>'s rows lie on the screen as they would without the room above it, within
+    /// <paramref name="place"/>, where the list lies then: a list that shows its start moves its rows down with the room, <paramref name="room"/>
+    /// high on the screen, so that its start lies below where it would begin; a chat that shows its newest keeps them where they are.
+    /// </summary>
+    private static List<Rect> RowsAtRest(uScrollView list, Rect place, float room)
+    {
+        float lift = Math.Clamp(place.Top - list.Content.ScreenRect.Top, 0, room);
+        var rows = list.Content.Node.AllInChildren<Behavior>().OfType<IScrollViewRow>().Where(row => row.Box.Node.ActiveInTree);
+        return [.. rows.SelectMany(row => DrawnParts(row.Box.Node))
+            .Select(part => (part with { Y = part.Y + lift }).Intersect(place))
+            .Where(part => !part.IsEmpty)];
+    }
+
+    /// <summary>Where the words and the pictures of a row lie on the screen, its plates and bubbles among them.</summary>
+    private static IEnumerable<Rect> DrawnParts(Node row) =>
+        row.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.ShownText.Length > 0).Select(label => label.Box.ScreenRect)
+            .Concat(row.AllInChildren<Image>().Where(image => image.Node.ActiveInTree && image.Sprite is not null && image.Color.A > 0)
+                .Select(image => image.Box.ScreenRect));
 
     /// <summary>
     /// Where the list begins, on the screen, that would begin at <paramref name="top"/>: at the foot of a row that it would cut to less

@@ -558,15 +558,15 @@ public sealed class BannerTests : KitTest, IDisposable
 
     /// <summary>
     /// A notice on the team screens, as "Your rank is now Member." in the chat or "Your request to join Oak Guard was sent." on the list
-    /// of teams, stands below the controls of every page, where the lists begin, and lay over the first rows' words. The list of the page
-    /// shown slides down out of its way, over several frames, and back up once the notice has gone.
+    /// of teams, stands below the controls of every page, and lay over the words of the rows that reach there, as the friends list's
+    /// sixth. The list of the page shown slides down out of its way, over several frames, and back up once the notice has gone.
     /// </summary>
     [Theory]
-    [InlineData("chat", false)]
-    [InlineData("search", false)]
-    [InlineData("friends", false)]
-    [InlineData("search", true)]
-    public void The_list_of_a_team_screen_slides_out_from_under_a_notice_and_back(string pageName, bool toast)
+    [InlineData("chat", false, 3)]
+    [InlineData("search", false, 3)]
+    [InlineData("friends", false, 6)]
+    [InlineData("search", true, 3)]
+    public void The_list_of_a_team_screen_slides_out_from_under_a_notice_and_back(string pageName, bool toast, int rows)
     {
         var social = SocialSection();
         var (page, list) = pageName switch
@@ -576,7 +576,7 @@ public sealed class BannerTests : KitTest, IDisposable
             _ => (social.SectionFriends, social.SectionFriends.Scroller),
         };
         social.ShowTeamPanel(page);
-        list.SetProvider<int>(new TeamRowTests.ChatLines(3));
+        list.SetProvider<int>(new TeamRowTests.ChatLines(rows));
         Host.RunFor(0.5f);
         float restingTop = FirstRowTop();
 
@@ -612,6 +612,40 @@ public sealed class BannerTests : KitTest, IDisposable
         Rect Notice() => toast
             ? RKFUIFacade.UI.PoolManager.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon)!.Single().Node.Find("Body")!.GetBox()!.ScreenRect
             : ShownBanner;
+    }
+
+    /// <summary>
+    /// A notice that lies where no row of the list shows anything, below the one friend or over the chat above its one message, leaves
+    /// the list where it is: the friends list dropped under it and sprang back as it went, and the chat hid its rows above it.
+    /// </summary>
+    [Theory]
+    [InlineData("chat", false)]
+    [InlineData("friends", false)]
+    [InlineData("friends", true)]
+    public void A_notice_over_no_row_leaves_the_list_where_it_is(string pageName, bool toast)
+    {
+        var social = SocialSection();
+        var (page, list) = pageName == "chat"
+            ? ((SceneItem)social.SectionChat, (uScrollViewExperimental)social.SectionChat.Scroller)
+            : (social.SectionFriends, social.SectionFriends.Scroller);
+        social.ShowTeamPanel(page);
+        list.SetProvider<int>(new TeamRowTests.ChatLines(1));
+        Host.RunFor(0.5f);
+        var resting = list.Box.ScreenRect;
+
+        if (toast)
+            screen.ShowToast(Vector3.Zero, "Your request to join Oak Guard was sent.");
+        else
+            screen.ShowNotification(new HideInGameNotificationEvent());
+        for (int frame = 0; frame < 60; frame++, Host.Step())
+        {
+            var row = list.GetVisibleRow(0)!.Box.ScreenRect;
+            var notice = toast
+                ? RKFUIFacade.UI.PoolManager.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon)!.Single().Node.Find("Body")!.GetBox()!.ScreenRect
+                : ShownBanner;
+            Assert.False(row.Overlaps(notice), $"Frame {frame}: the notice at {notice} lies over the row at {row}, which the test means it to miss.");
+            Assert.Equal(resting.Top, list.Box.ScreenRect.Top, 1);
+        }
     }
 
     /// <summary>

@@ -295,6 +295,35 @@ public sealed class ConnectionProblemTests : KitTest
     }
 
     /// <summary>
+    /// The team chat's buttons and its last messages rose all at once as the sign came, and fell back as it went: they glide, over
+    /// several frames each way.
+    /// </summary>
+    [Fact]
+    public void The_team_chat_glides_up_as_the_sign_comes_and_down_as_it_goes()
+    {
+        var (_, foot) = SocialOverTheBars(chat: true);
+        float resting = foot.ScreenRect.Y;
+
+        RKFUIFacade.UI.SharedGame.ShowConnectionProblem();
+        float risen = Follow();
+        RKFUIFacade.UI.SharedGame.HideConnectionProblem();
+        Follow();
+
+        Assert.True(risen - resting > ConnectionProblem.Margin, $"The chat's buttons stay at {resting} under the sign.");
+        Assert.Equal(resting, foot.ScreenRect.Y, 0.5f);
+
+        // Where the foot comes to, having moved no more than a quarter of the way in any one frame.
+        float Follow()
+        {
+            float from = foot.ScreenRect.Y, before = from, highestStep = 0;
+            for (int frame = 0; frame < 90; frame++, Host.Step())
+                (highestStep, before) = (Math.Max(highestStep, Math.Abs(foot.ScreenRect.Y - before)), foot.ScreenRect.Y);
+            Assert.True(highestStep <= Math.Abs(before - from) / 4, $"The chat's buttons jump {highestStep} in a frame, of the {Math.Abs(before - from)} that they move.");
+            return before;
+        }
+    }
+
+    /// <summary>
     /// A hint on a tab, as that teams can be joined, lay under the sign just above the tabs: the sign stands above the hints, and home, whose
     /// orb slots it then lies across, ends above it.
     /// </summary>

@@ -17,7 +17,8 @@ public sealed class uScenesScaler : Behavior
 
 /// <summary>
 /// Gives the two bars the device's heights, and the strip the room above the lower one: less, while the sign that the backend does not
-/// answer stands just above the tabs, by the sign's room, so that it lies over none of the sections' buttons, as the team chat's. A
+/// answer stands just above the tabs, by the sign's room, so that it lies over none of the sections' buttons, as the team chat's: the
+/// strip's foot glides up as the sign fades in, and down once it has faded out, rather than jump with the chat's bar and its end. A
 /// section that leaves the sign room of its own keeps its whole height (<see cref="uSceneMain.LeavesRoomForTheSign"/>). Under a window
 /// the sections keep the height they had as it came, whatever the sign does: the player reads the window, and the dimmed screen beneath
 /// it lifted and fell back as the sign came and went, as the team chat behind the team's form.
@@ -25,6 +26,7 @@ public sealed class uScenesScaler : Behavior
 public sealed class uScenesSpecialLayout(Box scenesContainer, Box top, Box bottom) : Behavior
 {
     private float signRoom = -1;
+    private readonly Glide signRoomGlide = new(Skin.PopSeconds);
     private uSceneMain[] leavingRoom = [];
 
     protected override void OnCreate()
@@ -42,8 +44,13 @@ public sealed class uScenesSpecialLayout(Box scenesContainer, Box top, Box botto
     {
         if (uWindowsManager.TopShownWindow is not null && signRoom >= 0)
             return;
-        float room = RKFUIFacade.UI?.SharedGame is { } shared && shared.IsAlive() ? shared.ConnectionProblemRoomAboveTabs : 0;
-        uSceneMain[] leaving = room > 0 ? [.. scenesContainer.Node.AllInChildren<uSceneMain>().Where(scene => scene.LeavesRoomForTheSign(room))] : [];
+        float wanted = RKFUIFacade.UI?.SharedGame is { } shared && shared.IsAlive() ? shared.ConnectionProblemRoomAboveTabs : 0;
+        float room = signRoomGlide.Towards(wanted);
+        // Which sections keep their whole height is told by the room the sign takes, not by where the glide stands, and holds while
+        // the room closes: one that changed its mind halfway would jump.
+        uSceneMain[] leaving = wanted > 0 ? [.. scenesContainer.Node.AllInChildren<uSceneMain>().Where(scene => scene.LeavesRoomForTheSign(wanted))]
+            : room > 0 ? leavingRoom
+            : [];
         if (room == signRoom && leaving.SequenceEqual(leavingRoom))
             return;
         foreach (var scene in leavingRoom.Except(leaving).Where(scene => scene.IsAlive()))
