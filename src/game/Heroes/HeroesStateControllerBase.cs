@@ -1,6 +1,7 @@
 using RKF.Redesign;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.View;
 
@@ -41,6 +42,17 @@ public abstract class HeroesStateControllerBase<TModel> : MainStateController<TM
     {
         ViewController.UpdateHero(evt.Item?.GameProduct, evt.Item?.CardUserProduct);
         base.OnShopBuyDone(evt);
+    }
+
+    /// <summary>
+    /// The owner changed under the cards: an upgrade whose window was closed before its answer came is one, and its hero shows the level
+    /// that the answer brought, as the coins and the badge do.
+    /// </summary>
+    protected override EventProcessingResult OnOwnerChanged(DateTime time, OwnerChangedEvent e)
+    {
+        base.OnOwnerChanged(time, e);
+        UpdateHeroes(reorder: false);
+        return EventProcessingResult.Accept();
     }
 
     protected override EventProcessingResult OnCardsDonatedMessage(DateTime dateTime, CardsDonatedMessageData message)

@@ -332,16 +332,17 @@ public sealed class CardBuyingTests : PlayerTest
     }
 
     /// <summary>
-    /// While the server does not answer, the button pressed says that the purchase waits for it, whether its cards were granted ahead,
-    /// as an owned hero's are, or come with the server's answer, as those of a hero still to be found do; the answer ends the wait. It
-    /// says so from the press when the link is seen to be down, as when the server has just gone away, as well as once its silence is told.
+    /// While the server does not answer, the button pressed says that a purchase whose cards come with the answer, as those of a hero
+    /// still to be found do, waits for it; the answer ends the wait. It says so from the press when the link is seen to be down, as when
+    /// the server has just gone away, as well as once its silence is told. An owned hero's cards are granted at the press: that purchase
+    /// is done, and its button says nothing of a wait after it.
     /// </summary>
     [Theory]
-    [InlineData(Archer, false)]
-    [InlineData(Archer, true)]
-    [InlineData(Elf, false)]
-    [InlineData(Elf, true)]
-    public void A_card_purchase_says_that_it_waits_for_the_server_until_the_server_answers(short hero, bool linkDown)
+    [InlineData(Archer, false, new bool[0])]
+    [InlineData(Archer, true, new bool[0])]
+    [InlineData(Elf, false, new[] { true, false })]
+    [InlineData(Elf, true, new[] { true, false })]
+    public void A_card_purchase_says_that_it_waits_for_the_server_only_while_its_cards_wait_for_the_answer(short hero, bool linkDown, bool[] waiting)
     {
         var events = new TeamChatRequestingTests.CapturingBuilder();
         var offer = Offer(hero);
@@ -358,7 +359,7 @@ public sealed class CardBuyingTests : PlayerTest
             Deliver(events);
 
             var shown = view.GivenTo(nameof(IShopHeroCardDetailViewController.ShowPurchaseWaiting));
-            Assert.Equal([true, false], shown.Select(args => (bool)args[0]!));
+            Assert.Equal(waiting, shown.Select(args => (bool)args[0]!));
         }
         finally
         {
@@ -367,12 +368,13 @@ public sealed class CardBuyingTests : PlayerTest
     }
 
     // The buy buttons stayed green, though they took no tap, while a purchase waited for the server. They are greyed for as long as they
-    // take no purchase: from the press for a hero still to be found, whose cards come with the answer; for an owned hero, whose cards are
-    // granted ahead, once the wait is told. The answer gives them back.
+    // take no purchase: from the press for a hero still to be found, whose cards come with the answer, which gives them back. An owned
+    // hero's cards are granted at the press, and the buttons take the next tap however slow the server is.
     [Theory]
     [InlineData(Elf, false, new[] { true, false })]
+    [InlineData(Elf, true, new[] { true, false })]
     [InlineData(Archer, false, new bool[0])]
-    [InlineData(Archer, true, new[] { true, false })]
+    [InlineData(Archer, true, new bool[0])]
     public void The_buy_buttons_are_greyed_while_they_take_no_purchase(short hero, bool troubled, bool[] held)
     {
         var events = new TeamChatRequestingTests.CapturingBuilder();
@@ -400,15 +402,14 @@ public sealed class CardBuyingTests : PlayerTest
     }
 
     /// <summary>
-    /// The popup closed while a purchase of its cards waited for the server, and opened again, looked settled, its buttons live: it says
-    /// that the purchase waits, and holds its buttons, until the server answers, whether its cards were granted ahead, as an owned hero's
-    /// are, or come with the answer, as those of a hero still to be found do, which the popup opened again hears as though it had stayed.
+    /// The popup closed while a purchase of a hero still to be found waited for the server, and opened again, looked settled, its buttons
+    /// live: it says that the purchase waits, and holds its buttons, until the server answers, which the popup opened again hears as
+    /// though it had stayed.
     /// </summary>
-    [Theory]
-    [InlineData(Archer)]
-    [InlineData(Elf)]
-    public void A_popup_opened_again_while_its_purchase_waits_says_that_it_waits(short hero)
+    [Fact]
+    public void A_popup_opened_again_while_its_purchase_waits_says_that_it_waits()
     {
+        const short hero = Elf;
         var events = new TeamChatRequestingTests.CapturingBuilder();
         var offer = Offer(hero);
         IFSMStateController popup = new ShopHeroCardDetailStateController();
@@ -438,17 +439,16 @@ public sealed class CardBuyingTests : PlayerTest
     }
 
     /// <summary>
-    /// A second tap on either buy button while a purchase waits for the server buys nothing and tells of no failure: the popup stays,
-    /// and the first purchase's answer alone decides what is bought.
+    /// A second tap on either buy button while a purchase of a hero still to be found waits for the server buys nothing and tells of no
+    /// failure: the popup stays, and the first purchase's answer alone decides what is bought.
     /// </summary>
     [Theory]
-    [InlineData(Archer, false)]
-    [InlineData(Archer, true)]
-    [InlineData(Elf, false)]
-    [InlineData(Elf, true)]
-    [InlineData(Archer, false, true)]
-    public void A_second_tap_while_a_purchase_waits_for_the_server_buys_nothing(short hero, bool secondFullPack, bool linkDown = false)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_tap_while_a_purchase_waits_for_the_server_buys_nothing(bool secondFullPack)
     {
+        const short hero = Elf;
+        const bool linkDown = false;
         var events = new TeamChatRequestingTests.CapturingBuilder();
         var offer = Offer(hero);
         var model = new ShopHeroCardDetailModel { GameProductID = hero, CardPrice = offer.CardPrice };
@@ -494,6 +494,44 @@ public sealed class CardBuyingTests : PlayerTest
         Assert.Equal(2, archer.CardPrice!.PurchasedAmount);
         Assert.Equal(coins - 2 - 4, User.Coins);
         Assert.DoesNotContain(nameof(IAppRunningViewController.DisplayError), view.Calls);
+    }
+
+    /// <summary>
+    /// An owned hero's cards are granted at the press, and a tap while the server is silent buys one more as any other does: it waits
+    /// behind the purchase sent, goes once that is answered, and nothing on the popup waits meanwhile.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tap_on_an_owned_heros_card_while_the_server_is_silent_buys_one_more(bool linkDown)
+    {
+        var events = new TeamChatRequestingTests.CapturingBuilder();
+        var model = new ShopHeroCardDetailModel { GameProductID = Archer, CardPrice = archer.CardPrice };
+        var view = Show<IShopHeroCardDetailViewController>(new ShopHeroCardDetailStateController(), model, events);
+        view.AlsoNoted.UnionWith([nameof(IShopHeroCardDetailViewController.ShowPurchaseWaiting), nameof(IShopHeroCardDetailViewController.ShowPurchaseHeld)]);
+        long coins = User.Coins;
+        try
+        {
+            events.Raise(new BuyCardItemEvent { Item = archer });
+            Deliver(events);
+            SendDue();
+            events.RaiseTrouble(linkDown, on: true);
+            events.Raise(new BuyCardItemEvent { Item = archer });
+            Deliver(events);
+            SendDue();
+
+            Assert.Equal((2, coins - 2 - 4), (archer.CardPrice!.PurchasedAmount, User.Coins));
+            Assert.Empty(view.Calls);
+            Assert.Single(Calls).Answer(new CardPurchase(Purse(-2, Archer, 1), new() { PurchasedAmount = 1 }));
+            Deliver(events);
+            SendDue();
+            Assert.Equal(2, Calls.Count);
+            Assert.Equal("BuyCardsAmount", Calls[1].Method);
+        }
+        finally
+        {
+            events.EndTrouble();
+        }
     }
 
     /// <summary>Hands the popup the answers of its calls and what the purchase announces, as the running game does.</summary>

@@ -8,6 +8,10 @@ using Tavesh.SDK.Plinth.Playground.View.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Heroes.Events;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.View;
 using static Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller.HeroProfileStateController;
 
 namespace Rookfield.Game.Tests;
@@ -39,6 +43,27 @@ public sealed class HeroProfileTests : PlayerTest
 
         Assert.Equal(((short)8, 0, 2900L), (HeroOf(Bard).Level, HeroOf(Bard).Cards, User.Coins));
         Assert.Equal(UpgradeRequest.Drop, Judge(HeroOf(Bard), User));
+    }
+
+    /// <summary>
+    /// The hero's window closed while its upgrade waited for the server, and the answer reaches the heroes section: its cards show the
+    /// level and the cards that the answer brought, as the coins and the badge do.
+    /// </summary>
+    [Fact]
+    public void An_upgrade_answered_after_its_window_closed_shows_on_the_heroes_cards()
+    {
+        var events = new TeamChatRequestingTests.CapturingBuilder();
+        IFSMStateController heroes = new HeroesStateController();
+        var view = LostAnswerTests.RecordingView.Create<IHeroesViewController>();
+        view.AlsoNoted.Add(nameof(IHeroesViewController.UpdateHeroes));
+        heroes.Setup(() => new HeroesModel(), events);
+        heroes.SetupViewController((IViewController)view.Proxy);
+
+        Access.UpgradeHeroUserProduct(new UpgradeHeroUserProductEvent { Item = new ViewHeroContentItem(Bard) }, null);
+        Assert.Single(Calls).Answer(new Reward([Owned(Bard, 7, 0)], [new(-100, CurrencyType.Coins)], null));
+        events.Raise(Assert.Single(TakeEvents().OfType<OwnerChangedEvent>()));
+
+        Assert.Equal([nameof(IHeroesViewController.UpdateHeroes)], view.Calls);
     }
 
     // The second press of a double click, while the call is out, asks for nothing. A tap while the upgrade plays has the window end it at

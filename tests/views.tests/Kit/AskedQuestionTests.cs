@@ -16,7 +16,7 @@ namespace Rookfield.Views.Tests;
 
 public sealed class AskedQuestionTests : KitTest
 {
-    public enum Asked { Rename, LeaveTeam, Kick, ByItself }
+    public enum Asked { Rename, LeaveTeam, Kick, ByItself, News }
 
     private readonly FSMStateControllerEventsBuilder builder = new();
     private readonly DialogManager dialogs;
@@ -82,7 +82,7 @@ public sealed class AskedQuestionTests : KitTest
         using var log = new LogCapture();
 
         Type("xyz");
-        Strike(Key.Backspace, Key.Enter, Key.Delete);
+        Strike(Key.Backspace, Key.Delete);
         Send(feed => feed.PressKey(Key.V, withControl: true));
         Send(feed => feed.ReleaseKey(Key.V));
 
@@ -97,6 +97,28 @@ public sealed class AskedQuestionTests : KitTest
         Host.Step(2);
         Type("ine");
         Assert.Equal("Caroline", window.InputNameValue);
+    }
+
+    // Enter in the name field asked "Change your name to …?", and a further Enter did nothing. Enter presses the main button of what
+    // the player's own press asked, and takes news as read; a question that came up by itself waits for a press, as an Enter meant for
+    // what lay there before would answer it. An Enter in the dialog's first moment, the second of two struck quickly in the field,
+    // answers nothing.
+    [Theory]
+    [InlineData(Asked.Rename, 0.5f, "Yes")]
+    [InlineData(Asked.Rename, 0.1f, null)]
+    [InlineData(Asked.LeaveTeam, 0.5f, "Yes")]
+    [InlineData(Asked.News, 0.5f, "Ok")]
+    [InlineData(Asked.ByItself, 0.5f, null)]
+    public void Enter_presses_the_main_button_of_a_question_that_the_player_asked_or_of_news(Asked asked, float after, string? pressed)
+    {
+        _ = uInput.Provider;
+        Ask(asked);
+        Host.RunFor(after);
+
+        Strike(Key.Enter);
+
+        var main = pressed == "Ok" ? dialogs.Window.ButtonOk : dialogs.Window.ButtonYes;
+        Assert.Equal(pressed is null ? [] : [main.Tag], EventDispatcher.Posted.OfType<DialogActionEvent>().Select(answer => (object?)answer.DialogAction));
     }
 
     // Enter struck twice quickly in the name field, as a button that asks double-clicked, asked again before the question that the
@@ -140,6 +162,9 @@ public sealed class AskedQuestionTests : KitTest
                 break;
             case Asked.Kick:
                 new PlayerProfileTabViewController().DisplayConfirmationDialog("kick", new() { ["name"] = "Rook43" }, null, new());
+                break;
+            case Asked.News:
+                dialogs.CreateInfo("Done.", new DialogAction("OK", null));
                 break;
             default:
                 dialogs.CreateYesNoQuestion("Sure?", new DialogAction("Yes", null), new DialogAction("No", null), null);

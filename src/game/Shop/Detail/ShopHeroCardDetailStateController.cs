@@ -22,25 +22,23 @@ public sealed class ShopHeroCardDetailStateController : ShopDetailStateControlle
     private Routine? closing;
 
     /// <summary>
-    /// The purchase pressed last, while its handler has not been answered, and the id of its call. It outlasts the popup: opened again
-    /// while the purchase waits, the popup hears its answer as though it had stayed.
+    /// The purchase of a hero still to be found, pressed last and not yet answered, and the id of its call. It outlasts the popup: opened
+    /// again while the purchase waits, the popup hears its answer as though it had stayed.
     /// </summary>
     private BuyCardItemEvent? askedFor;
 
     private int askedForCall;
 
-    private BuyCardItemEvent? pressedLast;
-
     private bool heldShown;
 
-    /// <summary>What the button pressed last says of the purchases of these cards, from the press until the server's verdict.</summary>
+    /// <summary>What the button pressed says of a purchase whose cards come with the server's answer, from the press until that answer.</summary>
     private readonly WaitSign purchaseWait;
 
     private new IShopHeroCardDetailViewController ViewController => GetViewController<IShopHeroCardDetailViewController>()!;
 
     public ShopHeroCardDetailStateController() => purchaseWait = NewWaitSign(waiting =>
     {
-        ViewController.ShowPurchaseWaiting(waiting, pressedLast?.FullPack ?? false);
+        ViewController.ShowPurchaseWaiting(waiting, askedFor?.FullPack ?? false);
         ShowHeld();
     });
 
@@ -71,34 +69,31 @@ public sealed class ShopHeroCardDetailStateController : ShopDetailStateControlle
     private static bool IsPending(short gameProductID) => Services.ShopServices.CardActions.IsPending(gameProductID);
 
     /// <summary>
-    /// A purchase of these cards made on an earlier showing may still wait to be sent or for the server's answer: the popup opened again
+    /// A purchase of a hero still to be found made on an earlier showing may still wait for the server's answer: the popup opened again
     /// says so as it did, and holds its buttons, rather than look settled while it is not.
     /// </summary>
     protected override void OnViewInFinished()
     {
         base.OnViewInFinished();
-        bool stillOut = IsPending(StateModel.GameProductID);
-        if (stillOut && askedFor?.Item?.GameProductID == StateModel.GameProductID)
+        if (askedFor?.Item?.GameProductID == StateModel.GameProductID && IsPending(StateModel.GameProductID))
+        {
             RegisterServiceCall(askedForCall);
+            purchaseWait.Resume();
+        }
         else
             askedFor = null;
 
-        if (stillOut)
-            purchaseWait.Resume();
-        else
-            pressedLast = null;
         ShowHeld();
     }
 
     /// <summary>
-    /// While a purchase waits for the server, its buttons take no other: a second one would be refused as busy, or granted ahead on top
-    /// of one that may yet fail, so the first purchase's answer alone decides what the player sees. Cards of an owned hero are granted
-    /// at once, so a tap before that answer reaches the popup buys as any other does, until the wait is long enough to say so.
+    /// The cards of a hero still to be found come with the server's answer, which a second purchase would be refused as busy before: the
+    /// buttons take none until then. Cards of an owned hero are granted at the press, so every tap buys, however slow the server is.
     /// </summary>
     protected override EventProcessingResult? OnBuyCardItem(DateTime dateTime, BuyCardItemEvent evt) =>
         TakesNoPurchase ? EventProcessingResult.Accept() : base.OnBuyCardItem(dateTime, evt);
 
-    private bool TakesNoPurchase => purchaseWait.WaitingShown || askedFor is { Item.CardHeroUserProduct: null };
+    private bool TakesNoPurchase => askedFor is not null;
 
     /// <summary>The buttons look as they answer: greyed while they take no purchase.</summary>
     private void ShowHeld()
@@ -109,9 +104,16 @@ public sealed class ShopHeroCardDetailStateController : ShopDetailStateControlle
         ViewController.ShowPurchaseHeld(heldShown);
     }
 
+    /// <summary>
+    /// An owned hero's cards are bought at the press, shown at once and squared with the server later, so nothing waits on the popup: a
+    /// refusal is told when it comes. Those of a hero still to be found wait for the answer, and say so.
+    /// </summary>
     protected override int SendCardPurchase(BuyCardItemEvent evt, Func<int> send)
     {
-        (askedFor, pressedLast) = (evt, evt);
+        if (evt.Item is { CardHeroUserProduct: not null })
+            return send();
+
+        askedFor = evt;
         askedForCall = purchaseWait.Send(send);
         ShowHeld();
         return askedForCall;
@@ -123,14 +125,10 @@ public sealed class ShopHeroCardDetailStateController : ShopDetailStateControlle
         SettleIfDone();
     }
 
-    /// <summary>
-    /// The purchases of these cards are all answered: none waits for its answer, nor, granted ahead, to be sent or confirmed. Until
-    /// then the button pressed says, once the server is slow, that it waits for it: one granted ahead shows as bought and waits to be
-    /// confirmed, one of a hero the player does not own yet shows nothing else until then.
-    /// </summary>
+    /// <summary>The purchase that the popup waited on is answered: its button gets its words back.</summary>
     private void SettleIfDone()
     {
-        if (askedFor is null && !IsPending(StateModel.GameProductID))
+        if (askedFor is null)
             purchaseWait.Answered();
         ShowHeld();
     }

@@ -29,6 +29,9 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
 
     private TakePressGesture? lateAnswer;
 
+    /// <summary>When the open dialog's window came up, in real time.</summary>
+    private float shownAt;
+
     /// <summary>
     /// The last local dialog finished: its request to be shown may come back after it, as when a quick press of the back button closed
     /// it, and then shows nothing. One that went by itself still comes up, to fade out where the player may yet answer it.
@@ -158,6 +161,22 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
     }
 
     /// <summary>
+    /// Enter's answer to the open dialog, as a press on its main button: news with a lone OK is taken as read, and a question that the
+    /// player's own press asked, as the name change's, is answered yes. A question that came up by itself waits for a press: an Enter
+    /// meant for what lay there before would answer it. So does any dialog in its first moment: Enter struck twice quickly in a field
+    /// asks its question once, and does not answer it.
+    /// </summary>
+    public static void ConfirmByKey()
+    {
+        if (Existing is not { currentDialog: { } dialog, Window: { Shown: true } window } manager
+            || Clock.RealTime - manager.shownAt < uButton.DoubleClickSeconds)
+            return;
+        var main = dialog.Actions.Count == 1 ? window.ButtonOk : dialog.AskedByPlayer ? window.ButtonYes : null;
+        if (main is { Node.ActiveInTree: true })
+            main.OnPointerClick();
+    }
+
+    /// <summary>
     /// Closes the open dialog without an answer, as when what it asked about has gone by: it fades out, and a press on one of its buttons
     /// that lands while it fades or within <paramref name="lateSeconds"/> of real time, from a player who had not yet seen it go, still
     /// gives that button's answer rather than being dropped.
@@ -249,6 +268,8 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
             Window.YesIsDangerous = answer?.IsDangerous == true;
         Window.Content = dialog.Text;
         Window.AskedByPlayer = dialog.AskedByPlayer;
+        if (!Window.Shown)
+            shownAt = Clock.RealTime;
         Window.Show(useAnimator: true);
         Window.KeepOffTitlesBeneath();
     }

@@ -16,9 +16,9 @@ public interface IInputProvider
 }
 
 /// <summary>
-/// Turns raw input into pointer changes, and Escape into the back button, unless it closes the tooltips that a tap opened, takes back
-/// what the player holds in hand or puts away the toasts on screen. Under a challenge it does nothing: the banner is the top thing, and
-/// only its own buttons answer it.
+/// Turns raw input into pointer changes, Escape into the back button, unless it closes the tooltips that a tap opened, takes back
+/// what the player holds in hand or puts away the toasts on screen, and Enter into a press on the open dialog's main button. Under a
+/// challenge the keys do nothing: the banner is the top thing, and only its own buttons answer it.
 /// </summary>
 public abstract class InputProviderBase : IInputProvider
 {
@@ -64,6 +64,8 @@ public abstract class InputProviderBase : IInputProvider
             SendBackButton(back);
             HoldTapsOnWindowUntilAnswered(back);
         }
+        else if (Input.KeyDown(Key.Enter) && !uNotificationView.ChallengeShown)
+            DialogManager.ConfirmByKey();
     }
 
     /// <summary>
