@@ -94,6 +94,13 @@ public interface IMatchViewController : ICoreAppRunningViewController
     /// <summary>Says that the turn about to be played back ran out of time without a shot.</summary>
     void ShowTurnTimedOut(bool ownerTurn);
 
+    /// <summary>
+    /// Sends on its way what still tells how the last turn ended, as the band that says its time ran out, so that the next turn shows
+    /// after it rather than under it. Main thread.
+    /// </summary>
+    /// <returns>Whether it is still to go.</returns>
+    bool SeeLastTurnOff();
+
     /// <summary>The player's last chance has run out: the miss loses the match, before the backend's record of the end comes.</summary>
     void LoseByMissedTurns();
 

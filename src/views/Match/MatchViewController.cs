@@ -332,6 +332,13 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// <summary>The turn whose running out has been told; none until one has.</summary>
     private int? timeUpToldInTurn;
 
+    /// <summary>The band that says how the last turn ended slides off the table from now, at once rather than at the end of its words.</summary>
+    public bool SeeLastTurnOff()
+    {
+        UI.ToastManager.EndBoardBands();
+        return uToastCoregameTurn.IsBoardUp();
+    }
+
     /// <summary>A forfeit's end is shown as its record comes, while the match's flow still waits to move on: see <see cref="TellForfeit"/>.</summary>
     public void NotifyEndMatch(MatchEndRoomData matchEndRoomData)
     {

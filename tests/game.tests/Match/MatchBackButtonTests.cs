@@ -125,6 +125,9 @@ public sealed class MatchBackButtonTests : TutorialTest
 
         public object Proxy { get; private set; } = null!;
 
+        /// <summary>Whether what tells how the last turn ended is still to go, as the match's flow asks.</summary>
+        public Func<bool> LastTurnStillTold { get; set; } = () => false;
+
         public static MatchView Create(bool windowOpen, bool cameUpAfterPress = false)
         {
             var proxy = Create<IMatchViewController, MatchView>();
@@ -145,6 +148,8 @@ public sealed class MatchBackButtonTests : TutorialTest
                 OpponentAims.Add(args![0]);
             if (method?.Name == nameof(IMatchViewController.CameUpAfter) && cameUpAfterPress)
                 Calls.Add(method.Name);
+            if (method?.Name == nameof(IMatchViewController.SeeLastTurnOff))
+                return LastTurnStillTold();
             return method?.Name == nameof(IMatchViewController.TryClosePopups) ? windowOpen
                 : method?.Name == nameof(IMatchViewController.CameUpAfter) ? cameUpAfterPress
                 : method?.ReturnType is { IsValueType: true } type && type != typeof(void) ? Activator.CreateInstance(type) : null;

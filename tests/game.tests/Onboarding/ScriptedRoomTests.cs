@@ -272,6 +272,36 @@ public sealed class ScriptedRoomTests : TutorialTest
     }
 
     /// <summary>
+    /// The player let their turn run out, and the band that says so still slid across the table as the robot's turn showed: its clock
+    /// and its hero's ring came up under it. The turn shows once the band has gone, however long after its opening has played; a band
+    /// that never goes holds it only a moment.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_robots_turn_shows_once_the_band_that_tells_the_last_turn_has_gone(bool bandStays)
+    {
+        var room = RobotOnTurn();
+        var (controller, view, _) = RobotsTurnWithAnOpening(room);
+        bool bandUp = true;
+        view.LastTurnStillTold = () => bandUp;
+        try
+        {
+            controller.OnViewInFinished();
+            RunFor(2);
+            Assert.Equal("", string.Join(' ', view.Calls));
+
+            bandUp = bandStays;
+            RunFor(bandStays ? 1 : 0.1f);
+            Assert.Equal("StartOpponentTurn", string.Join(' ', view.Calls));
+        }
+        finally
+        {
+            RKFGround.Engine = null!;
+        }
+    }
+
+    /// <summary>
     /// The robot's turn opens with events that play for a second and a half. The guide's word on the player's shot came only once they
     /// had played, seconds after the shot came to rest, as the robot already aimed; now it comes as the turn opens, before them.
     /// </summary>

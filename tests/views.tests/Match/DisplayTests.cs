@@ -1804,6 +1804,32 @@ public sealed class DisplayTests : TableTest
         Assert.True(ShownWithin(0.5f), "The time-out of the next turn was not told.");
     }
 
+    // The opponent's turn showed while "Your time's up!" still slid across the table, with their clock and their hero's ring under it.
+    // Asked as the turn begins, the band goes from then, sliding off within a moment, and the match's flow hears that it is still
+    // going until it has gone; with no band up it hears so at once.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_band_that_says_the_time_is_up_slides_off_as_the_next_turn_asks_and_holds_it_until_gone(bool timedOut)
+    {
+        var (view, _) = StartedWithNotices();
+        view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
+        if (timedOut)
+            view.ShowTurnTimedOut(ownerTurn: true);
+        Host.RunFor(0.3f);
+        Assert.Equal(timedOut, uToastCoregameTurn.IsBoardUp());
+
+        float asked = Clock.RealTime;
+        while (view.SeeLastTurnOff())
+        {
+            Assert.True(Clock.RealTime - asked < 0.5f, "The band that says the time is up did not slide off as the next turn asked.");
+            Host.Step();
+        }
+
+        Assert.False(uToastCoregameTurn.IsBoardUp());
+        Assert.Equal(timedOut, Clock.RealTime - asked > 0.1f);
+    }
+
     // The player whose time ran out read "Your time's up!" large across the table; the other read that their opponent ran out of
     // time in a longer sentence, shrunk to a smaller type to fit the band. Both screens tell it in one look: the same band, its words at
     // the size of a turn's band.

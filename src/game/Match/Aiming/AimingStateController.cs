@@ -111,6 +111,7 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
 
         if (IsTurnYetToBegin)
             yield return WaitForTurnToBegin();
+        yield return WhileTheLastTurnIsTold();
 
         isPrepareTurnRunning = false;
         if (!TransitionRequested && !MatchEnded)
@@ -144,6 +145,15 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
         (RoomManager is RKFOnlineRoomManager ? Engine.SecondsSinceTurnStart(SecondsLeft, Ground.ServerTime.PreciseServerNow) : 0);
 
     internal Func<float>? TurnStartClock { get; set; }
+
+    /// <summary>
+    /// What the turn, begun, waits for before it shows: nothing here. Its aims and its record wait with it, as they wait for what is
+    /// played back before it.
+    /// </summary>
+    internal virtual IEnumerator WhileTheLastTurnIsTold()
+    {
+        yield break;
+    }
 
     /// <summary>The turn has begun on the backend for certain, as the other player's game has played in it.</summary>
     protected virtual bool TurnBegunElsewhere => false;

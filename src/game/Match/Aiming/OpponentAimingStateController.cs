@@ -73,6 +73,21 @@ public sealed class OpponentAimingStateController : AimingStateController<Oppone
         base.OnViewInFinished();
     }
 
+    /// <summary>
+    /// The band that says the player's time ran out is sent off the table as the opponent's turn begins, and the turn shows once it has
+    /// gone: shown at once, the opponent's clock and their hero's ring came up under the band as it slid away. The player's own turn needs
+    /// no wait: its banner takes the band's place.
+    /// </summary>
+    internal override IEnumerator WhileTheLastTurnIsTold()
+    {
+        for (float held = 0; held < LongestHandOverSeconds && !TransitionRequested && !MatchEnded && ViewController.SeeLastTurnOff();
+             held += Clock.UnscaledDelta)
+            yield return null;
+    }
+
+    /// <summary>Longer than the band that tells the last turn takes to slide away, so that a band that never goes cannot keep the turn from showing.</summary>
+    private const float LongestHandOverSeconds = 1;
+
     /// <summary>A turn already played when it is shown has no time left to run: its clock would show for a moment and stop.</summary>
     protected override void StartTurn(float remainingSeconds, AimPreviewContainer? aimSettings) =>
         ViewController.StartOpponentTurn(Engine.TurnID, Engine.MatchModel.UnitOnTurn!, turnPlayed ? 0 : remainingSeconds, aimSettings);
