@@ -56,12 +56,18 @@ public sealed class OnboardingStartStateController : StartStateControllerBase, I
             base.OnOrbUnlockStart(evt);
     }
 
+    /// <summary>
+    /// An unlock refused leaves the orb locked, and the step that waited for its first tick takes home up again as it stands, pointing at
+    /// the orb once more.
+    /// </summary>
     protected override void OnUnlockSlotOrbResponse(bool success, OrbUnlockStartEvent evt)
     {
         if (success)
             TutorialStep?.OnOrbUnlockStart(evt);
 
         base.OnUnlockSlotOrbResponse(success, evt);
+        if (!success)
+            TutorialStep?.OnHomeSectionEntered();
     }
 
     protected override void OnOpenOwnedOrbProfile(OpenOwnedOrbProfileEvent evt)

@@ -300,6 +300,10 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         heldShadeGoesAt = Clock.Time + ShadeHeldSeconds;
     }
 
+    /// <summary>Whether the dark held for the next light stands without words, and will still stand <paramref name="seconds"/> from now.</summary>
+    private bool IsTheDarkHeldFor(float seconds) =>
+        heldShade is { IsShown: true } held && held.IsAlive() && !GuideInSight && Clock.Time + Math.Max(0, seconds) <= heldShadeGoesAt;
+
     // The element that the light whose dark is held lit.
     private OnboardingItem? heldFor;
 
@@ -411,7 +415,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     /// <summary>
     /// Words that follow words just up, as when a step hides everything and speaks of the next element, come in at once in their place:
-    /// the guide does not fall silent for their delay between the two.
+    /// the guide does not fall silent for their delay between the two. So do words due while the dark held for them stands, as the rare
+    /// orb's after the name's window has closed: the dark stood without words for their delay.
     /// </summary>
     public void ShowHint(OnboardingHintData hintData)
     {
@@ -419,7 +424,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             return;
         HideWhatWaitsForTheResult();
         HideHints(force: false);
-        bool handOver = Clock.Frame - wordsDroppedFrame <= 1;
+        bool handOver = Clock.Frame - wordsDroppedFrame <= 1 || IsTheDarkHeldFor(hintData.DelaySec);
         if (handOver)
             wordsHandedOverFrame = Clock.Frame;
         holdsBanners = true;

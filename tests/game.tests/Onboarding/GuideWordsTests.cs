@@ -46,21 +46,25 @@ public sealed class GuideWordsTests : TutorialTest
     }
 
     /// <summary>
-    /// The rare orb's slot, once its unlock has started: the words wait for the unlock's first tick, and the hand and the light on the slot
-    /// come with them, rather than dim home before them; an orb that no longer unlocks, which no tick follows, is pointed at at once.
+    /// The rare orb's slot, once its unlock has started, or while the server is asked for it as the orb's window closes on Unlock: the
+    /// words wait for the unlock's first tick, and the hand and the light on the slot come with them, rather than dim home before them; an
+    /// orb that no longer unlocks, which no tick follows, is pointed at at once.
     /// </summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_rare_orbs_slot_is_pointed_at_with_the_words_of_its_unlock(bool unlocking)
+    [InlineData("unlocking")]
+    [InlineData("asked")]
+    [InlineData("locked")]
+    public void The_rare_orbs_slot_is_pointed_at_with_the_words_of_its_unlock(string orb)
     {
         Start("RareOrbOpenOrbMenuStep");
-        if (unlocking)
+        if (orb == "unlocking")
             (User.UnlockSlotProductID, User.UnlockSlotTime) = (FirstOrbID, ServerTime.Instance.ServerNow.AddHours(1));
+        if (orb == "asked")
+            Access.SlotOrbUnlockAskedFor = FirstOrbID;
         Overlay.Calls.Clear();
         Tutorial.CurrentStep.OnOrbProfileClose();
-        Assert.Equal(!unlocking, Overlay.Calls.Contains("ShowSpotLight MenuOrbSlot"));
-        if (!unlocking)
+        Assert.Equal(orb == "locked", Overlay.Calls.Contains("ShowSpotLight MenuOrbSlot"));
+        if (orb == "locked")
             return;
 
         Tutorial.CurrentStep.OnOrbUnlockTimerTick(new(OrbSlot.State.Unlocking, FirstOrbID), remainingTime: 3600);

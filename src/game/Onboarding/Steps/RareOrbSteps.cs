@@ -101,13 +101,13 @@ public sealed class RareOrbOpenOrbMenuStep : OnboardingStepV11Base<RareOrbOpenOr
     }
 
     /// <summary>
-    /// The hand and the light on the orb's slot. While the orb unlocks they come with the words, which wait for the unlock's first tick:
-    /// asked as the substep began, the light dimmed home for up to a second before the words came. An orb not unlocking has no tick to
-    /// wait for, and is pointed at at once.
+    /// The hand and the light on the orb's slot. While the orb unlocks, or its unlock is asked of the server, as the orb's window closes
+    /// on Unlock, they come with the words, which wait for the unlock's first tick: asked as the substep began, the light dimmed home for
+    /// up to a second before the words came. An orb not unlocking has no tick to wait for, and is pointed at at once.
     /// </summary>
     private void PointAtTheSlot() => Highlights.OrbSlot(State.UI, 0.6f, 0.7f);
 
-    private static bool IsOrbUnlocking => RKFGround.UserAccess.SlotOrbTimeStatus > 0;
+    private static bool IsOrbUnlocking => RKFGround.UserAccess is { SlotOrbTimeStatus: > 0 } or { SlotOrbUnlockAskedFor: > 0 };
 
     /// <summary>Gives the unlocking orb its saved end time back; without such an orb there is nothing to restore.</summary>
     public override void OnStepRestore()
