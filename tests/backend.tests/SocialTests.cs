@@ -114,7 +114,7 @@ public sealed class SocialTests : IDisposable
         Assert.Null(leaving.Connect(leaving.Connected!.Nid));
         var told = staying.Awaited<InboxMessage>(message => message.Get<MatchInvitationInboxData>() is { } data
             && data.InvitationToken == invitation.InvitationToken && data.MessageType != InviteMessageType.Initiated).Get<MatchInvitationInboxData>()!;
-        Assert.Equal(challengerSignsIn ? (InviteMessageType.Cancelled, challenger.User.Nick) : (InviteMessageType.Rejected, null),
+        Assert.Equal(challengerSignsIn ? (InviteMessageType.Cancelled, challenger.User.Nick) : (InviteMessageType.Consumed, null),
             (told.MessageType, challengerSignsIn ? told.Props?.GetString("challengerNick") : null));
         Assert.Equal(challengerSignsIn, told is not MatchInvitationResponseInboxData);
 
