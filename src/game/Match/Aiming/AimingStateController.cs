@@ -5,8 +5,6 @@ using Tavesh.Multiplayer.Rooms;
 using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.SDK.Plinth.Playground;
-using Tavesh.Context;
-using Tavesh.Framework.Net;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Match;
 
@@ -97,13 +95,6 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
             HideSilenceSign();
         }
     }
-
-    /// <summary>How often the turn looks again whether the server stands silent, or has been heard since.</summary>
-    protected const int HeardPollMillis = 200;
-
-    /// <summary>Whether the server of an online battle is known to stand silent now; never where none is waited for. A test may set one.</summary>
-    internal Func<bool> ServerStandsSilent { get; set; } =
-        () => RoomManager is RKFOnlineRoomManager && InstanceProvider.TryGet<ServerManagerBase>() is { StandsSilent: true };
 
     /// <summary>The sign that the server does not answer stands for the silence that this turn has seen.</summary>
     private volatile bool silenceShown;
