@@ -94,7 +94,8 @@ public sealed class OwnerLeftStateController : MatchFinishingStateController, IO
             return;
         if (LinkDown() || ServerStandsSilent())
             TellWaitingWhile(true);
-        RegisterTimer(HeardPollMillis, WatchServerSilence);
+        // The notice is a scene object: the look is made on the main thread.
+        RegisterTimer(HeardPollMillis, WatchServerSilence, requiresMainThread: true);
     }
 
     protected override void OnLinkTroubleChanged(bool troubled)
