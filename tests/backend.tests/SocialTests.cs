@@ -114,7 +114,7 @@ public sealed class SocialTests : IDisposable
         Assert.Null(leaving.Connect(leaving.Connected!.Nid));
         var told = staying.Awaited<InboxMessage>(message => message.Get<MatchInvitationInboxData>() is { } data
             && data.InvitationToken == invitation.InvitationToken && data.MessageType != InviteMessageType.Initiated).Get<MatchInvitationInboxData>()!;
-        Assert.Equal(challengerSignsIn ? (InviteMessageType.Cancelled, challenger.User.Nick) : (InviteMessageType.Rejected, null),
+        Assert.Equal(challengerSignsIn ? (InviteMessageType.Cancelled, challenger.User.Nick) : (InviteMessageType.Consumed, null),
             (told.MessageType, challengerSignsIn ? told.Props?.GetString("challengerNick") : null));
         Assert.Equal(challengerSignsIn, told is not MatchInvitationResponseInboxData);
 
@@ -157,7 +157,10 @@ public sealed class SocialTests : IDisposable
         Assert.Equal(ErrorCodes.ENTITY_NOT_FOUND, Refusal(invited, token));
     }
 
-    /// <summary>An invitation that ends as the invited player's game signs in anew is told to the challenger as turned down, as it was.</summary>
+    /// <summary>
+    /// An invitation that ends as the invited player's game signs in anew is told to the challenger as used up unanswered, as it was:
+    /// nobody turned it down.
+    /// </summary>
     [Fact]
     public void A_challenger_learns_that_their_invitation_ended_with_the_invited_players_session()
     {
@@ -167,9 +170,9 @@ public sealed class SocialTests : IDisposable
 
         invited.Reopen();
         Assert.Null(invited.Connect(invited.Connected!.Nid));
-        challenger.Awaited<InboxMessage>(message => message.Get<MatchInvitationInboxData>() is { InvitationToken: "ended", MessageType: InviteMessageType.Rejected });
+        challenger.Awaited<InboxMessage>(message => message.Get<MatchInvitationInboxData>() is { InvitationToken: "ended", MessageType: InviteMessageType.Consumed });
 
-        Assert.Equal(InviteMessageType.Rejected, Check(challenger, "ended"));
+        Assert.Equal(InviteMessageType.Consumed, Check(challenger, "ended"));
     }
 
     private static InviteMessageType Check(RawPlayer who, string token) => (InviteMessageType)who.Call<Integer16>("Inbox.CheckInvitation", token).Value;

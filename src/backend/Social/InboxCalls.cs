@@ -173,7 +173,8 @@ internal sealed class InboxCalls
 
     /// <summary>
     /// A game that signs in anew, or signs out, no longer waits for an answer, nor shows the invitations that it was sent: the other side
-    /// is told, as when the invitation is taken back or turned down, rather than waiting for one that can never be taken up.
+    /// is told, rather than waiting for one that can never be taken up. The sender's leaving takes its invitations back; the invited
+    /// player's leaving uses theirs up unanswered, since nobody turned them down.
     /// </summary>
     private static void WithdrawInvitationsOf(Work work, long accountID)
     {
@@ -181,7 +182,7 @@ internal sealed class InboxCalls
         var open = OpenInvitations.Of(work);
         foreach (var (token, invitation) in open.ByToken.Where(pair => pair.Value.From == accountID || pair.Value.To == accountID).ToList())
         {
-            open.Close(token, invitation.From == accountID ? InviteMessageType.Cancelled : InviteMessageType.Rejected);
+            open.Close(token, invitation.From == accountID ? InviteMessageType.Cancelled : InviteMessageType.Consumed);
             if (invitation.Expires < work.Now)
                 continue;
             if (invitation.From == accountID)
@@ -197,13 +198,13 @@ internal sealed class InboxCalls
             }
             else
             {
-                var refusal = new MatchInvitationResponseInboxData(accountID, invitation.ArenaID, token, InviteMessageType.Rejected, invitation.From)
+                var unanswered = new MatchInvitationResponseInboxData(accountID, invitation.ArenaID, token, InviteMessageType.Consumed, invitation.From)
                 {
                     FromPartyType = InboxPartyType.USER,
                     FromNick = nick,
                     CreateTime = work.Now,
                 };
-                work.Push(invitation.From, EventType.INBOX_MESSAGE, new InboxMessage(NextID(work), InboxEventType.INVITE_RESPONSE, work.Now, refusal));
+                work.Push(invitation.From, EventType.INBOX_MESSAGE, new InboxMessage(NextID(work), InboxEventType.INVITE_RESPONSE, work.Now, unanswered));
             }
         }
     }

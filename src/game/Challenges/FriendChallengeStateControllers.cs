@@ -346,12 +346,22 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
     }
 
+    /// <summary>
+    /// The friend's answer ends the wait: an acceptance in the battle, a decline as declined. A challenge used up unanswered, as the
+    /// friend's game left or started anew, is told as that, not as declined.
+    /// </summary>
     private EventProcessingResult OnChallengeReply(DateTime time, ChallengeReplyEvent evt)
     {
         state = ChallengeState.Responded;
         if (evt.InviteType == InviteMessageType.Accepted)
         {
             RunChallengeMatch(evt.InvitationToken, acceptChallenge: false, RKFGround.StorageAccess.Arenas.FindByID(evt.ArenaId));
+            return EventProcessingResult.Accept();
+        }
+
+        if (evt.InviteType == InviteMessageType.Consumed)
+        {
+            EndWait(RKFGround.Localization.Dialogs.FriendChallengeLeft(StateModel.Profile?.Nick));
             return EventProcessingResult.Accept();
         }
 

@@ -91,6 +91,9 @@ public interface IMatchViewController : ICoreAppRunningViewController
     /// <summary>A give-up made while the server cannot be reached waits for it, and says so.</summary>
     void TellGiveUpWaits();
 
+    /// <summary>A give-up pressed says at once that it is on its way, until the match's end comes.</summary>
+    void TellGiveUpSent();
+
     /// <summary>Says that the turn about to be played back ran out of time without a shot.</summary>
     void ShowTurnTimedOut(bool ownerTurn);
 

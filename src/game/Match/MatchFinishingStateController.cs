@@ -59,9 +59,11 @@ public sealed class MatchEndStateController : MatchFinishingStateController, IMa
 public sealed class OpponentLeftStateController : MatchFinishingStateController, IOpponentLeftStateController;
 
 /// <summary>
-/// The player has given up, and waits for the backend's end. A give-up that waits for a server that cannot be reached would stand still
-/// with nothing said until the server came back: the player is told that it waits, once the link is down, whether it was down as they
-/// gave up or went down after, and again when it goes down anew before the end has come.
+/// The player has given up, and waits for the backend's end. The give-up says at once that it is on its way: with only the leave window
+/// gone, the match went on on screen as though nothing had been pressed. A give-up that waits for a server that cannot be reached would
+/// stand still with nothing said until the server came back: the player is told that it waits, once the link is down or the server is
+/// known to stand silent, whether it was so as they gave up or became so after, and again when the link goes down anew before the end has
+/// come.
 /// </summary>
 public sealed class OwnerLeftStateController : MatchFinishingStateController, IOwnerLeftStateController
 {
@@ -77,7 +79,23 @@ public sealed class OwnerLeftStateController : MatchFinishingStateController, IO
     protected override void OnInFinished()
     {
         base.OnInFinished();
-        TellWaitingWhile(LinkDown());
+        if (!LinkDown() && !ServerStandsSilent() && !EndCame)
+            ViewController.TellGiveUpSent();
+        WatchServerSilence();
+    }
+
+    /// <summary>
+    /// A server that stands still is known to be silent seconds before the link is called down: the give-up says that it waits as soon as
+    /// the silence is known.
+    /// </summary>
+    internal void WatchServerSilence()
+    {
+        if (EndCame || TransitionRequested)
+            return;
+        if (LinkDown() || ServerStandsSilent())
+            TellWaitingWhile(true);
+        // The notice is a scene object: the look is made on the main thread.
+        RegisterTimer(HeardPollMillis, WatchServerSilence, requiresMainThread: true);
     }
 
     protected override void OnLinkTroubleChanged(bool troubled)

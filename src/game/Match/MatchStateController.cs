@@ -1,3 +1,5 @@
+using Tavesh.Context;
+using Tavesh.Framework.Net;
 using Tavesh.Multiplayer.RKFEngine;
 using Tavesh.Multiplayer.Rooms;
 using Tavesh.Multiplayer.Rooms.Messages;
@@ -21,6 +23,13 @@ public abstract class MatchStateController : CoreAppRunningStateController<Match
 
     /// <summary>Whether the server cannot be reached, as the player shoots or their give-up waits. A test may set in a link of its own.</summary>
     internal Func<bool> LinkDown { get; set; } = () => RoomManager?.IsLinkDown == true;
+
+    /// <summary>Whether the server of an online battle is known to stand silent now; never where none is waited for. A test may set one.</summary>
+    internal Func<bool> ServerStandsSilent { get; set; } =
+        () => RoomManager is RKFOnlineRoomManager && InstanceProvider.TryGet<ServerManagerBase>() is { StandsSilent: true };
+
+    /// <summary>How often a state that waits on the server looks again whether it stands silent, or has been heard since.</summary>
+    protected const int HeardPollMillis = 200;
 
     protected static Collection<long> OpponentUserIds => Engine.Opponent is { } opponent ? [opponent.UserID] : [];
 

@@ -121,6 +121,9 @@ public sealed class RKFDialogsLocalizationBuilder : RKFLocalizationBuilder
     /// <summary>Why the wait for that player's answer ends: the backend no longer knows the challenge that it had taken, as after an outage.</summary>
     public string? FriendChallengeLost(string? userName) => this.Text("FriendChallenge/Lost", ("username", userName));
 
+    /// <summary>Why the wait for that player's answer ends: their game left, or started anew, and no longer shows the challenge.</summary>
+    public string? FriendChallengeLeft(string? userName) => this.Text("FriendChallenge/Left", ("username", userName));
+
     /// <summary>Why a challenge that was taken up leads to no battle: the backend no longer knows it, as after its restart.</summary>
     public string ChallengeGone => this.Key("FriendChallenge/Gone");
 

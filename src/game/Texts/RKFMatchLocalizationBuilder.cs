@@ -78,6 +78,10 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
 
     /// <summary>Where a give-up made while the server cannot be reached waits for it.</summary>
     public string SurrenderWaits => this.Key("Surrender/Waits");
+
+    /// <summary>The give-up pressed, on its way to the server.</summary>
+    public string SurrenderSent => this.Key("Surrender/Sent");
+
     public string OpponentSurrender => this.Key("Opponent/Surrender");
     public string OpponentAway => this.Key("Opponent/Away");
 

@@ -88,12 +88,16 @@ public abstract class InboxPluginBase<TInboxMessage> : Plugin, IInboxPlugin wher
     public virtual void ConsumeMatchInvitation(MatchInvitationState state, InvitationHandler? handler) =>
         Invite(FollowUp(state, InviteMessageType.Consumed), handler);
 
+    /// <summary>
+    /// The backend refuses an answer to an invitation that it no longer holds, as one taken back just before: the caller tells the
+    /// player that the challenge is gone, so no fault.
+    /// </summary>
     public virtual void ReplyMatchInvitation(MatchInvitationState state, InviteMessageType respondType, InvitationHandler? handler)
     {
         var invitation = state.Invitation;
         state.InvitationResponse = new(Context.UserIndex, invitation.StageID, invitation.InvitationToken, respondType,
             invitation.SenderUserID);
-        Send(new InboxMessage(InboxEventType.INVITE_RESPONSE, state.InvitationResponse), state, handler);
+        Send(new InboxMessage(InboxEventType.INVITE_RESPONSE, state.InvitationResponse), state, handler, NoLongerHeld);
     }
 
     /// <param name="handler">Given the message, its time, its id and its data, on the main thread.</param>

@@ -313,6 +313,9 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// <summary>The end that it waits for answers it: the band that says who won comes where it lay.</summary>
     public void TellGiveUpWaits() => UI.ToastManager.ShowToastClearOfHeroes(Localization.Match.SurrenderWaits, NoticeEnds.MatchDecided);
 
+    /// <inheritdoc cref="TellGiveUpWaits"/>
+    public void TellGiveUpSent() => UI.ToastManager.ShowToastClearOfHeroes(Localization.Match.SurrenderSent, NoticeEnds.MatchDecided);
+
     /// <summary>
     /// Across the table, between the boards, where the turn banners show; the next turn's banner takes its place. It is told once a
     /// turn: as the clock runs out, and not again as the backend's record of the turn that ran out comes, however late. A pull that the

@@ -97,7 +97,8 @@ public sealed class MatchBackButtonTests : TutorialTest
         controller.SetupViewController((IViewController)view.Proxy);
         try
         {
-            controller.OnInFinished();
+            // With no state machine running here, the watch of the server's silence meets none as it looks again.
+            _ = Record.Exception(controller.OnInFinished);
             foreach (string step in after.Split(' ', StringSplitOptions.RemoveEmptyEntries))
                 events.RaiseTrouble(linkDown: step is "lost" or "back", on: step is "lost" or "silent");
 
@@ -107,6 +108,31 @@ public sealed class MatchBackButtonTests : TutorialTest
         {
             events.EndTrouble();
         }
+    }
+
+    // A give-up pressed as the server froze closed the leave window and left the match going on screen, with nothing said for seconds,
+    // until the link was called down. It says at once that it is on its way, and that it waits as soon as the server is known to stand
+    // silent, before the link is called down; with the server already silent it says only that it waits.
+    [Theory]
+    [InlineData(false, false, "TellGiveUpSent")]
+    [InlineData(false, true, "TellGiveUpSent TellGiveUpWaits")]
+    [InlineData(true, true, "TellGiveUpWaits")]
+    public void A_give_up_says_at_once_that_it_is_on_its_way_and_that_it_waits_as_soon_as_the_server_is_known_silent(bool silentAsGivenUp,
+        bool silentAfter, string told)
+    {
+        bool silent = silentAsGivenUp;
+        var controller = new OwnerLeftStateController { LinkDown = () => false, ServerStandsSilent = () => silent };
+        var view = MatchView.Create(windowOpen: false);
+        ((IFSMStateController)controller).Setup(() => new MatchModel(), events);
+        ((IFSMStateController)controller).SetupViewController((IViewController)view.Proxy);
+
+        // With no state machine running here, the watch meets none as it looks again.
+        _ = Record.Exception(((IFSMStateController)controller).OnInFinished);
+        silent = silentAfter;
+        _ = Record.Exception(controller.WatchServerSilence);
+        _ = Record.Exception(controller.WatchServerSilence);
+
+        Assert.Equal(told, string.Join(' ', view.Calls));
     }
 
     /// <summary>
@@ -142,6 +168,7 @@ public sealed class MatchBackButtonTests : TutorialTest
                 or nameof(IMatchViewController.StopTurnClock) or nameof(IMatchViewController.StartOpponentTurn)
                 or nameof(IMatchViewController.NotifyEndMatch) or nameof(IMatchViewController.ShowTurnTimedOut)
                 or nameof(IMatchViewController.GiveBackUnsentShot) or nameof(IMatchViewController.TellGiveUpWaits)
+                or nameof(IMatchViewController.TellGiveUpSent)
                 or nameof(IMatchViewController.ShowConnectionProblem) or nameof(IMatchViewController.HideConnectionProblem))
                 Calls.Add(method.Name);
             if (method?.Name == nameof(IMatchViewController.ShowOpponentAim))

@@ -169,28 +169,35 @@ public sealed class OwnerShotTests : TutorialTest
     }
 
     // A turn begun while the server stood silent showed its clock full and still, and let the player aim, with no word for twelve
-    // seconds: the sign waited for the server's pings to be long overdue. It shows as the turn starts in a silence already known, and
-    // goes as the server is heard again; a battle that waits on no server knows no silence.
-    [Fact]
-    public void A_turn_begun_in_a_known_silence_of_the_server_says_so_at_once_and_stops_saying_it_once_the_server_is_heard()
+    // seconds: the sign waited for the server's pings to be long overdue. The one watching the opponent's turn was told nothing for as
+    // long, with the opponent's aim and clock standing, where the shooter heard within moments that the shot waited. The sign shows on
+    // both sides as the turn comes in a silence already known, and goes as the server is heard again.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_turn_begun_in_a_known_silence_of_the_server_says_so_at_once_and_stops_saying_it_once_the_server_is_heard(bool ownersTurn)
     {
         var view = MatchBackButtonTests.MatchView.Create(windowOpen: false);
         bool silent = true;
-        var controller = new OwnerAimingStateController { LinkDown = () => false, ServerStandsSilent = () => silent };
-        ((IFSMStateController)controller).Setup(() => new MatchModel(), events);
-        ((IFSMStateController)controller).SetupViewController((IViewController)view.Proxy);
+        var controller = ownersTurn
+            ? (IFSMStateController)new OwnerAimingStateController { LinkDown = () => false, ServerStandsSilent = () => silent }
+            : new OpponentAimingStateController { LinkDown = () => false, ServerStandsSilent = () => silent };
+        controller.Setup(() => new MatchModel(), events);
+        controller.SetupViewController((IViewController)view.Proxy);
         var dispatcher = Tavesh.Core.ApplicationFrameworkCore.DispatcherX as Tavesh.SDK.Threading.Dispatcher;
         int Told(string call) => view.Calls.Count(made => made == call);
 
-        controller.StartTurnClock(30);
-        _ = Record.Exception(controller.WatchServerSilence);
+        _ = Record.Exception(() => controller.In(ownersTurn
+            ? Transitions.Between(new OpponentAttackingState(), new OwnerAimingState())
+            : Transitions.Between(new OwnerAttackingState(), new OpponentAimingState())));
         dispatcher?.Dispatch();
         Assert.Equal((1, 0), (Told(nameof(IMatchViewController.ShowConnectionProblem)), Told(nameof(IMatchViewController.HideConnectionProblem))));
 
-        _ = Record.Exception(controller.WatchServerSilence);
+        Action watch = controller is OwnerAimingStateController owner ? owner.WatchServerSilence : ((OpponentAimingStateController)controller).WatchServerSilence;
+        _ = Record.Exception(watch);
         dispatcher?.Dispatch();
         silent = false;
-        _ = Record.Exception(controller.WatchServerSilence);
+        _ = Record.Exception(watch);
         dispatcher?.Dispatch();
         Assert.Equal((1, 1), (Told(nameof(IMatchViewController.ShowConnectionProblem)), Told(nameof(IMatchViewController.HideConnectionProblem))));
     }

@@ -122,6 +122,7 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     [InlineData(InviteMessageType.Rejected, true, null)]
     [InlineData(InviteMessageType.Cancelled, false, "You took the challenge back: Ann can no longer take it up.")]
     [InlineData(InviteMessageType.Accepted, null, null)]
+    [InlineData(InviteMessageType.Consumed, false, "Ann left the game, so the challenge is off. You can send it again.")]
     public void A_link_that_comes_back_tells_the_sender_what_became_of_the_challenge_meanwhile(InviteMessageType closing, bool? declined, string? told)
     {
         var recording = Noting(nameof(IFriendChallengeViewController.CancelChallengeWait), nameof(IAppRunningViewController.ShowChallengeNotice));
@@ -496,6 +497,8 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
             new InboxInviteReplyEvent { InboxMessageData = invitation, Action = InboxInviteReplyEvent.InboxMessageActionType.AcceptInvitation }));
         // Nothing leaves the screen before the answer: the challenge stays up, its answers held.
         Assert.Equal([nameof(IAppRunningViewController.ShowChallengeAnswersHeld)], recording.Calls);
+        // A challenge taken back as it is accepted is refused as no longer held, which the game tells: the backend's layer notes it without an error.
+        Assert.Equal([Tavesh.BaseErrorCodes.PERMISSION_DENIED], Calls[^1].ExpectedRefusals!);
         Assert.DoesNotContain(TakeEvents(), each => each is ChallengeTakenUpEvent);
 
         if (refusal is null)

@@ -208,6 +208,7 @@ public sealed class AimingTests : TableTest
     [InlineData("away", "press", true)]
     [InlineData("giveUpWaits", "end", false)]
     [InlineData("giveUpWaits", "turn", true)]
+    [InlineData("giveUpSent", "end", false)]
     public void A_notice_over_the_table_goes_once_what_it_told_is_over(string told, string then, bool stays)
     {
         Start();
@@ -230,6 +231,8 @@ public sealed class AimingTests : TableTest
             view.TellShotRefused();
         else if (told == "giveUpWaits")
             view.TellGiveUpWaits();
+        else if (told == "giveUpSent")
+            view.TellGiveUpSent();
         else
             view.ShowOpponentAway(true);
         Host.Step();

@@ -50,7 +50,8 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
         base.OnIn(args);
-        MatchEnded = false;
+        (MatchEnded, silenceShown, turnLeft) = (false, false, false);
+        WatchServerSilence();
     }
 
     protected override void OnViewInFinished()
@@ -81,12 +82,64 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
 
     protected override void OnOut(IFSMStateTransitionArgs args)
     {
+        turnLeft = true;
         base.OnOut(args);
         DestroyCoroutine(ref prepareTurnCoroutine, nameof(PrepareTurnCoroutine));
         isPrepareTurnRunning = false;
         isPlayingBeforeTurn = false;
         ViewController.FinishAiming();
         Logger.WriteDebug("MatchStateController", "FinishAiming");
+        if (silenceShown)
+        {
+            silenceShown = false;
+            HideSilenceSign();
+        }
+    }
+
+    /// <summary>The sign that the server does not answer stands for the silence that this turn has seen.</summary>
+    private volatile bool silenceShown;
+
+    /// <summary>The turn has ended, and taken down the sign of its silence.</summary>
+    private volatile bool turnLeft;
+
+    /// <summary>
+    /// The turn waits on the server for every move, and its clock stands still while the server is silent: both players are told so as
+    /// soon as the silence is known, rather than only once the server's pings are long overdue. That left the player aiming, with the clock
+    /// full and still, for seconds without a word, and the one watching a shot that the silence held, with the shooter's aim and clock
+    /// standing, for twelve seconds, where the shooter heard at once that the shot waited. The sign goes as the server is heard again,
+    /// unless the link is down.
+    /// </summary>
+    internal void WatchServerSilence()
+    {
+        if (TransitionRequested || MatchEnded || turnLeft)
+            return;
+
+        bool silent = ServerStandsSilent();
+        if (silent != silenceShown)
+            Ground.Dispatcher.MainThreadExecute(() => ShowSilence(silent));
+
+        RegisterTimer(HeardPollMillis, WatchServerSilence);
+    }
+
+    /// <summary>
+    /// On the main thread, on which the turn ends: a silence found off it as the turn ended comes after the turn took its sign down, and
+    /// says nothing, or the sign would stand over the next turn.
+    /// </summary>
+    private void ShowSilence(bool silent)
+    {
+        if (turnLeft || silent == silenceShown)
+            return;
+        silenceShown = silent;
+        if (silent)
+            ViewController.ShowConnectionProblem();
+        else
+            HideSilenceSign();
+    }
+
+    private void HideSilenceSign()
+    {
+        if (!LinkDown())
+            ViewController.HideConnectionProblem();
     }
 
     /// <summary>On the main thread, once the events that prepare the turn have played.</summary>

@@ -37,9 +37,6 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
 
     private volatile bool timeoutWaitedForShot;
 
-    /// <summary>How often a turn run out looks again whether the server has been heard since.</summary>
-    private const int HeardPollMillis = 200;
-
     /// <summary>How long at the most a turn run out waits to hear the server: by then a silence that began before is known.</summary>
     private static readonly TimeSpan LongestWaitToHear = TimeSpan.FromSeconds(5);
 
@@ -94,14 +91,13 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
     {
         base.OnIn(args);
         (queuedAimInputsCount, aimStarted, aimFinished, shotReleased, lastAimSendTime) = (0, false, false, false, DateTime.MinValue);
-        (timeoutWaitedForShot, silenceShown, turnLeft) = (false, false, false);
+        timeoutWaitedForShot = false;
         aimSnapshotBuffer.ClearBuffer();
         ViewController.NoteOwnerTurnComing();
     }
 
     protected override void OnOut(IFSMStateTransitionArgs args)
     {
-        turnLeft = true;
         base.OnOut(args);
 
         // This only asks the thread to end: it may be waiting for the main thread, on which this runs.
@@ -109,11 +105,6 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
         (aimWorker, aimFinished) = (null, true);
         aimSnapshotBuffer.ClearBuffer();
         ViewController.FinishTurn();
-        if (silenceShown)
-        {
-            silenceShown = false;
-            HideSilenceSign();
-        }
     }
 
     protected override void StartTurn(float remainingSeconds, AimPreviewContainer? aimSettings)
@@ -124,7 +115,6 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
         TutorialStep?.OnTurnStart(Engine.NextTurnInfo, true);
 
         StartTurnClock(remainingSeconds);
-        WatchServerSilence();
         long remainingMilis = (long)(remainingSeconds * 1000);
         if (remainingSeconds > 0)
         {
@@ -144,54 +134,6 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
     {
         ranOutAt = null;
         TurnClock.Start(remainingSeconds);
-    }
-
-    /// <summary>Whether the server of an online battle is known to stand silent now; never where none is waited for. A test may set one.</summary>
-    internal Func<bool> ServerStandsSilent { get; set; } =
-        () => RoomManager is RKFOnlineRoomManager && InstanceProvider.TryGet<ServerManagerBase>() is { StandsSilent: true };
-
-    /// <summary>The sign that the server does not answer stands for the silence that this turn has seen.</summary>
-    private volatile bool silenceShown;
-
-    /// <summary>The turn has ended, and taken down the sign of its silence.</summary>
-    private volatile bool turnLeft;
-
-    /// <summary>
-    /// The turn waits on the server for every move, and its clock stands still while the server is silent: the player is told so as soon as
-    /// the silence is known, as after a shot let go, rather than only once the server's pings are long overdue, which left the clock full
-    /// and still, and the player aiming, for seconds without a word. The sign goes as the server is heard again, unless the link is down.
-    /// </summary>
-    internal void WatchServerSilence()
-    {
-        if (TransitionRequested || MatchEnded)
-            return;
-
-        bool silent = ServerStandsSilent();
-        if (silent != silenceShown)
-            Ground.Dispatcher.MainThreadExecute(() => ShowSilence(silent));
-
-        RegisterTimer(HeardPollMillis, WatchServerSilence);
-    }
-
-    /// <summary>
-    /// On the main thread, on which the turn ends: a silence found off it as the turn ended comes after the turn took its sign down, and
-    /// says nothing, or the sign would stand over the opponent's turn.
-    /// </summary>
-    private void ShowSilence(bool silent)
-    {
-        if (turnLeft || silent == silenceShown)
-            return;
-        silenceShown = silent;
-        if (silent)
-            ViewController.ShowConnectionProblem();
-        else
-            HideSilenceSign();
-    }
-
-    private void HideSilenceSign()
-    {
-        if (!LinkDown())
-            ViewController.HideConnectionProblem();
     }
 
     /// <summary>When the server of an online battle was last heard from; null where none is waited for. A test may set one.</summary>
