@@ -57,6 +57,12 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     private int? heroCardAskedInTurn;
     private bool ownerTurnComing;
 
+    /// <summary>
+    /// From the start of the player's turn to the start of its playback: the turn is left as its shot goes to the server, and its hero's
+    /// card stays raised until the shot plays.
+    /// </summary>
+    private bool ownShotToPlay;
+
     /// <summary>The last press on a card of the boards came a moment after a hero card went by itself, and was meant for that one.</summary>
     private bool heroCardAskedAsOneWent;
 
@@ -150,6 +156,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         if (TurnComesTooLate())
             return;
         turnsBegun++;
+        ownShotToPlay = true;
         UI.ToastManager.EndNotices(NoticeEnds.TurnPassing);
         if (Table is { } table)
         {
@@ -174,6 +181,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         if (TurnComesTooLate())
             return;
         turnsBegun++;
+        ownShotToPlay = false;
         UI.ToastManager.EndNotices(NoticeEnds.TurnPassing);
         Table?.StartOpponentTurn(matchUnit, aimSettings);
         if (Display is { } display)
@@ -266,6 +274,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// </summary>
     public void StartAttacking()
     {
+        ownShotToPlay = false;
         UI.ToastManager.EndTurnBanners();
         UI.ToastManager.EndNotices(NoticeEnds.TurnPassing);
         Table?.StartShot();
@@ -276,7 +285,11 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// <returns>The seconds to wait for the end of the turn's animations; -1 without a table, which the state's guard turns into its shortest.</returns>
     public float FinishAttacking() => Table?.FinishAttacking() ?? -1f;
 
-    /// <summary>After the match was left there is no turn to end; while it is shown, a part that is gone is logged and skipped.</summary>
+    /// <summary>
+    /// After the match was left there is no turn to end; while it is shown, a part that is gone is logged and skipped. The player's turn
+    /// is left as its shot is sent, and ends once the shot has played: the board raises the next hero's card then. Raised as the shot
+    /// went, it stood raised while the server was slow to answer, the hero let go still at its start, as if the shot had been passed by.
+    /// </summary>
     public void FinishTurn()
     {
         LogPassage(nameof(FinishTurn));
@@ -291,7 +304,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         // In a decided match no next card is raised: no turn of its hero is to come.
         if (Display is not { } display)
             Logger.WriteError(LogTag, "SceneGame is null");
-        else if (!decided)
+        else if (!decided && !ownShotToPlay)
             display.FinishTurn();
     }
 

@@ -1252,8 +1252,8 @@ public sealed class AimingTests : TableTest
     private static IEnumerable<Poolable> Spawned(PoolManager.Resource resource) => RKFUIFacade.UI.PoolManager.GetAllSpawned<Poolable>(resource) ?? [];
 
     /// <summary>
-    /// From the release until its flight starts the shot goes to the server and back, and the aim is gone: the hero answers the release
-    /// at once, sinking deeper into its lean, and stays wound up and charged through the end of the aiming and the start of the shot's
+    /// From the release until its flight starts the shot goes to the server and back, and the aim is gone: the hero stays wound up and
+    /// charged, leaning the aim's way as far as its figure stays whole, through the end of the aiming and the start of the shot's
     /// playback, rather than stand up and wait. It comes out of the lean as it first moves, or as the shot turns out never to set off.
     /// </summary>
     [Theory]
@@ -1268,8 +1268,8 @@ public sealed class AimingTests : TableTest
         float aimed = shooter.BasicUnit.LocalPosition.Length();
         Release();
         Assert.Single(Dispatched<ShotEvent>());
-        Host.Step(3);
-        Assert.True(shooter.BasicUnit.LocalPosition.Length() > aimed * 1.05f, "The release is not answered: the hero holds the aim's lean.");
+        Host.RunFor(0.4f);
+        Assert.True(shooter.BasicUnit.LocalPosition.Length() > aimed / 4, "The hero stands up as its shot is let go.");
 
         // A shot that the server could not be sent is given back while the turn is still the player's, before the aiming ends.
         if (end == "given back")
@@ -1287,7 +1287,7 @@ public sealed class AimingTests : TableTest
         Table.StartShot();
         for (int frame = 0; frame < 24; frame++, Host.Step())
         {
-            Assert.True(shooter.BasicUnit.LocalPosition.Length() > aimed, $"Frame {frame}: the hero stands up before its shot sets off.");
+            Assert.True(shooter.BasicUnit.LocalPosition.Length() > aimed / 4, $"Frame {frame}: the hero stands up before its shot sets off.");
             Assert.Equal(nameof(AnimState.Charging), shooter.Controller!.Animator!.State);
         }
 
@@ -1296,13 +1296,53 @@ public sealed class AimingTests : TableTest
             Table.FinishAimingOwner();
             Table.UpdateMatchUnit(new MatchUnitState(0, 4, isActive: true, 40, 10) { Position = Heroes[0].Position });
             Host.RunFor(0.2f);
-            Assert.True(shooter.BasicUnit.LocalPosition.Length() > aimed, "The hero stands up before it moves.");
+            Assert.True(shooter.BasicUnit.LocalPosition.Length() > aimed / 4, "The hero stands up before it moves.");
             Table.UpdateMatchUnit(new MatchUnitState(0, 4, isActive: true, 40, 10) { Position = Heroes[0].Position + new Vector2Int(0, 40) });
         }
         else
             Table.StartOpponentTurn(Heroes[2], null);
         Host.RunFor(0.6f);
         Assert.True(shooter.BasicUnit.LocalPosition.Length() < aimed / 10, "The hero stays in its lean after its shot.");
+    }
+
+    /// <summary>
+    /// Wound up, the hero may wait seconds for the server's answer: sunk deeper into the aim's lean, its face stood half off its disc,
+    /// which stuck out above or below it, and its bar crossed its chin. However it leans, and however long it waits, its face keeps
+    /// within its disc and clear of its bar.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 800)]
+    [InlineData(0, -800)]
+    [InlineData(-800, 0)]
+    [InlineData(600, 600)]
+    public void A_hero_wound_up_stays_whole_however_long_its_shot_waits(int towardsX, int towardsY)
+    {
+        Start();
+        Table.StartOwnerTurn(Heroes[0], null);
+        PressAt(540, 960);
+        MoveTo(540, 760);
+        var target = Heroes[0].Position + new Vector2Int(towardsX, towardsY);
+        Table.UpdateAim(new TurnAimInput(Aim!.Value) { AimPreview = new(target, 4, 6, [6], true, []) }, forceShow: false);
+        Host.RunFor(0.5f);
+        var shooter = Table.Units[4];
+        Assert.True(shooter.BasicUnit.LocalPosition.Length() > 0.1f, "The hero does not lean as it is aimed.");
+        Release();
+        Assert.Single(Dispatched<ShotEvent>());
+        Host.RunFor(0.4f);
+        Table.FinishAiming();
+        Table.FinishTurn();
+        Table.StartShot();
+        for (float from = Clock.Time; Clock.Time - from < 4; Host.Step())
+        {
+            var (disc, radius) = (shooter.Node.Position.AsVector2(), shooter.Node.WorldScale.X / 2);
+            var (face, faceRadius) = (shooter.Controller!.Node.Position.AsVector2(), radius * MatchUnitView.HeadShare);
+            float waited = Clock.Time - from;
+            Assert.True(Vector2.Distance(face, disc) + faceRadius <= radius * 1.01f, $"{waited:0.00} s on, the face stands off its disc.");
+            var bar = shooter.HealthBar!.DrawnArea;
+            Assert.True(Vector2.Distance(Vector2.Clamp(face, bar.Min, bar.Max), face) >= faceRadius * 0.99f, $"{waited:0.00} s on, the bar crosses the face.");
+        }
+
+        Assert.True(shooter.HoldsShot);
     }
 
     /// <summary>

@@ -1327,6 +1327,44 @@ public sealed class DisplayTests : TableTest
         return (card, view, heroes, display);
     }
 
+    // The player's turn is left as its shot goes to the server: the board raised the next hero's card then, and held it raised for as
+    // long as the server was slow to answer, while the hero let go still waited at its start. It is raised once the shot has played.
+    [Fact]
+    public void The_players_next_card_is_raised_once_the_shot_has_played()
+    {
+        var (_, view) = CardAndMatchView();
+        uToastManager.Build();
+        var (heroes, display) = BoardsInPlay();
+        BringIn(view);
+        view.StartOwnerTurn(heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
+        Host.RunFor(0.5f);
+        var cards = display.OwnerView.PlayerCards.Where(slot => slot.Card is not null).ToList();
+        int shooter = cards.FindIndex(slot => slot.MatchUnit == heroes[0]);
+        var (own, next) = (cards[shooter], cards[(shooter + 1) % cards.Count]);
+
+        view.FinishAiming();
+        view.FinishTurn();
+        Host.RunFor(1);
+        Assert.Equal((Selected, Deselected), (own.CardState, next.CardState));
+
+        view.StartAttacking();
+        Host.RunFor(1);
+        Assert.Equal((Selected, Deselected), (own.CardState, next.CardState));
+        view.FinishTurn();
+        Host.RunFor(0.5f);
+        Assert.Equal((Deselected, Selected), (own.CardState, next.CardState));
+    }
+
+    /// <summary>The match's view comes in as the state machine brings it, on its own thread, the home screens put away beneath it.</summary>
+    private void BringIn(MatchViewController view)
+    {
+        var mainThread = new Tavesh.SDK.Threading.Dispatcher();
+        ContainerProvider.Instance.Register<Tavesh.Threading.IDispatcher>(LocatorMode.Singleton, () => mainThread);
+        Tavesh.ApplicationManager.Register(new Tavesh.SDK.ApplicationSdkDummy());
+        RKF.Redesign.uScenesManager.Build([.. Enumerable.Range(0, 5).Select(i => new Template(() => Ui.Make(new RKF.Redesign.uSceneMain { Type = (MainSection)i })))]);
+        OnMachineThread(mainThread, () => ((IViewController)view).In(Transitions.Between(null, view, TransitionType.TransitionIn)));
+    }
+
     /// <summary>Ends the match, by the opponent's last blow or by the owner's third missed turn.</summary>
     private void Decide(MatchViewController view, bool byTheLastBlow)
     {

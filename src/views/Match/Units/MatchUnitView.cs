@@ -16,8 +16,8 @@ public sealed partial class MatchUnitView : PhysicsView
     private const float HealthBarDrop = 0.57f;
     private const float LeanDistance = 0.22f;
 
-    // How much deeper than the aim's lean a hero sinks back once its shot is let go, winding up for the launch.
-    private const float WindUp = 1.35f;
+    // The disc's radius in the unit's own units.
+    private const float DiscRadius = 0.5f;
 
     // A hero stands within its disc, a little above its middle, so that its side's colour shows all round and most below.
     internal const float HeadShare = 0.74f;
@@ -197,11 +197,10 @@ public sealed partial class MatchUnitView : PhysicsView
     {
         get
         {
-            const float Radius = 0.5f;
             var centre = FigureRise.AsVector2();
-            var reach = Rect.Around(centre, new Vector2(2 * Radius * HeadShare));
+            var reach = Rect.Around(centre, new Vector2(2 * DiscRadius * HeadShare));
             foreach (var (middle, half) in headParts)
-                reach = reach.Union(Rect.Around(centre + middle * Radius, 2 * half * Radius));
+                reach = reach.Union(Rect.Around(centre + middle * DiscRadius, 2 * half * DiscRadius));
             return reach;
         }
     }
@@ -508,8 +507,8 @@ public sealed partial class MatchUnitView : PhysicsView
     public Vector2Int GetPhysicsPosition() =>
         new(FlipKoef * ViewUnitstoPhysicsUnits(Node.Position.X), FlipKoef * ViewUnitstoPhysicsUnits(Node.Position.Y));
 
-    /// <summary>Leans that way; deeper once its shot is let go.</summary>
-    public void Aiming(Vector2 direction) => targetUnitOffset = direction.Heading() * (HoldsShot ? LeanDistance * WindUp : LeanDistance);
+    /// <summary>Leans that way; once its shot is let go, only as far as its figure stays whole.</summary>
+    public void Aiming(Vector2 direction) => targetUnitOffset = HoldsShot ? WoundUp(direction.Heading()) : direction.Heading() * LeanDistance;
 
     /// <summary>Stands up from the aim's lean; a hero that holds its shot stays wound up until it sets off.</summary>
     public void StopAiming()
@@ -519,16 +518,39 @@ public sealed partial class MatchUnitView : PhysicsView
     }
 
     /// <summary>
-    /// Its shot is let go: it sinks deeper into its lean and stays there, crouched and charged, while the shot goes to the server and
-    /// back and its playback begins, until it first moves. Standing up at once, it stood still for a moment and then launched.
+    /// Its shot is let go: it stays leaning the aim's way, as far as its figure stays whole, crouched and charged, while the shot goes to
+    /// the server and back and its playback begins, until it first moves. Standing up at once, it stood still for a moment and then
+    /// launched.
     /// </summary>
     public void HoldShot()
     {
         HoldsShot = true;
         if (targetUnitOffset != Vector3.Zero)
-            targetUnitOffset = Vector3.Normalize(targetUnitOffset) * LeanDistance * WindUp;
+            targetUnitOffset = WoundUp(Vector3.Normalize(targetUnitOffset));
         Actor?.PlayAiming(playSound: false);
     }
+
+    /// <summary>
+    /// The lean of a hero wound up that way: as deep as the aim's, at most, and no further than keeps its face within its disc and above
+    /// its bar. The aim's lean may carry the face past the disc's rim or down over the bar for the moments that the player drags; held
+    /// there while the shot goes to the server and back, perhaps for seconds, the disc stuck out beside the face, the bar crossed the
+    /// chin, and the hero read as broken. Where the face has little room, as upwards, where it already stands high in its disc, the hero
+    /// settles back into its disc and crouches there.
+    /// </summary>
+    private Vector3 WoundUp(Vector3 heading)
+    {
+        float face = HeadShare * DiscRadius, room = DiscRadius - face, along = Vector3.Dot(FigureRise, heading);
+        // The furthest along the heading that the face's middle, raised within the disc, may go and keep the face inside it.
+        float reach = -along + MathF.Sqrt(MathF.Max(0, along * along - FigureRise.LengthSquared() + room * room));
+        if (heading.Y < 0 && BarTop is { } barTop)
+            reach = MathF.Min(reach, (FigureRise.Y - face - barTop) / -heading.Y);
+        return heading * Math.Clamp(reach, 0, LeanDistance);
+    }
+
+    // The top of its bar where it rests on the rim, in the unit's own units; none without a bar.
+    private float? BarTop => HealthBar is { } bar && Node.WorldScale.X > 0
+        ? -HealthBarDrop + (bar.DrawnArea.Max.Y - bar.Node.Position.Y) / Node.WorldScale.X
+        : null;
 
     /// <summary>The held shot sets off, or will not: the hero comes out of its lean.</summary>
     public void LetGoOfShot()
