@@ -138,7 +138,8 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
         if (toast is not uToastCommon common || window?.Node.Child("Body")?.GetBox().ScreenRect is not { IsEmpty: false } body)
             return toast;
         var sign = RKFUIFacade.UI?.SharedGame.ConnectionProblemOnScreen;
-        var kept = ListHeadings.KeptClearOfNotices(beneathWindows: true);
+        // The toast goes with the window, and no page changes beneath it meanwhile: only what is drawn there is kept clear of.
+        var kept = ListHeadings.KeptClearOfNotices(beneathWindows: true, drawnOnly: true);
         if (place.Stays || DriftsOver(common, place, [.. kept, .. sign is { } shown ? [shown] : Array.Empty<Rect>()]))
         {
             common.StayInPlace();

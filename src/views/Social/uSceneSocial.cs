@@ -170,19 +170,27 @@ public sealed class uSceneSocial : uSceneMain, rIScene
     /// change with what the lists hold. A notice that comes down from the top stands clear of them (<see cref="uNotificationView.SlideIn"/>),
     /// where it covered the tabs, and so in one place on every page, where it stays as the pages change under it.
     /// <paramref name="beneathWindows"/>, also while a window stands over the section, whose veil leaves them in sight.
+    /// <paramref name="drawnOnly"/>: those of the page shown alone, for what stands beside a window and goes with it, while no page can
+    /// change under it: the buttons of the team chat, a page not shown, filled the gap under the challenge window over the friends list,
+    /// and the word that the challenge was over went up over the top bar.
     /// </summary>
-    public static IReadOnlyList<Rect> ControlsInSight(bool beneathWindows = false)
+    public static IReadOnlyList<Rect> ControlsInSight(bool beneathWindows = false, bool drawnOnly = false)
     {
         if (Stage.Find<uSceneSocial>() is not { } social || !ListHeadings.IsInSight(social.Node, beneathWindows))
             return [];
-        return [.. SeenOnScreen.ControlsWithin(social.TabGroup.Node, _ => true, beneathWindows), .. social.StandingControlsOfEveryPage()];
+        return [.. SeenOnScreen.ControlsWithin(social.TabGroup.Node, _ => true, beneathWindows), .. social.StandingControlsOfPages(drawnOnly)];
     }
 
-    /// <summary>The pages are made here where they were not yet, hidden unless shown, and one that is hidden is laid out where it would show.</summary>
-    private IEnumerable<Rect> StandingControlsOfEveryPage()
+    /// <summary>
+    /// The standing controls of every page, or of the page shown alone when <paramref name="shownOnly"/>. The pages are made here where they
+    /// were not yet, hidden unless shown, and one that is hidden is laid out where it would show.
+    /// </summary>
+    private IEnumerable<Rect> StandingControlsOfPages(bool shownOnly)
     {
         foreach (Behavior page in (Behavior[])[SectionChat, SectionSearch, SectionFriends])
         {
+            if (shownOnly && page != shown)
+                continue;
             if (page != shown)
             {
                 page.Node.Active = false;

@@ -26,10 +26,11 @@ public static class ListHeadings
     /// What every notice and toast stands beside rather than over, on whatever section is in sight: the top bar with the player's name
     /// and counts, the headings of the heroes list and of the shop, and the tabs and standing controls of the team and friends screens.
     /// <paramref name="beneathWindows"/>, also while a window stands over the section, whose veil leaves them in sight: a toast above a
-    /// tall window lay over the name and the counts of the bar.
+    /// tall window lay over the name and the counts of the bar. <paramref name="drawnOnly"/>: of the team and friends screens, the
+    /// controls of the page shown alone (<see cref="uSceneSocial.ControlsInSight"/>).
     /// </summary>
-    public static IReadOnlyList<Rect> KeptClearOfNotices(bool beneathWindows = false) =>
-        [.. TopBarInSight(beneathWindows), .. OfSections(beneathWindows), .. uSceneSocial.ControlsInSight(beneathWindows)];
+    public static IReadOnlyList<Rect> KeptClearOfNotices(bool beneathWindows = false, bool drawnOnly = false) =>
+        [.. TopBarInSight(beneathWindows), .. OfSections(beneathWindows), .. uSceneSocial.ControlsInSight(beneathWindows, drawnOnly)];
 
     /// <summary>Where the top bar lies while it is in sight; <paramref name="beneathWindows"/>, under a window too, unless the arena covers it.</summary>
     internal static IReadOnlyList<Rect> TopBarInSight(bool beneathWindows)
