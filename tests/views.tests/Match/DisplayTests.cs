@@ -1355,7 +1355,12 @@ public sealed class DisplayTests : TableTest
         Assert.Equal((Deselected, Selected), (own.CardState, next.CardState));
     }
 
-    /// <summary>The match's view comes in as the state machine brings it, on its own thread, the home screens put away beneath it.</summary>
+    protected override void OnDispose() => Tavesh.ApplicationManager.Register(null);
+
+    /// <summary>
+    /// The match's view comes in as the state machine brings it, on its own thread, the home screens put away beneath it. The application
+    /// it registers goes with the test: left behind, it would load the shipped language for every later test.
+    /// </summary>
     private void BringIn(MatchViewController view)
     {
         var mainThread = new Tavesh.SDK.Threading.Dispatcher();
