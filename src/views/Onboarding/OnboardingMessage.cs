@@ -304,7 +304,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// the screen. Where that would cover something to keep clear or a word or control in sight, it takes the place nearest there that
     /// covers least, anywhere on the screen and at a narrower width if need be, as in the empty middle of a table or on the backdrop beside
     /// a window; its element it never covers while another place is left. Once in, it keeps its place while nothing marked comes under
-    /// it, and only then chooses again, once, fading out where it stands and in at its new place; while it still comes in, as with a window that opens under it and lays out its words, it stands at once
+    /// it, and only then chooses again, once, gliding a short step aside or fading out where it stands and in at its new place; while it still comes in, as with a window that opens under it and lays out its words, it stands at once
     /// where it belongs, rather than move there from over the window's title. Screen units are world units on the cameras of the menus and of the match's boards.
     /// </summary>
     protected override void OnLateUpdate()
@@ -381,17 +381,29 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     }
 
     /// <summary>
-    /// Where it stands this frame on its way from <paramref name="standing"/> to <paramref name="place"/>: it fades out where it stands,
-    /// then fades in at its new place, the shade behind it going and coming with its words. Gliding there, it crossed the heroes between
-    /// the two places, its shade trailing off its box.
+    /// Where it stands this frame on its way from <paramref name="standing"/> to <paramref name="place"/>. A short step aside that
+    /// crosses nothing it never stands over, as off a hero's ring that has come to touch its edge, it glides, its words whole: faded out
+    /// and in for so little, they blinked. A longer move, or one over a hero or an aim, it makes by fading out where it stands and in at
+    /// its new place, the shade behind it going and coming with its words: gliding there, it crossed what lay between, its shade
+    /// trailing off its box.
     /// </summary>
     private Rect MoveTowards(Rect standing, Rect place)
     {
         bool there = Math.Abs(standing.X - place.X) < 1 && Math.Abs(standing.Y - place.Y) < 1 && Math.Abs(standing.Width - place.Width) < 1;
         if (there)
         {
+            glide = null;
             clearOfMove = Math.Min(1, clearOfMove + Clock.Delta / MoveFadeSeconds);
             return place;
+        }
+
+        if (glide?.To != place)
+            glide = GlidesTo(standing, place) ? (standing, place, 0) : null;
+        if (glide is { } on)
+        {
+            glide = on with { Done = Math.Min(1, on.Done + Clock.Delta / GlideSeconds) };
+            float eased = Ease.OutQuad.At(glide.Value.Done);
+            return on.From with { X = float.Lerp(on.From.X, place.X, eased), Y = float.Lerp(on.From.Y, place.Y, eased) };
         }
 
         // Gone whole for a frame before it moves, so that the shade, laid out from the words of the frame before, has gone with them.
@@ -400,6 +412,29 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         clearOfMove = Math.Max(0, clearOfMove - Clock.Delta / MoveFadeSeconds);
         return standing with { Height = place.Height };
     }
+
+    /// <summary>
+    /// Whether it glides from <paramref name="standing"/> to <paramref name="place"/>: in the same form and width, so that its words keep
+    /// their lines, no farther than <see cref="GlideReach"/>, and over nothing it never stands over on the way, save what lies under
+    /// where it stands now and which it steps off.
+    /// </summary>
+    private bool GlidesTo(Rect standing, Rect place)
+    {
+        if (Math.Abs(standing.Width - place.Width) >= 1 || Math.Abs(standing.Height - place.Height) >= 1
+            || Vector2.Distance(standing.Center, place.Center) > GlideReach)
+            return false;
+        var way = standing.Union(place);
+        return !(NeverOver?.Invoke() ?? []).Any(kept => kept.Overlaps(way) && !standing.Encloses(kept.Intersect(way)));
+    }
+
+    /// <summary>The farthest it glides, in screen units: a third of its full height, as a step off a ring that touches its edge.</summary>
+    private const float GlideReach = Height / 3;
+
+    /// <summary>Seconds in which it glides a short step aside.</summary>
+    private const float GlideSeconds = 0.2f;
+
+    // The short step aside it is gliding: from where, to where, and how much of the way it has gone, from 0 to 1.
+    private (Rect From, Rect To, float Done)? glide;
 
     /// <summary>Seconds in which words that must move fade out where they stand, and as many in which they fade in at their new place.</summary>
     internal const float MoveFadeSeconds = 0.12f;
@@ -428,7 +463,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         set
         {
             field = value;
-            (shown, Shown, beforeWindow, backFromWindow) = (null, default, null, false);
+            (shown, Shown, beforeWindow, backFromWindow, glide) = (null, default, null, false, null);
             (clearOfMove, clearOfPassing) = (1, 1);
         }
     }

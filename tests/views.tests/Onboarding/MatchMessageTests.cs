@@ -767,6 +767,49 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
+    /// As "All three in one shot, like a natural!" as the opponent's turn opens: its hero's ring came to touch the top of the words'
+    /// plate, and the words stepped a little way down by fading out and back in where nothing lay over them. A short step aside that
+    /// crosses nothing glides there, the words whole all the way.
+    /// </summary>
+    [Fact]
+    public void Words_glide_whole_a_short_step_off_a_ring_that_touches_their_edge()
+    {
+        var (message, _) = GuideWordsInTheOpponentsTurn();
+        var before = message.Shown;
+        var camera = Canvas.CameraOf(Table.Node)!;
+        // The heroes just under the words step back, leaving the floor there free.
+        foreach (int unit in new[] { 6, 7 })
+        {
+            var hero = Table.Units[unit].Node;
+            hero.Position = camera.ScreenToWorld(camera.WorldToScreen(hero.Position) - new Vector2(0, 300), hero.Position.Z);
+        }
+
+        Host.RunFor(0.5f);
+        Assert.Equal(before, message.Shown);
+
+        // A ring comes to touch the top of the plate, with the other homes of the table taken.
+        var ring = new Rect(before.Center.X - 60, before.Top - 10, 120, 120);
+        var otherHomes = before with { Y = before.Y - 1500, Height = 1400 };
+        var (keepClear, homeKeepsOff, neverOver) = (message.KeepClear!, message.HomeKeepsOff!, message.NeverOver!);
+        message.KeepClear = () => [.. keepClear(), (ring, OnboardingGuidedMessage.Never)];
+        message.HomeKeepsOff = () => [.. homeKeepsOff(), (ring, OnboardingGuidedMessage.Never), (otherHomes, OnboardingGuidedMessage.Never)];
+        message.NeverOver = () => [.. neverOver(), ring];
+        float lastY = before.Y;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Host.Step();
+            var drawn = message.Node.Get<Box>()!.ScreenRect;
+            Assert.True(message.WordsShown == 1, $"In frame {frame} the words at {drawn} show {message.WordsShown:0.00}.");
+            Assert.True(drawn.Y <= lastY && drawn.Y >= message.Shown.Y - 0.5f, $"In frame {frame} the words at {drawn} jumped from {lastY}.");
+            lastY = drawn.Y;
+        }
+
+        Assert.False(message.Shown.Overlaps(ring), $"The words at {message.Shown} stayed on the ring at {ring}.");
+        Assert.InRange(before.Y - message.Shown.Y, 10, 60);
+        Assert.Equal(message.Shown.Center, message.Node.Get<Box>()!.ScreenRect.Center);
+    }
+
+    /// <summary>
     /// As "All three in one shot, like a natural!" in the tutorial's second match, over a floor crowded after the shot: as the heroes
     /// rolled on and came to rest about the table, the words moved three times within a moment, each time a better place came free. Once
     /// in, they keep the place they came in at while nothing marked comes under them, however the table changes round them; narrowed to
