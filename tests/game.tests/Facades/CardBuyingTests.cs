@@ -575,13 +575,8 @@ public sealed class CardBuyingTests : PlayerTest
     }
 
     private static LostAnswerTests.RecordingView Show<TView>(IFSMStateController controller, IStateModel model,
-        TeamChatRequestingTests.CapturingBuilder events) where TView : class
-    {
-        var view = LostAnswerTests.RecordingView.Create<TView>();
-        controller.Setup(() => model, events);
-        controller.SetupViewController((IViewController)view.Proxy);
-        return view;
-    }
+        TeamChatRequestingTests.CapturingBuilder events) where TView : class =>
+        LostAnswerTests.RecordingView.ShownBy<TView>(controller, model, events);
 
     private (long Coins, int Cards, int Bought, int Price) State =>
         (User.Coins, HeroOf(Archer).Cards, archer.CardPrice!.PurchasedAmount, archer.CardPrice.Price);

@@ -53,11 +53,8 @@ public sealed class HeroProfileTests : PlayerTest
     public void An_upgrade_answered_after_its_window_closed_shows_on_the_heroes_cards()
     {
         var events = new TeamChatRequestingTests.CapturingBuilder();
-        IFSMStateController heroes = new HeroesStateController();
-        var view = LostAnswerTests.RecordingView.Create<IHeroesViewController>();
-        view.AlsoNoted.Add(nameof(IHeroesViewController.UpdateHeroes));
-        heroes.Setup(() => new HeroesModel(), events);
-        heroes.SetupViewController((IViewController)view.Proxy);
+        var view = LostAnswerTests.RecordingView.ShownBy<IHeroesViewController>(new HeroesStateController(), new HeroesModel(), events,
+            nameof(IHeroesViewController.UpdateHeroes));
 
         Access.UpgradeHeroUserProduct(new UpgradeHeroUserProductEvent { Item = new ViewHeroContentItem(Bard) }, null);
         Assert.Single(Calls).Answer(new Reward([Owned(Bard, 7, 0)], [new(-100, CurrencyType.Coins)], null));
@@ -73,10 +70,9 @@ public sealed class HeroProfileTests : PlayerTest
     {
         var events = new TeamChatRequestingTests.CapturingBuilder();
         IFSMStateController controller = new HeroProfileStateController();
-        var view = LostAnswerTests.RecordingView.Create<IHeroProfileViewController>();
-        view.AlsoNoted.Add(nameof(IHeroProfileViewController.EndHeroUpgrade));
-        controller.Setup(() => new HeroProfileModel { HeroItem = new ViewHeroContentItem(Bard), CanInteract = true }, events);
-        controller.SetupViewController((IViewController)view.Proxy);
+        var view = LostAnswerTests.RecordingView.ShownBy<IHeroProfileViewController>(controller,
+            new HeroProfileModel { HeroItem = new ViewHeroContentItem(Bard), CanInteract = true }, events,
+            nameof(IHeroProfileViewController.EndHeroUpgrade));
 
         events.Raise(new UpgradeHeroUserProductEvent { Item = new ViewHeroContentItem(Bard) });
         events.Raise(new UpgradeHeroUserProductEvent { Item = new ViewHeroContentItem(Bard) });

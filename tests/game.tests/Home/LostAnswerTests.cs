@@ -1049,13 +1049,8 @@ public sealed class LostAnswerTests : PlayerTest
         Assert.Equal(lost ? [] : [nameof(IAppRunningViewController.DisplayError)], view.Calls);
     }
 
-    private RecordingView Show<TView>(IFSMStateController controller, IStateModel model) where TView : class
-    {
-        var view = RecordingView.Create<TView>();
-        controller.Setup(() => model, events);
-        controller.SetupViewController((IViewController)view.Proxy);
-        return view;
-    }
+    private RecordingView Show<TView>(IFSMStateController controller, IStateModel model) where TView : class =>
+        RecordingView.ShownBy<TView>(controller, model, events);
 
     /// <summary>
     /// How a call cut off by a restart may stand (see <see cref="Answer"/>), whether the reloaded account shows it done, and whether the
@@ -1129,6 +1124,20 @@ public sealed class LostAnswerTests : PlayerTest
             var proxy = Create<TView, RecordingView>();
             var view = (RecordingView)(object)proxy;
             view.Proxy = proxy;
+            return view;
+        }
+
+        /// <summary>
+        /// A recording view set up as the view of <paramref name="controller"/> over <paramref name="model"/>, its events raised through
+        /// <paramref name="events"/>, noting <paramref name="alsoNoted"/> beside the calls it always notes.
+        /// </summary>
+        internal static RecordingView ShownBy<TView>(IFSMStateController controller, IStateModel model,
+            TeamChatRequestingTests.CapturingBuilder events, params string[] alsoNoted) where TView : class
+        {
+            var view = Create<TView>();
+            view.AlsoNoted.UnionWith(alsoNoted);
+            controller.Setup(() => model, events);
+            controller.SetupViewController((IViewController)view.Proxy);
             return view;
         }
 

@@ -126,9 +126,7 @@ public sealed class ChangeNickTests : PlayerTest
     {
         var events = new TeamChatRequestingTests.CapturingBuilder();
         var controller = new ChangeNickStateController();
-        var view = LostAnswerTests.RecordingView.Create<IChangeNickViewController>();
-        ((IFSMStateController)controller).Setup(() => new ChangeNickModel(), events);
-        ((IFSMStateController)controller).SetupViewController((IViewController)view.Proxy);
+        var view = LostAnswerTests.RecordingView.ShownBy<IChangeNickViewController>(controller, new ChangeNickModel(), events);
         events.Raise(new ChangeNickRequestEvent { Nick = "Pebble", IsActionConfirmed = true });
         if (answered)
         {
@@ -159,9 +157,7 @@ public sealed class ChangeNickTests : PlayerTest
     public void A_name_change_refused_in_the_outage_is_told_once_back_though_its_popup_has_closed(bool madeByBackend, bool told)
     {
         var events = new TeamChatRequestingTests.CapturingBuilder();
-        IFSMStateController controller = new ChangeNickStateController();
-        controller.Setup(() => new ChangeNickModel(), events);
-        controller.SetupViewController((IViewController)LostAnswerTests.RecordingView.Create<IChangeNickViewController>().Proxy);
+        LostAnswerTests.RecordingView.ShownBy<IChangeNickViewController>(new ChangeNickStateController(), new ChangeNickModel(), events);
         try
         {
             events.RaiseTrouble(linkDown: true, on: true);
@@ -190,11 +186,8 @@ public sealed class ChangeNickTests : PlayerTest
     private static (TeamChatRequestingTests.CapturingBuilder Events, LostAnswerTests.RecordingView View) NameChangeWatchedForItsWait()
     {
         var events = new TeamChatRequestingTests.CapturingBuilder();
-        IFSMStateController controller = new ChangeNickStateController();
-        var view = LostAnswerTests.RecordingView.Create<IChangeNickViewController>();
-        view.AlsoNoted.Add(nameof(IChangeNickViewController.ShowChangeWaiting));
-        controller.Setup(() => new ChangeNickModel(), events);
-        controller.SetupViewController((IViewController)view.Proxy);
+        var view = LostAnswerTests.RecordingView.ShownBy<IChangeNickViewController>(new ChangeNickStateController(), new ChangeNickModel(),
+            events, nameof(IChangeNickViewController.ShowChangeWaiting));
         return (events, view);
     }
 }

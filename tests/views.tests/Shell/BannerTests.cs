@@ -517,10 +517,7 @@ public sealed class BannerTests : KitTest, IDisposable
     public void A_notice_on_the_friends_list_comes_in_where_it_stands_without_crossing_the_tabs_or_the_rows()
     {
         var social = SocialSection();
-        social.ShowTeamPanel(social.SectionFriends);
-        var list = social.SectionFriends.Scroller;
-        list.SetProvider<int>(new TeamRowTests.ChatLines(2));
-        Host.RunFor(0.5f);
+        var (_, list) = ShowPageWithRows(social, "friends", 2);
         Rect[] kept = [social.TabFriends.Node.GetBox().ScreenRect, list.GetVisibleRow(0)!.Box.ScreenRect, list.GetVisibleRow(1)!.Box.ScreenRect];
 
         screen.ShowNotification(new HideInGameNotificationEvent());
@@ -569,15 +566,7 @@ public sealed class BannerTests : KitTest, IDisposable
     public void The_list_of_a_team_screen_slides_out_from_under_a_notice_and_back(string pageName, bool toast, int rows)
     {
         var social = SocialSection();
-        var (page, list) = pageName switch
-        {
-            "chat" => ((SceneItem)social.SectionChat, (uScrollViewExperimental)social.SectionChat.Scroller),
-            "search" => (social.SectionSearch, social.SectionSearch.Scroller),
-            _ => (social.SectionFriends, social.SectionFriends.Scroller),
-        };
-        social.ShowTeamPanel(page);
-        list.SetProvider<int>(new TeamRowTests.ChatLines(rows));
-        Host.RunFor(0.5f);
+        var (page, list) = ShowPageWithRows(social, pageName, rows);
         float restingTop = FirstRowTop();
 
         if (toast)
@@ -625,12 +614,7 @@ public sealed class BannerTests : KitTest, IDisposable
     public void A_notice_over_no_row_leaves_the_list_where_it_is(string pageName, bool toast)
     {
         var social = SocialSection();
-        var (page, list) = pageName == "chat"
-            ? ((SceneItem)social.SectionChat, (uScrollViewExperimental)social.SectionChat.Scroller)
-            : (social.SectionFriends, social.SectionFriends.Scroller);
-        social.ShowTeamPanel(page);
-        list.SetProvider<int>(new TeamRowTests.ChatLines(1));
-        Host.RunFor(0.5f);
+        var (page, list) = ShowPageWithRows(social, pageName, 1);
         var resting = list.Box.ScreenRect;
 
         if (toast)
@@ -656,10 +640,7 @@ public sealed class BannerTests : KitTest, IDisposable
     public void A_chat_making_room_for_a_notice_leaves_no_thin_strip_of_a_message_under_it()
     {
         var social = SocialSection();
-        social.ShowTeamPanel(social.SectionChat);
-        var list = social.SectionChat.Scroller;
-        list.SetProvider<int>(new TeamRowTests.ChatLines(20));
-        Host.RunFor(0.5f);
+        var (_, list) = ShowPageWithRows(social, "chat", 20);
         list.ScrollToBottom(skippable: false);
         Host.RunFor(2);
 
@@ -687,6 +668,21 @@ public sealed class BannerTests : KitTest, IDisposable
         social.Align(0, Display.Width);
         social.TabGroup.Node.Active = true;
         return social;
+    }
+
+    /// <summary>The team screens' page of that name in sight, "chat", "search" or "friends", its list holding that many rows.</summary>
+    private (SceneItem Page, uScrollViewExperimental List) ShowPageWithRows(uSceneSocial social, string pageName, int rows)
+    {
+        var (page, list) = pageName switch
+        {
+            "chat" => ((SceneItem)social.SectionChat, (uScrollViewExperimental)social.SectionChat.Scroller),
+            "search" => (social.SectionSearch, social.SectionSearch.Scroller),
+            _ => (social.SectionFriends, social.SectionFriends.Scroller),
+        };
+        social.ShowTeamPanel(page);
+        list.SetProvider<int>(new TeamRowTests.ChatLines(rows));
+        Host.RunFor(0.5f);
+        return (page, list);
     }
 
     /// <summary>
