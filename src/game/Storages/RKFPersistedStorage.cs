@@ -1,3 +1,4 @@
+using Tavesh.Collections;
 using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
 using Tavesh.SDK;
@@ -24,7 +25,7 @@ public sealed class RKFPersistedStorage(GameServerType serverType) : LocalPersis
     public const string ARENAS_LIST_SEEN = "ArenasListSeen";
     public const string UNFINISHED_REVEAL = "unfinishedReveal";
     public const string UNSETTLED_BATTLE = "unsettledBattle";
-    public const string KEPT_CALL = "keptCall";
+    public const string KEPT_CALLS = "keptCalls";
     public const long Never = long.MinValue;
     private const string NonLinearOnboardingSection = "NonLinearOnBoarding";
 
@@ -132,30 +133,46 @@ public sealed class RKFPersistedStorage(GameServerType serverType) : LocalPersis
     }
 
     /// <summary>
-    /// The current player's call of that kind whose answer has not come, if any; one of another player, or one that cannot be read, is
-    /// dropped. Each change is written at once, since the game may be quit before the answer.
+    /// The current player's calls whose answers have not come, oldest first; those of another player, and a list that cannot be read,
+    /// are dropped. Each change is written at once, since the game may be quit before an answer.
     /// </summary>
-    public CallKeptOnDevice? GetKeptCall(CallKeptOnDevice.CallKind kind)
+    public IReadOnlyList<CallKeptOnDevice> KeptCalls
     {
-        string key = KeptCallKey(kind);
-        var call = GetValue<CallKeptOnDevice>(SECTION, key);
-        if (call is not null && call.Kind == kind && call.UserID == RKFGround.UserAccess?.User?.UserID)
-            return call;
-        if (HasKey(SECTION, key))
-            SetKeptCall(kind, null);
-        return null;
+        get
+        {
+            var calls = GetValue<Collection<CallKeptOnDevice>>(SECTION, KEPT_CALLS);
+            if (calls is null)
+            {
+                if (HasKey(SECTION, KEPT_CALLS))
+                    WriteKeptCalls([]);
+                return [];
+            }
+
+            long owner = RKFGround.UserAccess?.User?.UserID ?? 0;
+            if (calls.RemoveAll(call => call is null || call.UserID != owner) > 0)
+                WriteKeptCalls(calls);
+            return [.. calls];
+        }
     }
 
-    public void SetKeptCall(CallKeptOnDevice.CallKind kind, CallKeptOnDevice? call)
+    /// <summary>Keeps the call until <see cref="ForgetCall"/> is given that very record.</summary>
+    public void KeepCall(CallKeptOnDevice call) => WriteKeptCalls([.. KeptCalls, call]);
+
+    public void ForgetCall(CallKeptOnDevice call)
     {
-        if (call is null)
-            Remove(SECTION, KeptCallKey(kind));
+        var calls = GetValue<Collection<CallKeptOnDevice>>(SECTION, KEPT_CALLS);
+        if (calls is not null && calls.Remove(call))
+            WriteKeptCalls(calls);
+    }
+
+    private void WriteKeptCalls(Collection<CallKeptOnDevice> calls)
+    {
+        if (calls.Count == 0)
+            Remove(SECTION, KEPT_CALLS);
         else
-            Add(SECTION, KeptCallKey(kind), call);
+            Add(SECTION, KEPT_CALLS, calls);
         Save();
     }
-
-    private static string KeptCallKey(CallKeptOnDevice.CallKind kind) => Invariant($"{KEPT_CALL}_{(int)kind}");
 
     /// <summary>Marks that many cards of the unfinished reveal as seen; nothing when there is none.</summary>
     public void MarkRevealShown(int shown)

@@ -59,6 +59,9 @@ public sealed class RKFTeamsLocalizationBuilder : RKFLocalizationBuilder
 
     public string ChatNotSent => this.Key("Chat/NotSent");
 
+    /// <summary>A line whose answer was lost, which may yet reach the team.</summary>
+    public string ChatUnanswered => this.Key("Chat/Unanswered");
+
     /// <summary>What became of a leave whose answer the game did not stay for: whether the player is still in the team.</summary>
     public string? LeaveOnceBack(string? teamName, bool stayed) =>
         this.Text(stayed ? "LeaveOnceBack/Stayed" : "LeaveOnceBack/Left", ("teamName", teamName));

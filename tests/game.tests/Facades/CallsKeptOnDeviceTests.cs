@@ -4,6 +4,8 @@ using Tavesh.Multiplayer.Teams;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
 using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
+using Tavesh.Playground.Rookfield.Impl.sdk.Storages;
+using Tavesh.SDK;
 
 namespace Rookfield.Game.Tests;
 
@@ -72,6 +74,33 @@ public sealed class CallsKeptOnDeviceTests : PlayerTest
             sent.Answer(call == "Leave" ? new TeamDetail { TeamID = Team } : Purse(0));
 
         Assert.Empty(CallsKeptOnDevice.NewsOnceBack());
+    }
+
+    /// <summary>
+    /// A second orb bought before the first's answer wrote over the first's record: once back the player heard of one orb at most, and
+    /// the first's answer took the second's record with it. Each is kept until its own answer, and the wallet tells how many went through.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 2, 2)]
+    [InlineData(0, 1, 1)]
+    [InlineData(1, 2, 1)]
+    [InlineData(1, 1, 0)]
+    public void Each_orb_bought_is_kept_until_its_own_answer(int answered, int boughtInAll, int told)
+    {
+        long cash = User.Cash;
+        Send("BuyOrb");
+        Send("BuyOrb");
+        Assert.Equal(2, Calls.Count);
+        foreach (var sent in Calls.Take(answered))
+            sent.Answer(Purse(0));
+        var onDevice = new RKFPersistedStorage(GameServerType.Dev);
+        onDevice.Load();
+        Assert.Equal(2 - answered, onDevice.KeptCalls.Count);
+
+        Services.ResetContents();
+        User.ProfilePrivate = new() { Coins = 3000, Cash = cash - (boughtInAll * OrbPrice) };
+
+        Assert.Equal(told, CallsKeptOnDevice.NewsOnceBack().Count);
     }
 
     private static void Send(string call)

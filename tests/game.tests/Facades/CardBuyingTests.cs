@@ -367,44 +367,9 @@ public sealed class CardBuyingTests : PlayerTest
         }
     }
 
-    // The buy buttons stayed green, though they took no tap, while a purchase waited for the server. They are greyed for as long as they
-    // take no purchase: from the press for a hero still to be found, whose cards come with the answer, which gives them back. An owned
-    // hero's cards are granted at the press, and the buttons take the next tap however slow the server is.
-    [Theory]
-    [InlineData(Elf, false, new[] { true, false })]
-    [InlineData(Elf, true, new[] { true, false })]
-    [InlineData(Archer, false, new bool[0])]
-    [InlineData(Archer, true, new bool[0])]
-    public void The_buy_buttons_are_greyed_while_they_take_no_purchase(short hero, bool troubled, bool[] held)
-    {
-        var events = new TeamChatRequestingTests.CapturingBuilder();
-        var offer = Offer(hero);
-        var model = new ShopHeroCardDetailModel { GameProductID = hero, CardPrice = offer.CardPrice };
-        var view = Show<IShopHeroCardDetailViewController>(new ShopHeroCardDetailStateController(), model, events);
-        view.AlsoNoted.Add(nameof(IShopHeroCardDetailViewController.ShowPurchaseHeld));
-        try
-        {
-            if (troubled)
-                events.RaiseTrouble(linkDown: true, on: true);
-            events.Raise(new BuyCardItemEvent { Item = offer });
-            Deliver(events);
-            SendDue();
-            Assert.Equal(held.Take(1), view.GivenTo(nameof(IShopHeroCardDetailViewController.ShowPurchaseHeld)).Select(args => (bool)args[0]!));
-            Assert.Single(Calls).Answer(new CardPurchase(Purse(-2, hero, 1), new() { PurchasedAmount = 1 }));
-            Deliver(events);
-
-            Assert.Equal(held, view.GivenTo(nameof(IShopHeroCardDetailViewController.ShowPurchaseHeld)).Select(args => (bool)args[0]!));
-        }
-        finally
-        {
-            events.EndTrouble();
-        }
-    }
-
     /// <summary>
-    /// The popup closed while a purchase of a hero still to be found waited for the server, and opened again, looked settled, its buttons
-    /// live: it says that the purchase waits, and holds its buttons, until the server answers, which the popup opened again hears as
-    /// though it had stayed.
+    /// The popup closed while a purchase of a hero still to be found waited for the server, and opened again, looked settled: it says
+    /// that the purchase waits until the server answers, which the popup opened again hears as though it had stayed.
     /// </summary>
     [Fact]
     public void A_popup_opened_again_while_its_purchase_waits_says_that_it_waits()
@@ -414,7 +379,7 @@ public sealed class CardBuyingTests : PlayerTest
         var offer = Offer(hero);
         IFSMStateController popup = new ShopHeroCardDetailStateController();
         var view = Show<IShopHeroCardDetailViewController>(popup, new ShopHeroCardDetailModel { GameProductID = hero, CardPrice = offer.CardPrice }, events);
-        string[] shown = [nameof(IShopHeroCardDetailViewController.ShowPurchaseWaiting), nameof(IShopHeroCardDetailViewController.ShowPurchaseHeld)];
+        string[] shown = [nameof(IShopHeroCardDetailViewController.ShowPurchaseWaiting)];
         try
         {
             events.RaiseTrouble(linkDown: true, on: true);
@@ -439,40 +404,37 @@ public sealed class CardBuyingTests : PlayerTest
     }
 
     /// <summary>
-    /// A second tap on either buy button while a purchase of a hero still to be found waits for the server buys nothing and tells of no
-    /// failure: the popup stays, and the first purchase's answer alone decides what is bought.
+    /// The popup held a second tap on either buy button while a purchase of a hero still to be found waited for the server, its buttons
+    /// greyed. Each tap starts a purchase: the shop refuses the second as busy, which fails as any refused purchase does, told and closing
+    /// the popup, and the first purchase's answer alone decides what is bought.
     /// </summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_second_tap_while_a_purchase_waits_for_the_server_buys_nothing(bool secondFullPack)
+    public void A_second_tap_while_a_purchase_waits_for_the_server_starts_a_purchase_of_its_own(bool secondFullPack)
     {
         const short hero = Elf;
-        const bool linkDown = false;
+        Provide<RKFProductsLocalizationBuilder>();
         var events = new TeamChatRequestingTests.CapturingBuilder();
         var offer = Offer(hero);
         var model = new ShopHeroCardDetailModel { GameProductID = hero, CardPrice = offer.CardPrice };
         var view = Show<IShopHeroCardDetailViewController>(new ShopHeroCardDetailStateController(), model, events);
-        try
+        events.Raise(new BuyCardItemEvent { Item = offer });
+        Deliver(events);
+        SendDue();
+
+        // Closing asks the state machine for the screen before the popup, and none runs here.
+        var closing = Record.Exception(() =>
         {
-            events.RaiseTrouble(linkDown, on: true);
-            events.Raise(new BuyCardItemEvent { Item = offer });
-            Deliver(events);
-            SendDue();
             events.Raise(new BuyCardItemEvent { Item = offer, FullPack = secondFullPack });
             Deliver(events);
-            SendDue();
+        });
 
-            Assert.DoesNotContain(nameof(IAppRunningViewController.DisplayError), view.Calls);
-            Assert.Single(Calls).Answer(new CardPurchase(Purse(-2, hero, 1), new() { PurchasedAmount = 1 }));
-            Deliver(events);
-            Assert.Equal(1, offer.CardPrice!.PurchasedAmount);
-            Assert.DoesNotContain(nameof(IAppRunningViewController.DisplayError), view.Calls);
-        }
-        finally
-        {
-            events.EndTrouble();
-        }
+        Assert.Equal("No state machine is running.", Assert.IsType<InvalidOperationException>(closing).Message);
+        Assert.Single(view.Calls, call => call == nameof(IAppRunningViewController.DisplayError));
+        Assert.Single(Calls).Answer(new CardPurchase(Purse(-2, hero, 1), new() { PurchasedAmount = 1 }));
+        _ = Record.Exception(() => Deliver(events));
+        Assert.Equal(1, offer.CardPrice!.PurchasedAmount);
     }
 
     /// <summary>
@@ -508,7 +470,7 @@ public sealed class CardBuyingTests : PlayerTest
         var events = new TeamChatRequestingTests.CapturingBuilder();
         var model = new ShopHeroCardDetailModel { GameProductID = Archer, CardPrice = archer.CardPrice };
         var view = Show<IShopHeroCardDetailViewController>(new ShopHeroCardDetailStateController(), model, events);
-        view.AlsoNoted.UnionWith([nameof(IShopHeroCardDetailViewController.ShowPurchaseWaiting), nameof(IShopHeroCardDetailViewController.ShowPurchaseHeld)]);
+        view.AlsoNoted.Add(nameof(IShopHeroCardDetailViewController.ShowPurchaseWaiting));
         long coins = User.Coins;
         try
         {

@@ -361,14 +361,19 @@ public sealed class TeamChatRequestingTests : PlayerTest
         Assert.Contains(true, heldAtRedraw);
     }
 
-    /// <summary>A call that outlasts the chat, as while the link is down, is told as one that cannot reach the server, and its late answer is not shown.</summary>
+    /// <summary>
+    /// A call that outlasts the chat, as while the link is down, is told as one that cannot reach the server, and its late answer is not
+    /// shown. A line is the exception: it went back to the field as not sent, the backend frozen took it once thawed, and a second send
+    /// posted it twice. It stays out of the field, and the word says that the chat shows it once it reaches the team.
+    /// </summary>
     [Fact]
     public void A_call_that_outlasts_the_chat_says_the_server_cannot_be_reached_and_its_late_answer_is_dropped()
     {
-        foreach (var start in new Action[]
+        Provide<RKFTeamsLocalizationBuilder>();
+        foreach (var (start, word) in new (Action, string)[]
         {
-            controller.CheckpointIn,
-            () => events.Raise(new TeamPostJoinActionEvent { Action = TeamPostJoinAction.SendMessage, Message = "Hello" }),
+            (controller.CheckpointIn, SdkTextKeys.Connection.ConnectionUnavailable),
+            (() => events.Raise(new TeamPostJoinActionEvent { Action = TeamPostJoinAction.SendMessage, Message = "Hello" }), "Chat/Unanswered"),
         })
         {
             Calls.Clear();
@@ -384,21 +389,26 @@ public sealed class TeamChatRequestingTests : PlayerTest
             var late = Assert.Single(TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>());
 
             Assert.False(controller.IsServiceCallRegistered(late.CallID));
-            Assert.Equal([SdkTextKeys.Connection.ConnectionUnavailable], view.Said);
+            Assert.True(view.Said.Single()?.EndsWith(word, StringComparison.Ordinal), $"Said: {view.Said.Single()}");
             Assert.Empty(view.KeptListOnUpdate);
+            Assert.Empty(view.Unsent);
+            Assert.Null(Services.TeamServices.UnsentMessage);
             Assert.False(controller.HandleStateTimeout(out _));
         }
     }
 
     /// <summary>
-    /// A line that the backend did not take goes back to the field and is kept for the next time the field opens, with a word that says so;
-    /// a line taken clears it. A line that comes while another is on its way goes back too.
+    /// A line that surely did not reach the backend goes back to the field and is kept for the next time the field opens, with a word that
+    /// says so; a line taken clears it. One whose answer was lost may have reached the team: put back, a second send posted it twice, so
+    /// the word says that the chat shows it if it arrives, and the field offers nothing. A line that comes while another is on its way
+    /// goes back too.
     /// </summary>
     [Theory]
-    [InlineData(ServiceErrorType.Offline, true)]
-    [InlineData(ServiceErrorType.RequestTimeOut, true)]
-    [InlineData(null, false)]
-    public void A_line_the_backend_did_not_take_goes_back_to_the_field(ServiceErrorType? error, bool unsent)
+    [InlineData(ServiceErrorType.Offline, "Chat/NotSent")]
+    [InlineData(ServiceErrorType.RequestTimeOut, "Chat/Unanswered")]
+    [InlineData(ServiceErrorType.RequestFail, "Chat/Unanswered")]
+    [InlineData(null, null)]
+    public void A_line_that_surely_did_not_reach_the_backend_goes_back_to_the_field(ServiceErrorType? error, string? word)
     {
         Provide<RKFTeamsLocalizationBuilder>();
         Services.TeamServices.UnsentMessage = "Older line";
@@ -415,10 +425,11 @@ public sealed class TeamChatRequestingTests : PlayerTest
         foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
             _ = Record.Exception(answer.Perform);
 
+        bool unsent = word == "Chat/NotSent";
         Assert.Equal(unsent ? ["Hello?", "Is anyone there?"] : ["Hello?"], view.Unsent);
         Assert.Equal(unsent ? "Is anyone there?" : null, Services.TeamServices.UnsentMessage);
         // The suite's builders keep parts of the keys that they built before, so the key is known by its own part.
-        Assert.Equal(unsent ? [true] : [], view.Said.Select(said => said?.Contains("Chat/NotSent", StringComparison.Ordinal) == true));
+        Assert.Equal(word is null ? [] : [true], view.Said.Select(said => said?.EndsWith(word!, StringComparison.Ordinal) == true));
     }
 
     /// <summary>A chat that could not fetch its team says that the server cannot be reached, and fetches it again once the link is back.</summary>

@@ -121,6 +121,27 @@ public sealed class AskedQuestionTests : KitTest
         Assert.Equal(pressed is null ? [] : [main.Tag], EventDispatcher.Posted.OfType<DialogActionEvent>().Select(answer => (object?)answer.DialogAction));
     }
 
+    // A dialog that took the place of another while the window stayed up was taken as up since the first came: a held Enter that
+    // answered the first answered the next as it came, unread. Each dialog that the window shows holds Enter in its own first moment.
+    [Theory]
+    [InlineData(0.1f, false)]
+    [InlineData(0.5f, true)]
+    public void A_dialog_taking_the_place_of_another_in_the_window_holds_Enter_in_its_own_first_moment(float after, bool pressed)
+    {
+        _ = uInput.Provider;
+        Ask(Asked.Rename);
+        Host.RunFor(0.5f);
+        dialogs.FinishDialog(null);
+        EventDispatcher.Posted.Clear();
+        Ask(Asked.News);
+        Host.RunFor(after);
+
+        Strike(Key.Enter);
+
+        Assert.True(dialogs.Window.Shown);
+        Assert.Equal(pressed ? [dialogs.Window.ButtonOk.Tag] : [], EventDispatcher.Posted.OfType<DialogActionEvent>().Select(answer => (object?)answer.DialogAction));
+    }
+
     // Enter struck twice quickly in the name field, as a button that asks double-clicked, asked again before the question that the
     // first press asked had come up over it, and the second ask was refused with "Another dialog currently open.". The question on its
     // way answers both; a question of another kind is still refused while one is open.

@@ -90,11 +90,13 @@ public sealed class ShopServicesFacade : Facade
     {
         // The shop sells its orbs for cash alone.
         var owner = RKFGround.UserAccess.User;
-        CallsKeptOnDevice.Sent(new(CallKeptOnDevice.CallKind.OrbPurchase, owner.UserID, orb.ID, null, threshold: owner.Cash - price.Price));
+        var kept = new CallKeptOnDevice(CallKeptOnDevice.CallKind.OrbPurchase, owner.UserID, orb.ID, null,
+            threshold: CallsKeptOnDevice.CashOnceBought(owner.Cash, price.Price));
+        CallsKeptOnDevice.Sent(kept);
         call.Told = completion =>
         {
             if (!LostPurchaseAnswer.RestartsFor(completion.ServiceError))
-                CallsKeptOnDevice.Answered(CallKeptOnDevice.CallKind.OrbPurchase);
+                CallsKeptOnDevice.Answered(kept);
         };
     }
 

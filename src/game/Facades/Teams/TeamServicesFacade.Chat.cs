@@ -16,16 +16,20 @@ public sealed partial class TeamServicesFacade
     private static int ArenaIndex => RKFGround.UserAccess.ArenaIndex;
 
     /// <summary>
-    /// What the chat's field offers when it opens, also after the game has loaded anew: the last line that the backend did not take, or
-    /// what was typed and left unsent when the field folded; none once a line is taken.
+    /// What the chat's field offers when it opens, also after the game has loaded anew: the last line that surely did not reach the
+    /// backend, or what was typed and left unsent when the field folded; none once a line is taken, or once one's answer was lost.
     /// </summary>
     public string? UnsentMessage { get; set; }
 
+    /// <summary>
+    /// A line whose answer was lost may have reached the team, and then shows in the chat as the backend pushes it: it is not offered
+    /// again, since sent again it would be posted twice.
+    /// </summary>
     public int SendMessage(string? message, ServiceCallHandler<NullObject, CallError>? handler) =>
         Call<NullObject>(completion =>
             {
                 if (completion.HasError && message is not null)
-                    UnsentMessage = message;
+                    UnsentMessage = InboxPlugin.MayHaveArrived(completion.ServiceError) ? null : message;
                 return Accepting(handler)(completion);
             }, message is null ? "Null message" : null, (service, done) => service.SendMessage(message!,
                 Inbox.AddFakeTeamMessage(RKFInboxEventType.TEAM_CHAT, new TeamChatMessageData(User.UserID, User.TeamID, User.Nick, message)), done),

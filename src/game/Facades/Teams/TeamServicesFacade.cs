@@ -143,8 +143,9 @@ public sealed partial class TeamServicesFacade : Facade
             return;
         }
 
-        CallsKeptOnDevice.Sent(new(CallKeptOnDevice.CallKind.TeamLeave, User.UserID, User.TeamID, User.TeamName));
-        call.Settle = () => CallsKeptOnDevice.Answered(CallKeptOnDevice.CallKind.TeamLeave);
+        var kept = new CallKeptOnDevice(CallKeptOnDevice.CallKind.TeamLeave, User.UserID, User.TeamID, User.TeamName);
+        CallsKeptOnDevice.Sent(kept);
+        call.Settle = () => CallsKeptOnDevice.Answered(kept);
         call.Send<ITeamService>((service, done) => service.Leave(done), left =>
         {
             UpdateTeamDetailCache(left);

@@ -15,15 +15,27 @@ public static class CallsKeptOnDevice
     private static RKFPersistedStorage? Storage => RKFGround.StorageAccess?.RKFPersisted;
 
     /// <summary>
-    /// The call is about to go out; it is kept until <see cref="Answered"/>. An orb's threshold is of cash, which the shop sells orbs for.
+    /// The call is about to go out; it is kept until <see cref="Answered"/> is given that very record, whatever other calls go out
+    /// meanwhile.
     /// </summary>
-    public static void Sent(CallKeptOnDevice call) => Storage?.SetKeptCall(call.Kind, call);
+    public static void Sent(CallKeptOnDevice call) => Storage?.KeepCall(call);
 
     /// <summary>Its answer has come, to be told by the screens as ever.</summary>
-    public static void Answered(CallKind kind)
+    public static void Answered(CallKeptOnDevice call) => Storage?.ForgetCall(call);
+
+    /// <summary>
+    /// The most cash that the player holds once an orb's purchase for <paramref name="price"/> has gone through, as threshold of its
+    /// record: the purchases still out go through before it, and the wallet holds their price until their answers.
+    /// </summary>
+    public static long CashOnceBought(long cash, int price)
     {
-        if (Storage is { } storage && storage.GetKeptCall(kind) is not null)
-            storage.SetKeptCall(kind, null);
+        foreach (var call in Storage?.KeptCalls ?? [])
+        {
+            if (call.Kind == CallKind.OrbPurchase)
+                cash = Math.Min(cash, call.Threshold);
+        }
+
+        return cash - price;
     }
 
     /// <summary>
@@ -33,11 +45,11 @@ public static class CallsKeptOnDevice
     public static List<string> NewsOnceBack()
     {
         List<string> news = [];
-        foreach (var kind in Enum.GetValues<CallKind>())
+        if (Storage is not { } storage)
+            return news;
+        foreach (var call in storage.KeptCalls)
         {
-            if (Storage?.GetKeptCall(kind) is not { } call)
-                continue;
-            Storage.SetKeptCall(kind, null);
+            storage.ForgetCall(call);
             if (NewsOf(call) is { } text)
                 news.Add(text);
         }

@@ -12,9 +12,6 @@ public interface IShopHeroCardDetailViewController : IShopPopupViewControllerBas
 
     /// <summary>Says on the button pressed, buy all when <paramref name="fullPack"/>, that the purchase waits for the server.</summary>
     void ShowPurchaseWaiting(bool waiting, bool fullPack);
-
-    /// <summary>Greys both buy buttons, which take no tap meanwhile, or gives them back as the offer has them.</summary>
-    void ShowPurchaseHeld(bool held);
 }
 
 /// <summary>An offer bought with one press of its buy button, such as a pile of coins or an orb of the shelf.</summary>

@@ -29,18 +29,13 @@ public sealed class ShopHeroCardDetailStateController : ShopDetailStateControlle
 
     private int askedForCall;
 
-    private bool heldShown;
-
     /// <summary>What the button pressed says of a purchase whose cards come with the server's answer, from the press until that answer.</summary>
     private readonly WaitSign purchaseWait;
 
     private new IShopHeroCardDetailViewController ViewController => GetViewController<IShopHeroCardDetailViewController>()!;
 
-    public ShopHeroCardDetailStateController() => purchaseWait = NewWaitSign(waiting =>
-    {
-        ViewController.ShowPurchaseWaiting(waiting, askedFor?.FullPack ?? false);
-        ShowHeld();
-    });
+    public ShopHeroCardDetailStateController() =>
+        purchaseWait = NewWaitSign(waiting => ViewController.ShowPurchaseWaiting(waiting, askedFor?.FullPack ?? false));
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
@@ -62,7 +57,6 @@ public sealed class ShopHeroCardDetailStateController : ShopDetailStateControlle
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
         purchaseWait.Reset();
-        heldShown = false;
         base.OnIn(args);
     }
 
@@ -70,7 +64,7 @@ public sealed class ShopHeroCardDetailStateController : ShopDetailStateControlle
 
     /// <summary>
     /// A purchase of a hero still to be found made on an earlier showing may still wait for the server's answer: the popup opened again
-    /// says so as it did, and holds its buttons, rather than look settled while it is not.
+    /// says so as it did, rather than look settled while it is not.
     /// </summary>
     protected override void OnViewInFinished()
     {
@@ -82,31 +76,12 @@ public sealed class ShopHeroCardDetailStateController : ShopDetailStateControlle
         }
         else
             askedFor = null;
-
-        ShowHeld();
     }
 
     /// <summary>
-    /// The cards of a hero still to be found come with the server's answer, which a second purchase would be refused as busy before: the
-    /// buttons take none until then. Cards of an owned hero are granted at the press, so every tap buys, however slow the server is.
-    /// </summary>
-    protected override EventProcessingResult? OnBuyCardItem(DateTime dateTime, BuyCardItemEvent evt) =>
-        TakesNoPurchase ? EventProcessingResult.Accept() : base.OnBuyCardItem(dateTime, evt);
-
-    private bool TakesNoPurchase => askedFor is not null;
-
-    /// <summary>The buttons look as they answer: greyed while they take no purchase.</summary>
-    private void ShowHeld()
-    {
-        if (TakesNoPurchase == heldShown)
-            return;
-        heldShown = TakesNoPurchase;
-        ViewController.ShowPurchaseHeld(heldShown);
-    }
-
-    /// <summary>
-    /// An owned hero's cards are bought at the press, shown at once and squared with the server later, so nothing waits on the popup: a
-    /// refusal is told when it comes. Those of a hero still to be found wait for the answer, and say so.
+    /// Every press starts a purchase. An owned hero's cards are bought at the press, shown at once and squared with the server later, so
+    /// nothing waits on the popup: a refusal is told when it comes. Those of a hero still to be found wait for the answer, and say so; a
+    /// second press before it is refused by the shop as busy, and fails as any refused purchase does.
     /// </summary>
     protected override int SendCardPurchase(BuyCardItemEvent evt, Func<int> send)
     {
@@ -115,7 +90,6 @@ public sealed class ShopHeroCardDetailStateController : ShopDetailStateControlle
 
         askedFor = evt;
         askedForCall = purchaseWait.Send(send);
-        ShowHeld();
         return askedForCall;
     }
 
@@ -130,7 +104,6 @@ public sealed class ShopHeroCardDetailStateController : ShopDetailStateControlle
     {
         if (askedFor is null)
             purchaseWait.Answered();
-        ShowHeld();
     }
 
     protected override void OnLinkTroubleChanged(bool troubled)

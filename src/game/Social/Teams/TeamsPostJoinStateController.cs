@@ -573,17 +573,26 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
         return EventProcessingResult.Accept();
     }
 
-    /// <summary>A line that the backend did not take goes back to the field, and the player is told; a refusal says why.</summary>
+    /// <summary>
+    /// A line that surely did not reach the backend goes back to the field, and the player is told; a refusal says why. One whose answer
+    /// was lost may have reached the team: the player is told that it shows in the chat if it did, and it is not put back, lest it be
+    /// sent twice.
+    /// </summary>
     private EventProcessingResult OnSent(ServiceCallRuntimeCompletion<NullObject, CallError> completion)
     {
         messageWait.Answered();
         if (completion.HasError && sending is { } line)
         {
-            ViewController.ShowUnsent(line);
-            if (WasLinkLost(completion.ServiceError))
-                ViewController.DisplayError(RKFGround.Localization.Teams.ChatNotSent);
+            if (InboxPlugin.MayHaveArrived(completion.ServiceError))
+                ViewController.DisplayError(RKFGround.Localization.Teams.ChatUnanswered);
             else
-                ShowError(completion);
+            {
+                ViewController.ShowUnsent(line);
+                if (WasLinkLost(completion.ServiceError))
+                    ViewController.DisplayError(RKFGround.Localization.Teams.ChatNotSent);
+                else
+                    ShowError(completion);
+            }
         }
 
         (sending, currentActionServiceCall) = (null, NoCall);
@@ -655,19 +664,16 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
         foreach (int call in new[] { currentBlockingServiceCall, currentActionServiceCall, acceptingServiceCall }.Where(call => call >= 1))
             UnregisterServiceCall(call);
         (currentBlockingServiceCall, currentActionServiceCall, acceptingServiceCall, requesting) = (NoCall, NoCall, NoCall, false);
-        // A line whose answer will not be heard is offered again, also should the game load anew before the player sees the field.
-        string? unsent = sending;
+        // A line whose answer will not be heard here may still reach the team, as the backend takes it once the link thaws: it is not put
+        // back in the field, where a second send would post it twice, and the player is told that the chat shows it if it arrives.
+        bool lineOut = sending is not null;
         sending = null;
-        if (unsent is not null)
-            TeamServices.UnsentMessage = unsent;
         // Time-outs come on the machine's tick, and the view is the main thread's.
         Ground.Dispatcher.MainThreadExecute(() =>
         {
             foreach (var wait in Waits)
                 wait.Answered();
-            if (unsent is not null)
-                ViewController.ShowUnsent(unsent);
-            ViewController.DisplayError(SdkTextKeys.Connection.ConnectionUnavailable);
+            ViewController.DisplayError(lineOut ? RKFGround.Localization.Teams.ChatUnanswered : SdkTextKeys.Connection.ConnectionUnavailable);
             ShowUnreachable();
             SwitchState<TeamsPostJoinState>();
         });

@@ -29,8 +29,11 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
 
     private TakePressGesture? lateAnswer;
 
-    /// <summary>When the open dialog's window came up, in real time.</summary>
-    private float shownAt;
+    /// <summary>
+    /// The dialog that the window shows, and when it came up there, in real time: a question that takes the place of another while the
+    /// window stays up comes up anew.
+    /// </summary>
+    private (Dialog Dialog, float At)? shown;
 
     /// <summary>
     /// The last local dialog finished: its request to be shown may come back after it, as when a quick press of the back button closed
@@ -168,8 +171,8 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
     /// </summary>
     public static void ConfirmByKey()
     {
-        if (Existing is not { currentDialog: { } dialog, Window: { Shown: true } window } manager
-            || Clock.RealTime - manager.shownAt < uButton.DoubleClickSeconds)
+        if (Existing is not { currentDialog: { } dialog, Window: { Shown: true } window, shown: var (shownDialog, shownAt) }
+            || !ReferenceEquals(shownDialog, dialog) || Clock.RealTime - shownAt < uButton.DoubleClickSeconds)
             return;
         var main = dialog.Actions.Count == 1 ? window.ButtonOk : dialog.AskedByPlayer ? window.ButtonYes : null;
         if (main is { Node.ActiveInTree: true })
@@ -268,8 +271,8 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
             Window.YesIsDangerous = answer?.IsDangerous == true;
         Window.Content = dialog.Text;
         Window.AskedByPlayer = dialog.AskedByPlayer;
-        if (!Window.Shown)
-            shownAt = Clock.RealTime;
+        if (!Window.Shown || !ReferenceEquals(shown?.Dialog, dialog))
+            shown = (dialog, Clock.RealTime);
         Window.Show(useAnimator: true);
         Window.KeepOffTitlesBeneath();
     }

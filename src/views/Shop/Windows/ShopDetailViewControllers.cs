@@ -41,20 +41,8 @@ public sealed class ShopHeroCardDetailViewController
 
     public void ShowPurchaseWaiting(bool waiting, bool fullPack) => Window?.ShowWaiting(waiting, fullPack);
 
-    /// <summary>Both buy buttons take no tap while a purchase holds them; the offer gives them their look back.</summary>
-    private bool purchaseHeld;
-
-    public void ShowPurchaseHeld(bool held)
-    {
-        if (held == purchaseHeld)
-            return;
-        purchaseHeld = held;
-        Update();
-    }
-
     protected override void In(IFSMStateTransitionArgs args)
     {
-        purchaseHeld = false;
         base.In(args);
         if (Window is { } window)
         {
@@ -102,9 +90,6 @@ public sealed class ShopHeroCardDetailViewController
             ShowPrice(window.ButtonBuy, offer.Price, user);
             ShowPrice(window.ButtonBuyAll, offer.PackPrice, user);
         }
-
-        if (purchaseHeld)
-            window.ButtonBuy.IsDisabled = window.ButtonBuyAll.IsDisabled = true;
 
         // Buying all costs more than that many times one card, and the buttons alone do not say why.
         window.RisingPrice = !soldOut && offer.Amount - offer.PurchasedAmount > 1 && offer.BasePrice > 0
