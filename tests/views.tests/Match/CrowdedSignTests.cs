@@ -1107,7 +1107,9 @@ public sealed class CrowdedSignTests : TableTest
     // Shots into crowds where every hero that a flier met took a blow and some were knocked out: a knocked-out orc's "-9" stood on its
     // own head as it flew up, a goblin's on the tumbling giant beside it, and lines of heroes sliding on stood as near a neighbour's face
     // as their own, laid out round where the neighbours had been seen a frame before. Every line stands off every figure in its fall,
-    // its own among them, and plainly nearer its own face than any other, as they all slide.
+    // its own among them, and plainly nearer its own face than any other, as they all slide. Only a line already fading out for a newer
+    // one, where no place by its face is left to it, fades on where it stood as a figure flies through it: gone at full strength, it
+    // would read as never dealt.
     [Theory]
     [MemberData(nameof(Seeds))]
     public void In_a_shot_into_a_crowd_with_knockouts_every_line_keeps_off_the_falling_figures_and_stands_plainly_by_its_own_face(int seed)
@@ -1115,9 +1117,11 @@ public sealed class CrowdedSignTests : TableTest
         ShotIntoCrowd(seed, (frame, view) =>
         {
             var seen = HeroesShown().ToList();
+            var fadingAway = view.Numbers!.FadingOut.Where(line => line.Label.Color.A < 1).Select(line => NumberArea(line.Label)).ToList();
             foreach (var number in Numbers(view))
             {
-                var fallen = seen.Where(other => other.IsKnockedOut && FigureReach.HeadInWorld(other.Controller!).Overlaps(number)).Select(other => other.Key);
+                var fallen = seen.Where(other => other.IsKnockedOut && !fadingAway.Contains(number) && FigureReach.HeadInWorld(other.Controller!).Overlaps(number))
+                    .Select(other => other.Key);
                 Assert.True(!fallen.Any(), $"In frame {frame} a line of {view.Key} at {number} stands on the falling figure of {string.Join(", ", fallen)}.");
                 float own = Vector2.Distance(number.Center, view.Face!.Value.Centre);
                 var near = seen.Where(other => other != view && own > PlainlyNearer * Vector2.Distance(number.Center, other.Face!.Value.Centre)).Select(other => other.Key);
@@ -4029,9 +4033,33 @@ public sealed class CrowdedSignTests : TableTest
         stood.AssertEachRead();
     }
 
+    // Shots into crowds, held or not, where a hero knocked out, or a figure tumbling, fell through an older line fading out for a newer
+    // one: the older went at once at full strength, the knockout's number staying, and read as never dealt. It fades out quickly.
+    [Theory]
+    [InlineData(17, true)]
+    [InlineData(20, false)]
+    [InlineData(27, true)]
+    [InlineData(41, false)]
+    [InlineData(51, false)]
+    [InlineData(51, true)]
+    public void With_knockouts_a_line_fading_out_for_a_newer_one_goes_only_once_faint(int seed, bool held)
+    {
+        var faded = new Dictionary<MatchUnitView, LinesFadingOut>();
+        ShotIntoCrowd(seed, (frame, view) =>
+        {
+            if (held && faded.Count == 0 && frame == 0)
+                Table.StartShot();
+            if (held && frame == 40)
+                Table.FinishAttacking();
+            if (!faded.TryGetValue(view, out var lines))
+                faded[view] = lines = new LinesFadingOut(view, faint: 0.3f);
+            lines.Look(frame);
+        }, Blows(seed));
+    }
+
     // Whether every line of the hero that goes has faded out first: one gone at once reads as never dealt, and the other left in its
     // place as the same blow.
-    private sealed class LinesFadingOut(MatchUnitView hero)
+    private sealed class LinesFadingOut(MatchUnitView hero, float faint = 0.5f)
     {
         private Dictionary<Label, (string Told, float Alpha)> drawn = [];
 
@@ -4039,7 +4067,7 @@ public sealed class CrowdedSignTests : TableTest
         {
             var now = Labels(hero).Where(label => label.Node.ActiveInTree).ToDictionary(label => label, label => (label.Text, label.Color.A));
             foreach (var (label, was) in drawn.Where(line => !now.ContainsKey(line.Key)))
-                Assert.True(was.Alpha < 0.5f, $"In frame {frame} the line {was.Told} went unfaded, at alpha {was.Alpha}.");
+                Assert.True(was.Alpha < faint, $"In frame {frame} the line {was.Told} of {hero.Key} went unfaded, at alpha {was.Alpha}.");
             drawn = now;
         }
     }

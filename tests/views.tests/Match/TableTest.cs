@@ -54,7 +54,11 @@ public abstract class TableTest : KitTest, IAimListener, IDisposable
     /// <summary>The text of each damage or heal number that a hero shows, at its size at rest, in the world.</summary>
     protected static List<Rect> Numbers(MatchUnitView view) =>
         [.. view.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal))
-            .Select(label => Rect.Around(label.GetBox().WorldRect.Center, new Vector2(label.PreferredWidth, label.PreferredHeight) * label.Node.Parent!.WorldScale.X))];
+            .Select(NumberArea)];
+
+    /// <summary>In the world: where the line of a number stands, at its size.</summary>
+    protected static Rect NumberArea(Label label) =>
+        Rect.Around(label.GetBox().WorldRect.Center, new Vector2(label.PreferredWidth, label.PreferredHeight) * label.Node.Parent!.WorldScale.X);
 
     /// <summary>
     /// The other heroes on the table whose face or bar the area, in the world, lies over. A bar that lies over the hero's own face, where

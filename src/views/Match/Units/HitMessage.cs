@@ -281,11 +281,18 @@ public sealed class HitMessage : Message
     internal void StandClearOfFaces()
     {
         StartFrame();
+        // From the knockout on, its figure flies up through the room round its face: the older lines, once read, fade out within a glimpse
+        // where they stand with the newest, before the figure reaches them and drives them out.
+        if (HeldTumbling is not null)
+            HastenOlderRead(GlimpseTime);
         Unfold();
         laidOut.Clear();
-        EndFadingOnTumbling();
         if (lines.Count == 0 || FaceRadius <= 0)
+        {
+            CarryFading();
             return;
+        }
+
         WaitWhereTheStackHasNoRoom();
         // Where the room by the face holds two lines at no size that reads, the older goes early, once it has been read, and until then
         // the newer waits: one line that reads tells more than two that do not.
@@ -347,6 +354,7 @@ public sealed class HitMessage : Message
             (nearingSpot, keptSize) = (false, null);
         }
 
+        CarryFading();
         foreach (var (label, _, _) in lines)
             laidOut.Add(label);
         stoodAt = spot;
@@ -384,16 +392,64 @@ public sealed class HitMessage : Message
         Unfold();
     }
 
-    // A line that fades out where it stood, as the room round it shrank, stands there no longer once its own hero tumbles, knocked
-    // out, or another's figure tumbles into it: a figure in its fall is still a face.
-    private void EndFadingOnTumbling()
+    // A line fading out for a newer one stands on with the lines showing: over the topmost of them as the newer push it up, where it
+    // stood, or under the lowest, at its size and then smaller, wherever that keeps it on the floor, plainly by its own face, off every
+    // face, tumbling figure, bar's digits and line showing, and on the side of its own bar that they stand. Where none of these holds
+    // it, as where its own hero tumbles, knocked out, it fades out within a glimpse where it stood: a figure in its fall is still a face,
+    // but gone at once, at full strength, the line would read as never dealt, and the next in its place as the same blow.
+    private void CarryFading()
     {
+        var faces = FacesHere();
+        var digits = DigitsHere();
+        var (left, right, bottom, top) = Arena;
+        var shown = lines.Select(Area).ToList();
         foreach (var (node, label) in FadingOut.ToList())
         {
-            if (HeldTumbling is not null || !OffTumbling(Rect.Around(new Vector2(node.Offset.X, node.Offset.Y), Measure(label) * node.LocalScale.X)))
-                EndFading(label);
+            float scale = node.LocalScale.X;
+            var stood = new Vector2(node.Offset.X, node.Offset.Y);
+            var places = new List<Rect> { Rect.Around(stood, Measure(label) * scale) };
+            foreach (float smaller in new[] { scale, Readable }.Where(smaller => smaller <= scale).Distinct())
+            {
+                var size = Measure(label) * smaller;
+                float across = shown.Count > 0 ? shown[0].Center.X : stood.X, gap = CloseLineGap * smaller;
+                across = Math.Clamp(across, left + size.X / 2, MathF.Max(left + size.X / 2, right - size.X / 2));
+                if (shown.Count > 0)
+                {
+                    places.Insert(places.Count - (smaller == scale ? 1 : 0), Rect.Around(new(across, shown.Max(area => area.Top) + gap + size.Y / 2), size));
+                    places.Add(Rect.Around(new(across, shown.Min(area => area.Bottom) - gap - size.Y / 2), size));
+                }
+            }
+
+            int held = places.FindIndex(place => Holds(node, place, shown));
+            if (held >= 0)
+                shown.Add(places[held]);
+            else
+            {
+                (node.Offset, node.LocalScale) = (node.Offset with { X = stood.X, Y = stood.Y }, new Vector3(scale, scale, 1));
+                HastenFading(label, GlimpseTime);
+            }
         }
+
+        static Rect Area((Label Label, Vector2 Size, float Rise) line) =>
+            Rect.Around(new Vector2(line.Label.Node.Parent!.Offset.X, line.Label.Node.Parent!.Offset.Y), line.Size * line.Label.Node.Parent!.LocalScale.X);
+
+        bool Holds(Node node, Rect area, List<Rect> shown)
+        {
+            float at = area.Width / Measure(node.InChildren<Label>(includeInactive: true)!).X;
+            (node.Offset, node.LocalScale) = (node.Offset with { X = area.Center.X, Y = area.Center.Y }, new Vector3(at, at, 1));
+            return Clear(area) && area.Top <= top && ByOwnFace(area) && !shown.Exists(line => line.Overlaps(area)) && !PartedByOwnBar();
+        }
+
+        bool Clear(Rect area) => OffTumbling(area) && area.Left >= left && area.Right <= right && area.Bottom >= bottom &&
+            digits.All(other => !other.Overlaps(area)) &&
+            faces.All(face => Vector2.Distance(Vector2.Clamp(face.Centre, area.Min, area.Max), face.Centre) >= face.Radius + NumberGap);
+        bool ByOwnFace(Rect area) => Vector2.Clamp(Vector2.Zero, area.Min, area.Max).Length() <= FurtherOut * FaceRadius &&
+            faces.SkipLast(1).All(face => PlainlyNearer(area.Center, face.Centre));
     }
+
+    // In the steps of the numbers' time, a tenth of a second at sixty frames a second: how long a line fading out over a falling figure
+    // still shows.
+    private const float GlimpseTime = 0.1f;
 
     // Where the room round lines already seen shrinks, as round a hero felled by them or pressed into a corner, the older not yet
     // fading: they stand in a column anywhere round the face, as a lone line may, at a size that still reads, rather than lose a blow

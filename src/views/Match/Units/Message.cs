@@ -70,11 +70,23 @@ public class Message : PlinthBehaviorTavesh
     /// <summary>The texts that fade out where they stood, having given their place to a newer one: the object of each, and its label.</summary>
     internal IEnumerable<(Node Node, Label Label)> FadingOut => fadingOut.Select(message => (message.Node, message.Label));
 
-    /// <summary>Ends at once the text fading out on that label.</summary>
-    internal void EndFading(Label label)
+    /// <summary>
+    /// Hastens the fade of the text fading out on that label, so that it has faded out within that time, in the steps of
+    /// <see cref="Speed"/>: gone at once, at full strength, it would read as never told, and the next in its place as the same text.
+    /// </summary>
+    internal void HastenFading(Label label, float within) => fadingOut.Find(message => message.Label == label)?.Hasten(within);
+
+    /// <summary>
+    /// Every text showing but the newest that has stood for <see cref="ReadingTime"/> fades out from now on, where it stands among those
+    /// showing, so that it has faded out within that time, in the steps of <see cref="Speed"/>.
+    /// </summary>
+    internal void HastenOlderRead(float within)
     {
-        if (fadingOut.Find(message => message.Label == label) is { } message)
-            End(message);
+        foreach (var message in inUse.SkipLast(1).Where(message => message.Drawn && message.HasBeenRead(ReadingTime)))
+        {
+            message.Leave();
+            message.Hasten(within);
+        }
     }
 
     public void Init() => CreateMessage();
@@ -202,7 +214,7 @@ public class Message : PlinthBehaviorTavesh
 
         for (int i = fadingOut.Count - 1; i >= 0; i--)
         {
-            if (!fadingOut[i].Advance(Speed, hold: false))
+            if (!fadingOut[i].Advance(Speed, hold: false) || fadingOut[i].FadedOut)
                 End(fadingOut[i]);
         }
     }
@@ -264,12 +276,21 @@ public class Message : PlinthBehaviorTavesh
         // Fading out to make room, whether or not texts are held.
         private bool leaving;
 
+        // How many times faster than its speed it runs: more than once only once hastened out.
+        private float haste = 1;
+
+        /// <summary>It runs on faster, at the least so fast that it is over within that time, whatever it was hastened to before.</summary>
+        public void Hasten(float within) => haste = MathF.Max(haste, (style.Duration + style.EndDuration - Time) / within);
+
         /// <summary>It fades out from now on, as it would once risen, held or not; true once it has.</summary>
         public bool Leave()
         {
             (leaving, Time) = (true, MathF.Max(Time, style.Duration));
-            return Time >= style.Duration + style.EndDuration;
+            return FadedOut;
         }
+
+        /// <summary>Whether it has faded out all the way, and shows no more.</summary>
+        public bool FadedOut => Time >= style.Duration + style.EndDuration;
 
         /// <summary>Whether it has begun to fade out, held no longer.</summary>
         public bool Fading => Time > style.Duration;
@@ -279,7 +300,7 @@ public class Message : PlinthBehaviorTavesh
 
         public void Start(string text, MessagePropery properties, float textOffset)
         {
-            (style, Time, node.Offset, Order, Rise, Text, TextOffset, firstFrame, leaving) = (properties, 0, Vector3.Zero, ++started, 0, text, textOffset, null, false);
+            (style, Time, node.Offset, Order, Rise, Text, TextOffset, firstFrame, leaving, haste) = (properties, 0, Vector3.Zero, ++started, 0, text, textOffset, null, false, 1);
             node.LocalScale = Vector3.One;
             (Label.Text, Label.Color, Label.Node.Offset) = (text, style.ColorStart, (labelRest ??= Label.Node.Offset) + new Vector3(0, textOffset, 0));
             node.Active = true;
@@ -302,7 +323,7 @@ public class Message : PlinthBehaviorTavesh
                 return true;
             }
 
-            Time += step;
+            Time += step * haste;
             if (Time < style.Duration)
             {
                 float rise = (style.Duration - Time) * style.OffsetMultiplier / RiseDivisor;
