@@ -2879,6 +2879,29 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
+    // A goblin struck flies up the table past a dragon kid close beside its way, to rest under the top wall: the neighbour takes the
+    // floor over its head, and its line lay under its own bar hung from the rim, the bar between it and its face, where it read as the
+    // blow of whoever stood under it; it stays on its face's side of its bar, in flight and at rest.
+    [Theory]
+    [InlineData((short)0, 30, 300, 1912)]
+    public void A_line_of_a_hero_flying_past_a_neighbour_stands_on_its_faces_side_of_its_own_bar(short seat, int x, int fromY, int toY)
+    {
+        Cast(seat, ["Banshee", "DragonKid", "Goblin", "Orc"], [30, -1100, 720, 1387, x, fromY, 1147, 825]);
+        var goblin = Table.Units[6];
+        Table.UnitDealDamage(goblin.MatchUnit.UnitIndex, -9);
+        const int flight = 5;
+        for (int frame = 0; frame < flight + 25; frame++)
+        {
+            goblin.UpdatePosition(new Vector2Int(x, fromY + (toY - fromY) * Math.Min(frame, flight) / flight));
+            Host.Step();
+            var (bar, face) = (goblin.HealthBar!.Area, goblin.Face!.Value);
+            bool under = bar.Top <= face.Centre.Y, over = bar.Bottom >= face.Centre.Y;
+            Assert.All(Numbers(goblin), line => Assert.False(bar.Left < line.Right && bar.Right > line.Left &&
+                ((under && line.Center.Y < bar.Center.Y) || (over && line.Center.Y > bar.Center.Y)),
+                $"In frame {frame} the line of the Goblin at {line} stands past its bar at {bar} from its face at {face.Centre}."));
+        }
+    }
+
     // Four strikes of different sizes on a hero hemmed in by three neighbours, in the open and against a side wall: each stands on a
     // line of its own by its own face, or where two do not fit by the face off every other face and every bar's digits, only the newest
     // stands, telling its own strike: in the open two lines stand there only across the digits of its own bar.
