@@ -1057,14 +1057,23 @@ public sealed class CrowdedSignTests : TableTest
             Heroes[unit] = NewHero(kinds[unit], (short)(unit / 2), (short)(4 + unit), (int)places[unit].X, (int)places[unit].Y);
         Start((short)(seed % 2), "Town", [.. Enumerable.Range(4, 2).Select(unit =>
             NewHero(kinds[unit], (short)(unit % 2), (short)(4 + unit), (int)places[unit].X, (int)places[unit].Y))]);
+        return ShotAt(new(x, y), random, uneven ? 240 : 100, look, met, new Random(seed + 1000), uneven);
+    }
+
+    // One of the heroes on the table, as the random picks, shot at the point, and every frame of so many looked at for every hero; and
+    // each pair that touches told of, every frame that they do. Delivered unevenly, one frame in ten has no step of the heroes' and
+    // one two, and they creep on to a tenth of a unit a frame.
+    private List<MatchUnitView> ShotAt(Vector2 aim, Random random, int frames, Action<int, MatchUnitView> look,
+        Action<int, MatchUnitView, MatchUnitView>? met, Random delivery, bool uneven = false)
+    {
+        const int Diameter = 400, Edge = TableHalfWidth - Diameter / 2 - 10, End = TableHalfHeight - Diameter / 2 - 10;
         Host.RunFor(1);
         var views = Table.Units.Values.Where(view => view.HealthBar is not null).ToList();
         var at = views.ToDictionary(view => view, view => view.GetPhysicsPosition() is var p ? new Vector2(p.X, p.Y) : default);
         var speed = views.ToDictionary(view => view, _ => Vector2.Zero);
         var shot = views[random.Next(views.Count)];
-        speed[shot] = Vector2.Normalize(new Vector2(x, y) - at[shot]) * random.Next(60, 160);
-        var delivery = new Random(seed + 1000);
-        for (int frame = 0; frame < (uneven ? 240 : 100); frame++)
+        speed[shot] = Vector2.Normalize(aim - at[shot]) * random.Next(60, 160);
+        for (int frame = 0; frame < frames; frame++)
         {
             int steps = uneven ? delivery.Next(10) switch { 0 => 0, 1 => 2, _ => 1 } : 1;
             for (int step = 0; step < steps; step++)
@@ -1203,6 +1212,39 @@ public sealed class CrowdedSignTests : TableTest
                 jumps.Add($"frame {frame}: {view.Key} from {before.Bar} to {bar.Area}");
             was[view] = (figure.Centre, bar.Area);
         }, Blows(seed));
+        Assert.True(jumps.Count == 0, $"{jumps.Count} times: {string.Join("; ", jumps.Take(4))}.");
+    }
+
+    // The second of the first battles that a newcomer plays, where the robot's Goblin, Orc and Shaman stand so that one shot can hit
+    // them all, the player's heroes where the game puts them: a shot there where the Enchantress's bar, setting off round its face by
+    // the nearer side, found another bar across that way, and stood at its place at once, from beside its face to over it, as
+    // nothing near it moved. It goes round by the other side, which is clear.
+    [Theory]
+    [InlineData(30)]
+    public void On_the_board_where_one_shot_hits_three_no_bar_of_a_standing_hero_jumps_past_another_bar(int seed)
+    {
+        var random = new Random(seed);
+        Heroes = [NewHero("Banshee", 0, 4, 990, -680), NewHero("DragonKid", 0, 5, -1000, -650), NewHero("Enchantress", 0, 6, 340, -1370),
+            NewHero("Goblin", 1, 7, -450, 1250), NewHero("Orc", 1, 8, -50, 1700), NewHero("Shaman", 1, 9, 950, 900)];
+        Start((short)(seed % 2));
+        var was = new Dictionary<MatchUnitView, (Vector2 Figure, Rect Bar)>();
+        var jumps = new List<string>();
+        // As far as a bar glides in a frame, with a margin for its following the head as it breathes.
+        float glides = MatchUnitView.BarGlideSpeed * HeadlessHost.FrameSeconds;
+        ShotAt(new(-450 + random.Next(-300, 300), 1250 + random.Next(-300, 300)), random, 200, (frame, view) =>
+        {
+            bool falling = Table.Units.Values.Any(other => other.FallingFigure is not null);
+            if (view.HealthBar is not { Node.ActiveInTree: true } bar || view.Figure is not { } figure || view.IsKnockedOut || falling)
+            {
+                was.Remove(view);
+                return;
+            }
+
+            if (was.TryGetValue(view, out var before) && Vector2.Distance(before.Figure, figure.Centre) < 0.0005f &&
+                Vector2.Distance(before.Bar.Center, bar.Area.Center) > 1.5f * glides)
+                jumps.Add(Invariant($"frame {frame}: {view.Key} from {before.Bar} to {bar.Area}"));
+            was[view] = (figure.Centre, bar.Area);
+        }, Blows(seed), new Random(seed + 1000));
         Assert.True(jumps.Count == 0, $"{jumps.Count} times: {string.Join("; ", jumps.Take(4))}.");
     }
 
@@ -2838,6 +2880,29 @@ public sealed class CrowdedSignTests : TableTest
             Host.Step();
             Assert.Single(Numbers(hero));
             AssertOnOwnFace(hero, frame);
+        }
+    }
+
+    // A goblin struck flies up the table past a dragon kid close beside its way, to rest under the top wall: the neighbour takes the
+    // floor over its head, and its line lay under its own bar hung from the rim, the bar between it and its face, where it read as the
+    // blow of whoever stood under it; it stays on its face's side of its bar, in flight and at rest.
+    [Theory]
+    [InlineData((short)0, 30, 300, 1912)]
+    public void A_line_of_a_hero_flying_past_a_neighbour_stands_on_its_faces_side_of_its_own_bar(short seat, int x, int fromY, int toY)
+    {
+        Cast(seat, ["Banshee", "DragonKid", "Goblin", "Orc"], [30, -1100, 720, 1387, x, fromY, 1147, 825]);
+        var goblin = Table.Units[6];
+        Table.UnitDealDamage(goblin.MatchUnit.UnitIndex, -9);
+        const int flight = 5;
+        for (int frame = 0; frame < flight + 25; frame++)
+        {
+            goblin.UpdatePosition(new Vector2Int(x, fromY + (toY - fromY) * Math.Min(frame, flight) / flight));
+            Host.Step();
+            var (bar, face) = (goblin.HealthBar!.Area, goblin.Face!.Value);
+            bool under = bar.Top <= face.Centre.Y, over = bar.Bottom >= face.Centre.Y;
+            Assert.All(Numbers(goblin), line => Assert.False(bar.Left < line.Right && bar.Right > line.Left &&
+                ((under && line.Center.Y < bar.Center.Y) || (over && line.Center.Y > bar.Center.Y)),
+                $"In frame {frame} the line of the Goblin at {line} stands past its bar at {bar} from its face at {face.Centre}."));
         }
     }
 

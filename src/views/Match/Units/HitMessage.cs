@@ -1408,7 +1408,9 @@ public sealed class HitMessage : Message
     /// Lays the lines out in one column over its own bar, as large as keeps it off every face, its own among them, and off the other
     /// heroes' bars and numbers: it covers its own bar rather than a face, as the bar reads again a moment later and a face covered
     /// reads as nobody's. The whole column stands just over the bar's digits or just under them, never across them nor round them: a
-    /// health covered, even for a frame, reads as wrong, and two lines with their bar between them read as two heroes' blows. Without
+    /// health covered, even for a frame, reads as wrong, and two lines with their bar between them read as two heroes' blows. A column
+    /// with its bar between it and its face reads as the blow of whoever stands beyond: it stands on the face's side of its bar where
+    /// any place along the bar holds it large enough, and past it last. Without
     /// a bar, under the face over the lower body. False, laying nothing out, where that holds the lines at no size that their way
     /// allows and it is not the last way left, or, where it must keep off every face, where no place there holds a lone line at a size
     /// that reads off them. The column keeps still, as a line that rose would rise off its bar and towards the face.
@@ -1473,7 +1475,13 @@ public sealed class HitMessage : Message
 
         bool OffDigits(Rect area) => digits.All(other => !other.Overlaps(area));
 
-        var places = Shifts.Prepend(Vector2.Zero).SelectMany(moved => ByDigits.Select(stand => (Shift: moved, Stand: stand))).ToList();
+        // Where its bar hangs across the face's width wholly under the face's middle, or wholly over it, a column under the bar, or
+        // over it, has the bar between it and its face, and reads as the blow of whoever stands beyond: it stands there only where no
+        // place along the bar on the face's side holds it.
+        Stand[][] stands = OwnBar is { } hung && Local(hung.Area) is var hanging && hanging.Left < FaceRadius && hanging.Right > -FaceRadius
+            ? hanging.Top <= 0 ? [[Stand.Over], [Stand.Under]] : hanging.Bottom >= 0 ? [[Stand.Under], [Stand.Over]] : [ByDigits]
+            : [ByDigits];
+        var places = stands.SelectMany(tier => Shifts.Prepend(Vector2.Zero).SelectMany(moved => tier.Select(stand => (Shift: moved, Stand: stand)))).ToList();
         float most = 1, enough = MathF.Min(least, most);
         var (scale, shift, standing) = Search();
 
@@ -1494,13 +1502,16 @@ public sealed class HitMessage : Message
         (float Scale, Vector2 Shift, Stand Stand) SearchAlong()
         {
             var best = (Scale: 0f, Shift: Vector2.Zero, Stand: Stand.Over);
-            foreach (var moved in Shifts.Prepend(Vector2.Zero))
+            foreach (var tier in stands)
             {
-                var there = ByDigits.Select(stand => Fit(moved, stand)).MaxBy(fit => fit.Scale);
-                if (there.Scale > best.Scale)
-                    best = there;
-                if (best.Scale >= enough)
-                    return best;
+                foreach (var moved in Shifts.Prepend(Vector2.Zero))
+                {
+                    var there = tier.Select(stand => Fit(moved, stand)).MaxBy(fit => fit.Scale);
+                    if (there.Scale > best.Scale)
+                        best = there;
+                    if (best.Scale >= enough)
+                        return best;
+                }
             }
 
             return best;
@@ -1557,6 +1568,11 @@ public sealed class HitMessage : Message
             }
         }
 
+        // Past its bar, it stands only at a size that no longer reads at a glance, or as the last way left: a line driven from over
+        // its head, at the size it stood at, took the place under its bar hung under the face before a place beside the face that held
+        // it nearly as large, and stayed there as its hero came to rest.
+        if (!last && least > Readable && stands.Length > 1 && standing == stands[1][0])
+            return false;
         float sized = MathF.Max(scale, Readable);
         Lay(sized, shift, standing);
         StandLines(placed, sized);

@@ -1124,25 +1124,31 @@ public sealed partial class MatchUnitView : PhysicsView
     /// Chooses, as the bar sets off round its face from over or under it, the side it goes by: the nearer one, unless on the way round
     /// that side, out beside the face, up or down and on to its place, it would lie across the face of a hero standing there, and on the
     /// other side across fewer. Gliding across a neighbour's face as neither moved, it hid that face and read as the neighbour's bar.
+    /// Past as many faces either way, it goes by the side where fewer of the other bars lie across its way: stopped on its way by one,
+    /// it stood at its place at once, from beside its face to over it, as nothing near it moved.
     /// </summary>
     private void ChooseRoundSide(Rect area, Vector2 way, float toRight, float toLeft)
     {
         var (nearer, farther) = toRight < -toLeft ? (toRight, toLeft) : (toLeft, toRight);
         roundSide = MathF.Sign(nearer);
-        if (!WithinWalls(farther) || StandingFaces.Count == 0)
+        if (!WithinWalls(farther) || StandingFaces.Count + OtherBars.Count == 0)
             return;
-        int FacesOnWay(float aside)
+        // Out beside the face, up or down, and on to its place.
+        IEnumerable<Vector2> WayRoundBy(float aside)
         {
             var (outside, upright) = (new Vector2(aside, 0), new Vector2(aside, way.Y));
-            return StandingFaces.Count(face => Enumerable.Range(1, WaySamples).Any(sample =>
+            return Enumerable.Range(1, WaySamples).SelectMany(sample =>
             {
                 float share = (float)sample / WaySamples;
-                return Meets(face, area, outside * share) || Meets(face, area, outside + (upright - outside) * share) ||
-                    Meets(face, area, upright + (way - upright) * share);
-            }));
+                return (Vector2[])[outside * share, outside + (upright - outside) * share, upright + (way - upright) * share];
+            });
         }
 
-        if (WithinWalls(nearer) && FacesOnWay(farther) < FacesOnWay(nearer))
+        int FacesOnWay(float aside) => StandingFaces.Count(face => WayRoundBy(aside).Any(by => Meets(face, area, by)));
+        int BarsOnWay(float aside) => OtherBars.Count(other => WayRoundBy(aside).Any(by => OverNewBar([other], by)));
+
+        if (WithinWalls(nearer) && (FacesOnWay(farther), FacesOnWay(nearer)) is var (facesThere, facesHere) &&
+            (facesThere < facesHere || (facesThere == facesHere && BarsOnWay(farther) < BarsOnWay(nearer))))
             roundSide = MathF.Sign(farther);
         else if (!WithinWalls(nearer))
             roundSide = MathF.Sign(farther);
