@@ -282,21 +282,49 @@ public sealed class TeamTests : InProcessBackend, IDisposable
         Drain(leader);
 
         Assert.Null(member.Connect(member.Connected!.Nid));
-        Assert.Contains(Drain(leader), heard => IsNews(heard, UserStatus.Online));
+        Assert.Contains(Drain(leader), heard => IsNews(heard, member, UserStatus.Online));
         Assert.Equal(UserStatus.Online, PresenceIn(Detail(leader, teamID), member));
 
         member.Dispose();
         Eventually.True(() => Ticked() && PresenceIn(Detail(leader, teamID), member) == UserStatus.Offline);
-        Assert.Contains(Drain(leader), heard => IsNews(heard, UserStatus.Offline));
+        Assert.Contains(Drain(leader), heard => IsNews(heard, member, UserStatus.Offline));
         Assert.Equal(UserStatus.Online, PresenceIn(Detail(leader, teamID), leader));
 
         member.Reopen();
         Eventually.True(() => Ticked() && PresenceIn(Detail(leader, teamID), member) == UserStatus.Online);
-        Assert.Contains(Drain(leader), heard => IsNews(heard, UserStatus.Online));
-
-        bool IsNews(ISerializable heard, UserStatus status) =>
-            heard is UserStateChangeEventData { UserID: var whose, State.Status: var told } && whose == member.User.UserID && told == status;
+        Assert.Contains(Drain(leader), heard => IsNews(heard, member, UserStatus.Online));
     }
+
+    // A game that is stopped, or cut off without its socket closing, keeps the socket open for minutes: the team read it as online all
+    // that time. It goes once it has let a ping go unanswered, and is back with its next word, while a game that answers stays.
+    [Fact]
+    public void A_teammate_whose_game_stops_answering_is_told_gone_and_back_once_it_answers_again()
+    {
+        long teamID = Found(leader, "Rooks", TeamJoinPolicy.Open);
+        member.Call<TeamDetail>("Team.Join", teamID);
+        foreach (var each in new[] { leader, member })
+            Assert.Equal(200, each.Check($"lreid={each.LastEventID}"));
+        Assert.True(Answered(leader) && PresenceIn(Detail(leader, teamID), member) == UserStatus.Online);
+        Drain(leader);
+
+        Eventually.True(() => Answered(leader) && PresenceIn(Detail(leader, teamID), member) == UserStatus.Offline);
+        Assert.Contains(Drain(leader), heard => IsNews(heard, member, UserStatus.Offline));
+        Assert.Equal(UserStatus.Online, PresenceIn(Detail(leader, teamID), leader));
+
+        member.Confirm();
+        Eventually.True(() => Answered(leader) && PresenceIn(Detail(leader, teamID), member) == UserStatus.Online);
+        Assert.Contains(Drain(leader), heard => IsNews(heard, member, UserStatus.Online));
+
+        // The leader's game answers every ping, as a game does, while the time passes.
+        bool Answered(RawPlayer answering)
+        {
+            answering.Confirm();
+            return Ticked();
+        }
+    }
+
+    private static bool IsNews(ISerializable heard, RawPlayer whose, UserStatus status) =>
+        heard is UserStateChangeEventData { UserID: var id, State.Status: var told } && id == whose.User.UserID && told == status;
 
     [Fact]
     public void A_request_to_join_waits_for_an_elder_and_a_leader_who_leaves_hands_over()

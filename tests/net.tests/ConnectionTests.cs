@@ -131,6 +131,35 @@ public sealed class ConnectionTests : ClientTest
     }
 
     /// <summary>
+    /// A word asked of a server that answers comes at once. One asked of a server that stands still does not: it is known silent in the
+    /// moment a server takes to answer, long before its pings are overdue, and counted so from the last word heard; the next word ends the
+    /// silence.
+    /// </summary>
+    [Fact]
+    public void A_server_asked_for_a_word_that_does_not_come_is_known_silent_before_its_pings_are_overdue()
+    {
+        App.Use(Backend.Url, ping: TimeSpan.FromMinutes(5));
+        Call();
+        var manager = App.Settings.Manager;
+        var peer = Backend.Peers.Single();
+        peer.Ping();
+        Eventually.True(() => manager.LastHeard is not null);
+        var asked = DateTime.UtcNow;
+        manager.AskForWord();
+        Eventually.True(() => manager.LastHeard >= asked);
+        Assert.False(manager.StandsSilent);
+
+        Backend.OnCheck = _ => { };
+
+        manager.AskForWord();
+        Eventually.True(() => manager.StandsSilent);
+        Assert.True(manager.SilentTime(DateTime.UtcNow) > TimeSpan.Zero);
+
+        peer.Ping();
+        Eventually.True(() => !manager.StandsSilent);
+    }
+
+    /// <summary>
     /// A server whose port refuses connections is gone, not standing still: its next life gives no time back, so from the refusal on
     /// its silence grows no further, and what is counted on its clock runs on.
     /// </summary>

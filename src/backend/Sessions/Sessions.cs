@@ -11,6 +11,12 @@ internal sealed class Sessions
     /// <summary>A game whose socket is replaced within this is not said to have gone.</summary>
     private static readonly TimeSpan AwayAfter = TimeSpan.FromSeconds(2);
 
+    /// <summary>
+    /// A game answers each ping at once: one that has let a ping go unanswered until the next is due is stopped or cut off, though its
+    /// socket stays open for minutes.
+    /// </summary>
+    private static readonly TimeSpan LongestPongWait = PingInterval;
+
     private readonly Dictionary<long, Session> byAccount = [];
     private DateTime nextPing;
 
@@ -36,7 +42,10 @@ internal sealed class Sessions
 
     public Session? Of(long accountID) => byAccount.GetValueOrDefault(accountID);
 
-    /// <summary>What others are told of the account: online while its session is live and its game has not been gone for long.</summary>
+    /// <summary>
+    /// What others are told of the account: online while its session is live and its game has not been gone for long, whether its socket
+    /// closed or the game stopped answering on it.
+    /// </summary>
     public bool IsOnline(long accountID) => Of(accountID) is { IsToldOnline: true };
 
     public Session? Find(Work work, string? id)
@@ -102,7 +111,7 @@ internal sealed class Sessions
     {
         foreach (var session in byAccount.Values.ToArray())
         {
-            if (session.IsOnline)
+            if (session.Connection?.Answers(server.Now, LongestPongWait) == true)
                 session.OfflineSince = null;
             else
                 session.OfflineSince ??= server.Now;
@@ -124,6 +133,6 @@ internal sealed class Sessions
 
         nextPing = now + PingInterval;
         foreach (var session in Online)
-            session.Connection!.Send(Wire.Ping());
+            session.Connection!.Ping(now);
     }
 }

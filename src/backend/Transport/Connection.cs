@@ -33,6 +33,23 @@ internal sealed class Connection(GameServer server, Socket socket)
     /// <summary>The session that the socket carried last.</summary>
     public Session? Session { get; set; }
 
+    // When the first ping that the peer has not answered yet was sent, in the backend's ticks; 0 while it has answered them all.
+    private long unansweredPingTicks;
+
+    /// <summary>
+    /// Whether the peer answers: it has said something since every ping older than <paramref name="longestWait"/>. A game that is stopped
+    /// keeps its socket open for minutes, and only its silence tells that it is gone.
+    /// </summary>
+    public bool Answers(DateTime now, TimeSpan longestWait) =>
+        IsOpen && (Interlocked.Read(ref unansweredPingTicks) is var since && (since == 0 || now.Ticks - since <= longestWait.Ticks));
+
+    /// <summary>Sends a ping, which the peer answers with a pong. Never waits.</summary>
+    public void Ping(DateTime now)
+    {
+        Interlocked.CompareExchange(ref unansweredPingTicks, now.Ticks, 0);
+        Send(Wire.Ping());
+    }
+
     /// <summary>Never waits. What a call or timer sends leaves once its changes are on the disk.</summary>
     public void Send(byte[] frame) => server.Send(this, frame);
 
@@ -87,6 +104,7 @@ internal sealed class Connection(GameServer server, Socket socket)
         {
             await stream.ReadExactlyAsync(header, closed.Token);
             int value = NetHelper.ParseHeader(header, out var opcode);
+            Interlocked.Exchange(ref unansweredPingTicks, 0);
             if (opcode == OpCodes.Pong)
             {
                 if (Session is not null)

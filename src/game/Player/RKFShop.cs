@@ -27,6 +27,9 @@ public sealed class RKFShop
 
     public void AdjustCardPrices() => ShopContent?.CardsShop?.ForEach(AdjustCardPrice);
 
+    /// <summary>The offer of that product's cards in the content held, if it has one.</summary>
+    public CardPrice? CardOffer(short gameProductID) => ShopContent?.CardsShop?.FirstOrDefault(offer => offer.GameProductID == gameProductID);
+
     public void AdjustCardPrice(CardPrice? offer)
     {
         var products = RKFGround.UserAccess.UserProducts;

@@ -29,6 +29,12 @@ public sealed partial class ServerManager
     /// <summary>A ping this much later than the last two were apart is only late: the server is silent past it.</summary>
     private static readonly TimeSpan PingLateness = TimeSpan.FromSeconds(1);
 
+    /// <summary>A server that answers a word asked for does so at once: one that has not by then stands silent.</summary>
+    private static readonly TimeSpan AskedWordWait = TimeSpan.FromSeconds(1.5);
+
+    // When a word was asked for that has not come yet, in ticks of the UTC clock; 0 while none is awaited.
+    private long wordAskedTicks;
+
     // The silences that have ended, in all, and the last sign of life before the one going on, if one is; on the UTC clock, under silences.
     private readonly Lock silences = new();
     private TimeSpan endedSilences;
@@ -104,15 +110,29 @@ public sealed partial class ServerManager
         }
     }
 
+    /// <remarks>A word already asked for and not yet come is not asked for again.</remarks>
     public override void AskForWord()
     {
-        if (CurrentServer is { } server)
-            Task.Run(() => ServiceUtil.GetSessionOKResponse(server, SessionID));
+        if (CurrentServer is not { } server)
+            return;
+
+        long asked = Volatile.Read(ref wordAskedTicks);
+        if (asked != 0 && LastHeard?.Ticks < asked)
+            return;
+        Volatile.Write(ref wordAskedTicks, DateTime.UtcNow.Ticks);
+        Task.Run(() => ServiceUtil.GetSessionOKResponse(server, SessionID));
+    }
+
+    /// <summary>Whether a word asked for before <paramref name="now"/> has waited past the time in which a server answers, unheard.</summary>
+    private bool IsAskedWordOverdue(DateTime heard, DateTime now)
+    {
+        long asked = Volatile.Read(ref wordAskedTicks);
+        return asked > heard.Ticks && now.Ticks - asked > AskedWordWait.Ticks;
     }
 
     /// <summary>
-    /// A silence is known only once it has lasted longer than the server's pings come apart, and is counted from the last word heard
-    /// before it; it ends at the first word after it. A server that stood still gives the time back, but one that is gone does not: its
+    /// A silence is known once it has lasted longer than the server's pings come apart, or once a word asked for has not come in the
+    /// moment that a server takes to answer, and is counted from the last word heard before it; it ends at the first word after it. A server that stood still gives the time back, but one that is gone does not: its
     /// next life forgets what it was doing. So a silence ends, too, where the link is known broken, and none counts while it stays so.
     /// Followed on the watchdog's thread.
     /// </summary>
@@ -133,7 +153,7 @@ public sealed partial class ServerManager
                 EndSilence(broken);
                 silenceCountsFrom = now;
             }
-            else if (now - heard > silentAfter)
+            else if (now - heard > silentAfter || IsAskedWordOverdue(heard, now))
                 silentSince ??= heard > silenceCountsFrom ? heard : silenceCountsFrom;
             else
                 EndSilence(heard);

@@ -323,11 +323,16 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// <summary>It comes as the turn has passed already, and stays true through the next: only its time ends it.</summary>
     public void TellShotRefused() => UI.ToastManager.ShowToastClearOfHeroes(Localization.Match.ShotTooLate, NoticeEnds.Time);
 
-    /// <summary>The end that it waits for answers it: the band that says who won comes where it lay.</summary>
-    public void TellGiveUpWaits() => UI.ToastManager.ShowToastClearOfHeroes(Localization.Match.SurrenderWaits, NoticeEnds.MatchDecided);
+    /// <summary>
+    /// The end that it waits for answers it: the band that says who won comes where it lay. Until then it stays, however long the server
+    /// is silent: faded after its two seconds, it left the give-up seeming done, or forgotten, while it still waited.
+    /// </summary>
+    public void TellGiveUpWaits() =>
+        UI.ToastManager.ShowToastClearOfHeroes(Localization.Match.SurrenderWaits, NoticeEnds.MatchDecided, untilEnded: true);
 
     /// <inheritdoc cref="TellGiveUpWaits"/>
-    public void TellGiveUpSent() => UI.ToastManager.ShowToastClearOfHeroes(Localization.Match.SurrenderSent, NoticeEnds.MatchDecided);
+    public void TellGiveUpSent() =>
+        UI.ToastManager.ShowToastClearOfHeroes(Localization.Match.SurrenderSent, NoticeEnds.MatchDecided, untilEnded: true);
 
     /// <summary>
     /// Across the table, between the boards, where the turn banners show; the next turn's banner takes its place. It is told once a
@@ -810,6 +815,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         // A battle left mid-way, called off or cut off by a restart, takes its turn's bands with it: "Your time's up!" stood over home.
         if (!SceneMatchEnd.Node.Active)
             UI.ToastManager.HideMatchBanners();
+        // So does a notice that waited for its end, which has not come to end it.
+        UI.ToastManager.EndNotices(NoticeEnds.MatchDecided);
         Routines.Run(PutResultAwayOnceCovered());
         Chat.Hide();
         Chat.Clear();

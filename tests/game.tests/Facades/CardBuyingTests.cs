@@ -222,7 +222,54 @@ public sealed class CardBuyingTests : PlayerTest
     [InlineData(false, ServiceErrorType.RequestTimeOut, false)]
     [InlineData(true, null, false)]
     public void Cards_shown_as_bought_that_a_restart_cut_off_are_told_of_once_back_when_they_did_not_go_through(
-        bool stillWaiting, ServiceErrorType? error, bool told)
+        bool stillWaiting, ServiceErrorType? error, bool told) => WithDialogs(dialogs =>
+    {
+        Buy(archer, 1);
+        if (!stillWaiting)
+            SendDue();
+        RKFGround.PlatformAccess.ResetContents();
+        if (error is { } refusal)
+            Assert.Single(Calls).Fail(refusal);
+        else
+            Assert.Single(Calls).Answer(new CardPurchase(Purse(-2, Archer, 1), new() { PurchasedAmount = 1 }));
+
+        Assert.Equal(told ? ["The purchase did not go through."] : [], dialogs.Told);
+    });
+
+    /// <summary>
+    /// A restart that signs the player in anew, as the one that a silent server forces, ends the session that the taps still waiting were
+    /// sent in ahead of its loading, and they never reach the backend: the second of two cards bought in a freeze was told as not gone
+    /// through. They are bought once the loading is over, in the new session, and the model and the shop loaded meanwhile take the
+    /// backend's answer; only a refusal then is told.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Cards_shown_as_bought_whose_call_outlived_its_session_are_bought_in_the_new_one(bool refused) => WithDialogs(dialogs =>
+    {
+        Buy(archer, 1);
+        Buy(archer, 2);
+        RKFGround.PlatformAccess.ResetContents();
+        Assert.Single(Calls).Fail(ServiceErrorType.SessionEmpty);
+        Assert.Empty(dialogs.Told);
+        var loaded = Offer(Archer).CardPrice!;
+        RKFGround.Shop.UpdateShopContent(new(null, null, [loaded], null, DateTime.MaxValue));
+
+        Assert.Equal(2, Calls.Count);
+        Assert.Equal([Archer, 3], Calls[1].Arguments);
+        var before = State;
+        if (refused)
+            Calls[1].Fail(ServiceErrorType.Application);
+        else
+            Calls[1].Answer(new CardPurchase(Purse(-12, Archer, 3), new() { PurchasedAmount = 3 }));
+
+        Assert.Equal(refused ? ["The purchase did not go through."] : [], dialogs.Told);
+        Assert.Equal(refused ? (before.Coins, before.Cards) : (before.Coins - 12, before.Cards + 3), (State.Coins, State.Cards));
+        Assert.Equal(refused ? 0 : 3, loaded.PurchasedAmount);
+    });
+
+    /// <summary>Runs <paramref name="test"/> with the dialogs that the player is told recorded, and the shop's texts as the player reads them.</summary>
+    private static void WithDialogs(Action<CalledOffTests.Dialogs> test)
     {
         Provide<RKFProductsLocalizationBuilder>();
         Provide<RKFGenericLocalizationBuilder>();
@@ -230,20 +277,12 @@ public sealed class CardBuyingTests : PlayerTest
         RKFGround.UISlot = CalledOffTests.Facade.Create(dialogs);
         try
         {
-            Buy(archer, 1);
-            if (!stillWaiting)
-                SendDue();
-            RKFGround.PlatformAccess.ResetContents();
-            if (error is { } refusal)
-                Assert.Single(Calls).Fail(refusal);
-            else
-                Assert.Single(Calls).Answer(new CardPurchase(Purse(-2, Archer, 1), new() { PurchasedAmount = 1 }));
-
-            Assert.Equal(told ? ["The purchase did not go through."] : [], dialogs.Told);
+            test(dialogs);
         }
         finally
         {
             RKFGround.UISlot = null;
+            RKFGround.Shop.UpdateShopContent(null);
         }
     }
 

@@ -202,6 +202,29 @@ public sealed class OwnerShotTests : TutorialTest
         Assert.Equal((1, 1), (Told(nameof(IMatchViewController.ShowConnectionProblem)), Told(nameof(IMatchViewController.HideConnectionProblem))));
     }
 
+    // The one watching a shot that a frozen server held heard of it only by the server's pings, about four seconds in, where the shooter,
+    // whose shot went unanswered, heard in one and a half. A turn whose server has said nothing for a moment asks it for a word, which
+    // tells at once whether it stands silent; a server heard just now, or already known silent, is not asked.
+    [Theory]
+    [InlineData(0.1, false, 0)]
+    [InlineData(1.0, false, 1)]
+    [InlineData(1.0, true, 0)]
+    public void The_one_watching_asks_a_server_quiet_for_a_moment_for_a_word(double quietSeconds, bool knownSilent, int asked)
+    {
+        var view = MatchBackButtonTests.MatchView.Create(windowOpen: false);
+        int asks = 0;
+        var controller = new OpponentAimingStateController
+        {
+            LinkDown = () => false, ServerStandsSilent = () => knownSilent, AskServer = () => asks++,
+            LastHeard = () => DateTime.UtcNow.AddSeconds(-quietSeconds),
+        };
+        ((IFSMStateController)controller).Setup(() => new MatchModel(), events);
+        ((IFSMStateController)controller).SetupViewController((IViewController)view.Proxy);
+
+        _ = Record.Exception(controller.WatchServerSilence);
+        Assert.Equal(asked, asks);
+    }
+
     // The silence is looked for off the main thread, and the turn may end on it as the look is made: the sign told of a silence found
     // then came up after the turn had taken its signs down, and stood over the opponent's turn though the server spoke again.
     [Fact]

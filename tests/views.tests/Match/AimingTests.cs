@@ -8,7 +8,9 @@ using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Utilities;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
 using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
+using Tavesh.SDK.Plinth.Playground.View.Controller;
 using RKF.Redesign;
 
 namespace Rookfield.Views.Tests;
@@ -194,7 +196,8 @@ public sealed class AimingTests : TableTest
     // "Pull back farther to shoot" stood in the middle of the arena through the player's next shot, over the heroes as they flew, and went
     // only in the opponent's turn. What the table said of the last pull goes as the player presses to aim anew, and each notice of a turn
     // goes as the turn passes: the shot sets off, or the next turn begins. What stays true, as that the opponent is away, stays through
-    // a new aim. A give-up that waits for the server is told until the match's end comes, and no longer: it lay over the band saying who won.
+    // a new aim. A give-up that waits for the server is told until the match's end comes, however long that takes, and no longer: it lay
+    // over the band saying who won, and, faded after its time, left the give-up seeming done while the server stayed silent.
     [Theory]
     [InlineData("short", "press", false)]
     [InlineData("short", "shot", false)]
@@ -209,6 +212,10 @@ public sealed class AimingTests : TableTest
     [InlineData("giveUpWaits", "end", false)]
     [InlineData("giveUpWaits", "turn", true)]
     [InlineData("giveUpSent", "end", false)]
+    [InlineData("giveUpWaits", "time", true)]
+    [InlineData("giveUpSent", "time", true)]
+    [InlineData("awaitsAnswer", "time", false)]
+    [InlineData("giveUpWaits", "left", false)]
     public void A_notice_over_the_table_goes_once_what_it_told_is_over(string told, string then, bool stays)
     {
         Start();
@@ -242,6 +249,14 @@ public sealed class AimingTests : TableTest
             PressAt(540, 960);
         else if (then == "shot")
             view.StartAttacking();
+        else if (then == "time")
+            Host.RunFor(5);
+        else if (then == "left")
+        {
+            uScenesMatchManager.Build();
+            ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
+            ((IViewController)view).Out(Transitions.Between(view, null, TransitionType.TransitionOut));
+        }
         else if (then == "end")
         {
             uScenesMatchManager.Build();

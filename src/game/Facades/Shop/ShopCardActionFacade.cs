@@ -61,10 +61,42 @@ public sealed class ShopCardActionFacade : Facade
     public override void ResetContents() => Ground.Dispatcher.MainThreadExecute(() =>
     {
         foreach (var action in queuedActions.Values)
-            buyCardServiceCallback(action.Item, action.Amount, TellIfRefused);
+            buyCardServiceCallback(action.Item, action.Amount, answer => BuyAfterLoadingIfNeverSent(action, answer));
         queuedActions.Clear();
         currentServiceCalls.Clear();
     });
+
+    /// <summary>
+    /// A restart that signs the player in anew, as the one that a silent server forces, ends the session that a purchase sent ahead of
+    /// its loading was made in, and the purchase never reaches the backend: the second of two cards bought in a freeze was told as not
+    /// gone through, though the player had bought it and could pay. It is bought once the loading is over, in the new session, and the
+    /// loaded model takes the backend's answer; one that the backend refuses then is told of.
+    /// </summary>
+    private void BuyAfterLoadingIfNeverSent(CardBuyAction action, ServiceCallRuntimeCompletion<CardPurchase, CallError> answer)
+    {
+        if (!LostPurchaseAnswer.OutlivedItsSession(answer.ServiceError))
+        {
+            TellIfRefused(answer);
+            return;
+        }
+
+        Ground.AppLoadingState.AfterLoading(() => buyCardServiceCallback(action.Item, action.Amount, bought =>
+        {
+            if (bought.HasError)
+            {
+                TellIfRefused(bought);
+                return;
+            }
+
+            ApplyFromServer(action.Item, bought.Result);
+            // The shop loaded meanwhile holds an offer of its own, which moves on with the purchase.
+            if (RKFGround.Shop.CardOffer(action.Item.GameProductID) is { } loaded)
+            {
+                loaded.Update(bought.Result?.CardPrice);
+                RKFGround.Shop.AdjustCardPrice(loaded);
+            }
+        }));
+    }
 
     /// <summary>Whether a purchase of that product's cards waits to be sent or for the server's answer. Any thread.</summary>
     public bool IsPending(short gameProductID) => queuedActions.ContainsKey(gameProductID) || currentServiceCalls.ContainsKey(gameProductID);

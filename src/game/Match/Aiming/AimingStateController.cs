@@ -1,5 +1,7 @@
 using System.Collections;
 using Plinth;
+using Tavesh.Context;
+using Tavesh.Framework.Net;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Rooms;
 using Tavesh.Multiplayer.Rooms.Messages;
@@ -109,6 +111,11 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
     /// standing, for twelve seconds, where the shooter heard at once that the shot waited. The sign goes as the server is heard again,
     /// unless the link is down.
     /// </summary>
+    /// <remarks>
+    /// The one watching sends nothing, and heard of a silence only by the server's pings, every few seconds: about four seconds into it,
+    /// where the shooter, whose shot went unanswered, heard in one and a half. A turn in which the server has said nothing for a moment
+    /// asks it for a word, which it answers at once unless it stands silent.
+    /// </remarks>
     internal void WatchServerSilence()
     {
         if (TransitionRequested || MatchEnded || turnLeft)
@@ -117,9 +124,24 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
         bool silent = ServerStandsSilent();
         if (silent != silenceShown)
             Ground.Dispatcher.MainThreadExecute(() => ShowSilence(silent));
+        if (!silent && LastHeard() is { } heard && DateTime.UtcNow - heard > QuietBeforeAsking)
+            AskServer();
 
         RegisterTimer(HeardPollMillis, WatchServerSilence);
     }
+
+    /// <summary>How long the server of a turn may say nothing before it is asked for a word.</summary>
+    private static readonly TimeSpan QuietBeforeAsking = TimeSpan.FromSeconds(0.5);
+
+    /// <summary>When the server of an online battle was last heard from; null where none is waited for. A test may set one.</summary>
+    internal Func<DateTime?> LastHeard { get; set; } =
+        () => RoomManager is RKFOnlineRoomManager ? InstanceProvider.TryGet<ServerManagerBase>()?.LastHeard : null;
+
+    /// <summary>
+    /// Asks the server of an online battle for a word now; one already asked for and not yet come is not asked for again. A test may set
+    /// one.
+    /// </summary>
+    internal Action AskServer { get; set; } = () => InstanceProvider.TryGet<ServerManagerBase>()?.AskForWord();
 
     /// <summary>
     /// On the main thread, on which the turn ends: a silence found off it as the turn ended comes after the turn took its sign down, and

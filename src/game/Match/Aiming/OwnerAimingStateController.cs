@@ -136,10 +136,6 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
         TurnClock.Start(remainingSeconds);
     }
 
-    /// <summary>When the server of an online battle was last heard from; null where none is waited for. A test may set one.</summary>
-    internal Func<DateTime?> LastHeard { get; set; } =
-        () => RoomManager is RKFOnlineRoomManager ? InstanceProvider.TryGet<ServerManagerBase>()?.LastHeard : null;
-
     /// <summary>
     /// A silence of the server is known only a while after it began, and gives the turn its time back once known: the turn runs out once
     /// the server has been heard since its clock ran out, or no sooner than that silence would be known.
@@ -157,9 +153,6 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
             AskServer();
         return false;
     }
-
-    /// <summary>Asks the server of an online battle for a word now. A test may set one.</summary>
-    internal Action AskServer { get; set; } = () => InstanceProvider.TryGet<ServerManagerBase>()?.AskForWord();
 
     /// <summary>Shows the opponent an aim, or with none takes the last one back. A test may set in a room of its own.</summary>
     internal Action<TurnAimInput?> SendAim { get; set; } = aim => RoomManager?.TurnAimInputRequest(aim, OpponentUserIds);

@@ -37,9 +37,11 @@ public abstract class uToastBase : Poolable
     protected static AnimationGraph Graph(Clip show) => Graph([show]);
 
     /// <summary>Each way of showing is entered on the trigger of its clip's name, and hands the toast back at its end.</summary>
-    protected static AnimationGraph Graph(Clip[] shows) =>
-        new AnimationGraph(new Clip("Rest").Opacity((0, 0)), [.. shows.Select(show => show.OnSelf().CallAtEnd<uToastBase>(toast => toast.OnAnimationCompleted?.Invoke(toast)))])
-            .Triggered([.. shows.Select(show => show.Name)]);
+    /// <param name="held">Ways of showing that come to rest shown, and hand the toast back only when what it tells of ends it.</param>
+    protected static AnimationGraph Graph(Clip[] shows, params Clip[] held) =>
+        new AnimationGraph(new Clip("Rest").Opacity((0, 0)),
+                [.. shows.Select(show => show.OnSelf().CallAtEnd<uToastBase>(toast => toast.OnAnimationCompleted?.Invoke(toast))), .. held])
+            .Triggered([.. shows.Concat(held).Select(show => show.Name)]);
 }
 
 /// <summary>What, besides its time, ends a notice over the match's table: what it told of is over.</summary>
@@ -82,10 +84,14 @@ public sealed class uToastCommon : uToastBase
     /// <summary>The way of showing that stands where it was put, for <see cref="StayInPlace"/>.</summary>
     private const string Stay = "Stay";
 
+    /// <summary>The way of showing that stands where it was put until what it tells of is over, for <see cref="StayUntilEnded"/>.</summary>
+    private const string Hold = "Hold";
+
     // Its time is kept on the real clock, as a band's is: shown while a late turn plays back four times as fast, it went unread.
     private static readonly AnimationGraph Drift = Graph([
         Popping("Show").Y((0, 0), (2.5f, DriftUp, Ease.OutSine)),
-        Popping(Stay).Y((0, 0))]);
+        Popping(Stay).Y((0, 0))],
+        PoppingIn(Hold).Y((0, 0)));
 
     public static readonly Template<uToastCommon> Template = new(() => View<uToastCommon>(v => Frame(
         v.plate = Column(v.TextLabel = Skin.Body(size: WordsSize).Wrap()).Named("Body").Padded(40, 26).Width(Width).OnPlate(Tone.Bar, lip: 8).GetBox())
@@ -124,8 +130,12 @@ public sealed class uToastCommon : uToastBase
     }
 
     /// <summary>It fades in as its plate pops in, and fades out at the end; the clip goes on with the plate's motion.</summary>
-    private static Clip Popping(string name) =>
-        new Clip(name).Opacity((0, 0), (0.1f, 1), (2.1f, 1), (2.5f, 0)).On("Body").Scale((0, PopsFrom), (Skin.PopSeconds, 1, Ease.OutBack));
+    private static Clip Popping(string name) => PoppingIn(name, fadesOut: true);
+
+    /// <summary>As <see cref="Popping"/>, though without <paramref name="fadesOut"/> it stays shown once it has popped in.</summary>
+    private static Clip PoppingIn(string name, bool fadesOut = false) =>
+        new Clip(name).Opacity(fadesOut ? [(0, 0), (0.1f, 1), (2.1f, 1), (2.5f, 0)] : [(0, 0), (0.1f, 1)])
+            .On("Body").Scale((0, PopsFrom), (Skin.PopSeconds, 1, Ease.OutBack));
 
     /// <summary>
     /// Once shown, it stays where it was put rather than drifting up: over a battle's table the heroes rarely leave a strip free for the
@@ -136,6 +146,17 @@ public sealed class uToastCommon : uToastBase
         var animator = Node.Get<Animator>()!;
         animator.ResetTrigger("Show");
         animator.SetTrigger(Stay);
+    }
+
+    /// <summary>
+    /// Once shown, it stays where it was put, and stays shown until what it tells of is over (<see cref="uToastBase.EndsBy"/>): a notice
+    /// that a call waits for the server faded after two seconds while the server stayed silent, as though the wait were over.
+    /// </summary>
+    public void StayUntilEnded()
+    {
+        var animator = Node.Get<Animator>()!;
+        animator.ResetTrigger("Show");
+        animator.SetTrigger(Hold);
     }
 }
 

@@ -159,12 +159,17 @@ public sealed class uToastManager : uSingleton<uToastManager>
     /// </remarks>
     /// <param name="endsBy">What makes the notice stale before its time: left up, a word about the last pull stood over the heroes as the
     /// next shot flew.</param>
-    public uToastBase? ShowToastClearOfHeroes(string? text, NoticeEnds endsBy = NoticeEnds.Time)
+    /// <param name="untilEnded">It outlasts its time, and goes only once <paramref name="endsBy"/> ends it, as a notice that a call waits
+    /// for the server stays while the call waits.</param>
+    public uToastBase? ShowToastClearOfHeroes(string? text, NoticeEnds endsBy = NoticeEnds.Time, bool untilEnded = false)
     {
         if (ShowToast(Vector3.Zero, text, enableMove: false) is not uToastCommon toast)
             return null;
         toast.EndsBy = endsBy;
-        toast.StayInPlace();
+        if (untilEnded)
+            toast.StayUntilEnded();
+        else
+            toast.StayInPlace();
         float height = toast.NarrowTo(toast.PlateWidth) * uToastCommon.PopsTo;
         float rise = uToastCoregameTurn.Rise(HeroesAndConnectionSign(), Display.Height, uToastCoregameTurn.BoardsReach, height);
         toast.GetBox().Position = new Vector2(0, rise);
