@@ -76,10 +76,11 @@ public sealed class RKFProductsLocalizationBuilder : RKFLocalizationBuilder
     public string? ShopNameText(RKFGameProduct product) => this.Text($"Shop/{product.Key}/Name");
 
     /// <summary>
-    /// An orb bought whose opening the game did not stay for, by its name (<see cref="ShopNameText"/>): its cards are the player's, though
-    /// no reward screen showed them.
+    /// An orb whose purchase the game did not stay for, by its name (<see cref="ShopNameText"/>): bought, its cards are the player's though
+    /// no reward screen showed them; not bought, its price is still the player's.
     /// </summary>
-    public string? OrbBoughtOnceBack(string? orbName) => this.Text("Shop/OrbBoughtOnceBack", ("orb", orbName));
+    public string? OrbOnceBack(string? orbName, bool bought) =>
+        this.Text(bought ? "Shop/OrbOnceBack/Bought" : "Shop/OrbOnceBack/NotBought", ("orb", orbName));
 
     public string GetShopName(StoreProduct storeProduct) => this.Key($"Shop/{storeProduct.PayableProduct?.Key}/Name");
 

@@ -17,6 +17,8 @@ public sealed class CallsKeptOnDeviceTests : PlayerTest
 {
     private const long Team = 7;
     private const int OrbPrice = 20;
+    private const string Bought = "could open, but it was bought: its cards are with your heroes.";
+    private const string NotBought = "could open, and it was not bought: nothing was taken.";
 
     public CallsKeptOnDeviceTests()
     {
@@ -29,15 +31,17 @@ public sealed class CallsKeptOnDeviceTests : PlayerTest
 
     /// <summary>
     /// What the game sent, and the account as it comes back: the team still the player's, or the orb's price still in the wallet. An
-    /// orb's answer lost on its way, which loads everything anew, leaves its purchase to be told too.
+    /// orb's answer lost on its way, which loads everything anew, leaves its purchase to be told too. An orb that was not bought is
+    /// told as well: the player saw the game stop with its price pressed, and silence left them to guess whether it was taken.
     /// </summary>
     [Theory]
-    [InlineData("BuyOrbTimedOut", false, "could open, but it was bought: its cards are with your heroes.")]
+    [InlineData("BuyOrbTimedOut", false, Bought)]
+    [InlineData("BuyOrbTimedOut", true, NotBought)]
     [InlineData("Leave", true, "before your leave reached the server: you are still in Rooks. You can leave again from its profile.")]
     [InlineData("Leave", false, "before the server answered your leave, but it went through: you are no longer in Rooks.")]
-    [InlineData("BuyOrb", false, "could open, but it was bought: its cards are with your heroes.")]
-    [InlineData("BuyOrb", true, null)]
-    public void A_call_whose_answer_was_lost_is_told_once_back(string call, bool undone, string? told)
+    [InlineData("BuyOrb", false, Bought)]
+    [InlineData("BuyOrb", true, NotBought)]
+    public void A_call_whose_answer_was_lost_is_told_once_back(string call, bool undone, string told)
     {
         long cash = User.Cash;
         Send(call);
@@ -51,10 +55,7 @@ public sealed class CallsKeptOnDeviceTests : PlayerTest
 
         var news = CallsKeptOnDevice.NewsOnceBack();
 
-        if (told is null)
-            Assert.Empty(news);
-        else
-            Assert.EndsWith(told, Assert.Single(news));
+        Assert.EndsWith(told, Assert.Single(news));
         Assert.Empty(CallsKeptOnDevice.NewsOnceBack());
     }
 
@@ -78,14 +79,16 @@ public sealed class CallsKeptOnDeviceTests : PlayerTest
 
     /// <summary>
     /// A second orb bought before the first's answer wrote over the first's record: once back the player heard of one orb at most, and
-    /// the first's answer took the second's record with it. Each is kept until its own answer, and the wallet tells how many went through.
+    /// the first's answer took the second's record with it. Each is kept until its own answer, and the wallet tells how many went through:
+    /// each still kept is told once back, as bought or as not bought.
     /// </summary>
     [Theory]
-    [InlineData(0, 2, 2)]
-    [InlineData(0, 1, 1)]
-    [InlineData(1, 2, 1)]
-    [InlineData(1, 1, 0)]
-    public void Each_orb_bought_is_kept_until_its_own_answer(int answered, int boughtInAll, int told)
+    [InlineData(0, 2, 2, 0)]
+    [InlineData(0, 1, 1, 1)]
+    [InlineData(0, 0, 0, 2)]
+    [InlineData(1, 2, 1, 0)]
+    [InlineData(1, 1, 0, 1)]
+    public void Each_orb_bought_is_kept_until_its_own_answer(int answered, int boughtInAll, int toldBought, int toldNotBought)
     {
         long cash = User.Cash;
         Send("BuyOrb");
@@ -100,7 +103,10 @@ public sealed class CallsKeptOnDeviceTests : PlayerTest
         Services.ResetContents();
         User.ProfilePrivate = new() { Coins = 3000, Cash = cash - (boughtInAll * OrbPrice) };
 
-        Assert.Equal(told, CallsKeptOnDevice.NewsOnceBack().Count);
+        var news = CallsKeptOnDevice.NewsOnceBack();
+        Assert.Equal(toldBought, news.Count(text => text.EndsWith(Bought, StringComparison.Ordinal)));
+        Assert.Equal(toldNotBought, news.Count(text => text.EndsWith(NotBought, StringComparison.Ordinal)));
+        Assert.Equal(toldBought + toldNotBought, news.Count);
     }
 
     private static void Send(string call)

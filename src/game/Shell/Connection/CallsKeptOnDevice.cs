@@ -40,7 +40,7 @@ public static class CallsKeptOnDevice
 
     /// <summary>
     /// Read once the loading is over: the words for each call kept, by the reloaded account, and each is forgotten. An orb that was not
-    /// bought took nothing and is no news.
+    /// bought is told too, as the player who pressed its price and saw the game stop cannot know that nothing was taken.
     /// </summary>
     public static List<string> NewsOnceBack()
     {
@@ -63,9 +63,8 @@ public static class CallsKeptOnDevice
         var (owner, texts) = (RKFGround.UserAccess.User, RKFGround.Localization);
         if (call.Kind == CallKind.TeamLeave)
             return texts.Teams.LeaveOnceBack(call.Name, stayed: owner.TeamID == call.Subject);
-        if (owner.Cash > call.Threshold)
-            return null;
         var orb = RKFGround.StorageAccess.GameProducts.Find((short)call.Subject);
-        return texts.Products.OrbBoughtOnceBack(orb is null ? texts.Products.Text("Orbs/Name") : texts.Products.ShopNameText(orb));
+        return texts.Products.OrbOnceBack(orb is null ? texts.Products.Text("Orbs/Name") : texts.Products.ShopNameText(orb),
+            bought: owner.Cash <= call.Threshold);
     }
 }
