@@ -26,9 +26,9 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
 
     /// <summary>
     /// How the search ended, told once the menus are in: the move home waits while the server does not answer, and a word shown over the
-    /// lobby faded away over the castle as home came in.
+    /// lobby faded away over the castle as home came in. What became of a challenge is told where challenges come in, as its other ends.
     /// </summary>
-    private string? heldWord;
+    private (string? Text, bool OfChallenge)? heldWord;
 
     /// <summary>Named on the banner only with the opponent, as the lobby learns the opponent's name.</summary>
     private (string? Nick, int Trophies) owner;
@@ -50,7 +50,9 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
 
     public void ShowLinkTrouble(bool trouble) => Scene.ShowLinkTrouble(trouble);
 
-    public override void DisplayError(string? error) => heldWord = error;
+    public override void DisplayError(string? error) => heldWord = (error, false);
+
+    public override void ShowChallengeNotice(string? text) => heldWord = (text, true);
 
     public float PresentationSeconds(int opponentHeroes) =>
         FoundSeconds + PrematchPlayer.TeleportSeconds + opponentHeroes * ArrivalSpacing + uScenePrematch.ShowSeconds;
@@ -126,7 +128,10 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
         if (heldWord is { } word)
         {
             heldWord = null;
-            base.DisplayError(word);
+            if (word.OfChallenge)
+                base.ShowChallengeNotice(word.Text);
+            else
+                base.DisplayError(word.Text);
         }
     }
 

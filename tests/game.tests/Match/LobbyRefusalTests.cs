@@ -82,7 +82,10 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
         }
     }
 
-    /// <summary>One that the link lost says so, since trying again at once does not help.</summary>
+    /// <summary>
+    /// One that the link lost says so, since trying again at once does not help. What became of a challenge is told as a challenge's
+    /// notice, where challenges come in.
+    /// </summary>
     [Theory]
     [InlineData(ServiceErrorType.Application, ErrorCodes.LOBBY_PLAYER_IN_ROOM, RKFMatchType.Arena, "Generic/Error/GenericError")]
     [InlineData(ServiceErrorType.Application, ErrorCodes.LOBBY_NOT_FOUND, RKFMatchType.Arena, "Generic/Error/GenericError")]
@@ -103,7 +106,8 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
         foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
             _ = Record.Exception(answer.Perform);
 
-        Assert.Equal([nameof(IPreMatchViewController.DisplayError)], view.Calls);
+        bool ofChallenge = text.StartsWith("PopUps/DialogPopUp/FriendChallenge/", StringComparison.Ordinal);
+        Assert.Equal([ofChallenge ? nameof(IPreMatchViewController.ShowChallengeNotice) : nameof(IPreMatchViewController.DisplayError)], view.Calls);
         string said = Assert.Single(view.Said)!;
         Assert.StartsWith(text, said, StringComparison.Ordinal);
     }
@@ -332,6 +336,7 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
         RKFGround.LastMatchType = matchType;
         controller ??= clock is null ? new LobbyStateController() : new LobbyStateController { Now = clock };
         var view = LostAnswerTests.RecordingView.Create<IPreMatchViewController>();
+        view.AlsoNoted.Add(nameof(IPreMatchViewController.ShowChallengeNotice));
         var model = new Tavesh.Playground.Rookfield.StateMachine.PreMatch.LobbyStateModel();
         IFSMStateController state = controller;
         state.Setup(() => model, events);
