@@ -354,7 +354,7 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
 
     /// <summary>
     /// The friend's answer ends the wait: an acceptance in the battle, a decline as declined. An acceptance that came before the
-    /// player's take-back could says so, since the battle begins all the same. A challenge used up unanswered, as the friend's game left
+    /// player's take-back could has the lobby say so, since the battle begins all the same: the window goes at once. A challenge used up unanswered, as the friend's game left
     /// or started anew, is told as that, not as declined.
     /// </summary>
     private EventProcessingResult OnChallengeReply(DateTime time, ChallengeReplyEvent evt)
@@ -362,9 +362,8 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         state = ChallengeState.Responded;
         if (evt.InviteType == InviteMessageType.Accepted)
         {
-            if (tookBack)
-                ViewController.ShowChallengeNotice(RKFGround.Localization.Dialogs.FriendChallengeTakenFirst(StateModel.Profile?.Nick));
-            RunChallengeMatch(evt.InvitationToken, acceptChallenge: false, RKFGround.StorageAccess.Arenas.FindByID(evt.ArenaId));
+            RunChallengeMatch(evt.InvitationToken, acceptChallenge: false, RKFGround.StorageAccess.Arenas.FindByID(evt.ArenaId),
+                tookBack ? RKFGround.Localization.Dialogs.FriendChallengeTakenFirst(StateModel.Profile?.Nick) : null);
             return EventProcessingResult.Accept();
         }
 

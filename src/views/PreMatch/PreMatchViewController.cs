@@ -54,6 +54,8 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
 
     public override void ShowChallengeNotice(string? text) => heldWord = (text, true);
 
+    public void SayOnArrival(string word) => base.DisplayError(word);
+
     public float PresentationSeconds(int opponentHeroes) =>
         FoundSeconds + PrematchPlayer.TeleportSeconds + opponentHeroes * ArrivalSpacing + uScenePrematch.ShowSeconds;
 

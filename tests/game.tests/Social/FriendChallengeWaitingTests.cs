@@ -45,12 +45,15 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     }
 
     /// <summary>A waiting state for a challenge to Ann, on the view given, that has sent nothing yet.</summary>
-    private IFSMStateController Waiting(object window)
+    /// <param name="entered">Entered from the choice of the arena, as the machine enters it, so that it can move on to a battle.</param>
+    private IFSMStateController Waiting(object window, bool entered = false)
     {
         var model = new FriendChallengeModel { Profile = new PlayerProfile { UserID = 7, Nick = "Ann" } };
         IFSMStateController controller = new FriendChallengeWaitingStateController();
         controller.Setup(() => model, events);
         controller.SetupViewController((IViewController)window);
+        if (entered)
+            controller.In(Transitions.Between(new FriendChallengeState(), new FriendChallengeWaitingState()));
         TakeEvents();
         return controller;
     }
@@ -65,9 +68,9 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
 
     /// <summary>A waiting state whose invitation to Ann the backend has taken: the window waits for her answer.</summary>
     /// <param name="answered">Whether the backend has answered the invitation's call yet.</param>
-    private IFSMStateController InvitationOut(object? window = null, bool answered = true)
+    private IFSMStateController InvitationOut(object? window = null, bool answered = true, bool entered = false)
     {
-        var controller = Waiting(window ?? view.Proxy);
+        var controller = Waiting(window ?? view.Proxy, entered);
         events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.SendInvite, ArenaID = 1 });
         if (!answered)
             return controller;
@@ -302,8 +305,8 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
 
     /// <summary>
     /// The close button waits with a send that is out, as Send and Cancel do; with the invitation out it takes it back as Cancel does,
-    /// telling nothing until the backend has: an acceptance heard meanwhile leads to the battle, told as having come before the take-back,
-    /// which is never told as done.
+    /// telling nothing until the backend has: an acceptance heard meanwhile leads to the battle, whose lobby says that it came before the
+    /// take-back, which is never told as done.
     /// </summary>
     [Theory]
     [InlineData(false)]
@@ -311,7 +314,7 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     public void The_close_button_waits_with_a_call_out_and_takes_the_challenge_back_as_Cancel_does(bool acceptedMeanwhile)
     {
         var recording = Noting(nameof(IAppRunningViewController.ShowChallengeNotice));
-        InvitationOut(recording.Proxy, answered: false);
+        InvitationOut(recording.Proxy, answered: false, entered: true);
         int sent = Calls.Count;
         events.Raise(new CloseWindowEvent());
         Assert.Equal(sent, Calls.Count);
@@ -322,14 +325,18 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         Assert.Equal(sent + 1, Calls.Count);
         Assert.Empty(recording.Calls);
         // The battle leaves the window, whose take-back, refused, goes unheard.
-        if (acceptedMeanwhile)
-            _ = Record.Exception(() => events.Raise(new ChallengeReplyEvent { InviteType = InviteMessageType.Accepted }));
-        else
-            Calls[^1].Answer(null);
-        Deliver();
+        var machine = StandingMachine.During(() =>
+        {
+            if (acceptedMeanwhile)
+                _ = Record.Exception(() => events.Raise(new ChallengeReplyEvent { InviteType = InviteMessageType.Accepted }));
+            else
+                Calls[^1].Answer(null);
+            Deliver();
+        });
 
-        Assert.Equal([acceptedMeanwhile ? "Too late to take it back: Ann took up the challenge first." : "You took the challenge back: Ann can no longer take it up."],
+        Assert.Equal(acceptedMeanwhile ? [] : ["You took the challenge back: Ann can no longer take it up."],
             recording.GivenTo(nameof(IAppRunningViewController.ShowChallengeNotice)).Select(args => (string?)args[0]));
+        Assert.Equal(acceptedMeanwhile ? ["Too late to take it back: Ann took up the challenge first."] : [], LobbyWords(machine));
     }
 
     /// <summary>
@@ -366,7 +373,7 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
 
     /// <summary>
     /// A take-back that the backend refuses because the friend has just answered is told as that answer, which the take-back out kept
-    /// the sender from hearing: an acceptance leads both into the battle, told as having come first, a decline is told as a decline;
+    /// the sender from hearing: an acceptance leads both into the battle, whose lobby says it came first, a decline is told as a decline;
     /// never that the challenge is gone.
     /// </summary>
     [Theory]
@@ -375,7 +382,7 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     public void A_take_back_refused_as_the_friend_answers_is_told_as_that_answer(InviteMessageType answer, bool? declined, string? told)
     {
         var recording = Noting(nameof(IFriendChallengeViewController.CancelChallengeWait), nameof(IAppRunningViewController.ShowChallengeNotice));
-        InvitationOut(recording.Proxy);
+        InvitationOut(recording.Proxy, entered: true);
         string token = Calls[^1].Arguments.OfType<InboxMessage>().Single().Get<MatchInvitationInboxData>()!.InvitationToken!;
         events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.CancelSend });
         // The friend's answer comes while the take-back is out.
@@ -391,17 +398,21 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         var heardEvents = TakeEvents();
         var reply = Assert.Single(heardEvents.OfType<ChallengeReplyEvent>());
         Assert.Equal((answer, token), (reply.InviteType, reply.InvitationToken));
-        foreach (var each in heardEvents)
+        var machine = StandingMachine.During(() =>
         {
-            if (each is IEmittedRuntimeServiceCallResponse response)
-                _ = Record.Exception(response.Perform);
-            else if (each is ChallengeReplyEvent heard)
-                _ = Record.Exception(() => events.Raise(heard));
-        }
+            foreach (var each in heardEvents)
+            {
+                if (each is IEmittedRuntimeServiceCallResponse response)
+                    _ = Record.Exception(response.Perform);
+                else if (each is ChallengeReplyEvent heard)
+                    _ = Record.Exception(() => events.Raise(heard));
+            }
+        });
 
         Assert.Equal(declined is { } wasDeclined ? [wasDeclined] : [],
             recording.GivenTo(nameof(IFriendChallengeViewController.CancelChallengeWait)).Select(args => (bool)args[0]!));
-        Assert.Equal(told is null ? [] : [told], recording.GivenTo(nameof(IAppRunningViewController.ShowChallengeNotice)).Select(args => (string?)args[0]));
+        Assert.Empty(recording.GivenTo(nameof(IAppRunningViewController.ShowChallengeNotice)));
+        Assert.Equal(told is null ? [] : [told], LobbyWords(machine));
         Assert.Empty(recording.GivenTo(nameof(IAppRunningViewController.DisplayError)));
     }
 
@@ -586,6 +597,10 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         TakeEvents();
         return (recording, invitation);
     }
+
+    /// <summary>What the lobbies that the machine was asked for are to say as they come in.</summary>
+    private static IEnumerable<string?> LobbyWords(StandingMachine machine) => machine.WaitingRequests
+        .Select(request => request.Params?.GetString(RKFStateTransitionParams.LobbyWord)).Where(word => word is not null);
 
     /// <summary>The player was told <paramref name="told"/> by <paramref name="toldBy"/>, an error or a challenge's notice, and by nothing else; or told nothing.</summary>
     private static void AssertToldOnce(LostAnswerTests.RecordingView recording, string? toldBy, string? told)
