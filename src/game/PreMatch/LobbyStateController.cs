@@ -172,18 +172,13 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
         // took it away unread: while the trouble lasts, such a restart tells of the search as it tells of one it finds under way.
         if (linkLost && LinkTrouble.IsOn && CutOffByRestart is { } cutOff)
             WordOnTheWay.Owe(cutOff);
-        // What became of the challenge is told where challenges come in, as every other end of one is, clear of the screen below.
-        string? challengeEnd = linkLost || !isChallenge ? null
-            : response.ServiceError?.Code == ErrorCodes.LOBBY_NOT_FOUND
-                ? (madeIt ? RKFGround.Localization.Dialogs.ChallengeNobodyCame : RKFGround.Localization.Dialogs.ChallengeGone)
-            : response.Result?.LobbyEventData is { Status: LobbyStatus.Expired } ? RKFGround.Localization.Dialogs.ChallengeNobodyCame
-            : null;
-        if (challengeEnd is not null)
-            ViewController.ShowChallengeNotice(challengeEnd);
-        else
-            ViewController.DisplayError(linkLost
+        ViewController.DisplayError(
+            linkLost
                 ? (linkTroubled ? RKFGround.Localization.Match.LobbyStoppedWhileServerGone : SdkTextKeys.Connection.ConnectionUnavailable)
-                : RKFGround.Localization.Generic.GenericError);
+            : isChallenge && response.ServiceError?.Code == ErrorCodes.LOBBY_NOT_FOUND
+                ? (madeIt ? RKFGround.Localization.Dialogs.ChallengeNobodyCame : RKFGround.Localization.Dialogs.ChallengeGone)
+            : isChallenge && response.Result?.LobbyEventData is { Status: LobbyStatus.Expired } ? RKFGround.Localization.Dialogs.ChallengeNobodyCame
+            : RKFGround.Localization.Generic.GenericError);
         ReturnToMainScreens();
         return EventProcessingResult.Accept();
     }

@@ -26,9 +26,9 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
 
     /// <summary>
     /// How the search ended, told once the menus are in: the move home waits while the server does not answer, and a word shown over the
-    /// lobby faded away over the castle as home came in. What became of a challenge is told where challenges come in, as its other ends.
+    /// lobby faded away over the castle as home came in.
     /// </summary>
-    private (string? Text, bool OfChallenge)? heldWord;
+    private string? heldWord;
 
     /// <summary>Named on the banner only with the opponent, as the lobby learns the opponent's name.</summary>
     private (string? Nick, int Trophies) owner;
@@ -50,9 +50,7 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
 
     public void ShowLinkTrouble(bool trouble) => Scene.ShowLinkTrouble(trouble);
 
-    public override void DisplayError(string? error) => heldWord = (error, false);
-
-    public override void ShowChallengeNotice(string? text) => heldWord = (text, true);
+    public override void DisplayError(string? error) => heldWord = error;
 
     public void SayOnArrival(string word) => base.DisplayError(word);
 
@@ -130,10 +128,7 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
         if (heldWord is { } word)
         {
             heldWord = null;
-            if (word.OfChallenge)
-                base.ShowChallengeNotice(word.Text);
-            else
-                base.DisplayError(word.Text);
+            base.DisplayError(word);
         }
     }
 

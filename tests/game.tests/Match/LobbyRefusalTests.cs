@@ -82,10 +82,7 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
         }
     }
 
-    /// <summary>
-    /// One that the link lost says so, since trying again at once does not help. What became of a challenge is told as a challenge's
-    /// notice, where challenges come in.
-    /// </summary>
+    /// <summary>One that the link lost says so, since trying again at once does not help.</summary>
     [Theory]
     [InlineData(ServiceErrorType.Application, ErrorCodes.LOBBY_PLAYER_IN_ROOM, RKFMatchType.Arena, "Generic/Error/GenericError")]
     [InlineData(ServiceErrorType.Application, ErrorCodes.LOBBY_NOT_FOUND, RKFMatchType.Arena, "Generic/Error/GenericError")]
@@ -106,8 +103,7 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
         foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
             _ = Record.Exception(answer.Perform);
 
-        bool ofChallenge = text.StartsWith("PopUps/DialogPopUp/FriendChallenge/", StringComparison.Ordinal);
-        Assert.Equal([ofChallenge ? nameof(IPreMatchViewController.ShowChallengeNotice) : nameof(IPreMatchViewController.DisplayError)], view.Calls);
+        Assert.Equal([nameof(IPreMatchViewController.DisplayError)], view.Calls);
         string said = Assert.Single(view.Said)!;
         Assert.StartsWith(text, said, StringComparison.Ordinal);
     }
@@ -360,7 +356,6 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
         RKFGround.LastMatchType = matchType;
         controller ??= clock is null ? new LobbyStateController() : new LobbyStateController { Now = clock };
         var view = LostAnswerTests.RecordingView.Create<IPreMatchViewController>();
-        view.AlsoNoted.Add(nameof(IPreMatchViewController.ShowChallengeNotice));
         var model = new Tavesh.Playground.Rookfield.StateMachine.PreMatch.LobbyStateModel();
         IFSMStateController state = controller;
         state.Setup(() => model, events);

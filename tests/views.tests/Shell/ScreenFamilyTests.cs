@@ -145,28 +145,6 @@ public sealed class ScreenFamilyTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// What became of a challenge, as that the opponent never came, comes up with the menus as every other end of a challenge does, where
-    /// challenges come in: as a toast it stood in the middle of the team screen, over the words of its locked team card.
-    /// </summary>
-    [Fact]
-    public void The_word_on_how_a_challenges_search_ended_comes_up_with_the_menus_where_challenges_come_in()
-    {
-        uToastManager.Build();
-        WithTopBar();
-        var (lobby, home) = (new PreMatchViewController(), new Menu<HomeModel>());
-
-        lobby.ShowChallengeNotice("Your opponent never came to the battle, so it was called off.");
-        Host.RunFor(1);
-        Assert.Null(uNotificationView.CurrentlyShown);
-
-        Move(TransitionType.TransitionOut, from: lobby, to: home);
-        Host.RunFor(1);
-        Assert.False(uNotificationView.ChallengeShown);
-        Assert.NotNull(uNotificationView.CurrentlyShown);
-        Assert.Empty(RKFUIFacade.UI.PoolManager.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon) ?? []);
-    }
-
-    /// <summary>
     /// A battle called off mid-way goes back to the menus: the table went with the match, and until the menus' screen came in an empty
     /// dark screen stood. They stand as they were left and show at once, as after a cancelled search.
     /// </summary>
