@@ -169,6 +169,25 @@ public sealed class TeamProfileActionTests : PlayerTest
     }
 
     /// <summary>
+    /// A leave or a disband said yes to in its question says on its button that it waits from the moment it is sent, as other answers
+    /// to a question do: its button came back from under the question as a plain greyed label, its wait told only a moment later. A join,
+    /// asked nothing, keeps its label until the server is late.
+    /// </summary>
+    [Theory]
+    [InlineData(TeamProfileAction.Leave, true)]
+    [InlineData(TeamProfileAction.Disband, true)]
+    [InlineData(TeamProfileAction.Join, false)]
+    public void An_action_said_yes_to_says_that_it_waits_as_it_is_sent(TeamProfileAction action, bool waitsAtOnce)
+    {
+        Open();
+        view.Calls.Clear();
+        events.Raise(new TeamProfileActionEvent { Action = action, JoinTeamID = Team, IsActionConfirmed = true });
+
+        var waits = view.Calls.Where(call => call.Method == nameof(ITeamProfileViewController.ShowActionWaiting)).Select(call => call.Args!).ToList();
+        Assert.Equal(waitsAtOnce ? [[action, true]] : [], waits);
+    }
+
+    /// <summary>
     /// A leave or a disband waiting for the server let the profile close, by its close or back button, a tap beside it or a member's row,
     /// and the player never learnt whether they had left: the profile holds until the answer. A join lets it close, since its answer is
     /// told wherever the player is then.
