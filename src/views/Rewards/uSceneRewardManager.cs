@@ -58,10 +58,39 @@ public sealed class uSceneRewardManager : uSingleton<uSceneRewardManager>
         }
     }
 
+    /// <summary>
+    /// How long a reward waits to burst out while the picture of the arena covers its counter, as behind the ladder opened by a battle
+    /// that took the player into a new arena, in seconds: as long as the counter waits for a reward before it shows the new amount by
+    /// itself, after which nothing is left for the reward to bring.
+    /// </summary>
+    private const float WaitsForItsCounter = 2;
+
+    /// <summary>
+    /// The rewards burst out towards their counter once it is in sight: while the picture of the arena covers it, with the bars, they
+    /// flew over that picture to a place where nothing stood. One whose counter stays covered does not come.
+    /// </summary>
     private void Show(Vector2 position, int count, PoolManager.Resource resource, uSceneRewardTarget? target, string sound, Vector2? outward = null)
     {
         if (!target.IsAlive())
             return;
+        if (uWindowsManager.ArenaCoversScreens)
+        {
+            Run(ShowOnceInSight());
+            return;
+        }
+
+        Burst(position, count, resource, target, sound, outward);
+
+        IEnumerator ShowOnceInSight()
+        {
+            yield return Wait.Guarded(WaitsForItsCounter, orSooner: () => !uWindowsManager.ArenaCoversScreens);
+            if (!uWindowsManager.ArenaCoversScreens && target.IsAlive())
+                Burst(position, count, resource, target, sound, outward);
+        }
+    }
+
+    private void Burst(Vector2 position, int count, PoolManager.Resource resource, uSceneRewardTarget target, string sound, Vector2? outward)
+    {
 
         int flying = 0;
         for (int i = 0; i < count; i++)

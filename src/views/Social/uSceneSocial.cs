@@ -61,6 +61,39 @@ public sealed class uSceneSocial : uSceneMain, rIScene
             room.SlideTowards(page == shown && page.Node.ActiveInTree ? RoomUnderNotices(room) : 0);
     }
 
+    /// <summary>
+    /// A notice that the list shown makes room for waits unseen, at the start of its way in, until the list has slid out from under it:
+    /// it faded in as the rows began to slide, and lay over their words for those frames. Done once the frame's animation has posed it,
+    /// so that it is drawn unseen in that very frame.
+    /// </summary>
+    protected override void OnLateUpdate()
+    {
+        base.OnLateUpdate();
+        var room = roomsForNotices.Where(pair => pair.Key == shown && pair.Key.Node.ActiveInTree).Select(pair => pair.Value).FirstOrDefault();
+        var waiting = new Dictionary<Animator, float>();
+        foreach (var notice in Notices())
+        {
+            bool waits = waitingNotices.TryGetValue(notice.Animator, out float waited);
+            bool comes = waits || notice.ShownFrame >= Clock.Frame - 1;
+            // The room opens to a gap below the notice: the last of that gap, which the slide takes longest to close, lies clear of it.
+            if (room is null || !comes || waited >= LongestNoticeWait || RoomUnderNotices(room) - room.Box.Height < Skin.Gap)
+                continue;
+            notice.Animator.Play(notice.Animator.State);
+            waiting[notice.Animator] = waited + Math.Min(Clock.UnscaledDelta, Glide.LongestStep);
+        }
+
+        waitingNotices = waiting;
+    }
+
+    /// <summary>The notices that wait unseen for the list to slide out from under them, with how long each has waited, in seconds.</summary>
+    private Dictionary<Animator, float> waitingNotices = [];
+
+    /// <summary>
+    /// How long a notice waits at most for the list under it, in seconds, counted as the list's slide counts its steps: well past that
+    /// slide, for a list that does not get out of its way, which it then shows over rather than not at all.
+    /// </summary>
+    private const float LongestNoticeWait = 4 * RoomSlideSeconds;
+
     /// <summary>An empty box above a list, whose height follows the room that the list must leave, sliding rather than jumping.</summary>
     private sealed class RoomForNotices(Box box, uScrollView list)
     {
@@ -146,21 +179,27 @@ public sealed class uSceneSocial : uSceneMain, rIScene
     private const float ShowsWholeWithin = 0.5f;
 
     /// <summary>
-    /// Where the notices seen on the screen lie: those that come down from the top, also while one fades or slides away, and the toasts.
+    /// Where the notices seen on the screen lie: those that come down from the top, also while one fades or slides away, or waits unseen
+    /// to fade in, and the toasts.
     /// </summary>
-    private static IEnumerable<Rect> NoticesShown()
+    private static IEnumerable<Rect> NoticesShown() => Notices().Select(notice => notice.Plate.ScreenRect);
+
+    /// <summary>A notice on the screen: its plate, what brings it in and takes it away, and the frame in which it began to come.</summary>
+    private readonly record struct Notice(Box Plate, Animator Animator, int ShownFrame);
+
+    private static IEnumerable<Notice> Notices()
     {
         var pool = RKFUIFacade.UI?.PoolManager;
         foreach (var banner in pool?.GetAllSpawned<uNotificationView>(PoolManager.Resource.Notificationtop) ?? [])
         {
-            if (banner.Node.Find("Banner")?.GetBox() is { Node.ActiveInTree: true } plate && BoxGroup.Above(plate.Node).Opacity > 0)
-                yield return plate.ScreenRect;
+            if (banner.Node.Find("Banner")?.GetBox() is { Node.ActiveInTree: true } plate && (BoxGroup.Above(plate.Node).Opacity > 0 || banner.ComesInPlace))
+                yield return new Notice(plate, banner.Animator, banner.ShownFrame);
         }
 
         foreach (var toast in pool?.GetAllSpawned<uToastCommon>(PoolManager.Resource.Toastcommon) ?? [])
         {
             if (toast.Node.Find("Body")?.GetBox() is { Node.ActiveInTree: true } body)
-                yield return body.ScreenRect;
+                yield return new Notice(body, toast.Node.Get<Animator>()!, toast.ShownFrame);
         }
     }
 

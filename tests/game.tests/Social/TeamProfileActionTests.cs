@@ -126,7 +126,9 @@ public sealed class TeamProfileActionTests : PlayerTest
 
     /// <summary>
     /// A join whose profile was closed before the answer left the player on the list of teams, though the server had let them in: the
-    /// list gives way to the team once the answer comes, with nobody left to take it but the facade.
+    /// list gives way to the team once the answer comes, with nobody left to take it but the facade. It goes straight to the chat on the
+    /// team as the join gave it: by way of the section's entry, the list stayed after the top bar showed the team, and a bare page came
+    /// between.
     /// </summary>
     [Fact]
     public void A_join_answered_after_its_profile_closed_takes_the_list_of_teams_to_the_team()
@@ -139,14 +141,18 @@ public sealed class TeamProfileActionTests : PlayerTest
         list.SetupViewController((IViewController)(object)DispatchProxy.Create<ITeamsPreJoinViewController, QuietView>());
         Open();
         Join();
+        var joined = new TeamDetail { TeamID = Team, Name = "Rooks", MemberDetails = [Member(User.UserID, "Me", TeamMemberRanks.Newbie, 1)] };
         var machine = StandingMachine.During(() =>
         {
-            Calls[^1].Answer(new TeamDetail { TeamID = Team, Name = "Rooks", MemberDetails = [Member(User.UserID, "Me", TeamMemberRanks.Newbie, 1)] });
+            Calls[^1].Answer(joined);
             foreach (var changed in TakeEvents().OfType<Tavesh.Playground.Rookfield.StateMachine.Events.OwnerChangedEvent>())
                 listEvents.Raise(changed);
         });
 
-        Assert.Equal(typeof(SocialState), Assert.Single(machine.WaitingRequests).Item1);
+        var (state, parameters) = Assert.Single(machine.WaitingRequests);
+        Assert.Equal(typeof(TeamsPostJoinRequestingState), state);
+        var opening = Assert.IsType<OpenTeamProfileEvent>(parameters?.TargetInitializationEvent);
+        Assert.Equal((Team, Team, User.UserID), (opening.TeamID, opening.Known?.TeamID, opening.Known?.MemberDetails?.Single().UserID));
     }
 
     /// <summary>
@@ -166,6 +172,25 @@ public sealed class TeamProfileActionTests : PlayerTest
         Assert.Equal([true, false], Held());
 
         IEnumerable<object?> Held() => view.Calls.Where(call => call.Method == nameof(ITeamProfileViewController.ShowActionsHeld)).Select(call => call.Args![0]);
+    }
+
+    /// <summary>
+    /// A leave or a disband said yes to in its question says on its button that it waits from the moment it is sent, as other answers
+    /// to a question do: its button came back from under the question as a plain greyed label, its wait told only a moment later. A join,
+    /// asked nothing, keeps its label until the server is late.
+    /// </summary>
+    [Theory]
+    [InlineData(TeamProfileAction.Leave, true)]
+    [InlineData(TeamProfileAction.Disband, true)]
+    [InlineData(TeamProfileAction.Join, false)]
+    public void An_action_said_yes_to_says_that_it_waits_as_it_is_sent(TeamProfileAction action, bool waitsAtOnce)
+    {
+        Open();
+        view.Calls.Clear();
+        events.Raise(new TeamProfileActionEvent { Action = action, JoinTeamID = Team, IsActionConfirmed = true });
+
+        var waits = view.Calls.Where(call => call.Method == nameof(ITeamProfileViewController.ShowActionWaiting)).Select(call => call.Args!).ToList();
+        Assert.Equal(waitsAtOnce ? [[action, true]] : [], waits);
     }
 
     /// <summary>

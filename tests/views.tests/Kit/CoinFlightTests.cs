@@ -63,6 +63,38 @@ public sealed class CoinFlightTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// A battle that took the player into a new arena opens the ladder over home, whose picture of the arena covers the bars: the coins of
+    /// the battle flew over it to where the counter would stand. They burst out once the counter is in sight again, and land on it; while
+    /// it stays covered past the counter's own wait, they do not come, and the counter shows the new amount by itself.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(3f, false)]
+    public void Coins_wait_for_their_counter_while_the_arena_covers_it(float covered, bool fly)
+    {
+        uWindowsManager.Build(WindowTable.All());
+        var bar = Show(uTopBar.Build());
+        var rewards = Show(uSceneRewardManager.Build(bar, Show(uSoulGem.Build())));
+        var arena = Stage.Find<uWindowsBackgroundArena>(includeInactive: true)!;
+        arena.Appear();
+        (bar.Coins, bar.Coins) = (100, 112);
+
+        rewards.ShowCoins(new Vector2(540, 400), 12);
+        int flewWhileCovered = 0;
+        for (float waited = 0; waited < covered; waited += HeadlessHost.FrameSeconds, Host.Step())
+            flewWhileCovered = Math.Max(flewWhileCovered, Flying);
+        arena.Node.Active = false;
+        Host.Step();
+        int burst = Flying;
+        Host.RunFor(uTopBar.LongestCountingIn);
+
+        Assert.Equal(0, flewWhileCovered);
+        Assert.Equal(fly, burst > 0);
+        Assert.Equal(0, Flying);
+        Assert.Equal(TextFormat.GetNumber(112), bar.ButtonCoins.Label);
+    }
+
+    /// <summary>
     /// The tutorial's name window begins to wait as home comes in after a match: the balance that holds the match's coins has come, the
     /// orb won drops into its slot, and home lets the coins out only then, or a while later. It goes on once every coin has landed and
     /// been counted and the orb stands in its slot, and no sooner.

@@ -556,7 +556,8 @@ public sealed class BannerTests : KitTest, IDisposable
     /// <summary>
     /// A notice on the team screens, as "Your rank is now Member." in the chat or "Your request to join Oak Guard was sent." on the list
     /// of teams, stands below the controls of every page, and lay over the words of the rows that reach there, as the friends list's
-    /// sixth. The list of the page shown slides down out of its way, over several frames, and back up once the notice has gone.
+    /// sixth. The list of the page shown slides down out of its way, over several frames, and back up once the notice has gone. The
+    /// notice faded in over the rows as they began to slide, and lay over their words for those frames: it shows once they are clear of it.
     /// </summary>
     [Theory]
     [InlineData("chat", false, 3)]
@@ -579,13 +580,15 @@ public sealed class BannerTests : KitTest, IDisposable
             var notice = Notice();
             float top = FirstRowTop();
             (highestStep, before) = (Math.Max(highestStep, Math.Abs(top - before)), top);
-            for (int index = 0; index < 3 && frame > 30; index++)
+            for (int index = 0; index < 3 && NoticeSeen(); index++)
             {
                 var row = list.GetVisibleRow(index)!.Box;
                 var shownPart = SeenOnScreen.ShownPart(row.Node, row.ScreenRect);
                 Assert.False(!shownPart.IsEmpty && shownPart.Overlaps(notice), $"Frame {frame}: the notice at {notice} lies over row {index} at {shownPart}.");
             }
         }
+
+        Assert.True(NoticeSeen(), "The notice never shows.");
 
         float moved = restingTop - FirstRowTop();
         Assert.True(moved > Skin.Gap, $"The first row stays at {restingTop} under the notice.");
@@ -598,9 +601,34 @@ public sealed class BannerTests : KitTest, IDisposable
         Assert.Equal(restingTop, FirstRowTop(), 1);
 
         float FirstRowTop() => list.GetVisibleRow(0)!.Box.ScreenRect.Top;
-        Rect Notice() => toast
-            ? RKFUIFacade.UI.PoolManager.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon)!.Single().Node.Find("Body")!.GetBox()!.ScreenRect
-            : ShownBanner;
+        Rect Notice() => NoticePlate().ScreenRect;
+        Box NoticePlate() => toast
+            ? RKFUIFacade.UI.PoolManager.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon)!.Single().Node.Find("Body")!.GetBox()!
+            : uNotificationView.CurrentlyShown!.Node.Find("Banner")!.GetBox()!;
+        bool NoticeSeen() => BoxGroup.Above(NoticePlate().Node).Opacity > 0;
+    }
+
+    /// <summary>
+    /// A frame that takes long, as the one that takes in all the backend's answers once it answers again, moved the list out from under a
+    /// notice that came in it at once, the rows jumping down as the notice faded in: they still glide, a step a frame.
+    /// </summary>
+    [Fact]
+    public void A_long_frame_leaves_the_list_gliding_out_from_under_a_notice()
+    {
+        var social = SocialSection();
+        var (_, list) = ShowPageWithRows(social, "search", 3);
+        float restingTop = FirstRowTop();
+
+        screen.ShowToast(Vector3.Zero, "Your request to join Oak Guard was sent.");
+        Host.RunFrame(0.4f);
+        float stepped = restingTop - FirstRowTop();
+        Host.RunFor(1.5f);
+        float moved = restingTop - FirstRowTop();
+
+        Assert.True(moved > Skin.Gap, $"The first row stays at {restingTop} under the notice.");
+        Assert.True(stepped < moved / 2, $"The list jumps {stepped} in a long frame, of the {moved} that it moves.");
+
+        float FirstRowTop() => list.GetVisibleRow(0)!.Box.ScreenRect.Top;
     }
 
     /// <summary>

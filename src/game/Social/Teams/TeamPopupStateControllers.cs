@@ -244,7 +244,7 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
                 }, null, evt);
                 break;
             case TeamProfileAction.Leave:
-                Perform<TeamDetail>(evt.Action, TeamServices.LeaveTeam, completion =>
+                Perform<TeamDetail>(evt.Action, TeamServices.LeaveTeam, waitsAtOnce: true, completion =>
                 {
                     if (completion.HasError)
                     {
@@ -258,7 +258,7 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
                 break;
             case TeamProfileAction.Disband:
                 // Gone either way: a team that failed to go is read afresh by the section.
-                Perform<NullObject>(evt.Action, TeamServices.DisbandTeam, completion =>
+                Perform<NullObject>(evt.Action, TeamServices.DisbandTeam, waitsAtOnce: true, completion =>
                 {
                     if (completion.HasError)
                         ShowError(completion);
@@ -295,7 +295,7 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
     private void JoinTeam(long teamID)
     {
         if (teamID >= 1)
-            Perform<TeamDetail>(TeamProfileAction.Join, handler => TeamServices.JoinTeam(teamID, handler), completion => JoinAnswered(teamID, completion));
+            Perform<TeamDetail>(TeamProfileAction.Join, handler => TeamServices.JoinTeam(teamID, handler), waitsAtOnce: false, completion => JoinAnswered(teamID, completion));
     }
 
     /// <summary>Its own join hears its answer as the call's; one sent before the profile was opened again, as it is told everywhere.</summary>
@@ -353,9 +353,10 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
     /// Starts the action; <paramref name="answered"/> takes its answer, failed or not. No action can be pressed until the answer, and while
     /// the server does not answer, the action's button says that it waits: nothing else shows that the tap was taken until then. One that
     /// went through closes the profile, and its button says so until then, rather than showing its label again for a moment as though the
-    /// tap could be made again.
+    /// tap could be made again. A leave or a disband, said yes to in its question, says that it waits from the moment it is sent
+    /// (<paramref name="waitsAtOnce"/>): its button comes back from under the question, and read as though nothing had been sent.
     /// </summary>
-    private void Perform<T>(TeamProfileAction action, Func<ServiceCallHandler<T, CallError>, int> call,
+    private void Perform<T>(TeamProfileAction action, Func<ServiceCallHandler<T, CallError>, int> call, bool waitsAtOnce,
         Action<ServiceCallRuntimeCompletion<T, CallError>> answered)
     {
         actionOut = action;
@@ -367,7 +368,7 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
                 ActionAnswered();
             answered(completion);
             return EventProcessingResult.Accept();
-        })));
+        }), waitsAtOnce));
     }
 
     private void ActionAnswered()

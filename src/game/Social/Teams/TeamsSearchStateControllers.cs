@@ -86,14 +86,26 @@ public abstract class TeamsSearchStateControllerBase<TModel> : TeamsTabStateCont
     /// <summary>Whether the screen is one for a player in no team, which gives way to the team's chat once the player is in one.</summary>
     protected virtual bool IsForNoTeam => false;
 
-    /// <summary>A join answered after its profile closed finds the list of teams showing: the team opens in its place.</summary>
+    /// <summary>
+    /// A join answered after its profile closed finds the list of teams showing: the team opens in its place, straight into its chat on
+    /// the team as the join gave it, as a join answered in the profile does. By way of the section's entry, the list stayed a moment
+    /// after the top bar showed the team, and gave way to a bare page before the chat came.
+    /// </summary>
     protected override EventProcessingResult OnOwnerChanged(DateTime time, OwnerChangedEvent e)
     {
         base.OnOwnerChanged(time, e);
-        if (IsForNoTeam)
+        if (!IsForNoTeam || Owner.TeamID <= 0)
+            return EventProcessingResult.Accept();
+        if (JoinedTeam() is { } joined)
+            SwitchState<TeamsPostJoinRequestingState>(OpenTeamProfileEvent.Entered(joined, Owner.TeamID));
+        else
             LeaveWhenInATeam();
         return EventProcessingResult.Accept();
     }
+
+    /// <summary>The player's team as its join gave it, which lists the player: none where only a copy from before is known.</summary>
+    private static TeamDetail? JoinedTeam() =>
+        TeamServices.GetTeamDetailCache(Owner.TeamID) is { } team && team.MemberDetails?.Any(member => member.UserID == Owner.UserID) == true ? team : null;
 
     /// <summary>Joined from a team's profile, or let in while away: the section opens the chat instead.</summary>
     protected void LeaveWhenInATeam()

@@ -104,6 +104,12 @@ public sealed class uNotificationView : Poolable
 
     public SoundClip? AudioClipShow => Skin.Sound("sfx_general_notification");
 
+    /// <summary>The frame in which it last began to come in.</summary>
+    public int ShownFrame { get; private set; }
+
+    /// <summary>Whether it comes in where it stands, fading in, and is not yet out of sight again: seen already, or about to be.</summary>
+    public bool ComesInPlace => Animator.State == "ShowInPlace";
+
     /// <summary>An in-game notification or a match invitation.</summary>
     public object? NotificationEvent { get; set; }
 
@@ -156,6 +162,7 @@ public sealed class uNotificationView : Poolable
     /// </summary>
     private void StartSliding()
     {
+        ShownFrame = Clock.Frame;
         SendLeavingAway();
         Node.Find("Banner")!.GetBox()!.LayOutNow();
         Animator.Play(inPlace ? "ShowInPlace" : below ? "ShowBelow" : "Show");
