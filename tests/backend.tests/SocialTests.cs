@@ -97,7 +97,10 @@ public sealed class SocialTests : IDisposable
         Assert.Equal(("duel-2", challenger.User.Nick), (told.InvitationToken, told.Props?.GetString("challengerNick")));
     }
 
-    /// <summary>A link that drops and comes back keeps the invitation; a game that signs in anew has it end for the other side at once.</summary>
+    /// <summary>
+    /// A link that drops and comes back keeps the invitation; a game that signs in anew has it end for the other side at once, used up
+    /// unanswered: nobody took it back or turned it down.
+    /// </summary>
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -114,7 +117,7 @@ public sealed class SocialTests : IDisposable
         Assert.Null(leaving.Connect(leaving.Connected!.Nid));
         var told = staying.Awaited<InboxMessage>(message => message.Get<MatchInvitationInboxData>() is { } data
             && data.InvitationToken == invitation.InvitationToken && data.MessageType != InviteMessageType.Initiated).Get<MatchInvitationInboxData>()!;
-        Assert.Equal(challengerSignsIn ? (InviteMessageType.Cancelled, challenger.User.Nick) : (InviteMessageType.Consumed, null),
+        Assert.Equal((InviteMessageType.Consumed, challengerSignsIn ? challenger.User.Nick : null),
             (told.MessageType, challengerSignsIn ? told.Props?.GetString("challengerNick") : null));
         Assert.Equal(challengerSignsIn, told is not MatchInvitationResponseInboxData);
 
@@ -125,6 +128,28 @@ public sealed class SocialTests : IDisposable
 
         string? Invite(RawPlayer from, RawPlayer to) => from.TryCall<Integer64>("Inbox.SendV2", new InboxMessage(InboxEventType.INVITE,
             new MatchInvitationInboxData(0, 1, Guid.NewGuid().ToString("N"), InviteMessageType.Initiated, to.User.UserID))).Error?.Code;
+    }
+
+    /// <summary>
+    /// A challenger whose game drops off the backend can meet nobody in the battle: the invited player is told at once that the
+    /// invitation is used up, under the challenger's name, and can no longer take it up; the challenger, back, learns it was taken back.
+    /// </summary>
+    [Fact]
+    public void A_challenge_ends_for_the_invited_player_once_the_challengers_game_is_gone()
+    {
+        const string token = "gone-challenger";
+        challenger.Call<Integer64>("Inbox.SendV2", new InboxMessage(InboxEventType.INVITE,
+            new MatchInvitationInboxData(0, 1, token, InviteMessageType.Initiated, invited.User.UserID)));
+        invited.Awaited<InboxMessage>(message => message.Get<MatchInvitationInboxData>()?.InvitationToken == token);
+
+        challenger.Dispose();
+        var told = invited.Awaited<InboxMessage>(message => message.Get<MatchInvitationInboxData>() is { InvitationToken: token } data
+            && data.MessageType != InviteMessageType.Initiated).Get<MatchInvitationInboxData>()!;
+        Assert.Equal((InviteMessageType.Consumed, challenger.User.Nick), (told.MessageType, told.Props?.GetString("challengerNick")));
+        Assert.Equal(BaseErrorCodes.PERMISSION_DENIED, Answer(invited, token, InviteMessageType.Accepted)?.Code);
+
+        challenger.Reopen();
+        Assert.Equal(InviteMessageType.Cancelled, Check(challenger, token));
     }
 
     /// <summary>
@@ -229,6 +254,8 @@ public sealed class SocialTests : IDisposable
         return (last.Player!.Nick, last.Opponent!.Nick);
     }
 
-    private ServiceError? Answer(RawPlayer who, InviteMessageType type) => who.TryCall<NullObject>("Inbox.Send",
-        new InboxMessage(InboxEventType.INVITE_RESPONSE, new MatchInvitationResponseInboxData(who.User.UserID, 1, "duel-1", type, challenger.User.UserID))).Error;
+    private ServiceError? Answer(RawPlayer who, InviteMessageType type) => Answer(who, "duel-1", type);
+
+    private ServiceError? Answer(RawPlayer who, string token, InviteMessageType type) => who.TryCall<NullObject>("Inbox.Send",
+        new InboxMessage(InboxEventType.INVITE_RESPONSE, new MatchInvitationResponseInboxData(who.User.UserID, 1, token, type, challenger.User.UserID))).Error;
 }

@@ -25,6 +25,11 @@ internal sealed class InboxCalls
         server.Calls.Add("Inbox.GetList", GetList);
         server.Calls.Add("Inbox.DisableMessages", DisableMessages);
         server.Sessions.Ended += WithdrawInvitationsOf;
+        server.Sessions.PresenceChanged += (work, accountID, online) =>
+        {
+            if (!online)
+                WithdrawInvitationsFrom(work, accountID);
+        };
     }
 
     /// <summary>Lets the wire read the data of a message of this kind. Several servers may share the process.</summary>
@@ -173,39 +178,54 @@ internal sealed class InboxCalls
 
     /// <summary>
     /// A game that signs in anew, or signs out, no longer waits for an answer, nor shows the invitations that it was sent: the other side
-    /// is told, rather than waiting for one that can never be taken up. The sender's leaving takes its invitations back; the invited
-    /// player's leaving uses theirs up unanswered, since nobody turned them down.
+    /// is told, rather than waiting for one that can never be taken up.
     /// </summary>
     private static void WithdrawInvitationsOf(Work work, long accountID)
     {
-        var nick = work.FindReadable<Account>(accountID)?.Nick;
-        var open = OpenInvitations.Of(work);
-        foreach (var (token, invitation) in open.ByToken.Where(pair => pair.Value.From == accountID || pair.Value.To == accountID).ToList())
+        foreach (var (token, invitation) in OpenInvitations.Of(work).ByToken.Where(pair => pair.Value.From == accountID || pair.Value.To == accountID).ToList())
+            UseUp(work, token, invitation, gone: accountID);
+    }
+
+    /// <summary>
+    /// A game that drops off the backend without signing out may wait for an answer no more, and nobody could meet it in the battle:
+    /// its invitations are used up, and the invited friends told at once. Coming back, it learns this as it asks how its own stands.
+    /// </summary>
+    private static void WithdrawInvitationsFrom(Work work, long accountID)
+    {
+        foreach (var (token, invitation) in OpenInvitations.Of(work).ByToken.Where(pair => pair.Value.From == accountID).ToList())
+            UseUp(work, token, invitation, gone: accountID);
+    }
+
+    /// <summary>
+    /// Closes the invitation, since the player of <paramref name="gone"/> left, and tells the other side that it is used up unanswered:
+    /// nobody turned it down, nor took it back. The sender's own leaving takes theirs back, which is how it stands when they ask.
+    /// </summary>
+    private static void UseUp(Work work, string token, OpenInvitation invitation, long gone)
+    {
+        var nick = work.FindReadable<Account>(gone)?.Nick;
+        OpenInvitations.Of(work).Close(token, invitation.From == gone ? InviteMessageType.Cancelled : InviteMessageType.Consumed);
+        if (invitation.Expires < work.Now)
+            return;
+        if (invitation.From == gone)
         {
-            open.Close(token, invitation.From == accountID ? InviteMessageType.Cancelled : InviteMessageType.Consumed);
-            if (invitation.Expires < work.Now)
-                continue;
-            if (invitation.From == accountID)
+            var left = new MatchInvitationInboxData(gone, invitation.ArenaID, token, InviteMessageType.Consumed, invitation.To)
             {
-                var withdrawal = new MatchInvitationInboxData(accountID, invitation.ArenaID, token, InviteMessageType.Cancelled, invitation.To)
-                {
-                    FromPartyType = InboxPartyType.USER,
-                    FromNick = nick,
-                    CreateTime = work.Now,
-                    Props = new() { ["challengerNick"] = nick },
-                };
-                work.Push(invitation.To, EventType.INBOX_MESSAGE, new InboxMessage(NextID(work), InboxEventType.INVITE, work.Now, withdrawal));
-            }
-            else
+                FromPartyType = InboxPartyType.USER,
+                FromNick = nick,
+                CreateTime = work.Now,
+                Props = new() { ["challengerNick"] = nick },
+            };
+            work.Push(invitation.To, EventType.INBOX_MESSAGE, new InboxMessage(NextID(work), InboxEventType.INVITE, work.Now, left));
+        }
+        else
+        {
+            var unanswered = new MatchInvitationResponseInboxData(gone, invitation.ArenaID, token, InviteMessageType.Consumed, invitation.From)
             {
-                var unanswered = new MatchInvitationResponseInboxData(accountID, invitation.ArenaID, token, InviteMessageType.Consumed, invitation.From)
-                {
-                    FromPartyType = InboxPartyType.USER,
-                    FromNick = nick,
-                    CreateTime = work.Now,
-                };
-                work.Push(invitation.From, EventType.INBOX_MESSAGE, new InboxMessage(NextID(work), InboxEventType.INVITE_RESPONSE, work.Now, unanswered));
-            }
+                FromPartyType = InboxPartyType.USER,
+                FromNick = nick,
+                CreateTime = work.Now,
+            };
+            work.Push(invitation.From, EventType.INBOX_MESSAGE, new InboxMessage(NextID(work), InboxEventType.INVITE_RESPONSE, work.Now, unanswered));
         }
     }
 

@@ -80,6 +80,9 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
     /// <summary>The take-back out was asked by the close button: the popup closes once the backend has taken the invitation back.</summary>
     private bool closeWhenTakenBack;
 
+    /// <summary>The player asked for the invitation back, by Cancel, Escape or the close button; the backend may have taken it meanwhile.</summary>
+    private bool tookBack;
+
     /// <summary>What the send or cancel button says of its call: nothing else shows that the tap was taken until the answer.</summary>
     private readonly WaitSign callWait;
 
@@ -105,7 +108,7 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
 
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
-        (currentServiceCall, state, closeWhenTakenBack) = (NoCall, ChallengeState.None, false);
+        (currentServiceCall, state, closeWhenTakenBack, tookBack) = (NoCall, ChallengeState.None, false, false);
         callWait.Reset();
         StateModel.InvitationExpiry = null;
         base.OnIn(args);
@@ -175,7 +178,7 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
 
     private void TakeBack()
     {
-        state = ChallengeState.Responded;
+        (state, tookBack) = (ChallengeState.Responded, true);
         currentServiceCall = RegisterServiceCall(callWait.Send(() => Services.InboxServices.CancelMatchInvitation(OnInvitationCancelled)));
     }
 
@@ -248,8 +251,11 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
             WaitForAnswer();
     }
 
-    /// <summary>Only a backend that knows no such invitation has lost it.</summary>
-    void IChallengeWaiting.Gone(ChallengeStanding standing) => EndWait(standing == ChallengeStanding.TakenBack
+    /// <summary>
+    /// Taken back as the player asked, it is told so; taken back without, the backend withdrew it as the game was gone from it too
+    /// long, which is the invitation lost as much as one that the backend knows no more.
+    /// </summary>
+    void IChallengeWaiting.Gone(ChallengeStanding standing) => EndWait(standing == ChallengeStanding.TakenBack && tookBack
         ? RKFGround.Localization.Dialogs.FriendChallengeWithdrawn(StateModel.Profile?.Nick)
         : RKFGround.Localization.Dialogs.FriendChallengeLost(StateModel.Profile?.Nick));
 
@@ -347,15 +353,17 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
     }
 
     /// <summary>
-    /// The friend's answer ends the wait: an acceptance in the battle, a decline as declined. A challenge used up unanswered, as the
-    /// friend's game left or started anew, is told as that, not as declined.
+    /// The friend's answer ends the wait: an acceptance in the battle, a decline as declined. An acceptance that came before the
+    /// player's take-back could has the lobby say so, since the battle begins all the same: the window goes at once. A challenge used up unanswered, as the friend's game left
+    /// or started anew, is told as that, not as declined.
     /// </summary>
     private EventProcessingResult OnChallengeReply(DateTime time, ChallengeReplyEvent evt)
     {
         state = ChallengeState.Responded;
         if (evt.InviteType == InviteMessageType.Accepted)
         {
-            RunChallengeMatch(evt.InvitationToken, acceptChallenge: false, RKFGround.StorageAccess.Arenas.FindByID(evt.ArenaId));
+            RunChallengeMatch(evt.InvitationToken, acceptChallenge: false, RKFGround.StorageAccess.Arenas.FindByID(evt.ArenaId),
+                tookBack ? RKFGround.Localization.Dialogs.FriendChallengeTakenFirst(StateModel.Profile?.Nick) : null);
             return EventProcessingResult.Accept();
         }
 

@@ -266,7 +266,11 @@ public sealed partial class InboxPlugin
         return true;
     }
 
-    /// <summary>An invitation, or its withdrawal, as the backend pushes it.</summary>
+    /// <summary>
+    /// An invitation, or its end, as the backend pushes it: taken back, or used up as its sender's game left. The end of one that no
+    /// longer waits here goes untold: the player's answer to it is out, and the backend's refusal of that answer tells them, once; or
+    /// the player was never shown it.
+    /// </summary>
     internal void OnMatchInvitationMessage(InboxMessage message, MatchInvitationInboxData data)
     {
         bool opens = data.MessageType == InviteMessageType.Initiated;
@@ -277,8 +281,8 @@ public sealed partial class InboxPlugin
             data.CreateTime = message.Time;
             ChallengeMessages.Add(token, new(message, data));
         }
-        else if (data.MessageType == InviteMessageType.Cancelled)
-            Withdraw(token, data);
+        else if (data.MessageType is InviteMessageType.Cancelled or InviteMessageType.Consumed && !Withdraw(token, data))
+            return;
         EventDispatcher.DispatchEvent(new InboxInviteReceivedEvent(data));
     }
 
@@ -293,12 +297,15 @@ public sealed partial class InboxPlugin
         return false;
     }
 
-    /// <summary>The withdrawal keeps the name that came with the invitation, so that the player is told who took it back.</summary>
-    private void Withdraw(string token, MatchInvitationInboxData withdrawal)
+    /// <summary>
+    /// The withdrawal keeps the name that came with the invitation, so that the player is told who took it back. Answers whether the
+    /// invitation still waited here.
+    /// </summary>
+    private bool Withdraw(string token, MatchInvitationInboxData withdrawal)
     {
         if (ChallengeMessages.Get(token)?.Data?.Props is { } props && withdrawal.Props?.GetString("challengerNick") is null or "")
             withdrawal.Props = props;
-        ChallengeMessages.Remove(token);
+        return ChallengeMessages.Remove(token);
     }
 
     /// <summary>An answer to an invitation, as the backend pushes it.</summary>

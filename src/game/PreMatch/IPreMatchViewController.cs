@@ -19,6 +19,9 @@ public interface IPreMatchViewController : ICoreAppRunningViewController
     /// </summary>
     void ShowLinkTrouble(bool trouble);
 
+    /// <summary>Says over the lobby, at once, what led to its battle; unlike how the search ended, which waits for the menus.</summary>
+    void SayOnArrival(string word);
+
     /// <summary>Starts getting the art of the match's arena ready, while the opponent is presented.</summary>
     void PrepareArena(string? arenaKey);
 

@@ -40,6 +40,9 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
     /// <summary>The search ended while the player was leaving it: a leave refused then leaves nothing to wait for.</summary>
     private bool searchOver;
 
+    /// <summary>What led to the battle, said once the lobby stands, as an acceptance that came before the player's take-back.</summary>
+    private string? arrivalWord;
+
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
         base.OnRegisterEvents(builder);
@@ -53,6 +56,7 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
         cancelEnabled = StateModel.MatchType is RKFMatchType.Arena or RKFMatchType.Challenge or RKFMatchType.CompetitiveModeGeneral;
         lobbyKey = args.TransitionParams.GetString("key");
         lobbyJoinProps = args.TransitionParams.GetValue(DataKey) as CustomTable;
+        arrivalWord = args.TransitionParams.GetString(RKFStateTransitionParams.LobbyWord);
         (shownSeconds, linkTroubled, left, searchOver) = (0, false, false, false);
         // A new search is news of its own: what the last one left untold is gone with the screen that held it.
         WordOnTheWay.Told();
@@ -60,6 +64,12 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
 
     protected override void OnViewInFinished()
     {
+        if (arrivalWord is { } word)
+        {
+            arrivalWord = null;
+            ViewController.SayOnArrival(word);
+        }
+
         // A search begun while the backend does not answer does not count seconds that nobody is searching.
         if (LinkTrouble.IsOn)
         {

@@ -115,6 +115,9 @@ public sealed class RKFDialogsLocalizationBuilder : RKFLocalizationBuilder
     /// <summary>The challenge that the player took back while it waited for that player's answer.</summary>
     public string? FriendChallengeWithdrawn(string? userName) => this.Text("FriendChallenge/Withdrawn", ("username", userName));
 
+    /// <summary>Why the battle begins although the player took the challenge back: that player had taken it up just before.</summary>
+    public string? FriendChallengeTakenFirst(string? userName) => this.Text("FriendChallenge/TakenFirst", ("username", userName));
+
     /// <summary>Why the challenge could not be sent: that player waits for the answer to a challenge of their own.</summary>
     public string? FriendChallengeBusy(string? userName) => this.Text("FriendChallenge/Busy", ("username", userName));
 

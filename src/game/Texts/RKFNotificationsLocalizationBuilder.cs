@@ -30,6 +30,9 @@ public sealed class RKFNotificationsLocalizationBuilder : LocalizationBuilder
 
     /// <summary>Where the challenge was, once its sender has taken it back.</summary>
     public string? FriendChallengeWithdrawn(string? challenger) => this.Text("InGame/FriendChallenge/Withdrawn", ("username", challenger));
+
+    /// <summary>Where the challenge was, once its sender's game has left the server, so that nobody would come to the battle.</summary>
+    public string? FriendChallengeLeft(string? challenger) => this.Text("InGame/FriendChallenge/Left", ("username", challenger));
     public string NewMessageTitle => this.Key("InGame/NewMessage");
 
     public string? AchievementTitle(string? trophyName) =>

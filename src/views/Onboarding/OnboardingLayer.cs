@@ -300,9 +300,13 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         heldShadeGoesAt = Clock.Time + ShadeHeldSeconds;
     }
 
-    /// <summary>Whether the dark held for the next light stands without words, and will still stand <paramref name="seconds"/> from now.</summary>
+    /// <summary>
+    /// Whether the dark held for the next light stands without words, and words due <paramref name="seconds"/> from now would come into
+    /// it within a moment: they come at once, rather than let it go just before them, as the rare orb's asked for a fifth of a second
+    /// after the name's window had gone, which left the screen bright under them for half a second before their light darkened it again.
+    /// </summary>
     private bool IsTheDarkHeldFor(float seconds) =>
-        heldShade is { IsShown: true } held && held.IsAlive() && !GuideInSight && Clock.Time + Math.Max(0, seconds) <= heldShadeGoesAt;
+        heldShade is { IsShown: true } held && held.IsAlive() && !GuideInSight && Clock.Time <= heldShadeGoesAt && seconds <= ShadeHeldSeconds;
 
     // The element that the light whose dark is held lit.
     private OnboardingItem? heldFor;

@@ -163,14 +163,23 @@ public static class SeenOnScreen
     }
 
     /// <summary>
-    /// Whether a node is drawn and not beneath an open window; the windows are those open when it is asked for. A toast draws over every
-    /// window, so that its words are in sight while one is open.
+    /// Whether a node is drawn and not beneath an open window, nor on the menus while a battle's result covers them; the windows and the
+    /// result are those up when it is asked for. A toast draws over every window, so that its words are in sight while one is open.
     /// </summary>
     public static Func<Node, bool> InSight()
     {
         var windows = Stage.FindAll<uWindow>().Where(window => window.Shown && window.Node.ActiveInTree).Select(window => window.Node).ToList();
-        return node => IsDrawn(node) && (windows.Count == 0 || windows.Any(node.IsWithin) || node.InParents<uToastBase>(true) is not null);
+        var covered = MenusCoveredByAResult();
+        return node => IsDrawn(node) && (windows.Count == 0 || windows.Any(node.IsWithin) || node.InParents<uToastBase>(true) is not null)
+            && (covered is null || Canvas.CameraOf(node) != covered);
     }
+
+    /// <summary>
+    /// The camera of the menus while a battle's result stands whole over them, as home coming in beneath it once the player has left it:
+    /// its words, drawn beneath, are out of sight, and a hand on the result's continue button that kept off them moved over the coins.
+    /// </summary>
+    private static SceneCamera? MenusCoveredByAResult() =>
+        uSceneMatchEnd.CoversTheScreens && Stage.Find<uScenesManager>() is { } menus ? menus.Camera : null;
 
     /// <summary>Whether a node is drawn, beneath an open window too.</summary>
     public static bool IsDrawn(Node node) => node.ActiveInTree && Canvas.CameraOf(node) is not null;

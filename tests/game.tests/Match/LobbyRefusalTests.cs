@@ -145,6 +145,30 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
             _ = Record.Exception(answer.Perform);
     }
 
+    /// <summary>
+    /// A lobby come in with a word of what led to its battle, as an acceptance that came before the player's take-back, says it at once,
+    /// over the lobby; one without says nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("Too late to take it back: Ann took up the challenge first.")]
+    [InlineData(null)]
+    public void A_lobby_says_what_led_to_its_battle_as_it_comes_in(string? word)
+    {
+        var view = LostAnswerTests.RecordingView.Create<IPreMatchViewController>();
+        view.AlsoNoted.Add(nameof(IPreMatchViewController.SayOnArrival));
+        RKFGround.LastMatchType = RKFMatchType.Challenge;
+        IFSMStateController state = new LobbyStateController();
+        state.Setup(() => new Tavesh.Playground.Rookfield.StateMachine.PreMatch.LobbyStateModel(), events);
+        state.SetupViewController((IViewController)view.Proxy);
+        var entering = Transitions.Between(new Tavesh.Playground.Rookfield.StateMachine.PreMatch.LobbyState(), new Tavesh.Playground.Rookfield.StateMachine.PreMatch.LobbyState());
+        entering.TransitionParams.Add("data", new CustomTable { [GameKeys.InviteToken] = "duel", ["challengeToken"] = "duel" });
+        entering.TransitionParams.Add(Tavesh.Playground.Rookfield.StateMachine.RKFStateTransitionParams.LobbyWord, word);
+        state.In(entering);
+        state.OnViewInFinished();
+
+        Assert.Equal(word is null ? [] : [word], view.GivenTo(nameof(IPreMatchViewController.SayOnArrival)).Select(args => (string?)args[0]));
+    }
+
     /// <summary>A challenge's search that runs out waited for an opponent who never came, and says so; any other says only that it failed.</summary>
     [Theory]
     [InlineData(RKFMatchType.Challenge, "PopUps/DialogPopUp/FriendChallenge/NobodyCame")]

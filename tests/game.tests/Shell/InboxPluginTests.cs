@@ -154,6 +154,28 @@ public sealed class InboxPluginTests : PlayerTest
         Assert.Equal(stillOpen ? [] : ["t1"], inbox.ChallengeMessages.Keys);
     }
 
+    /// <summary>
+    /// The end of an invitation, taken back or used up as its sender's game left, is told while it waits here; once the player has
+    /// answered it, the backend's refusal of that answer tells them, so its end goes untold rather than told twice.
+    /// </summary>
+    [Theory]
+    [InlineData(InviteMessageType.Cancelled, false)]
+    [InlineData(InviteMessageType.Consumed, false)]
+    [InlineData(InviteMessageType.Cancelled, true)]
+    [InlineData(InviteMessageType.Consumed, true)]
+    public void The_end_of_an_invitation_is_told_only_while_it_waits_for_the_players_answer(InviteMessageType ending, bool answered)
+    {
+        var invitation = Invite(1);
+        if (answered)
+            inbox.AnswerInvitation(invitation, InviteMessageType.Accepted);
+        TakeEvents();
+
+        Receive(2, InboxEventType.INVITE, new MatchInvitationInboxData(101, 1, "t1", ending, 42));
+
+        Assert.Equal(answered ? [] : [ending], TakeEvents().OfType<InboxInviteReceivedEvent>().Select(told => told.InboxMessageData.MessageType));
+        Assert.Empty(inbox.ChallengeMessages);
+    }
+
     [Fact]
     public void A_message_is_unread_until_marked_and_stays_away_once_removed()
     {

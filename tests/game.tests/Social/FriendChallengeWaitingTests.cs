@@ -45,12 +45,15 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     }
 
     /// <summary>A waiting state for a challenge to Ann, on the view given, that has sent nothing yet.</summary>
-    private IFSMStateController Waiting(object window)
+    /// <param name="entered">Entered from the choice of the arena, as the machine enters it, so that it can move on to a battle.</param>
+    private IFSMStateController Waiting(object window, bool entered = false)
     {
         var model = new FriendChallengeModel { Profile = new PlayerProfile { UserID = 7, Nick = "Ann" } };
         IFSMStateController controller = new FriendChallengeWaitingStateController();
         controller.Setup(() => model, events);
         controller.SetupViewController((IViewController)window);
+        if (entered)
+            controller.In(Transitions.Between(new FriendChallengeState(), new FriendChallengeWaitingState()));
         TakeEvents();
         return controller;
     }
@@ -65,9 +68,9 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
 
     /// <summary>A waiting state whose invitation to Ann the backend has taken: the window waits for her answer.</summary>
     /// <param name="answered">Whether the backend has answered the invitation's call yet.</param>
-    private IFSMStateController InvitationOut(object? window = null, bool answered = true)
+    private IFSMStateController InvitationOut(object? window = null, bool answered = true, bool entered = false)
     {
-        var controller = Waiting(window ?? view.Proxy);
+        var controller = Waiting(window ?? view.Proxy, entered);
         events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.SendInvite, ArenaID = 1 });
         if (!answered)
             return controller;
@@ -115,12 +118,13 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     }
 
     /// <summary>
-    /// The word of an answer or of a take-back that the lost link took away comes with the check once the link is back, and the sender is
-    /// told what truly happened: the decline as a decline, the take-back as taken, an acceptance as the battle; never that it was lost.
+    /// The word of an answer that the lost link took away comes with the check once the link is back, and the sender is told what truly
+    /// happened: the decline as a decline, an acceptance as the battle; never that it was lost. One that the backend took back, as the
+    /// game was gone from it too long, while the player took nothing back, is told as lost.
     /// </summary>
     [Theory]
     [InlineData(InviteMessageType.Rejected, true, null)]
-    [InlineData(InviteMessageType.Cancelled, false, "You took the challenge back: Ann can no longer take it up.")]
+    [InlineData(InviteMessageType.Cancelled, false, "Your challenge to Ann was lost while the server could not be reached. You can send it again.")]
     [InlineData(InviteMessageType.Accepted, null, null)]
     [InlineData(InviteMessageType.Consumed, false, "Ann left the game, so the challenge is off. You can send it again.")]
     public void A_link_that_comes_back_tells_the_sender_what_became_of_the_challenge_meanwhile(InviteMessageType closing, bool? declined, string? told)
@@ -278,15 +282,17 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     }
 
     /// <summary>
-    /// A challenge that came in and is taken back by its sender goes, and the player is told as of every other end of a challenge, where
-    /// challenges come in, rather than as a toast shaped by the screen.
+    /// A challenge that came in and is taken back by its sender, or whose sender's game left, goes, and the player is told as of every
+    /// other end of a challenge, where challenges come in, rather than as a toast shaped by the screen.
     /// </summary>
-    [Fact]
-    public void A_challenge_taken_back_by_its_sender_is_told_where_challenges_come_in()
+    [Theory]
+    [InlineData(InviteMessageType.Cancelled, "Bob took the challenge back.")]
+    [InlineData(InviteMessageType.Consumed, "Bob left the game, so the challenge is off.")]
+    public void A_challenge_taken_back_by_its_sender_is_told_where_challenges_come_in(InviteMessageType ending, string told)
     {
         var recording = Noting(nameof(IAppRunningViewController.HideChallenge), nameof(IAppRunningViewController.ShowChallengeNotice));
         Waiting(recording.Proxy);
-        var withdrawal = new MatchInvitationInboxData(8, 1, "from-bob", InviteMessageType.Cancelled, 42)
+        var withdrawal = new MatchInvitationInboxData(8, 1, "from-bob", ending, 42)
         {
             Props = new() { ["challengerNick"] = "Bob" },
         };
@@ -294,12 +300,13 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         _ = Record.Exception(() => events.Raise(new InboxInviteReceivedEvent(withdrawal)));
 
         Assert.Equal([nameof(IAppRunningViewController.HideChallenge), nameof(IAppRunningViewController.ShowChallengeNotice)], recording.Calls);
-        Assert.Equal(["Bob took the challenge back."], recording.Said);
+        Assert.Equal([told], recording.Said);
     }
 
     /// <summary>
     /// The close button waits with a send that is out, as Send and Cancel do; with the invitation out it takes it back as Cancel does,
-    /// telling nothing until the backend has: an acceptance heard meanwhile leads to the battle, and the take-back is never told.
+    /// telling nothing until the backend has: an acceptance heard meanwhile leads to the battle, whose lobby says that it came before the
+    /// take-back, which is never told as done.
     /// </summary>
     [Theory]
     [InlineData(false)]
@@ -307,7 +314,7 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     public void The_close_button_waits_with_a_call_out_and_takes_the_challenge_back_as_Cancel_does(bool acceptedMeanwhile)
     {
         var recording = Noting(nameof(IAppRunningViewController.ShowChallengeNotice));
-        InvitationOut(recording.Proxy, answered: false);
+        InvitationOut(recording.Proxy, answered: false, entered: true);
         int sent = Calls.Count;
         events.Raise(new CloseWindowEvent());
         Assert.Equal(sent, Calls.Count);
@@ -318,14 +325,18 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         Assert.Equal(sent + 1, Calls.Count);
         Assert.Empty(recording.Calls);
         // The battle leaves the window, whose take-back, refused, goes unheard.
-        if (acceptedMeanwhile)
-            _ = Record.Exception(() => events.Raise(new ChallengeReplyEvent { InviteType = InviteMessageType.Accepted }));
-        else
-            Calls[^1].Answer(null);
-        Deliver();
+        var machine = StandingMachine.During(() =>
+        {
+            if (acceptedMeanwhile)
+                _ = Record.Exception(() => events.Raise(new ChallengeReplyEvent { InviteType = InviteMessageType.Accepted }));
+            else
+                Calls[^1].Answer(null);
+            Deliver();
+        });
 
         Assert.Equal(acceptedMeanwhile ? [] : ["You took the challenge back: Ann can no longer take it up."],
             recording.GivenTo(nameof(IAppRunningViewController.ShowChallengeNotice)).Select(args => (string?)args[0]));
+        Assert.Equal(acceptedMeanwhile ? ["Too late to take it back: Ann took up the challenge first."] : [], LobbyWords(machine));
     }
 
     /// <summary>
@@ -362,15 +373,16 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
 
     /// <summary>
     /// A take-back that the backend refuses because the friend has just answered is told as that answer, which the take-back out kept
-    /// the sender from hearing: an acceptance leads both into the battle, a decline is told as a decline; never that the challenge is gone.
+    /// the sender from hearing: an acceptance leads both into the battle, whose lobby says it came first, a decline is told as a decline;
+    /// never that the challenge is gone.
     /// </summary>
     [Theory]
-    [InlineData(InviteMessageType.Accepted, null)]
-    [InlineData(InviteMessageType.Rejected, true)]
-    public void A_take_back_refused_as_the_friend_answers_is_told_as_that_answer(InviteMessageType answer, bool? declined)
+    [InlineData(InviteMessageType.Accepted, null, "Too late to take it back: Ann took up the challenge first.")]
+    [InlineData(InviteMessageType.Rejected, true, null)]
+    public void A_take_back_refused_as_the_friend_answers_is_told_as_that_answer(InviteMessageType answer, bool? declined, string? told)
     {
         var recording = Noting(nameof(IFriendChallengeViewController.CancelChallengeWait), nameof(IAppRunningViewController.ShowChallengeNotice));
-        InvitationOut(recording.Proxy);
+        InvitationOut(recording.Proxy, entered: true);
         string token = Calls[^1].Arguments.OfType<InboxMessage>().Single().Get<MatchInvitationInboxData>()!.InvitationToken!;
         events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.CancelSend });
         // The friend's answer comes while the take-back is out.
@@ -383,20 +395,24 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         Assert.Equal(nameof(IRKFInboxService.CheckInvitation), Calls[^1].Method);
         Assert.Equal(token, Calls[^1].Arguments.OfType<string>().Single());
         Calls[^1].Answer(new Tavesh.Integer16((short)answer));
-        var told = TakeEvents();
-        var reply = Assert.Single(told.OfType<ChallengeReplyEvent>());
+        var heardEvents = TakeEvents();
+        var reply = Assert.Single(heardEvents.OfType<ChallengeReplyEvent>());
         Assert.Equal((answer, token), (reply.InviteType, reply.InvitationToken));
-        foreach (var each in told)
+        var machine = StandingMachine.During(() =>
         {
-            if (each is IEmittedRuntimeServiceCallResponse response)
-                _ = Record.Exception(response.Perform);
-            else if (each is ChallengeReplyEvent heard)
-                _ = Record.Exception(() => events.Raise(heard));
-        }
+            foreach (var each in heardEvents)
+            {
+                if (each is IEmittedRuntimeServiceCallResponse response)
+                    _ = Record.Exception(response.Perform);
+                else if (each is ChallengeReplyEvent heard)
+                    _ = Record.Exception(() => events.Raise(heard));
+            }
+        });
 
         Assert.Equal(declined is { } wasDeclined ? [wasDeclined] : [],
             recording.GivenTo(nameof(IFriendChallengeViewController.CancelChallengeWait)).Select(args => (bool)args[0]!));
         Assert.Empty(recording.GivenTo(nameof(IAppRunningViewController.ShowChallengeNotice)));
+        Assert.Equal(told is null ? [] : [told], LobbyWords(machine));
         Assert.Empty(recording.GivenTo(nameof(IAppRunningViewController.DisplayError)));
     }
 
@@ -581,6 +597,10 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         TakeEvents();
         return (recording, invitation);
     }
+
+    /// <summary>What the lobbies that the machine was asked for are to say as they come in.</summary>
+    private static IEnumerable<string?> LobbyWords(StandingMachine machine) => machine.WaitingRequests
+        .Select(request => request.Params?.GetString(RKFStateTransitionParams.LobbyWord)).Where(word => word is not null);
 
     /// <summary>The player was told <paramref name="told"/> by <paramref name="toldBy"/>, an error or a challenge's notice, and by nothing else; or told nothing.</summary>
     private static void AssertToldOnce(LostAnswerTests.RecordingView recording, string? toldBy, string? told)

@@ -205,6 +205,7 @@ public sealed class KeyBuilderTests : PlayerTest
             (Texts.Teams.GetInboxMessage(Message(0, new TeammateKickedMessageData(1, 7, 2, "Crow", "Rook"))), "Rook"),
             (Texts.Teams.InviteSent("Crow"), "invited Crow"),
             (Texts.Notifications.FriendChallengeWithdrawn("Crow"), "Crow took the challenge back"),
+            (Texts.Notifications.FriendChallengeLeft("Crow"), "Crow left the game"),
             (Texts.Dialogs.ChallengeArenaLocked("Orc Camp", 1200), "Orc Camp opens at 1 200 trophies"),
             (Texts.Match.NoTrophiesAtStake(Texts.Match.NoTrophiesKind(RKFMatchType.Practice)), "Practice: no trophies at stake"),
             (Texts.Match.NoTrophiesAtStake(Texts.Match.NoTrophiesKind(RKFMatchType.Challenge)), "Friendly battle: no trophies at stake"),

@@ -3795,6 +3795,37 @@ public sealed class DisplayTests : TableTest
             Assert.True(lit.Encloses(shown), $"The light at {lit} leaves the result at {shown} in the dark.");
     }
 
+    /// <summary>
+    /// As a lost tutorial battle's result is left: home comes in beneath the result, which stands whole until home is up, and home's
+    /// words, drawn beneath it, are out of sight. The hand on the continue button stays where it points from, rather than keep off words
+    /// that no one sees: it moved for a frame over "0 coins".
+    /// </summary>
+    [Fact]
+    public void The_hand_on_a_results_button_keeps_its_place_as_the_menus_come_in_beneath()
+    {
+        var (scene, layer) = TutorialsResult(1, "So close, so let's try that again.");
+        var hand = layer.Hand!;
+        var placed = hand.Place;
+        var coins = scene.Gold.Node.AllInChildren<Label>().Select(label => SeenOnScreen.LettersOf(label)).Where(place => !place.IsEmpty).ToList();
+        Assert.DoesNotContain(coins, words => words.Overlaps(placed));
+
+        var menus = RKF.Redesign.uScenesManager.Build([.. Enumerable.Range(0, 5).Select(section =>
+            new Template(() => Ui.Make(new RKF.Redesign.uSceneMain { Type = (RKF.Redesign.MainSection)section }).Fill()))]);
+        var home = menus.GetScene(RKF.Redesign.MainSection.Home).Node;
+        var button = scene.ButtonContinue.Node.Get<Box>()!.ScreenRect;
+        var words = new[] { placed, placed with { X = button.Right + 10 } }
+            .Select(beside => Skin.Heading("Orb slot", 44).Size(beside.Width, beside.Height).Pin(Plinth.Align.BottomLeft, beside.X, beside.Y)).ToList();
+        words.ForEach(label => label.Node.SetParent(home, keepWorldPose: false));
+        Host.Step();
+        Assert.True(words[0].Node.Get<Box>()!.ScreenRect.Overlaps(placed), "Home's words do not stand where the hand points from.");
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Host.Step();
+            Assert.DoesNotContain(coins, words => words.Overlaps(hand.Place));
+            Assert.Equal(placed, hand.Place);
+        }
+    }
+
     /// <summary>A tutorial's result as it stands, with the guide's words over it and the hand and the light on its continue button.</summary>
     private (uSceneMatchEnd Scene, Assets.Scripts.View.OnBoarding.OnboardingLayer Layer) TutorialsResult(short winner, string words)
     {

@@ -729,12 +729,16 @@ public sealed class OverlayTests : KitTest, IDisposable
 
     /// <summary>
     /// As the name's window at its confirm, which no light of the tutorial stands over: its veil goes, and the next step asks for its
-    /// words after 0.4 s and its light on the rare orb's slot after 0.7 s a few frames later. The screen stays dark from the veil to
+    /// words after 0.4 s and its light on the rare orb's slot after 0.7 s a few frames later, or, as home took a fifth of a second to
+    /// come back, once those words would be due a moment after that dark would have gone. The screen stays dark from the veil to
     /// that light, which opens out of the dark on its slot, rather than show bright between the two; and the words come into that dark
-    /// at once, rather than leave it without words for their delay.
+    /// at once, rather than leave it without words for their delay. Asked for later, the dark went as they were, and the screen
+    /// flashed bright under them before their light darkened it again.
     /// </summary>
-    [Fact]
-    public void The_dark_of_a_windows_veil_gone_is_kept_for_the_next_steps_light_and_words()
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.22f)]
+    public void The_dark_of_a_windows_veil_gone_is_kept_for_the_next_steps_light_and_words(float stepAsksAfter)
     {
         var windows = RKF.Redesign.uWindowsManager.Build(WindowTable.All());
         windows.ShowOverlay(RKF.Redesign.WindowBackgroundTypeEnum.BlueTransparent, null, tapOverlayClosesWindow: false);
@@ -742,13 +746,13 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.False(layer.KeepsTheScreenDark);
 
         windows.HideOverlay();
-        Host.Step(3);
+        Host.RunFor(stepAsksAfter);
         layer.ShowHint(Hint(interactible: false, "Click your rare orb to start unlocking it.") with { DelaySec = 0.4f });
         layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 0.7f, false));
         int wordless = 0;
         for (int frame = 0; frame < 60; frame++)
         {
-            Assert.True(layer.KeepsTheScreenDark, $"Frame {frame} after the veil went shows the screen bright.");
+            Assert.True(layer.KeepsTheScreenDark, $"Frame {frame} after the step asked shows the screen bright.");
             wordless += layer.StandsDarkWithoutWords ? 1 : 0;
             Host.Step();
         }

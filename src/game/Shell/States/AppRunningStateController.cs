@@ -110,7 +110,8 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
     }
 
     /// <param name="arenaId">Negative to leave the arena to the backend.</param>
-    protected virtual void JoinLobby(RKFMatchType matchType, string? lobbyKey, short arenaId, CustomTable? lobbyJoinProps)
+    /// <param name="word">Said over the lobby as it comes in, of what led to its battle.</param>
+    protected virtual void JoinLobby(RKFMatchType matchType, string? lobbyKey, short arenaId, CustomTable? lobbyJoinProps, string? word = null)
     {
         RKFGround.LastMatchType = matchType;
         TutorialStep?.OnJoinLobbySelected(lobbyKey);
@@ -128,12 +129,18 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
             SwitchToFirstCheckpoint();
         }
         SwitchState<LobbyState>(new StartMatchReqestEvent { LobbyKey = lobbyKey, ArenaID = arenaId, MatchType = matchType },
-            new RKFStateTransitionParams { [RKFStateTransitionParams.LobbyKey] = lobbyKey, [RKFStateTransitionParams.LobbyData] = lobbyJoinProps });
+            new RKFStateTransitionParams
+            {
+                [RKFStateTransitionParams.LobbyKey] = lobbyKey,
+                [RKFStateTransitionParams.LobbyData] = lobbyJoinProps,
+                [RKFStateTransitionParams.LobbyWord] = word,
+            });
     }
 
-    protected void RunChallengeMatch(string? token, bool acceptChallenge, Arena? arena) =>
+    /// <param name="word">Said over the lobby as it comes in, of what led to the battle.</param>
+    protected void RunChallengeMatch(string? token, bool acceptChallenge, Arena? arena, string? word = null) =>
         JoinLobby(RKFMatchType.Challenge, RKFGround.GameProfile.LobbyChallenge, arena?.ID ?? -1,
-            new() { [acceptChallenge ? "inviteAcceptToken" : "inviteToken"] = token, ["challengeToken"] = token });
+            new() { [acceptChallenge ? "inviteAcceptToken" : "inviteToken"] = token, ["challengeToken"] = token }, word);
 
     protected virtual EventProcessingResult OnCloseWindowEvent(DateTime time, CloseWindowEvent e) => HasCheckpoint ? Accepting(SwitchToFirstCheckpoint) : Accept();
 

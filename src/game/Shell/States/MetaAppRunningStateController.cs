@@ -113,6 +113,12 @@ public abstract class MetaAppRunningStateController<TModel> : AppRunningStateCon
                 ViewController.ShowChallengeNotice(RKFGround.Localization.Notifications.FriendChallengeWithdrawn(ChallengerOf(invitation)));
                 RKFGround.Inbox.OfferWaitingInvitation();
                 break;
+            // Used up unanswered: the challenger's game left the server, and nobody would come to the battle.
+            case InviteMessageType.Consumed:
+                ViewController.HideChallenge(invitation);
+                ViewController.ShowChallengeNotice(RKFGround.Localization.Notifications.FriendChallengeLeft(ChallengerOf(invitation)));
+                RKFGround.Inbox.OfferWaitingInvitation();
+                break;
             case InviteMessageType.Initiated:
                 invitation.FromNick = ChallengerOf(invitation);
                 if (ViewController.ShowChallengeNotification(invitation))
@@ -120,7 +126,7 @@ public abstract class MetaAppRunningStateController<TModel> : AppRunningStateCon
                 break;
             default:
                 Logger.WriteError("MetaAppRunningStateController.OnMatchInviteReceived", $"Invalid challenge message type received: "
-                    + $"{invitation.MessageType} (expected {InviteMessageType.Initiated} or {InviteMessageType.Cancelled})!");
+                    + $"{invitation.MessageType} (expected {InviteMessageType.Initiated}, {InviteMessageType.Cancelled} or {InviteMessageType.Consumed})!");
                 break;
         }
 

@@ -35,4 +35,7 @@ public class RKFStateTransitionParams : BaseFSMTransitionParams
 
     public const string LobbyKey = "key";
     public const string LobbyData = "data";
+
+    /// <summary>What the lobby says as it comes in, of what led to its battle.</summary>
+    public const string LobbyWord = "word";
 }

@@ -217,6 +217,9 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
 
     public void OnPointerDown(PointerEvent pointer) => hurried |= sequence.IsRunning();
 
+    /// <summary>Whether a result is on the screen with its backdrop come in whole, so that nothing of the screens beneath it shows.</summary>
+    public static bool CoversTheScreens => IsInSight && Stage.Find<uSceneMatchEnd>() is { CoversTheTable: true };
+
     /// <summary>Whether a result is on the screen: up, and its screens' camera on, which stays so until the next screen stands whole.</summary>
     public static bool IsInSight => Stage.Find<uSceneMatchEnd>() is { Node.ActiveInTree: true } && Stage.Find<uScenesMatchManager>() is not { CameraUI.Node.ActiveInTree: false };
 
