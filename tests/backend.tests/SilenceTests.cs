@@ -36,4 +36,38 @@ public sealed class SilenceTests : InProcessBackend
         Eventually.True(() => signingIn.TakeAnswer());
         Assert.Equal(200, signingIn.Check("lreid=0"));
     }
+
+    /// <summary>
+    /// Nothing more of a game is read while the backend runs one of its calls, its pongs included: a live game whose call waits long for
+    /// its turn on a busy machine was counted gone, and its friends and team told so, though it had answered. Its wait for a pong counts
+    /// from the call's end instead, so that a game that is really gone is found all the same.
+    /// </summary>
+    [Fact]
+    public async Task A_game_whose_call_waits_its_turn_answers_its_pings_meanwhile()
+    {
+        var connection = server.Sessions.Of(player.User.UserID)!.Connection!;
+        var wait = Sessions.PingInterval;
+        using var release = new ManualResetEventSlim();
+        var held = server.RunAsync(_ => release.Wait(Eventually.Patience));
+        try
+        {
+            player.Post("Application.Maintenance");
+
+            // Pinged while its call waits, the game answers, though its pong is not read until long past the wait.
+            Eventually.True(() =>
+            {
+                connection.Ping(server.Now);
+                return connection.Answers(server.Now + 3 * wait, wait);
+            });
+            connection.Ping(server.Now);
+        }
+        finally
+        {
+            release.Set();
+            await held;
+        }
+
+        Eventually.True(player.TakeAnswer);
+        Eventually.True(() => !connection.Answers(server.Now + 2 * wait, wait));
+    }
 }

@@ -36,12 +36,36 @@ internal sealed class Connection(GameServer server, Socket socket)
     // When the first ping that the peer has not answered yet was sent, in the backend's ticks; 0 while it has answered them all.
     private long unansweredPingTicks;
 
+    // Whether one of the peer's calls is being answered, in which time nothing more of the peer is read.
+    private bool answeringCall;
+
     /// <summary>
     /// Whether the peer answers: it has said something since every ping older than <paramref name="longestWait"/>. A game that is stopped
     /// keeps its socket open for minutes, and only its silence tells that it is gone.
     /// </summary>
+    /// <remarks>
+    /// While the backend runs one of the peer's calls, nothing more of the peer is read, its pongs included: that time is the backend's,
+    /// and a live game whose call waits long for its turn on a busy machine is not gone.
+    /// </remarks>
     public bool Answers(DateTime now, TimeSpan longestWait) =>
-        IsOpen && (Interlocked.Read(ref unansweredPingTicks) is var since && (since == 0 || now.Ticks - since <= longestWait.Ticks));
+        IsOpen && (Volatile.Read(ref answeringCall) || Interlocked.Read(ref unansweredPingTicks) is var since
+            && (since == 0 || now.Ticks - since <= longestWait.Ticks));
+
+    /// <summary>Runs one of the peer's calls; a ping that it leaves unanswered has its wait counted from the call's end.</summary>
+    private async Task WhileAnswering(Func<Task> answer)
+    {
+        Volatile.Write(ref answeringCall, true);
+        try
+        {
+            await answer();
+        }
+        finally
+        {
+            if (Interlocked.Read(ref unansweredPingTicks) is var since and not 0)
+                Interlocked.CompareExchange(ref unansweredPingTicks, server.Now.Ticks, since);
+            Volatile.Write(ref answeringCall, false);
+        }
+    }
 
     /// <summary>Sends a ping, which the peer answers with a pong. Never waits.</summary>
     public void Ping(DateTime now)
@@ -125,9 +149,9 @@ internal sealed class Connection(GameServer server, Socket socket)
             // first call can take longer than a socket without a session may stay silent, and the game would lose it under its answer.
             closed.CancelAfter(Timeout.InfiniteTimeSpan);
             if (opcode == OpCodes.Message)
-                await server.AnswerAsync(this, headers, body);
+                await WhileAnswering(() => server.AnswerAsync(this, headers, body));
             else
-                await server.RunAsync(work => AnswerCheck(work, headers));
+                await WhileAnswering(() => server.RunAsync(work => AnswerCheck(work, headers)));
 
             closed.CancelAfter(Session is null ? LongestSilenceWithoutSession : LongestSilence);
         }

@@ -31,15 +31,15 @@ public static class LostPurchaseAnswer
     public static bool RestartsFor(ServiceError? error) => IsLost(error) && error?.Type is not ServiceErrorType.Offline;
 
     /// <summary>
-    /// The call timed out or failed on its way, or the link closed under it once it was out, which the exchange tells as offline. A call
-    /// refused because the game was offline before it went out was never sent.
-    /// </summary>
-    /// <summary>
     /// The call was never sent, since the session that it was made in had ended before the backend could be reached, as one made just as
     /// a restart signs the player in anew: the backend knows nothing of it.
     /// </summary>
     internal static bool OutlivedItsSession(ServiceError? error) => error?.Type is ServiceErrorType.SessionEmpty;
 
+    /// <summary>
+    /// The call timed out or failed on its way, or the link closed under it once it was out, which the exchange tells as offline. A call
+    /// refused because the game was offline before it went out was never sent.
+    /// </summary>
     internal static bool IsLost(ServiceError? error) =>
         error is { Type: ServiceErrorType.RequestTimeOut or ServiceErrorType.RequestFail } or { Type: ServiceErrorType.Offline, Code: BaseErrorCodes.SOCKET };
 }

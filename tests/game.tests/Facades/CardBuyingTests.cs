@@ -408,12 +408,16 @@ public sealed class CardBuyingTests : PlayerTest
 
     /// <summary>
     /// The popup closed while a purchase of a hero still to be found waited for the server, and opened again, looked settled: it says
-    /// that the purchase waits until the server answers, which the popup opened again hears as though it had stayed.
+    /// that the purchase waits until the server answers, which the popup opened again hears as though it had stayed. So it does when a
+    /// second press, refused as busy, closed it: the refusal answered that press, not the purchase still out.
     /// </summary>
-    [Fact]
-    public void A_popup_opened_again_while_its_purchase_waits_says_that_it_waits()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_popup_opened_again_while_its_purchase_waits_says_that_it_waits(bool closedByASecondPress)
     {
         const short hero = Elf;
+        Provide<RKFProductsLocalizationBuilder>();
         var events = new TeamChatRequestingTests.CapturingBuilder();
         var offer = Offer(hero);
         IFSMStateController popup = new ShopHeroCardDetailStateController();
@@ -425,6 +429,14 @@ public sealed class CardBuyingTests : PlayerTest
             events.Raise(new BuyCardItemEvent { Item = offer });
             Deliver(events);
             SendDue();
+            if (closedByASecondPress)
+            {
+                events.Raise(new BuyCardItemEvent { Item = offer });
+                // Closing asks the state machine for the screen before the popup, and none runs here.
+                _ = Record.Exception(() => Deliver(events));
+                Assert.Single(view.Calls, call => call == nameof(IAppRunningViewController.DisplayError));
+            }
+
             popup.Out(Transitions.Between(new ShopHeroCardDetailState(), new ShopState(), TransitionType.TransitionOut));
             view.AlsoNoted.UnionWith(shown);
 

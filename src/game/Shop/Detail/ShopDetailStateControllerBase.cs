@@ -106,8 +106,8 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
     /// <summary>Asks for the cards of <paramref name="evt"/> by <paramref name="send"/>, whose call's id it returns.</summary>
     protected virtual int SendCardPurchase(BuyCardItemEvent evt, Func<int> send) => send();
 
-    /// <summary>The purchase asked for last was answered, before the popup hears whether it went through.</summary>
-    protected virtual void OnCardPurchaseAnswered() { }
+    /// <summary>The purchase of <paramref name="evt"/> was answered, before the popup hears whether it went through.</summary>
+    protected virtual void OnCardPurchaseAnswered(BuyCardItemEvent evt) { }
 
     /// <summary>What a press of buy costs and brings: the next card, or every card still on sale at the pack's price.</summary>
     public static (int Price, int Amount) CardsToBuy(CardPrice offer, bool fullPack) =>
@@ -154,7 +154,7 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
 
     private EventProcessingResult OnBuyCardItemResult(BuyCardItemEvent evt, ServiceCallRuntimeCompletion<ViewShopContentItem, CallError> response)
     {
-        OnCardPurchaseAnswered();
+        OnCardPurchaseAnswered(evt);
         if (!response.HasError)
         {
             purchaseUnanswered.Answered();

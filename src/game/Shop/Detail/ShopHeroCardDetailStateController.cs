@@ -88,14 +88,19 @@ public sealed class ShopHeroCardDetailStateController : ShopDetailStateControlle
         if (evt.Item is { CardHeroUserProduct: not null })
             return send();
 
+        // The shop refuses this one as busy: the popup still waits on the purchase pressed before, and says so when opened again.
+        if (askedFor is not null && evt.Item is { } item && IsPending(item.GameProductID))
+            return send();
+
         askedFor = evt;
         askedForCall = purchaseWait.Send(send);
         return askedForCall;
     }
 
-    protected override void OnCardPurchaseAnswered()
+    protected override void OnCardPurchaseAnswered(BuyCardItemEvent evt)
     {
-        askedFor = null;
+        if (evt == askedFor)
+            askedFor = null;
         SettleIfDone();
     }
 
