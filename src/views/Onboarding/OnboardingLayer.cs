@@ -692,8 +692,15 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// </summary>
     private bool IsSettlingInMenus(OnboardingItem element, bool lightToo = true) =>
         element.IsAlive() && (!element.Node.ActiveInTree || element.Node.InParents<uWindow>() is { IsComingIn: true } or { IsGoingOut: true }
-            || IsUnderWindow(element.Node))
+            || IsUnderWindow(element.Node) || IsOnAPageSlidingIn(element.Node))
         || lightToo && spotlightRoutine.IsRunning() && LightHoldsWords();
+
+    /// <summary>
+    /// Whether the node lies on a section's page that slides in, as the heroes' page after a tap on its tab: words placed beside it then
+    /// came in by the deck, cut off at the screen's edge, and stood further down a frame after the page had come.
+    /// </summary>
+    private static bool IsOnAPageSlidingIn(Node node) =>
+        uScenesManager.Instance is { IsMoving: true } pager && pager.IsAlive() && node.IsWithin(pager.Strip.Node);
 
     /// <summary>
     /// Whether the light still on its way holds the words back: while its element is not in sight yet, since the place that it will hug
@@ -927,14 +934,21 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// <summary>The player's own name, cards and clock, which they watch all turn, with the raised card of the hero on turn.</summary>
     private static IEnumerable<(Rect Place, int Weight)> OwnersBoard() =>
         Stage.Find<RKF.Redesign.uSceneGame>() is { } display && WithRaisedCard(display.OwnerBoard, towardsTop: true) is { IsEmpty: false } place
-            ? [(place, BoardWeight)]
+            ? [(place, BoardsWeightNow())]
             : [];
 
     /// <summary>The opponent's name, cards and button to give up, which the player reads to know whom they face.</summary>
     private static IEnumerable<(Rect Place, int Weight)> OpponentsBoard() =>
         Stage.Find<RKF.Redesign.uSceneGame>() is { } display && WithRaisedCard(display.OpponentBoard, towardsTop: false) is { IsEmpty: false } place
-            ? [(place, BoardWeight)]
+            ? [(place, BoardsWeightNow())]
             : [];
+
+    /// <summary>
+    /// What a board weighs now: under a window open over the table, as a hero's card opened from a board, the boards lie dimmed under its
+    /// veil with the table, and weigh as a wall, less than the window: the words stand over a board beside the card rather than over the
+    /// card, whose name they hid where the table beside it left no room for them, as over the dimmed top bar beside a window in the menus.
+    /// </summary>
+    private static int BoardsWeightNow() => HeroesOnTable.AreUnderWindow() ? WallWeight : BoardWeight;
 
     /// <summary>
     /// A board's place on the screen (y up), reaching towards the table as far as the card of its side's hero on turn does, raised and lit

@@ -368,6 +368,20 @@ public sealed class DisplayTests : TableTest
         Assert.Equal(brightRing, Ring());
     }
 
+    // A turn of the tutorial's scripted battles runs for days: its ring stands full all turn and tells of no time, and it sinks under
+    // the veil of a window opened over the match, as a hero's card, with the rest of the match rather than stand bright alone.
+    [Fact]
+    public void A_clock_that_tells_no_time_sinks_under_the_veil()
+    {
+        var (display, Ring) = DisplayWithItsClockRunning();
+        var bright = Ring();
+        display.StartTurn(Heroes[0], ownerTurn: true, 48 * 60 * 60);
+        DialogManager.Build().ShowDialog(new FSMStateControllerEventsBuilder(), Dialog.CreateQuestionDialog().WithText("Give up?"));
+        display.TimerOverVeil = true;
+        Host.RunFor(0.5f);
+        Assert.NotEqual(bright, Ring());
+    }
+
     /// <summary>
     /// The started display on camera with the player's turn running, and what its clock's ring shows at a point that runs down with the
     /// turn; the face inside the ring is as dark as the veil.

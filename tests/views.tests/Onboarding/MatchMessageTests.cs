@@ -1,6 +1,7 @@
 using Assets.Scripts.View.Match;
 using Tavesh.Lumo.math;
 using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Units;
 using Assets.Scripts.View.OnBoarding;
 using Assets.Scripts.View.OnBoarding.Components;
 using RKF.Redesign;
@@ -164,6 +165,39 @@ public sealed class MatchMessageTests : TableTest
         Host.RunFor(1);
         Assert.Equal(before, layer.Message.Shown);
         Assert.True(hand.Enabled);
+    }
+
+    /// <summary>
+    /// As the greeting of the tutorial's first match with the card of an opponent's hero opened from the top board: raised for the second
+    /// mover and with a long ability, the card leaves no stretch of the table beside it as tall as the words, which stood over its top and
+    /// hid the hero's name. They never cover the card's title, nor any of its words.
+    /// </summary>
+    [Fact]
+    public void Words_beside_a_card_that_leaves_no_room_for_them_cover_none_of_its_words()
+    {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Banshee", 0, 4, -1100, -1100), NewHero("Orc", 0, 5, 1100, -1100),
+            NewHero("Goblin", 1, 6, -1100, 1100), NewHero("Giant", 1, 7, 1100, 1100));
+        ShowGuideWords(text: "Welcome to Rookfield: pull back to aim, and let go to shoot.");
+        var goblin = NewHero("Goblin", 1, 6, 0, 0, new()
+        {
+            Name = "Goblin", AbilityName = "Parting Gift",
+            AbilityDescription = "When he is knocked out, he goes off with a bang that deals 10 damage to every enemy nearby.",
+        });
+        goblin.Enchant = new("Moving second: in its coming turn, this hero deals 30% more damage (10).",
+            [new(UnitAttributeType.Damage, 30, UnitAttributeUpgradeValueType.DeltaPercentage, UnitActionDurabilityType.Permanent)]);
+        var window = uWindowHeroProfileIngame.Template.Create(Ui.FullScreen());
+        window.Describe(goblin, side: ("Rusty", false));
+        window.Show(useAnimator: true);
+        var words = window.Node.AllInChildren<Label>().Where(label => label.ShownText.Length > 0).ToList();
+        for (int frame = 0; frame < 90; frame++)
+        {
+            Host.Step();
+            var drawn = layer.Message!.Node.Get<Box>()!.ScreenRect;
+            if (layer.Message.WordsShown <= 0.05f || window.IsComingIn)
+                continue;
+            var covered = words.Where(label => label.Node.ActiveInTree && SeenOnScreen.LettersOf(label).Overlaps(drawn)).Select(label => label.ShownText);
+            Assert.True(!covered.Any(), $"In frame {frame} the words at {drawn} cover \"{string.Join("\", \"", covered)}\" on the card.");
+        }
     }
 
     /// <summary>

@@ -19,6 +19,15 @@ public sealed class uSceneGameTurnTimer : PlinthBehaviorTavesh
     /// <summary>It counts a turn down, from its start until it is stopped.</summary>
     private bool runs;
 
+    /// <summary>The time that the turn counted gives is one that the player could see run out, rather than the tutorial's days.</summary>
+    private bool tellsTime;
+
+    /// <summary>
+    /// The longest turn whose time the clock tells over a veil, in seconds: the scripted battles of the tutorial give each turn two days,
+    /// in which the ring stands full all turn and tells of no time, so that, bright over a dimmed match, it only drew the eye.
+    /// </summary>
+    internal const float LongestToldSeconds = 60 * 60;
+
     public Label TextTimer { get; private set; } = null!;
 
     /// <summary>How many seconds are counted at the end of a turn.</summary>
@@ -33,7 +42,8 @@ public sealed class uSceneGameTurnTimer : PlinthBehaviorTavesh
     /// <summary>
     /// Draws the running timer over the veil of a dialog or window. Neither stops the turn, whose end the backend keeps, so the player
     /// must still see the time run. A stopped clock, which shows its stopwatch and no ring, tells of no time and sinks under the veil
-    /// with the rest of the match: face and ring are one piece, and a bright face over a dimmed board read as a ring gone dark.
+    /// with the rest of the match: face and ring are one piece, and a bright face over a dimmed board read as a ring gone dark. So does
+    /// one that counts a turn longer than <see cref="LongestToldSeconds"/>.
     /// </summary>
     public bool OverVeil
     {
@@ -63,7 +73,7 @@ public sealed class uSceneGameTurnTimer : PlinthBehaviorTavesh
         TurnClock.Start(remainingSeconds);
         ring.Amount = 1;
         countdown = Run(Count(ownerTurn, remainingSeconds));
-        runs = true;
+        (runs, tellsTime) = (true, remainingSeconds <= LongestToldSeconds);
         SortOverVeil();
     }
 
@@ -76,7 +86,7 @@ public sealed class uSceneGameTurnTimer : PlinthBehaviorTavesh
 
     private void SortOverVeil()
     {
-        bool over = OverVeil && runs;
+        bool over = OverVeil && runs && tellsTime;
         if (over == IsOverVeil)
             return;
         var canvas = Node.GetOrAdd<Canvas>();
