@@ -49,6 +49,9 @@ public sealed class RKFDialogsLocalizationBuilder : RKFLocalizationBuilder
     public string TeamChallengeSendTo => this.Key("TeamChallenge/SendTo");
     public string TeamChallengeWithdrawn => this.Key("TeamChallenge/Withdrawn");
 
+    /// <summary>Why the battle begins although the player took the challenge back: a teammate had taken it up just before.</summary>
+    public string TeamChallengeTakenFirst => this.Key("TeamChallenge/TakenFirst");
+
     /// <summary>Why the wait for a teammate ends: the challenge never reached the team's chat, or left it, while the server could not be reached.</summary>
     public string TeamChallengeLost => this.Key("TeamChallenge/Lost");
 

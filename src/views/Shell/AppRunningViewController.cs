@@ -107,9 +107,13 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
     private void HoldAnswers(uNotificationView banner) =>
         (banner.ButtonAccept.IsDisabled, banner.ButtonReject.IsDisabled) = (challengeAnswersHeld, challengeAnswersHeld);
 
+    /// <summary>
+    /// Takes away the in-game notification shown, whose time is up: a challenge, or the notice of one, which keeps its own time, stays, as
+    /// that the opponent never came, told as the team screen stood, which the end of a notice before it took away unread.
+    /// </summary>
     public virtual void HideNotice()
     {
-        if (uNotificationView.CurrentlyShown is { NotificationEvent: not MatchInvitationInboxData })
+        if (uNotificationView.CurrentlyShown is { NotificationEvent: InGameNotificationEvent })
             HideNotification();
     }
 

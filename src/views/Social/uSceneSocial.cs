@@ -217,7 +217,18 @@ public sealed class uSceneSocial : uSceneMain, rIScene
     {
         if (Stage.Find<uSceneSocial>() is not { } social || !ListHeadings.IsInSight(social.Node, beneathWindows))
             return [];
-        return [.. SeenOnScreen.ControlsWithin(social.TabGroup.Node, _ => true, beneathWindows), .. social.StandingControlsOfPages(drawnOnly)];
+        return [.. SeenOnScreen.ControlsWithin(social.TabGroup.Node, _ => true, beneathWindows), .. social.StandingControlsOfPages(drawnOnly),
+            .. social.LockedCardInSight()];
+    }
+
+    /// <summary>
+    /// The card that stands in place of the team's page before the player may join one: its words, the arena and the trophies that open
+    /// teams are all there is to read on the page, and a notice below the tabs lay over them.
+    /// </summary>
+    private IEnumerable<Rect> LockedCardInSight()
+    {
+        if (shown == SectionTeamsNotAllowed && SectionTeamsNotAllowed.Node.ActiveInTree && SectionTeamsNotAllowed.GetBox() is { } card)
+            yield return card.ScreenRect;
     }
 
     /// <summary>

@@ -336,7 +336,7 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
 
         Assert.Equal(acceptedMeanwhile ? [] : ["You took the challenge back: Ann can no longer take it up."],
             recording.GivenTo(nameof(IAppRunningViewController.ShowChallengeNotice)).Select(args => (string?)args[0]));
-        Assert.Equal(acceptedMeanwhile ? ["Too late to take it back: Ann took up the challenge first."] : [], LobbyWords(machine));
+        Assert.Equal(acceptedMeanwhile ? ["Too late to take it back: Ann took up the challenge first."] : [], machine.LobbyWords);
     }
 
     /// <summary>
@@ -412,7 +412,7 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         Assert.Equal(declined is { } wasDeclined ? [wasDeclined] : [],
             recording.GivenTo(nameof(IFriendChallengeViewController.CancelChallengeWait)).Select(args => (bool)args[0]!));
         Assert.Empty(recording.GivenTo(nameof(IAppRunningViewController.ShowChallengeNotice)));
-        Assert.Equal(told is null ? [] : [told], LobbyWords(machine));
+        Assert.Equal(told is null ? [] : [told], machine.LobbyWords);
         Assert.Empty(recording.GivenTo(nameof(IAppRunningViewController.DisplayError)));
     }
 
@@ -597,10 +597,6 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         TakeEvents();
         return (recording, invitation);
     }
-
-    /// <summary>What the lobbies that the machine was asked for are to say as they come in.</summary>
-    private static IEnumerable<string?> LobbyWords(StandingMachine machine) => machine.WaitingRequests
-        .Select(request => request.Params?.GetString(RKFStateTransitionParams.LobbyWord)).Where(word => word is not null);
 
     /// <summary>The player was told <paramref name="told"/> by <paramref name="toldBy"/>, an error or a challenge's notice, and by nothing else; or told nothing.</summary>
     private static void AssertToldOnce(LostAnswerTests.RecordingView recording, string? toldBy, string? told)

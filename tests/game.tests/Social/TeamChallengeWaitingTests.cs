@@ -141,9 +141,40 @@ public sealed class TeamChallengeWaitingTests : PlayerTest
         Assert.Equal([RKFGround.Localization.Generic.GenericError], view.GivenTo(nameof(IAppRunningViewController.DisplayError)).Select(args => (string?)args[0]));
     }
 
+    /// <summary>
+    /// A teammate's acceptance leads to the battle. One that came while the player's take-back was out, or before the backend refused the
+    /// take-back as too late, has the battle's lobby say that it came first, once; one with no take-back says nothing of it.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void An_acceptance_that_came_before_the_take_back_is_said_as_the_battle_begins(bool takenBack, bool refusedFirst)
+    {
+        string token = ChallengeOut(posted: true, entered: true);
+        if (takenBack)
+            events.Raise(new TeamChallengeActionEvent { Action = ChallengeAction.CancelSend });
+        if (refusedFirst)
+        {
+            Calls[^1].Fail(GameErrorCodes.TEAM_CHALLENGE_ALLREADY_ACCEPTED);
+            Deliver();
+        }
+
+        var machine = StandingMachine.During(() =>
+        {
+            RKFGround.Inbox!.OnMatchInvitationResponseMessage(new(101, 1, token, InviteMessageType.Accepted, 42));
+            Assert.Single(Deliver());
+        });
+
+        Assert.Equal(takenBack ? ["PopUps/DialogPopUp/TeamChallenge/TakenFirst"] : [], machine.LobbyWords);
+        Assert.Empty(view.GivenTo(nameof(IAppRunningViewController.ShowChallengeNotice)));
+        Assert.Empty(view.GivenTo(nameof(IAppRunningViewController.DisplayError)));
+    }
+
     /// <summary>A waiting state of a player in a team of two whose challenge has gone to the backend; answered, when <paramref name="posted"/>.</summary>
+    /// <param name="entered">Entered from the choice of the arena, as the machine enters it, so that it can move on to a battle.</param>
     /// <returns>The challenge's token.</returns>
-    private string ChallengeOut(bool posted)
+    private string ChallengeOut(bool posted, bool entered = false)
     {
         Services.TeamServices.JoinTeam(7, null);
         Calls[0].Answer(new TeamDetail { TeamID = 7, Name = "Rooks", MemberDetails = [new TeamMember(), new TeamMember()] });
@@ -152,6 +183,8 @@ public sealed class TeamChallengeWaitingTests : PlayerTest
         IFSMStateController controller = new TeamChallengeWaitingStateController();
         controller.Setup(() => new TeamChallengeModel(), events);
         controller.SetupViewController((IViewController)view.Proxy);
+        if (entered)
+            controller.In(Transitions.Between(new TeamChallengeState(), new TeamChallengeWaitingState()));
 
         events.Raise(new TeamChallengeActionEvent { Action = ChallengeAction.SendInvite, ArenaID = 1 });
         var sent = Calls[^1];

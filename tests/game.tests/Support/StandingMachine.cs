@@ -1,6 +1,7 @@
 using Tavesh.SDK;
 using Tavesh.SDK.Plinth.Playground;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
+using Tavesh.Playground.Rookfield.StateMachine;
 
 namespace Rookfield.Game.Tests;
 
@@ -24,6 +25,10 @@ internal sealed class StandingMachine : FSM
 
         return machine;
     }
+
+    /// <summary>What the lobbies that the machine was asked for are to say as they come in.</summary>
+    public IEnumerable<string?> LobbyWords => WaitingRequests
+        .Select(request => request.Params?.GetString(RKFStateTransitionParams.LobbyWord)).Where(word => word is not null);
 
     protected override void OnRegisterFSMStates(FSMStateContext stateContext) { }
 }

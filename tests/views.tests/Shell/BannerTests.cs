@@ -948,6 +948,10 @@ public sealed class BannerTests : KitTest, IDisposable
         Assert.Equal(notification.ID, clicked.NotificationEventID);
     }
 
+    /// <summary>
+    /// The end of an in-game notification's time takes away none but such a notification: a challenge stays, with the pager held, and so
+    /// does the notice of one, which keeps its own time, as that the opponent never came, told as the team screen stood.
+    /// </summary>
     [Fact]
     public void Taking_notices_away_leaves_a_challenge_up_and_the_pager_held()
     {
@@ -961,6 +965,11 @@ public sealed class BannerTests : KitTest, IDisposable
         screen.ShowNotification(new HideInGameNotificationEvent());
         screen.HideNotice();
         Assert.Null(uNotificationView.CurrentlyShown);
+
+        screen.ShowChallengeNotice("Your opponent never came to the battle, so it was called off.");
+        var notice = Assert.IsType<uNotificationView>(uNotificationView.CurrentlyShown);
+        screen.HideNotice();
+        Assert.Same(notice, uNotificationView.CurrentlyShown);
     }
 
     [Fact]

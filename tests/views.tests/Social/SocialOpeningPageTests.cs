@@ -51,6 +51,23 @@ public sealed class SocialOpeningPageTests : KitTest
         Assert.True(social.TabSearch.Node.Active);
     }
 
+    /// <summary>
+    /// Notices keep clear of the card that stands before teams open, as of the tabs: its words, the arena and the trophies that open teams
+    /// are all that the page has to read, and a notice below the tabs lay over them.
+    /// </summary>
+    [Fact]
+    public void Notices_keep_clear_of_the_card_that_stands_before_teams_open()
+    {
+        pager.SwitchScene(MainSection.Social, fireEvent: false, dispatchFSMEvent: false, instant: true);
+        social.TabGroup.Node.Active = true;
+        social.ShowTeamPanel(social.SectionTeamsNotAllowed);
+        Host.Step(2);
+
+        var card = social.SectionTeamsNotAllowed.GetBox()!.ScreenRect;
+        Assert.False(card.IsEmpty);
+        Assert.Contains(card, uSceneSocial.ControlsInSight());
+    }
+
     /// <summary>A section that a state brings in shows the page that its screen has set up, as the friends list that a state opens.</summary>
     [Fact]
     public void A_section_that_a_state_brings_in_keeps_the_page_its_screen_set_up()

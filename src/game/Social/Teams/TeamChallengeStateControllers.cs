@@ -101,6 +101,9 @@ public sealed class TeamChallengeWaitingStateController : TeamChallengeStateCont
     /// <summary>Whether the window waits for a teammate: the backend has said that the challenge is in the chat.</summary>
     private bool posted;
 
+    /// <summary>Whether the player has asked to take the challenge back: a teammate's acceptance then came first, and the battle says so.</summary>
+    private bool tookBack;
+
     /// <summary>What the send or cancel button says of its call: nothing else shows that the tap was taken until the answer.</summary>
     private readonly WaitSign callWait;
 
@@ -125,7 +128,7 @@ public sealed class TeamChallengeWaitingStateController : TeamChallengeStateCont
 
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
-        (currentServiceCall, state, posted) = (NoCall, ChallengeState.None, false);
+        (currentServiceCall, state, posted, tookBack) = (NoCall, ChallengeState.None, false, false);
         callWait.Reset();
         base.OnIn(args);
     }
@@ -186,6 +189,7 @@ public sealed class TeamChallengeWaitingStateController : TeamChallengeStateCont
         }
         else if (evt.Action == ChallengeAction.CancelSend && state == ChallengeState.Issued)
         {
+            tookBack = true;
             currentServiceCall = RegisterServiceCall(callWait.Send(() => TeamServices.CancelChallenge(OnChallengeCancelled)));
         }
 
@@ -315,12 +319,17 @@ public sealed class TeamChallengeWaitingStateController : TeamChallengeStateCont
         SwitchState<TeamChallengeState>();
     }
 
+    /// <summary>
+    /// A teammate's acceptance starts the battle; one that came before the player's take-back could has the lobby say so, since the
+    /// battle begins all the same.
+    /// </summary>
     private EventProcessingResult OnChallengeReply(DateTime time, ChallengeReplyEvent evt)
     {
         state = ChallengeState.Responded;
         if (evt.InviteType == InviteMessageType.Accepted)
         {
-            RunChallengeMatch(evt.InvitationToken, acceptChallenge: false, RKFGround.StorageAccess.Arenas.FindByID(evt.ArenaId));
+            RunChallengeMatch(evt.InvitationToken, acceptChallenge: false, RKFGround.StorageAccess.Arenas.FindByID(evt.ArenaId),
+                tookBack ? RKFGround.Localization.Dialogs.TeamChallengeTakenFirst : null);
             return EventProcessingResult.Accept();
         }
 
