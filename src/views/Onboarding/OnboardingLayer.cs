@@ -692,15 +692,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// </summary>
     private bool IsSettlingInMenus(OnboardingItem element, bool lightToo = true) =>
         element.IsAlive() && (!element.Node.ActiveInTree || element.Node.InParents<uWindow>() is { IsComingIn: true } or { IsGoingOut: true }
-            || IsUnderWindow(element.Node) || IsOnAPageSlidingIn(element.Node))
+            || IsUnderWindow(element.Node))
         || lightToo && spotlightRoutine.IsRunning() && LightHoldsWords();
-
-    /// <summary>
-    /// Whether the node lies on a section's page that slides in, as the heroes' page after a tap on its tab: words placed beside it then
-    /// came in by the deck, cut off at the screen's edge, and stood further down a frame after the page had come.
-    /// </summary>
-    private static bool IsOnAPageSlidingIn(Node node) =>
-        uScenesManager.Instance is { IsMoving: true } pager && pager.IsAlive() && node.IsWithin(pager.Strip.Node);
 
     /// <summary>
     /// Whether the light still on its way holds the words back: while its element is not in sight yet, since the place that it will hug

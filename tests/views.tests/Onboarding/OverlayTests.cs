@@ -3183,37 +3183,6 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// As "Click this hero to see the upgrade." asked for as the heroes' page slides in from home after a tap on its tab: the words came in
-    /// by the deck while the page slid, cut off at the screen's left edge, and stood some way further down a frame later. They come in
-    /// where they stay, whole on the screen, and every frame they show in stands there.
-    /// </summary>
-    [Fact]
-    public void Words_asked_for_as_a_page_slides_in_come_in_where_they_stay()
-    {
-        var (_, _, deck) = HeroesPage(fromHome: true);
-        Assets.Scripts.View.Main.Heroes.HeroesViewController.MarkForTutorial(deck[0]);
-        (deck[0].CurrentCardsCount, deck[0].NextLevelCardsCount, deck[0].IsUpgradeAvailable) = (2, 2, true);
-        Host.Step(2);
-        layer.ShowHint(new("Click this hero to see the upgrade.", ComponentsKeys.OwnerDeckFirstPosition, 0.2f, 0, false,
-            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
-        layer.ShowHand(new(ComponentsKeys.OwnerDeckFirstPosition, OnboardingHandData.HandType.TappingHand, 0.2f));
-        layer.ShowSpotLight(new(ComponentsKeys.OwnerDeckFirstPosition, Context.Meta, 1.25f, 5, 0.3f, true));
-        List<(int Frame, Rect Place)> drawn = [];
-        for (int frame = 0; frame < 120; frame++)
-        {
-            Host.Step();
-            if (layer.Message is { } message && message.Node.ActiveInTree && message.Node.Get<Animator>()!.State != "Hidden" && message.WordsShown > 0)
-                drawn.Add((frame, message.Node.Get<Box>()!.ScreenRect));
-        }
-
-        Assert.NotEmpty(drawn);
-        var stays = drawn[^1].Place;
-        Assert.True(stays.Left >= 0 && stays.Right <= Display.Width, $"The words at {stays} are not whole on the screen.");
-        Assert.All(drawn, shown => Assert.True(Vector2.Distance(shown.Place.Center, stays.Center) < 2,
-            $"In frame {shown.Frame} the words stand at {shown.Place}, not where they stay at {stays}."));
-    }
-
-    /// <summary>
     /// The heroes' page as the tutorial's upgrade shows it, with the bars: four heroes in the deck, and the heroes still to be found,
     /// whose cards run on above the tab bar with their arena's name at their feet.
     /// </summary>

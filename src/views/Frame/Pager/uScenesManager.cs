@@ -50,9 +50,6 @@ public sealed partial class uScenesManager : uSingleton<uScenesManager>, IMetaSc
 
     private bool IsActive => Camera.Node.Active;
 
-    /// <summary>Whether the camera is on its way to a section.</summary>
-    public bool IsMoving => move is { IsRunning: true };
-
     /// <param name="sections">From left to right.</param>
     public static uScenesManager Build(params Template[] sections) => View<uScenesManager>(v =>
     {
