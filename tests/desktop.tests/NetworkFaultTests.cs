@@ -138,6 +138,9 @@ public abstract partial class NetworkFaultTests
         public async Task SettlesThePurchase((long Coins, long Gems) unpaid)
         {
             const string Refusal = "The purchase did not go through.";
+            // What became of a purchase whose answer was lost is told over home once everything has been loaded anew, bought or not.
+            const string ToldOnceBack = "The game stopped before your ";
+            int settledLooks = 0;
             for (var watch = Stopwatch.StartNew(); ; await Run("wait 1"))
             {
                 // The coins are read a second time only where no popup is open any more.
@@ -145,11 +148,15 @@ public abstract partial class NetworkFaultTests
                 long[] coins = BackendStore.EveryShown(seen, "Coins");
                 var shown = (coins[0], BackendStore.EveryShown(seen, "Gems").Single());
                 bool refused = seen.Contains($"\"{Refusal}\"", StringComparison.Ordinal);
-                if (refused && seen.Contains("\"OK\"", StringComparison.Ordinal))
+                bool told = seen.Contains(ToldOnceBack, StringComparison.Ordinal);
+                if ((refused || told) && seen.Contains("\"OK\"", StringComparison.Ordinal))
                     await Run("tap OK");
                 var account = BackendStore.NewestAccount(Store);
                 bool paid = shown != unpaid && shown == (account["Coins"]!.GetValue<long>(), account["Cash"]!.GetValue<long>());
-                if (refused || paid || coins.Length > 1)
+                if (refused || told)
+                    return;
+                // Settled otherwise, it is looked at a few seconds more, for the words of a lost answer that come over home.
+                if ((paid || coins.Length > 1) && ++settledLooks > 3)
                     return;
                 Assert.True(watch.Elapsed < Settling, $"The game shows {shown} and nothing of the purchase's outcome.");
             }
