@@ -301,8 +301,9 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
 
     /// <summary>
     /// An invitation taken back, by Escape as by Cancel, says so: the window only goes back to the choice of the arena. One that the
-    /// friend answered just before is told as the reply, which ends the wait, by an acceptance in the battle; one that the backend no
-    /// longer holds is gone all the same, and the player is told that. A take-back whose answer the link lost may have been taken:
+    /// friend answered just before is told as the reply, which ends the wait, by an acceptance in the battle; one that the backend knows
+    /// no more is gone all the same, and one that it had taken back itself, as the game was away from it, was lost: the player is told
+    /// that, never that they took it back. A take-back whose answer the link lost may have been taken:
     /// Cancel goes on waiting, untold, until the backend says how the invitation stands, once it answers again. On any other failure the
     /// invitation may still be out, so the window keeps waiting and Cancel may be pressed again.
     /// </summary>
@@ -321,8 +322,10 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
                 return EventProcessingResult.Accept();
             }
 
-            if (ChallengeStandings.Of(answer) == ChallengeStanding.Unknown || InboxPlugin.IsNotHeld(answer.ServiceError))
+            if (ChallengeStandings.Of(answer) == ChallengeStanding.Unknown)
                 EndWait(RKFGround.Localization.Dialogs.ChallengeGone);
+            else if (InboxPlugin.IsNotHeld(answer.ServiceError))
+                EndWait(RKFGround.Localization.Dialogs.FriendChallengeLost(StateModel.Profile?.Nick));
             else
                 KeepWaiting();
             return EventProcessingResult.Accept();
@@ -355,7 +358,8 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
     /// <summary>
     /// The friend's answer ends the wait: an acceptance in the battle, a decline as declined. An acceptance that came before the
     /// player's take-back could has the lobby say so, since the battle begins all the same: the window goes at once. A challenge used up unanswered, as the friend's game left
-    /// or started anew, is told as that, not as declined.
+    /// or started anew, is told as that, not as declined; one that the backend took back, as the player's own game was away from it too
+    /// long (stopped, it reads this as it goes on), is told as lost.
     /// </summary>
     private EventProcessingResult OnChallengeReply(DateTime time, ChallengeReplyEvent evt)
     {
@@ -367,9 +371,11 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
             return EventProcessingResult.Accept();
         }
 
-        if (evt.InviteType == InviteMessageType.Consumed)
+        if (evt.InviteType is InviteMessageType.Consumed or InviteMessageType.Cancelled)
         {
-            EndWait(RKFGround.Localization.Dialogs.FriendChallengeLeft(StateModel.Profile?.Nick));
+            EndWait(evt.InviteType == InviteMessageType.Consumed
+                ? RKFGround.Localization.Dialogs.FriendChallengeLeft(StateModel.Profile?.Nick)
+                : RKFGround.Localization.Dialogs.FriendChallengeLost(StateModel.Profile?.Nick));
             return EventProcessingResult.Accept();
         }
 

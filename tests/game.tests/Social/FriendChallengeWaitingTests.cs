@@ -417,6 +417,43 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     }
 
     /// <summary>
+    /// A challenge that the backend took back itself, as the sender's game was stopped or cut off from it too long, is told as lost, the
+    /// wait over, once the game reads again: by the backend's word of it, or, when Cancel was pressed before that word was read, by the
+    /// refusal of a take-back that the backend no longer held. Never that the player took it back, and once only.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_challenge_that_the_backend_took_back_while_the_game_was_away_is_told_as_lost(bool cancelPressedFirst)
+    {
+        var recording = Noting(nameof(IFriendChallengeViewController.CancelChallengeWait), nameof(IAppRunningViewController.ShowChallengeNotice));
+        InvitationOut(recording.Proxy);
+        string token = Calls[^1].Arguments.OfType<InboxMessage>().Single().Get<MatchInvitationInboxData>()!.InvitationToken!;
+        var takenBack = new MatchInvitationResponseInboxData(7, 1, token, InviteMessageType.Cancelled, 42);
+        if (cancelPressedFirst)
+        {
+            events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.CancelSend });
+            Calls[^1].Fail(Tavesh.BaseErrorCodes.PERMISSION_DENIED);
+            Deliver();
+            Assert.Equal(nameof(IRKFInboxService.CheckInvitation), Calls[^1].Method);
+            Calls[^1].Answer(new Tavesh.Integer16((short)InviteMessageType.Cancelled));
+        }
+        else
+        {
+            RKFGround.Inbox.OnMatchInvitationResponseMessage(takenBack);
+        }
+
+        DeliverWithReplies();
+        RKFGround.Inbox.OnMatchInvitationResponseMessage(takenBack);
+        DeliverWithReplies();
+
+        Assert.Equal([false], recording.GivenTo(nameof(IFriendChallengeViewController.CancelChallengeWait)).Select(args => (bool)args[0]!));
+        Assert.Equal(["Your challenge to Ann was lost while the server could not be reached. You can send it again."],
+            recording.GivenTo(nameof(IAppRunningViewController.ShowChallengeNotice)).Select(args => (string?)args[0]));
+        Assert.Empty(recording.GivenTo(nameof(IAppRunningViewController.DisplayError)));
+    }
+
+    /// <summary>
     /// An invitation sent while the server does not answer says on the send button that it waits for it, until the server answers
     /// (the link coming back first does not end it), as an invitation taken back does on the cancel button.
     /// </summary>
