@@ -421,6 +421,36 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         Assert.Equal(told, EventDispatcher.Posted.OfType<SentChallengeExpiredEvent>().Count());
     }
 
+    // A take-back out as the friend took the challenge up held the window's buttons, and its battle took the window away before the
+    // hold was let go, which then found no window: the next challenge's window came with Cancel greyed and deaf. Each opens live.
+    [Fact]
+    public void A_challenge_window_left_with_its_buttons_held_opens_live_for_the_next_challenge()
+    {
+        InstallUserAccess();
+        InstallArenaStorage();
+        RKF.Redesign.uTopBar.Build();
+        var (controller, window) = OpenController(Opened.FriendChallenge);
+        var challengeWindow = (WindowChallenge)window;
+        var friendly = (FriendChallengeViewController)controller;
+        friendly.StartChallengeWait();
+        friendly.ShowCallWaiting(true);
+        friendly.ShowCallHeld(true);
+        Host.RunFor(1);
+
+        // As the state machine does, on the main thread.
+        controller.Out(Transitions.Between(controller, new Assets.Scripts.View.PreMatch.PreMatchViewController(), TransitionType.TransitionOut));
+        friendly.ShowCallHeld(false);
+        windows.ScreenCameIn();
+        Host.RunFor(1);
+        var (_, again) = OpenController(Opened.FriendChallenge);
+        Host.RunFor(1);
+
+        Assert.Same(challengeWindow, again);
+        Assert.False(challengeWindow.Waiting);
+        Assert.Equal((false, false), (challengeWindow.ButtonCancel.IsDisabled, challengeWindow.ButtonSend.IsDisabled));
+        Assert.Equal(RKFGround.Localization.Generic.ButtonCancel, challengeWindow.ButtonCancel.Label);
+    }
+
     // Taken by a teammate, the team's challenge went as its battle began, and the chat beneath showed for a frame with its buttons live,
     // without the challenge just made, until the battle's lobby came: the window stands until the lobby is in, and goes over it then.
     [Fact]
