@@ -89,6 +89,12 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
     /// <summary>How the invitation stands, asked once the link is back.</summary>
     private readonly ChallengeStandingCheck standingCheck;
 
+    /// <summary>
+    /// The invitation sent, as the device keeps it until the wait ends here: a game closed or started again meanwhile never ends it, and
+    /// the player, once back, is told that the backend took it back.
+    /// </summary>
+    private CallKeptOnDevice? kept;
+
     public FriendChallengeWaitingStateController()
     {
         callWait = NewWaitSign(waiting => ViewController.ShowCallWaiting(waiting), heldUntilAnswered: true, hold: held => ViewController.ShowCallHeld(held));
@@ -120,6 +126,9 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         if (state == ChallengeState.Issued && StateModel.InvitationExpiry is not null)
             ViewController.ShowChallengeNotice(RKFGround.Localization.Dialogs.FriendChallengeWithdrawn(StateModel.Profile?.Nick));
         base.OnOut(args);
+        if (kept is not null)
+            CallsKeptOnDevice.Answered(kept);
+        kept = null;
         // The window stays for the choice of the arena, or comes back with the next challenge: its button waits for no dropped answer.
         callWait.Answered();
         if (state != ChallengeState.Issued)
@@ -166,6 +175,7 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         if (evt.Action == ChallengeAction.SendInvite && state == ChallengeState.None && StateModel.Profile is { } friend)
         {
             state = ChallengeState.Issued;
+            CallsKeptOnDevice.Sent(kept = new(CallKeptOnDevice.CallKind.FriendChallenge, Owner.UserID, friend.UserID, friend.Nick));
             currentServiceCall = RegisterServiceCall(callWait.Send(() => inbox.CreateMatchInvitation(evt.ArenaID, friend.UserID, OnInvitationCreated)));
         }
         else if (evt.Action == ChallengeAction.CancelSend && state == ChallengeState.Issued)

@@ -8,6 +8,7 @@ using InviteMessageType = Tavesh.Multiplayer.Inbox.Messages.MatchInvitationInbox
 using Tavesh.Multiplayer.Users.Entities;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.View;
@@ -414,6 +415,25 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         Assert.Empty(recording.GivenTo(nameof(IAppRunningViewController.ShowChallengeNotice)));
         Assert.Equal(told is null ? [] : [told], machine.LobbyWords);
         Assert.Empty(recording.GivenTo(nameof(IAppRunningViewController.DisplayError)));
+    }
+
+    /// <summary>
+    /// A challenge out as the game is closed or starts again is never answered there: the backend takes it back as the game signs in
+    /// anew, and once back the player hears so, once. One whose wait ended here, whichever way, is the window's to tell: no news then.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_challenge_out_as_the_game_starts_again_is_told_once_back(bool waitEnded)
+    {
+        CallsKeptOnDevice.NewsOnceBack();
+        var controller = InvitationOut();
+        if (waitEnded)
+            controller.Out(Leaving());
+
+        Assert.Equal(waitEnded ? [] : ["Your challenge to Ann ended as the game started again: Ann can no longer take it up. You can send it again."],
+            CallsKeptOnDevice.NewsOnceBack());
+        Assert.Empty(CallsKeptOnDevice.NewsOnceBack());
     }
 
     /// <summary>
