@@ -615,6 +615,24 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         return (controller, (uWindowTeamCreateEdit)window);
     }
 
+    // An offline player's profile had a gap where its challenge stands, with nothing to say why. The challenge shows while the backend
+    // allows it; otherwise words in its place say that the player is not online, and the player's own profile says nothing of it.
+    [Theory]
+    [InlineData(false, PlayerProfileActions.Challenge, true, false)]
+    [InlineData(false, PlayerProfileActions.None, false, true)]
+    [InlineData(true, PlayerProfileActions.None, false, false)]
+    public void A_profile_says_where_its_challenge_stands_why_it_offers_none(bool own, PlayerProfileActions actions, bool button, bool words)
+    {
+        var (controller, profile) = OpenProfile();
+        teammate.Profile!.Actions = actions;
+        if (own)
+            (teammate.UserID, teammate.Profile.UserID) = (RKFGround.UserAccess.User.UserID, RKFGround.UserAccess.User.UserID);
+        OnMachineThread(controller.Update);
+        Host.Step(3);
+
+        Assert.Equal((button, words), (profile.ButtonChallenge.Node.ActiveInTree, profile.Node.Find("Challenge later")!.ActiveInTree));
+    }
+
     // With four actions in the row the longest label, the challenge's, shrank alone and read smaller than the other three. The row's
     // labels share one size, and the wait for the server, on lines of its own, keeps its size.
     [Fact]
