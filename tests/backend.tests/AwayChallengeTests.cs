@@ -46,8 +46,12 @@ public sealed class AwayChallengeTests : InProcessBackend, IDisposable
 
         Assert.Equal((InviteMessageType.Consumed, challengerStops), (end!.MessageType, end is not MatchInvitationResponseInboxData));
         if (challengerStops)
-            Assert.IsType<MatchInvitationResponseInboxData>(stopped.Awaited<InboxMessage>(message => message.Get<MatchInvitationInboxData>() is
-                { InvitationToken: Token, MessageType: InviteMessageType.Cancelled }).Data);
+        {
+            var takenBack = stopped.Awaited<InboxMessage>(message =>
+                message.Get<MatchInvitationInboxData>() is { InvitationToken: Token, MessageType: InviteMessageType.Cancelled });
+            Assert.IsType<MatchInvitationResponseInboxData>(takenBack.Data);
+        }
+
         Assert.Equal(challengerStops ? InviteMessageType.Cancelled : InviteMessageType.Consumed,
             (InviteMessageType)challenger.Call<Integer16>("Inbox.CheckInvitation", Token).Value);
     }
