@@ -187,20 +187,22 @@ internal sealed class InboxCalls
     }
 
     /// <summary>
-    /// A game that drops off the backend without signing out may wait for an answer no more, and nobody could meet it in the battle:
-    /// its invitations are used up, and the invited friends told at once. Coming back, it learns this as it asks how its own stands.
+    /// A game that drops off the backend without signing out may wait for an answer no more, nor take one up, and nobody could meet it
+    /// in the battle: the invitations that it sent and those sent to it are used up, and the other side told at once. Its session lives
+    /// on, and a game that was only stopped reads its socket again: it is told too that its own were taken back, as it could not answer.
     /// </summary>
     private static void WithdrawInvitationsFrom(Work work, long accountID)
     {
-        foreach (var (token, invitation) in OpenInvitations.Of(work).ByToken.Where(pair => pair.Value.From == accountID).ToList())
-            UseUp(work, token, invitation, gone: accountID);
+        foreach (var (token, invitation) in OpenInvitations.Of(work).ByToken.Where(pair => pair.Value.From == accountID || pair.Value.To == accountID).ToList())
+            UseUp(work, token, invitation, gone: accountID, tellSender: true);
     }
 
     /// <summary>
     /// Closes the invitation, since the player of <paramref name="gone"/> left, and tells the other side that it is used up unanswered:
     /// nobody turned it down, nor took it back. The sender's own leaving takes theirs back, which is how it stands when they ask.
     /// </summary>
-    private static void UseUp(Work work, string token, OpenInvitation invitation, long gone)
+    /// <param name="tellSender">The sender who left is told that theirs was taken back: their session stays, and their game may read it.</param>
+    private static void UseUp(Work work, string token, OpenInvitation invitation, long gone, bool tellSender = false)
     {
         var nick = work.FindReadable<Account>(gone)?.Nick;
         OpenInvitations.Of(work).Close(token, invitation.From == gone ? InviteMessageType.Cancelled : InviteMessageType.Consumed);
@@ -216,6 +218,15 @@ internal sealed class InboxCalls
                 Props = new() { ["challengerNick"] = nick },
             };
             work.Push(invitation.To, EventType.INBOX_MESSAGE, new InboxMessage(NextID(work), InboxEventType.INVITE, work.Now, left));
+            if (!tellSender)
+                return;
+            var takenBack = new MatchInvitationResponseInboxData(invitation.To, invitation.ArenaID, token, InviteMessageType.Cancelled, gone)
+            {
+                FromPartyType = InboxPartyType.USER,
+                FromNick = work.FindReadable<Account>(invitation.To)?.Nick,
+                CreateTime = work.Now,
+            };
+            work.Push(gone, EventType.INBOX_MESSAGE, new InboxMessage(NextID(work), InboxEventType.INVITE_RESPONSE, work.Now, takenBack));
         }
         else
         {

@@ -89,6 +89,12 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
     /// <summary>How the invitation stands, asked once the link is back.</summary>
     private readonly ChallengeStandingCheck standingCheck;
 
+    /// <summary>
+    /// The invitation sent, as the device keeps it until the wait ends here: a game closed or started again meanwhile never ends it, and
+    /// the player, once back, is told that the backend took it back.
+    /// </summary>
+    private CallKeptOnDevice? kept;
+
     public FriendChallengeWaitingStateController()
     {
         callWait = NewWaitSign(waiting => ViewController.ShowCallWaiting(waiting), heldUntilAnswered: true, hold: held => ViewController.ShowCallHeld(held));
@@ -120,6 +126,9 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         if (state == ChallengeState.Issued && StateModel.InvitationExpiry is not null)
             ViewController.ShowChallengeNotice(RKFGround.Localization.Dialogs.FriendChallengeWithdrawn(StateModel.Profile?.Nick));
         base.OnOut(args);
+        if (kept is not null)
+            CallsKeptOnDevice.Answered(kept);
+        kept = null;
         // The window stays for the choice of the arena, or comes back with the next challenge: its button waits for no dropped answer.
         callWait.Answered();
         if (state != ChallengeState.Issued)
@@ -166,6 +175,7 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         if (evt.Action == ChallengeAction.SendInvite && state == ChallengeState.None && StateModel.Profile is { } friend)
         {
             state = ChallengeState.Issued;
+            CallsKeptOnDevice.Sent(kept = new(CallKeptOnDevice.CallKind.FriendChallenge, Owner.UserID, friend.UserID, friend.Nick));
             currentServiceCall = RegisterServiceCall(callWait.Send(() => inbox.CreateMatchInvitation(evt.ArenaID, friend.UserID, OnInvitationCreated)));
         }
         else if (evt.Action == ChallengeAction.CancelSend && state == ChallengeState.Issued)
@@ -301,8 +311,9 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
 
     /// <summary>
     /// An invitation taken back, by Escape as by Cancel, says so: the window only goes back to the choice of the arena. One that the
-    /// friend answered just before is told as the reply, which ends the wait, by an acceptance in the battle; one that the backend no
-    /// longer holds is gone all the same, and the player is told that. A take-back whose answer the link lost may have been taken:
+    /// friend answered just before is told as the reply, which ends the wait, by an acceptance in the battle; one that the backend knows
+    /// no more is gone all the same, and one that it had taken back itself, as the game was away from it, was lost: the player is told
+    /// that, never that they took it back. A take-back whose answer the link lost may have been taken:
     /// Cancel goes on waiting, untold, until the backend says how the invitation stands, once it answers again. On any other failure the
     /// invitation may still be out, so the window keeps waiting and Cancel may be pressed again.
     /// </summary>
@@ -321,8 +332,10 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
                 return EventProcessingResult.Accept();
             }
 
-            if (ChallengeStandings.Of(answer) == ChallengeStanding.Unknown || InboxPlugin.IsNotHeld(answer.ServiceError))
+            if (ChallengeStandings.Of(answer) == ChallengeStanding.Unknown)
                 EndWait(RKFGround.Localization.Dialogs.ChallengeGone);
+            else if (InboxPlugin.IsNotHeld(answer.ServiceError))
+                EndWait(RKFGround.Localization.Dialogs.FriendChallengeLost(StateModel.Profile?.Nick));
             else
                 KeepWaiting();
             return EventProcessingResult.Accept();
@@ -355,7 +368,8 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
     /// <summary>
     /// The friend's answer ends the wait: an acceptance in the battle, a decline as declined. An acceptance that came before the
     /// player's take-back could has the lobby say so, since the battle begins all the same: the window goes at once. A challenge used up unanswered, as the friend's game left
-    /// or started anew, is told as that, not as declined.
+    /// or started anew, is told as that, not as declined; one that the backend took back, as the player's own game was away from it too
+    /// long (stopped, it reads this as it goes on), is told as lost.
     /// </summary>
     private EventProcessingResult OnChallengeReply(DateTime time, ChallengeReplyEvent evt)
     {
@@ -367,9 +381,11 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
             return EventProcessingResult.Accept();
         }
 
-        if (evt.InviteType == InviteMessageType.Consumed)
+        if (evt.InviteType is InviteMessageType.Consumed or InviteMessageType.Cancelled)
         {
-            EndWait(RKFGround.Localization.Dialogs.FriendChallengeLeft(StateModel.Profile?.Nick));
+            EndWait(evt.InviteType == InviteMessageType.Consumed
+                ? RKFGround.Localization.Dialogs.FriendChallengeLeft(StateModel.Profile?.Nick)
+                : RKFGround.Localization.Dialogs.FriendChallengeLost(StateModel.Profile?.Nick));
             return EventProcessingResult.Accept();
         }
 

@@ -83,8 +83,9 @@ public sealed partial class InboxPlugin
     /// Takes the player's own invitation back and reports the backend's answer: the invitation with its <see cref="MatchInvitationState.Standing"/>
     /// <see cref="InviteMessageType.Cancelled"/> once taken back, none when none was out. A refusal because the backend no longer holds it
     /// is checked as <see cref="CheckMatchInvitation"/> does: the friend's answer may have closed it just before, and its word, which came
-    /// while the take-back was out, went unheard; it is told as the reply, and reported as the standing. Any other failure leaves it out,
-    /// as it may still be, to be taken back again.
+    /// while the take-back was out, went unheard; it is told as the reply, and reported as the standing. One that the backend had taken
+    /// back itself, as the game was away from it too long, was not taken back by this: the refusal is reported. Any other failure leaves
+    /// it out, as it may still be, to be taken back again.
     /// </summary>
     public void WithdrawMatchInvitation(InvitationHandler? handler)
     {
@@ -112,7 +113,13 @@ public sealed partial class InboxPlugin
                 return;
             }
 
-            CheckMatchInvitation(handler);
+            CheckMatchInvitation(checkedAfter =>
+            {
+                if (!checkedAfter.HasError && checkedAfter.Result?.Standing == InviteMessageType.Cancelled)
+                    handler.DispatchError(cancelled.ServiceError, cancelled.RuntimeError);
+                else
+                    handler?.Invoke(checkedAfter);
+            });
         });
     }
 

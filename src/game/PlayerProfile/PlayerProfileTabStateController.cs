@@ -56,6 +56,7 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
             .On<OpenTeamProfileEvent>(e => LeaveUnlessHeld<TeamProfileState>(e))
             .On<OpenHeroProfileEvent>(e => LeaveUnlessHeld<HeroProfileState>(e))
             .On<SwitchToMatchHistoryTabEvent>(_ => LeaveUnlessHeld<MatchHistoryTabState>(null))
+            .On<UserStateChangedEvent>(OnPresenceChanged)
             .IgnoreEvent<SwitchToPlayerProfileTabEvent>();
     }
 
@@ -185,6 +186,29 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
         else
         {
             StateModel.Profile = answer.Result;
+            ViewController.Update();
+        }
+
+        return EventProcessingResult.Accept();
+    }
+
+    /// <summary>
+    /// The player shown came or went: the profile is read again, since what the backend allows on them, a challenge among it, follows
+    /// whether they are online. What is shown stays until the answer, and as it is when the read fails; an action out reads it anyway.
+    /// </summary>
+    private void OnPresenceChanged(UserStateChangedEvent evt)
+    {
+        if (StateModel.UserID <= 0 || evt.UserID != StateModel.UserID || currentGetPlayerProfileServiceCall != NoCall || currentActionServiceCall != NoCall)
+            return;
+        currentGetPlayerProfileServiceCall = RegisterServiceCall(Services.PlayersServices.GetPlayerProfile(evt.UserID, OnProfileReadAgain, forceFetch: true));
+    }
+
+    private EventProcessingResult OnProfileReadAgain(ServiceCallRuntimeCompletion<ProfileRecord, CallError> answer)
+    {
+        currentGetPlayerProfileServiceCall = NoCall;
+        if (!answer.HasError && answer.Result is { } profile)
+        {
+            StateModel.Profile = profile;
             ViewController.Update();
         }
 

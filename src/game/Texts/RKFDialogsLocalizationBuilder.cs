@@ -127,6 +127,12 @@ public sealed class RKFDialogsLocalizationBuilder : RKFLocalizationBuilder
     /// <summary>Why the wait for that player's answer ends: the backend no longer knows the challenge that it had taken, as after an outage.</summary>
     public string? FriendChallengeLost(string? userName) => this.Text("FriendChallenge/Lost", ("username", userName));
 
+    /// <summary>
+    /// Told once the game is back: the challenge to that player was out as the game was closed or started again, and the backend took it
+    /// back as the game signed in anew.
+    /// </summary>
+    public string? FriendChallengeOnceBack(string? userName) => this.Text("FriendChallenge/OnceBack", ("username", userName));
+
     /// <summary>Why the wait for that player's answer ends: their game left, or started anew, and no longer shows the challenge.</summary>
     public string? FriendChallengeLeft(string? userName) => this.Text("FriendChallenge/Left", ("username", userName));
 

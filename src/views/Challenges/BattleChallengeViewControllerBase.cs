@@ -89,6 +89,10 @@ public abstract class BattleChallengeViewControllerBase<TModel, TViewModel, TCha
             yield break;
         window.Waiting = false;
         (window.ButtonSend.Label, window.ButtonCancel.Label) = (Localization.Generic.ButtonSend, Localization.Generic.ButtonCancel);
+        // The window is shared: a call of the last challenge's that its end took the window from, as a take-back that lost the race to the
+        // friend's acceptance and its battle, left its buttons held or waiting, and the next challenge starts with none out.
+        ShowCallWaiting(false);
+        ShowCallHeld(false);
         window.ButtonNext.OnClick = ButtonNextArenaHandler;
         window.ButtonPrevious.OnClick = ButtonPreviousArenaHandler;
         window.ButtonTooltip.OnClick = () => ShowTooltip(window.TooltipSettings);

@@ -90,6 +90,7 @@ public sealed class PlayerProfileTabViewController
 
         foreach (var (button, action, label) in Actions(window))
             Action(button, profile, action, label);
+        window.ShowChallengeLater(IsChallengeableLater(profile), profile.Nick);
 
         bool inTeam = profile.TeamID > 0;
         ShowWaysOut(window, profile);
@@ -138,6 +139,10 @@ public sealed class PlayerProfileTabViewController
 
         window.IsDeckEmpty = ViewModel.DeckCards.Count == 0;
     }
+
+    /// <summary>Another player, not a bot, whom the backend lets nobody challenge while they are not online.</summary>
+    private bool IsChallengeableLater(ProfileOf profile) =>
+        StateModel.UserID > 0 && profile.UserID != RKFGround.UserAccess.User.UserID && !profile.Actions.HasFlag(PlayerProfileActions.Challenge);
 
     /// <summary>Each action's button, and its label.</summary>
     private (uButton Button, PlayerProfileActions Action, string Label)[] Actions(uWindowPlayerProfile window) =>

@@ -45,7 +45,8 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
             w.ButtonDemote = ActionButton(Tone.Plain, "Demote"),
             w.ButtonPromote = ActionButton(Tone.Plain, "Promote"),
             w.ButtonChallenge = ActionButton(Tone.Go, "Challenge"),
-            w.ButtonInvite = ActionButton(Tone.Main, "Invite")).Also(row => row.Node.Add(new OneLabelSize { Size = ActionLabelSize }))).Aligned(Align.Top).Fill(),
+            w.ButtonInvite = ActionButton(Tone.Main, "Invite")).Also(row => row.Node.Add(new OneLabelSize { Size = ActionLabelSize })),
+        w.labelChallengeLater = Skin.Note(ChallengeLaterKey).Wrap().Named("Challenge later").Hidden()).Aligned(Align.Top).Fill(),
         w.profileLoader = Skin.Spinner().Pin(Align.Center).Hidden()).Fill()).Height(TabHeight))));
 
     // Both tabs take the room of the fullest profile, with the challenge statistics and a row of actions, so that the window keeps its size.
@@ -59,7 +60,7 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
     private Node tabProfile = null!, profileContent = null!, profileLoader = null!, tabMatchHistory = null!, activeDeckRoot = null!, groupStatsSeasons = null!, groupStatsChallenges = null!;
     private Node labelNoMatchHistory = null!, groupNoClan = null!;
     private uTextExtended labelNoClan = null!;
-    private uTextExtended labelWinsInRow = null!, labelParticipation = null!, labelNoDeck = null!;
+    private uTextExtended labelWinsInRow = null!, labelParticipation = null!, labelNoDeck = null!, labelChallengeLater = null!;
 
     public enum TabEnum { None = -1, Profile, MatchHistory }
 
@@ -209,6 +210,19 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
         }
     }
 
+    /// <summary>
+    /// Says, where the challenge would stand, that another player whom the profile lets nobody challenge now is not online, so that the
+    /// row of actions leaves no gap unexplained.
+    /// </summary>
+    public void ShowChallengeLater(bool shown, string? nick)
+    {
+        labelChallengeLater.TextPlaceholderResolver = name => name == "username" ? nick : null;
+        labelChallengeLater.Text = ChallengeLaterKey;
+        labelChallengeLater.Node.Active = shown;
+    }
+
+    private const string ChallengeLaterKey = "User/Profile/ChallengeLater";
+
     /// <summary>A negative id hides the badge.</summary>
     public void SetBadge(short badgeID)
     {
@@ -228,6 +242,7 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
         SetBadge(0);
         foreach (var button in (uButton[])[ButtonKick, ButtonDemote, ButtonPromote, ButtonChallenge, ButtonInvite])
             button.Node.Active = false;
+        ShowChallengeLater(false, null);
     }
 
     /// <summary>Up to four share the row, so none asks for more than its share; a label too long for it shrinks.</summary>

@@ -8,6 +8,7 @@ using InviteMessageType = Tavesh.Multiplayer.Inbox.Messages.MatchInvitationInbox
 using Tavesh.Multiplayer.Users.Entities;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.View;
@@ -413,6 +414,62 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
             recording.GivenTo(nameof(IFriendChallengeViewController.CancelChallengeWait)).Select(args => (bool)args[0]!));
         Assert.Empty(recording.GivenTo(nameof(IAppRunningViewController.ShowChallengeNotice)));
         Assert.Equal(told is null ? [] : [told], machine.LobbyWords);
+        Assert.Empty(recording.GivenTo(nameof(IAppRunningViewController.DisplayError)));
+    }
+
+    /// <summary>
+    /// A challenge out as the game is closed or starts again is never answered there: the backend takes it back as the game signs in
+    /// anew, and once back the player hears so, once. One whose wait ended here, whichever way, is the window's to tell: no news then.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_challenge_out_as_the_game_starts_again_is_told_once_back(bool waitEnded)
+    {
+        CallsKeptOnDevice.NewsOnceBack();
+        var controller = InvitationOut();
+        if (waitEnded)
+            controller.Out(Leaving());
+
+        Assert.Equal(waitEnded ? [] : ["Your challenge to Ann ended as the game started again: Ann can no longer take it up. You can send it again."],
+            CallsKeptOnDevice.NewsOnceBack());
+        Assert.Empty(CallsKeptOnDevice.NewsOnceBack());
+    }
+
+    /// <summary>
+    /// A challenge that the backend took back itself, as the sender's game was stopped or cut off from it too long, is told as lost, the
+    /// wait over, once the game reads again: by the backend's word of it, or, when Cancel was pressed before that word was read, by the
+    /// refusal of a take-back that the backend no longer held. Never that the player took it back, and once only.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_challenge_that_the_backend_took_back_while_the_game_was_away_is_told_as_lost(bool cancelPressedFirst)
+    {
+        var recording = Noting(nameof(IFriendChallengeViewController.CancelChallengeWait), nameof(IAppRunningViewController.ShowChallengeNotice));
+        InvitationOut(recording.Proxy);
+        string token = Calls[^1].Arguments.OfType<InboxMessage>().Single().Get<MatchInvitationInboxData>()!.InvitationToken!;
+        var takenBack = new MatchInvitationResponseInboxData(7, 1, token, InviteMessageType.Cancelled, 42);
+        if (cancelPressedFirst)
+        {
+            events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.CancelSend });
+            Calls[^1].Fail(Tavesh.BaseErrorCodes.PERMISSION_DENIED);
+            Deliver();
+            Assert.Equal(nameof(IRKFInboxService.CheckInvitation), Calls[^1].Method);
+            Calls[^1].Answer(new Tavesh.Integer16((short)InviteMessageType.Cancelled));
+        }
+        else
+        {
+            RKFGround.Inbox.OnMatchInvitationResponseMessage(takenBack);
+        }
+
+        DeliverWithReplies();
+        RKFGround.Inbox.OnMatchInvitationResponseMessage(takenBack);
+        DeliverWithReplies();
+
+        Assert.Equal([false], recording.GivenTo(nameof(IFriendChallengeViewController.CancelChallengeWait)).Select(args => (bool)args[0]!));
+        Assert.Equal(["Your challenge to Ann was lost while the server could not be reached. You can send it again."],
+            recording.GivenTo(nameof(IAppRunningViewController.ShowChallengeNotice)).Select(args => (string?)args[0]));
         Assert.Empty(recording.GivenTo(nameof(IAppRunningViewController.DisplayError)));
     }
 

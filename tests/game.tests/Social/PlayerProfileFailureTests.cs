@@ -51,6 +51,36 @@ public sealed class PlayerProfileFailureTests : PlayerTest
     }
 
     /// <summary>
+    /// What the profile offers follows the player shown: coming online, a friend can be challenged, and the profile open on them is read
+    /// again to offer it, with no loading sign over what it shows meanwhile. Another player coming or going reads nothing, nor does a
+    /// read that fails change what is shown.
+    /// </summary>
+    [Theory]
+    [InlineData(4242, false, PlayerProfileActions.Challenge)]
+    [InlineData(4242, true, PlayerProfileActions.None)]
+    [InlineData(99, false, PlayerProfileActions.None)]
+    public void A_profile_is_read_again_as_the_player_shown_comes_or_goes(long cameOnline, bool readFails, PlayerProfileActions offered)
+    {
+        events.Raise(new OpenPlayerProfileEvent { UserID = 4242 });
+        Calls[0].Answer(new PlayerProfile { UserID = 4242, Actions = PlayerProfileActions.None });
+        foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+            answer.Perform();
+
+        events.Raise(new Tavesh.Playground.Rookfield.StateMachine.Events.UserStateChangedEvent(cameOnline,
+            new Tavesh.Multiplayer.Users.UserState(Tavesh.Multiplayer.Users.UserStatus.Online, null)));
+        Assert.Equal(cameOnline == 4242 ? 2 : 1, Calls.Count);
+        Assert.False(model.IsFetching);
+        if (cameOnline == 4242 && readFails)
+            Calls[^1].Fail(ServiceErrorType.Application);
+        else if (cameOnline == 4242)
+            Calls[^1].Answer(new PlayerProfile { UserID = 4242, Actions = PlayerProfileActions.Challenge });
+        foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+            _ = Record.Exception(answer.Perform);
+
+        Assert.Equal(offered, model.Profile!.Actions);
+    }
+
+    /// <summary>
     /// A profile remembered a while ago shows at once, with its actions, while its fresh copy is fetched: a press in that time is not
     /// taken, neither then nor once the copy has come, since what the fresh copy allows may differ from what the player pressed on.
     /// </summary>

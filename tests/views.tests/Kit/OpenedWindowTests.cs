@@ -421,6 +421,36 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         Assert.Equal(told, EventDispatcher.Posted.OfType<SentChallengeExpiredEvent>().Count());
     }
 
+    // A take-back out as the friend took the challenge up held the window's buttons, and its battle took the window away before the
+    // hold was let go, which then found no window: the next challenge's window came with Cancel greyed and deaf. Each opens live.
+    [Fact]
+    public void A_challenge_window_left_with_its_buttons_held_opens_live_for_the_next_challenge()
+    {
+        InstallUserAccess();
+        InstallArenaStorage();
+        RKF.Redesign.uTopBar.Build();
+        var (controller, window) = OpenController(Opened.FriendChallenge);
+        var challengeWindow = (WindowChallenge)window;
+        var friendly = (FriendChallengeViewController)controller;
+        friendly.StartChallengeWait();
+        friendly.ShowCallWaiting(true);
+        friendly.ShowCallHeld(true);
+        Host.RunFor(1);
+
+        // As the state machine does, on the main thread.
+        controller.Out(Transitions.Between(controller, new Assets.Scripts.View.PreMatch.PreMatchViewController(), TransitionType.TransitionOut));
+        friendly.ShowCallHeld(false);
+        windows.ScreenCameIn();
+        Host.RunFor(1);
+        var (_, again) = OpenController(Opened.FriendChallenge);
+        Host.RunFor(1);
+
+        Assert.Same(challengeWindow, again);
+        Assert.False(challengeWindow.Waiting);
+        Assert.Equal((false, false), (challengeWindow.ButtonCancel.IsDisabled, challengeWindow.ButtonSend.IsDisabled));
+        Assert.Equal(RKFGround.Localization.Generic.ButtonCancel, challengeWindow.ButtonCancel.Label);
+    }
+
     // Taken by a teammate, the team's challenge went as its battle began, and the chat beneath showed for a frame with its buttons live,
     // without the challenge just made, until the battle's lobby came: the window stands until the lobby is in, and goes over it then.
     [Fact]
@@ -583,6 +613,24 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         RKF.Redesign.uTopBar.Build();
         var (controller, window) = OpenController(founding ? Opened.TeamCreate : Opened.TeamManage);
         return (controller, (uWindowTeamCreateEdit)window);
+    }
+
+    // An offline player's profile had a gap where its challenge stands, with nothing to say why. The challenge shows while the backend
+    // allows it; otherwise words in its place say that the player is not online, and the player's own profile says nothing of it.
+    [Theory]
+    [InlineData(false, PlayerProfileActions.Challenge, true, false)]
+    [InlineData(false, PlayerProfileActions.None, false, true)]
+    [InlineData(true, PlayerProfileActions.None, false, false)]
+    public void A_profile_says_where_its_challenge_stands_why_it_offers_none(bool own, PlayerProfileActions actions, bool button, bool words)
+    {
+        var (controller, profile) = OpenProfile();
+        teammate.Profile!.Actions = actions;
+        if (own)
+            (teammate.UserID, teammate.Profile.UserID) = (RKFGround.UserAccess.User.UserID, RKFGround.UserAccess.User.UserID);
+        OnMachineThread(controller.Update);
+        Host.Step(3);
+
+        Assert.Equal((button, words), (profile.ButtonChallenge.Node.ActiveInTree, profile.Node.Find("Challenge later")!.ActiveInTree));
     }
 
     // With four actions in the row the longest label, the challenge's, shrank alone and read smaller than the other three. The row's

@@ -10,7 +10,7 @@ public sealed class CallKeptOnDevice : Serializable
 {
     public CallKeptOnDevice() { }
 
-    /// <param name="subject">The team left, or the orb bought.</param>
+    /// <param name="subject">The team left, the orb bought, or the player challenged.</param>
     /// <param name="threshold">For a purchase, the most of its currency that the player holds once it has gone through; 0 otherwise.</param>
     public CallKeptOnDevice(CallKind kind, long userID, long subject, string? name, long threshold = 0) =>
         (Kind, UserID, Subject, Name, Threshold) = (kind, userID, subject, name, threshold);
@@ -19,6 +19,9 @@ public sealed class CallKeptOnDevice : Serializable
     {
         TeamLeave = 0,
         OrbPurchase = 1,
+
+        /// <summary>A friendly challenge sent, kept until the wait for its answer ends.</summary>
+        FriendChallenge = 2,
     }
 
     public CallKind Kind { get; private set; }
@@ -28,7 +31,7 @@ public sealed class CallKeptOnDevice : Serializable
 
     public long Subject { get; private set; }
 
-    /// <summary>The team's name, as the player saw it.</summary>
+    /// <summary>The team's name, or the challenged player's, as the player saw it.</summary>
     public string? Name { get; private set; }
 
     public long Threshold { get; private set; }

@@ -6,9 +6,10 @@ namespace Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 
 /// <summary>
 /// The player's calls whose outcome no screen would tell once their answer is lost: a team's leave, which the team's screens show only
-/// as a team still there or gone, and an orb's purchase, whose cards would count with no reward screen to show them. The game may be
-/// closed while one is out, or start again, and its answer goes with it: the device keeps each from its sending until its answer, and
-/// once back the player is told, by the reloaded account, what became of it.
+/// as a team still there or gone, an orb's purchase, whose cards would count with no reward screen to show them, and a friendly
+/// challenge waiting for its answer, which the backend takes back as the game signs in anew. The game may be closed while one is out,
+/// or start again, and its answer goes with it: the device keeps each from its sending until its answer, and once back the player is
+/// told, by the reloaded account, what became of it.
 /// </summary>
 public static class CallsKeptOnDevice
 {
@@ -63,6 +64,8 @@ public static class CallsKeptOnDevice
         var (owner, texts) = (RKFGround.UserAccess.User, RKFGround.Localization);
         if (call.Kind == CallKind.TeamLeave)
             return texts.Teams.LeaveOnceBack(call.Name, stayed: owner.TeamID == call.Subject);
+        if (call.Kind == CallKind.FriendChallenge)
+            return texts.Dialogs.FriendChallengeOnceBack(call.Name);
         var orb = RKFGround.StorageAccess.GameProducts.Find((short)call.Subject);
         return texts.Products.OrbOnceBack(orb is null ? texts.Products.Text("Orbs/Name") : texts.Products.ShopNameText(orb),
             bought: owner.Cash <= call.Threshold);

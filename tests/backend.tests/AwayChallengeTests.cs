@@ -1,0 +1,70 @@
+using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Multiplayer.Users.Events;
+using InviteMessageType = Tavesh.Multiplayer.Inbox.Messages.MatchInvitationInboxData.InviteMessageType;
+
+namespace Rookfield.Backend.Tests;
+
+/// <summary>
+/// A friendly challenge one of whose sides' game stops answering the backend's pings, as a stopped game does: its socket stays open, and
+/// what is pushed to it waits there to be read once it goes on.
+/// </summary>
+public sealed class AwayChallengeTests : InProcessBackend, IDisposable
+{
+    private const string Token = "away";
+    private readonly RawPlayer challenger, invited;
+
+    public AwayChallengeTests() => (challenger, invited) = (player, RawPlayer.SignedIn(this));
+
+    void IDisposable.Dispose()
+    {
+        invited.Dispose();
+        Dispose();
+    }
+
+    /// <summary>
+    /// Once the backend counts either side's game gone, the challenge ends for both: the side that stays is told at once that it is
+    /// used up unanswered, and can wait no longer on an invited player who cannot take it up; a challenger's stopped game is told that its
+    /// challenge was taken back, which it reads as it goes on, rather than wait on a challenge that its friend was told is off.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_challenge_ends_for_both_sides_once_either_sides_game_stops_answering(bool challengerStops)
+    {
+        challenger.Call<Integer64>("Inbox.SendV2", new InboxMessage(InboxEventType.INVITE,
+            new MatchInvitationInboxData(0, 1, Token, InviteMessageType.Initiated, invited.User.UserID)));
+        invited.Awaited<InboxMessage>(message => message.Get<MatchInvitationInboxData>()?.InvitationToken == Token);
+        var (stopped, staying) = challengerStops ? (challenger, invited) : (invited, challenger);
+
+        MatchInvitationInboxData? end = null;
+        PassTimeUntil(staying, () =>
+        {
+            staying.Confirm();
+            return (end ??= EndHeardBy(staying)) is not null;
+        });
+
+        Assert.Equal((InviteMessageType.Consumed, challengerStops), (end!.MessageType, end is not MatchInvitationResponseInboxData));
+        if (challengerStops)
+        {
+            var takenBack = stopped.Awaited<InboxMessage>(message =>
+                message.Get<MatchInvitationInboxData>() is { InvitationToken: Token, MessageType: InviteMessageType.Cancelled });
+            Assert.IsType<MatchInvitationResponseInboxData>(takenBack.Data);
+        }
+
+        Assert.Equal(challengerStops ? InviteMessageType.Cancelled : InviteMessageType.Consumed,
+            (InviteMessageType)challenger.Call<Integer16>("Inbox.CheckInvitation", Token).Value);
+    }
+
+    /// <summary>The word of the challenge's end that the player has heard by now, if any; what came before it is dropped.</summary>
+    private static MatchInvitationInboxData? EndHeardBy(RawPlayer listener)
+    {
+        while (listener.Heard.TryTake(out var next))
+        {
+            if (next is InboxMessage { Data: MatchInvitationInboxData { InvitationToken: Token } data } && data.MessageType != InviteMessageType.Initiated)
+                return data;
+        }
+
+        return null;
+    }
+}
