@@ -139,7 +139,7 @@ public abstract partial class NetworkFaultTests
         {
             const string Refusal = "The purchase did not go through.";
             // What became of a purchase whose answer was lost is told over home once everything has been loaded anew, bought or not.
-            const string ToldOnceBack = "The game stopped before your ";
+            const string ToldOnceBack = "The game started again before your ";
             int settledLooks = 0;
             for (var watch = Stopwatch.StartNew(); ; await Run("wait 1"))
             {
