@@ -266,7 +266,7 @@ public sealed class NetworkFaultWhileAimingTests : NetworkFaultTests
     [Fact]
     public Task A_shot_let_go_while_the_link_is_cut_is_given_back_and_taken_again() => Break(LinkFault.Cut,
         reach: "state Start\ntap Battle\nstate OwnerAiming\naim",
-        during: "wait 1\nrelease\nsee your shot was not sent\nstate OwnerAiming",
+        during: "wait 1\nrelease\nsee your shot could not be sent\nstate OwnerAiming",
         after: $"flick\nstate OpponentAiming\n{GiveUpOnOwnTurn}");
 
     /// <summary>
@@ -276,7 +276,7 @@ public sealed class NetworkFaultWhileAimingTests : NetworkFaultTests
     [Fact]
     public Task A_give_up_made_while_the_link_is_cut_says_that_it_waits() => Break(LinkFault.Cut,
         reach: "state Start\ntap Battle\nstate OwnerAiming",
-        during: $"wait 1\n{GiveUp}\nsee your give-up is sent as soon as it answers",
+        during: $"wait 1\n{GiveUp}\nsee your give-up is sent as soon as the server answers",
         after: "state MatchResults\ntap Continue");
 }
 
