@@ -1109,6 +1109,65 @@ public sealed class BannerTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// The challenge window's close button takes the challenge back, and the notice that says so is told as the window goes: it found no
+    /// room beside the window and was said as a toast beside it, which went down with it over the tabs, past the foot of the screen. It
+    /// comes once the window has gone, whole on the screen; beside a window that stays, it is a toast as before.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_notice_of_a_challenge_that_finds_no_room_beside_a_window_comes_once_the_window_has_gone(bool windowGoes)
+    {
+        Ui.FullScreen(uTopBar.Instance.Node);
+        var windows = uWindowsManager.Build(WindowTable.All());
+        var window = windows.GetWindow<WindowChallenge>(null!);
+        windows.ShowWindow(window, instant: true);
+        window.Panel!.Node.Get<Box>()!.AtLeast(height: Display.Height);
+        Host.RunFor(1);
+
+        screen.ShowChallengeNotice("You took the challenge back: Ann can no longer take it up.");
+        if (windowGoes)
+            windows.HideWindow(window, useDelay: false, allowHideOverlay: true, lastBeforeOverlay: false, animatedHide: false);
+        Host.RunFor(1);
+
+        var toasts = Stage.FindAll<uToastBase>().Where(toast => toast.Node.ActiveInTree).ToList();
+        Assert.Equal(windowGoes, uNotificationView.CurrentlyShown is not null);
+        Assert.Equal(windowGoes ? 0 : 1, toasts.Count);
+        if (windowGoes)
+        {
+            var shown = ShownBanner;
+            Assert.True(shown.Y >= 0 && shown.Top <= Display.Height, $"{shown} is not all on the screen.");
+        }
+    }
+
+    /// <summary>
+    /// The notice of a challenge keeps its time on the reading clock: counted in game time, it went unread while the game ran fast to
+    /// catch up.
+    /// </summary>
+    [Fact]
+    public void A_notice_of_a_challenge_keeps_its_time_while_the_game_runs_fast()
+    {
+        Ui.FullScreen(uTopBar.Instance.Node);
+        Host.RunFor(1);
+        try
+        {
+            Clock.Scale = 4;
+            screen.ShowChallengeNotice("Your opponent never came to the battle, so it was called off.");
+            var notice = uNotificationView.CurrentlyShown;
+            Host.RunFor(2);
+            Assert.NotNull(notice);
+            Assert.Same(notice, uNotificationView.CurrentlyShown);
+        }
+        finally
+        {
+            Clock.Scale = 1;
+        }
+
+        Host.RunFor(2);
+        Assert.Null(uNotificationView.CurrentlyShown);
+    }
+
+    /// <summary>
     /// A challenge on the screen keeps its place until it is answered: what became of another challenge, taken back by its sender, is
     /// said beside it rather than in its place.
     /// </summary>
