@@ -60,6 +60,7 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
         (shownSeconds, linkTroubled, left, searchOver) = (0, false, false, false);
         // A new search is news of its own: what the last one left untold is gone with the screen that held it.
         WordOnTheWay.Told();
+        NoticeForTheMenus.Hold(null);
     }
 
     protected override void OnViewInFinished()
@@ -172,13 +173,19 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
         // took it away unread: while the trouble lasts, such a restart tells of the search as it tells of one it finds under way.
         if (linkLost && LinkTrouble.IsOn && CutOffByRestart is { } cutOff)
             WordOnTheWay.Owe(cutOff);
-        ViewController.DisplayError(
-            linkLost
-                ? (linkTroubled ? RKFGround.Localization.Match.LobbyStoppedWhileServerGone : SdkTextKeys.Connection.ConnectionUnavailable)
-            : isChallenge && response.ServiceError?.Code == ErrorCodes.LOBBY_NOT_FOUND
+        // What became of a challenge is told as every other end of one is, as a notice clear of the screen, once the menus' screen
+        // stands: as a toast it lay over the words of the team screen, and as the lobby left it came up over a screen still on its way.
+        string? challengeEnd = linkLost || !isChallenge ? null
+            : response.ServiceError?.Code == ErrorCodes.LOBBY_NOT_FOUND
                 ? (madeIt ? RKFGround.Localization.Dialogs.ChallengeNobodyCame : RKFGround.Localization.Dialogs.ChallengeGone)
-            : isChallenge && response.Result?.LobbyEventData is { Status: LobbyStatus.Expired } ? RKFGround.Localization.Dialogs.ChallengeNobodyCame
-            : RKFGround.Localization.Generic.GenericError);
+            : response.Result?.LobbyEventData is { Status: LobbyStatus.Expired } ? RKFGround.Localization.Dialogs.ChallengeNobodyCame
+            : null;
+        if (challengeEnd is not null)
+            NoticeForTheMenus.Hold(challengeEnd);
+        else
+            ViewController.DisplayError(linkLost
+                ? (linkTroubled ? RKFGround.Localization.Match.LobbyStoppedWhileServerGone : SdkTextKeys.Connection.ConnectionUnavailable)
+                : RKFGround.Localization.Generic.GenericError);
         ReturnToMainScreens();
         return EventProcessingResult.Accept();
     }
