@@ -47,10 +47,11 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
             w.ButtonChallenge = ActionButton(Tone.Go, "Challenge"),
             w.ButtonInvite = ActionButton(Tone.Main, "Invite")).Also(row => row.Node.Add(new OneLabelSize { Size = ActionLabelSize })),
         w.labelChallengeLater = Skin.Note(ChallengeLaterKey).Wrap().Named("Challenge later").Hidden()).Aligned(Align.Top).Fill(),
-        w.profileLoader = Skin.Spinner().Pin(Align.Center).Hidden()).Fill()).Height(TabHeight))));
+        w.profileLoader = Skin.Spinner().Pin(Align.Center).Hidden()).Fill()).Grow()).Height(BodyHeight)));
 
-    // Both tabs take the room of the fullest profile, with the challenge statistics and a row of actions, so that the window keeps its size.
-    private const float TabHeight = 1300;
+    // Both tabs take the room of the fullest profile, with the challenge statistics and a row of actions, under the bar of tabs, so that
+    // the window keeps its size; without the bar the page takes its room too.
+    private const float BodyHeight = 1430;
 
     private uTextExtended labelPlayerName = null!, labelPlayerID = null!, labelClanName = null!, labelClanMembershipRank = null!;
     private uTextExtended labelTrophies = null!, labelArenaLevel = null!;
@@ -71,8 +72,8 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
     public uButton? TabPlayerMatchHistory => tabs.GetTab(1);
 
     /// <summary>
-    /// Only the player's own profile has a history. Without it, a bar of one tab would be a lone button that leads nowhere, so the bar is not
-    /// seen and lets the pointer through, but keeps its room: the window keeps its size between profiles.
+    /// Only the player's own profile has a history. Without it, a bar of one tab would be a lone button that leads nowhere, so the bar goes,
+    /// and its room with it: the page closes up under the title, and the window keeps its size between profiles.
     /// </summary>
     public bool HistoryTabShown
     {
@@ -80,9 +81,7 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
         set
         {
             TabPlayerMatchHistory?.Node.Active = value;
-            var bar = tabs.Node.GetOrAdd<BoxGroup>();
-            bar.Opacity = value ? 1 : 0;
-            bar.BlocksPointer = value;
+            tabs.Node.Active = value;
         }
     }
 

@@ -26,18 +26,23 @@ public sealed class WindowSizeTests : KitTest
             [() => window.ActiveTab = uWindowPlayerProfile.TabEnum.Profile, () => window.ActiveTab = uWindowPlayerProfile.TabEnum.MatchHistory]).Distinct());
     }
 
+    // Another player's profile kept the room of the bar of tabs that only one's own shows: an empty band under the title. The bar goes
+    // with its room, the page closes up under the title, and the window keeps its size.
     [Fact]
     public void Another_players_profile_shows_no_bar_of_one_tab_and_keeps_its_size()
     {
         var window = uWindowPlayerProfile.Template.Create(FullScreen());
         window.ActiveTab = uWindowPlayerProfile.TabEnum.Profile;
-        var bar = window.Node.Find("Tabs")!;
+        var (bar, name) = (window.Node.Find("Tabs")!, window.Node.Find("PlayerName")!);
         Assert.Single(Sizes(window.Node.Find("Body")!, [() => window.HistoryTabShown = true, () => window.HistoryTabShown = false]).Distinct());
-        Assert.Equal((0f, false), (BoxGroup.Above(bar).Opacity, BoxGroup.Above(bar).BlocksPointer));
-        Assert.False(window.TabPlayerMatchHistory!.Node.Active);
+        Assert.False(bar.ActiveInTree);
+        Assert.False(window.TabPlayerMatchHistory!.Node.ActiveInTree);
+        float nameTop = name.Get<Box>()!.ScreenRect.Top;
 
         window.HistoryTabShown = true;
-        Assert.Equal((1f, true, true), (BoxGroup.Above(bar).Opacity, BoxGroup.Above(bar).BlocksPointer, window.TabPlayerMatchHistory.Node.Active));
+        Host.Step(2);
+        Assert.True(bar.ActiveInTree && window.TabPlayerMatchHistory.Node.ActiveInTree);
+        Assert.Equal(bar.Get<Box>()!.ScreenRect.Top, nameTop, 1f);
     }
 
     private IEnumerable<Vector2> Sizes(Node body, IEnumerable<Action> tabs) => tabs.Select(open =>

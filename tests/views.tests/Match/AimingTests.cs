@@ -576,14 +576,16 @@ public sealed class AimingTests : TableTest
 
     // A crowd at the near end left no place there for "Let go here to cancel" on one line, a plate as wide as the gap beside the
     // player's own hero and more: it lay over the hero's bar, and "Shot cancelled: still your turn!" over its face once let go. Held and
-    // let go, the words break onto two lines where that finds the gap, and stand at the near end off every bar and face.
+    // let go, the words break onto two lines where that finds the gap, and stand at the near end off every bar and face, with a margin
+    // where the gap leaves room for one: against a bar's end they read as part of it.
     [Theory]
-    [InlineData(540, 90, new[] { 0, -1950 })]
-    [InlineData(400, 90, new[] { 0, -1850 })]
-    [InlineData(540, 90, new[] { 0, -2050 })]
-    [InlineData(700, 90, new[] { 0, -1950, 1200, -1600 })]
-    [InlineData(540, 90, new[] { -900, -2000, 900, -2000, 0, -1600 })]
-    public void The_cancel_crosss_words_take_two_lines_to_stand_off_the_bars_and_faces_at_a_crowded_near_end(float x, float y, int[] places)
+    [InlineData(540, 90, true, new[] { 0, -1950 })]
+    [InlineData(400, 90, true, new[] { 0, -1850 })]
+    [InlineData(540, 90, true, new[] { 0, -2050 })]
+    [InlineData(700, 90, true, new[] { 0, -1950, 1200, -1600 })]
+    [InlineData(540, 90, false, new[] { -900, -2000, 900, -2000, 0, -1600 })]
+    public void The_cancel_crosss_words_take_two_lines_to_stand_off_the_bars_and_faces_at_a_crowded_near_end(float x, float y, bool roomForTheMargin,
+        int[] places)
     {
         string[] kinds = ["Giant", "Banshee", "Goblin"];
         Heroes =
@@ -592,7 +594,7 @@ public sealed class AimingTests : TableTest
                 NewHero(kinds[hero % kinds.Length], 0, (short)(4 + hero), places[2 * hero], places[2 * hero + 1])),
             NewHero("Orc", 1, 10, -600, 1500), NewHero("Giant", 1, 11, 600, 1500),
         ];
-        PullOverTheBoardAndLetGo(x, 700, y, heldSeconds: 0.5f, roomThere: false, offWhatIsRead: true);
+        PullOverTheBoardAndLetGo(x, 700, y, heldSeconds: 0.5f, roomThere: false, offWhatIsRead: roomForTheMargin ? CancelSign.ClearOfWhatIsRead : 0);
     }
 
     // Pulled over the player's own board and held there, the finger still, "Let go here to cancel" stood as a band beside the cross
@@ -630,8 +632,9 @@ public sealed class AimingTests : TableTest
     /// A pull from the table at <paramref name="from"/> onto the board at (<paramref name="x"/>, <paramref name="y"/>), held there and let
     /// go: the words stand at the near end all the while, and once let go say the shot was cancelled for as long as they stay.
     /// </summary>
-    /// <param name="offWhatIsRead">The words stand off every hero's bar and face all the while, where they may lie over the rest of it.</param>
-    private void PullOverTheBoardAndLetGo(float x, float from, float y, float heldSeconds, bool roomThere, bool offWhatIsRead = false)
+    /// <param name="offWhatIsRead">The margin that the words keep off every hero's bar and face all the while, where they may lie over the
+    /// rest of it; none where they may lie over those too.</param>
+    private void PullOverTheBoardAndLetGo(float x, float from, float y, float heldSeconds, bool roomThere, float? offWhatIsRead = null)
     {
         var sign = PressOnTheTableWithTheBoardsShown();
         MoveTo(x, from);
@@ -641,8 +644,8 @@ public sealed class AimingTests : TableTest
         {
             Host.Step();
             AssertWordsAtTheNearEnd(sign, roomThere, $"{t:0.00} s held");
-            if (offWhatIsRead)
-                AssertWordsOffTheBarsAndFaces(sign, $"{t:0.00} s held");
+            if (offWhatIsRead is { } heldOff)
+                AssertWordsOffTheBarsAndFaces(sign, $"{t:0.00} s held", heldOff);
         }
 
         Release();
@@ -651,8 +654,8 @@ public sealed class AimingTests : TableTest
             Host.Step();
             Assert.Equal(RKFGround.Localization.Match.ShotCancelled, sign.Words);
             AssertWordsAtTheNearEnd(sign, roomThere, $"{t:0.00} s after letting go");
-            if (offWhatIsRead)
-                AssertWordsOffTheBarsAndFaces(sign, $"{t:0.00} s after letting go");
+            if (offWhatIsRead is { } letGoOff)
+                AssertWordsOffTheBarsAndFaces(sign, $"{t:0.00} s after letting go", letGoOff);
         }
     }
 
@@ -669,11 +672,14 @@ public sealed class AimingTests : TableTest
             AssertWordsOffTheHeroes(sign, when);
     }
 
-    private static void AssertWordsOffTheBarsAndFaces(CancelSign sign, string when)
+    private static void AssertWordsOffTheBarsAndFaces(CancelSign sign, string when, float margin = CancelSign.ClearOfWhatIsRead)
     {
         var words = sign.WordsPlace;
         foreach (var read in (IEnumerable<Rect>)[.. HeroesOnTable.BarsOnScreen(), .. HeroesOnTable.HeadsOnScreen()])
-            Assert.False(read.Overlaps(words), $"{when}, {sign.Words} at {words} lies over a hero's bar or face at {read}.");
+        {
+            Assert.False(read.Grow(margin).Overlaps(words),
+                $"{when}, {sign.Words} at {words} lies over or against a hero's bar or face at {read}.");
+        }
     }
 
     private static void AssertWordsOffTheHeroes(CancelSign sign, string when)

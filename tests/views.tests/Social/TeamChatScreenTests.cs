@@ -202,6 +202,48 @@ public sealed class TeamChatScreenTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// A join request turned away shrank away as the answer came, and the word that it was turned away came from the backend a moment
+    /// later: the rows below stood round a blank meanwhile. The request stays, held, until its word comes, and gives way as it comes;
+    /// a word that does not come leaves it to go a moment later all the same.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_answered_join_request_stays_until_the_word_of_its_answer_comes(bool wordComes)
+    {
+        const long newcomer = 5;
+        var request = new RKFInboxMessage(3, RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST, DateTime.UnixEpoch.AddMinutes(3),
+            new PlayerJoinRequestMessageData(newcomer, 7, "Newbie", forceTeamLeave: false, PlayerJoinRequestMessageData.Status.Active));
+        var model = new TeamsPostJoinModel
+        {
+            Profile = new TeamDetail { TeamID = 7, Name = "Rooks", MemberDetails = [] },
+            Messages = [.. Lines(2), request],
+        };
+        var controller = OpenChat(model);
+        Host.RunFor(1);
+        var list = Stage.Find<uSceneSocial>()!.SectionChat.Scroller;
+        bool RequestShows() => list.GetVisibleRow(2) is uSceneSocialChatMessageInfo row && row.MessageID == request.ID;
+        Assert.True(RequestShows());
+
+        controller.RemoveMessage(request.ID);
+        Host.RunFor(TeamsPostJoinViewController.AnswerWordWaitSeconds / 2);
+        Assert.True(RequestShows(), "The request left a blank before the word of its answer came.");
+
+        if (wordComes)
+        {
+            controller.DisplayMessage(new RKFInboxMessage(4, RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST_REJECTED, DateTime.UnixEpoch.AddMinutes(4),
+                new PlayerJoinRequestRejectedMessageData(2, 7, newcomer, "Newbie", "Rook")));
+            Host.Step(2);
+            Assert.False(RequestShows(), "The request stood on beside the word of its answer.");
+        }
+        else
+        {
+            Host.RunFor(TeamsPostJoinViewController.AnswerWordWaitSeconds);
+            Assert.False(RequestShows(), "The request waited on for a word that did not come.");
+        }
+    }
+
+    /// <summary>
     /// A player kicked out while on the chat saw its empty page, which says that a team may be joined, for a while before the list of
     /// teams came. The chat gives way at once to the page that the section opens on for a player without a team.
     /// </summary>

@@ -270,6 +270,26 @@ public sealed class TeamRowTests : KitTest
         Assert.NotNull(form.Price);
     }
 
+    // A board of teams gives no join policy: its empty line still took its room above the member count, which stood below the team
+    // name's line. Without a policy the count stands in line with the name; with one, the policy heads it.
+    [Theory]
+    [InlineData("")]
+    [InlineData("Open")]
+    public void A_teams_member_count_stands_in_line_with_its_name_unless_a_join_policy_heads_it(string policy)
+    {
+        var row = Show(uScrollViewRowCommon.Template.Create().Also(it => it.GetBox().Width = 1040));
+        (row.Title, row.SubTitle, row.Mode) = ("Glade Gang", null, uScrollViewRowCommon.ModeEnum.Members);
+        (row.MembersCurrent, row.MembersMaximum, row.MembersJoinPolicy) = (2, 30, policy);
+        Host.Step(2);
+
+        var shown = row.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree).ToList();
+        float Middle(string text) => shown.Single(label => label.Text == text).Box.ScreenRect.Center.Y;
+        if (policy.Length == 0)
+            Assert.Equal(Middle("Glade Gang"), Middle("2/30"), 4f);
+        else
+            Assert.True(Middle(policy) > Middle("2/30"), "The join policy does not head the member count.");
+    }
+
     /// <summary>An empty text only has to break nothing.</summary>
     private static void AssertShown(Node root, string written, bool expectShown)
     {

@@ -61,7 +61,8 @@ public sealed class uScrollViewRowCommon : uScrollViewRowBase
 
     public int Donations { set => donations.Text = TextFormat.GetNumber(value); }
 
-    public string? MembersJoinPolicy { set => joinPolicy.Text = value; }
+    /// <summary>Heads the member count; none, as a board of teams gives, leaves the count in line with the name.</summary>
+    public string? MembersJoinPolicy { set => (joinPolicy.Node.Active, joinPolicy.Text) = (!string.IsNullOrEmpty(value), value); }
 
     public int MembersCurrent { set => ShowMembers((value, memberCount.Maximum)); }
 

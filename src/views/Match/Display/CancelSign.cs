@@ -55,6 +55,12 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     private const float WordsDepth = 120;
 
     /// <summary>
+    /// What its words keep free round a hero's bar and face, in screen units: touching a bar's end they read as a part of it, as the
+    /// numbers that fly up from the heroes would.
+    /// </summary>
+    internal const float ClearOfWhatIsRead = 12;
+
+    /// <summary>
     /// How much of the cross shows where it lies over a hero's face, head or bar: the bar's digits and the face read through it, while it
     /// still marks where the pull ended.
     /// </summary>
@@ -208,11 +214,7 @@ public sealed class CancelSign : PlinthBehaviorTavesh
         var cross = Node.Get<Box>()!.Position + Display.Size / 2;
         words.SetAnchors(Align.Center.Fraction(), Align.Center.Fraction());
         words.Pivot = Align.Center.Fraction();
-        IReadOnlyList<(Rect Place, int Weight)> keepClear =
-        [
-            .. HeroesOnTable.OnScreen(withPull: false, turnOver: Tells), .. HeroesOnTable.HeadsOnScreen().Select(head => (head, 1)),
-            .. uToastCoregameTurn.ShownPlaces().Select(band => (band, UnderBandWeight)),
-        ];
+        var keepClear = KeepClear(ClearOfWhatIsRead);
         var sign = Rect.Around(cross, new Vector2(ShownSize));
         crossFade.Opacity = HeroesOnTable.BarsOnScreen().Any(sign.Overlaps)
             || HeroesOnTable.OnScreen(withPull: false, turnOver: true).Any(shown => shown.Place.Overlaps(sign)) ? OverBarOpacity : 1;
@@ -229,21 +231,44 @@ public sealed class CancelSign : PlinthBehaviorTavesh
         if (kept is { } was && Tells && wordsText.LocalizedKey == was.Key && layouts.Any(layout => Vector2.Distance(was.Place.Size, layout.Size) < 1)
             && Covered(was.Place, keepClear) <= was.Covered)
             return;
-        var (place, wrap) = LeastInTheWay([.. layouts.Select(layout => (Wordings(cross, ShownSize, layout.Size).ToList(), layout.Wrap))], keepClear);
-        // On the table, a crowd by the cross with a band over the middle left no place that deep clear of the bars and faces: the words
-        // lay over the bar of the hero beside the finger. Deeper along the floor, off the band, is better than that. By a board they
-        // stay at its end, where they belong to the cross.
-        if (Covered(place, WhatIsRead()) > 0 && !ByABoard(cross))
-        {
-            var deeper = LeastInTheWay([.. layouts.Select(layout => (Wordings(cross, ShownSize, layout.Size, WordsReach).ToList(), layout.Wrap))], keepClear);
-            if (Covered(deeper.Place, WhatIsRead()) == 0 && Covered(deeper.Place, Bands(keepClear)) <= Covered(place, Bands(keepClear)))
-                (place, wrap) = deeper;
-        }
+        var (place, wrap) = Placed(cross, layouts, ClearOfWhatIsRead);
+        // Where no place keeps the margin off the bars and faces, touching one is better than lying over it.
+        if (Covered(place, WhatIsRead(ClearOfWhatIsRead)) > 0 && Placed(cross, layouts, 0) is var touching
+            && Covered(touching.Place, WhatIsRead(0)) == 0 && Covered(touching.Place, Bands(keepClear)) <= Covered(place, Bands(keepClear)))
+            (place, wrap) = touching;
 
         LayOutWords(wrap);
         words.Position = place.At(new(0.5f)) - cross;
         kept = Tells ? (place, wordsText.LocalizedKey, Covered(place, keepClear)) : null;
         held = Tells ? null : (cross, wordsText.LocalizedKey, wrap is not null);
+    }
+
+    /// <summary>
+    /// What its words keep clear of: the heroes, what is read of them with <paramref name="margin"/> round it, in screen units, and the
+    /// bands of the hand-over.
+    /// </summary>
+    private IReadOnlyList<(Rect Place, int Weight)> KeepClear(float margin) =>
+    [
+        .. HeroesOnTable.OnScreen(withPull: false, turnOver: Tells), .. WhatIsRead(margin),
+        .. uToastCoregameTurn.ShownPlaces().Select(band => (band, UnderBandWeight)),
+    ];
+
+    /// <summary>Where its words stand by a cross at <paramref name="cross"/>, keeping <paramref name="margin"/> off what is read of the heroes.</summary>
+    private (Rect Place, float? Wrap) Placed(Vector2 cross, List<(Vector2 Size, float? Wrap)> layouts, float margin)
+    {
+        var (keepClear, read) = (KeepClear(margin), WhatIsRead(margin));
+        var (place, wrap) = LeastInTheWay([.. layouts.Select(layout => (Wordings(cross, ShownSize, layout.Size).ToList(), layout.Wrap))], keepClear, read);
+        // On the table, a crowd by the cross with a band over the middle left no place that deep clear of the bars and faces: the words
+        // lay over the bar of the hero beside the finger. Deeper along the floor, off the band, is better than that. By a board they
+        // stay at its end, where they belong to the cross.
+        if (Covered(place, read) > 0 && !ByABoard(cross))
+        {
+            var deeper = LeastInTheWay([.. layouts.Select(layout => (Wordings(cross, ShownSize, layout.Size, WordsReach).ToList(), layout.Wrap))], keepClear, read);
+            if (Covered(deeper.Place, read) == 0 && Covered(deeper.Place, Bands(keepClear)) <= Covered(place, Bands(keepClear)))
+                (place, wrap) = deeper;
+        }
+
+        return (place, wrap);
     }
 
     /// <summary>
@@ -289,7 +314,7 @@ public sealed class CancelSign : PlinthBehaviorTavesh
     /// as the floor's edge by the wall past a board, over as little of the rest as they can, on one line where that is as good.
     /// </summary>
     private static (Rect Place, float? Wrap) LeastInTheWay(List<(List<Rect> Wordings, float? Wrap)> layouts,
-        IReadOnlyList<(Rect Place, int Weight)> keepClear)
+        IReadOnlyList<(Rect Place, int Weight)> keepClear, IReadOnlyList<(Rect Place, int Weight)> read)
     {
         foreach (var (wordings, wrap) in layouts)
         {
@@ -297,7 +322,7 @@ public sealed class CancelSign : PlinthBehaviorTavesh
                 return (clear, wrap);
         }
 
-        var (bands, read) = (Bands(keepClear), WhatIsRead());
+        var bands = Bands(keepClear);
         return layouts.SelectMany(layout => layout.Wordings.Select(wording => (Wording: wording, layout.Wrap, FirstRow: layout.Wordings[0].At(new(0.5f)).Y)))
             .OrderBy(choice => Covered(choice.Wording, bands) > 0)
             .ThenBy(choice => Covered(choice.Wording, read))
@@ -306,9 +331,9 @@ public sealed class CancelSign : PlinthBehaviorTavesh
             .Select(choice => (choice.Wording, choice.Wrap)).First();
     }
 
-    /// <summary>What the player reads of the heroes at a glance: their bars with the digits, and their faces.</summary>
-    private static IReadOnlyList<(Rect Place, int Weight)> WhatIsRead() =>
-        [.. HeroesOnTable.BarsOnScreen().Select(bar => (bar, 1)), .. HeroesOnTable.HeadsOnScreen().Select(head => (head, 1))];
+    /// <summary>What the player reads of the heroes at a glance, their bars with the digits and their faces, with <paramref name="margin"/> round them.</summary>
+    private static IReadOnlyList<(Rect Place, int Weight)> WhatIsRead(float margin) =>
+        [.. HeroesOnTable.BarsOnScreen().Concat(HeroesOnTable.HeadsOnScreen()).Select(read => (read.Grow(margin), 1))];
 
     /// <summary>Of what the words keep clear of, the bands across the table, under which they are not read at all.</summary>
     private static IReadOnlyList<(Rect Place, int Weight)> Bands(IReadOnlyList<(Rect Place, int Weight)> keepClear) =>

@@ -30,6 +30,9 @@ public sealed class TeamsPostJoinViewModel : SocialViewModel
     /// <summary>When, in real seconds, each removed message's row began to shrink away.</summary>
     public Table<long, float> RemovedMessages { get; } = new(10);
 
+    /// <summary>The join requests answered whose word of the answer has not come yet, with when each was answered, in real seconds.</summary>
+    public Table<long, float> AnsweredRequests { get; } = new(4);
+
     /// <summary>Closes the open tooltips at any release or drag; made at the first set-up.</summary>
     public DetectActionGesture? DetectActionGesture { get; set; }
 }
@@ -46,6 +49,12 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
 
     /// <summary>How long a removed message's row takes to shrink away.</summary>
     private const float RemovalSeconds = 5;
+
+    /// <summary>
+    /// How long an answered join request stays, held, for the word of its answer, in real seconds: the word comes from the backend a
+    /// moment after the answer, and a request that shrank away at the answer left a blank until it came. Past that it goes without.
+    /// </summary>
+    internal const float AnswerWordWaitSeconds = 2;
 
     private Collection<RKFInboxMessage>? messages;
 
@@ -163,6 +172,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
 
         list.NoRecords = GetRowsCount() == 0;
         list.Refresh();
+        LetToldRequestsGo();
         if (follow)
             list.ScrollToBottom(GlideSpeed(), skippable: true);
 
@@ -311,14 +321,57 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
 
     /// <summary>
     /// A message out of view goes at once. One on show shrinks away, and stays in the list as a gap of no height until the next refresh
-    /// takes a new list from the state.
+    /// takes a new list from the state. An answered join request on show waits, held, for the word of its answer, and gives way as that
+    /// comes (<see cref="AnswerWordWaitSeconds"/> at the most).
     /// </summary>
     public void RemoveMessage(long messageID)
     {
         int index = IndexOf(messageID);
-        if (index < 0 || ViewModel.RemovedMessages.ContainsKey(messageID))
+        if (index < 0 || ViewModel.RemovedMessages.ContainsKey(messageID) || ViewModel.AnsweredRequests.ContainsKey(messageID))
             return;
 
+        var list = Chat.Scroller;
+        if (list.GetVisibleRow(index) is not null && messages![index].Data is PlayerJoinRequestMessageData request && !AnswerToldAfter(index, request.From))
+        {
+            ViewModel.AnsweredRequests[messageID] = Clock.RealTime;
+            ShowResponsesWaiting(messageID);
+            Chat.Run(GoesWithoutItsWord(messageID));
+            return;
+        }
+
+        Shrink(messageID, index);
+    }
+
+    /// <summary>Whether a message after the one at <paramref name="index"/> tells the answer to <paramref name="player"/>'s request to join.</summary>
+    private bool AnswerToldAfter(int index, long player) =>
+        messages!.Skip(index + 1).Any(message => message.Data is PlayerJoinRequestAnswerMessageData answer && answer.PlayerID == player);
+
+    /// <summary>The answered requests whose word of the answer the list now holds give way to it.</summary>
+    private void LetToldRequestsGo()
+    {
+        foreach (long request in ViewModel.AnsweredRequests.Keys.ToList())
+        {
+            int index = IndexOf(request);
+            if (index < 0 || messages![index].Data is not PlayerJoinRequestMessageData { From: var player })
+                ViewModel.AnsweredRequests.Remove(request);
+            else if (AnswerToldAfter(index, player))
+            {
+                ViewModel.AnsweredRequests.Remove(request);
+                Shrink(request, index);
+            }
+        }
+    }
+
+    private IEnumerator GoesWithoutItsWord(long request)
+    {
+        while (ViewModel.AnsweredRequests.TryGetValue(request, out float answered) && Clock.RealTime - answered < AnswerWordWaitSeconds)
+            yield return null;
+        if (ViewModel.AnsweredRequests.Remove(request) && IndexOf(request) is >= 0 and var index)
+            Shrink(request, index);
+    }
+
+    private void Shrink(long messageID, int index)
+    {
         var list = Chat.Scroller;
         if (list.GetVisibleRow(index) is null)
         {
@@ -429,7 +482,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     /// </summary>
     private void ShowResponsesWaiting(uSceneSocialChatMessageBase row, long messageID)
     {
-        bool held = responsesHeld.Contains(messageID);
+        bool held = responsesHeld.Contains(messageID) || ViewModel.AnsweredRequests.ContainsKey(messageID);
         switch (row)
         {
             case uSceneSocialChatMessageCardRequest donation:
@@ -474,6 +527,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         Chat.Folded = SendTyped;
 
         ViewModel.RemovedMessages.Clear();
+        ViewModel.AnsweredRequests.Clear();
         ViewModel.DetectActionGesture ??= new(() => CloseAllTooltips(spareThePointed: true));
         uInput.AddGesture(ViewModel.DetectActionGesture);
 
@@ -548,6 +602,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         // Rows of messages that changed while the chat was away keep their ids; they are built again all the same, with ages from now.
         Chat.TellAges();
         Chat.Scroller.Refresh();
+        LetToldRequestsGo();
         if (!gliding)
             PlaceList(keepPlace);
 
