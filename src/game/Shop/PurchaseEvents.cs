@@ -33,6 +33,9 @@ public sealed class ShopBuyRequestDoneEvent : InteractionEmittedViewEvent
     /// purchase stands, and the model already holds what the backend counted.
     /// </summary>
     public bool PurchaseFailed => Completion is { HasError: true, RuntimeErrorType: not RKFRuntimeCompletionErrorEnum.PostProcessError };
+
+    /// <summary>The backend's silence was told while the purchase was on its way: the cards shown as bought stood under it unexplained.</summary>
+    public bool OutlastedSilence { get; set; }
 }
 
 public sealed class ShopTransactionPerformedEvent : BuyShopItemEventBase

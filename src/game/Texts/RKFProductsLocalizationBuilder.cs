@@ -60,6 +60,9 @@ public sealed class RKFProductsLocalizationBuilder : RKFLocalizationBuilder
     public string? ToastStorePurchaseFailed => this.Text("Error/Toast/Purchase/Store");
     public string? ToastShopPurchaseFailed => this.Text("Error/Toast/Purchase/Shop");
 
+    /// <summary>Cards shown as bought at once, whose purchase the server answered only after its silence was told, went through.</summary>
+    public string? ToastCardsBoughtOnceAnswered => this.Text("Shop/CardsBoughtOnceAnswered");
+
     public string DonationInfo => this.Key("Donation/Info");
     public string RequestInfo => this.Key("Request/Info");
     public string DonationRequestInfoOr => this.Key("DonatrionRquest/Or");

@@ -1,6 +1,10 @@
+using Tavesh;
 using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Shop;
 using Tavesh.Multiplayer.Teams;
+using Tavesh.Multiplayer.Users.Events;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
 using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
@@ -10,13 +14,15 @@ using Tavesh.SDK;
 namespace Rookfield.Game.Tests;
 
 /// <summary>
-/// A team's leave and an orb's purchase whose answer the game does not stay for, as it is closed or starts again meanwhile: once back, the
+/// A team's leave, an orb's purchase, a chat line and an answer to a join request whose answer the game does not stay for, as it is closed or starts again meanwhile: once back, the
 /// player hears by the reloaded account what became of it, since no screen would.
 /// </summary>
 public sealed class CallsKeptOnDeviceTests : PlayerTest
 {
     private const long Team = 7;
     private const int OrbPrice = 20;
+    private const long Asker = 9, RequestID = 300;
+    private const string Line = "hi all, thanks for letting me in";
     private const string Bought = "could open, but it was bought: its cards are with your heroes.";
     private const string NotBought = "could open, and it was not bought: nothing was taken.";
 
@@ -27,6 +33,7 @@ public sealed class CallsKeptOnDeviceTests : PlayerTest
         Provide<RKFTeamsLocalizationBuilder>();
         Provide<RKFProductsLocalizationBuilder>();
         (User.TeamID, User.TeamName) = (Team, "Rooks");
+        RKFGround.Inbox!.ReloadTeamMessages([JoinRequest()]);
     }
 
     /// <summary>
@@ -69,6 +76,12 @@ public sealed class CallsKeptOnDeviceTests : PlayerTest
     [InlineData("Leave", false)]
     [InlineData("BuyOrb", true)]
     [InlineData("BuyOrb", false)]
+    [InlineData("Chat", true)]
+    [InlineData("Chat", false)]
+    [InlineData("Accept", true)]
+    [InlineData("Accept", false)]
+    [InlineData("Deny", true)]
+    [InlineData("Deny", false)]
     public void A_call_answered_is_no_news_once_back(string call, bool refused)
     {
         Send(call);
@@ -76,7 +89,7 @@ public sealed class CallsKeptOnDeviceTests : PlayerTest
         if (refused)
             sent.Fail();
         else
-            sent.Answer(call == "Leave" ? new TeamDetail { TeamID = Team } : Purse(0));
+            sent.Answer(call switch { "Leave" or "Accept" => new TeamDetail { TeamID = Team }, "BuyOrb" => Purse(0), _ => new NullObject() });
 
         Assert.Empty(CallsKeptOnDevice.NewsOnceBack());
     }
@@ -113,10 +126,53 @@ public sealed class CallsKeptOnDeviceTests : PlayerTest
         Assert.Equal(toldBought + toldNotBought, news.Count);
     }
 
+    /// <summary>
+    /// A chat line, or an answer to a join request, out as the game stopped: once back the team's chat, read anew, tells what became of
+    /// it. A line that the team never got goes back in the chat's field, to be sent once; one that it got is not offered again.
+    /// </summary>
+    [Theory]
+    [InlineData("Chat", false, "before your message reached your team: “" + Line + "”. It is back in the chat's field, to send again.")]
+    [InlineData("Chat", true, "before the server answered your message, but it reached your team: “" + Line + "”")]
+    [InlineData("Accept", false, "before your answer to Mate reached the server: the request still waits for it in the team chat.")]
+    [InlineData("Accept", true, "before the server answered your yes to Mate, but it went through: Mate is in the team now.")]
+    [InlineData("Deny", false, "before your answer to Mate reached the server: the request still waits for it in the team chat.")]
+    [InlineData("Deny", true, "before the server answered your no to Mate, but it went through: Mate was turned away.")]
+    public void A_team_call_whose_answer_was_lost_is_told_once_back(string call, bool wentThrough, string told)
+    {
+        var teams = Services.TeamServices;
+        Send(call);
+        Assert.Single(Calls);
+
+        Services.ResetContents();
+        User.TeamID = Team;
+        RKFGround.Inbox!.ReloadTeamMessages(call == "Chat"
+            ? wentThrough ? [new InboxMessage(301, RKFInboxEventType.TEAM_CHAT, DateTime.UtcNow, new TeamChatMessageData(User.UserID, Team, "Me", Line))] : []
+            : wentThrough ? [] : [JoinRequest()]);
+        Collection<TeamMember> members = wentThrough ? [new() { UserID = User.UserID }, new() { UserID = Asker }] : [new() { UserID = User.UserID }];
+        teams.UpdateTeamDetailCache(new TeamDetail { TeamID = Team, MemberDetails = members });
+        teams.UnsentMessage = null;
+
+        var news = CallsKeptOnDevice.NewsOnceBack();
+
+        Assert.EndsWith(told, Assert.Single(news));
+        Assert.Equal(call == "Chat" && !wentThrough ? Line : null, teams.UnsentMessage);
+        Assert.Empty(CallsKeptOnDevice.NewsOnceBack());
+    }
+
+    private static InboxMessage JoinRequest() => new(RequestID, RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST, DateTime.UtcNow,
+        new PlayerJoinRequestMessageData(Asker, Team, "Mate", forceTeamLeave: false, PlayerJoinRequestMessageData.Status.Active));
+
     private static void Send(string call)
     {
+        var teams = Services.TeamServices;
         if (call == "Leave")
-            Services.TeamServices.LeaveTeam(null);
+            teams.LeaveTeam(null);
+        else if (call == "Chat")
+            teams.SendMessage(Line, null);
+        else if (call == "Accept")
+            teams.AcceptRequest(RequestID, null);
+        else if (call == "Deny")
+            teams.DenyRequest(RequestID, null);
         else
             Services.ShopServices.BuyShopItem(new(new ProductPrice(OrbPrice, 1, ShopOrb, CurrencyType.Cash)), null);
     }

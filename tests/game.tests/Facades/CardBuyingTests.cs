@@ -313,6 +313,49 @@ public sealed class CardBuyingTests : PlayerTest
     }
 
     /// <summary>
+    /// Cards shown as bought at once stood under the word that the server does not answer, and its answer, once it came, said nothing:
+    /// the player could not tell whether the silence took them. Bought, they are told as bought once the server has answered, whichever
+    /// screen the player is on then, and whether the silence began before the tap or after it; a purchase answered with no silence told
+    /// meanwhile is shown by its cards alone.
+    /// </summary>
+    [Theory]
+    [InlineData("popup", "before")]
+    [InlineData("popup", "after")]
+    [InlineData("popup", "never")]
+    [InlineData("shop", "after")]
+    [InlineData("home", "before")]
+    public void Cards_bought_while_the_server_is_silent_are_told_as_bought_once_it_answers(string screen, string silence)
+    {
+        Provide<RKFProductsLocalizationBuilder>();
+        var events = new TeamChatRequestingTests.CapturingBuilder();
+        var view = screen == "popup"
+            ? Show<IShopHeroCardDetailViewController>(new ShopHeroCardDetailStateController(), new ShopHeroCardDetailModel(), events)
+            : ShowSection(screen, events).View;
+        view.AlsoNoted.Add(nameof(IAppRunningViewController.ShowToast));
+        try
+        {
+            if (silence == "before")
+                events.RaiseTrouble(linkDown: false, on: true);
+            Buy(archer, 1);
+            SendDue();
+            if (silence == "after")
+                events.RaiseTrouble(linkDown: false, on: true);
+            events.EndTrouble();
+            Calls[0].Answer(new CardPurchase(Purse(-2, Archer, 1), new() { PurchasedAmount = 1 }));
+            events.Raise(Assert.IsType<ShopBuyRequestDoneEvent>(Assert.Single(TakeEvents(), e => e is not OwnerChangedEvent)));
+
+            var toasts = view.GivenTo(nameof(IAppRunningViewController.ShowToast)).Select(args => args[1]);
+            Assert.Equal(silence == "never" ? [] : [RKFGround.Localization.Products.ToastCardsBoughtOnceAnswered], toasts);
+            Assert.DoesNotContain(nameof(IAppRunningViewController.DisplayError), view.Calls);
+            Assert.Equal((2998, 11), (User.Coins, HeroOf(Archer).Cards));
+        }
+        finally
+        {
+            events.EndTrouble();
+        }
+    }
+
+    /// <summary>
     /// A purchase of cards shows as done at once, and waits a moment to be sent and then for its answer: the back press on a section's own
     /// screen asked meanwhile whether to leave the game, where a yes would quit before it was made. It asks once the purchase is answered.
     /// With no machine running here, asking is what throws.

@@ -766,19 +766,22 @@ public sealed class LostAnswerTests : PlayerTest
 
     /// <summary>
     /// A chat line sent while the server does not answer left the field at once, and nothing said that it went: the field's send is held
-    /// from the send until the answer, and says that it waits meanwhile; a second line sent then sends nothing.
+    /// from the send until the answer, and says that it waits meanwhile, and the chat's end shows the line as on its way until then; a
+    /// second line sent then sends nothing.
     /// </summary>
     [Fact]
     public void A_chat_line_sent_while_the_server_does_not_answer_holds_the_send_and_says_that_it_waits()
     {
         var (_, view) = ShowChatWith(TeamPostJoinMessageResponse.Donate);
         view.AlsoNoted.Add(nameof(ITeamsPostJoinViewController.ShowSendHeld));
+        view.AlsoNoted.Add(nameof(ITeamsPostJoinViewController.ShowLineOut));
 
         var waits = WaitsSaid(view, nameof(ITeamsPostJoinViewController.ShowMessageWaiting), "SendMessage",
             () => events.Raise(new TeamPostJoinActionEvent { Action = TeamPostJoinAction.SendMessage, Message = "sent while frozen" }));
 
         Assert.Equal([true, false], waits.Select(args => (bool)args[0]!));
         Assert.Equal([[true], [false]], view.GivenTo(nameof(ITeamsPostJoinViewController.ShowSendHeld)));
+        Assert.Equal([["sent while frozen"], [null]], view.GivenTo(nameof(ITeamsPostJoinViewController.ShowLineOut)));
     }
 
     /// <summary>

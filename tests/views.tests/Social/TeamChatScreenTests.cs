@@ -5,6 +5,7 @@ using Tavesh.SDK.Threading;
 using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.Impl.sdk.Storages;
 using Tavesh.SDK.Providers;
+using Tavesh.SDK.Localization;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
@@ -264,6 +265,46 @@ public sealed class TeamChatScreenTests : KitTest, IDisposable
         var social = Stage.Find<uSceneSocial>()!;
         Assert.Same(social.SectionSearch, uSceneSocial.PanelShown);
         Assert.False(social.SectionChat.Node.ActiveInTree);
+    }
+
+    /// <summary>
+    /// A line sent while the server did not answer left the field at once, and nothing showed it until its answer: the chat's end shows it
+    /// as the player's own, saying that it waits, from the send until it is answered, or until it comes as the team's, when it shows once.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_line_on_its_way_shows_at_the_chats_end_as_waiting_until_it_is_answered(bool arrivesFirst)
+    {
+        const string Line = "sent while frozen";
+        var model = new TeamsPostJoinModel { Profile = new TeamDetail { TeamID = 7, Name = "Rooks", MemberDetails = [] }, Messages = Lines(4) };
+        var controller = OpenChat(model);
+        var list = Stage.Find<uSceneSocial>()!.SectionChat.Scroller;
+        Host.RunFor(1);
+
+        controller.ShowLineOut(Line);
+        Host.RunFor(1);
+
+        var waiting = Assert.IsType<uSceneSocialChatMessageOwner>(list.GetVisibleRow(4));
+        var texts = waiting.Node.AllInChildren<Label>().Select(label => label.Text).ToList();
+        Assert.Contains(Line, texts);
+        string waits = RKFGround.Localization.Generic.WaitingShort;
+        Assert.Contains(TranslationManager.GetText(waits) ?? waits, texts);
+
+        if (arrivesFirst)
+        {
+            controller.DisplayMessage(new RKFInboxMessage(5, RKFInboxEventType.TEAM_CHAT, DateTime.UnixEpoch.AddMinutes(5),
+                new TeamChatMessageData(RKFGround.UserAccess.User.UserID, 7, "Me", Line)));
+            Host.RunFor(1);
+            Assert.Equal(5, controller.GetRowsCount());
+        }
+
+        controller.ShowLineOut(null);
+        Host.RunFor(1);
+
+        Assert.Equal(arrivesFirst ? 5 : 4, controller.GetRowsCount());
+        Assert.DoesNotContain(Enumerable.Range(0, controller.GetRowsCount()).Select(list.GetVisibleRow).OfType<uSceneSocialChatMessageBase>(),
+            row => row.Remark is not null);
     }
 
     /// <summary>The chat come in on its team, drawn as the state draws it once the team is read.</summary>

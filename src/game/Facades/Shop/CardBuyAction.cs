@@ -1,3 +1,4 @@
+using Tavesh.Playground.Rookfield.StateMachine;
 using static System.FormattableString;
 
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades;
@@ -16,6 +17,16 @@ public sealed class CardBuyAction(
     /// <summary>It is not sent before this UTC time.</summary>
     public DateTime DueTime { get; private set; } = DateTime.UtcNow + commitAfter;
 
+    /// <summary>The spell of the link's trouble counted as it was made, and whether one was on then (<see cref="LinkTrouble"/>).</summary>
+    private readonly int spellAtStart = LinkTrouble.Spell;
+    private bool troubledAtStart = LinkTrouble.IsOn;
+
+    /// <summary>
+    /// Whether the backend's silence was told while the purchase was on its way, over cards shown as bought: one was on as it was made,
+    /// or one began since.
+    /// </summary>
+    public bool OutlastedSilence => troubledAtStart || LinkTrouble.Spell != spellAtStart;
+
     public void Merge(CardBuyAction other)
     {
         if (other.Item.GameProductID != item.GameProductID)
@@ -26,5 +37,6 @@ public sealed class CardBuyAction(
             (FakeModelChanges ??= new()).Merge(changes);
         if (other.DueTime > DueTime)
             DueTime = other.DueTime;
+        troubledAtStart |= other.troubledAtStart;
     }
 }

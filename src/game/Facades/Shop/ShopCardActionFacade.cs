@@ -252,7 +252,12 @@ public sealed class ShopCardActionFacade : Facade
             TakeBack(action, fake);
 
         var completion = failure ?? Reconcile(action.Item, fake, answer.Result);
-        EventDispatcher.DispatchEvent(new ShopBuyRequestDoneEvent { Item = action.Item, Completion = completion });
+        EventDispatcher.DispatchEvent(new ShopBuyRequestDoneEvent
+        {
+            Item = action.Item,
+            Completion = completion,
+            OutlastedSilence = action.OutlastedSilence,
+        });
     }
 
     /// <summary>

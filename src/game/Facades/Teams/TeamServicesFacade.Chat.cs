@@ -4,6 +4,7 @@ using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Teams;
 using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using static System.FormattableString;
 
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades;
@@ -23,17 +24,28 @@ public sealed partial class TeamServicesFacade
 
     /// <summary>
     /// A line whose answer was lost may have reached the team, and then shows in the chat as the backend pushes it: it is not offered
-    /// again, since sent again it would be posted twice.
+    /// again, since sent again it would be posted twice. The line is kept on the device until its answer, so that a player whom the game
+    /// does not stay for hears of it once back.
     /// </summary>
     public int SendMessage(string? message, ServiceCallHandler<NullObject, CallError>? handler) =>
-        Call<NullObject>(completion =>
+        Start<NullObject>(completion =>
+        {
+            if (completion.HasError && message is not null)
+                UnsentMessage = InboxPlugin.MayHaveArrived(completion.ServiceError) ? null : message;
+            return Accepting(handler)(completion);
+        }, call =>
+        {
+            if (message is null)
             {
-                if (completion.HasError && message is not null)
-                    UnsentMessage = InboxPlugin.MayHaveArrived(completion.ServiceError) ? null : message;
-                return Accepting(handler)(completion);
-            }, message is null ? "Null message" : null, (service, done) => service.SendMessage(message!,
+                call.Refuse("Null message");
+                return;
+            }
+
+            KeepUntilAnswered(call, new(CallKeptOnDevice.CallKind.TeamChatLine, User.UserID, User.TeamID, message));
+            call.Send<ITeamService>((service, done) => service.SendMessage(message,
                 Inbox.AddFakeTeamMessage(RKFInboxEventType.TEAM_CHAT, new TeamChatMessageData(User.UserID, User.TeamID, User.Nick, message)), done),
-            _ => UnsentMessage = null);
+                _ => UnsentMessage = null);
+        });
 
     public int RequestCards(short heroGameProductID, ServiceCallHandler<SerializableDateTime, CallError>? handler) =>
         Call(Accepting(handler), heroGameProductID < 1 ? Invariant($"Invalid game product ID: {heroGameProductID}") : null,

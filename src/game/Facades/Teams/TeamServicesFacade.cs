@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Teams;
 using Tavesh.Multiplayer.Users.Entities;
 using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
@@ -143,9 +144,7 @@ public sealed partial class TeamServicesFacade : Facade
             return;
         }
 
-        var kept = new CallKeptOnDevice(CallKeptOnDevice.CallKind.TeamLeave, User.UserID, User.TeamID, User.TeamName);
-        CallsKeptOnDevice.Sent(kept);
-        call.Settle = () => CallsKeptOnDevice.Answered(kept);
+        KeepUntilAnswered(call, new(CallKeptOnDevice.CallKind.TeamLeave, User.UserID, User.TeamID, User.TeamName));
         call.Send<ITeamService>((service, done) => service.Leave(done), left =>
         {
             UpdateTeamDetailCache(left);
@@ -199,11 +198,36 @@ public sealed partial class TeamServicesFacade : Facade
     /// <summary>How a team that decides who joins answers a join: the request is on record, and the team will answer it.</summary>
     private static readonly HashSet<string> AskedToJoin = [GameErrorCodes.TEAM_JOIN_REQUEST_PENDING];
 
+    /// <summary>An answer to a join request is kept on the device until its answer, as a leave is.</summary>
     public int AcceptRequest(long inboxMessageID, ServiceCallHandler<TeamDetail, CallError>? handler) =>
-        Call(handler, CheckRequest(inboxMessageID, out long userID), (service, done) => service.AcceptRequest(userID, done), UpdateTeamDetailCache);
+        Answer(handler, inboxMessageID, CallKeptOnDevice.CallKind.JoinRequestAccepted, (service, userID, done) => service.AcceptRequest(userID, done),
+            UpdateTeamDetailCache);
 
     public int DenyRequest(long inboxMessageID, ServiceCallHandler<NullObject, CallError>? handler) =>
-        Call(handler, CheckRequest(inboxMessageID, out long userID), (service, done) => service.DenyRequest(userID, done));
+        Answer(handler, inboxMessageID, CallKeptOnDevice.CallKind.JoinRequestDenied, (service, userID, done) => service.DenyRequest(userID, done));
+
+    /// <param name="send">Sends the answer to the request of the player given.</param>
+    private static int Answer<T>(ServiceCallHandler<T, CallError>? handler, long inboxMessageID, CallKeptOnDevice.CallKind kind,
+        Action<ITeamService, long, CompletionHandler<T>> send, Action<T?>? apply = null, [CallerMemberName] string name = "") =>
+        Start(handler, call =>
+    {
+        if (CheckRequest(inboxMessageID, out long userID) is { } refusal)
+        {
+            call.Refuse(refusal);
+            return;
+        }
+
+        var asker = FindMessage(inboxMessageID)?.Data as PlayerJoinRequestMessageData;
+        KeepUntilAnswered(call, new(kind, User.UserID, userID, asker?.PlayerName));
+        call.Send<ITeamService>((service, done) => send(service, userID, done), apply);
+    }, name);
+
+    /// <summary>Keeps the player's call on the device from now until its answer, whatever the answer (<see cref="CallsKeptOnDevice"/>).</summary>
+    private static void KeepUntilAnswered<T>(FacadeCall<T> call, CallKeptOnDevice kept)
+    {
+        CallsKeptOnDevice.Sent(kept);
+        call.Settle = () => CallsKeptOnDevice.Answered(kept);
+    }
 
     public int Invite(long userID, ServiceCallHandler<NullObject, CallError>? handler) =>
         Call(handler, CheckOther(userID, "invite"), (service, done) => service.Invite(userID, done), _ => InvalidateCache());

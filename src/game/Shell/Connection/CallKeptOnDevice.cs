@@ -10,7 +10,7 @@ public sealed class CallKeptOnDevice : Serializable
 {
     public CallKeptOnDevice() { }
 
-    /// <param name="subject">The team left, the orb bought, or the player challenged.</param>
+    /// <param name="subject">The team left, the orb bought, the player challenged or answered, or the team written to.</param>
     /// <param name="threshold">For a purchase, the most of its currency that the player holds once it has gone through; 0 otherwise.</param>
     public CallKeptOnDevice(CallKind kind, long userID, long subject, string? name, long threshold = 0) =>
         (Kind, UserID, Subject, Name, Threshold) = (kind, userID, subject, name, threshold);
@@ -22,6 +22,15 @@ public sealed class CallKeptOnDevice : Serializable
 
         /// <summary>A friendly challenge sent, kept until the wait for its answer ends.</summary>
         FriendChallenge = 2,
+
+        /// <summary>A line written in the team's chat.</summary>
+        TeamChatLine = 3,
+
+        /// <summary>A yes to a player's request to join the team.</summary>
+        JoinRequestAccepted = 4,
+
+        /// <summary>A no to a player's request to join the team.</summary>
+        JoinRequestDenied = 5,
     }
 
     public CallKind Kind { get; private set; }
@@ -31,7 +40,7 @@ public sealed class CallKeptOnDevice : Serializable
 
     public long Subject { get; private set; }
 
-    /// <summary>The team's name, or the challenged player's, as the player saw it.</summary>
+    /// <summary>The team's name, the name of the player challenged or answered, or the chat line written, as the player saw it.</summary>
     public string? Name { get; private set; }
 
     public long Threshold { get; private set; }

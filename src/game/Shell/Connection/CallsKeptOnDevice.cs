@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.Impl.sdk.Storages;
 using static Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling.CallKeptOnDevice;
@@ -6,10 +8,11 @@ namespace Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 
 /// <summary>
 /// The player's calls whose outcome no screen would tell once their answer is lost: a team's leave, which the team's screens show only
-/// as a team still there or gone, an orb's purchase, whose cards would count with no reward screen to show them, and a friendly
-/// challenge waiting for its answer, which the backend takes back as the game signs in anew. The game may be closed while one is out,
-/// or start again, and its answer goes with it: the device keeps each from its sending until its answer, and once back the player is
-/// told, by the reloaded account, what became of it.
+/// as a team still there or gone, an orb's purchase, whose cards would count with no reward screen to show them, a friendly challenge
+/// waiting for its answer, which the backend takes back as the game signs in anew, a line of the team's chat, which would be neither in
+/// the chat nor in its field, and an answer to a join request, whose request would stand again in the chat as if never answered. The
+/// game may be closed while one is out, or start again, and its answer goes with it: the device keeps each from its sending until its
+/// answer, and once back the player is told, by the reloaded account, what became of it.
 /// </summary>
 public static class CallsKeptOnDevice
 {
@@ -62,12 +65,59 @@ public static class CallsKeptOnDevice
     private static string? NewsOf(CallKeptOnDevice call)
     {
         var (owner, texts) = (RKFGround.UserAccess.User, RKFGround.Localization);
-        if (call.Kind == CallKind.TeamLeave)
-            return texts.Teams.LeaveOnceBack(call.Name, stayed: owner.TeamID == call.Subject);
-        if (call.Kind == CallKind.FriendChallenge)
-            return texts.Dialogs.FriendChallengeOnceBack(call.Name);
+        switch (call.Kind)
+        {
+            case CallKind.TeamLeave:
+                return texts.Teams.LeaveOnceBack(call.Name, stayed: owner.TeamID == call.Subject);
+            case CallKind.FriendChallenge:
+                return texts.Dialogs.FriendChallengeOnceBack(call.Name);
+            case CallKind.TeamChatLine:
+                return ChatLineOnceBack(call);
+            case CallKind.JoinRequestAccepted or CallKind.JoinRequestDenied:
+                return JoinAnswerOnceBack(call);
+        }
+
         var orb = RKFGround.StorageAccess.GameProducts.Find((short)call.Subject);
         return texts.Products.OrbOnceBack(orb is null ? texts.Products.Text("Orbs/Name") : texts.Products.ShopNameText(orb),
             bought: owner.Cash <= call.Threshold);
+    }
+
+    private static IEnumerable<RKFInboxMessage> TeamMessages => RKFGround.Inbox?.TeamMessages.Messages ?? [];
+
+    /// <summary>The longest part of a chat line quoted in its news; the rest is left out, marked so.</summary>
+    private const int QuotedLength = 80;
+
+    /// <summary>
+    /// A line that the team's chat, read anew, does not hold never reached the team: it goes back in the chat's field, where sending it
+    /// again posts it once. One of a team that the player is no longer in is told all the same.
+    /// </summary>
+    private static string? ChatLineOnceBack(CallKeptOnDevice call)
+    {
+        var owner = RKFGround.UserAccess.User;
+        bool arrived = TeamMessages.Any(message =>
+            message.Data is TeamChatMessageData chat && chat.From == owner.UserID && chat.Message == call.Name);
+        var teams = RKFGround.PlatformAccess.Services.TeamServices;
+        if (!arrived && owner.TeamID == call.Subject && string.IsNullOrEmpty(teams.UnsentMessage))
+            teams.UnsentMessage = call.Name;
+        string line = call.Name ?? "";
+        return RKFGround.Localization.Teams.ChatOnceBack(line.Length > QuotedLength ? line[..QuotedLength].TrimEnd() + "…" : line, arrived);
+    }
+
+    /// <summary>
+    /// A request still in the team's chat, read anew, was never answered; a yes that went through shows the player among the members. A
+    /// yes to one who is neither, as one who joined another team meanwhile, is the chat's own to tell.
+    /// </summary>
+    private static string? JoinAnswerOnceBack(CallKeptOnDevice call)
+    {
+        var owner = RKFGround.UserAccess.User;
+        bool stillAsked = TeamMessages.Any(message =>
+            message.Type == RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST && message.Data?.From == call.Subject);
+        bool member = RKFGround.PlatformAccess.Services.TeamServices.GetTeamDetailCache(owner.TeamID)?.MemberDetails?
+            .Any(each => each.UserID == call.Subject) == true;
+        JoinAnswerOutcome? outcome = stillAsked ? JoinAnswerOutcome.StillWaits
+            : call.Kind == CallKind.JoinRequestDenied ? JoinAnswerOutcome.TurnedAway
+            : member ? JoinAnswerOutcome.LetIn
+            : null;
+        return outcome is { } told ? RKFGround.Localization.Teams.JoinAnswerOnceBack(call.Name, told) : null;
     }
 }

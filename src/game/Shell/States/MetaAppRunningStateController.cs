@@ -56,11 +56,15 @@ public abstract class MetaAppRunningStateController<TModel> : AppRunningStateCon
     /// <summary>
     /// The backend's verdict on cards that were granted ahead of it, which comes after the purchase was shown as done. Cards taken back
     /// are told of wherever the player is by then, or they would vanish without a word; a screen that shows the cards also redraws them.
+    /// Cards that stood as bought under the word that the server does not answer are told as bought once it has, or the player would
+    /// not know whether the silence took them.
     /// </summary>
     protected virtual void OnShopBuyDone(ShopBuyRequestDoneEvent evt)
     {
         if (evt.PurchaseFailed)
             ViewController.DisplayError(RKFGround.Localization.Products.ToastShopPurchaseFailed);
+        else if (evt.OutlastedSilence)
+            ViewController.ShowToast(default, RKFGround.Localization.Products.ToastCardsBoughtOnceAnswered, enableMove: true);
     }
 
     /// <summary>Whether the back button answers an open dialog before it goes back: not where the dialog is the state's own question.</summary>

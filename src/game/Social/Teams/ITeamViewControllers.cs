@@ -58,6 +58,12 @@ public interface ITeamsPostJoinViewController : IMainViewController
     /// </summary>
     void ShowSendHeld(bool held);
 
+    /// <summary>
+    /// The player's line on its way, shown at the chat's end as waiting for the server from the send, since it left the field at once;
+    /// null once it is answered, or arrived as the team's.
+    /// </summary>
+    void ShowLineOut(string? line);
+
     /// <summary>Says on the field's send that the line on its way waits for the server, or gives its label back.</summary>
     void ShowMessageWaiting(bool waiting);
 

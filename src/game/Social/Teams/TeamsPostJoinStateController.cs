@@ -281,8 +281,8 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
     private long accepting;
 
     /// <summary>
-    /// What the field's send says of a chat line on its way: the line left the field at once, and nothing else showed that it went while
-    /// the server did not answer.
+    /// What the field's send says of a chat line on its way, which the chat's end shows as waiting until its answer: the line left the
+    /// field at once, and nothing else showed that it went while the server did not answer.
     /// </summary>
     private readonly WaitSign messageWait;
 
@@ -296,6 +296,7 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
         messageWait = NewWaitSign(waiting => ViewController.ShowMessageWaiting(waiting), heldUntilAnswered: true, hold: held =>
         {
             ViewController.ShowSendHeld(held);
+            ViewController.ShowLineOut(held ? sending : null);
             ShowActionsHeld();
         });
     }

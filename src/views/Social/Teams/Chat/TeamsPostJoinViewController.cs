@@ -89,11 +89,17 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     internal static string? NameOf(long userID, string? sentUnder) =>
         userID != 0 && userID == OwnID && RKFGround.UserAccess.User.Nick is { Length: > 0 } now ? now : sentUnder;
 
-    public int GetRowsCount() => messages?.Count ?? 0;
+    /// <summary>The player's line on its way, which the row after the messages shows as waiting for the server.</summary>
+    private string? lineOut;
+
+    public int GetRowsCount() => messages is null ? 0 : messages.Count + (lineOut is null ? 0 : 1);
 
     public IScrollViewRow GetRow(int index, RowsPool pool, Node parent)
     {
-        var message = messages![index];
+        if (index == messages!.Count)
+            return LineOut(pool, parent);
+
+        var message = messages[index];
         var persisted = RKFGround.StorageAccess.RKFPersisted;
         if (message.ID > persisted.LastReadTeamMessageID)
             persisted.LastReadTeamMessageID = message.ID;
@@ -104,9 +110,9 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         if (removing && elapsed > RemovalSeconds)
             return Spacer(pool, parent, 0, elapsed);
 
-        // A recycled row may have shown this very time before, at an age that has grown since.
+        // A recycled row may have shown this very time before, at an age that has grown since, or have waited for the server.
         var row = Build(message, pool, parent);
-        (row.Ages, row.MessageID, row.Time) = (Chat.Ages, message.ID, IsOfItsKind(message) ? message.Time : DateTime.MinValue);
+        (row.Ages, row.MessageID, row.Time, row.Remark) = (Chat.Ages, message.ID, IsOfItsKind(message) ? message.Time : DateTime.MinValue, null);
         row.UpdateRow(0);
         row.Node.Name = Invariant($"Message {message.ID}");
 
@@ -122,6 +128,30 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         var spacer = Spacer(pool, parent, row.Box.Height, elapsed);
         pool.ReleaseRow(row);
         return spacer;
+    }
+
+    /// <summary>The line on its way, as the player's own, saying where its age will be that it waits; it opens nobody's profile.</summary>
+    private uSceneSocialChatMessageOwner LineOut(RowsPool pool, Node parent)
+    {
+        var row = pool.Claim(uSceneSocialChatMessageOwner.Template, parent, uSceneSocialChatMessageOwner.RowType);
+        (row.PlayerName, row.Content, row.MessageID) = (NameOf(OwnID, null), lineOut, 0);
+        string waits = Localization.Generic.WaitingShort;
+        row.Remark = TranslationManager.GetText(waits) ?? waits;
+        row.Node.Name = "Line out";
+        EventsBuilder.UnregisterInteractible(row);
+        return row;
+    }
+
+    public void ShowLineOut(string? line)
+    {
+        if (line == lineOut)
+            return;
+        lineOut = line;
+        var list = Chat.Scroller;
+        list.NoRecords = GetRowsCount() == 0;
+        list.Refresh();
+        if (line is not null)
+            list.ScrollToBottom(GlideSpeed(), skippable: true);
     }
 
     private static uSceneSocialChatMessageSpacer Spacer(RowsPool pool, Node parent, float height, float elapsed)
@@ -151,6 +181,10 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
 
         var list = Chat.Scroller;
         bool own = message.Data?.From == OwnID;
+
+        // The line on its way has come as the team's, ahead of its answer: it shows once.
+        if (own && message.Data is TeamChatMessageData chat && chat.Message == lineOut)
+            lineOut = null;
         int index = IndexOf(message.ID);
         if (index >= 0 && message.Time > messages[index].Time)
         {

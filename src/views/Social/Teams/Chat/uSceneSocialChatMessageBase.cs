@@ -46,6 +46,19 @@ public abstract class uSceneSocialChatMessageBase : uScrollViewRowBase, IPointer
         }
     }
 
+    /// <summary>What the row says in place of its age, as the player's own line that waits for the server; null shows the age.</summary>
+    public string? Remark
+    {
+        get => remark;
+        set
+        {
+            remark = value;
+            ShowElapsed();
+        }
+    }
+
+    private string? remark;
+
     /// <summary>The sender's nick, in reading order.</summary>
     public string? PlayerName
     {
@@ -73,7 +86,7 @@ public abstract class uSceneSocialChatMessageBase : uScrollViewRowBase, IPointer
         sent == DateTime.MinValue || sent > deviceNow ? ""
         : format(TimeSpan.FromTicks(Math.Max(0, (clientNow - ServerTime.Instance.TranslateServerToClientTime(sent)).Ticks)));
 
-    private void ShowElapsed() => LabelTime.Text = (Ages ?? new ChatAges()).Of(time);
+    private void ShowElapsed() => LabelTime.Text = remark ?? (Ages ?? new ChatAges()).Of(time);
 
     /// <summary>
     /// What a message says. A word too long for its bubble breaks where the line ends, as in any chat, so that the bubble is as tall
