@@ -311,6 +311,32 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     {
         if (!Target.IsAlive() || Canvas.CameraOf(Node) is not { } camera || Node.Get<Box>() is not { } box)
             return;
+        var stillToGo = Vector2.Zero;
+        if (AsItWillStand is { } asItWillStand)
+            stillToGo = asItWillStand(ChoosePlace);
+        else
+            ChoosePlace();
+        var drawn = new Rect(shown!.Value.Min + stillToGo, shown.Value.Size);
+        box.Width = drawn.Width;
+        Node.Position = camera.ScreenToWorld(drawn.Center) with { Z = Node.Position.Z };
+        var over = PassingOver?.Invoke() ?? [];
+        clearOfPassing = over.Any(passing => passing.Overlaps(drawn))
+            ? Math.Max(0, clearOfPassing - Clock.Delta / MoveFadeSeconds)
+            : Math.Min(1, clearOfPassing + Clock.Delta / ReturnSeconds);
+        veil.Opacity = Math.Min(clearOfPassing, clearOfMove);
+    }
+
+    /// <summary>
+    /// Runs its choice of place on the screens as they will stand once what comes in has come, as the heroes' page that slides in or a
+    /// window that pops in, and answers how far, in screen units, its element has still to go with its page: so it comes in at the place
+    /// where it stays and glides in with the page, rather than choose a place on a screen still on its way, cut off at the screen's edge,
+    /// and move once the page has come. None lets it choose on the screen as it stands.
+    /// </summary>
+    public Func<Action, Vector2>? AsItWillStand { get; set; }
+
+    /// <summary>Chooses where it stands this frame, on its way to the place that it keeps (<see cref="OnLateUpdate"/>).</summary>
+    private void ChoosePlace()
+    {
         var at = global::View.OnBoarding.Components.OnboardingItem.ScreenPositionOf(Target!);
         var covering = KeepClear?.Invoke() ?? [];
         if (Target!.Get<Box>() is { } element && !element.ScreenRect.IsEmpty)
@@ -371,13 +397,6 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         if (underWindow && shown is { } drawn && drawn != place && (Frames?.Invoke() ?? []).Any(frame => frame.Overlaps(drawn)))
             clearOfMove = 0;
         shown = shown is { } last && cameIn ? MoveTowards(last, place) : place;
-        box.Width = shown.Value.Width;
-        Node.Position = camera.ScreenToWorld(shown.Value.Center) with { Z = Node.Position.Z };
-        var over = PassingOver?.Invoke() ?? [];
-        clearOfPassing = over.Any(passing => passing.Overlaps(shown.Value))
-            ? Math.Max(0, clearOfPassing - Clock.Delta / MoveFadeSeconds)
-            : Math.Min(1, clearOfPassing + Clock.Delta / ReturnSeconds);
-        veil.Opacity = Math.Min(clearOfPassing, clearOfMove);
     }
 
     /// <summary>
