@@ -595,11 +595,13 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     private IEnumerator DisplayWhenMarked(OnboardingHintData hint, bool handOver)
     {
-        OnboardingItem? element;
-        while (!Locator.TryGetComponent(hint.ComponentKey, out element))
+        while (!Locator.TryGetComponent(hint.ComponentKey, out _))
             yield return Wait.FrameEnd;
+        // One frame more, as for the hand: the screen that has just marked it, as the heroes' page as it deals its cards, lays them out
+        // in the next. Placed before, the words stood a frame in a narrower form further down, and then at their place.
+        yield return Wait.FrameEnd;
         hintRoutine = null;
-        Display(hint, element, handOver);
+        Display(hint, handOver);
     }
 
     private void Display(OnboardingHintData hint, OnboardingItem element, bool handOver)
@@ -673,6 +675,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             ? null
             : choose => AsItWillStand(element.Node, choose);
         message.ShowMessage(hint, playSound: false);
+        message.StandWhereItBelongs();
         wordsComeAt = Clock.Time + Math.Max(0, hint.DelaySec);
         if (hint.Type == OnboardingHintData.HintType.GuidedBottomDirection)
             coreGameHintBg.Active = true;

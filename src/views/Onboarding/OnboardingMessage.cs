@@ -307,7 +307,14 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// it, and only then chooses again, once, gliding a short step aside or fading out where it stands and in at its new place; while it still comes in, as with a window that opens under it and lays out its words, it stands at once
     /// where it belongs, rather than move there from over the window's title. Screen units are world units on the cameras of the menus and of the match's boards.
     /// </summary>
-    protected override void OnLateUpdate()
+    protected override void OnLateUpdate() => StandWhereItBelongs();
+
+    /// <summary>
+    /// Stands now where it belongs this frame, as it does in every late update: words put up after the frame's late updates, as those
+    /// that waited for their element to be marked, were drawn for that frame in the middle of the screen, where a bubble lies before it
+    /// has been placed.
+    /// </summary>
+    public void StandWhereItBelongs()
     {
         if (!Target.IsAlive() || Canvas.CameraOf(Node) is not { } camera || Node.Get<Box>() is not { } box)
             return;

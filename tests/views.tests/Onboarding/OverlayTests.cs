@@ -519,6 +519,36 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the words on the heroes' page handed over from those at home, asked for before the page has marked the hero they speak of: put
+    /// up in the frame the hero was marked, they were drawn for that frame in the middle of the screen, where a bubble lies before it has
+    /// been placed, and then beside the hero. In every frame they are drawn, they stand where they stay.
+    /// </summary>
+    [Fact]
+    public void Words_that_wait_for_their_element_are_drawn_first_where_they_stay()
+    {
+        HomeWithBars();
+        layer.ShowHint(Hint(interactible: false, "You have enough cards to upgrade a hero!"));
+        Host.RunFor(1);
+        layer.HideAll();
+        layer.ShowHint(new("Click this hero to see the upgrade.", ComponentsKeys.OwnerDeckFirstPosition, 0.2f, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        Host.Step(3);
+        FullScreen(Frame().Size(240, 340).Pin(Align.Top, 0, 300).Node.Marked(ComponentsKeys.OwnerDeckFirstPosition));
+        List<(int Frame, Rect Place)> drawn = [];
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Host.Step();
+            if (layer.Message is { } message && message.Node.ActiveInTree && message.Node.Get<Animator>()!.State != "Hidden")
+                drawn.Add((frame, message.Node.Get<Box>()!.ScreenRect));
+        }
+
+        Assert.NotEmpty(drawn);
+        var stays = drawn[^1].Place;
+        Assert.All(drawn, shown => Assert.True(Vector2.Distance(shown.Place.Center, stays.Center) < 1,
+            $"In frame {shown.Frame} the words are drawn at {shown.Place}, not where they stay at {stays}."));
+    }
+
+    /// <summary>
     /// As the words over a lost battle's result, which wait for the result to stand, while the hand and the light on its button to go on
     /// are due before then: neither comes before the words, the dim on a result without them or the hand before what it is for, and both
     /// come with them.
