@@ -487,30 +487,16 @@ public sealed class OverlayTests : KitTest, IDisposable
     {
         layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 0, false));
         Host.RunFor(0.5f);
-        RKF.Redesign.uWindow window = upgrade ? ShowUpgradeOnOffer() : ShowSproutOrbWindow();
-        window.Hide(useAnimator: false);
-        var (guide, hand, light) = upgrade
-            ? (ComponentsKeys.HeroProfileUpgradeButtonSpotlight, ComponentsKeys.HeroProfileUpgradeButtonHand, ComponentsKeys.HeroProfileUpgradeButtonSpotlight)
-            : (ComponentsKeys.OrbProfileUnlockButtonHand, ComponentsKeys.OrbProfileUnlockButtonHand, ComponentsKeys.OrbProfileUnlockButtonSpotlight);
-        layer.HideAll();
-        layer.ShowHint(new("Click Unlock to start the timer.", guide, upgrade ? 0.3f : 0.4f, 0, false,
-            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
-        layer.ShowHand(new(hand, OnboardingHandData.HandType.TappingHand, upgrade ? 0.4f : 0.6f));
-        layer.ShowSpotLight(new(light, Context.Meta, 1.5f, 5, upgrade ? 0.5f : 0.7f, false));
+        var window = ThenPointIntoAWindowStillToOpen(upgrade);
         Host.Step(2);
         window.Show(useAnimator: true);
 
         Rect? first = null;
-        int wordless = 0;
-        for (int frame = 0; frame < 120; frame++)
+        StepInTheDarkWithItsWords(frames: 120, _ =>
         {
-            Host.Step();
-            Assert.True(layer.KeepsTheScreenDark, $"Frame {frame}: the screen shows bright between the one light and the next.");
-            wordless = layer.StandsDarkWithoutWords ? wordless + 1 : 0;
-            Assert.True(wordless <= 1, $"Frame {frame} of the window's coming in: the dark has stood without words for {wordless} frames.");
             if (first is null && layer.Message is { } message && message.Node.ActiveInTree && message.Node.Get<Animator>()!.State != "Hidden")
                 first = message.Node.Get<Box>()!.ScreenRect;
-        }
+        });
 
         var rest = layer.Message!.Node.Get<Box>()!.ScreenRect;
         Assert.True(Vector2.Distance(first!.Value.Center, rest.Center) < 1 && Math.Abs(first.Value.Width - rest.Width) < 1,
@@ -586,21 +572,47 @@ public sealed class OverlayTests : KitTest, IDisposable
     {
         layer.ShowHint(Hint(interactible: false, "Click your orb to start unlocking it."));
         Host.RunFor(1);
+        var window = ThenPointIntoAWindowStillToOpen(upgrade);
+        var first = FirstDrawnWords(frames: 2);
+        window.Show(useAnimator: true);
+
+        AssertFirstDrawnWhereTheyRest(first ?? FirstDrawnWords(frames: 120), light: true);
+    }
+
+    /// <summary>
+    /// Steps <paramref name="frames"/> frames from one lit step to the next, and looks at each: in none may the screen show bright, nor the
+    /// dark stand without the guide's words for more than the frame in which they come.
+    /// </summary>
+    private void StepInTheDarkWithItsWords(int frames, Action<int> look)
+    {
+        int wordless = 0;
+        for (int frame = 0; frame < frames; frame++)
+        {
+            Host.Step();
+            Assert.True(layer.KeepsTheScreenDark, $"Frame {frame}: the screen shows bright between the one light and the next.");
+            wordless = layer.StandsDarkWithoutWords ? wordless + 1 : 0;
+            Assert.True(wordless <= 1, $"Frame {frame}: the dark has stood without words for {wordless} frames.");
+            look(frame);
+        }
+    }
+
+    /// <summary>
+    /// As a tap on the lit slot of the first orb, or on the lit hero of the deck: the step hides all and asks for its words, hand and light
+    /// in the orb's or the hero's window, each with the delay that the tutorial gives it, before the window opens. Answers the window, hidden.
+    /// </summary>
+    private RKF.Redesign.uWindow ThenPointIntoAWindowStillToOpen(bool upgrade)
+    {
         RKF.Redesign.uWindow window = upgrade ? ShowUpgradeOnOffer() : ShowSproutOrbWindow();
         window.Hide(useAnimator: false);
         var (guide, hand, light) = upgrade
             ? (ComponentsKeys.HeroProfileUpgradeButtonSpotlight, ComponentsKeys.HeroProfileUpgradeButtonHand, ComponentsKeys.HeroProfileUpgradeButtonSpotlight)
             : (ComponentsKeys.OrbProfileUnlockButtonHand, ComponentsKeys.OrbProfileUnlockButtonHand, ComponentsKeys.OrbProfileUnlockButtonSpotlight);
-
         layer.HideAll();
         layer.ShowHint(new("Click Unlock to start the timer.", guide, upgrade ? 0.3f : 0.4f, 0, false,
             OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
         layer.ShowHand(new(hand, OnboardingHandData.HandType.TappingHand, upgrade ? 0.4f : 0.6f));
         layer.ShowSpotLight(new(light, Context.Meta, 1.5f, 5, upgrade ? 0.5f : 0.7f, false));
-        var first = FirstDrawnWords(frames: 2);
-        window.Show(useAnimator: true);
-
-        AssertFirstDrawnWhereTheyRest(first ?? FirstDrawnWords(frames: 120), light: true);
+        return window;
     }
 
     /// <summary>
@@ -3281,16 +3293,11 @@ public sealed class OverlayTests : KitTest, IDisposable
         layer.ShowHand(new(ComponentsKeys.OwnerDeckFirstPosition, OnboardingHandData.HandType.TappingHand, 0.2f));
         layer.ShowSpotLight(new(ComponentsKeys.OwnerDeckFirstPosition, Context.Meta, 1.25f, 5, 0.3f, true));
         List<(int Frame, Rect Words, Vector2 Card)> drawn = [];
-        int wordless = 0;
-        for (int frame = 0; frame < 120; frame++)
+        StepInTheDarkWithItsWords(frames: 120, frame =>
         {
-            Host.Step();
-            Assert.True(layer.KeepsTheScreenDark, $"Frame {frame}: the screen shows bright between the tab's light and the hero's.");
-            wordless = layer.StandsDarkWithoutWords ? wordless + 1 : 0;
-            Assert.True(wordless <= 1, $"Frame {frame}: the dark has stood without words for {wordless} frames.");
             if (layer.Message is { } message && message.Node.ActiveInTree && message.Node.Get<Animator>()!.State != "Hidden" && message.WordsShown > 0)
                 drawn.Add((frame, message.Node.Get<Box>()!.ScreenRect, deck[0].GetBox().ScreenRect.Center));
-        }
+        });
 
         Assert.NotEmpty(drawn);
         var (_, stays, rests) = drawn[^1];
