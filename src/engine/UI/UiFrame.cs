@@ -9,6 +9,8 @@ internal static class UiFrame
         FrameLoop.Hook(FramePhase.Pointer, PointerRouter.Route);
         FrameLoop.Hook(FramePhase.Pointer, RouteKeystrokes);
         FrameLoop.Hook(FramePhase.Animation, Tween.AdvanceAll);
+        // Once the tweens have moved the cameras, so that what a late update places on a pinned canvas stands where it is drawn.
+        FrameLoop.Hook(FramePhase.Animation, Canvas.FollowCameras);
         FrameLoop.Hook(FramePhase.Layout, Canvas.FollowCameras);
         FrameLoop.Hook(FramePhase.Layout, Box.SettleAll);
         FrameLoop.Hook(FramePhase.Layout, PointerRouter.RouteWheel);

@@ -595,11 +595,13 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     private IEnumerator DisplayWhenMarked(OnboardingHintData hint, bool handOver)
     {
-        OnboardingItem? element;
-        while (!Locator.TryGetComponent(hint.ComponentKey, out element))
+        while (!Locator.TryGetComponent(hint.ComponentKey, out _))
             yield return Wait.FrameEnd;
+        // One frame more, as for the hand: the screen that has just marked it, as the heroes' page as it deals its cards, lays them out
+        // in the next. Placed before, the words stood a frame in a narrower form further down, and then at their place.
+        yield return Wait.FrameEnd;
         hintRoutine = null;
-        Display(hint, element, handOver);
+        Display(hint, handOver);
     }
 
     private void Display(OnboardingHintData hint, OnboardingItem element, bool handOver)
@@ -667,10 +669,39 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             ? () => [.. RKF.Redesign.uToastCoregameTurn.ShownPlaces(), .. HeroesOnTable.WhileAiming(), .. HeroesOnTable.InOpponentsTurnOnScreen(),
                 .. HeroesOnTable.OpponentsAimOnScreen(), .. OpponentsForecasts()]
             : null;
+        // Words in the menus come in as the page or the window that they speak of comes in; those over a match keep off what pops in over
+        // the table as it grows.
+        message.AsItWillStand = hint.ComponentKey is ComponentsKeys.MatchGuideMessage or ComponentsKeys.MatchEndGuide
+            ? null
+            : choose => AsItWillStand(element.Node, choose);
         message.ShowMessage(hint, playSound: false);
+        message.StandWhereItBelongs();
         wordsComeAt = Clock.Time + Math.Max(0, hint.DelaySec);
         if (hint.Type == OnboardingHintData.HintType.GuidedBottomDirection)
             coreGameHintBg.Active = true;
+    }
+
+    /// <summary>
+    /// Runs the words' choice of place on the screens as they will stand once what comes in has come: the section that the pager is on
+    /// its way to in its place, and each window that pops in at its resting size. Answers how far, in screen units, the element that they
+    /// stand beside has still to go with its section's page, with which they glide in.
+    /// </summary>
+    private static Vector2 AsItWillStand(Node element, Action choose)
+    {
+        var pager = Stage.Find<RKF.Redesign.uScenesManager>();
+        bool onPage = pager is { IsOnItsWay: true } && pager.IsAlive() && element.IsWithin(pager.Strip.Node);
+        var now = OnboardingItem.ScreenPositionOf(element);
+        var rest = now;
+        void Choose() => uWindow.LookAtRest(() =>
+        {
+            rest = OnboardingItem.ScreenPositionOf(element);
+            choose();
+        });
+        if (onPage)
+            pager!.LookAsArrived(Choose);
+        else
+            Choose();
+        return onPage ? now - rest : Vector2.Zero;
     }
 
     /// <summary>
@@ -681,18 +712,18 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     /// <summary>
     /// Whether the place of words in the menus is still to be known: while their element is not in sight yet, as in a window that the
-    /// step's screen opens a frame or two after the step speaks, they cannot stand beside it; while the window that holds it pops in,
-    /// what they keep off is still on its way to where it rests; while a window that does not hold it is up or fades out over it, as the
+    /// step's screen opens a frame or two after the step speaks, they cannot stand beside it; while a window that does not hold it is up or fades out over it, as the
     /// orb's window closing over home, they would keep off that window's words and then move once it has gone; while the light waits for
     /// its element to come in sight, the place that it will hug, which the words keep off, is still to be known. The words come in once
     /// all of that stands, at the place where they stay; on a screen a light whose element is in sight and that only waits for its delay
     /// holds them back no longer, so that the guide speaks as the step begins and the light follows, with them where they were handed
-    /// over, as after the orb's unlock has started. <paramref name="lightToo"/> false lets no light hold them. Words that follow words just up come in at once, where the old ones stood, when nothing of
+    /// over, as after the orb's unlock has started. Nor does the window that holds the element as it pops in, nor the page that slides
+    /// in with it: the words choose their place as those will rest, and come in with them, rather than leave the dark carried into them
+    /// without words the while. <paramref name="lightToo"/> false lets no light hold them. Words that follow words just up come in at once, where the old ones stood, when nothing of
     /// that holds them.
     /// </summary>
     private bool IsSettlingInMenus(OnboardingItem element, bool lightToo = true) =>
-        element.IsAlive() && (!element.Node.ActiveInTree || element.Node.InParents<uWindow>() is { IsComingIn: true } or { IsGoingOut: true }
-            || IsUnderWindow(element.Node))
+        element.IsAlive() && (!element.Node.ActiveInTree || element.Node.InParents<uWindow>() is { IsGoingOut: true } || IsUnderWindow(element.Node))
         || lightToo && spotlightRoutine.IsRunning() && LightHoldsWords();
 
     /// <summary>

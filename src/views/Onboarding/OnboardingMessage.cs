@@ -307,10 +307,43 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// it, and only then chooses again, once, gliding a short step aside or fading out where it stands and in at its new place; while it still comes in, as with a window that opens under it and lays out its words, it stands at once
     /// where it belongs, rather than move there from over the window's title. Screen units are world units on the cameras of the menus and of the match's boards.
     /// </summary>
-    protected override void OnLateUpdate()
+    protected override void OnLateUpdate() => StandWhereItBelongs();
+
+    /// <summary>
+    /// Stands now where it belongs this frame, as it does in every late update: words put up after the frame's late updates, as those
+    /// that waited for their element to be marked, were drawn for that frame in the middle of the screen, where a bubble lies before it
+    /// has been placed.
+    /// </summary>
+    public void StandWhereItBelongs()
     {
         if (!Target.IsAlive() || Canvas.CameraOf(Node) is not { } camera || Node.Get<Box>() is not { } box)
             return;
+        var stillToGo = Vector2.Zero;
+        if (AsItWillStand is { } asItWillStand)
+            stillToGo = asItWillStand(ChoosePlace);
+        else
+            ChoosePlace();
+        var drawn = new Rect(shown!.Value.Min + stillToGo, shown.Value.Size);
+        box.Width = drawn.Width;
+        Node.Position = camera.ScreenToWorld(drawn.Center) with { Z = Node.Position.Z };
+        var over = PassingOver?.Invoke() ?? [];
+        clearOfPassing = over.Any(passing => passing.Overlaps(drawn))
+            ? Math.Max(0, clearOfPassing - Clock.Delta / MoveFadeSeconds)
+            : Math.Min(1, clearOfPassing + Clock.Delta / ReturnSeconds);
+        veil.Opacity = Math.Min(clearOfPassing, clearOfMove);
+    }
+
+    /// <summary>
+    /// Runs its choice of place on the screens as they will stand once what comes in has come, as the heroes' page that slides in or a
+    /// window that pops in, and answers how far, in screen units, its element has still to go with its page: so it comes in at the place
+    /// where it stays and glides in with the page, rather than choose a place on a screen still on its way, cut off at the screen's edge,
+    /// and move once the page has come. None lets it choose on the screen as it stands.
+    /// </summary>
+    public Func<Action, Vector2>? AsItWillStand { get; set; }
+
+    /// <summary>Chooses where it stands this frame, on its way to the place that it keeps (<see cref="OnLateUpdate"/>).</summary>
+    private void ChoosePlace()
+    {
         var at = global::View.OnBoarding.Components.OnboardingItem.ScreenPositionOf(Target!);
         var covering = KeepClear?.Invoke() ?? [];
         if (Target!.Get<Box>() is { } element && !element.ScreenRect.IsEmpty)
@@ -371,13 +404,6 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         if (underWindow && shown is { } drawn && drawn != place && (Frames?.Invoke() ?? []).Any(frame => frame.Overlaps(drawn)))
             clearOfMove = 0;
         shown = shown is { } last && cameIn ? MoveTowards(last, place) : place;
-        box.Width = shown.Value.Width;
-        Node.Position = camera.ScreenToWorld(shown.Value.Center) with { Z = Node.Position.Z };
-        var over = PassingOver?.Invoke() ?? [];
-        clearOfPassing = over.Any(passing => passing.Overlaps(shown.Value))
-            ? Math.Max(0, clearOfPassing - Clock.Delta / MoveFadeSeconds)
-            : Math.Min(1, clearOfPassing + Clock.Delta / ReturnSeconds);
-        veil.Opacity = Math.Min(clearOfPassing, clearOfMove);
     }
 
     /// <summary>

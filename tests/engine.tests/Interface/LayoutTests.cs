@@ -156,4 +156,27 @@ public sealed class LayoutTests : UiTest
         Host.Step();
         AssertAt(box, 10, 20, 100, 100);
     }
+
+    /// <summary>
+    /// A late update that places a node on a pinned canvas at a point of the screen, as a tip beside something on a page that the camera
+    /// glides to, finds the canvas where the camera has gone in this frame: the node is drawn at that point, not a frame's move off it.
+    /// </summary>
+    [Fact]
+    public void What_a_late_update_places_on_a_pinned_canvas_stands_where_it_was_placed_while_the_camera_glides()
+    {
+        var placed = Show(Frame().Size(100));
+        placed.Node.Add(new PlacedAt(new Vector2(300, 400)));
+        Tween.Value(0, 1130, 1, x => Camera.Node.At(x, 0));
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Host.Step();
+            var center = placed.GetBox().ScreenRect.Center;
+            Assert.True(Vector2.Distance(center, new Vector2(300, 400)) < 0.5f, $"In frame {frame} the node is drawn at {center}.");
+        }
+    }
+
+    private sealed class PlacedAt(Vector2 screen) : Behavior
+    {
+        protected override void OnLateUpdate() => Node.Position = Canvas.CameraOf(Node)!.ScreenToWorld(screen);
+    }
 }

@@ -475,6 +475,66 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As a tap on the first orb's lit slot, or on the lit hero of the deck: the light goes, the step asks for its words, hand and light,
+    /// and the window that holds their element opens a few frames later, popping in. The words waited until it stood, and the dark
+    /// carried into it stood without them the while. They come in with the window, at the place where they rest, and the screen stays dark
+    /// from the one light to the next.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Words_asked_for_in_a_window_that_pops_in_come_in_with_it_where_they_rest(bool upgrade)
+    {
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 0, false));
+        Host.RunFor(0.5f);
+        var window = ThenPointIntoAWindowStillToOpen(upgrade);
+        Host.Step(2);
+        window.Show(useAnimator: true);
+
+        Rect? first = null;
+        StepInTheDarkWithItsWords(frames: 120, _ =>
+        {
+            if (first is null && layer.Message is { } message && message.Node.ActiveInTree && message.Node.Get<Animator>()!.State != "Hidden")
+                first = message.Node.Get<Box>()!.ScreenRect;
+        });
+
+        var rest = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        Assert.True(Vector2.Distance(first!.Value.Center, rest.Center) < 1 && Math.Abs(first.Value.Width - rest.Width) < 1,
+            $"The words were first drawn at {first} and rest at {rest}.");
+        Assert.True(layer.Spotlight is { IsShown: true, Target: not null }, "The window's light never came.");
+    }
+
+    /// <summary>
+    /// As the words on the heroes' page handed over from those at home, asked for before the page has marked the hero they speak of: put
+    /// up in the frame the hero was marked, they were drawn for that frame in the middle of the screen, where a bubble lies before it has
+    /// been placed, and then beside the hero. In every frame they are drawn, they stand where they stay.
+    /// </summary>
+    [Fact]
+    public void Words_that_wait_for_their_element_are_drawn_first_where_they_stay()
+    {
+        HomeWithBars();
+        layer.ShowHint(Hint(interactible: false, "You have enough cards to upgrade a hero!"));
+        Host.RunFor(1);
+        layer.HideAll();
+        layer.ShowHint(new("Click this hero to see the upgrade.", ComponentsKeys.OwnerDeckFirstPosition, 0.2f, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        Host.Step(3);
+        FullScreen(Frame().Size(240, 340).Pin(Align.Top, 0, 300).Node.Marked(ComponentsKeys.OwnerDeckFirstPosition));
+        List<(int Frame, Rect Place)> drawn = [];
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Host.Step();
+            if (layer.Message is { } message && message.Node.ActiveInTree && message.Node.Get<Animator>()!.State != "Hidden")
+                drawn.Add((frame, message.Node.Get<Box>()!.ScreenRect));
+        }
+
+        Assert.NotEmpty(drawn);
+        var stays = drawn[^1].Place;
+        Assert.All(drawn, shown => Assert.True(Vector2.Distance(shown.Place.Center, stays.Center) < 1,
+            $"In frame {shown.Frame} the words are drawn at {shown.Place}, not where they stay at {stays}."));
+    }
+
+    /// <summary>
     /// As the words over a lost battle's result, which wait for the result to stand, while the hand and the light on its button to go on
     /// are due before then: neither comes before the words, the dim on a result without them or the hand before what it is for, and both
     /// come with them.
@@ -512,21 +572,47 @@ public sealed class OverlayTests : KitTest, IDisposable
     {
         layer.ShowHint(Hint(interactible: false, "Click your orb to start unlocking it."));
         Host.RunFor(1);
+        var window = ThenPointIntoAWindowStillToOpen(upgrade);
+        var first = FirstDrawnWords(frames: 2);
+        window.Show(useAnimator: true);
+
+        AssertFirstDrawnWhereTheyRest(first ?? FirstDrawnWords(frames: 120), light: true);
+    }
+
+    /// <summary>
+    /// Steps <paramref name="frames"/> frames from one lit step to the next, and looks at each: in none may the screen show bright, nor the
+    /// dark stand without the guide's words for more than the frame in which they come.
+    /// </summary>
+    private void StepInTheDarkWithItsWords(int frames, Action<int> look)
+    {
+        int wordless = 0;
+        for (int frame = 0; frame < frames; frame++)
+        {
+            Host.Step();
+            Assert.True(layer.KeepsTheScreenDark, $"Frame {frame}: the screen shows bright between the one light and the next.");
+            wordless = layer.StandsDarkWithoutWords ? wordless + 1 : 0;
+            Assert.True(wordless <= 1, $"Frame {frame}: the dark has stood without words for {wordless} frames.");
+            look(frame);
+        }
+    }
+
+    /// <summary>
+    /// As a tap on the lit slot of the first orb, or on the lit hero of the deck: the step hides all and asks for its words, hand and light
+    /// in the orb's or the hero's window, each with the delay that the tutorial gives it, before the window opens. Answers the window, hidden.
+    /// </summary>
+    private RKF.Redesign.uWindow ThenPointIntoAWindowStillToOpen(bool upgrade)
+    {
         RKF.Redesign.uWindow window = upgrade ? ShowUpgradeOnOffer() : ShowSproutOrbWindow();
         window.Hide(useAnimator: false);
         var (guide, hand, light) = upgrade
             ? (ComponentsKeys.HeroProfileUpgradeButtonSpotlight, ComponentsKeys.HeroProfileUpgradeButtonHand, ComponentsKeys.HeroProfileUpgradeButtonSpotlight)
             : (ComponentsKeys.OrbProfileUnlockButtonHand, ComponentsKeys.OrbProfileUnlockButtonHand, ComponentsKeys.OrbProfileUnlockButtonSpotlight);
-
         layer.HideAll();
         layer.ShowHint(new("Click Unlock to start the timer.", guide, upgrade ? 0.3f : 0.4f, 0, false,
             OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
         layer.ShowHand(new(hand, OnboardingHandData.HandType.TappingHand, upgrade ? 0.4f : 0.6f));
         layer.ShowSpotLight(new(light, Context.Meta, 1.5f, 5, upgrade ? 0.5f : 0.7f, false));
-        var first = FirstDrawnWords(frames: 2);
-        window.Show(useAnimator: true);
-
-        AssertFirstDrawnWhereTheyRest(first ?? FirstDrawnWords(frames: 120), light: true);
+        return window;
     }
 
     /// <summary>
@@ -3180,6 +3266,46 @@ public sealed class OverlayTests : KitTest, IDisposable
             Assert.False(place.Overlaps(other), $"The hand at {place} lies over the card at {other}, and reads as pointing at it.");
         var under = SeenOnScreen.LetterLines(layer.Node).Where(place.Overlaps).ToList();
         Assert.True(under.Count == 0, $"The hand at {place} lies over the words at {string.Join(", ", under)}.");
+    }
+
+    /// <summary>
+    /// As a tap on the lit heroes' tab, "Click this hero to see the upgrade." asked for as the heroes' page slides in from home: the words
+    /// came in by the deck while the page slid, cut off at the screen's left edge, and stood some way further down a frame later; held
+    /// until the page had come, they left the dark kept from the tab's light without words, and then it went. They come in with the
+    /// dark at the place where they stay on the page, and glide in with it: in every frame they stand as far from that place as the deck
+    /// from where it comes to rest, and the screen stays dark from the tab's light to the hero's.
+    /// </summary>
+    [Fact]
+    public void Words_asked_for_as_a_page_slides_in_glide_in_with_it_to_where_they_stay()
+    {
+        var (_, _, deck) = HeroesPage();
+        var pager = RKF.Redesign.uScenesManager.Instance;
+        pager.SceneFilled(MainSection.Home);
+        pager.SwitchScene(MainSection.Home, fireEvent: false, dispatchFSMEvent: false, instant: true);
+        layer.ShowSpotLight(new(ComponentsKeys.NavigationHeroes, Context.Meta, 0.75f, 5, 0, false));
+        Host.RunFor(0.5f);
+        Assets.Scripts.View.Main.Heroes.HeroesViewController.MarkForTutorial(deck[0]);
+        (deck[0].CurrentCardsCount, deck[0].NextLevelCardsCount, deck[0].IsUpgradeAvailable) = (2, 2, true);
+        pager.SwitchScene(MainSection.Heroes, fireEvent: false, dispatchFSMEvent: false, instant: false);
+        layer.HideAll();
+        layer.ShowHint(new("Click this hero to see the upgrade.", ComponentsKeys.OwnerDeckFirstPosition, 0.2f, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowHand(new(ComponentsKeys.OwnerDeckFirstPosition, OnboardingHandData.HandType.TappingHand, 0.2f));
+        layer.ShowSpotLight(new(ComponentsKeys.OwnerDeckFirstPosition, Context.Meta, 1.25f, 5, 0.3f, true));
+        List<(int Frame, Rect Words, Vector2 Card)> drawn = [];
+        StepInTheDarkWithItsWords(frames: 120, frame =>
+        {
+            if (layer.Message is { } message && message.Node.ActiveInTree && message.Node.Get<Animator>()!.State != "Hidden" && message.WordsShown > 0)
+                drawn.Add((frame, message.Node.Get<Box>()!.ScreenRect, deck[0].GetBox().ScreenRect.Center));
+        });
+
+        Assert.NotEmpty(drawn);
+        var (_, stays, rests) = drawn[^1];
+        Assert.True(stays.Left >= 0 && stays.Right <= Display.Width, $"The words at {stays} are not whole on the screen.");
+        Assert.All(drawn, shown => Assert.True(Vector2.Distance(shown.Words.Center - stays.Center, shown.Card - rests) < 2,
+            $"In frame {shown.Frame} the words stand at {shown.Words}, {shown.Words.Center - stays.Center} from where they stay at {stays}, "
+            + $"and the deck {shown.Card - rests} from where it rests."));
+        Assert.True(layer.Spotlight is { IsShown: true, Target: not null }, "The hero's light never came.");
     }
 
     /// <summary>

@@ -19,6 +19,8 @@ public sealed partial class uScenesManager : uSingleton<uScenesManager>, IMetaSc
     /// <summary>The section that the menus showed as a match took over, which they show again when they come back.</summary>
     private uSceneMain? left;
     private Tween? move;
+    // The section that the move runs to.
+    private uSceneMain? moveTarget;
     private Vector3 lastPosition;
     private int lockLevel;
     private bool waitingForSwitchConfirm;
@@ -49,6 +51,41 @@ public sealed partial class uScenesManager : uSingleton<uScenesManager>, IMetaSc
     public IEnumerable<MainSection>? EnabledSections { get; set; }
 
     private bool IsActive => Camera.Node.Active;
+
+    /// <summary>
+    /// The section that the camera is on its way to, as it slides there or waits for the section to be filled; none while it rests, or
+    /// follows a swipe.
+    /// </summary>
+    private uSceneMain? Heading => awaitedFill?.Scene ?? (move is { IsRunning: true } ? moveTarget : null);
+
+    /// <summary>Whether the camera is on its way to a section, sliding there or waiting for it to be filled.</summary>
+    public bool IsOnItsWay => Heading is not null;
+
+    /// <summary>
+    /// Runs <paramref name="look"/> with the sections where they will rest under the camera once it has come to the section it is on its
+    /// way to, so that what it asks of their places on the screen is where they will stand; they go back before the frame is drawn. The
+    /// camera, and what is pinned to it, stays.
+    /// </summary>
+    public void LookAsArrived(Action look)
+    {
+        ArgumentNullException.ThrowIfNull(look);
+        if (Heading is not { } heading)
+        {
+            look();
+            return;
+        }
+
+        var now = Strip.Node.LocalPosition;
+        Strip.Node.Position -= new Vector3(heading.GetBox().Position.X - Camera.Node.LocalPosition.X, 0, 0);
+        try
+        {
+            look();
+        }
+        finally
+        {
+            Strip.Node.LocalPosition = now;
+        }
+    }
 
     /// <param name="sections">From left to right.</param>
     public static uScenesManager Build(params Template[] sections) => View<uScenesManager>(v =>
@@ -223,6 +260,7 @@ public sealed partial class uScenesManager : uSingleton<uScenesManager>, IMetaSc
     {
         ArgumentNullException.ThrowIfNull(target);
         move?.Kill();
+        moveTarget = target;
         try
         {
             move = Tween.Value(Camera.Node.LocalPosition.X, target.GetBox().Position.X, duration, x => Camera.Node.At(x, 0))

@@ -61,6 +61,26 @@ public abstract class uWindow : BaseView
         return Rect.Between(pivot + (shown.Min - pivot) * grown, pivot + (shown.Max - pivot) * grown);
     }
 
+    /// <summary>
+    /// Runs <paramref name="look"/> with every window that pops in at its resting size, so that what it asks of their places on the screen
+    /// is where they will rest; each grows on from where it stood before the frame is drawn.
+    /// </summary>
+    public static void LookAtRest(Action look)
+    {
+        ArgumentNullException.ThrowIfNull(look);
+        var popping = Stage.FindAll<uWindow>().Where(window => window.IsComingIn && window.Panel.IsAlive())
+            .Select(window => (Body: window.Panel!.Node, Scale: window.Panel.Node.LocalScale)).ToList();
+        popping.ForEach(window => window.Body.LocalScale = Vector3.One);
+        try
+        {
+            look();
+        }
+        finally
+        {
+            popping.ForEach(window => window.Body.LocalScale = window.Scale);
+        }
+    }
+
     public string? HeaderWindow { get => HeaderLabel?.Text; set => HeaderLabel?.Text = value; }
 
     public Action? OnShowCompleted { private get; set; }
