@@ -653,7 +653,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             ? () => HeroesOnTable.AreMoving() | Assets.Scripts.View.PreMatch.PreMatchViewController.Stands()
             : null;
         message.StandsOver = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? Assets.Scripts.View.PreMatch.PreMatchViewController.Stands : null;
-        message.UnderWindow = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.AreUnderWindow : null;
+        message.UnderWindow = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? IsTableUnderWindow : null;
         // Words put up as the opponent's turn opens, while the player's last shot still rolls out or what it struck is still being read,
         // as the number of an ability that strikes as the heroes stop, wait for the table to come to rest and choose their place then,
         // once: they hold it all through that turn, and what else comes under them than a hero or its bar, as the opponent's aim, passes
@@ -703,6 +703,13 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             Choose();
         return onPage ? now - rest : Vector2.Zero;
     }
+
+    /// <summary>
+    /// Whether a window stands over the table, as a hero's card opened from a board, or still fades out over it: the guide's words on the
+    /// table come back only once it has gone, rather than over its fading plate.
+    /// </summary>
+    private static bool IsTableUnderWindow() =>
+        HeroesOnTable.AreUnderWindow() || Stage.FindAll<uWindow>().Exists(window => window.IsGoingOut);
 
     /// <summary>
     /// Whether the result that words over it speak of is not yet shown whole: put up with the band that ends the match, they would stand on

@@ -330,7 +330,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         clearOfPassing = over.Any(passing => passing.Overlaps(drawn))
             ? Math.Max(0, clearOfPassing - Clock.Delta / MoveFadeSeconds)
             : Math.Min(1, clearOfPassing + Clock.Delta / ReturnSeconds);
-        veil.Opacity = Math.Min(clearOfPassing, clearOfMove);
+        veil.Opacity = Math.Min(Math.Min(clearOfPassing, clearOfMove), clearOfWindow);
     }
 
     /// <summary>
@@ -348,8 +348,9 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         var covering = KeepClear?.Invoke() ?? [];
         if (Target!.Get<Box>() is { } element && !element.ScreenRect.IsEmpty)
             covering = [.. covering, (element.ScreenRect, Never)];
-        // A window opened over its element moves it clear of the window's words; once the window has closed, it goes back to where it
-        // stood before and stays there until what it keeps off moves, rather than stay where the window took it.
+        // Under a window opened over its element, as a hero's card from a board, its words go with what they speak of beneath the
+        // window's veil, where they stood; once the window has gone, they come back there and stay until what they keep off moves.
+        // Standing bright beside the window, they read as the window's own words.
         bool underWindow = UnderWindow?.Invoke() == true, settling = Settling?.Invoke() == true;
         if (underWindow && beforeWindow is null && !Shown.IsEmpty)
             (beforeWindow, backFromWindow) = ((Shown, GuideOnRight), false);
@@ -385,7 +386,8 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         bool widens = homesWidth is { } one && !Shown.IsEmpty && Shown.Width < one - 1
             && (shotParts == 0 && shotPartsBefore > 0 || settlingBefore && !settling);
         (shotPartsBefore, settlingBefore) = (shotParts, settling);
-        bool keeps = !heroUnder && !widens && (settling || backFromWindow || cameIn && (HoldsPlace?.Invoke() == true || Hidden(Shown, covering) <= hiddenWhenChosen));
+        bool keeps = underWindow || !heroUnder && !widens
+            && (settling || backFromWindow || cameIn && (HoldsPlace?.Invoke() == true || Hidden(Shown, covering) <= hiddenWhenChosen));
         var (place, onRight) = keeps && !Shown.IsEmpty ? (Shown, GuideOnRight) : ChooseForm(at, covering);
         if (!keeps || Shown.IsEmpty)
             hiddenWhenChosen = Hidden(place, covering);
@@ -399,10 +401,10 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
 
         (Shown, GuideOnRight) = (place, onRight);
         guide.SiblingIndex = onRight ? int.MaxValue : 0;
-        // Words that a window opening over the table comes over on their way elsewhere, as a hero's card from a board, leave at once:
-        // fading out where they stood, they lay over the card for a frame as it opened.
-        if (underWindow && shown is { } drawn && drawn != place && (Frames?.Invoke() ?? []).Any(frame => frame.Overlaps(drawn)))
-            clearOfMove = 0;
+        // Words that the window comes over leave at once: fading out there, they lay over it for a frame as it opened.
+        clearOfWindow = !underWindow ? Math.Min(1, clearOfWindow + Clock.Delta / ReturnSeconds)
+            : shown is { } drawn && (Frames?.Invoke() ?? []).Any(frame => frame.Overlaps(drawn)) ? 0
+            : Math.Max(0, clearOfWindow - Clock.Delta / MoveFadeSeconds);
         shown = shown is { } last && cameIn ? MoveTowards(last, place) : place;
     }
 
@@ -465,8 +467,8 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// <summary>Seconds in which words that must move fade out where they stand, and as many in which they fade in at their new place.</summary>
     internal const float MoveFadeSeconds = 0.12f;
 
-    // How far the words show as they move, and as something passes over them: 0 gone, 1 whole.
-    private float clearOfMove = 1, clearOfPassing = 1;
+    // How far the words show as they move, as something passes over them, and as a window stands over what they speak of: 0 gone, 1 whole.
+    private float clearOfMove = 1, clearOfPassing = 1, clearOfWindow = 1;
 
     /// <summary>
     /// Where what passes over the bubble shows now, as the banner of a turn that has just begun, in screen units; asked every frame. Words
@@ -490,7 +492,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         {
             field = value;
             (shown, Shown, beforeWindow, backFromWindow, glide) = (null, default, null, false, null);
-            (clearOfMove, clearOfPassing) = (1, 1);
+            (clearOfMove, clearOfPassing, clearOfWindow) = (1, 1, 1);
         }
     }
 
@@ -544,7 +546,10 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     // What it came in over stood in the last frame.
     private bool wasOver;
 
-    /// <summary>Whether a window is open over its element, whose place it goes back to once the window has closed; asked every frame.</summary>
+    /// <summary>
+    /// Whether a window is open over its element, or still closing over it: its words are gone beneath it meanwhile, and come back where
+    /// they stood once it has gone. Asked every frame.
+    /// </summary>
     public Func<bool>? UnderWindow { get; set; }
 
     // Where it stood when a window opened over its element.

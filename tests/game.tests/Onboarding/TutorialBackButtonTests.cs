@@ -1,5 +1,6 @@
 using Tavesh.Playground.Rookfield.StateMachine;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 
 namespace Rookfield.Game.Tests;
@@ -28,6 +29,42 @@ public sealed class TutorialBackButtonTests : TutorialTest
 
         Assert.True(handlers.Handle(new BackButtonPressedEvent())!.IsCompleted);
         Assert.Equal(reaches ? 1 : 0, screen.Presses);
+    }
+
+    // On the last word, over home, Escape asked whether to leave the game, and the question stood over the guide's words and light.
+    // While the tutorial runs, home asks nothing; after it, it does.
+    [Theory]
+    [InlineData(null, "", 1)]
+    [InlineData("RareOrbExploreArenasMenuStep", "home arenas", 0)]
+    [InlineData("OutroOpenFreeChestMenuStep", "home", 0)]
+    [InlineData("OutroMenuStep", "home", 0)]
+    public void Home_asks_to_leave_the_game_only_after_the_tutorial(string? storedStep, string inputs, int questions)
+    {
+        StartAndEnter(storedStep, inputs);
+
+        var home = new Home();
+        var handlers = new RegisteredHandlers();
+        home.Register(handlers);
+        home.Enter(Transitions.Between(new StartState(), new StartState()));
+
+        Assert.True(handlers.Handle(new BackButtonPressedEvent())!.IsCompleted);
+        Assert.Equal(questions, home.Questions);
+    }
+
+    /// <summary>
+    /// A section's own screen, with no checkpoint behind it and no dialog over it, that notes each time it asks whether to leave the game.
+    /// </summary>
+    private sealed class Home : MetaAppRunningStateController<MetaAppRunningModel>
+    {
+        public int Questions { get; private set; }
+
+        protected override bool BackAnswersDialog => false;
+
+        public void Register(IFSMStateControllerEventsBuilder builder) => OnRegisterEvents(builder);
+
+        public void Enter(IFSMStateTransitionArgs args) => In(args);
+
+        private protected override void AskToLeave() => Questions++;
     }
 
     /// <summary>A screen of the main sections or a popup over them that notes the presses that reach it.</summary>

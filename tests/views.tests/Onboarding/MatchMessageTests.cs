@@ -138,12 +138,12 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
-    /// As a hero's card opened from the board while the words are up: the words move clear of the card's title and rows while it is open,
-    /// and go back to where they stood once it has closed; the pulling hand, which would lie over the card's rows, is hidden until then.
-    /// Neither the words nor their shade lie over the card's frame: over its top edge they read as laid across the card.
+    /// As the tutorial's first turn, with a hero's card opened from the board: the words "pull back to aim" stood bright over the card's
+    /// veil, beside it, and read as the card's own. While the card stands, the words, their shade and the pulling hand are gone beneath
+    /// it with the table they speak of; once it has closed, they are back where they stood.
     /// </summary>
     [Fact]
-    public void A_window_over_the_table_moves_the_words_off_its_title_and_back_after_and_hides_the_hand_until_it_closes()
+    public void A_window_over_the_table_takes_the_words_and_the_hand_beneath_it_until_it_closes()
     {
         GuideWordsWithThePullingHand();
         var before = layer.Message!.Shown;
@@ -151,19 +151,15 @@ public sealed class MatchMessageTests : TableTest
         Assert.True(hand.Enabled);
 
         var window = OpenHeroCard();
-        var title = SeenOnScreen.LettersOf(window.Node.AllInChildren<Label>().First(label => label.ShownText == "Banshee"));
-        Assert.False(layer.Message.Shown.Overlaps(title), $"The words at {layer.Message.Shown} cover the card's title at {title}.");
-        Assert.DoesNotContain(window.Node.AllInChildren<Label>().Where(label => label.ShownText.Length > 0).Select(SeenOnScreen.LettersOf),
-            letters => letters.Overlaps(layer.Message.Shown));
+        Assert.Equal(0, layer.Message.WordsShown);
         Assert.False(hand.Enabled, "The hand shows over the open window.");
-        var plate = window.Panel!.ScreenRect;
-        Assert.False(layer.Message.Shown.Overlaps(plate), $"The words at {layer.Message.Shown} lie over the card's frame at {plate}.");
-        var shade = layer.Node.Find("HintBackground")!.Get<Box>()!.ScreenRect;
-        Assert.False(shade.Overlaps(plate), $"The shade at {shade} darkens the card's frame at {plate}.");
+        var shade = layer.Node.Find("HintBackground")!;
+        Assert.False(shade.ActiveInTree && shade.Get<BoxGroup>() is { Opacity: > 0.01f }, "The words' shade shows over the open window.");
 
         window.Hide(useAnimator: false);
         Host.RunFor(1);
         Assert.Equal(before, layer.Message.Shown);
+        Assert.Equal(1, layer.Message.WordsShown);
         Assert.True(hand.Enabled);
     }
 
@@ -201,42 +197,37 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
-    /// As "Follow the arrow…" with a hero's card opened from the board and closed again: the words went back from beside the card to
-    /// where they stood by gliding over two heroes, their shade trailing off their box. Words that must move fade out where they
-    /// stand and in at their new place, and the shade goes and comes with them, round their box in every frame that it shows.
+    /// As the card of the tutorial's first turn closed by Escape: the words came back over the card as it faded out, faded almost to
+    /// nothing and popped back. They wait for the card to go, then come in where they stood and grow only clearer until whole.
     /// </summary>
     [Fact]
-    public void Words_that_must_move_fade_out_where_they_stand_and_in_at_their_new_place_with_their_shade()
+    public void Words_come_back_from_under_a_closing_window_once_it_has_gone_without_a_flicker()
     {
         GuideWordsWithThePullingHand();
         var message = layer.Message!;
         var before = message.Node.Get<Box>()!.ScreenRect.Center;
         var window = OpenHeroCard();
-        var beside = message.Node.Get<Box>()!.ScreenRect.Center;
-        Assert.True(Vector2.Distance(before, beside) > 100, $"The words stood where they were beside the open card: {before} {beside} {message.Shown}.");
 
-        window.Hide(useAnimator: false);
-        var shade = layer.Node.Find("HintBackground")!;
-        bool faded = false;
-        for (int frame = 0; frame < 60; frame++)
+        window.Hide(useAnimator: true);
+        float last = 0;
+        for (int frame = 0; frame < 90; frame++)
         {
             Host.Step();
-            var drawn = message.Node.Get<Box>()!.ScreenRect;
-            Assert.True(Vector2.Distance(drawn.Center, before) < 2 || Vector2.Distance(drawn.Center, beside) < 2,
-                $"In frame {frame} the words stand at {drawn.Center}, between {beside} and {before}.");
-            faded |= message.WordsShown < 0.05f;
-            if (shade.ActiveInTree && shade.Get<BoxGroup>() is { Opacity: > 0.01f })
-                Assert.True(shade.Get<Box>()!.ScreenRect.Contains(drawn.Center), $"In frame {frame} the shade lies off the words at {drawn}.");
+            float shown = message.WordsShown;
+            Assert.True(!window.Node.ActiveInTree || shown == 0, $"In frame {frame} the words show {shown:0.00} over the closing card.");
+            Assert.True(shown >= last, $"In frame {frame} the words fell back from {last:0.00} to {shown:0.00}.");
+            Assert.True(shown == 0 || Vector2.Distance(message.Node.Get<Box>()!.ScreenRect.Center, before) < 2,
+                $"In frame {frame} the words show away from where they stood.");
+            last = shown;
         }
 
-        Assert.True(faded, "The words moved without fading out.");
-        Assert.True(Vector2.Distance(message.Node.Get<Box>()!.ScreenRect.Center, before) < 2);
+        Assert.False(window.Node.ActiveInTree);
         Assert.Equal(1, message.WordsShown);
     }
 
     /// <summary>
-    /// As a hero's card opened from the board while the words stand where the card comes: the words leave in the card's first frame and
-    /// come in beside it, rather than fade out over it as it opens.
+    /// As a hero's card opened from the board while the words stand where the card comes: the words leave in the card's first frame,
+    /// rather than fade out over it as it opens, and stay gone while it stands.
     /// </summary>
     [Fact]
     public void Words_that_a_window_opens_over_are_never_drawn_over_it()
@@ -255,7 +246,7 @@ public sealed class MatchMessageTests : TableTest
                 $"In frame {frame} the words at {drawn}, {message.WordsShown:0.00} shown, lie over the card at {plate}.");
         }
 
-        Assert.Equal(1, message.WordsShown);
+        Assert.Equal(0, message.WordsShown);
     }
 
     // Four heroes apart on the table, and the guide's words over it with the pulling hand, as in the tutorial's first turn.

@@ -149,7 +149,8 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
 
     /// <summary>
     /// The tutorial's guided steps take no back button; its last ones, which let the player about the whole game as after it while their
-    /// words are still shown, take it as the game after it does, so that a window the player opened there closes with it.
+    /// words are still shown, take it as the game after it does, so that a window the player opened there closes with it, save that on
+    /// home it asks nothing.
     /// </summary>
     private bool BackButtonWorks => !RKFGround.TutorialGuides || BackButtonWorksInTutorial;
 

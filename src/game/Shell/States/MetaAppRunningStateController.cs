@@ -73,7 +73,9 @@ public abstract class MetaAppRunningStateController<TModel> : AppRunningStateCon
     /// <summary>
     /// A dialog over the screen, such as news of a battle missed, takes the press alone: the screen under it stays. On a section's own
     /// screen the press asks whether to leave the game, but not while a call of the player's waits for its answer, as a window does not
-    /// close then: a yes would quit in the middle of it, and the player would never learn what became of what they asked.
+    /// close then: a yes would quit in the middle of it, and the player would never learn what became of what they asked. Nor while the
+    /// tutorial runs, even in its last steps, which let the player about the whole game: their words stand over home, and the question
+    /// came over them; there the press does nothing, as everywhere in the tutorial but in a window that the player opened.
     /// </summary>
     protected override EventProcessingResult OnBackButtonPressedEvent(DateTime time, BackButtonPressedEvent e)
     {
@@ -81,10 +83,12 @@ public abstract class MetaAppRunningStateController<TModel> : AppRunningStateCon
             return Accept();
         if (HasCheckpoint)
             SwitchToPreviousCheckpoint();
-        else if (!AwaitsAnswer)
-            SwitchState<LeaveAppDialogState>(new LeaveAppDialogSetupEvent());
+        else if (!AwaitsAnswer && RKFGround.OnboardingManager is null)
+            AskToLeave();
         return Accept();
     }
+
+    private protected virtual void AskToLeave() => SwitchState<LeaveAppDialogState>(new LeaveAppDialogSetupEvent());
 
     /// <summary>
     /// While the tutorial dims the screen, points at an element or speaks, a banner waits as in a match: under the dim it could not be
