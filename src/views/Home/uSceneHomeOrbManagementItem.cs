@@ -1,3 +1,5 @@
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
+
 namespace RKF.Redesign;
 
 /// <summary>One slot of the home screen: empty, or with an orb that is locked, unlocking or ready.</summary>
@@ -48,19 +50,34 @@ public sealed partial class uSceneHomeOrbManagementItem : uButton
     }
 
     /// <summary>
-    /// The unlock is asked for and the server has not yet started it: the slot shows that it waits in the place of the time left, which
-    /// only the server's answer tells. Its whole time shown meanwhile stood still as long as the link was down, and the orb then came
-    /// back with less. A time shown, fixed or kept, ends the wait.
+    /// The unlock is asked for and the server has not yet started it. The slot shows the orb unlocking from its first frame, with its
+    /// whole time and its offer, as the answer will start them: the one frame that it showed a bare orb before a prompt answer came
+    /// read as a slot that had lost its words. Once the answer is late, as a button's call is after <see cref="WaitSign.Patience"/>, it
+    /// shows that it waits in the place of the time left, which only the answer tells: the whole time stood still as long as the link
+    /// was down, and the orb then came back with less. A time shown, fixed or kept, ends the wait.
     /// </summary>
     public bool WaitsForServer
     {
         get;
         set
         {
+            if (value && !field)
+            {
+                waitingSince = Clock.Time;
+                if (clock is null)
+                    labelActualUnlockTime.Text = labelUnlockTime.Text;
+            }
+
             field = value;
             ShowState();
         }
     }
+
+    /// <summary>When the slot began to wait for the server.</summary>
+    private float waitingSince;
+
+    /// <summary>The unlock waits for the server for longer than a prompt answer takes: the slot says that it waits.</summary>
+    private bool WaitShown => IsUnlocking && WaitsForServer && Clock.Time - waitingSince >= WaitSign.Patience.TotalSeconds;
 
     /// <summary>
     /// The slot keeps the time of its unlocking orb itself, frame by frame, from the one reading of the seconds that the orb's window shares:
@@ -171,6 +188,8 @@ public sealed partial class uSceneHomeOrbManagementItem : uButton
     {
         base.OnUpdate();
         LookReadyWhenTimeIsUp();
+        if (WaitShown != waitingForServer.Node.Active)
+            ShowState();
     }
 
     private void LookReadyWhenTimeIsUp()
@@ -186,7 +205,7 @@ public sealed partial class uSceneHomeOrbManagementItem : uButton
     {
         bool isLocked = OrbState == OrbStateEnum.Locked, isUnlocked = LooksReady;
         // The price to open it now is that of the time left, which only the server's answer tells: no offer stands without that time.
-        bool isCounting = IsUnlocking && !isUnlocked, offersUnlockNow = OrbState == OrbStateEnum.Unlocking && !isUnlocked && !WaitsForServer;
+        bool isCounting = IsUnlocking && !isUnlocked, offersUnlockNow = OrbState == OrbStateEnum.Unlocking && !isUnlocked && !WaitShown;
         animator.SetBool("IsUnlocking", isCounting);
         animator.SetBool("IsUnlocked", isUnlocked);
         face.Tone = isUnlocked ? Tone.Main : isCounting ? Tone.Go : Tone.Panel;
@@ -196,8 +215,8 @@ public sealed partial class uSceneHomeOrbManagementItem : uButton
         StandOrb(underTag: labelUnlockNow.Node.Active);
         labelStartUnlocking.Node.Active = isLocked && !IsAnotherOrbUnlocking && !orbFalling;
         // A count that has run out goes on reading "Collect!" itself until home's tick turns the slot.
-        (labelUnlockTime.Node.Active, labelActualUnlockTime.Node.Active) = (isLocked && !orbFalling, IsUnlocking && !WaitsForServer);
-        waitingForServer.Node.Active = IsUnlocking && WaitsForServer;
+        (labelUnlockTime.Node.Active, labelActualUnlockTime.Node.Active) = (isLocked && !orbFalling, IsUnlocking && !WaitShown);
+        waitingForServer.Node.Active = WaitShown;
         LabelOpen.Node.Active = OrbState == OrbStateEnum.Unlocked;
         if (LabelOpen.Node.Active)
             LabelOpen.Text = RKFGround.Localization.Generic.ButtonCollect;

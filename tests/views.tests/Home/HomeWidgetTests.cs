@@ -1,3 +1,4 @@
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.Impl;
 using static Assets.Scripts.View.OnBoarding.Components.SeenOnScreen;
@@ -328,9 +329,10 @@ public sealed class HomeWidgetTests : KitTest
     }
 
     /// <summary>
-    /// An unlock asked for while the server does not answer has not started: the slot shows that it waits where the time left stands,
-    /// rather than the orb's whole time standing still, and then the time that the server's answer gives. It offers to open the orb now
-    /// only beside that time, whose price it is: while it waits, "Open now" and a price stood over an orb with no time at all.
+    /// An unlock asked for shows from its first frame as the answer will start it, with the orb's whole time and its offer: for one
+    /// frame before a prompt answer the slot showed a bare orb. Once the answer is late the unlock has not started: the slot shows that
+    /// it waits where the time left stands, rather than the orb's whole time standing still, and then the time that the server's answer
+    /// gives. It offers to open the orb now only beside a time, whose price it is: "Open now" and a price stood over an orb with none.
     /// </summary>
     [Fact]
     public void A_slot_whose_unlock_waits_for_the_server_shows_that_it_waits_and_then_the_time_that_the_server_gives()
@@ -340,6 +342,9 @@ public sealed class HomeWidgetTests : KitTest
         slot.OrbState = OrbStateEnum.Unlocking;
         slot.WaitsForServer = true;
         Host.Step(1);
+        Assert.Equal(("3m", false, true), (TimeShown(), Spinning(), slot.PriceTag.ActiveInTree));
+
+        Host.RunFor((float)WaitSign.Patience.TotalSeconds + 0.1f);
         Assert.Equal((null, true, false), (TimeShown(), Spinning(), slot.PriceTag.ActiveInTree));
 
         slot.KeepTime(new SecondsLeft(() => 164), seconds => $"{seconds / 60}m {seconds % 60}s");

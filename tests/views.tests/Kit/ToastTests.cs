@@ -109,21 +109,19 @@ public sealed class ToastTests : KitTest, IDisposable
         Assert.Equal((0, 2), (Common, Banners));
     }
 
-    // A toast about a tapped orb over the town: one Escape puts it away, and only the next one asks to leave. The match's banner stays.
+    // Settings said that a help page was not up yet, and the Escape that followed only put the toast away: the window stood until a
+    // second one. One Escape goes back, whatever toast shows, and puts the toasts away with it. The match's banner stays.
     [Fact]
-    public void Escape_puts_away_the_toasts_on_screen_and_goes_back_only_once_none_shows()
+    public void One_escape_goes_back_and_puts_away_the_toasts_on_screen()
     {
         WithBackPressesKept(backPresses =>
         {
-            toasts.ShowToast(Vector3.Zero, "Your next free orb is not ready yet.");
+            toasts.ShowToast(Vector3.Zero, "This page is not up yet.");
             toasts.ShowErrorToast(Apart, "Failed");
             toasts.ShowToastCoregameYourTurn("Your turn", null);
 
             PressEscape();
-            Assert.Equal((0, 0, 1), (backPresses.Count, Common, Banners));
-
-            PressEscape();
-            Assert.Equal((1, 1), (backPresses.Count, Banners));
+            Assert.Equal((1, 0, 1), (backPresses.Count, Common, Banners));
         });
     }
 

@@ -496,16 +496,15 @@ public sealed class uToastManager : uSingleton<uToastManager>
     }
 
     /// <summary>
-    /// What the back button closes once nothing held or tapped open is left to close: the toasts on screen, so that one press puts away the
-    /// message and asks nothing else. Tells whether there was one. The banners of the match stay, as they stay under a dialog.
+    /// The back button puts away the toasts on screen as it goes back, so that none is left over the question or screen that it leads to.
+    /// The banners of the match stay, as they stay under a dialog.
     /// </summary>
-    public static bool EndToastsByBackButton()
+    public static void EndToastsByBackButton()
     {
         if (RKFUIFacade.UI?.PoolManager?.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon) is not { Length: > 0 } shown)
-            return false;
+            return;
         foreach (var toast in shown)
             RKFUIFacade.UI.PoolManager.Despawn(toast);
-        return true;
     }
 
     public void HideMatchBanners()

@@ -57,12 +57,16 @@ public abstract class InputProviderBase : IInputProvider
     public void Update(float deltaTime)
     {
         Track();
-        if (Input.KeyDown(Key.Escape) && !TooltipSettings.HideClosable() && !TakeBack() && !uToastManager.EndToastsByBackButton()
-            && !uNotificationView.ChallengeShown && !IsMeantForWindowClosing())
+        if (Input.KeyDown(Key.Escape) && !TooltipSettings.HideClosable() && !TakeBack())
         {
-            var back = new BackButtonPressedEvent();
-            SendBackButton(back);
-            HoldTapsOnWindowUntilAnswered(back);
+            // A toast is a word said, not something standing on top: the press that puts it away goes back as well.
+            uToastManager.EndToastsByBackButton();
+            if (!uNotificationView.ChallengeShown && !IsMeantForWindowClosing())
+            {
+                var back = new BackButtonPressedEvent();
+                SendBackButton(back);
+                HoldTapsOnWindowUntilAnswered(back);
+            }
         }
         else if (Input.KeyDown(Key.Enter) && !uNotificationView.ChallengeShown)
             DialogManager.ConfirmByKey();
