@@ -161,9 +161,9 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
         // A search that ran out while the link was in trouble ran out because no answer could come. A challenge's that ran out with the
         // link sound waited for an opponent who never came. The one who made the challenge finds it gone only when the one who took it
         // has left it, as by closing the game: to them, that opponent never came.
-        // One that the server lost while it could not be reached says so, whether or not it answers again by then: the connection's own
-        // sign tells whether it still does not, and a second word that it cannot be reached would stand beside that sign, or outlast it
-        // once the server is back. The search is not joined anew here: the server may still hold the one that it lost, and pair an
+        // One that the server lost while it could not be reached says so, whether or not it answers again by then (a challenge's, that
+        // its battle is off: nothing was searched, and no search is to be tried again): the connection's own sign tells whether it still
+        // does not, and a second word that it cannot be reached would stand beside that sign, or outlast it once the server is back. The search is not joined anew here: the server may still hold the one that it lost, and pair an
         // opponent with a player who never comes.
         bool isChallenge = StateModel.MatchType == RKFMatchType.Challenge;
         bool madeIt = lobbyJoinProps?.ContainsKey(GameKeys.InviteToken) == true;
@@ -174,7 +174,9 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
             WordOnTheWay.Owe(cutOff);
         ViewController.DisplayError(
             linkLost
-                ? (linkTroubled ? RKFGround.Localization.Match.LobbyStoppedWhileServerGone : SdkTextKeys.Connection.ConnectionUnavailable)
+                ? (!linkTroubled ? SdkTextKeys.Connection.ConnectionUnavailable
+                    : isChallenge ? RKFGround.Localization.Match.LobbyChallengeOffWhileServerGone
+                    : RKFGround.Localization.Match.LobbyStoppedWhileServerGone)
             : isChallenge && response.ServiceError?.Code == ErrorCodes.LOBBY_NOT_FOUND
                 ? (madeIt ? RKFGround.Localization.Dialogs.ChallengeNobodyCame : RKFGround.Localization.Dialogs.ChallengeGone)
             : isChallenge && response.Result?.LobbyEventData is { Status: LobbyStatus.Expired } ? RKFGround.Localization.Dialogs.ChallengeNobodyCame

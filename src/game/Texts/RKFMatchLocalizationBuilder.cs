@@ -23,6 +23,9 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     /// <summary>A search that ended, lost, while the server could not be reached, once the server answers again.</summary>
     public string LobbyStoppedWhileServerGone => this.Key("Lobby/StoppedWhileServerGone");
 
+    /// <summary>A challenge's battle that its lobby lost while the server could not be reached: no search to try again, and no battle.</summary>
+    public string LobbyChallengeOffWhileServerGone => this.Key("Lobby/ChallengeOffWhileServerGone");
+
     /// <summary>A search that the restart of an outage ended, told after the words of the restart, which say why.</summary>
     public string? LobbyStoppedByRestart => this.Text("Lobby/StoppedByRestart");
 

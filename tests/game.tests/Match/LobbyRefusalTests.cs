@@ -109,15 +109,16 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
     }
 
     /// <summary>
-    /// A search that the server lost while it was gone goes home saying so, and not that it cannot be reached; it is not joined anew, as
+    /// A search that the server lost while it was gone goes home saying so, and not that it cannot be reached (a challenge's, that its
+    /// friendly battle is off, since nothing was searched); it is not joined anew, as
     /// the server may still hold the lost one. One that ends while the connection's sign is still up says the same: that sign lingers a
     /// little once the server answers again, and "cannot be reached" stood under it, over a server that was back.
     /// </summary>
     [Theory]
     [InlineData(RKFMatchType.Arena, false, "Match/Lobby/StoppedWhileServerGone")]
     [InlineData(RKFMatchType.Arena, true, "Match/Lobby/StoppedWhileServerGone")]
-    [InlineData(RKFMatchType.Challenge, false, "Match/Lobby/StoppedWhileServerGone")]
-    [InlineData(RKFMatchType.Challenge, true, "Match/Lobby/StoppedWhileServerGone")]
+    [InlineData(RKFMatchType.Challenge, false, "Match/Lobby/ChallengeOffWhileServerGone")]
+    [InlineData(RKFMatchType.Challenge, true, "Match/Lobby/ChallengeOffWhileServerGone")]
     public void A_search_lost_while_the_server_was_gone_says_what_became_of_it(RKFMatchType matchType, bool stillGone, string said)
     {
         var (view, call) = Search(matchType);
