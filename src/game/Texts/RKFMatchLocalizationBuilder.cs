@@ -29,6 +29,9 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     /// <summary>A search that the restart of an outage ended, told after the words of the restart, which say why.</summary>
     public string? LobbyStoppedByRestart => this.Text("Lobby/StoppedByRestart");
 
+    /// <summary>Over a challenge's lobby, until its battle is being made: the other player has yet to come to it.</summary>
+    public string LobbyWaitingForOpponent => this.Key("Lobby/WaitingForOpponent");
+
     /// <summary>Between the find and the opponent's name: the battle is being made.</summary>
     public string LobbyMatchMaking => this.Key("Lobby/MatchMaking");
 
