@@ -126,7 +126,7 @@ public sealed class KilledProcessTests : IDisposable
         {
             await drive.Play("patience 120", "state Start", "tap Battle", "aim");
             backend.Dispose();
-            await drive.Play("wait 1", "release", "see your shot was not sent", "patience 60", "see Your time's up!", "wait 2");
+            await drive.Play("wait 1", "release", "see your shot could not be sent", "patience 60", "see Your time's up!", "wait 2");
             backend = StartBackend();
             await drive.Play("patience 60", "see was called off", "tap OK", "state Start");
         }

@@ -139,7 +139,7 @@ public abstract partial class NetworkFaultTests
         {
             const string Refusal = "The purchase did not go through.";
             // What became of a purchase whose answer was lost is told over home once everything has been loaded anew, bought or not.
-            const string ToldOnceBack = "The game stopped before your ";
+            const string ToldOnceBack = "The game started again before your ";
             int settledLooks = 0;
             for (var watch = Stopwatch.StartNew(); ; await Run("wait 1"))
             {
@@ -266,7 +266,7 @@ public sealed class NetworkFaultWhileAimingTests : NetworkFaultTests
     [Fact]
     public Task A_shot_let_go_while_the_link_is_cut_is_given_back_and_taken_again() => Break(LinkFault.Cut,
         reach: "state Start\ntap Battle\nstate OwnerAiming\naim",
-        during: "wait 1\nrelease\nsee your shot was not sent\nstate OwnerAiming",
+        during: "wait 1\nrelease\nsee your shot could not be sent\nstate OwnerAiming",
         after: $"flick\nstate OpponentAiming\n{GiveUpOnOwnTurn}");
 
     /// <summary>
@@ -276,7 +276,7 @@ public sealed class NetworkFaultWhileAimingTests : NetworkFaultTests
     [Fact]
     public Task A_give_up_made_while_the_link_is_cut_says_that_it_waits() => Break(LinkFault.Cut,
         reach: "state Start\ntap Battle\nstate OwnerAiming",
-        during: $"wait 1\n{GiveUp}\nsee your give-up is sent as soon as it answers",
+        during: $"wait 1\n{GiveUp}\nsee your give-up is sent as soon as the server answers",
         after: "state MatchResults\ntap Continue");
 }
 

@@ -66,6 +66,22 @@ public sealed class TimerTests : MachineTest
         Assert.Equal(["Home.Tick 1050", "Home.Tick 1500"], Calls);
     }
 
+    /// <summary>A controller whose wait is held up elsewhere, and told so, has its time-out count from then, at its length; another cannot.</summary>
+    [Fact]
+    public void A_time_out_counts_from_the_last_moment_its_controller_had_it_count_from()
+    {
+        Machine.GetContext().FindState<Home>().ConfigureTimeout(StateTimeoutType.State, TimeSpan.FromSeconds(10));
+        Begin(typeof(Home));
+        Current.RescuesTimeout = true;
+        Pass(8);
+        Machine.CountStateTimeoutFromNow(Current);
+        Machine.CountStateTimeoutFromNow(new Controller<Offers>());
+        Pass(8);
+        Assert.Empty(Calls);
+        Pass(3);
+        Assert.Equal(["Home.Timeout"], Calls);
+    }
+
     [Fact]
     public void A_time_out_is_rescued_once_on_every_visit_or_else_restarts()
     {

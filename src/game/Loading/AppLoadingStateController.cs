@@ -31,6 +31,25 @@ public abstract class AppLoadingStateController<TModel> : RKFStateController<TMo
     /// <summary>How long after a connect that found no backend the game tries again by itself, while its message waits for the OK.</summary>
     private static readonly TimeSpan UnansweredRetryDelay = TimeSpan.FromSeconds(3);
 
+    /// <summary>
+    /// How long the connect or a load may wait for the backend's answer before the sign goes up that the server does not answer: a backend
+    /// that answers does so at once, and a bar that stood still without a word, as at a restart while the backend stood still, left the
+    /// player guessing for seconds.
+    /// </summary>
+    private static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(1.5);
+
+    /// <summary>How often the loading looks whether its call has waited that long.</summary>
+    private const int WaitPollMillis = 200;
+
+    /// <summary>Since when the connect or the load under way has waited for its answer; null while none does. Under the steps' lock.</summary>
+    private DateTime? waitingSince;
+
+    /// <summary>Whether the loading has put up the sign for the call that waits. Main thread.</summary>
+    private bool waitTold;
+
+    /// <summary>The loading's clock. A test may set one.</summary>
+    internal TimeProvider Clock { get; set; } = TimeProvider.System;
+
     /// <summary>The connect and the loads, each a bit; the answer to one starts the next.</summary>
     [Flags]
     public enum InitSteps
@@ -74,6 +93,8 @@ public abstract class AppLoadingStateController<TModel> : RKFStateController<TMo
     {
         base.OnIn(args);
         ResetSteps();
+        waitTold = false;
+        RegisterTimer(WaitPollMillis, WatchTheWait, requiresMainThread: true);
     }
 
     /// <summary>Called once the steps hold every bit.</summary>
@@ -90,10 +111,54 @@ public abstract class AppLoadingStateController<TModel> : RKFStateController<TMo
         RKFGround.PlatformAccess.Context.ResetAndConnect();
     }
 
+    /// <summary>The loading begins again, with the connect that it waits for.</summary>
     private void ResetSteps()
     {
         lock (syncRoot)
-            steps = InitSteps.None;
+            (steps, waitingSince) = (InitSteps.None, Clock.GetUtcNow().UtcDateTime);
+    }
+
+    /// <summary>A call of the loading goes out, and its answer is waited for.</summary>
+    private void Waits()
+    {
+        lock (syncRoot)
+            waitingSince = Clock.GetUtcNow().UtcDateTime;
+    }
+
+    /// <summary>
+    /// The backend has answered the call that waited, whatever it said: what follows tells the rest, as a message does or the next call's
+    /// wait. The sign goes with the answer, on the main thread.
+    /// </summary>
+    private void Answered()
+    {
+        lock (syncRoot)
+            waitingSince = null;
+        Ground.Dispatcher.MainThreadEnqueue(TellTheWait);
+    }
+
+    /// <summary>
+    /// Every little while, on the main thread, for as long as the loading runs: the sign stands while a call has waited past the moment in
+    /// which the backend answers, unless the message that the server cannot be reached says so already.
+    /// </summary>
+    internal void WatchTheWait()
+    {
+        TellTheWait();
+        RegisterTimer(WaitPollMillis, WatchTheWait, requiresMainThread: true);
+    }
+
+    /// <summary>Main thread. A sign that another screen put up, as one the restart found up, is left to what took it there.</summary>
+    private void TellTheWait()
+    {
+        bool waits;
+        lock (syncRoot)
+            waits = !unreachableShown && Clock.GetUtcNow().UtcDateTime - waitingSince > AnswerWait;
+        if (waits == waitTold || GetViewController<IRKFViewController>() is not { } view)
+            return;
+        waitTold = waits;
+        if (waits)
+            view.ShowConnectionProblem();
+        else
+            view.HideConnectionProblem();
     }
 
     private static void Adopt(RKFUserConnectData data)
@@ -120,6 +185,7 @@ public abstract class AppLoadingStateController<TModel> : RKFStateController<TMo
 
     protected virtual void OnUserConnect(UserConnectEvent e)
     {
+        Answered();
         // The backend has answered, or the connect tells the player itself that it could not reach it.
         if (GetViewController<IRKFViewController>() is { } view)
             Ground.Dispatcher.MainThreadEnqueue(view.HideConnectionProblem);
@@ -171,30 +237,41 @@ public abstract class AppLoadingStateController<TModel> : RKFStateController<TMo
         LoadArenaList();
     }
 
-    private void LoadArenaList() => RegisterServiceCall(() => Services.ArenaServices.LoadArenaList(Current<ArenaPopupInfo>(OnArenaListLoaded)));
+    private void LoadArenaList() => Load(() => Services.ArenaServices.LoadArenaList(Current<ArenaPopupInfo>(OnArenaListLoaded)));
 
-    private void LoadEventList() => RegisterServiceCall(() => Services.EventServices.LoadEventList(Current<CompetitiveEventsDescription>(OnEventListLoaded)));
+    private void LoadEventList() => Load(() => Services.EventServices.LoadEventList(Current<CompetitiveEventsDescription>(OnEventListLoaded)));
 
-    private void LoadTeamDetail() => RegisterServiceCall(() => Services.TeamServices.GetTeamDetail(Owner.TeamID, Current<TeamDetail>(OnTeamDetailLoaded)));
+    private void LoadTeamDetail() => Load(() => Services.TeamServices.GetTeamDetail(Owner.TeamID, Current<TeamDetail>(OnTeamDetailLoaded)));
 
-    private void LoadShopContent() => RegisterServiceCall(() => Services.ShopServices.UpdateShopContent(Current<RKFShop>(OnShopContentLoaded)));
+    private void LoadShopContent() => Load(() => Services.ShopServices.UpdateShopContent(Current<RKFShop>(OnShopContentLoaded)));
 
-    private void LoadUserProducts() => RegisterServiceCall(() => OwnerF.LoadUserProducts(Current<Collection<RKFUserProduct>>(OnUserProductsLoaded)));
+    private void LoadUserProducts() => Load(() => OwnerF.LoadUserProducts(Current<Collection<RKFUserProduct>>(OnUserProductsLoaded)));
 
-    private void LoadUserTrophies() => RegisterServiceCall(() => OwnerF.LoadUserTrophies(Current<Collection<RKFUserTrophy>>(OnUserTrophiesLoaded)));
+    private void LoadUserTrophies() => Load(() => OwnerF.LoadUserTrophies(Current<Collection<RKFUserTrophy>>(OnUserTrophiesLoaded)));
 
-    private void SynchronizeServerTime() =>
+    private void Load(Func<int> call)
+    {
+        Waits();
+        RegisterServiceCall(call);
+    }
+
+    private void SynchronizeServerTime()
+    {
+        Waits();
         // The clock's answer comes on the network's thread, and the chain goes on on the main thread.
         Services.SynchronizeTime(answer =>
         {
             int mine = attempt;
             Ground.Dispatcher.MainThreadEnqueue(() =>
             {
-                if (mine == attempt)
-                    OnServerTimeSynchronized(answer);
+                if (mine != attempt)
+                    return;
+                Answered();
+                OnServerTimeSynchronized(answer);
             });
             return Accept();
         });
+    }
 
     /// <summary>Drops the answers of a loading that a reconnect has replaced.</summary>
     private ServiceCallHandler<T, CallError> Current<T>(Action<ServiceCallRuntimeCompletion<T, CallError>> handler)
@@ -202,8 +279,10 @@ public abstract class AppLoadingStateController<TModel> : RKFStateController<TMo
         int mine = attempt;
         return response =>
         {
-            if (mine == attempt)
-                handler(response);
+            if (mine != attempt)
+                return Accept();
+            Answered();
+            handler(response);
             return Accept();
         };
     }

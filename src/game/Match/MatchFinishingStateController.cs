@@ -63,7 +63,8 @@ public sealed class OpponentLeftStateController : MatchFinishingStateController,
 /// gone, the match went on on screen as though nothing had been pressed. A give-up that waits for a server that cannot be reached would
 /// stand still with nothing said until the server came back: the player is told that it waits, once the link is down or the server is
 /// known to stand silent, whether it was so as they gave up or became so after, and again when the link goes down anew before the end has
-/// come.
+/// come. While it is so told, the state's time-out counts only from the last moment it was not: it took the player home without the
+/// result the notice had promised, as soon as the server answered again. The room's own watch bounds the silence.
 /// </summary>
 public sealed class OwnerLeftStateController : MatchFinishingStateController, IOwnerLeftStateController
 {
@@ -93,7 +94,11 @@ public sealed class OwnerLeftStateController : MatchFinishingStateController, IO
         if (EndCame || TransitionRequested)
             return;
         if (LinkDown() || ServerStandsSilent())
+        {
             TellWaitingWhile(true);
+            CountTimeoutFromNow();
+        }
+
         // The notice is a scene object: the look is made on the main thread.
         RegisterTimer(HeardPollMillis, WatchServerSilence, requiresMainThread: true);
     }

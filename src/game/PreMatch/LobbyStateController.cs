@@ -60,6 +60,7 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
         (shownSeconds, linkTroubled, left, searchOver) = (0, false, false, false);
         // A new search is news of its own: what the last one left untold is gone with the screen that held it.
         WordOnTheWay.Told();
+        NoticeForTheMenus.Hold(null);
     }
 
     protected override void OnViewInFinished()
@@ -163,8 +164,9 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
         // has left it, as by closing the game: to them, that opponent never came.
         // One that the server lost while it could not be reached says so, whether or not it answers again by then (a challenge's, that
         // its battle is off: nothing was searched, and no search is to be tried again): the connection's own sign tells whether it still
-        // does not, and a second word that it cannot be reached would stand beside that sign, or outlast it once the server is back. The search is not joined anew here: the server may still hold the one that it lost, and pair an
-        // opponent with a player who never comes.
+        // does not, and a second word that it cannot be reached would stand beside that sign, or outlast it once the server is back.
+        // The search is not joined anew here: the server may still hold the one that it lost, and pair an opponent with a player who
+        // never comes.
         bool isChallenge = StateModel.MatchType == RKFMatchType.Challenge;
         bool madeIt = lobbyJoinProps?.ContainsKey(GameKeys.InviteToken) == true;
         bool linkLost = WasLinkLost(response.ServiceError) || (linkTroubled && response.ServiceError is null);
@@ -172,15 +174,20 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
         // took it away unread: while the trouble lasts, such a restart tells of the search as it tells of one it finds under way.
         if (linkLost && LinkTrouble.IsOn && CutOffByRestart is { } cutOff)
             WordOnTheWay.Owe(cutOff);
-        ViewController.DisplayError(
-            linkLost
-                ? (!linkTroubled ? SdkTextKeys.Connection.ConnectionUnavailable
-                    : isChallenge ? RKFGround.Localization.Match.LobbyChallengeOffWhileServerGone
-                    : RKFGround.Localization.Match.LobbyStoppedWhileServerGone)
-            : isChallenge && response.ServiceError?.Code == ErrorCodes.LOBBY_NOT_FOUND
+        // What became of a challenge is told as every other end of one is, as a notice clear of the screen, once the menus' screen
+        // stands: as a toast it lay over the words of the team screen, and as the lobby left it came up over a screen still on its way.
+        string? challengeEnd = !isChallenge ? null
+            : linkLost ? (linkTroubled ? RKFGround.Localization.Match.LobbyChallengeOffWhileServerGone : null)
+            : response.ServiceError?.Code == ErrorCodes.LOBBY_NOT_FOUND
                 ? (madeIt ? RKFGround.Localization.Dialogs.ChallengeNobodyCame : RKFGround.Localization.Dialogs.ChallengeGone)
-            : isChallenge && response.Result?.LobbyEventData is { Status: LobbyStatus.Expired } ? RKFGround.Localization.Dialogs.ChallengeNobodyCame
-            : RKFGround.Localization.Generic.GenericError);
+            : response.Result?.LobbyEventData is { Status: LobbyStatus.Expired } ? RKFGround.Localization.Dialogs.ChallengeNobodyCame
+            : null;
+        if (challengeEnd is not null)
+            NoticeForTheMenus.Hold(challengeEnd);
+        else
+            ViewController.DisplayError(linkLost
+                ? (linkTroubled ? RKFGround.Localization.Match.LobbyStoppedWhileServerGone : SdkTextKeys.Connection.ConnectionUnavailable)
+                : RKFGround.Localization.Generic.GenericError);
         ReturnToMainScreens();
         return EventProcessingResult.Accept();
     }

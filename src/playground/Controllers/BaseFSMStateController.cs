@@ -120,6 +120,9 @@ public abstract partial class BaseFSMStateController<TModel> : IFSMStateControll
 
     protected void KillTimer(int timerID) => Machine.KillStateTimer(this, timerID);
 
+    /// <inheritdoc cref="FSM.CountStateTimeoutFromNow"/>
+    protected void CountTimeoutFromNow() => Machine.CountStateTimeoutFromNow(this);
+
     /// <summary>Lets the response of a call reach its continuation, for as long as this visit lasts.</summary>
     protected int RegisterServiceCall(int callID)
     {

@@ -158,6 +158,16 @@ public abstract partial class FSM : IFSM
         registration.Config.SetTemporaryStateTimeout(FSMStateConfigBuilder.PositiveTimeout(timeout, "FSM.ConfigureTimeout"));
     }
 
+    /// <summary>
+    /// The current state's time-out counts from now, keeping its length: its own controller asks so while what the state waits for is held
+    /// up by something that is told, and bounded, elsewhere. Only its own controller may.
+    /// </summary>
+    public virtual void CountStateTimeoutFromNow(IFSMStateController requestor)
+    {
+        if (currentStateContext is not null && requestor == currentState?.StateController)
+            stateChangeTime = StateClock.Now;
+    }
+
     /// <summary>Gives the timer's id, or -1 when the owner is not the current state's controller.</summary>
     public int RegisterStateTimer(IFSMStateController owner, long dueMilis, Action? callback, bool requiresMainThread)
     {

@@ -213,14 +213,16 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
 
     /// <summary>
     /// Keeps the list, as it first shows, from ending across a row of the heroes still to be found: the heading of those moves down, by
-    /// no more than a row, until the row that the list's lower edge would cut lies wholly below it, to be scrolled to.
+    /// no more than a row, until the row that the list's lower edge would cut lies wholly below it, to be scrolled to. The edge counted
+    /// is the one of the section's whole height: as the sign that the backend does not answer comes and goes, the list ends above it and
+    /// back, its rows staying where they stand, as the shop's do; the heroes still to be found glided up and down with the sign.
     /// </summary>
     private void KeepRowsWhole()
     {
         var list = ScrollRect.Box;
         var room = toBeFoundRoom.GetBox();
         float fromTop = ScrollRect.Content.RectIn(list.Node).Top - cardsUnknown.Node.GetBox().RectIn(list.Node).Top - room.Height;
-        float height = RoomAbove(fromTop, list.Rect.Height, cardsUnknown.Node.Children.Count(card => card.Active));
+        float height = RoomAbove(fromTop, list.Rect.Height + EndsAboveTheSign, cardsUnknown.Node.Children.Count(card => card.Active));
         if (room.Height != height)
             room.Height = height;
     }

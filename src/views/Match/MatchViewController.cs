@@ -315,10 +315,16 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         UI.ToastManager.ShowToastClearOfHeroes(Localization.Match.ShotNotSent, NoticeEnds.TurnPassing | NoticeEnds.NewAim);
     }
 
-    public void TellShotAwaitsAnswer() => UI.ToastManager.ShowToastClearOfHeroes(Localization.Match.ShotAwaitsAnswer, NoticeEnds.TurnPassing);
+    /// <summary>
+    /// The shot's turn passing answers it: the shot plays, or the turn ran out. Until then it stays, however long the server is silent, as
+    /// a give-up's notice does (<see cref="TellGiveUpWaits"/>).
+    /// </summary>
+    public void TellShotAwaitsAnswer() =>
+        UI.ToastManager.ShowToastClearOfHeroes(Localization.Match.ShotAwaitsAnswer, NoticeEnds.TurnPassing, untilEnded: true);
 
-    public void TellShotUnanswered(bool triesOver) =>
-        UI.ToastManager.ShowToastClearOfHeroes(triesOver ? Localization.Match.ShotUnanswered : Localization.Match.ShotWaits, NoticeEnds.TurnPassing);
+    /// <inheritdoc cref="TellShotAwaitsAnswer"/>
+    public void TellShotUnanswered(bool triesOver) => UI.ToastManager.ShowToastClearOfHeroes(
+        triesOver ? Localization.Match.ShotUnanswered : Localization.Match.ShotWaits, NoticeEnds.TurnPassing, untilEnded: true);
 
     /// <summary>It comes as the turn has passed already, and stays true through the next: only its time ends it.</summary>
     public void TellShotRefused() => UI.ToastManager.ShowToastClearOfHeroes(Localization.Match.ShotTooLate, NoticeEnds.Time);

@@ -52,7 +52,7 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
 
     public override void DisplayError(string? error) => heldWord = error;
 
-    public void SayOnArrival(string word) => base.DisplayError(word);
+    public void SayOnArrival(string word) => Scene.Say(word);
 
     public float PresentationSeconds(int opponentHeroes) =>
         FoundSeconds + PrematchPlayer.TeleportSeconds + opponentHeroes * ArrivalSpacing + uScenePrematch.ShowSeconds;

@@ -78,7 +78,7 @@ public sealed class uScenePrematch : uSceneMatch
                         v.textEstimate = Skin.Body(size: SearchWords).Tinted(Palette.Muted).Width(960)))
                 .Named("Search").Pin(Plinth.Align.Center, 0, 170).Animated(Popping),
             v.found = Skin.Title().Width(960).Named("Found").Pin(Plinth.Align.Center, 0, 170).Animated(Popping),
-            v.versus = Frame(Skin.Glow(Tone.Main.Light, 620), Skin.Icon("Battle", 320).Pin(Plinth.Align.Center)).Pin(Plinth.Align.Center, 0, 170).Size(320).Animated(Slam),
+            v.versus = Frame(Skin.Glow(Tone.Main.Light, 620), Skin.Icon("Battle", 320).Pin(Plinth.Align.Center)).Named("Versus").Pin(Plinth.Align.Center, 0, 170).Size(320).Animated(Slam),
             // An empty place as wide as the icon balances it, so that the words stand at the middle of the screen, as the search above.
             v.hint = Row(gap: Skin.Gap, Skin.Icon("Info", HintIcon), v.textHint = Skin.Body(size: 36).Grow().Animated(Fading),
                     Frame().Size(HintIcon))
@@ -198,6 +198,43 @@ public sealed class uScenePrematch : uSceneMatch
         Skin.Play("sfx_battle_start");
         yield return Wait.Seconds(Math.Clamp(holdSeconds, 0, ShowSeconds));
         EventDispatcher.DispatchEvent(new PreMatchAnimationFinishedEvent());
+    }
+
+    /// <summary>
+    /// Says a word of what led to the battle, as that the challenge was taken up before the player's take-back could be: a toast that
+    /// stands still in the hint's place, between the player's banner and the stakes, for its whole time, once the hint has folded away
+    /// for it. Said in the middle, it drifted up over the crossed swords of the call to battle, and across the banners it would lie over
+    /// the heroes as they come.
+    /// </summary>
+    public void Say(string word)
+    {
+        bool hinting = hint.Active && hint.Get<Animator>() is { IsLive: true } animator && !animator.IsIn("Hide");
+        Fold(hint);
+        Run(SayOnceHintFolded(word, hinting ? Skin.PopSeconds : 0));
+    }
+
+    private IEnumerator SayOnceHintFolded(string word, float foldSeconds)
+    {
+        if (foldSeconds > 0)
+            yield return Wait.Seconds(foldSeconds);
+        var room = WordRoom;
+        if (RKFUIFacade.UI.ToastManager.ShowToast(new Vector3(0, room.Center.Y - Display.Height / 2f, 0), word, enableMove: false) is uToastCommon toast)
+            toast.StayInPlace();
+    }
+
+    /// <summary>
+    /// Where a word said over the lobby stands, in screen units: from the top of the stakes, or of the cancel button, to the foot of the
+    /// player's banner, the whole width of the screen; the hint stands there until it folds.
+    /// </summary>
+    internal Rect WordRoom
+    {
+        get
+        {
+            float floor = ((Node[])[stakes, ButtonCancel.Node]).Where(part => part.ActiveInTree)
+                .Select(part => part.GetBox().ScreenRect.Top).DefaultIfEmpty(0).Max();
+            float ceiling = Owner.GetBox().ScreenRect.Y;
+            return new Rect(0, floor, Display.Width, Math.Max(0, ceiling - floor));
+        }
     }
 
     public void Clear()

@@ -121,28 +121,46 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
     /// The notice stands where a challenge comes in, at the top, clear of the screen's controls and of the frame of a window, and bright
     /// above a window's veil, as over the challenge window that waited for the answer; it stands still for the time of a notice. A toast
     /// would take the shape and the place that each screen gives its toasts, and drift up across the team chat and over buttons. Where no
-    /// room is clear of the window on top, it is said as a toast all the same, as it is beside a challenge on the screen, which keeps its
-    /// place until it is answered.
+    /// room is clear of the window on top, it comes once that window has gone, as the challenge window that its close button takes
+    /// back, which goes as the notice is told: said as a toast beside it, the notice went down with it over the tabs, past the foot of
+    /// the screen. Beside a window that stays, it is said as a toast all the same, as it is beside a challenge on the screen, which keeps
+    /// its place until it is answered.
     /// </summary>
     public virtual void ShowChallengeNotice(string? text)
     {
-        if (ShownChallenge is not null || PrepareNotificationView(showView: false, new ChallengeNotice(text), text) is not { } banner)
-        {
+        if (ShownChallenge is not null)
             DisplayError(text);
-            return;
-        }
+        else if (!TryShowChallengeNotice(text))
+            Routines.Run(ShowChallengeNoticeOnceWindowGoes(text, uWindowsManager.Instance.TopShown));
+    }
 
+    private bool TryShowChallengeNotice(string? text)
+    {
+        if (PrepareNotificationView(showView: false, new ChallengeNotice(text), text) is not { } banner)
+            return false;
         banner.ButtonBackground.Node.Active = false;
         banner.LiesUnderWindows = false;
         banner.Run(TakeAwayInTime(banner));
+        return true;
+    }
+
+    /// <summary>How long the notice of a challenge waits for the window that leaves it no room to go, in seconds, before it is said beside it.</summary>
+    internal const float WindowGoesSeconds = 0.5f;
+
+    private IEnumerator ShowChallengeNoticeOnceWindowGoes(string? text, uWindow? window)
+    {
+        yield return Wait.Seconds(WindowGoesSeconds, () => uWindowsManager.Instance.TopShown != window);
+        if (ShownChallenge is not null || !TryShowChallengeNotice(text))
+            DisplayError(text);
     }
 
     /// <summary>What the notice of a challenge tells; it answers no tap.</summary>
     private sealed record ChallengeNotice(string? Text);
 
+    /// <summary>Its time is kept on the reading clock: counted in game time, it went unread while the game ran fast to catch up.</summary>
     private IEnumerator TakeAwayInTime(uNotificationView banner)
     {
-        yield return Wait.Seconds(InGameNotificationManager.NOTIFICATION_DISPLAY_DURATION / 1000f);
+        yield return Wait.ReadingSeconds(InGameNotificationManager.NOTIFICATION_DISPLAY_DURATION / 1000f);
         if (uNotificationView.CurrentlyShown == banner)
             HideNotification();
     }

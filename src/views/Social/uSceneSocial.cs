@@ -180,7 +180,8 @@ public sealed class uSceneSocial : uSceneMain, rIScene
 
     /// <summary>
     /// Where the notices seen on the screen lie: those that come down from the top, also while one fades or slides away, or waits unseen
-    /// to fade in, and the toasts.
+    /// to fade in, and the toasts. Not a challenge: it brings its veil over the whole screen, under which the rows are read no more than
+    /// any other part, and the list pushed down under it sprang back up as it went.
     /// </summary>
     private static IEnumerable<Rect> NoticesShown() => Notices().Select(notice => notice.Plate.ScreenRect);
 
@@ -192,7 +193,8 @@ public sealed class uSceneSocial : uSceneMain, rIScene
         var pool = RKFUIFacade.UI?.PoolManager;
         foreach (var banner in pool?.GetAllSpawned<uNotificationView>(PoolManager.Resource.Notificationtop) ?? [])
         {
-            if (banner.Node.Find("Banner")?.GetBox() is { Node.ActiveInTree: true } plate && (BoxGroup.Above(plate.Node).Opacity > 0 || banner.ComesInPlace))
+            if (!banner.ViewChallenge.Active && banner.Node.Find("Banner")?.GetBox() is { Node.ActiveInTree: true } plate
+                && (BoxGroup.Above(plate.Node).Opacity > 0 || banner.ComesInPlace))
                 yield return new Notice(plate, banner.Animator, banner.ShownFrame);
         }
 

@@ -32,7 +32,9 @@ public sealed class CallsKeptOnDeviceTests : PlayerTest
     /// <summary>
     /// What the game sent, and the account as it comes back: the team still the player's, or the orb's price still in the wallet. An
     /// orb's answer lost on its way, which loads everything anew, leaves its purchase to be told too. An orb that was not bought is
-    /// told as well: the player saw the game stop with its price pressed, and silence left them to guess whether it was taken.
+    /// told as well: the player saw the game stop with its price pressed, and silence left them to guess whether it was taken. The words
+    /// say that the game started again, which is true of a game closed and opened and of one that loaded anew as it ran: "the game
+    /// stopped" was not, where it had gone on.
     /// </summary>
     [Theory]
     [InlineData("BuyOrbTimedOut", false, Bought)]
@@ -55,7 +57,9 @@ public sealed class CallsKeptOnDeviceTests : PlayerTest
 
         var news = CallsKeptOnDevice.NewsOnceBack();
 
-        Assert.EndsWith(told, Assert.Single(news));
+        string text = Assert.Single(news);
+        Assert.StartsWith("The game started again before ", text, StringComparison.Ordinal);
+        Assert.EndsWith(told, text, StringComparison.Ordinal);
         Assert.Empty(CallsKeptOnDevice.NewsOnceBack());
     }
 

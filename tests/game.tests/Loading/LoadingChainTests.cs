@@ -1,4 +1,5 @@
 using System.Collections;
+using Microsoft.Extensions.Time.Testing;
 using Tavesh.Multiplayer.Arenas.Entities;
 using Tavesh.Multiplayer.CompetitiveEvents.Entities;
 using Tavesh.Multiplayer.Products;
@@ -8,7 +9,9 @@ using Tavesh.Multiplayer.Shop;
 using Tavesh.Multiplayer.Trophies;
 using Tavesh.Playground.Rookfield.StateMachine;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.SDK.Plinth.Playground.Controller;
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+using Tavesh.SDK.Plinth.Playground.View.Controller;
 using Steps = Tavesh.Playground.Rookfield.StateMachine.AppLoadingStateController<Tavesh.Playground.Rookfield.StateMachine.RKFModel>.InitSteps;
 
 namespace Rookfield.Game.Tests;
@@ -61,6 +64,47 @@ public sealed class LoadingChainTests : PlayerTest
         Answer("GetArenaPopupInfo", new ArenaPopupInfo());
         Assert.Equal("GetEvents", Assert.Single(Calls).Method);
         Assert.Equal([Steps.ChannelConnect, Steps.ChannelConnect, Steps.LoadArenaList], chain.Performed);
+    }
+
+    /// <summary>
+    /// The bar stood at 44% without a word for as long as the backend stood still at a restart: a connect or a load that waits past the
+    /// moment in which the backend answers puts up the sign that the server does not answer, and its answer takes it down.
+    /// </summary>
+    [Fact]
+    public void A_call_of_the_loading_that_waits_for_the_backend_past_a_moment_says_so_until_it_is_answered()
+    {
+        const string Shown = nameof(IRKFViewController.ShowConnectionProblem), Hidden = nameof(IRKFViewController.HideConnectionProblem);
+        var clock = new FakeTimeProvider(DateTimeOffset.UtcNow);
+        chain.Clock = clock;
+        var view = LostAnswerTests.RecordingView.Create<IAppLoadingViewController>();
+        view.AlsoNoted.UnionWith([Shown, Hidden]);
+        IFSMStateController controller = chain;
+        controller.SetupViewController((IViewController)view.Proxy);
+        User.TeamID = 0;
+        List<string> seen = [];
+
+        // No machine runs the loading's timer here: the test looks where it would.
+        StandingMachine.During(() =>
+        {
+            controller.In(Transitions.Between(new AppInitState(), new AppInitState()));
+            LookAfter(1);
+            LookAfter(1);
+            handlers.Handle(Connected());
+            LookAfter(0);
+            LookAfter(1);
+            LookAfter(0.6);
+            Answer("GetArenaPopupInfo", new ArenaPopupInfo());
+            LookAfter(0);
+        });
+
+        Assert.Equal(["", Shown, $"{Shown}, {Hidden}", $"{Shown}, {Hidden}", $"{Shown}, {Hidden}, {Shown}", $"{Shown}, {Hidden}, {Shown}, {Hidden}"], seen);
+
+        void LookAfter(double seconds)
+        {
+            clock.Advance(TimeSpan.FromSeconds(seconds));
+            chain.WatchTheWait();
+            seen.Add(string.Join(", ", view.Calls));
+        }
     }
 
     private static UserConnectEvent Connected() =>

@@ -8,6 +8,7 @@ using Tavesh.Multiplayer.Lobbies.Events;
 using Tavesh.Multiplayer.Lobbies.Services;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
+using Tavesh.Playground.Rookfield.StateMachine;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.PreMatch;
 using Tavesh.SDK;
@@ -38,6 +39,7 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
         ContainerProvider.Instance.Unregister(typeof(ILobbyManagerX<Tavesh.Multiplayer.Lobbies.LobbyState, LobbyEventData>));
         ContainerProvider.Instance.Unregister(typeof(IGameContext));
         WordOnTheWay.Told();
+        NoticeForTheMenus.Hold(null);
         Dispose();
     }
 
@@ -82,7 +84,10 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
         }
     }
 
-    /// <summary>One that the link lost says so, since trying again at once does not help.</summary>
+    /// <summary>
+    /// One that the link lost says so, since trying again at once does not help. What became of a challenge is held for the menus' screen
+    /// that the player lands on, told once it stands, where notices keep clear of it; the lobby says nothing of it.
+    /// </summary>
     [Theory]
     [InlineData(ServiceErrorType.Application, ErrorCodes.LOBBY_PLAYER_IN_ROOM, RKFMatchType.Arena, "Generic/Error/GenericError")]
     [InlineData(ServiceErrorType.Application, ErrorCodes.LOBBY_NOT_FOUND, RKFMatchType.Arena, "Generic/Error/GenericError")]
@@ -103,10 +108,39 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
         foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
             _ = Record.Exception(answer.Perform);
 
-        Assert.Equal([nameof(IPreMatchViewController.DisplayError)], view.Calls);
-        string said = Assert.Single(view.Said)!;
+        bool ofChallenge = text.StartsWith("PopUps/DialogPopUp/FriendChallenge/", StringComparison.Ordinal);
+        Assert.Equal(ofChallenge ? [] : [nameof(IPreMatchViewController.DisplayError)], view.Calls);
+        string said = (ofChallenge ? NoticeForTheMenus.Take() : Assert.Single(view.Said))!;
         Assert.StartsWith(text, said, StringComparison.Ordinal);
     }
+
+    /// <summary>
+    /// A notice held for the menus is told by the first of their screens that stands, as a challenge's notice, and by no later one; a
+    /// new search holds none, being news of its own.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_notice_held_for_the_menus_is_told_once_the_screen_stands(bool searchedAnew)
+    {
+        NoticeForTheMenus.Hold("Your opponent never came to the battle, so it was called off.");
+        if (searchedAnew)
+            Search(RKFMatchType.Arena);
+        var view = LostAnswerTests.RecordingView.Create<IMetaAppRunningViewController>();
+        view.AlsoNoted.Add(nameof(IAppRunningViewController.ShowChallengeNotice));
+
+        foreach (var screen in new IFSMStateController[] { new MenusScreen(), new MenusScreen() })
+        {
+            screen.Setup(() => new MetaAppRunningModel(), events);
+            screen.SetupViewController((IViewController)view.Proxy);
+            screen.OnViewInFinished();
+        }
+
+        Assert.Equal(searchedAnew ? [] : ["Your opponent never came to the battle, so it was called off."],
+            view.GivenTo(nameof(IAppRunningViewController.ShowChallengeNotice)).Select(args => (string?)args[0]));
+    }
+
+    private sealed class MenusScreen : MetaAppRunningStateController<MetaAppRunningModel>;
 
     /// <summary>
     /// A search that the server lost while it was gone goes home saying so, and not that it cannot be reached (a challenge's, that its
@@ -130,9 +164,11 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
             call.Fail(ServiceErrorType.RequestTimeOut);
             Answer();
 
+            // What became of a challenge is told as every other end of one, once the menus' screen stands.
+            bool ofChallenge = matchType == RKFMatchType.Challenge;
             Assert.Single(Calls, call => call.Method == nameof(ILobbyService.Join));
-            Assert.StartsWith(said, view.Said[^1]!, StringComparison.Ordinal);
-            Assert.Single(view.Calls, nameof(IPreMatchViewController.DisplayError).Equals);
+            Assert.StartsWith(said, (ofChallenge ? NoticeForTheMenus.Take() : view.Said[^1])!, StringComparison.Ordinal);
+            Assert.Equal(ofChallenge ? 0 : 1, view.Calls.Count(nameof(IPreMatchViewController.DisplayError).Equals));
         }
         finally
         {
@@ -182,15 +218,17 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
         InstanceProvider.Get<ILobbyManagerX<Tavesh.Multiplayer.Lobbies.LobbyState, LobbyEventData>>()
             .OnEvent(new LobbyEventData(token, key, LobbyStatus.Expired, Tavesh.Identifier.Undefined, null, null));
         // The search ends on the pool, and its answer comes on the next frame.
+        string? said = null;
         Rookfield.Testing.Eventually.True(() =>
         {
             (Tavesh.Core.ApplicationFrameworkCore.DispatcherX as Tavesh.SDK.Threading.Dispatcher)?.Dispatch();
             foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
                 _ = Record.Exception(answer.Perform);
-            return view.Said.Count > 0;
+            said = view.Said.SingleOrDefault() ?? NoticeForTheMenus.Take();
+            return said is not null;
         });
 
-        Assert.StartsWith(text, Assert.Single(view.Said)!, StringComparison.Ordinal);
+        Assert.StartsWith(text, said!, StringComparison.Ordinal);
     }
 
     /// <summary>

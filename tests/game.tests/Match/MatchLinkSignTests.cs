@@ -57,6 +57,27 @@ public sealed class MatchLinkSignTests : TutorialTest
         }
     }
 
+    /// <summary>
+    /// A give-up told as waiting for a server that does not answer waits for as long as it is so told: the time-out of its wait for the
+    /// end took the player home without a result as soon as the server answered again. Once the server answers, the time-out runs.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false, 1)]
+    [InlineData(false, true, 1)]
+    [InlineData(false, false, 0)]
+    public void A_give_up_waits_for_its_end_while_it_is_told_waiting_for_the_server(bool linkDown, bool silent, int countedFromNow)
+    {
+        var view = MatchBackButtonTests.MatchView.Create(windowOpen: false);
+        var controller = new OwnerLeftStateController { LinkDown = () => linkDown, ServerStandsSilent = () => silent };
+        ((IFSMStateController)controller).Setup(() => new MatchModel(), events);
+        ((IFSMStateController)controller).SetupViewController((IViewController)view.Proxy);
+
+        var machine = StandingMachine.During(controller.WatchServerSilence);
+
+        Assert.Equal(countedFromNow, machine.TimeoutCountedFromNow);
+        Assert.Equal(countedFromNow, view.Calls.Count(call => call == nameof(IMatchViewController.TellGiveUpWaits)));
+    }
+
     private void Raise(string step)
     {
         switch (step)

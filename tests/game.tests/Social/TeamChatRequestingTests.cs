@@ -528,6 +528,47 @@ public sealed class TeamChatRequestingTests : PlayerTest
         Assert.Equal(members == 2 ? 0 : 1, view.FiguresShown);
     }
 
+    /// <summary>
+    /// News of a member that comes while the team cannot be read, as a teammate's joining while a read is under way that may have been
+    /// answered from before it, or a teammate's state while the player's own call runs, has the team read again once nothing holds the
+    /// chat: the header kept the old trophies and count until the team was read for another reason.
+    /// </summary>
+    [Theory]
+    [InlineData("joined while read")]
+    [InlineData("state while sending")]
+    public void News_of_a_member_that_comes_while_the_team_cannot_be_read_has_it_read_once_it_can(string news)
+    {
+        model.Profile = Rooks(340, User.UserID, 9);
+        controller.In(Entering());
+        if (news == "joined while read")
+        {
+            events.Raise(new OpenTeamProfileEvent { TeamID = 7 });
+            events.Raise(new RKFInboxMessage(331, RKFInboxEventType.TEAM_PLAYER_JOINED, DateTime.UtcNow, new TeammateJoinedMessageData(12, 7, "Newcomer")));
+        }
+        else
+        {
+            events.Raise(new TeamPostJoinActionEvent { Action = TeamPostJoinAction.SendMessage, Message = "Hello" });
+            events.Raise(new UserStateChangedEvent(9, null));
+        }
+
+        var first = Assert.Single(Calls);
+        Calls.Clear();
+        first.Answer(first.Method == "GetTeamDetail" ? Rooks(340, User.UserID, 9) : null);
+        DeliverAsTheMachineDoes();
+        var again = Assert.Single(Calls);
+        Assert.Equal("GetTeamDetail", again.Method);
+        again.Answer(Rooks(550, User.UserID, 9, 12));
+        DeliverAsTheMachineDoes();
+
+        Assert.Equal((550, 3), (model.Profile!.Trophies, model.Profile.MemberDetails!.Count));
+    }
+
+    private static TeamDetail Rooks(int trophies, params long[] members) => new()
+    {
+        TeamID = 7, Name = "Rooks", Trophies = trophies, PlayersCount = (short)members.Length, MembersIDs = [.. members],
+        MemberDetails = [.. members.Select(member => new TeamMember { UserID = member, MatchTrophies = trophies / members.Length })],
+    };
+
     public static TheoryData<RKFInboxMessageData, int, int> Goings => new()
     {
         { new TeammateLeftMessageData(9, 7, "Mate"), 1, 220 },

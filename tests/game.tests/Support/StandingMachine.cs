@@ -1,5 +1,6 @@
 using Tavesh.SDK;
 using Tavesh.SDK.Plinth.Playground;
+using Tavesh.SDK.Plinth.Playground.Controller;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
 using Tavesh.Playground.Rookfield.StateMachine;
 
@@ -29,6 +30,15 @@ internal sealed class StandingMachine : FSM
     /// <summary>What the lobbies that the machine was asked for are to say as they come in.</summary>
     public IEnumerable<string?> LobbyWords => WaitingRequests
         .Select(request => request.Params?.GetString(RKFStateTransitionParams.LobbyWord)).Where(word => word is not null);
+
+    /// <summary>How many times a controller had its state's time-out count from then.</summary>
+    public int TimeoutCountedFromNow { get; private set; }
+
+    public override void CountStateTimeoutFromNow(IFSMStateController requestor)
+    {
+        TimeoutCountedFromNow++;
+        base.CountStateTimeoutFromNow(requestor);
+    }
 
     protected override void OnRegisterFSMStates(FSMStateContext stateContext) { }
 }

@@ -496,6 +496,20 @@ public sealed class KeyBuilderTests : PlayerTest
         Assert.All(aimHints, hint => Assert.Matches(@"(?i)\b(battle|match|shot|shoot|aim)\b", hint));
     }
 
+    /// <summary>
+    /// Through a battle's silence the sign stands that the server does not answer; a notice of a shot or a give-up that waits for it says
+    /// what becomes of that call, and leaves the silence to the sign: both began "No answer from the server", one thing said twice.
+    /// </summary>
+    [Fact]
+    public void A_battles_notice_of_a_call_that_waits_for_the_server_leaves_its_silence_to_the_sign()
+    {
+        string sign = TranslationManager.GetText("SDK/OnNetError/Reconnecting")!;
+        string silence = sign[..sign.IndexOf('.', StringComparison.Ordinal)];
+        string[] waits = [Texts.Match.ShotNotSent, Texts.Match.ShotWaits, Texts.Match.ShotAwaitsAnswer, Texts.Match.ShotUnanswered, Texts.Match.SurrenderWaits];
+
+        Assert.All(waits, key => Assert.DoesNotContain(silence, TranslationManager.GetText(key)!, StringComparison.OrdinalIgnoreCase));
+    }
+
     [Theory]
     [InlineData("promote", "Captain", new[] { "Captain", "Can answer requests to join", "Can kick, promote and demote lower ranks", "Can edit the team" })]
     [InlineData("demote", "Newbie", new[] { "Newcomer", "Can chat, request and donate cards" })]

@@ -81,6 +81,36 @@ public sealed class HeroesListTests : KitTest, IDisposable
     }
 
     /// <summary>The heroes section over the bottom bar, with <paramref name="owned"/> heroes and twelve still to be found.</summary>
+    /// <summary>
+    /// As the sign that the backend does not answer comes above the tabs the sections end above it: the shop's list ends higher, its
+    /// cards staying where they stand, while the heroes still to be found glided up with the list's edge, and down again once the sign
+    /// had gone. One rule for every list: its rows stay where they stand, the list ending above the sign.
+    /// </summary>
+    [Fact]
+    public void The_heroes_still_to_be_found_stay_where_they_stand_as_the_list_ends_above_the_sign()
+    {
+        var sections = Frame().Named("Sections");
+        var (top, tabs) = (Frame().Dock(Align.Top, uSettings.Instance.DefaultTopBarHeight), Frame().Dock(Align.Bottom, uSettings.Instance.DefaultBottomBarHeight));
+        FullScreen(sections, top, tabs).Node.Add(new uScenesSpecialLayout(sections.GetBox(), top.GetBox(), tabs.GetBox()));
+        var heroes = uSceneHeroes.Template.Create(sections.Node);
+        heroes.Align(0, Display.Width);
+        foreach (var card in Enumerable.Range(0, 3).Select(_ => uCardHero.Template.Create(heroes.Node)))
+            heroes.MoveCardToOwned(card);
+        foreach (var card in Enumerable.Range(0, 12).Select(_ => uCardHero.Template.Create(heroes.Node)))
+            heroes.MoveCardToUnknown(card);
+        Host.RunFor(0.5f);
+        var (heading, edge) = (heroes.ToBeFoundHeading.ScreenRect, heroes.ScrollRect.Box.ScreenRect);
+
+        RKFUIFacade.UI.SharedGame.ShowConnectionProblem();
+        for (int frame = 0; frame < 60; frame++, Host.Step())
+            Assert.Equal(heading.Top, heroes.ToBeFoundHeading.ScreenRect.Top, 0.5f);
+        Assert.True(heroes.ScrollRect.Box.ScreenRect.Bottom > edge.Bottom + 10, "The list does not end above the sign.");
+
+        RKFUIFacade.UI.SharedGame.HideConnectionProblem();
+        for (int frame = 0; frame < 60; frame++, Host.Step())
+            Assert.Equal(heading.Top, heroes.ToBeFoundHeading.ScreenRect.Top, 0.5f);
+    }
+
     private static (uSceneHeroes Heroes, List<uCardHero> Unknown) ShowHeroes(int owned)
     {
         var above = Frame().Fill(new Edges(0, uSettings.Instance.DefaultBottomBarHeight, 0, 0));

@@ -322,6 +322,49 @@ public sealed class ListTests : KitTest
         Assert.Same(rows[4], pool.ClaimRow(0));
     }
 
+    /// <summary>
+    /// A refresh that shows two entries in each other's places, as two friends whose presence changed: their rows swapped places in one
+    /// frame. Each glides from where it stood to its new place, a little a frame, and rests there; a refresh on the way, as the list's
+    /// next change, lets it go on from where it is.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Rows_whose_entries_change_places_glide_there_rather_than_swap_in_one_frame(bool refreshedOnTheWay)
+    {
+        List<string> order = ["Ann", "Bo", "Cy"];
+        var list = Show(Skin.List().Size(900, 1000));
+        list.KeyOfEntry = index => order[index];
+        list.SetProvider(new Names(order));
+        Host.Step(2);
+        float first = RowOf("Ann").ScreenRect.Top, second = RowOf("Bo").ScreenRect.Top;
+
+        (order[0], order[1]) = (order[1], order[0]);
+        list.Refresh();
+        float was = first, largestStep = 0;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Host.Step();
+            if (refreshedOnTheWay && frame == 3)
+                list.Refresh();
+            float now = RowOf("Ann").ScreenRect.Top;
+            (largestStep, was) = (Math.Max(largestStep, Math.Abs(now - was)), now);
+        }
+
+        Assert.Equal(second, RowOf("Ann").ScreenRect.Top, 0.5f);
+        Assert.Equal(first, RowOf("Bo").ScreenRect.Top, 0.5f);
+        Assert.True(largestStep < Math.Abs(first - second) / 3, $"A row jumps {largestStep} in a frame, of the {Math.Abs(first - second)} that it moves.");
+
+        Box RowOf(string name) => Enumerable.Range(0, order.Count).Select(list.GetVisibleRow).OfType<NumberRow>().Single(row => (string?)row.Tag == name).Box;
+    }
+
+    private sealed class Names(List<string> order) : IScrollViewDataProvider
+    {
+        public int GetRowsCount() => order.Count;
+
+        public IScrollViewRow GetRow(int index, RowsPool pool, Node parent) => pool.Claim(NumberRow.Template, parent).Also(row => row.Tag = order[index]);
+    }
+
     private (uScrollViewExperimental, Numbers) ShowList(int count, bool topToBottom = true)
     {
         var (list, numbers) = (Show(Skin.List().Size(900, 1000)), new Numbers(count));

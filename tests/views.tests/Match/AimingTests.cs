@@ -196,8 +196,9 @@ public sealed class AimingTests : TableTest
     // "Pull back farther to shoot" stood in the middle of the arena through the player's next shot, over the heroes as they flew, and went
     // only in the opponent's turn. What the table said of the last pull goes as the player presses to aim anew, and each notice of a turn
     // goes as the turn passes: the shot sets off, or the next turn begins. What stays true, as that the opponent is away, stays through
-    // a new aim. A give-up that waits for the server is told until the match's end comes, however long that takes, and no longer: it lay
-    // over the band saying who won, and, faded after its time, left the give-up seeming done while the server stayed silent.
+    // a new aim. A give-up or a shot that waits for the server is told until the match's end, or the shot's turn passing, comes, however
+    // long that takes, and no longer: the give-up's lay over the band saying who won, and, faded after its time, each left its call
+    // seeming done while the server stayed silent.
     [Theory]
     [InlineData("short", "press", false)]
     [InlineData("short", "shot", false)]
@@ -214,7 +215,12 @@ public sealed class AimingTests : TableTest
     [InlineData("giveUpSent", "end", false)]
     [InlineData("giveUpWaits", "time", true)]
     [InlineData("giveUpSent", "time", true)]
-    [InlineData("awaitsAnswer", "time", false)]
+    [InlineData("awaitsAnswer", "time", true)]
+    [InlineData("unanswered", "time", true)]
+    [InlineData("unansweredOver", "time", true)]
+    [InlineData("unansweredOver", "turn", false)]
+    [InlineData("awaitsAnswer", "end", false)]
+    [InlineData("awaitsAnswer", "left", false)]
     [InlineData("giveUpWaits", "left", false)]
     public void A_notice_over_the_table_goes_once_what_it_told_is_over(string told, string then, bool stays)
     {
@@ -230,8 +236,8 @@ public sealed class AimingTests : TableTest
         }
         else if (told == "notSent")
             view.GiveBackUnsentShot();
-        else if (told == "unanswered")
-            view.TellShotUnanswered(triesOver: false);
+        else if (told.StartsWith("unanswered", StringComparison.Ordinal))
+            view.TellShotUnanswered(triesOver: told == "unansweredOver");
         else if (told == "awaitsAnswer")
             view.TellShotAwaitsAnswer();
         else if (told == "refused")

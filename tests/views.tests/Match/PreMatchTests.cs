@@ -176,6 +176,41 @@ public sealed class PreMatchTests : TableTest
     }
 
     /// <summary>
+    /// A word of what led to the battle, as that the challenge was taken up before the player's take-back could be, is said as the lobby
+    /// comes: it drifted up from the middle over the crossed swords of the call to battle. It stands in the hint's place, which folds
+    /// for it, clear of both banners, the swords and the stakes, whole on the screen, until it goes.
+    /// </summary>
+    [Fact]
+    public void A_word_said_over_the_lobby_stands_clear_of_the_banners_and_the_swords_all_its_time()
+    {
+        new Node("Camera").Add(new SceneCamera());
+        uToastManager.Build();
+        scene.Init(4, showSearch: false, showHint: true, "Friendly battle");
+        Host.RunFor(1);
+
+        scene.Say("Too late to take it back: Ann took up the challenge first.");
+        Routines.Run(scene.Finish());
+        bool told = false;
+        for (float start = Clock.RealTime; Clock.RealTime - start < 3; Host.Step())
+        {
+            if (Stage.FindAll<uToastCommon>().FirstOrDefault(toast => toast.Node.ActiveInTree)?.Node.Find("Body")!.GetBox() is not { } word)
+                continue;
+            told = true;
+            var place = word.ScreenRect;
+            Assert.True(place.Y >= 0 && place.Top <= Display.Height, $"The word at {place} is not all on the screen.");
+            foreach (var part in (Node[])[scene.Owner.Node, scene.Opponent.Node, scene.Node.Find("Versus", includeInactive: true)!,
+                scene.Node.Find("Stakes")!, Hint])
+            {
+                bool seen = part.ActiveInTree && BoxGroup.Above(part).Opacity > 0;
+                Assert.False(seen && place.Overlaps(part.GetBox().ScreenRect),
+                    $"{Clock.RealTime - start:0.00} s in, the word at {place} lies over the {part.Name} at {part.GetBox().ScreenRect}.");
+            }
+        }
+
+        Assert.True(told, "The word is never said.");
+    }
+
+    /// <summary>
     /// The cancel button goes by itself as the opponent is found, and what comes after it may lie in its place, as a hero's card of the
     /// match: a press that the player aimed at the button lands as long after it went as the player takes to see that it has.
     /// </summary>

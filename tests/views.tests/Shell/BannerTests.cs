@@ -83,9 +83,34 @@ public sealed class BannerTests : KitTest, IDisposable
 
         Assert.True(InSight(second));
         Assert.Equal(first, ShownBanner);
+    }
 
-        static bool InSight(uNotificationView banner) => banner.Node.ActiveInTree && banner.Node.Find("Banner")!.GetBox()! is var plate
-            && BoxGroup.Above(plate.Node).Opacity > 0 && plate.ScreenRect.Overlaps(new Rect(0, 0, Display.Width, Display.Height));
+    private static bool InSight(uNotificationView banner) => banner.Node.ActiveInTree && banner.Node.Find("Banner")!.GetBox()! is var plate
+        && BoxGroup.Above(plate.Node).Opacity > 0 && plate.ScreenRect.Overlaps(new Rect(0, 0, Display.Width, Display.Height));
+
+    /// <summary>
+    /// A challenge taken back by its sender slides away, and the notice that says so comes once it has gone: sent away as the notice
+    /// came, the challenge went from the screen in one frame.
+    /// </summary>
+    [Fact]
+    public void A_challenge_taken_back_slides_away_before_the_notice_of_it_comes()
+    {
+        PutUp(challenge: true);
+        Host.RunFor(1);
+        var challenge = uNotificationView.CurrentlyShown!;
+
+        screen.HideChallenge((MatchInvitationInboxData)challenge.NotificationEvent!);
+        screen.ShowChallengeNotice("Rook1000 took the challenge back.");
+        var notice = uNotificationView.CurrentlyShown!;
+        int framesGoing = 0;
+        for (float start = Clock.RealTime; Clock.RealTime - start < 1.5f; Host.Step())
+        {
+            Assert.False(InSight(challenge) && InSight(notice), $"Both are in sight {Clock.RealTime - start:0.00} s after the challenge went.");
+            framesGoing += InSight(challenge) ? 1 : 0;
+        }
+
+        Assert.True(framesGoing > 3, $"The challenge is in sight for {framesGoing} frames as it goes.");
+        Assert.True(InSight(notice), "The notice never comes.");
     }
 
     /// <summary>A notice stands at the top unless the title of the window on top lies there; then it comes in at the bottom.</summary>
@@ -661,6 +686,24 @@ public sealed class BannerTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// A challenge over the friends list brings its veil over the whole screen: the list stays where it stands under it, rather than
+    /// drop a row's height as the challenge slides in and spring back up as it goes.
+    /// </summary>
+    [Fact]
+    public void A_challenge_over_the_friends_list_leaves_the_list_where_it_stands()
+    {
+        OfferChallengesAsTheGameDoes();
+        var social = SocialSection();
+        var (_, list) = ShowPageWithRows(social, "friends", 6);
+        float resting = list.GetVisibleRow(0)!.Box.ScreenRect.Top;
+
+        screen.ShowChallengeNotification(new MatchInvitationInboxData(7, 2, "token", MatchInvitationInboxData.InviteMessageType.Initiated, 42));
+        for (int frame = 0; frame < 60; frame++, Host.Step())
+            Assert.Equal(resting, list.GetVisibleRow(0)!.Box.ScreenRect.Top, 1);
+        Assert.True(uNotificationView.ChallengeShown);
+    }
+
+    /// <summary>
     /// A notice over a chat that shows its newest messages: the list made room for it, and its top, a gap below the notice, cut the oldest
     /// message in sight to a thin strip of bubble without words. The list begins at that message's foot instead, and stays there.
     /// </summary>
@@ -1041,7 +1084,7 @@ public sealed class BannerTests : KitTest, IDisposable
         {
             CreateTime = ServerTime.Instance.ServerNow - InboxPlugin.InvitationLifetime - TimeSpan.FromSeconds(1),
         });
-        Host.RunFor(0.6f);
+        Host.RunFor(1);
         var received = StandingNotice();
 
         var windows = uWindowsManager.Build(WindowTable.All());
@@ -1050,7 +1093,7 @@ public sealed class BannerTests : KitTest, IDisposable
         windows.ShowWindow(window, instant: true);
         Host.RunFor(1);
         screen.ShowChallengeNotice("Ann did not answer in time, so the challenge has expired.");
-        Host.RunFor(0.6f);
+        Host.RunFor(1);
         var sent = StandingNotice();
         Host.RunFor(1.5f);
 
@@ -1061,6 +1104,65 @@ public sealed class BannerTests : KitTest, IDisposable
         Assert.False(sent.Overlaps(frame), $"The notice at {sent} lies over the window at {frame}.");
         bool overVeil = PointerRouter.HitTest(sent.Center) is var (node, _) && node.IsWithin(uNotificationView.CurrentlyShown!.Node);
         Assert.True(overVeil, "The notice lies under the window's veil.");
+        Host.RunFor(2);
+        Assert.Null(uNotificationView.CurrentlyShown);
+    }
+
+    /// <summary>
+    /// The challenge window's close button takes the challenge back, and the notice that says so is told as the window goes: it found no
+    /// room beside the window and was said as a toast beside it, which went down with it over the tabs, past the foot of the screen. It
+    /// comes once the window has gone, whole on the screen; beside a window that stays, it is a toast as before.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_notice_of_a_challenge_that_finds_no_room_beside_a_window_comes_once_the_window_has_gone(bool windowGoes)
+    {
+        Ui.FullScreen(uTopBar.Instance.Node);
+        var windows = uWindowsManager.Build(WindowTable.All());
+        var window = windows.GetWindow<WindowChallenge>(null!);
+        windows.ShowWindow(window, instant: true);
+        window.Panel!.Node.Get<Box>()!.AtLeast(height: Display.Height);
+        Host.RunFor(1);
+
+        screen.ShowChallengeNotice("You took the challenge back: Ann can no longer take it up.");
+        if (windowGoes)
+            windows.HideWindow(window, useDelay: false, allowHideOverlay: true, lastBeforeOverlay: false, animatedHide: false);
+        Host.RunFor(1);
+
+        var toasts = Stage.FindAll<uToastBase>().Where(toast => toast.Node.ActiveInTree).ToList();
+        Assert.Equal(windowGoes, uNotificationView.CurrentlyShown is not null);
+        Assert.Equal(windowGoes ? 0 : 1, toasts.Count);
+        if (windowGoes)
+        {
+            var shown = ShownBanner;
+            Assert.True(shown.Y >= 0 && shown.Top <= Display.Height, $"{shown} is not all on the screen.");
+        }
+    }
+
+    /// <summary>
+    /// The notice of a challenge keeps its time on the reading clock: counted in game time, it went unread while the game ran fast to
+    /// catch up.
+    /// </summary>
+    [Fact]
+    public void A_notice_of_a_challenge_keeps_its_time_while_the_game_runs_fast()
+    {
+        Ui.FullScreen(uTopBar.Instance.Node);
+        Host.RunFor(1);
+        try
+        {
+            Clock.Scale = 4;
+            screen.ShowChallengeNotice("Your opponent never came to the battle, so it was called off.");
+            var notice = uNotificationView.CurrentlyShown;
+            Host.RunFor(2);
+            Assert.NotNull(notice);
+            Assert.Same(notice, uNotificationView.CurrentlyShown);
+        }
+        finally
+        {
+            Clock.Scale = 1;
+        }
+
         Host.RunFor(2);
         Assert.Null(uNotificationView.CurrentlyShown);
     }

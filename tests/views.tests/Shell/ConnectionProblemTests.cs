@@ -372,24 +372,43 @@ public sealed class ConnectionProblemTests : KitTest
     }
 
     /// <summary>
-    /// Above the player's profile, which reaches from the top bar down to the tabs, the sign lay across the top bar's name and counters: it
-    /// stands on the tabs then, above their names, and covers none of the window's buttons.
+    /// Above the player's profile, which reaches from the top bar down to the tabs, the sign lay across the top bar's name and counters,
+    /// and then across the tabs. The profile's foot below its last row is bare: the sign stands just above the tabs there, as on every
+    /// screen, and covers none of the window's buttons.
     /// </summary>
     [Fact]
-    public void Over_a_window_as_tall_as_the_screen_between_the_bars_the_sign_covers_neither_bar_nor_button()
+    public void Over_a_window_as_tall_as_the_screen_between_the_bars_with_a_bare_foot_the_sign_stands_just_above_the_tabs()
     {
         var (sign, buttons) = SignOver<uWindowPlayerProfile>();
+        Assert.True(Near(sign, JustAboveTheTabs(sign.Size)), $"The sign at {sign} does not stand just above the tabs, at {JustAboveTheTabs(sign.Size)}.");
+        Assert.All(buttons, button => Assert.False(button.Overlaps(sign), $"The sign at {sign} covers a button at {button}."));
+    }
+
+    /// <summary>
+    /// A window as tall as the screen between the bars with a button at its foot, where the sign stands just above the tabs, leaves it no
+    /// room above it but the top bar's, where it lay across the player's name and counters: it stands on the tabs then, above their
+    /// names, beneath the veil that keeps them from taps while the window is up, and covers none of the window's buttons.
+    /// </summary>
+    [Fact]
+    public void Over_a_window_as_tall_as_the_screen_between_the_bars_with_a_button_at_its_foot_the_sign_covers_neither_bar_nor_button()
+    {
+        var (sign, buttons) = SignOver<uWindowPlayerProfile>(window =>
+        {
+            var foot = Plinth.Ui.Make(new uButton(), "AtTheFoot").Size(600, 100).Pin(Align.Bottom, 0, 40);
+            window.Panel!.Node.With(foot.Node);
+        });
         Assert.True(sign.Top <= Display.Height - uSettings.Instance.DefaultTopBarHeight, $"The sign at {sign} lies over the top bar.");
         Assert.True(sign.Y >= uScenesNavigationItem.NameReach, $"The sign at {sign} lies over the tabs' names.");
         Assert.All(buttons, button => Assert.False(button.Overlaps(sign), $"The sign at {sign} covers a button at {button}."));
     }
 
     /// <summary>The sign shown over the window of <typeparamref name="TWindow"/>, and where the window's buttons are, on the screen.</summary>
-    private (Rect Sign, List<Rect> Buttons) SignOver<TWindow>() where TWindow : uWindow
+    private (Rect Sign, List<Rect> Buttons) SignOver<TWindow>(Action<TWindow>? fill = null) where TWindow : uWindow
     {
         RKFGround.UISlot = new RKFUIFacade();
         var windows = uWindowsManager.Build(WindowTable.All());
         var window = windows.GetWindow<TWindow>(null!);
+        fill?.Invoke(window);
         windows.ShowWindow(window, instant: true);
         Host.RunFor(1);
 

@@ -30,6 +30,14 @@ public abstract class MetaAppRunningStateController<TModel> : AppRunningStateCon
             .On<TeamJoinAnsweredEvent>(OnTeamJoinAnswered);
     }
 
+    /// <summary>A notice that the screen before owed the player is told once this one stands (see <see cref="NoticeForTheMenus"/>).</summary>
+    protected override void OnViewInFinished()
+    {
+        base.OnViewInFinished();
+        if (NoticeForTheMenus.Take() is { } notice)
+            ViewController.ShowChallengeNotice(notice);
+    }
+
     /// <summary>
     /// A join answered while the profile that asked is no longer shown is told wherever the player is: the request sent, the team joined,
     /// or why not. A screen that shows the team tells it in its own way.

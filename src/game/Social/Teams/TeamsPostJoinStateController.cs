@@ -248,6 +248,13 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
     /// <summary>A challenge taken up by the backend while another answer was out, whose battle starts once that answer is shown.</summary>
     private TeamChallengeMessageData? battleAfterAction;
 
+    /// <summary>
+    /// News of a member came while the team could not be read: a read under way may have been answered from before it, as one begun just
+    /// before a teammate joined, and the header kept the old trophies and count until the team was read for another reason. The team is
+    /// read again once nothing holds the chat.
+    /// </summary>
+    private bool readPutOff;
+
     private bool IsBlocked => IsFetching || IsAccepting;
 
     private bool IsActing => currentActionServiceCall >= 1;
@@ -326,6 +333,7 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
         base.OnIn(args);
         (currentBlockingServiceCall, currentActionServiceCall, acceptingServiceCall) = (NoCall, NoCall, NoCall);
         (isDonating, sending, requesting, battleAfterAction) = (false, null, false, null);
+        readPutOff = false;
         foreach (var wait in Waits)
             wait.Reset();
         StateModel.ShouldScrollToBottom = !IsBackFromPopup;
@@ -359,10 +367,12 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
     protected override EventProcessingResult OnBackButtonPressedEvent(DateTime time, BackButtonPressedEvent e) =>
         IsAccepting ? EventProcessingResult.Accept() : base.OnBackButtonPressedEvent(time, e);
 
-    /// <summary>While a call of the player's runs, news of a member waits for the next read of the team, rather than drop that call's answer.</summary>
+    /// <summary>While a call of the player's runs, news of a member waits for the call's answer, rather than drop it.</summary>
     protected override void ReadTeamAgain()
     {
-        if (!IsActing)
+        if (IsActing)
+            readPutOff = true;
+        else
             base.ReadTeamAgain();
     }
 
@@ -372,6 +382,8 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
 
     private void OnGetTeamProfile(OpenTeamProfileEvent evt)
     {
+        // A read asked for while the team is being read, or a challenge taken, comes once that is over.
+        readPutOff = IsBlocked && evt.TeamID > 0;
         if (IsBlocked || evt.TeamID <= 0)
         {
             BackToRestUnlessBusy();
@@ -694,6 +706,12 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
 
         if (IsBlocked || IsActing || TransitionRequested)
             return;
+        if (readPutOff)
+        {
+            Reload(isUpdatingExpiredCache: true);
+            return;
+        }
+
         LetCarriedRowGo();
         SwitchState<TeamsPostJoinState>();
     }

@@ -138,17 +138,22 @@ public sealed class ConnectionProblem : PlinthBehaviorTavesh
 
     /// <summary>
     /// Where the sign stands over the window that is up, from the foot of the screen, when the window's plate at rest reaches below the
-    /// top of a sign <paramref name="signHeight"/> tall standing at <paramref name="signBottom"/>: just above the tabs it lay across the
-    /// buttons at the foot of a tall window, as the team's Manage and Leave. Null while no window reaches so far down.
+    /// top of a sign <paramref name="signHeight"/> tall standing at <paramref name="signBottom"/>, and its buttons or words lie there:
+    /// just above the tabs it lay across the buttons at the foot of a tall window, as the team's Manage and Leave. Null while no window
+    /// reaches so far down, or one does with a bare foot there, as the player's profile below its Challenge: the sign stands just above
+    /// the tabs over that foot, as on every screen, rather than across the tabs.
     /// </summary>
     private static float? AboveWindowReachingDownTo(float signBottom, float signHeight)
     {
-        if (uWindowsManager.TopShownWindow?.Panel is not { } panel || !panel.Node.ActiveInTree || panel.ScreenRect is not { IsEmpty: false } shown)
+        if (uWindowsManager.TopShownWindow is not { Panel: { } panel } window || !panel.Node.ActiveInTree || panel.ScreenRect is not { IsEmpty: false } shown)
             return null;
 
         // As it pops in the plate is scaled about its middle: where it comes to rest counts, so that the sign does not move with it.
         float scale = panel.Node.LocalScale.Y, half = scale > 0 ? shown.Height / scale / 2 : 0;
         if (shown.Center.Y - half >= signBottom + signHeight + Margin)
+            return null;
+        var lane = new Rect((Display.Width - Width) / 2, signBottom - Margin, Width, signHeight + 2 * Margin);
+        if (!UsedOrReadAtRest(window, shown.Center.Y, scale).Any(lane.Overlaps))
             return null;
 
         // A window as tall as the screen between the bars leaves no room above it but the top bar's, where the sign lay across the
@@ -156,6 +161,22 @@ public sealed class ConnectionProblem : PlinthBehaviorTavesh
         float aboveWindow = shown.Center.Y + half + Margin;
         float topBar = uSettings.Instance.GetSpecialLayout()?.TopBarHeight ?? uSettings.Instance.DefaultTopBarHeight;
         return aboveWindow + signHeight <= Display.Height - topBar ? aboveWindow : uScenesNavigationItem.NameReach + Margin;
+    }
+
+    /// <summary>
+    /// Where the buttons and the words of <paramref name="window"/> lie on the screen once its plate, scaled by <paramref name="scale"/>
+    /// about <paramref name="middle"/> as it pops in, has come to rest.
+    /// </summary>
+    private static IEnumerable<Rect> UsedOrReadAtRest(uWindow window, float middle, float scale)
+    {
+        var controls = window.Node.AllInChildren<uInteractible>().Where(control => control.Node.ActiveInTree).Select(control => control.Node.GetBox());
+        var words = window.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.ShownText.Length > 0).Select(label => label.Box);
+        foreach (var place in controls.Concat(words).OfType<Box>().Select(box => box.ScreenRect).Where(place => !place.IsEmpty))
+        {
+            yield return scale > 0
+                ? place with { Y = middle + (place.Y - middle) / scale, Height = place.Height / scale }
+                : place;
+        }
     }
 
     /// <summary>

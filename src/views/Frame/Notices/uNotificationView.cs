@@ -123,7 +123,10 @@ public sealed class uNotificationView : Poolable
     /// <param name="headings">Headings of a list, in screen units, that the notice stands beside rather than over: one where it would stand
     /// pushes it on into the list, below it at the top, above it at the bottom.</param>
     /// <param name="sides">How far in from either edge the banner keeps, beyond its margin, as between the buttons down a screen's sides.</param>
-    /// <remarks>One that still slides out goes at once as this one comes: the two would pass over each other in the same place.</remarks>
+    /// <remarks>
+    /// One that still slides out, as a challenge taken back by its sender, ends its slide before this one comes: the two would pass over
+    /// each other in the same place, and sent away at once it went from the screen in one frame.
+    /// </remarks>
     public bool SlideIn(Rect? keepClear, float top = 0, float bottom = 0, IReadOnlyList<Rect>? headings = null, float sides = 0)
     {
         if (!Place(keepClear, top, bottom, headings ?? [], sides))
@@ -137,7 +140,11 @@ public sealed class uNotificationView : Poolable
     /// Goes from sight at once, and takes no taps, while the sections turn under it: where it stood, what the section coming in has there,
     /// as a button, would lie under it. <see cref="ComeBack"/> brings it in again.
     /// </summary>
-    public void StepAside() => Animator.SetTrigger("Aside");
+    public void StepAside()
+    {
+        waitedForLeaving = null;
+        Animator.SetTrigger("Aside");
+    }
 
     /// <summary>Slides in again where <see cref="SlideIn"/> would bring it now, or goes for good where that has no room.</summary>
     public void ComeBack(Rect? keepClear, float top = 0, float bottom = 0, IReadOnlyList<Rect>? headings = null, float sides = 0)
@@ -158,14 +165,52 @@ public sealed class uNotificationView : Poolable
 
     /// <summary>
     /// Laid out at its place and posed where its slide begins at once: a banner put up once the frame has been laid out and animated, as
-    /// by a state's answer, would otherwise be drawn in that frame as it was built, at the top over the top bar, before it slid in.
+    /// by a state's answer, would otherwise be drawn in that frame as it was built, at the top over the top bar, before it slid in. While
+    /// another still slides out it waits unseen, taking no taps, until that one has gone (<see cref="ComeInOnceOthersHaveGone"/>).
     /// </summary>
     private void StartSliding()
     {
-        ShownFrame = Clock.Frame;
-        SendLeavingAway();
         Node.Find("Banner")!.GetBox()!.LayOutNow();
+        if (OthersSlideOut)
+        {
+            waitedForLeaving = 0;
+            Animator.Play("Rest");
+        }
+        else
+        {
+            ComeIn();
+        }
+    }
+
+    /// <summary>Whether another banner still slides out on the screen.</summary>
+    private bool OthersSlideOut => leaving.Any(banner => banner != this && banner.IsAlive() && banner.Node.ActiveInTree);
+
+    private void ComeIn()
+    {
+        SendLeavingAway();
+        waitedForLeaving = null;
+        ShownFrame = Clock.Frame;
         Animator.Play(inPlace ? "ShowInPlace" : below ? "ShowBelow" : "Show");
+    }
+
+    /// <summary>How long it has waited unseen for another banner to slide out, in seconds; null while it waits for none.</summary>
+    private float? waitedForLeaving;
+
+    /// <summary>
+    /// The longest that a banner waits for another to slide out, in seconds: well past the longest slide out, for one that does not end
+    /// its slide, as one whose screen stopped drawing it; that one then goes at once.
+    /// </summary>
+    private const float LongestWaitForLeaving = 0.6f;
+
+    /// <summary>Comes in once no other banner slides out, or once it has waited its longest, sending the others away then.</summary>
+    private void ComeInOnceOthersHaveGone()
+    {
+        if (waitedForLeaving is not { } waited)
+            return;
+        waitedForLeaving = waited + Clock.UnscaledDelta;
+        if (OthersSlideOut && waitedForLeaving < LongestWaitForLeaving)
+            return;
+        ComeIn();
     }
 
     private void SendLeavingAway()
@@ -214,7 +259,11 @@ public sealed class uNotificationView : Poolable
         return (top, bottom);
     }
 
-    protected override void OnLateUpdate() => TakeTapsWhileSeen();
+    protected override void OnLateUpdate()
+    {
+        ComeInOnceOthersHaveGone();
+        TakeTapsWhileSeen();
+    }
 
     /// <summary>
     /// Unseen, as when it has just been put in its place and its clip has not yet brought it in, it takes no taps: they go to what lies
@@ -236,6 +285,13 @@ public sealed class uNotificationView : Poolable
     /// <summary>Slides out the way it came, or goes where it stands.</summary>
     public void SlideOut()
     {
+        // One still waiting for another to go has never been seen: it has nothing to slide out of.
+        if (waitedForLeaving is not null)
+        {
+            OnHideEnded();
+            return;
+        }
+
         if (!leaving.Contains(this))
             leaving.Add(this);
         TakeTapsWhileSeen();
@@ -251,6 +307,7 @@ public sealed class uNotificationView : Poolable
 
     public override void OnDespawned()
     {
+        waitedForLeaving = null;
         leaving.Remove(this);
         base.OnDespawned();
     }

@@ -160,12 +160,13 @@ public sealed class uToastManager : uSingleton<uToastManager>
     /// <param name="endsBy">What makes the notice stale before its time: left up, a word about the last pull stood over the heroes as the
     /// next shot flew.</param>
     /// <param name="untilEnded">It outlasts its time, and goes only once <paramref name="endsBy"/> ends it, as a notice that a call waits
-    /// for the server stays while the call waits.</param>
+    /// for the server stays while the call waits. The match's end ends it too, since no wait of a battle outlasts the battle: held for
+    /// the turn's passing alone, it would stand on over the screens after a battle left before its turn passed.</param>
     public uToastBase? ShowToastClearOfHeroes(string? text, NoticeEnds endsBy = NoticeEnds.Time, bool untilEnded = false)
     {
         if (ShowToast(Vector3.Zero, text, enableMove: false) is not uToastCommon toast)
             return null;
-        toast.EndsBy = endsBy;
+        toast.EndsBy = untilEnded ? endsBy | NoticeEnds.MatchDecided : endsBy;
         if (untilEnded)
             toast.StayUntilEnded();
         else

@@ -57,6 +57,8 @@ public sealed class uScenesSpecialLayout(Box scenesContainer, Box top, Box botto
             ReachDown(scene, 0);
         (signRoom, leavingRoom) = (room, leaving);
         scenesContainer.Fill(new Edges(0, bottom.Height + room, 0, top.Height - uSettings.Instance.DefaultTopBarHeight));
+        foreach (var scene in scenesContainer.Node.AllInChildren<uSceneMain>())
+            scene.EndsAboveTheSign = leaving.Contains(scene) ? 0 : room;
         foreach (var scene in leaving)
             ReachDown(scene, room);
     }

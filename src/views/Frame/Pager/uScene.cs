@@ -96,6 +96,12 @@ public class uSceneMain : uScene
     /// </summary>
     public virtual bool LeavesRoomForTheSign(float room) => false;
 
+    /// <summary>
+    /// How far the section ends above the tabs for the sign that the backend does not answer, in its units, as the strip's foot glides
+    /// up and down; none while no sign stands there, or where the section leaves it room of its own.
+    /// </summary>
+    public float EndsAboveTheSign { get; internal set; }
+
     // A section's list scrolls by the wheel over the section's margins and headings too.
     protected override void OnAttach()
     {

@@ -150,6 +150,7 @@ public sealed partial class uScrollViewExperimental
     private IScrollViewRow Build(int index)
     {
         var row = proxy!.GetRow(index, pool, Content.Node);
+        Follow(row, index);
         row.Box.Dock(Align.Top, row.UpdateMode == RowSizeUpdateMode.Constant ? ConstantRowsHeight : null);
         if (row.UpdateMode is RowSizeUpdateMode.Layout or RowSizeUpdateMode.LayoutDynamic)
             row.Box.LayOutNow();
@@ -159,6 +160,7 @@ public sealed partial class uScrollViewExperimental
     private void Rebuild(int slot)
     {
         var (top, bottom) = (TopOf(rows[slot]), BottomOf(rows[slot]));
+        Forget(rows[slot]);
         rows[slot].OnReleaseToPool();
         pool.ReleaseRow(rows[slot]);
         var row = rows[slot] = Build(topIndex + slot);
@@ -172,6 +174,7 @@ public sealed partial class uScrollViewExperimental
         rows.RemoveAt(slot);
         if (slot == 0 && rows.Count > 0)
             topIndex++;
+        Forget(row);
         row.OnReleaseToPool();
         pool.ReleaseRow(row);
 
@@ -210,7 +213,8 @@ public sealed partial class uScrollViewExperimental
 
     private float BottomOf(IScrollViewRow row) => TopOf(row) - HeightOf(row);
 
-    private static float TopOf(IScrollViewRow row) => row.Box.Position.Y;
+    /// <summary>Where the row rests, whatever its glide to a new place (<see cref="KeyOfEntry"/>).</summary>
+    private float TopOf(IScrollViewRow row) => row.Box.Position.Y - OffsetOf(row);
 
-    private static void Place(IScrollViewRow row, float top) => row.Box.Position = new(0, top);
+    private void Place(IScrollViewRow row, float top) => row.Box.Position = new(0, top + OffsetOf(row));
 }

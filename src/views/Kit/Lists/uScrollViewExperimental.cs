@@ -165,10 +165,15 @@ public sealed partial class uScrollViewExperimental : uScrollView
         if (!HasProvider || count == 0 || Box.Height <= 0)
             return;
 
+        var places = refresh ? PlacesOfEntries() : null;
         for (int i = 0; refresh && i < rows.Count; i++)
             Rebuild(i);
+        if (places is not null)
+            GlideFrom(places);
         dirty |= refresh;
         refresh = false;
+        if (moves.Count > 0)
+            StepMoves();
 
         if (autoscroll is not null && rows.Count > 0)
             StepAutoscroll(autoscroll);

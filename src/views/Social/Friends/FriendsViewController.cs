@@ -77,6 +77,8 @@ public sealed class FriendsViewController : SocialViewController<FriendsTabModel
     {
         base.In(args);
         EventsBuilder.RegisterInteractible<FacebookConnectEvent>(Friends.BtnConnect, (_, _) => Friends.Scroller.IsLoading = true);
+        // A friend whose presence changes takes another place in the list: the rows glide there.
+        Friends.Scroller.KeyOfEntry = index => ViewModel?.Friends is { } friends && index < friends.Count ? friends[index].UserID : null;
         Friends.Scroller.SetProvider(this, scrollerPosition);
     }
 
