@@ -123,9 +123,14 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
         return EventProcessingResult.Accept();
     }
 
-    /// <summary>A search that the lasting outage ended by a restart, rather than by its own answer, is told of once back.</summary>
+    /// <summary>
+    /// A search that the lasting outage ended by a restart, rather than by its own answer, is told of once back; a challenge's, that its
+    /// friendly battle was called off, since nothing was searched and nothing is to be tried again.
+    /// </summary>
     protected internal override Func<string?>? CutOffByRestart =>
-        left || IsClientDrivenMatch ? null : () => RKFGround.Localization.Match.LobbyStoppedByRestart;
+        left || IsClientDrivenMatch ? null
+        : StateModel.MatchType == RKFMatchType.Challenge ? () => RKFGround.Localization.Match.LobbyChallengeOffByRestart
+        : () => RKFGround.Localization.Match.LobbyStoppedByRestart;
 
     private int SecondsSearched(DateTime start) => (int)(Now() - start).TotalSeconds;
 

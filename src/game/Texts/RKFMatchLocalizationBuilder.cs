@@ -29,6 +29,9 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     /// <summary>A search that the restart of an outage ended, told after the words of the restart, which say why.</summary>
     public string? LobbyStoppedByRestart => this.Text("Lobby/StoppedByRestart");
 
+    /// <summary>A challenge's battle that the restart of an outage called off, told after the words of the restart, which say why.</summary>
+    public string? LobbyChallengeOffByRestart => this.Text("Lobby/ChallengeOffByRestart");
+
     /// <summary>Over a challenge's lobby, until its battle is being made: the other player has yet to come to it.</summary>
     public string LobbyWaitingForOpponent => this.Key("Lobby/WaitingForOpponent");
 

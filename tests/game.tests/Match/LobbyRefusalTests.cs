@@ -340,15 +340,17 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
 
     /// <summary>
     /// A search that a restart ends, as the one that a lasting outage forces, is told of once back, in words, as they follow the words
-    /// of the restart: its bare key stood after them. One that the player was leaving is no news.
+    /// of the restart: its bare key stood after them. One that the player was leaving is no news. A challenge's tells that its battle
+    /// was called off: it said that a search had stopped, to be tried again.
     /// </summary>
     [Theory]
-    [InlineData(false, "The search stopped. Please try again.")]
-    [InlineData(true, null)]
-    public void A_search_that_a_restart_ends_is_told_of_once_back_unless_the_player_was_leaving_it(bool leaving, string? told)
+    [InlineData(false, RKFMatchType.Arena, "The search stopped. Please try again.")]
+    [InlineData(false, RKFMatchType.Challenge, "Your friendly battle was called off.")]
+    [InlineData(true, RKFMatchType.Arena, null)]
+    public void A_search_that_a_restart_ends_is_told_of_once_back_unless_the_player_was_leaving_it(bool leaving, RKFMatchType matchType, string? told)
     {
         var lobby = new LobbyStateController();
-        Search(RKFMatchType.Arena, controller: lobby);
+        Search(matchType, controller: lobby);
         if (leaving)
             _ = Record.Exception(() => events.Raise(new LeaveLobbyEvent()));
 
