@@ -4,6 +4,7 @@ using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Leaderboards;
 using Tavesh.Multiplayer.Leaderboards.Entities;
 using Tavesh.Multiplayer.Lobbies;
+using Tavesh.Multiplayer.Lobbies.Events;
 using Tavesh.Multiplayer.Lobbies.Services;
 using Tavesh.Multiplayer.Users.Events;
 using Tavesh.Multiplayer.Users.Entities;
@@ -95,6 +96,27 @@ public sealed class SocialTests : IDisposable
         var told = invited.Awaited<InboxMessage>(message => message.Get<MatchInvitationInboxData>()?.MessageType == InviteMessageType.Cancelled)
             .Get<MatchInvitationInboxData>()!;
         Assert.Equal(("duel-2", challenger.User.Nick), (told.InvitationToken, told.Props?.GetString("challengerNick")));
+    }
+
+    /// <summary>
+    /// A challenge taken up that one player can no longer come to, as they signed out or left its lobby, ends the wait of the other at
+    /// once: they are told that it ran out, and the lobby no longer holds them under it.
+    /// </summary>
+    [Fact]
+    public void A_challenge_left_by_one_side_ends_the_others_wait_at_once()
+    {
+        Assert.Null(challenger.TryCall<Integer64>("Inbox.SendV2", new InboxMessage(InboxEventType.INVITE,
+            new MatchInvitationInboxData(0, 1, "left-duel", InviteMessageType.Initiated, invited.User.UserID))).Error);
+        invited.Awaited<InboxMessage>(message => message.Get<MatchInvitationInboxData>()?.InvitationToken == "left-duel");
+        Assert.Null(Answer(invited, "left-duel", InviteMessageType.Accepted));
+        Assert.Null(JoinChallenge(challenger).Error);
+        invited.Call<NullObject>("Channel.Disconnect");
+
+        Assert.Equal(ErrorCodes.LOBBY_NOT_FOUND, JoinChallenge(challenger).Error?.Code);
+        Assert.Equal(LobbyStatus.Expired, challenger.Awaited<LobbyEventData>().Status);
+
+        static (ServiceError? Error, LobbyState? State) JoinChallenge(RawPlayer who) => who.TryCall<LobbyState>("Lobby.Join", "challenge",
+            "token", LobbyFlags.Public, new CustomTable { ["unitsDeck"] = Wire.ToJson(who.User.Decks.ActiveDeck), ["challengeToken"] = "left-duel" });
     }
 
     /// <summary>

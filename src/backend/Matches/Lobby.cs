@@ -197,12 +197,21 @@ internal sealed class Lobby
             Lapse(work, challenge => challenge.Token == token);
     }
 
+    /// <summary>
+    /// A player still waiting under a challenge that lapsed, as one whose other player left their lobby or signed out, will meet nobody
+    /// there: their wait ends at once, as one that ran out, rather than at its time-out with nobody to come.
+    /// </summary>
     private void Lapse(Work work, Predicate<Challenge> which)
     {
         foreach (var lapsed in challenges.FindAll(which))
         {
             challenges.Remove(lapsed);
             ChallengeLapsed?.Invoke(work, lapsed.Token, lapsed.Players);
+            foreach (var alone in waiting.FindAll(ticket => ticket.Terms.ChallengeToken == lapsed.Token))
+            {
+                waiting.Remove(alone);
+                Tell(work, alone, LobbyStatus.Expired, Identifier.Undefined);
+            }
         }
     }
 

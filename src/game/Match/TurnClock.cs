@@ -22,7 +22,7 @@ namespace Tavesh.Playground.Rookfield.StateMachine.Match;
 public sealed class TurnClock(Func<float>? now = null, Func<double>? silentSeconds = null)
 {
     private readonly Func<float> now = now ?? (() => Clock.RealTime);
-    private readonly Func<double> silentSeconds = silentSeconds ?? (() => ServerSilence);
+    private readonly Func<double> silentSeconds = silentSeconds ?? (() => ServerSilenceSeconds);
     private readonly Lock gate = new();
     private float end;
     private double silentAtStart;
@@ -52,7 +52,7 @@ public sealed class TurnClock(Func<float>? now = null, Func<double>? silentSecon
     internal const float CatchesUpSeconds = 6, SlowestPace = 0.3f;
 
     /// <summary>Only an online battle waits for its server; the tutorial's and the offline ones keep their turns on this device.</summary>
-    private static double ServerSilence =>
+    internal static double ServerSilenceSeconds =>
         RKFGround.PlatformAccess?.Context?.RoomManager is RKFOnlineRoomManager && InstanceProvider.TryGet<ServerManagerBase>() is { } servers
             ? servers.SilentTime(DateTime.UtcNow).TotalSeconds
             : 0;

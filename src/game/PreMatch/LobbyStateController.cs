@@ -123,9 +123,14 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
         return EventProcessingResult.Accept();
     }
 
-    /// <summary>A search that the lasting outage ended by a restart, rather than by its own answer, is told of once back.</summary>
+    /// <summary>
+    /// A search that the lasting outage ended by a restart, rather than by its own answer, is told of once back; a challenge's, that its
+    /// friendly battle was called off, since nothing was searched and nothing is to be tried again.
+    /// </summary>
     protected internal override Func<string?>? CutOffByRestart =>
-        left || IsClientDrivenMatch ? null : () => RKFGround.Localization.Match.LobbyStoppedByRestart;
+        left || IsClientDrivenMatch ? null
+        : StateModel.MatchType == RKFMatchType.Challenge ? () => RKFGround.Localization.Match.LobbyChallengeOffByRestart
+        : () => RKFGround.Localization.Match.LobbyStoppedByRestart;
 
     private int SecondsSearched(DateTime start) => (int)(Now() - start).TotalSeconds;
 
@@ -162,10 +167,11 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
         // A search that ran out while the link was in trouble ran out because no answer could come. A challenge's that ran out with the
         // link sound waited for an opponent who never came. The one who made the challenge finds it gone only when the one who took it
         // has left it, as by closing the game: to them, that opponent never came.
-        // One that the server lost while it could not be reached says so, whether or not it answers again by then: the connection's own
-        // sign tells whether it still does not, and a second word that it cannot be reached would stand beside that sign, or outlast it
-        // once the server is back. The search is not joined anew here: the server may still hold the one that it lost, and pair an
-        // opponent with a player who never comes.
+        // One that the server lost while it could not be reached says so, whether or not it answers again by then (a challenge's, that
+        // its battle is off: nothing was searched, and no search is to be tried again): the connection's own sign tells whether it still
+        // does not, and a second word that it cannot be reached would stand beside that sign, or outlast it once the server is back.
+        // The search is not joined anew here: the server may still hold the one that it lost, and pair an opponent with a player who
+        // never comes.
         bool isChallenge = StateModel.MatchType == RKFMatchType.Challenge;
         bool madeIt = lobbyJoinProps?.ContainsKey(GameKeys.InviteToken) == true;
         bool linkLost = WasLinkLost(response.ServiceError) || (linkTroubled && response.ServiceError is null);
@@ -175,7 +181,8 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
             WordOnTheWay.Owe(cutOff);
         // What became of a challenge is told as every other end of one is, as a notice clear of the screen, once the menus' screen
         // stands: as a toast it lay over the words of the team screen, and as the lobby left it came up over a screen still on its way.
-        string? challengeEnd = linkLost || !isChallenge ? null
+        string? challengeEnd = !isChallenge ? null
+            : linkLost ? (linkTroubled ? RKFGround.Localization.Match.LobbyChallengeOffWhileServerGone : null)
             : response.ServiceError?.Code == ErrorCodes.LOBBY_NOT_FOUND
                 ? (madeIt ? RKFGround.Localization.Dialogs.ChallengeNobodyCame : RKFGround.Localization.Dialogs.ChallengeGone)
             : response.Result?.LobbyEventData is { Status: LobbyStatus.Expired } ? RKFGround.Localization.Dialogs.ChallengeNobodyCame

@@ -23,8 +23,17 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     /// <summary>A search that ended, lost, while the server could not be reached, once the server answers again.</summary>
     public string LobbyStoppedWhileServerGone => this.Key("Lobby/StoppedWhileServerGone");
 
+    /// <summary>A challenge's battle that its lobby lost while the server could not be reached: no search to try again, and no battle.</summary>
+    public string LobbyChallengeOffWhileServerGone => this.Key("Lobby/ChallengeOffWhileServerGone");
+
     /// <summary>A search that the restart of an outage ended, told after the words of the restart, which say why.</summary>
     public string? LobbyStoppedByRestart => this.Text("Lobby/StoppedByRestart");
+
+    /// <summary>A challenge's battle that the restart of an outage called off, told after the words of the restart, which say why.</summary>
+    public string? LobbyChallengeOffByRestart => this.Text("Lobby/ChallengeOffByRestart");
+
+    /// <summary>Over a challenge's lobby, until its battle is being made: the other player has yet to come to it.</summary>
+    public string LobbyWaitingForOpponent => this.Key("Lobby/WaitingForOpponent");
 
     /// <summary>Between the find and the opponent's name: the battle is being made.</summary>
     public string LobbyMatchMaking => this.Key("Lobby/MatchMaking");

@@ -87,7 +87,8 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
         Scene.Clear();
         Scene.Node.Active = true;
         var (search, hint) = PanelsOf(StateModel.MatchType);
-        Scene.Init(StateModel.UserDeck.Count, search, hint, Localization.Match.NoTrophiesKind(StateModel.MatchType));
+        Scene.Init(StateModel.UserDeck.Count, search, hint, Localization.Match.NoTrophiesKind(StateModel.MatchType),
+            StateModel.MatchType == RKFMatchType.Challenge ? Localization.Match.LobbyWaitingForOpponent : null);
         owner = (RKFGround.UserAccess.User.Nick, RKFGround.UserAccess.User.MatchTrophies);
         EventsBuilder.RegisterInteractible<LeaveLobbyEvent>(Scene.ButtonCancel);
     }

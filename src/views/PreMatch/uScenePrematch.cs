@@ -61,6 +61,9 @@ public sealed class uScenePrematch : uSceneMatch
     private Node count = null!;
     private Routine? telling;
 
+    /// <summary>What a lobby that does not search waits for, told where the search would stand; none for one that searches or waits for nothing.</summary>
+    private string? waitingFor;
+
     public static Template<uScenePrematch> Template { get; } = Plinth.Template.Of(() => View<uScenePrematch>(v => Frame(
             Solid(Skin.Backdrop).Fill(-60),
             Skin.Rays(Color.White.WithAlpha(0.07f), 2300).Pin(Plinth.Align.Center, 0, 170),
@@ -99,15 +102,22 @@ public sealed class uScenePrematch : uSceneMatch
     /// The name of a match that is played for no trophies. It is told below the hint until the match begins, since such a match may find its
     /// opponent at once, and the hint folds away when it does.
     /// </param>
-    public void Init(int heroCount, bool? showSearch, bool? showHint, string? friendlyKind = null)
+    /// <param name="waitsFor">
+    /// What a lobby without a search waits for, as a challenge's for the other player: told where the search would stand until the match
+    /// is being made, so that its wait, however long, is never one of tips alone.
+    /// </param>
+    public void Init(int heroCount, bool? showSearch, bool? showHint, string? friendlyKind = null, string? waitsFor = null)
     {
+        waitingFor = waitsFor;
         Owner.SetHeroCount(heroCount);
         Opponent.SetHeroCount(heroCount);
         (textEstimate.Text, textHint.Text) = ("", Texts.LobbyHint);
         // The lobby is the same scene from one search to the next: one that ended while the server did not answer left its count hidden.
-        ShowLinkTrouble(false);
         found.Text = Texts.LobbyMatchMaking;
-        found.Node.Active = false;
+        ShowLinkTrouble(false);
+        found.Node.Active = waitingFor is not null;
+        if (waitingFor is not null)
+            found.Node.Get<Animator>()!.SetTrigger("Show");
         StopTelling();
         ButtonCancel.Label = RKFGround.Localization.Generic.ButtonCancel;
         versus.Active = false;
@@ -136,6 +146,8 @@ public sealed class uScenePrematch : uSceneMatch
     {
         count.GetOrAdd<BoxGroup>().Opacity = trouble ? 0 : 1;
         textSearchingOpponent.Text = trouble ? RKFGround.Localization.Generic.WaitingForServer : Texts.LobbySearchForOpponent;
+        if (waitingFor is not null)
+            found.Text = trouble ? RKFGround.Localization.Generic.WaitingForServer : waitingFor;
     }
 
     public void RefreshHint() => Run(SwapHint());
@@ -154,6 +166,12 @@ public sealed class uScenePrematch : uSceneMatch
         ButtonCancel.Node.Active = false;
         if (search.Active && !versus.Active && !found.Node.Active && telling is null)
             telling = Run(TellFound());
+        // A lobby that told what it waited for tells in its place that the match is being made: the wait is over.
+        if (waitingFor is not null && !versus.Active)
+        {
+            waitingFor = null;
+            found.Text = Texts.LobbyMatchMaking;
+        }
 
         Fold(search);
         Fold(hint);

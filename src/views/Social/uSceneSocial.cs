@@ -220,17 +220,30 @@ public sealed class uSceneSocial : uSceneMain, rIScene
         if (Stage.Find<uSceneSocial>() is not { } social || !ListHeadings.IsInSight(social.Node, beneathWindows))
             return [];
         return [.. SeenOnScreen.ControlsWithin(social.TabGroup.Node, _ => true, beneathWindows), .. social.StandingControlsOfPages(drawnOnly),
-            .. social.LockedCardInSight()];
+            .. social.LockedCardInSight(drawnOnly)];
     }
 
     /// <summary>
     /// The card that stands in place of the team's page before the player may join one: its words, the arena and the trophies that open
-    /// teams are all there is to read on the page, and a notice below the tabs lay over them.
+    /// teams are all there is to read on the page, and a notice below the tabs lay over them. Also where another page shows, as the pages'
+    /// controls are, laid out where it would show, unless <paramref name="shownOnly"/>: a notice that came down over the friends list, as
+    /// that a friendly battle was called off as its lobby went, stayed where it stood as the section opened again on that card, over it.
     /// </summary>
-    private IEnumerable<Rect> LockedCardInSight()
+    private IEnumerable<Rect> LockedCardInSight(bool shownOnly)
     {
-        if (shown == SectionTeamsNotAllowed && SectionTeamsNotAllowed.Node.ActiveInTree && SectionTeamsNotAllowed.GetBox() is { } card)
+        var card = SectionTeamsNotAllowed.GetBox()!;
+        if (shown == SectionTeamsNotAllowed && card.Node.ActiveInTree)
+        {
             yield return card.ScreenRect;
+            yield break;
+        }
+
+        if (shownOnly || shown == SectionTeamsNotAllowed || RKFGround.UserAccess?.User is not { TeamID: <= 0 } || RKFGround.StorageAccess?.Arenas is null
+            || ArenaOpensTeams())
+            yield break;
+        card.Node.Active = false;
+        card.LayOutNow();
+        yield return card.ScreenRect;
     }
 
     /// <summary>

@@ -143,15 +143,16 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
     private sealed class MenusScreen : MetaAppRunningStateController<MetaAppRunningModel>;
 
     /// <summary>
-    /// A search that the server lost while it was gone goes home saying so, and not that it cannot be reached; it is not joined anew, as
+    /// A search that the server lost while it was gone goes home saying so, and not that it cannot be reached (a challenge's, that its
+    /// friendly battle is off, since nothing was searched); it is not joined anew, as
     /// the server may still hold the lost one. One that ends while the connection's sign is still up says the same: that sign lingers a
     /// little once the server answers again, and "cannot be reached" stood under it, over a server that was back.
     /// </summary>
     [Theory]
     [InlineData(RKFMatchType.Arena, false, "Match/Lobby/StoppedWhileServerGone")]
     [InlineData(RKFMatchType.Arena, true, "Match/Lobby/StoppedWhileServerGone")]
-    [InlineData(RKFMatchType.Challenge, false, "Match/Lobby/StoppedWhileServerGone")]
-    [InlineData(RKFMatchType.Challenge, true, "Match/Lobby/StoppedWhileServerGone")]
+    [InlineData(RKFMatchType.Challenge, false, "Match/Lobby/ChallengeOffWhileServerGone")]
+    [InlineData(RKFMatchType.Challenge, true, "Match/Lobby/ChallengeOffWhileServerGone")]
     public void A_search_lost_while_the_server_was_gone_says_what_became_of_it(RKFMatchType matchType, bool stillGone, string said)
     {
         var (view, call) = Search(matchType);
@@ -163,9 +164,11 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
             call.Fail(ServiceErrorType.RequestTimeOut);
             Answer();
 
+            // What became of a challenge is told as every other end of one, once the menus' screen stands.
+            bool ofChallenge = matchType == RKFMatchType.Challenge;
             Assert.Single(Calls, call => call.Method == nameof(ILobbyService.Join));
-            Assert.StartsWith(said, view.Said[^1]!, StringComparison.Ordinal);
-            Assert.Single(view.Calls, nameof(IPreMatchViewController.DisplayError).Equals);
+            Assert.StartsWith(said, (ofChallenge ? NoticeForTheMenus.Take() : view.Said[^1])!, StringComparison.Ordinal);
+            Assert.Equal(ofChallenge ? 0 : 1, view.Calls.Count(nameof(IPreMatchViewController.DisplayError).Equals));
         }
         finally
         {
@@ -337,15 +340,17 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
 
     /// <summary>
     /// A search that a restart ends, as the one that a lasting outage forces, is told of once back, in words, as they follow the words
-    /// of the restart: its bare key stood after them. One that the player was leaving is no news.
+    /// of the restart: its bare key stood after them. One that the player was leaving is no news. A challenge's tells that its battle
+    /// was called off: it said that a search had stopped, to be tried again.
     /// </summary>
     [Theory]
-    [InlineData(false, "The search stopped. Please try again.")]
-    [InlineData(true, null)]
-    public void A_search_that_a_restart_ends_is_told_of_once_back_unless_the_player_was_leaving_it(bool leaving, string? told)
+    [InlineData(false, RKFMatchType.Arena, "The search stopped. Please try again.")]
+    [InlineData(false, RKFMatchType.Challenge, "Your friendly battle was called off.")]
+    [InlineData(true, RKFMatchType.Arena, null)]
+    public void A_search_that_a_restart_ends_is_told_of_once_back_unless_the_player_was_leaving_it(bool leaving, RKFMatchType matchType, string? told)
     {
         var lobby = new LobbyStateController();
-        Search(RKFMatchType.Arena, controller: lobby);
+        Search(matchType, controller: lobby);
         if (leaving)
             _ = Record.Exception(() => events.Raise(new LeaveLobbyEvent()));
 

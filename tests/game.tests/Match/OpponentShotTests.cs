@@ -72,6 +72,34 @@ public sealed class OpponentShotTests : TutorialTest
         Assert.Equal(waits, waiting.MoveNext());
     }
 
+    // The server was killed just after a shot: the shot played out, and the next player was told that it was their turn, their clock
+    // running under the sign that the server did not answer, though no server was there to take a shot. Either side's turn opens only
+    // once its server is heard again, whether the link was down or the server stood silent.
+    [Theory]
+    [InlineData(true, true, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, false)]
+    [InlineData(false, false, true)]
+    public void A_turn_opens_only_once_its_server_is_heard(bool ownerTurn, bool linkDown, bool silent)
+    {
+        var view = MatchBackButtonTests.MatchView.Create(windowOpen: false);
+        bool heard = false;
+        Func<bool> down = () => linkDown && !heard, standsSilent = () => silent && !heard;
+        var (controller, holding) = ownerTurn
+            ? Holding(new OwnerAimingStateController { LinkDown = down, ServerStandsSilent = standsSilent })
+            : Holding(new OpponentAimingStateController { LinkDown = down, ServerStandsSilent = standsSilent });
+        controller.Setup(() => new MatchModel(), events);
+        controller.SetupViewController((IViewController)view.Proxy);
+
+        Assert.True(holding.MoveNext());
+        Assert.True(holding.MoveNext());
+        heard = true;
+        Assert.False(holding.MoveNext());
+
+        static (IFSMStateController, System.Collections.IEnumerator) Holding<TNext>(AimingStateController<TNext> aiming) where TNext : AttackingState =>
+            (aiming, aiming.WhileTheServerIsSilent());
+    }
+
     // The opponent dragged quickly on a busy machine: each aim was previewed and shown on the state machine's thread before the next
     // event, the aims queued up faster than they were shown, and the shot's record waited behind them. The opponent's last aim stood
     // for seconds after the shot and their clock ran on. Now the aims are shown aside: one that a newer aim overtakes is never shown,

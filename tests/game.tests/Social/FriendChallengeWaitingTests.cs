@@ -553,12 +553,15 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     /// <summary>
     /// A challenge accepted stays up, both answers held, until the backend has taken the acceptance: only then does its battle start, on
     /// the screen the player is on by then. An acceptance refused starts nothing and is told, as the challenge gone when the backend no
-    /// longer holds it.
+    /// longer holds it. One whose answer the link lost may have been taken, as one sent just before the server stood still, which took it
+    /// once it went on, while the player was told that something went wrong and the friend waited alone in the battle's lobby: it goes to
+    /// the battle's lobby, where the backend pairs the two, or says that the challenge is gone.
     /// </summary>
     [Theory]
     [InlineData(null, null, null)]
     [InlineData(Tavesh.BaseErrorCodes.PERMISSION_DENIED, nameof(IAppRunningViewController.ShowChallengeNotice), "PopUps/DialogPopUp/FriendChallenge/Gone")]
     [InlineData("CODE", nameof(IAppRunningViewController.DisplayError), "Generic/Error/GenericError")]
+    [InlineData(TimedOut, null, null)]
     public void A_challenge_accepted_leads_to_its_battle_only_once_the_server_has_taken_it(string? refusal, string? toldBy, string? told)
     {
         var (recording, invitation) = ChallengeWaitingForAnswer($"taken-from-bob-{refusal}",
@@ -576,6 +579,8 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
 
         if (refusal is null)
             Calls[^1].Answer(null);
+        else if (refusal == TimedOut)
+            Calls[^1].Fail(ServiceErrorType.RequestTimeOut);
         else
             Calls[^1].Fail(refusal);
         var posted = TakeEvents();
@@ -583,12 +588,15 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
             _ = Record.Exception(answer.Perform);
         posted.AddRange(TakeEvents());
 
+        bool refused = refusal is not null and not TimedOut;
         Assert.Equal([true, false], recording.GivenTo(nameof(IAppRunningViewController.ShowChallengeAnswersHeld)).Select(args => (bool)args[0]!));
         var taken = posted.OfType<ChallengeTakenUpEvent>().ToList();
-        Assert.Equal(refusal is null ? [invitation.InvitationToken] : [], taken.Select(each => each.Invitation.InvitationToken));
-        Assert.Equal(refusal is not null, recording.Calls.Contains(nameof(IAppRunningViewController.HideChallenge)));
+        Assert.Equal(refused ? [] : [invitation.InvitationToken], taken.Select(each => each.Invitation.InvitationToken));
+        Assert.Equal(refused, recording.Calls.Contains(nameof(IAppRunningViewController.HideChallenge)));
         AssertToldOnce(recording, toldBy, told);
     }
+
+    private const string TimedOut = "timed out";
 
     /// <summary>
     /// A decline out holds both answers from the moment it is pressed, whether or not the server is yet known to be silent: Accept then

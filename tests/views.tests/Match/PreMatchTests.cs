@@ -247,6 +247,35 @@ public sealed class PreMatchTests : TableTest
         Assert.False(found.Active);
     }
 
+    /// <summary>
+    /// A lobby that does not search, as a challenge's, says what it waits for where the search would stand, and that it waits for the
+    /// server while the server does not answer, until the match is being made: its wait was one of tips alone, however long it lasted.
+    /// </summary>
+    [Fact]
+    public void A_lobby_that_waits_for_its_opponent_says_so_until_the_match_is_being_made()
+    {
+        var found = scene.Node.Find("Found", includeInactive: true)!.Get<Label>()!;
+        var (showSearch, showHint) = PreMatchViewController.PanelsOf(RKFMatchType.Challenge);
+        scene.Init(3, showSearch, showHint, waitsFor: RKFGround.Localization.Match.LobbyWaitingForOpponent);
+        List<string> told = [];
+        void Look()
+        {
+            Host.RunFor(0.5f);
+            told.Add(found.Node.ActiveInTree && found.Node.LocalScale.X == 1 ? found.Text : "");
+        }
+
+        Look();
+        scene.ShowLinkTrouble(true);
+        Look();
+        scene.ShowLinkTrouble(false);
+        Look();
+        scene.HideInfoContent();
+        scene.ShowLinkTrouble(true);
+        Look();
+
+        Assert.Equal(["Match/Lobby/WaitingForOpponent", "Generic/WaitingForServer", "Match/Lobby/WaitingForOpponent", "Match/Lobby/MatchMaking"], told);
+    }
+
     /// <summary>Between the find and the match's start the opponent is still unknown: it is said to be found only once it is named.</summary>
     [Fact]
     public void The_opponent_is_said_to_be_found_only_with_its_name()

@@ -68,6 +68,27 @@ public sealed class SocialOpeningPageTests : KitTest
         Assert.Contains(card, uSceneSocial.ControlsInSight());
     }
 
+    /// <summary>
+    /// A notice that comes down while another page shows, as over the friends list as a friendly battle's lobby goes, keeps clear of the
+    /// card as well, for one who may not join a team: it stays where it stood as the section opens again on that card, and lay over it.
+    /// </summary>
+    [Fact]
+    public void Notices_over_another_page_keep_clear_of_the_card_that_the_team_tab_opens_on_before_teams_open()
+    {
+        InstallUserAccess().User!.TeamID = 0;
+        ((RKFPlatformAccessFacade)RKFGround.PlatformAccess).Services = new RKFServicesFacade();
+        pager.SwitchScene(MainSection.Social, fireEvent: false, dispatchFSMEvent: false, instant: true);
+        social.TabGroup.Node.Active = true;
+        Host.Step(2);
+        var keptClearOf = uSceneSocial.ControlsInSight();
+
+        social.ShowTeamPanel(social.SectionTeamsNotAllowed);
+        Host.Step(2);
+        var card = social.SectionTeamsNotAllowed.GetBox()!.ScreenRect;
+        Assert.False(card.IsEmpty);
+        Assert.Contains(card, keptClearOf);
+    }
+
     /// <summary>A section that a state brings in shows the page that its screen has set up, as the friends list that a state opens.</summary>
     [Fact]
     public void A_section_that_a_state_brings_in_keeps_the_page_its_screen_set_up()

@@ -188,10 +188,29 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
             yield return WaitForTurnToBegin();
         yield return WhileTheLastTurnIsTold();
 
+        double silentBefore = SilentSeconds();
+        yield return WhileTheServerIsSilent();
+        float givenBack = (float)Math.Max(0, SilentSeconds() - silentBefore);
+
         isPrepareTurnRunning = false;
         if (!TransitionRequested && !MatchEnded)
-            StartTurn(TurnSecondsLeft(Math.Min(remainingSeconds, SecondsLeft)), Engine.CurrentTurnAimSettings);
+            StartTurn(TurnSecondsLeft(Math.Min(remainingSeconds, SecondsLeft)) + givenBack, Engine.CurrentTurnAimSettings);
     }
+
+    /// <summary>
+    /// The turn neither opens nor is promised while its server cannot be reached or stands silent: the next player was told that it was
+    /// their turn, its clock running under the sign that the server did not answer, as the server had been killed and was never to open
+    /// it, and a server started again called the battle off a moment later. The board stands under that sign meanwhile; once the server
+    /// is heard the turn opens, with the time that the silence took given back, as the backend gives it, or the battle ends as it says.
+    /// </summary>
+    internal IEnumerator WhileTheServerIsSilent()
+    {
+        while (!TransitionRequested && !MatchEnded && !turnLeft && (LinkDown() || ServerStandsSilent()))
+            yield return null;
+    }
+
+    /// <summary>The server's silences so far, in all, in seconds, as the turn's clock counts them. A test may set one.</summary>
+    internal Func<double> SilentSeconds { get; set; } = () => TurnClock.ServerSilenceSeconds;
 
     /// <summary>
     /// A game that has played back what came before the turn sooner than the backend reckoned waits for the turn to begin, so that both

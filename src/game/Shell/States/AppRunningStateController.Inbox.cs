@@ -144,11 +144,14 @@ public abstract partial class AppRunningStateController<TModel>
 
     /// <summary>
     /// The battle starts only once the backend has taken the acceptance, on the screen the player is on by then. An acceptance refused
-    /// leaves the player where they are, told why there is no battle.
+    /// leaves the player where they are, told why there is no battle. One whose answer the link lost may have been taken, as one sent as
+    /// the server stood still, which took it once it went on: the player was told that something went wrong while the friend waited alone
+    /// in the battle's lobby. It goes to that lobby, where the backend pairs the two if it took the acceptance, and otherwise says that
+    /// the challenge is gone; sent again, the acceptance would be refused as no longer held.
     /// </summary>
     private void OnAcceptAnswered(MatchInvitationInboxData? invitation, RuntimeCompletion<MatchInvitationState, InboxPluginErrorTypes>? answer)
     {
-        if (invitation is not null && answer is { HasError: false })
+        if (invitation is not null && (answer is { HasError: false } || WasLinkLost(answer?.ServiceError)))
         {
             EventDispatcher.DispatchEvent(new ChallengeTakenUpEvent(invitation));
             return;
