@@ -163,17 +163,20 @@ public sealed class CallsKeptOnDeviceTests : PlayerTest
     }
 
     /// <summary>
-    /// A chat line out as the game stopped, whose team is no longer the player's once back, as one who was put out of it meanwhile: the
-    /// chat read anew is another team's, or none, and cannot tell whether the line reached the team, nor does the line go back in a field
-    /// where it would be sent to the new team. Nothing is said of it.
+    /// A chat line or an answer to a join request out as the game stopped, whose team is no longer the player's once back, as one who
+    /// was put out of it meanwhile: the chat read anew is another team's, or none, and cannot tell whether the call reached the team, nor
+    /// does a line go back in a field where it would be sent to the new team. Nothing is said of it.
     /// </summary>
     [Theory]
-    [InlineData(0L)]
-    [InlineData(Team + 1)]
-    public void A_chat_line_to_a_team_no_longer_the_players_is_no_news_once_back(long teamOnceBack)
+    [InlineData("Chat", 0L)]
+    [InlineData("Chat", Team + 1)]
+    [InlineData("Accept", 0L)]
+    [InlineData("Deny", 0L)]
+    [InlineData("Deny", Team + 1)]
+    public void A_team_call_to_a_team_no_longer_the_players_is_no_news_once_back(string call, long teamOnceBack)
     {
         var teams = Services.TeamServices;
-        Send("Chat");
+        Send(call);
         Assert.Single(Calls);
 
         Services.ResetContents();

@@ -108,11 +108,14 @@ public static class CallsKeptOnDevice
 
     /// <summary>
     /// A request still in the team's chat, read anew, was never answered; a yes that went through shows the player among the members. A
-    /// yes to one who is neither, as one who joined another team meanwhile, is the chat's own to tell.
+    /// yes to one who is neither, as one who joined another team meanwhile, is the chat's own to tell. Of an answer for a team that the
+    /// player is no longer in nothing is said, as of a chat line: the chat read anew is not that team's.
     /// </summary>
     private static string? JoinAnswerOnceBack(CallKeptOnDevice call)
     {
         var owner = RKFGround.UserAccess.User;
+        if (owner.TeamID != call.Team)
+            return null;
         bool stillAsked = TeamMessages.Any(message =>
             message.Type == RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST && message.Data?.From == call.Subject);
         bool member = RKFGround.PlatformAccess.Services.TeamServices.GetTeamDetailCache(owner.TeamID)?.MemberDetails?
