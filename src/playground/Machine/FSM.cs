@@ -153,7 +153,7 @@ public abstract partial class FSM : IFSM
             return;
 
         if (refreshStateChangeTime)
-            stateChangeTime = StateClock.Now;
+            CountStateTimeoutFromNow(requestor);
 
         registration.Config.SetTemporaryStateTimeout(FSMStateConfigBuilder.PositiveTimeout(timeout, "FSM.ConfigureTimeout"));
     }

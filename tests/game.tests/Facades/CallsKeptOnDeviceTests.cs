@@ -128,7 +128,8 @@ public sealed class CallsKeptOnDeviceTests : PlayerTest
 
     /// <summary>
     /// A chat line, or an answer to a join request, out as the game stopped: once back the team's chat, read anew, tells what became of
-    /// it. A line that the team never got goes back in the chat's field, to be sent once; one that it got is not offered again.
+    /// it, in words that say that the game started again, as those of a leave do. A line that the team never got goes back in the chat's
+    /// field, to be sent once; one that it got is not offered again.
     /// </summary>
     [Theory]
     [InlineData("Chat", false, "before your message reached your team: “" + Line + "”. It is back in the chat's field, to send again.")]
@@ -154,9 +155,37 @@ public sealed class CallsKeptOnDeviceTests : PlayerTest
 
         var news = CallsKeptOnDevice.NewsOnceBack();
 
-        Assert.EndsWith(told, Assert.Single(news));
+        string text = Assert.Single(news);
+        Assert.StartsWith("The game started again before ", text, StringComparison.Ordinal);
+        Assert.EndsWith(told, text, StringComparison.Ordinal);
         Assert.Equal(call == "Chat" && !wentThrough ? Line : null, teams.UnsentMessage);
         Assert.Empty(CallsKeptOnDevice.NewsOnceBack());
+    }
+
+    /// <summary>
+    /// A chat line or an answer to a join request out as the game stopped, whose team is no longer the player's once back, as one who
+    /// was put out of it meanwhile: the chat read anew is another team's, or none, and cannot tell whether the call reached the team, nor
+    /// does a line go back in a field where it would be sent to the new team. Nothing is said of it.
+    /// </summary>
+    [Theory]
+    [InlineData("Chat", 0L)]
+    [InlineData("Chat", Team + 1)]
+    [InlineData("Accept", 0L)]
+    [InlineData("Deny", 0L)]
+    [InlineData("Deny", Team + 1)]
+    public void A_team_call_to_a_team_no_longer_the_players_is_no_news_once_back(string call, long teamOnceBack)
+    {
+        var teams = Services.TeamServices;
+        Send(call);
+        Assert.Single(Calls);
+
+        Services.ResetContents();
+        User.TeamID = teamOnceBack;
+        RKFGround.Inbox!.ReloadTeamMessages([]);
+        teams.UnsentMessage = null;
+
+        Assert.Empty(CallsKeptOnDevice.NewsOnceBack());
+        Assert.Null(teams.UnsentMessage);
     }
 
     private static InboxMessage JoinRequest() => new(RequestID, RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST, DateTime.UtcNow,

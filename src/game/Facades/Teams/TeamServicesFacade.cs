@@ -218,7 +218,7 @@ public sealed partial class TeamServicesFacade : Facade
         }
 
         var asker = FindMessage(inboxMessageID)?.Data as PlayerJoinRequestMessageData;
-        KeepUntilAnswered(call, new(kind, User.UserID, userID, asker?.PlayerName));
+        KeepUntilAnswered(call, new(kind, User.UserID, userID, asker?.PlayerName, team: User.TeamID));
         call.Send<ITeamService>((service, done) => send(service, userID, done), apply);
     }, name);
 

@@ -12,8 +12,9 @@ public sealed class CallKeptOnDevice : Serializable
 
     /// <param name="subject">The team left, the orb bought, the player challenged or answered, or the team written to.</param>
     /// <param name="threshold">For a purchase, the most of its currency that the player holds once it has gone through; 0 otherwise.</param>
-    public CallKeptOnDevice(CallKind kind, long userID, long subject, string? name, long threshold = 0) =>
-        (Kind, UserID, Subject, Name, Threshold) = (kind, userID, subject, name, threshold);
+    /// <param name="team">For an answer to a join request, the team that was asked; 0 otherwise.</param>
+    public CallKeptOnDevice(CallKind kind, long userID, long subject, string? name, long threshold = 0, long team = 0) =>
+        (Kind, UserID, Subject, Name, Threshold, Team) = (kind, userID, subject, name, threshold, team);
 
     public enum CallKind
     {
@@ -45,6 +46,9 @@ public sealed class CallKeptOnDevice : Serializable
 
     public long Threshold { get; private set; }
 
+    /// <summary>For an answer to a join request, the team that was asked: the player's team once back may be another.</summary>
+    public long Team { get; private set; }
+
     public override void Serialize(Builder builder)
     {
         builder.Write("kind", (int)Kind);
@@ -52,6 +56,7 @@ public sealed class CallKeptOnDevice : Serializable
         builder.Write("subject", Subject);
         builder.Write("name", Name);
         builder.Write("threshold", Threshold);
+        builder.Write("team", Team);
     }
 
     public override void Deserialize(Parser parser)
@@ -61,5 +66,6 @@ public sealed class CallKeptOnDevice : Serializable
         Subject = parser.ReadInt64("subject");
         Name = parser.ReadString("name");
         Threshold = parser.ReadInt64("threshold");
+        Team = parser.ReadInt64("team");
     }
 }

@@ -89,15 +89,18 @@ public static class CallsKeptOnDevice
 
     /// <summary>
     /// A line that the team's chat, read anew, does not hold never reached the team: it goes back in the chat's field, where sending it
-    /// again posts it once. One of a team that the player is no longer in is told all the same.
+    /// again posts it once. Of one to a team that the player is no longer in nothing is said: the chat read anew is another team's, or
+    /// none, and cannot tell whether the line reached the team, and in the field it would go to the new one.
     /// </summary>
     private static string? ChatLineOnceBack(CallKeptOnDevice call)
     {
         var owner = RKFGround.UserAccess.User;
+        if (owner.TeamID != call.Subject)
+            return null;
         bool arrived = TeamMessages.Any(message =>
             message.Data is TeamChatMessageData chat && chat.From == owner.UserID && chat.Message == call.Name);
         var teams = RKFGround.PlatformAccess.Services.TeamServices;
-        if (!arrived && owner.TeamID == call.Subject && string.IsNullOrEmpty(teams.UnsentMessage))
+        if (!arrived && string.IsNullOrEmpty(teams.UnsentMessage))
             teams.UnsentMessage = call.Name;
         string line = call.Name ?? "";
         return RKFGround.Localization.Teams.ChatOnceBack(line.Length > QuotedLength ? line[..QuotedLength].TrimEnd() + "…" : line, arrived);
@@ -105,11 +108,14 @@ public static class CallsKeptOnDevice
 
     /// <summary>
     /// A request still in the team's chat, read anew, was never answered; a yes that went through shows the player among the members. A
-    /// yes to one who is neither, as one who joined another team meanwhile, is the chat's own to tell.
+    /// yes to one who is neither, as one who joined another team meanwhile, is the chat's own to tell. Of an answer for a team that the
+    /// player is no longer in nothing is said, as of a chat line: the chat read anew is not that team's.
     /// </summary>
     private static string? JoinAnswerOnceBack(CallKeptOnDevice call)
     {
         var owner = RKFGround.UserAccess.User;
+        if (owner.TeamID != call.Team)
+            return null;
         bool stillAsked = TeamMessages.Any(message =>
             message.Type == RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST && message.Data?.From == call.Subject);
         bool member = RKFGround.PlatformAccess.Services.TeamServices.GetTeamDetailCache(owner.TeamID)?.MemberDetails?
