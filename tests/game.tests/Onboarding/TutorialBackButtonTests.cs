@@ -33,12 +33,14 @@ public sealed class TutorialBackButtonTests : TutorialTest
 
     // On the last word, over home, Escape asked whether to leave the game, and the question stood over the guide's words and light.
     // While the tutorial runs, home asks nothing; after it, it does.
+    // A press that put words on the screen away answered them: it asks nothing more, and the next press asks.
     [Theory]
-    [InlineData(null, "", 1)]
-    [InlineData("RareOrbExploreArenasMenuStep", "home arenas", 0)]
-    [InlineData("OutroOpenFreeChestMenuStep", "home", 0)]
-    [InlineData("OutroMenuStep", "home", 0)]
-    public void Home_asks_to_leave_the_game_only_after_the_tutorial(string? storedStep, string inputs, int questions)
+    [InlineData(null, "", false, 1)]
+    [InlineData(null, "", true, 0)]
+    [InlineData("RareOrbExploreArenasMenuStep", "home arenas", false, 0)]
+    [InlineData("OutroOpenFreeChestMenuStep", "home", false, 0)]
+    [InlineData("OutroMenuStep", "home", false, 0)]
+    public void Home_asks_to_leave_the_game_only_after_the_tutorial(string? storedStep, string inputs, bool putAwayWords, int questions)
     {
         StartAndEnter(storedStep, inputs);
 
@@ -47,7 +49,7 @@ public sealed class TutorialBackButtonTests : TutorialTest
         home.Register(handlers);
         home.Enter(Transitions.Between(new StartState(), new StartState()));
 
-        Assert.True(handlers.Handle(new BackButtonPressedEvent())!.IsCompleted);
+        Assert.True(handlers.Handle(new BackButtonPressedEvent { PutAwayWords = putAwayWords })!.IsCompleted);
         Assert.Equal(questions, home.Questions);
     }
 

@@ -16,6 +16,12 @@ public sealed class BackButtonPressedEvent : InteractionEmittedViewEvent, IAwait
     public bool IsTaken => taken;
 
     public void Taken() => taken = true;
+
+    /// <summary>
+    /// Whether the press put away words on screen as it was taken: where going back would ask whether to leave the game, that press asks
+    /// nothing more, since it answered what stood on the screen.
+    /// </summary>
+    public bool PutAwayWords { get; init; }
 }
 
 /// <summary>Closes every popup.</summary>

@@ -75,7 +75,8 @@ public abstract class MetaAppRunningStateController<TModel> : AppRunningStateCon
     /// screen the press asks whether to leave the game, but not while a call of the player's waits for its answer, as a window does not
     /// close then: a yes would quit in the middle of it, and the player would never learn what became of what they asked. Nor while the
     /// tutorial runs, even in its last steps, which let the player about the whole game: their words stand over home, and the question
-    /// came over them; there the press does nothing, as everywhere in the tutorial but in a window that the player opened.
+    /// came over them; there the press does nothing, as everywhere in the tutorial but in a window that the player opened. Nor when the
+    /// press put words on the screen away: it answered them, and a second press asks.
     /// </summary>
     protected override EventProcessingResult OnBackButtonPressedEvent(DateTime time, BackButtonPressedEvent e)
     {
@@ -83,7 +84,7 @@ public abstract class MetaAppRunningStateController<TModel> : AppRunningStateCon
             return Accept();
         if (HasCheckpoint)
             SwitchToPreviousCheckpoint();
-        else if (!AwaitsAnswer && RKFGround.OnboardingManager is null)
+        else if (!AwaitsAnswer && RKFGround.OnboardingManager is null && !e.PutAwayWords)
             AskToLeave();
         return Accept();
     }

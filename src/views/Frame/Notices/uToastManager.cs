@@ -496,15 +496,16 @@ public sealed class uToastManager : uSingleton<uToastManager>
     }
 
     /// <summary>
-    /// The back button puts away the toasts on screen as it goes back, so that none is left over the question or screen that it leads to.
-    /// The banners of the match stay, as they stay under a dialog.
+    /// The back button puts away the toasts on screen as it goes back, so that none is left over the screen that it leads to. Tells whether
+    /// there was one. The banners of the match stay, as they stay under a dialog.
     /// </summary>
-    public static void EndToastsByBackButton()
+    public static bool EndToastsByBackButton()
     {
         if (RKFUIFacade.UI?.PoolManager?.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon) is not { Length: > 0 } shown)
-            return;
+            return false;
         foreach (var toast in shown)
             RKFUIFacade.UI.PoolManager.Despawn(toast);
+        return true;
     }
 
     public void HideMatchBanners()

@@ -59,11 +59,12 @@ public abstract class InputProviderBase : IInputProvider
         Track();
         if (Input.KeyDown(Key.Escape) && !TooltipSettings.HideClosable() && !TakeBack())
         {
-            // A toast is a word said, not something standing on top: the press that puts it away goes back as well.
-            uToastManager.EndToastsByBackButton();
+            // A toast is a word said, not something standing on top: the press that puts it away goes back as well, but does not ask
+            // whether to leave the game.
+            bool putAwayWords = uToastManager.EndToastsByBackButton();
             if (!uNotificationView.ChallengeShown && !IsMeantForWindowClosing())
             {
-                var back = new BackButtonPressedEvent();
+                var back = new BackButtonPressedEvent { PutAwayWords = putAwayWords };
                 SendBackButton(back);
                 HoldTapsOnWindowUntilAnswered(back);
             }
