@@ -12,6 +12,8 @@ using Tavesh.Runtime;
 using Tavesh.SDK.Plinth.Playground;
 using Tavesh.SDK.Plinth.Playground.Facades;
 using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Multiplayer.Users.Entities;
 using InviteMessageType = Tavesh.Multiplayer.Inbox.Messages.MatchInvitationInboxData.InviteMessageType;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.Controller;
@@ -34,9 +36,29 @@ public abstract class FriendChallengeStateControllerBase<TModel> : MetaPopupStat
     }
 }
 
-/// <summary>Choosing the arena of a friendly match.</summary>
+/// <summary>Choosing the arena of a friendly match, which the backend takes only while the friend is online.</summary>
 public sealed class FriendChallengeStateController : FriendChallengeStateControllerBase<FriendChallengeModel>, IFriendChallengeStateController
 {
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        builder.On<UserStateChangedEvent>(OnPresenceChanged);
+    }
+
+    /// <summary>
+    /// The friend came or went: what the window offers follows, as the backend allows a challenge to a friend who is online and to
+    /// nobody else, and their profile, kept for the way back, says so too.
+    /// </summary>
+    private void OnPresenceChanged(UserStateChangedEvent evt)
+    {
+        if (StateModel.Profile is not { } friend || evt.UserID != friend.UserID)
+            return;
+        friend.Actions = evt.State?.Status == UserStatus.Online
+            ? friend.Actions | PlayerProfileActions.Challenge
+            : friend.Actions & ~PlayerProfileActions.Challenge;
+        ViewController.Update();
+    }
+
     protected override EventProcessingResult OnChallengeAction(DateTime dateTime, FriendChallengeActionEvent evt)
     {
         switch (evt.Action)
@@ -48,6 +70,9 @@ public sealed class FriendChallengeStateController : FriendChallengeStateControl
                 break;
             case ChallengeAction.SendInvite when ChallengeArenas.WhyLocked(evt.ArenaID) is { } locked:
                 ViewController.DisplayError(locked);
+                break;
+            case ChallengeAction.SendInvite when StateModel.Profile is { } friend && !friend.Actions.HasFlag(PlayerProfileActions.Challenge):
+                ViewController.DisplayError(RKFGround.Localization.User.ChallengeLater(friend.Nick));
                 break;
             case ChallengeAction.SendInvite:
                 SwitchState<FriendChallengeWaitingState>(evt, null, FSMTransitionOptions.WeakTransition);

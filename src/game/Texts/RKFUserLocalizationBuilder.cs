@@ -24,6 +24,9 @@ public sealed class RKFUserLocalizationBuilder : LocalizationBuilder
     public string StatsChallengesPlayed => this.Key("Stats/ChallengesPlayed");
     public string PlayerProfileTitle => this.Key("Profile/Title");
     public string ButtonPlayerProfile => this.Key("Profile/Button/Title");
+
+    /// <summary>Said of another player whom nobody can challenge while they are not online.</summary>
+    public string? ChallengeLater(string? userName) => this.Text("Profile/ChallengeLater", ("username", userName));
     public string ButtonPlayerProfileHistory => this.Key("Profile/Button/History/Title");
     public string Leaderboards => this.Key("Leaderboards/Title");
     public string ButtonLeaderboardsGlobal => this.Key("Leaderboards/Button/Global/Title");

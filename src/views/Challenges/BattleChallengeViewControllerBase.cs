@@ -1,6 +1,7 @@
 using System.Collections;
 using Assets.Scripts.View.Popups.Arenas;
 using Tavesh.Multiplayer.Game.Arenas;
+using Tavesh.Multiplayer.Users.Entities;
 using ProfileRecord = Tavesh.Multiplayer.Users.Entities.PlayerProfile;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile;
@@ -140,14 +141,21 @@ public abstract class BattleChallengeViewControllerBase<TModel, TViewModel, TCha
         ViewModel.SelectedArenaIndex = (short)ViewModel.Arenas.FindIndex(each => each.ID == arena.ID);
         window.ArenaImage = GetArenaImage(arena);
         window.ArenaName = Localization.Arenas.GetName(arena);
-        bool locked = ChallengeArenas.IsLocked(arena);
-        window.ArenaDisabled = locked;
-
-        // Greyed, it still clicks, so that the challenge says what opens the arena.
-        window.ButtonSend.IsDisabledVisual = locked;
+        window.ArenaDisabled = ChallengeArenas.IsLocked(arena);
+        GreySendUnlessItCanGo();
         window.Trophies = arena.TrophiesMin;
         window.IsButtonNextVisible = ViewModel.SelectedArenaIndex < ViewModel.Arenas.Count - 1;
         window.IsButtonPreviousVisible = ViewModel.SelectedArenaIndex >= 1;
+    }
+
+    /// <summary>Whether whom the challenge goes to can take one now; a challenge that cannot go greys Send.</summary>
+    protected virtual bool CanSendNow => true;
+
+    /// <summary>Greyed, Send still clicks, so that the challenge says what opens the arena shown, or why it cannot go now.</summary>
+    protected void GreySendUnlessItCanGo()
+    {
+        bool locked = Storage.Arenas.FindByID(ViewModel.SelectedArenaID) is { } arena && ChallengeArenas.IsLocked(arena);
+        Window?.ButtonSend.IsDisabledVisual = locked || !CanSendNow;
     }
 
     protected static Sprite? GetArenaImage(Arena arena) => ArenaIcons.Of(arena.Key);
@@ -205,7 +213,7 @@ public sealed class FriendChallengeViewController
     public override void CancelChallengeWait(bool wasRejected)
     {
         base.CancelChallengeWait(wasRejected);
-        Window?.SubTitle = wasRejected ? Localization.Dialogs.FriendChallengeDecline : Localization.Dialogs.GetFriendlyChallengeSendTo(StateModel.Profile?.Nick);
+        Window?.SubTitle = wasRejected ? Localization.Dialogs.FriendChallengeDecline : Invitation;
     }
 
     protected override IEnumerator Init()
@@ -223,6 +231,17 @@ public sealed class FriendChallengeViewController
         if (Window is not { } window)
             return;
         (ViewModel.Arenas, ViewModel.Friend) = ([.. StateModel.Arenas], StateModel.Profile);
-        window.SubTitle = Localization.Dialogs.GetFriendlyChallengeSendTo(StateModel.Profile?.Nick);
+        if (window.Waiting)
+            return;
+        window.SubTitle = Invitation;
+        GreySendUnlessItCanGo();
     }
+
+    /// <summary>Whom the challenge goes to, or, while it cannot go, that they are not online.</summary>
+    private string? Invitation => CanSendNow
+        ? Localization.Dialogs.GetFriendlyChallengeSendTo(StateModel.Profile?.Nick)
+        : Localization.User.ChallengeLater(StateModel.Profile?.Nick);
+
+    /// <summary>The backend lets nobody challenge a friend who is not online.</summary>
+    protected override bool CanSendNow => StateModel.Profile?.Actions.HasFlag(PlayerProfileActions.Challenge) ?? true;
 }

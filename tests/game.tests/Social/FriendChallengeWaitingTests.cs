@@ -5,6 +5,7 @@ using Tavesh.Multiplayer.Inbox.Services;
 using Tavesh.Multiplayer.Users.Events;
 using Tavesh.Playground.Rookfield.StateMachine;
 using InviteMessageType = Tavesh.Multiplayer.Inbox.Messages.MatchInvitationInboxData.InviteMessageType;
+using Tavesh.Multiplayer.Users;
 using Tavesh.Multiplayer.Users.Entities;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
@@ -36,6 +37,30 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFDialogsLocalizationBuilder());
         ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFGenericLocalizationBuilder());
         ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFNotificationsLocalizationBuilder());
+        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFUserLocalizationBuilder());
+    }
+
+    /// <summary>
+    /// The choice of the arena follows the friend's presence, as the backend takes a challenge only to a friend who is online: gone, the
+    /// window is shown again and Send says that they are not online rather than send; back, it sends. Another player's coming or going
+    /// changes nothing.
+    /// </summary>
+    [Fact]
+    public void The_choice_of_the_arena_sends_only_while_the_friend_is_online()
+    {
+        var model = new FriendChallengeModel { Profile = new PlayerProfile { UserID = 7, Nick = "Ann", Actions = PlayerProfileActions.Challenge } };
+        var view = LostAnswerTests.RecordingView.ShownBy<IFriendChallengeViewController>(new FriendChallengeStateController(), model, events, "Update");
+        foreach (var (who, status, sends) in new[] { (8L, UserStatus.Offline, true), (7L, UserStatus.Offline, false), (7L, UserStatus.Online, true) })
+        {
+            (int updates, int said) = (view.Calls.Count(call => call == "Update"), view.Said.Count);
+            events.Raise(new UserStateChangedEvent(who, new Tavesh.Multiplayer.Users.UserState(status, null)));
+            Assert.Equal(who == 7 ? updates + 1 : updates, view.Calls.Count(call => call == "Update"));
+            Assert.Equal(sends, model.Profile.Actions.HasFlag(PlayerProfileActions.Challenge));
+
+            _ = Record.Exception(() => events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.SendInvite, ArenaID = 0 }));
+            Assert.Equal(sends ? [] : [RKFGround.Localization.User.ChallengeLater("Ann")], view.Said.Skip(said));
+            TakeEvents();
+        }
     }
 
     /// <summary>Hands the answers of the backend to the controller, as the state machine does. No machine runs here to take a switch.</summary>

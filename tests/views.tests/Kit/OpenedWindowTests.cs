@@ -43,7 +43,7 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
     private readonly int capBefore = Clock.FrameCap;
     private readonly LeaderboardTeamTabModel leaderboard = new();
     private readonly AchievementsModel achievements = new();
-    private readonly FriendChallengeModel challenge = new() { Profile = new() { UserID = 7, Nick = "Ann" } };
+    private readonly FriendChallengeModel challenge = new() { Profile = new() { UserID = 7, Nick = "Ann", Actions = PlayerProfileActions.Challenge } };
 
     /// <summary>A teammate's profile as their team's leader sees it, with every action that a member allows.</summary>
     private readonly PlayerProfileTabModel teammate = new()
@@ -419,6 +419,27 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         Host.RunFor(1);
 
         Assert.Equal(told, EventDispatcher.Posted.OfType<SentChallengeExpiredEvent>().Count());
+    }
+
+    // The challenge window of a friend whose game had stopped kept Send lit, and sent a challenge that nobody could take. Send is
+    // greyed while the friend is not online, the words in its subtitle saying so, and live again once they are back.
+    [Theory]
+    [InlineData(PlayerProfileActions.None, true)]
+    [InlineData(PlayerProfileActions.Challenge, false)]
+    public void A_friends_challenge_window_offers_send_while_the_friend_is_online(PlayerProfileActions actions, bool greyed)
+    {
+        InstallUserAccess();
+        InstallArenaStorage();
+        RKF.Redesign.uTopBar.Build();
+        ShowTextsAsKeys<RKFUserLocalizationBuilder>();
+        var (controller, window) = OpenController(Opened.FriendChallenge);
+        Host.RunFor(1);
+        challenge.Profile!.Actions = actions;
+        OnMachineThread(controller.Update);
+        Host.Step(3);
+
+        var challengeWindow = (WindowChallenge)window;
+        Assert.Equal(greyed ? Tone.Disabled : Tone.Go, challengeWindow.ButtonSend.Node.Get<Plate>()!.Tone);
     }
 
     // A take-back out as the friend took the challenge up held the window's buttons, and its battle took the window away before the
