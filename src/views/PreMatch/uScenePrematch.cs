@@ -64,6 +64,10 @@ public sealed class uScenePrematch : uSceneMatch
     /// <summary>What a lobby that does not search waits for, told where the search would stand; none for one that searches or waits for nothing.</summary>
     private string? waitingFor;
 
+    /// <summary>The lobby's last estimate of the pairing time, and the seconds counted so far, in seconds.</summary>
+    private int? estimate;
+    private int searched;
+
     public static Template<uScenePrematch> Template { get; } = Plinth.Template.Of(() => View<uScenePrematch>(v => Frame(
             Solid(Skin.Backdrop).Fill(-60),
             Skin.Rays(Color.White.WithAlpha(0.07f), 2300).Pin(Plinth.Align.Center, 0, 170),
@@ -75,7 +79,7 @@ public sealed class uScenePrematch : uSceneMatch
                         Row(gap: 28, Skin.Icon("Search", 120).Animated(Sweep),
                             Column(gap: 0, v.textTime = Headline("0", 130).Tinted(Tone.Main.Light), v.textTimeCaption = Skin.Heading(size: SearchWords))
                                 .Aligned(Plinth.Align.Center)),
-                        v.textEstimate = Skin.Body(size: SearchWords).Tinted(Palette.Muted).Width(960)))
+                        v.textEstimate = Skin.Body(size: SearchWords).Tinted(Palette.Muted).Width(960).Named("Estimate")))
                 .Named("Search").Pin(Plinth.Align.Center, 0, 170).Animated(Popping),
             v.found = Skin.Title().Width(960).Named("Found").Pin(Plinth.Align.Center, 0, 170).Animated(Popping),
             v.versus = Frame(Skin.Glow(Tone.Main.Light, 620), Skin.Icon("Battle", 320).Pin(Plinth.Align.Center)).Named("Versus").Pin(Plinth.Align.Center, 0, 170).Size(320).Animated(Slam),
@@ -111,7 +115,8 @@ public sealed class uScenePrematch : uSceneMatch
         waitingFor = waitsFor;
         Owner.SetHeroCount(heroCount);
         Opponent.SetHeroCount(heroCount);
-        (textEstimate.Text, textHint.Text) = ("", Texts.LobbyHint);
+        textHint.Text = Texts.LobbyHint;
+        estimate = null;
         // The lobby is the same scene from one search to the next: one that ended while the server did not answer left its count hidden.
         found.Text = Texts.LobbyMatchMaking;
         ShowLinkTrouble(false);
@@ -134,18 +139,35 @@ public sealed class uScenePrematch : uSceneMatch
     {
         textTime.Text = seconds.ToString(CultureInfo.InvariantCulture);
         textTimeCaption.Text = Texts.LobbySearchTime(seconds);
+        searched = seconds;
+        ShowEstimate();
     }
 
-    public void UpdateEstimate(int seconds) => textEstimate.Text = Texts.GetLobbyEstimate(seconds);
+    public void UpdateEstimate(int seconds)
+    {
+        estimate = seconds;
+        ShowEstimate();
+    }
 
     /// <summary>
-    /// The count keeps its place, so that the title above stays where it was. The title says what the game does meanwhile: nobody looks
-    /// for an opponent while the server does not answer.
+    /// An estimate that the search has already outlasted says nothing of what is left: it goes, keeping its place, until the lobby tells a
+    /// new one.
+    /// </summary>
+    private void ShowEstimate()
+    {
+        textEstimate.Text = estimate is { } seconds ? Texts.GetLobbyEstimate(seconds) : "";
+        textEstimate.Node.GetOrAdd<BoxGroup>().Opacity = estimate >= searched ? 1 : 0;
+    }
+
+    /// <summary>
+    /// Nobody looks for an opponent while the server does not answer: the title and the count give way to the connection's own sign,
+    /// which says alone that the game waits for it, and keep their places for when it answers again.
     /// </summary>
     public void ShowLinkTrouble(bool trouble)
     {
-        count.GetOrAdd<BoxGroup>().Opacity = trouble ? 0 : 1;
-        textSearchingOpponent.Text = trouble ? RKFGround.Localization.Generic.WaitingForServer : Texts.LobbySearchForOpponent;
+        textSearchingOpponent.Text = Texts.LobbySearchForOpponent;
+        foreach (var words in new[] { textSearchingOpponent.Node, count })
+            words.GetOrAdd<BoxGroup>().Opacity = trouble ? 0 : 1;
         if (waitingFor is not null)
             found.Text = trouble ? RKFGround.Localization.Generic.WaitingForServer : waitingFor;
     }

@@ -339,6 +339,42 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
     }
 
     /// <summary>
+    /// The count goes on after an outage from where it stood: nobody searched while the backend did not answer, and the count jumped by
+    /// as long as the outage had lasted. A search begun in the outage counts from when the backend answers.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 0)]
+    public void The_count_leaves_out_the_seconds_the_backend_did_not_answer(bool begunInTrouble, int countedBeforeThaw)
+    {
+        var now = new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+        var controller = new LobbyStateController { Now = () => now };
+        IFSMStateController state = controller;
+        try
+        {
+            LinkTrouble.IsTold = begunInTrouble;
+            var (view, _) = Search(RKFMatchType.Arena, controller: controller);
+            view.AlsoNoted.Add(nameof(IPreMatchViewController.UpdateTime));
+            now = now.AddSeconds(3.2);
+            state.OnTimerTick(0, 700);
+            events.Raise(new ConnectivityProblemEvent(isProblem: true, DateTime.UtcNow));
+            now = now.AddSeconds(10);
+            state.OnTimerTick(0, 700);
+            events.Raise(new ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
+            now = now.AddSeconds(1);
+            state.OnTimerTick(0, 700);
+
+            var counts = view.GivenTo(nameof(IPreMatchViewController.UpdateTime)).Select(given => (int)given[0]!).ToList();
+            Assert.Equal([countedBeforeThaw, countedBeforeThaw, countedBeforeThaw + 1], counts);
+        }
+        finally
+        {
+            events.Raise(new ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
+            LinkTrouble.IsTold = false;
+        }
+    }
+
+    /// <summary>
     /// A search that a restart ends, as the one that a lasting outage forces, is told of once back, in words, as they follow the words
     /// of the restart: its bare key stood after them. One that the player was leaving is no news. A challenge's tells that its battle
     /// was called off: it said that a search had stopped, to be tried again.

@@ -107,9 +107,12 @@ public sealed class PreMatchTests : TableTest
         Assert.All(words, label => Assert.True(label.ShownSize >= 1.35f * Label.SmallestReadable, $"'{label.Text}' is shown at {label.ShownSize}."));
     }
 
-    /// <summary>Nobody looks for an opponent while the server does not answer: the title says that the game waits for it, and no count shows.</summary>
+    /// <summary>
+    /// Nobody looks for an opponent while the server does not answer: the connection's sign says alone that the game waits for it, and
+    /// the search shows neither a title of its own, a second word for the same wait, nor a count.
+    /// </summary>
     [Fact]
-    public void While_the_server_does_not_answer_the_search_says_that_it_waits_for_it()
+    public void While_the_server_does_not_answer_the_search_leaves_the_word_to_the_connection_sign()
     {
         scene.Init(3, showSearch: true, showHint: true);
         scene.UpdateSearchTime(7);
@@ -119,10 +122,31 @@ public sealed class PreMatchTests : TableTest
         {
             scene.ShowLinkTrouble(trouble);
             Host.Step();
-            var shown = Search.AllInChildren<Label>().Where(label => label.Node.ActiveInTree).Select(label => label.Text).ToList();
-            Assert.Equal(trouble, shown.Contains(RKFGround.Localization.Generic.WaitingForServer));
-            Assert.Equal(!trouble, shown.Contains(RKFGround.Localization.Match.LobbySearchForOpponent));
+            var seen = Search.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && BoxGroup.Above(label.Node).Opacity > 0.01f)
+                .Select(label => label.Text).ToList();
+            Assert.DoesNotContain(RKFGround.Localization.Generic.WaitingForServer, seen);
+            Assert.Equal(!trouble, seen.Contains(RKFGround.Localization.Match.LobbySearchForOpponent));
+            Assert.Equal(!trouble, seen.Contains("7"));
         }
+    }
+
+    /// <summary>An estimate is never below the seconds already searched: one that the search has outlasted goes, until a new one comes.</summary>
+    [Theory]
+    [InlineData(4, 8, true)]
+    [InlineData(8, 8, true)]
+    [InlineData(13, 8, false)]
+    public void An_estimate_the_search_has_outlasted_is_not_shown(int searched, int estimate, bool shown)
+    {
+        scene.Init(3, showSearch: true, showHint: true);
+        scene.UpdateEstimate(estimate);
+        scene.UpdateSearchTime(searched);
+        Host.RunFor(1);
+        var words = Search.Find("Estimate")!;
+        Assert.Equal(shown, BoxGroup.Above(words).Opacity > 0.99f);
+
+        scene.UpdateEstimate(searched + 5);
+        Host.Step();
+        Assert.True(BoxGroup.Above(words).Opacity > 0.99f, "A new estimate stays unseen.");
     }
 
     /// <summary>
