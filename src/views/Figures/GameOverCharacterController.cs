@@ -3,7 +3,7 @@ using static RKF.Redesign.Fx;
 namespace RKF.Redesign;
 
 /// <summary>A figure's part on the result screen: it cheers, or it keels over and perhaps gives up its soul.</summary>
-public sealed class GameOverCharacterController(HeroController hero, Node figure, Node soul) : Behavior
+public sealed class GameOverCharacterController(HeroController hero, Node figure, CharacterDeadGameOver burst, Node soul) : Behavior
 {
     private const float SoulScale = 50;
 
@@ -12,7 +12,29 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
     private static readonly Clip Hover = new Clip("Hover").Looped()
         .Y((0, 0), (0.9f, 0.12f, Ease.InOutSine), (1.8f, 0, Ease.InOutSine)).Angle((0, -4), (0.9f, 4, Ease.InOutSine), (1.8f, -4, Ease.InOutSine));
 
+    /// <summary>
+    /// The part that a fall knocks into the air and the part that turns it once round there, with their rest, which the clips move
+    /// them from. On a result a figure keels over where it stands: the panel leaves room over the discs for a cheer's hop, and the
+    /// match's knock and turn would carry the head, or the feet, past the panel's top, where the panel cuts them.
+    /// </summary>
+    private readonly (Node? Body, float Height, float Width, Node? Tumble, float Angle) rest =
+        (figure.Find("Body"), figure.Find("Body")?.Offset.Y ?? 0, figure.Find("Body")?.LocalScale.X ?? 1, figure.Find("Tumble"), figure.Find("Tumble")?.Angle ?? 0);
+
+    /// <summary>
+    /// Of its width at rest, how far a figure that falls on a result spreads as it lands: as far as it does in its cheers, for which
+    /// the panel has room at its ends, rather than as flat as in the match's heap.
+    /// </summary>
+    private const float Spread = 1.15f;
+
     private bool soulIfFallen;
+
+    /// <summary>Set for a figure that falls as the result shows, rather than lying fallen from the first: it settles into its disc softly.</summary>
+    private bool fallsNow;
+
+    /// <summary>How far into its fall, in seconds, a figure that falls as the result shows gives up its soul; none when it gives up none.</summary>
+    private float? soulAfter;
+
+    public SoundClip? HeroToSoulAudio { get; init; }
 
     /// <summary>
     /// The disc that a figure on a result lies on once fallen, or none off a result. Its head then stays inside the disc's face, as the
@@ -25,13 +47,22 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
 
     private readonly (Vector3 Scale, Vector3 Position) figureRest = (figure.LocalScale, figure.LocalPosition);
 
+    /// <summary>
+    /// Draws the figure out along its flight in a match. A figure on a result never flies: its panel slides in under it, and it settles
+    /// into its disc, and a stretch after either would wobble its heap out over the disc beside it.
+    /// </summary>
+    private readonly HeroStretch? stretch = figure.Find("Stretch")?.Get<HeroStretch>();
+
     /// <summary>Of the disc's radius, the face inside its ink outline, on which a fallen head lies.</summary>
     private const float DiscFace = 0.88f;
+
+    /// <summary>How quickly a figure that has just fallen settles into its disc, in its size per second.</summary>
+    private const float SettlingSpeed = 0.4f;
 
     /// <summary>Points around the head's round at which its reach over the disc is measured.</summary>
     private const int HeadRoundPoints = 32;
 
-    /// <summary>Set for a result's hero that fell in the match: a figure that is not on a result never is.</summary>
+    /// <summary>Set for a result's hero that fell in the match, or that fell with its side at the end: a figure that is not on a result never is.</summary>
     private bool hasFallen;
 
     /// <summary>Across the soul's own shape, whose wavy tail trails beneath the hero's chin, in the units of the figure's root.</summary>
@@ -65,13 +96,14 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
     /// </summary>
     private static readonly string[] GhostParts = ["back", "head", "face_hurt", "prop", "l_palm", "r_palm", "shield", "cannon"];
 
-    /// <summary>Gives the figure its soul, as its second child. The soul wears the whole hero, faint and pale.</summary>
+    /// <summary>Gives the figure its burst and its soul, as its second and third child. The soul wears the whole hero, faint and pale.</summary>
     public static void AddTo(HeroController hero, SvgSprite art)
     {
-        var ghost = new Node("Ghost").Animated(Hover);
+        var (burst, ghost) = (CharacterDeadGameOver.Build(), new Node("Ghost").Animated(Hover));
         ghost.With(Decal("Glow", 5, Tone.Gem.Light), Decal("Soul", TailSize, Color.White).Node.At(0, -TailDrop), GhostFigure(art));
         var soul = new Node("Soul").Hidden().With(new Node("Rise").Animated(Ascend).With(new Node("Shrunk").Scaled(1 / SoulScale).With(ghost)));
-        hero.Node.With(soul).Add(new GameOverCharacterController(hero, hero.Node.Children[0], soul));
+        hero.Node.With(burst.Node, soul)
+            .Add(new GameOverCharacterController(hero, hero.Node.Children[0], burst, soul) { HeroToSoulAudio = Skin.Sound("sfx_match_poof") });
     }
 
     /// <summary>
@@ -95,7 +127,9 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
     public void Init(bool survived, bool soulIfFallen, Box? bed = null)
     {
         (hasFallen, this.soulIfFallen, this.bed, heapFit) = (!survived, soulIfFallen, bed, 1);
+        (fallsNow, soulAfter) = (false, null);
         FitHeap(1);
+        stretch?.Enabled = bed is null;
         (figure.Active, soul.Active, Node.Active) = (true, false, true);
         hero.Init(randomizeIdleState: true);
     }
@@ -111,13 +145,20 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
     }
 
     /// <summary>
-    /// A hero of the side that lost lies as it fell in the match. One still standing when the match ended, as when its side gave up,
-    /// left or let its turns run out, was never knocked out: it stays on its feet, and frees no soul.
+    /// A hero of the side that lost falls with it, however the match ended: one still standing, as when its side gave up, left or let
+    /// its turns run out, keels over now where it stands and settles into its disc, or bursts into its soul once it has fallen,
+    /// where the heroes that fell in the match show as souls. One that fell in the match lies as it fell. Tells whether the hero fell now.
     /// </summary>
-    public void PlayLoss()
+    public bool PlayLoss()
     {
-        if (!hasFallen)
-            hero.PlayEndTun(lowHealth: false, force: true);
+        if (hasFallen)
+            return false;
+
+        (hasFallen, fallsNow) = (true, true);
+        hero.PlayEndTun(lowHealth: false, force: true);
+        float delay = hero.PlayDeath(force: true, playSound: false);
+        soulAfter = soulIfFallen ? delay : null;
+        return true;
     }
 
     /// <summary>
@@ -129,6 +170,7 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
         if (!hasFallen)
             return;
 
+        (fallsNow, soulAfter) = (false, null);
         if (soulIfFallen)
         {
             figure.Active = false;
@@ -142,18 +184,42 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
         hero.Animator?.Play(nameof(AnimState.Death), normalizedTime: 1);
     }
 
-    /// <summary>After the clip has posed the figure: a figure that fell lies inside its disc.</summary>
+    /// <summary>
+    /// After the clip has posed the figure: a figure that falls on a result keels over on its disc, and lies inside it once it has come
+    /// to rest there, or gives up its soul.
+    /// </summary>
     protected override void OnLateUpdate()
     {
-        if (hero.Animator is not { } animator || !animator.IsIn(nameof(AnimState.Death)))
+        if (!figure.Active || hero.Animator is not { } animator || !animator.IsIn(nameof(AnimState.Death)))
             return;
-        if (bed is not null && figure.Active && animator.StateTime >= animator.Clip.Length)
+        if (animator.StateTime >= soulAfter)
+        {
+            ShowSpirit();
+            return;
+        }
+
+        if (bed is null)
+            return;
+        KeelOverInPlace();
+        if (animator.StateTime >= animator.Clip.Length)
             SettleIntoBed();
+    }
+
+    private void KeelOverInPlace()
+    {
+        if (rest.Body is { } body)
+        {
+            body.Offset = body.Offset with { Y = MathF.Min(body.Offset.Y, rest.Height) };
+            float widest = MathF.Abs(rest.Width) * Spread;
+            body.LocalScale = body.LocalScale with { X = Math.Clamp(body.LocalScale.X, -widest, widest) };
+        }
+
+        rest.Tumble?.Angle = rest.Angle;
     }
 
     /// <summary>
     /// Shrinks a figure that lies in its heap, about the middle of its disc, until its head lies inside the disc's face. One that fell in
-    /// the match lies so from the first.
+    /// the match lies so from the first; one that falls as the result shows settles into it as it comes to rest.
     /// </summary>
     private void SettleIntoBed()
     {
@@ -163,7 +229,7 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
         if (reachAtRest <= 0)
             return;
         float fit = MathF.Min(1, room / reachAtRest);
-        FitHeap(fit);
+        FitHeap(fallsNow ? Maths.MoveTowards(heapFit, fit, SettlingSpeed * Clock.Delta) : fit);
     }
 
     /// <summary>Sizes the figure, keeping the middle of its disc where it is.</summary>
@@ -195,6 +261,16 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
             reach = MathF.Max(reach, Vector2.Distance(new Vector2(world.X, world.Y), from));
         }
         return reach;
+    }
+
+    /// <summary>The figure bursts into its soul, which rises out of its disc.</summary>
+    private void ShowSpirit()
+    {
+        soulAfter = null;
+        burst.Play();
+        figure.Active = false;
+        Skin.Play(HeroToSoulAudio);
+        ShowSoul();
     }
 
     /// <summary>The soul holds out what its hero held as it fell, no more: a knight's shield or his bare hand.</summary>

@@ -3494,7 +3494,8 @@ public sealed class DisplayTests : TableTest
 
     /// <summary>
     /// A hero that fell in the match stands on a grey disc on either side, as its card went grey on the board: a winner's fallen hero,
-    /// shown as its soul, would otherwise read as a stray ghost in its side's colour. The next result starts with every disc in colour.
+    /// shown as its soul, would otherwise read as a stray ghost in its side's colour. The loser's heroes still standing fall with their
+    /// side at the end, onto grey discs too. The next result starts with every disc in colour, and greys only its own losers'.
     /// </summary>
     [Fact]
     public void A_result_greys_the_disc_of_each_hero_that_fell_in_the_match()
@@ -3506,10 +3507,10 @@ public sealed class DisplayTests : TableTest
                 null, UnitAbilityType.BasicDamage, preview: false, clampValues: true);
 
         Present(scene, winner: 1, coins: null, heroes: heroes);
-        Assert.Equal([false, true, false, false, true, false, false, false], Greyed());
+        Assert.Equal([true, true, false, false, true, false, false, false], Greyed());
 
-        Present(scene, winner: 1, coins: null);
-        Assert.All(Greyed(), Assert.False);
+        Present(scene, winner: 0, coins: null, heroes: [NewHero("Goblin", 0, 4, 0, 0), NewHero("Giant", 0, 5, 0, 0), NewHero("Orc", 1, 6, 0, 0), NewHero("Banshee", 1, 7, 0, 0)]);
+        Assert.Equal([false, false, false, false, true, true, false, false], Greyed());
 
         List<bool> Greyed() => [.. new[] { scene.Owner, scene.Opponent }.SelectMany(side => side.Node.AllInChildren<Image>().Where(disc => disc.Node.Name == "Disc"))
             .Select(disc => disc.Material == Material.Grey)];
@@ -3534,8 +3535,9 @@ public sealed class DisplayTests : TableTest
     }
 
     /// <summary>
-    /// A side that gives up, leaves or lets its turns run out loses with heroes still standing. The result shows just the heroes knocked
-    /// out in play as fallen, on either player's screen: the others stand on their lit discs, neither keeled over nor given up as souls.
+    /// A side that gives up, leaves or lets its turns run out loses with heroes still standing, and its result showed them healthy and
+    /// cheerful on their lit discs, where a won battle's beaten heroes lay on grey ones. The losers' heroes fall with their side, on
+    /// either player's screen: those still standing keel over at the end, and every disc of theirs goes grey.
     /// </summary>
     [Theory]
     [InlineData(0, MatchEndReason.GaveUp)]
@@ -3544,7 +3546,7 @@ public sealed class DisplayTests : TableTest
     [InlineData(1, MatchEndReason.GaveUp)]
     [InlineData(1, MatchEndReason.Left)]
     [InlineData(1, MatchEndReason.MissedTurns)]
-    public void The_heroes_of_a_side_that_lost_standing_stand_on_its_result(short winner, MatchEndReason reason)
+    public void The_heroes_of_a_side_that_lost_standing_fall_on_its_result(short winner, MatchEndReason reason)
     {
         var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
         MatchUnit[] heroes = [NewHero("Goblin", 0, 4, 0, 0), NewHero("Giant", 0, 5, 0, 0), NewHero("Orc", 1, 6, 0, 0), NewHero("Banshee", 1, 7, 0, 0)];
@@ -3554,8 +3556,8 @@ public sealed class DisplayTests : TableTest
 
         var losers = winner == 0 ? scene.Opponent : scene.Owner;
         var shown = losers.Node.AllInChildren<HeroController>().Select(hero => hero.IsState(AnimState.Death) || hero.Node.Find("Soul")!.Active);
-        Assert.Equal([false, true], shown);
-        Assert.Equal([false, true], losers.Node.AllInChildren<Image>().Where(disc => disc.Node.Name == "Disc").Take(2).Select(disc => disc.Material == Material.Grey));
+        Assert.Equal([true, true], shown);
+        Assert.Equal([true, true], losers.Node.AllInChildren<Image>().Where(disc => disc.Node.Name == "Disc").Take(2).Select(disc => disc.Material == Material.Grey));
     }
 
     /// <summary>
@@ -4009,21 +4011,36 @@ public sealed class DisplayTests : TableTest
     public void A_hero_of_the_result_keeps_off_the_discs_beside_its_own(short winner, string key, int diameter)
     {
         var scene = ResultUnderItsCamera();
-        ThroughTheResultOfARowOf(scene, winner, key, diameter, AssertOffTheOthersDiscs);
+        ThroughTheResultOfARowOf(scene, winner, key, diameter, frame => AssertOffTheDiscsBeside(HeroesShownIn(scene.Node), frame));
+    }
 
-        void AssertOffTheOthersDiscs(int frame)
+    /// <summary>
+    /// A hero knocked out in the match lies in its heap from the first frame of its panel, which slides in under it and overshoots: the
+    /// heap lies still on its disc meanwhile, as it does at rest, rather than stretch out after the slide and wobble as it stops, when
+    /// the wraith's scythe lay over the disc beside it.
+    /// </summary>
+    [Theory]
+    [InlineData("Wraith", 370)]
+    [InlineData("Orc", 410)]
+    [InlineData("Giant", 450)]
+    public void A_hero_fallen_in_the_match_lies_off_the_discs_beside_its_own_as_its_panel_slides_in(string key, int diameter)
+    {
+        var scene = ResultUnderItsCamera();
+        ThroughTheResultOfARowOf(scene, winner: 1, key, diameter, frame => AssertOffTheDiscsBeside(HeroesShownIn(scene.Owner.Node), frame), losersFell: true);
+    }
+
+    private static void AssertOffTheDiscsBeside(IEnumerable<HeroController> heroes, int frame)
+    {
+        foreach (var hero in heroes)
         {
-            foreach (var hero in HeroesShownIn(scene.Node))
+            var slot = hero.Node.Parent!.Parent!;
+            foreach (var disc in slot.Parent!.Children.Where(other => other != slot).Select(other => other.Child("Disc")!.GetBox().ScreenRect))
             {
-                var slot = hero.Node.Parent!.Parent!;
-                foreach (var disc in slot.Parent!.Children.Where(other => other != slot).Select(other => other.Child("Disc")!.GetBox().ScreenRect))
+                foreach (var part in FigureReach.OfParts(hero))
                 {
-                    foreach (var part in FigureReach.OfParts(hero))
-                    {
-                        var nearest = Vector2.Clamp(disc.Center, part.Min, part.Max);
-                        Assert.True(Vector2.Distance(nearest, disc.Center) >= disc.Width / 2,
-                            $"In frame {frame} a part of a hero at {part} lies over the disc beside it at {disc}.");
-                    }
+                    var nearest = Vector2.Clamp(disc.Center, part.Min, part.Max);
+                    Assert.True(Vector2.Distance(nearest, disc.Center) >= disc.Width / 2,
+                        $"In frame {frame} a part of a hero at {part} lies over the disc beside it at {disc}.");
                 }
             }
         }
@@ -4037,10 +4054,12 @@ public sealed class DisplayTests : TableTest
     /// A result of a full row of one kind of hero on each side, checked in every frame: as it first shows, where the losers are knocked
     /// into the air, then once more from the start, through the cheers' widest poses, which come some seconds in.
     /// </summary>
-    private void ThroughTheResultOfARowOf(uSceneMatchEnd scene, short winner, string key, int diameter, Action<int> check)
+    /// <param name="losersFell">The losers were all knocked out in the match, and lie fallen from the first.</param>
+    private void ThroughTheResultOfARowOf(uSceneMatchEnd scene, short winner, string key, int diameter, Action<int> check, bool losersFell = false)
     {
         MatchUnit[] heroes = [.. Enumerable.Range(0, 8).Select(i => NewHero(key, (short)(i / 4), (short)(4 + i), 0, 0, diameter: diameter))];
-        Present(scene, winner, coins: null, heroes: heroes, eachFrame: check);
+        HashSet<int> fallen = losersFell ? [.. heroes.Where(hero => hero.PlayerIndex != winner).Select(hero => (int)hero.UnitIndex)] : [];
+        Present(scene, winner, coins: null, heroes: heroes, eachFrame: check, fallen: fallen);
         scene.ShowMatchEnd();
         for (int frame = 0; frame < 400; frame++)
         {

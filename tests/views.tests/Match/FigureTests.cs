@@ -182,19 +182,58 @@ public sealed class FigureTests : KitTest
             (hero.Node.Children[0].Active, hero.Node.Find("Soul")!.Active, hero.IsState(AnimState.Death)));
     }
 
-    /// <summary>A knight's soul holds out what he held as he fell: his shield when he has his ability, else his bare hand, and never both.</summary>
+    /// <summary>
+    /// A hero still standing when its side lost, as after a give-up or three missed turns, falls with it as the result shows: it is
+    /// knocked over where it stands, and, where the fallen show as souls, bursts into its soul once it has fallen. One that fell
+    /// in the match does not fall again.
+    /// </summary>
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_knights_soul_holds_out_what_he_held(bool hasAbility)
+    public void A_hero_standing_when_its_side_lost_falls_as_the_result_shows(bool souls)
+    {
+        var hero = Create("priest");
+        var part = hero.Node.Get<GameOverCharacterController>()!;
+        part.Init(survived: true, soulIfFallen: souls);
+        hero.Node.Active = false;
+        hero.Node.Active = true;
+        Host.Step();
+        Assert.Equal((true, false, false), Shown());
+
+        Assert.True(part.PlayLoss());
+        Host.RunFor(0.2f);
+        Assert.Equal((true, false, true), Shown());
+        Host.RunFor(1.5f);
+        Assert.Equal((!souls, souls, true), Shown());
+        Assert.False(part.PlayLoss());
+
+        (bool Figure, bool Soul, bool Fallen) Shown() =>
+            (hero.Node.Children[0].Active, hero.Node.Find("Soul")!.Active, hero.IsState(AnimState.Death));
+    }
+
+    /// <summary>
+    /// A knight's soul holds out what he held as he fell: his shield when he has his ability, else his bare hand, and never both. It does
+    /// so whether he fell in the match, and shows as his soul from the first, or falls with his side as the result shows.
+    /// </summary>
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void A_knights_soul_holds_out_what_he_held(bool hasAbility, bool fellInMatch)
     {
         var hero = Create("knight");
         hero.ShowKnightAbility(hasAbility);
         var part = hero.Node.Get<GameOverCharacterController>()!;
-        part.Init(survived: false, soulIfFallen: true);
+        part.Init(survived: !fellInMatch, soulIfFallen: true);
         hero.Node.Active = false;
         hero.Node.Active = true;
         Host.Step();
+        if (!fellInMatch)
+        {
+            Assert.True(part.PlayLoss());
+            Host.RunFor(3);
+        }
 
         var soul = hero.Node.Find("Soul")!;
         Assert.True(soul.ActiveInTree);

@@ -43,10 +43,14 @@ public sealed class MatchendPlayer : Behavior
     /// <summary>In physics units: the hero whose head is <see cref="HeadWidth"/> wide here.</summary>
     private const int UsualDiameter = 420;
 
-    private readonly List<GameOverCharacterController> heroes = [];
+    /// <summary>Each hero on the panel, with the disc that it stands on.</summary>
+    private readonly List<(GameOverCharacterController Hero, Image Disc)> heroes = [];
     private Box[] heroesContainer = [];
 
-    /// <summary>The disc of each slot. A hero that fell in the match stands, or floats as its soul, on a grey one, as its card on the board went grey.</summary>
+    /// <summary>
+    /// The disc of each slot. A hero that fell in the match lies, or floats as its soul, on a grey one, as its card on the board went grey,
+    /// and so does one that falls with its side at the end.
+    /// </summary>
     private Image[] discs = [];
     private OnboardingKeepClear[] figures = [];
     private Node goTrophies = null!, goNoTrophies = null!;
@@ -101,7 +105,7 @@ public sealed class MatchendPlayer : Behavior
             ShowFallen(disc, !survived);
             const float Multiplier = HeadWidth / HeroRig.Diameter * 1000 / UsualDiameter;
             if (rHeroFactory.CreateHero(unit.Key, Vector3.Zero, holder, Multiplier, unit.Diameter)?.Get<HeroController>() is { } hero)
-                RegisterHeroAnimationController(hero, unit.HasAbilities, survived, soulsOfFallen, disc.GetBox());
+                RegisterHeroAnimationController(hero, unit.HasAbilities, survived, soulsOfFallen, disc);
         }
     }
 
@@ -138,16 +142,19 @@ public sealed class MatchendPlayer : Behavior
         textNoTrophies.Color = kind is null ? Palette.Muted : Color.White;
     }
 
-    /// <summary>The winners who stood cheer; the losers who stood stay on their feet. Those that fell lie as they have from the first.</summary>
+    /// <summary>
+    /// The winners who stood cheer; the losers who stood fall now, however their side lost, and their discs go grey as those of the heroes
+    /// knocked out in play. Those that fell lie as they have from the first.
+    /// </summary>
     /// <param name="hurried">From when it is true, the heroes that are left act all at once.</param>
     public IEnumerator PlayMatchEndHeroAnimation(bool win, Func<bool> hurried)
     {
-        foreach (var hero in heroes)
+        foreach (var (hero, disc) in heroes)
         {
             if (win)
                 hero.PlayWinAnimation();
-            else
-                hero.PlayLoss();
+            else if (hero.PlayLoss())
+                ShowFallen(disc, fallen: true);
             if (!hurried())
                 yield return Wait.Seconds(SecondsBetweenHeroes, orSooner: hurried);
         }
@@ -162,7 +169,7 @@ public sealed class MatchendPlayer : Behavior
     public void Clear()
     {
         Array.ForEach(discs, disc => ShowFallen(disc, fallen: false));
-        heroes.ForEach(hero => rHeroFactory.DestroyHero(hero));
+        heroes.ForEach(hero => rHeroFactory.DestroyHero(hero.Hero));
         heroes.Clear();
         Array.ForEach(figures, figure => figure.FigureOnly = true);
         GoWinner.Active = false;
@@ -170,10 +177,10 @@ public sealed class MatchendPlayer : Behavior
         UpdateMatchTrophies(win: false, 0);
     }
 
-    private void RegisterHeroAnimationController(HeroController hero, bool hasSpecialAbilities, bool hasHealth, bool soulIfFallen, Box disc)
+    private void RegisterHeroAnimationController(HeroController hero, bool hasSpecialAbilities, bool hasHealth, bool soulIfFallen, Image disc)
     {
         hero.ShowKnightAbility(hasSpecialAbilities);
         hero.PlayPreMatchIddle();
-        heroes.Add(hero.Node.Get<GameOverCharacterController>()!.Also(part => part.Init(hasHealth, soulIfFallen, disc)));
+        heroes.Add((hero.Node.Get<GameOverCharacterController>()!.Also(part => part.Init(hasHealth, soulIfFallen, disc.GetBox())), disc));
     }
 }
