@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Users.Events;
@@ -24,8 +25,9 @@ public sealed class AwayChallengeTests : InProcessBackend, IDisposable
 
     /// <summary>
     /// Once the backend counts either side's game gone, the challenge ends for both: the side that stays is told at once that it is
-    /// used up unanswered, and can wait no longer on an invited player who cannot take it up; a challenger's stopped game is told that its
-    /// challenge was taken back, which it reads as it goes on, rather than wait on a challenge that its friend was told is off.
+    /// used up unanswered, as the other's game stopped answering, not as it left, and can wait no longer on an invited player who cannot
+    /// take it up. The stopped game is told how it ended, which it reads as it goes on: a challenger's that it was taken back, rather than
+    /// wait on a challenge that its friend was told is off; an invited player's that it was used up, rather than offer it still.
     /// </summary>
     [Theory]
     [InlineData(true)]
@@ -45,12 +47,11 @@ public sealed class AwayChallengeTests : InProcessBackend, IDisposable
         });
 
         Assert.Equal((InviteMessageType.Consumed, challengerStops), (end!.MessageType, end is not MatchInvitationResponseInboxData));
-        if (challengerStops)
-        {
-            var takenBack = stopped.Awaited<InboxMessage>(message =>
-                message.Get<MatchInvitationInboxData>() is { InvitationToken: Token, MessageType: InviteMessageType.Cancelled });
-            Assert.IsType<MatchInvitationResponseInboxData>(takenBack.Data);
-        }
+        Assert.Equal(stopped.User.UserID, end.Props?.GetInt64(GameKeys.StoppedAnswering));
+        var toldOnceBack = stopped.Awaited<InboxMessage>(message =>
+            message.Get<MatchInvitationInboxData>() is { InvitationToken: Token, MessageType: not InviteMessageType.Initiated }).Get<MatchInvitationInboxData>()!;
+        Assert.Equal((challengerStops ? InviteMessageType.Cancelled : InviteMessageType.Consumed, challengerStops, stopped.User.UserID),
+            (toldOnceBack.MessageType, toldOnceBack is MatchInvitationResponseInboxData, toldOnceBack.Props?.GetInt64(GameKeys.StoppedAnswering)));
 
         Assert.Equal(challengerStops ? InviteMessageType.Cancelled : InviteMessageType.Consumed,
             (InviteMessageType)challenger.Call<Integer16>("Inbox.CheckInvitation", Token).Value);

@@ -188,57 +188,62 @@ internal sealed class InboxCalls
 
     /// <summary>
     /// A game that drops off the backend without signing out may wait for an answer no more, nor take one up, and nobody could meet it
-    /// in the battle: the invitations that it sent and those sent to it are used up, and the other side told at once. Its session lives
-    /// on, and a game that was only stopped reads its socket again: it is told too that its own were taken back, as it could not answer.
+    /// in the battle: the invitations that it sent and those sent to it are used up, and the other side told at once that its game
+    /// stopped answering, which is not leaving. Its session lives on, and a game that was only stopped reads its socket again: it is
+    /// told too how each of them ended, as it could not answer, rather than offer one that nobody can take up any more.
     /// </summary>
     private static void WithdrawInvitationsFrom(Work work, long accountID)
     {
         foreach (var (token, invitation) in OpenInvitations.Of(work).ByToken.Where(pair => pair.Value.From == accountID || pair.Value.To == accountID).ToList())
-            UseUp(work, token, invitation, gone: accountID, tellSender: true);
+            UseUp(work, token, invitation, gone: accountID, stoppedAnswering: true);
     }
 
     /// <summary>
     /// Closes the invitation, since the player of <paramref name="gone"/> left, and tells the other side that it is used up unanswered:
     /// nobody turned it down, nor took it back. The sender's own leaving takes theirs back, which is how it stands when they ask.
     /// </summary>
-    /// <param name="tellSender">The sender who left is told that theirs was taken back: their session stays, and their game may read it.</param>
-    private static void UseUp(Work work, string token, OpenInvitation invitation, long gone, bool tellSender = false)
+    /// <param name="stoppedAnswering">
+    /// The game of <paramref name="gone"/> did not sign out but stopped answering: the other side is told so, and that game too is told
+    /// how the invitation ended, since its session stays and it may read it: the sender's was taken back, the invited player's used up.
+    /// </param>
+    private static void UseUp(Work work, string token, OpenInvitation invitation, long gone, bool stoppedAnswering = false)
     {
-        var nick = work.FindReadable<Account>(gone)?.Nick;
         OpenInvitations.Of(work).Close(token, invitation.From == gone ? InviteMessageType.Cancelled : InviteMessageType.Consumed);
         if (invitation.Expires < work.Now)
             return;
+        var (challengerNick, invitedNick) = (work.FindReadable<Account>(invitation.From)?.Nick, work.FindReadable<Account>(invitation.To)?.Nick);
+        CustomTable? Why() => stoppedAnswering ? new() { [GameKeys.StoppedAnswering] = gone } : null;
         if (invitation.From == gone)
         {
-            var left = new MatchInvitationInboxData(gone, invitation.ArenaID, token, InviteMessageType.Consumed, invitation.To)
-            {
-                FromPartyType = InboxPartyType.USER,
-                FromNick = nick,
-                CreateTime = work.Now,
-                Props = new() { ["challengerNick"] = nick },
-            };
-            work.Push(invitation.To, EventType.INBOX_MESSAGE, new InboxMessage(NextID(work), InboxEventType.INVITE, work.Now, left));
-            if (!tellSender)
-                return;
-            var takenBack = new MatchInvitationResponseInboxData(invitation.To, invitation.ArenaID, token, InviteMessageType.Cancelled, gone)
-            {
-                FromPartyType = InboxPartyType.USER,
-                FromNick = work.FindReadable<Account>(invitation.To)?.Nick,
-                CreateTime = work.Now,
-            };
-            work.Push(gone, EventType.INBOX_MESSAGE, new InboxMessage(NextID(work), InboxEventType.INVITE_RESPONSE, work.Now, takenBack));
+            Push(work, invitation.To, InboxEventType.INVITE, Ended(new(gone, invitation.ArenaID, token, InviteMessageType.Consumed, invitation.To),
+                challengerNick, Why()));
+            if (stoppedAnswering)
+                Push(work, gone, InboxEventType.INVITE_RESPONSE, Ended(new MatchInvitationResponseInboxData(invitation.To, invitation.ArenaID, token,
+                    InviteMessageType.Cancelled, gone), invitedNick, Why()));
         }
         else
         {
-            var unanswered = new MatchInvitationResponseInboxData(gone, invitation.ArenaID, token, InviteMessageType.Consumed, invitation.From)
-            {
-                FromPartyType = InboxPartyType.USER,
-                FromNick = nick,
-                CreateTime = work.Now,
-            };
-            work.Push(invitation.From, EventType.INBOX_MESSAGE, new InboxMessage(NextID(work), InboxEventType.INVITE_RESPONSE, work.Now, unanswered));
+            Push(work, invitation.From, InboxEventType.INVITE_RESPONSE, Ended(new MatchInvitationResponseInboxData(gone, invitation.ArenaID, token,
+                InviteMessageType.Consumed, invitation.From), invitedNick, Why()));
+            if (stoppedAnswering)
+                Push(work, gone, InboxEventType.INVITE, Ended(new(invitation.From, invitation.ArenaID, token, InviteMessageType.Consumed, gone),
+                    challengerNick, Why()));
+        }
+
+        MatchInvitationInboxData Ended(MatchInvitationInboxData end, string? fromNick, CustomTable? why)
+        {
+            (end.FromPartyType, end.FromNick, end.CreateTime) = (InboxPartyType.USER, fromNick, work.Now);
+            // The invited player is told who sent the challenge that ended.
+            if (end is not MatchInvitationResponseInboxData)
+                (end.Props = why ?? [])[GameKeys.ChallengerNick] = challengerNick;
+            else
+                end.Props = why;
+            return end;
         }
     }
+
+    private static void Push(Work work, long to, short type, MatchInvitationInboxData data) =>
+        work.Push(to, EventType.INBOX_MESSAGE, new InboxMessage(NextID(work), type, work.Now, data));
 
     private static void Stamp(Call call, MatchInvitationInboxData data)
     {

@@ -38,6 +38,9 @@ public sealed class ChallengeReplyEvent : InteractionEmittedViewEvent
     public string? InvitationToken { get; set; }
     public short ArenaId { get; set; }
     public short InboxPartyType { get; set; }
+
+    /// <summary>Used up or taken back as a game stopped answering the server, which is not leaving it.</summary>
+    public bool StoppedAnswering { get; set; }
 }
 
 public sealed class InboxInviteReceivedEvent(MatchInvitationInboxData inboxMessageData) : InteractionEmittedViewEvent

@@ -32,33 +32,30 @@ public abstract class FriendChallengeStateControllerBase<TModel> : MetaPopupStat
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
         base.OnRegisterEvents(builder);
-        builder.RegisterEvent<FriendChallengeActionEvent>(OnChallengeAction, eventType: FSMStateControllerEventsBuilder.EventType.StateInit);
-    }
-}
-
-/// <summary>Choosing the arena of a friendly match, which the backend takes only while the friend is online.</summary>
-public sealed class FriendChallengeStateController : FriendChallengeStateControllerBase<FriendChallengeModel>, IFriendChallengeStateController
-{
-    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
-    {
-        base.OnRegisterEvents(builder);
-        builder.On<UserStateChangedEvent>(OnPresenceChanged);
+        builder
+            .RegisterEvent<FriendChallengeActionEvent>(OnChallengeAction, eventType: FSMStateControllerEventsBuilder.EventType.StateInit)
+            .On<UserStateChangedEvent>(OnPresenceChanged);
     }
 
     /// <summary>
     /// The friend came or went: what the window offers follows, as the backend allows a challenge to a friend who is online and to
-    /// nobody else, and their profile, kept for the way back, says so too.
+    /// nobody else, and their profile, kept for the way back, says so too. Heard while the window waits, as when the friend's game
+    /// stops answering, it holds for the choice of the arena that follows.
     /// </summary>
     private void OnPresenceChanged(UserStateChangedEvent evt)
     {
-        if (StateModel.Profile is not { } friend || evt.UserID != friend.UserID)
+        if (StateModel is not FriendChallengeModel { Profile: { } friend } || evt.UserID != friend.UserID)
             return;
         friend.Actions = evt.State?.Status == UserStatus.Online
             ? friend.Actions | PlayerProfileActions.Challenge
             : friend.Actions & ~PlayerProfileActions.Challenge;
         ViewController.Update();
     }
+}
 
+/// <summary>Choosing the arena of a friendly match, which the backend takes only while the friend is online.</summary>
+public sealed class FriendChallengeStateController : FriendChallengeStateControllerBase<FriendChallengeModel>, IFriendChallengeStateController
+{
     protected override EventProcessingResult OnChallengeAction(DateTime dateTime, FriendChallengeActionEvent evt)
     {
         switch (evt.Action)
@@ -306,8 +303,11 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
             SwitchState<FriendChallengeState>();
     }
 
-    /// <summary>The invitation is out no more, as <paramref name="word"/> tells the player: the window goes back to the choice of the arena.</summary>
-    private void EndWait(string? word) => EndWait(() => ViewController.ShowChallengeNotice(word));
+    /// <summary>
+    /// The invitation is out no more, as <paramref name="word"/> tells the player: the window goes back to the choice of the arena, the
+    /// word beside it from the same frame, or closes, and the word comes as it goes.
+    /// </summary>
+    private void EndWait(string? word) => EndWait(() => ViewController.ShowChallengeNotice(word, windowStays: !closeWhenTakenBack));
 
     /// <summary>
     /// The invitation is out no more, as <paramref name="tell"/> tells the player: the window goes back to the choice of the arena, or
@@ -392,9 +392,10 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
 
     /// <summary>
     /// The friend's answer ends the wait: an acceptance in the battle, a decline as declined. An acceptance that came before the
-    /// player's take-back could has the lobby say so, since the battle begins all the same: the window goes at once. A challenge used up unanswered, as the friend's game left
-    /// or started anew, is told as that, not as declined; one that the backend took back, as the player's own game was away from it too
-    /// long (stopped, it reads this as it goes on), is told as lost.
+    /// player's take-back could has the lobby say so, since the battle begins all the same: the window goes at once. A challenge used up
+    /// unanswered is told as that, not as declined: as the friend's game left or started anew, or as it stopped answering, which is not
+    /// leaving. One that the backend took back itself was taken back as the player's own game stopped answering it: only a game whose
+    /// link stayed reads that word, once it goes on, and the server could be reached all along.
     /// </summary>
     private EventProcessingResult OnChallengeReply(DateTime time, ChallengeReplyEvent evt)
     {
@@ -408,9 +409,11 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
 
         if (evt.InviteType is InviteMessageType.Consumed or InviteMessageType.Cancelled)
         {
-            EndWait(evt.InviteType == InviteMessageType.Consumed
-                ? RKFGround.Localization.Dialogs.FriendChallengeLeft(StateModel.Profile?.Nick)
-                : RKFGround.Localization.Dialogs.FriendChallengeLost(StateModel.Profile?.Nick));
+            var dialogs = RKFGround.Localization.Dialogs;
+            string? friend = StateModel.Profile?.Nick;
+            EndWait(evt.InviteType == InviteMessageType.Cancelled ? dialogs.FriendChallengeEndedWhileAway(friend)
+                : evt.StoppedAnswering ? dialogs.FriendChallengeStoppedAnswering(friend)
+                : dialogs.FriendChallengeLeft(friend));
             return EventProcessingResult.Accept();
         }
 

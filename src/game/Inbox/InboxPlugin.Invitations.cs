@@ -1,6 +1,7 @@
 using System.Threading;
 using Tavesh.Runtime;
 using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Plugins.Inbox;
@@ -333,9 +334,18 @@ public sealed partial class InboxPlugin
         }
         else
             return;
-        TellReply(data.MessageType, token, data.StageID, data.ToPartyType);
+        TellReply(data.MessageType, token, data.StageID, data.ToPartyType, stoppedAnswering: StoppedAnsweringIn(data) != 0);
     }
 
-    private static void TellReply(InviteMessageType answer, string token, short arenaID, short partyType) => EventDispatcher.DispatchEvent(
-        new ChallengeReplyEvent { InviteType = answer, InvitationToken = token, ArenaId = arenaID, InboxPartyType = partyType });
+    /// <summary>
+    /// The account whose game stopped answering the backend, which ended the invitation as it ends those of a game that left; 0 when
+    /// none did.
+    /// </summary>
+    public static long StoppedAnsweringIn(MatchInvitationInboxData data) => data.Props?.GetInt64(GameKeys.StoppedAnswering) ?? 0;
+
+    private static void TellReply(InviteMessageType answer, string token, short arenaID, short partyType, bool stoppedAnswering = false) =>
+        EventDispatcher.DispatchEvent(new ChallengeReplyEvent
+        {
+            InviteType = answer, InvitationToken = token, ArenaId = arenaID, InboxPartyType = partyType, StoppedAnswering = stoppedAnswering,
+        });
 }

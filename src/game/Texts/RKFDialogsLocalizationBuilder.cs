@@ -136,6 +136,15 @@ public sealed class RKFDialogsLocalizationBuilder : RKFLocalizationBuilder
     /// <summary>Why the wait for that player's answer ends: their game left, or started anew, and no longer shows the challenge.</summary>
     public string? FriendChallengeLeft(string? userName) => this.Text("FriendChallenge/Left", ("username", userName));
 
+    /// <summary>Why the wait for that player's answer ends: their game stopped answering the server, which is not leaving it.</summary>
+    public string? FriendChallengeStoppedAnswering(string? userName) => this.Text("FriendChallenge/StoppedAnswering", ("username", userName));
+
+    /// <summary>
+    /// Why the wait for that player's answer ends, told once the game goes on: the player's own game stopped answering the server, which
+    /// took the challenge back; the server itself could be reached all along.
+    /// </summary>
+    public string? FriendChallengeEndedWhileAway(string? userName) => this.Text("FriendChallenge/EndedWhileAway", ("username", userName));
+
     /// <summary>Why a challenge that was taken up leads to no battle: the backend no longer knows it, as after its restart.</summary>
     public string ChallengeGone => this.Key("FriendChallenge/Gone");
 

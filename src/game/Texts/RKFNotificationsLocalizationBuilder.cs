@@ -33,6 +33,13 @@ public sealed class RKFNotificationsLocalizationBuilder : LocalizationBuilder
 
     /// <summary>Where the challenge was, once its sender's game has left the server, so that nobody would come to the battle.</summary>
     public string? FriendChallengeLeft(string? challenger) => this.Text("InGame/FriendChallenge/Left", ("username", challenger));
+
+    /// <summary>Where the challenge was, once its sender's game has stopped answering the server, so that nobody would come to the battle.</summary>
+    public string? FriendChallengeStoppedAnswering(string? challenger) =>
+        this.Text("InGame/FriendChallenge/StoppedAnswering", ("username", challenger));
+
+    /// <summary>Where the challenge was, told once the game goes on: the player's own game stopped answering the server, which ended it.</summary>
+    public string? FriendChallengeEndedWhileAway(string? challenger) => this.Text("InGame/FriendChallenge/EndedWhileAway", ("username", challenger));
     public string NewMessageTitle => this.Key("InGame/NewMessage");
 
     public string? AchievementTitle(string? trophyName) =>

@@ -226,6 +226,8 @@ public class GameKeys : BaseKeys
     public const string StartingPlayers = "startingPlayers";
     public const string Static = "static";
     public const string Step = "step";
+    /// <summary>On the end of a friendly challenge: the account whose game stopped answering the backend, rather than leaving it.</summary>
+    public const string StoppedAnswering = "stoppedAnswering";
     public const string TableSetup = "tableSetup";
     public const string Target = "target";
     public const string TargetType = "targetType";

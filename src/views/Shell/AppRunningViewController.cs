@@ -124,13 +124,17 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
     /// room is clear of the window on top, it comes once that window has gone, as the challenge window that its close button takes
     /// back, which goes as the notice is told: said as a toast beside it, the notice went down with it over the tabs, past the foot of
     /// the screen. Beside a window that stays, it is said as a toast all the same, as it is beside a challenge on the screen, which keeps
-    /// its place until it is answered.
+    /// its place until it is answered; one known to stay has it at once.
     /// </summary>
-    public virtual void ShowChallengeNotice(string? text)
+    public virtual void ShowChallengeNotice(string? text, bool windowStays = false)
     {
         if (ShownChallenge is not null)
             DisplayError(text);
-        else if (!TryShowChallengeNotice(text))
+        else if (TryShowChallengeNotice(text))
+            return;
+        else if (windowStays)
+            DisplayError(text);
+        else
             Routines.Run(ShowChallengeNoticeOnceWindowGoes(text, uWindowsManager.Instance.TopShown));
     }
 

@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
@@ -61,6 +62,23 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
             Assert.Equal(sends ? [] : [RKFGround.Localization.User.ChallengeLater("Ann")], view.Said.Skip(said));
             TakeEvents();
         }
+    }
+
+    /// <summary>
+    /// The friend's going, heard while the window waits for their answer, as when their game stops answering, holds for the choice of the
+    /// arena that follows the wait's end: heard by the wait alone, it was lost, and Send offered a challenge that the backend refuses.
+    /// </summary>
+    [Fact]
+    public void The_friends_going_heard_while_waiting_holds_for_the_choice_of_the_arena()
+    {
+        var model = new FriendChallengeModel { Profile = new PlayerProfile { UserID = 7, Nick = "Ann", Actions = PlayerProfileActions.Challenge } };
+        IFSMStateController controller = new FriendChallengeWaitingStateController();
+        controller.Setup(() => model, events);
+        controller.SetupViewController((IViewController)view.Proxy);
+
+        _ = Record.Exception(() => events.Raise(new UserStateChangedEvent(7, new Tavesh.Multiplayer.Users.UserState(UserStatus.Offline, null))));
+
+        Assert.False(model.Profile.Actions.HasFlag(PlayerProfileActions.Challenge));
     }
 
     /// <summary>Hands the answers of the backend to the controller, as the state machine does. No machine runs here to take a switch.</summary>
@@ -135,8 +153,8 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         _ = Record.Exception(() => events.Raise(new SentChallengeExpiredEvent()));
 
         Assert.Equal([nameof(IFriendChallengeViewController.CancelChallengeWait), nameof(IAppRunningViewController.ShowChallengeNotice)], recording.Calls);
-        Assert.Equal(RKFGround.Localization.Dialogs.FriendChallengeExpired("Ann"),
-            Assert.Single(recording.GivenTo(nameof(IAppRunningViewController.ShowChallengeNotice)))[0]);
+        Assert.Equal([RKFGround.Localization.Dialogs.FriendChallengeExpired("Ann"), true],
+            Assert.Single(recording.GivenTo(nameof(IAppRunningViewController.ShowChallengeNotice))));
         // Nothing is left to take back.
         int sent = Calls.Count;
         controller.Out(Leaving());
@@ -309,12 +327,16 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
 
     /// <summary>
     /// A challenge that came in and is taken back by its sender, or whose sender's game left, goes, and the player is told as of every
-    /// other end of a challenge, where challenges come in, rather than as a toast shaped by the screen.
+    /// other end of a challenge, where challenges come in, rather than as a toast shaped by the screen. One whose sender's game stopped
+    /// answering the server is told as that, never as that they left; one that ended as the player's own game stopped answering, which
+    /// it reads once it goes on, says that, rather than stay up to be answered in vain.
     /// </summary>
     [Theory]
-    [InlineData(InviteMessageType.Cancelled, "Bob took the challenge back.")]
-    [InlineData(InviteMessageType.Consumed, "Bob left the game, so the challenge is off.")]
-    public void A_challenge_taken_back_by_its_sender_is_told_where_challenges_come_in(InviteMessageType ending, string told)
+    [InlineData(InviteMessageType.Cancelled, 0L, "Bob took the challenge back.")]
+    [InlineData(InviteMessageType.Consumed, 0L, "Bob left the game, so the challenge is off.")]
+    [InlineData(InviteMessageType.Consumed, 8L, "Bob's game stopped answering, so the challenge is off.")]
+    [InlineData(InviteMessageType.Consumed, 42L, "The challenge from Bob ended while your game was not answering.")]
+    public void A_challenge_taken_back_by_its_sender_is_told_where_challenges_come_in(InviteMessageType ending, long stoppedAnswering, string told)
     {
         var recording = Noting(nameof(IAppRunningViewController.HideChallenge), nameof(IAppRunningViewController.ShowChallengeNotice));
         Waiting(recording.Proxy);
@@ -322,6 +344,8 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         {
             Props = new() { ["challengerNick"] = "Bob" },
         };
+        if (stoppedAnswering != 0)
+            withdrawal.Props[GameKeys.StoppedAnswering] = stoppedAnswering;
 
         _ = Record.Exception(() => events.Raise(new InboxInviteReceivedEvent(withdrawal)));
 
@@ -462,14 +486,15 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     }
 
     /// <summary>
-    /// A challenge that the backend took back itself, as the sender's game was stopped or cut off from it too long, is told as lost, the
-    /// wait over, once the game reads again: by the backend's word of it, or, when Cancel was pressed before that word was read, by the
-    /// refusal of a take-back that the backend no longer held. Never that the player took it back, and once only.
+    /// A challenge that the backend took back itself, as the sender's game was stopped or cut off from it too long, ends the wait once
+    /// the game reads again, and is told once, never as taken back by the player: by the backend's word of it, which only a game whose
+    /// link stayed reads, as one that was stopped, as ended while that game did not answer, since the server could be reached all along;
+    /// or, when Cancel was pressed before that word was read, by the refusal of a take-back that the backend no longer held, as lost.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_challenge_that_the_backend_took_back_while_the_game_was_away_is_told_as_lost(bool cancelPressedFirst)
+    [InlineData(false, "Your challenge to Ann ended while your game was not answering. You can send it again.")]
+    [InlineData(true, "Your challenge to Ann was lost while the server could not be reached. You can send it again.")]
+    public void A_challenge_that_the_backend_took_back_while_the_game_was_away_is_told_so(bool cancelPressedFirst, string told)
     {
         var recording = Noting(nameof(IFriendChallengeViewController.CancelChallengeWait), nameof(IAppRunningViewController.ShowChallengeNotice));
         InvitationOut(recording.Proxy);
@@ -493,9 +518,30 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         DeliverWithReplies();
 
         Assert.Equal([false], recording.GivenTo(nameof(IFriendChallengeViewController.CancelChallengeWait)).Select(args => (bool)args[0]!));
-        Assert.Equal(["Your challenge to Ann was lost while the server could not be reached. You can send it again."],
-            recording.GivenTo(nameof(IAppRunningViewController.ShowChallengeNotice)).Select(args => (string?)args[0]));
+        Assert.Equal([told], recording.GivenTo(nameof(IAppRunningViewController.ShowChallengeNotice)).Select(args => (string?)args[0]));
         Assert.Empty(recording.GivenTo(nameof(IAppRunningViewController.DisplayError)));
+    }
+
+    /// <summary>
+    /// A challenge that the friend's game used up unanswered ends the wait: as it left the game, or as it stopped answering the server,
+    /// which the backend says, and which is not leaving. The window stays, back at the choice of the arena, and has its word at once.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "Ann left the game, so the challenge is off. You can send it again.")]
+    [InlineData(true, "Ann's game stopped answering, so the challenge is off.")]
+    public void A_challenge_that_the_friends_game_used_up_is_told_as_what_that_game_did(bool stoppedAnswering, string told)
+    {
+        var recording = Noting(nameof(IAppRunningViewController.ShowChallengeNotice));
+        InvitationOut(recording.Proxy);
+        string token = Calls[^1].Arguments.OfType<InboxMessage>().Single().Get<MatchInvitationInboxData>()!.InvitationToken!;
+        var usedUp = new MatchInvitationResponseInboxData(7, 1, token, InviteMessageType.Consumed, 42);
+        if (stoppedAnswering)
+            usedUp.Props = new() { [GameKeys.StoppedAnswering] = 7L };
+
+        RKFGround.Inbox.OnMatchInvitationResponseMessage(usedUp);
+        DeliverWithReplies();
+
+        Assert.Equal([[told, true]], recording.GivenTo(nameof(IAppRunningViewController.ShowChallengeNotice)));
     }
 
     /// <summary>
@@ -565,8 +611,9 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
                 Calls[^1].Fail(refusal);
             Deliver();
 
-            Assert.Equal([nameof(IAppRunningViewController.ShowDeclineWaiting), nameof(IAppRunningViewController.ShowDeclineWaiting),
-                nameof(IAppRunningViewController.HideChallenge)], recording.Calls.Take(3));
+            // The challenge goes before its Decline has its words back, which it keeps as it slides away.
+            Assert.Equal([nameof(IAppRunningViewController.ShowDeclineWaiting), nameof(IAppRunningViewController.HideChallenge)], recording.Calls.Take(2));
+            Assert.Equal(nameof(IAppRunningViewController.ShowDeclineWaiting), recording.Calls[^1]);
             AssertToldOnce(recording, toldBy, told);
         }
         finally
@@ -645,7 +692,9 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         Calls[^1].Answer(null);
         Deliver();
         Assert.Equal([true, false], recording.GivenTo(nameof(IAppRunningViewController.ShowChallengeAnswersHeld)).Select(args => (bool)args[0]!));
-        Assert.Contains(nameof(IAppRunningViewController.HideChallenge), recording.Calls);
+        // Given back only once the challenge has gone: given back first, its buttons lit up again as it slid away.
+        Assert.Equal([nameof(IAppRunningViewController.ShowChallengeAnswersHeld), nameof(IAppRunningViewController.HideChallenge),
+            nameof(IAppRunningViewController.ShowChallengeAnswersHeld)], recording.Calls);
     }
 
     /// <summary>Sending, as taking back, holds the window's buttons from the moment of the tap until the answer, with the link sound or not.</summary>

@@ -1111,12 +1111,15 @@ public sealed class BannerTests : KitTest, IDisposable
     /// <summary>
     /// The challenge window's close button takes the challenge back, and the notice that says so is told as the window goes: it found no
     /// room beside the window and was said as a toast beside it, which went down with it over the tabs, past the foot of the screen. It
-    /// comes once the window has gone, whole on the screen; beside a window that stays, it is a toast as before.
+    /// comes once the window has gone, whole on the screen; beside a window that stays, it is a toast as before. One known to stay, as the
+    /// challenge window that goes back to the choice of the arena, has it from the frame it changes in: waited for, the window stood live
+    /// again, Send and the arrows back, without a word of why.
     /// </summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_notice_of_a_challenge_that_finds_no_room_beside_a_window_comes_once_the_window_has_gone(bool windowGoes)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void A_notice_of_a_challenge_that_finds_no_room_beside_a_window_comes_once_the_window_has_gone(bool windowGoes, bool knownToStay)
     {
         Ui.FullScreen(uTopBar.Instance.Node);
         var windows = uWindowsManager.Build(WindowTable.All());
@@ -1125,7 +1128,9 @@ public sealed class BannerTests : KitTest, IDisposable
         window.Panel!.Node.Get<Box>()!.AtLeast(height: Display.Height);
         Host.RunFor(1);
 
-        screen.ShowChallengeNotice("You took the challenge back: Ann can no longer take it up.");
+        screen.ShowChallengeNotice("You took the challenge back: Ann can no longer take it up.", windowStays: knownToStay);
+        Host.Step();
+        Assert.Equal(knownToStay, Stage.FindAll<uToastBase>().Any(toast => toast.Node.ActiveInTree));
         if (windowGoes)
             windows.HideWindow(window, useDelay: false, allowHideOverlay: true, lastBeforeOverlay: false, animatedHide: false);
         Host.RunFor(1);

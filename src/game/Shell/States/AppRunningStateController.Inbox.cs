@@ -123,13 +123,15 @@ public abstract partial class AppRunningStateController<TModel>
         if (answerWait is not null)
             return;
         var wait = answerWait = NewWaitSign(showWaiting, hold: ViewController.ShowChallengeAnswersHeld);
+        // The challenge goes, or leads to its battle, before its buttons are given back: given back first, they lit up again on the
+        // challenge sliding away, as though it could still be answered.
         void Answered(RuntimeCompletion<MatchInvitationState, InboxPluginErrorTypes>? answer)
         {
-            wait.Answered();
             ForgetWaitSign(wait);
             if (answerWait == wait)
                 answerWait = null;
             answered(invitation, answer);
+            wait.Answered();
         }
 
         bool sent = false;

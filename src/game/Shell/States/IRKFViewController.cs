@@ -57,7 +57,11 @@ public interface IAppRunningViewController : IRKFViewController
     /// Tells what became of a challenge, the same way to the player who sent it and to the one it went to: that it was not answered in
     /// time, was taken back, is gone, or was lost.
     /// </summary>
-    void ShowChallengeNotice(string? text);
+    /// <param name="windowStays">
+    /// The window on top stays, as the challenge window that goes back to the choice of the arena: the notice is told beside it at once,
+    /// rather than after a wait for it to go, which left the window to be pressed meanwhile without a word of why it had changed.
+    /// </param>
+    void ShowChallengeNotice(string? text, bool windowStays = false);
     void OnAppRestart();
 }
 

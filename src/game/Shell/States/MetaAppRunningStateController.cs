@@ -1,4 +1,5 @@
 using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Events;
@@ -130,10 +131,11 @@ public abstract class MetaAppRunningStateController<TModel> : AppRunningStateCon
                 ViewController.ShowChallengeNotice(RKFGround.Localization.Notifications.FriendChallengeWithdrawn(ChallengerOf(invitation)));
                 RKFGround.Inbox.OfferWaitingInvitation();
                 break;
-            // Used up unanswered: the challenger's game left the server, and nobody would come to the battle.
+            // Used up unanswered: the challenger's game left the server, or stopped answering it, and nobody would come to the battle; or
+            // the player's own game stopped answering it, and reads this as it goes on.
             case InviteMessageType.Consumed:
                 ViewController.HideChallenge(invitation);
-                ViewController.ShowChallengeNotice(RKFGround.Localization.Notifications.FriendChallengeLeft(ChallengerOf(invitation)));
+                ViewController.ShowChallengeNotice(WhyUsedUp(invitation));
                 RKFGround.Inbox.OfferWaitingInvitation();
                 break;
             case InviteMessageType.Initiated:
@@ -172,6 +174,18 @@ public abstract class MetaAppRunningStateController<TModel> : AppRunningStateCon
 
     protected void UpdateHeroesNotificationBadge() => ViewController.UpdateHeroesNotificationBadge(
         RKFGround.UserAccess.UserProducts.CountHeroesWithCardsForNextLevel(RKFGround.UserAccess.RewardToReveal));
+
+    private string? WhyUsedUp(MatchInvitationInboxData invitation)
+    {
+        var notifications = RKFGround.Localization.Notifications;
+        string challenger = ChallengerOf(invitation);
+        return InboxPlugin.StoppedAnsweringIn(invitation) switch
+        {
+            0 => notifications.FriendChallengeLeft(challenger),
+            var stopped when stopped == Owner.UserID => notifications.FriendChallengeEndedWhileAway(challenger),
+            _ => notifications.FriendChallengeStoppedAnswering(challenger),
+        };
+    }
 
     private static string ChallengerOf(MatchInvitationInboxData invitation) =>
         StringUtil.NullIfEmpty(invitation.Props?.GetString("challengerNick"))

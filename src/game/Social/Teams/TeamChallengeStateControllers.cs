@@ -315,7 +315,7 @@ public sealed class TeamChallengeWaitingStateController : TeamChallengeStateCont
         callWait.Answered();
         ViewController.CancelChallengeWait(false);
         if (word is not null)
-            ViewController.ShowChallengeNotice(word);
+            ViewController.ShowChallengeNotice(word, windowStays: true);
         SwitchState<TeamChallengeState>();
     }
 

@@ -1,6 +1,7 @@
 using Tavesh.SDK.Plinth.Playground.Caching;
 using System.Collections;
 using Assets.Scripts.View.Main.Social;
+using Tavesh.Multiplayer.RelatedUsers;
 using Tavesh.Multiplayer.Users;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social;
@@ -28,6 +29,15 @@ public sealed class FriendsViewController : SocialViewController<FriendsTabModel
 
     private string ScrollKey => GetType().Name + "_ScrollPos";
 
+    /// <summary>The friend whom each row built shows, by user id, and whether it says that they are online.</summary>
+    private readonly Dictionary<uScrollViewRowCommon, (long UserID, bool Online)> rowsShown = [];
+
+    /// <summary>Shows on the rows when a friend comes or goes: see <see cref="FollowPresence"/>.</summary>
+    private Routine? presenceFollower;
+
+    /// <summary>A friend as the social plug-in holds them now, by user id; none for the player, whom it does not hold.</summary>
+    internal Func<long, RelatedUser?> FindFriend { get; init; } = userID => RKFGround.Social.FindRelatedUser(userID);
+
     private uSceneFriends Friends => Scene.SectionFriends;
 
     public void ShowConnectButton()
@@ -44,15 +54,13 @@ public sealed class FriendsViewController : SocialViewController<FriendsTabModel
         var friend = ViewModel.Friends![index];
         var colors = uSettings.Instance.Colors.Shared;
         bool own = friend.UserID == RKFGround.UserAccess.User.UserID;
-        bool online = friend.StateStatus is not (UserStatus.Offline or UserStatus.Unknown);
+        ShowPresence(row, friend);
         row.PlayerIcon = ViewModel.ProfilePictures.GetValueOrDefault(friend.UserID);
         row.LabelSubtitle.Localizable = string.IsNullOrEmpty(friend.TeamName);
         (row.Title, row.SubTitle) = (friend.Nick, Localization.User.GetTeam(friend.TeamName));
         row.Mode = own ? uScrollViewRowCommon.ModeEnum.OnlineStatusOwner : uScrollViewRowCommon.ModeEnum.OnlineStatus;
-        row.OnlineColor = online ? colors.OnlineStatus : colors.OfflineStatus;
         row.Position = null;
         row.Trophies = friend.MatchTrophies;
-        row.OnlineStatus = online ? Localization.Generic.StateOnline : Localization.Generic.StateOffline;
         row.OwnTag = own ? Localization.Generic.StateYou : null;
         row.BackgroundImageColor = own ? colors.OwnerHighlightRow : index % 2 == 0 ? colors.EvenRowColor : colors.OddRowColor;
         row.Node.Name = "Friend " + friend.Nick;
@@ -80,6 +88,43 @@ public sealed class FriendsViewController : SocialViewController<FriendsTabModel
         // A friend whose presence changes takes another place in the list: the rows glide there.
         Friends.Scroller.KeyOfEntry = index => ViewModel?.Friends is { } friends && index < friends.Count ? friends[index].UserID : null;
         Friends.Scroller.SetProvider(this, scrollerPosition);
+        presenceFollower?.Stop();
+        presenceFollower = Friends.Run(FollowPresence());
+    }
+
+    private static bool IsOnline(RelatedUser friend) => friend.StateStatus is not (UserStatus.Offline or UserStatus.Unknown);
+
+    private void ShowPresence(uScrollViewRowCommon row, RelatedUser friend)
+    {
+        bool online = IsOnline(friend);
+        var colors = uSettings.Instance.Colors.Shared;
+        row.OnlineColor = online ? colors.OnlineStatus : colors.OfflineStatus;
+        row.OnlineStatus = online ? Localization.Generic.StateOnline : Localization.Generic.StateOffline;
+        rowsShown[row] = (friend.UserID, online);
+    }
+
+    /// <summary>
+    /// The friends' presence, as the social plug-in holds it, is shown on their rows as it changes, for as long as the list is on the
+    /// screen: under a popup, as the challenge window that a friend's row opened, the tab is left and rebuilds nothing until it is back,
+    /// and the row behind the window said that a friend whose game had gone was online. The order follows once the tab is back. The
+    /// plug-in loads its friends anew as one comes or goes, so each is looked up by id. It ends as the list leaves the screen.
+    /// </summary>
+    private IEnumerator FollowPresence()
+    {
+        List<(uScrollViewRowCommon Row, RelatedUser Friend)> changed = [];
+        while (true)
+        {
+            changed.Clear();
+            foreach (var (row, (userID, online)) in rowsShown)
+            {
+                if (FindFriend(userID) is { } friend && IsOnline(friend) != online)
+                    changed.Add((row, friend));
+            }
+
+            foreach (var (row, friend) in changed)
+                ShowPresence(row, friend);
+            yield return null;
+        }
     }
 
     protected override void GatherViewState(ViewState viewState)

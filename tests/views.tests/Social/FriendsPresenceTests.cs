@@ -1,0 +1,75 @@
+using Tavesh.Multiplayer.Users;
+using Tavesh.Playground.Rookfield.Impl;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
+using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
+using Tavesh.SDK.Plinth.Playground.View.Controller;
+using Tavesh.SDK.Threading;
+
+namespace Rookfield.Views.Tests;
+
+/// <summary>The friends list, whose rows tell who is online.</summary>
+public sealed class FriendsPresenceTests : KitTest, IDisposable
+{
+    private readonly Dispatcher dispatcher = new();
+
+    public FriendsPresenceTests()
+    {
+        SocialSectionInThePager(dispatcher);
+        ShowTextsAsKeys<RKFUserLocalizationBuilder>();
+        InstallUserAccess();
+    }
+
+    /// <summary>
+    /// A popup over the list, as the challenge window that a friend's row opens, leaves the friends tab, which rebuilds nothing until it
+    /// is back: the row behind the window said that a friend whose game had gone was online, until the window closed. The row follows
+    /// the friend's presence there, as the social plug-in holds it, which loads its friends anew as one comes or goes.
+    /// </summary>
+    [Fact]
+    public void A_friends_row_under_a_popup_tells_whether_they_are_online_as_it_changes()
+    {
+        var ann = Ann(UserStatus.Online);
+        var controller = new FriendsViewController { EventsBuilder = new FSMStateControllerEventsBuilder(), FindFriend = id => id == ann.UserID ? ann : null };
+        IViewController view = controller;
+        var model = new FriendsTabModel { Friends = [ann], IsFBConnected = true };
+        OnMachineThread(() =>
+        {
+            view.Setup(() => model, () => null, new FSMStateControllerEventsBuilder());
+            view.Init();
+            view.In(Transitions.Between(null, controller, TransitionType.TransitionIn));
+            view.Update();
+        });
+        Host.Step(3);
+        Assert.Equal(Generic.StateOnline, PresenceShownOf("Ann"));
+
+        var popup = new Assets.Scripts.View.Popups.PlayerProfile.FriendChallengeViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
+        OnMachineThread(() => view.Out(Transitions.Between(controller, popup, TransitionType.TransitionOut)));
+        foreach (var (status, shown) in new[] { (UserStatus.Offline, Generic.StateOffline), (UserStatus.Online, Generic.StateOnline) })
+        {
+            ann = Ann(status);
+            Host.Step(2);
+            Assert.Equal(shown, PresenceShownOf("Ann"));
+        }
+    }
+
+    private static RKFUserFriend Ann(UserStatus status) => new() { UserID = 7, Nick = "Ann", State = new(status, null) };
+
+    private static RKFGenericLocalizationBuilder Generic => RKFGround.Localization.Generic;
+
+    /// <summary>What the row of the friend named says of their presence: one of the two words that a row may say of it.</summary>
+    private static string? PresenceShownOf(string nick)
+    {
+        var row = Stage.FindAll<uScrollViewRowCommon>().Single(each => each.Node.ActiveInTree && each.Node.Name == "Friend " + nick);
+        string?[] words = [Generic.StateOnline, Generic.StateOffline];
+        return row.Node.AllInChildren<uTextExtended>().Select(text => text.Text).Single(words.Contains);
+    }
+
+    private void OnMachineThread(Action work) => OnMachineThread(dispatcher, work);
+
+    void IDisposable.Dispose()
+    {
+        RKFGround.UISlot = null;
+        Dispose();
+    }
+}
