@@ -2917,8 +2917,8 @@ public sealed class CrowdedSignTests : TableTest
         var views = Placed(seat, [x, y, .. crowd]);
         var hero = Table.Units[4];
         int[] strikes = [-10, -9, -11, -8];
-        // Until the fourth stands, where only one line has room each once the one before has been read and gone.
-        var lines = StrikeOnItsFace(hero, strikes, frames: 100);
+        // Until the fourth has stood long enough to read, where only one line has room, each once the one before has faded out for it.
+        var lines = StrikeOnItsFace(hero, strikes, frames: 40);
 
         Assert.Equal(strikes, lines.Told);
         Assert.Equal(Standing(strikes, standing), NumbersOf(hero).Order());
@@ -4000,20 +4000,22 @@ public sealed class CrowdedSignTests : TableTest
 
     // Three blows on one hero in one shot, a few frames apart, all in one frame, or as a bounce between a hero and the wall deals them,
     // the third when the first has long been read: alone with room for two lines, and in a corner under a neighbour where only one
-    // stands, there also each blow after the line before it has been read. Every blow shows on a line of its own for long enough to read it, by its own face; a newer one waits for room rather than
-    // end an older one unread, and starts only once the older has gone: one taking its place in the same frame reads as the same "-9"
-    // still standing.
+    // stands, there also each blow after the line before it has been read. Every blow shows on a line of its own by its own face, for
+    // long enough to read it where the room holds it till then; where it does not, the oldest fades out within a glimpse for the
+    // newer, read or not, and the newer starts only once the older has gone: one taking its place in the same frame reads as the same
+    // "-9" still standing, and one gone at full strength as never dealt.
     [Theory]
-    [InlineData(0, -1200, 0, 1800, new[] { 0, 3, 6 })]
-    [InlineData(0, -1200, 0, 1800, new[] { 0, 0, 0 })]
-    [InlineData(0, -1200, 0, 1800, new[] { 0, 18, 66 })]
-    [InlineData(-1400, -2150, -1100, -1850, new[] { 0, 3, 6 })]
-    [InlineData(-1400, -2150, -1100, -1850, new[] { 0, 40, 100 })]
-    public void Three_blows_in_one_shot_each_stand_long_enough_to_read(int x, int y, int nearX, int nearY, int[] frames)
+    [InlineData(0, -1200, 0, 1800, new[] { 0, 3, 6 }, true)]
+    [InlineData(0, -1200, 0, 1800, new[] { 0, 0, 0 }, false)]
+    [InlineData(0, -1200, 0, 1800, new[] { 0, 18, 66 }, true)]
+    [InlineData(-1400, -2150, -1100, -1850, new[] { 0, 3, 6 }, false)]
+    [InlineData(-1400, -2150, -1100, -1850, new[] { 0, 40, 100 }, true)]
+    public void Three_blows_in_one_shot_each_stand_long_enough_to_read(int x, int y, int nearX, int nearY, int[] frames, bool eachRead)
     {
         var hero = BesideANeighbour(x, y, nearX, nearY);
         var lines = new Lines(hero);
         var stood = new LinesStanding(hero);
+        var faded = new LinesFadingOut(hero);
         Table.StartShot();
         for (int frame = 0; frame < 5 * ReadingFrames; frame++)
         {
@@ -4023,21 +4025,24 @@ public sealed class CrowdedSignTests : TableTest
             lines.Look(frame);
             AssertOnOwnFace(hero, frame);
             stood.Look(frame);
+            faded.Look(frame);
         }
 
         Assert.Equal([-9, -9, -9], lines.Told);
-        stood.AssertEachRead();
+        if (eachRead)
+            stood.AssertEachRead();
     }
 
     // Two blows in one frame knock out a hero left with 15, in the open and in a corner under a neighbour where only one line stands, the
-    // rules leaving it on the table or taking it away at once: both numbers show, each long enough to read, and they add up to the 15
-    // it lost; taken away, it bursts only once both have been read.
+    // rules leaving it on the table or taking it away at once: both numbers show and they add up to the 15 it lost, each long enough to
+    // read where both have room, the first fading out within a glimpse for the second in the corner; taken away, it bursts only once
+    // the last has been read.
     [Theory]
-    [InlineData(0, -1200, 0, 1800, false)]
-    [InlineData(0, -1200, 0, 1800, true)]
-    [InlineData(-1400, -2150, -1100, -1850, false)]
-    [InlineData(-1400, -2150, -1100, -1850, true)]
-    public void Two_blows_in_one_frame_that_knock_a_hero_out_both_read(int x, int y, int nearX, int nearY, bool takenAway)
+    [InlineData(0, -1200, 0, 1800, false, true)]
+    [InlineData(0, -1200, 0, 1800, true, true)]
+    [InlineData(-1400, -2150, -1100, -1850, false, false)]
+    [InlineData(-1400, -2150, -1100, -1850, true, false)]
+    public void Two_blows_in_one_frame_that_knock_a_hero_out_both_read(int x, int y, int nearX, int nearY, bool takenAway, bool eachRead)
     {
         var hero = BesideANeighbour(x, y, nearX, nearY);
         Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -(hero.HealthBar!.TotalHp - 15));
@@ -4059,7 +4064,10 @@ public sealed class CrowdedSignTests : TableTest
         Assert.Equal([-10, -5], lines.Told);
         Assert.Equal(0, hero.HealthBar!.TotalHp);
         Assert.Equal(takenAway, hero.HasBurst);
-        stood.AssertEachRead();
+        if (eachRead)
+            stood.AssertEachRead();
+        else
+            stood.AssertLastRead();
     }
 
     // Two equal blows in a shot on a hero that slides on into a corner, under a neighbour by the side wall or beside one by the top wall,
@@ -4154,6 +4162,9 @@ public sealed class CrowdedSignTests : TableTest
 
         public void AssertEachRead() =>
             Assert.All(seen.Values, stood => Assert.True(stood >= ReadingFrames, $"A line stood {stood} frames, too short to read."));
+
+        public void AssertLastRead() =>
+            Assert.True(seen.Count > 0 && seen.MaxBy(line => line.Key).Value >= ReadingFrames, "The last line stood too short to read.");
     }
 
     // Frames: half a second, as long as a number must stand to be read; and with the three tenths that it fades for, how soon after

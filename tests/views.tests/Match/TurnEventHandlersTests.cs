@@ -10,6 +10,7 @@ using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.StateMachine.Match;
 using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
 using Tavesh.Serialization;
+using static System.FormattableString;
 using static Tavesh.Multiplayer.Units.UnitActionID;
 
 namespace Rookfield.Views.Tests;
@@ -690,24 +691,86 @@ public sealed class TurnEventHandlersTests : TableTest
     public void Two_blows_each_stand_on_a_line_of_their_own_however_slowly_the_screen_draws(
         int apart, string[] told, int lines, float frameSeconds)
     {
-        var locators = new UnitLocators();
-        new TurnEventTiming(Table.GetAnimationLength, unit => Table.GetAnimationLength(unit, AnimState.Crouch)).Register(locators);
-        new TurnEventHandlers(Table, uSceneGame.Template.Create(Ui.FullScreen()), Battle, _ => { }).RegisterUnitLocators(locators.Units);
-        var hero = Table.Units[6];
+        var (locators, hero) = (ShowingLocators(), Table.Units[6]);
         Host.RunFor(3);
-        Tavesh.Collections.Collection<TurnEvent> events = [];
-        foreach (int time in (int[])[10, 10 + apart])
-        {
-            var blow = Event(DAMAGED, 6);
-            blow.Time = time;
-            blow.AddMod(new UnitAttributeMod(UnitAttributeType.Health, -10, UnitAttributeUpgradeValueType.DeltaAbsolute, UnitActionDurabilityType.Permanent));
-            events.Add(blow);
-        }
 
-        var seen = NumbersAsTheyFirstShow(locators, events, hero, frameSeconds);
+        var seen = NumbersAsTheyFirstShow(locators, Blows(6, -10, 10, 10 + apart), hero, frameSeconds);
 
         Assert.Equal(told, seen.Select(number => number.Text));
         Assert.Equal(lines, seen.Select(number => number.Order).Distinct().Count());
+    }
+
+    /// <summary>
+    /// A chain of collisions strikes a hero again and again within a second: each number shows within a glimpse of its bar's drop,
+    /// however many older numbers still show, on a screen whose frames come quickly or slowly. Held back, frame by frame, until an
+    /// older one had been read and had faded, the later numbers came up to a second and more after their blows, and were linked to none.
+    /// </summary>
+    [Theory]
+    [InlineData(1 / 60f, new[] { 10, 250, 500, 750 })]
+    [InlineData(1 / 15f, new[] { 10, 250, 500, 750 })]
+    [InlineData(1 / 60f, new[] { 10, 60, 110, 160, 210 })]
+    [InlineData(1 / 15f, new[] { 10, 60, 110, 160, 210 })]
+    public void Each_blow_of_a_chain_shows_its_number_within_a_glimpse_of_its_bar_dropping(float frameSeconds, int[] times)
+    {
+        var (locators, hero) = (ShowingLocators(), Table.Units[6]);
+        Host.RunFor(3);
+        const int blow = -2;
+        var events = Blows(6, blow, times);
+
+        var playback = new TurnPlayback(locators, _ => { });
+        playback.PreprocessShotEvents(events);
+        Routines.Run(playback.ProcessEventsUpTill(events, 3));
+        var dropped = new Queue<float>();
+        HashSet<long> seen = [];
+        List<string> late = [];
+        int health = hero.HealthBar!.TotalHp;
+        for (int frame = 0; frame * frameSeconds < 3; frame++)
+        {
+            Host.RunFrame(frameSeconds);
+            float now = frame * frameSeconds;
+            for (; hero.HealthBar.TotalHp < health; health += blow)
+                dropped.Enqueue(now);
+            var come = hero.Numbers!.Showing.Select(number => (number.Order, number.Node, number.Label))
+                .Where(number => number.Node.Active && number.Label.Color.A > 0 && seen.Add(number.Order));
+            foreach (var (_, _, label) in come)
+            {
+                if (!dropped.TryDequeue(out float due))
+                    late.Add(Invariant($"at {now:0.000} s the number {label.Text} came with no bar's drop for it"));
+                else if (now - due > Glimpse)
+                    late.Add(Invariant($"at {now:0.000} s the number {label.Text} came {now - due:0.000} s after its bar dropped"));
+            }
+        }
+
+        Assert.Equal(times.Length, seen.Count);
+        Assert.Empty(dropped);
+        Assert.True(late.Count == 0, string.Join("; ", late));
+    }
+
+    // In seconds: how soon after its bar drops a number shows at the latest, however slowly the screen draws.
+    private const float Glimpse = 0.1f;
+
+    /// <summary>Locators that time a turn's events and show them on the table.</summary>
+    private UnitLocators ShowingLocators()
+    {
+        var locators = new UnitLocators();
+        new TurnEventTiming(Table.GetAnimationLength, unit => Table.GetAnimationLength(unit, AnimState.Crouch)).Register(locators);
+        new TurnEventHandlers(Table, uSceneGame.Template.Create(Ui.FullScreen()), Battle, _ => { }).RegisterUnitLocators(locators.Units);
+        return locators;
+    }
+
+    /// <summary>Blows on the hero, each changing its health by as much, at those times of the turn.</summary>
+    private static Tavesh.Collections.Collection<TurnEvent> Blows(int hero, int change, params int[] times)
+    {
+        Tavesh.Collections.Collection<TurnEvent> events = [];
+        foreach (int time in times)
+        {
+            var blow = Event(DAMAGED, hero);
+            blow.Time = time;
+            blow.AddMod(new UnitAttributeMod(UnitAttributeType.Health, change, UnitAttributeUpgradeValueType.DeltaAbsolute, UnitActionDurabilityType.Permanent));
+            events.Add(blow);
+        }
+
+        return events;
     }
 
     /// <summary>Plays a turn's events and gives each text of the hero's numbers as it first shows, with the line it stands on.</summary>

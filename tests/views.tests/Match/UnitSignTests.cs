@@ -58,7 +58,7 @@ public sealed class UnitSignTests : KitTest
     }
 
     [Fact]
-    public void A_text_that_finds_no_room_waits_until_the_oldest_has_been_read_and_has_faded_out()
+    public void A_text_that_finds_no_room_shows_once_the_oldest_has_faded_out_read_or_not()
     {
         var messages = Ui.Frame().Node.Add(new Message { Speed = 0.25f, MostAtOnce = 2, ReadingTime = 0.5f, Holding = true });
         var style = new MessagePropery(Duration: 1, EndDuration: 0.5f, OffsetMultiplier: 0, Color.White, Color.Clear);
@@ -71,8 +71,8 @@ public sealed class UnitSignTests : KitTest
             shown.Add(string.Join(" ", messages.Showing.Where(text => text.Node.Active).Select(text => text.Told)));
         }
 
-        // Read after two frames, held or not the oldest fades for two more, and only then does the third take its place.
-        Assert.Equal(["one two", "one two", "one two", "one two", "two three", "two three"], shown);
+        // Unread, held or not, the oldest fades out at once for the third, and only then does the third take its place.
+        Assert.Equal(["one two", "one two", "two three", "two three", "two three", "two three"], shown);
     }
 
     // A number that had begun to fade as the next shot began stood on, faint or all but gone, through the whole shot, and took the place

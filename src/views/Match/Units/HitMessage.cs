@@ -79,9 +79,11 @@ public sealed class HitMessage : Message
     // takes every line with it, and one going back to a side of its face that it left reads as a new blow there; a line just told
     // that joins an older one over the bar makes the older shrink plainly as it is read, or read as a lesser blow, and over the bar of
     // a hero knocked out, which glides off with its figure, the pair swings from side to side of the face. Rather than that, the newer
-    // waits until the older has gone, as a line that finds no room does.
+    // waits until the older has gone, as a line that finds no room does. An older line not yet read, which would fade out within a
+    // glimpse for the newer, shrinks into the pair rather than go, while both still read at a glance.
     private bool StackedBackAtSideLeft(Way way) => lines.Count > 1 &&
-        ((way == Way.OverBar && (BackAtSideLeft() || (!NewestDrawn && (KnockedOut || OlderShrinks())))) || (!NewestDrawn && BackAtSideLeft()));
+        ((way == Way.OverBar && (BackAtSideLeft() || (!NewestDrawn && (KnockedOut || (OlderShrinks() && (OlderRead || Smallest() < AtAGlance)))))) ||
+            (!NewestDrawn && BackAtSideLeft()));
 
     // Whether a line older than the newest, as laid out, stands plainly smaller than it stood last frame.
     private bool OlderShrinks() => Showing.SkipLast(1).Any(line => sizeLastFrame.TryGetValue(line.Order, out float was) && line.Node.LocalScale.X < was - PlainlyLarger);
@@ -312,6 +314,7 @@ public sealed class HitMessage : Message
             // Driven out of where they stood, the same lines do not come back there while they show: a line swinging between two
             // places, or two sizes, as its hero brushes a wall reads as a string of blows.
             bool same = standing is { Lines: var wasLines } && wasLines.SequenceEqual(Showing.Select(line => line.Order));
+            laidPlainly = false;
             if (same)
                 left.Add((standing!.Value.Way, standing.Value.Side));
             else
@@ -325,7 +328,7 @@ public sealed class HitMessage : Message
             // it still holds them at a size that reads: a line back at a side it left a moment ago reads as a new blow there.
             if (laidAfresh && same && !laidOffSidesLeft && BackAtSideLeft() && !StayShrunk(standing!.Value))
                 LayOutAfresh();
-            while (!laidAfresh && !LayOutAtAnySize())
+            while (!laidAfresh && !LayOutPlainlyOffSidesLeft() && !LayOutAtAnySize())
             {
                 if (lines.Count == 1)
                 {
@@ -351,6 +354,7 @@ public sealed class HitMessage : Message
                 LayOutAtAnySize();
 
             standing = taken is { } way ? (way, takenAt, Smallest(), SideOf(way), [.. Showing.Select(line => line.Order)]) : null;
+            standingPlainly = laidPlainly && standing is not null;
             (nearingSpot, keptSize) = (false, null);
         }
 
@@ -601,9 +605,18 @@ public sealed class HitMessage : Message
     /// <summary>
     /// Lays the lines out the way they stood last frame, where the same lines still show and it keeps off what every hero holds, where
     /// it holds them about as large as they stood; and only where no other way holds them plainly larger, as a line squeezed there would
-    /// stand small for as long as it shows. False, leaving them for the ways in turn, where it does not.
+    /// stand small for as long as it shows. False, leaving them for the ways in turn, where it does not. Lines that stand off the sides
+    /// of their face they left, for want of any way they had not, stand on there only as they were laid out there.
     /// </summary>
     private bool StandAsBefore()
+    {
+        keepingPlain = standingPlainly;
+        bool stands = StandAsTheyStood() && (!standingPlainly || Smallest() >= AtAGlance);
+        keepingPlain = false;
+        return stands;
+    }
+
+    private bool StandAsTheyStood()
     {
         if (standing is not var (way, (size, bare, keepingHeld), scale, stoodSide, shown) || !shown.SequenceEqual(Showing.Select(line => line.Order)) ||
             (!keepingHeld && Held.Count + HeldByOthers.Count > 0 && KeepsOffHeldAfresh()))
@@ -726,6 +739,23 @@ public sealed class HitMessage : Message
         avoidingSidesLeft = false;
         return laidOffSidesLeft;
     }
+
+    // Where no way holds the lines that they have not taken and left, they go first where they stand off the sides of their face they
+    // left, at a size that reads at a glance, as plainly by their own face as elsewhere and off every falling figure: a line back at a
+    // side it left a moment ago reads as a new blow there, and one about as near a neighbour's face as a neighbour's. They stand on
+    // there only while it holds them so: a line kept small off those sides, where the side it left holds it at a glance, reads as a
+    // lesser blow.
+    private bool LayOutPlainlyOffSidesLeft()
+    {
+        keepingPlain = true;
+        laidPlainly = (LayOutOffSidesLeft(keepingHeld: true) || LayOutOffSidesLeft(keepingHeld: false)) && Smallest() >= AtAGlance;
+        keepingPlain = false;
+        return laidPlainly;
+    }
+
+    // Set while lines are laid out letting go of nothing that tells whose they are, nor of keeping off a falling figure; whether they
+    // were last laid out so off the sides of their face they left, and whether they stand where that laid them.
+    private bool keepingPlain, laidPlainly, standingPlainly;
 
     // Lines driven from where they stood go first where they stand about as large, off the sides of their face they left: off what
     // the heroes hold before over it, and round the face letting go of its own bar before they halve. Where no such place is, none.
@@ -859,7 +889,7 @@ public sealed class HitMessage : Message
             ((!glance && Try(Way.OverBar, () => LieOverBar(last: false))) ||
             (lines.Count == 1 && glance && Try(Way.Round, () => StandRound(KeepingClear))) ||
             ((lines.Count == 1 || roundKeepingAll) && !glance && !keepingHeld && (Try(Way.RoundOffDigits, () => StandRound(KeepingDigits)) ||
-            (!loose && !keepingRead && Try(Way.RoundLettingGo, () => StandRound(KnockedOut ? LetGoKnockedOut : LetGoInTurn))))))));
+            (!loose && !keepingRead && !keepingPlain && Try(Way.RoundLettingGo, () => StandRound(KnockedOut ? LetGoKnockedOut : LetGoInTurn))))))));
 
         bool laid = Ways();
         (least, this.bare, this.loose) = (Readable, false, false);
@@ -993,7 +1023,7 @@ public sealed class HitMessage : Message
         bool Round(bool crossing)
         {
             foreach (var given in inTurn.Where(given => lines.Count == 1 || (given & (LetGo.Size | LetGo.Tumbling)) == 0)
-                .SelectMany(given => glance ? (LetGo[])[given] : [given, given | LetGo.Plainness]))
+                .SelectMany(given => glance || keepingPlain ? (LetGo[])[given] : [given, given | LetGo.Plainness]))
             {
                 outer = given.HasFlag(LetGo.Far) ? FurthestOut * disc : given.HasFlag(LetGo.Touch) ? FurtherOut * disc : touching;
                 foreach (float scale in given.HasFlag(LetGo.Size) ? SmallerThanReads : ReadableSizes.Where(size => size >= least && (!given.HasFlag(LetGo.Plainness) || size < AtAGlance)))
@@ -1537,22 +1567,31 @@ public sealed class HitMessage : Message
         if (scale < least && !last)
             return false;
         // Growing into its room a step a frame, the column stands where it is clear at the size it has; where no place along the
-        // bar is, it stands where it found the larger room, still at that size: a line that took all that room at once would stand,
-        // for a frame, half as large again as it did, and read as another blow.
+        // bar is, it stands in the middle of the larger room it found, still at that size, clear of all that room is clear of: a line
+        // that took all that room at once would stand, for a frame, half as large again as it did, and read as another blow. Set on
+        // the digits' edge instead, the smaller column would sink from the middle of that room, nearer a neighbour under it.
         float steady = Steady(scale);
+        var centring = Vector2.Zero;
         if (steady < scale)
         {
             (most, enough) = (steady, MathF.Min(least, steady));
             if (Search() is var growing && growing.Scale >= enough)
                 (scale, shift, standing) = growing;
             else
+            {
+                Lay(scale, shift, standing);
+                var room = Column();
+                Lay(steady, shift, standing);
+                centring = room.Center - Column().Center;
                 scale = steady;
+            }
         }
 
         // A line alone still reads, though it reaches a neighbour: one too small to make out tells nothing. It keeps off every bar's
         // digits where any place by its own bar does, and off its own always, over them or under them, as a wall allows.
         if (scale < Readable)
         {
+            centring = Vector2.Zero;
             bool OffOwn() => placed.All(area => !area.Overlaps(figures));
             if (offFaces)
             {
@@ -1575,9 +1614,14 @@ public sealed class HitMessage : Message
             return false;
         float sized = MathF.Max(scale, Readable);
         Lay(sized, shift, standing);
+        for (int line = 0; line < placed.Length; line++)
+            placed[line] = new Rect(placed[line].Min + centring, placed[line].Size);
         StandLines(placed, sized);
 
         return true;
+
+        // The area that the column, as laid out, takes.
+        Rect Column() => placed.Aggregate((column, line) => column.Union(line));
     }
 
     // How a column over its own bar stands: wholly over its digits or wholly under them.

@@ -40,8 +40,8 @@ public class Message : PlinthBehaviorTavesh
     public bool MergeConsecutiveEquals { get; init; }
 
     /// <summary>
-    /// The most texts that show at once. A newer one waits until the oldest has stood for <see cref="ReadingTime"/> and faded out, then
-    /// takes its place: every text is read, and seen to be another, however close together they come.
+    /// The most texts that show at once. A newer one waits until the oldest has faded out, within a glimpse however slowly the frames
+    /// come, then takes its place: every text shows as its news comes, and is seen to be another, however close together they come.
     /// </summary>
     public int MostAtOnce { get; init; } = int.MaxValue;
 
@@ -89,6 +89,12 @@ public class Message : PlinthBehaviorTavesh
         }
     }
 
+    // In the steps of Speed: as long as that many seconds, at the pace of this frame.
+    private float Steps(float seconds) => seconds / (Clock.Delta > 0 ? Clock.Delta : 1 / 60f) * Speed;
+
+    // However slowly the frames come, how soon the oldest text fades out for a newer one that finds no room.
+    private const float MakeRoomSeconds = 0.05f;
+
     public void Init() => CreateMessage();
 
     public void ShowMessage(string text, MessagePropery properties, float textOffset = 0)
@@ -112,12 +118,16 @@ public class Message : PlinthBehaviorTavesh
         {
             if (inUse.Count >= Math.Min(MostAtOnce, room) || !HasRoomForAnother(inUse.Count))
             {
-                // The oldest, once read, fades out before the next starts: a text that took its place in the same frame would read as
-                // the same one still standing, and two equal blows as one. Faded, it gives its place to the next at once.
-                if (inUse.Count == 0 || !inUse[0].HasBeenRead(ReadingTime))
+                // The oldest fades out within a glimpse before the next starts, read or not: a text that took its place in the same
+                // frame would read as the same one still standing, and two equal blows as one. Faded, it gives its place to the next at once.
+                if (inUse.Count == 0)
                     return;
                 if (!inUse[0].Leave())
+                {
+                    inUse[0].Hasten(Steps(MakeRoomSeconds));
                     return;
+                }
+
                 End(inUse[0]);
             }
 
@@ -154,6 +164,9 @@ public class Message : PlinthBehaviorTavesh
 
     /// <summary>Whether the newest text showing has been drawn: none showing, there is none to take back.</summary>
     internal bool NewestDrawn => inUse is not [.., var newest] || newest.Drawn;
+
+    /// <summary>Whether every text showing but the newest has stood for <see cref="ReadingTime"/>.</summary>
+    internal bool OlderRead => inUse.SkipLast(1).All(message => message.HasBeenRead(ReadingTime));
 
     /// <summary>Whether making room now would end a text before it has been read, as every one showing has been drawn.</summary>
     internal bool MakingRoomEndsUnread => MakingRoomEndsUnfaded && !inUse[0].HasBeenRead(ReadingTime);
