@@ -290,10 +290,14 @@ public sealed class uSceneSocial : uSceneMain, rIScene
 
     private SceneItem? shown;
 
+    /// <summary>How many times a panel has been shown, the same one again or another: a screen comes back to what it left while none has.</summary>
+    public int PanelsShown { get; private set; }
+
     /// <summary>Shows one of the team panels and hides the others.</summary>
     public void ShowTeamPanel(SceneItem? panel)
     {
         shown = panel;
+        PanelsShown++;
         SectionTeamsNotAllowed.Node.Active = panel == SectionTeamsNotAllowed;
         if (chat is not null || panel == chat)
             SectionChat.Node.Active = panel == chat;
