@@ -203,8 +203,14 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
         currentGetPlayerProfileServiceCall = RegisterServiceCall(Services.PlayersServices.GetPlayerProfile(evt.UserID, OnProfileReadAgain, forceFetch: true));
     }
 
+    /// <remarks>
+    /// The profile opened again while this read was out waits for it, as for a fetch of its own, which it did not make: its answer is
+    /// that of the opening, or the loading sign stayed up over the profile.
+    /// </remarks>
     private EventProcessingResult OnProfileReadAgain(ServiceCallRuntimeCompletion<ProfileRecord, CallError> answer)
     {
+        if (StateModel.IsFetching)
+            return OnProfileAnswer(answer);
         currentGetPlayerProfileServiceCall = NoCall;
         if (!answer.HasError && answer.Result is { } profile)
         {

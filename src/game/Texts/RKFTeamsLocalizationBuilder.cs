@@ -66,9 +66,8 @@ public sealed class RKFTeamsLocalizationBuilder : RKFLocalizationBuilder
     public string? LeaveOnceBack(string? teamName, bool stayed) =>
         this.Text(stayed ? "LeaveOnceBack/Stayed" : "LeaveOnceBack/Left", ("teamName", teamName));
 
-    /// <summary>What became of a chat line whose answer the game did not stay for: whether the team's chat, read anew, holds it.</summary>
-    public string? ChatOnceBack(string? line, bool arrived) =>
-        this.Text(arrived ? "ChatOnceBack/Arrived" : "ChatOnceBack/Lost", ("message", line));
+    /// <summary>What became of a chat line whose answer the game did not stay for, as the team's chat read anew shows it.</summary>
+    public string? ChatOnceBack(string? line, ChatLineOutcome outcome) => this.Text("ChatOnceBack/" + outcome, ("message", line));
 
     /// <summary>What became of an answer to a join request that the game did not stay for, as the team read anew shows it.</summary>
     public string? JoinAnswerOnceBack(string? userName, JoinAnswerOutcome outcome) =>

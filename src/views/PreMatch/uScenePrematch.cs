@@ -160,8 +160,9 @@ public sealed class uScenePrematch : uSceneMatch
     }
 
     /// <summary>
-    /// Nobody looks for an opponent while the server does not answer: the title and the count give way to the connection's own sign,
-    /// which says alone that the game waits for it, and keep their places for when it answers again.
+    /// Nobody looks for an opponent, nor comes to a friendly battle, while the server does not answer: the title and the count, or what the
+    /// lobby waits for, give way to the connection's own sign, which says alone that the game waits for it, and keep their places for when
+    /// it answers again.
     /// </summary>
     public void ShowLinkTrouble(bool trouble)
     {
@@ -169,7 +170,7 @@ public sealed class uScenePrematch : uSceneMatch
         foreach (var words in new[] { textSearchingOpponent.Node, count })
             words.GetOrAdd<BoxGroup>().Opacity = trouble ? 0 : 1;
         if (waitingFor is not null)
-            found.Text = trouble ? RKFGround.Localization.Generic.WaitingForServer : waitingFor;
+            found.Text = trouble ? "" : waitingFor;
     }
 
     public void RefreshHint() => Run(SwapHint());

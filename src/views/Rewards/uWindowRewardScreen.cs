@@ -35,7 +35,7 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
             w.summaryRoot = Grid(3, new(uCardHero.Width, uCardHero.FaceHeight), Skin.Gap).Also(grid => grid.CentresLastRow = true).Named("Summary")
                 .Pin(Align.Center),
             w.TextContinue = Skin.Heading(size: 44).Pin(Align.Bottom, 0, ContinueY).Animated(Skin.PopIn))
-        .Named("Body").Fill().Untouchable()).Fill().Animated(Skin.WindowMotion)));
+        .Named("Body").Fill().Untouchable()).Fill().Animated(Skin.ScreenMotion)));
 
     private readonly List<uCard> toRelease = [];
     private uWindowRewardScreenObject objectChest = null!, objectSoul = null!, objectOrb = null!;

@@ -45,16 +45,30 @@ public static partial class Skin
     /// <summary>How long what lies behind a closing window (its veil, or the arena's picture) takes to go.</summary>
     public const float WindowFadeSeconds = 0.12f;
 
-    /// <summary>The animator of a window whose part named "Body" pops in and out.</summary>
-    public static readonly AnimationGraph WindowMotion = new AnimationGraph(
+    /// <summary>The share of its resting size that a closing window's body shrinks to before it is gone.</summary>
+    private const float WindowGoesTo = 0.9f;
+
+    /// <summary>The animator of a window whose part named "Body", a plate, pops in and out.</summary>
+    public static readonly AnimationGraph WindowMotion = Motion(
+        // A closing window shrinks away whole, its plate hiding what lies beneath it to the last: faded, its words stood over those of
+        // the screen coming in beneath, through a plate that no longer hid them; gone in one frame, it vanished rather than went.
+        new Clip("Hide").On("Body").Scale((0, 1), (WindowFadeSeconds, WindowGoesTo, Ease.InQuad)).OnSelf()
+            .Call<uWindow>(WindowFadeSeconds, window => window.HideComplete()));
+
+    /// <summary>
+    /// The animator of a window that fills the screen with words and pictures on no plate, as the reward screen: closing, it goes from its
+    /// first frame, words and all, since half faded or shrinking, its words stood over those of the screen coming in beneath.
+    /// </summary>
+    public static readonly AnimationGraph ScreenMotion = Motion(
+        new Clip("Hide").Opacity((0, 0)).Call<uWindow>(WindowFadeSeconds, window => window.HideComplete()));
+
+    private static AnimationGraph Motion(Clip hiding) => new AnimationGraph(
             new Clip("Rest"),
             Showing(uWindow.ShowState, (0, 0), (WindowFadesInSeconds, 1)),
             // Over another window it comes in whole from its first frame: fading in, its plate let the words of the window beneath show
             // through it, mixed with its own.
             Showing(uWindow.ShowOverState, (0, 1)),
-            // A closing window goes from its first frame, words and all: half faded, its words stood over those of the screen coming
-            // in beneath, through a plate that no longer hid them. What lay behind it goes after it.
-            new Clip("Hide").Opacity((0, 0)).Call<uWindow>(WindowFadeSeconds, window => window.HideComplete()))
+            hiding)
         .Triggered("Show", "Hide");
 
     private static Clip Showing(string state, params CurveKey[] opacity) =>

@@ -63,8 +63,10 @@ public sealed class uSceneSocial : uSceneMain, rIScene
 
     /// <summary>
     /// A notice that the list shown makes room for waits unseen, at the start of its way in, until the list has slid out from under it:
-    /// it faded in as the rows began to slide, and lay over their words for those frames. Done once the frame's animation has posed it,
-    /// so that it is drawn unseen in that very frame.
+    /// it faded in as the rows began to slide, and lay over their words for those frames. It comes as soon as they are clear of where it
+    /// rests: waiting for the gap below it too, which the slide takes longest to open, left the rows gliding down into an empty gap, and
+    /// the notice came a good while after, the longer the slower the frames. Done once the frame's animation has posed it, so that it is
+    /// drawn unseen in that very frame.
     /// </summary>
     protected override void OnLateUpdate()
     {
@@ -75,8 +77,7 @@ public sealed class uSceneSocial : uSceneMain, rIScene
         {
             bool waits = waitingNotices.TryGetValue(notice.Animator, out float waited);
             bool comes = waits || notice.ShownFrame >= Clock.Frame - 1;
-            // The room opens to a gap below the notice: the last of that gap, which the slide takes longest to close, lies clear of it.
-            if (room is null || !comes || waited >= LongestNoticeWait || RoomUnderNotices(room) - room.Box.Height < Skin.Gap)
+            if (room is null || !comes || waited >= LongestNoticeWait || !RowsUnder(room, AtRest(notice.Plate)))
                 continue;
             notice.Animator.Play(notice.Animator.State);
             waiting[notice.Animator] = waited + Math.Min(Clock.UnscaledDelta, Glide.LongestStep);
@@ -136,6 +137,35 @@ public sealed class uSceneSocial : uSceneMain, rIScene
     }
 
     /// <summary>
+    /// Whether a row beside <paramref name="room"/>, anywhere that it shows, lies under <paramref name="notice"/> in the frame about to be
+    /// drawn: the room has grown since the rows were last laid out, and a list that shows its start moves them down by as much, while
+    /// one that shows its newest keeps them where they are and begins that much lower.
+    /// </summary>
+    private static bool RowsUnder(RoomForNotices room, Rect notice)
+    {
+        var holder = room.Box.Node.Parent!.GetBox()!;
+        var place = holder.ScreenRect;
+        float unitsPerScreenUnit = place.Height > 0 ? holder.Rect.Height / place.Height : 1;
+        float growth = room.Box.Height / unitsPerScreenUnit - room.Box.ScreenRect.Height;
+        var list = room.List;
+        float shift = list.Content.ScreenRect.Top <= list.Box.ScreenRect.Top + ShowsWholeWithin ? growth : 0;
+        var shown = place with { Height = place.Height - growth };
+        return list.Content.Node.AllInChildren<Behavior>().OfType<IScrollViewRow>().Where(row => row.Box.Node.ActiveInTree)
+            .Select(row => (row.Box.ScreenRect with { Y = row.Box.ScreenRect.Y - shift }).Intersect(shown))
+            .Any(part => !part.IsEmpty && part.Overlaps(notice));
+    }
+
+    /// <summary>Where <paramref name="plate"/> lies once it has popped in: it is scaled about its middle on its way in.</summary>
+    private static Rect AtRest(Box plate)
+    {
+        var shown = plate.ScreenRect;
+        var scale = plate.Node.LocalScale;
+        if (scale.X <= 0 || scale.Y <= 0)
+            return shown;
+        return Rect.Around(shown.Center, new Vector2(shown.Width / scale.X, shown.Height / scale.Y));
+    }
+
+    /// <summary>
     /// Where the words and pictures of <paramref name="list"/>'s rows lie on the screen as they would without the room above it, within
     /// <paramref name="place"/>, where the list lies then: a list that shows its start moves its rows down with the room, <paramref name="room"/>
     /// high on the screen, so that its start lies below where it would begin; a chat that shows its newest keeps them where they are.
@@ -183,7 +213,7 @@ public sealed class uSceneSocial : uSceneMain, rIScene
     /// to fade in, and the toasts. Not a challenge: it brings its veil over the whole screen, under which the rows are read no more than
     /// any other part, and the list pushed down under it sprang back up as it went.
     /// </summary>
-    private static IEnumerable<Rect> NoticesShown() => Notices().Select(notice => notice.Plate.ScreenRect);
+    private static IEnumerable<Rect> NoticesShown() => Notices().Select(notice => AtRest(notice.Plate));
 
     /// <summary>A notice on the screen: its plate, what brings it in and takes it away, and the frame in which it began to come.</summary>
     private readonly record struct Notice(Box Plate, Animator Animator, int ShownFrame);
@@ -290,10 +320,14 @@ public sealed class uSceneSocial : uSceneMain, rIScene
 
     private SceneItem? shown;
 
+    /// <summary>How many times a panel has been shown, the same one again or another: a screen comes back to what it left while none has.</summary>
+    public int PanelsShown { get; private set; }
+
     /// <summary>Shows one of the team panels and hides the others.</summary>
     public void ShowTeamPanel(SceneItem? panel)
     {
         shown = panel;
+        PanelsShown++;
         SectionTeamsNotAllowed.Node.Active = panel == SectionTeamsNotAllowed;
         if (chat is not null || panel == chat)
             SectionChat.Node.Active = panel == chat;

@@ -163,6 +163,28 @@ public sealed class CallsKeptOnDeviceTests : PlayerTest
     }
 
     /// <summary>
+    /// A chat line that never reached the team, once back, where the chat's field held other words already, as a line typed and left
+    /// unsent meanwhile: the field keeps them, and the player was told all the same that the line was back in it.
+    /// </summary>
+    [Theory]
+    [InlineData("We meet at noon", "We meet at noon", "The chat's field keeps what you had written there since, so write it again to send it.")]
+    [InlineData(Line, Line, "It is back in the chat's field, to send again.")]
+    public void A_lost_chat_line_is_said_to_be_back_in_the_field_only_where_it_is(string held, string heldOnceBack, string told)
+    {
+        var teams = Services.TeamServices;
+        Send("Chat");
+        Services.ResetContents();
+        User.TeamID = Team;
+        RKFGround.Inbox!.ReloadTeamMessages([]);
+        teams.UnsentMessage = held;
+
+        string text = Assert.Single(CallsKeptOnDevice.NewsOnceBack());
+
+        Assert.EndsWith(told, text, StringComparison.Ordinal);
+        Assert.Equal(heldOnceBack, teams.UnsentMessage);
+    }
+
+    /// <summary>
     /// A chat line or an answer to a join request out as the game stopped, whose team is no longer the player's once back, as one who
     /// was put out of it meanwhile: the chat read anew is another team's, or none, and cannot tell whether the call reached the team, nor
     /// does a line go back in a field where it would be sent to the new team. Nothing is said of it.

@@ -81,6 +81,31 @@ public sealed class PlayerProfileFailureTests : PlayerTest
     }
 
     /// <summary>
+    /// The profile opened again, from a copy remembered a while ago, while it was read again as its player came online: it waits for that
+    /// read, which it does not make again, and the loading sign stayed up once the read had answered.
+    /// </summary>
+    [Fact]
+    public void A_profile_opened_again_while_it_is_read_again_takes_that_read_as_its_own()
+    {
+        events.Raise(new OpenPlayerProfileEvent { UserID = 4242 });
+        Calls[0].Answer(new PlayerProfile { UserID = 4242, Actions = PlayerProfileActions.None });
+        foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+            answer.Perform();
+        events.Raise(new Tavesh.Playground.Rookfield.StateMachine.Events.UserStateChangedEvent(4242,
+            new Tavesh.Multiplayer.Users.UserState(Tavesh.Multiplayer.Users.UserStatus.Online, null)));
+        Services.PlayersServices.GetPlayerProfileCached(4242)!.Expire();
+
+        events.Raise(new OpenPlayerProfileEvent { UserID = 4242 });
+        Assert.True(model.IsFetching);
+        Calls[^1].Answer(new PlayerProfile { UserID = 4242, Actions = PlayerProfileActions.Challenge });
+        foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+            answer.Perform();
+
+        Assert.Equal(2, Calls.Count);
+        Assert.Equal((false, PlayerProfileActions.Challenge), (model.IsFetching, model.Profile!.Actions));
+    }
+
+    /// <summary>
     /// A profile remembered a while ago shows at once, with its actions, while its fresh copy is fetched: a press in that time is not
     /// taken, neither then nor once the copy has come, since what the fresh copy allows may differ from what the player pressed on.
     /// </summary>

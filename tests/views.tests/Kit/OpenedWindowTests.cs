@@ -698,6 +698,46 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         return (controller, (uWindowPlayerProfile)window);
     }
 
+    // The player's profile closed by a tap beside it, and the challenge window's Cancel back to the profile, were gone in one frame, the
+    // screen or the profile standing in their place at once, where windows pop in: a closing window shrinks away whole over its last
+    // frames, its plate hiding what lies beneath it to the last.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_closed_window_goes_with_its_motion(bool backToTheProfile)
+    {
+        var (profile, profileWindow) = OpenProfile();
+        Host.RunFor(1);
+        var (closed, window) = backToTheProfile ? OpenController(Opened.FriendChallenge) : (profile, profileWindow);
+        Host.RunFor(1);
+
+        if (backToTheProfile)
+        {
+            closed.Out(Back(closed, profile, TransitionType.TransitionOut));
+            OnMachineThread(() => profile.In(Back(closed, profile, TransitionType.TransitionIn)));
+        }
+        else
+        {
+            closed.Out(Transitions.Between(closed, new FriendsViewController(), TransitionType.TransitionOut));
+        }
+
+        var body = window.Panel!.Node;
+        List<float> going = [];
+        for (int frame = 0; frame < 30 && window.Node.ActiveInTree; frame++)
+        {
+            Host.Step();
+            if (window.Node.ActiveInTree)
+                going.Add(BoxGroup.Above(body).Opacity > 0.99f ? body.LocalScale.X : 0);
+        }
+
+        Assert.True(going.Count >= 3, $"The window is gone after {going.Count} frames.");
+        Assert.All(going, scale => Assert.InRange(scale, 0.85f, 1));
+        Assert.True(going[^1] < going[0], $"The window stands still as it goes: {string.Join(", ", going)}.");
+
+        static FSMStateTransitionArgs Back(IViewController from, IViewController to, TransitionType type) =>
+            Transitions.Between(from, to, type, also: TransitionFlags.CheckpointBack);
+    }
+
     private uWindow Open(Opened opened) => OpenController(opened).Window;
 
     private (IViewController Controller, uWindow Window) OpenController(Opened opened)

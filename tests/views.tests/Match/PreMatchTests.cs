@@ -272,8 +272,9 @@ public sealed class PreMatchTests : TableTest
     }
 
     /// <summary>
-    /// A lobby that does not search, as a challenge's, says what it waits for where the search would stand, and that it waits for the
-    /// server while the server does not answer, until the match is being made: its wait was one of tips alone, however long it lasted.
+    /// A lobby that does not search, as a challenge's, says what it waits for where the search would stand until the match is being made:
+    /// its wait was one of tips alone, however long it lasted. While the server does not answer it leaves the word to the connection's
+    /// sign, which said beside its "Waiting for the server..." that there was no answer: two words for one wait.
     /// </summary>
     [Fact]
     public void A_lobby_that_waits_for_its_opponent_says_so_until_the_match_is_being_made()
@@ -297,7 +298,7 @@ public sealed class PreMatchTests : TableTest
         scene.ShowLinkTrouble(true);
         Look();
 
-        Assert.Equal(["Match/Lobby/WaitingForOpponent", "Generic/WaitingForServer", "Match/Lobby/WaitingForOpponent", "Match/Lobby/MatchMaking"], told);
+        Assert.Equal(["Match/Lobby/WaitingForOpponent", "", "Match/Lobby/WaitingForOpponent", "Match/Lobby/MatchMaking"], told);
     }
 
     /// <summary>Between the find and the match's start the opponent is still unknown: it is said to be found only once it is named.</summary>

@@ -634,6 +634,36 @@ public sealed class BannerTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// The toast that a join request went out, over the list of teams: the list slid out from under it and the rows glided down into an
+    /// empty gap, where the toast came only once the gap below it had opened too, the longer after the slower the frames. It comes in the
+    /// frame in which the rows are clear of where it rests, at the latest in the next.
+    /// </summary>
+    [Theory]
+    [InlineData(1 / 60f)]
+    [InlineData(1 / 10f)]
+    public void A_notice_comes_as_soon_as_the_list_is_clear_of_it(float frameSeconds)
+    {
+        var social = SocialSection();
+        var (_, list) = ShowPageWithRows(social, "search", 3);
+
+        screen.ShowToast(Vector3.Zero, "Your request to join Oak Guard was sent.");
+        var toast = Assert.Single(RKFUIFacade.UI.PoolManager.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon)!);
+        var plate = toast.Node.Find("Body")!.GetBox()!;
+        int? clearFrom = null;
+        int frame = 0;
+        for (; frame < 40 && BoxGroup.Above(plate.Node).Opacity == 0; frame++)
+        {
+            Host.RunFrame(frameSeconds);
+            float restingFoot = plate.ScreenRect.Center.Y - plate.ScreenRect.Height / plate.Node.LocalScale.Y / 2;
+            if (list.GetVisibleRow(0)!.Box.ScreenRect.Top <= restingFoot)
+                clearFrom ??= frame;
+        }
+
+        Assert.NotNull(clearFrom);
+        Assert.True(frame - clearFrom <= 2, $"The rows are clear of the notice from frame {clearFrom}, and it comes in frame {frame - 1}.");
+    }
+
+    /// <summary>
     /// A frame that takes long, as the one that takes in all the backend's answers once it answers again, moved the list out from under a
     /// notice that came in it at once, the rows jumping down as the notice faded in: they still glide, a step a frame.
     /// </summary>

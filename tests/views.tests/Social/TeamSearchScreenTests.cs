@@ -64,6 +64,39 @@ public sealed class TeamSearchScreenTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// A team's profile opened from the list may end elsewhere, as a join that opens the team's chat: once the player is back without a
+    /// team, the list stood as it was left before that profile, for the frames until its new search answered, and then gave way to "No
+    /// teams found." It shows only that it searches.
+    /// </summary>
+    [Fact]
+    public void A_popup_that_ended_on_another_page_leaves_no_rows_of_its_visit()
+    {
+        var controller = new TeamsSearchTabViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
+        IViewController view = controller;
+        var model = new TeamsSearchTabModel();
+        OnMachineThread(() =>
+        {
+            view.Setup(() => model, () => null, new FSMStateControllerEventsBuilder());
+            view.Init();
+            view.In(Transitions.Between(null, controller, TransitionType.TransitionIn));
+        });
+        controller.UpdateData([.. Enumerable.Range(1, 3).Select(id => new Team { TeamID = id, Name = $"Rooks {id}" })]);
+        Host.Step(3);
+        var social = Stage.Find<uSceneSocial>()!;
+        IViewController popup = new Assets.Scripts.View.Popups.PlayerProfile.PlayerProfileTabViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
+        OnMachineThread(() => view.Out(Transitions.Between(controller, popup, TransitionType.TransitionOut)));
+
+        social.ShowTeamPanel(social.SectionChat);
+        Host.Step();
+        OnMachineThread(view.Init);
+        Host.Step();
+
+        var list = social.SectionSearch.Scroller;
+        Assert.False(list.GetVisibleRow(0) is { Box.Node.ActiveInTree: true }, "The rows of the last visit stand again.");
+        Assert.True(list.Loader!.ActiveInTree, "The list does not show that it searches.");
+    }
+
+    /// <summary>
     /// Founding a team that the server refuses for want of trophies, from the list of teams: the refusal stood in the dim above the tall
     /// form, over the top bar, where the player's name and counts read through it. It comes beside the create button that was pressed.
     /// </summary>

@@ -89,7 +89,8 @@ public static class CallsKeptOnDevice
 
     /// <summary>
     /// A line that the team's chat, read anew, does not hold never reached the team: it goes back in the chat's field, where sending it
-    /// again posts it once. Of one to a team that the player is no longer in nothing is said: the chat read anew is another team's, or
+    /// again posts it once, unless the field holds other words already, which it keeps, and the player is told so rather than told that
+    /// the line is there. Of one to a team that the player is no longer in nothing is said: the chat read anew is another team's, or
     /// none, and cannot tell whether the line reached the team, and in the field it would go to the new one.
     /// </summary>
     private static string? ChatLineOnceBack(CallKeptOnDevice call)
@@ -100,10 +101,13 @@ public static class CallsKeptOnDevice
         bool arrived = TeamMessages.Any(message =>
             message.Data is TeamChatMessageData chat && chat.From == owner.UserID && chat.Message == call.Name);
         var teams = RKFGround.PlatformAccess.Services.TeamServices;
-        if (!arrived && string.IsNullOrEmpty(teams.UnsentMessage))
+        var outcome = arrived ? ChatLineOutcome.Arrived
+            : string.IsNullOrEmpty(teams.UnsentMessage) || teams.UnsentMessage == call.Name ? ChatLineOutcome.BackInField
+            : ChatLineOutcome.FieldTaken;
+        if (outcome == ChatLineOutcome.BackInField)
             teams.UnsentMessage = call.Name;
         string line = call.Name ?? "";
-        return RKFGround.Localization.Teams.ChatOnceBack(line.Length > QuotedLength ? line[..QuotedLength].TrimEnd() + "…" : line, arrived);
+        return RKFGround.Localization.Teams.ChatOnceBack(line.Length > QuotedLength ? line[..QuotedLength].TrimEnd() + "…" : line, outcome);
     }
 
     /// <summary>

@@ -215,7 +215,7 @@ public abstract class uWindow : BaseView
         if (!Shown)
             return;
 
-        // It vanishes at once and only fades out of the tree: a tap right after, meant for what it uncovered, goes there.
+        // It takes no tap from now on, while it goes with its motion: a tap right after, meant for what it uncovers, goes there.
         (Shown, Group.Interactable, Group.BlocksPointer, UnderVeil, SortingLayer) = (false, false, false, false, restingLayer);
         popping = false;
         // The taps of a double or triple tap that closed it were all meant for it, not for what it lay over.

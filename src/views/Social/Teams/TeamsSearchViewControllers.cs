@@ -113,13 +113,18 @@ public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : Social
             Search.Scroller.SetProvider(this, scrollerPosition);
     }
 
-    /// <summary>Whether the screen was last left for a popup over it, as a team's profile, to which it comes back as the player left it.</summary>
-    private bool coveredByPopup;
+    /// <summary>
+    /// How many panels the section had shown (<see cref="uSceneSocial.PanelsShown"/>) when the screen was last left for a popup over it,
+    /// as a team's profile: while none has been shown since, the screen comes back to the list as the player left it. None when it was
+    /// left for another screen. A popup may end elsewhere, as a join that opens the team's chat: the list of that visit stood again at the
+    /// next, until its new search answered.
+    /// </summary>
+    private int? panelsShownWhenCovered;
 
     protected override void Out(IFSMStateTransitionArgs args)
     {
         base.Out(args);
-        coveredByPopup = TransitionInfo.TargetState?.ViewController?.Layer > Layer;
+        panelsShownWhenCovered = TransitionInfo.TargetState?.ViewController?.Layer > Layer ? Scene.PanelsShown : null;
         Search.Scroller.ResetProvider(cleanRows: false);
     }
 
@@ -129,8 +134,9 @@ public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : Social
         scrollerPosition = Vector2.Zero;
         // Come from another screen, the list searches afresh and shows that it searches until the answer comes, rather than the rows of
         // its last visit, or of the other team page that shares the panel, which the rows found would replace a moment later.
-        if (!coveredByPopup)
+        if (panelsShownWhenCovered != Scene.PanelsShown)
             ForgetList();
+        panelsShownWhenCovered = null;
         Scene.TabGroup.SelectedTab = SelectedTab;
         Scene.TabSearch.Node.Active = ShowsSearchTab;
         Scene.ShowTeamPanel(Search);
