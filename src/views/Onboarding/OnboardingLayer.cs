@@ -60,12 +60,13 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     /// <summary>
     /// Whether the screen lies in the tutorial's dark, at least half as deep as a light leaves it: under a light, or under the dark held
-    /// for the next; or under a reward's reveal, beneath which that dark waits.
+    /// for the next; or under a reward's reveal, beneath which that dark waits. Not while the guidance lies beneath a window that it does
+    /// not speak of.
     /// </summary>
-    public bool KeepsTheScreenDark =>
+    public bool KeepsTheScreenDark => !isBeneathAWindow && (
         spotlight is { IsShown: true } lit && lit.IsAlive() && lit.Overlay.A >= lit.Color.A / 2
-        || heldShade is { IsShown: true } held && held.IsAlive()
-        || heldShade.IsAlive() && uWindowRewardScreen.IsUp;
+        || heldShade is { IsShown: true } held && held.IsAlive() && held.Overlay.A >= held.Color.A / 2
+        || heldShade.IsAlive() && uWindowRewardScreen.IsUp);
 
     /// <summary>
     /// Whether the tutorial's dark stands over the screen without the guide's words in sight, as while the next step's words are on their
@@ -89,9 +90,14 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     }
 
     /// <summary>Words in sight: the bubble has come in, and nothing that passes over it hides them.</summary>
-    private bool GuideInSight =>
+    private bool GuideInSight => WordsSeen > 0.5f;
+
+    /// <summary>How much of the guide's words is in sight, 0 to 1: none before the bubble has come in or once it goes.</summary>
+    private float WordsSeen =>
         onBoardingMessageGame.IsAlive() && onBoardingMessageGame!.Node.Active
-        && onBoardingMessageGame.Node.Get<Animator>()?.State is not ("Hidden" or "Hide" or "Reset") && onBoardingMessageGame.WordsShown > 0.5f;
+        && onBoardingMessageGame.Node.Get<Animator>()?.State is not ("Hidden" or "Hide" or "Reset")
+            ? onBoardingMessageGame.WordsShown
+            : 0;
 
     /// <summary>
     /// Words that have been read long enough stay read while something passes over them; words that went, or gave way to others, owe
@@ -139,7 +145,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// <summary>
     /// While a spotlight is up, only its element takes presses, and nothing that holds it is dragged or scrolled, so that what it points at
     /// stays in its light; a list beside it, as the arenas under the window's lit close button, still scrolls to be read. The overlay's own
-    /// tap area answers as always.
+    /// tap area answers as always. A light on its way holds the screen as it will once up: the free orb's words came before their light,
+    /// and a press on the settings in that moment took the player away from the gift.
     /// </summary>
     /// <remarks>
     /// At the tutorial's last word, which only shows where the battles start, the light suggests what to press: the tabs and the rest of
@@ -148,8 +155,11 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// bar, would take the player away from it.
     /// </remarks>
     internal bool Admits(Node node, Vector2 screen, PointerUse use) =>
-        node.IsWithin(Node) || spotlight is not { IsShown: true } shown || !shown.IsAlive() || LightOnlySuggests()
-        || shown.Admits(node, screen, use);
+        node.IsWithin(Node) || LitOrComing() is not { } held || LightOnlySuggests() || OnboardingSpotlight.Admits(held, node, screen, use);
+
+    /// <summary>The element that the light holds, up on it, or on its way to it once it is marked and in sight.</summary>
+    private OnboardingItem? LitOrComing() =>
+        spotlight is { IsShown: true, Target: { } lit } shown && shown.IsAlive() ? lit : Coming(spotlightRoutine, spotlightComing.ComponentKey);
 
     /// <summary>Whether the tutorial stands at its last step, whose light only suggests what to press.</summary>
     private static bool LightOnlySuggests() => Tutorial() is { CurrentStep: not null, State.IsLastStep: true };
@@ -220,8 +230,9 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     /// <summary>
     /// A spotlight that follows one that was just up, as when a step hides everything and points at the next element, or whose step
-    /// follows on the screen that the last one's went to, as the heroes' page after a tap on their tab, keeps the screen dark through its
-    /// delay and opens on its element from there: the lit screen never shows between the two.
+    /// follows on the screen that the last one's went to, as the heroes' page after a tap on their tab, keeps the dark that the last one
+    /// left through its delay, as deep as the words are in sight, and opens on its element from there: where the words go on, the lit
+    /// screen never shows between the two, and where they wait, the screen never lies dimmed without them.
     /// </summary>
     public void ShowSpotLight(SpotlightData spotlightData)
     {
@@ -295,7 +306,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     {
         LetGoOfTheShade();
         heldFor = light.Target;
-        light.ShowShade();
+        light.ShowShade(WordsSeen);
         heldShade = light;
         heldShadeGoesAt = Clock.Time + ShadeHeldSeconds;
     }
@@ -386,6 +397,20 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             LetGoOfTheShade();
         else if (!heldShade!.IsShown)
             heldShade.ShowShade();
+    }
+
+    /// <summary>
+    /// The dark that stands between two lights, held from the one put out or carried for the next, is as deep as the guide's words are in
+    /// sight: it comes with them and goes with them, so that the screen never lies dimmed with nothing to read, as over home while the
+    /// heroes' page fills after a tap on its tab, or before the orb's window has come after a tap on its slot. Words that follow words at
+    /// once keep it; a light that follows with no words opens from the bright screen.
+    /// </summary>
+    private void DarkenWithTheWords()
+    {
+        float words = WordsSeen;
+        foreach (var shade in (OnboardingSpotlight?[])[heldShade, spotlight])
+            if (shade is { IsShown: true, IsShade: true } && shade.IsAlive())
+                shade.ShowShade(words);
     }
 
     /// <summary>
@@ -678,7 +703,18 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         message.StandWhereItBelongs();
         wordsComeAt = Clock.Time + Math.Max(0, hint.DelaySec);
         if (hint.Type == OnboardingHintData.HintType.GuidedBottomDirection)
-            coreGameHintBg.Active = true;
+            ShowTheShadeBehindWords();
+    }
+
+    /// <summary>
+    /// The shade behind words on the table comes in with them, from nothing: put up after the frame's late update, as words handed over
+    /// from the last, it stood for that frame as deep as behind the words gone, with the new ones not yet in. The late update brings it
+    /// up with the words.
+    /// </summary>
+    private void ShowTheShadeBehindWords()
+    {
+        (coreGameHintBg.Get<BoxGroup>() ?? coreGameHintBg.Add<BoxGroup>()).Opacity = 0;
+        coreGameHintBg.Active = true;
     }
 
     /// <summary>
@@ -1090,11 +1126,12 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         DoWhatWaitedForTheResult();
         HoldTheDarkOfAVeilGone();
         FollowTheHeldShade();
+        DarkenWithTheWords();
         DropWhatSpeaksOfNothing();
         DropWhatStandsOnAClosingWindow();
         holdsBanners = ShowsAnything;
         FollowTheReading();
-        HideUnderLoading();
+        HideBeneathWhatCovers();
         GreyTheCloseTheLightHolds();
         if (!coreGameHintBg.Active || !onBoardingMessageGame.IsAlive() || coreGameHintBg.Get<Box>() is not { } shade
             || onBoardingMessageGame!.Node.Get<Box>() is not { } message || shade.Parent is not { } table)
@@ -1209,12 +1246,44 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     /// <summary>
     /// Nothing of the tutorial shows while the loading screen is up, as when home comes in under it after a restart: the overlay lies above
-    /// that screen, so that its words would stand on the loading picture. Its waits and steps go on.
+    /// that screen, so that its words would stand on the loading picture. Nor while a window that it does not speak of stands over the
+    /// menus (<see cref="IsBeneathAWindow"/>), from which it comes back as the window goes. Its waits and steps go on.
     /// </summary>
-    private void HideUnderLoading()
+    private void HideBeneathWhatCovers()
     {
         var group = Node.Get<BoxGroup>() ?? Node.Add<BoxGroup>();
-        group.Opacity = IsUnderLoading ? 0 : 1;
+        isBeneathAWindow = IsBeneathAWindow();
+        float step = Clock.Delta / BeneathSeconds;
+        beneath = isBeneathAWindow ? Math.Min(1, beneath + step) : Math.Max(0, beneath - step);
+        group.Opacity = IsUnderLoading ? 0 : 1 - beneath;
+    }
+
+    // Whether the guidance lies beneath a window that it does not speak of, as of this frame's late update; and how far it has gone
+    // there, 0 to 1.
+    private bool isBeneathAWindow;
+    private float beneath;
+
+    /// <summary>
+    /// How long, in seconds, the guidance takes to go beneath a window that comes, or to come back from beneath one that has gone: as long
+    /// as the window's veil takes to come in, so that the screen goes from the one dark to the other. Gone at once, it left the screen
+    /// bright for a frame before the window's first.
+    /// </summary>
+    private const float BeneathSeconds = 0.2f;
+
+    /// <summary>
+    /// Whether a window stands over the menus, up or on its way out, that holds neither the element of the guide's words nor what the hand
+    /// or the light points at, up or on its way, as the settings opened over home beside the tutorial's last words, which let every
+    /// press through: the words, the hand and the light go beneath it, since standing bright beside it, over its veil, they read as its
+    /// own. Over a battle the words go beneath a window over the table by themselves; a reward's reveal stands in place of the dark, which
+    /// waits beneath it on its own.
+    /// </summary>
+    private bool IsBeneathAWindow()
+    {
+        if (!ShowsAnything || Stage.Find<RKF.Redesign.uSceneGame>() is { Node.ActiveInTree: true })
+            return false;
+        var words = onBoardingMessageGame.IsAlive() && onBoardingMessageGame!.Node.Active ? onBoardingMessageGame.Target : null;
+        return Stage.FindAll<uWindow>().Exists(window => window.Node.ActiveInTree && window is not uWindowRewardScreen && !PointsInto(window)
+            && !(words.IsAlive() && words!.IsWithin(window.Node)));
     }
 
     private Node? loadingScreen;
@@ -1231,9 +1300,9 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     }
 
     /// <summary>
-    /// A hand-over keeps the screen dark while the next step is about to come, its words or its light: the screen lit between two lights
-    /// flashes bright. The next light opens on its element out of that dark when due. A dark that nothing comes to within a moment goes,
-    /// as under the arenas' words, due seconds after their list has come, and the light then opens from the bright screen: the dark
+    /// A hand-over keeps the dark while the next step is about to come, its words or its light, shown as deep as the words are in sight:
+    /// the screen lit between two lights with words flashes bright. The next light opens on its element out of that dark when due. A dark
+    /// that nothing comes to within a moment goes, as under the arenas' words, due seconds after their list has come, and the light then opens from the bright screen: the dark
     /// stood there for seconds without words. Nor is a dark carried that has already gone, as while an orb's coins counted in.
     /// </summary>
     private IEnumerator ShowSpotlightAfter(SpotlightData data, bool fromShade)
@@ -1246,7 +1315,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         bool carried = fromShade && heldShade.IsAlive();
         float darkGoesAt = heldShadeGoesAt, dueAt = Clock.Time + Math.Max(0, data.DelaySec);
         if (carried && SpawnSpotlight(data) is { } held)
-            held.ShowShade();
+            held.ShowShade(WordsSeen);
         LetGoOfTheShade();
         while (carried && Clock.Time < dueAt)
         {
@@ -1287,8 +1356,9 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             yield return Wait.FrameEnd;
         }
 
+        // Out of the dark only where the words have brought it: from a shade that they leave bright, the light darkens the screen round it.
         if ((spotlight ?? SpawnSpotlight(data)) is { } shown)
-            shown.Show(data, carried);
+            shown.Show(data, carried && shown.IsShade && shown.Overlay.A >= shown.Color.A / 2);
     }
 
     /// <summary>

@@ -77,19 +77,26 @@ public sealed class OnboardingSpotlight : Poolable
 
     public bool IsShown => image.Node.Active;
 
-    /// <summary>The whole screen dark, with no light yet: what holds the dimming while the next element is awaited.</summary>
-    public void ShowShade()
+    /// <summary>
+    /// The whole screen dark, with no light yet: what holds the dimming while the next element is awaited. <paramref name="depth"/> is
+    /// the share of its whole dark that it shows, 0 to 1.
+    /// </summary>
+    public void ShowShade(float depth = 1)
     {
         showing?.Stop();
-        (followTarget, target) = (false, null);
+        (followTarget, target, IsShade) = (false, null, true);
         SetRadius(0);
-        SetOverlayColor(Color);
+        SetOverlayColor(Color.WithAlpha(Color.A * Math.Clamp(depth, 0, 1)));
         image.Node.Active = true;
     }
+
+    /// <summary>Whether it stands as a shade, dark with no light on an element, since <see cref="ShowShade"/>.</summary>
+    public bool IsShade { get; private set; }
 
     /// <param name="fromShade">Open the light on the element out of a dark screen, rather than darken a lit one around it.</param>
     public void Show(SpotlightData data, bool fromShade = false)
     {
+        IsShade = false;
         followTarget = data.FollowComponentPosition;
         target = null;
         if (RKFUIFacade.UI.OnboardingComponentLocator.TryGetComponent(data.ComponentKey, out var found))
@@ -110,6 +117,7 @@ public sealed class OnboardingSpotlight : Poolable
 
     public void Hide()
     {
+        IsShade = false;
         showing?.Stop();
         image.Node.Active = false;
     }
@@ -124,7 +132,10 @@ public sealed class OnboardingSpotlight : Poolable
     /// that something else lies over, such as a dialog that must be answered, the screen is not held: nothing there could move the
     /// tutorial on.
     /// </summary>
-    public bool Admits(Node taker, Vector2 screen, PointerUse use)
+    public bool Admits(Node taker, Vector2 screen, PointerUse use) => Admits(target, taker, screen, use);
+
+    /// <summary>As <see cref="Admits(Node, Vector2, PointerUse)"/>, for a light that holds <paramref name="target"/>, up or on its way.</summary>
+    public static bool Admits(OnboardingItem? target, Node taker, Vector2 screen, PointerUse use)
     {
         if (!target.IsAlive() || !target!.Node.ActiveInTree || target.Node.Get<Box>() is not { } box || IsCovered(target.Node, box))
             return true;

@@ -1120,6 +1120,32 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
+    /// As the guide's words on the table handed over to the next as a frame ends, as words that waited for their element: the shade
+    /// behind them comes in with the new words, and never stands for a frame as deep as behind the words gone, with nothing in it.
+    /// </summary>
+    [Fact]
+    public void The_shade_behind_words_handed_over_as_a_frame_ends_comes_with_the_new_words()
+    {
+        ShowGuideWords();
+        var shade = layer.Node.Find("HintBackground")!;
+        Assert.Equal(1, BoxGroup.Above(shade).Opacity);
+
+        layer.HideAll();
+        layer.ShowHint(new("Next", ComponentsKeys.MatchGuideMessage, 0.4f, 0, false, OnboardingHintData.HintType.GuidedBottomDirection,
+            OnboardingHintData.HintEmotionType.Normal));
+        for (int frame = 0; frame < 90; frame++)
+        {
+            var words = layer.Message!;
+            bool wordsShow = words.Node.Get<Animator>()!.State != "Hidden" && BoxGroup.Above(words.Node).Opacity * words.WordsShown > 0;
+            Assert.True(wordsShow || !layer.IsHintBackgroundOn || BoxGroup.Above(shade).Opacity == 0,
+                $"Frame {frame}: the shade stands at {BoxGroup.Above(shade).Opacity:0.00} without its words.");
+            Host.Step();
+        }
+
+        Assert.Equal(1, BoxGroup.Above(shade).Opacity);
+    }
+
+    /// <summary>
     /// As words in the tutorial's live match with heroes all down the table's middle line: they are in when the next turn's banner opens
     /// across the table. They stand clear of where it passes, and so stay whole all the while, rather than go and come back.
     /// </summary>

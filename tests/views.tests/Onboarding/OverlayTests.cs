@@ -475,10 +475,52 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As a tap on the heroes' tab, lit beside the guide's words, while the heroes' page still fills, and as a tap on the first orb's lit
+    /// slot before its window's first frame: the step hides all, and its words wait for the hero that the page marks, or for the window,
+    /// some frames later. The screen never lies dimmed with nothing to read: the dark goes with the words, and comes back with the next.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_dark_never_stands_without_words_while_the_next_steps_wait_for_their_screen(bool orbsWindow)
+    {
+        HomeWithBars();
+        layer.ShowHint(Hint(interactible: false, orbsWindow ? "Click your orb to start unlocking it." : "Click Heroes to see your heroes."));
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 0, false));
+        Host.RunFor(1);
+        Assert.True(layer.KeepsTheScreenDark);
+
+        RKF.Redesign.uWindow? window = null;
+        if (orbsWindow)
+            window = ThenPointIntoAWindowStillToOpen(upgrade: false);
+        else
+        {
+            layer.HideAll(force: true);
+            layer.ShowHint(new("Click this hero to see the upgrade.", ComponentsKeys.OwnerDeckFirstPosition, 0.2f, 0, false,
+                OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+            layer.ShowHand(new(ComponentsKeys.OwnerDeckFirstPosition, OnboardingHandData.HandType.TappingHand, 0.3f));
+            layer.ShowSpotLight(new(ComponentsKeys.OwnerDeckFirstPosition, Context.Meta, 1.5f, 5, 0.4f, false));
+        }
+
+        for (int frame = 0; frame < 120; frame++)
+        {
+            if (frame == 4 && window is not null)
+                window.Show(useAnimator: true);
+            if (frame == 4 && window is null)
+                FullScreen(Frame().Size(240, 340).Pin(Align.Top, 0, 300).Node.Marked(ComponentsKeys.OwnerDeckFirstPosition));
+            Host.Step();
+            Assert.False(layer.StandsDarkWithoutWords, $"Frame {frame}: the screen lies dimmed without the guide's words.");
+        }
+
+        Assert.True(layer.Spotlight is { IsShown: true, Target: not null }, "The next light never came.");
+        Assert.True(layer.Message is { } words && words.Node.ActiveInTree, "The next words never came.");
+    }
+
+    /// <summary>
     /// As a tap on the first orb's lit slot, or on the lit hero of the deck: the light goes, the step asks for its words, hand and light,
     /// and the window that holds their element opens a few frames later, popping in. The words waited until it stood, and the dark
-    /// carried into it stood without them the while. They come in with the window, at the place where they rest, and the screen stays dark
-    /// from the one light to the next.
+    /// carried into it stood without them the while. They come in with the window, at the place where they rest, and the dark with them,
+    /// which stays from there to the next light.
     /// </summary>
     [Theory]
     [InlineData(false)]
@@ -496,7 +538,7 @@ public sealed class OverlayTests : KitTest, IDisposable
         {
             if (first is null && layer.Message is { } message && message.Node.ActiveInTree && message.Node.Get<Animator>()!.State != "Hidden")
                 first = message.Node.Get<Box>()!.ScreenRect;
-        });
+        }, wordsAtOnce: false);
 
         var rest = layer.Message!.Node.Get<Box>()!.ScreenRect;
         Assert.True(Vector2.Distance(first!.Value.Center, rest.Center) < 1 && Math.Abs(first.Value.Width - rest.Width) < 1,
@@ -580,18 +622,19 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// Steps <paramref name="frames"/> frames from one lit step to the next, and looks at each: in none may the screen show bright, nor the
-    /// dark stand without the guide's words for more than the frame in which they come.
+    /// Steps <paramref name="frames"/> frames from one lit step to the next, and looks at each: in none may the dark stand without the
+    /// guide's words, nor the screen show bright once they have come, or, with <paramref name="wordsAtOnce"/>, from the first frame.
     /// </summary>
-    private void StepInTheDarkWithItsWords(int frames, Action<int> look)
+    private void StepInTheDarkWithItsWords(int frames, Action<int> look, bool wordsAtOnce = true)
     {
-        int wordless = 0;
+        bool wordsCame = wordsAtOnce;
         for (int frame = 0; frame < frames; frame++)
         {
             Host.Step();
-            Assert.True(layer.KeepsTheScreenDark, $"Frame {frame}: the screen shows bright between the one light and the next.");
-            wordless = layer.StandsDarkWithoutWords ? wordless + 1 : 0;
-            Assert.True(wordless <= 1, $"Frame {frame}: the dark has stood without words for {wordless} frames.");
+            wordsCame |= layer.Message is { } message && message.Node.ActiveInTree && message.Node.Get<Animator>()!.State != "Hidden"
+                && message.WordsShown > 0.5f;
+            Assert.True(!wordsCame || layer.KeepsTheScreenDark, $"Frame {frame}: the screen shows bright between the one light and the next.");
+            Assert.False(layer.StandsDarkWithoutWords, $"Frame {frame}: the dark stands without words.");
             look(frame);
         }
     }
@@ -784,12 +827,12 @@ public sealed class OverlayTests : KitTest, IDisposable
     private const float ComingTogether = 0.1f;
 
     /// <summary>
-    /// As a tap on the heroes' tab: the light on the tab goes at the tap, and the step of the heroes' page asks for its light some frames
-    /// later, once the page has come, with a delay of its own. The screen stays dark all the while, and the new light opens on its element
-    /// out of that dark.
+    /// As a tap on the heroes' tab: the light on the tab goes at the tap, and the step of the heroes' page asks for its words and light
+    /// some frames later, once the page has come, the light with a delay of its own. The dark of the tab's light waits for them out of
+    /// sight, with no words to go with it; it comes back with the words, at once, and the new light opens on its element out of it.
     /// </summary>
     [Fact]
-    public void A_light_put_out_leaves_its_dark_for_the_next_steps_light_to_open_out_of()
+    public void A_light_put_out_leaves_its_dark_for_the_next_steps_words_to_bring_back_and_its_light_to_open_out_of()
     {
         layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 0.75f, 5, 0, false));
         Host.RunFor(0.5f);
@@ -799,15 +842,16 @@ public sealed class OverlayTests : KitTest, IDisposable
         for (int frame = 0; frame < 10; frame++)
         {
             Host.Step();
-            Assert.True(layer.KeepsTheScreenDark, $"Frame {frame} after the light went shows the screen bright.");
+            Assert.False(layer.KeepsTheScreenDark, $"Frame {frame} after the light went leaves the screen dark with nothing to read.");
         }
 
         layer.HideAll();
+        layer.ShowHint(Hint(interactible: false, "Click this hero to see the upgrade.") with { DelaySec = 0.2f });
         layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.25f, 5, 0.3f, true));
         for (int frame = 0; frame < 60; frame++)
         {
             Host.Step();
-            Assert.True(layer.KeepsTheScreenDark, $"Frame {frame} after the next light was asked for shows the screen bright.");
+            Assert.True(layer.KeepsTheScreenDark, $"Frame {frame} after the next words were asked for shows the screen bright.");
         }
 
         Assert.Equal((1.25f, true), (layer.Spotlight!.Radius, layer.Spotlight.Target is not null));
@@ -885,7 +929,8 @@ public sealed class OverlayTests : KitTest, IDisposable
 
     /// <summary>
     /// As a tap on the heroes' tab, with an achievement earned by the orb just opened waiting to be told: banners wait while the dark of
-    /// the tab's light stands for the next step's light, which points at a hero on the page that comes; one let in then stood over it.
+    /// the tab's light waits, out of sight without words, for the next step's light, which points at a hero on the page that comes; one
+    /// let in then stood over it.
     /// </summary>
     [Fact]
     public void Banners_wait_while_the_dark_of_a_light_put_out_waits_for_the_next()
@@ -895,7 +940,7 @@ public sealed class OverlayTests : KitTest, IDisposable
 
         layer.HideAll(force: true);
         Host.Step(2);
-        Assert.True(layer.KeepsTheScreenDark);
+        Assert.False(layer.StandsDarkWithoutWords);
         Assert.True(layer.HoldsBanners, "A banner may come over the dark that waits for the next light.");
 
         Host.RunFor(OnboardingLayer.ShadeHeldSeconds + 0.1f);
@@ -1245,11 +1290,11 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// A step that hides everything and points at the next element soon after, as when the orb's window closes, keeps the screen dark
-    /// through the delay.
+    /// A step that hides everything and points at the next element soon after with no words, as when the orb's window closes, leaves the
+    /// screen bright through the delay, with nothing to read in a dark; the light then darkens it round its element as it opens.
     /// </summary>
     [Fact]
-    public void A_spotlight_that_follows_one_soon_keeps_the_screen_dark_through_its_delay()
+    public void A_spotlight_that_follows_one_soon_with_no_words_leaves_the_screen_bright_through_its_delay()
     {
         layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 0, false));
         Host.RunFor(0.5f);
@@ -1257,15 +1302,15 @@ public sealed class OverlayTests : KitTest, IDisposable
 
         layer.HideAll();
         layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 0.7f, false));
-        var overlays = new List<float>();
-        for (int frame = 0; frame < 90; frame++)
+        for (float t = 0; t < 0.65f; t += Clock.Delta)
         {
             Host.Step(1);
-            overlays.Add(layer.Spotlight is { } shade && shade.Radius <= 1.4f ? shade.Overlay.A : 0);
+            Assert.False(layer.KeepsTheScreenDark, $"At {t:0.00} s the screen lies dark with no words, before the light is due.");
         }
 
-        Assert.All(overlays, alpha => Assert.Equal(dark, alpha, 3));
+        Host.RunFor(1);
         Assert.Equal(1.4f, layer.Spotlight!.Radius, 3);
+        Assert.Equal(dark, layer.Spotlight.Overlay.A, 3);
     }
 
     /// <summary>
@@ -1761,6 +1806,65 @@ public sealed class OverlayTests : KitTest, IDisposable
             Tap(tab);
             Tap(lit);
             Assert.Equal(lastStep ? ["tab click", "lit click"] : ["lit click"], events);
+        }
+        finally
+        {
+            OnboardingLayer.Tutorial = before;
+        }
+    }
+
+    /// <summary>
+    /// As the gift of the free orb, whose words come at once and whose light a moment later: a press beside the light still to come, as
+    /// on the settings, is refused as it will be under the light, and one on its element answers.
+    /// </summary>
+    [Fact]
+    public void A_light_on_its_way_holds_the_screen_as_it_will_once_up()
+    {
+        var events = new List<string>();
+        var lit = Make(new Presses(events), "lit").Size(200);
+        var settings = Make(new Presses(events), "settings").Size(200);
+        lit.Node.Marked(ComponentsKeys.HomeArenaFreeChestButton);
+        FullScreen(Row(100, lit, settings));
+        layer.ShowHint(Hint(interactible: false, "Here is a free orb for you!"));
+        layer.ShowSpotLight(new(ComponentsKeys.HomeArenaFreeChestButton, Context.Meta, 1.1f, 3, 0.3f, false));
+        Host.RunFor(0.1f);
+        Assert.False(layer.Spotlight is { IsShown: true, Target: not null }, "The light came before its delay.");
+
+        Tap(settings);
+        Tap(lit);
+        Assert.Equal(["lit click"], events);
+    }
+
+    /// <summary>
+    /// As the settings opened over home beside the tutorial's last words, which let a press beside their light through: the words, the
+    /// hand and the light go beneath the window as it comes in, rather than stand bright over its veil as though they were its own, and
+    /// come back as it closes.
+    /// </summary>
+    [Fact]
+    public void The_guidance_goes_beneath_a_window_that_it_does_not_speak_of_and_comes_back_as_it_closes()
+    {
+        var before = OnboardingLayer.Tutorial;
+        OnboardingLayer.Tutorial = () => StandingAt.Step(last: true);
+        try
+        {
+            HomeWithBars();
+            layer.ShowHint(Hint(interactible: false, "What next? Click Battle!"));
+            layer.ShowHand(new(ComponentsKeys.MenuOrbSlot, OnboardingHandData.HandType.TappingHand, 0));
+            layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.5f, 5, 0, false));
+            Host.RunFor(1);
+            Assert.Equal(1, BoxGroup.Above(layer.Message!.Node).Opacity);
+
+            var settings = RKF.Redesign.uWindowSettings.Template.Create(FullScreen());
+            settings.Show(useAnimator: true);
+            Host.RunFor(0.5f);
+            foreach (var part in new[] { layer.Message.Node, layer.Hand!.Node, layer.Spotlight!.Node })
+                Assert.True(BoxGroup.Above(part).Opacity == 0, $"{part.Name} stands over the settings.");
+            Assert.False(layer.KeepsTheScreenDark);
+
+            settings.Hide(useAnimator: true);
+            Host.RunFor(1);
+            Assert.Equal(1, BoxGroup.Above(layer.Message.Node).Opacity);
+            Assert.True(layer.KeepsTheScreenDark);
         }
         finally
         {
