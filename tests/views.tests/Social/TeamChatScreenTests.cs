@@ -245,6 +245,40 @@ public sealed class TeamChatScreenTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// A join request turned away, the newest message, shrank away as the word of its answer came below it: the word came in a row
+    /// lower, with a gap above it, and glided up as the gap closed. The word takes the request's place as it comes, and stays there.
+    /// </summary>
+    [Fact]
+    public void The_word_of_an_answer_takes_the_place_of_the_join_request_that_it_answers()
+    {
+        const long newcomer = 5;
+        var request = new RKFInboxMessage(3, RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST, DateTime.UnixEpoch.AddMinutes(3),
+            new PlayerJoinRequestMessageData(newcomer, 7, "Newbie", forceTeamLeave: false, PlayerJoinRequestMessageData.Status.Active));
+        var model = new TeamsPostJoinModel
+        {
+            Profile = new TeamDetail { TeamID = 7, Name = "Rooks", MemberDetails = [] },
+            Messages = [.. Lines(2), request],
+        };
+        var controller = OpenChat(model);
+        Host.RunFor(1);
+        var list = Stage.Find<uSceneSocial>()!.SectionChat.Scroller;
+        float top = list.GetVisibleRow(2)!.Box.ScreenRect.Top;
+
+        controller.RemoveMessage(request.ID);
+        Host.Step(2);
+        var word = new RKFInboxMessage(4, RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST_REJECTED, DateTime.UnixEpoch.AddMinutes(4),
+            new PlayerJoinRequestRejectedMessageData(2, 7, newcomer, "Newbie", "Rook"));
+        controller.DisplayMessage(word);
+        for (int frame = 1; frame <= 60; frame++)
+        {
+            Host.Step();
+            var row = list.GetVisibleRow(2) as uSceneSocialChatMessageBase;
+            Assert.True(row?.MessageID == word.ID, $"Frame {frame}: row 2 is {row?.Node.Name ?? "none"}, not the word of the answer.");
+            Assert.True(Math.Abs(row!.Box.ScreenRect.Top - top) < 0.5f, $"Frame {frame}: the word stands at {row.Box.ScreenRect.Top}, the request stood at {top}.");
+        }
+    }
+
+    /// <summary>
     /// A player kicked out while on the chat saw its empty page, which says that a team may be joined, for a while before the list of
     /// teams came. The chat gives way at once to the page that the section opens on for a player without a team.
     /// </summary>
