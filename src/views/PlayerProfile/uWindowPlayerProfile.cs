@@ -40,12 +40,12 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
         Skin.Section(Skin.Heading("User/Stats/Deck", 40)),
         w.activeDeckRoot = Row(10).Named("Deck").AtLeast(height: 170),
         w.labelNoDeck = Skin.Note("User/Stats/DeckEmpty").Named("No deck").Hidden(),
-        Row(Skin.Gap,
+        ButtonLines.Of(Column(Skin.Gap, ActionLine(), ActionLine()).Named("Actions"),
             w.ButtonKick = ActionButton(Tone.Danger, "Kick"),
             w.ButtonDemote = ActionButton(Tone.Plain, "Demote"),
             w.ButtonPromote = ActionButton(Tone.Plain, "Promote"),
             w.ButtonChallenge = ActionButton(Tone.Go, "Challenge"),
-            w.ButtonInvite = ActionButton(Tone.Main, "Invite")).Also(row => row.Node.Add(new OneLabelSize { Size = ActionLabelSize })),
+            w.ButtonInvite = ActionButton(Tone.Main, "Invite")),
         w.labelChallengeLater = Skin.Note(ChallengeLaterKey).Wrap().Named("Challenge later").Hidden()).Aligned(Align.Top).Fill(),
         w.profileLoader = Skin.Spinner().Pin(Align.Center).Hidden()).Fill()).Grow()).Height(BodyHeight)));
 
@@ -244,9 +244,13 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
         ShowChallengeLater(false, null);
     }
 
-    /// <summary>Up to four share the row, so none asks for more than its share; a label too long for it shrinks.</summary>
     /// <summary>The size of the action buttons' labels.</summary>
     public const float ActionLabelSize = 50;
+
+    /// <summary>A line of actions, whose labels share one size; a label too long for its share of the line shrinks, and the others with it.</summary>
+    private static StackLayout ActionLine() => Row(Skin.Gap).Also(row => row.Node.Add(new OneLabelSize { Size = ActionLabelSize }));
+
+    /// <summary>Up to three share a line, so none asks for more than its share.</summary>
 
     private static uButton ActionButton(Tone tone, string name) =>
         Skin.Button(tone, size: ActionLabelSize).Named(name).AtLeast(width: 0).Grow().Hidden();

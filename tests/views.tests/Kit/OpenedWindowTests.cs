@@ -654,10 +654,11 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         Assert.Equal((button, words), (profile.ButtonChallenge.Node.ActiveInTree, profile.Node.Find("Challenge later")!.ActiveInTree));
     }
 
-    // With four actions in the row the longest label, the challenge's, shrank alone and read smaller than the other three. The row's
-    // labels share one size, and the wait for the server, on lines of its own, keeps its size.
+    // With four actions in the row the longest label, the challenge's, shrank alone and read smaller than the other three; sharing one
+    // size, all four then shrank to small type. Four take two lines of two, where every label keeps its size; three share one line. The
+    // wait for the server, on lines of its own, keeps its size.
     [Fact]
-    public void The_profile_actions_labels_share_one_size()
+    public void The_profile_actions_labels_keep_their_size_on_lines_of_up_to_three()
     {
         var (controller, profile) = OpenProfile();
         uButton[] actions = [profile.ButtonKick, profile.ButtonDemote, profile.ButtonPromote, profile.ButtonChallenge];
@@ -665,18 +666,24 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
             button.Label = words;
         Host.Step(3);
 
-        var four = SharedSize(actions);
-        Assert.True(four < uWindowPlayerProfile.ActionLabelSize, $"{four}");
+        Assert.Equal(uWindowPlayerProfile.ActionLabelSize, SharedSize(actions), 0.5f);
+        var (kick, demote, promote, challenge) = (Place(profile.ButtonKick), Place(profile.ButtonDemote), Place(profile.ButtonPromote), Place(profile.ButtonChallenge));
+        Assert.Equal((kick.Y, promote.Y), (demote.Y, challenge.Y));
+        Assert.True(kick.X < demote.X && promote.X < challenge.X && promote.Top < kick.Bottom, $"{kick} {demote} {promote} {challenge}");
 
-        // Demoted, the player has three actions, with more room each: the labels take it again.
+        // Demoted, the player has three actions, which share one line, each label at the size of the others.
         profile.ButtonDemote.Node.Active = false;
         Host.Step(3);
-        Assert.True(SharedSize([profile.ButtonKick, profile.ButtonPromote, profile.ButtonChallenge]) > four + 1);
+        uButton[] three = [profile.ButtonKick, profile.ButtonPromote, profile.ButtonChallenge];
+        Assert.Single(three.Select(button => Place(button).Y).Distinct());
+        SharedSize(three);
 
         ((IPlayerProfileTabViewController)controller).ShowActionWaiting(PlayerProfileActions.Promote, waiting: true);
         Host.Step(3);
         Assert.Equal(uWindowPlayerProfile.ActionLabelSize, profile.ButtonPromote.ButtonLabel!.Node.Get<Label>()!.FontSize);
     }
+
+    private static Rect Place(uButton button) => button.GetBox().ScreenRect;
 
     /// <summary>The size that the buttons' labels show at, which must be one.</summary>
     private static float SharedSize(uButton[] buttons)

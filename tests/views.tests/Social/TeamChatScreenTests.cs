@@ -212,15 +212,7 @@ public sealed class TeamChatScreenTests : KitTest, IDisposable
     [InlineData(false)]
     public void An_answered_join_request_stays_until_the_word_of_its_answer_comes(bool wordComes)
     {
-        const long newcomer = 5;
-        var request = new RKFInboxMessage(3, RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST, DateTime.UnixEpoch.AddMinutes(3),
-            new PlayerJoinRequestMessageData(newcomer, 7, "Newbie", forceTeamLeave: false, PlayerJoinRequestMessageData.Status.Active));
-        var model = new TeamsPostJoinModel
-        {
-            Profile = new TeamDetail { TeamID = 7, Name = "Rooks", MemberDetails = [] },
-            Messages = [.. Lines(2), request],
-        };
-        var controller = OpenChat(model);
+        var (controller, request) = OpenChatWithJoinRequest();
         Host.RunFor(1);
         var list = Stage.Find<uSceneSocial>()!.SectionChat.Scroller;
         bool RequestShows() => list.GetVisibleRow(2) is uSceneSocialChatMessageInfo row && row.MessageID == request.ID;
@@ -233,7 +225,7 @@ public sealed class TeamChatScreenTests : KitTest, IDisposable
         if (wordComes)
         {
             controller.DisplayMessage(new RKFInboxMessage(4, RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST_REJECTED, DateTime.UnixEpoch.AddMinutes(4),
-                new PlayerJoinRequestRejectedMessageData(2, 7, newcomer, "Newbie", "Rook")));
+                new PlayerJoinRequestRejectedMessageData(2, 7, Newcomer, "Newbie", "Rook")));
             Host.Step(2);
             Assert.False(RequestShows(), "The request stood on beside the word of its answer.");
         }
@@ -241,6 +233,32 @@ public sealed class TeamChatScreenTests : KitTest, IDisposable
         {
             Host.RunFor(TeamsPostJoinViewController.AnswerWordWaitSeconds);
             Assert.False(RequestShows(), "The request waited on for a word that did not come.");
+        }
+    }
+
+    /// <summary>
+    /// A join request turned away, the newest message, shrank away as the word of its answer came below it: the word came in a row
+    /// lower, with a gap above it, and glided up as the gap closed. The word takes the request's place as it comes, and stays there.
+    /// </summary>
+    [Fact]
+    public void The_word_of_an_answer_takes_the_place_of_the_join_request_that_it_answers()
+    {
+        var (controller, request) = OpenChatWithJoinRequest();
+        Host.RunFor(1);
+        var list = Stage.Find<uSceneSocial>()!.SectionChat.Scroller;
+        float top = list.GetVisibleRow(2)!.Box.ScreenRect.Top;
+
+        controller.RemoveMessage(request.ID);
+        Host.Step(2);
+        var word = new RKFInboxMessage(4, RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST_REJECTED, DateTime.UnixEpoch.AddMinutes(4),
+            new PlayerJoinRequestRejectedMessageData(2, 7, Newcomer, "Newbie", "Rook"));
+        controller.DisplayMessage(word);
+        for (int frame = 1; frame <= 60; frame++)
+        {
+            Host.Step();
+            var row = list.GetVisibleRow(2) as uSceneSocialChatMessageBase;
+            Assert.True(row?.MessageID == word.ID, $"Frame {frame}: row 2 is {row?.Node.Name ?? "none"}, not the word of the answer.");
+            Assert.True(Math.Abs(row!.Box.ScreenRect.Top - top) < 0.5f, $"Frame {frame}: the word stands at {row.Box.ScreenRect.Top}, the request stood at {top}.");
         }
     }
 
@@ -315,6 +333,21 @@ public sealed class TeamChatScreenTests : KitTest, IDisposable
         var model = new TeamsPostJoinModel();
         OnMachineThread(() => ((IViewController)controller).Setup(() => model, () => null, new FSMStateControllerEventsBuilder()));
         return controller;
+    }
+
+    private const long Newcomer = 5;
+
+    /// <summary>The chat of two lines and, the newest, a request to join from <see cref="Newcomer"/>.</summary>
+    private (TeamsPostJoinViewController Controller, RKFInboxMessage Request) OpenChatWithJoinRequest()
+    {
+        var request = new RKFInboxMessage(3, RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST, DateTime.UnixEpoch.AddMinutes(3),
+            new PlayerJoinRequestMessageData(Newcomer, 7, "Newbie", forceTeamLeave: false, PlayerJoinRequestMessageData.Status.Active));
+        var model = new TeamsPostJoinModel
+        {
+            Profile = new TeamDetail { TeamID = 7, Name = "Rooks", MemberDetails = [] },
+            Messages = [.. Lines(2), request],
+        };
+        return (OpenChat(model), request);
     }
 
     private TeamsPostJoinViewController OpenChat(TeamsPostJoinModel model)

@@ -380,7 +380,10 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     private bool AnswerToldAfter(int index, long player) =>
         messages!.Skip(index + 1).Any(message => message.Data is PlayerJoinRequestAnswerMessageData answer && answer.PlayerID == player);
 
-    /// <summary>The answered requests whose word of the answer the list now holds give way to it.</summary>
+    /// <summary>
+    /// The answered requests whose word of the answer the list now holds give way to it. A request that only its word follows gives it
+    /// its place at once: shrinking away above the word, it left a gap that the word glided up through.
+    /// </summary>
     private void LetToldRequestsGo()
     {
         foreach (long request in ViewModel.AnsweredRequests.Keys.ToList())
@@ -391,7 +394,10 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
             else if (AnswerToldAfter(index, player))
             {
                 ViewModel.AnsweredRequests.Remove(request);
-                Shrink(request, index);
+                if (index == messages.Count - 2)
+                    GoAtOnce(index);
+                else
+                    Shrink(request, index);
             }
         }
     }
@@ -406,17 +412,21 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
 
     private void Shrink(long messageID, int index)
     {
-        var list = Chat.Scroller;
-        if (list.GetVisibleRow(index) is null)
+        if (Chat.Scroller.GetVisibleRow(index) is null)
         {
-            messages!.RemoveAt(index);
-            list.NoRecords = GetRowsCount() == 0;
-            list.Refresh();
+            GoAtOnce(index);
             return;
         }
 
         ViewModel.RemovedMessages[messageID] = Clock.RealTime;
-        list.Refresh(index);
+        Chat.Scroller.Refresh(index);
+    }
+
+    private void GoAtOnce(int index)
+    {
+        messages!.RemoveAt(index);
+        Chat.Scroller.NoRecords = GetRowsCount() == 0;
+        Chat.Scroller.Refresh();
     }
 
     public void ShowActionsHeld(bool held, bool teamToo)
