@@ -63,12 +63,7 @@ public sealed class CallsKeptOnDeviceTests : PlayerTest
         Services.ResetContents();
         (User.TeamID, User.ProfilePrivate) = (undone ? Team : 0, new() { Coins = 3000, Cash = undone ? cash : cash - OrbPrice });
 
-        var news = CallsKeptOnDevice.NewsOnceBack();
-
-        string text = Assert.Single(news);
-        Assert.StartsWith("The game started again before ", text, StringComparison.Ordinal);
-        Assert.EndsWith(told, text, StringComparison.Ordinal);
-        Assert.Empty(CallsKeptOnDevice.NewsOnceBack());
+        AssertToldOnceBack(told);
     }
 
     /// <summary>An answer that came, whatever it said, is the screens' to tell: nothing is left for once back.</summary>
@@ -211,12 +206,7 @@ public sealed class CallsKeptOnDeviceTests : PlayerTest
         else if (wentThrough)
             User.Decks.ActiveDeckIndex = 1;
 
-        var news = CallsKeptOnDevice.NewsOnceBack();
-
-        string text = Assert.Single(news);
-        Assert.StartsWith("The game started again before ", text, StringComparison.Ordinal);
-        Assert.EndsWith(told, text, StringComparison.Ordinal);
-        Assert.Empty(CallsKeptOnDevice.NewsOnceBack());
+        AssertToldOnceBack(told);
     }
 
     /// <summary>
@@ -245,6 +235,15 @@ public sealed class CallsKeptOnDeviceTests : PlayerTest
         User.Decks = new(["Bard", "Drake"]);
 
         Assert.Equal(toldOnceBack, CallsKeptOnDevice.NewsOnceBack().Count);
+    }
+
+    /// <summary>Once back the player hears one word, which says that the game started again and what became of the call, and only once.</summary>
+    private static void AssertToldOnceBack(string told)
+    {
+        string text = Assert.Single(CallsKeptOnDevice.NewsOnceBack());
+        Assert.StartsWith("The game started again before ", text, StringComparison.Ordinal);
+        Assert.EndsWith(told, text, StringComparison.Ordinal);
+        Assert.Empty(CallsKeptOnDevice.NewsOnceBack());
     }
 
     private static readonly Collection<string> Saved = ["Archer", "Drake"];
