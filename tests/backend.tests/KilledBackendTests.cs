@@ -7,6 +7,7 @@ using Tavesh.Multiplayer.Lobbies.Events;
 using Tavesh.Multiplayer.Rewards.Entities;
 using Tavesh.Multiplayer.Rooms;
 using Tavesh.Multiplayer.Shop;
+using Tavesh.Multiplayer.Users.Entities;
 using Tavesh.Multiplayer.Users.Events;
 using InviteMessageType = Tavesh.Multiplayer.Inbox.Messages.MatchInvitationInboxData.InviteMessageType;
 
@@ -78,6 +79,32 @@ public sealed class KilledBackendTests : IDisposable
         var end = player.Awaited<MatchEndRoomData>();
         Assert.Null(player.Connect(player.Connected!.Nid, silent: true));
         Assert.Equal(end.CurrentTrophies, player.User.MatchTrophies);
+    }
+
+    /// <summary>
+    /// A battle between two people that a restart cut short counts for nobody, yet it was played: each finds the other among those they
+    /// battle, where the list stayed empty.
+    /// </summary>
+    [Fact]
+    public void Two_people_whose_battle_a_restart_cut_short_have_battled_each_other()
+    {
+        using var one = RawPlayer.SignedIn(backend);
+        using var other = RawPlayer.SignedIn(backend);
+        RawPlayer[] both = [one, other];
+        Array.ForEach(both, each => each.Join("default"));
+        Array.ForEach(both, each => each.EnterRoom());
+        Array.ForEach(both, each => each.AwaitStart());
+        Assert.Equal(other.User.Nick, one.Opponent.Nick);
+
+        backend.KillAndRestart();
+        foreach (var (self, rival) in new[] { (one, other), (other, one) })
+        {
+            self.AssertDropped();
+            self.Reopen();
+            Assert.Null(self.Connect(self.Connected!.Nid, silent: true));
+            Assert.Equal([rival.User.UserID], self.Call<Collection<RKFUserFriend>>("Friends.GetFriends").Select(friend => friend.UserID));
+            Assert.Empty(self.Call<Collection<MatchHistory>>("User.GetMatchHistory", self.User.UserID));
+        }
     }
 
     [Theory]

@@ -56,6 +56,9 @@ public sealed class SocialTests : IDisposable
 
         Array.ForEach(both, each => each.EnterRoom());
         Array.ForEach(both, each => each.AwaitStart());
+
+        // Met as the battle starts, whatever becomes of it.
+        Array.ForEach(both, each => each.Awaited<FriendsChangedEventData>());
         Player.PlayOut(both);
         Array.ForEach(both, each => each.Next<MatchEndRoomData>());
 
@@ -65,7 +68,6 @@ public sealed class SocialTests : IDisposable
             Assert.Equal((RKFMatchType.Challenge, self.User.UserID, other.User.UserID, other.User.Nick, (PlayerProfile?)null),
                 (last.Type, last.Player!.UserID, last.Opponent!.UserID, last.Opponent.Nick, last.Opponent.ProfileAI));
             Assert.Equal(4, last.Player.UsedHeroes!.Count);
-            self.Awaited<FriendsChangedEventData>();
             Assert.Equal([other.User.UserID], self.Call<Collection<RKFUserFriend>>("Friends.GetFriends").Select(friend => friend.UserID));
 
             var board = self.Call<LeaderboardResult<PlayerRankings>>("Leaderboard.GetPlayersEx", new LeaderboardContext(LeaderboardType.World, null, 0));

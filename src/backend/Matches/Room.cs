@@ -261,6 +261,7 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
         }
 
         OpenTurn(work, BotOpensAfter);
+        work.Server.Rooms.OnStarted(work, this);
     }
 
     /// <summary>The reading owed before the turn now open: only a person's, in the lesson, while the match goes on.</summary>

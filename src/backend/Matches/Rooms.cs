@@ -32,6 +32,9 @@ internal sealed class Rooms
         server.Ticked += () => Tick(server);
     }
 
+    /// <summary>Raised in the transaction that starts a match, once both players are in or their time to come is up.</summary>
+    public event Action<Work, Room>? Started;
+
     /// <summary>Raised in the transaction that settles a match, with the end record of each seat; null for a bot's.</summary>
     public event Action<Work, Room, MatchEndRoomData?[]>? Finished;
 
@@ -45,6 +48,8 @@ internal sealed class Rooms
     }
 
     public void Leave(Work work, long accountID) => PlayedBy(accountID)?.Leave(work, accountID);
+
+    public void OnStarted(Work work, Room room) => Started?.Invoke(work, room);
 
     public void OnFinished(Work work, Room room, MatchEndRoomData?[] records) => Finished?.Invoke(work, room, records);
 

@@ -8,15 +8,20 @@ namespace Rookfield.Backend;
 
 /// <summary>
 /// Writes each finished match into the history of its human players and into the record of its bot, and makes the two people of a match
-/// friends. The tutorial's matches are lessons, not battles: like the profile's statistics, which count the arena's battles, the history
-/// leaves them out.
+/// friends as it starts: one that a restart of the backend cuts short counts for nobody, but its players have battled each other. The
+/// tutorial's matches are lessons, not battles: like the profile's statistics, which count the arena's battles, the history leaves them
+/// out.
 /// </summary>
 internal static class MatchBook
 {
     public const int HistoryLength = 20;
     public const int MostFriends = 100;
 
-    public static void Register(GameServer server) => server.Rooms.Finished += Book;
+    public static void Register(GameServer server)
+    {
+        server.Rooms.Started += Befriend;
+        server.Rooms.Finished += Book;
+    }
 
     private static void Book(Work work, Room room, MatchEndRoomData?[] records)
     {
@@ -34,21 +39,34 @@ internal static class MatchBook
             if (room.Contestants[seat].Bot is not null)
                 continue;
 
-            var (own, rival) = (room.Contestants[seat], room.Contestants[1 - seat]);
-            var account = work.Get<Account>(own.UserID);
+            var account = work.Get<Account>(room.Contestants[seat].UserID);
             account.History.Insert(0, Entry(work, room, seat, records[seat]));
             if (account.History.Count > HistoryLength)
                 account.History.RemoveRange(HistoryLength, account.History.Count - HistoryLength);
+        }
 
-            if (rival.Bot is null && account.PlayedWith.FirstOrDefault() != rival.UserID)
-            {
-                bool isNew = !account.PlayedWith.Remove(rival.UserID);
-                account.PlayedWith.Insert(0, rival.UserID);
-                if (account.PlayedWith.Count > MostFriends)
-                    account.PlayedWith.RemoveAt(MostFriends);
-                if (isNew)
-                    work.Push(account.ID, EventType.FRIENDS_CHANGED, new FriendsChangedEventData(NetworkType.PowerGuest));
-            }
+        // A match that ends unstarted, as against a player who never came, is in the history all the same, and so is its opponent.
+        Befriend(work, room);
+    }
+
+    /// <summary>Each person of the match puts the other first among those they have played; one met anew is told to read the list again.</summary>
+    private static void Befriend(Work work, Room room)
+    {
+        if (room.Contestants.Any(side => side.Bot is not null))
+            return;
+
+        for (int seat = 0; seat < room.Contestants.Count; seat++)
+        {
+            var (account, rival) = (work.Get<Account>(room.Contestants[seat].UserID), room.Contestants[1 - seat].UserID);
+            if (account.PlayedWith.FirstOrDefault() == rival)
+                continue;
+
+            bool isNew = !account.PlayedWith.Remove(rival);
+            account.PlayedWith.Insert(0, rival);
+            if (account.PlayedWith.Count > MostFriends)
+                account.PlayedWith.RemoveAt(MostFriends);
+            if (isNew)
+                work.Push(account.ID, EventType.FRIENDS_CHANGED, new FriendsChangedEventData(NetworkType.PowerGuest));
         }
     }
 

@@ -25,8 +25,8 @@ public sealed class AppInitStateController<TModel> : AppLoadingStateController<T
 
     /// <summary>
     /// A battle whose end the game has not shown, as one that the game was closed in, is settled by this sign-in: the backend tells how it
-    /// went, or has forgotten it, and the player hears so once home. So is a leave of a team or an orb's purchase whose answer the game
-    /// did not stay for.
+    /// went, or has forgotten it, and the player hears so once home. So is each call kept on the device whose answer the game did not
+    /// stay for, as a leave of a team, an orb's purchase or a deck's save.
     /// </summary>
     protected override void OnIn(IFSMStateTransitionArgs args)
     {

@@ -28,6 +28,14 @@ public sealed class RKFHeroesLocalizationBuilder : LocalizationBuilder
 
     /// <summary>Why a grey upgrade button does not upgrade: the cards still missing.</summary>
     public string? UpgradeNeedsCards(int missing) => this.Text("Button/Upgrade/NeedsCards", ("cards", missing));
+
+    /// <summary>What became of a deck's save whose answer the game did not stay for: whether the deck, read anew, is the one saved.</summary>
+    public string? DeckSaveOnceBack(int deck, bool kept) => this.Text(kept ? "DeckOnceBack/Kept" : "DeckOnceBack/Lost", ("deck", deck));
+
+    /// <summary>What became of a switch of decks whose answer the game did not stay for, by the deck battled with once back.</summary>
+    public string? DeckSwitchOnceBack(int deck, int battledWith) =>
+        this.Text(deck == battledWith ? "DeckSwitchOnceBack/Kept" : "DeckSwitchOnceBack/Lost", ("deck", deck), ("current", battledWith));
+
     public string Damage => this.Key("Stats/Damage");
     public string Health => this.Key("Stats/Health");
     public string Speed => this.Key("Stats/Speed/Title");

@@ -14,7 +14,7 @@ using Tavesh.SDK;
 namespace Rookfield.Game.Tests;
 
 /// <summary>
-/// A team's leave, an orb's purchase, a chat line and an answer to a join request whose answer the game does not stay for, as it is closed or starts again meanwhile: once back, the
+/// A team's leave, an orb's purchase, a chat line, an answer to a join request and a deck whose answer the game does not stay for, as it is closed or starts again meanwhile: once back, the
 /// player hears by the reloaded account what became of it, since no screen would.
 /// </summary>
 public sealed class CallsKeptOnDeviceTests : PlayerTest
@@ -32,6 +32,7 @@ public sealed class CallsKeptOnDeviceTests : PlayerTest
             Tavesh.Plugins.PluginsContainer.RegisterPlugin(new InboxPlugin(), 0);
         Provide<RKFTeamsLocalizationBuilder>();
         Provide<RKFProductsLocalizationBuilder>();
+        Provide<RKFHeroesLocalizationBuilder>();
         (User.TeamID, User.TeamName) = (Team, "Rooks");
         RKFGround.Inbox!.ReloadTeamMessages([JoinRequest()]);
     }
@@ -62,12 +63,7 @@ public sealed class CallsKeptOnDeviceTests : PlayerTest
         Services.ResetContents();
         (User.TeamID, User.ProfilePrivate) = (undone ? Team : 0, new() { Coins = 3000, Cash = undone ? cash : cash - OrbPrice });
 
-        var news = CallsKeptOnDevice.NewsOnceBack();
-
-        string text = Assert.Single(news);
-        Assert.StartsWith("The game started again before ", text, StringComparison.Ordinal);
-        Assert.EndsWith(told, text, StringComparison.Ordinal);
-        Assert.Empty(CallsKeptOnDevice.NewsOnceBack());
+        AssertToldOnceBack(told);
     }
 
     /// <summary>An answer that came, whatever it said, is the screens' to tell: nothing is left for once back.</summary>
@@ -210,6 +206,70 @@ public sealed class CallsKeptOnDeviceTests : PlayerTest
         Assert.Null(teams.UnsentMessage);
     }
 
+    /// <summary>
+    /// A deck saved or switched to shows at once, and stays shown whatever the answer: a game closed a moment later, with the backend
+    /// silent, came back with the old deck and not a word. Once back the decks read anew tell what became of it.
+    /// </summary>
+    [Theory]
+    [InlineData("Deck", true, "before the server answered your change of battle deck 1, but it went through: the deck is as you left it.")]
+    [InlineData("Deck", false, "before your change of battle deck 1 reached the server: the deck is as it was. You can change it again on the Heroes page.")]
+    [InlineData("Switch", true, "before the server answered your switch to battle deck 2, but it went through: you battle with it now.")]
+    [InlineData("Switch", false, "before your switch to battle deck 2 reached the server: you battle with deck 1 still. You can switch again on the Heroes page.")]
+    public void A_deck_whose_answer_was_lost_is_told_once_back(string call, bool wentThrough, string told)
+    {
+        User.Decks = new(["Bard", "Drake"]);
+        Send(call);
+        Assert.Single(Calls);
+
+        Services.ResetContents();
+        User.Decks = new(["Bard", "Drake"]);
+        if (wentThrough && call == "Deck")
+            User.Decks.SetDeck(new(Saved), 0);
+        else if (wentThrough)
+            User.Decks.ActiveDeckIndex = 1;
+
+        AssertToldOnceBack(told);
+    }
+
+    /// <summary>
+    /// A deck that the server took is no news; one that it refused still shows, as the server does not hold it, and is told once back.
+    /// Saving the same deck again, or switching again, outdates what was kept of the earlier call: the newest is what the player sees.
+    /// </summary>
+    [Theory]
+    [InlineData("Deck", "answer", 0)]
+    [InlineData("Switch", "answer", 0)]
+    [InlineData("Deck", "refuse", 1)]
+    [InlineData("Switch", "refuse", 1)]
+    [InlineData("Deck", "again", 1)]
+    [InlineData("Switch", "again", 1)]
+    public void A_deck_is_kept_on_the_device_until_the_server_takes_it(string call, string then, int toldOnceBack)
+    {
+        User.Decks = new(["Bard", "Drake"]);
+        Send(call);
+        if (then == "answer")
+            Assert.Single(Calls).Answer(null);
+        else if (then == "refuse")
+            Assert.Single(Calls).Fail();
+        else
+            Send(call == "Deck" ? call : "SwitchBack");
+
+        Services.ResetContents();
+        User.Decks = new(["Bard", "Drake"]);
+
+        Assert.Equal(toldOnceBack, CallsKeptOnDevice.NewsOnceBack().Count);
+    }
+
+    /// <summary>Once back the player hears one word, which says that the game started again and what became of the call, and only once.</summary>
+    private static void AssertToldOnceBack(string told)
+    {
+        string text = Assert.Single(CallsKeptOnDevice.NewsOnceBack());
+        Assert.StartsWith("The game started again before ", text, StringComparison.Ordinal);
+        Assert.EndsWith(told, text, StringComparison.Ordinal);
+        Assert.Empty(CallsKeptOnDevice.NewsOnceBack());
+    }
+
+    private static readonly Collection<string> Saved = ["Archer", "Drake"];
+
     private static InboxMessage JoinRequest() => new(RequestID, RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST, DateTime.UtcNow,
         new PlayerJoinRequestMessageData(Asker, Team, "Mate", forceTeamLeave: false, PlayerJoinRequestMessageData.Status.Active));
 
@@ -224,6 +284,10 @@ public sealed class CallsKeptOnDeviceTests : PlayerTest
             teams.AcceptRequest(RequestID, null);
         else if (call == "Deny")
             teams.DenyRequest(RequestID, null);
+        else if (call == "Deck")
+            Access.SetDeck(new(Saved), 0, null);
+        else if (call is "Switch" or "SwitchBack")
+            Access.SetActiveDeck(call == "Switch" ? (byte)1 : (byte)0, out _, null);
         else
             Services.ShopServices.BuyShopItem(new(new ProductPrice(OrbPrice, 1, ShopOrb, CurrencyType.Cash)), null);
     }

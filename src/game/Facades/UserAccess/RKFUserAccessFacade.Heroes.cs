@@ -8,7 +8,9 @@ using Tavesh.Multiplayer.Products.Services;
 using Tavesh.Multiplayer.Trophies;
 using Tavesh.Multiplayer.Trophies.Services;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Events;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Serialization;
+using static Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling.CallKeptOnDevice;
 using LobbyJoin = Tavesh.Data.Lobby.LobbyJoinResultWrap<Tavesh.Multiplayer.Lobbies.LobbyState, Tavesh.Multiplayer.Lobbies.Events.LobbyEventData>;
 using LobbyState = Tavesh.Multiplayer.Lobbies.LobbyState;
 
@@ -40,7 +42,7 @@ public sealed partial class RKFUserAccessFacade
         // A refused change stays pending, and would hide the deck of every other slot.
         decks.DeckChangeRequestCompleted(decks.ActiveDeckIndex);
         decks.ActiveDeckIndex = slot;
-        StartDeckCall(handler, call =>
+        StartDeckCall(handler, new(CallKind.DeckSwitch, User.UserID, slot, null), call =>
             call.Send<IHeroService, NullObject>((service, done) => service.SetUsedDeck(slot, done), _ => decks.ActiveDeck));
         return true;
     }
@@ -50,7 +52,7 @@ public sealed partial class RKFUserAccessFacade
     {
         var decks = User.Decks;
         decks.DeckChangeRequested(slot, deck);
-        return StartDeckCall(handler, call =>
+        return StartDeckCall(handler, new(CallKind.DeckSave, User.UserID, slot, null, deck: [.. deck.UnitKeys ?? []]), call =>
             call.Send<IHeroService, NullObject>((service, done) => service.SetUnitsDeck(deck, slot, done), _ =>
             {
                 decks.SetDeck(deck, slot);
@@ -82,10 +84,22 @@ public sealed partial class RKFUserAccessFacade
         public int Count { get; set; }
     }
 
-    private int StartDeckCall(ServiceCallHandler<UnitsDeck, CallError>? handler, Action<FacadeCall<UnitsDeck>> request,
+    /// <summary>
+    /// The deck shows at once, and stays shown whatever the answer, so the device keeps the call until the server has taken it: a game
+    /// closed or started again before then tells once back, by the decks read anew, what became of it (<see cref="CallsKeptOnDevice"/>).
+    /// A call of the same kind for the same deck outdates it, as a switch does any earlier switch.
+    /// </summary>
+    private int StartDeckCall(ServiceCallHandler<UnitsDeck, CallError>? handler, CallKeptOnDevice kept, Action<FacadeCall<UnitsDeck>> request,
         [CallerMemberName] string operation = "") =>
         FacadeCall.Start(Header(operation), handler, call =>
         {
+            CallsKeptOnDevice.SentInPlaceOf(kept,
+                outdated: other => other.Kind == kept.Kind && (other.Subject == kept.Subject || kept.Kind == CallKind.DeckSwitch));
+            call.Told = completion =>
+            {
+                if (!completion.HasError)
+                    CallsKeptOnDevice.Answered(kept);
+            };
             int session = RKFGround.PlatformAccess.Services.Session;
             lock (deckCallsOut)
             {

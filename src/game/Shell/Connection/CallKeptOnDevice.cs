@@ -10,11 +10,15 @@ public sealed class CallKeptOnDevice : Serializable
 {
     public CallKeptOnDevice() { }
 
-    /// <param name="subject">The team left, the orb bought, the player challenged or answered, or the team written to.</param>
+    /// <param name="subject">
+    /// The team left, the orb bought, the player challenged or answered, the team written to, or the slot of the deck saved or switched to.
+    /// </param>
     /// <param name="threshold">For a purchase, the most of its currency that the player holds once it has gone through; 0 otherwise.</param>
     /// <param name="team">For an answer to a join request, the team that was asked; 0 otherwise.</param>
-    public CallKeptOnDevice(CallKind kind, long userID, long subject, string? name, long threshold = 0, long team = 0) =>
-        (Kind, UserID, Subject, Name, Threshold, Team) = (kind, userID, subject, name, threshold, team);
+    /// <param name="deck">For a deck's save, the heroes saved, by key.</param>
+    public CallKeptOnDevice(CallKind kind, long userID, long subject, string? name, long threshold = 0, long team = 0,
+        Collection<string>? deck = null) =>
+        (Kind, UserID, Subject, Name, Threshold, Team, Deck) = (kind, userID, subject, name, threshold, team, deck);
 
     public enum CallKind
     {
@@ -32,6 +36,12 @@ public sealed class CallKeptOnDevice : Serializable
 
         /// <summary>A no to a player's request to join the team.</summary>
         JoinRequestDenied = 5,
+
+        /// <summary>A deck saved into its slot.</summary>
+        DeckSave = 6,
+
+        /// <summary>A switch to the deck of another slot, to battle with.</summary>
+        DeckSwitch = 7,
     }
 
     public CallKind Kind { get; private set; }
@@ -49,6 +59,9 @@ public sealed class CallKeptOnDevice : Serializable
     /// <summary>For an answer to a join request, the team that was asked: the player's team once back may be another.</summary>
     public long Team { get; private set; }
 
+    /// <summary>For a deck's save, its heroes by key, in the deck's order.</summary>
+    public Collection<string>? Deck { get; private set; }
+
     public override void Serialize(Builder builder)
     {
         builder.Write("kind", (int)Kind);
@@ -57,6 +70,7 @@ public sealed class CallKeptOnDevice : Serializable
         builder.Write("name", Name);
         builder.Write("threshold", Threshold);
         builder.Write("team", Team);
+        builder.WriteCollection("deck", Deck);
     }
 
     public override void Deserialize(Parser parser)
@@ -67,5 +81,6 @@ public sealed class CallKeptOnDevice : Serializable
         Name = parser.ReadString("name");
         Threshold = parser.ReadInt64("threshold");
         Team = parser.ReadInt64("team");
+        Deck = parser.ReadCollection<string>("deck");
     }
 }

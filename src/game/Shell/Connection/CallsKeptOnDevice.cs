@@ -24,6 +24,21 @@ public static class CallsKeptOnDevice
     /// </summary>
     public static void Sent(CallKeptOnDevice call) => Storage?.KeepCall(call);
 
+    /// <summary>
+    /// The call is about to go out in place of those kept that it outdates, as a deck saved again before the answer to its last save: what
+    /// became of the newest is what the player sees once back, and words of an older one would say otherwise.
+    /// </summary>
+    public static void SentInPlaceOf(CallKeptOnDevice call, Func<CallKeptOnDevice, bool> outdated)
+    {
+        foreach (var kept in Storage?.KeptCalls ?? [])
+        {
+            if (outdated(kept))
+                Answered(kept);
+        }
+
+        Sent(call);
+    }
+
     /// <summary>Its answer has come, to be told by the screens as ever.</summary>
     public static void Answered(CallKeptOnDevice call) => Storage?.ForgetCall(call);
 
@@ -75,12 +90,20 @@ public static class CallsKeptOnDevice
                 return ChatLineOnceBack(call);
             case CallKind.JoinRequestAccepted or CallKind.JoinRequestDenied:
                 return JoinAnswerOnceBack(call);
+            case CallKind.DeckSave:
+                var saved = owner.Decks.Decks.ElementAtOrDefault((int)call.Subject)?.UnitKeys ?? [];
+                return texts.Heroes.DeckSaveOnceBack(DeckNumber(call.Subject), kept: saved.SequenceEqual(call.Deck ?? []));
+            case CallKind.DeckSwitch:
+                return texts.Heroes.DeckSwitchOnceBack(DeckNumber(call.Subject), DeckNumber(owner.Decks.ActiveDeckIndex));
         }
 
         var orb = RKFGround.StorageAccess.GameProducts.Find((short)call.Subject);
         return texts.Products.OrbOnceBack(orb is null ? texts.Products.Text("Orbs/Name") : texts.Products.ShopNameText(orb),
             bought: owner.Cash <= call.Threshold);
     }
+
+    /// <summary>A deck's slot as its button on the heroes' page numbers it.</summary>
+    private static int DeckNumber(long slot) => (int)slot + 1;
 
     private static IEnumerable<RKFInboxMessage> TeamMessages => RKFGround.Inbox?.TeamMessages.Messages ?? [];
 
