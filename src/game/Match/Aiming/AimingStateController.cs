@@ -188,7 +188,7 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
             yield return WaitForTurnToBegin();
         yield return WhileTheLastTurnIsTold();
 
-        double silentBefore = SilentSeconds();
+        double silentBefore = SilentSecondsBeforeTheTurn(SecondsSinceTurnStart);
         yield return UntilTheServerIsHeard();
         float givenBack = (float)Math.Max(0, SilentSeconds() - silentBefore);
 
@@ -231,6 +231,20 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
 
     /// <summary>The server's silences so far, in all, in seconds, as the turn's clock counts them. A test may set one.</summary>
     internal Func<double> SilentSeconds { get; set; } = () => TurnClock.ServerSilenceSeconds;
+
+    /// <summary>
+    /// The server's silences so far, less the part of one going on that fell in the turn since it began: that is the turn's to get back
+    /// too. The game whose playback of the last shot ended after the turn had begun, in a silence, counted the silence only from then,
+    /// and its clock stood that much behind the other player's for the rest of the turn.
+    /// </summary>
+    /// <param name="sinceTurnStart">Seconds since the turn began on the backend's clock; below zero it is yet to begin.</param>
+    internal double SilentSecondsBeforeTheTurn(float sinceTurnStart)
+    {
+        double silent = SilentSeconds();
+        if (sinceTurnStart > 0 && ServerStandsSilent() && LastHeard() is { } heard)
+            silent -= Math.Clamp((DateTime.UtcNow - heard).TotalSeconds, 0, sinceTurnStart);
+        return silent;
+    }
 
     /// <summary>
     /// A game that has played back what came before the turn sooner than the backend reckoned waits for the turn to begin, so that both
