@@ -95,9 +95,63 @@ public sealed class OpponentShotTests : TutorialTest
         Assert.True(holding.MoveNext());
         heard = true;
         Assert.False(holding.MoveNext());
+    }
 
-        static (IFSMStateController, System.Collections.IEnumerator) Holding<TNext>(AimingStateController<TNext> aiming) where TNext : AttackingState =>
-            (aiming, aiming.WhileTheServerIsSilent());
+    // The server was stopped as a shot's playback ended: the watcher's game opened the next turn, the hero on turn ringed and its clock
+    // running, a second into a silence that it did not know of yet, while the shooter's held it under the sign until the server was heard
+    // again. Either side asks the server for a word as the turn comes to open, and opens it once one has come; one that stands silent
+    // meanwhile holds it on until it is heard.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void A_turn_opens_only_once_its_server_is_heard_since_it_came_to_open(bool ownerTurn, bool knownSilent)
+    {
+        var view = MatchBackButtonTests.MatchView.Create(windowOpen: false);
+        var heard = DateTime.UtcNow.AddSeconds(-1);
+        bool silent = false;
+        int asked = 0;
+        Func<DateTime?> lastHeard = () => heard;
+        Func<bool> standsSilent = () => silent;
+        Action ask = () => asked++;
+        var (controller, holding) = ownerTurn
+            ? Holding(new OwnerAimingStateController { LastHeard = lastHeard, AskServer = ask, ServerStandsSilent = standsSilent })
+            : Holding(new OpponentAimingStateController { LastHeard = lastHeard, AskServer = ask, ServerStandsSilent = standsSilent });
+        controller.Setup(() => new MatchModel(), events);
+        controller.SetupViewController((IViewController)view.Proxy);
+
+        Assert.True(holding.MoveNext());
+        Assert.Equal(1, asked);
+        silent = knownSilent;
+        Assert.True(holding.MoveNext());
+        heard = DateTime.UtcNow.AddSeconds(1);
+        Assert.Equal(knownSilent, holding.MoveNext());
+        silent = false;
+        Assert.False(holding.MoveNext());
+        Assert.Equal(1, asked);
+    }
+
+    /// <summary>The turn's controller and its wait to open, as the turn comes to open.</summary>
+    private static (IFSMStateController, System.Collections.IEnumerator) Holding<TNext>(AimingStateController<TNext> aiming)
+        where TNext : AttackingState => (aiming, aiming.UntilTheServerIsHeard());
+
+    // The server stood still from before a turn began, and one game played the last shot back for a while past the turn's beginning:
+    // it counted the silence from there, and showed the turn that much shorter than the other game for the rest of it. The part of the
+    // silence in the turn is the turn's to get back; the part before it, and a silence that has ended, are not.
+    [Theory]
+    [InlineData(true, 1.5f, 8.5)]
+    [InlineData(true, 6, 6)]
+    [InlineData(true, -1, 10)]
+    [InlineData(false, 1.5f, 10)]
+    public void A_turn_come_to_open_in_a_silence_gets_back_the_part_of_it_since_the_turn_began(bool silent, float sinceTurnStart, double before)
+    {
+        var controller = new OwnerAimingStateController
+        {
+            SilentSeconds = () => 10, ServerStandsSilent = () => silent, LastHeard = () => DateTime.UtcNow.AddSeconds(-4),
+        };
+
+        Assert.Equal(before, controller.SilentSecondsBeforeTheTurn(sinceTurnStart), 1);
     }
 
     // The opponent dragged quickly on a busy machine: each aim was previewed and shown on the state machine's thread before the next

@@ -97,6 +97,26 @@ public class TurnFlowTests
         Assert.Equal(kept, new Duel().StartReferee().TurnSecondsLeft(untilDeadline));
 
     /// <summary>
+    /// The backend stood still for a while from before the turn began, and both players' games open the turn as they hear it again. Each
+    /// counts the silence from the last word it heard, which came at a moment of its own before the turn began: both read the turn's whole
+    /// time, as the backend gives it back, rather than that and the seconds by which each last word came before the turn. A silence that
+    /// came into the turn gives back only the time it took.
+    /// </summary>
+    [Theory]
+    [InlineData(6, 7, 0)]
+    [InlineData(6, 9.5f, 0)]
+    [InlineData(10, 6, 4)]
+    [InlineData(10, 0, 10)]
+    public void A_turn_opened_after_a_silence_gets_back_the_time_the_silence_took_of_it(float sinceTurnStart, float silent, float spent)
+    {
+        var referee = new Duel().StartReferee();
+        float whole = referee.TurnSecondsLeft(float.MaxValue);
+        float untilDeadline = whole - sinceTurnStart;
+
+        Assert.Equal(whole - spent, referee.TurnSecondsLeft(untilDeadline, whole - untilDeadline, silent), 0.01f);
+    }
+
+    /// <summary>
     /// Two players' games are sent a shot at once and take different times to play it back: a message late on its way, the watcher's pause
     /// on the final aim, a busy machine's long frames. Each opens the next turn when it is done, but not before the turn begins on the
     /// backend's clock, when the backend reckons the shot played out; from there both clocks read the same second, the later one without

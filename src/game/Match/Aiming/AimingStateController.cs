@@ -188,13 +188,13 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
             yield return WaitForTurnToBegin();
         yield return WhileTheLastTurnIsTold();
 
-        double silentBefore = SilentSeconds();
-        yield return WhileTheServerIsSilent();
+        double silentBefore = SilentSecondsBeforeTheTurn(SecondsSinceTurnStart);
+        yield return UntilTheServerIsHeard();
         float givenBack = (float)Math.Max(0, SilentSeconds() - silentBefore);
 
         isPrepareTurnRunning = false;
         if (!TransitionRequested && !MatchEnded)
-            StartTurn(TurnSecondsLeft(Math.Min(remainingSeconds, SecondsLeft)) + givenBack, Engine.CurrentTurnAimSettings);
+            StartTurn(TurnSecondsLeft(Math.Min(remainingSeconds, SecondsLeft), givenBack), Engine.CurrentTurnAimSettings);
     }
 
     /// <summary>
@@ -203,14 +203,48 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
     /// it, and a server started again called the battle off a moment later. The board stands under that sign meanwhile; once the server
     /// is heard the turn opens, with the time that the silence took given back, as the backend gives it, or the battle ends as it says.
     /// </summary>
-    internal IEnumerator WhileTheServerIsSilent()
+    /// <remarks>
+    /// A silence is known only a moment after it began, so the turn waits, too, for a word of the server heard since it came to open: the
+    /// server was asked for one, and answers at once unless it stands silent. A server stopped as the turn was handed over left one game
+    /// opening the turn, its clock running, before it knew of the silence, and the other holding it under the sign until the server was
+    /// heard again, with a fresh clock: the two clocks stood seconds apart for the rest of the turn.
+    /// </remarks>
+    internal IEnumerator UntilTheServerIsHeard()
     {
-        while (!TransitionRequested && !MatchEnded && !turnLeft && (LinkDown() || ServerStandsSilent()))
+        var since = DateTime.UtcNow;
+        if (LastHeard() is { } heard && heard < since)
+        {
+            AskServer();
+            for (float held = 0; held < LongestWaitForWord && IsHeld() && !LinkDown() && !ServerStandsSilent() && LastHeard() < since;
+                 held += Clock.UnscaledDelta)
+                yield return null;
+        }
+
+        while (IsHeld() && (LinkDown() || ServerStandsSilent()))
             yield return null;
     }
 
+    private bool IsHeld() => !TransitionRequested && !MatchEnded && !turnLeft;
+
+    /// <summary>Longer than a server that does not answer a word asked for takes to be known silent, so that a word lost cannot hold the turn.</summary>
+    private const float LongestWaitForWord = 3;
+
     /// <summary>The server's silences so far, in all, in seconds, as the turn's clock counts them. A test may set one.</summary>
     internal Func<double> SilentSeconds { get; set; } = () => TurnClock.ServerSilenceSeconds;
+
+    /// <summary>
+    /// The server's silences so far, less the part of one going on that fell in the turn since it began: that is the turn's to get back
+    /// too. The game whose playback of the last shot ended after the turn had begun, in a silence, counted the silence only from then,
+    /// and its clock stood that much behind the other player's for the rest of the turn.
+    /// </summary>
+    /// <param name="sinceTurnStart">Seconds since the turn began on the backend's clock; below zero it is yet to begin.</param>
+    internal double SilentSecondsBeforeTheTurn(float sinceTurnStart)
+    {
+        double silent = SilentSeconds();
+        if (sinceTurnStart > 0 && ServerStandsSilent() && LastHeard() is { } heard)
+            silent -= Math.Clamp((DateTime.UtcNow - heard).TotalSeconds, 0, sinceTurnStart);
+        return silent;
+    }
 
     /// <summary>
     /// A game that has played back what came before the turn sooner than the backend reckoned waits for the turn to begin, so that both
@@ -231,8 +265,8 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
     /// the turn from the moment it began on the backend's clock, whatever either took to show what came before it, so both show the same
     /// second.
     /// </summary>
-    private float TurnSecondsLeft(float untilDeadline) =>
-        RoomManager is RKFOnlineRoomManager ? Engine.TurnSecondsLeft(untilDeadline, SecondsSinceTurnStart) : untilDeadline;
+    private float TurnSecondsLeft(float untilDeadline, float silentSeconds) =>
+        RoomManager is RKFOnlineRoomManager ? Engine.TurnSecondsLeft(untilDeadline, SecondsSinceTurnStart, silentSeconds) : untilDeadline + silentSeconds;
 
     /// <summary>Zero where this device's rooms keep the turn: their turns begin as they are shown. A test may set in a clock of its own.</summary>
     private float SecondsSinceTurnStart => TurnStartClock?.Invoke() ??

@@ -123,9 +123,16 @@ public sealed partial class RKFEngine
     /// turn began on the backend's clock. Both players' games count from that moment, so that they show the same second however long
     /// each took to play back what came before the turn.
     /// </summary>
+    /// <remarks>
+    /// The time that the server stood silent since the turn began is nobody's: the backend gives it back, and the turn counts from the
+    /// moment it began less that time, never more than its whole time. A silence is counted from the last word that each game heard, which
+    /// may come before the turn began, and differs from one game to the other: counted in full, two games that opened the turn as the
+    /// server was heard again read seconds apart, though the turn had only begun.
+    /// </remarks>
     /// <param name="sinceTurnStart">Seconds since the turn began (see <see cref="SecondsSinceTurnStart"/>); below zero it is yet to begin.</param>
-    public float TurnSecondsLeft(float untilDeadline, float sinceTurnStart = 0) =>
-        Math.Max(0, Math.Min(untilDeadline, WholeTurnSeconds - Math.Max(0, sinceTurnStart)));
+    /// <param name="silentSeconds">Seconds that the server stood silent while the turn was yet to open on this game.</param>
+    public float TurnSecondsLeft(float untilDeadline, float sinceTurnStart = 0, float silentSeconds = 0) =>
+        Math.Max(0, Math.Min(untilDeadline + silentSeconds, WholeTurnSeconds - Math.Max(0, sinceTurnStart - silentSeconds)));
 
     /// <summary>
     /// How long ago the turn now open began, on the backend's clock; below zero while it is yet to begin. A turn after a shot begins
