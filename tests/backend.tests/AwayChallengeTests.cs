@@ -57,6 +57,26 @@ public sealed class AwayChallengeTests : InProcessBackend, IDisposable
             (InviteMessageType)challenger.Call<Integer16>("Inbox.CheckInvitation", Token).Value);
     }
 
+    /// <summary>
+    /// A challenge to a player whose game the backend counts gone is refused as to one not online: the stopped game would read it only
+    /// once it goes on, and had it waited meanwhile, that game's coming back would end it as though its player had left.
+    /// </summary>
+    [Fact]
+    public void A_challenge_to_a_player_whose_game_stopped_answering_is_refused_as_they_are_not_online()
+    {
+        PassTimeUntil(challenger, () =>
+        {
+            challenger.Confirm();
+            return !server.Sessions.IsOnline(invited.User.UserID);
+        });
+
+        var refused = challenger.TryCall<Integer64>("Inbox.SendV2", new InboxMessage(InboxEventType.INVITE,
+            new MatchInvitationInboxData(0, 1, Token, InviteMessageType.Initiated, invited.User.UserID)));
+
+        Assert.Equal(ErrorCodes.MESSAGE_USER_OFFLINE, refused.Error?.Code);
+        Assert.Equal(ErrorCodes.ENTITY_NOT_FOUND, challenger.TryCall<Integer16>("Inbox.CheckInvitation", Token).Error?.Code);
+    }
+
     /// <summary>The word of the challenge's end that the player has heard by now, if any; what came before it is dropped.</summary>
     private static MatchInvitationInboxData? EndHeardBy(RawPlayer listener)
     {

@@ -137,6 +137,9 @@ internal sealed class InboxCalls
                 var arena = call.Content.FindArena(invitation.StageID);
                 Refusal.Unless(arena is not null && arena.ID <= call.Account.Arena(call.Content).ID, BaseErrorCodes.PERMISSION_DENIED);
                 Refusal.Unless(call.Find<Account>(invitation.To) is not null, ErrorCodes.ENTITY_NOT_FOUND);
+                // Nobody whose game is gone from the backend, signed out or stopped answering, could see it or take it up: it would
+                // wait unseen, and end as that game came back as though the invited player had left.
+                Refusal.Unless(call.Server.Sessions.IsOnline(invitation.To), ErrorCodes.MESSAGE_USER_OFFLINE);
                 // While their own invitation or team challenge waits for an answer, the invited player's game shows no other, so the
                 // sender is told at once.
                 Refusal.Unless(open.ByToken.Values.All(other => other.From != invitation.To) && !TeamCalls.HasOpenChallenge(call, invitation.To),

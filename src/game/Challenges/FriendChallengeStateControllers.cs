@@ -44,16 +44,25 @@ public abstract class FriendChallengeStateControllerBase<TModel> : MetaPopupStat
     /// </summary>
     private void OnPresenceChanged(UserStateChangedEvent evt)
     {
-        if (StateModel is not FriendChallengeModel { Profile: { } friend } || evt.UserID != friend.UserID)
+        if (StateModel is FriendChallengeModel { Profile: { } friend } && evt.UserID == friend.UserID)
+            FriendIsOnline(evt.State?.Status == UserStatus.Online);
+    }
+
+    /// <summary>What the window offers follows whether the friend is online: a challenge while they are, and while they are not, that word.</summary>
+    protected void FriendIsOnline(bool online)
+    {
+        if (StateModel is not FriendChallengeModel { Profile: { } friend })
             return;
-        friend.Actions = evt.State?.Status == UserStatus.Online
-            ? friend.Actions | PlayerProfileActions.Challenge
-            : friend.Actions & ~PlayerProfileActions.Challenge;
+        friend.Actions = online ? friend.Actions | PlayerProfileActions.Challenge : friend.Actions & ~PlayerProfileActions.Challenge;
         ViewController.Update();
     }
 }
 
-/// <summary>Choosing the arena of a friendly match, which the backend takes only while the friend is online.</summary>
+/// <summary>
+/// Choosing the arena of a friendly match, which the backend takes only while the friend is online. A friend not online, as far as the
+/// game has heard, greys Send, the window saying why; pressed all the same, it asks the backend, which knows whether they are back, as one
+/// whose coming and going the game does not hear: refused, the window's words stand, and nothing says them a second time.
+/// </summary>
 public sealed class FriendChallengeStateController : FriendChallengeStateControllerBase<FriendChallengeModel>, IFriendChallengeStateController
 {
     protected override EventProcessingResult OnChallengeAction(DateTime dateTime, FriendChallengeActionEvent evt)
@@ -67,9 +76,6 @@ public sealed class FriendChallengeStateController : FriendChallengeStateControl
                 break;
             case ChallengeAction.SendInvite when ChallengeArenas.WhyLocked(evt.ArenaID) is { } locked:
                 ViewController.DisplayError(locked);
-                break;
-            case ChallengeAction.SendInvite when StateModel.Profile is { } friend && !friend.Actions.HasFlag(PlayerProfileActions.Challenge):
-                ViewController.DisplayError(RKFGround.Localization.User.ChallengeLater(friend.Nick));
                 break;
             case ChallengeAction.SendInvite:
                 SwitchState<FriendChallengeWaitingState>(evt, null, FSMTransitionOptions.WeakTransition);
@@ -229,10 +235,19 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         }
 
         callWait.Answered();
-        if (answer.HasError)
+        string? refusal = answer.ServiceError?.Code ?? answer.RuntimeError?.Message;
+        if (answer.HasError && refusal == ErrorCodes.MESSAGE_USER_OFFLINE)
+        {
+            // The friend's game is gone from the backend, as one that has just stopped answering, before their going was heard here:
+            // the choice of the arena says that they are not online, and holds Send until they are back.
+            state = ChallengeState.Responded;
+            FriendIsOnline(false);
+            SwitchState<FriendChallengeState>();
+        }
+        else if (answer.HasError)
         {
             state = ChallengeState.Responded;
-            ViewController.DisplayError((answer.ServiceError?.Code ?? answer.RuntimeError?.Message) == GameErrorCodes.CHALLENGE_PLAYER_BUSY
+            ViewController.DisplayError(refusal == GameErrorCodes.CHALLENGE_PLAYER_BUSY
                 ? RKFGround.Localization.Dialogs.FriendChallengeBusy(StateModel.Profile?.Nick)
                 : RKFGround.Localization.Generic.GenericError);
             Logger.WriteError("FriendChallengeStateController.OnCreateInvitationResult",
@@ -247,9 +262,14 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         return EventProcessingResult.Accept();
     }
 
-    /// <summary>The invitation is out: the window waits for the friend's answer, until the invitation runs out.</summary>
+    /// <summary>
+    /// The invitation is out: the window waits for the friend's answer, until the invitation runs out. The backend took it, so the friend
+    /// is online, whatever the game last heard of them.
+    /// </summary>
     private void WaitForAnswer()
     {
+        if (StateModel.Profile is { } friend)
+            friend.Actions |= PlayerProfileActions.Challenge;
         StateModel.InvitationExpiry = ServerTime.Instance.ServerNow + InboxPlugin.InvitationLifetime;
         ViewController.StartChallengeWait();
     }
@@ -411,6 +431,9 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         {
             var dialogs = RKFGround.Localization.Dialogs;
             string? friend = StateModel.Profile?.Nick;
+            // The friend's game stopped answering: they are gone from the backend, which takes no challenge to them until they are back.
+            if (evt is { InviteType: InviteMessageType.Consumed, StoppedAnswering: true } && StateModel.Profile is { } profile)
+                profile.Actions &= ~PlayerProfileActions.Challenge;
             EndWait(evt.InviteType == InviteMessageType.Cancelled ? dialogs.FriendChallengeEndedWhileAway(friend)
                 : evt.StoppedAnswering ? dialogs.FriendChallengeStoppedAnswering(friend)
                 : dialogs.FriendChallengeLeft(friend));

@@ -151,7 +151,10 @@ public abstract class BattleChallengeViewControllerBase<TModel, TViewModel, TCha
     /// <summary>Whether whom the challenge goes to can take one now; a challenge that cannot go greys Send.</summary>
     protected virtual bool CanSendNow => true;
 
-    /// <summary>Greyed, Send still clicks, so that the challenge says what opens the arena shown, or why it cannot go now.</summary>
+    /// <summary>
+    /// Greyed, Send still clicks, so that the challenge says what opens the arena shown, or, for whom it may not reach now, asks the
+    /// backend, which knows whether they can take one.
+    /// </summary>
     protected void GreySendUnlessItCanGo()
     {
         bool locked = Storage.Arenas.FindByID(ViewModel.SelectedArenaID) is { } arena && ChallengeArenas.IsLocked(arena);

@@ -123,14 +123,15 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
     /// would take the shape and the place that each screen gives its toasts, and drift up across the team chat and over buttons. Where no
     /// room is clear of the window on top, it comes once that window has gone, as the challenge window that its close button takes
     /// back, which goes as the notice is told: said as a toast beside it, the notice went down with it over the tabs, past the foot of
-    /// the screen. Beside a window that stays, it is said as a toast all the same, as it is beside a challenge on the screen, which keeps
-    /// its place until it is answered; one known to stay has it at once.
+    /// the screen. Beside a window that stays, it stands over what lies beneath the window's veil where nothing else leaves it room, and
+    /// only where even that has none, as beside a window that covers the screen, is it said as a toast, as it is beside a challenge on the
+    /// screen, which keeps its place until it is answered; one known to stay has it at once.
     /// </summary>
     public virtual void ShowChallengeNotice(string? text, bool windowStays = false)
     {
         if (ShownChallenge is not null)
             DisplayError(text);
-        else if (TryShowChallengeNotice(text))
+        else if (TryShowChallengeNotice(text) || (windowStays && TryShowChallengeNotice(text, overVeil: true)))
             return;
         else if (windowStays)
             DisplayError(text);
@@ -138,9 +139,15 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
             Routines.Run(ShowChallengeNoticeOnceWindowGoes(text, uWindowsManager.Instance.TopShown));
     }
 
-    private bool TryShowChallengeNotice(string? text)
+    /// <param name="overVeil">
+    /// The notice may stand over what lies beneath the veil of the window that stays, the tab bar and the section's tabs and controls,
+    /// which take no taps while the window is up: on the team and friends screens, whose tabs and controls left no room beside the
+    /// challenge window, it was said as a toast instead, in another look from the same word told elsewhere, and for a shorter time than a
+    /// notice stands.
+    /// </param>
+    private bool TryShowChallengeNotice(string? text, bool overVeil = false)
     {
-        if (PrepareNotificationView(showView: false, new ChallengeNotice(text), text) is not { } banner)
+        if (PrepareNotificationView(showView: false, new ChallengeNotice(text), text, overVeil) is not { } banner)
             return false;
         banner.ButtonBackground.Node.Active = false;
         banner.LiesUnderWindows = false;
@@ -223,7 +230,8 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
 
     /// <param name="showView">A challenge, with its veil and its buttons, rather than a banner that is tapped as a whole.</param>
     /// <returns>None when a plain notice finds no room clear of the window on top: it waits, and is offered again, until that closes.</returns>
-    private uNotificationView? PrepareNotificationView(bool showView, object notification, string? title)
+    /// <param name="overVeil">A plain notice may stand over what the veil of the window on top covers.</param>
+    private uNotificationView? PrepareNotificationView(bool showView, object notification, string? title, bool overVeil = false)
     {
         HideNotification();
         if (UI.PoolManager.SpawnInto<uNotificationView>(PoolManager.Resource.Notificationtop, UI.TopBar.Node.Parent!) is not { } banner)
@@ -243,7 +251,7 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         // which lie under the top bar.
         if (showView)
             banner.SlideIn(null, TopBarReach());
-        else if (NoticeRoom() is var (clear, top, bottom, headings, sides) && !banner.SlideIn(clear, top, bottom, headings, sides))
+        else if (NoticeRoom(overVeil) is var (clear, top, bottom, headings, sides) && !banner.SlideIn(clear, top, bottom, headings, sides))
         {
             banner.ReturnToPool();
             return null;
@@ -261,17 +269,22 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
     /// headings of the heroes list and of the shop, the tabs and the other controls of the team and friends screens, and the sign that the
     /// backend does not answer, which a notice of what the answer brought, as an achievement, covered as it came.
     /// </summary>
-    private (Rect? Clear, float Top, float Bottom, IReadOnlyList<Rect> Headings, float Sides) NoticeRoom()
+    /// <param name="overVeil">
+    /// Beside a window that stays, the notice may lie over the tab bar and the section's headings and controls beneath its veil, when
+    /// keeping off them leaves it no room: it keeps off the top bar, whose counts stay readable, and the sign that the backend does not
+    /// answer.
+    /// </param>
+    private (Rect? Clear, float Top, float Bottom, IReadOnlyList<Rect> Headings, float Sides) NoticeRoom(bool overVeil = false)
     {
         var window = KeptClearOfNotices(uWindowsManager.Instance.TopShown);
         var home = uSceneHome.NoticeLane();
         // The headings and controls of a section under a window stay in sight beneath its veil, as "Cards" under a card's window or the
         // team screens' tabs under a challenge's: a notice keeps off them too.
         bool beneathWindows = window is not null;
-        var headings = ListHeadings.KeptClearOfNotices(beneathWindows);
+        var headings = overVeil ? [] : ListHeadings.KeptClearOfNotices(beneathWindows);
         if (UI.SharedGame.ConnectionProblemOnScreen is { IsEmpty: false } sign)
             headings = [.. headings, sign];
-        return (window ?? uSceneHeroes.DeckHeaderInSight(), Math.Max(TopBarReach(), home.Top), TabBarReach(), headings, home.Sides);
+        return (window ?? uSceneHeroes.DeckHeaderInSight(), Math.Max(TopBarReach(), home.Top), overVeil ? 0 : TabBarReach(), headings, home.Sides);
     }
 
     /// <summary>

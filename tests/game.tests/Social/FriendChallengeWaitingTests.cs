@@ -43,23 +43,24 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
 
     /// <summary>
     /// The choice of the arena follows the friend's presence, as the backend takes a challenge only to a friend who is online: gone, the
-    /// window is shown again and Send says that they are not online rather than send; back, it sends. Another player's coming or going
-    /// changes nothing.
+    /// window is shown again, saying that they are not online; back, it offers the challenge. Send leaves it to the backend either way,
+    /// which knows whether they are back, and no toast says the window's words a second time. Another player's coming or going changes
+    /// nothing.
     /// </summary>
     [Fact]
-    public void The_choice_of_the_arena_sends_only_while_the_friend_is_online()
+    public void The_choice_of_the_arena_follows_the_friends_presence_and_says_it_once()
     {
         var model = new FriendChallengeModel { Profile = new PlayerProfile { UserID = 7, Nick = "Ann", Actions = PlayerProfileActions.Challenge } };
         var view = LostAnswerTests.RecordingView.ShownBy<IFriendChallengeViewController>(new FriendChallengeStateController(), model, events, "Update");
-        foreach (var (who, status, sends) in new[] { (8L, UserStatus.Offline, true), (7L, UserStatus.Offline, false), (7L, UserStatus.Online, true) })
+        foreach (var (who, status, offered) in new[] { (8L, UserStatus.Offline, true), (7L, UserStatus.Offline, false), (7L, UserStatus.Online, true) })
         {
             (int updates, int said) = (view.Calls.Count(call => call == "Update"), view.Said.Count);
             events.Raise(new UserStateChangedEvent(who, new Tavesh.Multiplayer.Users.UserState(status, null)));
             Assert.Equal(who == 7 ? updates + 1 : updates, view.Calls.Count(call => call == "Update"));
-            Assert.Equal(sends, model.Profile.Actions.HasFlag(PlayerProfileActions.Challenge));
+            Assert.Equal(offered, model.Profile.Actions.HasFlag(PlayerProfileActions.Challenge));
 
             _ = Record.Exception(() => events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.SendInvite, ArenaID = 0 }));
-            Assert.Equal(sends ? [] : [RKFGround.Localization.User.ChallengeLater("Ann")], view.Said.Skip(said));
+            Assert.Empty(view.Said.Skip(said));
             TakeEvents();
         }
     }
@@ -81,6 +82,26 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         Assert.False(model.Profile.Actions.HasFlag(PlayerProfileActions.Challenge));
     }
 
+    /// <summary>
+    /// A challenge that the backend refuses as the friend is not online, their game gone from it before their going was heard here, is
+    /// told once, by the choice of the arena, whose Send waits for them to be back: no toast says it a second time, and no wait begins.
+    /// </summary>
+    [Fact]
+    public void A_challenge_refused_as_the_friend_is_not_online_holds_Send_until_they_are_back()
+    {
+        var window = Noting("Update", nameof(IChallengeViewControllerBase.StartChallengeWait));
+        var friend = new PlayerProfile { UserID = 7, Nick = "Ann", Actions = PlayerProfileActions.Challenge };
+        Waiting(window.Proxy, model: new FriendChallengeModel { Profile = friend });
+        events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.SendInvite, ArenaID = 1 });
+
+        Calls[^1].Fail(ErrorCodes.MESSAGE_USER_OFFLINE);
+        Deliver();
+
+        Assert.False(friend.Actions.HasFlag(PlayerProfileActions.Challenge));
+        Assert.Equal(["Update"], window.Calls);
+        Assert.Empty(window.Said);
+    }
+
     /// <summary>Hands the answers of the backend to the controller, as the state machine does. No machine runs here to take a switch.</summary>
     private static void Deliver()
     {
@@ -90,9 +111,10 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
 
     /// <summary>A waiting state for a challenge to Ann, on the view given, that has sent nothing yet.</summary>
     /// <param name="entered">Entered from the choice of the arena, as the machine enters it, so that it can move on to a battle.</param>
-    private IFSMStateController Waiting(object window, bool entered = false)
+    /// <param name="model">What the state is about, when not a challenge to Ann.</param>
+    private IFSMStateController Waiting(object window, bool entered = false, FriendChallengeModel? model = null)
     {
-        var model = new FriendChallengeModel { Profile = new PlayerProfile { UserID = 7, Nick = "Ann" } };
+        model ??= new FriendChallengeModel { Profile = new PlayerProfile { UserID = 7, Nick = "Ann" } };
         IFSMStateController controller = new FriendChallengeWaitingStateController();
         controller.Setup(() => model, events);
         controller.SetupViewController((IViewController)window);
@@ -112,9 +134,9 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
 
     /// <summary>A waiting state whose invitation to Ann the backend has taken: the window waits for her answer.</summary>
     /// <param name="answered">Whether the backend has answered the invitation's call yet.</param>
-    private IFSMStateController InvitationOut(object? window = null, bool answered = true, bool entered = false)
+    private IFSMStateController InvitationOut(object? window = null, bool answered = true, bool entered = false, FriendChallengeModel? model = null)
     {
-        var controller = Waiting(window ?? view.Proxy, entered);
+        var controller = Waiting(window ?? view.Proxy, entered, model);
         events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.SendInvite, ArenaID = 1 });
         if (!answered)
             return controller;
@@ -525,6 +547,8 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     /// <summary>
     /// A challenge that the friend's game used up unanswered ends the wait: as it left the game, or as it stopped answering the server,
     /// which the backend says, and which is not leaving. The window stays, back at the choice of the arena, and has its word at once.
+    /// The backend took the challenge, so the friend was online then, whatever the game had heard; a friend whose game stopped answering
+    /// is gone from the backend, and Send waits for them to be back.
     /// </summary>
     [Theory]
     [InlineData(false, "Ann left the game, so the challenge is off. You can send it again.")]
@@ -532,7 +556,9 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     public void A_challenge_that_the_friends_game_used_up_is_told_as_what_that_game_did(bool stoppedAnswering, string told)
     {
         var recording = Noting(nameof(IAppRunningViewController.ShowChallengeNotice));
-        InvitationOut(recording.Proxy);
+        var friend = new PlayerProfile { UserID = 7, Nick = "Ann" };
+        InvitationOut(recording.Proxy, model: new FriendChallengeModel { Profile = friend });
+        Assert.True(friend.Actions.HasFlag(PlayerProfileActions.Challenge));
         string token = Calls[^1].Arguments.OfType<InboxMessage>().Single().Get<MatchInvitationInboxData>()!.InvitationToken!;
         var usedUp = new MatchInvitationResponseInboxData(7, 1, token, InviteMessageType.Consumed, 42);
         if (stoppedAnswering)
@@ -542,6 +568,7 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         DeliverWithReplies();
 
         Assert.Equal([[told, true]], recording.GivenTo(nameof(IAppRunningViewController.ShowChallengeNotice)));
+        Assert.Equal(!stoppedAnswering, friend.Actions.HasFlag(PlayerProfileActions.Challenge));
     }
 
     /// <summary>

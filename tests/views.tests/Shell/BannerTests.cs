@@ -1176,6 +1176,37 @@ public sealed class BannerTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// A challenge window that stays and leaves no room for the notice between it and the bars, as over the team screens, whose tabs and
+    /// the controls of their pages lie there, has the notice over what lies beneath its veil, the tab bar here: said as a toast, the same
+    /// word came in two looks, as a toast by Cancel and as a notice by the close button, and went sooner than a notice. A window that
+    /// covers the screen still has it as a toast.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_notice_beside_a_challenge_window_that_stays_stands_over_what_lies_beneath_its_veil(bool windowCoversAll)
+    {
+        SectionInSight(MainSection.Shop, new Template(() => Ui.Make(new uSceneMain { Type = MainSection.Shop })));
+        var windows = uWindowsManager.Build(WindowTable.All());
+        var window = windows.GetWindow<WindowChallenge>(null!);
+        windows.ShowWindow(window, instant: true);
+        // From just below the top bar to just above the tab bar.
+        window.Panel!.Node.Get<Box>()!.AtLeast(height: windowCoversAll ? Display.Height : 1400);
+        Host.RunFor(1);
+
+        screen.ShowChallengeNotice("You took the challenge back: Ann can no longer take it up.", windowStays: true);
+        Host.RunFor(1);
+
+        Assert.Equal(windowCoversAll, Stage.FindAll<uToastBase>().Any(toast => toast.Node.ActiveInTree));
+        Assert.Equal(!windowCoversAll, uNotificationView.CurrentlyShown is not null);
+        if (windowCoversAll)
+            return;
+        var (shown, frame) = (ShownBanner, AppRunningViewController<AppLoadingModel, AppRunningViewModel>.KeptClearOfNotices(window)!.Value);
+        Assert.False(shown.Overlaps(frame), $"The notice at {shown} lies over the window at {frame}.");
+        Assert.True(shown.Y >= 0, $"The notice at {shown} is not all on the screen.");
+    }
+
+    /// <summary>
     /// The notice of a challenge keeps its time on the reading clock: counted in game time, it went unread while the game ran fast to
     /// catch up.
     /// </summary>
