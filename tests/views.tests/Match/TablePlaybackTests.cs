@@ -372,12 +372,9 @@ public sealed class TablePlaybackTests : TableTest
                 burst = knockout.Node.Position;
             if (burst is { } at && hero.Controller is { Node.ActiveInTree: true } && hero.Footprint is var (seen, radius))
                 Assert.True(Vector2.Distance(seen, at.AsVector2()) < 0.05f * radius, $"In frame {frame} the fallen hero is seen at {seen}, its burst at {at}.");
-            // Its body, sliding on past its burst, strikes the walls of the corner.
-            if (burst is not null)
-            {
-                Table.ArenaEnvironmentCollision(6, new Vector2i(corner.X, corner.Y));
-                bumps = Math.Max(bumps, (Pools.GetAllSpawned<Poolable>(PoolManager.Resource.HitEffectStandard) ?? []).Count(effect => effect.Node.ActiveInTree));
-            }
+            // Its body, sliding on unseen from when it was taken away, strikes the walls of the corner.
+            Table.ArenaEnvironmentCollision(6, new Vector2i(corner.X, corner.Y));
+            bumps = Math.Max(bumps, (Pools.GetAllSpawned<Poolable>(PoolManager.Resource.HitEffectStandard) ?? []).Count(effect => effect.Node.ActiveInTree));
         }
 
         Assert.True(burst is not null, "The hero did not burst.");

@@ -93,10 +93,10 @@ public sealed class TurnEventHandlersTests : TableTest
     /// <summary>
     /// The rules take a knocked-out hero away only when the turn is over, and it slides on till then; it is seen to fall from the blow,
     /// its bar emptied with no 0 on it and gone once drained, and the blow that fells a side's last hero says who won, once, though the
-    /// kills come later. Each card greys as its hero bursts and leaves the table, not while the hero is still seen to fall.
+    /// kills come later. Each card greys as its hero is taken away, while the hero still falls: no heal can get it up any more.
     /// </summary>
     [Fact]
-    public void A_blow_that_takes_all_health_fells_the_hero_at_once_and_on_the_last_hero_says_who_won_and_its_card_greys_as_it_goes()
+    public void A_blow_that_takes_all_health_fells_the_hero_at_once_and_on_the_last_hero_says_who_won_and_its_card_greys_as_it_is_taken_away()
     {
         handlers.Perform(HealthChange(4, -39));
         Host.RunFor(1);
@@ -126,14 +126,11 @@ public sealed class TurnEventHandlersTests : TableTest
             handlers.Perform(Event(KILLED, unit));
         }
 
-        var heroes = Table.Units.Values.Where(hero => hero.MatchUnit.PlayerIndex == 0).ToList();
-        for (int frame = 0; frame < 60 * 3; frame++)
-        {
-            Host.RunFrame(1 / 60f);
-            var greyed = Greyed();
-            for (int i = 0; i < heroes.Count; i++)
-                Assert.False(greyed[i] && heroes[i].IsKnockoutPlaying, $"The card of {heroes[i].Key} greyed in frame {frame}, before its hero burst.");
-        }
+        // Its card goes dark as its hero is taken away, while the hero still falls.
+        Host.Step();
+        Assert.True(Table.Units[4].IsKnockoutPlaying && Table.Units[5].IsKnockoutPlaying);
+        Assert.Equal([true, true], Greyed());
+        Host.RunFor(3);
 
         Assert.Equal([1], decided);
         Assert.False(Table.Units[4].Node.Active);
@@ -274,6 +271,68 @@ public sealed class TurnEventHandlersTests : TableTest
         Host.RunFor(4);
         Assert.False(gone.Node.Active);
         Assert.True(upAgain.Node.Active);
+        Assert.Empty(Host.Errors);
+    }
+
+    /// <summary>
+    /// A hero knocked out for good flew on with its body for a second after the blow, through a hero still in play, its number with it and
+    /// its card lit, and burst far from the blow. It falls and bursts where the blow landed, its number beside it, and its card goes dark
+    /// with the blow; its body, which the rules slide on to the end of the turn, goes unseen, and runs into the hero in play unseen. A
+    /// hero in play that runs into where it lies shoves it aside rather than run over it.
+    /// </summary>
+    [Fact]
+    public void A_hero_knocked_out_for_good_falls_and_bursts_where_the_blow_landed_and_its_card_goes_dark_with_the_blow()
+    {
+        var locators = LocatorsShowing(decided: decided.Add);
+        var (gone, standing) = (Table.Units[6], Table.Units[7]);
+        var blow = HealthChange(6, -gone.MatchUnit.Health);
+        blow.Time = 100;
+        var killed = Event(KILLED, 6);
+        killed.Time = 6000;
+        Tavesh.Collections.Collection<TurnEvent> events = [blow, killed];
+        var playback = new TurnPlayback(locators, _ => { });
+        playback.PreprocessShotEvents(events);
+        Routines.Run(playback.ProcessEventsUpTill(events, 1));
+        Host.RunFor(0.2f);
+        Assert.True(gone.IsKnockedOut);
+        Assert.True(Card(6).IsDisabled && Card(6).Card is { IsUnknown: true }, "The card of a hero taken from the table stays lit until it bursts.");
+        var (figure, radius) = gone.Figure!.Value;
+        Assert.Single(Numbers(gone));
+
+        // Its body slides on, across the hero in play and past it.
+        var through = standing.MatchUnit.Position;
+        foreach (int step in (int[])[-600, -300, 0, 300, 600])
+        {
+            gone.UpdatePosition(new Vector2Int(through.X + step, through.Y + step));
+            Host.RunFor(0.1f);
+            Assert.True(Vector2.Distance(figure, gone.Figure!.Value.Centre) < 0.001f, $"The fallen hero flew on to {gone.Figure!.Value.Centre}.");
+            // Its number may stand elsewhere round its face, but by it, till it has faded.
+            Assert.All(Numbers(gone), told => Assert.True(Vector2.Distance(figure, told.Center) < 3 * radius, $"Its number went on with its body, to {told.Center}."));
+        }
+
+        // The hero in play, which the body no longer stops, runs into where the fallen hero lies, and shoves it aside.
+        var lies = gone.MatchUnit.Position;
+        foreach (int step in (int[])[-300, -200, -100, 0])
+        {
+            standing.UpdatePosition(new Vector2Int(lies.X + step, lies.Y));
+            Host.RunFor(0.05f);
+            var ((fallen, own), (upright, theirs)) = (gone.Footprint!.Value, standing.Footprint!.Value);
+            Assert.True(Vector2.Distance(fallen, upright) > own + theirs - 0.01f, $"The hero in play ran over the fallen hero, {Vector2.Distance(fallen, upright)} apart.");
+        }
+
+        var liesAt = gone.Footprint!.Value.Centre;
+        Pools.DespawnAll(PoolManager.Resource.HitEffectStandard);
+        var bump = Event(COLLIDED_ENEMY, 7, (GameKeys.CollisionPoint, new Vector2i(through)), (GameKeys.Fallen, true));
+        bump.AddUnitChange(new MatchUnitState(0, 6, isActive: true, health: 0, damage: 0));
+        handlers.Perform(bump);
+        Host.Step();
+        Assert.True((Pools.GetAllSpawned<Poolable>(PoolManager.Resource.HitEffectStandard)?.Length ?? 0) == 0, "The unseen body bumped the hero in play with a ring.");
+
+        Poolable? burst = null;
+        for (float until = Clock.Time + 4; Clock.Time < until && burst is null; Host.Step())
+            burst = Pools.GetAllSpawned<Poolable>(PoolManager.Resource.DeathPoof)?.FirstOrDefault(effect => effect.Node.ActiveInTree);
+        Assert.True(gone.HasBurst && burst is not null);
+        Assert.True(Vector2.Distance(liesAt, burst.Node.Position.AsVector2()) < 0.01f, $"It burst at {burst.Node.Position}, away from where it lay.");
         Assert.Empty(Host.Errors);
     }
 
@@ -928,19 +987,22 @@ public sealed class TurnEventHandlersTests : TableTest
     }
 
     /// <summary>
-    /// A knocked-out hero's body slides on unseen once it has burst, to the end of the turn: running into a hero that stands, or run
-    /// into by one, it puts no ring or puff beside the hero that stands, as from nothing.
+    /// A hero taken from the table falls and bursts where it went, and its body slides on unseen to the end of the turn: running into a
+    /// hero that stands, or run into by one, as it falls or once it has burst, it puts no ring or puff beside the hero that stands, as
+    /// from nothing.
     /// </summary>
     [Theory]
-    [InlineData(COLLIDED_ENEMY, 6, 4)]
-    [InlineData(COLLIDED_ENEMY, 4, 6)]
-    [InlineData(COLLIDED_FRIENDLY, 6, 7)]
-    [InlineData(COLLIDED_FRIENDLY, 7, 6)]
-    public void A_contact_with_a_body_that_has_burst_shows_nothing(UnitActionID contact, int active, int passive)
+    [InlineData(COLLIDED_ENEMY, 6, 4, true)]
+    [InlineData(COLLIDED_ENEMY, 4, 6, true)]
+    [InlineData(COLLIDED_FRIENDLY, 6, 7, true)]
+    [InlineData(COLLIDED_FRIENDLY, 7, 6, true)]
+    [InlineData(COLLIDED_ENEMY, 6, 4, false)]
+    [InlineData(COLLIDED_FRIENDLY, 7, 6, false)]
+    public void A_contact_with_the_body_of_a_hero_taken_from_the_table_shows_nothing(UnitActionID contact, int active, int passive, bool burst)
     {
         Table.UnitDestoy(6, removeUnit: true);
-        Host.RunFor(4);
-        Assert.True(Table.Units[6].HasBurst);
+        Host.RunFor(burst ? 4 : 0.2f);
+        Assert.Equal(burst, Table.Units[6].HasBurst);
         Pools.DespawnAll(PoolManager.Resource.HitEffectStandard);
 
         var e = Event(contact, active, (GameKeys.CollisionPoint, new Vector2i(0, 0)), (GameKeys.Fallen, true));

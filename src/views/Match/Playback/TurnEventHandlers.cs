@@ -142,17 +142,17 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
     }
 
     /// <summary>
-    /// A contact with a body that has burst shows and sounds nothing, on either hero: the body slides on unseen to the end of the turn,
-    /// and a ring or a knock where it runs into a hero that stands, or is run into, would come from nothing on the table.
+    /// A contact with the body of a hero taken from the table shows and sounds nothing, on either hero: the body slides on unseen to the
+    /// end of the turn, and a ring or a knock where it runs into a hero that stands, or is run into, would come from nothing on the table.
     /// </summary>
     private Action<TurnEvent> Contact(Action<TurnEvent> show) => e =>
     {
-        bool withBurstBody = IsBurst(e.UnitIndex) || e.UnitChanges?.Any(other => IsBurst(other.UnitIndex)) == true;
-        if (!withBurstBody)
+        bool withUnseenBody = HasLeftItsBody(e.UnitIndex) || e.UnitChanges?.Any(other => HasLeftItsBody(other.UnitIndex)) == true;
+        if (!withUnseenBody)
             show(e);
     };
 
-    private bool IsBurst(int unit) => table.Units.GetValueOrDefault(unit) is { HasBurst: true };
+    private bool HasLeftItsBody(int unit) => table.Units.GetValueOrDefault(unit) is { HasLeftItsBody: true };
 
     /// <summary>A strike, or only a bump where the rules deal no blow: the two were already touching, or one of them has fallen.</summary>
     private void EnemyContact(TurnEvent e)
@@ -236,16 +236,12 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
     }
 
     /// <summary>
-    /// The hero falls and bursts, and its card greys as it goes: greyed at the blow, the board told of the knockout while the hero still
-    /// fell on the table, and of one that a heal could still undo.
+    /// The hero falls and bursts, and its card goes dark as it is taken away: only a hero that no heal can get up again is taken.
     /// </summary>
     private void TakeAway(int unit)
     {
         table.UnitDestoy(unit, true);
-        if (table.Units.GetValueOrDefault(unit) is { } view)
-            view.WhenGone(() => display.DeactivateCard(unit));
-        else
-            display.DeactivateCard(unit);
+        display.DeactivateCard(unit);
     }
 
     private void Decide()

@@ -79,8 +79,8 @@ public sealed partial class MatchTableView
 
     public void ArenaEnvironmentCollision(int unitIndex, Vector2i position)
     {
-        // A body that has burst slides on unseen: struck against a wall, it would put a second ring and puffs beside its knockout.
-        if (Unit(unitIndex) is not { HasBurst: false } unit)
+        // The body of a hero taken from the table slides on unseen: struck against a wall, it would put a ring and puffs from nothing.
+        if (Unit(unitIndex) is not { HasLeftItsBody: false } unit)
             return;
         var effect = "arrow".Equals(unit.Key, StringComparison.OrdinalIgnoreCase) ? HitEffectArrow : HitEffectStandard;
         UI.PoolManager.Spawn(effect, PhysicsVectorToViewVector(position));

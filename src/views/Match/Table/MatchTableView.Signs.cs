@@ -9,8 +9,12 @@ public sealed partial class MatchTableView
         PlaceBars();
         PlaceForecasts();
         // The bars go to their places before the numbers are laid out against them.
+        // A hero taken from the table gives way to the heroes in play, which its unseen body no longer stops.
+        List<(Vector2 Centre, float Radius)> inPlay = [.. matchUnitViews.Values.Where(unit => !unit.HasLeftItsBody && unit.Footprint is not null)
+            .Select(unit => (unit.Footprint!.Value.Centre + unit.StillToFollow, unit.Footprint!.Value.Radius))];
         ForEachUnit(unit =>
         {
+            unit.DiscsInPlay = unit.HasLeftItsBody ? inPlay : [];
             if (unit.Node.ActiveInTree)
                 unit.Follow();
         });

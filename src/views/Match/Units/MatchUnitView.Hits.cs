@@ -45,6 +45,12 @@ public sealed partial class MatchUnitView
     public bool HasBurst => hasBurst;
 
     /// <summary>
+    /// It is going, taken from the table: from then on it falls and bursts where it was seen as it went, while the rules may slide its
+    /// body on, unseen, to the end of the turn, through where the heroes still in play stand. That body leaves nothing on the table.
+    /// </summary>
+    public bool HasLeftItsBody => explosionPlaying || hasBurst;
+
+    /// <summary>
     /// The seconds at the most until its going hero bursts, however slowly the screen draws: the rest of its fall, and the wait for its
     /// bar to drain, which runs frame by frame. None once it has burst, or when it is not going.
     /// </summary>
@@ -55,27 +61,7 @@ public sealed partial class MatchUnitView
     /// <summary>Its going is still to be seen: its body stands, falls or bursts. The burst's effect, once the body is gone, fades on its own.</summary>
     public bool IsGoing => explosionPlaying && mainContainer.Active && Node.ActiveInTree;
 
-    private readonly List<Action> whenGone = [];
-
-    /// <summary>
-    /// Runs once the hero bursts and leaves the table, at once when it has already gone; never when the match is left before it bursts.
-    /// </summary>
-    public void WhenGone(Action gone)
-    {
-        if (hasBurst || !Node.Active)
-            gone();
-        else
-            whenGone.Add(gone);
-    }
-
-    private void Gone()
-    {
-        hasBurst = true;
-        Action[] told = [.. whenGone];
-        whenGone.Clear();
-        foreach (var gone in told)
-            gone();
-    }
+    private void Gone() => hasBurst = true;
 
     public float GetAnimationLength(AnimState state) => Controller?.GetAnimationLength(state) ?? 0;
 
@@ -253,7 +239,7 @@ public sealed partial class MatchUnitView
     private void Burst(bool freesSoul)
     {
         var kind = Hero is HeroEnum.Dynamite or HeroEnum.Projectile ? DeathDynamite : shouldExplode ? DeathExplosion : GeneratedUnit ? HitEffectPoof : DeathPoof;
-        // Where the fallen hero is seen: the rules may slide its body on, and from the burst it slides on unseen.
+        // Where the fallen hero is seen, where it was as it went: the rules may have slid its body on, unseen.
         if (UI.PoolManager.Spawn(kind, shownPosition, Node.Parent, localPosition: false) is not { } effect)
         {
             Logger.WriteDebug("MatchUnitView.StartDestroyAnimation", $"{kind} Spawn explosion on unit '{Key}' failed!");

@@ -616,7 +616,31 @@ public sealed partial class MatchUnitView : PhysicsView
     /// </summary>
     internal Vector2 StillToFollow => Clock.Delta <= 0 || followed == Clock.Frame ? Vector2.Zero : FollowStep().AsVector2();
 
-    private Vector3 FollowStep() => (Node.Position - shownPosition) * (1 - MathF.Exp(-Clock.Delta / SmoothingSeconds));
+    // A hero taken from the table falls and bursts where it was seen as it went: its body may slide on through the heroes in play.
+    private Vector3 FollowStep() =>
+        HasLeftItsBody ? GiveWay() : (Node.Position - shownPosition) * (1 - MathF.Exp(-Clock.Delta / SmoothingSeconds));
+
+    /// <summary>
+    /// The discs of the heroes in play as they are seen, in the world, kept by a hero taken from the table: the table gives them before
+    /// the heroes follow their units in a frame.
+    /// </summary>
+    internal IReadOnlyList<(Vector2 Centre, float Radius)> DiscsInPlay { get; set; } = [];
+
+    // Run into where it lies by a hero in play, which its body, slid on, no longer stops, it is shoved aside rather than run over.
+    private Vector3 GiveWay()
+    {
+        var (at, own) = (shownPosition.AsVector2(), Node.WorldScale.X / 2);
+        var shove = Vector2.Zero;
+        foreach (var (centre, radius) in DiscsInPlay)
+        {
+            var apart = at + shove - centre;
+            float gap = apart.Length(), reach = radius + own;
+            if (gap < reach && gap > 0)
+                shove += apart / gap * (reach - gap);
+        }
+
+        return new(shove, 0);
+    }
 
     // The frame in which what is seen of it followed the unit last.
     private int followed = -1;
