@@ -45,6 +45,24 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// </summary>
     internal const float ShadeHeldSeconds = 0.5f;
 
+    /// <summary>
+    /// How long, in seconds of game time, the dark between two lights takes to ease out from its whole depth once the words that kept it
+    /// have gone, slowly at first and then quickly: cut at once, it blinked off and on where the next words came a few frames later, as
+    /// over the orb's window that a tap on its slot opens, and the screen flashed bright between two dark steps. Gone before the held dark
+    /// would be let go, and short enough that a dark that no words follow is gone within a glimpse.
+    /// </summary>
+    internal const float ShadeEasesOutSeconds = 0.45f;
+
+    /// <summary>
+    /// The dark at <paramref name="depth"/>, 0 to 1, eased out by <paramref name="seconds"/> towards none: as
+    /// 1 − (t / <see cref="ShadeEasesOutSeconds"/>)² from its whole depth, so that it lies nearly whole through the first frames and then goes quickly.
+    /// </summary>
+    internal static float EasedOut(float depth, float seconds) =>
+        Math.Max(0, depth - seconds * 2 / ShadeEasesOutSeconds * MathF.Sqrt(Math.Max(1 - depth, ShadeEaseStart)));
+
+    // Where the dark starts off from its whole depth, which the curve would otherwise never leave.
+    private const float ShadeEaseStart = 0.01f;
+
     public static readonly Template<OnboardingLayer> Template = new(() => View<OnboardingLayer>(v => ScreenOrder.Over(ScreenOrder.Tutorial,
         v.coreContainer = OnboardingCoreGameView.Template.Create().Node.Named("Core"),
         v.metaContainer = Frame().Named("Meta").Fill().Untouchable(),
@@ -70,9 +88,10 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     /// <summary>
     /// Whether the tutorial's dark stands over the screen without the guide's words in sight, as while the next step's words are on their
-    /// way; a reward's reveal that comes over the screens, beneath which the dark waits, is none.
+    /// way; a reward's reveal that comes over the screens, beneath which the dark waits, is none, and nor is a dark that eases out as the
+    /// words go.
     /// </summary>
-    public bool StandsDarkWithoutWords => KeepsTheScreenDark && !GuideInSight && !uWindowRewardScreen.IsUp;
+    public bool StandsDarkWithoutWords => KeepsTheScreenDark && !GuideInSight && !darkEasesOut && !uWindowRewardScreen.IsUp;
 
     /// <summary>Set at once when a spotlight, a hand or a message is asked for, and brought up to date each frame.</summary>
     public bool HoldsBanners => holdsBanners;
@@ -282,7 +301,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             if (spotlight.IsShown)
                 shadeDroppedFrame = Clock.Frame;
             if (spotlight.IsShown && MayHoldTheShade)
-                HoldTheShade(spotlight);
+                HoldTheShade(spotlight, Math.Max(WordsSeen, spotlight.Depth));
             else
                 PutAway(spotlight);
         }
@@ -302,11 +321,15 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// </summary>
     private bool MayHoldTheShade => !IsUnderLoading && !RKF.Redesign.uSceneHome.AreRewardsComingHomeInSight;
 
-    private void HoldTheShade(OnboardingSpotlight light)
+    /// <summary>
+    /// Holds the dark of <paramref name="light"/>, put out, for the next light, from <paramref name="depth"/>, the share of its whole dark
+    /// that it stands at: as deep as the light left it, from which it eases out unless words keep it.
+    /// </summary>
+    private void HoldTheShade(OnboardingSpotlight light, float depth)
     {
         LetGoOfTheShade();
         heldFor = light.Target;
-        light.ShowShade(WordsSeen);
+        light.ShowShade(depth);
         heldShade = light;
         heldShadeGoesAt = Clock.Time + ShadeHeldSeconds;
     }
@@ -358,7 +381,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         var shade = SpawnSpotlight(new(ComponentsKeys.None, Context.Meta, 0, 5, 0, false));
         spotlight = null;
         if (shade is not null)
-            HoldTheShade(shade);
+            HoldTheShade(shade, WordsSeen);
     }
 
     private void LetGoOfTheShade()
@@ -389,29 +412,48 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             heldShadeGoesAt = Clock.Time + ShadeHeldSeconds;
         }
         else if (IsTheHeldDarkSpent)
-        {
-            LetGoOfTheShade();
-            darkSpent = true;
-        }
+            LetGoOfTheSpentDarkOnceOut();
         else if (!MayHoldTheShade || Clock.Time >= heldShadeGoesAt)
             LetGoOfTheShade();
         else if (!heldShade!.IsShown)
-            heldShade.ShowShade();
+            heldShade.ShowShade(WordsSeen);
+    }
+
+    /// <summary>
+    /// The dark of a light spent in its window eases out as any dark without words, rather than go at once: cut as the orb's window
+    /// closed at its Unlock, it left home bright for a frame between the window's veil and the words that follow over home, which bring
+    /// the dark back. Once out of sight it is let go, and the window's veil, if it still stands, is not held in its place as it goes.
+    /// </summary>
+    private void LetGoOfTheSpentDarkOnceOut()
+    {
+        if (heldShade!.Depth > 0)
+            return;
+        LetGoOfTheShade();
+        darkSpent = uWindowsManager.IsVeilUp;
     }
 
     /// <summary>
     /// The dark that stands between two lights, held from the one put out or carried for the next, is as deep as the guide's words are in
-    /// sight: it comes with them and goes with them, so that the screen never lies dimmed with nothing to read, as over home while the
-    /// heroes' page fills after a tap on its tab, or before the orb's window has come after a tap on its slot. Words that follow words at
-    /// once keep it; a light that follows with no words opens from the bright screen.
+    /// sight: it comes with them, and eases out as they go, over <see cref="ShadeEasesOutSeconds"/>, so that the screen never lies
+    /// dimmed with nothing to read, as over home while the heroes' page fills after a tap on its tab, or before the orb's window has come
+    /// after a tap on its slot, nor blinks bright where the next words come within a glimpse. Words that follow words at once keep it; a
+    /// light that follows with no words opens from the bright screen.
     /// </summary>
     private void DarkenWithTheWords()
     {
         float words = WordsSeen;
+        darkEasesOut = false;
         foreach (var shade in (OnboardingSpotlight?[])[heldShade, spotlight])
             if (shade is { IsShown: true, IsShade: true } && shade.IsAlive())
-                shade.ShowShade(words);
+            {
+                float depth = Math.Max(words, EasedOut(shade.Depth, Clock.Delta));
+                darkEasesOut |= depth < shade.Depth;
+                shade.ShowShade(depth);
+            }
     }
+
+    // Whether the dark between two lights eased out in this frame's late update, as the words that kept it went.
+    private bool darkEasesOut;
 
     /// <summary>
     /// A hand asked for with words just handed over from a battle's result, which wait with it until the match's rewards are home, comes
@@ -796,6 +838,13 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         element.IsAlive() && element.Node.Get<Box>() is { ScreenRect: { IsEmpty: false } place }
         && Stage.FindAll<uWindow>().Exists(window => window.Node.ActiveInTree && !element.Node.IsWithin(window.Node)
             && window.Panel is { ScreenRect: { IsEmpty: false } plate } && plate.Overlaps(place));
+
+    /// <summary>
+    /// Whether <paramref name="window"/> held the light whose dark is held, as the orb's window closing at its Unlock: that dark eases out
+    /// over it as the window goes. Gone beneath it, the dark came back, still easing, once the window had gone, and blinked over home.
+    /// </summary>
+    private bool HoldsTheHeldDarksLight(uWindow window) =>
+        heldShade.IsAlive() && heldFor.IsAlive() && heldFor!.Node.IsWithin(window.Node);
 
     private bool PointsInto(uWindow window)
     {
@@ -1272,10 +1321,10 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     /// <summary>
     /// Whether a window stands over the menus, up or on its way out, that holds neither the element of the guide's words nor what the hand
-    /// or the light points at, up or on its way, as the settings opened over home beside the tutorial's last words, which let every
-    /// press through: the words, the hand and the light go beneath it, since standing bright beside it, over its veil, they read as its
-    /// own. Over a battle the words go beneath a window over the table by themselves; a reward's reveal stands in place of the dark, which
-    /// waits beneath it on its own.
+    /// or the light points at, up or on its way, nor the light whose dark is held, as the settings opened over home beside the tutorial's
+    /// last words, which let every press through: the words, the hand and the light go beneath it, since standing bright beside it, over
+    /// its veil, they read as its own. Over a battle the words go beneath a window over the table by themselves; a reward's reveal stands
+    /// in place of the dark, which waits beneath it on its own.
     /// </summary>
     private bool IsBeneathAWindow()
     {
@@ -1283,7 +1332,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             return false;
         var words = onBoardingMessageGame.IsAlive() && onBoardingMessageGame!.Node.Active ? onBoardingMessageGame.Target : null;
         return Stage.FindAll<uWindow>().Exists(window => window.Node.ActiveInTree && window is not uWindowRewardScreen && !PointsInto(window)
-            && !(words.IsAlive() && words!.IsWithin(window.Node)));
+            && !(words.IsAlive() && words!.IsWithin(window.Node)) && !HoldsTheHeldDarksLight(window));
     }
 
     private Node? loadingScreen;
@@ -1314,8 +1363,9 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             yield return Wait.FrameEnd;
         bool carried = fromShade && heldShade.IsAlive();
         float darkGoesAt = heldShadeGoesAt, dueAt = Clock.Time + Math.Max(0, data.DelaySec);
+        float depth = carried ? Math.Max(WordsSeen, heldShade!.Depth) : 0;
         if (carried && SpawnSpotlight(data) is { } held)
-            held.ShowShade(WordsSeen);
+            held.ShowShade(depth);
         LetGoOfTheShade();
         while (carried && Clock.Time < dueAt)
         {

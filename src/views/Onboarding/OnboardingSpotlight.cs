@@ -90,6 +90,9 @@ public sealed class OnboardingSpotlight : Poolable
         image.Node.Active = true;
     }
 
+    /// <summary>The share of its whole dark that the overlay shows now, 0 to 1.</summary>
+    public float Depth => Color.A > 0 ? Math.Clamp(Overlay.A / Color.A, 0, 1) : 0;
+
     /// <summary>Whether it stands as a shade, dark with no light on an element, since <see cref="ShowShade"/>.</summary>
     public bool IsShade { get; private set; }
 

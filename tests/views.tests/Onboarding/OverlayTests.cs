@@ -829,7 +829,8 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// <summary>
     /// As a tap on the heroes' tab: the light on the tab goes at the tap, and the step of the heroes' page asks for its words and light
     /// some frames later, once the page has come, the light with a delay of its own. The dark of the tab's light waits for them out of
-    /// sight, with no words to go with it; it comes back with the words, at once, and the new light opens on its element out of it.
+    /// sight once it has eased out, with no words to go with it; it comes back with the words, at once, and the new light opens on its
+    /// element out of it.
     /// </summary>
     [Fact]
     public void A_light_put_out_leaves_its_dark_for_the_next_steps_words_to_bring_back_and_its_light_to_open_out_of()
@@ -839,11 +840,13 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.True(layer.KeepsTheScreenDark);
 
         layer.HideAll(force: true);
-        for (int frame = 0; frame < 10; frame++)
+        for (float t = 0; t < OnboardingLayer.ShadeEasesOutSeconds; t += HeadlessHost.FrameSeconds)
         {
             Host.Step();
-            Assert.False(layer.KeepsTheScreenDark, $"Frame {frame} after the light went leaves the screen dark with nothing to read.");
+            Assert.False(layer.StandsDarkWithoutWords, $"At {t:0.00} s after the light went the dark stands with nothing to read.");
         }
+
+        Assert.False(layer.KeepsTheScreenDark, "The dark has not eased out with nothing to read.");
 
         layer.HideAll();
         layer.ShowHint(Hint(interactible: false, "Click this hero to see the upgrade.") with { DelaySec = 0.2f });
@@ -926,6 +929,58 @@ public sealed class OverlayTests : KitTest, IDisposable
             RKFGround.UserAccessSlot = null;
         }
     }
+
+    /// <summary>
+    /// As a tap on the first orb's lit slot, beside its words: the step hides all, and the orb's window with the next words comes a few
+    /// frames later, or none follows. The dark that the slot's light leaves eases out, never cut: cut at once, it blinked off and on,
+    /// and the screen flashed bright between the two dark steps. The next words, come within a glimpse, find it still there and bring
+    /// it back, and the next light opens out of it; with none, it is gone within that glimpse.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_dark_a_light_leaves_eases_out_and_the_next_words_within_a_glimpse_bring_it_back(bool wordsCome)
+    {
+        HomeWithBars();
+        layer.ShowHint(Hint(interactible: false, "Click your orb to start unlocking it."));
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 0, false));
+        Host.RunFor(1);
+
+        layer.HideAll(force: true);
+        float last = ScreenDark(), lightest = last, goneAfter = float.PositiveInfinity;
+        int wordsAt = (int)(0.25f / HeadlessHost.FrameSeconds);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            if (wordsCome && frame == wordsAt)
+            {
+                layer.ShowHint(Hint(interactible: false, "Click Unlock to start the timer.") with { DelaySec = 0 });
+                layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 0.3f, false));
+            }
+
+            Host.Step();
+            float dark = ScreenDark();
+            Assert.True(dark >= last - Clock.Delta * 2 / OnboardingLayer.ShadeEasesOutSeconds - 0.01f,
+                $"Frame {frame}: the dark fell from {last:0.00} to {dark:0.00} at once.");
+            Assert.False(layer.StandsDarkWithoutWords, $"Frame {frame}: the dark stands without words.");
+            (last, lightest) = (dark, Math.Min(lightest, dark));
+            if (dark == 0)
+                goneAfter = Math.Min(goneAfter, (frame + 1) * HeadlessHost.FrameSeconds);
+        }
+
+        if (wordsCome)
+            Assert.True(lightest >= 0.6f && last == 1, $"The dark went down to {lightest:0.00} between the two steps, and came back to {last:0.00}.");
+        else
+            Assert.True(goneAfter <= OnboardingLayer.ShadeEasesOutSeconds + 2 * HeadlessHost.FrameSeconds && last == 0,
+                $"The dark with no words to follow went only after {goneAfter:0.00} s.");
+    }
+
+    /// <summary>How deep the tutorial's dark shows over the screen, 0 to 1, where no light opens it, as far as the guidance is in sight.</summary>
+    private float SeenDark() => ScreenDark() * (layer.Node.Get<BoxGroup>()?.Opacity ?? 1);
+
+    /// <summary>How deep the tutorial's dark lies over the screen, 0 to 1, where no light opens it.</summary>
+    private static float ScreenDark() =>
+        Stage.FindAll<OnboardingSpotlight>().Where(light => light.Node.ActiveInTree && light.IsShown).Select(light => light.Depth)
+            .DefaultIfEmpty(0).Max();
 
     /// <summary>
     /// As a tap on the heroes' tab, with an achievement earned by the orb just opened waiting to be told: banners wait while the dark of
@@ -1291,7 +1346,8 @@ public sealed class OverlayTests : KitTest, IDisposable
 
     /// <summary>
     /// A step that hides everything and points at the next element soon after with no words, as when the orb's window closes, leaves the
-    /// screen bright through the delay, with nothing to read in a dark; the light then darkens it round its element as it opens.
+    /// screen bright through the delay once the dark has eased out, with nothing to read in a dark; the light then darkens it round its
+    /// element as it opens.
     /// </summary>
     [Fact]
     public void A_spotlight_that_follows_one_soon_with_no_words_leaves_the_screen_bright_through_its_delay()
@@ -1305,7 +1361,9 @@ public sealed class OverlayTests : KitTest, IDisposable
         for (float t = 0; t < 0.65f; t += Clock.Delta)
         {
             Host.Step(1);
-            Assert.False(layer.KeepsTheScreenDark, $"At {t:0.00} s the screen lies dark with no words, before the light is due.");
+            Assert.False(layer.StandsDarkWithoutWords, $"At {t:0.00} s the dark stands with no words, before the light is due.");
+            Assert.False(t >= OnboardingLayer.ShadeEasesOutSeconds && layer.KeepsTheScreenDark,
+                $"At {t:0.00} s the screen lies dark with no words, before the light is due.");
         }
 
         Host.RunFor(1);
@@ -1359,13 +1417,15 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// <summary>
     /// As the tutorial's first upgrade and its second orb: the light on Upgrade goes as it is pressed, and the step speaks again only once
     /// the upgrade has played in the window, which stays; the light on Unlock goes as the orb's window closes, fading or at once, and the
-    /// step says nothing while the orb unlocks, or only at its first tick. Their dark stood over the window without words for half a second; it goes at once.
+    /// step says nothing while the orb unlocks, or only at its first tick. Their dark stood over the window without words for half a second; it eases
+    /// out at once, and nothing of it, nor of the window's veil, is held after. Nor does it come back as the window goes: gone beneath the
+    /// closing window, it showed again over home, still easing, once the window had gone.
     /// </summary>
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
     [InlineData(false, false)]
-    public void The_dark_of_a_light_spent_in_a_window_goes_at_once(bool upgrade, bool fading)
+    public void The_dark_of_a_light_spent_in_a_window_eases_out_at_once(bool upgrade, bool fading)
     {
         var windows = RKF.Redesign.uWindowsManager.Build(WindowTable.All());
         windows.ShowOverlay(RKF.Redesign.WindowBackgroundTypeEnum.BlueTransparent, null, tapOverlayClosesWindow: false);
@@ -1383,11 +1443,52 @@ public sealed class OverlayTests : KitTest, IDisposable
         // The window's veil goes with it, and no dark is held in its place either.
         if (!upgrade)
             windows.HideOverlay();
-        for (int frame = 0; frame < 40; frame++)
+        float lastSeen = SeenDark();
+        for (int frame = 0; frame < 60; frame++)
         {
-            Assert.False(layer.KeepsTheScreenDark, $"Frame {frame}: the dark of the light put out stands over the screen.");
+            Assert.False(layer.StandsDarkWithoutWords, $"Frame {frame}: the dark of the light put out stands over the screen.");
+            Assert.True(SeenDark() <= lastSeen + 0.01f, $"Frame {frame}: the dark of the light put out came back, from {lastSeen:0.00} to {SeenDark():0.00}.");
+            lastSeen = SeenDark();
+            Assert.False(frame * HeadlessHost.FrameSeconds >= OnboardingLayer.ShadeEasesOutSeconds && layer.KeepsTheScreenDark,
+                $"Frame {frame}: the dark of the light put out is still over the screen.");
             Host.Step();
         }
+    }
+
+    /// <summary>
+    /// As the orb's window at its lit Unlock: it closes, fading or at once, and its veil with it, and the step's words over home, "Orbs
+    /// take a little while to unlock.", with the light on the orb's slot, come a few frames later. The dark eases through the hand-over
+    /// and comes back with the words: let go at once, home showed bright for a frame between the window's dark and theirs.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_dark_of_the_light_on_a_windows_button_eases_into_the_words_that_follow_over_home(bool fading)
+    {
+        var windows = RKF.Redesign.uWindowsManager.Build(WindowTable.All());
+        windows.ShowOverlay(RKF.Redesign.WindowBackgroundTypeEnum.BlueTransparent, null, tapOverlayClosesWindow: false);
+        var window = ShowSproutOrbWindow();
+        PointAtTheWindowsButton("Click Unlock, and it will soon be ready.", upgrade: false);
+        Host.RunFor(1.5f);
+
+        window.Hide(useAnimator: fading);
+        layer.HideAll();
+        windows.HideOverlay();
+        float lightest = 1;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            if (frame == 8)
+            {
+                layer.ShowHint(Hint(interactible: false, "Orbs take a little while to unlock."));
+                layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 0.3f, false));
+            }
+
+            Host.Step();
+            lightest = Math.Min(lightest, ScreenDark());
+        }
+
+        Assert.True(lightest >= 0.6f, $"The dark went down to {lightest:0.00} between the window and the words over home.");
+        Assert.True(layer.Spotlight is { IsShown: true, Target: not null } && layer.KeepsTheScreenDark, "The light on the orb's slot never came.");
     }
 
     /// <summary>
