@@ -101,4 +101,23 @@ public sealed class TimerTests : MachineTest
         Pass(11);
         Assert.Equal(["Home.Timeout", "Restart FSMStateTimeout"], Calls);
     }
+
+    /// <summary>A time-out its controller takes is a wait it planned for, and no fault: only one that restarts the game is a warning.</summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Only_a_time_out_that_restarts_the_game_is_a_warning(bool rescued, bool warned)
+    {
+        const string Done = "TimerTests.Done";
+        Machine.GetContext().FindState<Home>().ConfigureTimeout(StateTimeoutType.State, TimeSpan.FromSeconds(10));
+        Begin(typeof(Home));
+        Current.RescuesTimeout = rescued;
+        using var log = new LogCapture();
+        Pass(11);
+        Logger.WriteWarning(Done, null);
+        Eventually.True(() => log.Records.Any(record => record.Header == Done));
+
+        Assert.Contains("Home.Timeout", Calls);
+        Assert.Equal(warned, log.Records.Any(record => record.Type == LogMessageType.Warning && record.Header == "BaseFSMState.HandleStateTimeout"));
+    }
 }

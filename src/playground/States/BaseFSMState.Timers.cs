@@ -34,8 +34,14 @@ public abstract partial class BaseFSMState
             Logger.WriteWarning(e, Header);
         }
 
-        Logger.WriteWarning(Header, $"FSM state '{GetType().Name}' timed out after {DateTimeUtil.ToString(timeout, longFormat: false)}; "
-            + $"Description: {(string.IsNullOrEmpty(description) ? "NONE" : description)}; handled: {stateTimeoutHandled}");
+        string message = $"FSM state '{GetType().Name}' timed out after {DateTimeUtil.ToString(timeout, longFormat: false)}; "
+            + $"Description: {(string.IsNullOrEmpty(description) ? "NONE" : description)}; handled: {stateTimeoutHandled}";
+        // A time-out that its controller takes is a wait it planned for, such as a challenge the player leaves out for as long as they
+        // like: it is traced. One that restarts the game, or that failed, is a fault.
+        if (stateTimeoutHandled)
+            Logger.WriteTrace(Header, message);
+        else
+            Logger.WriteWarning(Header, message);
     }
 
     public void OnTimerTick(IEnumerable<PeriodicTimerConfiguration> timerConfigs)
