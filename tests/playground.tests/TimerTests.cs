@@ -102,16 +102,21 @@ public sealed class TimerTests : MachineTest
         Assert.Equal(["Home.Timeout", "Restart FSMStateTimeout"], Calls);
     }
 
-    /// <summary>A time-out its controller takes is a wait it planned for, and no fault: only one that restarts the game is a warning.</summary>
+    /// <summary>
+    /// A long wait on the player, once its controller has taken the time-out, is no fault: it is not warned of. Any other time-out is,
+    /// taken or not.
+    /// </summary>
     [Theory]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    public void Only_a_time_out_that_restarts_the_game_is_a_warning(bool rescued, bool warned)
+    [InlineData(true, true, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    [InlineData(false, false, true)]
+    public void Only_a_time_out_on_a_players_wait_that_is_taken_goes_unwarned(bool waitsOnPlayer, bool rescued, bool warned)
     {
         const string Done = "TimerTests.Done";
         Machine.GetContext().FindState<Home>().ConfigureTimeout(StateTimeoutType.State, TimeSpan.FromSeconds(10));
         Begin(typeof(Home));
-        Current.RescuesTimeout = rescued;
+        (Current.WaitsOnPlayer, Current.RescuesTimeout) = (waitsOnPlayer, rescued);
         using var log = new LogCapture();
         Pass(11);
         Logger.WriteWarning(Done, null);

@@ -36,9 +36,8 @@ public abstract partial class BaseFSMState
 
         string message = $"FSM state '{GetType().Name}' timed out after {DateTimeUtil.ToString(timeout, longFormat: false)}; "
             + $"Description: {(string.IsNullOrEmpty(description) ? "NONE" : description)}; handled: {stateTimeoutHandled}";
-        // A time-out that its controller takes is a wait it planned for, such as a challenge the player leaves out for as long as they
-        // like: it is traced. One that restarts the game, or that failed, is a fault.
-        if (stateTimeoutHandled)
+        // A wait on the player, such as a challenge left out for as long as they like, is no fault once its controller has taken it.
+        if (stateTimeoutHandled && controller.TimesOutOnAPlayersWait)
             Logger.WriteTrace(Header, message);
         else
             Logger.WriteWarning(Header, message);
