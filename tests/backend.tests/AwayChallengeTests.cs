@@ -58,6 +58,32 @@ public sealed class AwayChallengeTests : InProcessBackend, IDisposable
     }
 
     /// <summary>
+    /// A game that closes its socket, as one that quits does, has left: the side that stays is told so, not that it stopped answering,
+    /// and is told at once, as it would be of a game that stopped.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_challenge_whose_sides_game_closes_ends_as_that_player_left(bool challengerCloses)
+    {
+        challenger.Call<Integer64>("Inbox.SendV2", new InboxMessage(InboxEventType.INVITE,
+            new MatchInvitationInboxData(0, 1, Token, InviteMessageType.Initiated, invited.User.UserID)));
+        invited.Awaited<InboxMessage>(message => message.Get<MatchInvitationInboxData>()?.InvitationToken == Token);
+        var (closing, staying) = challengerCloses ? (challenger, invited) : (invited, challenger);
+        closing.Dispose();
+
+        MatchInvitationInboxData? end = null;
+        PassTimeUntil(staying, () =>
+        {
+            staying.Confirm();
+            return (end ??= EndHeardBy(staying)) is not null;
+        });
+
+        Assert.Equal((InviteMessageType.Consumed, challengerCloses), (end!.MessageType, end is not MatchInvitationResponseInboxData));
+        Assert.False(end.Props?.ContainsKey(GameKeys.StoppedAnswering) == true, "A game that closed is told as stopped answering.");
+    }
+
+    /// <summary>
     /// A challenge to a player whose game the backend counts gone is refused as to one not online: the stopped game would read it only
     /// once it goes on, and had it waited meanwhile, that game's coming back would end it as though its player had left.
     /// </summary>

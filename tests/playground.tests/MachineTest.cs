@@ -171,6 +171,7 @@ public abstract class MachineTest : IDisposable
     protected abstract class Controller(string name) : BaseFSMStateController<BaseFSMModel>
     {
         public bool RescuesTimeout { get; set; }
+        public bool WaitsOnPlayer { get; set; }
         public bool TakesErrors { get; set; }
 
         public int After(long milis, Action callback, bool mainThread = false) => RegisterTimer(milis, callback, mainThread);
@@ -207,6 +208,8 @@ public abstract class MachineTest : IDisposable
         protected override void OnTimerTick(double milisSinceStateStart, int msDelta) => Record($"{name}.Tick {msDelta}");
 
         protected override bool HandleServiceCallError(int callID, ServiceError? serviceError) => TakesErrors;
+
+        protected override bool TimesOutOnAPlayersWait => WaitsOnPlayer;
 
         protected override bool HandleStateTimeout(out string? stateDescription)
         {

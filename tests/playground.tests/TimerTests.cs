@@ -101,4 +101,28 @@ public sealed class TimerTests : MachineTest
         Pass(11);
         Assert.Equal(["Home.Timeout", "Restart FSMStateTimeout"], Calls);
     }
+
+    /// <summary>
+    /// A long wait on the player, once its controller has taken the time-out, is no fault: it is not warned of. Any other time-out is,
+    /// taken or not.
+    /// </summary>
+    [Theory]
+    [InlineData(true, true, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    [InlineData(false, false, true)]
+    public void Only_a_time_out_on_a_players_wait_that_is_taken_goes_unwarned(bool waitsOnPlayer, bool rescued, bool warned)
+    {
+        const string Done = "TimerTests.Done";
+        Machine.GetContext().FindState<Home>().ConfigureTimeout(StateTimeoutType.State, TimeSpan.FromSeconds(10));
+        Begin(typeof(Home));
+        (Current.WaitsOnPlayer, Current.RescuesTimeout) = (waitsOnPlayer, rescued);
+        using var log = new LogCapture();
+        Pass(11);
+        Logger.WriteWarning(Done, null);
+        Eventually.True(() => log.Records.Any(record => record.Header == Done));
+
+        Assert.Contains("Home.Timeout", Calls);
+        Assert.Equal(warned, log.Records.Any(record => record.Type == LogMessageType.Warning && record.Header == "BaseFSMState.HandleStateTimeout"));
+    }
 }

@@ -28,7 +28,7 @@ internal sealed class InboxCalls
         server.Sessions.PresenceChanged += (work, accountID, online) =>
         {
             if (!online)
-                WithdrawInvitationsFrom(work, accountID);
+                WithdrawInvitationsFrom(work, accountID, quit: work.Server.Sessions.Of(accountID)?.Connection is { WasClosedByPeer: true });
         };
     }
 
@@ -195,21 +195,23 @@ internal sealed class InboxCalls
     /// stopped answering, which is not leaving. Its session lives on, and a game that was only stopped reads its socket again: it is
     /// told too how each of them ended, as it could not answer, rather than offer one that nobody can take up any more.
     /// </summary>
-    private static void WithdrawInvitationsFrom(Work work, long accountID)
+    /// <param name="quit">The game closed its socket, as one that quits does: its player left, and the other side is told so.</param>
+    private static void WithdrawInvitationsFrom(Work work, long accountID, bool quit)
     {
         foreach (var (token, invitation) in OpenInvitations.Of(work).ByToken.Where(pair => pair.Value.From == accountID || pair.Value.To == accountID).ToList())
-            UseUp(work, token, invitation, gone: accountID, stoppedAnswering: true);
+            UseUp(work, token, invitation, gone: accountID, sessionLives: true, stoppedAnswering: !quit);
     }
 
     /// <summary>
     /// Closes the invitation, since the player of <paramref name="gone"/> left, and tells the other side that it is used up unanswered:
     /// nobody turned it down, nor took it back. The sender's own leaving takes theirs back, which is how it stands when they ask.
     /// </summary>
-    /// <param name="stoppedAnswering">
-    /// The game of <paramref name="gone"/> did not sign out but stopped answering: the other side is told so, and that game too is told
-    /// how the invitation ended, since its session stays and it may read it: the sender's was taken back, the invited player's used up.
+    /// <param name="sessionLives">
+    /// The game of <paramref name="gone"/> did not sign out: that game too is told how the invitation ended, since its session stays and
+    /// it may read it: the sender's was taken back, the invited player's used up.
     /// </param>
-    private static void UseUp(Work work, string token, OpenInvitation invitation, long gone, bool stoppedAnswering = false)
+    /// <param name="stoppedAnswering">The game of <paramref name="gone"/> stopped answering, which is not leaving: the other side is told so.</param>
+    private static void UseUp(Work work, string token, OpenInvitation invitation, long gone, bool sessionLives = false, bool stoppedAnswering = false)
     {
         OpenInvitations.Of(work).Close(token, invitation.From == gone ? InviteMessageType.Cancelled : InviteMessageType.Consumed);
         if (invitation.Expires < work.Now)
@@ -220,7 +222,7 @@ internal sealed class InboxCalls
         {
             Push(work, invitation.To, InboxEventType.INVITE, Ended(new(gone, invitation.ArenaID, token, InviteMessageType.Consumed, invitation.To),
                 challengerNick, Why()));
-            if (stoppedAnswering)
+            if (sessionLives)
                 Push(work, gone, InboxEventType.INVITE_RESPONSE, Ended(new MatchInvitationResponseInboxData(invitation.To, invitation.ArenaID, token,
                     InviteMessageType.Cancelled, gone), invitedNick, Why()));
         }
@@ -228,7 +230,7 @@ internal sealed class InboxCalls
         {
             Push(work, invitation.From, InboxEventType.INVITE_RESPONSE, Ended(new MatchInvitationResponseInboxData(gone, invitation.ArenaID, token,
                 InviteMessageType.Consumed, invitation.From), invitedNick, Why()));
-            if (stoppedAnswering)
+            if (sessionLives)
                 Push(work, gone, InboxEventType.INVITE, Ended(new(invitation.From, invitation.ArenaID, token, InviteMessageType.Consumed, gone),
                     challengerNick, Why()));
         }

@@ -33,6 +33,9 @@ internal sealed class Connection(GameServer server, Socket socket)
     /// <summary>The session that the socket carried last.</summary>
     public Session? Session { get; set; }
 
+    /// <summary>Whether the peer closed the socket between two frames, as a game that quits does, rather than fall silent on it.</summary>
+    public bool WasClosedByPeer { get; private set; }
+
     // When the first ping that the peer has not answered yet was sent, in the backend's ticks; 0 while it has answered them all.
     private long unansweredPingTicks;
 
@@ -126,7 +129,16 @@ internal sealed class Connection(GameServer server, Socket socket)
         closed.CancelAfter(LongestSilenceWithoutSession);
         while (true)
         {
-            await stream.ReadExactlyAsync(header, closed.Token);
+            try
+            {
+                await stream.ReadExactlyAsync(header, closed.Token);
+            }
+            catch (EndOfStreamException)
+            {
+                WasClosedByPeer = true;
+                throw;
+            }
+
             int value = NetHelper.ParseHeader(header, out var opcode);
             Interlocked.Exchange(ref unansweredPingTicks, 0);
             if (opcode == OpCodes.Pong)

@@ -188,6 +188,9 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         return EventProcessingResult.Accept();
     }
 
+    /// <summary>The answer may be a long while coming: the time-out is only traced, and the player may still withdraw.</summary>
+    protected override bool TimesOutOnAPlayersWait => true;
+
     /// <summary>Only logged: the player may still withdraw.</summary>
     protected override bool HandleStateTimeout(out string? stateDescription)
     {

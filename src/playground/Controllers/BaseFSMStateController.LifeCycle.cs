@@ -65,6 +65,8 @@ public abstract partial class BaseFSMStateController<TModel>
         return handled;
     }
 
+    bool IFSMStateController.TimesOutOnAPlayersWait => TimesOutOnAPlayersWait;
+
     bool IFSMStateController.IsServiceCallRegistered(int callID)
     {
         lock (callsLock)

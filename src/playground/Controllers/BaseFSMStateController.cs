@@ -68,6 +68,12 @@ public abstract partial class BaseFSMStateController<TModel> : IFSMStateControll
         return false;
     }
 
+    /// <summary>
+    /// True for a state that waits as long as the player likes, as on an answer to their challenge: its time-out is no fault, and is
+    /// only traced. False by default: a time-out is warned of.
+    /// </summary>
+    protected virtual bool TimesOutOnAPlayersWait => false;
+
     protected virtual void OnTimerTick(double milisSinceStateStart, int msDelta) { }
 
     protected virtual void OnTimerElapsed(long timerID) { }

@@ -35,6 +35,9 @@ public interface IFSMStateController
 
     bool HandleStateTimeout(out string? stateDescription);
 
+    /// <summary>Whether the state's time-out only marks a long wait on the player, or on whom they chose to wait for, rather than a fault.</summary>
+    bool TimesOutOnAPlayersWait { get; }
+
     bool IsServiceCallRegistered(int callID);
 
     bool HandleServiceCallError(int callID, ServiceError? serviceError);

@@ -34,8 +34,13 @@ public abstract partial class BaseFSMState
             Logger.WriteWarning(e, Header);
         }
 
-        Logger.WriteWarning(Header, $"FSM state '{GetType().Name}' timed out after {DateTimeUtil.ToString(timeout, longFormat: false)}; "
-            + $"Description: {(string.IsNullOrEmpty(description) ? "NONE" : description)}; handled: {stateTimeoutHandled}");
+        string message = $"FSM state '{GetType().Name}' timed out after {DateTimeUtil.ToString(timeout, longFormat: false)}; "
+            + $"Description: {(string.IsNullOrEmpty(description) ? "NONE" : description)}; handled: {stateTimeoutHandled}";
+        // A wait on the player, such as a challenge left out for as long as they like, is no fault once its controller has taken it.
+        if (stateTimeoutHandled && controller.TimesOutOnAPlayersWait)
+            Logger.WriteTrace(Header, message);
+        else
+            Logger.WriteWarning(Header, message);
     }
 
     public void OnTimerTick(IEnumerable<PeriodicTimerConfiguration> timerConfigs)
