@@ -63,6 +63,9 @@ public sealed class RKFProductsLocalizationBuilder : RKFLocalizationBuilder
     /// <summary>Cards shown as bought at once, whose purchase the server answered only after its silence was told, went through.</summary>
     public string? ToastCardsBoughtOnceAnswered => this.Text("Shop/CardsBoughtOnceAnswered");
 
+    /// <summary>What an offer's buy button says once the purchase has gone through, while its window goes.</summary>
+    public string Bought => this.Key("Shop/Bought");
+
     public string DonationInfo => this.Key("Donation/Info");
     public string RequestInfo => this.Key("Request/Info");
     public string DonationRequestInfoOr => this.Key("DonatrionRquest/Or");

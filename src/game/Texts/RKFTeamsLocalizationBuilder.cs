@@ -31,6 +31,12 @@ public sealed class RKFTeamsLocalizationBuilder : RKFLocalizationBuilder
 
     public string TeamCreateTitle => this.Key("CreateTeam/Title");
     public string TeamEditTitle => this.Key("EditTeam/Title");
+
+    /// <summary>What the found button says once the server has founded the team, while the form gives way to its page.</summary>
+    public string TeamCreated => this.Key("CreateTeam/Done");
+
+    /// <summary>What the save button says once the server has taken the changes, while the form goes.</summary>
+    public string TeamSaved => this.Key("EditTeam/Done");
     public string TeamNotAllowedToJoinTitle => this.Key("NotAllowedToJoin");
     public string SelectBadgeHint => this.Key("TeamBadgeSelection/SelectBadge");
     public string NoSearchResult => this.Key("Search/NoSearchResult");

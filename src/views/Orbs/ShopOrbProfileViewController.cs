@@ -36,6 +36,8 @@ public sealed class ShopOrbProfileViewController
 
     public void ShowPurchaseWaiting(bool waiting) => Window?.ButtonBuy.ShowWaitingInPlaceOfPrice(waiting);
 
+    public void ShowPurchased() => Window?.ButtonBuy.ShowWordInPlaceOfPrice(Localization.Products.Bought);
+
     public void ShowPurchaseHeld(bool held) => ShopOfferButton.Hold(Window, Window?.ButtonBuy, held);
 
     /// <summary>Names the orb and its arena. A shelf's orb gets its price on the buy button; the special offer's has none.</summary>

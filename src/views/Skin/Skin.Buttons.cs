@@ -98,6 +98,15 @@ public static partial class Skin
         button.LabelPrice!.Node.Active = !waiting;
     }
 
+    /// <summary>Puts <paramref name="word"/> in place of a <see cref="PriceOnlyButton"/>'s price, or of the wait for the server.</summary>
+    public static void ShowWordInPlaceOfPrice(this uButton button, string word)
+    {
+        button.Label = word;
+        button.ButtonLabel!.Node.Get<Label>()!.Wraps = false;
+        button.ButtonLabel.Node.Active = true;
+        button.LabelPrice!.Node.Active = false;
+    }
+
     /// <summary>A button that is quiet until it is selected.</summary>
     public static uButton Tab(string? text = null, float size = 40) =>
         Button(Tone.Quiet, text, size).AtLeast(width: 0).Grow().Also(tab => tab.AnimatorMode = AnimatorModes.Tab);

@@ -485,6 +485,37 @@ public sealed class LostAnswerTests : PlayerTest
     }
 
     /// <summary>
+    /// An orb bought while the server did not answer kept saying on its buy button that it waited for it once the server had taken it,
+    /// beside the coins already gone, for as long as its window took to go. The button says that it is bought as the answer comes.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_shop_offer_bought_says_so_on_its_button_as_its_window_goes(bool orb)
+    {
+        var view = orb
+            ? Show<IShopOrbProfileViewController>(new ShopOrbProfileStateController(), new ShopOrbProfileModel())
+            : Show<IShopCoinsPackageViewController>(new ShopCoinsPackageDetailStateController(), new ShopCoinsPackageDetailModel());
+        view.AlsoNoted.Add(nameof(IShopOfferViewController.ShowPurchaseWaiting));
+        view.AlsoNoted.Add(nameof(IShopOfferViewController.ShowPurchased));
+        try
+        {
+            events.RaiseTrouble(linkDown: false, on: true);
+            events.Raise(new BuyShopItemEvent { Item = new ViewShopContentItem(new ProductPrice(20, 1, orb ? ShopOrb : CoinPile, CurrencyType.Coins)) });
+            Calls.Single().Answer(new Reward());
+            // A purchase's answer closes its window, which asks the state machine for the shop, and none runs here.
+            foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+                _ = Record.Exception(answer.Perform);
+        }
+        finally
+        {
+            events.EndTrouble();
+        }
+
+        Assert.Equal([nameof(IShopOfferViewController.ShowPurchaseWaiting), nameof(IShopOfferViewController.ShowPurchased)], view.Calls);
+    }
+
+    /// <summary>
     /// An orb or a coin pile bought while the server does not answer says on its buy button that it waits for it, until the server
     /// answers: nothing of it is granted before the answer, so the button alone shows that the press was taken.
     /// </summary>

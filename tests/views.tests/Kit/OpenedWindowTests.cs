@@ -605,21 +605,24 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
     }
 
     // At the answer of a founding that waited for the server, the form's button showed its label and price again, greyed, for a frame
-    // before the team's page: a founding not yet made, beside the coins already paid. The wait stays on it until the form goes.
+    // before the team's page: a founding not yet made, beside the coins already paid. Then the wait stayed on it, a good while after the
+    // coins had dropped, as the form gave way to the team's page. It says at once that the team is founded or saved, greyed, until the
+    // form goes, whether or not the answer waited.
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_team_form_taken_by_the_server_keeps_the_wait_on_its_button(bool founding)
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_team_form_taken_by_the_server_says_so_on_its_button(bool founding, bool waited)
     {
         var (controller, form) = OpenTeamForm(founding);
         var view = (ICreateManageTeamViewControllerBase)controller;
         view.ShowSaveHeld(true);
-        view.ShowSaveWaiting(true);
+        view.ShowSaveWaiting(waited);
 
         view.ShowSaved();
         Host.Step(2);
 
-        Assert.Equal(("Generic/WaitingForServer", false, true),
+        Assert.Equal((founding ? "Team/CreateTeam/Done" : "Team/EditTeam/Done", false, true),
             (form.ButtonSave.Label, form.ButtonSave.LabelPrice!.Node.ActiveInTree, form.ButtonSave.IsDisabled));
     }
 

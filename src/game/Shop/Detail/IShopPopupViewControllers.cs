@@ -22,6 +22,12 @@ public interface IShopOfferViewController : IShopPopupViewControllerBase
 
     /// <summary>Greys the buy button, which takes no tap meanwhile, from the press until the purchase's answer.</summary>
     void ShowPurchaseHeld(bool held);
+
+    /// <summary>
+    /// Says on the buy button, still greyed, in place of its price or of the wait for the server, that the purchase went through, for the
+    /// moments that its window takes to go.
+    /// </summary>
+    void ShowPurchased();
 }
 
 public interface IShopCoinsPackageViewController : IShopOfferViewController;

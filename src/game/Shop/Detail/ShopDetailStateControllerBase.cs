@@ -139,9 +139,11 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
             return EventProcessingResult.Accept();
         }
 
-        // Bought, the window goes with its button as the purchase left it: given back, it would offer for as long as the window takes to
-        // go what has just been bought. It is given back as the window opens next.
+        // Bought, the window goes with its button held, saying so: given back, it would offer for as long as the window takes to go what
+        // has just been bought; left saying that it waited for the server, it did so beside the coins already gone. It is given back as
+        // the window opens next.
         offerWait.Reset();
+        (ViewController as IShopOfferViewController)?.ShowPurchased();
         purchaseUnanswered.Answered();
         var reward = response.Result ?? new();
         if (RKFGround.StorageAccess.GameProducts.Find(evt.ProductPrice!.GameProductID)?.Group == RKFGameProduct.PRODUCT_SHOP_ORB)

@@ -119,7 +119,7 @@ public interface ICreateManageTeamViewControllerBase : AppRunning.Substates.Popu
 
     /// <summary>
     /// Shows the create or save button done with, greyed, for the moments that the form stands once the server has taken it: it may not
-    /// be tapped again, and what it said of the wait stays until the form goes.
+    /// be tapped again, and it says that the team is founded or saved, in place of its label and price or of the wait for the server.
     /// </summary>
     void ShowSaved();
 }

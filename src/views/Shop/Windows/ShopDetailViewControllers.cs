@@ -172,6 +172,8 @@ public sealed class ShopCoinsPackageViewController
 
     public void ShowPurchaseWaiting(bool waiting) => Window?.ButtonBuy.ShowWaitingInPlaceOfPrice(waiting);
 
+    public void ShowPurchased() => Window?.ButtonBuy.ShowWordInPlaceOfPrice(Localization.Products.Bought);
+
     public void ShowPurchaseHeld(bool held) => ShopOfferButton.Hold(Window, Window?.ButtonBuy, held);
 
     protected override void Update()

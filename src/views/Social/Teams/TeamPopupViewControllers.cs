@@ -255,6 +255,9 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
     /// <summary>The create or save button's own word.</summary>
     protected abstract string SaveLabel { get; }
 
+    /// <summary>What the create or save button says once the server has taken the form.</summary>
+    protected abstract string SavedLabel { get; }
+
     /// <summary>Whether the create or save button says that it waits for the server.</summary>
     private bool saveWaiting;
 
@@ -313,8 +316,9 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
     }
 
     /// <summary>
-    /// The wait stays on the button until the form goes: its label and price back, greyed, read for a frame as a founding not yet made,
-    /// beside the coins already paid for it.
+    /// The button says at once that the team is founded or saved, greyed, without its price, until the form goes: its label and price
+    /// back read for a frame as a founding not yet made, beside the coins already paid for it; and the wait for the server, kept on it,
+    /// stood for a good while beside the coins that had dropped as the answer came, as the form gave way to the team's page.
     /// </summary>
     public void ShowSaved()
     {
@@ -329,7 +333,7 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
     /// </summary>
     private void ShowSave(uWindowTeamCreateEdit window)
     {
-        window.ButtonSave.ShowWaitingInPlaceOfCaptionAndPrice(saveWaiting, SaveLabel, priceShown: IsCreating);
+        window.ButtonSave.ShowWaitingInPlaceOfCaptionAndPrice(saveWaiting && !saved, saved ? SavedLabel : SaveLabel, priceShown: IsCreating && !saved);
         window.ButtonSave.IsDisabled = saveHeld || saved;
         window.Held = saveHeld || saved;
     }
@@ -396,6 +400,8 @@ public sealed class TeamsCreateViewController : TeamsCreateManageViewControllerB
 
     protected override string SaveLabel => Localization.Generic.ButtonCreate;
 
+    protected override string SavedLabel => Localization.Teams.TeamCreated;
+
     protected override void Update()
     {
         base.Update();
@@ -413,6 +419,8 @@ public sealed class TeamsManageViewController : TeamsCreateManageViewControllerB
     protected override bool IsCreating => false;
 
     protected override string SaveLabel => Localization.Generic.ButtonSave;
+
+    protected override string SavedLabel => Localization.Teams.TeamSaved;
 
     protected override void Update()
     {
