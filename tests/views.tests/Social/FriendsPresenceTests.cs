@@ -1,3 +1,4 @@
+using Tavesh;
 using Tavesh.Multiplayer.Users;
 using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
@@ -67,8 +68,11 @@ public sealed class FriendsPresenceTests : KitTest, IDisposable
 
     private void OnMachineThread(Action work) => OnMachineThread(dispatcher, work);
 
+    // The application that the section's states need is let go: left loaded, it let the text provider of a later class load the
+    // game's English texts, which then stood in for the keys that such a class reads.
     void IDisposable.Dispose()
     {
+        ApplicationManager.Register(null);
         RKFGround.UISlot = null;
         Dispose();
     }
