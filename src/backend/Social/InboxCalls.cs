@@ -128,7 +128,7 @@ internal sealed class InboxCalls
         if (invitation.InvitationToken is not { Length: > 0 and <= 64 } token)
             throw new Refusal(ErrorCodes.INVALID_DATA);
         Stamp(call, invitation);
-        (invitation.Props ??= [])["challengerNick"] = call.Account.Nick;
+        (invitation.Props ??= [])[GameKeys.ChallengerNick] = call.Account.Nick;
         switch (invitation.MessageType)
         {
             case InviteMessageType.Initiated:

@@ -311,7 +311,7 @@ public sealed partial class InboxPlugin
     /// </summary>
     private bool Withdraw(string token, MatchInvitationInboxData withdrawal)
     {
-        if (ChallengeMessages.Get(token)?.Data?.Props is { } props && withdrawal.Props?.GetString("challengerNick") is null or "")
+        if (ChallengeMessages.Get(token)?.Data?.Props is { } props && withdrawal.Props?.GetString(GameKeys.ChallengerNick) is null or "")
             withdrawal.Props = props;
         return ChallengeMessages.Remove(token);
     }

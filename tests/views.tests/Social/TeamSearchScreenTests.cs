@@ -36,17 +36,7 @@ public sealed class TeamSearchScreenTests : KitTest, IDisposable
     [InlineData(true)]
     public void The_search_shows_its_last_rows_only_back_from_a_popup_over_it(bool fromPopup)
     {
-        var controller = new TeamsSearchTabViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
-        IViewController view = controller;
-        var model = new TeamsSearchTabModel();
-        OnMachineThread(() =>
-        {
-            view.Setup(() => model, () => null, new FSMStateControllerEventsBuilder());
-            view.Init();
-            view.In(Transitions.Between(null, controller, TransitionType.TransitionIn));
-        });
-        controller.UpdateData([.. Enumerable.Range(1, 3).Select(id => new Team { TeamID = id, Name = $"Rooks {id}" })]);
-        Host.Step(3);
+        var (controller, view) = SearchShowingThreeTeams();
         var list = Stage.Find<uSceneSocial>()!.SectionSearch.Scroller;
         Assert.NotNull(list.GetVisibleRow(0));
 
@@ -71,17 +61,7 @@ public sealed class TeamSearchScreenTests : KitTest, IDisposable
     [Fact]
     public void A_popup_that_ended_on_another_page_leaves_no_rows_of_its_visit()
     {
-        var controller = new TeamsSearchTabViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
-        IViewController view = controller;
-        var model = new TeamsSearchTabModel();
-        OnMachineThread(() =>
-        {
-            view.Setup(() => model, () => null, new FSMStateControllerEventsBuilder());
-            view.Init();
-            view.In(Transitions.Between(null, controller, TransitionType.TransitionIn));
-        });
-        controller.UpdateData([.. Enumerable.Range(1, 3).Select(id => new Team { TeamID = id, Name = $"Rooks {id}" })]);
-        Host.Step(3);
+        var (controller, view) = SearchShowingThreeTeams();
         var social = Stage.Find<uSceneSocial>()!;
         IViewController popup = new Assets.Scripts.View.Popups.PlayerProfile.PlayerProfileTabViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
         OnMachineThread(() => view.Out(Transitions.Between(controller, popup, TransitionType.TransitionOut)));
@@ -132,6 +112,23 @@ public sealed class TeamSearchScreenTests : KitTest, IDisposable
         var button = window.ButtonSave.GetBox().ScreenRect;
         foreach (var shown in PlateWhileShown(toast))
             Assert.True(!shown.Overlaps(bar) && shown.Top < button.Y, $"{shown} against the top bar at {bar} and the button at {button}");
+    }
+
+    /// <summary>The search tab come in, showing three teams found.</summary>
+    private (TeamsSearchTabViewController Controller, IViewController View) SearchShowingThreeTeams()
+    {
+        var controller = new TeamsSearchTabViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
+        IViewController view = controller;
+        var model = new TeamsSearchTabModel();
+        OnMachineThread(() =>
+        {
+            view.Setup(() => model, () => null, new FSMStateControllerEventsBuilder());
+            view.Init();
+            view.In(Transitions.Between(null, controller, TransitionType.TransitionIn));
+        });
+        controller.UpdateData([.. Enumerable.Range(1, 3).Select(id => new Team { TeamID = id, Name = $"Rooks {id}" })]);
+        Host.Step(3);
+        return (controller, view);
     }
 
     private void OnMachineThread(Action work) => OnMachineThread(dispatcher, work);

@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
@@ -188,7 +189,7 @@ public abstract class MetaAppRunningStateController<TModel> : AppRunningStateCon
     }
 
     private static string ChallengerOf(MatchInvitationInboxData invitation) =>
-        StringUtil.NullIfEmpty(invitation.Props?.GetString("challengerNick"))
+        StringUtil.NullIfEmpty(invitation.Props?.GetString(GameKeys.ChallengerNick))
         ?? RKFGround.Social.GetRelatedUsers().Find(user => user.UserID == invitation.From)?.Nick
         ?? "Missing nick";
 }
