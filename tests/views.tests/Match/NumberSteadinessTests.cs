@@ -57,4 +57,42 @@ public sealed class NumberSteadinessTests : TableTest
             }
         }
     }
+
+    // A hero struck by blows a few frames apart, the last of them knocking it out: each blow's number shows as long as it takes to be
+    // read and at a size that still reads, though the hero falls and its bar goes: the older gone early read as never struck.
+    [Theory]
+    [InlineData(0, 4, 9, 6)]
+    [InlineData(0, 5, 9, 12)]
+    [InlineData(1, 6, 10, 18)]
+    public void Each_blow_of_a_chain_that_knocks_a_hero_out_shows_its_number_long_enough_to_be_read(short seat, int unit, int first, int apart)
+    {
+        Start(seat);
+        Host.RunFor(1);
+        var hero = Table.Units[unit];
+        var shown = new Dictionary<long, (string Told, int Frames, float Least, MessagePropery Style)>();
+        for (int frame = 0; frame < 120; frame++)
+        {
+            if (frame == 0)
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -first);
+            if (frame == apart)
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -hero.HealthBar!.TotalHp);
+            Host.Step();
+            foreach (var line in hero.Numbers!.Showing.Where(line => line.Node.ActiveInTree && line.Label.Color.A > 0.5f))
+            {
+                float size = line.Node.LocalScale.X * line.Label.Node.LocalScale.X;
+                shown[line.Order] = shown.TryGetValue(line.Order, out var was) ? (line.Told, was.Frames + 1, MathF.Min(was.Least, size), line.Style) :
+                    (line.Told, 1, size, line.Style);
+            }
+        }
+
+        Assert.True(hero.IsKnockedOut);
+        Assert.Equal(2, shown.Count);
+        foreach (var (told, frames, least, style) in shown.Values)
+        {
+            // At full strength or near it, a number shows all its rise and half its fade.
+            int lone = (int)((style.Duration + style.EndDuration / 2) / hero.Numbers!.Speed) - 1;
+            Assert.True(frames >= lone, $"The number {told} showed for {frames} frames, where a number alone shows for {lone}.");
+            Assert.True(least >= 0.4f, $"The number {told} stood as small as {least} of its size.");
+        }
+    }
 }

@@ -283,10 +283,6 @@ public sealed class HitMessage : Message
     internal void StandClearOfFaces()
     {
         StartFrame();
-        // From the knockout on, its figure flies up through the room round its face: the older lines, once read, fade out within a glimpse
-        // where they stand with the newest, before the figure reaches them and drives them out.
-        if (HeldTumbling is not null)
-            HastenOlderRead(GlimpseTime);
         Unfold();
         laidOut.Clear();
         if (lines.Count == 0 || FaceRadius <= 0)
@@ -337,7 +333,7 @@ public sealed class HitMessage : Message
                     break;
                 }
 
-                if (lines.Count <= MostElsewhere && ((MakingRoomEndsUnread && LayOutRoundKeepingAll(offSidesLeft: false)) || (MakingRoomEndsUnfaded && HeldTumbling is null && LayOutRoundKeepingAll(offSidesLeft: true))))
+                if (lines.Count <= MostElsewhere && ((MakingRoomEndsUnread && LayOutRoundKeepingAll(offSidesLeft: false)) || (MakingRoomEndsUnfaded && LayOutRoundKeepingAll(offSidesLeft: true))))
                     break;
                 MakeRoom(lines.Count - 1);
                 Unfold();
@@ -458,8 +454,9 @@ public sealed class HitMessage : Message
     // Where the room round lines already seen shrinks, as round a hero felled by them or pressed into a corner, the older not yet
     // fading: they stand in a column anywhere round the face, as a lone line may, at a size that still reads, rather than lose a blow
     // at once: the line left in its place would read as that same blow. The older read, they do so only off the sides of the face
-    // they left, and plainly by their own face, and only while their hero stands: both going back across the face, or to where they
-    // read as a neighbour's, read as two more blows, and a hero knocked out tumbles through the room round its face.
+    // they left, and plainly by their own face: both going back across the face, or to where they read as a neighbour's, read as two
+    // more blows. So too round a hero knocked out, whose figure tumbles through the room round its face: the blow before the one that
+    // felled it, gone the moment it was read, reads as never struck.
     private bool LayOutRoundKeepingAll(bool offSidesLeft)
     {
         (roundKeepingAll, avoidingSidesLeft, keepingRead) = (true, offSidesLeft, offSidesLeft);

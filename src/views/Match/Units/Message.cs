@@ -76,19 +76,6 @@ public class Message : PlinthBehaviorTavesh
     /// </summary>
     internal void HastenFading(Label label, float within) => fadingOut.Find(message => message.Label == label)?.Hasten(within);
 
-    /// <summary>
-    /// Every text showing but the newest that has stood for <see cref="ReadingTime"/> fades out from now on, where it stands among those
-    /// showing, so that it has faded out within that time, in the steps of <see cref="Speed"/>.
-    /// </summary>
-    internal void HastenOlderRead(float within)
-    {
-        foreach (var message in inUse.SkipLast(1).Where(message => message.Drawn && message.HasBeenRead(ReadingTime)))
-        {
-            message.Leave();
-            message.Hasten(within);
-        }
-    }
-
     // In the steps of Speed: as long as that many seconds, at the pace of this frame.
     private float Steps(float seconds) => seconds / (Clock.Delta > 0 ? Clock.Delta : 1 / 60f) * Speed;
 
