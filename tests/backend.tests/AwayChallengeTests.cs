@@ -34,9 +34,7 @@ public sealed class AwayChallengeTests : InProcessBackend, IDisposable
     [InlineData(false)]
     public void A_challenge_ends_for_both_sides_once_either_sides_game_stops_answering(bool challengerStops)
     {
-        challenger.Call<Integer64>("Inbox.SendV2", new InboxMessage(InboxEventType.INVITE,
-            new MatchInvitationInboxData(0, 1, Token, InviteMessageType.Initiated, invited.User.UserID)));
-        invited.Awaited<InboxMessage>(message => message.Get<MatchInvitationInboxData>()?.InvitationToken == Token);
+        SendChallengeThatArrives();
         var (stopped, staying) = challengerStops ? (challenger, invited) : (invited, challenger);
 
         MatchInvitationInboxData? end = null;
@@ -66,9 +64,7 @@ public sealed class AwayChallengeTests : InProcessBackend, IDisposable
     [InlineData(false)]
     public void A_challenge_whose_sides_game_closes_ends_as_that_player_left(bool challengerCloses)
     {
-        challenger.Call<Integer64>("Inbox.SendV2", new InboxMessage(InboxEventType.INVITE,
-            new MatchInvitationInboxData(0, 1, Token, InviteMessageType.Initiated, invited.User.UserID)));
-        invited.Awaited<InboxMessage>(message => message.Get<MatchInvitationInboxData>()?.InvitationToken == Token);
+        SendChallengeThatArrives();
         var (closing, staying) = challengerCloses ? (challenger, invited) : (invited, challenger);
         closing.Dispose();
 
@@ -104,6 +100,14 @@ public sealed class AwayChallengeTests : InProcessBackend, IDisposable
     }
 
     /// <summary>The word of the challenge's end that the player has heard by now, if any; what came before it is dropped.</summary>
+    /// <summary>The challenger sends its friendly challenge, and the invited player has it.</summary>
+    private void SendChallengeThatArrives()
+    {
+        challenger.Call<Integer64>("Inbox.SendV2", new InboxMessage(InboxEventType.INVITE,
+            new MatchInvitationInboxData(0, 1, Token, InviteMessageType.Initiated, invited.User.UserID)));
+        invited.Awaited<InboxMessage>(message => message.Get<MatchInvitationInboxData>()?.InvitationToken == Token);
+    }
+
     private static MatchInvitationInboxData? EndHeardBy(RawPlayer listener)
     {
         while (listener.Heard.TryTake(out var next))
