@@ -150,6 +150,35 @@ public sealed class TablePlaybackTests : TableTest
     }
 
     /// <summary>
+    /// The slow motion of a kill streak zooms in on the hero that the blow knocks out, where it is seen to fall and burst: not where the
+    /// rules slide its body on to the end of the turn, across the table from the blow.
+    /// </summary>
+    [Fact]
+    public void The_zoom_on_a_knockout_goes_where_the_hero_fell_and_not_after_its_body()
+    {
+        StartTheMatchOnScreen();
+        var gone = Table.Units[6];
+        var fell = gone.Node.Position;
+        gone.HealthBar!.ShowDamage(-gone.HealthBar.TotalHp);
+        Table.UnitDestoy(6, removeUnit: true);
+        Host.Step();
+        gone.UpdatePosition(new Vector2Int(700, -1200));
+        Host.Step();
+
+        Table.ZoomCamera(6);
+        float start = Clock.Time, deepest = 0;
+        for (; Clock.Time - start < 0.9f; Host.Step())
+        {
+            var moved = Battle.TransformTarget.LocalPosition - Battle.InitialPosition;
+            deepest = Math.Max(deepest, moved.Z);
+            if (moved.Z > 0.1f)
+                Assert.True(Vector2.Dot(moved.AsVector2(), fell.AsVector2()) > 0, $"The camera went off by {moved} towards the hero's body, away from where it fell.");
+        }
+
+        Assert.True(deepest > 0.5f, $"The camera went in by {deepest} only.");
+    }
+
+    /// <summary>
     /// The final blow: the camera zooms in on the struck hero where it stood, and the blow knocks it back towards the player's end of the
     /// table. Held close on where it stood, the frame left the hero's bar half under the player's board; it backs away as the hero goes,
     /// so that the hero and its bar stay in sight above the board.

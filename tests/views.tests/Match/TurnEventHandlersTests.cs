@@ -337,6 +337,48 @@ public sealed class TurnEventHandlersTests : TableTest
     }
 
     /// <summary>
+    /// A hero knocked out for good falls and bursts where the blow landed, while the rules slide its body on to the end of the turn; a hero
+    /// in play then stopped or bounced where nothing was drawn. Its body is drawn where the rules have it, a grey disc, through the fall,
+    /// after the burst, and until the rules take it away.
+    /// </summary>
+    [Fact]
+    public void The_body_of_a_hero_knocked_out_for_good_is_drawn_where_it_slides_until_the_rules_take_it_away()
+    {
+        var locators = LocatorsShowing(decided: decided.Add);
+        var gone = Table.Units[6];
+        var blow = HealthChange(6, -gone.MatchUnit.Health);
+        blow.Time = 100;
+        var killed = Event(KILLED, 6);
+        killed.Time = 6000;
+        Tavesh.Collections.Collection<TurnEvent> events = [blow, killed];
+        var playback = new TurnPlayback(locators, _ => { });
+        playback.PreprocessShotEvents(events);
+        Table.StartShot();
+        Routines.Run(playback.ProcessEventsUpTill(events, 1));
+        Host.RunFor(0.2f);
+        Assert.True(gone.IsKnockedOut);
+
+        var from = gone.MatchUnit.Position;
+        foreach (var (x, sinceBlow) in ((int, float)[])[(500, 0.3f), (1000, 4)])
+        {
+            var body = new Vector2Int(from.X + x, from.Y - x);
+            Table.UpdateMatchUnit(new MatchUnitState(1, 6, isActive: true, health: 0, damage: 10) { Position = body });
+            Host.RunFor(sinceBlow);
+            Assert.True(DiscsDrawnAt(Table.PhysicsVectorToViewVector(body)) == 1, $"Nothing is drawn where its body is, {sinceBlow} s on.");
+        }
+
+        Assert.True(gone.HasBurst && !gone.Node.Active);
+        var taken = new MatchUnitState(1, 6, isActive: false, health: 0, damage: 10) { Position = new(from.X + 1000, from.Y - 1000) };
+        Table.UpdateMatchUnit(taken);
+        Host.Step();
+        Assert.Equal(0, DiscsDrawnAt(Table.PhysicsVectorToViewVector(taken.Position)));
+        Assert.Empty(Host.Errors);
+
+        int DiscsDrawnAt(Vector3 place) => Table.Node.AllInChildren<SpriteVisual>().Count(visual => visual.Enabled && visual.Node.ActiveInTree &&
+            visual.Material == Material.Grey && Vector2.Distance(visual.Node.Position.AsVector2(), place.AsVector2()) < 0.01f);
+    }
+
+    /// <summary>
     /// The blow that felled the player's last hero brought "Defeat" up with its burst, and the winner's heal at the end of the turn then
     /// fired under the band: the numbers changed after the result was told. The band comes once the turn has played to its end and what
     /// it set going has stopped, whenever its knockout was; and the result screen waits until the band has been read.

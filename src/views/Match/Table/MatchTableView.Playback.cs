@@ -106,7 +106,7 @@ public sealed partial class MatchTableView
             return;
         var camera = UI.CameraBattle;
         var striker = unitOnTurn;
-        camera.ZoomTo(unit.Node.Position, camera.ZoomSettings with
+        camera.ZoomTo(unit.SeenAt, camera.ZoomSettings with
         {
             Frames = moved => KeepsInSight(camera, unit, moved) && (striker is null || KeepsInSight(camera, striker, moved)) &&
                 matchUnitViews.Values.All(hero => KeepsWholeIfShown(camera, hero, moved)),
@@ -133,7 +133,8 @@ public sealed partial class MatchTableView
             return true;
         var between = Assets.Scripts.View.OnBoarding.OnboardingLayer.BetweenTheBoards(new Rect(0, 0, Display.Width, Display.Height));
         const float BarHangs = Assets.Scripts.View.OnBoarding.Components.HeroesOnTable.BarBelow;
-        var centre = Vector3.Transform(Vector3.Zero, hero.Node.WorldMatrix);
+        // A knocked-out hero is kept in sight where it fell, not where the rules slide its body on.
+        var centre = hero.SeenAt;
         float radius = hero.Node.WorldScale.X / 2;
         var disc = Rect.Between((centre - new Vector3(radius, radius * (1 + 2 * BarHangs), 0)).AsVector2(), (centre + new Vector3(radius, radius, 0)).AsVector2());
         return Shows(disc, centre.Z) && hero.HeadOutline.All(band => Shows(band, centre.Z))

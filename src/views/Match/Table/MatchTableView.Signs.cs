@@ -15,6 +15,7 @@ public sealed partial class MatchTableView
         ForEachUnit(unit =>
         {
             unit.DiscsInPlay = unit.HasLeftItsBody ? inPlay : [];
+            unit.ShowBody(shotPlays);
             if (unit.Node.ActiveInTree)
                 unit.Follow();
         });

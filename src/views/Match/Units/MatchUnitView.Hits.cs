@@ -1,5 +1,6 @@
 using System.Collections;
 using Tavesh.Multiplayer.Units;
+using static Assets.Scripts.View.Match.TableArt;
 using static RKF.Features.PoolManager.Resource;
 
 namespace Assets.Scripts.View.Match;
@@ -39,14 +40,14 @@ public sealed partial class MatchUnitView
     private bool hasBurst;
 
     /// <summary>
-    /// It has burst: what is seen of it stays with its burst until it has gone, while the rules may slide its body on, unseen, to the end
-    /// of the turn. That body leaves nothing on the table where it goes.
+    /// It has burst: what is seen of it stays with its burst until it has gone, while the rules may slide its body on to the end of the
+    /// turn. That body is only a grey disc where it goes (<see cref="ShowBody"/>).
     /// </summary>
     public bool HasBurst => hasBurst;
 
     /// <summary>
     /// It is going, taken from the table: from then on it falls and bursts where it was seen as it went, while the rules may slide its
-    /// body on, unseen, to the end of the turn, through where the heroes still in play stand. That body leaves nothing on the table.
+    /// body on to the end of the turn, among the heroes still in play. That body is only a grey disc where it goes (<see cref="ShowBody"/>).
     /// </summary>
     public bool HasLeftItsBody => explosionPlaying || hasBurst;
 
@@ -62,6 +63,41 @@ public sealed partial class MatchUnitView
     public bool IsGoing => explosionPlaying && mainContainer.Active && Node.ActiveInTree;
 
     private void Gone() => hasBurst = true;
+
+    /// <summary>
+    /// Where it is seen, in the world: where its unit is, or, once its figure has left its body, where that figure fell and bursts, which
+    /// is where the blow landed, while the body slides on.
+    /// </summary>
+    internal Vector3 SeenAt => HasLeftItsBody ? shownPosition : Node.Position;
+
+    // Where its body is, once its figure has left it: a grey disc on the table beside the unit's view, which stays on when the view is
+    // switched off after the burst.
+    private SpriteVisual? body;
+
+    /// <summary>
+    /// Draws its body where the rules have it, once its figure has left it to fall and burst where the blow landed: a hero in play that
+    /// stops or bounces there strikes something seen. Only while the shot plays and the body is in play, till the rules take it away at
+    /// the end of the turn. The table has this done in every frame, also once the unit's view has gone from the table.
+    /// </summary>
+    internal void ShowBody(bool shotPlays)
+    {
+        if (!shotPlays || !HasLeftItsBody || !currentMatchUnit.IsActive || GeneratedUnit || Hero == HeroEnum.EmptyHero || Node.Parent is not { } table)
+        {
+            body?.Enabled = false;
+            return;
+        }
+
+        if (body is null)
+        {
+            body = Decal(IsOwner ? "Match/DiscBlue" : "Match/DiscRed", 1 / DiscShare, FloorOrder.Disc, FallenDisc);
+            body.Material = Material.Grey;
+            body.Node.Named($"Body {Key}").SetParent(table);
+        }
+
+        body.Enabled = true;
+        // A view switched off after its burst is no longer moved along in slow motion: its body then stands where the frames put it.
+        (body.Node.LocalPosition, body.Node.LocalScale) = (Node.ActiveInTree ? Node.LocalPosition : TargetPosition, Node.LocalScale);
+    }
 
     public float GetAnimationLength(AnimState state) => Controller?.GetAnimationLength(state) ?? 0;
 
