@@ -142,8 +142,8 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
     }
 
     /// <summary>
-    /// A contact with the body of a hero taken from the table shows and sounds nothing, on either hero: the body slides on unseen to the
-    /// end of the turn, and a ring or a knock where it runs into a hero that stands, or is run into, would come from nothing on the table.
+    /// A contact with the body of a hero taken from the table shows and sounds nothing, on either hero: that hero has already fallen and
+    /// burst where its last blow landed, and what slides on to the end of the turn is only its grey disc, not the hero.
     /// </summary>
     private Action<TurnEvent> Contact(Action<TurnEvent> show) => e =>
     {
