@@ -32,9 +32,10 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     private long wordsInSightTicks;
     private OnboardingHandData handComing;
     private SpotlightData spotlightComing;
-    // The dark of a light just put out, held for the next step's light to open out of, and the game time at which it goes unless one does.
+    // The dark of a light just put out, held for the next step's light to open out of; the game time at which it was held, and the one at
+    // which it goes unless that light comes, which also ends the while that the dark carried into the coming light may stand.
     private OnboardingSpotlight? heldShade;
-    private float heldShadeGoesAt, heldShadeSince;
+    private float heldShadeSince, heldShadeGoesAt;
     // The game time until which the dark of a window's veil gone stays whole, before it eases out unless words come.
     private float veilsDarkWholeUntil;
     // The game time at which the words put up last are due to come in, if any are on their way or up.
@@ -1385,10 +1386,9 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// </summary>
     private void NoteTheWindowsThatCome()
     {
-        bool held = HoldsTheScreen();
         var up = Stage.FindAll<uWindow>().Where(window => window.Node.ActiveInTree && !window.IsGoingOut).ToHashSet();
-        foreach (var came in up.Where(window => !windowsUp.Contains(window)))
-            if (held)
+        if (HoldsTheScreen())
+            foreach (var came in up.Where(window => !windowsUp.Contains(window)))
                 cameUnderTheLight[came] = Clock.Time;
         foreach (var gone in cameUnderTheLight.Keys.Where(window => !up.Contains(window)).ToList())
             cameUnderTheLight.Remove(gone);
@@ -1495,10 +1495,10 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     /// <summary>
     /// Whether the dark carried into a light still on its way may stand: for the moment after the last light went, or after the screen
-    /// that it waited for has come (<see cref="heldShadeGoesAt"/>), while the light, due at <paramref name="dueAt"/>, or the words asked for are about to come, or are
-    /// but a moment late, as while the heroes' page that they speak of slides in, and while those words are in sight. Words due only
-    /// after that moment, as the arenas' that wait for their list to reach the town, leave it none: it stood without words for half a
-    /// second before them, and goes at once. A light past its due that waits for its element, as the ability of a hero being upgraded,
+    /// that it waited for has come (<see cref="heldShadeGoesAt"/>), while the light, due at <paramref name="dueAt"/>, or the words asked
+    /// for are about to come, or are but a moment late, as while the heroes' page that they speak of slides in, and while those words
+    /// are in sight. Words due only after that moment, as the arenas' that wait for their list to reach the town, leave it none: it stood
+    /// without words for half a second before them, and goes at once. A light past its due that waits for its element, as the ability of a hero being upgraded,
     /// keeps it no longer: the hero's window stood grey for seconds as the upgrade played. Once the dark may not stand, it goes, and does
     /// not come back before the light, which then opens from the bright screen with its words.
     /// </summary>

@@ -883,7 +883,7 @@ public sealed class OverlayTests : KitTest, IDisposable
         for (float t = 0; t < stepAsksAfter; t += HeadlessHost.FrameSeconds)
         {
             Host.Step();
-            Assert.True(ScreenDark() >= 0.6f, $"At {t:0.00} s after the veil went the screen lies only {ScreenDark():0.00} dark.");
+            Assert.True(ScreenDark() >= 0.9f, $"At {t:0.00} s after the veil went the screen lies only {ScreenDark():0.00} dark.");
         }
 
         layer.ShowHint(Hint(interactible: false, "Click your rare orb to start unlocking it.") with { DelaySec = 0.4f });
