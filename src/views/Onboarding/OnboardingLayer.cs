@@ -32,9 +32,12 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     private long wordsInSightTicks;
     private OnboardingHandData handComing;
     private SpotlightData spotlightComing;
-    // The dark of a light just put out, held for the next step's light to open out of, and the game time at which it goes unless one does.
+    // The dark of a light just put out, held for the next step's light to open out of; the game time at which it was held, and the one at
+    // which it goes unless that light comes, which also ends the while that the dark carried into the coming light may stand.
     private OnboardingSpotlight? heldShade;
-    private float heldShadeGoesAt;
+    private float heldShadeSince, heldShadeGoesAt;
+    // The game time until which the dark of a window's veil gone stays whole, before it eases out unless words come.
+    private float veilsDarkWholeUntil;
     // The game time at which the words put up last are due to come in, if any are on their way or up.
     private float? wordsComeAt;
 
@@ -196,6 +199,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         spotlightRoutine?.Stop();
         hintRoutine?.Stop();
         spotlight = heldShade = null;
+        windowsUp.Clear();
+        cameUnderTheLight.Clear();
         UngreyTheClose();
         onboardingAimPreview?.Node.Destroy();
         onboardingAimPreview = null;
@@ -331,7 +336,9 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         heldFor = light.Target;
         light.ShowShade(depth);
         heldShade = light;
+        heldShadeSince = Clock.Time;
         heldShadeGoesAt = Clock.Time + ShadeHeldSeconds;
+        veilsDarkWholeUntil = 0;
     }
 
     /// <summary>
@@ -380,8 +387,14 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             return;
         var shade = SpawnSpotlight(new(ComponentsKeys.None, Context.Meta, 0, 5, 0, false));
         spotlight = null;
-        if (shade is not null)
-            HoldTheShade(shade, WordsSeen);
+        if (shade is null)
+            return;
+        // Whole for the moment that the next step takes to speak once its screen is back, and then easing out unless its words have come:
+        // held as deep as the words then in sight, none, the screen flashed bright between the name's window and the rare orb's words,
+        // and easing at once, it stood half lit as they came.
+        HoldTheShade(shade, 1);
+        veilsDarkWholeUntil = Clock.Time + ShadeHeldSeconds;
+        heldShadeGoesAt = veilsDarkWholeUntil + ShadeEasesOutSeconds;
     }
 
     private void LetGoOfTheShade()
@@ -446,7 +459,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         foreach (var shade in (OnboardingSpotlight?[])[heldShade, spotlight])
             if (shade is { IsShown: true, IsShade: true } && shade.IsAlive())
             {
-                float depth = Math.Max(words, EasedOut(shade.Depth, Clock.Delta));
+                float depth = Math.Max(words, darkStaysWhole ? shade.Depth : EasedOut(shade.Depth, Clock.Delta));
                 darkEasesOut |= depth < shade.Depth;
                 shade.ShowShade(depth);
             }
@@ -454,6 +467,28 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     // Whether the dark between two lights eased out in this frame's late update, as the words that kept it went.
     private bool darkEasesOut;
+
+    /// <summary>
+    /// The dark between two lights, held from the one put out or carried for the next, stays whole while the screen that the player went
+    /// to is on its way in, as the heroes' page that a tap on the lit tab slides in once it is filled, and its moment is counted from when
+    /// it has come, for the next step's words and light, which speak of that screen: eased out meanwhile, it left home and the lit tab
+    /// bright for some frames before the page's words brought it back. A screen that keeps it waiting for <see cref="SettleSeconds"/>
+    /// lets it go as usual. The dark of a window's veil gone stays whole for its first moment as well (<see cref="HoldTheDarkOfAVeilGone"/>).
+    /// </summary>
+    private void HoldTheDarkWhileTheScreenComes()
+    {
+        bool darkBetween = heldShade is { IsShown: true } held && held.IsAlive() || spotlight is { IsShown: true, IsShade: true } carried && carried.IsAlive();
+        bool screenComes = darkBetween && IsTheScreenOnItsWay && Clock.Time < heldShadeSince + SettleSeconds;
+        if (screenComes)
+            heldShadeGoesAt = Math.Max(heldShadeGoesAt, Clock.Time + ShadeHeldSeconds);
+        darkStaysWhole = screenComes || darkBetween && Clock.Time < veilsDarkWholeUntil;
+    }
+
+    // Whether the dark between two lights stays whole in this frame's late update, for the screen on its way in or the veil just gone.
+    private bool darkStaysWhole;
+
+    /// <summary>Whether the menus' pager is on its way to a section, sliding there or waiting for it to be filled.</summary>
+    private static bool IsTheScreenOnItsWay => Stage.Find<RKF.Redesign.uScenesManager>() is { IsOnItsWay: true } pager && pager.IsAlive();
 
     /// <summary>
     /// A hand asked for with words just handed over from a battle's result, which wait with it until the match's rewards are home, comes
@@ -1174,6 +1209,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             HideAllNow(hideForced);
         DoWhatWaitedForTheResult();
         HoldTheDarkOfAVeilGone();
+        HoldTheDarkWhileTheScreenComes();
         FollowTheHeldShade();
         DarkenWithTheWords();
         DropWhatSpeaksOfNothing();
@@ -1301,6 +1337,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     private void HideBeneathWhatCovers()
     {
         var group = Node.Get<BoxGroup>() ?? Node.Add<BoxGroup>();
+        NoteTheWindowsThatCome();
         isBeneathAWindow = IsBeneathAWindow();
         float step = Clock.Delta / BeneathSeconds;
         beneath = isBeneathAWindow ? Math.Min(1, beneath + step) : Math.Max(0, beneath - step);
@@ -1320,20 +1357,56 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     private const float BeneathSeconds = 0.2f;
 
     /// <summary>
-    /// Whether a window stands over the menus, up or on its way out, that holds neither the element of the guide's words nor what the hand
-    /// or the light points at, up or on its way, nor the light whose dark is held, as the settings opened over home beside the tutorial's
-    /// last words, which let every press through: the words, the hand and the light go beneath it, since standing bright beside it, over
-    /// its veil, they read as its own. Over a battle the words go beneath a window over the table by themselves; a reward's reveal stands
-    /// in place of the dark, which waits beneath it on its own.
+    /// Whether a window stands over the menus that holds neither the element of the guide's words nor what the hand or the light points
+    /// at, up or on its way, nor the light whose dark is held, as the settings opened over home beside the tutorial's last words, which let
+    /// every press through: the words, the hand and the light go beneath it, since standing bright beside it, over its veil, they read as
+    /// its own. A window on its way out covers nothing: the guidance comes back as it closes, and the dark between two steps, as the one
+    /// the hero's window leaves at a tap on its lit close button, stays over it rather than blink beneath it until it has gone. Nor does a
+    /// window that the lit element has just opened (<see cref="CameUnderTheLight"/>). Over a battle the words go beneath a window over the
+    /// table by themselves; a reward's reveal stands in place of the dark, which waits beneath it on its own.
     /// </summary>
     private bool IsBeneathAWindow()
     {
         if (!ShowsAnything || Stage.Find<RKF.Redesign.uSceneGame>() is { Node.ActiveInTree: true })
             return false;
         var words = onBoardingMessageGame.IsAlive() && onBoardingMessageGame!.Node.Active ? onBoardingMessageGame.Target : null;
-        return Stage.FindAll<uWindow>().Exists(window => window.Node.ActiveInTree && window is not uWindowRewardScreen && !PointsInto(window)
-            && !(words.IsAlive() && words!.IsWithin(window.Node)) && !HoldsTheHeldDarksLight(window));
+        return Stage.FindAll<uWindow>().Exists(window => window.Node.ActiveInTree && !window.IsGoingOut && window is not uWindowRewardScreen
+            && !PointsInto(window) && !(words.IsAlive() && words!.IsWithin(window.Node)) && !HoldsTheHeldDarksLight(window)
+            && !CameUnderTheLight(window));
     }
+
+    // The windows up as of the last late update, and the game time at which those that came while the light held the screen came.
+    private readonly HashSet<uWindow> windowsUp = [];
+    private readonly Dictionary<uWindow, float> cameUnderTheLight = [];
+
+    /// <summary>
+    /// Notes the windows that come in while the light, up, on its way or with its dark held for the next, lets presses through only on
+    /// its element: what comes then was opened by that element, as the hero's window by a tap on the lit hero, and the next step speaks
+    /// of it.
+    /// </summary>
+    private void NoteTheWindowsThatCome()
+    {
+        var up = Stage.FindAll<uWindow>().Where(window => window.Node.ActiveInTree && !window.IsGoingOut).ToHashSet();
+        if (HoldsTheScreen())
+            foreach (var came in up.Where(window => !windowsUp.Contains(window)))
+                cameUnderTheLight[came] = Clock.Time;
+        foreach (var gone in cameUnderTheLight.Keys.Where(window => !up.Contains(window)).ToList())
+            cameUnderTheLight.Remove(gone);
+        windowsUp.Clear();
+        windowsUp.UnionWith(up);
+    }
+
+    /// <summary>Whether the light holds the screen, up, on its way, or with its dark held for the next light, before the tutorial's last step.</summary>
+    private bool HoldsTheScreen() =>
+        (LitOrComing() is not null || heldShade.IsAlive() || spotlight is { IsShown: true, IsShade: true } && spotlight.IsAlive()) && !LightOnlySuggests();
+
+    /// <summary>
+    /// Whether <paramref name="window"/> came in within the last <see cref="ShadeHeldSeconds"/> while the light held the screen, as the
+    /// hero's window at a tap on the lit hero, in the frames before the step that speaks of it has asked for its light there: gone
+    /// beneath it meanwhile, the dark and the words blinked out and back as that step asked.
+    /// </summary>
+    private bool CameUnderTheLight(uWindow window) =>
+        cameUnderTheLight.TryGetValue(window, out float came) && Clock.Time - came < ShadeHeldSeconds;
 
     private Node? loadingScreen;
 
@@ -1362,14 +1435,14 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         while (fromShade && uWindowRewardScreen.IsUp)
             yield return Wait.FrameEnd;
         bool carried = fromShade && heldShade.IsAlive();
-        float darkGoesAt = heldShadeGoesAt, dueAt = Clock.Time + Math.Max(0, data.DelaySec);
+        float dueAt = Clock.Time + Math.Max(0, data.DelaySec);
         float depth = carried ? Math.Max(WordsSeen, heldShade!.Depth) : 0;
         if (carried && SpawnSpotlight(data) is { } held)
             held.ShowShade(depth);
         LetGoOfTheShade();
         while (carried && Clock.Time < dueAt)
         {
-            carried = KeepsTheDarkFor(darkGoesAt, dueAt);
+            carried = KeepsTheDarkFor(dueAt);
             yield return Wait.FrameEnd;
         }
 
@@ -1379,14 +1452,14 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         OnboardingItem? element;
         while (!Locator.TryGetComponent(data.ComponentKey, out element))
         {
-            carried = carried && KeepsTheDarkFor(darkGoesAt, dueAt);
+            carried = carried && KeepsTheDarkFor(dueAt);
             yield return Wait.FrameEnd;
         }
 
         // A light on what is still to come, as the result's continue button, would open on a bare disc of the screen under it.
         while (IsNotToPointAt(element))
         {
-            carried = carried && KeepsTheDarkFor(darkGoesAt, dueAt);
+            carried = carried && KeepsTheDarkFor(dueAt);
             yield return Wait.FrameEnd;
         }
 
@@ -1395,14 +1468,14 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         float until = Clock.Time + SettleSeconds;
         while (Clock.Time < until && IsWindowOver(element))
         {
-            carried = carried && KeepsTheDarkFor(darkGoesAt, dueAt);
+            carried = carried && KeepsTheDarkFor(dueAt);
             yield return Wait.FrameEnd;
         }
 
         float wordsDueBy = Clock.Time + SettleSeconds;
         while (Clock.Time < wordsDueBy && AreWordsOnTheirWay)
         {
-            carried = carried && KeepsTheDarkFor(darkGoesAt, dueAt);
+            carried = carried && KeepsTheDarkFor(dueAt);
             yield return Wait.FrameEnd;
         }
 
@@ -1421,17 +1494,17 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         || onBoardingMessageGame.IsAlive() && onBoardingMessageGame!.Node.Active && onBoardingMessageGame.Node.Get<Animator>()?.State == "Hidden";
 
     /// <summary>
-    /// Whether the dark carried into a light still on its way may stand: for the moment after the last light went, ending at
-    /// <paramref name="darkGoesAt"/>, while the light, due at <paramref name="dueAt"/>, or the words asked for are about to come, or are
-    /// but a moment late, as while the heroes' page that they speak of slides in, and while those words are in sight. Words due only
-    /// after that moment, as the arenas' that wait for their list to reach the town, leave it none: it stood without words for half a
-    /// second before them, and goes at once. A light past its due that waits for its element, as the ability of a hero being upgraded,
+    /// Whether the dark carried into a light still on its way may stand: for the moment after the last light went, or after the screen
+    /// that it waited for has come (<see cref="heldShadeGoesAt"/>), while the light, due at <paramref name="dueAt"/>, or the words asked
+    /// for are about to come, or are but a moment late, as while the heroes' page that they speak of slides in, and while those words
+    /// are in sight. Words due only after that moment, as the arenas' that wait for their list to reach the town, leave it none: it stood
+    /// without words for half a second before them, and goes at once. A light past its due that waits for its element, as the ability of a hero being upgraded,
     /// keeps it no longer: the hero's window stood grey for seconds as the upgrade played. Once the dark may not stand, it goes, and does
     /// not come back before the light, which then opens from the bright screen with its words.
     /// </summary>
-    private bool KeepsTheDarkFor(float darkGoesAt, float dueAt)
+    private bool KeepsTheDarkFor(float dueAt)
     {
-        float now = Clock.Time;
+        float now = Clock.Time, darkGoesAt = heldShadeGoesAt;
         bool soon = now < darkGoesAt || now < dueAt && dueAt - now <= ShadeHeldSeconds;
         bool keeps = GuideInSight || (wordsComeAt is { } words
             ? words <= darkGoesAt && (soon || Math.Abs(words - now) <= ShadeHeldSeconds)

@@ -866,7 +866,8 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// come back, once those words would be due a moment after that dark would have gone. The screen stays dark from the veil to
     /// that light, which opens out of the dark on its slot, rather than show bright between the two; and the words come into that dark
     /// at once, rather than leave it without words for their delay. Asked for later, the dark went as they were, and the screen
-    /// flashed bright under them before their light darkened it again.
+    /// flashed bright under them before their light darkened it again. Nor is home bright in the frames before the step asks: the dark
+    /// held for it stood as deep as the words then in sight, none.
     /// </summary>
     [Theory]
     [InlineData(0.05f)]
@@ -879,7 +880,12 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.False(layer.KeepsTheScreenDark);
 
         windows.HideOverlay();
-        Host.RunFor(stepAsksAfter);
+        for (float t = 0; t < stepAsksAfter; t += HeadlessHost.FrameSeconds)
+        {
+            Host.Step();
+            Assert.True(ScreenDark() >= 0.9f, $"At {t:0.00} s after the veil went the screen lies only {ScreenDark():0.00} dark.");
+        }
+
         layer.ShowHint(Hint(interactible: false, "Click your rare orb to start unlocking it.") with { DelaySec = 0.4f });
         layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 0.7f, false));
         int wordless = 0;
@@ -892,6 +898,123 @@ public sealed class OverlayTests : KitTest, IDisposable
 
         Assert.True(wordless <= 2, $"The dark stood without words for {wordless} frames.");
         Assert.Same(element, layer.Spotlight!.Target?.Node);
+    }
+
+    /// <summary>
+    /// As a tap on the lit heroes' tab: the pager waits for the heroes' page to be filled, a fifth of a second or so, and then slides it in,
+    /// and the step of the page asks for its words, hand and light on the first hero at the tap or once the page has come. The dark of the
+    /// tab's light stays whole until the hero's light opens out of it: it eased out over home while the page came, and home and the lit
+    /// tab stood bright for some frames before the page's words brought the dark back.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_dark_of_the_tabs_light_stays_while_the_page_it_brings_comes_in(bool askedAtTheTap)
+    {
+        var (heroes, _, deck) = HeroesPage();
+        var pager = RKF.Redesign.uScenesManager.Instance;
+        pager.SwitchScene(MainSection.Home, fireEvent: false, dispatchFSMEvent: false, instant: true);
+        layer.ShowHint(Hint(interactible: false, "You have enough cards to upgrade a hero!"));
+        layer.ShowHand(new(ComponentsKeys.NavigationHeroes, OnboardingHandData.HandType.TappingHand, 0));
+        layer.ShowSpotLight(new(ComponentsKeys.NavigationHeroes, Context.Meta, 0.75f, 5, 0, false));
+        Host.RunFor(1);
+
+        heroes.IsFilled = false;
+        pager.SwitchScene(MainSection.Heroes, fireEvent: false, dispatchFSMEvent: false, instant: false);
+        layer.HideAll(force: true);
+        int filledAt = (int)(0.2f / HeadlessHost.FrameSeconds);
+        bool asked = false;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            if (frame == filledAt)
+            {
+                Assets.Scripts.View.Main.Heroes.HeroesViewController.MarkForTutorial(deck[0]);
+                (deck[0].CurrentCardsCount, deck[0].NextLevelCardsCount, deck[0].IsUpgradeAvailable) = (2, 2, true);
+                pager.SceneFilled(MainSection.Heroes);
+            }
+
+            if (!asked && (askedAtTheTap || frame > filledAt && !pager.IsOnItsWay))
+            {
+                asked = true;
+                layer.HideAll();
+                layer.ShowHint(new("Click this hero to see the upgrade.", ComponentsKeys.OwnerDeckFirstPosition, 0.2f, 0, false,
+                    OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+                layer.ShowHand(new(ComponentsKeys.OwnerDeckFirstPosition, OnboardingHandData.HandType.TappingHand, 0.2f));
+                layer.ShowSpotLight(new(ComponentsKeys.OwnerDeckFirstPosition, Context.Meta, 1.25f, 5, 0.3f, true));
+            }
+
+            Host.Step();
+            Assert.True(SeenDark() >= 0.9f, $"Frame {frame} after the tap shows the screen only {SeenDark():0.00} dark.");
+        }
+
+        Assert.Same(deck[0].Node, layer.Spotlight?.Target?.Node);
+        Assert.True(layer.Message is { WordsShown: 1 }, "The page's words never came.");
+    }
+
+    /// <summary>
+    /// As a tap on the lit hero of the deck, whose window pops in a few frames before the step that speaks of it asks for its words, hand
+    /// and light on its Upgrade, and as a tap on that window's lit close button, which fades out as the next step points at the tab back
+    /// home: the dark and the words stay over the window, coming or going, rather than go beneath it for those frames and come back.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_dark_stays_over_the_heros_window_that_its_light_opens_or_closes(bool opens)
+    {
+        var (_, _, deck) = HeroesPage();
+        var windows = RKF.Redesign.uWindowsManager.Build(WindowTable.All());
+        RKF.Redesign.uWindowHeroProfile? window = null;
+        if (opens)
+        {
+            Assets.Scripts.View.Main.Heroes.HeroesViewController.MarkForTutorial(deck[0]);
+            layer.ShowHint(new("Click this hero to see the upgrade.", ComponentsKeys.OwnerDeckFirstPosition, 0.2f, 0, false,
+                OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+            layer.ShowHand(new(ComponentsKeys.OwnerDeckFirstPosition, OnboardingHandData.HandType.TappingHand, 0.2f));
+            layer.ShowSpotLight(new(ComponentsKeys.OwnerDeckFirstPosition, Context.Meta, 1.25f, 5, 0.3f, true));
+        }
+        else
+        {
+            windows.ShowOverlay(RKF.Redesign.WindowBackgroundTypeEnum.BlueTransparent, null, tapOverlayClosesWindow: false);
+            window = ShowUpgradeOnOffer();
+            layer.ShowHint(new("Click the X to close this window and carry on.", ComponentsKeys.HeroProfileAbilityGuide, 0, 0, false,
+                OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+            layer.ShowHand(new(ComponentsKeys.HeroProfileClose, OnboardingHandData.HandType.TappingHand, 0));
+            layer.ShowSpotLight(new(ComponentsKeys.HeroProfileClose, Context.Meta, 0.75f, 5, 0, false));
+        }
+
+        Host.RunFor(1.5f);
+        if (opens)
+        {
+            windows.ShowOverlay(RKF.Redesign.WindowBackgroundTypeEnum.BlueTransparent, null, tapOverlayClosesWindow: false);
+            window = ShowUpgradeOnOffer(popping: true);
+        }
+        else
+        {
+            window!.Hide(useAnimator: true);
+            windows.HideOverlay();
+        }
+
+        for (int frame = 0; frame < 60; frame++)
+        {
+            if (frame == 4)
+            {
+                layer.HideAll();
+                if (opens)
+                    PointAtTheWindowsButton("Click Upgrade to make this hero stronger!", upgrade: true);
+                else
+                {
+                    layer.ShowHint(new("Now back to the battle screen!", ComponentsKeys.NavigationHome, 0.1f, 0, false,
+                        OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+                    layer.ShowHand(new(ComponentsKeys.NavigationHome, OnboardingHandData.HandType.TappingHand, 0.2f));
+                    layer.ShowSpotLight(new(ComponentsKeys.NavigationHome, Context.Meta, 0.75f, 5, 0.3f, false));
+                }
+            }
+
+            Host.Step();
+            Assert.True(SeenDark() >= 0.85f, $"Frame {frame} after the tap shows the screen only {SeenDark():0.00} dark.");
+        }
+
+        Assert.True(layer.Spotlight is { IsShown: true, Target: not null }, "The next light never came.");
     }
 
     /// <summary>
@@ -3344,6 +3467,8 @@ public sealed class OverlayTests : KitTest, IDisposable
     {
         var pager = RKF.Redesign.uScenesManager.Build([.. Enumerable.Range(0, 5).Select(section => (MainSection)section == MainSection.Home
             ? RKF.Redesign.uSceneHome.Template : new Template(() => Make(new RKF.Redesign.uSceneMain { Type = (MainSection)section })))]);
+        // Home's view fills it as it comes in: the pager no longer waits for it.
+        pager.SceneFilled(MainSection.Home);
         pager.SwitchScene(MainSection.Home, fireEvent: false, dispatchFSMEvent: false, instant: true);
         var home = pager.GetScene<RKF.Redesign.uSceneHome>();
         home.OrbManagement.Init();
@@ -3539,6 +3664,7 @@ public sealed class OverlayTests : KitTest, IDisposable
             _ => new Template(() => Make(new RKF.Redesign.uSceneMain { Type = (MainSection)section })),
         })]);
         pager.SceneFilled(MainSection.Heroes);
+        pager.SceneFilled(MainSection.Home);
         pager.SwitchScene(fromHome ? MainSection.Home : MainSection.Heroes, fireEvent: false, dispatchFSMEvent: false, instant: true);
         if (fromHome)
         {
