@@ -691,7 +691,10 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         Assert.Equal([true, false], recording.GivenTo(nameof(IAppRunningViewController.ShowChallengeAnswersHeld)).Select(args => (bool)args[0]!));
         var taken = posted.OfType<ChallengeTakenUpEvent>().ToList();
         Assert.Equal(refused ? [] : [invitation.InvitationToken], taken.Select(each => each.Invitation.InvitationToken));
-        Assert.Equal(refused, recording.Calls.Contains(nameof(IAppRunningViewController.HideChallenge)));
+        // Whichever the answer, the challenge goes before its answers are given back: on the way to its battle, which begins only on the
+        // next tick, they lit up again meanwhile.
+        int gone = recording.Calls.IndexOf(nameof(IAppRunningViewController.HideChallenge));
+        Assert.InRange(gone, 0, recording.Calls.LastIndexOf(nameof(IAppRunningViewController.ShowChallengeAnswersHeld)) - 1);
         AssertToldOnce(recording, toldBy, told);
     }
 
