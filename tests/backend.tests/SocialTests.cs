@@ -87,6 +87,45 @@ public sealed class SocialTests : IDisposable
         Assert.Equal(UserStatus.Offline, challenger.Awaited<UserStateChangeEventData>(news => news.UserID == invited.User.UserID).State!.Status);
     }
 
+    /// <summary>
+    /// A friend whose game signs in anew is here for their friends only once it has loaded, when it can show a challenge and take it up:
+    /// while it loads, the friends list reads them as not online, and a challenge to them is refused as to one who is not online, rather
+    /// than reach a game that forgets it unseen as it reads its inbox.
+    /// </summary>
+    [Fact]
+    public void A_friend_whose_game_loads_anew_is_online_only_once_it_has_loaded()
+    {
+        Assert.Null(Invite(challenger, invited, "meet"));
+        invited.Awaited<InboxMessage>(message => message.Get<MatchInvitationInboxData>()?.InvitationToken == "meet");
+        Assert.Null(Answer(invited, "meet", InviteMessageType.Accepted));
+        RawPlayer[] both = [challenger, invited];
+        foreach (var each in both)
+        {
+            Assert.Null(each.TryCall<LobbyState>("Lobby.Join", "challenge", "token", LobbyFlags.Public,
+                new CustomTable { ["unitsDeck"] = Wire.ToJson(each.User.Decks.ActiveDeck), ["challengeToken"] = "meet" }).Error);
+        }
+
+        Array.ForEach(both, each => each.Awaited<FriendsChangedEventData>());
+
+        invited.Reopen();
+        Assert.Null(invited.Connect(invited.Connected!.Nid));
+        Assert.Equal(UserStatus.Offline, NewsOfInvited().Status);
+        Assert.Equal(UserStatus.Offline, InvitedAmongFriends());
+        Assert.Equal(ErrorCodes.MESSAGE_USER_OFFLINE, Invite(challenger, invited, "while-loading"));
+
+        invited.Load();
+        Assert.Equal(UserStatus.Online, NewsOfInvited().Status);
+        Assert.Equal(UserStatus.Online, InvitedAmongFriends());
+        Assert.Null(Invite(challenger, invited, "loaded"));
+
+        UserState NewsOfInvited() => challenger.Awaited<UserStateChangeEventData>(news => news.UserID == invited.User.UserID).State!;
+        UserStatus? InvitedAmongFriends() =>
+            challenger.Call<Collection<RKFUserFriend>>("Friends.GetFriends").Single(friend => friend.UserID == invited.User.UserID).State?.Status;
+    }
+
+    private static string? Invite(RawPlayer from, RawPlayer to, string token) => from.TryCall<Integer64>("Inbox.SendV2", new InboxMessage(
+        InboxEventType.INVITE, new MatchInvitationInboxData(0, 1, token, InviteMessageType.Initiated, to.User.UserID))).Error?.Code;
+
     [Fact]
     public void A_challenge_taken_back_reaches_the_invited_player_under_the_challengers_name()
     {
@@ -139,6 +178,7 @@ public sealed class SocialTests : IDisposable
         Assert.Equal(GameErrorCodes.CHALLENGE_PLAYER_BUSY, Invite(stranger, challenger));
 
         Assert.Null(leaving.Connect(leaving.Connected!.Nid));
+        leaving.Load();
         var told = staying.Awaited<InboxMessage>(message => message.Get<MatchInvitationInboxData>() is { } data
             && data.InvitationToken == invitation.InvitationToken && data.MessageType != InviteMessageType.Initiated).Get<MatchInvitationInboxData>()!;
         Assert.Equal((InviteMessageType.Consumed, challengerSignsIn ? challenger.User.Nick : null),
@@ -238,9 +278,6 @@ public sealed class SocialTests : IDisposable
         Assert.Null(stranger.TryCall<NullObject>("Inbox.Send", new InboxMessage(InboxEventType.INVITE_RESPONSE,
             new MatchInvitationResponseInboxData(stranger.User.UserID, 1, "own", InviteMessageType.Rejected, invited.User.UserID))).Error);
         Assert.Null(Invite(challenger, invited, "later"));
-
-        static string? Invite(RawPlayer from, RawPlayer to, string token) => from.TryCall<Integer64>("Inbox.SendV2", new InboxMessage(
-            InboxEventType.INVITE, new MatchInvitationInboxData(0, 1, token, InviteMessageType.Initiated, to.User.UserID))).Error?.Code;
     }
 
     [Fact]

@@ -282,6 +282,7 @@ public sealed class TeamTests : InProcessBackend, IDisposable
         Drain(leader);
 
         Assert.Null(member.Connect(member.Connected!.Nid));
+        member.Load();
         Assert.Contains(Drain(leader), heard => IsNews(heard, member, UserStatus.Online));
         Assert.Equal(UserStatus.Online, PresenceIn(Detail(leader, teamID), member));
 

@@ -89,12 +89,8 @@ internal static class ChannelCalls
     private static Session? Resume(Call call, Account account, ConnectSettingsContext client) =>
         IsSilent(client) && call.Server.Sessions.Find(call, client.SessionID) is { } live && live.AccountID == account.ID ? live : null;
 
-    private static Session Open(Call call, Account account, ConnectSettingsContext client)
-    {
-        var session = call.Server.Sessions.Open(call, account.ID, Math.Max(0, client.Props?.GetInt32("lreid") ?? 0));
-        session.IsLoading = !IsSilent(client);
-        return session;
-    }
+    private static Session Open(Call call, Account account, ConnectSettingsContext client) =>
+        call.Server.Sessions.Open(call, account.ID, Math.Max(0, client.Props?.GetInt32("lreid") ?? 0), loadsAnew: !IsSilent(client));
 
     private static RKFUserConnectData ConnectData(Work work, Account account) => new()
     {

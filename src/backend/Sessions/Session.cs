@@ -42,6 +42,13 @@ internal sealed class Session(string? id, long accountID, int lastEventID)
     /// <summary>Events wait until the client has the game's content.</summary>
     public bool IsLoading { get; set; }
 
+    /// <summary>
+    /// The game that opened the session is still loading, and could neither show a challenge nor take one up: it counts as not online
+    /// until it has read its inbox, the last thing that it loads, and what is pushed to it meanwhile is forgotten with the inbox it
+    /// replaces.
+    /// </summary>
+    public bool IsStarting { get; set; }
+
     /// <summary>The id that the game presented, which the store has found to be this session's.</summary>
     public void Presented(string presentedID) => ID ??= presentedID;
 

@@ -33,6 +33,12 @@ internal sealed class Sessions
     public event Action<Work, long>? Opened;
 
     /// <summary>
+    /// Raised once the game of a session can be asked: within the call that signs in a game that goes on from where it was, or the one
+    /// in which a game that loads anew has finished loading.
+    /// </summary>
+    public event Action<Work, long>? Started;
+
+    /// <summary>
     /// Raised when a live session's game drops off the backend without signing out, as when it is closed or loses its link, and when
     /// it is back: true for back.
     /// </summary>
@@ -43,10 +49,10 @@ internal sealed class Sessions
     public Session? Of(long accountID) => byAccount.GetValueOrDefault(accountID);
 
     /// <summary>
-    /// What others are told of the account: online while its session is live and its game has not been gone for long, whether its socket
-    /// closed or the game stopped answering on it.
+    /// What others are told of the account: online while its session is live, its game has finished loading, and it has not been gone
+    /// for long, whether its socket closed or the game stopped answering on it.
     /// </summary>
-    public bool IsOnline(long accountID) => Of(accountID) is { IsToldOnline: true };
+    public bool IsOnline(long accountID) => Of(accountID) is { IsToldOnline: true, IsStarting: false };
 
     public Session? Find(Work work, string? id)
     {
@@ -80,14 +86,27 @@ internal sealed class Sessions
         return session;
     }
 
-    public Session Open(Call call, long accountID, int lastEventID)
+    /// <param name="loadsAnew">The game loads everything before it can be asked anything, as one that has just been started.</param>
+    public Session Open(Call call, long accountID, int lastEventID, bool loadsAnew)
     {
         End(call, accountID, SessionReleaseMode.Overridden);
-        var session = new Session(Secrets.Create(), accountID, lastEventID);
+        var session = new Session(Secrets.Create(), accountID, lastEventID) { IsLoading = loadsAnew, IsStarting = loadsAnew };
         call.Execute("INSERT INTO sessions VALUES ($0, $1)", accountID, Secrets.Hash(session.ID));
         call.AfterCommit(() => byAccount[accountID] = session);
         Opened?.Invoke(call, accountID);
+        if (!loadsAnew)
+            Started?.Invoke(call, accountID);
         return session;
+    }
+
+    /// <summary>The game of the caller's session has finished loading, if it was loading: others are told that it is here.</summary>
+    public void Loaded(Call call)
+    {
+        if (call.Session is not { IsStarting: true } session)
+            return;
+        call.AfterCommit(() => session.IsStarting = false);
+        if (session.IsToldOnline)
+            Started?.Invoke(call, session.AccountID);
     }
 
     public void End(Call call, long accountID, SessionReleaseMode mode)
@@ -121,7 +140,9 @@ internal sealed class Sessions
                 continue;
 
             session.IsToldOnline = online;
-            server.Run(work => PresenceChanged?.Invoke(work, session.AccountID, online));
+            // Nobody was told of a game that is still loading, nor is told of it until it has loaded.
+            if (!session.IsStarting)
+                server.Run(work => PresenceChanged?.Invoke(work, session.AccountID, online));
         }
     }
 

@@ -62,12 +62,16 @@ internal sealed class InboxCalls
     /// <summary>The id of a new message in any inbox. A client keeps the id of the last one that it read, so it is never given twice.</summary>
     public static long NextID(Work work) => work.NextLastingID("inbox", MessagesPerSecond);
 
-    /// <summary>Only the caller's own inbox, or that of the caller's team.</summary>
+    /// <summary>
+    /// Only the caller's own inbox, or that of the caller's team. A game reads its own last as it loads, having forgotten the invitations
+    /// that it held: from then on it can show one and take it up.
+    /// </summary>
     private static Collection<InboxMessage> GetList(Call call, long ownerID, short ownerPartyType)
     {
         if (ownerPartyType == InboxPartyType.USER)
         {
             Refusal.Unless(ownerID == call.AccountID, BaseErrorCodes.PERMISSION_DENIED);
+            call.Server.Sessions.Loaded(call);
             return [.. call.Account.Inbox];
         }
 

@@ -16,7 +16,7 @@ internal static class SocialCalls
         // The player's own profile, with the statistics that the achievements measure.
         server.Calls.Add("User.GetPlayerStats", (Call call) => ProfileOf(call, call.AccountID));
         server.Calls.Add("User.GetMatchHistory", GetMatchHistory);
-        server.Sessions.Opened += (work, accountID) => TellFriends(work, accountID, UserStatus.Online);
+        server.Sessions.Started += (work, accountID) => TellFriends(work, accountID, UserStatus.Online);
         server.Sessions.Ended += (work, accountID) => TellFriends(work, accountID, UserStatus.Offline);
         server.Sessions.PresenceChanged += (work, accountID, online) => TellFriends(work, accountID, online ? UserStatus.Online : UserStatus.Offline);
         server.Rooms.Finished += TellFriendsOfTrophies;

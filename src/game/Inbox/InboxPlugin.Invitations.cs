@@ -7,7 +7,9 @@ using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Plugins.Inbox;
 using Tavesh.Multiplayer.Plugins.Inbox.MatchInvitation;
 using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Utilities;
 using static Tavesh.Multiplayer.Inbox.Messages.MatchInvitationInboxData;
 using InvitationHandler = Tavesh.SDK.Plinth.Playground.Runtime.ServiceCallRuntimeCompletionPlainHandler<
     Tavesh.Multiplayer.Plugins.Inbox.MatchInvitation.MatchInvitationState, Tavesh.Multiplayer.Plugins.Inbox.InboxPluginErrorTypes>;
@@ -33,6 +35,12 @@ public sealed partial class InboxPlugin
 
     /// <summary>The tokens of the waiting invitations that the player has been shown. Touched on the state machine's tick only.</summary>
     private readonly HashSet<string> offered = [];
+
+    /// <summary>
+    /// The waiting invitations by their tokens, each kept on the device until it no longer waits here: the backend uses them up as the
+    /// game signs in anew, which nobody would tell the player of once back.
+    /// </summary>
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, CallKeptOnDevice> keptOnDevice = new();
 
     /// <summary>The backend's clock, which an invitation's expiry is read by.</summary>
     internal Func<DateTime> ServerClock { get; set; } = () => ServerTime.Instance.ServerNow;
@@ -243,7 +251,7 @@ public sealed partial class InboxPlugin
         foreach (var (token, message) in ChallengeMessages)
         {
             if (message.Data is not { } invitation || IsExpired(invitation, now))
-                ChallengeMessages.Remove(token);
+                Forget(token);
         }
 
         return ChallengeMessages.Messages;
@@ -268,7 +276,7 @@ public sealed partial class InboxPlugin
 
     private bool Reply(string token, InviteMessageType answer, RuntimeCompletionHandler<MatchInvitationState, InboxPluginErrorTypes>? answered = null)
     {
-        if (ChallengeMessages.Get(token)?.Data is not { } invitation || !ChallengeMessages.Remove(token))
+        if (ChallengeMessages.Get(token)?.Data is not { } invitation || !Forget(token))
             return false;
         ReplyMatchInvitation(new(invitation), answer, answered);
         return true;
@@ -288,6 +296,7 @@ public sealed partial class InboxPlugin
         {
             data.CreateTime = message.Time;
             ChallengeMessages.Add(token, new(message, data));
+            KeepOnDevice(token, data);
         }
         else if (data.MessageType is InviteMessageType.Cancelled or InviteMessageType.Consumed && !Withdraw(token, data))
             return;
@@ -313,7 +322,34 @@ public sealed partial class InboxPlugin
     {
         if (ChallengeMessages.Get(token)?.Data?.Props is { } props && withdrawal.Props?.GetString(GameKeys.ChallengerNick) is null or "")
             withdrawal.Props = props;
+        return Forget(token);
+    }
+
+    private void KeepOnDevice(string token, MatchInvitationInboxData invitation)
+    {
+        string? challenger = StringUtil.NullIfEmpty(invitation.Props?.GetString(GameKeys.ChallengerNick)) ?? invitation.FromNick;
+        var kept = new CallKeptOnDevice(CallKeptOnDevice.CallKind.FriendChallengeReceived, RKFGround.UserAccess?.User?.UserID ?? 0,
+            invitation.From, challenger);
+        if (keptOnDevice.TryAdd(token, kept))
+            CallsKeptOnDevice.Sent(kept);
+    }
+
+    /// <summary>The invitation no longer waits here, whichever way it went: answered, ended, or run out. Answers whether it waited.</summary>
+    private bool Forget(string token)
+    {
+        if (keptOnDevice.TryRemove(token, out var kept))
+            CallsKeptOnDevice.Answered(kept);
         return ChallengeMessages.Remove(token);
+    }
+
+    /// <summary>
+    /// Forgets the waiting invitations, as the inbox is loaded anew, without letting go of their records on the device: the game has
+    /// signed in anew, which used them up, and the player is told so once back.
+    /// </summary>
+    private void ForgetAllButTheirRecords()
+    {
+        keptOnDevice.Clear();
+        ChallengeMessages.Clear();
     }
 
     /// <summary>An answer to an invitation, as the backend pushes it.</summary>

@@ -55,7 +55,7 @@ public sealed partial class InboxPlugin : InboxPluginBase<RKFInboxMessage>
         }
         else if (partyType == InboxPartyType.USER)
         {
-            ChallengeMessages.Clear();
+            ForgetAllButTheirRecords();
             PlayerMessages.Clear();
             DispatchPlayerInboxUpdatedEvent();
             LoadInbox(ownerID, partyType);
@@ -95,9 +95,9 @@ public sealed partial class InboxPlugin : InboxPluginBase<RKFInboxMessage>
             EventDispatcher.DispatchEvent(new RemoveInboxMessageEvent(messageID));
             DispatchTeamInboxUpdatedEvent();
         }
-        else
+        else if (ChallengeMessages.FirstOrDefault(pair => pair.Value.ID == messageID).Key is { } token)
         {
-            ChallengeMessages.RemoveByMessageID(messageID);
+            Forget(token);
         }
     }
 

@@ -133,6 +133,12 @@ public sealed class RKFDialogsLocalizationBuilder : RKFLocalizationBuilder
     /// </summary>
     public string? FriendChallengeOnceBack(string? userName) => this.Text("FriendChallenge/OnceBack", ("username", userName));
 
+    /// <summary>
+    /// Told once the game is back: that player's challenge waited for the player's answer as the game was closed or started again, and
+    /// the backend used it up as the game signed in anew.
+    /// </summary>
+    public string? FriendChallengeReceivedOnceBack(string? userName) => this.Text("FriendChallenge/ReceivedOnceBack", ("username", userName));
+
     /// <summary>Why the wait for that player's answer ends: their game left, or started anew, and no longer shows the challenge.</summary>
     public string? FriendChallengeLeft(string? userName) => this.Text("FriendChallenge/Left", ("username", userName));
 

@@ -55,6 +55,7 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         banner.ButtonReject.Label = Localization.Generic.ButtonDecline;
         HoldAnswers(banner);
         banner.Run(CountDown(banner, notification));
+        banner.Run(HoldAfterStandingStill(banner, notification));
         return UI.TopBar.Node.ActiveInTree;
     }
 
@@ -104,8 +105,49 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
             HoldAnswers(banner);
     }
 
-    private void HoldAnswers(uNotificationView banner) =>
-        (banner.ButtonAccept.IsDisabled, banner.ButtonReject.IsDisabled) = (challengeAnswersHeld, challengeAnswersHeld);
+    private void HoldAnswers(uNotificationView banner)
+    {
+        bool held = challengeAnswersHeld || catchingUp;
+        (banner.ButtonAccept.IsDisabled, banner.ButtonReject.IsDisabled) = (held, held);
+    }
+
+    /// <summary>A frame this long, in seconds, is no frame of a game that runs: the game stood still, as one that was stopped.</summary>
+    internal const float StoodStillSeconds = 1;
+
+    /// <summary>
+    /// How long, in seconds, what the backend said while the game stood still takes to reach the screen once it goes on: the word waits
+    /// for the next pass of the events' reader, then for the main thread, then for the state machine's tick.
+    /// </summary>
+    internal const float CatchUpSeconds = 1;
+
+    /// <summary>Whether the challenge up waits for the game to catch up with the backend, its answers held meanwhile.</summary>
+    private bool catchingUp;
+
+    /// <summary>
+    /// A game that stood still with a challenge up, as one that was stopped, may have been told meanwhile that it is gone, taken back by
+    /// its sender or used up as the game did not answer; that word reaches the screen only some moments after the game goes on. Until
+    /// then the challenge holds its answers, greyed, rather than offer Accept live for a challenge that nobody can take up any more.
+    /// </summary>
+    private IEnumerator HoldAfterStandingStill(uNotificationView banner, MatchInvitationInboxData invitation)
+    {
+        bool Shown() => uNotificationView.CurrentlyShown == banner && banner.NotificationEvent == invitation;
+        while (Shown())
+        {
+            if (Clock.UnscaledDelta < StoodStillSeconds)
+            {
+                yield return null;
+                continue;
+            }
+
+            catchingUp = true;
+            HoldAnswers(banner);
+            yield return Wait.ReadingSeconds(CatchUpSeconds);
+            catchingUp = false;
+            // The challenge up by now, this one or one put up meanwhile on the same banner, takes presses again unless its answer is out.
+            if (uNotificationView.CurrentlyShown is { NotificationEvent: MatchInvitationInboxData } shown)
+                HoldAnswers(shown);
+        }
+    }
 
     /// <summary>
     /// Takes away the in-game notification shown, whose time is up: a challenge, or the notice of one, which keeps its own time, stays, as

@@ -7,6 +7,7 @@ using Tavesh.Multiplayer.Channels;
 using Tavesh.Multiplayer.Channels.Results;
 using Tavesh.Multiplayer.Game.Player;
 using Tavesh.Multiplayer.Games;
+using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Lobbies.Events;
 using Tavesh.Multiplayer.Rooms;
 using Tavesh.Multiplayer.Rooms.Events;
@@ -43,8 +44,15 @@ internal sealed class RawPlayer : Player, IDisposable
     {
         var player = new RawPlayer(backend, from);
         Assert.Null(player.Connect(identity));
-        player.Game = player.Call<GameModel<RKFGameProfile, RKFGameProduct, RKFGameTrophy>>("Application.GetGame");
+        player.Load();
         return player;
+    }
+
+    /// <summary>Loads as the game does once signed in: first the game's content, last its inbox, when it can be challenged.</summary>
+    public void Load()
+    {
+        Game = Call<GameModel<RKFGameProfile, RKFGameProduct, RKFGameTrophy>>("Application.GetGame");
+        Call<Collection<InboxMessage>>("Inbox.GetList", User.UserID, InboxPartyType.USER);
     }
 
     public static byte[] Frame(OpCodes opcode, byte[] payload, int? claimedLength = null)

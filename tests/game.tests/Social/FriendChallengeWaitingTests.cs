@@ -508,6 +508,38 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     }
 
     /// <summary>
+    /// A friend's challenge that waits for the player's answer as the game is closed or starts again is used up by the backend as the
+    /// game signs in anew, and the game loaded anew no longer has it: once back the player hears so, once, rather than find it gone
+    /// without a word. One that no longer waited, answered or taken back, is no news.
+    /// </summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData(InviteMessageType.Rejected)]
+    [InlineData(InviteMessageType.Cancelled)]
+    public void A_friends_challenge_waiting_as_the_game_starts_again_is_told_once_back(InviteMessageType? ending)
+    {
+        CallsKeptOnDevice.NewsOnceBack();
+        string token = $"waiting-{ending}";
+        MatchInvitationInboxData Pushed(InviteMessageType type)
+        {
+            var data = new MatchInvitationInboxData(8, 1, token, type, 42) { Props = new() { [GameKeys.ChallengerNick] = "Bob" } };
+            RKFGround.Inbox.OnMatchInvitationMessage(new InboxMessage(5, InboxEventType.INVITE, ServerTime.Instance.ServerNow, data), data);
+            return data;
+        }
+
+        var invitation = Pushed(InviteMessageType.Initiated);
+        if (ending == InviteMessageType.Rejected)
+            Assert.True(RKFGround.Inbox.AnswerInvitation(invitation, InviteMessageType.Rejected));
+        else if (ending is { } end)
+            Pushed(end);
+        RKFGround.Inbox.Reset(User.UserID, InboxPartyType.USER);
+
+        Assert.Equal(ending is null ? ["Bob's challenge to you ended as the game started again: it can no longer be taken up."] : [],
+            CallsKeptOnDevice.NewsOnceBack());
+        Assert.Empty(CallsKeptOnDevice.NewsOnceBack());
+    }
+
+    /// <summary>
     /// A challenge that the backend took back itself, as the sender's game was stopped or cut off from it too long, ends the wait once
     /// the game reads again, and is told once, never as taken back by the player: by the backend's word of it, which only a game whose
     /// link stayed reads, as one that was stopped, as ended while that game did not answer, since the server could be reached all along;
@@ -691,7 +723,10 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         Assert.Equal([true, false], recording.GivenTo(nameof(IAppRunningViewController.ShowChallengeAnswersHeld)).Select(args => (bool)args[0]!));
         var taken = posted.OfType<ChallengeTakenUpEvent>().ToList();
         Assert.Equal(refused ? [] : [invitation.InvitationToken], taken.Select(each => each.Invitation.InvitationToken));
-        Assert.Equal(refused, recording.Calls.Contains(nameof(IAppRunningViewController.HideChallenge)));
+        // Whichever the answer, the challenge goes before its answers are given back: on the way to its battle, which begins only on the
+        // next tick, they lit up again meanwhile.
+        int gone = recording.Calls.IndexOf(nameof(IAppRunningViewController.HideChallenge));
+        Assert.InRange(gone, 0, recording.Calls.LastIndexOf(nameof(IAppRunningViewController.ShowChallengeAnswersHeld)) - 1);
         AssertToldOnce(recording, toldBy, told);
     }
 

@@ -1279,6 +1279,30 @@ public sealed class BannerTests : KitTest, IDisposable
         Assert.Equal(0, presses);
     }
 
+    /// <summary>
+    /// A game that stands still with a challenge up, as one that is stopped, may have been told meanwhile that the challenge is gone, and
+    /// that word reaches the screen only some moments after it goes on: the challenge holds both answers until then, rather than offer
+    /// Accept live for a challenge that may be dead, and gives them back once the game has caught up. Frames of a game that runs, however
+    /// slow, hold nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(5f, true)]
+    [InlineData(0.5f, false)]
+    public void A_challenge_up_as_the_game_stood_still_holds_its_answers_until_the_game_has_caught_up(float frameSeconds, bool held)
+    {
+        PutUp(challenge: true);
+        Host.RunFor(1);
+        var banner = uNotificationView.CurrentlyShown!;
+
+        Host.RunFrame(frameSeconds);
+        Host.Step();
+        Assert.Equal((held, held), (banner.ButtonAccept.IsDisabled, banner.ButtonReject.IsDisabled));
+
+        Host.RunFor(AppRunningViewController<AppLoadingModel, AppRunningViewModel>.CatchUpSeconds);
+        Assert.Same(banner, uNotificationView.CurrentlyShown);
+        Assert.Equal((false, false), (banner.ButtonAccept.IsDisabled, banner.ButtonReject.IsDisabled));
+    }
+
     /// <summary>Puts up a challenge or a plain notice, between two frames, on a screen with its top bar that has stood a second.</summary>
     private void PutUp(bool challenge)
     {

@@ -11,7 +11,8 @@ public sealed class CallKeptOnDevice : Serializable
     public CallKeptOnDevice() { }
 
     /// <param name="subject">
-    /// The team left, the orb bought, the player challenged or answered, the team written to, or the slot of the deck saved or switched to.
+    /// The team left, the orb bought, the player challenged, answered or challenging, the team written to, or the slot of the deck saved
+    /// or switched to.
     /// </param>
     /// <param name="threshold">For a purchase, the most of its currency that the player holds once it has gone through; 0 otherwise.</param>
     /// <param name="team">For an answer to a join request, the team that was asked; 0 otherwise.</param>
@@ -42,6 +43,9 @@ public sealed class CallKeptOnDevice : Serializable
 
         /// <summary>A switch to the deck of another slot, to battle with.</summary>
         DeckSwitch = 7,
+
+        /// <summary>A friend's challenge to the player, kept while it waits for the player's answer.</summary>
+        FriendChallengeReceived = 8,
     }
 
     public CallKind Kind { get; private set; }
@@ -51,7 +55,7 @@ public sealed class CallKeptOnDevice : Serializable
 
     public long Subject { get; private set; }
 
-    /// <summary>The team's name, the name of the player challenged or answered, or the chat line written, as the player saw it.</summary>
+    /// <summary>The team's name, the name of the player challenged, answered or challenging, or the chat line written, as the player saw it.</summary>
     public string? Name { get; private set; }
 
     public long Threshold { get; private set; }

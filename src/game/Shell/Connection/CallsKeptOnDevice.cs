@@ -9,9 +9,10 @@ namespace Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 /// <summary>
 /// The player's calls whose outcome no screen would tell once their answer is lost: a team's leave, which the team's screens show only
 /// as a team still there or gone, an orb's purchase, whose cards would count with no reward screen to show them, a friendly challenge
-/// waiting for its answer, which the backend takes back as the game signs in anew, a line of the team's chat, which would be neither in
-/// the chat nor in its field, and an answer to a join request, whose request would stand again in the chat as if never answered. The
-/// game may be closed while one is out, or start again, and its answer goes with it: the device keeps each from its sending until its
+/// waiting for its answer, which the backend takes back as the game signs in anew, a friend's challenge waiting for the player's answer,
+/// which the backend uses up then and the game loaded anew no longer shows, a line of the team's chat, which would be neither in the
+/// chat nor in its field, and an answer to a join request, whose request would stand again in the chat as if never answered. The game
+/// may be closed while one is out, or start again, and its answer goes with it: the device keeps each from its sending until its
 /// answer, and once back the player is told, by the reloaded account, what became of it.
 /// </summary>
 public static class CallsKeptOnDevice
@@ -86,6 +87,8 @@ public static class CallsKeptOnDevice
                 return texts.Teams.LeaveOnceBack(call.Name, stayed: owner.TeamID == call.Subject);
             case CallKind.FriendChallenge:
                 return texts.Dialogs.FriendChallengeOnceBack(call.Name);
+            case CallKind.FriendChallengeReceived:
+                return texts.Dialogs.FriendChallengeReceivedOnceBack(call.Name);
             case CallKind.TeamChatLine:
                 return ChatLineOnceBack(call);
             case CallKind.JoinRequestAccepted or CallKind.JoinRequestDenied:

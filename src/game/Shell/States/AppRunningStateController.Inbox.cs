@@ -149,12 +149,15 @@ public abstract partial class AppRunningStateController<TModel>
     /// leaves the player where they are, told why there is no battle. One whose answer the link lost may have been taken, as one sent as
     /// the server stood still, which took it once it went on: the player was told that something went wrong while the friend waited alone
     /// in the battle's lobby. It goes to that lobby, where the backend pairs the two if it took the acceptance, and otherwise says that
-    /// the challenge is gone; sent again, the acceptance would be refused as no longer held.
+    /// the challenge is gone; sent again, the acceptance would be refused as no longer held. The challenge goes at once, before its
+    /// buttons are given back: the battle begins only on the next tick, and meanwhile Decline and Accept lit up again, as though they
+    /// could still be pressed.
     /// </summary>
     private void OnAcceptAnswered(MatchInvitationInboxData? invitation, RuntimeCompletion<MatchInvitationState, InboxPluginErrorTypes>? answer)
     {
         if (invitation is not null && (answer is { HasError: false } || WasLinkLost(answer?.ServiceError)))
         {
+            ViewController.HideChallenge(invitation);
             EventDispatcher.DispatchEvent(new ChallengeTakenUpEvent(invitation));
             return;
         }
