@@ -95,4 +95,50 @@ public sealed class NumberSteadinessTests : TableTest
             Assert.True(least >= 0.4f, $"The number {told} stood as small as {least} of its size.");
         }
     }
+
+    // A hero under the top wall with a neighbour aside and under it, struck and, a frame or ten frames later, knocked out: its two
+    // lines lay over its bar as its figure tumbled, and each time the figure cleared the bar's middle they went back there, halved in
+    // a frame and grew again, over and over while nothing else moved. While the same lines show, neither shrinks plainly from one
+    // frame to the next.
+    [Theory]
+    [InlineData(-700, 2150, -1000, 1850, 1)]
+    [InlineData(-700, 2150, -1000, 1850, 10)]
+    public void The_lines_of_a_hero_knocked_out_never_halve_in_a_frame_while_the_same_lines_show(int x, int y, int nearX, int nearY, int apart)
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var hero = Table.Units[4];
+        hero.UpdatePosition(new Vector2Int(x, y));
+        Table.Units[5].UpdatePosition(new Vector2Int(nearX, nearY));
+        Host.RunFor(1);
+        Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -(hero.HealthBar!.TotalHp - 15));
+        Host.RunFor(1.5f);
+
+        List<long> before = [];
+        var sizes = new Dictionary<long, float>();
+        for (int frame = 0; frame < 90; frame++)
+        {
+            if (frame == 0)
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -10);
+            if (frame == apart)
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -5);
+            Host.Step();
+            var showing = hero.Numbers!.Showing.Where(line => line.Node.Active).ToList();
+            var now = showing.Select(line => line.Order).ToList();
+            foreach (var line in showing)
+            {
+                float size = line.Node.LocalScale.X;
+                Assert.False(now.SequenceEqual(before) && sizes.TryGetValue(line.Order, out float was) && size < was - PlainlyLarger,
+                    $"In frame {frame} the line {line.Told} of the knocked-out {hero.Key} shrank from {sizes.GetValueOrDefault(line.Order)} to {size}.");
+                sizes[line.Order] = size;
+            }
+
+            before = now;
+        }
+
+        Assert.True(hero.IsKnockedOut);
+    }
+
+    // Of a number's full size: how much smaller a line plainly stands.
+    private const float PlainlyLarger = 0.15f;
 }

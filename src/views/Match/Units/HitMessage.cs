@@ -1511,6 +1511,16 @@ public sealed class HitMessage : Message
         var places = stands.SelectMany(tier => Shifts.Prepend(Vector2.Zero).SelectMany(moved => tier.Select(stand => (Shift: moved, Stand: stand)))).ToList();
         float most = 1, enough = MathF.Min(least, most);
         var (scale, shift, standing) = Search();
+        // Lines that stood last frame shrink plainly at their place along the bar only where no other place there holds them about as
+        // large: sent back to the place nearest the bar's middle each time a tumbling figure cleared it, they halved there in a frame
+        // and grew again, over and over, and read as a string of lesser blows.
+        if (stood is { } was && scale < was - PlainlyLarger)
+        {
+            enough = MathF.Min(was * Keeps, most);
+            if (Search() is var asLarge && asLarge.Scale >= enough)
+                (scale, shift, standing) = asLarge;
+            enough = MathF.Min(least, most);
+        }
 
         // The largest scale up to the most, over or under the digits at the bar's middle, whichever holds it larger; where that is not
         // enough, the nearest place along the bar where it is. Lines that stood over their bar take a place along it off the sides of
