@@ -4282,6 +4282,33 @@ public sealed class DisplayTests : TableTest
     }
 
     /// <summary>The boards of a match between the four heroes, the owner first, once the match has started.</summary>
+    /// <summary>
+    /// The tag that tells a raised damage lies on no hero's portrait, raised or not, on either board: laid over a card's top edge it
+    /// covered the hero's head. It stays on the screen.
+    /// </summary>
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(2, false)]
+    public void A_damage_tag_lies_on_no_portrait(int onTurn, bool ownerTurn)
+    {
+        var display = StartedDisplay();
+        display.StartTurn(Heroes[onTurn], ownerTurn, 20);
+        foreach (var hero in Heroes)
+            display.TellDamageRaise(hero.UnitIndex, 30);
+        Host.RunFor(1);
+
+        var screen = new Rect(-540, -960, 1080, 1920);
+        var slots = display.OwnerView.PlayerCards.Concat(display.OpponentView.PlayerCards).Where(slot => slot.Card is not null).ToList();
+        Assert.Contains(slots, slot => slot.CardState == Selected);
+        foreach (var slot in slots)
+        {
+            var tag = slot.RaiseTag.GetBox().WorldRect;
+            Assert.True(slot.RaiseTag.ActiveInTree && screen.Encloses(tag), $"The tag of {slot.Node.Name} at {tag} leaves the screen.");
+            foreach (var portrait in slots.Select(other => other.Card!.CardIcon.GetBox().WorldRect))
+                Assert.False(tag.Overlaps(portrait), $"The tag of {slot.Node.Name} at {tag} lies over a portrait at {portrait}.");
+        }
+    }
+
     private uSceneGame StartedDisplay()
     {
         InstallGameProfile();

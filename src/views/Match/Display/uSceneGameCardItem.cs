@@ -8,13 +8,16 @@ public sealed class uSceneGameCardItem(Box cardRoot, bool owner, Node raise, Lab
     private const float Width = 118, Height = 146, Lift = 22, RaisedScale = 1.1f;
 
     // The tag that tells a raise of the hero's damage: the mark of the damage on the hero's card in the match, and the share.
-    private const float RaiseType = 28, RaiseIcon = 30, RaiseHeight = 44, RaiseAbove = Height / 2 + RaiseHeight / 3;
+    private const float RaiseType = 28, RaiseIcon = 30, RaiseHeight = 44;
+
+    // Half the card's height, from its middle to its top or bottom edge.
+    private const float HalfFace = Width * uCardHero.FaceHeight / uCardHero.Width / 2;
 
     /// <summary>
     /// How far the card of its side's next hero reaches from the middle of its board towards the table: raised, and lit in its frame
     /// while that hero is on turn. It reaches past the board's edge.
     /// </summary>
-    public const float RaisedReach = Lift + RaisedScale * (Width * uCardHero.FaceHeight / uCardHero.Width / 2 + Width * uCardHero.HighlightReach);
+    public const float RaisedReach = Lift + RaisedScale * (HalfFace + Width * uCardHero.HighlightReach);
 
     private static readonly AnimationGraph Motion = new AnimationGraph(new Clip("Rest"), Raised("OwnerActive", Lift), Raised("OpponentActive", -Lift))
         .FromAny("OwnerActive", When.On("OwnerActive"))
@@ -67,9 +70,11 @@ public sealed class uSceneGameCardItem(Box cardRoot, bool owner, Node raise, Lab
     {
         var cardRoot = Frame().Named("Card root");
         var text = Headline("", RaiseType).Named("Share");
-        // Over the card's top edge, off the level's tag at its foot and the hero's face on its portrait.
+        // Just past the card's edge on the table's side, the side the raised card leans to: laid over its top edge it covered the
+        // hero's head on the portrait, and over its foot the level's tag; past the opponent's top edge it would leave the screen.
         var tag = Row(0, Skin.Icon(DamageRaiseIcon, RaiseIcon), text).Padded(4, 0).Height(RaiseHeight)
-            .OnPlate(Tone.Flat(Palette.Ink), radius: RaiseHeight / 2, lip: 0, outline: 4).Pin(Align.Top, y: RaiseAbove).Untouchable().Named("Damage raised").Hidden();
+            .OnPlate(Tone.Flat(Palette.Ink), radius: RaiseHeight / 2, lip: 0, outline: 4).Pin(Align.Top, y: owner ? HalfFace + RaiseHeight : -HalfFace)
+            .Untouchable().Named("Damage raised").Hidden();
         return Frame(Frame(cardRoot, tag).Named("Lift").Animated(Motion)).Size(Width, Height).Node
             .Add(new uSceneGameCardItem(cardRoot, owner, tag.Node, text));
     }
