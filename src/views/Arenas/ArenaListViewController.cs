@@ -156,7 +156,8 @@ public sealed class ArenaListViewController<TModel, TViewModel>
         if (!IsTransitioningOut)
             return;
         (seasonListRow, shownOrder) = (null, null);
-        ResetScrollerProvider(cleanRows: true);
+        // The rows stay in sight while the window goes: emptied at once, it closed as a bare panel. The next visit binds the list anew.
+        ResetScrollerProvider(cleanRows: false);
         HideWindow(clear: false);
         uWindowsManager.Instance.BackgroundPlayerArenaVisible = false;
     }

@@ -1,3 +1,7 @@
+using Tavesh.SDK.Providers;
+using Assets.Scripts.View.Popups.Arenas;
+using Tavesh.Multiplayer.Game.Arenas;
+using Tavesh.Playground.Rookfield.Impl.sdk.Storages;
 using Assets.Scripts.View.Popups;
 using Assets.Scripts.View.Popups.Home.Leaderboards;
 using Assets.Scripts.View.Popups.OrbProfiles;
@@ -36,13 +40,18 @@ namespace Rookfield.Views.Tests;
 
 public sealed class OpenedWindowTests : KitTest, IDisposable
 {
-    public enum Opened { ShopCoins, ShopCards, OwnedOrb, HeroCard, OutOfCurrency, RateMyApp, TeamsLeaderboard, Achievements, TeamProfile, PlayerProfile, FriendChallenge, TeamChallenge, TeamCreate, TeamManage }
+    public enum Opened { ShopCoins, ShopCards, OwnedOrb, HeroCard, OutOfCurrency, RateMyApp, TeamsLeaderboard, Achievements, TeamProfile, PlayerProfile, FriendChallenge, TeamChallenge, TeamCreate, TeamManage, Arenas }
 
     private readonly uWindowsManager windows;
     private readonly Dispatcher dispatcher = new();
     private readonly int capBefore = Clock.FrameCap;
     private readonly LeaderboardTeamTabModel leaderboard = new();
     private readonly AchievementsModel achievements = new();
+    private readonly ArenasModel arenas = new()
+    {
+        Arenas = [new Arena(1, "Town", null, null, 0, 0, null, null, 0, null, null, published: true, default)],
+        CurrentArenaOrder = 1,
+    };
     private readonly FriendChallengeModel challenge = new() { Profile = new() { UserID = 7, Nick = "Ann", Actions = PlayerProfileActions.Challenge } };
 
     /// <summary>A teammate's profile as their team's leader sees it, with every action that a member allows.</summary>
@@ -249,6 +258,39 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         }
 
         Assert.Equal((false, true), (saidEmpty, rowsShown));
+    }
+
+    // The arenas' window closed, and on its last pictures it stood as an empty panel: its rows stay in sight until it has gone.
+    [Fact]
+    public void The_arenas_window_keeps_its_rows_in_sight_until_it_has_gone()
+    {
+        ShowTextsAsKeys<RKFArenasLocalizationBuilder>();
+        InstallUserAccess();
+        InstallArenaStorage();
+        ProviderContainer.GetPersistedStorageAccess()!.AddStorage(new RKFHeroesContentStorage(GameServerType.Dev), replaceIfExists: true);
+        ProviderContainer.GetPersistedStorageAccess()!.AddStorage(new RKFGameProductsContentStorage(GameServerType.Dev), replaceIfExists: true);
+        RKF.Redesign.uTopBar.Build();
+        var (controller, window) = OpenController(Opened.Arenas);
+        Host.RunFor(1);
+        var scroller = ((RKF.Redesign.uWindowArenaList)window).Scroller;
+        int shown = ArenaRowsShown();
+        Assert.True(shown > 0, "The ladder shows no arena.");
+
+        controller.Out(Transitions.Between(controller, new FriendsViewController(), TransitionType.TransitionOut));
+        List<int> going = [];
+        for (int frame = 0; frame < 30 && window.Node.ActiveInTree; frame++)
+        {
+            Host.Step();
+            if (window.Node.ActiveInTree)
+                going.Add(ArenaRowsShown());
+        }
+
+        Assert.NotEmpty(going);
+        Assert.All(going, rows => Assert.Equal(shown, rows));
+
+        // A row let go is parked far beside the list, still switched on.
+        int ArenaRowsShown() => scroller.Node.AllInChildren<RKF.Redesign.uWindowArenaListRow>()
+            .Count(row => row.Node.ActiveInTree && row.GetBox().ScreenRect.Overlaps(scroller.GetBox().ScreenRect));
     }
 
     /// <summary>The board of teams, waiting for its list, for a player who may or may not join a team yet.</summary>
@@ -767,6 +809,7 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
             Opened.FriendChallenge => new FriendChallengeViewController(),
             Opened.TeamCreate => new TeamsCreateViewController(),
             Opened.TeamManage => new TeamsManageViewController(),
+            Opened.Arenas => new ArenaListViewController<ArenasModel, ArenasViewModel>(),
             _ => new OutOfCurrencyViewController(),
         };
         IStateModel model = opened switch
@@ -784,6 +827,7 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
             Opened.FriendChallenge => challenge,
             Opened.TeamCreate => new TeamCreateModel(),
             Opened.TeamManage => new TeamManageModel(),
+            Opened.Arenas => arenas,
             _ => new OutOfCurrencyModel(),
         };
         OnMachineThread(() =>
