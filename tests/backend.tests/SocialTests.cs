@@ -109,7 +109,8 @@ public sealed class SocialTests : IDisposable
 
         invited.Reopen();
         Assert.Null(invited.Connect(invited.Connected!.Nid));
-        Assert.Equal(UserStatus.Offline, NewsOfInvited().Status);
+        // The news that the invited is here may come late, after they became friends: what counts is what follows the sign-in anew.
+        challenger.Awaited<UserStateChangeEventData>(news => news.UserID == invited.User.UserID && news.State!.Status == UserStatus.Offline);
         Assert.Equal(UserStatus.Offline, InvitedAmongFriends());
         Assert.Equal(ErrorCodes.MESSAGE_USER_OFFLINE, Invite(challenger, invited, "while-loading"));
 

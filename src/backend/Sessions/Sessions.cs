@@ -140,9 +140,14 @@ internal sealed class Sessions
                 continue;
 
             session.IsToldOnline = online;
-            // Nobody was told of a game that is still loading, nor is told of it until it has loaded.
+            // Nobody was told of a game that is still loading, nor is told of it until it has loaded. The news goes out only if the
+            // session is still the account's and still so when its turn comes: a game that signed in anew meanwhile was told for itself.
             if (!session.IsStarting)
-                server.Run(work => PresenceChanged?.Invoke(work, session.AccountID, online));
+                server.Run(work =>
+                {
+                    if (Of(session.AccountID) == session && session.IsToldOnline == online && !session.IsStarting)
+                        PresenceChanged?.Invoke(work, session.AccountID, online);
+                });
         }
     }
 
