@@ -249,7 +249,7 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
         if (Window is null)
             return;
         Window.AskedByPlayer = OpenedByPlayer;
-        uWindowsManager.Instance.ShowOverlay(backgroundType, Window, tapOverlayClosesWindow);
+        uWindowsManager.Instance.ShowOverlay(backgroundType, Window, tapOverlayClosesWindow, EventsBuilder);
         uWindowsManager.Instance.ShowWindow(Window, instant: GoesBack);
     }
 

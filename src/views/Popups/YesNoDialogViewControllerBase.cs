@@ -37,7 +37,7 @@ public abstract class YesNoDialogViewControllerBase<TModel, TViewModel, TWindow>
     protected override void In(IFSMStateTransitionArgs args)
     {
         base.In(args);
-        uWindowsManager.Instance.ShowOverlay(WindowBackgroundTypeEnum.BlueTransparent, Window, tapOverlayClosesWindow: true);
+        uWindowsManager.Instance.ShowOverlay(WindowBackgroundTypeEnum.BlueTransparent, Window, tapOverlayClosesWindow: true, EventsBuilder);
         UI.ScenesManager.LockScene(LockLevels.DEFAULT_LOCK_LEVEL);
         var (yes, no) = (Localization.Generic.ButtonYes, Localization.Generic.ButtonNo);
         DialogManager.CreateYesNoQuestion(ViewModel.Message, new(yes, YesCallback) { IsDangerous = YesIsDangerous }, new(no, NoCallback), null,

@@ -98,6 +98,30 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         Assert.Equal(taken, EventDispatcher.Posted.OfType<CloseWindowEvent>().Any());
     }
 
+    // A tap beside the team's profile, made while its join was out, reached the team's chat that the join's answer had opened meanwhile:
+    // the chat took the close as its own and went back to the list of teams, which stood for some frames before the chat came again. A
+    // tap beside the window is its popup's, as one on its close button is: it carries the popup's visit, which the next screen drops.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tap_beside_a_window_closes_it_as_its_popups_close_button_does(bool beside)
+    {
+        const long Visit = 9;
+        var (controller, window) = OpenController(Opened.ShopCoins);
+        ((FSMStateControllerEventsBuilder)controller.EventsBuilder).ViewControllerLocator.VisitIdentifier = Visit;
+        Host.RunFor(1);
+        var panel = window.Panel!.GetBox().ScreenRect;
+        Assert.True(panel.Bottom > 40, $"The window reaches the screen's edge at {panel}.");
+
+        if (beside)
+            Tap(Display.Width / 2f, 20);
+        else
+            Tap(window.ButtonClose!);
+
+        var close = Assert.Single(EventDispatcher.Posted.OfType<CloseWindowEvent>());
+        Assert.Equal(Visit, close.VisitInteractionIdentifier);
+    }
+
     // Escape asks the state machine to close the window, which answers some frames later, later still on a busy machine, while the window
     // stands: a tap made meanwhile was meant for what the closing uncovers, and reaches it once the window has gone. Where the answer leaves
     // the window standing, as one that answered a question of its own, the tap goes into the window then.

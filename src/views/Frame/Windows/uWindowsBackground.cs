@@ -2,10 +2,15 @@ using Tavesh.Playground.Rookfield.StateMachine.Events;
 
 namespace RKF.Redesign;
 
-/// <summary>What lies behind a window, and keeps the pointer from the screen below.</summary>
-public class uWindowsBackground : PlinthBehaviorTavesh, IPointerClick, IPointerCursor
+/// <summary>
+/// What lies behind a window, and keeps the pointer from the screen below. Where a tap on it closes the window, the tap is the popup's
+/// whose window it lies under, as a tap on the window's close button is (<see cref="uWindowsManager.ShowOverlay"/>).
+/// </summary>
+public class uWindowsBackground : BaseView, IInteractible, IPointerClick, IPointerCursor
 {
     public bool TapClosesWindow { get; set; }
+
+    public object? Tag { get; set; }
 
     public Color Color { set => Picture.Color = value; }
 
@@ -22,7 +27,12 @@ public class uWindowsBackground : PlinthBehaviorTavesh, IPointerClick, IPointerC
         if (!TapClosesWindow)
             return;
         PointerRouter.SwallowRestOfTapRunFrom(Node, uButton.DoubleClickSeconds, uButton.DoubleTapReach);
-        EventDispatcher.DispatchEvent(new CloseWindowEvent());
+        // Told as the popup's, the close carries its visit: a screen that has come in since drops it, as the team's chat that a join
+        // answered meanwhile leads to, which took a close meant for the team's window as its own and went back to the list of teams.
+        if (InteractionEntity is { } popup)
+            popup.Perform(ViewInteractionType.Click, this);
+        else
+            EventDispatcher.DispatchEvent(new CloseWindowEvent());
         Skin.Play("sfx_general_back");
     }
 }

@@ -1,4 +1,6 @@
 using System.Collections;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
 using Tavesh.SDK.Plinth.Playground.View.Controller;
 using static System.FormattableString;
 
@@ -178,8 +180,12 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
     }
 
     /// <summary>A veil of the kind already shown only moves up to the window; it keeps the tap of the popup that put it up.</summary>
-    public void ShowOverlay(WindowBackgroundTypeEnum type, uWindow? window, bool tapOverlayClosesWindow)
+    /// <param name="popup">
+    /// Whose window the veil now lies under, and whose close a tap on it is: none outside a popup, as in a test of the windows alone.
+    /// </param>
+    public void ShowOverlay(WindowBackgroundTypeEnum type, uWindow? window, bool tapOverlayClosesWindow, IViewControllerEventsBuilder? popup = null)
     {
+        popup?.RegisterInteractible<CloseWindowEvent>(veil);
         if (type == backgroundType)
         {
             if (window is not null)
