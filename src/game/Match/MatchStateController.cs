@@ -40,12 +40,15 @@ public abstract class MatchStateController : CoreAppRunningStateController<Match
             .On<ChatMessageEvent>(message => OnOutgoingChatMessage(message.MessageKey))
             .On<OpenChatEvent>(_ => OnMatchEndChatOpend())
             .On<ChatMuteEvent>(_ => OnChatMute())
-            .On<OpponentPresenceEvent>(e => ViewController.ShowOpponentAway(e.IsAway))
+            .On<OpponentPresenceEvent>(e => OnOpponentPresence(e.IsAway))
             .On<MatchCalledOffEvent>(OnMatchCalledOff)
             .On<ShotAwaitsAnswerEvent>(_ => ViewController.TellShotAwaitsAnswer())
             .On<ShotUnansweredEvent>(e => ViewController.TellShotUnanswered(e.TriesOver))
             .On<ShotRefusedEvent>(_ => ViewController.TellShotRefused());
     }
+
+    /// <summary>The opponent's game has dropped off the backend, or is back. Main thread.</summary>
+    protected virtual void OnOpponentPresence(bool isAway) => ViewController.ShowOpponentAway(isAway);
 
     /// <summary>The match cannot go on: the player is told so over the screen that the match returns to, at once.</summary>
     private void OnMatchCalledOff(MatchCalledOffEvent e)

@@ -14,8 +14,8 @@ public interface IPreMatchViewController : ICoreAppRunningViewController
     void UpdateTime(int seconds, bool refreshHint);
 
     /// <summary>
-    /// While the backend does not answer, the count and the estimate give way to the connection sign, since the estimate no longer
-    /// holds and the sign would lie over them; they come back once it answers again.
+    /// While the backend does not answer, what a friendly battle's lobby waits for gives way to the connection sign, and comes back once it
+    /// answers again; a search keeps its title and its count.
     /// </summary>
     void ShowLinkTrouble(bool trouble);
 

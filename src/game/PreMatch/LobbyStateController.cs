@@ -26,12 +26,6 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
     private DateTime? lobbyStartTime;
     private int shownSeconds;
 
-    /// <summary>Since when the backend has not answered, during this search: nobody searches meanwhile, and the count stands still.</summary>
-    private DateTime? unheardSince;
-
-    /// <summary>The time this search spent unheard before, which its count leaves out.</summary>
-    private TimeSpan unheard;
-
     /// <summary>The device's clock, by which the search counts its seconds.</summary>
     internal Func<DateTime> Now { get; init; } = () => Ground.ServerTime.ClientNowPosix;
 
@@ -64,7 +58,6 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
         lobbyJoinProps = args.TransitionParams.GetValue(DataKey) as CustomTable;
         arrivalWord = args.TransitionParams.GetString(RKFStateTransitionParams.LobbyWord);
         (shownSeconds, linkTroubled, left, searchOver) = (0, false, false, false);
-        (unheardSince, unheard) = (null, TimeSpan.Zero);
         // A new search is news of its own: what the last one left untold is gone with the screen that held it.
         WordOnTheWay.Told();
         NoticeForTheMenus.Hold(null);
@@ -78,12 +71,10 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
             ViewController.SayOnArrival(word);
         }
 
-        // A search begun while the backend does not answer does not count seconds that nobody is searching.
         lobbyStartTime = Now();
         if (LinkTrouble.IsOn)
         {
             linkTroubled = true;
-            unheardSince = lobbyStartTime;
             ViewController.ShowLinkTrouble(true);
         }
 
@@ -109,21 +100,14 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
         if (lobbyStartTime is not { } start)
             return;
 
-        int seconds = SecondsSearched(start);
+        // Through a silence of the backend too: the backend holds the search meanwhile, and the player waits on.
+        int seconds = (int)(Now() - start).TotalSeconds;
         ViewController.UpdateTime(seconds, refreshHint: seconds != shownSeconds && seconds % SecondsPerHint == 0);
         shownSeconds = seconds;
     }
 
     protected override void OnLinkTroubleChanged(bool troubled)
     {
-        if (troubled)
-            unheardSince ??= Now();
-        else if (unheardSince is { } since)
-        {
-            unheard += Now() - since;
-            unheardSince = null;
-        }
-
         ViewController.ShowLinkTrouble(troubled);
         linkTroubled |= troubled;
     }
@@ -147,12 +131,6 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
         left || IsClientDrivenMatch ? null
         : StateModel.MatchType == RKFMatchType.Challenge ? () => RKFGround.Localization.Match.LobbyChallengeOffByRestart
         : () => RKFGround.Localization.Match.LobbyStoppedByRestart;
-
-    /// <summary>
-    /// The seconds the search has been heard by the backend: the count goes on after an outage from where it stood, rather than jump by
-    /// as long as the outage lasted.
-    /// </summary>
-    private int SecondsSearched(DateTime start) => (int)((unheardSince ?? Now()) - start - unheard).TotalSeconds;
 
     /// <summary>
     /// The estimate is the lobby's own, as the backend tells it. A search asked again once the link is back is answered seconds after

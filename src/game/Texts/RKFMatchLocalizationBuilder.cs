@@ -201,16 +201,21 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
         ("result", AwayResult(ownerWon ? MatchPlayerStatus.Won : MatchPlayerStatus.Lost, trophiesChange)));
 
     /// <summary>
-    /// How the battle ended for the player, and for a win the trophies that it brought: the game was not there to show the win, so
-    /// without them the player would never learn what it got.
+    /// How the battle ended for the player, with the trophies that a win brought or a loss cost, signed as the result's screen shows them:
+    /// the game was not there to show that screen, so without them the player would never learn what the battle moved.
     /// </summary>
-    /// <remarks>Built by a builder of its own: this one holds the words that it goes into, and a builder makes one text at a time.</remarks>
+    /// <remarks>Each text is built by a builder of its own: this one holds the words that it goes into, and a builder makes one text.</remarks>
     private static string? AwayResult(MatchPlayerStatus result, int trophiesChange)
     {
         var texts = RKFGround.Localization.Match;
-        return result == MatchPlayerStatus.Won && trophiesChange > 0
-            ? texts.Text("End/Away/WonTrophies", ("trophies", texts.FormatAmount(trophiesChange)))
-            : texts.Text($"End/Away/{result}");
+        if (result == MatchPlayerStatus.Won && trophiesChange > 0)
+            return texts.Text("End/Away/WonTrophies", ("trophies", texts.FormatAmount(trophiesChange)));
+
+        string? how = texts.Text($"End/Away/{result}");
+        if (result == MatchPlayerStatus.Won || trophiesChange >= 0)
+            return how;
+        var cost = RKFGround.Localization.Match;
+        return cost.Text("End/Away/TrophiesLost", ("result", how), ("trophies", cost.FormatAmount(trophiesChange)));
     }
 
     public string GetMatchHistoryTrophiesUser(MatchHistory match) => this.Value(() => FormatAmount(match.Player?.Trophies ?? 0));

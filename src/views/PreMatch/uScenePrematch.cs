@@ -58,7 +58,6 @@ public sealed class uScenePrematch : uSceneMatch
     private uTextExtended textTimeCaption = null!;
     private uTextExtended textHint = null!;
     private Label textTime = null!;
-    private Node count = null!;
     private Routine? telling;
 
     /// <summary>What a lobby that does not search waits for, told where the search would stand; none for one that searches or waits for nothing.</summary>
@@ -75,7 +74,7 @@ public sealed class uScenePrematch : uSceneMatch
             (v.Owner = PrematchPlayer.Build(isOwner: true)).Pin(Plinth.Align.Center, 0, -270),
             v.search = Column(gap: 12,
                     v.textSearchingOpponent = Skin.Title().Width(960),
-                    v.count = Column(gap: 12,
+                    Column(gap: 12,
                         Row(gap: 28, Skin.Icon("Search", 120).Animated(Sweep),
                             Column(gap: 0, v.textTime = Headline("0", 130).Tinted(Tone.Main.Light), v.textTimeCaption = Skin.Heading(size: SearchWords))
                                 .Aligned(Plinth.Align.Center)),
@@ -117,7 +116,7 @@ public sealed class uScenePrematch : uSceneMatch
         Opponent.SetHeroCount(heroCount);
         textHint.Text = Texts.LobbyHint;
         estimate = null;
-        // The lobby is the same scene from one search to the next: one that ended while the server did not answer left its count hidden.
+        textSearchingOpponent.Text = Texts.LobbySearchForOpponent;
         found.Text = Texts.LobbyMatchMaking;
         ShowLinkTrouble(false);
         found.Node.Active = waitingFor is not null;
@@ -160,15 +159,12 @@ public sealed class uScenePrematch : uSceneMatch
     }
 
     /// <summary>
-    /// Nobody looks for an opponent, nor comes to a friendly battle, while the server does not answer: the title and the count, or what the
-    /// lobby waits for, give way to the connection's own sign, which says alone that the game waits for it, and keep their places for when
-    /// it answers again.
+    /// Nobody comes to a friendly battle while the server does not answer: what its lobby waits for gives way to the connection's own
+    /// sign, which says alone that the game waits for the server, and comes back once it answers. A search keeps its title and its count:
+    /// the server holds the search through its silence, and may pair it as soon as it answers, while the seconds that the player waits go on.
     /// </summary>
     public void ShowLinkTrouble(bool trouble)
     {
-        textSearchingOpponent.Text = Texts.LobbySearchForOpponent;
-        foreach (var words in new[] { textSearchingOpponent.Node, count })
-            words.GetOrAdd<BoxGroup>().Opacity = trouble ? 0 : 1;
         if (waitingFor is not null)
             found.Text = trouble ? "" : waitingFor;
     }

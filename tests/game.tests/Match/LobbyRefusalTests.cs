@@ -43,8 +43,9 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
         Dispose();
     }
 
+    /// <summary>What a friendly battle's lobby waits for gives way to the connection sign while the backend does not answer.</summary>
     [Fact]
-    public void The_search_gives_way_to_the_connection_sign_while_the_backend_does_not_answer()
+    public void The_lobby_tells_its_view_while_the_backend_does_not_answer()
     {
         IFSMStateController controller = new LobbyStateController();
         var view = LostAnswerTests.RecordingView.Create<IPreMatchViewController>();
@@ -57,14 +58,11 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
         Assert.Equal(["on", "off"], view.Said);
     }
 
-    /// <summary>
-    /// A search begun while the backend does not answer, or while the link is down, shows the sign in place of its count from the start,
-    /// and ends with the trouble.
-    /// </summary>
+    /// <summary>A lobby begun while the backend does not answer, or while the link is down, tells its view so from the start, until the trouble ends.</summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_search_begun_in_link_trouble_shows_no_count_until_the_trouble_ends(bool linkDown)
+    public void A_lobby_begun_in_link_trouble_tells_its_view_from_the_start_until_the_trouble_ends(bool linkDown)
     {
         IFSMStateController before = new LobbyStateController();
         before.Setup(() => new Tavesh.Playground.Rookfield.StateMachine.PreMatch.LobbyStateModel(), events);
@@ -339,13 +337,13 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
     }
 
     /// <summary>
-    /// The count goes on after an outage from where it stood: nobody searched while the backend did not answer, and the count jumped by
-    /// as long as the outage had lasted. A search begun in the outage counts from when the backend answers.
+    /// The count says how long the player has searched, from Battle, through an outage too, whether the search began in it or not: the
+    /// backend still holds the search. It stood still while the backend did not answer, and read "5 seconds searching" nine seconds in.
     /// </summary>
     [Theory]
-    [InlineData(false, 3)]
-    [InlineData(true, 0)]
-    public void The_count_leaves_out_the_seconds_the_backend_did_not_answer(bool begunInTrouble, int countedBeforeThaw)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_count_goes_on_with_the_seconds_searched_while_the_backend_does_not_answer(bool begunInTrouble)
     {
         var now = new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc);
         var controller = new LobbyStateController { Now = () => now };
@@ -365,7 +363,7 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
             state.OnTimerTick(0, 700);
 
             var counts = view.GivenTo(nameof(IPreMatchViewController.UpdateTime)).Select(given => (int)given[0]!).ToList();
-            Assert.Equal([countedBeforeThaw, countedBeforeThaw, countedBeforeThaw + 1], counts);
+            Assert.Equal([3, 13, 14], counts);
         }
         finally
         {

@@ -1,6 +1,7 @@
 using System.Threading.Tasks;
 using TurnInput = Tavesh.Multiplayer.Game.Match.TurnInput;
 using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Match;
 using Tavesh.SDK.Plinth.Playground.Controller;
 using Tavesh.SDK.Plinth.Playground.View.Controller;
@@ -189,6 +190,47 @@ public sealed class OpponentShotTests : TutorialTest
 
         await showing;
         Assert.Equal(sent.TakeLast(shown).Select(aim => (object?)aim.TurnInput), view.OpponentAims);
+    }
+
+    // The opponent's game was killed as they aimed: nothing withdrew their aim, and it stood drawn as if they still held it while their
+    // game was gone. Told that their game has gone, the watcher's withdraws it, and an aim still on its way to be shown is not drawn after
+    // it; once they are back, their aims are drawn again.
+    [Fact]
+    public void The_aim_of_an_opponent_whose_game_has_gone_is_withdrawn_until_they_aim_again()
+    {
+        var view = MatchBackButtonTests.MatchView.Create(windowOpen: false);
+        List<Action> aside = [];
+        var controller = new OpponentAimingStateController { RunAside = aside.Add };
+        ((IFSMStateController)controller).Setup(() => new MatchModel(), events);
+        ((IFSMStateController)controller).SetupViewController((IViewController)view.Proxy);
+        var (held, late, again) = (new TurnInput(null, null), new TurnInput(null, null), new TurnInput(null, null));
+
+        events.Raise(new MatchTurnAimInputRoomData(held));
+        ShowAside(aside);
+        events.Raise(new MatchTurnAimInputRoomData(late));
+        events.Raise(new OpponentPresenceEvent(isAway: true));
+        ShowAside(aside);
+        events.Raise(new OpponentPresenceEvent(isAway: false));
+        events.Raise(new MatchTurnAimInputRoomData(again));
+        ShowAside(aside);
+
+        Assert.Equal(new object?[] { held, null, again }, view.OpponentAims);
+    }
+
+    /// <summary>Runs the workers that show the aims, as the main thread takes what they hand it.</summary>
+    private static void ShowAside(List<Action> aside)
+    {
+        foreach (var work in aside.ToList())
+        {
+            aside.Remove(work);
+            var showing = Task.Run(work);
+            Rookfield.Testing.Eventually.True(() =>
+            {
+                (Tavesh.Core.ApplicationFrameworkCore.DispatcherX as Tavesh.SDK.Threading.Dispatcher)?.Dispatch();
+                return showing.IsCompleted;
+            });
+            showing.GetAwaiter().GetResult();
+        }
     }
 
     // The tutorial's words on the abilities come in as the robot's turn opens, and go as its shot plays: the quick bot's shot, played

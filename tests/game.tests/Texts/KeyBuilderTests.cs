@@ -284,11 +284,28 @@ public sealed class KeyBuilderTests : PlayerTest
         Assert.EndsWith("\n" + expected, Texts.Match.GetMissedMatch(match)!, StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// A ranked loss told to a game that was not there to see its end says what it cost, as the result's screen would have: a game killed
+    /// in its battle and started again lost it, and went from 90 trophies to 80 with no word of them. A loss that cost none is told as before.
+    /// </summary>
+    [Theory]
+    [InlineData(MatchPlayerStatus.Disconnected, -10, "You lost it: your game left the battle. -10 trophies.")]
+    [InlineData(MatchPlayerStatus.Lost, -12, "You lost it. -12 trophies.")]
+    [InlineData(MatchPlayerStatus.GaveUp, -1, "You lost it: you gave up. -1 trophy.")]
+    [InlineData(MatchPlayerStatus.Expired, -1250, "You lost it: your turns ran out. -1 250 trophies.")]
+    [InlineData(MatchPlayerStatus.Disconnected, 0, "You lost it: your game left the battle.")]
+    public void A_loss_that_went_on_without_the_game_tells_the_trophies_it_cost(MatchPlayerStatus result, short trophies, string expected)
+    {
+        var match = new MatchHistory(null, new MatchHistoryOpponent { Nick = "Crow" }, result, trophies, RKFMatchType.Arena, default, null, 1);
+        Assert.EndsWith("\n" + expected, Texts.Match.GetMissedMatch(match)!, StringComparison.Ordinal);
+    }
+
     /// <summary>The end of a battle that went home without its result, told once it comes: in words, with the opponent and the trophies.</summary>
     [Theory]
     [InlineData(true, 30, "You won it: +30 trophies!")]
     [InlineData(true, 0, "You won it!")]
-    [InlineData(false, -12, "You lost it.")]
+    [InlineData(false, -12, "You lost it. -12 trophies.")]
+    [InlineData(false, 0, "You lost it.")]
     public void The_end_of_a_battle_that_came_after_home_is_told_in_words(bool ownerWon, int trophies, string result) =>
         Assert.Equal("Your battle against Crow ended while you were gone.\n" + result, Texts.Match.GetEndAfterHome("Crow", ownerWon, trophies));
 

@@ -108,11 +108,12 @@ public sealed class PreMatchTests : TableTest
     }
 
     /// <summary>
-    /// Nobody looks for an opponent while the server does not answer: the connection's sign says alone that the game waits for it, and
-    /// the search shows neither a title of its own, a second word for the same wait, nor a count.
+    /// The search stands on the server through a silence, which holds it and may pair it once it answers: the search keeps its title, and
+    /// its count, which goes on with the seconds that the player waits. They gave way to the connection's sign, which left the middle of
+    /// the screen empty, and the count was seen again only once the server answered.
     /// </summary>
     [Fact]
-    public void While_the_server_does_not_answer_the_search_leaves_the_word_to_the_connection_sign()
+    public void While_the_server_does_not_answer_the_search_keeps_its_title_and_its_count()
     {
         scene.Init(3, showSearch: true, showHint: true);
         scene.UpdateSearchTime(7);
@@ -122,11 +123,9 @@ public sealed class PreMatchTests : TableTest
         {
             scene.ShowLinkTrouble(trouble);
             Host.Step();
-            var seen = Search.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && BoxGroup.Above(label.Node).Opacity > 0.01f)
+            var seen = Search.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && BoxGroup.Above(label.Node).Opacity > 0.99f)
                 .Select(label => label.Text).ToList();
-            Assert.DoesNotContain(RKFGround.Localization.Generic.WaitingForServer, seen);
-            Assert.Equal(!trouble, seen.Contains(RKFGround.Localization.Match.LobbySearchForOpponent));
-            Assert.Equal(!trouble, seen.Contains("7"));
+            Assert.Equal([RKFGround.Localization.Match.LobbySearchForOpponent, "7", "Match/Lobby/SearchTime"], seen.Take(3));
         }
     }
 

@@ -34,6 +34,9 @@ public sealed class OpponentAimingStateController : AimingStateController<Oppone
     /// <summary>An aim of the opponent's has come in: their game has opened the turn. Set on the state machine's thread.</summary>
     private volatile bool opponentAimed;
 
+    /// <summary>The opponent's game has dropped off the backend, and holds no aim until it is back. Main thread only.</summary>
+    private bool opponentAway;
+
     /// <summary>The seconds the tutorial's words still owe the player to be read; 0 outside the tutorial.</summary>
     internal Func<float> WordsStillToRead { get; set; } = () => RKFGround.OnboardingManager?.State.WordsStillToRead ?? 0;
 
@@ -52,6 +55,7 @@ public sealed class OpponentAimingStateController : AimingStateController<Oppone
         lastAimTime = DateTime.MinValue;
         turnPlayed = false;
         opponentAimed = false;
+        opponentAway = false;
         lock (aimRoot)
             newestAim = null;
     }
@@ -91,6 +95,23 @@ public sealed class OpponentAimingStateController : AimingStateController<Oppone
     /// <summary>A turn already played when it is shown has no time left to run: its clock would show for a moment and stop.</summary>
     protected override void StartTurn(float remainingSeconds, AimPreviewContainer? aimSettings) =>
         ViewController.StartOpponentTurn(Engine.TurnID, Engine.MatchModel.UnitOnTurn!, turnPlayed ? 0 : remainingSeconds, aimSettings);
+
+    /// <summary>
+    /// A game that has dropped off the backend, as one closed while its player aimed, withdraws nothing: its last aim stood drawn here as
+    /// if still held, for as long as the game was gone. It goes as the player is told that the opponent's game has gone, and so does an
+    /// aim of theirs still on its way to be drawn. A shot that has come in keeps its aim until it sets off.
+    /// </summary>
+    protected override void OnOpponentPresence(bool isAway)
+    {
+        base.OnOpponentPresence(isAway);
+        opponentAway = isAway;
+        if (!isAway || turnPlayed)
+            return;
+
+        lock (aimRoot)
+            newestAim = null;
+        ViewController.ShowOpponentAim(null, null, isFinal: false);
+    }
 
     protected override IEnumerator OnMatchTurn(DateTime time, MatchTurnRoomData turn)
     {
@@ -206,7 +227,7 @@ public sealed class OpponentAimingStateController : AimingStateController<Oppone
             Engine.ComputeAimPreview(input);
         Ground.Dispatcher.MainThreadExecute(() =>
         {
-            if (TransitionRequested || turnPlayed)
+            if (TransitionRequested || turnPlayed || opponentAway)
                 return;
 
             ViewController.ShowOpponentAim(aim.TurnInput, aim.TurnInput?.AimPreview, isFinal: false);
