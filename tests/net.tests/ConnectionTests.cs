@@ -160,6 +160,31 @@ public sealed class ConnectionTests : ClientTest
     }
 
     /// <summary>
+    /// A server stopped just after it answered something else: that answer, heard just after a word was asked for, is no answer to the
+    /// word, which does not come. The silence is known in the moment a server takes to answer, as when nothing is heard, rather than only once
+    /// the pings are overdue.
+    /// </summary>
+    [Fact]
+    public void Another_answer_heard_after_a_word_was_asked_for_leaves_the_server_known_silent_once_the_word_is_overdue()
+    {
+        App.Use(Backend.Url, ping: TimeSpan.FromMinutes(5));
+        Call();
+        var manager = App.Settings.Manager;
+        Backend.Peers.Single().Ping();
+        Eventually.True(() => manager.LastHeard is not null);
+        Backend.OnCheck = _ => { };
+
+        var asked = DateTime.UtcNow;
+        manager.AskForWord();
+        Assert.Null(Call().Error);
+        Assert.True(manager.LastHeard > asked);
+
+        Eventually.True(() => manager.StandsSilent);
+        Backend.Peers.Single().Ping();
+        Eventually.True(() => !manager.StandsSilent);
+    }
+
+    /// <summary>
     /// A server whose port refuses connections is gone, not standing still: its next life gives no time back, so from the refusal on
     /// its silence grows no further, and what is counted on its clock runs on.
     /// </summary>

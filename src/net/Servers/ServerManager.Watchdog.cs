@@ -32,8 +32,8 @@ public sealed partial class ServerManager
     /// <summary>A server that answers a word asked for does so at once: one that has not by then stands silent.</summary>
     private static readonly TimeSpan AskedWordWait = TimeSpan.FromSeconds(1.5);
 
-    // When a word was asked for that has not come yet, in ticks of the UTC clock; 0 while none is awaited.
-    private long wordAskedTicks;
+    // When the word last asked for was asked for, and when a word last came, in ticks of the UTC clock; 0 before the first.
+    private long wordAskedTicks, wordAnsweredTicks;
 
     // The silences that have ended, in all, and the last sign of life before the one going on, if one is; on the UTC clock, under silences.
     private readonly Lock silences = new();
@@ -110,24 +110,45 @@ public sealed partial class ServerManager
         }
     }
 
-    /// <remarks>A word already asked for and not yet come is not asked for again.</remarks>
+    /// <remarks>
+    /// A word already asked for and not yet come is not asked for again, unless the server has been heard since the moment in which it
+    /// answers: then the word was lost.
+    /// </remarks>
     public override void AskForWord()
     {
         if (CurrentServer is not { } server)
             return;
 
         long asked = Volatile.Read(ref wordAskedTicks);
-        if (asked != 0 && LastHeard?.Ticks < asked)
+        if (asked > Volatile.Read(ref wordAnsweredTicks) && LastHeard?.Ticks - asked <= AskedWordWait.Ticks)
             return;
         Volatile.Write(ref wordAskedTicks, DateTime.UtcNow.Ticks);
-        Task.Run(() => ServiceUtil.GetSessionOKResponse(server, SessionID));
+        Task.Run(() =>
+        {
+            if (ServiceUtil.GetSessionOKResponse(server, SessionID) != HttpStatusCode.ExpectationFailed)
+                OnWordAnswered(DateTime.UtcNow);
+        });
     }
 
-    /// <summary>Whether a word asked for before <paramref name="now"/> has waited past the time in which a server answers, unheard.</summary>
+    public override DateTime? LastWordAnswered => Volatile.Read(ref wordAnsweredTicks) is var ticks and not 0 ? new(ticks, DateTimeKind.Utc) : null;
+
+    private void OnWordAnswered(DateTime answered)
+    {
+        long ticks;
+        do
+            ticks = Volatile.Read(ref wordAnsweredTicks);
+        while (answered.Ticks > ticks && Interlocked.CompareExchange(ref wordAnsweredTicks, answered.Ticks, ticks) != ticks);
+    }
+
+    /// <summary>
+    /// Whether a word asked for before <paramref name="now"/> has waited past the time in which a server answers, unanswered. What is
+    /// heard meanwhile says nothing of it until that time has passed: a server stopped just after it sent something, heard just after the
+    /// word was asked for, was taken for one that answers, and its silence was known only once its pings were overdue, seconds later.
+    /// </summary>
     private bool IsAskedWordOverdue(DateTime heard, DateTime now)
     {
         long asked = Volatile.Read(ref wordAskedTicks);
-        return asked > heard.Ticks && now.Ticks - asked > AskedWordWait.Ticks;
+        return asked > Volatile.Read(ref wordAnsweredTicks) && now.Ticks - asked > AskedWordWait.Ticks && heard.Ticks - asked <= AskedWordWait.Ticks;
     }
 
     /// <summary>

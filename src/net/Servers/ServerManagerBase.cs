@@ -40,6 +40,12 @@ public abstract class ServerManagerBase : IMultiWorkerItem
     /// </summary>
     public abstract void AskForWord();
 
+    /// <summary>
+    /// When the word last asked for came, on the UTC clock; null before one has. Unlike <see cref="LastHeard"/>, which anything that the server
+    /// sent moves on, even what it sent just before it stood still, it tells that the server answered after the word was asked for.
+    /// </summary>
+    public virtual DateTime? LastWordAnswered => null;
+
     public abstract void OnChannelServer(ServerDescriptor? descriptor, bool sessionChanged);
 
     public abstract void ForceOffline(bool force);

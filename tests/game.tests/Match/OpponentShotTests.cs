@@ -133,6 +133,31 @@ public sealed class OpponentShotTests : TutorialTest
         Assert.Equal(1, asked);
     }
 
+    // The server was stopped as the turn came to open, just after it had sent something: that came in after the word was asked for,
+    // and the turn opened on it. The player was told that it was their turn, and a second later that the server did not answer. Only
+    // the word asked for, once it comes, opens the turn.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_turn_opens_on_the_word_it_asked_for_not_on_what_the_server_sent_before(bool ownerTurn)
+    {
+        var view = MatchBackButtonTests.MatchView.Create(windowOpen: false);
+        DateTime heard = DateTime.UtcNow.AddSeconds(-1), answered = heard;
+        Func<DateTime?> lastHeard = () => heard, wordAnswered = () => answered;
+        Func<bool> standsSilent = () => false;
+        var (controller, holding) = ownerTurn
+            ? Holding(new OwnerAimingStateController { LastHeard = lastHeard, WordAnswered = wordAnswered, AskServer = () => { }, ServerStandsSilent = standsSilent })
+            : Holding(new OpponentAimingStateController { LastHeard = lastHeard, WordAnswered = wordAnswered, AskServer = () => { }, ServerStandsSilent = standsSilent });
+        controller.Setup(() => new MatchModel(), events);
+        controller.SetupViewController((IViewController)view.Proxy);
+
+        Assert.True(holding.MoveNext());
+        heard = DateTime.UtcNow.AddSeconds(1);
+        Assert.True(holding.MoveNext());
+        answered = DateTime.UtcNow.AddSeconds(1);
+        Assert.False(holding.MoveNext());
+    }
+
     /// <summary>The turn's controller and its wait to open, as the turn comes to open.</summary>
     private static (IFSMStateController, System.Collections.IEnumerator) Holding<TNext>(AimingStateController<TNext> aiming)
         where TNext : AttackingState => (aiming, aiming.UntilTheServerIsHeard());

@@ -215,7 +215,7 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
         if (LastHeard() is { } heard && heard < since)
         {
             AskServer();
-            for (float held = 0; held < LongestWaitForWord && IsHeld() && !LinkDown() && !ServerStandsSilent() && LastHeard() < since;
+            for (float held = 0; held < LongestWaitForWord && IsHeld() && !LinkDown() && !ServerStandsSilent() && !IsAnsweredSince(since);
                  held += Clock.UnscaledDelta)
                 yield return null;
         }
@@ -225,6 +225,17 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
     }
 
     private bool IsHeld() => !TransitionRequested && !MatchEnded && !turnLeft;
+
+    /// <summary>
+    /// The word asked for has come, where the server's answers to words are followed; else anything heard since. What the server sent
+    /// just before it stood still, heard in the moment after the turn came to open, opened the turn in a silence not yet known: the player
+    /// was told that it was their turn, and a second later that the server did not answer.
+    /// </summary>
+    private bool IsAnsweredSince(DateTime since) => (WordAnswered() ?? LastHeard()) >= since;
+
+    /// <summary>When the server of an online battle last answered a word asked for; null where none is followed. A test may set one.</summary>
+    internal Func<DateTime?> WordAnswered { get; set; } = () =>
+        RoomManager is RKFOnlineRoomManager && InstanceProvider.TryGet<ServerManagerBase>() is { } servers ? servers.LastWordAnswered ?? DateTime.MinValue : null;
 
     /// <summary>Longer than a server that does not answer a word asked for takes to be known silent, so that a word lost cannot hold the turn.</summary>
     private const float LongestWaitForWord = 3;
