@@ -790,7 +790,7 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         if (backToTheProfile)
         {
             closed.Out(Back(closed, profile, TransitionType.TransitionOut));
-            OnMachineThread(() => profile.In(Back(closed, profile, TransitionType.TransitionIn)));
+            OnMachineThreadBetweenFrames(() => profile.In(Back(closed, profile, TransitionType.TransitionIn)));
         }
         else
         {
@@ -864,6 +864,20 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
     }
 
     private void OnMachineThread(Action work) => OnMachineThread(dispatcher, work);
+
+    // Waits for the machine's work without running frames: however long its thread takes, every frame of what it starts is still to come.
+    private void OnMachineThreadBetweenFrames(Action work)
+    {
+        var working = System.Threading.Tasks.Task.Run(work);
+        long deadline = Environment.TickCount64 + 20_000;
+        while (!working.Wait(1))
+        {
+            dispatcher.Dispatch();
+            Assert.True(Environment.TickCount64 < deadline, "The machine's work did not end within 20 seconds.");
+        }
+
+        Assert.Null(working.Exception);
+    }
 
     private static FSMStateTransitionArgs Transition() => Transitions.Between(null, null, TransitionType.TransitionIn);
 
