@@ -23,6 +23,13 @@ public abstract class ProviderTest : SdkTest
 
     protected static TextProvider Texts => (TextProvider)ProviderContainer.Get<ITextProvider>();
 
+    /// <summary>The texts loaded here would stand in for the keys that a later class reads.</summary>
+    public override void Dispose()
+    {
+        TranslationManager.Reset();
+        base.Dispose();
+    }
+
     protected T Await<T>(Action<Action<T>> start) where T : class
     {
         T? answer = null;

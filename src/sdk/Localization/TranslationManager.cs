@@ -57,6 +57,20 @@ public static class TranslationManager
         }
     }
 
+    /// <summary>
+    /// Back to the state before the first provider: no language loaded or offered, English the default and the current language, and no
+    /// text component waiting or followed. For a host that starts the framework again in the same process, as one test class after
+    /// another does: the texts that one loaded would otherwise stand in for the keys that the next one reads.
+    /// </summary>
+    public static void Reset()
+    {
+        languages = new();
+        AvailableLanguageCodes = [];
+        (DEFAULT_LANGUAGE_CODE, SYSTEM_LANGUAGE_CODE, CURRENT_LANGUAGE_CODE) = (EN_LANGUAGE_CODE, EN_LANGUAGE_CODE, EN_LANGUAGE_CODE);
+        toRegister.Clear();
+        localizableTexts.Clear();
+    }
+
     public static void Register(ILocalizeInternal? item)
     {
         if (item is null or { Destroyed: true })

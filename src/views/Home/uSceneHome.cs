@@ -135,12 +135,11 @@ public sealed class uSceneHome : uSceneMain, rIScene
     }
 
     /// <summary>
-    /// Where a notice stands on home while it is in sight and no window covers it, in screen units: how far down from the top of the
-    /// screen the free orb, the soul gem and the arena's name reach, and how far in from either edge the round buttons at the sides. A
-    /// notice stands between those buttons, below the name, over the sky and the top of the tower: clear of every control and of the
-    /// houses and the heroes on the plaza, which are what home shows. (0, 0) elsewhere.
+    /// How far down from the top of the screen the free orb, the soul gem and the arena's name reach, and how far in from either edge
+    /// the round buttons at the sides, in screen units, while home is in sight; (0, 0) elsewhere. The tutorial's words stand below the
+    /// name and between those buttons.
     /// </summary>
-    public static (float Top, float Sides) NoticeLane()
+    public static (float Top, float Sides) UpperPartsReach()
     {
         if (Stage.Find<uSceneHome>() is not { } home || !Assets.Scripts.View.OnBoarding.Components.SeenOnScreen.InSight()(home.Node)
             || home.Node.Get<Box>() is not { } box || !box.ScreenRect.Contains(new Vector2(Display.Width / 2f, Display.Height / 2f)))
@@ -156,12 +155,12 @@ public sealed class uSceneHome : uSceneMain, rIScene
 
     /// <summary>
     /// The sky above the arena's name, from under a top bar <paramref name="topBar"/> tall down to the name, in screen units, while home is
-    /// in sight and neither the free orb nor the soul gem stands there: the one place on home where a notice covers none of the town's
-    /// buildings, its name or its controls. Empty where they stand there, or elsewhere.
+    /// in sight and neither the free orb nor the soul gem stands there: the one place on home where the tutorial's words cover none of
+    /// the town's buildings, its name or its controls. Empty where they stand there, or elsewhere.
     /// </summary>
     public static Rect SkyOverName(float topBar)
     {
-        if (NoticeLane() is not { Top: > 0 } || Stage.Find<uSceneHome>() is not { } home || home.arenaName.Node.Get<Box>() is not { } name
+        if (UpperPartsReach() is not { Top: > 0 } || Stage.Find<uSceneHome>() is not { } home || home.arenaName.Node.Get<Box>() is not { } name
             || home.ButtonFreeChest.Node.ActiveInTree || home.ButtonSoulGem.Node.ActiveInTree)
             return default;
         float low = name.ScreenRect.Top, high = Display.Height - topBar;

@@ -909,7 +909,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         var special = settings.GetSpecialLayout();
         // On home the upper one stands below the arena's name and the buttons beside it, which it would cover under the top bar, and
         // below the hand on one of them, as on the free orb, rather than leave the words nowhere but on the town between the two.
-        var lane = RKF.Redesign.uSceneHome.NoticeLane();
+        var lane = RKF.Redesign.uSceneHome.UpperPartsReach();
         float top = Math.Max(special?.TopBarHeight ?? settings.DefaultTopBarHeight, lane.Top);
         if (lane.Top > 0 && HandsPlace() is { IsEmpty: false } handsPlace && Plinth.Display.Height - handsPlace.Top < top + OnboardingGuidedMessage.Height)
             top = Math.Max(top, Plinth.Display.Height - handsPlace.Y);

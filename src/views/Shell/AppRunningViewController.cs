@@ -287,13 +287,12 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         banner.LiesUnderWindows = !showView;
         // A challenge brings its own veil over all, and comes down below the top bar, whose name and counts stay readable while it asks;
         // a plain notice keeps clear of the frame and the title of the window on top.
-        // A plain notice also stands below the top bar, whose counts change with what it tells: a reward, a purchase, a trophy; and on
-        // home below the free orb and the soul gem, which a notice after a battle would hide just as the player looks for them, between the
-        // side buttons and over the sky rather than the town and the heroes; and clear of the heading and the tabs of the heroes' deck,
-        // which lie under the top bar.
+        // A plain notice also stands just below the top bar, whose counts change with what it tells: a reward, a purchase, a trophy. So it
+        // does on home too, over the free orb and the soul gem for the moment that it stands, rather than down over the town's tower,
+        // which is what home shows; and it keeps clear of the heading and the tabs of the heroes' deck, which lie under the top bar.
         if (showView)
             banner.SlideIn(null, TopBarReach());
-        else if (NoticeRoom(overVeil) is var (clear, top, bottom, headings, sides) && !banner.SlideIn(clear, top, bottom, headings, sides))
+        else if (NoticeRoom(overVeil) is var (clear, top, bottom, headings) && !banner.SlideIn(clear, top, bottom, headings))
         {
             banner.ReturnToPool();
             return null;
@@ -316,17 +315,16 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
     /// keeping off them leaves it no room: it keeps off the top bar, whose counts stay readable, and the sign that the backend does not
     /// answer.
     /// </param>
-    private (Rect? Clear, float Top, float Bottom, IReadOnlyList<Rect> Headings, float Sides) NoticeRoom(bool overVeil = false)
+    private (Rect? Clear, float Top, float Bottom, IReadOnlyList<Rect> Headings) NoticeRoom(bool overVeil = false)
     {
         var window = KeptClearOfNotices(uWindowsManager.Instance.TopShown);
-        var home = uSceneHome.NoticeLane();
         // The headings and controls of a section under a window stay in sight beneath its veil, as "Cards" under a card's window or the
         // team screens' tabs under a challenge's: a notice keeps off them too.
         bool beneathWindows = window is not null;
         var headings = overVeil ? [] : ListHeadings.KeptClearOfNotices(beneathWindows);
         if (UI.SharedGame.ConnectionProblemOnScreen is { IsEmpty: false } sign)
             headings = [.. headings, sign];
-        return (window ?? uSceneHeroes.DeckHeaderInSight(), Math.Max(TopBarReach(), home.Top), overVeil ? 0 : TabBarReach(), headings, home.Sides);
+        return (window ?? uSceneHeroes.DeckHeaderInSight(), TopBarReach(), overVeil ? 0 : TabBarReach(), headings);
     }
 
     /// <summary>
@@ -351,8 +349,8 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
                 banner.StepAside();
                 yield return Wait.Seconds(pager.SwipeDuration);
                 if (uNotificationView.CurrentlyShown == banner && pager.CurrentSection == section
-                    && NoticeRoom() is var (clear, top, bottom, headings, sides))
-                    banner.ComeBack(clear, top, bottom, headings, sides);
+                    && NoticeRoom() is var (clear, top, bottom, headings))
+                    banner.ComeBack(clear, top, bottom, headings);
                 window = uWindowsManager.Instance.TopShown;
                 continue;
             }
@@ -373,8 +371,8 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
 
     private bool ComesBack(uNotificationView banner)
     {
-        var (clear, top, bottom, headings, sides) = NoticeRoom();
-        return banner.TryComeBack(clear, top, bottom, headings, sides);
+        var (clear, top, bottom, headings) = NoticeRoom();
+        return banner.TryComeBack(clear, top, bottom, headings);
     }
 
     /// <summary>

@@ -68,18 +68,20 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     /// <summary>
     /// The friend's going, heard while the window waits for their answer, as when their game stops answering, holds for the choice of the
     /// arena that follows the wait's end: heard by the wait alone, it was lost, and Send offered a challenge that the backend refuses.
+    /// The window is shown again at once, saying so, and nothing goes wrong on the way.
     /// </summary>
     [Fact]
     public void The_friends_going_heard_while_waiting_holds_for_the_choice_of_the_arena()
     {
+        var window = Noting("Update");
         var model = new FriendChallengeModel { Profile = new PlayerProfile { UserID = 7, Nick = "Ann", Actions = PlayerProfileActions.Challenge } };
-        IFSMStateController controller = new FriendChallengeWaitingStateController();
-        controller.Setup(() => model, events);
-        controller.SetupViewController((IViewController)view.Proxy);
+        Waiting(window.Proxy, model: model);
 
-        _ = Record.Exception(() => events.Raise(new UserStateChangedEvent(7, new Tavesh.Multiplayer.Users.UserState(UserStatus.Offline, null))));
+        events.Raise(new UserStateChangedEvent(7, new Tavesh.Multiplayer.Users.UserState(UserStatus.Offline, null)));
 
         Assert.False(model.Profile.Actions.HasFlag(PlayerProfileActions.Challenge));
+        Assert.Equal(["Update"], window.Calls);
+        Assert.Empty(window.Said);
     }
 
     /// <summary>

@@ -20,6 +20,7 @@ using Tavesh.Principal;
 using Tavesh.Runtime.Providers;
 using Tavesh.SDK;
 using Tavesh.SDK.Data.Persisted;
+using Tavesh.SDK.Localization;
 using Tavesh.SDK.Providers;
 using Tavesh.SDK.Providers.Analytics;
 using Tavesh.SDK.Providers.PersistedStorage;
@@ -87,6 +88,8 @@ public abstract class PlayerTest : IDisposable
     {
         ProviderManager.DeinitilizeRuntime();
         ApplicationManager.Register(null);
+        // The game's texts, loaded with the providers, would stand in for the keys that a later class reads.
+        TranslationManager.Reset();
 
         // A tutorial left behind would make the next test's player a newcomer.
         RKFGround.OnboardingManager = null;

@@ -33,6 +33,27 @@ public sealed class TextProviderTests : ProviderTest
         Assert.Equal("Play", Texts.GetText("Menu/Play"));
     }
 
+    /// <summary>
+    /// A reset forgets what a provider loaded, as a class of tests that loaded texts leaves the next one: keys read as keys again, no
+    /// language is offered, and a label shown before is no longer followed as the language changes; the next provider loads afresh.
+    /// </summary>
+    [Fact]
+    public void A_reset_leaves_no_texts_languages_or_labels_behind()
+    {
+        Assert.True(Texts.ChangeLanguage("de"));
+        var label = Ui.Make(new LocalizableText());
+        label.Text = "Menu/Play";
+
+        TranslationManager.Reset();
+        Assert.Null(TranslationManager.GetText("Menu/Play"));
+        Assert.Equal(("Menu/Play", TranslationManager.EN_LANGUAGE_CODE), (Texts.GetText("Menu/Play"), TranslationManager.CURRENT_LANGUAGE_CODE));
+        Assert.Empty(TranslationManager.AvailableLanguageCodes);
+
+        TranslationManager.OnProviderInit(Texts.Settings);
+        Assert.True(Texts.ChangeLanguage("en-test"));
+        Assert.Equal(("Play", "Spielen"), (Texts.GetText("Menu/Play"), label.Text));
+    }
+
     [Fact]
     public void A_label_follows_its_key_its_tokens_and_the_language()
     {

@@ -26,7 +26,12 @@ public sealed class PreMatchTests : TableTest
         scene = uScenePrematch.Template.Create(Ui.FullScreen());
     }
 
-    protected override void OnDispose() => ContainerProvider.Register<IProviderInstanceLocator>(new ProviderInstanceLocator());
+    protected override void OnDispose()
+    {
+        ContainerProvider.Register<IProviderInstanceLocator>(new ProviderInstanceLocator());
+        // Once set going, the text provider loads the game's texts, which would stand in for the keys that a later class reads.
+        TranslationManager.Reset();
+    }
 
     private Node Search => scene.Node.Find("Search", includeInactive: true)!;
 

@@ -1240,7 +1240,7 @@ public sealed class OverlayTests : KitTest, IDisposable
         var shown = layer.Message!.Node.Get<Box>()!.ScreenRect;
         var settings = RKF.Redesign.uSettings.Instance;
         // Under the top bar, the arena's name with the free orb and the hand that hangs below the orb.
-        float below = Display.Height - Math.Max(settings.DefaultTopBarHeight, RKF.Redesign.uSceneHome.NoticeLane().Top);
+        float below = Display.Height - Math.Max(settings.DefaultTopBarHeight, RKF.Redesign.uSceneHome.UpperPartsReach().Top);
         if (layer.Hand!.Place.Overlaps(new Rect(0, below - OnboardingGuidedMessage.Height, Display.Width, OnboardingGuidedMessage.Height)))
             below = layer.Hand.Place.Y;
         // Over the tab bar and the raised tab on it.

@@ -851,31 +851,13 @@ public sealed class BannerTests : KitTest, IDisposable
         screen.HideNotification();
     }
 
-    /// <summary>A notice after a battle lay over the free orb and the soul gem on home for the seconds that the player looks for them.</summary>
-    [Fact]
-    public void On_home_a_notice_stands_over_the_arena_clear_of_every_control_of_home()
-    {
-        Ui.FullScreen(uTopBar.Instance.Node);
-        var home = uSceneHome.Template.Create(Ui.FullScreen()).Fill();
-        Host.RunFor(1);
-        var shown = NoticeShown();
-        Node[] controls = [home.ButtonFreeChest.Node, home.ButtonSoulGem.Node, home.ButtonAchievements.Node, home.ButtonLeaderboards.Node,
-            home.ButtonSettings.Node, home.ButtonInbox.Node, home.ButtonBattle.Node, home.OrbManagement.Node, .. uTopBar.Instance.Node.Children];
-        foreach (var control in controls)
-        {
-            var place = control.GetBox()!.ScreenRect;
-            Assert.False(shown.Overlaps(place), $"The banner at {shown} covers {control.Name} at {place}");
-        }
-
-        Assert.True(shown.Y >= 0 && shown.Top <= Display.Height, $"{shown} is not all on the screen");
-    }
-
     /// <summary>
-    /// A notice on home lay over the town and the heads of the heroes on its plaza, below the side buttons: it stands between those
-    /// buttons, over the sky and the top of the tower, clear of the town's name, the houses' row and the heroes.
+    /// The notice of an achievement earned on home stood down over the town's tower, which is what home shows: it stands where notices
+    /// stand on every screen, just below the top bar, over the free orb and the soul gem for the moment that it stands, and clear of
+    /// the arena's name, the town and its heroes, and every other control of home.
     /// </summary>
     [Fact]
-    public void On_home_a_notice_stands_between_the_side_buttons_over_the_sky_clear_of_the_town_and_its_heroes()
+    public void On_home_a_notice_stands_just_below_the_top_bar_clear_of_the_town_and_its_controls()
     {
         Ui.FullScreen(uTopBar.Instance.Node);
         var home = uSceneHome.Template.Create(Ui.FullScreen()).Fill();
@@ -883,21 +865,18 @@ public sealed class BannerTests : KitTest, IDisposable
         Host.RunFor(1);
         var shown = NoticeShown();
 
-        var name = home.ButtonArena.Node.InChildren<uTextExtended>()!.Node.GetBox().ScreenRect;
-        Assert.False(shown.Overlaps(name), $"The banner at {shown} covers the town's name at {name}.");
-        var heroes = home.Node.AllInChildren<PlazaHero>().Select(hero => hero.Node.GetBox().ScreenRect).ToList();
-        Assert.NotEmpty(heroes);
-        Assert.All(heroes, hero => Assert.False(shown.Overlaps(hero), $"The banner at {shown} covers a hero at {hero}."));
-        foreach (var side in home.SideButtons)
+        var name = home.ArenaName.Node.GetBox()!.ScreenRect;
+        Assert.True(shown.Y >= name.Top, $"The banner at {shown} stands down by the town's name at {name}, or over the tower below it.");
+        var bar = uTopBar.Instance.Node.GetBox()!.ScreenRect;
+        var freeOrb = home.ButtonFreeChest.Node.GetBox()!.ScreenRect;
+        Assert.True(shown.Top <= bar.Y && shown.Top > freeOrb.Y, $"The banner at {shown} stands neither below the top bar at {bar} nor beside the free orb at {freeOrb}.");
+        Node[] controls = [home.ButtonAchievements.Node, home.ButtonLeaderboards.Node, home.ButtonSettings.Node, home.ButtonInbox.Node,
+            home.ButtonBattle.Node, home.OrbManagement.Node, .. home.Node.AllInChildren<PlazaHero>().Select(hero => hero.Node)];
+        foreach (var control in controls)
         {
-            var place = side.Node.GetBox().ScreenRect;
-            Assert.True(place.Center.X < Display.Width / 2f ? shown.X >= place.X + place.Width : shown.X + shown.Width <= place.X,
-                $"The banner at {shown} reaches over to the side of {side.Node.Name} at {place}.");
+            var place = control.GetBox()!.ScreenRect;
+            Assert.False(shown.Overlaps(place), $"The banner at {shown} covers {control.Name} at {place}");
         }
-
-        // The roofs of the houses beside the tower, in the arena's picture that fills the screen, from its top.
-        const float Roofs = 740;
-        Assert.True(Display.Height - shown.Y <= Roofs, $"The banner at {shown} reaches down over the houses, from {Roofs} down.");
     }
 
     /// <summary>
@@ -922,9 +901,9 @@ public sealed class BannerTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// A notice on home stands below the side buttons, just where the heroes' practice button comes in as the player turns to that section,
-    /// and it lay over the button until the heroes stood: it goes from sight, taking no taps, as the sections turn, and comes in again
-    /// clear of what the heroes section shows.
+    /// A notice placed on home stood, as the player turned to the heroes, where that section's heading, tabs and practice button come in,
+    /// and it lay over them until the heroes stood: it goes from sight, taking no taps, as the sections turn, and comes in again clear of
+    /// what the heroes section shows.
     /// </summary>
     [Fact]
     public void A_notice_stays_off_the_practice_button_as_the_player_turns_from_home_to_the_heroes()

@@ -503,6 +503,8 @@ public sealed class ConnectionProblemTests : KitTest
         finally
         {
             ContainerProvider.Register<IProviderInstanceLocator>(new ProviderInstanceLocator());
+            // Once set going, the text provider loads the game's texts, which would stand in for the keys that a later test reads.
+            TranslationManager.Reset();
         }
     }
 

@@ -54,6 +54,42 @@ public sealed class FriendsPresenceTests : KitTest, IDisposable
         }
     }
 
+    /// <summary>
+    /// Every row that leaves the list stops following its friend, as all do when the tab comes back and the list is built afresh: the
+    /// rows followed grew with each showing of the tab, the list's rows that it had destroyed among them, and every one of them was
+    /// looked at and written to again as its friend came or went.
+    /// </summary>
+    [Fact]
+    public void Only_the_rows_that_the_list_shows_follow_their_friends()
+    {
+        List<RKFUserFriend> friends = [.. Enumerable.Range(1, 12).Select(id => new RKFUserFriend { UserID = id, Nick = $"Friend{id}", State = new(UserStatus.Online, null) })];
+        var controller = new FriendsViewController { EventsBuilder = new FSMStateControllerEventsBuilder(), FindFriend = id => friends.Find(friend => friend.UserID == id) };
+        IViewController view = controller;
+        var model = new FriendsTabModel { Friends = friends, IsFBConnected = true };
+        var popup = new Assets.Scripts.View.Popups.PlayerProfile.FriendChallengeViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
+        OnMachineThread(() =>
+        {
+            view.Setup(() => model, () => null, new FSMStateControllerEventsBuilder());
+            view.Init();
+        });
+        for (int showing = 0; showing < 3; showing++)
+        {
+            OnMachineThread(() =>
+            {
+                view.In(Transitions.Between(popup, controller, TransitionType.TransitionIn));
+                view.Update();
+            });
+            Host.Step(3);
+            OnMachineThread(() => view.Out(Transitions.Between(controller, popup, TransitionType.TransitionOut)));
+        }
+
+        var list = Stage.Find<uSceneFriends>()!.Scroller;
+        int shown = Stage.FindAll<uScrollViewRowCommon>().Count(list.Shows);
+        // More than the five rows that the list parks for use again: building it afresh destroys the others.
+        Assert.InRange(shown, 6, friends.Count);
+        Assert.Equal(shown, controller.RowsFollowed);
+    }
+
     private static RKFUserFriend Ann(UserStatus status) => new() { UserID = 7, Nick = "Ann", State = new(status, null) };
 
     private static RKFGenericLocalizationBuilder Generic => RKFGround.Localization.Generic;

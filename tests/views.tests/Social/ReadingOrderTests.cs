@@ -20,7 +20,12 @@ public sealed class ReadingOrderTests : TableTest
         ContainerProvider.Register<IProviderInstanceLocator>(providers);
     }
 
-    protected override void OnDispose() => ContainerProvider.Register<IProviderInstanceLocator>(new ProviderInstanceLocator());
+    protected override void OnDispose()
+    {
+        ContainerProvider.Register<IProviderInstanceLocator>(new ProviderInstanceLocator());
+        // Once set going, the text provider loads the game's texts, which would stand in for the keys that a later class reads.
+        TranslationManager.Reset();
+    }
 
     [Theory]
     [InlineData(Typed, Shown)]

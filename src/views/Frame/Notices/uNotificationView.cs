@@ -122,14 +122,13 @@ public sealed class uNotificationView : Poolable
     /// <param name="bottom">Where the tab bar ends, with its raised tab, counted up from the bottom edge: a notice at the bottom stands above it.</param>
     /// <param name="headings">Headings of a list, in screen units, that the notice stands beside rather than over: one where it would stand
     /// pushes it on into the list, below it at the top, above it at the bottom.</param>
-    /// <param name="sides">How far in from either edge the banner keeps, beyond its margin, as between the buttons down a screen's sides.</param>
     /// <remarks>
     /// One that still slides out, as a challenge taken back by its sender, ends its slide before this one comes: the two would pass over
     /// each other in the same place, and sent away at once it went from the screen in one frame.
     /// </remarks>
-    public bool SlideIn(Rect? keepClear, float top = 0, float bottom = 0, IReadOnlyList<Rect>? headings = null, float sides = 0)
+    public bool SlideIn(Rect? keepClear, float top = 0, float bottom = 0, IReadOnlyList<Rect>? headings = null)
     {
-        if (!Place(keepClear, top, bottom, headings ?? [], sides))
+        if (!Place(keepClear, top, bottom, headings ?? []))
             return false;
         StartSliding();
         TakeTapsWhileSeen();
@@ -147,17 +146,17 @@ public sealed class uNotificationView : Poolable
     }
 
     /// <summary>Slides in again where <see cref="SlideIn"/> would bring it now, or goes for good where that has no room.</summary>
-    public void ComeBack(Rect? keepClear, float top = 0, float bottom = 0, IReadOnlyList<Rect>? headings = null, float sides = 0)
+    public void ComeBack(Rect? keepClear, float top = 0, float bottom = 0, IReadOnlyList<Rect>? headings = null)
     {
-        if (!TryComeBack(keepClear, top, bottom, headings, sides))
+        if (!TryComeBack(keepClear, top, bottom, headings))
             OnHideEnded();
     }
 
     /// <summary>Slides in again where <see cref="SlideIn"/> would bring it now; where that has no room, it stays out of sight.</summary>
     /// <returns>Whether it comes.</returns>
-    public bool TryComeBack(Rect? keepClear, float top = 0, float bottom = 0, IReadOnlyList<Rect>? headings = null, float sides = 0)
+    public bool TryComeBack(Rect? keepClear, float top = 0, float bottom = 0, IReadOnlyList<Rect>? headings = null)
     {
-        if (!Place(keepClear, top, bottom, headings ?? [], sides))
+        if (!Place(keepClear, top, bottom, headings ?? []))
             return false;
         StartSliding();
         return true;
@@ -219,11 +218,11 @@ public sealed class uNotificationView : Poolable
             banner.OnHideEnded();
     }
 
-    private bool Place(Rect? keepClear, float top, float bottom, IReadOnlyList<Rect> headings, float sides)
+    private bool Place(Rect? keepClear, float top, float bottom, IReadOnlyList<Rect> headings)
     {
         var plate = Node.Find("Banner")!.GetBox()!;
         // Its width first, since the words wrap to it and so decide its height.
-        plate.Dock(Align.Top, inset: sides + Margin, offset: Margin);
+        plate.Dock(Align.Top, inset: Margin, offset: Margin);
         plate.LayOutNow();
         float reach = plate.Height + Margin;
         // At the top, beside the headings there, unless the window kept clear lies where it would then stand; else at the bottom likewise.
@@ -235,7 +234,7 @@ public sealed class uNotificationView : Poolable
             var lane = below ? new Rect(0, clear.Bottom, Display.Width, reach) : new Rect(0, Display.Height - clear.Top - reach, Display.Width, reach);
             if (keepClear is { } kept && kept.Overlaps(lane))
                 continue;
-            plate.Dock(below ? Align.Bottom : Align.Top, inset: sides + Margin, offset: below ? clear.Bottom + Margin : clear.Top + Margin);
+            plate.Dock(below ? Align.Bottom : Align.Top, inset: Margin, offset: below ? clear.Bottom + Margin : clear.Top + Margin);
             return true;
         }
 

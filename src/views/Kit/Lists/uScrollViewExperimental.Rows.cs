@@ -25,6 +25,9 @@ public sealed partial class uScrollViewExperimental
 
     public IScrollViewRow? GetVisibleRow(int index) => index >= topIndex && index <= BottomIndex ? rows[index - topIndex] : null;
 
+    /// <summary>Whether the row stands in the list now, rather than parked or destroyed since it left.</summary>
+    public bool Shows(IScrollViewRow row) => rows.Contains(row);
+
     public bool IsLastRowInViewport()
     {
         CheckSize();

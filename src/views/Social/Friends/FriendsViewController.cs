@@ -29,8 +29,14 @@ public sealed class FriendsViewController : SocialViewController<FriendsTabModel
 
     private string ScrollKey => GetType().Name + "_ScrollPos";
 
-    /// <summary>The friend whom each row built shows, by user id, and whether it says that they are online.</summary>
+    /// <summary>
+    /// The friend whom each row shows, by user id, and whether it says that they are online. A row that has left the list is forgotten
+    /// (<see cref="FollowPresence"/>): the list parks a few to use again and destroys the rest.
+    /// </summary>
     private readonly Dictionary<uScrollViewRowCommon, (long UserID, bool Online)> rowsShown = [];
+
+    /// <summary>How many rows follow their friend's presence.</summary>
+    internal int RowsFollowed => rowsShown.Count;
 
     /// <summary>Shows on the rows when a friend comes or goes: see <see cref="FollowPresence"/>.</summary>
     private Routine? presenceFollower;
@@ -112,15 +118,21 @@ public sealed class FriendsViewController : SocialViewController<FriendsTabModel
     private IEnumerator FollowPresence()
     {
         List<(uScrollViewRowCommon Row, RelatedUser Friend)> changed = [];
+        List<uScrollViewRowCommon> left = [];
         while (true)
         {
             changed.Clear();
+            left.Clear();
             foreach (var (row, (userID, online)) in rowsShown)
             {
-                if (FindFriend(userID) is { } friend && IsOnline(friend) != online)
+                if (!Friends.Scroller.Shows(row))
+                    left.Add(row);
+                else if (FindFriend(userID) is { } friend && IsOnline(friend) != online)
                     changed.Add((row, friend));
             }
 
+            foreach (var row in left)
+                rowsShown.Remove(row);
             foreach (var (row, friend) in changed)
                 ShowPresence(row, friend);
             yield return null;
