@@ -444,6 +444,10 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         state = ChallengeState.Responded;
         if (evt.InviteType == InviteMessageType.Accepted)
         {
+            // The battle's screen comes some moments later: meanwhile the wait is over, and Cancel takes no press. A take-back still out
+            // lets go of its own hold now, which would otherwise give the buttons back as the state is left.
+            callWait.Answered();
+            ViewController.ShowCallHeld(true);
             RunChallengeMatch(evt.InvitationToken, acceptChallenge: false, RKFGround.StorageAccess.Arenas.FindByID(evt.ArenaId),
                 tookBack ? RKFGround.Localization.Dialogs.FriendChallengeTakenFirst(StateModel.Profile?.Nick) : null);
             return EventProcessingResult.Accept();

@@ -151,6 +151,23 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         AssertToldOnce(recording, told is null ? null : nameof(IAppRunningViewController.DisplayError), told);
     }
 
+    /// <summary>
+    /// An acceptance leads to the battle, whose screen comes some moments later: the wait, over, stood meanwhile with Cancel live, as if
+    /// the challenge could still be taken back. Its buttons and its way out are held from the acceptance on.
+    /// </summary>
+    [Fact]
+    public void An_acceptance_holds_the_waits_buttons_until_the_battle_comes()
+    {
+        var recording = Noting(nameof(IChallengeViewControllerBase.ShowCallHeld));
+        InvitationOut(recording.Proxy, entered: true);
+
+        var machine = StandingMachine.During(() =>
+            _ = Record.Exception(() => events.Raise(new ChallengeReplyEvent { InviteType = InviteMessageType.Accepted, ArenaId = 1 })));
+
+        Assert.Equal([true], recording.GivenTo(nameof(IChallengeViewControllerBase.ShowCallHeld)).Select(args => (bool)args[0]!).TakeLast(1));
+        Assert.NotEmpty(machine.WaitingRequests);
+    }
+
     /// <summary>Hands the answers of the backend to the controller, as the state machine does. No machine runs here to take a switch.</summary>
     private static void Deliver()
     {
