@@ -89,6 +89,18 @@ public sealed class FriendChallengeStateController : FriendChallengeStateControl
 
         return EventProcessingResult.Accept();
     }
+
+    /// <summary>
+    /// The friend's own challenge to the player came, as when both sent one at once and the backend refused the player's as the friend's
+    /// waits for an answer: the words point at it, since the player has only to answer it, where they told them to try again later.
+    /// </summary>
+    protected override EventProcessingResult OnMatchInviteReceived(DateTime time, InboxInviteReceivedEvent e)
+    {
+        var result = base.OnMatchInviteReceived(time, e);
+        if (e.InboxMessageData is { MessageType: InviteMessageType.Initiated } invitation && invitation.From == StateModel.Profile?.UserID)
+            ViewController.DisplayError(RKFGround.Localization.Dialogs.FriendChallengedFirst(StateModel.Profile.Nick));
+        return result;
+    }
 }
 
 /// <summary>
@@ -250,9 +262,9 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         else if (answer.HasError)
         {
             state = ChallengeState.Responded;
-            ViewController.DisplayError(refusal == GameErrorCodes.CHALLENGE_PLAYER_BUSY
-                ? RKFGround.Localization.Dialogs.FriendChallengeBusy(StateModel.Profile?.Nick)
-                : RKFGround.Localization.Generic.GenericError);
+            ViewController.DisplayError(refusal != GameErrorCodes.CHALLENGE_PLAYER_BUSY ? RKFGround.Localization.Generic.GenericError
+                : ChallengeOfTheFriendWaits() ? RKFGround.Localization.Dialogs.FriendChallengedFirst(StateModel.Profile?.Nick)
+                : RKFGround.Localization.Dialogs.FriendChallengeBusy(StateModel.Profile?.Nick));
             Logger.WriteError("FriendChallengeStateController.OnCreateInvitationResult",
                 "Unable to complete the challenge invitation server call:\n" + answer.ToLogMessage());
             SwitchState<FriendChallengeState>();
@@ -264,6 +276,13 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
 
         return EventProcessingResult.Accept();
     }
+
+    /// <summary>
+    /// Whether a challenge from the friend waits for the player's answer, which is what keeps the friend from taking another: both sent
+    /// one at once, and the friend's came first. Heard only after this refusal, it is pointed at as it comes (<see cref="FriendChallengeStateController"/>).
+    /// </summary>
+    private bool ChallengeOfTheFriendWaits() => StateModel.Profile is { } friend
+        && RKFGround.Inbox.DropExpiredInvitations().Any(message => message.Data?.From == friend.UserID);
 
     /// <summary>
     /// The invitation is out: the window waits for the friend's answer, until the invitation runs out. The backend took it, so the friend
@@ -425,6 +444,10 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         state = ChallengeState.Responded;
         if (evt.InviteType == InviteMessageType.Accepted)
         {
+            // The battle's screen comes some moments later: meanwhile the wait is over, and Cancel takes no press. A take-back still out
+            // lets go of its own hold now, which would otherwise give the buttons back as the state is left.
+            callWait.Answered();
+            ViewController.ShowCallHeld(true);
             RunChallengeMatch(evt.InvitationToken, acceptChallenge: false, RKFGround.StorageAccess.Arenas.FindByID(evt.ArenaId),
                 tookBack ? RKFGround.Localization.Dialogs.FriendChallengeTakenFirst(StateModel.Profile?.Nick) : null);
             return EventProcessingResult.Accept();

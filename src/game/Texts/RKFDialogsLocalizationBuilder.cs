@@ -124,6 +124,9 @@ public sealed class RKFDialogsLocalizationBuilder : RKFLocalizationBuilder
     /// <summary>Why the challenge could not be sent: that player waits for the answer to a challenge of their own.</summary>
     public string? FriendChallengeBusy(string? userName) => this.Text("FriendChallenge/Busy", ("username", userName));
 
+    /// <summary>Why the challenge could not be sent: that player's own challenge to the player came first, and waits for the answer.</summary>
+    public string? FriendChallengedFirst(string? userName) => this.Text("FriendChallenge/ChallengedFirst", ("username", userName));
+
     /// <summary>Why the wait for that player's answer ends: the backend no longer knows the challenge that it had taken, as after an outage.</summary>
     public string? FriendChallengeLost(string? userName) => this.Text("FriendChallenge/Lost", ("username", userName));
 

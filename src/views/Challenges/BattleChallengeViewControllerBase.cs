@@ -46,6 +46,36 @@ public abstract class BattleChallengeViewControllerBase<TModel, TViewModel, TCha
         window.Waiting = true;
         SetArenaByIndex(ViewModel.SelectedArenaID);
         EventsBuilder.RegisterInteractible<TChallengeActionEvt>(window.ButtonCancel, (evt, _) => evt.Action = ChallengeAction.CancelSend);
+        window.Run(HoldAfterStandingStill(window));
+    }
+
+    /// <summary>Whether the state holds the buttons, as while a call of theirs is out (<see cref="ShowCallHeld"/>).</summary>
+    private bool callHeld;
+
+    /// <summary>Whether the wait holds its buttons until the game has caught up with the backend (<see cref="HoldAfterStandingStill"/>).</summary>
+    private bool catchingUp;
+
+    /// <summary>
+    /// A game that stood still while its challenge waited, as one that was stopped, may have been told meanwhile that the wait is over,
+    /// answered or ended as the game did not answer; that word reaches the screen only some moments after the game goes on. Until then
+    /// the wait holds its buttons and its way out, rather than offer Cancel live for a challenge that may be over.
+    /// </summary>
+    private IEnumerator HoldAfterStandingStill(WindowChallenge window)
+    {
+        while (window.Waiting)
+        {
+            if (Clock.UnscaledDelta < StandingStill.StoodStillSeconds)
+            {
+                yield return null;
+                continue;
+            }
+
+            catchingUp = true;
+            HoldButtons();
+            yield return Wait.ReadingSeconds(StandingStill.CatchUpSeconds);
+            catchingUp = false;
+            HoldButtons();
+        }
     }
 
     /// <summary>The button whose call waits for the server, and its label; none while no call waits.</summary>
@@ -66,8 +96,15 @@ public abstract class BattleChallengeViewControllerBase<TModel, TViewModel, TCha
 
     public void ShowCallHeld(bool held)
     {
+        callHeld = held;
+        HoldButtons();
+    }
+
+    private void HoldButtons()
+    {
         if (Window is not { } window)
             return;
+        bool held = callHeld || catchingUp;
         uButton[] settled = [window.ButtonSend, window.ButtonCancel, window.ButtonNext, window.ButtonPrevious];
         foreach (var button in settled)
             button.IsDisabled = held;
@@ -81,6 +118,8 @@ public abstract class BattleChallengeViewControllerBase<TModel, TViewModel, TCha
         window.Waiting = false;
         SetArenaByIndex(ViewModel.SelectedArenaID);
         EventsBuilder.RegisterInteractible<BackButtonPressedEvent>(window.ButtonCancel);
+        catchingUp = false;
+        HoldButtons();
     }
 
     protected override IEnumerator Init()
@@ -93,6 +132,7 @@ public abstract class BattleChallengeViewControllerBase<TModel, TViewModel, TCha
         // The window is shared: a call of the last challenge's that its end took the window from, as a take-back that lost the race to the
         // friend's acceptance and its battle, left its buttons held or waiting, and the next challenge starts with none out.
         ShowCallWaiting(false);
+        catchingUp = false;
         ShowCallHeld(false);
         window.ButtonNext.OnClick = ButtonNextArenaHandler;
         window.ButtonPrevious.OnClick = ButtonPreviousArenaHandler;

@@ -111,15 +111,6 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         (banner.ButtonAccept.IsDisabled, banner.ButtonReject.IsDisabled) = (held, held);
     }
 
-    /// <summary>A frame this long, in seconds, is no frame of a game that runs: the game stood still, as one that was stopped.</summary>
-    internal const float StoodStillSeconds = 1;
-
-    /// <summary>
-    /// How long, in seconds, what the backend said while the game stood still takes to reach the screen once it goes on: the word waits
-    /// for the next pass of the events' reader, then for the main thread, then for the state machine's tick.
-    /// </summary>
-    internal const float CatchUpSeconds = 1;
-
     /// <summary>Whether the challenge up waits for the game to catch up with the backend, its answers held meanwhile.</summary>
     private bool catchingUp;
 
@@ -133,7 +124,7 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         bool Shown() => uNotificationView.CurrentlyShown == banner && banner.NotificationEvent == invitation;
         while (Shown())
         {
-            if (Clock.UnscaledDelta < StoodStillSeconds)
+            if (Clock.UnscaledDelta < StandingStill.StoodStillSeconds)
             {
                 yield return null;
                 continue;
@@ -141,7 +132,7 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
 
             catchingUp = true;
             HoldAnswers(banner);
-            yield return Wait.ReadingSeconds(CatchUpSeconds);
+            yield return Wait.ReadingSeconds(StandingStill.CatchUpSeconds);
             catchingUp = false;
             // The challenge up by now, this one or one put up meanwhile on the same banner, takes presses again unless its answer is out.
             if (uNotificationView.CurrentlyShown is { NotificationEvent: MatchInvitationInboxData } shown)

@@ -278,14 +278,15 @@ public sealed class uSceneSocial : uSceneMain, rIScene
 
     /// <summary>
     /// The standing controls of every page, or of the page shown alone when <paramref name="shownOnly"/>. The pages are made here where they
-    /// were not yet, hidden unless shown, and one that is hidden is laid out where it would show.
+    /// were not yet, hidden unless shown, and one that is hidden is laid out where it would show; the page shown alone makes none, since a
+    /// page is made shown: the team's chat, made only to be passed over, came up over the friends list beneath a window.
     /// </summary>
     private IEnumerable<Rect> StandingControlsOfPages(bool shownOnly)
     {
-        foreach (Behavior page in (Behavior[])[SectionChat, SectionSearch, SectionFriends])
+        Behavior?[] made = [chat, search, friends];
+        IEnumerable<Behavior> pages = shownOnly ? made.OfType<Behavior>().Where(page => page == shown) : [SectionChat, SectionSearch, SectionFriends];
+        foreach (var page in pages)
         {
-            if (shownOnly && page != shown)
-                continue;
             if (page != shown)
             {
                 page.Node.Active = false;

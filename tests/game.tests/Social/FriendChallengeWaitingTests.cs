@@ -104,6 +104,72 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         Assert.Empty(window.Said);
     }
 
+    /// <summary>
+    /// Both players sent a challenge at once: the friend's came first, so the backend refused the player's as the friend waits for an
+    /// answer, which the player holds. The words say where to give it, where they told the player to try again, as they still do when
+    /// the friend waits on someone else's answer.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "Ann challenged you first: answer their challenge above.")]
+    [InlineData(false, "Ann is waiting for the answer to a challenge of their own. Try again in a moment.")]
+    public void A_challenge_refused_as_the_friend_has_just_challenged_the_player_points_at_their_challenge(bool theirsCame, string told)
+    {
+        var recording = Noting(nameof(IAppRunningViewController.ShowChallengeNotice));
+        Waiting(recording.Proxy);
+        var theirs = new MatchInvitationInboxData(theirsCame ? 7 : 8, 1, "from-ann", InviteMessageType.Initiated, 42);
+        RKFGround.Inbox.ChallengeMessages.Add(theirs.InvitationToken!,
+            new(new InboxMessage(5, InboxEventType.INVITE, ServerTime.Instance.ServerNow, theirs), theirs));
+        events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.SendInvite, ArenaID = 1 });
+
+        var machine = StandingMachine.During(() =>
+        {
+            Calls[^1].Fail(GameErrorCodes.CHALLENGE_PLAYER_BUSY);
+            Deliver();
+        });
+
+        AssertToldOnce(recording, nameof(IAppRunningViewController.DisplayError), told);
+        Assert.Equal([typeof(FriendChallengeState)], machine.WaitingRequests.Select(request => request.State));
+        RKFGround.Inbox.ChallengeMessages.Clear();
+    }
+
+    /// <summary>
+    /// The friend's challenge that comes as the player chooses the arena of theirs, as after the backend refused it as busy before the
+    /// friend's challenge was heard, has the words point at it; another player's challenge is not theirs to point at.
+    /// </summary>
+    [Theory]
+    [InlineData(7L, "Ann challenged you first: answer their challenge above.")]
+    [InlineData(8L, null)]
+    public void The_friends_challenge_that_comes_as_the_player_chooses_the_arena_is_pointed_at(long from, string? told)
+    {
+        var model = new FriendChallengeModel { Profile = new PlayerProfile { UserID = 7, Nick = "Ann", Actions = PlayerProfileActions.Challenge } };
+        var recording = LostAnswerTests.RecordingView.ShownBy<IFriendChallengeViewController>(new FriendChallengeStateController(), model, events);
+        var theirs = new MatchInvitationInboxData(from, 1, "from-" + from, InviteMessageType.Initiated, 42)
+        {
+            Props = new() { [GameKeys.ChallengerNick] = from == 7 ? "Ann" : "Bob" },
+        };
+
+        events.Raise(new InboxInviteReceivedEvent(theirs));
+
+        AssertToldOnce(recording, told is null ? null : nameof(IAppRunningViewController.DisplayError), told);
+    }
+
+    /// <summary>
+    /// An acceptance leads to the battle, whose screen comes some moments later: the wait, over, stood meanwhile with Cancel live, as if
+    /// the challenge could still be taken back. Its buttons and its way out are held from the acceptance on.
+    /// </summary>
+    [Fact]
+    public void An_acceptance_holds_the_waits_buttons_until_the_battle_comes()
+    {
+        var recording = Noting(nameof(IChallengeViewControllerBase.ShowCallHeld));
+        InvitationOut(recording.Proxy, entered: true);
+
+        var machine = StandingMachine.During(() =>
+            _ = Record.Exception(() => events.Raise(new ChallengeReplyEvent { InviteType = InviteMessageType.Accepted, ArenaId = 1 })));
+
+        Assert.Equal([true], recording.GivenTo(nameof(IChallengeViewControllerBase.ShowCallHeld)).Select(args => (bool)args[0]!).TakeLast(1));
+        Assert.NotEmpty(machine.WaitingRequests);
+    }
+
     /// <summary>Hands the answers of the backend to the controller, as the state machine does. No machine runs here to take a switch.</summary>
     private static void Deliver()
     {

@@ -487,6 +487,31 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         Assert.Equal(told, EventDispatcher.Posted.OfType<SentChallengeExpiredEvent>().Count());
     }
 
+    // A game stopped while its challenge waited went on showing the wait with Cancel live for a frame, the challenge having ended meanwhile:
+    // the word of that reaches the screen only some moments after the game goes on. The wait holds its buttons and its way out until the
+    // game has caught up, and gives them back then; frames of a game that runs, however slow, hold nothing.
+    [Theory]
+    [InlineData(5f, true)]
+    [InlineData(0.5f, false)]
+    public void A_challenge_waiting_as_the_game_stood_still_holds_cancel_until_the_game_has_caught_up(float frameSeconds, bool held)
+    {
+        InstallUserAccess();
+        InstallArenaStorage();
+        RKF.Redesign.uTopBar.Build();
+        ShowTextsAsKeys<RKFNotificationsLocalizationBuilder>();
+        challenge.InvitationExpiry = ServerTime.Instance.ServerNow + TimeSpan.FromMinutes(30);
+        var (controller, window) = OpenController(Opened.FriendChallenge);
+        var challengeWindow = (WindowChallenge)window;
+        ((FriendChallengeViewController)controller).StartChallengeWait();
+        Host.RunFor(1);
+
+        Host.RunFrame(frameSeconds);
+        Assert.Equal((held, held), (challengeWindow.ButtonCancel.IsDisabled, challengeWindow.ButtonClose!.IsDisabled));
+
+        Host.RunFor(Assets.Scripts.View.StandingStill.CatchUpSeconds + 0.1f);
+        Assert.Equal((false, false), (challengeWindow.ButtonCancel.IsDisabled, challengeWindow.ButtonClose!.IsDisabled));
+    }
+
     // The challenge window of a friend whose game had stopped kept Send lit, and sent a challenge that nobody could take. Send is
     // greyed while the friend is not online, the words in its subtitle saying so, and live again once they are back.
     [Theory]

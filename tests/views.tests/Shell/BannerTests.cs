@@ -1277,7 +1277,7 @@ public sealed class BannerTests : KitTest, IDisposable
         Host.Step();
         Assert.Equal((held, held), (banner.ButtonAccept.IsDisabled, banner.ButtonReject.IsDisabled));
 
-        Host.RunFor(AppRunningViewController<AppLoadingModel, AppRunningViewModel>.CatchUpSeconds);
+        Host.RunFor(Assets.Scripts.View.StandingStill.CatchUpSeconds);
         Assert.Same(banner, uNotificationView.CurrentlyShown);
         Assert.Equal((false, false), (banner.ButtonAccept.IsDisabled, banner.ButtonReject.IsDisabled));
     }

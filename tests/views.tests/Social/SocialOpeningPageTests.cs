@@ -89,6 +89,25 @@ public sealed class SocialOpeningPageTests : KitTest
         Assert.Contains(card, keptClearOf);
     }
 
+    /// <summary>
+    /// A toast beside a window over the friends list keeps clear of the controls of the page drawn alone: the pages not made yet stay
+    /// unmade, where the team's chat, made to be measured, came up over the friends list behind the window until it closed.
+    /// </summary>
+    [Fact]
+    public void Keeping_clear_of_the_page_drawn_brings_no_other_page_up()
+    {
+        pager.SwitchScene(MainSection.Social, fireEvent: false, dispatchFSMEvent: false, instant: true);
+        social.TabGroup.Node.Active = true;
+        Host.Step(2);
+
+        uSceneSocial.ControlsInSight(beneathWindows: true, drawnOnly: true);
+        Host.Step(1);
+
+        var pagesUp = social.Content.Children.Where(page => page.ActiveInTree
+            && (page.Get<uSceneSocialChat>() ?? page.Get<uSceneSocialSearch>() ?? (object?)page.Get<uSceneFriends>()) is not null);
+        Assert.Equal([social.SectionFriends.Node], pagesUp);
+    }
+
     /// <summary>A section that a state brings in shows the page that its screen has set up, as the friends list that a state opens.</summary>
     [Fact]
     public void A_section_that_a_state_brings_in_keeps_the_page_its_screen_set_up()

@@ -237,6 +237,28 @@ public sealed class TeamChatScreenTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// A yes to a join request, taken by the server as it stood still, read "Accept" again, greyed, for a frame before the word that the
+    /// player was let in took the row's place: the answer keeps its wait on the button until the request gives way to its word.
+    /// </summary>
+    [Fact]
+    public void An_accepted_join_request_keeps_its_wait_on_the_button_until_its_word_comes()
+    {
+        var (controller, request) = OpenChatWithJoinRequest();
+        Host.RunFor(1);
+        var list = Stage.Find<uSceneSocial>()!.SectionChat.Scroller;
+        var row = (uSceneSocialChatMessageInfo)list.GetVisibleRow(2)!;
+        controller.ShowResponseWaiting(request.ID, TeamPostJoinMessageResponse.AcceptJoinRequest, waiting: true);
+        string? waitingWord = row.ButtonAccept.Label;
+
+        controller.RemoveMessage(request.ID);
+        controller.ShowResponseWaiting(request.ID, TeamPostJoinMessageResponse.AcceptJoinRequest, waiting: false);
+        Host.Step(2);
+
+        Assert.Same(row, list.GetVisibleRow(2));
+        Assert.Equal((waitingWord, true), (row.ButtonAccept.Label, row.ButtonAccept.IsDisabled));
+    }
+
+    /// <summary>
     /// A join request turned away, the newest message, shrank away as the word of its answer came below it: the word came in a row
     /// lower, with a gap above it, and glided up as the gap closed. The word takes the request's place as it comes, and stays there.
     /// </summary>

@@ -532,9 +532,10 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
                 currentActionServiceCall = Respond(() => TeamServices.AcceptRequest(id, completion =>
                 {
                     currentActionServiceCall = NoCall;
-                    responseWait.Answered();
+                    // Let go first, the answer keeps its wait on the button until the word of it takes the request's place.
                     if (!completion.HasError)
                         LetAnsweredRequestGo(id);
+                    responseWait.Answered();
                     return OnTeamDetail(completion, AnswerRefused);
                 }));
                 break;

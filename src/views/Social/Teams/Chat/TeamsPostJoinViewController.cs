@@ -390,10 +390,10 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         {
             int index = IndexOf(request);
             if (index < 0 || messages![index].Data is not PlayerJoinRequestMessageData { From: var player })
-                ViewModel.AnsweredRequests.Remove(request);
+                LetGoOfAnsweredRequest(request);
             else if (AnswerToldAfter(index, player))
             {
-                ViewModel.AnsweredRequests.Remove(request);
+                LetGoOfAnsweredRequest(request);
                 if (index == messages.Count - 2)
                     GoAtOnce(index);
                 else
@@ -406,7 +406,9 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     {
         while (ViewModel.AnsweredRequests.TryGetValue(request, out float answered) && Clock.RealTime - answered < AnswerWordWaitSeconds)
             yield return null;
-        if (ViewModel.AnsweredRequests.Remove(request) && IndexOf(request) is >= 0 and var index)
+        bool wasAnswered = ViewModel.AnsweredRequests.ContainsKey(request);
+        LetGoOfAnsweredRequest(request);
+        if (wasAnswered && IndexOf(request) is >= 0 and var index)
             Shrink(request, index);
     }
 
@@ -500,13 +502,24 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         ShowResponsesWaiting(messageID);
     }
 
+    /// <summary>
+    /// The answer to a join request that the server has taken keeps its wait on the button until the request gives way to the word of
+    /// the answer: given back its own word as the answer came, Accept read "Accept" again, greyed, for the frame before the word came.
+    /// </summary>
     public void ShowResponseWaiting(long messageID, TeamPostJoinMessageResponse response, bool waiting)
     {
         if (waiting)
             responsesWaiting.Add((messageID, response));
-        else
+        else if (!ViewModel.AnsweredRequests.ContainsKey(messageID))
             responsesWaiting.Remove((messageID, response));
         ShowResponsesWaiting(messageID);
+    }
+
+    /// <summary>The request no longer waits for the word of its answer: its answer waits no more either.</summary>
+    private void LetGoOfAnsweredRequest(long messageID)
+    {
+        ViewModel.AnsweredRequests.Remove(messageID);
+        responsesWaiting.RemoveWhere(waiting => waiting.MessageID == messageID);
     }
 
     private void ShowResponsesWaiting(long messageID)
@@ -571,7 +584,8 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         Chat.Folded = SendTyped;
 
         ViewModel.RemovedMessages.Clear();
-        ViewModel.AnsweredRequests.Clear();
+        foreach (long request in ViewModel.AnsweredRequests.Keys.ToList())
+            LetGoOfAnsweredRequest(request);
         ViewModel.DetectActionGesture ??= new(() => CloseAllTooltips(spareThePointed: true));
         uInput.AddGesture(ViewModel.DetectActionGesture);
 
