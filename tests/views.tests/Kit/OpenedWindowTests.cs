@@ -2,6 +2,7 @@ using Assets.Scripts.View.Popups;
 using Assets.Scripts.View.Popups.Home.Leaderboards;
 using Assets.Scripts.View.Popups.OrbProfiles;
 using Assets.Scripts.View.Popups.PlayerProfile;
+using Assets.Scripts.View.Main.Shop;
 using Assets.Scripts.View.Popups.Shop;
 using Tavesh;
 using Tavesh.Playground.Rookfield.Impl;
@@ -398,6 +399,27 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         windows.ScreenCameIn();
         Host.RunFor(1);
         Assert.Equal((false, false), (window.Node.ActiveInTree, windows.BackgroundVisible));
+    }
+
+    // Buy all without the coins for it went back to the shop, and the notice that coins were missing came up only on the state machine's
+    // next step: in between, the shop showed lit, with no window, and so did it between an orb bought and its reward screen. A window
+    // that leads on to another stands, with its veil, over the shop as it comes in, until the next window is up, and goes over it then.
+    [Fact]
+    public void A_shop_window_that_leads_on_to_another_stands_with_its_veil_until_that_one_is_up()
+    {
+        var (controller, window) = OpenController(Opened.ShopCards);
+        Host.RunFor(1);
+
+        // As the shop's popup does, on its way back to the shop.
+        ((IAppRunningViewController)controller).KeepWindowsForTheNextWindow();
+        controller.Out(Transitions.Between(controller, new ShopViewController(), TransitionType.TransitionOut, also: TransitionFlags.CheckpointBack));
+        windows.ScreenCameIn();
+        for (int frame = 0; frame < 5; frame++, Host.Step())
+            Assert.Equal((true, true), (window.Shown, uWindowsManager.IsVeilUp));
+
+        var next = Open(Opened.OutOfCurrency);
+        Host.RunFor(1);
+        Assert.Equal((false, true, true), (window.Node.ActiveInTree, next.Shown, uWindowsManager.IsVeilUp));
     }
 
     // The challenge sent waited on at "Expires in 0s" once nobody had answered in time, its state, long past its time-out, running no timer

@@ -21,8 +21,10 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
     private uWindowsBackgroundArena arena = null!;
     private WindowBackgroundTypeEnum backgroundType;
 
-    /// <summary>Windows hidden from now on stay until the battle's lobby is in (<see cref="KeepShownForTheBattle"/>).</summary>
-    private bool keptForTheBattle;
+    /// <summary>What the windows hidden from now on stay for (<see cref="KeepShownForTheBattle"/>, <see cref="KeepShownForTheNextWindow"/>).</summary>
+    private KeptFor keptFor;
+
+    private enum KeptFor : byte { Nothing, Battle, NextWindow }
 
     /// <summary>The veil behind the windows.</summary>
     public bool BackgroundVisible
@@ -143,6 +145,8 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
         }
         window.HideInProgress = false;
         window.Show(useAnimator: !instant);
+        if (keptFor == KeptFor.NextWindow)
+            keptFor = KeptFor.Nothing;
         HideThoseKeptUntilNow(window);
         uDynamicFramerate.Instance.Boost();
         return true;
@@ -161,7 +165,7 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
         {
             if (!window.IsAlive())
                 return;
-            kept = (untilNextShows || keptForTheBattle) && !visibleWindows.Any(other => other != window && other.Shown);
+            kept = (untilNextShows || keptFor != KeptFor.Nothing) && !visibleWindows.Any(other => other != window && other.Shown);
             if (kept)
                 KeepUntilNextShows(window, animatedHide);
             else
@@ -209,7 +213,14 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
     /// A battle begins from a popup, which goes back to the screen beneath on its way to the battle's lobby: the windows hidden from now on
     /// stay, with their veil, over that screen, until the lobby is in. They go after a moment anyway.
     /// </summary>
-    public void KeepShownForTheBattle() => keptForTheBattle = true;
+    public void KeepShownForTheBattle() => keptFor = KeptFor.Battle;
+
+    /// <summary>
+    /// A popup goes back to the screen beneath on its way to another window that the screen opens, as the notice that coins are missing
+    /// or the reward screen of an orb bought: the windows hidden from now on stay, with their veil, over that screen, until the next
+    /// window is up. They go after a moment anyway.
+    /// </summary>
+    public void KeepShownForTheNextWindow() => keptFor = KeptFor.NextWindow;
 
     /// <summary>
     /// A screen has come in: the windows kept for it go over it, with their veil, as they would have gone over the screen that they left.
@@ -217,9 +228,9 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
     /// </summary>
     public void ScreenCameIn(bool lobby = false)
     {
-        if (keptForTheBattle && !lobby)
+        if ((keptFor == KeptFor.Battle && !lobby) || keptFor == KeptFor.NextWindow)
             return;
-        keptForTheBattle = false;
+        keptFor = KeptFor.Nothing;
         if (keptUntilNextShows.Count == 0)
             return;
         HideThoseKeptUntilNow(shown: null);
@@ -240,7 +251,7 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
     private IEnumerator HideKeptLater(uWindow window, int uses)
     {
         yield return Wait.Seconds(HideDelay);
-        keptForTheBattle = false;
+        keptFor = KeptFor.Nothing;
         int kept = keptUntilNextShows.FindIndex(entry => entry.Window == window && entry.Uses == uses);
         if (kept < 0)
             yield break;
