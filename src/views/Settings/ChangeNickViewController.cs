@@ -13,7 +13,6 @@ public sealed class ChangeNickViewModel : MetaPopupBaseViewModel;
 public sealed class ChangeNickViewController : MetaPopupViewControllerBase<ChangeNickModel, ChangeNickViewModel, uWindowChangeName>, IChangeNickViewController
 {
     private bool isTutorial, isInputNameFocused;
-    private Routine? showing;
 
     /// <summary>What the field shows while empty: the current nick, except in the tutorial, where there is none yet to keep.</summary>
     public static string Placeholder(bool focused, bool tutorial, string? nick) => focused || tutorial ? "" : nick ?? "";
@@ -47,22 +46,13 @@ public sealed class ChangeNickViewController : MetaPopupViewControllerBase<Chang
         HoldClosing(false);
         EventsBuilder.RegisterInteractible<ChangeNickRequestEvent>(window.ButtonConfirm, (evt, _) => evt.Nick = Window?.InputNameValue);
         EventsBuilder.RegisterInteractible<SwitchToPreviousCheckpointEvent>(window.ButtonCancel);
-        showing = Routines.Run(ShowOnceRewardsAreCounted());
-    }
-
-    /// <summary>The tutorial asks for the name as home comes in after a match: the window waits until what the match brought is home.</summary>
-    private IEnumerator ShowOnceRewardsAreCounted()
-    {
-        yield return uSceneHome.WhileRewardsComeHome();
-        showing = null;
-        ShowWindow(tapOverlayClosesWindow: !RKFGround.TutorialGuides);
+        // The tutorial asks for the name as home comes in after a match.
+        ShowWindowOnceRewardsAreHome(tapOverlayClosesWindow: !RKFGround.TutorialGuides);
     }
 
     protected override void Out(IFSMStateTransitionArgs args)
     {
         base.Out(args);
-        showing?.Stop();
-        showing = null;
         Window?.OnInputNameFocus = null;
         HideWindow();
     }

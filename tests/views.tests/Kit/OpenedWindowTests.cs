@@ -20,6 +20,7 @@ using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
 using Tavesh.Multiplayer.Leaderboards;
+using Tavesh.Multiplayer.Rewards.Entities;
 using Tavesh.Multiplayer.Trophies;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
 using Tavesh.Multiplayer.Users.Entities;
@@ -420,6 +421,24 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         var next = Open(Opened.OutOfCurrency);
         Host.RunFor(1);
         Assert.Equal((false, true, true), (window.Node.ActiveInTree, next.Shown, uWindowsManager.IsVeilUp));
+    }
+
+    // Won in a battle, the coins were still on their way to the counter as the question how the player liked the game came up over home: at
+    // the answer the counter rose behind its dim, and once it had closed the coins flew into it and counted nothing. A window that comes up
+    // by itself over home waits until what the battle brought is home and counted.
+    [Fact]
+    public void The_question_how_the_game_is_liked_waits_until_a_battles_rewards_are_home()
+    {
+        InstallUserAccess();
+        RKF.Redesign.uTopBar.Build();
+        RKFGround.UserAccess.RewardOnItsWay = new Reward();
+        OpenController(Opened.RateMyApp);
+        Host.RunFor(1);
+        Assert.Null(windows.TopShown);
+
+        RKFGround.UserAccess.RewardOnItsWay = null;
+        Host.RunFor(1);
+        Assert.IsType<uWindowRateMyApp>(windows.TopShown);
     }
 
     // The challenge sent waited on at "Expires in 0s" once nobody had answered in time, its state, long past its time-out, running no timer
