@@ -1,4 +1,5 @@
 using System.Collections;
+using Tavesh.Multiplayer.Users;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.View;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
@@ -13,6 +14,9 @@ public sealed class ChangeNickViewModel : MetaPopupBaseViewModel;
 public sealed class ChangeNickViewController : MetaPopupViewControllerBase<ChangeNickModel, ChangeNickViewModel, uWindowChangeName>, IChangeNickViewController
 {
     private bool isTutorial, isInputNameFocused;
+
+    /// <summary>The name on the top bar as the window opened, which it shows until the window goes; none while the window is not in.</summary>
+    private string? nickAsItWas;
 
     /// <summary>What the field shows while empty: the current nick, except in the tutorial, where there is none yet to keep.</summary>
     public static string Placeholder(bool focused, bool tutorial, string? nick) => focused || tutorial ? "" : nick ?? "";
@@ -39,6 +43,7 @@ public sealed class ChangeNickViewController : MetaPopupViewControllerBase<Chang
         base.In(args);
         if (Window is not { } window)
             return;
+        nickAsItWas = RKFGround.UserAccess.User.Nick;
         window.ButtonClose?.Node.Active = StateModel.AllowCancelButton;
         window.ButtonCancel.Node.Active = StateModel.AllowCancelButton;
         // The last change's answer may have closed the window with the words that it waited, and its way out held.
@@ -55,6 +60,19 @@ public sealed class ChangeNickViewController : MetaPopupViewControllerBase<Chang
         base.Out(args);
         Window?.OnInputNameFocus = null;
         HideWindow();
+        nickAsItWas = null;
+        UI.TopBar.PlayerNick = TextFormat.InReadingOrder(RKFGround.UserAccess.User.Nick);
+    }
+
+    /// <summary>
+    /// The name taken shows on the top bar as the window goes on the answer: shown as the answer came, it stood beside the window still
+    /// saying that it waited for the server. A refused change leaves the name as it was.
+    /// </summary>
+    public override void UpdateOwner(RKFUser? owner, bool moneyGivenBack = false)
+    {
+        base.UpdateOwner(owner, moneyGivenBack);
+        if (owner is not null && nickAsItWas is { } shown)
+            UI.TopBar.PlayerNick = TextFormat.InReadingOrder(shown);
     }
 
     public void ShowNickProblem(string textKey) => Window?.Problem = textKey;

@@ -38,7 +38,7 @@ namespace Rookfield.Views.Tests;
 
 public sealed class OpenedWindowTests : KitTest, IDisposable
 {
-    public enum Opened { ShopCoins, ShopCards, OwnedOrb, HeroCard, OutOfCurrency, RateMyApp, TeamsLeaderboard, Achievements, TeamProfile, PlayerProfile, FriendChallenge, TeamChallenge, TeamCreate, TeamManage }
+    public enum Opened { ShopCoins, ShopCards, OwnedOrb, HeroCard, OutOfCurrency, RateMyApp, TeamsLeaderboard, Achievements, TeamProfile, PlayerProfile, FriendChallenge, TeamChallenge, TeamCreate, TeamManage, ChangeNick }
 
     private readonly uWindowsManager windows;
     private readonly Dispatcher dispatcher = new();
@@ -441,6 +441,30 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         Assert.IsType<uWindowRateMyApp>(windows.TopShown);
     }
 
+    // Said yes to, the new name showed on the top bar as the server's answer came, beside the window that still said that it waited for
+    // the server until the popup went back. The bar keeps the name there was while the window is in, and shows the name taken as it goes.
+    [Fact]
+    public void A_name_taken_shows_on_the_top_bar_as_its_window_goes()
+    {
+        ShowTextsAsKeys<RKFUserLocalizationBuilder>();
+        InstallUserAccess().Game.ProfileContent = new("profile", 1, []);
+        var nick = RKF.Redesign.uTopBar.Build().Node.Find("PlayerNick")!.Get<uTextExtended>()!;
+        var user = RKFGround.UserAccess.User;
+        user.ApplyNickChange("Rook1", setNickChanged: false);
+        var (controller, _) = OpenController(Opened.ChangeNick);
+        Host.RunFor(1);
+
+        // As the facade tells every screen once the server has taken the name, before the popup hears the answer.
+        user.ApplyNickChange("Kestrel", setNickChanged: true);
+        ((IMetaAppRunningViewController)controller).UpdateOwner(user);
+        Host.Step();
+        Assert.Equal("Rook1", nick.Text);
+
+        controller.Out(Transitions.Between(controller, new SettingsViewController(), TransitionType.TransitionOut, also: TransitionFlags.CheckpointBack));
+        Host.Step();
+        Assert.Equal("Kestrel", nick.Text);
+    }
+
     // The challenge sent waited on at "Expires in 0s" once nobody had answered in time, its state, long past its time-out, running no timer
     // to end it. The window's countdown tells once its time has run out, and once only; while time is left it tells nothing.
     [Theory]
@@ -808,6 +832,7 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
             Opened.FriendChallenge => new FriendChallengeViewController(),
             Opened.TeamCreate => new TeamsCreateViewController(),
             Opened.TeamManage => new TeamsManageViewController(),
+            Opened.ChangeNick => new ChangeNickViewController(),
             _ => new OutOfCurrencyViewController(),
         };
         IStateModel model = opened switch
@@ -825,6 +850,7 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
             Opened.FriendChallenge => challenge,
             Opened.TeamCreate => new TeamCreateModel(),
             Opened.TeamManage => new TeamManageModel(),
+            Opened.ChangeNick => new ChangeNickModel { AllowCancelButton = true },
             _ => new OutOfCurrencyModel(),
         };
         OnMachineThread(() =>
