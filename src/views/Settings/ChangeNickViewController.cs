@@ -59,7 +59,21 @@ public sealed class ChangeNickViewController : MetaPopupViewControllerBase<Chang
     {
         base.Out(args);
         Window?.OnInputNameFocus = null;
+        var window = Window;
         HideWindow();
+        Routines.Run(ShowNickAsWindowGoes(window));
+    }
+
+    /// <summary>
+    /// The window may stand a moment longer, until the window of the screen that the popup goes back to is up; the bar takes the name as
+    /// the window goes, unless the window has been handed out again meanwhile.
+    /// </summary>
+    private IEnumerator ShowNickAsWindowGoes(uWindow? window)
+    {
+        int uses = window?.Uses ?? 0;
+        yield return Wait.Until(() => window is not { Shown: true } || !window.IsAlive() || window.Uses != uses);
+        if (window.IsAlive() && window!.Uses != uses)
+            yield break;
         nickAsItWas = null;
         UI.TopBar.PlayerNick = TextFormat.InReadingOrder(RKFGround.UserAccess.User.Nick);
     }

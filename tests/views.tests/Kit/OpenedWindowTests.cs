@@ -442,16 +442,18 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
     }
 
     // Said yes to, the new name showed on the top bar as the server's answer came, beside the window that still said that it waited for
-    // the server until the popup went back. The bar keeps the name there was while the window is in, and shows the name taken as it goes.
+    // the server as the popup went back; home's side buttons came back beside it, lit. The bar keeps the name there was while the window
+    // stands, and shows the name taken as it goes; the side buttons stay away while it stands.
     [Fact]
     public void A_name_taken_shows_on_the_top_bar_as_its_window_goes()
     {
         ShowTextsAsKeys<RKFUserLocalizationBuilder>();
         InstallUserAccess().Game.ProfileContent = new("profile", 1, []);
         var nick = RKF.Redesign.uTopBar.Build().Node.Find("PlayerNick")!.Get<uTextExtended>()!;
+        var side = uSceneHome.Template.Create(Ui.FullScreen()).SideButtons[0].Node;
         var user = RKFGround.UserAccess.User;
         user.ApplyNickChange("Rook1", setNickChanged: false);
-        var (controller, _) = OpenController(Opened.ChangeNick);
+        var (controller, window) = OpenController(Opened.ChangeNick);
         Host.RunFor(1);
 
         // As the facade tells every screen once the server has taken the name, before the popup hears the answer.
@@ -460,9 +462,12 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         Host.Step();
         Assert.Equal("Rook1", nick.Text);
 
+        // The window stands until the settings' window is up, or a moment has passed.
         controller.Out(Transitions.Between(controller, new SettingsViewController(), TransitionType.TransitionOut, also: TransitionFlags.CheckpointBack));
-        Host.Step();
-        Assert.Equal("Kestrel", nick.Text);
+        Host.Step(3);
+        Assert.Equal(("Rook1", true, false), (nick.Text, window.Shown, side.ActiveInTree));
+        Host.RunFor(1);
+        Assert.Equal(("Kestrel", false), (nick.Text, window.Shown));
     }
 
     // The challenge sent waited on at "Expires in 0s" once nobody had answered in time, its state, long past its time-out, running no timer

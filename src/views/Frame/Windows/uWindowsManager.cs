@@ -129,6 +129,12 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
     /// <summary>The window in front among those shown, not going away; null when none is.</summary>
     public uWindow? TopShown => copies.Where(IsUp).MaxBy(window => window.Node.SiblingIndex);
 
+    /// <summary>
+    /// Whether a window stands over the screen: one shown, or one left standing until the next is up (<see cref="HideWindow"/>), which
+    /// takes no tap but is seen.
+    /// </summary>
+    public bool CoversScreen => TopShown is not null || keptUntilNextShows.Count > 0;
+
     /// <summary>The window in front among those shown beneath <paramref name="above"/>, not going away; null when none is.</summary>
     public static uWindow? TopShownBeneath(uWindow above) =>
         Existing?.copies.Where(window => IsUp(window) && window.Node.SiblingIndex < above.Node.SiblingIndex).MaxBy(window => window.Node.SiblingIndex);
