@@ -193,7 +193,7 @@ public sealed class uSceneHome : uSceneMain, rIScene
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        bool covered = uWindowsManager.Instance.TopShown is not null;
+        bool covered = uWindowsManager.Instance.CoversScreen;
         foreach (var side in (Node[])[leftSide, rightSide])
         {
             var group = side.GetOrAdd<BoxGroup>();

@@ -253,6 +253,28 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
         uWindowsManager.Instance.ShowWindow(Window, instant: GoesBack);
     }
 
+    private Routine? showingOnceRewardsAreHome;
+
+    /// <summary>
+    /// Shows the window (<see cref="ShowWindow"/>) once what a match just won brings has come home and been counted
+    /// (<see cref="uSceneHome.WhileRewardsComeHome"/>): a window that comes by itself over home as it comes in after a match, as the
+    /// question how the player likes the game or the tutorial's name, waits for it, so that no coin flies under its dim and no count
+    /// rises behind it. Hiding the window first calls off a show still waiting.
+    /// </summary>
+    protected void ShowWindowOnceRewardsAreHome(WindowBackgroundTypeEnum backgroundType = WindowBackgroundTypeEnum.BlueTransparent,
+        bool tapOverlayClosesWindow = true)
+    {
+        showingOnceRewardsAreHome?.Stop();
+        showingOnceRewardsAreHome = Routines.Run(ShowOnceHome());
+
+        IEnumerator ShowOnceHome()
+        {
+            yield return uSceneHome.WhileRewardsComeHome();
+            showingOnceRewardsAreHome = null;
+            ShowWindow(backgroundType, tapOverlayClosesWindow);
+        }
+    }
+
     /// <summary>
     /// Whether the window stays up, as it was, until the screen that the popup leads on to has come in: a team founded or left changes the
     /// section's panel, and for the frames in between the panel that the popup had come up over would show again.
@@ -262,6 +284,8 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
     /// <param name="clear">Empties the window once it has gone.</param>
     protected void HideWindow(bool clear = true)
     {
+        showingOnceRewardsAreHome?.Stop();
+        showingOnceRewardsAreHome = null;
         if (Window is not { } window)
             return;
 

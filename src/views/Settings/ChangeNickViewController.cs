@@ -1,4 +1,5 @@
 using System.Collections;
+using Tavesh.Multiplayer.Users;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.View;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
@@ -13,7 +14,9 @@ public sealed class ChangeNickViewModel : MetaPopupBaseViewModel;
 public sealed class ChangeNickViewController : MetaPopupViewControllerBase<ChangeNickModel, ChangeNickViewModel, uWindowChangeName>, IChangeNickViewController
 {
     private bool isTutorial, isInputNameFocused;
-    private Routine? showing;
+
+    /// <summary>The name on the top bar as the window opened, which it shows until the window goes; none while the window is not in.</summary>
+    private string? nickAsItWas;
 
     /// <summary>What the field shows while empty: the current nick, except in the tutorial, where there is none yet to keep.</summary>
     public static string Placeholder(bool focused, bool tutorial, string? nick) => focused || tutorial ? "" : nick ?? "";
@@ -40,6 +43,7 @@ public sealed class ChangeNickViewController : MetaPopupViewControllerBase<Chang
         base.In(args);
         if (Window is not { } window)
             return;
+        nickAsItWas = RKFGround.UserAccess.User.Nick;
         window.ButtonClose?.Node.Active = StateModel.AllowCancelButton;
         window.ButtonCancel.Node.Active = StateModel.AllowCancelButton;
         // The last change's answer may have closed the window with the words that it waited, and its way out held.
@@ -47,24 +51,42 @@ public sealed class ChangeNickViewController : MetaPopupViewControllerBase<Chang
         HoldClosing(false);
         EventsBuilder.RegisterInteractible<ChangeNickRequestEvent>(window.ButtonConfirm, (evt, _) => evt.Nick = Window?.InputNameValue);
         EventsBuilder.RegisterInteractible<SwitchToPreviousCheckpointEvent>(window.ButtonCancel);
-        showing = Routines.Run(ShowOnceRewardsAreCounted());
-    }
-
-    /// <summary>The tutorial asks for the name as home comes in after a match: the window waits until what the match brought is home.</summary>
-    private IEnumerator ShowOnceRewardsAreCounted()
-    {
-        yield return uSceneHome.WhileRewardsComeHome();
-        showing = null;
-        ShowWindow(tapOverlayClosesWindow: !RKFGround.TutorialGuides);
+        // The tutorial asks for the name as home comes in after a match.
+        ShowWindowOnceRewardsAreHome(tapOverlayClosesWindow: !RKFGround.TutorialGuides);
     }
 
     protected override void Out(IFSMStateTransitionArgs args)
     {
         base.Out(args);
-        showing?.Stop();
-        showing = null;
         Window?.OnInputNameFocus = null;
+        var window = Window;
         HideWindow();
+        Routines.Run(ShowNickAsWindowGoes(window));
+    }
+
+    /// <summary>
+    /// The window may stand a moment longer, until the window of the screen that the popup goes back to is up; the bar takes the name as
+    /// the window goes, unless the window has been handed out again meanwhile.
+    /// </summary>
+    private IEnumerator ShowNickAsWindowGoes(uWindow? window)
+    {
+        int uses = window?.Uses ?? 0;
+        yield return Wait.Until(() => window is not { Shown: true } || !window.IsAlive() || window.Uses != uses);
+        if (window.IsAlive() && window!.Uses != uses)
+            yield break;
+        nickAsItWas = null;
+        UI.TopBar.PlayerNick = TextFormat.InReadingOrder(RKFGround.UserAccess.User.Nick);
+    }
+
+    /// <summary>
+    /// The name taken shows on the top bar as the window goes on the answer: shown as the answer came, it stood beside the window still
+    /// saying that it waited for the server. A refused change leaves the name as it was.
+    /// </summary>
+    public override void UpdateOwner(RKFUser? owner, bool moneyGivenBack = false)
+    {
+        base.UpdateOwner(owner, moneyGivenBack);
+        if (owner is not null && nickAsItWas is { } shown)
+            UI.TopBar.PlayerNick = TextFormat.InReadingOrder(shown);
     }
 
     public void ShowNickProblem(string textKey) => Window?.Problem = textKey;

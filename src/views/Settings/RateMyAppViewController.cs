@@ -20,7 +20,8 @@ public sealed class RateMyAppViewController : MetaPopupViewControllerBase<RateMy
         window.ButtonDontLike.Label = Localization.Dialogs.GetRateMyAppFeedbackTitle(FeedbackType.Bad);
         window.ButtonPrettyGood.Label = Localization.Dialogs.GetRateMyAppFeedbackTitle(FeedbackType.Good);
         (window.ButtonFeedback.Label, window.ButtonReview.Label) = (Localization.Generic.Feedback, Localization.Generic.Review);
-        ShowWindow();
+        // The backend asks after a battle, as home comes in with what the battle brought.
+        ShowWindowOnceRewardsAreHome();
     }
 
     protected override void Out(IFSMStateTransitionArgs args)

@@ -61,6 +61,8 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
 
     public void KeepWindowsForTheBattle() => uWindowsManager.Instance.KeepShownForTheBattle();
 
+    public void KeepWindowsForTheNextWindow() => uWindowsManager.Instance.KeepShownForTheNextWindow();
+
     public virtual void HideNotification()
     {
         if (uNotificationView.CurrentlyShown is not { } banner)

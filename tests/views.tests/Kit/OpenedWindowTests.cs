@@ -6,6 +6,7 @@ using Assets.Scripts.View.Popups;
 using Assets.Scripts.View.Popups.Home.Leaderboards;
 using Assets.Scripts.View.Popups.OrbProfiles;
 using Assets.Scripts.View.Popups.PlayerProfile;
+using Assets.Scripts.View.Main.Shop;
 using Assets.Scripts.View.Popups.Shop;
 using Tavesh;
 using Tavesh.Playground.Rookfield.Impl;
@@ -23,6 +24,7 @@ using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
 using Tavesh.Multiplayer.Leaderboards;
+using Tavesh.Multiplayer.Rewards.Entities;
 using Tavesh.Multiplayer.Trophies;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
 using Tavesh.Multiplayer.Users.Entities;
@@ -40,7 +42,7 @@ namespace Rookfield.Views.Tests;
 
 public sealed class OpenedWindowTests : KitTest, IDisposable
 {
-    public enum Opened { ShopCoins, ShopCards, OwnedOrb, HeroCard, OutOfCurrency, RateMyApp, TeamsLeaderboard, Achievements, TeamProfile, PlayerProfile, FriendChallenge, TeamChallenge, TeamCreate, TeamManage, Arenas }
+    public enum Opened { ShopCoins, ShopCards, OwnedOrb, HeroCard, OutOfCurrency, RateMyApp, TeamsLeaderboard, Achievements, TeamProfile, PlayerProfile, FriendChallenge, TeamChallenge, TeamCreate, TeamManage, Arenas, ChangeNick }
 
     private readonly uWindowsManager windows;
     private readonly Dispatcher dispatcher = new();
@@ -466,6 +468,74 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         Assert.Equal((false, false), (window.Node.ActiveInTree, windows.BackgroundVisible));
     }
 
+    // Buy all without the coins for it went back to the shop, and the notice that coins were missing came up only on the state machine's
+    // next step: in between, the shop showed lit, with no window, and so did it between an orb bought and its reward screen. A window
+    // that leads on to another stands, with its veil, over the shop as it comes in, until the next window is up, and goes over it then.
+    [Fact]
+    public void A_shop_window_that_leads_on_to_another_stands_with_its_veil_until_that_one_is_up()
+    {
+        var (controller, window) = OpenController(Opened.ShopCards);
+        Host.RunFor(1);
+
+        // As the shop's popup does, on its way back to the shop.
+        ((IAppRunningViewController)controller).KeepWindowsForTheNextWindow();
+        controller.Out(Transitions.Between(controller, new ShopViewController(), TransitionType.TransitionOut, also: TransitionFlags.CheckpointBack));
+        windows.ScreenCameIn();
+        for (int frame = 0; frame < 5; frame++, Host.Step())
+            Assert.Equal((true, true), (window.Shown, uWindowsManager.IsVeilUp));
+
+        var next = Open(Opened.OutOfCurrency);
+        Host.RunFor(1);
+        Assert.Equal((false, true, true), (window.Node.ActiveInTree, next.Shown, uWindowsManager.IsVeilUp));
+    }
+
+    // Won in a battle, the coins were still on their way to the counter as the question how the player liked the game came up over home: at
+    // the answer the counter rose behind its dim, and once it had closed the coins flew into it and counted nothing. A window that comes up
+    // by itself over home waits until what the battle brought is home and counted.
+    [Fact]
+    public void The_question_how_the_game_is_liked_waits_until_a_battles_rewards_are_home()
+    {
+        InstallUserAccess();
+        RKF.Redesign.uTopBar.Build();
+        RKFGround.UserAccess.RewardOnItsWay = new Reward();
+        OpenController(Opened.RateMyApp);
+        Host.RunFor(1);
+        Assert.Null(windows.TopShown);
+
+        RKFGround.UserAccess.RewardOnItsWay = null;
+        Host.RunFor(1);
+        Assert.IsType<uWindowRateMyApp>(windows.TopShown);
+    }
+
+    // Said yes to, the new name showed on the top bar as the server's answer came, beside the window that still said that it waited for
+    // the server as the popup went back; home's side buttons came back beside it, lit. The bar keeps the name there was while the window
+    // stands, and shows the name taken as it goes; the side buttons stay away while it stands.
+    [Fact]
+    public void A_name_taken_shows_on_the_top_bar_as_its_window_goes()
+    {
+        ShowTextsAsKeys<RKFUserLocalizationBuilder>();
+        InstallUserAccess().Game.ProfileContent = new("profile", 1, []);
+        var nick = RKF.Redesign.uTopBar.Build().Node.Find("PlayerNick")!.Get<uTextExtended>()!;
+        var side = uSceneHome.Template.Create(Ui.FullScreen()).SideButtons[0].Node;
+        var user = RKFGround.UserAccess.User;
+        user.ApplyNickChange("Rook1", setNickChanged: false);
+        var (controller, window) = OpenController(Opened.ChangeNick);
+        Host.RunFor(1);
+
+        // As the facade tells every screen once the server has taken the name, before the popup hears the answer.
+        user.ApplyNickChange("Kestrel", setNickChanged: true);
+        ((IMetaAppRunningViewController)controller).UpdateOwner(user);
+        Host.Step();
+        Assert.Equal("Rook1", nick.Text);
+
+        // The window stands until the settings' window is up, or a moment has passed.
+        controller.Out(Transitions.Between(controller, new SettingsViewController(), TransitionType.TransitionOut, also: TransitionFlags.CheckpointBack));
+        Host.Step(3);
+        Assert.Equal(("Rook1", true, false), (nick.Text, window.Shown, side.ActiveInTree));
+        Host.RunFor(1);
+        Assert.Equal(("Kestrel", false), (nick.Text, window.Shown));
+    }
+
     // The challenge sent waited on at "Expires in 0s" once nobody had answered in time, its state, long past its time-out, running no timer
     // to end it. The window's countdown tells once its time has run out, and once only; while time is left it tells nothing.
     [Theory]
@@ -859,6 +929,7 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
             Opened.TeamCreate => new TeamsCreateViewController(),
             Opened.TeamManage => new TeamsManageViewController(),
             Opened.Arenas => new ArenaListViewController<ArenasModel, ArenasViewModel>(),
+            Opened.ChangeNick => new ChangeNickViewController(),
             _ => new OutOfCurrencyViewController(),
         };
         IStateModel model = opened switch
@@ -877,6 +948,7 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
             Opened.TeamCreate => new TeamCreateModel(),
             Opened.TeamManage => new TeamManageModel(),
             Opened.Arenas => arenas,
+            Opened.ChangeNick => new ChangeNickModel { AllowCancelButton = true },
             _ => new OutOfCurrencyModel(),
         };
         OnMachineThread(() =>

@@ -41,6 +41,11 @@ public interface IAppRunningViewController : IRKFViewController
     /// has not shown what was made over it, passes by unseen.
     /// </summary>
     void KeepWindowsForTheBattle();
+    /// <summary>
+    /// The windows up now stay, with their veil, until the next window is up: the screen that their popup goes back to on its way to
+    /// another window, as the notice that coins are missing, passes by unseen.
+    /// </summary>
+    void KeepWindowsForTheNextWindow();
     /// <summary>Takes away a plain notice; a challenge stays until it is answered, withdrawn or runs out.</summary>
     void HideNotice();
     /// <summary>Takes the challenge away if it is the one on the screen; a notice or another challenge stays.</summary>

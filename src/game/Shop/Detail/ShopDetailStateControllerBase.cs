@@ -147,7 +147,11 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
         purchaseUnanswered.Answered();
         var reward = response.Result ?? new();
         if (RKFGround.StorageAccess.GameProducts.Find(evt.ProductPrice!.GameProductID)?.Group == RKFGameProduct.PRODUCT_SHOP_ORB)
+        {
             reward.Origin = Reward.RewardOrigin.ShopOrb;
+            // The shop opens the orb on the reward screen.
+            ViewController.KeepWindowsForTheNextWindow();
+        }
 
         SwitchToFirstCheckpoint();
         EventDispatcher.DispatchEvent(new ShopTransactionPerformedEvent(evt, reward));
@@ -196,8 +200,9 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
     protected override void OnLinkTroubleChanged(bool troubled) => offerWait.TroubleChanged(troubled);
 
     /// <summary>The shop section answers the event with the out-of-currency popup.</summary>
-    private static void ReportOutOfCurrency(bool outOfCash)
+    private void ReportOutOfCurrency(bool outOfCash)
     {
+        ViewController.KeepWindowsForTheNextWindow();
         SwitchToFirstCheckpoint();
         EventDispatcher.DispatchEvent(new OutOfCurrencyEvent { OutOfHc = outOfCash, InShop = true });
     }

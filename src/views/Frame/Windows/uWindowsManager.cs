@@ -23,8 +23,10 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
     private uWindowsBackgroundArena arena = null!;
     private WindowBackgroundTypeEnum backgroundType;
 
-    /// <summary>Windows hidden from now on stay until the battle's lobby is in (<see cref="KeepShownForTheBattle"/>).</summary>
-    private bool keptForTheBattle;
+    /// <summary>What the windows hidden from now on stay for (<see cref="KeepShownForTheBattle"/>, <see cref="KeepShownForTheNextWindow"/>).</summary>
+    private KeptFor keptFor;
+
+    private enum KeptFor : byte { Nothing, Battle, NextWindow }
 
     /// <summary>The veil behind the windows.</summary>
     public bool BackgroundVisible
@@ -129,6 +131,12 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
     /// <summary>The window in front among those shown, not going away; null when none is.</summary>
     public uWindow? TopShown => copies.Where(IsUp).MaxBy(window => window.Node.SiblingIndex);
 
+    /// <summary>
+    /// Whether a window stands over the screen: one shown, or one left standing until the next is up (<see cref="HideWindow"/>), which
+    /// takes no tap but is seen.
+    /// </summary>
+    public bool CoversScreen => TopShown is not null || keptUntilNextShows.Count > 0;
+
     /// <summary>The window in front among those shown beneath <paramref name="above"/>, not going away; null when none is.</summary>
     public static uWindow? TopShownBeneath(uWindow above) =>
         Existing?.copies.Where(window => IsUp(window) && window.Node.SiblingIndex < above.Node.SiblingIndex).MaxBy(window => window.Node.SiblingIndex);
@@ -145,6 +153,8 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
         }
         window.HideInProgress = false;
         window.Show(useAnimator: !instant);
+        if (keptFor == KeptFor.NextWindow)
+            keptFor = KeptFor.Nothing;
         HideThoseKeptUntilNow(window);
         uDynamicFramerate.Instance.Boost();
         return true;
@@ -163,7 +173,7 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
         {
             if (!window.IsAlive())
                 return;
-            kept = (untilNextShows || keptForTheBattle) && !visibleWindows.Any(other => other != window && other.Shown);
+            kept = (untilNextShows || keptFor != KeptFor.Nothing) && !visibleWindows.Any(other => other != window && other.Shown);
             if (kept)
                 KeepUntilNextShows(window, animatedHide);
             else
@@ -215,7 +225,14 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
     /// A battle begins from a popup, which goes back to the screen beneath on its way to the battle's lobby: the windows hidden from now on
     /// stay, with their veil, over that screen, until the lobby is in. They go after a moment anyway.
     /// </summary>
-    public void KeepShownForTheBattle() => keptForTheBattle = true;
+    public void KeepShownForTheBattle() => keptFor = KeptFor.Battle;
+
+    /// <summary>
+    /// A popup goes back to the screen beneath on its way to another window that the screen opens, as the notice that coins are missing
+    /// or the reward screen of an orb bought: the windows hidden from now on stay, with their veil, over that screen, until the next
+    /// window is up. They go after a moment anyway.
+    /// </summary>
+    public void KeepShownForTheNextWindow() => keptFor = KeptFor.NextWindow;
 
     /// <summary>
     /// A screen has come in: the windows kept for it go over it, with their veil, as they would have gone over the screen that they left.
@@ -223,9 +240,9 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
     /// </summary>
     public void ScreenCameIn(bool lobby = false)
     {
-        if (keptForTheBattle && !lobby)
+        if ((keptFor == KeptFor.Battle && !lobby) || keptFor == KeptFor.NextWindow)
             return;
-        keptForTheBattle = false;
+        keptFor = KeptFor.Nothing;
         if (keptUntilNextShows.Count == 0)
             return;
         HideThoseKeptUntilNow(shown: null);
@@ -246,7 +263,7 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
     private IEnumerator HideKeptLater(uWindow window, int uses)
     {
         yield return Wait.Seconds(HideDelay);
-        keptForTheBattle = false;
+        keptFor = KeptFor.Nothing;
         int kept = keptUntilNextShows.FindIndex(entry => entry.Window == window && entry.Uses == uses);
         if (kept < 0)
             yield break;
