@@ -55,7 +55,8 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         banner.ButtonReject.Label = Localization.Generic.ButtonDecline;
         HoldAnswers(banner);
         banner.Run(CountDown(banner, notification));
-        banner.Run(HoldAfterStandingStill(banner, notification));
+        // Not the banner's own: its routines stop as it goes, and one stopped while the answers were held left every later challenge greyed.
+        Routines.Run(HoldAfterStandingStill(banner, notification));
         return UI.TopBar.Node.ActiveInTree;
     }
 

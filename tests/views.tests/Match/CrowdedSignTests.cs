@@ -3814,18 +3814,6 @@ public sealed class CrowdedSignTests : TableTest
     private const NumberStyles Sign = NumberStyles.AllowLeadingSign;
     private static readonly CultureInfo Culture = CultureInfo.InvariantCulture;
 
-    // The hero that the numbers tell of, standing there, with one neighbour there, once both have settled.
-    private MatchUnitView BesideANeighbour(int x, int y, int nearX, int nearY)
-    {
-        Start();
-        Host.RunFor(0.5f);
-        var hero = Table.Units[4];
-        hero.UpdatePosition(new Vector2Int(x, y));
-        Table.Units[5].UpdatePosition(new Vector2Int(nearX, nearY));
-        Host.RunFor(1);
-        return hero;
-    }
-
     private static List<string> NumbersOf(MatchUnitView hero) => [.. hero.Node.AllInChildren<Label>()
         .Where(label => label.Node.ActiveInTree && label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal))
         .Select(label => label.Text.Replace("\n", ", ", StringComparison.Ordinal))];

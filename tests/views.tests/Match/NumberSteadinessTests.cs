@@ -105,12 +105,7 @@ public sealed class NumberSteadinessTests : TableTest
     [InlineData(-700, 2150, -1000, 1850, 10)]
     public void The_lines_of_a_hero_knocked_out_never_halve_in_a_frame_while_the_same_lines_show(int x, int y, int nearX, int nearY, int apart)
     {
-        Start();
-        Host.RunFor(0.5f);
-        var hero = Table.Units[4];
-        hero.UpdatePosition(new Vector2Int(x, y));
-        Table.Units[5].UpdatePosition(new Vector2Int(nearX, nearY));
-        Host.RunFor(1);
+        var hero = BesideANeighbour(x, y, nearX, nearY);
         Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -(hero.HealthBar!.TotalHp - 15));
         Host.RunFor(1.5f);
 

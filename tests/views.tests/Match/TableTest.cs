@@ -92,6 +92,18 @@ public abstract class TableTest : KitTest, IAimListener, IDisposable
             .Select(part => (part.Node.Name, FigureReach.InkInWorld(part)))];
 
     /// <summary>Where a hero's centre shows on the screen, where a finger presses to aim it.</summary>
+    /// <summary>The hero that the numbers tell of, standing there, with one neighbour there, once both have settled.</summary>
+    protected MatchUnitView BesideANeighbour(int x, int y, int nearX, int nearY)
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var hero = Table.Units[4];
+        hero.UpdatePosition(new Vector2Int(x, y));
+        Table.Units[5].UpdatePosition(new Vector2Int(nearX, nearY));
+        Host.RunFor(1);
+        return hero;
+    }
+
     protected Vector2 OnScreen(MatchUnit hero)
     {
         var node = Table.Units[hero.UnitIndex].Node;

@@ -285,11 +285,7 @@ public sealed class TurnEventHandlersTests : TableTest
     {
         var locators = LocatorsShowing(decided: decided.Add);
         var (gone, standing) = (Table.Units[6], Table.Units[7]);
-        var blow = HealthChange(6, -gone.MatchUnit.Health);
-        blow.Time = 100;
-        var killed = Event(KILLED, 6);
-        killed.Time = 6000;
-        Tavesh.Collections.Collection<TurnEvent> events = [blow, killed];
+        var events = KnockedOutForGood(gone);
         var playback = new TurnPlayback(locators, _ => { });
         playback.PreprocessShotEvents(events);
         Routines.Run(playback.ProcessEventsUpTill(events, 1));
@@ -346,11 +342,7 @@ public sealed class TurnEventHandlersTests : TableTest
     {
         var locators = LocatorsShowing(decided: decided.Add);
         var gone = Table.Units[6];
-        var blow = HealthChange(6, -gone.MatchUnit.Health);
-        blow.Time = 100;
-        var killed = Event(KILLED, 6);
-        killed.Time = 6000;
-        Tavesh.Collections.Collection<TurnEvent> events = [blow, killed];
+        var events = KnockedOutForGood(gone);
         var playback = new TurnPlayback(locators, _ => { });
         playback.PreprocessShotEvents(events);
         Table.StartShot();
@@ -708,6 +700,17 @@ public sealed class TurnEventHandlersTests : TableTest
         shown.RegisterCauses(locators.UnitsPreprocessChained);
         shown.RegisterKnockouts(locators.UnitsPreprocess);
         return locators;
+    }
+
+    /// <summary>A turn in which a blow takes all of the hero's health, and the rules take it away only as the turn ends.</summary>
+    private static Tavesh.Collections.Collection<TurnEvent> KnockedOutForGood(MatchUnitView hero)
+    {
+        int unit = hero.MatchUnit.UnitIndex;
+        var blow = HealthChange(unit, -hero.MatchUnit.Health);
+        blow.Time = 100;
+        var killed = Event(KILLED, unit);
+        killed.Time = 6000;
+        return [blow, killed];
     }
 
     private static TurnEvent HealthChange(int unit, int change, UnitActionID action = DAMAGED)

@@ -1282,6 +1282,28 @@ public sealed class BannerTests : KitTest, IDisposable
         Assert.Equal((false, false), (banner.ButtonAccept.IsDisabled, banner.ButtonReject.IsDisabled));
     }
 
+    /// <summary>
+    /// A challenge that goes while it holds its answers for the game to catch up, as one taken back while the game stood still, takes
+    /// that hold away with it: the next challenge offers its answers at once.
+    /// </summary>
+    [Fact]
+    public void A_challenge_gone_while_the_game_caught_up_leaves_the_next_ones_answers_live()
+    {
+        PutUp(challenge: true);
+        Host.RunFor(1);
+        var gone = (MatchInvitationInboxData)uNotificationView.CurrentlyShown!.NotificationEvent!;
+        Host.RunFrame(5f);
+        Host.Step();
+
+        screen.HideChallenge(gone);
+        Host.RunFor(AppRunningViewController<AppLoadingModel, AppRunningViewModel>.CatchUpSeconds + 1);
+        Assert.True(screen.ShowChallengeNotification(new MatchInvitationInboxData(8, 3, "next", MatchInvitationInboxData.InviteMessageType.Initiated, 43)));
+        Host.RunFor(1);
+
+        var next = uNotificationView.CurrentlyShown!;
+        Assert.Equal((false, false), (next.ButtonAccept.IsDisabled, next.ButtonReject.IsDisabled));
+    }
+
     /// <summary>Puts up a challenge or a plain notice, between two frames, on a screen with its top bar that has stood a second.</summary>
     private void PutUp(bool challenge)
     {
