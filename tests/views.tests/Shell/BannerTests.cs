@@ -1296,7 +1296,7 @@ public sealed class BannerTests : KitTest, IDisposable
         Host.Step();
 
         screen.HideChallenge(gone);
-        Host.RunFor(AppRunningViewController<AppLoadingModel, AppRunningViewModel>.CatchUpSeconds + 1);
+        Host.RunFor(Assets.Scripts.View.StandingStill.CatchUpSeconds + 1);
         Assert.True(screen.ShowChallengeNotification(new MatchInvitationInboxData(8, 3, "next", MatchInvitationInboxData.InviteMessageType.Initiated, 43)));
         Host.RunFor(1);
 
