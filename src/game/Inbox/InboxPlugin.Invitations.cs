@@ -343,6 +343,12 @@ public sealed partial class InboxPlugin
     }
 
     /// <summary>
+    /// Whether the record is that of an invitation that still waits here: one that came since the game signed in anew, as in the moment
+    /// between the inbox's loading and the end of the loading's screen, is offered live, and is no news of one that the sign-in used up.
+    /// </summary>
+    public bool StillWaits(CallKeptOnDevice record) => keptOnDevice.Values.Contains(record);
+
+    /// <summary>
     /// Forgets the waiting invitations, as the inbox is loaded anew, without letting go of their records on the device: the game has
     /// signed in anew, which used them up, and the player is told so once back.
     /// </summary>

@@ -588,23 +588,35 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     {
         CallsKeptOnDevice.NewsOnceBack();
         string token = $"waiting-{ending}";
-        MatchInvitationInboxData Pushed(InviteMessageType type)
-        {
-            var data = new MatchInvitationInboxData(8, 1, token, type, 42) { Props = new() { [GameKeys.ChallengerNick] = "Bob" } };
-            RKFGround.Inbox.OnMatchInvitationMessage(new InboxMessage(5, InboxEventType.INVITE, ServerTime.Instance.ServerNow, data), data);
-            return data;
-        }
-
-        var invitation = Pushed(InviteMessageType.Initiated);
+        var invitation = PushedInvitation(token, InviteMessageType.Initiated, "Bob");
         if (ending == InviteMessageType.Rejected)
             Assert.True(RKFGround.Inbox.AnswerInvitation(invitation, InviteMessageType.Rejected));
         else if (ending is { } end)
-            Pushed(end);
+            PushedInvitation(token, end, "Bob");
         RKFGround.Inbox.Reset(User.UserID, InboxPartyType.USER);
 
         Assert.Equal(ending is null ? ["Bob's challenge to you ended as the game started again: it can no longer be taken up."] : [],
             CallsKeptOnDevice.NewsOnceBack());
         Assert.Empty(CallsKeptOnDevice.NewsOnceBack());
+    }
+
+    /// <summary>
+    /// A friend's challenge that comes once the game has signed in anew, while the loading's screen still stands, waits live: once back
+    /// only the one that waited before the game started again is told as ended, and the new one is still the player's to answer, kept
+    /// on the device until then, so that a further restart, which would use it up, tells it.
+    /// </summary>
+    [Fact]
+    public void A_friends_challenge_that_comes_as_the_loading_ends_is_offered_live_and_not_told_as_ended()
+    {
+        CallsKeptOnDevice.NewsOnceBack();
+        PushedInvitation("held-before", InviteMessageType.Initiated, "Bob");
+        RKFGround.Inbox.Reset(User.UserID, InboxPartyType.USER);
+        PushedInvitation("came-after", InviteMessageType.Initiated, "Cy");
+
+        Assert.Equal(["Bob's challenge to you ended as the game started again: it can no longer be taken up."], CallsKeptOnDevice.NewsOnceBack());
+        Assert.Equal(["came-after"], RKFGround.Inbox.DropExpiredInvitations().Select(message => message.Data?.InvitationToken));
+        RKFGround.Inbox.Reset(User.UserID, InboxPartyType.USER);
+        Assert.Equal(["Cy's challenge to you ended as the game started again: it can no longer be taken up."], CallsKeptOnDevice.NewsOnceBack());
     }
 
     /// <summary>
@@ -844,6 +856,14 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
 
         Assert.Equal(takenBack ? [true, false, true, false] : [true, false],
             recording.GivenTo(nameof(IFriendChallengeViewController.ShowCallHeld)).Select(args => (bool)args[0]!));
+    }
+
+    /// <summary>A friend's challenge, or its end, as the backend pushes it to the player.</summary>
+    private static MatchInvitationInboxData PushedInvitation(string token, InviteMessageType type, string challenger)
+    {
+        var data = new MatchInvitationInboxData(8, 1, token, type, 42) { Props = new() { [GameKeys.ChallengerNick] = challenger } };
+        RKFGround.Inbox.OnMatchInvitationMessage(new InboxMessage(5, InboxEventType.INVITE, ServerTime.Instance.ServerNow, data), data);
+        return data;
     }
 
     private static FSMStateTransitionArgs Leaving() =>

@@ -60,7 +60,8 @@ public static class CallsKeptOnDevice
 
     /// <summary>
     /// Read once the loading is over: the words for each call kept, by the reloaded account, and each is forgotten. An orb that was not
-    /// bought is told too, as the player who pressed its price and saw the game stop cannot know that nothing was taken.
+    /// bought is told too, as the player who pressed its price and saw the game stop cannot know that nothing was taken. A friend's
+    /// challenge that came once the game had signed in anew still waits, and is kept: it was never used up.
     /// </summary>
     public static List<string> NewsOnceBack()
     {
@@ -69,6 +70,8 @@ public static class CallsKeptOnDevice
             return news;
         foreach (var call in storage.KeptCalls)
         {
+            if (RKFGround.Inbox?.StillWaits(call) == true)
+                continue;
             storage.ForgetCall(call);
             if (NewsOf(call) is { } text)
                 news.Add(text);
