@@ -325,6 +325,24 @@ public sealed class TeamChatScreenTests : KitTest, IDisposable
             row => row.Remark is not null);
     }
 
+    /// <summary>
+    /// Joined while the last card request's wait still ran, the chat showed Request cards green and live until the clock's first tick
+    /// greyed it under the time left: the chat comes in with the clock and the greyed button in place.
+    /// </summary>
+    [Theory]
+    [InlineData(4.0, true)]
+    [InlineData(-1.0, false)]
+    public void A_chat_comes_in_with_the_wait_for_the_next_card_request_in_place(double hoursLeft, bool waits)
+    {
+        OpenChat(new TeamsPostJoinModel { Profile = new TeamDetail { TeamID = 7, Name = "Rooks", MemberDetails = [] }, Messages = Lines(2) },
+            beforeOpening: () => RKFGround.PlatformAccess.Services.TeamServices.NextCardRequest = DateTime.UtcNow.AddHours(hoursLeft));
+        var chat = Stage.Find<uSceneSocial>()!.SectionChat;
+
+        Host.Step();
+
+        Assert.Equal(waits, chat.ButtonRequestCards.IsDisabled);
+    }
+
     /// <summary>The chat come in on its team, drawn as the state draws it once the team is read.</summary>
     /// <summary>The chat's screen set up over a state that has read no team yet, its rows left for the test to make.</summary>
     private TeamsPostJoinViewController ChatWithNoTeamRead()
@@ -350,7 +368,8 @@ public sealed class TeamChatScreenTests : KitTest, IDisposable
         return (OpenChat(model), request);
     }
 
-    private TeamsPostJoinViewController OpenChat(TeamsPostJoinModel model)
+    /// <param name="beforeOpening">Sets up the player's services, made afresh, before the screen comes in.</param>
+    private TeamsPostJoinViewController OpenChat(TeamsPostJoinModel model, Action? beforeOpening = null)
     {
         ShowTextsAsKeys<RKFTeamsLocalizationBuilder>();
         ShowTextsAsKeys<RKFDialogsLocalizationBuilder>();
@@ -358,6 +377,7 @@ public sealed class TeamChatScreenTests : KitTest, IDisposable
         InstallArenaStorage();
         ProviderContainer.GetPersistedStorageAccess()!.AddStorage(new RKFPersistedStorage(GameServerType.Dev), replaceIfExists: true);
         ((RKFPlatformAccessFacade)RKFGround.PlatformAccess).Services = new RKFServicesFacade();
+        beforeOpening?.Invoke();
         var controller = new TeamsPostJoinViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
         IViewController view = controller;
         OnMachineThread(() =>

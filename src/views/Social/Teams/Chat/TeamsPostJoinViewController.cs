@@ -556,6 +556,9 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         Scene.ShowTeamPanel(Chat);
         (Chat.ButtonChallenge.Label, Chat.ButtonRequestCards.Label, Chat.WriteLabel) = (Localization.Teams.ButtonChallenge, Localization.Teams.ButtonRequestCards, Localization.Teams.WriteHint);
         Chat.Draft = Teams.UnsentMessage;
+        // The wait for the next card request is in place as the chat comes in: left to the clock's first tick, a chat joined during the
+        // wait showed Request cards live until then.
+        Chat.ShowUntilCardRequest(UntilCardRequest);
         EmptyText(Chat.Scroller, Localization.Teams.InfoJoinAvaliable);
         Chat.Scroller.IsLoading = StateModel.Profile is null;
         Chat.HasTeam = StateModel.Profile is not null;
