@@ -16,6 +16,7 @@ using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
 using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
 using Tavesh.SDK.Plinth.Playground.View.Controller;
+using Tavesh.SDK.Plinth.Playground.Runtime;
 
 namespace Rookfield.Views.Tests;
 
@@ -89,11 +90,11 @@ public sealed class TeamChatScreenTests : KitTest, IDisposable
         if (heldElsewhere)
             pager.LockScene(LockLevels.FSM_LOCK_LEVEL);
 
-        controller.ShowActionsHeld(held: true, teamToo: true);
+        controller.ShowActionsHeld(held: true, greyed: true, teamToo: true);
         Assert.All(tabs, tab => Assert.True(tab.IsDisabled, $"{tab.Node.Name} takes taps while the challenge is taken."));
         Assert.True(pager.IsLocked, "The bottom bar takes taps while the challenge is taken.");
 
-        controller.ShowActionsHeld(held: false, teamToo: false);
+        controller.ShowActionsHeld(held: false, greyed: false, teamToo: false);
         Assert.All(tabs, tab => Assert.False(tab.IsDisabled, $"{tab.Node.Name} is still held."));
         Assert.Equal(heldElsewhere, pager.IsLocked);
     }
@@ -341,6 +342,23 @@ public sealed class TeamChatScreenTests : KitTest, IDisposable
         Host.Step();
 
         Assert.Equal(waits, chat.ButtonRequestCards.IsDisabled);
+    }
+
+    /// <summary>Held for a row's answer that is not yet late, Challenge takes no press, and looks as it does.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_chats_own_actions_held_unseen_take_no_press(bool held)
+    {
+        var controller = OpenChat(new TeamsPostJoinModel { Profile = new TeamDetail { TeamID = 7, Name = "Rooks", MemberDetails = [] }, Messages = Lines(2) });
+        var chat = Stage.Find<uSceneSocial>()!.SectionChat;
+        Host.RunFor(1);
+        EventDispatcher.Posted.Clear();
+
+        controller.ShowActionsHeld(held, greyed: false, teamToo: false);
+        Tap(chat.ButtonChallenge);
+
+        Assert.Equal((false, !held), (chat.ButtonChallenge.IsDisabled, EventDispatcher.Posted.OfType<TeamPostJoinActionEvent>().Any()));
     }
 
     /// <summary>The chat come in on its team, drawn as the state draws it once the team is read.</summary>

@@ -429,9 +429,9 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         Chat.Scroller.Refresh();
     }
 
-    public void ShowActionsHeld(bool held, bool teamToo)
+    public void ShowActionsHeld(bool held, bool greyed, bool teamToo)
     {
-        Chat.ActionsHeld = held;
+        (Chat.ActionsHeld, Chat.ActionsInert) = (greyed, held);
         Chat.ButtonTeam.IsDisabled = teamToo;
         HoldWaysOut(teamToo);
     }
