@@ -95,7 +95,8 @@ public sealed class AchievementsViewController
     protected override void Out(IFSMStateTransitionArgs args)
     {
         base.Out(args);
-        ResetScrollerProvider(cleanRows: true);
+        // The rows stay in sight while the window goes: emptied at once, it closed as a bare panel. The next visit binds the list anew.
+        ResetScrollerProvider(cleanRows: false);
         HideWindow();
     }
 

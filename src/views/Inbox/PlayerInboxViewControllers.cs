@@ -66,7 +66,8 @@ public sealed class rPlayerInboxViewController
         base.Out(args);
         if (!TransitionInfo.ShouldTransitionOut<rPlayerInboxViewController>())
             return;
-        ResetScrollerProvider(cleanRows: true);
+        // The rows stay in sight while the window goes: emptied at once, it closed as a bare panel. The next visit binds the list anew.
+        ResetScrollerProvider(cleanRows: false);
         HideWindow();
     }
 

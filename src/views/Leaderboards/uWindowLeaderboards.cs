@@ -11,13 +11,14 @@ public sealed class uWindowLeaderboards : uWindowWithScroller
         Row(Skin.Gap,
             w.ButtonGlobal = Skin.Tab(size: 36).Named("Global"),
             w.ButtonLocal = Skin.Tab(size: 36).Named("Local")),
-        // The Teams tab hides the season's line but keeps its room, so that the window does not change size between tabs.
+        // The Teams tab hides the season's line but keeps its room, so that the window does not change size between tabs. The info
+        // stands at the line's end, also while the clock waits for its words: centred in the line then, it jumped as the list came.
         Frame(w.groupInfo = Row(12,
             w.groupSeasonTimer = Row(8, Skin.Icon("ImgIconTimer", 48), w.labelSeasonInfo = Skin.Heading(size: 36).Aligned(Align.Left)).Grow().Named("SeasonClock"),
             // Last season's line heads its tab as the countdown heads the others: centred in the same room.
             w.labelSeasonResults = Skin.Heading(size: 36).Grow().Hidden(),
             Frame(w.ButtonTooltipSeasons = Skin.IconButton("Info", Tone.Quiet, 72).Named("SeasonInfo"),
-                w.TooltipSettingsSeasons = TooltipSettings.Anchor(Align.Bottom, TooltipSettings.HorizontalAlignmentOptions.Right)).Size(72)).Fill()).Height(72),
+                w.TooltipSettingsSeasons = TooltipSettings.Anchor(Align.Bottom, TooltipSettings.HorizontalAlignmentOptions.Right)).Size(72)).Aligned(Align.Right).Fill()).Height(72),
         w.Scroller = Skin.List(EmptyNow, "Leaderboard").Height(1180)))
         .Also(window => window.Scroller.ConstantRowsHeight = 132));
 

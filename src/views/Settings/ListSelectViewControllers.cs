@@ -36,7 +36,8 @@ public sealed class LanguageSelectViewController
         base.Out(args);
         if (!TransitionInfo.ShouldTransitionOut<LanguageSelectViewController>())
             return;
-        ResetScrollerProvider(cleanRows: true);
+        // The rows stay in sight while the window goes: emptied at once, it closed as a bare panel. The next visit binds the list anew.
+        ResetScrollerProvider(cleanRows: false);
         HideWindow();
     }
 
@@ -86,7 +87,8 @@ public sealed class CountrySelectViewController
         base.Out(args);
         if (!TransitionInfo.ShouldTransitionOut<CountrySelectViewController>())
             return;
-        ResetScrollerProvider(cleanRows: true);
+        // The rows stay in sight while the window goes: emptied at once, it closed as a bare panel. The next visit binds the list anew.
+        ResetScrollerProvider(cleanRows: false);
         HideWindow();
     }
 

@@ -852,10 +852,10 @@ public sealed class LostAnswerTests : PlayerTest
 
         events.Raise(new TeamPostJoinMessageResponseEvent { OriginalMessageID = ChatMessageID, Action = response });
         bool taking = response == TeamPostJoinMessageResponse.AcceptChallenge;
-        Assert.Equal([[true, taking]], view.GivenTo(nameof(ITeamsPostJoinViewController.ShowActionsHeld)));
+        Assert.Equal([[true, taking, taking]], view.GivenTo(nameof(ITeamsPostJoinViewController.ShowActionsHeld)));
 
         FailAndRestarts(method, ServiceErrorType.Application);
-        Assert.Equal([[true, taking], [false, false]], view.GivenTo(nameof(ITeamsPostJoinViewController.ShowActionsHeld)));
+        Assert.Equal([[true, taking, taking], [false, false, false]], view.GivenTo(nameof(ITeamsPostJoinViewController.ShowActionsHeld)));
     }
 
     /// <summary>

@@ -128,6 +128,32 @@ public sealed class TeamChatRequestingTests : PlayerTest
     }
 
     /// <summary>
+    /// A join request's Decline or a donation greyed Challenge and Request cards for a picture when the server answered at once: they take
+    /// no press while the row's answer is out, but look as they are until it says that it waits.
+    /// </summary>
+    [Theory]
+    [InlineData(TeamPostJoinMessageResponse.RejectJoinRequest)]
+    [InlineData(TeamPostJoinMessageResponse.Donate)]
+    public void A_rows_answer_leaves_the_chats_own_actions_as_they_are(TeamPostJoinMessageResponse response)
+    {
+        var request = response == TeamPostJoinMessageResponse.Donate
+            ? DonatableRequest(300)
+            : new InboxMessage(300, RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST, default,
+                new PlayerJoinRequestMessageData(9, 7, "Mate", forceTeamLeave: false, PlayerJoinRequestMessageData.Status.Active));
+        RKFGround.Inbox!.ReloadTeamMessages([request]);
+        events.Raise(new TeamPostJoinMessageResponseEvent { OriginalMessageID = 300, Action = response });
+        Assert.Equal([(300L, true)], view.Held);
+
+        Assert.Single(Calls).Fail();
+        foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+            _ = Record.Exception(answer.Perform);
+
+        Assert.Equal([(300L, true), (300L, false)], view.Held);
+        Assert.Equal([true, false], view.ActionsHeld);
+        Assert.Equal([false, false], view.ActionsGreyed);
+    }
+
+    /// <summary>
     /// The team's profile opened over the chat while Accept waited dropped the accept's answer, and the chat drawn again on coming back
     /// showed the request's Accept and Decline live, though the accept went through: the row stays held until the server answers the chat
     /// again, which it does only once it has dealt with the accept.
@@ -688,6 +714,9 @@ public sealed class TeamChatRequestingTests : PlayerTest
         /// <summary>What the chat's own actions, as a challenge or a card request, were told of being held, in order.</summary>
         public List<bool> ActionsHeld { get; } = [];
 
+        /// <summary>Whether the chat's own actions, each time they were told, were to look held.</summary>
+        public List<bool> ActionsGreyed { get; } = [];
+
         /// <summary>How many times the header was told to show the team's figures again.</summary>
         public int FiguresShown { get; private set; }
 
@@ -720,7 +749,10 @@ public sealed class TeamChatRequestingTests : PlayerTest
             if (method?.Name == nameof(ITeamsPostJoinViewController.ShowResponsesHeld))
                 Held.Add(((long)args![0]!, (bool)args[1]!));
             if (method?.Name == nameof(ITeamsPostJoinViewController.ShowActionsHeld))
+            {
                 ActionsHeld.Add((bool)args![0]!);
+                ActionsGreyed.Add((bool)args[1]!);
+            }
             if (method?.Name == nameof(ITeamsPostJoinViewController.ShowUnsent))
                 Unsent.Add((string)args![0]!);
             if (method?.Name == nameof(Tavesh.Playground.Rookfield.StateMachine.Main.View.IMainViewController.UpdateTeamNotificationBadge))

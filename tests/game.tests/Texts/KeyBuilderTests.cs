@@ -530,6 +530,8 @@ public sealed class KeyBuilderTests : PlayerTest
     [Theory]
     [InlineData("promote", "Captain", new[] { "Captain", "Can answer requests to join", "Can kick, promote and demote lower ranks", "Can edit the team" })]
     [InlineData("demote", "Newbie", new[] { "Newcomer", "Can chat, request and donate cards" })]
+    // A newcomer chats, asks for cards and gives them already: a promotion to member does not bring them.
+    [InlineData("promote", "Member", new[] { "Member", "Can chat, request and donate cards, as every rank can" })]
     [InlineData("promote", "Unheard", new[] { "Unheard" })]
     [InlineData("kick", "Captain", new string[0])]
     [InlineData("demote", null, new string[0])]

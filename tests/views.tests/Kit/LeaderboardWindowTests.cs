@@ -48,6 +48,23 @@ public sealed class LeaderboardWindowTests : KitTest
         Assert.Equal((false, true), (loading, window.Node.Find("SeasonClock")!.ActiveInTree));
     }
 
+    // While a board's first list loaded the season's info stood in the middle under the tabs, and jumped to the line's end as the list
+    // came: it keeps its place at the end whether the clock is on show or not.
+    [Fact]
+    public void The_season_info_keeps_its_place_while_the_list_loads()
+    {
+        var window = uWindowLeaderboards.Template.Create(FullScreen());
+        window.Show(useAnimator: false);
+        window.ActivateTab(LeaderboardTabType.Players);
+        Host.Step(2);
+        var loading = window.ButtonTooltipSeasons.GetBox().ScreenRect;
+
+        window.SeasonInfo = "Ends in 3d 4h";
+        Host.Step(2);
+
+        Assert.Equal(window.ButtonTooltipSeasons.GetBox().ScreenRect, loading);
+    }
+
     // The Teams board's info told of the players' leagues: the season tip is about players, and a board of teams has no tip of its own.
     [Theory]
     [InlineData(LeaderboardTabType.Players, true)]

@@ -1,4 +1,6 @@
 using Tavesh.SDK.Providers;
+using Assets.Scripts.View.Popups.Home.Inbox;
+using Tavesh.Multiplayer.Inbox;
 using Assets.Scripts.View.Popups.Arenas;
 using Tavesh.Multiplayer.Game.Arenas;
 using Tavesh.Playground.Rookfield.Impl.sdk.Storages;
@@ -42,7 +44,7 @@ namespace Rookfield.Views.Tests;
 
 public sealed class OpenedWindowTests : KitTest, IDisposable
 {
-    public enum Opened { ShopCoins, ShopCards, OwnedOrb, HeroCard, OutOfCurrency, RateMyApp, TeamsLeaderboard, Achievements, TeamProfile, PlayerProfile, FriendChallenge, TeamChallenge, TeamCreate, TeamManage, Arenas, ChangeNick }
+    public enum Opened { ShopCoins, ShopCards, OwnedOrb, HeroCard, OutOfCurrency, RateMyApp, TeamsLeaderboard, Achievements, TeamProfile, PlayerProfile, FriendChallenge, TeamChallenge, TeamCreate, TeamManage, Arenas, ChangeNick, LanguageSelect, CountrySelect, Inbox }
 
     private readonly uWindowsManager windows;
     private readonly Dispatcher dispatcher = new();
@@ -319,11 +321,48 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
             .Count(row => row.Node.ActiveInTree && row.GetBox().ScreenRect.Overlaps(scroller.GetBox().ScreenRect));
     }
 
+    // The lists of languages, of countries, of letters and of trophies were emptied as their windows began to close, which then went
+    // as bare panels: their rows stay in sight until the window has gone, as the arenas' do.
+    [Theory]
+    [InlineData(Opened.LanguageSelect)]
+    [InlineData(Opened.CountrySelect)]
+    [InlineData(Opened.Inbox)]
+    [InlineData(Opened.Achievements)]
+    public void A_list_window_keeps_its_rows_in_sight_until_it_has_gone(Opened opened)
+    {
+        ShowTextsAsKeys<RKFAchievementsLocalizationBuilder>();
+        ShowTextsAsKeys<RKFUserLocalizationBuilder>();
+        ShowTextsAsKeys<RKFCountiresLocalizationBuilder>();
+        achievements.Data = [new([new RKFGameTrophy { ID = 1, Profile = new RKFGameTrophy.RKFGameTrophyProfile { Group = "wins", ValueRequired = 10 } }])];
+        var (controller, window) = OpenController(opened);
+        var scroller = ((uWindowWithScroller)window).Scroller;
+        Host.RunFor(1);
+        int shown = RowsShown();
+        Assert.True(shown > 0, "The list shows no row.");
+
+        controller.Out(Transitions.Between(controller, new FriendsViewController(), TransitionType.TransitionOut));
+        List<int> going = [];
+        for (int frame = 0; frame < 30 && window.Node.ActiveInTree; frame++)
+        {
+            Host.Step();
+            if (window.Node.ActiveInTree)
+                going.Add(RowsShown());
+        }
+
+        Assert.NotEmpty(going);
+        Assert.All(going, rows => Assert.Equal(shown, rows));
+
+        // A row let go is parked far beside the list, still switched on.
+        int RowsShown() => scroller.Node.AllInChildren<IScrollViewRow>()
+            .Count(row => row is Behavior { Node.ActiveInTree: true } && row.Box.ScreenRect.Overlaps(scroller.GetBox().ScreenRect));
+    }
+
     /// <summary>The board of teams, waiting for its list, for a player who may or may not join a team yet.</summary>
     private (IViewController Controller, uScrollViewExperimental List) OpenTeamsBoard(bool teamsOpen)
     {
         ShowTextsAsKeys<RKFSeasonsLocalizationBuilder>();
         ShowTextsAsKeys<RKFUserLocalizationBuilder>();
+        ShowTextsAsKeys<RKFCountiresLocalizationBuilder>();
         var before = LeaderboardTeamTabViewController.TeamsOpen;
         LeaderboardTeamTabViewController.TeamsOpen = () => teamsOpen;
         var (controller, window) = OpenController(Opened.TeamsLeaderboard);
@@ -593,6 +632,7 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         InstallArenaStorage();
         RKF.Redesign.uTopBar.Build();
         ShowTextsAsKeys<RKFUserLocalizationBuilder>();
+        ShowTextsAsKeys<RKFCountiresLocalizationBuilder>();
         var (controller, window) = OpenController(Opened.FriendChallenge);
         Host.RunFor(1);
         challenge.Profile!.Actions = actions;
@@ -790,6 +830,7 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
     private (IViewController Controller, uWindowTeamCreateEdit Window) OpenTeamForm(bool founding)
     {
         ShowTextsAsKeys<RKFUserLocalizationBuilder>();
+        ShowTextsAsKeys<RKFCountiresLocalizationBuilder>();
         ShowTextsAsKeys<RKFTeamsLocalizationBuilder>();
         ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
         ShowTextsAsKeys<RKFCountiresLocalizationBuilder>();
@@ -860,6 +901,7 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
     private (IViewController Controller, uWindowPlayerProfile Window) OpenProfile()
     {
         ShowTextsAsKeys<RKFUserLocalizationBuilder>();
+        ShowTextsAsKeys<RKFCountiresLocalizationBuilder>();
         ShowTextsAsKeys<RKFTeamsLocalizationBuilder>();
         ShowTextsAsKeys<RKFArenasLocalizationBuilder>();
         InstallUserAccess();
@@ -930,6 +972,9 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
             Opened.TeamManage => new TeamsManageViewController(),
             Opened.Arenas => new ArenaListViewController<ArenasModel, ArenasViewModel>(),
             Opened.ChangeNick => new ChangeNickViewController(),
+            Opened.LanguageSelect => new LanguageSelectViewController(),
+            Opened.CountrySelect => new CountrySelectViewController(),
+            Opened.Inbox => new rPlayerInboxViewController(),
             _ => new OutOfCurrencyViewController(),
         };
         IStateModel model = opened switch
@@ -949,6 +994,9 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
             Opened.TeamManage => new TeamManageModel(),
             Opened.Arenas => arenas,
             Opened.ChangeNick => new ChangeNickModel { AllowCancelButton = true },
+            Opened.LanguageSelect => new LanguageSelectModel { Data = ["en", "fr"], CurrentLanguageKey = "en" },
+            Opened.CountrySelect => new CountrySelectModel { Data = [new("FR", "FRA", "France", default), new("JP", "JPN", "Japan", default)] },
+            Opened.Inbox => new PlayerInboxModel { Messages = [new RKFInboxMessage(1, 0, DateTime.UtcNow, null), new RKFInboxMessage(2, 0, DateTime.UtcNow, null)] },
             _ => new OutOfCurrencyModel(),
         };
         OnMachineThread(() =>

@@ -154,16 +154,17 @@ public sealed class TooltipTests : KitTest, IDisposable
     }
 
     // A message's tip tells more of its message and may lie over it; the others lie over none of their window's lines.
-    public static TheoryData<string, bool> Windows => new() { { "Leaderboards", true }, { "Challenge", true }, { "Message", false } };
+    public static TheoryData<string, bool> Windows => new() { { "Leaderboards", true }, { "Challenge", true }, { "Message", false }, { "Question", false } };
 
     // A tip stands on its window where the window has room clear of its lines and buttons; the challenge's has none, and hangs its tip
-    // below, over the veil, where nothing is live. Either way it stays on the screen and covers none of the window's other buttons and lines.
+    // below, over the veil, where nothing is live, as a question of one line does, as whether to promote a member, whose tip lay over its
+    // answers. Either way it stays on the screen and covers none of the window's other buttons and lines.
     [Theory]
     [MemberData(nameof(Windows))]
     public void A_windows_tip_points_at_its_button_and_covers_none_of_the_windows_other_buttons_and_lines(string name, bool clearOfLines)
     {
         var (window, button, anchor) = WindowWithTip(name);
-        anchor.Text = LongText;
+        anchor.Text = name == "Question" ? "Member\nCan chat, request and donate cards" : LongText;
         Assert.True(anchor.Toggle());
         Host.RunFor(1);
 
@@ -194,7 +195,8 @@ public sealed class TooltipTests : KitTest, IDisposable
                 return (challenge, challenge.ButtonTooltip.GetBox(), challenge.TooltipSettings);
             default:
                 var message = Show(uWindowMessage.Template.Create());
-                message.Content = LongText;
+                message.Content = name == "Question" ? "Promote Rook to Member?" : LongText;
+                message.OffersTooltip = true;
                 Host.Step();
                 return (message, message.ButtonTooltip.GetBox(), message.TooltipSettings);
         }

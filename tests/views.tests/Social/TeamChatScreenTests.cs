@@ -16,6 +16,7 @@ using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
 using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
 using Tavesh.SDK.Plinth.Playground.View.Controller;
+using Tavesh.SDK.Plinth.Playground.Runtime;
 
 namespace Rookfield.Views.Tests;
 
@@ -89,11 +90,11 @@ public sealed class TeamChatScreenTests : KitTest, IDisposable
         if (heldElsewhere)
             pager.LockScene(LockLevels.FSM_LOCK_LEVEL);
 
-        controller.ShowActionsHeld(held: true, teamToo: true);
+        controller.ShowActionsHeld(held: true, greyed: true, teamToo: true);
         Assert.All(tabs, tab => Assert.True(tab.IsDisabled, $"{tab.Node.Name} takes taps while the challenge is taken."));
         Assert.True(pager.IsLocked, "The bottom bar takes taps while the challenge is taken.");
 
-        controller.ShowActionsHeld(held: false, teamToo: false);
+        controller.ShowActionsHeld(held: false, greyed: false, teamToo: false);
         Assert.All(tabs, tab => Assert.False(tab.IsDisabled, $"{tab.Node.Name} is still held."));
         Assert.Equal(heldElsewhere, pager.IsLocked);
     }
@@ -347,6 +348,41 @@ public sealed class TeamChatScreenTests : KitTest, IDisposable
             row => row.Remark is not null);
     }
 
+    /// <summary>
+    /// Joined while the last card request's wait still ran, the chat showed Request cards green and live until the clock's first tick
+    /// greyed it under the time left: the chat comes in with the clock and the greyed button in place.
+    /// </summary>
+    [Theory]
+    [InlineData(4.0, true)]
+    [InlineData(-1.0, false)]
+    public void A_chat_comes_in_with_the_wait_for_the_next_card_request_in_place(double hoursLeft, bool waits)
+    {
+        OpenChat(new TeamsPostJoinModel { Profile = new TeamDetail { TeamID = 7, Name = "Rooks", MemberDetails = [] }, Messages = Lines(2) },
+            beforeOpening: () => RKFGround.PlatformAccess.Services.TeamServices.NextCardRequest = DateTime.UtcNow.AddHours(hoursLeft));
+        var chat = Stage.Find<uSceneSocial>()!.SectionChat;
+
+        Host.Step();
+
+        Assert.Equal(waits, chat.ButtonRequestCards.IsDisabled);
+    }
+
+    /// <summary>Held for a row's answer that is not yet late, Challenge takes no press, and looks as it does.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_chats_own_actions_held_unseen_take_no_press(bool held)
+    {
+        var controller = OpenChat(new TeamsPostJoinModel { Profile = new TeamDetail { TeamID = 7, Name = "Rooks", MemberDetails = [] }, Messages = Lines(2) });
+        var chat = Stage.Find<uSceneSocial>()!.SectionChat;
+        Host.RunFor(1);
+        EventDispatcher.Posted.Clear();
+
+        controller.ShowActionsHeld(held, greyed: false, teamToo: false);
+        Tap(chat.ButtonChallenge);
+
+        Assert.Equal((false, !held), (chat.ButtonChallenge.IsDisabled, EventDispatcher.Posted.OfType<TeamPostJoinActionEvent>().Any()));
+    }
+
     /// <summary>The chat come in on its team, drawn as the state draws it once the team is read.</summary>
     /// <summary>The chat's screen set up over a state that has read no team yet, its rows left for the test to make.</summary>
     private TeamsPostJoinViewController ChatWithNoTeamRead()
@@ -372,7 +408,8 @@ public sealed class TeamChatScreenTests : KitTest, IDisposable
         return (OpenChat(model), request);
     }
 
-    private TeamsPostJoinViewController OpenChat(TeamsPostJoinModel model)
+    /// <param name="beforeOpening">Sets up the player's services, made afresh, before the screen comes in.</param>
+    private TeamsPostJoinViewController OpenChat(TeamsPostJoinModel model, Action? beforeOpening = null)
     {
         ShowTextsAsKeys<RKFTeamsLocalizationBuilder>();
         ShowTextsAsKeys<RKFDialogsLocalizationBuilder>();
@@ -380,6 +417,7 @@ public sealed class TeamChatScreenTests : KitTest, IDisposable
         InstallArenaStorage();
         ProviderContainer.GetPersistedStorageAccess()!.AddStorage(new RKFPersistedStorage(GameServerType.Dev), replaceIfExists: true);
         ((RKFPlatformAccessFacade)RKFGround.PlatformAccess).Services = new RKFServicesFacade();
+        beforeOpening?.Invoke();
         var controller = new TeamsPostJoinViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
         IViewController view = controller;
         OnMachineThread(() =>

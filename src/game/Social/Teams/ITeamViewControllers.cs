@@ -80,11 +80,11 @@ public interface ITeamsPostJoinViewController : IMainViewController
     void ShowResponsesHeld(long messageID, bool held);
 
     /// <summary>
-    /// Greys the challenge and request cards buttons while a call of the player's is out in the chat, from the tap until the answer, since
+    /// Holds the challenge and request cards buttons while a call of the player's is out in the chat, from the tap until the answer, since
     /// they would do nothing meanwhile, and the team's button too where <paramref name="teamToo"/>, as while a challenge is being taken;
-    /// or makes them live again.
+    /// or makes them live again. Held, they take no press, and look so where <paramref name="greyed"/>.
     /// </summary>
-    void ShowActionsHeld(bool held, bool teamToo);
+    void ShowActionsHeld(bool held, bool greyed, bool teamToo);
 }
 
 public interface ITeamProfileViewController : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase

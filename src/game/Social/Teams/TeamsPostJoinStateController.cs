@@ -289,8 +289,12 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
     public TeamsPostJoinRequestingStateController()
     {
         cardRequestWait = NewWaitSign(waiting => ViewController.ShowCardRequestWaiting(waiting), heldUntilAnswered: true, hold: _ => ShowActionsHeld());
-        responseWait = NewWaitSign(waiting => ViewController.ShowResponseWaiting(respondingTo, response, waiting), heldUntilAnswered: true,
-            hold: held => ShowResponsesHeld(respondingTo, held));
+        responseWait = NewWaitSign(waiting =>
+            {
+                ViewController.ShowResponseWaiting(respondingTo, response, waiting);
+                ShowActionsHeld();
+            },
+            heldUntilAnswered: true, hold: held => ShowResponsesHeld(respondingTo, held));
         acceptWait = NewWaitSign(waiting => ViewController.ShowResponseWaiting(accepting, TeamPostJoinMessageResponse.AcceptChallenge, waiting),
             heldUntilAnswered: true, hold: held => ShowResponsesHeld(accepting, held));
         messageWait = NewWaitSign(waiting => ViewController.ShowMessageWaiting(waiting), heldUntilAnswered: true, hold: held =>
@@ -309,9 +313,14 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
 
     /// <summary>
     /// A challenge or a card request, which waits for the player's call out, is held with it; the team's profile too while a challenge is
-    /// being taken, which nothing may take the chat away from.
+    /// being taken, which nothing may take the chat away from. A row's answer, as a Decline or a donation, holds them too, but greys them
+    /// only once it says that it waits: greyed at its tap, they flickered for an answer that came at once.
     /// </summary>
-    private void ShowActionsHeld() => ViewController.ShowActionsHeld(Waits.Any(wait => wait.CallOut) || carried is not null, teamToo: acceptWait.CallOut);
+    private void ShowActionsHeld()
+    {
+        bool ownCallOut = Waits.Any(wait => wait != responseWait && wait.CallOut) || carried is not null;
+        ViewController.ShowActionsHeld(ownCallOut || responseWait.CallOut, greyed: ownCallOut || responseWait.WaitingShown, teamToo: acceptWait.CallOut);
+    }
 
     private IEnumerable<WaitSign> Waits => [cardRequestWait, responseWait, acceptWait, messageWait];
 

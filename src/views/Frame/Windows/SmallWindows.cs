@@ -9,7 +9,9 @@ public sealed class uWindowMessage : uWindow
             w.ButtonNo = Skin.Button(Tone.Plain).Named("No").Grow(),
             w.ButtonOk = Skin.Button(Tone.Plain).Named("Ok").Grow(),
             w.ButtonYes = Skin.Button(Tone.Go).Named("Yes").Grow()),
-        w.TooltipGroup = Frame(w.ButtonTooltip = Skin.IconButton("Info", Tone.Quiet, InfoSize), w.TooltipSettings = TooltipSettings.Anchor(Align.Top, TooltipSettings.HorizontalAlignmentOptions.Left))
+        // A question of a line or two has no room above its answers for the tip, which lay over them: it stands over the veil instead.
+        w.TooltipGroup = Frame(w.ButtonTooltip = Skin.IconButton("Info", Tone.Quiet, InfoSize),
+                w.TooltipSettings = TooltipSettings.Anchor(Align.Top, TooltipSettings.HorizontalAlignmentOptions.Left).Also(tip => tip.BeyondWindow = true))
             .Pin(Align.TopRight, 0, InfoAboveText).Size(InfoSize))));
 
     /// <summary>

@@ -431,9 +431,9 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         Chat.Scroller.Refresh();
     }
 
-    public void ShowActionsHeld(bool held, bool teamToo)
+    public void ShowActionsHeld(bool held, bool greyed, bool teamToo)
     {
-        Chat.ActionsHeld = held;
+        (Chat.ActionsHeld, Chat.ActionsInert) = (greyed, held);
         Chat.ButtonTeam.IsDisabled = teamToo;
         HoldWaysOut(teamToo);
     }
@@ -569,6 +569,9 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         Scene.ShowTeamPanel(Chat);
         (Chat.ButtonChallenge.Label, Chat.ButtonRequestCards.Label, Chat.WriteLabel) = (Localization.Teams.ButtonChallenge, Localization.Teams.ButtonRequestCards, Localization.Teams.WriteHint);
         Chat.Draft = Teams.UnsentMessage;
+        // The wait for the next card request is in place as the chat comes in: left to the clock's first tick, a chat joined during the
+        // wait showed Request cards live until then.
+        Chat.ShowUntilCardRequest(UntilCardRequest);
         EmptyText(Chat.Scroller, Localization.Teams.InfoJoinAvaliable);
         Chat.Scroller.IsLoading = StateModel.Profile is null;
         Chat.HasTeam = StateModel.Profile is not null;

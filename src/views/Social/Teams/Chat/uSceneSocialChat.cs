@@ -110,7 +110,7 @@ public sealed class uSceneSocialChat : PlinthBehaviorTavesh
 
     /// <summary>
     /// Greys the challenge and request cards buttons, which take no press while a call of the player's is out in the chat, such as a
-    /// challenge being taken or a donation: from the tap until the answer, they would do nothing.
+    /// challenge being taken or a card request, or a donation once it is late: from the tap until the answer, they would do nothing.
     /// </summary>
     public bool ActionsHeld
     {
@@ -121,6 +121,16 @@ public sealed class uSceneSocialChat : PlinthBehaviorTavesh
             ButtonChallenge.IsDisabled = value;
             ButtonRequestCards.IsDisabled = value || countdown.Active;
         }
+    }
+
+    /// <summary>
+    /// The challenge and request cards buttons take no press, though they look as they are, as while an answer of a row is out that has
+    /// not yet been late: greyed at once, they flickered for an answer that came in the next frame.
+    /// </summary>
+    public bool ActionsInert
+    {
+        get => ButtonChallenge.IsInert;
+        set => ButtonChallenge.IsInert = ButtonRequestCards.IsInert = value;
     }
 
     /// <summary>
