@@ -111,21 +111,7 @@ public sealed class TeamChatRequestingTests : PlayerTest
     [Theory]
     [InlineData(TeamPostJoinMessageResponse.AcceptJoinRequest)]
     [InlineData(TeamPostJoinMessageResponse.AcceptChallenge)]
-    public void A_rows_answers_are_held_from_the_tap_until_the_answer(TeamPostJoinMessageResponse response)
-    {
-        var request = response == TeamPostJoinMessageResponse.AcceptChallenge
-            ? new InboxMessage(300, RKFInboxEventType.TEAM_CHALLENGE, default, new TeamChallengeMessageData(9, 7, "Mate", "TeamInbox.Challenge", "team-duel", 1))
-            : new InboxMessage(300, RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST, default,
-                new PlayerJoinRequestMessageData(9, 7, "Mate", forceTeamLeave: false, PlayerJoinRequestMessageData.Status.Active));
-        RKFGround.Inbox!.ReloadTeamMessages([request]);
-        events.Raise(new TeamPostJoinMessageResponseEvent { OriginalMessageID = 300, Action = response });
-        Assert.Equal([(300L, true)], view.Held);
-
-        Assert.Single(Calls).Fail();
-        foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
-            _ = Record.Exception(answer.Perform);
-        Assert.Equal([(300L, true), (300L, false)], view.Held);
-    }
+    public void A_rows_answers_are_held_from_the_tap_until_the_answer(TeamPostJoinMessageResponse response) => AnswerTheRowAndFail(response);
 
     /// <summary>
     /// A join request's Decline or a donation greyed Challenge and Request cards for a picture when the server answered at once: they take
@@ -136,10 +122,25 @@ public sealed class TeamChatRequestingTests : PlayerTest
     [InlineData(TeamPostJoinMessageResponse.Donate)]
     public void A_rows_answer_leaves_the_chats_own_actions_as_they_are(TeamPostJoinMessageResponse response)
     {
-        var request = response == TeamPostJoinMessageResponse.Donate
-            ? DonatableRequest(300)
-            : new InboxMessage(300, RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST, default,
-                new PlayerJoinRequestMessageData(9, 7, "Mate", forceTeamLeave: false, PlayerJoinRequestMessageData.Status.Active));
+        AnswerTheRowAndFail(response);
+        Assert.Equal([true, false], view.ActionsHeld);
+        Assert.Equal([false, false], view.ActionsGreyed);
+    }
+
+    /// <summary>
+    /// Answers the row of message 300, a request of the kind that the answer is for, and has the server refuse it at once: the row's
+    /// answers are held from the tap and given back with the refusal.
+    /// </summary>
+    private void AnswerTheRowAndFail(TeamPostJoinMessageResponse response)
+    {
+        var request = response switch
+        {
+            TeamPostJoinMessageResponse.Donate => DonatableRequest(300),
+            TeamPostJoinMessageResponse.AcceptChallenge => new InboxMessage(300, RKFInboxEventType.TEAM_CHALLENGE, default,
+                new TeamChallengeMessageData(9, 7, "Mate", "TeamInbox.Challenge", "team-duel", 1)),
+            _ => new InboxMessage(300, RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST, default,
+                new PlayerJoinRequestMessageData(9, 7, "Mate", forceTeamLeave: false, PlayerJoinRequestMessageData.Status.Active)),
+        };
         RKFGround.Inbox!.ReloadTeamMessages([request]);
         events.Raise(new TeamPostJoinMessageResponseEvent { OriginalMessageID = 300, Action = response });
         Assert.Equal([(300L, true)], view.Held);
@@ -147,10 +148,7 @@ public sealed class TeamChatRequestingTests : PlayerTest
         Assert.Single(Calls).Fail();
         foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
             _ = Record.Exception(answer.Perform);
-
         Assert.Equal([(300L, true), (300L, false)], view.Held);
-        Assert.Equal([true, false], view.ActionsHeld);
-        Assert.Equal([false, false], view.ActionsGreyed);
     }
 
     /// <summary>

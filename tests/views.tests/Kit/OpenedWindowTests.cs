@@ -300,25 +300,7 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         RKF.Redesign.uTopBar.Build();
         var (controller, window) = OpenController(Opened.Arenas);
         Host.RunFor(1);
-        var scroller = ((RKF.Redesign.uWindowArenaList)window).Scroller;
-        int shown = ArenaRowsShown();
-        Assert.True(shown > 0, "The ladder shows no arena.");
-
-        controller.Out(Transitions.Between(controller, new FriendsViewController(), TransitionType.TransitionOut));
-        List<int> going = [];
-        for (int frame = 0; frame < 30 && window.Node.ActiveInTree; frame++)
-        {
-            Host.Step();
-            if (window.Node.ActiveInTree)
-                going.Add(ArenaRowsShown());
-        }
-
-        Assert.NotEmpty(going);
-        Assert.All(going, rows => Assert.Equal(shown, rows));
-
-        // A row let go is parked far beside the list, still switched on.
-        int ArenaRowsShown() => scroller.Node.AllInChildren<RKF.Redesign.uWindowArenaListRow>()
-            .Count(row => row.Node.ActiveInTree && row.GetBox().ScreenRect.Overlaps(scroller.GetBox().ScreenRect));
+        KeepsItsRowsInSightUntilItHasGone(controller, (uWindowWithScroller)window);
     }
 
     // The lists of languages, of countries, of letters and of trophies were emptied as their windows began to close, which then went
@@ -335,8 +317,14 @@ public sealed class OpenedWindowTests : KitTest, IDisposable
         ShowTextsAsKeys<RKFCountiresLocalizationBuilder>();
         achievements.Data = [new([new RKFGameTrophy { ID = 1, Profile = new RKFGameTrophy.RKFGameTrophyProfile { Group = "wins", ValueRequired = 10 } }])];
         var (controller, window) = OpenController(opened);
-        var scroller = ((uWindowWithScroller)window).Scroller;
         Host.RunFor(1);
+        KeepsItsRowsInSightUntilItHasGone(controller, (uWindowWithScroller)window);
+    }
+
+    /// <summary>Closes the window's screen and checks that every frame of its going shows as many rows as it did open.</summary>
+    private void KeepsItsRowsInSightUntilItHasGone(IViewController controller, uWindowWithScroller window)
+    {
+        var scroller = window.Scroller;
         int shown = RowsShown();
         Assert.True(shown > 0, "The list shows no row.");
 
